@@ -1,0 +1,15 @@
+namespace Generated.Common;
+
+/// <summary>The material ids that rewards give a meaning of their own.</summary>
+public static class MaterialIds
+{
+    /// <summary>Stands for <see cref="Reward.Energy"/> in listings.</summary>
+    public const string Energy = "energy";
+
+    /// <summary>Stands for <see cref="Reward.Xp"/> in listings.</summary>
+    public const string Xp = "Xp";
+
+    public const string Soft = "soft";
+
+    public const string Hard = "hard";
+}
