@@ -1,0 +1,3 @@
+namespace Generated.Model;
+
+public sealed partial class ConverterState : IIdentifiable, IConvertingState;
