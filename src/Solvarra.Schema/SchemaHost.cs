@@ -12,6 +12,9 @@ public static class SchemaHost
 
     public static Action<string> LogError { get; set; } = Console.Error.WriteLine;
 
+    /// <summary>Adds a line to the trail that a crash report carries.</summary>
+    public static Action<string> LogToCrashReport { get; set; } = _ => { };
+
     /// <summary>The folder for files that outlive a run.</summary>
     public static string PersistentDataPath { get; set; } = AppContext.BaseDirectory;
 }

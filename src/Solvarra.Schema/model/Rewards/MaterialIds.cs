@@ -1,6 +1,6 @@
 namespace Generated.Common;
 
-/// <summary>The material ids that rewards give a meaning of their own.</summary>
+/// <summary>The material ids that the code gives a meaning of their own.</summary>
 public static class MaterialIds
 {
     /// <summary>Stands for <see cref="Reward.Energy"/> in listings.</summary>
@@ -12,4 +12,6 @@ public static class MaterialIds
     public const string Soft = "soft";
 
     public const string Hard = "hard";
+
+    public const string Dynamite = "dynamite";
 }

@@ -1,0 +1,6 @@
+namespace Generated.GameDesign;
+
+public sealed partial class AdFarmOrderReward : IWeighted
+{
+    public float Weight => RandomWeight;
+}

@@ -1,0 +1,6 @@
+namespace Generated.GameDesign;
+
+public sealed partial class FarmMaterialSettings : IWeighted
+{
+    public float Weight => RandomWeight;
+}

@@ -1,0 +1,35 @@
+namespace Generated.GameDesign;
+
+public sealed partial class MapInfo
+{
+    public MapObject? GetMapObject(int gameDesignId) => MapDescription.GetMapObject(gameDesignId);
+
+    public Removable? GetRemovableInfo(int gameDesignId) => MapDescription.GetRemovableInfo(gameDesignId);
+
+    public Removable? GetRemovableBySpriteName(string? name) => MapDescription.GetRemovableBySpriteName(name);
+
+    public BuildMenuEntry? GetBuildMenuEntry(int gameDesignId) => MapDescription.GetBuildMenuEntry(gameDesignId);
+
+    public HogObject? GetHogObjectInfo(int id) => MapDescription.GetHogObject(id);
+
+    public GoldenChestSpawnerConfig? GetGoldenChestSpawnerConfig(int id) => MapDescription.GetGoldenChestSpawnerConfig(id);
+
+    public PlacedMapObject? GetPlacedMapObject(int pathId) =>
+        PlacedMapObjects.FindFirst(pathId, static (placed, id) => placed.PathId == id);
+
+    public OrderBoard? GetOrderBoardInfo(int pathPlacedId) =>
+        OrdersBoardInfo.FindFirst(pathPlacedId, static (board, id) => board.Id == id);
+
+    public FarmOrderBoard? GetFarmOrderBoardInfo(int pathPlacedId) =>
+        FarmOrdersBoards.FindFirst(pathPlacedId, static (board, id) => board.Id == id);
+
+    /// <summary>The map whose scene is worth fetching in the background while this one is played.</summary>
+    public string? NextSceneToDownload(GameplayConfigs configs) => Brief.Name switch
+    {
+        Constants.HomeLocation => "TutorialFirstLocation",
+        "TutorialFirstLocation" => "HarborCliffsLoc",
+        "HarborCliffsLoc" => "StoneCircleLoc",
+        _ when NextExpeditionMap.Length > 0 => NextExpeditionMap,
+        var name => configs.MapStack?.Maps.SkipWhile(item => item.MapName != name).ElementAtOrDefault(1)?.MapName,
+    };
+}

@@ -1,0 +1,6 @@
+namespace Generated.GameDesign;
+
+public sealed partial class InstantConverter
+{
+    public bool CanProvide(string? materialId) => Reward.Lists(materialId);
+}
