@@ -1,0 +1,6 @@
+namespace Generated.Web;
+
+public sealed partial class BatchAction : IBaseRequest
+{
+    public string Print() => ActionCase.ToString();
+}
