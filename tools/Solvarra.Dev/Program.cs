@@ -1,1 +1,19 @@
-return 0;
+using System.Globalization;
+using Solvarra.Dev;
+
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+
+return args switch
+{
+    ["shots", var folder] => Album.Render(folder, only: null),
+    ["shots", var folder, var name] => Album.Render(folder, name),
+    ["bench"] => Bench.Run(only: null),
+    ["bench", var name] => Bench.Run(name),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.Error.WriteLine("Usage: ./dev shots DIR [NAME] | ./dev bench [NAME]");
+    return 2;
+}

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+
+namespace Solvarra.Dev;
+
+/// <summary>Runs the benchmarks, and gives them their stopwatch.</summary>
+internal static class Bench
+{
+    public static int Run(string? only)
+    {
+        var benchmarks = DevTaskAttribute.Find<BenchmarkAttribute, Action>(only);
+        benchmarks.ForEach(measure => measure());
+        return benchmarks.Count > 0 ? 0 : 1;
+    }
+
+    public static void Report(string name, double value) => Console.WriteLine($"{name} {value:0.###}");
+
+    public static double MedianMilliseconds(int runs, Action action) => Median(runs, () =>
+    {
+        var start = Stopwatch.GetTimestamp();
+        action();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    });
+
+    public static double MedianAllocatedBytes(int runs, Action action) => Median(runs, () =>
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    });
+
+    /// <summary>A quarter as many runs again come first and are thrown away, while the code warms up.</summary>
+    private static double Median(int runs, Func<double> measure)
+    {
+        for (var i = 0; i < runs / 4; i++)
+            measure();
+        return Enumerable.Range(0, runs).Select(_ => measure()).Order().ElementAt(runs / 2);
+    }
+}
