@@ -42,6 +42,7 @@ public sealed class GameLoop : IDisposable
         ComponentSchedule.RunUpdates();
         Routine.StepAll();
         Frames.RaiseUpdate();
+        Tweens.StepAll();
 
         ComponentSchedule.RunStarts();
         ComponentSchedule.RunLateUpdates();
