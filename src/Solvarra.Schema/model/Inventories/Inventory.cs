@@ -88,7 +88,7 @@ public sealed partial class Inventory : IComparer
 
         // The entry is replaced, never changed, so whoever holds the old one keeps the old count.
         var previous = index < 0 ? 0 : Materials[index].Count;
-        var entry = new MaterialRequest { Material = materialId, Count = previous + count };
+        var entry = new MaterialRequest { Material = materialId, Count = checked(previous + count) };
         if (index < 0)
             Materials.Add(entry);
         else

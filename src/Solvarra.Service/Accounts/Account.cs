@@ -1,0 +1,73 @@
+using System.Runtime.CompilerServices;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf;
+using Google.Protobuf.Collections;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules;
+using Solvarra.Service.Storage;
+
+namespace Solvarra.Service.Accounts;
+
+/// <summary>
+/// One player's records for the length of one call. Change them in place: they are stored when the call succeeds and
+/// forgotten when it is refused. A record that does not exist yet starts as a new player's.
+/// </summary>
+internal sealed partial class Account(long id, RecordSet records, ServiceOptions options, long now, int seed)
+{
+    /// <summary>How far a client's estimate of our clock may run ahead of it.</summary>
+    private const long ClockToleranceSeconds = 300;
+
+    public long Id => id;
+
+    public RecordSet Records => records;
+
+    public GameDesign Design => options.Design;
+
+    public GameplayConfigs Configs => options.Design.Configs;
+
+    /// <summary>The service's clock at the start of the call, in Unix seconds. Actions go by <see cref="TimeOf"/>.</summary>
+    public long Now => now;
+
+    /// <summary>The source of the draws that are the service's to make.</summary>
+    public Random Random => field ??= new Random(seed);
+
+    public User User => Get(Kinds.User, static account => NewRecords.User(account, account.IsDeveloperService));
+
+    public GlobalStoreState Store => Get(Kinds.Store, NewRecords.Store);
+
+    public LimitedTimeLocations LimitedTimeLocations => Get(Kinds.LimitedTimeLocations, NewRecords.LimitedTimeLocations);
+
+    public EndlessLocations EndlessLocations => Get(Kinds.EndlessLocations, NewRecords.EndlessLocations);
+
+    public CustomQuests CustomQuests => Get(Kinds.CustomQuests, NewRecords.CustomQuests);
+
+    public BattlePass BattlePass => Get(Kinds.BattlePass, NewRecords.BattlePass);
+
+    public RepeatedField<EventInventory> EventInventories => Get(Kinds.EventInventories, static _ => new()).Inventories;
+
+    /// <summary>The rewards that wait to be claimed.</summary>
+    public RepeatedField<ReceivedReward> ReceivedRewards => Get(Kinds.ReceivedRewards, static _ => new()).Rewards;
+
+    public RepeatedField<PurchaseRecord> Purchases => Get(Kinds.Purchases, static _ => new()).Purchases;
+
+    /// <summary>Lines for the log, written once the call's changes are stored.</summary>
+    public List<string> Notes { get; } = [];
+
+    private bool IsDeveloperService => options.Developer;
+
+    /// <summary>The server time that a request carries, in Unix seconds. It may be back-dated, but not from the future.</summary>
+    public long TimeOf(Timestamp? time, [CallerArgumentExpression(nameof(time))] string name = "")
+    {
+        var seconds = Require.Present(time, name).Seconds;
+        Require.Valid(seconds >= 0 && seconds <= Now + ClockToleranceSeconds, $"{name} is not a time that has come");
+        return seconds;
+    }
+
+    /// <summary>The design of a material that a request names.</summary>
+    public MaterialInfo Material(string materialId) =>
+        Require.Known(Configs.GetMaterialInfo(materialId), $"material {materialId}");
+
+    private T Get<T>(RecordKind<T> kind, Func<Account, T> create) where T : class, IMessage<T>, new() =>
+        Records.Find(kind) ?? Records.Put(kind, create(this));
+}

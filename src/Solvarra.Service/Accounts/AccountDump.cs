@@ -1,0 +1,108 @@
+using Generated.Dump;
+using Generated.Model;
+using Google.Protobuf;
+using Google.Protobuf.Collections;
+using Solvarra.Service.Storage;
+
+namespace Solvarra.Service.Accounts;
+
+/// <summary>Moves a whole account into and out of a <see cref="DumpData"/>.</summary>
+internal static class AccountDump
+{
+    public static DumpData Export(Account account) => new()
+    {
+        User = account.User,
+        GlobalStoreState = account.Store,
+        MapStates = { account.Records.All(Kinds.Map) },
+        RemovableStates = { account.Records.All(Kinds.Removables) },
+        ComputeGraphSates = { account.Records.All(Kinds.Graph) },
+        NamedData = { account.Records.All(Kinds.NamedData) },
+        EventInventory = { account.EventInventories },
+        LimitedTimeLocations = account.LimitedTimeLocations,
+        CustomQuests = account.CustomQuests,
+        BattlePass = account.BattlePass,
+        EndlessLocations = account.EndlessLocations,
+        PurchaseRecords = { account.Purchases },
+    };
+
+    /// <summary>Makes the dump's records the account's own. What the client relies on and the dump lacks is filled in.</summary>
+    public static void Import(Account account, DumpData dump)
+    {
+        ImportUser(account, Require.Present(dump.User));
+        ImportAccountRecords(account, dump);
+        ImportMaps(account, dump);
+        ReplaceAll(account, Kinds.Graph, dump.ComputeGraphSates, graph =>
+        {
+            graph.CreationTime ??= new() { Seconds = account.Now };
+            return Account.GraphKey(account.GraphInfo((ulong)graph.GraphId).Id);
+        });
+        ReplaceAll(account, Kinds.NamedData, dump.NamedData, data => data.Name);
+
+        Require.Valid(dump.EventInventory.CountBy(held => held.EventName).All(name => name.Value == 1), "an event is held twice");
+        foreach (var held in dump.EventInventory)
+            held.Inventory ??= new();
+        Replace(account, account.EventInventories, dump.EventInventory);
+        Replace(account, account.Purchases, dump.PurchaseRecords);
+    }
+
+    private static void ImportUser(Account account, User user)
+    {
+        Require.Known(account.Configs.GetLevelInfo(user.ClaimedLevel), $"level {user.ClaimedLevel}");
+
+        // An import is the only way in for a password hash. What the service never holds, it cannot send.
+        user.PasswordHash = "";
+        user.Inventory ??= new();
+        user.CreationTime ??= new() { Seconds = account.Now };
+        user.LastPurchased ??= new();
+        user.LinesMiniGameTimestamp ??= new();
+        account.Records.Put(Kinds.User, Adopt(account, user));
+    }
+
+    private static void ImportAccountRecords(Account account, DumpData dump)
+    {
+        var records = account.Records;
+        records.Put(Kinds.Store, Over(NewRecords.Store(account), dump.GlobalStoreState));
+        records.Put(Kinds.LimitedTimeLocations, Over(NewRecords.LimitedTimeLocations(account), dump.LimitedTimeLocations));
+        records.Put(Kinds.EndlessLocations, Over(NewRecords.EndlessLocations(account), dump.EndlessLocations));
+        records.Put(Kinds.CustomQuests, Over(NewRecords.CustomQuests(account), dump.CustomQuests));
+        records.Put(Kinds.BattlePass, Over(NewRecords.BattlePass(account), dump.BattlePass));
+
+        T Over<T>(T blank, T? dumped) where T : class, IMessage<T>
+        {
+            if (dumped is not null)
+                blank.MergeFrom(dumped);
+            return Adopt(account, blank);
+        }
+    }
+
+    private static void ImportMaps(Account account, DumpData dump)
+    {
+        ReplaceAll(account, Kinds.Removables, dump.RemovableStates, removables => account.Map(removables.MapName).Name);
+        ReplaceAll(account, Kinds.Map, dump.MapStates, map =>
+        {
+            map.Inventory ??= new();
+            return account.Map(map.MapName).Name;
+        });
+    }
+
+    private static void ReplaceAll<T>(Account account, RecordKind<T> kind, IEnumerable<T> dumped, Func<T, string> admit)
+        where T : class, IMessage<T>, new()
+    {
+        foreach (var key in account.Records.Keys(kind))
+            account.Records.Remove(kind, key);
+        foreach (var record in dumped)
+            account.Records.Put(kind, Adopt(account, record), key: admit(record));
+    }
+
+    private static void Replace<T>(Account account, RepeatedField<T> held, IEnumerable<T> dumped) where T : IMessage
+    {
+        held.Clear();
+        held.Add(dumped.Select(record => Adopt(account, record)));
+    }
+
+    private static T Adopt<T>(Account account, T record) where T : IMessage
+    {
+        record.Descriptor.FindFieldByName("user_id").Accessor.SetValue(record, account.Id);
+        return record;
+    }
+}

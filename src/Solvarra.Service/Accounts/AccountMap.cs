@@ -1,0 +1,27 @@
+using Generated.GameDesign;
+using Generated.Model;
+
+namespace Solvarra.Service.Accounts;
+
+/// <summary>A map's design together with one player's records of it, which come into being when first asked for.</summary>
+internal sealed record AccountMap(Account Account, MapInfo Info)
+{
+    public string Name => Info.Brief.Name;
+
+    public bool HasState => Account.Records.Find(Kinds.Map, Name) is not null;
+
+    public MapState State =>
+        Account.Records.Find(Kinds.Map, Name) ?? Account.Records.Put(Kinds.Map, NewRecords.Map(Account, Name), Name);
+
+    public RemovablesState Removables =>
+        Account.Records.Find(Kinds.Removables, Name)
+        ?? Account.Records.Put(Kinds.Removables, NewRecords.Removables(Account, Name), Name);
+
+    /// <summary>Forgets the map and its own quest graph, so that the next visit finds it untouched.</summary>
+    public void Reset()
+    {
+        Account.Records.Remove(Kinds.Map, Name);
+        Account.Records.Remove(Kinds.Removables, Name);
+        Account.Records.Remove(Kinds.Graph, Account.GraphKey(Info.QuestComputeGraphId));
+    }
+}

@@ -1,0 +1,110 @@
+using Generated.Dump;
+using Generated.Model;
+using Generated.Web;
+using Solvarra.Service.Storage;
+
+namespace Solvarra.Service.Accounts;
+
+internal sealed partial class AccountStore
+{
+    /// <summary>Starts a session on the account of the device or the sign-in, or on a new one, and binds both to it.</summary>
+    /// <returns>What <paramref name="welcome"/> makes of the account and its token; null when the two lead apart.</returns>
+    public T? LogIn<T>(Identity device, Identity? signIn, Func<Account, byte[], T> welcome) where T : class
+    {
+        lock (_identitiesLock)
+        {
+            DeleteDueAccounts();
+            var ofDevice = _directory.Find(device);
+            var ofSignIn = signIn is null ? null : _directory.Find(signIn);
+            if (ofDevice is not null && ofSignIn is not null && ofDevice != ofSignIn)
+                return null;
+
+            var userId = ofDevice ?? ofSignIn ?? _directory.Create();
+            if (ofDevice is null)
+                _directory.Bind(device, userId);
+            if (signIn is not null && ofSignIn is null)
+                _directory.Bind(signIn, userId);
+            return Run(userId, account => welcome(account, _directory.StartSession(userId)));
+        }
+    }
+
+    /// <returns>False when the sign-in already leads to another account.</returns>
+    public bool Link(byte[] token, Identity signIn)
+    {
+        lock (_identitiesLock)
+        {
+            DeleteDueAccounts();
+            var userId = Authenticate(token);
+            if (_directory.Find(signIn) is { } linked)
+                return linked == userId;
+
+            _directory.Bind(signIn, userId);
+            return true;
+        }
+    }
+
+    public (User OfDevice, User OfSignIn) DescribeConflict(Identity device, Identity signIn)
+    {
+        lock (_identitiesLock)
+        {
+            var (ofDevice, ofSignIn) = FindConflict(device, signIn);
+            return (Run(ofDevice, account => account.User), Run(ofSignIn, account => account.User));
+        }
+    }
+
+    /// <summary>Leads both identities to the chosen account. The other one stays, for devices that still lead to it.</summary>
+    public void SettleConflict(Identity device, Identity signIn, RewriteDeviceUserChoice choice)
+    {
+        Require.Valid(
+            choice is RewriteDeviceUserChoice.UserChoiceDevice or RewriteDeviceUserChoice.UserChoicePlatform,
+            "no choice was made");
+        lock (_identitiesLock)
+        {
+            var (ofDevice, ofSignIn) = FindConflict(device, signIn);
+            if (choice == RewriteDeviceUserChoice.UserChoiceDevice)
+                _directory.Bind(signIn, ofDevice);
+            else
+                _directory.Bind(device, ofSignIn);
+        }
+    }
+
+    /// <summary>Makes a new account of the dump and leads the device to it. No existing account is changed.</summary>
+    public long Import(Identity device, DumpData dump)
+    {
+        lock (_identitiesLock)
+        {
+            var userId = 0L;
+            _database.InTransaction(() =>
+            {
+                userId = _directory.Create();
+                var account = Open(userId, Now, NextSeed());
+                AccountDump.Import(account, dump);
+                Save(account);
+                _directory.Bind(device, userId);
+            });
+            return userId;
+        }
+    }
+
+    /// <summary>Flags the account, which can be played until the design's delay has passed and is then erased.</summary>
+    public void RequestDeletion(byte[] token) => Run(token, account =>
+    {
+        var delay = account.Configs.GamePlaySettings.SecondsToDeleteAccount?.Seconds ?? 0;
+        account.User.IsAccountFlaggedForDeletion = true;
+        _directory.ScheduleDeletion(account.Id, account.Now + delay);
+        return account;
+    });
+
+    private (long OfDevice, long OfSignIn) FindConflict(Identity device, Identity signIn)
+    {
+        var (ofDevice, ofSignIn) = (_directory.Find(device), _directory.Find(signIn));
+        Require.That(ofDevice is not null && ofSignIn is not null && ofDevice != ofSignIn, "there is no conflict");
+        return (ofDevice.Value, ofSignIn.Value);
+    }
+
+    private void DeleteDueAccounts()
+    {
+        foreach (var userId in _directory.DeleteDue(Now))
+            _options.Log(ServiceLogLevel.Info, $"Account {userId} was deleted at its owner's request");
+    }
+}

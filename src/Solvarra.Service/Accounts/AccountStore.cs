@@ -1,0 +1,122 @@
+using System.Collections.Concurrent;
+using Grpc.Core;
+using Solvarra.Service.Storage;
+
+namespace Solvarra.Service.Accounts;
+
+/// <summary>The only door to accounts: work runs under the account's lock, and is stored before its result is returned.</summary>
+/// <remarks>Locks are taken in this order: identities, one account, the database.</remarks>
+internal sealed partial class AccountStore
+{
+    private readonly ConcurrentDictionary<long, Lock> _accountLocks = [];
+    private readonly Lock _identitiesLock = new();
+    private readonly Database _database;
+    private readonly AccountDirectory _directory;
+    private readonly ServiceOptions _options;
+    private readonly Random _seeds;
+
+    public AccountStore(Database database, ServiceOptions options)
+    {
+        _database = database;
+        _directory = new AccountDirectory(database);
+        _options = options;
+        _seeds = options.Seed is { } seed ? new Random(seed) : new Random();
+        DeleteDueAccounts();
+    }
+
+    private long Now => _options.Time.GetUtcNow().ToUnixTimeSeconds();
+
+    public long Authenticate(byte[] token) =>
+        _directory.FindSession(token, Now) ?? throw new RefusalException(StatusCode.Unauthenticated, "the session is not valid");
+
+    public T Run<T>(byte[] token, Func<Account, T> work) => InSession(token, userId => Run(userId, work));
+
+    public T Run<T>(long userId, Func<Account, T> work)
+    {
+        lock (LockOf(userId))
+        {
+            if (!_directory.Exists(userId))
+                throw new RefusalException(StatusCode.NotFound, $"unknown account {userId}");
+
+            var account = Open(userId, Now, NextSeed());
+            var result = work(account);
+            Save(account);
+            return result;
+        }
+    }
+
+    public void Run(long userId, Action<Account> work) => Run(userId, account =>
+    {
+        work(account);
+        return account;
+    });
+
+    /// <summary>Runs steps in order, each whole or not at all. At the first failure, stores those before it and throws.</summary>
+    /// <remarks>
+    /// A step that fails halfway is undone by running the steps before it again on freshly read records, with the same time
+    /// and draws. That spares every good batch the cost of a copy for each step; a step may change nothing but the account.
+    /// </remarks>
+    public void RunSteps(byte[] token, int count, Action<Account, int> step)
+    {
+        var refusal = InSession(token, userId =>
+        {
+            var (now, seed) = (Now, NextSeed());
+            var account = Open(userId, now, seed);
+            var (done, failure) = TrySteps(account, count, step);
+            if (failure is not null)
+            {
+                account = Open(userId, now, seed);
+                for (var i = 0; i < done; i++)
+                    step(account, i);
+            }
+
+            Save(account);
+            return failure;
+        });
+        if (refusal is not null)
+            throw refusal;
+    }
+
+    private static (int Done, RefusalException? Failure) TrySteps(Account account, int count, Action<Account, int> step)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            try
+            {
+                step(account, i);
+            }
+            catch (Exception failure)
+            {
+                return (i, RefusalException.From(failure));
+            }
+        }
+
+        return (count, null);
+    }
+
+    private T InSession<T>(byte[] token, Func<long, T> work)
+    {
+        lock (LockOf(Authenticate(token)))
+        {
+            // A login may have ended the session while this call waited for the lock.
+            return work(Authenticate(token));
+        }
+    }
+
+    private Account Open(long userId, long now, int seed) => new(userId, new RecordSet(_database, userId), _options, now, seed);
+
+    private void Save(Account account)
+    {
+        account.Records.Save();
+        foreach (var note in account.Notes)
+            _options.Log(ServiceLogLevel.Info, $"Account {account.Id}: {note.ReplaceLineEndings(" ")}");
+    }
+
+    private Lock LockOf(long userId) => _accountLocks.GetOrAdd(userId, static _ => new Lock());
+
+    private int NextSeed()
+    {
+        lock (_seeds)
+            return _seeds.Next();
+    }
+}

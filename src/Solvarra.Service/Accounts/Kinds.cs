@@ -1,0 +1,27 @@
+using Generated.Model;
+using Generated.Web;
+using Solvarra.Service.Storage;
+
+namespace Solvarra.Service.Accounts;
+
+/// <summary>The records of an account. Each is a row of its own, so a call pays only for those that it touches.</summary>
+internal static class Kinds
+{
+    public static readonly RecordKind<User> User = new("user");
+    public static readonly RecordKind<GlobalStoreState> Store = new("store");
+    public static readonly RecordKind<LimitedTimeLocations> LimitedTimeLocations = new("limited-time-locations");
+    public static readonly RecordKind<EndlessLocations> EndlessLocations = new("endless-locations");
+    public static readonly RecordKind<CustomQuests> CustomQuests = new("custom-quests");
+    public static readonly RecordKind<BattlePass> BattlePass = new("battle-pass");
+
+    // Lists whose order matters are stored whole, in the message that carries them to the client.
+    public static readonly RecordKind<AllEventInventoriesResult> EventInventories = new("event-inventories");
+    public static readonly RecordKind<ListReceivedRewardsResult> ReceivedRewards = new("received-rewards");
+    public static readonly RecordKind<GetPurchasesResponse> Purchases = new("purchases");
+
+    // One record for each map name, graph id or data name.
+    public static readonly RecordKind<MapState> Map = new("map");
+    public static readonly RecordKind<RemovablesState> Removables = new("removables");
+    public static readonly RecordKind<ComputeGraphState> Graph = new("graph");
+    public static readonly RecordKind<NamedData> NamedData = new("named-data");
+}

@@ -1,0 +1,37 @@
+using Generated.Web;
+using Google.Protobuf;
+using Grpc.Core;
+using Solvarra.Service.Accounts;
+
+namespace Solvarra.Service.Actions;
+
+/// <summary>The handler of each action kind.</summary>
+internal sealed class ActionTable
+{
+    private readonly Dictionary<ActionKind, Action<Account, BatchAction>> _handlers = [];
+
+    private ActionTable()
+    {
+        AccountActions.Register(this);
+    }
+
+    public static ActionTable Instance { get; } = new();
+
+    /// <summary>Sets the handler of a kind. It checks with <see cref="Require"/> and changes the account in place.</summary>
+    public void On<TParams>(ActionKind kind, Action<Account, TParams> handler) where TParams : IMessage
+    {
+        var field = BatchAction.Descriptor.FindFieldByNumber((int)kind);
+        if (field.MessageType.ClrType != typeof(TParams))
+            throw new ArgumentException($"{kind} carries {field.MessageType.Name}, not {typeof(TParams).Name}.", nameof(handler));
+
+        _handlers.Add(kind, (account, action) => handler(account, (TParams)field.Accessor.GetValue(action)));
+    }
+
+    public void Apply(Account account, BatchAction action)
+    {
+        Require.Valid(action.ActionCase != ActionKind.None, "the envelope holds no known action");
+        if (!_handlers.TryGetValue(action.ActionCase, out var handler))
+            throw new RefusalException(StatusCode.Unimplemented, "the service does not take this action");
+        handler(account, action);
+    }
+}

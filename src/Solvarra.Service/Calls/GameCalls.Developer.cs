@@ -1,0 +1,51 @@
+using System.Net;
+using Generated.Web;
+using Grpc.Core;
+using Solvarra.Service.Accounts;
+using Solvarra.Service.Storage;
+
+namespace Solvarra.Service.Calls;
+
+// The calls of tests and developer tools.
+internal sealed partial class GameCalls
+{
+    /// <remarks>Creates no map: one that was never loaded comes back as its name alone.</remarks>
+    public override Task<VerifyModelResponse> VerifyModel(VerifyModelRequest request, ServerCallContext context) =>
+        Answer(context, account => new VerifyModelResponse
+        {
+            User = account.User,
+            GlobalStoreState = account.Store,
+            Result =
+            {
+                request.MapNames.Distinct().Select(name => new VerifyModelItem
+                {
+                    MapName = name,
+                    MapState = account.Records.Find(Kinds.Map, name),
+                    RemovablesState = account.Records.Find(Kinds.Removables, name),
+                    GraphState = account.FindGraph(account.MapInfo(name).QuestComputeGraphId),
+                }),
+            },
+        });
+
+    public override Task<ExportDataResult> ExportData(ExportDataParams request, ServerCallContext context)
+    {
+        RequireLocalDeveloper(context);
+        return Task.FromResult(new ExportDataResult { Data = accounts.Run(request.UserId, AccountDump.Export) });
+    }
+
+    /// <remarks>No session is started: the device's next login finds the imported account.</remarks>
+    public override Task<ImportDataResult> ImportData(ImportDataParams request, ServerCallContext context)
+    {
+        RequireLocalDeveloper(context);
+        var userId = accounts.Import(Identity.OfDevice(request.DeviceId), Require.Present(request.Data));
+        return Task.FromResult(new ImportDataResult { Login = userId });
+    }
+
+    /// <summary>Guards the calls that reach accounts without a session.</summary>
+    private void RequireLocalDeveloper(ServerCallContext context)
+    {
+        var isLocal = context.GetHttpContext().Connection.RemoteIpAddress is { } peer && IPAddress.IsLoopback(peer);
+        Require.Permitted(options.Developer && isLocal, "only a developer's own service does this");
+        CheckSessionIfCarried(context);
+    }
+}

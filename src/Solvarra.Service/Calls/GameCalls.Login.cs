@@ -1,0 +1,77 @@
+using Generated.Common;
+using Generated.Web;
+using Google.Protobuf;
+using Google.Protobuf.WellKnownTypes;
+using Grpc.Core;
+using Solvarra.Service.Accounts;
+using Solvarra.Service.Storage;
+
+namespace Solvarra.Service.Calls;
+
+// Login, linking to a platform's sign-in, and the conflicts between the two.
+internal sealed partial class GameCalls
+{
+    private InfoHashes Hashes => field ??= new InfoHashes
+    {
+        BalanceHash = options.Design.ComputeHash(),
+        ServerCommitHash = typeof(GameCalls).Assembly.GetName().Version!.ToString(3),
+    };
+
+    public override Task<LoginResponse> Login(LoginRequest request, ServerCallContext context)
+    {
+        // A service that knows no platform goes by the device; refusing would lock out every player who is signed in.
+        var signIn = request.Platform is null || options.VerifySignIn is null ? null : Verify(request.Platform);
+        var result = accounts.LogIn(Identity.OfDevice(request.DeviceId), signIn, Welcome);
+        return Task.FromResult(new LoginResponse { IsNoConflicts = result is not null, Result = result });
+    }
+
+    /// <remarks>The account is the session's; the request's user id is only the client's word.</remarks>
+    public override Task<LinkPlatformResponse> LinkPlatform(LinkPlatformRequest request, ServerCallContext context)
+    {
+        var token = TokenOf(context);
+        accounts.Authenticate(token);
+        return Task.FromResult(new LinkPlatformResponse { IsNoConflicts = accounts.Link(token, Verify(request.Platform)) });
+    }
+
+    public override Task<GetConflictingUsersResponse> GetConflictingUsers(
+        GetConflictingUsersRequest request, ServerCallContext context)
+    {
+        CheckSessionIfCarried(context);
+        var (ofDevice, ofSignIn) = accounts.DescribeConflict(Identity.OfDevice(request.DeviceId), Verify(request.Platform));
+        return Task.FromResult(new GetConflictingUsersResponse { UserFromDevice = ofDevice, UserFromAuthPlatform = ofSignIn });
+    }
+
+    public override Task<RewriteDeviceUserResponse> RewriteDeviceUser(RewriteDeviceUserRequest request, ServerCallContext context)
+    {
+        CheckSessionIfCarried(context);
+        accounts.SettleConflict(Identity.OfDevice(request.DeviceId), Verify(request.Platform), request.UserChoice);
+        return Task.FromResult(new RewriteDeviceUserResponse());
+    }
+
+    private LoginResult Welcome(Account account, byte[] token)
+    {
+        account.User.UpdateTime = new Timestamp { Seconds = account.Now };
+        return new LoginResult
+        {
+            Login = account.Id,
+            Token = ByteString.CopyFrom(token),
+            ServerTime = new Timestamp { Seconds = account.Now },
+            InfoHashes = Hashes,
+            GamePlayConfigs = account.Configs,
+            AvailableMaps = account.Design.ListAvailableMaps(),
+            User = account.User,
+            GlobalStoreState = account.Store,
+            LimitedTimeLocations = account.LimitedTimeLocations,
+            CustomQuests = account.CustomQuests,
+            EndlessLocation = account.EndlessLocations,
+        };
+    }
+
+    private Identity Verify(AuthPlatform? platform)
+    {
+        Require.Present(platform);
+        if (platform.AuthType == AuthType.AuthDevice || options.VerifySignIn?.Invoke(platform) is not { Length: > 0 } playerId)
+            throw new RefusalException(StatusCode.Unauthenticated, "the platform token cannot be verified");
+        return Identity.OfSignIn(platform.AuthType, playerId);
+    }
+}

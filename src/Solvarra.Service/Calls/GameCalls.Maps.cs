@@ -1,0 +1,41 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Grpc.Core;
+using Solvarra.Service.Accounts;
+
+namespace Solvarra.Service.Calls;
+
+// Loading maps. Asking for a map does not travel there: the client also loads maps that it only looks into.
+internal sealed partial class GameCalls
+{
+    public override Task<MapInfo> GetMapInfo(GetMapInfoParams request, ServerCallContext context) =>
+        Answer(context, account => account.MapInfo(request.MapName));
+
+    public override Task<DefaultResult> IsMapStateExist(GetMapStateParams request, ServerCallContext context) =>
+        Answer(context, account => new DefaultResult { IsOk = account.Map(request.MapName).HasState });
+
+    public override Task<FullMapState> GetMapState(GetMapStateParams request, ServerCallContext context) =>
+        Answer(context, account =>
+        {
+            var map = account.Map(request.MapName);
+            var graphId = map.Info.QuestComputeGraphId;
+
+            // Left without a state, the client asks for the graph by itself, and only that answer can say "cleared".
+            var hasLiveGraph = graphId != 0 && !HasExpired(account, graphId);
+            return new FullMapState
+            {
+                MapState = map.State,
+                RemovablesState = map.Removables,
+                GraphState = hasLiveGraph ? account.Graph(graphId) : null,
+            };
+        });
+
+    public override Task<GetCompletedMapNamesResult> GetCompletedMapNames(Empty request, ServerCallContext context) =>
+        Answer(context, account =>
+        {
+            var completed = account.Records.All(Kinds.Map).Where(map => map.CompleteType == MapState.Types.CompleteType.Complete);
+            return new GetCompletedMapNamesResult { CompletedMaps = { completed.Select(map => map.MapName) } };
+        });
+}

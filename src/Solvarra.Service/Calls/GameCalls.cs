@@ -1,0 +1,50 @@
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Grpc.Core;
+using Solvarra.Service.Accounts;
+using Solvarra.Service.Actions;
+
+namespace Solvarra.Service.Calls;
+
+/// <summary>The calls of the game service, one file for each topic. This one holds sessions and the batch of actions.</summary>
+internal sealed partial class GameCalls(AccountStore accounts, ServiceOptions options) : GameService.SolvarraBase
+{
+    private const string TokenKey = "auth-bin";
+
+    public override Task<BatchActionResponse> BatchActions(BatchActionRequest request, ServerCallContext context)
+    {
+        var actions = request.Request;
+        accounts.RunSteps(TokenOf(context), actions.Count, (account, index) =>
+        {
+            try
+            {
+                ActionTable.Instance.Apply(account, actions[index]);
+            }
+            catch (Exception failure)
+            {
+                throw RefusalException.From(failure).Within($"action {index + 1} of {actions.Count}, {actions[index].Print()}");
+            }
+        });
+        return Task.FromResult(new BatchActionResponse());
+    }
+
+    /// <summary>Answers from the caller's account, whole or not at all; its changes are stored before the answer leaves.</summary>
+    private Task<T> Answer<T>(ServerCallContext context, Func<Account, T> work) =>
+        Task.FromResult(accounts.Run(TokenOf(context), work));
+
+    /// <summary>As <see cref="Answer"/>, for a call whose answer is empty.</summary>
+    private Task<Empty> Apply(ServerCallContext context, Action<Account> work) => Answer(context, account =>
+    {
+        work(account);
+        return new Empty();
+    });
+
+    private static byte[] TokenOf(ServerCallContext context) => context.RequestHeaders.GetValueBytes(TokenKey) ?? [];
+
+    /// <summary>For the calls that may come before a session or within one.</summary>
+    private void CheckSessionIfCarried(ServerCallContext context)
+    {
+        if (context.RequestHeaders.GetValueBytes(TokenKey) is { } token)
+            accounts.Authenticate(token);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+
+namespace Solvarra.Service.Hosting;
+
+/// <summary>The JSON document that a client fetches first: where the services are, and what to tell the player.</summary>
+internal sealed class VersionDocument(ServiceOptions options)
+{
+    public const string Route = "/public/sv-{version}";
+
+    public Task ServeAsync(HttpContext context)
+    {
+        var address = $"{context.Connection.LocalIpAddress}:{context.Connection.LocalPort}";
+        var document = new JsonObject
+        {
+            ["url"] = address,
+            ["analyticsUrl"] = address,
+            ["softUpdate"] = options.Version.SoftUpdate,
+            ["hardUpdate"] = options.Version.HardUpdate,
+        };
+        if (options.Version.Message is { } message)
+            document["message"] = message;
+        if (options.Version.MessageUrl is { } link)
+            document["messageUrl"] = link;
+        LayOperatorsFileOver(document);
+
+        context.Response.ContentType = "application/json; charset=utf-8";
+        return context.Response.WriteAsync(document.ToJsonString(), context.RequestAborted);
+    }
+
+    private void LayOperatorsFileOver(JsonObject document)
+    {
+        var path = Path.Combine(options.Folder, "version.json");
+        if (!File.Exists(path))
+            return;
+
+        try
+        {
+            var settings = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("Not an object.");
+            foreach (var (key, value) in settings)
+                document[key] = value?.DeepClone();
+        }
+        catch (Exception failure) when (failure is JsonException or ArgumentException or IOException)
+        {
+            options.Log(ServiceLogLevel.Error, $"{path} is ignored: {failure.Message}");
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Grpc.Core;
+
+namespace Solvarra.Service;
+
+/// <summary>The checks of calls and actions. Each refuses with the status that fits.</summary>
+internal static class Require
+{
+    /// <summary>The rules and the player's state allow it: the price is paid, the timer has run out.</summary>
+    public static void That([DoesNotReturnIf(false)] bool allowed, string otherwise) =>
+        Check(allowed, StatusCode.FailedPrecondition, otherwise);
+
+    /// <summary>The request makes sense, whatever the player's state.</summary>
+    public static void Valid([DoesNotReturnIf(false)] bool valid, string otherwise) =>
+        Check(valid, StatusCode.InvalidArgument, otherwise);
+
+    public static void Permitted([DoesNotReturnIf(false)] bool permitted, string otherwise) =>
+        Check(permitted, StatusCode.PermissionDenied, otherwise);
+
+    /// <summary>A sub-message was sent.</summary>
+    public static T Present<T>([NotNull] T? message, [CallerArgumentExpression(nameof(message))] string name = "")
+        where T : class =>
+        message ?? throw new RefusalException(StatusCode.InvalidArgument, $"{name} is missing");
+
+    /// <summary>A lookup by a name or an id from the request found something.</summary>
+    public static T Known<T>([NotNull] T? found, string what) where T : class =>
+        found ?? throw new RefusalException(StatusCode.NotFound, $"unknown {what}");
+
+    public static int NotNegative(int count, [CallerArgumentExpression(nameof(count))] string name = "") =>
+        count >= 0 ? count : throw new RefusalException(StatusCode.InvalidArgument, $"{name} is negative");
+
+    private static void Check([DoesNotReturnIf(false)] bool holds, StatusCode code, string otherwise)
+    {
+        if (!holds)
+            throw new RefusalException(code, otherwise);
+    }
+}

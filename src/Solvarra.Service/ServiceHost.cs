@@ -1,0 +1,104 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Security.Cryptography.X509Certificates;
+using Generated.Dump;
+using Microsoft.AspNetCore.Builder;
+using Solvarra.Service.Accounts;
+using Solvarra.Service.Hosting;
+using Solvarra.Service.Storage;
+
+namespace Solvarra.Service;
+
+/// <summary>A running service: the version document, the game service and the analytics service on one loopback port.</summary>
+public sealed class ServiceHost : IAsyncDisposable, IDisposable
+{
+    private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(2);
+
+    private readonly WebApplication _server;
+    private readonly Database _database;
+    private readonly AccountStore _accounts;
+    private readonly ServiceCertificate _certificate;
+    private int _stopped;
+
+    private ServiceHost(WebApplication server, Database database, AccountStore accounts, ServiceCertificate certificate)
+    {
+        _server = server;
+        _database = database;
+        _accounts = accounts;
+        _certificate = certificate;
+        Address = new Uri(server.Urls.Single());
+    }
+
+    /// <summary>The https address of everything that is served.</summary>
+    public Uri Address { get; }
+
+    /// <summary>The one certificate that a client of this service should trust. It holds no key.</summary>
+    public X509Certificate2 Certificate => _certificate.Public;
+
+    /// <summary>The same certificate as a PEM file, for clients in other processes.</summary>
+    public string CertificatePath => _certificate.PublicPath;
+
+    /// <summary>Starts on the thread pool, so the caller may block on it from any thread.</summary>
+    /// <exception cref="ServiceStartException">The database cannot be used, or the port is taken.</exception>
+    public static Task<ServiceHost> StartAsync(ServiceOptions options) => Task.Run(async () =>
+    {
+        Directory.CreateDirectory(options.Folder);
+        var database = Database.Open(Path.Combine(options.Folder, "accounts.db"));
+        WebApplication? server = null;
+        try
+        {
+            var accounts = new AccountStore(database, options);
+            var certificate = ServiceCertificate.LoadOrCreate(options.Folder);
+            server = WebServer.Build(options, accounts, certificate.WithKey);
+            await ListenAsync(server, options.Port);
+            return new ServiceHost(server, database, accounts, certificate);
+        }
+        catch
+        {
+            if (server is not null)
+                await server.DisposeAsync();
+            database.Dispose();
+            throw;
+        }
+    });
+
+    /// <summary>All that is stored for an account, read without a call and without ending its session.</summary>
+    public DumpData ReadAccount(long userId) => _accounts.Run(userId, AccountDump.Export);
+
+    /// <summary>Rewrites stored records, for a test or a tool that sets a scene. A client sees it at its next login.</summary>
+    public void EditAccount(long userId, Action<DumpData> edit) => _accounts.Run(userId, account =>
+    {
+        var dump = AccountDump.Export(account);
+        edit(dump);
+        AccountDump.Import(account, dump);
+    });
+
+    /// <summary>Lets the calls in flight finish, then closes the database.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref _stopped, 1) == 1)
+            return;
+
+        using var timeout = new CancellationTokenSource(StopTimeout);
+        await _server.StopAsync(timeout.Token).ConfigureAwait(false);
+        await _server.DisposeAsync().ConfigureAwait(false);
+        _database.Dispose();
+        _certificate.WithKey.Dispose();
+    }
+
+    public void Dispose() => Task.Run(() => DisposeAsync().AsTask()).GetAwaiter().GetResult();
+
+    internal void Edit(long userId, Action<Account> edit) => _accounts.Run(userId, edit);
+
+    private static async Task ListenAsync(WebApplication server, int port)
+    {
+        try
+        {
+            await server.StartAsync();
+        }
+        catch (Exception failure) when (failure is IOException or SocketException)
+        {
+            throw new ServiceStartException($"Cannot listen on {IPAddress.Loopback}:{port}: {failure.Message}", failure);
+        }
+    }
+}

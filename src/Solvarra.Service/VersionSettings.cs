@@ -1,0 +1,18 @@
+namespace Solvarra.Service;
+
+/// <summary>What the version document tells every client at start.</summary>
+/// <remarks>The keys of a file "version.json" in the service's folder are laid over these.</remarks>
+public sealed record VersionSettings
+{
+    /// <summary>A system message.</summary>
+    public string? Message { get; init; }
+
+    /// <summary>The link of the message or of the update banner. Without it the banner does not show.</summary>
+    public string? MessageUrl { get; init; }
+
+    /// <summary>An update is offered.</summary>
+    public bool SoftUpdate { get; init; }
+
+    /// <summary>An update is required.</summary>
+    public bool HardUpdate { get; init; }
+}

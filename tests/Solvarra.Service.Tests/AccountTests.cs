@@ -1,0 +1,78 @@
+using static Solvarra.Service.Tests.Fixture.TestService;
+
+namespace Solvarra.Service.Tests;
+
+public sealed class AccountTests : IDisposable
+{
+    private readonly TestService _service = new();
+
+    public void Dispose() => _service.Dispose();
+
+    [Theory]
+    [InlineData("Zoë of the Hill ", "")]
+    [InlineData("  ", "UserNameEmpty")]
+    [InlineData("Twenty-one letters 21", "UserNameTooLong")]
+    [InlineData("<size=900>Ann", "UserNameBadCharacters")]
+    public void A_name_is_kept_as_typed_or_refused_with_a_reason(string name, string reason)
+    {
+        var player = _service.LogIn();
+
+        Assert.Equal(reason, player.Calls.SetUserName(new() { UserName = name }).Result);
+        Assert.Equal(reason == "" ? name : "Farmer 1", player.User.Name);
+    }
+
+    [Fact]
+    public void A_deleted_account_is_erased_when_the_delay_has_passed()
+    {
+        var player = _service.LogIn("phone", SignIn("Ann"));
+        player.Calls.DeleteAccount(new() { DeleteTime = At(-5000) });
+
+        _service.Wait(999);
+        player = _service.LogIn("phone");
+        Assert.True(player.Login.User.IsAccountFlaggedForDeletion);
+        player.Calls.DeleteAccount(new() { DeleteTime = _service.Now });
+
+        _service.Wait(1);
+        AssertFails(StatusCode.Unauthenticated, () => player.Do());
+        var fresh = _service.LogIn("phone", SignIn("Ann"));
+        Assert.True(fresh.Login is { Login: 2, User.IsAccountFlaggedForDeletion: false });
+
+        _service.Stop();
+        using var database = Storage.Database.Open(Path.Combine(_service.Options.Folder, "accounts.db"));
+        Assert.Equal([2L], database.QueryColumn<long>("SELECT DISTINCT user_id FROM records"));
+    }
+
+    [Fact]
+    public void An_event_inventory_closes_at_its_expiration_time()
+    {
+        var player = _service.LogIn();
+        player.Arrange(account => account.EventInventories.Add(
+        [
+            new EventInventory { EventName = "Fair", Inventory = new(), ExpirationTime = At(60) },
+            new EventInventory { EventName = "Lasting", Inventory = new() },
+        ]));
+
+        _service.Wait(59);
+        Assert.Equal([false, false], player.Calls.GetAllEventInventories(new()).Inventories.Select(held => held.IsClosed));
+        _service.Wait(1);
+        Assert.Equal([true, false], player.Calls.GetAllEventInventories(new()).Inventories.Select(held => held.IsClosed));
+    }
+
+    [Fact]
+    public void With_no_tournament_and_no_shop_the_answers_say_so()
+    {
+        var player = _service.LogIn();
+        var calls = player.Calls;
+        var before = player.Stored;
+
+        Assert.True(calls.GetRunningTournaments(new()) is { IsUnavailable: false, Tournaments.Count: 0 });
+        Assert.True(calls.GetTournamentRoom(new() { RoomId = 3 }) is { IsUnavailable: false, Room: null });
+        Assert.False(calls.CollectTournamentReward(new() { RoomId = 3 }).IsOk);
+        Assert.False(calls.PrepareIapPurchase(new() { OfferId = "gems" }).IsOk);
+        Assert.True(calls.CollectIapPurchase(new() { TransactionId = "made up" }).RecordIsInvalid);
+        Assert.True(calls.SetShouldCollectLeaderboardReward(new() { IsOk = true }).IsOk);
+        Assert.True(player.User.ShouldCollectLeaderboardScore);
+        Assert.True(calls.ClearTournamentUser(new()).IsOk);
+        Assert.Equal(before, player.Stored);
+    }
+}

@@ -1,0 +1,95 @@
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Service.Accounts;
+using Solvarra.Service.Storage;
+
+namespace Solvarra.Service.Tests;
+
+public sealed class BatchTests : IDisposable
+{
+    private readonly TestService _service = new();
+
+    public void Dispose() => _service.Dispose();
+
+    [Fact]
+    public void Actions_apply_in_order_and_survive_a_restart()
+    {
+        var player = _service.LogIn();
+        player.Do(Store("a", "1"), Store("a", "2"), new BatchAction { UpdateAdSource = new() { NewAdSource = "poster" } });
+        _service.Restart();
+
+        Assert.Equal("2", player.Calls.GetData(new() { Name = "a" }).Data.Data);
+        Assert.Null(player.Calls.GetData(new() { Name = "b" }).Data);
+        Assert.Equal("poster", _service.LogIn().User.AdSource);
+    }
+
+    [Fact]
+    public void A_batch_keeps_what_came_before_its_first_invalid_action()
+    {
+        var player = _service.LogIn();
+
+        TestService.AssertFails(StatusCode.InvalidArgument, () => player.Do(Store("a", "1"), Store("", "2"), Store("c", "3")));
+
+        Assert.Equal(["a"], player.Stored.NamedData.Select(data => data.Name));
+        Assert.Contains(_service.Log, entry => entry.Line.Contains("action 2 of 3, StoreData: the data has no name"));
+    }
+
+    [Fact]
+    public void Envelopes_that_the_service_does_not_take_change_nothing()
+    {
+        var player = _service.LogIn();
+
+        player.AssertRefused(StatusCode.InvalidArgument, new BatchAction());
+        player.AssertRefused(StatusCode.Unimplemented, new BatchAction { CreateEndlessOfferProgress = new() });
+        player.AssertRefused(StatusCode.PermissionDenied, new BatchAction { RunDump = new() { Location = "HOME" } });
+    }
+
+    [Theory]
+    [InlineData(typeof(OverflowException), StatusCode.OutOfRange)]
+    [InlineData(typeof(InvalidOperationException), StatusCode.Internal)]
+    public void A_step_that_fails_halfway_leaves_no_trace(System.Type thrown, StatusCode expected)
+    {
+        using var database = Database.Open(Path.Combine(_service.Options.Folder, "steps.db"));
+        var accounts = new AccountStore(database, _service.Options);
+        var token = accounts.LogIn(Identity.OfDevice("device"), signIn: null, (_, token) => token)!;
+
+        var refusal = Assert.Throws<RefusalException>(() => accounts.RunSteps(token, count: 4, (account, step) =>
+        {
+            account.User.Xp += 10;
+            if (step < 2)
+                return;
+            account.Map("Forest").Removables.RemovedPathIds.Add(7);
+            throw (Exception)Activator.CreateInstance(thrown)!;
+        }));
+
+        var stored = accounts.Run(token, AccountDump.Export);
+        Assert.Equal(expected, refusal.Code);
+        Assert.Equal(20, stored.User.Xp);
+        Assert.Empty(stored.RemovableStates);
+    }
+
+    [Fact]
+    public void Overlapping_work_on_one_account_loses_nothing()
+    {
+        var player = _service.LogIn();
+
+        Parallel.For(0, 20, i =>
+        {
+            player.Arrange(account => account.User.Xp++);
+            player.Calls.SetUserName(new() { UserName = $"Name {i}" });
+        });
+
+        Assert.Equal(20, player.User.Xp);
+    }
+
+    [Fact]
+    public void An_action_may_be_back_dated_but_not_from_the_future() => _service.LogIn().Arrange(account =>
+    {
+        Assert.Equal(TestService.Start - 90_000, account.TimeOf(TestService.At(-90_000)));
+        Assert.Equal(TestService.Start + 2, account.TimeOf(TestService.At(2)));
+        Assert.All<Timestamp?>(
+            [null, TestService.At(3600), new Timestamp { Seconds = long.MinValue }],
+            time => Assert.Throws<RefusalException>(() => account.TimeOf(time)));
+    });
+
+    private static BatchAction Store(string name, string data) => new() { StoreData = new() { Name = name, Data = data } };
+}

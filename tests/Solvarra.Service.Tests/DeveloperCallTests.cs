@@ -1,0 +1,54 @@
+using Generated.Dump;
+using static Solvarra.Service.Tests.Fixture.TestService;
+
+namespace Solvarra.Service.Tests;
+
+public sealed class DeveloperCallTests
+{
+    [Fact]
+    public void An_ordinary_service_neither_exports_nor_imports()
+    {
+        using var service = new TestService();
+        var player = service.LogIn();
+
+        AssertFails(StatusCode.PermissionDenied, () => player.Calls.ExportData(new() { UserId = player.Id }));
+        AssertFails(StatusCode.PermissionDenied, () => service.Anonymous.ImportData(new() { Data = player.Stored }));
+    }
+
+    [Fact]
+    public void An_exported_account_is_imported_as_a_new_one_without_its_password_hash()
+    {
+        using var service = DeveloperService();
+        var original = service.LogIn();
+        original.Load("Forest");
+        original.Do(new BatchAction { StoreData = new() { Name = "diary", Data = "Dear" } });
+        var dump = service.Anonymous.ExportData(new() { UserId = original.Id }).Data;
+        var edited = dump.Clone();
+        edited.User.PasswordHash = "secret";
+
+        var imported = service.Anonymous.ImportData(new() { Data = edited, DeviceId = "" });
+
+        var copy = service.LogIn(device: "");
+        Assert.Equal((2, 2), (imported.Login, copy.Id));
+        Assert.True(copy.Login.User is { EnableTestMode: true, PasswordHash: "" });
+        Assert.Equal(dump.ToString().Replace("\"userId\": \"1\"", "\"userId\": \"2\""), copy.Stored.ToString());
+        Assert.Equal(dump, original.Stored);
+    }
+
+    [Fact]
+    public void A_bad_dump_leaves_no_account_behind_and_a_bare_one_is_filled_in()
+    {
+        using var service = DeveloperService();
+        var calls = service.Anonymous;
+        var ofUnknownMap = new DumpData { User = new(), MapStates = { new MapState { MapName = "Nowhere" } } };
+
+        AssertFails(StatusCode.InvalidArgument, () => calls.ImportData(new() { Data = new() }));
+        AssertFails(StatusCode.NotFound, () => calls.ImportData(new() { Data = ofUnknownMap }));
+        AssertFails(StatusCode.NotFound, () => calls.ExportData(new() { UserId = 1 }));
+
+        calls.ImportData(new() { Data = new() { User = new() { Xp = 5 } }, DeviceId = "bot" });
+        Assert.True(service.LogIn("bot").Login is { User: { Xp: 5, Inventory: not null }, GlobalStoreState.Bank: not null });
+    }
+
+    private static TestService DeveloperService() => new(adjust: options => options with { Developer = true });
+}

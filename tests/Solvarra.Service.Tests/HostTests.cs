@@ -1,0 +1,129 @@
+using System.Net;
+using System.Security.Cryptography.X509Certificates;
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+using SolvarraAnalytics.Generated;
+
+namespace Solvarra.Service.Tests;
+
+public sealed class HostTests
+{
+    [Fact]
+    public async Task The_version_document_names_both_services_and_carries_the_settings()
+    {
+        var version = new VersionSettings { Message = "Hello", MessageUrl = "https://example.org", SoftUpdate = true };
+        using var service = new TestService(adjust: options => options with { Version = version });
+        File.WriteAllText(Path.Combine(service.Options.Folder, "version.json"), """{ "message": "Closed today" }""");
+
+        var document = JsonNode.Parse(await service.Http.GetStringAsync("/public/sv-1.0.0-android"))!;
+
+        Assert.Equal($"127.0.0.1:{service.Host.Address.Port}", (string?)document["url"]);
+        Assert.Equal((string?)document["url"], (string?)document["analyticsUrl"]);
+        Assert.Equal("Closed today", (string?)document["message"]);
+        Assert.Equal("https://example.org", (string?)document["messageUrl"]);
+        Assert.Equal((true, false), ((bool)document["softUpdate"]!, (bool)document["hardUpdate"]!));
+        Assert.Equal(HttpStatusCode.NotFound, (await service.Http.GetAsync("/public/certificate-key.pfx")).StatusCode);
+    }
+
+    [Fact]
+    public void The_certificate_outlives_a_restart_and_is_published_without_its_key()
+    {
+        using var service = new TestService();
+        var first = service.Host.Certificate;
+        service.Restart();
+
+        var published = File.ReadAllText(service.Host.CertificatePath);
+        Assert.Equal(first.RawData, X509Certificate2.CreateFromPem(published).RawData);
+        Assert.DoesNotContain("PRIVATE", published);
+        Assert.False(service.Host.Certificate.HasPrivateKey);
+    }
+
+    [Fact]
+    public void Analytics_reports_are_filed_one_to_a_line()
+    {
+        using var service = new TestService();
+        var analytics = new Analytics.AnalyticsClient(service.Invoker);
+
+        analytics.AnalyticsEvents(new AnalyticsEventRequest { Events = { new Event { EventName = "Two\nlines" } } });
+        analytics.StopperReached(new StopperReachedRequest { MapName = "Forest" });
+
+        var lines = File.ReadAllLines(Path.Combine(service.Options.Folder, "analytics.jsonl"));
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("Forest", (string?)JsonNode.Parse(lines[1])!["StopperReachedRequest"]!["mapName"]);
+    }
+
+    [Fact]
+    public void Garbage_bytes_are_refused_and_the_service_goes_on()
+    {
+        using var service = new TestService();
+        var raw = Marshallers.Create<byte[]>(bytes => bytes, bytes => bytes);
+        var login = new Method<byte[], byte[]>(MethodType.Unary, "web.Solvarra", "Login", raw, raw);
+
+        TestService.AssertFails(
+            StatusCode.InvalidArgument, () => service.Invoker.BlockingUnaryCall(login, null, default, [0x12, 0xFF, 0xFF]));
+
+        Assert.Equal(1, service.LogIn().Id);
+    }
+
+    [Theory]
+    [InlineData("newer")]
+    [InlineData("overwritten")]
+    [InlineData("cut short")]
+    public async Task An_unusable_database_is_reported_and_left_as_it_is(string damage)
+    {
+        using var service = new TestService();
+        service.LogIn();
+        service.Stop();
+        var path = DatabaseOf(service);
+        if (damage == "newer")
+            Execute(path, "PRAGMA user_version = 999");
+        else
+            File.WriteAllBytes(path, damage == "overwritten" ? [.. "not a database"u8] : File.ReadAllBytes(path)[..10_000]);
+        var before = File.ReadAllBytes(path);
+
+        var failure = await Assert.ThrowsAsync<ServiceStartException>(() => ServiceHost.StartAsync(service.Options));
+
+        Assert.Contains(damage == "newer" ? "newer version" : "damaged", failure.Message);
+        Assert.Equal(before, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_damaged_record_fails_its_own_calls_and_is_not_replaced()
+    {
+        using var service = new TestService();
+        var player = service.LogIn();
+        player.Load("Forest");
+        service.Stop();
+        Execute(DatabaseOf(service), "UPDATE records SET data = x'12FF' WHERE kind = 'map'");
+        service.Restart();
+
+        TestService.AssertFails(StatusCode.DataLoss, () => player.Load("Forest"));
+        Assert.Equal("HOME", player.Load("HOME").MapState.MapName);
+        TestService.AssertFails(StatusCode.DataLoss, () => player.Load("Forest"));
+        Assert.Contains(service.Log, entry => entry.Level == ServiceLogLevel.Error && entry.Line.Contains("map/Forest"));
+    }
+
+    [Fact]
+    public async Task A_profile_or_a_port_that_is_in_use_is_reported()
+    {
+        using var service = new TestService();
+        service.Restart();
+        var otherProfile = Path.Combine(service.Options.ProfileFolder, "other");
+        var samePort = service.Options with { ProfileFolder = otherProfile, Port = service.Host.Address.Port };
+
+        var failure = await Assert.ThrowsAsync<ServiceStartException>(() => ServiceHost.StartAsync(service.Options));
+        Assert.Contains("in use", failure.Message);
+        failure = await Assert.ThrowsAsync<ServiceStartException>(() => ServiceHost.StartAsync(samePort));
+        Assert.Contains("Cannot listen", failure.Message);
+    }
+
+    private static string DatabaseOf(TestService service) => Path.Combine(service.Options.Folder, "accounts.db");
+
+    private static void Execute(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = new SqliteCommand(sql, connection);
+        command.ExecuteNonQuery();
+    }
+}
