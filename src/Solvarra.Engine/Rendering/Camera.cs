@@ -1,0 +1,107 @@
+namespace Solvarra.Engine.Rendering;
+
+/// <summary>
+/// A view along its object's forward axis. Screen points are pixels and viewport points run from 0 to 1, both from the
+/// bottom-left corner; their z is the distance in front of the camera.
+/// </summary>
+public sealed class Camera : Component
+{
+    private static readonly List<Camera> Enabled = [];
+
+    /// <summary>Of the enabled cameras marked <see cref="IsMain"/>, the one enabled last.</summary>
+    public static Camera? Main => Enabled.FindLast(static camera => camera.IsMain && camera.Target is null);
+
+    public static IReadOnlyList<Camera> All => Enabled;
+
+    [Authored] public bool IsMain { get; set; } = true;
+
+    [Authored] public bool IsOrthographic { get; set; }
+
+    /// <summary>Vertical, in degrees.</summary>
+    [Authored] public float FieldOfView { get; set; } = 60;
+
+    /// <summary>Half the height that an orthographic camera sees.</summary>
+    [Authored] public float OrthographicSize { get; set; } = 5;
+
+    [Authored] public float NearClip { get; set; } = 0.3f;
+
+    [Authored] public float FarClip { get; set; } = 1000;
+
+    [Authored] public int CullingMask { get; set; } = Layers.Everything;
+
+    /// <summary>Cameras draw from the lowest order to the highest.</summary>
+    [Authored] public int Order { get; set; }
+
+    /// <summary>Null keeps what earlier cameras drew.</summary>
+    [Authored(Optional = true)] public Color? Background { get; set; } = Color.Rgb(0x73AD40);
+
+    /// <summary>Null draws to the screen.</summary>
+    [Authored(Optional = true)] public RenderTexture? Target { get; set; }
+
+    public Vector2Int PixelSize => Target?.Size ?? new Vector2Int(Screen.Width, Screen.Height);
+
+    public float Aspect => (float)PixelSize.X / PixelSize.Y;
+
+    /// <summary>From the world to the camera's axes; the object's scale plays no part.</summary>
+    public Matrix4x4 View =>
+        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
+
+    /// <summary>From the camera's axes to clip space, where depth runs from -1 to 1.</summary>
+    public Matrix4x4 Projection
+    {
+        get
+        {
+            var half = HalfSizeAt(1);
+            var (sum, span) = (FarClip + NearClip, FarClip - NearClip);
+            var projection = Matrix4x4.CreateScale(1 / half.X, 1 / half.Y, 1);
+            (projection.M33, projection.M34, projection.M43, projection.M44) = IsOrthographic
+                ? (2 / span, 0, -sum / span, 1)
+                : (sum / span, 1, -2 * FarClip * NearClip / span, 0);
+            return projection;
+        }
+    }
+
+    public Frustum Frustum => new(View * Projection);
+
+    public Vector3 WorldToViewportPoint(Vector3 point)
+    {
+        var local = Transform.InverseTransformDirection(point - Transform.Position);
+        var half = HalfSizeAt(local.Z);
+        return half.Y == 0 ? Vector3.Zero : new Vector3((local.XY / half + Vector2.One) / 2, local.Z);
+    }
+
+    public Vector3 ViewportToWorldPoint(Vector3 point)
+    {
+        var across = (point.XY * 2 - Vector2.One) * HalfSizeAt(point.Z);
+        return Transform.Position + Transform.TransformDirection(new Vector3(across, point.Z));
+    }
+
+    public Vector3 ViewportToScreenPoint(Vector3 point) => point * new Vector3(PixelSize, 1);
+
+    public Vector3 ScreenToViewportPoint(Vector3 point) => point / new Vector3(PixelSize, 1);
+
+    public Vector2 ScreenToViewportPoint(Vector2 point) => point / (Vector2)PixelSize;
+
+    public Vector3 WorldToScreenPoint(Vector3 point) => ViewportToScreenPoint(WorldToViewportPoint(point));
+
+    public Vector3 ScreenToWorldPoint(Vector3 point) => ViewportToWorldPoint(ScreenToViewportPoint(point));
+
+    /// <summary>The ray starts on the near plane.</summary>
+    public Ray ViewportPointToRay(Vector2 point)
+    {
+        var direction = IsOrthographic ? Vector3.Forward : new Vector3((point * 2 - Vector2.One) * HalfSizeAt(1), 1);
+        return new Ray(ViewportToWorldPoint(new Vector3(point, NearClip)), Transform.TransformDirection(direction));
+    }
+
+    public Ray ScreenPointToRay(Vector2 point) => ViewportPointToRay(ScreenToViewportPoint(point));
+
+    protected override void OnEnabled() => Enabled.Add(this);
+
+    protected override void OnDisabled() => Enabled.Remove(this);
+
+    private Vector2 HalfSizeAt(float distance) =>
+        new Vector2(Aspect, 1) * (IsOrthographic ? OrthographicSize : distance * MathF.Tan(FieldOfView * Maths.DegToRad / 2));
+
+    [CleanSlate]
+    private static void Reset() => Enabled.Clear();
+}

@@ -1,0 +1,78 @@
+using System.Runtime.InteropServices;
+
+namespace Solvarra.Engine.Rendering;
+
+/// <summary>
+/// Indexed triangles, which can be refilled in place. A triangle's front is the side from which its corners run clockwise:
+/// the side that <c>Cross(b - a, c - a)</c> points to.
+/// </summary>
+public sealed class Mesh : Asset
+{
+    private readonly List<Vector3> _positions = [];
+    private readonly List<Vector3> _normals = [];
+    private readonly List<Color> _colors = [];
+    private readonly List<Vector2> _uvs = [];
+    private readonly List<int> _indices = [];
+
+    /// <summary>A unit square around the origin in the x-y plane, facing -z.</summary>
+    public static Mesh Quad { get; } = new Mesh { Name = "Quad" }.Fill(
+        [new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0)],
+        [0, 2, 1, 2, 3, 1],
+        normals: [Vector3.Back, Vector3.Back, Vector3.Back, Vector3.Back],
+        uvs: [new(0, 0), new(1, 0), new(0, 1), new(1, 1)]);
+
+    public ReadOnlySpan<Vector3> Positions => CollectionsMarshal.AsSpan(_positions);
+
+    /// <summary>When empty, every normal points up.</summary>
+    public ReadOnlySpan<Vector3> Normals => CollectionsMarshal.AsSpan(_normals);
+
+    /// <summary>When empty, every vertex is white.</summary>
+    public ReadOnlySpan<Color> Colors => CollectionsMarshal.AsSpan(_colors);
+
+    /// <summary>Texture coordinates, or whatever else the shader takes them for; zero when empty.</summary>
+    public ReadOnlySpan<Vector2> Uvs => CollectionsMarshal.AsSpan(_uvs);
+
+    /// <summary>Three for each triangle.</summary>
+    public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
+
+    public int VertexCount => _positions.Count;
+
+    public int TriangleCount => _indices.Count / 3;
+
+    public Bounds Bounds { get; private set; }
+
+    /// <summary>Grows with every fill.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Replaces the content with a copy of the given one, reusing the storage. Returns this mesh.</summary>
+    public Mesh Fill(
+        ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices,
+        ReadOnlySpan<Vector3> normals = default, ReadOnlySpan<Color> colors = default, ReadOnlySpan<Vector2> uvs = default)
+    {
+        if (indices.Length % 3 != 0 || indices.ContainsAnyExceptInRange(0, Math.Max(positions.Length - 1, 0))
+            || (positions.IsEmpty && !indices.IsEmpty))
+            throw new ArgumentException($"The indices of {this} are not whole triangles of its vertices.", nameof(indices));
+        foreach (var length in (ReadOnlySpan<int>)[normals.Length, colors.Length, uvs.Length])
+        {
+            if (length != 0 && length != positions.Length)
+                throw new ArgumentException($"A channel of {this} has {length} values for {positions.Length} vertices.");
+        }
+
+        Replace(_positions, positions);
+        Replace(_indices, indices);
+        Replace(_normals, normals);
+        Replace(_colors, colors);
+        Replace(_uvs, uvs);
+        Bounds = Bounds.Around(positions);
+        Version++;
+        return this;
+    }
+
+    public void Clear() => Fill([], []);
+
+    private static void Replace<T>(List<T> stored, ReadOnlySpan<T> values)
+    {
+        stored.Clear();
+        stored.AddRange(values);
+    }
+}

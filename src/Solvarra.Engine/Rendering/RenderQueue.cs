@@ -1,0 +1,14 @@
+namespace Solvarra.Engine.Rendering;
+
+/// <summary>The order of drawing. Queues from <see cref="Transparent"/> on are drawn from the back to the front.</summary>
+public static class RenderQueue
+{
+    public const int Ground = 1900;
+    public const int Opaque = 2000;
+
+    /// <summary>Flat, see-through things that lie on the ground and need no order among themselves.</summary>
+    public const int Decal = 2400;
+
+    public const int Transparent = 3000;
+    public const int Overlay = 4000;
+}

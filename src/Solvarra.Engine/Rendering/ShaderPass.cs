@@ -1,0 +1,53 @@
+using System.Text.RegularExpressions;
+
+namespace Solvarra.Engine.Rendering;
+
+/// <summary>
+/// One way to draw with a shader. The GLSL source holds both stages, under <c>#ifdef VERTEX</c> and <c>#else</c>, and may use
+/// everything that <c>Glsl/Common.glsl</c> declares. Any other name that it tests with <c>#ifdef</c> is a keyword.
+/// </summary>
+public sealed partial class ShaderPass(string source, string name = ShaderPass.Forward)
+{
+    /// <summary>The pass that cameras draw. Others are drawn only when a <see cref="RenderPass"/> asks for them.</summary>
+    public const string Forward = "Forward";
+
+    private static readonly string Common = Shaders.ReadSource("Common");
+
+    public string Name { get; } = name;
+
+    public BlendMode Blend { get; init; }
+
+    public bool TestsDepth { get; init; } = true;
+
+    public bool WritesDepth { get; init; } = true;
+
+    public bool IsTwoSided { get; init; }
+
+    internal string Source { get; } = $"{Common}\n#line 1\n{source}";
+
+    internal ShaderProperty[] Keywords => field ??=
+    [
+        .. KeywordTest().Matches(Source).Select(match => match.Groups[1].Value).Except(["VERTEX"])
+            .Select(keyword => new ShaderProperty(keyword)),
+    ];
+
+    /// <summary>A pass that covers its whole target. Its source is the fragment stage alone, and reads <c>screenUv</c>.</summary>
+    public static ShaderPass FullScreen(string fragment, string name = "FullScreen", BlendMode blend = BlendMode.Opaque) =>
+        new($"{Shaders.ReadSource("FullScreen")}\n#ifndef VERTEX\n#line 1\n{fragment}\n#endif", name)
+        {
+            Blend = blend, TestsDepth = false, WritesDepth = false, IsTwoSided = true,
+        };
+
+    [GeneratedRegex(@"#ifn?def\s+(\w+)")]
+    private static partial Regex KeywordTest();
+}
+
+public enum BlendMode
+{
+    Opaque,
+    Alpha,
+
+    /// <summary>For output that is already multiplied by its alpha.</summary>
+    Premultiplied,
+    Additive,
+}
