@@ -21,7 +21,8 @@ internal static class AccountActions
         account.Records.Put(Kinds.NamedData, record, key: action.Name);
     }
 
-    private static void UpdateAdSource(Account account, UpdateAdSourceParams action) => account.User.AdSource = action.NewAdSource;
+    private static void UpdateAdSource(Account account, UpdateAdSourceParams action) =>
+        account.User.AdSource = action.NewAdSource;
 
     private static void NoteTestRun(Account account, RunDump action)
     {

@@ -28,7 +28,7 @@ internal sealed partial class GameCalls(AccountStore accounts, ServiceOptions op
         return Task.FromResult(new BatchActionResponse());
     }
 
-    /// <summary>Answers from the caller's account, whole or not at all; its changes are stored before the answer leaves.</summary>
+    /// <summary>Answers from the caller's account, whole or not at all. Changes are stored before the answer.</summary>
     private Task<T> Answer<T>(ServerCallContext context, Func<Account, T> work) =>
         Task.FromResult(accounts.Run(TokenOf(context), work));
 

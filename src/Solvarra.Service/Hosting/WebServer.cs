@@ -13,7 +13,7 @@ using SolvarraAnalytics.Generated;
 
 namespace Solvarra.Service.Hosting;
 
-/// <summary>Assembles the barest Kestrel that serves us: no configuration sources, no log providers, no signal handlers.</summary>
+/// <summary>The barest Kestrel that serves us: no configuration sources, log providers or signal handlers.</summary>
 internal static class WebServer
 {
     public static WebApplication Build(ServiceOptions options, AccountStore accounts, X509Certificate2 certificate)
