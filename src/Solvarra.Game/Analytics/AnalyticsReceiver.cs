@@ -1,0 +1,34 @@
+namespace Solvarra.Game.Analytics;
+
+/// <summary>One destination of the <see cref="AnalyticsAggregator"/>. A receiver contains its own failures.</summary>
+public abstract class AnalyticsReceiver
+{
+    public abstract Priority[] Priorities { get; }
+
+    public abstract void TrackLogin(string userId, string analyticsId, string loginPlatform);
+
+    public abstract void LogEvent(string eventName, Param[] p);
+
+    public abstract void LogEvent(string eventName);
+
+    /// <summary>The connection that produced the events is over.</summary>
+    public abstract void ContextFinished();
+
+    public abstract void LogPurchase(PurchaseAnalyticsData analyticsData);
+
+    public abstract void LogAdImpressionData(AdImpressionAnalyticsData adImpressionData);
+
+    public bool CheckPriority(Priority priority) => Array.IndexOf(Priorities, priority) >= 0;
+
+    public void LogEvent(string eventName, Priority priority, Param[] p)
+    {
+        if (CheckPriority(priority))
+            LogEvent(eventName, p);
+    }
+
+    public void LogEvent(string eventName, Priority priority)
+    {
+        if (CheckPriority(priority))
+            LogEvent(eventName);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Solvarra.Game.Analytics;
+
+/// <summary>Decides which receivers take an event.</summary>
+public enum Priority
+{
+    Low,
+    Medium,
+    High,
+}

@@ -1,0 +1,7 @@
+namespace Solvarra.Game.Core.Quality;
+
+public enum FpsMode
+{
+    Fps30,
+    Fps60,
+}

@@ -1,0 +1,19 @@
+namespace Solvarra.Platform.Analytics;
+
+/// <summary>The local stand-in for the outside analytics service.</summary>
+public static class AnalyticsSdk
+{
+    public const string LoginEvent = "login";
+    public const string ValueParameter = "value";
+
+    private const string JournalName = "events";
+
+    public static EventJournal Journal { get; private set; } = new(JournalName);
+
+    public static void SetUserId(string? userId) => Journal.UserId = userId;
+
+    public static void LogEvent(string name, params SdkParameter[] parameters) => Journal.Write(name, parameters);
+
+    [CleanSlate]
+    private static void Reset() => Journal = new EventJournal(JournalName);
+}
