@@ -30,6 +30,9 @@ public static class Device
 
     public static int ProcessorCount => Environment.ProcessorCount;
 
+    /// <summary>0: the runtime has no portable way to tell.</summary>
+    public static int ProcessorMegahertz => 0;
+
     public static int MemoryMegabytes => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / Megabyte);
 
     /// <summary>The English name of the user's language, such as "German"; "English" when the system names none.</summary>
@@ -40,6 +43,9 @@ public static class Device
 
     /// <summary>Set by the renderer once it has a context.</summary>
     public static string GraphicsName { get; internal set; } = "None";
+
+    /// <inheritdoc cref="GraphicsName"/>
+    public static GraphicsLimits Graphics { get; internal set; }
 
     /// <summary>Bytes that the application can still write to its profile.</summary>
     public static long AvailableStorage => new DriveInfo(Path.GetFullPath(Application.DataPath)).AvailableFreeSpace;

@@ -1,0 +1,74 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Net;
+
+namespace Solvarra.Desktop;
+
+/// <summary>What the command line asks for.</summary>
+internal sealed record LaunchOptions(string Profile, Vector2Int Size, int? ServePort, Uri? Connect, string? Trust, bool Developer)
+{
+    private const int SmallestSide = 320;
+    private const int LargestSide = 8192;
+
+    /// <returns>Null when help was asked for, and has been printed.</returns>
+    /// <exception cref="LaunchException">An option is unknown or has a bad value.</exception>
+    public static LaunchOptions? Parse(string[] args)
+    {
+        var profile = Option<string>("--profile", "DIR", "The folder that holds all saved state. Default: your data folder.");
+        var size = Option<Vector2Int?>("--size", "WxH", "The window's size.", ParseSize);
+        var serve = Option<int?>("--serve", "PORT", "Runs the service alone, on this loopback port.", ParsePort);
+        var connect = Option<Uri?>("--connect", "HOST:PORT", "Plays against a service that runs apart.", ParseHost);
+        var trust = Option<string>("--trust", "FILE", "That service's certificate; it leaves one in its profile.");
+        var developer = new Option<bool>("--developer") { Description = "Test-mode accounts, export and import." };
+
+        LaunchOptions? options = null;
+        var command = new Command("play", "Solvarra: restore a farm and explore the misty lands around it.")
+        {
+            profile, size, serve, connect, trust, developer, new System.CommandLine.Help.HelpOption(),
+        };
+        command.SetAction(given =>
+        {
+            options = new LaunchOptions(
+                given.GetValue(profile) ?? Desktop.Profile.DefaultFolder,
+                given.GetValue(size) ?? new Vector2Int(Screen.DefaultWidth, Screen.DefaultHeight),
+                given.GetValue(serve), given.GetValue(connect), given.GetValue(trust), given.GetValue(developer));
+        });
+
+        var result = command.Parse(args);
+        if (result.Errors is [var error, ..])
+            throw new LaunchException($"{error.Message.TrimEnd('.')}; see --help.");
+        result.Invoke();
+        return options switch
+        {
+            { ServePort: not null, Connect: not null } => throw new LaunchException("--serve and --connect exclude each other."),
+            { Trust: not null, Connect: null } => throw new LaunchException("--trust goes with --connect."),
+            _ => options,
+        };
+    }
+
+    private static Option<T> Option<T>(string name, string valueName, string description, Func<string, T?>? parse = null)
+    {
+        var option = new Option<T>(name) { HelpName = valueName, Description = description };
+        if (parse is not null)
+            option.CustomParser = result => parse(result.Tokens[0].Value) ?? Refuse(result);
+        return option;
+
+        T? Refuse(ArgumentResult result)
+        {
+            result.AddError($"{name} takes {valueName}, and '{result.Tokens[0].Value}' will not do");
+            return default;
+        }
+    }
+
+    private static Vector2Int? ParseSize(string text) =>
+        text.Split('x') is [var first, var second] && ParseSide(first) is { } width && ParseSide(second) is { } height
+            ? new Vector2Int(width, height)
+            : null;
+
+    private static int? ParseSide(string text) => int.TryParse(text, out var side) && side is >= SmallestSide and <= LargestSide ? side : null;
+
+    private static int? ParsePort(string text) => int.TryParse(text, out var port) && port is > 0 and <= IPEndPoint.MaxPort ? port : null;
+
+    private static Uri? ParseHost(string text) =>
+        Uri.TryCreate($"https://{text}", UriKind.Absolute, out var address) && address.PathAndQuery == "/" ? address : null;
+}

@@ -1,0 +1,45 @@
+namespace Solvarra.Desktop;
+
+/// <summary>The folder that holds all saved state, kept from other copies of the game for as long as this one runs.</summary>
+internal sealed class Profile : IDisposable
+{
+    private readonly FileStream _lock;
+
+    private Profile(string folder, FileStream heldLock) => (Folder, _lock) = (folder, heldLock);
+
+    public static string DefaultFolder => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        Application.ProductName);
+
+    public string Folder { get; }
+
+    /// <exception cref="LaunchException">The folder cannot be written, or another copy holds it.</exception>
+    public static Profile Open(string folder)
+    {
+        ProveWritable(folder);
+        try
+        {
+            var heldLock = new FileStream(Path.Combine(folder, "profile.lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            return new Profile(Path.GetFullPath(folder), heldLock);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchException($"The profile {folder} is in use by another copy of the game.");
+        }
+    }
+
+    public void Dispose() => _lock.Dispose();
+
+    private static void ProveWritable(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.Create(Path.Combine(folder, Path.GetRandomFileName()), bufferSize: 1, FileOptions.DeleteOnClose).Dispose();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new LaunchException($"The profile {folder} cannot be written.");
+        }
+    }
+}
