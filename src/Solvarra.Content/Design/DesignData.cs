@@ -1,0 +1,81 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.GameDesign.Questing;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Content.Design.Yaml;
+using Solvarra.Rules;
+
+namespace Solvarra.Content.Design;
+
+/// <summary>Assembles the game's design from the YAML files in the <c>Data</c> folder.</summary>
+/// <remarks>
+/// <c>Configs/</c> holds the sections of <see cref="GameplayConfigs"/>, split by topic. A map is its file in <c>Maps/</c> plus
+/// the file of the same name in <c>Sites/</c>, and may extend a description from <c>Descriptions/</c>.
+/// </remarks>
+public static class DesignData
+{
+    /// <summary>Reads a fresh copy of the design, which a test may therefore adjust.</summary>
+    /// <exception cref="DesignDataException">A file is malformed.</exception>
+    public static GameDesign Load()
+    {
+        var maps = DesignFile.InFolder("Maps").Select(LoadMap).ToDictionary(map => map.Brief.Name);
+        return new GameDesign(LoadConfigs(), maps, LoadQuestGraphs().ToDictionary(graph => graph.Id))
+        {
+            StartingStock = MessageReader.ReadReward(DesignFile.Open("starting-stock.yaml")),
+        };
+    }
+
+    private static GameplayConfigs LoadConfigs()
+    {
+        var configs = MessageReader.Read<GameplayConfigs>(DesignFile.InFolder("Configs"));
+        foreach (var farmObject in configs.FarmCollection.FarmObjects)
+            Chain([.. farmObject.Stages.Select(stage => stage.MapObjectStage ??= new MapObjectStage())]);
+
+        // The offer engine reads both spans of every offer.
+        foreach (var offer in configs.Offers)
+        {
+            offer.Duration ??= new Duration();
+            offer.CoolDown ??= new Duration();
+        }
+        return configs;
+    }
+
+    private static MapInfo LoadMap(DesignFile file)
+    {
+        var map = MessageReader.Read<MapInfo>([file]);
+        map.MergeFrom(LoadLayout(file.Name));
+        map.Brief ??= new MapInfoBrief { CompleteUnlock = -1 };
+        map.Brief.Name = file.Name;
+        map.IsHome = Constants.IsHomeLocation(file.Name);
+        map.AdditionalReward ??= new Reward();
+        map.MapDescription = Complete(map.MapDescription ?? new MapDesc(), file.Name);
+        if (map.MapDescriptionParentName is { Length: > 0 } parent)
+            map.MapDescription.Parent = Complete(MessageReader.Read<MapDesc>([DesignFile.Open($"Descriptions/{parent}.yaml")]), parent);
+        return map;
+    }
+
+    /// <summary>What stands on which site of a map, and where the player starts.</summary>
+    private static MapInfo LoadLayout(string mapName) => MessageReader.Read<MapInfo>([DesignFile.Open($"Sites/{mapName}.yaml")]);
+
+    /// <summary>The service's side of every quest line.</summary>
+    private static IEnumerable<ComputeGraphInfo> LoadQuestGraphs() => [];
+
+    private static MapDesc Complete(MapDesc description, string name)
+    {
+        description.Name = name;
+        foreach (var mapObject in description.MapObjects)
+            Chain(mapObject.Stages);
+        return description;
+    }
+
+    /// <summary>Stages follow one another in the order in which they are written, so the files carry no stage numbers.</summary>
+    private static void Chain(IReadOnlyList<MapObjectStage> stages)
+    {
+        foreach (var (number, stage) in stages.Index())
+        {
+            stage.StageNum = number;
+            stage.LastStage = number == stages.Count - 1;
+            stage.NextStageNum = stage.LastStage ? number : number + 1;
+        }
+    }
+}

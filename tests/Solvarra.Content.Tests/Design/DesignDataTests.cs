@@ -1,0 +1,135 @@
+using System.Collections;
+using Generated.Common;
+using Generated.GameDesign;
+using Google.Protobuf;
+using Google.Protobuf.Reflection;
+using Solvarra.Content.Design;
+using Solvarra.Rules;
+
+namespace Solvarra.Content.Tests.Design;
+
+/// <summary>The shipped design hangs together, and holds what the game takes for granted.</summary>
+public sealed class DesignDataTests
+{
+    private static readonly GameDesign Design = DesignData.Load();
+    private static readonly GameplayConfigs Configs = Design.Configs;
+    private static readonly Dictionary<string, MaterialInfo> Materials = Configs.Materials.ToDictionary(material => material.Id);
+
+    private static readonly List<(string Path, IMessage Message)> Everything =
+    [
+        .. Walk("configs", Configs),
+        .. Walk("starting stock", Design.StartingStock),
+        .. Design.Maps.SelectMany(map => Walk(map.Key, map.Value)),
+        .. Design.QuestGraphs.SelectMany(graph => Walk($"graph {graph.Key}", graph.Value)),
+    ];
+
+    [Fact]
+    public void Every_id_that_is_referred_to_exists()
+    {
+        var customers = Configs.FarmOrderBoardSettings.Customers.Select(customer => customer.Name).ToHashSet();
+
+        NoneOf<IMessage>(message => message switch
+        {
+            IMaterialRequest request => !Materials.ContainsKey(request.Material),
+            FarmMaterialSettings lot => !Materials.ContainsKey(lot.Material),
+            InstantConverterResource resource => !Materials.ContainsKey(resource.Material),
+            LeaderboardScoreSpendConverter converter => !Materials.ContainsKey(converter.MaterialId),
+            BuildMenuEntry artifact => !Materials.ContainsKey(artifact.MaterialSourceName),
+            FarmOrder order => !customers.Contains(order.FarmCustomerName),
+            FarmObjectPreState preState => Configs.GetFarmObject(preState.BalanceId) is null,
+            Repairable { CreateFarmObjectId: not 0 and var id } => Configs.GetFarmObject(id) is null,
+            BattlePassSingle season => Configs.GetOfferByOfferId(season.PremiumOfferId) is null,
+            Offer offer => offer.RelatedOffers.Any(id => Configs.GetOfferByOfferId(id) is null),
+            MapStackItem item => !Design.Maps.ContainsKey(item.MapName),
+            GamePlaySettings settings => !Design.Maps.ContainsKey(settings.StartLocation)
+                || !Design.Maps.ContainsKey(settings.StartExpeditionMap),
+            MapInfo map => map.NextExpeditionMap.Length > 0 && !Design.Maps.ContainsKey(map.NextExpeditionMap)
+                || map.QuestComputeGraphId != 0 && !Design.QuestGraphs.ContainsKey(map.QuestComputeGraphId),
+            _ => false,
+        });
+    }
+
+    [Fact]
+    public void Each_site_holds_one_known_thing()
+    {
+        foreach (var map in Design.Maps.Values)
+        {
+            Assert.DoesNotContain(map.PlacedRemovables, placed => map.GetRemovableInfo(placed.GameDesignId)?.Reward is null);
+            Assert.DoesNotContain(map.PlacedMapObjects, placed => map.GetMapObject(placed.GameDesignId) is null);
+            Assert.DoesNotContain(map.PlacedMapObjects, placed => placed.Locks.Any(site => map.GetPlacedMapObject(site) is null));
+            Assert.Distinct<int>(
+            [
+                0,
+                .. map.PlacedRemovables.Select(placed => placed.PathId),
+                .. map.PlacedMapObjects.Select(placed => placed.PathId),
+                .. map.OrdersBoardInfo.Select(board => board.Id),
+                .. map.FarmOrdersBoards.Select(board => board.Id),
+            ]);
+        }
+    }
+
+    [Fact]
+    public void Nothing_is_asked_for_before_the_level_at_which_it_can_be_made()
+    {
+        static bool Early(string material, int level) => Materials[material].UnlockLevel > level;
+
+        NoneOf<FarmMaterialSettings>(lot => Early(lot.Material, lot.MinLevel));
+        NoneOf<OrderBoardRecipe>(recipe => Early(recipe.Material.Material, recipe.MinLevel));
+        NoneOf<Converter>(converter => converter.SlotsToPurchase > 0 && converter.AvailableRecipes.Any(
+            recipe => recipe.Requests.Any(request => Early(request.Material, recipe.MinLevel))));
+        NoneOf<Repairable>(repair => repair.MinLevel > 0 && repair.Requests.Any(request => Early(request.Material, repair.MinLevel)));
+    }
+
+    [Fact]
+    public void Every_ingredient_has_a_source()
+    {
+        var made = All<Reward>().SelectMany(reward => reward.Materials)
+            .Concat(All<FieldCrop>().Select(crop => crop.MaterialToGive))
+            .Select(entry => entry.Material);
+        var needed = All<Recipe>().SelectMany(recipe => recipe.Requests).Select(request => request.Material)
+            .Concat(All<MaterialRequestMax>().Select(request => request.Material))
+            .Concat(All<FarmMaterialSettings>().Select(lot => lot.Material));
+
+        Assert.Empty(needed.Except(made));
+    }
+
+    [Fact]
+    public void Rewards_that_go_straight_to_the_player_hold_nothing_that_a_map_stores()
+    {
+        static bool Misplaced(Reward? reward) =>
+            reward is not null && reward.Materials.Any(entry => Materials[entry.Material].Storage != MaterialInfo.Types.Storage.User);
+
+        NoneOf<LevelInfo>(level => Misplaced(level.Reward));
+        NoneOf<DailyQuest>(quest => Misplaced(quest.Reward));
+        NoneOf<MaterialInfo>(material => Misplaced(material.ExchangeMaterials));
+    }
+
+    [Fact]
+    public void The_order_boards_have_what_their_windows_need()
+    {
+        var farm = Configs.FarmOrderBoardSettings;
+
+        Assert.Equal(3, farm.Milestones.Count);
+        Assert.Equal(farm.OrderLevels[^1].OrderCount, farm.DeletePendingTimes.Count);
+        NoneOf<FarmMaterialSettings>(lot => Materials[lot.Material].HardPrice <= 0);
+        NoneOf<OrderBoardOrdersAndMilestones>(set => set.Milestones.Count == 0);
+        NoneOf<Recipe>(recipe => recipe.Id == 0);
+    }
+
+    private static IEnumerable<T> All<T>() => Everything.Select(entry => entry.Message).OfType<T>();
+
+    private static void NoneOf<T>(Func<T, bool> isWrong) => Assert.Empty(Everything
+        .Where(entry => entry.Message is T message && isWrong(message))
+        .Select(entry => $"{entry.Path}: {entry.Message}"));
+
+    private static IEnumerable<(string Path, IMessage Message)> Walk(string path, IMessage message) => message.Descriptor.Fields
+        .InDeclarationOrder()
+        .Where(field => field.FieldType == FieldType.Message)
+        .SelectMany(field => field.Accessor.GetValue(message) switch
+        {
+            IMessage child => Walk($"{path}.{field.Name}", child),
+            IList list => list.Cast<IMessage>().SelectMany((child, index) => Walk($"{path}.{field.Name}[{index}]", child)),
+            _ => [],
+        })
+        .Prepend((path, message));
+}
