@@ -1,0 +1,71 @@
+using Generated.GameDesign;
+
+namespace Solvarra.Schema.Tests.Design;
+
+public sealed class DesignLookupTests
+{
+    [Theory]
+    [InlineData(-1, -1)]
+    [InlineData(99, 0)]
+    [InlineData(100, 1)]
+    [InlineData(1_000_000, 2)]
+    public void A_level_begins_at_its_threshold(long xp, int level)
+    {
+        var levels = new LevelsCollection { Levels = { new LevelInfo(), new LevelInfo { MinXp = 100 }, new LevelInfo { MinXp = 250 } } };
+
+        Assert.Equal(level, new GameplayConfigs { LevelCollection = levels }.XpToLevel(xp));
+    }
+
+    [Theory]
+    [InlineData(0, "soft", 10, 1)] // below the first level, the first price
+    [InlineData(4, "soft", 10, 5)]
+    [InlineData(5, "soft", 20, 10)]
+    [InlineData(12, "hard", 3, -1)]
+    public void A_farm_objects_price_follows_the_level(int level, string currency, int price, int nextUnlock)
+    {
+        var coop = new FarmObject
+        {
+            FarmObjectLevelConfig =
+            {
+                new FarmObjectLevelConfig { MinLevel = 1, GoldRequest = 10 },
+                new FarmObjectLevelConfig { MinLevel = 5, GoldRequest = 20, HardRequest = 9 },
+                new FarmObjectLevelConfig { MinLevel = 10, HardRequest = 3 },
+            },
+        };
+
+        var request = coop.GetActualRequest(level)!;
+
+        Assert.Equal((currency, price, nextUnlock), (request.Material, request.Count, coop.GetNextUnlockLevel(level)));
+    }
+
+    [Fact]
+    public void A_description_shadows_its_parents_obstacles_but_not_its_build_menu()
+    {
+        static MapDesc Describe(string name, MapDesc? parent) => new()
+        {
+            Parent = parent,
+            Removables = { new Removable { GameDesignId = 1, SpriteName = name } },
+            BuildMenu = { new BuildMenuEntry { GameDesignId = 1, VisualName = name } },
+        };
+        var leaf = Describe("leaf", Describe("middle", Describe("root", null)));
+        leaf.Parent.Parent.Removables.Add(new Removable { GameDesignId = 2, SpriteName = "inherited" });
+
+        Assert.Equal(["leaf", "inherited", null], new[] { 1, 2, 3 }.Select(id => leaf.GetRemovableInfo(id)?.SpriteName));
+        Assert.Equal("root", leaf.GetBuildMenuEntry(1)?.VisualName);
+        Assert.Equal(["root", "middle", "leaf"], leaf.GetAllBuildMenuEntries().Select(entry => entry.VisualName));
+    }
+
+    [Theory]
+    [InlineData("HOME", "Q", "TutorialFirstLocation")]
+    [InlineData("X", "", "Y")]
+    [InlineData("X", "Q", "Q")]
+    [InlineData("Y", "", null)]
+    [InlineData("Unlisted", "", null)]
+    public void The_next_scene_is_the_named_successor_or_the_next_of_the_story(string map, string successor, string? expected)
+    {
+        var story = new MapStack { Maps = { new MapStackItem { MapName = "X" }, new MapStackItem { MapName = "Y" } } };
+        var info = new MapInfo { Brief = new() { Name = map }, NextExpeditionMap = successor };
+
+        Assert.Equal(expected, info.NextSceneToDownload(new GameplayConfigs { MapStack = story }));
+    }
+}
