@@ -35,9 +35,11 @@ public sealed class GameLoop : IDisposable
         SynchronizationContext.SetSynchronizationContext(_mainThread);
         Time.Advance(elapsedSeconds);
 
+        InputDevices.BeginFrame();
         _mainThread.Pump();
         Catalogue.CompleteLoads();
         ComponentSchedule.RunStarts();
+        EventSystem.Dispatch();
         Frames.ResumeWaiters();
         ComponentSchedule.RunUpdates();
         Routine.StepAll();
