@@ -1,0 +1,35 @@
+using Generated.Common;
+using Generated.GameDesign;
+
+namespace Solvarra.Rules.Locations;
+
+/// <summary>What the materials that are left over from a finished location are worth.</summary>
+/// <param name="Leftovers">The inventory entries that are exchanged, not copies of them.</param>
+public readonly record struct LeftoverExchange(Reward Reward, List<MaterialRequest> Leftovers)
+{
+    /// <summary>The event whose inventory the endless maps share.</summary>
+    public const string EndlessEvent = "EndlessMaps";
+
+    /// <param name="eventName">Empty takes the materials of any event.</param>
+    public static LeftoverExchange Of(
+        IEnumerable<MaterialRequest> held, GameplayConfigs configs, MaterialInfo.Types.Storage storage, string? eventName = null)
+    {
+        var exchange = new LeftoverExchange(new Reward(), []);
+        foreach (var entry in held.Where(entry => entry is { Count: > 0 }))
+        {
+            if (configs.GetMaterialInfo(entry.Material) is not { ExchangeMaterials: { } worth } material || worth.IsEmpty())
+                continue;
+            if (material.Storage == storage && (string.IsNullOrEmpty(eventName) || material.EventName == eventName))
+                exchange.Add(entry, worth * entry.Count);
+        }
+        return exchange;
+    }
+
+    private void Add(MaterialRequest leftover, Reward worth)
+    {
+        Leftovers.Add(leftover);
+        Reward.Energy += worth.Energy;
+        Reward.Xp += worth.Xp;
+        Reward.AddMaterials(worth.Materials);
+    }
+}

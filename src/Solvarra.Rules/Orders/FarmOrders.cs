@@ -1,0 +1,104 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+
+namespace Solvarra.Rules.Orders;
+
+/// <summary>The orders of a farm board: how many there are, what they cost and pay, and how they come and go.</summary>
+public static class FarmOrders
+{
+    /// <summary>Generated orders are numbered from here, above the designers' own.</summary>
+    public const int FirstGeneratedId = 10_000;
+
+    public static FarmOrder? FindOrder(this FarmOrdersBoardState board, int orderId) =>
+        board.CurrentOrders.FirstOrDefault(order => order.Id == orderId);
+
+    public static int RequiredCount(FarmOrderBoardSettings settings, int level) =>
+        settings.OrderLevels.TakeWhile(step => step.Level <= level).LastOrDefault()?.OrderCount ?? 0;
+
+    /// <summary>The design's own message of the next fixed order that the board has not been given yet.</summary>
+    public static FarmOrder? NextSpecified(FarmOrderBoard design, FarmOrdersBoardState board, int level) => design.SpecifiedOrders
+        .Where(group => group.UserLevel <= level)
+        .SelectMany(group => group.Orders)
+        .FirstOrDefault(order => !board.IssuedOrders.Contains(order.Id));
+
+    /// <summary>Keeps the first of the orders that share an id.</summary>
+    public static void RemoveDuplicates(FarmOrdersBoardState board)
+    {
+        var distinct = board.CurrentOrders.DistinctBy(order => order.Id).ToList();
+        board.CurrentOrders.Clear();
+        board.CurrentOrders.Add(distinct);
+    }
+
+    /// <summary>What is missing from the stock, one entry for each material.</summary>
+    public static List<MaterialRequest> Shortfall(IEnumerable<MaterialRequest> requests, Func<string, int> stock) =>
+    [
+        .. requests.GroupBy(request => request.Material, request => request.Count)
+            .Select(needed => new MaterialRequest { Material = needed.Key, Count = needed.Sum() - stock(needed.Key) })
+            .Where(missing => missing.Count > 0),
+    ];
+
+    /// <summary>The gems that buy an order's missing materials; null when they are not for sale.</summary>
+    public static int? PriceOf(IEnumerable<MaterialRequest> missing, FarmOrder order, GameplayConfigs configs)
+    {
+        var total = 0;
+        foreach (var entry in missing)
+        {
+            if (order.ProhibitMaterialsPurchase || configs.GetMaterialInfo(entry.Material) is not { HardPrice: > 0 } material)
+                return null;
+            total = checked(total + material.HardPrice * entry.Count);
+        }
+        return total;
+    }
+
+    /// <summary>What the day's next delivery may pay instead of <paramref name="reward"/>; null when it is an ordinary one.</summary>
+    public static Reward? Boost(Reward reward, FarmOrdersBoardState board, FarmOrderBoardSettings settings, int level)
+    {
+        var boost = settings.DoubleRewardOrders.FirstOrDefault(entry => entry.OrderIndex == board.DailyDeliveredOrdersCount + 1);
+        if (boost is null || level < settings.DoubleRewardLevel)
+            return null;
+
+        var boosted = new Reward { Energy = reward.Energy, Xp = (int)(reward.Xp * boost.XpCoef) };
+        boosted.AddMaterial(MaterialIds.Soft, (int)(reward.Soft * boost.SoftCoef));
+        boosted.AddMaterials(reward.Materials.Where(entry => entry.Material != MaterialIds.Soft));
+        boosted.AddMaterials(boost.Reward?.Materials ?? []);
+        return boosted;
+    }
+
+    public static void CountDelivery(FarmOrdersBoardState board, FarmOrder order)
+    {
+        board.DailyDeliveredOrdersCount++;
+        board.DailyMilestonesProgress++;
+        board.CurrentOrders.RemoveAt(board.CurrentOrders.IndexOf(order));
+    }
+
+    public static void CountAdOrder(FarmOrdersBoardState board, long now)
+    {
+        board.FarmAdOrder.LastWatchTime = new Timestamp { Seconds = now };
+        board.DailyMilestonesProgress++;
+    }
+
+    /// <summary>The more deleted orders are already waiting, the longer this one waits, up to the last time listed.</summary>
+    public static void Delete(FarmOrdersBoardState board, FarmOrder order, FarmOrderBoardSettings settings, long now)
+    {
+        var times = settings.DeletePendingTimes;
+        var waiting = board.CurrentOrders.Count(other => other.IsDeleted);
+        order.PendingTime = waiting < times.Count ? times[waiting] : times.LastOrDefault();
+        order.StartPendingTime = new Timestamp { Seconds = now };
+        order.IsDeleted = true;
+    }
+
+    /// <summary>The seconds until a deleted order is replaced, never below 0.</summary>
+    public static int SecondsPending(FarmOrder order, long now) =>
+        order.StartPendingTime is { } start ? (int)Math.Clamp(start.Seconds + order.PendingTime - now, 0, int.MaxValue) : 0;
+
+    public static int SkipPrice(FarmOrder order, GamePlaySettings settings, long now) =>
+        settings.ConvertSecondsToHard(SecondsPending(order, now));
+
+    public static void StartDay(FarmOrdersBoardState board, Timestamp localTime)
+    {
+        board.LastDailyDoubleRewardsUpdateTime = localTime.Clone();
+        board.DailyDeliveredOrdersCount = 0;
+    }
+}
