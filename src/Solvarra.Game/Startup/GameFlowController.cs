@@ -1,0 +1,17 @@
+using System.Globalization;
+
+namespace Solvarra.Game.Startup;
+
+/// <summary>Starts the game and keeps it connected.</summary>
+[Unbuilt]
+public sealed class GameFlowController
+{
+    public static bool IsDebugDevice
+    {
+        get => Preferences.GetInt("IsDebugBuild") != 0;
+        set => Preferences.SetInt("IsDebugBuild", value ? 1 : 0);
+    }
+
+    /// <summary>The user id of the last login, or 0.</summary>
+    public static long GetUserId() => long.TryParse(Preferences.GetString("userId"), CultureInfo.InvariantCulture, out var id) ? id : 0;
+}
