@@ -2,15 +2,13 @@ using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Maps;
 
 namespace Solvarra.Service.Accounts;
 
 /// <summary>What each record holds at first. A time that the client reads without asking is present and zero.</summary>
 internal static class NewRecords
 {
-    /// <summary>Farm objects are numbered from here, above every site id.</summary>
-    private const int FirstFarmObjectId = 100_000_001;
-
     public static User User(Account account, bool testMode)
     {
         var stock = account.Design.StartingStock;
@@ -64,7 +62,7 @@ internal static class NewRecords
     {
         foreach (var preState in preStates)
         {
-            var id = FirstFarmObjectId + home.FarmObjects.Count;
+            var id = FarmObjects.FirstId + home.FarmObjects.Count;
             home.FarmObjects.Add(new FarmObjectState
             {
                 PathId = id,

@@ -1,0 +1,44 @@
+using Generated;
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.Collections;
+
+namespace Solvarra.Rules.Maps;
+
+/// <summary>Buying, stashing and selling what stands on the farm.</summary>
+public static class FarmObjects
+{
+    /// <summary>Farm objects are numbered from here, above every site id.</summary>
+    public const int FirstId = 100_000_001;
+
+    public static int NextId(RepeatedField<FarmObjectState> objects) =>
+        objects.Aggregate(FirstId, static (next, state) => Math.Max(next, state.PathId + 1));
+
+    /// <summary>The price of one more object of a design; null when the player's level allows no more.</summary>
+    public static MaterialRequest? Price(FarmObject design, RepeatedField<FarmObjectState> objects, int claimedLevel)
+    {
+        var terms = design.GetObjectLevelConfig(claimedLevel);
+        var owned = objects.Count(state => state.BalanceId == design.Id);
+        return design.IsLimited(owned, terms) ? null : design.GetActualRequest(terms);
+    }
+
+    /// <summary>The experience for placing a new object. Only decorations and fences give any.</summary>
+    public static int XpForPlacing(FarmObject? design) =>
+        design is { Type: FarmObjectType.Decorations or FarmObjectType.Fences, XpForBuy: > 0 } ? design.XpForBuy : 0;
+
+    public static Reward SaleProceeds(FarmStage stage) =>
+        new() { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = stage.SellSoftPrice } } };
+
+    /// <summary>Drops a sold object with all its records: the next purchase may get the same id, and must inherit nothing.</summary>
+    public static void Forget(MapState map, int pathId, int gridId)
+    {
+        map.FarmObjects.Remove(pathId, static state => state.PathId);
+        FootPrints.Lift(map.FootPrints, gridId);
+        map.RotatingFootPrints.RemoveWhere(state => state.Id == gridId);
+        map.FarmFields.RemoveWhere(state => state.Id == pathId);
+        map.Converters.RemoveWhere(state => state.Id == pathId);
+        map.Animals.RemoveWhere(state => state.Id == pathId);
+        map.RepairableStates.RemoveWhere(state => state.PathId == pathId);
+    }
+}

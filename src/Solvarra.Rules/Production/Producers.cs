@@ -1,0 +1,49 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+
+namespace Solvarra.Rules.Production;
+
+/// <summary>Objects that yield with time alone: a reward at intervals, or gems up to a capacity.</summary>
+public static class Producers
+{
+    /// <returns>0 when the producer is ready.</returns>
+    public static long SecondsLeft(Producer design, ProducerState state, long now) =>
+        state.LastCollected is { } last ? Math.Max(0, last.Seconds + (design.Duration?.Seconds ?? 0) - now) : 0;
+
+    /// <summary>The gems for the rest of the wait.</summary>
+    public static int SkipCost(Producer design, ProducerState state, long now, GamePlaySettings settings) =>
+        SecondsLeft(design, state, now) is > 0 and var left ? settings.GetSkipCost(checked((int)left), totalDuration: 0, skipCost: 0) : 0;
+
+    /// <summary>The materials that collecting now costs, with the gems for any wait that is left. Energy comes on top.</summary>
+    public static List<MaterialRequest> CollectPrice(Producer design, ProducerState state, long now, GamePlaySettings settings)
+    {
+        var gems = new MaterialRequest { Material = MaterialIds.Hard, Count = SkipCost(design, state, now, settings) };
+        return [.. new[] { design.Request, gems }.Where(part => part is { IsEmpty: false })];
+    }
+
+    public static void Collect(ProducerState state, long now)
+    {
+        state.LastCollected = new Timestamp { Seconds = now };
+        state.CollectCount++;
+    }
+
+    /// <summary>Dates the last collection back to the epoch, which makes any producer ready.</summary>
+    public static void Skip(ProducerState state) => state.LastCollected = new Timestamp();
+
+    /// <summary>Takes the gems that have gathered. The started part of the next gem still counts; time beyond the capacity is lost.</summary>
+    public static Reward CollectGems(HardProducer design, HardProducerState state, long now)
+    {
+        var (gems, collectedUpTo) = (design.FirstRewardAmount, now);
+        if (state.LastCollected is { } last)
+        {
+            var (whole, started) = Math.DivRem(Math.Max(0, now - last.Seconds), design.SecondsPerDiamond);
+            gems = (int)Math.Min(whole, design.MaxCapacity);
+            collectedUpTo = Math.Max(last.Seconds, now - started);
+        }
+
+        state.LastCollected = new Timestamp { Seconds = collectedUpTo };
+        return new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = gems } } };
+    }
+}

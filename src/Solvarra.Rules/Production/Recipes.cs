@@ -1,0 +1,31 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+
+namespace Solvarra.Rules.Production;
+
+/// <summary>How long an order takes, what finishing it early costs and what cancelling it gives back.</summary>
+public static class Recipes
+{
+    /// <remarks>A recipe without a duration is done at once.</remarks>
+    public static long Seconds(this Recipe recipe) => recipe.Duration?.Seconds ?? 0;
+
+    public static long SecondsLeft(this Recipe recipe, ConverterSlot slot, long now) => slot.StartAt.Seconds + recipe.Seconds() - now;
+
+    public static Reward Refund(this Recipe recipe) => new() { Materials = { recipe.Requests.Clone() } };
+
+    /// <summary>What it costs to have the product now; nothing when no time is left.</summary>
+    /// <param name="softSkip">Pays with the recipe's soft skip material, in place of gems unless the recipe has its own gem price.</param>
+    /// <param name="hardSkip">The same with the recipe's hard skip material.</param>
+    public static SkipPrice PriceOfSkip(
+        this Recipe recipe, long secondsLeft, GamePlaySettings settings, bool softSkip = false, bool hardSkip = false)
+    {
+        if (secondsLeft <= 0)
+            return default;
+
+        var paysGems = !(softSkip || hardSkip) || recipe.SkipCost > 0;
+        var gems = paysGems ? settings.GetSkipCost(checked((int)secondsLeft), (int)recipe.Seconds(), recipe.SkipCost) : 0;
+        var materials = recipe.AdditionSkipRequests;
+        return new SkipPrice(gems, hardSkip ? materials?.HardSkip : null, softSkip ? materials?.SoftSkip : null);
+    }
+}

@@ -1,0 +1,75 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Production;
+
+namespace Solvarra.Rules.Tests.Production;
+
+public sealed class YieldTests
+{
+    private const long Now = 1_000_000;
+
+    [Theory]
+    [InlineData(120, 0, false, false, "hard 2")] // the table's price
+    [InlineData(120, 8, false, false, "hard 4")] // half of the recipe's own
+    [InlineData(120, -1, false, false, "")]
+    [InlineData(120, 0, true, false, "soft 30")]
+    [InlineData(120, 8, false, true, "hard 4, hard 3")] // its own price comes on top of a skip material
+    [InlineData(0, 8, true, false, "")]
+    public void Skipping_costs_gems_or_the_chosen_material(int secondsLeft, int skipCost, bool soft, bool hard, string expected)
+    {
+        var settings = new GamePlaySettings { SecondsToHardTable = { new SecondsToHardRange { MaxSeconds = 3840, HardValue = 60 } } };
+        var recipe = new Recipe
+        {
+            Duration = new Duration { Seconds = 240 },
+            SkipCost = skipCost,
+            AdditionSkipRequests = new() { SoftSkip = Request("soft", 30), HardSkip = Request("hard", 3) },
+        };
+
+        Assert.Equal(expected, Describe(recipe.PriceOfSkip(secondsLeft, settings, soft, hard).Requests));
+    }
+
+    [Theory]
+    [InlineData(null, 7, 0)]
+    [InlineData(1500, 2, 300)]
+    [InlineData(7620, 5, 420)] // time beyond the capacity is lost
+    [InlineData(-900, 0, -900)] // a clock that was set back takes no gems away
+    public void Gems_gather_up_to_the_capacity(int? waited, int gems, int secondsKept)
+    {
+        var design = new HardProducer { FirstRewardAmount = 7, SecondsPerDiamond = 600, MaxCapacity = 5 };
+        var state = new HardProducerState { LastCollected = waited is { } seconds ? new Timestamp { Seconds = Now - seconds } : null };
+
+        var reward = Producers.CollectGems(design, state, Now);
+
+        Assert.Equal((gems, secondsKept), (reward.Hard, Now - state.LastCollected!.Seconds));
+    }
+
+    [Fact]
+    public void The_turtle_gives_only_the_subscribed_materials_at_their_own_pace()
+    {
+        var tenHours = new Duration { Seconds = 36000 };
+        var design = new TurtleProducer
+        {
+            Materials =
+            {
+                new TurtleProducerMaterial { MaterialId = 1, Material = Request("hard", 10), FullDuration = tenHours },
+                new TurtleProducerMaterial { MaterialId = 2, Material = Request("dynamite", 3), FullDuration = tenHours },
+            },
+        };
+        var subscription = new SubscriptionRecord { TurtleMaterials = { "hard" } };
+        var state = new TurtleProducerState();
+
+        Assert.Null(TurtleProducers.Collect(design, state, subscription: null, Now));
+        Assert.Equal("hard 10", Describe(TurtleProducers.Collect(design, state, subscription, Now)!.Materials));
+        Assert.False(TurtleProducers.HasRested(state, Now + 9));
+        Assert.Null(TurtleProducers.Collect(design, state, subscription, Now + 3599));
+        Assert.Equal("hard 2", Describe(TurtleProducers.Collect(design, state, subscription, Now + 9000)!.Materials));
+        Assert.Equal(1, Assert.Single(state.MaterialTimers).MaterialId);
+    }
+
+    private static MaterialRequest Request(string material, int count) => new() { Material = material, Count = count };
+
+    private static string Describe(IEnumerable<MaterialRequest> requests) =>
+        string.Join(", ", requests.Select(request => $"{request.Material} {request.Count}"));
+}
