@@ -1,0 +1,116 @@
+using Solvarra.Engine.Rendering;
+using static Solvarra.Content.Kit.Meshes.Sculpting;
+
+namespace Solvarra.Content.Kit.Meshes;
+
+/// <summary>
+/// Makes the land of a map: a mesh that is level at y = 0 except where it sinks to the water, under one painting of grass,
+/// paths, beaches, water, foam and blots. Points are world x and z. Add paths and water first, then scenery, then create it.
+/// </summary>
+public sealed partial class GroundPainter(Rect area, Landscape landscape)
+{
+    /// <summary>The height of the water's surface, at which boats and lilies float.</summary>
+    public const float WaterLevel = -0.2f;
+
+    private const int BankDivisions = 4;
+
+    private readonly List<Blot> _blots = [];
+
+    public Rect Area => area;
+
+    public Landscape Landscape => landscape;
+
+    public Region Paths { get; } = new(area, rounding: 2);
+
+    public Region Water { get; } = new(area, rounding: 10);
+
+    /// <summary>The distance to the nearest path's ragged edge, negative on the path.</summary>
+    public float ToPath(Vector2 point) => Paths.DistanceTo(point) + Mottle(point.X * 2.4f, point.Y * 2.4f) * 0.06f;
+
+    /// <summary>The distance to the waterline, negative in the water.</summary>
+    public float ToWater(Vector2 point) => Water.DistanceTo(point) + Mottle(point.X * 1.1f, point.Y * 1.1f) * 0.13f;
+
+    public float HeightAt(Vector2 point) => WaterLevel * Ramp(0.34f, 0.04f, ToWater(point));
+
+    /// <summary>A copy of a model that stands on this ground for good, with its blots painted under it.</summary>
+    public SceneObject Stand(MeshModel model, Vector2 at, float yaw = 0, float scale = 1, int variant = 0)
+    {
+        var placed = model.Create(variant).Placed(new Vector3(at.X, HeightAt(at), at.Y), yaw, scale);
+        if (model.Kind == ModelKind.Moving)
+            return placed;
+
+        foreach (var blot in model.BlotsOf(variant))
+        {
+            var centre = placed.Transform.TransformPoint(new Vector3(blot.Centre.X, 0, blot.Centre.Y));
+            _blots.Add(new Blot(new Vector2(centre.X, centre.Z), blot.Radius * scale));
+        }
+
+        return placed;
+    }
+
+    /// <summary>Whether a thing of this radius would be clear of paths, water and all that was stood here.</summary>
+    public bool HasRoom(Vector2 at, float radius) =>
+        ToPath(at) > radius && ToWater(at) > radius + 0.25f
+        && _blots.TrueForAll(blot => Vector2.Distance(blot.Centre, at) > blot.Radius * 0.68f + radius);
+
+    /// <summary>Paints the land. That takes a while, so keep the template: its copies share the mesh and the painting.</summary>
+    public SceneObject Create()
+    {
+        var material = new Material(Shaders.Ground) { Values = { [Shaders.MainTexture] = Paint() } };
+        var ground = new SceneObject("Ground");
+        ground.Add(new MeshRenderer { Mesh = Shape(), Material = material, CastsShadow = false });
+        return ground;
+    }
+
+    /// <summary>Squares of about one unit, which are divided only along the banks.</summary>
+    private Mesh Shape()
+    {
+        var squares = Vector2.Round(area.Size, MidpointRounding.ToPositiveInfinity);
+        var step = area.Size / squares / BankDivisions;
+        var corners = new OrderedDictionary<(int X, int Y), int>();
+        var indices = new List<int>();
+        for (var y = 0; y < squares.Y * BankDivisions; y += BankDivisions)
+        {
+            for (var x = 0; x < squares.X * BankDivisions; x += BankDivisions)
+                AddSquare(x, y);
+        }
+
+        List<Vector2> points = [.. corners.Keys.Select(corner => PointOf(corner.X, corner.Y))];
+        return new Mesh { Name = "Ground" }.Fill(
+            [.. points.Select(point => new Vector3(point.X, HeightAt(point), point.Y))],
+            [.. indices],
+            [.. points.Select(NormalAt)],
+            uvs: [.. points.Select(point => (point - area.Min) / area.Size)]);
+
+        void AddSquare(int left, int near)
+        {
+            var isBank = MathF.Abs(ToWater(PointOf(left + BankDivisions / 2, near + BankDivisions / 2)) - 0.2f) < 1.1f;
+            var size = isBank ? 1 : BankDivisions;
+            for (var y = near; y < near + BankDivisions; y += size)
+            {
+                for (var x = left; x < left + BankDivisions; x += size)
+                {
+                    int first = Corner(x, y), opposite = Corner(x + size, y + size);
+                    indices.AddRange(first, Corner(x, y + size), opposite, first, opposite, Corner(x + size, y));
+                }
+            }
+        }
+
+        int Corner(int x, int y)
+        {
+            corners.TryAdd((x, y), corners.Count);
+            return corners[(x, y)];
+        }
+
+        Vector2 PointOf(int x, int y) => area.Min + new Vector2(x, y) * step;
+    }
+
+    /// <summary>Half as steep as the bank itself, which would otherwise turn too dark.</summary>
+    private Vector3 NormalAt(Vector2 point)
+    {
+        const float reach = 0.05f;
+        var acrossX = HeightAt(point - Vector2.UnitX * reach) - HeightAt(point + Vector2.UnitX * reach);
+        var acrossZ = HeightAt(point - Vector2.UnitY * reach) - HeightAt(point + Vector2.UnitY * reach);
+        return Vector3.Normalize(new Vector3(acrossX, reach * 4, acrossZ));
+    }
+}
