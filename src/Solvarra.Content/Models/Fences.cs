@@ -28,11 +28,11 @@ public static class Fences
         }
     }
 
-    private static void Bay(MeshBuilder m, Vector3 from, Vector3 to, Tint tint)
+    private static void Bay(MeshBuilder m, Vector3 start, Vector3 end, Tint tint)
     {
-        Post(m, to, tint);
+        Post(m, end, tint);
         foreach (var height in (ReadOnlySpan<float>)[0.3f, 0.6f])
-            m.Beam(from with { Y = height + m.Jitter(0.03f) }, to with { Y = height + m.Jitter(0.03f) }, 0.07f, tint.Between(1, 1));
+            m.Beam(start with { Y = height + m.Jitter(0.03f) }, end with { Y = height + m.Jitter(0.03f) }, 0.07f, tint.Between(1, 1));
     }
 
     private static void Post(MeshBuilder m, Vector3 at, Tint tint)
