@@ -44,6 +44,7 @@ public static class IconSet
         ?? throw new KeyNotFoundException($"There is no icon \"{name}\".");
 
     /// <summary>Lists every icon under the key "Icons/" and its name, which is how design data refers to it.</summary>
+    [RegistersContent]
     public static void AddTo(Manifest manifest)
     {
         foreach (var name in Names)
