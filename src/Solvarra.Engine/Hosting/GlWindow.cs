@@ -1,0 +1,88 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Solvarra.Engine.Hosting;
+
+/// <summary>
+/// A window with an OpenGL 3.3 core context that is current on the thread that opened it. Without a display (the offscreen
+/// video driver) the window is never seen, and its context still draws.
+/// </summary>
+public sealed unsafe class GlWindow : IDisposable
+{
+    private const int StencilBits = 8;
+
+    private readonly SDL_Window* _window;
+    private readonly SDL_GLContextState* _context;
+    private bool _disposed;
+
+    private GlWindow(SDL_Window* window, SDL_GLContextState* context)
+    {
+        _window = window;
+        _context = context;
+    }
+
+    /// <summary>The window's own id, which its events carry.</summary>
+    public SDL_WindowID Id => SDL_GetWindowID(_window);
+
+    internal SDL_Window* Handle => _window;
+
+    /// <summary>What the context draws into, in device pixels.</summary>
+    public Vector2Int PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(_window, &width, &height);
+            return new Vector2Int(Math.Max(width, 1), Math.Max(height, 1));
+        }
+    }
+
+    /// <summary>Device pixels for each pixel of the desktop's coordinates: 2 on a dense display.</summary>
+    public float PixelDensity => Math.Max(SDL_GetWindowPixelDensity(_window), 1);
+
+    /// <exception cref="GraphicsUnavailableException">There is no display, or it offers no OpenGL 3.3 core context.</exception>
+    public static GlWindow Open(string title, Vector2Int size, bool resizable = true)
+    {
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new GraphicsUnavailableException($"No display could be opened ({SDL_GetError()}).");
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
+
+        var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        if (resizable)
+            flags |= SDL_WindowFlags.SDL_WINDOW_RESIZABLE;
+        var window = SDL_CreateWindow(title, size.X, size.Y, flags);
+        if (window == null)
+            throw new GraphicsUnavailableException($"No window could be opened ({SDL_GetError()}).");
+        var context = SDL_GL_CreateContext(window);
+        if (context == null)
+        {
+            SDL_DestroyWindow(window);
+            throw new GraphicsUnavailableException($"This display offers no OpenGL 3.3 ({SDL_GetError()}).");
+        }
+
+        SDL_GL_SetSwapInterval(0);
+        return new GlWindow(window, context);
+    }
+
+    /// <summary>The address of an OpenGL function, or 0.</summary>
+    public nint GetProcAddress(string name) => SDL_GL_GetProcAddress(name);
+
+    /// <summary>Frames a second: 0 draws as fast as it can, anything else waits for the display.</summary>
+    public void SetVerticalSync(bool on) => SDL_GL_SetSwapInterval(on ? 1 : 0);
+
+    /// <summary>Shows what has been drawn since the last swap.</summary>
+    public void Swap() => SDL_GL_SwapWindow(_window);
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        SDL_GL_DestroyContext(_context);
+        SDL_DestroyWindow(_window);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+}
