@@ -3,7 +3,6 @@ using Solvarra.Engine.Rendering;
 
 namespace Solvarra.Engine.Tests.Rendering;
 
-[Collection(nameof(Stage))]
 public sealed class DeviceTests
 {
     [Fact]
