@@ -45,6 +45,8 @@ public sealed class GameLoop : IDisposable
         Routine.StepAll();
         Frames.RaiseUpdate();
         Tweens.StepAll();
+        Navigation.NavAgent.StepAll();
+        Animation.Animator.StepAll();
 
         ComponentSchedule.RunStarts();
         ComponentSchedule.RunLateUpdates();
