@@ -115,7 +115,7 @@ internal static class KitShots
             var cell = SKRect.Create(card.Left + 11 + index * 86, card.Top + 185, 81, 68);
             Show(canvas, KitSprites.Cell(have < need ? Theme.ShortCell : Theme.Cell, new(cell.Width, cell.Height)), cell);
             Icon(canvas, item, cell.MidX, cell.Top + 25, 38);
-            new KitText($"{have}/{need}", Theme.Label.In(have < need ? Theme.Shortage : Theme.Plenty)).Paint(canvas, SKRect.Create(cell.Left, cell.Top + 42, cell.Width, 24));
+            new KitText(have < need ? $"<short>{have}</short>/{need}" : $"<plenty>{have}</plenty>/{need}", Theme.Label).Paint(canvas, SKRect.Create(cell.Left, cell.Top + 42, cell.Width, 24));
         }
     }
 

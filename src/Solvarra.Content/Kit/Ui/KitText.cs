@@ -18,11 +18,9 @@ public sealed class KitText
     {
         _style = style;
         _block = new TextBlock { FontMapper = KitFonts.Mapper, MaxWidth = width };
-        _block.AddText(text, new Style { FontSize = style.Size, FontWeight = style.Weight, TextColor = style.Colour });
+        AddRuns(KitMarkup.Expand(text));
         _stamps = style.Outline is null ? [] : StampsFor(style.Size);
     }
-
-    public string Text => _block.ToString() ?? "";
 
     /// <summary>The size of the letters, without the outline.</summary>
     public SKSize Size => new(_block.MeasuredWidth, _block.MeasuredHeight);
@@ -50,6 +48,36 @@ public sealed class KitText
             PaintOutline(canvas, at, edge);
         _block.Paint(canvas, at, Options);
     }
+
+    /// <summary>Reads &lt;b&gt; and &lt;color=#RRGGBB&gt;, as the UI's text does.</summary>
+    private void AddRuns(string text)
+    {
+        var plain = new Style { FontSize = _style.Size, FontWeight = _style.Weight, TextColor = _style.Colour };
+        var styles = new Stack<Style>([plain]);
+        foreach (var (index, piece) in text.Split('<', '>').Index())
+        {
+            if (index % 2 == 0)
+                Add(piece, styles.Peek());
+            else if (piece is "/b" or "/color" && styles.Count > 1)
+                styles.Pop();
+            else if (piece == "b")
+                styles.Push(Copy(styles.Peek(), Theme.ExtraBold, styles.Peek().TextColor));
+            else if (piece.StartsWith("color=", StringComparison.Ordinal) && SKColor.TryParse(piece[6..], out var colour))
+                styles.Push(Copy(styles.Peek(), styles.Peek().FontWeight, colour));
+        }
+
+        if (text.Length == 0)
+            _block.AddText("", plain);
+    }
+
+    private void Add(string run, Style style)
+    {
+        if (run.Length > 0)
+            _block.AddText(run, style);
+    }
+
+    private static Style Copy(Style from, int weight, SKColor colour) =>
+        new() { FontSize = from.FontSize, FontWeight = weight, TextColor = colour };
 
     private static readonly TextPaintOptions Options = new() { Edging = SKFontEdging.Antialias };
 

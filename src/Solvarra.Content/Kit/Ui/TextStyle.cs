@@ -9,4 +9,7 @@ public sealed record TextStyle(float Size, int Weight, SKColor Colour, SKColor? 
     public TextStyle On(Skin plate) => this with { Colour = Theme.White, Outline = plate.Edge };
 
     public TextStyle In(SKColor colour) => this with { Colour = colour, Outline = null };
+
+    /// <summary>How far the outline reaches to the sides, in UI units; it reaches further below. Zero when there is none.</summary>
+    public float OutlineWidth => Outline is null ? 0 : Theme.OutlineFloor + Size * Theme.OutlineAcross;
 }
