@@ -52,6 +52,7 @@ public sealed class GameLoop : IDisposable
         ComponentSchedule.RunLateUpdates();
         Frames.RaiseLateUpdate();
         Particles.ParticleSystem.StepAll();
+        Audio.AudioOutput.Tick();
 
         Objects.DestroyDoomed();
         Preferences.SaveIfDue();
