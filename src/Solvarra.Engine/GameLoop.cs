@@ -51,6 +51,7 @@ public sealed class GameLoop : IDisposable
         ComponentSchedule.RunStarts();
         ComponentSchedule.RunLateUpdates();
         Frames.RaiseLateUpdate();
+        Particles.ParticleSystem.StepAll();
         Audio.AudioOutput.Tick();
 
         Objects.DestroyDoomed();

@@ -13,8 +13,6 @@ public sealed partial class Animator
     /// <summary>Finds what the controller's states touch below this object; again whenever the controller is replaced.</summary>
     private bool Bind()
     {
-        if (_boundTo == Controller)
-            return true;
         var controller = _boundTo = Controller!;
         BindParameters(controller);
         _animated.Clear();

@@ -42,7 +42,7 @@ public sealed partial class Animator : Component
     /// <summary>The turn of the last step.</summary>
     public Quaternion DeltaRotation { get; private set; } = Quaternion.Identity;
 
-    private bool Bound => Controller is not null && Bind();
+    private bool Bound => Controller is not null && (_boundTo == Controller || Bind());
 
     /// <summary>Jumps to a state, ending any transition.</summary>
     public void Play(string stateName, float normalizedTime = 0)
