@@ -35,9 +35,12 @@ public sealed partial class Playthrough : IDisposable
             _loop = new GameLoop(Profile, _clock, options.Seed);
             _log = new LogWatch();
             Screen.Resize(options.Size.X, options.Size.Y);
+            if (options.Pictures)
+                OpenPictures(options.Size);
         }
         catch
         {
+            ClosePictures();
             _loop?.Dispose();
             Directory.Delete(Profile, recursive: true);
             throw;
@@ -104,6 +107,7 @@ public sealed partial class Playthrough : IDisposable
         var failing = Marshal.GetExceptionPointers() != 0;
         try
         {
+            ClosePictures();
             _loop.Dispose();
         }
         finally

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
 using Solvarra.Harness;
@@ -111,8 +112,21 @@ public sealed class PlaythroughTests
         Assert.Equal(0, Preferences.GetInt("harvests"));
     }
 
+    [Fact]
+    public void A_screenshot_shows_the_screen_at_its_size_after_a_resize()
+    {
+        using var game = Playthrough.Start(new PlaythroughOptions { Pictures = true, Size = new(320, 240) });
+        ShowWorld().Background = Color.Rgb(0x336699);
+
+        game.Resize(200, 100);
+        using var picture = SKBitmap.Decode(game.Screenshot("harness-resized"));
+
+        Assert.Equal((200, 100), (picture.Width, picture.Height));
+        Assert.Equal(new SKColor(0x33, 0x66, 0x99), picture.GetPixel(100, 50));
+    }
+
     /// <summary>A camera at the origin that looks along +z.</summary>
-    private static void ShowWorld() => SceneObject.Create("Camera").AddComponent<Camera>();
+    private static Camera ShowWorld() => SceneObject.Create("Camera").AddComponent<Camera>();
 
     private static Clickable Box(string name, Vector3 position, float size = 1)
     {
