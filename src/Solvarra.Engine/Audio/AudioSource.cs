@@ -58,7 +58,9 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Resumes after <see cref="Pause"/>; otherwise plays the clip from <see cref="Time"/>, or from the start when it is playing already.</summary>
+    /// <summary>
+    /// Resumes after <see cref="Pause"/>; otherwise plays the clip from <see cref="Time"/>, or from the start if it is playing.
+    /// </summary>
     public void Play()
     {
         if (!CanPlay())

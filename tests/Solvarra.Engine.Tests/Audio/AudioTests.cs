@@ -2,7 +2,7 @@ using Solvarra.Engine.Audio;
 
 namespace Solvarra.Engine.Tests.Audio;
 
-/// <summary>Runs without a sound device, as the tests always do: what is checked is what the game sees and what would be heard.</summary>
+/// <summary>Runs without a sound device, as tests do: it checks what the game sees and what would be heard.</summary>
 public sealed class AudioTests : IDisposable
 {
     private const float Frame = 0.1f;

@@ -29,7 +29,7 @@ public sealed record Chime(float Frequency) : ISound
             if (frequency >= Mix.Rate * 0.45f)
                 continue;
             var fall = Math.Exp(-MathF.Pow(ratio, 0.8f) / (Decay * Mix.Rate));
-            var (turnCos, turnSin) = Math.SinCos(2 * Math.PI * frequency / Mix.Rate);
+            var (turnSin, turnCos) = Math.SinCos(2 * Math.PI * frequency / Mix.Rate);
             var (x, y) = (gain * 1.0, 0.0);
             for (var i = 0; i < output.Length && Math.Abs(x) + Math.Abs(y) > Inaudible; i++)
             {

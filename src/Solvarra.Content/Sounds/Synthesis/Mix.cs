@@ -98,7 +98,7 @@ public sealed class Mix
             _frames--;
     }
 
-    /// <summary>Takes out the lean to one side that lopsided waves leave, below anything audible, so levelling sees true peaks.</summary>
+    /// <summary>Takes out the inaudible lean that lopsided waves leave, so that levelling sees the true peaks.</summary>
     private static void BlockOffset(float[] samples)
     {
         const float Pole = 1 - 2 * MathF.PI * 10 / Rate;

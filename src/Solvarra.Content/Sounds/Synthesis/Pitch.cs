@@ -17,7 +17,8 @@ public static class Pitch
     {
         var step = note.Length > 1 ? Letters.IndexOf(note[0]) : -1;
         var accidental = note.Length > 2 ? note[1] switch { '#' => 1, 'b' => -1, _ => 0 } : 0;
-        if (step < 0 || !int.TryParse(note.AsSpan(accidental == 0 ? 1 : 2), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var octave))
+        var octaveText = note.AsSpan(accidental == 0 ? 1 : 2);
+        if (step < 0 || !int.TryParse(octaveText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var octave))
             throw new FormatException($"\"{note}\" is not a note such as A4, C#5 or Bb3.");
         return 12 * (octave + 1) + step + accidental;
     }
