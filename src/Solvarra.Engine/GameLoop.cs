@@ -49,6 +49,7 @@ public sealed class GameLoop : IDisposable
         ComponentSchedule.RunStarts();
         ComponentSchedule.RunLateUpdates();
         Frames.RaiseLateUpdate();
+        Canvas.ForceUpdateCanvases();
 
         Objects.DestroyDoomed();
         Preferences.SaveIfDue();
