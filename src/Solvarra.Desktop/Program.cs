@@ -1,1 +1,92 @@
-return 0;
+using System.Runtime.InteropServices;
+using Solvarra.Content.Design;
+using Solvarra.Desktop;
+using Solvarra.Engine.Hosting;
+using Solvarra.Engine.Rendering;
+using Solvarra.Service;
+
+const int Refused = 2;
+const int Failed = 1;
+
+LaunchOptions options;
+try
+{
+    if (LaunchOptions.Parse(args) is not { } given)
+        return 0;
+    options = given;
+}
+catch (LaunchException refusal)
+{
+    return Report(refusal, Refused);
+}
+
+try
+{
+    int exitCode;
+    bool relaunch;
+    using (var profile = Profile.Open(options.Profile))
+    {
+        if (options.ServePort is { } port)
+            return await Serve(profile, port, options.Developer);
+        (exitCode, relaunch) = Play(profile, options);
+    }
+
+    // The new copy needs the profile, so this one lets go of it first.
+    if (relaunch)
+        Relaunch.Start();
+    return exitCode;
+}
+catch (Exception failure) when (failure is LaunchException or GraphicsUnavailableException or ServiceStartException)
+{
+    return Report(failure, Failed);
+}
+
+static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options)
+{
+    using var host = GameHost.Open(Application.ProductName, options.Size, profile.Folder);
+    EngineLog.Logged += static entry =>
+    {
+        if (entry.Kind >= LogKind.Warning)
+            Console.Error.WriteLine(entry.Message);
+    };
+    ShowShowcase();
+    return (host.Run(), host.WantsRelaunch);
+}
+
+static void ShowShowcase()
+{
+    var camera = SceneObject.Create("Camera");
+    camera.AddComponent<Camera>();
+    camera.Transform.Position = new Vector3(0, 8, -10);
+    camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 5);
+}
+
+static async Task<int> Serve(Profile profile, int port, bool developer)
+{
+    var settings = new ServiceOptions(profile.Folder, DesignData.Load())
+    {
+        Port = port,
+        Developer = developer,
+        Log = static (_, line) => Console.Error.WriteLine(line),
+    };
+    await using var service = await ServiceHost.StartAsync(settings);
+    Console.WriteLine($"Serving at {service.Address}; clients trust {service.CertificatePath}. Ctrl+C stops.");
+
+    var stopped = new TaskCompletionSource();
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+    await stopped.Task;
+    return 0;
+
+    void Stop(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        stopped.TrySetResult();
+    }
+}
+
+static int Report(Exception failure, int exitCode)
+{
+    Console.Error.WriteLine(failure.Message);
+    return exitCode;
+}

@@ -10,6 +10,7 @@ namespace Solvarra.Engine.Hosting;
 public sealed unsafe class GlWindow : IDisposable
 {
     private const int StencilBits = 8;
+    private const int SmallestSide = 320;
 
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
@@ -40,9 +41,19 @@ public sealed unsafe class GlWindow : IDisposable
     /// <summary>Device pixels for each pixel of the desktop's coordinates: 2 on a dense display.</summary>
     public float PixelDensity => Math.Max(SDL_GetWindowPixelDensity(_window), 1);
 
+    /// <summary>How much larger than standard the desktop draws its own text: the pixel density times any zoom the player chose.</summary>
+    public float DisplayScale => Math.Max(SDL_GetWindowDisplayScale(_window), 0.5f);
+
+    /// <summary>Frames a second of the display that shows the window; 0 when it does not say.</summary>
+    public float RefreshRate => SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(_window)) is var mode && mode != null
+        ? mode->refresh_rate
+        : 0;
+
     /// <exception cref="GraphicsUnavailableException">There is no display, or it offers no OpenGL 3.3 core context.</exception>
     public static GlWindow Open(string title, Vector2Int size, bool resizable = true)
     {
+        // The screen saver stays allowed until the game asks to keep the screen awake.
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new GraphicsUnavailableException($"No display could be opened ({SDL_GetError()}).");
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
@@ -64,14 +75,25 @@ public sealed unsafe class GlWindow : IDisposable
         }
 
         SDL_GL_SetSwapInterval(0);
+        SDL_SetWindowMinimumSize(window, SmallestSide, SmallestSide);
+        SDL_StopTextInput(window);
         return new GlWindow(window, context);
     }
 
     /// <summary>The address of an OpenGL function, or 0.</summary>
     public nint GetProcAddress(string name) => SDL_GL_GetProcAddress(name);
 
-    /// <summary>Frames a second: 0 draws as fast as it can, anything else waits for the display.</summary>
+    /// <summary>While on, each swap waits for the display to refresh.</summary>
     public void SetVerticalSync(bool on) => SDL_GL_SetSwapInterval(on ? 1 : 0);
+
+    /// <summary>While on, typed text arrives as text events, with the system's composition of accents and scripts.</summary>
+    public void SetTextInput(bool on)
+    {
+        if (on)
+            SDL_StartTextInput(_window);
+        else
+            SDL_StopTextInput(_window);
+    }
 
     /// <summary>Shows what has been drawn since the last swap.</summary>
     public void Swap() => SDL_GL_SwapWindow(_window);

@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using SDL;
+using static SDL.SDL3;
+
+namespace Solvarra.Engine.Hosting;
+
+/// <summary>
+/// The game in a window: the player's input goes in, a picture comes out, once a frame, until the game has quit.
+/// Minimised, the game is paused and frames tick slowly without drawing; closing the window asks the game to quit.
+/// </summary>
+public sealed unsafe class GameHost : IDisposable
+{
+    private const double MinimisedFrameRate = 10;
+    private const double UsualRefreshRate = 60;
+
+    // With the display's own pacing at work the host never has to wait; without it, this keeps the frames near its rate.
+    private const double RefreshAllowance = 1.1;
+
+    private readonly GlWindow _window;
+    private readonly GameLoop _loop;
+    private readonly ClearingPainter _device;
+    private readonly InputTranslator _input = new();
+    private readonly FramePacer _pacer = new();
+    private bool _textInput;
+    private bool? _screenSaverHeld;
+    private bool? _verticalSync;
+    private bool _disposed;
+
+    private GameHost(GlWindow window, GameLoop loop, ClearingPainter device)
+    {
+        (_window, _loop, _device) = (window, loop, device);
+        Clipboard.UseSystem();
+        ShowSurface();
+    }
+
+    public GlWindow Window => _window;
+
+    /// <summary>Whether the game asked, as it quit, to be started again.</summary>
+    public bool WantsRelaunch { get; private set; }
+
+    /// <summary>Opens the window and starts the engine. The engine runs on the calling thread from now on.</summary>
+    /// <param name="profile">The folder that holds all saved state.</param>
+    /// <exception cref="GraphicsUnavailableException">There is no display, or it offers no OpenGL 3.3.</exception>
+    public static GameHost Open(string title, Vector2Int size, string? profile = null)
+    {
+        var window = GlWindow.Open(title, size);
+        GameLoop? loop = null;
+        try
+        {
+            loop = new GameLoop(profile);
+            return new GameHost(window, loop, new ClearingPainter(window.GetProcAddress));
+        }
+        catch
+        {
+            loop?.Dispose();
+            window.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Runs frames until <see cref="Application.HasQuit"/>.</summary>
+    /// <returns>The exit code that the game quit with.</returns>
+    public int Run()
+    {
+        var last = Stopwatch.GetTimestamp();
+        var elapsed = 1 / UsualRefreshRate;
+        while (!Application.HasQuit)
+        {
+            TakeEvents();
+            FollowWishes();
+            _loop.Tick((float)elapsed);
+            if (!Application.IsPaused)
+                Draw();
+            _pacer.Wait(FrameRate());
+
+            var now = Stopwatch.GetTimestamp();
+            elapsed = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+        }
+
+        WantsRelaunch = Application.WantsRelaunch;
+        return Application.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _loop.Dispose();
+        _device.Dispose();
+        if (_screenSaverHeld == true)
+            SDL_EnableScreenSaver();
+        _window.Dispose();
+    }
+
+    private void TakeEvents()
+    {
+        var surface = new WindowSurface(_window.PixelSize, _window.PixelDensity);
+        var surfaceChanged = false;
+        SDL_Event report;
+        while (SDL_PollEvent(&report))
+        {
+            switch (report.Type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    Application.Quit();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                    Application.SetPaused(true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                    Application.SetPaused(false);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED
+                    or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
+                    surfaceChanged = true;
+                    break;
+                default:
+                    _input.Translate(report, surface);
+                    break;
+            }
+        }
+
+        if (surfaceChanged)
+            ShowSurface();
+    }
+
+    private void ShowSurface()
+    {
+        var size = _window.PixelSize;
+        Screen.Resize(size.X, size.Y, Screen.StandardDpi * _window.DisplayScale);
+    }
+
+    /// <summary>Passes on what the game asked of the window during the last frame.</summary>
+    private void FollowWishes()
+    {
+        if (InputDevices.WantsText != _textInput)
+            _window.SetTextInput(_textInput = InputDevices.WantsText);
+        if (Screen.KeepAwake != _screenSaverHeld)
+        {
+            _screenSaverHeld = Screen.KeepAwake;
+            if (Screen.KeepAwake)
+                SDL_DisableScreenSaver();
+            else
+                SDL_EnableScreenSaver();
+        }
+
+        var followDisplay = Application.TargetFrameRate <= 0;
+        if (followDisplay != _verticalSync)
+            _window.SetVerticalSync((_verticalSync = followDisplay).Value);
+    }
+
+    private void Draw()
+    {
+        _device.Render(_window.PixelSize);
+        _window.Swap();
+    }
+
+    private double FrameRate()
+    {
+        if (Application.IsPaused)
+            return MinimisedFrameRate;
+        if (Application.TargetFrameRate > 0)
+            return Application.TargetFrameRate;
+        return (_window.RefreshRate is > 0 and var rate ? rate : UsualRefreshRate) * RefreshAllowance;
+    }
+}

@@ -1,0 +1,61 @@
+namespace Solvarra.Desktop.Tests;
+
+/// <summary>Starts the program as a player would, with a command line that keeps it from opening a window.</summary>
+public sealed class LaunchTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("solvarra").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData("Unrecognized command or argument '--colour'; see --help.", "--colour", "blue")]
+    [InlineData("--size takes WxH, and '12x9' will not do; see --help.", "--size", "12x9")]
+    [InlineData("--serve takes PORT, and '80000' will not do; see --help.", "--serve", "80000")]
+    [InlineData("--connect takes HOST:PORT, and 'farm/x' will not do; see --help.", "--connect", "farm/x")]
+    [InlineData("--trust goes with --connect.", "--trust", "service.pem")]
+    [InlineData("--serve and --connect exclude each other.", "--serve", "7000", "--connect", "farm:7000")]
+    public void A_bad_command_line_is_refused_in_one_sentence(string sentence, params string[] args)
+    {
+        var (exitCode, said) = Launch(args);
+
+        Assert.Equal((2, sentence + "\n"), (exitCode, said));
+    }
+
+    [Fact]
+    public void A_profile_that_cannot_be_written_is_refused_in_one_sentence()
+    {
+        var blocker = Path.Combine(_folder, "file");
+        File.WriteAllText(blocker, "");
+
+        var (exitCode, said) = Launch("--profile", Path.Combine(blocker, "profile"));
+
+        Assert.Equal((1, $"The profile {blocker}/profile cannot be written.\n"), (exitCode, said));
+    }
+
+    [Fact]
+    public void A_profile_that_another_copy_holds_is_refused_in_one_sentence()
+    {
+        using var other = Profile.Open(_folder);
+
+        var (exitCode, said) = Launch("--profile", _folder);
+
+        Assert.Equal((1, $"The profile {_folder} is in use by another copy of the game.\n"), (exitCode, said));
+    }
+
+    private static (int ExitCode, string Said) Launch(params string[] args)
+    {
+        var said = new StringWriter();
+        var standardError = Console.Error;
+        Console.SetError(said);
+        try
+        {
+            var result = typeof(LaunchOptions).Assembly.EntryPoint!.Invoke(null, [args]);
+            var exitCode = result is Task<int> running ? running.GetAwaiter().GetResult() : (int)result!;
+            return (exitCode, said.ToString());
+        }
+        finally
+        {
+            Console.SetError(standardError);
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using SDL;
+using Solvarra.Engine.Hosting;
+using static SDL.SDL3;
+
+namespace Solvarra.Engine.Tests.Hosting;
+
+// These open a window; without a display the test command runs them on the offscreen driver.
+public sealed class GameHostTests
+{
+    private static readonly Vector2Int Size = new(400, 320);
+
+    [Fact]
+    public void Closing_the_window_quits_once_the_game_has_saved_and_sent_what_it_must()
+    {
+        using var host = GameHost.Open("Closing", Size);
+        var closedAt = 0;
+        Application.BeforeQuit(async () =>
+        {
+            closedAt = Time.FrameCount;
+            await Frames.Skip(3);
+        });
+        Application.TargetFrameRate = 1000;
+        Push(SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED, host.Window);
+
+        var exitCode = host.Run();
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(1, closedAt);
+        Assert.True(Time.FrameCount >= 4, $"Frames ran until the quit had finished: {Time.FrameCount}");
+        Assert.False(host.WantsRelaunch);
+    }
+
+    [Fact]
+    public void Minimised_is_paused_and_the_surface_comes_in_device_pixels()
+    {
+        using var host = GameHost.Open("Minimising", Size);
+        List<bool> paused = [];
+        Application.TargetFrameRate = 1000;
+        Push(SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED, host.Window);
+        Frames.EveryUpdate.Subscribe(_ =>
+        {
+            paused.Add(Application.IsPaused);
+            if (Time.FrameCount == 2)
+                Push(SDL_EventType.SDL_EVENT_WINDOW_RESTORED, host.Window);
+            if (Time.FrameCount == 3)
+                Application.Quit(exitCode: 3, relaunch: true);
+        });
+
+        var exitCode = host.Run();
+
+        Assert.Equal([true, true, false], paused);
+        Assert.Equal((3, true), (exitCode, host.WantsRelaunch));
+        Assert.Equal((host.Window.PixelSize.X, host.Window.PixelSize.Y), (Screen.Width, Screen.Height));
+    }
+
+    private static unsafe void Push(SDL_EventType type, GlWindow window)
+    {
+        var report = new SDL_Event { window = new SDL_WindowEvent { type = type, windowID = window.Id } };
+        Assert.True(SDL_PushEvent(&report), SDL_GetError());
+    }
+}
