@@ -1,13 +1,19 @@
 # Sourced by ./play, ./test and ./dev.
 
-# require_libraries soname:package ...
-# Installs the Debian packages whose libraries are missing, or says which command does.
+# require_libraries library:package ...
+# Installs the Debian packages whose libraries are missing, or says which command does. A library is a soname that the
+# loader knows, or a path with a folder, such as a driver's, which is looked for under the library folders.
 require_libraries() {
     [ "$(uname -s)" = Linux ] || return 0
-    local present missing=() entry
+    local present missing=() entry library
     present=$(PATH=$PATH:/sbin ldconfig -p 2>/dev/null) || return 0
     for entry in "$@"; do
-        [[ $present == *"${entry%%:*}"* ]] || missing+=("${entry#*:}")
+        library=${entry%%:*}
+        case $library in
+            */*) compgen -G "/usr/lib/$library" >/dev/null || compgen -G "/usr/lib/*/$library" >/dev/null ||
+                compgen -G "/usr/lib64/$library" >/dev/null || missing+=("${entry#*:}") ;;
+            *) [[ $present == *"$library"* ]] || missing+=("${entry#*:}") ;;
+        esac
     done
     [ ${#missing[@]} -gt 0 ] || return 0
 
@@ -23,7 +29,9 @@ require_libraries() {
     return 1
 }
 
-drawing_libraries=(libfontconfig.so.1:libfontconfig1 libGL.so.1:libgl1 libEGL.so.1:libegl1 libEGL_mesa.so.0:libegl-mesa0)
+# Fonts for the UI's painting, and OpenGL through EGL, which Mesa's software driver draws when there is no display.
+drawing_libraries=(libfontconfig.so.1:libfontconfig1 libGL.so.1:libgl1 libEGL.so.1:libegl1 libEGL_mesa.so.0:libegl-mesa0
+    dri/swrast_dri.so:libgl1-mesa-dri)
 window_libraries=(libX11.so.6:libx11-6 libXext.so.6:libxext6 libXcursor.so.1:libxcursor1 libXi.so.6:libxi6
     libXrandr.so.2:libxrandr2 libXfixes.so.3:libxfixes3 libasound.so.2:libasound2)
 

@@ -45,10 +45,14 @@ public sealed class GameLoop : IDisposable
         Routine.StepAll();
         Frames.RaiseUpdate();
         Tweens.StepAll();
+        Navigation.NavAgent.StepAll();
+        Animation.Animator.StepAll();
 
         ComponentSchedule.RunStarts();
         ComponentSchedule.RunLateUpdates();
         Frames.RaiseLateUpdate();
+        Particles.ParticleSystem.StepAll();
+        Audio.AudioOutput.Tick();
 
         Objects.DestroyDoomed();
         Preferences.SaveIfDue();

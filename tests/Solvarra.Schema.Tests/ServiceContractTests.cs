@@ -1,3 +1,4 @@
+using Generated.Model;
 using Generated.Web;
 using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
@@ -18,6 +19,8 @@ public sealed class ServiceContractTests
         { new CollectIapPurchaseParams { MapName = "m", TransactionId = "t" }, "0A0174 12016D" },
         { new GetUSDExchangeRateResponse { Rate = 2 }, "15 00000040" },
         { new CollectTestRewardRequest { Reward = new() }, "0A00" },
+        { new MonetizationStateResponse { Subscriptions = { new Subscription { SubscriptionId = "a", Meta = new() } } }, "1A05 0A0161 3200" },
+        { new LoginResult { Subscriptions = { new Subscription() } }, "7A00" },
         { new Event { EventId = 1, Country = "a", Platform = Platform.Android }, "520161 7801 800101" },
     };
 

@@ -33,6 +33,18 @@ public static partial class InputDevices
     /// <summary>True while a text field has the focus; the window then turns text entry on.</summary>
     public static bool WantsText { get; internal set; }
 
+    /// <summary>The text typed or pasted in this frame.</summary>
+    public static string InputString
+    {
+        get
+        {
+            var typed = "";
+            foreach (var stroke in Strokes)
+                typed += stroke.Text;
+            return typed;
+        }
+    }
+
     /// <summary>Typed text and key presses, repeats included, in the order in which they came.</summary>
     internal static List<Keystroke> Keystrokes => Strokes;
 

@@ -38,7 +38,13 @@ public sealed class Camera : Component
     /// <summary>Null draws to the screen.</summary>
     [Authored(Optional = true)] public RenderTexture? Target { get; set; }
 
-    public Vector2Int PixelSize => Target?.Size ?? new Vector2Int(Screen.Width, Screen.Height);
+    /// <summary>A second colour texture of the same size, which shaders fill through <c>layout(location = 1) out</c>.</summary>
+    [Authored(Optional = true)] public RenderTexture? SecondTarget { get; set; }
+
+    /// <summary>A depth texture that keeps the camera's depth, to be read afterwards; by default the depth is the device's own.</summary>
+    [Authored(Optional = true)] public RenderTexture? DepthTarget { get; set; }
+
+    public Vector2Int PixelSize => (Target ?? SecondTarget ?? DepthTarget)?.Size ?? new Vector2Int(Screen.Width, Screen.Height);
 
     public float Aspect => (float)PixelSize.X / PixelSize.Y;
 

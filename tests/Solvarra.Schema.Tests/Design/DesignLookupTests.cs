@@ -17,6 +17,33 @@ public sealed class DesignLookupTests
     }
 
     [Theory]
+    [InlineData("10:1 20:3", 9, 0)]
+    [InlineData("10:1 20:3", 25, 3)]
+    [InlineData("20:3 10:1", 15, 0)] // the walk stops at the first threshold above the points
+    public void Lines_points_earn_the_energy_of_the_last_threshold_reached(string thresholds, int points, int energy)
+    {
+        var progression = new LinesMiniGameProgression();
+        foreach (var step in thresholds.Split(' ').Select(pair => pair.Split(':').Select(int.Parse).ToArray()))
+            progression.Points.Add(new LinesMiniGamaPoint { Points = step[0], Energy = step[1] });
+
+        Assert.Equal(energy, new GameplayConfigs { LinesMiniGameProgression = progression }.LinesMiniGameConvertPointsToEnergy(points));
+    }
+
+    [Fact]
+    public void The_first_of_two_offers_with_one_id_is_found_and_either_endless_stack_counts()
+    {
+        var configs = new GameplayConfigs
+        {
+            OfferCollection = new() { Offers = { new Offer { Id = "pack", Priority = 1 }, new Offer { Id = "pack", Priority = 2 } } },
+            EndlessMapConfig = new() { RestMapStack = new() { Maps = { new MapStackItem { MapName = "Dunes" } } } },
+        };
+
+        Assert.Equal(1, configs.GetOfferByOfferId("pack")?.Priority);
+        Assert.Null(configs.GetOfferByOfferId("other"));
+        Assert.Equal((true, false), (configs.IsMapEndless("Dunes"), configs.IsMapEndless("HOME")));
+    }
+
+    [Theory]
     [InlineData(0, "soft", 10, 1)] // below the first level, the first price
     [InlineData(4, "soft", 10, 5)]
     [InlineData(5, "soft", 20, 10)]

@@ -17,6 +17,7 @@ public sealed class GamePlaySettingsTests
     [Theory]
     [InlineData(299, 0)]
     [InlineData(600, 2)]
+    [InlineData(-1, -1)] // rounded down, not toward zero
     [InlineData(40_000_000, 105_120)] // no more than a year counts
     public void Waiting_earns_whole_points_of_energy(int seconds, int energy) =>
         Assert.Equal(energy, Settings.ConvertSecondsToEnergy(seconds));
@@ -26,6 +27,7 @@ public sealed class GamePlaySettingsTests
     [InlineData(30, 0, 3)]
     [InlineData(61, 0, 6)]
     [InlineData(1800, 0, 28)]
+    [InlineData(-30, 0, -2)]      // rounded up, toward zero here
     [InlineData(100_000, 0, 50)] // beyond the table
     [InlineData(30, 10, 5)]      // half of the timer's own price
     [InlineData(1, 10, 1)]

@@ -1,25 +1,45 @@
 namespace Solvarra.Dev.Benchmarks;
 
+/// <summary>Times the logic frame, with no window and no drawing.</summary>
 internal static class EngineBenchmarks
 {
     private const int RestingObjects = 5000;
+    private const int RowLength = 70;
     private const int Runs = 2000;
+    private const float FrameSeconds = 1f / 60;
 
-    [Benchmark("resting")]
-    private static void RestingScene()
+    /// <remarks>
+    /// The allocation is that of the worst frame, not the median: a frame that allocates now and then still feeds the
+    /// collector, whose pauses are what a player would see.
+    /// </remarks>
+    [Benchmark("frame_ms_5000_resting", "frame_alloc_bytes_5000_resting")]
+    public static void RestingScene()
     {
-        using var loop = new GameLoop();
+        using var loop = new GameLoop(seed: 1);
         for (var i = 0; i < RestingObjects; i++)
         {
             var prop = SceneObject.Create($"Prop {i}");
-            prop.Transform.Position = new Vector3(i % 70, 0, i / 70);
+            prop.Transform.Position = new Vector3(i % RowLength, 0, i / RowLength);
             prop.AddComponent<Idler>();
         }
 
-        Bench.Report("resting_frame_ms", Bench.MedianMilliseconds(Runs, Tick));
-        Bench.Report("resting_alloc_bytes", Bench.MedianAllocatedBytes(Runs, Tick));
+        Bench.Report("frame_ms_5000_resting", Bench.MedianMilliseconds(Runs, Tick));
+        Bench.Report("frame_alloc_bytes_5000_resting", MostAllocatedBytes(Runs, Tick));
 
-        void Tick() => loop.Tick(1f / 60);
+        void Tick() => loop.Tick(FrameSeconds);
+    }
+
+    private static long MostAllocatedBytes(int runs, Action action)
+    {
+        var most = 0L;
+        for (var i = 0; i < runs; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            action();
+            most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        return most;
     }
 
     /// <summary>Is called in every frame and finds nothing to do, like most of a map.</summary>

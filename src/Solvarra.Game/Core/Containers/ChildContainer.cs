@@ -13,7 +13,7 @@ public class ChildContainer(string name, IContainer? parent = null) : IContainer
     public T? Resolve<T>() where T : class => _child.Resolve<T>() ?? _parent?.Resolve<T>();
 
     /// <remarks>Unlike <see cref="Resolve{T}"/>, this looks one level up and no further.</remarks>
-    public IEnumerable<T?> ResolveAll<T>(bool excludeParent = false) where T : class
+    public virtual IEnumerable<T?> ResolveAll<T>(bool excludeParent = false) where T : class
     {
         foreach (var instance in _child.ResolveAll<T>())
             yield return instance;
@@ -25,15 +25,15 @@ public class ChildContainer(string name, IContainer? parent = null) : IContainer
             yield return instance;
     }
 
-    public void Bind<T>(T? instance) where T : class => _child.Bind(instance);
+    public virtual void Bind<T>(T? instance) where T : class => _child.Bind(instance);
 
-    public void Bind(Type type, object? instance) => _child.Bind(type, instance);
+    public virtual void Bind(Type type, object? instance) => _child.Bind(type, instance);
 
     public void GatherBindings(SceneObject root) => _child.GatherBindings(root);
 
     public void ReleaseBindings(SceneObject root) => _child.ReleaseBindings(root);
 
-    public void Dispose() => _child.Dispose();
+    public virtual void Dispose() => _child.Dispose();
 
     public override string ToString() => Name;
 }

@@ -41,6 +41,15 @@ public sealed partial class MapDesc
     public BuildMenuEntry? GetBuildMenuEntryByVisualName(string? name) =>
         Parent?.GetBuildMenuEntryByVisualName(name) ?? BuildMenu.FindFirst(name, static (entry, name) => entry.VisualName == name);
 
+    /// <remarks>Maps keep no materials of their own; every material is described in the game's configuration.</remarks>
+    public bool IsMaterialLocal(string? materialId) => false;
+
+    /// <remarks>Always null: see <see cref="IsMaterialLocal"/>.</remarks>
+    public MaterialInfo? GetMaterialInfo(string? name) => null;
+
+    /// <summary>A new, empty list: see <see cref="IsMaterialLocal"/>.</summary>
+    public List<MaterialInfo> GetLocalMaterials() => [];
+
     public IEnumerable<Removable> GetAllRemovablesInfos() => RootFirst(static description => description.Removables);
 
     public IEnumerable<BuildMenuEntry> GetAllBuildMenuEntries() => RootFirst(static description => description.BuildMenu);

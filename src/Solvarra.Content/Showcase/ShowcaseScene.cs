@@ -1,0 +1,56 @@
+using Solvarra.Content.Kit.Meshes;
+using Solvarra.Engine.Rendering;
+using static Solvarra.Content.Kit.Meshes.Sculpting;
+
+namespace Solvarra.Content.Showcase;
+
+/// <summary>
+/// A small farm corner in the afternoon sun, to show the mesh kit and the renderer until the game's own maps replace it.
+/// Its layout is worked out in metres, with x to the right of the picture and z away from the viewer.
+/// </summary>
+public static class ShowcaseScene
+{
+    private const float CameraPitch = 39;
+    private const float CameraFieldOfView = 24;
+    private const float CameraDistanceMetres = 44.5f;
+    private const int Seed = 4;
+
+    /// <summary>Where the camera looks, in metres.</summary>
+    private static readonly Vector2 Focus = new(0, 0.9f);
+
+    /// <summary>A new live scene root: the ground, the models, a camera and the sun.</summary>
+    public static SceneObject Build()
+    {
+        var ground = new GroundPainter(new Rect(M(-27, -15), new Vector2(54, 42) * UnitsPerMetre), Landscape.Farm);
+        var root = SceneObject.Create("Showcase");
+        root.AddComponent<ModelPicker>();
+        new ShowcaseLayout(ground, root, new Dice(Seed)).Lay();
+        root.With(ground.Create(), Sky(), Eye());
+        return root;
+    }
+
+    /// <summary>A point given in metres, in world units.</summary>
+    internal static Vector2 M(float x, float z) => new Vector2(x, z) * UnitsPerMetre;
+
+    private static SceneObject Eye()
+    {
+        var eye = new SceneObject("Camera");
+        var forward = new Vector3(0, -MathF.Sin(float.DegreesToRadians(CameraPitch)), MathF.Cos(float.DegreesToRadians(CameraPitch)));
+        var focus = new Vector3(Focus.X, 0, Focus.Y) * UnitsPerMetre;
+        eye.Transform.LocalPosition = focus - forward * CameraDistanceMetres * UnitsPerMetre;
+        eye.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0, 0);
+        eye.Add(new Camera
+        {
+            FieldOfView = CameraFieldOfView, NearClip = 10 * UnitsPerMetre, FarClip = 100 * UnitsPerMetre,
+            Background = Color.Rgb(0x62AE3C),
+        });
+        return eye;
+    }
+
+    private static SceneObject Sky()
+    {
+        var sky = new SceneObject("Sun");
+        sky.Add(new Lighting());
+        return sky;
+    }
+}

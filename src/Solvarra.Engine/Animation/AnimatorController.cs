@@ -1,0 +1,29 @@
+namespace Solvarra.Engine.Animation;
+
+/// <summary>The parameters and states that animators share; the first state is where each starts. Immutable.</summary>
+public sealed class AnimatorController : Asset
+{
+    private readonly Dictionary<string, int> _stateIndices;
+
+    public AnimatorController(string name, IReadOnlyList<AnimatorParameter> parameters, params IReadOnlyList<AnimatorState> states)
+    {
+        if (states.Count == 0)
+            throw new ArgumentException($"The animator controller {name} has no states.", nameof(states));
+        (Name, Parameters, States) = (name, parameters, states);
+        _stateIndices = states.Select((state, i) => (state.Name, i)).ToDictionary();
+        foreach (var (state, transition) in states.SelectMany(state => state.Transitions.Select(transition => (state, transition))))
+        {
+            if (!_stateIndices.ContainsKey(transition.To))
+                throw new ArgumentException($"A transition of {name}/{state.Name} leads to the unknown state {transition.To}.");
+            foreach (var condition in transition.Conditions.Where(condition => parameters.All(p => p.Name != condition.Parameter)))
+                throw new ArgumentException($"A transition of {name}/{state.Name} tests the unknown parameter {condition.Parameter}.");
+        }
+    }
+
+    public IReadOnlyList<AnimatorParameter> Parameters { get; }
+
+    public IReadOnlyList<AnimatorState> States { get; }
+
+    /// <summary>-1 for a name that no state has.</summary>
+    public int IndexOf(string stateName) => _stateIndices.GetValueOrDefault(stateName, -1);
+}

@@ -1,0 +1,20 @@
+namespace Solvarra.Engine.Rendering.Device;
+
+/// <summary>One renderer that a camera sees, with what decides its order and whom it can be drawn with.</summary>
+internal struct DrawItem
+{
+    public Renderer Renderer;
+    public Mesh Mesh;
+    public Material Material;
+    public ShaderPass Pass;
+
+    /// <summary>The renderer's own values when they keep it from being drawn with others; null otherwise.</summary>
+    public ShaderValues? Overrides;
+
+    public Matrix4x4 Pose;
+    public int Queue;
+    public float Distance;
+
+    public readonly bool JoinsWith(in DrawItem other) =>
+        Overrides is null && other.Overrides is null && Mesh == other.Mesh && Material == other.Material && Pass == other.Pass;
+}

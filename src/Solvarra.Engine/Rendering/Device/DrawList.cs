@@ -1,0 +1,142 @@
+using System.Runtime.InteropServices;
+
+namespace Solvarra.Engine.Rendering.Device;
+
+/// <summary>
+/// What one camera sees, sorted and cut into batches: the queues below <see cref="RenderQueue.Transparent"/> grouped by
+/// material and mesh and then roughly front to back, the rest back to front.
+/// </summary>
+internal sealed class DrawList
+{
+    private static readonly Comparison<DrawItem> ByKind = CompareKinds;
+    private static readonly Comparison<DrawItem> ByDepth = CompareDepths;
+    private static readonly Comparison<Batch> BatchesByDistance = CompareBatches;
+
+    private DrawItem[] _opaque = new DrawItem[256];
+    private DrawItem[] _transparent = new DrawItem[64];
+    private int _opaqueCount, _transparentCount;
+
+    public List<Batch> OpaqueBatches { get; } = [];
+
+    public List<Batch> TransparentBatches { get; } = [];
+
+    public ReadOnlySpan<DrawItem> Opaque => _opaque.AsSpan(0, _opaqueCount);
+
+    public ReadOnlySpan<DrawItem> Transparent => _transparent.AsSpan(0, _transparentCount);
+
+    /// <summary>A level square of one unit, whose uvs run from 0 to 1: what a blot is drawn on.</summary>
+    public static Mesh Level { get; } = new Mesh { Name = "Level" }.Fill(
+        [new(-0.5f, 0, -0.5f), new(-0.5f, 0, 0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f)],
+        [0, 1, 2, 1, 3, 2],
+        uvs: [new(0, 0), new(0, 1), new(1, 0), new(1, 1)]);
+
+    public void Collect(Camera camera, string passName)
+    {
+        (_opaqueCount, _transparentCount) = (0, 0);
+        var frustum = camera.Frustum;
+        var (eye, forward, mask) = (camera.Transform.Position, camera.Transform.Forward, camera.CullingMask);
+        foreach (var renderer in Renderer.All)
+        {
+            if (!Layers.Contains(mask, renderer.SceneObject.Layer) || !TryDescribe(renderer, passName, out var item))
+                continue;
+            var bounds = renderer.Bounds;
+            if (!frustum.Intersects(bounds))
+                continue;
+            item.Distance = Vector3.Dot(bounds.Center - eye, forward);
+            if (item.Queue < RenderQueue.Transparent)
+                Append(ref _opaque, ref _opaqueCount, item);
+            else
+                Append(ref _transparent, ref _transparentCount, item);
+        }
+
+        _opaque.AsSpan(0, _opaqueCount).Sort(ByKind);
+        _transparent.AsSpan(0, _transparentCount).Sort(ByDepth);
+        Cut(Opaque, OpaqueBatches);
+        CollectionsMarshal.AsSpan(OpaqueBatches).Sort(BatchesByDistance);
+        Cut(Transparent, TransparentBatches);
+    }
+
+    /// <summary>The mesh, pose and order of a renderer, or false for one that has nothing to draw in this pass.</summary>
+    public static bool TryDescribe(Renderer renderer, string passName, out DrawItem item)
+    {
+        item = default;
+        var material = renderer.Material;
+        var pass = passName == ShaderPass.Forward && material.Shader.Passes.Count > 0 && material.Shader.Passes[0].Name == passName
+            ? material.Shader.Passes[0]
+            : material.Shader.FindPass(passName);
+        if (pass is null)
+            return false;
+
+        switch (renderer)
+        {
+            case MeshRenderer { Mesh: { TriangleCount: > 0 } mesh }:
+                (item.Mesh, item.Pose) = (mesh, renderer.Transform.LocalToWorld);
+                break;
+            case BlotRenderer blot:
+                var side = blot.Radius * 2 * MathF.Abs(blot.Transform.WorldScale.X);
+                item.Mesh = Level;
+                item.Pose = Matrix4x4.CreateScale(side, 1, side)
+                    * Matrix4x4.CreateTranslation(blot.Transform.Position + Vector3.UnitY * blot.Lift);
+                break;
+            default:
+                return false;
+        }
+
+        (item.Renderer, item.Material, item.Pass, item.Queue) = (renderer, material, pass, material.Queue);
+        var overrides = renderer.OverridesIfAny;
+        if (overrides is not null && material.Shader.InstanceValue is { } shared && overrides.Count == 1 && overrides.Has(shared))
+            overrides = null;
+        item.Overrides = overrides;
+        if (item.Queue < RenderQueue.Transparent && overrides is not null && overrides[Shaders.Transparency].Float > 0)
+            item.Queue = RenderQueue.Transparent;
+        return true;
+    }
+
+    private static void Append(ref DrawItem[] items, ref int count, in DrawItem item)
+    {
+        if (count == items.Length)
+            Array.Resize(ref items, items.Length * 2);
+        items[count++] = item;
+    }
+
+    private static void Cut(ReadOnlySpan<DrawItem> items, List<Batch> batches)
+    {
+        batches.Clear();
+        for (var first = 0; first < items.Length;)
+        {
+            var (end, nearest) = (first + 1, items[first].Distance);
+            while (end < items.Length && items[end].Queue == items[first].Queue && items[end].JoinsWith(items[first]))
+                nearest = MathF.Min(nearest, items[end++].Distance);
+            batches.Add(new Batch { First = first, Count = end - first, Queue = items[first].Queue, Distance = nearest });
+            first = end;
+        }
+    }
+
+    private static int CompareKinds(DrawItem a, DrawItem b)
+    {
+        var order = a.Queue.CompareTo(b.Queue);
+        if (order == 0)
+            order = a.Material.InstanceId.CompareTo(b.Material.InstanceId);
+        if (order == 0)
+            order = a.Mesh.InstanceId.CompareTo(b.Mesh.InstanceId);
+        if (order == 0)
+            order = (a.Overrides is null).CompareTo(b.Overrides is null);
+        return order != 0 ? order : a.Renderer.InstanceId.CompareTo(b.Renderer.InstanceId);
+    }
+
+    private static int CompareDepths(DrawItem a, DrawItem b)
+    {
+        var order = a.Queue.CompareTo(b.Queue);
+        if (order == 0)
+            order = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        if (order == 0)
+            order = b.Distance.CompareTo(a.Distance);
+        return order != 0 ? order : a.Renderer.InstanceId.CompareTo(b.Renderer.InstanceId);
+    }
+
+    private static int CompareBatches(Batch a, Batch b)
+    {
+        var order = a.Queue.CompareTo(b.Queue);
+        return order != 0 ? order : a.Distance.CompareTo(b.Distance);
+    }
+}

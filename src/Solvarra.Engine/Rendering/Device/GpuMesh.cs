@@ -1,0 +1,75 @@
+using Silk.NET.OpenGL;
+
+namespace Solvarra.Engine.Rendering.Device;
+
+/// <summary>A mesh's vertices and indices on the device, refilled whenever the mesh's version moves on.</summary>
+internal sealed unsafe class GpuMesh(GL gl) : IDisposable
+{
+    /// <summary>Position, normal, colour and uv, interleaved.</summary>
+    private const int FloatsPerVertex = 12;
+
+    private const uint Stride = FloatsPerVertex * sizeof(float);
+
+    private float[] _staging = [];
+
+    public uint VertexArray { get; } = gl.GenVertexArray();
+
+    public uint Vertices { get; } = gl.GenBuffer();
+
+    public uint Indices { get; } = gl.GenBuffer();
+
+    public int Version { get; private set; } = -1;
+
+    public uint IndexCount { get; private set; }
+
+    /// <summary>Binds the vertex array, uploading the mesh first if it changed.</summary>
+    public void Bind(Mesh mesh)
+    {
+        gl.BindVertexArray(VertexArray);
+        if (Version == mesh.Version)
+            return;
+        Version = mesh.Version;
+        Upload(mesh);
+    }
+
+    private void Upload(Mesh mesh)
+    {
+        var count = mesh.VertexCount;
+        if (_staging.Length < count * FloatsPerVertex)
+            _staging = new float[count * FloatsPerVertex];
+        ReadOnlySpan<Vector3> positions = mesh.Positions, normals = mesh.Normals;
+        ReadOnlySpan<Color> colors = mesh.Colors;
+        ReadOnlySpan<Vector2> uvs = mesh.Uvs;
+        for (var i = 0; i < count; i++)
+        {
+            var vertex = _staging.AsSpan(i * FloatsPerVertex, FloatsPerVertex);
+            var normal = normals.IsEmpty ? Vector3.UnitY : normals[i];
+            var color = colors.IsEmpty ? Color.White : colors[i];
+            var uv = uvs.IsEmpty ? Vector2.Zero : uvs[i];
+            (vertex[0], vertex[1], vertex[2]) = (positions[i].X, positions[i].Y, positions[i].Z);
+            (vertex[3], vertex[4], vertex[5]) = (normal.X, normal.Y, normal.Z);
+            (vertex[6], vertex[7], vertex[8], vertex[9]) = (color.R, color.G, color.B, color.A);
+            (vertex[10], vertex[11]) = (uv.X, uv.Y);
+        }
+
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, Vertices);
+        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, _staging.AsSpan(0, count * FloatsPerVertex), BufferUsageARB.StaticDraw);
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, Indices);
+        gl.BufferData(BufferTargetARB.ElementArrayBuffer, mesh.Indices, BufferUsageARB.StaticDraw);
+        IndexCount = (uint)mesh.Indices.Length;
+
+        (uint Location, int Size, int Offset)[] layout = [(0, 3, 0), (1, 3, 3), (2, 4, 6), (3, 2, 10)];
+        foreach (var (location, size, offset) in layout)
+        {
+            gl.EnableVertexAttribArray(location);
+            gl.VertexAttribPointer(location, size, VertexAttribPointerType.Float, false, Stride, (void*)(offset * sizeof(float)));
+        }
+    }
+
+    public void Dispose()
+    {
+        gl.DeleteVertexArray(VertexArray);
+        gl.DeleteBuffer(Vertices);
+        gl.DeleteBuffer(Indices);
+    }
+}

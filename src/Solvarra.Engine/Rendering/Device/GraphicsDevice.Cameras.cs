@@ -1,0 +1,87 @@
+using Silk.NET.OpenGL;
+using Solvarra.Engine.Rendering.Device;
+
+namespace Solvarra.Engine.Rendering;
+
+// Each camera: its target, its clearing, what it sees, and the passes between the opaque and the transparent.
+public sealed partial class GraphicsDevice
+{
+    private readonly List<Camera> _cameras = [];
+    private readonly List<RenderPass> _passes = [];
+    private static readonly Comparison<Camera> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
+
+    /// <summary>The framebuffer and size that the current camera draws into.</summary>
+    internal (uint Framebuffer, Vector2Int Size) CameraTarget { get; private set; }
+
+    private void DrawCameras(uint screen, Vector2Int screenSize, Lighting lighting)
+    {
+        _cameras.Clear();
+        _cameras.AddRange(Camera.All);
+        // Stable, so that cameras of one order draw in the order they were enabled.
+        for (var i = 1; i < _cameras.Count; i++)
+        {
+            for (var j = i; j > 0 && ByOrder(_cameras[j - 1], _cameras[j]) > 0; j--)
+                (_cameras[j - 1], _cameras[j]) = (_cameras[j], _cameras[j - 1]);
+        }
+
+        foreach (var camera in _cameras)
+        {
+            var target = camera.Target is null && camera.SecondTarget is null && camera.DepthTarget is null
+                ? (screen, screenSize)
+                : (_textures.Target(camera.Target, camera.SecondTarget, camera.DepthTarget), camera.PixelSize);
+            DrawCamera(camera, target, lighting);
+        }
+    }
+
+    private void DrawCamera(Camera camera, (uint Framebuffer, Vector2Int Size) target, Lighting lighting)
+    {
+        CameraTarget = target;
+        BindTarget(target.Framebuffer, target.Size);
+        _state.Set(BlendMode.Opaque, testsDepth: true, writesDepth: true, culls: true);
+        if (camera.Background is { } background)
+        {
+            _gl.ClearColor(background.R, background.G, background.B, 1);
+            _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        }
+        else
+        {
+            _gl.Clear(ClearBufferMask.DepthBufferBit);
+        }
+
+        _camera = new CameraValues(camera, target.Size, lighting, _shadows, NextStamp());
+        _drawList.Collect(camera, ShaderPass.Forward);
+        DrawBatches(_drawList.Opaque, _drawList.OpaqueBatches);
+
+        _passes.Clear();
+        foreach (var component in camera.SceneObject.Components)
+        {
+            if (component is RenderPass pass)
+                _passes.Add(pass);
+        }
+
+        foreach (var pass in _passes)
+        {
+            if (!pass.IsActiveAndEnabled)
+                continue;
+            _context.Begin(camera);
+            try
+            {
+                pass.Execute(_context);
+            }
+            finally
+            {
+                _context.End();
+            }
+        }
+
+        DrawBatches(_drawList.Transparent, _drawList.TransparentBatches);
+        // A software rasteriser can fill these pixels while the next camera is set up.
+        _gl.Flush();
+    }
+
+    internal void BindTarget(uint framebuffer, Vector2Int size)
+    {
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        _gl.Viewport(0, 0, (uint)size.X, (uint)size.Y);
+    }
+}

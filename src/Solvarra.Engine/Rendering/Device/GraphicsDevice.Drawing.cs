@@ -1,0 +1,183 @@
+using Silk.NET.OpenGL;
+using Solvarra.Engine.Rendering.Device;
+
+namespace Solvarra.Engine.Rendering;
+
+// Batches: one instanced draw call each, with the program of its keywords and the values of its material.
+public sealed unsafe partial class GraphicsDevice
+{
+    private CameraValues _camera;
+
+    internal void DrawBatches(ReadOnlySpan<DrawItem> items, List<Batch> batches)
+    {
+        if (batches.Count == 0)
+            return;
+        _instances.Clear();
+        for (var b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            batch.FirstInstance = _instances.Count;
+            batches[b] = batch;
+            for (var i = batch.First; i < batch.First + batch.Count; i++)
+            {
+                ref readonly var item = ref items[i];
+                _instances.Add(item.Pose, item.Renderer.Tint, InstanceValueOf(item));
+            }
+        }
+
+        _instances.Upload();
+        foreach (var batch in batches)
+        {
+            ref readonly var first = ref items[batch.First];
+            var pass = first.Pass;
+            var culls = !(pass.IsTwoSided || first.Material.IsTwoSided);
+            _state.Set(pass.Blend, pass.TestsDepth && !first.Material.IgnoresDepth, pass.WritesDepth, culls);
+            var program = _programs.Get(pass, ProgramCache.KeywordsOf(pass, first.Material, first.Overrides));
+            Use(program);
+            SetValues(program, first.Material, first.Overrides);
+            DrawMesh(first.Mesh, batch.FirstInstance, batch.Count);
+        }
+    }
+
+    /// <summary>Draws instances that are already in the instance buffer.</summary>
+    internal void DrawMesh(Mesh mesh, int firstInstance, int count)
+    {
+        var uploaded = Bind(mesh);
+        _instances.Point(firstInstance);
+        _gl.DrawElementsInstanced(PrimitiveType.Triangles, uploaded.IndexCount, DrawElementsType.UnsignedInt, null, (uint)count);
+        CountDraw(uploaded.IndexCount, count);
+    }
+
+    /// <summary>Covers the current target with a pass of the material, as a single triangle.</summary>
+    internal void DrawFullScreen(Material material, ShaderPass pass)
+    {
+        _state.Set(pass.Blend, pass.TestsDepth, pass.WritesDepth, culls: false);
+        var program = _programs.Get(pass, ProgramCache.KeywordsOf(pass, material, null));
+        Use(program);
+        SetValues(program, material, null);
+        DrawEmpty();
+    }
+
+    /// <summary>Draws the one triangle that covers the target, with whatever program is in use.</summary>
+    internal void DrawEmpty()
+    {
+        _gl.BindVertexArray(FullScreenArray);
+        _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        CountDraw(3, 1);
+    }
+
+    internal void Use(GpuProgram program)
+    {
+        _state.UseProgram(program.Handle);
+        if (program.Stamp == _camera.Stamp)
+            return;
+        program.Stamp = _camera.Stamp;
+        ref readonly var c = ref _camera;
+        var worldToClip = c.WorldToClip;
+        SetMatrix(program["worldToClip"], worldToClip);
+        Set3(program["cameraPosition"], c.Position);
+        Set3(program["cameraRight"], c.Right);
+        Set3(program["cameraUp"], c.Up);
+        Set3(program["cameraForward"], c.Forward);
+        Set3(program["cameraClip"], c.Clip);
+        Set2(program["targetSize"], c.TargetSize);
+        _gl.Uniform1(program["time"], c.Time);
+        Set3(program["toSun"], c.ToSun);
+        Set3(program["sunColor"], c.SunColor);
+        Set3(program["skyColor"], c.SkyColor);
+        Set3(program["bounceColor"], c.BounceColor);
+        Set3(program["edgeShade"], c.EdgeShade);
+        Set4(program["viewerFill"], c.ViewerFill);
+        Set2(program["swayReach"], c.SwayReach);
+        Set3(program["fogColor"], c.FogColor);
+        Set2(program["fogRamp"], c.FogRamp);
+        Set4(program["shadowSlant"], c.ShadowSlant);
+        Set4(program["shadowArea"], c.ShadowArea);
+        Set2(program["shadowBias"], c.ShadowBias);
+        _gl.ActiveTexture(TextureUnit.Texture0 + GpuProgram.ShadowUnit);
+        _gl.BindTexture(TextureTarget.Texture2D, _shadows.Moments);
+    }
+
+    private void SetValues(GpuProgram program, Material material, ShaderValues? overrides)
+    {
+        foreach (var uniform in program.Values)
+        {
+            var value = ValueChain.Find(uniform.Property, material, overrides);
+            switch (uniform.Type)
+            {
+                case UniformType.Sampler2D:
+                    _gl.ActiveTexture(TextureUnit.Texture0 + uniform.Unit);
+                    var texture = value.Texture ?? ImageTexture.White;
+                    _gl.BindTexture(TextureTarget.Texture2D, texture is RenderTexture or ImageTexture ? _textures.Get(texture) : 0);
+                    break;
+                case UniformType.SamplerBuffer:
+                    _gl.ActiveTexture(TextureUnit.Texture0 + uniform.Unit);
+                    _gl.BindTexture(TextureTarget.TextureBuffer, value.Reference is ShaderBuffer buffer ? _textures.Get(buffer) : 0);
+                    break;
+                case UniformType.FloatMat4 when value.Reference is Vector4[] { Length: 4 } rows:
+                    fixed (Vector4* first = rows)
+                        _gl.UniformMatrix4(uniform.Location, 1, false, (float*)first);
+                    break;
+                case UniformType.FloatVec4 when uniform.Size > 1 || value.Reference is Vector4[]:
+                    if (value.Reference is Vector4[] array)
+                    {
+                        fixed (Vector4* first = array)
+                            _gl.Uniform4(uniform.Location, (uint)Math.Min(array.Length, uniform.Size), (float*)first);
+                    }
+
+                    break;
+                case UniformType.Float:
+                    _gl.Uniform1(uniform.Location, value.Vector.X);
+                    break;
+                case UniformType.FloatVec2:
+                    _gl.Uniform2(uniform.Location, value.Vector.X, value.Vector.Y);
+                    break;
+                case UniformType.FloatVec3:
+                    _gl.Uniform3(uniform.Location, value.Vector.X, value.Vector.Y, value.Vector.Z);
+                    break;
+                case UniformType.FloatVec4:
+                    _gl.Uniform4(uniform.Location, value.Vector.X, value.Vector.Y, value.Vector.Z, value.Vector.W);
+                    break;
+                case UniformType.Int:
+                    _gl.Uniform1(uniform.Location, (int)value.Vector.X);
+                    break;
+            }
+        }
+
+        _gl.ActiveTexture(TextureUnit.Texture0);
+    }
+
+    private static Vector4 InstanceValueOf(in DrawItem item)
+    {
+        if (item.Material.Shader.InstanceValue is not { } property)
+            return Vector4.Zero;
+        return ValueChain.Find(property, item.Material, item.Renderer.OverridesIfAny).Vector;
+    }
+
+    private void SetMatrix(int location, Matrix4x4 matrix)
+    {
+        if (location >= 0)
+            _gl.UniformMatrix4(location, 1, false, (float*)&matrix);
+    }
+
+    private void Set2(int location, Vector2 value)
+    {
+        if (location >= 0)
+            _gl.Uniform2(location, value.X, value.Y);
+    }
+
+    private void Set3(int location, Vector3 value)
+    {
+        if (location >= 0)
+            _gl.Uniform3(location, value.X, value.Y, value.Z);
+    }
+
+    private void Set4(int location, Vector4 value)
+    {
+        if (location >= 0)
+            _gl.Uniform4(location, value.X, value.Y, value.Z, value.W);
+    }
+
+    /// <summary>An empty vertex array: full-screen passes make their corners from the vertex index.</summary>
+    private uint FullScreenArray => field != 0 ? field : field = _gl.GenVertexArray();
+}

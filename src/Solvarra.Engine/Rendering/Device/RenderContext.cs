@@ -1,0 +1,91 @@
+using Silk.NET.OpenGL;
+using Solvarra.Engine.Rendering.Device;
+
+namespace Solvarra.Engine.Rendering;
+
+/// <summary>What a <see cref="RenderPass"/> may do while its camera draws. The camera's target is restored after the pass.</summary>
+public sealed class RenderContext
+{
+    private readonly GraphicsDevice _device;
+    private readonly DrawList _drawList = new();
+    private Camera? _camera;
+    private (uint Framebuffer, Vector2Int Size) _own, _current;
+
+    internal RenderContext(GraphicsDevice device) => _device = device;
+
+    public Camera Camera => _camera ?? throw new InvalidOperationException("A render context is used only while its pass runs.");
+
+    /// <summary>Draws into up to two colour textures of one size and, if given, a depth texture; all null goes back to the camera's target.</summary>
+    public void SetTarget(RenderTexture? colour, RenderTexture? second = null, RenderTexture? depth = null)
+    {
+        var size = colour?.Size ?? second?.Size ?? depth?.Size;
+        _current = size is { } pixels ? (_device.Textures.Target(colour, second, depth), pixels) : _own;
+        _device.BindTarget(_current.Framebuffer, _current.Size);
+    }
+
+    /// <summary>Clears the current target's colour to <paramref name="colour"/>, if given, and its depth.</summary>
+    public void Clear(Color? colour, bool depth = true)
+    {
+        var gl = _device.Gl;
+        _device.State.Set(BlendMode.Opaque, testsDepth: true, writesDepth: true, culls: true);
+        var mask = depth ? ClearBufferMask.DepthBufferBit : 0;
+        if (colour is { } c)
+        {
+            gl.ClearColor(c.R, c.G, c.B, c.A);
+            mask |= ClearBufferMask.ColorBufferBit;
+        }
+
+        gl.Clear(mask);
+    }
+
+    /// <summary>Draws what the camera sees with the pass of this name, for the materials whose shaders have one.</summary>
+    public void DrawRenderers(string passName, int fromQueue = int.MinValue, int toQueue = int.MaxValue)
+    {
+        _drawList.Collect(Camera, passName);
+        DrawQueues(_drawList.Opaque, _drawList.OpaqueBatches, fromQueue, toQueue);
+        DrawQueues(_drawList.Transparent, _drawList.TransparentBatches, fromQueue, toQueue);
+    }
+
+    /// <summary>Covers the current target with a pass of the material; see <see cref="ShaderPass.FullScreen"/>.</summary>
+    public void DrawFullScreen(Material material, string passName = "FullScreen")
+    {
+        var pass = material.Shader.FindPass(passName) ?? throw new ArgumentException($"{material.Shader.Name} has no pass {passName}.");
+        _device.DrawFullScreen(material, pass);
+    }
+
+    /// <summary>Copies the depth of the camera's own target into a texture of the format <see cref="TextureFormat.Depth24"/>.</summary>
+    public void CopyDepth(RenderTexture depth)
+    {
+        var gl = _device.Gl;
+        var target = _device.Textures.Target(null, null, depth);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _own.Framebuffer);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, target);
+        gl.BlitFramebuffer(0, 0, _own.Size.X, _own.Size.Y, 0, 0, depth.Width, depth.Height, ClearBufferMask.DepthBufferBit, BlitFramebufferFilter.Nearest);
+        _device.BindTarget(_current.Framebuffer, _current.Size);
+    }
+
+    internal void Begin(Camera camera)
+    {
+        _camera = camera;
+        _own = _current = _device.CameraTarget;
+    }
+
+    internal void End()
+    {
+        _device.BindTarget(_own.Framebuffer, _own.Size);
+        _camera = null;
+    }
+
+    private void DrawQueues(ReadOnlySpan<DrawItem> items, List<Batch> batches, int fromQueue, int toQueue)
+    {
+        var kept = 0;
+        foreach (var batch in batches)
+        {
+            if (batch.Queue >= fromQueue && batch.Queue <= toQueue)
+                batches[kept++] = batch;
+        }
+
+        batches.RemoveRange(kept, batches.Count - kept);
+        _device.DrawBatches(items, batches);
+    }
+}

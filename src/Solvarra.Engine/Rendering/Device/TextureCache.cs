@@ -1,0 +1,156 @@
+using Silk.NET.OpenGL;
+
+namespace Solvarra.Engine.Rendering.Device;
+
+/// <summary>The device's copy of each texture and buffer, made once, and the framebuffers that draw into render textures.</summary>
+internal sealed unsafe class TextureCache(GL gl) : IDisposable
+{
+    private readonly Dictionary<Texture, uint> _textures = [];
+    private readonly Dictionary<ShaderBuffer, (uint Texture, uint Buffer)> _buffers = [];
+    private readonly Dictionary<(RenderTexture? First, RenderTexture? Second, RenderTexture? Depth), (uint Framebuffer, uint Depth)> _targets = [];
+
+    public static bool IsDepth(TextureFormat format) => format is TextureFormat.Depth16 or TextureFormat.Depth24;
+
+    public uint Get(Texture texture)
+    {
+        if (_textures.TryGetValue(texture, out var handle))
+            return handle;
+        handle = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, handle);
+        switch (texture)
+        {
+            case ImageTexture image:
+                fixed (byte* pixels = image.Pixels)
+                {
+                    gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)image.Width, (uint)image.Height, 0,
+                        PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+                }
+
+                break;
+            case RenderTexture target:
+                var (inner, format, type) = FormatOf(target.Format);
+                gl.TexImage2D(TextureTarget.Texture2D, 0, inner, (uint)target.Width, (uint)target.Height, 0, format, type, null);
+                break;
+        }
+
+        var mipmapped = texture.Filter == TextureFilter.Mipmapped && texture is ImageTexture;
+        if (mipmapped)
+            gl.GenerateMipmap(TextureTarget.Texture2D);
+        var magnify = texture.Filter == TextureFilter.Nearest ? GLEnum.Nearest : GLEnum.Linear;
+        var minify = mipmapped ? GLEnum.LinearMipmapLinear : magnify;
+        var wrap = texture.Repeats ? GLEnum.Repeat : GLEnum.ClampToEdge;
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)minify);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)magnify);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)wrap);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)wrap);
+        return _textures[texture] = handle;
+    }
+
+    public uint Get(ShaderBuffer buffer)
+    {
+        if (_buffers.TryGetValue(buffer, out var handles))
+            return handles.Texture;
+        handles = (gl.GenTexture(), gl.GenBuffer());
+        gl.BindBuffer(BufferTargetARB.TextureBuffer, handles.Buffer);
+        gl.BufferData(BufferTargetARB.TextureBuffer, buffer.Floats, BufferUsageARB.StaticDraw);
+        gl.BindTexture(TextureTarget.TextureBuffer, handles.Texture);
+        gl.TexBuffer(TextureTarget.TextureBuffer, SizedInternalFormat.R32f, handles.Buffer);
+        _buffers[buffer] = handles;
+        return handles.Texture;
+    }
+
+    /// <summary>A framebuffer that draws into up to two colour textures and a depth texture, or a depth buffer of its own.</summary>
+    public uint Target(RenderTexture? first, RenderTexture? second, RenderTexture? depth)
+    {
+        if (_targets.TryGetValue((first, second, depth), out var target))
+            return target.Framebuffer;
+        var framebuffer = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        var colours = 0;
+        foreach (var colour in (ReadOnlySpan<RenderTexture?>)[first, second])
+        {
+            if (colour is null)
+                continue;
+            gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0 + colours++,
+                TextureTarget.Texture2D, Get(colour), 0);
+        }
+
+        uint ownDepth = 0;
+        if (depth is not null)
+        {
+            gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, TextureTarget.Texture2D, Get(depth), 0);
+        }
+        else if (first is not null)
+        {
+            ownDepth = gl.GenRenderbuffer();
+            gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, ownDepth);
+            gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.DepthComponent24, (uint)first.Width, (uint)first.Height);
+            gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, ownDepth);
+        }
+
+        GLEnum[] buffers = colours switch
+        {
+            0 => [GLEnum.None],
+            1 => [GLEnum.ColorAttachment0],
+            _ => [GLEnum.ColorAttachment0, GLEnum.ColorAttachment1],
+        };
+        gl.DrawBuffers(buffers);
+        var status = gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer);
+        if (status != GLEnum.FramebufferComplete)
+            throw new InvalidOperationException($"The device cannot draw into {first?.Name ?? depth?.Name} ({status}).");
+        _targets[(first, second, depth)] = (framebuffer, ownDepth);
+        return framebuffer;
+    }
+
+    /// <summary>Forgets what belongs to textures that were destroyed.</summary>
+    public void DropDestroyed()
+    {
+        foreach (var (texture, handle) in _textures)
+        {
+            if (!texture.IsDestroyed)
+                continue;
+            foreach (var (key, target) in _targets)
+            {
+                if (key.First != texture && key.Second != texture && key.Depth != texture)
+                    continue;
+                gl.DeleteFramebuffer(target.Framebuffer);
+                gl.DeleteRenderbuffer(target.Depth);
+                _targets.Remove(key);
+            }
+
+            gl.DeleteTexture(handle);
+            _textures.Remove(texture);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var target in _targets.Values)
+        {
+            gl.DeleteFramebuffer(target.Framebuffer);
+            gl.DeleteRenderbuffer(target.Depth);
+        }
+
+        foreach (var handle in _textures.Values)
+            gl.DeleteTexture(handle);
+        foreach (var (texture, buffer) in _buffers.Values)
+        {
+            gl.DeleteTexture(texture);
+            gl.DeleteBuffer(buffer);
+        }
+
+        _targets.Clear();
+        _textures.Clear();
+        _buffers.Clear();
+    }
+
+    private static (InternalFormat Inner, PixelFormat Format, PixelType Type) FormatOf(TextureFormat format) => format switch
+    {
+        TextureFormat.RHalf => (InternalFormat.R16f, PixelFormat.Red, PixelType.HalfFloat),
+        TextureFormat.RFloat => (InternalFormat.R32f, PixelFormat.Red, PixelType.Float),
+        TextureFormat.RgFloat => (InternalFormat.RG32f, PixelFormat.RG, PixelType.Float),
+        TextureFormat.Depth16 => (InternalFormat.DepthComponent16, PixelFormat.DepthComponent, PixelType.UnsignedShort),
+        TextureFormat.Depth24 => (InternalFormat.DepthComponent24, PixelFormat.DepthComponent, PixelType.UnsignedInt),
+        _ => (InternalFormat.Rgba8, PixelFormat.Rgba, PixelType.UnsignedByte),
+    };
+}

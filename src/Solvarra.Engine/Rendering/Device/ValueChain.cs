@@ -1,0 +1,14 @@
+namespace Solvarra.Engine.Rendering.Device;
+
+/// <summary>Where a draw takes each value from: the renderer's overrides, the material, the globals, the shader's defaults.</summary>
+internal static class ValueChain
+{
+    public static ShaderValue Find(ShaderProperty property, Material material, ShaderValues? overrides)
+    {
+        if (overrides is not null && overrides.TryGet(property, out var value))
+            return value;
+        if (material.Values.TryGet(property, out value) || Shader.Globals.TryGet(property, out value))
+            return value;
+        return material.Shader.Defaults[property];
+    }
+}

@@ -1,0 +1,20 @@
+namespace Solvarra.Game.DevTools.TestBot;
+
+/// <summary>The autoplay test bot, which plays maps by itself and reports what it met. It exists only in a test-bot run.</summary>
+[Unbuilt]
+public sealed class WendoCommander
+{
+    /// <summary>Null outside a test-bot run.</summary>
+    public static WendoCommander? Instance => null;
+
+    /// <summary>Whether a test-bot run has started and the bot is ready to play.</summary>
+    public static bool WendoIsReady => false;
+
+    /// <summary>Whether the bot plays in the scene of that name.</summary>
+    public bool IsValidScene(string sceneName) => false;
+
+    /// <summary>Tells the bot that a map's scene is loaded and prepared with the container.</summary>
+    public void MapLoaded(SceneObject sceneRoot, IContainer container)
+    {
+    }
+}

@@ -1,0 +1,95 @@
+using SkiaSharp;
+using Solvarra.Engine.Hosting;
+using Solvarra.Engine.Rendering;
+
+namespace Solvarra.Engine.Tests.Rendering;
+
+/// <summary>A hidden window, its graphics device and a running game, with a camera that looks down at the origin.</summary>
+internal sealed class Stage : IDisposable
+{
+    public static readonly Vector2Int Size = new(160, 120);
+    public static readonly Color Sky = Color.Rgb(0x2040A0);
+
+    private readonly GlWindow _window;
+
+    public Stage(int quality = 1)
+    {
+        Loop = new GameLoop();
+        RenderQuality.Level = quality;
+        _window = GlWindow.Open("Stage", Size, resizable: false);
+        Device = new GraphicsDevice(_window.GetProcAddress);
+        var eye = SceneObject.Create("Eye");
+        eye.Transform.Position = new Vector3(0, 6, -8);
+        eye.Transform.LookAt(Vector3.Zero);
+        Camera = eye.AddComponent<Camera>();
+        (Camera.FieldOfView, Camera.Background) = (40, Sky);
+        Screen.Resize(Size.X, Size.Y);
+    }
+
+    public GameLoop Loop { get; }
+
+    public GraphicsDevice Device { get; }
+
+    public Camera Camera { get; }
+
+    /// <summary>A unit cube, each face with its own normal.</summary>
+    public static Mesh Cube { get; } = MakeCube();
+
+    public MeshRenderer Box(Vector3 at, Material? material = null, Mesh? mesh = null)
+    {
+        var box = SceneObject.Create("Box");
+        box.Transform.Position = at;
+        var renderer = box.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh ?? Cube;
+        if (material is not null)
+            renderer.Material = material;
+        return renderer;
+    }
+
+    /// <summary>Ticks a frame, draws it and reads it back.</summary>
+    public SKBitmap Frame()
+    {
+        Loop.Tick(1f / 60);
+        Device.Render(Size);
+        using var image = Device.Snapshot();
+        return SKBitmap.FromImage(image);
+    }
+
+    /// <summary>The screen point, top-left origin, where a world point is drawn.</summary>
+    public (int X, int Y) PixelOf(Vector3 world)
+    {
+        var screen = Camera.WorldToScreenPoint(world);
+        return ((int)screen.X, Size.Y - 1 - (int)screen.Y);
+    }
+
+    public void Dispose()
+    {
+        Device.Dispose();
+        _window.Dispose();
+        Loop.Dispose();
+    }
+
+    private static Mesh MakeCube()
+    {
+        List<Vector3> positions = [], normals = [];
+        List<int> indices = [];
+        foreach (var normal in (Vector3[])[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ])
+        {
+            var side = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var across = Vector3.Cross(normal, side);
+            var first = positions.Count;
+            foreach (var (u, v) in ((float, float)[])[(-1, -1), (1, -1), (1, 1), (-1, 1)])
+            {
+                positions.Add((normal + side * u + across * v) / 2);
+                normals.Add(normal);
+            }
+
+            // Clockwise seen from outside: the front is the side that Cross(b - a, c - a) points to.
+            var a = positions[first];
+            var flip = Vector3.Dot(Vector3.Cross(positions[first + 1] - a, positions[first + 2] - a), normal) < 0;
+            indices.AddRange(flip ? [first, first + 2, first + 1, first, first + 3, first + 2] : [first, first + 1, first + 2, first, first + 2, first + 3]);
+        }
+
+        return new Mesh { Name = "Cube" }.Fill([.. positions], [.. indices], [.. normals]);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Solvarra.Harness;
+
+/// <summary>
+/// The engine booted for a test: a clean slate, a temporary profile, a seeded random source and a virtual clock that moves
+/// only in frames and stands still while background work is in flight. Disposing it fails on any log error that was not
+/// expected, and deletes the profile.
+/// </summary>
+public sealed partial class Playthrough : IDisposable
+{
+    /// <summary>The length of every frame, on the engine clock and on the wall clock alike.</summary>
+    public static readonly TimeSpan FrameLength = TimeSpan.FromSeconds(1.0 / FramesPerSecond);
+
+    private const int FramesPerSecond = 60;
+
+    /// <summary>Real time that a frame waits for background work before the run is deemed stuck.</summary>
+    private static readonly TimeSpan BackgroundPatience = TimeSpan.FromSeconds(30);
+
+    private readonly GameLoop _loop;
+    private readonly FakeTimeProvider _clock;
+    private readonly LogWatch _log;
+    private readonly DateTimeOffset _start;
+    private bool _disposed;
+
+    private Playthrough(PlaythroughOptions options)
+    {
+        Profile = Directory.CreateTempSubdirectory("solvarra-").FullName;
+        _start = options.Start;
+        _clock = new FakeTimeProvider(options.Start);
+        try
+        {
+            _loop = new GameLoop(Profile, _clock, options.Seed);
+            _log = new LogWatch();
+            Screen.Resize(options.Size.X, options.Size.Y);
+            if (options.Pictures)
+                OpenPictures(options.Size);
+        }
+        catch
+        {
+            ClosePictures();
+            _loop?.Dispose();
+            Directory.Delete(Profile, recursive: true);
+            throw;
+        }
+    }
+
+    /// <summary>The folder that holds all saved state; it is deleted at the end.</summary>
+    public string Profile { get; }
+
+    /// <summary>What the game has logged so far, warnings and information too.</summary>
+    public IReadOnlyList<LogEntry> Log => _log.Entries;
+
+    /// <summary>Wall time on the virtual clock.</summary>
+    public DateTimeOffset Now => _clock.GetUtcNow();
+
+    /// <summary>Frames stepped since the start.</summary>
+    public long Frames { get; private set; }
+
+    public static Playthrough Start(PlaythroughOptions? options = null) => new(options ?? new PlaythroughOptions());
+
+    /// <summary>Log errors and exceptions whose message matches the pattern no longer fail the run.</summary>
+    public void ExpectLog(string pattern) => _log.Expect(pattern);
+
+    /// <summary>Lets background work end, then moves both clocks on by one frame and runs it.</summary>
+    public void Step()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_loop.WaitForBackgroundWork(BackgroundPatience))
+            throw new PlaythroughException($"Background work was still running after {BackgroundPatience.TotalSeconds:0} s.");
+        Frames++;
+        _clock.SetUtcNow(_start + TimeSpan.FromSeconds((double)Frames / FramesPerSecond));
+        _loop.Tick(1f / FramesPerSecond);
+    }
+
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+            Step();
+    }
+
+    /// <summary>Steps as many frames as the span takes, rounded up.</summary>
+    public void Wait(TimeSpan span) => Step(FramesIn(span));
+
+    /// <summary>Steps until the condition holds, which it is asked at once and after every frame.</summary>
+    /// <exception cref="PlaythroughException">The condition still did not hold when the timeout had passed on the virtual clock.</exception>
+    public void WaitUntil(
+        Func<bool> condition,
+        TimeSpan timeout,
+        [CallerArgumentExpression(nameof(condition))] string description = "")
+    {
+        for (var left = FramesIn(timeout); !condition(); left--)
+        {
+            if (left == 0)
+                throw new PlaythroughException($"Waited {Describe(timeout)} for {description}, and it never came true.");
+            Step();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        var failing = Marshal.GetExceptionPointers() != 0;
+        try
+        {
+            ClosePictures();
+            _loop.Dispose();
+        }
+        finally
+        {
+            _log.Dispose();
+            Directory.Delete(Profile, recursive: true);
+        }
+
+        // While the test is already failing, its own exception is the one worth seeing.
+        if (!failing && _log.Complaint() is { } complaint)
+            throw new PlaythroughException(complaint);
+    }
+
+    private static int FramesIn(TimeSpan span) => (int)Math.Ceiling(span.TotalSeconds * FramesPerSecond - 1e-6);
+
+    private static string Describe(TimeSpan span) =>
+        span.TotalSeconds < 60 ? $"{span.TotalSeconds:0.###} s" : span.ToString("c");
+}

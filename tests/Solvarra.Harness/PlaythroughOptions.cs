@@ -1,0 +1,18 @@
+namespace Solvarra.Harness;
+
+/// <summary>How a <see cref="Playthrough"/> boots.</summary>
+public sealed record PlaythroughOptions
+{
+    /// <summary>Where the virtual clock starts: a fixed moment, so that dates in a test are the same on every run.</summary>
+    public static readonly DateTimeOffset DefaultStart = new(2027, 3, 1, 9, 0, 0, TimeSpan.Zero);
+
+    public DateTimeOffset Start { get; init; } = DefaultStart;
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The screen in pixels.</summary>
+    public Vector2Int Size { get; init; } = new(Screen.DefaultWidth, Screen.DefaultHeight);
+
+    /// <summary>Opens a window that nobody sees, with a graphics device, which <see cref="Playthrough.Screenshot"/> needs.</summary>
+    public bool Pictures { get; init; }
+}

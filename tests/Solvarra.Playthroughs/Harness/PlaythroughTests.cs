@@ -1,0 +1,145 @@
+using SkiaSharp;
+using Solvarra.Engine.Collisions;
+using Solvarra.Engine.Rendering;
+using Solvarra.Harness;
+
+namespace Solvarra.Playthroughs.Harness;
+
+public sealed class PlaythroughTests
+{
+    [Fact]
+    public void A_click_on_a_world_object_reaches_its_handler()
+    {
+        using var game = Playthrough.Start();
+        ShowWorld();
+        var crate = Box("Crate", new Vector3(0, 0, 10));
+
+        game.Click(crate.SceneObject);
+
+        Assert.Equal(1, crate.Clicks);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 10, "Cannot click Crate: Barrel covers it at (640, 360).")]
+    [InlineData(100, 0, 10, "Cannot click Crate: it is off the screen, at (")]
+    [InlineData(0, 0, -10, "Cannot click Crate: it is out of the camera's reach.")]
+    public void A_click_that_a_player_could_not_make_is_refused(float x, float y, float z, string message)
+    {
+        using var game = Playthrough.Start();
+        ShowWorld();
+        var crate = Box("Crate", new Vector3(x, y, z));
+        var barrel = Box("Barrel", new Vector3(0, 0, 5), size: 2);
+
+        var refusal = Assert.Throws<PlaythroughException>(() => game.Click(crate.SceneObject));
+
+        Assert.StartsWith(message, refusal.Message);
+        Assert.Equal((0, 0), (crate.Clicks, barrel.Clicks));
+    }
+
+    [Fact]
+    public void Waiting_until_something_that_never_happens_fails_once_the_timeout_has_passed_on_the_clock()
+    {
+        using var game = Playthrough.Start();
+        var ripe = false;
+
+        var failure = Assert.Throws<PlaythroughException>(() => game.WaitUntil(() => ripe, TimeSpan.FromSeconds(2)));
+
+        Assert.Equal("Waited 2 s for () => ripe, and it never came true.", failure.Message);
+        Assert.Equal(120, game.Frames);
+        Assert.Equal(PlaythroughOptions.DefaultStart.AddSeconds(2), game.Now);
+    }
+
+    [Fact]
+    public void Waiting_until_ends_in_the_frame_in_which_the_condition_comes_true()
+    {
+        using var game = Playthrough.Start();
+        var delay = Frames.Delay(1.5f);
+
+        game.WaitUntil(() => delay.IsCompleted, TimeSpan.FromSeconds(5));
+
+        Assert.Equal(90, game.Frames);
+        Assert.Equal(new DateTime(2027, 3, 1, 9, 0, 1, 500, DateTimeKind.Utc), Time.UtcNow);
+    }
+
+    [Fact]
+    public void The_clock_stands_still_while_background_work_is_in_flight()
+    {
+        using var game = Playthrough.Start();
+        var seen = DateTime.MinValue;
+        var job = Background.Run(() =>
+        {
+            Thread.Sleep(100);
+            seen = Time.UtcNow;
+        });
+
+        game.Step(2);
+
+        Assert.True(job.IsCompletedSuccessfully);
+        Assert.Equal(PlaythroughOptions.DefaultStart.UtcDateTime, seen);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("^The well ran dry", false)]
+    public void An_error_in_the_log_fails_the_run_unless_it_was_expected(string? expected, bool fails)
+    {
+        var game = Playthrough.Start();
+        if (expected is not null)
+            game.ExpectLog(expected);
+        EngineLog.Warning("A warning never fails.");
+        EngineLog.Error("The well ran dry.");
+
+        var failure = Record.Exception(game.Dispose);
+
+        Assert.Equal(fails, failure is PlaythroughException { Message: var message } && message.Contains("Error: The well ran dry."));
+    }
+
+    [Fact]
+    public void Each_run_has_its_own_profile_and_leaves_nothing_behind()
+    {
+        string profile;
+        using (var game = Playthrough.Start())
+        {
+            profile = game.Profile;
+            Preferences.SetInt("harvests", 3);
+            game.Step();
+            Assert.Equal(profile, Application.DataPath);
+        }
+
+        Assert.False(Directory.Exists(profile));
+        using var next = Playthrough.Start();
+        Assert.NotEqual(profile, next.Profile);
+        Assert.Equal(0, Preferences.GetInt("harvests"));
+    }
+
+    [Fact]
+    public void A_screenshot_shows_the_screen_at_its_size_after_a_resize()
+    {
+        using var game = Playthrough.Start(new PlaythroughOptions { Pictures = true, Size = new(320, 240) });
+        ShowWorld().Background = Color.Rgb(0x336699);
+
+        game.Resize(200, 100);
+        using var picture = SKBitmap.Decode(game.Screenshot("harness-resized"));
+
+        Assert.Equal((200, 100), (picture.Width, picture.Height));
+        Assert.Equal(new SKColor(0x33, 0x66, 0x99), picture.GetPixel(100, 50));
+    }
+
+    /// <summary>A camera at the origin that looks along +z.</summary>
+    private static Camera ShowWorld() => SceneObject.Create("Camera").AddComponent<Camera>();
+
+    private static Clickable Box(string name, Vector3 position, float size = 1)
+    {
+        var box = SceneObject.Create(name);
+        box.Transform.Position = position;
+        box.AddComponent<BoxCollider>().Size = new Vector3(size);
+        return box.AddComponent<Clickable>();
+    }
+
+    private sealed class Clickable : Component, IPointerClickHandler
+    {
+        public int Clicks { get; private set; }
+
+        public void OnPointerClick(PointerEvent pointer) => Clicks++;
+    }
+}
