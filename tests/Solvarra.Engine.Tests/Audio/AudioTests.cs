@@ -134,6 +134,23 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(-0.25f, block[^1]);
     }
 
+    [Fact]
+    public void Mixing_a_frame_allocates_nothing()
+    {
+        Play(0.25f, AudioMixer.Music);
+        var source = NewSource();
+        for (var shot = 0; shot < 3; shot++)
+            source.PlayOneShot(Constant(5, 0.1f));
+        _loop.Tick(Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 10; frame++)
+            AudioOutput.Tick();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(source.IsPlaying);
+    }
+
     private AudioSource NewSource() => SceneObject.Create("Speaker").AddComponent<AudioSource>();
 
     private void Play(float level, AudioMixerGroup group)

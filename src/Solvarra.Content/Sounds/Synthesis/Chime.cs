@@ -1,7 +1,7 @@
 namespace Solvarra.Content.Sounds.Synthesis;
 
 /// <summary>A struck bar or bell: sine partials at set ratios to the fundamental, the higher ones dying away sooner.</summary>
-public sealed record Chime(float Frequency) : ISound
+internal sealed record Chime(float Frequency) : ISound
 {
     /// <summary>Nearly harmonic, for a bright glassy ring.</summary>
     public static readonly (float Ratio, float Gain)[] Glass = [(1, 1), (2, 0.3f), (3, 0.12f), (4.07f, 0.06f)];

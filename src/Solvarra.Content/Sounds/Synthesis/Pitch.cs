@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Solvarra.Content.Sounds.Synthesis;
 
 /// <summary>Note names such as "A4" (440 Hz), "C#5" or "Bb3", in equal temperament.</summary>
-public static class Pitch
+internal static class Pitch
 {
     private const string Letters = "C D EF G A B";
 
