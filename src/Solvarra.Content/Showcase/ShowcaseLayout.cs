@@ -111,7 +111,7 @@ internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dic
                 continue;
             var shore = ground.ToWater(at) / UnitsPerMetre;
             if (MathF.Abs(shore - 0.25f) < 0.14f)
-                Stand(dice.Pick(Rocks.Rock, Rocks.Rock, Plants.Reeds), at, dice.Between(0, 360), dice.Between(0.55f, 0.9f));
+                Stand(dice.Pick(Rocks.Rock, Rocks.Rock, Plants.Reeds), at, dice.Between(0, 360), dice.Between(0.45f, 0.75f));
             else if (MathF.Abs(shore + 0.7f) < 0.07f)
                 Stand(dice.Pick(Plants.LilyPad, Plants.WaterLily), at, 0, dice.Between(0.7f, 1.1f), GroundPainter.WaterLevel);
         }
