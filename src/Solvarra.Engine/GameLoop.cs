@@ -51,7 +51,9 @@ public sealed class GameLoop : IDisposable
         ComponentSchedule.RunStarts();
         ComponentSchedule.RunLateUpdates();
         Frames.RaiseLateUpdate();
+        Particles.ParticleSystem.StepAll();
         Audio.AudioOutput.Tick();
+        Canvas.ForceUpdateCanvases();
 
         Objects.DestroyDoomed();
         Preferences.SaveIfDue();

@@ -13,15 +13,15 @@ public sealed partial class Animator
     /// <summary>Finds what the controller's states touch below this object; again whenever the controller is replaced.</summary>
     private bool Bind()
     {
-        if (_boundTo == Controller)
-            return true;
         var controller = _boundTo = Controller!;
         BindParameters(controller);
         _animated.Clear();
         _switched.Clear();
-        _trackTargets = [.. controller.States.Select(state => (state.Clip?.Tracks ?? []).Select(track => Target(track.Path)).ToArray())];
+        _trackTargets =
+            [.. controller.States.Select(state => (state.Clip?.Tracks ?? []).Select(track => Target(track.Path)).ToArray())];
         _shown = [.. controller.States.Select(state => state.Shows.Select(Switched).ToArray())];
-        _rest = [.. _animated.Select(transform => new Pose(transform.LocalPosition, transform.LocalEulerAngles, transform.LocalScale))];
+        _rest = [.. _animated.Select(static transform =>
+            new Pose(transform.LocalPosition, transform.LocalEulerAngles, transform.LocalScale))];
         (_pose, _blendPose) = (new Pose[_rest.Length], new Pose[_rest.Length]);
         (_current, _blending) = (Enter(0), false);
         ShowChildrenOf(0);

@@ -46,7 +46,7 @@ public class VirtualCamera : Component
             VirtualCamera? best = null;
             foreach (var camera in Enabled)
             {
-                if (best is null || camera._priority > best._priority || (camera._priority == best._priority && camera._stamp > best._stamp))
+                if (best is null || (camera._priority, camera._stamp).CompareTo((best._priority, best._stamp)) > 0)
                     best = camera;
             }
 

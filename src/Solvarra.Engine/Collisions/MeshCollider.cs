@@ -24,9 +24,10 @@ public sealed class MeshCollider : Collider
         var corners = WorldCorners();
         for (var i = 0; i + 2 < corners.Count; i += 3)
         {
-            if (Intersections.RayToTriangle(ray, corners[i], corners[i + 1], corners[i + 2]) is not { } found || found >= distance)
+            var found = Intersections.RayToTriangle(ray, corners[i], corners[i + 1], corners[i + 2]);
+            if (found is not { } nearer || nearer >= distance)
                 continue;
-            distance = found;
+            distance = nearer;
             normal = Vector3.Cross(corners[i + 1] - corners[i], corners[i + 2] - corners[i]).Normalized;
         }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 
@@ -21,6 +22,8 @@ public sealed unsafe class GameHost : IDisposable
     private readonly ClearingPainter _device;
     private readonly InputTranslator _input = new();
     private readonly FramePacer _pacer = new();
+    private readonly PosixSignalRegistration[] _stopSignals;
+    private int _stopsAsked;
     private bool _textInput;
     private bool? _screenSaverHeld;
     private bool? _verticalSync;
@@ -29,6 +32,7 @@ public sealed unsafe class GameHost : IDisposable
     private GameHost(GlWindow window, GameLoop loop, ClearingPainter device)
     {
         (_window, _loop, _device) = (window, loop, device);
+        _stopSignals = [PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop)];
         Clipboard.UseSystem();
         ShowSurface();
     }
@@ -87,11 +91,21 @@ public sealed unsafe class GameHost : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        Array.ForEach(_stopSignals, static registration => registration.Dispose());
         _loop.Dispose();
         _device.Dispose();
         if (_screenSaverHeld == true)
             SDL_EnableScreenSaver();
         _window.Dispose();
+    }
+
+    /// <summary>The first stop from outside quits as closing the window does; a second one ends the process at once.</summary>
+    private void Stop(PosixSignalContext signal)
+    {
+        if (Interlocked.Increment(ref _stopsAsked) > 1)
+            return;
+        signal.Cancel = true;
+        MainThread.Post(static () => Application.Quit());
     }
 
     private void TakeEvents()

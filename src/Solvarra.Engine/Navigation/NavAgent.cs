@@ -53,7 +53,7 @@ public sealed class NavAgent : Component
     /// <summary>The corner the agent heads for now; its own position without a path.</summary>
     public Vector3 SteeringTarget => HasPath ? _path[_corner] : NextPosition;
 
-    /// <summary>The length of the path still ahead; 0 before any destination, infinite when the last one could not be reached.</summary>
+    /// <summary>The length of the path ahead; 0 before any destination, infinite when the last was out of reach.</summary>
     public float RemainingDistance { get; private set; }
 
     public bool HasArrived => HasPath && RemainingDistance <= StoppingDistance + Reached;

@@ -6,7 +6,7 @@ public sealed class AnimatorTests : IDisposable
 {
     private static readonly AnimatorController Woodcutter = new(
         "Woodcutter",
-        [AnimatorParameter.Trigger("Chop"), AnimatorParameter.Bool("Walking")],
+        [AnimatorParameter.Trigger("Chop"), AnimatorParameter.Bool("Walking"), AnimatorParameter.Float("Forward")],
         new AnimatorState("Idle")
         {
             Loops = true,
@@ -33,6 +33,8 @@ public sealed class AnimatorTests : IDisposable
             },
             Events = [new AnimationEvent(0.5f, "Step")],
         });
+
+    private static readonly int Forward = Animator.ParameterId("Forward");
 
     private readonly GameLoop _loop = new();
 
@@ -136,7 +138,8 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void A_copy_animates_its_own_tree_with_the_shared_controller()
     {
-        var template = new SceneObject("Template").With(new SceneObject("Body").With(new SceneObject("Hand").With(new SceneObject("Axe"))));
+        var hand = new SceneObject("Hand").With(new SceneObject("Axe"));
+        var template = new SceneObject("Template").With(new SceneObject("Body").With(hand));
         template.Add(new Animator { Controller = Woodcutter });
 
         var copy = Objects.Instantiate(template);
@@ -150,6 +153,24 @@ public sealed class AnimatorTests : IDisposable
 
         Assert.Same(Woodcutter, animator.Controller);
         Assert.True(copy.Transform.Find("Body/Hand/Axe")!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_walking_animator_with_damped_parameters_allocates_nothing_per_frame()
+    {
+        var (animator, listener, _) = Character(rootMotion: true);
+        listener.IsEnabled = false;
+        animator.Play("Walk");
+        Tick(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            animator.SetFloat(Forward, 1, dampTime: 0.1f, deltaTime: 0.05f);
+            animator.Step(0.05f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private sealed class Listener : Component, IAnimationEventHandler

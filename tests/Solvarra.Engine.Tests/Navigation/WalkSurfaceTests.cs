@@ -63,15 +63,20 @@ public sealed class WalkSurfaceTests : IDisposable
         Assert.False(agent.HasArrived);
 
         var closestToCorner = float.PositiveInfinity;
+        var allocated = 0L;
         for (var frame = 0; frame < 80 && !agent.HasArrived; frame++)
         {
-            _loop.Tick(0.1f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            agent.Step(0.1f);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             var at = walker.Transform.Position;
-            Assert.False(at.X is > 4.001f and < 5.999f && at.Z is > 3.001f and < 8.999f, $"The walker waded into the pond at {at}.");
+            var inPond = at.X is > 4.001f and < 5.999f && at.Z is > 3.001f and < 8.999f;
+            Assert.False(inPond, $"The walker waded into the pond at {at}.");
             closestToCorner = MathF.Min(closestToCorner, Vector3.Distance(at, new Vector3(4, 0, 3)));
         }
 
         Assert.True(agent.HasArrived);
+        Assert.Equal(0, allocated);
         Assert.Equal(0, agent.RemainingDistance, precision: 3);
         Assert.Equal(0, Vector3.Distance(new Vector3(9, 0, 5), walker.Transform.Position), precision: 3);
         Assert.True(closestToCorner < 0.2f, $"The walker passed the corner at {closestToCorner}.");

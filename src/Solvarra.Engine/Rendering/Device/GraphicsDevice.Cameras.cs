@@ -66,7 +66,7 @@ public sealed partial class GraphicsDevice
             _context.Begin(camera);
             try
             {
-                pass.Execute(_context);
+                pass.Run(_context);
             }
             finally
             {

@@ -26,9 +26,17 @@ public sealed unsafe partial class GraphicsDevice
         }
 
         _instances.Upload();
+        var queue = batches[0].Queue;
         foreach (var batch in batches)
         {
             ref readonly var first = ref items[batch.First];
+            if (batch.Queue != queue)
+            {
+                // A software rasteriser fills what came before while the rest is set up: the ground first of all.
+                _gl.Flush();
+                queue = batch.Queue;
+            }
+
             var pass = first.Pass;
             var culls = !(pass.IsTwoSided || first.Material.IsTwoSided);
             _state.Set(pass.Blend, pass.TestsDepth && !first.Material.IgnoresDepth, pass.WritesDepth, culls);

@@ -1,0 +1,8 @@
+namespace Solvarra.Content.Sounds.Synthesis;
+
+public enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}

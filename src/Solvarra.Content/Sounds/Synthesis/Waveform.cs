@@ -1,0 +1,9 @@
+namespace Solvarra.Content.Sounds.Synthesis;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

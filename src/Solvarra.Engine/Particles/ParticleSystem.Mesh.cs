@@ -1,0 +1,79 @@
+using Solvarra.Engine.Rendering;
+
+namespace Solvarra.Engine.Particles;
+
+public sealed partial class ParticleSystem
+{
+    private static readonly Vector2[] QuadUvs = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)];
+
+    private readonly Mesh _mesh = new() { Name = "Particles" };
+    private Vector3[] _positions = [];
+    private Vector3[] _normals = [];
+    private Color[] _colors = [];
+    private Vector2[] _uvs = [];
+    private int[] _indices = [];
+
+    /// <summary>The quads of the last step, in the object's own space.</summary>
+    public Mesh Mesh => _mesh;
+
+    private void Bind()
+    {
+        var renderer = GetComponent<MeshRenderer>() ?? SceneObject.Add(new MeshRenderer { Material = Material.Disc });
+        renderer.Mesh = _mesh;
+        renderer.CastsShadow = false;
+    }
+
+    private void FillMesh()
+    {
+        EnsureBuffers();
+        var camera = Camera.Main;
+        var facing = camera.IsAlive() ? camera.Transform.Rotation : Quaternion.Identity;
+        var toLocal = Transform.WorldToLocal;
+        var (right, up) = (Local(facing * Vector3.Right), Local(facing * Vector3.Up));
+        var normal = Local(facing * Vector3.Back).Normalized;
+        for (var i = 0; i < ParticleCount; i++)
+        {
+            ref readonly var particle = ref _particles[i];
+            var life = particle.Age / particle.Lifetime;
+            var half = StartSize * (SizeOverLife?.Evaluate(life) ?? 1) / 2;
+            var color = StartColor * (ColorOverLife?.Evaluate(life) ?? Color.White);
+            var centre = Space == ParticleSpace.World ? Vector3.Transform(particle.Position, toLocal) : particle.Position;
+            var (across, upward) = (right * half, up * half);
+            var at = 4 * i;
+            (_positions[at], _positions[at + 1]) = (centre - across - upward, centre + across - upward);
+            (_positions[at + 2], _positions[at + 3]) = (centre - across + upward, centre + across + upward);
+            for (var corner = at; corner < at + 4; corner++)
+                (_normals[corner], _colors[corner]) = (normal, color);
+        }
+
+        var vertices = 4 * ParticleCount;
+        _mesh.Fill(
+            _positions.AsSpan(0, vertices), _indices.AsSpan(0, 6 * ParticleCount),
+            _normals.AsSpan(0, vertices), _colors.AsSpan(0, vertices), _uvs.AsSpan(0, vertices));
+
+        Vector3 Local(Vector3 direction) => Vector3.TransformNormal(direction, toLocal);
+    }
+
+    /// <summary>
+    /// Sized once for the most particles there can be, and so is the mesh's own storage by a first fill; the uvs and triangles
+    /// never change.
+    /// </summary>
+    private void EnsureBuffers()
+    {
+        var vertices = 4 * _particles.Length;
+        if (_positions.Length == vertices)
+            return;
+        (_positions, _normals) = (new Vector3[vertices], new Vector3[vertices]);
+        (_colors, _uvs) = (new Color[vertices], new Vector2[vertices]);
+        _indices = new int[6 * _particles.Length];
+        for (var i = 0; i < _particles.Length; i++)
+        {
+            QuadUvs.CopyTo(_uvs, 4 * i);
+            ReadOnlySpan<int> quad = [0, 2, 1, 2, 3, 1];
+            for (var j = 0; j < 6; j++)
+                _indices[6 * i + j] = 4 * i + quad[j];
+        }
+
+        _mesh.Fill(_positions, _indices, _normals, _colors, _uvs);
+    }
+}
