@@ -62,6 +62,7 @@ public sealed partial class Playthrough
     public void Resize(int width, int height)
     {
         Screen.Resize(width, height);
+        ResizePictures(new Vector2Int(Screen.Width, Screen.Height));
         Step();
     }
 

@@ -12,4 +12,7 @@ public sealed record PlaythroughOptions
 
     /// <summary>The screen in pixels.</summary>
     public Vector2Int Size { get; init; } = new(Screen.DefaultWidth, Screen.DefaultHeight);
+
+    /// <summary>Opens a window that nobody sees, with a graphics device, which <see cref="Playthrough.Screenshot"/> needs.</summary>
+    public bool Pictures { get; init; }
 }

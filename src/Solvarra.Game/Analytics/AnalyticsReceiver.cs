@@ -1,8 +1,13 @@
+using Solvarra.Game.Model;
+
 namespace Solvarra.Game.Analytics;
 
 /// <summary>One destination of the <see cref="AnalyticsAggregator"/>. A receiver contains its own failures.</summary>
-public abstract class AnalyticsReceiver
+/// <param name="provider">Where the receiver finds the connection's root controller; may be absent.</param>
+public abstract class AnalyticsReceiver(IRootProvider? provider)
 {
+    private readonly IRootProvider? _rooProvider = provider;
+
     public abstract Priority[] Priorities { get; }
 
     public abstract void TrackLogin(string userId, string analyticsId, string loginPlatform);
@@ -17,6 +22,9 @@ public abstract class AnalyticsReceiver
     public abstract void LogPurchase(PurchaseAnalyticsData analyticsData);
 
     public abstract void LogAdImpressionData(AdImpressionAnalyticsData adImpressionData);
+
+    /// <summary>Null without a provider, or until the provider has a root controller.</summary>
+    public RootController? GetRootController() => _rooProvider?.GetRootController();
 
     public bool CheckPriority(Priority priority) => Array.IndexOf(Priorities, priority) >= 0;
 

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
 using Solvarra.Harness;
@@ -36,6 +37,20 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
+    public void A_drag_moves_one_step_a_frame_and_ends_where_it_was_aimed()
+    {
+        using var game = Playthrough.Start();
+        ShowWorld();
+        var crate = Box("Crate", new Vector3(0, 0, 10)).SceneObject.AddComponent<Draggable>();
+        var from = game.PointOn(crate.SceneObject);
+
+        game.Drag(from, from + new Vector2(200, 0), steps: 4);
+
+        Assert.Equal([50, 100, 150, 200], crate.Path.Select(point => point.X - from.X));
+        Assert.Equal(from.X + 200, crate.EndedAt.X);
+    }
+
+    [Fact]
     public void Waiting_until_something_that_never_happens_fails_once_the_timeout_has_passed_on_the_clock()
     {
         using var game = Playthrough.Start();
@@ -44,7 +59,7 @@ public sealed class PlaythroughTests
         var failure = Assert.Throws<PlaythroughException>(() => game.WaitUntil(() => ripe, TimeSpan.FromSeconds(2)));
 
         Assert.Equal("Waited 2 s for () => ripe, and it never came true.", failure.Message);
-        Assert.Equal(120, game.Frames);
+        Assert.Equal(120, Time.FrameCount);
         Assert.Equal(PlaythroughOptions.DefaultStart.AddSeconds(2), game.Now);
     }
 
@@ -56,7 +71,7 @@ public sealed class PlaythroughTests
 
         game.WaitUntil(() => delay.IsCompleted, TimeSpan.FromSeconds(5));
 
-        Assert.Equal(90, game.Frames);
+        Assert.Equal(90, Time.FrameCount);
         Assert.Equal(new DateTime(2027, 3, 1, 9, 0, 1, 500, DateTimeKind.Utc), Time.UtcNow);
     }
 
@@ -111,8 +126,21 @@ public sealed class PlaythroughTests
         Assert.Equal(0, Preferences.GetInt("harvests"));
     }
 
+    [Fact]
+    public void A_screenshot_shows_the_screen_at_its_size_after_a_resize()
+    {
+        using var game = Playthrough.Start(new PlaythroughOptions { Pictures = true, Size = new(320, 240) });
+        ShowWorld().Background = Color.Rgb(0x336699);
+
+        game.Resize(200, 100);
+        using var picture = SKBitmap.Decode(game.Screenshot("harness-resized"));
+
+        Assert.Equal((200, 100), (picture.Width, picture.Height));
+        Assert.Equal(new SKColor(0x33, 0x66, 0x99), picture.GetPixel(100, 50));
+    }
+
     /// <summary>A camera at the origin that looks along +z.</summary>
-    private static void ShowWorld() => SceneObject.Create("Camera").AddComponent<Camera>();
+    private static Camera ShowWorld() => SceneObject.Create("Camera").AddComponent<Camera>();
 
     private static Clickable Box(string name, Vector3 position, float size = 1)
     {
@@ -120,6 +148,17 @@ public sealed class PlaythroughTests
         box.Transform.Position = position;
         box.AddComponent<BoxCollider>().Size = new Vector3(size);
         return box.AddComponent<Clickable>();
+    }
+
+    private sealed class Draggable : Component, IDragHandler, IEndDragHandler
+    {
+        public List<Vector2> Path { get; } = [];
+
+        public Vector2 EndedAt { get; private set; }
+
+        public void OnDrag(PointerEvent pointer) => Path.Add(pointer.Position);
+
+        public void OnEndDrag(PointerEvent pointer) => EndedAt = pointer.Position;
     }
 
     private sealed class Clickable : Component, IPointerClickHandler

@@ -7,6 +7,9 @@ public sealed class WendoCommander
     /// <summary>Null outside a test-bot run.</summary>
     public static WendoCommander? Instance => null;
 
+    /// <summary>Whether a test-bot run has started and the bot is ready to play.</summary>
+    public static bool WendoIsReady => false;
+
     /// <summary>Whether the bot plays in the scene of that name.</summary>
     public bool IsValidScene(string sceneName) => false;
 

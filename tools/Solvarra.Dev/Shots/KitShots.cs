@@ -1,0 +1,196 @@
+using SkiaSharp;
+using Solvarra.Content;
+using Solvarra.Content.Icons;
+using Solvarra.Content.Kit.Ui;
+
+namespace Solvarra.Dev.Shots;
+
+/// <summary>A contact sheet of the UI kit's paintings, over a stand-in for the world, to hold against the look's pop-up.</summary>
+internal static class KitShots
+{
+    private const int Width = 1280, Height = 760;
+
+    [Shots("kit")]
+    public static void Take(Album album)
+    {
+        Catalogue.Manifest = GameContent.BuildManifest();
+        using var sheet = new SKBitmap(Width, Height);
+        using var canvas = new SKCanvas(sheet);
+        PaintWorld(canvas);
+        Show(canvas, KitSprites.Backdrop, SKRect.Create(Width, Height));
+        PaintWindow(canvas, SKRect.Create(40, 70, 760, 650));
+        PaintButtons(canvas, 850);
+        using var file = File.Create(album["kit"]);
+        sheet.Encode(file, SKEncodedImageFormat.Png, quality: 100);
+    }
+
+    /// <summary>Green ground with a few bright blots, so that the backdrop's dimming and blur show.</summary>
+    private static void PaintWorld(SKCanvas canvas)
+    {
+        canvas.Clear(new SKColor(0x62, 0xAE, 0x3C));
+        using var paint = new SKPaint { IsAntialias = true };
+        var random = new Random(3);
+        SKColor[] blots = [new(0xA9, 0xD2, 0x52), new(0xF7, 0xD8, 0x93), new(0xEA, 0x5A, 0x42), new(0x41, 0xC0, 0xD8), new(0x27, 0x78, 0x3E)];
+        for (var i = 0; i < 60; i++)
+        {
+            paint.Color = blots[i % blots.Length];
+            canvas.DrawCircle(random.Next(Width), random.Next(Height), random.Next(10, 60), paint);
+        }
+    }
+
+    private static void PaintWindow(SKCanvas canvas, SKRect window)
+    {
+        Show(canvas, KitSprites.Window(new(window.Width, window.Height)), window);
+        var ribbon = SKRect.Create(window.MidX - 224, window.Top - Theme.RibbonRise, 448, Theme.RibbonHeight);
+        Show(canvas, KitSprites.Ribbon(new(ribbon.Width, ribbon.Height)), ribbon);
+        new KitText(Text("ShowcaseBakery"), Theme.Title).Paint(canvas, Ribbon.TitleArea(ribbon));
+        var close = Around(window.Right - 14, window.Top + 14, Theme.CloseButton);
+        Show(canvas, KitSprites.Disc(Theme.Red, Theme.CloseButton, Theme.BarLip), close);
+        Icon(canvas, "cross", close.MidX, close.MidY - 2, 32);
+
+        var inside = Plates.WindowInside(window);
+        var shelf = SKRect.Create(inside.Left + 20, inside.Top + 40, inside.Width - 40, 116);
+        Show(canvas, KitSprites.Well(Theme.Well, 20, new(shelf.Width, shelf.Height)), shelf);
+        var oven = SKRect.Create(shelf.Left + 14, shelf.Top + 13, 420, 90);
+        Show(canvas, KitSprites.Card(Theme.Cream, new(oven.Width, oven.Height)), oven);
+        Icon(canvas, "bread", oven.Left + 46, oven.MidY - 2, 66);
+        new KitText(Text("ShowcaseInOven"), Theme.Name).Paint(canvas, SKRect.Create(oven.Left + 94, oven.Top + 10, 200, 26), TextAlign.Start);
+        var bar = SKRect.Create(oven.Left + 104, oven.Top + 45, 180, 26);
+        Plates.Bar(canvas, bar, 0.64f, Theme.Green);
+        new KitText("1m 48s", Theme.Label with { Size = bar.Height * Theme.BarTextShare, Colour = Theme.White, Outline = Theme.BarInk }).Paint(canvas, bar);
+        Icon(canvas, "clock", bar.Left + 2, bar.MidY, 32);
+        var speed = SKRect.Create(oven.Right - 122, oven.Top + 13, Theme.Premium.Size.X, Theme.Premium.Size.Y);
+        Show(canvas, KitSprites.Button(Theme.Premium), speed);
+        new KitText(Text("ShowcaseSpeedUp"), Theme.Premium.Text).Paint(canvas, SKRect.Create(speed.Left, speed.Top + 4, speed.Width, 22));
+        Icon(canvas, "gem", speed.MidX - 13, speed.Top + 40, 27);
+        new KitText("3", Theme.Name.On(Theme.Gems)).Paint(canvas, SKRect.Create(speed.MidX + 2, speed.Top + 28, 24, 24));
+        var empty = SKRect.Create(oven.Right + 14, oven.Top, 80, 90);
+        Show(canvas, KitSprites.Well(Theme.DeepWell, Theme.CardRadius - 2, new(80, 90)), empty);
+        new KitText(Text("ShowcaseEmpty"), Theme.Small.In(Theme.Faded)).Paint(canvas, empty);
+        var add = empty with { Left = empty.Right + 10, Right = empty.Right + 90 };
+        Show(canvas, KitSprites.Well(Theme.DeepWell, Theme.CardRadius - 2, new(80, 90)), add);
+        Show(canvas, KitSprites.Disc(Theme.Green, 36, Theme.BarLip), Around(add.MidX, add.Top + 33, 36));
+        Icon(canvas, "plus", add.MidX, add.Top + 32, 26);
+        Icon(canvas, "gem", add.MidX - 11, add.Bottom - 19, 22);
+        new KitText("9", Theme.Label).Paint(canvas, SKRect.Create(add.MidX, add.Bottom - 31, 24, 24));
+        var badge = Around(add.Right + 30, add.MidY, Theme.BadgeSize);
+        Show(canvas, KitSprites.Badge(Theme.Red), badge);
+        new KitText("2", Theme.BadgeText).Paint(canvas, badge.Grow(0, -1));
+
+        (string Icon, string Name, Ramp Mood, Skin Skin)[] cards =
+        [
+            ("bread", "ShowcaseCountryLoaf", Theme.Meadow, Theme.Card), ("croissant", "ShowcaseButterCrescent", Theme.Sky, Theme.ChosenCard),
+            ("pie", "ShowcaseApplePie", Theme.Blush, Theme.Card),
+        ];
+        foreach (var (index, card) in cards.Index())
+            PaintCard(canvas, SKRect.Create(inside.Left + 22 + index * 205, shelf.Bottom + 24, 189, 268), card.Icon, Text(card.Name), card.Mood, card.Skin);
+        PaintLockedCard(canvas, SKRect.Create(inside.Left + 22 + 3 * 205, shelf.Bottom + 24, 189, 268));
+
+        var portrait = Around(inside.Left + 58, inside.Bottom - 48, 72);
+        Show(canvas, KitSprites.RoundButton(Theme.Blue, 72), portrait);
+        Icon(canvas, "baker", portrait.MidX, portrait.MidY, 72);
+        new KitText(Text("ShowcaseBlurb"), Theme.Prose, width: 330).Paint(canvas, SKRect.Create(inside.Left + 110, inside.Bottom - 84, 330, 70), TextAlign.Start);
+        var bake = SKRect.Create(inside.Right - 230, inside.Bottom - 88, Theme.Primary.Size.X, Theme.Primary.Size.Y);
+        Show(canvas, KitSprites.Button(Theme.Primary), bake);
+        new KitText(Text("ShowcaseBake"), Theme.Primary.Text).Paint(canvas, bake.Grow(0, Theme.Primary.TextDrop));
+    }
+
+    private static void PaintCard(SKCanvas canvas, SKRect card, string icon, string name, Ramp mood, Skin skin)
+    {
+        if (skin == Theme.ChosenCard)
+            Show(canvas, KitSprites.Chosen(new(card.Width + 16, card.Height + 16)), card.Grow(Theme.ChosenReach));
+        Show(canvas, KitSprites.Card(skin, new(card.Width, card.Height)), card);
+        new KitText(name, Theme.Name).Paint(canvas, SKRect.Create(card.Left, card.Top + 10, card.Width, 28));
+        var picture = SKRect.Create(card.Left + 11, card.Top + 44, card.Width - 22, 118);
+        Show(canvas, KitSprites.Picture(mood, new(picture.Width, picture.Height)), picture);
+        Icon(canvas, icon, picture.MidX, picture.MidY - 4, 104);
+        var chip = SKRect.Create(card.MidX - 70, picture.Bottom - 13, 140, 26);
+        Show(canvas, KitSprites.Chip(new(chip.Width, chip.Height)), chip);
+        Icon(canvas, "clock", chip.Left + 16, chip.MidY, 20);
+        new KitText("5m", Theme.Small).Paint(canvas, SKRect.Create(chip.Left + 30, chip.Top, 40, chip.Height), TextAlign.Start);
+        Icon(canvas, "star", chip.MidX + 22, chip.MidY - 1, 22);
+        new KitText("+4", Theme.Small).Paint(canvas, SKRect.Create(chip.MidX + 35, chip.Top, 40, chip.Height), TextAlign.Start);
+        foreach (var (index, (item, have, need)) in new[] { ("wheat", 24, 3), ("apple", 1, 3) }.Index())
+        {
+            var cell = SKRect.Create(card.Left + 11 + index * 86, card.Top + 185, 81, 68);
+            Show(canvas, KitSprites.Cell(have < need ? Theme.ShortCell : Theme.Cell, new(cell.Width, cell.Height)), cell);
+            Icon(canvas, item, cell.MidX, cell.Top + 25, 38);
+            new KitText(have < need ? $"<short>{have}</short>/{need}" : $"<plenty>{have}</plenty>/{need}", Theme.Label).Paint(canvas, SKRect.Create(cell.Left, cell.Top + 42, cell.Width, 24));
+        }
+    }
+
+    private static void PaintLockedCard(SKCanvas canvas, SKRect card)
+    {
+        Show(canvas, KitSprites.Card(Theme.LockedCard, new(card.Width, card.Height)), card);
+        new KitText(Text("ShowcaseBerryCake"), Theme.Name.In(Theme.Faded)).Paint(canvas, SKRect.Create(card.Left, card.Top + 10, card.Width, 28));
+        var picture = SKRect.Create(card.Left + 11, card.Top + 44, card.Width - 22, 118);
+        Show(canvas, KitSprites.Picture(Theme.Dust, new(picture.Width, picture.Height)), picture);
+        Icon(canvas, "cake", picture.MidX, picture.MidY - 4, 104);
+        Icon(canvas, "lock", card.MidX, picture.Bottom + 6, 50);
+        new KitText(Text("ShowcaseUnlocksAt"), Theme.Small.In(Theme.Faded)).Paint(canvas, SKRect.Create(card.Left, card.Top + 200, card.Width, 24));
+        new KitText(LocalizationManager.Translate("ShowcaseLevel", "level", 14), Theme.Name).Paint(canvas, SKRect.Create(card.Left, card.Top + 222, card.Width, 26));
+    }
+
+    private static void PaintButtons(SKCanvas canvas, float left)
+    {
+        var top = 90f;
+        foreach (var style in new[] { Theme.Primary, Theme.Secondary, Theme.Premium, Theme.Plain })
+        {
+            var button = SKRect.Create(left, top, style.Size.X, style.Size.Y);
+            Show(canvas, KitSprites.Button(style), button);
+            new KitText(Text("ShowcaseBake"), style.Text).Paint(canvas, button.Grow(0, style.TextDrop));
+            top += style.Size.Y + 18;
+        }
+
+        var wide = SKRect.Create(left, top, 380, 60);
+        Show(canvas, KitSprites.Button(Theme.Secondary, new(wide.Width, wide.Height)), wide);
+        new KitText(Text("ShowcaseSpeedUp"), Theme.Secondary.Text).Paint(canvas, wide.Grow(0, Theme.Secondary.TextDrop));
+        top += 84;
+
+        foreach (var (index, (skin, part, icon)) in new[] { (Theme.Gold, 0.68f, "star"), (Theme.Blue, 0.72f, "bolt"), (Theme.Green, 0.38f, "clock") }.Index())
+        {
+            var plate = SKRect.Create(left + 30, top + index * 50, 220, 38);
+            Show(canvas, KitSprites.Plate(Theme.Cream, plate.Height / 2, Theme.BarLip, new(plate.Width, plate.Height)), plate);
+            var bar = SKRect.Create(plate.Left + 22, plate.Top + 7, plate.Width - 32, 22);
+            Plates.Bar(canvas, bar, part, skin);
+            new KitText($"{part * 100:0} / 100", Theme.Small with { Colour = Theme.White, Outline = Theme.BarInk }).Paint(canvas, bar);
+            Icon(canvas, icon, plate.Left, plate.MidY, 52);
+        }
+
+        top += 170;
+        foreach (var (index, (diameter, skin, icon, label)) in new[]
+                 {
+                     (Theme.BigRoundButton, Theme.Blue, "map", "ShowcaseMap"), (Theme.RoundButton, Theme.Green, "crate", "ShowcaseStorage"),
+                     (Theme.RoundButton, Theme.Blue, "hammer", "ShowcaseBuild"), (Theme.BigRoundButton, Theme.Gold, "shop", "ShowcaseShop"),
+                 }.Index())
+        {
+            var round = SKRect.Create(left + index * 104, top + (Theme.BigRoundButton - diameter) / 2, diameter, diameter);
+            Show(canvas, KitSprites.RoundButton(skin, diameter), round);
+            Icon(canvas, icon, round.MidX, round.MidY - 5, diameter * Theme.RoundIconScale);
+            new KitText(Text(label), Theme.RoundLabel).Paint(canvas, SKRect.Create(round.Left - 20, round.Bottom - 16, diameter + 40, 26));
+        }
+
+        var badge = Around(left + 4 * 104 - 30, top + 8, Theme.BadgeSize);
+        Show(canvas, KitSprites.Badge(Theme.Red), badge);
+        new KitText("2", Theme.BadgeText).Paint(canvas, badge.Grow(0, -1));
+        top += 130;
+
+        var styles = SKRect.Create(left, top, 380, 150);
+        Show(canvas, KitSprites.Card(Theme.Cream, new(styles.Width, styles.Height)), styles);
+        var line = styles.Top + 12;
+        foreach (var style in new[] { Theme.Name, Theme.Label, Theme.Small, Theme.Prose })
+        {
+            new KitText($"{style.Size:0} {Text("ShowcaseButterCrescent")}", style).Paint(canvas, SKRect.Create(styles.Left + 16, line, 340, style.Size * 1.4f), TextAlign.Start);
+            line += style.Size * 1.45f;
+        }
+    }
+
+    private static string Text(string key) => LocalizationManager.Translate(key);
+
+    private static void Show(SKCanvas canvas, Sprite sprite, SKRect area) => sprite.Paint(canvas, area);
+
+    private static SKRect Around(float x, float y, float diameter) => SKRect.Create(x - diameter / 2, y - diameter / 2, diameter, diameter);
+
+    private static void Icon(SKCanvas canvas, string name, float x, float y, float size) =>
+        IconSet.Get(name).Paint(canvas, SKRect.Create(x - size / 2, y - size / 2, size, size));
+}
