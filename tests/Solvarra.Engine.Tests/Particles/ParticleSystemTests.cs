@@ -105,6 +105,24 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_keeps_its_settings_and_draws_into_a_mesh_of_its_own()
+    {
+        var template = new SceneObject("Chimney");
+        template.Add(new MeshRenderer { Material = Material.Puff });
+        template.Add(new ParticleSystem { Rate = 8, Bursts = [new ParticleBurst(0.5f, 2)], Lifetime = 2 });
+
+        var first = Objects.Instantiate(template).GetComponent<ParticleSystem>()!;
+        var second = Objects.Instantiate(template).GetComponent<ParticleSystem>()!;
+        Tick(1);
+
+        Assert.Equal((8f, 2f), (second.Rate, second.Lifetime));
+        Assert.Equal([new ParticleBurst(0.5f, 2)], second.Bursts);
+        Assert.NotSame(first.Mesh, second.Mesh);
+        Assert.Same(second.Mesh, second.GetComponent<MeshRenderer>()!.Mesh);
+        Assert.Same(Material.Puff, second.GetComponent<MeshRenderer>()!.Material);
+    }
+
+    [Fact]
     public void A_running_system_allocates_nothing_per_frame()
     {
         var smoke = SceneObject.Create("Smoke").Add(new ParticleSystem
