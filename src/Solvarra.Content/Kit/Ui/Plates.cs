@@ -116,16 +116,19 @@ public static class Plates
     public static void Backdrop(SKCanvas canvas, SKRect rect) => Backdrop(canvas, rect, 1);
 
     /// <param name="alpha">How strongly it dims, from 0 to 1.</param>
+    /// <remarks>It is painted every frame, so it makes nothing new.</remarks>
     public static void Backdrop(SKCanvas canvas, SKRect rect, float alpha)
     {
         canvas.Save();
         canvas.ClipRect(rect);
-        using var soften = SKImageFilter.CreateBlur(Theme.BackdropBlur, Theme.BackdropBlur, SKShaderTileMode.Clamp);
-        canvas.SaveLayer(new SKCanvasSaveLayerRec { Backdrop = soften });
+        canvas.SaveLayer(Softening);
         canvas.DrawColor(Theme.Backdrop.WithAlpha((byte)(Theme.Backdrop.Alpha * Math.Clamp(alpha, 0, 1))), SKBlendMode.SrcOver);
         canvas.Restore();
         canvas.Restore();
     }
+
+    private static readonly SKCanvasSaveLayerRec Softening =
+        new() { Backdrop = SKImageFilter.CreateBlur(Theme.BackdropBlur, Theme.BackdropBlur, SKShaderTileMode.Clamp) };
 
     private static Ramp ShadowOf(byte alpha) => Theme.ShadowInk.WithAlpha(alpha);
 }
