@@ -41,8 +41,9 @@ public static class Plates
     /// <summary>A window: a deep shadow, the wooden frame and the paper inside it, at <see cref="WindowInside"/>.</summary>
     public static void Window(SKCanvas canvas, SKRect rect)
     {
-        var lift = new SKRect(rect.Left - 4, rect.Top + Theme.WindowShadowDrop, rect.Right + 4, rect.Bottom - 6 + Theme.WindowShadowDrop);
-        Fill(canvas, lift, Theme.WindowRadius + 4, ShadowOf(Theme.WindowShadowAlpha), Theme.WindowShadowBlur);
+        var lift = new SKRect(rect.Left - Theme.WindowShadowWiden, rect.Top + Theme.WindowShadowDrop, rect.Right + Theme.WindowShadowWiden,
+            rect.Bottom + Theme.WindowShadowDrop - Theme.WindowShadowShort);
+        Fill(canvas, lift, Theme.WindowRadius + Theme.WindowShadowWiden, ShadowOf(Theme.WindowShadowAlpha), Theme.WindowShadowBlur);
         Raised(canvas, rect, Theme.WindowRadius, Theme.Wood, Theme.WindowLip);
         var paper = WindowInside(rect);
         var paperRadius = Theme.WindowRadius - Theme.WindowFrame + Theme.Edge;
