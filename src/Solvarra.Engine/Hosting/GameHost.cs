@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using SDL;
+using Solvarra.Engine.Rendering;
 using static SDL.SDL3;
 
 namespace Solvarra.Engine.Hosting;
@@ -18,17 +20,20 @@ public sealed unsafe class GameHost : IDisposable
 
     private readonly GlWindow _window;
     private readonly GameLoop _loop;
-    private readonly ClearingPainter _device;
+    private readonly GraphicsDevice _device;
     private readonly InputTranslator _input = new();
     private readonly FramePacer _pacer = new();
+    private readonly PosixSignalRegistration[] _stopSignals;
+    private int _stopsAsked;
     private bool _textInput;
     private bool? _screenSaverHeld;
     private bool? _verticalSync;
     private bool _disposed;
 
-    private GameHost(GlWindow window, GameLoop loop, ClearingPainter device)
+    private GameHost(GlWindow window, GameLoop loop, GraphicsDevice device)
     {
         (_window, _loop, _device) = (window, loop, device);
+        _stopSignals = [PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop)];
         Clipboard.UseSystem();
         ShowSurface();
     }
@@ -48,7 +53,7 @@ public sealed unsafe class GameHost : IDisposable
         try
         {
             loop = new GameLoop(profile);
-            return new GameHost(window, loop, new ClearingPainter(window.GetProcAddress));
+            return new GameHost(window, loop, new GraphicsDevice(window.GetProcAddress));
         }
         catch
         {
@@ -87,11 +92,21 @@ public sealed unsafe class GameHost : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        Array.ForEach(_stopSignals, static registration => registration.Dispose());
         _loop.Dispose();
         _device.Dispose();
         if (_screenSaverHeld == true)
             SDL_EnableScreenSaver();
         _window.Dispose();
+    }
+
+    /// <summary>The first stop from outside quits as closing the window does; a second one ends the process at once.</summary>
+    private void Stop(PosixSignalContext signal)
+    {
+        if (Interlocked.Increment(ref _stopsAsked) > 1)
+            return;
+        signal.Cancel = true;
+        MainThread.Post(static () => Application.Quit());
     }
 
     private void TakeEvents()

@@ -52,6 +52,8 @@ public sealed unsafe class GlWindow : IDisposable
     /// <exception cref="GraphicsUnavailableException">There is no display, or it offers no OpenGL 3.3 core context.</exception>
     public static GlWindow Open(string title, Vector2Int size, bool resizable = true)
     {
+        // The desktop groups and names the window by the product, not by the runtime that hosts it.
+        SDL_SetAppMetadata(Application.ProductName, Application.Version, Application.ProductName);
         // The screen saver stays allowed until the game asks to keep the screen awake.
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
