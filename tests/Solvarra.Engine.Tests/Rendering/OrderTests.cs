@@ -28,6 +28,21 @@ public sealed class OrderTests
     }
 
     [Fact]
+    public void An_opaque_thing_made_half_transparent_lets_the_background_through()
+    {
+        using var stage = new Stage(quality: 0);
+        var box = stage.Box(Vector3.Zero);
+        box.Overrides[Shaders.Transparency] = 0.5f;
+
+        using var frame = stage.Frame();
+
+        // The sunny top is nearly white, the background dark blue: half of each.
+        var top = stage.PixelAt(frame, new Vector3(0, 0.5f, 0));
+        Assert.InRange(top.Red, 0x80, 0xA0);
+        Assert.InRange(top.Blue, 0xC0, 0xE0);
+    }
+
+    [Fact]
     public void A_refilled_mesh_is_drawn_anew()
     {
         using var stage = new Stage(quality: 0);

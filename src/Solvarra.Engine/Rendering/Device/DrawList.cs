@@ -88,7 +88,7 @@ internal sealed class DrawList
             overrides = null;
         item.Overrides = overrides;
         if (item.Queue < RenderQueue.Transparent && overrides is not null && overrides[Shaders.Transparency].Float > 0)
-            item.Queue = RenderQueue.Transparent;
+            (item.Queue, item.Fades) = (RenderQueue.Transparent, pass.Blend == BlendMode.Opaque);
         return true;
     }
 
