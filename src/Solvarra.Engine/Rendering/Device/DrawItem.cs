@@ -1,4 +1,4 @@
-namespace Solvarra.Engine.Rendering.Device;
+namespace Solvarra.Engine.Rendering;
 
 /// <summary>One renderer that a camera sees, with what decides its order and whom it can be drawn with.</summary>
 internal struct DrawItem

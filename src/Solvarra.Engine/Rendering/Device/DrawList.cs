@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Solvarra.Engine.Rendering.Device;
+namespace Solvarra.Engine.Rendering;
 
 /// <summary>
 /// What one camera sees, sorted and cut into batches: the queues below <see cref="RenderQueue.Transparent"/> grouped by
