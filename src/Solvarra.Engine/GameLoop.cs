@@ -53,6 +53,7 @@ public sealed class GameLoop : IDisposable
         Frames.RaiseLateUpdate();
         Particles.ParticleSystem.StepAll();
         Audio.AudioOutput.Tick();
+        Canvas.ForceUpdateCanvases();
 
         Objects.DestroyDoomed();
         Preferences.SaveIfDue();

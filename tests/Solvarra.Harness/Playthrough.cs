@@ -11,9 +11,7 @@ namespace Solvarra.Harness;
 /// </summary>
 public sealed partial class Playthrough : IDisposable
 {
-    /// <summary>The length of every frame, on the engine clock and on the wall clock alike.</summary>
-    public static readonly TimeSpan FrameLength = TimeSpan.FromSeconds(1.0 / FramesPerSecond);
-
+    /// <summary>Frames are of one length, on the engine clock and on the wall clock alike.</summary>
     private const int FramesPerSecond = 60;
 
     /// <summary>Real time that a frame waits for background work before the run is deemed stuck.</summary>
@@ -23,6 +21,7 @@ public sealed partial class Playthrough : IDisposable
     private readonly FakeTimeProvider _clock;
     private readonly LogWatch _log;
     private readonly DateTimeOffset _start;
+    private long _frames;
     private bool _disposed;
 
     private Playthrough(PlaythroughOptions options)
@@ -56,9 +55,6 @@ public sealed partial class Playthrough : IDisposable
     /// <summary>Wall time on the virtual clock.</summary>
     public DateTimeOffset Now => _clock.GetUtcNow();
 
-    /// <summary>Frames stepped since the start.</summary>
-    public long Frames { get; private set; }
-
     public static Playthrough Start(PlaythroughOptions? options = null) => new(options ?? new PlaythroughOptions());
 
     /// <summary>Log errors and exceptions whose message matches the pattern no longer fail the run.</summary>
@@ -70,8 +66,8 @@ public sealed partial class Playthrough : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!_loop.WaitForBackgroundWork(BackgroundPatience))
             throw new PlaythroughException($"Background work was still running after {BackgroundPatience.TotalSeconds:0} s.");
-        Frames++;
-        _clock.SetUtcNow(_start + TimeSpan.FromSeconds((double)Frames / FramesPerSecond));
+        _frames++;
+        _clock.SetUtcNow(_start + TimeSpan.FromSeconds((double)_frames / FramesPerSecond));
         _loop.Tick(1f / FramesPerSecond);
     }
 

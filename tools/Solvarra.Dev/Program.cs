@@ -9,11 +9,12 @@ return args switch
     ["shots", var folder, var name] => Album.Render(folder, name),
     ["bench"] => Bench.Run(only: null),
     ["bench", var name] => Bench.Run(name),
+    ["sounds", var folder] => SoundFiles.Write(folder),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("Usage: ./dev shots DIR [NAME] | ./dev bench [NAME]");
+    Console.Error.WriteLine("Usage: ./dev shots DIR [NAME] | ./dev bench [NAME] | ./dev sounds DIR");
     return 2;
 }

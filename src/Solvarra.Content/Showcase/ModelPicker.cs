@@ -5,7 +5,8 @@ namespace Solvarra.Content.Showcase;
 /// <summary>Keeps which model of the showcase is picked, and lights its outline.</summary>
 public sealed class ModelPicker : Component
 {
-    private static readonly Color Glow = new(1, 0.93f, 0.55f, 0.85f);
+    private const float RimStart = 0.25f;
+    private static readonly Color Glow = new(1, 0.93f, 0.55f, 0.8f);
 
     private readonly List<MeshRenderer> _renderers = [];
 
@@ -31,11 +32,13 @@ public sealed class ModelPicker : Component
             {
                 renderer.Overrides.SetKeyword(Shaders.RimLight, true);
                 renderer.Overrides[Shaders.RimColor] = Glow;
+                renderer.Overrides[Shaders.RimStart] = RimStart;
             }
             else
             {
                 renderer.Overrides.Remove(Shaders.RimLight);
                 renderer.Overrides.Remove(Shaders.RimColor);
+                renderer.Overrides.Remove(Shaders.RimStart);
             }
         }
     }

@@ -31,7 +31,7 @@ public sealed partial class Animator
             (_values[slot], _velocities[slot]) = (value, 0);
     }
 
-    /// <summary>Moves the value toward a goal, arriving in about <paramref name="dampTime"/> seconds if the goal holds still.</summary>
+    /// <summary>Eases the value toward a goal, which it reaches in about <paramref name="dampTime"/> seconds.</summary>
     public void SetFloat(int id, float value, float dampTime, float deltaTime)
     {
         if (Slot(id) is { } slot)

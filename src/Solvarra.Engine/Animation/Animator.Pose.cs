@@ -17,9 +17,11 @@ public sealed partial class Animator
         BindParameters(controller);
         _animated.Clear();
         _switched.Clear();
-        _trackTargets = [.. controller.States.Select(state => (state.Clip?.Tracks ?? []).Select(track => Target(track.Path)).ToArray())];
+        _trackTargets =
+            [.. controller.States.Select(state => (state.Clip?.Tracks ?? []).Select(track => Target(track.Path)).ToArray())];
         _shown = [.. controller.States.Select(state => state.Shows.Select(Switched).ToArray())];
-        _rest = [.. _animated.Select(transform => new Pose(transform.LocalPosition, transform.LocalEulerAngles, transform.LocalScale))];
+        _rest = [.. _animated.Select(static transform =>
+            new Pose(transform.LocalPosition, transform.LocalEulerAngles, transform.LocalScale))];
         (_pose, _blendPose) = (new Pose[_rest.Length], new Pose[_rest.Length]);
         (_current, _blending) = (Enter(0), false);
         ShowChildrenOf(0);

@@ -23,7 +23,7 @@ public sealed partial class Animator : Component
     /// <summary>Multiplies the pace of every state.</summary>
     [Authored] public float Speed { get; set; } = 1;
 
-    /// <summary>Moves the object by its states' root motion, or lets an <see cref="IRootMotionHandler"/> beside it do so.</summary>
+    /// <summary>Moves the object by root motion, or has an <see cref="IRootMotionHandler"/> beside it do so.</summary>
     [Authored] public bool ApplyRootMotion { get; set; }
 
     public string CurrentStateName => Bound ? State(_current).Name : "";
@@ -116,7 +116,10 @@ public sealed partial class Animator : Component
     }
 
     private Playing Enter(int index, float normalizedTime = 0) =>
-        new() { Index = index, Seconds = normalizedTime * Controller!.States[index].Length, EventsUpTo = normalizedTime - Shortest };
+        new()
+        {
+            Index = index, Seconds = normalizedTime * Controller!.States[index].Length, EventsUpTo = normalizedTime - Shortest,
+        };
 
     private void FollowTransitions(float before)
     {

@@ -7,7 +7,8 @@ public sealed record AnimatorCondition(string Parameter, ConditionMode Mode, flo
 
     public static AnimatorCondition IfNot(string parameter) => new(parameter, ConditionMode.IfNot);
 
-    public static AnimatorCondition Greater(string parameter, float threshold) => new(parameter, ConditionMode.Greater, threshold);
+    public static AnimatorCondition Greater(string parameter, float threshold) =>
+        new(parameter, ConditionMode.Greater, threshold);
 
     public static AnimatorCondition Less(string parameter, float threshold) => new(parameter, ConditionMode.Less, threshold);
 

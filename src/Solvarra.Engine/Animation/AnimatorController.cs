@@ -5,18 +5,26 @@ public sealed class AnimatorController : Asset
 {
     private readonly Dictionary<string, int> _stateIndices;
 
-    public AnimatorController(string name, IReadOnlyList<AnimatorParameter> parameters, params IReadOnlyList<AnimatorState> states)
+    public AnimatorController(
+        string name, IReadOnlyList<AnimatorParameter> parameters, params IReadOnlyList<AnimatorState> states)
     {
         if (states.Count == 0)
             throw new ArgumentException($"The animator controller {name} has no states.", nameof(states));
         (Name, Parameters, States) = (name, parameters, states);
         _stateIndices = states.Select((state, i) => (state.Name, i)).ToDictionary();
-        foreach (var (state, transition) in states.SelectMany(state => state.Transitions.Select(transition => (state, transition))))
+        foreach (var state in states)
         {
+            foreach (var transition in state.Transitions)
+                Check(state, transition);
+        }
+
+        void Check(AnimatorState state, AnimatorTransition transition)
+        {
+            var where = $"A transition of {name}/{state.Name}";
             if (!_stateIndices.ContainsKey(transition.To))
-                throw new ArgumentException($"A transition of {name}/{state.Name} leads to the unknown state {transition.To}.");
-            foreach (var condition in transition.Conditions.Where(condition => parameters.All(p => p.Name != condition.Parameter)))
-                throw new ArgumentException($"A transition of {name}/{state.Name} tests the unknown parameter {condition.Parameter}.");
+                throw new ArgumentException($"{where} leads to the unknown state {transition.To}.");
+            foreach (var condition in transition.Conditions.Where(test => parameters.All(p => p.Name != test.Parameter)))
+                throw new ArgumentException($"{where} tests the unknown parameter {condition.Parameter}.");
         }
     }
 

@@ -66,7 +66,10 @@ public static class Catalogue
             Loaded[key] = (entry.Asset, entry.Users - 1);
     }
 
-    private static KeyNotFoundException Unknown(string key) => new($"The catalogue has nothing under the key \"{key}\".");
+    /// <summary>How a failure for an unknown key begins: of a scene, that it is neither built in nor downloaded.</summary>
+    public const string UnknownKeyText = "The catalogue has nothing under the key";
+
+    private static KeyNotFoundException Unknown(string key) => new($"{UnknownKeyText} \"{key}\".");
 
     [CleanSlate]
     private static void Reset()

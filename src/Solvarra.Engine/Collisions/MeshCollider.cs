@@ -11,6 +11,7 @@ public sealed class MeshCollider : Collider
     private readonly List<Vector3> _corners = [];
     private (int Pose, Mesh? Mesh, int Fill) _cornersOf;
 
+    /// <summary>Assign it again after refilling the mesh, so that the box around it is measured anew.</summary>
     [Authored(Optional = true)]
     public Mesh? Mesh { get; set => Reshape(ref field, value); }
 
@@ -24,9 +25,10 @@ public sealed class MeshCollider : Collider
         var corners = WorldCorners();
         for (var i = 0; i + 2 < corners.Count; i += 3)
         {
-            if (Intersections.RayToTriangle(ray, corners[i], corners[i + 1], corners[i + 2]) is not { } found || found >= distance)
+            var found = Intersections.RayToTriangle(ray, corners[i], corners[i + 1], corners[i + 2]);
+            if (found is not { } nearer || nearer >= distance)
                 continue;
-            distance = found;
+            distance = nearer;
             normal = Vector3.Cross(corners[i + 1] - corners[i], corners[i + 2] - corners[i]).Normalized;
         }
 

@@ -48,9 +48,7 @@ public static partial class EventSystem
         AddWorldHits(position, results);
     }
 
-    private static void AddUiHits(Vector2 position, List<PointerHit> results)
-    {
-    }
+    private static void AddUiHits(Vector2 position, List<PointerHit> results) => UiRaycaster.RaycastAll(position, results);
 
     private static void AddWorldHits(Vector2 position, List<PointerHit> results)
     {

@@ -53,7 +53,7 @@ public sealed class NavAgent : Component
     /// <summary>The corner the agent heads for now; its own position without a path.</summary>
     public Vector3 SteeringTarget => HasPath ? _path[_corner] : NextPosition;
 
-    /// <summary>The length of the path still ahead; 0 before any destination, infinite when the last one could not be reached.</summary>
+    /// <summary>The length of the path ahead; 0 before any destination, infinite when the last was out of reach.</summary>
     public float RemainingDistance { get; private set; }
 
     public bool HasArrived => HasPath && RemainingDistance <= StoppingDistance + Reached;
@@ -81,7 +81,7 @@ public sealed class NavAgent : Component
         if (WalkingOn is not { } surface)
             return false;
         var found = surface.FindPath(NextPosition, destination, _path);
-        _corner = Math.Min(1, _path.Count - 1);
+        _corner = Math.Clamp(_path.Count - 1, 0, 1);
         Destination = found ? _path[^1] : surface.NearestPoint(destination);
         RemainingDistance = found ? MeasureRemaining() : float.PositiveInfinity;
         return found;

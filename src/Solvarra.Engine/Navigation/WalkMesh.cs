@@ -48,7 +48,7 @@ public sealed partial class WalkMesh
         return ground.IsEmpty ? Empty : FromTriangles(ConstrainedDelaunayTriangulator.Triangulate(ground));
     }
 
-    /// <summary>The triangle that holds the point, edges included, or -1. A near guess is tried first, then its neighbours.</summary>
+    /// <summary>The triangle that holds the point, edges included, or -1. A guess is tried first, then its neighbours.</summary>
     public int Locate(Vector2 point, int guess = -1)
     {
         if (guess >= 0 && guess < TriangleCount)
@@ -73,7 +73,7 @@ public sealed partial class WalkMesh
 
     public bool Contains(Vector2 point) => Locate(point) >= 0;
 
-    /// <summary>The point itself when it is on the ground, else the nearest point of the boundary; the point on an empty mesh.</summary>
+    /// <summary>The point itself when it is on the ground, else the nearest point of the boundary.</summary>
     public Vector2 NearestPoint(Vector2 point) => Nearest(point, guess: -1).Point;
 
     /// <summary>The nearest point of the ground and the triangle that holds it; -1 on an empty mesh.</summary>
@@ -168,7 +168,7 @@ public sealed partial class WalkMesh
     private (Vector2 From, Vector2 To) Edge(int triangle, int edge) =>
         (_vertices[_corners[3 * triangle + edge]], _vertices[_corners[3 * triangle + (edge + 1) % 3]]);
 
-    /// <summary>Positive when <paramref name="point"/> lies left of the line from <paramref name="origin"/> through <paramref name="toward"/>.</summary>
+    /// <summary>Positive when <paramref name="point"/> lies left of the line from origin through toward.</summary>
     private static float Cross(Vector2 origin, Vector2 toward, Vector2 point) =>
         (toward.X - origin.X) * (point.Y - origin.Y) - (toward.Y - origin.Y) * (point.X - origin.X);
 

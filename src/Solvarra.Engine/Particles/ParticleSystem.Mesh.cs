@@ -29,7 +29,8 @@ public sealed partial class ParticleSystem
         var camera = Camera.Main;
         var facing = camera.IsAlive() ? camera.Transform.Rotation : Quaternion.Identity;
         var toLocal = Transform.WorldToLocal;
-        var (right, up, normal) = (Local(facing * Vector3.Right), Local(facing * Vector3.Up), Local(facing * Vector3.Back).Normalized);
+        var (right, up) = (Local(facing * Vector3.Right), Local(facing * Vector3.Up));
+        var normal = Local(facing * Vector3.Back).Normalized;
         for (var i = 0; i < ParticleCount; i++)
         {
             ref readonly var particle = ref _particles[i];
@@ -62,7 +63,8 @@ public sealed partial class ParticleSystem
         var vertices = 4 * _particles.Length;
         if (_positions.Length == vertices)
             return;
-        (_positions, _normals, _colors, _uvs) = (new Vector3[vertices], new Vector3[vertices], new Color[vertices], new Vector2[vertices]);
+        (_positions, _normals) = (new Vector3[vertices], new Vector3[vertices]);
+        (_colors, _uvs) = (new Color[vertices], new Vector2[vertices]);
         _indices = new int[6 * _particles.Length];
         for (var i = 0; i < _particles.Length; i++)
         {

@@ -178,9 +178,13 @@ public sealed partial class ParticleSystem : Component
     private Particle Spawn()
     {
         var direction = InCone(Direction.Normalized is var middle && middle != Vector3.Zero ? middle : Vector3.Up);
-        return Space == ParticleSpace.World
-            ? new Particle { Position = Transform.Position, Velocity = Transform.TransformDirection(direction) * StartSpeed, Lifetime = Lifetime }
-            : new Particle { Position = Vector3.Zero, Velocity = direction * StartSpeed, Lifetime = Lifetime };
+        var inWorld = Space == ParticleSpace.World;
+        return new Particle
+        {
+            Position = inWorld ? Transform.Position : Vector3.Zero,
+            Velocity = (inWorld ? Transform.TransformDirection(direction) : direction) * StartSpeed,
+            Lifetime = Lifetime,
+        };
     }
 
     /// <summary>A direction spread evenly over the cap of the cone.</summary>

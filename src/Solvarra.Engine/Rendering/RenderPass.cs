@@ -7,5 +7,7 @@ namespace Solvarra.Engine.Rendering;
 public abstract class RenderPass : Component
 {
     /// <summary>Called once for each frame that the camera draws, on the device's thread.</summary>
-    protected internal abstract void Execute(RenderContext context);
+    protected abstract void Execute(RenderContext context);
+
+    internal void Run(RenderContext context) => Execute(context);
 }

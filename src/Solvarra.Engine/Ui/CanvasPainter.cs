@@ -7,7 +7,153 @@ public static class CanvasPainter
 {
     /// <summary>Called by the graphics device once a frame, after the cameras have drawn.</summary>
     /// <param name="canvas">Covers the whole target; its origin is the top-left corner and y runs down, in device pixels.</param>
+    /// <remarks>A canvas that did not change since the last frame is drawn from a picture kept from then.</remarks>
     public static void PaintAll(SKCanvas canvas, Vector2Int pixelSize)
     {
+        var toDevice = ScreenToDevice(pixelSize);
+        foreach (var layer in Canvas.Layers())
+        {
+            layer.Cache ??= new LayerCache();
+            layer.Cache.Paint(canvas, layer, pixelSize, toDevice);
+        }
+    }
+
+    /// <summary>Paints one layer, with the clips and fades of the objects above it.</summary>
+    internal static void PaintLayer(SKCanvas canvas, Canvas layer, SKMatrix toDevice)
+    {
+        var saved = canvas.Save();
+        var alpha = 1f;
+        for (var above = layer.Transform.Parent; above is not null; above = above.Parent)
+        {
+            if (above.SceneObject.GetComponent<Mask>() is { IsActiveAndEnabled: true } mask && above is RectTransform rect)
+                Clip(canvas, rect, mask, toDevice);
+        }
+
+        for (var above = layer.Transform.Parent; above is not null; above = above.Parent)
+        {
+            if (above.SceneObject.GetComponent<CanvasGroup>() is not { IsActiveAndEnabled: true } group)
+                continue;
+            alpha *= group.Alpha;
+            if (group.IgnoreParentGroups)
+                break;
+        }
+
+        PaintTree(canvas, layer.Transform, layer, alpha, toDevice);
+        canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>Changes whenever anything that the layer's picture depends on changes.</summary>
+    internal static long Fingerprint(Canvas layer)
+    {
+        var hash = new Fingerprint();
+        for (var above = layer.Transform.Parent; above is not null; above = above.Parent)
+        {
+            hash.Add(above.Version);
+            AddStamps(ref hash, above.SceneObject);
+        }
+
+        AddTree(ref hash, layer.Transform, layer);
+        return hash.Value;
+    }
+
+    private static void PaintTree(SKCanvas canvas, Transform node, Canvas layer, float alpha, SKMatrix toDevice)
+    {
+        var sceneObject = node.SceneObject;
+        if (!sceneObject.ActiveInHierarchy || (node != layer.Transform && sceneObject.GetComponent<Canvas>() is { IsLayer: true }))
+            return;
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup { IsActiveAndEnabled: true } group)
+                alpha = (group.IgnoreParentGroups ? 1 : alpha) * group.Alpha;
+        }
+
+        if (alpha <= 0)
+            return;
+        var saved = canvas.Save();
+        if (node is RectTransform rect)
+        {
+            var size = rect.Size;
+            canvas.SetMatrix(BoxToDevice(rect, toDevice));
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Mask { IsActiveAndEnabled: true } mask)
+                    Clip(canvas, rect, mask, toDevice);
+            }
+
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+                    graphic.OnPaint(canvas, new SKSize(size.X, size.Y), alpha);
+            }
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+            PaintTree(canvas, node.GetChild(i), layer, alpha, toDevice);
+        canvas.RestoreToCount(saved);
+    }
+
+    private static void Clip(SKCanvas canvas, RectTransform rect, Mask mask, SKMatrix toDevice)
+    {
+        var size = rect.Size;
+        var outer = canvas.TotalMatrix;
+        canvas.SetMatrix(BoxToDevice(rect, toDevice));
+        var radius = MathF.Min(mask.CornerRadius, MathF.Min(size.X, size.Y) / 2);
+        var area = SKRect.Create(size.X, size.Y);
+        if (radius > 0)
+            canvas.ClipRoundRect(new SKRoundRect(area, radius), antialias: true);
+        else
+            canvas.ClipRect(area, antialias: true);
+        canvas.SetMatrix(outer);
+    }
+
+    private static void AddTree(ref Fingerprint hash, Transform node, Canvas layer)
+    {
+        var sceneObject = node.SceneObject;
+        if (!sceneObject.ActiveInHierarchy || (node != layer.Transform && sceneObject.GetComponent<Canvas>() is { IsLayer: true }))
+        {
+            hash.Add(-1);
+            return;
+        }
+
+        hash.Add(node.Version);
+        AddStamps(ref hash, sceneObject);
+        hash.Add(node.ChildCount);
+        for (var i = 0; i < node.ChildCount; i++)
+            AddTree(ref hash, node.GetChild(i), layer);
+    }
+
+    private static void AddStamps(ref Fingerprint hash, SceneObject sceneObject)
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Graphic graphic:
+                    hash.Add(graphic.IsActiveAndEnabled ? graphic.Stamp : -graphic.Stamp);
+                    break;
+                case CanvasGroup group:
+                    hash.Add(group.Stamp);
+                    break;
+                case Mask mask:
+                    hash.Add(mask.Stamp);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>From the screen, origin bottom left and y up, to the device, origin top left and y down.</summary>
+    private static SKMatrix ScreenToDevice(Vector2Int pixelSize) =>
+        new(pixelSize.X / (float)Screen.Width, 0, 0, 0, -pixelSize.Y / (float)Screen.Height, pixelSize.Y, 0, 0, 1);
+
+    /// <summary>From a rectangle's box, origin at its top-left corner and y down, to the device.</summary>
+    private static SKMatrix BoxToDevice(RectTransform rect, SKMatrix toDevice)
+    {
+        var area = rect.Rect;
+        ref readonly var world = ref rect.LocalToWorld;
+        var toWorld = new SKMatrix(world.M11, world.M21, world.M41, world.M12, world.M22, world.M42, 0, 0, 1);
+        var fromBox = new SKMatrix(1, 0, area.X, 0, -1, area.YMax, 0, 0, 1);
+        return SKMatrix.Concat(SKMatrix.Concat(toDevice, toWorld), fromBox);
     }
 }

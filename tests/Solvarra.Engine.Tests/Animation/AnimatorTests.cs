@@ -138,7 +138,8 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void A_copy_animates_its_own_tree_with_the_shared_controller()
     {
-        var template = new SceneObject("Template").With(new SceneObject("Body").With(new SceneObject("Hand").With(new SceneObject("Axe"))));
+        var hand = new SceneObject("Hand").With(new SceneObject("Axe"));
+        var template = new SceneObject("Template").With(new SceneObject("Body").With(hand));
         template.Add(new Animator { Controller = Woodcutter });
 
         var copy = Objects.Instantiate(template);

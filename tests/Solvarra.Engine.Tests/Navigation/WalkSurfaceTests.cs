@@ -70,7 +70,8 @@ public sealed class WalkSurfaceTests : IDisposable
             agent.Step(0.1f);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             var at = walker.Transform.Position;
-            Assert.False(at.X is > 4.001f and < 5.999f && at.Z is > 3.001f and < 8.999f, $"The walker waded into the pond at {at}.");
+            var inPond = at.X is > 4.001f and < 5.999f && at.Z is > 3.001f and < 8.999f;
+            Assert.False(inPond, $"The walker waded into the pond at {at}.");
             closestToCorner = MathF.Min(closestToCorner, Vector3.Distance(at, new Vector3(4, 0, 3)));
         }
 

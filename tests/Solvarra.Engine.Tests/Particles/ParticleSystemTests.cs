@@ -13,8 +13,8 @@ public sealed class ParticleSystemTests : IDisposable
     private static ParticleSystem Fountain(float speed = 2, ParticleSpace space = ParticleSpace.World) =>
         SceneObject.Create("Fountain").Add(new ParticleSystem
         {
-            Rate = 0, Bursts = [new ParticleBurst(0, 3)], Loops = false, Lifetime = 1, StartSpeed = speed, StartSize = 1, ConeAngle = 0,
-            Space = space,
+            Rate = 0, Bursts = [new ParticleBurst(0, 3)], Loops = false, Lifetime = 1,
+            StartSpeed = speed, StartSize = 1, ConeAngle = 0, Space = space,
         });
 
     private void Tick(int times)
@@ -92,7 +92,8 @@ public sealed class ParticleSystemTests : IDisposable
     {
         var smoke = SceneObject.Create("Smoke").Add(new ParticleSystem
         {
-            Rate = 40, Lifetime = 0.5f, ColorOverLife = new Gradient((0, Color.White), (1, Color.Clear)), SizeOverLife = Curve.Linear((0, 1), (1, 2)),
+            Rate = 40, Lifetime = 0.5f,
+            ColorOverLife = new Gradient((0, Color.White), (1, Color.Clear)), SizeOverLife = Curve.Linear((0, 1), (1, 2)),
         });
         SceneObject.Create("Eye").AddComponent<Camera>();
         Tick(8);

@@ -5,6 +5,8 @@ namespace Solvarra.Engine.Tests.Rendering;
 
 public sealed class DeviceTests
 {
+    private const int SheetLayer = 4;
+
     [Fact]
     public void A_lit_box_shows_its_sunny_top_where_it_stands_and_the_background_elsewhere()
     {
@@ -12,13 +14,134 @@ public sealed class DeviceTests
         stage.Box(Vector3.Zero);
         using var frame = stage.Frame();
 
-        var (x, y) = stage.PixelOf(new Vector3(0, 0.5f, 0));
-        var top = frame.GetPixel(x, y);
+        var top = stage.PixelAt(frame, new Vector3(0, 0.5f, 0));
         Assert.True(top.Red > 150 && top.Green > 150, $"the top is {top}");
-        Assert.Equal(Hex(Stage.Sky), Hex(frame.GetPixel(2, 2)));
+        Assert.Equal(Stage.Sky.ToHex(), Hex(frame.GetPixel(2, 2)));
     }
 
-    private static string Hex(Color color) => color.ToHex();
+    [Fact]
+    public void Renderers_that_share_mesh_and_material_cost_one_draw_call_whatever_their_instance_values()
+    {
+        using var stage = new Stage(quality: 0);
+        for (var i = 0; i < 30; i++)
+        {
+            var box = stage.Box(new Vector3(i % 6 - 2.5f, 0, i / 6 - 2f));
+            box.Transform.LocalScale = new Vector3(0.5f);
+            box.Overrides[Shaders.ColorShift] = new Vector3(i / 30f, 0, 0);
+        }
+
+        stage.Frame();
+        Assert.Equal(new FrameStats(DrawCalls: 1, Triangles: 30 * 12), stage.Device.LastFrame);
+
+        stage.Box(new Vector3(0, 1, 0)).Overrides[Shaders.Tint] = Color.Black;
+        stage.Frame();
+        Assert.Equal(2, stage.Device.LastFrame.DrawCalls);
+    }
+
+    [Fact]
+    public void Things_outside_the_view_or_the_culling_mask_cost_nothing()
+    {
+        using var stage = new Stage(quality: 0);
+        stage.Box(new Vector3(0, 0, -30));
+        stage.Box(Vector3.Zero).SceneObject.Layer = 3;
+        stage.Camera.CullingMask = ~(1 << 3);
+
+        stage.Frame();
+        Assert.Equal(new FrameStats(0, 0), stage.Device.LastFrame);
+    }
+
+    [Fact]
+    public void The_sun_casts_a_shadow_that_is_drawn_again_only_when_a_caster_moves()
+    {
+        using var stage = new Stage(quality: 1);
+        var floor = stage.Box(new Vector3(0, -0.5f, 0));
+        floor.Transform.LocalScale = new Vector3(12, 1, 12);
+        floor.CastsShadow = false;
+        var pillar = stage.Box(new Vector3(0, 1, 0));
+        pillar.Transform.LocalScale = new Vector3(0.6f, 2, 0.6f);
+
+        // The default sun stands to the left and behind the camera, so the shadow falls to the right and away.
+        var shaded = new Vector3(1.4f, 0, 0.6f);
+        var sunny = new Vector3(-1.4f, 0, -0.6f);
+        using (var frame = stage.Frame())
+            Assert.True(Brightness(stage.PixelAt(frame, shaded)) < Brightness(stage.PixelAt(frame, sunny)) * 0.8f);
+        var redraws = stage.Device.ShadowRedraws;
+
+        stage.Frame();
+        Assert.Equal(redraws, stage.Device.ShadowRedraws);
+
+        pillar.Transform.Position = new Vector3(-3, 1, 0);
+        using (var frame = stage.Frame())
+        {
+            Assert.Equal(redraws + 1, stage.Device.ShadowRedraws);
+            Assert.True(Brightness(stage.PixelAt(frame, shaded)) > Brightness(stage.PixelAt(frame, sunny)) * 0.9f);
+        }
+    }
+
+    [Fact]
+    public void A_camera_with_a_render_texture_draws_into_it_before_the_screen_camera_shows_it()
+    {
+        using var stage = new Stage(quality: 0);
+        stage.Box(Vector3.Zero);
+        var picture = new RenderTexture(32, 32);
+        var mirror = SceneObject.Create("Mirror");
+        mirror.Transform.Position = new Vector3(0, 20, 0);
+        mirror.Transform.LookAt(Vector3.Zero);
+        var painter = mirror.AddComponent<Camera>();
+        (painter.Target, painter.Background, painter.Order, painter.IsMain) = (picture, Color.Rgb(0xFF0000), -1, false);
+        painter.CullingMask = ~(1 << SheetLayer);
+
+        // A screen-filling quad in front of the main camera shows the picture.
+        var shown = new Material(Shaders.Unlit) { Queue = RenderQueue.Overlay, IgnoresDepth = true, Values = { [Shaders.MainTexture] = picture } };
+        var sheet = stage.Box(stage.Camera.Transform.Position + stage.Camera.Transform.Forward * 2, shown, Mesh.Quad);
+        sheet.Transform.Rotation = stage.Camera.Transform.Rotation;
+        sheet.Transform.LocalScale = new Vector3(4, 4, 1);
+        sheet.SceneObject.Layer = SheetLayer;
+
+        using var frame = stage.Frame();
+        var corner = frame.GetPixel(4, 4);
+        Assert.True(corner.Red > 200 && corner.Green < 40, $"the corner is {corner}");
+        Assert.Equal(3, stage.Device.LastFrame.DrawCalls);
+    }
+
+    [Fact]
+    public void A_keyword_on_one_renderer_compiles_its_variant_once_and_changes_only_that_renderer()
+    {
+        using var stage = new Stage(quality: 0);
+        var plain = stage.Box(new Vector3(-1, 0, 0));
+        var glowing = stage.Box(new Vector3(1, 0, 0));
+        glowing.Overrides.SetKeyword(Shaders.RimLight, true);
+        glowing.Overrides[Shaders.RimColor] = Color.Rgb(0xFF00FF);
+        glowing.Overrides[Shaders.RimStart] = 0f;
+
+        using var frame = stage.Frame();
+        var variants = stage.Device.CompiledVariants;
+        stage.Frame();
+
+        Assert.Equal(variants, stage.Device.CompiledVariants);
+        var (lit, rimmed) = (stage.PixelAt(frame, new Vector3(-1, 0.5f, 0)), stage.PixelAt(frame, new Vector3(1, 0.5f, 0)));
+        Assert.True(rimmed.Green < lit.Green - 100 && rimmed.Blue > 150, $"{rimmed} against {lit}");
+    }
+
+    [Fact]
+    public void A_shader_that_does_not_compile_is_reported_once_and_the_rest_of_the_scene_still_draws()
+    {
+        using var stage = new Stage(quality: 0);
+        List<LogEntry> errors = [];
+        EngineLog.Logged += entry => errors.Add(entry);
+        var broken = new Shader("Broken", new ShaderPass("#ifdef VERTEX\nvoid main() { nonsense; }\n#else\nvoid main() {}\n#endif"));
+        stage.Box(new Vector3(-1, 0, 0), new Material(broken));
+        stage.Box(new Vector3(1, 0, 0));
+
+        stage.Frame();
+        stage.Frame();
+
+        var error = Assert.Single(errors, entry => entry.Kind == LogKind.Error);
+        Assert.Contains("Broken (Forward) does not compile", error.Message);
+        Assert.Equal(1, stage.Device.LastFrame.DrawCalls);
+    }
+
+    private static float Brightness(SKColor color) => color.Red + color.Green + color.Blue;
 
     private static string Hex(SKColor color) => $"{color.Red:X2}{color.Green:X2}{color.Blue:X2}";
 }

@@ -55,11 +55,11 @@ internal sealed class Stage : IDisposable
         return SKBitmap.FromImage(image);
     }
 
-    /// <summary>The screen point, top-left origin, where a world point is drawn.</summary>
-    public (int X, int Y) PixelOf(Vector3 world)
+    /// <summary>The colour of the frame where a world point is drawn.</summary>
+    public SKColor PixelAt(SKBitmap frame, Vector3 world)
     {
         var screen = Camera.WorldToScreenPoint(world);
-        return ((int)screen.X, Size.Y - 1 - (int)screen.Y);
+        return frame.GetPixel((int)screen.X, Size.Y - 1 - (int)screen.Y);
     }
 
     public void Dispose()

@@ -37,6 +37,20 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
+    public void A_drag_moves_one_step_a_frame_and_ends_where_it_was_aimed()
+    {
+        using var game = Playthrough.Start();
+        ShowWorld();
+        var crate = Box("Crate", new Vector3(0, 0, 10)).SceneObject.AddComponent<Draggable>();
+        var from = game.PointOn(crate.SceneObject);
+
+        game.Drag(from, from + new Vector2(200, 0), steps: 4);
+
+        Assert.Equal([50, 100, 150, 200], crate.Path.Select(point => point.X - from.X));
+        Assert.Equal(from.X + 200, crate.EndedAt.X);
+    }
+
+    [Fact]
     public void Waiting_until_something_that_never_happens_fails_once_the_timeout_has_passed_on_the_clock()
     {
         using var game = Playthrough.Start();
@@ -45,7 +59,7 @@ public sealed class PlaythroughTests
         var failure = Assert.Throws<PlaythroughException>(() => game.WaitUntil(() => ripe, TimeSpan.FromSeconds(2)));
 
         Assert.Equal("Waited 2 s for () => ripe, and it never came true.", failure.Message);
-        Assert.Equal(120, game.Frames);
+        Assert.Equal(120, Time.FrameCount);
         Assert.Equal(PlaythroughOptions.DefaultStart.AddSeconds(2), game.Now);
     }
 
@@ -57,7 +71,7 @@ public sealed class PlaythroughTests
 
         game.WaitUntil(() => delay.IsCompleted, TimeSpan.FromSeconds(5));
 
-        Assert.Equal(90, game.Frames);
+        Assert.Equal(90, Time.FrameCount);
         Assert.Equal(new DateTime(2027, 3, 1, 9, 0, 1, 500, DateTimeKind.Utc), Time.UtcNow);
     }
 
@@ -134,6 +148,17 @@ public sealed class PlaythroughTests
         box.Transform.Position = position;
         box.AddComponent<BoxCollider>().Size = new Vector3(size);
         return box.AddComponent<Clickable>();
+    }
+
+    private sealed class Draggable : Component, IDragHandler, IEndDragHandler
+    {
+        public List<Vector2> Path { get; } = [];
+
+        public Vector2 EndedAt { get; private set; }
+
+        public void OnDrag(PointerEvent pointer) => Path.Add(pointer.Position);
+
+        public void OnEndDrag(PointerEvent pointer) => EndedAt = pointer.Position;
     }
 
     private sealed class Clickable : Component, IPointerClickHandler

@@ -74,6 +74,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         (_drawCalls, _triangles, _frameSize) = (0, 0, pixelSize);
         _state.Reset();
         _textures.DropDestroyed();
+        DropDestroyedMeshes();
 
         var screen = ScreenFramebuffer(pixelSize);
         var lighting = Lighting.Current;
@@ -85,6 +86,9 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         PaintCanvases(pixelSize);
         LastFrame = new FrameStats(_drawCalls, _triangles);
     }
+
+    /// <summary>Waits until the device has drawn all that it was asked to, so that a frame can be timed.</summary>
+    public void Finish() => _gl.Finish();
 
     /// <summary>The picture of the last frame, read back from the device, so that it holds whatever was drawn since.</summary>
     public SKImage Snapshot()
@@ -107,6 +111,32 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         for (var alpha = 3; alpha < span.Length; alpha += 4)
             span[alpha] = 255;
         return SKImage.FromBitmap(bitmap);
+    }
+
+    /// <summary>Reads a render texture back, four floats a pixel from the bottom row up; for checks, not for frames.</summary>
+    internal float[] Read(RenderTexture texture)
+    {
+        var floats = new float[texture.Width * texture.Height * 4];
+        var depth = TextureCache.IsDepth(texture.Format);
+        _gl.BindTexture(TextureTarget.Texture2D, _textures.Get(texture));
+        _gl.PixelStore(PixelStoreParameter.PackAlignment, 4);
+        fixed (float* target = floats)
+        {
+            if (depth)
+            {
+                var values = new float[texture.Width * texture.Height];
+                fixed (float* single = values)
+                    _gl.GetTexImage(TextureTarget.Texture2D, 0, PixelFormat.DepthComponent, PixelType.Float, single);
+                for (var i = 0; i < values.Length; i++)
+                    floats[i * 4] = values[i];
+            }
+            else
+            {
+                _gl.GetTexImage(TextureTarget.Texture2D, 0, PixelFormat.Rgba, PixelType.Float, target);
+            }
+        }
+
+        return floats;
     }
 
     public void Dispose()
@@ -133,6 +163,17 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
             _meshes[mesh] = uploaded = new GpuMesh(_gl);
         uploaded.Bind(mesh);
         return uploaded;
+    }
+
+    private void DropDestroyedMeshes()
+    {
+        foreach (var (mesh, uploaded) in _meshes)
+        {
+            if (!mesh.IsDestroyed)
+                continue;
+            uploaded.Dispose();
+            _meshes.Remove(mesh);
+        }
     }
 
     internal void CountDraw(uint indices, int instances)

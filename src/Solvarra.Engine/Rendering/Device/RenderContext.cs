@@ -79,10 +79,10 @@ public sealed class RenderContext
     private void DrawQueues(ReadOnlySpan<DrawItem> items, List<Batch> batches, int fromQueue, int toQueue)
     {
         var kept = 0;
-        foreach (var batch in batches)
+        for (var i = 0; i < batches.Count; i++)
         {
-            if (batch.Queue >= fromQueue && batch.Queue <= toQueue)
-                batches[kept++] = batch;
+            if (batches[i].Queue >= fromQueue && batches[i].Queue <= toQueue)
+                batches[kept++] = batches[i];
         }
 
         batches.RemoveRange(kept, batches.Count - kept);

@@ -1,0 +1,45 @@
+using Solvarra.Content.Sounds.Synthesis;
+using Solvarra.Engine.Audio;
+
+namespace Solvarra.Content.Sounds;
+
+/// <summary>
+/// Every sound of the game, synthesised when it is first loaded. Each is in the catalogue under "Sounds/" and its name, which is
+/// also its clip's name.
+/// </summary>
+public static class SoundLibrary
+{
+    public const string Folder = "Sounds/";
+
+    /// <summary>Levels that sit the sounds together: the ones heard all the time are the quietest.</summary>
+    private static readonly Dictionary<string, Func<AudioClip>> Builders = new()
+    {
+        ["button_click"] = () => InterfaceSounds.ButtonClick().ToMono("button_click", peak: 0.5f),
+        ["popup_open"] = () => InterfaceSounds.PopUpOpen().ToMono("popup_open", peak: 0.55f),
+        ["popup_close"] = () => InterfaceSounds.PopUpClose().ToMono("popup_close", peak: 0.5f),
+        ["error_buzz"] = () => InterfaceSounds.ErrorBuzz().ToMono("error_buzz", peak: 0.5f),
+        ["reward_chime"] = () => RewardSounds.RewardChime().ToMono("reward_chime", peak: 0.7f),
+        ["coin"] = () => RewardSounds.Coin().ToMono("coin", peak: 0.6f),
+        ["level_up"] = () => RewardSounds.LevelUp().ToMono("level_up", peak: 0.75f),
+        ["harvest"] = () => RewardSounds.Harvest().ToMono("harvest", peak: 0.6f),
+        ["axe_chop"] = () => WorldSounds.AxeChop().ToMono("axe_chop", peak: 0.7f),
+        ["pick_on_stone"] = () => WorldSounds.PickOnStone().ToMono("pick_on_stone", peak: 0.65f),
+        ["footstep_grass"] = () => WorldSounds.FootstepOnGrass().ToMono("footstep_grass", peak: 0.4f),
+        ["water_splash"] = () => WorldSounds.WaterSplash().ToMono("water_splash", peak: 0.6f),
+        ["home_theme"] = () => HomeTheme.Build().ToLoop("home_theme", HomeTheme.Length, peak: 0.7f),
+    };
+
+    public static IEnumerable<string> Names => Builders.Keys;
+
+    /// <summary>Makes the sound afresh; the catalogue keeps the one it loads.</summary>
+    /// <exception cref="KeyNotFoundException">No sound has this name.</exception>
+    public static AudioClip Build(string name) =>
+        Builders.TryGetValue(name, out var build) ? build() : throw new KeyNotFoundException($"There is no sound \"{name}\".");
+
+    [RegistersContent]
+    private static void Register(Manifest manifest)
+    {
+        foreach (var (name, build) in Builders)
+            manifest.Add(Folder + name, build);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Solvarra.Content.Sounds.Synthesis;
+
+internal enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}

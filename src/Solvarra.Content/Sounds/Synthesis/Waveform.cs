@@ -1,0 +1,9 @@
+namespace Solvarra.Content.Sounds.Synthesis;
+
+internal enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

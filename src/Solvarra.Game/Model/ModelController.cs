@@ -1,0 +1,9 @@
+namespace Solvarra.Game.Model;
+
+/// <summary>The model of one map: its state controllers, the user, the inventory router and the server clock.</summary>
+[Unbuilt]
+public sealed partial class ModelController
+{
+    /// <summary>The name of the map that it holds.</summary>
+    public string MapName => "";
+}

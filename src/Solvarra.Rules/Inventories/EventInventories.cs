@@ -1,0 +1,91 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
+
+namespace Solvarra.Rules.Inventories;
+
+/// <summary>The inventories of timed events, one for each event. A closed one stays listed but takes no part in play.</summary>
+public static class EventInventories
+{
+    public static bool IsOpen(this EventInventory held) => !held.IsClosed;
+
+    /// <summary>The first inventory of the event, open or closed.</summary>
+    public static EventInventory? Find(IList<EventInventory> inventories, string eventName)
+    {
+        for (var i = 0; i < inventories.Count; i++)
+        {
+            if (inventories[i].EventName == eventName)
+                return inventories[i];
+        }
+        return null;
+    }
+
+    /// <summary>The material held in all open inventories together.</summary>
+    public static int Count(IList<EventInventory> inventories, GameplayConfigs configs, string materialId)
+    {
+        var total = 0;
+        for (var i = 0; i < inventories.Count; i++)
+        {
+            if (inventories[i].IsOpen())
+                total = checked(total + InventoryFilters.InstallEvent(inventories[i], configs).GetMaterialCount(materialId));
+        }
+        return total;
+    }
+
+    /// <summary>Puts the inventory in the place of the first one of its event, or at the end.</summary>
+    public static void Update(IList<EventInventory> inventories, EventInventory held, GameplayConfigs configs)
+    {
+        InventoryFilters.InstallEvent(held, configs);
+        for (var i = 0; i < inventories.Count; i++)
+        {
+            if (inventories[i].EventName == held.EventName)
+            {
+                inventories[i] = held;
+                return;
+            }
+        }
+        inventories.Add(held);
+    }
+
+    /// <summary>
+    /// Gives each open inventory the materials that it keeps. An event material that no open inventory takes first opens a new,
+    /// empty inventory of its event, in the place of a closed one.
+    /// </summary>
+    public static void AddReward(IList<EventInventory> inventories, GameplayConfigs configs, Reward reward)
+    {
+        foreach (var entry in reward.Materials)
+        {
+            if (TakenByAnOpenOne(inventories, configs, entry.Material))
+                continue;
+            if (InventoryFilters.Find(configs, entry.Material) is { Storage: Storage.Event, EventName: { Length: > 0 } eventName })
+                Update(inventories, new EventInventory { EventName = eventName, Inventory = new Inventory() }, configs);
+        }
+
+        for (var i = 0; i < inventories.Count; i++)
+        {
+            if (inventories[i].IsOpen())
+                InventoryFilters.InstallEvent(inventories[i], configs).AddReward(reward);
+        }
+    }
+
+    /// <summary>Offers the whole request to every open inventory; each that keeps the material and holds enough pays it.</summary>
+    public static void Spend(IList<EventInventory> inventories, GameplayConfigs configs, IMaterialRequest request)
+    {
+        for (var i = 0; i < inventories.Count; i++)
+        {
+            if (inventories[i].IsOpen())
+                InventoryFilters.InstallEvent(inventories[i], configs).SpendMaterial(request);
+        }
+    }
+
+    private static bool TakenByAnOpenOne(IList<EventInventory> inventories, GameplayConfigs configs, string materialId)
+    {
+        for (var i = 0; i < inventories.Count; i++)
+        {
+            if (inventories[i].IsOpen() && InventoryFilters.AcceptsEvent(configs, materialId, inventories[i].EventName))
+                return true;
+        }
+        return false;
+    }
+}

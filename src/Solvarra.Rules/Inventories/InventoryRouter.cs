@@ -1,0 +1,160 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Rules.Users;
+
+namespace Solvarra.Rules.Inventories;
+
+/// <summary>
+/// One map's view of every inventory that holds the player's materials: the user's, the map's and the open event inventories.
+/// A material is counted where it is first found, in that order of map, events, user; it is never summed across them. Costs
+/// and rewards are offered to every inventory, and each takes what its filter keeps.
+/// </summary>
+/// <remarks>Cheap to make for each step: it holds the records, not copies, and gives each inventory its filter once.</remarks>
+public readonly struct InventoryRouter
+{
+    public InventoryRouter(User user, Inventory map, IList<EventInventory> events, GameplayConfigs configs, long now)
+    {
+        (User, Map, Events, Configs, Now) = (user, map, events, configs, now);
+        InventoryFilters.InstallUser(user, configs);
+        InventoryFilters.InstallMap(map, configs);
+        for (var i = 0; i < events.Count; i++)
+            InventoryFilters.InstallEvent(events[i], configs);
+    }
+
+    public User User { get; }
+
+    /// <summary>The inventory of this router's map.</summary>
+    public Inventory Map { get; }
+
+    public IList<EventInventory> Events { get; }
+
+    public GameplayConfigs Configs { get; }
+
+    /// <summary>The present in Unix seconds, for energy.</summary>
+    public long Now { get; }
+
+    /// <summary>Energy and the experience inside the level are answered too, though no inventory holds them.</summary>
+    public int Count(string materialId)
+    {
+        switch (materialId)
+        {
+            case MaterialIds.Energy:
+                return Energy.Now(User, Configs, Now);
+            case MaterialIds.Xp:
+                return Levels.CurrentXp(User, Configs);
+        }
+
+        if (CountIn(Map, materialId) is >= 0 and var onMap)
+            return onMap;
+        for (var i = 0; i < Events.Count; i++)
+        {
+            if (Events[i].IsOpen() && CountIn(Events[i].Inventory, materialId) is >= 0 and var inEvent)
+                return inEvent;
+        }
+        return Math.Max(0, CountIn(User.Inventory, materialId));
+    }
+
+    /// <summary>The count of the inventory's entry for the material; -1 when it has none.</summary>
+    public static int CountIn(Inventory inventory, string materialId)
+    {
+        for (var i = 0; i < inventory.Materials.Count; i++)
+        {
+            if (inventory.Materials[i].Material == materialId)
+                return inventory.Materials[i].Count;
+        }
+        return -1;
+    }
+
+    public bool IsEnough(IMaterialRequest? request) => request is null || Count(request.Material) >= request.Count;
+
+    /// <summary>Whether all the requests can be paid together: those of the same material are added up.</summary>
+    public bool IsEnough(IReadOnlyList<IMaterialRequest?> requests)
+    {
+        for (var i = 0; i < requests.Count; i++)
+        {
+            if (requests[i] is not { } request || IsCountedBefore(requests, i))
+                continue;
+
+            var needed = 0L;
+            for (var j = i; j < requests.Count; j++)
+            {
+                if (requests[j] is { } same && same.Material == request.Material)
+                    needed += same.Count;
+            }
+            if (needed > 0 && Count(request.Material) < needed)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Pays one request: every inventory that keeps the material and holds enough of it gives the whole count. Energy is
+    /// spent with <see cref="SpendEnergy"/>; as a material, it costs nothing.
+    /// </summary>
+    /// <returns>True when the request was paid or asks for nothing; false, with nothing spent, when the stock is short.</returns>
+    public bool Spend(IMaterialRequest? request)
+    {
+        if (request is null || string.IsNullOrEmpty(request.Material) || request.Count == 0)
+            return true;
+        if (request.Count < 0 || Count(request.Material) < request.Count)
+            return false;
+
+        User.Inventory.SpendMaterial(request);
+        Map.SpendMaterial(request);
+        EventInventories.Spend(Events, Configs, request);
+        return true;
+    }
+
+    /// <summary>Pays all the requests, or none of them when their sum is more than the stock.</summary>
+    public bool Spend(IReadOnlyList<IMaterialRequest?> requests)
+    {
+        if (!IsEnough(requests))
+            return false;
+        for (var i = 0; i < requests.Count; i++)
+        {
+            if (requests[i] is { } request)
+                Spend(new MaterialRequest { Material = request.Material, Count = request.Count });
+        }
+        return true;
+    }
+
+    public bool SpendHard(int price) => Spend(new MaterialRequest { Material = MaterialIds.Hard, Count = price });
+
+    /// <returns>False, with nothing changed, when the player has less.</returns>
+    public bool SpendEnergy(int amount) => Energy.TrySpend(User, Configs, amount, Now);
+
+    /// <summary>Gives the user its experience, energy and materials, then the map and the events theirs.</summary>
+    public void AddReward(Reward reward)
+    {
+        UserInventory.AddReward(User, Configs, reward, Now);
+        Map.AddReward(reward);
+        EventInventories.AddReward(Events, Configs, reward);
+    }
+
+    /// <summary>The map's entries, then the user's, then those of each open event inventory: a material may come more than once.</summary>
+    public IEnumerable<MaterialRequest> AllMaterials()
+    {
+        foreach (var entry in Map.Materials)
+            yield return entry;
+        foreach (var entry in User.Inventory.Materials)
+            yield return entry;
+        foreach (var held in Events)
+        {
+            if (!held.IsOpen())
+                continue;
+            foreach (var entry in held.Inventory.Materials)
+                yield return entry;
+        }
+    }
+
+    private static bool IsCountedBefore(IReadOnlyList<IMaterialRequest?> requests, int index)
+    {
+        for (var i = 0; i < index; i++)
+        {
+            if (requests[i] is { } earlier && earlier.Material == requests[index]!.Material)
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,27 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Rules.Inventories;
+
+namespace Solvarra.Rules.Users;
+
+/// <summary>What the user's own record takes of a reward: experience, energy and the materials that are kept per account.</summary>
+public static class UserInventory
+{
+    /// <returns>Whether experience, energy or a material was added.</returns>
+    public static bool AddReward(User user, GameplayConfigs configs, Reward reward, long now)
+    {
+        var added = false;
+        if (reward.Xp >= 1)
+        {
+            user.Xp = checked(user.Xp + reward.Xp);
+            added = true;
+        }
+        if (reward.Energy >= 1)
+        {
+            Energy.Add(user, configs, reward.Energy, now);
+            added = true;
+        }
+        return InventoryFilters.InstallUser(user, configs).AddReward(reward) || added;
+    }
+}

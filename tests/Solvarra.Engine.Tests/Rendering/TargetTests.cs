@@ -1,0 +1,81 @@
+using Solvarra.Engine.Rendering;
+
+namespace Solvarra.Engine.Tests.Rendering;
+
+public sealed class TargetTests
+{
+    private const int Side = 16;
+
+    /// <summary>Writes fixed values, beyond what 8 bits can hold, into two targets; its "Marks" pass writes another.</summary>
+    private static readonly Shader Writer = new("Writer",
+        new ShaderPass("""
+            #ifdef VERTEX
+            void main() { gl_Position = toClip(worldPosition()); }
+            #else
+            layout(location = 1) out vec4 outSecond;
+            void main() { outColor = vec4(0.25, 2.5, 0, 1); outSecond = vec4(-3, 0, 0, 1); }
+            #endif
+            """),
+        new ShaderPass("""
+            #ifdef VERTEX
+            void main() { gl_Position = toClip(worldPosition()); }
+            #else
+            void main() { outColor = vec4(7, 0, 0, 1); }
+            #endif
+            """, "Marks"));
+
+    [Fact]
+    public void A_camera_fills_two_float_targets_at_once_and_keeps_a_depth_that_can_be_read()
+    {
+        using var stage = new Stage(quality: 0);
+        stage.Box(Vector3.Zero, new Material(Writer)).Transform.LocalScale = new Vector3(2);
+        var (first, second, depth) = (Texture(TextureFormat.RgFloat), Texture(TextureFormat.RFloat), Texture(TextureFormat.Depth24));
+        (stage.Camera.Target, stage.Camera.SecondTarget, stage.Camera.DepthTarget) = (first, second, depth);
+
+        stage.Frame();
+
+        var (middle, corner) = ((Side / 2 * Side + Side / 2) * 4, 0);
+        var (firstPixels, secondPixels, depths) = (stage.Device.Read(first), stage.Device.Read(second), stage.Device.Read(depth));
+        Assert.Equal([0.25f, 2.5f], firstPixels[middle..(middle + 2)]);
+        Assert.Equal(-3f, secondPixels[middle]);
+        Assert.InRange(depths[middle], 0.01f, 0.99f);
+        Assert.Equal(1f, depths[corner]);
+    }
+
+    [Fact]
+    public void A_render_pass_runs_after_the_opaque_things_and_draws_its_own_pass_of_them_where_it_likes()
+    {
+        using var stage = new Stage(quality: 2);
+        stage.Box(Vector3.Zero, new Material(Writer)).Transform.LocalScale = new Vector3(2);
+        var pass = stage.Camera.SceneObject.AddComponent<MarkingPass>();
+        (pass.Marks, pass.Depth) = (Texture(TextureFormat.RFloat), Texture(TextureFormat.Depth24));
+
+        stage.Frame();
+
+        var middle = (Side / 2 * Side + Side / 2) * 4;
+        Assert.Equal(7f, stage.Device.Read(pass.Marks)[middle]);
+        Assert.Equal(0f, stage.Device.Read(pass.Marks)[0]);
+        Assert.True(pass.SawDepth);
+    }
+
+    private static RenderTexture Texture(TextureFormat format) => new(Side, Side, format);
+
+    private sealed class MarkingPass : RenderPass
+    {
+        public RenderTexture Marks { get; set; } = null!;
+
+        public RenderTexture Depth { get; set; } = null!;
+
+        public bool SawDepth { get; private set; }
+
+        protected override void Execute(RenderContext context)
+        {
+            context.CopyDepth(Depth);
+            SawDepth = true;
+            context.SetTarget(Marks);
+            context.Clear(Color.Clear);
+            context.DrawRenderers("Marks");
+            context.SetTarget(null);
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using SkiaSharp;
+
+namespace Solvarra.Engine.Tests.Ui;
+
+public sealed class PaintTests : UiFixture
+{
+    private readonly SKSurface _surface = SKSurface.Create(new SKImageInfo(1280, 720, SKColorType.Rgba8888, SKAlphaType.Premul));
+
+    [Fact]
+    public void Canvases_paint_in_sorting_order_with_y_up_and_masks_clip()
+    {
+        var low = Add(Box("Low", anchor: Vector2.Zero, position: new Vector2(100, 100), size: new Vector2(100, 100))).Add(new Image { Color = Color.Rgb(0xFF0000) });
+        var overlay = new SceneObject("Overlay", new RectTransform());
+        overlay.Add(new Canvas { SortingOrder = 5 });
+        SceneManager.ActiveScene.Add(overlay);
+        Add(Box("High", anchor: Vector2.Zero, position: new Vector2(140, 100), size: new Vector2(100, 100)), overlay).Add(new Image { Color = Color.Rgb(0x0000FF) });
+        var window = Add(Box("Window", anchor: Vector2.Zero, position: new Vector2(600, 300), size: new Vector2(100, 100)));
+        window.Add(new Mask());
+        Add(Box("Wide", anchor: new Vector2(0.5f), position: Vector2.Zero, size: new Vector2(300, 50)), window).Add(new Image { Color = Color.Rgb(0x00FF00) });
+        Tick();
+
+        Paint();
+
+        Assert.Equal(0xFFFF0000, Pixel(70, 720 - 100));   // the red box's left half, 100 px above the foot
+        Assert.Equal(0xFF0000FF, Pixel(120, 720 - 100));  // where the later canvas overlaps it
+        Assert.Equal(0u, Pixel(70, 720 - 160));           // above the boxes
+        Assert.Equal(0xFF00FF00, Pixel(560, 720 - 300));
+        Assert.Equal(0u, Pixel(540, 720 - 300));          // the wide bar, outside its mask
+        _ = low;
+    }
+
+    [Fact]
+    public void A_resting_canvas_is_drawn_from_its_kept_picture_until_it_changes()
+    {
+        var box = Add(Box("Box", anchor: Vector2.Zero, position: new Vector2(50, 50), size: new Vector2(40, 40))).Add(new Image { Color = Color.Rgb(0xFF0000) });
+        Tick();
+
+        Paint();
+        Paint();
+        Paint();
+        Assert.True(RootCanvas.Cache!.WasCached);
+        Assert.Equal(0xFFFF0000, Pixel(50, 720 - 50));
+
+        box.Color = Color.Rgb(0x00FF00);
+        Paint();
+        Assert.False(RootCanvas.Cache.WasCached);
+        Assert.Equal(0xFF00FF00, Pixel(50, 720 - 50));
+
+        RectOf(box.SceneObject).AnchoredPosition = new Vector2(200, 50);
+        Paint();
+        Paint();
+        Assert.Equal(0u, Pixel(50, 720 - 50));
+        Assert.Equal(0xFF00FF00, Pixel(200, 720 - 50));
+    }
+
+    [Fact]
+    public void Text_draws_its_letters_inside_its_rectangle()
+    {
+        Add(Box("Label", anchor: Vector2.Zero, position: new Vector2(100, 100), size: new Vector2(160, 60)))
+            .Add(new Text { Value = "HHHH", FontSize = 40, Color = Color.Rgb(0x0000FF), Alignment = TextAnchor.MiddleCenter });
+        Tick();
+
+        Paint();
+
+        var inked = 0;
+        for (var y = 720 - 130; y < 720 - 70; y++)
+            for (var x = 20; x < 180; x++)
+                inked += Pixel(x, y) == 0xFF0000FF ? 1 : 0;
+        Assert.InRange(inked, 300, 5000);
+        Assert.Equal(0u, Pixel(10, 720 - 100));
+    }
+
+    protected override void Release() => _surface.Dispose();
+
+    private void Paint()
+    {
+        _surface.Canvas.Clear(SKColors.Transparent);
+        CanvasPainter.PaintAll(_surface.Canvas, new Vector2Int(1280, 720));
+    }
+
+    /// <summary>As 0xAARRGGBB, at a device pixel: origin top left.</summary>
+    private uint Pixel(int x, int y)
+    {
+        using var image = _surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        return (uint)bitmap.GetPixel(x, y);
+    }
+}
