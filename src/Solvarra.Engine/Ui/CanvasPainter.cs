@@ -101,7 +101,10 @@ public static class CanvasPainter
         var radius = MathF.Min(mask.CornerRadius, MathF.Min(size.X, size.Y) / 2);
         var area = SKRect.Create(size.X, size.Y);
         if (radius > 0)
-            canvas.ClipRoundRect(new SKRoundRect(area, radius), antialias: true);
+        {
+            mask.Shape.SetRect(area, radius, radius);
+            canvas.ClipRoundRect(mask.Shape, antialias: true);
+        }
         else
             canvas.ClipRect(area, antialias: true);
         canvas.SetMatrix(outer);

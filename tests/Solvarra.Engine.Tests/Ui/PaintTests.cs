@@ -4,6 +4,9 @@ namespace Solvarra.Engine.Tests.Ui;
 
 public sealed class PaintTests : UiFixture
 {
+    private static readonly SKPaint Ink = new() { IsAntialias = true };
+    private static readonly Sprite Dot = new("Dot", new Vector2(8), static canvas => canvas.DrawCircle(4, 4, 4, Ink));
+
     private readonly SKSurface _surface = SKSurface.Create(new SKImageInfo(1280, 720, SKColorType.Rgba8888, SKAlphaType.Premul));
 
     [Fact]
@@ -68,6 +71,45 @@ public sealed class PaintTests : UiFixture
                 inked += Pixel(x, y) == 0xFF0000FF ? 1 : 0;
         Assert.InRange(inked, 300, 5000);
         Assert.Equal(0u, Pixel(10, 720 - 100));
+    }
+
+    [Fact]
+    public void Resting_and_moving_frames_allocate_nothing()
+    {
+        var panel = Add(Box("Panel", Vector2.Zero, new Vector2(300, 300), new Vector2(400, 300)));
+        panel.Add(new Image { Color = Color.Rgb(0xFCEBC6) });
+        panel.Add(new Mask { CornerRadius = 20 });
+        panel.Add(new VerticalLayoutGroup { Padding = new RectOffset(10), Spacing = 8, ChildForceExpandWidth = true });
+        var title = Add(new SceneObject("Title", new RectTransform()), panel).Add(new Text { Value = "<b>Bakery</b>", OutlineWidth = 2, Color = Color.White });
+        var button = Add(new SceneObject("Button", new RectTransform()), panel);
+        button.Add(new Image { Sprite = Dot, Color = Color.Rgb(0x52B42C) });
+        button.Add(new Button());
+        button.Add(new LayoutElement { PreferredHeight = 60 });
+        InputDevices.MoveMouse(new Vector2(300, 300));
+        for (var i = 0; i < 3; i++)
+            Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+            Frame();
+        var resting = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            RectOf(panel).AnchoredPosition += new Vector2(1, 0);
+            Frame();
+        }
+
+        var moving = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((0, 0), (resting, moving));
+        Assert.True(title.IsActiveAndEnabled);
+
+        void Frame()
+        {
+            Tick();
+            Paint();
+        }
     }
 
     protected override void Release() => _surface.Dispose();
