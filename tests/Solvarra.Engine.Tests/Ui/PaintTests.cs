@@ -33,6 +33,28 @@ public sealed class PaintTests : UiFixture
     }
 
     [Fact]
+    public void Fills_show_their_part_and_groups_fade_what_they_hold()
+    {
+        Add(Box("Bar", Vector2.Zero, new Vector2(200, 100), new Vector2(200, 20)))
+            .Add(new Image { Color = Color.Rgb(0xFF0000), Type = ImageType.Filled, FillAmount = 0.25f });
+        Add(Box("Timer", Vector2.Zero, new Vector2(200, 300), new Vector2(100, 100)))
+            .Add(new Image { Color = Color.Rgb(0xFF0000), Type = ImageType.Filled, FillMethod = FillMethod.Radial360, FillOrigin = FillOrigin.Top, FillAmount = 0.25f });
+        var group = Add(Box("Group", Vector2.Zero, new Vector2(500, 100), new Vector2(50, 50)));
+        group.Add(new CanvasGroup { Alpha = 0.5f });
+        Add(Stretched("Inside"), group).Add(new Image { Color = Color.Rgb(0x0000FF) });
+        Tick();
+
+        Paint();
+
+        Assert.Equal(0xFFFF0000, Pixel(110, 720 - 100));  // the first quarter of the bar, from its left
+        Assert.Equal(0u, Pixel(160, 720 - 100));
+        Assert.Equal(0xFFFF0000, Pixel(225, 720 - 325));  // a quarter turn clockwise from the top: the upper right
+        Assert.Equal(0u, Pixel(175, 720 - 325));
+        Assert.Equal(0u, Pixel(225, 720 - 275));
+        Assert.InRange(Pixel(500, 720 - 100) >> 24, 120u, 136u);
+    }
+
+    [Fact]
     public void A_resting_canvas_is_drawn_from_its_kept_picture_until_it_changes()
     {
         var box = Add(Box("Box", anchor: Vector2.Zero, position: new Vector2(50, 50), size: new Vector2(40, 40))).Add(new Image { Color = Color.Rgb(0xFF0000) });
