@@ -88,7 +88,8 @@ internal static class HomeTheme
         {
             var bass = new Tone(Pitch.Hz(note))
             {
-                Shape = Waveform.Triangle, Held = eighths * Eighth * 0.85f, Envelope = new(0.005f, 0.35f, 0.35f, 0.08f), Cutoff = 500,
+                Shape = Waveform.Triangle, Held = eighths * Eighth * 0.85f, Envelope = new(0.005f, 0.35f, 0.35f, 0.08f),
+                Cutoff = 500,
             };
             mix.Add(start + step * Eighth, bass, gain: 0.42f);
         }
@@ -101,20 +102,22 @@ internal static class HomeTheme
         {
             var at = start + step * Eighth;
             if (step % 4 == 0)
-                mix.Add(at, new Tone(100) { EndFrequency = 48, Glide = 0.06f, Held = 0.04f, Envelope = Envelope.Struck(0.08f, 0.03f) }, 0.3f);
+                mix.Add(at, Strokes.Thump(100, 48, decay: 0.08f), gain: 0.3f);
             if (step % 4 == 2)
-                mix.Add(at, new Hiss(0.004f) { Cutoff = 1900, Resonance = 2.5f, Envelope = Envelope.Struck(0.02f, 0.01f), Seed = seed + step }, 0.12f, pan: -0.35f);
-            var shaker = new Hiss(0.008f) { Mode = FilterMode.HighPass, Cutoff = 7000, Envelope = Envelope.Struck(0.02f, 0.01f), Seed = seed + step };
-            mix.Add(at, shaker, gain: step % 2 == 1 ? 0.07f : 0.035f, pan: 0.35f);
+                mix.Add(at, Tick(FilterMode.BandPass, 1900, seed + step) with { Resonance = 2.5f }, gain: 0.18f, pan: -0.35f);
+            mix.Add(at, Tick(FilterMode.HighPass, 7000, seed + step), gain: step % 2 == 1 ? 0.17f : 0.08f, pan: 0.35f);
         }
     }
+
+    private static Hiss Tick(FilterMode mode, float cutoff, int seed) =>
+        new(0.006f) { Mode = mode, Cutoff = cutoff, Envelope = Envelope.Struck(0.02f, 0.01f), Seed = seed };
 
     /// <summary>The chord's notes, from low to high, each put into the octave above <paramref name="lowest"/>.</summary>
     private static int[] Voice(string chord, int lowest)
     {
         var minor = chord.EndsWith('m');
         var root = Pitch.Midi((minor ? chord[..^1] : chord) + "0");
-        int[] notes = [.. ((int[])[0, minor ? 3 : 4, 7]).Select(interval => lowest + ((root + interval - lowest) % 12 + 12) % 12)];
-        return [.. notes.Order()];
+        int[] intervals = [0, minor ? 3 : 4, 7];
+        return [.. intervals.Select(interval => lowest + ((root + interval - lowest) % 12 + 12) % 12).Order()];
     }
 }

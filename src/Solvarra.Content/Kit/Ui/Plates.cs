@@ -113,13 +113,16 @@ public static class Plates
     }
 
     /// <summary>Dims and softens whatever the canvas already shows under the rectangle.</summary>
-    public static void Backdrop(SKCanvas canvas, SKRect rect)
+    public static void Backdrop(SKCanvas canvas, SKRect rect) => Backdrop(canvas, rect, 1);
+
+    /// <param name="alpha">How strongly it dims, from 0 to 1.</param>
+    public static void Backdrop(SKCanvas canvas, SKRect rect, float alpha)
     {
         canvas.Save();
         canvas.ClipRect(rect);
         using var soften = SKImageFilter.CreateBlur(Theme.BackdropBlur, Theme.BackdropBlur, SKShaderTileMode.Clamp);
         canvas.SaveLayer(new SKCanvasSaveLayerRec { Backdrop = soften });
-        canvas.DrawColor(Theme.Backdrop, SKBlendMode.SrcOver);
+        canvas.DrawColor(Theme.Backdrop.WithAlpha((byte)(Theme.Backdrop.Alpha * Math.Clamp(alpha, 0, 1))), SKBlendMode.SrcOver);
         canvas.Restore();
         canvas.Restore();
     }
