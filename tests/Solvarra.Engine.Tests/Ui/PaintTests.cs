@@ -55,6 +55,21 @@ public sealed class PaintTests : UiFixture
     }
 
     [Fact]
+    public void A_graphic_that_fails_is_logged_and_the_rest_still_paints()
+    {
+        var logged = new List<LogEntry>();
+        EngineLog.Logged += logged.Add;
+        Add(Box("Broken", Vector2.Zero, new Vector2(100, 100), new Vector2(50, 50))).Add(new Broken());
+        Add(Box("Fine", Vector2.Zero, new Vector2(100, 100), new Vector2(20, 20))).Add(new Image { Color = Color.Rgb(0xFF0000) });
+        Tick();
+
+        Paint();
+
+        Assert.Equal(0xFFFF0000, Pixel(100, 720 - 100));
+        Assert.Equal("Broken", Assert.Single(logged, entry => entry.Kind == LogKind.Exception).Context!.Name);
+    }
+
+    [Fact]
     public void A_resting_canvas_is_drawn_from_its_kept_picture_until_it_changes()
     {
         var box = Add(Box("Box", anchor: Vector2.Zero, position: new Vector2(50, 50), size: new Vector2(40, 40))).Add(new Image { Color = Color.Rgb(0xFF0000) });
@@ -148,5 +163,14 @@ public sealed class PaintTests : UiFixture
         using var image = _surface.Snapshot();
         using var bitmap = SKBitmap.FromImage(image);
         return (uint)bitmap.GetPixel(x, y);
+    }
+
+    private sealed class Broken : Graphic
+    {
+        protected internal override void OnPaint(SKCanvas canvas, SKSize size, float alpha)
+        {
+            canvas.Translate(500, 500);
+            throw new InvalidOperationException("A broken picture.");
+        }
     }
 }
