@@ -11,6 +11,9 @@ internal static class Require
     public static void That([DoesNotReturnIf(false)] bool allowed, string otherwise) =>
         Check(allowed, StatusCode.FailedPrecondition, otherwise);
 
+    /// <summary>A rule of the game, which answers why it refuses, or null once done, let it through.</summary>
+    public static void Accepted(string? refusal) => Check(refusal is null, StatusCode.FailedPrecondition, refusal ?? "");
+
     /// <summary>The request makes sense, whatever the player's state.</summary>
     public static void Valid([DoesNotReturnIf(false)] bool valid, string otherwise) =>
         Check(valid, StatusCode.InvalidArgument, otherwise);

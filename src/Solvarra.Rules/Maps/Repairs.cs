@@ -1,12 +1,109 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Rules.Maps;
 
-/// <summary>What a repair asks of one player.</summary>
+/// <summary>What a repair asks of one player, and the repair itself.</summary>
 public static class Repairs
 {
+    /// <summary>The progress of one stage of an object: the stored record, or a new one that is not stored yet.</summary>
+    public static RepairableState StateOf(MapState map, int pathId, int stageNum) =>
+        map.RepairableStates.Find(pathId, stageNum) ?? new RepairableState { PathId = pathId, Stage = stageNum };
+
+    /// <summary>Stores the progress in the place of the record of the same object and stage, or at the end.</summary>
+    public static void Keep(MapState map, RepairableState state)
+    {
+        var states = map.RepairableStates;
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (states[i].PathId == state.PathId && states[i].Stage == state.Stage)
+            {
+                states[i] = state;
+                return;
+            }
+        }
+        states.Add(state);
+    }
+
+    /// <summary>
+    /// Repairs the object's current stage: its energy and the requests that were not delivered ahead are paid, and the object
+    /// moves on to the next stage with the chosen look. Everything is checked before anything is spent.
+    /// </summary>
+    /// <param name="stageNum">The stage that the player saw; it must still be the current one.</param>
+    /// <returns>Why it is refused, or null once done; <paramref name="reward"/> is then the stage's, already given.</returns>
+    public static string? Repair(StageLookup lookup, InventoryRouter inventories, int pathId, int stageNum, int visualId, out Reward? reward)
+    {
+        reward = null;
+        if (lookup.Of(pathId) is not { } stage || stage.GetRepair() is not { } repair || stage.StageNum != stageNum)
+            return "Wrong Stage";
+        if (repair.Energy > 0 && inventories.Count(MaterialIds.Energy) < repair.Energy)
+            return "Not enough energy to repair";
+        var state = StateOf(lookup.State, pathId, stageNum);
+        var remaining = Remaining(repair, state);
+        if (!inventories.IsEnough(remaining))
+            return "Not enough materials";
+        if (lookup.Of(pathId, stage.NextStageNum) is not { } next)
+            return "Next stage could not be found!";
+
+        if (repair.Energy > 0)
+            inventories.SpendEnergy(repair.Energy);
+        inventories.Spend(remaining);
+        state.DeliveredRequestIds.Clear();
+        Keep(lookup.State, state);
+        if (lookup.State.FarmObjects.Find(pathId) is { } farmObject)
+            (farmObject.Stage, farmObject.Placed) = (next.StageNum, true);
+        else
+            MapObjects.SetStage(lookup.State, pathId, next.StageNum, visualId);
+
+        reward = repair.Reward;
+        if (reward is not null)
+            inventories.AddReward(reward);
+        return null;
+    }
+
+    /// <summary>Pays one request of the current stage ahead of its repair. A request is delivered once.</summary>
+    /// <returns>Why it is refused, or null once done.</returns>
+    public static string? Deliver(StageLookup lookup, InventoryRouter inventories, int pathId, int stageNum, string requestId)
+    {
+        if (lookup.Of(pathId) is not { } stage || stage.GetRepair() is not { } repair || stage.StageNum != stageNum)
+            return "Wrong Stage";
+        var state = StateOf(lookup.State, pathId, stageNum);
+        if (Delivery(repair, state, requestId) is not { } request)
+            return $"Repairable doesn't have request - {requestId}";
+        if (!inventories.Spend(request))
+            return "Not enough materials";
+
+        state.DeliveredRequestIds.Add(requestId);
+        Keep(lookup.State, state);
+        return null;
+    }
+
+    /// <summary>
+    /// Draws up the player's own counts for the requests that have a cap: what the player holds and the design's count, capped.
+    /// It happens once for each stage.
+    /// </summary>
+    /// <returns>False, with nothing changed, when the stage's requests were drawn up before.</returns>
+    public static bool Generate(MapState map, Repairable repair, int pathId, int stageNum, Func<string, int> held)
+    {
+        var state = StateOf(map, pathId, stageNum);
+        if (state.RequestsWasGenerated)
+            return false;
+
+        state.Requests.Clear();
+        state.Requests.Add(repair.Requests
+            .Where(request => request.MaxCount >= 1)
+            .Select(request => new MaterialRequest
+            {
+                Material = request.Material,
+                Count = (int)Math.Min((long)held(request.Material) + request.Count, request.MaxCount),
+            }));
+        state.RequestsWasGenerated = true;
+        Keep(map, state);
+        return true;
+    }
+
     /// <summary>The repair that a stage offers, whether plain or the one that opens the endless location.</summary>
     public static Repairable? GetRepair(this MapObjectStage stage) =>
         stage.Repairable ?? stage.EndlessLocationRepairable?.Repairable;

@@ -1,5 +1,6 @@
 using Generated.GameDesign;
 using Generated.Model;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Rules.Production;
 
@@ -12,6 +13,50 @@ public static class Animals
     /// <summary>A new slot while the queue may grow, then the first empty one; -1 when all are loaded.</summary>
     public static int FreeSlot(Animal design, AnimalState state) =>
         state.Slots.Count < design.Converter.MaxQueue ? state.Slots.Count : state.GetFreeSlotIndex();
+
+    /// <summary>
+    /// Whether the animal is to be fed now: it stands on the farm, has room, makes nothing at the moment, and would not end
+    /// sick.
+    /// </summary>
+    public static bool IsHungry(Animal design, FarmObjectState farmObject, AnimalState state, long now)
+    {
+        var loaded = state.GetCountLoadedSlot();
+        if (!farmObject.Placed || (state.Slots.Count > 0 && state.Lives + loaded >= design.NumberOfLives))
+            return false;
+        if (state.Slots.Count >= design.Converter.MaxQueue && loaded == state.Slots.Count)
+            return false;
+        return !state.Slots.Any(slot => slot.WasLoaded && design.GetRecipe(slot.RecipeId) is { } recipe && slot.InProgress(recipe.Seconds(), now));
+    }
+
+    /// <summary>Loads a feeding into the animal's next free slot; the slot that the player's game chose must be that one.</summary>
+    public static string? Feed(Animal design, FarmObjectState farmObject, AnimalState state, InventoryRouter inventories, int slotNumber, int recipeId, long now)
+    {
+        if (!IsHungry(design, farmObject, state, now))
+            return "The animal is not to be fed now";
+        if (slotNumber != FreeSlot(design, state))
+            return $"Slot {slotNumber} is not the animal's next free slot";
+        return ConverterOrders.Load(design, state, inventories, slotNumber, recipeId, now);
+    }
+
+    /// <summary>Collects a product as a converter's is collected; it uses up one of the animal's lives.</summary>
+    public static string? Collect(Animal design, AnimalState state, InventoryRouter inventories, int slotNumber, long now, bool softSkip, bool hardSkip)
+    {
+        if (ConverterOrders.Collect(design, state, inventories, slotNumber, now, softSkip, hardSkip, out _) is { } refusal)
+            return refusal;
+        state.Lives++;
+        return null;
+    }
+
+    /// <summary>Gives a sick animal all its lives back for the cure's price.</summary>
+    public static string? Cure(Animal design, AnimalState state, InventoryRouter inventories)
+    {
+        if (!IsSick(design, state))
+            return "Can't cure animal. animalState.Lives < animal.NumberOfLives";
+        if (!inventories.Spend(design.CureRequest))
+            return "Not enough materials";
+        state.Lives = 0;
+        return null;
+    }
 
     /// <summary>Whether the animal was left working, has finished all of it and has room for more.</summary>
     public static bool CanCatchUp(Animal design, AnimalState state, long now) =>

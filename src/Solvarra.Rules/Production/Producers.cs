@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Rules.Production;
 
@@ -21,6 +22,35 @@ public static class Producers
     {
         var gems = new MaterialRequest { Material = MaterialIds.Hard, Count = SkipCost(design, state, now, settings) };
         return [.. new[] { design.Request, gems }.Where(part => part is { IsEmpty: false })];
+    }
+
+    /// <summary>Pays the price of collecting, with its energy, and gives the reward; or refuses with nothing spent.</summary>
+    /// <returns>Why it is refused, or null once done.</returns>
+    public static string? TryCollect(Producer design, ProducerState state, InventoryRouter inventories, long now)
+    {
+        var price = CollectPrice(design, state, now, inventories.Configs.GamePlaySettings);
+        var energy = design.EnergyRequest;
+        if (!inventories.IsEnough(price))
+            return "Not enough materials";
+        if (energy < 0 || inventories.Count(MaterialIds.Energy) < energy)
+            return "Not enough energy";
+
+        inventories.Spend(price);
+        if (energy > 0)
+            inventories.SpendEnergy(energy);
+        Collect(state, now);
+        inventories.AddReward(design.Reward ?? new Reward());
+        return null;
+    }
+
+    /// <summary>Makes the producer ready at once, for the gems that the rest of its wait is worth.</summary>
+    /// <returns>Why it is refused, or null once done.</returns>
+    public static string? TrySkip(Producer design, ProducerState state, InventoryRouter inventories, long now)
+    {
+        if (!inventories.SpendHard(SkipCost(design, state, now, inventories.Configs.GamePlaySettings)))
+            return "Not enough hard";
+        Skip(state);
+        return null;
     }
 
     public static void Collect(ProducerState state, long now)

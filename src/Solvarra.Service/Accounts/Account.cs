@@ -64,6 +64,9 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
         return seconds;
     }
 
+    /// <summary>The latest moment that a client may take for the present: for rules that a request carries no time for.</summary>
+    public long LatestClientTime => Now + ClockToleranceSeconds;
+
     /// <summary>The design of a material that a request names.</summary>
     public MaterialInfo Material(string materialId) =>
         Require.Known(Configs.GetMaterialInfo(materialId), $"material {materialId}");

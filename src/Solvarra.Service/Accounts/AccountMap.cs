@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Maps;
 
 namespace Solvarra.Service.Accounts;
 
@@ -17,6 +18,9 @@ internal sealed record AccountMap(Account Account, MapInfo Info)
     public RemovablesState Removables =>
         Account.Records.Find(Kinds.Removables, Name)
         ?? Account.Records.Put(Kinds.Removables, NewRecords.Removables(Account, Name), Name);
+
+    /// <summary>Finds the design stage of the map's objects, placed or bought.</summary>
+    public StageLookup Stages => new(State, Info, Account.Configs);
 
     /// <summary>Every inventory that pays and is paid on this map, with <paramref name="now"/> for energy.</summary>
     public InventoryRouter Inventories(long now) =>

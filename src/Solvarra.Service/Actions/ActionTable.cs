@@ -13,6 +13,12 @@ internal sealed class ActionTable
     private ActionTable()
     {
         AccountActions.Register(this);
+        RemovalActions.Register(this);
+        RepairActions.Register(this);
+        ConverterActions.Register(this);
+        AnimalActions.Register(this);
+        ProducerActions.Register(this);
+        MapObjectActions.Register(this);
     }
 
     public static ActionTable Instance { get; } = new();

@@ -1,0 +1,29 @@
+using Generated.Common;
+using Generated.Model;
+
+namespace Solvarra.Rules.Maps;
+
+/// <summary>The stage and look of each placed map object. An object without a record stands at stage 0.</summary>
+public static class MapObjects
+{
+    /// <summary>Puts a new record in the place of the object's old one, or at the end.</summary>
+    public static MapObjectState SetStage(MapState map, int pathId, int stageNum, int visualId) =>
+        map.ObjectStates.Store(
+            new MapObjectState { PathId = pathId, Stage = stageNum, VisualId = visualId },
+            static state => state.PathId);
+
+    /// <summary>Moves a collectable object on to its next stage, with the plain look.</summary>
+    /// <returns>Why it is refused, or null once done; <paramref name="reward"/> is then the stage's, if it has one.</returns>
+    public static string? Collect(StageLookup lookup, int pathId, out Reward? reward)
+    {
+        reward = null;
+        if (lookup.OfMapObject(pathId) is not { Collectable: { } collectable } stage)
+            return "Wrong Stage";
+        if (lookup.OfMapObject(pathId, stage.NextStageNum) is not { } next)
+            return "Next stage could not be found!";
+
+        SetStage(lookup.State, pathId, next.StageNum, visualId: 0);
+        reward = collectable.Reward;
+        return null;
+    }
+}

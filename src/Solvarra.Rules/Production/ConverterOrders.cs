@@ -1,0 +1,100 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Rules.Inventories;
+
+namespace Solvarra.Rules.Production;
+
+/// <summary>
+/// Giving, collecting and cancelling the orders of a converter or an animal. Each checks everything before it spends anything,
+/// and answers why it is refused, or null once done.
+/// </summary>
+public static class ConverterOrders
+{
+    /// <summary>Pays the recipe and puts it in the slot, to start after the orders that are loaded already.</summary>
+    public static string? Load(IConverting design, IConvertingState state, InventoryRouter inventories, int slotNumber, int recipeId, long now)
+    {
+        if (design.GetRecipe(recipeId) is not { } recipe)
+            return $"Recipe with id:{recipeId} was not found";
+        var queue = new SlotQueue(design, state);
+        if (!queue.CanLoad(slotNumber))
+            return "Slot was loaded!";
+        if (!inventories.Spend(recipe.Requests))
+            return "Not enough materials";
+
+        queue.Load(slotNumber, recipeId, now);
+        return null;
+    }
+
+    /// <summary>
+    /// Gives the product of a loaded slot and empties it; the orders behind it move up. A product that is not ready is paid for:
+    /// in gems, or with the recipe's skip material when the player chose one. A slot whose recipe the design no longer knows
+    /// is emptied without a product.
+    /// </summary>
+    /// <param name="collected">The recipe whose product was given; null when there was none.</param>
+    public static string? Collect(
+        IConverting design, IConvertingState state, InventoryRouter inventories, int slotNumber, long now,
+        bool softSkip, bool hardSkip, out Recipe? collected)
+    {
+        collected = null;
+        var queue = new SlotQueue(design, state);
+        if (queue.Loaded(slotNumber) is not { } slot)
+            return "was unable to collect anything";
+
+        if (design.GetRecipe(slot.RecipeId) is { } recipe)
+        {
+            var price = recipe.PriceOfSkip(recipe.SecondsLeft(slot, now), Settings(inventories), softSkip, hardSkip);
+            if (!inventories.Spend(price.Requests))
+                return "failed to skip slots";
+            inventories.AddReward(recipe.Result ?? new Reward());
+            collected = recipe;
+        }
+        queue.Unload(slot, now);
+        return null;
+    }
+
+    /// <summary>Loads a recipe and collects it at once, paying for all of its time, or refuses with nothing changed.</summary>
+    public static string? ConvertInstantly(
+        IConverting design, IConvertingState state, InventoryRouter inventories, int slotNumber, int recipeId, long now)
+    {
+        if (design.GetRecipe(recipeId) is not { } recipe)
+            return $"Recipe with id:{recipeId} was not found";
+        var queue = new SlotQueue(design, state);
+        if (!queue.CanLoad(slotNumber))
+            return "Slot was loaded!";
+        var wait = queue.NextStart(now) + recipe.Seconds() - now;
+        var skip = recipe.PriceOfSkip(wait, Settings(inventories)).Requests;
+        if (!inventories.IsEnough([.. recipe.Requests, .. skip]))
+            return "Not enough materials";
+
+        Load(design, state, inventories, slotNumber, recipeId, now);
+        return Collect(design, state, inventories, slotNumber, now, softSkip: false, hardSkip: false, out _);
+    }
+
+    /// <summary>Empties a loaded slot and gives back all that its recipe cost, however far the order had come.</summary>
+    public static string? Cancel(IConverting design, IConvertingState state, InventoryRouter inventories, int slotNumber, long now)
+    {
+        var queue = new SlotQueue(design, state);
+        if (queue.Loaded(slotNumber) is not { } slot)
+            return "was unable to collect anything";
+
+        if (design.GetRecipe(slot.RecipeId) is { } recipe)
+            inventories.AddReward(recipe.Refund());
+        queue.Unload(slot, now);
+        return null;
+    }
+
+    /// <summary>Buys the converter one more slot for gems.</summary>
+    public static string? BuySlot(Converter design, ConverterState state, InventoryRouter inventories)
+    {
+        if (Converters.NextSlotPrice(design, state, out var refusal) is not { } price)
+            return refusal;
+        if (!inventories.SpendHard(price))
+            return "Not enough hard";
+
+        state.PurchasedSlotsCount++;
+        return null;
+    }
+
+    private static GamePlaySettings Settings(InventoryRouter inventories) => inventories.Configs.GamePlaySettings;
+}

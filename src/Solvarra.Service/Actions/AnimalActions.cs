@@ -1,0 +1,51 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Solvarra.Rules.Maps;
+using Solvarra.Rules.Production;
+using Solvarra.Service.Accounts;
+
+namespace Solvarra.Service.Actions;
+
+/// <summary>The farm's animals: fed by the game on its own, collected by the player, and cured once their lives are used up.</summary>
+internal static class AnimalActions
+{
+    public static void Register(ActionTable table)
+    {
+        table.On<LoadConverterParams>(ActionKind.FeedAnimal, Feed);
+        table.On<CollectConverterParams>(ActionKind.CollectAnimal, Collect);
+        table.On<CureAnimalParams>(ActionKind.CureAnimal, Cure);
+    }
+
+    private static void Feed(Account account, LoadConverterParams action)
+    {
+        var now = account.TimeOf(action.LoadTime);
+        var (map, farmObject, design, state) = Animal(account, action.MapName, action.ConverterId);
+        Require.Accepted(Animals.Feed(design, farmObject, state, map.Inventories(now), action.SlotNumber, action.RecipeId, now));
+    }
+
+    private static void Collect(Account account, CollectConverterParams action)
+    {
+        var now = account.TimeOf(action.CollectTime);
+        Require.Valid(!(action.SoftSkip && action.HardSkip), "a wait is skipped one way only");
+        var (map, _, design, state) = Animal(account, action.MapName, action.ConverterId);
+        Require.Accepted(Animals.Collect(design, state, map.Inventories(now), action.SlotNumber, now, action.SoftSkip, action.HardSkip));
+    }
+
+    private static void Cure(Account account, CureAnimalParams action)
+    {
+        var (map, _, design, state) = Animal(account, action.MapName, action.PathId);
+        Require.Accepted(Animals.Cure(design, state, map.Inventories(account.Now)));
+    }
+
+    /// <summary>The animal that a farm object's current stage makes of it, with its record.</summary>
+    private static (AccountMap Map, FarmObjectState FarmObject, Animal Design, AnimalState State) Animal(
+        Account account, string mapName, int pathId)
+    {
+        var map = account.Map(mapName);
+        var farmObject = Require.Known(map.State.FarmObjects.Find(pathId), $"farm object {pathId} of {map.Name}");
+        var design = Require.Known(map.Stages.OfFarmObject(pathId)?.MapObjectStage?.Animal, $"animal {pathId} of {map.Name}");
+        Require.Valid(design.Converter is not null, $"animal {pathId} has no recipes");
+        return (map, farmObject, design, map.State.Animals.FindOrAdd(pathId));
+    }
+}

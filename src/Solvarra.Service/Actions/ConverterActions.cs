@@ -1,0 +1,74 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Solvarra.Rules.Maps;
+using Solvarra.Rules.Production;
+using Solvarra.Service.Accounts;
+
+namespace Solvarra.Service.Actions;
+
+/// <summary>The orders of converters: giving, collecting, cancelling, converting at once, and buying more slots.</summary>
+internal static class ConverterActions
+{
+    public static void Register(ActionTable table)
+    {
+        table.On<LoadConverterParams>(ActionKind.LoadConverter, Load);
+        table.On<CollectConverterParams>(ActionKind.CollectConverter, Collect);
+        table.On<LoadConverterParams>(ActionKind.ConvertInstantly, ConvertInstantly);
+        table.On<ConverterCancelOrderParams>(ActionKind.ConverterCancelOrder, Cancel);
+        table.On<ConverterBuyAdditionalSlotsParams>(ActionKind.ConverterBuyAdditionalSlots, BuySlot);
+    }
+
+    private static void Load(Account account, LoadConverterParams action)
+    {
+        var now = account.TimeOf(action.LoadTime);
+        var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
+        Require.Valid(action.SlotNumber >= 0, "the slot number is negative");
+        Require.That(action.SlotNumber < UsableSlots(design, state), $"converter {state.Id} has no slot {action.SlotNumber}");
+        Require.Accepted(ConverterOrders.Load(design, state, map.Inventories(now), action.SlotNumber, action.RecipeId, now));
+    }
+
+    private static void Collect(Account account, CollectConverterParams action)
+    {
+        var now = account.TimeOf(action.CollectTime);
+        Require.Valid(!action.SoftSkip && !action.HardSkip, "a converter is not skipped with materials");
+        var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
+        Require.Accepted(ConverterOrders.Collect(
+            design, state, map.Inventories(now), action.SlotNumber, now, softSkip: false, hardSkip: false, out _));
+    }
+
+    /// <remarks>The client may convert in any slot that it shows, which includes those left loaded beyond the usable ones.</remarks>
+    private static void ConvertInstantly(Account account, LoadConverterParams action)
+    {
+        var now = account.TimeOf(action.LoadTime);
+        var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
+        var slots = Math.Max(UsableSlots(design, state), state.Slots.Count);
+        Require.Valid(action.SlotNumber >= 0, "the slot number is negative");
+        Require.That(action.SlotNumber < slots, $"converter {state.Id} has no slot {action.SlotNumber}");
+        Require.Accepted(ConverterOrders.ConvertInstantly(design, state, map.Inventories(now), action.SlotNumber, action.RecipeId, now));
+    }
+
+    private static void Cancel(Account account, ConverterCancelOrderParams action)
+    {
+        var now = account.TimeOf(action.CancelTime);
+        var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
+        Require.Accepted(ConverterOrders.Cancel(design, state, map.Inventories(now), action.SlotNumber, now));
+    }
+
+    private static void BuySlot(Account account, ConverterBuyAdditionalSlotsParams action)
+    {
+        var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
+        Require.Accepted(ConverterOrders.BuySlot(design, state, map.Inventories(account.Now)));
+    }
+
+    /// <summary>The converter of an object's current stage, placed or bought, with its record.</summary>
+    private static (AccountMap Map, Converter Design, ConverterState State) Converter(Account account, string mapName, int pathId)
+    {
+        var map = account.Map(mapName);
+        var design = Require.Known(map.Stages.Of(pathId)?.Converter, $"converter {pathId} of {map.Name}");
+        return (map, design, map.State.Converters.FindOrAdd(pathId));
+    }
+
+    /// <remarks>The service sells no subscriptions, so no converter has a subscriber's slots.</remarks>
+    private static int UsableSlots(Converter design, ConverterState state) => Converters.UsableSlots(design, state, subscription: null);
+}

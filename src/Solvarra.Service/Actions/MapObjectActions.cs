@@ -1,0 +1,108 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Solvarra.Rules.Maps;
+using Solvarra.Rules.Production;
+using Solvarra.Service.Accounts;
+
+namespace Solvarra.Service.Actions;
+
+/// <summary>The smaller features of a map: instant converters, where objects stand on the grid, and golden chests.</summary>
+internal static class MapObjectActions
+{
+    public static void Register(ActionTable table)
+    {
+        table.On<ExpendInstantConverterMaterialParams>(ActionKind.ExpendInstantConverterMaterial, Expend);
+        table.On<CollectInstantConverterRewardParams>(ActionKind.CollectInstantConverterReward, CollectPoints);
+        table.On<SkipInstantConverterCooldownParams>(ActionKind.SkipInstantConverterCooldown, SkipCooldown);
+        table.On<UpdateFootPrintParams>(ActionKind.UpdateFootPrint, Place);
+        table.On<SaveFootPrintRotationParams>(ActionKind.SaveFootPrintRotation, Turn);
+        table.On<SpawnGoldenChestParams>(ActionKind.SpawnGoldenChest, SpawnChest);
+        table.On<OpenGoldenChestParams>(ActionKind.OpenGoldenChest, OpenChest);
+    }
+
+    /// <summary>Materials go in only outside the cool-down and until the points reach the target.</summary>
+    /// <remarks>The action carries no time, so the cool-down is judged by the latest time that the client may have taken.</remarks>
+    private static void Expend(Account account, ExpendInstantConverterMaterialParams action)
+    {
+        var (map, design, state) = InstantConverter(account, action.MapName, action.PathId);
+        Require.Valid(action.Requests.Count > 0, "nothing was put in");
+        Require.That(!InstantConverters.IsCoolingDown(design, state, account.LatestClientTime), "the converter is cooling down");
+        Require.That(state.CurrentPoints < design.TargetPoints, "the converter is full");
+        Require.Accepted(InstantConverters.Expend(design, map.State, state, map.Inventories(account.Now), action.Requests));
+    }
+
+    private static void CollectPoints(Account account, CollectInstantConverterRewardParams action)
+    {
+        var now = account.TimeOf(action.ConvertedTime);
+        var (map, design, state) = InstantConverter(account, action.MapName, action.PathId);
+        Require.Accepted(InstantConverters.Collect(design, map.State, state, map.Inventories(now), now));
+    }
+
+    private static void SkipCooldown(Account account, SkipInstantConverterCooldownParams action)
+    {
+        var (map, design, state) = InstantConverter(account, action.MapName, action.PathId);
+        Require.Accepted(InstantConverters.SkipCooldown(design, map.State, state, map.Inventories(account.Now), account.Now));
+    }
+
+    /// <summary>Where an object stands is the client's word. Its grid id may be one that an action later in the queue brings.</summary>
+    private static void Place(Account account, UpdateFootPrintParams action)
+    {
+        var map = account.Map(action.MapName);
+        var position = Require.Present(action.Position);
+        Require.Valid(action.Id != 0, "the object has no grid id");
+        FootPrints.Place(map.State.FootPrints, action.Id, position);
+    }
+
+    private static void Turn(Account account, SaveFootPrintRotationParams action)
+    {
+        var map = account.Map(action.MapName);
+        Require.Valid(action.Id != 0, "the object has no grid id");
+        Require.Valid(float.IsFinite(action.Angle), "the angle is not a number");
+        FootPrints.Turn(map.State.RotatingFootPrints, action.Id, action.Angle);
+    }
+
+    /// <summary>Which chest comes out is the client's draw; that one may come out now is not.</summary>
+    /// <remarks>The action carries no time, so the cool-down is judged by the latest time that the client may have taken.</remarks>
+    private static void SpawnChest(Account account, SpawnGoldenChestParams action)
+    {
+        var map = account.Map(action.MapName);
+        var design = Spawner(map, action.Id);
+        Chest(design, action.RemovableIndex);
+        var spawner = map.State.GoldenChestSpawners.Find(action.Id);
+        Require.That(GoldenChests.CanSpawn(design, spawner, account.LatestClientTime), $"spawner {action.Id} cannot set out a chest now");
+        GoldenChests.Spawn(map.State, action.Id, action.RemovableIndex);
+    }
+
+    private static void OpenChest(Account account, OpenGoldenChestParams action)
+    {
+        var now = account.TimeOf(action.Time);
+        var map = account.Map(action.MapName);
+        var chest = Chest(Spawner(map, action.Id), action.RemovableIndex);
+        var spawner = map.State.GoldenChestSpawners.Find(action.Id);
+        Require.That(spawner is { IsActive: true }, $"spawner {action.Id} has no chest out");
+        Require.That(spawner.RemovableIndex == action.RemovableIndex, $"spawner {action.Id} set out another chest");
+        var inventories = map.Inventories(now);
+        Require.That(inventories.Spend(chest.Request), $"there is not enough {chest.Request?.Material}");
+
+        inventories.AddReward(chest.Reward ?? new());
+        GoldenChests.Open(spawner, now);
+    }
+
+    private static (AccountMap Map, InstantConverter Design, InstantConverterState State) InstantConverter(
+        Account account, string mapName, int pathId)
+    {
+        var map = account.Map(mapName);
+        var design = Require.Known(map.Stages.Of(pathId)?.InstantConverter, $"instant converter {pathId} of {map.Name}");
+        return (map, design, InstantConverters.StateOf(map.State, pathId));
+    }
+
+    private static GoldenChestSpawnerConfig Spawner(AccountMap map, int spawnerId) =>
+        Require.Known(map.Info.GetGoldenChestSpawnerConfig(spawnerId), $"chest spawner {spawnerId} of {map.Name}");
+
+    private static Removable Chest(GoldenChestSpawnerConfig design, int index)
+    {
+        Require.Valid(index >= 0 && index < design.GoldenChests.Count, $"spawner {design.Id} has no chest {index}");
+        return Require.Known(design.GoldenChests[index].Removable, $"chest {index} of spawner {design.Id}");
+    }
+}

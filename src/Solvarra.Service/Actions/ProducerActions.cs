@@ -1,0 +1,50 @@
+using Generated.Web;
+using Solvarra.Rules.Maps;
+using Solvarra.Rules.Production;
+using Solvarra.Service.Accounts;
+
+namespace Solvarra.Service.Actions;
+
+/// <summary>Objects that yield with time: producers of a reward, which can be hurried, and producers of gems.</summary>
+internal static class ProducerActions
+{
+    public static void Register(ActionTable table)
+    {
+        table.On<CollectProducerParams>(ActionKind.CollectProducer, Collect);
+        table.On<SkipProducerParams>(ActionKind.SkipProducer, Skip);
+        table.On<CollectHardProducerParams>(ActionKind.CollectHardProducer, CollectGems);
+    }
+
+    private static void Collect(Account account, CollectProducerParams action)
+    {
+        var now = account.TimeOf(action.CollectTime);
+        var map = account.Map(action.MapName);
+        var design = Require.Known(map.Stages.OfMapObject(action.PlacedId)?.Producer, $"producer {action.PlacedId} of {map.Name}");
+        Require.Accepted(Producers.TryCollect(design, map.State.Producers.FindOrAdd(action.PlacedId), map.Inventories(now), now));
+    }
+
+    private static void Skip(Account account, SkipProducerParams action)
+    {
+        var now = account.TimeOf(action.CollectTime);
+        var map = account.Map(action.MapName);
+        var design = Require.Known(map.Stages.OfMapObject(action.PathId)?.Producer, $"producer {action.PathId} of {map.Name}");
+        Require.Accepted(Producers.TrySkip(design, map.State.Producers.FindOrAdd(action.PathId), map.Inventories(now), now));
+    }
+
+    /// <summary>
+    /// The action carries the producer's new last collection rather than the moment of the tap: the seconds that had passed
+    /// towards the next gem are left out of it. Collecting at that moment gives the same gems.
+    /// </summary>
+    private static void CollectGems(Account account, CollectHardProducerParams action)
+    {
+        var collectedUpTo = account.TimeOf(action.CollectTime);
+        var map = account.Map(action.MapName);
+        var design = Require.Known(map.Stages.OfMapObject(action.PlacedId)?.HardProducer, $"gem producer {action.PlacedId} of {map.Name}");
+        Require.Valid(design.SecondsPerDiamond > 0, $"gem producer {action.PlacedId} makes no gems");
+        var state = map.State.HardProducers.FindOrAdd(action.PlacedId);
+
+        var gems = Producers.CollectGems(design, state, collectedUpTo);
+        Require.That(state.LastCollected.Seconds == collectedUpTo, "the producer was not collected up to that time");
+        map.Inventories(collectedUpTo).AddReward(gems);
+    }
+}

@@ -1,0 +1,111 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Web;
+using Solvarra.Rules.Maps;
+using Solvarra.Service.Accounts;
+using StageKind = Generated.GameDesign.MapObjectStage.StageOneofCase;
+
+namespace Solvarra.Service.Actions;
+
+/// <summary>Bringing a map's objects on stage by stage: repairs and their requests, collectables, and the endless entrance.</summary>
+internal static class RepairActions
+{
+    public static void Register(ActionTable table)
+    {
+        table.On<RepairMapObjectParams>(ActionKind.RepairMapObject, Repair);
+        table.On<RepairEndlessMapObjectParams>(ActionKind.RepairEndlessMapObject, RepairEndless);
+        table.On<DeliverRepairableRequestParams>(ActionKind.DeliverRepairableRequest, Deliver);
+        table.On<RepairableChangeRequestParams>(ActionKind.RepairableChangeRequest, DrawUpRequests);
+        table.On<CollectMapObjectParams>(ActionKind.CollectMapObject, Collect);
+        table.On<ResetMapObjectParams>(ActionKind.ResetMapObject, Reset);
+    }
+
+    private static void Repair(Account account, RepairMapObjectParams action) => Repair(account, action, endless: false);
+
+    /// <summary>The repair that opens the endless locations starts their period before the object moves on.</summary>
+    private static void RepairEndless(Account account, RepairEndlessMapObjectParams action)
+    {
+        var activated = account.TimeOf(action.ActivationTime);
+        var repair = Require.Present(action.Params);
+        var locations = account.EndlessLocations;
+        locations.LastActivated = new() { Seconds = activated };
+        locations.IsMessageShown = false;
+        Repair(account, repair, endless: true);
+    }
+
+    private static void Repair(Account account, RepairMapObjectParams action, bool endless)
+    {
+        var now = account.TimeOf(action.RepairTime);
+        var map = account.Map(action.MapName);
+        var stage = CurrentStage(map, action.MapObjectId);
+        Require.That(
+            endless ? stage.StageCase == StageKind.EndlessLocationRepairable : stage.GetRepair() is not null,
+            $"object {action.MapObjectId} is not to be repaired that way at stage {stage.StageNum}");
+        var minLevel = stage.GetRepair()!.MinLevel;
+        Require.That(!map.Info.IsHome || account.User.ClaimedLevel >= minLevel, $"the repair asks for level {minLevel}");
+
+        Require.Accepted(Repairs.Repair(map.Stages, map.Inventories(now), action.MapObjectId, action.MapObjectStage, action.VisualId, out _));
+    }
+
+    private static void Deliver(Account account, DeliverRepairableRequestParams action)
+    {
+        var map = account.Map(action.MapName);
+        CurrentStage(map, action.MapObjectId);
+        account.Material(action.RequestId);
+        Require.Accepted(Repairs.Deliver(map.Stages, map.Inventories(account.Now), action.MapObjectId, action.MapObjectStage, action.RequestId));
+    }
+
+    /// <summary>
+    /// The counts that the player's game drew up from its stock are taken as sent, as long as that stock could have led to
+    /// them; they are drawn up once for each stage.
+    /// </summary>
+    private static void DrawUpRequests(Account account, RepairableChangeRequestParams action)
+    {
+        var sent = Require.Present(action.RepairableState);
+        var map = account.Map(action.MapName);
+        CurrentStage(map, sent.PathId);
+        var repair = Require.Known(map.Stages.Of(sent.PathId, sent.Stage)?.GetRepair(), $"repair of {sent.PathId} at stage {sent.Stage}");
+        var state = Repairs.StateOf(map.State, sent.PathId, sent.Stage);
+        Require.That(!state.RequestsWasGenerated, "the requests of this stage were drawn up before");
+        Require.Valid(sent.RequestsWasGenerated && Repairs.CouldGenerate(repair, sent.Requests), "no stock leads to these requests");
+
+        state.Requests.Clear();
+        state.Requests.Add(sent.Requests.Clone());
+        state.RequestsWasGenerated = true;
+        Repairs.Keep(map.State, state);
+    }
+
+    private static void Collect(Account account, CollectMapObjectParams action)
+    {
+        var now = account.TimeOf(action.CollectTime);
+        var map = account.Map(action.MapName);
+        CurrentStage(map, action.MapObjectId);
+        Require.Accepted(MapObjects.Collect(map.Stages, action.MapObjectId, out var reward));
+        if (reward is not null)
+            map.Inventories(now).AddReward(reward);
+    }
+
+    /// <summary>
+    /// The entrance of the endless locations falls back to its first stage once their period is over. The action carries no
+    /// time, so the period is judged by the latest time that the client may have taken.
+    /// </summary>
+    private static void Reset(Account account, ResetMapObjectParams action)
+    {
+        var map = account.Map(action.MapName);
+        var placed = Require.Known(map.Info.GetPlacedMapObject(action.PathId), $"object {action.PathId} of {map.Name}");
+        var design = Require.Known(map.Info.GetMapObject(placed.GameDesignId), $"design {placed.GameDesignId}");
+        Require.That(
+            design.Stages.Any(stage => stage.StageCase is StageKind.EnterEndlessLocation or StageKind.EndlessLocationRepairable),
+            $"object {action.PathId} is not the entrance of the endless locations");
+        var state = map.State.ObjectStates.Find(action.PathId);
+        Require.That(state is { Stage: not 0 }, $"object {action.PathId} is at its first stage");
+        var activated = account.EndlessLocations.LastActivated;
+        var duration = account.Configs.EndlessMapConfig?.Duration?.Seconds ?? 0;
+        Require.That(activated is null || activated.Seconds + duration <= account.LatestClientTime, "the endless period is still running");
+
+        state.Stage = 0;
+    }
+
+    private static MapObjectStage CurrentStage(AccountMap map, int pathId) =>
+        Require.Known(map.Stages.Of(pathId), $"object {pathId} of {map.Name}");
+}
