@@ -1,8 +1,8 @@
 using System.Runtime.InteropServices;
 using Solvarra.Content.Design;
+using Solvarra.Content.Showcase;
 using Solvarra.Desktop;
 using Solvarra.Engine.Hosting;
-using Solvarra.Engine.Rendering;
 using Solvarra.Service;
 
 const int Refused = 2;
@@ -49,16 +49,8 @@ static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options
         if (entry.Kind >= LogKind.Warning)
             Console.Error.WriteLine(entry.Message);
     };
-    ShowShowcase();
+    ShowcaseScene.Build();
     return (host.Run(), host.WantsRelaunch);
-}
-
-static void ShowShowcase()
-{
-    var camera = SceneObject.Create("Camera");
-    camera.AddComponent<Camera>();
-    camera.Transform.Position = new Vector3(0, 8, -10);
-    camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 5);
 }
 
 static async Task<int> Serve(Profile profile, int port, bool developer)

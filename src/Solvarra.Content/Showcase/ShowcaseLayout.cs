@@ -48,7 +48,7 @@ internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dic
         MeshModel[] crops = [Crops.Sunflowers, Crops.Wheat, Crops.Wheat, Crops.Cabbages, Crops.GreenWheat, Crops.Wheat, Crops.Pumpkins, Crops.Seedlings, Crops.Pumpkins];
         var field = new Frame(new Vector2(-6.9f, -4.2f), -42);
         for (var i = 0; i < crops.Length; i++)
-            Put(crops[i], field.At(i % 3 * 2.25f - 2.25f, i / 3 * 2.25f - 2.25f), field.Yaw, variant: i);
+            Put(crops[i], field.At(i % 3 * 2.25f - 2.25f, 2.25f - i / 3 * 2.25f), field.Yaw, variant: i);
         Fence(Fences.Painted, field, (-3.8f, 2.4f), (-3.8f, -3.8f), (3.8f, -3.8f));
         Put(Props.OrangeCrate, field.At(4.1f, -1.6f), field.Yaw + 80);
         Put(Props.Barrel, field.At(4.1f, -2.5f), 0);
@@ -111,7 +111,7 @@ internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dic
                 continue;
             var shore = ground.ToWater(at) / UnitsPerMetre;
             if (MathF.Abs(shore - 0.25f) < 0.14f)
-                Stand(dice.Pick(Rocks.Rock, Plants.Reeds, Plants.Reeds), at, dice.Between(0, 360), dice.Between(0.45f, 0.75f));
+                Stand(dice.Pick(Rocks.Rock, Rocks.Rock, Plants.Reeds), at, dice.Between(0, 360), dice.Between(0.45f, 0.75f));
             else if (MathF.Abs(shore + 0.7f) < 0.07f)
                 Stand(dice.Pick(Plants.LilyPad, Plants.WaterLily), at, 0, dice.Between(0.7f, 1.1f), GroundPainter.WaterLevel);
         }

@@ -14,10 +14,13 @@ internal static class HomeTheme
     private const float Bar = 8 * Eighth;
     private const int BarCount = 8;
 
+    /// <summary>The bass stays in the octave from C2 up.</summary>
+    private const int LowestBass = 36;
+
     /// <summary>One chord a bar.</summary>
     private static readonly string[] Chords = ["F", "Dm", "Bb", "C", "F", "Dm", "Bb", "C"];
 
-    /// <summary>Notes with their lengths in eighths, a bar between bars.</summary>
+    /// <summary>Notes with their lengths in eighths, and a stroke between bars.</summary>
     private const string Melody = """
         A4:2 C5:2 F5:3 E5:1 | D5:2 C5:2 A4:4 | Bb4:2 D5:2 F5:2 D5:2 | E5:3 D5:1 C5:4 |
         A4:2 C5:2 F5:2 G5:2 | A5:3 G5:1 F5:2 D5:2 | D5:2 F5:2 A5:3 G5:1 | G5:2 E5:2 D5:2 C5:2
@@ -35,7 +38,7 @@ internal static class HomeTheme
             var start = bar * Bar;
             AddArpeggio(mix, start, Voice(chord, lowest: 55));
             AddPad(mix, start, Voice(chord, lowest: 48));
-            AddBass(mix, start, Voice(chord, lowest: 36)[0]);
+            AddBass(mix, start, Place(Root(chord), LowestBass));
             AddBeat(mix, start, seed: bar * 8);
         }
 
@@ -83,12 +86,13 @@ internal static class HomeTheme
 
     private static void AddBass(Mix mix, float start, int root)
     {
-        var fifth = root + 7 > 47 ? root - 5 : root + 7;
+        var fifth = Place(root + 7, LowestBass);
         foreach (var (step, note, eighths) in (ReadOnlySpan<(int, int, int)>)[(0, root, 3), (4, fifth, 2), (6, root, 2)])
         {
             var bass = new Tone(Pitch.Hz(note))
             {
-                Shape = Waveform.Triangle, Held = eighths * Eighth * 0.85f, Envelope = new(0.005f, 0.35f, 0.35f, 0.08f), Cutoff = 500,
+                Shape = Waveform.Triangle, Held = eighths * Eighth * 0.85f, Envelope = new(0.005f, 0.35f, 0.35f, 0.08f),
+                Cutoff = 500,
             };
             mix.Add(start + step * Eighth, bass, gain: 0.42f);
         }
@@ -101,20 +105,26 @@ internal static class HomeTheme
         {
             var at = start + step * Eighth;
             if (step % 4 == 0)
-                mix.Add(at, new Tone(100) { EndFrequency = 48, Glide = 0.06f, Held = 0.04f, Envelope = Envelope.Struck(0.08f, 0.03f) }, 0.3f);
+                mix.Add(at, Strokes.Thump(100, 48, decay: 0.08f), gain: 0.3f);
             if (step % 4 == 2)
-                mix.Add(at, new Hiss(0.004f) { Cutoff = 1900, Resonance = 2.5f, Envelope = Envelope.Struck(0.02f, 0.01f), Seed = seed + step }, 0.12f, pan: -0.35f);
-            var shaker = new Hiss(0.008f) { Mode = FilterMode.HighPass, Cutoff = 7000, Envelope = Envelope.Struck(0.02f, 0.01f), Seed = seed + step };
-            mix.Add(at, shaker, gain: step % 2 == 1 ? 0.07f : 0.035f, pan: 0.35f);
+                mix.Add(at, Tick(FilterMode.BandPass, 1900, seed + step) with { Resonance = 2.5f }, gain: 0.18f, pan: -0.35f);
+            mix.Add(at, Tick(FilterMode.HighPass, 7000, seed + step), gain: step % 2 == 1 ? 0.17f : 0.08f, pan: 0.35f);
         }
     }
+
+    private static Hiss Tick(FilterMode mode, float cutoff, int seed) =>
+        new(0.006f) { Mode = mode, Cutoff = cutoff, Envelope = Envelope.Struck(0.02f, 0.01f), Seed = seed };
 
     /// <summary>The chord's notes, from low to high, each put into the octave above <paramref name="lowest"/>.</summary>
     private static int[] Voice(string chord, int lowest)
     {
-        var minor = chord.EndsWith('m');
-        var root = Pitch.Midi((minor ? chord[..^1] : chord) + "0");
-        int[] notes = [.. ((int[])[0, minor ? 3 : 4, 7]).Select(interval => lowest + ((root + interval - lowest) % 12 + 12) % 12)];
-        return [.. notes.Order()];
+        int[] intervals = [0, chord.EndsWith('m') ? 3 : 4, 7];
+        return [.. intervals.Select(interval => Place(Root(chord) + interval, lowest)).Order()];
     }
+
+    /// <summary>The note of a chord's name, such as "Bb" of "Bb" or "D" of "Dm", in the lowest octave.</summary>
+    private static int Root(string chord) => Pitch.Midi(chord.TrimEnd('m') + "0");
+
+    /// <summary>The note of the same name in the octave from <paramref name="lowest"/> up.</summary>
+    private static int Place(int note, int lowest) => lowest + ((note - lowest) % 12 + 12) % 12;
 }

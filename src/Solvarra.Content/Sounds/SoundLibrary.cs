@@ -3,7 +3,10 @@ using Solvarra.Engine.Audio;
 
 namespace Solvarra.Content.Sounds;
 
-/// <summary>Every sound of the game, synthesised when it is first loaded. Each is in the catalogue under "Sounds/" and its name, which is also its clip's name.</summary>
+/// <summary>
+/// Every sound of the game, synthesised when it is first loaded. Each is in the catalogue under "Sounds/" and its name, which is
+/// also its clip's name.
+/// </summary>
 public static class SoundLibrary
 {
     public const string Folder = "Sounds/";

@@ -8,7 +8,9 @@ public sealed class AudioClip : Asset
 {
     private readonly float[] _samples;
 
-    /// <exception cref="ArgumentException">The channels are not 1 or 2, the rate is not positive, or a frame is incomplete.</exception>
+    /// <exception cref="ArgumentException">
+    /// The channels are not 1 or 2, the rate is not positive, or the last frame is short.
+    /// </exception>
     public AudioClip(string name, float[] samples, int channels, int sampleRate)
     {
         if (channels is not (1 or 2))

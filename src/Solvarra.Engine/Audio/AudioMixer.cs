@@ -18,7 +18,8 @@ public static class AudioMixer
     public static float ToLinear(float decibels) => decibels <= SilentDecibels ? 0 : MathF.Pow(10, decibels / 20);
 
     /// <summary>The level in decibels of a factor: 0 for 1, the silent level for 0 or anything quieter.</summary>
-    public static float ToDecibels(float linear) => linear > 0 ? Math.Max(20 * MathF.Log10(linear), SilentDecibels) : SilentDecibels;
+    public static float ToDecibels(float linear) =>
+        linear > 0 ? Math.Max(20 * MathF.Log10(linear), SilentDecibels) : SilentDecibels;
 
     internal static void Enlist(AudioSource source)
     {

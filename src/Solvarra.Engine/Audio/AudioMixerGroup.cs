@@ -14,7 +14,7 @@ public sealed class AudioMixerGroup : Asset
         Name = name;
     }
 
-    /// <summary>The level, from <see cref="AudioMixer.SilentDecibels"/> to <see cref="MaxDecibels"/>; 0 passes sound unchanged.</summary>
+    /// <summary>From <see cref="AudioMixer.SilentDecibels"/> to <see cref="MaxDecibels"/>; 0 passes sound unchanged.</summary>
     public float Decibels
     {
         get => _decibels;

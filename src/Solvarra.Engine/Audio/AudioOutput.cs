@@ -15,7 +15,7 @@ internal static unsafe class AudioOutput
     private const int Channels = 2;
     private const int FrameBytes = Channels * sizeof(float);
 
-    /// <summary>The sound queued ahead of the device, so that an uneven frame does not run it dry.</summary>
+    /// <summary>The silence put ahead of the sound once the device has run dry, so that one uneven frame cannot dry it.</summary>
     private const int LeadFrames = Rate / 20;
 
     /// <summary>More than this queued means the device has fallen behind the clock, so a block is dropped.</summary>
@@ -50,8 +50,8 @@ internal static unsafe class AudioOutput
         var queued = SDL_GetAudioStreamQueued(_stream) / FrameBytes;
         if (queued > MaxQueuedFrames)
             return;
-        if (queued < LeadFrames)
-            Put(Silence.AsSpan(0, (LeadFrames - queued) * Channels));
+        if (queued == 0)
+            Put(Silence);
         Put(block);
     }
 

@@ -58,7 +58,9 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Resumes after <see cref="Pause"/>; otherwise plays the clip from <see cref="Time"/>, or from the start when it is playing already.</summary>
+    /// <summary>
+    /// Resumes after <see cref="Pause"/>; otherwise plays the clip from <see cref="Time"/>, or from the start if it is playing.
+    /// </summary>
     public void Play()
     {
         if (!CanPlay())
@@ -96,7 +98,8 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         _paused = false;
-        Stop(keepOneShots: false);
+        EndClip();
+        _oneShots.Clear();
     }
 
     internal bool IsListed { get; set; }
@@ -109,7 +112,7 @@ public sealed class AudioSource : Component
             return false;
         var gain = Volume * (Output?.Gain ?? 1);
         if (_mainPlaying && !_main.MixInto(block, Step(_main.Clip, rate), gain, Loop))
-            Stop(keepOneShots: true);
+            EndClip();
         for (var i = _oneShots.Count - 1; i >= 0; i--)
         {
             var voice = _oneShots[i];
@@ -127,12 +130,10 @@ public sealed class AudioSource : Component
 
     private double Step(AudioClip clip, int rate) => (double)clip.SampleRate / rate * Pitch;
 
-    private void Stop(bool keepOneShots)
+    private void EndClip()
     {
         _mainPlaying = false;
         _main = Clip is { } clip ? new Voice(clip, volume: 1) : default;
-        if (!keepOneShots)
-            _oneShots.Clear();
     }
 
     private bool CanPlay()

@@ -41,10 +41,10 @@ public sealed class CameraBrain : Component
 
         var wasBlending = IsBlending;
         _elapsed += deltaTime;
-        active.UpdateState(WorldUp, deltaTime);
+        active.Refresh(WorldUp, deltaTime);
         if (_from.IsAlive() && _from.IsActiveAndEnabled && wasBlending)
         {
-            _from.UpdateState(WorldUp, deltaTime);
+            _from.Refresh(WorldUp, deltaTime);
             _fromState = _from.State;
         }
 

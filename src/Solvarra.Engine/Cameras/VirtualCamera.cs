@@ -55,7 +55,7 @@ public class VirtualCamera : Component
     }
 
     /// <summary>Called by the brain in each frame in which this camera is shown or blended from.</summary>
-    protected internal virtual void UpdateState(Vector3 worldUp, float deltaTime)
+    protected virtual void UpdateState(Vector3 worldUp, float deltaTime)
     {
         if (Follow.IsAlive())
             Transform.Position = Follow.Position + FollowOffset;
@@ -63,6 +63,8 @@ public class VirtualCamera : Component
             Transform.Rotation = Quaternion.LookRotation(LookAt.Position - Transform.Position, worldUp);
         State = CameraState.From(Transform.Position, Transform.Rotation, Lens);
     }
+
+    internal void Refresh(Vector3 worldUp, float deltaTime) => UpdateState(worldUp, deltaTime);
 
     protected override void OnEnabled()
     {

@@ -11,6 +11,7 @@ public sealed class MeshCollider : Collider
     private readonly List<Vector3> _corners = [];
     private (int Pose, Mesh? Mesh, int Fill) _cornersOf;
 
+    /// <summary>Assign it again after refilling the mesh, so that the box around it is measured anew.</summary>
     [Authored(Optional = true)]
     public Mesh? Mesh { get; set => Reshape(ref field, value); }
 

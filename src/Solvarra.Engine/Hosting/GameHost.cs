@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SDL;
+using Solvarra.Engine.Rendering;
 using static SDL.SDL3;
 
 namespace Solvarra.Engine.Hosting;
@@ -19,7 +20,7 @@ public sealed unsafe class GameHost : IDisposable
 
     private readonly GlWindow _window;
     private readonly GameLoop _loop;
-    private readonly ClearingPainter _device;
+    private readonly GraphicsDevice _device;
     private readonly InputTranslator _input = new();
     private readonly FramePacer _pacer = new();
     private readonly PosixSignalRegistration[] _stopSignals;
@@ -29,7 +30,7 @@ public sealed unsafe class GameHost : IDisposable
     private bool? _verticalSync;
     private bool _disposed;
 
-    private GameHost(GlWindow window, GameLoop loop, ClearingPainter device)
+    private GameHost(GlWindow window, GameLoop loop, GraphicsDevice device)
     {
         (_window, _loop, _device) = (window, loop, device);
         _stopSignals = [PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop)];
@@ -52,7 +53,7 @@ public sealed unsafe class GameHost : IDisposable
         try
         {
             loop = new GameLoop(profile);
-            return new GameHost(window, loop, new ClearingPainter(window.GetProcAddress));
+            return new GameHost(window, loop, new GraphicsDevice(window.GetProcAddress));
         }
         catch
         {

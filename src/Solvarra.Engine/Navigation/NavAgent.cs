@@ -81,7 +81,7 @@ public sealed class NavAgent : Component
         if (WalkingOn is not { } surface)
             return false;
         var found = surface.FindPath(NextPosition, destination, _path);
-        _corner = Math.Min(1, _path.Count - 1);
+        _corner = Math.Clamp(_path.Count - 1, 0, 1);
         Destination = found ? _path[^1] : surface.NearestPoint(destination);
         RemainingDistance = found ? MeasureRemaining() : float.PositiveInfinity;
         return found;

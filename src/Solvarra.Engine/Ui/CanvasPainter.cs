@@ -77,14 +77,14 @@ public static class CanvasPainter
             canvas.SetMatrix(BoxToDevice(rect, toDevice));
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
-                    graphic.OnPaint(canvas, new SKSize(size.X, size.Y), alpha);
+                if (components[i] is Mask { IsActiveAndEnabled: true } mask)
+                    Clip(canvas, rect, mask, toDevice);
             }
 
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is Mask { IsActiveAndEnabled: true } mask)
-                    Clip(canvas, rect, mask, toDevice);
+                if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+                    graphic.OnPaint(canvas, new SKSize(size.X, size.Y), alpha);
             }
         }
 

@@ -1,6 +1,6 @@
 namespace Solvarra.Engine.Ui;
 
-/// <summary>Clips what is drawn below it, and what pointers can reach there, to its rectangle, with rounded corners if asked.</summary>
+/// <summary>Clips what is drawn on its object and below it, and what pointers can reach there, to its rectangle, with rounded corners if asked.</summary>
 public sealed class Mask : Component
 {
     [Authored] private float _cornerRadius;

@@ -2,7 +2,7 @@ using Solvarra.Engine.Audio;
 
 namespace Solvarra.Engine.Tests.Audio;
 
-/// <summary>Runs without a sound device, as the tests always do: what is checked is what the game sees and what would be heard.</summary>
+/// <summary>Runs without a sound device, as tests do: it checks what the game sees and what would be heard.</summary>
 public sealed class AudioTests : IDisposable
 {
     private const float Frame = 0.1f;
@@ -132,6 +132,23 @@ public sealed class AudioTests : IDisposable
         var block = AudioOutput.LastBlock;
         Assert.Equal(0.5f, block[^2]);
         Assert.Equal(-0.25f, block[^1]);
+    }
+
+    [Fact]
+    public void Mixing_a_frame_allocates_nothing()
+    {
+        Play(0.25f, AudioMixer.Music);
+        var source = NewSource();
+        for (var shot = 0; shot < 3; shot++)
+            source.PlayOneShot(Constant(5, 0.1f));
+        _loop.Tick(Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 10; frame++)
+            AudioOutput.Tick();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(source.IsPlaying);
     }
 
     private AudioSource NewSource() => SceneObject.Create("Speaker").AddComponent<AudioSource>();

@@ -82,6 +82,19 @@ public sealed class CameraBrainTests : IDisposable
     }
 
     [Fact]
+    public void A_camera_with_rules_of_its_own_is_asked_each_frame_and_its_whole_lens_reaches_the_real_camera()
+    {
+        var rising = SceneObject.Create("Rising").Add(new RisingCamera());
+
+        _loop.Tick(0.25f);
+        _loop.Tick(0.25f);
+
+        Assert.Equal((2, 0.5f), (rising.Calls, rising.Seen));
+        Assert.Equal(new Vector3(0, 0.5f, 0), _brain.Transform.Position);
+        Assert.Equal((35f, 2f, 90f, 1f), (_camera.FieldOfView, _camera.NearClip, _camera.FarClip, _camera.OrthographicSize));
+    }
+
+    [Fact]
     public void A_following_camera_rides_at_its_offset_and_faces_what_it_looks_at()
     {
         var target = SceneObject.Create("Target").Transform;
@@ -93,5 +106,19 @@ public sealed class CameraBrainTests : IDisposable
 
         Assert.Equal(new Vector3(3, 0, -5), _brain.Transform.Position);
         Assert.Equal(0, Vector3.Distance(Vector3.Forward, _brain.Transform.Forward), precision: 4);
+    }
+
+    /// <summary>Climbs one unit a second, whatever its object does.</summary>
+    private sealed class RisingCamera : VirtualCamera
+    {
+        public int Calls { get; private set; }
+
+        public float Seen { get; private set; }
+
+        protected override void UpdateState(Vector3 worldUp, float deltaTime)
+        {
+            (Calls, Seen) = (Calls + 1, Seen + deltaTime);
+            State = CameraState.From(new Vector3(0, Seen, 0), Quaternion.Identity, new Lens(35, 2, 90, 1));
+        }
     }
 }

@@ -123,6 +123,24 @@ public sealed class DeviceTests
         Assert.True(rimmed.Green < lit.Green - 100 && rimmed.Blue > 150, $"{rimmed} against {lit}");
     }
 
+    [Fact]
+    public void A_shader_that_does_not_compile_is_reported_once_and_the_rest_of_the_scene_still_draws()
+    {
+        using var stage = new Stage(quality: 0);
+        List<LogEntry> errors = [];
+        EngineLog.Logged += entry => errors.Add(entry);
+        var broken = new Shader("Broken", new ShaderPass("#ifdef VERTEX\nvoid main() { nonsense; }\n#else\nvoid main() {}\n#endif"));
+        stage.Box(new Vector3(-1, 0, 0), new Material(broken));
+        stage.Box(new Vector3(1, 0, 0));
+
+        stage.Frame();
+        stage.Frame();
+
+        var error = Assert.Single(errors, entry => entry.Kind == LogKind.Error);
+        Assert.Contains("Broken (Forward) does not compile", error.Message);
+        Assert.Equal(1, stage.Device.LastFrame.DrawCalls);
+    }
+
     private static float Brightness(SKColor color) => color.Red + color.Green + color.Blue;
 
     private static string Hex(SKColor color) => $"{color.Red:X2}{color.Green:X2}{color.Blue:X2}";

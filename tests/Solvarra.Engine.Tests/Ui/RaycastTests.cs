@@ -7,19 +7,18 @@ public sealed class RaycastTests : UiFixture
     [Theory]
     [InlineData(150, "Left")]     // under a decoration that lets pointers through
     [InlineData(250, "Middle")]   // where two siblings overlap, the later one is on top
-    [InlineData(370, "Overlay")]  // a canvas of a higher order covers both
+    [InlineData(370, "Overlay")]  // a nested canvas of its own, higher order covers later siblings
     [InlineData(550, "")]         // a group that lets pointers through
     [InlineData(650, "")]         // inside the button's rectangle, but outside its parent's mask
     public void A_click_goes_to_the_topmost_target_under_it(float x, string expected)
     {
+        var overlay = Add(Stretched("Overlay canvas"));
+        overlay.Add(new Canvas { OverrideSorting = true, SortingOrder = 2 });
+        Button("Overlay", 350, 100, overlay, local: true);
         Button("Left", 100, 200);
         Button("Middle", 200, 200);
         var decoration = Add(Box("Decoration", Vector2.Zero, new Vector2(150, 150), new Vector2(100, 100)));
         decoration.Add(new Image { RaycastTarget = false });
-        var overlay = new SceneObject("Overlay canvas", new RectTransform());
-        overlay.Add(new Canvas { SortingOrder = 2 });
-        SceneManager.ActiveScene.Add(overlay);
-        Button("Overlay", 350, 100, overlay);
         var glass = Add(Box("Glass", Vector2.Zero, new Vector2(550, 150), new Vector2(100, 100)));
         glass.Add(new CanvasGroup { BlocksRaycasts = false });
         Button("Under glass", 500, 100, glass, local: true);

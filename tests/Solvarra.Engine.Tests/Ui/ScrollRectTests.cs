@@ -24,16 +24,16 @@ public sealed class ScrollRectTests : UiFixture
     [Fact]
     public void A_drag_moves_the_content_with_the_pointer_and_a_fling_glides_to_rest_within_the_edges()
     {
-        InputDevices.PressMouse(new Vector2(200, 200));
+        InputDevices.PressMouse(new Vector2(200, 330));   // on a button, which loses its click to the drag
         Tick();
-        foreach (var y in new[] { 220f, 270, 320 })
+        foreach (var y in new[] { 350f, 400, 450 })
         {
             InputDevices.MoveMouse(new Vector2(200, y));
             Tick();
         }
 
         Assert.Equal(100, _content.AnchoredPosition.Y, 2);
-        InputDevices.ReleaseMouse(new Vector2(200, 320));
+        InputDevices.ReleaseMouse(new Vector2(200, 450));
         Tick();
         Tick(5);
         Assert.True(_content.AnchoredPosition.Y > 150, $"glided only to {_content.AnchoredPosition.Y}");

@@ -21,7 +21,7 @@ public static class KitSprites
 
     public static Sprite Window(Vector2 size) => KitSprite.Create("window", size, Plates.Window);
 
-    public static Sprite Ribbon(Vector2 size) => KitSprite.Create("ribbon", size, Ui.Ribbon.Paint);
+    public static Sprite Ribbon(Vector2 size) => KitSprite.Create("ribbon", size, Kit.Ui.Ribbon.Paint);
 
     public static Sprite Track(Vector2 size) => KitSprite.Create("track", size, Plates.Track);
 
@@ -36,6 +36,10 @@ public static class KitSprites
     /// <summary>A plain raised disc, such as the close button's.</summary>
     public static Sprite Disc(Skin skin, float diameter, float lip) =>
         KitSprite.Create("disc", new(diameter), (canvas, rect) => Plates.Raised(canvas, rect, Theme.Pill, skin, lip));
+
+    /// <summary>A flat graded disc, such as the warm light behind a portrait.</summary>
+    public static Sprite Spot(Ramp shade, float diameter) =>
+        KitSprite.Create("spot", new(diameter), (canvas, rect) => Brush.Fill(canvas, rect, Theme.Pill, shade));
 
     public static Sprite Chosen(Vector2 size) => KitSprite.Create("chosen", size, Plates.Chosen);
 

@@ -10,6 +10,16 @@ public sealed record TextStyle(float Size, int Weight, SKColor Colour, SKColor? 
 
     public TextStyle In(SKColor colour) => this with { Colour = colour, Outline = null };
 
+    /// <summary>Gives a text of the UI this style.</summary>
+    public void ApplyTo(Text text)
+    {
+        text.FontSize = Size;
+        text.FontWeight = Weight;
+        text.Color = Colour.ToColor();
+        text.OutlineColor = (Outline ?? Colour).ToColor();
+        text.OutlineWidth = OutlineWidth;
+    }
+
     /// <summary>How far the outline reaches to the sides, in UI units; it reaches further below. Zero when there is none.</summary>
     public float OutlineWidth => Outline is null ? 0 : Theme.OutlineFloor + Size * Theme.OutlineAcross;
 }

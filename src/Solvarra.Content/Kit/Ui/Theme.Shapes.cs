@@ -6,6 +6,9 @@ public static partial class Theme
     public const float WindowRadius = 36;
     public const float WindowFrame = 14;
     public const float WindowLip = 7;
+
+    /// <summary>A window sits this far below the middle of the screen, clear of the bar along the top.</summary>
+    public const float WindowDrop = 41;
     public const float CardRadius = 18;
     public const float CardLip = 5;
     public const float CellRadius = 12;
@@ -15,6 +18,9 @@ public static partial class Theme
     public const float ButtonLip = 5;
     public const float MainButtonLip = 7;
     public const float ChipRadius = 13;
+
+    /// <summary>The long well along the top of a window, and the slots in it.</summary>
+    public const float ShelfRadius = 20, SlotRadius = 16;
 
     /// <summary>A radius that rounds a shape's short side fully.</summary>
     public const float Pill = 999;
@@ -42,6 +48,9 @@ public static partial class Theme
 
     public const byte WindowShadowAlpha = 110;
 
+    /// <summary>The window's shadow is a little wider than the window, and a little shorter.</summary>
+    public const float WindowShadowWiden = 4, WindowShadowShort = 6;
+
     public const float WindowShadowSpill = WindowShadowDrop + 3 * WindowShadowBlur;
 
     /// <summary>The dark line around a raised thing.</summary>
@@ -65,11 +74,14 @@ public static partial class Theme
     /// <summary>The ribbon's height, of which <see cref="RibbonRise"/> stands above the window.</summary>
     public const float RibbonHeight = 82, RibbonRise = 38;
 
-    public const float RibbonStroke = 5;
+    public const float RibbonWidth = 448, RibbonStroke = 5;
     public const float ShapeStroke = 5;
 
     /// <summary>Gaps between things and inside plates.</summary>
     public const float Gap = 12, Padding = 14;
+
+    /// <summary>Room round what a scrolling list holds, so that glows and shadows are not cut off at its edges.</summary>
+    public const float ListInset = 16;
 
     /// <summary>The picture at the top of a card, and the two soft discs of light behind its icon.</summary>
     public const float PictureRadius = 14;
@@ -95,4 +107,19 @@ public static partial class Theme
     public const float FrameLine = 2;
 
     public const byte FrameLineAlpha = 150;
+
+    /// <summary>Icons beside text, on bars, in a close button and on a card's picture, as shares of what they sit in.</summary>
+    public const float IconBeside = 1.3f, BarIconScale = 1.4f, CloseIconScale = 0.62f, PictureIconScale = 0.88f;
+
+    /// <summary>On a button with a caption, the figure's size and its icon's, as shares of the face's height.</summary>
+    public const float FigureShare = 0.38f, FigureIconShare = 0.5f;
+
+    /// <summary>How far a bar's icon is tucked over the bar's end.</summary>
+    public const float BarIconTuck = 6;
+
+    /// <summary>A round button's icon sits this far above its middle; its label hangs this far below the foot and reaches this much wider.</summary>
+    public const float RoundIconRise = 5, RoundLabelDrop = -8, RoundLabelOverhang = 40;
+
+    /// <summary>How far a list scrolls for a notch of the wheel.</summary>
+    public const float WheelStep = 60;
 }

@@ -119,6 +119,9 @@ public static partial class Theme
     /// <summary>The least width of an outline, so that small text keeps a 2 px one.</summary>
     public const float OutlineFloor = 0.8f, OutlineFloorUp = 1.1f;
 
+    /// <summary>A line's height, as a share of its letters' size.</summary>
+    public const float LineHeight = 1.4f;
+
     /// <summary>How much of a bar's height its label takes.</summary>
     public const float BarTextShare = 0.66f;
 
@@ -135,4 +138,12 @@ public static partial class Theme
 
     /// <summary>A plain cream button for what is neither the main action nor paid.</summary>
     public static readonly ButtonStyle Plain = new(Cream, SmallButtonRadius, ButtonLip, new(150, 52), Label);
+
+    // How buttons answer the pointer: a little larger under it, smaller and darker while pressed.
+    public const float HoverScale = 1.04f, PressScale = 0.94f, StateFade = 0.08f;
+
+    public static readonly SKColor Pressed = new(0xFFE6E6E6), Disabled = new(0xC0C8C8C8);
+
+    /// <summary>Windows draw over the HUD, which draws over the world.</summary>
+    public const int PopUpOrder = 100;
 }

@@ -1,7 +1,7 @@
 namespace Solvarra.Content.Sounds.Synthesis;
 
 /// <summary>A struck bar or bell: sine partials at set ratios to the fundamental, the higher ones dying away sooner.</summary>
-public sealed record Chime(float Frequency) : ISound
+internal sealed record Chime(float Frequency) : ISound
 {
     /// <summary>Nearly harmonic, for a bright glassy ring.</summary>
     public static readonly (float Ratio, float Gain)[] Glass = [(1, 1), (2, 0.3f), (3, 0.12f), (4.07f, 0.06f)];
@@ -29,7 +29,7 @@ public sealed record Chime(float Frequency) : ISound
             if (frequency >= Mix.Rate * 0.45f)
                 continue;
             var fall = Math.Exp(-MathF.Pow(ratio, 0.8f) / (Decay * Mix.Rate));
-            var (turnCos, turnSin) = Math.SinCos(2 * Math.PI * frequency / Mix.Rate);
+            var (turnSin, turnCos) = Math.SinCos(2 * Math.PI * frequency / Mix.Rate);
             var (x, y) = (gain * 1.0, 0.0);
             for (var i = 0; i < output.Length && Math.Abs(x) + Math.Abs(y) > Inaudible; i++)
             {

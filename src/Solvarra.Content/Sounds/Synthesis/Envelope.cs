@@ -5,7 +5,7 @@ namespace Solvarra.Content.Sounds.Synthesis;
 /// covers two thirds of the way in each <see cref="Decay"/>, and after the note is let go a like curve to silence in each
 /// <see cref="Release"/>. All times are in seconds.
 /// </summary>
-public readonly record struct Envelope(float Attack, float Decay, float Sustain, float Release)
+internal readonly record struct Envelope(float Attack, float Decay, float Sustain, float Release)
 {
     /// <summary>How many releases a note sounds for after it is let go: by then it is 43 dB down, and it is faded out.</summary>
     public const float ReleaseSpan = 5;

@@ -1,7 +1,7 @@
 namespace Solvarra.Content.Sounds.Synthesis;
 
-/// <summary>A two-pole filter that stays stable while its cutoff moves from sample to sample. Its band-pass peaks at unity.</summary>
-public struct Filter(FilterMode mode, float resonance = 0.707f)
+/// <summary>A two-pole filter that stays stable while its cutoff moves from sample to sample. Its band-pass peaks at 1.</summary>
+internal struct Filter(FilterMode mode, float resonance = 0.707f)
 {
     private double _low;
     private double _band;

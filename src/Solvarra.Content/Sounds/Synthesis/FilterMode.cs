@@ -1,6 +1,6 @@
 namespace Solvarra.Content.Sounds.Synthesis;
 
-public enum FilterMode
+internal enum FilterMode
 {
     LowPass,
     BandPass,

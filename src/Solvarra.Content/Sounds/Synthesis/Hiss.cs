@@ -1,7 +1,7 @@
 namespace Solvarra.Content.Sounds.Synthesis;
 
 /// <summary>Filtered noise, whose band may sweep: rustles, crunches, splashes and the crack of an impact.</summary>
-public sealed record Hiss(float Held) : ISound
+internal sealed record Hiss(float Held) : ISound
 {
     public Envelope Envelope { get; init; } = Envelope.Struck(0.05f);
 

@@ -1,7 +1,7 @@
 namespace Solvarra.Content.Sounds.Synthesis;
 
 /// <summary>One voice of a <see cref="Mix"/>: a note, a burst of noise or a struck bar.</summary>
-public interface ISound
+internal interface ISound
 {
     /// <summary>In seconds, to where it has died away.</summary>
     float Length { get; }

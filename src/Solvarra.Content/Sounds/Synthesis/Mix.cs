@@ -6,7 +6,7 @@ namespace Solvarra.Content.Sounds.Synthesis;
 /// A stereo bus that voices are laid into at their start times and places between left and right, then given a room, levelled
 /// and turned into a clip. It grows to hold whatever is added.
 /// </summary>
-public sealed class Mix
+internal sealed class Mix
 {
     /// <summary>Frames a second of every synthesised sound: the output's own, so that nothing is resampled.</summary>
     public const int Rate = 48000;
@@ -98,7 +98,7 @@ public sealed class Mix
             _frames--;
     }
 
-    /// <summary>Takes out the lean to one side that lopsided waves leave, below anything audible, so levelling sees true peaks.</summary>
+    /// <summary>Takes out the inaudible lean that lopsided waves leave, so that levelling sees the true peaks.</summary>
     private static void BlockOffset(float[] samples)
     {
         const float Pole = 1 - 2 * MathF.PI * 10 / Rate;

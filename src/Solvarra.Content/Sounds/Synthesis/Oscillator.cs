@@ -4,7 +4,7 @@ namespace Solvarra.Content.Sounds.Synthesis;
 /// A periodic wave whose frequency may change from sample to sample. All but the square start from 0, rising. The square and
 /// saw are smoothed where they jump, so that high notes do not alias into harsh tones.
 /// </summary>
-public struct Oscillator(Waveform shape, double phase = 0)
+internal struct Oscillator(Waveform shape, double phase = 0)
 {
     private double _phase = phase;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Solvarra.Content.Sounds.Synthesis;
 
 /// <summary>Note names such as "A4" (440 Hz), "C#5" or "Bb3", in equal temperament.</summary>
-public static class Pitch
+internal static class Pitch
 {
     private const string Letters = "C D EF G A B";
 
@@ -17,7 +17,8 @@ public static class Pitch
     {
         var step = note.Length > 1 ? Letters.IndexOf(note[0]) : -1;
         var accidental = note.Length > 2 ? note[1] switch { '#' => 1, 'b' => -1, _ => 0 } : 0;
-        if (step < 0 || !int.TryParse(note.AsSpan(accidental == 0 ? 1 : 2), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var octave))
+        var octaveText = note.AsSpan(accidental == 0 ? 1 : 2);
+        if (step < 0 || !int.TryParse(octaveText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var octave))
             throw new FormatException($"\"{note}\" is not a note such as A4, C#5 or Bb3.");
         return 12 * (octave + 1) + step + accidental;
     }

@@ -1,7 +1,7 @@
 namespace Solvarra.Content.Sounds.Synthesis;
 
 /// <summary>A pitched note: an oscillator that may glide and waver, shaped by an envelope and softened by a filter.</summary>
-public sealed record Tone(float Frequency) : ISound
+internal sealed record Tone(float Frequency) : ISound
 {
     public Waveform Shape { get; init; } = Waveform.Sine;
 

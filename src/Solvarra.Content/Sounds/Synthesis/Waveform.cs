@@ -1,6 +1,6 @@
 namespace Solvarra.Content.Sounds.Synthesis;
 
-public enum Waveform
+internal enum Waveform
 {
     Sine,
     Triangle,

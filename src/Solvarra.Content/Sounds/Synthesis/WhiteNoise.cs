@@ -1,7 +1,7 @@
 namespace Solvarra.Content.Sounds.Synthesis;
 
 /// <summary>White noise from a seed, so that a sound comes out the same in every build.</summary>
-public struct WhiteNoise(int seed)
+internal struct WhiteNoise(int seed)
 {
     private uint _state = (uint)seed * 2654435761u | 1;
 

@@ -83,7 +83,8 @@ internal sealed class GpuProgram : IDisposable
             return shader;
         var log = gl.GetShaderInfoLog(shader);
         gl.DeleteShader(shader);
-        throw new InvalidOperationException($"The {type} of {name} does not compile: {log}");
+        var stage = type == ShaderType.VertexShader ? "vertex" : "fragment";
+        throw new InvalidOperationException($"The {stage} stage of {name} does not compile: {log}");
     }
 
     /// <summary>Declared in Common.glsl and set by the device for each camera.</summary>

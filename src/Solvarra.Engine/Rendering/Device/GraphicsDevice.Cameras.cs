@@ -53,9 +53,10 @@ public sealed partial class GraphicsDevice
         DrawBatches(_drawList.Opaque, _drawList.OpaqueBatches);
 
         _passes.Clear();
-        foreach (var component in camera.SceneObject.Components)
+        var components = camera.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is RenderPass pass)
+            if (components[i] is RenderPass pass)
                 _passes.Add(pass);
         }
 

@@ -40,7 +40,8 @@ public sealed unsafe partial class GraphicsDevice
             var pass = first.Pass;
             var culls = !(pass.IsTwoSided || first.Material.IsTwoSided);
             _state.Set(pass.Blend, pass.TestsDepth && !first.Material.IgnoresDepth, pass.WritesDepth, culls);
-            var program = _programs.Get(pass, ProgramCache.KeywordsOf(pass, first.Material, first.Overrides));
+            if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, first.Material, first.Overrides), first.Material.Shader) is not { } program)
+                continue;
             Use(program);
             SetValues(program, first.Material, first.Overrides);
             DrawMesh(first.Mesh, batch.FirstInstance, batch.Count);
@@ -60,7 +61,8 @@ public sealed unsafe partial class GraphicsDevice
     internal void DrawFullScreen(Material material, ShaderPass pass)
     {
         _state.Set(pass.Blend, pass.TestsDepth, pass.WritesDepth, culls: false);
-        var program = _programs.Get(pass, ProgramCache.KeywordsOf(pass, material, null));
+        if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, material, null), material.Shader) is not { } program)
+            return;
         Use(program);
         SetValues(program, material, null);
         DrawEmpty();

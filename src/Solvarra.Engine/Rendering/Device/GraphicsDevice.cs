@@ -74,6 +74,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         (_drawCalls, _triangles, _frameSize) = (0, 0, pixelSize);
         _state.Reset();
         _textures.DropDestroyed();
+        DropDestroyedMeshes();
 
         var screen = ScreenFramebuffer(pixelSize);
         var lighting = Lighting.Current;
@@ -162,6 +163,17 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
             _meshes[mesh] = uploaded = new GpuMesh(_gl);
         uploaded.Bind(mesh);
         return uploaded;
+    }
+
+    private void DropDestroyedMeshes()
+    {
+        foreach (var (mesh, uploaded) in _meshes)
+        {
+            if (!mesh.IsDestroyed)
+                continue;
+            uploaded.Dispose();
+            _meshes.Remove(mesh);
+        }
     }
 
     internal void CountDraw(uint indices, int instances)

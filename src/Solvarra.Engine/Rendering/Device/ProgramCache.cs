@@ -8,11 +8,12 @@ internal sealed class ProgramCache(GL gl) : IDisposable
     /// <summary>The side of the shadow map, which shaders wrap texel coordinates with.</summary>
     public const int ShadowMapSize = 2048;
 
-    private readonly Dictionary<(ShaderPass Pass, ulong Keywords), GpuProgram> _programs = [];
+    private readonly Dictionary<(ShaderPass Pass, ulong Keywords), GpuProgram?> _programs = [];
 
     public int Count => _programs.Count;
 
-    public GpuProgram Get(ShaderPass pass, ulong keywords)
+    /// <summary>Null for a variant that does not compile: the driver's complaint is logged once, and what uses it is not drawn.</summary>
+    public GpuProgram? Get(ShaderPass pass, ulong keywords, Shader? owner = null)
     {
         if (_programs.TryGetValue((pass, keywords), out var program))
             return program;
@@ -24,7 +25,15 @@ internal sealed class ProgramCache(GL gl) : IDisposable
                 defines.Add(pass.Keywords[i].ToString());
         }
 
-        return _programs[(pass, keywords)] = GpuProgram.Link(gl, pass.Name, pass.Source, defines);
+        try
+        {
+            return _programs[(pass, keywords)] = GpuProgram.Link(gl, owner is null ? pass.Name : $"{owner.Name} ({pass.Name})", pass.Source, defines);
+        }
+        catch (InvalidOperationException failure)
+        {
+            EngineLog.Error(failure.Message);
+            return _programs[(pass, keywords)] = null;
+        }
     }
 
     /// <summary>The keywords of the pass that are on for this draw, one bit each in the order of <see cref="ShaderPass.Keywords"/>.</summary>
@@ -44,7 +53,7 @@ internal sealed class ProgramCache(GL gl) : IDisposable
     public void Dispose()
     {
         foreach (var program in _programs.Values)
-            program.Dispose();
+            program?.Dispose();
         _programs.Clear();
     }
 }

@@ -192,7 +192,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>The map wraps around, so the square it covers may fall into up to four tiles; each is drawn with a scissor.</summary>
     private void DrawCasters(ReadOnlySpan<DrawItem> casters)
     {
-        var program = _device.Programs.Get(CasterPass, 0);
+        var program = _device.Programs.Get(CasterPass, 0)!;
         _device.State.UseProgram(program.Handle);
         program.Stamp = -1;
         _gl.Uniform4(program["shadowSlant"], Slant.X, Slant.Y, Slant.Z, Slant.W);
@@ -231,7 +231,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         _device.BindTarget(target, new Vector2Int(Size, Size));
         _blur.Values.SetKeyword(Square, square);
-        var program = _device.Programs.Get(BlurPass, ProgramCache.KeywordsOf(BlurPass, _blur, null));
+        var program = _device.Programs.Get(BlurPass, ProgramCache.KeywordsOf(BlurPass, _blur, null))!;
         _device.State.Set(BlendMode.Opaque, testsDepth: false, writesDepth: false, culls: false);
         _device.State.UseProgram(program.Handle);
         _gl.Uniform2(program.Values.Find(uniform => uniform.Property == Step).Location, step.X, step.Y);

@@ -1,0 +1,39 @@
+namespace Solvarra.Content.Kit.Ui;
+
+// The window that a screen opens over the world.
+public static partial class Ui
+{
+    /// <summary>A window of the default size.</summary>
+    public static readonly Vector2 WindowSize = new(880, 586);
+
+    /// <summary>
+    /// A screen's window: the world dimmed behind it, the wooden frame, the title ribbon and the close button. The body is
+    /// built with the screen's component in hand, so that the screen can keep its parts.
+    /// </summary>
+    public static SceneObject PopUp<TPopUp>(string title, Func<TPopUp, SceneObject> body, Vector2? size = null) where TPopUp : PopUp, new()
+    {
+        var popUp = new TPopUp();
+        var box = size ?? WindowSize;
+        var ribbonSize = new Vector2(Theme.RibbonWidth, Theme.RibbonHeight);
+        var titleText = Label(title, Theme.Title);
+        popUp._title = titleText.GetComponent<Text>()!;
+
+        var window = Picture("Window", KitSprites.Window(box), box,
+            Node("Body", box, body(popUp).Fill()).Fill(Inside),
+            Picture("Ribbon", KitSprites.Ribbon(ribbonSize), ribbonSize, titleText.Fill(Ribbon.TitleInset))
+                .At(new Vector2(0.5f, 1), new Vector2(0, Theme.RibbonRise)),
+            CloseButton().At(new Vector2(1, 1), new Vector2(Theme.CloseButton / 2 - Theme.WindowFrame, Theme.CloseButton / 2 - Theme.WindowFrame))
+                .OnClick(popUp, static p => p.Close()));
+        window.Rect().AnchoredPosition = new Vector2(0, -Theme.WindowDrop);
+        window.Add(new Canvas { OverrideSorting = true, SortingOrder = Theme.PopUpOrder + 1 });
+
+        var root = new SceneObject(typeof(TPopUp).Name, new RectTransform());
+        root.Add(new Canvas { SortingOrder = Theme.PopUpOrder });
+        root.Add(new Backdrop());
+        root.Add(popUp);
+        return root.With(window);
+    }
+
+    private static readonly RectOffset Inside = new(
+        Theme.WindowFrame + Theme.Padding, Theme.WindowFrame + Theme.Padding, Theme.WindowFrame + Theme.Padding, Theme.WindowFrame + Theme.WindowLip + Theme.Padding);
+}

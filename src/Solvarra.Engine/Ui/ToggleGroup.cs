@@ -1,0 +1,56 @@
+namespace Solvarra.Engine.Ui;
+
+/// <summary>Keeps at most one of its toggles on, and unless <see cref="AllowSwitchOff"/>, exactly one once any is.</summary>
+public sealed class ToggleGroup : Component
+{
+    [Authored] private bool _allowSwitchOff;
+    private readonly List<Toggle> _toggles = [];
+
+    /// <summary>Whether clicking the toggle that is on may leave none on.</summary>
+    public bool AllowSwitchOff { get => _allowSwitchOff; set => _allowSwitchOff = value; }
+
+    /// <summary>The toggle that is on, or null.</summary>
+    public Toggle? ActiveToggle => _toggles.Find(static toggle => toggle.IsOn);
+
+    public bool AnyTogglesOn() => ActiveToggle is not null;
+
+    /// <summary>Turns every toggle off, even when switching off is not allowed.</summary>
+    public void SetAllTogglesOff()
+    {
+        var allowed = _allowSwitchOff;
+        _allowSwitchOff = true;
+        foreach (var toggle in _toggles.ToArray())
+            toggle.IsOn = false;
+        _allowSwitchOff = allowed;
+    }
+
+    internal void Join(Toggle toggle)
+    {
+        if (_toggles.Contains(toggle))
+            return;
+        _toggles.Add(toggle);
+        if (toggle.IsOn)
+            TurnOffOthers(toggle, notify: true);
+    }
+
+    internal void Leave(Toggle toggle) => _toggles.Remove(toggle);
+
+    internal bool IsOnlyOneOn(Toggle toggle) => toggle.IsOn && _toggles.TrueForAll(other => other == toggle || !other.IsOn);
+
+    internal void TurnOffOthers(Toggle keep, bool notify)
+    {
+        var allowed = _allowSwitchOff;
+        _allowSwitchOff = true;
+        foreach (var toggle in _toggles.ToArray())
+        {
+            if (toggle == keep || !toggle.IsOn)
+                continue;
+            if (notify)
+                toggle.IsOn = false;
+            else
+                toggle.SetIsOnWithoutNotify(false);
+        }
+
+        _allowSwitchOff = allowed;
+    }
+}

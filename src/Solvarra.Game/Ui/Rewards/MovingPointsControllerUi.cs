@@ -1,0 +1,27 @@
+namespace Solvarra.Game.Ui.Rewards;
+
+/// <summary>Flies reward icons from where they were won into the HUD's counters.</summary>
+[Unbuilt]
+public sealed partial class MovingPointsControllerUi : ManagedMonoBeh
+{
+    /// <summary>Where a flying icon lands.</summary>
+    public enum Target
+    {
+        Energy,
+        Hard,
+        Soft,
+        Dynamite,
+        Xp,
+        Material,
+        Map,
+        Compendium,
+        BuildMenu,
+        ContainerOffers,
+        SecondsContainerOffers,
+        OtherTarget,
+    }
+
+    public override void Initialize(IContainer container)
+    {
+    }
+}
