@@ -14,10 +14,13 @@ internal static class HomeTheme
     private const float Bar = 8 * Eighth;
     private const int BarCount = 8;
 
+    /// <summary>The bass stays in the octave from C2 up.</summary>
+    private const int LowestBass = 36;
+
     /// <summary>One chord a bar.</summary>
     private static readonly string[] Chords = ["F", "Dm", "Bb", "C", "F", "Dm", "Bb", "C"];
 
-    /// <summary>Notes with their lengths in eighths, a bar between bars.</summary>
+    /// <summary>Notes with their lengths in eighths, and a stroke between bars.</summary>
     private const string Melody = """
         A4:2 C5:2 F5:3 E5:1 | D5:2 C5:2 A4:4 | Bb4:2 D5:2 F5:2 D5:2 | E5:3 D5:1 C5:4 |
         A4:2 C5:2 F5:2 G5:2 | A5:3 G5:1 F5:2 D5:2 | D5:2 F5:2 A5:3 G5:1 | G5:2 E5:2 D5:2 C5:2
@@ -35,7 +38,7 @@ internal static class HomeTheme
             var start = bar * Bar;
             AddArpeggio(mix, start, Voice(chord, lowest: 55));
             AddPad(mix, start, Voice(chord, lowest: 48));
-            AddBass(mix, start, Voice(chord, lowest: 36)[0]);
+            AddBass(mix, start, Place(Root(chord), LowestBass));
             AddBeat(mix, start, seed: bar * 8);
         }
 
@@ -83,7 +86,7 @@ internal static class HomeTheme
 
     private static void AddBass(Mix mix, float start, int root)
     {
-        var fifth = root + 7 > 47 ? root - 5 : root + 7;
+        var fifth = Place(root + 7, LowestBass);
         foreach (var (step, note, eighths) in (ReadOnlySpan<(int, int, int)>)[(0, root, 3), (4, fifth, 2), (6, root, 2)])
         {
             var bass = new Tone(Pitch.Hz(note))
@@ -115,9 +118,13 @@ internal static class HomeTheme
     /// <summary>The chord's notes, from low to high, each put into the octave above <paramref name="lowest"/>.</summary>
     private static int[] Voice(string chord, int lowest)
     {
-        var minor = chord.EndsWith('m');
-        var root = Pitch.Midi((minor ? chord[..^1] : chord) + "0");
-        int[] intervals = [0, minor ? 3 : 4, 7];
-        return [.. intervals.Select(interval => lowest + ((root + interval - lowest) % 12 + 12) % 12).Order()];
+        int[] intervals = [0, chord.EndsWith('m') ? 3 : 4, 7];
+        return [.. intervals.Select(interval => Place(Root(chord) + interval, lowest)).Order()];
     }
+
+    /// <summary>The note of a chord's name, such as "Bb" of "Bb" or "D" of "Dm", in the lowest octave.</summary>
+    private static int Root(string chord) => Pitch.Midi(chord.TrimEnd('m') + "0");
+
+    /// <summary>The note of the same name in the octave from <paramref name="lowest"/> up.</summary>
+    private static int Place(int note, int lowest) => lowest + ((note - lowest) % 12 + 12) % 12;
 }

@@ -12,6 +12,8 @@ public sealed partial class ParticleSystem
     private Color[] _colors = [];
     private Vector2[] _uvs = [];
     private int[] _indices = [];
+    private float[] _depths = [];
+    private int[] _order = [];
 
     /// <summary>The quads of the last step, in the object's own space.</summary>
     public Mesh Mesh => _mesh;
@@ -31,13 +33,14 @@ public sealed partial class ParticleSystem
         var toLocal = Transform.WorldToLocal;
         var (right, up) = (Local(facing * Vector3.Right), Local(facing * Vector3.Up));
         var normal = Local(facing * Vector3.Back).Normalized;
+        SortFarthestFirst(toLocal, normal);
         for (var i = 0; i < ParticleCount; i++)
         {
-            ref readonly var particle = ref _particles[i];
+            ref readonly var particle = ref _particles[_order[i]];
             var life = particle.Age / particle.Lifetime;
             var half = StartSize * (SizeOverLife?.Evaluate(life) ?? 1) / 2;
             var color = StartColor * (ColorOverLife?.Evaluate(life) ?? Color.White);
-            var centre = Space == ParticleSpace.World ? Vector3.Transform(particle.Position, toLocal) : particle.Position;
+            var centre = Centre(particle, toLocal);
             var (across, upward) = (right * half, up * half);
             var at = 4 * i;
             (_positions[at], _positions[at + 1]) = (centre - across - upward, centre + across - upward);
@@ -54,6 +57,17 @@ public sealed partial class ParticleSystem
         Vector3 Local(Vector3 direction) => Vector3.TransformNormal(direction, toLocal);
     }
 
+    /// <summary>See-through quads are drawn in order, so the nearest must come last.</summary>
+    private void SortFarthestFirst(in Matrix4x4 toLocal, Vector3 towardCamera)
+    {
+        for (var i = 0; i < ParticleCount; i++)
+            (_order[i], _depths[i]) = (i, Vector3.Dot(Centre(_particles[i], toLocal), towardCamera));
+        Array.Sort(_depths, _order, 0, ParticleCount);
+    }
+
+    private Vector3 Centre(in Particle particle, in Matrix4x4 toLocal) =>
+        Space == ParticleSpace.World ? Vector3.Transform(particle.Position, toLocal) : particle.Position;
+
     /// <summary>
     /// Sized once for the most particles there can be, and so is the mesh's own storage by a first fill; the uvs and triangles
     /// never change.
@@ -65,6 +79,7 @@ public sealed partial class ParticleSystem
             return;
         (_positions, _normals) = (new Vector3[vertices], new Vector3[vertices]);
         (_colors, _uvs) = (new Color[vertices], new Vector2[vertices]);
+        (_depths, _order) = (new float[_particles.Length], new int[_particles.Length]);
         _indices = new int[6 * _particles.Length];
         for (var i = 0; i < _particles.Length; i++)
         {

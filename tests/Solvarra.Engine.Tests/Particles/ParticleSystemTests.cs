@@ -88,6 +88,41 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void Quads_are_drawn_from_the_farthest_to_the_nearest()
+    {
+        var eye = SceneObject.Create("Eye");
+        eye.AddComponent<Camera>();
+        eye.Transform.Position = new Vector3(0, 0, -10);
+        var trail = SceneObject.Create("Trail").Add(new ParticleSystem
+        {
+            Rate = 4, Lifetime = 10, StartSpeed = 1, ConeAngle = 0, Direction = Vector3.Back,
+        });
+
+        Tick(3); // three particles, the oldest nearest the camera
+
+        var depths = Enumerable.Range(0, 3).Select(i => trail.Mesh.Positions[4 * i].Z).ToArray();
+        Assert.Equal([0, -0.25f, -0.5f], depths);
+    }
+
+    [Fact]
+    public void A_copy_keeps_its_settings_and_draws_into_a_mesh_of_its_own()
+    {
+        var template = new SceneObject("Chimney");
+        template.Add(new MeshRenderer { Material = Material.Puff });
+        template.Add(new ParticleSystem { Rate = 8, Bursts = [new ParticleBurst(0.5f, 2)], Lifetime = 2 });
+
+        var first = Objects.Instantiate(template).GetComponent<ParticleSystem>()!;
+        var second = Objects.Instantiate(template).GetComponent<ParticleSystem>()!;
+        Tick(1);
+
+        Assert.Equal((8f, 2f), (second.Rate, second.Lifetime));
+        Assert.Equal([new ParticleBurst(0.5f, 2)], second.Bursts);
+        Assert.NotSame(first.Mesh, second.Mesh);
+        Assert.Same(second.Mesh, second.GetComponent<MeshRenderer>()!.Mesh);
+        Assert.Same(Material.Puff, second.GetComponent<MeshRenderer>()!.Material);
+    }
+
+    [Fact]
     public void A_running_system_allocates_nothing_per_frame()
     {
         var smoke = SceneObject.Create("Smoke").Add(new ParticleSystem
