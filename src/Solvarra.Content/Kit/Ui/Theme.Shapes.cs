@@ -74,7 +74,7 @@ public static partial class Theme
     /// <summary>The ribbon's height, of which <see cref="RibbonRise"/> stands above the window.</summary>
     public const float RibbonHeight = 82, RibbonRise = 38;
 
-    public const float RibbonWidth = 448, RibbonStroke = 5;
+    public const float RibbonWidth = 448, RibbonStroke = 5, EmblemSize = 36;
     public const float ShapeStroke = 5;
 
     /// <summary>Gaps between things and inside plates.</summary>
