@@ -41,12 +41,9 @@ public static partial class Ui
     {
         if (emblem is null)
             return text;
-        var mirrored = Icon(emblem, Theme.EmblemSize).Prefer(Theme.EmblemSize, Theme.EmblemSize);
+        var mirrored = Icon(emblem, Theme.EmblemSize);
         mirrored.Transform.LocalScale = new Vector3(-1, 1, 1);
-        var row = Row(Theme.Gap, Icon(emblem, Theme.EmblemSize).Prefer(Theme.EmblemSize, Theme.EmblemSize), text, mirrored).At(new Vector2(0.5f));
-        // The row sets the title's width from its words, so that the emblems stay beside them.
-        row.GetComponent<HorizontalLayoutGroup>()!.ChildControlWidth = true;
-        return Node("Title", Vector2.Zero, row);
+        return Node("Title", Vector2.Zero, Row(Theme.Gap, Icon(emblem, Theme.EmblemSize), text, mirrored).At(new Vector2(0.5f)));
     }
 
     private static readonly RectOffset Inside = new(
