@@ -63,6 +63,20 @@ public sealed class AnimalActionTests : IDisposable
     }
 
     [Fact]
+    public void What_an_animal_did_while_the_player_was_away_is_worked_out_up_to_its_lives()
+    {
+        _player.Do(Feed(slot: 0, at: 0));
+        _service.Wait(350);
+
+        _player.Calls.OfflineAnimalWork(new() { MapName = "HOME", Time = At(350) });
+        _player.Calls.OfflineAnimalWork(new() { MapName = "HOME", Time = At(350) });
+
+        var animal = _player.Stored.MapStates.Single().Animals.Single();
+        Assert.Equal([(true, 0L), (true, 100L)], animal.Slots.Select(slot => (slot.WasLoaded, slot.StartAt.Seconds - Start)));
+        Assert.Equal(1, _player.Stock("grain"));
+    }
+
+    [Fact]
     public void Only_a_farm_object_that_is_an_animal_is_fed()
     {
         _player.AssertRefused(StatusCode.NotFound, Feed(slot: 0, at: 0, pathId: Hen + 1));
