@@ -21,7 +21,8 @@ internal sealed partial class GameCalls
             var inventories = map.Inventories(now);
             foreach (var farmObject in map.State.FarmObjects.ToList())
             {
-                if (account.Configs.GetFarmObjectStage(farmObject.BalanceId, farmObject.Stage)?.MapObjectStage?.Animal is not { Converter: not null } design)
+                var stage = account.Configs.GetFarmObjectStage(farmObject.BalanceId, farmObject.Stage);
+                if (stage?.MapObjectStage?.Animal is not { Converter: not null } design)
                     continue;
                 if (map.State.Animals.Find(farmObject.PathId) is { } state)
                     Animals.CatchUp(design, state, now, recipe => inventories.Spend(recipe.Requests));
