@@ -33,7 +33,11 @@ public sealed unsafe class GameHost : IDisposable
     private GameHost(GlWindow window, GameLoop loop, GraphicsDevice device)
     {
         (_window, _loop, _device) = (window, loop, device);
-        _stopSignals = [PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop)];
+        _stopSignals =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop),
+        ];
         Clipboard.UseSystem();
         ShowSurface();
     }
@@ -53,13 +57,26 @@ public sealed unsafe class GameHost : IDisposable
         try
         {
             loop = new GameLoop(profile);
-            return new GameHost(window, loop, new GraphicsDevice(window.GetProcAddress));
+            return new GameHost(window, loop, OpenDevice(window));
         }
         catch
         {
             loop?.Dispose();
             window.Dispose();
             throw;
+        }
+    }
+
+    private static GraphicsDevice OpenDevice(GlWindow window)
+    {
+        try
+        {
+            return new GraphicsDevice(window.GetProcAddress);
+        }
+        catch (InvalidOperationException failure)
+        {
+            var reason = failure.Message.TrimEnd('.');
+            throw new GraphicsUnavailableException($"This display's OpenGL cannot draw the game ({reason}).");
         }
     }
 

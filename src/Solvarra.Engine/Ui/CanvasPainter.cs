@@ -84,12 +84,28 @@ public static class CanvasPainter
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
-                    graphic.OnPaint(canvas, new SKSize(size.X, size.Y), alpha);
+                    PaintGraphic(canvas, graphic, new SKSize(size.X, size.Y), alpha);
             }
         }
 
         for (var i = 0; i < node.ChildCount; i++)
             PaintTree(canvas, node.GetChild(i), layer, alpha, toDevice);
+        canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>A graphic that fails is logged and skipped; the rest of the canvas still paints.</summary>
+    private static void PaintGraphic(SKCanvas canvas, Graphic graphic, SKSize size, float alpha)
+    {
+        var saved = canvas.Save();
+        try
+        {
+            graphic.OnPaint(canvas, size, alpha);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception, graphic);
+        }
+
         canvas.RestoreToCount(saved);
     }
 
@@ -101,7 +117,10 @@ public static class CanvasPainter
         var radius = MathF.Min(mask.CornerRadius, MathF.Min(size.X, size.Y) / 2);
         var area = SKRect.Create(size.X, size.Y);
         if (radius > 0)
-            canvas.ClipRoundRect(new SKRoundRect(area, radius), antialias: true);
+        {
+            mask.Shape.SetRect(area, radius, radius);
+            canvas.ClipRoundRect(mask.Shape, antialias: true);
+        }
         else
             canvas.ClipRect(area, antialias: true);
         canvas.SetMatrix(outer);

@@ -60,6 +60,24 @@ public sealed class RaycastTests : UiFixture
         Assert.Empty(_clicks);
     }
 
+    [Fact]
+    public void The_ui_takes_a_pointer_before_the_world_behind_it()
+    {
+        var eye = SceneObject.Create("Eye");
+        eye.Add(new Solvarra.Engine.Rendering.Camera());
+        eye.Transform.Position = new Vector3(0, 0, -10);
+        var crate = SceneObject.Create("Crate");
+        crate.Add(new Solvarra.Engine.Collisions.BoxCollider { Size = new Vector3(40, 40, 1) });
+        crate.Add(new ClickProbe(_clicks));
+        Button("Covering", 0, 640);
+        Tick();
+
+        Click(new Vector2(320, 150));
+        Click(new Vector2(640, 500));
+
+        Assert.Equal(["Covering", "Crate"], _clicks);
+    }
+
     /// <summary>A button from <paramref name="left"/> along the canvas's foot, 100 high, that notes its clicks.</summary>
     private Button Button(string name, float left, float width, SceneObject? parent = null, bool local = false)
     {
@@ -69,5 +87,10 @@ public sealed class RaycastTests : UiFixture
         var button = box.Add(new Button());
         button.OnClick.AddListener(() => _clicks.Add(name));
         return button;
+    }
+
+    private sealed class ClickProbe(List<string> clicks) : Component, IPointerClickHandler
+    {
+        public void OnPointerClick(PointerEvent pointer) => clicks.Add(Name);
     }
 }

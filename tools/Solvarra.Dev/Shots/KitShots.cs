@@ -50,7 +50,7 @@ internal static class KitShots
 
         var inside = Plates.WindowInside(window);
         var shelf = SKRect.Create(inside.Left + 20, inside.Top + 40, inside.Width - 40, 116);
-        Show(canvas, KitSprites.Well(Theme.Well, 20, new(shelf.Width, shelf.Height)), shelf);
+        Show(canvas, KitSprites.Well(Theme.Well, Theme.ShelfRadius, new(shelf.Width, shelf.Height)), shelf);
         var oven = SKRect.Create(shelf.Left + 14, shelf.Top + 13, 420, 90);
         Show(canvas, KitSprites.Card(Theme.Cream, new(oven.Width, oven.Height)), oven);
         Icon(canvas, "bread", oven.Left + 46, oven.MidY - 2, 66);
@@ -65,10 +65,10 @@ internal static class KitShots
         Icon(canvas, "gem", speed.MidX - 13, speed.Top + 40, 27);
         new KitText("3", Theme.Name.On(Theme.Gems)).Paint(canvas, SKRect.Create(speed.MidX + 2, speed.Top + 28, 24, 24));
         var empty = SKRect.Create(oven.Right + 14, oven.Top, 80, 90);
-        Show(canvas, KitSprites.Well(Theme.DeepWell, Theme.CardRadius - 2, new(80, 90)), empty);
+        Show(canvas, KitSprites.Well(Theme.DeepWell, Theme.SlotRadius, new(80, 90)), empty);
         new KitText(Text("ShowcaseEmpty"), Theme.Small.In(Theme.Faded)).Paint(canvas, empty);
         var add = empty with { Left = empty.Right + 10, Right = empty.Right + 90 };
-        Show(canvas, KitSprites.Well(Theme.DeepWell, Theme.CardRadius - 2, new(80, 90)), add);
+        Show(canvas, KitSprites.Well(Theme.DeepWell, Theme.SlotRadius, new(80, 90)), add);
         Show(canvas, KitSprites.Disc(Theme.Green, 36, Theme.BarLip), Around(add.MidX, add.Top + 33, 36));
         Icon(canvas, "plus", add.MidX, add.Top + 32, 26);
         Icon(canvas, "gem", add.MidX - 11, add.Bottom - 19, 22);

@@ -19,6 +19,9 @@ public static partial class Theme
     public const float MainButtonLip = 7;
     public const float ChipRadius = 13;
 
+    /// <summary>The long well along the top of a window, and the slots in it.</summary>
+    public const float ShelfRadius = 20, SlotRadius = 16;
+
     /// <summary>A radius that rounds a shape's short side fully.</summary>
     public const float Pill = 999;
 
@@ -45,6 +48,9 @@ public static partial class Theme
 
     public const byte WindowShadowAlpha = 110;
 
+    /// <summary>The window's shadow is a little wider than the window, and a little shorter.</summary>
+    public const float WindowShadowWiden = 4, WindowShadowShort = 6;
+
     public const float WindowShadowSpill = WindowShadowDrop + 3 * WindowShadowBlur;
 
     /// <summary>The dark line around a raised thing.</summary>
@@ -69,9 +75,6 @@ public static partial class Theme
     public const float RibbonHeight = 82, RibbonRise = 38;
 
     public const float RibbonWidth = 448, RibbonStroke = 5;
-
-    /// <summary>How much of each end of the ribbon its tail takes; the title keeps off them.</summary>
-    public const float RibbonTail = 92;
     public const float ShapeStroke = 5;
 
     /// <summary>Gaps between things and inside plates.</summary>

@@ -20,7 +20,7 @@ public static partial class Ui
 
         var window = Picture("Window", KitSprites.Window(box), box,
             Node("Body", box, body(popUp).Fill()).Fill(Inside),
-            Picture("Ribbon", KitSprites.Ribbon(ribbonSize), ribbonSize, titleText.Fill(TitleInset))
+            Picture("Ribbon", KitSprites.Ribbon(ribbonSize), ribbonSize, titleText.Fill(Ribbon.TitleInset))
                 .At(new Vector2(0.5f, 1), new Vector2(0, Theme.RibbonRise)),
             CloseButton().At(new Vector2(1, 1), new Vector2(Theme.CloseButton / 2 - Theme.WindowFrame, Theme.CloseButton / 2 - Theme.WindowFrame))
                 .OnClick(popUp, static p => p.Close()));
@@ -36,6 +36,4 @@ public static partial class Ui
 
     private static readonly RectOffset Inside = new(
         Theme.WindowFrame + Theme.Padding, Theme.WindowFrame + Theme.Padding, Theme.WindowFrame + Theme.Padding, Theme.WindowFrame + Theme.WindowLip + Theme.Padding);
-
-    private static readonly RectOffset TitleInset = new(Theme.RibbonTail, Theme.RibbonTail, 4, Theme.RibbonHeight - 56);
 }
