@@ -19,6 +19,10 @@ internal sealed class ActionTable
         AnimalActions.Register(this);
         ProducerActions.Register(this);
         MapObjectActions.Register(this);
+        DailyQuestActions.Register(this);
+        BattlePassActions.Register(this);
+        QuestActions.Register(this);
+        RewardActions.Register(this);
     }
 
     public static ActionTable Instance { get; } = new();
