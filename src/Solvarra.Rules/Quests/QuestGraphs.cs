@@ -20,7 +20,7 @@ public static class QuestGraphs
     /// Applies the operations in order. A start of a quest that is already running, or the completion of a quest whose
     /// conditions do not hold, stops the transaction there: what came before stays applied, nothing after it is.
     /// </summary>
-    /// <returns>The number of operations applied; all of them when none stopped it.</returns>
+    /// <returns>The position of the operation that stopped the transaction, or the number of operations when none did.</returns>
     public static int Apply(ComputeGraphState state, ComputeGraphInfo graph, IReadOnlyList<ComputeGraphOperation> operations, IQuestWorld world)
     {
         for (var i = 0; i < operations.Count; i++)
