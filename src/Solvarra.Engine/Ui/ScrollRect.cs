@@ -13,6 +13,7 @@ public sealed class ScrollRect : Component, IPotentialDragHandler, IBeginDragHan
     private Vector2 _contentStart;
     private Vector2 _previousPosition;
     private bool _dragging;
+    private int _dragPointer;
 
     /// <summary>Told the normalized position whenever the content moves.</summary>
     [Authored] public Signal<Vector2> OnValueChanged { get; } = new();
@@ -70,10 +71,12 @@ public sealed class ScrollRect : Component, IPotentialDragHandler, IBeginDragHan
 
     public void OnPotentialDrag(PointerEvent pointer) => Velocity = Vector2.Zero;
 
+    /// <remarks>A second finger that starts a drag while one is under way is ignored.</remarks>
     public void OnBeginDrag(PointerEvent pointer)
     {
-        if (Content is null)
+        if (Content is null || _dragging)
             return;
+        _dragPointer = pointer.PointerId;
         Velocity = Vector2.Zero;
         _pointerStart = Viewport.ScreenToLocal(pointer.Position);
         _contentStart = Content.AnchoredPosition;
@@ -82,7 +85,7 @@ public sealed class ScrollRect : Component, IPotentialDragHandler, IBeginDragHan
 
     public void OnDrag(PointerEvent pointer)
     {
-        if (!_dragging || Content is null)
+        if (!_dragging || pointer.PointerId != _dragPointer || Content is null)
             return;
         var position = _contentStart + Viewport.ScreenToLocal(pointer.Position) - _pointerStart;
         var offset = CalculateOffset(position - Content.AnchoredPosition);
@@ -99,7 +102,11 @@ public sealed class ScrollRect : Component, IPotentialDragHandler, IBeginDragHan
         SetContentPosition(position);
     }
 
-    public void OnEndDrag(PointerEvent pointer) => _dragging = false;
+    public void OnEndDrag(PointerEvent pointer)
+    {
+        if (pointer.PointerId == _dragPointer)
+            _dragging = false;
+    }
 
     public void OnScroll(PointerEvent pointer)
     {
