@@ -6,8 +6,8 @@ namespace Solvarra.Engine.Rendering;
 
 /// <summary>
 /// The sun's variance shadow map: for each point of the ground, the blurred mean and mean square of the height of whatever
-/// stands in the sun's ray through it. Drawing and blurring it cost much, so it is kept until a caster, the sun or the
-/// ground that the cameras see changes.
+/// stands in the sun's ray through it. Drawing and blurring it cost much, so it is kept from frame to frame: redrawn around
+/// the casters that change, and whole when the sun or the ground that the main camera sees moves.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -37,7 +37,6 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly (uint Texture, uint Framebuffer) _heights, _across, _moments;
     private readonly uint _depth;
     private readonly Material _blur = new(new Shader("ShadowBlur", BlurPass));
-    private readonly Material _caster = new(new Shader("ShadowCaster", CasterPass));
     private readonly List<Batch> _batches = [];
     private readonly Dictionary<MeshRenderer, (int Shape, Vector4 Texels, int Seen)> _known = [];
     private DrawItem[] _casters = new DrawItem[256];
