@@ -54,6 +54,24 @@ public sealed class GameHostTests
     }
 
     [Fact]
+    public unsafe void Text_entry_is_on_while_a_text_field_wants_it()
+    {
+        using var host = GameHost.Open("Typing", Size);
+        List<bool> active = [];
+        Frames.EveryUpdate.Subscribe(_ =>
+        {
+            active.Add(SDL_TextInputActive(host.Window.Handle));
+            InputDevices.WantsText = Time.FrameCount == 1;
+            if (Time.FrameCount == 3)
+                Application.Quit();
+        });
+
+        host.Run();
+
+        Assert.Equal([false, true, false], active);
+    }
+
+    [Fact]
     public void While_the_system_holds_the_window_for_a_live_resize_the_game_still_runs_and_draws()
     {
         using var host = GameHost.Open("Resizing", Size);
