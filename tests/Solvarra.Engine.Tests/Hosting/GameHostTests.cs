@@ -54,21 +54,21 @@ public sealed class GameHostTests
     }
 
     [Fact]
-    public unsafe void Text_entry_is_on_while_a_text_field_wants_it()
+    public unsafe void Text_entry_and_the_screen_saver_follow_what_the_game_asks_for()
     {
         using var host = GameHost.Open("Typing", Size);
-        List<bool> active = [];
+        List<(bool TextEntry, bool ScreenSaver)> seen = [];
         Frames.EveryUpdate.Subscribe(_ =>
         {
-            active.Add(SDL_TextInputActive(host.Window.Handle));
-            InputDevices.WantsText = Time.FrameCount == 1;
+            seen.Add((SDL_TextInputActive(host.Window.Handle), SDL_ScreenSaverEnabled()));
+            InputDevices.WantsText = Screen.KeepAwake = Time.FrameCount == 1;
             if (Time.FrameCount == 3)
                 Application.Quit();
         });
 
         host.Run();
 
-        Assert.Equal([false, true, false], active);
+        Assert.Equal([(false, true), (true, false), (false, true)], seen);
     }
 
     [Fact]
