@@ -61,7 +61,7 @@ public sealed class ShowcasePopUpTests : IDisposable
         var bake = Find("Button", under: _root, containing: "ShowcaseBake");
         InputDevices.MoveMouse(Middle(bake));
         _game.Step(10);
-        Assert.True(bake.Transform.LocalScale.X > 1, "The button does not answer the pointer.");
+        Assert.True(bake.GetComponentInChildren<Button>()!.Transform.LocalScale.X > 1, "The button does not answer the pointer.");
 
         _game.Click(Middle(Find("Button", under: _root, containing: "ShowcaseSpeedUp")));
         Assert.Equal(1, _popUp._oven.Part);
