@@ -189,6 +189,12 @@ internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dic
 
         if (y != 0)
             placed.Transform.LocalPosition = placed.Transform.LocalPosition with { Y = y };
+        foreach (var mark in placed.GetComponentsInChildren<Transform>(includeInactive: true))
+        {
+            if (mark.SceneObject.Name == BuildingShapes.SmokeMark)
+                mark.SceneObject.With(ChimneySmoke.Create());
+        }
+
         if (pickable)
         {
             var bounds = model.Bounds;

@@ -49,7 +49,7 @@ public static class CanvasPainter
         for (var above = layer.Transform.Parent; above is not null; above = above.Parent)
         {
             hash.Add(above.Version);
-            AddStamps(ref hash, above.SceneObject);
+            AddStamps(ref hash, above.SceneObject, graphics: false);
         }
 
         AddTree(ref hash, layer.Transform, layer);
@@ -142,14 +142,15 @@ public static class CanvasPainter
             AddTree(ref hash, node.GetChild(i), layer);
     }
 
-    private static void AddStamps(ref Fingerprint hash, SceneObject sceneObject)
+    /// <param name="graphics">False above a nested layer, whose picture the graphics there do not touch.</param>
+    private static void AddStamps(ref Fingerprint hash, SceneObject sceneObject, bool graphics = true)
     {
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
-                case Graphic graphic:
+                case Graphic graphic when graphics:
                     hash.Add(graphic.IsActiveAndEnabled ? graphic.Stamp : -graphic.Stamp);
                     break;
                 case CanvasGroup group:

@@ -44,6 +44,8 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
 
     public BattlePass BattlePass => Get(Kinds.BattlePass, NewRecords.BattlePass);
 
+    public ListValue DailyQuestRewardsDue => Get(Kinds.DailyQuestRewardsDue, static _ => new());
+
     public RepeatedField<EventInventory> EventInventories => Get(Kinds.EventInventories, static _ => new()).Inventories;
 
     /// <summary>The rewards that wait to be claimed.</summary>

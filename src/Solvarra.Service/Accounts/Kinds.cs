@@ -1,5 +1,6 @@
 using Generated.Model;
 using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
 using Solvarra.Service.Storage;
 
 namespace Solvarra.Service.Accounts;
@@ -13,6 +14,9 @@ internal static class Kinds
     public static readonly RecordKind<EndlessLocations> EndlessLocations = new("endless-locations");
     public static readonly RecordKind<CustomQuests> CustomQuests = new("custom-quests");
     public static readonly RecordKind<BattlePass> BattlePass = new("battle-pass");
+
+    /// <summary>The daily quests completed in the period whose rewards are not yet taken. The client does not keep it.</summary>
+    public static readonly RecordKind<ListValue> DailyQuestRewardsDue = new("daily-quest-rewards-due");
 
     // Lists whose order matters are stored whole, in the message that carries them to the client.
     public static readonly RecordKind<AllEventInventoriesResult> EventInventories = new("event-inventories");

@@ -25,6 +25,10 @@ internal sealed class ActionTable
         LocationOrderActions.Register(this);
         LocationActions.Register(this);
         HiddenObjectActions.Register(this);
+        DailyQuestActions.Register(this);
+        BattlePassActions.Register(this);
+        QuestActions.Register(this);
+        RewardActions.Register(this);
     }
 
     public static ActionTable Instance { get; } = new();

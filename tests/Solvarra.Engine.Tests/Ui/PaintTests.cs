@@ -94,6 +94,27 @@ public sealed class PaintTests : UiFixture
     }
 
     [Fact]
+    public void A_nested_canvas_of_its_own_order_rests_while_the_canvas_around_it_changes()
+    {
+        var changing = Add(Box("Changing", Vector2.Zero, new Vector2(50, 50), new Vector2(40, 40))).Add(new Image());
+        var window = Add(Stretched("Window"));
+        var nested = window.Add(new Canvas { OverrideSorting = true, SortingOrder = 1 });
+        Add(Box("Still", Vector2.Zero, new Vector2(300, 50), new Vector2(40, 40)), window).Add(new Image { Color = Color.Rgb(0x0000FF) });
+        Tick();
+
+        for (var i = 0; i < 3; i++)
+        {
+            changing.Color = Color.Rgb(i % 2 == 0 ? 0xFF0000u : 0x00FF00u);
+            Paint();
+        }
+
+        Assert.False(RootCanvas.Cache!.WasCached);
+        Assert.True(nested.Cache!.WasCached);
+        Assert.Equal(0xFF0000FF, Pixel(300, 720 - 50));
+        Assert.Equal(0xFFFF0000, Pixel(50, 720 - 50));
+    }
+
+    [Fact]
     public void Text_draws_its_letters_inside_its_rectangle()
     {
         Add(Box("Label", anchor: Vector2.Zero, position: new Vector2(100, 100), size: new Vector2(160, 60)))

@@ -36,7 +36,8 @@ public sealed class RaycastTests : UiFixture
     public void A_button_shows_hover_and_press_and_a_disabled_group_takes_no_click()
     {
         var button = Button("Play", 100, 100);
-        button.FadeDuration = 0;
+        (button.FadeDuration, button.PressedScale, button.PressedColor) = (0, 0.9f, Color.Rgb(0x808080));
+        button.TargetGraphic = button.GetComponent<Image>();
         Tick();
 
         InputDevices.MoveMouse(new Vector2(150, 150));
@@ -46,9 +47,12 @@ public sealed class RaycastTests : UiFixture
         InputDevices.PressMouse(new Vector2(150, 150));
         Tick();
         Assert.Equal(SelectionState.Pressed, button.State);
+        Assert.Equal(new Vector3(0.9f, 0.9f, 1), button.Transform.LocalScale);
+        Assert.Equal(Color.Rgb(0x808080), button.TargetGraphic!.TransitionTint);
         InputDevices.MoveMouse(new Vector2(400, 150));
         Tick();
         Assert.Equal(SelectionState.Normal, button.State);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
         InputDevices.ReleaseMouse(new Vector2(400, 150));
         Tick();
         Assert.Empty(_clicks);

@@ -28,7 +28,9 @@ public sealed class LevelTests
     {
         var user = new User { Xp = xp };
 
-        Assert.Equal((level, current, span), (Levels.Of(user, Configs), Levels.CurrentXp(user, Configs), Levels.NextLevelXp(user, Configs)));
+        Assert.Equal(
+            (level, current, span),
+            (Levels.Of(user, Configs), Levels.CurrentXp(user, Configs), Levels.NextLevelXp(user, Configs)));
     }
 
     [Fact]

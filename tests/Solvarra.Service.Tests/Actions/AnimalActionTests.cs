@@ -23,8 +23,14 @@ public sealed class AnimalActionTests : IDisposable
             Duration = new Duration { Seconds = 100 },
             AdditionSkipRequests = new() { SoftSkip = Request("soft", 5) },
         };
-        var hen = new Animal { Converter = new() { MaxQueue = 2, AvailableRecipes = { laying } }, NumberOfLives = 2, CureRequest = Request("soft", 10) };
-        design.Configs.FarmCollection.FarmObjects.Add(new FarmObject { Id = 7, Stages = { new FarmStage { MapObjectStage = new() { Animal = hen } } } });
+        var hen = new Animal
+        {
+            Converter = new() { MaxQueue = 2, AvailableRecipes = { laying } },
+            NumberOfLives = 2,
+            CureRequest = Request("soft", 10),
+        };
+        design.Configs.FarmCollection.FarmObjects.Add(
+            new FarmObject { Id = 7, Stages = { new FarmStage { MapObjectStage = new() { Animal = hen } } } });
         _service = new TestService(design);
         _player = _service.LogIn();
         _player.Arrange(account =>
@@ -50,16 +56,31 @@ public sealed class AnimalActionTests : IDisposable
         _service.Wait(50);
         _player.AssertRefused(StatusCode.InvalidArgument, Collect(slot: 1, at: 150, soft: true, hard: true));
         _player.Do(Collect(slot: 1, at: 150, soft: true)); // skipped with soft, no gems
-        Assert.Equal((1, 2, 95, 10), (_player.Stock("grain"), _player.Stock("egg"), _player.Stock("soft"), _player.Stock("hard")));
+        Assert.Equal(
+            (1, 2, 95, 10), (_player.Stock("grain"), _player.Stock("egg"), _player.Stock("soft"), _player.Stock("hard")));
         _player.AssertRefused(StatusCode.FailedPrecondition, Feed(slot: 0, at: 150)); // it would end sick
 
-        _player.Do(new BatchAction { CureAnimal = new() { PathId = Hen, MapName = "HOME" } });
-        _player.AssertRefused(StatusCode.FailedPrecondition, new BatchAction { CureAnimal = new() { PathId = Hen, MapName = "HOME" } });
+        _player.Do(Cure());
+        _player.AssertRefused(StatusCode.FailedPrecondition, Cure());
 
         Assert.Equal(85, _player.Stock("soft"));
         var animal = _player.Stored.MapStates.Single().Animals.Single();
         Assert.Equal(0, animal.Lives);
         Assert.Equal([false, false], animal.Slots.Select(slot => slot.WasLoaded));
+    }
+
+    [Fact]
+    public void What_an_animal_did_while_the_player_was_away_is_worked_out_up_to_its_lives()
+    {
+        _player.Do(Feed(slot: 0, at: 0));
+        _service.Wait(350);
+
+        _player.Calls.OfflineAnimalWork(new() { MapName = "HOME", Time = At(350) });
+        _player.Calls.OfflineAnimalWork(new() { MapName = "HOME", Time = At(350) });
+
+        var animal = _player.Stored.MapStates.Single().Animals.Single();
+        Assert.Equal([(true, 0L), (true, 100L)], animal.Slots.Select(slot => (slot.WasLoaded, slot.StartAt.Seconds - Start)));
+        Assert.Equal(1, _player.Stock("grain"));
     }
 
     [Fact]
@@ -75,8 +96,13 @@ public sealed class AnimalActionTests : IDisposable
         FeedAnimal = new() { ConverterId = pathId, MapName = "HOME", SlotNumber = slot, RecipeId = 1, LoadTime = At(at) },
     };
 
+    private static BatchAction Cure() => new() { CureAnimal = new() { PathId = Hen, MapName = "HOME" } };
+
     private static BatchAction Collect(int slot, long at, bool soft = false, bool hard = false) => new()
     {
-        CollectAnimal = new() { ConverterId = Hen, MapName = "HOME", SlotNumber = slot, CollectTime = At(at), SoftSkip = soft, HardSkip = hard },
+        CollectAnimal = new()
+        {
+            ConverterId = Hen, MapName = "HOME", SlotNumber = slot, CollectTime = At(at), SoftSkip = soft, HardSkip = hard,
+        },
     };
 }

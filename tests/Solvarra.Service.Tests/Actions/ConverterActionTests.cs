@@ -1,5 +1,4 @@
 using Generated;
-using Google.Protobuf.WellKnownTypes;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 using static Solvarra.Service.Tests.Fixture.TestService;
 
@@ -23,11 +22,18 @@ public sealed class ConverterActionTests : IDisposable
             SlotsCost = { 5 },
             AvailableRecipes =
             {
-                new Recipe { Id = 1, Requests = { Request("wood", 2) }, Result = Reward(("plank", 1)), Duration = new Duration { Seconds = 60 } },
-                new Recipe { Id = 2, Requests = { Request("wood", 1) }, Result = Reward(("plank", 2)), Duration = new Duration { Seconds = 100 } },
+                new Recipe
+                {
+                    Id = 1, Requests = { Request("wood", 2) }, Result = Reward(("plank", 1)), Duration = new() { Seconds = 60 },
+                },
+                new Recipe
+                {
+                    Id = 2, Requests = { Request("wood", 1) }, Result = Reward(("plank", 2)), Duration = new() { Seconds = 100 },
+                },
             },
         };
-        design.Forest.MapDescription.MapObjects.Add(new MapObject { GameDesignId = 300, Stages = { new MapObjectStage { Converter = mill } } });
+        design.Forest.MapDescription.MapObjects.Add(
+            new MapObject { GameDesignId = 300, Stages = { new MapObjectStage { Converter = mill } } });
         design.Forest.PlacedMapObjects.Add(new PlacedMapObject { PathId = Mill, GameDesignId = 300 });
         _service = new TestService(design);
         _player = _service.LogIn();
@@ -42,14 +48,15 @@ public sealed class ConverterActionTests : IDisposable
         _player.Do(Load(slot: 0, at: 0), Load(slot: 1, at: 0));
         _player.AssertRefused(StatusCode.FailedPrecondition, Load(slot: 2, at: 0));
 
-        _player.Do(new BatchAction { ConverterBuyAdditionalSlots = new() { ConverterId = Mill, MapName = "Forest" } }, Load(slot: 2, at: 0));
+        _player.Do(BuySlot(), Load(slot: 2, at: 0));
         _service.Wait(60);
         _player.Do(Collect(slot: 0, at: 60));
 
         Assert.Equal((0, 1, 5), (_player.Stock("wood"), _player.Stock("plank"), _player.Stock("hard")));
         var mill = Forest().Converters.Single();
         Assert.Equal(1, mill.PurchasedSlotsCount);
-        Assert.Equal([(false, 0L), (true, 60L), (true, 120L)], mill.Slots.Select(slot => (slot.WasLoaded, slot.StartAt.Seconds - Start)));
+        Assert.Equal(
+            [(false, 0L), (true, 60L), (true, 120L)], mill.Slots.Select(slot => (slot.WasLoaded, slot.StartAt.Seconds - Start)));
     }
 
     [Fact]
@@ -68,7 +75,10 @@ public sealed class ConverterActionTests : IDisposable
         _player.AssertRefused(StatusCode.FailedPrecondition, Collect(slot: 0, at: 20));
         _player.AssertRefused(StatusCode.InvalidArgument, new BatchAction
         {
-            CollectConverter = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = 0, CollectTime = At(20), HardSkip = true },
+            CollectConverter = new()
+            {
+                ConverterId = Mill, MapName = "Forest", SlotNumber = 0, CollectTime = At(20), HardSkip = true,
+            },
         });
     }
 
@@ -79,10 +89,15 @@ public sealed class ConverterActionTests : IDisposable
         _player.Do(Load(slot: 0, at: 0), Load(slot: 1, at: 0));
         _service.Wait(10);
 
-        _player.Do(new BatchAction { ConverterCancelOrder = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = 0, CancelTime = At(10) } });
+        _player.Do(new BatchAction
+        {
+            ConverterCancelOrder = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = 0, CancelTime = At(10) },
+        });
 
         Assert.Equal(2, _player.Stock("wood"));
-        Assert.Equal([(false, 0L), (true, 10L)], Forest().Converters.Single().Slots.Select(slot => (slot.WasLoaded, slot.StartAt.Seconds - Start)));
+        Assert.Equal(
+            [(false, 0L), (true, 10L)],
+            Forest().Converters.Single().Slots.Select(slot => (slot.WasLoaded, slot.StartAt.Seconds - Start)));
     }
 
     [Fact]
@@ -109,6 +124,9 @@ public sealed class ConverterActionTests : IDisposable
     {
         LoadConverter = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = slot, RecipeId = recipe, LoadTime = At(at) },
     };
+
+    private static BatchAction BuySlot() =>
+        new() { ConverterBuyAdditionalSlots = new() { ConverterId = Mill, MapName = "Forest" } };
 
     private static BatchAction ConvertInstantly(int recipe) => new()
     {

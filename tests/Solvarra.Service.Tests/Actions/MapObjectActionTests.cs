@@ -14,22 +14,34 @@ public sealed class MapObjectActionTests : IDisposable
     public MapObjectActionTests()
     {
         var design = new TestDesign();
-        design.Configs.MaterialCollection.Materials.Add([new MaterialInfo { Id = "stone" }, new MaterialInfo { Id = "chest_key" }]);
+        design.Configs.MaterialCollection.Materials.Add(
+            [new MaterialInfo { Id = "stone" }, new MaterialInfo { Id = "chest_key" }]);
         var well = new InstantConverter
         {
             Reward = Reward(("soft", 20)),
             Cooldown = new Duration { Seconds = 600 },
             TargetPoints = 10,
-            Resources = { new InstantConverterResource { Id = 1, Material = "wood", PointsForMaterialUnit = 2 }, new InstantConverterResource { Id = 2, Material = "stone", PointsForMaterialUnit = 3 } },
+            Resources =
+            {
+                new InstantConverterResource { Id = 1, Material = "wood", PointsForMaterialUnit = 2 },
+                new InstantConverterResource { Id = 2, Material = "stone", PointsForMaterialUnit = 3 },
+            },
             SkipCooldownRequest = Request("hard", 4),
         };
-        design.Forest.MapDescription.MapObjects.Add(new MapObject { GameDesignId = 600, Stages = { new MapObjectStage { InstantConverter = well } } });
+        design.Forest.MapDescription.MapObjects.Add(
+            new MapObject { GameDesignId = 600, Stages = { new MapObjectStage { InstantConverter = well } } });
         design.Forest.PlacedMapObjects.Add(new PlacedMapObject { PathId = Well, GameDesignId = 600 });
         design.Forest.MapDescription.GoldenChestSpawners.Add(new GoldenChestSpawnerConfig
         {
             Id = Spawner,
             Cooldown = new Duration { Seconds = 1000 },
-            GoldenChests = { new GoldenChest { Chance = 1, Removable = new() { Request = Request("chest_key", 1), Reward = Reward(("soft", 50)) } } },
+            GoldenChests =
+            {
+                new GoldenChest
+                {
+                    Chance = 1, Removable = new() { Request = Request("chest_key", 1), Reward = Reward(("soft", 50)) },
+                },
+            },
         });
         _service = new TestService(design);
         _player = _service.LogIn();
@@ -44,14 +56,15 @@ public sealed class MapObjectActionTests : IDisposable
         _player.Do(Expend((1, 2), (2, 2)));
         _player.AssertRefused(StatusCode.FailedPrecondition, Expend((1, 1))); // full
 
-        _player.Do(new BatchAction { CollectInstantConverterReward = new() { PathId = Well, MapName = "Forest", ConvertedTime = At(0) } });
+        _player.Do(Convert());
         Assert.Equal(new InstantConverterState { PathId = Well, CurrentPoints = 0, LastConverted = At(0) }, WellState());
         _player.AssertRefused(StatusCode.FailedPrecondition, Expend((1, 1))); // cooling down
 
         _player.Do(Skip(), Expend((1, 1)));
         _player.AssertRefused(StatusCode.FailedPrecondition, Skip());
 
-        Assert.Equal((0, 0, 120, 6), (_player.Stock("wood"), _player.Stock("stone"), _player.Stock("soft"), _player.Stock("hard")));
+        Assert.Equal(
+            (0, 0, 120, 6), (_player.Stock("wood"), _player.Stock("stone"), _player.Stock("soft"), _player.Stock("hard")));
         Assert.Equal(new InstantConverterState { PathId = Well, CurrentPoints = 2, LastConverted = At(-600) }, WellState());
     }
 
@@ -62,7 +75,7 @@ public sealed class MapObjectActionTests : IDisposable
         _player.AssertRefused(StatusCode.FailedPrecondition, Expend((1, 1), (2, 1)));
         _player.AssertRefused(StatusCode.FailedPrecondition, Expend((1, 1), (1, 1)));
         _player.AssertRefused(StatusCode.FailedPrecondition, Expend((9, 1)));
-        _player.AssertRefused(StatusCode.FailedPrecondition, new BatchAction { CollectInstantConverterReward = new() { PathId = Well, MapName = "Forest", ConvertedTime = At(0) } });
+        _player.AssertRefused(StatusCode.FailedPrecondition, Convert());
     }
 
     [Fact]
@@ -76,7 +89,8 @@ public sealed class MapObjectActionTests : IDisposable
         var home = _player.Stored.MapStates.Single();
         Assert.Equal(new FootPrintMovingState { Id = 5, Position = new() { X = 3, Z = 4 } }, home.FootPrints.Single());
         Assert.Equal(new FootPrintRotationState { Id = 5, Angle = 90 }, home.RotatingFootPrints.Single());
-        _player.AssertRefused(StatusCode.InvalidArgument, new BatchAction { UpdateFootPrint = new() { Id = 5, MapName = "HOME" } });
+        _player.AssertRefused(
+            StatusCode.InvalidArgument, new BatchAction { UpdateFootPrint = new() { Id = 5, MapName = "HOME" } });
     }
 
     [Fact]
@@ -84,7 +98,7 @@ public sealed class MapObjectActionTests : IDisposable
     {
         _player.Do(SpawnChest());
         Assert.Equal(
-            new GoldenChestSpawner { Id = Spawner, IsActive = true, LastActivationTime = Timestamp.FromDateTimeOffset(DateTimeOffset.MinValue) },
+            new GoldenChestSpawner { Id = Spawner, IsActive = true, LastActivationTime = Earliest },
             Forest().GoldenChestSpawners.Single());
         _player.AssertRefused(StatusCode.FailedPrecondition, SpawnChest());
         _player.AssertRefused(StatusCode.FailedPrecondition, OpenChest(index: 0)); // no key
@@ -117,11 +131,16 @@ public sealed class MapObjectActionTests : IDisposable
         },
     };
 
+    private static Timestamp Earliest => Timestamp.FromDateTimeOffset(DateTimeOffset.MinValue);
+
+    private static BatchAction Convert() =>
+        new() { CollectInstantConverterReward = new() { PathId = Well, MapName = "Forest", ConvertedTime = At(0) } };
+
     private static BatchAction Skip() => new() { SkipInstantConverterCooldown = new() { PathId = Well, MapName = "Forest" } };
 
     private static BatchAction SpawnChest() => new()
     {
-        SpawnGoldenChest = new() { Id = Spawner, MapName = "Forest", LastActivationTime = Timestamp.FromDateTimeOffset(DateTimeOffset.MinValue) },
+        SpawnGoldenChest = new() { Id = Spawner, MapName = "Forest", LastActivationTime = Earliest },
     };
 
     private static BatchAction OpenChest(int index, long at = 0) =>

@@ -42,7 +42,8 @@ public sealed class ProducerActionTests : IDisposable
 
         _player.Arrange(account => account.User.Inventory.Materials.Clear());
         _player.AssertRefused(StatusCode.FailedPrecondition, Collect(at: 0));
-        _player.AssertRefused(StatusCode.NotFound, new BatchAction { CollectProducer = new() { PlacedId = Spring, MapName = "Forest", CollectTime = At(0) } });
+        var spring = new BatchAction { CollectProducer = new() { PlacedId = Spring, MapName = "Forest", CollectTime = At(0) } };
+        _player.AssertRefused(StatusCode.NotFound, spring);
     }
 
     [Fact]

@@ -62,7 +62,10 @@ public sealed class RemovalActionTests : IDisposable
     [Fact]
     public void Dynamite_clears_every_obstacle_it_lists_and_must_be_paid()
     {
-        var blast = new RemoveRemovableByDynamiteParams { MapName = "Forest", RemovalTime = At(0), Positions = { Bush, OtherBush } };
+        var blast = new RemoveRemovableByDynamiteParams
+        {
+            MapName = "Forest", RemovalTime = At(0), Positions = { Bush, OtherBush },
+        };
         _player.AssertRefused(StatusCode.FailedPrecondition, new BatchAction { RemoveRemovableByDynamite = blast });
 
         Give(("dynamite", 1));

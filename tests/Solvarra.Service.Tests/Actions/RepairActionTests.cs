@@ -27,7 +27,11 @@ public sealed class RepairActionTests : IDisposable
                     Repairable = new()
                     {
                         Energy = 10,
-                        Requests = { new MaterialRequestMax { Material = "wood", Count = 3 }, new MaterialRequestMax { Material = "stone", Count = 2, MaxCount = 6 } },
+                        Requests =
+                        {
+                            new MaterialRequestMax { Material = "wood", Count = 3 },
+                            new MaterialRequestMax { Material = "stone", Count = 2, MaxCount = 6 },
+                        },
                         Reward = new() { Xp = 5 },
                     },
                 },
@@ -43,7 +47,10 @@ public sealed class RepairActionTests : IDisposable
                 new MapObjectStage
                 {
                     StageNum = 0, NextStageNum = 1,
-                    EndlessLocationRepairable = new() { Repairable = new() { Requests = { new MaterialRequestMax { Material = "wood", Count = 1 } } } },
+                    EndlessLocationRepairable = new()
+                    {
+                        Repairable = new() { Requests = { new MaterialRequestMax { Material = "wood", Count = 1 } } },
+                    },
                 },
                 new MapObjectStage { StageNum = 1, NextStageNum = 1, EnterEndlessLocation = new() },
             },
@@ -97,7 +104,10 @@ public sealed class RepairActionTests : IDisposable
     [InlineData(1, false)]
     public void The_drawn_up_counts_of_a_stage_are_kept_once_if_some_stock_leads_to_them(int stone, bool kept)
     {
-        var drawn = new RepairableState { PathId = Bridge, Stage = 0, RequestsWasGenerated = true, Requests = { Request("stone", stone) } };
+        var drawn = new RepairableState
+        {
+            PathId = Bridge, Stage = 0, RequestsWasGenerated = true, Requests = { Request("stone", stone) },
+        };
         var action = new BatchAction { RepairableChangeRequest = new() { MapName = "Forest", RepairableState = drawn } };
         if (!kept)
         {
@@ -129,7 +139,10 @@ public sealed class RepairActionTests : IDisposable
         Assert.Equal(new EndlessLocations { UserId = _player.Id, LastActivated = At(9) }, _player.Stored.EndlessLocations);
         Assert.Equal(1, Forest(_player.Stored).ObjectStates.Single().Stage);
         _player.AssertRefused(StatusCode.FailedPrecondition, reset);
-        var bridgeAsGate = new RepairEndlessMapObjectParams { Params = Repair(Bridge, stage: 0, at: 10).RepairMapObject, ActivationTime = At(10) };
+        var bridgeAsGate = new RepairEndlessMapObjectParams
+        {
+            Params = Repair(Bridge, stage: 0, at: 10).RepairMapObject, ActivationTime = At(10),
+        };
         _player.AssertRefused(StatusCode.FailedPrecondition, new BatchAction { RepairEndlessMapObject = bridgeAsGate });
 
         _service.Wait(1000 - 300); // the client's clock may run up to five minutes ahead
@@ -144,12 +157,18 @@ public sealed class RepairActionTests : IDisposable
 
     private static BatchAction Repair(int pathId, int stage, long at, int visual = 0) => new()
     {
-        RepairMapObject = new() { MapObjectId = pathId, MapObjectStage = stage, MapName = "Forest", RepairTime = At(at), VisualId = visual },
+        RepairMapObject = new()
+        {
+            MapObjectId = pathId, MapObjectStage = stage, MapName = "Forest", RepairTime = At(at), VisualId = visual,
+        },
     };
 
     private static BatchAction Deliver(int pathId, int stage, string material) => new()
     {
-        DeliverRepairableRequest = new() { MapObjectId = pathId, MapObjectStage = stage, MapName = "Forest", RequestId = material },
+        DeliverRepairableRequest = new()
+        {
+            MapObjectId = pathId, MapObjectStage = stage, MapName = "Forest", RequestId = material,
+        },
     };
 
     private static BatchAction Collect(int pathId, long at) =>

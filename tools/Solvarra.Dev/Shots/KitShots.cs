@@ -185,6 +185,53 @@ internal static class KitShots
         }
     }
 
+    /// <summary>The kit's templates on a live canvas, laid out by the engine, as a screen would use them.</summary>
+    [Shots("templates")]
+    public static void TakeTemplates(Album album)
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = GameContent.BuildManifest();
+        Screen.Resize(Width, Height);
+        var canvas = new SceneObject("Templates", new RectTransform());
+        canvas.Add(new Canvas { ReferenceResolution = new Vector2(Width, Height) });
+        canvas.Add(new Image { Sprite = KitSprites.Well(Theme.Paper, 0, new Vector2(Width, Height)) });
+        canvas.With(Templates().At(new Vector2(0.5f)));
+        SceneManager.ActiveScene.Add(canvas);
+        for (var frame = 0; frame < 3; frame++)
+            loop.Tick(1f / 60);
+
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        CanvasPainter.PaintAll(surface.Canvas, new Vector2Int(Width, Height));
+        using var image = surface.Snapshot();
+        using var file = File.Create(album["templates"]);
+        image.Encode(SKEncodedImageFormat.Png, 100).SaveTo(file);
+    }
+
+    private static SceneObject Templates() => Ui.Column(Theme.Gap * 2,
+        Ui.Row(Theme.Gap * 2,
+            Ui.Button("ShowcaseBake", Theme.Primary), Ui.Button("ShowcaseBuild", Theme.Secondary),
+            Ui.Button("ShowcaseSpeedUp", "gem", "3", Theme.Premium), Ui.Button("ShowcaseShop", Theme.Plain), Ui.CloseButton()),
+        Ui.Row(Theme.Gap * 3,
+            Ui.RoundButton("map", "ShowcaseMap", Theme.Blue, Theme.BigRoundButton),
+            Ui.RoundButton("crate", "ShowcaseStorage", Theme.Green),
+            Ui.RoundButton("hammer", "ShowcaseBuild", Theme.Blue),
+            Ui.RoundButton("shop", "ShowcaseShop", Theme.Gold, Theme.BigRoundButton)
+                .With(Ui.Badge("2").At(new Vector2(1, 1), new Vector2(Theme.BadgeSize / 4, Theme.BadgeSize / 4)))),
+        Ui.Row(Theme.Gap * 4,
+            Ui.Bar(Theme.Gold, 0.68f, new Vector2(180, 22), "star", "340 / 500"),
+            Ui.Bar(Theme.Blue, 0.72f, new Vector2(180, 22), "bolt", "43 / 60"),
+            Ui.Bar(Theme.Green, 0.38f, new Vector2(180, 26), "clock", "1m 48s")),
+        Ui.Row(Theme.Gap * 2,
+            Ui.Grid(new Vector2(81, 68), 4,
+                [.. new[] { ("wheat", 24, 3), ("egg", 8, 1), ("milk", 1, 2), ("apple", 0, 3), ("honey", 2, 2), ("corn", 6, 2), ("berry", 5, 4), ("flour", 1, 3) }
+                    .Select(need => Ui.Cell(need.Item2 < need.Item3 ? Theme.ShortCell : Theme.Cell, new Vector2(81, 68),
+                        Ui.Icon(need.Item1, 38).At(new Vector2(0.5f, 1), new Vector2(0, -6)),
+                        Ui.Words($"{need.Item2}/{need.Item3}", Theme.Label).Sized(81, 24).At(new Vector2(0.5f, 0), new Vector2(0, 4))))]),
+            Ui.Card(Theme.Card, new Vector2(150, 150), Ui.CardPicture("pie", Theme.Blush, new Vector2(128, 100)).At(new Vector2(0.5f, 1), new Vector2(0, -10)),
+                Ui.Label("ShowcaseApplePie", Theme.Name).Sized(150, 30).At(new Vector2(0.5f, 0), new Vector2(0, 10))),
+            Ui.ChosenCard(new Vector2(150, 150), Ui.CardPicture("croissant", Theme.Sky, new Vector2(128, 100)).At(new Vector2(0.5f, 1), new Vector2(0, -10)),
+                Ui.Label("ShowcaseButterCrescent", Theme.Small).Sized(150, 30).At(new Vector2(0.5f, 0), new Vector2(0, 10)))));
+
     private static string Text(string key) => LocalizationManager.Translate(key);
 
     private static void Show(SKCanvas canvas, Sprite sprite, SKRect area) => sprite.Paint(canvas, area);

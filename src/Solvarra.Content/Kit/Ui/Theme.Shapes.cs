@@ -33,7 +33,7 @@ public static partial class Theme
     public const float BarLip = 3;
 
     /// <summary>The size of a round button's icon, as a share of the button; the drawing overhangs the ring.</summary>
-    public const float RoundIconScale = 0.7f;
+    public const float RoundIconScale = 0.85f;
 
     /// <summary>Every raised thing's soft shadow: how far down, how soft, how dark (31%).</summary>
     public const float ShadowDrop = 4, ShadowBlur = 4;
@@ -74,7 +74,7 @@ public static partial class Theme
     /// <summary>The ribbon's height, of which <see cref="RibbonRise"/> stands above the window.</summary>
     public const float RibbonHeight = 82, RibbonRise = 38;
 
-    public const float RibbonWidth = 448, RibbonStroke = 5;
+    public const float RibbonWidth = 448, RibbonStroke = 5, EmblemSize = 36;
     public const float ShapeStroke = 5;
 
     /// <summary>Gaps between things and inside plates.</summary>
@@ -118,7 +118,7 @@ public static partial class Theme
     public const float BarIconTuck = 6;
 
     /// <summary>A round button's icon sits this far above its middle; its label hangs this far below the foot and reaches this much wider.</summary>
-    public const float RoundIconRise = 5, RoundLabelDrop = -8, RoundLabelOverhang = 40;
+    public const float RoundIconRise = 5, RoundLabelDrop = 9, RoundLabelOverhang = 40;
 
     /// <summary>How far a list scrolls for a notch of the wheel.</summary>
     public const float WheelStep = 60;

@@ -1,0 +1,184 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+
+namespace Solvarra.Rules.Quests;
+
+/// <summary>
+/// The battle pass: a season of quests whose points unlock a track of reward steps, each with a common and a premium side.
+/// Passes run in the design's order, each for its duration and then a pause.
+/// </summary>
+public static class BattlePasses
+{
+    public const int None = -1;
+
+    public static BattlePassSingle? Find(GameplayConfigs configs, int passId) =>
+        configs.BattlePassConfig?.AllBattlePasses.FirstOrDefault(pass => pass.Id == passId);
+
+    /// <summary>The first pass of the design that the player has not closed; <see cref="None"/> when all are.</summary>
+    public static int NextPassId(GameplayConfigs configs, BattlePass record)
+    {
+        var passes = configs.BattlePassConfig?.AllBattlePasses;
+        if (passes is not { Count: > 0 })
+            return None;
+        return passes.FirstOrDefault(pass => !record.AllCompletedBattlePasses.Contains(pass.Id))?.Id ?? None;
+    }
+
+    /// <returns>Why a new pass cannot start at <paramref name="now"/>, or null.</returns>
+    public static string? WhyNotStart(GameplayConfigs configs, BattlePass record, int claimedLevel, long now)
+    {
+        if (claimedLevel < (configs.BattlePassConfig?.LevelToActivate ?? 0))
+            return "Wrong level to start battle pass";
+        var activated = record.LastActivateTime?.Seconds ?? 0;
+        if (activated != 0)
+        {
+            if (Find(configs, record.BattlePassId) is not { } current)
+                return $"Can not find config for battle pass with id: {record.BattlePassId}";
+            var end = activated + (current.Duration?.Seconds ?? 0);
+            if (now < end)
+                return "Current battle pass still active";
+            if (now < end + (current.Timeout?.Seconds ?? 0))
+                return "Battle pass is in cooldown";
+        }
+        return NextPassId(configs, record) == None ? "every battle pass is completed" : null;
+    }
+
+    /// <summary>What keeps the quests of one set apart: their kind, and for gathering quests also the material.</summary>
+    public static string KindOf(BattlePassQuest quest) =>
+        quest.QuestType == DailyQuestType.GetMaterial ? $"{quest.QuestType}{quest.Material?.Material}" : quest.QuestType.ToString();
+
+    /// <summary>
+    /// Whether a drawn set of quests is one that the draw could give: known quests of the list, no kind twice, none above the
+    /// claimed level, and no more than the pass asks for.
+    /// </summary>
+    public static bool CouldDraw(IList<BattlePassQuest> candidates, int wanted, IReadOnlyList<int> drawn, int claimedLevel)
+    {
+        if (drawn.Count > Math.Max(wanted, 0))
+            return false;
+        var kinds = new HashSet<string>();
+        foreach (var id in drawn)
+        {
+            if (candidates.FirstOrDefault(quest => quest.Id == id) is not { } quest
+                || quest.MinLevel > claimedLevel || !kinds.Add(KindOf(quest)))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Whether an endless quest may replace a completed one: one of a kind that none of the current endless quests has, the
+    /// completed one included; or, when the draw found none, a fresh run of the completed quest itself.
+    /// </summary>
+    public static bool CouldReplace(BattlePassSingle pass, BattlePass record, int completedId, int replacementId, int claimedLevel)
+    {
+        if (replacementId == completedId)
+            return true;
+        if (pass.EndlessQuests.FirstOrDefault(quest => quest.Id == replacementId) is not { } replacement
+            || replacement.MinLevel > claimedLevel)
+            return false;
+        var kind = KindOf(replacement);
+        return record.CurrentEndlessQuests.All(entry =>
+            pass.EndlessQuests.FirstOrDefault(quest => quest.Id == entry.QuestId) is not { } current || KindOf(current) != kind);
+    }
+
+    /// <summary>
+    /// The moment of today's renewal of the daily quests: the local date of <paramref name="localNow"/> at the design's hour.
+    /// Local times are the device's wall clock written as if it were UTC.
+    /// </summary>
+    public static long RenewalOf(GameplayConfigs configs, long localNow)
+    {
+        var hour = configs.BattlePassConfig?.UpdateDailyQuestsHour ?? 0;
+        var midnight = localNow - ((localNow % 86_400) + 86_400) % 86_400;
+        return midnight + hour * 3_600L;
+    }
+
+    /// <returns>Why the daily quests cannot be renewed at <paramref name="localNow"/>, or null.</returns>
+    public static string? WhyNotRenew(GameplayConfigs configs, BattlePass record, long localNow)
+    {
+        var renewal = RenewalOf(configs, localNow);
+        if ((record.LastDailyQuestsUpdateLocalTime?.Seconds ?? 0) >= renewal)
+            return "Battle pass daily quests already updated";
+        return renewal > localNow ? "Too early to update daily quests" : null;
+    }
+
+    public static (bool Common, bool Premium) Taken(BattlePass record, int rewardId) =>
+        record.CollectedRewards.FirstOrDefault(entry => entry.RewardId == rewardId) is { } entry
+            ? (entry.Common, entry.Premium)
+            : (false, false);
+
+    /// <summary>
+    /// Takes one side of a reached step. The premium side is for players who bought the premium track, except on the final
+    /// step, which every player takes through its premium side.
+    /// </summary>
+    /// <returns>Why it is refused, or null once done; <paramref name="reward"/> is then the side's reward, to be given.</returns>
+    public static string? Claim(BattlePassSingle pass, BattlePass record, int rewardId, bool isPremium, out Reward? reward)
+    {
+        reward = null;
+        if (pass.Rewards.FirstOrDefault(step => step.Id == rewardId) is not { } step)
+            return "Can not find reward";
+        if (record.CurrentPoints < step.PointsToReach)
+            return "Not enough points";
+        if (isPremium && !record.IsPremium && !step.IsFinal)
+            return "the premium track is not bought";
+        var entry = record.CollectedRewards.FirstOrDefault(held => held.RewardId == rewardId);
+        if (entry is not null && (isPremium ? entry.Premium : entry.Common))
+            return "Reward already collected";
+
+        if (entry is null)
+        {
+            entry = new BattlePassCollectedReward { RewardId = rewardId };
+            record.CollectedRewards.Add(entry);
+        }
+        if (isPremium)
+            entry.Premium = true;
+        else
+            entry.Common = true;
+        reward = (isPremium ? step.PremiumReward : step.CommonReward) ?? new Reward();
+        return null;
+    }
+
+    /// <summary>The untaken common and premium sides of the reached steps, each summed into one reward.</summary>
+    public static (Reward Common, Reward Premium) Unclaimed(BattlePassSingle pass, BattlePass record)
+    {
+        var (common, premium) = (new Reward(), new Reward());
+        foreach (var step in pass.Rewards.OrderBy(step => step.PointsToReach))
+        {
+            if (step.PointsToReach > record.CurrentPoints)
+                break;
+            var (commonTaken, premiumTaken) = Taken(record, step.Id);
+            if (!commonTaken)
+                Add(common, step.CommonReward);
+            if (!premiumTaken)
+                Add(premium, step.PremiumReward);
+        }
+        return (common, premium);
+    }
+
+    /// <summary>Ends the pass: what is reached and untaken is given, premium sides only to a premium player.</summary>
+    /// <returns>The reward to give.</returns>
+    public static Reward Close(BattlePassSingle pass, BattlePass record)
+    {
+        var (common, premium) = Unclaimed(pass, record);
+        if (record.IsPremium)
+            Add(common, premium);
+        record.AllCompletedBattlePasses.Add(record.BattlePassId);
+        record.IsCompletelyFinished = true;
+        return common;
+    }
+
+    /// <summary>Adds into the sum in place: a material already there grows, another is appended as a copy.</summary>
+    private static void Add(Reward sum, Reward? added)
+    {
+        if (added is null)
+            return;
+        sum.Energy = checked(sum.Energy + added.Energy);
+        sum.Xp = checked(sum.Xp + added.Xp);
+        foreach (var entry in added.Materials)
+        {
+            if (sum.Materials.FirstOrDefault(held => held.Material == entry.Material) is { } held)
+                held.Count = checked(held.Count + entry.Count);
+            else
+                sum.Materials.Add(entry.Clone());
+        }
+    }
+}

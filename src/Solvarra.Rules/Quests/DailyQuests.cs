@@ -1,0 +1,167 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Difficulty = Generated.GameDesign.DailyQuestDifficultyType;
+
+namespace Solvarra.Rules.Quests;
+
+/// <summary>
+/// The player's daily quests: one quest in each slot, dealt from the period's pool; the last slot is the premium one. A slot
+/// that the pool could not fill holds <see cref="DailyQuestPool.InvalidQuestId"/> and is passed over by every rule.
+/// </summary>
+public static class DailyQuests
+{
+    public static DailyQuest? Find(DailyQuestCollection design, int questId)
+    {
+        var quests = design.DailyQuests;
+        for (var i = 0; i < quests.Count; i++)
+        {
+            if (quests[i].Id == questId)
+                return quests[i];
+        }
+        return null;
+    }
+
+    /// <summary>Daily quests open once the user has every unlock flag that the design asks for.</summary>
+    public static bool IsUnlocked(User user, GameplayConfigs configs)
+    {
+        var needed = configs.GamePlaySettings?.StartDailyQuestsUnlock ?? 0;
+        return (user.Unlocks & needed) == needed;
+    }
+
+    /// <summary>The slots that a new period deals from a fresh pool, the pool being changed as they are dealt.</summary>
+    public static List<int> Deal(List<int> pool, DailyQuestCollection design)
+    {
+        var slots = new List<int>(design.QuestsPerDay);
+        for (var i = 0; i < design.QuestsPerDay; i++)
+            slots.Add(DailyQuestPool.Peek(pool, design, (Difficulty)(i + 1), i == design.QuestsPerDay - 1));
+        return slots;
+    }
+
+    /// <summary>Starts a new period with the pool and slots that were dealt.</summary>
+    public static void Reset(User user, IEnumerable<int> pool, IEnumerable<int> slots, long now)
+    {
+        var record = user.DailyQuests ??= new DailyQuestsModel();
+        record.DailyQuestsRefreshTime = new() { Seconds = now };
+        record.CompletedQuestCount = 0;
+        record.LastClaimedDailyMilestone = 0;
+        record.QuestsPool.Clear();
+        record.QuestsPool.Add(pool);
+        record.Quests.Clear();
+        record.Quests.Add(slots.Select(id => new DailyQuestItemModel { QuestId = id }));
+    }
+
+    public static void ResetMilestones(DailyQuestsModel record, long now)
+    {
+        record.MilestonesRefreshTime = new() { Seconds = now };
+        record.CurrentScore = 0;
+        record.LastClaimedMilestone = 0;
+    }
+
+    /// <summary>The slot that holds a quest; -1 when none does. An empty slot is never found.</summary>
+    public static int SlotOf(DailyQuestsModel record, int questId)
+    {
+        if (questId == DailyQuestPool.InvalidQuestId)
+            return -1;
+        for (var i = 0; i < record.Quests.Count; i++)
+        {
+            if (record.Quests[i].QuestId == questId)
+                return i;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// The difficulty that a slot lacks once its quest is done: the lowest that no other slot holds, where an ordinary slot
+    /// counts the premium one as held and the premium slot counts all the ordinary ones as held; Unique when all are held.
+    /// </summary>
+    public static Difficulty TargetOf(DailyQuestsModel record, DailyQuestCollection design, int slot)
+    {
+        var count = design.QuestsPerDay;
+        var held = new bool[Math.Max(count, 0)];
+        var isLast = slot == count - 1;
+        for (var k = 0; k < held.Length; k++)
+            held[k] = isLast ? k < 3 : k == count - 1;
+        for (var i = 0; i < record.Quests.Count; i++)
+        {
+            if (i != slot && Find(design, record.Quests[i].QuestId) is { Difficulty: var difficulty and not Difficulty.Unique }
+                && (int)difficulty - 1 < held.Length)
+                held[(int)difficulty - 1] = true;
+        }
+        var free = Array.IndexOf(held, false);
+        return free < 0 ? Difficulty.Unique : (Difficulty)(free + 1);
+    }
+
+    /// <summary>
+    /// Completes the quest of a slot whose progress has reached the goal: its score counts, the slot gets the next quest of
+    /// the difficulty it lacks, and the pool opens dealt quests again when only premium ones are left.
+    /// </summary>
+    /// <returns>Why it is refused, or null once done; <paramref name="newQuestId"/> is then the slot's new quest.</returns>
+    public static string? Complete(DailyQuestsModel record, DailyQuestCollection design, int questId, out int newQuestId)
+    {
+        newQuestId = DailyQuestPool.InvalidQuestId;
+        var slot = SlotOf(record, questId);
+        if (slot < 0 || Find(design, questId) is not { } quest)
+            return $"quest {questId} is in no slot";
+        var item = record.Quests[slot];
+        if (item.IsCompleted)
+            return "Quest is already completed!";
+        if (item.Progress < quest.CountToComplete)
+            return $"Attempt to call complete quest with progress {item.Progress}/{quest.CountToComplete}!";
+
+        var isLast = slot == design.QuestsPerDay - 1;
+        newQuestId = DailyQuestPool.Peek(record.QuestsPool, design, TargetOf(record, design, slot), isLast);
+        record.CompletedQuestCount = checked(record.CompletedQuestCount + 1);
+        record.CurrentScore = checked(record.CurrentScore + quest.ScoreReward);
+        record.Quests[slot] = new DailyQuestItemModel { QuestId = newQuestId };
+        var open = record.QuestsPool.IndexOf(questId);
+        if (open >= 0)
+            record.QuestsPool[open] = -questId;
+
+        if (DailyQuestPool.NeedsRefresh(record.QuestsPool, design))
+        {
+            var current = record.Quests.Take(4).Select(entry => entry.QuestId).ToArray();
+            DailyQuestPool.Refresh(record.QuestsPool, design, LastTier(record, design), current);
+        }
+        return null;
+    }
+
+    /// <summary>The highest tier among the slots' quests; 0 when none is known.</summary>
+    public static int LastTier(DailyQuestsModel record, DailyQuestCollection design)
+    {
+        var tier = 0;
+        foreach (var item in record.Quests)
+        {
+            if (Find(design, item.QuestId) is { } quest)
+                tier = Math.Max(tier, quest.Tier);
+        }
+        return tier;
+    }
+
+    /// <summary>The score milestone to show: the first not yet reached or not yet claimed; null when all are claimed.</summary>
+    public static DailyQuestsMilestone? CurrentMilestone(DailyQuestsModel record, DailyQuestCollection design) =>
+        design.Milestones.FirstOrDefault(m => m.RequiredScore > record.CurrentScore || m.Id > record.LastClaimedMilestone);
+
+    /// <summary>
+    /// The milestone of completed quests to show, with the quests counted towards it. Each milestone asks for its quests on
+    /// top of those of the milestones before it.
+    /// </summary>
+    /// <param name="reached">Whether the milestone has its quests and waits to be claimed.</param>
+    public static DailyQuestsDailyMilestone? CurrentDailyMilestone(
+        DailyQuestsModel record, DailyQuestCollection design, out int score, out bool reached)
+    {
+        score = record.CompletedQuestCount;
+        reached = false;
+        foreach (var milestone in design.DailyMilestones)
+        {
+            if (milestone.RequiredQuests > score)
+                return milestone;
+            score -= milestone.RequiredQuests;
+            if (milestone.Id > record.LastClaimedDailyMilestone)
+            {
+                reached = true;
+                return milestone;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,91 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Rules.Inventories;
+using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
+using OfferType = Generated.GameDesign.Offer.Types.Type;
+
+namespace Solvarra.Rules.Store;
+
+/// <summary>Buying an offer for a price inside the game: gems or another material, an offer's points, or a wheel's spin.</summary>
+public static class HardPurchases
+{
+    public static OfferHistory? HistoryOf(GlobalStoreState store, string offerId) =>
+        store.OfferHistory.FirstOrDefault(history => history.Id == offerId);
+
+    /// <returns>Why the offer is not sold for a price inside the game, or null.</returns>
+    public static string? WhyNotSold(Offer offer, GlobalStoreState store)
+    {
+        if (offer.PriceCase == PriceCase.Iap && offer.Iap is not null)
+            return "the offer is sold through the store";
+        if (offer.Type == OfferType.Bonus && HistoryOf(store, offer.Id) is { CanBePurchased: false })
+            return $"Bonus offer is not available for purchase: {offer.Id}";
+        return null;
+    }
+
+    /// <summary>Pays the offer's price from the user's inventory or the points it is bought with.</summary>
+    /// <returns>Why it cannot be paid, or null once paid.</returns>
+    public static string? Pay(Offer offer, string mainOfferId, User user, GlobalStoreState store, GameplayConfigs configs)
+    {
+        switch (offer.PriceCase)
+        {
+            case PriceCase.MainOfferCashback:
+                return SpendCashback(HistoryOf(store, mainOfferId), offer.CashbackPrice, "Main offer history is null");
+            case PriceCase.Cashback:
+                return SpendCashback(HistoryOf(store, offer.Id), offer.CashbackPrice, $"Offer history is null for offer: {offer.Id}");
+            case PriceCase.Hard:
+                var material = offer.Hard?.Material is { Length: > 0 } named ? named : MaterialIds.Hard;
+                return SpendFromUser(user, configs, material, offer.Hard?.HardPrice ?? 0);
+            case PriceCase.MainLuckyWheel:
+                if (HistoryOf(store, mainOfferId) is not { } main)
+                    return "Main offer history is null";
+                var wheel = configs.OfferCollection?.LuckyWheelOffers.FirstOrDefault(entry => entry.OfferId == mainOfferId);
+                if (wheel is null)
+                    return "LuckyWheelOfferSettings is null";
+                var spins = main.RelatedPurchasedOffers.Count;
+                if (spins >= wheel.SpinPrices.Count)
+                    return "every slot of the wheel is won";
+                return SpendFromUser(user, configs, wheel.SpinMaterialId, wheel.SpinPrices[spins]);
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>What a purchase gives: the first purchase of an offer with a one-time bonus, before any run, gives the bonus.</summary>
+    public static Reward RewardOf(Offer offer, GlobalStoreState store) =>
+        (offer.OneTimeBonus != 0 && HistoryOf(store, offer.Id) is null ? offer.OneTimeBonusReward : offer.Reward) ?? new Reward();
+
+    /// <summary>Notes the purchase in the offer's history, and a sub-offer's in its main offer's run.</summary>
+    /// <returns>The offer's history.</returns>
+    public static OfferHistory Record(GlobalStoreState store, string offerId, string mainOfferId, long buyTime)
+    {
+        var history = HistoryOf(store, offerId);
+        if (history is null)
+        {
+            history = new OfferHistory { Id = offerId, LastActivated = new() };
+            store.OfferHistory.Add(history);
+        }
+        history.PurchasedCount = checked(history.PurchasedCount + 1);
+        history.PurchasedAfterActivationCount = checked(history.PurchasedAfterActivationCount + 1);
+        history.LastPurchased = new() { Seconds = buyTime };
+        if (mainOfferId.Length > 0 && HistoryOf(store, mainOfferId) is { } main)
+            main.RelatedPurchasedOffers.Add(offerId);
+        return history;
+    }
+
+    private static string? SpendCashback(OfferHistory? history, int price, string missing)
+    {
+        if (history is null)
+            return missing;
+        if (history.CashbackProgress < price)
+            return "Not enough cashback";
+        history.CashbackProgress -= price;
+        return null;
+    }
+
+    private static string? SpendFromUser(User user, GameplayConfigs configs, string material, int count)
+    {
+        var inventory = InventoryFilters.InstallUser(user, configs);
+        return count < 0 || !inventory.SpendMaterial(new MaterialRequest { Material = material, Count = count }) ? "Not enough materials" : null;
+    }
+}

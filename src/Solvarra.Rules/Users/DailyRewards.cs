@@ -1,0 +1,62 @@
+using Generated.GameDesign;
+using Generated.Model;
+
+namespace Solvarra.Rules.Users;
+
+/// <summary>The rewards for coming back: one for each day of a sequence, from a calendar for newcomers and then a regular one.</summary>
+public static class DailyRewards
+{
+    private const long Day = 86_400;
+
+    /// <summary>How far the device's clock may have drifted from ours since the last claim.</summary>
+    private const long ClockDriftSeconds = 1_800;
+
+    /// <summary>The hour of local time after which the next day's reward is due.</summary>
+    private const long RefreshHour = 9;
+
+    /// <summary>The ordinary reward of a day of the sequence, counted from 1; the regular calendar repeats after its offset.</summary>
+    public static Generated.GameDesign.DailyRewards? Of(GameplayConfigs configs, int day)
+    {
+        var collection = configs.DailyRewardCollection;
+        var calendar = day <= 7 ? collection?.NewbieCalendar : collection?.RegularCalendar;
+        if (calendar is not { DailyRewards.Count: > 0 })
+            return null;
+        var length = calendar.DailyRewards[^1].DayNumber;
+        if (length == 0)
+            return null;
+        var target = (day - calendar.DayOffset - 1) % length + 1;
+        return calendar.DailyRewards.FirstOrDefault(reward => reward.DayNumber == target);
+    }
+
+    /// <summary>The big reward that comes with a day, when one is due on it.</summary>
+    public static MegaDailyRewards? MegaOf(GameplayConfigs configs, int day)
+    {
+        var collection = configs.DailyRewardCollection;
+        var calendar = day <= 8 ? collection?.NewbieCalendar : collection?.RegularCalendar;
+        if (calendar is not { MegaDailyRewards.Count: > 0 })
+            return null;
+        var length = calendar.MegaDailyRewards[^1].DayNumber;
+        if (length == 0)
+            return null;
+        var target = (day - 1) % length + 1;
+        var nearest = calendar.MegaDailyRewards.FirstOrDefault(reward => reward.DayNumber >= target) ?? calendar.MegaDailyRewards[0];
+        return nearest.DayNumber == target ? nearest : null;
+    }
+
+    /// <summary>
+    /// Whether the next day is due: a whole day after the last claim by our clock, or past nine in the morning of the next day
+    /// by the device's clock, as long as that clock has kept pace with ours.
+    /// </summary>
+    /// <param name="localNow">The device's wall clock, written as if it were UTC.</param>
+    public static bool IsDue(DailyReward record, long serverNow, long localNow)
+    {
+        var lastServer = record.LastClaimServerTime?.Seconds ?? 0;
+        var lastLocal = record.LastClaimLocalTime?.Seconds ?? 0;
+        if (serverNow - lastServer >= Day)
+            return true;
+        var nextRefresh = lastLocal - ((lastLocal % Day) + Day) % Day + Day + RefreshHour * 3_600;
+        if (nextRefresh > localNow)
+            return false;
+        return Math.Abs((serverNow - lastServer) - (localNow - lastLocal)) <= ClockDriftSeconds;
+    }
+}

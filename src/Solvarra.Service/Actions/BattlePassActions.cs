@@ -1,0 +1,156 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.Collections;
+using Solvarra.Rules.Quests;
+using Solvarra.Rules.Store;
+using Solvarra.Service.Accounts;
+
+namespace Solvarra.Service.Actions;
+
+/// <summary>
+/// The battle pass: starting a season, its quests and their points, the reward track and its premium side, and the close.
+/// Which quests a season draws is the client's word, as long as the draw could give them.
+/// </summary>
+internal static class BattlePassActions
+{
+    /// <summary>How far a device's wall clock may stand from ours: the widest time zones, and the tolerance of our clock.</summary>
+    private const long LocalClockSpread = 14 * 3_600;
+
+    public static void Register(ActionTable table)
+    {
+        table.On<StartBattlePassParams>(ActionKind.StartBattlePass, Start);
+        table.On<CompleteBattlePassQuestParams>(ActionKind.CompleteBattlePassQuest, CompleteQuest);
+        table.On<UpdateBattlePassDailyQuestsParams>(ActionKind.UpdateBattlePassDailyQuests, RenewDailyQuests);
+        table.On<UpdateBattlePassQuestProgressParams>(ActionKind.UpdateBattlePassQuestProgress, Progress);
+        table.On<ClaimBattlePassRewardParams>(ActionKind.ClaimBattlePassReward, Claim);
+        table.On<PurchaseBattlePassPremiumRequest>(ActionKind.PurchaseBattlePassPremium, BuyPremium);
+        table.On<CloseBattlePassParams>(ActionKind.CloseBattlePass, Close);
+    }
+
+    private static void Start(Account account, StartBattlePassParams action)
+    {
+        var now = account.TimeOf(action.StartTime);
+        var local = LocalTimeOf(account, action.StartTimeLocal);
+        var record = account.BattlePass;
+        var level = account.User.ClaimedLevel;
+        Require.Accepted(BattlePasses.WhyNotStart(account.Configs, record, level, now));
+        var passId = BattlePasses.NextPassId(account.Configs, record);
+        Require.Valid(action.Id == passId, $"the next battle pass is {passId}, not {action.Id}");
+        var pass = BattlePasses.Find(account.Configs, passId)!;
+        Require.Valid(BattlePasses.CouldDraw(pass.DailyQuests, pass.DailyQuestsCount, action.DailyQuestsIds, level), "no draw gives these daily quests");
+        Require.Valid(BattlePasses.CouldDraw(pass.EndlessQuests, pass.EndlessQuestsCount, action.EndlessQuestsIds, level), "no draw gives these endless quests");
+
+        account.Records.Put(Kinds.BattlePass, new BattlePass
+        {
+            UserId = account.Id,
+            BattlePassId = passId,
+            LastActivateTime = new() { Seconds = now },
+            LastDailyQuestsUpdateLocalTime = new() { Seconds = local },
+            AllCompletedBattlePasses = { record.AllCompletedBattlePasses },
+            CurrentDailyQuests = { action.DailyQuestsIds.Select(Fresh) },
+            CurrentEndlessQuests = { action.EndlessQuestsIds.Select(Fresh) },
+        });
+    }
+
+    private static void CompleteQuest(Account account, CompleteBattlePassQuestParams action)
+    {
+        var (record, pass) = Current(account);
+        Require.Valid(action.BattlePassId == record.BattlePassId, $"battle pass {action.BattlePassId} is not the current one");
+        var (entries, designs) = Quests(record, pass, action.IsDaily);
+        var entry = Require.Known(entries.FirstOrDefault(held => held.QuestId == action.CompletedQuestId), $"battle pass quest {action.CompletedQuestId}");
+        var design = Require.Known(designs.FirstOrDefault(quest => quest.Id == entry.QuestId), $"design of battle pass quest {entry.QuestId}");
+        Require.That(!entry.IsCompleted, "Quest already completed");
+        Require.That(entry.Progress >= design.CountToComplete, "Quest not completed by progress");
+
+        entry.IsCompleted = true;
+        record.CurrentPoints = checked(record.CurrentPoints + design.PointsForCompletion);
+        if (action.IsDaily)
+        {
+            Require.Valid(action.NewEndlessQuest == 0, "a daily quest is not replaced");
+            return;
+        }
+        Require.Valid(
+            BattlePasses.CouldReplace(pass, record, entry.QuestId, action.NewEndlessQuest, account.User.ClaimedLevel),
+            $"endless quest {action.NewEndlessQuest} cannot follow {entry.QuestId}");
+        entries.Remove(entry);
+        entries.Add(Fresh(action.NewEndlessQuest));
+    }
+
+    /// <summary>The record keeps the moment of today's renewal, not the moment that it was made.</summary>
+    private static void RenewDailyQuests(Account account, UpdateBattlePassDailyQuestsParams action)
+    {
+        var local = LocalTimeOf(account, action.UpdateTimeLocal);
+        var (record, pass) = Current(account);
+        Require.Accepted(BattlePasses.WhyNotRenew(account.Configs, record, local));
+        Require.Valid(
+            BattlePasses.CouldDraw(pass.DailyQuests, pass.DailyQuestsCount, action.DailyQuestsIds, account.User.ClaimedLevel),
+            "no draw gives these daily quests");
+
+        record.CurrentDailyQuests.Clear();
+        record.CurrentDailyQuests.Add(action.DailyQuestsIds.Select(Fresh));
+        record.LastDailyQuestsUpdateLocalTime = new() { Seconds = BattlePasses.RenewalOf(account.Configs, local) };
+    }
+
+    /// <summary>Progress counts on past the goal, and on a completed quest too.</summary>
+    private static void Progress(Account account, UpdateBattlePassQuestProgressParams action)
+    {
+        Require.Valid(action.UpdateValue >= 1, "progress grows by at least 1");
+        var (record, pass) = Current(account);
+        var (entries, _) = Quests(record, pass, action.IsDaily);
+        var entry = Require.Known(entries.FirstOrDefault(held => held.QuestId == action.QuestId), $"battle pass quest {action.QuestId}");
+        entry.Progress = checked(entry.Progress + action.UpdateValue);
+    }
+
+    private static void Claim(Account account, ClaimBattlePassRewardParams action)
+    {
+        var now = account.TimeOf(action.CollectTime);
+        var (record, pass) = Current(account);
+        Require.Accepted(BattlePasses.Claim(pass, record, action.RewardId, action.IsPremium, out var reward));
+        Grant(account, reward!, now);
+    }
+
+    /// <summary>The premium track is the offer's: it must have been bought since the season began.</summary>
+    private static void BuyPremium(Account account, PurchaseBattlePassPremiumRequest action)
+    {
+        var (record, pass) = Current(account);
+        Require.That(!record.IsPremium, "Premium already purchased");
+        var bought = HardPurchases.HistoryOf(account.Store, pass.PremiumOfferId)?.LastPurchased?.Seconds ?? 0;
+        Require.That(pass.PremiumOfferId != "" && bought > 0 && bought >= record.LastActivateTime.Seconds, "the premium offer is not bought");
+        record.IsPremium = true;
+    }
+
+    private static void Close(Account account, CloseBattlePassParams action)
+    {
+        var now = account.TimeOf(action.CloseTime);
+        var (record, pass) = Current(account);
+        Require.That(!record.IsCompletelyFinished, "Battle pass already finished");
+        Grant(account, BattlePasses.Close(pass, record), now);
+    }
+
+    /// <summary>Rewards go where the player is.</summary>
+    private static void Grant(Account account, Reward reward, long now) =>
+        account.Map(account.User.ActiveMap).Inventories(now).AddReward(reward);
+
+    private static (BattlePass Record, BattlePassSingle Pass) Current(Account account)
+    {
+        var record = account.BattlePass;
+        Require.That(record.LastActivateTime is { Seconds: > 0 }, "no battle pass has started");
+        return (record, Require.Known(BattlePasses.Find(account.Configs, record.BattlePassId), $"battle pass {record.BattlePassId}"));
+    }
+
+    private static (RepeatedField<BattlePassQuestProgress> Entries, RepeatedField<BattlePassQuest> Designs) Quests(
+        BattlePass record, BattlePassSingle pass, bool isDaily) =>
+        isDaily ? (record.CurrentDailyQuests, pass.DailyQuests) : (record.CurrentEndlessQuests, pass.EndlessQuests);
+
+    private static BattlePassQuestProgress Fresh(int questId) => new() { QuestId = questId };
+
+    /// <summary>A device's wall clock, which stands from ours by no more than a time zone.</summary>
+    private static long LocalTimeOf(Account account, Google.Protobuf.WellKnownTypes.Timestamp? time)
+    {
+        var seconds = Require.Present(time).Seconds;
+        Require.Valid(seconds >= 0 && seconds <= account.LatestClientTime + LocalClockSpread, "the local time has not come");
+        return seconds;
+    }
+}

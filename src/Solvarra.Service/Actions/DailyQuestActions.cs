@@ -1,0 +1,140 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Quests;
+using Solvarra.Rules.Users;
+using Solvarra.Service.Accounts;
+using Difficulty = Generated.GameDesign.DailyQuestDifficultyType;
+
+namespace Solvarra.Service.Actions;
+
+/// <summary>
+/// The daily quests: a new period with its pool and slots, progress, completion with the next quest dealt, and the rewards of
+/// quests and milestones. What the pool deals follows from the pool itself, so the service deals it again and compares.
+/// </summary>
+internal static class DailyQuestActions
+{
+    public static void Register(ActionTable table)
+    {
+        table.On<ResetDailyQuestsRequest>(ActionKind.ResetDailyQuestsRequest, Reset);
+        table.On<ResetDailyQuestsMilestonesRequest>(ActionKind.ResetDailyQuestsMilestonesRequest, ResetMilestones);
+        table.On<UpdateDailyQuestProgressRequest>(ActionKind.UpdateDailyQuestProgressRequest, Progress);
+        table.On<CompleteDailyQuestRequest>(ActionKind.CompleteDailyQuestRequest, Complete);
+        table.On<ClaimDailyQuestRewardRequest>(ActionKind.ClaimDailyQuestRewardRequest, ClaimQuestReward);
+        table.On<ClaimDailyQuestsMilestoneRewardRequest>(ActionKind.ClaimDailyQuestsMilestoneRewardRequest, ClaimMilestone);
+        table.On<ClaimDailyQuestsDailyMilestoneRewardRequest>(
+            ActionKind.ClaimDailyQuestsDailyMilestoneRewardRequest, ClaimDailyMilestone);
+        table.On<UpdateDailyQuestsPoolRequest>(ActionKind.UpdateDailyQuestsPoolRequest, CheckPool);
+    }
+
+    /// <summary>The pool's order is the client's draw; which quests may be in it, and what the slots get, are not.</summary>
+    private static void Reset(Account account, ResetDailyQuestsRequest action)
+    {
+        var now = account.TimeOf(action.RefreshTime);
+        var design = Design(account);
+        var user = account.User;
+        Require.That(DailyQuests.IsUnlocked(user, account.Configs), "Daily quests are not unlocked yet!");
+
+        var fresh = action.QuestsPool.Select(entry => checked(Math.Abs(entry))).ToList();
+        Require.Valid(fresh.Distinct().Count() == fresh.Count, "the pool holds a quest twice");
+        var groups = new HashSet<int>();
+        foreach (var id in fresh)
+        {
+            var quest = Require.Known(DailyQuests.Find(design, id), $"daily quest {id}");
+            Require.Valid(MayBeDealt(quest, user, groups), $"daily quest {id} is not for this player's pool");
+        }
+
+        var dealt = new List<int>(fresh);
+        var slots = DailyQuests.Deal(dealt, design);
+        Require.Valid(slots.SequenceEqual(action.NewQuestsIds), "the slots are not those that the pool deals");
+        Require.Valid(dealt.SequenceEqual(action.QuestsPool), "the pool does not mark the dealt quests");
+
+        DailyQuests.Reset(user, dealt, slots, now);
+        account.DailyQuestRewardsDue.Values.Clear();
+    }
+
+    private static bool MayBeDealt(DailyQuest quest, User user, HashSet<int> groups)
+    {
+        var level = user.ClaimedLevel;
+        if (quest.Difficulty == Difficulty.Unique && user.DailyQuests is not null
+            || quest.MinLevel >= 1 && level < quest.MinLevel
+            || quest.MaxLevel >= 1 && level > quest.MaxLevel)
+            return false;
+        return quest.Difficulty == Difficulty.Unique || quest.Group == 0 || groups.Add(quest.Group);
+    }
+
+    private static void ResetMilestones(Account account, ResetDailyQuestsMilestonesRequest action)
+    {
+        var now = account.TimeOf(action.RefreshTime);
+        DailyQuests.ResetMilestones(Record(account), now);
+    }
+
+    private static void Progress(Account account, UpdateDailyQuestProgressRequest action)
+    {
+        var record = Record(account);
+        Require.Valid(action.Progress >= 1, "progress grows by at least 1");
+        var slot = SlotOf(record, action.QuestId);
+        Require.That(!record.Quests[slot].IsCompleted, "Quest is already completed!");
+        record.Quests[slot].Progress = checked(record.Quests[slot].Progress + action.Progress);
+    }
+
+    private static void Complete(Account account, CompleteDailyQuestRequest action)
+    {
+        var record = Record(account);
+        SlotOf(record, action.QuestId);
+        Require.Accepted(DailyQuests.Complete(record, Design(account), action.QuestId, out var newQuestId));
+        Require.Valid(newQuestId == action.NewQuestId, $"the pool deals quest {newQuestId} next, not {action.NewQuestId}");
+        account.DailyQuestRewardsDue.Values.Add(Value.ForNumber(action.QuestId));
+    }
+
+    /// <summary>A quest's reward is taken once for each completion.</summary>
+    private static void ClaimQuestReward(Account account, ClaimDailyQuestRewardRequest action)
+    {
+        var now = account.TimeOf(action.ClaimTime);
+        var quest = Require.Known(DailyQuests.Find(Design(account), action.QuestId), $"daily quest {action.QuestId}");
+        var due = account.DailyQuestRewardsDue.Values;
+        var index = due.IndexOf(Value.ForNumber(action.QuestId));
+        Require.That(index >= 0, $"quest {action.QuestId} has no reward waiting");
+        due.RemoveAt(index);
+        Grant(account, quest.Reward, now);
+    }
+
+    private static void ClaimMilestone(Account account, ClaimDailyQuestsMilestoneRewardRequest action)
+    {
+        var now = account.TimeOf(action.ClaimTime);
+        var record = Record(account);
+        var milestone = DailyQuests.CurrentMilestone(record, Design(account));
+        Require.That(milestone?.Id == action.Id && record.CurrentScore >= milestone.RequiredScore, $"milestone {action.Id} is not reached");
+        record.LastClaimedMilestone = action.Id;
+        Grant(account, milestone.Rewards, now);
+    }
+
+    private static void ClaimDailyMilestone(Account account, ClaimDailyQuestsDailyMilestoneRewardRequest action)
+    {
+        var now = account.TimeOf(action.ClaimTime);
+        var record = Record(account);
+        var milestone = DailyQuests.CurrentDailyMilestone(record, Design(account), out _, out var reached);
+        Require.That(milestone?.Id == action.Id && reached, $"daily milestone {action.Id} is not reached");
+        record.LastClaimedDailyMilestone = action.Id;
+        Grant(account, milestone.Rewards, now);
+    }
+
+    /// <summary>The pool opens dealt quests again within the completion that empties it; the client reports the result.</summary>
+    private static void CheckPool(Account account, UpdateDailyQuestsPoolRequest action) =>
+        Require.Valid(Record(account).QuestsPool.SequenceEqual(action.QuestsPool), "the pool is not the one that the completion left");
+
+    /// <summary>The client sends a claim only when its reward adds something.</summary>
+    private static void Grant(Account account, Generated.Common.Reward? reward, long now) =>
+        Require.That(reward is not null && UserInventory.AddReward(account.User, account.Configs, reward, now), "the reward adds nothing");
+
+    private static int SlotOf(DailyQuestsModel record, int questId) =>
+        DailyQuests.SlotOf(record, questId) is >= 0 and var slot ? slot : throw new RefusalException(
+            Grpc.Core.StatusCode.NotFound, $"quest {questId} is in no slot");
+
+    private static DailyQuestsModel Record(Account account) =>
+        Require.Known(account.User.DailyQuests, "record of daily quests: they are not started yet");
+
+    private static DailyQuestCollection Design(Account account) =>
+        Require.Known(account.Configs.DailyQuestsCollection, "design of daily quests");
+}

@@ -1,0 +1,51 @@
+using Generated.GameDesign;
+using Generated.Web;
+using Solvarra.Rules.Quests;
+using Solvarra.Rules.Users;
+using Solvarra.Service.Accounts;
+
+namespace Solvarra.Service.Actions;
+
+/// <summary>The transactions of the quest graphs, and the custom quests that live outside them.</summary>
+internal static class QuestActions
+{
+    public static void Register(ActionTable table)
+    {
+        table.On<RunComputeGraphTransactionParams>(ActionKind.RunComputeGraphTransaction, RunTransaction);
+        table.On<CompleteCustomQuestParams>(ActionKind.CompleteCustomQuest, CompleteCustomQuest);
+    }
+
+    /// <summary>
+    /// A transaction that stops on a quest already running, or on one whose conditions do not hold, stops at the same
+    /// operation as it did in the game: what came before it stays, and the call goes on.
+    /// </summary>
+    private static void RunTransaction(Account account, RunComputeGraphTransactionParams action)
+    {
+        var now = account.TimeOf(action.LoadTime);
+        var map = account.Map(action.MapName);
+        var graph = account.GraphInfo(action.ComputeGraphId);
+        var state = account.Graph(action.ComputeGraphId);
+        var applied = QuestGraphs.Apply(state, graph, action.Operations, new QuestWorld(map, now));
+        if (applied < action.Operations.Count)
+            account.Notes.Add($"quest graph {graph.Id} on {map.Name} stopped at operation {applied + 1} of {action.Operations.Count}");
+    }
+
+    /// <summary>A quest without a design of its own takes that of its family's default name.</summary>
+    private static void CompleteCustomQuest(Account account, CompleteCustomQuestParams action)
+    {
+        var now = account.TimeOf(action.CompleteTime);
+        Require.Valid(action.QuestName != "", "the quest has no name");
+        var config = Find(account.Configs, action.QuestName)
+            ?? (action.DefaultConfigName != "" ? Find(account.Configs, action.DefaultConfigName) : null);
+        Require.Known(config, $"custom quest {action.QuestName}");
+
+        var completed = account.CustomQuests.CompletedQuests;
+        if (!completed.Contains(action.QuestName))
+            completed.Add(action.QuestName);
+        if (config.Reward is { } reward && !reward.IsEmpty())
+            Require.That(UserInventory.AddReward(account.User, account.Configs, reward, now), "the reward adds nothing");
+    }
+
+    private static CustomQuestConfig? Find(GameplayConfigs configs, string questName) =>
+        configs.CustomQuestsConfig?.QuestConfig.FirstOrDefault(config => config.QuestName == questName);
+}

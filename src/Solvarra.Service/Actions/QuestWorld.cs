@@ -1,0 +1,42 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Maps;
+using Solvarra.Rules.Quests;
+using Solvarra.Service.Accounts;
+
+namespace Solvarra.Service.Actions;
+
+/// <summary>The account as the quests of one map's graph see it, at the moment of their transaction.</summary>
+internal sealed class QuestWorld(AccountMap running, long now) : IQuestWorld
+{
+    private readonly InventoryRouter _inventories = running.Inventories(now);
+
+    public User User => running.Account.User;
+
+    public GameplayConfigs Configs => running.Account.Configs;
+
+    public int Count(string materialId) => _inventories.Count(materialId);
+
+    public MapObjectStage? StageOf(int placedObjectId) => running.Stages.OfMapObject(placedObjectId);
+
+    public bool IsStanding(int position) => Removables.Standing(running.Info, running.Removables, position) is not null;
+
+    public void AddReward(Reward reward) => _inventories.AddReward(reward);
+
+    /// <remarks>A map that the design does not know is out of reach, as it is for the client.</remarks>
+    public IQuestMap? MapNamed(string mapName)
+    {
+        if (mapName == "")
+            return new Target(running);
+        return running.Account.Design.Maps.ContainsKey(mapName) ? new Target(running.Account.Map(mapName)) : null;
+    }
+
+    private sealed record Target(AccountMap Map) : IQuestMap
+    {
+        public MapState State => Map.State;
+
+        public RemovablesState Removables => Map.Removables;
+    }
+}

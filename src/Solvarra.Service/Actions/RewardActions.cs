@@ -1,0 +1,127 @@
+using Generated.Common;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Users;
+using Solvarra.Service.Accounts;
+using DailyRewardRules = Solvarra.Rules.Users.DailyRewards;
+
+namespace Solvarra.Service.Actions;
+
+/// <summary>
+/// What the player receives outside the map's objects: the daily login rewards, rewards granted to the account, the rewards of
+/// levels, materials bought for gems, and energy for the points of the lines mini-game.
+/// </summary>
+internal static class RewardActions
+{
+    /// <summary>How far a forced unlock moves the last claim back, so that the first day is due at once.</summary>
+    private const long ForcedUnlockSeconds = 90_000;
+
+    public static void Register(ActionTable table)
+    {
+        table.On<DailyRewardParams>(ActionKind.InitiateDailyRewardSequence, StartDailyRewards);
+        table.On<DailyRewardParams>(ActionKind.CollectDailyReward, CollectDailyReward);
+        table.On<DailyRewardParams>(ActionKind.ForceUnlockDailyRewardsRequest, ForceUnlockDailyRewards);
+        table.On<ClaimReceivedRewardParams>(ActionKind.ClaimReceivedReward, ClaimReceivedReward);
+        table.On<ClaimLevelRewardParams>(ActionKind.ClaimLevelReward, ClaimLevelReward);
+        table.On<BuyMaterialsParams>(ActionKind.BuyMaterials, BuyMaterials);
+        table.On<LinesMiniGamePointsExchangeParams>(ActionKind.LinesMiniGamePointsExchange, ExchangeLinesPoints);
+    }
+
+    private static void StartDailyRewards(Account account, DailyRewardParams action)
+    {
+        var now = account.TimeOf(action.ServerCollectTime);
+        var local = Require.Present(action.LocalCollectTime).Seconds;
+        Require.That(account.User.DailyReward is null, "Daily reward sequence already started");
+        account.User.DailyReward = new DailyReward
+        {
+            LastClaimLocalTime = new() { Seconds = local },
+            LastClaimServerTime = new() { Seconds = now },
+        };
+    }
+
+    /// <summary>Days are claimed one after another, each once it is due; a mega reward comes on top on its day.</summary>
+    private static void CollectDailyReward(Account account, DailyRewardParams action)
+    {
+        var now = account.TimeOf(action.ServerCollectTime);
+        var local = Require.Present(action.LocalCollectTime).Seconds;
+        var record = Require.Known(account.User.DailyReward, "daily reward sequence: it has not started");
+        Require.That(action.Day == record.ClaimedDailyRewardDay + 1, $"Wrong day to claim daily reward! Day: {action.Day}, Last claimed day: {record.ClaimedDailyRewardDay}");
+        var reward = Require.Known(DailyRewardRules.Of(account.Configs, action.Day)?.Reward, $"reward for day {action.Day}");
+        Require.That(DailyRewardRules.IsDue(record, now, local), $"day {action.Day} is not due yet");
+
+        record.ClaimedDailyRewardDay = action.Day;
+        record.LastClaimLocalTime = new() { Seconds = local };
+        record.LastClaimServerTime = new() { Seconds = now };
+        record.WasForceUnlocked = false;
+        var inventories = account.Map(account.User.ActiveMap).Inventories(now);
+        inventories.AddReward(reward);
+        if (DailyRewardRules.MegaOf(account.Configs, action.Day)?.Reward is { } mega)
+            inventories.AddReward(mega);
+    }
+
+    private static void ForceUnlockDailyRewards(Account account, DailyRewardParams action)
+    {
+        var record = Require.Known(account.User.DailyReward, "daily reward sequence: it has not started");
+        Require.That(record.ClaimedDailyRewardDay < 1, "a day has been claimed");
+        var server = account.TimeOf(action.ServerCollectTime);
+        var local = Require.Present(action.LocalCollectTime).Seconds;
+        Require.Valid(server <= account.LatestClientTime - ForcedUnlockSeconds, "a forced unlock moves the last claim a day back");
+
+        record.LastClaimLocalTime = new() { Seconds = local };
+        record.LastClaimServerTime = new() { Seconds = server };
+        record.WasForceUnlocked = true;
+    }
+
+    /// <summary>A reward bound to a map is claimed there; one without a map anywhere.</summary>
+    private static void ClaimReceivedReward(Account account, ClaimReceivedRewardParams action)
+    {
+        var now = account.TimeOf(action.CollectTime);
+        var map = account.Map(action.MapName);
+        var waiting = account.ReceivedRewards;
+        var received = Require.Known(waiting.FirstOrDefault(entry => entry.RewardId == action.RewardId), $"reward {action.RewardId}");
+        Require.That(received.MapName == "" || received.MapName == map.Name, "Collecting reward on a wrong model controller");
+
+        waiting.Remove(received);
+        if (received.Reward is { } reward)
+            map.Inventories(now).AddReward(reward);
+    }
+
+    private static void ClaimLevelReward(Account account, ClaimLevelRewardParams action)
+    {
+        var now = account.TimeOf(action.ClaimTime);
+        Require.That(Levels.Claim(account.User, account.Configs, action.Level, now), "Premature level claim");
+    }
+
+    /// <summary>Every material bought must have a price in gems; all are paid together.</summary>
+    private static void BuyMaterials(Account account, BuyMaterialsParams action)
+    {
+        var map = account.Map(action.MapName);
+        Require.Valid(action.Materials.Count > 0, "nothing is bought");
+        var price = 0;
+        foreach (var request in action.Materials)
+        {
+            var material = account.Material(request.Material);
+            Require.Valid(request.Count > 0, $"the count of {request.Material} is not positive");
+            Require.That(material.HardPrice > 0, $"{request.Material} is not sold for gems");
+            price = checked(price + material.HardPrice * request.Count);
+        }
+
+        var inventories = map.Inventories(account.Now);
+        Require.That(inventories.SpendHard(price), "Not enough hard");
+        inventories.AddReward(new Reward { Materials = { action.Materials.Clone() } });
+    }
+
+    private static void ExchangeLinesPoints(Account account, LinesMiniGamePointsExchangeParams action)
+    {
+        var now = account.TimeOf(action.Time);
+        var user = account.User;
+        var coolDown = account.Configs.LinesMiniGameProgression?.LinesMiniGameCoolDown?.Seconds ?? 0;
+        Require.That(now >= (user.LinesMiniGameTimestamp?.Seconds ?? 0) + coolDown, "the lines mini-game is cooling down");
+        var energy = account.Configs.LinesMiniGameProgression is null ? 0 : account.Configs.LinesMiniGameConvertPointsToEnergy(action.Points);
+        Require.That(energy > 0, "the points are worth no energy");
+
+        user.LinesMiniGameTimestamp = new Timestamp { Seconds = now };
+        Energy.Add(user, account.Configs, energy, now);
+    }
+}

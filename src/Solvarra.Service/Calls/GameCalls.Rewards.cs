@@ -1,0 +1,27 @@
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Grpc.Core;
+using Solvarra.Rules.Users;
+
+namespace Solvarra.Service.Calls;
+
+// Rewards that the client grants by itself and reports afterwards: a developer's cheat, and the thanks for a survey.
+internal sealed partial class GameCalls
+{
+    /// <remarks>A cheat sets a count by adding the difference, so a material's count may be negative here.</remarks>
+    public override Task<CollectTestRewardResponse> CollectTestReward(CollectTestRewardRequest request, ServerCallContext context) =>
+        Answer(context, account =>
+        {
+            Require.Permitted(account.User.EnableTestMode, "the account is not in test mode");
+            var now = account.TimeOf(request.CollectTime);
+            UserInventory.AddReward(account.User, account.Configs, Require.Present(request.Reward), now);
+            return new CollectTestRewardResponse();
+        });
+
+    public override Task<Empty> CollectSurveyReward(CollectSurveyRequest request, ServerCallContext context) => Apply(context, account =>
+    {
+        var now = account.TimeOf(request.CollectTime);
+        if (account.Configs.GamePlaySettings?.SurveyReward is { } reward)
+            UserInventory.AddReward(account.User, account.Configs, reward, now);
+    });
+}

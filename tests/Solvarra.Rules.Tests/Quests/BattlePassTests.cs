@@ -1,0 +1,116 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Rules.Quests;
+
+namespace Solvarra.Rules.Tests.Quests;
+
+public sealed class BattlePassTests
+{
+    // Steps at 10 and 20 points, and the final one at 30.
+    private static readonly BattlePassSingle Pass = new()
+    {
+        Id = 1,
+        Rewards =
+        {
+            Step(1, 10, common: 1, premium: 10),
+            Step(2, 20, common: 2, premium: 20),
+            Step(3, 30, common: 4, premium: 40, isFinal: true),
+        },
+    };
+
+    [Theory]
+    [InlineData(1, false, false, null)]
+    [InlineData(1, true, false, "the premium track is not bought")]
+    [InlineData(1, true, true, null)]
+    [InlineData(3, true, false, null)]             // every player takes the final step through its premium side
+    [InlineData(2, false, false, "Not enough points")]
+    [InlineData(9, false, false, "Can not find reward")]
+    public void A_side_of_a_reached_step_is_claimed(int step, bool isPremium, bool bought, string? refusal)
+    {
+        var record = new BattlePass { CurrentPoints = step == 3 ? 30 : 15, IsPremium = bought };
+
+        Assert.Equal(refusal, BattlePasses.Claim(Pass, record, step, isPremium, out var reward));
+        Assert.Equal(refusal is null ? 1 : 0, record.CollectedRewards.Count);
+        if (refusal is null)
+            Assert.Equal(Pass.Rewards.First(entry => entry.Id == step) is var design && isPremium ? design.PremiumReward : design.CommonReward, reward);
+    }
+
+    [Fact]
+    public void Both_sides_of_a_step_share_one_entry_and_each_is_taken_once()
+    {
+        var record = new BattlePass { CurrentPoints = 10, IsPremium = true };
+
+        Assert.Null(BattlePasses.Claim(Pass, record, 1, isPremium: false, out _));
+        Assert.Equal("Reward already collected", BattlePasses.Claim(Pass, record, 1, isPremium: false, out _));
+        Assert.Null(BattlePasses.Claim(Pass, record, 1, isPremium: true, out _));
+
+        Assert.Equal([new BattlePassCollectedReward { RewardId = 1, Common = true, Premium = true }], record.CollectedRewards);
+    }
+
+    [Theory]
+    [InlineData(false, 2 + 4)]            // the common sides of steps 2 and 3
+    [InlineData(true, 2 + 4 + 20 + 40)]
+    public void Closing_gives_what_is_reached_and_untaken_and_premium_sides_only_to_premium_players(bool isPremium, int soft)
+    {
+        var record = new BattlePass
+        {
+            BattlePassId = 1,
+            CurrentPoints = 30,
+            IsPremium = isPremium,
+            CollectedRewards = { new BattlePassCollectedReward { RewardId = 1, Common = true, Premium = true } },
+        };
+
+        var reward = BattlePasses.Close(Pass, record);
+
+        Assert.Equal(soft, reward.Count("soft"));
+        Assert.True(record.IsCompletelyFinished);
+        Assert.Equal([1], record.AllCompletedBattlePasses);
+    }
+
+    [Theory]
+    [InlineData(10, 0, null)]
+    [InlineData(7, 0, "Too early to update daily quests")]
+    [InlineData(10, 9, "Battle pass daily quests already updated")]
+    [InlineData(10, 8, "Battle pass daily quests already updated")]
+    [InlineData(24 + 1, 8, "Too early to update daily quests")]
+    [InlineData(24 + 8, 8, null)]
+    public void The_daily_quests_are_renewed_once_a_day_after_the_hour(int localHour, int lastRenewalHour, string? refusal)
+    {
+        const long Midnight = 20_000 * 86_400L;
+        var configs = new GameplayConfigs { BattlePassConfig = new() { UpdateDailyQuestsHour = 8 } };
+        var record = new BattlePass { LastDailyQuestsUpdateLocalTime = new() { Seconds = Midnight + lastRenewalHour * 3600 } };
+
+        Assert.Equal(refusal, BattlePasses.WhyNotRenew(configs, record, Midnight + localHour * 3600));
+        Assert.Equal(Midnight + 8 * 3600, BattlePasses.RenewalOf(configs, Midnight + 23 * 3600));
+    }
+
+    [Fact]
+    public void A_draw_holds_known_quests_of_distinct_kinds_within_the_level()
+    {
+        BattlePassQuest[] candidates =
+        [
+            new() { Id = 1, QuestType = DailyQuestType.GetMaterial, Material = new() { Material = "wood" } },
+            new() { Id = 2, QuestType = DailyQuestType.GetMaterial, Material = new() { Material = "wood" } },
+            new() { Id = 3, QuestType = DailyQuestType.GetMaterial, Material = new() { Material = "stone" } },
+            new() { Id = 4, QuestType = DailyQuestType.SpendEnergy, MinLevel = 5 },
+        ];
+
+        Assert.True(BattlePasses.CouldDraw(candidates, 3, [3, 1], claimedLevel: 1));
+        Assert.False(BattlePasses.CouldDraw(candidates, 3, [1, 2], claimedLevel: 1));
+        Assert.False(BattlePasses.CouldDraw(candidates, 3, [4], claimedLevel: 1));
+        Assert.False(BattlePasses.CouldDraw(candidates, 1, [1, 3], claimedLevel: 1));
+        Assert.False(BattlePasses.CouldDraw(candidates, 3, [9], claimedLevel: 1));
+    }
+
+    private static BattlePassReward Step(int id, int points, int common, int premium, bool isFinal = false) => new()
+    {
+        Id = id,
+        PointsToReach = points,
+        CommonReward = Soft(common),
+        PremiumReward = Soft(premium),
+        IsFinal = isFinal,
+    };
+
+    private static Reward Soft(int count) => new() { Materials = { new MaterialRequest { Material = "soft", Count = count } } };
+}

@@ -1,0 +1,107 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Rules.Quests;
+using Difficulty = Generated.GameDesign.DailyQuestDifficultyType;
+
+namespace Solvarra.Rules.Tests.Quests;
+
+public sealed class DailyQuestPoolTests
+{
+    private const int None = DailyQuestPool.InvalidQuestId;
+
+    // Tier 1: a free quest and a payable one; tier 2: a free one; and a premium one in tier 1.
+    private static readonly DailyQuestCollection Design = new()
+    {
+        QuestsPerDay = 4,
+        DailyQuests =
+        {
+            Quest(1, tier: 1, Difficulty.Free),
+            Quest(2, tier: 1, Difficulty.Payable),
+            Quest(3, tier: 2, Difficulty.Free),
+            Quest(4, tier: 1, Difficulty.Premium),
+        },
+    };
+
+    [Theory]
+    [InlineData(new[] { 1, 2, 3 }, Difficulty.Payable, false, 2, new[] { 1, -2, 3 })]     // the target in the lowest tier
+    [InlineData(new[] { 1, -2, 3 }, Difficulty.Payable, false, 1, new[] { -1, -2, 3 })]   // else the first of that tier
+    [InlineData(new[] { -1, -2, 3 }, Difficulty.Free, false, 3, new[] { -1, -2, -3 })]    // a higher tier once the lower is used
+    [InlineData(new[] { 4, 3 }, Difficulty.Free, false, 3, new[] { 4, -3 })]              // premium quests are passed over
+    [InlineData(new[] { 4, 3 }, Difficulty.Premium, true, 4, new[] { -4, 3 })]
+    [InlineData(new[] { -1, 4 }, Difficulty.Free, false, None, new[] { -1, 4 })]          // nothing left for the slot
+    public void A_slot_is_dealt_from_the_lowest_open_tier(int[] pool, Difficulty target, bool premium, int dealt, int[] after)
+    {
+        var list = pool.ToList();
+
+        Assert.Equal(dealt, DailyQuestPool.Peek(list, Design, target, premium));
+        Assert.Equal(after, list);
+    }
+
+    [Theory]
+    [InlineData(new[] { -1, 4 }, true)]
+    [InlineData(new int[0], true)]
+    [InlineData(new[] { -1, 3, 4 }, false)]
+    public void A_pool_needs_refreshing_once_only_premium_quests_are_open(int[] pool, bool needs) =>
+        Assert.Equal(needs, DailyQuestPool.NeedsRefresh(pool, Design));
+
+    [Fact]
+    public void A_refresh_opens_the_trailing_quests_of_the_last_tier_but_not_those_in_slots()
+    {
+        var pool = new List<int> { -3, -1, -4, -2 };
+
+        DailyQuestPool.Refresh(pool, Design, lastTier: 1, current: [2]);
+
+        // From the end: 2 is in a slot, 4 is premium, 1 opens, and 3 is of another tier, which ends the walk.
+        Assert.Equal([-3, 1, -4, -2], pool);
+    }
+
+    [Fact]
+    public void A_new_pool_goes_by_tier_then_priority_and_takes_one_quest_of_each_group()
+    {
+        var design = new DailyQuestCollection
+        {
+            DailyQuests =
+            {
+                Quest(1, tier: 2, Difficulty.Free),
+                Quest(2, tier: 1, Difficulty.Free, priority: 5),
+                Quest(3, tier: 1, Difficulty.Free, priority: 9),
+                Quest(4, tier: 1, Difficulty.Free, group: 7),
+                Quest(5, tier: 1, Difficulty.Free, group: 7, priority: -1),
+                Quest(6, tier: 1, Difficulty.Unique),
+                Quest(7, tier: 1, Difficulty.Free, maxLevel: 2),
+            },
+        };
+
+        for (var seed = 0; seed < 5; seed++)
+        {
+            Assert.Equal([3, 2, 4, 1], DailyQuestPool.Generate(design, claimedLevel: 3, isFirstStart: false, new Random(seed)));
+            Assert.Contains(6, DailyQuestPool.Generate(design, claimedLevel: 3, isFirstStart: true, new Random(seed)));
+        }
+    }
+
+    [Fact]
+    public void The_replacement_is_of_the_difficulty_that_the_other_slots_lack()
+    {
+        var design = Design.Clone();
+        design.DailyQuests.Add(Quest(5, tier: 1, Difficulty.ConditionallyFree));
+        design.DailyQuests.Add(Quest(6, tier: 1, Difficulty.Unique));
+        var record = new DailyQuestsModel { Quests = { Item(1), Item(5), Item(2), Item(4) } };
+
+        Assert.Equal(Difficulty.ConditionallyFree, DailyQuests.TargetOf(record, design, slot: 1));
+        Assert.Equal(Difficulty.Premium, DailyQuests.TargetOf(record, design, slot: 3));
+
+        // An ordinary slot never asks for a premium quest; an empty slot holds no difficulty.
+        record.Quests[3] = Item(None);
+        record.Quests[1] = Item(6);
+        Assert.Equal(Difficulty.ConditionallyFree, DailyQuests.TargetOf(record, design, slot: 2));
+
+        // With every difficulty held elsewhere, the slot takes whatever comes first.
+        record = new DailyQuestsModel { Quests = { Item(3), Item(5), Item(2), Item(1) } };
+        Assert.Equal(Difficulty.Unique, DailyQuests.TargetOf(record, design, slot: 0));
+    }
+
+    private static DailyQuestItemModel Item(int id) => new() { QuestId = id };
+
+    private static DailyQuest Quest(int id, int tier, Difficulty difficulty, int priority = 0, int group = 0, int maxLevel = 0) =>
+        new() { Id = id, Tier = tier, Difficulty = difficulty, Priority = priority, Group = group, MaxLevel = maxLevel };
+}
