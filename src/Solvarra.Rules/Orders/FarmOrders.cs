@@ -14,6 +14,15 @@ public static class FarmOrders
     public static FarmOrder? FindOrder(this FarmOrdersBoardState board, int orderId) =>
         board.CurrentOrders.FirstOrDefault(order => order.Id == orderId);
 
+    /// <summary>The id of the next generated order: above every order on the board, and never below the first.</summary>
+    public static int NextGeneratedId(FarmOrdersBoardState board)
+    {
+        var next = FirstGeneratedId;
+        foreach (var order in board.CurrentOrders)
+            next = Math.Max(next, order.Id + 1);
+        return next;
+    }
+
     public static int RequiredCount(FarmOrderBoardSettings settings, int level) =>
         settings.OrderLevels.TakeWhile(step => step.Level <= level).LastOrDefault()?.OrderCount ?? 0;
 

@@ -204,7 +204,7 @@ internal static class FarmOrderActions
     /// <summary>A generated order takes the next id above those on the board and may be deleted.</summary>
     private static void Generated(FarmOrder order, FarmOrdersBoardState board)
     {
-        var id = Math.Max(FarmOrders.FirstGeneratedId, board.CurrentOrders.Select(other => other.Id + 1).DefaultIfEmpty(0).Max());
+        var id = FarmOrders.NextGeneratedId(board);
         Require.Valid(order.Id == id, $"a generated order takes the id {id}");
         Require.Valid(order is { IsRemovable: true, IsDeleted: false, StartPendingTime: null, PendingTime: 0 }, "a generated order is a fresh one");
         Require.Valid(order.Requests.All(request => request.Count > 0) && order.Reward is not null, "a generated order asks and pays something");

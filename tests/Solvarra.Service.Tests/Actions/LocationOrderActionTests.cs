@@ -65,7 +65,8 @@ public sealed class LocationOrderActionTests : IDisposable
         _player.Do(
             new BatchAction { CancelOrderBoardRecipe = new() { OrderId = 2, PathPlacedId = Board, MapName = "Forest" } },
             new BatchAction { OrderBoardStartCooldown = new() { StartTime = At(0), PathPlacedId = Board, MapName = "Forest" } });
-        _player.AssertRefused(StatusCode.FailedPrecondition, Deliver(1)); // resting
+        _player.AssertRefused(StatusCode.FailedPrecondition,
+            new BatchAction { CancelOrderBoardRecipe = new() { OrderId = 2, PathPlacedId = Board, MapName = "Forest" } });
         _player.AssertRefused(StatusCode.FailedPrecondition,
             new BatchAction { OrderBoardStartCooldown = new() { StartTime = At(0), PathPlacedId = Board, MapName = "Forest" } });
 
