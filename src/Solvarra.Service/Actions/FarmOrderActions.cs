@@ -58,7 +58,7 @@ internal static class FarmOrderActions
             }
             else
             {
-                Generated(order, expected);
+                Generated(account, order, expected);
             }
             expected.CurrentOrders.Add(order.Clone());
         }
@@ -135,7 +135,7 @@ internal static class FarmOrderActions
         var order = Order(board, action.OrderId);
         Require.That(order.IsDeleted, $"order {action.OrderId} was not deleted");
         var replacement = Require.Present(action.FarmOrder);
-        Generated(replacement, board);
+        Generated(account, replacement, board);
         if (action.SkipPending)
         {
             var price = FarmOrders.SkipPrice(order, account.Configs.GamePlaySettings, account.Now);
@@ -201,13 +201,16 @@ internal static class FarmOrderActions
         map.Inventories(now).AddReward((action.IsDouble ? drawn.DoubleReward : drawn.CommonReward) ?? new Reward());
     }
 
-    /// <summary>A generated order takes the next id above those on the board and may be deleted.</summary>
-    private static void Generated(FarmOrder order, FarmOrdersBoardState board)
+    /// <summary>
+    /// A generated order takes the next id above those on the board and may be deleted. Which lots it drew is the player's
+    /// game's draw, but they must be lots that the generator could draw.
+    /// </summary>
+    private static void Generated(Account account, FarmOrder order, FarmOrdersBoardState board)
     {
         var id = FarmOrders.NextGeneratedId(board);
         Require.Valid(order.Id == id, $"a generated order takes the id {id}");
-        Require.Valid(order is { IsRemovable: true, IsDeleted: false, StartPendingTime: null, PendingTime: 0 }, "a generated order is a fresh one");
-        Require.Valid(order.Requests.All(request => request.Count > 0) && order.Reward is not null, "a generated order asks and pays something");
+        Require.Valid(order is { IsRemovable: true, IsDeleted: false, StartPendingTime: null, PendingTime: 0, ProhibitMaterialsPurchase: false }, "a generated order is a fresh one");
+        Require.Valid(FarmOrders.CouldGenerate(order, Settings(account), account.User.ClaimedLevel), $"order {id} is none that the generator makes");
     }
 
     private static bool IsAdReward(Reward? reward, FarmOrderBoardSettings settings) =>
