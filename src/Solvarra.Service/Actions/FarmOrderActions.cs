@@ -4,6 +4,7 @@ using Generated.Model;
 using Generated.Web;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Orders;
+using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Actions;
@@ -37,7 +38,7 @@ internal static class FarmOrderActions
         var sent = Require.Present(action.State);
         Require.Valid(sent.PathId == action.PathPlacedId, "the board's state is another board's");
         var settings = Settings(account);
-        var level = account.User.ClaimedLevel;
+        var level = Level(account);
 
         var expected = map.State.FarmOrderBoards.Find(action.PathPlacedId, static board => board.PathId)?.Clone()
             ?? new FarmOrdersBoardState { PathId = action.PathPlacedId };
@@ -97,7 +98,7 @@ internal static class FarmOrderActions
         var reward = order.Reward ?? new Reward();
         if (action.DoubleReward is { } doubled)
         {
-            var boost = FarmOrders.Boost(reward, board, settings, account.User.ClaimedLevel);
+            var boost = FarmOrders.Boost(reward, board, settings, Level(account));
             Require.That(boost is not null && reward is { Xp: > 0, Soft: > 0 }, "this delivery pays no more than the order");
             Require.Valid(doubled.Equals(boost), "the boosted reward is another");
             reward = boost;
@@ -164,7 +165,7 @@ internal static class FarmOrderActions
         var now = account.TimeOf(action.Time);
         var (map, board, settings) = Board(account, action.MapName, action.PathId);
         var adOrder = board.FarmAdOrder;
-        Require.That(adOrder is { IsAvailable: true } && account.User.ClaimedLevel >= settings.AdOrderLevel, "no video order is on offer");
+        Require.That(adOrder is { IsAvailable: true } && Level(account) >= settings.AdOrderLevel, "no video order is on offer");
         var coolDown = settings.AdOrderCooldown?.Seconds ?? 0;
         Require.That((adOrder.LastWatchTime?.Seconds ?? 0) + coolDown <= now, "the video order is cooling down");
         var next = Require.Present(action.NewReward);
@@ -210,8 +211,11 @@ internal static class FarmOrderActions
         var id = FarmOrders.NextGeneratedId(board);
         Require.Valid(order.Id == id, $"a generated order takes the id {id}");
         Require.Valid(order is { IsRemovable: true, IsDeleted: false, StartPendingTime: null, PendingTime: 0, ProhibitMaterialsPurchase: false }, "a generated order is a fresh one");
-        Require.Valid(FarmOrders.CouldGenerate(order, Settings(account), account.User.ClaimedLevel), $"order {id} is none that the generator makes");
+        Require.Valid(FarmOrders.CouldGenerate(order, Settings(account), Level(account)), $"order {id} is none that the generator makes");
     }
+
+    /// <summary>Farm boards go by the level of the player's experience, claimed or not.</summary>
+    private static int Level(Account account) => Levels.Of(account.User, account.Configs);
 
     private static bool IsAdReward(Reward? reward, FarmOrderBoardSettings settings) =>
         reward is not null && settings.AdFarmOrderRewards.Any(entry => reward.Equals(entry.Reward));
