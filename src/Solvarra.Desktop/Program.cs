@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Solvarra.Content;
 using Solvarra.Content.Design;
 using Solvarra.Content.Showcase;
 using Solvarra.Desktop;
@@ -49,7 +50,9 @@ static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options
         if (entry.Kind >= LogKind.Warning)
             Console.Error.WriteLine(entry.Message);
     };
+    Catalogue.Manifest = GameContent.BuildManifest();
     ShowcaseScene.Build();
+    ShowcasePopUp.Build();
     return (host.Run(), host.WantsRelaunch);
 }
 

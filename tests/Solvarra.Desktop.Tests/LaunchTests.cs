@@ -18,7 +18,7 @@ public sealed class LaunchTests : IDisposable
     {
         var (exitCode, said) = Launch(args);
 
-        Assert.Equal((2, sentence + "\n"), (exitCode, said));
+        Assert.Equal((2, sentence + Environment.NewLine), (exitCode, said));
     }
 
     [Fact]
@@ -27,9 +27,11 @@ public sealed class LaunchTests : IDisposable
         var blocker = Path.Combine(_folder, "file");
         File.WriteAllText(blocker, "");
 
-        var (exitCode, said) = Launch("--profile", Path.Combine(blocker, "profile"));
+        var profile = Path.Combine(blocker, "profile");
 
-        Assert.Equal((1, $"The profile {blocker}/profile cannot be written.\n"), (exitCode, said));
+        var (exitCode, said) = Launch("--profile", profile);
+
+        Assert.Equal((1, $"The profile {profile} cannot be written.{Environment.NewLine}"), (exitCode, said));
     }
 
     [Fact]
@@ -39,7 +41,7 @@ public sealed class LaunchTests : IDisposable
 
         var (exitCode, said) = Launch("--profile", _folder);
 
-        Assert.Equal((1, $"The profile {_folder} is in use by another copy of the game.\n"), (exitCode, said));
+        Assert.Equal((1, $"The profile {_folder} is in use by another copy of the game.{Environment.NewLine}"), (exitCode, said));
     }
 
     private static (int ExitCode, string Said) Launch(params string[] args)

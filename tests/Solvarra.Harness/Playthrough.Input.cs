@@ -85,8 +85,11 @@ public sealed partial class Playthrough
         return point;
     }
 
+    /// <remarks>A rect is where the last frame laid it out; under a screen canvas its world position is a screen pixel.</remarks>
     private static Vector2 ScreenPointOf(SceneObject target, string name)
     {
+        if (target.Transform is RectTransform rect)
+            return rect.TransformPoint(new Vector3(rect.Rect.Center, 0)).XY;
         if (Camera.Main is not { } camera)
             throw new PlaythroughException($"Cannot click {name}: no camera shows the world.");
         var middle = target.GetComponentInChildren<Collider>()?.Bounds.Center ?? target.Transform.Position;

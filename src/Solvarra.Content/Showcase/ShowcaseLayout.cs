@@ -1,6 +1,7 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Engine.Collisions;
+using Solvarra.Engine.Rendering;
 using static Solvarra.Content.Kit.Meshes.Sculpting;
 using static Solvarra.Content.Showcase.ShowcaseScene;
 
@@ -9,6 +10,14 @@ namespace Solvarra.Content.Showcase;
 /// <summary>Where everything of the showcase stands. Points are metres, x to the right and z away from the viewer.</summary>
 internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dice dice)
 {
+    /// <summary>Pine tiers are few and broad, so they are shadowed by pixel, like buildings, to shade each other in a wood.</summary>
+    private static readonly Material Needles = new(Material.Foliage)
+    {
+        Name = "Needles", IsTwoSided = false, Values = { [Shaders.VertexShadows] = 0f },
+    };
+
+    private readonly List<MeshRenderer> _renderers = [];
+
     public void Lay()
     {
         LayPathsAndPond();
@@ -111,15 +120,15 @@ internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dic
                 continue;
             var shore = ground.ToWater(at) / UnitsPerMetre;
             if (MathF.Abs(shore - 0.25f) < 0.14f)
-                Stand(dice.Pick(Rocks.Rock, Rocks.Rock, Plants.Reeds), at, dice.Between(0, 360), dice.Between(0.45f, 0.75f));
+                Stand(dice.Pick(Rocks.Rock, Plants.Reeds, Plants.Reeds), at, dice.Between(0, 360), dice.Between(0.4f, 0.7f), variant: i);
             else if (MathF.Abs(shore + 0.7f) < 0.07f)
-                Stand(dice.Pick(Plants.LilyPad, Plants.WaterLily), at, 0, dice.Between(0.7f, 1.1f), GroundPainter.WaterLevel);
+                Stand(dice.Pick(Plants.LilyPad, Plants.WaterLily), at, 0, dice.Between(0.7f, 1.1f), GroundPainter.WaterLevel, variant: i);
         }
     }
 
     private void LayWilds()
     {
-        Scatter(500, 1.2f, (x, z) => IsRim(x, z) && (z > 5.5f || x > 0), () => dice.Pick(Trees.Pine, Trees.Pine, Trees.Pine, Trees.Oak, Trees.Elm));
+        Scatter(500, 1.2f, (x, z) => IsRim(x, z) && (z > 5.5f || x > 0), () => dice.Pick(Trees.Pine, Trees.Pine, Trees.Pine, Trees.Pine, Trees.Pine, Trees.Pine, Trees.Oak, Trees.Elm));
         Scatter(130, 0.6f, (x, z) => IsRim(x * 1.15f, z + 2), () => dice.Pick(Plants.DarkBush, Plants.Bush, Rocks.Rock));
         Scatter(900, 0.15f, (x, z) => z < 11 && Mottle(x * 0.4f, z * 0.4f) > 0.35f,
             () => dice.Pick(Plants.Daisies, Plants.Daisies, Plants.Buttercups, Plants.Pinks, Plants.Violets), pickable: false);
@@ -138,7 +147,7 @@ internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dic
             if (!where(x, z) || !ground.HasRoom(M(x, z), room * UnitsPerMetre))
                 continue;
             var model = pick();
-            Stand(model, M(x, z), dice.Between(0, 360), dice.Between(0.85f, 1.2f), pickable: pickable);
+            Stand(model, M(x, z), dice.Between(0, 360), dice.Between(0.85f, 1.2f), pickable: pickable, variant: i);
         }
     }
 
@@ -172,8 +181,20 @@ internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dic
     private void Stand(MeshModel model, Vector2 at, float yaw, float scale, float y = 0, bool pickable = true, int variant = 0)
     {
         var placed = ground.Stand(model, at, yaw, scale, variant);
+        if (model == Trees.Pine)
+        {
+            placed.GetComponentsInChildren(includeInactive: true, _renderers);
+            _renderers.ForEach(static renderer => renderer.Material = Needles);
+        }
+
         if (y != 0)
             placed.Transform.LocalPosition = placed.Transform.LocalPosition with { Y = y };
+        foreach (var mark in placed.GetComponentsInChildren<Transform>(includeInactive: true))
+        {
+            if (mark.SceneObject.Name == BuildingShapes.SmokeMark)
+                mark.SceneObject.With(ChimneySmoke.Create());
+        }
+
         if (pickable)
         {
             var bounds = model.Bounds;

@@ -28,7 +28,7 @@ public sealed partial class ShowcasePopUp
     {
         var bar = Ui.Bar(Theme.Green, part: 0, new Vector2(180, 26), icon: "clock").At(TopLeft, new Vector2(104, -45));
         popUp._oven = bar.GetComponent<ProgressBar>()!;
-        return Ui.Well(Theme.Well, 20, ShelfSize,
+        return Ui.Well(Theme.Well, Theme.ShelfRadius, ShelfSize,
             Ui.Card(Theme.Cream, OvenSize,
                 Ui.Picture("Glow", KitSprites.Spot(Theme.Halo, 72), new Vector2(72), Ui.Icon("bread", 66)).At(new Vector2(0, 0.5f), new Vector2(10, 2)),
                 Ui.Label("ShowcaseInOven", Theme.Name, TextAnchor.MiddleLeft).Sized(190, 26).At(TopLeft, new Vector2(94, -10)),
@@ -37,9 +37,9 @@ public sealed partial class ShowcasePopUp
                 .At(TopLeft, new Vector2(14, -13)),
             Slot("croissant", 8).At(TopLeft, new Vector2(448, -13)),
             Slot("pie", 20).At(TopLeft, new Vector2(538, -13)),
-            Ui.Well(Theme.DeepWell, Theme.ButtonRadius, SlotSize, Ui.Label("ShowcaseEmpty", Theme.Small.In(Theme.Faded)).Fill())
+            Ui.Well(Theme.DeepWell, Theme.SlotRadius, SlotSize, Ui.Label("ShowcaseEmpty", Theme.Small.In(Theme.Faded)).Fill())
                 .At(TopLeft, new Vector2(628, -13)),
-            Ui.Well(Theme.DeepWell, Theme.ButtonRadius, SlotSize,
+            Ui.Well(Theme.DeepWell, Theme.SlotRadius, SlotSize,
                 Ui.Picture("Add", KitSprites.Disc(Theme.Green, 36, Theme.BarLip), new Vector2(36), Ui.Icon("plus", 26)).At(new Vector2(0.5f, 1), new Vector2(0, -14)),
                 Ui.Row(2, Ui.Icon("gem", 22), Ui.Words("9", Theme.Label).Sized(16, 24)).At(new Vector2(0.5f, 0), new Vector2(0, 8)))
                 .At(TopLeft, new Vector2(718, -13)));

@@ -28,7 +28,8 @@ public sealed partial class ShowcasePopUp : PopUp
             Ui.Picture("Portrait", KitSprites.RoundButton(Theme.Blue, PortraitSize), new Vector2(PortraitSize), Ui.Icon("baker", PortraitSize))
                 .At(BottomLeft, new Vector2(12, 0)),
             Ui.Prose("ShowcaseBlurb", 490, 64).At(BottomLeft, new Vector2(100, 6)),
-            Ui.Button("ShowcaseBake", Theme.Primary).At(BottomRight, new Vector2(-12, 2)).OnClick(popUp, static p => p.Bake())));
+            Ui.Button("ShowcaseBake", Theme.Primary).At(BottomRight, new Vector2(-12, 2)).OnClick(popUp, static p => p.Bake())),
+        emblem: "wheat");
 
     protected override void OnEnabled() => ShowOven();
 

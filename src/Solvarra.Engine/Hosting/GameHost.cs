@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SDL;
 using Solvarra.Engine.Rendering;
@@ -24,6 +25,9 @@ public sealed unsafe class GameHost : IDisposable
     private readonly InputTranslator _input = new();
     private readonly FramePacer _pacer = new();
     private readonly PosixSignalRegistration[] _stopSignals;
+    private readonly GCHandle _self;
+    private long _lastFrame;
+    private double _elapsed = 1 / UsualRefreshRate;
     private int _stopsAsked;
     private bool _textInput;
     private bool? _screenSaverHeld;
@@ -33,7 +37,14 @@ public sealed unsafe class GameHost : IDisposable
     private GameHost(GlWindow window, GameLoop loop, GraphicsDevice device)
     {
         (_window, _loop, _device) = (window, loop, device);
-        _stopSignals = [PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop)];
+        _stopSignals =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop),
+        ];
+        _lastFrame = Stopwatch.GetTimestamp();
+        _self = GCHandle.Alloc(this);
+        SDL_AddEventWatch(&WatchLiveResize, GCHandle.ToIntPtr(_self));
         Clipboard.UseSystem();
         ShowSurface();
     }
@@ -53,7 +64,7 @@ public sealed unsafe class GameHost : IDisposable
         try
         {
             loop = new GameLoop(profile);
-            return new GameHost(window, loop, new GraphicsDevice(window.GetProcAddress));
+            return new GameHost(window, loop, OpenDevice(window));
         }
         catch
         {
@@ -63,24 +74,28 @@ public sealed unsafe class GameHost : IDisposable
         }
     }
 
+    private static GraphicsDevice OpenDevice(GlWindow window)
+    {
+        try
+        {
+            return new GraphicsDevice(window.GetProcAddress);
+        }
+        catch (InvalidOperationException failure)
+        {
+            var reason = failure.Message.TrimEnd('.');
+            throw new GraphicsUnavailableException($"This display's OpenGL cannot draw the game ({reason}).");
+        }
+    }
+
     /// <summary>Runs frames until <see cref="Application.HasQuit"/>.</summary>
     /// <returns>The exit code that the game quit with.</returns>
     public int Run()
     {
-        var last = Stopwatch.GetTimestamp();
-        var elapsed = 1 / UsualRefreshRate;
         while (!Application.HasQuit)
         {
             TakeEvents();
-            FollowWishes();
-            _loop.Tick((float)elapsed);
-            if (!Application.IsPaused)
-                Draw();
+            RunFrame();
             _pacer.Wait(FrameRate());
-
-            var now = Stopwatch.GetTimestamp();
-            elapsed = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
-            last = now;
         }
 
         WantsRelaunch = Application.WantsRelaunch;
@@ -93,11 +108,48 @@ public sealed unsafe class GameHost : IDisposable
             return;
         _disposed = true;
         Array.ForEach(_stopSignals, static registration => registration.Dispose());
+        SDL_RemoveEventWatch(&WatchLiveResize, GCHandle.ToIntPtr(_self));
+        _self.Free();
         _loop.Dispose();
         _device.Dispose();
         if (_screenSaverHeld == true)
             SDL_EnableScreenSaver();
         _window.Dispose();
+    }
+
+    /// <summary>
+    /// Some systems hold the thread that takes events while the player drags the window's edge; they ask for the picture
+    /// from inside, so the game goes on and fills the new size as it grows.
+    /// </summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static SDLBool WatchLiveResize(nint self, SDL_Event* report)
+    {
+        if (report->Type != SDL_EventType.SDL_EVENT_WINDOW_EXPOSED || report->window.data1 != 1)
+            return true;
+        try
+        {
+            var host = (GameHost)GCHandle.FromIntPtr(self).Target!;
+            host.ShowSurface();
+            host.RunFrame();
+        }
+        catch (Exception failure)
+        {
+            // Nothing may cross back into the system's code.
+            EngineLog.Exception(failure);
+        }
+
+        return true;
+    }
+
+    private void RunFrame()
+    {
+        FollowWishes();
+        _loop.Tick((float)_elapsed);
+        if (!Application.IsPaused)
+            Draw();
+        var now = Stopwatch.GetTimestamp();
+        _elapsed = Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
+        _lastFrame = now;
     }
 
     /// <summary>The first stop from outside quits as closing the window does; a second one ends the process at once.</summary>

@@ -41,7 +41,7 @@ public sealed unsafe class GlWindow : IDisposable
     /// <summary>Device pixels for each pixel of the desktop's coordinates: 2 on a dense display.</summary>
     public float PixelDensity => Math.Max(SDL_GetWindowPixelDensity(_window), 1);
 
-    /// <summary>How much larger than standard the desktop draws its own text: the pixel density times any zoom the player chose.</summary>
+    /// <summary>How much larger than standard the desktop draws: the pixel density times any zoom the player chose.</summary>
     public float DisplayScale => Math.Max(SDL_GetWindowDisplayScale(_window), 0.5f);
 
     /// <summary>Frames a second of the display that shows the window; 0 when it does not say.</summary>

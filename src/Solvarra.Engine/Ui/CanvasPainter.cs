@@ -49,7 +49,7 @@ public static class CanvasPainter
         for (var above = layer.Transform.Parent; above is not null; above = above.Parent)
         {
             hash.Add(above.Version);
-            AddStamps(ref hash, above.SceneObject);
+            AddStamps(ref hash, above.SceneObject, graphics: false);
         }
 
         AddTree(ref hash, layer.Transform, layer);
@@ -84,12 +84,28 @@ public static class CanvasPainter
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
-                    graphic.OnPaint(canvas, new SKSize(size.X, size.Y), alpha);
+                    PaintGraphic(canvas, graphic, new SKSize(size.X, size.Y), alpha);
             }
         }
 
         for (var i = 0; i < node.ChildCount; i++)
             PaintTree(canvas, node.GetChild(i), layer, alpha, toDevice);
+        canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>A graphic that fails is logged and skipped; the rest of the canvas still paints.</summary>
+    private static void PaintGraphic(SKCanvas canvas, Graphic graphic, SKSize size, float alpha)
+    {
+        var saved = canvas.Save();
+        try
+        {
+            graphic.OnPaint(canvas, size, alpha);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception, graphic);
+        }
+
         canvas.RestoreToCount(saved);
     }
 
@@ -101,7 +117,10 @@ public static class CanvasPainter
         var radius = MathF.Min(mask.CornerRadius, MathF.Min(size.X, size.Y) / 2);
         var area = SKRect.Create(size.X, size.Y);
         if (radius > 0)
-            canvas.ClipRoundRect(new SKRoundRect(area, radius), antialias: true);
+        {
+            mask.Shape.SetRect(area, radius, radius);
+            canvas.ClipRoundRect(mask.Shape, antialias: true);
+        }
         else
             canvas.ClipRect(area, antialias: true);
         canvas.SetMatrix(outer);
@@ -123,14 +142,15 @@ public static class CanvasPainter
             AddTree(ref hash, node.GetChild(i), layer);
     }
 
-    private static void AddStamps(ref Fingerprint hash, SceneObject sceneObject)
+    /// <param name="graphics">False above a nested layer, whose picture the graphics there do not touch.</param>
+    private static void AddStamps(ref Fingerprint hash, SceneObject sceneObject, bool graphics = true)
     {
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
-                case Graphic graphic:
+                case Graphic graphic when graphics:
                     hash.Add(graphic.IsActiveAndEnabled ? graphic.Stamp : -graphic.Stamp);
                     break;
                 case CanvasGroup group:

@@ -25,6 +25,9 @@ public sealed class Image : Graphic, ILayoutElement
     [Authored] private bool _fillClockwise = true;
     [Authored] private bool _preserveAspect;
     [Authored] private bool _grey;
+    private readonly SKPaint _paint = new() { IsAntialias = true };
+    private SKColorFilter? _filter;
+    private (Color Tint, bool Grey) _filterFor;
 
     public Sprite? Sprite
     {
@@ -130,8 +133,8 @@ public sealed class Image : Graphic, ILayoutElement
             ClipToFill(canvas, area);
         if (_sprite is null && _texture is null)
         {
-            using var plain = new SKPaint { Color = ToSkia(Grey ? GreyOf(color) : color, alpha), IsAntialias = true };
-            canvas.DrawRect(area, plain);
+            (_paint.Color, _paint.ColorFilter) = (ToSkia(Grey ? GreyOf(color) : color, alpha), null);
+            canvas.DrawRect(area, _paint);
         }
         else
         {
@@ -160,12 +163,12 @@ public sealed class Image : Graphic, ILayoutElement
     private void PaintPicture(SKCanvas canvas, SKRect area, Color color, float alpha)
     {
         var plain = color == Color.White && alpha >= 1 && !_grey;
+        (_paint.Color, _paint.ColorFilter) = (SKColors.White, null);
         if (!plain)
         {
-            var tint = SKColorFilter.CreateBlendMode(ToSkia(color, alpha), SKBlendMode.Modulate);
-            using var filter = _grey ? SKColorFilter.CreateCompose(tint, SKColorFilter.CreateColorMatrix(GreyMatrix)) : tint;
-            using var layer = new SKPaint { ColorFilter = filter };
-            canvas.SaveLayer(area, layer);
+            _paint.ColorFilter = TintFilter(color.WithAlpha(color.A * alpha));
+            canvas.SaveLayer(area, _paint);
+            _paint.ColorFilter = null;
         }
 
         if (_sprite is not null)
@@ -174,15 +177,26 @@ public sealed class Image : Graphic, ILayoutElement
         }
         else if (_texture is not null)
         {
-            using var paint = new SKPaint { IsAntialias = true };
             var sampling = _texture.Filter == TextureFilter.Nearest
                 ? new SKSamplingOptions(SKFilterMode.Nearest)
                 : new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
-            canvas.DrawImage(PictureOf(_texture), area, sampling, paint);
+            canvas.DrawImage(PictureOf(_texture), area, sampling, _paint);
         }
 
         if (!plain)
             canvas.Restore();
+    }
+
+    /// <summary>Multiplies by the tint, and greys first if asked; kept while the tint stays.</summary>
+    private SKColorFilter TintFilter(Color tint)
+    {
+        if (_filter is not null && _filterFor == (tint, _grey))
+            return _filter;
+        _filter?.Dispose();
+        var multiply = SKColorFilter.CreateBlendMode(ToSkia(tint), SKBlendMode.Modulate);
+        _filter = _grey ? SKColorFilter.CreateCompose(multiply, SKColorFilter.CreateColorMatrix(GreyMatrix)) : multiply;
+        _filterFor = (tint, _grey);
+        return _filter;
     }
 
     private SKRect PictureArea(SKSize size)

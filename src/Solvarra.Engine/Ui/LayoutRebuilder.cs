@@ -2,7 +2,8 @@ namespace Solvarra.Engine.Ui;
 
 /// <summary>
 /// Runs layouts: the sizes that elements ask for are gathered from the leaves up, then rectangles are set from the root down,
-/// first for widths and then for heights, so a wrapped text's height follows the width it was given.
+/// first for widths and then for heights, so a wrapped text's height follows the width it was given. An element or controller
+/// that throws is logged and the others go on.
 /// </summary>
 public static class LayoutRebuilder
 {
@@ -48,10 +49,17 @@ public static class LayoutRebuilder
         {
             if (components[i] is not ({ IsEnabled: true } and ILayoutElement element))
                 continue;
-            if (horizontal)
-                element.CalculateLayoutInputHorizontal();
-            else
-                element.CalculateLayoutInputVertical();
+            try
+            {
+                if (horizontal)
+                    element.CalculateLayoutInputHorizontal();
+                else
+                    element.CalculateLayoutInputVertical();
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Exception(exception, components[i]);
+            }
         }
     }
 
@@ -68,10 +76,17 @@ public static class LayoutRebuilder
                 if (components[i] is not ({ IsEnabled: true } and ILayoutController controller)
                     || (controller is ContentSizeFitter) != (pass == 0))
                     continue;
-                if (horizontal)
-                    controller.SetLayoutHorizontal();
-                else
-                    controller.SetLayoutVertical();
+                try
+                {
+                    if (horizontal)
+                        controller.SetLayoutHorizontal();
+                    else
+                        controller.SetLayoutVertical();
+                }
+                catch (Exception exception)
+                {
+                    EngineLog.Exception(exception, components[i]);
+                }
             }
         }
 

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Solvarra.Engine.Ui;
 
 /// <summary>Clips what is drawn on its object and below it, and what pointers can reach there, to its rectangle, with rounded corners if asked.</summary>
@@ -17,6 +19,9 @@ public sealed class Mask : Component
     }
 
     internal int Stamp { get; private set; } = UiChanges.NextStamp();
+
+    /// <summary>The painter's scratch shape for the clip.</summary>
+    internal SKRoundRect Shape { get; } = new();
 
     /// <summary>Whether a point of the rectangle's own space lies inside the rounded rectangle.</summary>
     internal bool Contains(Vector2 localPoint)

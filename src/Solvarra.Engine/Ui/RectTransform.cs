@@ -29,14 +29,14 @@ public sealed class RectTransform : Transform
     public Vector2 Pivot
     {
         get => _pivot;
-        set => Change(ref _pivot, value);
+        set => Change(ref _pivot, value, sizes: false);
     }
 
     /// <summary>The pivot's offset from the anchor point.</summary>
     public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set => Change(ref _anchoredPosition, value);
+        set => Change(ref _anchoredPosition, value, sizes: false);
     }
 
     /// <summary>The size beyond the span of the anchors; the size itself when both anchors are equal.</summary>
@@ -138,17 +138,19 @@ public sealed class RectTransform : Transform
         return rect.Min + rect.Size * Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
     }
 
-    private void Change(ref Vector2 stored, Vector2 value)
+    /// <param name="sizes">Whether sizes may change, which layouts must hear of; a move alone they need not.</param>
+    private void Change(ref Vector2 stored, Vector2 value, bool sizes = true)
     {
         if (stored == value)
             return;
         stored = value;
-        Moved();
+        Moved(sizes);
     }
 
-    private void Moved()
+    private void Moved(bool sizes = true)
     {
         MarkMoved();
-        UiChanges.MarkLayout();
+        if (sizes)
+            UiChanges.MarkLayout();
     }
 }

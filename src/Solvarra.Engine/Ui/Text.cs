@@ -11,6 +11,8 @@ public sealed class Text : Graphic, ILayoutElement
 {
     private const int ShrinkSteps = 8;
 
+    private static readonly TextPaintOptions Smooth = new() { Edging = SKFontEdging.Antialias };
+
     [Authored] private string _text = "";
     [Authored] private float _fontSize = 17;
     [Authored] private int _fontWeight = 800;
@@ -25,11 +27,20 @@ public sealed class Text : Graphic, ILayoutElement
 
     private readonly TextBlock _block = new() { FontMapper = UiFonts.Instance };
     private readonly TextBlock _outline = new() { FontMapper = UiFonts.Instance };
-    private readonly TextBlock _measure = new() { FontMapper = UiFonts.Instance };
+    private readonly TextBlock _line = new() { FontMapper = UiFonts.Instance };
+    private readonly TextBlock _wrapped = new() { FontMapper = UiFonts.Instance };
+    private readonly TextBlock _words = new() { FontMapper = UiFonts.Instance };
     private BlockKey _blockKey;
-    private BlockKey _measureKey;
     private BlockKey _outlineKey;
+    private BlockKey _lineKey;
+    private BlockKey _wrappedKey;
+    private BlockKey _wordsKey;
+    private (int Content, Vector2 Box) _fitFor = (-1, default);
+    private float _fitScale = 1;
+    private SKPicture? _picture;
+    private PictureKey _pictureKey;
     private int _content;
+    private readonly SKPaint _paint = new() { IsAntialias = true };
     private int _caretIndex = -1;
 
     public string Value
@@ -102,7 +113,7 @@ public sealed class Text : Graphic, ILayoutElement
     public float OutlineWidth
     {
         get => _outlineWidth;
-        set => Change(ref _outlineWidth, value, layout: true);
+        set => ChangeContent(ref _outlineWidth, value);
     }
 
     /// <summary>The width that the text takes on one line, or its longest line.</summary>
@@ -155,44 +166,71 @@ public sealed class Text : Graphic, ILayoutElement
             (box.Y - block.MeasuredHeight) * _alignment.Vertical());
         var faded = alpha < 1 || color.A < 1;
         if (faded)
-            canvas.SaveLayer(new SKPaint { Color = SKColors.White.WithAlpha((byte)(255 * alpha * color.A)) });
-        if (_outlineWidth > 0)
-            PaintOutline(canvas, Layout(_outline, ref _outlineKey, width, scale, ToSkia(_outlineColor)), origin);
-        var options = new TextPaintOptions { Edging = SKFontEdging.Antialias };
-        block.Paint(canvas, origin, options);
+        {
+            _paint.Color = SKColors.White.WithAlpha((byte)(255 * alpha * color.A));
+            canvas.SaveLayer(_paint);
+        }
+
+        canvas.DrawPicture(Picture(block, width, scale), origin.X, origin.Y);
         if (_caretIndex >= 0)
             PaintCaret(canvas, block, origin, scale);
         if (faded)
             canvas.Restore();
     }
 
+    /// <summary>The letters and their outline, recorded once for as long as they stay the same.</summary>
+    private SKPicture Picture(TextBlock block, float? width, float scale)
+    {
+        var key = new PictureKey(_blockKey, _outlineWidth, _outlineColor);
+        if (_picture is not null && _pictureKey == key)
+            return _picture;
+        _picture?.Dispose();
+        _pictureKey = key;
+        using var recorder = new SKPictureRecorder();
+        var extent = MathF.Max(block.MeasuredWidth, block.MeasuredHeight) + _outlineWidth * 4 + 16;
+        var canvas = recorder.BeginRecording(new SKRect(-extent, -extent, extent * 2, extent * 2));
+        if (_outlineWidth > 0)
+            PaintOutline(canvas, Layout(_outline, ref _outlineKey, width, scale, ToSkia(_outlineColor)));
+        block.Paint(canvas, SKPoint.Empty, Smooth);
+        return _picture = recorder.EndRecording();
+    }
+
     private float? WrapWidth(float width) => _wordWrap ? MathF.Max(width, 1) : null;
 
     /// <summary>A round outline stamped in sixteen directions, since a stroked one has spiky corners.</summary>
-    private void PaintOutline(SKCanvas canvas, TextBlock outline, SKPoint origin)
+    private void PaintOutline(SKCanvas canvas, TextBlock outline)
     {
         var reach = OutlineReach;
-        var options = new TextPaintOptions { Edging = SKFontEdging.Antialias };
         for (var i = 0; i < 16; i++)
         {
             var angle = i * MathF.PI / 8;
             var offset = new SKPoint(MathF.Cos(angle) * reach.X, MathF.Sin(angle) * reach.X * 1.35f + reach.X * 0.45f);
-            outline.Paint(canvas, origin + offset, options);
+            outline.Paint(canvas, offset, Smooth);
         }
     }
 
     private void PaintCaret(SKCanvas canvas, TextBlock block, SKPoint origin, float scale)
     {
         var caret = block.GetCaretInfo(new CaretPosition(Math.Min(_caretIndex, _text.Length))).CaretRectangle;
-        using var paint = new SKPaint { Color = ToSkia(DrawColor), IsAntialias = true };
+        _paint.Color = ToSkia(DrawColor);
         var width = MathF.Max(1.5f, _fontSize * scale * 0.08f);
-        canvas.DrawRect(SKRect.Create(origin.X + caret.Left - width / 2, origin.Y + caret.Top, width, caret.Height), paint);
+        canvas.DrawRect(SKRect.Create(origin.X + caret.Left - width / 2, origin.Y + caret.Top, width, caret.Height), _paint);
     }
 
     /// <summary>The factor that makes the text fit the box, from 1 down to the smallest size allowed.</summary>
     private float FitScale(Vector2 box)
     {
-        if (!_shrinkToFit || Fits(1, box))
+        if (!_shrinkToFit)
+            return 1;
+        if (_fitFor == (_content, box))
+            return _fitScale;
+        _fitFor = (_content, box);
+        return _fitScale = Fitting(box);
+    }
+
+    private float Fitting(Vector2 box)
+    {
+        if (Fits(1, box))
             return 1;
         float low = MathF.Min(1, _minFontSize / MathF.Max(_fontSize, 1)), high = 1;
         for (var step = 0; step < ShrinkSteps; step++)
@@ -220,7 +258,12 @@ public sealed class Text : Graphic, ILayoutElement
 
     private SKSize Measure(float? width, float scale)
     {
-        var block = Layout(_measure, ref _measureKey, width, scale, SKColors.Black);
+        var block = width switch
+        {
+            null => Layout(_line, ref _lineKey, width, scale, SKColors.Black),
+            1 => Layout(_words, ref _wordsKey, width, scale, SKColors.Black),
+            _ => Layout(_wrapped, ref _wrappedKey, width, scale, SKColors.Black),
+        };
         return new SKSize(block.MeasuredWidth, block.MeasuredHeight);
     }
 
@@ -247,4 +290,6 @@ public sealed class Text : Graphic, ILayoutElement
     }
 
     private readonly record struct BlockKey(int Content, float? Width, float Scale, SKColor Color);
+
+    private readonly record struct PictureKey(BlockKey Block, float OutlineWidth, Color OutlineColor);
 }

@@ -1,3 +1,6 @@
+using Generated.GameDesign;
+using Solvarra.Game.Model.Account;
+
 namespace Solvarra.Game.Model;
 
 /// <summary>The model of one map: its state controllers, the user, the inventory router and the server clock.</summary>
@@ -6,4 +9,10 @@ public sealed partial class ModelController
 {
     /// <summary>The name of the map that it holds.</summary>
     public string MapName => "";
+
+    /// <summary>The account's user.</summary>
+    public UserController User { get; } = new();
+
+    /// <summary>The design configuration.</summary>
+    public GameplayConfigs GamePlayConfigs { get; } = new();
 }

@@ -1,9 +1,13 @@
+using Solvarra.Game.Model.Locations;
+
 namespace Solvarra.Game.Model;
 
 /// <summary>The root of one connection to the game service, and the owner of the account-level controllers.</summary>
 [Unbuilt]
 public sealed partial class RootController
 {
+    public LocationsProgressController LocationsProgressController { get; } = new();
+
     /// <summary>Units of the currency for one US dollar, as the game service tells; 1 when it tells nothing.</summary>
     public Task<float> GetExchangeRate(string currencyCode, CancellationToken cancellation) => Task.FromResult(1f);
 }

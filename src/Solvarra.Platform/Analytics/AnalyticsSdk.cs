@@ -5,6 +5,7 @@ public static class AnalyticsSdk
 {
     public const string LoginEvent = "login";
     public const string ValueParameter = "value";
+    public const string UserPropertyEvent = "user_property";
 
     private const string JournalName = "events";
 
@@ -13,6 +14,10 @@ public static class AnalyticsSdk
     public static void SetUserId(string? userId) => Journal.UserId = userId;
 
     public static void LogEvent(string name, params SdkParameter[] parameters) => Journal.Write(name, parameters);
+
+    /// <summary>A fact about the player that the service keeps with every later event.</summary>
+    public static void SetUserProperty(string name, string value) =>
+        Journal.Write(UserPropertyEvent, [new SdkParameter(name, value)]);
 
     [CleanSlate]
     private static void Reset() => Journal = new EventJournal(JournalName);

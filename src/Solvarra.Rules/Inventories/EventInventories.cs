@@ -58,7 +58,8 @@ public static class EventInventories
         {
             if (TakenByAnOpenOne(inventories, configs, entry.Material))
                 continue;
-            if (InventoryFilters.Find(configs, entry.Material) is { Storage: Storage.Event, EventName: { Length: > 0 } eventName })
+            var material = InventoryFilters.Find(configs, entry.Material);
+            if (material is { Storage: Storage.Event, EventName: { Length: > 0 } eventName })
                 Update(inventories, new EventInventory { EventName = eventName, Inventory = new Inventory() }, configs);
         }
 
@@ -69,7 +70,7 @@ public static class EventInventories
         }
     }
 
-    /// <summary>Offers the whole request to every open inventory; each that keeps the material and holds enough pays it.</summary>
+    /// <summary>Offers the whole request to every open inventory: each that keeps the material and holds enough, pays.</summary>
     public static void Spend(IList<EventInventory> inventories, GameplayConfigs configs, IMaterialRequest request)
     {
         for (var i = 0; i < inventories.Count; i++)

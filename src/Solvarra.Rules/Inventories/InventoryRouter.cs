@@ -132,7 +132,7 @@ public readonly struct InventoryRouter
         EventInventories.AddReward(Events, Configs, reward);
     }
 
-    /// <summary>The map's entries, then the user's, then those of each open event inventory: a material may come more than once.</summary>
+    /// <summary>The map's entries, then the user's, then those of each open event inventory; a material may come twice.</summary>
     public IEnumerable<MaterialRequest> AllMaterials()
     {
         foreach (var entry in Map.Materials)

@@ -7,7 +7,7 @@ namespace Solvarra.Rules.Maps;
 /// <summary>The two steps of a chest spawner's record.</summary>
 public static class GoldenChests
 {
-    /// <summary>Whether the spawner may set out a chest: none is out, and the cool-down since the last one opened is over.</summary>
+    /// <summary>Whether the spawner may set out a chest: none is out, and the cool-down since the last opening is over.</summary>
     public static bool CanSpawn(GoldenChestSpawnerConfig design, GoldenChestSpawner? spawner, long now) =>
         spawner is null
         || (!spawner.IsActive && (spawner.LastActivationTime?.Seconds ?? 0) + (design.Cooldown?.Seconds ?? 0) - now < 1);

@@ -10,7 +10,7 @@ public static class Removables
     public static Removable? Standing(MapInfo map, RemovablesState state, int pathId) =>
         IsCleared(state, pathId) ? null : Placed(map, pathId);
 
-    /// <summary>The design of the obstacle that was placed on a site, cleared or not. A site placed twice keeps the first.</summary>
+    /// <summary>The design of the obstacle placed on a site, cleared or not. A site placed twice keeps the first.</summary>
     public static Removable? Placed(MapInfo map, int pathId)
     {
         var placed = map.PlacedRemovables;

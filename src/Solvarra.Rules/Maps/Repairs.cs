@@ -33,7 +33,8 @@ public static class Repairs
     /// </summary>
     /// <param name="stageNum">The stage that the player saw; it must still be the current one.</param>
     /// <returns>Why it is refused, or null once done; <paramref name="reward"/> is then the stage's, already given.</returns>
-    public static string? Repair(StageLookup lookup, InventoryRouter inventories, int pathId, int stageNum, int visualId, out Reward? reward)
+    public static string? Repair(
+        StageLookup lookup, InventoryRouter inventories, int pathId, int stageNum, int visualId, out Reward? reward)
     {
         reward = null;
         if (lookup.Of(pathId) is not { } stage || stage.GetRepair() is not { } repair || stage.StageNum != stageNum)

@@ -25,11 +25,18 @@ public static class Animals
             return false;
         if (state.Slots.Count >= design.Converter.MaxQueue && loaded == state.Slots.Count)
             return false;
-        return !state.Slots.Any(slot => slot.WasLoaded && design.GetRecipe(slot.RecipeId) is { } recipe && slot.InProgress(recipe.Seconds(), now));
+        return !state.Slots.Any(slot => design.GetRecipe(slot.RecipeId) is { } recipe && slot.InProgress(recipe.Seconds(), now));
     }
 
-    /// <summary>Loads a feeding into the animal's next free slot; the slot that the player's game chose must be that one.</summary>
-    public static string? Feed(Animal design, FarmObjectState farmObject, AnimalState state, InventoryRouter inventories, int slotNumber, int recipeId, long now)
+    /// <summary>Loads a feeding into the animal's next free slot; the slot that the client chose must be that one.</summary>
+    public static string? Feed(
+        Animal design,
+        FarmObjectState farmObject,
+        AnimalState state,
+        InventoryRouter inventories,
+        int slotNumber,
+        int recipeId,
+        long now)
     {
         if (!IsHungry(design, farmObject, state, now))
             return "The animal is not to be fed now";
@@ -39,7 +46,8 @@ public static class Animals
     }
 
     /// <summary>Collects a product as a converter's is collected; it uses up one of the animal's lives.</summary>
-    public static string? Collect(Animal design, AnimalState state, InventoryRouter inventories, int slotNumber, long now, bool softSkip, bool hardSkip)
+    public static string? Collect(
+        Animal design, AnimalState state, InventoryRouter inventories, int slotNumber, long now, bool softSkip, bool hardSkip)
     {
         if (ConverterOrders.Collect(design, state, inventories, slotNumber, now, softSkip, hardSkip, out _) is { } refusal)
             return refusal;

@@ -12,7 +12,8 @@ namespace Solvarra.Rules.Production;
 public static class ConverterOrders
 {
     /// <summary>Pays the recipe and puts it in the slot, to start after the orders that are loaded already.</summary>
-    public static string? Load(IConverting design, IConvertingState state, InventoryRouter inventories, int slotNumber, int recipeId, long now)
+    public static string? Load(
+        IConverting design, IConvertingState state, InventoryRouter inventories, int slotNumber, int recipeId, long now)
     {
         if (design.GetRecipe(recipeId) is not { } recipe)
             return $"Recipe with id:{recipeId} was not found";
@@ -72,7 +73,8 @@ public static class ConverterOrders
     }
 
     /// <summary>Empties a loaded slot and gives back all that its recipe cost, however far the order had come.</summary>
-    public static string? Cancel(IConverting design, IConvertingState state, InventoryRouter inventories, int slotNumber, long now)
+    public static string? Cancel(
+        IConverting design, IConvertingState state, InventoryRouter inventories, int slotNumber, long now)
     {
         var queue = new SlotQueue(design, state);
         if (queue.Loaded(slotNumber) is not { } slot)

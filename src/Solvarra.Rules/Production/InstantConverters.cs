@@ -27,7 +27,11 @@ public static class InstantConverters
     /// <summary>Takes the materials, all or none, and adds their points.</summary>
     /// <param name="requests">Units of the design's resources, by resource id.</param>
     public static string? Expend(
-        InstantConverter design, MapState map, InstantConverterState state, InventoryRouter inventories, IReadOnlyList<ResourceRequest> requests)
+        InstantConverter design,
+        MapState map,
+        InstantConverterState state,
+        InventoryRouter inventories,
+        IReadOnlyList<ResourceRequest> requests)
     {
         var spent = new List<(InstantConverterResource Resource, MaterialRequest Units)>(requests.Count);
         foreach (var request in requests)
@@ -50,7 +54,8 @@ public static class InstantConverters
     }
 
     /// <summary>Gives the reward for a full bar of points and starts the cool-down.</summary>
-    public static string? Collect(InstantConverter design, MapState map, InstantConverterState state, InventoryRouter inventories, long now)
+    public static string? Collect(
+        InstantConverter design, MapState map, InstantConverterState state, InventoryRouter inventories, long now)
     {
         if (state.CurrentPoints < design.TargetPoints)
             return "Instant converter. Not enough points.";
@@ -63,7 +68,8 @@ public static class InstantConverters
     }
 
     /// <summary>Ends a running cool-down for its price, by moving the last conversion back by the whole cool-down.</summary>
-    public static string? SkipCooldown(InstantConverter design, MapState map, InstantConverterState state, InventoryRouter inventories, long now)
+    public static string? SkipCooldown(
+        InstantConverter design, MapState map, InstantConverterState state, InventoryRouter inventories, long now)
     {
         if (!IsCoolingDown(design, state, now))
             return "Instant converter. The cool-down is over.";

@@ -22,8 +22,8 @@ public static class Energy
     }
 
     /// <summary>
-    /// The energy to change from, with the moment to store with the changed value: a full bar refills from the present, a bar that
-    /// is still filling keeps its progress towards the next unit.
+    /// The energy to change from, with the moment to store with the changed value: a full bar refills from the present, a
+    /// bar that is still filling keeps its progress towards the next unit.
     /// </summary>
     /// <param name="now">In: the present. Out: the moment to store.</param>
     public static int ToChange(User user, GameplayConfigs configs, ref long now)

@@ -4,7 +4,9 @@ using Generated.Model;
 
 namespace Solvarra.Rules.Users;
 
-/// <summary>Levels follow from the experience total; a level's reward is claimed on its own, and the claimed level sets the energy cap.</summary>
+/// <summary>
+/// Levels follow from the experience total; a level's reward is claimed on its own, and the claimed level sets the energy cap.
+/// </summary>
 public static class Levels
 {
     /// <summary>The level, counted from 0, of the player's experience.</summary>

@@ -5,7 +5,7 @@ using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Rules.Users;
 
-/// <summary>What the user's own record takes of a reward: experience, energy and the materials that are kept per account.</summary>
+/// <summary>What the user's record takes of a reward: experience, energy and the materials that are kept per account.</summary>
 public static class UserInventory
 {
     /// <returns>Whether experience, energy or a material was added.</returns>

@@ -23,6 +23,12 @@ internal sealed class ActionTable
         BattlePassActions.Register(this);
         QuestActions.Register(this);
         RewardActions.Register(this);
+        FieldActions.Register(this);
+        FarmObjectActions.Register(this);
+        FarmOrderActions.Register(this);
+        LocationOrderActions.Register(this);
+        LocationActions.Register(this);
+        HiddenObjectActions.Register(this);
     }
 
     public static ActionTable Instance { get; } = new();

@@ -7,7 +7,7 @@ using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Actions;
 
-/// <summary>The farm's animals: fed by the game on its own, collected by the player, and cured once their lives are used up.</summary>
+/// <summary>The farm's animals: fed by the game on its own, collected by the player, cured when their lives are out.</summary>
 internal static class AnimalActions
 {
     public static void Register(ActionTable table)
@@ -29,7 +29,8 @@ internal static class AnimalActions
         var now = account.TimeOf(action.CollectTime);
         Require.Valid(!(action.SoftSkip && action.HardSkip), "a wait is skipped one way only");
         var (map, _, design, state) = Animal(account, action.MapName, action.ConverterId);
-        Require.Accepted(Animals.Collect(design, state, map.Inventories(now), action.SlotNumber, now, action.SoftSkip, action.HardSkip));
+        var inventories = map.Inventories(now);
+        Require.Accepted(Animals.Collect(design, state, inventories, action.SlotNumber, now, action.SoftSkip, action.HardSkip));
     }
 
     private static void Cure(Account account, CureAnimalParams action)

@@ -37,7 +37,7 @@ internal static class ConverterActions
             design, state, map.Inventories(now), action.SlotNumber, now, softSkip: false, hardSkip: false, out _));
     }
 
-    /// <remarks>The client may convert in any slot that it shows, which includes those left loaded beyond the usable ones.</remarks>
+    /// <remarks>The client may convert in any slot that it shows, also in those left loaded beyond the usable ones.</remarks>
     private static void ConvertInstantly(Account account, LoadConverterParams action)
     {
         var now = account.TimeOf(action.LoadTime);
@@ -45,7 +45,8 @@ internal static class ConverterActions
         var slots = Math.Max(UsableSlots(design, state), state.Slots.Count);
         Require.Valid(action.SlotNumber >= 0, "the slot number is negative");
         Require.That(action.SlotNumber < slots, $"converter {state.Id} has no slot {action.SlotNumber}");
-        Require.Accepted(ConverterOrders.ConvertInstantly(design, state, map.Inventories(now), action.SlotNumber, action.RecipeId, now));
+        var inventories = map.Inventories(now);
+        Require.Accepted(ConverterOrders.ConvertInstantly(design, state, inventories, action.SlotNumber, action.RecipeId, now));
     }
 
     private static void Cancel(Account account, ConverterCancelOrderParams action)
@@ -70,5 +71,6 @@ internal static class ConverterActions
     }
 
     /// <remarks>The service sells no subscriptions, so no converter has a subscriber's slots.</remarks>
-    private static int UsableSlots(Converter design, ConverterState state) => Converters.UsableSlots(design, state, subscription: null);
+    private static int UsableSlots(Converter design, ConverterState state) =>
+        Converters.UsableSlots(design, state, subscription: null);
 }

@@ -22,7 +22,7 @@ internal static class MapObjectActions
     }
 
     /// <summary>Materials go in only outside the cool-down and until the points reach the target.</summary>
-    /// <remarks>The action carries no time, so the cool-down is judged by the latest time that the client may have taken.</remarks>
+    /// <remarks>The action carries no time: the cool-down is judged by the latest time that the client may have taken.</remarks>
     private static void Expend(Account account, ExpendInstantConverterMaterialParams action)
     {
         var (map, design, state) = InstantConverter(account, action.MapName, action.PathId);
@@ -45,7 +45,7 @@ internal static class MapObjectActions
         Require.Accepted(InstantConverters.SkipCooldown(design, map.State, state, map.Inventories(account.Now), account.Now));
     }
 
-    /// <summary>Where an object stands is the client's word. Its grid id may be one that an action later in the queue brings.</summary>
+    /// <summary>Where an object stands is the client's word. Its grid id may be one that a later action brings.</summary>
     private static void Place(Account account, UpdateFootPrintParams action)
     {
         var map = account.Map(action.MapName);
@@ -63,14 +63,15 @@ internal static class MapObjectActions
     }
 
     /// <summary>Which chest comes out is the client's draw; that one may come out now is not.</summary>
-    /// <remarks>The action carries no time, so the cool-down is judged by the latest time that the client may have taken.</remarks>
+    /// <remarks>The action carries no time: the cool-down is judged by the latest time that the client may have taken.</remarks>
     private static void SpawnChest(Account account, SpawnGoldenChestParams action)
     {
         var map = account.Map(action.MapName);
         var design = Spawner(map, action.Id);
         Chest(design, action.RemovableIndex);
         var spawner = map.State.GoldenChestSpawners.Find(action.Id);
-        Require.That(GoldenChests.CanSpawn(design, spawner, account.LatestClientTime), $"spawner {action.Id} cannot set out a chest now");
+        Require.That(
+            GoldenChests.CanSpawn(design, spawner, account.LatestClientTime), $"spawner {action.Id} cannot set out a chest now");
         GoldenChests.Spawn(map.State, action.Id, action.RemovableIndex);
     }
 

@@ -19,7 +19,8 @@ internal static class ProducerActions
     {
         var now = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
-        var design = Require.Known(map.Stages.OfMapObject(action.PlacedId)?.Producer, $"producer {action.PlacedId} of {map.Name}");
+        var design = Require.Known(
+            map.Stages.OfMapObject(action.PlacedId)?.Producer, $"producer {action.PlacedId} of {map.Name}");
         Require.Accepted(Producers.TryCollect(design, map.State.Producers.FindOrAdd(action.PlacedId), map.Inventories(now), now));
     }
 
@@ -39,7 +40,8 @@ internal static class ProducerActions
     {
         var collectedUpTo = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
-        var design = Require.Known(map.Stages.OfMapObject(action.PlacedId)?.HardProducer, $"gem producer {action.PlacedId} of {map.Name}");
+        var design = Require.Known(
+            map.Stages.OfMapObject(action.PlacedId)?.HardProducer, $"gem producer {action.PlacedId} of {map.Name}");
         Require.Valid(design.SecondsPerDiamond > 0, $"gem producer {action.PlacedId} makes no gems");
         var state = map.State.HardProducers.FindOrAdd(action.PlacedId);
 

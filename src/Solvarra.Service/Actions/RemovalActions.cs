@@ -40,7 +40,7 @@ internal static class RemovalActions
         var map = account.Map(action.MapName);
         var positions = action.Positions.ToList();
         var dynamiteId = action.StaticDynamiteId;
-        Require.Valid(action.DynamiteIsStatic == dynamiteId > 0, "a static blast names its dynamite, and only a static blast does");
+        Require.Valid(action.DynamiteIsStatic == dynamiteId > 0, "a static blast names its dynamite, and no other blast does");
 
         var price = Obstacles.Dynamite;
         if (dynamiteId > 0)

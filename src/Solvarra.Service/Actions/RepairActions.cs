@@ -7,7 +7,7 @@ using StageKind = Generated.GameDesign.MapObjectStage.StageOneofCase;
 
 namespace Solvarra.Service.Actions;
 
-/// <summary>Bringing a map's objects on stage by stage: repairs and their requests, collectables, and the endless entrance.</summary>
+/// <summary>Bringing a map's objects on stage by stage: repairs and their requests, collectables, the endless entrance.</summary>
 internal static class RepairActions
 {
     public static void Register(ActionTable table)
@@ -44,7 +44,9 @@ internal static class RepairActions
         var minLevel = stage.GetRepair()!.MinLevel;
         Require.That(!map.Info.IsHome || account.User.ClaimedLevel >= minLevel, $"the repair asks for level {minLevel}");
 
-        Require.Accepted(Repairs.Repair(map.Stages, map.Inventories(now), action.MapObjectId, action.MapObjectStage, action.VisualId, out _));
+        var inventories = map.Inventories(now);
+        Require.Accepted(
+            Repairs.Repair(map.Stages, inventories, action.MapObjectId, action.MapObjectStage, action.VisualId, out _));
     }
 
     private static void Deliver(Account account, DeliverRepairableRequestParams action)
@@ -52,7 +54,8 @@ internal static class RepairActions
         var map = account.Map(action.MapName);
         CurrentStage(map, action.MapObjectId);
         account.Material(action.RequestId);
-        Require.Accepted(Repairs.Deliver(map.Stages, map.Inventories(account.Now), action.MapObjectId, action.MapObjectStage, action.RequestId));
+        var inventories = map.Inventories(account.Now);
+        Require.Accepted(Repairs.Deliver(map.Stages, inventories, action.MapObjectId, action.MapObjectStage, action.RequestId));
     }
 
     /// <summary>
@@ -64,10 +67,12 @@ internal static class RepairActions
         var sent = Require.Present(action.RepairableState);
         var map = account.Map(action.MapName);
         CurrentStage(map, sent.PathId);
-        var repair = Require.Known(map.Stages.Of(sent.PathId, sent.Stage)?.GetRepair(), $"repair of {sent.PathId} at stage {sent.Stage}");
+        var repair = Require.Known(
+            map.Stages.Of(sent.PathId, sent.Stage)?.GetRepair(), $"repair of {sent.PathId} at stage {sent.Stage}");
         var state = Repairs.StateOf(map.State, sent.PathId, sent.Stage);
         Require.That(!state.RequestsWasGenerated, "the requests of this stage were drawn up before");
-        Require.Valid(sent.RequestsWasGenerated && Repairs.CouldGenerate(repair, sent.Requests), "no stock leads to these requests");
+        Require.Valid(
+            sent.RequestsWasGenerated && Repairs.CouldGenerate(repair, sent.Requests), "no stock leads to these requests");
 
         state.Requests.Clear();
         state.Requests.Add(sent.Requests.Clone());
@@ -101,7 +106,8 @@ internal static class RepairActions
         Require.That(state is { Stage: not 0 }, $"object {action.PathId} is at its first stage");
         var activated = account.EndlessLocations.LastActivated;
         var duration = account.Configs.EndlessMapConfig?.Duration?.Seconds ?? 0;
-        Require.That(activated is null || activated.Seconds + duration <= account.LatestClientTime, "the endless period is still running");
+        Require.That(
+            activated is null || activated.Seconds + duration <= account.LatestClientTime, "the endless period is still running");
 
         state.Stage = 0;
     }

@@ -53,9 +53,21 @@ public sealed class GameHostTests
         Assert.Equal((host.Window.PixelSize.X, host.Window.PixelSize.Y), (Screen.Width, Screen.Height));
     }
 
-    private static unsafe void Push(SDL_EventType type, GlWindow window)
+    [Fact]
+    public void While_the_system_holds_the_window_for_a_live_resize_the_game_still_runs_and_draws()
     {
-        var report = new SDL_Event { window = new SDL_WindowEvent { type = type, windowID = window.Id } };
+        using var host = GameHost.Open("Resizing", Size);
+
+        Push(SDL_EventType.SDL_EVENT_WINDOW_EXPOSED, host.Window);
+        var framesWhenUncovered = Time.FrameCount;
+        Push(SDL_EventType.SDL_EVENT_WINDOW_EXPOSED, host.Window, liveResize: 1);
+
+        Assert.Equal((0, 1), (framesWhenUncovered, Time.FrameCount));
+    }
+
+    private static unsafe void Push(SDL_EventType type, GlWindow window, int liveResize = 0)
+    {
+        var report = new SDL_Event { window = new SDL_WindowEvent { type = type, windowID = window.Id, data1 = liveResize } };
         Assert.True(SDL_PushEvent(&report), SDL_GetError());
     }
 }

@@ -53,8 +53,8 @@ public sealed class InputTranslatorTests : IDisposable
         _loop.Tick(0.1f);
         _loop.Tick(0.1f);
 
-        Assert.Equal([new(1, new Vector2(50, 25), default, TouchPhase.Began), new(2, new Vector2(100, 50), default, TouchPhase.Began)],
-            first);
+        Assert.Equal([(1, new Vector2(50, 25), TouchPhase.Began), (2, new Vector2(100, 50), TouchPhase.Began)],
+            first.Select(touch => (touch.FingerId, touch.Position, touch.Phase)));
         Assert.Equal([(2, TouchPhase.Stationary), (1, TouchPhase.Stationary)],
             InputDevices.Touches.Select(touch => (touch.FingerId, touch.Phase)));
         Assert.Equal(new Vector2(200, 100), InputDevices.FindTouch(1)?.Position);
@@ -66,7 +66,7 @@ public sealed class InputTranslatorTests : IDisposable
     [InlineData(-2, 0.5f, SDL_MouseWheelDirection.SDL_MOUSEWHEEL_NORMAL, -2, 0.5f)]
     public void The_wheel_counts_notches_away_from_the_player(float x, float y, SDL_MouseWheelDirection direction,
         float expectedX, float expectedY) =>
-        Assert.Equal(new Vector2(expectedX, expectedY), InputTranslator.Notches(new SDL_MouseWheelEvent { x = x, y = y, direction = direction }));
+        Assert.Equal(new Vector2(expectedX, expectedY), InputTranslator.Notches(new() { x = x, y = y, direction = direction }));
 
     [Theory]
     [InlineData(SDL_Keycode.SDLK_ESCAPE, Key.Escape)]
@@ -137,13 +137,20 @@ public sealed class InputTranslatorTests : IDisposable
         SDL_MouseID which = default) =>
         new() { button = new SDL_MouseButtonEvent { type = type, x = x, y = y, button = (byte)button, which = which } };
 
-    private static SDL_Event MouseMotion(float x, float y) => new() { motion = new SDL_MouseMotionEvent { type = SDL_EventType.SDL_EVENT_MOUSE_MOTION, x = x, y = y } };
+    private static SDL_Event MouseMotion(float x, float y) =>
+        new() { motion = new SDL_MouseMotionEvent { type = SDL_EventType.SDL_EVENT_MOUSE_MOTION, x = x, y = y } };
 
     private static SDL_Event Finger(SDL_EventType type, ulong finger, float x, float y, SDL_TouchID device = (SDL_TouchID)3) =>
-        new() { tfinger = new SDL_TouchFingerEvent { type = type, touchID = device, fingerID = (SDL_FingerID)finger, x = x, y = y } };
+        new()
+        {
+            tfinger = new SDL_TouchFingerEvent { type = type, touchID = device, fingerID = (SDL_FingerID)finger, x = x, y = y },
+        };
 
     private static SDL_Event KeyEvent(SDL_EventType type, SDL_Keycode key, SDL_Keymod mod = default, bool repeat = false) =>
-        new() { key = new SDL_KeyboardEvent { type = type, key = key, mod = mod, down = type == SDL_EventType.SDL_EVENT_KEY_DOWN, repeat = repeat } };
+        new()
+        {
+            key = new() { type = type, key = key, mod = mod, down = type == SDL_EventType.SDL_EVENT_KEY_DOWN, repeat = repeat },
+        };
 
     private static SDL_Event Window(SDL_EventType type) => new() { window = new SDL_WindowEvent { type = type } };
 }

@@ -124,6 +124,25 @@ public sealed class DeviceTests
     }
 
     [Fact]
+    public void A_global_keyword_and_value_reach_every_material_that_reads_them()
+    {
+        using var stage = new Stage(quality: 0);
+        var (left, right) = (stage.Box(new Vector3(-1, 0, 0), new Material(Material.Lit)), stage.Box(new Vector3(1, 0, 0)));
+        Shader.Globals.SetKeyword(Shaders.SelectionRim, true);
+        Shader.Globals["_SelectionRimColor"] = Color.Rgb(0xFF00FF);
+        left.Overrides[Shaders.RimStart] = 0f;
+        right.Overrides[Shaders.RimStart] = 0f;
+
+        using var frame = stage.Frame();
+
+        foreach (var x in (float[])[-1, 1])
+        {
+            var top = stage.PixelAt(frame, new Vector3(x, 0.5f, 0));
+            Assert.True(top.Green < 100 && top.Red > 150 && top.Blue > 150, $"{top} at {x}");
+        }
+    }
+
+    [Fact]
     public void A_shader_that_does_not_compile_is_reported_once_and_the_rest_of_the_scene_still_draws()
     {
         using var stage = new Stage(quality: 0);

@@ -4,6 +4,9 @@ namespace Solvarra.Engine.Tests.Ui;
 
 public sealed class PaintTests : UiFixture
 {
+    private static readonly SKPaint Ink = new() { IsAntialias = true };
+    private static readonly Sprite Dot = new("Dot", new Vector2(8), static canvas => canvas.DrawCircle(4, 4, 4, Ink));
+
     private readonly SKSurface _surface = SKSurface.Create(new SKImageInfo(1280, 720, SKColorType.Rgba8888, SKAlphaType.Premul));
 
     [Fact]
@@ -27,6 +30,43 @@ public sealed class PaintTests : UiFixture
         Assert.Equal(0xFF00FF00, Pixel(560, 720 - 300));
         Assert.Equal(0u, Pixel(540, 720 - 300));          // the wide bar, outside its mask
         _ = low;
+    }
+
+    [Fact]
+    public void Fills_show_their_part_and_groups_fade_what_they_hold()
+    {
+        Add(Box("Bar", Vector2.Zero, new Vector2(200, 100), new Vector2(200, 20)))
+            .Add(new Image { Color = Color.Rgb(0xFF0000), Type = ImageType.Filled, FillAmount = 0.25f });
+        Add(Box("Timer", Vector2.Zero, new Vector2(200, 300), new Vector2(100, 100)))
+            .Add(new Image { Color = Color.Rgb(0xFF0000), Type = ImageType.Filled, FillMethod = FillMethod.Radial360, FillOrigin = FillOrigin.Top, FillAmount = 0.25f });
+        var group = Add(Box("Group", Vector2.Zero, new Vector2(500, 100), new Vector2(50, 50)));
+        group.Add(new CanvasGroup { Alpha = 0.5f });
+        Add(Stretched("Inside"), group).Add(new Image { Color = Color.Rgb(0x0000FF) });
+        Tick();
+
+        Paint();
+
+        Assert.Equal(0xFFFF0000, Pixel(110, 720 - 100));  // the first quarter of the bar, from its left
+        Assert.Equal(0u, Pixel(160, 720 - 100));
+        Assert.Equal(0xFFFF0000, Pixel(225, 720 - 325));  // a quarter turn clockwise from the top: the upper right
+        Assert.Equal(0u, Pixel(175, 720 - 325));
+        Assert.Equal(0u, Pixel(225, 720 - 275));
+        Assert.InRange(Pixel(500, 720 - 100) >> 24, 120u, 136u);
+    }
+
+    [Fact]
+    public void A_graphic_that_fails_is_logged_and_the_rest_still_paints()
+    {
+        var logged = new List<LogEntry>();
+        EngineLog.Logged += logged.Add;
+        Add(Box("Broken", Vector2.Zero, new Vector2(100, 100), new Vector2(50, 50))).Add(new Broken());
+        Add(Box("Fine", Vector2.Zero, new Vector2(100, 100), new Vector2(20, 20))).Add(new Image { Color = Color.Rgb(0xFF0000) });
+        Tick();
+
+        Paint();
+
+        Assert.Equal(0xFFFF0000, Pixel(100, 720 - 100));
+        Assert.Equal("Broken", Assert.Single(logged, entry => entry.Kind == LogKind.Exception).Context!.Name);
     }
 
     [Fact]
@@ -54,6 +94,27 @@ public sealed class PaintTests : UiFixture
     }
 
     [Fact]
+    public void A_nested_canvas_of_its_own_order_rests_while_the_canvas_around_it_changes()
+    {
+        var changing = Add(Box("Changing", Vector2.Zero, new Vector2(50, 50), new Vector2(40, 40))).Add(new Image());
+        var window = Add(Stretched("Window"));
+        var nested = window.Add(new Canvas { OverrideSorting = true, SortingOrder = 1 });
+        Add(Box("Still", Vector2.Zero, new Vector2(300, 50), new Vector2(40, 40)), window).Add(new Image { Color = Color.Rgb(0x0000FF) });
+        Tick();
+
+        for (var i = 0; i < 3; i++)
+        {
+            changing.Color = Color.Rgb(i % 2 == 0 ? 0xFF0000u : 0x00FF00u);
+            Paint();
+        }
+
+        Assert.False(RootCanvas.Cache!.WasCached);
+        Assert.True(nested.Cache!.WasCached);
+        Assert.Equal(0xFF0000FF, Pixel(300, 720 - 50));
+        Assert.Equal(0xFFFF0000, Pixel(50, 720 - 50));
+    }
+
+    [Fact]
     public void Text_draws_its_letters_inside_its_rectangle()
     {
         Add(Box("Label", anchor: Vector2.Zero, position: new Vector2(100, 100), size: new Vector2(160, 60)))
@@ -70,6 +131,45 @@ public sealed class PaintTests : UiFixture
         Assert.Equal(0u, Pixel(10, 720 - 100));
     }
 
+    [Fact]
+    public void Resting_and_moving_frames_allocate_nothing()
+    {
+        var panel = Add(Box("Panel", Vector2.Zero, new Vector2(300, 300), new Vector2(400, 300)));
+        panel.Add(new Image { Color = Color.Rgb(0xFCEBC6) });
+        panel.Add(new Mask { CornerRadius = 20 });
+        panel.Add(new VerticalLayoutGroup { Padding = new RectOffset(10), Spacing = 8, ChildForceExpandWidth = true });
+        var title = Add(new SceneObject("Title", new RectTransform()), panel).Add(new Text { Value = "<b>Bakery</b>", OutlineWidth = 2, Color = Color.White });
+        var button = Add(new SceneObject("Button", new RectTransform()), panel);
+        button.Add(new Image { Sprite = Dot, Color = Color.Rgb(0x52B42C) });
+        button.Add(new Button());
+        button.Add(new LayoutElement { PreferredHeight = 60 });
+        InputDevices.MoveMouse(new Vector2(300, 300));
+        for (var i = 0; i < 3; i++)
+            Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+            Frame();
+        var resting = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            RectOf(panel).AnchoredPosition += new Vector2(1, 0);
+            Frame();
+        }
+
+        var moving = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((0, 0), (resting, moving));
+        Assert.True(title.IsActiveAndEnabled);
+
+        void Frame()
+        {
+            Tick();
+            Paint();
+        }
+    }
+
     protected override void Release() => _surface.Dispose();
 
     private void Paint()
@@ -84,5 +184,14 @@ public sealed class PaintTests : UiFixture
         using var image = _surface.Snapshot();
         using var bitmap = SKBitmap.FromImage(image);
         return (uint)bitmap.GetPixel(x, y);
+    }
+
+    private sealed class Broken : Graphic
+    {
+        protected internal override void OnPaint(SKCanvas canvas, SKSize size, float alpha)
+        {
+            canvas.Translate(500, 500);
+            throw new InvalidOperationException("A broken picture.");
+        }
     }
 }

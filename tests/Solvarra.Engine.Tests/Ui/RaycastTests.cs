@@ -36,7 +36,8 @@ public sealed class RaycastTests : UiFixture
     public void A_button_shows_hover_and_press_and_a_disabled_group_takes_no_click()
     {
         var button = Button("Play", 100, 100);
-        button.FadeDuration = 0;
+        (button.FadeDuration, button.PressedScale, button.PressedColor) = (0, 0.9f, Color.Rgb(0x808080));
+        button.TargetGraphic = button.GetComponent<Image>();
         Tick();
 
         InputDevices.MoveMouse(new Vector2(150, 150));
@@ -46,9 +47,12 @@ public sealed class RaycastTests : UiFixture
         InputDevices.PressMouse(new Vector2(150, 150));
         Tick();
         Assert.Equal(SelectionState.Pressed, button.State);
+        Assert.Equal(new Vector3(0.9f, 0.9f, 1), button.Transform.LocalScale);
+        Assert.Equal(Color.Rgb(0x808080), button.TargetGraphic!.TransitionTint);
         InputDevices.MoveMouse(new Vector2(400, 150));
         Tick();
         Assert.Equal(SelectionState.Normal, button.State);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
         InputDevices.ReleaseMouse(new Vector2(400, 150));
         Tick();
         Assert.Empty(_clicks);
@@ -60,6 +64,24 @@ public sealed class RaycastTests : UiFixture
         Assert.Empty(_clicks);
     }
 
+    [Fact]
+    public void The_ui_takes_a_pointer_before_the_world_behind_it()
+    {
+        var eye = SceneObject.Create("Eye");
+        eye.Add(new Solvarra.Engine.Rendering.Camera());
+        eye.Transform.Position = new Vector3(0, 0, -10);
+        var crate = SceneObject.Create("Crate");
+        crate.Add(new Solvarra.Engine.Collisions.BoxCollider { Size = new Vector3(40, 40, 1) });
+        crate.Add(new ClickProbe(_clicks));
+        Button("Covering", 0, 640);
+        Tick();
+
+        Click(new Vector2(320, 150));
+        Click(new Vector2(640, 500));
+
+        Assert.Equal(["Covering", "Crate"], _clicks);
+    }
+
     /// <summary>A button from <paramref name="left"/> along the canvas's foot, 100 high, that notes its clicks.</summary>
     private Button Button(string name, float left, float width, SceneObject? parent = null, bool local = false)
     {
@@ -69,5 +91,10 @@ public sealed class RaycastTests : UiFixture
         var button = box.Add(new Button());
         button.OnClick.AddListener(() => _clicks.Add(name));
         return button;
+    }
+
+    private sealed class ClickProbe(List<string> clicks) : Component, IPointerClickHandler
+    {
+        public void OnPointerClick(PointerEvent pointer) => clicks.Add(Name);
     }
 }

@@ -88,11 +88,45 @@ public sealed class WidgetTests : UiFixture
         Assert.Equal(2, ended.Count);
     }
 
+    [Fact]
+    public void A_copied_widget_is_wired_to_the_copies_of_its_parts()
+    {
+        var template = Box("Counter", Vector2.Zero, new Vector2(200, 150), new Vector2(100, 60));
+        template.Add(new Image());
+        var label = Add(Stretched("Label"), template).Add(new Text { Value = "0" });
+        var counter = template.Add(new Counter { Label = label });
+        var button = template.Add(new Button { TargetGraphic = template.GetComponent<Image>() });
+        button.OnClick.Bind(counter, static c => c.Count++);
+
+        var copy = Objects.Instantiate(template, CanvasRect);
+        Tick();
+        Click(new Vector2(200, 150));
+        Click(new Vector2(200, 150));
+
+        Assert.Equal(2, copy.GetComponent<Counter>()!.Count);
+        Assert.Equal("2", copy.GetComponentInChildren<Text>()!.Value);
+        Assert.Same(copy.GetComponent<Image>(), copy.GetComponent<Button>()!.TargetGraphic);
+        Assert.Equal("0", label.Value);
+    }
+
     private Toggle Toggle(ToggleGroup group, float left, bool on)
     {
         var box = Add(Box("Toggle", Vector2.Zero, new Vector2(left + 40, 150), new Vector2(80, 80)));
         box.Add(new Image());
         var mark = Add(Stretched("Mark", 10, 10, 10, 10), box).Add(new Image { RaycastTarget = false });
         return box.Add(new Toggle { Checkmark = mark, IsOn = on, Group = group });
+    }
+
+    private sealed class Counter : Component
+    {
+        private int _count;
+
+        [Authored] public Text Label { get; set; } = null!;
+
+        public int Count
+        {
+            get => _count;
+            set => Label.Value = (_count = value).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 }

@@ -36,6 +36,29 @@ public sealed class PlaythroughTests
         Assert.Equal((0, 0), (crate.Clicks, barrel.Clicks));
     }
 
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "Cannot click Canvas/Play: Canvas/Curtain covers it at (300, 200).")]
+    public void A_button_is_clicked_in_its_middle_unless_something_lies_over_it(bool covered, string refusal)
+    {
+        using var game = Playthrough.Start();
+        var canvas = new SceneObject("Canvas", new RectTransform());
+        canvas.Add(new Canvas());
+        SceneManager.ActiveScene.Add(canvas);
+        var play = Panel("Play", canvas, new Vector2(300, 200));
+        var button = play.Add(new Button());
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        if (covered)
+            Panel("Curtain", canvas, new Vector2(320, 220));
+        game.Step();
+
+        var failure = Record.Exception(() => game.Click(play));
+
+        Assert.Equal(refusal, failure?.Message ?? "");
+        Assert.Equal(covered ? 0 : 1, clicks);
+    }
+
     [Fact]
     public void A_drag_moves_one_step_a_frame_and_ends_where_it_was_aimed()
     {
@@ -141,6 +164,17 @@ public sealed class PlaythroughTests
 
     /// <summary>A camera at the origin that looks along +z.</summary>
     private static Camera ShowWorld() => SceneObject.Create("Camera").AddComponent<Camera>();
+
+    /// <summary>A 100 by 60 image whose middle is at a screen point.</summary>
+    private static SceneObject Panel(string name, SceneObject canvas, Vector2 middle)
+    {
+        var panel = new SceneObject(name, new RectTransform());
+        var rect = (RectTransform)panel.Transform;
+        (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta, rect.AnchoredPosition) = (Vector2.Zero, Vector2.Zero, new Vector2(100, 60), middle);
+        panel.Add(new Image());
+        panel.Transform.SetParent(canvas.Transform, keepWorldPose: false);
+        return panel;
+    }
 
     private static Clickable Box(string name, Vector3 position, float size = 1)
     {

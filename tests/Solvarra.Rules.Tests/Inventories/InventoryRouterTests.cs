@@ -24,7 +24,10 @@ public sealed class InventoryRouterTests
         },
     };
 
-    private readonly User _user = new() { Inventory = new(), LastEnergyValue = 10, LastEnergyTimestamp = new() { Seconds = 1000 } };
+    private readonly User _user = new()
+    {
+        Inventory = new(), LastEnergyValue = 10, LastEnergyTimestamp = new() { Seconds = 1000 },
+    };
     private readonly Inventory _map = new();
     private readonly List<EventInventory> _events = [];
 
@@ -39,7 +42,8 @@ public sealed class InventoryRouterTests
 
         Assert.Equal((5, 4), (Router.Count("shell"), Router.Count("key")));
         Assert.True(Router.Spend(new MaterialRequest { Material = "shell", Count = 2 }));
-        Assert.Equal([3, 3, 3], [_user.Inventory.GetMaterialCount("shell"), .. _events.Select(held => held.Inventory.GetMaterialCount("shell"))]);
+        Assert.Equal(3, _user.Inventory.GetMaterialCount("shell"));
+        Assert.All(_events, held => Assert.Equal(3, held.Inventory.GetMaterialCount("shell")));
     }
 
     [Theory]
@@ -88,7 +92,8 @@ public sealed class InventoryRouterTests
 
         Assert.Equal(["Harvest", "Fair"], _events.Select(held => held.EventName));
         Assert.False(_events[1].IsClosed);
-        Assert.Equal([("ticket", 3), ("badge", 1)], _events[1].Inventory.Materials.Select(entry => (entry.Material, entry.Count)));
+        Assert.Equal(
+            [("ticket", 3), ("badge", 1)], _events[1].Inventory.Materials.Select(entry => (entry.Material, entry.Count)));
         Assert.Empty(_events[0].Inventory.Materials);
         Assert.Empty(_user.Inventory.Materials);
     }
@@ -96,5 +101,8 @@ public sealed class InventoryRouterTests
     private static EventInventory Event(string name) => new() { EventName = name, Inventory = new() };
 
     private static Reward Reward(params (string Material, int Count)[] materials) =>
-        new() { Materials = { materials.Select(entry => new MaterialRequest { Material = entry.Material, Count = entry.Count }) } };
+        new()
+        {
+            Materials = { materials.Select(entry => new MaterialRequest { Material = entry.Material, Count = entry.Count }) },
+        };
 }

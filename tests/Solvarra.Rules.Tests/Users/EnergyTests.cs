@@ -61,5 +61,6 @@ public sealed class EnergyTests
         Assert.Equal(31, Energy.Now(user, slow, T + 2 * 31_536_000L));
     }
 
-    private static User UserWith(int energy) => new() { LastEnergyValue = energy, LastEnergyTimestamp = new Timestamp { Seconds = T } };
+    private static User UserWith(int energy) =>
+        new() { LastEnergyValue = energy, LastEnergyTimestamp = new Timestamp { Seconds = T } };
 }

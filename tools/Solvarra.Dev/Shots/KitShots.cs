@@ -50,7 +50,7 @@ internal static class KitShots
 
         var inside = Plates.WindowInside(window);
         var shelf = SKRect.Create(inside.Left + 20, inside.Top + 40, inside.Width - 40, 116);
-        Show(canvas, KitSprites.Well(Theme.Well, 20, new(shelf.Width, shelf.Height)), shelf);
+        Show(canvas, KitSprites.Well(Theme.Well, Theme.ShelfRadius, new(shelf.Width, shelf.Height)), shelf);
         var oven = SKRect.Create(shelf.Left + 14, shelf.Top + 13, 420, 90);
         Show(canvas, KitSprites.Card(Theme.Cream, new(oven.Width, oven.Height)), oven);
         Icon(canvas, "bread", oven.Left + 46, oven.MidY - 2, 66);
@@ -65,10 +65,10 @@ internal static class KitShots
         Icon(canvas, "gem", speed.MidX - 13, speed.Top + 40, 27);
         new KitText("3", Theme.Name.On(Theme.Gems)).Paint(canvas, SKRect.Create(speed.MidX + 2, speed.Top + 28, 24, 24));
         var empty = SKRect.Create(oven.Right + 14, oven.Top, 80, 90);
-        Show(canvas, KitSprites.Well(Theme.DeepWell, Theme.CardRadius - 2, new(80, 90)), empty);
+        Show(canvas, KitSprites.Well(Theme.DeepWell, Theme.SlotRadius, new(80, 90)), empty);
         new KitText(Text("ShowcaseEmpty"), Theme.Small.In(Theme.Faded)).Paint(canvas, empty);
         var add = empty with { Left = empty.Right + 10, Right = empty.Right + 90 };
-        Show(canvas, KitSprites.Well(Theme.DeepWell, Theme.CardRadius - 2, new(80, 90)), add);
+        Show(canvas, KitSprites.Well(Theme.DeepWell, Theme.SlotRadius, new(80, 90)), add);
         Show(canvas, KitSprites.Disc(Theme.Green, 36, Theme.BarLip), Around(add.MidX, add.Top + 33, 36));
         Icon(canvas, "plus", add.MidX, add.Top + 32, 26);
         Icon(canvas, "gem", add.MidX - 11, add.Bottom - 19, 22);
@@ -184,6 +184,53 @@ internal static class KitShots
             line += style.Size * 1.45f;
         }
     }
+
+    /// <summary>The kit's templates on a live canvas, laid out by the engine, as a screen would use them.</summary>
+    [Shots("templates")]
+    public static void TakeTemplates(Album album)
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = GameContent.BuildManifest();
+        Screen.Resize(Width, Height);
+        var canvas = new SceneObject("Templates", new RectTransform());
+        canvas.Add(new Canvas { ReferenceResolution = new Vector2(Width, Height) });
+        canvas.Add(new Image { Sprite = KitSprites.Well(Theme.Paper, 0, new Vector2(Width, Height)) });
+        canvas.With(Templates().At(new Vector2(0.5f)));
+        SceneManager.ActiveScene.Add(canvas);
+        for (var frame = 0; frame < 3; frame++)
+            loop.Tick(1f / 60);
+
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        CanvasPainter.PaintAll(surface.Canvas, new Vector2Int(Width, Height));
+        using var image = surface.Snapshot();
+        using var file = File.Create(album["templates"]);
+        image.Encode(SKEncodedImageFormat.Png, 100).SaveTo(file);
+    }
+
+    private static SceneObject Templates() => Ui.Column(Theme.Gap * 2,
+        Ui.Row(Theme.Gap * 2,
+            Ui.Button("ShowcaseBake", Theme.Primary), Ui.Button("ShowcaseBuild", Theme.Secondary),
+            Ui.Button("ShowcaseSpeedUp", "gem", "3", Theme.Premium), Ui.Button("ShowcaseShop", Theme.Plain), Ui.CloseButton()),
+        Ui.Row(Theme.Gap * 3,
+            Ui.RoundButton("map", "ShowcaseMap", Theme.Blue, Theme.BigRoundButton),
+            Ui.RoundButton("crate", "ShowcaseStorage", Theme.Green),
+            Ui.RoundButton("hammer", "ShowcaseBuild", Theme.Blue),
+            Ui.RoundButton("shop", "ShowcaseShop", Theme.Gold, Theme.BigRoundButton)
+                .With(Ui.Badge("2").At(new Vector2(1, 1), new Vector2(Theme.BadgeSize / 4, Theme.BadgeSize / 4)))),
+        Ui.Row(Theme.Gap * 4,
+            Ui.Bar(Theme.Gold, 0.68f, new Vector2(180, 22), "star", "340 / 500"),
+            Ui.Bar(Theme.Blue, 0.72f, new Vector2(180, 22), "bolt", "43 / 60"),
+            Ui.Bar(Theme.Green, 0.38f, new Vector2(180, 26), "clock", "1m 48s")),
+        Ui.Row(Theme.Gap * 2,
+            Ui.Grid(new Vector2(81, 68), 4,
+                [.. new[] { ("wheat", 24, 3), ("egg", 8, 1), ("milk", 1, 2), ("apple", 0, 3), ("honey", 2, 2), ("corn", 6, 2), ("berry", 5, 4), ("flour", 1, 3) }
+                    .Select(need => Ui.Cell(need.Item2 < need.Item3 ? Theme.ShortCell : Theme.Cell, new Vector2(81, 68),
+                        Ui.Icon(need.Item1, 38).At(new Vector2(0.5f, 1), new Vector2(0, -6)),
+                        Ui.Words($"{need.Item2}/{need.Item3}", Theme.Label).Sized(81, 24).At(new Vector2(0.5f, 0), new Vector2(0, 4))))]),
+            Ui.Card(Theme.Card, new Vector2(150, 150), Ui.CardPicture("pie", Theme.Blush, new Vector2(128, 100)).At(new Vector2(0.5f, 1), new Vector2(0, -10)),
+                Ui.Label("ShowcaseApplePie", Theme.Name).Sized(150, 30).At(new Vector2(0.5f, 0), new Vector2(0, 10))),
+            Ui.ChosenCard(new Vector2(150, 150), Ui.CardPicture("croissant", Theme.Sky, new Vector2(128, 100)).At(new Vector2(0.5f, 1), new Vector2(0, -10)),
+                Ui.Label("ShowcaseButterCrescent", Theme.Small).Sized(150, 30).At(new Vector2(0.5f, 0), new Vector2(0, 10)))));
 
     private static string Text(string key) => LocalizationManager.Translate(key);
 

@@ -33,6 +33,7 @@ internal static class WidgetShots
         SceneManager.ActiveScene.Add(canvas);
         Build(canvas);
         loop.Tick(1f / 60);
+        canvas.GetComponentInChildren<TextField>()!.ActivateInputField();
         loop.Tick(1f / 60);
 
         using var surface = SKSurface.Create(new SKImageInfo(Size.X, Size.Y));

@@ -3,7 +3,7 @@ using Topten.RichTextKit;
 
 namespace Solvarra.Content.Kit.Ui;
 
-/// <summary>The kit's faces of Open Sans, built into this assembly; a style's weight picks semi-bold, bold or extra bold.</summary>
+/// <summary>The kit's faces of Open Sans, from the font files that the UI reads beside the program; a style's weight picks semi-bold, bold or extra bold.</summary>
 public sealed class KitFonts : FontMapper
 {
     private static readonly string[] Weights = ["SemiBold", "Bold", "ExtraBold"];
@@ -23,8 +23,10 @@ public sealed class KitFonts : FontMapper
 
     private static SKTypeface Load(string weight)
     {
-        using var stream = typeof(KitFonts).Assembly.GetManifestResourceStream($"Fonts/OpenSans-{weight}")
-            ?? throw new InvalidOperationException($"The font OpenSans-{weight} is not built into the game.");
-        return SKTypeface.FromStream(stream) ?? throw new InvalidOperationException($"The font OpenSans-{weight} cannot be read.");
+        var path = Path.Combine(AppContext.BaseDirectory, "Fonts", $"OpenSans-{weight}.ttf");
+        if (SKTypeface.FromFile(path) is { } face)
+            return face;
+        EngineLog.Error($"The font file {path} is missing; the kit's text falls back to the system's font.");
+        return SKTypeface.Default;
     }
 }

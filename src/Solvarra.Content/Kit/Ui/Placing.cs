@@ -60,11 +60,4 @@ public static class Placing
         clicks.OnClick.Bind(target, call);
         return button;
     }
-
-    /// <summary>Hands the component to code that keeps it, such as a screen's field, and goes on with the tree.</summary>
-    public static SceneObject Keep<TComponent>(this SceneObject node, out TComponent component) where TComponent : Component
-    {
-        component = node.GetComponent<TComponent>() ?? throw new ArgumentException($"{node.Name} has no {typeof(TComponent).Name}.", nameof(node));
-        return node;
-    }
 }

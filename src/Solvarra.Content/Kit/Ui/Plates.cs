@@ -41,8 +41,9 @@ public static class Plates
     /// <summary>A window: a deep shadow, the wooden frame and the paper inside it, at <see cref="WindowInside"/>.</summary>
     public static void Window(SKCanvas canvas, SKRect rect)
     {
-        var lift = new SKRect(rect.Left - 4, rect.Top + Theme.WindowShadowDrop, rect.Right + 4, rect.Bottom - 6 + Theme.WindowShadowDrop);
-        Fill(canvas, lift, Theme.WindowRadius + 4, ShadowOf(Theme.WindowShadowAlpha), Theme.WindowShadowBlur);
+        var lift = new SKRect(rect.Left - Theme.WindowShadowWiden, rect.Top + Theme.WindowShadowDrop, rect.Right + Theme.WindowShadowWiden,
+            rect.Bottom + Theme.WindowShadowDrop - Theme.WindowShadowShort);
+        Fill(canvas, lift, Theme.WindowRadius + Theme.WindowShadowWiden, ShadowOf(Theme.WindowShadowAlpha), Theme.WindowShadowBlur);
         Raised(canvas, rect, Theme.WindowRadius, Theme.Wood, Theme.WindowLip);
         var paper = WindowInside(rect);
         var paperRadius = Theme.WindowRadius - Theme.WindowFrame + Theme.Edge;
@@ -116,16 +117,19 @@ public static class Plates
     public static void Backdrop(SKCanvas canvas, SKRect rect) => Backdrop(canvas, rect, 1);
 
     /// <param name="alpha">How strongly it dims, from 0 to 1.</param>
+    /// <remarks>It is painted every frame, so it makes nothing new.</remarks>
     public static void Backdrop(SKCanvas canvas, SKRect rect, float alpha)
     {
         canvas.Save();
         canvas.ClipRect(rect);
-        using var soften = SKImageFilter.CreateBlur(Theme.BackdropBlur, Theme.BackdropBlur, SKShaderTileMode.Clamp);
-        canvas.SaveLayer(new SKCanvasSaveLayerRec { Backdrop = soften });
+        canvas.SaveLayer(Softening);
         canvas.DrawColor(Theme.Backdrop.WithAlpha((byte)(Theme.Backdrop.Alpha * Math.Clamp(alpha, 0, 1))), SKBlendMode.SrcOver);
         canvas.Restore();
         canvas.Restore();
     }
+
+    private static readonly SKCanvasSaveLayerRec Softening =
+        new() { Backdrop = SKImageFilter.CreateBlur(Theme.BackdropBlur, Theme.BackdropBlur, SKShaderTileMode.Clamp) };
 
     private static Ramp ShadowOf(byte alpha) => Theme.ShadowInk.WithAlpha(alpha);
 }

@@ -9,14 +9,19 @@ public static class Ribbon
     private const float TailReach = 56, Tail = 92, TailInner = 74, Notch = 20;
 
     /// <summary>Heights on the ribbon, from its top: the band's corners, its arch, its foot, the tails and the folds.</summary>
+    private const float TitleTop = 4, TitleFoot = 56;
+
     private const float BandTop = 14, Arch = -6, BandFoot = 68, BandFootArch = 50, TailTop = 28, TailMiddle = 53, TailFoot = 80, Fold = 62, FoldTip = 66;
 
     /// <summary>Where the title goes: the band, less its arch and sag.</summary>
     public static SKRect TitleArea(SKRect rect)
     {
         var unit = rect.Height / Theme.RibbonHeight;
-        return new SKRect(rect.Left + Tail * unit, rect.Top + 4 * unit, rect.Right - Tail * unit, rect.Top + 56 * unit);
+        return new SKRect(rect.Left + Tail * unit, rect.Top + TitleTop * unit, rect.Right - Tail * unit, rect.Top + TitleFoot * unit);
     }
+
+    /// <summary>The same area as room kept free inside the ribbon at its natural height, for a title laid over it.</summary>
+    public static RectOffset TitleInset => new(Tail, Tail, TitleTop, Theme.RibbonHeight - TitleFoot);
 
     public static void Paint(SKCanvas canvas, SKRect rect)
     {

@@ -19,6 +19,9 @@ public static partial class Theme
     public const float MainButtonLip = 7;
     public const float ChipRadius = 13;
 
+    /// <summary>The long well along the top of a window, and the slots in it.</summary>
+    public const float ShelfRadius = 20, SlotRadius = 16;
+
     /// <summary>A radius that rounds a shape's short side fully.</summary>
     public const float Pill = 999;
 
@@ -30,7 +33,7 @@ public static partial class Theme
     public const float BarLip = 3;
 
     /// <summary>The size of a round button's icon, as a share of the button; the drawing overhangs the ring.</summary>
-    public const float RoundIconScale = 0.7f;
+    public const float RoundIconScale = 0.85f;
 
     /// <summary>Every raised thing's soft shadow: how far down, how soft, how dark (31%).</summary>
     public const float ShadowDrop = 4, ShadowBlur = 4;
@@ -44,6 +47,9 @@ public static partial class Theme
     public const float WindowShadowDrop = 16, WindowShadowBlur = 16;
 
     public const byte WindowShadowAlpha = 110;
+
+    /// <summary>The window's shadow is a little wider than the window, and a little shorter.</summary>
+    public const float WindowShadowWiden = 4, WindowShadowShort = 6;
 
     public const float WindowShadowSpill = WindowShadowDrop + 3 * WindowShadowBlur;
 
@@ -68,10 +74,7 @@ public static partial class Theme
     /// <summary>The ribbon's height, of which <see cref="RibbonRise"/> stands above the window.</summary>
     public const float RibbonHeight = 82, RibbonRise = 38;
 
-    public const float RibbonWidth = 448, RibbonStroke = 5;
-
-    /// <summary>How much of each end of the ribbon its tail takes; the title keeps off them.</summary>
-    public const float RibbonTail = 92;
+    public const float RibbonWidth = 448, RibbonStroke = 5, EmblemSize = 36;
     public const float ShapeStroke = 5;
 
     /// <summary>Gaps between things and inside plates.</summary>
@@ -115,7 +118,7 @@ public static partial class Theme
     public const float BarIconTuck = 6;
 
     /// <summary>A round button's icon sits this far above its middle; its label hangs this far below the foot and reaches this much wider.</summary>
-    public const float RoundIconRise = 5, RoundLabelDrop = -8, RoundLabelOverhang = 40;
+    public const float RoundIconRise = 5, RoundLabelDrop = 9, RoundLabelOverhang = 40;
 
     /// <summary>How far a list scrolls for a notch of the wheel.</summary>
     public const float WheelStep = 60;

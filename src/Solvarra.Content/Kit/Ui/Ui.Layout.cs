@@ -1,6 +1,6 @@
 namespace Solvarra.Content.Kit.Ui;
 
-// Rows, columns and grids. Children keep the sizes their templates gave them; a group is as large as what it holds.
+// Rows, columns and grids. Children take the sizes they prefer, which the templates give them; a group is as large as what it holds.
 public static partial class Ui
 {
     public static SceneObject Column(params IEnumerable<SceneObject> children) => Column(Theme.Gap, children);
@@ -41,8 +41,6 @@ public static partial class Ui
 
     private static SceneObject Group(string name, LayoutGroup layout, IEnumerable<SceneObject> children)
     {
-        if (layout is HorizontalOrVerticalLayoutGroup line)
-            (line.ChildControlWidth, line.ChildControlHeight) = (false, false);
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         var node = Node(name, Vector2.Zero, children);
         node.Add(layout);

@@ -10,7 +10,9 @@ public static partial class Ui
     /// A screen's window: the world dimmed behind it, the wooden frame, the title ribbon and the close button. The body is
     /// built with the screen's component in hand, so that the screen can keep its parts.
     /// </summary>
-    public static SceneObject PopUp<TPopUp>(string title, Func<TPopUp, SceneObject> body, Vector2? size = null) where TPopUp : PopUp, new()
+    /// <param name="emblem">An icon on each side of the title, the right one mirrored.</param>
+    public static SceneObject PopUp<TPopUp>(string title, Func<TPopUp, SceneObject> body, Vector2? size = null, string? emblem = null)
+        where TPopUp : PopUp, new()
     {
         var popUp = new TPopUp();
         var box = size ?? WindowSize;
@@ -20,7 +22,7 @@ public static partial class Ui
 
         var window = Picture("Window", KitSprites.Window(box), box,
             Node("Body", box, body(popUp).Fill()).Fill(Inside),
-            Picture("Ribbon", KitSprites.Ribbon(ribbonSize), ribbonSize, titleText.Fill(TitleInset))
+            Picture("Ribbon", KitSprites.Ribbon(ribbonSize), ribbonSize, Title(titleText, emblem).Fill(Ribbon.TitleInset))
                 .At(new Vector2(0.5f, 1), new Vector2(0, Theme.RibbonRise)),
             CloseButton().At(new Vector2(1, 1), new Vector2(Theme.CloseButton / 2 - Theme.WindowFrame, Theme.CloseButton / 2 - Theme.WindowFrame))
                 .OnClick(popUp, static p => p.Close()));
@@ -34,8 +36,16 @@ public static partial class Ui
         return root.With(window);
     }
 
+    /// <summary>The title, as wide as its words, between its emblems.</summary>
+    private static SceneObject Title(SceneObject text, string? emblem)
+    {
+        if (emblem is null)
+            return text;
+        var mirrored = Icon(emblem, Theme.EmblemSize);
+        mirrored.Transform.LocalScale = new Vector3(-1, 1, 1);
+        return Node("Title", Vector2.Zero, Row(Theme.Gap, Icon(emblem, Theme.EmblemSize), text, mirrored).At(new Vector2(0.5f)));
+    }
+
     private static readonly RectOffset Inside = new(
         Theme.WindowFrame + Theme.Padding, Theme.WindowFrame + Theme.Padding, Theme.WindowFrame + Theme.Padding, Theme.WindowFrame + Theme.WindowLip + Theme.Padding);
-
-    private static readonly RectOffset TitleInset = new(Theme.RibbonTail, Theme.RibbonTail, 4, Theme.RibbonHeight - 56);
 }

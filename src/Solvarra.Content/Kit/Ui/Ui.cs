@@ -23,7 +23,7 @@ public static partial class Ui
     /// <summary>One of the game's icons, square; icons may overhang what they sit on.</summary>
     public static SceneObject Icon(string name, float size)
     {
-        var node = Picture(name, IconSet.Get(name), new Vector2(size));
+        var node = Picture(name, IconSet.Get(name), new Vector2(size)).Prefer(size, size);
         node.GetComponent<Image>()!.PreserveAspect = true;
         return node;
     }

@@ -1,4 +1,4 @@
-namespace Solvarra.Engine.Rendering.Device;
+namespace Solvarra.Engine.Rendering;
 
 /// <summary>A run of draw items that share mesh, material and pass, and so cost one draw call.</summary>
 internal struct Batch

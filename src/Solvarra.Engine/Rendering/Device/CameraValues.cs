@@ -1,4 +1,4 @@
-namespace Solvarra.Engine.Rendering.Device;
+namespace Solvarra.Engine.Rendering;
 
 /// <summary>The values that Common.glsl declares, worked out once for each camera.</summary>
 internal readonly struct CameraValues

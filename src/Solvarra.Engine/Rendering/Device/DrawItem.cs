@@ -1,4 +1,4 @@
-namespace Solvarra.Engine.Rendering.Device;
+namespace Solvarra.Engine.Rendering;
 
 /// <summary>One renderer that a camera sees, with what decides its order and whom it can be drawn with.</summary>
 internal struct DrawItem
@@ -12,6 +12,9 @@ internal struct DrawItem
     public ShaderValues? Overrides;
 
     public Matrix4x4 Pose;
+
+    /// <summary>An opaque pass that an override of <see cref="Shaders.Transparency"/> makes see-through, so it is blended.</summary>
+    public bool Fades;
     public int Queue;
     public float Distance;
 

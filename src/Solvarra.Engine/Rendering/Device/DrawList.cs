@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Solvarra.Engine.Rendering.Device;
+namespace Solvarra.Engine.Rendering;
 
 /// <summary>
 /// What one camera sees, sorted and cut into batches: the queues below <see cref="RenderQueue.Transparent"/> grouped by
@@ -88,7 +88,7 @@ internal sealed class DrawList
             overrides = null;
         item.Overrides = overrides;
         if (item.Queue < RenderQueue.Transparent && overrides is not null && overrides[Shaders.Transparency].Float > 0)
-            item.Queue = RenderQueue.Transparent;
+            (item.Queue, item.Fades) = (RenderQueue.Transparent, pass.Blend == BlendMode.Opaque);
         return true;
     }
 

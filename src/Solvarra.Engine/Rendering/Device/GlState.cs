@@ -1,6 +1,6 @@
 using Silk.NET.OpenGL;
 
-namespace Solvarra.Engine.Rendering.Device;
+namespace Solvarra.Engine.Rendering;
 
 /// <summary>The fixed-function state of drawing, set only when it changes. Skia leaves its own behind, so each frame starts afresh.</summary>
 internal sealed class GlState(GL gl)

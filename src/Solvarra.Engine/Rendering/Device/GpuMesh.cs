@@ -1,6 +1,6 @@
 using Silk.NET.OpenGL;
 
-namespace Solvarra.Engine.Rendering.Device;
+namespace Solvarra.Engine.Rendering;
 
 /// <summary>A mesh's vertices and indices on the device, refilled whenever the mesh's version moves on.</summary>
 internal sealed unsafe class GpuMesh(GL gl) : IDisposable

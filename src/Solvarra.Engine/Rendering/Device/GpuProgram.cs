@@ -1,6 +1,6 @@
 using Silk.NET.OpenGL;
 
-namespace Solvarra.Engine.Rendering.Device;
+namespace Solvarra.Engine.Rendering;
 
 /// <summary>One linked variant of a shader pass, with the places of its uniforms.</summary>
 internal sealed class GpuProgram : IDisposable

@@ -1,5 +1,4 @@
 using Silk.NET.OpenGL;
-using Solvarra.Engine.Rendering.Device;
 
 namespace Solvarra.Engine.Rendering;
 
@@ -24,14 +23,35 @@ public sealed partial class GraphicsDevice
                 (_cameras[j - 1], _cameras[j]) = (_cameras[j], _cameras[j - 1]);
         }
 
+        ClearScreenUnlessACameraDoes(screen, screenSize);
         foreach (var camera in _cameras)
         {
-            var target = camera.Target is null && camera.SecondTarget is null && camera.DepthTarget is null
+            var target = DrawsToScreen(camera)
                 ? (screen, screenSize)
                 : (_textures.Target(camera.Target, camera.SecondTarget, camera.DepthTarget), camera.PixelSize);
             DrawCamera(camera, target, lighting);
         }
     }
+
+    /// <summary>Without a camera that clears it first, the screen would show whatever the last frame left.</summary>
+    private void ClearScreenUnlessACameraDoes(uint screen, Vector2Int size)
+    {
+        foreach (var camera in _cameras)
+        {
+            if (DrawsToScreen(camera))
+            {
+                if (camera.Background is not null)
+                    return;
+                break;
+            }
+        }
+
+        BindTarget(screen, size);
+        _gl.ClearColor(0, 0, 0, 1);
+        _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+    }
+
+    private static bool DrawsToScreen(Camera camera) => camera.Target is null && camera.SecondTarget is null && camera.DepthTarget is null;
 
     private void DrawCamera(Camera camera, (uint Framebuffer, Vector2Int Size) target, Lighting lighting)
     {

@@ -1,5 +1,4 @@
 using Silk.NET.OpenGL;
-using Solvarra.Engine.Rendering.Device;
 
 namespace Solvarra.Engine.Rendering;
 
@@ -39,7 +38,8 @@ public sealed unsafe partial class GraphicsDevice
 
             var pass = first.Pass;
             var culls = !(pass.IsTwoSided || first.Material.IsTwoSided);
-            _state.Set(pass.Blend, pass.TestsDepth && !first.Material.IgnoresDepth, pass.WritesDepth, culls);
+            var blend = first.Fades ? BlendMode.Alpha : pass.Blend;
+            _state.Set(blend, pass.TestsDepth && !first.Material.IgnoresDepth, pass.WritesDepth && !first.Fades, culls);
             if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, first.Material, first.Overrides), first.Material.Shader) is not { } program)
                 continue;
             Use(program);

@@ -1,6 +1,5 @@
 using Silk.NET.OpenGL;
 using SkiaSharp;
-using Solvarra.Engine.Rendering.Device;
 
 namespace Solvarra.Engine.Rendering;
 
@@ -43,6 +42,8 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         _state = new GlState(_gl);
         _shadows = new ShadowMap(this);
         _context = new RenderContext(this);
+        Device.GraphicsName = _gl.GetStringS(StringName.Renderer) ?? "OpenGL";
+        Device.Graphics = ReadLimits();
     }
 
     /// <summary>The draw calls and triangles of the last <see cref="Render"/>.</summary>
@@ -90,7 +91,10 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     /// <summary>Waits until the device has drawn all that it was asked to, so that a frame can be timed.</summary>
     public void Finish() => _gl.Finish();
 
-    /// <summary>The picture of the last frame, read back from the device, so that it holds whatever was drawn since.</summary>
+    /// <summary>
+    /// The picture of the last frame, read back from the device, so that it holds whatever was drawn since. Take it before the
+    /// window swaps its buffers.
+    /// </summary>
     public SKImage Snapshot()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -180,6 +184,25 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     {
         _drawCalls++;
         _triangles += (int)(indices / 3) * instances;
+    }
+
+    private GraphicsLimits ReadLimits()
+    {
+        var language = _gl.GetStringS(StringName.ShadingLanguageVersion) ?? "";
+        var digits = language.Split(' ')[0].Split('.');
+        var level = digits.Length >= 2 && int.TryParse(digits[0], out var major) && int.TryParse(digits[1][..1], out var minor)
+            ? major * 10 + minor
+            : 33;
+        const int bytesPerTexel = 4;
+        return new GraphicsLimits(
+            MemoryMegabytes: 0,
+            MaxBufferBytes: _gl.GetInteger(GetPName.MaxTextureBufferSize) * bytesPerTexel,
+            ShaderLevel: level,
+            MaxTextureSize: _gl.GetInteger(GetPName.MaxTextureSize),
+            MaxRenderTargets: _gl.GetInteger(GetPName.MaxDrawBuffers),
+            MaxRandomWriteTargets: 0,
+            UsesLoadStoreActions: false,
+            SupportsShadows: true);
     }
 
     /// <summary>Where screen cameras draw: a multisampled framebuffer when edges are smoothed, else the default one.</summary>

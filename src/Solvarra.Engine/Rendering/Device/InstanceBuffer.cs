@@ -1,6 +1,6 @@
 using Silk.NET.OpenGL;
 
-namespace Solvarra.Engine.Rendering.Device;
+namespace Solvarra.Engine.Rendering;
 
 /// <summary>
 /// The per-instance values of one pass, written in draw order and uploaded at once: the object's 3x4 pose, its tint and its

@@ -1,6 +1,6 @@
 using Silk.NET.OpenGL;
 
-namespace Solvarra.Engine.Rendering.Device;
+namespace Solvarra.Engine.Rendering;
 
 /// <summary>Compiles each variant of a pass, its keywords on or off, the first time that something is drawn with it.</summary>
 internal sealed class ProgramCache(GL gl) : IDisposable

@@ -1,5 +1,4 @@
 using Silk.NET.OpenGL;
-using Solvarra.Engine.Rendering.Device;
 
 namespace Solvarra.Engine.Rendering;
 

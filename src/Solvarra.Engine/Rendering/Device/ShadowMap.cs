@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 
-namespace Solvarra.Engine.Rendering.Device;
+namespace Solvarra.Engine.Rendering;
 
 /// <summary>
 /// The sun's variance shadow map: for each point of the ground, the blurred mean and mean square of the height of whatever
@@ -80,6 +80,12 @@ internal sealed unsafe class ShadowMap : IDisposable
         var footprint = Footprint(lighting, slant);
         if (footprint is { } seen && !Covers(seen))
             _cover = (seen.Centre, MathF.Max(seen.Half * 1.25f, 1));
+        if (_cover.Half <= 0)
+        {
+            Area = Vector4.Zero;
+            return;
+        }
+
         var density = (Size / 2 - Margin) / _cover.Half;
         Slant = new Vector4(slant, density, lighting.GroundLevel);
         Area = new Vector4(_cover.Centre * density, Size / 2 - Margin, Size / 2 - Margin);

@@ -1,6 +1,6 @@
 using Silk.NET.OpenGL;
 
-namespace Solvarra.Engine.Rendering.Device;
+namespace Solvarra.Engine.Rendering;
 
 /// <summary>The device's copy of each texture and buffer, made once, and the framebuffers that draw into render textures.</summary>
 internal sealed unsafe class TextureCache(GL gl) : IDisposable

@@ -1,4 +1,4 @@
-namespace Solvarra.Engine.Rendering.Device;
+namespace Solvarra.Engine.Rendering;
 
 /// <summary>Where a draw takes each value from: the renderer's overrides, the material, the globals, the shader's defaults.</summary>
 internal static class ValueChain

@@ -86,5 +86,9 @@ public static partial class LocalizationManager
         text.Replace($"{{{name}}}", Convert.ToString(value, CultureInfo.InvariantCulture));
 
     [CleanSlate]
-    private static void Reset() => Localization.Clear();
+    private static void Reset()
+    {
+        Localization.Clear();
+        (_lastFetchUrl, _localizationFetching) = (null, false);
+    }
 }

@@ -1,11 +1,11 @@
+using Solvarra.Game.Core.Inputs;
 using Solvarra.Game.Ui.Dialogs;
 
 namespace Solvarra.Game.Core.Scenes;
 
 public partial class SubScene
 {
-    [Unbuilt]
-    private static bool BackKeyWentDown => false;
+    private static bool BackKeyWentDown => Input.GetKeyDown(KeyCode.Escape);
 
     public void AddToCoroutines(ManagedMonoBeh component) => _monoBehWithCoroutine.Add(component);
 

@@ -1,0 +1,21 @@
+namespace Solvarra.Game.Model.Account;
+
+/// <summary>The player: energy, experience, levels and the maps they stand on.</summary>
+[Unbuilt]
+public sealed partial class UserController
+{
+    /// <summary>The highest level whose reward has been claimed.</summary>
+    public int ClaimedLevel => 0;
+
+    /// <summary>The map the player is on; "HOME" for the home farm.</summary>
+    public string ExpeditionMap => "HOME";
+
+    /// <summary>The claimed level, after each claim is stored.</summary>
+    public IObservable<int> NewLevelReached => Observable.Never<int>();
+
+    /// <summary>The amount, after experience is added.</summary>
+    public IObservable<int> XpAdded => Observable.Never<int>();
+
+    /// <summary>The level that the player's experience reaches.</summary>
+    public int GetLevel() => 0;
+}

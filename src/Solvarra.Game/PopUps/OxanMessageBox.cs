@@ -1,0 +1,115 @@
+using Solvarra.Engine.Hosting;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.DevTools.TestBot;
+using Solvarra.Game.Startup;
+
+namespace Solvarra.Game.PopUps;
+
+/// <summary>
+/// The system's message box: one button and a queue, so that any number of callers can report at once and the player reads
+/// their messages in turn. It draws above every other screen and does not go through the pop-up scheduler.
+/// </summary>
+public sealed class OxanMessageBox : Component
+{
+    private static readonly TimeSpan TestBotPatience = TimeSpan.FromSeconds(2);
+
+    [Authored] internal Canvas _canvas = null!;
+    [Authored] internal Text _title = null!;
+    [Authored] internal Text _message = null!;
+    [Authored] internal Text _okButtonText = null!;
+    [Authored] internal Text _additionalInfo = null!;
+
+    private List<OxanMessageBoxQueueItem>? _queue;
+    private bool _isProcessingQueue;
+    private IDisposable? _wendoDispose;
+
+    /// <returns>True once the player confirms; false when the message was on screen as the queue was dropped.</returns>
+    public Task<bool> ShowConnectionError(string? detail) =>
+        Enqueue("ConnectionLost_Button", "ConnectionLost_Title", "ConnectionLost_Text", detail);
+
+    /// <inheritdoc cref="ShowConnectionError"/>
+    public Task<bool> ShowSomethingWentWrongError(string? detail) =>
+        Enqueue("SomethingWrong_Button", "SomethingWrong_Title", "SomethingWrong_Text", detail);
+
+    /// <inheritdoc cref="ShowConnectionError"/>
+    public Task<bool> ShowMessageForResult(string title, string message, string? detail) => Enqueue("Ok_Button", title, message, detail);
+
+    public void ShowMessage(string title, string message, string? detail) => Enqueue("Ok_Button", title, message, detail);
+
+    /// <summary>Queues a message without starting to show the queue.</summary>
+    public Task<bool> AddToQueue(string onButtonText, string title, string message, string? detail)
+    {
+        var answer = new TaskCompletionSource<bool>();
+        (_queue ??= []).Add(new OxanMessageBoxQueueItem(title, message, detail, onButtonText, answer));
+        return answer.Task;
+    }
+
+    /// <summary>Shows the queued messages one after another; returns at once.</summary>
+    public void ProcessQueue()
+    {
+        if (_isProcessingQueue)
+            return;
+        _isProcessingQueue = true;
+        ShowQueue().Forget();
+    }
+
+    public async Task ForResult(OxanMessageBoxQueueItem item)
+    {
+        _title.Value = LocalizationManager.Translate(item.Title);
+        _message.Value = LocalizationManager.Translate(item.Message);
+        _additionalInfo.Value = GameFlowController.IsDebugDevice ? item.Detail ?? "" : "";
+        _canvas.SceneObject.SetActive(true);
+        if (WendoCommander.WendoIsReady)
+            _wendoDispose = Frames.Interval(TestBotPatience, unscaled: true).Subscribe(_ => ConfirmButtonClicked());
+        await item.CompletionTask.Task;
+    }
+
+    public void ConfirmButtonClicked()
+    {
+        _wendoDispose?.Dispose();
+        _wendoDispose = null;
+        _canvas.SceneObject.SetActive(false);
+        if (_queue is not [var head, ..])
+            return;
+        _queue.RemoveAt(0);
+        head.CompletionTask.TrySetResult(true);
+    }
+
+    /// <summary>Copies the technical detail for a support request.</summary>
+    public void AdditionalInfoClicked() => Clipboard.Text = _additionalInfo.Value;
+
+    /// <summary>Drops the queue before a reconnect: the message on screen is answered false, the others not at all.</summary>
+    /// <remarks>The box stays until its button is pressed, which then only hides it.</remarks>
+    public void Suspend()
+    {
+        if (_queue is not [var head, ..])
+            return;
+        _queue = null;
+        head.CompletionTask.TrySetResult(false);
+    }
+
+    protected override void OnStart() => _additionalInfo.SceneObject.SetActive(GameFlowController.IsDebugDevice);
+
+    private Task<bool> Enqueue(string onButtonText, string title, string message, string? detail)
+    {
+        var answer = AddToQueue(onButtonText, title, message, detail);
+        ProcessQueue();
+        return answer;
+    }
+
+    private async Task ShowQueue()
+    {
+        try
+        {
+            while (_queue is [var head, ..])
+            {
+                _okButtonText.Value = LocalizationManager.Translate(head.OkButtonText);
+                await ForResult(head);
+            }
+        }
+        finally
+        {
+            _isProcessingQueue = false;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Globalization;
+using Solvarra.Platform.Analytics;
+
+namespace Solvarra.Game.PopUps;
+
+// The level-up pop-ups: asked for when experience has passed a level whose reward is not yet claimed.
+public sealed partial class UiViewController
+{
+    private const string HomeMap = "HOME";
+
+    private void OnNewLevel(int newLevel)
+    {
+        if (_modelController is not { User: var user, GamePlayConfigs: var design })
+            return;
+        var reached = user.GetLevel();
+        AnalyticsSdk.SetUserProperty("ClaimedLevel", reached.ToString(CultureInfo.InvariantCulture));
+        if (reached <= newLevel)
+            return;
+
+        if (design.GetLevelInfo(reached) is null)
+        {
+            _toastingService?.MakeToast(LocalizationManager.Translate("LevelNotConfigured", "lvl", reached + 1), Vector2.Zero);
+            return;
+        }
+
+        if (_levelUpPopup is not null)
+            ScheduleToShow(_levelUpPopup, Unit.Default, Mode.After);
+        if (user.ExpeditionMap == HomeMap)
+            return;
+        var unlocked = design.MapStack?.Maps.FirstOrDefault(item => item.MapName == user.ExpeditionMap);
+        if (unlocked is not null && unlocked.MinLevel == reached
+            && _locationsProgressController?.HasCachedProgress(user.ExpeditionMap) == false
+            && _singleLocationUnlockPopUp is not null)
+        {
+            ScheduleToShow(_singleLocationUnlockPopUp, Unit.Default, Mode.After);
+        }
+    }
+}

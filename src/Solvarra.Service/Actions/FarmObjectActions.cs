@@ -1,0 +1,212 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Maps;
+using Solvarra.Service.Accounts;
+
+namespace Solvarra.Service.Actions;
+
+/// <summary>What the player arranges on the farm: farm objects bought, stored and sold, built objects on pedestals, and looks.</summary>
+internal static class FarmObjectActions
+{
+    public static void Register(ActionTable table)
+    {
+        table.On<StashFarmObjectParams>(ActionKind.StashFarmObject, Stash);
+        table.On<SellFarmObjectParams>(ActionKind.SellFarmObject, Sell);
+        table.On<FarmObjectChangeParams>(ActionKind.FarmObjectChange, Place);
+        table.On<BuildObjectParams>(ActionKind.BuildObject, Build);
+        table.On<MoveBuiltObjectParams>(ActionKind.MoveBuiltObject, Move);
+        table.On<CollectBuiltObjectProducerParams>(ActionKind.CollectBuiltObjectProducer, Collect);
+        table.On<RechargeBuildObjectParams>(ActionKind.RechargeBuildObject, Recharge);
+        table.On<HomeChangeObjectVisualParams>(ActionKind.HomeChangeObjectVisual, ChangeLook);
+    }
+
+    private static void Stash(Account account, StashFarmObjectParams action)
+    {
+        var (map, state, stage) = FarmObject(account, action.MapName, action.PathId, action.BalanceId, action.GridId);
+        Require.That(state.Placed, $"farm object {action.PathId} is in storage already");
+        Require.That(stage.CanStash, $"farm object {action.PathId} cannot be stored");
+
+        state.Placed = false;
+        FootPrints.Lift(map.State.FootPrints, action.GridId);
+    }
+
+    /// <summary>The sold object goes with everything that was kept of it, so that a later purchase under its id starts afresh.</summary>
+    private static void Sell(Account account, SellFarmObjectParams action)
+    {
+        var (map, _, stage) = FarmObject(account, action.MapName, action.PathId, action.BalanceId, action.GridId);
+        Require.That(stage.CanBeSold, $"farm object {action.PathId} cannot be sold");
+
+        FarmObjects.Forget(map.State, action.PathId, action.GridId);
+        map.Inventories(account.Now).AddReward(FarmObjects.SaleProceeds(stage));
+    }
+
+    /// <summary>
+    /// An object goes onto the grid: out of storage for nothing, bought in the shop at the price for the player's level, or
+    /// made by the repair of a map object. A new one takes the next free id and its first stage.
+    /// </summary>
+    private static void Place(Account account, FarmObjectChangeParams action)
+    {
+        Require.Valid(action.Placed, "a farm object is changed only by putting it on the grid");
+        var map = account.Map(action.MapName);
+        var objects = map.State.FarmObjects;
+        var design = Require.Known(account.Configs.GetFarmObject(action.BalanceId), $"farm object design {action.BalanceId}");
+
+        if (objects.Find(action.Id) is { } stored)
+        {
+            Require.That(!stored.Placed, $"farm object {action.Id} stands on the grid already");
+            Require.Valid(!action.FromRepairable, $"farm object {action.Id} exists already");
+            Require.Valid(stored.BalanceId == action.BalanceId && stored.Stage == action.Stage, $"farm object {action.Id} is another");
+            stored.Placed = true;
+            return;
+        }
+
+        Require.Valid(action.Id == FarmObjects.NextId(objects), $"a new farm object takes the id {FarmObjects.NextId(objects)}");
+        Require.Valid(action.Stage == 0, "a new farm object begins at its first stage");
+        var inventories = map.Inventories(account.Now);
+        if (action.FromRepairable)
+        {
+            Require.That(IsMadeByRepair(map, design.Id), $"no repair on {map.Name} has made farm object design {design.Id}");
+        }
+        else
+        {
+            Require.That(!objects.Any(state => state.BalanceId == design.Id && !state.Placed), "one of these waits in storage");
+            var price = FarmObjects.Price(design, objects, account.User.ClaimedLevel);
+            Require.That(price is not null, $"the player's level allows no more of farm object design {design.Id}");
+            Require.That(inventories.Spend(price), $"there is not enough {price.Material} to buy farm object design {design.Id}");
+        }
+
+        objects.Add(new FarmObjectState { PathId = action.Id, BalanceId = design.Id, Placed = true });
+        inventories.AddReward(new Reward { Xp = FarmObjects.XpForPlacing(design) });
+    }
+
+    /// <summary>Whether a map object of the map is past a stage whose repair makes this kind of farm object.</summary>
+    private static bool IsMadeByRepair(AccountMap map, int balanceId)
+    {
+        foreach (var placed in map.Info.PlacedMapObjects)
+        {
+            if (map.Info.GetMapObject(placed.GameDesignId) is not { } design)
+                continue;
+            var current = design.GetStage(map.State.ObjectStates.Find(placed.PathId)?.Stage ?? 0);
+            var making = design.Stages.FirstOrDefault(stage => stage.GetRepair()?.CreateFarmObjectId == balanceId);
+            if (making is not null && current is not null && design.Stages.IndexOf(making) < design.Stages.IndexOf(current))
+                return true;
+        }
+        return false;
+    }
+
+    private static void Build(Account account, BuildObjectParams action)
+    {
+        var now = account.TimeOf(action.BuildTime);
+        var map = account.Map(action.MapName);
+        var entry = Entry(map, action.GameDesignId);
+        Require.That(map.State.BuiltObjects.All(built => built.GameDesignId != action.GameDesignId), $"{action.GameDesignId} is built already");
+        Pedestal(map, action.PedestalId, action.GameDesignId);
+        var source = new MaterialRequest { Material = entry.MaterialSourceName, Count = 1 };
+        Require.That(map.Inventories(now).Spend(source), $"there is no {entry.MaterialSourceName} to build with");
+
+        map.State.BuiltObjects.Add(new BuiltMapObject
+        {
+            PedestalId = action.PedestalId,
+            Rotation = action.Rotation,
+            GameDesignId = action.GameDesignId,
+            LastGive = new Timestamp { Seconds = now },
+        });
+    }
+
+    private static void Move(Account account, MoveBuiltObjectParams action)
+    {
+        var now = account.TimeOf(action.MoveTime);
+        var map = account.Map(action.MapName);
+        var built = Built(map, action.GameDesignId);
+        if (action.PedestalId != 0)
+            Pedestal(map, action.PedestalId, action.GameDesignId);
+
+        built.PedestalId = action.PedestalId;
+        built.Rotation = action.Rotation;
+        if (action.PedestalId != 0)
+            built.LastGive = new Timestamp { Seconds = now };
+    }
+
+    /// <summary>An object gives again once its time between two charges has passed, until its charges are used up.</summary>
+    private static void Collect(Account account, CollectBuiltObjectProducerParams action)
+    {
+        var now = account.TimeOf(action.CollectTime);
+        var map = account.Map(action.MapName);
+        var built = Built(map, action.GameDesignId);
+        Require.That(built.PedestalId == action.PedestalId && built.PedestalId != 0, $"{action.GameDesignId} is not on pedestal {action.PedestalId}");
+        var entry = Entry(map, action.GameDesignId);
+        var gift = BuiltGift(entry);
+        Require.That(gift is not null, $"{action.GameDesignId} gives nothing");
+        Require.That(built.GiveCount < entry.MaxCountGive, $"{action.GameDesignId} must be recharged first");
+        var ready = built.GiveCount == 0 || (built.LastGive?.Seconds ?? 0) + (entry.Duration?.Seconds ?? 0) <= now;
+        Require.That(ready, $"{action.GameDesignId} is not ready yet");
+
+        map.Inventories(now).AddReward(gift);
+        built.LastGive = new Timestamp { Seconds = now };
+        built.GiveCount++;
+    }
+
+    private static void Recharge(Account account, RechargeBuildObjectParams action)
+    {
+        var now = account.TimeOf(action.RechargeTime);
+        var map = account.Map(action.MapName);
+        var built = Built(map, action.GameDesignId);
+        var entry = Entry(map, action.GameDesignId);
+        Require.That(built.GiveCount >= entry.MaxCountGive, $"{action.GameDesignId} still has charges");
+        Require.That(map.Inventories(now).Spend(entry.RechargeMaterial), $"there is not enough {entry.RechargeMaterial?.Material} to recharge");
+
+        built.LastGive = new Timestamp { Seconds = now };
+        built.GiveCount = 0;
+    }
+
+    /// <summary>A repairable stage may show its own look or one of its others.</summary>
+    private static void ChangeLook(Account account, HomeChangeObjectVisualParams action)
+    {
+        var map = account.Map(action.MapName);
+        var stage = Require.Known(map.Stages.OfMapObject(action.PathId), $"object {action.PathId} of {map.Name}");
+        Require.That(stage.StageNum == action.MapObjectStage, $"object {action.PathId} is not at stage {action.MapObjectStage}");
+        Require.That(stage.GetRepair() is not null, $"the stage of object {action.PathId} has no looks to choose from");
+        Require.NotNegative(action.VisualId);
+
+        var state = map.State.ObjectStates.Find(action.PathId)
+            ?? map.State.ObjectStates.Store(new MapObjectState { PathId = action.PathId, Stage = stage.StageNum }, static state => state.PathId);
+        state.VisualId = action.VisualId;
+    }
+
+    /// <summary>What one collection gives: the energy if there is any, otherwise the first material.</summary>
+    private static Reward? BuiltGift(BuildMenuEntry entry) => entry.MaterialToGive switch
+    {
+        { Energy: >= 1 } given => new Reward { Energy = given.Energy },
+        { Materials: [var first, ..] } => new Reward { Materials = { first.Clone() } },
+        _ => null,
+    };
+
+    /// <summary>A farm object with its stage, named by site id and grid id alike, which must agree with its design id.</summary>
+    private static (AccountMap Map, FarmObjectState State, FarmStage Stage) FarmObject(
+        Account account, string mapName, int pathId, int balanceId, int gridId)
+    {
+        var map = account.Map(mapName);
+        var state = Require.Known(map.State.FarmObjects.Find(pathId), $"farm object {pathId} of {map.Name}");
+        Require.Valid(state.BalanceId == balanceId, $"farm object {pathId} is of design {state.BalanceId}");
+        Require.Valid(gridId == pathId, $"farm object {pathId} stands under its own id on the grid");
+        var stage = Require.Known(map.Stages.OfFarmObject(pathId), $"stage of farm object {pathId}");
+        return (map, state, stage);
+    }
+
+    private static BuildMenuEntry Entry(AccountMap map, int gameDesignId) =>
+        Require.Known(map.Info.GetBuildMenuEntry(gameDesignId), $"build-menu entry {gameDesignId} of {map.Name}");
+
+    private static BuiltMapObject Built(AccountMap map, int gameDesignId) =>
+        Require.Known(map.State.BuiltObjects.FirstOrDefault(built => built.GameDesignId == gameDesignId), $"built object {gameDesignId}");
+
+    /// <summary>A pedestal holds one object: the one there is moved off first.</summary>
+    private static void Pedestal(AccountMap map, int pedestalId, int gameDesignId)
+    {
+        Require.Valid(pedestalId > 0, "no pedestal was named");
+        var occupant = map.State.BuiltObjects.FirstOrDefault(built => built.PedestalId == pedestalId && built.GameDesignId != gameDesignId);
+        Require.That(occupant is null, $"pedestal {pedestalId} holds {occupant?.GameDesignId}");
+    }
+}

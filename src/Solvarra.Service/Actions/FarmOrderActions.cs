@@ -1,0 +1,228 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Solvarra.Rules.Maps;
+using Solvarra.Rules.Orders;
+using Solvarra.Service.Accounts;
+
+namespace Solvarra.Service.Actions;
+
+/// <summary>
+/// The farm's order boards. The player's game draws the generated orders, the next video order and the milestone rewards;
+/// everything else about them is checked here.
+/// </summary>
+internal static class FarmOrderActions
+{
+    public static void Register(ActionTable table)
+    {
+        table.On<UpdateFarmOrderBoardParams>(ActionKind.UpdateFarmOrderBoard, TopUp);
+        table.On<DeliverFarmOrderParams>(ActionKind.DeliverFarmOrder, Deliver);
+        table.On<DeleteFarmOrderParams>(ActionKind.DeleteFarmOrder, Delete);
+        table.On<ReplaceDeletedFarmOrderParams>(ActionKind.ReplaceDeletedFarmOrder, Replace);
+        table.On<ResetDailyFarmOrderBoardProgressParams>(ActionKind.ResetDailyFarmOrderBoardProgress, StartDay);
+        table.On<ClaimFarmOrderAdRewardParams>(ActionKind.ClaimFarmOrderAdReward, ClaimAdOrder);
+        table.On<ResetFarmBoardDailyMilestonesRequest>(ActionKind.ResetFarmBoardDailyMilestonesRequest, StartMilestones);
+        table.On<ClaimFarmBoardDailyMilestoneRewardRequest>(ActionKind.ClaimFarmBoardDailyMilestoneRewardRequest, ClaimMilestone);
+    }
+
+    /// <summary>
+    /// The board is filled up to the count for the player's level: the orders that it held stay as they were, the designers'
+    /// own come first and in turn, and the rest are generated under the next free id.
+    /// </summary>
+    private static void TopUp(Account account, UpdateFarmOrderBoardParams action)
+    {
+        var map = account.Map(action.MapName);
+        var design = Require.Known(map.Info.GetFarmOrderBoardInfo(action.PathPlacedId), $"farm order board {action.PathPlacedId} of {map.Name}");
+        var sent = Require.Present(action.State);
+        Require.Valid(sent.PathId == action.PathPlacedId, "the board's state is another board's");
+        var settings = Settings(account);
+        var level = account.User.ClaimedLevel;
+
+        var expected = map.State.FarmOrderBoards.Find(action.PathPlacedId, static board => board.PathId)?.Clone()
+            ?? new FarmOrdersBoardState { PathId = action.PathPlacedId };
+        FarmOrders.RemoveDuplicates(expected);
+        var kept = expected.CurrentOrders.Count;
+        var wanted = Math.Max(kept, FarmOrders.RequiredCount(settings, level));
+        Require.Valid(sent.CurrentOrders.Count == wanted, $"the board holds {wanted} orders after a top-up");
+        for (var i = 0; i < kept; i++)
+            Require.Valid(sent.CurrentOrders[i].Equals(expected.CurrentOrders[i]), $"order {expected.CurrentOrders[i].Id} was changed");
+
+        for (var i = kept; i < wanted; i++)
+        {
+            var order = sent.CurrentOrders[i];
+            if (FarmOrders.NextSpecified(design, expected, level) is { } specified)
+            {
+                Require.Valid(order.Equals(specified), $"the board's next order is the designers' order {specified.Id}");
+                expected.IssuedOrders.Add(specified.Id);
+            }
+            else
+            {
+                Generated(order, expected);
+            }
+            expected.CurrentOrders.Add(order.Clone());
+        }
+
+        expected.Materials.Clear();
+        expected.Materials.Add(sent.Materials.Clone());
+        expected.LastGeneratedOrderId = sent.LastGeneratedOrderId;
+        expected.FarmAdOrder = AdOrderAfterTopUp(expected.FarmAdOrder, sent.FarmAdOrder, settings, level);
+        Require.Valid(expected.Equals(sent), "the top-up changed what only the player's steps change");
+        map.State.FarmOrderBoards.Store(expected, static board => board.PathId);
+    }
+
+    /// <summary>A video order that is not on offer is drawn anew once the player's level allows it.</summary>
+    private static FarmAdOrder? AdOrderAfterTopUp(FarmAdOrder? stored, FarmAdOrder? sent, FarmOrderBoardSettings settings, int level)
+    {
+        if (stored is { IsAvailable: true } || level < settings.AdOrderLevel || settings.AdFarmOrderRewards.Count == 0)
+            return stored ?? new FarmAdOrder();
+
+        Require.Valid(sent is { IsAvailable: true } && IsAdReward(sent.Reward, settings), "the video order pays none of its rewards");
+        var drawn = stored?.Clone() ?? new FarmAdOrder();
+        drawn.IsAvailable = true;
+        drawn.Reward = sent.Reward.Clone();
+        return drawn;
+    }
+
+    /// <summary>
+    /// Materials that the player lacks are bought with gems at their price; the day's delivery of its number may pay more,
+    /// as the day's boost says, when the order pays both experience and coins.
+    /// </summary>
+    private static void Deliver(Account account, DeliverFarmOrderParams action)
+    {
+        var now = account.TimeOf(action.Time);
+        var (map, board, settings) = Board(account, action.MapName, action.PathPlacedId);
+        var order = Order(board, action.OrderId);
+        Require.That(!order.IsDeleted, $"order {action.OrderId} was deleted");
+        var reward = order.Reward ?? new Reward();
+        if (action.DoubleReward is { } doubled)
+        {
+            var boost = FarmOrders.Boost(reward, board, settings, account.User.ClaimedLevel);
+            Require.That(boost is not null && reward is { Xp: > 0, Soft: > 0 }, "this delivery pays no more than the order");
+            Require.Valid(doubled.Equals(boost), "the boosted reward is another");
+            reward = boost;
+        }
+
+        var inventories = map.Inventories(now);
+        var missing = FarmOrders.Shortfall(order.Requests, inventories.Count);
+        if (missing.Count > 0)
+        {
+            var price = FarmOrders.PriceOf(missing, order, account.Configs);
+            Require.That(price is not null, $"the materials of order {order.Id} are not for sale");
+            Require.That(inventories.SpendHard(price.Value), "there are not enough gems for the missing materials");
+            inventories.AddReward(new Reward { Materials = { missing } });
+        }
+        Require.That(inventories.Spend(order.Requests), $"the materials of order {order.Id} are not there");
+
+        inventories.AddReward(reward);
+        FarmOrders.CountDelivery(board, order);
+    }
+
+    private static void Delete(Account account, DeleteFarmOrderParams action)
+    {
+        var now = account.TimeOf(action.Time);
+        var (_, board, settings) = Board(account, action.MapName, action.PathId);
+        var order = Order(board, action.OrderId);
+        Require.That(order.IsRemovable, $"order {action.OrderId} cannot be deleted");
+        Require.That(!order.IsDeleted, $"order {action.OrderId} was deleted already");
+        FarmOrders.Delete(board, order, settings, now);
+    }
+
+    /// <summary>The wait is skipped at the price of what is left of it by our clock, since the action carries no time.</summary>
+    private static void Replace(Account account, ReplaceDeletedFarmOrderParams action)
+    {
+        var (map, board, _) = Board(account, action.MapName, action.PathId);
+        var order = Order(board, action.OrderId);
+        Require.That(order.IsDeleted, $"order {action.OrderId} was not deleted");
+        var replacement = Require.Present(action.FarmOrder);
+        Generated(replacement, board);
+        if (action.SkipPending)
+        {
+            var price = FarmOrders.SkipPrice(order, account.Configs.GamePlaySettings, account.Now);
+            Require.That(map.Inventories(account.Now).SpendHard(price), "there are not enough gems to skip the wait");
+        }
+        else
+        {
+            Require.That(FarmOrders.SecondsPending(order, account.LatestClientTime) == 0, $"order {action.OrderId} still waits");
+        }
+
+        board.CurrentOrders[board.CurrentOrders.IndexOf(order)] = replacement.Clone();
+    }
+
+    /// <remarks>The time is the player's wall clock, which may be ahead of ours by as much as a time zone is.</remarks>
+    private static void StartDay(Account account, ResetDailyFarmOrderBoardProgressParams action)
+    {
+        const long widestTimeZoneSeconds = 14 * 3600;
+        var localTime = Require.Present(action.LocalTime);
+        Require.Valid(localTime.Seconds >= 0 && localTime.Seconds <= account.LatestClientTime + widestTimeZoneSeconds, "the local time is not one that has come");
+        var (_, board, _) = Board(account, action.MapName, action.PathId);
+        FarmOrders.StartDay(board, localTime);
+    }
+
+    private static void ClaimAdOrder(Account account, ClaimFarmOrderAdRewardParams action)
+    {
+        var now = account.TimeOf(action.Time);
+        var (map, board, settings) = Board(account, action.MapName, action.PathId);
+        var adOrder = board.FarmAdOrder;
+        Require.That(adOrder is { IsAvailable: true } && account.User.ClaimedLevel >= settings.AdOrderLevel, "no video order is on offer");
+        var coolDown = settings.AdOrderCooldown?.Seconds ?? 0;
+        Require.That((adOrder.LastWatchTime?.Seconds ?? 0) + coolDown <= now, "the video order is cooling down");
+        var next = Require.Present(action.NewReward);
+        Require.Valid(settings.AdFarmOrderRewards.Count == 0 ? next.Equals(adOrder.Reward) : IsAdReward(next, settings), "the next video order pays none of its rewards");
+
+        map.Inventories(now).AddReward(adOrder.Reward ?? new Reward());
+        FarmOrders.CountAdOrder(board, now);
+        adOrder.Reward = next.Clone();
+    }
+
+    /// <summary>A new round of milestones begins with the first one, or once the last was reached.</summary>
+    private static void StartMilestones(Account account, ResetFarmBoardDailyMilestonesRequest action)
+    {
+        var (_, board, settings) = Board(account, action.MapName, action.PathPlacedId);
+        Require.That(board.DailyMilestonesRewards.Count == 0 || FarmMilestones.IsRoundOver(board, settings), "the milestones' round is still on");
+        Require.Valid(action.Rewards.Count == settings.Milestones.Count, $"each of the {settings.Milestones.Count} milestones draws one reward");
+        for (var i = 0; i < action.Rewards.Count; i++)
+            Require.Valid(action.Rewards[i] >= 0 && action.Rewards[i] < settings.Milestones[i].Rewards.Count, $"milestone {i} has no reward {action.Rewards[i]}");
+        FarmMilestones.StartRound(board, action.Rewards);
+    }
+
+    private static void ClaimMilestone(Account account, ClaimFarmBoardDailyMilestoneRewardRequest action)
+    {
+        var now = account.TimeOf(action.ClaimTime);
+        var (map, board, settings) = Board(account, action.MapName, action.PathPlacedId);
+        var target = FarmMilestones.Target(board, settings);
+        Require.That(target is not null, "every milestone of the round was claimed");
+        Require.That(board.DailyMilestonesProgress == target.RequiredOrders, $"the milestone asks for {target.RequiredOrders} orders");
+        var drawn = FarmMilestones.Drawn(board, settings, board.TargetMilestone);
+        Require.That(drawn is not null, "no reward was drawn for the milestone");
+        Require.That(!action.IsDouble || target.CanDouble, "the milestone's reward is not doubled");
+
+        board.TargetMilestone++;
+        map.Inventories(now).AddReward((action.IsDouble ? drawn.DoubleReward : drawn.CommonReward) ?? new Reward());
+    }
+
+    /// <summary>A generated order takes the next id above those on the board and may be deleted.</summary>
+    private static void Generated(FarmOrder order, FarmOrdersBoardState board)
+    {
+        var id = Math.Max(FarmOrders.FirstGeneratedId, board.CurrentOrders.Select(other => other.Id + 1).DefaultIfEmpty(0).Max());
+        Require.Valid(order.Id == id, $"a generated order takes the id {id}");
+        Require.Valid(order is { IsRemovable: true, IsDeleted: false, StartPendingTime: null, PendingTime: 0 }, "a generated order is a fresh one");
+        Require.Valid(order.Requests.All(request => request.Count > 0) && order.Reward is not null, "a generated order asks and pays something");
+    }
+
+    private static bool IsAdReward(Reward? reward, FarmOrderBoardSettings settings) =>
+        reward is not null && settings.AdFarmOrderRewards.Any(entry => reward.Equals(entry.Reward));
+
+    private static FarmOrderBoardSettings Settings(Account account) =>
+        Require.Known(account.Configs.FarmOrderBoardSettings, "farm order board settings");
+
+    private static (AccountMap Map, FarmOrdersBoardState Board, FarmOrderBoardSettings Settings) Board(Account account, string mapName, int pathId)
+    {
+        var map = account.Map(mapName);
+        var board = Require.Known(map.State.FarmOrderBoards.Find(pathId, static board => board.PathId), $"farm order board {pathId} of {map.Name}");
+        return (map, board, Settings(account));
+    }
+
+    private static FarmOrder Order(FarmOrdersBoardState board, int orderId) =>
+        Require.Known(board.FindOrder(orderId), $"order {orderId} of farm order board {board.PathId}");
+}

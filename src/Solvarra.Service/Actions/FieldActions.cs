@@ -1,0 +1,65 @@
+using Generated.Common;
+using Generated.Model;
+using Generated.Web;
+using Solvarra.Rules.Maps;
+using Solvarra.Service.Accounts;
+using StageKind = Generated.GameDesign.MapObjectStage.StageOneofCase;
+
+namespace Solvarra.Service.Actions;
+
+/// <summary>Sowing, harvesting and ripening the crops of farm fields.</summary>
+internal static class FieldActions
+{
+    public static void Register(ActionTable table)
+    {
+        table.On<SowFarmFieldParams>(ActionKind.SowFarmField, Sow);
+        table.On<CollectFarmFieldCropParams>(ActionKind.CollectFarmFieldCrop, Harvest);
+        table.On<SpeedUpFarmFieldParams>(ActionKind.SpeedUpFarmFields, SpeedUp);
+    }
+
+    private static void Sow(Account account, SowFarmFieldParams action)
+    {
+        var now = account.TimeOf(action.SowTime);
+        var (map, field) = Field(account, action.MapName, action.Id);
+        var crop = Require.Known(Fields.FindCrop(account.Configs, action.CropName), $"crop {action.CropName}");
+        Require.That(crop.UnlockLevel <= account.User.ClaimedLevel, $"the crop {action.CropName} asks for level {crop.UnlockLevel}");
+        Require.That(Fields.CanSow(map.State, field), $"field {action.Id} is not empty");
+        Require.That(map.Inventories(now).Spend(new MaterialRequest { Material = MaterialIds.Soft, Count = crop.PlaceCost }), "there are not enough coins to sow");
+
+        Fields.Sow(map.State, action.Id, crop, now);
+    }
+
+    private static void Harvest(Account account, CollectFarmFieldCropParams action)
+    {
+        var now = account.TimeOf(action.CollectTime);
+        var (map, field) = Field(account, action.MapName, action.Id);
+        var crop = Require.Known(Fields.CropOn(map.State, field, account.Configs), $"crop on field {action.Id}");
+        Require.That(Fields.CanHarvest(map.State, field, crop, now), $"the crop on field {action.Id} is not ripe");
+
+        map.Inventories(now).AddReward(new Reward { Materials = { crop.MaterialToGive.Clone() } });
+        Fields.Harvest(map.State, action.Id, now);
+    }
+
+    private static void SpeedUp(Account account, SpeedUpFarmFieldParams action)
+    {
+        Require.Valid(action.IsForHard, "a crop is ripened only for gems");
+        Require.Valid(action.NewCropTime is { Seconds: 0, Nanos: 0 }, "a ripened crop is sown at the epoch");
+        var (map, field) = Field(account, action.MapName, action.Id);
+        var crop = Require.Known(Fields.CropOn(map.State, field, account.Configs), $"crop on field {action.Id}");
+        Require.That(map.Inventories(account.Now).SpendHard(crop.ForceHardCost), "there are not enough gems to ripen the crop");
+
+        var state = map.State.FarmFields.Find(action.Id)
+            ?? map.State.FarmFields.Store(new FarmFieldState { Id = action.Id }, static state => state.Id);
+        Fields.SpeedUp(state);
+    }
+
+    /// <summary>A farm object whose design begins as a field.</summary>
+    private static (AccountMap Map, FarmObjectState Field) Field(Account account, string mapName, int pathId)
+    {
+        var map = account.Map(mapName);
+        var field = Require.Known(map.State.FarmObjects.Find(pathId), $"farm object {pathId} of {map.Name}");
+        Require.That(
+            map.Stages.OfFarmObject(pathId, 0)?.MapObjectStage?.StageCase == StageKind.FarmField, $"farm object {pathId} is no field");
+        return (map, field);
+    }
+}

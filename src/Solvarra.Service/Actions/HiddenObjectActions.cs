@@ -1,0 +1,85 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Maps;
+using Solvarra.Service.Accounts;
+
+namespace Solvarra.Service.Actions;
+
+/// <summary>The hidden-object game: starting and ending a game, skipping the rest after it, and boosters.</summary>
+internal static class HiddenObjectActions
+{
+    private const string Booster = "loupe";
+
+    public static void Register(ActionTable table)
+    {
+        table.On<StartHogMiniGameParams>(ActionKind.StartHogMiniGame, Start);
+        table.On<CompleteHogMiniGameParams>(ActionKind.CompleteHogMiniGame, Complete);
+        table.On<SkipHogMiniGameDurationParams>(ActionKind.SkipHogMiniGameDuration, SkipCoolDown);
+        table.On<UseHogBoosterRequest>(ActionKind.UseHogBooster, UseBooster);
+    }
+
+    /// <summary>A game starts once the rest after the last one is over, and a one-time game only until it was won.</summary>
+    private static void Start(Account account, StartHogMiniGameParams action)
+    {
+        var now = account.TimeOf(action.Time);
+        var (_, design, state) = Launcher(account, action.MapName, action.PathId);
+        Require.That(!(design.IsOneTimeHog && state.WasWin), $"the game at {action.PathId} was won for good");
+        Require.That(!IsResting(design, state, now), $"the game at {action.PathId} is resting");
+        state.LastGameTime = new Timestamp { Seconds = now };
+    }
+
+    /// <summary>The gems for continues are paid at the end, each continue at the design's price.</summary>
+    private static void Complete(Account account, CompleteHogMiniGameParams action)
+    {
+        var now = account.TimeOf(action.Time);
+        var (map, design, state) = Launcher(account, action.MapName, action.PathId);
+        var hard = Require.NotNegative(action.Hard);
+        Require.Valid(design.HardToContinue > 0 ? hard % design.HardToContinue == 0 : hard == 0, $"{hard} gems buy no whole number of continues");
+        Require.That(state.LastGameTime is { } started && started.Seconds <= now, $"no game at {action.PathId} was started");
+        var inventories = map.Inventories(now);
+        Require.That(inventories.SpendHard(hard), "there are not enough gems for the continues");
+
+        if (action.IsWin)
+        {
+            inventories.AddReward(design.Reward ?? new Reward());
+            state.WasWin = true;
+        }
+        state.LastGameTime = new Timestamp { Seconds = now };
+    }
+
+    /// <summary>The rest is skipped by moving the last game back by the whole rest, which the action carries.</summary>
+    private static void SkipCoolDown(Account account, SkipHogMiniGameDurationParams action)
+    {
+        var moved = Require.Present(action.Time);
+        var (map, design, state) = Launcher(account, action.MapName, action.PathId);
+        var last = Require.Known(state.LastGameTime, $"last game at {action.PathId}");
+        var coolDown = design.CoolDown?.Seconds ?? 0;
+        Require.Valid(moved.Seconds == last.Seconds - coolDown && moved.Nanos == last.Nanos, "the last game moves back by the whole rest");
+        Require.That(IsResting(design, state, account.Now), $"the game at {action.PathId} is not resting");
+        Require.That(map.Inventories(account.Now).SpendHard(design.HardToSkipCoolDown), "there are not enough gems to skip the rest");
+        state.LastGameTime = moved.Clone();
+    }
+
+    /// <summary>The action names no map: the booster is paid where the player is.</summary>
+    private static void UseBooster(Account account, UseHogBoosterRequest action)
+    {
+        var map = account.Map(account.User.ActiveMap);
+        var booster = new MaterialRequest { Material = Booster, Count = 1 };
+        Require.That(map.Inventories(account.Now).Spend(booster), "there is no loupe to use");
+    }
+
+    private static bool IsResting(HogObject design, HogObjectState state, long now) =>
+        state.LastGameTime is { } last && last.Seconds + (design.CoolDown?.Seconds ?? 0) > now;
+
+    private static (AccountMap Map, HogObject Design, HogObjectState State) Launcher(Account account, string mapName, int pathId)
+    {
+        var map = account.Map(mapName);
+        var design = Require.Known(map.Info.GetHogObjectInfo(pathId), $"hidden-object game {pathId} of {map.Name}");
+        var state = map.State.HogStates.Find(pathId, static state => state.PathId)
+            ?? map.State.HogStates.Store(new HogObjectState { PathId = pathId }, static state => state.PathId);
+        return (map, design, state);
+    }
+}

@@ -1,0 +1,163 @@
+using Solvarra.Game.PopUps;
+using static Solvarra.Game.PopUps.UiViewController;
+
+namespace Solvarra.Game.Tests.PopUps;
+
+public sealed class PopUpTests
+{
+    [Fact]
+    public void Two_after_requests_show_in_turn_and_the_scheduler_is_busy_until_both_end()
+    {
+        using var scene = new PopUpFixture();
+        var (first, second) = (scene.PopUp("First"), scene.PopUp("Second"));
+        scene.Activate();
+
+        scene.Scheduler.ScheduleToShow(first, "a", Mode.After);
+        scene.Scheduler.ScheduleToShow(second, "b", Mode.After);
+        Assert.True(scene.Scheduler.Busy.Value);
+        scene.Step();
+        Assert.True(first.Visible.Value);
+        Assert.False(second.Visible.Value);
+
+        first.Hide();
+        scene.Step();
+        Assert.True(second.Visible.Value);
+
+        second.Hide();
+        Assert.False(scene.Scheduler.Busy.Value);
+        Assert.Equal((1, 1), (first.Hidden, second.Hidden));
+    }
+
+    [Fact]
+    public void An_equal_request_is_refused_while_one_waits_or_shows()
+    {
+        using var scene = new PopUpFixture();
+        var popUp = scene.PopUp("Box");
+        scene.Activate();
+
+        Assert.NotNull(scene.Scheduler.ScheduleToShow(popUp, "same", Mode.Over));
+        Assert.Null(scene.Scheduler.ScheduleToShow(popUp, "same", Mode.Over));
+        scene.Step();
+        Assert.Null(scene.Scheduler.ScheduleToShow(popUp, "same", Mode.Over));
+        Assert.NotNull(scene.Scheduler.ScheduleToShow(popUp, "other", Mode.Over));
+    }
+
+    [Fact]
+    public void Hiding_others_sets_them_aside_and_brings_them_back()
+    {
+        using var scene = new PopUpFixture();
+        var (below, above) = (scene.PopUp("Below"), scene.PopUp("Above"));
+        scene.Activate();
+        scene.Scheduler.ScheduleToShow(below, "", Mode.Over);
+        scene.Step();
+
+        scene.Scheduler.ScheduleToShow(above, "", Mode.HideOthers);
+        scene.Step();
+        Assert.False(below.SceneObject.ActiveSelf);
+        Assert.True(below.Visible.Value);
+
+        above.Hide();
+        Assert.True(below.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_top_pop_up_only()
+    {
+        using var scene = new PopUpFixture();
+        var (below, above) = (scene.PopUp("Below"), scene.PopUp("Above"));
+        scene.Activate();
+        scene.Scheduler.ScheduleToShow(below, "", Mode.Over);
+        scene.Scheduler.ScheduleToShow(above, "", Mode.Over);
+        scene.Step();
+
+        InputDevices.PressKey(Key.Escape);
+        scene.Step(2);
+
+        Assert.True(below.Visible.Value);
+        Assert.False(above.Visible.Value);
+    }
+
+    [Fact]
+    public void A_show_request_waits_a_frame_and_only_one_of_two_goes_through()
+    {
+        using var scene = new PopUpFixture();
+        var popUp = scene.PopUp("Box");
+        scene.Activate();
+
+        popUp.Show("x");
+        popUp.Show("y");
+        scene.Step(3);
+
+        Assert.Equal(["x"], popUp.Shown);
+    }
+
+    [Fact]
+    public void A_pop_up_answers_its_requester_then_completes()
+    {
+        using var scene = new PopUpFixture();
+        var popUp = scene.PopUp("Question");
+        scene.Activate();
+        var answers = new List<bool>();
+        var completed = false;
+        scene.Scheduler.ScheduleToShow(popUp, "Sure?", Mode.Over)!
+            .Subscribe(shown => ((TestPopUp)shown).Result.Subscribe(answers.Add, () => completed = true));
+        scene.Step();
+
+        popUp.Hide(true);
+
+        Assert.Equal([true], answers);
+        Assert.True(completed);
+    }
+
+    [Fact]
+    public void Closing_all_leaves_a_pop_up_that_refuses_and_drops_the_waiting()
+    {
+        using var scene = new PopUpFixture();
+        var (stubborn, willing, waiting) = (scene.PopUp("Stubborn"), scene.PopUp("Willing"), scene.PopUp("Waiting"));
+        scene.Activate();
+        scene.Scheduler.ScheduleToShow(stubborn, "", Mode.Over);
+        scene.Scheduler.ScheduleToShow(willing, "", Mode.Over);
+        scene.Step();
+        stubborn.Refuses = true;
+        var dropped = false;
+        scene.Scheduler.ScheduleToShow(waiting, "", Mode.After)!.Subscribe(static _ => { }, () => dropped = true);
+
+        scene.Scheduler.HideAll(force: false);
+
+        Assert.True(stubborn.Visible.Value);
+        Assert.False(willing.Visible.Value);
+        Assert.True(dropped);
+    }
+
+    [Fact]
+    public void Cancelling_the_last_waiting_request_frees_the_scheduler()
+    {
+        using var scene = new PopUpFixture();
+        var popUp = scene.PopUp("Box");
+        scene.Activate();
+        var request = scene.Scheduler.ScheduleToShow(popUp, "", Mode.After);
+        Assert.True(scene.Scheduler.Busy.Value);
+
+        scene.Scheduler.HideOrChancel(request);
+
+        Assert.False(scene.Scheduler.Busy.Value);
+        scene.Step();
+        Assert.Empty(popUp.Shown);
+    }
+
+    [Fact]
+    public void Blackouts_block_the_back_key_until_all_have_closed()
+    {
+        using var scene = new PopUpFixture();
+        scene.Activate();
+
+        scene.Scheduler.BlackoutShowChange(true);
+        scene.Scheduler.BlackoutShowChange(true);
+        scene.Scheduler.BlackoutShowChange(false);
+        Assert.True(SubScene.BlockBackButton);
+
+        scene.Scheduler.BlackoutShowChange(false);
+        scene.Scheduler.BlackoutShowChange(false);
+        Assert.False(SubScene.BlockBackButton || scene.Scheduler.IsBlackoutActive);
+    }
+}

@@ -1,0 +1,138 @@
+using Generated;
+using static Solvarra.Service.Tests.Fixture.TestDesign;
+using static Solvarra.Service.Tests.Fixture.TestService;
+
+namespace Solvarra.Service.Tests.Actions;
+
+public sealed class ConverterActionTests : IDisposable
+{
+    private const int Mill = 41;
+
+    private readonly TestService _service;
+    private readonly Player _player;
+
+    public ConverterActionTests()
+    {
+        var design = new TestDesign();
+        design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "plank" });
+        var mill = new Converter
+        {
+            MaxQueue = 2,
+            SlotsToPurchase = 1,
+            SlotsCost = { 5 },
+            AvailableRecipes =
+            {
+                new Recipe
+                {
+                    Id = 1, Requests = { Request("wood", 2) }, Result = Reward(("plank", 1)), Duration = new() { Seconds = 60 },
+                },
+                new Recipe
+                {
+                    Id = 2, Requests = { Request("wood", 1) }, Result = Reward(("plank", 2)), Duration = new() { Seconds = 100 },
+                },
+            },
+        };
+        design.Forest.MapDescription.MapObjects.Add(
+            new MapObject { GameDesignId = 300, Stages = { new MapObjectStage { Converter = mill } } });
+        design.Forest.PlacedMapObjects.Add(new PlacedMapObject { PathId = Mill, GameDesignId = 300 });
+        _service = new TestService(design);
+        _player = _service.LogIn();
+    }
+
+    public void Dispose() => _service.Dispose();
+
+    [Fact]
+    public void Orders_queue_up_and_are_collected_in_turn_and_a_bought_slot_takes_one_more()
+    {
+        Give(("wood", 6));
+        _player.Do(Load(slot: 0, at: 0), Load(slot: 1, at: 0));
+        _player.AssertRefused(StatusCode.FailedPrecondition, Load(slot: 2, at: 0));
+
+        _player.Do(BuySlot(), Load(slot: 2, at: 0));
+        _service.Wait(60);
+        _player.Do(Collect(slot: 0, at: 60));
+
+        Assert.Equal((0, 1, 5), (_player.Stock("wood"), _player.Stock("plank"), _player.Stock("hard")));
+        var mill = Forest().Converters.Single();
+        Assert.Equal(1, mill.PurchasedSlotsCount);
+        Assert.Equal(
+            [(false, 0L), (true, 60L), (true, 120L)], mill.Slots.Select(slot => (slot.WasLoaded, slot.StartAt.Seconds - Start)));
+    }
+
+    [Fact]
+    public void Collecting_early_costs_gems_and_without_them_changes_nothing()
+    {
+        Give(("wood", 2));
+        _player.Do(Load(slot: 0, at: 0));
+        _player.Arrange(account => account.User.Inventory.Materials.Clear());
+        _service.Wait(20);
+
+        _player.AssertRefused(StatusCode.FailedPrecondition, Collect(slot: 0, at: 20));
+        Give(("hard", 1));
+        _player.Do(Collect(slot: 0, at: 20)); // 40 seconds early
+
+        Assert.Equal((0, 1), (_player.Stock("hard"), _player.Stock("plank")));
+        _player.AssertRefused(StatusCode.FailedPrecondition, Collect(slot: 0, at: 20));
+        _player.AssertRefused(StatusCode.InvalidArgument, new BatchAction
+        {
+            CollectConverter = new()
+            {
+                ConverterId = Mill, MapName = "Forest", SlotNumber = 0, CollectTime = At(20), HardSkip = true,
+            },
+        });
+    }
+
+    [Fact]
+    public void A_cancelled_order_gives_back_its_whole_price_and_the_next_moves_up()
+    {
+        Give(("wood", 4));
+        _player.Do(Load(slot: 0, at: 0), Load(slot: 1, at: 0));
+        _service.Wait(10);
+
+        _player.Do(new BatchAction
+        {
+            ConverterCancelOrder = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = 0, CancelTime = At(10) },
+        });
+
+        Assert.Equal(2, _player.Stock("wood"));
+        Assert.Equal(
+            [(false, 0L), (true, 10L)],
+            Forest().Converters.Single().Slots.Select(slot => (slot.WasLoaded, slot.StartAt.Seconds - Start)));
+    }
+
+    [Fact]
+    public void Converting_at_once_pays_for_the_whole_wait_or_changes_nothing()
+    {
+        Give(("wood", 2));
+        _player.Arrange(account => account.User.Inventory.Materials.RemoveWhere(entry => entry.Material == "hard"));
+        Give(("hard", 1));
+        _player.AssertRefused(StatusCode.FailedPrecondition, ConvertInstantly(recipe: 2));
+
+        Give(("hard", 1));
+        _player.Do(ConvertInstantly(recipe: 2)); // 100 seconds are 2 gems
+
+        Assert.Equal((1, 0, 2), (_player.Stock("wood"), _player.Stock("hard"), _player.Stock("plank")));
+        Assert.False(Forest().Converters.Single().Slots.Single().WasLoaded);
+    }
+
+    private void Give(params (string Material, int Count)[] materials) =>
+        _player.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(materials)));
+
+    private MapState Forest() => _player.Stored.MapStates.Single(map => map.MapName == "Forest");
+
+    private static BatchAction Load(int slot, long at, int recipe = 1) => new()
+    {
+        LoadConverter = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = slot, RecipeId = recipe, LoadTime = At(at) },
+    };
+
+    private static BatchAction BuySlot() =>
+        new() { ConverterBuyAdditionalSlots = new() { ConverterId = Mill, MapName = "Forest" } };
+
+    private static BatchAction ConvertInstantly(int recipe) => new()
+    {
+        ConvertInstantly = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = 0, RecipeId = recipe, LoadTime = At(0) },
+    };
+
+    private static BatchAction Collect(int slot, long at) =>
+        new() { CollectConverter = new() { ConverterId = Mill, MapName = "Forest", SlotNumber = slot, CollectTime = At(at) } };
+}

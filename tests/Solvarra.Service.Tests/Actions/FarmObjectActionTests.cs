@@ -1,0 +1,125 @@
+using Google.Protobuf.WellKnownTypes;
+using static Solvarra.Service.Tests.Fixture.TestDesign;
+using static Solvarra.Service.Tests.Fixture.TestService;
+
+namespace Solvarra.Service.Tests.Actions;
+
+public sealed class FarmObjectActionTests : IDisposable
+{
+    private const int Field = 3;
+    private const int Bench = 4;
+    private const int FirstId = 100_000_001;
+
+    private readonly TestService _service;
+    private readonly Player _player;
+
+    public FarmObjectActionTests()
+    {
+        var design = new TestDesign();
+        design.Configs.MaterialCollection.Materials.Add([new MaterialInfo { Id = "wheat" }, new MaterialInfo { Id = "stone" }]);
+        design.Configs.FarmFieldSettings = new()
+        {
+            FieldCrops =
+            {
+                new FieldCrop { PlaceCost = 5, ForceHardCost = 3, Duration = new Duration { Seconds = 100 }, MaterialToGive = Request("wheat", 2) },
+                new FieldCrop { PlaceCost = 5, UnlockLevel = 3, Duration = new Duration { Seconds = 10 }, MaterialToGive = Request("stone", 1) },
+            },
+        };
+        design.Configs.FarmCollection.FarmObjects.Add(
+        [
+            new FarmObject
+            {
+                Id = Field,
+                FarmObjectLevelConfig = { new FarmObjectLevelConfig { MaxObjectCount = 1, GoldRequest = 20 } },
+                Stages = { new FarmStage { MapObjectStage = new() { FarmField = new() }, CanBeSold = true, SellSoftPrice = 7 } },
+            },
+            new FarmObject
+            {
+                Id = Bench,
+                Type = FarmObjectType.Decorations,
+                XpForBuy = 4,
+                FarmObjectLevelConfig = { new FarmObjectLevelConfig { MaxObjectCount = 5, HardRequest = 2 } },
+                Stages = { new FarmStage { MapObjectStage = new(), CanStash = true } },
+            },
+        ]);
+        _service = new TestService(design);
+        _player = _service.LogIn();
+    }
+
+    public void Dispose() => _service.Dispose();
+
+    [Fact]
+    public void A_field_is_bought_sown_harvested_when_ripe_and_ripened_at_once_for_gems()
+    {
+        _player.Do(Buy(FirstId, Field), Sow("wheat", at: 0));
+        _player.AssertRefused(StatusCode.FailedPrecondition, Sow("wheat", at: 0)); // not empty
+        _player.AssertRefused(StatusCode.FailedPrecondition, Harvest(at: 0));
+        _player.AssertRefused(StatusCode.FailedPrecondition, Buy(FirstId + 1, Field)); // one field is all the level allows
+
+        _service.Wait(100);
+        _player.Do(Harvest(at: 100), Sow("wheat", at: 100), SpeedUp(), Harvest(at: 100));
+
+        Assert.Equal((4, 100 - 20 - 5 - 5, 10 - 3), (_player.Stock("wheat"), _player.Stock("soft"), _player.Stock("hard")));
+        var field = Home().FarmFields.Single();
+        Assert.Equal((FirstId, "", Start + 100, true), (field.Id, field.CropName, field.SowTime.Seconds, field.PreStateCollected));
+        _player.AssertRefused(StatusCode.FailedPrecondition, Sow("stone", at: 100)); // the crop asks for level 3
+        _player.AssertRefused(StatusCode.NotFound, Sow("soft", at: 100));
+    }
+
+    [Fact]
+    public void A_new_object_takes_the_next_id_and_its_price_and_one_in_storage_comes_out_for_nothing()
+    {
+        _player.Do(Buy(FirstId, Bench));
+        _player.AssertRefused(StatusCode.InvalidArgument, Buy(FirstId + 5, Bench));
+
+        _player.Do(new BatchAction { StashFarmObject = new() { PathId = FirstId, BalanceId = Bench, MapName = "HOME", GridId = FirstId } });
+        _player.AssertRefused(StatusCode.FailedPrecondition, Buy(FirstId + 1, Bench)); // the stored one comes out instead
+        _player.Do(Buy(FirstId, Bench));
+
+        Assert.Equal((8, 4), (_player.Stock("hard"), _player.User.Xp));
+        Assert.Equal([(FirstId, Bench, true)], Home().FarmObjects.Select(state => (state.PathId, state.BalanceId, state.Placed)));
+    }
+
+    [Fact]
+    public void A_sold_object_leaves_nothing_behind_for_the_next_one_under_its_id()
+    {
+        _player.Do(Buy(FirstId, Field), Sow("wheat", at: 0));
+        _player.Arrange(account =>
+        {
+            var home = account.Map("HOME").State;
+            home.FootPrints.Add(new FootPrintMovingState { Id = FirstId, Position = new() });
+            home.RotatingFootPrints.Add(new FootPrintRotationState { Id = FirstId, Angle = 90 });
+            home.Converters.Add(new ConverterState { Id = FirstId });
+            home.Animals.Add(new AnimalState { Id = FirstId });
+            home.RepairableStates.Add(new RepairableState { PathId = FirstId });
+        });
+
+        _player.Do(new BatchAction { SellFarmObject = new() { PathId = FirstId, BalanceId = Field, MapName = "HOME", GridId = FirstId } });
+        var home = Home();
+        Assert.Equal(100 - 20 - 5 + 7, _player.Stock("soft"));
+        Assert.Empty(home.FarmObjects);
+        Assert.Empty(home.FootPrints);
+        Assert.Empty(home.RotatingFootPrints);
+        Assert.Empty(home.FarmFields);
+        Assert.Empty(home.Converters);
+        Assert.Empty(home.Animals);
+        Assert.Empty(home.RepairableStates);
+
+        _player.Do(Buy(FirstId, Field), Sow("wheat", at: 0)); // an empty field again
+        _player.AssertRefused(StatusCode.FailedPrecondition,
+            new BatchAction { StashFarmObject = new() { PathId = FirstId, BalanceId = Field, MapName = "HOME", GridId = FirstId } });
+    }
+
+    private MapState Home() => _player.Stored.MapStates.Single(map => map.MapName == "HOME");
+
+    private static BatchAction Buy(int id, int design) =>
+        new() { FarmObjectChange = new() { Id = id, BalanceId = design, MapName = "HOME", Placed = true } };
+
+    private static BatchAction Sow(string crop, long at) =>
+        new() { SowFarmField = new() { Id = FirstId, CropName = crop, SowTime = At(at), MapName = "HOME" } };
+
+    private static BatchAction Harvest(long at) => new() { CollectFarmFieldCrop = new() { Id = FirstId, MapName = "HOME", CollectTime = At(at) } };
+
+    private static BatchAction SpeedUp() =>
+        new() { SpeedUpFarmFields = new() { Id = FirstId, MapName = "HOME", IsForHard = true, NewCropTime = new Timestamp() } };
+}

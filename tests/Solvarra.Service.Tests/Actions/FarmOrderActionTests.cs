@@ -1,0 +1,139 @@
+using static Solvarra.Service.Tests.Fixture.TestDesign;
+using static Solvarra.Service.Tests.Fixture.TestService;
+
+namespace Solvarra.Service.Tests.Actions;
+
+public sealed class FarmOrderActionTests : IDisposable
+{
+    private const int Board = 50;
+
+    private static readonly FarmOrder Specified = new()
+    {
+        Id = 1,
+        Requests = { Request("wood", 2) },
+        Reward = new Reward { Xp = 5, Materials = { Request("soft", 10) } },
+    };
+
+    private static readonly FarmOrder Generated = new()
+    {
+        Id = 10_000,
+        Requests = { Request("wood", 1) },
+        Reward = Reward(("soft", 4)),
+        FarmCustomerName = "Miller",
+        IsRemovable = true,
+    };
+
+    private readonly TestService _service;
+    private readonly Player _player;
+
+    public FarmOrderActionTests()
+    {
+        var design = new TestDesign();
+        design.Configs.FarmOrderBoardSettings = new()
+        {
+            OrderLevels = { new OrderLevel { Level = 0, OrderCount = 2 } },
+            AdFarmOrderRewards = { new AdFarmOrderReward { Reward = Reward(("hard", 1)), RandomWeight = 1 } },
+            DoubleRewardOrders = { new FarmDailyDoubleRewardOrder { OrderIndex = 1, XpCoef = 2, SoftCoef = 1.5f } },
+            DeletePendingTimes = { 600, 1200 },
+            Milestones =
+            {
+                new FarmOrderMilestoneData
+                {
+                    RequiredOrders = 1,
+                    CanDouble = true,
+                    Rewards = { new FarmOrderMilestoneRewardsList { Weight = 1, CommonReward = Reward(("soft", 3)), DoubleReward = Reward(("soft", 6)) } },
+                },
+            },
+        };
+        design.Home.FarmOrdersBoards.Add(new FarmOrderBoard { Id = Board, SpecifiedOrders = { new SpecifiedOrders { Orders = { Specified } } } });
+        _service = new TestService(design);
+        _player = _service.LogIn();
+    }
+
+    public void Dispose() => _service.Dispose();
+
+    [Fact]
+    public void A_top_up_brings_the_designers_order_first_then_generated_ones_and_keeps_the_orders_that_were_there()
+    {
+        _player.Do(TopUp(Filled()));
+
+        var stored = Stored();
+        Assert.Equal([1, 10_000], stored.CurrentOrders.Select(order => order.Id));
+        Assert.Equal([1], stored.IssuedOrders);
+        Assert.Equal((true, 1), (stored.FarmAdOrder.IsAvailable, stored.FarmAdOrder.Reward.GetMaterialCount("hard")));
+
+        var changed = Filled();
+        changed.CurrentOrders[1].Reward = Reward(("hard", 500));
+        _player.AssertRefused(StatusCode.InvalidArgument, TopUp(changed));
+        _player.Do(TopUp(Filled())); // a full board is reported unchanged
+        Assert.Equal(stored, Stored());
+    }
+
+    [Fact]
+    public void A_delivery_buys_what_is_missing_with_gems_pays_the_days_boost_and_counts_towards_the_milestone()
+    {
+        _player.Do(TopUp(Filled()), StartMilestones(0));
+        _player.Arrange(account => account.Map("HOME").Inventories(account.Now).AddReward(Reward(("wood", 1))));
+        _player.AssertRefused(StatusCode.FailedPrecondition, ClaimMilestone(isDouble: false));
+
+        var boosted = new Reward { Xp = 10, Materials = { Request("soft", 15) } };
+        _player.AssertRefused(StatusCode.InvalidArgument, Deliver(1, new Reward { Xp = 10, Materials = { Request("soft", 30) } }));
+        _player.Do(Deliver(1, boosted), ClaimMilestone(isDouble: true));
+
+        // One wood was missing at 2 gems; the boost pays twice the experience and half as many coins again.
+        Assert.Equal((0, 8, 100 + 15 + 6, 10), (_player.Stock("wood"), _player.Stock("hard"), _player.Stock("soft"), _player.User.Xp));
+        var board = Stored();
+        Assert.Equal([10_000], board.CurrentOrders.Select(order => order.Id));
+        Assert.Equal((1, 1, 1), (board.DailyDeliveredOrdersCount, board.DailyMilestonesProgress, board.TargetMilestone));
+        _player.AssertRefused(StatusCode.FailedPrecondition, ClaimMilestone(isDouble: false));
+        _player.Do(StartMilestones(0)); // the round is over, so a new one may begin
+    }
+
+    [Fact]
+    public void A_deleted_order_waits_and_its_skip_is_priced_by_the_services_clock()
+    {
+        _player.Do(TopUp(Filled()), new BatchAction { DeleteFarmOrder = new() { PathId = Board, MapName = "HOME", OrderId = 10_000, Time = At(0) } });
+        var replacement = Generated.Clone();
+        replacement.Id = 10_001;
+        _player.AssertRefused(StatusCode.FailedPrecondition, Replace(replacement, skip: false));
+        _player.AssertRefused(StatusCode.InvalidArgument, Replace(Generated, skip: true)); // the id is taken
+
+        _service.Wait(30);
+        _player.Do(Replace(replacement, skip: true)); // 570 seconds left are 9.5 gems, rounded up
+
+        Assert.Equal(0, _player.Stock("hard"));
+        Assert.Equal([Specified, replacement], Stored().CurrentOrders);
+    }
+
+    private FarmOrdersBoardState Stored() =>
+        _player.Stored.MapStates.Single(map => map.MapName == "HOME").FarmOrderBoards.Single(board => board.PathId == Board);
+
+    private static FarmOrdersBoardState Filled() => new()
+    {
+        PathId = Board,
+        CurrentOrders = { Specified.Clone(), Generated.Clone() },
+        IssuedOrders = { 1 },
+        FarmAdOrder = new() { IsAvailable = true, Reward = Reward(("hard", 1)) },
+    };
+
+    private static BatchAction TopUp(FarmOrdersBoardState state) =>
+        new() { UpdateFarmOrderBoard = new() { PathPlacedId = Board, MapName = "HOME", State = state } };
+
+    private static BatchAction Deliver(int orderId, Reward? doubled) => new()
+    {
+        DeliverFarmOrder = new() { OrderId = orderId, Time = At(0), PathPlacedId = Board, MapName = "HOME", DoubleReward = doubled },
+    };
+
+    private static BatchAction Replace(FarmOrder order, bool skip) => new()
+    {
+        ReplaceDeletedFarmOrder = new() { PathId = Board, MapName = "HOME", OrderId = 10_000, FarmOrder = order, SkipPending = skip },
+    };
+
+    private static BatchAction StartMilestones(params int[] rewards) =>
+        new() { ResetFarmBoardDailyMilestonesRequest = new() { PathPlacedId = Board, MapName = "HOME", Rewards = { rewards } } };
+
+    private static BatchAction ClaimMilestone(bool isDouble) => new()
+    {
+        ClaimFarmBoardDailyMilestoneRewardRequest = new() { PathPlacedId = Board, MapName = "HOME", IsDouble = isDouble, ClaimTime = At(0) },
+    };
+}

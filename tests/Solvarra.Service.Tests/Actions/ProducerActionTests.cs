@@ -1,0 +1,78 @@
+using Google.Protobuf.WellKnownTypes;
+using static Solvarra.Service.Tests.Fixture.TestDesign;
+using static Solvarra.Service.Tests.Fixture.TestService;
+
+namespace Solvarra.Service.Tests.Actions;
+
+public sealed class ProducerActionTests : IDisposable
+{
+    private const int Hive = 51, Spring = 52;
+
+    private readonly TestService _service;
+    private readonly Player _player;
+
+    public ProducerActionTests()
+    {
+        var design = new TestDesign();
+        var hive = new Producer { Duration = new Duration { Seconds = 100 }, Reward = Reward(("soft", 4)), EnergyRequest = 1 };
+        var spring = new HardProducer { SecondsPerDiamond = 60, MaxCapacity = 5, FirstRewardAmount = 3 };
+        design.Forest.MapDescription.MapObjects.Add(
+        [
+            new MapObject { GameDesignId = 500, Stages = { new MapObjectStage { Producer = hive } } },
+            new MapObject { GameDesignId = 501, Stages = { new MapObjectStage { HardProducer = spring } } },
+        ]);
+        design.Forest.PlacedMapObjects.Add(
+        [
+            new PlacedMapObject { PathId = Hive, GameDesignId = 500 },
+            new PlacedMapObject { PathId = Spring, GameDesignId = 501 },
+        ]);
+        _service = new TestService(design);
+        _player = _service.LogIn();
+    }
+
+    public void Dispose() => _service.Dispose();
+
+    [Fact]
+    public void A_producer_is_collected_for_its_energy_and_early_for_gems_too()
+    {
+        _player.Do(Collect(at: 0), Collect(at: 0)); // the second is 100 seconds early: 2 gems
+
+        Assert.Equal((48, 108, 8), (_player.User.LastEnergyValue, _player.Stock("soft"), _player.Stock("hard")));
+        Assert.Equal(new ProducerState { PathId = Hive, CollectCount = 2, LastCollected = At(0) }, Forest().Producers.Single());
+
+        _player.Arrange(account => account.User.Inventory.Materials.Clear());
+        _player.AssertRefused(StatusCode.FailedPrecondition, Collect(at: 0));
+        var spring = new BatchAction { CollectProducer = new() { PlacedId = Spring, MapName = "Forest", CollectTime = At(0) } };
+        _player.AssertRefused(StatusCode.NotFound, spring);
+    }
+
+    [Fact]
+    public void A_skip_makes_the_producer_ready_at_once()
+    {
+        var skip = new BatchAction { SkipProducer = new() { PathId = Hive, MapName = "Forest", CollectTime = At(0) } };
+        _player.Do(skip, Collect(at: 0), skip); // free while it is ready, then 100 seconds for 2 gems
+
+        Assert.Equal((8, 104), (_player.Stock("hard"), _player.Stock("soft")));
+        Assert.Equal(new Timestamp(), Forest().Producers.Single().LastCollected);
+    }
+
+    [Fact]
+    public void Gems_gather_by_the_minute_and_the_started_minute_is_kept()
+    {
+        _player.Do(CollectGems(at: 0)); // the first time gives the first reward
+        _service.Wait(150);
+        _player.Do(CollectGems(at: 120)); // tapped at 150: two gems, and 30 seconds towards the next
+
+        Assert.Equal(15, _player.Stock("hard"));
+        Assert.Equal(At(120), Forest().HardProducers.Single().LastCollected);
+        _player.AssertRefused(StatusCode.FailedPrecondition, CollectGems(at: 150));
+    }
+
+    private MapState Forest() => _player.Stored.MapStates.Single(map => map.MapName == "Forest");
+
+    private static BatchAction Collect(long at) =>
+        new() { CollectProducer = new() { PlacedId = Hive, MapName = "Forest", CollectTime = At(at) } };
+
+    private static BatchAction CollectGems(long at) =>
+        new() { CollectHardProducer = new() { PlacedId = Spring, MapName = "Forest", CollectTime = At(at) } };
+}
