@@ -66,13 +66,17 @@ public readonly struct InventoryRouter
         return -1;
     }
 
-    public bool IsEnough(IMaterialRequest? request) => request is null || Count(request.Material) >= request.Count;
+    public bool IsEnough(IMaterialRequest? request) =>
+        request is null || (request.Count >= 0 && Count(request.Material) >= request.Count);
 
     /// <summary>Whether all the requests can be paid together: those of the same material are added up.</summary>
+    /// <remarks>A negative count is never paid.</remarks>
     public bool IsEnough(IReadOnlyList<IMaterialRequest?> requests)
     {
         for (var i = 0; i < requests.Count; i++)
         {
+            if (requests[i] is { Count: < 0 })
+                return false;
             if (requests[i] is not { } request || IsCountedBefore(requests, i))
                 continue;
 

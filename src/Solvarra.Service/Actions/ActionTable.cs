@@ -19,16 +19,16 @@ internal sealed class ActionTable
         AnimalActions.Register(this);
         ProducerActions.Register(this);
         MapObjectActions.Register(this);
-        DailyQuestActions.Register(this);
-        BattlePassActions.Register(this);
-        QuestActions.Register(this);
-        RewardActions.Register(this);
         FieldActions.Register(this);
         FarmObjectActions.Register(this);
         FarmOrderActions.Register(this);
         LocationOrderActions.Register(this);
         LocationActions.Register(this);
         HiddenObjectActions.Register(this);
+        DailyQuestActions.Register(this);
+        BattlePassActions.Register(this);
+        QuestActions.Register(this);
+        RewardActions.Register(this);
     }
 
     public static ActionTable Instance { get; } = new();

@@ -5,7 +5,7 @@ namespace Solvarra.Service.Tests.Actions;
 
 public sealed class RemovalActionTests : IDisposable
 {
-    private const int Bush = 11, Rock = 12, OtherBush = 13, StaticDynamite = 19;
+    private const int Bush = 11, Rock = 12, OtherBush = 13, Stall = 14, StaticDynamite = 19;
 
     private readonly TestService _service;
     private readonly Player _player;
@@ -21,12 +21,14 @@ public sealed class RemovalActionTests : IDisposable
             new Removable { GameDesignId = 1, EnergyCost = 5, Reward = Reward(("soft", 3)) },
             new Removable { GameDesignId = 2, EnergyCost = 2, Request = Request("wood", 1), Reward = new() { Xp = 2 } },
             new Removable { GameDesignId = 3, Request = Request("fuse", -1), Reward = Reward(("soft", 1000)) },
+            new Removable { GameDesignId = 4, Reward = Reward(("ticket", 2)) },
         ]);
         forest.PlacedRemovables.Add(
         [
             new PlacedRemovable { PathId = Bush, GameDesignId = 1 },
             new PlacedRemovable { PathId = Rock, GameDesignId = 2 },
             new PlacedRemovable { PathId = OtherBush, GameDesignId = 1 },
+            new PlacedRemovable { PathId = Stall, GameDesignId = 4 },
             new PlacedRemovable { PathId = StaticDynamite, GameDesignId = 3 },
         ]);
         _service = new TestService(design);
@@ -49,6 +51,18 @@ public sealed class RemovalActionTests : IDisposable
 
         _player.AssertRefused(StatusCode.FailedPrecondition, Cut(Bush, at: 10));
         _player.AssertRefused(StatusCode.NotFound, Cut(99, at: 10));
+    }
+
+    [Fact]
+    public void An_event_material_opens_the_inventory_of_its_event()
+    {
+        _player.Do(Cut(Stall, at: 0));
+
+        var stored = _player.Stored;
+        Assert.Equal("Fair", stored.EventInventory.Single().EventName);
+        Assert.Equal(2, stored.EventInventory.Single().Inventory.GetMaterialCount("ticket"));
+        Assert.Equal(0, _player.Stock("ticket"));
+        Assert.Equal(1, Forest(stored).Inventory.GetMaterialCount("key"));
     }
 
     [Fact]
