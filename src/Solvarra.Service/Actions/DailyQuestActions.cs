@@ -37,6 +37,7 @@ internal static class DailyQuestActions
         var design = Design(account);
         var user = account.User;
         Require.That(DailyQuests.IsUnlocked(user, account.Configs), "Daily quests are not unlocked yet!");
+        Require.That(DailyQuests.IsResetDue(user.DailyQuests, design, now), "the daily quests' period is not over");
 
         var fresh = action.QuestsPool.Select(entry => checked(Math.Abs(entry))).ToList();
         Require.Valid(fresh.Distinct().Count() == fresh.Count, "the pool holds a quest twice");

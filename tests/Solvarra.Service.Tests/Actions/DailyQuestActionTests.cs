@@ -14,6 +14,8 @@ public sealed class DailyQuestActionTests : IDisposable
         design.Configs.DailyQuestsCollection = new()
         {
             QuestsPerDay = 4,
+            QuestsDuration = 24,
+            QuestsMilestonesDuration = 24,
             DailyQuests =
             {
                 Quest(1, Difficulty.Free, Reward(("soft", 3))),
@@ -51,6 +53,12 @@ public sealed class DailyQuestActionTests : IDisposable
         Assert.Equal([1, -2, -3, -4, -5], record.QuestsPool);
         Assert.Equal((10, 1, 1, 1), (record.CurrentScore, record.CompletedQuestCount, record.LastClaimedMilestone, record.LastClaimedDailyMilestone));
         Assert.Equal((100 + 3 + 5, 10 + 1), (player.Stock("soft"), player.Stock("hard")));
+
+        // The next period starts once this one is over, with the completed quests counted afresh.
+        player.AssertRefused(StatusCode.FailedPrecondition, Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]));
+        _service.Wait(24 * 3600);
+        player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]));
+        Assert.Equal((0, 10), (player.User.DailyQuests.CompletedQuestCount, player.User.DailyQuests.CurrentScore));
     }
 
     [Fact]
