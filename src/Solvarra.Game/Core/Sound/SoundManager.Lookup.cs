@@ -43,11 +43,11 @@ public sealed partial class SoundManager
 
     public async Task<SoundGroup?> GetSoundGroup(AssetReference reference)
     {
-        if (_cachedGroups.Find(group => group.Name == reference.Key) is { } cached)
+        if (_cachedGroups.TryGetValue(reference.Key, out var cached))
             return cached;
         var loaded = await Catalogue.LoadAsync<SoundGroup>(reference.Key);
-        if (loaded is not null && !_cachedGroups.Contains(loaded))
-            _cachedGroups.Add(loaded);
+        if (loaded is not null)
+            _cachedGroups[reference.Key] = loaded;
         return loaded;
     }
 

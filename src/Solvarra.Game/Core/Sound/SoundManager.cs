@@ -23,7 +23,7 @@ public sealed partial class SoundManager : Component
     [Authored] internal Transform _rootPool = null!;
     [Authored] internal List<AudioClipGround> _clips = [];
 
-    private readonly List<SoundGroup> _cachedGroups = [];
+    private readonly Dictionary<string, SoundGroup> _cachedGroups = [];
     private readonly List<SoundSourceGroupItem> _soundSourcePool = [];
     private SoundSourceGroupItem? _groundSoundSourceInstance;
     private SoundSourceGroupItem? _nodeSoundSourceInstance;
