@@ -87,7 +87,7 @@ public static partial class Theme
     public const float PictureRadius = 14;
 
     public const float HaloOuter = 0.45f, HaloInner = 0.34f, HaloBlur = 9;
-    public const byte HaloOuterAlpha = 80, HaloInnerAlpha = 170;
+    public const byte HaloOuterAlpha = 80, HaloInnerAlpha = 170, VeilAlpha = 140;
 
     /// <summary>The glow around a chosen card: how far it reaches, how soft it is and the band inside it.</summary>
     public const float ChosenReach = 8, ChosenBlur = 5, ChosenBand = 6;
