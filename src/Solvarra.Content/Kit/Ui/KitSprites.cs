@@ -54,12 +54,4 @@ public static class KitSprites
 
     /// <summary>Dims and blurs what lies under it; stretch it over the whole screen.</summary>
     public static Sprite Backdrop { get; } = KitSprite.Create("backdrop", Theme.ReferenceScreen, Plates.Backdrop);
-
-    /// <summary>A text in a theme style, laid out once.</summary>
-    public static Sprite Text(string text, TextStyle style, float? width = null)
-    {
-        var laidOut = new KitText(text, style, width);
-        var size = laidOut.Size;
-        return new Sprite("text", new(size.Width, size.Height), canvas => laidOut.Paint(canvas, SKRect.Create(size.Width, size.Height)));
-    }
 }

@@ -101,7 +101,7 @@ public static partial class Theme
 
     // The type scale: Open Sans, extra bold unless it is prose.
 
-    public const int ExtraBold = 800, Bold = 700, SemiBold = 600;
+    public const int ExtraBold = 800, SemiBold = 600;
 
     public static readonly TextStyle Title = new(36, ExtraBold, White, Red.Edge);
     public static readonly TextStyle MainButtonText = new(30, ExtraBold, White, Green.Edge);
