@@ -102,6 +102,8 @@ public sealed class FarmObjectActionTests : IDisposable
             home.Converters.Add(new ConverterState { Id = FirstId });
             home.Animals.Add(new AnimalState { Id = FirstId });
             home.RepairableStates.Add(new RepairableState { PathId = FirstId });
+            home.Producers.Add(new ProducerState { PathId = FirstId, CollectCount = 3 });
+            home.InstantConverters.Add(new InstantConverterState { PathId = FirstId, CurrentPoints = 5 });
         });
 
         _player.Do(new BatchAction { SellFarmObject = new() { PathId = FirstId, BalanceId = Field, MapName = "HOME", GridId = FirstId } });
@@ -114,6 +116,8 @@ public sealed class FarmObjectActionTests : IDisposable
         Assert.Empty(home.Converters);
         Assert.Empty(home.Animals);
         Assert.Empty(home.RepairableStates);
+        Assert.Empty(home.Producers);
+        Assert.Empty(home.InstantConverters);
 
         _player.Do(Buy(FirstId, Field), Sow("wheat", at: 0)); // an empty field again
         _player.AssertRefused(StatusCode.FailedPrecondition,
