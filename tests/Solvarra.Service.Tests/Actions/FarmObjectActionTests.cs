@@ -17,7 +17,11 @@ public sealed class FarmObjectActionTests : IDisposable
     public FarmObjectActionTests()
     {
         var design = new TestDesign();
-        design.Configs.MaterialCollection.Materials.Add([new MaterialInfo { Id = "wheat" }, new MaterialInfo { Id = "stone" }, new MaterialInfo { Id = "statue" }]);
+        design.Configs.MaterialCollection.Materials.Add([
+            new MaterialInfo { Id = "wheat" },
+            new MaterialInfo { Id = "stone" },
+            new MaterialInfo { Id = "statue" },
+        ]);
         design.Home.MapDescription.BuildMenu.Add(new BuildMenuEntry
         {
             GameDesignId = Statue,
@@ -31,8 +35,20 @@ public sealed class FarmObjectActionTests : IDisposable
         {
             FieldCrops =
             {
-                new FieldCrop { PlaceCost = 5, ForceHardCost = 3, Duration = new Duration { Seconds = 100 }, MaterialToGive = Request("wheat", 2) },
-                new FieldCrop { PlaceCost = 5, UnlockLevel = 3, Duration = new Duration { Seconds = 10 }, MaterialToGive = Request("stone", 1) },
+                new FieldCrop
+                {
+                    PlaceCost = 5,
+                    ForceHardCost = 3,
+                    Duration = new Duration { Seconds = 100 },
+                    MaterialToGive = Request("wheat", 2),
+                },
+                new FieldCrop
+                {
+                    PlaceCost = 5,
+                    UnlockLevel = 3,
+                    Duration = new Duration { Seconds = 10 },
+                    MaterialToGive = Request("stone", 1),
+                },
             },
         };
         design.Configs.FarmCollection.FarmObjects.Add(
@@ -71,7 +87,8 @@ public sealed class FarmObjectActionTests : IDisposable
 
         Assert.Equal((4, 100 - 20 - 5 - 5, 10 - 3), (_player.Stock("wheat"), _player.Stock("soft"), _player.Stock("hard")));
         var field = Home().FarmFields.Single();
-        Assert.Equal((FirstId, "", Start + 100, true), (field.Id, field.CropName, field.SowTime.Seconds, field.PreStateCollected));
+        Assert.Equal((FirstId, "", Start + 100), (field.Id, field.CropName, field.SowTime.Seconds));
+        Assert.True(field.PreStateCollected);
         _player.AssertRefused(StatusCode.FailedPrecondition, Sow("stone", at: 100)); // the crop asks for level 3
         _player.AssertRefused(StatusCode.NotFound, Sow("soft", at: 100));
     }
@@ -82,7 +99,10 @@ public sealed class FarmObjectActionTests : IDisposable
         _player.Do(Buy(FirstId, Bench));
         _player.AssertRefused(StatusCode.InvalidArgument, Buy(FirstId + 5, Bench));
 
-        _player.Do(new BatchAction { StashFarmObject = new() { PathId = FirstId, BalanceId = Bench, MapName = "HOME", GridId = FirstId } });
+        _player.Do(new BatchAction
+        {
+            StashFarmObject = new() { PathId = FirstId, BalanceId = Bench, MapName = "HOME", GridId = FirstId },
+        });
         _player.AssertRefused(StatusCode.FailedPrecondition, Buy(FirstId + 1, Bench)); // the stored one comes out instead
         _player.Do(Buy(FirstId, Bench));
 
@@ -106,7 +126,10 @@ public sealed class FarmObjectActionTests : IDisposable
             home.InstantConverters.Add(new InstantConverterState { PathId = FirstId, CurrentPoints = 5 });
         });
 
-        _player.Do(new BatchAction { SellFarmObject = new() { PathId = FirstId, BalanceId = Field, MapName = "HOME", GridId = FirstId } });
+        _player.Do(new BatchAction
+        {
+            SellFarmObject = new() { PathId = FirstId, BalanceId = Field, MapName = "HOME", GridId = FirstId },
+        });
         var home = Home();
         Assert.Equal(100 - 20 - 5 + 7, _player.Stock("soft"));
         Assert.Empty(home.FarmObjects);
@@ -121,7 +144,10 @@ public sealed class FarmObjectActionTests : IDisposable
 
         _player.Do(Buy(FirstId, Field), Sow("wheat", at: 0)); // an empty field again
         _player.AssertRefused(StatusCode.FailedPrecondition,
-            new BatchAction { StashFarmObject = new() { PathId = FirstId, BalanceId = Field, MapName = "HOME", GridId = FirstId } });
+            new BatchAction
+            {
+                StashFarmObject = new() { PathId = FirstId, BalanceId = Field, MapName = "HOME", GridId = FirstId },
+            });
     }
 
     [Fact]
@@ -139,7 +165,10 @@ public sealed class FarmObjectActionTests : IDisposable
         _player.AssertRefused(StatusCode.FailedPrecondition, CollectBuilt(pedestal: 5, at: 120)); // used up
         _player.Do(
             new BatchAction { RechargeBuildObject = new() { GameDesignId = Statue, MapName = "HOME", RechargeTime = At(120) } },
-            new BatchAction { MoveBuiltObject = new() { GameDesignId = Statue, PedestalId = 6, MapName = "HOME", MoveTime = At(120) } });
+            new BatchAction
+            {
+                MoveBuiltObject = new() { GameDesignId = Statue, PedestalId = 6, MapName = "HOME", MoveTime = At(120) },
+            });
 
         Assert.Equal((106, 9, 1), (_player.Stock("soft"), _player.Stock("hard"), _player.Stock("statue")));
         var built = Home().BuiltObjects.Single();
@@ -151,7 +180,13 @@ public sealed class FarmObjectActionTests : IDisposable
 
     private static BatchAction CollectBuilt(int pedestal, long at) => new()
     {
-        CollectBuiltObjectProducer = new() { GameDesignId = Statue, PedestalId = pedestal, CollectTime = At(at), MapName = "HOME" },
+        CollectBuiltObjectProducer = new()
+        {
+            GameDesignId = Statue,
+            PedestalId = pedestal,
+            CollectTime = At(at),
+            MapName = "HOME",
+        },
     };
 
     private MapState Home() => _player.Stored.MapStates.Single(map => map.MapName == "HOME");
@@ -162,7 +197,10 @@ public sealed class FarmObjectActionTests : IDisposable
     private static BatchAction Sow(string crop, long at) =>
         new() { SowFarmField = new() { Id = FirstId, CropName = crop, SowTime = At(at), MapName = "HOME" } };
 
-    private static BatchAction Harvest(long at) => new() { CollectFarmFieldCrop = new() { Id = FirstId, MapName = "HOME", CollectTime = At(at) } };
+    private static BatchAction Harvest(long at) => new()
+    {
+        CollectFarmFieldCrop = new() { Id = FirstId, MapName = "HOME", CollectTime = At(at) },
+    };
 
     private static BatchAction SpeedUp() =>
         new() { SpeedUpFarmFields = new() { Id = FirstId, MapName = "HOME", IsForHard = true, NewCropTime = new Timestamp() } };
