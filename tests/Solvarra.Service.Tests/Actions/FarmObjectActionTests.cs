@@ -9,6 +9,7 @@ public sealed class FarmObjectActionTests : IDisposable
     private const int Field = 3;
     private const int Bench = 4;
     private const int Statue = 9;
+    private const int Ruin = 41;
     private const int FirstId = 100_000_001;
 
     private readonly TestService _service;
@@ -68,6 +69,12 @@ public sealed class FarmObjectActionTests : IDisposable
                 Stages = { new FarmStage { MapObjectStage = new(), CanStash = true } },
             },
         ]);
+        design.Home.MapDescription.MapObjects.Add(new MapObject
+        {
+            GameDesignId = 300,
+            Stages = { new MapObjectStage { Repairable = new() { CreateFarmObjectId = Bench } }, new MapObjectStage { StageNum = 1 } },
+        });
+        design.Home.PlacedMapObjects.Add(new PlacedMapObject { PathId = Ruin, GameDesignId = 300 });
         _service = new TestService(design);
         _player = _service.LogIn();
     }
@@ -107,6 +114,22 @@ public sealed class FarmObjectActionTests : IDisposable
         _player.Do(Buy(FirstId, Bench));
 
         Assert.Equal((8, 4), (_player.Stock("hard"), _player.User.Xp));
+        Assert.Equal([(FirstId, Bench, true)], Home().FarmObjects.Select(state => (state.PathId, state.BalanceId, state.Placed)));
+    }
+
+    [Fact]
+    public void A_repaired_ruin_makes_its_farm_object_for_nothing()
+    {
+        var made = new BatchAction
+        {
+            FarmObjectChange = new() { Id = FirstId, BalanceId = Bench, MapName = "HOME", Placed = true, FromRepairable = true },
+        };
+        _player.AssertRefused(StatusCode.FailedPrecondition, made); // not repaired yet
+        _player.Arrange(account => account.Map("HOME").State.ObjectStates.Add(new MapObjectState { PathId = Ruin, Stage = 1 }));
+
+        _player.Do(made);
+
+        Assert.Equal((10, 4), (_player.Stock("hard"), _player.User.Xp));
         Assert.Equal([(FirstId, Bench, true)], Home().FarmObjects.Select(state => (state.PathId, state.BalanceId, state.Placed)));
     }
 
