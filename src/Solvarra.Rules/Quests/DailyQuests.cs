@@ -28,6 +28,20 @@ public static class DailyQuests
         return (user.Unlocks & needed) == needed;
     }
 
+    /// <summary>
+    /// Whether a new period may start: the first, one after a record that lacks its times or holds another number of slots, one
+    /// whose period is over, or one whose last score milestone is claimed while milestones run on no timer.
+    /// </summary>
+    public static bool IsResetDue(DailyQuestsModel? record, DailyQuestCollection design, long now)
+    {
+        if (record is not { DailyQuestsRefreshTime: not null, MilestonesRefreshTime: not null } || record.Quests.Count != design.QuestsPerDay)
+            return true;
+        if (now >= record.DailyQuestsRefreshTime.Seconds + design.QuestsDuration * 3_600L)
+            return true;
+        return design.QuestsMilestonesDuration <= 0 && design.Milestones.Count > 0
+            && record.LastClaimedMilestone >= design.Milestones[^1].Id;
+    }
+
     /// <summary>The slots that a new period deals from a fresh pool, the pool being changed as they are dealt.</summary>
     public static List<int> Deal(List<int> pool, DailyQuestCollection design)
     {

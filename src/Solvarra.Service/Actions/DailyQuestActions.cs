@@ -1,7 +1,9 @@
+using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Grpc.Core;
 using Solvarra.Rules.Quests;
 using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
@@ -35,6 +37,7 @@ internal static class DailyQuestActions
         var design = Design(account);
         var user = account.User;
         Require.That(DailyQuests.IsUnlocked(user, account.Configs), "Daily quests are not unlocked yet!");
+        Require.That(DailyQuests.IsResetDue(user.DailyQuests, design, now), "the daily quests' period is not over");
 
         var fresh = action.QuestsPool.Select(entry => checked(Math.Abs(entry))).ToList();
         Require.Valid(fresh.Distinct().Count() == fresh.Count, "the pool holds a quest twice");
@@ -125,12 +128,13 @@ internal static class DailyQuestActions
         Require.Valid(Record(account).QuestsPool.SequenceEqual(action.QuestsPool), "the pool is not the one that the completion left");
 
     /// <summary>The client sends a claim only when its reward adds something.</summary>
-    private static void Grant(Account account, Generated.Common.Reward? reward, long now) =>
+    private static void Grant(Account account, Reward? reward, long now) =>
         Require.That(reward is not null && UserInventory.AddReward(account.User, account.Configs, reward, now), "the reward adds nothing");
 
     private static int SlotOf(DailyQuestsModel record, int questId) =>
-        DailyQuests.SlotOf(record, questId) is >= 0 and var slot ? slot : throw new RefusalException(
-            Grpc.Core.StatusCode.NotFound, $"quest {questId} is in no slot");
+        DailyQuests.SlotOf(record, questId) is >= 0 and var slot
+            ? slot
+            : throw new RefusalException(StatusCode.NotFound, $"quest {questId} is in no slot");
 
     private static DailyQuestsModel Record(Account account) =>
         Require.Known(account.User.DailyQuests, "record of daily quests: they are not started yet");

@@ -100,6 +100,30 @@ public sealed class DailyQuestPoolTests
         Assert.Equal(Difficulty.Unique, DailyQuests.TargetOf(record, design, slot: 0));
     }
 
+    [Theory]
+    [InlineData(4, 0, 24, 0, false)]
+    [InlineData(4, 24 * 3600, 24, 0, true)]   // the period is over
+    [InlineData(3, 0, 24, 0, true)]           // the design now deals another number of slots
+    [InlineData(4, 0, 0, 1, true)]            // the last milestone is claimed and milestones run on no timer
+    [InlineData(4, 0, 24, 1, false)]
+    public void A_new_period_starts_when_the_game_would_start_one(int slots, long elapsed, int milestoneHours, int claimed, bool due)
+    {
+        var design = Design.Clone();
+        design.QuestsDuration = 24;
+        design.QuestsMilestonesDuration = milestoneHours;
+        design.Milestones.Add(new DailyQuestsMilestone { Id = 1 });
+        var record = new DailyQuestsModel
+        {
+            Quests = { Enumerable.Range(1, slots).Select(Item) },
+            DailyQuestsRefreshTime = new() { Seconds = 1000 },
+            MilestonesRefreshTime = new() { Seconds = 1000 },
+            LastClaimedMilestone = claimed,
+        };
+
+        Assert.Equal(due, DailyQuests.IsResetDue(record, design, 1000 + elapsed));
+        Assert.True(DailyQuests.IsResetDue(null, design, 0));
+    }
+
     private static DailyQuestItemModel Item(int id) => new() { QuestId = id };
 
     private static DailyQuest Quest(int id, int tier, Difficulty difficulty, int priority = 0, int group = 0, int maxLevel = 0) =>
