@@ -107,8 +107,8 @@ internal static class DailyQuestActions
     {
         var now = account.TimeOf(action.ClaimTime);
         var record = Record(account);
-        var milestone = DailyQuests.CurrentMilestone(record, Design(account));
-        Require.That(milestone?.Id == action.Id && record.CurrentScore >= milestone.RequiredScore, $"milestone {action.Id} is not reached");
+        var milestone = DailyQuests.ReachedMilestone(record, Design(account), action.Id);
+        Require.That(milestone is not null, $"milestone {action.Id} is not reached, or was claimed");
         record.LastClaimedMilestone = action.Id;
         Grant(account, milestone.Rewards, now);
     }
@@ -117,8 +117,8 @@ internal static class DailyQuestActions
     {
         var now = account.TimeOf(action.ClaimTime);
         var record = Record(account);
-        var milestone = DailyQuests.CurrentDailyMilestone(record, Design(account), out _, out var reached);
-        Require.That(milestone?.Id == action.Id && reached, $"daily milestone {action.Id} is not reached");
+        var milestone = DailyQuests.ReachedDailyMilestone(record, Design(account), action.Id);
+        Require.That(milestone is not null, $"daily milestone {action.Id} is not reached, or was claimed");
         record.LastClaimedDailyMilestone = action.Id;
         Grant(account, milestone.Rewards, now);
     }

@@ -124,6 +124,27 @@ public sealed class DailyQuestPoolTests
         Assert.True(DailyQuests.IsResetDue(null, design, 0));
     }
 
+    [Theory]
+    [InlineData(5, 0, 1, true)]
+    [InlineData(5, 0, 2, false)]    // 3 and 3 more are needed
+    [InlineData(6, 0, 2, true)]     // the first need not have been claimed
+    [InlineData(6, 2, 1, false)]
+    public void A_milestone_of_completed_quests_counts_on_top_of_those_before_it(int completed, int claimed, int id, bool reached)
+    {
+        var design = new DailyQuestCollection
+        {
+            DailyMilestones =
+            {
+                new DailyQuestsDailyMilestone { Id = 1, RequiredQuests = 3 },
+                new DailyQuestsDailyMilestone { Id = 2, RequiredQuests = 3 },
+                new DailyQuestsDailyMilestone { Id = 3, RequiredQuests = 4 },
+            },
+        };
+        var record = new DailyQuestsModel { CompletedQuestCount = completed, LastClaimedDailyMilestone = claimed };
+
+        Assert.Equal(reached, DailyQuests.ReachedDailyMilestone(record, design, id) is not null);
+    }
+
     private static DailyQuestItemModel Item(int id) => new() { QuestId = id };
 
     private static DailyQuest Quest(int id, int tier, Difficulty difficulty, int priority = 0, int group = 0, int maxLevel = 0) =>

@@ -80,6 +80,8 @@ public sealed class DailyQuestActionTests : IDisposable
 
         player.AssertRefused(StatusCode.FailedPrecondition, ClaimReward(1));
         player.AssertRefused(StatusCode.InvalidArgument, PoolUpdate([-1, -2, -3, -4, -5]));
+        player.Do(ClaimMilestone(1));
+        player.AssertRefused(StatusCode.FailedPrecondition, ClaimMilestone(1));
     }
 
     [Fact]
