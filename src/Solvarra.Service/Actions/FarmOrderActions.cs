@@ -4,6 +4,7 @@ using Generated.Model;
 using Generated.Web;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Orders;
+using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Actions;
@@ -37,7 +38,7 @@ internal static class FarmOrderActions
         var sent = Require.Present(action.State);
         Require.Valid(sent.PathId == action.PathPlacedId, "the board's state is another board's");
         var settings = Settings(account);
-        var level = account.User.ClaimedLevel;
+        var level = Level(account);
 
         var expected = map.State.FarmOrderBoards.Find(action.PathPlacedId, static board => board.PathId)?.Clone()
             ?? new FarmOrdersBoardState { PathId = action.PathPlacedId };
@@ -58,7 +59,7 @@ internal static class FarmOrderActions
             }
             else
             {
-                Generated(order, expected);
+                Generated(account, order, expected);
             }
             expected.CurrentOrders.Add(order.Clone());
         }
@@ -97,7 +98,7 @@ internal static class FarmOrderActions
         var reward = order.Reward ?? new Reward();
         if (action.DoubleReward is { } doubled)
         {
-            var boost = FarmOrders.Boost(reward, board, settings, account.User.ClaimedLevel);
+            var boost = FarmOrders.Boost(reward, board, settings, Level(account));
             Require.That(boost is not null && reward is { Xp: > 0, Soft: > 0 }, "this delivery pays no more than the order");
             Require.Valid(doubled.Equals(boost), "the boosted reward is another");
             reward = boost;
@@ -135,7 +136,7 @@ internal static class FarmOrderActions
         var order = Order(board, action.OrderId);
         Require.That(order.IsDeleted, $"order {action.OrderId} was not deleted");
         var replacement = Require.Present(action.FarmOrder);
-        Generated(replacement, board);
+        Generated(account, replacement, board);
         if (action.SkipPending)
         {
             var price = FarmOrders.SkipPrice(order, account.Configs.GamePlaySettings, account.Now);
@@ -164,7 +165,7 @@ internal static class FarmOrderActions
         var now = account.TimeOf(action.Time);
         var (map, board, settings) = Board(account, action.MapName, action.PathId);
         var adOrder = board.FarmAdOrder;
-        Require.That(adOrder is { IsAvailable: true } && account.User.ClaimedLevel >= settings.AdOrderLevel, "no video order is on offer");
+        Require.That(adOrder is { IsAvailable: true } && Level(account) >= settings.AdOrderLevel, "no video order is on offer");
         var coolDown = settings.AdOrderCooldown?.Seconds ?? 0;
         Require.That((adOrder.LastWatchTime?.Seconds ?? 0) + coolDown <= now, "the video order is cooling down");
         var next = Require.Present(action.NewReward);
@@ -201,14 +202,20 @@ internal static class FarmOrderActions
         map.Inventories(now).AddReward((action.IsDouble ? drawn.DoubleReward : drawn.CommonReward) ?? new Reward());
     }
 
-    /// <summary>A generated order takes the next id above those on the board and may be deleted.</summary>
-    private static void Generated(FarmOrder order, FarmOrdersBoardState board)
+    /// <summary>
+    /// A generated order takes the next id above those on the board and may be deleted. Which lots it drew is the player's
+    /// game's draw, but they must be lots that the generator could draw.
+    /// </summary>
+    private static void Generated(Account account, FarmOrder order, FarmOrdersBoardState board)
     {
-        var id = Math.Max(FarmOrders.FirstGeneratedId, board.CurrentOrders.Select(other => other.Id + 1).DefaultIfEmpty(0).Max());
+        var id = FarmOrders.NextGeneratedId(board);
         Require.Valid(order.Id == id, $"a generated order takes the id {id}");
-        Require.Valid(order is { IsRemovable: true, IsDeleted: false, StartPendingTime: null, PendingTime: 0 }, "a generated order is a fresh one");
-        Require.Valid(order.Requests.All(request => request.Count > 0) && order.Reward is not null, "a generated order asks and pays something");
+        Require.Valid(order is { IsRemovable: true, IsDeleted: false, StartPendingTime: null, PendingTime: 0, ProhibitMaterialsPurchase: false }, "a generated order is a fresh one");
+        Require.Valid(FarmOrders.CouldGenerate(order, Settings(account), Level(account)), $"order {id} is none that the generator makes");
     }
+
+    /// <summary>Farm boards go by the level of the player's experience, claimed or not.</summary>
+    private static int Level(Account account) => Levels.Of(account.User, account.Configs);
 
     private static bool IsAdReward(Reward? reward, FarmOrderBoardSettings settings) =>
         reward is not null && settings.AdFarmOrderRewards.Any(entry => reward.Equals(entry.Reward));

@@ -48,7 +48,10 @@ internal static class LocationActions
         locations.Start(action.MapId, map.Name, now, action.DurationSeconds);
     }
 
-    /// <summary>What is left of the location's own materials is exchanged for a reward, and a player there goes home.</summary>
+    /// <summary>
+    /// What is left of the location's own materials is exchanged for a reward, and a player there goes home. A location that
+    /// was never entered has nothing left over.
+    /// </summary>
     private static void Complete(Account account, CompleteLimitedTimeLocationMapParams action)
     {
         var now = account.TimeOf(action.CompleteTime);
@@ -58,7 +61,8 @@ internal static class LocationActions
         var run = Require.Known(locations.Find(action.MapId, map.Name), $"location {action.MapId} on {map.Name}");
         Require.That(!run.IsCompleted, $"location {action.MapId} on {map.Name} is over already");
 
-        var exchange = LeftoverExchange.Of(map.State.Inventory?.Materials ?? [], account.Configs, MaterialInfo.Types.Storage.Map);
+        var leftovers = map.HasState ? map.State.Inventory?.Materials ?? [] : [];
+        var exchange = LeftoverExchange.Of(leftovers, account.Configs, MaterialInfo.Types.Storage.Map);
         if (!exchange.Reward.IsEmpty())
             UserInventory.AddReward(account.User, account.Configs, exchange.Reward, now);
         run.Complete(now);

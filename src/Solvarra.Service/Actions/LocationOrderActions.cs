@@ -70,7 +70,6 @@ internal static class LocationOrderActions
     {
         var order = Require.Known(board.FindOrder(orderId), $"order {orderId} of board {board.PathId}");
         Require.That(order.IsOpen, $"order {orderId} was delivered or cancelled");
-        Require.That(!board.IsCoolDown, $"order board {board.PathId} is cooling down");
         return order;
     }
 }

@@ -8,6 +8,7 @@ public sealed class FarmObjectActionTests : IDisposable
 {
     private const int Field = 3;
     private const int Bench = 4;
+    private const int Statue = 9;
     private const int FirstId = 100_000_001;
 
     private readonly TestService _service;
@@ -16,7 +17,16 @@ public sealed class FarmObjectActionTests : IDisposable
     public FarmObjectActionTests()
     {
         var design = new TestDesign();
-        design.Configs.MaterialCollection.Materials.Add([new MaterialInfo { Id = "wheat" }, new MaterialInfo { Id = "stone" }]);
+        design.Configs.MaterialCollection.Materials.Add([new MaterialInfo { Id = "wheat" }, new MaterialInfo { Id = "stone" }, new MaterialInfo { Id = "statue" }]);
+        design.Home.MapDescription.BuildMenu.Add(new BuildMenuEntry
+        {
+            GameDesignId = Statue,
+            MaterialSourceName = "statue",
+            MaxCountGive = 2,
+            MaterialToGive = Reward(("soft", 3)),
+            Duration = new Duration { Seconds = 60 },
+            RechargeMaterial = Request("hard", 1),
+        });
         design.Configs.FarmFieldSettings = new()
         {
             FieldCrops =
@@ -109,6 +119,36 @@ public sealed class FarmObjectActionTests : IDisposable
         _player.AssertRefused(StatusCode.FailedPrecondition,
             new BatchAction { StashFarmObject = new() { PathId = FirstId, BalanceId = Field, MapName = "HOME", GridId = FirstId } });
     }
+
+    [Fact]
+    public void A_built_object_gives_once_per_wait_until_its_charges_are_used_and_is_recharged_and_moved()
+    {
+        _player.AssertRefused(StatusCode.FailedPrecondition, Build(pedestal: 5));
+        _player.Arrange(account => account.Map("HOME").Inventories(account.Now).AddReward(Reward(("statue", 2))));
+        _player.Do(Build(pedestal: 5), CollectBuilt(pedestal: 5, at: 0));
+        _player.AssertRefused(StatusCode.FailedPrecondition, Build(pedestal: 6)); // one of each
+        _player.AssertRefused(StatusCode.FailedPrecondition, CollectBuilt(pedestal: 5, at: 0));
+
+        _service.Wait(60);
+        _player.Do(CollectBuilt(pedestal: 5, at: 60));
+        _service.Wait(60);
+        _player.AssertRefused(StatusCode.FailedPrecondition, CollectBuilt(pedestal: 5, at: 120)); // used up
+        _player.Do(
+            new BatchAction { RechargeBuildObject = new() { GameDesignId = Statue, MapName = "HOME", RechargeTime = At(120) } },
+            new BatchAction { MoveBuiltObject = new() { GameDesignId = Statue, PedestalId = 6, MapName = "HOME", MoveTime = At(120) } });
+
+        Assert.Equal((106, 9, 1), (_player.Stock("soft"), _player.Stock("hard"), _player.Stock("statue")));
+        var built = Home().BuiltObjects.Single();
+        Assert.Equal((6, 0, Start + 120), (built.PedestalId, built.GiveCount, built.LastGive.Seconds));
+    }
+
+    private static BatchAction Build(int pedestal) =>
+        new() { BuildObject = new() { GameDesignId = Statue, PedestalId = pedestal, MapName = "HOME", BuildTime = At(0) } };
+
+    private static BatchAction CollectBuilt(int pedestal, long at) => new()
+    {
+        CollectBuiltObjectProducer = new() { GameDesignId = Statue, PedestalId = pedestal, CollectTime = At(at), MapName = "HOME" },
+    };
 
     private MapState Home() => _player.Stored.MapStates.Single(map => map.MapName == "HOME");
 

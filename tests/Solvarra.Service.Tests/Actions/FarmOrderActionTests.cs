@@ -32,6 +32,9 @@ public sealed class FarmOrderActionTests : IDisposable
         design.Configs.FarmOrderBoardSettings = new()
         {
             OrderLevels = { new OrderLevel { Level = 0, OrderCount = 2 } },
+            Lots = { new FarmMaterialSettings { Material = "wood", Count = 1, RandomWeight = 1, MaxLevel = 10, Reward = Reward(("soft", 4)) } },
+            LotCountRange = new() { Min = 1, Max = 1 },
+            Customers = { new FarmCustomer { Name = "Miller" } },
             AdFarmOrderRewards = { new AdFarmOrderReward { Reward = Reward(("hard", 1)), RandomWeight = 1 } },
             DoubleRewardOrders = { new FarmDailyDoubleRewardOrder { OrderIndex = 1, XpCoef = 2, SoftCoef = 1.5f } },
             DeletePendingTimes = { 600, 1200 },
@@ -97,6 +100,9 @@ public sealed class FarmOrderActionTests : IDisposable
         replacement.Id = 10_001;
         _player.AssertRefused(StatusCode.FailedPrecondition, Replace(replacement, skip: false));
         _player.AssertRefused(StatusCode.InvalidArgument, Replace(Generated, skip: true)); // the id is taken
+        var richer = replacement.Clone();
+        richer.Reward = Reward(("soft", 400));
+        _player.AssertRefused(StatusCode.InvalidArgument, Replace(richer, skip: true)); // no lot pays that
 
         _service.Wait(30);
         _player.Do(Replace(replacement, skip: true)); // 570 seconds left are 9.5 gems, rounded up

@@ -56,7 +56,7 @@ public static class Placing
     /// <summary>Binds the button's click to a static call on a target that the template holds, such as its screen.</summary>
     public static SceneObject OnClick<TTarget>(this SceneObject button, TTarget target, Action<TTarget> call) where TTarget : EngineObject
     {
-        var clicks = button.GetComponent<Button>() ?? throw new ArgumentException($"{button.Name} is not a button.", nameof(button));
+        var clicks = button.GetComponentInChildren<Button>(includeInactive: true) ?? throw new ArgumentException($"{button.Name} is not a button.", nameof(button));
         clicks.OnClick.Bind(target, call);
         return button;
     }

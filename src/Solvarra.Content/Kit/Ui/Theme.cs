@@ -27,6 +27,9 @@ public static partial class Theme
 
     public const float BackdropBlur = 3;
 
+    /// <summary>The backdrop is blurred at this fraction of the screen's size, which a soft blur cannot tell from the whole.</summary>
+    public const float BackdropShrink = 4;
+
     /// <summary>The screen that the theme's sizes are drawn for.</summary>
     public static readonly Vector2 Screen = new(1280, 720);
 
