@@ -80,6 +80,22 @@ public static class Application
         }
     }
 
+    /// <summary>Opens the mail program with a message to one address, ready to send.</summary>
+    public static bool OpenMail(string address, string subject, string body)
+    {
+        var mail = $"mailto:{Uri.EscapeDataString(address)}?subject={Uri.EscapeDataString(subject)}&body={Uri.EscapeDataString(body)}";
+        try
+        {
+            Browser(new Uri(mail));
+            return true;
+        }
+        catch (System.ComponentModel.Win32Exception exception)
+        {
+            EngineLog.Warning($"No mail program could be started: {exception.Message}");
+            return false;
+        }
+    }
+
     internal static void ContinueQuitting()
     {
         if (!IsQuitting || HasQuit)

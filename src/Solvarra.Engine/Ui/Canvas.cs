@@ -8,12 +8,12 @@ public sealed class Canvas : Component
 {
     private static readonly List<Canvas> Enabled = [];
     private static readonly List<Canvas> ScratchOrder = [];
+    private static int _lastSerial;
 
     [Authored] private int _sortingOrder;
     [Authored] private bool _overrideSorting;
     [Authored] private Vector2 _referenceResolution = new(Screen.DefaultWidth, Screen.DefaultHeight);
     private int _enabledSerial;
-    private static int _lastSerial;
 
     /// <summary>Higher orders draw over lower ones and take pointers first. A nested canvas has its own only with <see cref="OverrideSorting"/>.</summary>
     public int SortingOrder

@@ -8,46 +8,39 @@ public sealed class ScrollRect : Component, IPotentialDragHandler, IBeginDragHan
 {
     private const float RestingSpeed = 1;
 
-    [Authored(Optional = true)] private RectTransform? _content;
     [Authored(Optional = true)] private RectTransform? _viewport;
-    [Authored] private bool _horizontal = true;
-    [Authored] private bool _vertical = true;
-    [Authored] private ScrollMovement _movementType = ScrollMovement.Elastic;
-    [Authored] private float _elasticity = 0.1f;
-    [Authored] private bool _inertia = true;
-    [Authored] private float _decelerationRate = 0.135f;
-    [Authored] private float _scrollSensitivity = 40;
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
     private Vector2 _previousPosition;
     private bool _dragging;
+    private int _dragPointer;
 
     /// <summary>Told the normalized position whenever the content moves.</summary>
     [Authored] public Signal<Vector2> OnValueChanged { get; } = new();
 
     /// <summary>What moves; usually a child of the viewport.</summary>
-    public RectTransform? Content { get => _content; set => _content = value; }
+    [Authored(Optional = true)] public RectTransform? Content { get; set; }
 
     /// <summary>The window onto the content; the scroll view's own rectangle when unset.</summary>
     public RectTransform Viewport { get => _viewport ?? (RectTransform)Transform; set => _viewport = value; }
 
-    public bool Horizontal { get => _horizontal; set => _horizontal = value; }
+    [Authored] public bool Horizontal { get; set; } = true;
 
-    public bool Vertical { get => _vertical; set => _vertical = value; }
+    [Authored] public bool Vertical { get; set; } = true;
 
-    public ScrollMovement MovementType { get => _movementType; set => _movementType = value; }
+    [Authored] public ScrollMovement MovementType { get; set; } = ScrollMovement.Elastic;
 
     /// <summary>Seconds that an elastic edge takes, roughly, to spring back.</summary>
-    public float Elasticity { get => _elasticity; set => _elasticity = value; }
+    [Authored] public float Elasticity { get; set; } = 0.1f;
 
     /// <summary>Whether the content goes on moving after a fling.</summary>
-    public bool Inertia { get => _inertia; set => _inertia = value; }
+    [Authored] public bool Inertia { get; set; } = true;
 
     /// <summary>The share of its speed that flung content keeps after a second.</summary>
-    public float DecelerationRate { get => _decelerationRate; set => _decelerationRate = value; }
+    [Authored] public float DecelerationRate { get; set; } = 0.135f;
 
     /// <summary>UI units for one notch of the wheel.</summary>
-    public float ScrollSensitivity { get => _scrollSensitivity; set => _scrollSensitivity = value; }
+    [Authored] public float ScrollSensitivity { get; set; } = 40;
 
     /// <summary>UI units a second.</summary>
     public Vector2 Velocity { get; set; }
@@ -78,24 +71,26 @@ public sealed class ScrollRect : Component, IPotentialDragHandler, IBeginDragHan
 
     public void OnPotentialDrag(PointerEvent pointer) => Velocity = Vector2.Zero;
 
+    /// <remarks>A second finger that starts a drag while one is under way is ignored.</remarks>
     public void OnBeginDrag(PointerEvent pointer)
     {
-        if (_content is null)
+        if (Content is null || _dragging)
             return;
+        _dragPointer = pointer.PointerId;
         Velocity = Vector2.Zero;
         _pointerStart = Viewport.ScreenToLocal(pointer.Position);
-        _contentStart = _content.AnchoredPosition;
+        _contentStart = Content.AnchoredPosition;
         _dragging = true;
     }
 
     public void OnDrag(PointerEvent pointer)
     {
-        if (!_dragging || _content is null)
+        if (!_dragging || pointer.PointerId != _dragPointer || Content is null)
             return;
         var position = _contentStart + Viewport.ScreenToLocal(pointer.Position) - _pointerStart;
-        var offset = CalculateOffset(position - _content.AnchoredPosition);
+        var offset = CalculateOffset(position - Content.AnchoredPosition);
         position += offset;
-        if (_movementType == ScrollMovement.Elastic)
+        if (MovementType == ScrollMovement.Elastic)
         {
             var view = Viewport.Rect.Size;
             if (offset.X != 0)
@@ -107,21 +102,25 @@ public sealed class ScrollRect : Component, IPotentialDragHandler, IBeginDragHan
         SetContentPosition(position);
     }
 
-    public void OnEndDrag(PointerEvent pointer) => _dragging = false;
+    public void OnEndDrag(PointerEvent pointer)
+    {
+        if (pointer.PointerId == _dragPointer)
+            _dragging = false;
+    }
 
     public void OnScroll(PointerEvent pointer)
     {
-        if (_content is null)
+        if (Content is null)
             return;
         var wheel = pointer.ScrollDelta;
-        var delta = _vertical && !_horizontal ? new Vector2(0, MathF.Abs(wheel.X) > MathF.Abs(wheel.Y) ? wheel.X : wheel.Y)
-            : _horizontal && !_vertical ? new Vector2(MathF.Abs(wheel.Y) > MathF.Abs(wheel.X) ? -wheel.Y : wheel.X, 0)
+        var delta = Vertical && !Horizontal ? new Vector2(0, MathF.Abs(wheel.X) > MathF.Abs(wheel.Y) ? wheel.X : wheel.Y)
+            : Horizontal && !Vertical ? new Vector2(MathF.Abs(wheel.Y) > MathF.Abs(wheel.X) ? -wheel.Y : wheel.X, 0)
             : wheel;
 
         // Turning the wheel away from the player shows what lies above, or to the left.
-        var position = _content.AnchoredPosition + new Vector2(-delta.X, -delta.Y) * _scrollSensitivity;
-        if (_movementType != ScrollMovement.Unrestricted)
-            position += CalculateOffset(position - _content.AnchoredPosition);
+        var position = Content.AnchoredPosition + new Vector2(-delta.X, -delta.Y) * ScrollSensitivity;
+        if (MovementType != ScrollMovement.Unrestricted)
+            position += CalculateOffset(position - Content.AnchoredPosition);
         SetContentPosition(position);
     }
 
@@ -133,7 +132,7 @@ public sealed class ScrollRect : Component, IPotentialDragHandler, IBeginDragHan
 
     protected override void OnLateUpdate()
     {
-        if (_content is null)
+        if (Content is null)
             return;
         var deltaTime = Time.UnscaledDeltaTime;
         if (deltaTime <= 0)
@@ -141,30 +140,30 @@ public sealed class ScrollRect : Component, IPotentialDragHandler, IBeginDragHan
         var offset = CalculateOffset(Vector2.Zero);
         if (!_dragging && (offset != Vector2.Zero || Velocity != Vector2.Zero))
             Coast(offset, deltaTime);
-        if (_dragging && _inertia)
-            Velocity = Vector2.Lerp(Velocity, (_content.AnchoredPosition - _previousPosition) / deltaTime, MathF.Min(1, deltaTime * 10));
-        _previousPosition = _content.AnchoredPosition;
+        if (_dragging && Inertia)
+            Velocity = Vector2.Lerp(Velocity, (Content.AnchoredPosition - _previousPosition) / deltaTime, MathF.Min(1, deltaTime * 10));
+        _previousPosition = Content.AnchoredPosition;
     }
 
     /// <summary>Springs back from an edge, or glides on and slows down.</summary>
     private void Coast(Vector2 offset, float deltaTime)
     {
-        var position = _content!.AnchoredPosition;
+        var position = Content!.AnchoredPosition;
         var velocity = Velocity;
         for (var axis = 0; axis < 2; axis++)
         {
             var speed = axis == 0 ? velocity.X : velocity.Y;
             var current = axis == 0 ? position.X : position.Y;
             var over = axis == 0 ? offset.X : offset.Y;
-            if (_movementType == ScrollMovement.Elastic && over != 0)
+            if (MovementType == ScrollMovement.Elastic && over != 0)
             {
-                current = Maths.SmoothDamp(current, current + over, ref speed, _elasticity, float.PositiveInfinity, deltaTime);
+                current = Maths.SmoothDamp(current, current + over, ref speed, Elasticity, float.PositiveInfinity, deltaTime);
                 if (MathF.Abs(speed) < RestingSpeed)
                     speed = 0;
             }
-            else if (_inertia)
+            else if (Inertia)
             {
-                speed *= MathF.Pow(_decelerationRate, deltaTime);
+                speed *= MathF.Pow(DecelerationRate, deltaTime);
                 if (MathF.Abs(speed) < RestingSpeed)
                     speed = 0;
                 current += speed * deltaTime;
@@ -178,8 +177,8 @@ public sealed class ScrollRect : Component, IPotentialDragHandler, IBeginDragHan
         }
 
         Velocity = velocity;
-        if (_movementType == ScrollMovement.Clamped)
-            position += CalculateOffset(position - _content.AnchoredPosition);
+        if (MovementType == ScrollMovement.Clamped)
+            position += CalculateOffset(position - Content.AnchoredPosition);
         SetContentPosition(position);
     }
 
@@ -189,27 +188,27 @@ public sealed class ScrollRect : Component, IPotentialDragHandler, IBeginDragHan
 
     private void SetContentPosition(Vector2 position)
     {
-        var now = _content!.AnchoredPosition;
-        if (!_horizontal)
+        var now = Content!.AnchoredPosition;
+        if (!Horizontal)
             position.X = now.X;
-        if (!_vertical)
+        if (!Vertical)
             position.Y = now.Y;
         if (position == now)
             return;
-        _content.AnchoredPosition = position;
+        Content.AnchoredPosition = position;
         OnValueChanged.Invoke(NormalizedPosition);
     }
 
     /// <summary>The move that would bring the content, shifted by <paramref name="delta"/>, back within its edges.</summary>
     private Vector2 CalculateOffset(Vector2 delta)
     {
-        if (_movementType == ScrollMovement.Unrestricted || _content is null)
+        if (MovementType == ScrollMovement.Unrestricted || Content is null)
             return Vector2.Zero;
         var (min, max) = ContentBounds();
         var view = Viewport.Rect;
         (min, max) = (min + delta, max + delta);
         var offset = Vector2.Zero;
-        if (_horizontal)
+        if (Horizontal)
         {
             if (min.X > view.X)
                 offset.X = view.X - min.X;
@@ -217,7 +216,7 @@ public sealed class ScrollRect : Component, IPotentialDragHandler, IBeginDragHan
                 offset.X = view.XMax - max.X;
         }
 
-        if (_vertical)
+        if (Vertical)
         {
             if (max.Y < view.YMax)
                 offset.Y = view.YMax - max.Y;
@@ -232,7 +231,7 @@ public sealed class ScrollRect : Component, IPotentialDragHandler, IBeginDragHan
     private (Vector2 Min, Vector2 Max) ContentBounds()
     {
         Span<Vector3> corners = stackalloc Vector3[4];
-        _content!.GetWorldCorners(corners);
+        Content!.GetWorldCorners(corners);
         var toView = Viewport.WorldToLocal;
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         foreach (var corner in corners)
@@ -242,12 +241,12 @@ public sealed class ScrollRect : Component, IPotentialDragHandler, IBeginDragHan
         }
 
         var excess = Vector2.Max(Viewport.Rect.Size - (max - min), Vector2.Zero);
-        return (min - excess * _content.Pivot, max + excess * (Vector2.One - _content.Pivot));
+        return (min - excess * Content.Pivot, max + excess * (Vector2.One - Content.Pivot));
     }
 
     private float GetNormalized(int axis)
     {
-        if (_content is null)
+        if (Content is null)
             return 0;
         var (min, max) = ContentBounds();
         var view = Viewport.Rect;
@@ -259,7 +258,7 @@ public sealed class ScrollRect : Component, IPotentialDragHandler, IBeginDragHan
 
     private void SetNormalized(float value, int axis)
     {
-        if (_content is null)
+        if (Content is null)
             return;
         var (min, max) = ContentBounds();
         var view = Viewport.Rect;
@@ -270,12 +269,12 @@ public sealed class ScrollRect : Component, IPotentialDragHandler, IBeginDragHan
         var shift = wantedMin - contentMin;
         if (MathF.Abs(shift) < 0.001f)
             return;
-        var position = _content.AnchoredPosition;
+        var position = Content.AnchoredPosition;
         if (axis == 0)
             position.X += shift;
         else
             position.Y += shift;
-        _content.AnchoredPosition = position;
+        Content.AnchoredPosition = position;
         OnValueChanged.Invoke(NormalizedPosition);
     }
 }

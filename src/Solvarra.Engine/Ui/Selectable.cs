@@ -6,54 +6,35 @@ namespace Solvarra.Engine.Ui;
 /// </summary>
 public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
-    [Authored] private bool _interactable = true;
-    [Authored(Optional = true)] private Graphic? _targetGraphic;
-    [Authored] private Color _normalColor = Color.White;
-    [Authored] private Color _highlightedColor = new(0.96f, 0.96f, 0.96f);
-    [Authored] private Color _pressedColor = new(0.78f, 0.78f, 0.78f);
-    [Authored] private Color _disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
-    [Authored] private float _normalScale = 1;
-    [Authored] private float _highlightedScale = 1;
-    [Authored] private float _pressedScale = 1;
-    [Authored] private float _disabledScale = 1;
-    [Authored] private float _fadeDuration = 0.1f;
     private bool _hovered;
     private bool _pressed;
     private Color _tint = Color.White;
     private float _scale = 1;
 
     /// <summary>While false, it shows as disabled and ignores the pointer.</summary>
-    public bool Interactable
-    {
-        get => _interactable;
-        set => _interactable = value;
-    }
+    [Authored] public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic that is tinted; the selectable's own transform is the one that is scaled.</summary>
-    public Graphic? TargetGraphic
-    {
-        get => _targetGraphic;
-        set => _targetGraphic = value;
-    }
+    [Authored(Optional = true)] public Graphic? TargetGraphic { get; set; }
 
-    public Color NormalColor { get => _normalColor; set => _normalColor = value; }
+    [Authored] public Color NormalColor { get; set; } = Color.White;
 
-    public Color HighlightedColor { get => _highlightedColor; set => _highlightedColor = value; }
+    [Authored] public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
 
-    public Color PressedColor { get => _pressedColor; set => _pressedColor = value; }
+    [Authored] public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
 
-    public Color DisabledColor { get => _disabledColor; set => _disabledColor = value; }
+    [Authored] public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
-    public float NormalScale { get => _normalScale; set => _normalScale = value; }
+    [Authored] public float NormalScale { get; set; } = 1;
 
-    public float HighlightedScale { get => _highlightedScale; set => _highlightedScale = value; }
+    [Authored] public float HighlightedScale { get; set; } = 1;
 
-    public float PressedScale { get => _pressedScale; set => _pressedScale = value; }
+    [Authored] public float PressedScale { get; set; } = 1;
 
-    public float DisabledScale { get => _disabledScale; set => _disabledScale = value; }
+    [Authored] public float DisabledScale { get; set; } = 1;
 
     /// <summary>Seconds to ease from one state's look to the next; zero switches at once.</summary>
-    public float FadeDuration { get => _fadeDuration; set => _fadeDuration = value; }
+    [Authored] public float FadeDuration { get; set; } = 0.1f;
 
     public SelectionState State =>
         !IsInteractable() ? SelectionState.Disabled
@@ -62,7 +43,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         : SelectionState.Normal;
 
     /// <summary>Whether it takes input: its own switch and those of the groups above.</summary>
-    public bool IsInteractable() => _interactable && CanvasGroup.AllowsInteraction(SceneObject);
+    public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(SceneObject);
 
     public virtual void OnPointerEnter(PointerEvent pointer) => _hovered = true;
 
@@ -86,23 +67,23 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     {
         var (color, scale) = State switch
         {
-            SelectionState.Disabled => (_disabledColor, _disabledScale),
-            SelectionState.Pressed => (_pressedColor, _pressedScale),
-            SelectionState.Highlighted => (_highlightedColor, _highlightedScale),
-            _ => (_normalColor, _normalScale),
+            SelectionState.Disabled => (DisabledColor, DisabledScale),
+            SelectionState.Pressed => (PressedColor, PressedScale),
+            SelectionState.Highlighted => (HighlightedColor, HighlightedScale),
+            _ => (NormalColor, NormalScale),
         };
-        var step = instantly || _fadeDuration <= 0 ? 1 : Maths.Clamp01(Time.UnscaledDeltaTime / _fadeDuration);
+        var step = instantly || FadeDuration <= 0 ? 1 : Maths.Clamp01(Time.UnscaledDeltaTime / FadeDuration);
         (_tint, _scale) = step >= 1 ? (color, scale) : (Color.Lerp(_tint, color, step), Maths.Lerp(_scale, scale, step));
         if (MathF.Abs(_scale - scale) < 0.001f && Distance(_tint, color) < 0.002f)
             (_tint, _scale) = (color, scale);
-        if (_targetGraphic.IsAlive())
-            _targetGraphic.TransitionTint = _tint;
+        if (TargetGraphic.IsAlive())
+            TargetGraphic.TransitionTint = _tint;
         if (ScalesWithState)
             Transform.LocalScale = new Vector3(_scale, _scale, Transform.LocalScale.Z);
     }
 
     /// <summary>Whether any state has a scale, so that other code may scale a selectable that has none.</summary>
-    private bool ScalesWithState => _normalScale != 1 || _highlightedScale != 1 || _pressedScale != 1 || _disabledScale != 1;
+    private bool ScalesWithState => NormalScale != 1 || HighlightedScale != 1 || PressedScale != 1 || DisabledScale != 1;
 
     private static float Distance(Color a, Color b) => (a.ToVector4() - b.ToVector4()).LengthSquared();
 }

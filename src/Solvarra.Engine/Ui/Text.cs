@@ -157,13 +157,7 @@ public sealed class Text : Graphic, ILayoutElement
         var color = DrawColor;
         if (color.A * alpha <= 0)
             return;
-        var box = new Vector2(size.Width, size.Height);
-        var scale = FitScale(box);
-        var width = WrapWidth(box.X);
-        var block = Layout(_block, ref _blockKey, width, scale, null);
-        var origin = new SKPoint(
-            width is null ? (box.X - block.MeasuredWidth) * _alignment.Horizontal() : 0,
-            (box.Y - block.MeasuredHeight) * _alignment.Vertical());
+        var (block, origin, width, scale) = Arrange(new Vector2(size.Width, size.Height));
         var faded = alpha < 1 || color.A < 1;
         if (faded)
         {
@@ -176,6 +170,27 @@ public sealed class Text : Graphic, ILayoutElement
             PaintCaret(canvas, block, origin, scale);
         if (faded)
             canvas.Restore();
+    }
+
+    /// <summary>The character nearest to a point of the rectangle's own space, for placing a caret.</summary>
+    internal int CharacterAt(Vector2 localPoint)
+    {
+        var rect = RectTransform.Rect;
+        var (block, origin, _, _) = Arrange(rect.Size);
+        var hit = block.HitTest(localPoint.X - rect.X - origin.X, rect.YMax - localPoint.Y - origin.Y);
+        return Math.Clamp(hit.ClosestCodePointIndex, 0, _text.Length);
+    }
+
+    /// <summary>The laid-out text for a box, and where in the box it starts.</summary>
+    private (TextBlock Block, SKPoint Origin, float? Width, float Scale) Arrange(Vector2 box)
+    {
+        var scale = FitScale(box);
+        var width = WrapWidth(box.X);
+        var block = Layout(_block, ref _blockKey, width, scale, null);
+        var origin = new SKPoint(
+            width is null ? (box.X - block.MeasuredWidth) * _alignment.Horizontal() : 0,
+            (box.Y - block.MeasuredHeight) * _alignment.Vertical());
+        return (block, origin, width, scale);
     }
 
     /// <summary>The letters and their outline, recorded once for as long as they stay the same.</summary>

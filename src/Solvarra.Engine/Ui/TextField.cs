@@ -92,10 +92,15 @@ public sealed class TextField : Selectable, IPointerClickHandler
         OnEndEdit.Invoke(_text);
     }
 
+    /// <summary>Takes the focus if it lacks it, and puts the caret at the character clicked.</summary>
     public void OnPointerClick(PointerEvent pointer)
     {
         if (!IsFocused)
             ActivateInputField();
+        if (IsFocused && _textComponent.IsAlive())
+            _caret = _textComponent.CharacterAt(_textComponent.RectTransform.ScreenToLocal(pointer.Position));
+        _blink = 0;
+        Show();
     }
 
     protected override void OnEnabled()

@@ -3,11 +3,10 @@ namespace Solvarra.Engine.Ui;
 /// <summary>Keeps at most one of its toggles on, and unless <see cref="AllowSwitchOff"/>, exactly one once any is.</summary>
 public sealed class ToggleGroup : Component
 {
-    [Authored] private bool _allowSwitchOff;
     private readonly List<Toggle> _toggles = [];
 
     /// <summary>Whether clicking the toggle that is on may leave none on.</summary>
-    public bool AllowSwitchOff { get => _allowSwitchOff; set => _allowSwitchOff = value; }
+    [Authored] public bool AllowSwitchOff { get; set; }
 
     /// <summary>The toggle that is on, or null.</summary>
     public Toggle? ActiveToggle => _toggles.Find(static toggle => toggle.IsOn);
@@ -17,11 +16,11 @@ public sealed class ToggleGroup : Component
     /// <summary>Turns every toggle off, even when switching off is not allowed.</summary>
     public void SetAllTogglesOff()
     {
-        var allowed = _allowSwitchOff;
-        _allowSwitchOff = true;
+        var allowed = AllowSwitchOff;
+        AllowSwitchOff = true;
         foreach (var toggle in _toggles.ToArray())
             toggle.IsOn = false;
-        _allowSwitchOff = allowed;
+        AllowSwitchOff = allowed;
     }
 
     internal void Join(Toggle toggle)
@@ -39,8 +38,8 @@ public sealed class ToggleGroup : Component
 
     internal void TurnOffOthers(Toggle keep, bool notify)
     {
-        var allowed = _allowSwitchOff;
-        _allowSwitchOff = true;
+        var allowed = AllowSwitchOff;
+        AllowSwitchOff = true;
         foreach (var toggle in _toggles.ToArray())
         {
             if (toggle == keep || !toggle.IsOn)
@@ -51,6 +50,6 @@ public sealed class ToggleGroup : Component
                 toggle.SetIsOnWithoutNotify(false);
         }
 
-        _allowSwitchOff = allowed;
+        AllowSwitchOff = allowed;
     }
 }

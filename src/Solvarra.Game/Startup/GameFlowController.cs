@@ -12,6 +12,9 @@ public sealed class GameFlowController
         set => Preferences.SetInt("IsDebugBuild", value ? 1 : 0);
     }
 
+    /// <summary>The account plays in test mode, as the service reports at login.</summary>
+    public static bool IsTestModeOn { get; set; }
+
     /// <summary>The user id of the last login, or 0.</summary>
     public static long GetUserId() => long.TryParse(Preferences.GetString("userId"), CultureInfo.InvariantCulture, out var id) ? id : 0;
 }

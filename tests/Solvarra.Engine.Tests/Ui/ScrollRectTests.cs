@@ -64,6 +64,22 @@ public sealed class ScrollRectTests : UiFixture
     }
 
     [Fact]
+    public void A_second_finger_does_not_take_over_a_drag_under_way()
+    {
+        InputDevices.BeginTouch(1, new Vector2(200, 150));
+        InputDevices.BeginTouch(2, new Vector2(300, 250));
+        Tick();
+        foreach (var step in new[] { 20f, 70, 120 })
+        {
+            InputDevices.MoveTouch(1, new Vector2(200, 150 + step));
+            InputDevices.MoveTouch(2, new Vector2(300, 250 - step));
+            Tick();
+        }
+
+        Assert.Equal(100, _content.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
     public void The_wheel_scrolls_by_notches_and_stops_at_the_ends()
     {
         InputDevices.MoveMouse(new Vector2(200, 200));

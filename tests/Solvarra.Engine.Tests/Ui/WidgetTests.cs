@@ -52,7 +52,7 @@ public sealed class WidgetTests : UiFixture
     }
 
     [Fact]
-    public void A_text_field_takes_keys_while_focused_and_ends_the_edit_on_enter_or_a_press_elsewhere()
+    public void A_text_field_takes_keys_and_clicks_for_its_caret_while_focused_and_ends_the_edit_on_enter_or_a_press_elsewhere()
     {
         var box = Add(Box("Name", Vector2.Zero, new Vector2(300, 150), new Vector2(300, 40)));
         box.Add(new Image());
@@ -82,10 +82,14 @@ public sealed class WidgetTests : UiFixture
         Assert.Equal(["Help<l"], ended);
         Assert.False(InputDevices.WantsText);
 
-        Click(new Vector2(300, 150));
+        Click(new Vector2(152, 150));   // on the first letter
+        Assert.Equal(0, field.CaretPosition);
+        InputDevices.PressKey(Key.Delete);
+        Tick();
+        Assert.Equal("elp<l", field.Value);
         Click(new Vector2(900, 500));
         Assert.False(field.IsFocused);
-        Assert.Equal(2, ended.Count);
+        Assert.Equal(["Help<l", "elp<l"], ended);
     }
 
     [Fact]
