@@ -37,14 +37,6 @@ public static class Placing
         return node;
     }
 
-    /// <summary>Takes a share of the room that a row or column has left over.</summary>
-    public static SceneObject Flexible(this SceneObject node, float width = 1, float height = 0)
-    {
-        var element = node.GetComponent<LayoutElement>() ?? node.Add(new LayoutElement());
-        (element.FlexibleWidth, element.FlexibleHeight) = (width, height);
-        return node;
-    }
-
     /// <summary>Kept out of its parent's row or column, for what floats over others: badges, overhanging icons.</summary>
     public static SceneObject Floating(this SceneObject node)
     {
