@@ -67,12 +67,16 @@ public sealed partial class Playthrough
     }
 
     /// <summary>Where a press would land on the target, as long as nothing else would take it there.</summary>
-    /// <exception cref="PlaythroughException">The target is hidden, off the screen, or covered there by something else.</exception>
+    /// <exception cref="PlaythroughException">
+    /// The target is hidden, off the screen, or covered there by something else, or the game takes no pointer events.
+    /// </exception>
     public Vector2 PointOn(SceneObject target)
     {
         var name = target.IsAlive() ? target.Transform.Path : "a destroyed object";
         if (!target.IsAlive() || !target.ActiveInHierarchy)
             throw new PlaythroughException($"Cannot click {name}: it is not shown.");
+        if (!EventSystem.IsEnabled)
+            throw new PlaythroughException($"Cannot click {name}: the game takes no pointer events now.");
         var point = ScreenPointOf(target, name);
         if (point.X < 0 || point.Y < 0 || point.X >= Screen.Width || point.Y >= Screen.Height)
             throw new PlaythroughException($"Cannot click {name}: it is off the screen, at {Describe(point)}.");

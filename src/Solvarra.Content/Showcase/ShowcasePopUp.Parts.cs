@@ -82,7 +82,7 @@ public sealed partial class ShowcasePopUp
 
     private static SceneObject LockedCard(string icon, string name)
     {
-        var picture = Ui.CardPicture(icon, Theme.Dust, PictureSize).At(TopLeft, new Vector2(11, -44));
+        var picture = Ui.CardPicture(icon, Theme.Dust, PictureSize, locked: true).At(TopLeft, new Vector2(11, -44));
         return Ui.Card(Theme.LockedCard, CardSize,
             Ui.Label(name, Theme.Name.In(Theme.Faded)).Sized(CardSize.X, 28).At(TopLeft, new Vector2(0, -10)),
             picture,

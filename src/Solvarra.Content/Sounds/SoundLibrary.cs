@@ -17,6 +17,7 @@ public static class SoundLibrary
         ["button_click"] = () => InterfaceSounds.ButtonClick().ToMono("button_click", peak: 0.5f),
         ["popup_open"] = () => InterfaceSounds.PopUpOpen().ToMono("popup_open", peak: 0.55f),
         ["popup_close"] = () => InterfaceSounds.PopUpClose().ToMono("popup_close", peak: 0.5f),
+        ["appear_sound"] = () => InterfaceSounds.PopUpOpen().ToMono("appear_sound", peak: 0.45f),
         ["error_buzz"] = () => InterfaceSounds.ErrorBuzz().ToMono("error_buzz", peak: 0.5f),
         ["reward_chime"] = () => RewardSounds.RewardChime().ToMono("reward_chime", peak: 0.7f),
         ["coin"] = () => RewardSounds.Coin().ToMono("coin", peak: 0.6f),

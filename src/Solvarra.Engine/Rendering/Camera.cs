@@ -9,7 +9,7 @@ public sealed class Camera : Component
     private static readonly List<Camera> Enabled = [];
 
     /// <summary>Of the enabled cameras marked <see cref="IsMain"/>, the one enabled last.</summary>
-    public static Camera? Main => Enabled.FindLast(static camera => camera.IsMain && camera.Target is null);
+    public static Camera? Main => Enabled.FindLast(static camera => camera.IsMain && camera.DrawsToScreen);
 
     public static IReadOnlyList<Camera> All => Enabled;
 
@@ -41,8 +41,13 @@ public sealed class Camera : Component
     /// <summary>A second colour texture of the same size, which shaders fill through <c>layout(location = 1) out</c>.</summary>
     [Authored(Optional = true)] public RenderTexture? SecondTarget { get; set; }
 
-    /// <summary>A depth texture that keeps the camera's depth, to be read afterwards; by default the depth is the device's own.</summary>
+    /// <summary>
+    /// A depth texture that keeps the camera's depth, to be read afterwards; by default the depth is the device's own.
+    /// </summary>
     [Authored(Optional = true)] public RenderTexture? DepthTarget { get; set; }
+
+    /// <summary>True unless it draws into render textures.</summary>
+    public bool DrawsToScreen => Target is null && SecondTarget is null && DepthTarget is null;
 
     public Vector2Int PixelSize => (Target ?? SecondTarget ?? DepthTarget)?.Size ?? new Vector2Int(Screen.Width, Screen.Height);
 

@@ -14,6 +14,53 @@ public static class FarmOrders
     public static FarmOrder? FindOrder(this FarmOrdersBoardState board, int orderId) =>
         board.CurrentOrders.FirstOrDefault(order => order.Id == orderId);
 
+    /// <summary>The id of the next generated order: above every order on the board, and never below the first.</summary>
+    public static int NextGeneratedId(FarmOrdersBoardState board)
+    {
+        var next = FirstGeneratedId;
+        foreach (var order in board.CurrentOrders)
+            next = Math.Max(next, order.Id + 1);
+        return next;
+    }
+
+    /// <summary>
+    /// Whether the generator could have drawn the order for a player of this level: each line one of the lots of that level,
+    /// no material twice, at most one line that pays more than coins and experience, within the level's caps, and paying
+    /// exactly what its lines pay. An order of no lines pays nothing.
+    /// </summary>
+    public static bool CouldGenerate(FarmOrder order, FarmOrderBoardSettings settings, int level)
+    {
+        var paid = order.Reward ?? new Reward();
+        if (order.Requests.Count == 0)
+            return paid.IsEmpty();
+        if (settings.LotCountRange is { } range && (order.Requests.Count < range.Min || order.Requests.Count > range.Max))
+            return false;
+
+        var chosen = new List<FarmMaterialSettings>();
+        var reward = new Reward();
+        foreach (var request in order.Requests)
+        {
+            var lot = settings.Lots.FirstOrDefault(lot => lot.Material == request.Material && lot.Count == request.Count
+                && lot is { RandomWeight: >= 0 } && lot.MinLevel <= level && level <= lot.MaxLevel);
+            if (lot is null || chosen.Any(other => other.Material == lot.Material))
+                return false;
+            if (HasExtraMaterial(lot.Reward) && chosen.Any(other => HasExtraMaterial(other.Reward)))
+                return false;
+            chosen.Add(lot);
+            reward += lot.Reward ?? new Reward();
+        }
+
+        var limit = settings.RewardLimits.FirstOrDefault(limit => limit.Levels?.Min <= level && level <= limit.Levels.Max);
+        var withinCaps = limit is null || (reward.Soft <= limit.SoftMax && reward.Xp <= limit.XpMax);
+        var customer = settings.Customers.Count == 0 || settings.Customers.Any(known => known.Name == order.FarmCustomerName);
+        return withinCaps && customer && reward.Equals(paid);
+    }
+
+    /// <summary>Energy, or a material other than coins.</summary>
+    private static bool HasExtraMaterial(Reward? reward) =>
+        reward is not null
+        && (reward.Energy > 0 || reward.Materials.Any(entry => entry.Material != MaterialIds.Soft && entry.Count > 0));
+
     public static int RequiredCount(FarmOrderBoardSettings settings, int level) =>
         settings.OrderLevels.TakeWhile(step => step.Level <= level).LastOrDefault()?.OrderCount ?? 0;
 

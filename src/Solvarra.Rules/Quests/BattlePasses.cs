@@ -108,12 +108,14 @@ public static class BattlePasses
 
     /// <summary>
     /// Takes one side of a reached step. The premium side is for players who bought the premium track, except on the final
-    /// step, which every player takes through its premium side.
+    /// step, which every player takes through its premium side. A closed pass has given out all it had.
     /// </summary>
     /// <returns>Why it is refused, or null once done; <paramref name="reward"/> is then the side's reward, to be given.</returns>
     public static string? Claim(BattlePassSingle pass, BattlePass record, int rewardId, bool isPremium, out Reward? reward)
     {
         reward = null;
+        if (record.IsCompletelyFinished)
+            return "Battle pass already finished";
         if (pass.Rewards.FirstOrDefault(step => step.Id == rewardId) is not { } step)
             return "Can not find reward";
         if (record.CurrentPoints < step.PointsToReach)

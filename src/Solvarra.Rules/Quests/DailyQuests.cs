@@ -28,6 +28,20 @@ public static class DailyQuests
         return (user.Unlocks & needed) == needed;
     }
 
+    /// <summary>
+    /// Whether a new period may start: the first, one after a record that lacks its times or holds another number of slots, one
+    /// whose period is over, or one whose last score milestone is claimed while milestones run on no timer.
+    /// </summary>
+    public static bool IsResetDue(DailyQuestsModel? record, DailyQuestCollection design, long now)
+    {
+        if (record is not { DailyQuestsRefreshTime: not null, MilestonesRefreshTime: not null } || record.Quests.Count != design.QuestsPerDay)
+            return true;
+        if (now >= record.DailyQuestsRefreshTime.Seconds + design.QuestsDuration * 3_600L)
+            return true;
+        return design.QuestsMilestonesDuration <= 0 && design.Milestones.Count > 0
+            && record.LastClaimedMilestone >= design.Milestones[^1].Id;
+    }
+
     /// <summary>The slots that a new period deals from a fresh pool, the pool being changed as they are dealt.</summary>
     public static List<int> Deal(List<int> pool, DailyQuestCollection design)
     {
@@ -137,30 +151,25 @@ public static class DailyQuests
         return tier;
     }
 
-    /// <summary>The score milestone to show: the first not yet reached or not yet claimed; null when all are claimed.</summary>
-    public static DailyQuestsMilestone? CurrentMilestone(DailyQuestsModel record, DailyQuestCollection design) =>
-        design.Milestones.FirstOrDefault(m => m.RequiredScore > record.CurrentScore || m.Id > record.LastClaimedMilestone);
+    /// <summary>Whether a score milestone after the last one claimed has its score.</summary>
+    public static DailyQuestsMilestone? ReachedMilestone(DailyQuestsModel record, DailyQuestCollection design, int id) =>
+        design.Milestones.FirstOrDefault(m => m.Id == id) is { } milestone
+        && id > record.LastClaimedMilestone && record.CurrentScore >= milestone.RequiredScore
+            ? milestone
+            : null;
 
     /// <summary>
-    /// The milestone of completed quests to show, with the quests counted towards it. Each milestone asks for its quests on
+    /// Whether a milestone of completed quests after the last one claimed has its quests. Each milestone asks for its quests on
     /// top of those of the milestones before it.
     /// </summary>
-    /// <param name="reached">Whether the milestone has its quests and waits to be claimed.</param>
-    public static DailyQuestsDailyMilestone? CurrentDailyMilestone(
-        DailyQuestsModel record, DailyQuestCollection design, out int score, out bool reached)
+    public static DailyQuestsDailyMilestone? ReachedDailyMilestone(DailyQuestsModel record, DailyQuestCollection design, int id)
     {
-        score = record.CompletedQuestCount;
-        reached = false;
+        var needed = 0L;
         foreach (var milestone in design.DailyMilestones)
         {
-            if (milestone.RequiredQuests > score)
-                return milestone;
-            score -= milestone.RequiredQuests;
-            if (milestone.Id > record.LastClaimedDailyMilestone)
-            {
-                reached = true;
-                return milestone;
-            }
+            needed += milestone.RequiredQuests;
+            if (milestone.Id == id)
+                return id > record.LastClaimedDailyMilestone && record.CompletedQuestCount >= needed ? milestone : null;
         }
         return null;
     }

@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.Collections;
+using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Quests;
 using Solvarra.Rules.Store;
 using Solvarra.Service.Accounts;
@@ -147,7 +148,7 @@ internal static class BattlePassActions
     private static BattlePassQuestProgress Fresh(int questId) => new() { QuestId = questId };
 
     /// <summary>A device's wall clock, which stands from ours by no more than a time zone.</summary>
-    private static long LocalTimeOf(Account account, Google.Protobuf.WellKnownTypes.Timestamp? time)
+    private static long LocalTimeOf(Account account, Timestamp? time)
     {
         var seconds = Require.Present(time).Seconds;
         Require.Valid(seconds >= 0 && seconds <= account.LatestClientTime + LocalClockSpread, "the local time has not come");

@@ -2,13 +2,14 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
-using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Maps;
 using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Actions;
 
-/// <summary>What the player arranges on the farm: farm objects bought, stored and sold, built objects on pedestals, and looks.</summary>
+/// <summary>
+/// What the player arranges on the farm: farm objects bought, stored and sold, built objects on pedestals, and looks.
+/// </summary>
 internal static class FarmObjectActions
 {
     public static void Register(ActionTable table)
@@ -33,7 +34,9 @@ internal static class FarmObjectActions
         FootPrints.Lift(map.State.FootPrints, action.GridId);
     }
 
-    /// <summary>The sold object goes with everything that was kept of it, so that a later purchase under its id starts afresh.</summary>
+    /// <summary>
+    /// The sold object goes with everything that was kept of it, so that a later purchase under its id starts afresh.
+    /// </summary>
     private static void Sell(Account account, SellFarmObjectParams action)
     {
         var (map, _, stage) = FarmObject(account, action.MapName, action.PathId, action.BalanceId, action.GridId);
@@ -58,7 +61,8 @@ internal static class FarmObjectActions
         {
             Require.That(!stored.Placed, $"farm object {action.Id} stands on the grid already");
             Require.Valid(!action.FromRepairable, $"farm object {action.Id} exists already");
-            Require.Valid(stored.BalanceId == action.BalanceId && stored.Stage == action.Stage, $"farm object {action.Id} is another");
+            Require.Valid(stored.BalanceId == action.BalanceId && stored.Stage == action.Stage,
+                $"farm object {action.Id} is another");
             stored.Placed = true;
             return;
         }
@@ -102,18 +106,12 @@ internal static class FarmObjectActions
         var now = account.TimeOf(action.BuildTime);
         var map = account.Map(action.MapName);
         var entry = Entry(map, action.GameDesignId);
-        Require.That(map.State.BuiltObjects.All(built => built.GameDesignId != action.GameDesignId), $"{action.GameDesignId} is built already");
+        Require.That(BuiltObjects.Find(map.State, action.GameDesignId) is null, $"{action.GameDesignId} is built already");
         Pedestal(map, action.PedestalId, action.GameDesignId);
         var source = new MaterialRequest { Material = entry.MaterialSourceName, Count = 1 };
         Require.That(map.Inventories(now).Spend(source), $"there is no {entry.MaterialSourceName} to build with");
 
-        map.State.BuiltObjects.Add(new BuiltMapObject
-        {
-            PedestalId = action.PedestalId,
-            Rotation = action.Rotation,
-            GameDesignId = action.GameDesignId,
-            LastGive = new Timestamp { Seconds = now },
-        });
+        BuiltObjects.Build(map.State, action.GameDesignId, action.PedestalId, action.Rotation, now);
     }
 
     private static void Move(Account account, MoveBuiltObjectParams action)
@@ -123,30 +121,24 @@ internal static class FarmObjectActions
         var built = Built(map, action.GameDesignId);
         if (action.PedestalId != 0)
             Pedestal(map, action.PedestalId, action.GameDesignId);
-
-        built.PedestalId = action.PedestalId;
-        built.Rotation = action.Rotation;
-        if (action.PedestalId != 0)
-            built.LastGive = new Timestamp { Seconds = now };
+        BuiltObjects.Move(built, action.PedestalId, action.Rotation, now);
     }
 
-    /// <summary>An object gives again once its time between two charges has passed, until its charges are used up.</summary>
     private static void Collect(Account account, CollectBuiltObjectProducerParams action)
     {
         var now = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
         var built = Built(map, action.GameDesignId);
-        Require.That(built.PedestalId == action.PedestalId && built.PedestalId != 0, $"{action.GameDesignId} is not on pedestal {action.PedestalId}");
+        Require.That(built.PedestalId == action.PedestalId && built.PedestalId != 0,
+            $"{action.GameDesignId} is not on pedestal {action.PedestalId}");
         var entry = Entry(map, action.GameDesignId);
-        var gift = BuiltGift(entry);
+        var gift = BuiltObjects.Gift(entry);
         Require.That(gift is not null, $"{action.GameDesignId} gives nothing");
-        Require.That(built.GiveCount < entry.MaxCountGive, $"{action.GameDesignId} must be recharged first");
-        var ready = built.GiveCount == 0 || (built.LastGive?.Seconds ?? 0) + (entry.Duration?.Seconds ?? 0) <= now;
-        Require.That(ready, $"{action.GameDesignId} is not ready yet");
+        Require.That(!BuiltObjects.IsSpent(built, entry), $"{action.GameDesignId} must be recharged first");
+        Require.That(BuiltObjects.IsReady(built, entry, now), $"{action.GameDesignId} is not ready yet");
 
         map.Inventories(now).AddReward(gift);
-        built.LastGive = new Timestamp { Seconds = now };
-        built.GiveCount++;
+        BuiltObjects.CountGift(built, now);
     }
 
     private static void Recharge(Account account, RechargeBuildObjectParams action)
@@ -155,11 +147,10 @@ internal static class FarmObjectActions
         var map = account.Map(action.MapName);
         var built = Built(map, action.GameDesignId);
         var entry = Entry(map, action.GameDesignId);
-        Require.That(built.GiveCount >= entry.MaxCountGive, $"{action.GameDesignId} still has charges");
-        Require.That(map.Inventories(now).Spend(entry.RechargeMaterial), $"there is not enough {entry.RechargeMaterial?.Material} to recharge");
-
-        built.LastGive = new Timestamp { Seconds = now };
-        built.GiveCount = 0;
+        Require.That(BuiltObjects.IsSpent(built, entry), $"{action.GameDesignId} still has charges");
+        Require.That(map.Inventories(now).Spend(entry.RechargeMaterial),
+            $"there is not enough {entry.RechargeMaterial?.Material} to recharge");
+        BuiltObjects.Recharge(built, now);
     }
 
     /// <summary>A repairable stage may show its own look or one of its others.</summary>
@@ -171,18 +162,10 @@ internal static class FarmObjectActions
         Require.That(stage.GetRepair() is not null, $"the stage of object {action.PathId} has no looks to choose from");
         Require.NotNegative(action.VisualId);
 
-        var state = map.State.ObjectStates.Find(action.PathId)
-            ?? map.State.ObjectStates.Store(new MapObjectState { PathId = action.PathId, Stage = stage.StageNum }, static state => state.PathId);
+        var state = map.State.ObjectStates.Find(action.PathId) ?? map.State.ObjectStates.Store(
+            new MapObjectState { PathId = action.PathId, Stage = stage.StageNum }, static state => state.PathId);
         state.VisualId = action.VisualId;
     }
-
-    /// <summary>What one collection gives: the energy if there is any, otherwise the first material.</summary>
-    private static Reward? BuiltGift(BuildMenuEntry entry) => entry.MaterialToGive switch
-    {
-        { Energy: >= 1 } given => new Reward { Energy = given.Energy },
-        { Materials: [var first, ..] } => new Reward { Materials = { first.Clone() } },
-        _ => null,
-    };
 
     /// <summary>A farm object with its stage, named by site id and grid id alike, which must agree with its design id.</summary>
     private static (AccountMap Map, FarmObjectState State, FarmStage Stage) FarmObject(
@@ -200,13 +183,14 @@ internal static class FarmObjectActions
         Require.Known(map.Info.GetBuildMenuEntry(gameDesignId), $"build-menu entry {gameDesignId} of {map.Name}");
 
     private static BuiltMapObject Built(AccountMap map, int gameDesignId) =>
-        Require.Known(map.State.BuiltObjects.FirstOrDefault(built => built.GameDesignId == gameDesignId), $"built object {gameDesignId}");
+        Require.Known(BuiltObjects.Find(map.State, gameDesignId), $"built object {gameDesignId}");
 
     /// <summary>A pedestal holds one object: the one there is moved off first.</summary>
     private static void Pedestal(AccountMap map, int pedestalId, int gameDesignId)
     {
         Require.Valid(pedestalId > 0, "no pedestal was named");
-        var occupant = map.State.BuiltObjects.FirstOrDefault(built => built.PedestalId == pedestalId && built.GameDesignId != gameDesignId);
-        Require.That(occupant is null, $"pedestal {pedestalId} holds {occupant?.GameDesignId}");
+        var occupant = BuiltObjects.OnPedestal(map.State, pedestalId);
+        Require.That(occupant is null || occupant.GameDesignId == gameDesignId,
+            $"pedestal {pedestalId} holds {occupant?.GameDesignId}");
     }
 }

@@ -4,6 +4,7 @@ using Generated.Model;
 using Generated.Web;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Orders;
+using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Actions;
@@ -33,11 +34,12 @@ internal static class FarmOrderActions
     private static void TopUp(Account account, UpdateFarmOrderBoardParams action)
     {
         var map = account.Map(action.MapName);
-        var design = Require.Known(map.Info.GetFarmOrderBoardInfo(action.PathPlacedId), $"farm order board {action.PathPlacedId} of {map.Name}");
+        var design = Require.Known(map.Info.GetFarmOrderBoardInfo(action.PathPlacedId),
+            $"farm order board {action.PathPlacedId} of {map.Name}");
         var sent = Require.Present(action.State);
         Require.Valid(sent.PathId == action.PathPlacedId, "the board's state is another board's");
         var settings = Settings(account);
-        var level = account.User.ClaimedLevel;
+        var level = Level(account);
 
         var expected = map.State.FarmOrderBoards.Find(action.PathPlacedId, static board => board.PathId)?.Clone()
             ?? new FarmOrdersBoardState { PathId = action.PathPlacedId };
@@ -46,7 +48,8 @@ internal static class FarmOrderActions
         var wanted = Math.Max(kept, FarmOrders.RequiredCount(settings, level));
         Require.Valid(sent.CurrentOrders.Count == wanted, $"the board holds {wanted} orders after a top-up");
         for (var i = 0; i < kept; i++)
-            Require.Valid(sent.CurrentOrders[i].Equals(expected.CurrentOrders[i]), $"order {expected.CurrentOrders[i].Id} was changed");
+            Require.Valid(sent.CurrentOrders[i].Equals(expected.CurrentOrders[i]),
+                $"order {expected.CurrentOrders[i].Id} was changed");
 
         for (var i = kept; i < wanted; i++)
         {
@@ -58,7 +61,7 @@ internal static class FarmOrderActions
             }
             else
             {
-                Generated(order, expected);
+                Generated(account, order, expected);
             }
             expected.CurrentOrders.Add(order.Clone());
         }
@@ -72,12 +75,14 @@ internal static class FarmOrderActions
     }
 
     /// <summary>A video order that is not on offer is drawn anew once the player's level allows it.</summary>
-    private static FarmAdOrder? AdOrderAfterTopUp(FarmAdOrder? stored, FarmAdOrder? sent, FarmOrderBoardSettings settings, int level)
+    private static FarmAdOrder? AdOrderAfterTopUp(
+        FarmAdOrder? stored, FarmAdOrder? sent, FarmOrderBoardSettings settings, int level)
     {
         if (stored is { IsAvailable: true } || level < settings.AdOrderLevel || settings.AdFarmOrderRewards.Count == 0)
             return stored ?? new FarmAdOrder();
 
-        Require.Valid(sent is { IsAvailable: true } && IsAdReward(sent.Reward, settings), "the video order pays none of its rewards");
+        Require.Valid(sent is { IsAvailable: true } && IsAdReward(sent.Reward, settings),
+            "the video order pays none of its rewards");
         var drawn = stored?.Clone() ?? new FarmAdOrder();
         drawn.IsAvailable = true;
         drawn.Reward = sent.Reward.Clone();
@@ -97,7 +102,7 @@ internal static class FarmOrderActions
         var reward = order.Reward ?? new Reward();
         if (action.DoubleReward is { } doubled)
         {
-            var boost = FarmOrders.Boost(reward, board, settings, account.User.ClaimedLevel);
+            var boost = FarmOrders.Boost(reward, board, settings, Level(account));
             Require.That(boost is not null && reward is { Xp: > 0, Soft: > 0 }, "this delivery pays no more than the order");
             Require.Valid(doubled.Equals(boost), "the boosted reward is another");
             reward = boost;
@@ -135,7 +140,7 @@ internal static class FarmOrderActions
         var order = Order(board, action.OrderId);
         Require.That(order.IsDeleted, $"order {action.OrderId} was not deleted");
         var replacement = Require.Present(action.FarmOrder);
-        Generated(replacement, board);
+        Generated(account, replacement, board);
         if (action.SkipPending)
         {
             var price = FarmOrders.SkipPrice(order, account.Configs.GamePlaySettings, account.Now);
@@ -154,7 +159,8 @@ internal static class FarmOrderActions
     {
         const long widestTimeZoneSeconds = 14 * 3600;
         var localTime = Require.Present(action.LocalTime);
-        Require.Valid(localTime.Seconds >= 0 && localTime.Seconds <= account.LatestClientTime + widestTimeZoneSeconds, "the local time is not one that has come");
+        Require.Valid(localTime.Seconds >= 0 && localTime.Seconds <= account.LatestClientTime + widestTimeZoneSeconds,
+            "the local time is not one that has come");
         var (_, board, _) = Board(account, action.MapName, action.PathId);
         FarmOrders.StartDay(board, localTime);
     }
@@ -164,11 +170,12 @@ internal static class FarmOrderActions
         var now = account.TimeOf(action.Time);
         var (map, board, settings) = Board(account, action.MapName, action.PathId);
         var adOrder = board.FarmAdOrder;
-        Require.That(adOrder is { IsAvailable: true } && account.User.ClaimedLevel >= settings.AdOrderLevel, "no video order is on offer");
+        Require.That(adOrder is { IsAvailable: true } && Level(account) >= settings.AdOrderLevel, "no video order is on offer");
         var coolDown = settings.AdOrderCooldown?.Seconds ?? 0;
         Require.That((adOrder.LastWatchTime?.Seconds ?? 0) + coolDown <= now, "the video order is cooling down");
         var next = Require.Present(action.NewReward);
-        Require.Valid(settings.AdFarmOrderRewards.Count == 0 ? next.Equals(adOrder.Reward) : IsAdReward(next, settings), "the next video order pays none of its rewards");
+        Require.Valid(settings.AdFarmOrderRewards.Count == 0 ? next.Equals(adOrder.Reward) : IsAdReward(next, settings),
+            "the next video order pays none of its rewards");
 
         map.Inventories(now).AddReward(adOrder.Reward ?? new Reward());
         FarmOrders.CountAdOrder(board, now);
@@ -179,10 +186,13 @@ internal static class FarmOrderActions
     private static void StartMilestones(Account account, ResetFarmBoardDailyMilestonesRequest action)
     {
         var (_, board, settings) = Board(account, action.MapName, action.PathPlacedId);
-        Require.That(board.DailyMilestonesRewards.Count == 0 || FarmMilestones.IsRoundOver(board, settings), "the milestones' round is still on");
-        Require.Valid(action.Rewards.Count == settings.Milestones.Count, $"each of the {settings.Milestones.Count} milestones draws one reward");
+        Require.That(board.DailyMilestonesRewards.Count == 0 || FarmMilestones.IsRoundOver(board, settings),
+            "the milestones' round is still on");
+        Require.Valid(action.Rewards.Count == settings.Milestones.Count,
+            $"each of the {settings.Milestones.Count} milestones draws one reward");
         for (var i = 0; i < action.Rewards.Count; i++)
-            Require.Valid(action.Rewards[i] >= 0 && action.Rewards[i] < settings.Milestones[i].Rewards.Count, $"milestone {i} has no reward {action.Rewards[i]}");
+            Require.Valid(action.Rewards[i] >= 0 && action.Rewards[i] < settings.Milestones[i].Rewards.Count,
+                $"milestone {i} has no reward {action.Rewards[i]}");
         FarmMilestones.StartRound(board, action.Rewards);
     }
 
@@ -192,7 +202,8 @@ internal static class FarmOrderActions
         var (map, board, settings) = Board(account, action.MapName, action.PathPlacedId);
         var target = FarmMilestones.Target(board, settings);
         Require.That(target is not null, "every milestone of the round was claimed");
-        Require.That(board.DailyMilestonesProgress == target.RequiredOrders, $"the milestone asks for {target.RequiredOrders} orders");
+        Require.That(board.DailyMilestonesProgress == target.RequiredOrders,
+            $"the milestone asks for {target.RequiredOrders} orders");
         var drawn = FarmMilestones.Drawn(board, settings, board.TargetMilestone);
         Require.That(drawn is not null, "no reward was drawn for the milestone");
         Require.That(!action.IsDouble || target.CanDouble, "the milestone's reward is not doubled");
@@ -201,14 +212,24 @@ internal static class FarmOrderActions
         map.Inventories(now).AddReward((action.IsDouble ? drawn.DoubleReward : drawn.CommonReward) ?? new Reward());
     }
 
-    /// <summary>A generated order takes the next id above those on the board and may be deleted.</summary>
-    private static void Generated(FarmOrder order, FarmOrdersBoardState board)
+    /// <summary>
+    /// A generated order takes the next id above those on the board and may be deleted. Which lots it drew is the player's
+    /// game's draw, but they must be lots that the generator could draw.
+    /// </summary>
+    private static void Generated(Account account, FarmOrder order, FarmOrdersBoardState board)
     {
-        var id = Math.Max(FarmOrders.FirstGeneratedId, board.CurrentOrders.Select(other => other.Id + 1).DefaultIfEmpty(0).Max());
+        var id = FarmOrders.NextGeneratedId(board);
         Require.Valid(order.Id == id, $"a generated order takes the id {id}");
-        Require.Valid(order is { IsRemovable: true, IsDeleted: false, StartPendingTime: null, PendingTime: 0 }, "a generated order is a fresh one");
-        Require.Valid(order.Requests.All(request => request.Count > 0) && order.Reward is not null, "a generated order asks and pays something");
+        var fresh = order is
+            { IsRemovable: true, IsDeleted: false, StartPendingTime: null, PendingTime: 0, ProhibitMaterialsPurchase: false };
+        Require.Valid(fresh,
+            "a generated order is a fresh one");
+        Require.Valid(FarmOrders.CouldGenerate(order, Settings(account), Level(account)),
+            $"order {id} is none that the generator makes");
     }
+
+    /// <summary>Farm boards go by the level of the player's experience, claimed or not.</summary>
+    private static int Level(Account account) => Levels.Of(account.User, account.Configs);
 
     private static bool IsAdReward(Reward? reward, FarmOrderBoardSettings settings) =>
         reward is not null && settings.AdFarmOrderRewards.Any(entry => reward.Equals(entry.Reward));
@@ -216,10 +237,12 @@ internal static class FarmOrderActions
     private static FarmOrderBoardSettings Settings(Account account) =>
         Require.Known(account.Configs.FarmOrderBoardSettings, "farm order board settings");
 
-    private static (AccountMap Map, FarmOrdersBoardState Board, FarmOrderBoardSettings Settings) Board(Account account, string mapName, int pathId)
+    private static (AccountMap Map, FarmOrdersBoardState Board, FarmOrderBoardSettings Settings) Board(
+        Account account, string mapName, int pathId)
     {
         var map = account.Map(mapName);
-        var board = Require.Known(map.State.FarmOrderBoards.Find(pathId, static board => board.PathId), $"farm order board {pathId} of {map.Name}");
+        var board = Require.Known(map.State.FarmOrderBoards.Find(pathId, static board => board.PathId),
+            $"farm order board {pathId} of {map.Name}");
         return (map, board, Settings(account));
     }
 

@@ -27,7 +27,7 @@ internal static class HiddenObjectActions
         var now = account.TimeOf(action.Time);
         var (_, design, state) = Launcher(account, action.MapName, action.PathId);
         Require.That(!(design.IsOneTimeHog && state.WasWin), $"the game at {action.PathId} was won for good");
-        Require.That(!IsResting(design, state, now), $"the game at {action.PathId} is resting");
+        Require.That(!HiddenObjects.IsResting(design, state, now), $"the game at {action.PathId} is resting");
         state.LastGameTime = new Timestamp { Seconds = now };
     }
 
@@ -37,7 +37,8 @@ internal static class HiddenObjectActions
         var now = account.TimeOf(action.Time);
         var (map, design, state) = Launcher(account, action.MapName, action.PathId);
         var hard = Require.NotNegative(action.Hard);
-        Require.Valid(design.HardToContinue > 0 ? hard % design.HardToContinue == 0 : hard == 0, $"{hard} gems buy no whole number of continues");
+        Require.Valid(design.HardToContinue > 0 ? hard % design.HardToContinue == 0 : hard == 0,
+            $"{hard} gems buy no whole number of continues");
         Require.That(state.LastGameTime is { } started && started.Seconds <= now, $"no game at {action.PathId} was started");
         var inventories = map.Inventories(now);
         Require.That(inventories.SpendHard(hard), "there are not enough gems for the continues");
@@ -56,10 +57,10 @@ internal static class HiddenObjectActions
         var moved = Require.Present(action.Time);
         var (map, design, state) = Launcher(account, action.MapName, action.PathId);
         var last = Require.Known(state.LastGameTime, $"last game at {action.PathId}");
-        var coolDown = design.CoolDown?.Seconds ?? 0;
-        Require.Valid(moved.Seconds == last.Seconds - coolDown && moved.Nanos == last.Nanos, "the last game moves back by the whole rest");
-        Require.That(IsResting(design, state, account.Now), $"the game at {action.PathId} is not resting");
-        Require.That(map.Inventories(account.Now).SpendHard(design.HardToSkipCoolDown), "there are not enough gems to skip the rest");
+        Require.Valid(moved.Equals(HiddenObjects.Skipped(design, last)), "the last game moves back by the whole rest");
+        Require.That(HiddenObjects.IsResting(design, state, account.Now), $"the game at {action.PathId} is not resting");
+        Require.That(map.Inventories(account.Now).SpendHard(design.HardToSkipCoolDown),
+            "there are not enough gems to skip the rest");
         state.LastGameTime = moved.Clone();
     }
 
@@ -70,9 +71,6 @@ internal static class HiddenObjectActions
         var booster = new MaterialRequest { Material = Booster, Count = 1 };
         Require.That(map.Inventories(account.Now).Spend(booster), "there is no loupe to use");
     }
-
-    private static bool IsResting(HogObject design, HogObjectState state, long now) =>
-        state.LastGameTime is { } last && last.Seconds + (design.CoolDown?.Seconds ?? 0) > now;
 
     private static (AccountMap Map, HogObject Design, HogObjectState State) Launcher(Account account, string mapName, int pathId)
     {

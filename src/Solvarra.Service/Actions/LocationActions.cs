@@ -11,7 +11,9 @@ using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Actions;
 
-/// <summary>The limited-time locations from their activation to their end, their rewards, and the end of an endless run.</summary>
+/// <summary>
+/// The limited-time locations from their activation to their end, their rewards, and the end of an endless run.
+/// </summary>
 internal static class LocationActions
 {
     public static void Register(ActionTable table)
@@ -20,9 +22,12 @@ internal static class LocationActions
         table.On<StartLimitedTimeLocationMapParams>(ActionKind.StartLimitedTimeLocation, Start);
         table.On<CompleteLimitedTimeLocationMapParams>(ActionKind.CompleteLimitedTimeLocation, Complete);
         table.On<SetLimitedTimeLocationMapVisitedParams>(ActionKind.SetLimitedTimeLocationMapVisited, Visit);
-        table.On<CollectLimitedTimeLocationReuseRewardParams>(ActionKind.CollectLimitedTimeLocationStartReuseReward, (account, action) => CollectReuseReward(account, action, start: true));
-        table.On<CollectLimitedTimeLocationReuseRewardParams>(ActionKind.CollectLimitedTimeLocationCompleteReuseReward, (account, action) => CollectReuseReward(account, action, start: false));
-        table.On<CollectLimitedTimeLocationFinalRewardParams>(ActionKind.CollectLimitedTimeLocationFinalReward, CollectFinalReward);
+        table.On<CollectLimitedTimeLocationReuseRewardParams>(
+            ActionKind.CollectLimitedTimeLocationStartReuseReward, CollectStartReward);
+        table.On<CollectLimitedTimeLocationReuseRewardParams>(
+            ActionKind.CollectLimitedTimeLocationCompleteReuseReward, CollectEndReward);
+        table.On<CollectLimitedTimeLocationFinalRewardParams>(
+            ActionKind.CollectLimitedTimeLocationFinalReward, CollectFinalReward);
         table.On<CompleteTutorialLocationRequest>(ActionKind.CompleteTutorialLocation, CompleteTutorial);
         table.On<EndlessEndMessageShownParams>(ActionKind.EndlessEndMessageShown, EndEndlessRun);
     }
@@ -48,7 +53,10 @@ internal static class LocationActions
         locations.Start(action.MapId, map.Name, now, action.DurationSeconds);
     }
 
-    /// <summary>What is left of the location's own materials is exchanged for a reward, and a player there goes home.</summary>
+    /// <summary>
+    /// What is left of the location's own materials is exchanged for a reward, and a player there goes home. A location that
+    /// was never entered has nothing left over.
+    /// </summary>
     private static void Complete(Account account, CompleteLimitedTimeLocationMapParams action)
     {
         var now = account.TimeOf(action.CompleteTime);
@@ -58,7 +66,8 @@ internal static class LocationActions
         var run = Require.Known(locations.Find(action.MapId, map.Name), $"location {action.MapId} on {map.Name}");
         Require.That(!run.IsCompleted, $"location {action.MapId} on {map.Name} is over already");
 
-        var exchange = LeftoverExchange.Of(map.State.Inventory?.Materials ?? [], account.Configs, MaterialInfo.Types.Storage.Map);
+        var leftovers = map.HasState ? map.State.Inventory?.Materials ?? [] : [];
+        var exchange = LeftoverExchange.Of(leftovers, account.Configs, MaterialInfo.Types.Storage.Map);
         if (!exchange.Reward.IsEmpty())
             UserInventory.AddReward(account.User, account.Configs, exchange.Reward, now);
         run.Complete(now);
@@ -69,11 +78,18 @@ internal static class LocationActions
     private static void Visit(Account account, SetLimitedTimeLocationMapVisitedParams action)
     {
         var map = account.Map(action.MapName);
-        var run = Require.Known(account.LimitedTimeLocations.Find(action.MapId, map.Name), $"location {action.MapId} on {map.Name}");
+        var run = Require.Known(account.LimitedTimeLocations.Find(action.MapId, map.Name),
+            $"location {action.MapId} on {map.Name}");
         Require.That(run.IsRunning, $"location {action.MapId} on {map.Name} is not open");
         Require.That(!run.IsVisited, $"location {action.MapId} on {map.Name} was visited before");
         run.IsVisited = true;
     }
+
+    private static void CollectStartReward(Account account, CollectLimitedTimeLocationReuseRewardParams action) =>
+        CollectReuseReward(account, action, start: true);
+
+    private static void CollectEndReward(Account account, CollectLimitedTimeLocationReuseRewardParams action) =>
+        CollectReuseReward(account, action, start: false);
 
     /// <summary>A map that served an earlier location pays the player again for coming back and for finishing.</summary>
     private static void CollectReuseReward(Account account, CollectLimitedTimeLocationReuseRewardParams action, bool start)
@@ -105,7 +121,9 @@ internal static class LocationActions
         locations.TutorialCompleted = true;
     }
 
-    /// <summary>Once a run is over, what is left of its materials is exchanged for a reward on the map where the player is.</summary>
+    /// <summary>
+    /// Once a run is over, what is left of its materials is exchanged for a reward on the map where the player is.
+    /// </summary>
     private static void EndEndlessRun(Account account, EndlessEndMessageShownParams action)
     {
         var now = account.TimeOf(action.ShowTime);
@@ -119,7 +137,8 @@ internal static class LocationActions
         var inventories = map.Inventories(now);
         if (EventInventories.Find(account.EventInventories, LeftoverExchange.EndlessEvent) is { Inventory: { } held })
         {
-            var exchange = LeftoverExchange.Of(held.Materials, account.Configs, MaterialInfo.Types.Storage.Event, LeftoverExchange.EndlessEvent);
+            var exchange = LeftoverExchange.Of(
+                held.Materials, account.Configs, MaterialInfo.Types.Storage.Event, LeftoverExchange.EndlessEvent);
             foreach (var leftover in exchange.Leftovers.Select(entry => entry.Clone()))
                 held.SpendMaterial(leftover);
             inventories.AddReward(exchange.Reward);

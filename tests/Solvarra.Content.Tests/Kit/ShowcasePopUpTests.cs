@@ -21,12 +21,13 @@ public sealed class ShowcasePopUpTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void The_window_draws_on_a_canvas_of_its_own_over_the_dimmed_world()
+    public void The_window_and_the_dimmed_world_behind_it_draw_as_layers_of_their_own()
     {
-        var window = _root.Transform.GetChild(0).SceneObject;
+        var backdrop = _root.Transform.GetChild(0).SceneObject;
 
-        Assert.NotNull(_root.GetComponent<Backdrop>());
-        Assert.True(window.GetComponent<Canvas>() is { OverrideSorting: true } own && own.SortingOrder > _root.GetComponent<Canvas>()!.SortingOrder);
+        Assert.NotNull(backdrop.GetComponent<Backdrop>());
+        Assert.True(backdrop.GetComponent<Canvas>() is { OverrideSorting: true } own && own.SortingOrder < _root.GetComponent<Canvas>()!.SortingOrder,
+            "The backdrop, which changes every frame, shares the window's layer or draws over it.");
         Assert.Equal("Bakery", _popUp._title.Value);
     }
 
@@ -60,7 +61,7 @@ public sealed class ShowcasePopUpTests : IDisposable
         var bake = Find("Button", under: _root, containing: "ShowcaseBake");
         InputDevices.MoveMouse(Middle(bake));
         _game.Step(10);
-        Assert.True(bake.Transform.LocalScale.X > 1, "The button does not answer the pointer.");
+        Assert.True(bake.GetComponentInChildren<Button>()!.Transform.LocalScale.X > 1, "The button does not answer the pointer.");
 
         _game.Click(Middle(Find("Button", under: _root, containing: "ShowcaseSpeedUp")));
         Assert.Equal(1, _popUp._oven.Part);

@@ -54,6 +54,24 @@ public sealed class GameHostTests
     }
 
     [Fact]
+    public unsafe void Text_entry_and_the_screen_saver_follow_what_the_game_asks_for()
+    {
+        using var host = GameHost.Open("Typing", Size);
+        List<(bool TextEntry, bool ScreenSaver)> seen = [];
+        Frames.EveryUpdate.Subscribe(_ =>
+        {
+            seen.Add((SDL_TextInputActive(host.Window.Handle), SDL_ScreenSaverEnabled()));
+            InputDevices.WantsText = Screen.KeepAwake = Time.FrameCount == 1;
+            if (Time.FrameCount == 3)
+                Application.Quit();
+        });
+
+        host.Run();
+
+        Assert.Equal([(false, true), (true, false), (false, true)], seen);
+    }
+
+    [Fact]
     public void While_the_system_holds_the_window_for_a_live_resize_the_game_still_runs_and_draws()
     {
         using var host = GameHost.Open("Resizing", Size);

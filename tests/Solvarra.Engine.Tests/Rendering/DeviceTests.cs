@@ -51,32 +51,47 @@ public sealed class DeviceTests
     }
 
     [Fact]
-    public void The_sun_casts_a_shadow_that_is_drawn_again_only_when_a_caster_moves()
+    public void The_sun_casts_a_shadow_that_is_drawn_again_only_where_a_caster_moved()
     {
         using var stage = new Stage(quality: 1);
         var floor = stage.Box(new Vector3(0, -0.5f, 0));
         floor.Transform.LocalScale = new Vector3(12, 1, 12);
         floor.CastsShadow = false;
-        var pillar = stage.Box(new Vector3(0, 1, 0));
-        pillar.Transform.LocalScale = new Vector3(0.6f, 2, 0.6f);
+        var moving = Pillar(stage, new Vector3(0, 1, 0));
+        Pillar(stage, new Vector3(2, 1, 2));
 
-        // The default sun stands to the left and behind the camera, so the shadow falls to the right and away.
-        var shaded = new Vector3(1.4f, 0, 0.6f);
-        var sunny = new Vector3(-1.4f, 0, -0.6f);
+        // The default sun stands to the left and behind the camera, so a shadow falls to the right and away.
+        var fromPillar = new Vector3(1.4f, 0, 0.6f);
+        var (shaded, sunny, stillShaded) = (fromPillar, new Vector3(-1.4f, 0, -0.6f), new Vector3(2, 0, 2) + fromPillar);
         using (var frame = stage.Frame())
-            Assert.True(Brightness(stage.PixelAt(frame, shaded)) < Brightness(stage.PixelAt(frame, sunny)) * 0.8f);
-        var redraws = stage.Device.ShadowRedraws;
+        {
+            Assert.True(IsShaded(stage, frame, shaded, than: sunny));
+            Assert.True(IsShaded(stage, frame, stillShaded, than: sunny));
+        }
 
+        var redraws = stage.Device.ShadowRedraws;
         stage.Frame();
         Assert.Equal(redraws, stage.Device.ShadowRedraws);
 
-        pillar.Transform.Position = new Vector3(-3, 1, 0);
+        moving.Transform.Position = new Vector3(-3, 1, 0);
         using (var frame = stage.Frame())
         {
             Assert.Equal(redraws + 1, stage.Device.ShadowRedraws);
-            Assert.True(Brightness(stage.PixelAt(frame, shaded)) > Brightness(stage.PixelAt(frame, sunny)) * 0.9f);
+            Assert.False(IsShaded(stage, frame, shaded, than: sunny));
+            Assert.True(IsShaded(stage, frame, new Vector3(-3, 0, 0) + fromPillar, than: sunny));
+            Assert.True(IsShaded(stage, frame, stillShaded, than: sunny));
         }
     }
+
+    private static MeshRenderer Pillar(Stage stage, Vector3 at)
+    {
+        var pillar = stage.Box(at);
+        pillar.Transform.LocalScale = new Vector3(0.6f, 2, 0.6f);
+        return pillar;
+    }
+
+    private static bool IsShaded(Stage stage, SKBitmap frame, Vector3 point, Vector3 than) =>
+        Brightness(stage.PixelAt(frame, point)) < Brightness(stage.PixelAt(frame, than)) * 0.8f;
 
     [Fact]
     public void A_camera_with_a_render_texture_draws_into_it_before_the_screen_camera_shows_it()
@@ -92,7 +107,8 @@ public sealed class DeviceTests
         painter.CullingMask = ~(1 << SheetLayer);
 
         // A screen-filling quad in front of the main camera shows the picture.
-        var shown = new Material(Shaders.Unlit) { Queue = RenderQueue.Overlay, IgnoresDepth = true, Values = { [Shaders.MainTexture] = picture } };
+        var shown = new Material(Shaders.Unlit) { Queue = RenderQueue.Overlay, IgnoresDepth = true,
+            Values = { [Shaders.MainTexture] = picture } };
         var sheet = stage.Box(stage.Camera.Transform.Position + stage.Camera.Transform.Forward * 2, shown, Mesh.Quad);
         sheet.Transform.Rotation = stage.Camera.Transform.Rotation;
         sheet.Transform.LocalScale = new Vector3(4, 4, 1);
@@ -148,7 +164,8 @@ public sealed class DeviceTests
         using var stage = new Stage(quality: 0);
         List<LogEntry> errors = [];
         EngineLog.Logged += entry => errors.Add(entry);
-        var broken = new Shader("Broken", new ShaderPass("#ifdef VERTEX\nvoid main() { nonsense; }\n#else\nvoid main() {}\n#endif"));
+        var broken = new Shader("Broken",
+            new ShaderPass("#ifdef VERTEX\nvoid main() { nonsense; }\n#else\nvoid main() {}\n#endif"));
         stage.Box(new Vector3(-1, 0, 0), new Material(broken));
         stage.Box(new Vector3(1, 0, 0));
 

@@ -66,6 +66,7 @@ public sealed class BattlePassTests
         Assert.Equal(soft, reward.Count("soft"));
         Assert.True(record.IsCompletelyFinished);
         Assert.Equal([1], record.AllCompletedBattlePasses);
+        Assert.Equal("Battle pass already finished", BattlePasses.Claim(Pass, record, 2, isPremium: false, out _));
     }
 
     [Theory]

@@ -95,4 +95,23 @@ public sealed class DesignLookupTests
 
         Assert.Equal(expected, info.NextSceneToDownload(new GameplayConfigs { MapStack = story }));
     }
+
+    [Theory]
+    [InlineData("wheat", 120)]
+    [InlineData("corn", 0)]
+    [InlineData("pumpkin", -1)]
+    public void A_crop_grows_for_its_duration_and_crops_that_name_nothing_are_passed_over(string crop, long seconds)
+    {
+        var settings = new FarmFieldsSettings
+        {
+            FieldCrops =
+            {
+                new FieldCrop { Duration = new() { Seconds = 999 } },
+                new FieldCrop { MaterialToGive = new() { Material = "wheat" }, Duration = new() { Seconds = 120, Nanos = 5 } },
+                new FieldCrop { MaterialToGive = new() { Material = "corn" } },
+            },
+        };
+
+        Assert.Equal(seconds, new GameplayConfigs { FarmFieldSettings = settings }.GetFarmFieldCropGrowDuration(crop));
+    }
 }

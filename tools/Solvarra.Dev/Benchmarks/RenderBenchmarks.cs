@@ -14,11 +14,12 @@ internal static class RenderBenchmarks
     private const int FrameRuns = 40;
     private static readonly Vector2Int Size = new(1280, 720);
 
-    [Benchmark("draw_calls_2000_props")]
+    [Benchmark("draw_calls_2000_props", "frame_ms_2000_props", "frame_ms_2000_props_one_moving")]
     public static void ManyProps()
     {
         using var stage = Stage.Open();
-        MeshModel[] kinds = [Models.Props.Barrel, Models.Props.HayBale, Models.Props.AppleCrate, Rocks.Rock, Fences.Wooden, Trees.Stump];
+        MeshModel[] kinds = [Models.Props.Barrel, Models.Props.HayBale, Models.Props.AppleCrate, Rocks.Rock, Fences.Wooden,
+            Trees.Stump];
         var root = SceneObject.Create("Props");
         var across = (int)MathF.Ceiling(MathF.Sqrt(Props));
         for (var i = 0; i < Props; i++)
@@ -36,6 +37,15 @@ internal static class RenderBenchmarks
         stage.Frame();
         stage.Frame();
         Bench.Report("draw_calls_2000_props", stage.Device.LastFrame.DrawCalls);
+        Bench.Report("frame_ms_2000_props", Bench.MedianMilliseconds(FrameRuns, stage.Frame));
+
+        // Its shadow is drawn again around where it was and where it is, and nowhere else.
+        var mover = root.Transform.GetChild(Props / 2);
+        Bench.Report("frame_ms_2000_props_one_moving", Bench.MedianMilliseconds(FrameRuns, () =>
+        {
+            mover.Position += new Vector3(MathF.Sin(Time.Now * 3) * 0.05f, 0, 0);
+            stage.Frame();
+        }));
     }
 
     [Benchmark("frame_ms_scene")]

@@ -230,7 +230,9 @@ internal static class KitShots
             Ui.Card(Theme.Card, new Vector2(150, 150), Ui.CardPicture("pie", Theme.Blush, new Vector2(128, 100)).At(new Vector2(0.5f, 1), new Vector2(0, -10)),
                 Ui.Label("ShowcaseApplePie", Theme.Name).Sized(150, 30).At(new Vector2(0.5f, 0), new Vector2(0, 10))),
             Ui.ChosenCard(new Vector2(150, 150), Ui.CardPicture("croissant", Theme.Sky, new Vector2(128, 100)).At(new Vector2(0.5f, 1), new Vector2(0, -10)),
-                Ui.Label("ShowcaseButterCrescent", Theme.Small).Sized(150, 30).At(new Vector2(0.5f, 0), new Vector2(0, 10)))));
+                Ui.Label("ShowcaseButterCrescent", Theme.Small).Sized(150, 30).At(new Vector2(0.5f, 0), new Vector2(0, 10))),
+            Ui.Card(Theme.LockedCard, new Vector2(150, 150), Ui.CardPicture("cake", Theme.Dust, new Vector2(128, 100), locked: true).At(new Vector2(0.5f, 1), new Vector2(0, -10)),
+                Ui.Label("ShowcaseBerryCake", Theme.Name.In(Theme.Faded)).Sized(150, 30).At(new Vector2(0.5f, 0), new Vector2(0, 10)))));
 
     private static string Text(string key) => LocalizationManager.Translate(key);
 

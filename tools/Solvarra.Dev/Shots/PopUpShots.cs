@@ -42,6 +42,7 @@ internal static class PopUpShots
             ShowcasePopUp.Build();
             Settle(loop);
             device.Render(Size);
+            Console.WriteLine($"a resting frame with the pop-up draws in {RestingFrame(loop, device):0.0} ms");
             return device.Snapshot();
         }
     }
@@ -55,6 +56,20 @@ internal static class PopUpShots
         surface.Canvas.Clear(new SKColor(0x62, 0xAE, 0x3C));
         CanvasPainter.PaintAll(surface.Canvas, Size);
         return surface.Snapshot();
+    }
+
+    /// <summary>The mean time of a frame once the window is kept as a picture and only the backdrop is painted anew.</summary>
+    private static double RestingFrame(GameLoop loop, GraphicsDevice device)
+    {
+        const int Frames = 20;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            loop.Tick(1f / 60);
+            device.Render(Size);
+        }
+
+        return clock.Elapsed.TotalMilliseconds / Frames;
     }
 
     private static GameLoop Start()

@@ -39,6 +39,4 @@ internal static class Brush
         paint.Shader = SKShader.CreateLinearGradient(new(0, bounds.Top), new(0, bounds.Bottom), [colour.Top, colour.Foot], SKShaderTileMode.Clamp);
         canvas.DrawPath(path, paint);
     }
-
-    public static SKColor Translucent(SKColor colour, byte alpha) => colour.WithAlpha(alpha);
 }

@@ -46,16 +46,12 @@ public static class KitSprites
     public static Sprite Picture(Ramp mood, Vector2 size) =>
         KitSprite.Create("picture", size, (canvas, rect) => Plates.Picture(canvas, rect, mood));
 
+    /// <summary>A soft film over a card's picture, for what cannot be had yet.</summary>
+    public static Sprite Veil(Vector2 size) =>
+        KitSprite.Create("veil", size, (canvas, rect) => Brush.Fill(canvas, rect, Theme.PictureRadius, Theme.Dust.Foot.WithAlpha(Theme.VeilAlpha)));
+
     public static Sprite Chip(Vector2 size) => KitSprite.Create("chip", size, Plates.Chip);
 
     /// <summary>Dims and blurs what lies under it; stretch it over the whole screen.</summary>
-    public static Sprite Backdrop { get; } = KitSprite.Create("backdrop", Theme.Screen, Plates.Backdrop);
-
-    /// <summary>A text in a theme style, laid out once.</summary>
-    public static Sprite Text(string text, TextStyle style, float? width = null)
-    {
-        var laidOut = new KitText(text, style, width);
-        var size = laidOut.Size;
-        return new Sprite("text", new(size.Width, size.Height), canvas => laidOut.Paint(canvas, SKRect.Create(size.Width, size.Height)));
-    }
+    public static Sprite Backdrop { get; } = KitSprite.Create("backdrop", Theme.ReferenceScreen, Plates.Backdrop);
 }

@@ -37,14 +37,6 @@ public static class Placing
         return node;
     }
 
-    /// <summary>Takes a share of the room that a row or column has left over.</summary>
-    public static SceneObject Flexible(this SceneObject node, float width = 1, float height = 0)
-    {
-        var element = node.GetComponent<LayoutElement>() ?? node.Add(new LayoutElement());
-        (element.FlexibleWidth, element.FlexibleHeight) = (width, height);
-        return node;
-    }
-
     /// <summary>Kept out of its parent's row or column, for what floats over others: badges, overhanging icons.</summary>
     public static SceneObject Floating(this SceneObject node)
     {
@@ -56,7 +48,7 @@ public static class Placing
     /// <summary>Binds the button's click to a static call on a target that the template holds, such as its screen.</summary>
     public static SceneObject OnClick<TTarget>(this SceneObject button, TTarget target, Action<TTarget> call) where TTarget : EngineObject
     {
-        var clicks = button.GetComponent<Button>() ?? throw new ArgumentException($"{button.Name} is not a button.", nameof(button));
+        var clicks = button.GetComponentInChildren<Button>(includeInactive: true) ?? throw new ArgumentException($"{button.Name} is not a button.", nameof(button));
         clicks.OnClick.Bind(target, call);
         return button;
     }

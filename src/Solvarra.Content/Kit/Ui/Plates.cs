@@ -128,8 +128,18 @@ public static class Plates
         canvas.Restore();
     }
 
-    private static readonly SKCanvasSaveLayerRec Softening =
-        new() { Backdrop = SKImageFilter.CreateBlur(Theme.BackdropBlur, Theme.BackdropBlur, SKShaderTileMode.Clamp) };
+    /// <summary>A blur this soft loses nothing when it is worked out at a quarter of the size, in a sixteenth of the time.</summary>
+    private static readonly SKCanvasSaveLayerRec Softening = new()
+    {
+        Backdrop = Shrunk(SKImageFilter.CreateBlur(Theme.BackdropBlur / Theme.BackdropShrink, Theme.BackdropBlur / Theme.BackdropShrink, SKShaderTileMode.Clamp)),
+    };
+
+    private static SKImageFilter Shrunk(SKImageFilter filter)
+    {
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear);
+        var down = SKImageFilter.CreateMatrix(SKMatrix.CreateScale(1 / Theme.BackdropShrink, 1 / Theme.BackdropShrink), sampling);
+        return SKImageFilter.CreateMatrix(SKMatrix.CreateScale(Theme.BackdropShrink, Theme.BackdropShrink), sampling, SKImageFilter.CreateCompose(filter, down));
+    }
 
     private static Ramp ShadowOf(byte alpha) => Theme.ShadowInk.WithAlpha(alpha);
 }

@@ -5,9 +5,6 @@ public abstract class PopUp : Component
 {
     [Authored] internal Text _title = null!;
 
-    /// <summary>The title ribbon's text, looked up by its key.</summary>
-    public LocalizedText Title => _title.GetComponent<LocalizedText>()!;
-
     /// <summary>Closes the window for good.</summary>
     public virtual void Close() => Objects.Destroy(SceneObject);
 }

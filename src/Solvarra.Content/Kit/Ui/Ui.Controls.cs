@@ -7,9 +7,8 @@ public static partial class Ui
     public static SceneObject Button(string key, ButtonStyle style, Vector2? size = null)
     {
         var box = size ?? style.Size;
-        var button = Pressable("Button", KitSprites.Button(style, box), box);
-        button.With(Label(key, style.Text).Fill(new RectOffset(Theme.Padding, Theme.Padding, 0, style.Lip)).Shrinking());
-        return button;
+        return Pressable("Button", KitSprites.Button(style, box), box,
+            Label(key, style.Text).Fill(new RectOffset(Theme.Padding, Theme.Padding, 0, style.Lip)).Shrinking());
     }
 
     /// <summary>A glossy button with a caption over an icon and a figure, such as a price.</summary>
@@ -18,7 +17,7 @@ public static partial class Ui
         var box = size ?? style.Size;
         var face = box.Y - style.Lip;
         var figureStyle = style.Text with { Size = face * Theme.FigureShare };
-        return Pressable("Button", KitSprites.Button(style, box), box).With(
+        return Pressable("Button", KitSprites.Button(style, box), box,
             Label(key, style.Text).Sized(box.X, face / 2).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Edge)).Shrinking(),
             Row(Theme.Gap / 3, Icon(icon, face * Theme.FigureIconShare), Words(figure, figureStyle).Sized(figureStyle.Size, face / 2))
                 .At(new Vector2(0.5f, 0), new Vector2(0, style.Lip + Theme.Edge)));
@@ -28,7 +27,7 @@ public static partial class Ui
     public static SceneObject RoundButton(string icon, string key, Skin skin, float diameter = Theme.RoundButton)
     {
         var size = new Vector2(diameter);
-        return Pressable("Round button", KitSprites.RoundButton(skin, diameter), size).With(
+        return Pressable("Round button", KitSprites.RoundButton(skin, diameter), size,
             Icon(icon, diameter * Theme.RoundIconScale).At(new Vector2(0.5f), new Vector2(0, Theme.RoundIconRise)),
             Label(key, Theme.RoundLabel).Sized(diameter + Theme.RoundLabelOverhang, Theme.RoundLabel.Size * Theme.LineHeight)
                 .At(new Vector2(0.5f, 0), new Vector2(0, -Theme.RoundLabelDrop)));
@@ -36,7 +35,7 @@ public static partial class Ui
 
     /// <summary>The red disc with a cross at a window's corner.</summary>
     public static SceneObject CloseButton() =>
-        Pressable("Close", KitSprites.Disc(Theme.Red, Theme.CloseButton, Theme.BarLip), new Vector2(Theme.CloseButton)).With(
+        Pressable("Close", KitSprites.Disc(Theme.Red, Theme.CloseButton, Theme.BarLip), new Vector2(Theme.CloseButton),
             Icon("cross", Theme.CloseButton * Theme.CloseIconScale).At(new Vector2(0.5f), new Vector2(0, Theme.BarLip / 2)));
 
     /// <summary>A bar <paramref name="part"/> full, with an icon that overhangs its left end and a figure over it.</summary>
@@ -56,17 +55,20 @@ public static partial class Ui
         Picture("Badge", KitSprites.Badge(skin ?? Theme.Red), new Vector2(Theme.BadgeSize),
             Words(count, Theme.BadgeText).Fill(new RectOffset(0, 0, 0, Theme.BadgeLip))).Floating();
 
-    /// <summary>Something the pointer presses: it grows under the pointer and shrinks and darkens while held.</summary>
-    private static SceneObject Pressable(string name, Sprite sprite, Vector2 size)
+    /// <summary>
+    /// Something the pointer presses: it grows under the pointer and shrinks and darkens while held. Its face does, about
+    /// its middle, inside a still frame that is placed and laid out; the frame is what the template returns.
+    /// </summary>
+    private static SceneObject Pressable(string name, Sprite sprite, Vector2 size, params IEnumerable<SceneObject> children)
     {
-        var node = Node(name, size).Prefer(size.X, size.Y);
-        var plate = node.Add(new Image { Sprite = sprite });
-        node.Add(new Button
+        var face = Node("Face", size, children).Fill();
+        var plate = face.Add(new Image { Sprite = sprite });
+        face.Add(new Button
         {
             TargetGraphic = plate, HighlightedColor = Color.White, PressedColor = Theme.Pressed.ToColor(), DisabledColor = Theme.Disabled.ToColor(),
             HighlightedScale = Theme.HoverScale, PressedScale = Theme.PressScale, FadeDuration = Theme.StateFade,
         });
-        return node;
+        return Node(name, size, face).Prefer(size.X, size.Y);
     }
 
     private static SceneObject Shrinking(this SceneObject node)

@@ -27,13 +27,16 @@ public static partial class Ui
             CloseButton().At(new Vector2(1, 1), new Vector2(Theme.CloseButton / 2 - Theme.WindowFrame, Theme.CloseButton / 2 - Theme.WindowFrame))
                 .OnClick(popUp, static p => p.Close()));
         window.Rect().AnchoredPosition = new Vector2(0, -Theme.WindowDrop);
-        window.Add(new Canvas { OverrideSorting = true, SortingOrder = Theme.PopUpOrder + 1 });
+
+        // The backdrop changes every frame, so it is a layer of its own, under the window's, which is kept as a picture.
+        var backdrop = Node("Backdrop", Vector2.Zero).Fill();
+        backdrop.Add(new Canvas { OverrideSorting = true, SortingOrder = Theme.PopUpOrder - 1 });
+        backdrop.Add(new Backdrop());
 
         var root = new SceneObject(typeof(TPopUp).Name, new RectTransform());
         root.Add(new Canvas { SortingOrder = Theme.PopUpOrder });
-        root.Add(new Backdrop());
         root.Add(popUp);
-        return root.With(window);
+        return root.With(backdrop, window);
     }
 
     /// <summary>The title, as wide as its words, between its emblems.</summary>

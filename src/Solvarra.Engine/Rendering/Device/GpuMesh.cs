@@ -10,7 +10,10 @@ internal sealed unsafe class GpuMesh(GL gl) : IDisposable
 
     private const uint Stride = FloatsPerVertex * sizeof(float);
 
+    private static readonly (uint Location, int Size, int Offset)[] Layout = [(0, 3, 0), (1, 3, 3), (2, 4, 6), (3, 2, 10)];
+
     private float[] _staging = [];
+    private int _uploads;
 
     public uint VertexArray { get; } = gl.GenVertexArray();
 
@@ -52,14 +55,15 @@ internal sealed unsafe class GpuMesh(GL gl) : IDisposable
             (vertex[10], vertex[11]) = (uv.X, uv.Y);
         }
 
+        // A mesh that has been refilled once is likely to be refilled again, as particles are every frame.
+        var usage = _uploads++ == 0 ? BufferUsageARB.StaticDraw : BufferUsageARB.DynamicDraw;
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, Vertices);
-        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, _staging.AsSpan(0, count * FloatsPerVertex), BufferUsageARB.StaticDraw);
+        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, _staging.AsSpan(0, count * FloatsPerVertex), usage);
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, Indices);
-        gl.BufferData(BufferTargetARB.ElementArrayBuffer, mesh.Indices, BufferUsageARB.StaticDraw);
+        gl.BufferData(BufferTargetARB.ElementArrayBuffer, mesh.Indices, usage);
         IndexCount = (uint)mesh.Indices.Length;
 
-        (uint Location, int Size, int Offset)[] layout = [(0, 3, 0), (1, 3, 3), (2, 4, 6), (3, 2, 10)];
-        foreach (var (location, size, offset) in layout)
+        foreach (var (location, size, offset) in Layout)
         {
             gl.EnableVertexAttribArray(location);
             gl.VertexAttribPointer(location, size, VertexAttribPointerType.Float, false, Stride, (void*)(offset * sizeof(float)));

@@ -26,7 +26,7 @@ public sealed partial class GraphicsDevice
         ClearScreenUnlessACameraDoes(screen, screenSize);
         foreach (var camera in _cameras)
         {
-            var target = DrawsToScreen(camera)
+            var target = camera.DrawsToScreen
                 ? (screen, screenSize)
                 : (_textures.Target(camera.Target, camera.SecondTarget, camera.DepthTarget), camera.PixelSize);
             DrawCamera(camera, target, lighting);
@@ -38,7 +38,7 @@ public sealed partial class GraphicsDevice
     {
         foreach (var camera in _cameras)
         {
-            if (DrawsToScreen(camera))
+            if (camera.DrawsToScreen)
             {
                 if (camera.Background is not null)
                     return;
@@ -50,8 +50,6 @@ public sealed partial class GraphicsDevice
         _gl.ClearColor(0, 0, 0, 1);
         _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
     }
-
-    private static bool DrawsToScreen(Camera camera) => camera.Target is null && camera.SecondTarget is null && camera.DepthTarget is null;
 
     private void DrawCamera(Camera camera, (uint Framebuffer, Vector2Int Size) target, Lighting lighting)
     {

@@ -6,8 +6,8 @@ namespace Solvarra.Engine.Rendering;
 
 /// <summary>
 /// The sun's variance shadow map: for each point of the ground, the blurred mean and mean square of the height of whatever
-/// stands in the sun's ray through it. Drawing and blurring it cost much, so it is kept until a caster, the sun or the
-/// ground that the cameras see changes.
+/// stands in the sun's ray through it. Drawing and blurring it cost much, so it is kept from frame to frame: redrawn around
+/// the casters that change, and whole when the sun or the ground that the main camera sees moves.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -15,6 +15,14 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     /// <summary>Texels at the edge of the map that the blur smears across the seam, and that no one reads.</summary>
     private const int Margin = 8;
+
+    /// <summary>How far, in texels, the blur carries a caster's height to either side.</summary>
+    private const int BlurReach = 3;
+
+    /// <summary>A region a little wider than the map falls into at most nine pieces of it.</summary>
+    private const int MostPieces = 9;
+
+    private static readonly Vector4 Empty = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
 
     private static readonly Comparison<DrawItem> ByMesh = static (a, b) => a.Mesh.InstanceId.CompareTo(b.Mesh.InstanceId);
     private static readonly ShaderPass CasterPass = new(Shaders.ReadSource("ShadowCaster"), "ShadowCaster");
@@ -29,11 +37,15 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly (uint Texture, uint Framebuffer) _heights, _across, _moments;
     private readonly uint _depth;
     private readonly Material _blur = new(new Shader("ShadowBlur", BlurPass));
-    private readonly Material _caster = new(new Shader("ShadowCaster", CasterPass));
     private readonly List<Batch> _batches = [];
+    private readonly Dictionary<MeshRenderer, (int Shape, Vector4 Texels, int Seen)> _known = [];
     private DrawItem[] _casters = new DrawItem[256];
-    private int _casterCount;
-    private long _drawn = -1;
+    private Vector4[] _casterTexels = new Vector4[256];
+    private int _casterCount, _stamp;
+    private (Vector4 Slant, Vector4 Area) _drawnFor;
+
+    /// <summary>The texels, unwrapped, that changed since the map was last drawn: from the lower corner to the upper.</summary>
+    private Vector4 _dirty;
 
     /// <summary>The square of ground, in world units on the sun's slant, that the map covers now.</summary>
     private (Vector2 Centre, float Half) _cover;
@@ -45,7 +57,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         _depth = _gl.GenRenderbuffer();
         _gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, _depth);
         _gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.DepthComponent24, Size, Size);
-        _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, _depth);
+        _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment,
+            RenderbufferTarget.Renderbuffer, _depth);
         _across = Target(InternalFormat.RG32f, PixelFormat.RG);
         _moments = Target(InternalFormat.RG32f, PixelFormat.RG);
         _gl.ClearColor(0, 0, 0, 0);
@@ -61,7 +74,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Ground offset for each unit of height, texels for each unit, and the ground's level.</summary>
     public Vector4 Slant { get; private set; }
 
-    /// <summary>The centre and half size, in texels, of what the map holds; a half size of 0 leaves everything in the sun.</summary>
+    /// <summary>
+    /// The centre and half size, in texels, of what the map holds; a half size of 0 leaves everything in the sun.
+    /// </summary>
     public Vector4 Area { get; private set; }
 
     public void Update(Lighting lighting, bool enabled)
@@ -90,11 +105,13 @@ internal sealed unsafe class ShadowMap : IDisposable
         Slant = new Vector4(slant, density, lighting.GroundLevel);
         Area = new Vector4(_cover.Centre * density, Size / 2 - Margin, Size / 2 - Margin);
 
-        var state = CollectCasters(HashCode.Combine(Slant, Area));
-        if (state == _drawn)
-            return;
-        _drawn = state;
-        Draw();
+        var moved = (Slant, Area) != _drawnFor;
+        _drawnFor = (Slant, Area);
+        CollectCasters(forgetAll: moved);
+        var whole = new Vector4(Area.X - Size / 2, Area.Y - Size / 2, Area.X + Size / 2, Area.Y + Size / 2);
+        var changed = moved ? whole : Intersect(_dirty, whole);
+        if (changed.X < changed.Z && changed.Y < changed.W)
+            Draw(changed);
     }
 
     public void Dispose()
@@ -144,31 +161,89 @@ internal sealed unsafe class ShadowMap : IDisposable
         return ((min + max) / 2, MathF.Max(half.X, half.Y));
     }
 
-    /// <summary>Gathers the casters, and returns a number that changes whenever what they draw may have.</summary>
-    private long CollectCasters(int seed)
+    /// <summary>
+    /// Gathers the casters, and marks as dirty the texels under every caster that came, went, moved or changed since the last
+    /// frame, where it stood before and where it stands now.
+    /// </summary>
+    private void CollectCasters(bool forgetAll)
     {
         _casterCount = 0;
-        long state = seed;
+        _dirty = Empty;
+        _stamp++;
+        if (forgetAll)
+            _known.Clear();
         foreach (var renderer in Renderer.All)
         {
-            if (renderer is not MeshRenderer { CastsShadow: true } caster || !DrawList.TryDescribe(caster, ShaderPass.Forward, out var item))
+            if (renderer is not MeshRenderer { CastsShadow: true } caster
+                || !DrawList.TryDescribe(caster, ShaderPass.Forward, out var item))
                 continue;
             if (item.Pass.Blend != BlendMode.Opaque || item.Queue >= RenderQueue.Decal)
                 continue;
             var (pose, mesh, fill) = caster.Shape;
-            state += HashCode.Combine(RuntimeHelpers.GetHashCode(caster), pose, RuntimeHelpers.GetHashCode(mesh), fill) * 0x9E3779B1L;
+            var shape = HashCode.Combine(pose, RuntimeHelpers.GetHashCode(mesh), fill);
+            if (!_known.TryGetValue(caster, out var known) || known.Shape != shape)
+            {
+                var texels = TexelsUnder(caster.Bounds);
+                _dirty = Union(_dirty, texels);
+                if (known.Seen != 0)
+                    _dirty = Union(_dirty, known.Texels);
+                known = (shape, texels, 0);
+            }
+
+            _known[caster] = known with { Seen = _stamp };
             if (_casterCount == _casters.Length)
+            {
                 Array.Resize(ref _casters, _casters.Length * 2);
+                Array.Resize(ref _casterTexels, _casters.Length);
+            }
+
+            _casterTexels[_casterCount] = known.Texels;
             _casters[_casterCount++] = item;
         }
 
-        return state ^ _casterCount;
+        foreach (var (caster, known) in _known)
+        {
+            if (known.Seen == _stamp)
+                continue;
+            _dirty = Union(_dirty, known.Texels);
+            _known.Remove(caster);
+        }
     }
 
-    private void Draw()
+    /// <summary>The texels of the map, unwrapped, on which a box's shadow can fall.</summary>
+    private Vector4 TexelsUnder(Bounds bounds)
+    {
+        var (slant, density, ground) = (new Vector2(Slant.X, Slant.Y), Slant.Z, Slant.W);
+        var (low, high) = (bounds.Min.Y - ground, bounds.Max.Y - ground);
+        var shift = Vector2.Min(slant * low, slant * high);
+        var reach = Vector2.Max(slant * low, slant * high);
+        var from = (new Vector2(bounds.Min.X, bounds.Min.Z) + shift) * density - Vector2.One;
+        var to = (new Vector2(bounds.Max.X, bounds.Max.Z) + reach) * density + Vector2.One;
+        return new Vector4(from, to.X, to.Y);
+    }
+
+    private static Vector4 Union(Vector4 a, Vector4 b) =>
+        a.X >= a.Z ? b : b.X >= b.Z ? a : new Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Z, b.Z),
+            MathF.Max(a.W, b.W));
+
+    private static Vector4 Intersect(Vector4 a, Vector4 b) =>
+        new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Min(a.Z, b.Z), MathF.Min(a.W, b.W));
+
+    private static Vector4 Grown(Vector4 rect, float x, float y) => rect + new Vector4(-x, -y, x, y);
+
+    /// <summary>Draws the casters' heights within a region of texels, and blurs what that changes.</summary>
+    private void Draw(Vector4 region)
     {
         Redraws++;
-        var casters = _casters.AsSpan(0, _casterCount);
+        var selected = 0;
+        for (var i = 0; i < _casterCount; i++)
+        {
+            var texels = _casterTexels[i];
+            if (texels.X < region.Z && texels.Z > region.X && texels.Y < region.W && texels.W > region.Y)
+                _casters[selected++] = _casters[i];
+        }
+
+        var casters = _casters.AsSpan(0, selected);
         casters.Sort(ByMesh);
         _batches.Clear();
         var instances = _device.Instances;
@@ -185,41 +260,63 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
 
         instances.Upload();
-        _device.State.Set(BlendMode.Opaque, testsDepth: true, writesDepth: true, culls: false);
         _device.BindTarget(_heights.Framebuffer, new Vector2Int(Size, Size));
-        _gl.ClearColor(0, 0, 0, 0);
-        _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
-        DrawCasters(casters);
-        Blur(_heights.Texture, _across.Framebuffer, Vector2.UnitX, square: true);
-        Blur(_across.Texture, _moments.Framebuffer, Vector2.UnitY, square: false);
+        _gl.Enable(EnableCap.ScissorTest);
+        DrawCasters(casters, region);
+        var reach = BlurReach + 1;
+        Blur(_heights.Texture, _across.Framebuffer, Vector2.UnitX, square: true, Grown(region, reach, 0));
+        Blur(_across.Texture, _moments.Framebuffer, Vector2.UnitY, square: false, Grown(region, reach, reach));
+        _gl.Disable(EnableCap.ScissorTest);
         _device.State.Set(BlendMode.Opaque, testsDepth: true, writesDepth: true, culls: true);
     }
 
-    /// <summary>The map wraps around, so the square it covers may fall into up to four tiles; each is drawn with a scissor.</summary>
-    private void DrawCasters(ReadOnlySpan<DrawItem> casters)
+    /// <summary>
+    /// Cuts a region of unwrapped texels into the pieces of the map that it covers, each with the tile it lies in.
+    /// </summary>
+    private static int Split(Vector4 region, Span<(Vector2 Tile, Vector4 Scissor)> pieces)
+    {
+        var count = 0;
+        for (var tileY = MathF.Floor(region.Y / Size); tileY * Size < region.W; tileY++)
+        {
+            for (var tileX = MathF.Floor(region.X / Size); tileX * Size < region.Z; tileX++)
+            {
+                var tile = new Vector2(tileX, tileY) * Size;
+                var from = Vector2.Max(new Vector2(region.X, region.Y) - tile, Vector2.Zero);
+                var to = Vector2.Min(new Vector2(region.Z, region.W) - tile, new Vector2(Size));
+                if (to.X > from.X && to.Y > from.Y && count < pieces.Length)
+                    pieces[count++] = (tile, new Vector4(MathF.Floor(from.X), MathF.Floor(from.Y), MathF.Ceiling(to.X),
+                        MathF.Ceiling(to.Y)));
+            }
+        }
+
+        return count;
+    }
+
+    private void Scissor(Vector4 piece) =>
+        _gl.Scissor((int)piece.X, (int)piece.Y, (uint)(piece.Z - piece.X), (uint)(piece.W - piece.Y));
+
+    /// <summary>
+    /// The map wraps around, so a region may fall into several tiles of it; each piece is cleared and drawn alone.
+    /// </summary>
+    private void DrawCasters(ReadOnlySpan<DrawItem> casters, Vector4 region)
     {
         var program = _device.Programs.Get(CasterPass, 0)!;
+        _device.State.Set(BlendMode.Opaque, testsDepth: true, writesDepth: true, culls: false);
         _device.State.UseProgram(program.Handle);
         program.Stamp = -1;
         _gl.Uniform4(program["shadowSlant"], Slant.X, Slant.Y, Slant.Z, Slant.W);
         var origin = TileLocation(program);
-        var (low, high) = (new Vector2(Area.X, Area.Y) - new Vector2(Size / 2), new Vector2(Area.X, Area.Y) + new Vector2(Size / 2));
-        _gl.Enable(EnableCap.ScissorTest);
-        for (var tileY = MathF.Floor(low.Y / Size); tileY * Size < high.Y; tileY++)
+        _gl.ClearColor(0, 0, 0, 0);
+        Span<(Vector2 Tile, Vector4 Scissor)> pieces = stackalloc (Vector2, Vector4)[MostPieces];
+        var count = Split(region, pieces);
+        foreach (var (tile, scissor) in pieces[..count])
         {
-            for (var tileX = MathF.Floor(low.X / Size); tileX * Size < high.X; tileX++)
-            {
-                var tile = new Vector2(tileX, tileY) * Size;
-                var from = Vector2.Max(low - tile, Vector2.Zero);
-                var to = Vector2.Min(high - tile, new Vector2(Size));
-                _gl.Scissor((int)from.X, (int)from.Y, (uint)(to.X - from.X), (uint)(to.Y - from.Y));
-                _gl.Uniform2(origin, tile.X, tile.Y);
-                foreach (var batch in CollectionsMarshal.AsSpan(_batches))
-                    _device.DrawMesh(casters[batch.First].Mesh, batch.FirstInstance, batch.Count);
-            }
+            Scissor(scissor);
+            _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+            _gl.Uniform2(origin, tile.X, tile.Y);
+            foreach (var batch in CollectionsMarshal.AsSpan(_batches))
+                _device.DrawMesh(casters[batch.First].Mesh, batch.FirstInstance, batch.Count);
         }
-
-        _gl.Disable(EnableCap.ScissorTest);
     }
 
     private static int TileLocation(GpuProgram program)
@@ -233,7 +330,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         return -1;
     }
 
-    private void Blur(uint source, uint target, Vector2 step, bool square)
+    private void Blur(uint source, uint target, Vector2 step, bool square, Vector4 region)
     {
         _device.BindTarget(target, new Vector2Int(Size, Size));
         _blur.Values.SetKeyword(Square, square);
@@ -244,7 +341,13 @@ internal sealed unsafe class ShadowMap : IDisposable
         _gl.ActiveTexture(TextureUnit.Texture0 + program.Values.Find(uniform => uniform.Property == Source).Unit);
         _gl.BindTexture(TextureTarget.Texture2D, source);
         _gl.ActiveTexture(TextureUnit.Texture0);
-        _device.DrawEmpty();
+        Span<(Vector2 Tile, Vector4 Scissor)> pieces = stackalloc (Vector2, Vector4)[MostPieces];
+        var count = Split(region, pieces);
+        foreach (var (_, scissor) in pieces[..count])
+        {
+            Scissor(scissor);
+            _device.DrawEmpty();
+        }
     }
 
     private (uint Texture, uint Framebuffer) Target(InternalFormat format, PixelFormat layout)
@@ -256,7 +359,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Nearest);
         var framebuffer = _gl.GenFramebuffer();
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
-        _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, texture, 0);
+        _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D,
+            texture, 0);
         return (texture, framebuffer);
     }
 }

@@ -75,9 +75,11 @@ public sealed partial class GameplayConfigs
         GetFarmObject(balanceId)?.Stages.ElementAtOrDefault(stageNum);
 
     /// <summary>The seconds that the crop of a material takes to grow; -1 when no crop gives it.</summary>
+    /// <remarks>A crop that names no material gives none; one without a duration grows at once.</remarks>
     public long GetFarmFieldCropGrowDuration(string cropName) =>
-        FarmFieldSettings.FieldCrops.FindFirst(cropName, static (crop, name) => crop.MaterialToGive.Material == name)
-            ?.Duration.Seconds ?? -1;
+        FarmFieldSettings?.FieldCrops.FindFirst(cropName, static (crop, name) => crop.MaterialToGive?.Material == name) is { } crop
+            ? crop.Duration?.Seconds ?? 0
+            : -1;
 
     public Reward? GetReuseTllReward(string mapName, bool isStart)
     {

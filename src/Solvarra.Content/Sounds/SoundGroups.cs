@@ -1,0 +1,60 @@
+using Solvarra.Engine.Audio;
+using Solvarra.Game.Core.Sound;
+
+namespace Solvarra.Content.Sounds;
+
+/// <summary>The groups that the sound manager finds its sounds in, and the manager itself, ready for a scene.</summary>
+public static class SoundGroups
+{
+    public const string Folder = "SoundGroups/";
+    public const string ManagerKey = "SoundManager";
+
+    /// <summary>Each sound once, in the group of the screens or places that play it.</summary>
+    private static readonly (string Group, string[] Sounds)[] Groups =
+    [
+        ("Interface", ["button_click", "popup_open", "popup_close", "error_buzz"]),
+        ("Rewards", ["reward_chime", "coin", "level_up", "harvest"]),
+        ("World", ["axe_chop", "pick_on_stone", "water_splash"]),
+        ("Interactions", ["appear_sound"]),
+    ];
+
+    /// <summary>A live sound manager in the active scene, which looks in every group above.</summary>
+    public static SoundManager CreateManager() => SceneManager.ActiveScene.Add(ManagerTemplate()).GetComponent<SoundManager>()!;
+
+    internal static SceneObject ManagerTemplate()
+    {
+        var root = new SceneObject(ManagerKey);
+        var pool = new SceneObject("SoundPool");
+        pool.Transform.SetParent(root.Transform);
+        var step = Catalogue.Load<AudioClip>(SoundLibrary.Folder + "footstep_grass")!;
+        root.Add(new SoundManager
+        {
+            _soundGroups = [.. Groups.Select(group => new AssetReference(Folder + group.Group))],
+            _groundSoundSource = Source("GroundSound", clip: null, cap: 1),
+            _nodeSoundSource = Source("NodeSound", clip: null, cap: 1),
+            _rootPool = pool.Transform,
+            _clips = [new([step]), new([step]), new([step])],
+        });
+        return root;
+    }
+
+    [RegistersContent]
+    private static void Register(Manifest manifest)
+    {
+        foreach (var (group, sounds) in Groups)
+        {
+            manifest.Add(Folder + group, () => new SoundGroup
+            {
+                Name = group,
+                _soundSourceGroupItems = [.. sounds.Select(sound => Source(sound, Catalogue.Load<AudioClip>(SoundLibrary.Folder + sound), cap: 3))],
+            });
+        }
+    }
+
+    private static SoundSourceGroupItem Source(string name, AudioClip? clip, int cap)
+    {
+        var template = new SceneObject(name);
+        var source = template.Add(new AudioSource { Clip = clip, Output = AudioMixer.Effects });
+        return template.Add(new SoundSourceGroupItem { _audioSource = source, _maxSimultaniousSounds = cap });
+    }
+}

@@ -1,0 +1,14 @@
+namespace Solvarra.Game.World.MapObjects;
+
+/// <summary>A picture in the world that the player can tap.</summary>
+public sealed class ClickableSprite : Component, IPointerClickHandler
+{
+    private Subject<Unit>? _onTap;
+
+    /// <summary>Once for each tap.</summary>
+    public IObservable<Unit> OnTap => _onTap ??= new Subject<Unit>();
+
+    public void OnPointerClick(PointerEvent pointer) => _onTap?.OnNext(Unit.Default);
+
+    protected override void OnDestroyed() => _onTap?.Dispose();
+}

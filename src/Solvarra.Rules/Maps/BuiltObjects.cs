@@ -1,0 +1,64 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+
+namespace Solvarra.Rules.Maps;
+
+/// <summary>The objects of the build menu: one of each entry, standing on a pedestal or on none, giving in charges.</summary>
+public static class BuiltObjects
+{
+    public static BuiltMapObject? Find(MapState map, int gameDesignId) =>
+        map.BuiltObjects.FirstOrDefault(built => built.GameDesignId == gameDesignId);
+
+    public static BuiltMapObject? OnPedestal(MapState map, int pedestalId) =>
+        pedestalId == 0 ? null : map.BuiltObjects.FirstOrDefault(built => built.PedestalId == pedestalId);
+
+    /// <summary>What one collection gives: the energy if there is any, otherwise the first material; null for nothing.</summary>
+    public static Reward? Gift(BuildMenuEntry entry) => entry.MaterialToGive switch
+    {
+        { Energy: >= 1 } given => new Reward { Energy = given.Energy },
+        { Materials: [var first, ..] } => new Reward { Materials = { first.Clone() } },
+        _ => null,
+    };
+
+    public static bool IsSpent(BuiltMapObject built, BuildMenuEntry entry) => built.GiveCount >= entry.MaxCountGive;
+
+    /// <summary>The first charge is ready at once; each further one when the entry's time has passed since the last.</summary>
+    public static bool IsReady(BuiltMapObject built, BuildMenuEntry entry, long now) =>
+        built.GiveCount == 0 || (built.LastGive?.Seconds ?? 0) + (entry.Duration?.Seconds ?? 0) <= now;
+
+    public static BuiltMapObject Build(MapState map, int gameDesignId, int pedestalId, int rotation, long now)
+    {
+        var built = new BuiltMapObject
+        {
+            PedestalId = pedestalId,
+            Rotation = rotation,
+            GameDesignId = gameDesignId,
+            LastGive = new Timestamp { Seconds = now },
+        };
+        map.BuiltObjects.Add(built);
+        return built;
+    }
+
+    /// <summary>Pedestal 0 takes the object off; on a pedestal its charges start to run again.</summary>
+    public static void Move(BuiltMapObject built, int pedestalId, int rotation, long now)
+    {
+        built.PedestalId = pedestalId;
+        built.Rotation = rotation;
+        if (pedestalId != 0)
+            built.LastGive = new Timestamp { Seconds = now };
+    }
+
+    public static void CountGift(BuiltMapObject built, long now)
+    {
+        built.LastGive = new Timestamp { Seconds = now };
+        built.GiveCount++;
+    }
+
+    public static void Recharge(BuiltMapObject built, long now)
+    {
+        built.LastGive = new Timestamp { Seconds = now };
+        built.GiveCount = 0;
+    }
+}

@@ -1,0 +1,136 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Grpc.Core;
+using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Locations;
+using Solvarra.Rules.Maps;
+using Solvarra.Rules.Orders;
+using Solvarra.Service.Accounts;
+using Solvarra.Service.Locations;
+
+namespace Solvarra.Service.Calls;
+
+// The way on from one location to the next, and the orders of the locations' boards.
+internal sealed partial class GameCalls
+{
+    public override Task<NextExpeditionMapResult> GetNextExpeditionMapName(Empty request, ServerCallContext context) =>
+        Answer(context, account => new NextExpeditionMapResult
+        {
+            NextMap = Expeditions.NextStoryMap(account.Configs, account.User.ExpeditionMap) ?? "",
+        });
+
+    /// <summary>
+    /// The story map that the player has finished unlocks what it promises, and the next one becomes the expedition.
+    /// </summary>
+    public override Task<NextExpeditionMapResult> NextExpeditionMap(Empty request, ServerCallContext context) =>
+        Answer(context, account =>
+        {
+            var user = account.User;
+            var next = Expeditions.NextStoryMap(account.Configs, user.ExpeditionMap);
+            Require.That(next is not null, "no story map follows");
+            account.MapInfo(next);
+            if (!Constants.IsHomeLocation(user.ExpeditionMap))
+            {
+                var finished = account.Map(user.ExpeditionMap);
+                Require.That(finished.State.CompleteType != MapState.Types.CompleteType.Empty,
+                    $"the story of {finished.Name} is not finished");
+                finished.State.CompleteType = MapState.Types.CompleteType.Complete;
+                if (finished.Info.Brief.CompleteUnlock != -1)
+                    user.Unlocks |= finished.Info.Brief.CompleteUnlock;
+            }
+            user.ExpeditionMap = next;
+            return new NextExpeditionMapResult { NextMap = next };
+        });
+
+    /// <summary>Each endless map is entered afresh, with the inventory that all endless maps of the run share.</summary>
+    public override Task<NextEndlessMapResult> NextEndlessMap(Empty request, ServerCallContext context) =>
+        Answer(context, account =>
+        {
+            var user = account.User;
+            var config = account.Configs.EndlessMapConfig;
+            Require.That(user.ClaimedLevel >= (config?.MinUserLevel ?? 0), "the endless maps are not open at this level");
+            var activated = account.EndlessLocations.LastActivated?.Seconds ?? 0;
+            var end = activated + (config?.Duration?.Seconds ?? 0);
+            Require.That(activated >= 1 && end > account.Now, "no endless run is on");
+            var target = account.Map(Require.Known(Expeditions.NextEndlessMap(config, user.EndlessMapCountComplete),
+                "endless map"));
+
+            target.Reset();
+            user.ActiveMap = target.Name;
+            user.ActiveEndlessMap = target.Name;
+            user.EndlessMapCountComplete++;
+            var inventory = EventInventories.Find(account.EventInventories, LeftoverExchange.EndlessEvent);
+            if (inventory is null)
+            {
+                inventory = new EventInventory
+                {
+                    UserId = account.Id,
+                    EventName = LeftoverExchange.EndlessEvent,
+                    Inventory = new Inventory(),
+                    ExpirationTime = new Timestamp { Seconds = end },
+                };
+                account.EventInventories.Add(inventory);
+            }
+            return new NextEndlessMapResult
+            {
+                TargetMap = target.Name,
+                EndlessInventory = inventory,
+                QuestComputeGraphId = target.Info.QuestComputeGraphId,
+            };
+        });
+
+    /// <summary>A board gets its first orders, or new ones once its set has stood for the board's hours.</summary>
+    public override Task<OrderBoardGenerateResult> InitOrderBoard(InitOrderBoardParams request, ServerCallContext context) =>
+        Answer(context, account =>
+        {
+            var now = account.TimeOf(request.InitTime);
+            var (_, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
+            var expired = !design.DisposableOrderBoard && !board.IsCoolDown
+                && (board.LastRefreshTime?.Seconds ?? 0) + design.Duration * 3600L < now;
+            Require.That(board.CurrentOrders.Count == 0 || expired, $"order board {design.Id} has its orders");
+            return NewOrders(account, design, board, now);
+        });
+
+    public override Task<OrderBoardGenerateResult> OrderBoardEndCoolDown(
+        OrderBoardEndCoolDownParams request, ServerCallContext context) =>
+        Answer(context, account =>
+        {
+            var now = account.TimeOf(request.EndTime);
+            var (_, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
+            Require.That(board.IsCoolDown && !design.DisposableOrderBoard, $"order board {design.Id} is not resting");
+            Require.That(design.CoolDownLeft(board, now) == 0, $"order board {design.Id} is still resting");
+            return NewOrders(account, design, board, now);
+        });
+
+    public override Task<OrderBoardGenerateResult> OrderBoardSkipCoolDown(
+        OrderBoardSkipCoolDownParams request, ServerCallContext context) =>
+        Answer(context, account =>
+        {
+            var now = account.TimeOf(request.SkipTime);
+            var (map, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
+            Require.That(board.IsCoolDown && !design.DisposableOrderBoard, $"order board {design.Id} is not resting");
+            var price = design.SkipPrice(board, account.Configs.GamePlaySettings, now);
+            Require.That(map.Inventories(now).SpendHard(price), "there are not enough gems to skip the rest");
+            return NewOrders(account, design, board, now);
+        });
+
+    private static (AccountMap Map, OrderBoard Design, OrdersBoardState Board) OrderBoard(
+        Account account, string mapName, int pathPlacedId)
+    {
+        var map = account.Map(mapName);
+        var design = Require.Known(map.Info.GetOrderBoardInfo(pathPlacedId), $"order board {pathPlacedId} of {map.Name}");
+        var board = map.State.OrdersBoards.Find(pathPlacedId, static board => board.PathId)
+            ?? map.State.OrdersBoards.Store(new OrdersBoardState { PathId = pathPlacedId }, static board => board.PathId);
+        return (map, design, board);
+    }
+
+    private static OrderBoardGenerateResult NewOrders(Account account, OrderBoard design, OrdersBoardState board, long now)
+    {
+        var orders = OrderSets.Draw(design, board, account.User.ClaimedLevel, account.Random);
+        board.BeginPhase(now, coolDown: false);
+        board.TakeOrders(orders);
+        return orders;
+    }
+}

@@ -1,0 +1,59 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Rules.Store;
+using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
+
+namespace Solvarra.Rules.Tests.Store;
+
+public sealed class HardPurchaseTests
+{
+    private static readonly GameplayConfigs Configs = new()
+    {
+        MaterialCollection = new() { Materials = { new MaterialInfo { Id = "hard" }, new MaterialInfo { Id = "spin" } } },
+        OfferCollection = new() { LuckyWheelOffers = { new LuckyWheelOffer { OfferId = "wheel", SpinMaterialId = "spin", SpinPrices = { 1, 3 } } } },
+    };
+
+    [Theory]
+    [InlineData(PriceCase.Hard, 6, null, 5)]     // 5 gems held and 6 asked: nothing is spent
+    [InlineData(PriceCase.Cashback, 100, null, 5)]
+    [InlineData(PriceCase.MainOfferCashback, 150, "Not enough cashback", 5)]
+    [InlineData(PriceCase.MainLuckyWheel, 0, null, 5)]
+    [InlineData(PriceCase.RewardVideo, 0, null, 5)]
+    public void An_offer_is_paid_by_its_price_case(PriceCase priceCase, int price, string? refusal, int hardLeft)
+    {
+        var offer = new Offer { Id = "crate", PriceCase = priceCase, Hard = new() { HardPrice = price }, CashbackPrice = price };
+        var user = new User { Inventory = new() { Materials = { Request("hard", 5), Request("spin", 4) } } };
+        var store = new GlobalStoreState
+        {
+            OfferHistory =
+            {
+                new OfferHistory { Id = "crate", CashbackProgress = 120 },
+                new OfferHistory { Id = "main", CashbackProgress = 120 },
+                new OfferHistory { Id = "wheel", RelatedPurchasedOffers = { "slot" } },
+            },
+        };
+        var mainOfferId = priceCase == PriceCase.MainLuckyWheel ? "wheel" : "main";
+
+        var result = HardPurchases.Pay(offer, mainOfferId, user, store, Configs);
+
+        Assert.Equal(priceCase == PriceCase.Hard ? "Not enough materials" : refusal, result);
+        Assert.Equal(hardLeft, user.Inventory.GetMaterialCount("hard"));
+        Assert.Equal(priceCase == PriceCase.Cashback ? 20 : 120, store.OfferHistory[0].CashbackProgress);
+        Assert.Equal(priceCase == PriceCase.MainLuckyWheel ? 1 : 4, user.Inventory.GetMaterialCount("spin"));  // the second spin costs 3
+    }
+
+    [Fact]
+    public void A_purchase_counts_in_the_offer_and_in_its_main_offers_run()
+    {
+        var store = new GlobalStoreState { OfferHistory = { new OfferHistory { Id = "chain" } } };
+
+        var history = HardPurchases.Record(store, "step", "chain", buyTime: 77);
+        HardPurchases.Record(store, "step", "chain", buyTime: 88);
+
+        Assert.Equal((2, 2, 88L), (history.PurchasedCount, history.PurchasedAfterActivationCount, history.LastPurchased.Seconds));
+        Assert.Equal(["step", "step"], store.OfferHistory[0].RelatedPurchasedOffers);
+    }
+
+    private static MaterialRequest Request(string material, int count) => new() { Material = material, Count = count };
+}

@@ -1,0 +1,128 @@
+using Google.Protobuf.WellKnownTypes;
+using static Solvarra.Service.Tests.Fixture.TestDesign;
+
+namespace Solvarra.Service.Tests.Actions;
+
+public sealed class BattlePassActionTests : IDisposable
+{
+    private readonly TestService _service;
+
+    public BattlePassActionTests()
+    {
+        var design = new TestDesign();
+        design.Configs.BattlePassConfig = new()
+        {
+            UpdateDailyQuestsHour = 8,
+            AllBattlePasses =
+            {
+                new BattlePassSingle
+                {
+                    Id = 7,
+                    Duration = new Duration { Seconds = 1000 },
+                    Timeout = new Duration { Seconds = 500 },
+                    DailyQuestsCount = 1,
+                    EndlessQuestsCount = 1,
+                    PremiumOfferId = "pass_premium",
+                    DailyQuests = { Quest(1, DailyQuestType.SpendEnergy), Quest(2, DailyQuestType.WatchAd) },
+                    EndlessQuests = { Quest(11, DailyQuestType.SpendEnergy), Quest(12, DailyQuestType.WatchAd) },
+                    Rewards =
+                    {
+                        new BattlePassReward { Id = 1, PointsToReach = 5, CommonReward = Reward(("soft", 1)), PremiumReward = Reward(("hard", 1)) },
+                        new BattlePassReward { Id = 2, PointsToReach = 10, CommonReward = Reward(("soft", 2)), PremiumReward = Reward(("hard", 4)), IsFinal = true },
+                    },
+                },
+                new BattlePassSingle { Id = 8 },
+            },
+        };
+        _service = new TestService(design);
+    }
+
+    public void Dispose() => _service.Dispose();
+
+    [Fact]
+    public void A_season_earns_points_by_its_quests_and_pays_out_its_track()
+    {
+        var player = _service.LogIn();
+        player.Do(Start(7, daily: [2], endless: [11]), Progress(2, 3, daily: true), Progress(11, 3, daily: false));
+
+        player.Do(
+            Complete(2, daily: true),
+            Complete(11, daily: false, replacement: 12),
+            Claim(1, isPremium: false),
+            Claim(2, isPremium: true));
+
+        // Each quest gives 5 points; the endless quest is followed by one of another kind, at the end of the list.
+        var pass = player.Stored.BattlePass;
+        Assert.Equal((7, 10), (pass.BattlePassId, pass.CurrentPoints));
+        Assert.Equal([(2, 3, true)], pass.CurrentDailyQuests.Select(q => (q.QuestId, q.Progress, q.IsCompleted)));
+        Assert.Equal([(12, 0, false)], pass.CurrentEndlessQuests.Select(q => (q.QuestId, q.Progress, q.IsCompleted)));
+        Assert.Equal((100 + 1, 10 + 4), (player.Stock("soft"), player.Stock("hard")));
+
+        // Without premium the first step's premium side stays; closing gives the final step's common side only.
+        player.AssertRefused(StatusCode.FailedPrecondition, Claim(1, isPremium: true));
+        player.Do(new BatchAction { CloseBattlePass = new() { CloseTime = _service.Now } });
+        Assert.Equal((100 + 1 + 2, 10 + 4), (player.Stock("soft"), player.Stock("hard")));
+        Assert.Equal([7], player.Stored.BattlePass.AllCompletedBattlePasses);
+    }
+
+    [Fact]
+    public void A_season_starts_after_the_last_one_and_its_pause_with_quests_that_a_draw_could_give()
+    {
+        var player = _service.LogIn();
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(1, 1, daily: true));
+        player.AssertRefused(StatusCode.InvalidArgument, Start(8, daily: [], endless: []));
+        player.AssertRefused(StatusCode.InvalidArgument, Start(7, daily: [1, 2], endless: []));
+        player.AssertRefused(StatusCode.InvalidArgument, Start(7, daily: [11], endless: []));
+        player.Do(Start(7, daily: [1], endless: [11]));
+        player.AssertRefused(StatusCode.InvalidArgument, Progress(1, 0, daily: true));
+        player.AssertRefused(StatusCode.NotFound, Progress(11, 1, daily: true));
+
+        _service.Wait(1499);
+        player.AssertRefused(StatusCode.FailedPrecondition, Start(7, daily: [1], endless: [11]));
+        _service.Wait(1);
+        player.Do(Start(7, daily: [2], endless: [12]));
+
+        Assert.Equal([2], player.Stored.BattlePass.CurrentDailyQuests.Select(q => q.QuestId));
+    }
+
+    [Fact]
+    public void Premium_is_the_premium_offer_bought_in_this_season()
+    {
+        var player = _service.LogIn();
+        player.Do(Start(7, daily: [1], endless: [11]));
+        var premium = new BatchAction { PurchaseBattlePassPremium = new() };
+        player.AssertRefused(StatusCode.FailedPrecondition, premium);
+
+        player.Arrange(account => account.Store.OfferHistory.Add(new OfferHistory { Id = "pass_premium", LastPurchased = _service.Now }));
+        player.Do(premium);
+
+        Assert.True(player.Stored.BattlePass.IsPremium);
+        player.AssertRefused(StatusCode.FailedPrecondition, premium);
+    }
+
+    private static BattlePassQuest Quest(int id, DailyQuestType type) =>
+        new() { Id = id, QuestType = type, CountToComplete = 3, PointsForCompletion = 5 };
+
+    private BatchAction Start(int id, int[] daily, int[] endless) => new()
+    {
+        StartBattlePass = new()
+        {
+            Id = id,
+            StartTime = _service.Now,
+            StartTimeLocal = _service.Now,
+            DailyQuestsIds = { daily },
+            EndlessQuestsIds = { endless },
+        },
+    };
+
+    private static BatchAction Progress(int questId, int value, bool daily) =>
+        new() { UpdateBattlePassQuestProgress = new() { QuestId = questId, UpdateValue = value, IsDaily = daily } };
+
+    private static BatchAction Complete(int questId, bool daily, int replacement = 0) => new()
+    {
+        CompleteBattlePassQuest = new() { BattlePassId = 7, CompletedQuestId = questId, IsDaily = daily, NewEndlessQuest = replacement },
+    };
+
+    private BatchAction Claim(int rewardId, bool isPremium) =>
+        new() { ClaimBattlePassReward = new() { RewardId = rewardId, IsPremium = isPremium, CollectTime = _service.Now } };
+}

@@ -1,0 +1,135 @@
+using Difficulty = Generated.GameDesign.DailyQuestDifficultyType;
+using static Solvarra.Service.Tests.Fixture.TestDesign;
+
+namespace Solvarra.Service.Tests.Actions;
+
+public sealed class DailyQuestActionTests : IDisposable
+{
+    private const int None = -268435455;
+    private readonly TestService _service;
+
+    public DailyQuestActionTests() => _service = new TestService(DesignOf(
+        Quest(1, Difficulty.Free, Reward(("soft", 3))),
+        Quest(2, Difficulty.ConditionallyFree),
+        Quest(3, Difficulty.Payable),
+        Quest(4, Difficulty.Premium),
+        Quest(5, Difficulty.Free)));
+
+    public void Dispose() => _service.Dispose();
+
+    [Fact]
+    public void A_completed_quest_is_replaced_from_the_pool_and_its_rewards_are_taken()
+    {
+        var player = _service.LogIn();
+        player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]), ResetMilestones());
+
+        player.Do(
+            Progress(1, 6),
+            Complete(1, newQuestId: 5),
+            PoolUpdate([1, -2, -3, -4, -5]),
+            ClaimReward(1),
+            ClaimMilestone(1),
+            ClaimDailyMilestone(1));
+
+        // Quest 5 takes the free slot; with no open quest left but the premium one, the used quests of the tier open again,
+        // those in the slots excepted.
+        var record = player.User.DailyQuests;
+        Assert.Equal([(5, 0, false), (2, 0, false), (3, 0, false), (4, 0, false)], record.Quests.Select(q => (q.QuestId, q.Progress, q.IsCompleted)));
+        Assert.Equal([1, -2, -3, -4, -5], record.QuestsPool);
+        Assert.Equal((10, 1, 1, 1), (record.CurrentScore, record.CompletedQuestCount, record.LastClaimedMilestone, record.LastClaimedDailyMilestone));
+        Assert.Equal((100 + 3 + 5, 10 + 1), (player.Stock("soft"), player.Stock("hard")));
+
+        // The next period starts once this one is over, with the completed quests counted afresh.
+        player.AssertRefused(StatusCode.FailedPrecondition, Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]));
+        _service.Wait(24 * 3600);
+        player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5], at: 24 * 3600));
+        Assert.Equal((0, 10), (player.User.DailyQuests.CompletedQuestCount, player.User.DailyQuests.CurrentScore));
+    }
+
+    [Fact]
+    public void The_service_deals_the_pool_again_and_takes_each_reward_once()
+    {
+        var player = _service.LogIn();
+        player.AssertRefused(StatusCode.NotFound, Progress(1, 1));
+        player.AssertRefused(StatusCode.InvalidArgument, Reset([2, 1, 3, 4], [-1, -2, -3, -4, 5]));
+        player.AssertRefused(StatusCode.InvalidArgument, Reset([1, 2, 3, 4], [-1, -2, -3, -4, -5]));
+        player.AssertRefused(StatusCode.InvalidArgument, Reset([1, 2, 3, 4], [-1, -2, -3, -4, 9]));
+        player.AssertRefused(StatusCode.InvalidArgument, Reset([1, 2, 3, 4], [-1, -2, -3, -4]));
+        player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]), Progress(1, 4));
+
+        player.AssertRefused(StatusCode.FailedPrecondition, Complete(1, newQuestId: 5));
+        player.Do(Progress(1, 1));
+        player.AssertRefused(StatusCode.InvalidArgument, Complete(1, newQuestId: 2));
+        player.AssertRefused(StatusCode.FailedPrecondition, ClaimReward(1));
+        player.AssertRefused(StatusCode.FailedPrecondition, ClaimMilestone(1));
+        player.Do(Complete(1, newQuestId: 5), ClaimReward(1));
+
+        player.AssertRefused(StatusCode.FailedPrecondition, ClaimReward(1));
+        player.AssertRefused(StatusCode.InvalidArgument, PoolUpdate([-1, -2, -3, -4, -5]));
+        player.Do(ClaimMilestone(1));
+        player.AssertRefused(StatusCode.FailedPrecondition, ClaimMilestone(1));
+    }
+
+    [Fact]
+    public void Slots_that_an_exhausted_pool_leaves_empty_are_passed_over()
+    {
+        using var service = new TestService(DesignOf(Quest(1, Difficulty.Free), Quest(2, Difficulty.ConditionallyFree)));
+        var player = service.LogIn();
+        player.Do(Reset([1, 2, None, None], [-1, -2]), Progress(1, 5));
+
+        player.AssertRefused(StatusCode.NotFound, Progress(None, 1));
+        player.AssertRefused(StatusCode.NotFound, Complete(None, newQuestId: None));
+        player.Do(Complete(1, newQuestId: None));
+
+        Assert.Equal([None, 2, None, None], player.User.DailyQuests.Quests.Select(q => q.QuestId));
+    }
+
+    private static TestDesign DesignOf(params DailyQuest[] quests)
+    {
+        var design = new TestDesign();
+        design.Configs.DailyQuestsCollection = new()
+        {
+            QuestsPerDay = 4,
+            QuestsDuration = 24,
+            QuestsMilestonesDuration = 24,
+            DailyQuests = { quests },
+            Milestones = { new DailyQuestsMilestone { Id = 1, RequiredScore = 10, Rewards = Reward(("hard", 1)) } },
+            DailyMilestones = { new DailyQuestsDailyMilestone { Id = 1, RequiredQuests = 1, Rewards = Reward(("soft", 5)) } },
+        };
+        return design;
+    }
+
+    private static DailyQuest Quest(int id, Difficulty difficulty, Reward? reward = null) => new()
+    {
+        Id = id,
+        Tier = 1,
+        Difficulty = difficulty,
+        CountToComplete = 5,
+        ScoreReward = 10,
+        Reward = reward ?? new Reward(),
+    };
+
+    private static BatchAction Reset(int[] slots, int[] pool, long at = 0) => new()
+    {
+        ResetDailyQuestsRequest = new() { RefreshTime = TestService.At(at), NewQuestsIds = { slots }, QuestsPool = { pool } },
+    };
+
+    private BatchAction ResetMilestones() => new() { ResetDailyQuestsMilestonesRequest = new() { RefreshTime = _service.Now } };
+
+    private static BatchAction Progress(int questId, int progress) =>
+        new() { UpdateDailyQuestProgressRequest = new() { QuestId = questId, Progress = progress } };
+
+    private static BatchAction Complete(int questId, int newQuestId) =>
+        new() { CompleteDailyQuestRequest = new() { QuestId = questId, NewQuestId = newQuestId } };
+
+    private static BatchAction PoolUpdate(int[] pool) => new() { UpdateDailyQuestsPoolRequest = new() { QuestsPool = { pool } } };
+
+    private BatchAction ClaimReward(int questId) =>
+        new() { ClaimDailyQuestRewardRequest = new() { QuestId = questId, ClaimTime = _service.Now } };
+
+    private BatchAction ClaimMilestone(int id) =>
+        new() { ClaimDailyQuestsMilestoneRewardRequest = new() { Id = id, ClaimTime = _service.Now } };
+
+    private BatchAction ClaimDailyMilestone(int id) =>
+        new() { ClaimDailyQuestsDailyMilestoneRewardRequest = new() { Id = id, ClaimTime = _service.Now } };
+}

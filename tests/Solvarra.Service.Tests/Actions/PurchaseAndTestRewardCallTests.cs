@@ -1,0 +1,52 @@
+using static Solvarra.Service.Tests.Fixture.TestDesign;
+using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
+
+namespace Solvarra.Service.Tests.Actions;
+
+public sealed class PurchaseAndTestRewardCallTests
+{
+    [Fact]
+    public void A_test_reward_is_granted_only_to_an_account_in_test_mode()
+    {
+        using var service = new TestService();
+        var player = service.LogIn();
+        var request = new CollectTestRewardRequest { Reward = new() { Xp = 12, Materials = { Request("soft", -40) } }, CollectTime = service.Now };
+
+        player.AssertRefused(StatusCode.PermissionDenied, () => player.Calls.CollectTestReward(request));
+        player.Arrange(account => account.User.EnableTestMode = true);
+        player.Calls.CollectTestReward(request);
+
+        Assert.Equal((12, 60), (player.User.Xp, player.Stock("soft")));
+    }
+
+    [Fact]
+    public void An_offer_for_gems_is_paid_rewarded_and_noted_in_its_history()
+    {
+        var design = new TestDesign();
+        design.Configs.OfferCollection.Offers.Add(new Offer
+        {
+            Id = "crate",
+            PriceCase = PriceCase.Hard,
+            Hard = new() { HardPrice = 6 },
+            Reward = Reward(("wood", 5)),
+            OneTimeBonus = 100,
+            OneTimeBonusReward = Reward(("wood", 10)),
+        });
+        design.Configs.OfferCollection.Offers.Add(new Offer { Id = "shop", PriceCase = PriceCase.Iap, Iap = new() });
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        ProcessHardPurchaseParams Buy(string id) => new() { Id = id, BuyTime = service.Now };
+
+        var answer = player.Calls.ProcessHardPurchase(Buy("crate"));
+
+        // The first purchase, before any run of the offer, gives the bonus; the next pays the ordinary reward.
+        Assert.Equal(("crate", 1, service.Now.Seconds), (answer.Offer.Id, answer.Offer.PurchasedCount, answer.Offer.LastPurchased.Seconds));
+        Assert.Equal((4, 10), (player.Stock("hard"), player.Stock("wood")));
+        player.AssertRefused(StatusCode.FailedPrecondition, () => player.Calls.ProcessHardPurchase(Buy("crate")));
+        player.AssertRefused(StatusCode.FailedPrecondition, () => player.Calls.ProcessHardPurchase(Buy("shop")));
+        player.AssertRefused(StatusCode.NotFound, () => player.Calls.ProcessHardPurchase(Buy("nothing")));
+        player.Arrange(account => account.User.Inventory.Materials.Single(entry => entry.Material == "hard").Count = 6);
+        player.Calls.ProcessHardPurchase(Buy("crate"));
+        Assert.Equal((0, 15, 2), (player.Stock("hard"), player.Stock("wood"), player.Stored.GlobalStoreState.OfferHistory.Single().PurchasedCount));
+    }
+}

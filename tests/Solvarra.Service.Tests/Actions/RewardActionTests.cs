@@ -1,0 +1,121 @@
+using Google.Protobuf.WellKnownTypes;
+using static Solvarra.Service.Tests.Fixture.TestDesign;
+
+namespace Solvarra.Service.Tests.Actions;
+
+public sealed class RewardActionTests : IDisposable
+{
+    private const long Day = 86_400;
+    private readonly TestService _service;
+
+    public RewardActionTests()
+    {
+        var design = new TestDesign();
+        design.Configs.LinesMiniGameProgression = new()
+        {
+            Points = { new LinesMiniGamaPoint { Points = 10, Energy = 5 }, new LinesMiniGamaPoint { Points = 100, Energy = 20 } },
+            LinesMiniGameCoolDown = new Duration { Seconds = 60 },
+        };
+        design.Configs.DailyRewardCollection = new()
+        {
+            NewbieCalendar = new()
+            {
+                DailyRewards = { new DailyRewards { DayNumber = 1, Reward = Reward(("soft", 1)) }, new DailyRewards { DayNumber = 2, Reward = Reward(("soft", 2)) } },
+                MegaDailyRewards = { new MegaDailyRewards { DayNumber = 2, Reward = Reward(("hard", 5)) } },
+            },
+        };
+        _service = new TestService(design);
+    }
+
+    public void Dispose() => _service.Dispose();
+
+    [Fact]
+    public void Levels_are_claimed_upwards_once_the_experience_is_there()
+    {
+        var player = _service.LogIn();
+        player.Arrange(account => account.User.Xp = 30);
+
+        player.Do(new BatchAction { ClaimLevelReward = new() { Level = 2, ClaimTime = _service.Now } });
+
+        Assert.Equal((2, 12), (player.User.ClaimedLevel, player.Stock("hard")));
+        player.AssertRefused(StatusCode.FailedPrecondition, new BatchAction { ClaimLevelReward = new() { Level = 1, ClaimTime = _service.Now } });
+    }
+
+    [Theory]
+    [InlineData(3, "wood", 4, null)]
+    [InlineData(6, "wood", 10, StatusCode.FailedPrecondition)]   // 12 gems, and only 10 held
+    [InlineData(1, "soft", 10, StatusCode.FailedPrecondition)]   // not sold for gems
+    [InlineData(0, "wood", 10, StatusCode.InvalidArgument)]
+    [InlineData(1, "stone", 10, StatusCode.NotFound)]
+    public void Materials_are_bought_for_their_price_in_gems(int count, string material, int hardLeft, StatusCode? refusal)
+    {
+        var player = _service.LogIn();
+        var buy = new BatchAction { BuyMaterials = new() { MapName = "HOME", Materials = { Request(material, count) } } };
+
+        if (refusal is { } status)
+            player.AssertRefused(status, buy);
+        else
+            player.Do(buy);
+
+        Assert.Equal((hardLeft, refusal is null ? count : 0), (player.Stock("hard"), player.Stock("wood")));
+    }
+
+    [Fact]
+    public void Lines_points_turn_into_energy_once_each_cool_down()
+    {
+        var player = _service.LogIn();
+
+        player.Do(Exchange(50));
+
+        Assert.Equal(55, player.User.LastEnergyValue);
+        player.AssertRefused(StatusCode.FailedPrecondition, Exchange(50));
+        _service.Wait(60);
+        player.AssertRefused(StatusCode.FailedPrecondition, Exchange(9));
+        player.Do(Exchange(100));
+        Assert.Equal(75, player.User.LastEnergyValue);
+    }
+
+    [Fact]
+    public void The_daily_rewards_are_claimed_a_day_at_a_time_and_a_forced_unlock_makes_the_first_due()
+    {
+        var player = _service.LogIn();
+        player.Do(StartDailyRewards());
+        player.AssertRefused(StatusCode.FailedPrecondition, StartDailyRewards());
+        player.AssertRefused(StatusCode.FailedPrecondition, Collect(1));
+
+        var back = new Timestamp { Seconds = _service.Now.Seconds - 90_000 };
+        player.Do(new BatchAction { ForceUnlockDailyRewardsRequest = new() { LocalCollectTime = back, ServerCollectTime = back } }, Collect(1));
+        player.AssertRefused(StatusCode.FailedPrecondition, Collect(3));
+        player.AssertRefused(StatusCode.FailedPrecondition, Collect(2));
+        _service.Wait(Day);
+        player.Do(Collect(2));
+
+        Assert.Equal((2, false), (player.User.DailyReward.ClaimedDailyRewardDay, player.User.DailyReward.WasForceUnlocked));
+        Assert.Equal((100 + 1 + 2, 10 + 5), (player.Stock("soft"), player.Stock("hard")));
+    }
+
+    [Fact]
+    public void A_reward_bound_to_a_map_is_claimed_there_once()
+    {
+        var player = _service.LogIn();
+        player.Arrange(account => account.ReceivedRewards.Add(new ReceivedReward { RewardId = "r1", MapName = "Forest", Reward = Reward(("soft", 9)) }));
+
+        player.AssertRefused(StatusCode.FailedPrecondition, Claim("HOME"));
+        player.Do(Claim("Forest"));
+
+        Assert.Equal(109, player.Stock("soft"));
+        player.AssertRefused(StatusCode.NotFound, Claim("Forest"));
+    }
+
+    private BatchAction Exchange(int points) =>
+        new() { LinesMiniGamePointsExchange = new() { Points = points, Time = _service.Now } };
+
+    private BatchAction StartDailyRewards() =>
+        new() { InitiateDailyRewardSequence = new() { LocalCollectTime = _service.Now, ServerCollectTime = _service.Now } };
+
+    private BatchAction Collect(int day) =>
+        new() { CollectDailyReward = new() { Day = day, LocalCollectTime = _service.Now, ServerCollectTime = _service.Now } };
+
+    private BatchAction Claim(string map) =>
+        new() { ClaimReceivedReward = new() { RewardId = "r1", MapName = map, CollectTime = _service.Now } };
+}

@@ -1,0 +1,117 @@
+using static Solvarra.Service.Tests.Fixture.TestDesign;
+using static Solvarra.Service.Tests.Fixture.TestService;
+
+namespace Solvarra.Service.Tests;
+
+public sealed class LocationCallTests : IDisposable
+{
+    private const int Board = 60;
+
+    private readonly TestService _service;
+    private readonly Player _player;
+
+    public LocationCallTests()
+    {
+        var design = new TestDesign();
+        design.AddMap("Lake");
+        design.Configs.MapStack.Maps.Add([new MapStackItem { MapName = "Forest" }, new MapStackItem { MapName = "Lake" }]);
+        design.Configs.EndlessMapConfig = new()
+        {
+            Duration = new() { Seconds = 1000 },
+            StartMapStack = new() { Maps = { new MapStackItem { MapName = "Forest" } } },
+            RestMapStack = new() { Maps = { new MapStackItem { MapName = "Lake" } } },
+        };
+        design.Forest.Brief.CompleteUnlock = 4;
+        design.Forest.OrdersBoardInfo.Add(new OrderBoard
+        {
+            Id = Board,
+            Duration = 1,
+            CoolDown = 600,
+            Recipes =
+            {
+                new OrderBoardRecipe { Id = 1, Material = Request("wood", 1) },
+                new OrderBoardRecipe { Id = 2, Material = Request("wood", 1), Weight = 5 },
+                new OrderBoardRecipe { Id = 3, Material = Request("wood", 1) },
+                new OrderBoardRecipe { Id = 4, Material = Request("wood", 1), MinLevel = 5 },
+            },
+            OrdersAndMilestones = { new OrderBoardOrdersAndMilestones { Id = 8, CountOfOrders = 3 } },
+        });
+        _service = new TestService(design);
+        _player = _service.LogIn();
+    }
+
+    public void Dispose() => _service.Dispose();
+
+    [Fact]
+    public void A_board_gets_a_set_of_different_orders_of_the_players_level_and_new_ones_after_its_rest()
+    {
+        var first = _player.Calls.InitOrderBoard(new() { InitTime = At(0), PathPlacedId = Board, MapName = "Forest" });
+
+        Assert.Equal([1, 2, 3], first.NewOrders.Select(order => order.OrderId).Order());
+        Assert.Equal(8, first.NewMilestoneId);
+        var stored = Stored();
+        Assert.Equal((false, Start, 8), (stored.IsCoolDown, stored.LastRefreshTime.Seconds, stored.MilestoneId));
+        Assert.Equal(first.NewOrders, stored.CurrentOrders);
+        _player.AssertRefused(StatusCode.FailedPrecondition,
+            () => _player.Calls.InitOrderBoard(new() { InitTime = At(0), PathPlacedId = Board, MapName = "Forest" }));
+
+        _player.Do(new BatchAction
+        {
+            OrderBoardStartCooldown = new() { StartTime = At(0), PathPlacedId = Board, MapName = "Forest" },
+        });
+        _player.AssertRefused(StatusCode.FailedPrecondition,
+            () => _player.Calls.OrderBoardEndCoolDown(new() { EndTime = At(0), PathPlacedId = Board, MapName = "Forest" }));
+        _service.Wait(60);
+        _player.Calls.OrderBoardSkipCoolDown(new() { SkipTime = At(60), PathPlacedId = Board, MapName = "Forest" });
+
+        Assert.Equal(1, _player.Stock("hard")); // 540 seconds at a gem a minute
+        Assert.Equal(
+            (false, Start + 60, 3),
+            (Stored().IsCoolDown, Stored().LastRefreshTime.Seconds, Stored().CurrentOrders.Count));
+    }
+
+    [Fact]
+    public void The_story_goes_on_map_by_map_once_each_is_finished_and_unlocks_what_it_promises()
+    {
+        Assert.Equal("Forest", _player.Calls.GetNextExpeditionMapName(new()).NextMap);
+        Assert.Equal("Forest", _player.Calls.NextExpeditionMap(new()).NextMap);
+        _player.AssertRefused(StatusCode.FailedPrecondition, () => _player.Calls.NextExpeditionMap(new()));
+
+        _player.Arrange(account => account.Map("Forest").State.CompleteType = MapState.Types.CompleteType.Readytocomplete);
+        Assert.Equal("Lake", _player.Calls.NextExpeditionMap(new()).NextMap);
+
+        Assert.Equal(("Lake", 4), (_player.User.ExpeditionMap, _player.User.Unlocks));
+        Assert.Equal(["Forest"], _player.Calls.GetCompletedMapNames(new()).CompletedMaps);
+        Assert.Equal("", _player.Calls.GetNextExpeditionMapName(new()).NextMap);
+    }
+
+    [Fact]
+    public void An_endless_run_goes_through_the_first_maps_and_then_round_the_rest_each_entered_afresh()
+    {
+        _player.AssertRefused(StatusCode.FailedPrecondition, () => _player.Calls.NextEndlessMap(new()));
+        _player.Arrange(account =>
+        {
+            account.EndlessLocations.LastActivated = new() { Seconds = Start };
+            account.Map("Forest").State.ObjectStates.Add(new MapObjectState { PathId = 1, Stage = 2 });
+        });
+
+        var first = _player.Calls.NextEndlessMap(new());
+        var names = new[]
+        {
+            first.TargetMap,
+            _player.Calls.NextEndlessMap(new()).TargetMap,
+            _player.Calls.NextEndlessMap(new()).TargetMap,
+        };
+
+        Assert.Equal(["Forest", "Lake", "Lake"], names);
+        var inventory = first.EndlessInventory;
+        Assert.Equal(ForestGraph, first.QuestComputeGraphId);
+        Assert.Equal(("EndlessMaps", Start + 1000), (inventory.EventName, inventory.ExpirationTime.Seconds));
+        var user = _player.User;
+        Assert.Equal(("Lake", "Lake", 3), (user.ActiveMap, user.ActiveEndlessMap, user.EndlessMapCountComplete));
+        Assert.DoesNotContain(_player.Stored.MapStates, map => map.MapName == "Forest");
+        Assert.Single(_player.Stored.EventInventory);
+    }
+
+    private OrdersBoardState Stored() => _player.Stored.MapStates.Single(map => map.MapName == "Forest").OrdersBoards.Single();
+}
