@@ -66,6 +66,7 @@ internal static class BoxParts
     }
 
     /// <summary>A glossy button whose caption code fills in.</summary>
+    /// <remarks>The button is the object itself, so that hiding it takes it out of its row.</remarks>
     public static SceneObject Button(ButtonStyle style, Vector2 size, out Text caption)
     {
         var node = Ui.Node("Button", size).Prefer(size.X, size.Y);

@@ -28,7 +28,7 @@ internal static class QuestionBox
         var cancel = BoxParts.Button(Decline, ButtonSize, out box._cancelButtonText);
         var ok = BoxParts.Button(Theme.Primary, ButtonSize, out box._okButtonText);
         var close = BoxParts.CloseButton();
-        (box._cancelButton, box._okButton, box._closeButton) = (cancel.GetComponent<Button>()!, ok.GetComponent<Button>()!, close.GetComponent<Button>()!);
+        (box._cancelButton, box._okButton, box._closeButton) = (cancel.GetComponent<Button>()!, ok.GetComponent<Button>()!, close.GetComponentInChildren<Button>()!);
         root.With(BoxParts.Window(Size, ScreenOrder.Question, title: null, longTitle: false,
             texts.At(BoxParts.Middle, new Vector2(0, 38)),
             Ui.Row(Theme.Gap * 2, cancel, ok).At(BoxParts.Bottom, new Vector2(0, 4)),
