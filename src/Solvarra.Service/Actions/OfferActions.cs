@@ -19,6 +19,7 @@ internal static class OfferActions
         table.On<DisableLastChanceForExpiredOffersRequest>(
             ActionKind.DisableLastChanceForExpiredOffers, EndLastChances);
         table.On<UpdateBankLastLoginTimeRequest>(ActionKind.UpdateBankLastLoginTimeRequest, RefreshBank);
+        table.On<SetNewSaleRequest>(ActionKind.SetNewSaleRequest, SetSale);
     }
 
     /// <summary>Every offer that collects cashback earns points for the energy spent, whole points only.</summary>
@@ -62,6 +63,22 @@ internal static class OfferActions
             Require.That(now > reset, "the bank's day is not over");
         }
         bank.LastLoginTime = new() { Seconds = now };
+    }
+
+    /// <summary>The sale comes from the game's live schedule, which the service does not see: it is kept as set.</summary>
+    private static void SetSale(Account account, SetNewSaleRequest action)
+    {
+        var (start, end) = (Require.Present(action.StartTime).Seconds, Require.Present(action.EndTime).Seconds);
+        Require.Valid(float.IsFinite(action.Percent) && action.Percent >= 0, "the sale's percent is not a fraction");
+        Require.Valid(start <= end, "the sale ends before it starts");
+        account.Store.Sale = new SaleModel
+        {
+            Percent = action.Percent,
+            StartTime = new() { Seconds = start },
+            EndTime = new() { Seconds = end },
+            PrefabPath = action.PrefabPath,
+            AnalyticsId = action.AnalyticsId,
+        };
     }
 
     private static (Offer Offer, OfferHistory History) Find(Account account, string offerId)

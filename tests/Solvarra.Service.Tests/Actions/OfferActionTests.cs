@@ -51,6 +51,21 @@ public sealed class OfferActionTests : IDisposable
             expected, new BatchAction { UpdateOffersCashback = new() { ActiveOfferIds = { offerId }, EnergyCount = energy } });
 
     [Fact]
+    public void A_sale_is_kept_as_the_game_sets_it_and_a_sale_that_makes_no_sense_is_refused()
+    {
+        var sale = new SetNewSaleRequest { Percent = 0.2f, StartTime = At(0), EndTime = At(600), AnalyticsId = "spring" };
+
+        _player.Do(new BatchAction { SetNewSaleRequest = sale });
+
+        var stored = _player.Stored.GlobalStoreState.Sale;
+        Assert.Equal(
+            (0.2f, Start, Start + 600, "spring"),
+            (stored.Percent, stored.StartTime.Seconds, stored.EndTime.Seconds, stored.AnalyticsId));
+        _player.AssertRefused(StatusCode.InvalidArgument, new BatchAction { SetNewSaleRequest = new(sale) { Percent = -1 } });
+        _player.AssertRefused(StatusCode.InvalidArgument, new BatchAction { SetNewSaleRequest = new(sale) { EndTime = At(-1) } });
+    }
+
+    [Fact]
     public void The_bank_refreshes_once_a_day_from_nine_in_the_morning()
     {
         // The test clock starts at 08:00 UTC.
