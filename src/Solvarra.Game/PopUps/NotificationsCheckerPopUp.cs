@@ -1,0 +1,13 @@
+using Solvarra.Engine.Ui;
+
+namespace Solvarra.Game.PopUps;
+
+/// <summary>A plain window of text that closes for good.</summary>
+public sealed class NotificationsCheckerPopUp : Component
+{
+    [Authored] internal Text _text = null!;
+
+    public void Show(string message) => _text.Value = message;
+
+    public void OkClicked() => Objects.Destroy(SceneObject);
+}
