@@ -55,14 +55,19 @@ public sealed class LocationCallTests : IDisposable
         _player.AssertRefused(StatusCode.FailedPrecondition,
             () => _player.Calls.InitOrderBoard(new() { InitTime = At(0), PathPlacedId = Board, MapName = "Forest" }));
 
-        _player.Do(new BatchAction { OrderBoardStartCooldown = new() { StartTime = At(0), PathPlacedId = Board, MapName = "Forest" } });
+        _player.Do(new BatchAction
+        {
+            OrderBoardStartCooldown = new() { StartTime = At(0), PathPlacedId = Board, MapName = "Forest" },
+        });
         _player.AssertRefused(StatusCode.FailedPrecondition,
             () => _player.Calls.OrderBoardEndCoolDown(new() { EndTime = At(0), PathPlacedId = Board, MapName = "Forest" }));
         _service.Wait(60);
         _player.Calls.OrderBoardSkipCoolDown(new() { SkipTime = At(60), PathPlacedId = Board, MapName = "Forest" });
 
         Assert.Equal(1, _player.Stock("hard")); // 540 seconds at a gem a minute
-        Assert.Equal((false, Start + 60, 3), (Stored().IsCoolDown, Stored().LastRefreshTime.Seconds, Stored().CurrentOrders.Count));
+        Assert.Equal(
+            (false, Start + 60, 3),
+            (Stored().IsCoolDown, Stored().LastRefreshTime.Seconds, Stored().CurrentOrders.Count));
     }
 
     [Fact]
@@ -91,11 +96,19 @@ public sealed class LocationCallTests : IDisposable
         });
 
         var first = _player.Calls.NextEndlessMap(new());
-        var names = new[] { first.TargetMap, _player.Calls.NextEndlessMap(new()).TargetMap, _player.Calls.NextEndlessMap(new()).TargetMap };
+        var names = new[]
+        {
+            first.TargetMap,
+            _player.Calls.NextEndlessMap(new()).TargetMap,
+            _player.Calls.NextEndlessMap(new()).TargetMap,
+        };
 
         Assert.Equal(["Forest", "Lake", "Lake"], names);
-        Assert.Equal((ForestGraph, "EndlessMaps", Start + 1000), (first.QuestComputeGraphId, first.EndlessInventory.EventName, first.EndlessInventory.ExpirationTime.Seconds));
-        Assert.Equal(("Lake", "Lake", 3), (_player.User.ActiveMap, _player.User.ActiveEndlessMap, _player.User.EndlessMapCountComplete));
+        var inventory = first.EndlessInventory;
+        Assert.Equal(ForestGraph, first.QuestComputeGraphId);
+        Assert.Equal(("EndlessMaps", Start + 1000), (inventory.EventName, inventory.ExpirationTime.Seconds));
+        var user = _player.User;
+        Assert.Equal(("Lake", "Lake", 3), (user.ActiveMap, user.ActiveEndlessMap, user.EndlessMapCountComplete));
         Assert.DoesNotContain(_player.Stored.MapStates, map => map.MapName == "Forest");
         Assert.Single(_player.Stored.EventInventory);
     }

@@ -10,7 +10,9 @@ namespace Solvarra.Content.Showcase;
 /// <summary>Where everything of the showcase stands. Points are metres, x to the right and z away from the viewer.</summary>
 internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dice dice)
 {
-    /// <summary>Pine tiers are few and broad, so they are shadowed by pixel, like buildings, to shade each other in a wood.</summary>
+    /// <summary>
+    /// Pine tiers are few and broad, so they are shadowed by pixel, like buildings, to shade each other in a wood.
+    /// </summary>
     private static readonly Material Needles = new(Material.Foliage)
     {
         Name = "Needles", IsTwoSided = false, Values = { [Shaders.VertexShadows] = 0f },
@@ -32,7 +34,9 @@ internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dic
 
     private void LayPathsAndPond()
     {
-        ground.Paths.AddCurve(1.6f * UnitsPerMetre, Points((-3.6f, 4.4f), (-4.4f, 2.4f), (-2.2f, -0.6f), (0.2f, -3.4f), (-0.2f, -7), (-3, -10), (-4, -14)));
+        ground.Paths.AddCurve(
+            1.6f * UnitsPerMetre,
+            Points((-3.6f, 4.4f), (-4.4f, 2.4f), (-2.2f, -0.6f), (0.2f, -3.4f), (-0.2f, -7), (-3, -10), (-4, -14)));
         ground.Paths.AddCurve(1.3f * UnitsPerMetre, Points((-3.8f, 2.2f), (-1, 2.2f), (2.5f, 3.6f), (5.2f, 3.6f), (6.2f, 4.8f)));
         ground.Paths.AddCurve(1.2f * UnitsPerMetre, Points((-4, 2.4f), (-7, 1.8f), (-10, 1.6f), (-10.4f, 2.8f)));
         ground.Paths.AddCurve(1.1f * UnitsPerMetre, Points((0, -3.4f), (1.2f, -5.2f), (2.8f, -6.5f)));
@@ -54,7 +58,8 @@ internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dic
 
     private void LayField()
     {
-        MeshModel[] crops = [Crops.Sunflowers, Crops.Wheat, Crops.Wheat, Crops.Cabbages, Crops.GreenWheat, Crops.Wheat, Crops.Pumpkins, Crops.Seedlings, Crops.Pumpkins];
+        MeshModel[] crops = [Crops.Sunflowers, Crops.Wheat, Crops.Wheat, Crops.Cabbages, Crops.GreenWheat, Crops.Wheat,
+            Crops.Pumpkins, Crops.Seedlings, Crops.Pumpkins];
         var field = new Frame(new Vector2(-6.9f, -4.2f), -42);
         for (var i = 0; i < crops.Length; i++)
             Put(crops[i], field.At(i % 3 * 2.25f - 2.25f, 2.25f - i / 3 * 2.25f), field.Yaw, variant: i);
@@ -108,7 +113,8 @@ internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dic
         Put(Rocks.MossyRock, 1.6f, -11, 0);
         Put(Trees.Stump, -5.2f, -9.6f, 0, 0.8f);
         for (var i = 0; i < 5; i++)
-            Put(dice.Pick(Plants.Daisies, Plants.Pinks), 1.2f + dice.Between(0, 0.6f), -7.4f - i * 0.35f, dice.Between(0, 360), 1.15f, pickable: false);
+            Put(dice.Pick(Plants.Daisies, Plants.Pinks), 1.2f + dice.Between(0, 0.6f), -7.4f - i * 0.35f, dice.Between(0, 360),
+                1.15f, pickable: false);
     }
 
     private void LayWaterside()
@@ -120,15 +126,18 @@ internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dic
                 continue;
             var shore = ground.ToWater(at) / UnitsPerMetre;
             if (MathF.Abs(shore - 0.25f) < 0.14f)
-                Stand(dice.Pick(Rocks.Rock, Plants.Reeds, Plants.Reeds), at, dice.Between(0, 360), dice.Between(0.4f, 0.7f), variant: i);
+                Stand(dice.Pick(Rocks.Rock, Plants.Reeds, Plants.Reeds), at, dice.Between(0, 360), dice.Between(0.4f, 0.7f),
+                    variant: i);
             else if (MathF.Abs(shore + 0.7f) < 0.07f)
-                Stand(dice.Pick(Plants.LilyPad, Plants.WaterLily), at, 0, dice.Between(0.7f, 1.1f), GroundPainter.WaterLevel, variant: i);
+                Stand(dice.Pick(Plants.LilyPad, Plants.WaterLily), at, 0, dice.Between(0.7f, 1.1f), GroundPainter.WaterLevel,
+                    variant: i);
         }
     }
 
     private void LayWilds()
     {
-        Scatter(500, 1.2f, (x, z) => IsRim(x, z) && (z > 5.5f || x > 0), () => dice.Pick(Trees.Pine, Trees.Pine, Trees.Pine, Trees.Pine, Trees.Pine, Trees.Pine, Trees.Oak, Trees.Elm));
+        MeshModel[] wood = [Trees.Pine, Trees.Pine, Trees.Pine, Trees.Pine, Trees.Pine, Trees.Pine, Trees.Oak, Trees.Elm];
+        Scatter(500, 1.2f, (x, z) => IsRim(x, z) && (z > 5.5f || x > 0), () => dice.Pick(wood));
         Scatter(130, 0.6f, (x, z) => IsRim(x * 1.15f, z + 2), () => dice.Pick(Plants.DarkBush, Plants.Bush, Rocks.Rock));
         Scatter(900, 0.15f, (x, z) => z < 11 && Mottle(x * 0.4f, z * 0.4f) > 0.35f,
             () => dice.Pick(Plants.Daisies, Plants.Daisies, Plants.Buttercups, Plants.Pinks, Plants.Violets), pickable: false);
@@ -137,7 +146,9 @@ internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dic
         static bool IsRim(float x, float z) => z > 11.5f || MathF.Abs(x) > 14.5f + z * 0.08f;
     }
 
-    /// <summary>Tries spots in view and stands a model on those with room, in metres, clear of paths, water and all else.</summary>
+    /// <summary>
+    /// Tries spots in view and stands a model on those with room, in metres, clear of paths, water and all else.
+    /// </summary>
     private void Scatter(int tries, float room, Func<float, float, bool> where, Func<MeshModel> pick, bool pickable = true)
     {
         for (var i = 0; i < tries; i++)
@@ -164,7 +175,8 @@ internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dic
             for (var bay = 0; bay < bays; bay++)
             {
                 var middle = from + along * (bay + 0.5f);
-                Stand(kind, frame.At(middle.X, middle.Y) * UnitsPerMetre, yaw, along.Length() * UnitsPerMetre, pickable: false, variant: bay);
+                Stand(kind, frame.At(middle.X, middle.Y) * UnitsPerMetre, yaw, along.Length() * UnitsPerMetre, pickable: false,
+                    variant: bay);
             }
         }
     }

@@ -35,7 +35,8 @@ public static class ShowcaseScene
     private static SceneObject Eye()
     {
         var eye = new SceneObject("Camera");
-        var forward = new Vector3(0, -MathF.Sin(float.DegreesToRadians(CameraPitch)), MathF.Cos(float.DegreesToRadians(CameraPitch)));
+        var forward = new Vector3(0, -MathF.Sin(float.DegreesToRadians(CameraPitch)),
+            MathF.Cos(float.DegreesToRadians(CameraPitch)));
         var focus = new Vector3(Focus.X, 0, Focus.Y) * UnitsPerMetre;
         eye.Transform.LocalPosition = focus - forward * CameraDistanceMetres * UnitsPerMetre;
         eye.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0, 0);

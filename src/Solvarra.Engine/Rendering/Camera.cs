@@ -41,7 +41,9 @@ public sealed class Camera : Component
     /// <summary>A second colour texture of the same size, which shaders fill through <c>layout(location = 1) out</c>.</summary>
     [Authored(Optional = true)] public RenderTexture? SecondTarget { get; set; }
 
-    /// <summary>A depth texture that keeps the camera's depth, to be read afterwards; by default the depth is the device's own.</summary>
+    /// <summary>
+    /// A depth texture that keeps the camera's depth, to be read afterwards; by default the depth is the device's own.
+    /// </summary>
     [Authored(Optional = true)] public RenderTexture? DepthTarget { get; set; }
 
     /// <summary>True unless it draws into render textures.</summary>

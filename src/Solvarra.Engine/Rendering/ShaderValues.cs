@@ -27,7 +27,9 @@ public sealed class ShaderValues
 
     public void Clear() => _values.Clear();
 
-    /// <summary>Each row of the matrix is a column in the shader, where <c>matrix * point</c> then transforms the same way.</summary>
+    /// <summary>
+    /// Each row of the matrix is a column in the shader, where <c>matrix * point</c> then transforms the same way.
+    /// </summary>
     public void SetMatrix(ShaderProperty property, in Matrix4x4 matrix)
     {
         if (this[property].Reference is not Vector4[] { Length: MatrixRows } rows)

@@ -26,7 +26,9 @@ public static class Shaders
 
     public static readonly ShaderProperty RimColor = "_RimColor";
 
-    /// <summary>Keyword: the glow takes the global "_SelectionRimColor" instead, so that all selected things pulse as one.</summary>
+    /// <summary>
+    /// Keyword: the glow takes the global "_SelectionRimColor" instead, so that all selected things pulse as one.
+    /// </summary>
     public static readonly ShaderProperty SelectionRim = "SELECTION_RIM";
 
     /// <summary>Keyword: the wind moves each vertex of a lit model by its uv's x, from 0 (rooted) to 1.</summary>

@@ -40,5 +40,9 @@ public static class FarmObjects
         map.Converters.RemoveWhere(state => state.Id == pathId);
         map.Animals.RemoveWhere(state => state.Id == pathId);
         map.RepairableStates.RemoveWhere(state => state.PathId == pathId);
+        map.Producers.RemoveWhere(state => state.PathId == pathId);
+        map.HardProducers.RemoveWhere(state => state.PathId == pathId);
+        map.TurtleProducers.RemoveWhere(state => state.PathId == pathId);
+        map.InstantConverters.RemoveWhere(state => state.PathId == pathId);
     }
 }

@@ -40,8 +40,8 @@ public static class FarmOrders
         var reward = new Reward();
         foreach (var request in order.Requests)
         {
-            var lot = settings.Lots.FirstOrDefault(lot =>
-                lot.Material == request.Material && lot.Count == request.Count && lot.RandomWeight >= 0 && lot.MinLevel <= level && level <= lot.MaxLevel);
+            var lot = settings.Lots.FirstOrDefault(lot => lot.Material == request.Material && lot.Count == request.Count
+                && lot is { RandomWeight: >= 0 } && lot.MinLevel <= level && level <= lot.MaxLevel);
             if (lot is null || chosen.Any(other => other.Material == lot.Material))
                 return false;
             if (HasExtraMaterial(lot.Reward) && chosen.Any(other => HasExtraMaterial(other.Reward)))
@@ -50,15 +50,16 @@ public static class FarmOrders
             reward += lot.Reward ?? new Reward();
         }
 
-        var limit = settings.RewardLimits.FirstOrDefault(limit => limit.Levels is { } levels && levels.Min <= level && level <= levels.Max);
+        var limit = settings.RewardLimits.FirstOrDefault(limit => limit.Levels?.Min <= level && level <= limit.Levels.Max);
         var withinCaps = limit is null || (reward.Soft <= limit.SoftMax && reward.Xp <= limit.XpMax);
-        var customer = settings.Customers.Count == 0 || settings.Customers.Any(customer => customer.Name == order.FarmCustomerName);
+        var customer = settings.Customers.Count == 0 || settings.Customers.Any(known => known.Name == order.FarmCustomerName);
         return withinCaps && customer && reward.Equals(paid);
     }
 
     /// <summary>Energy, or a material other than coins.</summary>
     private static bool HasExtraMaterial(Reward? reward) =>
-        reward is not null && (reward.Energy > 0 || reward.Materials.Any(entry => entry.Material != MaterialIds.Soft && entry.Count > 0));
+        reward is not null
+        && (reward.Energy > 0 || reward.Materials.Any(entry => entry.Material != MaterialIds.Soft && entry.Count > 0));
 
     public static int RequiredCount(FarmOrderBoardSettings settings, int level) =>
         settings.OrderLevels.TakeWhile(step => step.Level <= level).LastOrDefault()?.OrderCount ?? 0;

@@ -24,16 +24,13 @@ public static class DailyQuestPool
             var other = random.Next(quests.Length);
             (quests[i], quests[other]) = (quests[other], quests[i]);
         }
-        Array.Sort(quests, static (a, b) => a.Tier != b.Tier ? a.Tier.CompareTo(b.Tier) : b.Priority.CompareTo(a.Priority));
+        Array.Sort(quests, Compare);
 
         var groups = new HashSet<int>();
         var pool = new List<int>();
         foreach (var quest in quests)
         {
-            if (quest.Difficulty == Difficulty.Unique && !isFirstStart
-                || quest.MinLevel >= 1 && claimedLevel < quest.MinLevel
-                || quest.MaxLevel >= 1 && claimedLevel > quest.MaxLevel
-                || quest.Group != 0 && groups.Contains(quest.Group))
+            if (!Fits(quest, claimedLevel, isFirstStart) || quest.Group != 0 && groups.Contains(quest.Group))
                 continue;
             if (quest.Difficulty != Difficulty.Unique)
                 groups.Add(quest.Group);
@@ -41,6 +38,50 @@ public static class DailyQuestPool
         }
         return pool;
     }
+
+    /// <summary>
+    /// Whether <see cref="Generate"/> could have given a pool, whatever its draw: the quests that fit, in their order, each
+    /// group by the first of its quests in that order.
+    /// </summary>
+    public static bool CouldGenerate(IReadOnlyList<int> pool, DailyQuestCollection design, int claimedLevel, bool isFirstStart)
+    {
+        var quests = new List<DailyQuest>(pool.Count);
+        foreach (var id in pool)
+        {
+            if (DailyQuests.Find(design, id) is not { } quest || quests.Contains(quest))
+                return false;
+            quests.Add(quest);
+        }
+
+        var winners = new Dictionary<int, DailyQuest>();
+        for (var i = 0; i < quests.Count; i++)
+        {
+            var quest = quests[i];
+            if (i > 0 && Compare(quests[i - 1], quest) > 0 || !Fits(quest, claimedLevel, isFirstStart) || winners.ContainsKey(quest.Group))
+                return false;
+            if (quest.Difficulty != Difficulty.Unique && quest.Group != 0)
+                winners[quest.Group] = quest;
+        }
+
+        // Every quest that fits is there, but for those that a quest before them in the order kept out by its group.
+        foreach (var quest in design.DailyQuests)
+        {
+            if (!Fits(quest, claimedLevel, isFirstStart) || quests.Contains(quest))
+                continue;
+            if (quest.Group == 0 || !winners.TryGetValue(quest.Group, out var winner) || Compare(quest, winner) < 0)
+                return false;
+        }
+        return true;
+    }
+
+    private static bool Fits(DailyQuest quest, int claimedLevel, bool isFirstStart) =>
+        (quest.Difficulty != Difficulty.Unique || isFirstStart)
+        && (quest.MinLevel < 1 || claimedLevel >= quest.MinLevel)
+        && (quest.MaxLevel < 1 || claimedLevel <= quest.MaxLevel);
+
+    /// <summary>The order of a pool: lowest tier first, then highest priority.</summary>
+    private static int Compare(DailyQuest a, DailyQuest b) =>
+        a.Tier != b.Tier ? a.Tier.CompareTo(b.Tier) : b.Priority.CompareTo(a.Priority);
 
     /// <summary>
     /// Deals a quest for a slot: among the open quests of the lowest open tier, the first of the target difficulty, else the

@@ -151,30 +151,25 @@ public static class DailyQuests
         return tier;
     }
 
-    /// <summary>The score milestone to show: the first not yet reached or not yet claimed; null when all are claimed.</summary>
-    public static DailyQuestsMilestone? CurrentMilestone(DailyQuestsModel record, DailyQuestCollection design) =>
-        design.Milestones.FirstOrDefault(m => m.RequiredScore > record.CurrentScore || m.Id > record.LastClaimedMilestone);
+    /// <summary>Whether a score milestone after the last one claimed has its score.</summary>
+    public static DailyQuestsMilestone? ReachedMilestone(DailyQuestsModel record, DailyQuestCollection design, int id) =>
+        design.Milestones.FirstOrDefault(m => m.Id == id) is { } milestone
+        && id > record.LastClaimedMilestone && record.CurrentScore >= milestone.RequiredScore
+            ? milestone
+            : null;
 
     /// <summary>
-    /// The milestone of completed quests to show, with the quests counted towards it. Each milestone asks for its quests on
+    /// Whether a milestone of completed quests after the last one claimed has its quests. Each milestone asks for its quests on
     /// top of those of the milestones before it.
     /// </summary>
-    /// <param name="reached">Whether the milestone has its quests and waits to be claimed.</param>
-    public static DailyQuestsDailyMilestone? CurrentDailyMilestone(
-        DailyQuestsModel record, DailyQuestCollection design, out int score, out bool reached)
+    public static DailyQuestsDailyMilestone? ReachedDailyMilestone(DailyQuestsModel record, DailyQuestCollection design, int id)
     {
-        score = record.CompletedQuestCount;
-        reached = false;
+        var needed = 0L;
         foreach (var milestone in design.DailyMilestones)
         {
-            if (milestone.RequiredQuests > score)
-                return milestone;
-            score -= milestone.RequiredQuests;
-            if (milestone.Id > record.LastClaimedDailyMilestone)
-            {
-                reached = true;
-                return milestone;
-            }
+            needed += milestone.RequiredQuests;
+            if (milestone.Id == id)
+                return id > record.LastClaimedDailyMilestone && record.CompletedQuestCount >= needed ? milestone : null;
         }
         return null;
     }

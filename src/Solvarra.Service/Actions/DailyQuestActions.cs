@@ -7,7 +7,6 @@ using Grpc.Core;
 using Solvarra.Rules.Quests;
 using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
-using Difficulty = Generated.GameDesign.DailyQuestDifficultyType;
 
 namespace Solvarra.Service.Actions;
 
@@ -40,13 +39,9 @@ internal static class DailyQuestActions
         Require.That(DailyQuests.IsResetDue(user.DailyQuests, design, now), "the daily quests' period is not over");
 
         var fresh = action.QuestsPool.Select(entry => checked(Math.Abs(entry))).ToList();
-        Require.Valid(fresh.Distinct().Count() == fresh.Count, "the pool holds a quest twice");
-        var groups = new HashSet<int>();
-        foreach (var id in fresh)
-        {
-            var quest = Require.Known(DailyQuests.Find(design, id), $"daily quest {id}");
-            Require.Valid(MayBeDealt(quest, user, groups), $"daily quest {id} is not for this player's pool");
-        }
+        Require.Valid(
+            DailyQuestPool.CouldGenerate(fresh, design, user.ClaimedLevel, isFirstStart: user.DailyQuests is null),
+            "no draw gives this pool");
 
         var dealt = new List<int>(fresh);
         var slots = DailyQuests.Deal(dealt, design);
@@ -55,16 +50,6 @@ internal static class DailyQuestActions
 
         DailyQuests.Reset(user, dealt, slots, now);
         account.DailyQuestRewardsDue.Values.Clear();
-    }
-
-    private static bool MayBeDealt(DailyQuest quest, User user, HashSet<int> groups)
-    {
-        var level = user.ClaimedLevel;
-        if (quest.Difficulty == Difficulty.Unique && user.DailyQuests is not null
-            || quest.MinLevel >= 1 && level < quest.MinLevel
-            || quest.MaxLevel >= 1 && level > quest.MaxLevel)
-            return false;
-        return quest.Difficulty == Difficulty.Unique || quest.Group == 0 || groups.Add(quest.Group);
     }
 
     private static void ResetMilestones(Account account, ResetDailyQuestsMilestonesRequest action)
@@ -107,8 +92,8 @@ internal static class DailyQuestActions
     {
         var now = account.TimeOf(action.ClaimTime);
         var record = Record(account);
-        var milestone = DailyQuests.CurrentMilestone(record, Design(account));
-        Require.That(milestone?.Id == action.Id && record.CurrentScore >= milestone.RequiredScore, $"milestone {action.Id} is not reached");
+        var milestone = DailyQuests.ReachedMilestone(record, Design(account), action.Id);
+        Require.That(milestone is not null, $"milestone {action.Id} is not reached, or was claimed");
         record.LastClaimedMilestone = action.Id;
         Grant(account, milestone.Rewards, now);
     }
@@ -117,8 +102,8 @@ internal static class DailyQuestActions
     {
         var now = account.TimeOf(action.ClaimTime);
         var record = Record(account);
-        var milestone = DailyQuests.CurrentDailyMilestone(record, Design(account), out _, out var reached);
-        Require.That(milestone?.Id == action.Id && reached, $"daily milestone {action.Id} is not reached");
+        var milestone = DailyQuests.ReachedDailyMilestone(record, Design(account), action.Id);
+        Require.That(milestone is not null, $"daily milestone {action.Id} is not reached, or was claimed");
         record.LastClaimedDailyMilestone = action.Id;
         Grant(account, milestone.Rewards, now);
     }

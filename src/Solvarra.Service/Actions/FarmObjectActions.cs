@@ -7,7 +7,9 @@ using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Actions;
 
-/// <summary>What the player arranges on the farm: farm objects bought, stored and sold, built objects on pedestals, and looks.</summary>
+/// <summary>
+/// What the player arranges on the farm: farm objects bought, stored and sold, built objects on pedestals, and looks.
+/// </summary>
 internal static class FarmObjectActions
 {
     public static void Register(ActionTable table)
@@ -32,7 +34,9 @@ internal static class FarmObjectActions
         FootPrints.Lift(map.State.FootPrints, action.GridId);
     }
 
-    /// <summary>The sold object goes with everything that was kept of it, so that a later purchase under its id starts afresh.</summary>
+    /// <summary>
+    /// The sold object goes with everything that was kept of it, so that a later purchase under its id starts afresh.
+    /// </summary>
     private static void Sell(Account account, SellFarmObjectParams action)
     {
         var (map, _, stage) = FarmObject(account, action.MapName, action.PathId, action.BalanceId, action.GridId);
@@ -57,7 +61,8 @@ internal static class FarmObjectActions
         {
             Require.That(!stored.Placed, $"farm object {action.Id} stands on the grid already");
             Require.Valid(!action.FromRepairable, $"farm object {action.Id} exists already");
-            Require.Valid(stored.BalanceId == action.BalanceId && stored.Stage == action.Stage, $"farm object {action.Id} is another");
+            Require.Valid(stored.BalanceId == action.BalanceId && stored.Stage == action.Stage,
+                $"farm object {action.Id} is another");
             stored.Placed = true;
             return;
         }
@@ -124,11 +129,12 @@ internal static class FarmObjectActions
         var now = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
         var built = Built(map, action.GameDesignId);
-        Require.That(built.PedestalId == action.PedestalId && built.PedestalId != 0, $"{action.GameDesignId} is not on pedestal {action.PedestalId}");
+        Require.That(built.PedestalId == action.PedestalId && built.PedestalId != 0,
+            $"{action.GameDesignId} is not on pedestal {action.PedestalId}");
         var entry = Entry(map, action.GameDesignId);
         var gift = BuiltObjects.Gift(entry);
         Require.That(gift is not null, $"{action.GameDesignId} gives nothing");
-        Require.That(!BuiltObjects.IsSpent(built, entry), $"{action.GameDesignId} must be recharged first");
+        Require.That(BuiltObjects.CanGive(built, entry), $"{action.GameDesignId} must be recharged first");
         Require.That(BuiltObjects.IsReady(built, entry, now), $"{action.GameDesignId} is not ready yet");
 
         map.Inventories(now).AddReward(gift);
@@ -142,7 +148,8 @@ internal static class FarmObjectActions
         var built = Built(map, action.GameDesignId);
         var entry = Entry(map, action.GameDesignId);
         Require.That(BuiltObjects.IsSpent(built, entry), $"{action.GameDesignId} still has charges");
-        Require.That(map.Inventories(now).Spend(entry.RechargeMaterial), $"there is not enough {entry.RechargeMaterial?.Material} to recharge");
+        Require.That(map.Inventories(now).Spend(entry.RechargeMaterial),
+            $"there is not enough {entry.RechargeMaterial?.Material} to recharge");
         BuiltObjects.Recharge(built, now);
     }
 
@@ -155,8 +162,8 @@ internal static class FarmObjectActions
         Require.That(stage.GetRepair() is not null, $"the stage of object {action.PathId} has no looks to choose from");
         Require.NotNegative(action.VisualId);
 
-        var state = map.State.ObjectStates.Find(action.PathId)
-            ?? map.State.ObjectStates.Store(new MapObjectState { PathId = action.PathId, Stage = stage.StageNum }, static state => state.PathId);
+        var state = map.State.ObjectStates.Find(action.PathId) ?? map.State.ObjectStates.Store(
+            new MapObjectState { PathId = action.PathId, Stage = stage.StageNum }, static state => state.PathId);
         state.VisualId = action.VisualId;
     }
 
@@ -183,6 +190,7 @@ internal static class FarmObjectActions
     {
         Require.Valid(pedestalId > 0, "no pedestal was named");
         var occupant = BuiltObjects.OnPedestal(map.State, pedestalId);
-        Require.That(occupant is null || occupant.GameDesignId == gameDesignId, $"pedestal {pedestalId} holds {occupant?.GameDesignId}");
+        Require.That(occupant is null || occupant.GameDesignId == gameDesignId,
+            $"pedestal {pedestalId} holds {occupant?.GameDesignId}");
     }
 }

@@ -34,7 +34,8 @@ internal static class FarmOrderActions
     private static void TopUp(Account account, UpdateFarmOrderBoardParams action)
     {
         var map = account.Map(action.MapName);
-        var design = Require.Known(map.Info.GetFarmOrderBoardInfo(action.PathPlacedId), $"farm order board {action.PathPlacedId} of {map.Name}");
+        var design = Require.Known(map.Info.GetFarmOrderBoardInfo(action.PathPlacedId),
+            $"farm order board {action.PathPlacedId} of {map.Name}");
         var sent = Require.Present(action.State);
         Require.Valid(sent.PathId == action.PathPlacedId, "the board's state is another board's");
         var settings = Settings(account);
@@ -47,7 +48,8 @@ internal static class FarmOrderActions
         var wanted = Math.Max(kept, FarmOrders.RequiredCount(settings, level));
         Require.Valid(sent.CurrentOrders.Count == wanted, $"the board holds {wanted} orders after a top-up");
         for (var i = 0; i < kept; i++)
-            Require.Valid(sent.CurrentOrders[i].Equals(expected.CurrentOrders[i]), $"order {expected.CurrentOrders[i].Id} was changed");
+            Require.Valid(sent.CurrentOrders[i].Equals(expected.CurrentOrders[i]),
+                $"order {expected.CurrentOrders[i].Id} was changed");
 
         for (var i = kept; i < wanted; i++)
         {
@@ -73,12 +75,14 @@ internal static class FarmOrderActions
     }
 
     /// <summary>A video order that is not on offer is drawn anew once the player's level allows it.</summary>
-    private static FarmAdOrder? AdOrderAfterTopUp(FarmAdOrder? stored, FarmAdOrder? sent, FarmOrderBoardSettings settings, int level)
+    private static FarmAdOrder? AdOrderAfterTopUp(
+        FarmAdOrder? stored, FarmAdOrder? sent, FarmOrderBoardSettings settings, int level)
     {
         if (stored is { IsAvailable: true } || level < settings.AdOrderLevel || settings.AdFarmOrderRewards.Count == 0)
             return stored ?? new FarmAdOrder();
 
-        Require.Valid(sent is { IsAvailable: true } && IsAdReward(sent.Reward, settings), "the video order pays none of its rewards");
+        Require.Valid(sent is { IsAvailable: true } && IsAdReward(sent.Reward, settings),
+            "the video order pays none of its rewards");
         var drawn = stored?.Clone() ?? new FarmAdOrder();
         drawn.IsAvailable = true;
         drawn.Reward = sent.Reward.Clone();
@@ -155,7 +159,8 @@ internal static class FarmOrderActions
     {
         const long widestTimeZoneSeconds = 14 * 3600;
         var localTime = Require.Present(action.LocalTime);
-        Require.Valid(localTime.Seconds >= 0 && localTime.Seconds <= account.LatestClientTime + widestTimeZoneSeconds, "the local time is not one that has come");
+        Require.Valid(localTime.Seconds >= 0 && localTime.Seconds <= account.LatestClientTime + widestTimeZoneSeconds,
+            "the local time is not one that has come");
         var (_, board, _) = Board(account, action.MapName, action.PathId);
         FarmOrders.StartDay(board, localTime);
     }
@@ -169,7 +174,8 @@ internal static class FarmOrderActions
         var coolDown = settings.AdOrderCooldown?.Seconds ?? 0;
         Require.That((adOrder.LastWatchTime?.Seconds ?? 0) + coolDown <= now, "the video order is cooling down");
         var next = Require.Present(action.NewReward);
-        Require.Valid(settings.AdFarmOrderRewards.Count == 0 ? next.Equals(adOrder.Reward) : IsAdReward(next, settings), "the next video order pays none of its rewards");
+        Require.Valid(settings.AdFarmOrderRewards.Count == 0 ? next.Equals(adOrder.Reward) : IsAdReward(next, settings),
+            "the next video order pays none of its rewards");
 
         map.Inventories(now).AddReward(adOrder.Reward ?? new Reward());
         FarmOrders.CountAdOrder(board, now);
@@ -180,10 +186,13 @@ internal static class FarmOrderActions
     private static void StartMilestones(Account account, ResetFarmBoardDailyMilestonesRequest action)
     {
         var (_, board, settings) = Board(account, action.MapName, action.PathPlacedId);
-        Require.That(board.DailyMilestonesRewards.Count == 0 || FarmMilestones.IsRoundOver(board, settings), "the milestones' round is still on");
-        Require.Valid(action.Rewards.Count == settings.Milestones.Count, $"each of the {settings.Milestones.Count} milestones draws one reward");
+        Require.That(board.DailyMilestonesRewards.Count == 0 || FarmMilestones.IsRoundOver(board, settings),
+            "the milestones' round is still on");
+        Require.Valid(action.Rewards.Count == settings.Milestones.Count,
+            $"each of the {settings.Milestones.Count} milestones draws one reward");
         for (var i = 0; i < action.Rewards.Count; i++)
-            Require.Valid(action.Rewards[i] >= 0 && action.Rewards[i] < settings.Milestones[i].Rewards.Count, $"milestone {i} has no reward {action.Rewards[i]}");
+            Require.Valid(action.Rewards[i] >= 0 && action.Rewards[i] < settings.Milestones[i].Rewards.Count,
+                $"milestone {i} has no reward {action.Rewards[i]}");
         FarmMilestones.StartRound(board, action.Rewards);
     }
 
@@ -193,7 +202,8 @@ internal static class FarmOrderActions
         var (map, board, settings) = Board(account, action.MapName, action.PathPlacedId);
         var target = FarmMilestones.Target(board, settings);
         Require.That(target is not null, "every milestone of the round was claimed");
-        Require.That(board.DailyMilestonesProgress == target.RequiredOrders, $"the milestone asks for {target.RequiredOrders} orders");
+        Require.That(board.DailyMilestonesProgress == target.RequiredOrders,
+            $"the milestone asks for {target.RequiredOrders} orders");
         var drawn = FarmMilestones.Drawn(board, settings, board.TargetMilestone);
         Require.That(drawn is not null, "no reward was drawn for the milestone");
         Require.That(!action.IsDouble || target.CanDouble, "the milestone's reward is not doubled");
@@ -210,8 +220,12 @@ internal static class FarmOrderActions
     {
         var id = FarmOrders.NextGeneratedId(board);
         Require.Valid(order.Id == id, $"a generated order takes the id {id}");
-        Require.Valid(order is { IsRemovable: true, IsDeleted: false, StartPendingTime: null, PendingTime: 0, ProhibitMaterialsPurchase: false }, "a generated order is a fresh one");
-        Require.Valid(FarmOrders.CouldGenerate(order, Settings(account), Level(account)), $"order {id} is none that the generator makes");
+        var fresh = order is
+            { IsRemovable: true, IsDeleted: false, StartPendingTime: null, PendingTime: 0, ProhibitMaterialsPurchase: false };
+        Require.Valid(fresh,
+            "a generated order is a fresh one");
+        Require.Valid(FarmOrders.CouldGenerate(order, Settings(account), Level(account)),
+            $"order {id} is none that the generator makes");
     }
 
     /// <summary>Farm boards go by the level of the player's experience, claimed or not.</summary>
@@ -223,10 +237,12 @@ internal static class FarmOrderActions
     private static FarmOrderBoardSettings Settings(Account account) =>
         Require.Known(account.Configs.FarmOrderBoardSettings, "farm order board settings");
 
-    private static (AccountMap Map, FarmOrdersBoardState Board, FarmOrderBoardSettings Settings) Board(Account account, string mapName, int pathId)
+    private static (AccountMap Map, FarmOrdersBoardState Board, FarmOrderBoardSettings Settings) Board(
+        Account account, string mapName, int pathId)
     {
         var map = account.Map(mapName);
-        var board = Require.Known(map.State.FarmOrderBoards.Find(pathId, static board => board.PathId), $"farm order board {pathId} of {map.Name}");
+        var board = Require.Known(map.State.FarmOrderBoards.Find(pathId, static board => board.PathId),
+            $"farm order board {pathId} of {map.Name}");
         return (map, board, Settings(account));
     }
 

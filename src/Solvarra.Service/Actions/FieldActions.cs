@@ -22,9 +22,11 @@ internal static class FieldActions
         var now = account.TimeOf(action.SowTime);
         var (map, field) = Field(account, action.MapName, action.Id);
         var crop = Require.Known(Fields.FindCrop(account.Configs, action.CropName), $"crop {action.CropName}");
-        Require.That(crop.UnlockLevel <= account.User.ClaimedLevel, $"the crop {action.CropName} asks for level {crop.UnlockLevel}");
+        Require.That(crop.UnlockLevel <= account.User.ClaimedLevel,
+            $"the crop {action.CropName} asks for level {crop.UnlockLevel}");
         Require.That(Fields.CanSow(map.State, field), $"field {action.Id} is not empty");
-        Require.That(map.Inventories(now).Spend(new MaterialRequest { Material = MaterialIds.Soft, Count = crop.PlaceCost }), "there are not enough coins to sow");
+        Require.That(map.Inventories(now).Spend(new MaterialRequest { Material = MaterialIds.Soft, Count = crop.PlaceCost }),
+            "there are not enough coins to sow");
 
         Fields.Sow(map.State, action.Id, crop, now);
     }
@@ -58,8 +60,8 @@ internal static class FieldActions
     {
         var map = account.Map(mapName);
         var field = Require.Known(map.State.FarmObjects.Find(pathId), $"farm object {pathId} of {map.Name}");
-        Require.That(
-            map.Stages.OfFarmObject(pathId, 0)?.MapObjectStage?.StageCase == StageKind.FarmField, $"farm object {pathId} is no field");
+        var first = map.Stages.OfFarmObject(pathId, 0)?.MapObjectStage;
+        Require.That(first?.StageCase == StageKind.FarmField, $"farm object {pathId} is no field");
         return (map, field);
     }
 }

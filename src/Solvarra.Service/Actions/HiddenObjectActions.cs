@@ -37,7 +37,8 @@ internal static class HiddenObjectActions
         var now = account.TimeOf(action.Time);
         var (map, design, state) = Launcher(account, action.MapName, action.PathId);
         var hard = Require.NotNegative(action.Hard);
-        Require.Valid(design.HardToContinue > 0 ? hard % design.HardToContinue == 0 : hard == 0, $"{hard} gems buy no whole number of continues");
+        Require.Valid(design.HardToContinue > 0 ? hard % design.HardToContinue == 0 : hard == 0,
+            $"{hard} gems buy no whole number of continues");
         Require.That(state.LastGameTime is { } started && started.Seconds <= now, $"no game at {action.PathId} was started");
         var inventories = map.Inventories(now);
         Require.That(inventories.SpendHard(hard), "there are not enough gems for the continues");
@@ -58,7 +59,8 @@ internal static class HiddenObjectActions
         var last = Require.Known(state.LastGameTime, $"last game at {action.PathId}");
         Require.Valid(moved.Equals(HiddenObjects.Skipped(design, last)), "the last game moves back by the whole rest");
         Require.That(HiddenObjects.IsResting(design, state, account.Now), $"the game at {action.PathId} is not resting");
-        Require.That(map.Inventories(account.Now).SpendHard(design.HardToSkipCoolDown), "there are not enough gems to skip the rest");
+        Require.That(map.Inventories(account.Now).SpendHard(design.HardToSkipCoolDown),
+            "there are not enough gems to skip the rest");
         state.LastGameTime = moved.Clone();
     }
 

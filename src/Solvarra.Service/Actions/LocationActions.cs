@@ -11,7 +11,9 @@ using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Actions;
 
-/// <summary>The limited-time locations from their activation to their end, their rewards, and the end of an endless run.</summary>
+/// <summary>
+/// The limited-time locations from their activation to their end, their rewards, and the end of an endless run.
+/// </summary>
 internal static class LocationActions
 {
     public static void Register(ActionTable table)
@@ -20,9 +22,12 @@ internal static class LocationActions
         table.On<StartLimitedTimeLocationMapParams>(ActionKind.StartLimitedTimeLocation, Start);
         table.On<CompleteLimitedTimeLocationMapParams>(ActionKind.CompleteLimitedTimeLocation, Complete);
         table.On<SetLimitedTimeLocationMapVisitedParams>(ActionKind.SetLimitedTimeLocationMapVisited, Visit);
-        table.On<CollectLimitedTimeLocationReuseRewardParams>(ActionKind.CollectLimitedTimeLocationStartReuseReward, (account, action) => CollectReuseReward(account, action, start: true));
-        table.On<CollectLimitedTimeLocationReuseRewardParams>(ActionKind.CollectLimitedTimeLocationCompleteReuseReward, (account, action) => CollectReuseReward(account, action, start: false));
-        table.On<CollectLimitedTimeLocationFinalRewardParams>(ActionKind.CollectLimitedTimeLocationFinalReward, CollectFinalReward);
+        table.On<CollectLimitedTimeLocationReuseRewardParams>(
+            ActionKind.CollectLimitedTimeLocationStartReuseReward, CollectStartReward);
+        table.On<CollectLimitedTimeLocationReuseRewardParams>(
+            ActionKind.CollectLimitedTimeLocationCompleteReuseReward, CollectEndReward);
+        table.On<CollectLimitedTimeLocationFinalRewardParams>(
+            ActionKind.CollectLimitedTimeLocationFinalReward, CollectFinalReward);
         table.On<CompleteTutorialLocationRequest>(ActionKind.CompleteTutorialLocation, CompleteTutorial);
         table.On<EndlessEndMessageShownParams>(ActionKind.EndlessEndMessageShown, EndEndlessRun);
     }
@@ -73,11 +78,18 @@ internal static class LocationActions
     private static void Visit(Account account, SetLimitedTimeLocationMapVisitedParams action)
     {
         var map = account.Map(action.MapName);
-        var run = Require.Known(account.LimitedTimeLocations.Find(action.MapId, map.Name), $"location {action.MapId} on {map.Name}");
+        var run = Require.Known(account.LimitedTimeLocations.Find(action.MapId, map.Name),
+            $"location {action.MapId} on {map.Name}");
         Require.That(run.IsRunning, $"location {action.MapId} on {map.Name} is not open");
         Require.That(!run.IsVisited, $"location {action.MapId} on {map.Name} was visited before");
         run.IsVisited = true;
     }
+
+    private static void CollectStartReward(Account account, CollectLimitedTimeLocationReuseRewardParams action) =>
+        CollectReuseReward(account, action, start: true);
+
+    private static void CollectEndReward(Account account, CollectLimitedTimeLocationReuseRewardParams action) =>
+        CollectReuseReward(account, action, start: false);
 
     /// <summary>A map that served an earlier location pays the player again for coming back and for finishing.</summary>
     private static void CollectReuseReward(Account account, CollectLimitedTimeLocationReuseRewardParams action, bool start)
@@ -109,7 +121,9 @@ internal static class LocationActions
         locations.TutorialCompleted = true;
     }
 
-    /// <summary>Once a run is over, what is left of its materials is exchanged for a reward on the map where the player is.</summary>
+    /// <summary>
+    /// Once a run is over, what is left of its materials is exchanged for a reward on the map where the player is.
+    /// </summary>
     private static void EndEndlessRun(Account account, EndlessEndMessageShownParams action)
     {
         var now = account.TimeOf(action.ShowTime);
@@ -119,11 +133,14 @@ internal static class LocationActions
         var duration = account.Configs.EndlessMapConfig?.Duration?.Seconds ?? 0;
         Require.That(activated + duration <= now, "the endless run is still on");
 
+        Require.That(!account.Configs.IsMapEndless(account.User.ActiveMap), "the end of the run is shown outside the endless maps");
+
         var map = account.Map(account.User.ActiveMap);
         var inventories = map.Inventories(now);
         if (EventInventories.Find(account.EventInventories, LeftoverExchange.EndlessEvent) is { Inventory: { } held })
         {
-            var exchange = LeftoverExchange.Of(held.Materials, account.Configs, MaterialInfo.Types.Storage.Event, LeftoverExchange.EndlessEvent);
+            var exchange = LeftoverExchange.Of(
+                held.Materials, account.Configs, MaterialInfo.Types.Storage.Event, LeftoverExchange.EndlessEvent);
             foreach (var leftover in exchange.Leftovers.Select(entry => entry.Clone()))
                 held.SpendMaterial(leftover);
             inventories.AddReward(exchange.Reward);

@@ -7,7 +7,9 @@ using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Actions;
 
-/// <summary>The order boards of the story locations: delivering and cancelling orders, milestones, and the rest between sets.</summary>
+/// <summary>
+/// The order boards of the story locations: delivering and cancelling orders, milestones, and the rest between sets.
+/// </summary>
 internal static class LocationOrderActions
 {
     public static void Register(ActionTable table)
@@ -24,7 +26,8 @@ internal static class LocationOrderActions
         var (map, design, board) = Board(account, action.MapName, action.PathPlacedId);
         var order = OpenOrder(board, action.RecipeId);
         var recipe = Require.Known(design.FindRecipe(order.OrderId), $"recipe {order.OrderId} of order board {design.Id}");
-        Require.That(map.Inventories(account.Now).Spend(recipe.Material), $"there is not enough {recipe.Material?.Material} for order {order.OrderId}");
+        Require.That(map.Inventories(account.Now).Spend(recipe.Material),
+            $"there is not enough {recipe.Material?.Material} for order {order.OrderId}");
         board.Deliver(order, recipe);
     }
 
@@ -48,21 +51,26 @@ internal static class LocationOrderActions
     {
         var now = account.TimeOf(action.ClaimTime);
         var (map, design, board) = Board(account, action.MapName, action.PathPlacedId);
-        var milestone = Require.Known(design.FindMilestone(board, action.OrderNumber), $"milestone {action.OrderNumber} of order board {design.Id}");
+        var milestone = Require.Known(design.FindMilestone(board, action.OrderNumber),
+            $"milestone {action.OrderNumber} of order board {design.Id}");
         Require.That(board.DeliveredCount >= milestone.OrderNumber, $"milestone {milestone.OrderNumber} is not reached");
-        Require.That(!board.DeliveredMilestones.Contains(milestone.OrderNumber), $"milestone {milestone.OrderNumber} was claimed");
+        Require.That(!board.DeliveredMilestones.Contains(milestone.OrderNumber),
+            $"milestone {milestone.OrderNumber} was claimed");
         var doubled = milestone.DoubleReward is { } reward && !reward.IsEmpty();
-        Require.That(!action.DoubleReward || (design.EnableDoubleReward && doubled), $"milestone {milestone.OrderNumber} does not pay double");
+        var offered = design is { EnableDoubleReward: true, DontShowRewardPopup: false } && doubled;
+        Require.That(!action.DoubleReward || offered, $"milestone {milestone.OrderNumber} does not pay double");
 
         map.Inventories(now).AddReward((action.DoubleReward ? milestone.DoubleReward : milestone.Reward) ?? new());
         board.DeliveredMilestones.Add(milestone.OrderNumber);
     }
 
-    private static (AccountMap Map, OrderBoard Design, OrdersBoardState Board) Board(Account account, string mapName, int pathPlacedId)
+    private static (AccountMap Map, OrderBoard Design, OrdersBoardState Board) Board(
+        Account account, string mapName, int pathPlacedId)
     {
         var map = account.Map(mapName);
         var design = Require.Known(map.Info.GetOrderBoardInfo(pathPlacedId), $"order board {pathPlacedId} of {map.Name}");
-        var board = Require.Known(map.State.OrdersBoards.Find(pathPlacedId, static board => board.PathId), $"orders of board {pathPlacedId}");
+        var board = Require.Known(map.State.OrdersBoards.Find(pathPlacedId, static board => board.PathId),
+            $"orders of board {pathPlacedId}");
         return (map, design, board);
     }
 

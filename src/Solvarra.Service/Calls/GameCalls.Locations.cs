@@ -21,7 +21,9 @@ internal sealed partial class GameCalls
             NextMap = Expeditions.NextStoryMap(account.Configs, account.User.ExpeditionMap) ?? "",
         });
 
-    /// <summary>The story map that the player has finished unlocks what it promises, and the next one becomes the expedition.</summary>
+    /// <summary>
+    /// The story map that the player has finished unlocks what it promises, and the next one becomes the expedition.
+    /// </summary>
     public override Task<NextExpeditionMapResult> NextExpeditionMap(Empty request, ServerCallContext context) =>
         Answer(context, account =>
         {
@@ -32,7 +34,8 @@ internal sealed partial class GameCalls
             if (!Constants.IsHomeLocation(user.ExpeditionMap))
             {
                 var finished = account.Map(user.ExpeditionMap);
-                Require.That(finished.State.CompleteType != MapState.Types.CompleteType.Empty, $"the story of {finished.Name} is not finished");
+                Require.That(finished.State.CompleteType != MapState.Types.CompleteType.Empty,
+                    $"the story of {finished.Name} is not finished");
                 finished.State.CompleteType = MapState.Types.CompleteType.Complete;
                 if (finished.Info.Brief.CompleteUnlock != -1)
                     user.Unlocks |= finished.Info.Brief.CompleteUnlock;
@@ -51,7 +54,8 @@ internal sealed partial class GameCalls
             var activated = account.EndlessLocations.LastActivated?.Seconds ?? 0;
             var end = activated + (config?.Duration?.Seconds ?? 0);
             Require.That(activated >= 1 && end > account.Now, "no endless run is on");
-            var target = account.Map(Require.Known(Expeditions.NextEndlessMap(config, user.EndlessMapCountComplete), "endless map"));
+            var target = account.Map(Require.Known(Expeditions.NextEndlessMap(config, user.EndlessMapCountComplete),
+                "endless map"));
 
             target.Reset();
             user.ActiveMap = target.Name;
@@ -69,7 +73,12 @@ internal sealed partial class GameCalls
                 };
                 account.EventInventories.Add(inventory);
             }
-            return new NextEndlessMapResult { TargetMap = target.Name, EndlessInventory = inventory, QuestComputeGraphId = target.Info.QuestComputeGraphId };
+            return new NextEndlessMapResult
+            {
+                TargetMap = target.Name,
+                EndlessInventory = inventory,
+                QuestComputeGraphId = target.Info.QuestComputeGraphId,
+            };
         });
 
     /// <summary>A board gets its first orders, or new ones once its set has stood for the board's hours.</summary>
@@ -84,7 +93,8 @@ internal sealed partial class GameCalls
             return NewOrders(account, design, board, now);
         });
 
-    public override Task<OrderBoardGenerateResult> OrderBoardEndCoolDown(OrderBoardEndCoolDownParams request, ServerCallContext context) =>
+    public override Task<OrderBoardGenerateResult> OrderBoardEndCoolDown(
+        OrderBoardEndCoolDownParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
             var now = account.TimeOf(request.EndTime);
@@ -94,7 +104,8 @@ internal sealed partial class GameCalls
             return NewOrders(account, design, board, now);
         });
 
-    public override Task<OrderBoardGenerateResult> OrderBoardSkipCoolDown(OrderBoardSkipCoolDownParams request, ServerCallContext context) =>
+    public override Task<OrderBoardGenerateResult> OrderBoardSkipCoolDown(
+        OrderBoardSkipCoolDownParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
             var now = account.TimeOf(request.SkipTime);
@@ -105,7 +116,8 @@ internal sealed partial class GameCalls
             return NewOrders(account, design, board, now);
         });
 
-    private static (AccountMap Map, OrderBoard Design, OrdersBoardState Board) OrderBoard(Account account, string mapName, int pathPlacedId)
+    private static (AccountMap Map, OrderBoard Design, OrdersBoardState Board) OrderBoard(
+        Account account, string mapName, int pathPlacedId)
     {
         var map = account.Map(mapName);
         var design = Require.Known(map.Info.GetOrderBoardInfo(pathPlacedId), $"order board {pathPlacedId} of {map.Name}");

@@ -22,7 +22,8 @@ internal static class OrderSets
             .Where(recipe => !board.IsTutorialComplete || recipe.Type != OrderBoardRecipeType.TutorialRecipe)
             .DistinctBy(recipe => recipe.Id)
             .ToList();
-        var count = Math.Min(left.Count, set is { CountOfOrders: > 0 } ? set.CountOfOrders : set?.CountOfDisplayedOrders ?? left.Count);
+        var wantedCount = set is { CountOfOrders: > 0 } ? set.CountOfOrders : set?.CountOfDisplayedOrders ?? left.Count;
+        var count = Math.Min(left.Count, wantedCount);
 
         var pattern = design.DifficultyPatterns.Count > 0 ? random.Next(design.DifficultyPatterns.Count) : -1;
         result.DifficultyPatternNum = Math.Max(pattern, 0);
@@ -31,7 +32,7 @@ internal static class OrderSets
         for (var i = 0; i < count; i++)
         {
             var tutorial = left.Where(recipe => recipe.Type == OrderBoardRecipeType.TutorialRecipe).ToList();
-            var wanted = difficulties is { Count: > 0 } ? difficulties[i % difficulties.Count].Difficulty : (OrderBoardRecipeDifficulty?)null;
+            OrderBoardRecipeDifficulty? wanted = difficulties?.Count > 0 ? difficulties[i % difficulties.Count].Difficulty : null;
             var matching = left.Where(recipe => wanted is null || recipe.Difficulty == wanted).ToList();
             var recipe = Pick(tutorial.Count > 0 ? tutorial : matching.Count > 0 ? matching : left, random);
             left.Remove(recipe);

@@ -107,7 +107,8 @@ public sealed class DeviceTests
         painter.CullingMask = ~(1 << SheetLayer);
 
         // A screen-filling quad in front of the main camera shows the picture.
-        var shown = new Material(Shaders.Unlit) { Queue = RenderQueue.Overlay, IgnoresDepth = true, Values = { [Shaders.MainTexture] = picture } };
+        var shown = new Material(Shaders.Unlit) { Queue = RenderQueue.Overlay, IgnoresDepth = true,
+            Values = { [Shaders.MainTexture] = picture } };
         var sheet = stage.Box(stage.Camera.Transform.Position + stage.Camera.Transform.Forward * 2, shown, Mesh.Quad);
         sheet.Transform.Rotation = stage.Camera.Transform.Rotation;
         sheet.Transform.LocalScale = new Vector3(4, 4, 1);
@@ -163,7 +164,8 @@ public sealed class DeviceTests
         using var stage = new Stage(quality: 0);
         List<LogEntry> errors = [];
         EngineLog.Logged += entry => errors.Add(entry);
-        var broken = new Shader("Broken", new ShaderPass("#ifdef VERTEX\nvoid main() { nonsense; }\n#else\nvoid main() {}\n#endif"));
+        var broken = new Shader("Broken",
+            new ShaderPass("#ifdef VERTEX\nvoid main() { nonsense; }\n#else\nvoid main() {}\n#endif"));
         stage.Box(new Vector3(-1, 0, 0), new Material(broken));
         stage.Box(new Vector3(1, 0, 0));
 

@@ -13,7 +13,8 @@ public sealed class OrderTests
     [InlineData(0, 0, "blue")]  // the nearer one covers the farther
     [InlineData(1, 0, "red")]   // a higher sorting order covers whatever the distance
     [InlineData(0, 1, "blue")]
-    public void See_through_things_cover_by_sorting_order_and_then_from_the_back_to_the_front(int farOrder, int nearOrder, string seen)
+    public void See_through_things_cover_by_sorting_order_and_then_from_the_back_to_the_front(int farOrder, int nearOrder,
+        string seen)
     {
         using var stage = new Stage(quality: 0);
         var toEye = Vector3.Normalize(stage.Camera.Transform.Position);

@@ -73,7 +73,8 @@ internal sealed class Stage : IDisposable
     {
         List<Vector3> positions = [], normals = [];
         List<int> indices = [];
-        foreach (var normal in (Vector3[])[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ])
+        foreach (var normal in (Vector3[])[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ,
+            -Vector3.UnitZ])
         {
             var side = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
             var across = Vector3.Cross(normal, side);
@@ -87,7 +88,10 @@ internal sealed class Stage : IDisposable
             // Clockwise seen from outside: the front is the side that Cross(b - a, c - a) points to.
             var a = positions[first];
             var flip = Vector3.Dot(Vector3.Cross(positions[first + 1] - a, positions[first + 2] - a), normal) < 0;
-            indices.AddRange(flip ? [first, first + 2, first + 1, first, first + 3, first + 2] : [first, first + 1, first + 2, first, first + 2, first + 3]);
+            int[] corners = flip
+                ? [first, first + 2, first + 1, first, first + 3, first + 2]
+                : [first, first + 1, first + 2, first, first + 2, first + 3];
+            indices.AddRange(corners);
         }
 
         return new Mesh { Name = "Cube" }.Fill([.. positions], [.. indices], [.. normals]);

@@ -29,7 +29,8 @@ public sealed class TargetTests
     {
         using var stage = new Stage(quality: 0);
         stage.Box(Vector3.Zero, new Material(Writer)).Transform.LocalScale = new Vector3(2);
-        var (first, second, depth) = (Texture(TextureFormat.RgFloat), Texture(TextureFormat.RFloat), Texture(TextureFormat.Depth24));
+        var (first, second, depth) = (Texture(TextureFormat.RgFloat), Texture(TextureFormat.RFloat),
+            Texture(TextureFormat.Depth24));
         (stage.Camera.Target, stage.Camera.SecondTarget, stage.Camera.DepthTarget) = (first, second, depth);
 
         stage.Frame();

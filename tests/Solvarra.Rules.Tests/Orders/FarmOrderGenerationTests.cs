@@ -11,7 +11,11 @@ public sealed class FarmOrderGenerationTests
         Lots =
         {
             Lot("wood", 2, minLevel: 0, new Reward { Xp = 3, Materials = { Soft(10) } }),
-            Lot("egg", 1, minLevel: 0, new Reward { Materials = { Soft(5), new MaterialRequest { Material = "ticket", Count = 1 } } }),
+            Lot(
+                "egg",
+                1,
+                minLevel: 0,
+                new Reward { Materials = { Soft(5), new MaterialRequest { Material = "ticket", Count = 1 } } }),
             Lot("milk", 1, minLevel: 0, new Reward { Energy = 2, Materials = { Soft(5) } }),
             Lot("cheese", 1, minLevel: 4, new Reward { Materials = { Soft(30) } }),
             Lot("corn", 3, minLevel: 0, new Reward { Xp = 1 }),
@@ -29,7 +33,11 @@ public sealed class FarmOrderGenerationTests
     [InlineData(new[] { "egg", "milk" }, 10, 0, false)]  // two lines that pay more than coins and experience
     [InlineData(new[] { "cheese" }, 30, 0, false)]       // a lot of a higher level
     [InlineData(new[] { "wood", "corn", "egg" }, 15, 4, false)] // more lines than the range allows
-    public void A_generated_order_is_made_of_lots_that_the_generator_could_draw(string[] materials, int soft, int xp, bool possible)
+    public void A_generated_order_is_made_of_lots_that_the_generator_could_draw(
+        string[] materials,
+        int soft,
+        int xp,
+        bool possible)
     {
         var order = new FarmOrder { Id = 10_000, FarmCustomerName = "Miller", IsRemovable = true, Reward = new Reward() };
         foreach (var material in materials)
@@ -47,10 +55,20 @@ public sealed class FarmOrderGenerationTests
     [Fact]
     public void An_order_of_no_lines_pays_nothing_and_names_a_known_customer()
     {
-        Assert.True(FarmOrders.CouldGenerate(new FarmOrder { Reward = new Reward(), FarmCustomerName = "Miller" }, Settings, level: 1));
-        Assert.False(FarmOrders.CouldGenerate(new FarmOrder { Reward = new Reward { Xp = 1 }, FarmCustomerName = "Miller" }, Settings, level: 1));
+        Assert.True(FarmOrders.CouldGenerate(
+            new FarmOrder { Reward = new Reward(), FarmCustomerName = "Miller" },
+            Settings,
+            level: 1));
+        Assert.False(FarmOrders.CouldGenerate(
+            new FarmOrder { Reward = new Reward { Xp = 1 }, FarmCustomerName = "Miller" },
+            Settings,
+            level: 1));
 
-        var stranger = new FarmOrder { Requests = { new MaterialRequest { Material = "wood", Count = 2 } }, FarmCustomerName = "Nobody" };
+        var stranger = new FarmOrder
+        {
+            Requests = { new MaterialRequest { Material = "wood", Count = 2 } },
+            FarmCustomerName = "Nobody",
+        };
         stranger.Reward = new Reward { Xp = 3, Materials = { Soft(10) } };
         Assert.False(FarmOrders.CouldGenerate(stranger, Settings, level: 1));
     }

@@ -22,6 +22,21 @@ public sealed class DailyQuestPoolTests
         },
     };
 
+    // Two tier-1 quests of group 7, a unique one, and one for players up to level 2.
+    private static readonly DailyQuestCollection Generated = new()
+    {
+        DailyQuests =
+        {
+            Quest(1, tier: 2, Difficulty.Free),
+            Quest(2, tier: 1, Difficulty.Free, priority: 5),
+            Quest(3, tier: 1, Difficulty.Free, priority: 9),
+            Quest(4, tier: 1, Difficulty.Free, group: 7),
+            Quest(5, tier: 1, Difficulty.Free, group: 7, priority: -1),
+            Quest(6, tier: 1, Difficulty.Unique),
+            Quest(7, tier: 1, Difficulty.Free, maxLevel: 2),
+        },
+    };
+
     [Theory]
     [InlineData(new[] { 1, 2, 3 }, Difficulty.Payable, false, 2, new[] { 1, -2, 3 })]     // the target in the lowest tier
     [InlineData(new[] { 1, -2, 3 }, Difficulty.Payable, false, 1, new[] { -1, -2, 3 })]   // else the first of that tier
@@ -55,22 +70,23 @@ public sealed class DailyQuestPoolTests
         Assert.Equal([-3, 1, -4, -2], pool);
     }
 
+    [Theory]
+    [InlineData(new[] { 3, 2, 4, 1 }, false, true)]
+    [InlineData(new[] { 3, 2, 6, 4, 1 }, true, true)]
+    [InlineData(new[] { 3, 2, 4, 6, 1 }, true, true)]      // quests of one tier and priority come in any order
+    [InlineData(new[] { 2, 3, 4, 1 }, false, false)]       // out of order
+    [InlineData(new[] { 3, 2, 5, 1 }, false, false)]       // its group's first quest is 4
+    [InlineData(new[] { 3, 2, 4, 5, 1 }, false, false)]
+    [InlineData(new[] { 3, 2, 4 }, false, false)]          // 1 is missing
+    [InlineData(new[] { 3, 2, 4, 7, 1 }, false, false)]    // above its level
+    [InlineData(new[] { 3, 2, 6, 4, 1 }, false, false)]    // unique quests only at the first start
+    public void The_service_knows_a_pool_that_a_draw_could_give(int[] pool, bool isFirstStart, bool could) =>
+        Assert.Equal(could, DailyQuestPool.CouldGenerate(pool, Generated, claimedLevel: 3, isFirstStart));
+
     [Fact]
     public void A_new_pool_goes_by_tier_then_priority_and_takes_one_quest_of_each_group()
     {
-        var design = new DailyQuestCollection
-        {
-            DailyQuests =
-            {
-                Quest(1, tier: 2, Difficulty.Free),
-                Quest(2, tier: 1, Difficulty.Free, priority: 5),
-                Quest(3, tier: 1, Difficulty.Free, priority: 9),
-                Quest(4, tier: 1, Difficulty.Free, group: 7),
-                Quest(5, tier: 1, Difficulty.Free, group: 7, priority: -1),
-                Quest(6, tier: 1, Difficulty.Unique),
-                Quest(7, tier: 1, Difficulty.Free, maxLevel: 2),
-            },
-        };
+        var design = Generated;
 
         for (var seed = 0; seed < 5; seed++)
         {
@@ -122,6 +138,27 @@ public sealed class DailyQuestPoolTests
 
         Assert.Equal(due, DailyQuests.IsResetDue(record, design, 1000 + elapsed));
         Assert.True(DailyQuests.IsResetDue(null, design, 0));
+    }
+
+    [Theory]
+    [InlineData(5, 0, 1, true)]
+    [InlineData(5, 0, 2, false)]    // 3 and 3 more are needed
+    [InlineData(6, 0, 2, true)]     // the first need not have been claimed
+    [InlineData(6, 2, 1, false)]
+    public void A_milestone_of_completed_quests_counts_on_top_of_those_before_it(int completed, int claimed, int id, bool reached)
+    {
+        var design = new DailyQuestCollection
+        {
+            DailyMilestones =
+            {
+                new DailyQuestsDailyMilestone { Id = 1, RequiredQuests = 3 },
+                new DailyQuestsDailyMilestone { Id = 2, RequiredQuests = 3 },
+                new DailyQuestsDailyMilestone { Id = 3, RequiredQuests = 4 },
+            },
+        };
+        var record = new DailyQuestsModel { CompletedQuestCount = completed, LastClaimedDailyMilestone = claimed };
+
+        Assert.Equal(reached, DailyQuests.ReachedDailyMilestone(record, design, id) is not null);
     }
 
     private static DailyQuestItemModel Item(int id) => new() { QuestId = id };

@@ -8,27 +8,12 @@ public sealed class DailyQuestActionTests : IDisposable
     private const int None = -268435455;
     private readonly TestService _service;
 
-    public DailyQuestActionTests()
-    {
-        var design = new TestDesign();
-        design.Configs.DailyQuestsCollection = new()
-        {
-            QuestsPerDay = 4,
-            QuestsDuration = 24,
-            QuestsMilestonesDuration = 24,
-            DailyQuests =
-            {
-                Quest(1, Difficulty.Free, Reward(("soft", 3))),
-                Quest(2, Difficulty.ConditionallyFree),
-                Quest(3, Difficulty.Payable),
-                Quest(4, Difficulty.Premium),
-                Quest(5, Difficulty.Free),
-            },
-            Milestones = { new DailyQuestsMilestone { Id = 1, RequiredScore = 10, Rewards = Reward(("hard", 1)) } },
-            DailyMilestones = { new DailyQuestsDailyMilestone { Id = 1, RequiredQuests = 1, Rewards = Reward(("soft", 5)) } },
-        };
-        _service = new TestService(design);
-    }
+    public DailyQuestActionTests() => _service = new TestService(DesignOf(
+        Quest(1, Difficulty.Free, Reward(("soft", 3))),
+        Quest(2, Difficulty.ConditionallyFree),
+        Quest(3, Difficulty.Payable),
+        Quest(4, Difficulty.Premium),
+        Quest(5, Difficulty.Free)));
 
     public void Dispose() => _service.Dispose();
 
@@ -57,7 +42,7 @@ public sealed class DailyQuestActionTests : IDisposable
         // The next period starts once this one is over, with the completed quests counted afresh.
         player.AssertRefused(StatusCode.FailedPrecondition, Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]));
         _service.Wait(24 * 3600);
-        player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]));
+        player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5], at: 24 * 3600));
         Assert.Equal((0, 10), (player.User.DailyQuests.CompletedQuestCount, player.User.DailyQuests.CurrentScore));
     }
 
@@ -68,7 +53,8 @@ public sealed class DailyQuestActionTests : IDisposable
         player.AssertRefused(StatusCode.NotFound, Progress(1, 1));
         player.AssertRefused(StatusCode.InvalidArgument, Reset([2, 1, 3, 4], [-1, -2, -3, -4, 5]));
         player.AssertRefused(StatusCode.InvalidArgument, Reset([1, 2, 3, 4], [-1, -2, -3, -4, -5]));
-        player.AssertRefused(StatusCode.NotFound, Reset([1, 2, 3, 4], [-1, -2, -3, -4, 9]));
+        player.AssertRefused(StatusCode.InvalidArgument, Reset([1, 2, 3, 4], [-1, -2, -3, -4, 9]));
+        player.AssertRefused(StatusCode.InvalidArgument, Reset([1, 2, 3, 4], [-1, -2, -3, -4]));
         player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]), Progress(1, 4));
 
         player.AssertRefused(StatusCode.FailedPrecondition, Complete(1, newQuestId: 5));
@@ -80,12 +66,15 @@ public sealed class DailyQuestActionTests : IDisposable
 
         player.AssertRefused(StatusCode.FailedPrecondition, ClaimReward(1));
         player.AssertRefused(StatusCode.InvalidArgument, PoolUpdate([-1, -2, -3, -4, -5]));
+        player.Do(ClaimMilestone(1));
+        player.AssertRefused(StatusCode.FailedPrecondition, ClaimMilestone(1));
     }
 
     [Fact]
     public void Slots_that_an_exhausted_pool_leaves_empty_are_passed_over()
     {
-        var player = _service.LogIn();
+        using var service = new TestService(DesignOf(Quest(1, Difficulty.Free), Quest(2, Difficulty.ConditionallyFree)));
+        var player = service.LogIn();
         player.Do(Reset([1, 2, None, None], [-1, -2]), Progress(1, 5));
 
         player.AssertRefused(StatusCode.NotFound, Progress(None, 1));
@@ -93,6 +82,21 @@ public sealed class DailyQuestActionTests : IDisposable
         player.Do(Complete(1, newQuestId: None));
 
         Assert.Equal([None, 2, None, None], player.User.DailyQuests.Quests.Select(q => q.QuestId));
+    }
+
+    private static TestDesign DesignOf(params DailyQuest[] quests)
+    {
+        var design = new TestDesign();
+        design.Configs.DailyQuestsCollection = new()
+        {
+            QuestsPerDay = 4,
+            QuestsDuration = 24,
+            QuestsMilestonesDuration = 24,
+            DailyQuests = { quests },
+            Milestones = { new DailyQuestsMilestone { Id = 1, RequiredScore = 10, Rewards = Reward(("hard", 1)) } },
+            DailyMilestones = { new DailyQuestsDailyMilestone { Id = 1, RequiredQuests = 1, Rewards = Reward(("soft", 5)) } },
+        };
+        return design;
     }
 
     private static DailyQuest Quest(int id, Difficulty difficulty, Reward? reward = null) => new()
@@ -105,9 +109,9 @@ public sealed class DailyQuestActionTests : IDisposable
         Reward = reward ?? new Reward(),
     };
 
-    private BatchAction Reset(int[] slots, int[] pool) => new()
+    private static BatchAction Reset(int[] slots, int[] pool, long at = 0) => new()
     {
-        ResetDailyQuestsRequest = new() { RefreshTime = _service.Now, NewQuestsIds = { slots }, QuestsPool = { pool } },
+        ResetDailyQuestsRequest = new() { RefreshTime = TestService.At(at), NewQuestsIds = { slots }, QuestsPool = { pool } },
     };
 
     private BatchAction ResetMilestones() => new() { ResetDailyQuestsMilestonesRequest = new() { RefreshTime = _service.Now } };

@@ -9,6 +9,7 @@ public sealed class FarmObjectActionTests : IDisposable
     private const int Field = 3;
     private const int Bench = 4;
     private const int Statue = 9;
+    private const int Ruin = 41;
     private const int FirstId = 100_000_001;
 
     private readonly TestService _service;
@@ -17,7 +18,11 @@ public sealed class FarmObjectActionTests : IDisposable
     public FarmObjectActionTests()
     {
         var design = new TestDesign();
-        design.Configs.MaterialCollection.Materials.Add([new MaterialInfo { Id = "wheat" }, new MaterialInfo { Id = "stone" }, new MaterialInfo { Id = "statue" }]);
+        design.Configs.MaterialCollection.Materials.Add([
+            new MaterialInfo { Id = "wheat" },
+            new MaterialInfo { Id = "stone" },
+            new MaterialInfo { Id = "statue" },
+        ]);
         design.Home.MapDescription.BuildMenu.Add(new BuildMenuEntry
         {
             GameDesignId = Statue,
@@ -31,8 +36,20 @@ public sealed class FarmObjectActionTests : IDisposable
         {
             FieldCrops =
             {
-                new FieldCrop { PlaceCost = 5, ForceHardCost = 3, Duration = new Duration { Seconds = 100 }, MaterialToGive = Request("wheat", 2) },
-                new FieldCrop { PlaceCost = 5, UnlockLevel = 3, Duration = new Duration { Seconds = 10 }, MaterialToGive = Request("stone", 1) },
+                new FieldCrop
+                {
+                    PlaceCost = 5,
+                    ForceHardCost = 3,
+                    Duration = new Duration { Seconds = 100 },
+                    MaterialToGive = Request("wheat", 2),
+                },
+                new FieldCrop
+                {
+                    PlaceCost = 5,
+                    UnlockLevel = 3,
+                    Duration = new Duration { Seconds = 10 },
+                    MaterialToGive = Request("stone", 1),
+                },
             },
         };
         design.Configs.FarmCollection.FarmObjects.Add(
@@ -52,6 +69,16 @@ public sealed class FarmObjectActionTests : IDisposable
                 Stages = { new FarmStage { MapObjectStage = new(), CanStash = true } },
             },
         ]);
+        design.Home.MapDescription.MapObjects.Add(new MapObject
+        {
+            GameDesignId = 300,
+            Stages =
+            {
+                new MapObjectStage { Repairable = new() { CreateFarmObjectId = Bench } },
+                new MapObjectStage { StageNum = 1 },
+            },
+        });
+        design.Home.PlacedMapObjects.Add(new PlacedMapObject { PathId = Ruin, GameDesignId = 300 });
         _service = new TestService(design);
         _player = _service.LogIn();
     }
@@ -71,7 +98,8 @@ public sealed class FarmObjectActionTests : IDisposable
 
         Assert.Equal((4, 100 - 20 - 5 - 5, 10 - 3), (_player.Stock("wheat"), _player.Stock("soft"), _player.Stock("hard")));
         var field = Home().FarmFields.Single();
-        Assert.Equal((FirstId, "", Start + 100, true), (field.Id, field.CropName, field.SowTime.Seconds, field.PreStateCollected));
+        Assert.Equal((FirstId, "", Start + 100), (field.Id, field.CropName, field.SowTime.Seconds));
+        Assert.True(field.PreStateCollected);
         _player.AssertRefused(StatusCode.FailedPrecondition, Sow("stone", at: 100)); // the crop asks for level 3
         _player.AssertRefused(StatusCode.NotFound, Sow("soft", at: 100));
     }
@@ -82,11 +110,30 @@ public sealed class FarmObjectActionTests : IDisposable
         _player.Do(Buy(FirstId, Bench));
         _player.AssertRefused(StatusCode.InvalidArgument, Buy(FirstId + 5, Bench));
 
-        _player.Do(new BatchAction { StashFarmObject = new() { PathId = FirstId, BalanceId = Bench, MapName = "HOME", GridId = FirstId } });
+        _player.Do(new BatchAction
+        {
+            StashFarmObject = new() { PathId = FirstId, BalanceId = Bench, MapName = "HOME", GridId = FirstId },
+        });
         _player.AssertRefused(StatusCode.FailedPrecondition, Buy(FirstId + 1, Bench)); // the stored one comes out instead
         _player.Do(Buy(FirstId, Bench));
 
         Assert.Equal((8, 4), (_player.Stock("hard"), _player.User.Xp));
+        Assert.Equal([(FirstId, Bench, true)], Home().FarmObjects.Select(state => (state.PathId, state.BalanceId, state.Placed)));
+    }
+
+    [Fact]
+    public void A_repaired_ruin_makes_its_farm_object_for_nothing()
+    {
+        var made = new BatchAction
+        {
+            FarmObjectChange = new() { Id = FirstId, BalanceId = Bench, MapName = "HOME", Placed = true, FromRepairable = true },
+        };
+        _player.AssertRefused(StatusCode.FailedPrecondition, made); // not repaired yet
+        _player.Arrange(account => account.Map("HOME").State.ObjectStates.Add(new MapObjectState { PathId = Ruin, Stage = 1 }));
+
+        _player.Do(made);
+
+        Assert.Equal((10, 4), (_player.Stock("hard"), _player.User.Xp));
         Assert.Equal([(FirstId, Bench, true)], Home().FarmObjects.Select(state => (state.PathId, state.BalanceId, state.Placed)));
     }
 
@@ -102,9 +149,14 @@ public sealed class FarmObjectActionTests : IDisposable
             home.Converters.Add(new ConverterState { Id = FirstId });
             home.Animals.Add(new AnimalState { Id = FirstId });
             home.RepairableStates.Add(new RepairableState { PathId = FirstId });
+            home.Producers.Add(new ProducerState { PathId = FirstId, CollectCount = 3 });
+            home.InstantConverters.Add(new InstantConverterState { PathId = FirstId, CurrentPoints = 5 });
         });
 
-        _player.Do(new BatchAction { SellFarmObject = new() { PathId = FirstId, BalanceId = Field, MapName = "HOME", GridId = FirstId } });
+        _player.Do(new BatchAction
+        {
+            SellFarmObject = new() { PathId = FirstId, BalanceId = Field, MapName = "HOME", GridId = FirstId },
+        });
         var home = Home();
         Assert.Equal(100 - 20 - 5 + 7, _player.Stock("soft"));
         Assert.Empty(home.FarmObjects);
@@ -114,10 +166,15 @@ public sealed class FarmObjectActionTests : IDisposable
         Assert.Empty(home.Converters);
         Assert.Empty(home.Animals);
         Assert.Empty(home.RepairableStates);
+        Assert.Empty(home.Producers);
+        Assert.Empty(home.InstantConverters);
 
         _player.Do(Buy(FirstId, Field), Sow("wheat", at: 0)); // an empty field again
         _player.AssertRefused(StatusCode.FailedPrecondition,
-            new BatchAction { StashFarmObject = new() { PathId = FirstId, BalanceId = Field, MapName = "HOME", GridId = FirstId } });
+            new BatchAction
+            {
+                StashFarmObject = new() { PathId = FirstId, BalanceId = Field, MapName = "HOME", GridId = FirstId },
+            });
     }
 
     [Fact]
@@ -135,7 +192,10 @@ public sealed class FarmObjectActionTests : IDisposable
         _player.AssertRefused(StatusCode.FailedPrecondition, CollectBuilt(pedestal: 5, at: 120)); // used up
         _player.Do(
             new BatchAction { RechargeBuildObject = new() { GameDesignId = Statue, MapName = "HOME", RechargeTime = At(120) } },
-            new BatchAction { MoveBuiltObject = new() { GameDesignId = Statue, PedestalId = 6, MapName = "HOME", MoveTime = At(120) } });
+            new BatchAction
+            {
+                MoveBuiltObject = new() { GameDesignId = Statue, PedestalId = 6, MapName = "HOME", MoveTime = At(120) },
+            });
 
         Assert.Equal((106, 9, 1), (_player.Stock("soft"), _player.Stock("hard"), _player.Stock("statue")));
         var built = Home().BuiltObjects.Single();
@@ -147,7 +207,13 @@ public sealed class FarmObjectActionTests : IDisposable
 
     private static BatchAction CollectBuilt(int pedestal, long at) => new()
     {
-        CollectBuiltObjectProducer = new() { GameDesignId = Statue, PedestalId = pedestal, CollectTime = At(at), MapName = "HOME" },
+        CollectBuiltObjectProducer = new()
+        {
+            GameDesignId = Statue,
+            PedestalId = pedestal,
+            CollectTime = At(at),
+            MapName = "HOME",
+        },
     };
 
     private MapState Home() => _player.Stored.MapStates.Single(map => map.MapName == "HOME");
@@ -158,7 +224,10 @@ public sealed class FarmObjectActionTests : IDisposable
     private static BatchAction Sow(string crop, long at) =>
         new() { SowFarmField = new() { Id = FirstId, CropName = crop, SowTime = At(at), MapName = "HOME" } };
 
-    private static BatchAction Harvest(long at) => new() { CollectFarmFieldCrop = new() { Id = FirstId, MapName = "HOME", CollectTime = At(at) } };
+    private static BatchAction Harvest(long at) => new()
+    {
+        CollectFarmFieldCrop = new() { Id = FirstId, MapName = "HOME", CollectTime = At(at) },
+    };
 
     private static BatchAction SpeedUp() =>
         new() { SpeedUpFarmFields = new() { Id = FirstId, MapName = "HOME", IsForHard = true, NewCropTime = new Timestamp() } };

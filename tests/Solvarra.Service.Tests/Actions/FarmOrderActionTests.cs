@@ -32,7 +32,17 @@ public sealed class FarmOrderActionTests : IDisposable
         design.Configs.FarmOrderBoardSettings = new()
         {
             OrderLevels = { new OrderLevel { Level = 0, OrderCount = 2 } },
-            Lots = { new FarmMaterialSettings { Material = "wood", Count = 1, RandomWeight = 1, MaxLevel = 10, Reward = Reward(("soft", 4)) } },
+            Lots =
+            {
+                new FarmMaterialSettings
+                {
+                    Material = "wood",
+                    Count = 1,
+                    RandomWeight = 1,
+                    MaxLevel = 10,
+                    Reward = Reward(("soft", 4)),
+                },
+            },
             LotCountRange = new() { Min = 1, Max = 1 },
             Customers = { new FarmCustomer { Name = "Miller" } },
             AdFarmOrderRewards = { new AdFarmOrderReward { Reward = Reward(("hard", 1)), RandomWeight = 1 } },
@@ -44,11 +54,23 @@ public sealed class FarmOrderActionTests : IDisposable
                 {
                     RequiredOrders = 1,
                     CanDouble = true,
-                    Rewards = { new FarmOrderMilestoneRewardsList { Weight = 1, CommonReward = Reward(("soft", 3)), DoubleReward = Reward(("soft", 6)) } },
+                    Rewards =
+                    {
+                        new FarmOrderMilestoneRewardsList
+                        {
+                            Weight = 1,
+                            CommonReward = Reward(("soft", 3)),
+                            DoubleReward = Reward(("soft", 6)),
+                        },
+                    },
                 },
             },
         };
-        design.Home.FarmOrdersBoards.Add(new FarmOrderBoard { Id = Board, SpecifiedOrders = { new SpecifiedOrders { Orders = { Specified } } } });
+        design.Home.FarmOrdersBoards.Add(new FarmOrderBoard
+        {
+            Id = Board,
+            SpecifiedOrders = { new SpecifiedOrders { Orders = { Specified } } },
+        });
         _service = new TestService(design);
         _player = _service.LogIn();
     }
@@ -80,11 +102,15 @@ public sealed class FarmOrderActionTests : IDisposable
         _player.AssertRefused(StatusCode.FailedPrecondition, ClaimMilestone(isDouble: false));
 
         var boosted = new Reward { Xp = 10, Materials = { Request("soft", 15) } };
-        _player.AssertRefused(StatusCode.InvalidArgument, Deliver(1, new Reward { Xp = 10, Materials = { Request("soft", 30) } }));
+        _player.AssertRefused(
+            StatusCode.InvalidArgument,
+            Deliver(1, new Reward { Xp = 10, Materials = { Request("soft", 30) } }));
         _player.Do(Deliver(1, boosted), ClaimMilestone(isDouble: true));
 
         // One wood was missing at 2 gems; the boost pays twice the experience and half as many coins again.
-        Assert.Equal((0, 8, 100 + 15 + 6, 10), (_player.Stock("wood"), _player.Stock("hard"), _player.Stock("soft"), _player.User.Xp));
+        Assert.Equal(
+            (0, 8, 100 + 15 + 6, 10),
+            (_player.Stock("wood"), _player.Stock("hard"), _player.Stock("soft"), _player.User.Xp));
         var board = Stored();
         Assert.Equal([10_000], board.CurrentOrders.Select(order => order.Id));
         Assert.Equal((1, 1, 1), (board.DailyDeliveredOrdersCount, board.DailyMilestonesProgress, board.TargetMilestone));
@@ -95,7 +121,9 @@ public sealed class FarmOrderActionTests : IDisposable
     [Fact]
     public void A_deleted_order_waits_and_its_skip_is_priced_by_the_services_clock()
     {
-        _player.Do(TopUp(Filled()), new BatchAction { DeleteFarmOrder = new() { PathId = Board, MapName = "HOME", OrderId = 10_000, Time = At(0) } });
+        _player.Do(
+            TopUp(Filled()),
+            new BatchAction { DeleteFarmOrder = new() { PathId = Board, MapName = "HOME", OrderId = 10_000, Time = At(0) } });
         var replacement = Generated.Clone();
         replacement.Id = 10_001;
         _player.AssertRefused(StatusCode.FailedPrecondition, Replace(replacement, skip: false));
@@ -127,12 +155,26 @@ public sealed class FarmOrderActionTests : IDisposable
 
     private static BatchAction Deliver(int orderId, Reward? doubled) => new()
     {
-        DeliverFarmOrder = new() { OrderId = orderId, Time = At(0), PathPlacedId = Board, MapName = "HOME", DoubleReward = doubled },
+        DeliverFarmOrder = new()
+        {
+            OrderId = orderId,
+            Time = At(0),
+            PathPlacedId = Board,
+            MapName = "HOME",
+            DoubleReward = doubled,
+        },
     };
 
     private static BatchAction Replace(FarmOrder order, bool skip) => new()
     {
-        ReplaceDeletedFarmOrder = new() { PathId = Board, MapName = "HOME", OrderId = 10_000, FarmOrder = order, SkipPending = skip },
+        ReplaceDeletedFarmOrder = new()
+        {
+            PathId = Board,
+            MapName = "HOME",
+            OrderId = 10_000,
+            FarmOrder = order,
+            SkipPending = skip,
+        },
     };
 
     private static BatchAction StartMilestones(params int[] rewards) =>
@@ -140,6 +182,12 @@ public sealed class FarmOrderActionTests : IDisposable
 
     private static BatchAction ClaimMilestone(bool isDouble) => new()
     {
-        ClaimFarmBoardDailyMilestoneRewardRequest = new() { PathPlacedId = Board, MapName = "HOME", IsDouble = isDouble, ClaimTime = At(0) },
+        ClaimFarmBoardDailyMilestoneRewardRequest = new()
+        {
+            PathPlacedId = Board,
+            MapName = "HOME",
+            IsDouble = isDouble,
+            ClaimTime = At(0),
+        },
     };
 }

@@ -38,7 +38,10 @@ public sealed class HiddenObjectActionTests : IDisposable
         _player.Do(End(at: 60, hard: 6, win: true));
         _player.AssertRefused(StatusCode.FailedPrecondition, Begin(at: 60));
 
-        var skipped = new BatchAction { SkipHogMiniGameDuration = new() { Time = At(60 - 1000), PathId = Launcher, MapName = "Forest" } };
+        var skipped = new BatchAction
+        {
+            SkipHogMiniGameDuration = new() { Time = At(60 - 1000), PathId = Launcher, MapName = "Forest" },
+        };
         _player.AssertRefused(StatusCode.InvalidArgument,
             new BatchAction { SkipHogMiniGameDuration = new() { Time = At(60 - 999), PathId = Launcher, MapName = "Forest" } });
         _player.Do(skipped, Begin(at: 60));
@@ -57,7 +60,10 @@ public sealed class HiddenObjectActionTests : IDisposable
         Assert.Equal(0, _player.Stock("loupe"));
     }
 
-    private static BatchAction Begin(long at) => new() { StartHogMiniGame = new() { Time = At(at), PathId = Launcher, MapName = "Forest" } };
+    private static BatchAction Begin(long at) => new()
+    {
+        StartHogMiniGame = new() { Time = At(at), PathId = Launcher, MapName = "Forest" },
+    };
 
     private static BatchAction End(long at, int hard, bool win) =>
         new() { CompleteHogMiniGame = new() { Time = At(at), Hard = hard, IsWin = win, PathId = Launcher, MapName = "Forest" } };

@@ -14,11 +14,25 @@ public sealed class LocationActionTests : IDisposable
         design.Configs.MaterialCollection.Materials.Add(
         [
             new MaterialInfo { Id = "shell", Storage = MaterialInfo.Types.Storage.Map, ExchangeMaterials = Reward(("soft", 3)) },
-            new MaterialInfo { Id = "pearl", Storage = MaterialInfo.Types.Storage.Event, EventName = "EndlessMaps", ExchangeMaterials = Reward(("hard", 2)) },
+            new MaterialInfo
+            {
+                Id = "pearl",
+                Storage = MaterialInfo.Types.Storage.Event,
+                EventName = "EndlessMaps",
+                ExchangeMaterials = Reward(("hard", 2)),
+            },
         ]);
         design.Configs.ReuseTllRewardConfig = new()
         {
-            ReuseTllReward = { new ReuseTllReward { MapName = "Forest", StartReuseReward = Reward(("soft", 9)), CompleteReuseReward = Reward(("hard", 1)) } },
+            ReuseTllReward =
+            {
+                new ReuseTllReward
+                {
+                    MapName = "Forest",
+                    StartReuseReward = Reward(("soft", 9)),
+                    CompleteReuseReward = Reward(("hard", 1)),
+                },
+            },
         };
         design.Configs.EndlessMapConfig = new() { Duration = new() { Seconds = 100 } };
         _service = new TestService(design);
@@ -48,7 +62,14 @@ public sealed class LocationActionTests : IDisposable
 
         var run = _player.Stored.LimitedTimeLocations.AllLimitedTimeLocations.Single();
         Assert.Equal((7, Start, 50, true, true, true, Start + 50),
-            (run.TllId, run.MapStartTime.Seconds, run.DurationSeconds, run.IsVisited, run.IsFinalRewardCollected, run.IsCompleted, run.LastMapCompleteTime.Seconds));
+            (
+                run.TllId,
+                run.MapStartTime.Seconds,
+                run.DurationSeconds,
+                run.IsVisited,
+                run.IsFinalRewardCollected,
+                run.IsCompleted,
+                run.LastMapCompleteTime.Seconds));
         Assert.Equal((112, "HOME"), (_player.Stock("soft"), _player.User.ActiveMap));
         _player.AssertRefused(StatusCode.FailedPrecondition, Complete(7, at: 50));
         _player.AssertRefused(StatusCode.NotFound, Begin(7, at: 50, map: "Nowhere"));
@@ -57,7 +78,9 @@ public sealed class LocationActionTests : IDisposable
     [Fact]
     public void A_map_in_reuse_pays_its_start_and_completion_rewards_to_a_later_location()
     {
-        _player.Do(Begin(7, at: 0), new BatchAction { SetLimitedTimeLocationMapVisited = new() { MapName = "Forest", MapId = 7 } });
+        _player.Do(
+            Begin(7, at: 0),
+            new BatchAction { SetLimitedTimeLocationMapVisited = new() { MapName = "Forest", MapId = 7 } });
         _player.AssertRefused(StatusCode.FailedPrecondition, Reuse(start: true)); // the first run is no reuse
         _player.Arrange(account => account.LimitedTimeLocations.AllLimitedTimeLocations[0].IsCompleted = true);
 
@@ -72,7 +95,11 @@ public sealed class LocationActionTests : IDisposable
         _player.Arrange(account =>
         {
             account.EndlessLocations.LastActivated = new() { Seconds = Start };
-            account.EventInventories.Add(new EventInventory { EventName = "EndlessMaps", Inventory = new() { Materials = { Request("pearl", 3) } } });
+            account.EventInventories.Add(new EventInventory
+            {
+                EventName = "EndlessMaps",
+                Inventory = new() { Materials = { Request("pearl", 3) } },
+            });
         });
         _player.AssertRefused(StatusCode.FailedPrecondition, EndlessEnd(at: 50));
 

@@ -18,13 +18,25 @@ public sealed class LocationOrderActionTests : IDisposable
             Id = Board,
             CoolDown = 600,
             EnableDoubleReward = true,
-            Recipes = { new OrderBoardRecipe { Id = 1, Material = Request("wood", 2) }, new OrderBoardRecipe { Id = 2, Material = Request("wood", 1) } },
+            Recipes =
+            {
+                new OrderBoardRecipe { Id = 1, Material = Request("wood", 2) },
+                new OrderBoardRecipe { Id = 2, Material = Request("wood", 1) },
+            },
             OrdersAndMilestones =
             {
                 new OrderBoardOrdersAndMilestones
                 {
                     Id = 3,
-                    Milestones = { new OrderBoardMilestone { OrderNumber = 1, Reward = Reward(("soft", 5)), DoubleReward = Reward(("soft", 10)) } },
+                    Milestones =
+                    {
+                        new OrderBoardMilestone
+                        {
+                            OrderNumber = 1,
+                            Reward = Reward(("soft", 5)),
+                            DoubleReward = Reward(("soft", 10)),
+                        },
+                    },
                 },
             },
         });
@@ -55,7 +67,9 @@ public sealed class LocationOrderActionTests : IDisposable
 
         Assert.Equal((1, 110), (_player.Stock("wood"), _player.Stock("soft")));
         var board = Stored();
-        Assert.Equal([(1, true, false), (2, false, false)], board.CurrentOrders.Select(order => (order.OrderId, order.IsDelivered, order.IsCanceled)));
+        Assert.Equal(
+            [(1, true, false), (2, false, false)],
+            board.CurrentOrders.Select(order => (order.OrderId, order.IsDelivered, order.IsCanceled)));
         Assert.Equal([1], board.DeliveredMilestones);
     }
 
@@ -82,6 +96,13 @@ public sealed class LocationOrderActionTests : IDisposable
 
     private static BatchAction Claim(bool isDouble) => new()
     {
-        OrderBoardClaimMilestoneReward = new() { OrderNumber = 1, PathPlacedId = Board, MapName = "Forest", ClaimTime = At(0), DoubleReward = isDouble },
+        OrderBoardClaimMilestoneReward = new()
+        {
+            OrderNumber = 1,
+            PathPlacedId = Board,
+            MapName = "Forest",
+            ClaimTime = At(0),
+            DoubleReward = isDouble,
+        },
     };
 }

@@ -18,7 +18,8 @@ internal static class RenderBenchmarks
     public static void ManyProps()
     {
         using var stage = Stage.Open();
-        MeshModel[] kinds = [Models.Props.Barrel, Models.Props.HayBale, Models.Props.AppleCrate, Rocks.Rock, Fences.Wooden, Trees.Stump];
+        MeshModel[] kinds = [Models.Props.Barrel, Models.Props.HayBale, Models.Props.AppleCrate, Rocks.Rock, Fences.Wooden,
+            Trees.Stump];
         var root = SceneObject.Create("Props");
         var across = (int)MathF.Ceiling(MathF.Sqrt(Props));
         for (var i = 0; i < Props; i++)

@@ -1,12 +1,11 @@
 namespace Solvarra.Content.Kit.Ui;
 
-/// <summary>A window over the dimmed world. A screen derives from it and the kit's <see cref="Ui.PopUp{T}"/> builds its frame.</summary>
+/// <summary>
+/// A window over the dimmed world. A screen derives from it and the kit's <see cref="Ui.PopUp{T}"/> builds its frame.
+/// </summary>
 public abstract class PopUp : Component
 {
     [Authored] internal Text _title = null!;
-
-    /// <summary>The title ribbon's text, looked up by its key.</summary>
-    public LocalizedText Title => _title.GetComponent<LocalizedText>()!;
 
     /// <summary>Closes the window for good.</summary>
     public virtual void Close() => Objects.Destroy(SceneObject);

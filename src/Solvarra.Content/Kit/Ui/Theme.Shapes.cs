@@ -75,7 +75,6 @@ public static partial class Theme
     public const float RibbonHeight = 82, RibbonRise = 38;
 
     public const float RibbonWidth = 448, RibbonStroke = 5, EmblemSize = 36;
-    public const float ShapeStroke = 5;
 
     /// <summary>Gaps between things and inside plates.</summary>
     public const float Gap = 12, Padding = 14;
@@ -87,7 +86,7 @@ public static partial class Theme
     public const float PictureRadius = 14;
 
     public const float HaloOuter = 0.45f, HaloInner = 0.34f, HaloBlur = 9;
-    public const byte HaloOuterAlpha = 80, HaloInnerAlpha = 170;
+    public const byte HaloOuterAlpha = 80, HaloInnerAlpha = 170, VeilAlpha = 140;
 
     /// <summary>The glow around a chosen card: how far it reaches, how soft it is and the band inside it.</summary>
     public const float ChosenReach = 8, ChosenBlur = 5, ChosenBand = 6;
@@ -108,8 +107,8 @@ public static partial class Theme
 
     public const byte FrameLineAlpha = 150;
 
-    /// <summary>Icons beside text, on bars, in a close button and on a card's picture, as shares of what they sit in.</summary>
-    public const float IconBeside = 1.3f, BarIconScale = 1.4f, CloseIconScale = 0.62f, PictureIconScale = 0.88f;
+    /// <summary>Icons on bars, in a close button and on a card's picture, as shares of what they sit in.</summary>
+    public const float BarIconScale = 1.4f, CloseIconScale = 0.62f, PictureIconScale = 0.88f;
 
     /// <summary>On a button with a caption, the figure's size and its icon's, as shares of the face's height.</summary>
     public const float FigureShare = 0.38f, FigureIconShare = 0.5f;
@@ -117,7 +116,9 @@ public static partial class Theme
     /// <summary>How far a bar's icon is tucked over the bar's end.</summary>
     public const float BarIconTuck = 6;
 
-    /// <summary>A round button's icon sits this far above its middle; its label hangs this far below the foot and reaches this much wider.</summary>
+    /// <summary>
+    /// A round button's icon sits this far above its middle; its label hangs this far below the foot and reaches this much wider.
+    /// </summary>
     public const float RoundIconRise = 5, RoundLabelDrop = 9, RoundLabelOverhang = 40;
 
     /// <summary>How far a list scrolls for a notch of the wheel.</summary>

@@ -20,18 +20,21 @@ public static partial class Theme
     public static readonly SKColor Plenty = Skin.Opaque(0x3A8E22);
 
     /// <summary>Words that prose picks out: a thing, coins, energy.</summary>
-    public static readonly SKColor ThingInk = Skin.Opaque(0xC8641A), CoinInk = Skin.Opaque(0x3A8E22), EnergyInk = Skin.Opaque(0x2474BA);
+    public static readonly SKColor ThingInk = Skin.Opaque(0xC8641A), CoinInk = Skin.Opaque(0x3A8E22),
+        EnergyInk = Skin.Opaque(0x2474BA);
 
     /// <summary>Laid over the world behind a window, which is also blurred by <see cref="BackdropBlur"/>.</summary>
     public static readonly SKColor Backdrop = Skin.Opaque(0x1C1830).WithAlpha(125);
 
     public const float BackdropBlur = 3;
 
-    /// <summary>The backdrop is blurred at this fraction of the screen's size, which a soft blur cannot tell from the whole.</summary>
+    /// <summary>
+    /// The backdrop is blurred at this fraction of the screen's size, which a soft blur cannot tell from the whole.
+    /// </summary>
     public const float BackdropShrink = 4;
 
     /// <summary>The screen that the theme's sizes are drawn for.</summary>
-    public static readonly Vector2 Screen = new(1280, 720);
+    public static readonly Vector2 ReferenceScreen = new(1280, 720);
 
     /// <summary>The outline of text on a bar, darker than any bar's edge so that it reads over both track and fill.</summary>
     public static readonly SKColor BarInk = Skin.Opaque(0x4A2A14);
@@ -96,12 +99,12 @@ public static partial class Theme
     public static readonly Ramp Meadow = new(0xD8F0A8, 0xA8DA78), Sky = new(0xC4ECFA, 0x84CCF0),
         Blush = new(0xFFDCC8, 0xFFB098), Dust = new(0xDCCCB0, 0xCCB894);
 
-    /// <summary>The glow around a chosen card and the band inside it.</summary>
+    /// <summary>The glow around a chosen card; a band of gold runs inside it.</summary>
     public static readonly Ramp Chosen = new(0xFFC42E, 0xFFC42E);
 
     // The type scale: Open Sans, extra bold unless it is prose.
 
-    public const int ExtraBold = 800, Bold = 700, SemiBold = 600;
+    public const int ExtraBold = 800, SemiBold = 600;
 
     public static readonly TextStyle Title = new(36, ExtraBold, White, Red.Edge);
     public static readonly TextStyle MainButtonText = new(30, ExtraBold, White, Green.Edge);
@@ -116,7 +119,9 @@ public static partial class Theme
     /// <summary>A count on a badge.</summary>
     public static readonly TextStyle BadgeText = new(15, ExtraBold, White, Red.Edge);
 
-    /// <summary>How far a text's outline reaches, as a share of its size, across and upwards; and how much further it hangs below.</summary>
+    /// <summary>
+    /// How far a text's outline reaches, as a share of its size, across and upwards; and how much further it hangs below.
+    /// </summary>
     public const float OutlineAcross = 0.06f, OutlineUp = 0.08f, OutlineBelow = 0.04f;
 
     /// <summary>The least width of an outline, so that small text keeps a 2 px one.</summary>

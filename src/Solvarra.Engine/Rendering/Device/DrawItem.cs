@@ -13,7 +13,9 @@ internal struct DrawItem
 
     public Matrix4x4 Pose;
 
-    /// <summary>An opaque pass that an override of <see cref="Shaders.Transparency"/> makes see-through, so it is blended.</summary>
+    /// <summary>
+    /// An opaque pass that an override of <see cref="Shaders.Transparency"/> makes see-through, so it is blended.
+    /// </summary>
     public bool Fades;
     public int Queue;
     public float Distance;

@@ -61,9 +61,7 @@ internal sealed class DrawList
     {
         item = default;
         var material = renderer.Material;
-        var pass = passName == ShaderPass.Forward && material.Shader.Passes.Count > 0 && material.Shader.Passes[0].Name == passName
-            ? material.Shader.Passes[0]
-            : material.Shader.FindPass(passName);
+        var pass = material.Shader.FindPass(passName);
         if (pass is null)
             return false;
 

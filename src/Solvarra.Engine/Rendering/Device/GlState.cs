@@ -2,7 +2,9 @@ using Silk.NET.OpenGL;
 
 namespace Solvarra.Engine.Rendering;
 
-/// <summary>The fixed-function state of drawing, set only when it changes. Skia leaves its own behind, so each frame starts afresh.</summary>
+/// <summary>
+/// The fixed-function state of drawing, set only when it changes. Skia leaves its own behind, so each frame starts afresh.
+/// </summary>
 internal sealed class GlState(GL gl)
 {
     private (BlendMode Blend, bool Test, bool Write, bool Cull)? _current;
@@ -11,7 +13,8 @@ internal sealed class GlState(GL gl)
     /// <summary>Undoes whatever others left behind, including sampler objects, which override texture filters.</summary>
     public void Reset()
     {
-        foreach (var cap in (ReadOnlySpan<EnableCap>)[EnableCap.ScissorTest, EnableCap.StencilTest, EnableCap.Blend, EnableCap.CullFace])
+        foreach (var cap in (ReadOnlySpan<EnableCap>)[EnableCap.ScissorTest, EnableCap.StencilTest, EnableCap.Blend,
+            EnableCap.CullFace])
             gl.Disable(cap);
         gl.Enable(EnableCap.DepthTest);
         gl.Enable(EnableCap.Multisample);
@@ -61,10 +64,12 @@ internal sealed class GlState(GL gl)
         switch (blend)
         {
             case BlendMode.Alpha:
-                gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.Zero, BlendingFactor.One);
+                gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.Zero,
+                    BlendingFactor.One);
                 break;
             case BlendMode.Premultiplied:
-                gl.BlendFuncSeparate(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.Zero, BlendingFactor.One);
+                gl.BlendFuncSeparate(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.Zero,
+                    BlendingFactor.One);
                 break;
             case BlendMode.Additive:
                 gl.BlendFuncSeparate(BlendingFactor.One, BlendingFactor.One, BlendingFactor.Zero, BlendingFactor.One);

@@ -29,7 +29,9 @@ internal sealed class GpuProgram : IDisposable
 
     public int this[string common] => Common.GetValueOrDefault(common, -1);
 
-    /// <exception cref="InvalidOperationException">The source does not compile or link; the message carries the driver's log.</exception>
+    /// <exception cref="InvalidOperationException">
+    /// The source does not compile or link; the message carries the driver's log.
+    /// </exception>
     public static GpuProgram Link(GL gl, string name, string source, IEnumerable<string> defines)
     {
         var header = "#version 330 core\n" + string.Concat(defines.Select(define => $"#define {define}\n"));

@@ -40,7 +40,8 @@ public sealed unsafe partial class GraphicsDevice
             var culls = !(pass.IsTwoSided || first.Material.IsTwoSided);
             var blend = first.Fades ? BlendMode.Alpha : pass.Blend;
             _state.Set(blend, pass.TestsDepth && !first.Material.IgnoresDepth, pass.WritesDepth && !first.Fades, culls);
-            if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, first.Material, first.Overrides), first.Material.Shader) is not { } program)
+            if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, first.Material, first.Overrides),
+                first.Material.Shader) is not { } program)
                 continue;
             Use(program);
             SetValues(program, first.Material, first.Overrides);
@@ -118,11 +119,13 @@ public sealed unsafe partial class GraphicsDevice
                 case UniformType.Sampler2D:
                     _gl.ActiveTexture(TextureUnit.Texture0 + uniform.Unit);
                     var texture = value.Texture ?? ImageTexture.White;
-                    _gl.BindTexture(TextureTarget.Texture2D, texture is RenderTexture or ImageTexture ? _textures.Get(texture) : 0);
+                    _gl.BindTexture(TextureTarget.Texture2D,
+                        texture is RenderTexture or ImageTexture ? _textures.Get(texture) : 0);
                     break;
                 case UniformType.SamplerBuffer:
                     _gl.ActiveTexture(TextureUnit.Texture0 + uniform.Unit);
-                    _gl.BindTexture(TextureTarget.TextureBuffer, value.Reference is ShaderBuffer buffer ? _textures.Get(buffer) : 0);
+                    _gl.BindTexture(TextureTarget.TextureBuffer,
+                        value.Reference is ShaderBuffer buffer ? _textures.Get(buffer) : 0);
                     break;
                 case UniformType.FloatMat4 when value.Reference is Vector4[] { Length: 4 } rows:
                     fixed (Vector4* first = rows)

@@ -34,7 +34,8 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     {
         _gl = GL.GetApi(name => getProcAddress(name));
         // Skia must not be handed the display's own entry points: it would query a display that it does not own.
-        using var skiaApi = GRGlInterface.CreateOpenGl(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : getProcAddress(name));
+        using var skiaApi = GRGlInterface.CreateOpenGl(
+            name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : getProcAddress(name));
         _skia = GRContext.CreateGl(skiaApi) ?? throw new InvalidOperationException("Skia cannot draw on this OpenGL context.");
         _programs = new ProgramCache(_gl);
         _textures = new TextureCache(_gl);
@@ -234,7 +235,8 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     {
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, screen);
         _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
-        _gl.BlitFramebuffer(0, 0, size.X, size.Y, 0, 0, size.X, size.Y, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+        _gl.BlitFramebuffer(0, 0, size.X, size.Y, 0, 0, size.X, size.Y, ClearBufferMask.ColorBufferBit,
+            BlitFramebufferFilter.Nearest);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
     }
 
@@ -248,7 +250,9 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         _multisampled = default;
     }
 
-    /// <summary>Skia draws the canvases straight onto the default framebuffer, after being told that others touched the state.</summary>
+    /// <summary>
+    /// Skia draws the canvases straight onto the default framebuffer, after being told that others touched the state.
+    /// </summary>
     private void PaintCanvases(Vector2Int size)
     {
         if (_skiaSurface is null || _skiaTarget is null || _skiaTarget.Width != size.X || _skiaTarget.Height != size.Y)

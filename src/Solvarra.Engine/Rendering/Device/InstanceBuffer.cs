@@ -55,7 +55,8 @@ internal sealed unsafe class InstanceBuffer(GL gl) : IDisposable
         {
             var location = FirstLocation + i;
             gl.EnableVertexAttribArray(location);
-            gl.VertexAttribPointer(location, 4, VertexAttribPointerType.Float, false, Stride, (void*)((first * FloatsPerInstance + i * 4) * sizeof(float)));
+            gl.VertexAttribPointer(location, 4, VertexAttribPointerType.Float, false, Stride,
+                (void*)((first * FloatsPerInstance + i * 4) * sizeof(float)));
             gl.VertexAttribDivisor(location, 1);
         }
     }

@@ -12,7 +12,9 @@ internal sealed class ProgramCache(GL gl) : IDisposable
 
     public int Count => _programs.Count;
 
-    /// <summary>Null for a variant that does not compile: the driver's complaint is logged once, and what uses it is not drawn.</summary>
+    /// <summary>
+    /// Null for a variant that does not compile: the driver's complaint is logged once, and what uses it is not drawn.
+    /// </summary>
     public GpuProgram? Get(ShaderPass pass, ulong keywords, Shader? owner = null)
     {
         if (_programs.TryGetValue((pass, keywords), out var program))
@@ -27,7 +29,8 @@ internal sealed class ProgramCache(GL gl) : IDisposable
 
         try
         {
-            return _programs[(pass, keywords)] = GpuProgram.Link(gl, owner is null ? pass.Name : $"{owner.Name} ({pass.Name})", pass.Source, defines);
+            var name = owner is null ? pass.Name : $"{owner.Name} ({pass.Name})";
+            return _programs[(pass, keywords)] = GpuProgram.Link(gl, name, pass.Source, defines);
         }
         catch (InvalidOperationException failure)
         {
@@ -36,7 +39,9 @@ internal sealed class ProgramCache(GL gl) : IDisposable
         }
     }
 
-    /// <summary>The keywords of the pass that are on for this draw, one bit each in the order of <see cref="ShaderPass.Keywords"/>.</summary>
+    /// <summary>
+    /// The keywords of the pass that are on for this draw, one bit each in the order of <see cref="ShaderPass.Keywords"/>.
+    /// </summary>
     public static ulong KeywordsOf(ShaderPass pass, Material material, ShaderValues? overrides)
     {
         var keywords = pass.Keywords;

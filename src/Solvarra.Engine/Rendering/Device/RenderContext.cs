@@ -2,7 +2,9 @@ using Silk.NET.OpenGL;
 
 namespace Solvarra.Engine.Rendering;
 
-/// <summary>What a <see cref="RenderPass"/> may do while its camera draws. The camera's target is restored after the pass.</summary>
+/// <summary>
+/// What a <see cref="RenderPass"/> may do while its camera draws. The camera's target is restored after the pass.
+/// </summary>
 public sealed class RenderContext
 {
     private readonly GraphicsDevice _device;
@@ -14,7 +16,10 @@ public sealed class RenderContext
 
     public Camera Camera => _camera ?? throw new InvalidOperationException("A render context is used only while its pass runs.");
 
-    /// <summary>Draws into up to two colour textures of one size and, if given, a depth texture; all null goes back to the camera's target.</summary>
+    /// <summary>
+    /// Draws into up to two colour textures of one size and, if given, a depth texture; all null goes back to the camera's
+    /// target.
+    /// </summary>
     public void SetTarget(RenderTexture? colour, RenderTexture? second = null, RenderTexture? depth = null)
     {
         var size = colour?.Size ?? second?.Size ?? depth?.Size;
@@ -48,18 +53,22 @@ public sealed class RenderContext
     /// <summary>Covers the current target with a pass of the material; see <see cref="ShaderPass.FullScreen"/>.</summary>
     public void DrawFullScreen(Material material, string passName = "FullScreen")
     {
-        var pass = material.Shader.FindPass(passName) ?? throw new ArgumentException($"{material.Shader.Name} has no pass {passName}.");
+        var pass = material.Shader.FindPass(passName)
+            ?? throw new ArgumentException($"{material.Shader.Name} has no pass {passName}.", nameof(passName));
         _device.DrawFullScreen(material, pass);
     }
 
-    /// <summary>Copies the depth of the camera's own target into a texture of the format <see cref="TextureFormat.Depth24"/>.</summary>
+    /// <summary>
+    /// Copies the depth of the camera's own target into a texture of the format <see cref="TextureFormat.Depth24"/>.
+    /// </summary>
     public void CopyDepth(RenderTexture depth)
     {
         var gl = _device.Gl;
         var target = _device.Textures.Target(null, null, depth);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _own.Framebuffer);
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, target);
-        gl.BlitFramebuffer(0, 0, _own.Size.X, _own.Size.Y, 0, 0, depth.Width, depth.Height, ClearBufferMask.DepthBufferBit, BlitFramebufferFilter.Nearest);
+        gl.BlitFramebuffer(0, 0, _own.Size.X, _own.Size.Y, 0, 0, depth.Width, depth.Height, ClearBufferMask.DepthBufferBit,
+            BlitFramebufferFilter.Nearest);
         _device.BindTarget(_current.Framebuffer, _current.Size);
     }
 

@@ -57,7 +57,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         _depth = _gl.GenRenderbuffer();
         _gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, _depth);
         _gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.DepthComponent24, Size, Size);
-        _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, _depth);
+        _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment,
+            RenderbufferTarget.Renderbuffer, _depth);
         _across = Target(InternalFormat.RG32f, PixelFormat.RG);
         _moments = Target(InternalFormat.RG32f, PixelFormat.RG);
         _gl.ClearColor(0, 0, 0, 0);
@@ -73,7 +74,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Ground offset for each unit of height, texels for each unit, and the ground's level.</summary>
     public Vector4 Slant { get; private set; }
 
-    /// <summary>The centre and half size, in texels, of what the map holds; a half size of 0 leaves everything in the sun.</summary>
+    /// <summary>
+    /// The centre and half size, in texels, of what the map holds; a half size of 0 leaves everything in the sun.
+    /// </summary>
     public Vector4 Area { get; private set; }
 
     public void Update(Lighting lighting, bool enabled)
@@ -171,7 +174,8 @@ internal sealed unsafe class ShadowMap : IDisposable
             _known.Clear();
         foreach (var renderer in Renderer.All)
         {
-            if (renderer is not MeshRenderer { CastsShadow: true } caster || !DrawList.TryDescribe(caster, ShaderPass.Forward, out var item))
+            if (renderer is not MeshRenderer { CastsShadow: true } caster
+                || !DrawList.TryDescribe(caster, ShaderPass.Forward, out var item))
                 continue;
             if (item.Pass.Blend != BlendMode.Opaque || item.Queue >= RenderQueue.Decal)
                 continue;
@@ -219,7 +223,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     }
 
     private static Vector4 Union(Vector4 a, Vector4 b) =>
-        a.X >= a.Z ? b : b.X >= b.Z ? a : new Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Z, b.Z), MathF.Max(a.W, b.W));
+        a.X >= a.Z ? b : b.X >= b.Z ? a : new Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Z, b.Z),
+            MathF.Max(a.W, b.W));
 
     private static Vector4 Intersect(Vector4 a, Vector4 b) =>
         new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Min(a.Z, b.Z), MathF.Min(a.W, b.W));
@@ -265,7 +270,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         _device.State.Set(BlendMode.Opaque, testsDepth: true, writesDepth: true, culls: true);
     }
 
-    /// <summary>Cuts a region of unwrapped texels into the pieces of the map that it covers, each with the tile it lies in.</summary>
+    /// <summary>
+    /// Cuts a region of unwrapped texels into the pieces of the map that it covers, each with the tile it lies in.
+    /// </summary>
     private static int Split(Vector4 region, Span<(Vector2 Tile, Vector4 Scissor)> pieces)
     {
         var count = 0;
@@ -277,7 +284,8 @@ internal sealed unsafe class ShadowMap : IDisposable
                 var from = Vector2.Max(new Vector2(region.X, region.Y) - tile, Vector2.Zero);
                 var to = Vector2.Min(new Vector2(region.Z, region.W) - tile, new Vector2(Size));
                 if (to.X > from.X && to.Y > from.Y && count < pieces.Length)
-                    pieces[count++] = (tile, new Vector4(MathF.Floor(from.X), MathF.Floor(from.Y), MathF.Ceiling(to.X), MathF.Ceiling(to.Y)));
+                    pieces[count++] = (tile, new Vector4(MathF.Floor(from.X), MathF.Floor(from.Y), MathF.Ceiling(to.X),
+                        MathF.Ceiling(to.Y)));
             }
         }
 
@@ -287,7 +295,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     private void Scissor(Vector4 piece) =>
         _gl.Scissor((int)piece.X, (int)piece.Y, (uint)(piece.Z - piece.X), (uint)(piece.W - piece.Y));
 
-    /// <summary>The map wraps around, so a region may fall into several tiles of it; each piece is cleared and drawn alone.</summary>
+    /// <summary>
+    /// The map wraps around, so a region may fall into several tiles of it; each piece is cleared and drawn alone.
+    /// </summary>
     private void DrawCasters(ReadOnlySpan<DrawItem> casters, Vector4 region)
     {
         var program = _device.Programs.Get(CasterPass, 0)!;
@@ -349,7 +359,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Nearest);
         var framebuffer = _gl.GenFramebuffer();
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
-        _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, texture, 0);
+        _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D,
+            texture, 0);
         return (texture, framebuffer);
     }
 }

@@ -2,12 +2,15 @@ using Silk.NET.OpenGL;
 
 namespace Solvarra.Engine.Rendering;
 
-/// <summary>The device's copy of each texture and buffer, made once, and the framebuffers that draw into render textures.</summary>
+/// <summary>
+/// The device's copy of each texture and buffer, made once, and the framebuffers that draw into render textures.
+/// </summary>
 internal sealed unsafe class TextureCache(GL gl) : IDisposable
 {
     private readonly Dictionary<Texture, uint> _textures = [];
     private readonly Dictionary<ShaderBuffer, (uint Texture, uint Buffer)> _buffers = [];
-    private readonly Dictionary<(RenderTexture? First, RenderTexture? Second, RenderTexture? Depth), (uint Framebuffer, uint Depth)> _targets = [];
+    private readonly Dictionary<(RenderTexture? First, RenderTexture? Second, RenderTexture? Depth), (uint Frame, uint Depth)>
+        _targets = [];
 
     public static bool IsDepth(TextureFormat format) => format is TextureFormat.Depth16 or TextureFormat.Depth24;
 
@@ -59,11 +62,13 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
         return handles.Texture;
     }
 
-    /// <summary>A framebuffer that draws into up to two colour textures and a depth texture, or a depth buffer of its own.</summary>
+    /// <summary>
+    /// A framebuffer that draws into up to two colour textures and a depth texture, or a depth buffer of its own.
+    /// </summary>
     public uint Target(RenderTexture? first, RenderTexture? second, RenderTexture? depth)
     {
         if (_targets.TryGetValue((first, second, depth), out var target))
-            return target.Framebuffer;
+            return target.Frame;
         var framebuffer = gl.GenFramebuffer();
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         var colours = 0;
@@ -78,14 +83,17 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
         uint ownDepth = 0;
         if (depth is not null)
         {
-            gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, TextureTarget.Texture2D, Get(depth), 0);
+            gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment,
+                TextureTarget.Texture2D, Get(depth), 0);
         }
         else if (first is not null)
         {
             ownDepth = gl.GenRenderbuffer();
             gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, ownDepth);
-            gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.DepthComponent24, (uint)first.Width, (uint)first.Height);
-            gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, ownDepth);
+            gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.DepthComponent24, (uint)first.Width,
+                (uint)first.Height);
+            gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment,
+                RenderbufferTarget.Renderbuffer, ownDepth);
         }
 
         GLEnum[] buffers = colours switch
@@ -113,7 +121,7 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
             {
                 if (key.First != texture && key.Second != texture && key.Depth != texture)
                     continue;
-                gl.DeleteFramebuffer(target.Framebuffer);
+                gl.DeleteFramebuffer(target.Frame);
                 gl.DeleteRenderbuffer(target.Depth);
                 _targets.Remove(key);
             }
@@ -127,7 +135,7 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
     {
         foreach (var target in _targets.Values)
         {
-            gl.DeleteFramebuffer(target.Framebuffer);
+            gl.DeleteFramebuffer(target.Frame);
             gl.DeleteRenderbuffer(target.Depth);
         }
 

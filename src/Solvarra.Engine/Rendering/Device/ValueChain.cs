@@ -1,6 +1,8 @@
 namespace Solvarra.Engine.Rendering;
 
-/// <summary>Where a draw takes each value from: the renderer's overrides, the material, the globals, the shader's defaults.</summary>
+/// <summary>
+/// Where a draw takes each value from: the renderer's overrides, the material, the globals, the shader's defaults.
+/// </summary>
 internal static class ValueChain
 {
     public static ShaderValue Find(ShaderProperty property, Material material, ShaderValues? overrides)
