@@ -6,6 +6,8 @@ namespace Solvarra.Game.Startup;
 /// <summary>Asks for consent with texts and links from a document, and whether advertisements may be personalised.</summary>
 public sealed class GdprAgreementController : Component
 {
+    public const string AssetKey = "GdprAgreement";
+
     [Authored] internal Text _caption = null!;
     [Authored] internal Text _text = null!;
     [Authored] internal Text _okButton = null!;

@@ -8,6 +8,8 @@ namespace Solvarra.Game.Startup;
 /// </summary>
 public sealed class UpdatePopupViewController : Component
 {
+    public const string AssetKey = "UpdatePopup";
+
     [Authored] internal Canvas _canvas = null!;
     [Authored] internal Button _okButton = null!;
     [Authored] internal Button _closeButton = null!;
