@@ -25,7 +25,8 @@ public sealed partial class ShowcasePopUp : PopUp
         Ui.Node("Bakery", Vector2.Zero,
             Oven(popUp).At(TopLeft, new Vector2(6, -26)),
             Recipes(popUp).At(TopLeft, new Vector2(0, -146)),
-            Ui.Picture("Portrait", KitSprites.RoundButton(Theme.Blue, PortraitSize), new Vector2(PortraitSize), Ui.Icon("baker", PortraitSize))
+            Ui.Picture("Portrait", KitSprites.RoundButton(Theme.Blue, PortraitSize), new Vector2(PortraitSize),
+                    Ui.Icon("baker", PortraitSize))
                 .At(BottomLeft, new Vector2(12, 0)),
             Ui.Prose("ShowcaseBlurb", 490, 64).At(BottomLeft, new Vector2(100, 6)),
             Ui.Button("ShowcaseBake", Theme.Primary).At(BottomRight, new Vector2(-12, 2)).OnClick(popUp, static p => p.Bake())),

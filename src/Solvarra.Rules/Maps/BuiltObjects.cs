@@ -22,7 +22,11 @@ public static class BuiltObjects
         _ => null,
     };
 
+    /// <summary>Whether the charges are used up, so that it may be recharged.</summary>
     public static bool IsSpent(BuiltMapObject built, BuildMenuEntry entry) => built.GiveCount >= entry.MaxCountGive;
+
+    /// <summary>An entry without a count of charges never runs out.</summary>
+    public static bool CanGive(BuiltMapObject built, BuildMenuEntry entry) => entry.MaxCountGive <= 0 || !IsSpent(built, entry);
 
     /// <summary>The first charge is ready at once; each further one when the entry's time has passed since the last.</summary>
     public static bool IsReady(BuiltMapObject built, BuildMenuEntry entry, long now) =>

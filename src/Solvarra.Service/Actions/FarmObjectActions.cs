@@ -134,7 +134,7 @@ internal static class FarmObjectActions
         var entry = Entry(map, action.GameDesignId);
         var gift = BuiltObjects.Gift(entry);
         Require.That(gift is not null, $"{action.GameDesignId} gives nothing");
-        Require.That(!BuiltObjects.IsSpent(built, entry), $"{action.GameDesignId} must be recharged first");
+        Require.That(BuiltObjects.CanGive(built, entry), $"{action.GameDesignId} must be recharged first");
         Require.That(BuiltObjects.IsReady(built, entry, now), $"{action.GameDesignId} is not ready yet");
 
         map.Inventories(now).AddReward(gift);

@@ -133,6 +133,8 @@ internal static class LocationActions
         var duration = account.Configs.EndlessMapConfig?.Duration?.Seconds ?? 0;
         Require.That(activated + duration <= now, "the endless run is still on");
 
+        Require.That(!account.Configs.IsMapEndless(account.User.ActiveMap), "the end of the run is shown outside the endless maps");
+
         var map = account.Map(account.User.ActiveMap);
         var inventories = map.Inventories(now);
         if (EventInventories.Find(account.EventInventories, LeftoverExchange.EndlessEvent) is { Inventory: { } held })

@@ -57,8 +57,8 @@ internal static class LocationOrderActions
         Require.That(!board.DeliveredMilestones.Contains(milestone.OrderNumber),
             $"milestone {milestone.OrderNumber} was claimed");
         var doubled = milestone.DoubleReward is { } reward && !reward.IsEmpty();
-        Require.That(!action.DoubleReward || (design.EnableDoubleReward && doubled),
-            $"milestone {milestone.OrderNumber} does not pay double");
+        var offered = design is { EnableDoubleReward: true, DontShowRewardPopup: false } && doubled;
+        Require.That(!action.DoubleReward || offered, $"milestone {milestone.OrderNumber} does not pay double");
 
         map.Inventories(now).AddReward((action.DoubleReward ? milestone.DoubleReward : milestone.Reward) ?? new());
         board.DeliveredMilestones.Add(milestone.OrderNumber);

@@ -26,7 +26,9 @@ public sealed class ShowcasePopUpTests : IDisposable
         var backdrop = _root.Transform.GetChild(0).SceneObject;
 
         Assert.NotNull(backdrop.GetComponent<Backdrop>());
-        Assert.True(backdrop.GetComponent<Canvas>() is { OverrideSorting: true } own && own.SortingOrder < _root.GetComponent<Canvas>()!.SortingOrder,
+        var window = _root.GetComponent<Canvas>()!;
+        var under = backdrop.GetComponent<Canvas>() is { OverrideSorting: true } own && own.SortingOrder < window.SortingOrder;
+        Assert.True(under,
             "The backdrop, which changes every frame, shares the window's layer or draws over it.");
         Assert.Equal("Bakery", _popUp._title.Value);
     }
@@ -52,7 +54,8 @@ public sealed class ShowcasePopUpTests : IDisposable
         _game.Step(30);
 
         Assert.True(wheeled < 0, $"The wheel left the list at {wheeled}.");
-        Assert.True(list.Content.AnchoredPosition.X < wheeled - 100, $"The drag left the list at {list.Content.AnchoredPosition.X}.");
+        var dragged = list.Content.AnchoredPosition.X;
+        Assert.True(dragged < wheeled - 100, $"The drag left the list at {dragged}.");
     }
 
     [Fact]
@@ -73,7 +76,8 @@ public sealed class ShowcasePopUpTests : IDisposable
 
     private static SceneObject Find(string name, SceneObject under, string? containing = null) =>
         under.GetComponentsInChildren<RectTransform>(includeInactive: true).Select(rect => rect.SceneObject)
-            .First(node => node.Name == name && (containing is null || node.GetComponentsInChildren<LocalizedText>().Any(text => text.Key == containing)));
+            .First(node => node.Name == name
+                && (containing is null || node.GetComponentsInChildren<LocalizedText>().Any(text => text.Key == containing)));
 
     private static Vector2 Middle(SceneObject node)
     {

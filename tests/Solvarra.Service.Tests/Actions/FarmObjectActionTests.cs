@@ -72,7 +72,11 @@ public sealed class FarmObjectActionTests : IDisposable
         design.Home.MapDescription.MapObjects.Add(new MapObject
         {
             GameDesignId = 300,
-            Stages = { new MapObjectStage { Repairable = new() { CreateFarmObjectId = Bench } }, new MapObjectStage { StageNum = 1 } },
+            Stages =
+            {
+                new MapObjectStage { Repairable = new() { CreateFarmObjectId = Bench } },
+                new MapObjectStage { StageNum = 1 },
+            },
         });
         design.Home.PlacedMapObjects.Add(new PlacedMapObject { PathId = Ruin, GameDesignId = 300 });
         _service = new TestService(design);

@@ -19,7 +19,7 @@ internal static class Brush
         if (colour.Top == colour.Foot)
             paint.Color = colour.Top;
         else
-            paint.Shader = SKShader.CreateLinearGradient(new(0, rect.Top), new(0, rect.Bottom), [colour.Top, colour.Foot], SKShaderTileMode.Clamp);
+            paint.Shader = Vertical(rect, colour);
         if (blur > 0)
             paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur);
         radius = Math.Max(0, Math.Min(radius, Math.Min(rect.Width, rect.Height) / 2));
@@ -36,7 +36,10 @@ internal static class Brush
         canvas.DrawPath(path, paint);
         paint.Style = SKPaintStyle.Fill;
         var bounds = path.Bounds;
-        paint.Shader = SKShader.CreateLinearGradient(new(0, bounds.Top), new(0, bounds.Bottom), [colour.Top, colour.Foot], SKShaderTileMode.Clamp);
+        paint.Shader = Vertical(bounds, colour);
         canvas.DrawPath(path, paint);
     }
+
+    private static SKShader Vertical(SKRect rect, Ramp colour) =>
+        SKShader.CreateLinearGradient(new(0, rect.Top), new(0, rect.Bottom), [colour.Top, colour.Foot], SKShaderTileMode.Clamp);
 }

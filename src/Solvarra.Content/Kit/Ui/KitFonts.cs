@@ -3,7 +3,10 @@ using Topten.RichTextKit;
 
 namespace Solvarra.Content.Kit.Ui;
 
-/// <summary>The kit's faces of Open Sans, from the font files that the UI reads beside the program; a style's weight picks semi-bold, bold or extra bold.</summary>
+/// <summary>
+/// The kit's faces of Open Sans, from the font files that the UI reads beside the program; a style's weight picks semi-bold, bold
+/// or extra bold.
+/// </summary>
 public sealed class KitFonts : FontMapper
 {
     private static readonly string[] Weights = ["SemiBold", "Bold", "ExtraBold"];

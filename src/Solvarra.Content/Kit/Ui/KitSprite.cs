@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Solvarra.Content.Kit.Ui;
 
-/// <summary>Makes sprites that are painted at the size they are shown, so that corners stay round however they are stretched.</summary>
+/// <summary>
+/// Makes sprites that are painted at the size they are shown, so that corners stay round however they are stretched.
+/// </summary>
 internal static class KitSprite
 {
     /// <param name="paint">Paints into the rectangle it is given, whose units are those of the natural size.</param>

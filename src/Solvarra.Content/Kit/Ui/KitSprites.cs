@@ -9,7 +9,8 @@ public static class KitSprites
         KitSprite.Create("plate", size, (canvas, rect) => Plates.Raised(canvas, rect, radius, skin, lip, gloss));
 
     public static Sprite Button(ButtonStyle style, Vector2? size = null) =>
-        KitSprite.Create("button", size ?? style.Size, (canvas, rect) => Plates.Raised(canvas, rect, style.Radius, style.Skin, style.Lip, gloss: true));
+        KitSprite.Create("button", size ?? style.Size,
+            (canvas, rect) => Plates.Raised(canvas, rect, style.Radius, style.Skin, style.Lip, gloss: true));
 
     public static Sprite Card(Skin skin, Vector2 size) =>
         KitSprite.Create("card", size, (canvas, rect) => Plates.Raised(canvas, rect, Theme.CardRadius, skin, Theme.CardLip));
@@ -25,10 +26,12 @@ public static class KitSprites
 
     public static Sprite Track(Vector2 size) => KitSprite.Create("track", size, Plates.Track);
 
-    public static Sprite BarFill(Skin skin, Vector2 size) => KitSprite.Create("bar fill", size, (canvas, rect) => Plates.BarFill(canvas, rect, skin));
+    public static Sprite BarFill(Skin skin, Vector2 size) =>
+        KitSprite.Create("bar fill", size, (canvas, rect) => Plates.BarFill(canvas, rect, skin));
 
     public static Sprite Badge(Skin skin) =>
-        KitSprite.Create("badge", new(Theme.BadgeSize), (canvas, rect) => Plates.Raised(canvas, rect, Theme.Pill, skin, Theme.BadgeLip));
+        KitSprite.Create("badge", new(Theme.BadgeSize),
+            (canvas, rect) => Plates.Raised(canvas, rect, Theme.Pill, skin, Theme.BadgeLip));
 
     public static Sprite RoundButton(Skin skin, float diameter) =>
         KitSprite.Create("round button", new(diameter), (canvas, rect) => Plates.RoundButton(canvas, rect, skin));
@@ -48,7 +51,8 @@ public static class KitSprites
 
     /// <summary>A soft film over a card's picture, for what cannot be had yet.</summary>
     public static Sprite Veil(Vector2 size) =>
-        KitSprite.Create("veil", size, (canvas, rect) => Brush.Fill(canvas, rect, Theme.PictureRadius, Theme.Dust.Foot.WithAlpha(Theme.VeilAlpha)));
+        KitSprite.Create("veil", size,
+            (canvas, rect) => Brush.Fill(canvas, rect, Theme.PictureRadius, Theme.Dust.Foot.WithAlpha(Theme.VeilAlpha)));
 
     public static Sprite Chip(Vector2 size) => KitSprite.Create("chip", size, Plates.Chip);
 

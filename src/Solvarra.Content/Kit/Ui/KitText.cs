@@ -3,7 +3,9 @@ using Topten.RichTextKit;
 
 namespace Solvarra.Content.Kit.Ui;
 
-/// <summary>A laid-out text in one of the theme's styles, painted with its round outline. Lay it out once, paint it often.</summary>
+/// <summary>
+/// A laid-out text in one of the theme's styles, painted with its round outline. Lay it out once, paint it often.
+/// </summary>
 public sealed class KitText
 {
     /// <summary>The outline is stamped this many times around a circle: the library's own halo has spiky corners.</summary>
@@ -91,7 +93,8 @@ public sealed class KitText
     }
 
     private static (float Across, float Up, float Below) OutlineOf(float size) =>
-        (Theme.OutlineFloor + size * Theme.OutlineAcross, Theme.OutlineFloorUp + size * Theme.OutlineUp, size * Theme.OutlineBelow);
+        (Theme.OutlineFloor + size * Theme.OutlineAcross, Theme.OutlineFloorUp + size * Theme.OutlineUp,
+            size * Theme.OutlineBelow);
 
     private static SKPoint[] StampsFor(float size)
     {

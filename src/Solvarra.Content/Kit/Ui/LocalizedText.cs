@@ -1,6 +1,8 @@
 namespace Solvarra.Content.Kit.Ui;
 
-/// <summary>Shows a text of the player's language on the <see cref="Text"/> beside it, looked up by key when it appears.</summary>
+/// <summary>
+/// Shows a text of the player's language on the <see cref="Text"/> beside it, looked up by key when it appears.
+/// </summary>
 public sealed class LocalizedText : Component
 {
     [Authored] internal string _key = "";

@@ -11,7 +11,9 @@ public static class Placing
         return node.Prefer(width, height);
     }
 
-    /// <summary>Puts the object's matching point on a point of its parent, as fractions from the bottom left, and moves it by an offset.</summary>
+    /// <summary>
+    /// Puts the object's matching point on a point of its parent, as fractions from the bottom left, and moves it by an offset.
+    /// </summary>
     public static SceneObject At(this SceneObject node, Vector2 anchor, Vector2 offset = default)
     {
         var rect = node.Rect();
@@ -46,9 +48,11 @@ public static class Placing
     }
 
     /// <summary>Binds the button's click to a static call on a target that the template holds, such as its screen.</summary>
-    public static SceneObject OnClick<TTarget>(this SceneObject button, TTarget target, Action<TTarget> call) where TTarget : EngineObject
+    public static SceneObject OnClick<TTarget>(this SceneObject button, TTarget target, Action<TTarget> call)
+        where TTarget : EngineObject
     {
-        var clicks = button.GetComponentInChildren<Button>(includeInactive: true) ?? throw new ArgumentException($"{button.Name} is not a button.", nameof(button));
+        var clicks = button.GetComponentInChildren<Button>(includeInactive: true)
+            ?? throw new ArgumentException($"{button.Name} is not a button.", nameof(button));
         clicks.OnClick.Bind(target, call);
         return button;
     }

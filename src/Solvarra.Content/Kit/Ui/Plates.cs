@@ -41,9 +41,11 @@ public static class Plates
     /// <summary>A window: a deep shadow, the wooden frame and the paper inside it, at <see cref="WindowInside"/>.</summary>
     public static void Window(SKCanvas canvas, SKRect rect)
     {
-        var lift = new SKRect(rect.Left - Theme.WindowShadowWiden, rect.Top + Theme.WindowShadowDrop, rect.Right + Theme.WindowShadowWiden,
+        var lift = new SKRect(rect.Left - Theme.WindowShadowWiden, rect.Top + Theme.WindowShadowDrop,
+            rect.Right + Theme.WindowShadowWiden,
             rect.Bottom + Theme.WindowShadowDrop - Theme.WindowShadowShort);
-        Fill(canvas, lift, Theme.WindowRadius + Theme.WindowShadowWiden, ShadowOf(Theme.WindowShadowAlpha), Theme.WindowShadowBlur);
+        var liftRadius = Theme.WindowRadius + Theme.WindowShadowWiden;
+        Fill(canvas, lift, liftRadius, ShadowOf(Theme.WindowShadowAlpha), Theme.WindowShadowBlur);
         Raised(canvas, rect, Theme.WindowRadius, Theme.Wood, Theme.WindowLip);
         var paper = WindowInside(rect);
         var paperRadius = Theme.WindowRadius - Theme.WindowFrame + Theme.Edge;
@@ -101,9 +103,9 @@ public static class Plates
     {
         Fill(canvas, rect, Theme.PictureRadius, mood);
         var middle = new SKPoint(rect.MidX, rect.MidY);
-        Fill(canvas, Disc(middle.X, middle.Y, rect.Height * Theme.HaloOuter), Theme.Pill, Theme.White.WithAlpha(Theme.HaloOuterAlpha));
-        Fill(canvas, Disc(middle.X, middle.Y, rect.Height * Theme.HaloInner), Theme.Pill, Theme.White.WithAlpha(Theme.HaloInnerAlpha),
-            Theme.HaloBlur);
+        var (outer, inner) = (rect.Height * Theme.HaloOuter, rect.Height * Theme.HaloInner);
+        Fill(canvas, Disc(middle.X, middle.Y, outer), Theme.Pill, Theme.White.WithAlpha(Theme.HaloOuterAlpha));
+        Fill(canvas, Disc(middle.X, middle.Y, inner), Theme.Pill, Theme.White.WithAlpha(Theme.HaloInnerAlpha), Theme.HaloBlur);
     }
 
     /// <summary>A small white pill with a thin line round it, for a card's facts.</summary>
@@ -128,17 +130,22 @@ public static class Plates
         canvas.Restore();
     }
 
-    /// <summary>A blur this soft loses nothing when it is worked out at a quarter of the size, in a sixteenth of the time.</summary>
+    /// <summary>
+    /// A blur this soft loses nothing when it is worked out at a quarter of the size, in a sixteenth of the time.
+    /// </summary>
     private static readonly SKCanvasSaveLayerRec Softening = new()
     {
-        Backdrop = Shrunk(SKImageFilter.CreateBlur(Theme.BackdropBlur / Theme.BackdropShrink, Theme.BackdropBlur / Theme.BackdropShrink, SKShaderTileMode.Clamp)),
+        Backdrop = Shrunk(SKImageFilter.CreateBlur(ShrunkBlur, ShrunkBlur, SKShaderTileMode.Clamp)),
     };
+
+    private const float ShrunkBlur = Theme.BackdropBlur / Theme.BackdropShrink;
 
     private static SKImageFilter Shrunk(SKImageFilter filter)
     {
         var sampling = new SKSamplingOptions(SKFilterMode.Linear);
         var down = SKImageFilter.CreateMatrix(SKMatrix.CreateScale(1 / Theme.BackdropShrink, 1 / Theme.BackdropShrink), sampling);
-        return SKImageFilter.CreateMatrix(SKMatrix.CreateScale(Theme.BackdropShrink, Theme.BackdropShrink), sampling, SKImageFilter.CreateCompose(filter, down));
+        var up = SKMatrix.CreateScale(Theme.BackdropShrink, Theme.BackdropShrink);
+        return SKImageFilter.CreateMatrix(up, sampling, SKImageFilter.CreateCompose(filter, down));
     }
 
     private static Ramp ShadowOf(byte alpha) => Theme.ShadowInk.WithAlpha(alpha);

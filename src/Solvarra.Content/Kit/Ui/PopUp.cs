@@ -1,6 +1,8 @@
 namespace Solvarra.Content.Kit.Ui;
 
-/// <summary>A window over the dimmed world. A screen derives from it and the kit's <see cref="Ui.PopUp{T}"/> builds its frame.</summary>
+/// <summary>
+/// A window over the dimmed world. A screen derives from it and the kit's <see cref="Ui.PopUp{T}"/> builds its frame.
+/// </summary>
 public abstract class PopUp : Component
 {
     [Authored] internal Text _title = null!;

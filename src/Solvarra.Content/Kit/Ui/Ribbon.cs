@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Solvarra.Content.Kit.Ui;
 
-/// <summary>The red title ribbon: an arched band over two notched tails, folded behind it. Its band stretches; its ends keep their shape.</summary>
+/// <summary>
+/// The red title ribbon: an arched band over two notched tails, folded behind it. Its band stretches; its ends keep their shape.
+/// </summary>
 public static class Ribbon
 {
     /// <summary>How far each tail reaches past the band, and how wide a tail is, at the ribbon's natural height.</summary>
@@ -11,13 +13,16 @@ public static class Ribbon
     /// <summary>Heights on the ribbon, from its top: the band's corners, its arch, its foot, the tails and the folds.</summary>
     private const float TitleTop = 4, TitleFoot = 56;
 
-    private const float BandTop = 14, Arch = -6, BandFoot = 68, BandFootArch = 50, TailTop = 28, TailMiddle = 53, TailFoot = 80, Fold = 62, FoldTip = 66;
+    private const float BandTop = 14, Arch = -6, BandFoot = 68, BandFootArch = 50;
+
+    private const float TailTop = 28, TailMiddle = 53, TailFoot = 80, Fold = 62, FoldTip = 66;
 
     /// <summary>Where the title goes: the band, less its arch and sag.</summary>
     public static SKRect TitleArea(SKRect rect)
     {
         var unit = rect.Height / Theme.RibbonHeight;
-        return new SKRect(rect.Left + Tail * unit, rect.Top + TitleTop * unit, rect.Right - Tail * unit, rect.Top + TitleFoot * unit);
+        return new SKRect(rect.Left + Tail * unit, rect.Top + TitleTop * unit, rect.Right - Tail * unit,
+            rect.Top + TitleFoot * unit);
     }
 
     /// <summary>The same area as room kept free inside the ribbon at its natural height, for a title laid over it.</summary>

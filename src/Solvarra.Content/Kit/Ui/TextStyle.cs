@@ -20,6 +20,8 @@ public sealed record TextStyle(float Size, int Weight, SKColor Colour, SKColor? 
         text.OutlineWidth = OutlineWidth;
     }
 
-    /// <summary>How far the outline reaches to the sides, in UI units; it reaches further below. Zero when there is none.</summary>
+    /// <summary>
+    /// How far the outline reaches to the sides, in UI units; it reaches further below. Zero when there is none.
+    /// </summary>
     public float OutlineWidth => Outline is null ? 0 : Theme.OutlineFloor + Size * Theme.OutlineAcross;
 }

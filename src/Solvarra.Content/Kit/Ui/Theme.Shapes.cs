@@ -116,7 +116,9 @@ public static partial class Theme
     /// <summary>How far a bar's icon is tucked over the bar's end.</summary>
     public const float BarIconTuck = 6;
 
-    /// <summary>A round button's icon sits this far above its middle; its label hangs this far below the foot and reaches this much wider.</summary>
+    /// <summary>
+    /// A round button's icon sits this far above its middle; its label hangs this far below the foot and reaches this much wider.
+    /// </summary>
     public const float RoundIconRise = 5, RoundLabelDrop = 9, RoundLabelOverhang = 40;
 
     /// <summary>How far a list scrolls for a notch of the wheel.</summary>

@@ -20,14 +20,17 @@ public static partial class Theme
     public static readonly SKColor Plenty = Skin.Opaque(0x3A8E22);
 
     /// <summary>Words that prose picks out: a thing, coins, energy.</summary>
-    public static readonly SKColor ThingInk = Skin.Opaque(0xC8641A), CoinInk = Skin.Opaque(0x3A8E22), EnergyInk = Skin.Opaque(0x2474BA);
+    public static readonly SKColor ThingInk = Skin.Opaque(0xC8641A), CoinInk = Skin.Opaque(0x3A8E22),
+        EnergyInk = Skin.Opaque(0x2474BA);
 
     /// <summary>Laid over the world behind a window, which is also blurred by <see cref="BackdropBlur"/>.</summary>
     public static readonly SKColor Backdrop = Skin.Opaque(0x1C1830).WithAlpha(125);
 
     public const float BackdropBlur = 3;
 
-    /// <summary>The backdrop is blurred at this fraction of the screen's size, which a soft blur cannot tell from the whole.</summary>
+    /// <summary>
+    /// The backdrop is blurred at this fraction of the screen's size, which a soft blur cannot tell from the whole.
+    /// </summary>
     public const float BackdropShrink = 4;
 
     /// <summary>The screen that the theme's sizes are drawn for.</summary>
@@ -116,7 +119,9 @@ public static partial class Theme
     /// <summary>A count on a badge.</summary>
     public static readonly TextStyle BadgeText = new(15, ExtraBold, White, Red.Edge);
 
-    /// <summary>How far a text's outline reaches, as a share of its size, across and upwards; and how much further it hangs below.</summary>
+    /// <summary>
+    /// How far a text's outline reaches, as a share of its size, across and upwards; and how much further it hangs below.
+    /// </summary>
     public const float OutlineAcross = 0.06f, OutlineUp = 0.08f, OutlineBelow = 0.04f;
 
     /// <summary>The least width of an outline, so that small text keeps a 2 px one.</summary>

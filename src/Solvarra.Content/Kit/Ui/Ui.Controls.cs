@@ -19,7 +19,8 @@ public static partial class Ui
         var figureStyle = style.Text with { Size = face * Theme.FigureShare };
         return Pressable("Button", KitSprites.Button(style, box), box,
             Label(key, style.Text).Sized(box.X, face / 2).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Edge)).Shrinking(),
-            Row(Theme.Gap / 3, Icon(icon, face * Theme.FigureIconShare), Words(figure, figureStyle).Sized(figureStyle.Size, face / 2))
+            Row(Theme.Gap / 3,
+                    Icon(icon, face * Theme.FigureIconShare), Words(figure, figureStyle).Sized(figureStyle.Size, face / 2))
                 .At(new Vector2(0.5f, 0), new Vector2(0, style.Lip + Theme.Edge)));
     }
 
@@ -41,11 +42,17 @@ public static partial class Ui
     /// <summary>A bar <paramref name="part"/> full, with an icon that overhangs its left end and a figure over it.</summary>
     public static SceneObject Bar(Skin skin, float part, Vector2 size, string? icon = null, string figure = "")
     {
-        var fill = Picture("Fill", KitSprites.BarFill(skin, size), size).Fill(new RectOffset(Theme.BarInset, Theme.BarInset, Theme.BarInset, Theme.BarInset + Theme.WellLight / 2));
-        var label = Words(figure, Theme.Small with { Size = size.Y * Theme.BarTextShare, Colour = Theme.White, Outline = Theme.BarInk }).Fill();
+        var inset = new RectOffset(Theme.BarInset, Theme.BarInset, Theme.BarInset, Theme.BarInset + Theme.WellLight / 2);
+        var fill = Picture("Fill", KitSprites.BarFill(skin, size), size).Fill(inset);
+        var figureStyle = Theme.Small with { Size = size.Y * Theme.BarTextShare, Colour = Theme.White, Outline = Theme.BarInk };
+        var label = Words(figure, figureStyle).Fill();
         var bar = Picture("Bar", KitSprites.Track(size), size, fill, label);
         if (icon is not null)
-            bar.With(Icon(icon, size.Y * Theme.BarIconScale).At(new Vector2(0, 0.5f), new Vector2(-size.Y * Theme.BarIconScale / 2 + Theme.BarIconTuck, 0)).Floating());
+        {
+            var iconSize = size.Y * Theme.BarIconScale;
+            bar.With(Icon(icon, iconSize).At(new Vector2(0, 0.5f), new Vector2(-iconSize / 2 + Theme.BarIconTuck, 0)).Floating());
+        }
+
         bar.Add(new ProgressBar { _fill = fill.Rect(), _label = label.GetComponent<Text>()!, _part = part });
         return bar;
     }
@@ -65,7 +72,8 @@ public static partial class Ui
         var plate = face.Add(new Image { Sprite = sprite });
         face.Add(new Button
         {
-            TargetGraphic = plate, HighlightedColor = Color.White, PressedColor = Theme.Pressed.ToColor(), DisabledColor = Theme.Disabled.ToColor(),
+            TargetGraphic = plate, HighlightedColor = Color.White,
+            PressedColor = Theme.Pressed.ToColor(), DisabledColor = Theme.Disabled.ToColor(),
             HighlightedScale = Theme.HoverScale, PressedScale = Theme.PressScale, FadeDuration = Theme.StateFade,
         });
         return Node(name, size, face).Prefer(size.X, size.Y);

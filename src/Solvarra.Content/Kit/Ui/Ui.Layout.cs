@@ -1,6 +1,7 @@
 namespace Solvarra.Content.Kit.Ui;
 
-// Rows, columns and grids. Children take the sizes they prefer, which the templates give them; a group is as large as what it holds.
+// Rows, columns and grids. Children take the sizes they prefer, which the templates give them; a group is as large as what it
+// holds.
 public static partial class Ui
 {
     public static SceneObject Column(params IEnumerable<SceneObject> children) => Column(Theme.Gap, children);
@@ -17,7 +18,8 @@ public static partial class Ui
     public static SceneObject Grid(Vector2 cell, int columns, params IEnumerable<SceneObject> children) =>
         Group("Grid", new GridLayoutGroup
         {
-            CellSize = cell, Spacing = new Vector2(Theme.Gap), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = columns,
+            CellSize = cell, Spacing = new Vector2(Theme.Gap),
+            Constraint = GridConstraint.FixedColumnCount, ConstraintCount = columns,
         }, children);
 
     /// <summary>
@@ -34,7 +36,8 @@ public static partial class Ui
         view.Add(new Mask { CornerRadius = Theme.CardRadius });
         view.Add(new ScrollRect
         {
-            Content = content.Rect(), Horizontal = !vertical, Vertical = vertical, MovementType = ScrollMovement.Elastic, ScrollSensitivity = Theme.WheelStep,
+            Content = content.Rect(), Horizontal = !vertical, Vertical = vertical,
+            MovementType = ScrollMovement.Elastic, ScrollSensitivity = Theme.WheelStep,
         });
         return view;
     }

@@ -9,7 +9,8 @@ public static partial class Ui
     /// <summary>A card with a golden glow around it, for the one that is chosen.</summary>
     public static SceneObject ChosenCard(Vector2 size, params IEnumerable<SceneObject> children) =>
         Node("Chosen card", size,
-            Picture("Glow", KitSprites.Chosen(size + new Vector2(Theme.ChosenReach * 2)), size).Fill(new RectOffset(-Theme.ChosenReach)),
+            Picture("Glow", KitSprites.Chosen(size + new Vector2(Theme.ChosenReach * 2)), size)
+                .Fill(new RectOffset(-Theme.ChosenReach)),
             Card(Theme.ChosenCard, size, children).Fill()).Prefer(size.X, size.Y);
 
     public static SceneObject Cell(Ramp shade, Vector2 size, params IEnumerable<SceneObject> children) =>
@@ -22,7 +23,8 @@ public static partial class Ui
     /// <param name="locked">Veils the icon, for what cannot be had yet.</param>
     public static SceneObject CardPicture(string icon, Ramp mood, Vector2 size, bool locked = false)
     {
-        var picture = Picture("Picture", KitSprites.Picture(mood, size), size, Icon(icon, size.Y * Theme.PictureIconScale)).Prefer(size.X, size.Y);
+        var picture = Picture("Picture", KitSprites.Picture(mood, size), size, Icon(icon, size.Y * Theme.PictureIconScale))
+            .Prefer(size.X, size.Y);
         return locked ? picture.With(Picture("Veil", KitSprites.Veil(size), size).Fill()) : picture;
     }
 

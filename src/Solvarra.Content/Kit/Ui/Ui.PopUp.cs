@@ -11,7 +11,8 @@ public static partial class Ui
     /// built with the screen's component in hand, so that the screen can keep its parts.
     /// </summary>
     /// <param name="emblem">An icon on each side of the title, the right one mirrored.</param>
-    public static SceneObject PopUp<TPopUp>(string title, Func<TPopUp, SceneObject> body, Vector2? size = null, string? emblem = null)
+    public static SceneObject PopUp<TPopUp>(
+        string title, Func<TPopUp, SceneObject> body, Vector2? size = null, string? emblem = null)
         where TPopUp : PopUp, new()
     {
         var popUp = new TPopUp();
@@ -24,7 +25,7 @@ public static partial class Ui
             Node("Body", box, body(popUp).Fill()).Fill(Inside),
             Picture("Ribbon", KitSprites.Ribbon(ribbonSize), ribbonSize, Title(titleText, emblem).Fill(Ribbon.TitleInset))
                 .At(new Vector2(0.5f, 1), new Vector2(0, Theme.RibbonRise)),
-            CloseButton().At(new Vector2(1, 1), new Vector2(Theme.CloseButton / 2 - Theme.WindowFrame, Theme.CloseButton / 2 - Theme.WindowFrame))
+            CloseButton().At(Vector2.One, new Vector2(Theme.CloseButton / 2 - Theme.WindowFrame))
                 .OnClick(popUp, static p => p.Close()));
         window.Rect().AnchoredPosition = new Vector2(0, -Theme.WindowDrop);
 
@@ -50,5 +51,6 @@ public static partial class Ui
     }
 
     private static readonly RectOffset Inside = new(
-        Theme.WindowFrame + Theme.Padding, Theme.WindowFrame + Theme.Padding, Theme.WindowFrame + Theme.Padding, Theme.WindowFrame + Theme.WindowLip + Theme.Padding);
+        Theme.WindowFrame + Theme.Padding, Theme.WindowFrame + Theme.Padding,
+        Theme.WindowFrame + Theme.Padding, Theme.WindowFrame + Theme.WindowLip + Theme.Padding);
 }
