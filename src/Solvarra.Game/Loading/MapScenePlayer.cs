@@ -19,6 +19,7 @@ public sealed partial class MapScenePlayer
 {
     public const string MaterialResolverAddress = MaterialResolver.Key;
     public const string MapPlayerSceneName = "MapPlayer";
+    private const string FarmTutorialSceneName = "HOMEFarmTutor";
     private const string Cancelled = "Cancellation token requests to cancel";
 
     private readonly List<SceneContainerPair> _loadedSceneContainerPairs = [];
@@ -148,7 +149,13 @@ public sealed partial class MapScenePlayer
 
         _loading.SetProgress(0.8f);
         CrashReporter.Log("Start load additional scenes");
+        if (!await LoadFarmTutorial(mapContainer, playerContainer, model, store, token))
+            return token.IsCancellationRequested ? Cancelled : "LoadFarmTutorial failed";
+
         _loading.SetProgress(0.9f);
+        if (!await LoadAdditionalHomeMap(mapContainer, playerContainer, model, store, token))
+            return token.IsCancellationRequested ? Cancelled : "LoadAdditionalHomeMap failed";
+
         CrashReporter.Log("Additional scenes loaded");
         _loading.SetProgress(1);
         CrashReporter.Log("Activate scene");
@@ -260,6 +267,74 @@ public sealed partial class MapScenePlayer
         EngineLog.Error("Solvarra Loading Async:" + sceneName + " failed to locate SubScene component");
         handle.Release();
         return null;
+    }
+
+    private Task<bool> LoadFarmTutorial(MainSceneContainer mapContainer, SubSceneContainer playerContainer, ModelController model,
+        IStoreController? store, CancellationToken cancellation) =>
+        model.IsHome && model.User.Model.FarmTutorialVersion < model.GamePlayConfigs.GamePlaySettings?.FarmTutorialVersion
+            ? LoadAdditionalScene(FarmTutorialSceneName, mapContainer, playerContainer, store, cancellation)
+            : Task.FromResult(true);
+
+    private Task<bool> LoadAdditionalHomeMap(MainSceneContainer mapContainer, SubSceneContainer playerContainer, ModelController model,
+        IStoreController? store, CancellationToken cancellation) =>
+        model.IsHome && model.User.Model.AdditionalHomeMap is { Length: > 0 } companion
+            ? LoadAdditionalScene(companion, mapContainer, playerContainer, store, cancellation)
+            : Task.FromResult(true);
+
+    /// <summary>A scene beside the map with its own map's model, linked under the map's container.</summary>
+    private async Task<bool> LoadAdditionalScene(string sceneName, MainSceneContainer mapContainer, SubSceneContainer playerContainer,
+        IStoreController? store, CancellationToken cancellation)
+    {
+        var key = AddressablesUtility.MakeSceneAddressableKey(sceneName);
+        AssetHandle<Scene> handle;
+        ModelController? model;
+        try
+        {
+            handle = AddressablesUtility.LoadSceneAsync(key, SceneMode.Additive);
+            var fetching = _rootController!.GetModelController(sceneName);
+            await Task.WhenAll(handle.Task, fetching);
+            model = fetching.Result;
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Error(exception);
+            return false;
+        }
+
+        if (cancellation.IsCancellationRequested)
+        {
+            handle.Release();
+            return false;
+        }
+
+        if (AddressablesUtility.GetDownloadError(handle, key) is not null)
+        {
+            var message = "Cant load Additional Scene: " + sceneName;
+            CrashReporter.LogException(new InvalidOperationException(message));
+            AddressablesUtility.ReleaseAddressableCompletely(handle);
+            _loadError?.Invoke(message, false);
+            return false;
+        }
+
+        if (model is null)
+        {
+            handle.Release();
+            return false;
+        }
+
+        SubScene? subScene = null;
+        foreach (var root in handle.Result!.Roots)
+        {
+            if ((subScene = root.GetComponentInChildren<SubScene>(includeInactive: true)) is not null)
+                break;
+        }
+
+        var container = MakeContainer(model, store, new AdditionalSceneContainer(sceneName))!;
+        container.SetParent(mapContainer);
+        mapContainer.Bind(container);
+        playerContainer.Bind(container);
+        _loadedSceneContainerPairs.Add(new SceneContainerPair(handle, subScene) { Container = container });
+        return true;
     }
 
     private TContainer? MakeContainer<TContainer>(ModelController model, IStoreController? store, TContainer container)

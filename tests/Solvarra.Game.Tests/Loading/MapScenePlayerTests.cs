@@ -106,6 +106,30 @@ public sealed class MapScenePlayerTests
         Assert.True(view.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(2, "", "")]
+    [InlineData(1, "", "LoadFarmTutorial failed")]
+    [InlineData(2, "Orchard", "LoadAdditionalHomeMap failed")]
+    public void The_home_map_brings_its_companion_scenes_only_when_due_and_a_failed_one_fails_the_map(
+        int seenTutorial, string companion, string result)
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = Content("HOME", "HOMEFarmTutor");
+        var home = new ModelController { MapName = "HOME", IsHome = true };
+        home.GamePlayConfigs.GamePlaySettings = new() { FarmTutorialVersion = 2 };
+        (home.User.Model.FarmTutorialVersion, home.User.Model.AdditionalHomeMap) = (seenTutorial, companion);
+        var root = new RootController();
+        root.ActiveController.Value = new(home, null);
+        var errors = new List<string>();
+
+        var init = new MapScenePlayer().Init(root, new AnalyticsAggregator(), View(), null!, null!, null!,
+            (message, restart) => errors.Add(message + (restart ? " restart" : "")), CancellationToken.None);
+
+        Assert.Equal(result == "", Drive(loop, init));
+        Assert.Equal(["MapPlayer", "HOME"], SceneManager.Loaded.Select(static scene => scene.Name));
+        Assert.Equal(companion == "" ? [] : ["Cant load Additional Scene: " + companion], errors);
+    }
+
     [Fact]
     public void Without_the_player_scene_or_the_material_resolver_nothing_starts()
     {
