@@ -19,7 +19,6 @@ public sealed partial class MapScenePlayer
 {
     public const string MaterialResolverAddress = MaterialResolver.Key;
     public const string MapPlayerSceneName = "MapPlayer";
-    private const string FarmTutorialSceneName = "HOMEFarmTutor";
     private const string Cancelled = "Cancellation token requests to cancel";
 
     private readonly List<SceneContainerPair> _loadedSceneContainerPairs = [];
@@ -138,14 +137,7 @@ public sealed partial class MapScenePlayer
         var playerContainer = MakeContainer(model, store, new SubSceneContainer(MapPlayerSceneName));
         if (playerContainer is null)
             return "MapScenePlayer mapPlayerContainer == null MapName: " + mapName;
-
-        playerContainer.Bind(_referenceContainer);
-        playerContainer.Bind(mapContainer);
-        mapContainer.SetParent(playerContainer);
-        _mapPlayer!.Container = playerContainer;
-        map.Container = mapContainer;
-        if (map.Handle.Result is { } scene)
-            SceneManager.ActiveScene = scene;
+        Link(map, mapContainer, playerContainer);
 
         _loading.SetProgress(0.8f);
         CrashReporter.Log("Start load additional scenes");
@@ -269,72 +261,16 @@ public sealed partial class MapScenePlayer
         return null;
     }
 
-    private Task<bool> LoadFarmTutorial(MainSceneContainer mapContainer, SubSceneContainer playerContainer, ModelController model,
-        IStoreController? store, CancellationToken cancellation) =>
-        model.IsHome && model.User.Model.FarmTutorialVersion < model.GamePlayConfigs.GamePlaySettings?.FarmTutorialVersion
-            ? LoadAdditionalScene(FarmTutorialSceneName, mapContainer, playerContainer, store, cancellation)
-            : Task.FromResult(true);
-
-    private Task<bool> LoadAdditionalHomeMap(MainSceneContainer mapContainer, SubSceneContainer playerContainer, ModelController model,
-        IStoreController? store, CancellationToken cancellation) =>
-        model.IsHome && model.User.Model.AdditionalHomeMap is { Length: > 0 } companion
-            ? LoadAdditionalScene(companion, mapContainer, playerContainer, store, cancellation)
-            : Task.FromResult(true);
-
-    /// <summary>A scene beside the map with its own map's model, linked under the map's container.</summary>
-    private async Task<bool> LoadAdditionalScene(string sceneName, MainSceneContainer mapContainer, SubSceneContainer playerContainer,
-        IStoreController? store, CancellationToken cancellation)
+    /// <summary>The map's container under the player's, which also knows it and the shared references; the map scene becomes active.</summary>
+    private void Link(SceneContainerPair map, MainSceneContainer mapContainer, SubSceneContainer playerContainer)
     {
-        var key = AddressablesUtility.MakeSceneAddressableKey(sceneName);
-        AssetHandle<Scene> handle;
-        ModelController? model;
-        try
-        {
-            handle = AddressablesUtility.LoadSceneAsync(key, SceneMode.Additive);
-            var fetching = _rootController!.GetModelController(sceneName);
-            await Task.WhenAll(handle.Task, fetching);
-            model = fetching.Result;
-        }
-        catch (Exception exception)
-        {
-            EngineLog.Error(exception);
-            return false;
-        }
-
-        if (cancellation.IsCancellationRequested)
-        {
-            handle.Release();
-            return false;
-        }
-
-        if (AddressablesUtility.GetDownloadError(handle, key) is not null)
-        {
-            var message = "Cant load Additional Scene: " + sceneName;
-            CrashReporter.LogException(new InvalidOperationException(message));
-            AddressablesUtility.ReleaseAddressableCompletely(handle);
-            _loadError?.Invoke(message, false);
-            return false;
-        }
-
-        if (model is null)
-        {
-            handle.Release();
-            return false;
-        }
-
-        SubScene? subScene = null;
-        foreach (var root in handle.Result!.Roots)
-        {
-            if ((subScene = root.GetComponentInChildren<SubScene>(includeInactive: true)) is not null)
-                break;
-        }
-
-        var container = MakeContainer(model, store, new AdditionalSceneContainer(sceneName))!;
-        container.SetParent(mapContainer);
-        mapContainer.Bind(container);
-        playerContainer.Bind(container);
-        _loadedSceneContainerPairs.Add(new SceneContainerPair(handle, subScene) { Container = container });
-        return true;
+        playerContainer.Bind(_referenceContainer);
+        playerContainer.Bind(mapContainer);
+        mapContainer.SetParent(playerContainer);
+        _mapPlayer!.Container = playerContainer;
+        map.Container = mapContainer;
+        if (map.Handle.Result is { } scene)
+            SceneManager.ActiveScene = scene;
     }
 
     private TContainer? MakeContainer<TContainer>(ModelController model, IStoreController? store, TContainer container)
