@@ -51,6 +51,9 @@ public sealed class Canvas : Component
     /// <summary>Whether this canvas draws as a layer of its own: a root, or a nested one with its own sorting.</summary>
     internal bool IsLayer => IsRootCanvas || _overrideSorting;
 
+    /// <summary>The priority with which this layer takes pointers: its ray caster's, or its sorting order.</summary>
+    internal int PointerOrder => GetComponent<GraphicRaycaster>() is { IsActiveAndEnabled: true } caster ? caster.SortOrderPriority : SortingOrder;
+
     /// <summary>The enabled canvases that draw as layers, lowest sorting order first, in the order they were enabled.</summary>
     internal static List<Canvas> Layers()
     {

@@ -7,12 +7,27 @@ internal static class UiRaycaster
     public static void RaycastAll(Vector2 screenPoint, List<PointerHit> results)
     {
         var layers = Canvas.Layers();
+        OrderForPointers(layers);
         for (var i = layers.Count - 1; i >= 0; i--)
         {
             var layer = layers[i];
             if (IsClippedAbove(layer, screenPoint))
                 continue;
             Visit(layer.Transform, layer, screenPoint, IsBlockedAbove(layer), results);
+        }
+    }
+
+    /// <summary>A stable sort by pointer priority, so that layers of equal priority keep their drawing order.</summary>
+    private static void OrderForPointers(List<Canvas> layers)
+    {
+        for (var i = 1; i < layers.Count; i++)
+        {
+            var layer = layers[i];
+            var order = layer.PointerOrder;
+            var j = i - 1;
+            for (; j >= 0 && layers[j].PointerOrder > order; j--)
+                layers[j + 1] = layers[j];
+            layers[j + 1] = layer;
         }
     }
 

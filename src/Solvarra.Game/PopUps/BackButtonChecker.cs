@@ -31,8 +31,15 @@ public sealed class BackButtonChecker : ManagedMonoBeh, IBackButtonReceiver
         || (_messageBox.IsAlive() && _messageBox._canvas.SceneObject.ActiveSelf)
         || (_confirmationMessage.IsAlive() && _confirmationMessage.SceneObject.ActiveSelf);
 
+    /// <remarks>
+    /// The question opens in the next frame: opened at once, the box would read the same key press in its own update and
+    /// answer no straight away.
+    /// </remarks>
     private async Task AskToQuit()
     {
+        if (SomethingIsOpen || !_messageBox.IsAlive())
+            return;
+        await Frames.Next(CancellationToken);
         if (SomethingIsOpen || !_messageBox.IsAlive())
             return;
         var leave = await _messageBox.ShowOkCancelForResult(LocalizationManager.Translate("ExitQuestion"), networkError: false, detail: null);

@@ -16,6 +16,7 @@ public sealed class BackButtonCheckerTests
         var (checker, box, _) = Checker();
 
         checker.OnBackButtonClicked();
+        loop.Tick(1 / 60f);
         Assert.True(box._canvas.SceneObject.ActiveSelf);
         Assert.Equal("Leave the farm?", box._message.Value);
         if (yes)
@@ -34,15 +35,18 @@ public sealed class BackButtonCheckerTests
         using var loop = new GameLoop();
         var (checker, box, confirmation) = Checker();
         checker.OnBackButtonClicked();
+        loop.Tick(1 / 60f);
         var question = box._message.Value;
 
         box._message.Value = "";
         checker.OnBackButtonClicked();
+        loop.Tick(1 / 60f);
         Assert.Equal("", box._message.Value);
 
         box.OnCloseButton();
         confirmation.SceneObject.SetActive(true);
         checker.OnBackButtonClicked();
+        loop.Tick(1 / 60f);
         Assert.False(box._canvas.SceneObject.ActiveSelf);
         Assert.NotEqual("", question);
     }

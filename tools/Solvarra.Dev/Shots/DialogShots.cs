@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Solvarra.Content;
+using Solvarra.Content.PopUps;
 using Solvarra.Content.Showcase;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.PopUps;
@@ -19,6 +20,7 @@ internal static class DialogShots
         Shoot(album, "dialog-update-hard", () => Update(soft: false));
         Shoot(album, "dialog-consent", Consent);
         Shoot(album, "dialog-notifications", Notifications);
+        Shoot(album, "dialog-exit", Exit);
         Shoot(album, "dialog-lock", Lock);
     }
 
@@ -39,6 +41,11 @@ internal static class DialogShots
     private static void Notifications() =>
         Live(NotificationsCheckerPopUp.AssetKey).GetComponent<NotificationsCheckerPopUp>()!.Show(
             "Bakery: bread is ready in 25 minutes\nDaily reward: tomorrow at 09:00\nEnergy: full in 1 hour 10 minutes");
+
+    /// <summary>The question that the back key asks when nothing is open, in the shared question box.</summary>
+    private static void Exit() =>
+        Live(QuestionBox.Key).GetComponent<MessageBoxViewController>()!
+            .ShowOkCancelForResult(LocalizationManager.Translate("ExitQuestion"), networkError: false, detail: null).Forget();
 
     private static void Lock() =>
         Live(ApplicationPauseController.AssetKey).GetComponent<ApplicationPauseController>()!._lockScreen.SetActive(true);

@@ -20,6 +20,7 @@ internal static class MapPlayerScene
         var root = new SceneObject(MapScenePlayer.MapPlayerSceneName);
         root.Add(new SubScene());
         Attach(root, Ui());
+        Attach(root, PopUps.Dialogs.MapPlayerDialogs.Template());
         Attach(root, SoundGroups.ManagerTemplate());
         Attach(root, Music());
         Attach(root, new SceneObject("MainCamera").Add(new Camera()).SceneObject);

@@ -20,7 +20,7 @@ internal static class ConsentDialog
     internal static SceneObject Template()
     {
         var dialog = new GdprAgreementController();
-        var window = Ui.PopUp<DialogFrame>("", _ => Body(dialog), Size, emblem: "scroll");
+        var window = Window("", _ => Body(dialog), Size, emblem: "scroll");
         window.Add(dialog);
         dialog._caption = TitleOf(window);
         CloseOf(window).SceneObject.SetActive(false);

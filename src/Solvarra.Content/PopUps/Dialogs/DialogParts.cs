@@ -6,6 +6,18 @@ namespace Solvarra.Content.PopUps.Dialogs;
 /// <summary>Pieces that the dialogs share.</summary>
 internal static class DialogParts
 {
+    /// <summary>Over the loading view, since these dialogs come during start-up, and under the question box.</summary>
+    public const int Order = ScreenOrder.Question - 10;
+
+    /// <summary>A kit window drawn at <see cref="Order"/>, its dimmed world just under it.</summary>
+    public static SceneObject Window(string title, Func<DialogFrame, SceneObject> body, Vector2 size, string emblem)
+    {
+        var window = Ui.PopUp(title, body, size, emblem);
+        window.GetComponent<Canvas>()!.SortingOrder = Order;
+        window.GetComponentInChildren<Backdrop>()!.GetComponent<Canvas>()!.SortingOrder = Order - 1;
+        return window;
+    }
+
     /// <summary>The text of a label whose words the dialog sets itself, so that showing it again keeps them.</summary>
     public static Text Fixed(SceneObject label)
     {

@@ -7,8 +7,8 @@ namespace Solvarra.Content.PopUps.Dialogs;
 /// <summary>The cover over everything while the game is minimised or a full-screen break holds the game.</summary>
 internal static class LockScreen
 {
-    /// <summary>Over every window, the exit question included.</summary>
-    private const int Order = Theme.PopUpOrder + 500;
+    /// <summary>Over every window and the loading view, the exit question included; only the system's error box is higher.</summary>
+    private const int Order = ScreenOrder.Question + 500;
 
     private static readonly Vector2 CardSize = new(420, 220);
 

@@ -15,7 +15,7 @@ internal static class NotificationsWindow
     internal static SceneObject Template()
     {
         var window = new NotificationsCheckerPopUp();
-        var frame = Ui.PopUp<DialogFrame>("NotificationsTitle", _ => Body(window), Size, emblem: "bell");
+        var frame = Window("NotificationsTitle", _ => Body(window), Size, emblem: "bell");
         frame.Add(window);
         CloseOf(frame).OnClick.Bind(window, static w => w.OkClicked());
         return frame;
@@ -23,11 +23,11 @@ internal static class NotificationsWindow
 
     private static SceneObject Body(NotificationsCheckerPopUp window)
     {
-        var text = Prose(Size.X - 80, 280, TextAnchor.UpperLeft);
+        var text = Prose(Size.X - 80, 250, TextAnchor.UpperLeft);
         window._text = Fixed(text);
         var ok = Ui.Button("Ok_Button", Theme.Primary).OnClick(window, static w => w.OkClicked());
         return Ui.Node("Notifications", Vector2.Zero,
-            text.At(new Vector2(0.5f, 1), new Vector2(0, -4)),
+            text.At(new Vector2(0.5f, 1), new Vector2(0, -40)),
             ok.At(new Vector2(0.5f, 0), new Vector2(0, 6)));
     }
 }

@@ -19,7 +19,7 @@ internal static class UpdateDialog
             _softTitleTag = "UpdateSoftTitle", _softMainTextTag = "UpdateSoftText", _softConfirmTag = "UpdateSoftConfirm",
             _hardTitleTag = "UpdateHardTitle", _hardMainTextTag = "UpdateHardText", _hardConfirmTag = "UpdateHardConfirm",
         };
-        var window = Ui.PopUp<DialogFrame>("UpdateSoftTitle", _ => Body(dialog), Size, emblem: "sprout");
+        var window = Window("UpdateSoftTitle", _ => Body(dialog), Size, emblem: "sprout");
         dialog._canvas = window.GetComponent<Canvas>()!;
         dialog._titleText = TitleOf(window);
         dialog._closeButton = CloseOf(window);

@@ -1,13 +1,15 @@
 namespace Solvarra.Game.Ui.CutScenes;
 
 /// <summary>The frame around a cut-scene that plays over the map. While it is visible the back key asks nothing.</summary>
-public sealed class CutSceneUiPopup : ManagedMonoBeh
+public sealed class CutSceneUiPopup : ManagedMonoBeh, ITypeProvider
 {
     private readonly ReactiveProperty<bool> _visible = new(false);
 
     public IReadOnlyReactiveProperty<bool> Visible => _visible;
 
     public bool IsVisible => _visible.Value;
+
+    public IEnumerable<Type> GetTypes() => [GetType()];
 
     public override void Initialize(IContainer container)
     {

@@ -1,0 +1,16 @@
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.CutScenes;
+
+namespace Solvarra.Content.PopUps.Dialogs;
+
+/// <summary>What the scene beside every map needs for the back key: the exit question's checker, and the cut-scene frame it looks at.</summary>
+internal static class MapPlayerDialogs
+{
+    internal static SceneObject Template()
+    {
+        var checker = new SceneObject(nameof(BackButtonChecker)).Add(new BackButtonChecker()).SceneObject;
+        var cutScene = new SceneObject(nameof(CutSceneUiPopup), new RectTransform()).Add(new CutSceneUiPopup()).SceneObject;
+        cutScene.SetActive(false);
+        return new SceneObject("SystemDialogs").With(checker, cutScene);
+    }
+}

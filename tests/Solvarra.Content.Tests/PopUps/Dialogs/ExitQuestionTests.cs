@@ -1,0 +1,59 @@
+using Solvarra.Content.PopUps;
+using Solvarra.Content.PopUps.Dialogs;
+using Solvarra.Engine.Inputs;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Harness;
+
+namespace Solvarra.Content.Tests.PopUps.Dialogs;
+
+public sealed class ExitQuestionTests : IDisposable
+{
+    private readonly Playthrough _game = Playthrough.Start();
+    private readonly MessageBoxViewController _box;
+
+    public ExitQuestionTests()
+    {
+        Catalogue.Manifest = GameContent.BuildManifest();
+        var root = SceneObject.Create("MapPlayer");
+        root.Add(new SubScene());
+        var ui = new SceneObject("UiViewController", new RectTransform());
+        var hud = new SceneObject("Hud", new RectTransform()).Add(new HUDHidableUi());
+        hud.Transform.SetParent(ui.Transform);
+        ui.Add(new UiViewController { _hud = hud, _onceAParent = ui.Transform, _myCanvas = ui.Add(new Canvas()) });
+        foreach (var part in new[] { ui, QuestionBox.Template(), MapPlayerDialogs.Template() })
+            part.Transform.SetParent(root.Transform);
+        _box = root.GetComponentInChildren<MessageBoxViewController>(includeInactive: true)!;
+        var container = new Container("MapPlayer");
+        container.Bind(_box);
+        var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
+        _game.Step(5);
+        Assert.True(activation.IsCompletedSuccessfully);
+        Assert.NotNull(container.Resolve<CutSceneUiPopup>());
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Escape_with_nothing_open_asks_and_a_second_escape_answers_no()
+    {
+        _game.Press(Key.Escape);
+        _game.Step(2);
+        Assert.True(_box._canvas.SceneObject.ActiveSelf);
+
+        _game.Press(Key.Escape);
+        _game.Step(2);
+        Assert.False(_box._canvas.SceneObject.ActiveSelf);
+        Assert.False(Application.IsQuitting);
+
+        _game.Press(Key.Escape);
+        _game.Step(2);
+        Assert.True(_box._canvas.SceneObject.ActiveSelf, "asks again");
+        _game.Click(_box._okButton.SceneObject);
+        _game.Step(2);
+        Assert.True(Application.IsQuitting);
+        Assert.Equal(0, Application.ExitCode);
+    }
+}
