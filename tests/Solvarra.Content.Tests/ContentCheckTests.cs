@@ -24,14 +24,12 @@ public sealed class ContentCheckTests : IDisposable
     {
         var walker = new ContentWalker();
         foreach (var key in _manifest.Assets.Keys.Order(StringComparer.Ordinal))
-            walker.Walk(key, Catalogue.Load<object>(key)!);
+            walker.Walk(key, () => Catalogue.Load<object>(key));
         foreach (var (key, scene) in _manifest.Scenes.OrderBy(entry => entry.Key, StringComparer.Ordinal))
-        {
-            foreach (var root in scene.Build())
-                walker.Walk(key, root);
-        }
+            walker.Walk(key, () => scene.Build().ToList());
 
         Pass(
+            Offence.Report("Content that cannot be built", walker.Broken),
             Offence.Report("Authored members left unset", walker.Unset),
             Offence.Report("Catalogue keys that the catalogue does not hold", walker.UnknownAssets),
             Offence.Report("Text keys that no text table holds", walker.UnknownTexts));
@@ -55,13 +53,19 @@ public sealed class ContentCheckTests : IDisposable
             new SceneObject("Written").Add(new LocalizedText { IsEnabled = false }).SceneObject,
             new SceneObject("Fine").Add(new FaultyPart
             {
-                _picture = icon, _badge = icon, _iconKey = "coin", _sound = new AssetReference("Sounds/coin"), _tagTitle = "LoadingAdvice2",
+                _picture = icon, _badge = icon, _iconKey = "coin", _sound = new AssetReference("Sounds/coin"),
+                _tagTitle = "LoadingAdvice2",
                 _detail = new FaultyPartDetail { _shadow = icon },
             }).SceneObject);
         root.Add(part);
 
         var walker = new ContentWalker();
         walker.Walk("Fixture", root);
+        walker.Walk("Cracked", () => throw new InvalidOperationException("The barn has no roof."));
+
+        Assert.Equal(
+            ["Cracked: cannot be built: InvalidOperationException: The barn has no roof."],
+            walker.Broken.Select(offence => offence.ToString()));
 
         Assert.Equal(
         [
@@ -98,20 +102,24 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
-    public void No_text_key_is_defined_twice()
+    public void No_text_key_is_defined_twice() =>
+        Pass(Offence.Report("Text keys defined more than once", TextKeys.DefinedTwice(TextFile.All)));
+
+    [Fact]
+    public void A_text_key_defined_twice_is_named_with_both_files_and_only_within_its_language()
     {
-        List<Offence> twice =
+        TextFile[] files =
         [
-            .. from file in TextFile.All
-               from row in file.Rows
-               where row is [var key, ..] && !string.IsNullOrWhiteSpace(key)
-               group file by (file.Language, Key: row[0]) into definitions
-               where definitions.Count() > 1
-               select new Offence($"Texts/{definitions.Key.Language}", definitions.Key.Key, "is defined in",
-                   string.Join(" and ", definitions)),
+            new("English", "Farm", "Barn,Barn\nHay,\"Hay, dry\"\n"),
+            new("English", "Shop", "Barn,The barn\nCoin,Coin\nCoin,Coins\n"),
+            new("German", "Farm", "Barn,Scheune\nHay,Heu\n"),
         ];
 
-        Pass(Offence.Report("Text keys defined more than once", twice));
+        Assert.Equal(
+        [
+            "Texts/English: Barn: is defined in Texts/English/Farm.csv and Texts/English/Shop.csv",
+            "Texts/English: Coin: is defined in Texts/English/Shop.csv and Texts/English/Shop.csv",
+        ], TextKeys.DefinedTwice(files).Select(offence => offence.ToString()));
     }
 
     private static IEnumerable<string> LacksOf(string material)

@@ -5,13 +5,14 @@ using Solvarra.Content.Kit.Ui;
 namespace Solvarra.Content.Tests.Check;
 
 /// <summary>
-/// Goes through loaded content, object by object and member by member, and notes what the content check fails on: authored members
-/// left unset, catalogue keys that lead nowhere and text keys that no table holds. Templates and assets that content refers to are
-/// gone through as well, each once.
+/// Goes through loaded content, object by object and member by member, and notes what the content check fails on: authored
+/// members left unset, catalogue keys that lead nowhere and text keys that no table holds. Templates and assets that content
+/// refers to are gone through as well, each once.
 /// </summary>
 internal sealed class ContentWalker
 {
-    private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags Fields =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private readonly HashSet<object> _seen = new(ReferenceEqualityComparer.Instance);
 
@@ -21,7 +22,23 @@ internal sealed class ContentWalker
 
     public List<Offence> UnknownTexts { get; } = [];
 
-    /// <summary>Goes through what the catalogue gave for a key: a template, one of its components, an asset, or data.</summary>
+    public List<Offence> Broken { get; } = [];
+
+    /// <summary>Loads a key and goes through what it gives; a builder that throws is noted as broken.</summary>
+    public void Walk(string key, Func<object?> load)
+    {
+        try
+        {
+            if (load() is { } loaded)
+                Walk(key, loaded);
+        }
+        catch (Exception exception)
+        {
+            Broken.Add(new Offence(key, "", "", $"cannot be built: {exception.GetType().Name}: {exception.Message}"));
+        }
+    }
+
+    /// <summary>Goes through what a key gave: a template, one of its components, an asset, a scene's roots, or data.</summary>
     public void Walk(string key, object loaded)
     {
         switch (loaded)
@@ -34,6 +51,10 @@ internal sealed class ContentWalker
                 break;
             case Asset asset:
                 WalkAsset(key, asset);
+                break;
+            case IEnumerable<SceneObject> roots:
+                foreach (var root in roots)
+                    WalkTree(key, root);
                 break;
         }
     }
@@ -73,7 +94,7 @@ internal sealed class ContentWalker
         }
     }
 
-    /// <summary>Goes into what a member holds: catalogue keys, other trees and assets, collections, and our own plain types.</summary>
+    /// <summary>Goes into what a member holds: catalogue keys, trees, assets, collections and our own plain types.</summary>
     private void WalkValue(string key, string path, string member, object? value)
     {
         switch (value)
@@ -120,18 +141,30 @@ internal sealed class ContentWalker
 
     private void CheckTexts(string key, string path, string member, object? value)
     {
-        IEnumerable<string?> keys = value switch
+        switch (value)
         {
-            string single => [single],
-            IEnumerable<string?> many => many,
-            _ => [],
-        };
+            case string text:
+                CheckText(key, path, member, text);
+                break;
+            case IEnumerable<string?> texts:
+                var index = 0;
+                foreach (var text in texts)
+                {
+                    if (string.IsNullOrEmpty(text))
+                        Unset.Add(new Offence(key, path, $"{member}[{index}]", "is an empty key"));
+                    else
+                        CheckText(key, path, member, text);
+                    index++;
+                }
 
-        foreach (var text in keys)
-        {
-            if (!string.IsNullOrEmpty(text) && !LocalizationManager.CanTranslate(text, out _))
-                UnknownTexts.Add(new Offence(key, path, member, $"names the unknown text \"{text}\""));
+                break;
         }
+    }
+
+    private void CheckText(string key, string path, string member, string text)
+    {
+        if (text != "" && !LocalizationManager.CanTranslate(text, out _))
+            UnknownTexts.Add(new Offence(key, path, member, $"names the unknown text \"{text}\""));
     }
 
     /// <summary>A label whose key is switched off, since code writes its text.</summary>
@@ -146,11 +179,12 @@ internal sealed class ContentWalker
 
     /// <summary>A member whose name says it holds a key or an id, which an empty text does not name.</summary>
     private static bool IsKey(string name) =>
-        Bare(name) is var bare && (bare.EndsWith("Key", StringComparison.Ordinal) || bare.EndsWith("Id", StringComparison.Ordinal) || bare is "key" or "id");
+        Bare(name) is "key" or "id" or [.., 'K', 'e', 'y'] or [.., 'I', 'd'];
 
     private static string Bare(string name) => name.TrimStart('_');
 
-    private static bool IsOwn(Type type) => type.Assembly.GetName().Name?.StartsWith("Solvarra.", StringComparison.Ordinal) == true
+    private static bool IsOwn(Type type) =>
+        type.Assembly.GetName().Name?.StartsWith("Solvarra.", StringComparison.Ordinal) == true
         && type.Namespace?.StartsWith("Generated", StringComparison.Ordinal) != true;
 
     private static bool IsOwnOrCollection(Type type) =>

@@ -1,6 +1,6 @@
 namespace Solvarra.Content.Tests.Check;
 
-/// <summary>A component with one member of each sort that the content check reads, for a template that shows its faults.</summary>
+/// <summary>A component with one member of each sort that the content check reads, for templates that show its faults.</summary>
 internal sealed class FaultyPart : Component
 {
     [Authored] internal Sprite? _picture;
