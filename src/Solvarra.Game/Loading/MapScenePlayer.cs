@@ -137,18 +137,17 @@ public sealed partial class MapScenePlayer
         var playerContainer = MakeContainer(model, store, new SubSceneContainer(MapPlayerSceneName));
         if (playerContainer is null)
             return "MapScenePlayer mapPlayerContainer == null MapName: " + mapName;
-
-        playerContainer.Bind(_referenceContainer);
-        playerContainer.Bind(mapContainer);
-        mapContainer.SetParent(playerContainer);
-        _mapPlayer!.Container = playerContainer;
-        map.Container = mapContainer;
-        if (map.Handle.Result is { } scene)
-            SceneManager.ActiveScene = scene;
+        Link(map, mapContainer, playerContainer);
 
         _loading.SetProgress(0.8f);
         CrashReporter.Log("Start load additional scenes");
+        if (!await LoadFarmTutorial(mapContainer, playerContainer, model, store, token))
+            return token.IsCancellationRequested ? Cancelled : "LoadFarmTutorial failed";
+
         _loading.SetProgress(0.9f);
+        if (!await LoadAdditionalHomeMap(mapContainer, playerContainer, model, store, token))
+            return token.IsCancellationRequested ? Cancelled : "LoadAdditionalHomeMap failed";
+
         CrashReporter.Log("Additional scenes loaded");
         _loading.SetProgress(1);
         CrashReporter.Log("Activate scene");
@@ -260,6 +259,18 @@ public sealed partial class MapScenePlayer
         EngineLog.Error("Solvarra Loading Async:" + sceneName + " failed to locate SubScene component");
         handle.Release();
         return null;
+    }
+
+    /// <summary>The map's container under the player's, which also knows it and the shared references; the map scene becomes active.</summary>
+    private void Link(SceneContainerPair map, MainSceneContainer mapContainer, SubSceneContainer playerContainer)
+    {
+        playerContainer.Bind(_referenceContainer);
+        playerContainer.Bind(mapContainer);
+        mapContainer.SetParent(playerContainer);
+        _mapPlayer!.Container = playerContainer;
+        map.Container = mapContainer;
+        if (map.Handle.Result is { } scene)
+            SceneManager.ActiveScene = scene;
     }
 
     private TContainer? MakeContainer<TContainer>(ModelController model, IStoreController? store, TContainer container)

@@ -10,6 +10,9 @@ public sealed partial class ModelController
     /// <summary>The name of the map that it holds.</summary>
     public string MapName { get; init; } = "";
 
+    /// <summary>Whether this is the player's home farm.</summary>
+    public bool IsHome { get; init; }
+
     /// <summary>The account's user.</summary>
     public UserController User { get; } = new();
 

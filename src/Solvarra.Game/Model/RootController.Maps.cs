@@ -13,6 +13,10 @@ public sealed partial class RootController
     /// <summary>The next map's name, when the player starts travelling, before the active controllers change.</summary>
     public Subject<string> NextScene { get; } = new();
 
+    /// <summary>The model of a map, loaded or from the connection's cache; null when it cannot be fetched.</summary>
+    [Unbuilt]
+    public Task<ModelController?> GetModelController(string mapName) => Task.FromResult<ModelController?>(null);
+
     /// <summary>The model and store of one map.</summary>
     public readonly record struct BaseControllers(ModelController? ModelController, IStoreController? StoreController);
 }

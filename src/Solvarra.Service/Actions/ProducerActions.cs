@@ -13,6 +13,7 @@ internal static class ProducerActions
         table.On<CollectProducerParams>(ActionKind.CollectProducer, Collect);
         table.On<SkipProducerParams>(ActionKind.SkipProducer, Skip);
         table.On<CollectHardProducerParams>(ActionKind.CollectHardProducer, CollectGems);
+        table.On<CollectTurtleProducerRequest>(ActionKind.CollectTurtleProducerRequest, CollectSubscribersShare);
     }
 
     private static void Collect(Account account, CollectProducerParams action)
@@ -30,6 +31,24 @@ internal static class ProducerActions
         var map = account.Map(action.MapName);
         var design = Require.Known(map.Stages.OfMapObject(action.PathId)?.Producer, $"producer {action.PathId} of {map.Name}");
         Require.Accepted(Producers.TrySkip(design, map.State.Producers.FindOrAdd(action.PathId), map.Inventories(now), now));
+    }
+
+    /// <summary>
+    /// The subscribers' producer gives each material of the player's subscription what has gathered since its last collection,
+    /// once it has rested since the last tap. The service sells no subscriptions yet, so no material is the player's.
+    /// </summary>
+    private static void CollectSubscribersShare(Account account, CollectTurtleProducerRequest action)
+    {
+        var now = account.TimeOf(action.CollectTime);
+        var map = account.Map(action.MapName);
+        var design = Require.Known(
+            TurtleProducers.FindDesign(stage => map.Stages.OfMapObject(action.PlacedId, stage)),
+            $"subscribers' producer {action.PlacedId} of {map.Name}");
+        var state = map.State.TurtleProducers.FindOrAdd(action.PlacedId);
+        Require.That(TurtleProducers.HasRested(state, now), "the producer was collected moments ago");
+        var reward = TurtleProducers.Collect(design, state, subscription: null, now);
+        Require.That(reward is not null, "nothing of the player's subscription has gathered");
+        map.Inventories(now).AddReward(reward);
     }
 
     /// <summary>

@@ -83,6 +83,25 @@ public sealed class MapScenePlayerTests
         Assert.True(player.IsMapLoaded("Shore"));
     }
 
+    [Fact]
+    public void Low_memory_is_answered_once_per_shown_map_and_never_during_a_load()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = Content("Farm", "Meadow");
+        var (player, root, analytics, heard) = (new MapScenePlayer(), Root("Farm"), new AnalyticsAggregator(), new Journal());
+        analytics.AddReceiver(heard);
+        Assert.True(Drive(loop, player.Init(root, analytics, View(), null!, null!, null!, null, CancellationToken.None)));
+
+        player.OnLowMemory();
+        player.OnLowMemory();
+        var travel = player.PlaySceneWithModel(new(new ModelController { MapName = "Meadow" }, null));
+        player.OnLowMemory();
+        Assert.Equal("", Drive(loop, travel));
+        player.OnLowMemory();
+
+        Assert.Equal(["Farm", "Meadow"], heard.LowMemoryScenes);
+    }
+
     [Theory]
     [InlineData("scene", "Loaded sub scene: Farm is null")]
     [InlineData("sub-scene", "Loaded sub scene: Farm is null")]
@@ -104,6 +123,30 @@ public sealed class MapScenePlayerTests
         Assert.Equal(reason, Drive(loop, player.PlaySceneWithModel(root.ActiveController.Value)));
         Assert.Null(SceneManager.Find("Farm"));
         Assert.True(view.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2, "", "")]
+    [InlineData(1, "", "LoadFarmTutorial failed")]
+    [InlineData(2, "Orchard", "LoadAdditionalHomeMap failed")]
+    public void The_home_map_brings_its_companion_scenes_only_when_due_and_a_failed_one_fails_the_map(
+        int seenTutorial, string companion, string result)
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = Content("HOME", "HOMEFarmTutor");
+        var home = new ModelController { MapName = "HOME", IsHome = true };
+        home.GamePlayConfigs.GamePlaySettings = new() { FarmTutorialVersion = 2 };
+        (home.User.Model.FarmTutorialVersion, home.User.Model.AdditionalHomeMap) = (seenTutorial, companion);
+        var root = new RootController();
+        root.ActiveController.Value = new(home, null);
+        var errors = new List<string>();
+
+        var init = new MapScenePlayer().Init(root, new AnalyticsAggregator(), View(), null!, null!, null!,
+            (message, restart) => errors.Add(message + (restart ? " restart" : "")), CancellationToken.None);
+
+        Assert.Equal(result == "", Drive(loop, init));
+        Assert.Equal(["MapPlayer", "HOME"], SceneManager.Loaded.Select(static scene => scene.Name));
+        Assert.Equal(companion == "" ? [] : ["Cant load Additional Scene: " + companion], errors);
     }
 
     [Fact]
@@ -180,6 +223,39 @@ public sealed class MapScenePlayerTests
         var child = new SceneObject("Part", new RectTransform());
         child.Transform.SetParent(root.Transform);
         return child;
+    }
+
+    private sealed class Journal() : AnalyticsReceiver(null)
+    {
+        public List<string> LowMemoryScenes { get; } = [];
+
+        public override Priority[] Priorities => [Priority.Low, Priority.Medium, Priority.High];
+
+        public override void LogEvent(string eventName, Param[] p)
+        {
+            if (eventName == "LowMemory")
+                LowMemoryScenes.AddRange(p.Select(static parameter => (string)parameter.Value!));
+        }
+
+        public override void LogEvent(string eventName)
+        {
+        }
+
+        public override void TrackLogin(string userId, string analyticsId, string loginPlatform)
+        {
+        }
+
+        public override void ContextFinished()
+        {
+        }
+
+        public override void LogPurchase(PurchaseAnalyticsData analyticsData)
+        {
+        }
+
+        public override void LogAdImpressionData(AdImpressionAnalyticsData adImpressionData)
+        {
+        }
     }
 
     private sealed class Probe : ManagedMonoBeh, ISceneLoadListener

@@ -6,7 +6,7 @@ namespace Solvarra.Service.Tests.Actions;
 
 public sealed class ProducerActionTests : IDisposable
 {
-    private const int Hive = 51, Spring = 52;
+    private const int Hive = 51, Spring = 52, Turtle = 53;
 
     private readonly TestService _service;
     private readonly Player _player;
@@ -16,15 +16,21 @@ public sealed class ProducerActionTests : IDisposable
         var design = new TestDesign();
         var hive = new Producer { Duration = new Duration { Seconds = 100 }, Reward = Reward(("soft", 4)), EnergyRequest = 1 };
         var spring = new HardProducer { SecondsPerDiamond = 60, MaxCapacity = 5, FirstRewardAmount = 3 };
+        var turtle = new TurtleProducer
+        {
+            Materials = { new TurtleProducerMaterial { Material = new() { Material = "hard", Count = 2 }, FullDuration = new() { Seconds = 60 }, MaterialId = 1 } },
+        };
         design.Forest.MapDescription.MapObjects.Add(
         [
             new MapObject { GameDesignId = 500, Stages = { new MapObjectStage { Producer = hive } } },
             new MapObject { GameDesignId = 501, Stages = { new MapObjectStage { HardProducer = spring } } },
+            new MapObject { GameDesignId = 502, Stages = { new MapObjectStage { TurtleProducer = turtle } } },
         ]);
         design.Forest.PlacedMapObjects.Add(
         [
             new PlacedMapObject { PathId = Hive, GameDesignId = 500 },
             new PlacedMapObject { PathId = Spring, GameDesignId = 501 },
+            new PlacedMapObject { PathId = Turtle, GameDesignId = 502 },
         ]);
         _service = new TestService(design);
         _player = _service.LogIn();
@@ -66,6 +72,21 @@ public sealed class ProducerActionTests : IDisposable
         Assert.Equal(15, _player.Stock("hard"));
         Assert.Equal(At(120), Forest().HardProducers.Single().LastCollected);
         _player.AssertRefused(StatusCode.FailedPrecondition, CollectGems(at: 150));
+    }
+
+    [Fact]
+    public void Without_a_subscription_the_subscribers_producer_gives_nothing_and_changes_nothing()
+    {
+        _service.Wait(600);
+
+        _player.AssertRefused(StatusCode.FailedPrecondition, new BatchAction
+        {
+            CollectTurtleProducerRequest = new() { PlacedId = Turtle, MapName = "Forest", CollectTime = At(600) },
+        });
+        _player.AssertRefused(StatusCode.NotFound, new BatchAction
+        {
+            CollectTurtleProducerRequest = new() { PlacedId = Hive + 100, MapName = "Forest", CollectTime = At(600) },
+        });
     }
 
     private MapState Forest() => _player.Stored.MapStates.Single(map => map.MapName == "Forest");

@@ -4,6 +4,9 @@ namespace Solvarra.Game.Model.Account;
 [Unbuilt]
 public sealed partial class UserController
 {
+    /// <summary>The account's user record.</summary>
+    public Generated.Model.User Model { get; } = new();
+
     /// <summary>The highest level whose reward has been claimed.</summary>
     public int ClaimedLevel => 0;
 

@@ -1,0 +1,20 @@
+using Solvarra.Game.Loading;
+
+namespace Solvarra.Content.Tests.Loading;
+
+public sealed class SharedTemplatesTests
+{
+    [Fact]
+    public async Task Every_shared_asset_of_the_start_up_loads()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = GameContent.BuildManifest();
+
+        var loading = new PrefabsKeeper().LoadAll(null);
+        for (var frame = 0; frame < 30 && !loading.IsCompleted; frame++)
+            loop.Tick(1 / 60f);
+
+        Assert.True(loading.IsCompleted);
+        Assert.Null(await loading);
+    }
+}
