@@ -34,9 +34,25 @@ public static class EngineLog
     {
         var entry = new LogEntry(kind, message?.ToString() ?? "", stackTrace, context);
         if (MainThread.IsCurrent)
-            Logged?.Invoke(entry);
+            Tell(entry);
         else
-            MainThread.Post(() => Logged?.Invoke(entry));
+            MainThread.Post(() => Tell(entry));
+    }
+
+    /// <summary>A listener that fails is reported on the error stream, since the log cannot report its own listeners.</summary>
+    private static void Tell(LogEntry entry)
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(Logged))
+        {
+            try
+            {
+                listener(entry);
+            }
+            catch (Exception exception)
+            {
+                Console.Error.WriteLine($"A log listener failed: {exception.Message}");
+            }
+        }
     }
 
     [CleanSlate]

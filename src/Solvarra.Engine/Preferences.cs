@@ -79,9 +79,25 @@ public static class Preferences
         }
         catch (JsonException)
         {
-            File.Move(path, path + ".damaged", overwrite: true);
+            SetAside(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
             // Posted, because nobody listens to the log before the first frame.
+            MainThread.Post(() => EngineLog.Warning($"The preferences could not be read, so the game starts without them: {exception.Message}"));
+        }
+    }
+
+    private static void SetAside(string path)
+    {
+        try
+        {
+            File.Move(path, path + ".damaged", overwrite: true);
             MainThread.Post(() => EngineLog.Warning("The preferences file was damaged and has been set aside."));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            MainThread.Post(() => EngineLog.Warning($"The damaged preferences file could not be set aside: {exception.Message}"));
         }
     }
 

@@ -70,6 +70,9 @@ public sealed class AccountTests : IDisposable
         Assert.False(calls.CollectTournamentReward(new() { RoomId = 3 }).IsOk);
         Assert.False(calls.PrepareIapPurchase(new() { OfferId = "gems" }).IsOk);
         Assert.True(calls.CollectIapPurchase(new() { TransactionId = "made up" }).RecordIsInvalid);
+        Assert.Empty(calls.GetPurchaseRecords(new()).Purchases);
+        Assert.Equal(CreateWebShopOrderResponse.Types.errors.ValidationError, calls.CreateWebShopOrder(new()).Error);
+        Assert.Equal(1, calls.GetUSDExchangeRate(new()).Rate);
         Assert.True(calls.SetShouldCollectLeaderboardReward(new() { IsOk = true }).IsOk);
         Assert.True(player.User.ShouldCollectLeaderboardScore);
         Assert.True(calls.ClearTournamentUser(new()).IsOk);

@@ -22,6 +22,8 @@ public sealed class LocationCallTests : IDisposable
             RestMapStack = new() { Maps = { new MapStackItem { MapName = "Lake" } } },
         };
         design.Forest.Brief.CompleteUnlock = 4;
+        design.Configs.MaterialCollection.Materials.Single(material => material.Id == "key").ExchangeMaterials =
+            new Reward { Xp = 2, Materials = { Request("soft", 3) } };
         design.Forest.OrdersBoardInfo.Add(new OrderBoard
         {
             Id = Board,
@@ -111,6 +113,25 @@ public sealed class LocationCallTests : IDisposable
         Assert.Equal(("Lake", "Lake", 3), (user.ActiveMap, user.ActiveEndlessMap, user.EndlessMapCountComplete));
         Assert.DoesNotContain(_player.Stored.MapStates, map => map.MapName == "Forest");
         Assert.Single(_player.Stored.EventInventory);
+    }
+
+    [Fact]
+    public void Travel_moves_the_player_and_an_exchange_pays_for_the_left_maps_materials_once()
+    {
+        _player.Arrange(account =>
+            account.Map("Forest").State.Inventory.Materials.Add([Request("key", 4), Request("wood", 1)]));
+        var home = new GoToMapParams { MapName = "Forest", NextMapName = "HOME", ExchangeTime = At(0), NeedExchange = true };
+
+        _player.Calls.GoToMap(new GoToMapParams { MapName = "HOME", NextMapName = "Forest", ExchangeTime = At(0) });
+        Assert.Equal("Forest", _player.User.ActiveMap);
+        _player.Calls.GoToMap(home);
+
+        var user = _player.User;
+        Assert.Equal(("HOME", 8, 112), (user.ActiveMap, user.Xp, _player.Stock("soft")));
+        Assert.Equal([Request("wood", 1)], _player.Load("Forest").MapState.Inventory.Materials);
+        _player.AssertRefused(StatusCode.FailedPrecondition, () => _player.Calls.GoToMap(home));
+        var nowhere = new GoToMapParams { MapName = "HOME", NextMapName = "Moon", ExchangeTime = At(0) };
+        _player.AssertRefused(StatusCode.NotFound, () => _player.Calls.GoToMap(nowhere));
     }
 
     private OrdersBoardState Stored() => _player.Stored.MapStates.Single(map => map.MapName == "Forest").OrdersBoards.Single();

@@ -28,6 +28,20 @@ internal static class Bench
         return GC.GetAllocatedBytesForCurrentThread() - before;
     });
 
+    /// <summary>The most that any one run allocates: an allocation every few frames shows, where a median would hide it.</summary>
+    public static long MostAllocatedBytes(int runs, Action action)
+    {
+        var most = 0L;
+        for (var i = 0; i < runs; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            action();
+            most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        return most;
+    }
+
     /// <summary>A quarter as many runs again come first and are thrown away, while the code warms up.</summary>
     private static double Median(int runs, Func<double> measure)
     {

@@ -133,7 +133,15 @@ public sealed partial class Animator
         {
             if (components[i] is IRootMotionHandler handler && components[i].IsActiveAndEnabled)
             {
-                handler.OnAnimatorMove(this);
+                try
+                {
+                    handler.OnAnimatorMove(this);
+                }
+                catch (Exception exception)
+                {
+                    EngineLog.Exception(exception, components[i]);
+                }
+
                 return;
             }
         }

@@ -56,6 +56,7 @@ public sealed unsafe class GlWindow : IDisposable
         SDL_SetAppMetadata(Application.ProductName, Application.Version, Application.ProductName);
         // The screen saver stays allowed until the game asks to keep the screen awake.
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        PreferX11WithoutWayland();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new GraphicsUnavailableException($"No display could be opened ({SDL_GetError()}).");
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
@@ -108,5 +109,18 @@ public sealed unsafe class GlWindow : IDisposable
         SDL_GL_DestroyContext(_context);
         SDL_DestroyWindow(_window);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    /// <summary>
+    /// On Linux without a Wayland session, asking Wayland first only prints complaints about its runtime folder before the
+    /// one sentence that a failure should give.
+    /// </summary>
+    private static void PreferX11WithoutWayland()
+    {
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER") is null
+            && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
+        {
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+        }
     }
 }

@@ -70,6 +70,12 @@ internal static class TextMarkup
             return true;
         }
 
+        if (tag.StartsWith("color=") && NamedColor(tag[6..]) is { } named)
+        {
+            styles.Push(Copy(current, color: outline ?? named));
+            return true;
+        }
+
         if (tag.StartsWith("size=") && float.TryParse(tag[5..], System.Globalization.CultureInfo.InvariantCulture, out var size) && size > 0)
         {
             styles.Push(Copy(current, size: size * look.Scale));
@@ -92,5 +98,20 @@ internal static class TextMarkup
         FontWeight = weight ?? from.FontWeight,
         TextColor = color ?? from.TextColor,
         LineHeight = from.LineHeight,
+    };
+
+    /// <summary>The colour names that texts may use instead of a hex code.</summary>
+    private static SKColor? NamedColor(ReadOnlySpan<char> name) => name switch
+    {
+        "white" => SKColors.White,
+        "black" => SKColors.Black,
+        "red" => SKColors.Red,
+        "green" => SKColors.Green,
+        "blue" => SKColors.Blue,
+        "yellow" => SKColors.Yellow,
+        "orange" => SKColors.Orange,
+        "purple" => SKColors.Purple,
+        "grey" or "gray" => SKColors.Gray,
+        _ => null,
     };
 }

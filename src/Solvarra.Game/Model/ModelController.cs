@@ -8,7 +8,7 @@ namespace Solvarra.Game.Model;
 public sealed partial class ModelController
 {
     /// <summary>The name of the map that it holds.</summary>
-    public string MapName => "";
+    public string MapName { get; init; } = "";
 
     /// <summary>The account's user.</summary>
     public UserController User { get; } = new();

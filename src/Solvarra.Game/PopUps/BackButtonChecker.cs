@@ -1,14 +1,42 @@
+using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.Ui.Dialogs;
+
 namespace Solvarra.Game.PopUps;
 
 /// <summary>Asks whether to leave the game when the back key finds nothing open.</summary>
-[Unbuilt]
-public class BackButtonChecker : ManagedMonoBeh, IBackButtonReceiver
+public sealed class BackButtonChecker : ManagedMonoBeh, IBackButtonReceiver
 {
+    /// <summary>The reason given when the player leaves through the exit question.</summary>
+    public const int QuitReason = -999;
+
+    private UiViewController? _uiViewController;
+    private MessageBoxViewController? _messageBox;
+    private CutSceneUiPopup? _cutScene;
+    private ConfirmationMessage? _confirmationMessage;
+
     public override void Initialize(IContainer container)
     {
+        _uiViewController = container.Resolve<UiViewController>();
+        _messageBox = container.Resolve<MessageBoxViewController>();
+        _cutScene = container.Resolve<CutSceneUiPopup>();
+        _confirmationMessage = container.Resolve<ConfirmationMessage>();
     }
 
-    public void OnBackButtonClicked()
+    public void OnBackButtonClicked() => AskToQuit().Forget();
+
+    private bool SomethingIsOpen =>
+        (_uiViewController.IsAlive() && _uiViewController.Busy.Value)
+        || (_cutScene.IsAlive() && _cutScene.IsVisible)
+        || (_messageBox.IsAlive() && _messageBox._canvas.SceneObject.ActiveSelf)
+        || (_confirmationMessage.IsAlive() && _confirmationMessage.SceneObject.ActiveSelf);
+
+    private async Task AskToQuit()
     {
+        if (SomethingIsOpen || !_messageBox.IsAlive())
+            return;
+        var leave = await _messageBox.ShowOkCancelForResult(LocalizationManager.Translate("ExitQuestion"), networkError: false, detail: null);
+        if (leave)
+            GameFlowController.QuitApplication(QuitReason);
     }
 }

@@ -15,6 +15,15 @@ public sealed class GameFlowController
     /// <summary>The account plays in test mode, as the service reports at login.</summary>
     public static bool IsTestModeOn { get; set; }
 
+    /// <summary>Saves the stored preferences and ends the game normally, whatever the reason.</summary>
+    /// <param name="reason">Why the game ends, for the log.</param>
+    public static void QuitApplication(int reason)
+    {
+        EngineLog.Info($"Quitting the application: {reason}");
+        Preferences.Save();
+        Application.Quit(0);
+    }
+
     /// <summary>The user id of the last login, or 0.</summary>
     public static long GetUserId() => long.TryParse(Preferences.GetString("userId"), CultureInfo.InvariantCulture, out var id) ? id : 0;
 }

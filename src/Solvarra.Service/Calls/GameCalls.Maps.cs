@@ -1,8 +1,11 @@
+using Generated;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
+using Solvarra.Rules.Locations;
+using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Calls;
@@ -31,6 +34,26 @@ internal sealed partial class GameCalls
                 GraphState = hasLiveGraph ? account.Graph(graphId) : null,
             };
         });
+
+    /// <summary>
+    /// Travel. A move that comes with an exchange pays what the left map's own materials are worth, as the client did
+    /// before it moved, and uses them up, so the same leftovers never pay twice.
+    /// </summary>
+    public override Task<Empty> GoToMap(GoToMapParams request, ServerCallContext context) => Apply(context, account =>
+    {
+        var now = account.TimeOf(request.ExchangeTime);
+        var target = account.MapInfo(request.NextMapName).Brief.Name;
+        var left = account.Map(request.MapName);
+        if (request.NeedExchange)
+        {
+            var held = left.HasState ? left.State.Inventory : null;
+            var exchange = LeftoverExchange.Of(held?.Materials ?? [], account.Configs, MaterialInfo.Types.Storage.Map);
+            Require.That(!exchange.Reward.IsEmpty(), $"nothing is left on {left.Name} to exchange");
+            UserInventory.AddReward(account.User, account.Configs, exchange.Reward, now);
+            held?.Materials.RemoveWhere(exchange.Leftovers.Contains);
+        }
+        account.User.ActiveMap = target;
+    });
 
     public override Task<GetCompletedMapNamesResult> GetCompletedMapNames(Empty request, ServerCallContext context) =>
         Answer(context, account =>

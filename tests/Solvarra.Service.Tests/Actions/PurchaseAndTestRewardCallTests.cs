@@ -20,6 +20,23 @@ public sealed class PurchaseAndTestRewardCallTests
     }
 
     [Fact]
+    public void A_survey_pays_the_designed_reward_at_the_time_of_its_acceptance()
+    {
+        var design = new TestDesign();
+        design.Configs.GamePlaySettings.SurveyReward = new Reward { Energy = 10, Materials = { Request("soft", 5) } };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Arrange(account => (account.User.LastEnergyValue, account.User.LastEnergyTimestamp) = (0, TestService.At(0)));
+        service.Wait(100);
+
+        player.Calls.CollectSurveyReward(new() { CollectTime = TestService.At(40) });
+
+        // Ten seconds of regrowth at a quarter an energy each, then the ten of the reward.
+        Assert.Equal((105, 20), (player.Stock("soft"), player.User.LastEnergyValue));
+        player.AssertRefused(StatusCode.InvalidArgument, () => player.Calls.CollectSurveyReward(new()));
+    }
+
+    [Fact]
     public void An_offer_for_gems_is_paid_rewarded_and_noted_in_its_history()
     {
         var design = new TestDesign();

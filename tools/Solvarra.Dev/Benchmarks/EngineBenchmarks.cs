@@ -24,22 +24,9 @@ internal static class EngineBenchmarks
         }
 
         Bench.Report("frame_ms_5000_resting", Bench.MedianMilliseconds(Runs, Tick));
-        Bench.Report("frame_alloc_bytes_5000_resting", MostAllocatedBytes(Runs, Tick));
+        Bench.Report("frame_alloc_bytes_5000_resting", Bench.MostAllocatedBytes(Runs, Tick));
 
         void Tick() => loop.Tick(FrameSeconds);
-    }
-
-    private static long MostAllocatedBytes(int runs, Action action)
-    {
-        var most = 0L;
-        for (var i = 0; i < runs; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            action();
-            most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        return most;
     }
 
     /// <summary>Is called in every frame and finds nothing to do, like most of a map.</summary>

@@ -56,7 +56,7 @@ internal static class RenderBenchmarks
         Bench.Report("frame_ms_scene", Bench.MedianMilliseconds(FrameRuns, stage.Frame));
 
         Bench.Report("triangles_scene", stage.Device.LastFrame.Triangles);
-        Bench.Report("frame_alloc_bytes_scene", Bench.MedianAllocatedBytes(FrameRuns, stage.Frame));
+        Bench.Report("frame_alloc_bytes_scene", Bench.MostAllocatedBytes(FrameRuns, stage.Frame));
     }
 
     /// <summary>A hidden window with its device and a running game.</summary>

@@ -25,6 +25,9 @@ internal static class ServiceBenchmarks
         var round = 0;
 
         client.GetMapState(new GetMapStateParams { MapName = Constants.HomeLocation }, session);
+
+        // A fresh process and database take a few thousand calls to settle; both figures are of a service that has.
+        Bench.MedianMilliseconds(runs: 1000, SendBatch);
         Bench.Report("batch_ms", Bench.MedianMilliseconds(runs: 1000, SendBatch));
 
         foreach (var map in options.Design.Maps.Keys)

@@ -89,13 +89,15 @@ internal static class KitShots
             ("croissant", "ShowcaseButterCrescent", Theme.Sky, Theme.ChosenCard),
             ("pie", "ShowcaseApplePie", Theme.Blush, Theme.Card),
         ];
+        // Four cards share the window's inner width, the locked one last.
+        var step = (inside.Width - 28) / 4;
         foreach (var (index, card) in cards.Index())
         {
-            var place = SKRect.Create(inside.Left + 22 + index * 205, shelf.Bottom + 24, 189, 268);
+            var place = SKRect.Create(inside.Left + 22 + index * step, shelf.Bottom + 24, step - 16, 268);
             PaintCard(canvas, place, card.Icon, Text(card.Name), card.Mood, card.Skin);
         }
 
-        PaintLockedCard(canvas, SKRect.Create(inside.Left + 22 + 3 * 205, shelf.Bottom + 24, 189, 268));
+        PaintLockedCard(canvas, SKRect.Create(inside.Left + 22 + 3 * step, shelf.Bottom + 24, step - 16, 268));
 
         var portrait = Around(inside.Left + 58, inside.Bottom - 48, 72);
         Show(canvas, KitSprites.RoundButton(Theme.Blue, 72), portrait);
@@ -124,7 +126,8 @@ internal static class KitShots
         Write(canvas, "+4", Theme.Small, SKRect.Create(chip.MidX + 35, chip.Top, 40, chip.Height), TextAlign.Start);
         foreach (var (index, (item, have, need)) in new[] { ("wheat", 24, 3), ("apple", 1, 3) }.Index())
         {
-            var cell = SKRect.Create(card.Left + 11 + index * 86, card.Top + 185, 81, 68);
+            var width = (card.Width - 27) / 2;
+            var cell = SKRect.Create(card.Left + 11 + index * (width + 5), card.Top + 185, width, 68);
             Show(canvas, KitSprites.Cell(have < need ? Theme.ShortCell : Theme.Cell, new(cell.Width, cell.Height)), cell);
             Icon(canvas, item, cell.MidX, cell.Top + 25, 38);
             var count = have < need ? $"<short>{have}</short>/{need}" : $"<plenty>{have}</plenty>/{need}";

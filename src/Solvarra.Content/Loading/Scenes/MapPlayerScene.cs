@@ -1,0 +1,50 @@
+using Solvarra.Content.Sounds;
+using Solvarra.Engine.Audio;
+using Solvarra.Engine.Rendering;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Sound;
+using Solvarra.Game.Loading;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Hud;
+
+namespace Solvarra.Content.Loading.Scenes;
+
+/// <summary>The scene that stays for a whole connection beside every map: the pop-up scheduler and its HUD, sound, music and the camera.</summary>
+internal static class MapPlayerScene
+{
+    [RegistersContent]
+    private static void Register(Manifest manifest) => manifest.AddScene(MapScenePlayer.MapPlayerSceneName, Build);
+
+    private static IEnumerable<SceneObject> Build()
+    {
+        var root = new SceneObject(MapScenePlayer.MapPlayerSceneName);
+        root.Add(new SubScene());
+        Attach(root, Ui());
+        Attach(root, SoundGroups.ManagerTemplate());
+        Attach(root, Music());
+        Attach(root, new SceneObject("MainCamera").Add(new Camera()).SceneObject);
+        return [root];
+    }
+
+    private static SceneObject Ui()
+    {
+        var ui = new SceneObject("UiViewController", new RectTransform());
+        var hud = new SceneObject("Hud", new RectTransform()).Add(new HUDHidableUi());
+        hud.Transform.SetParent(ui.Transform);
+        ui.Add(new UiViewController { _hud = hud, _onceAParent = ui.Transform, _myCanvas = ui.Add(new Canvas()) });
+        return ui;
+    }
+
+    private static SceneObject Music()
+    {
+        var music = new SceneObject("MusicManager");
+        music.Add(new MusicManager
+        {
+            _mixerGroup = AudioMixer.Music,
+            _tracks = [Catalogue.Load<AudioClip>(SoundLibrary.Folder + "home_theme")!],
+        });
+        return music;
+    }
+
+    private static void Attach(SceneObject root, SceneObject child) => child.Transform.SetParent(root.Transform);
+}

@@ -1,0 +1,62 @@
+using Solvarra.Engine.Audio;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Sound;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Model;
+using Solvarra.Game.PopUps;
+using Solvarra.Platform.Crashes;
+
+namespace Solvarra.Content.Tests.Loading;
+
+public sealed class MapPlayerSceneTests
+{
+    [Fact]
+    public async Task The_player_scene_comes_up_with_a_map_and_its_pieces_initialise_cleanly()
+    {
+        using var loop = new GameLoop();
+        var reports = new List<CrashReport>();
+        CrashReporter.Reported += reports.Add;
+        Catalogue.Manifest = GameContent.BuildManifest().AddScene("Plain", static () => [new SceneObject("Plain").Add(new SubScene()).SceneObject]);
+        Assert.True(Catalogue.Manifest.Scenes.ContainsKey("Loading" + Manifest.SceneSuffix));
+        var root = new RootController();
+        root.ActiveController.Value = new(new ModelController { MapName = "Plain" }, null);
+        var view = View();
+
+        var init = new MapScenePlayer().Init(root, new AnalyticsAggregator(), view, null!, null!, null!, null, CancellationToken.None);
+        for (var frame = 0; frame < 200 && !(init.IsCompleted && !view.SceneObject.ActiveSelf); frame++)
+            loop.Tick(1 / 30f);
+
+        Assert.True(init.IsCompleted);
+        Assert.True(await init);
+        Assert.Empty(reports);
+        var scene = SceneManager.Find(MapScenePlayer.MapPlayerSceneName)!;
+        Assert.NotNull(scene.Roots[0].GetComponentInChildren<UiViewController>());
+        Assert.NotNull(scene.Roots[0].GetComponentInChildren<SoundManager>());
+        var music = scene.Roots[0].GetComponentInChildren<MusicManager>()!;
+        Assert.Equal("home_theme", Assert.Single(music._tracks).Name);
+        Assert.Same(AudioMixer.Music, music._mixerGroup);
+        Assert.False(view.SceneObject.ActiveSelf);
+    }
+
+    private static LoadingViewController View()
+    {
+        var root = SceneObject.Create("LoadingView");
+        SceneManager.KeepAcrossLoads(root);
+        return root.Add(new LoadingViewController
+        {
+            _loadingStatusText = Label(root), _debugLoading = Label(root), _adviceText = Label(root),
+            _progressBar = Child(root).Add(new Slider()), _progressBarAnimationSpeed = 0.25f,
+            _notReleaseBuildNotification = Child(root), _testModeOnNotification = Child(root), _unsafeAreaBlackOut = Child(root),
+        });
+    }
+
+    private static Text Label(SceneObject root) => Child(root).Add(new Text());
+
+    private static SceneObject Child(SceneObject root)
+    {
+        var child = new SceneObject("Part", new RectTransform());
+        child.Transform.SetParent(root.Transform);
+        return child;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Reflection;
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Game.Loading;
+using Solvarra.Game.PopUps;
+using Solvarra.Harness;
+
+namespace Solvarra.Content.Tests.PopUps;
+
+public sealed class SystemBoxTemplateTests : IDisposable
+{
+    private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private readonly Playthrough _game = Playthrough.Start();
+
+    public SystemBoxTemplateTests() => Catalogue.Manifest = GameContent.BuildManifest();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData("OxanMessageBox", typeof(OxanMessageBox))]
+    [InlineData("MessageBoxViewController", typeof(MessageBoxViewController))]
+    [InlineData("BoolPopup", typeof(BoolPopup))]
+    [InlineData("LoadingView", typeof(LoadingViewController))]
+    [InlineData("LoadingWindow", typeof(LoadingWindow))]
+    public void Each_box_in_the_catalogue_sets_everything_it_must_and_knows_all_its_texts(string key, Type screen)
+    {
+        var template = Catalogue.Load<SceneObject>(key) ?? throw new Xunit.Sdk.XunitException($"The catalogue has no {key}.");
+
+        Assert.NotNull(template.GetComponent(screen));
+        foreach (var component in template.GetComponentsInChildren<Component>(includeInactive: true))
+        {
+            foreach (var (name, value) in RequiredAuthored(component))
+                Assert.True(value is not null, $"{key}: {component.GetType().Name}.{name} is not set.");
+        }
+
+        foreach (var text in template.GetComponentsInChildren<LocalizedText>(includeInactive: true))
+            Assert.True(LocalizationManager.CanTranslate(text.Key, out _), $"{key}: no text has the key {text.Key}.");
+    }
+
+    [Fact]
+    public void The_system_message_draws_over_the_loading_view_and_the_question_box_over_pop_ups()
+    {
+        int Order(string key) => Catalogue.Load<SceneObject>(key)!.GetComponentsInChildren<Canvas>(includeInactive: true).Max(canvas => canvas.SortingOrder);
+
+        Assert.True(Order("OxanMessageBox") == short.MaxValue, "The system message is not drawn above everything.");
+        Assert.True(Order("LoadingView") < Order("OxanMessageBox"));
+        Assert.True(Order("BoolPopup") < Order("LoadingView") && Order("LoadingView") < Order("MessageBoxViewController"));
+    }
+
+    [Fact]
+    public void The_loading_bar_moves_in_a_quarter_second_through_all_six_tips()
+    {
+        var view = Catalogue.Load<SceneObject>("LoadingView")!.GetComponent<LoadingViewController>()!;
+
+        Assert.Equal(0.25f, view._progressBarAnimationSpeed);
+        Assert.Equal(Enumerable.Range(1, 6).Select(i => $"LoadingAdvice{i}"), view._tagsAdvice);
+        Assert.NotNull(view._progressBar.FillRect);
+    }
+
+    [Fact]
+    public void Pressing_ok_in_the_question_box_answers_yes_and_its_close_button_makes_escape_answer_no()
+    {
+        var box = Live<MessageBoxViewController>("MessageBoxViewController");
+        _game.Step();
+
+        var sell = box.ShowOkCancelForResult("Sell?", "Sell the barn?", "Sell", "Keep", showTitle: false, detail: null);
+        _game.Step(2);
+        _game.Click(box._okButton.SceneObject);
+        _game.Step();
+        Assert.True(Outcome(sell), "OK did not answer yes.");
+        Assert.False(box.SceneObject.ActiveSelf);
+
+        var quit = box.ShowOkCancelForResult("Quit?", "Leave the farm?", "Quit", "Stay", showTitle: false, detail: null);
+        _game.Step(2);
+        _game.Press(Key.Escape);
+        _game.Step();
+        Assert.False(Outcome(quit), "Escape did not answer no.");
+    }
+
+    [Fact]
+    public void The_system_message_hears_its_button()
+    {
+        var box = Live<OxanMessageBox>("OxanMessageBox");
+        _game.Step();
+
+        var answer = box.ShowSomethingWentWrongError(detail: null);
+        _game.Step(2);
+        Assert.Equal("Try again", box._okButtonText.Value);
+        _game.Click(box._okButtonText.Transform.Parent!.SceneObject);
+        _game.Step();
+
+        Assert.True(Outcome(answer));
+        Assert.False(box._canvas.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>The answer of a question that has been answered; null while it waits.</summary>
+    private static bool? Outcome(Task<bool> answer) => answer.IsCompletedSuccessfully ? answer.GetAwaiter().GetResult() : null;
+
+    private T Live<T>(string key) where T : Component =>
+        SceneManager.ActiveScene.Add(Objects.Instantiate(Catalogue.Load<SceneObject>(key)!)).GetComponent<T>()!;
+
+    /// <summary>The authored members of reference type that are not marked optional, with their values.</summary>
+    private static IEnumerable<(string Name, object? Value)> RequiredAuthored(Component component)
+    {
+        for (var type = component.GetType(); type != typeof(Component) && type is not null; type = type.BaseType)
+        {
+            foreach (var member in type.GetMembers(Members | BindingFlags.DeclaredOnly))
+            {
+                if (member.GetCustomAttribute<AuthoredAttribute>() is not { Optional: false })
+                    continue;
+                switch (member)
+                {
+                    case FieldInfo { FieldType.IsValueType: false } field:
+                        yield return (field.Name, field.GetValue(component));
+                        break;
+                    case PropertyInfo { PropertyType.IsValueType: false, CanRead: true } property:
+                        yield return (property.Name, property.GetValue(component));
+                        break;
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,206 @@
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Core.References;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Model;
+
+namespace Solvarra.Game.Tests.Loading;
+
+public sealed class MapScenePlayerTests
+{
+    private const float Frame = 1 / 30f;
+
+    [Fact]
+    public void A_map_comes_up_beside_the_player_scene_with_linked_containers_and_the_view_hides_after_the_bar()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = Content("Farm");
+        var (player, root, view) = (new MapScenePlayer(), Root("Farm"), View());
+
+        Assert.True(Drive(loop, Init(player, root, view)));
+
+        var (hud, farm) = (Probe.In(MapScenePlayer.MapPlayerSceneName), Probe.In("Farm"));
+        var playerContainer = Assert.IsType<SubSceneContainer>(hud.Container);
+        var mapContainer = Assert.IsType<MainSceneContainer>(farm.Container);
+        Assert.Equal(("MapPlayer", "Farm"), (playerContainer.Name, mapContainer.Name));
+        Assert.Same(mapContainer, playerContainer.Resolve<MainSceneContainer>());
+        Assert.NotNull(mapContainer.Resolve<ReferenceContainer>());
+        Assert.Same(root.ActiveController.Value.ModelController, mapContainer.Resolve<ModelController>());
+        Assert.NotNull(mapContainer.Resolve<MaterialResolver>());
+        Assert.Same(player, playerContainer.Resolve<MapScenePlayer>());
+        Assert.Equal("Farm", SceneManager.ActiveScene.Name);
+        Assert.Equal((true, false), (player.IsMapLoaded("Farm"), player.IsMapLoaded("MapPlayer")));
+
+        Assert.True(view.SceneObject.ActiveSelf, "the view waits for the bar's last movement");
+        Tick(loop, seconds: 1.2f);
+        Assert.False(view.SceneObject.ActiveSelf);
+        Assert.Equal(1, farm.FullyLoaded);
+    }
+
+    [Fact]
+    public void A_travel_suspends_the_player_scene_and_brings_it_up_anew_without_doubled_reactions()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = Content("Farm", "Meadow");
+        var (player, root, view) = (new MapScenePlayer(), Root("Farm"), View());
+        Assert.True(Drive(loop, Init(player, root, view)));
+        Tick(loop, seconds: 1.2f);
+        var hud = Probe.In(MapScenePlayer.MapPlayerSceneName);
+
+        root.NextScene.OnNext("Meadow");
+        Assert.True(view.SceneObject.ActiveSelf);
+        root.ActiveController.Value = new RootController.BaseControllers(new ModelController { MapName = "Meadow" }, null);
+        Assert.Equal("", Drive(loop, player.OnControllersWasChanged()));
+        Tick(loop, seconds: 1.2f);
+
+        Assert.Null(SceneManager.Find("Farm"));
+        Assert.Same(hud, Probe.In(MapScenePlayer.MapPlayerSceneName));
+        Assert.Equal(2, hud.Initialized);
+        Assert.Equal("Meadow", hud.Container!.Resolve<MainSceneContainer>()!.Name);
+        Assert.False(player.IsMapLoaded("Farm"));
+        Assert.False(view.SceneObject.ActiveSelf);
+
+        var heard = hud.Heard;
+        root.NextScene.OnNext("Farm");
+        Assert.Equal(heard + 1, hud.Heard);
+    }
+
+    [Fact]
+    public void A_second_map_load_cancels_the_first_and_only_its_scenes_come_up()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = Content("Farm", "Meadow", "Shore");
+        var (player, root, view) = (new MapScenePlayer(), Root("Farm"), View());
+        Assert.True(Drive(loop, Init(player, root, view)));
+
+        var first = player.PlaySceneWithModel(new(new ModelController { MapName = "Meadow" }, null));
+        var second = player.PlaySceneWithModel(new(new ModelController { MapName = "Shore" }, null));
+        Assert.Equal("", Drive(loop, second));
+
+        Assert.Equal("Cancellation token requests to cancel", Drive(loop, first));
+        Assert.Null(SceneManager.Find("Meadow"));
+        Assert.True(player.IsMapLoaded("Shore"));
+    }
+
+    [Theory]
+    [InlineData("scene", "Loaded sub scene: Farm is null")]
+    [InlineData("sub-scene", "Loaded sub scene: Farm is null")]
+    [InlineData("model", "ModelController is null")]
+    public void A_map_that_cannot_load_names_the_reason_and_leaves_nothing_behind(string missing, string reason)
+    {
+        using var loop = new GameLoop();
+        var manifest = Content();
+        if (missing == "sub-scene")
+            manifest.AddScene("Farm", static () => [new SceneObject("Bare")]);
+        else if (missing != "scene")
+            Scene(manifest, "Farm");
+        Catalogue.Manifest = manifest;
+        var (player, root, view) = (new MapScenePlayer(), Root("Farm"), View());
+        if (missing == "model")
+            root.ActiveController.Value = default;
+
+        Assert.False(Drive(loop, Init(player, root, view)));
+        Assert.Equal(reason, Drive(loop, player.PlaySceneWithModel(root.ActiveController.Value)));
+        Assert.Null(SceneManager.Find("Farm"));
+        Assert.True(view.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_the_player_scene_or_the_material_resolver_nothing_starts()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = Scene(new Manifest(), "Farm");
+        Assert.False(Drive(loop, Init(new MapScenePlayer(), Root("Farm"), View())));
+
+        Catalogue.Manifest = Scene(Scene(new Manifest(), "Farm"), MapScenePlayer.MapPlayerSceneName);
+        Assert.False(Drive(loop, Init(new MapScenePlayer(), Root("Farm"), View())));
+        Assert.Null(SceneManager.Find("Farm"));
+    }
+
+    private static Manifest Content(params string[] maps)
+    {
+        var manifest = new Manifest().Add(MaterialResolver.Key, static () => new MaterialResolver { Name = MaterialResolver.Key });
+        Scene(manifest, MapScenePlayer.MapPlayerSceneName);
+        foreach (var map in maps)
+            Scene(manifest, map);
+        return manifest;
+    }
+
+    private static Manifest Scene(Manifest manifest, string name) => manifest.AddScene(name, () =>
+    {
+        var root = new SceneObject(name);
+        root.Add(new SubScene());
+        var child = new SceneObject("Probe");
+        child.Transform.SetParent(root.Transform);
+        child.Add(new Probe());
+        return [root];
+    });
+
+    private static RootController Root(string map)
+    {
+        var root = new RootController();
+        root.ActiveController.Value = new(new ModelController { MapName = map }, null);
+        return root;
+    }
+
+    private static Task<bool> Init(MapScenePlayer player, RootController root, LoadingViewController view) =>
+        player.Init(root, new AnalyticsAggregator(), view, null!, null!, null!, null, CancellationToken.None);
+
+    private static T Drive<T>(GameLoop loop, Task<T> task)
+    {
+        for (var frame = 0; frame < 200 && !task.IsCompleted; frame++)
+            loop.Tick(Frame);
+        Assert.True(task.IsCompleted, "the load never ended");
+        return task.Result;
+    }
+
+    private static void Tick(GameLoop loop, float seconds)
+    {
+        for (var elapsed = 0f; elapsed < seconds; elapsed += Frame)
+            loop.Tick(Frame);
+    }
+
+    private static LoadingViewController View()
+    {
+        var root = SceneObject.Create("LoadingView");
+        SceneManager.KeepAcrossLoads(root);
+        return root.Add(new LoadingViewController
+        {
+            _loadingStatusText = Label(root), _debugLoading = Label(root), _adviceText = Label(root),
+            _progressBar = Child(root).Add(new Slider()), _progressBarAnimationSpeed = 0.25f,
+            _notReleaseBuildNotification = Child(root), _testModeOnNotification = Child(root), _unsafeAreaBlackOut = Child(root),
+        });
+    }
+
+    private static Text Label(SceneObject root) => Child(root).Add(new Text());
+
+    private static SceneObject Child(SceneObject root)
+    {
+        var child = new SceneObject("Part", new RectTransform());
+        child.Transform.SetParent(root.Transform);
+        return child;
+    }
+
+    private sealed class Probe : ManagedMonoBeh, ISceneLoadListener
+    {
+        public IContainer? Container { get; private set; }
+
+        public int Initialized { get; private set; }
+
+        public int Heard { get; private set; }
+
+        public int FullyLoaded { get; private set; }
+
+        public static Probe In(string scene) =>
+            SceneManager.Find(scene)!.Roots[0].GetComponentInChildren<Probe>(includeInactive: true)!;
+
+        public override void Initialize(IContainer container)
+        {
+            (Container, Initialized) = (container, Initialized + 1);
+            LifetimeDisposable.Add(container.Require<RootController>().NextScene.Subscribe(_ => Heard++));
+        }
+
+        public void OnSceneFullyLoaded() => FullyLoaded++;
+    }
+}
