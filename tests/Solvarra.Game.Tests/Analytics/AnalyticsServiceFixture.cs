@@ -33,7 +33,7 @@ internal sealed class AnalyticsServiceFixture : IDisposable
     public string Url { get; }
 
     /// <summary>The batches that the service has taken, by the number of events in each.</summary>
-    public IReadOnlyList<int> Batches => ReadBatches().Select(line => line.Split("\"eventName\"").Length - 1).ToList();
+    public IReadOnlyList<int> Batches => Reports("AnalyticsEventRequest").Select(line => line.Split("\"eventName\"").Length - 1).ToList();
 
     public OxanAnalytic NewClient() => new(null, null, null, Pause, Url);
 
@@ -67,9 +67,10 @@ internal sealed class AnalyticsServiceFixture : IDisposable
         Directory.Delete(_profile, recursive: true);
     }
 
-    private string[] ReadBatches()
+    /// <summary>The reports of one kind that the service has taken, as the service files them.</summary>
+    public string[] Reports(string kind)
     {
         var file = Path.Combine(_profile, "service", "analytics.jsonl");
-        return File.Exists(file) ? File.ReadAllLines(file).Where(line => line.Contains("AnalyticsEventRequest")).ToArray() : [];
+        return File.Exists(file) ? File.ReadAllLines(file).Where(line => line.StartsWith($"{{ \"{kind}\"", StringComparison.Ordinal)).ToArray() : [];
     }
 }
