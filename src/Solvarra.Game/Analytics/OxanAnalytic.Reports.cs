@@ -1,6 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Solvarra.Game.Model;
+using Solvarra.Game.Startup;
 using SolvarraAnalytics.Generated;
 using AnalyticsService = SolvarraAnalytics.Generated.Analytics;
 
@@ -19,7 +20,46 @@ public sealed partial class OxanAnalytic
             return;
 
         SendReport(() => PurchaseRequest(modelController, quests, analyticsData), static (service, request, token) =>
-            service.IapReportAsync(request, cancellationToken: token)).Forget();
+            service.IapReportAsync(request, cancellationToken: token), awaitAnswer: true).Forget();
+    }
+
+    /// <summary>Reports an advertisement that was shown. The call is started and its outcome never looked at.</summary>
+    public void AdImpressionReport(AdImpressionAnalyticsData data) => AdImpressionReportAsync(data);
+
+    /// <inheritdoc cref="AdImpressionReport"/>
+    public void AdImpressionReportAsync(AdImpressionAnalyticsData data) =>
+        SendReport(() => AdImpressionRequest(data), static (service, request, token) =>
+            service.AdImpressionReportAsync(request, cancellationToken: token), awaitAnswer: false).Forget();
+
+    /// <remarks>Whether it is a test follows the device, not the record.</remarks>
+    private AdImpressionRequest AdImpressionRequest(AdImpressionAnalyticsData data)
+    {
+        var user = _rootController?.User;
+        var record = user?.Model;
+        var request = new AdImpressionRequest
+        {
+            EventTime = new Timestamp { Seconds = _rootController?.TimeController.ServerTime ?? 0 },
+            UserId = record?.UserId ?? 0,
+            AnalyticsId = record?.AnalyticsId ?? 0,
+            Version = Application.Version,
+            MapName = user?.ActiveMap ?? "",
+            Country = Country,
+            Currency = data.Currency,
+            AdFormat = data.AdFormat,
+            AdPlatform = data.AdPlatform,
+            AdSource = data.AdSource,
+            AdUnitName = data.AdUnitName,
+            AdPlacement = data.AdPlacement,
+            Level = user?.ClaimedLevel ?? 0,
+            UserCohortName = _rootController?.ActiveController.Value.ModelController?.OfferController.GetUserCohort()?.CohortName ?? "",
+            Value = data.Value,
+            LtvValue = data.LtvValue,
+            LatestQuestName = data.LatestQuestName,
+            Test = GameFlowController.IsDebugDevice,
+        };
+        if (record?.CreationTime is { } created)
+            request.UserRegistrationTime = created.Clone();
+        return request;
     }
 
     private static IapReportRequest PurchaseRequest(ModelController model, IReadOnlyList<IapQuestInfo> quests, PurchaseAnalyticsData data)
@@ -70,7 +110,7 @@ public sealed partial class OxanAnalytic
     /// dropped, like a failed one, with its exception logged.
     /// </summary>
     private async Task SendReport<TRequest>(
-        Func<TRequest> build, Func<AnalyticsService.AnalyticsClient, TRequest, CancellationToken, AsyncUnaryCall<Empty>> call)
+        Func<TRequest> build, Func<AnalyticsService.AnalyticsClient, TRequest, CancellationToken, AsyncUnaryCall<Empty>> call, bool awaitAnswer)
     {
         if (_service is not { } service)
             return;
@@ -83,7 +123,9 @@ public sealed partial class OxanAnalytic
             if (token.IsCancellationRequested)
                 return;
 
-            await Background.RunAsync(() => call(service, request, token).ResponseAsync);
+            var answer = Background.RunAsync(() => call(service, request, token).ResponseAsync);
+            if (awaitAnswer)
+                await answer;
         }
         catch (Exception exception)
         {

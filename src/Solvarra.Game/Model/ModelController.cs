@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Game.Model.Account;
 using Solvarra.Game.Model.Locations;
+using Solvarra.Game.Model.Offers;
 using Solvarra.Game.Model.Time;
 
 namespace Solvarra.Game.Model;
@@ -19,6 +20,8 @@ public sealed partial class ModelController
     public TimeController TimeController { get; } = new();
 
     public LimitedTimeLocationsController LimitedTimeLocationController { get; } = new();
+
+    public OfferController OfferController { get; } = new();
 
     /// <summary>The design configuration.</summary>
     public GameplayConfigs GamePlayConfigs { get; } = new();

@@ -1,5 +1,6 @@
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Model;
+using Solvarra.Game.Startup;
 using SolvarraAnalytics.Generated;
 
 namespace Solvarra.Game.Tests.Analytics;
@@ -60,5 +61,25 @@ public sealed class OxanReportTests
         service.Settle();
 
         Assert.Empty(service.Reports("IapReportRequest"));
+    }
+
+    [Fact]
+    public void An_ad_impression_on_a_debug_device_is_a_test_and_needs_no_cohort()
+    {
+        using var service = new AnalyticsServiceFixture();
+        GameFlowController.IsDebugDevice = true;
+        var client = service.NewClient();
+
+        client.AdImpressionReport(new AdImpressionAnalyticsData
+        {
+            Currency = "USD", AdFormat = "rewarded", AdPlatform = "mediation", AdSource = "network", AdUnitName = "unit",
+            AdPlacement = "double_harvest", LatestQuestName = "", Value = 0.02f,
+        });
+        service.Settle();
+
+        var report = Assert.Single(service.Reports("AdImpressionRequest"));
+        Assert.Contains("\"test\": true", report);
+        Assert.Contains("\"adPlacement\": \"double_harvest\"", report);
+        Assert.DoesNotContain("userCohortName", report);
     }
 }
