@@ -59,6 +59,23 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
+    public void Moving_on_to_a_new_version_is_rewarded_and_starting_with_one_is_not()
+    {
+        var design = new TestDesign { Configs = { RewardForUpdateConfig = TestDesign.Reward(("soft", 7)) } };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        BatchAction Acknowledge(string version) =>
+            new() { UpdateUserGameVersion = new() { GameVersion = version, Time = service.Now } };
+
+        player.Do(Acknowledge("45"));
+        Assert.Equal(("45", 100), (player.User.LastGameVersion, player.Stock("soft")));
+        player.AssertRefused(StatusCode.FailedPrecondition, Acknowledge("45"));
+        player.AssertRefused(StatusCode.InvalidArgument, Acknowledge(""));
+        player.Do(Acknowledge("46"));
+        Assert.Equal(("46", 107), (player.User.LastGameVersion, player.Stock("soft")));
+    }
+
+    [Fact]
     public void With_no_tournament_and_no_shop_the_answers_say_so()
     {
         var player = _service.LogIn();

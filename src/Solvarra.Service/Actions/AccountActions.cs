@@ -1,5 +1,6 @@
 using Generated.Model;
 using Generated.Web;
+using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Actions;
@@ -12,6 +13,7 @@ internal static class AccountActions
         table.On<StoreDataParams>(ActionKind.StoreData, StoreData);
         table.On<UpdateAdSourceParams>(ActionKind.UpdateAdSource, UpdateAdSource);
         table.On<RunDump>(ActionKind.RunDump, NoteTestRun);
+        table.On<UpdateUserGameVersionParams>(ActionKind.UpdateUserGameVersion, AcknowledgeGameVersion);
     }
 
     private static void StoreData(Account account, StoreDataParams action)
@@ -23,6 +25,18 @@ internal static class AccountActions
 
     private static void UpdateAdSource(Account account, UpdateAdSourceParams action) =>
         account.User.AdSource = action.NewAdSource;
+
+    /// <summary>A player who moves on to a new version of the game, not one who starts with it, is thanked.</summary>
+    private static void AcknowledgeGameVersion(Account account, UpdateUserGameVersionParams action)
+    {
+        var now = account.TimeOf(action.Time);
+        var user = account.User;
+        Require.Valid(action.GameVersion != "", "the game version is empty");
+        Require.That(action.GameVersion != user.LastGameVersion, $"version {action.GameVersion} was acknowledged before");
+        if (user.LastGameVersion != "" && account.Configs.RewardForUpdateConfig is { } thanks)
+            UserInventory.AddReward(user, account.Configs, thanks, now);
+        user.LastGameVersion = action.GameVersion;
+    }
 
     private static void NoteTestRun(Account account, RunDump action)
     {

@@ -29,6 +29,7 @@ internal sealed class ActionTable
         BattlePassActions.Register(this);
         QuestActions.Register(this);
         RewardActions.Register(this);
+        OfferActions.Register(this);
     }
 
     public static ActionTable Instance { get; } = new();
