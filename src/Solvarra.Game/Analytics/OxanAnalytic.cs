@@ -21,7 +21,7 @@ namespace Solvarra.Game.Analytics;
 public sealed partial class OxanAnalytic : AnalyticsReceiver
 {
     /// <summary>A send starts once the queue holds this many events (at once on debug devices).</summary>
-    public const int BatchSize = 10;
+    private const int BatchSize = 10;
 
     private const string SendTag = "OXAN ANALYTICS";
     private const int MaxRetryAttempts = 4;
@@ -68,7 +68,7 @@ public sealed partial class OxanAnalytic : AnalyticsReceiver
     public string AnalyticsUrl => _channel?.Target ?? "UNKNOWN";
 
     /// <summary>The events still waiting to be sent.</summary>
-    public IReadOnlyList<Event> Pending => _storage.Events;
+    internal IReadOnlyList<Event> Pending => _storage.Events;
 
     public static SolvarraAnalytics.Generated.Platform GetPlatform() => SolvarraAnalytics.Generated.Platform.Android;
 
