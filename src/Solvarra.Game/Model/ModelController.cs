@@ -1,5 +1,8 @@
 using Generated.GameDesign;
 using Solvarra.Game.Model.Account;
+using Solvarra.Game.Model.Locations;
+using Solvarra.Game.Model.Offers;
+using Solvarra.Game.Model.Time;
 
 namespace Solvarra.Game.Model;
 
@@ -15,6 +18,13 @@ public sealed partial class ModelController
 
     /// <summary>The account's user.</summary>
     public UserController User { get; } = new();
+
+    /// <summary>The server clock.</summary>
+    public TimeController TimeController { get; } = new();
+
+    public LimitedTimeLocationsController LimitedTimeLocationController { get; } = new();
+
+    public OfferController OfferController { get; } = new();
 
     /// <summary>The design configuration.</summary>
     public GameplayConfigs GamePlayConfigs { get; } = new();

@@ -1,4 +1,6 @@
+using Solvarra.Game.Model.Account;
 using Solvarra.Game.Model.Locations;
+using Solvarra.Game.Model.Time;
 
 namespace Solvarra.Game.Model;
 
@@ -7,6 +9,14 @@ namespace Solvarra.Game.Model;
 public sealed partial class RootController
 {
     public LocationsProgressController LocationsProgressController { get; } = new();
+
+    /// <summary>The account's user.</summary>
+    public UserController User { get; } = new();
+
+    /// <summary>The server clock.</summary>
+    public TimeController TimeController { get; } = new();
+
+    public LimitedTimeLocationsController LimitedTimeLocationsController { get; } = new();
 
     /// <summary>Units of the currency for one US dollar, as the game service tells; 1 when it tells nothing.</summary>
     public Task<float> GetExchangeRate(string currencyCode, CancellationToken cancellation) => Task.FromResult(1f);

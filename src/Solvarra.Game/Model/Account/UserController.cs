@@ -1,3 +1,5 @@
+using Generated.Model;
+
 namespace Solvarra.Game.Model.Account;
 
 /// <summary>The player: energy, experience, levels and the maps they stand on.</summary>
@@ -9,6 +11,12 @@ public sealed partial class UserController
 
     /// <summary>The highest level whose reward has been claimed.</summary>
     public int ClaimedLevel => 0;
+
+    /// <summary>The player's record, as the service last gave it.</summary>
+    public User? Model => null;
+
+    /// <summary>The map the player is playing now.</summary>
+    public string ActiveMap => "HOME";
 
     /// <summary>The map the player is on; "HOME" for the home farm.</summary>
     public string ExpeditionMap => "HOME";

@@ -1,0 +1,11 @@
+using Generated.GameDesign;
+
+namespace Solvarra.Game.Model.Offers;
+
+/// <summary>The offers of one map: what the player may buy, and which cohort of buyers they belong to.</summary>
+[Unbuilt]
+public sealed class OfferController
+{
+    /// <summary>The player's current cohort, or null when none matches.</summary>
+    public OfferCohort? GetUserCohort() => null;
+}

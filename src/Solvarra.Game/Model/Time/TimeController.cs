@@ -1,0 +1,9 @@
+namespace Solvarra.Game.Model.Time;
+
+/// <summary>The client's running estimate of the server clock.</summary>
+[Unbuilt]
+public sealed class TimeController
+{
+    /// <summary>The server time in whole Unix seconds.</summary>
+    public long ServerTime => 0;
+}

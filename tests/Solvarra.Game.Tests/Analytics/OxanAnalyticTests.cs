@@ -1,0 +1,105 @@
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Startup;
+
+namespace Solvarra.Game.Tests.Analytics;
+
+public sealed class OxanAnalyticTests
+{
+    [Fact]
+    public void Nine_events_wait_and_the_tenth_sends_all_ten_in_one_batch()
+    {
+        using var service = new AnalyticsServiceFixture();
+        var client = service.NewClient();
+
+        service.Log(client, 9);
+        Assert.Empty(service.Batches);
+        Assert.Equal(9, client.Pending.Count);
+
+        service.Log(client, 1);
+        Assert.Equal([10], service.Batches);
+        Assert.Empty(client.Pending);
+        Assert.Equal("", Preferences.GetString(EventStorage.PreferenceKey));
+    }
+
+    [Fact]
+    public void While_paused_the_queue_grows_and_the_first_event_after_the_resume_sends_everything()
+    {
+        using var service = new AnalyticsServiceFixture();
+        var client = service.NewClient();
+
+        Application.SetPaused(true);
+        service.Log(client, 12);
+        Assert.Empty(service.Batches);
+
+        Application.SetPaused(false);
+        service.Log(client, 1);
+        Assert.Equal([13], service.Batches);
+    }
+
+    [Fact]
+    public void A_debug_device_sends_each_event_but_not_before_the_resume()
+    {
+        using var service = new AnalyticsServiceFixture();
+        GameFlowController.IsDebugDevice = true;
+        var client = service.NewClient();
+
+        service.Log(client, 1);
+        Assert.Equal([1], service.Batches);
+
+        Application.SetPaused(true);
+        service.Log(client, 1);
+        Assert.Equal([1], service.Batches);
+
+        Application.SetPaused(false);
+        service.Settle();
+        Assert.Equal([1, 1], service.Batches);
+    }
+
+    [Fact]
+    public void A_failed_batch_is_put_back_once_and_dropped_when_its_retry_fails_too()
+    {
+        using var service = new AnalyticsServiceFixture();
+        var client = service.NewClient();
+        service.StopService();
+
+        service.Log(client, 10);
+        Assert.Equal(10, client.Pending.Count);
+
+        service.Log(client, 1);
+        Assert.Empty(client.Pending);
+    }
+
+    [Fact]
+    public void Unsent_events_wait_in_the_preferences_for_the_next_client()
+    {
+        using var service = new AnalyticsServiceFixture();
+        var first = service.NewClient();
+        service.Log(first, 4);
+        first.ContextFinished();
+
+        service.Log(first, 3);
+        var second = service.NewClient();
+        Assert.Equal(4, second.Pending.Count);
+
+        service.Log(second, 6);
+        Assert.Equal([10], service.Batches);
+    }
+
+    [Fact]
+    public void A_send_still_waiting_for_the_resume_when_the_connection_ends_is_kept_for_the_next_client()
+    {
+        using var service = new AnalyticsServiceFixture();
+        GameFlowController.IsDebugDevice = true;
+        var first = service.NewClient();
+        Application.SetPaused(true);
+        service.Log(first, 1);
+
+        first.ContextFinished();
+        service.Settle();
+        Application.SetPaused(false);
+        service.Settle();
+
+        Assert.Empty(service.Batches);
+        Assert.Single(service.NewClient().Pending);
+    }
+}

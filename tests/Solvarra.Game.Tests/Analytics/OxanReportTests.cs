@@ -1,0 +1,85 @@
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Model;
+using Solvarra.Game.Startup;
+using SolvarraAnalytics.Generated;
+
+namespace Solvarra.Game.Tests.Analytics;
+
+public sealed class OxanReportTests
+{
+    private static readonly PurchaseAnalyticsData Purchase = new()
+    {
+        IapId = "gems_small", OfferId = "offer_7", OrderId = "order_1", TransactionId = "tx_1", Platform = "GooglePlay",
+        UserCohort = "new", LatestQuestName = "Mill", CurrencyCode = "EUR", MainOfferId = "", BonusId = "", LocalizedPrice = 4.99f,
+        OfferValue = 5, IapCount = 4, IapValueSum = 31,
+    };
+
+    [Fact]
+    public void A_purchase_made_while_paused_is_reported_after_the_resume()
+    {
+        using var service = new AnalyticsServiceFixture();
+        var client = service.NewClient();
+        Application.SetPaused(true);
+
+        client.PurchaseCompleted(new ModelController(), [new IapQuestInfo { QuestName = "Mill", QuestType = "ExpeditionQuest" }], Purchase);
+        service.Settle();
+        Assert.Empty(service.Reports("IapReportRequest"));
+
+        Application.SetPaused(false);
+        service.Settle();
+        var report = Assert.Single(service.Reports("IapReportRequest"));
+        Assert.Contains("\"iapId\": \"gems_small\"", report);
+        Assert.Contains("\"iapNumber\": 4", report);
+        Assert.Contains("\"iapValueSum\": 31", report);
+        Assert.Contains("\"questName\": \"Mill\"", report);
+    }
+
+    [Fact]
+    public void A_purchase_with_a_missing_text_or_no_home_model_is_not_reported()
+    {
+        using var service = new AnalyticsServiceFixture();
+        var client = service.NewClient();
+
+        client.PurchaseCompleted(new ModelController(), [], Purchase with { IapId = null });
+        client.PurchaseCompleted(null, [], Purchase);
+        client.PurchaseCompleted(new ModelController(), [], Purchase);
+        service.Settle();
+
+        Assert.Single(service.Reports("IapReportRequest"));
+    }
+
+    [Fact]
+    public void A_report_still_waiting_for_the_resume_when_the_connection_ends_is_not_sent()
+    {
+        using var service = new AnalyticsServiceFixture();
+        var client = service.NewClient();
+        Application.SetPaused(true);
+
+        client.PurchaseCompleted(new ModelController(), [], Purchase);
+        client.ContextFinished();
+        Application.SetPaused(false);
+        service.Settle();
+
+        Assert.Empty(service.Reports("IapReportRequest"));
+    }
+
+    [Fact]
+    public void An_ad_impression_on_a_debug_device_is_a_test_and_needs_no_cohort()
+    {
+        using var service = new AnalyticsServiceFixture();
+        GameFlowController.IsDebugDevice = true;
+        var client = service.NewClient();
+
+        client.AdImpressionReport(new AdImpressionAnalyticsData
+        {
+            Currency = "USD", AdFormat = "rewarded", AdPlatform = "mediation", AdSource = "network", AdUnitName = "unit",
+            AdPlacement = "double_harvest", LatestQuestName = "", Value = 0.02f,
+        });
+        service.Settle();
+
+        var report = Assert.Single(service.Reports("AdImpressionRequest"));
+        Assert.Contains("\"test\": true", report);
+        Assert.Contains("\"adPlacement\": \"double_harvest\"", report);
+        Assert.DoesNotContain("userCohortName", report);
+    }
+}
