@@ -1,5 +1,3 @@
-using Generated.Model;
-
 namespace Solvarra.Game.Model.Account;
 
 /// <summary>The player: energy, experience, levels and the maps they stand on.</summary>
@@ -11,9 +9,6 @@ public sealed partial class UserController
 
     /// <summary>The highest level whose reward has been claimed.</summary>
     public int ClaimedLevel => 0;
-
-    /// <summary>The player's record, as the service last gave it.</summary>
-    public User? Model => null;
 
     /// <summary>The map the player is playing now.</summary>
     public string ActiveMap => "HOME";
