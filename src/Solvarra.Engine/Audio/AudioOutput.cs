@@ -77,8 +77,8 @@ internal static unsafe class AudioOutput
             return;
         }
 
-        var spec = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Channels, freq = Rate };
-        _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, null, 0);
+        var wanted = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Channels, freq = Rate };
+        _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, null, 0);
         if (_stream == null)
         {
             EngineLog.Info($"Sound is off: no sound device could be opened ({SDL_GetError()}).");
