@@ -108,7 +108,7 @@ public sealed class OfferActionTests : IDisposable
         {
             PurchasedCount = 3, LastPurchased = At(-100), CashbackProgress = 9, RelatedPurchasedOffers = { "x" },
             CompendiumProgress = 4, ClaimedCompendiumMilestones = { 11 }, PurchasedAfterActivationCount = 2,
-            CanBePurchased = true, LastChanceActive = true,
+            CanBePurchased = true,
         }));
 
         _player.Do(new BatchAction
@@ -123,7 +123,7 @@ public sealed class OfferActionTests : IDisposable
                 new OfferHistory
                 {
                     Id = "plain", PurchasedCount = 3, LastPurchased = At(-100), LastActivated = At(-3600),
-                    CurrentPriority = 4, LastChanceActive = true,
+                    CurrentPriority = 4,
                 },
                 new OfferHistory
                 {
