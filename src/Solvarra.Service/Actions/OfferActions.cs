@@ -20,6 +20,51 @@ internal static class OfferActions
             ActionKind.DisableLastChanceForExpiredOffers, EndLastChances);
         table.On<UpdateBankLastLoginTimeRequest>(ActionKind.UpdateBankLastLoginTimeRequest, RefreshBank);
         table.On<SetNewSaleRequest>(ActionKind.SetNewSaleRequest, SetSale);
+        table.On<ActivateOffersRequest>(ActionKind.ActivateOffersRequest, ActivateOffers);
+        table.On<ClaimOfferCompendiumMilestone>(ActionKind.ClaimOfferCompendiumMilestone, ClaimCompendiumMilestone);
+    }
+
+    /// <summary>
+    /// Offers activated together start their runs at one time, which may be back-dated (a daily set starts at 01:00 UTC,
+    /// a live-ops offer at its scheduled start). The player's offer value becomes that of the last offer.
+    /// </summary>
+    private static void ActivateOffers(Account account, ActivateOffersRequest action)
+    {
+        var time = account.TimeOf(action.OffersActivationTime);
+        Require.Valid(action.OfferIds.Count > 0, "no offer is activated");
+        Require.Valid(action.OfferIds.Distinct().Count() == action.OfferIds.Count, "an offer is activated twice at once");
+        var offers = action.OfferIds
+            .Select(offerId => Require.Known(account.Configs.GetOfferByOfferId(offerId), $"offer {offerId}"))
+            .ToList();
+
+        // One offer alone may have been forced (by the live-ops schedule, a quest or a tester), which the service cannot
+        // tell apart; offers activated together never are, so each must have been waiting for activation. Of the conditions,
+        // those that need the game's clock, its remote switches, a ready video or the categories it last activated in this
+        // session are the client's word.
+        if (offers.Count > 1)
+        {
+            foreach (var offer in offers)
+                Require.Accepted(OfferActivations.WhyNotWaiting(offer, account.User, account.Store));
+        }
+
+        foreach (var offer in offers)
+            OfferActivations.Activate(account.Store, offer, time);
+    }
+
+    /// <summary>A milestone of the offer's compendium is claimed once a run, once its points are reached.</summary>
+    private static void ClaimCompendiumMilestone(Account account, ClaimOfferCompendiumMilestone action)
+    {
+        var now = account.TimeOf(action.ClaimTime);
+        var map = account.Map(action.MapName);
+        var (_, history) = Find(account, action.OfferId);
+        var compendium = Require.Known(OfferCompendiums.Of(account.Configs, action.OfferId), $"compendium of offer {action.OfferId}");
+        var milestone = Require.Known(
+            compendium.Milestones.FirstOrDefault(entry => entry.Id == action.MilestoneId),
+            $"milestone {action.MilestoneId} of offer {action.OfferId}");
+
+        Require.Accepted(OfferCompendiums.Claim(history, milestone));
+        if (milestone.Reward is { } reward)
+            map.Inventories(now).AddReward(reward);
     }
 
     /// <summary>Every offer that collects cashback earns points for the energy spent, whole points only.</summary>

@@ -13,8 +13,28 @@ public sealed class OfferActionTests : IDisposable
         design.Configs.OfferCollection.Offers.Add(
         [
             new Offer { Id = "saver", CollectCashback = true, Cashback = new() { ExchangeRate = 1.5f } },
-            new Offer { Id = "plain" },
+            new Offer { Id = "plain", Priority = 4, OfferValue = 2 },
+            new Offer { Id = "daily", Priority = 7, OfferValue = 4.5f, SupportLastChance = true },
+            new Offer { Id = "veteran", MinLevel = 3 },
+            new Offer { Id = "always", ActivationType = Offer.Types.ActivationType.Always },
+            new Offer { Id = "chain", Type = Offer.Types.Type.Multiple, RelatedOffers = { "plain" }, Priority = 1 },
         ]);
+        design.Configs.OffersCompendiums = new()
+        {
+            Compendiums =
+            {
+                new OfferCompendium
+                {
+                    OfferId = "chain",
+                    Milestones =
+                    {
+                        new CompendiumMilestone { Id = 11, RequiredScore = 5, Reward = TestDesign.Reward(("hard", 3)) },
+                        new CompendiumMilestone { Id = 12, RequiredScore = 10, Reward = TestDesign.Reward(("wood", 2)) },
+                    },
+                },
+                new OfferCompendium { OfferId = "veteran", Milestones = { new CompendiumMilestone { Id = 1 } } },
+            },
+        };
         _service = new TestService(design);
         _player = _service.LogIn();
         _player.Arrange(account => account.Store.OfferHistory.Add(
@@ -79,5 +99,82 @@ public sealed class OfferActionTests : IDisposable
         _player.Do(Refresh(3601 + 86_400));
 
         Assert.Equal(Start + 3601 + 86_400, _player.Stored.GlobalStoreState.Bank.LastLoginTime.Seconds);
+    }
+
+    [Fact]
+    public void Offers_activated_together_start_their_runs_over_at_one_back_dated_time()
+    {
+        _player.Arrange(account => account.Store.OfferHistory[1].MergeFrom(new OfferHistory
+        {
+            PurchasedCount = 3, LastPurchased = At(-100), CashbackProgress = 9, RelatedPurchasedOffers = { "x" },
+            CompendiumProgress = 4, ClaimedCompendiumMilestones = { 11 }, PurchasedAfterActivationCount = 2,
+            CanBePurchased = true,
+        }));
+
+        _player.Do(new BatchAction
+        {
+            ActivateOffersRequest = new() { OfferIds = { "plain", "daily" }, OffersActivationTime = At(-3600) },
+        });
+
+        var store = _player.Stored.GlobalStoreState;
+        Assert.Equal(
+            [
+                new OfferHistory { Id = "saver", CashbackProgress = 2, CurrentPriority = 5, LastChanceActive = true },
+                new OfferHistory
+                {
+                    Id = "plain", PurchasedCount = 3, LastPurchased = At(-100), LastActivated = At(-3600),
+                    CurrentPriority = 4,
+                },
+                new OfferHistory
+                {
+                    Id = "daily", LastPurchased = new(), LastActivated = At(-3600), CurrentPriority = 7, LastChanceActive = true,
+                },
+            ],
+            store.OfferHistory);
+        Assert.Equal((4.5f, Start - 3600), (store.OfferValue, store.OfferValueTime.Seconds));
+    }
+
+    [Fact]
+    public void An_offer_activated_alone_may_have_been_forced_and_is_taken_as_sent()
+    {
+        _player.Do(new BatchAction { ActivateOffersRequest = new() { OfferIds = { "veteran" }, OffersActivationTime = At(0) } });
+
+        Assert.Equal(Start, _player.Stored.GlobalStoreState.OfferHistory.Single(entry => entry.Id == "veteran").LastActivated.Seconds);
+    }
+
+    [Theory]
+    [InlineData(StatusCode.InvalidArgument, new string[0], 0)]
+    [InlineData(StatusCode.InvalidArgument, new[] { "plain", "plain" }, 0)]
+    [InlineData(StatusCode.InvalidArgument, new[] { "plain" }, 1000)]
+    [InlineData(StatusCode.NotFound, new[] { "plain", "gone" }, 0)]
+    [InlineData(StatusCode.FailedPrecondition, new[] { "plain", "veteran" }, 0)]
+    [InlineData(StatusCode.FailedPrecondition, new[] { "always", "daily" }, 0)]
+    public void An_activation_that_the_offers_do_not_allow_is_refused(StatusCode expected, string[] offerIds, long at) =>
+        _player.AssertRefused(
+            expected, new BatchAction { ActivateOffersRequest = new() { OfferIds = { offerIds }, OffersActivationTime = At(at) } });
+
+    [Fact]
+    public void A_reached_milestone_is_claimed_once_a_run_and_its_reward_given()
+    {
+        BatchAction Claim(string offerId, int milestoneId, string map = "HOME") => new()
+        {
+            ClaimOfferCompendiumMilestone = new() { OfferId = offerId, MilestoneId = milestoneId, ClaimTime = At(0), MapName = map },
+        };
+        _player.Arrange(account => account.Store.OfferHistory.Add(new OfferHistory { Id = "chain", CompendiumProgress = 5 }));
+
+        _player.Do(Claim("chain", 11));
+
+        Assert.Equal([11], _player.Stored.GlobalStoreState.OfferHistory.Single(entry => entry.Id == "chain").ClaimedCompendiumMilestones);
+        Assert.Equal(13, _player.Stock("hard"));
+        _player.AssertRefused(StatusCode.FailedPrecondition, Claim("chain", 11));
+        _player.AssertRefused(StatusCode.FailedPrecondition, Claim("chain", 12));
+        _player.AssertRefused(StatusCode.NotFound, Claim("chain", 99));
+        _player.AssertRefused(StatusCode.NotFound, Claim("plain", 11));
+        _player.AssertRefused(StatusCode.NotFound, Claim("veteran", 1));
+        _player.AssertRefused(StatusCode.NotFound, Claim("chain", 12, "NOWHERE"));
+
+        _player.Do(new BatchAction { ActivateOffersRequest = new() { OfferIds = { "chain" }, OffersActivationTime = At(0) } });
+        var history = _player.Stored.GlobalStoreState.OfferHistory.Single(entry => entry.Id == "chain");
+        Assert.Equal((0, 0), (history.CompendiumProgress, history.ClaimedCompendiumMilestones.Count));
     }
 }
