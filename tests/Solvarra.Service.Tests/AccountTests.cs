@@ -85,6 +85,8 @@ public sealed class AccountTests : IDisposable
         Assert.True(calls.GetRunningTournaments(new()) is { IsUnavailable: false, Tournaments.Count: 0 });
         Assert.True(calls.GetTournamentRoom(new() { RoomId = 3 }) is { IsUnavailable: false, Room: null });
         Assert.False(calls.CollectTournamentReward(new() { RoomId = 3 }).IsOk);
+        Assert.True(calls.GetTournamentReward(new()) is { IsUnavailable: true, Reward: null });
+        Assert.Equal(0, calls.GetUserRoomID(new()).RoomId);
         Assert.False(calls.PrepareIapPurchase(new() { OfferId = "gems" }).IsOk);
         Assert.True(calls.CollectIapPurchase(new() { TransactionId = "made up" }).RecordIsInvalid);
         Assert.Empty(calls.GetPurchaseRecords(new()).Purchases);

@@ -24,6 +24,13 @@ internal sealed partial class GameCalls
         GetTournamentRoomRequest request, ServerCallContext context) =>
         Answer(context, _ => new GetTournamentRoomResponse());
 
+    public override Task<GetTournamentRewardResponse> GetTournamentReward(
+        GetTournamentRewardRequest request, ServerCallContext context) =>
+        Answer(context, _ => new GetTournamentRewardResponse { IsUnavailable = true });
+
+    public override Task<GetUserRoomIdResponse> GetUserRoomID(DefaultResult request, ServerCallContext context) =>
+        Answer(context, account => new GetUserRoomIdResponse { RoomId = account.User.ActiveTournamentRoomId });
+
     public override Task<DefaultResult> CollectTournamentReward(
         CollectTournamentRewardRequest request, ServerCallContext context) =>
         Answer(context, _ => new DefaultResult { IsOk = false });
