@@ -24,4 +24,13 @@ public sealed partial class UserController
 
     /// <summary>The level that the player's experience reaches.</summary>
     public int GetLevel() => 0;
+
+    /// <summary>
+    /// Records that the player has seen <paramref name="version"/>, granting the reward for a new version when a different one
+    /// was known before.
+    /// </summary>
+    [Unbuilt]
+    public void UpdateGameVersion(string version)
+    {
+    }
 }

@@ -1,3 +1,5 @@
+using Generated.Common;
+
 namespace Solvarra.Game.Ui.Rewards;
 
 /// <summary>Flies reward icons from where they were won into the HUD's counters.</summary>
@@ -22,6 +24,15 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh
     }
 
     public override void Initialize(IContainer container)
+    {
+    }
+
+    /// <summary>
+    /// Flies the energy, experience and material icons of <paramref name="reward"/> from a point of a screen into their HUD
+    /// counters, or into <paramref name="target"/> when one is given.
+    /// </summary>
+    [Unbuilt]
+    public void RegisterUiAnimation(Reward reward, Vector2 startPosition, UIMovingPointsSourceType sourceType, Target? target = null)
     {
     }
 }

@@ -1,0 +1,38 @@
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Rewards;
+using static Solvarra.Content.PopUps.Dialogs.DialogParts;
+
+namespace Solvarra.Content.PopUps.Dialogs;
+
+/// <summary>The what's-new window: a word on the new version, the thank-you gift and a button that collects it.</summary>
+internal static class AnnouncementDialog
+{
+    private static readonly Vector2 Size = new(640, 460);
+    private static readonly Vector2 RewardSize = new(420, 110);
+
+    [RegistersContent]
+    private static void Register(Manifest manifest) => manifest.Add(AnnouncementViewController.AssetKey, Template);
+
+    internal static SceneObject Template()
+    {
+        var popUp = new AnnouncementViewController();
+        var frame = Window("AnnouncementTitle", _ => Body(popUp), Size, emblem: "sprout");
+        frame.Add(popUp);
+        CloseOf(frame).OnClick.Bind(popUp, static p => p.Select());
+        frame.SetActive(false);
+        return frame;
+    }
+
+    private static SceneObject Body(AnnouncementViewController popUp)
+    {
+        var reward = Ui.Node("Reward", RewardSize);
+        popUp._rewardUi = reward.Add(new RewardUiView());
+        var collect = Ui.Button("AnnouncementCollect", Theme.Primary).OnClick(popUp, static p => p.Select());
+        return Ui.Node("Announcement", Vector2.Zero,
+            Ui.Icon("upgrade", 88).At(new Vector2(0.5f, 1), new Vector2(0, -6)),
+            Ui.Prose("AnnouncementText", Size.X - 80, 110).At(new Vector2(0.5f), new Vector2(0, 40)),
+            reward.At(new Vector2(0.5f), new Vector2(0, -70)),
+            collect.At(new Vector2(0.5f, 0), new Vector2(0, 6)));
+    }
+}

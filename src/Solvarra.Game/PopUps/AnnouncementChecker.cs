@@ -1,0 +1,86 @@
+using Generated.Common;
+using Solvarra.Game.Model;
+using Solvarra.Game.Model.Account;
+
+namespace Solvarra.Game.PopUps;
+
+/// <summary>Shows the what's-new announcement once after each change of the game's main version.</summary>
+public sealed class AnnouncementChecker : ManagedMonoBeh
+{
+    private UserController? _userController;
+    private UiViewController? _uiViewController;
+    private PopUpLoader? _popUpLoader;
+    private Reward? _reward;
+    private string _version = "";
+    private CancellationTokenSource? _cancellationTokenSource;
+
+    /// <summary>What a check does with the version the account last saw.</summary>
+    public enum Verdict
+    {
+        /// <summary>The account has seen no version: record this one and show nothing.</summary>
+        Record,
+
+        /// <summary>The account saw another version: show the announcement.</summary>
+        Announce,
+
+        /// <summary>The account saw this version already.</summary>
+        Nothing,
+    }
+
+    public override void Initialize(IContainer container)
+    {
+        _cancellationTokenSource?.Dispose();
+        _cancellationTokenSource = new CancellationTokenSource();
+        var model = container.Resolve<ModelController>();
+        _uiViewController = container.Resolve<UiViewController>();
+        _popUpLoader = container.Resolve<PopUpLoader>();
+        _userController = model?.User;
+        _reward = model?.GamePlayConfigs.RewardForUpdateConfig;
+        _version = GetMainApplicationVersion(Application.Version);
+
+        switch (Check(_userController?.Model.LastGameVersion ?? "", _version))
+        {
+            case Verdict.Record:
+                _userController?.UpdateGameVersion(_version);
+                break;
+            case Verdict.Announce:
+                ShowAsync().Forget();
+                break;
+        }
+    }
+
+    /// <summary>Shows the announcement at once, whatever the account saw.</summary>
+    public void Show() => ShowAsync().Forget();
+
+    public override void Suspend()
+    {
+        base.Suspend();
+        _cancellationTokenSource?.Cancel();
+        StopAllCoroutines();
+    }
+
+    /// <summary>The first part of a dotted version that is not "0"; the whole version when every part is.</summary>
+    /// <example>"2.3.1" gives "2", "0.45.2" gives "45".</example>
+    public static string GetMainApplicationVersion(string version) =>
+        version.Split('.').FirstOrDefault(static part => part != "0") ?? version;
+
+    /// <summary>What to do when the account last saw <paramref name="lastVersion"/> and the game is <paramref name="mainVersion"/>.</summary>
+    public static Verdict Check(string lastVersion, string mainVersion) =>
+        lastVersion == "" ? Verdict.Record
+        : lastVersion == mainVersion ? Verdict.Nothing
+        : Verdict.Announce;
+
+    /// <remarks>
+    /// Nothing is recorded when the template does not come, so the next check tries again.
+    /// </remarks>
+    private async Task ShowAsync()
+    {
+        var source = _cancellationTokenSource;
+        if (_popUpLoader is null || _uiViewController is null)
+            return;
+        var popUp = await _popUpLoader.GetPopUp<AnnouncementViewController>();
+        if (source is { IsCancellationRequested: true } || popUp is null || !_uiViewController.IsAlive())
+            return;
+        _ = _uiViewController.ScheduleToShowPrefab(popUp, new AnnouncementPopUpParams(_version, _reward), UiViewController.Mode.After);
+    }
+}
