@@ -22,6 +22,7 @@ internal static class DialogShots
         Shoot(album, "dialog-notifications", Notifications);
         Shoot(album, "dialog-exit", Exit);
         Shoot(album, "dialog-lock", Lock);
+        Shoot(album, "dialog-announcement", Announcement);
     }
 
     private static void Update(bool soft)
@@ -49,6 +50,9 @@ internal static class DialogShots
 
     private static void Lock() =>
         Live(ApplicationPauseController.AssetKey).GetComponent<ApplicationPauseController>()!._lockScreen.SetActive(true);
+
+    private static void Announcement() =>
+        Live(AnnouncementViewController.AssetKey).GetComponent<AnnouncementViewController>()!.TimeToShow(new AnnouncementPopUpParams("2", null), null);
 
     private static SceneObject Live(string key) => SceneManager.ActiveScene.Add((SceneObject)Catalogue.Manifest.Assets[key]());
 
