@@ -1,3 +1,4 @@
+using Solvarra.Harness.Fixtures;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Materials;
@@ -204,26 +205,7 @@ public sealed class MapScenePlayerTests
             loop.Tick(Frame);
     }
 
-    private static LoadingViewController View()
-    {
-        var root = SceneObject.Create("LoadingView");
-        SceneManager.KeepAcrossLoads(root);
-        return root.Add(new LoadingViewController
-        {
-            _loadingStatusText = Label(root), _debugLoading = Label(root), _adviceText = Label(root),
-            _progressBar = Child(root).Add(new Slider()), _progressBarAnimationSpeed = 0.25f,
-            _notReleaseBuildNotification = Child(root), _testModeOnNotification = Child(root), _unsafeAreaBlackOut = Child(root),
-        });
-    }
-
-    private static Text Label(SceneObject root) => Child(root).Add(new Text());
-
-    private static SceneObject Child(SceneObject root)
-    {
-        var child = new SceneObject("Part", new RectTransform());
-        child.Transform.SetParent(root.Transform);
-        return child;
-    }
+    private static LoadingViewController View() => LoadingViews.Plain();
 
     private sealed class Journal() : AnalyticsReceiver(null)
     {

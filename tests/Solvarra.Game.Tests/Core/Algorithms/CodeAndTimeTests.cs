@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Clock = Solvarra.Game.Core.Algorithms.Extensions;
 using Solvarra.Game.Core.Algorithms;
 
 namespace Solvarra.Game.Tests.Core.Algorithms;
@@ -57,9 +58,9 @@ public sealed class CodeAndTimeTests
     public void Date_times_become_whole_seconds_cut_toward_zero()
     {
         var epoch = new DateTime(1970, 1, 1);
-        Assert.Equal(1, Extensions.DateTimeToSeconds(epoch.AddSeconds(1.9)));
-        Assert.Equal(0, Extensions.DateTimeToSeconds(epoch.AddSeconds(-0.5)));
-        Assert.Equal(epoch.AddSeconds(90), Extensions.SecondsToDateTime(90));
+        Assert.Equal(1, Clock.DateTimeToSeconds(epoch.AddSeconds(1.9)));
+        Assert.Equal(0, Clock.DateTimeToSeconds(epoch.AddSeconds(-0.5)));
+        Assert.Equal(epoch.AddSeconds(90), Clock.SecondsToDateTime(90));
         Assert.Equal(3, TimeSpan.FromSeconds(3.7).ToSecondsDuration().Seconds);
     }
 
