@@ -7,10 +7,12 @@ public sealed class TextTests : UiFixture
     {
         var plain = Label("Harvest");
         var tagged = Label("<color=#D92B24>Harvest</color>");
+        var named = Label("<color=yellow>Harvest</color>");
         var doubled = Label("<size=34>Harvest</size>");
         var unknown = Label("<i>Harvest</i>");
 
         Assert.Equal(plain.PreferredWidth, tagged.PreferredWidth, 2);
+        Assert.Equal(plain.PreferredWidth, named.PreferredWidth, 2);
         Assert.Equal(plain.PreferredWidth * 2, doubled.PreferredWidth, 0);
         Assert.True(unknown.PreferredWidth > plain.PreferredWidth + 20);
     }
