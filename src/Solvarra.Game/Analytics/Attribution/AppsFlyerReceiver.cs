@@ -137,11 +137,9 @@ public sealed class AppsFlyerReceiver(IRootProvider? rootProvider) : AnalyticsRe
     public void SimulateDeepLink(string deepLink)
     {
         IsDeepLinkInited = true;
-        Logger.Log(Tag, "Simulate deep link: " + deepLink);
-        if (!DeepLinks.TrySplit(deepLink, out var pair))
+        if (!DeepLinks.TrySimulate(Tag, deepLink, out var pair))
             return;
 
-        Logger.Log(Tag, $"Simulate Deep Link Name: {pair.Name}, Value: {pair.Value}");
         DeepLink = pair;
         _onDeepLinkReceived?.OnNext(DeepLink);
     }
