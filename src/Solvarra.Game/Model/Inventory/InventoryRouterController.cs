@@ -1,0 +1,20 @@
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Model.Account;
+
+namespace Solvarra.Game.Model.Inventory;
+
+/// <summary>Where materials of a map are counted, spent and rewarded: the map's inventory, the open event inventories and the user's.</summary>
+#pragma warning disable CS9113 // idle until built: the arguments are kept by the finished class
+[Unbuilt]
+public sealed class InventoryRouterController(
+    UserController userController,
+    Generated.Model.Inventory mapInventory,
+    EventInventoryController eventInventoryController,
+    AnalyticsAggregator analytics)
+{
+    /// <summary>Fires at the end of each batch of inventory changes.</summary>
+    public IObservable<Unit> ChangesCompleted => Observable.Never<Unit>();
+
+    /// <summary>How many of that material the router can reach.</summary>
+    public long GetMaterialCount(string id) => 0;
+}
