@@ -17,7 +17,7 @@ public sealed partial class ModelController
     public bool IsHome { get; init; }
 
     /// <summary>The account's user.</summary>
-    public UserController User { get; } = new();
+    public UserController User { get; } = new(new(), new(), null!, new(), new());
 
     /// <summary>The server clock.</summary>
     public TimeController TimeController { get; } = new();

@@ -11,7 +11,7 @@ public sealed partial class RootController
     public LocationsProgressController LocationsProgressController { get; } = new();
 
     /// <summary>The account's user.</summary>
-    public UserController User { get; } = new();
+    public UserController User { get; } = new(new(), new(), null!, new(), new());
 
     /// <summary>The server clock.</summary>
     public TimeController TimeController { get; } = new();
