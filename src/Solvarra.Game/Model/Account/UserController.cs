@@ -22,6 +22,14 @@ public sealed partial class UserController
     /// <summary>The amount, after experience is added.</summary>
     public IObservable<int> XpAdded => Observable.Never<int>();
 
+    /// <summary>The energy that the player has now.</summary>
+    [Unbuilt]
+    public int EnergyNow() => 0;
+
+    /// <summary>Spends energy, naming for analytics the map and the obstacle it was spent on (-1 for none).</summary>
+    [Unbuilt]
+    public bool SpendEnergy(int amount, string mapNameForAnalytics, int removablePathPlacedId) => false;
+
     /// <summary>The level that the player's experience reaches.</summary>
     public int GetLevel() => 0;
 
