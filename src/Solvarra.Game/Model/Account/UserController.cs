@@ -1,3 +1,5 @@
+using Generated.Common;
+
 namespace Solvarra.Game.Model.Account;
 
 /// <summary>The player: energy, experience, levels and the maps they stand on.</summary>
@@ -24,6 +26,16 @@ public sealed partial class UserController
 
     /// <summary>The level that the player's experience reaches.</summary>
     public int GetLevel() => 0;
+
+    /// <summary>Adds the experience, energy and user-stored materials of the reward; false when nothing was added.</summary>
+    [Unbuilt]
+    public bool AddReward(Reward reward) => false;
+
+    /// <summary>Makes that map the one the player plays.</summary>
+    [Unbuilt]
+    public void ChangeActiveMap(string mapName)
+    {
+    }
 
     /// <summary>
     /// Records that the player has seen <paramref name="version"/>, granting the reward for a new version when a different one
