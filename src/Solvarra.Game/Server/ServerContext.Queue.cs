@@ -136,7 +136,8 @@ public sealed partial class ServerContext
         using var stop = new CancellationTokenSource();
         var givingUp = Frames.Delay(patience, stop.Token, unscaled: true);
         var failures = _failures;
-        while (_cancellation is not null && _client is not null && _requests.Count > 0 && failures == _failures && !givingUp.IsCompleted)
+        while (_cancellation is not null && _client is not null && (_requests.Count > 0 || _processing.Value)
+               && failures == _failures && !givingUp.IsCompleted)
             await Task.WhenAny(_processing.Value ? _pass : StartPass(), givingUp);
         stop.Cancel();
     }
