@@ -1,4 +1,6 @@
+using Solvarra.Engine.Audio;
 using Solvarra.Engine.Inputs;
+using Solvarra.Engine.Ui;
 using Solvarra.Game.Loading;
 
 namespace Solvarra.Playthroughs.Loading;
@@ -55,4 +57,29 @@ public sealed class MapLoadingTests
         Assert.False(question.ActiveSelf);
         Assert.False(Application.IsQuitting);
     }
+
+    [Fact]
+    public void The_map_plays_its_music_its_labels_are_texts_and_a_click_on_a_button_sounds()
+    {
+        using var stage = new MapPlayerStage();
+        var game = stage.Game;
+        stage.WaitUntilShown(stage.Init());
+        game.Wait(TimeSpan.FromSeconds(1));
+        Assert.Contains(Playing(), source => source.Clip!.Name == "home_theme" && source.Output == AudioMixer.Music);
+
+        game.Press(Key.Escape);
+        game.Step(2);
+        var shown = SceneManager.FindAll<Text>().Where(static text => text.SceneObject.ActiveInHierarchy && text.Value.Length > 0).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, static text => Assert.False(text.Value.StartsWith('>') && text.Value.EndsWith('<'), text.Value));
+
+        Assert.DoesNotContain(Playing(), static source => source.Clip!.Name == "button_click");
+        game.Click(stage.Question._cancelButton.SceneObject);
+        game.WaitUntil(() => Playing().Exists(static source => source.Clip!.Name == "button_click" && source.Output == AudioMixer.Effects),
+            TimeSpan.FromSeconds(0.2));
+        Assert.False(AudioMixer.Effects.Muted);
+    }
+
+    private static List<AudioSource> Playing() =>
+        SceneManager.FindAll<AudioSource>().Where(static source => source is { IsPlaying: true, Clip: not null }).ToList();
 }
