@@ -1,4 +1,5 @@
 using Generated.GameDesign;
+using Generated.GameDesign.Questing;
 using Generated.Model;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Model;
@@ -7,7 +8,7 @@ using Solvarra.Game.Model.Time;
 using Solvarra.Game.Server;
 using Solvarra.Game.Ui.Quests;
 using Operation = Generated.Model.ComputeGraphOperation.Types.Operation;
-using PositionType = Generated.GameDesign.QuestMapPositionState.Types.PositionType;
+using PositionType = Generated.GameDesign.Questing.QuestMapPositionState.Types.PositionType;
 
 namespace Solvarra.Game.Quests;
 
