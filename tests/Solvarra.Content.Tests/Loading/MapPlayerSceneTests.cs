@@ -21,7 +21,7 @@ public sealed class MapPlayerSceneTests
         Catalogue.Manifest = GameContent.BuildManifest().AddScene("Plain", static () => [new SceneObject("Plain").Add(new SubScene()).SceneObject]);
         Assert.True(Catalogue.Manifest.Scenes.ContainsKey("Loading" + Manifest.SceneSuffix));
         var root = new RootController();
-        root.ActiveController.Value = new(new ModelController { MapName = "Plain" }, null);
+        root.ActiveController.Value = new(TestModels.Map("Plain"), null);
         var view = View();
 
         var init = new MapScenePlayer().Init(root, new AnalyticsAggregator(), view, null!, null!, null!, null, CancellationToken.None);

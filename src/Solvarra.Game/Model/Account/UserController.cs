@@ -1,3 +1,6 @@
+using Generated.Common;
+using Google.Protobuf.WellKnownTypes;
+
 namespace Solvarra.Game.Model.Account;
 
 /// <summary>The player: energy, experience, levels and the maps they stand on.</summary>
@@ -33,4 +36,62 @@ public sealed partial class UserController
     public void UpdateGameVersion(string version)
     {
     }
+
+    /// <summary>The forwarded changes of the user.</summary>
+    [Unbuilt]
+    public IObservable<UserController>? OnChange => null;
+
+    /// <summary>The energy that the player has now.</summary>
+    [Unbuilt]
+    public int EnergyNow() => 0;
+
+    /// <returns>Whether it was spent.</returns>
+    [Unbuilt]
+    public bool SpendEnergy(int amount, string mapNameForAnalytics, int removablePathPlacedId) => false;
+
+    [Unbuilt]
+    public void AddXp(int entryXpReward)
+    {
+    }
+
+    /// <summary>Publishes the user's change, adding that much experience.</summary>
+    [Unbuilt]
+    public void ForceChange(int forceXpAmount)
+    {
+    }
+
+    /// <summary>Claims the reward of a level that the experience reaches, and tells the service.</summary>
+    [Unbuilt]
+    public void ClaimLevelReward(int toClaimLevel)
+    {
+    }
+
+    /// <returns>Whether anything was added.</returns>
+    [Unbuilt]
+    public bool AddReward(Reward reward) => false;
+
+    /// <summary>Adds feature unlock bits.</summary>
+    [Unbuilt]
+    public void SetUnlocks(int bits)
+    {
+    }
+
+    /// <summary>Moves the player on to the next expedition map, announcing the one that was finished.</summary>
+    [Unbuilt]
+    public void NextExpeditionMapSet(string nextMap)
+    {
+    }
+
+    [Unbuilt]
+    public void UpdateLinesMiniGameTimestamp(Timestamp time)
+    {
+    }
+
+    /// <returns>False when the sequence was started before.</returns>
+    [Unbuilt]
+    public bool InitiateDailyRewardSequence(Timestamp initiateTime) => false;
+
+    /// <returns>False when no sequence was started.</returns>
+    [Unbuilt]
+    public bool CollectDailyReward(int day, Timestamp claimLocalTime) => false;
 }

@@ -1,3 +1,4 @@
+using Generated.Common;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Model.Account;
 
@@ -17,4 +18,30 @@ public sealed class InventoryRouterController(
 
     /// <summary>How many of that material the router can reach.</summary>
     public long GetMaterialCount(string id) => 0;
+
+    /// <summary>Whether the router holds the request; true for none.</summary>
+    [Unbuilt]
+    public bool IsEnoughMaterial(IMaterialRequest? request) => false;
+
+    /// <summary>Whether the router holds every request.</summary>
+    [Unbuilt]
+    public bool IsEnoughMaterials(IEnumerable<IMaterialRequest> requests) => false;
+
+    /// <returns>False, with nothing spent, when the router is short.</returns>
+    [Unbuilt]
+    public bool SpendMaterial(IMaterialRequest? request) => false;
+
+    /// <returns>False, with nothing spent, when the router is short.</returns>
+    [Unbuilt]
+    public bool SpendHard(int price) => false;
+
+    [Unbuilt]
+    public void AddReward(Reward reward)
+    {
+    }
+
+    [Unbuilt]
+    public void Dispose()
+    {
+    }
 }

@@ -8,4 +8,7 @@ public sealed class OfferController
 {
     /// <summary>The player's current cohort, or null when none matches.</summary>
     public OfferCohort? GetUserCohort() => null;
+
+    /// <summary>The compendiums of the offers and their milestones.</summary>
+    public OffersCompendiumsController OffersCompendiumsController { get; } = new();
 }

@@ -1,0 +1,58 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Model;
+using Solvarra.Game.Model.Account;
+using Solvarra.Game.Model.Inventory;
+using Solvarra.Game.Model.Locations;
+using Solvarra.Game.Model.Offers;
+using Solvarra.Game.Model.Time;
+using Solvarra.Game.Quests;
+using Solvarra.Game.Store;
+
+namespace Solvarra.Harness.Fixtures;
+
+/// <summary>The model of one map, made without a connection: every account-level controller is fresh, the link records.</summary>
+public static class TestModels
+{
+    public static ModelController Map(
+        string name,
+        bool isHome = false,
+        RecordingServer? server = null,
+        GameplayConfigs? configs = null,
+        MapInfo? info = null,
+        FullMapState? state = null,
+        UserController? user = null,
+        TimeController? clock = null,
+        QuestController? quests = null,
+        QuestController? crossQuests = null)
+    {
+        info ??= new MapInfo();
+        info.IsHome |= isHome;
+        state ??= new FullMapState();
+        state.MapState ??= new MapState();
+        state.MapState.MapName = name;
+        state.MapState.Inventory ??= new Generated.Model.Inventory();
+        state.RemovablesState ??= new RemovablesState { MapName = name };
+        return new ModelController(
+            new EventInventoryController(),
+            state,
+            new OfferController(),
+            info,
+            configs ?? new GameplayConfigs(),
+            server ?? new RecordingServer(),
+            user ?? new UserController(),
+            new ReceivedRewardController(),
+            clock ?? new TimeController(),
+            new AnalyticsAggregator(),
+            quests ?? new QuestController(),
+            crossQuests ?? new QuestController(),
+            new LimitedTimeLocationsController(),
+            new CustomQuestsController(),
+            new EndlessLocationsController(),
+            new BattlePassController(),
+            new SubscriptionsStatusTracker(),
+            tournamentDeployment: "");
+    }
+}
