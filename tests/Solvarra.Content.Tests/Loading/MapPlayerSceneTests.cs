@@ -1,4 +1,3 @@
-using Solvarra.Harness.Fixtures;
 using Solvarra.Engine.Audio;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Analytics;
@@ -6,6 +5,7 @@ using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
+using Solvarra.Harness.Fixtures;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Content.Tests.Loading;

@@ -1,7 +1,7 @@
-using Solvarra.Harness.Fixtures;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Model;
 using Solvarra.Game.Startup;
+using Solvarra.Harness.Fixtures;
 using SolvarraAnalytics.Generated;
 
 namespace Solvarra.Game.Tests.Analytics;

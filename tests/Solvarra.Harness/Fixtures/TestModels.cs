@@ -35,22 +35,27 @@ public static class TestModels
         state.MapState.MapName = name;
         state.MapState.Inventory ??= new Generated.Model.Inventory();
         state.RemovablesState ??= new RemovablesState { MapName = name };
+        configs ??= new GameplayConfigs();
+        var link = server ?? new RecordingServer();
+        clock ??= new TimeController();
+        var analytics = new AnalyticsAggregator();
+        user ??= new UserController(new User(), configs, link, clock, analytics);
         return new ModelController(
-            new EventInventoryController(),
+            new EventInventoryController([], configs),
             state,
             new OfferController(),
             info,
-            configs ?? new GameplayConfigs(),
-            server ?? new RecordingServer(),
-            user ?? new UserController(),
-            new ReceivedRewardController(),
-            clock ?? new TimeController(),
-            new AnalyticsAggregator(),
+            configs,
+            link,
+            user,
+            new ReceivedRewardController(link, clock),
+            clock,
+            analytics,
             quests ?? new QuestController(),
             crossQuests ?? new QuestController(),
-            new LimitedTimeLocationsController(),
+            new LimitedTimeLocationsController(new LimitedTimeLocations(), user, configs, link, clock, analytics, balancy: null),
             new CustomQuestsController(),
-            new EndlessLocationsController(),
+            new EndlessLocationsController(new EndlessLocations(), configs, clock, link),
             new BattlePassController(),
             new SubscriptionsStatusTracker(),
             tournamentDeployment: "");

@@ -1,3 +1,4 @@
+using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Analytics;
@@ -5,7 +6,6 @@ using Solvarra.Game.Model.Account;
 using Solvarra.Game.Model.Inventory;
 using Solvarra.Game.Model.Time;
 using Solvarra.Game.Server;
-using Solvarra.Game.Model.Farm;
 using Solvarra.Game.Model.Production;
 using Solvarra.Game.Store;
 
@@ -27,18 +27,21 @@ public sealed class MapStateController(
     : MapBaseSubjectController<MapState, MapStateController>(model, mapInfo, gameplayConfigs, serverContext, tc)
 {
     /// <summary>The stages of the placed objects.</summary>
-    public MapObjectsController MapObjects { get; } = new();
+    [Unbuilt]
+    public MapObjectsController MapObjects { get; } = new(model.ObjectStates, mapInfo, gameplayConfigs, serverContext, tc);
 
     /// <summary>The progress of the repairs.</summary>
-    public RepairablesController Repairables { get; } = new();
+    [Unbuilt]
+    public RepairablesController Repairables { get; } = new(
+        model.RepairableStates, new(model.ObjectStates, mapInfo, gameplayConfigs, serverContext, tc), inventory, mapInfo,
+        gameplayConfigs, serverContext, tc, onLocalStateCreated: null);
 
     /// <summary>The objects built on pedestals.</summary>
-    public BuiltObjectsController BuiltObjects { get; } = new();
-
-    /// <summary>The farm's own objects.</summary>
-    public FarmObjectsController FarmObjects { get; } = new();
+    [Unbuilt]
+    public BuiltObjectsController BuiltObjects { get; } = new(model.BuiltObjects, mapInfo, gameplayConfigs, serverContext, tc);
 
     /// <summary>The animals and their feedings.</summary>
+    [Unbuilt]
     public AnimalsController Animals { get; } = new();
 
     /// <summary>The stage of a placed object or, failing that, of a farm object; -1 for the stage it is at.</summary>
@@ -81,4 +84,36 @@ public sealed class MapStateController(
     /// <returns>Whether anything was loaded.</returns>
     [Unbuilt]
     public bool OfflineAnimalWork(ModelController model, long now) => false;
+
+    /// <summary>The farm objects of the map.</summary>
+    [Unbuilt]
+    public FarmObjectsController FarmObjects { get; } = new(model.FarmObjects, mapInfo, gameplayConfigs, serverContext, tc);
+
+    /// <summary>The map's record of that field, or null.</summary>
+    [Unbuilt]
+    public FarmFieldState? GetFarmFieldState(int pathId) => null;
+
+    /// <summary>The design of the crop that yields that material, or null.</summary>
+    [Unbuilt]
+    public FieldCrop? GetFieldCropSettings(string cropName) => null;
+
+    /// <summary>The first field whose crop is still growing, or -1.</summary>
+    [Unbuilt]
+    public int GetSowedFarmFieldId() => -1;
+
+    /// <summary>Sows the crop on an empty field.</summary>
+    [Unbuilt]
+    public bool SowField(int pathId, FieldCrop crop, long sowTime) => false;
+
+    /// <summary>Empties a ripe field and hands back what it yields.</summary>
+    [Unbuilt]
+    public bool CollectField(int pathId, long collectTime, out MaterialRequest? materialToGive)
+    {
+        materialToGive = null;
+        return false;
+    }
+
+    /// <summary>Makes the field's crop ripe at once.</summary>
+    [Unbuilt]
+    public bool SpeedUpField(int pathId) => false;
 }
