@@ -146,10 +146,10 @@ public sealed partial class ModelController : MapBaseController<ModelController>
     public bool IsHome => MapInfo.IsHome;
 
     /// <summary>The player's hard currency.</summary>
-    public long Hard => Inventory.GetMaterialCount(MaterialIds.Hard);
+    public int Hard => Inventory.GetMaterialCount(MaterialIds.Hard);
 
     /// <summary>The player's soft currency.</summary>
-    public long Soft => Inventory.GetMaterialCount(MaterialIds.Soft);
+    public int Soft => Inventory.GetMaterialCount(MaterialIds.Soft);
 
     /// <summary>A lines mini-game's points were exchanged for energy.</summary>
     public IObservable<Unit> MiniGamePlayed => _miniGamePlayed ??= new Subject<Unit>();

@@ -68,10 +68,13 @@ public sealed class ModelControllerTests
     }
 
     [Theory]
-    [InlineData(new string[0], true, 0)]
-    [InlineData(new[] { "plank", "feather" }, false, -1)] // feathers are not for sale: nothing is paid
-    [InlineData(new[] { "unknown" }, false, -1)]
-    public void Buying_materials_asks_a_price_for_every_one_or_buys_none(string[] materials, bool bought, int queuedCount)
+    [InlineData(new string[0], 0, true, 0, 0)]
+    [InlineData(new[] { "plank" }, 6, true, 0, 3)] // exactly enough
+    [InlineData(new[] { "plank" }, 5, false, 5, 0)]
+    [InlineData(new[] { "plank", "feather" }, 100, false, 100, 0)] // feathers are not for sale: nothing is paid
+    [InlineData(new[] { "unknown" }, 100, false, 100, 0)]
+    public void Buying_materials_asks_a_price_for_every_one_and_buys_all_or_none(
+        string[] materials, int hard, bool bought, int hardAfter, int planksAfter)
     {
         var server = new RecordingServer();
         var configs = new GameplayConfigs
@@ -82,11 +85,34 @@ public sealed class ModelControllerTests
             },
         };
         var model = TestModels.Map("Meadow", server: server, configs: configs);
+        model.User.Model.Inventory.Materials.Add(new MaterialRequest { Material = MaterialIds.Hard, Count = hard });
 
         var result = model.BuyMaterials([.. materials.Select(id => new MaterialRequest { Material = id, Count = 3 })]);
 
-        Assert.Equal(bought, result);
-        Assert.Equal(queuedCount, server.Actions.Count == 0 ? -1 : server.Actions.Single().BuyMaterials.Materials.Count);
+        Assert.Equal((bought, hardAfter, planksAfter), (result, model.Hard, model.Inventory.GetMaterialCount("plank")));
+        Assert.Equal(bought ? [materials] : [], server.Actions.Select(action => action.BuyMaterials.Materials.Select(request => request.Material).ToArray()));
+    }
+
+    [Fact]
+    public void A_burst_of_user_changes_reaches_every_model_of_the_user_once_and_a_disposed_model_no_more()
+    {
+        using var loop = new GameLoop();
+        var first = TestModels.Map("HOME", isHome: true);
+        var second = TestModels.Map("Meadow", user: first.User, clock: first.TimeController);
+        var (heardFirst, heardSecond) = (0, 0);
+        first.OnChange!.Subscribe(_ => heardFirst++);
+        second.OnChange!.Subscribe(_ => heardSecond++);
+
+        first.User.ForceChange(0);
+        first.User.ForceChange(0);
+        loop.Tick(Frame);
+        loop.Tick(Frame);
+        second.Dispose();
+        first.User.ForceChange(0);
+        loop.Tick(Frame);
+        loop.Tick(Frame);
+
+        Assert.Equal((2, 1), (heardFirst, heardSecond));
     }
 
     [Fact]
