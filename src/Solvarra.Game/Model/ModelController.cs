@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
@@ -57,13 +58,16 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         string tournamentDeployment)
         : base(mapInfo, gameplayConfigs, serverContext, tc, instantUpdate: false)
     {
+        var state = mapState.MapState ??= new MapState();
+        state.Inventory ??= new Generated.Model.Inventory();
+        mapState.RemovablesState ??= new RemovablesState { MapName = state.MapName };
         _analytics = analytics;
         _modelSubscribes = [];
         User = userController;
-        Inventory = new InventoryRouterController(userController, mapState.MapState.Inventory, eventInventoryController, analytics);
+        Inventory = new InventoryRouterController(userController, state.Inventory, eventInventoryController, analytics);
         Removables = new RemovablesController(mapState.RemovablesState, mapInfo, gameplayConfigs, serverContext, tc);
         MapState = new MapStateController(
-            mapState.MapState, mapInfo, gameplayConfigs, serverContext, tc, Inventory, analytics, userController,
+            state, mapInfo, gameplayConfigs, serverContext, tc, Inventory, analytics, userController,
             subscriptionsStatusTracker);
         QuestController = questController;
         CrossQuestController = crossQuestController;

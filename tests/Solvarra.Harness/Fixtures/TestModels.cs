@@ -33,8 +33,6 @@ public static class TestModels
         state ??= new FullMapState();
         state.MapState ??= new MapState();
         state.MapState.MapName = name;
-        state.MapState.Inventory ??= new Generated.Model.Inventory();
-        state.RemovablesState ??= new RemovablesState { MapName = name };
         configs ??= new GameplayConfigs();
         var link = server ?? new RecordingServer();
         clock ??= new TimeController();
