@@ -38,6 +38,9 @@ internal sealed class ServerFixture : IDisposable
 
     public Uri Address { get; }
 
+    /// <summary>Where the service keeps its files, among them the operator's "version.json".</summary>
+    public string ServiceFolder => Path.Combine(_profile, "service");
+
     public long UserId { get; private set; }
 
     /// <summary>The lines that the queue logged as it sent each entry, in order.</summary>
