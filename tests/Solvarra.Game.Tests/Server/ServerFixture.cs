@@ -20,11 +20,13 @@ internal sealed class ServerFixture : IDisposable
     private readonly List<string> _log = [];
     private ServiceHost? _host;
 
-    public ServerFixture()
+    /// <param name="verifySignIn">How the service redeems a platform's sign-in; without it players are known by their device.</param>
+    public ServerFixture(Func<AuthPlatform, string?>? verifySignIn = null)
     {
         Loop = new GameLoop();
         EngineLog.Logged += Note;
-        _host = ServiceHost.StartAsync(new ServiceOptions(_profile, EmptyDesign())).GetAwaiter().GetResult();
+        var options = new ServiceOptions(_profile, EmptyDesign()) { VerifySignIn = verifySignIn };
+        _host = ServiceHost.StartAsync(options).GetAwaiter().GetResult();
         Address = _host.Address;
         Connections.TrustedCertificate = _host.Certificate;
         Pause = SceneObject.Create("Pause").Add(new ApplicationPauseController { _lockScreen = SceneObject.Create("Lock screen") });
