@@ -73,6 +73,12 @@ internal sealed class ServerFixture : IDisposable
         return task.GetAwaiter().GetResult();
     }
 
+    public void Run(Task task)
+    {
+        Until(() => task.IsCompleted);
+        task.GetAwaiter().GetResult();
+    }
+
     public void Until(Func<bool> condition)
     {
         for (var frame = 0; !condition(); frame++)
