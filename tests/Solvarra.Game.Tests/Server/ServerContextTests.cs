@@ -162,6 +162,9 @@ public sealed class ServerContextTests
 
         Assert.All(reads, read => Assert.Null(server.Run(read)));
         Assert.Empty(server.Sent);
+        var late = context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
+        Assert.False(late.IsCompleted, "A call never ends at once, not even on a torn-down connection.");
+        Assert.Null(server.Run(late));
         Assert.Null(context.RequestStream(GameService.GetDataMethodInfo, new GetDataParams(), CancellationToken.None));
         Assert.Empty(server.Stored.NamedData);
     }
