@@ -26,6 +26,12 @@ public sealed partial class ModelController
 
     public OfferController OfferController { get; } = new();
 
+    /// <summary>The connection that the map's actions go through; null without one.</summary>
+    public Server.IServerContext? ServerContext => null;
+
+    /// <summary>The map's tournament and its standings; null without one.</summary>
+    public Leaderboards.LeaderboardController? LeaderboardController => null;
+
     /// <summary>The design configuration.</summary>
     public GameplayConfigs GamePlayConfigs { get; } = new();
 }

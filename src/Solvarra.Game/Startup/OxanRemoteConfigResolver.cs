@@ -1,9 +1,28 @@
+using Solvarra.Game.DevTools.TestBot;
+
 namespace Solvarra.Game.Startup;
 
-/// <summary>Reads the start-up settings of the remote configuration.</summary>
+/// <summary>Fetches the version configuration of this build, with retries over two endpoints, and reads it into a record.</summary>
 [Unbuilt]
-public sealed class OxanRemoteConfigResolver
+public static class OxanRemoteConfigResolver
 {
+    /// <summary>How a fetch of the version configuration ended.</summary>
+    public enum FetchResult
+    {
+        Success = 0,
+        Failed = 1,
+        Update = 2,
+    }
+
+    /// <summary>The document under the path; null when every attempt failed.</summary>
+    public static Task<string?> ResolveVersionUrlAsync(string path) => Task.FromResult<string?>(null);
+
+    /// <summary>The configuration of this build; the record is null unless the result is a success.</summary>
+    /// <param name="setUserId">Takes the user id of an account that the test bot imported.</param>
+    public static Task<(FetchResult Result, VersionInfo? VersionInfo)> FetchVersionInfoAsync(
+        WendoCommander? wendoCommander, Action<long> setUserId, string versionPath) =>
+        Task.FromResult<(FetchResult, VersionInfo?)>((FetchResult.Failed, null));
+
     /// <summary>One game server that the player may choose.</summary>
     public sealed record ServerUrlParams(string Name, string Url, string Balance, string LastRestart);
 }

@@ -6,4 +6,7 @@ public sealed class TimeController
 {
     /// <summary>The server time in whole Unix seconds.</summary>
     public long ServerTime => 0;
+
+    /// <summary>Fires after a frame that spanned more than two minutes of the device clock.</summary>
+    public IObservable<Unit> LongFrame => Observable.Never<Unit>();
 }
