@@ -9,7 +9,7 @@ using Solvarra.Game.Ui.Hud;
 
 namespace Solvarra.Content.Loading.Scenes;
 
-/// <summary>The scene that stays for a whole connection beside every map: the pop-up scheduler and its HUD, sound, music and the camera.</summary>
+/// <summary>The scene that stays for a whole connection beside every map: the pop-up scheduler and its HUD, music and the camera.</summary>
 internal static class MapPlayerScene
 {
     [RegistersContent]
@@ -21,7 +21,6 @@ internal static class MapPlayerScene
         root.Add(new SubScene());
         Attach(root, Ui());
         Attach(root, PopUps.Dialogs.MapPlayerDialogs.Template());
-        Attach(root, SoundGroups.ManagerTemplate());
         Attach(root, Music());
         Attach(root, new SceneObject("MainCamera").Add(new Camera()).SceneObject);
         return [root];
