@@ -42,7 +42,7 @@ public sealed partial class RootController : IDisposable
     public LocationsProgressController LocationsProgressController { get; } = new();
 
     /// <summary>The account's user.</summary>
-    public UserController User { get; } = new();
+    public UserController User { get; } = new(new(), new(), null!, new(), new());
 
     /// <summary>The server clock.</summary>
     public TimeController TimeController { get; } = new();

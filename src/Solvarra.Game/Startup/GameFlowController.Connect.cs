@@ -143,15 +143,15 @@ public sealed partial class GameFlowController
         return null;
     }
 
-    private async Task TellOfFetchResult(OxanRemoteConfigResolver.FetchResult result)
+    private async Task TellOfFetchResult(FetchResult result)
     {
         switch (result)
         {
-            case OxanRemoteConfigResolver.FetchResult.Failed when _oxanMessageBox is not null:
+            case FetchResult.Failed when _oxanMessageBox is not null:
                 FirebaseAnalytics.LogEventSafe("ResolutionErrorDisplayed");
                 await _oxanMessageBox.ShowConnectionError("ServerResolveFailed. Version path: " + VersionPath);
                 break;
-            case OxanRemoteConfigResolver.FetchResult.Update when _messageBoxViewController is not null:
+            case FetchResult.Update when _messageBoxViewController is not null:
                 FirebaseAnalytics.LogEventSafe("LegacyHardUpdate");
                 await _messageBoxViewController.ShowOkForResult("Update your build", networkError: false, detail: null);
                 break;

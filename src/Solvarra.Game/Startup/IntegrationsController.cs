@@ -139,7 +139,7 @@ public sealed class IntegrationsController : IDisposable
         var cacheAge = Preferences.GetString(RemoteConfigLastVersionKey) != Application.Version ? TimeSpan.Zero : RemoteConfig.DefaultCacheExpiration;
         try
         {
-            config.SetDefaults(versionInfo.remoteConfigDefaults ?? []);
+            config.SetDefaults(versionInfo.remoteConfigDefaults);
             await config.FetchAsync(cacheAge);
             Preferences.SetString(RemoteConfigLastVersionKey, Application.Version);
             config.Activate();

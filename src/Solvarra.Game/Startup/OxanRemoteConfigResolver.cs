@@ -6,20 +6,12 @@ namespace Solvarra.Game.Startup;
 [Unbuilt]
 public static class OxanRemoteConfigResolver
 {
-    /// <summary>How a fetch of the version configuration ended.</summary>
-    public enum FetchResult
-    {
-        Success = 0,
-        Failed = 1,
-        Update = 2,
-    }
-
     /// <summary>The document under the path; null when every attempt failed.</summary>
     public static Task<string?> ResolveVersionUrlAsync(string path) => Task.FromResult<string?>(null);
 
     /// <summary>The configuration of this build; the record is null unless the result is a success.</summary>
     /// <param name="setUserId">Takes the user id of an account that the test bot imported.</param>
-    public static Task<(FetchResult Result, VersionInfo? VersionInfo)> FetchVersionInfoAsync(
+    public static Task<(FetchResult Result, VersionInfo? Info)> FetchVersionInfoAsync(
         WendoCommander? wendoCommander, Action<long> setUserId, string versionPath) =>
         Task.FromResult<(FetchResult, VersionInfo?)>((FetchResult.Failed, null));
 

@@ -9,8 +9,8 @@ public sealed class VersionInfo
 {
     public string? url;
     public string? localizationUrl;
-    public JsonObject? dict;
-    public Dictionary<string, object>? remoteConfigDefaults;
+    public JsonObject dict = new();
+    public Dictionary<string, string> remoteConfigDefaults = [];
     public string? supportToken;
     public string? balancyEnvironment;
     public string? balancyBranch;
