@@ -91,7 +91,7 @@ public sealed partial class GameFlowController
             return;
         if (LocalizationManager.CanTranslate(message, out var translated))
             message = translated;
-        await _oxanMessageBox!.ShowMessageForResult(LocalizationManager.Translate("SystemMessage"), message, null);
+        await _oxanMessageBox!.ShowMessageForResult("SystemMessage", message, null);
         if (!token.IsCancellationRequested && !string.IsNullOrEmpty(messageUrl))
             Application.OpenUrl(messageUrl);
     }
