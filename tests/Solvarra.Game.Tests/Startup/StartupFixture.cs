@@ -35,6 +35,9 @@ internal sealed class StartupFixture : IDisposable
 
     public List<LogEntry> Lines { get; } = [];
 
+    /// <summary>Lets the test end with errors in the log, which otherwise fail it.</summary>
+    public bool ExpectedErrors { get; set; }
+
     public OxanMessageBox Box => SceneManager.FindFirst<OxanMessageBox>(includeInactive: true)!;
 
     public bool BoxShown => Box._canvas.SceneObject.ActiveSelf;
@@ -73,7 +76,10 @@ internal sealed class StartupFixture : IDisposable
     public void Dispose()
     {
         EngineLog.Logged -= Lines.Add;
+        var errors = Lines.Where(static line => line.Kind >= LogKind.Error).Select(static line => line.Message).ToList();
         Loop.Dispose();
         Directory.Delete(Profile, recursive: true);
+        if (!ExpectedErrors)
+            Assert.Empty(errors);
     }
 }
