@@ -28,7 +28,8 @@ public sealed partial class ModelController
     /// <summary>The server clock.</summary>
     public TimeController TimeController { get; } = new();
 
-    public LimitedTimeLocationsController LimitedTimeLocationController { get; } = new();
+    public LimitedTimeLocationsController LimitedTimeLocationController { get; } =
+        new(new(), null!, new(), null!, new(), analytics: null, balancy: null);
 
     public OfferController OfferController { get; } = new();
 

@@ -26,7 +26,7 @@ public sealed partial class GameFlowController
         var token = _cancellation.Token;
         Log($"{InitTag} Loading server certificate");
 
-        var context = new ServerContext(TargetURL, _connectionTimeout, _requestTimeout, _loginTimeout, _pauseController);
+        var context = new ServerContext(TargetURL, _connectionTimeout, _requestTimeout, _loginTimeout, _pauseController!);
         _currentServerContext = context;
         _contextSubscription.Add(context.Error.Subscribe(error => Reconnect(error).Forget()));
 
