@@ -11,4 +11,10 @@ public sealed class OfferController
 
     /// <summary>The compendiums of the offers and their milestones.</summary>
     public OffersCompendiumsController OffersCompendiumsController { get; } = new();
+
+    /// <summary>The rewarded advertisements.</summary>
+    public BaseAdVideoController RewardVideoController { get; } = new();
+
+    /// <summary>The advertisements between screens.</summary>
+    public BaseAdVideoController InterstitialsController { get; } = new();
 }
