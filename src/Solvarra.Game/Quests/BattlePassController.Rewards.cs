@@ -17,18 +17,18 @@ public sealed partial class BattlePassController
     {
         if (_model is null)
         {
-            Logger.LogError("Battle pass model not loaded");
+            Logger.LogError(Tag, "Battle pass model not loaded");
             return;
         }
         if (GetBattlePassConfig(_model.BattlePassId) is not { } pass)
         {
-            Logger.LogError("Can not find reward");
+            Logger.LogError(Tag, "Can not find reward");
             return;
         }
         var copy = _model.Clone();
         if (BattlePasses.Claim(pass, copy, rewardId, isPremium, out var reward) is { } why)
         {
-            Logger.LogError(why);
+            Logger.LogError(Tag, why);
             return;
         }
         UpdateBattlePassState(copy);
@@ -51,12 +51,12 @@ public sealed partial class BattlePassController
     {
         if (_model is null)
         {
-            Logger.LogError("Battle pass model not loaded");
+            Logger.LogError(Tag, "Battle pass model not loaded");
             return;
         }
         if (_model.IsPremium)
         {
-            Logger.LogError("Premium already purchased");
+            Logger.LogError(Tag, "Premium already purchased");
             return;
         }
         var copy = _model.Clone();
@@ -72,17 +72,17 @@ public sealed partial class BattlePassController
     {
         if (_model is null)
         {
-            Logger.LogError("Battle pass model not loaded");
+            Logger.LogError(Tag, "Battle pass model not loaded");
             return;
         }
         if (_model.IsCompletelyFinished)
         {
-            Logger.LogError("Battle pass already finished");
+            Logger.LogError(Tag, "Battle pass already finished");
             return;
         }
         if (GetBattlePassConfig(_model.BattlePassId) is not { } pass)
         {
-            Logger.LogError("Can not find config");
+            Logger.LogError(Tag, "Can not find config");
             return;
         }
         var copy = _model.Clone();
@@ -107,7 +107,7 @@ public sealed partial class BattlePassController
     {
         if (_model is null || GetBattlePassConfig(_model.BattlePassId) is not { } pass)
         {
-            Logger.LogError("Can not find config");
+            Logger.LogError(Tag, "Can not find config");
             return (null, null);
         }
         return BattlePasses.Unclaimed(pass, _model);

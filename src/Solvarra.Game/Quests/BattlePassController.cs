@@ -22,6 +22,8 @@ namespace Solvarra.Game.Quests;
 /// </summary>
 public sealed partial class BattlePassController : IGameController, IDisposable
 {
+    private const string Tag = nameof(BattlePassController);
+
     private BattlePass? _model;
     private readonly UserController _user;
     private readonly GameplayConfigs _configs;
@@ -107,7 +109,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             return;
         if (answer is null)
         {
-            Logger.LogError("Can not load battle pass data");
+            Logger.LogError(Tag, "Can not load battle pass data");
             return;
         }
         UpdateBattlePassState(answer.BattlePass);
@@ -125,7 +127,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         if (why is not null)
         {
             if (why != BattlePasses.AllCompleted)
-                Logger.LogError(why);
+                Logger.LogError(Tag, why);
             return false;
         }
         var id = GetNextBattlePassId(current.AllCompletedBattlePasses);
@@ -167,19 +169,19 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             return;
         if (_model is null)
         {
-            Logger.LogError("Battle pass model not loaded");
+            Logger.LogError(Tag, "Battle pass model not loaded");
             return;
         }
         var copy = _model.Clone();
         var quests = isDaily ? copy.CurrentDailyQuests : copy.CurrentEndlessQuests;
         if (GetBattlePassConfig(copy.BattlePassId) is null)
         {
-            Logger.LogError("Can not find quests for battle pass");
+            Logger.LogError(Tag, "Can not find quests for battle pass");
             return;
         }
         if (quests.FirstOrDefault(quest => quest.QuestId == questId) is not { } entry)
         {
-            Logger.LogError("Can not find quest with id: " + questId);
+            Logger.LogError(Tag, "Can not find quest with id: " + questId);
             return;
         }
         entry.Progress += updateValue;
@@ -196,29 +198,29 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     {
         if (_model is null)
         {
-            Logger.LogError("Battle pass model not loaded");
+            Logger.LogError(Tag, "Battle pass model not loaded");
             return;
         }
         if (GetBattlePassConfig(_model.BattlePassId) is null)
         {
-            Logger.LogError("Can not find quests for battle pass");
+            Logger.LogError(Tag, "Can not find quests for battle pass");
             return;
         }
         var listed = (isDaily ? _model.CurrentDailyQuests : _model.CurrentEndlessQuests).FirstOrDefault(quest => quest.QuestId == questId);
         if (listed is null)
         {
-            Logger.LogError("Can not find quest with given id: " + questId);
+            Logger.LogError(Tag, "Can not find quest with given id: " + questId);
             return;
         }
         if (listed.IsCompleted)
         {
-            Logger.LogError("Quest already completed");
+            Logger.LogError(Tag, "Quest already completed");
             return;
         }
         var design = GetBattlePassQuest(_model.BattlePassId, questId, isDaily);
         if (listed.Progress < (design?.CountToComplete ?? 0))
         {
-            Logger.LogError("Quest not completed by progress");
+            Logger.LogError(Tag, "Quest not completed by progress");
             return;
         }
 
@@ -234,7 +236,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             var replacement = GenerateOneEndlessQuest(copy);
             if (replacement is null)
             {
-                Logger.LogError("Can not generate new quest");
+                Logger.LogError(Tag, "Can not generate new quest");
                 replacement = new BattlePassQuestProgress { QuestId = questId };
             }
             quests.Remove(entry);
@@ -271,18 +273,18 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     {
         if (_model is null)
         {
-            Logger.LogError("Battle pass model not loaded");
+            Logger.LogError(Tag, "Battle pass model not loaded");
             return;
         }
         if (GetBattlePassConfig(_model.BattlePassId) is null)
         {
-            Logger.LogError("Can not find daily quests for battle pass");
+            Logger.LogError(Tag, "Can not find daily quests for battle pass");
             return;
         }
         var localNow = _timeController.LocalTime;
         if (BattlePasses.WhyNotRenew(_configs, _model, localNow.Seconds) is { } why)
         {
-            Logger.LogError(why);
+            Logger.LogError(Tag, why);
             return;
         }
         var renewal = BattlePasses.RenewalOf(_configs, localNow.Seconds);
@@ -456,7 +458,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
 
     private bool Refuse(string why)
     {
-        Logger.LogError(why);
+        Logger.LogError(Tag, why);
         return false;
     }
 

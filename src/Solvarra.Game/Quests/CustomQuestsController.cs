@@ -16,6 +16,8 @@ namespace Solvarra.Game.Quests;
 public sealed class CustomQuestsController(CustomQuests model, GameplayConfigs gamePlayConfigs, IServerContext serverContext, TimeController tc, UserController user)
     : BaseSubjectController<CustomQuests, CustomQuestsController>(model, gamePlayConfigs, serverContext, tc)
 {
+    private const string Tag = nameof(CustomQuestsController);
+
     /// <summary>The start of the quest names for an activated limited-time location; the map name follows.</summary>
     public const string LtlMapStartedQuestPrefix = "LimitedTimeLocationActivated_";
 
@@ -54,12 +56,12 @@ public sealed class CustomQuestsController(CustomQuests model, GameplayConfigs g
             ?? (string.IsNullOrEmpty(defaultConfigName) ? null : GetCustomQuestConfig(defaultConfigName));
         if (config is null)
         {
-            Logger.LogError("Can't find quest config for quest: " + questName);
+            Logger.LogError(Tag, "Can't find quest config for quest: " + questName);
             return;
         }
         if (config.Reward is not null && !config.Reward.IsEmpty() && !_user.AddReward(config.Reward))
         {
-            Logger.LogError("Can't add reward for quest: " + config.QuestName);
+            Logger.LogError(Tag, "Can't add reward for quest: " + config.QuestName);
             return;
         }
         ServerContext.EnqueueAction(new BatchAction

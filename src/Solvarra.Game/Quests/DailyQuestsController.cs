@@ -25,6 +25,8 @@ public sealed class DailyQuestsController(
     GameplayConfigs configs,
     SubscriptionsStatusTracker subscriptionsStatusTracker) : IDisposable
 {
+    private const string Tag = nameof(DailyQuestsController);
+
     /// <summary>Stands for no quest and no slot.</summary>
     public const int InvalidQuestId = DailyQuestPool.InvalidQuestId;
 
@@ -157,7 +159,7 @@ public sealed class DailyQuestsController(
             return (InvalidQuestId, InvalidQuestId);
         if (item.Progress < design.CountToComplete)
         {
-            Logger.LogError($"[DailyQuestsController] (CompleteDailyQuest) Attempt to call complete quest with progress {item.Progress}/{design.CountToComplete}!");
+            Logger.LogError(Tag, $"[DailyQuestsController] (CompleteDailyQuest) Attempt to call complete quest with progress {item.Progress}/{design.CountToComplete}!");
             return (InvalidQuestId, InvalidQuestId);
         }
 
@@ -228,7 +230,7 @@ public sealed class DailyQuestsController(
         var milestone = Collection.Milestones.FirstOrDefault(entry => entry.Id == id);
         if (milestone is null)
         {
-            Logger.LogError($"[DailyQuestsController] (ClaimMilestoneReward) Cant find milestone with id {id}!");
+            Logger.LogError(Tag, $"[DailyQuestsController] (ClaimMilestoneReward) Cant find milestone with id {id}!");
             return;
         }
         var now = _timeController.ServerTime;
@@ -248,7 +250,7 @@ public sealed class DailyQuestsController(
         var milestone = Collection.DailyMilestones.FirstOrDefault(entry => entry.Id == id);
         if (milestone is null)
         {
-            Logger.LogError($"[DailyQuestsController] (ClaimDailyMilestoneReward) Cant find daily milestone with id {id}!");
+            Logger.LogError(Tag, $"[DailyQuestsController] (ClaimDailyMilestoneReward) Cant find daily milestone with id {id}!");
             return;
         }
         var now = _timeController.ServerTime;

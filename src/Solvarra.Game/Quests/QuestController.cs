@@ -26,6 +26,8 @@ public sealed class QuestController(
     LocationsProgressController locationsProgressController)
     : MapBaseSubjectController<ComputeGraphState, QuestController>(model, mapInfo, gameplayConfigs, serverContext, timeController), INodeStateStoreLoader
 {
+    private const string Tag = nameof(QuestController);
+
     private readonly ComputeGraphInfo _graphInfo = graphInfo;
     private readonly LocationsProgressController _locationsProgressController = locationsProgressController;
 
@@ -86,7 +88,7 @@ public sealed class QuestController(
         var id = unchecked((long)questId);
         if (Model.ActiveNodes.Contains(id))
         {
-            Logger.LogError("Starting already started quest");
+            Logger.LogError(Tag, "Starting already started quest");
             return false;
         }
         Model.ActiveNodes.Add(id);
@@ -99,11 +101,11 @@ public sealed class QuestController(
         Model.ActiveNodes.Remove(unchecked((long)questId));
         if (!IsQuestReadyToComplete(questId, model))
         {
-            Logger.LogError("Completing not satisfied quest");
+            Logger.LogError(Tag, "Completing not satisfied quest");
             return false;
         }
         var node = GetNode(questId);
-        Logger.Log("Completing quest:" + questId);
+        Logger.Log(Tag, "Completing quest:" + questId);
         if (node is not null)
         {
             foreach (var action in node.CompleteQuestActions)
@@ -195,7 +197,7 @@ public sealed class QuestController(
                 }
                 else
                 {
-                    Logger.LogError($"[FarmObjectChangeStage] state by preStateId {action.FarmObjectStage.PreStateId} not found!");
+                    Logger.LogError(Tag, $"[FarmObjectChangeStage] state by preStateId {action.FarmObjectStage.PreStateId} not found!");
                 }
                 return;
             case QuestAction.ActionOneofCase.CompleteTutorial:
@@ -236,14 +238,14 @@ public sealed class QuestController(
                 var objectId = condition.MapObjectStage.PlacedMapObjectId;
                 if (modelController.MapState.MapObjects.GetMapObjectStage(objectId, -1) is not { } stage)
                 {
-                    Logger.LogError($"[Level Design Error!] Quest {questId} condition is looking for object with id {objectId} which is not present in this build\n{condition}");
+                    Logger.LogError(Tag, $"[Level Design Error!] Quest {questId} condition is looking for object with id {objectId} which is not present in this build\n{condition}");
                     return true;
                 }
                 return stage.StageNum >= condition.MapObjectStage.MapObjectStage;
             case QuestCondition.ConditionOneofCase.Position:
                 if (condition.Position.PositionType == PositionType.Cleared)
-                    return modelController.Removables.GetRemovable(condition.Position.Position, searchRemoved: false) is null;
-                Logger.LogError("This condition is no longer supported!");
+                    return modelController.Removables.GetRemovable(condition.Position.Position, searchInRemoved: false) is null;
+                Logger.LogError(Tag, "This condition is no longer supported!");
                 return false;
             case QuestCondition.ConditionOneofCase.FarmObjectStage:
                 // Not a condition that anything waits on: the service counts it as held, and so does the client.
