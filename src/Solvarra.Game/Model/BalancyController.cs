@@ -1,5 +1,34 @@
+using Generated.Model;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Model.Account;
+using Solvarra.Game.Model.Time;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Store;
+
 namespace Solvarra.Game.Model;
 
 /// <summary>The account-level settings service of the connection.</summary>
+#pragma warning disable CS9113 // idle until built: the arguments are kept by the finished class
 [Unbuilt]
-public sealed class BalancyController;
+public sealed class BalancyController(
+    UserController userController,
+    TimeController timeController,
+    string environment,
+    string branch,
+    OxanMessageBox oxanMessageBox,
+    AnalyticsAggregator analytics,
+    IapStoreController storeController,
+    GlobalStoreState storeState) : IGameController, IDisposable
+{
+    public void SubscribeToGameEvents()
+    {
+    }
+
+    public void StartProcessing()
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+}

@@ -138,7 +138,7 @@ public sealed class MapScenePlayerTests
         var home = new ModelController { MapName = "HOME", IsHome = true };
         home.GamePlayConfigs.GamePlaySettings = new() { FarmTutorialVersion = 2 };
         (home.User.Model.FarmTutorialVersion, home.User.Model.AdditionalHomeMap) = (seenTutorial, companion);
-        var root = new RootController();
+        var root = RootControllers.Make();
         root.ActiveController.Value = new(home, null);
         var errors = new List<string>();
 
@@ -183,7 +183,7 @@ public sealed class MapScenePlayerTests
 
     private static RootController Root(string map)
     {
-        var root = new RootController();
+        var root = RootControllers.Make();
         root.ActiveController.Value = new(new ModelController { MapName = map }, null);
         return root;
     }
