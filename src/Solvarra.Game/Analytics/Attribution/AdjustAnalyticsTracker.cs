@@ -42,7 +42,7 @@ public sealed class AdjustAnalyticsTracker : IDisposable
 
     public void OnMaterialSpent(IMaterialRequest request) => Safely(() =>
     {
-        if (request.Material == HardCurrency && request.Count > 0)
+        if (request.Id == HardCurrency && request.Count > 0)
             TrackDailySpend(request.Count, "LastHardSpentDate", "DailyHardSpentCount", "DailyHardEventSent",
                 "HardSpentPerDayAdjust", 25, AdjustEventName.HardSpentPerDay);
     });
