@@ -1,6 +1,7 @@
 using Generated.Model;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Model.Account;
+using Solvarra.Game.Model.Locations;
 using Solvarra.Game.Model.Time;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
@@ -20,6 +21,9 @@ public sealed class BalancyController(
     IapStoreController storeController,
     GlobalStoreState storeState) : IGameController, IDisposable
 {
+    /// <summary>The schedule of the limited-time locations; null until the settings service has loaded.</summary>
+    public LimitedTimeLocationsBalancyController? TllBalancyController => null;
+
     public void SubscribeToGameEvents()
     {
     }

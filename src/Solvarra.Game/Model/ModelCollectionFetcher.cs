@@ -43,7 +43,7 @@ public sealed class ModelCollectionFetcher(
         try
         {
             if (fullMapState.AdventureHasChanged)
-                rrc.FetchListAsync();
+                rrc.FetchListAsync().Forget();
             model = new ModelController(eventInventoryController, fullMapState, offerController, mapInfo, GamePlayConf, Server,
                 userController, rrc, Tc, analytics, questController, crossQuestController, limitedTimeLocationsController,
                 customQuestsController, endlessLocationsController, bpController, subscriptionsStatusTracker, tournamentDeployment);

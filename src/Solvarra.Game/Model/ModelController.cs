@@ -60,12 +60,19 @@ public sealed partial class ModelController : IDisposable
     public bool IsHome { get; init; }
 
     /// <summary>The account's user.</summary>
-    public UserController User { get; } = new();
+    public UserController User { get; } = new(new(), new(), null!, new(), new());
+
+    /// <summary>The map's inventory router.</summary>
+    public Inventory.InventoryRouterController Inventory { get; init; } = null!;
+
+    /// <summary>The player's state of the map.</summary>
+    public Maps.MapStateController MapState { get; init; } = null!;
 
     /// <summary>The server clock.</summary>
     public TimeController TimeController { get; } = new();
 
-    public LimitedTimeLocationsController LimitedTimeLocationController { get; } = new();
+    public LimitedTimeLocationsController LimitedTimeLocationController { get; } =
+        new(new(), null!, new(), null!, new(), analytics: null, balancy: null);
 
     public OfferController OfferController { get; } = new();
 

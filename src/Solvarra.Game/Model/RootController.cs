@@ -38,7 +38,7 @@ public sealed partial class RootController : IDisposable
     private readonly MapBriefsCollection _mapBriefs;
     private readonly List<IGameController> _gameControllers;
     private readonly IDisposable _storeReconnectRelay;
-    private readonly IDisposable? _platformReconnectRelay;
+    private readonly IDisposable _platformReconnectRelay;
     private CancellationTokenSource? _connection = new();
     private Subject<string>? _nextScene;
     private Subject<NetworkError>? _requestedReconnect;
@@ -112,7 +112,7 @@ public sealed partial class RootController : IDisposable
 
         _gameControllers = [store, offers, liveOps, EndlessOffersController, battlePass, LocationsProgressController, ReceivedRewardController];
 
-        _platformReconnectRelay = authenticationPlatform.RequestReconnect?.Subscribe(_ => _requestedReconnect?.OnNext(NetworkError.NullError));
+        _platformReconnectRelay = authenticationPlatform.RequestReconnect.Subscribe(_ => _requestedReconnect?.OnNext(NetworkError.NullError));
     }
 
     /// <summary>The help-desk token of the build, used when start-up hands none over; a build for another desk sets its own.</summary>
@@ -213,7 +213,7 @@ public sealed partial class RootController : IDisposable
         _connection?.Dispose();
         _connection = null;
         _storeReconnectRelay.Dispose();
-        _platformReconnectRelay?.Dispose();
+        _platformReconnectRelay.Dispose();
         _requestedReconnect?.Dispose();
         _requestedReconnect = null;
 

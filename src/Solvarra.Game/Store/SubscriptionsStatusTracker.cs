@@ -23,6 +23,13 @@ public sealed class SubscriptionsStatusTracker : IDisposable
     {
     }
 
+    /// <summary>The record of the player's active subscription; null without one.</summary>
+    public ReactiveProperty<SubscriptionRecord?> ActiveSubscription { get; } = new(null);
+
+    /// <summary>The configured subscription with the highest tier; null when none has a tier above 0.</summary>
+    [Unbuilt]
+    public SubscriptionRecord? GetMaxSubscription() => null;
+
     /// <summary>Ends the tracker's subscriptions.</summary>
     [Unbuilt]
     public void Dispose()

@@ -1,4 +1,6 @@
 using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Game.Analytics;
@@ -6,6 +8,7 @@ using Solvarra.Game.Analytics.Attribution;
 using Solvarra.Game.Model.Account;
 using Solvarra.Game.Model.Offers.Ads;
 using Solvarra.Game.Model.Time;
+using Solvarra.Harness.Fixtures;
 using Solvarra.Platform.Analytics;
 using Solvarra.Platform.RemoteConfiguration;
 
@@ -57,6 +60,20 @@ public sealed class AdjustAnalyticsTrackerTests
     }
 
     [Fact]
+    public void Spends_of_the_user_are_followed_until_the_tracker_is_disposed()
+    {
+        using var day = new Day();
+        day.User.Model.Inventory.Materials.Add(new MaterialRequest { Material = "hard", Count = 60 });
+
+        day.User.SpendMaterial(new MaterialRequest { Material = "hard", Count = 25 });
+        day.Tracker.Dispose();
+        day.User.SpendMaterial(new MaterialRequest { Material = "hard", Count = 25 });
+
+        Assert.Equal([AdjustEventName.HardSpentPerDay], day.Sent);
+        Assert.Equal(25, Preferences.GetInt("DailyHardSpentCount"));
+    }
+
+    [Fact]
     public void The_tenth_rewarded_video_of_a_day_is_reported()
     {
         using var day = new Day();
@@ -77,7 +94,7 @@ public sealed class AdjustAnalyticsTrackerTests
         day.Tracker.OnMaterialSpent(new MaterialRequest { Material = "hard", Count = 30 });
         day.Tracker.Dispose();
 
-        using var restarted = new AdjustAnalyticsTracker(day.Analytics, new UserController(), day.Clock, new RewardVideoController());
+        using var restarted = new AdjustAnalyticsTracker(day.Analytics, day.User, day.Clock, new RewardVideoController());
         restarted.OnMaterialSpent(new MaterialRequest { Material = "hard", Count = 10 });
 
         Assert.Equal([AdjustEventName.HardSpentPerDay], day.Sent);
@@ -99,10 +116,13 @@ public sealed class AdjustAnalyticsTrackerTests
             receiver.Init("17", "90");
             var tokens = AttributionKeys.Default.EventTokens.ToList();
             AttributionSdk.Second.Journal.Written += (token, _) => Sent.Add((AdjustEventName)tokens.IndexOf(token));
-            Tracker = new AdjustAnalyticsTracker(Analytics, new UserController(), Clock, new RewardVideoController());
+            User = new UserController(new User { Inventory = new Inventory() }, new GameplayConfigs(), new ScriptedServer(), Clock, Analytics);
+            Tracker = new AdjustAnalyticsTracker(Analytics, User, Clock, new RewardVideoController());
         }
 
         public TimeController Clock { get; }
+
+        public UserController User { get; }
 
         public AnalyticsAggregator Analytics { get; }
 

@@ -190,7 +190,7 @@ public sealed class RootControllerTests
     public void Reconnect_requests_reach_those_who_listen_once_each()
     {
         using var loop = new GameLoop();
-        var platform = new RootControllers.SignInStandIn();
+        using var platform = new GooglePlayGamesAuthPlatform();
         using var root = RootControllers.Make(platform: platform);
 
         platform.RequestReconnectNow();

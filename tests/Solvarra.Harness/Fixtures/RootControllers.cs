@@ -4,7 +4,7 @@ using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.Model.Inventory;
 using Solvarra.Game.Notifications;
-using Solvarra.Game.Startup;
+using Solvarra.Game.Server;
 using Solvarra.Game.Store;
 
 namespace Solvarra.Harness.Fixtures;
@@ -14,20 +14,12 @@ public static class RootControllers
 {
     /// <summary>A root over <paramref name="server"/> (by default one that answers nothing) and that login.</summary>
     public static RootController Make(ScriptedServer? server = null, LoginResult? login = null, MapScenePlayer? mapScenePlayer = null,
-        IAuthenticationPlatform? platform = null) =>
-        new(login ?? new LoginResult(), server ?? new ScriptedServer(), new IapStoreSingleton(), null!, null!, new AnalyticsAggregator(),
-            new OfflineNotificationController(), new EventInventoryController(), null!, "", "", "", "", platform ?? new SignInStandIn(),
-            mapScenePlayer ?? new MapScenePlayer(), new MonetizationStateResponse());
-
-    /// <summary>A platform sign-in that asks for a reconnect when told to.</summary>
-    public sealed class SignInStandIn : IAuthenticationPlatform
+        IAuthenticationPlatform? platform = null)
     {
-        private readonly Subject<Unit> _requestReconnect = new();
-
-        public IObservable<Unit>? RequestReconnect => _requestReconnect;
-
-        public void RequestReconnectNow() => _requestReconnect.OnNext(Unit.Default);
-
-        public void Dispose() => _requestReconnect.Dispose();
+        login ??= new LoginResult();
+        var eventInventories = new EventInventoryController([], login.GamePlayConfigs ?? new());
+        return new RootController(login, server ?? new ScriptedServer(), new IapStoreSingleton(), null!, null!, new AnalyticsAggregator(),
+            new OfflineNotificationController(), eventInventories, null!, "", "", "", "", platform ?? new GooglePlayGamesAuthPlatform(),
+            mapScenePlayer ?? new MapScenePlayer(), new MonetizationStateResponse());
     }
 }

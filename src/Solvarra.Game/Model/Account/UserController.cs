@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
@@ -7,95 +8,96 @@ using Solvarra.Game.Server;
 
 namespace Solvarra.Game.Model.Account;
 
-/// <summary>The player: energy, experience, levels and the maps they stand on.</summary>
-[Unbuilt]
-public sealed partial class UserController : IDisposable
+/// <summary>
+/// The player's user record for one connection: energy, experience and levels, the user inventory, where the player is, the
+/// account's settings and the daily state. Every change is made on the local record at once and published; the server learns of
+/// it through the game actions that this controller or its callers queue.
+/// </summary>
+public sealed partial class UserController : BaseSubjectController<User, UserController>
 {
-    public UserController()
+    private const string Tag = nameof(UserController);
+
+    /// <summary>The moment the player left, written when the connection ends.</summary>
+    private const string KeyUserAbsence = "KeyUserAbsence";
+
+    private readonly AnalyticsAggregator _analytics;
+    private IDisposable? _inventorySubscription;
+    private CancellationTokenSource _cancellation = new();
+
+    private Subject<int>? _energyExpended;
+    private Subject<int>? _energyChanged;
+    private Subject<int>? _xpAdded;
+    private Subject<int>? _newLevelReached;
+    private Subject<IMaterialRequest>? _materialSpent;
+    private Subject<string>? _mapCompleted;
+    private Subject<string>? _onExpeditionMapSet;
+    private Subject<int>? _unlocksChanged;
+    private Subject<Unit>? _onDailyRewardsForceUnlocked;
+
+    public UserController(
+        User model, GameplayConfigs gameplayConfigs, IServerContext serverContext, TimeController timeController, AnalyticsAggregator analytics)
+        : base(model, gameplayConfigs, serverContext, timeController)
     {
+        var inventory = model.Inventory ??= new Generated.Model.Inventory();
+        inventory.AcceptMaterial = AcceptsMaterial;
+        _inventorySubscription = inventory.InventoryChangesCompleted.Subscribe(_ => ForceChange(0));
+        _analytics = analytics;
     }
 
-    [Unbuilt]
-    public UserController(User model, GameplayConfigs gameplayConfigs, IServerContext serverContext, TimeController tc, AnalyticsAggregator analytics) =>
-        Model = model;
+    /// <summary>The amount, after each spending of energy.</summary>
+    public IObservable<int> EnergyExpended => _energyExpended ??= new();
 
-    /// <summary>The account's user record.</summary>
-    public User Model { get; } = new();
-
-    /// <summary>The endless map the player is on, or empty.</summary>
-    [Unbuilt]
-    public string ActiveEndlessMap => "";
-
-    /// <summary>The highest level whose reward has been claimed.</summary>
-    public int ClaimedLevel => 0;
-
-    /// <summary>The map the player is playing now.</summary>
-    public string ActiveMap => "HOME";
-
-    /// <summary>The map the player is on; "HOME" for the home farm.</summary>
-    public string ExpeditionMap => "HOME";
-
-    /// <summary>The claimed level, after each claim is stored.</summary>
-    public IObservable<int> NewLevelReached => Observable.Never<int>();
+    /// <summary>The stored energy, after each spending or adding.</summary>
+    public IObservable<int> EnergyChanged => _energyChanged ??= new();
 
     /// <summary>The amount, after experience is added.</summary>
-    public IObservable<int> XpAdded => Observable.Never<int>();
+    public IObservable<int> XpAdded => _xpAdded ??= new();
 
-    /// <summary>The amount, after energy is spent.</summary>
-    [Unbuilt]
-    public IObservable<int> EnergyExpended => Observable.Never<int>();
+    /// <summary>The claimed level, after each claim.</summary>
+    public IObservable<int> NewLevelReached => _newLevelReached ??= new();
 
-    /// <summary>Each request that the user inventory took.</summary>
-    [Unbuilt]
-    public IObservable<IMaterialRequest> MaterialSpent => Observable.Never<IMaterialRequest>();
+    /// <summary>Each request that the user inventory paid through <see cref="SpendMaterial"/>.</summary>
+    public IObservable<IMaterialRequest> MaterialSpent => _materialSpent ??= new();
 
-    /// <summary>Adds experience, energy and the user's materials of the reward; false when it added nothing.</summary>
-    [Unbuilt]
-    public bool AddReward(Reward reward) => false;
+    /// <summary>The expedition map that the player has just left for the next one.</summary>
+    public IObservable<string> MapCompleted => _mapCompleted ??= new();
 
-    /// <summary>How many of that material the user inventory alone holds.</summary>
-    [Unbuilt]
-    public int GetMaterialCount(string materialId) => 0;
+    /// <summary>The new expedition map.</summary>
+    public IObservable<string> OnExpeditionMapSet => _onExpeditionMapSet ??= new();
 
-    /// <summary>Spends the request from the user inventory; false when it does not take it.</summary>
-    [Unbuilt]
-    public bool SpendMaterial(IMaterialRequest request) => false;
+    /// <summary>All the unlock flags, after flags were set.</summary>
+    public IObservable<int> UnlocksChanged => _unlocksChanged ??= new();
 
-    [Unbuilt]
-    public void ChangeActiveMap(string mapName)
+    /// <summary>Fires when the first daily reward was made due at once.</summary>
+    public IObservable<Unit> OnDailyRewardsForceUnlocked => _onDailyRewardsForceUnlocked ??= new();
+
+    /// <summary>Ends the connection's user: notes when the player left, and ends a name change still under way.</summary>
+    public override void Dispose()
     {
+        Preferences.SetString(KeyUserAbsence, JsonSerializer.Serialize(Solvarra.Engine.Timing.Time.LocalNow));
+
+        Release(ref _mapCompleted);
+        _inventorySubscription?.Dispose();
+        _inventorySubscription = null;
+        Release(ref _energyExpended);
+        Release(ref _materialSpent);
+        Release(ref _energyChanged);
+
+        _cancellation.Cancel();
+        base.Dispose();
     }
 
-    [Unbuilt]
-    public void ChangeActiveEndlessMap(string mapName)
-    {
-    }
+    /// <summary>The design configuration, for the inventories that the user shares rules with.</summary>
+    internal GameplayConfigs Design => GamePlayConfigs;
 
-    [Unbuilt]
-    public void IncreaseEndlessMapCountComplete()
-    {
-    }
+    /// <summary>The server time in whole Unix seconds.</summary>
+    internal long ServerTime => TimeController.ServerTime;
 
-    /// <summary>Records the player's advertising source; the caller tells the service.</summary>
-    [Unbuilt]
-    public void ChangedAdSource(string adSource)
-    {
-    }
+    private void PublishChange() => Changed?.OnNext(this);
 
-    [Unbuilt]
-    public void Dispose()
+    private static void Release<T>(ref Subject<T>? subject)
     {
-    }
-
-    /// <summary>The level that the player's experience reaches.</summary>
-    public int GetLevel() => 0;
-
-    /// <summary>
-    /// Records that the player has seen <paramref name="version"/>, granting the reward for a new version when a different one
-    /// was known before.
-    /// </summary>
-    [Unbuilt]
-    public void UpdateGameVersion(string version)
-    {
+        subject?.Dispose();
+        subject = null;
     }
 }
