@@ -7,11 +7,20 @@ using Solvarra.Game.Server;
 namespace Solvarra.Game.Quests;
 
 /// <summary>The quests that the account has started outside the story.</summary>
-#pragma warning disable CS9113 // idle until built: the arguments are kept by the finished class
 [Unbuilt]
-public sealed class CustomQuestsController(
-    CustomQuests customQuests,
-    GameplayConfigs gameplayConfigs,
-    IServerContext serverContext,
-    TimeController timeController,
-    UserController userController);
+public sealed class CustomQuestsController
+{
+    public CustomQuestsController()
+    {
+    }
+
+    [Unbuilt]
+    public CustomQuestsController(
+        CustomQuests customQuests,
+        GameplayConfigs gameplayConfigs,
+        IServerContext serverContext,
+        TimeController timeController,
+        UserController userController)
+    {
+    }
+}

@@ -116,7 +116,7 @@ public sealed class AdjustAnalyticsTrackerTests
             receiver.Init("17", "90");
             var tokens = AttributionKeys.Default.EventTokens.ToList();
             AttributionSdk.Second.Journal.Written += (token, _) => Sent.Add((AdjustEventName)tokens.IndexOf(token));
-            User = new UserController(new User { Inventory = new Inventory() }, new GameplayConfigs(), new ScriptedServer(), Clock, Analytics);
+            User = new UserController(new User { Inventory = new Inventory() }, new GameplayConfigs(), new RecordingServer(), Clock, Analytics);
             Tracker = new AdjustAnalyticsTracker(Analytics, User, Clock, new RewardVideoController());
         }
 

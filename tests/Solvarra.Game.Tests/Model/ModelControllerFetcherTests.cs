@@ -18,7 +18,7 @@ public sealed class ModelControllerFetcherTests
     public void Callers_of_one_map_share_its_load_and_later_callers_get_the_cached_model()
     {
         using var loop = new GameLoop();
-        var server = new ScriptedServer().Serve(new Map("Meadow"));
+        var server = new RecordingServer().Serve(new Map("Meadow"));
         using var root = RootControllers.Make(server);
         var fetcher = root.ModelControllerFetcher;
 
@@ -31,7 +31,7 @@ public sealed class ModelControllerFetcherTests
         Assert.All(models, model => Assert.Same(models[0], model));
         Assert.Same(models[0], loop.Drive(later));
         Assert.Same(models[0], fetcher.GetLoadedModel("Meadow"));
-        Assert.Equal([GameService.GetMapInfoMethodInfo.Name, GameService.GetMapStateMethodInfo.Name], server.Calls);
+        Assert.Equal([GameService.GetMapInfoMethodInfo.Name, GameService.GetMapStateMethodInfo.Name], server.Calls.Select(call => call.Method));
         Assert.Null(models[0]!.QuestController);
     }
 
@@ -39,7 +39,7 @@ public sealed class ModelControllerFetcherTests
     public void A_failed_load_answers_its_own_waiters_and_those_of_other_maps_with_none_and_stops_the_fetcher()
     {
         using var loop = new GameLoop();
-        var server = new ScriptedServer().Serve(new Map("Meadow"), new Map("Shore"));
+        var server = new RecordingServer().Serve(new Map("Meadow"), new Map("Shore"));
         using var root = RootControllers.Make(server);
         var fetcher = root.ModelControllerFetcher;
         var meadow = loop.Drive(fetcher.GetModelControllerNoThrow("Meadow"));
@@ -57,7 +57,7 @@ public sealed class ModelControllerFetcherTests
     public void A_cleared_map_is_loaded_afresh()
     {
         using var loop = new GameLoop();
-        var server = new ScriptedServer().Serve(new Map("Meadow", Graph: 7));
+        var server = new RecordingServer().Serve(new Map("Meadow", Graph: 7));
         using var root = RootControllers.Make(server);
         var first = loop.Drive(root.GetModelController("Meadow"));
 
@@ -76,7 +76,7 @@ public sealed class ModelControllerFetcherTests
     {
         using var loop = new GameLoop();
         var never = new TaskCompletionSource<MapInfo?>();
-        var server = new ScriptedServer().AnswerLater(GameService.GetMapInfoMethodInfo, _ => never.Task);
+        var server = new RecordingServer().AnswerLater(GameService.GetMapInfoMethodInfo, _ => never.Task);
         var root = RootControllers.Make(server);
         using var log = new LogWatch();
 
@@ -93,7 +93,7 @@ public sealed class ModelControllerFetcherTests
     public void A_map_s_own_graph_keeps_the_state_that_came_with_the_map_and_maps_share_a_cross_graph()
     {
         using var loop = new GameLoop();
-        var server = new ScriptedServer().Serve(new Map("Meadow", Graph: 7, CrossGraph: 9), new Map("Shore", Graph: 8, CrossGraph: 9));
+        var server = new RecordingServer().Serve(new Map("Meadow", Graph: 7, CrossGraph: 9), new Map("Shore", Graph: 8, CrossGraph: 9));
         using var root = RootControllers.Make(server);
 
         var meadow = loop.Drive(root.GetModelController("Meadow"));
@@ -114,7 +114,7 @@ public sealed class ModelControllerFetcherTests
     public void A_cached_cross_graph_is_loaded_again_once_its_reset_interval_has_run_out(ulong resetInterval, int loads)
     {
         using var loop = new GameLoop();
-        var server = new ScriptedServer().Serve(new Map("Meadow", CrossGraph: 9), new Map("Shore", CrossGraph: 9))
+        var server = new RecordingServer().Serve(new Map("Meadow", CrossGraph: 9), new Map("Shore", CrossGraph: 9))
             .Answer(GameService.GetComputeGraphInfoMethodInfo, request => new ComputeGraphInfo { Id = request.GraphId, ResetInterval = resetInterval })
             .Answer(GameService.GetCrossGraphStateMethodInfo, request => new GraphCrossStateResult
             {
@@ -135,7 +135,7 @@ public sealed class ModelControllerFetcherTests
     public void A_cross_graph_that_cannot_be_had_leaves_the_model_without_it(bool noState)
     {
         using var loop = new GameLoop();
-        var server = new ScriptedServer().Serve(new Map("Meadow", CrossGraph: 9));
+        var server = new RecordingServer().Serve(new Map("Meadow", CrossGraph: 9));
         if (noState)
             server.Answer(GameService.GetCrossGraphStateMethodInfo, _ => new GraphCrossStateResult { GraphState = new ComputeGraphState() });
         else

@@ -30,7 +30,7 @@ public sealed class RootControllerTests
     {
         using var loop = new GameLoop();
         using var log = new LogWatch();
-        var server = new ScriptedServer().Serve(maps.Split(',').Append("HOME").Distinct().Select(name => new Map(name)).ToArray());
+        var server = new RecordingServer().Serve(maps.Split(',').Append("HOME").Distinct().Select(name => new Map(name)).ToArray());
         var login = Login(activeMap, maps.Split(','));
         login.User.ClaimedLevel = claimedLevel;
         login.GamePlayConfigs.EndlessMapConfig = new EndlessMapsConfig { MinUserLevel = minLevel };
@@ -39,7 +39,7 @@ public sealed class RootControllerTests
         Assert.True(loop.Drive(root.Prepare(CancellationToken.None)));
 
         Assert.Equal(expected, root.ActiveController.Value.ModelController!.MapName);
-        Assert.Equal([expected], server.Requests.OfType<GetMapInfoParams>().Select(request => request.MapName));
+        Assert.Equal([expected], server.Requests<GetMapInfoParams>().Select(request => request.MapName));
         Assert.Equal(activeMap, root.User.Model.ActiveMap);
         var complaint = "Cant find map info for " + activeMap;
         Assert.Equal(maps.Split(',').Contains(activeMap) ? 0 : 1, log.Entries.Count(entry => entry.Message.Contains(complaint, StringComparison.Ordinal)));
@@ -49,7 +49,7 @@ public sealed class RootControllerTests
     public void A_prepared_root_makes_the_start_map_active_with_the_store()
     {
         using var loop = new GameLoop();
-        using var root = RootControllers.Make(new ScriptedServer().Serve(new Map("HOME")), Login("HOME", "HOME"));
+        using var root = RootControllers.Make(new RecordingServer().Serve(new Map("HOME")), Login("HOME", "HOME"));
         Assert.Equal(default, root.ActiveController.Value);
 
         Assert.True(loop.Drive(root.Prepare(CancellationToken.None)));
@@ -65,7 +65,7 @@ public sealed class RootControllerTests
     public void A_start_that_cannot_go_on_changes_nothing(bool cancelled)
     {
         using var loop = new GameLoop();
-        var server = new ScriptedServer().Serve(cancelled ? [new Map("HOME")] : []);
+        var server = new RecordingServer().Serve(cancelled ? [new Map("HOME")] : []);
         using var root = RootControllers.Make(server, Login("HOME", "HOME"));
         using var start = new CancellationTokenSource();
 
@@ -93,7 +93,7 @@ public sealed class RootControllerTests
         loop.Frames(30);
 
         Assert.Equal(["Shore"], announced);
-        var request = Assert.Single(server.Requests.OfType<GoToMapParams>());
+        var request = Assert.Single(server.Requests<GoToMapParams>());
         Assert.Equal(new GoToMapParams { NextMapName = "Shore", MapName = "HOME", ExchangeTime = new Timestamp { Seconds = root.TimeController.ServerTime }, NeedExchange = false },
             request);
         Assert.Equal("Shore", root.ActiveController.Value.ModelController?.MapName);
@@ -120,7 +120,7 @@ public sealed class RootControllerTests
         loop.Frames(30);
 
         Assert.Equal(travels ? 1 : 0, announced);
-        Assert.Equal(travels ? 1 : 0, server.Requests.OfType<GoToMapParams>().Count());
+        Assert.Equal(travels ? 1 : 0, server.Requests<GoToMapParams>().Count());
         Assert.Equal(map == "Lost" && !eventScene, log.Entries.Any(entry => entry.Message.Contains("MAP SWITCH", StringComparison.Ordinal)));
         root.Dispose();
     }
@@ -158,7 +158,7 @@ public sealed class RootControllerTests
         answer.SetResult(new Empty());
         loop.Frames(30);
 
-        Assert.DoesNotContain(server.Requests.OfType<GetMapInfoParams>(), request => request.MapName == "Shore");
+        Assert.DoesNotContain(server.Requests<GetMapInfoParams>(), request => request.MapName == "Shore");
         Assert.True(completed);
         Assert.False(root.IsAllReady);
     }
@@ -180,7 +180,7 @@ public sealed class RootControllerTests
 
         Assert.Equal(1, server.CountOf(GameService.NextEndlessMapMethodInfo));
         Assert.Equal(answered ? "EndlessPG1" : "HOME", root.ActiveController.Value.ModelController?.MapName);
-        Assert.Empty(server.Requests.OfType<GoToMapParams>());
+        Assert.Empty(server.Requests<GoToMapParams>());
         Assert.Equal(0, announced);
         Assert.Null(log.Complaint());
         root.Dispose();
@@ -190,7 +190,7 @@ public sealed class RootControllerTests
     public void Reconnect_requests_reach_those_who_listen_once_each()
     {
         using var loop = new GameLoop();
-        using var platform = new GooglePlayGamesAuthPlatform();
+        using var platform = new RootControllers.SignInStandIn();
         using var root = RootControllers.Make(platform: platform);
 
         platform.RequestReconnectNow();
@@ -212,7 +212,7 @@ public sealed class RootControllerTests
     public void The_exchange_rate_is_the_service_s_or_one(bool answered, float expected)
     {
         using var loop = new GameLoop();
-        var server = new ScriptedServer().Answer(GameService.GetUSDExchangeRateMethodInfo,
+        var server = new RecordingServer().Answer(GameService.GetUSDExchangeRateMethodInfo,
             request => answered && request.Currency == "EUR" ? new GetUSDExchangeRateResponse { Rate = 0.92f } : null);
         using var root = RootControllers.Make(server);
 
@@ -223,7 +223,7 @@ public sealed class RootControllerTests
     public void A_new_ad_source_is_sent_to_the_service()
     {
         using var loop = new GameLoop();
-        var server = new ScriptedServer();
+        var server = new RecordingServer();
         using var root = RootControllers.Make(server);
 
         root.ChangeAdSource("meadow_campaign");
@@ -245,10 +245,10 @@ public sealed class RootControllerTests
     }
 
     /// <summary>A connection whose start map is on screen, with these maps listed, served and in the catalogue.</summary>
-    private static (RootController Root, ScriptedServer Server) Playing(GameLoop loop, params string[] maps)
+    private static (RootController Root, RecordingServer Server) Playing(GameLoop loop, params string[] maps)
     {
         Catalogue.Manifest = MapScenes.Content(maps);
-        var server = new ScriptedServer().Serve(maps.Select(name => new Map(name)).ToArray()).Answer(GameService.GoToMapMethodInfo, _ => new Empty());
+        var server = new RecordingServer().Serve(maps.Select(name => new Map(name)).ToArray()).Answer(GameService.GoToMapMethodInfo, _ => new Empty());
         var player = new MapScenePlayer();
         var root = RootControllers.Make(server, Login(maps[0], maps), player);
         Assert.True(loop.Drive(root.Prepare(CancellationToken.None)));

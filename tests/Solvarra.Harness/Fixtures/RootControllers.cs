@@ -4,6 +4,7 @@ using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.Model.Inventory;
 using Solvarra.Game.Notifications;
+using Solvarra.Game.PopUps;
 using Solvarra.Game.Server;
 using Solvarra.Game.Store;
 
@@ -13,13 +14,41 @@ namespace Solvarra.Harness.Fixtures;
 public static class RootControllers
 {
     /// <summary>A root over <paramref name="server"/> (by default one that answers nothing) and that login.</summary>
-    public static RootController Make(ScriptedServer? server = null, LoginResult? login = null, MapScenePlayer? mapScenePlayer = null,
+    public static RootController Make(RecordingServer? server = null, LoginResult? login = null, MapScenePlayer? mapScenePlayer = null,
         IAuthenticationPlatform? platform = null)
     {
         login ??= new LoginResult();
         var eventInventories = new EventInventoryController([], login.GamePlayConfigs ?? new());
-        return new RootController(login, server ?? new ScriptedServer(), new IapStoreSingleton(), null!, null!, new AnalyticsAggregator(),
-            new OfflineNotificationController(), eventInventories, null!, "", "", "", "", platform ?? new GooglePlayGamesAuthPlatform(),
+        return new RootController(login, server ?? new RecordingServer(), new IapStoreSingleton(), null!, null!, new AnalyticsAggregator(),
+            new OfflineNotificationController(), eventInventories, null!, "", "", "", "", platform ?? new SignInStandIn(),
             mapScenePlayer ?? new MapScenePlayer(), new MonetizationStateResponse());
+    }
+
+    /// <summary>A platform sign-in where nobody is signed in, which asks for a reconnect when told to.</summary>
+    public sealed class SignInStandIn : IAuthenticationPlatform
+    {
+        private readonly Subject<Unit> _requestReconnect = new();
+
+        public bool IsAuthenticated => false;
+
+        public AuthType Platform => AuthType.AuthDevice;
+
+        public IObservable<Unit> RequestReconnect => _requestReconnect;
+
+        public Task<bool> WaitForAuth() => Task.FromResult(false);
+
+        public string GetPlatformUserId() => "";
+
+        public Task<string?> GetServerToken() => Task.FromResult<string?>("");
+
+        public void StartManualAuthentication(Action? onAuthSuccess, Action<bool>? onAuthFailed) => onAuthFailed?.Invoke(false);
+
+        public void RequestReconnectNow() => _requestReconnect.OnNext(Unit.Default);
+
+        public void SetMessageBox(MessageBoxViewController messageBox)
+        {
+        }
+
+        public void Dispose() => _requestReconnect.Dispose();
     }
 }

@@ -12,7 +12,7 @@ public static class ScriptedMaps
     public sealed record Map(string Name, ulong Graph = 0, ulong CrossGraph = 0);
 
     /// <summary>Answers the map, state, graph and cross-graph calls of these maps; an unknown map has no design.</summary>
-    public static ScriptedServer Serve(this ScriptedServer server, params Map[] maps)
+    public static RecordingServer Serve(this RecordingServer server, params Map[] maps)
     {
         var byName = maps.ToDictionary(map => map.Name);
         return server

@@ -48,6 +48,9 @@ public sealed class OfferController : IGameController, IDisposable
     /// <summary>The player's current cohort, or null when none matches.</summary>
     public OfferCohort? GetUserCohort() => null;
 
+    /// <summary>The compendiums of the offers and their milestones.</summary>
+    public OffersCompendiumsController OffersCompendiumsController { get; } = new();
+
     [Unbuilt]
     public void SetAdditionalData(ModelControllerFetcher fetcher, EndlessOffersController endlessOffersController)
     {

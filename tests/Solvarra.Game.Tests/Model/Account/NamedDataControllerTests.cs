@@ -2,6 +2,7 @@ using Generated.Model;
 using Generated.Web;
 using Solvarra.Game.Model.Account;
 using Solvarra.Harness.Fixtures;
+using ServiceLink = Solvarra.Harness.Fixtures.RecordingServer;
 
 namespace Solvarra.Game.Tests.Model.Account;
 
@@ -11,7 +12,7 @@ public sealed class NamedDataControllerTests
     public void A_stored_text_is_queued_and_read_back_from_the_cache_with_its_latest_text()
     {
         using var loop = new GameLoop();
-        var server = new ScriptedServer();
+        var server = new ServiceLink();
         var named = new NamedDataController(server);
 
         named.StoreNamedData("DontShowLinesPopup", "False");
@@ -28,7 +29,7 @@ public sealed class NamedDataControllerTests
     public void A_read_text_is_asked_for_once_and_a_later_store_changes_the_record_handed_out()
     {
         using var loop = new GameLoop();
-        var server = new ScriptedServer().Answer(GameService.GetDataMethodInfo,
+        var server = new ServiceLink().Answer(GameService.GetDataMethodInfo,
             request => new GetDataResult { Data = new NamedData { Name = request.Name, Data = "complete" }, Result = true });
         var named = new NamedDataController(server);
 
@@ -47,7 +48,7 @@ public sealed class NamedDataControllerTests
     public void A_read_without_a_record_gives_none_and_the_next_read_asks_again(bool cancelled)
     {
         using var loop = new GameLoop();
-        var server = new ScriptedServer().Answer(GameService.GetDataMethodInfo,
+        var server = new ServiceLink().Answer(GameService.GetDataMethodInfo,
             request => cancelled ? new GetDataResult { Data = new NamedData { Name = request.Name, Data = "x" } } : new GetDataResult());
         var named = new NamedDataController(server);
         using var cancellation = new CancellationTokenSource();
