@@ -1,9 +1,11 @@
 using Generated.GameDesign;
+using Generated.Common;
 using Generated.GameDesign.Questing;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Model;
+using Solvarra.Game.Model.Inventory;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 using static Solvarra.Harness.Fixtures.ScriptedMaps;
@@ -147,4 +149,29 @@ public sealed class ModelControllerFetcherTests
         Assert.NotNull(meadow);
         Assert.Null(meadow.CrossQuestController);
     }
+
+    [Theory]
+    [InlineData(true, "moonstone", 0, 0)]
+    [InlineData(true, "", 5, 2)]           // the graph names no event material
+    [InlineData(false, "moonstone", 5, 2)] // the state was not reset
+    public void A_reset_cross_graph_takes_its_event_material_from_the_player(bool cleared, string material, int userLeft, int eventsLeft)
+    {
+        using var loop = new GameLoop();
+        var server = new RecordingServer().Serve(new Map("Meadow", CrossGraph: 9))
+            .Answer(GameService.GetComputeGraphInfoMethodInfo, request => new ComputeGraphInfo { Id = request.GraphId, EventQuestMaterial = material })
+            .Answer(GameService.GetCrossGraphStateMethodInfo, request => new GraphCrossStateResult
+            {
+                GraphState = new ComputeGraphState { GraphId = (long)request.GraphId },
+                Cleared = cleared,
+            });
+        var login = new LoginResult { User = new User { Inventory = Holding(5) }, GamePlayConfigs = new GameplayConfigs() };
+        var events = new EventInventoryController([new EventInventory { EventName = "Harvest fair", Inventory = Holding(2) }], login.GamePlayConfigs);
+        using var root = RootControllers.Make(server, login, eventInventories: events);
+
+        Assert.NotNull(loop.Drive(root.GetModelController("Meadow"))?.CrossQuestController);
+
+        Assert.Equal((userLeft, eventsLeft), (root.User.GetMaterialCount("moonstone"), events.GetMaterialCount("moonstone")));
+    }
+
+    private static Generated.Model.Inventory Holding(int moonstones) => new() { Materials = { new MaterialRequest { Material = "moonstone", Count = moonstones } } };
 }

@@ -15,10 +15,10 @@ public static class RootControllers
 {
     /// <summary>A root over <paramref name="server"/> (by default one that answers nothing) and that login.</summary>
     public static RootController Make(RecordingServer? server = null, LoginResult? login = null, MapScenePlayer? mapScenePlayer = null,
-        IAuthenticationPlatform? platform = null)
+        IAuthenticationPlatform? platform = null, EventInventoryController? eventInventories = null)
     {
         login ??= new LoginResult();
-        var eventInventories = new EventInventoryController([], login.GamePlayConfigs ?? new());
+        eventInventories ??= new EventInventoryController([], login.GamePlayConfigs ?? new());
         return new RootController(login, server ?? new RecordingServer(), new IapStoreSingleton(), null!, null!, new AnalyticsAggregator(),
             new OfflineNotificationController(), eventInventories, null!, "", "", "", "", platform ?? new SignInStandIn(),
             mapScenePlayer ?? new MapScenePlayer(), new MonetizationStateResponse());
