@@ -45,6 +45,33 @@ public sealed class RootControllerTests
         Assert.Equal(maps.Split(',').Contains(activeMap) ? 0 : 1, log.Entries.Count(entry => entry.Message.Contains(complaint, StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(100, false, "HOME")]      // its time ends at this very second
+    [InlineData(101, false, "Tidepool")]  // a second to go
+    [InlineData(10, true, "Tidepool")]    // a completed location is no open one, so its time is not asked
+    public void A_limited_time_map_is_the_start_map_only_while_its_time_lasts(int duration, bool completed, string expected)
+    {
+        using var loop = new GameLoop();
+        var server = new RecordingServer().Serve(new Map("HOME"), new Map("Tidepool"));
+        var login = Login("Tidepool", "HOME", "Tidepool");
+        login.LimitedTimeLocations = new LimitedTimeLocations
+        {
+            AllLimitedTimeLocations =
+            {
+                new LimitedTimeLocation
+                {
+                    MapName = "Tidepool", TllId = 3, IsCompleted = completed, MapStartTime = new Timestamp { Seconds = Now - 100 },
+                    DurationSeconds = duration,
+                },
+            },
+        };
+        using var root = RootControllers.Make(server, login);
+
+        Assert.True(loop.Drive(root.Prepare(CancellationToken.None)));
+
+        Assert.Equal(expected, root.ActiveController.Value.ModelController!.MapName);
+    }
+
     [Fact]
     public void A_prepared_root_makes_the_start_map_active_with_the_store()
     {
@@ -99,6 +126,28 @@ public sealed class RootControllerTests
         Assert.Equal("Shore", root.ActiveController.Value.ModelController?.MapName);
         Assert.NotNull(SceneManager.Find("Shore"));
         Assert.Null(log.Complaint());
+        root.Dispose();
+    }
+
+    [Theory]
+    [InlineData("moonstone", true)]
+    [InlineData("plank", false)] // a map's material, which the user cannot hold
+    public void A_reward_taken_along_is_added_before_the_switch_asks_for_the_exchange(string material, bool travels)
+    {
+        using var loop = new GameLoop();
+        using var log = new LogWatch();
+        var (root, server) = Playing(loop, "HOME", "Shore");
+        root.GameplayConfigs.MaterialCollection = new MaterialCollection
+        {
+            Materials = { new MaterialInfo { Id = "plank", Storage = MaterialInfo.Types.Storage.Map } },
+        };
+
+        root.GoToMap("Shore", new Reward { Materials = { new MaterialRequest { Material = material, Count = 3 } } }, eventScene: false);
+        loop.Frames(30);
+
+        Assert.Equal(travels ? 3 : 0, root.User.GetMaterialCount(material));
+        Assert.Equal(travels ? [true] : [], server.Requests<GoToMapParams>().Select(request => request.NeedExchange));
+        Assert.Equal(!travels, log.Entries.Any(entry => entry.Message.Contains("Cant add reward", StringComparison.Ordinal)));
         root.Dispose();
     }
 
