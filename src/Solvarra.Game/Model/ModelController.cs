@@ -39,6 +39,9 @@ public sealed partial class ModelController
     /// <summary>The map's tournament and its standings; null without one.</summary>
     public Leaderboards.LeaderboardController? LeaderboardController => null;
 
+    /// <summary>The map's design.</summary>
+    public MapInfo MapInfo { get; init; } = new();
+
     /// <summary>The design configuration.</summary>
     public GameplayConfigs GamePlayConfigs { get; } = new();
 }
