@@ -14,6 +14,9 @@ public sealed class OfferController
     {
     }
 
+    /// <summary>The compendiums of the offers and their milestones.</summary>
+    public OffersCompendiumsController OffersCompendiumsController { get; } = new();
+
     /// <summary>The rewarded advertisements.</summary>
     public BaseAdVideoController RewardVideoController { get; } = new();
 
