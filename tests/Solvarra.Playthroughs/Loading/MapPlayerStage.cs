@@ -2,11 +2,11 @@ using Solvarra.Content;
 using Solvarra.Content.Showcase;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Lifetime;
+using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Core.Sound;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 
