@@ -13,8 +13,8 @@ using Solvarra.Harness.Fixtures;
 namespace Solvarra.Playthroughs.Loading;
 
 /// <summary>
-/// What the start-up sets up before a map is shown, from the real content: the loading view, both message boxes and the lock
-/// screen kept across loads, and a map player that brings up "MapPlayer" beside a small farm map.
+/// What the start-up sets up before a map is shown, from the real content: the loading view, both message boxes, the lock
+/// screen and the sound manager kept across loads, and a map player that brings up "MapPlayer" beside a small farm map.
 /// </summary>
 internal sealed class MapPlayerStage : IDisposable
 {
