@@ -1,7 +1,7 @@
 using Generated.Model;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Analytics.Attribution;
 using Solvarra.Game.Analytics;
+using Solvarra.Game.Analytics.Attribution;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Loading;
