@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Generated.Web;
 using Grpc.Core;
 using Solvarra.Game.Server;
@@ -137,11 +139,27 @@ public sealed class ServerContextTests
 
         context.EnqueueAction(ServerFixture.StoreData("note", "lost"));
         Application.Quit();
-        var frames = 0;
-        for (; !Application.HasQuit; frames++)
-            server.Step();
+        server.Settle();
 
-        Assert.InRange(frames, 1, ServerContext.QuitPatience.TotalSeconds * 60 + 2);
+        Assert.True(Application.HasQuit);
+    }
+
+    [Fact]
+    public void A_quit_waits_only_so_long_for_a_service_that_never_answers()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        server.StopService();
+        using var silent = new TcpListener(IPAddress.Loopback, server.Address.Port);
+        silent.Start();
+
+        context.EnqueueAction(ServerFixture.StoreData("note", "unanswered"));
+        Application.Quit();
+        var frames = 0;
+        for (; !Application.HasQuit && frames < 1000; frames++)
+            server.Loop.Tick(1 / 60f);
+
+        Assert.InRange(frames, ServerContext.QuitPatience.TotalSeconds * 60 - 2, ServerContext.QuitPatience.TotalSeconds * 60 + 2);
     }
 
     [Fact]
