@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Generated.Web;
 using Grpc.Core;
 using Solvarra.Game.Server;
@@ -99,6 +97,27 @@ public sealed class ServerContextTests
     }
 
     [Fact]
+    public void A_call_that_outlasts_the_request_timeout_is_reported_as_past_its_deadline()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        context.SetRequestTimeout(1);
+        var errors = new List<NetworkError>();
+        using var listening = context.Error.Subscribe(errors.Add);
+        using var silent = server.Silence();
+
+        context.EnqueueAction(ServerFixture.StoreData("note", "too late"));
+        for (var frame = 0; errors.Count == 0 && frame < 200; frame++)
+        {
+            server.Loop.WaitForBackgroundWork(TimeSpan.FromMilliseconds(20));
+            server.Loop.Tick(1 / 60f);
+        }
+
+        var error = Assert.Single(errors);
+        Assert.Equal(("BatchActions", nameof(StatusCode.DeadlineExceeded)), (error.RequestName, error.Status));
+    }
+
+    [Fact]
     public void Nothing_is_sent_while_the_game_is_paused_and_the_queue_resumes_with_the_game()
     {
         using var server = new ServerFixture();
@@ -149,9 +168,7 @@ public sealed class ServerContextTests
     {
         using var server = new ServerFixture();
         var context = server.LogIn();
-        server.StopService();
-        using var silent = new TcpListener(IPAddress.Loopback, server.Address.Port);
-        silent.Start();
+        using var silent = server.Silence();
 
         context.EnqueueAction(ServerFixture.StoreData("note", "unanswered"));
         Application.Quit();
