@@ -6,6 +6,7 @@ using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Harness;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Playthroughs.Loading;
 
@@ -27,7 +28,7 @@ internal sealed class MapPlayerStage : IDisposable
         Errors = Keep<OxanMessageBox>("OxanMessageBox");
         Pause = Keep<ApplicationPauseController>(ApplicationPauseController.AssetKey);
         Pause.Initialize(null);
-        Root.ActiveController.Value = new(new ModelController { MapName = Farm }, null);
+        Root.ActiveController.Value = new(TestModels.Map(Farm), null);
     }
 
     public Playthrough Game { get; }
@@ -65,7 +66,7 @@ internal sealed class MapPlayerStage : IDisposable
     public Task<string> Travel(string map)
     {
         Root.NextScene.OnNext(map);
-        Root.ActiveController.Value = new(new ModelController { MapName = map }, null);
+        Root.ActiveController.Value = new(TestModels.Map(map), null);
         return Player.OnControllersWasChanged();
     }
 
