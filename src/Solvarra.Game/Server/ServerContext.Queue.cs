@@ -108,7 +108,11 @@ public sealed partial class ServerContext
         var failures = _failures;
         while (_cancellation is not null && _client is not null && (_requests.Count > 0 || _processing.Value)
                && failures == _failures && !givingUp.IsCompleted)
-            await Task.WhenAny(_processing.Value ? _pass : StartPass(), givingUp);
+        {
+            var pass = _processing.Value ? _pass : StartPass();
+            await (pass.IsCompleted ? Frames.Next().AsTask() : Task.WhenAny(pass, givingUp));
+        }
+
         stop.Cancel();
     }
 
