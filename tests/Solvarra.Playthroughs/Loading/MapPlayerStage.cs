@@ -5,6 +5,8 @@ using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Startup;
+using Solvarra.Game.Core.Sound;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 
@@ -28,6 +30,7 @@ internal sealed class MapPlayerStage : IDisposable
         Errors = Keep<OxanMessageBox>("OxanMessageBox");
         Pause = Keep<ApplicationPauseController>(ApplicationPauseController.AssetKey);
         Pause.Initialize(null);
+        Keep<SoundManager>(GameFlowController.SoundManagerKey);
         Root.ActiveController.Value = new(TestModels.Map(Farm), null);
     }
 
