@@ -178,6 +178,7 @@ public sealed class UserAccountTests
     public void Deleting_the_account_succeeds_only_when_the_server_answers(bool answered)
     {
         using var game = new UserFixture();
+        var now = game.Now;
 
         var deleting = game.User.DeleteAccount();
         Assert.True(game.Record.IsAccountFlaggedForDeletion);
@@ -188,7 +189,7 @@ public sealed class UserAccountTests
         Assert.Equal(answered, deleting.IsCompletedSuccessfully);
         if (!answered)
             Assert.IsType<ServerCallFailedException>(deleting.Exception?.InnerException);
-        Assert.Equal(game.Now, ((DeleteAccountParams)Assert.Single(game.Server.Calls).Request).DeleteTime.Seconds);
+        Assert.Equal(now, ((DeleteAccountParams)Assert.Single(game.Server.Calls).Request).DeleteTime.Seconds);
     }
 
     [Fact]

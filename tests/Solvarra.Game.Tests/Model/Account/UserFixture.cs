@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Microsoft.Extensions.Time.Testing;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Model.Account;
 using Solvarra.Game.Model.Time;
@@ -8,7 +9,10 @@ using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
 
 namespace Solvarra.Game.Tests.Model.Account;
 
-/// <summary>A small design (one unit of energy per 4 seconds, three levels) and a user controller over a record of it.</summary>
+/// <summary>
+/// A small design (one unit of energy per 4 seconds, three levels) and a user controller over a record of it, on a device clock
+/// that stands still.
+/// </summary>
 internal sealed class UserFixture : IDisposable
 {
     public static GameplayConfigs Configs() => new()
@@ -44,7 +48,7 @@ internal sealed class UserFixture : IDisposable
 
     public UserFixture(User? user = null, GameplayConfigs? configs = null)
     {
-        Loop = new GameLoop();
+        Loop = new GameLoop(clock: new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1_700_000_000)));
         Record = user ?? new User { Inventory = new(), LastEnergyValue = 50, ActiveMap = "HOME" };
         User = new UserController(Record, configs ?? Configs(), Server, Clock, Analytics);
     }
