@@ -33,24 +33,23 @@ public sealed partial class ServerContext
     /// <summary>Whether a pass over the queue is running.</summary>
     public IReadOnlyReactiveProperty<bool> Processing => _processing;
 
-    internal IReadOnlyList<IBaseRequest> Requests => _requests;
-
     public int CountRequests() => _requests.Count;
 
     public IEnumerable<string> PrintRequests() => _requests.Select(static entry => entry.Print());
 
     public void EnqueueAction(BatchAction action) => _requests.Add(action.Clone());
 
-    public async Task<TResponse?> EnqueueRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    /// <remarks>Like every call, it ends in a later frame, never at once.</remarks>
+    public Task<TResponse?> EnqueueRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
-        where TResponse : class, IMessage<TResponse>, new()
-    {
-        if (_cancellation is not { } own)
-            return Refused<TResponse>(method.Name);
+        where TResponse : class, IMessage<TResponse>, new() =>
+        Asynchronously(EnqueueRequestNow(method, request, token));
 
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, own.Token);
-        return await Answer(EnqueueRequestInternal(method, request, linked.Token), method);
-    }
+    /// <summary>Runs one call at once, beside the queue and unordered against it, though never while the game is paused.</summary>
+    public Task<TResponse?> RunRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new() =>
+        Asynchronously(RunRequestNow(method, request, token));
 
     public void EnqueueRequestNoResult<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request)
         where TRequest : class, IMessage<TRequest>, new()
@@ -77,35 +76,6 @@ public sealed partial class ServerContext
         if (!_processing.Value)
             StartPass();
         return entry.Result;
-    }
-
-    /// <summary>Runs one call at once, beside the queue and unordered against it, though never while the game is paused.</summary>
-    public async Task<TResponse?> RunRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
-        where TRequest : class, IMessage<TRequest>, new()
-        where TResponse : class, IMessage<TResponse>, new()
-    {
-        if (_cancellation is not { } own)
-            return Refused<TResponse>(method.FullName);
-
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, own.Token);
-        var callToken = linked.Token;
-        try
-        {
-            using var share = await _pauseController.PauseLock.LockReadAsync(callToken);
-            var client = _client ?? throw new InvalidOperationException("The game service has not been logged in to.");
-            var (metadata, deadline) = (_metadata, DeadLine);
-            return await Background.RunAsync(() => client.CallAsync(method, request, metadata, deadline, callToken).ResponseAsync);
-        }
-        catch (Exception failure) when (IsCancellation(failure, callToken))
-        {
-            EngineLog.Info($"RunRequest canceled: {method.FullName}");
-            return null;
-        }
-        catch (Exception failure)
-        {
-            NextError(failure, method.FullName);
-            return null;
-        }
     }
 
     /// <summary>Tears the connection down: waiting callers get no answer, queued calls are dropped, and nothing is sent any more.</summary>
@@ -140,6 +110,53 @@ public sealed partial class ServerContext
                && failures == _failures && !givingUp.IsCompleted)
             await Task.WhenAny(_processing.Value ? _pass : StartPass(), givingUp);
         stop.Cancel();
+    }
+
+    private static async Task<TResponse?> Asynchronously<TResponse>(Task<TResponse?> call)
+        where TResponse : class
+    {
+        if (call.IsCompleted)
+            await Frames.Next();
+        return await call;
+    }
+
+    private async Task<TResponse?> EnqueueRequestNow<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new()
+    {
+        if (_cancellation is not { } own)
+            return Refused<TResponse>(method.Name);
+
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, own.Token);
+        return await Answer(EnqueueRequestInternal(method, request, linked.Token), method);
+    }
+
+    private async Task<TResponse?> RunRequestNow<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new()
+    {
+        if (_cancellation is not { } own)
+            return Refused<TResponse>(method.FullName);
+
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, own.Token);
+        var callToken = linked.Token;
+        try
+        {
+            using var share = await _pauseController.PauseLock.LockReadAsync(callToken);
+            var client = _client ?? throw new InvalidOperationException("The game service has not been logged in to.");
+            var (metadata, deadline) = (_metadata, DeadLine);
+            return await Background.RunAsync(() => client.CallAsync(method, request, metadata, deadline, callToken).ResponseAsync);
+        }
+        catch (Exception failure) when (IsCancellation(failure, callToken))
+        {
+            EngineLog.Info($"RunRequest canceled: {method.FullName}");
+            return null;
+        }
+        catch (Exception failure)
+        {
+            NextError(failure, method.FullName);
+            return null;
+        }
     }
 
     private static ServerRequest<TRequest, TResponse> GetServerRequest<TRequest, TResponse>(

@@ -162,7 +162,35 @@ public sealed class ServerContextTests
 
         Assert.All(reads, read => Assert.Null(server.Run(read)));
         Assert.Empty(server.Sent);
+        var late = context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
+        Assert.False(late.IsCompleted, "A call never ends at once, not even on a torn-down connection.");
+        Assert.Null(server.Run(late));
         Assert.Null(context.RequestStream(GameService.GetDataMethodInfo, new GetDataParams(), CancellationToken.None));
         Assert.Empty(server.Stored.NamedData);
+    }
+
+    [Fact]
+    public void A_login_that_meets_a_conflict_gives_no_token_until_the_player_has_chosen()
+    {
+        using var server = new ServerFixture(platform => platform.PlatformToken.Split("token of ") is ["", var name] ? name : null);
+        Preferences.SetString("deviceId", "phone");
+        var onPhone = server.Run(server.Connect().Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None))!.Result.Login;
+        Preferences.SetString("deviceId", "tablet");
+        var onTablet = server.Run(server.Connect().Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!.Result.Login;
+        var context = server.Connect();
+        var errors = new List<NetworkError>();
+        using var listening = context.Error.Subscribe(errors.Add);
+
+        Assert.False(server.Run(context.Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None))!.IsNoConflicts);
+        Assert.Null(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)));
+        Assert.Equal(nameof(StatusCode.Unauthenticated), Assert.Single(errors).Status);
+
+        var conflict = server.Run(context.GetConflictingUsers("", "token of ann", AuthType.AuthGpg))!;
+        Assert.Equal((onTablet, onPhone), (conflict.UserFromDevice.UserId, conflict.UserFromAuthPlatform.UserId));
+        server.Run(context.RewriteConflictUser("", "token of ann", AuthType.AuthGpg, RewriteDeviceUserChoice.UserChoicePlatform));
+
+        var settled = server.Run(context.Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None))!;
+        Assert.Equal((true, onPhone), (settled.IsNoConflicts, settled.Result.Login));
+        Assert.NotNull(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)));
     }
 }

@@ -20,11 +20,13 @@ internal sealed class ServerFixture : IDisposable
     private readonly List<string> _log = [];
     private ServiceHost? _host;
 
-    public ServerFixture()
+    /// <param name="verifySignIn">How the service redeems a platform's sign-in; without it players are known by their device.</param>
+    public ServerFixture(Func<AuthPlatform, string?>? verifySignIn = null)
     {
         Loop = new GameLoop();
         EngineLog.Logged += Note;
-        _host = ServiceHost.StartAsync(new ServiceOptions(_profile, EmptyDesign())).GetAwaiter().GetResult();
+        var options = new ServiceOptions(_profile, EmptyDesign()) { VerifySignIn = verifySignIn };
+        _host = ServiceHost.StartAsync(options).GetAwaiter().GetResult();
         Address = _host.Address;
         Connections.TrustedCertificate = _host.Certificate;
         Pause = SceneObject.Create("Pause").Add(new ApplicationPauseController { _lockScreen = SceneObject.Create("Lock screen") });
@@ -37,6 +39,9 @@ internal sealed class ServerFixture : IDisposable
     public ApplicationPauseController Pause { get; }
 
     public Uri Address { get; }
+
+    /// <summary>Where the service keeps its files, among them the operator's "version.json".</summary>
+    public string ServiceFolder => Path.Combine(_profile, "service");
 
     public long UserId { get; private set; }
 
@@ -66,6 +71,12 @@ internal sealed class ServerFixture : IDisposable
     {
         Until(() => task.IsCompleted);
         return task.GetAwaiter().GetResult();
+    }
+
+    public void Run(Task task)
+    {
+        Until(() => task.IsCompleted);
+        task.GetAwaiter().GetResult();
     }
 
     public void Until(Func<bool> condition)

@@ -5,7 +5,10 @@ using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Startup;
+using Solvarra.Game.Core.Sound;
 using Solvarra.Harness;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Playthroughs.Loading;
 
@@ -27,7 +30,8 @@ internal sealed class MapPlayerStage : IDisposable
         Errors = Keep<OxanMessageBox>("OxanMessageBox");
         Pause = Keep<ApplicationPauseController>(ApplicationPauseController.AssetKey);
         Pause.Initialize(null);
-        Root.ActiveController.Value = new(new ModelController { MapName = Farm }, null);
+        Keep<SoundManager>(GameFlowController.SoundManagerKey);
+        Root.ActiveController.Value = new(TestModels.Map(Farm), null);
     }
 
     public Playthrough Game { get; }
@@ -65,7 +69,7 @@ internal sealed class MapPlayerStage : IDisposable
     public Task<string> Travel(string map)
     {
         Root.NextScene.OnNext(map);
-        Root.ActiveController.Value = new(new ModelController { MapName = map }, null);
+        Root.ActiveController.Value = new(TestModels.Map(map), null);
         return Player.OnControllersWasChanged();
     }
 
