@@ -5,6 +5,7 @@ using Microsoft.Extensions.Time.Testing;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Model.Account;
 using Solvarra.Game.Model.Time;
+using Solvarra.Harness.Fixtures;
 using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
 
 namespace Solvarra.Game.Tests.Model.Account;
@@ -74,7 +75,11 @@ internal sealed class UserFixture : IDisposable
         new() { Materials = { entries.Select(entry => Entry(entry.Material, entry.Count)) } };
 
     /// <summary>Lets the forwarded changes and the answered calls go on.</summary>
-    public void NextTurn() => Loop.Tick(0.02f);
+    public void NextTurn()
+    {
+        for (var frame = 0; frame < 3; frame++)
+            Loop.Tick(0.02f);
+    }
 
     public void Dispose()
     {
