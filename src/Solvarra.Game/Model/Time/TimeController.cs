@@ -1,9 +1,21 @@
+using Google.Protobuf.WellKnownTypes;
+
 namespace Solvarra.Game.Model.Time;
 
 /// <summary>The client's running estimate of the server clock.</summary>
 [Unbuilt]
 public sealed class TimeController
 {
+    private readonly Timestamp _serverTime = new();
+
+    public TimeController()
+    {
+    }
+
+    /// <param name="serverTime">The server's time at login, which the clock carries forward.</param>
+    [Unbuilt]
+    public TimeController(Timestamp serverTime) => _serverTime = serverTime;
+
     /// <summary>The server time in whole Unix seconds.</summary>
-    public long ServerTime => 0;
+    public long ServerTime => _serverTime.Seconds;
 }
