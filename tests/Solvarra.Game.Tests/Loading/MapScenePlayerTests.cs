@@ -51,7 +51,7 @@ public sealed class MapScenePlayerTests
 
         root.NextScene.OnNext("Meadow");
         Assert.True(view.SceneObject.ActiveSelf);
-        root.ActiveController.Value = new RootController.BaseControllers(new ModelController { MapName = "Meadow" }, null);
+        root.ActiveController.Value = new RootController.BaseControllers(TestModels.Map("Meadow"), null);
         Assert.Equal("", Drive(loop, player.OnControllersWasChanged()));
         Tick(loop, seconds: 1.2f);
 
@@ -75,8 +75,8 @@ public sealed class MapScenePlayerTests
         var (player, root, view) = (new MapScenePlayer(), Root("Farm"), View());
         Assert.True(Drive(loop, Init(player, root, view)));
 
-        var first = player.PlaySceneWithModel(new(new ModelController { MapName = "Meadow" }, null));
-        var second = player.PlaySceneWithModel(new(new ModelController { MapName = "Shore" }, null));
+        var first = player.PlaySceneWithModel(new(TestModels.Map("Meadow"), null));
+        var second = player.PlaySceneWithModel(new(TestModels.Map("Shore"), null));
         Assert.Equal("", Drive(loop, second));
 
         Assert.Equal("Cancellation token requests to cancel", Drive(loop, first));
@@ -95,7 +95,7 @@ public sealed class MapScenePlayerTests
 
         player.OnLowMemory();
         player.OnLowMemory();
-        var travel = player.PlaySceneWithModel(new(new ModelController { MapName = "Meadow" }, null));
+        var travel = player.PlaySceneWithModel(new(TestModels.Map("Meadow"), null));
         player.OnLowMemory();
         Assert.Equal("", Drive(loop, travel));
         player.OnLowMemory();
@@ -135,7 +135,7 @@ public sealed class MapScenePlayerTests
     {
         using var loop = new GameLoop();
         Catalogue.Manifest = Content("HOME", "HOMEFarmTutor");
-        var home = new ModelController { MapName = "HOME", IsHome = true };
+        var home = TestModels.Map("HOME", isHome: true);
         home.GamePlayConfigs.GamePlaySettings = new() { FarmTutorialVersion = 2 };
         (home.User.Model.FarmTutorialVersion, home.User.Model.AdditionalHomeMap) = (seenTutorial, companion);
         var root = new RootController();
@@ -184,7 +184,7 @@ public sealed class MapScenePlayerTests
     private static RootController Root(string map)
     {
         var root = new RootController();
-        root.ActiveController.Value = new(new ModelController { MapName = map }, null);
+        root.ActiveController.Value = new(TestModels.Map(map), null);
         return root;
     }
 

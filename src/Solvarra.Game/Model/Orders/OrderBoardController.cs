@@ -157,7 +157,7 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
             return;
         }
         var reward = (doubleReward ? milestone.DoubleReward : milestone.Reward) ?? new Reward();
-        _analytics?.OrderBoardMilestoneComplete(Inventory.EnergyNow, reward.Energy, pathPlacedId, boardName);
+        _analytics?.OrderBoardMilestoneComplete(Inventory.EnergyNow(), reward.Energy, pathPlacedId, boardName);
         Inventory.AddReward(reward);
         Changed?.OnNext(this);
         GetState(pathPlacedId).DeliveredMilestones.Add(milestone.OrderNumber);

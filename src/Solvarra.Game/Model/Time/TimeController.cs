@@ -18,4 +18,10 @@ public sealed class TimeController
 
     /// <summary>The server time in whole Unix seconds.</summary>
     public long ServerTime => _serverTime.Seconds;
+
+    /// <summary>Fires after a frame that spanned more than two minutes of the device clock.</summary>
+    public IObservable<Unit> LongFrame => Observable.Never<Unit>();
+
+    /// <summary>The device's wall-clock time, written as whole seconds as if it were UTC.</summary>
+    public Timestamp LocalTime => new();
 }

@@ -9,6 +9,7 @@ using Solvarra.Game.Model.Inventory;
 using Solvarra.Game.Model.Maps;
 using Solvarra.Game.Model.Time;
 using Solvarra.Game.Store;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Model.Farm;
 
@@ -45,10 +46,10 @@ public sealed class FarmFieldsControllerTests : IDisposable
             FarmCollection = new FarmCollection { FarmObjects = { new FarmObject { Id = 1 }, field } },
             FarmFieldSettings = new FarmFieldsSettings { FieldCrops = { _wheat } },
         };
-        var user = new UserController();
-        var analytics = new AnalyticsAggregator();
-        var inventory = new InventoryRouterController(user, _map.Inventory ?? new Inventory(), new EventInventoryController(), analytics);
         var time = new TimeController();
+        var analytics = new AnalyticsAggregator();
+        var user = new UserController(new User(), configs, _server, time, analytics);
+        var inventory = new InventoryRouterController(user, _map.Inventory ??= new Generated.Model.Inventory(), new EventInventoryController([], configs), analytics);
         var mapState = new MapStateController(
             _map, new MapInfo(), configs, _server, time, inventory, analytics, user, new SubscriptionsStatusTracker());
         _fields = new FarmFieldsController(mapState, inventory, user, configs, _server, time, instantUpdate: false);

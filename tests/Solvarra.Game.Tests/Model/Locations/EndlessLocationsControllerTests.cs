@@ -4,6 +4,7 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Model.Locations;
 using Solvarra.Game.Model.Time;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Model.Locations;
 

@@ -7,6 +7,7 @@ using Solvarra.Game.Analytics;
 using Solvarra.Game.Model.Account;
 using Solvarra.Game.Model.Locations;
 using Solvarra.Game.Model.Time;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Model.Locations;
 
@@ -290,9 +291,13 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
         Assert.Null(locations.GetLimitedTimeLocationMapScheduleTime(9, "Dunes"));
     }
 
-    private LimitedTimeLocationsController Locations() => new(
-        _record, new UserController(), _configs, _server, new TimeController(new Timestamp { Seconds = Now }),
-        new AnalyticsAggregator(), balancy: null);
+    private LimitedTimeLocationsController Locations()
+    {
+        var clock = new TimeController(new Timestamp { Seconds = Now });
+        var analytics = new AnalyticsAggregator();
+        var user = new UserController(new User(), _configs, _server, clock, analytics);
+        return new LimitedTimeLocationsController(_record, user, _configs, _server, clock, analytics, balancy: null);
+    }
 
     private void Activate() => _record.ActivateTime = new Timestamp { Seconds = 5 };
 

@@ -2,16 +2,18 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Analytics;
 using Solvarra.Game.Model.Account;
 using Solvarra.Game.Model.Locations;
 using Solvarra.Game.Model.Time;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Model.Locations;
 
 public sealed class LocationsProgressControllerTests
 {
     private readonly RecordingServer _server = new();
-    private readonly UserController _user = new();
+    private readonly UserController _user;
     private readonly GameplayConfigs _configs = new()
     {
         MapStack = new MapStack
@@ -20,7 +22,10 @@ public sealed class LocationsProgressControllerTests
         },
     };
 
-    public LocationsProgressControllerTests() => _user.Model.ExpeditionMap = "HOME";
+    public LocationsProgressControllerTests()
+    {
+        _user = new UserController(new User { ExpeditionMap = "HOME" }, _configs, _server, new TimeController(), new AnalyticsAggregator());
+    }
 
     [Theory]
     [InlineData("Shore", true)]
@@ -32,15 +37,15 @@ public sealed class LocationsProgressControllerTests
         using var progress = new LocationsProgressController(_user, _server, _configs);
 
         Assert.Equal(open, progress.IsSingleLocationAvailable(map));
-        Assert.Empty(_server.Requests);
+        Assert.Empty(_server.Calls);
     }
 
     [Fact]
     public void A_location_above_the_level_stays_open_where_the_service_holds_progress_and_completed_names_are_kept()
     {
         using var loop = new GameLoop();
-        _server.Answer(GameService.IsMapStateExistMethodInfo, new DefaultResult { IsOk = true });
-        _server.Answer(GameService.GetCompletedMapNamesMethodInfo, new GetCompletedMapNamesResult { CompletedMaps = { "Meadow", "Shore", "Meadow" } });
+        _server.Answer(GameService.IsMapStateExistMethodInfo, _ => new DefaultResult { IsOk = true });
+        _server.Answer(GameService.GetCompletedMapNamesMethodInfo, _ => new GetCompletedMapNamesResult { CompletedMaps = { "Meadow", "Shore", "Meadow" } });
         using var progress = new LocationsProgressController(_user, _server, _configs);
 
         progress.SubscribeToGameEvents();
@@ -53,7 +58,7 @@ public sealed class LocationsProgressControllerTests
         progress.AddCompletedLocation("Cove");
 
         Assert.True(progress.IsSingleLocationAvailable("HOME"));
-        Assert.Equal(new GetMapStateParams { MapName = "HOME" }, _server.Requests[0]);
+        Assert.Equal(new GetMapStateParams { MapName = "HOME" }, _server.Calls[0].Request);
         Assert.Equal(["Meadow", "Shore", "Meadow", "Cove"], progress.CompletedLocations);
     }
 
@@ -61,8 +66,8 @@ public sealed class LocationsProgressControllerTests
     public void Answers_that_come_after_the_end_of_the_connection_change_nothing()
     {
         using var loop = new GameLoop();
-        _server.Answer(GameService.IsMapStateExistMethodInfo, new DefaultResult { IsOk = true });
-        _server.Answer(GameService.GetCompletedMapNamesMethodInfo, new GetCompletedMapNamesResult { CompletedMaps = { "Meadow" } });
+        _server.Answer(GameService.IsMapStateExistMethodInfo, _ => new DefaultResult { IsOk = true });
+        _server.Answer(GameService.GetCompletedMapNamesMethodInfo, _ => new GetCompletedMapNamesResult { CompletedMaps = { "Meadow" } });
         var progress = new LocationsProgressController(_user, _server, _configs);
 
         progress.StartProcessing();

@@ -11,6 +11,7 @@ using Solvarra.Game.Model.Maps;
 using Solvarra.Game.Model.Orders;
 using Solvarra.Game.Model.Time;
 using static Solvarra.Game.Tests.Model.Orders.FarmOrderGeneratorTests;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Model.Orders;
 
@@ -22,9 +23,10 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
     private readonly LoggedErrors _errors = new();
     private readonly RecordingServer _server = new();
     private readonly RepeatedField<FarmOrdersBoardState> _boards = [];
-    private readonly FarmOrderBoardSettings _settings = Settings(Lot("wood", 1), Lot("corn", 1));
+    private readonly FarmOrderBoardSettings _settings = BoardSettings(Lot("wood", 1), Lot("corn", 1));
     private readonly MapInfo _mapInfo = new() { FarmOrdersBoards = { new FarmOrderBoard { Id = Board } } };
     private readonly FarmOrderBoardController _controller;
+    private readonly InventoryRouterController _inventory;
 
     public FarmOrderBoardControllerTests()
     {
@@ -39,13 +41,16 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         var configs = new GameplayConfigs
         {
             FarmOrderBoardSettings = _settings,
+            LevelCollection = new LevelsCollection { Levels = { new LevelInfo { MaxEnergy = 50 } } },
             GamePlaySettings = new GamePlaySettings { SecondsToHardTable = { new SecondsToHardRange { MaxSeconds = 3600, HardValue = 6 } } },
         };
-        var user = new UserController();
-        var inventory = new InventoryRouterController(user, new Inventory(), new EventInventoryController(), new AnalyticsAggregator());
+        var clock = new TimeController();
+        var analytics = new AnalyticsAggregator();
+        var user = new UserController(new User(), configs, _server, clock, analytics);
+        _inventory = new InventoryRouterController(user, new Generated.Model.Inventory(), new EventInventoryController([], configs), analytics);
         _controller = new FarmOrderBoardController(
-            _boards, new MapObjectsController(), inventory, _mapInfo, configs, _server, new TimeController(),
-            new AnalyticsAggregator(), user, onLocalStateCreated: null);
+            _boards, new MapObjectsController([], _mapInfo, configs, _server, clock), _inventory, _mapInfo, configs, _server, clock,
+            analytics, user, onLocalStateCreated: null);
     }
 
     public void Dispose()
@@ -167,6 +172,73 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         Assert.Empty(_server.Actions);
         Assert.Equal(0, delivered);
         Assert.True(_errors.Contains(error));
+    }
+
+    [Fact]
+    public void A_delivery_pays_the_order_counts_the_day_and_leaves_the_board()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(Stored(10000, 10001));
+        _boards[0].CurrentOrders[0].Reward = Pay(soft: 5);
+        Stock(("wood", 3));
+        var delivered = new List<(int, int)>();
+        _controller.OrderDelivered.Subscribe(delivered.Add);
+
+        _controller.DeliverOrderBoardRecipe(10000, null, 0, Board, Map, Map, "board", doubleReward: null);
+
+        Assert.Equal((1, 5), (_inventory.GetMaterialCount("wood"), _inventory.GetMaterialCount(MaterialIds.Soft)));
+        Assert.Equal([10001], _boards[0].CurrentOrders.Select(order => order.Id));
+        Assert.Equal((1, 1), (_boards[0].DailyDeliveredOrdersCount, _boards[0].DailyMilestonesProgress));
+        Assert.Equal([(Board, 10000)], delivered);
+        Assert.Equal(
+            new DeliverFarmOrderParams { OrderId = 10000, PathPlacedId = Board, MapName = Map, Time = new Timestamp() },
+            Assert.Single(_server.Actions).DeliverFarmOrder);
+    }
+
+    [Fact]
+    public void Missing_materials_bought_for_gems_go_into_the_order_and_a_double_reward_replaces_its_own()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(Stored(10000));
+        _boards[0].CurrentOrders[0].Reward = Pay(soft: 5);
+        Stock(("wood", 1), (MaterialIds.Hard, 10));
+
+        _controller.DeliverOrderBoardRecipe(10000, [Request("wood", 1)], 4, Board, Map, Map, "board", doubleReward: Pay(soft: 12));
+
+        Assert.Equal((0, 6, 12), (_inventory.GetMaterialCount("wood"), _inventory.GetMaterialCount(MaterialIds.Hard),
+            _inventory.GetMaterialCount(MaterialIds.Soft)));
+        Assert.Equal(Pay(soft: 12), Assert.Single(_server.Actions).DeliverFarmOrder.DoubleReward);
+    }
+
+    [Fact]
+    public void A_delivery_short_of_one_material_spends_neither_the_gems_nor_the_materials_it_has()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(Stored(10000));
+        _boards[0].CurrentOrders[0].Requests.Add(Request("corn", 1));
+        Stock(("wood", 2), (MaterialIds.Hard, 10));
+
+        _controller.DeliverOrderBoardRecipe(10000, [Request("milk", 1)], 3, Board, Map, Map, "board", doubleReward: null);
+
+        Assert.Equal((2, 10, 0), (_inventory.GetMaterialCount("wood"), _inventory.GetMaterialCount(MaterialIds.Hard),
+            _inventory.GetMaterialCount("milk")));
+        Assert.Single(_boards[0].CurrentOrders);
+        Assert.Empty(_server.Actions);
+    }
+
+    [Fact]
+    public void A_paid_skip_replaces_the_order_at_once()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(Stored(10000));
+        _controller.DeleteFarmOrder(Board, Map, 10000, new Timestamp());
+        Stock((MaterialIds.Hard, 5));
+
+        _controller.ReplaceDeletedOrder(Board, Map, 10000, skipPending: true);
+
+        Assert.Equal(4, _inventory.GetMaterialCount(MaterialIds.Hard));
+        Assert.Equal(10001, _boards[0].CurrentOrders[0].Id);
+        Assert.True(_server.Actions[^1].ReplaceDeletedFarmOrder.SkipPending);
     }
 
     [Fact]
@@ -306,6 +378,9 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         Assert.Equal((null, null, -1), _controller.GetCurrentMilestoneData(Board));
         Assert.True(_errors.Contains(error));
     }
+
+    private void Stock(params (string Material, int Count)[] materials) =>
+        _inventory.AddReward(new Reward { Materials = { materials.Select(entry => Request(entry.Material, entry.Count)) } });
 
     private static FarmOrdersBoardState Stored(params int[] ids)
     {

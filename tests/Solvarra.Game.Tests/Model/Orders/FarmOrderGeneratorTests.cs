@@ -17,7 +17,7 @@ public sealed class FarmOrderGeneratorTests
         var board = new FarmOrdersBoardState();
         board.CurrentOrders.Add(onBoard.Select(id => new FarmOrder { Id = id }));
 
-        var order = new FarmOrderGenerator(Settings(Lot("wood", 1))).GenerateFarmOrder(board, userLevel: 1);
+        var order = new FarmOrderGenerator(BoardSettings(Lot("wood", 1))).GenerateFarmOrder(board, userLevel: 1);
 
         Assert.Equal(expected, order.Id);
         Assert.True(order.IsRemovable);
@@ -28,7 +28,7 @@ public sealed class FarmOrderGeneratorTests
     public void An_order_asks_for_its_lines_and_pays_what_they_pay_together()
     {
         using var loop = new GameLoop(seed: 2);
-        var settings = Settings(Lot("wood", 1, reward: Pay(soft: 5, xp: 2)), Lot("corn", 1, reward: Pay(soft: 3, egg: 1)));
+        var settings = BoardSettings(Lot("wood", 1, reward: Pay(soft: 5, xp: 2)), Lot("corn", 1, reward: Pay(soft: 3, egg: 1)));
         settings.LotCountRange = new IntRange { Min = 2, Max = 2 };
 
         var order = new FarmOrderGenerator(settings).GenerateFarmOrder(new FarmOrdersBoardState(), userLevel: 1);
@@ -42,7 +42,7 @@ public sealed class FarmOrderGeneratorTests
     {
         using var loop = new GameLoop(seed: 3);
         using var errors = new LoggedErrors();
-        var settings = Settings(Lot("wood", 1), Lot("corn", 1, minLevel: 5, maxLevel: 9));
+        var settings = BoardSettings(Lot("wood", 1), Lot("corn", 1, minLevel: 5, maxLevel: 9));
         settings.LotCountRange = new IntRange { Min = 2, Max = 2 };
         var board = new FarmOrdersBoardState();
 
@@ -58,7 +58,7 @@ public sealed class FarmOrderGeneratorTests
     public void No_order_holds_two_lines_that_pay_energy_or_a_material_other_than_coins()
     {
         using var loop = new GameLoop(seed: 4);
-        var settings = Settings(
+        var settings = BoardSettings(
             Lot("wood", 1, reward: Pay(energy: 2)), Lot("corn", 1, reward: Pay(egg: 1)), Lot("milk", 1, reward: Pay(soft: 4)));
         settings.LotCountRange = new IntRange { Min = 2, Max = 2 };
         var generator = new FarmOrderGenerator(settings);
@@ -77,7 +77,7 @@ public sealed class FarmOrderGeneratorTests
     public void The_lines_of_an_order_stay_within_the_levels_caps(int softMax, int xpMax, int expectedLines)
     {
         using var loop = new GameLoop(seed: 5);
-        var settings = Settings(Lot("wood", 1, reward: Pay(soft: 4, xp: 12)), Lot("corn", 1, reward: Pay(soft: 6, xp: 8)));
+        var settings = BoardSettings(Lot("wood", 1, reward: Pay(soft: 4, xp: 12)), Lot("corn", 1, reward: Pay(soft: 6, xp: 8)));
         settings.LotCountRange = new IntRange { Min = 2, Max = 2 };
         settings.RewardLimits[0].SoftMax = softMax;
         settings.RewardLimits[0].XpMax = xpMax;
@@ -98,7 +98,7 @@ public sealed class FarmOrderGeneratorTests
     public void A_line_whose_material_was_drawn_lately_is_drawn_less_often(string pending, bool drawn)
     {
         using var loop = new GameLoop(seed: 6);
-        var settings = Settings(Lot("wood", 2), Lot("corn", 2, reward: Pay(egg: 1)));
+        var settings = BoardSettings(Lot("wood", 2), Lot("corn", 2, reward: Pay(egg: 1)));
         settings.WeightReductionCoefficient = 0.5f;
         settings.SpecialRewardMaterialWeightReductionCoefficient = 0.5f;
         var generator = new FarmOrderGenerator(settings);
@@ -118,7 +118,7 @@ public sealed class FarmOrderGeneratorTests
     public void A_first_line_whose_weight_drops_to_nothing_is_still_drawn_by_a_target_of_0()
     {
         using var loop = new GameLoop(seed: 7);
-        var settings = Settings(Lot("wood", 1), Lot("corn", 1));
+        var settings = BoardSettings(Lot("wood", 1), Lot("corn", 1));
         settings.WeightReductionCoefficient = 0.5f;
         var board = new FarmOrdersBoardState { Materials = { new DroppingMaterial { MaterialName = "wood", OrdersLeft = { 4 } } } };
 
@@ -133,7 +133,7 @@ public sealed class FarmOrderGeneratorTests
     public void Each_drawn_material_runs_down_the_oldest_countdown_of_every_other(int length, string[] expected)
     {
         using var loop = new GameLoop(seed: 8);
-        var settings = Settings(Lot("wood", 1, maxLevel: 1), Lot("corn", 1, minLevel: 2, maxLevel: 2));
+        var settings = BoardSettings(Lot("wood", 1, maxLevel: 1), Lot("corn", 1, minLevel: 2, maxLevel: 2));
         settings.ReducedChangeGenerationCountForMaterial = length;
         var generator = new FarmOrderGenerator(settings);
         var board = new FarmOrdersBoardState();
@@ -152,7 +152,7 @@ public sealed class FarmOrderGeneratorTests
     public void A_paid_extra_material_counts_as_one_more_draw_for_the_others()
     {
         using var loop = new GameLoop(seed: 9);
-        var settings = Settings(Lot("corn", 1, reward: Pay(egg: 1)));
+        var settings = BoardSettings(Lot("corn", 1, reward: Pay(egg: 1)));
         settings.ReducedChangeGenerationCountForMaterial = 5;
         settings.ReducedChangeGenerationCountForSpecialRewardMaterial = 2;
         var board = new FarmOrdersBoardState { Materials = { new DroppingMaterial { MaterialName = "milk", OrdersLeft = { 9 } } } };
@@ -181,7 +181,7 @@ public sealed class FarmOrderGeneratorTests
         };
         var board = new FarmOrdersBoardState { IssuedOrders = { issued } };
 
-        var order = new FarmOrderGenerator(Settings()).GetSpecifiedOrder(design, board, level);
+        var order = new FarmOrderGenerator(BoardSettings()).GetSpecifiedOrder(design, board, level);
 
         Assert.Equal(expected, order?.Id ?? -1);
         Assert.Equal(issued, board.IssuedOrders);
@@ -191,7 +191,7 @@ public sealed class FarmOrderGeneratorTests
     public void The_video_order_is_offered_from_its_level_with_one_of_its_rewards()
     {
         using var loop = new GameLoop(seed: 10);
-        var generator = new FarmOrderGenerator(Settings());
+        var generator = new FarmOrderGenerator(BoardSettings());
         AdFarmOrderReward[] rewards =
             [new() { Reward = Pay(soft: 1), RandomWeight = 0 }, new() { Reward = Pay(energy: 3), RandomWeight = 1 }];
 
@@ -214,13 +214,13 @@ public sealed class FarmOrderGeneratorTests
         using var errors = new LoggedErrors();
         var board = new FarmOrdersBoardState();
 
-        new FarmOrderGenerator(Settings()).UpdateAdOrder(board, [], adOrderLevel: 0, userLevel: 5);
+        new FarmOrderGenerator(BoardSettings()).UpdateAdOrder(board, [], adOrderLevel: 0, userLevel: 5);
 
         Assert.False(board.FarmAdOrder.IsAvailable);
         Assert.True(errors.Contains("Ad farm order rewards count = 0"));
     }
 
-    internal static FarmOrderBoardSettings Settings(params FarmMaterialSettings[] lots) => new()
+    internal static FarmOrderBoardSettings BoardSettings(params FarmMaterialSettings[] lots) => new()
     {
         Lots = { lots },
         LotCountRange = new IntRange { Min = 1, Max = 1 },

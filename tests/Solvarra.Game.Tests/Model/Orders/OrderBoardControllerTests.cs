@@ -10,6 +10,7 @@ using Solvarra.Game.Model.Inventory;
 using Solvarra.Game.Model.Maps;
 using Solvarra.Game.Model.Orders;
 using Solvarra.Game.Model.Time;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Model.Orders;
 
@@ -42,12 +43,19 @@ public sealed class OrderBoardControllerTests : IDisposable
 
     public OrderBoardControllerTests()
     {
-        var user = new UserController();
-        var inventory = new InventoryRouterController(user, new Inventory(), new EventInventoryController(), new AnalyticsAggregator());
+        var configs = new GameplayConfigs
+        {
+            GamePlaySettings = new GamePlaySettings(),
+            LevelCollection = new LevelsCollection { Levels = { new LevelInfo { MaxEnergy = 50 } } },
+        };
+        var clock = new TimeController(new Timestamp { Seconds = Now });
+        var analytics = new AnalyticsAggregator();
+        var user = new UserController(new User(), configs, _server, clock, analytics);
+        var inventory = new InventoryRouterController(user, new Generated.Model.Inventory(), new EventInventoryController([], configs), analytics);
         var mapInfo = new MapInfo { Brief = new MapInfoBrief { Name = Map }, OrdersBoardInfo = { _design } };
         _controller = new OrderBoardController(
-            _boards, new MapObjectsController(), inventory, mapInfo, new GameplayConfigs { GamePlaySettings = new GamePlaySettings() }, _server,
-            new TimeController(new Timestamp { Seconds = Now }), new AnalyticsAggregator(), onLocalStateCreated: null);
+            _boards, new MapObjectsController([], mapInfo, configs, _server, clock), inventory, mapInfo, configs, _server, clock,
+            analytics, onLocalStateCreated: null);
     }
 
     public void Dispose()
@@ -60,7 +68,7 @@ public sealed class OrderBoardControllerTests : IDisposable
     public void A_new_board_shows_its_old_orders_with_the_new_time_until_the_services_set_arrives()
     {
         using var loop = new GameLoop();
-        _server.Answer(GameService.InitOrderBoardMethodInfo, new OrderBoardGenerateResult
+        _server.Answer(GameService.InitOrderBoardMethodInfo, _ => new OrderBoardGenerateResult
         {
             NewOrders = { new SingleOrder { OrderId = 1 } }, NewMilestoneId = 3, DifficultyPatternNum = 2,
         });
@@ -79,7 +87,7 @@ public sealed class OrderBoardControllerTests : IDisposable
         Assert.Equal(["state", "state", "orders"], seen);
         Assert.Equal(
             new InitOrderBoardParams { InitTime = new Timestamp { Seconds = Now }, PathPlacedId = Board, MapName = Map },
-            Assert.Single(_server.Requests));
+            Assert.Single(_server.Calls).Request);
         Assert.Equal(4, _controller.GetCountOfDisplayedOrders(Board));
     }
 
@@ -101,7 +109,7 @@ public sealed class OrderBoardControllerTests : IDisposable
     public void An_answer_that_comes_after_the_end_of_the_map_is_dropped()
     {
         using var loop = new GameLoop();
-        _server.Answer(GameService.OrderBoardEndCoolDownMethodInfo, new OrderBoardGenerateResult { NewMilestoneId = 8 });
+        _server.Answer(GameService.OrderBoardEndCoolDownMethodInfo, _ => new OrderBoardGenerateResult { NewMilestoneId = 8 });
         _boards.Add(Cooling(delivered: [2]));
 
         _controller.EndOrderBoardCoolDown(Board).Forget();
@@ -117,7 +125,7 @@ public sealed class OrderBoardControllerTests : IDisposable
     public void The_end_of_a_cool_down_takes_the_next_set_and_starts_its_milestones_afresh()
     {
         using var loop = new GameLoop();
-        _server.Answer(GameService.OrderBoardEndCoolDownMethodInfo, new OrderBoardGenerateResult { NewMilestoneId = 8 });
+        _server.Answer(GameService.OrderBoardEndCoolDownMethodInfo, _ => new OrderBoardGenerateResult { NewMilestoneId = 8 });
         _boards.Add(Cooling(delivered: [2, 4]));
 
         _controller.EndOrderBoardCoolDown(Board).Forget();
@@ -219,7 +227,7 @@ public sealed class OrderBoardControllerTests : IDisposable
         loop.Tick(0.1f);
 
         Assert.Equal(before, _boards[0]);
-        Assert.Empty(_server.Requests);
+        Assert.Empty(_server.Calls);
         Assert.True(_errors.Contains("Cant spend hard for skip order board cooldown"));
     }
 
