@@ -55,7 +55,7 @@ static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options
     GameFlowController.FixCulture();
     Catalogue.Manifest = GameContent.BuildManifest();
     Catalogue.LoadScene(LoadingScene, SceneMode.Single);
-    GameFlowController.StartGame().Forget();
+    MainThread.Post(static () => GameFlowController.StartGame().Forget());
     return (host.Run(), host.WantsRelaunch);
 }
 
