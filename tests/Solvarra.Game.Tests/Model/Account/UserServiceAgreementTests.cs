@@ -21,7 +21,7 @@ public sealed class UserServiceAgreementTests
         server.LogIn();
         var context = server.Connect();
         var login = server.Run(context.Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!.Result;
-        using var user = new UserController(login.User, login.GamePlayConfigs, context, new TimeController(), new AnalyticsAggregator());
+        using var user = new UserController(login.User, login.GamePlayConfigs, context, new TimeController(login.ServerTime), new AnalyticsAggregator());
 
         user.ClaimLevelReward(1);
         user.UpdateGameVersion("2.0");
