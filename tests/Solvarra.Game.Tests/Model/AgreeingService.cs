@@ -59,12 +59,8 @@ internal sealed class AgreeingService : IDisposable
         Step();
         var context = new ServerContext(_host.Address, 0, 0, 0, pause);
         var login = context.Login("", "", "", AuthType.AuthDevice, CancellationToken.None);
-        for (var frame = 0; !login.IsCompleted; frame++)
-        {
-            Assert.True(frame < 600, "The login never ended.");
-            Step();
-        }
-        UserId = login.GetAwaiter().GetResult()!.Result.Login;
+        Run(login);
+        UserId = login.Result!.Result.Login;
         return context;
     }
 
@@ -74,6 +70,17 @@ internal sealed class AgreeingService : IDisposable
         for (var frame = 0; frame < 60 && context.CountRequests() > 0; frame++)
             Step();
         Step();
+    }
+
+    /// <summary>Runs frames until the task has ended.</summary>
+    public void Run(Task task)
+    {
+        for (var frame = 0; !task.IsCompleted; frame++)
+        {
+            Assert.True(frame < 600, "The task never ended.");
+            Step();
+        }
+        task.GetAwaiter().GetResult();
     }
 
     public void Dispose()
