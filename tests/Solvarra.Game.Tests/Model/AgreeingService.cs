@@ -51,6 +51,9 @@ internal sealed class AgreeingService : IDisposable
     /// <summary>What the service has stored for the player.</summary>
     public DumpData Stored => _host.ReadAccount(UserId);
 
+    /// <summary>Rewrites the player's stored records, as if the player had played before.</summary>
+    public void Edit(Action<DumpData> edit) => _host.EditAccount(UserId, edit);
+
     /// <summary>Logs a new player in by device; the account's records are then in <see cref="Stored"/>.</summary>
     public ServerContext LogIn()
     {
