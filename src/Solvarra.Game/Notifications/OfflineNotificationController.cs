@@ -6,6 +6,15 @@ namespace Solvarra.Game.Notifications;
 [Unbuilt]
 public sealed class OfflineNotificationController : IDisposable
 {
+    public OfflineNotificationController()
+    {
+    }
+
+    /// <summary>Schedules through the machine's local notifications.</summary>
+    public OfflineNotificationController(INotificationPlatform platform)
+    {
+    }
+
     public void OnApplicationPause(bool isPause)
     {
     }

@@ -1,5 +1,5 @@
 namespace Solvarra.Game.Store;
 
-/// <summary>The game's one link to the platform store, kept for the whole run of the process.</summary>
+/// <summary>The store of the platform, which the purchase flow goes through.</summary>
 [Unbuilt]
 public sealed class IapStoreSingleton;

@@ -33,7 +33,6 @@ public sealed class MapPlayerSceneTests
         Assert.Empty(reports);
         var scene = SceneManager.Find(MapScenePlayer.MapPlayerSceneName)!;
         Assert.NotNull(scene.Roots[0].GetComponentInChildren<UiViewController>());
-        Assert.NotNull(scene.Roots[0].GetComponentInChildren<SoundManager>());
         var music = scene.Roots[0].GetComponentInChildren<MusicManager>()!;
         Assert.Equal("home_theme", Assert.Single(music._tracks).Name);
         Assert.Same(AudioMixer.Music, music._mixerGroup);

@@ -4,7 +4,7 @@ namespace Solvarra.Game.Model.Offers.Ads;
 
 /// <summary>The interstitial ads of the connection.</summary>
 [Unbuilt]
-public sealed class InterstitialsController
+public sealed class InterstitialsController : BaseAdVideoController
 {
     /// <summary>Subscribers see no interstitials; set by the root controller once both exist.</summary>
     public SubscriptionsStatusTracker? SubscriptionsStatusTracker { get; set; }
