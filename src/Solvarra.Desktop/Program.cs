@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Solvarra.Content;
-using Solvarra.Content.Design;
 using Solvarra.Content.Showcase;
 using Solvarra.Desktop;
 using Solvarra.Engine.Hosting;
@@ -29,7 +28,8 @@ try
     {
         if (options.ServePort is { } port)
             return await Serve(profile, port, options.Developer);
-        (exitCode, relaunch) = Play(profile, options);
+        using var service = ServiceLink.Open(profile, options);
+        (exitCode, relaunch) = Play(profile, options, service);
     }
 
     // The new copy needs the profile, so this one lets go of it first.
@@ -42,9 +42,10 @@ catch (Exception failure) when (failure is LaunchException or GraphicsUnavailabl
     return Report(failure, Failed);
 }
 
-static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options)
+static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options, ServiceLink service)
 {
     using var host = GameHost.Open(Application.ProductName, options.Size, profile.Folder);
+    service.Apply();
     EngineLog.Logged += static entry =>
     {
         if (entry.Kind >= LogKind.Warning)
@@ -58,10 +59,10 @@ static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options
 
 static async Task<int> Serve(Profile profile, int port, bool developer)
 {
-    var settings = new ServiceOptions(profile.Folder, DesignData.Load())
+    // Its clients sign in in other processes, whose codes it cannot redeem: it knows its players by their devices.
+    var settings = ServiceLink.Embedded(profile.Folder, developer, port) with
     {
-        Port = port,
-        Developer = developer,
+        VerifySignIn = null,
         Log = static (_, line) => Console.Error.WriteLine(line),
     };
     await using var service = await ServiceHost.StartAsync(settings);

@@ -1,4 +1,6 @@
 using Solvarra.Content.Kit.Ui;
+using Solvarra.Content.Sounds;
+using Solvarra.Game.Ui.Widgets;
 
 namespace Solvarra.Content.PopUps;
 
@@ -71,6 +73,7 @@ internal static class BoxParts
     {
         var node = Ui.Node("Button", size).Prefer(size.X, size.Y);
         var plate = node.Add(new Image { Sprite = KitSprites.Button(style, size) });
+        node.Add(new ExtendedButton { _sound = SoundGroups.ButtonClick });
         node.Add(new Button
         {
             TargetGraphic = plate, HighlightedColor = Color.White, PressedColor = Theme.Pressed.ToColor(), DisabledColor = Theme.Disabled.ToColor(),

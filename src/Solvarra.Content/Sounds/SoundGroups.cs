@@ -1,5 +1,6 @@
 using Solvarra.Engine.Audio;
 using Solvarra.Game.Core.Sound;
+using Solvarra.Game.Ui.Widgets;
 
 namespace Solvarra.Content.Sounds;
 
@@ -9,10 +10,13 @@ public static class SoundGroups
     public const string Folder = "SoundGroups/";
     public const string ManagerKey = "SoundManager";
 
+    /// <summary>What every button of the kit plays when it is clicked.</summary>
+    public const string ButtonClick = "button_click";
+
     /// <summary>Each sound once, in the group of the screens or places that play it.</summary>
     private static readonly (string Group, string[] Sounds)[] Groups =
     [
-        ("Interface", ["button_click", "popup_open", "popup_close", "error_buzz"]),
+        (ExtendedButton.SoundGroupName, [ButtonClick, "popup_open", "popup_close", "error_buzz"]),
         ("Rewards", ["reward_chime", "coin", "level_up", "harvest"]),
         ("World", ["axe_chop", "pick_on_stone", "water_splash"]),
         ("Interactions", ["appear_sound"]),

@@ -17,7 +17,7 @@ public sealed partial class ModelController
     public bool IsHome { get; init; }
 
     /// <summary>The account's user.</summary>
-    public UserController User { get; } = new();
+    public UserController User { get; } = new(new(), new(), null!, new(), new());
 
     /// <summary>The map's inventory router.</summary>
     public Inventory.InventoryRouterController Inventory { get; init; } = null!;
@@ -28,7 +28,8 @@ public sealed partial class ModelController
     /// <summary>The server clock.</summary>
     public TimeController TimeController { get; } = new();
 
-    public LimitedTimeLocationsController LimitedTimeLocationController { get; } = new();
+    public LimitedTimeLocationsController LimitedTimeLocationController { get; } =
+        new(new(), null!, new(), null!, new(), analytics: null, balancy: null);
 
     public OfferController OfferController { get; } = new();
 

@@ -8,15 +8,16 @@ namespace Solvarra.Game.Model;
 [Unbuilt]
 public sealed partial class RootController
 {
-    public LocationsProgressController LocationsProgressController { get; } = new();
+    public LocationsProgressController LocationsProgressController { get; } = new(null!, null!, new());
 
     /// <summary>The account's user.</summary>
-    public UserController User { get; } = new();
+    public UserController User { get; } = new(new(), new(), null!, new(), new());
 
     /// <summary>The server clock.</summary>
     public TimeController TimeController { get; } = new();
 
-    public LimitedTimeLocationsController LimitedTimeLocationsController { get; } = new();
+    public LimitedTimeLocationsController LimitedTimeLocationsController { get; } =
+        new(new(), null!, new(), null!, new(), analytics: null, balancy: null);
 
     /// <summary>Units of the currency for one US dollar, as the game service tells; 1 when it tells nothing.</summary>
     public Task<float> GetExchangeRate(string currencyCode, CancellationToken cancellation) => Task.FromResult(1f);

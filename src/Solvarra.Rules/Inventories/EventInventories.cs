@@ -56,10 +56,7 @@ public static class EventInventories
     {
         foreach (var entry in reward.Materials)
         {
-            if (TakenByAnOpenOne(inventories, configs, entry.Material))
-                continue;
-            var material = InventoryFilters.Find(configs, entry.Material);
-            if (material is { Storage: Storage.Event, EventName: { Length: > 0 } eventName })
+            if (EventToOpenFor(inventories, configs, entry.Material) is { } eventName)
                 Update(inventories, new EventInventory { EventName = eventName, Inventory = new Inventory() }, configs);
         }
 
@@ -78,6 +75,14 @@ public static class EventInventories
             if (inventories[i].IsOpen())
                 InventoryFilters.InstallEvent(inventories[i], configs).SpendMaterial(request);
         }
+    }
+
+    /// <summary>The event whose inventory must be opened for the material, since no open inventory keeps it; null when none.</summary>
+    public static string? EventToOpenFor(IList<EventInventory> inventories, GameplayConfigs configs, string materialId)
+    {
+        if (TakenByAnOpenOne(inventories, configs, materialId))
+            return null;
+        return InventoryFilters.Find(configs, materialId) is { Storage: Storage.Event, EventName: { Length: > 0 } eventName } ? eventName : null;
     }
 
     private static bool TakenByAnOpenOne(IList<EventInventory> inventories, GameplayConfigs configs, string materialId)

@@ -1,3 +1,6 @@
+using Solvarra.Content.Sounds;
+using Solvarra.Game.Ui.Widgets;
+
 namespace Solvarra.Content.Kit.Ui;
 
 // Buttons, bars and badges.
@@ -63,13 +66,15 @@ public static partial class Ui
             Words(count, Theme.BadgeText).Fill(new RectOffset(0, 0, 0, Theme.BadgeLip))).Floating();
 
     /// <summary>
-    /// Something the pointer presses: it grows under the pointer and shrinks and darkens while held. Its face does, about
-    /// its middle, inside a still frame that is placed and laid out; the frame is what the template returns.
+    /// Something the pointer presses: it grows under the pointer and shrinks and darkens while held, and clicks when it is
+    /// clicked. Its face does, about its middle, inside a still frame that is placed and laid out; the frame is what the
+    /// template returns.
     /// </summary>
     private static SceneObject Pressable(string name, Sprite sprite, Vector2 size, params IEnumerable<SceneObject> children)
     {
         var face = Node("Face", size, children).Fill();
         var plate = face.Add(new Image { Sprite = sprite });
+        face.Add(new ExtendedButton { _sound = SoundGroups.ButtonClick });
         face.Add(new Button
         {
             TargetGraphic = plate, HighlightedColor = Color.White,

@@ -9,7 +9,10 @@ using Solvarra.Game.Ui.Hud;
 
 namespace Solvarra.Content.Loading.Scenes;
 
-/// <summary>The scene that stays for a whole connection beside every map: the pop-up scheduler and its HUD, sound, music and the camera.</summary>
+/// <summary>
+/// The scene that stays for a whole connection beside every map: the pop-up scheduler and its HUD, the pop-up loader, sound,
+/// music and the camera.
+/// </summary>
 internal static class MapPlayerScene
 {
     [RegistersContent]
@@ -21,6 +24,7 @@ internal static class MapPlayerScene
         root.Add(new SubScene());
         Attach(root, Ui());
         Attach(root, PopUps.Dialogs.MapPlayerDialogs.Template());
+        Attach(root, PopUpTemplates());
         Attach(root, SoundGroups.ManagerTemplate());
         Attach(root, Music());
         Attach(root, new SceneObject("MainCamera").Add(new Camera()).SceneObject);
@@ -34,6 +38,15 @@ internal static class MapPlayerScene
         hud.Transform.SetParent(ui.Transform);
         ui.Add(new UiViewController { _hud = hud, _onceAParent = ui.Transform, _myCanvas = ui.Add(new Canvas()) });
         return ui;
+    }
+
+    /// <summary>The loader of the large pop-ups, and the announcement check that asks it for the what's-new window.</summary>
+    private static SceneObject PopUpTemplates()
+    {
+        var loader = new SceneObject(nameof(PopUpLoader));
+        loader.Add(new PopUpLoader { _announcementPopUpAssetReference = new AssetReference(AnnouncementViewController.AssetKey) });
+        loader.Add(new AnnouncementChecker());
+        return loader;
     }
 
     private static SceneObject Music()

@@ -10,6 +10,12 @@ public sealed class WendoCommander
     /// <summary>Whether a test-bot run has started and the bot is ready to play.</summary>
     public static bool WendoIsReady => false;
 
+    /// <summary>The bot's server as a host, optionally followed by ':' and a port; empty when it brings none.</summary>
+    public string GetWendoServerUrl() => "";
+
+    /// <summary>Copies the bot's test account to that server; the answer's <c>login</c> is the imported user's id.</summary>
+    public Task<Generated.Web.ImportDataResult> ExportDump(Uri server) => Task.FromResult(new Generated.Web.ImportDataResult());
+
     /// <summary>Whether the bot plays in the scene of that name.</summary>
     public bool IsValidScene(string sceneName) => false;
 

@@ -1,44 +1,103 @@
+using System.Text.Json;
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Model.Time;
+using Solvarra.Game.Server;
+
 namespace Solvarra.Game.Model.Account;
 
-/// <summary>The player: energy, experience, levels and the maps they stand on.</summary>
-[Unbuilt]
-public sealed partial class UserController
+/// <summary>
+/// The player's user record for one connection: energy, experience and levels, the user inventory, where the player is, the
+/// account's settings and the daily state. Every change is made on the local record at once and published; the server learns of
+/// it through the game actions that this controller or its callers queue.
+/// </summary>
+public sealed partial class UserController : BaseSubjectController<User, UserController>
 {
-    /// <summary>The account's user record.</summary>
-    public Generated.Model.User Model { get; } = new();
+    private const string Tag = nameof(UserController);
 
-    /// <summary>The highest level whose reward has been claimed.</summary>
-    public int ClaimedLevel => 0;
+    /// <summary>The moment the player left, written when the connection ends.</summary>
+    private const string KeyUserAbsence = "KeyUserAbsence";
 
-    /// <summary>The map the player is playing now.</summary>
-    public string ActiveMap => "HOME";
+    private readonly AnalyticsAggregator _analytics;
+    private IDisposable? _inventorySubscription;
+    private CancellationTokenSource _cancellation = new();
 
-    /// <summary>The map the player is on; "HOME" for the home farm.</summary>
-    public string ExpeditionMap => "HOME";
+    private Subject<int>? _energyExpended;
+    private Subject<int>? _energyChanged;
+    private Subject<int>? _xpAdded;
+    private Subject<int>? _newLevelReached;
+    private Subject<IMaterialRequest>? _materialSpent;
+    private Subject<string>? _mapCompleted;
+    private Subject<string>? _onExpeditionMapSet;
+    private Subject<int>? _unlocksChanged;
+    private Subject<Unit>? _onDailyRewardsForceUnlocked;
 
-    /// <summary>The claimed level, after each claim is stored.</summary>
-    public IObservable<int> NewLevelReached => Observable.Never<int>();
+    public UserController(
+        User model, GameplayConfigs gameplayConfigs, IServerContext serverContext, TimeController timeController, AnalyticsAggregator analytics)
+        : base(model, gameplayConfigs, serverContext, timeController)
+    {
+        var inventory = model.Inventory ??= new Generated.Model.Inventory();
+        inventory.AcceptMaterial = AcceptsMaterial;
+        _inventorySubscription = inventory.InventoryChangesCompleted.Subscribe(_ => ForceChange(0));
+        _analytics = analytics;
+    }
+
+    /// <summary>The amount, after each spending of energy.</summary>
+    public IObservable<int> EnergyExpended => _energyExpended ??= new();
+
+    /// <summary>The stored energy, after each spending or adding.</summary>
+    public IObservable<int> EnergyChanged => _energyChanged ??= new();
 
     /// <summary>The amount, after experience is added.</summary>
-    public IObservable<int> XpAdded => Observable.Never<int>();
+    public IObservable<int> XpAdded => _xpAdded ??= new();
 
-    /// <summary>The energy that the player has now.</summary>
-    [Unbuilt]
-    public int EnergyNow() => 0;
+    /// <summary>The claimed level, after each claim.</summary>
+    public IObservable<int> NewLevelReached => _newLevelReached ??= new();
 
-    /// <summary>Spends energy, naming for analytics the map and the obstacle it was spent on (-1 for none).</summary>
-    [Unbuilt]
-    public bool SpendEnergy(int amount, string mapNameForAnalytics, int removablePathPlacedId) => false;
+    /// <summary>Each request that the user inventory paid through <see cref="SpendMaterial"/>.</summary>
+    public IObservable<IMaterialRequest> MaterialSpent => _materialSpent ??= new();
 
-    /// <summary>The level that the player's experience reaches.</summary>
-    public int GetLevel() => 0;
+    /// <summary>The expedition map that the player has just left for the next one.</summary>
+    public IObservable<string> MapCompleted => _mapCompleted ??= new();
 
-    /// <summary>
-    /// Records that the player has seen <paramref name="version"/>, granting the reward for a new version when a different one
-    /// was known before.
-    /// </summary>
-    [Unbuilt]
-    public void UpdateGameVersion(string version)
+    /// <summary>The new expedition map.</summary>
+    public IObservable<string> OnExpeditionMapSet => _onExpeditionMapSet ??= new();
+
+    /// <summary>All the unlock flags, after flags were set.</summary>
+    public IObservable<int> UnlocksChanged => _unlocksChanged ??= new();
+
+    /// <summary>Fires when the first daily reward was made due at once.</summary>
+    public IObservable<Unit> OnDailyRewardsForceUnlocked => _onDailyRewardsForceUnlocked ??= new();
+
+    /// <summary>Ends the connection's user: notes when the player left, and ends a name change still under way.</summary>
+    public override void Dispose()
     {
+        Preferences.SetString(KeyUserAbsence, JsonSerializer.Serialize(Solvarra.Engine.Timing.Time.LocalNow));
+
+        Release(ref _mapCompleted);
+        _inventorySubscription?.Dispose();
+        _inventorySubscription = null;
+        Release(ref _energyExpended);
+        Release(ref _materialSpent);
+        Release(ref _energyChanged);
+
+        _cancellation.Cancel();
+        base.Dispose();
+    }
+
+    /// <summary>The design configuration, for the inventories that the user shares rules with.</summary>
+    internal GameplayConfigs Design => GamePlayConfigs;
+
+    /// <summary>The server time in whole Unix seconds.</summary>
+    internal long ServerTime => TimeController.ServerTime;
+
+    private void PublishChange() => Changed?.OnNext(this);
+
+    private static void Release<T>(ref Subject<T>? subject)
+    {
+        subject?.Dispose();
+        subject = null;
     }
 }

@@ -7,7 +7,6 @@ public sealed class TimeController
     /// <summary>The server time in whole Unix seconds.</summary>
     public long ServerTime => 0;
 
-    /// <summary>The device's local wall-clock time, written as seconds.</summary>
-    [Unbuilt]
+    /// <summary>The device's wall-clock time, written as whole seconds as if it were UTC.</summary>
     public Google.Protobuf.WellKnownTypes.Timestamp LocalTime => new();
 }

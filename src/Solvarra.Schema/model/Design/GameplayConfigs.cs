@@ -18,7 +18,8 @@ public sealed partial class GameplayConfigs
     /// <summary>The level, counted from 0, that an experience total reaches; -1 below the first.</summary>
     public int XpToLevel(long xp)
     {
-        var levels = LevelCollection.Levels;
+        if (LevelCollection?.Levels is not { } levels)
+            return -1;
         var reached = 0;
         while (reached < levels.Count && levels[reached].MinXp <= xp)
             reached++;

@@ -1,0 +1,73 @@
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
+using Solvarra.Content.Design;
+using Solvarra.Game.Core.Transport;
+using Solvarra.Game.Startup;
+using Solvarra.Platform.SignIn;
+using Solvarra.Service;
+
+namespace Solvarra.Desktop;
+
+/// <summary>
+/// The service that the game plays against, and the one certificate that it trusts besides the system's: its own service in this
+/// process, on a free loopback port, or one that runs apart.
+/// </summary>
+internal sealed class ServiceLink : IDisposable
+{
+    private readonly ServiceHost? _embedded;
+    private readonly Uri _address;
+    private readonly X509Certificate2? _trusted;
+
+    private ServiceLink(ServiceHost? embedded, Uri address, X509Certificate2? trusted) =>
+        (_embedded, _address, _trusted) = (embedded, address, trusted);
+
+    /// <summary>The https address that serves the version document.</summary>
+    public Uri Address => _address;
+
+    /// <summary>Starts the embedded service, unless the player connects to another. Blocks, so the window stays on this thread.</summary>
+    /// <exception cref="LaunchException">The certificate to trust cannot be read.</exception>
+    /// <exception cref="ServiceStartException">The embedded service cannot start.</exception>
+    public static ServiceLink Open(Profile profile, LaunchOptions options)
+    {
+        if (options.Connect is { } other)
+            return new ServiceLink(null, other, options.Trust is { } file ? ReadCertificate(file) : null);
+
+        var service = ServiceHost.StartAsync(Embedded(profile.Folder, options.Developer)).GetAwaiter().GetResult();
+        return new ServiceLink(service, service.Address, service.Certificate);
+    }
+
+    /// <summary>The settings of a service in this process, or run alone: sign-ins are those of this process.</summary>
+    public static ServiceOptions Embedded(string profile, bool developer, int port = 0) => new(profile, DesignData.Load())
+    {
+        Port = port,
+        Developer = developer,
+        VerifySignIn = static platform => GameServicesSignIn.Redeem(platform.PlatformToken),
+        Log = static (level, line) =>
+        {
+            if (level >= ServiceLogLevel.Warning)
+                Console.Error.WriteLine(line);
+        },
+    };
+
+    /// <summary>Points the game at the service. The engine forgets it with each new loop, so this follows the loop's start.</summary>
+    public void Apply()
+    {
+        Connections.TrustedCertificate = _trusted;
+        VersionEndpoints.Use(_address);
+    }
+
+    /// <summary>Stops the embedded service, after the game has sent what it had queued.</summary>
+    public void Dispose() => _embedded?.Dispose();
+
+    private static X509Certificate2 ReadCertificate(string file)
+    {
+        try
+        {
+            return X509CertificateLoader.LoadCertificateFromFile(file);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or CryptographicException)
+        {
+            throw new LaunchException($"The certificate {file} cannot be read.");
+        }
+    }
+}

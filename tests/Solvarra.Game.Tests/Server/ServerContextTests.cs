@@ -1,0 +1,168 @@
+using Generated.Web;
+using Grpc.Core;
+using Solvarra.Game.Server;
+
+namespace Solvarra.Game.Tests.Server;
+
+public sealed class ServerContextTests
+{
+    [Fact]
+    public void Actions_at_the_head_go_in_one_batch_and_never_overtake_a_request()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+
+        context.EnqueueAction(ServerFixture.StoreData("note", "first"));
+        context.EnqueueAction(ServerFixture.StoreData("note", "second"));
+        var read = context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
+        context.EnqueueAction(ServerFixture.StoreData("note", "third"));
+        Assert.Equal(["StoreData", "StoreData", "GetData", "StoreData"], context.PrintRequests());
+
+        Assert.Equal("second", server.Run(read)!.Data.Data);
+        server.Settle();
+        Assert.Equal(["BatchActions", "GetData", "BatchActions"], server.Sent);
+        Assert.Equal("third", server.Stored.NamedData.Single().Data);
+        Assert.Equal(0, context.CountRequests());
+    }
+
+    [Fact]
+    public void A_message_changed_after_it_was_queued_is_sent_as_it_was()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        var action = ServerFixture.StoreData("note", "as queued");
+        var request = new GetDataParams { Name = "note" };
+
+        context.EnqueueAction(action);
+        var read = context.EnqueueRequest(GameService.GetDataMethodInfo, request, CancellationToken.None);
+        action.StoreData.Data = "changed";
+        request.Name = "other";
+
+        Assert.Equal("as queued", server.Run(read)!.Data.Data);
+    }
+
+    [Fact]
+    public void A_request_cancelled_while_queued_is_dropped_unsent_and_answers_nothing()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        using var cancel = new CancellationTokenSource();
+
+        var read = context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, cancel.Token);
+        cancel.Cancel();
+
+        Assert.Null(server.Run(read));
+        server.Settle();
+        Assert.Empty(server.Sent);
+        Assert.Contains("EnqueueRequestNoResult canceled: /web.Solvarra/GetData", server.Log);
+    }
+
+    [Fact]
+    public void A_refused_batch_is_reported_once_and_the_queue_goes_on_in_the_next_frame()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        var errors = new List<NetworkError>();
+        using var listening = context.Error.Subscribe(errors.Add);
+
+        context.EnqueueAction(ServerFixture.StoreData("", "nameless"));
+        var read = context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
+
+        Assert.False(server.Run(read)!.Result);
+        var error = Assert.Single(errors);
+        Assert.Equal(("BatchActions", NetworkError.Reason.Grpc, false), (error.RequestName, error.ErrorReason, error.SilentReconnect));
+        Assert.NotEqual("", error.Status);
+        Assert.Equal(error, context.LastNetworkError);
+    }
+
+    [Fact]
+    public void A_call_carries_its_own_login_token()
+    {
+        using var server = new ServerFixture();
+        var unknown = server.Connect();
+        var errors = new List<NetworkError>();
+        using var listening = unknown.Error.Subscribe(errors.Add);
+        var anyone = server.Run(unknown.Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!;
+        var stranger = server.Connect();
+        server.Run(stranger.Login("", "", "", AuthType.AuthDevice, CancellationToken.None));
+
+        // A second login ends the first session, so the first context's token no longer opens anything.
+        var refused = unknown.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
+        var answered = stranger.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
+
+        Assert.Null(server.Run(refused));
+        Assert.NotNull(server.Run(answered));
+        Assert.Equal(nameof(StatusCode.Unauthenticated), Assert.Single(errors).Status);
+        Assert.True(anyone.IsNoConflicts);
+    }
+
+    [Fact]
+    public void Nothing_is_sent_while_the_game_is_paused_and_the_queue_resumes_with_the_game()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+
+        Application.SetPaused(true);
+        context.EnqueueAction(ServerFixture.StoreData("note", "paused"));
+        server.Settle();
+        Assert.Empty(server.Sent);
+        Assert.Equal(1, context.CountRequests());
+
+        Application.SetPaused(false);
+        server.Until(() => server.Sent.Any() && !context.Processing.Value);
+        Assert.Equal("paused", server.Stored.NamedData.Single().Data);
+    }
+
+    [Fact]
+    public void A_quit_sends_what_the_same_frame_queued_even_while_paused()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        Application.SetPaused(true);
+        server.Settle();
+
+        context.EnqueueAction(ServerFixture.StoreData("note", "last words"));
+        Application.Quit();
+        server.Until(() => Application.HasQuit);
+
+        Assert.Equal("last words", server.Stored.NamedData.Single().Data);
+    }
+
+    [Fact]
+    public void A_quit_does_not_wait_for_a_service_that_is_gone()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        server.StopService();
+
+        context.EnqueueAction(ServerFixture.StoreData("note", "lost"));
+        Application.Quit();
+        var frames = 0;
+        for (; !Application.HasQuit; frames++)
+            server.Step();
+
+        Assert.InRange(frames, 1, ServerContext.QuitPatience.TotalSeconds * 60 + 2);
+    }
+
+    [Fact]
+    public void Tearing_down_answers_every_waiting_caller_with_nothing_and_sends_no_more()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        Application.SetPaused(true);
+        var reads = Enumerable.Range(0, 3)
+            .Select(_ => context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None))
+            .ToList();
+        context.EnqueueAction(ServerFixture.StoreData("note", "dropped"));
+        server.Settle();
+
+        context.CancelAll();
+        Application.SetPaused(false);
+        server.Settle();
+
+        Assert.All(reads, read => Assert.Null(server.Run(read)));
+        Assert.Empty(server.Sent);
+        Assert.Null(context.RequestStream(GameService.GetDataMethodInfo, new GetDataParams(), CancellationToken.None));
+        Assert.Empty(server.Stored.NamedData);
+    }
+}
