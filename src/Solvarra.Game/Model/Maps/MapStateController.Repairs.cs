@@ -33,7 +33,7 @@ public sealed partial class MapStateController
     {
         if (GetObjectStage(pathId, StageLookup.Current) is not { } stage || stage.GetRepair() is not { } repair || stage.StageNum != stageNum)
             return Refuse("Wrong Stage");
-        if (repair.Energy > 0 && modelController.User.EnergyNow() < repair.Energy)
+        if (repair.Energy > 0 && modelController.Inventory.EnergyNow() < repair.Energy)
             return Refuse("Not enough energy to repair");
         var repairables = Repairables;
         var state = repairables.GetState(pathId, stageNum);
@@ -44,7 +44,7 @@ public sealed partial class MapStateController
             return Refuse("Next stage could not be found!");
 
         if (repair.Energy > 0)
-            modelController.User.SpendEnergy(repair.Energy, modelController.MapName, -1);
+            modelController.Inventory.SpendEnergy(repair.Energy, modelController.MapName);
         price.Pay();
         state.DeliveredRequestIds.Clear();
         repairables.Update(state);

@@ -1,0 +1,199 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf;
+using Google.Protobuf.WellKnownTypes;
+using Grpc.Core;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Model;
+using Solvarra.Game.Model.Account;
+using Solvarra.Game.Model.Inventory;
+using Solvarra.Game.Model.Maps;
+using Solvarra.Game.Model.Time;
+using Solvarra.Game.Server;
+using Solvarra.Game.Store;
+
+namespace Solvarra.Game.Tests.Model.Maps;
+
+/// <summary>
+/// One map's state controller over a small design, with the player's inventories, a clock the test moves and a link that
+/// keeps the queued actions. Gems cost one for each ten seconds of a wait.
+/// </summary>
+internal sealed class MapFixture : IDisposable
+{
+    public const long Start = 1_000_000;
+    public const string MapName = "HOME";
+
+    private readonly GameLoop _loop = new();
+    private MapStateController? _mapState;
+    private InventoryRouterController? _inventory;
+
+    public MapFixture()
+    {
+        Configs = new GameplayConfigs
+        {
+            MaterialCollection = new MaterialCollection { Materials = { Material("hard"), Material("soft"), Material("wood"), Material("stone"), Material("feed"), Material("milk"), Material("loupe"), Material("carrot", MaterialInfo.Types.Storage.Map) } },
+            GamePlaySettings = new GamePlaySettings { SecondsToHardTable = { new SecondsToHardRange { MaxSeconds = 36000, HardValue = 3600 } } },
+            LevelCollection = new LevelsCollection { Levels = { new LevelInfo() } },
+            FarmCollection = new FarmCollection(),
+            FarmFieldSettings = new FarmFieldsSettings(),
+        };
+        Info = new MapInfo { Brief = new MapInfoBrief { Name = MapName }, MapDescription = new MapDesc(), IsHome = true };
+        State = new MapState { MapName = MapName, Inventory = new Generated.Model.Inventory() };
+        User = new User { Inventory = new Generated.Model.Inventory() };
+        Clock = new TimeController(new Timestamp { Seconds = Start });
+    }
+
+    public GameplayConfigs Configs { get; }
+
+    public MapInfo Info { get; }
+
+    public MapState State { get; }
+
+    public User User { get; }
+
+    public TimeController Clock { get; }
+
+    public RecordingLink Server { get; } = new();
+
+    public SubscriptionsStatusTracker Subscriptions { get; } = new();
+
+    public long Now => Clock.ServerTime;
+
+    /// <summary>Built on first use, with the map state that sets the map inventory's filter, so that a test arranges first.</summary>
+    public InventoryRouterController Inventory
+    {
+        get
+        {
+            _ = MapState;
+            return _inventory!;
+        }
+    }
+
+    public MapStateController MapState
+    {
+        get
+        {
+            if (_mapState is not null)
+                return _mapState;
+            var user = new UserController(User, Configs, Server, Clock, new AnalyticsAggregator());
+            _inventory = new InventoryRouterController(user, State.Inventory, new EventInventoryController([], Configs), new AnalyticsAggregator());
+            return _mapState = new MapStateController(
+                State, Info, Configs, Server, Clock, _inventory, new AnalyticsAggregator(), user, Subscriptions);
+        }
+    }
+
+    public ModelController Model => new() { Inventory = Inventory, MapState = MapState, MapName = MapName };
+
+    public void Wait(long seconds) => Clock.ServerTimeAsTimestamp.Seconds += seconds;
+
+    public void Tick() => _loop.Tick(0.01f);
+
+    public void Give(string material, int count) =>
+        Inventory.AddReward(new Reward { Materials = { new MaterialRequest { Material = material, Count = count } } });
+
+    public int Count(string material) => (int)Inventory.GetMaterialCount(material);
+
+    public void GiveEnergy(int energy) => User.LastEnergyValue = energy;
+
+    /// <summary>Places an object of a new design with these stages on the site.</summary>
+    public MapObject Place(int pathId, params MapObjectStage[] stages)
+    {
+        var design = new MapObject { GameDesignId = pathId * 10 };
+        for (var i = 0; i < stages.Length; i++)
+        {
+            stages[i].StageNum = i;
+            if (stages[i].NextStageNum == 0 && i + 1 < stages.Length)
+                stages[i].NextStageNum = i + 1;
+        }
+        design.Stages.Add(stages);
+        Info.MapDescription.MapObjects.Add(design);
+        Info.PlacedMapObjects.Add(new PlacedMapObject { PathId = pathId, GameDesignId = design.GameDesignId });
+        return design;
+    }
+
+    /// <summary>Adds a farm object of a new design with these stages, standing on the farm at its first.</summary>
+    public FarmObjectState PlaceFarmObject(int pathId, params FarmStage[] stages)
+    {
+        var design = new FarmObject { Id = Configs.FarmCollection.FarmObjects.Count + 1, Stages = { stages } };
+        Configs.FarmCollection.FarmObjects.Add(design);
+        var state = new FarmObjectState { PathId = pathId, BalanceId = design.Id, Placed = true };
+        State.FarmObjects.Add(state);
+        return state;
+    }
+
+    public static MaterialRequest Of(string material, int count) => new() { Material = material, Count = count };
+
+    public static Recipe Recipe(int id, long seconds, Reward result, params MaterialRequest[] requests) =>
+        new() { Id = id, Duration = new Duration { Seconds = seconds }, Result = result, Requests = { requests } };
+
+    public static Reward Yield(string material, int count) => new() { Materials = { Of(material, count) } };
+
+    /// <summary>The error lines logged while <paramref name="act"/> runs.</summary>
+    public static List<string> Errors(Action act)
+    {
+        var lines = new List<string>();
+        void Keep(LogEntry entry)
+        {
+            if (entry.Kind is LogKind.Error or LogKind.Warning)
+                lines.Add(entry.Message);
+        }
+        EngineLog.Logged += Keep;
+        try
+        {
+            act();
+        }
+        finally
+        {
+            EngineLog.Logged -= Keep;
+        }
+        return lines;
+    }
+
+    public void Dispose()
+    {
+        _mapState?.Dispose();
+        _inventory?.Dispose();
+        Clock.Dispose();
+        _loop.Dispose();
+    }
+
+    private static MaterialInfo Material(string id, MaterialInfo.Types.Storage storage = MaterialInfo.Types.Storage.User) =>
+        new() { Id = id, Storage = storage };
+}
+
+/// <summary>A link that keeps the actions queued; it answers no call.</summary>
+internal sealed class RecordingLink : IServerContext
+{
+    public List<BatchAction> Actions { get; } = [];
+
+    public string GetChanelTarget() => "";
+
+    public Task<TResponse?> RunRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new() where TResponse : class, IMessage<TResponse>, new() =>
+        Task.FromResult<TResponse?>(null);
+
+    public Task<TResponse?> EnqueueRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new() where TResponse : class, IMessage<TResponse>, new() =>
+        Task.FromResult<TResponse?>(null);
+
+    public void EnqueueRequestNoResult<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request)
+        where TRequest : class, IMessage<TRequest>, new() where TResponse : class, IMessage<TResponse>, new()
+    {
+    }
+
+    public void EnqueueAction(BatchAction action) => Actions.Add(action.Clone());
+
+    public IObservable<TResponse>? RequestStream<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new() where TResponse : class, IMessage<TResponse>, new() =>
+        null;
+
+    public void CancelAll()
+    {
+    }
+
+    public int CountRequests() => Actions.Count;
+
+    public IEnumerable<string> PrintRequests() => Actions.Select(action => action.Print());
+}
