@@ -44,6 +44,17 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal((1, $"The profile {_folder} is in use by another copy of the game.{Environment.NewLine}"), (exitCode, said));
     }
 
+    [Fact]
+    public void A_certificate_to_trust_that_cannot_be_read_is_refused_in_one_sentence()
+    {
+        var certificate = Path.Combine(_folder, "service.pem");
+        File.WriteAllText(certificate, "not a certificate");
+
+        var (exitCode, said) = Launch("--profile", _folder, "--connect", "farm:7000", "--trust", certificate);
+
+        Assert.Equal((1, $"The certificate {certificate} cannot be read.{Environment.NewLine}"), (exitCode, said));
+    }
+
     private static (int ExitCode, string Said) Launch(params string[] args)
     {
         var said = new StringWriter();

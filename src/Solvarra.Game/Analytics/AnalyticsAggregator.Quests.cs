@@ -1,9 +1,21 @@
+using Solvarra.Game.Model;
+
 namespace Solvarra.Game.Analytics;
 
 public sealed partial class AnalyticsAggregator
 {
+    private const string StarMaterial = "star";
+
     public void QuestNodeStart(string? eventName, string? mapName, bool compendium) =>
         LogEvent("QuestNodeStart", [new("Name", eventName), new("MapName", mapName), new("Compendium", compendium)]);
+
+    /// <remarks>The player's stars at that moment go along; none without a map model.</remarks>
+    public void QuestConditionComplete(string? destinationPort, string? eventName, ModelController? modelController) =>
+        LogEvent("QuestConditionComplete",
+        [
+            new("NumberCondition", destinationPort), new("Name", eventName),
+            new("StarBalance", modelController?.Inventory.GetMaterialCount(StarMaterial) ?? 0),
+        ]);
 
     public void QuestNodeComplete(string? eventName, long duration, int energy, int softLeft, string? mapName, bool compendium) =>
         LogEvent("QuestNodeComplete",

@@ -15,4 +15,8 @@ public sealed class LeaderboardController(
     UserController user,
     InventoryRouterController inventory,
     AnalyticsAggregator analytics,
-    string tournamentDeployment);
+    string tournamentDeployment)
+{
+    /// <summary>The deployment of the tournament service that this map's tournaments run on.</summary>
+    public string TournamentDeployment => tournamentDeployment;
+}

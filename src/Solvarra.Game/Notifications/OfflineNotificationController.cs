@@ -4,6 +4,11 @@ namespace Solvarra.Game.Notifications;
 [Unbuilt]
 public sealed class OfflineNotificationController
 {
+    /// <summary>Schedules through the machine's local notifications.</summary>
+    public OfflineNotificationController(INotificationPlatform platform)
+    {
+    }
+
     public void OnApplicationPause(bool isPause)
     {
     }

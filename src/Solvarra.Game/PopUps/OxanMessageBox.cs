@@ -53,10 +53,11 @@ public sealed class OxanMessageBox : Component
         ShowQueue().Forget();
     }
 
+    /// <remarks>The title is a text key; the message may also be a text already translated, which is shown as it is.</remarks>
     public async Task ForResult(OxanMessageBoxQueueItem item)
     {
         _title.Value = LocalizationManager.Translate(item.Title);
-        _message.Value = LocalizationManager.Translate(item.Message);
+        _message.Value = LocalizationManager.Translate(item.Message, noDecoration: true);
         _additionalInfo.Value = GameFlowController.IsDebugDevice ? item.Detail ?? "" : "";
         _canvas.SceneObject.SetActive(true);
         if (WendoCommander.WendoIsReady)

@@ -12,7 +12,7 @@ namespace Solvarra.Game.Server;
 public sealed partial class ServerContext
 {
     /// <summary>How long a quit waits for the queue to be sent.</summary>
-    public static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(5);
+    internal static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(5);
 
     private readonly List<IBaseRequest> _requests = [];
     private readonly ReactiveProperty<bool> _processing = new();
@@ -33,24 +33,23 @@ public sealed partial class ServerContext
     /// <summary>Whether a pass over the queue is running.</summary>
     public IReadOnlyReactiveProperty<bool> Processing => _processing;
 
-    internal IReadOnlyList<IBaseRequest> Requests => _requests;
-
     public int CountRequests() => _requests.Count;
 
     public IEnumerable<string> PrintRequests() => _requests.Select(static entry => entry.Print());
 
     public void EnqueueAction(BatchAction action) => _requests.Add(action.Clone());
 
-    public async Task<TResponse?> EnqueueRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    /// <remarks>Like every call, it ends in a later frame, never at once.</remarks>
+    public Task<TResponse?> EnqueueRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
-        where TResponse : class, IMessage<TResponse>, new()
-    {
-        if (_cancellation is not { } own)
-            return Refused<TResponse>(method.Name);
+        where TResponse : class, IMessage<TResponse>, new() =>
+        Asynchronously(EnqueueRequestNow(method, request, token));
 
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, own.Token);
-        return await Answer(EnqueueRequestInternal(method, request, linked.Token), method);
-    }
+    /// <summary>Runs one call at once, beside the queue and unordered against it, though never while the game is paused.</summary>
+    public Task<TResponse?> RunRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new() =>
+        Asynchronously(RunRequestNow(method, request, token));
 
     public void EnqueueRequestNoResult<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request)
         where TRequest : class, IMessage<TRequest>, new()
@@ -79,8 +78,64 @@ public sealed partial class ServerContext
         return entry.Result;
     }
 
-    /// <summary>Runs one call at once, beside the queue and unordered against it, though never while the game is paused.</summary>
-    public async Task<TResponse?> RunRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+    /// <summary>Tears the connection down: waiting callers get no answer, queued calls are dropped, and nothing is sent any more.</summary>
+    public void CancelAll()
+    {
+        _channel?.Dispose();
+        _channel = null;
+        _cancellation?.Cancel();
+        _cancellation?.Dispose();
+        _cancellation = null;
+        foreach (var entry in _requests.OfType<IRequestable>())
+            entry.Dispose();
+        _error?.Dispose();
+        _error = null;
+        _lateFrameSubscription?.Dispose();
+        _lateFrameSubscription = null;
+        _quitStep?.Dispose();
+        _quitStep = null;
+    }
+
+    /// <summary>
+    /// Sends what is queued, even while the game is paused, until the queue is empty, a call fails or the patience has run out.
+    /// A quit waits for it, so that no action that the player has seen applied is lost.
+    /// </summary>
+    private async Task SendBeforeQuit()
+    {
+        _quitting.Cancel();
+        using var stop = new CancellationTokenSource();
+        var givingUp = Frames.Delay(QuitPatience, stop.Token, unscaled: true);
+        var failures = _failures;
+        while (_cancellation is not null && _client is not null && (_requests.Count > 0 || _processing.Value)
+               && failures == _failures && !givingUp.IsCompleted)
+        {
+            var pass = _processing.Value ? _pass : StartPass();
+            await (pass.IsCompleted ? Frames.Next().AsTask() : Task.WhenAny(pass, givingUp));
+        }
+
+        stop.Cancel();
+    }
+
+    private static async Task<TResponse?> Asynchronously<TResponse>(Task<TResponse?> call)
+        where TResponse : class
+    {
+        if (call.IsCompleted)
+            await Frames.Next();
+        return await call;
+    }
+
+    private async Task<TResponse?> EnqueueRequestNow<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new()
+    {
+        if (_cancellation is not { } own)
+            return Refused<TResponse>(method.Name);
+
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, own.Token);
+        return await Answer(EnqueueRequestInternal(method, request, linked.Token), method);
+    }
+
+    private async Task<TResponse?> RunRequestNow<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new()
     {
@@ -106,40 +161,6 @@ public sealed partial class ServerContext
             NextError(failure, method.FullName);
             return null;
         }
-    }
-
-    /// <summary>Tears the connection down: waiting callers get no answer, queued calls are dropped, and nothing is sent any more.</summary>
-    public void CancelAll()
-    {
-        _channel?.Dispose();
-        _channel = null;
-        _cancellation?.Cancel();
-        _cancellation?.Dispose();
-        _cancellation = null;
-        foreach (var entry in _requests.OfType<IRequestable>())
-            entry.Dispose();
-        _error?.Dispose();
-        _error = null;
-        _lateFrameSubscription?.Dispose();
-        _lateFrameSubscription = null;
-        _quitStep?.Dispose();
-        _quitStep = null;
-    }
-
-    /// <summary>
-    /// Sends what is queued, even while the game is paused, until the queue is empty, a call fails or the patience has run out.
-    /// A quit waits for it, so that no action that the player has seen applied is lost.
-    /// </summary>
-    public async Task SendQueued(TimeSpan patience)
-    {
-        _quitting.Cancel();
-        using var stop = new CancellationTokenSource();
-        var givingUp = Frames.Delay(patience, stop.Token, unscaled: true);
-        var failures = _failures;
-        while (_cancellation is not null && _client is not null && (_requests.Count > 0 || _processing.Value)
-               && failures == _failures && !givingUp.IsCompleted)
-            await Task.WhenAny(_processing.Value ? _pass : StartPass(), givingUp);
-        stop.Cancel();
     }
 
     private static ServerRequest<TRequest, TResponse> GetServerRequest<TRequest, TResponse>(
@@ -311,6 +332,4 @@ public sealed partial class ServerContext
         _error?.OnNext(error);
         EngineLog.Error($"[ServerContext] Error: {requestName} {message} {status} {detail} silent:{(silent ? "True" : "False")}");
     }
-
-    private Task SendBeforeQuit() => SendQueued(QuitPatience);
 }

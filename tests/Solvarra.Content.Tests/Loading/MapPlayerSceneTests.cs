@@ -1,4 +1,3 @@
-using Solvarra.Harness.Fixtures;
 using Solvarra.Engine.Audio;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Analytics;
@@ -6,6 +5,7 @@ using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
+using Solvarra.Harness.Fixtures;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Content.Tests.Loading;
@@ -21,7 +21,7 @@ public sealed class MapPlayerSceneTests
         Catalogue.Manifest = GameContent.BuildManifest().AddScene("Plain", static () => [new SceneObject("Plain").Add(new SubScene()).SceneObject]);
         Assert.True(Catalogue.Manifest.Scenes.ContainsKey("Loading" + Manifest.SceneSuffix));
         var root = new RootController();
-        root.ActiveController.Value = new(new ModelController { MapName = "Plain" }, null);
+        root.ActiveController.Value = new(TestModels.Map("Plain"), null);
         var view = View();
 
         var init = new MapScenePlayer().Init(root, new AnalyticsAggregator(), view, null!, null!, null!, null, CancellationToken.None);
@@ -33,7 +33,6 @@ public sealed class MapPlayerSceneTests
         Assert.Empty(reports);
         var scene = SceneManager.Find(MapScenePlayer.MapPlayerSceneName)!;
         Assert.NotNull(scene.Roots[0].GetComponentInChildren<UiViewController>());
-        Assert.NotNull(scene.Roots[0].GetComponentInChildren<SoundManager>());
         var music = scene.Roots[0].GetComponentInChildren<MusicManager>()!;
         Assert.Equal("home_theme", Assert.Single(music._tracks).Name);
         Assert.Same(AudioMixer.Music, music._mixerGroup);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Solvarra.Rules;
@@ -12,23 +13,23 @@ namespace Solvarra.Game.Tests.Analytics;
 internal sealed class AnalyticsServiceFixture : IDisposable
 {
     private readonly string _profile = Directory.CreateTempSubdirectory("solvarra-analytics-").FullName;
+    private readonly TimeProvider? _clock;
     private ServiceHost? _host;
 
     public AnalyticsServiceFixture(TimeProvider? clock = null)
     {
-        Loop = new GameLoop(clock: clock);
+        _clock = clock;
+        Boot();
         Preferences.SetInt(OxanAnalytic.SystemInfoSentKey, 1);
         _host = ServiceHost.StartAsync(new ServiceOptions(_profile, new GameDesign(new GameplayConfigs(), new Dictionary<string, MapInfo>(), new Dictionary<ulong, ComputeGraphInfo>()))).GetAwaiter().GetResult();
         Connections.TrustedCertificate = _host.Certificate;
         Url = $"127.0.0.1:{_host.Address.Port}";
-        Pause = SceneObject.Create("Pause").Add(new ApplicationPauseController { _lockScreen = SceneObject.Create("Lock screen") });
-        Pause.Initialize(null);
         Loop.Tick(0.02f);
     }
 
-    public GameLoop Loop { get; }
+    public GameLoop Loop { get; private set; }
 
-    public ApplicationPauseController Pause { get; }
+    public ApplicationPauseController Pause { get; private set; }
 
     public string Url { get; }
 
@@ -54,6 +55,14 @@ internal sealed class AnalyticsServiceFixture : IDisposable
         }
     }
 
+    /// <summary>Closes the game, which stores its preferences, and starts it again on the same profile.</summary>
+    public void RestartGame()
+    {
+        Loop.Dispose();
+        Boot();
+        Loop.Tick(0.02f);
+    }
+
     public void StopService()
     {
         _host?.Dispose();
@@ -65,6 +74,16 @@ internal sealed class AnalyticsServiceFixture : IDisposable
         StopService();
         Loop.Dispose();
         Directory.Delete(_profile, recursive: true);
+    }
+
+    [MemberNotNull(nameof(Loop), nameof(Pause))]
+    private void Boot()
+    {
+        Loop = new GameLoop(Directory.CreateDirectory(Path.Combine(_profile, "game")).FullName, _clock);
+        if (_host is not null)
+            Connections.TrustedCertificate = _host.Certificate;
+        Pause = SceneObject.Create("Pause").Add(new ApplicationPauseController { _lockScreen = SceneObject.Create("Lock screen") });
+        Pause.Initialize(null);
     }
 
     /// <summary>The reports of one kind that the service has taken, as the service files them.</summary>

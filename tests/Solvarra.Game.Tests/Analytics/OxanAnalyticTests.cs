@@ -86,6 +86,24 @@ public sealed class OxanAnalyticTests
     }
 
     [Fact]
+    public void Unsent_events_survive_closing_the_game_and_leave_with_the_first_batch_after_it()
+    {
+        using var service = new AnalyticsServiceFixture();
+        var first = service.NewClient();
+        service.Log(first, 7);
+        Application.Quit();
+        first.ContextFinished();
+
+        service.RestartGame();
+        var second = service.NewClient();
+        Assert.Equal(7, second.Pending.Count);
+        Assert.Equal(1, Preferences.GetInt(OxanAnalytic.SystemInfoSentKey));
+
+        service.Log(second, 3);
+        Assert.Equal([10], service.Batches);
+    }
+
+    [Fact]
     public void A_send_still_waiting_for_the_resume_when_the_connection_ends_is_kept_for_the_next_client()
     {
         using var service = new AnalyticsServiceFixture();

@@ -1,6 +1,7 @@
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Model;
 using Solvarra.Game.Startup;
+using Solvarra.Harness.Fixtures;
 using SolvarraAnalytics.Generated;
 
 namespace Solvarra.Game.Tests.Analytics;
@@ -21,7 +22,7 @@ public sealed class OxanReportTests
         var client = service.NewClient();
         Application.SetPaused(true);
 
-        client.PurchaseCompleted(new ModelController(), [new IapQuestInfo { QuestName = "Mill", QuestType = "ExpeditionQuest" }], Purchase);
+        client.PurchaseCompleted(TestModels.Map("HOME", isHome: true), [new IapQuestInfo { QuestName = "Mill", QuestType = "ExpeditionQuest" }], Purchase);
         service.Settle();
         Assert.Empty(service.Reports("IapReportRequest"));
 
@@ -40,9 +41,9 @@ public sealed class OxanReportTests
         using var service = new AnalyticsServiceFixture();
         var client = service.NewClient();
 
-        client.PurchaseCompleted(new ModelController(), [], Purchase with { IapId = null });
+        client.PurchaseCompleted(TestModels.Map("HOME", isHome: true), [], Purchase with { IapId = null });
         client.PurchaseCompleted(null, [], Purchase);
-        client.PurchaseCompleted(new ModelController(), [], Purchase);
+        client.PurchaseCompleted(TestModels.Map("HOME", isHome: true), [], Purchase);
         service.Settle();
 
         Assert.Single(service.Reports("IapReportRequest"));
@@ -55,7 +56,7 @@ public sealed class OxanReportTests
         var client = service.NewClient();
         Application.SetPaused(true);
 
-        client.PurchaseCompleted(new ModelController(), [], Purchase);
+        client.PurchaseCompleted(TestModels.Map("HOME", isHome: true), [], Purchase);
         client.ContextFinished();
         Application.SetPaused(false);
         service.Settle();

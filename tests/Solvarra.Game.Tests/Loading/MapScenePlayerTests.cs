@@ -1,10 +1,13 @@
-using Solvarra.Harness.Fixtures;
+using Generated.Model;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Analytics;
+using Solvarra.Game.Analytics.Attribution;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
+using Solvarra.Harness.Fixtures;
+using Solvarra.Platform.Analytics;
 
 namespace Solvarra.Game.Tests.Loading;
 
@@ -51,7 +54,7 @@ public sealed class MapScenePlayerTests
 
         root.NextScene.OnNext("Meadow");
         Assert.True(view.SceneObject.ActiveSelf);
-        root.ActiveController.Value = new RootController.BaseControllers(new ModelController { MapName = "Meadow" }, null);
+        root.ActiveController.Value = new RootController.BaseControllers(TestModels.Map("Meadow"), null);
         Assert.Equal("", Drive(loop, player.OnControllersWasChanged()));
         Tick(loop, seconds: 1.2f);
 
@@ -75,8 +78,8 @@ public sealed class MapScenePlayerTests
         var (player, root, view) = (new MapScenePlayer(), Root("Farm"), View());
         Assert.True(Drive(loop, Init(player, root, view)));
 
-        var first = player.PlaySceneWithModel(new(new ModelController { MapName = "Meadow" }, null));
-        var second = player.PlaySceneWithModel(new(new ModelController { MapName = "Shore" }, null));
+        var first = player.PlaySceneWithModel(new(TestModels.Map("Meadow"), null));
+        var second = player.PlaySceneWithModel(new(TestModels.Map("Shore"), null));
         Assert.Equal("", Drive(loop, second));
 
         Assert.Equal("Cancellation token requests to cancel", Drive(loop, first));
@@ -95,7 +98,7 @@ public sealed class MapScenePlayerTests
 
         player.OnLowMemory();
         player.OnLowMemory();
-        var travel = player.PlaySceneWithModel(new(new ModelController { MapName = "Meadow" }, null));
+        var travel = player.PlaySceneWithModel(new(TestModels.Map("Meadow"), null));
         player.OnLowMemory();
         Assert.Equal("", Drive(loop, travel));
         player.OnLowMemory();
@@ -135,7 +138,7 @@ public sealed class MapScenePlayerTests
     {
         using var loop = new GameLoop();
         Catalogue.Manifest = Content("HOME", "HOMEFarmTutor");
-        var home = new ModelController { MapName = "HOME", IsHome = true };
+        var home = TestModels.Map("HOME", isHome: true);
         home.GamePlayConfigs.GamePlaySettings = new() { FarmTutorialVersion = 2 };
         (home.User.Model.FarmTutorialVersion, home.User.Model.AdditionalHomeMap) = (seenTutorial, companion);
         var root = new RootController();
@@ -148,6 +151,31 @@ public sealed class MapScenePlayerTests
         Assert.Equal(result == "", Drive(loop, init));
         Assert.Equal(["MapPlayer", "HOME"], SceneManager.Loaded.Select(static scene => scene.Name));
         Assert.Equal(companion == "" ? [] : ["Cant load Additional Scene: " + companion], errors);
+    }
+
+    [Fact]
+    public void A_first_visit_of_each_expedition_or_event_map_is_told_once_and_never_of_home_or_a_map_already_played()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = Content("HOME", "Meadow", "Shore", "Cove", "LagoonTrialsLoc");
+        var analytics = new AnalyticsAggregator();
+        var attribution = new AdjustReceiver(analytics);
+        attribution.Init("17", "90");
+        analytics.AddAdjustReceiver(attribution);
+        var tokens = AttributionKeys.Default.EventTokens.ToList();
+        var told = new List<AdjustEventName>();
+        AttributionSdk.Second.Journal.Written += (token, _) => told.Add((AdjustEventName)tokens.IndexOf(token));
+        var (player, root) = (new MapScenePlayer(), Root("HOME", isHome: true));
+        Assert.True(Drive(loop, player.Init(root, analytics, View(), null!, null!, null!, null, CancellationToken.None)));
+
+        var played = TestModels.Map("Shore");
+        played.QuestController.Model.CompletedNodes.Add(7);
+        var cove = TestModels.Map("Cove");
+        cove.LimitedTimeLocationController.AllLimitedTimeLocations.Add(new LimitedTimeLocation { MapName = "Cove" });
+        foreach (var map in new[] { TestModels.Map("Meadow"), TestModels.Map("Meadow"), played, cove, TestModels.Map("LagoonTrialsLoc") })
+            Assert.Equal("", Drive(loop, player.PlaySceneWithModel(new(map, null))));
+
+        Assert.Equal([AdjustEventName.FirstExpeditionVisit, AdjustEventName.FirstTllVisit, AdjustEventName.FirstTutorialTllVisit], told);
     }
 
     [Fact]
@@ -181,10 +209,10 @@ public sealed class MapScenePlayerTests
         return [root];
     });
 
-    private static RootController Root(string map)
+    private static RootController Root(string map, bool isHome = false)
     {
         var root = new RootController();
-        root.ActiveController.Value = new(new ModelController { MapName = map }, null);
+        root.ActiveController.Value = new(TestModels.Map(map, isHome), null);
         return root;
     }
 

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Generated.Dump;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
@@ -20,11 +22,14 @@ internal sealed class ServerFixture : IDisposable
     private readonly List<string> _log = [];
     private ServiceHost? _host;
 
-    public ServerFixture()
+    /// <param name="verifySignIn">How the service redeems a platform's sign-in; without it players are known by their device.</param>
+    /// <param name="design">What the service is handed; by default a design with nothing in it.</param>
+    public ServerFixture(Func<AuthPlatform, string?>? verifySignIn = null, GameDesign? design = null)
     {
         Loop = new GameLoop();
         EngineLog.Logged += Note;
-        _host = ServiceHost.StartAsync(new ServiceOptions(_profile, EmptyDesign())).GetAwaiter().GetResult();
+        var options = new ServiceOptions(_profile, design ?? EmptyDesign()) { VerifySignIn = verifySignIn };
+        _host = ServiceHost.StartAsync(options).GetAwaiter().GetResult();
         Address = _host.Address;
         Connections.TrustedCertificate = _host.Certificate;
         Pause = SceneObject.Create("Pause").Add(new ApplicationPauseController { _lockScreen = SceneObject.Create("Lock screen") });
@@ -37,6 +42,9 @@ internal sealed class ServerFixture : IDisposable
     public ApplicationPauseController Pause { get; }
 
     public Uri Address { get; }
+
+    /// <summary>Where the service keeps its files, among them the operator's "version.json".</summary>
+    public string ServiceFolder => Path.Combine(_profile, "service");
 
     public long UserId { get; private set; }
 
@@ -68,6 +76,12 @@ internal sealed class ServerFixture : IDisposable
         return task.GetAwaiter().GetResult();
     }
 
+    public void Run(Task task)
+    {
+        Until(() => task.IsCompleted);
+        task.GetAwaiter().GetResult();
+    }
+
     public void Until(Func<bool> condition)
     {
         for (var frame = 0; !condition(); frame++)
@@ -88,6 +102,15 @@ internal sealed class ServerFixture : IDisposable
     {
         Loop.WaitForBackgroundWork(TimeSpan.FromSeconds(10));
         Loop.Tick(Frame);
+    }
+
+    /// <summary>Puts in the service's place a listener that takes connections and never answers.</summary>
+    public IDisposable Silence()
+    {
+        StopService();
+        var silent = new TcpListener(IPAddress.Loopback, Address.Port);
+        silent.Start();
+        return silent;
     }
 
     public void StopService()

@@ -10,8 +10,8 @@ using Solvarra.Game.Ui.Hud;
 namespace Solvarra.Content.Loading.Scenes;
 
 /// <summary>
-/// The scene that stays for a whole connection beside every map: the pop-up scheduler and its HUD, the pop-up loader, sound,
-/// music and the camera.
+/// The scene that stays for a whole connection beside every map: the pop-up scheduler and its HUD, the pop-up loader, music
+/// and the camera.
 /// </summary>
 internal static class MapPlayerScene
 {
@@ -25,7 +25,6 @@ internal static class MapPlayerScene
         Attach(root, Ui());
         Attach(root, PopUps.Dialogs.MapPlayerDialogs.Template());
         Attach(root, PopUpTemplates());
-        Attach(root, SoundGroups.ManagerTemplate());
         Attach(root, Music());
         Attach(root, new SceneObject("MainCamera").Add(new Camera()).SceneObject);
         return [root];

@@ -50,13 +50,13 @@ public sealed class AsyncRWLock
     private IDisposable TakeRead()
     {
         _activeReadLocks++;
-        return Disposable.Create(ReleaseReadLock);
+        return new Releaser(this, isWriter: false);
     }
 
     private IDisposable TakeWrite()
     {
         _isWriteLocked.Value = true;
-        return Disposable.Create(ReleaseWriteLock);
+        return new Releaser(this, isWriter: true);
     }
 
     private void ReleaseReadLock()
@@ -78,6 +78,22 @@ public sealed class AsyncRWLock
 
         while (!_isWriteLocked.Value && _waitingReaders.TryDequeue(out var reader))
             Grant(reader, TakeRead);
+    }
+
+    /// <summary>One granted share; only its first disposal gives the share back.</summary>
+    private sealed class Releaser(AsyncRWLock toRelease, bool isWriter) : IDisposable
+    {
+        private AsyncRWLock? _toRelease = toRelease;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _toRelease, null) is not { } owner)
+                return;
+            if (isWriter)
+                owner.ReleaseWriteLock();
+            else
+                owner.ReleaseReadLock();
+        }
     }
 
     private readonly record struct QueueEntry(

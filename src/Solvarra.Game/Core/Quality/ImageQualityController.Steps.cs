@@ -54,7 +54,7 @@ public sealed partial class ImageQualityController
         IsLowEndDevice = border != 0 && Device.MemoryMegabytes < border;
         var graphics = Device.Graphics;
         var capable = graphics.SupportsShadows && graphics.MaxRenderTargets > 1;
-        IsMinimumDevice = !capable || IsPowerVRGPU();
+        IsMinimumDevice = IsForcedZeroQualityMode || !capable || IsPowerVRGPU();
     }
 
     private static bool IsPowerVRGPU() => Device.GraphicsName.Contains("powervr", StringComparison.OrdinalIgnoreCase);

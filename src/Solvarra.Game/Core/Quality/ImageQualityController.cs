@@ -48,6 +48,9 @@ public sealed partial class ImageQualityController : ManagedMonoBeh, ITypeProvid
     /// <summary>The graphics device lacks what the higher levels need; such a device stays at level 0.</summary>
     public bool IsMinimumDevice { get; private set; }
 
+    /// <summary>While set, the device counts as a minimum device, whose quality is fixed at the lowest level.</summary>
+    public static bool IsForcedZeroQualityMode { get; set; }
+
     /// <summary>The applied level, from 0 to 3. It lives until the next suspension; a later read makes a new one.</summary>
     public ReactiveProperty<int> CurrentPreset => _currentPreset ??= new ReactiveProperty<int>();
 
@@ -188,5 +191,5 @@ public sealed partial class ImageQualityController : ManagedMonoBeh, ITypeProvid
     public void ClearFieldsAutoMode() => _qualityDown = false;
 
     [CleanSlate]
-    private static void Reset() => _isGameStart = true;
+    private static void Reset() => (_isGameStart, IsForcedZeroQualityMode) = (true, false);
 }

@@ -21,6 +21,9 @@ public sealed class AudioPlayer : Component
 
     public IObservable<int> CompleteClipId => _completeClipId;
 
+    /// <summary>The id of the latest play: this player's id followed by the play's number.</summary>
+    public int Fullid => Concatenate(IDPlayer, _numSound);
+
     /// <summary>The digits of <paramref name="y"/> after those of <paramref name="x"/>: 3 and 12 give 312, 3 and 5 give 35.</summary>
     public static int Concatenate(int x, int y)
     {
@@ -138,7 +141,7 @@ public sealed class AudioPlayer : Component
 
         _playNode = null;
         _completeClip.OnNext(nameClip);
-        _completeClipId.OnNext(Concatenate(IDPlayer, _numSound));
+        _completeClipId.OnNext(Fullid);
     }
 
     protected override void OnDestroyed()
@@ -150,6 +153,6 @@ public sealed class AudioPlayer : Component
     private int Counted()
     {
         _numSound++;
-        return Concatenate(IDPlayer, _numSound);
+        return Fullid;
     }
 }

@@ -10,6 +10,14 @@ public sealed class WendoCommander
     /// <summary>Whether a test-bot run has started and the bot is ready to play.</summary>
     public static bool WendoIsReady => false;
 
+    /// <summary>The map the bot starts on; null when it takes the account's own.</summary>
+    public string? TargetMap => null;
+
+    /// <summary>Takes the mapping document of the maps that the bot plays.</summary>
+    public void Init(string? mapping, bool allMapsOverride)
+    {
+    }
+
     /// <summary>The bot's server as a host, optionally followed by ':' and a port; empty when it brings none.</summary>
     public string GetWendoServerUrl() => "";
 

@@ -8,4 +8,13 @@ public sealed class OfferController
 {
     /// <summary>The player's current cohort, or null when none matches.</summary>
     public OfferCohort? GetUserCohort() => null;
+
+    /// <summary>The compendiums of the offers and their milestones.</summary>
+    public OffersCompendiumsController OffersCompendiumsController { get; } = new();
+
+    /// <summary>The rewarded advertisements.</summary>
+    public BaseAdVideoController RewardVideoController { get; } = new();
+
+    /// <summary>The advertisements between screens.</summary>
+    public BaseAdVideoController InterstitialsController { get; } = new();
 }

@@ -98,4 +98,25 @@ public sealed class GeometryTests
 
         Assert.True(Vector3.Distance(original, backwards) < 1e-5f);
     }
+
+    [Theory]
+    [InlineData(true, 10, 2, 8, true)]       // stops two before the end of a straight way of ten
+    [InlineData(true, 10, 12, 0, true)]      // already close enough: stays at the start
+    [InlineData(true, 30, 2, 30, false)]     // the target lies on ground that no way reaches
+    [InlineData(false, 10, 2, 10, false)]    // no ground at all
+    public void A_walk_stops_short_of_its_target_along_the_way(bool ground, float targetX, float maxDistance, float stopX, bool calculated)
+    {
+        using var loop = new GameLoop();
+        if (ground)
+        {
+            SceneObject.Create("Ground").Add(new Solvarra.Engine.Navigation.WalkSurface
+            {
+                Outlines = [[new(-1, -1), new(-1, 1), new(11, 1), new(11, -1)], [new(29, -1), new(29, 1), new(31, 1), new(31, -1)]],
+            });
+        }
+
+        var stop = NavMeshHelper.ShortenPath(Vector3.Zero, new Vector3(targetX, 0, 0), maxDistance, out var isCalculated);
+
+        Assert.Equal((stopX, calculated), (MathF.Round(stop.X, 4), isCalculated));
+    }
 }

@@ -13,6 +13,7 @@ using Solvarra.Game.Model.Maps;
 using Solvarra.Game.Model.Time;
 using Solvarra.Game.Server;
 using Solvarra.Game.Store;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Model.Maps;
 
@@ -26,8 +27,7 @@ internal sealed class MapFixture : IDisposable
     public const string MapName = "HOME";
 
     private readonly GameLoop _loop = new();
-    private MapStateController? _mapState;
-    private InventoryRouterController? _inventory;
+    private ModelController? _model;
 
     public MapFixture()
     {
@@ -55,36 +55,26 @@ internal sealed class MapFixture : IDisposable
 
     public TimeController Clock { get; }
 
-    public RecordingLink Server { get; } = new();
-
-    public SubscriptionsStatusTracker Subscriptions { get; } = new();
+    public RecordingServer Server { get; } = new();
 
     public long Now => Clock.ServerTime;
 
-    /// <summary>Built on first use, with the map state that sets the map inventory's filter, so that a test arranges first.</summary>
-    public InventoryRouterController Inventory
-    {
-        get
-        {
-            _ = MapState;
-            return _inventory!;
-        }
-    }
+    /// <summary>Built on first use, so that a test arranges the design and records first.</summary>
+    public ModelController Model => _model ??= TestModels.Map(
+        MapName,
+        isHome: true,
+        Server,
+        Configs,
+        Info,
+        new FullMapState { MapState = State, RemovablesState = new RemovablesState { MapName = MapName } },
+        new UserController(User, Configs, Server, Clock, new AnalyticsAggregator()),
+        Clock);
 
-    public MapStateController MapState
-    {
-        get
-        {
-            if (_mapState is not null)
-                return _mapState;
-            var user = new UserController(User, Configs, Server, Clock, new AnalyticsAggregator());
-            _inventory = new InventoryRouterController(user, State.Inventory, new EventInventoryController([], Configs), new AnalyticsAggregator());
-            return _mapState = new MapStateController(
-                State, Info, Configs, Server, Clock, _inventory, new AnalyticsAggregator(), user, Subscriptions);
-        }
-    }
+    public InventoryRouterController Inventory => Model.Inventory;
 
-    public ModelController Model => new() { Inventory = Inventory, MapState = MapState, MapName = MapName };
+    public MapStateController MapState => Model.MapState;
+
+    public SubscriptionsStatusTracker Subscriptions => Model.SubscriptionsStatusTracker;
 
     public void Wait(long seconds) => Clock.ServerTimeAsTimestamp.Seconds += seconds;
 
@@ -153,47 +143,11 @@ internal sealed class MapFixture : IDisposable
 
     public void Dispose()
     {
-        _mapState?.Dispose();
-        _inventory?.Dispose();
+        _model?.Dispose();
         Clock.Dispose();
         _loop.Dispose();
     }
 
     private static MaterialInfo Material(string id, MaterialInfo.Types.Storage storage = MaterialInfo.Types.Storage.User) =>
         new() { Id = id, Storage = storage };
-}
-
-/// <summary>A link that keeps the actions queued; it answers no call.</summary>
-internal sealed class RecordingLink : IServerContext
-{
-    public List<BatchAction> Actions { get; } = [];
-
-    public string GetChanelTarget() => "";
-
-    public Task<TResponse?> RunRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
-        where TRequest : class, IMessage<TRequest>, new() where TResponse : class, IMessage<TResponse>, new() =>
-        Task.FromResult<TResponse?>(null);
-
-    public Task<TResponse?> EnqueueRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
-        where TRequest : class, IMessage<TRequest>, new() where TResponse : class, IMessage<TResponse>, new() =>
-        Task.FromResult<TResponse?>(null);
-
-    public void EnqueueRequestNoResult<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request)
-        where TRequest : class, IMessage<TRequest>, new() where TResponse : class, IMessage<TResponse>, new()
-    {
-    }
-
-    public void EnqueueAction(BatchAction action) => Actions.Add(action.Clone());
-
-    public IObservable<TResponse>? RequestStream<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
-        where TRequest : class, IMessage<TRequest>, new() where TResponse : class, IMessage<TResponse>, new() =>
-        null;
-
-    public void CancelAll()
-    {
-    }
-
-    public int CountRequests() => Actions.Count;
-
-    public IEnumerable<string> PrintRequests() => Actions.Select(action => action.Print());
 }

@@ -1,0 +1,99 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Harness.Fixtures;
+using Solvarra.Platform.Crashes;
+
+namespace Solvarra.Game.Tests.Model;
+
+public sealed class ModelControllerDailyRewardTests
+{
+    // Newcomers: days 1 to 7, mega rewards on 3 and 7. Regular: offset 7, days 1 to 14, mega rewards on 7 and 14.
+    [Theory]
+    [InlineData(3, "newbie 3", "newbie 3", true, 2, false)]
+    [InlineData(7, "newbie 7", "newbie 7", true, 6, true)]
+    [InlineData(8, "regular 1", "newbie 3", false, 0, false)] // the mega rewards keep to the newcomers one day longer
+    [InlineData(9, "regular 2", "regular 14", false, 1, false)]
+    [InlineData(21, "regular 14", "regular 7", true, 13, true)]
+    [InlineData(22, "regular 1", "regular 14", false, 0, false)] // the regular calendar repeats
+    public void Days_map_onto_the_newcomers_calendar_then_the_repeating_regular_one(
+        int day, string reward, string mega, bool megaToday, int cell, bool big)
+    {
+        var model = TestModels.Map("HOME", isHome: true, configs: Calendars());
+
+        var nearest = model.GetNearestMegaRewards(day, out var isForToday);
+
+        Assert.Equal(reward, Name(model.GetDailyRewards(day)!.Reward));
+        Assert.Equal((mega, megaToday), (Name(nearest!.Reward), isForToday));
+        Assert.Equal(cell, model.ConvertDayToIndex(day));
+        Assert.Equal(big, model.IsBigRewardDay(day));
+    }
+
+    [Fact]
+    public void Mega_rewards_are_placed_over_both_calendars_newcomers_first()
+    {
+        var model = TestModels.Map("HOME", configs: Calendars());
+
+        Assert.Equal([0, 1, 3], new[] { 3, 7, 14 }.Select(day => model.GetIndexOfMegaRewards(new MegaDailyRewards { DayNumber = day })));
+        Assert.Equal(14, model.GetRegularLastMegaRewardDay());
+    }
+
+    [Fact]
+    public void A_calendar_without_rewards_gives_none()
+    {
+        var model = TestModels.Map("HOME");
+
+        Assert.Null(model.GetDailyRewards(1));
+        Assert.Null(model.GetNearestMegaRewards(1, out var isForToday));
+        Assert.False(isForToday);
+        Assert.False(model.IsTimeToRefreshDailyEvent());
+    }
+
+    [Fact]
+    public void Claiming_a_day_out_of_turn_is_reported_and_changes_nothing()
+    {
+        var reports = new List<CrashReport>();
+        CrashReporter.Reported += reports.Add;
+        try
+        {
+            var server = new RecordingServer();
+            var model = TestModels.Map("HOME", server: server, configs: Calendars());
+            model.User.Model.DailyReward = new DailyReward { ClaimedDailyRewardDay = 1 };
+
+            model.ClaimDailyReward(3);
+
+            Assert.Empty(server.Actions);
+            Assert.Equal(1, model.User.Model.DailyReward.ClaimedDailyRewardDay);
+            var report = Assert.Single(reports);
+            Assert.Equal("Wrong day to claim daily reward on client", report.Exception.Message);
+            Assert.Contains("Try to claim day #3. Last claimed day on user: 1", report.Trail);
+        }
+        finally
+        {
+            CrashReporter.Reported -= reports.Add;
+        }
+    }
+
+    private static GameplayConfigs Calendars() => new()
+    {
+        DailyRewardCollection = new DailyRewardsCollection
+        {
+            NewbieCalendar = Calendar("newbie", offset: 0, days: 7, megaDays: [3, 7]),
+            RegularCalendar = Calendar("regular", offset: 7, days: 14, megaDays: [7, 14]),
+        },
+    };
+
+    private static DailyRewardsCalendar Calendar(string name, int offset, int days, int[] megaDays)
+    {
+        var calendar = new DailyRewardsCalendar { DayOffset = offset };
+        for (var day = 1; day <= days; day++)
+            calendar.DailyRewards.Add(new DailyRewards { DayNumber = day, Reward = Named($"{name} {day}") });
+        foreach (var day in megaDays)
+            calendar.MegaDailyRewards.Add(new MegaDailyRewards { DayNumber = day, Reward = Named($"{name} {day}") });
+        return calendar;
+    }
+
+    private static Reward Named(string name) => new() { Materials = { new MaterialRequest { Material = name, Count = 1 } } };
+
+    private static string Name(Reward reward) => reward.Materials[0].Material;
+}

@@ -1,0 +1,72 @@
+using Solvarra.Game.Server;
+using Solvarra.Game.Startup;
+
+namespace Solvarra.Game.Tests.Startup;
+
+public sealed class ReconnectTests
+{
+    private static readonly NetworkError Unavailable = new("Connection refused", "Unavailable", "No answer", "BatchActions", NetworkError.Reason.Grpc, false);
+    private static readonly NetworkError DeadlineExceeded = new("Too late", "DeadlineExceeded", "", "GetMapState", NetworkError.Reason.Grpc, false);
+
+    [Fact]
+    public void Errors_that_come_together_make_one_reconnect_that_shows_the_first()
+    {
+        using var startup = Loaded();
+        GameFlowController.IsDebugDevice = true;
+
+        var first = startup.Flow.Reconnect(Unavailable);
+        startup.Flow.Reconnect(DeadlineExceeded).Forget();
+        startup.Tick(1.5f);
+
+        Assert.True(startup.BoxShown);
+        Assert.Equal("RequestName:BatchActions\nStatus:Unavailable\nDetail:No answer\nMessage:Connection refused", startup.Box._additionalInfo.Value);
+        Assert.Single(startup.Lines, static line => line.Message == "[Solvarra-Init] Reconnect");
+        startup.Confirm();
+        startup.Run(first);
+        Assert.Contains(startup.Lines, static line => line.Message == "[Solvarra-Init] Start connection");
+    }
+
+    [Theory]
+    [InlineData(false)]  // an empty error, as a long frame asks
+    [InlineData(true)]   // an error marked silent
+    public void A_silent_reconnect_shows_nothing_before_it_connects_again(bool silentError)
+    {
+        using var startup = Loaded();
+        var error = silentError ? Unavailable with { SilentReconnect = true } : ServerContext.NullError;
+
+        var reconnect = startup.Flow.Reconnect(error);
+        startup.Tick(1.5f, until: () => reconnect.IsCompleted);
+
+        Assert.True(reconnect.IsCompleted);
+        Assert.Contains(startup.Lines, static line => line.Message == "[Solvarra-Init] Start connection");
+        Assert.DoesNotContain(startup.Lines, static line => line.Message == "[Solvarra-Init] Show network error");
+    }
+
+    [Fact]
+    public void A_reconnect_that_fails_tells_the_player_and_does_not_keep_later_ones_out()
+    {
+        using var startup = new StartupFixture(static manifest => manifest.Remove(LoadingScene));
+        SceneManager.Load("Farm", SceneMode.Single);
+
+        var failed = startup.Flow.Reconnect(Unavailable);
+        startup.Tick(0.5f);
+        Assert.True(startup.BoxShown);
+        Assert.Equal(LocalizationManager.Translate("SomethingWrong_Title"), startup.Box._title.Value);
+        startup.Confirm();
+        startup.Run(failed);
+
+        startup.Flow.Reconnect(DeadlineExceeded).Forget();
+        startup.Tick(0.5f);
+        Assert.Equal(2, startup.Lines.Count(static line => line.Message == "[Solvarra-Init] Reconnect"));
+        startup.ExpectedErrors = true;
+    }
+
+    private const string LoadingScene = "Loading" + Manifest.SceneSuffix;
+
+    private static StartupFixture Loaded()
+    {
+        var startup = new StartupFixture();
+        Catalogue.LoadScene(LoadingScene, SceneMode.Single);
+        return startup;
+    }
+}

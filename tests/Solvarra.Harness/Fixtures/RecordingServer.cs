@@ -1,0 +1,73 @@
+using Generated.Web;
+using Google.Protobuf;
+using Grpc.Core;
+using Solvarra.Game.Server;
+
+namespace Solvarra.Harness.Fixtures;
+
+/// <summary>
+/// A server link that keeps what the game queues and answers calls from a table, never in the same turn as they are made.
+/// A call without an answer in the table gives none, as a failed call does.
+/// </summary>
+public sealed class RecordingServer : IServerContext
+{
+    private readonly Dictionary<string, Func<IMessage, IMessage?>> _answers = [];
+
+    /// <summary>Copies of the queued actions, in order.</summary>
+    public List<BatchAction> Actions { get; } = [];
+
+    /// <summary>The calls made, by the name of their method, with their requests, in order.</summary>
+    public List<(string Method, IMessage Request)> Calls { get; } = [];
+
+    /// <summary>Answers every later call of that method.</summary>
+    public RecordingServer Answer<TRequest, TResponse>(Method<TRequest, TResponse> method, Func<TRequest, TResponse?> answer)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new()
+    {
+        _answers[method.Name] = request => answer((TRequest)request);
+        return this;
+    }
+
+    public string GetChanelTarget() => "https://localhost";
+
+    public Task<TResponse?> RunRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new() =>
+        Call(method, request, token);
+
+    public Task<TResponse?> EnqueueRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new() =>
+        Call(method, request, token);
+
+    public void EnqueueRequestNoResult<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new() =>
+        Calls.Add((method.Name, request.Clone()));
+
+    public void EnqueueAction(BatchAction action) => Actions.Add(action.Clone());
+
+    public IObservable<TResponse>? RequestStream<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new() =>
+        null;
+
+    public void CancelAll()
+    {
+    }
+
+    public int CountRequests() => Actions.Count;
+
+    public IEnumerable<string> PrintRequests() => Actions.Select(action => action.Print());
+
+    private async Task<TResponse?> Call<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new()
+    {
+        Calls.Add((method.Name, request.Clone()));
+        await Frames.Next();
+        if (token.IsCancellationRequested)
+            return null;
+        return _answers.TryGetValue(method.Name, out var answer) ? (TResponse?)answer(request) : null;
+    }
+}

@@ -1,0 +1,61 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Model;
+using Solvarra.Game.Model.Account;
+using Solvarra.Game.Model.Inventory;
+using Solvarra.Game.Model.Locations;
+using Solvarra.Game.Model.Offers;
+using Solvarra.Game.Model.Time;
+using Solvarra.Game.Quests;
+using Solvarra.Game.Store;
+
+namespace Solvarra.Harness.Fixtures;
+
+/// <summary>The model of one map, made without a connection: every account-level controller is fresh, the link records.</summary>
+public static class TestModels
+{
+    public static ModelController Map(
+        string name,
+        bool isHome = false,
+        RecordingServer? server = null,
+        GameplayConfigs? configs = null,
+        MapInfo? info = null,
+        FullMapState? state = null,
+        UserController? user = null,
+        TimeController? clock = null,
+        QuestController? quests = null,
+        QuestController? crossQuests = null)
+    {
+        info ??= new MapInfo();
+        info.IsHome |= isHome;
+        state ??= new FullMapState();
+        state.MapState ??= new MapState();
+        state.MapState.MapName = name;
+        configs ??= new GameplayConfigs();
+        var link = server ?? new RecordingServer();
+        clock ??= new TimeController();
+        var analytics = new AnalyticsAggregator();
+        user ??= new UserController(new User(), configs, link, clock, analytics);
+        return new ModelController(
+            new EventInventoryController([], configs),
+            state,
+            new OfferController(),
+            info,
+            configs,
+            link,
+            user,
+            new ReceivedRewardController(link, clock),
+            clock,
+            analytics,
+            quests ?? new QuestController(),
+            crossQuests ?? new QuestController(),
+            new LimitedTimeLocationsController(new LimitedTimeLocations(), user, configs, link, clock, analytics, balancy: null),
+            new CustomQuestsController(),
+            new EndlessLocationsController(new EndlessLocations(), configs, clock, link),
+            new BattlePassController(),
+            new SubscriptionsStatusTracker(),
+            tournamentDeployment: "");
+    }
+}
