@@ -31,14 +31,7 @@ internal sealed class MapFixture : IDisposable
 
     public MapFixture()
     {
-        Configs = new GameplayConfigs
-        {
-            MaterialCollection = new MaterialCollection { Materials = { Material("hard"), Material("soft"), Material("wood"), Material("stone"), Material("feed"), Material("milk"), Material("loupe"), Material("carrot", MaterialInfo.Types.Storage.Map) } },
-            GamePlaySettings = new GamePlaySettings { SecondsToHardTable = { new SecondsToHardRange { MaxSeconds = 36000, HardValue = 3600 } } },
-            LevelCollection = new LevelsCollection { Levels = { new LevelInfo() } },
-            FarmCollection = new FarmCollection(),
-            FarmFieldSettings = new FarmFieldsSettings(),
-        };
+        Configs = NewConfigs();
         Info = new MapInfo { Brief = new MapInfoBrief { Name = MapName }, MapDescription = new MapDesc(), IsHome = true };
         State = new MapState { MapName = MapName, Inventory = new Generated.Model.Inventory() };
         User = new User { Inventory = new Generated.Model.Inventory() };
@@ -112,6 +105,16 @@ internal sealed class MapFixture : IDisposable
         State.FarmObjects.Add(state);
         return state;
     }
+
+    /// <summary>The design's materials, its table of gems for waits, a single level, and nothing more.</summary>
+    public static GameplayConfigs NewConfigs() => new GameplayConfigs
+    {
+        MaterialCollection = new MaterialCollection { Materials = { Material("hard"), Material("soft"), Material("wood"), Material("stone"), Material("feed"), Material("milk"), Material("loupe"), Material("carrot", MaterialInfo.Types.Storage.Map) } },
+        GamePlaySettings = new GamePlaySettings { SecondsToHardTable = { new SecondsToHardRange { MaxSeconds = 36000, HardValue = 3600 } } },
+        LevelCollection = new LevelsCollection { Levels = { new LevelInfo() } },
+        FarmCollection = new FarmCollection(),
+        FarmFieldSettings = new FarmFieldsSettings(),
+    };
 
     public static MaterialRequest Of(string material, int count) => new() { Material = material, Count = count };
 
