@@ -23,9 +23,53 @@ public sealed class MapStateServiceAgreementTests
     private const int Bridge = 3;
     private const int Mill = 5;
     private const int Well = 7;
+    private const int Altar = 9;
+    private const int Attic = 11;
+
+    private static readonly InstantConverterResource WoodResource = new() { Id = 1, Material = "wood", PointsForMaterialUnit = 2 };
+
+    private static HogObject HiddenObjectGame() => new()
+    {
+        Id = Attic, CoolDown = new Duration { Seconds = 3600 }, HardToContinue = 1, HardToSkipCoolDown = 2, Reward = Yield("soft", 4),
+    };
 
     [Fact]
-    public void Repairing_converting_and_producing_leave_the_service_with_the_clients_records_also_when_a_price_is_refused()
+    public void Repairing_converting_and_producing_leave_the_service_with_the_clients_records_also_when_a_price_is_refused() =>
+        AgreeAfter(model =>
+        {
+            var mapState = model.MapState;
+            Assert.NotNull(model.RepairMapObject(Bridge, "Bridge", visualId: 1));
+            Assert.True(mapState.Converters.LoadConverter(Mill, 0, recipeId: 1, MapName));
+            Assert.True(mapState.Converters.LoadConverter(Mill, 1, recipeId: 1, MapName));
+            Assert.True(mapState.Converters.CollectConverter(Mill, 0, MapName)); // three gems for a minute early
+            Assert.False(mapState.Converters.CollectConverter(Mill, 1, MapName)); // the next one is two minutes off
+            Assert.False(mapState.Converters.ConvertInstantly(Mill, 2, recipeId: 1, MapName));
+            Assert.NotNull(mapState.Producers.CollectProducer(Well));
+            Assert.Null(mapState.Producers.CollectProducer(Well)); // not ready, and no gems left
+            Assert.Equal((1, 5, 0), (model.User.GetMaterialCount("milk"), model.User.GetMaterialCount("soft"), model.User.GetMaterialCount("hard")));
+        });
+
+    [Fact]
+    public void Hidden_object_games_and_instant_converters_leave_the_service_with_the_clients_records_also_when_a_price_is_refused() =>
+        AgreeAfter(model =>
+        {
+            var games = model.MapState.HogController;
+            games.StartHogMiniGame(Attic, "Attic", MapName);
+            Assert.True(games.CompleteHogMiniGame(Attic, isWin: true, hard: 1, Yield("soft", 4), "Attic", MapName));
+            Assert.False(games.CompleteHogMiniGame(Attic, isWin: true, hard: 3, Yield("soft", 4), "Attic", MapName));
+            Assert.True(games.SkipHogMiniGameCoolDown(Attic, HiddenObjectGame(), MapName));
+            Assert.False(games.UseHogBooster(Of("loupe", 1)));
+
+            var altar = model.MapState.InstantConverters;
+            altar.ExpendMaterial(Altar, MapName, [new(WoodResource, 2)]);
+            altar.ExpendMaterial(Altar, MapName, [new(WoodResource, 1), new(WoodResource, 99)]);
+            altar.CollectReward(Altar, MapName, Yield("milk", 1), targetPoints: 4);
+            altar.CollectReward(Altar, MapName, Yield("milk", 1), targetPoints: 4);
+            Assert.Equal((4, 1, 0), (model.User.GetMaterialCount("soft"), model.User.GetMaterialCount("milk"), model.User.GetMaterialCount("hard")));
+        });
+
+    /// <summary>Plays against the real service, then compares the user and the map that both sides keep.</summary>
+    private static void AgreeAfter(Action<ModelController> play)
     {
         using var server = new ServerFixture(design: Design());
         server.LogIn();
@@ -35,23 +79,14 @@ public sealed class MapStateServiceAgreementTests
         var state = server.Run(context.EnqueueRequest(GameService.GetMapStateMethodInfo, new GetMapStateParams { MapName = MapName }, CancellationToken.None))!;
         var info = server.Run(context.EnqueueRequest(GameService.GetMapInfoMethodInfo, new GetMapInfoParams { MapName = MapName }, CancellationToken.None))!;
         using var model = Model(context, login, clock, state, info);
-        var mapState = model.MapState;
 
-        Assert.NotNull(model.RepairMapObject(Bridge, "Bridge", visualId: 1));
-        Assert.True(mapState.Converters.LoadConverter(Mill, 0, recipeId: 1, MapName));
-        Assert.True(mapState.Converters.LoadConverter(Mill, 1, recipeId: 1, MapName));
-        Assert.True(mapState.Converters.CollectConverter(Mill, 0, MapName)); // three gems for a minute early
-        Assert.False(mapState.Converters.CollectConverter(Mill, 1, MapName)); // the next one is two minutes off
-        Assert.False(mapState.Converters.ConvertInstantly(Mill, 2, recipeId: 1, MapName));
-        Assert.NotNull(mapState.Producers.CollectProducer(Well));
-        Assert.Null(mapState.Producers.CollectProducer(Well)); // not ready, and no gems left
+        play(model);
         server.Until(() => context.CountRequests() == 0);
         server.Settle();
 
         var stored = server.Stored;
         Assert.Equal(model.User.Model, stored.User);
-        Assert.Equal(mapState.Model, stored.MapStates.Single(map => map.MapName == MapName));
-        Assert.Equal((1, 5, 0), (model.User.GetMaterialCount("milk"), model.User.GetMaterialCount("soft"), model.User.GetMaterialCount("hard")));
+        Assert.Equal(model.MapState.Model, stored.MapStates.Single(map => map.MapName == MapName));
     }
 
     private static ModelController Model(
@@ -92,6 +127,7 @@ public sealed class MapStateServiceAgreementTests
             IsHome = true,
             MapDescription = new MapDesc
             {
+                HogObjects = { HiddenObjectGame() },
                 MapObjects =
                 {
                     Design(Bridge, new MapObjectStage
@@ -108,13 +144,20 @@ public sealed class MapStateServiceAgreementTests
                     {
                         Converter = new Converter { MaxQueue = 3, AvailableRecipes = { Recipe(1, 60, Yield("milk", 1), Of("wood", 2)) } },
                     }),
+                    Design(Altar, new MapObjectStage
+                    {
+                        InstantConverter = new InstantConverter
+                        {
+                            Reward = Yield("milk", 1), TargetPoints = 4, Cooldown = new Duration { Seconds = 600 }, Resources = { WoodResource },
+                        },
+                    }),
                     Design(Well, new MapObjectStage
                     {
                         Producer = new Producer { Duration = new Duration { Seconds = 600 }, Reward = Yield("soft", 3), Request = Of("wood", 1) },
                     }),
                 },
             },
-            PlacedMapObjects = { Placed(Bridge), Placed(Mill), Placed(Well) },
+            PlacedMapObjects = { Placed(Bridge), Placed(Mill), Placed(Well), Placed(Altar) },
         };
         return new GameDesign(configs, new Dictionary<string, MapInfo> { [MapName] = map }, new Dictionary<ulong, ComputeGraphInfo>())
         {
