@@ -9,7 +9,6 @@ using Solvarra.Game.Model.Production;
 using Solvarra.Game.Model.Time;
 using Solvarra.Game.Server;
 using Solvarra.Game.Store;
-using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.Model.Maps;
@@ -108,7 +107,7 @@ public sealed partial class MapStateController : MapBaseSubjectController<MapSta
     public IObservable<Unit> MapStateCompleteTypeChanged => _mapStateCompleteTypeChanged ??= new Subject<Unit>();
 
     /// <summary>Whether the map's own inventory keeps the material: only materials stored per map.</summary>
-    public bool AcceptsMaterial(string materialId) => InventoryFilters.AcceptsMap(GamePlayConfigs, materialId);
+    public bool AcceptsMaterial(string materialId) => GamePlayConfigs.GetMaterialInfo(materialId) is { Storage: MaterialInfo.Types.Storage.Map };
 
     /// <summary>The design stage of a placed map object or, failing that, of a farm object.</summary>
     /// <param name="stageNum">A stage number, or -1 for the current stage.</param>
