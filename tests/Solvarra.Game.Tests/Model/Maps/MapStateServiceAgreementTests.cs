@@ -26,6 +26,8 @@ public sealed class MapStateServiceAgreementTests
     private const int Altar = 9;
     private const int Attic = 11;
 
+    private const int CowDesign = 1;
+
     private static readonly InstantConverterResource WoodResource = new() { Id = 1, Material = "wood", PointsForMaterialUnit = 2 };
 
     private static HogObject HiddenObjectGame() => new()
@@ -66,6 +68,24 @@ public sealed class MapStateServiceAgreementTests
             altar.CollectReward(Altar, MapName, Yield("milk", 1), targetPoints: 4);
             altar.CollectReward(Altar, MapName, Yield("milk", 1), targetPoints: 4);
             Assert.Equal((4, 1, 0), (model.User.GetMaterialCount("soft"), model.User.GetMaterialCount("milk"), model.User.GetMaterialCount("hard")));
+        });
+
+    [Fact]
+    public void Feeding_collecting_and_selling_an_animal_leave_the_service_with_the_clients_records() =>
+        AgreeAfter(model =>
+        {
+            var cow = model.MapState.FarmObjects.GetNextId();
+            model.ChangeFarmState(cow, 0, CowDesign, placed: true, fromRepairable: false);
+            model.FeedAnimal(cow, recipeId: 1);
+            Assert.True(model.CollectAnimal(cow, 0, softSkip: false, hardSkip: false)); // three gems for a minute early
+            model.FeedAnimal(cow, recipeId: 1);
+            Assert.False(model.CollectAnimal(cow, 0, softSkip: false, hardSkip: false)); // no gems left
+            Assert.False(model.MapState.StashFarmObject(cow, cow));
+
+            Assert.True(model.MapState.SellFarmObject(cow, cow));
+
+            Assert.Empty(model.MapState.Model.Animals);
+            Assert.Equal((1, 5, 6), (model.User.GetMaterialCount("milk"), model.User.GetMaterialCount("soft"), model.User.GetMaterialCount("wood")));
         });
 
     /// <summary>Plays against the real service, then compares the user and the map that both sides keep.</summary>
@@ -121,6 +141,27 @@ public sealed class MapStateServiceAgreementTests
         var configs = NewConfigs();
         configs.LevelCollection.Levels[0].MaxEnergy = 100;
         configs.GamePlaySettings.SecondsToHardTable[0].HardValue = 1800; // a gem for every twenty seconds
+        configs.FarmCollection.FarmObjects.Add(new FarmObject
+        {
+            Id = CowDesign,
+            FarmObjectLevelConfig = { new FarmObjectLevelConfig { MaxObjectCount = 2 } },
+            Stages =
+            {
+                new FarmStage
+                {
+                    CanBeSold = true,
+                    SellSoftPrice = 5,
+                    MapObjectStage = new MapObjectStage
+                    {
+                        Animal = new Animal
+                        {
+                            NumberOfLives = 3,
+                            Converter = new Converter { MaxQueue = 1, AvailableRecipes = { Recipe(1, 60, Yield("milk", 1), Of("wood", 2)) } },
+                        },
+                    },
+                },
+            },
+        });
         var map = new MapInfo
         {
             Brief = new MapInfoBrief { Name = MapName },
