@@ -2,17 +2,19 @@ using Solvarra.Content;
 using Solvarra.Content.Showcase;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Lifetime;
+using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Startup;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Playthroughs.Loading;
 
 /// <summary>
-/// What the start-up sets up before a map is shown, from the real content: the loading view, both message boxes and the lock
-/// screen kept across loads, and a map player that brings up "MapPlayer" beside a small farm map.
+/// What the start-up sets up before a map is shown, from the real content: the loading view, both message boxes, the lock
+/// screen and the sound manager kept across loads, and a map player that brings up "MapPlayer" beside a small farm map.
 /// </summary>
 internal sealed class MapPlayerStage : IDisposable
 {
@@ -28,6 +30,7 @@ internal sealed class MapPlayerStage : IDisposable
         Errors = Keep<OxanMessageBox>("OxanMessageBox");
         Pause = Keep<ApplicationPauseController>(ApplicationPauseController.AssetKey);
         Pause.Initialize(null);
+        Keep<SoundManager>(GameFlowController.SoundManagerKey);
         Root.ActiveController.Value = new(TestModels.Map(Farm), null);
     }
 
