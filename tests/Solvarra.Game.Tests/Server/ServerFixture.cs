@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Generated.Dump;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
@@ -99,6 +101,15 @@ internal sealed class ServerFixture : IDisposable
     {
         Loop.WaitForBackgroundWork(TimeSpan.FromSeconds(10));
         Loop.Tick(Frame);
+    }
+
+    /// <summary>Puts in the service's place a listener that takes connections and never answers.</summary>
+    public IDisposable Silence()
+    {
+        StopService();
+        var silent = new TcpListener(IPAddress.Loopback, Address.Port);
+        silent.Start();
+        return silent;
     }
 
     public void StopService()
