@@ -13,11 +13,7 @@ internal sealed class LogWatch : IDisposable
     private readonly List<CrashReport> _reports = [];
     private readonly List<Regex> _expected = [];
 
-    public LogWatch()
-    {
-        EngineLog.Logged += Keep;
-        CrashReporter.Reported += Keep;
-    }
+    public LogWatch() => Listen();
 
     public IReadOnlyList<LogEntry> Entries => _entries;
 
@@ -36,6 +32,15 @@ internal sealed class LogWatch : IDisposable
             ? null
             : $"The log has {unexpected.Count} unexpected {(unexpected.Count == 1 ? "entry" : "entries")}:\n"
               + string.Join("\n", unexpected);
+    }
+
+    /// <summary>Hears the log and the crash reporter again, after a new engine loop has started with a clean slate.</summary>
+    public void Listen()
+    {
+        EngineLog.Logged -= Keep;
+        EngineLog.Logged += Keep;
+        CrashReporter.Reported -= Keep;
+        CrashReporter.Reported += Keep;
     }
 
     public void Dispose()

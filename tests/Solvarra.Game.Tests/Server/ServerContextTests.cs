@@ -205,6 +205,24 @@ public sealed class ServerContextTests
     }
 
     [Fact]
+    public void A_login_by_the_device_names_no_platform_and_one_by_a_sign_in_always_does()
+    {
+        var named = new List<AuthPlatform>();
+        using var server = new ServerFixture(platform =>
+        {
+            lock (named)
+                named.Add(platform);
+            return "ann";
+        });
+
+        server.Run(server.Connect().Login("", "ann", "token", AuthType.AuthDevice, CancellationToken.None));
+        Assert.Empty(named);
+
+        server.Run(server.Connect().Login("", "", "token", AuthType.AuthGpg, CancellationToken.None));
+        Assert.Equal(("", "token", AuthType.AuthGpg), (named.Single().PlatformId, named.Single().PlatformToken, named.Single().AuthType));
+    }
+
+    [Fact]
     public void A_login_that_meets_a_conflict_gives_no_token_until_the_player_has_chosen()
     {
         using var server = new ServerFixture(platform => platform.PlatformToken.Split("token of ") is ["", var name] ? name : null);

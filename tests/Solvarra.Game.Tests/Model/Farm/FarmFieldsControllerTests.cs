@@ -16,16 +16,24 @@ namespace Solvarra.Game.Tests.Model.Farm;
 public sealed class FarmFieldsControllerTests : IDisposable
 {
     private const int Field = 100000001;
+    private const long Now = 1_800_000_000;
 
     private readonly LoggedErrors _errors = new();
     private readonly RecordingServer _server = new();
-    private readonly MapState _map = new() { MapName = "HOME" };
+    private readonly MapState _map = new()
+    {
+        MapName = "HOME",
+        Inventory = new Generated.Model.Inventory(),
+        FarmObjects = { new FarmObjectState { PathId = Field, BalanceId = 3, Placed = true } },
+    };
+    private readonly User _user = new();
     private readonly FieldCrop _wheat = new()
     {
         PlaceCost = 5, ForceHardCost = 3, UnlockLevel = 0, Duration = new Duration { Seconds = 60 },
         MaterialToGive = new MaterialRequest { Material = "wheat", Count = 2 },
     };
     private readonly FarmFieldsController _fields;
+    private readonly InventoryRouterController _inventory;
 
     public FarmFieldsControllerTests()
     {
@@ -45,14 +53,15 @@ public sealed class FarmFieldsControllerTests : IDisposable
         {
             FarmCollection = new FarmCollection { FarmObjects = { new FarmObject { Id = 1 }, field } },
             FarmFieldSettings = new FarmFieldsSettings { FieldCrops = { _wheat } },
+            LevelCollection = new LevelsCollection { Levels = { Enumerable.Range(0, 10).Select(level => new LevelInfo { MinXp = level * 10, MaxEnergy = 50 }) } },
         };
-        var time = new TimeController();
+        var time = new TimeController(new Timestamp { Seconds = Now });
         var analytics = new AnalyticsAggregator();
-        var user = new UserController(new User(), configs, _server, time, analytics);
-        var inventory = new InventoryRouterController(user, _map.Inventory ??= new Generated.Model.Inventory(), new EventInventoryController([], configs), analytics);
+        var user = new UserController(_user, configs, _server, time, analytics);
+        _inventory = new InventoryRouterController(user, _map.Inventory, new EventInventoryController([], configs), analytics);
         var mapState = new MapStateController(
-            _map, new MapInfo(), configs, _server, time, inventory, analytics, user, new SubscriptionsStatusTracker());
-        _fields = new FarmFieldsController(mapState, inventory, user, configs, _server, time, instantUpdate: false);
+            _map, new MapInfo(), configs, _server, time, _inventory, analytics, user, new SubscriptionsStatusTracker());
+        _fields = new FarmFieldsController(mapState, _inventory, user, configs, _server, time, instantUpdate: false);
     }
 
     public void Dispose()
@@ -62,9 +71,12 @@ public sealed class FarmFieldsControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_crop_above_the_claimed_level_is_not_sown()
+    public void A_crop_above_the_claimed_level_is_not_sown_whatever_the_experience()
     {
         using var loop = new GameLoop();
+        _user.ClaimedLevel = 4;
+        _user.Xp = 95;
+        Stock((MaterialIds.Soft, 20));
         var sown = 0;
         _fields.FieldHasBeenSowed.Subscribe(_ => sown++);
         var locked = _wheat.Clone();
@@ -113,11 +125,16 @@ public sealed class FarmFieldsControllerTests : IDisposable
     public void The_number_of_fields_is_the_largest_that_the_level_allows(int level, int expected) =>
         Assert.Equal(expected, _fields.GetFieldAmountByLevel(level));
 
-    [Fact]
-    public void Before_the_first_unlock_level_the_limit_is_reached_and_the_next_level_is_that_one()
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(3, 6, false)]
+    [InlineData(8, -1, false)]
+    public void The_next_unlock_level_is_the_first_above_the_claimed_one(int claimed, int next, bool limitReached)
     {
-        Assert.True(_fields.IsFarmFieldLimitReached(3));
-        Assert.Equal(1, _fields.GetNextUnlockLevel());
+        _user.ClaimedLevel = claimed;
+
+        Assert.Equal(next, _fields.GetNextUnlockLevel());
+        Assert.Equal(limitReached, _fields.IsFarmFieldLimitReached(3)); // one field stands on the farm
     }
 
     [Fact]
@@ -153,4 +170,7 @@ public sealed class FarmFieldsControllerTests : IDisposable
         Assert.Equal([false], later);
         Assert.Equal((true, false, false), (tutorial.IsTutorialStarted, tutorial.CanSow, tutorial.CanCollect));
     }
+
+    private void Stock(params (string Material, int Count)[] materials) =>
+        _inventory.AddReward(new Reward { Materials = { materials.Select(entry => new MaterialRequest { Material = entry.Material, Count = entry.Count }) } });
 }
