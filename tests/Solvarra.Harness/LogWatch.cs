@@ -8,7 +8,7 @@ internal sealed class LogWatch : IDisposable
     private readonly List<LogEntry> _entries = [];
     private readonly List<Regex> _expected = [];
 
-    public LogWatch() => EngineLog.Logged += Keep;
+    public LogWatch() => Listen();
 
     public IReadOnlyList<LogEntry> Entries => _entries;
 
@@ -26,6 +26,13 @@ internal sealed class LogWatch : IDisposable
             ? null
             : $"The log has {unexpected.Count} unexpected {(unexpected.Count == 1 ? "entry" : "entries")}:\n"
               + string.Join("\n", unexpected);
+    }
+
+    /// <summary>Hears the log again, after a new engine loop has started with a clean slate.</summary>
+    public void Listen()
+    {
+        EngineLog.Logged -= Keep;
+        EngineLog.Logged += Keep;
     }
 
     public void Dispose() => EngineLog.Logged -= Keep;

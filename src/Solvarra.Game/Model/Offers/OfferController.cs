@@ -9,6 +9,11 @@ public sealed class OfferController
     /// <summary>The player's current cohort, or null when none matches.</summary>
     public OfferCohort? GetUserCohort() => null;
 
+    /// <summary>Takes the map's background loader, whose offer downloader serves the offers' templates.</summary>
+    public void SetBackgroundLoader(Startup.Downloads.BackgroundLoader backgroundLoader)
+    {
+    }
+
     /// <summary>The compendiums of the offers and their milestones.</summary>
     public OffersCompendiumsController OffersCompendiumsController { get; } = new();
 
