@@ -1,12 +1,13 @@
 using System.Runtime.InteropServices;
 using Solvarra.Content;
-using Solvarra.Content.Showcase;
 using Solvarra.Desktop;
 using Solvarra.Engine.Hosting;
+using Solvarra.Game.Startup;
 using Solvarra.Service;
 
 const int Refused = 2;
 const int Failed = 1;
+const string LoadingScene = "Loading" + Manifest.SceneSuffix;
 
 LaunchOptions options;
 try
@@ -51,9 +52,10 @@ static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options
         if (entry.Kind >= LogKind.Warning)
             Console.Error.WriteLine(entry.Message);
     };
+    GameFlowController.FixCulture();
     Catalogue.Manifest = GameContent.BuildManifest();
-    ShowcaseScene.Build();
-    ShowcasePopUp.Build();
+    Catalogue.LoadScene(LoadingScene, SceneMode.Single);
+    MainThread.Post(static () => GameFlowController.StartGame().Forget());
     return (host.Run(), host.WantsRelaunch);
 }
 

@@ -1,7 +1,9 @@
 using Solvarra.Game.Analytics;
+using Solvarra.Game.Analytics.Attribution;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.References;
+using Solvarra.Game.Core.Storage;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
@@ -20,6 +22,10 @@ public sealed partial class MapScenePlayer
     public const string MaterialResolverAddress = MaterialResolver.Key;
     public const string MapPlayerSceneName = "MapPlayer";
     private const string Cancelled = "Cancellation token requests to cancel";
+    private const string FirstVisitKey = "FirstMapVisit";
+
+    /// <summary>The event map that teaches event maps; its first visit counts apart.</summary>
+    private const string TutorialEventMap = "LagoonTrialsLoc";
 
     private readonly List<SceneContainerPair> _loadedSceneContainerPairs = [];
     private readonly CompositeDisposableNonAlloc _subscription = [];
@@ -130,6 +136,7 @@ public sealed partial class MapScenePlayer
 
         _loadedSceneContainerPairs.Add(map);
         _loading.SetProgress(0.7f);
+        SendAdjustAnalytics(model);
 
         var mapContainer = MakeContainer(model, store, new MainSceneContainer(mapName));
         if (mapContainer is null)
@@ -301,6 +308,21 @@ public sealed partial class MapScenePlayer
             if (pair is { SubScene: { } scene, Container: { } container })
                 yield return new(scene, container);
         }
+    }
+
+    /// <summary>Tells the attribution service of a player's first visit to an expedition or event map, once per map.</summary>
+    private void SendAdjustAnalytics(ModelController model)
+    {
+        var key = FirstVisitKey + model.MapName;
+        if (model.QuestController?.Model.CompletedNodes.Count > 0 || StoredPrefsExtension.GetBool(key) || model.IsHome)
+            return;
+
+        var visit = model.MapName == TutorialEventMap ? AdjustEventName.FirstTutorialTllVisit
+            : model.LimitedTimeLocationController.AllLimitedTimeLocations.Any(location => location.MapName == model.MapName)
+                ? AdjustEventName.FirstTllVisit
+                : AdjustEventName.FirstExpeditionVisit;
+        _analyticsAggregator?.AdjustReceiver?.LogAdjustEvent(visit);
+        StoredPrefsExtension.SetBool(key, true);
     }
 
     private void WaitForFogThenHide(IContainer mapContainer, SubSceneActivator activator)

@@ -12,7 +12,7 @@ namespace Solvarra.Game.Server;
 public sealed partial class ServerContext
 {
     /// <summary>How long a quit waits for the queue to be sent.</summary>
-    public static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(5);
+    internal static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(5);
 
     private readonly List<IBaseRequest> _requests = [];
     private readonly ReactiveProperty<bool> _processing = new();
@@ -100,15 +100,19 @@ public sealed partial class ServerContext
     /// Sends what is queued, even while the game is paused, until the queue is empty, a call fails or the patience has run out.
     /// A quit waits for it, so that no action that the player has seen applied is lost.
     /// </summary>
-    public async Task SendQueued(TimeSpan patience)
+    private async Task SendBeforeQuit()
     {
         _quitting.Cancel();
         using var stop = new CancellationTokenSource();
-        var givingUp = Frames.Delay(patience, stop.Token, unscaled: true);
+        var givingUp = Frames.Delay(QuitPatience, stop.Token, unscaled: true);
         var failures = _failures;
         while (_cancellation is not null && _client is not null && (_requests.Count > 0 || _processing.Value)
                && failures == _failures && !givingUp.IsCompleted)
-            await Task.WhenAny(_processing.Value ? _pass : StartPass(), givingUp);
+        {
+            var pass = _processing.Value ? _pass : StartPass();
+            await (pass.IsCompleted ? Frames.Next().AsTask() : Task.WhenAny(pass, givingUp));
+        }
+
         stop.Cancel();
     }
 
@@ -328,6 +332,4 @@ public sealed partial class ServerContext
         _error?.OnNext(error);
         EngineLog.Error($"[ServerContext] Error: {requestName} {message} {status} {detail} silent:{(silent ? "True" : "False")}");
     }
-
-    private Task SendBeforeQuit() => SendQueued(QuitPatience);
 }

@@ -15,6 +15,7 @@ public sealed class ServerRequest<TRequest, TResponse> : IRequestable
     private readonly Method<TRequest, TResponse> _method;
     private readonly TaskCompletionSource<TResponse> _result = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly MessageParser<TRequest> _parser;
+    private readonly CancellationTokenRegistration _registration;
 
     /// <param name="token">Cancelling it ends the answer as cancelled, sent or not.</param>
     public ServerRequest(Method<TRequest, TResponse> method, TRequest request, CancellationToken token, MessageParser<TRequest> parser)
@@ -23,7 +24,7 @@ public sealed class ServerRequest<TRequest, TResponse> : IRequestable
         _method = method;
         _parser = parser;
         Token = token;
-        token.Register(static result => ((TaskCompletionSource<TResponse>)result!).TrySetCanceled(), _result);
+        _registration = token.Register(static result => ((TaskCompletionSource<TResponse>)result!).TrySetCanceled(), _result);
     }
 
     public CancellationToken Token { get; }
@@ -42,7 +43,10 @@ public sealed class ServerRequest<TRequest, TResponse> : IRequestable
 
     public string Print() => _method.Name;
 
+    /// <remarks>A pending answer stays bound to the token, so that the teardown still ends its wait.</remarks>
     public void Dispose()
     {
+        if (_result.Task.IsCompleted)
+            _registration.Dispose();
     }
 }

@@ -1,10 +1,13 @@
-using Solvarra.Harness.Fixtures;
+using Generated.Model;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Analytics;
+using Solvarra.Game.Analytics.Attribution;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
+using Solvarra.Harness.Fixtures;
+using Solvarra.Platform.Analytics;
 
 namespace Solvarra.Game.Tests.Loading;
 
@@ -138,7 +141,7 @@ public sealed class MapScenePlayerTests
         var home = TestModels.Map("HOME", isHome: true);
         home.GamePlayConfigs.GamePlaySettings = new() { FarmTutorialVersion = 2 };
         (home.User.Model.FarmTutorialVersion, home.User.Model.AdditionalHomeMap) = (seenTutorial, companion);
-        var root = new RootController();
+        var root = RootControllers.Make();
         root.ActiveController.Value = new(home, null);
         var errors = new List<string>();
 
@@ -148,6 +151,31 @@ public sealed class MapScenePlayerTests
         Assert.Equal(result == "", Drive(loop, init));
         Assert.Equal(["MapPlayer", "HOME"], SceneManager.Loaded.Select(static scene => scene.Name));
         Assert.Equal(companion == "" ? [] : ["Cant load Additional Scene: " + companion], errors);
+    }
+
+    [Fact]
+    public void A_first_visit_of_each_expedition_or_event_map_is_told_once_and_never_of_home_or_a_map_already_played()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = Content("HOME", "Meadow", "Shore", "Cove", "LagoonTrialsLoc");
+        var analytics = new AnalyticsAggregator();
+        var attribution = new AdjustReceiver(analytics);
+        attribution.Init("17", "90");
+        analytics.AddAdjustReceiver(attribution);
+        var tokens = AttributionKeys.Default.EventTokens.ToList();
+        var told = new List<AdjustEventName>();
+        AttributionSdk.Second.Journal.Written += (token, _) => told.Add((AdjustEventName)tokens.IndexOf(token));
+        var (player, root) = (new MapScenePlayer(), Root("HOME", isHome: true));
+        Assert.True(Drive(loop, player.Init(root, analytics, View(), null!, null!, null!, null, CancellationToken.None)));
+
+        var played = TestModels.Map("Shore");
+        played.QuestController!.Model.CompletedNodes.Add(7);
+        var cove = TestModels.Map("Cove");
+        cove.LimitedTimeLocationController.AllLimitedTimeLocations.Add(new LimitedTimeLocation { MapName = "Cove" });
+        foreach (var map in new[] { TestModels.Map("Meadow"), TestModels.Map("Meadow"), played, cove, TestModels.Map("LagoonTrialsLoc") })
+            Assert.Equal("", Drive(loop, player.PlaySceneWithModel(new(map, null))));
+
+        Assert.Equal([AdjustEventName.FirstExpeditionVisit, AdjustEventName.FirstTllVisit, AdjustEventName.FirstTutorialTllVisit], told);
     }
 
     [Fact]
@@ -181,10 +209,10 @@ public sealed class MapScenePlayerTests
         return [root];
     });
 
-    private static RootController Root(string map)
+    private static RootController Root(string map, bool isHome = false)
     {
-        var root = new RootController();
-        root.ActiveController.Value = new(TestModels.Map(map), null);
+        var root = RootControllers.Make();
+        root.ActiveController.Value = new(TestModels.Map(map, isHome), null);
         return root;
     }
 

@@ -97,6 +97,27 @@ public sealed class ServerContextTests
     }
 
     [Fact]
+    public void A_call_that_outlasts_the_request_timeout_is_reported_as_past_its_deadline()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        context.SetRequestTimeout(1);
+        var errors = new List<NetworkError>();
+        using var listening = context.Error.Subscribe(errors.Add);
+        using var silent = server.Silence();
+
+        context.EnqueueAction(ServerFixture.StoreData("note", "too late"));
+        for (var frame = 0; errors.Count == 0 && frame < 200; frame++)
+        {
+            server.Loop.WaitForBackgroundWork(TimeSpan.FromMilliseconds(20));
+            server.Loop.Tick(1 / 60f);
+        }
+
+        var error = Assert.Single(errors);
+        Assert.Equal(("BatchActions", nameof(StatusCode.DeadlineExceeded)), (error.RequestName, error.Status));
+    }
+
+    [Fact]
     public void Nothing_is_sent_while_the_game_is_paused_and_the_queue_resumes_with_the_game()
     {
         using var server = new ServerFixture();
@@ -137,11 +158,25 @@ public sealed class ServerContextTests
 
         context.EnqueueAction(ServerFixture.StoreData("note", "lost"));
         Application.Quit();
-        var frames = 0;
-        for (; !Application.HasQuit; frames++)
-            server.Step();
+        server.Settle();
 
-        Assert.InRange(frames, 1, ServerContext.QuitPatience.TotalSeconds * 60 + 2);
+        Assert.True(Application.HasQuit);
+    }
+
+    [Fact]
+    public void A_quit_waits_only_so_long_for_a_service_that_never_answers()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        using var silent = server.Silence();
+
+        context.EnqueueAction(ServerFixture.StoreData("note", "unanswered"));
+        Application.Quit();
+        var frames = 0;
+        for (; !Application.HasQuit && frames < 1000; frames++)
+            server.Loop.Tick(1 / 60f);
+
+        Assert.InRange(frames, ServerContext.QuitPatience.TotalSeconds * 60 - 2, ServerContext.QuitPatience.TotalSeconds * 60 + 2);
     }
 
     [Fact]
@@ -167,6 +202,24 @@ public sealed class ServerContextTests
         Assert.Null(server.Run(late));
         Assert.Null(context.RequestStream(GameService.GetDataMethodInfo, new GetDataParams(), CancellationToken.None));
         Assert.Empty(server.Stored.NamedData);
+    }
+
+    [Fact]
+    public void A_login_by_the_device_names_no_platform_and_one_by_a_sign_in_always_does()
+    {
+        var named = new List<AuthPlatform>();
+        using var server = new ServerFixture(platform =>
+        {
+            lock (named)
+                named.Add(platform);
+            return "ann";
+        });
+
+        server.Run(server.Connect().Login("", "ann", "token", AuthType.AuthDevice, CancellationToken.None));
+        Assert.Empty(named);
+
+        server.Run(server.Connect().Login("", "", "token", AuthType.AuthGpg, CancellationToken.None));
+        Assert.Equal(("", "token", AuthType.AuthGpg), (named.Single().PlatformId, named.Single().PlatformToken, named.Single().AuthType));
     }
 
     [Fact]

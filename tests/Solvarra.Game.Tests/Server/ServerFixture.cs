@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Generated.Dump;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
@@ -21,11 +23,12 @@ internal sealed class ServerFixture : IDisposable
     private ServiceHost? _host;
 
     /// <param name="verifySignIn">How the service redeems a platform's sign-in; without it players are known by their device.</param>
-    public ServerFixture(Func<AuthPlatform, string?>? verifySignIn = null)
+    /// <param name="design">What the service is handed; by default a design with nothing in it.</param>
+    public ServerFixture(Func<AuthPlatform, string?>? verifySignIn = null, GameDesign? design = null)
     {
         Loop = new GameLoop();
         EngineLog.Logged += Note;
-        var options = new ServiceOptions(_profile, EmptyDesign()) { VerifySignIn = verifySignIn };
+        var options = new ServiceOptions(_profile, design ?? EmptyDesign()) { VerifySignIn = verifySignIn };
         _host = ServiceHost.StartAsync(options).GetAwaiter().GetResult();
         Address = _host.Address;
         Connections.TrustedCertificate = _host.Certificate;
@@ -99,6 +102,15 @@ internal sealed class ServerFixture : IDisposable
     {
         Loop.WaitForBackgroundWork(TimeSpan.FromSeconds(10));
         Loop.Tick(Frame);
+    }
+
+    /// <summary>Puts in the service's place a listener that takes connections and never answers.</summary>
+    public IDisposable Silence()
+    {
+        StopService();
+        var silent = new TcpListener(IPAddress.Loopback, Address.Port);
+        silent.Start();
+        return silent;
     }
 
     public void StopService()

@@ -2,19 +2,19 @@ using Solvarra.Content;
 using Solvarra.Content.Showcase;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Lifetime;
+using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Core.Sound;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Playthroughs.Loading;
 
 /// <summary>
-/// What the start-up sets up before a map is shown, from the real content: the loading view, both message boxes and the lock
-/// screen kept across loads, and a map player that brings up "MapPlayer" beside a small farm map.
+/// What the start-up sets up before a map is shown, from the real content: the loading view, both message boxes, the lock
+/// screen and the sound manager kept across loads, and a map player that brings up "MapPlayer" beside a small farm map.
 /// </summary>
 internal sealed class MapPlayerStage : IDisposable
 {
@@ -44,7 +44,7 @@ internal sealed class MapPlayerStage : IDisposable
 
     public ApplicationPauseController Pause { get; }
 
-    public RootController Root { get; } = new();
+    public RootController Root { get; } = RootControllers.Make();
 
     public MapScenePlayer Player { get; } = new();
 

@@ -2,6 +2,8 @@ using System.Text.Json.Nodes;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Storage;
 using Solvarra.Game.Core.Transport;
+using Solvarra.Game.Loading;
+using Font = Solvarra.Engine.Ui.Font;
 
 namespace Solvarra.Game.Core.Localization;
 
@@ -87,10 +89,47 @@ public static partial class LocalizationManager
         return retryCount < MostRetries ? await LoadLocalizationRequest(url, retryCount + 1) : "";
     }
 
-    /// <summary>The built-in font covers the built-in languages, so there is no font of another language to load.</summary>
-    public static Task LoadLangFont()
+    /// <summary>Lets texts fall back to the font of the system's language, as the font settings name it.</summary>
+    /// <remarks>Each call adds the font again; the font follows the system's language, whatever the developer chose.</remarks>
+    public static async Task LoadLangFont()
     {
-        EngineLog.Info("[LoadLangFont] The UI font serves " + SystemLang);
-        return Task.CompletedTask;
+        const string Tag = "[LoadLangFont] ";
+        var language = SystemLang;
+        EngineLog.Info(Tag + "Start, system language " + language);
+        var settings = AssetLoadUtility.LoadAssetAsync<LocalizationFonts>(LocalizationFonts.AssetKey);
+        await settings;
+        if (settings is not { Status: LoadStatus.Succeeded, Result: { } fonts })
+        {
+            EngineLog.Error(Tag + "The font settings were not loaded");
+            return;
+        }
+
+        switch (fonts.GetFontByLang(language))
+        {
+            case null:
+                EngineLog.Error(Tag + "No font entry for " + language);
+                return;
+            case { AdressableId.Length: 0 }:
+                EngineLog.Error(Tag + "The font entry for " + language + " has an empty key");
+                return;
+            case var entry:
+                await AddFallback(entry.AdressableId);
+                return;
+        }
+
+        static async Task AddFallback(string key)
+        {
+            var font = AssetLoadUtility.LoadAssetAsync<Font>(key);
+            await font;
+            if (font.Status != LoadStatus.Succeeded)
+                EngineLog.Error(Tag + "The font " + key + " was not loaded");
+            else if (font.Result is not { Face: not null } face)
+                EngineLog.Error(Tag + "The font " + key + " is absent");
+            else
+            {
+                EngineLog.Info(Tag + "Creating the fallback font " + key);
+                Font.Fallbacks.Add(face);
+            }
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Solvarra.Game.Server;
 using Solvarra.Game.Startup;
 
 namespace Solvarra.Game.Core.Support;
@@ -22,7 +23,7 @@ public static class SupportEmailSender
             + line + line
             + "LastValidUserId:" + GameFlowController.GetUserId().ToString(CultureInfo.InvariantCulture)
             + line + "DeviceId:" + Device.UniqueId
-            + line + "UUID:" + Device.UniqueId
+            + line + "UUID:" + ServerContext.GetDeviceId()
             + line + "DeviceName:" + Environment.MachineName
             + line + "DeviceType:" + "Desktop"
             + line + "DeviceModel:" + Device.Model

@@ -4,6 +4,7 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Model.Account;
 using Solvarra.Game.Server;
+using Solvarra.Harness.Fixtures;
 using static Solvarra.Game.Tests.Model.Account.UserFixture;
 
 namespace Solvarra.Game.Tests.Model.Account;
@@ -140,9 +141,10 @@ public sealed class UserAccountTests
         using var game = new UserFixture(new User { Inventory = new(), Name = "Old" });
         using var log = new LogLines();
 
+        game.Server.Answer(GameService.SetUserNameMethodInfo, _ => new SetUserNameResult { Result = answer });
+
         var renaming = game.User.SetUserName("New");
         Assert.Equal("New", game.Record.Name);
-        game.Server.Answer(new SetUserNameResult { Result = answer });
         game.NextTurn();
 
         Assert.True(renaming.IsCompleted);
@@ -158,12 +160,12 @@ public sealed class UserAccountTests
         using var game = new UserFixture(new User { Inventory = new(), Name = "Old" });
 
         var failing = game.User.SetUserName("New");
-        game.Server.Answer(null);
         game.NextTurn();
         Assert.True(failing.IsFaulted);
         await Assert.ThrowsAsync<ServerCallFailedException>(() => failing);
         Assert.Equal("New", game.Record.Name);
 
+        game.Server.Answer(GameService.SetUserNameMethodInfo, _ => new SetUserNameResult { Result = "UserNameTooLong" });
         var cut = game.User.SetUserName("Newer");
         game.User.Dispose();
         game.NextTurn();
@@ -178,17 +180,19 @@ public sealed class UserAccountTests
     public void Deleting_the_account_succeeds_only_when_the_server_answers(bool answered)
     {
         using var game = new UserFixture();
+        var now = game.Now;
+        if (answered)
+            game.Server.Answer(GameService.DeleteAccountMethodInfo, _ => new Empty());
 
         var deleting = game.User.DeleteAccount();
         Assert.True(game.Record.IsAccountFlaggedForDeletion);
         Assert.False(deleting.IsCompleted);
-        game.Server.Answer(answered ? new Empty() : null);
         game.NextTurn();
 
         Assert.Equal(answered, deleting.IsCompletedSuccessfully);
         if (!answered)
             Assert.IsType<ServerCallFailedException>(deleting.Exception?.InnerException);
-        Assert.Equal(game.Now, ((DeleteAccountParams)Assert.Single(game.Server.Calls).Request).DeleteTime.Seconds);
+        Assert.Equal(now, ((DeleteAccountParams)Assert.Single(game.Server.Calls).Request).DeleteTime.Seconds);
     }
 
     [Fact]

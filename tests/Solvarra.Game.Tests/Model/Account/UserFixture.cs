@@ -1,14 +1,20 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Microsoft.Extensions.Time.Testing;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Model.Account;
 using Solvarra.Game.Model.Time;
+using Solvarra.Harness.Fixtures;
 using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
 
 namespace Solvarra.Game.Tests.Model.Account;
 
-/// <summary>A small design (one unit of energy per 4 seconds, three levels) and a user controller over a record of it.</summary>
+/// <summary>
+/// A small design (one unit of energy per 4 seconds, three levels) and a user controller over a record of it, on a device clock
+/// that stands still.
+/// </summary>
 internal sealed class UserFixture : IDisposable
 {
     public static GameplayConfigs Configs() => new()
@@ -44,7 +50,7 @@ internal sealed class UserFixture : IDisposable
 
     public UserFixture(User? user = null, GameplayConfigs? configs = null)
     {
-        Loop = new GameLoop();
+        Loop = new GameLoop(clock: new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1_700_000_000)));
         Record = user ?? new User { Inventory = new(), LastEnergyValue = 50, ActiveMap = "HOME" };
         User = new UserController(Record, configs ?? Configs(), Server, Clock, Analytics);
     }
@@ -53,7 +59,7 @@ internal sealed class UserFixture : IDisposable
 
     public RecordingServer Server { get; } = new();
 
-    public TimeController Clock { get; } = new();
+    public TimeController Clock { get; } = new(new Timestamp { Seconds = 1_700_000_000 });
 
     public AnalyticsAggregator Analytics { get; } = new();
 
@@ -70,7 +76,11 @@ internal sealed class UserFixture : IDisposable
         new() { Materials = { entries.Select(entry => Entry(entry.Material, entry.Count)) } };
 
     /// <summary>Lets the forwarded changes and the answered calls go on.</summary>
-    public void NextTurn() => Loop.Tick(0.02f);
+    public void NextTurn()
+    {
+        for (var frame = 0; frame < 3; frame++)
+            Loop.Tick(0.02f);
+    }
 
     public void Dispose()
     {

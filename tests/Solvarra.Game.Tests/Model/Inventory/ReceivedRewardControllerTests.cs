@@ -4,6 +4,7 @@ using Generated.Web;
 using Solvarra.Game.Model.Inventory;
 using Solvarra.Game.Model.Time;
 using Solvarra.Game.Tests.Model.Account;
+using Solvarra.Harness.Fixtures;
 using static Solvarra.Game.Tests.Model.Account.UserFixture;
 
 namespace Solvarra.Game.Tests.Model.Inventory;
@@ -14,7 +15,8 @@ public sealed class ReceivedRewardControllerTests
     public void The_list_is_fetched_once_at_a_time_and_replaced_by_the_answer()
     {
         using var loop = new GameLoop();
-        var server = new RecordingServer();
+        var server = new RecordingServer().Answer(GameService.ListReceivedRewardsMethodInfo,
+            _ => new ListReceivedRewardsResult { Rewards = { Received("gift", ""), Received("apology", "HOME") } });
         using var controller = new ReceivedRewardController(server, new TimeController());
         var changes = 0;
         controller.Changed!.Subscribe(_ => changes++);
@@ -24,8 +26,7 @@ public sealed class ReceivedRewardControllerTests
         Assert.True(controller.IsReadyForUse);
         Assert.Single(server.Calls);
 
-        server.Answer(new ListReceivedRewardsResult { Rewards = { Received("gift", ""), Received("apology", "HOME") } });
-        loop.Tick(0.02f);
+        Turns(loop);
         Assert.Equal(["gift", "apology"], controller.Rewards.Select(reward => reward.RewardId));
         Assert.Equal(1, changes);
 
@@ -37,12 +38,12 @@ public sealed class ReceivedRewardControllerTests
     public void A_reward_bound_to_a_map_is_claimed_only_there_and_one_without_a_map_anywhere()
     {
         using var loop = new GameLoop();
-        var server = new RecordingServer();
+        var server = new RecordingServer().Answer(GameService.ListReceivedRewardsMethodInfo,
+            _ => new ListReceivedRewardsResult { Rewards = { Received("apology", "HOME"), Received("gift", "") } });
         var clock = new TimeController();
         using var controller = new ReceivedRewardController(server, clock);
         controller.StartProcessing();
-        server.Answer(new ListReceivedRewardsResult { Rewards = { Received("apology", "HOME"), Received("gift", "") } });
-        loop.Tick(0.02f);
+        Turns(loop);
         var added = new List<Reward>();
         using var log = new LogLines();
 
@@ -56,6 +57,12 @@ public sealed class ReceivedRewardControllerTests
         Assert.Equal(3, Assert.Single(added).Count("wood"));
         var claim = Assert.Single(server.Actions).ClaimReceivedReward;
         Assert.Equal(("gift", "Meadow", clock.ServerTime), (claim.RewardId, claim.MapName, claim.CollectTime.Seconds));
+    }
+
+    private static void Turns(GameLoop loop)
+    {
+        for (var frame = 0; frame < 3; frame++)
+            loop.Tick(0.02f);
     }
 
     private static ReceivedReward Received(string id, string mapName) =>

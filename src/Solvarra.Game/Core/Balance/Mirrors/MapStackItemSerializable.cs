@@ -1,0 +1,31 @@
+using Generated.GameDesign;
+using Google.Protobuf;
+
+namespace Solvarra.Game.Core.Balance.Mirrors;
+
+/// <summary>An editable copy of one map of a map stack.</summary>
+public sealed class MapStackItemSerializable : IToIMessage
+{
+    [Authored(Optional = true)] internal string? _mapName;
+    [Authored] internal int _minLevel;
+
+    public MapStackItemSerializable()
+    {
+    }
+
+    public MapStackItemSerializable(MapStackItem message) => Populate(message);
+
+    public string? MapName => _mapName;
+
+    public int MinLevel => _minLevel;
+
+    public MapStackItemSerializable Populate(MapStackItem message)
+    {
+        (_mapName, _minLevel) = (message.MapName, message.MinLevel);
+        return this;
+    }
+
+    public MapStackItem ToMessage() => new() { MapName = _mapName ?? "", MinLevel = _minLevel };
+
+    public IMessage ToIMessage() => ToMessage();
+}

@@ -1,0 +1,176 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Model.Account;
+using Solvarra.Game.Model.Farm;
+using Solvarra.Game.Model.Inventory;
+using Solvarra.Game.Model.Maps;
+using Solvarra.Game.Model.Time;
+using Solvarra.Game.Store;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Game.Tests.Model.Farm;
+
+public sealed class FarmFieldsControllerTests : IDisposable
+{
+    private const int Field = 100000001;
+    private const long Now = 1_800_000_000;
+
+    private readonly LoggedErrors _errors = new();
+    private readonly RecordingServer _server = new();
+    private readonly MapState _map = new()
+    {
+        MapName = "HOME",
+        Inventory = new Generated.Model.Inventory(),
+        FarmObjects = { new FarmObjectState { PathId = Field, BalanceId = 3, Placed = true } },
+    };
+    private readonly User _user = new();
+    private readonly FieldCrop _wheat = new()
+    {
+        PlaceCost = 5, ForceHardCost = 3, UnlockLevel = 0, Duration = new Duration { Seconds = 60 },
+        MaterialToGive = new MaterialRequest { Material = "wheat", Count = 2 },
+    };
+    private readonly FarmFieldsController _fields;
+    private readonly InventoryRouterController _inventory;
+
+    public FarmFieldsControllerTests()
+    {
+        var field = new FarmObject
+        {
+            Id = 3,
+            Stages = { new FarmStage { MapObjectStage = new MapObjectStage { FarmField = new FarmFieldStage() } } },
+            FarmObjectLevelConfig =
+            {
+                new FarmObjectLevelConfig { MinLevel = 1, MaxObjectCount = 2 },
+                new FarmObjectLevelConfig { MinLevel = 3, MaxObjectCount = 4 },
+                new FarmObjectLevelConfig { MinLevel = 6, MaxObjectCount = 4 },
+                new FarmObjectLevelConfig { MinLevel = 8, MaxObjectCount = 6 },
+            },
+        };
+        var configs = new GameplayConfigs
+        {
+            FarmCollection = new FarmCollection { FarmObjects = { new FarmObject { Id = 1 }, field } },
+            FarmFieldSettings = new FarmFieldsSettings { FieldCrops = { _wheat } },
+            LevelCollection = new LevelsCollection { Levels = { Enumerable.Range(0, 10).Select(level => new LevelInfo { MinXp = level * 10, MaxEnergy = 50 }) } },
+        };
+        var time = new TimeController(new Timestamp { Seconds = Now });
+        var analytics = new AnalyticsAggregator();
+        var user = new UserController(_user, configs, _server, time, analytics);
+        _inventory = new InventoryRouterController(user, _map.Inventory, new EventInventoryController([], configs), analytics);
+        var mapState = new MapStateController(
+            _map, new MapInfo(), configs, _server, time, _inventory, analytics, user, new SubscriptionsStatusTracker());
+        _fields = new FarmFieldsController(mapState, _inventory, user, configs, _server, time, instantUpdate: false);
+    }
+
+    public void Dispose()
+    {
+        _fields.Dispose();
+        _errors.Dispose();
+    }
+
+    [Fact]
+    public void A_crop_above_the_claimed_level_is_not_sown_whatever_the_experience()
+    {
+        using var loop = new GameLoop();
+        _user.ClaimedLevel = 4;
+        _user.Xp = 95;
+        Stock((MaterialIds.Soft, 20));
+        var sown = 0;
+        _fields.FieldHasBeenSowed.Subscribe(_ => sown++);
+        var locked = _wheat.Clone();
+        locked.UnlockLevel = 5;
+
+        Assert.False(_fields.SowField(Field, locked));
+
+        Assert.True(_errors.Contains("Attempt to sow locked crop"));
+        Assert.Equal(0, sown);
+        Assert.Empty(_server.Actions);
+    }
+
+    [Fact]
+    public void Sowing_without_the_coins_leaves_the_field_empty_and_sends_nothing()
+    {
+        using var loop = new GameLoop();
+
+        Assert.False(_fields.SowField(Field, _wheat));
+
+        Assert.True(_errors.Contains("Not enough soft for sow field"));
+        Assert.Null(_fields.GetFarmFieldState(Field));
+        Assert.Empty(_server.Actions);
+    }
+
+    [Theory]
+    [InlineData("", true, "Field is empty")]
+    [InlineData("wheat", false, "Fertilizer is on development")]
+    public void A_speed_up_that_is_refused_changes_nothing(string crop, bool forHard, string error)
+    {
+        using var loop = new GameLoop();
+        var sown = new FarmFieldState { Id = Field, CropName = crop, SowTime = new Timestamp { Seconds = 40 } };
+        _map.FarmFields.Add(sown.Clone());
+
+        Assert.False(_fields.SpeedUpFarmField(Field, forHard));
+
+        Assert.True(_errors.Contains(error));
+        Assert.Equal(sown, _fields.GetFarmFieldState(Field));
+        Assert.Empty(_server.Actions);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(7, 4)]
+    [InlineData(12, 6)]
+    public void The_number_of_fields_is_the_largest_that_the_level_allows(int level, int expected) =>
+        Assert.Equal(expected, _fields.GetFieldAmountByLevel(level));
+
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(3, 6, false)]
+    [InlineData(8, -1, false)]
+    public void The_next_unlock_level_is_the_first_above_the_claimed_one(int claimed, int next, bool limitReached)
+    {
+        _user.ClaimedLevel = claimed;
+
+        Assert.Equal(next, _fields.GetNextUnlockLevel());
+        Assert.Equal(limitReached, _fields.IsFarmFieldLimitReached(3)); // one field stands on the farm
+    }
+
+    [Fact]
+    public void Without_a_growing_field_nothing_is_selected()
+    {
+        using var loop = new GameLoop();
+        var selected = new List<int>();
+        _fields.FieldSelected.Subscribe(selected.Add);
+
+        _fields.SelectAnySowedField();
+
+        Assert.Empty(selected);
+    }
+
+    [Fact]
+    public void Only_a_change_of_moving_is_published_and_disposing_gives_a_fresh_stream()
+    {
+        var tutorial = _fields.TutorialState;
+        var seen = new List<bool>();
+        tutorial.MovingStateChanged.Subscribe(state => seen.Add(state.CanMove));
+
+        tutorial.ChangeTutorialActivity(true);
+        tutorial.ChangeSowPossibility(false);
+        tutorial.ChangeCollectPossibility(false);
+        tutorial.ChangeMovingPossibility(false);
+        tutorial.Dispose();
+        tutorial.ChangeMovingPossibility(true);
+        var later = new List<bool>();
+        tutorial.MovingStateChanged.Subscribe(state => later.Add(state.CanMove));
+        tutorial.ChangeMovingPossibility(false);
+
+        Assert.Equal([false], seen);
+        Assert.Equal([false], later);
+        Assert.Equal((true, false, false), (tutorial.IsTutorialStarted, tutorial.CanSow, tutorial.CanCollect));
+    }
+
+    private void Stock(params (string Material, int Count)[] materials) =>
+        _inventory.AddReward(new Reward { Materials = { materials.Select(entry => new MaterialRequest { Material = entry.Material, Count = entry.Count }) } });
+}
