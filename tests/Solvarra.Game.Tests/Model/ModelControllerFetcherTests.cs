@@ -56,21 +56,23 @@ public sealed class ModelControllerFetcherTests
     }
 
     [Fact]
-    public void A_cleared_map_is_loaded_afresh()
+    public void A_cleared_map_is_loaded_afresh_and_only_the_cached_model_ends_with_the_connection()
     {
         using var loop = new GameLoop();
         var server = new RecordingServer().Serve(new Map("Meadow", Graph: 7));
-        using var root = RootControllers.Make(server);
+        var root = RootControllers.Make(server);
         var first = loop.Drive(root.GetModelController("Meadow"));
 
         root.ClearMapCache("Meadow");
         var second = loop.Drive(root.GetModelController("Meadow"));
+        root.Dispose();
 
         Assert.NotNull(second);
         Assert.NotSame(first, second);
         Assert.NotSame(first!.QuestController, second.QuestController);
         Assert.Equal(2, server.CountOf(GameService.GetMapInfoMethodInfo));
         Assert.Equal(2, server.CountOf(GameService.GetComputeGraphInfoMethodInfo));
+        Assert.Equal((true, false), (first.OnChange is not null, second.OnChange is not null));
     }
 
     [Fact]
