@@ -7,6 +7,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Model;
 using Solvarra.Game.Model.Inventory;
 using Solvarra.Harness;
+using Solvarra.Platform.Crashes;
 using Solvarra.Harness.Fixtures;
 using static Solvarra.Harness.Fixtures.ScriptedMaps;
 
@@ -91,6 +92,22 @@ public sealed class ModelControllerFetcherTests
         Assert.Null(loop.Drive(waiter));
         Assert.Contains(log.Entries, entry => entry.Kind == LogKind.Error && entry.Message.Contains("model Meadow did not load", StringComparison.Ordinal));
         Assert.Null(loop.Drive(root.GetModelController("Meadow")));
+    }
+
+    [Fact]
+    public void Disposing_the_fetcher_twice_only_reports_it()
+    {
+        using var loop = new GameLoop();
+        using var root = RootControllers.Make(new RecordingServer().Serve(new Map("Meadow")));
+        var model = loop.Drive(root.GetModelController("Meadow"));
+        var reports = new List<string>();
+        CrashReporter.Reported += report => reports.Add(report.Exception.Message);
+
+        root.ModelControllerFetcher.Dispose();
+        root.ModelControllerFetcher.Dispose();
+
+        Assert.Equal(["Try to dispose while disposing", "Try to dispose while disposing"], reports);
+        Assert.Null(model!.OnChange);
     }
 
     [Fact]
