@@ -39,6 +39,21 @@ public sealed class ModelControllerFetcherTests
     }
 
     [Fact]
+    public void A_caller_that_gives_up_stops_only_its_own_wait()
+    {
+        using var loop = new GameLoop();
+        using var root = RootControllers.Make(new RecordingServer().Serve(new Map("Meadow")));
+        using var givingUp = new CancellationTokenSource();
+
+        var impatient = root.ModelControllerFetcher.GetModelController("Meadow", givingUp.Token);
+        var patient = root.ModelControllerFetcher.GetModelController("Meadow", CancellationToken.None);
+        givingUp.Cancel();
+
+        Assert.NotNull(loop.Drive(patient));
+        Assert.True(impatient.IsCanceled);
+    }
+
+    [Fact]
     public void A_failed_load_answers_its_own_waiters_and_those_of_other_maps_with_none_and_stops_the_fetcher()
     {
         using var loop = new GameLoop();
