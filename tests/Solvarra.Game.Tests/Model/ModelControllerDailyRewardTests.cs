@@ -96,6 +96,7 @@ public sealed class ModelControllerDailyRewardTests
 
     private static GameplayConfigs Calendars() => new()
     {
+        MaterialCollection = new MaterialCollection(),
         DailyRewardCollection = new DailyRewardsCollection
         {
             NewbieCalendar = Calendar("newbie", offset: 0, days: 7, megaDays: [3, 7]),
