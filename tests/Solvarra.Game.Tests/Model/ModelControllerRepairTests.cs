@@ -80,16 +80,21 @@ public sealed class ModelControllerRepairTests
         Assert.Equal(Site, server.Actions.Single().CollectMapObject.MapObjectId);
     }
 
-    [Fact]
-    public void The_look_of_a_stage_that_is_no_repair_cannot_be_changed()
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)] // a collectable has no looks to choose from
+    public void Only_the_look_of_a_repairable_stage_can_be_changed(bool repairable, int sent)
     {
         var server = new RecordingServer();
-        var collectable = new MapObjectStage { StageNum = 0, NextStageNum = 1, Collectable = new Collectable() };
-        var model = Map(server, energy: 0, wood: 0, collectable);
+        var stage = repairable ? Stage(repairable: true, soft: 0) : new MapObjectStage { StageNum = 0, NextStageNum = 1, Collectable = new Collectable() };
+        var model = Map(server, energy: 0, wood: 0, stage);
 
         model.ChangeMapObjectVisual(Site, visualId: 3);
 
-        Assert.Empty(server.Actions);
+        Assert.Equal(sent * 3, model.MapState.MapObjects.GetMapObjectState(Site).VisualId);
+        Assert.Equal(
+            repairable ? [(Site, 0, 3, "Meadow")] : [],
+            server.Actions.Select(action => action.HomeChangeObjectVisual).Select(look => (look.PathId, look.MapObjectStage, look.VisualId, look.MapName)));
     }
 
     [Theory]
