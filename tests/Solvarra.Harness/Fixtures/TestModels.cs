@@ -35,6 +35,7 @@ public static class TestModels
         state.MapState ??= new MapState();
         state.MapState.MapName = name;
         configs ??= new GameplayConfigs();
+        configs.FarmOrderBoardSettings ??= new FarmOrderBoardSettings(); // every map builds its farm order boards from them
         var link = server ?? new RecordingServer();
         clock ??= new TimeController();
         var analytics = new AnalyticsAggregator();
