@@ -34,8 +34,7 @@ public static class TestModels
         state ??= new FullMapState();
         state.MapState ??= new MapState();
         state.MapState.MapName = name;
-        configs ??= new GameplayConfigs();
-        configs.FarmOrderBoardSettings ??= new FarmOrderBoardSettings(); // every map builds its farm order boards from them
+        configs ??= new GameplayConfigs { FarmOrderBoardSettings = new FarmOrderBoardSettings() };
         var link = server ?? new RecordingServer();
         clock ??= new TimeController();
         var analytics = new AnalyticsAggregator();
