@@ -66,7 +66,7 @@ public sealed class InventoryUiViewController : ShowableUi<Unit>, ITypeProvider
 
     protected override void OnHide()
     {
-        _disposable.Clear();
+        _disposable.Dispose();
         _inventoryList.Clear();
         _displayDisposable?.Dispose();
         _displayDisposable = null;
@@ -74,7 +74,7 @@ public sealed class InventoryUiViewController : ShowableUi<Unit>, ITypeProvider
 
     private void SyncState()
     {
-        _disposable.Clear();
+        _disposable.Dispose();
         _inventoryList.Clear();
         if (_modelController is null)
             return;
