@@ -8,7 +8,7 @@ namespace Solvarra.Content.Rewards;
 /// <summary>The reward windows: the general reward pop-up, with its doubled offer, and the window of a reward the service granted.</summary>
 internal static class RewardScreens
 {
-    private static readonly Vector2 Size = new(700, 470);
+    private static readonly Vector2 Size = new(660, 450);
     private static readonly Vector2 GrantSize = new(640, 460);
     private const float ProseHeight = 64;
 
@@ -41,8 +41,8 @@ internal static class RewardScreens
         var collect = Ui.Button("RewardCollect", Theme.Primary);
         collect.OnClick(popUp, static p => p.OkButtonClicked());
         popUp._reward = Ui.Node("Titled", Vector2.Zero,
-            titled.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),
-            popUp._doubleRewardPanel.At(new Vector2(0.5f), new Vector2(0, -10))).Fill();
+            titled.At(new Vector2(0.5f), new Vector2(0, 70)),
+            popUp._doubleRewardPanel.At(new Vector2(0.5f), new Vector2(0, -64))).Fill();
 
         var plain = RewardCells.Row(out popUp._rewardListWithoutTitle);
         popUp._rewardWithoutTitle = Ui.Node("Plain", Vector2.Zero, plain.At(new Vector2(0.5f), new Vector2(0, 40))).Fill();

@@ -73,8 +73,8 @@ internal static class StorageScreen
             .At(new Vector2(0.5f, 1), new Vector2(0, -PanelIcon - Theme.Padding * 1.5f));
         var find = Ui.Button("StorageFind", Theme.Secondary, new Vector2(130, 46)).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding));
         var panel = Ui.Node("Description", PanelSize, background, icon, name, description, find)
-            .At(new Vector2(1, 0.5f), new Vector2(PanelSize.X / 2 + CellSize.X / 2 - Theme.Gap, 0));
-        panel.Rect().Pivot = new Vector2(0, 0.5f);
+            .At(new Vector2(0.5f, 1), new Vector2(CellSize.X / 2 + Theme.Gap / 3, 0));
+        panel.Rect().Pivot = new Vector2(0, 1);
         panel.Add(new Canvas { OverrideSorting = true, SortingOrder = PanelOrder });
         panel.SetActive(false);
         return (panel, background, name.GetComponent<Text>()!, description.GetComponent<Text>()!, icon.GetComponent<Image>()!, find);
