@@ -15,6 +15,7 @@ public sealed class MovingPointsTargetUi : HUDElement
 {
     [Authored(Optional = true)] internal RectTransform? _targetTransform;
     [Authored] internal float _receiveAnimateDuration = 0.3f;
+    /// <summary>The pulse's shape, from 0 to 1 and back; without one it swells and settles evenly.</summary>
     [Authored(Optional = true)] internal Curve? _receiveAnimationCurve;
     [Authored] internal float _receiveScale = 1.2f;
     [Authored(Optional = true)] internal string? _soundClip;
@@ -109,14 +110,13 @@ public sealed class MovingPointsTargetUi : HUDElement
 
         var rect = RectTransform;
         var applied = 0f;
-        var pulse = Tweens.Progress(rect, _receiveAnimateDuration, f =>
+        var curve = _receiveAnimationCurve;
+        Tweens.Progress(rect, _receiveAnimateDuration, f =>
         {
-            var offset = f * _receiveScale;
+            var offset = (curve?.Evaluate(f) ?? MathF.Sin(f * MathF.PI)) * _receiveScale;
             rect.LocalScale += new Vector3(offset - applied);
             applied = offset;
         });
-        if (_receiveAnimationCurve is not null)
-            pulse.SetEase(_receiveAnimationCurve);
         if (!string.IsNullOrEmpty(_soundClip) && _soundClip != "None")
             SoundManager.PlayOneShot(_soundClip);
         _lastAnimationSeconds = Time.Now;
@@ -134,6 +134,7 @@ public sealed class MovingPointsTargetUi : HUDElement
         UpdateVisibility();
         _waitToCompleteCo = null;
         _isAnimationInProgress = false;
+        Tweens.Kill(RectTransform);
         RectTransform.LocalScale = Vector3.One;
         _animationOver?.OnNext(lastValue);
     }
