@@ -18,6 +18,7 @@ internal static class GrabRewardScreen
         var popUp = new GrabRewardReceivedPopup();
         var frame = Ui.PopUp<DialogFrame>("GrabRewardTitle", _ => Body(popUp), Size, emblem: "sparkle");
         frame.Add(popUp);
+        frame.Name = nameof(GrabRewardReceivedPopup);
         DialogParts.CloseOf(frame).OnClick.Bind(popUp, static p => p.OnButtonClick());
         frame.SetActive(false);
         return frame;

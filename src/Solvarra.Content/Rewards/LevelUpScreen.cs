@@ -19,6 +19,7 @@ internal static class LevelUpScreen
         var popUp = new LevelUpPopup();
         var frame = Ui.PopUp<DialogFrame>("LevelUpTitle", _ => Body(popUp), Size, emblem: "star");
         frame.Add(popUp);
+        frame.Name = nameof(LevelUpPopup);
         DialogParts.CloseOf(frame).OnClick.Bind(popUp, static p => p.Claim());
         frame.SetActive(false);
         return frame;

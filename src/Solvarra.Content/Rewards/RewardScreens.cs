@@ -24,6 +24,7 @@ internal static class RewardScreens
         var popUp = new RewardReceivedPopup();
         var frame = Ui.PopUp<DialogFrame>("RewardTitle", _ => ReceivedBody(popUp), Size, emblem: "gift");
         frame.Add(popUp);
+        frame.Name = nameof(RewardReceivedPopup);
         popUp._title = DialogParts.TitleOf(frame);
         DialogParts.CloseOf(frame).OnClick.Bind(popUp, static p => p.OkButtonClicked());
         frame.SetActive(false);
@@ -56,6 +57,7 @@ internal static class RewardScreens
         var popUp = new ReceivedRewardPopUp();
         var frame = Ui.PopUp<DialogFrame>("GrantedTitle", _ => GrantedBody(popUp), GrantSize, emblem: "gift");
         frame.Add(popUp);
+        frame.Name = nameof(ReceivedRewardPopUp);
         DialogParts.CloseOf(frame).OnClick.Bind(popUp, static p => p.Claim());
         frame.SetActive(false);
         return frame;

@@ -23,6 +23,7 @@ internal static class StorageScreen
         var popUp = new InventoryUiViewController();
         var frame = Ui.PopUp<DialogFrame>("StorageTitle", _ => Body(popUp), Size, emblem: "crate");
         frame.Add(popUp);
+        frame.Name = nameof(InventoryUiViewController);
         DialogParts.CloseOf(frame).OnClick.Bind(popUp, static p => p.Hide());
         frame.SetActive(false);
         return frame;
@@ -48,7 +49,9 @@ internal static class StorageScreen
             .At(new Vector2(0.5f, 0), new Vector2(0, 4));
         var (panel, background, name, description, panelIcon, find) = Panel();
         var face = Ui.Cell(Theme.Cell, CellSize, icon, count).Fill();
-        var button = face.Add(new Button { TargetGraphic = face.GetComponent<Image>()! });
+        var plate = face.GetComponent<Image>()!;
+        plate.RaycastTarget = true;
+        var button = face.Add(new Button { TargetGraphic = plate });
         var node = Ui.Node("Material", CellSize, face, panel);
         var item = node.Add(new InventoryListItem
         {

@@ -51,23 +51,19 @@ public sealed class LevelUpPopup : ShowableUi<Unit>, ITypeProvider
     }
 
     /// <summary>
-    /// Claims the shown level. The reward flies only when the model granted it: a refused claim (the level not yet reached)
-    /// would otherwise raise the counters by a reward the player never got.
+    /// Claims the shown level. The window closes first, so that the next due level may ask for it again at once; the reward
+    /// flies only when the model granted it, since a refused claim would raise the counters by a reward never given.
     /// </summary>
     public void Claim()
     {
-        if (_modelController is { } model)
-        {
-            model.ClaimLevelReward(_displayedLevel);
-            if (model.User.ClaimedLevel == _displayedLevel && _levelInfo?.Reward is { } reward)
-            {
-                var from = _claimButton.Position;
-                _movingPointsController?.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.LevelUpPopUp);
-            }
-        }
-
+        var from = _claimButton.Position;
         Hide();
-        _modelController?.OfferController.InterstitialsController.ShowInterstitialAd("LevelUpPopup").Forget();
+        if (_modelController is not { } model)
+            return;
+        model.ClaimLevelReward(_displayedLevel);
+        if (model.User.ClaimedLevel == _displayedLevel && _levelInfo?.Reward is { } reward)
+            _movingPointsController?.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.LevelUpPopUp);
+        model.OfferController.InterstitialsController.ShowInterstitialAd("LevelUpPopup").Forget();
     }
 
     public override void BackButtonClicked() => Claim();
