@@ -1,0 +1,278 @@
+using Generated.Dump;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf;
+using Microsoft.Extensions.Time.Testing;
+using Solvarra.Content.Design;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Lifetime;
+using Solvarra.Game.Core.Transport;
+using Solvarra.Game.Model;
+using Solvarra.Game.Model.Account;
+using Solvarra.Game.Model.Inventory;
+using Solvarra.Game.Model.Locations;
+using Solvarra.Game.Model.Offers;
+using Solvarra.Game.Model.Time;
+using Solvarra.Game.Quests;
+using Solvarra.Game.Server;
+using Solvarra.Game.Store;
+using Solvarra.Service;
+
+namespace Solvarra.Harness.Fixtures;
+
+/// <summary>
+/// One player's account on the real service, with the real design data, and the client's model of one map over it, loaded
+/// through the client's own connection as the game loads it. Both clocks move only in frames. <see cref="AssertAgrees"/>
+/// holds the client's records against what the service has stored.
+/// </summary>
+public sealed class LiveAccount : IDisposable
+{
+    private const int FramesPerSecond = 60;
+
+    /// <summary>Frames that a send may take before the run counts as stuck.</summary>
+    private const int SendPatience = 20 * FramesPerSecond;
+
+    private static readonly TimeSpan BackgroundPatience = TimeSpan.FromSeconds(30);
+
+    private readonly string _profile = Directory.CreateTempSubdirectory("solvarra-live-").FullName;
+    private readonly FakeTimeProvider _clock = new(PlaythroughOptions.DefaultStart);
+    private readonly LogWatch _log;
+    private readonly List<IDisposable> _owned = [];
+    private ServiceHost? _host;
+    private bool _disposed;
+
+    private LiveAccount(string mapName, Action<DumpData>? arrange)
+    {
+        Loop = new GameLoop(_profile, _clock, seed: 1);
+        _log = new LogWatch();
+        try
+        {
+            StartService();
+            Pause = SceneObject.Create("Pause").Add(new ApplicationPauseController { _lockScreen = SceneObject.Create("Lock screen") });
+            Pause.Initialize(null);
+            Step();
+            Context = LogIn(arrange);
+            Model = LoadModel(mapName);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public GameLoop Loop { get; }
+
+    public ApplicationPauseController Pause { get; }
+
+    /// <summary>The client's connection, with its request queue.</summary>
+    public ServerContext Context { get; } = null!;
+
+    public LoginResult Login { get; private set; } = null!;
+
+    public long UserId => Login.Login;
+
+    /// <summary>The client's model of the loaded map, with the account's controllers that it shares.</summary>
+    public ModelController Model { get; } = null!;
+
+    public EventInventoryController EventInventories { get; private set; } = null!;
+
+    public ServiceHost Service => _host ?? throw new InvalidOperationException("The service is stopped.");
+
+    /// <summary>Wall time on the virtual clock, which the service reads too.</summary>
+    public DateTimeOffset Now => _clock.GetUtcNow();
+
+    /// <summary>What the service has stored for the player.</summary>
+    public DumpData Stored => Service.ReadAccount(UserId);
+
+    /// <summary>Logs in a new player; <paramref name="arrange"/> rewrites the stored records before the client loads them.</summary>
+    public static LiveAccount Start(string mapName = "HOME", Action<DumpData>? arrange = null) => new(mapName, arrange);
+
+    /// <summary>Log errors whose message matches the pattern no longer fail the run.</summary>
+    public void ExpectLog(string pattern) => _log.Expect(pattern);
+
+    /// <summary>Lets background work end, then moves both clocks on by one frame and runs it.</summary>
+    public void Step()
+    {
+        if (!Loop.WaitForBackgroundWork(BackgroundPatience))
+            throw new InvalidOperationException($"Background work was still running after {BackgroundPatience.TotalSeconds:0} s.");
+        _clock.Advance(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
+        Loop.Tick(1f / FramesPerSecond);
+    }
+
+    /// <summary>Moves both clocks on at once, as a player who waits does; the next frames then run.</summary>
+    public void Wait(TimeSpan span)
+    {
+        _clock.Advance(span);
+        Step();
+    }
+
+    /// <summary>Runs frames until the task has ended.</summary>
+    public T Run<T>(Task<T> task)
+    {
+        Until(() => task.IsCompleted, "the call to end");
+        return task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Runs frames until the queue has sent everything and nothing is in flight.</summary>
+    public void Send()
+    {
+        Until(() => Context.CountRequests() == 0 && !Context.Processing.Value, "the queue to empty");
+        Step();
+    }
+
+    /// <summary>Sends what is queued, then fails with every record that the service holds otherwise than the client.</summary>
+    public void AssertAgrees()
+    {
+        Send();
+        AssertAgreesWith(Stored);
+    }
+
+    /// <summary>Fails with every record of the dump that differs from the client's, each with its first differing path.</summary>
+    public void AssertAgreesWith(DumpData stored)
+    {
+        if (RecordDiff.Describe(Records(stored)) is { } differences)
+            throw new InvalidOperationException($"The service's records differ from the client's:\n{differences}");
+    }
+
+    /// <summary>Quits the game as the player does, in this very frame, and runs frames until the quit is through.</summary>
+    public void Quit()
+    {
+        Application.Quit();
+        Until(static () => Application.HasQuit, "the quit");
+    }
+
+    /// <summary>Stops the service and starts it again on the same files.</summary>
+    public void RestartService()
+    {
+        StopService();
+        StartService();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        var failing = System.Runtime.InteropServices.Marshal.GetExceptionPointers() != 0;
+        try
+        {
+            foreach (var owned in Enumerable.Reverse(_owned))
+                owned.Dispose();
+            Loop.Dispose();
+        }
+        finally
+        {
+            StopService();
+            _log.Dispose();
+            Directory.Delete(_profile, recursive: true);
+        }
+
+        if (!failing && _log.Complaint() is { } complaint)
+            throw new PlaythroughException(complaint);
+    }
+
+    /// <summary>The client's records beside the service's, by name.</summary>
+    private IEnumerable<(string Name, IMessage? Client, IMessage? Service)> Records(DumpData stored)
+    {
+        var mapName = Model.MapName;
+        yield return ("user", Model.User.Model, stored.User);
+        yield return ($"map {mapName}", Model.MapState.Model, stored.MapStates.FirstOrDefault(map => map.MapName == mapName));
+        yield return ($"removables {mapName}", Model.Removables.Model,
+            stored.RemovableStates.FirstOrDefault(removables => removables.MapName == mapName));
+        yield return ("limited-time locations", Model.LimitedTimeLocationController.Model, stored.LimitedTimeLocations);
+        foreach (var held in EventInventories.Inventories.UnionBy(stored.EventInventory, static held => held.EventName))
+        {
+            yield return ($"event inventory {held.EventName}",
+                EventInventories.Inventories.FirstOrDefault(mine => mine.EventName == held.EventName),
+                stored.EventInventory.FirstOrDefault(theirs => theirs.EventName == held.EventName));
+        }
+    }
+
+    private void Until(Func<bool> condition, string description)
+    {
+        for (var frame = 0; !condition(); frame++)
+        {
+            if (frame == SendPatience)
+                throw new InvalidOperationException($"Waited {SendPatience / FramesPerSecond} s for {description}, and it never came.");
+            Step();
+        }
+    }
+
+    private void StartService()
+    {
+        var options = new ServiceOptions(_profile, DesignData.Load()) { Time = _clock, Seed = 1 };
+        _host = ServiceHost.StartAsync(options).GetAwaiter().GetResult();
+        Connections.TrustedCertificate = _host.Certificate;
+    }
+
+    private void StopService()
+    {
+        _host?.Dispose();
+        _host = null;
+    }
+
+    /// <summary>Logs in by the device. A scene is set on the stored records, then the player logs in again to see it.</summary>
+    private ServerContext LogIn(Action<DumpData>? arrange)
+    {
+        var context = Connect();
+        if (arrange is null)
+            return context;
+
+        Service.EditAccount(UserId, arrange);
+        context.CancelAll();
+        return Connect();
+    }
+
+    private ServerContext Connect()
+    {
+        var context = new ServerContext(Service.Address, 0, 0, 0, Pause);
+        var response = Run(context.Login("", "", "", AuthType.AuthDevice, CancellationToken.None))
+            ?? throw new InvalidOperationException("The service did not answer the login.");
+        Login = response.Result;
+        return context;
+    }
+
+    /// <summary>Loads the account's controllers and the map's design and state, in the order the game asks for them.</summary>
+    private ModelController LoadModel(string mapName)
+    {
+        var none = CancellationToken.None;
+        var configs = Login.GamePlayConfigs;
+        var inventories = Run(Context.EnqueueRequest(GameService.GetAllEventInventoriesMethodInfo, new Google.Protobuf.WellKnownTypes.Empty(), none));
+        EventInventories = new EventInventoryController(inventories?.Inventories ?? [], configs);
+        var clock = new TimeController(Login.ServerTime);
+        var analytics = new AnalyticsAggregator();
+        var user = Own(new UserController(Login.User, configs, Context, clock, analytics));
+        var info = Run(Context.RunRequest(GameService.GetMapInfoMethodInfo, new GetMapInfoParams { MapName = mapName }, none))
+            ?? throw new InvalidOperationException($"The service gave no design of {mapName}.");
+        var state = Run(Context.RunRequest(GameService.GetMapStateMethodInfo, new GetMapStateParams { MapName = mapName }, none))
+            ?? throw new InvalidOperationException($"The service gave no state of {mapName}.");
+        var limited = new LimitedTimeLocationsController(
+            Login.LimitedTimeLocations ?? new LimitedTimeLocations(), user, configs, Context, clock, analytics, balancy: null);
+        return Own(new ModelController(
+            EventInventories,
+            state,
+            new OfferController(),
+            info,
+            configs,
+            Context,
+            user,
+            Own(new ReceivedRewardController(Context, clock)),
+            clock,
+            analytics,
+            new QuestController(),
+            new QuestController(),
+            limited,
+            new CustomQuestsController(),
+            new EndlessLocationsController(Login.EndlessLocation ?? new EndlessLocations(), configs, clock, Context),
+            new BattlePassController(),
+            new SubscriptionsStatusTracker(),
+            tournamentDeployment: ""));
+    }
+
+    private T Own<T>(T owned) where T : IDisposable
+    {
+        _owned.Add(owned);
+        return owned;
+    }
+}
