@@ -1,20 +1,23 @@
 using Solvarra.Harness.Fixtures;
+using static Solvarra.Harness.Fixtures.LiveAccount;
 
 namespace Solvarra.Game.Tests.Agreement;
 
 public sealed class ObstacleAgreementTests
 {
     [Theory]
-    [InlineData("HOME", new[] { 10, 13, 18, 24 })]                  // grass, bush, tree and a coin crate on the farm
-    [InlineData("TutorialFirstLocation", new[] { 10, 32, 35, 39 })] // with the woods' own finds, which the map's inventory holds
-    public void Cut_obstacles_leave_the_service_with_the_clients_records(string map, int[] sites)
+    [InlineData("HOME", new[] { 10, 13, 18, 24 }, Ending.Playing)] // grass, bush, tree and a coin crate on the farm
+    [InlineData("HOME", new[] { 10, 13, 18, 24 }, Ending.QuitAtOnce)]
+    [InlineData("TutorialFirstLocation", new[] { 10, 32, 35, 39 }, Ending.Playing)] // the woods' own finds stay on the map
+    [InlineData("TutorialFirstLocation", new[] { 10, 32, 35, 39 }, Ending.QuitAtOnce)]
+    public void Cut_obstacles_leave_the_service_with_the_clients_records(string map, int[] sites, Ending ending)
     {
         using var account = LiveAccount.Start(map);
 
         foreach (var site in sites)
             Assert.NotNull(account.Model.RemoveAt(site, "obstacle"));
 
-        account.AssertAgrees();
+        account.AssertAgrees(ending);
     }
 
     [Fact]

@@ -121,10 +121,28 @@ public sealed class LiveAccount : IDisposable
         Step();
     }
 
-    /// <summary>Sends what is queued, then fails with every record that the service holds otherwise than the client.</summary>
-    public void AssertAgrees()
+    /// <summary>How a run ends before its records are compared.</summary>
+    public enum Ending
     {
-        Send();
+        /// <summary>The game plays on until the queue has sent everything.</summary>
+        Playing,
+
+        /// <summary>The player quits in the very frame of the last action; the service is then restarted on its files.</summary>
+        QuitAtOnce,
+    }
+
+    /// <summary>Ends the run as asked, then fails with every record that the service holds otherwise than the client.</summary>
+    public void AssertAgrees(Ending ending = Ending.Playing)
+    {
+        if (ending == Ending.QuitAtOnce)
+        {
+            Quit();
+            RestartService();
+        }
+        else
+        {
+            Send();
+        }
         AssertAgreesWith(Stored);
     }
 
