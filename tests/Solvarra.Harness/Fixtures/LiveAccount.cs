@@ -7,13 +7,10 @@ using Solvarra.Content.Design;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Transport;
+using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
-using Solvarra.Game.Model.Account;
 using Solvarra.Game.Model.Inventory;
-using Solvarra.Game.Model.Locations;
-using Solvarra.Game.Model.Offers;
-using Solvarra.Game.Model.Time;
-using Solvarra.Game.Quests;
+using Solvarra.Game.Notifications;
 using Solvarra.Game.Server;
 using Solvarra.Game.Store;
 using Solvarra.Service;
@@ -33,6 +30,8 @@ public sealed class LiveAccount : IDisposable
     private const int SendPatience = 20 * FramesPerSecond;
 
     private static readonly TimeSpan BackgroundPatience = TimeSpan.FromSeconds(30);
+
+    private static readonly TimeSpan WaitStride = TimeSpan.FromMinutes(1);
 
     private readonly string _profile = Directory.CreateTempSubdirectory("solvarra-live-").FullName;
     private readonly FakeTimeProvider _clock = new(PlaythroughOptions.DefaultStart);
@@ -77,6 +76,12 @@ public sealed class LiveAccount : IDisposable
 
     public EventInventoryController EventInventories { get; private set; } = null!;
 
+    /// <summary>The connection's root, which owns the account-level controllers.</summary>
+    public RootController Root { get; private set; } = null!;
+
+    /// <summary>The client's store record, which the store and the offers change in place.</summary>
+    public GlobalStoreState StoreState { get; private set; } = null!;
+
     public ServiceHost Service => _host ?? throw new InvalidOperationException("The service is stopped.");
 
     /// <summary>Wall time on the virtual clock, which the service reads too.</summary>
@@ -100,11 +105,17 @@ public sealed class LiveAccount : IDisposable
         Loop.Tick(1f / FramesPerSecond);
     }
 
-    /// <summary>Moves both clocks on at once, as a player who waits does; the next frames then run.</summary>
+    /// <summary>
+    /// Lets the time pass with the game running, a minute a frame at most: a longer frame would count as a return from the
+    /// background, and the game would reload.
+    /// </summary>
     public void Wait(TimeSpan span)
     {
-        _clock.Advance(span);
-        Step();
+        for (var left = span; left > TimeSpan.Zero; left -= WaitStride)
+        {
+            _clock.Advance(left < WaitStride ? left : WaitStride);
+            Step();
+        }
     }
 
     /// <summary>Runs frames until the task has ended.</summary>
@@ -198,7 +209,9 @@ public sealed class LiveAccount : IDisposable
         yield return ($"map {mapName}", Model.MapState.Model, stored.MapStates.FirstOrDefault(map => map.MapName == mapName));
         yield return ($"removables {mapName}", Model.Removables.Model,
             stored.RemovableStates.FirstOrDefault(removables => removables.MapName == mapName));
-        yield return ("limited-time locations", Model.LimitedTimeLocationController.Model, stored.LimitedTimeLocations);
+        yield return ("store", StoreState, stored.GlobalStoreState);
+        yield return ("limited-time locations", Root.LimitedTimeLocationsController.Model, stored.LimitedTimeLocations);
+        yield return ("endless locations", Root.EndlessLocationsController.Model, stored.EndlessLocations);
         foreach (var held in EventInventories.Inventories.UnionBy(stored.EventInventory, static held => held.EventName))
         {
             yield return ($"event inventory {held.EventName}",
@@ -251,41 +264,25 @@ public sealed class LiveAccount : IDisposable
         return context;
     }
 
-    /// <summary>Loads the account's controllers and the map's design and state, in the order the game asks for them.</summary>
+    /// <summary>
+    /// Builds the connection's root as start-up does after the login, lets it load the start map, and then the asked map
+    /// through its fetcher, which asks the service for the map's design, state and quest graphs.
+    /// </summary>
     private ModelController LoadModel(string mapName)
     {
         var none = CancellationToken.None;
         var configs = Login.GamePlayConfigs;
         var inventories = Run(Context.EnqueueRequest(GameService.GetAllEventInventoriesMethodInfo, new Google.Protobuf.WellKnownTypes.Empty(), none));
         EventInventories = new EventInventoryController(inventories?.Inventories ?? [], configs);
-        var clock = new TimeController(Login.ServerTime);
-        var analytics = new AnalyticsAggregator();
-        var user = Own(new UserController(Login.User, configs, Context, clock, analytics));
-        var info = Run(Context.RunRequest(GameService.GetMapInfoMethodInfo, new GetMapInfoParams { MapName = mapName }, none))
-            ?? throw new InvalidOperationException($"The service gave no design of {mapName}.");
-        var state = Run(Context.RunRequest(GameService.GetMapStateMethodInfo, new GetMapStateParams { MapName = mapName }, none))
-            ?? throw new InvalidOperationException($"The service gave no state of {mapName}.");
-        var limited = new LimitedTimeLocationsController(
-            Login.LimitedTimeLocations ?? new LimitedTimeLocations(), user, configs, Context, clock, analytics, balancy: null);
-        return Own(new ModelController(
-            EventInventories,
-            state,
-            new OfferController(),
-            info,
-            configs,
-            Context,
-            user,
-            Own(new ReceivedRewardController(Context, clock)),
-            clock,
-            analytics,
-            new QuestController(),
-            new QuestController(),
-            limited,
-            new CustomQuestsController(),
-            new EndlessLocationsController(Login.EndlessLocation ?? new EndlessLocations(), configs, clock, Context),
-            new BattlePassController(),
-            new SubscriptionsStatusTracker(),
-            tournamentDeployment: ""));
+        var monetization = Run(Context.EnqueueRequest(GameService.GetMonetizationStateMethodInfo, new MonetizationStateRequest(), none))
+            ?? throw new InvalidOperationException("The service gave no monetization state.");
+        StoreState = monetization.GlobalStoreState ??= new GlobalStoreState();
+        Root = Own(new RootController(Login, Context, new IapStoreSingleton(), null!, null!, new AnalyticsAggregator(),
+            new OfflineNotificationController(), EventInventories, Pause, "", "", "", "", Own(new RootControllers.SignInStandIn()),
+            new MapScenePlayer(), monetization));
+        if (!Run(Root.Prepare(none)))
+            throw new InvalidOperationException("The root controller did not get ready.");
+        return Run(Root.GetModelController(mapName)) ?? throw new InvalidOperationException($"The model of {mapName} did not load.");
     }
 
     private T Own<T>(T owned) where T : IDisposable
