@@ -93,6 +93,19 @@ public sealed class LiveAccount : IDisposable
     /// <summary>Logs in a new player; <paramref name="arrange"/> rewrites the stored records before the client loads them.</summary>
     public static LiveAccount Start(string mapName = "HOME", Action<DumpData>? arrange = null) => new(mapName, arrange);
 
+    /// <summary>An arrangement that adds the materials to what the user keeps, beside the starting stock.</summary>
+    public static Action<DumpData> Holding(params (string Material, int Count)[] materials) => dump =>
+    {
+        var inventory = dump.User.Inventory ??= new Generated.Model.Inventory();
+        foreach (var (material, count) in materials)
+        {
+            if (inventory.Materials.FirstOrDefault(held => held.Material == material) is { } held)
+                held.Count += count;
+            else
+                inventory.Materials.Add(new Generated.Common.MaterialRequest { Material = material, Count = count });
+        }
+    };
+
     /// <summary>Log errors whose message matches the pattern no longer fail the run.</summary>
     public void ExpectLog(string pattern) => _log.Expect(pattern);
 
