@@ -37,6 +37,7 @@ public sealed class LiveAccount : IDisposable
     private readonly FakeTimeProvider _clock = new(PlaythroughOptions.DefaultStart);
     private readonly LogWatch _log;
     private readonly List<IDisposable> _owned = [];
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _refusals = new();
     private ServiceHost? _host;
     private bool _disposed;
 
@@ -106,6 +107,16 @@ public sealed class LiveAccount : IDisposable
         }
     };
 
+    /// <summary>The dump's state of the map, added when the player has not been there yet.</summary>
+    public static Generated.Model.MapState MapIn(DumpData dump, string mapName)
+    {
+        if (dump.MapStates.FirstOrDefault(map => map.MapName == mapName) is { } state)
+            return state;
+        state = new Generated.Model.MapState { MapName = mapName, Inventory = new() };
+        dump.MapStates.Add(state);
+        return state;
+    }
+
     /// <summary>Log errors whose message matches the pattern no longer fail the run.</summary>
     public void ExpectLog(string pattern) => _log.Expect(pattern);
 
@@ -173,8 +184,10 @@ public sealed class LiveAccount : IDisposable
     /// <summary>Fails with every record of the dump that differs from the client's, each with its first differing path.</summary>
     public void AssertAgreesWith(DumpData stored)
     {
-        if (RecordDiff.Describe(Records(stored)) is { } differences)
-            throw new InvalidOperationException($"The service's records differ from the client's:\n{differences}");
+        if (RecordDiff.Describe(Records(stored)) is not { } differences)
+            return;
+        var refusals = _refusals.IsEmpty ? "" : "\nThe service refused:\n" + string.Join("\n", _refusals);
+        throw new InvalidOperationException($"The service's records differ from the client's:\n{differences}{refusals}");
     }
 
     /// <summary>Quits the game as the player does, in this very frame, and runs frames until the quit is through.</summary>
@@ -245,7 +258,14 @@ public sealed class LiveAccount : IDisposable
 
     private void StartService()
     {
-        var options = new ServiceOptions(_profile, DesignData.Load()) { Time = _clock, Seed = 1 };
+        var options = new ServiceOptions(_profile, DesignData.Load())
+        {
+            Time = _clock, Seed = 1, Log = (level, line) =>
+            {
+                if (level != ServiceLogLevel.Info)
+                    _refusals.Enqueue(line);
+            },
+        };
         _host = ServiceHost.StartAsync(options).GetAwaiter().GetResult();
         Connections.TrustedCertificate = _host.Certificate;
     }
