@@ -9,6 +9,7 @@ public sealed class FarmOrderAgreementTests
 {
     private const int Board = 401;
     private const string Home = "HOME";
+    private const int MarketCar = 402;
 
     [Theory]
     [InlineData(Ending.Playing)]
@@ -31,6 +32,26 @@ public sealed class FarmOrderAgreementTests
         boards.ReplaceDeletedOrder(Board, Home, drawn, skipPending: true);
 
         Assert.Equal(22, account.Model.Hard); // 25, less 2 for the flour and 1 for the rest of the wait
+        account.AssertAgrees(ending);
+    }
+
+    [Theory]
+    [InlineData(Ending.Playing)]
+    [InlineData(Ending.QuitAtOnce)]
+    public void The_market_car_deals_delivers_cancels_and_pays_its_milestones_alike(Ending ending)
+    {
+        using var account = Start(arrange: Holding(("wheat", 24), ("wood", 12), ("flour", 6)));
+        var car = account.Model.MapState.OrderBoardController;
+
+        account.Run(car.InitOrderBoard(MarketCar));
+        var orders = car.GetCurrentOrders(MarketCar).Select(static order => order.OrderId).ToList();
+        Assert.Equal(3, orders.Count); // the first set at level 0
+        car.DeliverOrderBoardRecipe(orders[0], MarketCar, Home, Home, "Car");
+        car.CheckMilestones(MarketCar, "Car"); // the first delivery pays 30 coins
+        car.CancelOrderBoardRecipe(orders[1], MarketCar, Home, Home, "Car");
+        car.DeliverOrderBoardRecipe(orders[2], MarketCar, Home, Home, "Car");
+
+        Assert.Equal(2, car.GetDeliveredOrdersCount(MarketCar));
         account.AssertAgrees(ending);
     }
 }

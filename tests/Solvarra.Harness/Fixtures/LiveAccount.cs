@@ -149,6 +149,12 @@ public sealed class LiveAccount : IDisposable
         return task.GetAwaiter().GetResult();
     }
 
+    public void Run(Task task)
+    {
+        Until(() => task.IsCompleted, "the call to end");
+        task.GetAwaiter().GetResult();
+    }
+
     /// <summary>Runs frames until the queue has sent everything and nothing is in flight.</summary>
     public void Send()
     {
