@@ -31,7 +31,6 @@ public sealed class LiveAccount : IDisposable
 
     private static readonly TimeSpan BackgroundPatience = TimeSpan.FromSeconds(30);
 
-    private static readonly TimeSpan WaitStride = TimeSpan.FromMinutes(1);
 
     private readonly string _profile = Directory.CreateTempSubdirectory("solvarra-live-").FullName;
     private readonly FakeTimeProvider _clock = new(PlaythroughOptions.DefaultStart);
@@ -39,6 +38,7 @@ public sealed class LiveAccount : IDisposable
     private readonly List<IDisposable> _owned = [];
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> _refusals = new();
     private ServiceHost? _host;
+    private BattlePass? _battlePass;
     private bool _disposed;
 
     private LiveAccount(string mapName, Action<DumpData>? arrange)
@@ -53,6 +53,7 @@ public sealed class LiveAccount : IDisposable
             Step();
             Context = LogIn(arrange);
             Model = LoadModel(mapName);
+            _owned.Add(Model.BattlePassController.BattlePassUpdated.Subscribe(state => _battlePass = state));
         }
         catch
         {
@@ -130,16 +131,16 @@ public sealed class LiveAccount : IDisposable
     }
 
     /// <summary>
-    /// Lets the time pass with the game running, a minute a frame at most: a longer frame would count as a return from the
-    /// background, and the game would reload.
+    /// Lets the time pass in one frame, as when the game comes back from the background: the server clock skips the reload
+    /// that so long a frame would bring.
     /// </summary>
     public void Wait(TimeSpan span)
     {
-        for (var left = span; left > TimeSpan.Zero; left -= WaitStride)
-        {
-            _clock.Advance(left < WaitStride ? left : WaitStride);
-            Step();
-        }
+        Root.TimeController.RequestSkipLongFrame = true;
+        _clock.Advance(span);
+        Step();
+        Root.TimeController.RequestSkipLongFrame = false;
+        Step();
     }
 
     /// <summary>Runs frames until the task has ended.</summary>
@@ -244,6 +245,8 @@ public sealed class LiveAccount : IDisposable
         yield return ("store", StoreState, stored.GlobalStoreState);
         yield return ("limited-time locations", Root.LimitedTimeLocationsController.Model, stored.LimitedTimeLocations);
         yield return ("endless locations", Root.EndlessLocationsController.Model, stored.EndlessLocations);
+        if (_battlePass is not null)
+            yield return ("battle pass", _battlePass, stored.BattlePass);
         foreach (var held in EventInventories.Inventories.UnionBy(stored.EventInventory, static held => held.EventName))
         {
             yield return ($"event inventory {held.EventName}",
