@@ -31,7 +31,6 @@ public sealed class LiveAccount : IDisposable
 
     private static readonly TimeSpan BackgroundPatience = TimeSpan.FromSeconds(30);
 
-
     private readonly string _profile = Directory.CreateTempSubdirectory("solvarra-live-").FullName;
     private readonly FakeTimeProvider _clock = new(PlaythroughOptions.DefaultStart);
     private readonly LogWatch _log;
@@ -178,6 +177,8 @@ public sealed class LiveAccount : IDisposable
     {
         if (ending == Ending.QuitAtOnce)
         {
+            if (Context.CountRequests() == 0)
+                throw new InvalidOperationException("Nothing is queued, so a quit now tells nothing.");
             Quit();
             RestartService();
         }
@@ -197,11 +198,18 @@ public sealed class LiveAccount : IDisposable
         throw new InvalidOperationException($"The service's records differ from the client's:\n{differences}{refusals}");
     }
 
-    /// <summary>Quits the game as the player does, in this very frame, and runs frames until the quit is through.</summary>
+    /// <summary>
+    /// Quits the game as the player does, in this very frame, and runs frames until the quit is through. The process would
+    /// end there, so nothing may be left queued or in flight; the connection is then torn down as the process's end does.
+    /// </summary>
     public void Quit()
     {
         Application.Quit();
         Until(static () => Application.HasQuit, "the quit");
+        var left = Context.CountRequests();
+        if (left > 0 || Context.Processing.Value)
+            throw new InvalidOperationException($"The game ended with {left} entries queued and a send {(Context.Processing.Value ? "" : "not ")}in flight.");
+        Context.CancelAll();
     }
 
     /// <summary>Stops the service and starts it again on the same files.</summary>
