@@ -253,6 +253,12 @@ public sealed class LiveAccount : IDisposable
         yield return ("store", StoreState, stored.GlobalStoreState);
         yield return ("limited-time locations", Root.LimitedTimeLocationsController.Model, stored.LimitedTimeLocations);
         yield return ("endless locations", Root.EndlessLocationsController.Model, stored.EndlessLocations);
+        foreach (var graph in new[] { Model.QuestController?.Model, Model.CrossQuestController?.Model }.OfType<ComputeGraphState>())
+        {
+            if (graph.GraphId == 0)
+                continue;
+            yield return ($"quest graph {graph.GraphId}", graph, stored.ComputeGraphSates.FirstOrDefault(theirs => theirs.GraphId == graph.GraphId));
+        }
         if (_battlePass is not null)
             yield return ("battle pass", _battlePass, stored.BattlePass);
         foreach (var held in EventInventories.Inventories.UnionBy(stored.EventInventory, static held => held.EventName))
