@@ -1,5 +1,6 @@
 using Generated.Common;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Orders;
 using Solvarra.Harness.Fixtures;
 using static Solvarra.Harness.Fixtures.LiveAccount;
 
@@ -52,6 +53,37 @@ public sealed class FarmOrderAgreementTests
         car.DeliverOrderBoardRecipe(orders[2], MarketCar, Home, Home, "Car");
 
         Assert.Equal(2, car.GetDeliveredOrdersCount(MarketCar));
+        account.AssertAgrees(ending);
+    }
+
+    [Theory]
+    [InlineData(Ending.Playing)]
+    [InlineData(Ending.QuitAtOnce)]
+    public void A_boosted_day_with_its_milestone_and_video_order_agrees(Ending ending)
+    {
+        using var account = Start(arrange: dump =>
+        {
+            Holding(("wheat", 12), ("flour", 4), ("corn", 4), ("bread", 2), ("egg", 2))(dump);
+            (dump.User.ClaimedLevel, dump.User.Xp) = (4, 250); // boosts and the video order open at 4
+        });
+        var model = account.Model;
+        var boards = model.MapState.FarmOrderBoardController;
+
+        boards.UpdateOrders(Board, Home, Home, "Board");
+        boards.ResetDailyProgress(Board, Home, model.TimeController.LocalTime); // the view resets only a board that holds orders
+        boards.ResetFarmBoardDailyMilestones(Board, Home);
+        var board = boards.GetObjectState(Board);
+        Assert.Equal([1, 2, 3, 4], board.CurrentOrders.Select(static order => order.Id)); // the designers' orders up to level 1
+        foreach (var id in new[] { 1, 2, 3 })
+        {
+            var order = board.FindOrder(id)!;
+            var boost = FarmOrders.Boost(order.Reward, board, boards.Settings, model.User.GetLevel()); // the day's second
+            boards.DeliverOrderBoardRecipe(id, null, 0, Board, Home, Home, "Board", boost);
+        }
+        boards.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Home); // three orders
+        boards.ClaimFarmOrderAdReward(Board, Home);
+
+        Assert.Equal((3, 1), (board.DailyDeliveredOrdersCount, board.TargetMilestone));
         account.AssertAgrees(ending);
     }
 }
