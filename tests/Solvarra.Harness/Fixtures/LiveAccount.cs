@@ -269,6 +269,9 @@ public sealed class LiveAccount : IDisposable
         }
     }
 
+    /// <summary>Runs frames until the condition holds, which it is asked at once and after every frame.</summary>
+    public void RunUntil(Func<bool> condition, string description) => Until(condition, description);
+
     private void Until(Func<bool> condition, string description)
     {
         for (var frame = 0; !condition(); frame++)
