@@ -145,20 +145,20 @@ public sealed class LiveAccount : IDisposable
     /// <summary>Runs frames until the task has ended.</summary>
     public T Run<T>(Task<T> task)
     {
-        Until(() => task.IsCompleted, "the call to end");
+        RunUntil(() => task.IsCompleted, "the call to end");
         return task.GetAwaiter().GetResult();
     }
 
     public void Run(Task task)
     {
-        Until(() => task.IsCompleted, "the call to end");
+        RunUntil(() => task.IsCompleted, "the call to end");
         task.GetAwaiter().GetResult();
     }
 
     /// <summary>Runs frames until the queue has sent everything and nothing is in flight.</summary>
     public void Send()
     {
-        Until(() => Context.CountRequests() == 0 && !Context.Processing.Value, "the queue to empty");
+        RunUntil(() => Context.CountRequests() == 0 && !Context.Processing.Value, "the queue to empty");
         Step();
     }
 
@@ -205,7 +205,7 @@ public sealed class LiveAccount : IDisposable
     public void Quit()
     {
         Application.Quit();
-        Until(static () => Application.HasQuit, "the quit");
+        RunUntil(static () => Application.HasQuit, "the quit");
         var left = Context.CountRequests();
         if (left > 0 || Context.Processing.Value)
             throw new InvalidOperationException($"The game ended with {left} entries queued and a send {(Context.Processing.Value ? "" : "not ")}in flight.");
@@ -270,9 +270,7 @@ public sealed class LiveAccount : IDisposable
     }
 
     /// <summary>Runs frames until the condition holds, which it is asked at once and after every frame.</summary>
-    public void RunUntil(Func<bool> condition, string description) => Until(condition, description);
-
-    private void Until(Func<bool> condition, string description)
+    public void RunUntil(Func<bool> condition, string description)
     {
         for (var frame = 0; !condition(); frame++)
         {
