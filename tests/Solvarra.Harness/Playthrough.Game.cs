@@ -16,6 +16,7 @@ public sealed partial class Playthrough
     private static readonly TimeSpan StartPatience = TimeSpan.FromMinutes(2);
 
     private ServiceHost? _service;
+    private int _servicePort;
 
     /// <summary>The service that the game plays against; it keeps its records in the profile, across restarts.</summary>
     public ServiceHost Service => _service ?? throw new InvalidOperationException("The game has not been booted.");
@@ -57,9 +58,23 @@ public sealed partial class Playthrough
         StartGame(watch: null);
     }
 
+    /// <summary>The service goes away, as one that runs apart does when it is stopped; the game is not told.</summary>
+    public void StopService()
+    {
+        _servicePort = _service?.Address.Port ?? 0;
+        _service?.Dispose();
+        _service = null;
+    }
+
+    /// <summary>The service comes back, on the address that it had, with the records that it kept.</summary>
+    public void StartService() => _service ??= StartServiceAt(_servicePort);
+
+    private ServiceHost StartServiceAt(int port) =>
+        ServiceHost.StartAsync(new ServiceOptions(Profile, DesignData.Load()) { Time = _clock, Port = port }).GetAwaiter().GetResult();
+
     private void StartGame(Action? watch)
     {
-        _service ??= ServiceHost.StartAsync(new ServiceOptions(Profile, DesignData.Load()) { Time = _clock }).GetAwaiter().GetResult();
+        _service ??= StartServiceAt(port: 0);
         VersionEndpoints.Use(_service.Address);
         Connections.TrustedCertificate = _service.Certificate;
         GameFlowController.FixCulture();
@@ -73,9 +88,4 @@ public sealed partial class Playthrough
         }, StartPatience, "the first map");
     }
 
-    private void StopService()
-    {
-        _service?.Dispose();
-        _service = null;
-    }
 }

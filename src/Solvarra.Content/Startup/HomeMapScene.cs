@@ -2,10 +2,14 @@ using Generated.GameDesign;
 using Solvarra.Content.Showcase;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
+using Solvarra.Game.Startup.Downloads;
 
 namespace Solvarra.Content.Startup;
 
-/// <summary>The home map's scene until the map builder makes it: the farm corner of the showcase, under the map's sub-scene.</summary>
+/// <summary>
+/// The home map's scene until the map builder makes it: the farm corner of the showcase under the map's sub-scene, with the
+/// map's background downloads.
+/// </summary>
 internal static class HomeMapScene
 {
     /// <summary>The farm's own camera draws after the one of the map player, which nothing steers yet.</summary>
@@ -21,6 +25,7 @@ internal static class HomeMapScene
         var farm = ShowcaseScene.Template();
         farm.GetComponentInChildren<Camera>()!.Order = AboveThePlayersCamera;
         farm.Transform.SetParent(root.Transform);
+        new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(root.Transform);
         return [root];
     }
 }

@@ -10,12 +10,12 @@ public sealed class ModelControllerDailyRewardTests
 {
     // Newcomers: days 1 to 7, mega rewards on 3 and 7. Regular: offset 7, days 1 to 14, mega rewards on 7 and 14.
     [Theory]
-    [InlineData(3, "newbie 3", "newbie 3", true, 2, false)]
-    [InlineData(7, "newbie 7", "newbie 7", true, 6, true)]
-    [InlineData(8, "regular 1", "newbie 3", false, 0, false)] // the mega rewards keep to the newcomers one day longer
-    [InlineData(9, "regular 2", "regular 14", false, 1, false)]
-    [InlineData(21, "regular 14", "regular 7", true, 13, true)]
-    [InlineData(22, "regular 1", "regular 14", false, 0, false)] // the regular calendar repeats
+    [InlineData(3, "newbie 3", "big newbie 3", true, 2, false)]
+    [InlineData(7, "newbie 7", "big newbie 7", true, 6, true)]
+    [InlineData(8, "regular 1", "big newbie 3", false, 0, false)] // the mega rewards keep to the newcomers one day longer
+    [InlineData(9, "regular 2", "big regular 14", false, 1, false)]
+    [InlineData(21, "regular 14", "big regular 7", true, 13, true)]
+    [InlineData(22, "regular 1", "big regular 14", false, 0, false)] // the regular calendar repeats
     public void Days_map_onto_the_newcomers_calendar_then_the_repeating_regular_one(
         int day, string reward, string mega, bool megaToday, int cell, bool big)
     {
@@ -47,6 +47,26 @@ public sealed class ModelControllerDailyRewardTests
         Assert.Null(model.GetNearestMegaRewards(1, out var isForToday));
         Assert.False(isForToday);
         Assert.False(model.IsTimeToRefreshDailyEvent());
+    }
+
+    [Fact]
+    public void The_sequence_starts_once_and_each_claim_gives_its_day_and_the_mega_reward_only_on_its_day()
+    {
+        var server = new RecordingServer();
+        var model = TestModels.Map("HOME", server: server, configs: Calendars());
+
+        model.InitiateDailyRewardSequence();
+        model.InitiateDailyRewardSequence();
+        foreach (var day in new[] { 1, 2, 3 })
+            model.ClaimDailyReward(day);
+
+        Assert.Equal(3, model.User.Model.DailyReward.ClaimedDailyRewardDay);
+        Assert.Equal(
+            [("newbie 1", 1), ("newbie 2", 1), ("newbie 3", 1), ("big newbie 3", 1)],
+            model.User.Model.Inventory.Materials.Select(held => (held.Material, held.Count)));
+        Assert.Equal(
+            [("InitiateDailyRewardSequence", 0), ("CollectDailyReward", 1), ("CollectDailyReward", 2), ("CollectDailyReward", 3)],
+            server.Actions.Select(action => (action.Print(), (action.InitiateDailyRewardSequence ?? action.CollectDailyReward).Day)));
     }
 
     [Fact]
@@ -89,7 +109,7 @@ public sealed class ModelControllerDailyRewardTests
         for (var day = 1; day <= days; day++)
             calendar.DailyRewards.Add(new DailyRewards { DayNumber = day, Reward = Named($"{name} {day}") });
         foreach (var day in megaDays)
-            calendar.MegaDailyRewards.Add(new MegaDailyRewards { DayNumber = day, Reward = Named($"{name} {day}") });
+            calendar.MegaDailyRewards.Add(new MegaDailyRewards { DayNumber = day, Reward = Named($"big {name} {day}") });
         return calendar;
     }
 

@@ -26,7 +26,8 @@ public static class TestModels
         UserController? user = null,
         TimeController? clock = null,
         QuestController? quests = null,
-        QuestController? crossQuests = null)
+        QuestController? crossQuests = null,
+        EndlessLocationsController? endless = null)
     {
         info ??= new MapInfo();
         info.IsHome |= isHome;
@@ -53,7 +54,7 @@ public static class TestModels
             crossQuests ?? new QuestController(),
             new LimitedTimeLocationsController(new LimitedTimeLocations(), user, configs, link, clock, analytics, balancy: null),
             new CustomQuestsController(),
-            new EndlessLocationsController(new EndlessLocations(), configs, clock, link),
+            endless ?? new EndlessLocationsController(new EndlessLocations(), configs, clock, link),
             new BattlePassController(),
             new SubscriptionsStatusTracker(),
             tournamentDeployment: "");
