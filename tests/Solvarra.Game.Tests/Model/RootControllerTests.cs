@@ -285,7 +285,7 @@ public sealed class RootControllerTests
         var login = new LoginResult
         {
             User = new User { ActiveMap = activeMap },
-            GamePlayConfigs = new GameplayConfigs(),
+            GamePlayConfigs = new GameplayConfigs { FarmOrderBoardSettings = new FarmOrderBoardSettings() },
             AvailableMaps = new MapBriefsCollection(),
             ServerTime = new Timestamp { Seconds = Now },
         };

@@ -34,7 +34,7 @@ public static class TestModels
         state ??= new FullMapState();
         state.MapState ??= new MapState();
         state.MapState.MapName = name;
-        configs ??= new GameplayConfigs();
+        configs ??= new GameplayConfigs { FarmOrderBoardSettings = new FarmOrderBoardSettings() };
         var link = server ?? new RecordingServer();
         clock ??= new TimeController();
         var analytics = new AnalyticsAggregator();
