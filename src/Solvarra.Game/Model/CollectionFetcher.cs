@@ -82,18 +82,6 @@ public abstract class CollectionFetcher<TKey, TValue>(IServerContext server, Gam
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>A completion source for one caller, cancelled when the caller's token is.</summary>
-    internal static TaskCompletionSource<TValue?> NewWaiter(CancellationToken cancellation)
-    {
-        var waiter = new TaskCompletionSource<TValue?>();
-        if (!cancellation.CanBeCanceled)
-            return waiter;
-        var registration = cancellation.Register(static state => ((TaskCompletionSource<TValue?>)state!).TrySetCanceled(), waiter);
-        waiter.Task.ContinueWith(static (_, state) => ((CancellationTokenRegistration)state!).Dispose(), registration,
-            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        return waiter;
-    }
-
     /// <summary>Answers every caller waiting for the key, then closes its pending list.</summary>
     internal void Answer(TKey key, TValue? result)
     {

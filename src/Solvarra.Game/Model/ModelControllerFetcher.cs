@@ -73,7 +73,7 @@ public sealed class ModelControllerFetcher : IDisposable
     /// <summary>The map's model, or none when its load failed; the token cancels only this caller's wait.</summary>
     public Task<ModelController?> GetModelController(string mapName, CancellationToken cancellation)
     {
-        var waiter = NewWaiter(cancellation);
+        var waiter = Waiter.For<ModelController>(cancellation);
         if (_mapControllers.TryGetController(mapName, out var cached))
         {
             waiter.TrySetResult(cached);
@@ -118,9 +118,6 @@ public sealed class ModelControllerFetcher : IDisposable
         _cancellationTokenSource?.Dispose();
         _cancellationTokenSource = null;
     }
-
-    private static TaskCompletionSource<ModelController?> NewWaiter(CancellationToken cancellation) =>
-        CollectionFetcher<string, ModelController>.NewWaiter(cancellation);
 
     private async Task GetModelControllerAsync(string mapName, CancellationToken cancellation)
     {

@@ -34,7 +34,7 @@ public sealed class QuestCollectionFetcher(
     /// </summary>
     public Task<QuestController?> GetQuestController(ulong graphId, MapInfo mapInfo, CancellationToken cancellation, ComputeGraphState? graphState)
     {
-        var waiter = NewWaiter(cancellation);
+        var waiter = Waiter.For<QuestController>(cancellation);
         if (graphId == 0 || IsDisposing)
         {
             waiter.TrySetResult(null);
@@ -43,7 +43,7 @@ public sealed class QuestCollectionFetcher(
 
         if (TryGetController(graphId, out var cached))
         {
-            if (cached.IsValid)
+            if (cached.IsValid())
             {
                 waiter.TrySetResult(cached);
                 return waiter.Task;

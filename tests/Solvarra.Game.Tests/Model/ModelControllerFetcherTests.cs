@@ -7,6 +7,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Model;
 using Solvarra.Game.Model.Inventory;
 using Solvarra.Harness;
+using Solvarra.Platform.Crashes;
 using Solvarra.Harness.Fixtures;
 using static Solvarra.Harness.Fixtures.ScriptedMaps;
 
@@ -38,6 +39,21 @@ public sealed class ModelControllerFetcherTests
     }
 
     [Fact]
+    public void A_caller_that_gives_up_stops_only_its_own_wait()
+    {
+        using var loop = new GameLoop();
+        using var root = RootControllers.Make(new RecordingServer().Serve(new Map("Meadow")));
+        using var givingUp = new CancellationTokenSource();
+
+        var impatient = root.ModelControllerFetcher.GetModelController("Meadow", givingUp.Token);
+        var patient = root.ModelControllerFetcher.GetModelController("Meadow", CancellationToken.None);
+        givingUp.Cancel();
+
+        Assert.NotNull(loop.Drive(patient));
+        Assert.True(impatient.IsCanceled);
+    }
+
+    [Fact]
     public void A_failed_load_answers_its_own_waiters_and_those_of_other_maps_with_none_and_stops_the_fetcher()
     {
         using var loop = new GameLoop();
@@ -56,21 +72,23 @@ public sealed class ModelControllerFetcherTests
     }
 
     [Fact]
-    public void A_cleared_map_is_loaded_afresh()
+    public void A_cleared_map_is_loaded_afresh_and_only_the_cached_model_ends_with_the_connection()
     {
         using var loop = new GameLoop();
         var server = new RecordingServer().Serve(new Map("Meadow", Graph: 7));
-        using var root = RootControllers.Make(server);
+        var root = RootControllers.Make(server);
         var first = loop.Drive(root.GetModelController("Meadow"));
 
         root.ClearMapCache("Meadow");
         var second = loop.Drive(root.GetModelController("Meadow"));
+        root.Dispose();
 
         Assert.NotNull(second);
         Assert.NotSame(first, second);
         Assert.NotSame(first!.QuestController, second.QuestController);
         Assert.Equal(2, server.CountOf(GameService.GetMapInfoMethodInfo));
         Assert.Equal(2, server.CountOf(GameService.GetComputeGraphInfoMethodInfo));
+        Assert.Equal((true, false), (first.OnChange is not null, second.OnChange is not null));
     }
 
     [Fact]
@@ -89,6 +107,22 @@ public sealed class ModelControllerFetcherTests
         Assert.Null(loop.Drive(waiter));
         Assert.Contains(log.Entries, entry => entry.Kind == LogKind.Error && entry.Message.Contains("model Meadow did not load", StringComparison.Ordinal));
         Assert.Null(loop.Drive(root.GetModelController("Meadow")));
+    }
+
+    [Fact]
+    public void Disposing_the_fetcher_twice_only_reports_it()
+    {
+        using var loop = new GameLoop();
+        using var root = RootControllers.Make(new RecordingServer().Serve(new Map("Meadow")));
+        var model = loop.Drive(root.GetModelController("Meadow"));
+        var reports = new List<string>();
+        CrashReporter.Reported += report => reports.Add(report.Exception.Message);
+
+        root.ModelControllerFetcher.Dispose();
+        root.ModelControllerFetcher.Dispose();
+
+        Assert.Equal(["Try to dispose while disposing", "Try to dispose while disposing"], reports);
+        Assert.Null(model!.OnChange);
     }
 
     [Fact]

@@ -50,13 +50,17 @@ public static class TestModels
             new ReceivedRewardController(link, clock),
             clock,
             analytics,
-            quests ?? new QuestController(),
-            crossQuests ?? new QuestController(),
+            quests ?? Graph(info, configs, link, clock, user),
+            crossQuests ?? Graph(info, configs, link, clock, user),
             new LimitedTimeLocationsController(new LimitedTimeLocations(), user, configs, link, clock, analytics, balancy: null),
-            new CustomQuestsController(),
+            new CustomQuestsController(new CustomQuests(), configs, link, clock, user),
             endless ?? new EndlessLocationsController(new EndlessLocations(), configs, clock, link),
-            new BattlePassController(),
+            new BattlePassController(user, configs, clock, link, analytics),
             new SubscriptionsStatusTracker(),
             tournamentDeployment: "");
     }
+
+    /// <summary>An empty quest graph of the map, whose quests have no design.</summary>
+    public static QuestController Graph(MapInfo info, GameplayConfigs configs, Solvarra.Game.Server.IServerContext link, TimeController clock, UserController user) =>
+        new(new ComputeGraphState(), new Generated.GameDesign.Questing.ComputeGraphInfo(), info, configs, link, clock, new LocationsProgressController(user, link, configs));
 }

@@ -126,12 +126,12 @@ public sealed class MapStateServiceAgreementTests
             new ReceivedRewardController(context, clock),
             clock,
             analytics,
-            new QuestController(),
-            new QuestController(),
+            Solvarra.Harness.Fixtures.TestModels.Graph(info, configs, context, clock, user),
+            Solvarra.Harness.Fixtures.TestModels.Graph(info, configs, context, clock, user),
             new LimitedTimeLocationsController(new Generated.Model.LimitedTimeLocations(), user, configs, context, clock, analytics, balancy: null),
-            new CustomQuestsController(),
+            new CustomQuestsController(new Generated.Model.CustomQuests(), configs, context, clock, user),
             new EndlessLocationsController(new Generated.Model.EndlessLocations(), configs, clock, context),
-            new BattlePassController(),
+            new BattlePassController(user, configs, clock, context, analytics),
             new SubscriptionsStatusTracker(),
             tournamentDeployment: "");
     }
