@@ -11,7 +11,7 @@ using Solvarra.Service;
 namespace Solvarra.Game.Tests.Model;
 
 /// <summary>
-/// A game loop and the real game service on a temporary profile, its clock standing at <see cref="Start"/>, for checking that
+/// A game loop and the real game service on a temporary profile, both clocks standing at <see cref="Start"/>, for checking that
 /// what the controllers send leaves the service's records equal to the client's.
 /// </summary>
 internal sealed class AgreeingService : IDisposable
@@ -26,7 +26,7 @@ internal sealed class AgreeingService : IDisposable
 
     public AgreeingService(GameDesign design, int seed = 21)
     {
-        Loop = new GameLoop(seed: seed);
+        Loop = new GameLoop(clock: new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(Start)), seed: seed);
         var options = new ServiceOptions(_profile, design)
         {
             Time = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(Start)),

@@ -82,6 +82,7 @@ public sealed class ModelControllerBuildingTests
     {
         var configs = new GameplayConfigs
         {
+            MaterialCollection = new MaterialCollection(),
             LevelCollection = new LevelsCollection { Levels = { new LevelInfo { MinXp = 0, MaxEnergy = 50 }, new LevelInfo { MinXp = 1000 } } },
             GamePlaySettings = new GamePlaySettings(),
             FarmCollection = new FarmCollection { FarmObjects = { new FarmObject { Id = 5, Type = FarmObjectType.Decorations, XpForBuy = 10 } } },

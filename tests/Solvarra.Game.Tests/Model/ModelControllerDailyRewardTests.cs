@@ -1,6 +1,9 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Microsoft.Extensions.Time.Testing;
+using Solvarra.Game.Model.Time;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Platform.Crashes;
 
@@ -27,6 +30,30 @@ public sealed class ModelControllerDailyRewardTests
         Assert.Equal((mega, megaToday), (Name(nearest!.Reward), isForToday));
         Assert.Equal(cell, model.ConvertDayToIndex(day));
         Assert.Equal(big, model.IsBigRewardDay(day));
+    }
+
+    // It is 09:00 on the device and by the server; the last claim was that long ago by each clock.
+    [Theory]
+    [InlineData(34_200, 34_200, true)] // claimed at 23:30 the night before
+    [InlineData(30_600, 30_600, false)] // claimed at 00:30 today: due tomorrow
+    [InlineData(34_200, 36_000, true)] // the clocks drifted half an hour apart
+    [InlineData(34_200, 36_001, false)] // a second more
+    [InlineData(41_400, 34_200, false)] // the device clock was set two hours forward
+    [InlineData(86_400, 3_600, true)] // a whole day by the server, whatever the device says
+    public void The_next_day_is_due_after_nine_on_the_next_morning_while_the_clocks_agree_or_after_a_whole_day(
+        long serverElapsed, long localElapsed, bool due)
+    {
+        var nine = new DateTimeOffset(2026, 3, 11, 9, 0, 0, TimeSpan.Zero);
+        using var loop = new GameLoop(clock: new FakeTimeProvider(nine));
+        var now = nine.ToUnixTimeSeconds();
+        var model = TestModels.Map("HOME", clock: new TimeController(new Timestamp { Seconds = now }));
+        model.User.Model.DailyReward = new DailyReward
+        {
+            LastClaimServerTime = new Timestamp { Seconds = now - serverElapsed },
+            LastClaimLocalTime = new Timestamp { Seconds = now - localElapsed },
+        };
+
+        Assert.Equal(due, model.IsTimeToRefreshDailyEvent());
     }
 
     [Fact]
@@ -96,6 +123,7 @@ public sealed class ModelControllerDailyRewardTests
 
     private static GameplayConfigs Calendars() => new()
     {
+        MaterialCollection = new MaterialCollection(),
         DailyRewardCollection = new DailyRewardsCollection
         {
             NewbieCalendar = Calendar("newbie", offset: 0, days: 7, megaDays: [3, 7]),

@@ -68,7 +68,7 @@ public sealed class ModelControllerTests
     }
 
     [Theory]
-    [InlineData(new string[0], 0, true, 0, 0)]
+    [InlineData(new string[0], 0, true, 0, 0)] // nothing to buy: nothing is sent either
     [InlineData(new[] { "plank" }, 6, true, 0, 3)] // exactly enough
     [InlineData(new[] { "plank" }, 5, false, 5, 0)]
     [InlineData(new[] { "plank", "feather" }, 100, false, 100, 0)] // feathers are not for sale: nothing is paid
@@ -90,7 +90,7 @@ public sealed class ModelControllerTests
         var result = model.BuyMaterials([.. materials.Select(id => new MaterialRequest { Material = id, Count = 3 })]);
 
         Assert.Equal((bought, hardAfter, planksAfter), (result, model.Hard, model.Inventory.GetMaterialCount("plank")));
-        Assert.Equal(bought ? [materials] : [], server.Actions.Select(action => action.BuyMaterials.Materials.Select(request => request.Material).ToArray()));
+        Assert.Equal(bought && materials.Length > 0 ? [materials] : [], server.Actions.Select(action => action.BuyMaterials.Materials.Select(request => request.Material).ToArray()));
     }
 
     [Fact]

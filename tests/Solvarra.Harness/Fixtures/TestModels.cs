@@ -9,6 +9,7 @@ using Solvarra.Game.Model.Locations;
 using Solvarra.Game.Model.Offers;
 using Solvarra.Game.Model.Time;
 using Solvarra.Game.Quests;
+using Solvarra.Game.Server;
 using Solvarra.Game.Store;
 
 namespace Solvarra.Harness.Fixtures;
@@ -19,7 +20,7 @@ public static class TestModels
     public static ModelController Map(
         string name,
         bool isHome = false,
-        RecordingServer? server = null,
+        IServerContext? server = null,
         GameplayConfigs? configs = null,
         MapInfo? info = null,
         FullMapState? state = null,

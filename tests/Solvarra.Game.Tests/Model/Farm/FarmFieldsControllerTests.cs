@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Model.Account;
@@ -53,6 +54,10 @@ public sealed class FarmFieldsControllerTests : IDisposable
         {
             FarmCollection = new FarmCollection { FarmObjects = { new FarmObject { Id = 1 }, field } },
             FarmFieldSettings = new FarmFieldsSettings { FieldCrops = { _wheat } },
+            MaterialCollection = new MaterialCollection
+            {
+                Materials = { new MaterialInfo { Id = "wheat" }, new MaterialInfo { Id = MaterialIds.Soft }, new MaterialInfo { Id = MaterialIds.Hard } },
+            },
             LevelCollection = new LevelsCollection { Levels = { Enumerable.Range(0, 10).Select(level => new LevelInfo { MinXp = level * 10, MaxEnergy = 50 }) } },
         };
         var time = new TimeController(new Timestamp { Seconds = Now });
@@ -99,6 +104,66 @@ public sealed class FarmFieldsControllerTests : IDisposable
         Assert.True(_errors.Contains("Not enough soft for sow field"));
         Assert.Null(_fields.GetFarmFieldState(Field));
         Assert.Empty(_server.Actions);
+    }
+
+    [Fact]
+    public void Sowing_takes_the_coins_and_sends_the_crop_with_its_time()
+    {
+        using var loop = new GameLoop();
+        Stock((MaterialIds.Soft, 8));
+        var sown = new List<SowData>();
+        _fields.FieldHasBeenSowed.Subscribe(sown.Add);
+
+        Assert.True(_fields.SowField(Field, _wheat));
+
+        Assert.Equal(3, _inventory.GetMaterialCount(MaterialIds.Soft));
+        Assert.Equal(new FarmFieldState { Id = Field, CropName = "wheat", SowTime = new Timestamp { Seconds = Now } }, _fields.GetFarmFieldState(Field));
+        Assert.Equal([new SowData(Field, _wheat)], sown);
+        Assert.Equal(
+            new SowFarmFieldParams { Id = Field, CropName = "wheat", SowTime = new Timestamp { Seconds = Now }, MapName = "HOME" },
+            Assert.Single(_server.Actions).SowFarmField);
+    }
+
+    [Fact]
+    public void A_growing_crop_is_ripened_for_gems_and_then_harvested()
+    {
+        using var loop = new GameLoop();
+        Stock((MaterialIds.Soft, 5), (MaterialIds.Hard, 4));
+        var collected = new List<int>();
+        _fields.FieldHasBeenCollected.Subscribe(collected.Add);
+        var selected = new List<int>();
+        _fields.FieldSelected.Subscribe(selected.Add);
+        _fields.SowField(Field, _wheat);
+
+        Assert.False(_fields.CollectField(Field));
+        _fields.SelectAnySowedField();
+        Assert.True(_fields.SpeedUpFarmField(Field, forHard: true));
+        Assert.True(_fields.CollectField(Field));
+
+        Assert.Equal((1, 2), (_inventory.GetMaterialCount(MaterialIds.Hard), _inventory.GetMaterialCount("wheat")));
+        Assert.Equal([Field], selected);
+        Assert.Equal([Field], collected);
+        Assert.Equal(
+            new SpeedUpFarmFieldParams { Id = Field, MapName = "HOME", IsForHard = true, NewCropTime = new Timestamp() },
+            _server.Actions[1].SpeedUpFarmFields);
+        Assert.Equal(
+            new CollectFarmFieldCropParams { Id = Field, MapName = "HOME", CollectTime = new Timestamp { Seconds = Now } },
+            _server.Actions[2].CollectFarmFieldCrop);
+    }
+
+    [Fact]
+    public void A_speed_up_without_the_gems_leaves_the_crop_growing()
+    {
+        using var loop = new GameLoop();
+        Stock((MaterialIds.Soft, 5), (MaterialIds.Hard, 2));
+        _fields.SowField(Field, _wheat);
+
+        Assert.False(_fields.SpeedUpFarmField(Field, forHard: true));
+
+        Assert.Equal(Now, _fields.GetFarmFieldState(Field)!.SowTime.Seconds);
+        Assert.Equal(2, _inventory.GetMaterialCount(MaterialIds.Hard));
+        Assert.True(_errors.Contains("Not enough hard"));
+        Assert.Single(_server.Actions);
     }
 
     [Theory]
