@@ -26,8 +26,8 @@ public sealed class LiveAccount : IDisposable
 {
     private const int FramesPerSecond = 60;
 
-    /// <summary>Frames that a send may take before the run counts as stuck.</summary>
-    private const int SendPatience = 20 * FramesPerSecond;
+    /// <summary>Frames that a wait may take before the run counts as stuck.</summary>
+    private const int Patience = 20 * FramesPerSecond;
 
     private static readonly TimeSpan BackgroundPatience = TimeSpan.FromSeconds(30);
 
@@ -155,6 +155,17 @@ public sealed class LiveAccount : IDisposable
         task.GetAwaiter().GetResult();
     }
 
+    /// <summary>Runs frames until the condition holds, which it is asked at once and after every frame.</summary>
+    public void RunUntil(Func<bool> condition, string description)
+    {
+        for (var frame = 0; !condition(); frame++)
+        {
+            if (frame == Patience)
+                throw new InvalidOperationException($"Waited {Patience / FramesPerSecond} s for {description}, and it never came.");
+            Step();
+        }
+    }
+
     /// <summary>Runs frames until the queue has sent everything and nothing is in flight.</summary>
     public void Send()
     {
@@ -266,17 +277,6 @@ public sealed class LiveAccount : IDisposable
             yield return ($"event inventory {held.EventName}",
                 EventInventories.Inventories.FirstOrDefault(mine => mine.EventName == held.EventName),
                 stored.EventInventory.FirstOrDefault(theirs => theirs.EventName == held.EventName));
-        }
-    }
-
-    /// <summary>Runs frames until the condition holds, which it is asked at once and after every frame.</summary>
-    public void RunUntil(Func<bool> condition, string description)
-    {
-        for (var frame = 0; !condition(); frame++)
-        {
-            if (frame == SendPatience)
-                throw new InvalidOperationException($"Waited {SendPatience / FramesPerSecond} s for {description}, and it never came.");
-            Step();
         }
     }
 
