@@ -1,7 +1,6 @@
-using Generated.Model;
 using Solvarra.Game.Ui.Hud;
-using Solvarra.Rules.Maps;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Rules.Maps;
 using static Solvarra.Harness.Fixtures.LiveAccount;
 
 namespace Solvarra.Game.Tests.Agreement;
@@ -39,13 +38,13 @@ public sealed class ProductionAgreementTests
     [InlineData(Ending.QuitAtOnce)]
     public void Hen_feedings_ripe_and_skipped_agree(Ending ending)
     {
-        const int hen = 100000001;
+        var hen = 0;
         using var account = Start(arrange: dump =>
         {
             Holding(("hen_feed", 3))(dump);
             dump.User.ClaimedLevel = 1;
             dump.User.Xp = 15;
-            MapIn(dump, "HOME").FarmObjects.Add(new FarmObjectState { PathId = hen, BalanceId = 20, Placed = true });
+            hen = PlaceFarmObject(dump, "HOME", balanceId: 20);
         });
         var model = account.Model;
 
@@ -64,12 +63,12 @@ public sealed class ProductionAgreementTests
     [InlineData(Ending.QuitAtOnce)]
     public void The_windmill_queue_a_bought_slot_and_the_picnic_table_agree(Ending ending)
     {
-        const int windmill = 100000001;
+        var windmill = 0;
         using var account = Start(arrange: dump =>
         {
             Holding(("plank", 2), ("bread", 8), ("wheat", 6))(dump);
             (dump.User.ClaimedLevel, dump.User.Xp) = (3, 130);
-            MapIn(dump, "HOME").FarmObjects.Add(new FarmObjectState { PathId = windmill, BalanceId = 10, Placed = true });
+            windmill = PlaceFarmObject(dump, "HOME", balanceId: 10);
         });
         var model = account.Model;
         var converters = model.MapState.Converters;

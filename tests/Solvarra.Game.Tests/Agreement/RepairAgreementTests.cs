@@ -1,4 +1,5 @@
 using Solvarra.Harness.Fixtures;
+using Solvarra.Rules.Maps;
 using static Solvarra.Harness.Fixtures.LiveAccount;
 
 namespace Solvarra.Game.Tests.Agreement;
@@ -47,5 +48,24 @@ public sealed class RepairAgreementTests
 
         Assert.Equal(0, account.Model.User.Model.Xp);
         account.AssertAgrees();
+    }
+
+    [Fact]
+    public void A_mended_coop_and_the_hen_it_brings_agree()
+    {
+        const int coop = 104, henDesign = 20;
+        using var account = Start(arrange: dump =>
+        {
+            Holding(("wood", 3), ("wheat", 4), ("hen_feed", 1))(dump);
+            (dump.User.ClaimedLevel, dump.User.Xp) = (1, 15);
+        });
+        var model = account.Model;
+        var hen = FarmObjects.NextId(model.MapState.Model.FarmObjects); // after the farm's first fields
+
+        Assert.NotNull(model.RepairMapObject(coop, "Coop", visualId: 0));
+        model.ChangeFarmState(hen, 0, henDesign, placed: true, fromRepairable: true); // as the farm puts the hen on its grid
+        model.FeedAnimal(hen, recipeId: 1);
+
+        account.AssertAgrees(Ending.QuitAtOnce);
     }
 }

@@ -117,6 +117,15 @@ public sealed class LiveAccount : IDisposable
         return state;
     }
 
+    /// <summary>Puts a new farm object of that design on the map's grid, under the next free id, which it returns.</summary>
+    public static int PlaceFarmObject(DumpData dump, string mapName, int balanceId)
+    {
+        var objects = MapIn(dump, mapName).FarmObjects;
+        var id = Solvarra.Rules.Maps.FarmObjects.NextId(objects);
+        objects.Add(new FarmObjectState { PathId = id, BalanceId = balanceId, Placed = true });
+        return id;
+    }
+
     /// <summary>Log errors whose message matches the pattern no longer fail the run.</summary>
     public void ExpectLog(string pattern) => _log.Expect(pattern);
 
