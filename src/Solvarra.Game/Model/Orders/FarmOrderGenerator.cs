@@ -1,3 +1,4 @@
+using System.Text;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
@@ -40,17 +41,25 @@ public sealed class FarmOrderGenerator
         for (var attempt = 0; attempt < AttemptsCount && lots.Count == 0; attempt++)
             GenerateLots(boardState, userLevel, lotCount, lots);
 
+        var trace = new StringBuilder(string.Format(Prefix + "Farm Farm order [{0}] was generated.", order.Id));
         var reward = new Reward();
-        foreach (var lot in lots)
+        for (var i = 0; i < lots.Count; i++)
         {
-            FarmOrderDrops.Remember(boardState, lot, _settings);
-            order.Requests.Add(new MaterialRequest { Material = lot.Material, Count = lot.Count });
+            var lot = lots[i];
+            AddDroppedMaterial(lot.Material, boardState, _settings.ReducedChangeGenerationCountForMaterial);
+            if (GetRewardExtraMaterial(lot.Reward) is { } extra)
+                AddDroppedMaterial(extra, boardState, _settings.ReducedChangeGenerationCountForSpecialRewardMaterial);
+            var request = new MaterialRequest { Material = lot.Material, Count = lot.Count };
+            order.Requests.Add(request);
             reward += lot.Reward ?? new Reward();
+            trace.Append('\n').Append(string.Format(
+                "Line {0}: {1}. Reward: {2}. Levels {3}-{4}.", i, request, lot.Reward, lot.MinLevel, lot.MaxLevel));
         }
         order.Reward = reward;
         if (_settings.Customers.Count > 0)
             order.FarmCustomerName = _settings.Customers[Rng.Range(0, _settings.Customers.Count)].Name;
         order.IsRemovable = true;
+        Logger.Log(Tag, trace.Append('\n').Append(string.Format("Order reward: {0}", order.Reward)).ToString());
         return order;
     }
 
@@ -97,6 +106,7 @@ public sealed class FarmOrderGenerator
     /// </remarks>
     private FarmMaterialSettings? GetRandomLot(FarmOrdersBoardState boardState, int userLevel, List<FarmMaterialSettings> lots)
     {
+        Logger.Log(Tag, Prefix + "Random material generation is started. ");
         _materialsForUser.Clear();
         _coefficientsForUser.Clear();
         var total = 0;
@@ -112,8 +122,14 @@ public sealed class FarmOrderGenerator
             var coefficient = GetReductionCoefficient(boardState, lot);
             _materialsForUser.Add(lot);
             _coefficientsForUser.Add(coefficient);
-            total += (int)(coefficient * lot.RandomWeight);
+            var weight = (int)(coefficient * lot.RandomWeight);
+            total += weight;
+            Logger.Log(Tag,
+                string.Format(Prefix + "Material [{0}]. Reward: {1}. Init weight - {2}.",
+                    lot.Material, lot.Reward, lot.RandomWeight)
+                + string.Format(" Reduction coefficient - {0}. Weight - {1}. Summary - {2}", coefficient, weight, total));
         }
+        Logger.Log(Tag, string.Format(Prefix + "Materials count suitable for the user level - {0}.", _materialsForUser.Count));
         if (total == 0)
         {
             Logger.LogError(Tag, Prefix + "All materials have the same weight 0.");
@@ -121,11 +137,15 @@ public sealed class FarmOrderGenerator
         }
 
         var target = Rng.Range(0, total);
+        Logger.Log(Tag, string.Format(Prefix + "Random target - {0}", target));
         for (var i = 0; i < _materialsForUser.Count; i++)
         {
             target -= (int)((double)_coefficientsForUser[i] * _materialsForUser[i].RandomWeight);
-            if (target <= 0)
-                return _materialsForUser[i];
+            if (target > 0)
+                continue;
+            Logger.Log(Tag, string.Format(
+                Prefix + "Random material generation is finished. Random material - {0}", _materialsForUser[i].Material));
+            return _materialsForUser[i];
         }
         Logger.LogError(Tag, Prefix + "Random material not found.");
         return null;
@@ -170,7 +190,7 @@ public sealed class FarmOrderGenerator
     private float GetReductionCoefficient(FarmOrdersBoardState boardState, FarmMaterialSettings lot)
     {
         var forMaterial = GetWeightReductionCoefficient(boardState, lot.Material, _settings.WeightReductionCoefficient);
-        var extra = FarmOrderDrops.ExtraMaterial(lot.Reward);
+        var extra = GetRewardExtraMaterial(lot.Reward);
         var forExtra = extra is null
             ? 1f
             : GetWeightReductionCoefficient(boardState, extra, _settings.SpecialRewardMaterialWeightReductionCoefficient);
@@ -184,5 +204,38 @@ public sealed class FarmOrderGenerator
         return entry is { OrdersLeft.Count: > 0 and var pending } ? MathF.Pow(factor, pending) : 1f;
     }
 
-    private static bool HasRewardExtraMaterial(Reward? reward) => FarmOrderDrops.ExtraMaterial(reward) is not null;
+    /// <summary>
+    /// Starts a countdown of <paramref name="length"/> for the material and runs every other material's oldest countdown down
+    /// by one; a countdown is dropped when it reaches exactly 0.
+    /// </summary>
+    private static void AddDroppedMaterial(string name, FarmOrdersBoardState boardState, int length)
+    {
+        var matched = false;
+        foreach (var entry in boardState.Materials)
+        {
+            if (entry.MaterialName == name)
+            {
+                entry.OrdersLeft.Add(length);
+                matched = true;
+            }
+            else if (entry.OrdersLeft.Count > 0 && --entry.OrdersLeft[0] == 0)
+            {
+                entry.OrdersLeft.RemoveAt(0);
+            }
+        }
+        if (!matched)
+            boardState.Materials.Add(new DroppingMaterial { MaterialName = name, OrdersLeft = { length } });
+    }
+
+    /// <summary>Energy, or the first material other than coins, that the reward pays; null for neither.</summary>
+    private static string? GetRewardExtraMaterial(Reward? reward)
+    {
+        if (reward is null)
+            return null;
+        if (reward.Energy > 0)
+            return MaterialIds.Energy;
+        return reward.Materials.FirstOrDefault(static entry => entry.Material != MaterialIds.Soft && entry.Count > 0)?.Material;
+    }
+
+    private static bool HasRewardExtraMaterial(Reward? reward) => GetRewardExtraMaterial(reward) is not null;
 }
