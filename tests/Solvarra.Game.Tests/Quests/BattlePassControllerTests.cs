@@ -88,6 +88,22 @@ public sealed class BattlePassControllerTests
         Assert.Equal((7, 11, false, replacement), (complete.BattlePassId, complete.CompletedQuestId, complete.IsDaily, complete.NewEndlessQuest));
     }
 
+    [Fact]
+    public void A_quest_that_the_design_no_longer_has_is_not_completed()
+    {
+        using var loop = Loop();
+        using var errors = new LoggedErrors();
+        var (pass, _, server, _) = Controller();
+        var record = Running(points: 0, endless: [11, 19]);
+        record.CurrentEndlessQuests[1].Progress = 50;
+        pass.UpdateBattlePassState(record);
+
+        pass.CompleteQuest(19, isDaily: false);
+
+        Assert.True(errors.Contains("Can not find quest with given id: 19"));
+        Assert.Equal((0, 0), (pass.Points, server.Actions.Count));
+    }
+
     [Theory]
     [InlineData(5, 10)]
     [InlineData(15, 10)]
