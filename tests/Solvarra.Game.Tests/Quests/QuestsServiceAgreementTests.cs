@@ -18,6 +18,7 @@ namespace Solvarra.Game.Tests.Quests;
 public sealed class QuestsServiceAgreementTests
 {
     private const string Home = "HOME";
+    private const string PremiumOffer = "pass_premium";
 
     [Fact]
     public void A_daily_quest_period_played_through_an_exhausted_pool_leaves_the_services_records_equal_to_ours()
@@ -56,8 +57,11 @@ public sealed class QuestsServiceAgreementTests
         Assert.Equal(4 + 4 + 10 + 1, user.Model.Inventory.Materials.Single(entry => entry.Material == MaterialIds.Soft).Count);
     }
 
-    [Fact]
-    public void A_battle_pass_started_played_claimed_and_closed_leaves_the_services_record_equal_to_ours()
+    // Both play the first step's common side and the final step; the premium player also takes the first step's premium side.
+    [Theory]
+    [InlineData(false, 1 + 2, 3)] // closing adds the final step's common side, and no premium side
+    [InlineData(true, 1 + 2, 1 + 3)]
+    public void A_battle_pass_started_played_claimed_and_closed_leaves_the_services_record_equal_to_ours(bool premium, int soft, int hard)
     {
         var configs = Configs();
         using var service = new AgreeingService(Design(configs));
@@ -70,6 +74,13 @@ public sealed class QuestsServiceAgreementTests
         pass.StartProcessing();
         service.Run(pass.GetBattlePass());
         Assert.True(pass.StartBattlePass());
+        if (premium)
+        {
+            service.Flush(context);
+            service.Edit(records => records.GlobalStoreState.OfferHistory.Add(
+                new OfferHistory { Id = PremiumOffer, LastPurchased = new Timestamp { Seconds = Start }, PurchasedCount = 1 }));
+            pass.PurchaseBattlePassPremium();
+        }
         var dailyQuest = pass.DailyQuests[0].QuestId;
         var endlessQuest = pass.EndlessQuests[0].QuestId;
         pass.UpdateQuestProgress(dailyQuest, 2, isDaily: true);
@@ -79,7 +90,7 @@ public sealed class QuestsServiceAgreementTests
         pass.CompleteQuest(endlessQuest, isDaily: false);
 
         pass.ClaimBattlePassReward(1, isPremium: false);
-        pass.ClaimBattlePassReward(1, isPremium: true); // refused: the track is not bought
+        pass.ClaimBattlePassReward(1, isPremium: true); // refused unless the track is bought
         pass.ClaimBattlePassReward(2, isPremium: true); // the final step is every player's
         pass.CloseBattlePass();
         service.Flush(context);
@@ -87,9 +98,8 @@ public sealed class QuestsServiceAgreementTests
         Assert.Empty(service.Refusals);
         Assert.Equal(state, service.Stored.BattlePass);
         Assert.Equal(user.Model.Inventory, service.Stored.User.Inventory);
-        Assert.Equal((10, true, 1), (state!.CurrentPoints, state.IsCompletelyFinished, pass.EndlessQuests.Count));
-        // The first step's common 1 and the final step's premium 3; closing adds the final step's common 2, but no premium side.
-        Assert.Equal((1 + 2, 3), (Stock(user, MaterialIds.Soft), Stock(user, MaterialIds.Hard)));
+        Assert.Equal((10, true, premium, 1), (state!.CurrentPoints, state.IsCompletelyFinished, state.IsPremium, pass.EndlessQuests.Count));
+        Assert.Equal((soft, hard), (Stock(user, MaterialIds.Soft), Stock(user, MaterialIds.Hard)));
     }
 
     private static (UserController User, Solvarra.Game.Model.ModelController Model) Player(
@@ -143,6 +153,7 @@ public sealed class QuestsServiceAgreementTests
                     Timeout = new Duration { Seconds = 86_400 },
                     DailyQuestsCount = 1,
                     EndlessQuestsCount = 1,
+                    PremiumOfferId = PremiumOffer,
                     DailyQuests = { PassQuest(1, DailyQuestType.SpendEnergy), PassQuest(2, DailyQuestType.WatchAd) },
                     EndlessQuests = { PassQuest(11, DailyQuestType.SpendEnergy), PassQuest(12, DailyQuestType.BuyEnergy) },
                     Rewards =
