@@ -5,6 +5,7 @@ using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Model.Account;
+using Solvarra.Game.Model.Locations;
 using Solvarra.Game.Model.Time;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Tests.Model;
@@ -19,6 +20,7 @@ public sealed class QuestsServiceAgreementTests
 {
     private const string Home = "HOME";
     private const string PremiumOffer = "pass_premium";
+    private const ulong Graph = 9;
 
     [Fact]
     public void A_daily_quest_period_played_through_an_exhausted_pool_leaves_the_services_records_equal_to_ours()
@@ -102,6 +104,59 @@ public sealed class QuestsServiceAgreementTests
         Assert.Equal((soft, hard), (Stock(user, MaterialIds.Soft), Stock(user, MaterialIds.Hard)));
     }
 
+    [Fact]
+    public void Quest_graph_transactions_leave_the_services_graph_state_and_rewards_equal_to_ours()
+    {
+        var configs = Configs();
+        var graph = new ComputeGraphInfo
+        {
+            Id = Graph, Version = 2,
+            Nodes =
+            {
+                new Node
+                {
+                    Id = 5,
+                    CompleteQuestConditions = { new QuestCondition { MaterialRequest = new MaterialRequest { Material = "wood", Count = 2 } } },
+                    CompleteQuestActions =
+                    {
+                        new QuestAction { Reward = Soft(3) }, new QuestAction { Unlocks = new Unlocks { NewUnlocks = 0b100 } },
+                    },
+                },
+                new Node
+                {
+                    Id = 8,
+                    CompleteQuestConditions = { new QuestCondition { MaterialRequest = new MaterialRequest { Material = "wood", Count = 99 } } },
+                    CompleteQuestActions = { new QuestAction { Reward = Soft(50) } },
+                },
+            },
+        };
+        var design = Design(configs) with
+        {
+            QuestGraphs = new Dictionary<ulong, ComputeGraphInfo> { [Graph] = graph },
+            StartingStock = new Reward { Materials = { new MaterialRequest { Material = "wood", Count = 3 } } },
+        };
+        using var service = new AgreeingService(design);
+        var context = service.LogIn();
+        var clock = new TimeController(new Timestamp { Seconds = Start });
+        var user = new UserController(service.Stored.User, configs, context, clock, new AnalyticsAggregator());
+        var info = new MapInfo { Brief = new MapInfoBrief { Name = Home }, IsHome = true };
+        var state = new ComputeGraphState { UserId = service.UserId, GraphId = (long)Graph, Version = 2, CreationTime = new Timestamp { Seconds = Start } };
+        var quests = new QuestController(state, graph, info, configs, context, clock, new LocationsProgressController(user, context, configs));
+        var model = TestModels.Map(Home, isHome: true, server: context, configs: configs, info: info, user: user, clock: clock, quests: quests);
+        using var root = RootControllers.Make();
+
+        service.Run(model.RunComputeGraphTransaction(
+            [Begin(5), Data(5, "seen", "true"), Complete(5), Marked(7), Step(3), Data(5, "seen", "false")], Graph, root.ModelControllerFetcher, []));
+        service.Run(model.RunComputeGraphTransaction([Begin(8), Complete(8), Marked(10)], Graph, root.ModelControllerFetcher, []));
+        service.Flush(context);
+
+        Assert.Empty(service.Refusals);
+        Assert.Equal(state, service.Stored.ComputeGraphSates.Single());
+        Assert.Equal(user.Model.Inventory, service.Stored.User.Inventory);
+        Assert.Equal((0b100, 3), (service.Stored.User.Unlocks, Stock(user, MaterialIds.Soft)));
+        Assert.Equal([7], state.CompletedNodes); // the second transaction stopped at its unmet completion
+    }
+
     private static (UserController User, Solvarra.Game.Model.ModelController Model) Player(
         AgreeingService service, Solvarra.Game.Server.ServerContext context, GameplayConfigs configs)
     {
@@ -173,6 +228,17 @@ public sealed class QuestsServiceAgreementTests
 
     private static BattlePassQuest PassQuest(int id, DailyQuestType type) =>
         new() { Id = id, QuestType = type, CountToComplete = 2, PointsForCompletion = 5 };
+
+    private static ComputeGraphOperation Begin(ulong node) => new() { NodeId = node, Operation = ComputeGraphOperation.Types.Operation.Rstart };
+
+    private static ComputeGraphOperation Complete(ulong node) => new() { NodeId = node, Operation = ComputeGraphOperation.Types.Operation.Rcomplete };
+
+    private static ComputeGraphOperation Marked(ulong node) => new() { NodeId = node, Operation = ComputeGraphOperation.Types.Operation.Ccomplete };
+
+    private static ComputeGraphOperation Step(ulong node) => new() { NodeId = node, Operation = ComputeGraphOperation.Types.Operation.Tcomplete };
+
+    private static ComputeGraphOperation Data(ulong node, string name, string json) =>
+        new() { NodeId = node, DataPair = new ComputeNodeDataPair { Name = name, Data = json } };
 
     private static Reward Soft(int count) => new() { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = count } } };
 
