@@ -55,7 +55,7 @@ public sealed class QuestsServiceAgreementTests
         Assert.Equal(user.Model.DailyQuests, stored.DailyQuests);
         Assert.Equal(user.Model.Inventory, stored.Inventory);
         Assert.Equal(user.Model.Xp, stored.Xp);
-        // Two quests of 4 soft, the score milestone's 10 and the first completion's 1.
+        // Two quests of 4 soft, the score milestone's 10 and the daily milestone's 1.
         Assert.Equal(4 + 4 + 10 + 1, user.Model.Inventory.Materials.Single(entry => entry.Material == MaterialIds.Soft).Count);
     }
 
