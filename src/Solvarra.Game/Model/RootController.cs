@@ -34,7 +34,9 @@ public sealed partial class RootController : IDisposable
     /// <summary>Reconnect requests of the connection's parts, for the start-up flow.</summary>
     public IObservable<NetworkError> RequestedReconnect => Observable.Never<NetworkError>();
 
-    public OfferController OfferController { get; } = new();
+    public OfferController OfferController { get; } = new(new(), new(new(), new(), null!, new(), new()), new(), null!, new(),
+        new IapStoreController(new(), new(), null!, null!, new(), null!, null!, new(), new(), new([], new()), new()), new(), null,
+        new([], new()), null, null, null, new());
 
     /// <summary>The service's commit and design-data hashes, as the login told them.</summary>
     public Generated.Common.InfoHashes ServerHashes { get; } = new();

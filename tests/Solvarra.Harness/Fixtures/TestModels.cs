@@ -16,6 +16,22 @@ namespace Solvarra.Harness.Fixtures;
 /// <summary>The model of one map, made without a connection: every account-level controller is fresh, the link records.</summary>
 public static class TestModels
 {
+    /// <summary>An offer engine over a fresh store state; the store sells nothing unless one is given.</summary>
+    public static OfferController Offers(
+        GameplayConfigs configs,
+        RecordingServer link,
+        UserController user,
+        TimeController clock,
+        AnalyticsAggregator analytics,
+        IStoreController? store = null,
+        GlobalStoreState? storeState = null,
+        EventInventoryController? events = null) =>
+        new(storeState ?? new GlobalStoreState(), user, configs, link, clock,
+            store ?? new IapStoreController(configs, new IapStoreSingleton(), user, link, [], null!, null!, clock, analytics,
+                events ?? new EventInventoryController([], configs), storeState ?? new GlobalStoreState()),
+            analytics, notificationController: null, events ?? new EventInventoryController([], configs), pauseController: null,
+            messageBox: null, oxanMessageBox: null, new BalancyController());
+
     public static ModelController Map(
         string name,
         bool isHome = false,
@@ -41,7 +57,7 @@ public static class TestModels
         return new ModelController(
             new EventInventoryController([], configs),
             state,
-            new OfferController(),
+            Offers(configs, link, user, clock, analytics),
             info,
             configs,
             link,
