@@ -1,0 +1,187 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Store;
+using static Solvarra.Game.Tests.Model.Offers.OfferFixture;
+using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
+using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
+using OfferType = Generated.GameDesign.Offer.Types.Type;
+
+namespace Solvarra.Game.Tests.Model.Offers;
+
+public sealed class OfferPurchaseTests
+{
+    private static Offer GemOffer(string id, int price, string material = "")
+    {
+        var offer = Offer(id);
+        offer.PriceCase = PriceCase.Hard;
+        offer.Hard = new HardOffer { HardPrice = price, Material = material };
+        return offer;
+    }
+
+    /// <summary>The service's answer: the offer's history after the purchase.</summary>
+    private static void AnswerPurchases(OfferFixture game) =>
+        game.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, request => new OfferDataResult
+        {
+            Offer = new OfferHistory(request.Id) { PurchasedCount = 1, LastPurchased = request.BuyTime, LastActivated = new Timestamp() },
+            OfferValue = 2,
+            OfferValueTime = request.BuyTime,
+        });
+
+    [Fact]
+    public void A_gem_offer_is_paid_and_rewarded_at_once_and_bought_once_the_service_answers()
+    {
+        using var game = new OfferFixture(GemOffer("gems", 6));
+        game.Give(MaterialIds.Hard, 10);
+        AnswerPurchases(game);
+        var told = new List<string>();
+        using var added = game.Offers.RewardAdded.Subscribe(offer => told.Add("added " + offer.Id));
+        using var bought = game.Offers.OfferPurchased.Subscribe(offer => told.Add("bought " + offer.Id));
+
+        game.Offers.StartOfferPurchase("gems", null);
+
+        Assert.Equal((4, 10, true), (game.Held(MaterialIds.Hard), game.Held("coin"), game.Offers.Busy.Value));
+        Assert.Equal(["added gems"], told);
+        var (method, request) = Assert.Single(game.Server.Calls);
+        Assert.Equal("ProcessHardPurchase", method);
+        Assert.Equal(new ProcessHardPurchaseParams { Id = "gems", BuyTime = new() { Seconds = Start }, MainOfferId = "" }, request);
+
+        game.NextTurn();
+
+        Assert.Equal(["added gems", "bought gems"], told);
+        Assert.Equal((1, 2f), (game.History("gems").PurchasedCount, game.Store.OfferValue));
+        Assert.False(game.Offers.Busy.Value);
+    }
+
+    [Theory]
+    [InlineData("", "hard")]
+    [InlineData("coin", "coin")]
+    public void A_price_that_the_player_cannot_pay_takes_nothing_gives_nothing_and_asks_nothing(string material, string paidWith)
+    {
+        using var game = new OfferFixture(GemOffer("gems", 6, material));
+        game.Give(paidWith, 5);
+        using var errors = new LoggedErrors();
+
+        game.Offers.StartOfferPurchase("gems", null);
+        game.NextTurn();
+
+        Assert.Equal((5, 0), (game.Held(paidWith), paidWith == "coin" ? 0 : game.Held("coin")));
+        Assert.Empty(game.Server.Calls);
+        Assert.True(errors.Contains("Not enough materials"));
+        Assert.False(game.Offers.Busy.Value);
+    }
+
+    [Fact]
+    public void An_offer_for_a_map_that_cannot_be_had_costs_nothing()
+    {
+        var offer = GemOffer("map pack", 3);
+        offer.MapName = "Forest";
+        using var game = new OfferFixture(offer);
+        game.Give(MaterialIds.Hard, 10);
+        using var errors = new LoggedErrors();
+
+        game.Offers.StartOfferPurchase("map pack", null);
+        game.NextTurn();
+
+        Assert.True(errors.Contains("Offer Map is not fetchable"));
+        Assert.Equal(10, game.Held(MaterialIds.Hard));
+        Assert.Empty(game.Server.Calls);
+        Assert.False(game.Offers.Busy.Value);
+    }
+
+    [Fact]
+    public void A_cashback_offer_spends_its_own_points_before_the_service_answers()
+    {
+        var offer = Offer("pig");
+        offer.PriceCase = PriceCase.Cashback;
+        offer.CashbackPrice = 100;
+        using var game = new OfferFixture(offer);
+        game.Offers.ActivateOffers(["pig"], OfferActivationReason.Timed);
+        game.History("pig").CashbackProgress = 120;
+
+        game.Offers.StartOfferPurchase("pig", null);
+
+        Assert.Equal(20, game.History("pig").CashbackProgress);
+        Assert.Single(game.Server.Calls);
+    }
+
+    [Fact]
+    public void One_purchase_runs_at_a_time()
+    {
+        using var game = new OfferFixture(GemOffer("a", 1), GemOffer("b", 1));
+        game.Give(MaterialIds.Hard, 10);
+        using var errors = new LoggedErrors();
+
+        game.Offers.StartOfferPurchase("a", null);
+        game.Offers.StartOfferPurchase("b", null);
+
+        Assert.True(errors.Contains("ProcessingOfferId: a"));
+        Assert.Equal(9, game.Held(MaterialIds.Hard));
+        game.NextTurn();
+        game.Offers.StartOfferPurchase("b", null);
+        Assert.Equal(8, game.Held(MaterialIds.Hard));
+        game.NextTurn();
+        Assert.Throws<InvalidOperationException>(() => game.Offers.StartOfferPurchase("missing", null));
+    }
+
+    [Fact]
+    public void A_bonus_offer_is_sold_only_while_the_service_allows_and_a_one_time_bonus_only_before_any_run()
+    {
+        var bonus = Offer("bonus");
+        bonus.Type = OfferType.Bonus;
+        var first = Offer("first");
+        first.OneTimeBonus = 50;
+        first.OneTimeBonusReward = new Reward { Materials = { new MaterialRequest { Material = "coin", Count = 15 } } };
+        using var game = new OfferFixture(bonus, first);
+        game.Offers.ActivateOffers(["bonus"], OfferActivationReason.Timed);
+
+        game.Offers.StartOfferPurchase("bonus", null);
+        Assert.Empty(game.Server.Calls);
+
+        game.Offers.StartOfferPurchase("first", null);
+        Assert.Equal(15, game.Held("coin"));
+        game.NextTurn();
+        game.Offers.ActivateOffers(["first"], OfferActivationReason.Timed);
+        game.Offers.StartOfferPurchase("first", null);
+        Assert.Equal(25, game.Held("coin"));
+    }
+
+    [Fact]
+    public void Spent_energy_earns_whole_points_on_active_cashback_offers_and_the_service_hears_of_every_spend()
+    {
+        var pig = Offer("pig");
+        pig.CollectCashback = true;
+        pig.Cashback = new Cashback { Material = "coin", ExchangeRate = 0.5f };
+        var live = Offer("live");   // live without activation: no history to keep points in
+        live.ActivationType = ActivationType.Always;
+        live.CollectCashback = true;
+        live.Cashback = new Cashback { Material = "coin", ExchangeRate = 1 };
+        using var game = new OfferFixture(pig, live);
+
+        game.Offers.OnEnergyExpended(7);
+        game.Offers.ActivateOffers(["pig"], OfferActivationReason.Timed);
+        game.Offers.OnEnergyExpended(7);
+
+        Assert.Equal(3, game.History("pig").CashbackProgress);
+        Assert.Null(game.Offers.GetOfferHistory("live"));
+        var updates = game.Queued(action => action.UpdateOffersCashback);
+        Assert.Equal([7, 7], updates.Select(update => update.EnergyCount));
+        Assert.Equal([[], ["pig"]], updates.Select(update => update.ActiveOfferIds.ToList()));
+    }
+
+    [Fact]
+    public void A_shown_offer_goes_back_to_the_ordinary_priority_and_the_service_is_told_once()
+    {
+        using var game = new OfferFixture(Offer("a", 5), Offer("b", 0));
+        game.Offers.ActivateOffers(["a", "b"], OfferActivationReason.Timed);
+
+        game.Offers.ChangeOffersPriority([game.History("a"), game.History("b")]);
+        game.Offers.ChangeOffersPriority([game.History("a")]);
+
+        Assert.Equal(0, game.History("a").CurrentPriority);
+        var change = Assert.Single(game.Queued(action => action.ChangeOffersPriority));
+        Assert.Equal([new OfferPriority { OfferId = "a", Priority = 0 }], change.Priorities);
+    }
+}
