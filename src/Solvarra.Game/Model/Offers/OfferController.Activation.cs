@@ -122,7 +122,7 @@ public sealed partial class OfferController
         _notifications?.ScheduleActiveOfferNotification(offerId, TimeController.LocalTime, DurationOf(offer));
     }
 
-    private void OnBalancyInitialized()
+    private void BalancyInitialized()
     {
         foreach (var balancyOffer in _balancy.ActiveBalancyOffers)
         {

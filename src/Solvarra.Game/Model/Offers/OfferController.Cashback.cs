@@ -15,15 +15,18 @@ public sealed partial class OfferController
     private const string GoalKey = "goal";
 
     /// <summary>Every active offer that collects cashback earns its points for the energy spent, and the service is told.</summary>
-    /// <remarks>An offer live without a history (one that needs no activation) has no points to keep, and earns none.</remarks>
+    /// <remarks>
+    /// An offer live without a history (one that needs no activation) has no points to keep, and one without a cashback
+    /// rate earns none; neither collects.
+    /// </remarks>
     public void OnEnergyExpended(int energyCount)
     {
         var action = new UpdateOffersCashback { EnergyCount = energyCount };
         foreach (var offer in _sortedOffers)
         {
-            if (!offer.CollectCashback || !IsOfferActive(offer.Id) || GetOfferHistory(offer.Id) is not { } history)
+            if (!offer.CollectCashback || offer.Cashback is not { } cashback || !IsOfferActive(offer.Id) || GetOfferHistory(offer.Id) is not { } history)
                 continue;
-            history.CashbackProgress += (int)((offer.Cashback?.ExchangeRate ?? 0) * energyCount);
+            history.CashbackProgress += (int)(cashback.ExchangeRate * energyCount);
             action.ActiveOfferIds.Add(offer.Id);
         }
         ServerContext.EnqueueAction(new BatchAction { UpdateOffersCashback = action });

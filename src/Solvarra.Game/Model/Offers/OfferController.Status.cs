@@ -80,7 +80,7 @@ public sealed partial class OfferController
     public OfferStatus CheckActivationPossibility(Offer offer, OfferStatus result)
     {
         var level = _user.ClaimedLevel;
-        if (offer.RewardVideo is not null && !RewardVideoController.IsRewardedVideoAvailable())
+        if (offer.RewardVideo is { } video && !video.IsNull() && !RewardVideoController.IsRewardedVideoAvailable())
             return OfferStatus.InActive;
         if (offer.MaxLevel != 0 && offer.MaxLevel < level)
             return OfferStatus.InActive;

@@ -146,7 +146,7 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
         _subscriptions.Add(_store.ConsumedProduct.Subscribe(offer => _offerPurchased?.OnNext(offer)));
         _subscriptions.Add(OfferPurchased.Subscribe(_ => CheckUserCohort()));
         _subscriptions.Add(_balancy.OfferActivated.Subscribe(offer => BalancyOfferActivated(offer.GameOfferName, offer.StartTime)));
-        _subscriptions.Add(_balancy.OnBalancyInitialized.Subscribe(_ => OnBalancyInitialized()));
+        _subscriptions.Add(_balancy.OnBalancyInitialized.Subscribe(_ => BalancyInitialized()));
         _rewardVideoSubscription = RewardVideoController.OnReward.Subscribe(OnRewardVideo);
         _subscriptions.Add(_user.EnergyExpended.Subscribe(OnEnergyExpended));
     }
@@ -174,6 +174,7 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     {
         _subscriptions.Dispose();
         _processingOfferId.Dispose();
+        _busy.Dispose();
         _rewardVideoSubscription?.Dispose();
         RewardVideoController.Dispose();
         InterstitialsController.Dispose();

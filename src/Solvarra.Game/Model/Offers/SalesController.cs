@@ -39,7 +39,7 @@ public sealed class SalesController : IDisposable
         _serverContext = serverContext;
         _balancy = balancyController;
         _onAnythingChanged = _ => OnAnythingChanged();
-        SubscribesAsync().Forget();
+        Subscribes().Forget();
         _purchases = offerController.OfferPurchased.Subscribe(OnOfferPurchased);
     }
 
@@ -104,7 +104,7 @@ public sealed class SalesController : IDisposable
         _profile?.UnsubscribeFromAnythingChanged(_onAnythingChanged);
     }
 
-    private async Task SubscribesAsync()
+    private async Task Subscribes()
     {
         try
         {
@@ -132,8 +132,12 @@ public sealed class SalesController : IDisposable
     /// <summary>A sale discounts one purchase of an offer that takes it.</summary>
     private void OnOfferPurchased(Offer offer)
     {
-        if (!offer.ApplySale || !IsSaleActive || SolvarraSale is not { } sale)
-            return;
+        if (offer.ApplySale && IsSaleActive && SolvarraSale is { } sale)
+            RemoveSaleAfterBought(sale);
+    }
+
+    private void RemoveSaleAfterBought(SaleModel sale)
+    {
         Logger.Log(Tag, "Remove sale after bought!");
         sale.Percent = 0;
         if (BalancySale is { } announced)

@@ -67,7 +67,7 @@ public sealed class ShowOffersController(
     public void Start()
     {
         _isStarted = true;
-        ShowOffersAtSessionStartAsync().Forget();
+        ShowOffersAtSessionStart().Forget();
         if (userController.ClaimedLevel >= settings.UserLevelForAutoShowDuringSession)
         {
             ShowOffersRepeatedlyAsync().Forget();
@@ -158,7 +158,7 @@ public sealed class ShowOffersController(
         _subscriptions = null;
     }
 
-    private async Task ShowOffersAtSessionStartAsync()
+    private async Task ShowOffersAtSessionStart()
     {
         if (GetAutoShowRemainingSeconds() >= 1 || GetLastPurchaseRemainingSeconds() >= 1)
             return;

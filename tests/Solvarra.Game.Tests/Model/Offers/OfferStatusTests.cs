@@ -176,4 +176,18 @@ public sealed class OfferStatusTests
         Assert.Equal(["high", "low"], game.Offers.GetActiveOffers(Placement.Special, "HOME", false, false).Select(o => o.Id));
         Assert.Equal("low", game.Offers.GetLastActivatedOfferInPlacement(Placement.Special, "HOME")?.Id);
     }
+
+    [Fact]
+    public void The_designs_gem_offers_are_always_on_sale()
+    {
+        var design = Solvarra.Content.Design.DesignData.Load().Configs;
+        using var game = new OfferFixture(design.OfferCollection, configs => configs.MaterialCollection = design.MaterialCollection);
+
+        foreach (var placement in new[] { Placement.Energy, Placement.Dynamite, Placement.Soft })
+        {
+            var designed = design.Offers.Where(offer => offer.Placement == placement).Select(offer => offer.Id).Order();
+            Assert.NotEmpty(designed);
+            Assert.Equal(designed, game.Offers.GetActiveOffers(placement, "HOME", true, true).Select(offer => offer.Id).Order());
+        }
+    }
 }
