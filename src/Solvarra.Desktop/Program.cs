@@ -7,6 +7,7 @@ using Solvarra.Service;
 
 const int Refused = 2;
 const int Failed = 1;
+const string LoadingScene = "Loading" + Manifest.SceneSuffix;
 
 LaunchOptions options;
 try
@@ -53,6 +54,7 @@ static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options
     };
     GameFlowController.FixCulture();
     Catalogue.Manifest = GameContent.BuildManifest();
+    Catalogue.LoadScene(LoadingScene, SceneMode.Single);
     MainThread.Post(static () => GameFlowController.StartGame().Forget());
     return (host.Run(), host.WantsRelaunch);
 }

@@ -1,26 +1,32 @@
 using System.Text.RegularExpressions;
+using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Harness;
 
-/// <summary>Keeps every log entry of a run, and tells which errors and exceptions nobody said to expect.</summary>
+/// <summary>
+/// Keeps every log entry of a run, and tells which errors, exceptions and crash reports nobody said to expect. A crash report
+/// counts too, since some failures, such as a component's failed initialisation, go only there.
+/// </summary>
 internal sealed class LogWatch : IDisposable
 {
     private readonly List<LogEntry> _entries = [];
+    private readonly List<CrashReport> _reports = [];
     private readonly List<Regex> _expected = [];
 
-    public LogWatch() => EngineLog.Logged += Keep;
+    public LogWatch() => Listen();
 
     public IReadOnlyList<LogEntry> Entries => _entries;
 
     public void Expect(string pattern) => _expected.Add(new Regex(pattern, RegexOptions.CultureInvariant));
 
-    /// <summary>Null when every error and exception was expected.</summary>
+    /// <summary>Null when every error, exception and crash report was expected.</summary>
     public string? Complaint()
     {
         var unexpected = _entries
             .Where(entry => entry.Kind is LogKind.Error or LogKind.Exception)
-            .Where(entry => !_expected.Any(pattern => pattern.IsMatch(entry.Message)))
+            .Where(entry => !IsExpected(entry.Message))
             .Select(Describe)
+            .Concat(_reports.Where(report => !IsExpected(report.Exception.Message)).Select(static report => $"Crash report: {report.Exception}"))
             .ToList();
         return unexpected.Count == 0
             ? null
@@ -28,7 +34,20 @@ internal sealed class LogWatch : IDisposable
               + string.Join("\n", unexpected);
     }
 
-    public void Dispose() => EngineLog.Logged -= Keep;
+    /// <summary>Hears the log and the crash reporter again, after a new engine loop has started with a clean slate.</summary>
+    public void Listen()
+    {
+        EngineLog.Logged -= Keep;
+        EngineLog.Logged += Keep;
+        CrashReporter.Reported -= Keep;
+        CrashReporter.Reported += Keep;
+    }
+
+    public void Dispose()
+    {
+        EngineLog.Logged -= Keep;
+        CrashReporter.Reported -= Keep;
+    }
 
     private static string Describe(LogEntry entry)
     {
@@ -37,5 +56,9 @@ internal sealed class LogWatch : IDisposable
         return $"{entry.Kind}: {entry.Message}{about}{trace}";
     }
 
+    private bool IsExpected(string message) => _expected.Any(pattern => pattern.IsMatch(message));
+
     private void Keep(LogEntry entry) => _entries.Add(entry);
+
+    private void Keep(CrashReport report) => _reports.Add(report);
 }

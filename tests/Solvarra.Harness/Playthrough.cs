@@ -17,17 +17,18 @@ public sealed partial class Playthrough : IDisposable
     /// <summary>Real time that a frame waits for background work before the run is deemed stuck.</summary>
     private static readonly TimeSpan BackgroundPatience = TimeSpan.FromSeconds(30);
 
-    private readonly GameLoop _loop;
+    private GameLoop _loop;
     private readonly FakeTimeProvider _clock;
     private readonly LogWatch _log;
     private readonly DateTimeOffset _start;
+    private readonly PlaythroughOptions _options;
     private long _frames;
     private bool _disposed;
 
     private Playthrough(PlaythroughOptions options)
     {
         Profile = Directory.CreateTempSubdirectory("solvarra-").FullName;
-        _start = options.Start;
+        (_start, _options) = (options.Start, options);
         _clock = new FakeTimeProvider(options.Start);
         try
         {
@@ -108,6 +109,7 @@ public sealed partial class Playthrough : IDisposable
         }
         finally
         {
+            StopService();
             _log.Dispose();
             Directory.Delete(Profile, recursive: true);
         }

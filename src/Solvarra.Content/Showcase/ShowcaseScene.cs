@@ -19,11 +19,14 @@ public static class ShowcaseScene
     private static readonly Vector2 Focus = new(0, 0.9f);
 
     /// <summary>A new live scene root: the ground, the models, a camera and the sun.</summary>
-    public static SceneObject Build()
+    public static SceneObject Build() => SceneManager.ActiveScene.Add(Template());
+
+    /// <summary>The same, as a template, for a scene to be built from.</summary>
+    public static SceneObject Template()
     {
         var ground = new GroundPainter(new Rect(M(-27, -15), new Vector2(54, 42) * UnitsPerMetre), Landscape.Farm);
-        var root = SceneObject.Create("Showcase");
-        root.AddComponent<ModelPicker>();
+        var root = new SceneObject("Showcase");
+        root.Add(new ModelPicker());
         new ShowcaseLayout(ground, root, new Dice(Seed)).Lay();
         root.With(ground.Create(), Sky(), Eye());
         return root;

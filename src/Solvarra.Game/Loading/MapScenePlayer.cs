@@ -314,7 +314,7 @@ public sealed partial class MapScenePlayer
     private void SendAdjustAnalytics(ModelController model)
     {
         var key = FirstVisitKey + model.MapName;
-        if (model.QuestController.Model.CompletedNodes.Count > 0 || StoredPrefsExtension.GetBool(key) || model.IsHome)
+        if (model.QuestController?.Model.CompletedNodes.Count > 0 || StoredPrefsExtension.GetBool(key) || model.IsHome)
             return;
 
         var visit = model.MapName == TutorialEventMap ? AdjustEventName.FirstTutorialTllVisit

@@ -1,10 +1,25 @@
+using Generated.Model;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Model.Account;
 using Solvarra.Game.Model.Locations;
+using Solvarra.Game.Model.Time;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Store;
 
 namespace Solvarra.Game.Model;
 
 /// <summary>The account-level settings service of the connection.</summary>
+#pragma warning disable CS9113 // idle until built: the arguments are kept by the finished class
 [Unbuilt]
-public sealed class BalancyController
+public sealed class BalancyController(
+    UserController userController,
+    TimeController timeController,
+    string environment,
+    string branch,
+    OxanMessageBox oxanMessageBox,
+    AnalyticsAggregator analytics,
+    IapStoreController storeController,
+    GlobalStoreState storeState) : IGameController, IDisposable
 {
     /// <summary>Whether the LiveOps service has finished starting in this run.</summary>
     public static bool IsCompletelyInitialized { get; set; }
@@ -27,10 +42,10 @@ public sealed class BalancyController
     public IReadOnlyList<BalancyOffer> ActiveBalancyOffers => [];
 
     /// <summary>The LiveOps environment that the connection reads from.</summary>
-    public string Environment => "";
+    public string Environment => environment;
 
     /// <summary>The LiveOps branch that the connection reads from.</summary>
-    public string Branch => "";
+    public string Branch => branch;
 
     /// <summary>The running A/B tests with their variants, one a line; empty when none runs.</summary>
     public string GetActiveAbTestsString() => "";
@@ -38,6 +53,18 @@ public sealed class BalancyController
     /// <summary>The names of the player's segments, each followed by " ; "; empty when the service reports none.</summary>
     [Unbuilt]
     public string GetUserSegmentsString() => "";
+
+    public void SubscribeToGameEvents()
+    {
+    }
+
+    public void StartProcessing()
+    {
+    }
+
+    public void Dispose()
+    {
+    }
 
     [CleanSlate]
     private static void Reset()

@@ -8,8 +8,12 @@ public sealed partial class ModelController
 {
     /// <summary>Buys every listed material at its design price in hard currency.</summary>
     /// <returns>False, with nothing spent, when a material is not for sale or the player has too little.</returns>
+    /// <remarks>Buying nothing succeeds at once; the service is not told, since it takes a purchase of nothing for a fault.</remarks>
     public bool BuyMaterials(List<MaterialRequest> materialRequests)
     {
+        if (materialRequests.Count == 0)
+            return true;
+
         var total = 0L;
         foreach (var request in materialRequests)
         {
@@ -22,7 +26,7 @@ public sealed partial class ModelController
                 return false;
             total += (long)material.HardPrice * request.Count;
         }
-        if (total is < 0 or > int.MaxValue || (total > 0 && !Inventory.SpendHard((int)total)))
+        if (total is < 0 or > int.MaxValue || !Inventory.SpendHard((int)total))
         {
             Logger.LogError(Tag, "Not enough hard");
             return false;

@@ -69,10 +69,10 @@ public sealed partial class ModelController
 
         var transaction = new RunComputeGraphTransactionParams { ComputeGraphId = graphId, LoadTime = ServerNow(), MapName = MapName };
         transaction.Operations.Add(operations);
-        var quests = (ulong)QuestController.Model.GraphId == graphId ? QuestController : CrossQuestController;
+        var quests = QuestController is { } own && (ulong)own.Model.GraphId == graphId ? own : CrossQuestController;
         Logger.Log(Tag, "Seconds:" + transaction.LoadTime.Seconds);
 
-        var applying = quests.RunTransaction(operations, this, modelFetcher);
+        var applying = quests?.RunTransaction(operations, this, modelFetcher) ?? Task.FromResult(false);
         Enqueue(new BatchAction { RunComputeGraphTransaction = transaction });
         if (User.Model.EnableTestMode && Preferences.GetInt(AutoDumpKey) == 1)
             SendRunDump(questNames);

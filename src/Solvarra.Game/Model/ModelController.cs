@@ -48,8 +48,8 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         ReceivedRewardController rewardController,
         TimeController tc,
         AnalyticsAggregator analytics,
-        QuestController questController,
-        QuestController crossQuestController,
+        QuestController? questController,
+        QuestController? crossQuestController,
         LimitedTimeLocationsController limitedTimeLocations,
         CustomQuestsController cqc,
         EndlessLocationsController endlessLocationsController,
@@ -106,11 +106,11 @@ public sealed partial class ModelController : MapBaseController<ModelController>
 
     public DailyQuestsController DailyQuests { get; }
 
-    /// <summary>The map's own quest graph.</summary>
-    public QuestController QuestController { get; }
+    /// <summary>The map's own quest graph; null when the map has none or it could not be loaded.</summary>
+    public QuestController? QuestController { get; }
 
-    /// <summary>The quest graph that spans the maps.</summary>
-    public QuestController CrossQuestController { get; }
+    /// <summary>The quest graph that spans the maps; null when there is none.</summary>
+    public QuestController? CrossQuestController { get; }
 
     public ReceivedRewardController ReceivedRewardController { get; }
 

@@ -1,5 +1,8 @@
+using Generated.Common;
+using Generated.GameDesign;
 using Generated.Web;
 using Solvarra.Game.Analytics;
+using Solvarra.Game.Analytics.Attribution;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model.Account;
@@ -9,61 +12,235 @@ using Solvarra.Game.Model.Offers;
 using Solvarra.Game.Model.Time;
 using Solvarra.Game.Notifications;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Quests;
 using Solvarra.Game.Server;
+using Solvarra.Game.Startup;
 using Solvarra.Game.Store;
+using Solvarra.Game.World.Rendering;
 
 namespace Solvarra.Game.Model;
 
-/// <summary>The root of one connection to the game service, and the owner of the account-level controllers.</summary>
-[Unbuilt]
+/// <summary>
+/// The root of one connection to the game service, built from the login. It owns the account-level controllers, loads and
+/// caches each map's model through its <see cref="ModelControllerFetcher"/>, and publishes the active map's model and store,
+/// which the map scene player and the views follow. A reconnect builds a new one.
+/// </summary>
 public sealed partial class RootController : IDisposable
 {
-    public RootController()
+    private const string Tag = "RootController";
+    private const string BuiltInSupportToken = "S7vR2kQ9mW4xT8nB3pLd";
+
+    private readonly IServerContext _serverContext;
+    private readonly IapStoreController _storeController;
+    private readonly AdjustAnalyticsTracker _spendTracker;
+    private readonly EventInventoryController _eventInventoryController;
+    private readonly MapScenePlayer _mapScenePlayer;
+    private readonly MapBriefsCollection _mapBriefs;
+    private readonly List<IGameController> _gameControllers;
+    private readonly IDisposable _storeReconnectRelay;
+    private readonly IDisposable _platformReconnectRelay;
+    private CancellationTokenSource? _connection = new();
+    private Subject<string>? _nextScene;
+    private Subject<NetworkError>? _requestedReconnect;
+
+    public RootController(
+        LoginResult loginResult,
+        IServerContext sc,
+        IapStoreSingleton iapSingleton,
+        MessageBoxViewController mb,
+        OxanMessageBox oxanMessageBox,
+        AnalyticsAggregator analytics,
+        OfflineNotificationController offlineNotificationController,
+        EventInventoryController eventInventoryController,
+        ApplicationPauseController pauseController,
+        string supportToken,
+        string balancyEnvironment,
+        string balancyBranch,
+        string tournamentDeployment,
+        IAuthenticationPlatform authenticationPlatform,
+        MapScenePlayer mapScenePlayer,
+        MonetizationStateResponse monetizationState)
     {
+        SupportToken = DefaultSupportToken;
+        if (CameraRenderer.SupportedRenderTargetCount <= 1)
+            FirebaseAnalytics.LogEventSafe("MultiRenderTextureNoSupported");
+        if (!string.IsNullOrEmpty(supportToken))
+            SupportToken = supportToken;
+
+        TournamentDeployment = tournamentDeployment;
+        _mapScenePlayer = mapScenePlayer;
+        _eventInventoryController = eventInventoryController;
+        NotificationController = offlineNotificationController;
+        AuthenticationPlatform = authenticationPlatform;
+        _serverContext = sc;
+        ServerHashes = loginResult.InfoHashes ?? new InfoHashes();
+        _mapBriefs = loginResult.AvailableMaps ?? new MapBriefsCollection();
+        GameplayConfigs = loginResult.GamePlayConfigs ?? new GameplayConfigs();
+
+        var configs = GameplayConfigs;
+        var storeState = monetizationState.GlobalStoreState ?? new Generated.Model.GlobalStoreState();
+        var clock = TimeController = new TimeController(loginResult.ServerTime ?? new Google.Protobuf.WellKnownTypes.Timestamp());
+        var user = User = new UserController(loginResult.User ?? new Generated.Model.User(), configs, sc, clock, analytics);
+        var store = _storeController = new IapStoreController(configs, iapSingleton, user, sc, monetizationState.PendingPurchases, mb,
+            oxanMessageBox, clock, analytics, eventInventoryController, storeState);
+        NamedDataController = new NamedDataController(sc);
+        var liveOps = BalancyController = new BalancyController(user, clock, balancyEnvironment, balancyBranch, oxanMessageBox, analytics,
+            store, storeState);
+        var offers = OfferController = new OfferController(storeState, user, configs, sc, clock, store, analytics,
+            offlineNotificationController, eventInventoryController, pauseController, mb, oxanMessageBox, liveOps);
+        SalesController = new SalesController(analytics, offers, storeState, clock, sc, liveOps);
+        BankController = new BankController(analytics, offers, storeState, clock, sc, SalesController, liveOps);
+        EndlessOffersController = new EndlessOffersController(offers, configs);
+        var subscriptions = SubscriptionsStatusTracker = new SubscriptionsStatusTracker(monetizationState.Subscriptions, offers, liveOps, configs);
+        EndlessLocationsController = new EndlessLocationsController(loginResult.EndlessLocation ?? new Generated.Model.EndlessLocations(),
+            configs, clock, sc);
+        LimitedTimeLocationsController = new LimitedTimeLocationsController(
+            loginResult.LimitedTimeLocations ?? new Generated.Model.LimitedTimeLocations(), user, configs, sc, clock, analytics, liveOps);
+        var customQuests = new CustomQuestsController(loginResult.CustomQuests ?? new Generated.Model.CustomQuests(), configs, sc, clock, user);
+        var battlePass = new BattlePassController(user, configs, clock, sc, analytics);
+        LocationsProgressController = new LocationsProgressController(user, sc, configs);
+        ReceivedRewardController = new ReceivedRewardController(sc, clock);
+        _spendTracker = new AdjustAnalyticsTracker(analytics, user, clock, offers.RewardVideoController);
+        ModelControllerFetcher = new ModelControllerFetcher(sc, user, configs, clock, ReceivedRewardController, offers, analytics,
+            eventInventoryController, LimitedTimeLocationsController, customQuests, EndlessLocationsController, battlePass, subscriptions,
+            LocationsProgressController, tournamentDeployment);
+
+        offers.InterstitialsController.SubscriptionsStatusTracker = subscriptions;
+        store.SetAdditionalData(offers, ModelControllerFetcher, subscriptions);
+        _storeReconnectRelay = store.RequestedReconnect.Subscribe(error => _requestedReconnect?.OnNext(error));
+        offers.SetAdditionalData(ModelControllerFetcher, EndlessOffersController);
+
+        _gameControllers = [store, offers, liveOps, EndlessOffersController, battlePass, LocationsProgressController, ReceivedRewardController];
+
+        _platformReconnectRelay = authenticationPlatform.RequestReconnect.Subscribe(_ => _requestedReconnect?.OnNext(NetworkError.NullError));
     }
 
-    /// <summary>Builds the account-level controllers of a connection from its login.</summary>
-    public RootController(LoginResult loginResult, IServerContext sc, IapStoreSingleton iapSingleton, MessageBoxViewController mb,
-        OxanMessageBox oxanMessageBox, AnalyticsAggregator analytics, OfflineNotificationController offlineNotificationController,
-        EventInventoryController eventInventoryController, ApplicationPauseController pauseController, string supportToken,
-        string balancyEnvironment, string balancyBranch, string tournamentDeployment, IAuthenticationPlatform authenticationPlatform,
-        MapScenePlayer mapScenePlayer, MonetizationStateResponse monetizationState)
-    {
-    }
+    /// <summary>The help-desk token of the build, used when start-up hands none over; a build for another desk sets its own.</summary>
+    public static string DefaultSupportToken { get; set; } = BuiltInSupportToken;
 
-    /// <summary>Reconnect requests of the connection's parts, for the start-up flow.</summary>
-    public IObservable<NetworkError> RequestedReconnect => Observable.Never<NetworkError>();
+    /// <summary>The token of the help-desk form.</summary>
+    public string SupportToken { get; }
 
-    public OfferController OfferController { get; } = new(new(), new(new(), new(), null!, new(), new()), new(), null!, new(),
-        new IapStoreController(new(), new(), null!, null!, new(), null!, null!, new(), new(), new([], new()), new()), new(), null,
-        new([], new()), null, null, null, new());
+    /// <summary>The service's commit and design-data hashes, for the build information.</summary>
+    public InfoHashes ServerHashes { get; }
 
-    /// <summary>The service's commit and design-data hashes, as the login told them.</summary>
-    public Generated.Common.InfoHashes ServerHashes { get; } = new();
+    /// <summary>Where tournaments are deployed; every map model passes it to its leaderboards.</summary>
+    public string TournamentDeployment { get; }
 
-    public LocationsProgressController LocationsProgressController { get; } = new(null!, null!, new());
+    /// <summary>True once <see cref="Prepare"/> has succeeded, false again after <see cref="Dispose"/>.</summary>
+    public bool IsAllReady { get; set; }
 
-    /// <summary>The account's user.</summary>
-    public UserController User { get; } = new(new(), new(), null!, new(), new());
+    public ModelControllerFetcher ModelControllerFetcher { get; }
 
     /// <summary>The server clock.</summary>
-    public TimeController TimeController { get; } = new();
+    public TimeController TimeController { get; }
 
-    public LimitedTimeLocationsController LimitedTimeLocationsController { get; } =
-        new(new(), null!, new(), null!, new(), analytics: null, balancy: null);
+    /// <summary>The account's user.</summary>
+    public UserController User { get; }
+
+    public ReceivedRewardController ReceivedRewardController { get; }
+
+    public OfferController OfferController { get; }
+
+    public EndlessOffersController EndlessOffersController { get; }
+
+    public SalesController SalesController { get; }
+
+    public BankController BankController { get; }
+
+    public LimitedTimeLocationsController LimitedTimeLocationsController { get; }
+
+    public NamedDataController NamedDataController { get; }
+
+    public EndlessLocationsController EndlessLocationsController { get; }
+
+    /// <summary>The account-level settings service.</summary>
+    public BalancyController BalancyController { get; }
+
+    public OfflineNotificationController NotificationController { get; }
+
+    public LocationsProgressController LocationsProgressController { get; }
+
+    public IAuthenticationPlatform AuthenticationPlatform { get; }
+
+    public SubscriptionsStatusTracker SubscriptionsStatusTracker { get; }
+
+    /// <summary>The design configuration of the connection.</summary>
+    public GameplayConfigs GameplayConfigs { get; }
+
+    /// <summary>The model and store of the active map; empty until the first map is ready.</summary>
+    public ReactiveProperty<BaseControllers> ActiveController { get; } = new(default);
+
+    /// <summary>The name of the map whose scene is to be loaded next, published as the player starts travelling.</summary>
+    public Subject<string> NextScene => _nextScene ??= new Subject<string>();
+
+    /// <summary>Reconnects asked for by the store, the platform sign-in or a map that failed to load.</summary>
+    public IObservable<NetworkError> RequestedReconnect => _requestedReconnect ??= new Subject<NetworkError>();
 
     /// <summary>Units of the currency for one US dollar, as the game service tells; 1 when it tells nothing.</summary>
-    public Task<float> GetExchangeRate(string currencyCode, CancellationToken cancellation) => Task.FromResult(1f);
+    public async Task<float> GetExchangeRate(string currency, CancellationToken cancellation)
+    {
+        var answer = await _serverContext.RunRequest(GameService.GetUSDExchangeRateMethodInfo,
+            new GetUSDExchangeRateRequest { Currency = currency }, cancellation);
+        Logger.Log(Tag, "Exchange rate: " + (answer is null ? "result is null" : answer.Rate.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        return answer?.Rate ?? 1;
+    }
 
-    /// <summary>Starts the account-level controllers and loads the start map; true once its model is active.</summary>
-    public Task<bool> Prepare(CancellationToken token) => Task.FromResult(false);
-
-    /// <summary>Records the player's advertising source.</summary>
+    /// <summary>Records the player's advertising source and tells the service.</summary>
     public void ChangeAdSource(string newAdSource)
     {
+        User.ChangedAdSource(newAdSource);
+        _serverContext.EnqueueAction(new BatchAction { UpdateAdSource = new UpdateAdSourceParams { NewAdSource = newAdSource } });
     }
 
+    /// <summary>Asks for a reconnect; only on a debug device.</summary>
+    public void Reconnect()
+    {
+        if (GameFlowController.IsDebugDevice)
+            _requestedReconnect?.OnNext(NetworkError.NullError);
+    }
+
+    /// <summary>Asks for a reconnect, on any device.</summary>
+    public void ReconnectNoError() => _requestedReconnect?.OnNext(NetworkError.NullError);
+
+    /// <summary>Queues for collection what the service holds as bought.</summary>
+    public Task<bool> FetchPurchases(CancellationToken cancellation) => _storeController.FetchPurchases(cancellation);
+
+    /// <summary>Ends the connection's work: a map switch still waiting goes no further.</summary>
     public void Dispose()
     {
+        _connection?.Cancel();
+        _connection?.Dispose();
+        _connection = null;
+        _storeReconnectRelay.Dispose();
+        _platformReconnectRelay.Dispose();
+        _requestedReconnect?.Dispose();
+        _requestedReconnect = null;
+
+        OfferController.Dispose();
+        SubscriptionsStatusTracker.Dispose();
+        _storeController.Dispose();
+        ReceivedRewardController.Dispose();
+        User.Dispose();
+        LimitedTimeLocationsController.Dispose();
+        _spendTracker.Dispose();
+        ActiveController.Dispose();
+        ModelControllerFetcher.Dispose();
+        TimeController.Dispose();
+        NotificationController.Dispose();
+        BalancyController.Dispose();
+        SalesController.Dispose();
+
+        _nextScene?.OnCompleted();
+        _nextScene?.Dispose();
+        _nextScene = null;
+        IsAllReady = false;
+        LocationsProgressController.Dispose();
     }
+
+    [CleanSlate]
+    private static void Reset() => DefaultSupportToken = BuiltInSupportToken;
+
+    /// <summary>The model and store of one map; the empty pair has neither.</summary>
+    public readonly record struct BaseControllers(ModelController? ModelController, IStoreController? StoreController);
 }

@@ -1,9 +1,15 @@
+using Solvarra.Game.Model;
+
 namespace Solvarra.Game.Notifications;
 
 /// <summary>Reminds the player of what becomes ready while the game is minimised.</summary>
 [Unbuilt]
-public sealed class OfflineNotificationController
+public sealed class OfflineNotificationController : IDisposable
 {
+    public OfflineNotificationController()
+    {
+    }
+
     /// <summary>Schedules through the machine's local notifications.</summary>
     public OfflineNotificationController(INotificationPlatform platform)
     {
@@ -13,10 +19,21 @@ public sealed class OfflineNotificationController
     {
     }
 
+    /// <summary>Follows the new active map; an absent model is ignored.</summary>
+    [Unbuilt]
+    public void OnModelControllerChanged(ModelController? modelController, RootController rootController)
+    {
+    }
+
     /// <summary>Reminds the player of an offer that runs out, shortly before its end.</summary>
     /// <param name="localNow">The device's local time, written as if it were UTC.</param>
     [Unbuilt]
     public void ScheduleActiveOfferNotification(string offerId, Google.Protobuf.WellKnownTypes.Timestamp localNow, long durationSeconds)
+    {
+    }
+
+    [Unbuilt]
+    public void Dispose()
     {
     }
 }

@@ -35,8 +35,9 @@ public sealed partial class GameFlowController
         loading.SetProgress(0.1f);
         _notificationPlatform.CancelAllNotifications();
 
-        if (await ConfigureUntilReady(token) is not var (url, versionInfo))
+        if (await ConfigureUntilReady(token) is not { } configured)
             return;
+        var (url, versionInfo) = configured;
 
         Log($"{InitTag} Playing Cut Scene");
         var comicsTask = Task.CompletedTask;

@@ -128,4 +128,7 @@ public sealed partial class GameFlowController
     private static void Log(string line) => EngineLog.Info(line);
 
     private static void ReportNonFatal(Exception exception) => CrashReporter.LogException(exception);
+
+    [CleanSlate]
+    private static void Reset() => (Instance, TargetURL, IsTestModeOn) = (null, null, false);
 }

@@ -12,6 +12,9 @@ public static class BattlePasses
 {
     public const int None = -1;
 
+    /// <summary>Why no pass can start once every pass of the design is closed; the client tells nobody of it.</summary>
+    public const string AllCompleted = "every battle pass is completed";
+
     public static BattlePassSingle? Find(GameplayConfigs configs, int passId) =>
         configs.BattlePassConfig?.AllBattlePasses.FirstOrDefault(pass => pass.Id == passId);
 
@@ -40,7 +43,7 @@ public static class BattlePasses
             if (now < end + (current.Timeout?.Seconds ?? 0))
                 return "Battle pass is in cooldown";
         }
-        return NextPassId(configs, record) == None ? "every battle pass is completed" : null;
+        return NextPassId(configs, record) == None ? AllCompleted : null;
     }
 
     /// <summary>What keeps the quests of one set apart: their kind, and for gathering quests also the material.</summary>

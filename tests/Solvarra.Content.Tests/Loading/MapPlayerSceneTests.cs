@@ -20,7 +20,7 @@ public sealed class MapPlayerSceneTests
         CrashReporter.Reported += reports.Add;
         Catalogue.Manifest = GameContent.BuildManifest().AddScene("Plain", static () => [new SceneObject("Plain").Add(new SubScene()).SceneObject]);
         Assert.True(Catalogue.Manifest.Scenes.ContainsKey("Loading" + Manifest.SceneSuffix));
-        var root = new RootController();
+        var root = RootControllers.Make();
         root.ActiveController.Value = new(TestModels.Map("Plain"), null);
         var view = View();
 

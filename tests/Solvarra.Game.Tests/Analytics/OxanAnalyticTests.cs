@@ -120,4 +120,21 @@ public sealed class OxanAnalyticTests
         Assert.Empty(service.Batches);
         Assert.Single(service.NewClient().Pending);
     }
+
+    [Fact]
+    public async Task A_batch_let_go_by_the_resume_and_cut_off_by_the_end_of_the_connection_is_kept_for_the_next_client()
+    {
+        using var service = new AnalyticsServiceFixture();
+        GameFlowController.IsDebugDevice = true;
+        var first = service.NewClient();
+        var pause = await service.Pause.PauseLock.LockWriteAsync();
+        service.Log(first, 1);
+
+        pause.Dispose();
+        first.ContextFinished();
+        service.Settle();
+
+        Assert.Empty(service.Batches);
+        Assert.Single(service.NewClient().Pending);
+    }
 }

@@ -141,7 +141,7 @@ public sealed class MapScenePlayerTests
         var home = TestModels.Map("HOME", isHome: true);
         home.GamePlayConfigs.GamePlaySettings = new() { FarmTutorialVersion = 2 };
         (home.User.Model.FarmTutorialVersion, home.User.Model.AdditionalHomeMap) = (seenTutorial, companion);
-        var root = new RootController();
+        var root = RootControllers.Make();
         root.ActiveController.Value = new(home, null);
         var errors = new List<string>();
 
@@ -169,7 +169,7 @@ public sealed class MapScenePlayerTests
         Assert.True(Drive(loop, player.Init(root, analytics, View(), null!, null!, null!, null, CancellationToken.None)));
 
         var played = TestModels.Map("Shore");
-        played.QuestController.Model.CompletedNodes.Add(7);
+        played.QuestController!.Model.CompletedNodes.Add(7);
         var cove = TestModels.Map("Cove");
         cove.LimitedTimeLocationController.AllLimitedTimeLocations.Add(new LimitedTimeLocation { MapName = "Cove" });
         foreach (var map in new[] { TestModels.Map("Meadow"), TestModels.Map("Meadow"), played, cove, TestModels.Map("LagoonTrialsLoc") })
@@ -211,7 +211,7 @@ public sealed class MapScenePlayerTests
 
     private static RootController Root(string map, bool isHome = false)
     {
-        var root = new RootController();
+        var root = RootControllers.Make();
         root.ActiveController.Value = new(TestModels.Map(map, isHome), null);
         return root;
     }

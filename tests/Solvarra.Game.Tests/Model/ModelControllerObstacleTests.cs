@@ -48,6 +48,7 @@ public sealed class ModelControllerObstacleTests
     {
         var configs = new GameplayConfigs
         {
+            MaterialCollection = new MaterialCollection(),
             LevelCollection = new LevelsCollection { Levels = { new LevelInfo { MinXp = 0, MaxEnergy = 50 } } },
             GamePlaySettings = new GamePlaySettings(),
         };

@@ -68,7 +68,7 @@ public sealed class ModelControllerTests
     }
 
     [Theory]
-    [InlineData(new string[0], 0, true, 0, 0)]
+    [InlineData(new string[0], 0, true, 0, 0)] // nothing to buy: nothing is sent either
     [InlineData(new[] { "plank" }, 6, true, 0, 3)] // exactly enough
     [InlineData(new[] { "plank" }, 5, false, 5, 0)]
     [InlineData(new[] { "plank", "feather" }, 100, false, 100, 0)] // feathers are not for sale: nothing is paid
@@ -90,7 +90,7 @@ public sealed class ModelControllerTests
         var result = model.BuyMaterials([.. materials.Select(id => new MaterialRequest { Material = id, Count = 3 })]);
 
         Assert.Equal((bought, hardAfter, planksAfter), (result, model.Hard, model.Inventory.GetMaterialCount("plank")));
-        Assert.Equal(bought ? [materials] : [], server.Actions.Select(action => action.BuyMaterials.Materials.Select(request => request.Material).ToArray()));
+        Assert.Equal(bought && materials.Length > 0 ? [materials] : [], server.Actions.Select(action => action.BuyMaterials.Materials.Select(request => request.Material).ToArray()));
     }
 
     [Fact]
@@ -186,14 +186,42 @@ public sealed class ModelControllerTests
         Assert.Equal("Marsh", Drive(loop, asking));
     }
 
-    [Fact]
-    public void Without_an_answer_the_expedition_calls_answer_nothing()
+    [Theory]
+    [InlineData(true, "Marsh")]
+    [InlineData(false, "HOME")] // no answer: the player stays, the unlocks stand
+    public void Moving_on_from_an_expedition_map_unlocks_its_features_and_stores_the_next_map_the_service_names(
+        bool answered, string expedition)
     {
         using var loop = new GameLoop();
-        var model = TestModels.Map("Meadow", info: new MapInfo { Brief = new MapInfoBrief { CompleteUnlock = -1 } });
+        var server = new RecordingServer();
+        if (answered)
+            server.Answer(GameService.NextExpeditionMapMethodInfo, _ => new NextExpeditionMapResult { NextMap = "Marsh" });
+        var model = TestModels.Map("Meadow", server: server, info: new MapInfo { Brief = new MapInfoBrief { CompleteUnlock = 4 } });
+        (model.User.Model.Unlocks, model.User.Model.ExpeditionMap) = (1, "HOME");
 
+        var next = Drive(loop, model.NextExpeditionMap());
+
+        Assert.Equal((answered ? "Marsh" : null, expedition, 5), (next, model.User.Model.ExpeditionMap, model.User.Model.Unlocks));
         Assert.Equal("", Drive(loop, model.GetNextExpeditionMapName()));
-        Assert.Null(Drive(loop, model.NextExpeditionMap()));
+    }
+
+    [Fact]
+    public void The_survey_reward_goes_to_the_user_and_the_service_is_told_without_waiting()
+    {
+        var server = new RecordingServer();
+        var configs = new GameplayConfigs
+        {
+            GamePlaySettings = new GamePlaySettings
+            {
+                SurveyReward = new Reward { Materials = { new MaterialRequest { Material = "ribbon", Count = 2 } } },
+            },
+        };
+        var model = TestModels.Map("HOME", server: server, configs: configs);
+
+        model.ClaimSurveyReward();
+
+        Assert.Equal(2, model.User.GetMaterialCount("ribbon"));
+        Assert.Equal("CollectSurveyReward", server.Calls.Single().Method);
     }
 
     [Theory]
@@ -210,7 +238,7 @@ public sealed class ModelControllerTests
         Preferences.SetInt("AutoDumpEnabled", autoDump);
         var operations = new List<ComputeGraphOperation> { new(), new() };
 
-        Drive(loop, model.RunComputeGraphTransaction(operations, 77, new ModelControllerFetcher(), ["Mill", "Bridge"]));
+        Drive(loop, model.RunComputeGraphTransaction(operations, 77, RootControllers.Make().ModelControllerFetcher, ["Mill", "Bridge"]));
 
         Assert.Equal(queued, server.Actions.Select(action => action.Print()));
         var transaction = server.Actions[0].RunComputeGraphTransaction;
@@ -224,7 +252,7 @@ public sealed class ModelControllerTests
         var server = new RecordingServer();
         var model = TestModels.Map("Meadow", server: server);
 
-        Assert.True(model.RunComputeGraphTransaction([], 77, new ModelControllerFetcher(), []).IsCompleted);
+        Assert.True(model.RunComputeGraphTransaction([], 77, RootControllers.Make().ModelControllerFetcher, []).IsCompleted);
         Assert.Empty(server.Actions);
     }
 

@@ -129,18 +129,25 @@ public sealed class PopUpTests
         Assert.True(dropped);
     }
 
-    [Fact]
-    public void Cancelling_the_last_waiting_request_frees_the_scheduler()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cancelling_or_removing_the_last_waiting_request_frees_the_scheduler_and_shows_the_hud(bool remove)
     {
         using var scene = new PopUpFixture();
         var popUp = scene.PopUp("Box");
         scene.Activate();
+        scene.Scheduler.HideHud();
         var request = scene.Scheduler.ScheduleToShow(popUp, "", Mode.After);
         Assert.True(scene.Scheduler.Busy.Value);
 
-        scene.Scheduler.HideOrChancel(request);
+        if (remove)
+            scene.Scheduler.RemoveFromSchedule(static _ => true);
+        else
+            scene.Scheduler.HideOrChancel(request);
 
         Assert.False(scene.Scheduler.Busy.Value);
+        Assert.True(scene.Scheduler.Hud.ActiveSelf);
         scene.Step();
         Assert.Empty(popUp.Shown);
     }

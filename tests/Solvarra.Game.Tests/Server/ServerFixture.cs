@@ -23,11 +23,12 @@ internal sealed class ServerFixture : IDisposable
     private ServiceHost? _host;
 
     /// <param name="verifySignIn">How the service redeems a platform's sign-in; without it players are known by their device.</param>
-    public ServerFixture(Func<AuthPlatform, string?>? verifySignIn = null)
+    /// <param name="design">What the service is handed; by default a design with nothing in it.</param>
+    public ServerFixture(Func<AuthPlatform, string?>? verifySignIn = null, GameDesign? design = null)
     {
         Loop = new GameLoop();
         EngineLog.Logged += Note;
-        var options = new ServiceOptions(_profile, EmptyDesign()) { VerifySignIn = verifySignIn };
+        var options = new ServiceOptions(_profile, design ?? EmptyDesign()) { VerifySignIn = verifySignIn };
         _host = ServiceHost.StartAsync(options).GetAwaiter().GetResult();
         Address = _host.Address;
         Connections.TrustedCertificate = _host.Certificate;

@@ -61,6 +61,36 @@ public sealed class ReconnectTests
         startup.ExpectedErrors = true;
     }
 
+    [Fact]
+    public void Content_that_fails_to_load_during_play_reconnects_and_tells_why()
+    {
+        using var startup = Loaded();
+        GameFlowController.IsDebugDevice = true;
+
+        startup.Flow.OnAddressablesLoadError("Scene(Shore.scene) failed", isRestartApp: false).Forget();
+        startup.Tick(5, until: () => startup.BoxShown);
+
+        Assert.Equal(
+            "RequestName:\nStatus:\nDetail:Check internet connection or server status\nMessage:Failed to load game files + \nScene(Shore.scene) failed",
+            startup.Box._additionalInfo.Value);
+        Assert.False(Application.IsQuitting);
+    }
+
+    [Fact]
+    public void Content_that_only_a_fresh_start_can_cure_restarts_the_game_once_the_player_is_told()
+    {
+        using var startup = Loaded();
+        GameFlowController.IsDebugDevice = true;
+
+        startup.Flow.OnAddressablesLoadError("ReconnectNeeded", isRestartApp: true).Forget();
+        startup.Tick(5, until: () => startup.BoxShown);
+        Assert.Equal("Failed to load game files\nApp need to restart", startup.Box._additionalInfo.Value);
+        startup.Confirm();
+        startup.Tick(0.2f);
+
+        Assert.True(Application.IsQuitting && Application.WantsRelaunch);
+    }
+
     private const string LoadingScene = "Loading" + Manifest.SceneSuffix;
 
     private static StartupFixture Loaded()

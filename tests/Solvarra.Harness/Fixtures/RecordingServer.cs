@@ -11,7 +11,7 @@ namespace Solvarra.Harness.Fixtures;
 /// </summary>
 public sealed class RecordingServer : IServerContext
 {
-    private readonly Dictionary<string, Func<IMessage, IMessage?>> _answers = [];
+    private readonly Dictionary<string, Func<IMessage, Task<IMessage?>>> _answers = [];
 
     /// <summary>Copies of the queued actions, in order.</summary>
     public List<BatchAction> Actions { get; } = [];
@@ -24,9 +24,24 @@ public sealed class RecordingServer : IServerContext
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new()
     {
-        _answers[method.Name] = request => answer((TRequest)request);
+        _answers[method.Name] = request => Task.FromResult<IMessage?>(answer((TRequest)request));
         return this;
     }
+
+    /// <summary>Answers every later call of that method when the task that <paramref name="answer"/> gives ends.</summary>
+    public RecordingServer AnswerLater<TRequest, TResponse>(Method<TRequest, TResponse> method, Func<TRequest, Task<TResponse?>> answer)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new()
+    {
+        _answers[method.Name] = async request => await answer((TRequest)request);
+        return this;
+    }
+
+    /// <summary>How many calls of that method were made.</summary>
+    public int CountOf<TRequest, TResponse>(Method<TRequest, TResponse> method) => Calls.Count(call => call.Method == method.Name);
+
+    /// <summary>The requests of one kind that were made, in order.</summary>
+    public IEnumerable<T> Requests<T>() where T : IMessage => Calls.Select(call => call.Request).OfType<T>();
 
     public string GetChanelTarget() => "https://localhost";
 
@@ -68,6 +83,7 @@ public sealed class RecordingServer : IServerContext
         await Frames.Next();
         if (token.IsCancellationRequested)
             return null;
-        return _answers.TryGetValue(method.Name, out var answer) ? (TResponse?)answer(request) : null;
+        var answer = _answers.TryGetValue(method.Name, out var answers) ? await answers(request) : null;
+        return token.IsCancellationRequested ? null : (TResponse?)answer;
     }
 }

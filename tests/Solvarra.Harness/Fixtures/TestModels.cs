@@ -9,6 +9,7 @@ using Solvarra.Game.Model.Locations;
 using Solvarra.Game.Model.Offers;
 using Solvarra.Game.Model.Time;
 using Solvarra.Game.Quests;
+using Solvarra.Game.Server;
 using Solvarra.Game.Store;
 
 namespace Solvarra.Harness.Fixtures;
@@ -16,40 +17,55 @@ namespace Solvarra.Harness.Fixtures;
 /// <summary>The model of one map, made without a connection: every account-level controller is fresh, the link records.</summary>
 public static class TestModels
 {
-    /// <summary>An offer engine over a fresh store state; the store sells nothing unless one is given.</summary>
+    /// <summary>An offer engine over a fresh store state; the store sells nothing unless one is given, LiveOps runs nothing.</summary>
     public static OfferController Offers(
         GameplayConfigs configs,
-        RecordingServer link,
+        IServerContext link,
         UserController user,
         TimeController clock,
         AnalyticsAggregator analytics,
         IStoreController? store = null,
         GlobalStoreState? storeState = null,
-        EventInventoryController? events = null) =>
-        new(storeState ?? new GlobalStoreState(), user, configs, link, clock,
-            store ?? new IapStoreController(configs, new IapStoreSingleton(), user, link, [], null!, null!, clock, analytics,
-                events ?? new EventInventoryController([], configs), storeState ?? new GlobalStoreState()),
-            analytics, notificationController: null, events ?? new EventInventoryController([], configs), pauseController: null,
-            messageBox: null, oxanMessageBox: null, new BalancyController());
+        EventInventoryController? events = null)
+    {
+        storeState ??= new GlobalStoreState();
+        events ??= new EventInventoryController([], configs);
+        return new(storeState, user, configs, link, clock, store ?? IdleStore(configs, link, user, clock, analytics, storeState, events),
+            analytics, notificationController: null, events, pauseController: null, messageBox: null, oxanMessageBox: null,
+            LiveOps(configs, link, user, clock, analytics, storeState));
+    }
+
+    /// <summary>The store as it is without a platform store: it sells nothing.</summary>
+    public static IapStoreController IdleStore(
+        GameplayConfigs configs, IServerContext link, UserController user, TimeController clock, AnalyticsAggregator analytics,
+        GlobalStoreState storeState, EventInventoryController? events = null) =>
+        new(configs, new IapStoreSingleton(), user, link, [], null!, null!, clock, analytics, events ?? new([], configs), storeState);
+
+    /// <summary>The LiveOps link without a LiveOps service: it runs nothing.</summary>
+    public static BalancyController LiveOps(
+        GameplayConfigs configs, IServerContext link, UserController user, TimeController clock, AnalyticsAggregator analytics,
+        GlobalStoreState storeState) =>
+        new(user, clock, "", "", null!, analytics, IdleStore(configs, link, user, clock, analytics, storeState), storeState);
 
     public static ModelController Map(
         string name,
         bool isHome = false,
-        RecordingServer? server = null,
+        IServerContext? server = null,
         GameplayConfigs? configs = null,
         MapInfo? info = null,
         FullMapState? state = null,
         UserController? user = null,
         TimeController? clock = null,
         QuestController? quests = null,
-        QuestController? crossQuests = null)
+        QuestController? crossQuests = null,
+        EndlessLocationsController? endless = null)
     {
         info ??= new MapInfo();
         info.IsHome |= isHome;
         state ??= new FullMapState();
         state.MapState ??= new MapState();
         state.MapState.MapName = name;
-        configs ??= new GameplayConfigs();
+        configs ??= new GameplayConfigs { FarmOrderBoardSettings = new FarmOrderBoardSettings() };
         var link = server ?? new RecordingServer();
         clock ??= new TimeController();
         var analytics = new AnalyticsAggregator();
@@ -65,13 +81,17 @@ public static class TestModels
             new ReceivedRewardController(link, clock),
             clock,
             analytics,
-            quests ?? new QuestController(),
-            crossQuests ?? new QuestController(),
+            quests ?? Graph(info, configs, link, clock, user),
+            crossQuests ?? Graph(info, configs, link, clock, user),
             new LimitedTimeLocationsController(new LimitedTimeLocations(), user, configs, link, clock, analytics, balancy: null),
-            new CustomQuestsController(),
-            new EndlessLocationsController(new EndlessLocations(), configs, clock, link),
-            new BattlePassController(),
+            new CustomQuestsController(new CustomQuests(), configs, link, clock, user),
+            endless ?? new EndlessLocationsController(new EndlessLocations(), configs, clock, link),
+            new BattlePassController(user, configs, clock, link, analytics),
             new SubscriptionsStatusTracker(),
             tournamentDeployment: "");
     }
+
+    /// <summary>An empty quest graph of the map, whose quests have no design.</summary>
+    public static QuestController Graph(MapInfo info, GameplayConfigs configs, Solvarra.Game.Server.IServerContext link, TimeController clock, UserController user) =>
+        new(new ComputeGraphState(), new Generated.GameDesign.Questing.ComputeGraphInfo(), info, configs, link, clock, new LocationsProgressController(user, link, configs));
 }

@@ -2,6 +2,7 @@ using SkiaSharp;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
 using Solvarra.Harness;
+using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Playthroughs.Harness;
 
@@ -129,6 +130,21 @@ public sealed class PlaythroughTests
         var failure = Record.Exception(game.Dispose);
 
         Assert.Equal(fails, failure is PlaythroughException { Message: var message } && message.Contains("Error: The well ran dry."));
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("^The barn would not open", false)]
+    public void A_crash_report_fails_the_run_unless_it_was_expected(string? expected, bool fails)
+    {
+        var game = Playthrough.Start();
+        if (expected is not null)
+            game.ExpectLog(expected);
+        CrashReporter.LogException(new InvalidOperationException("The barn would not open."));
+
+        var failure = Record.Exception(game.Dispose);
+
+        Assert.Equal(fails, failure is PlaythroughException { Message: var message } && message.Contains("Crash report: System.InvalidOperationException: The barn would not open."));
     }
 
     [Fact]

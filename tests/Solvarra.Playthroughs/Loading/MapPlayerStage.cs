@@ -44,7 +44,7 @@ internal sealed class MapPlayerStage : IDisposable
 
     public ApplicationPauseController Pause { get; }
 
-    public RootController Root { get; } = new();
+    public RootController Root { get; } = RootControllers.Make();
 
     public MapScenePlayer Player { get; } = new();
 

@@ -32,7 +32,7 @@ public sealed class AppsFlyerReceiver(IRootProvider? rootProvider) : AnalyticsRe
 
     public IObservable<(string? Name, string? Value)> OnDeepLinkReceived => _onDeepLinkReceived ??= new();
 
-    private static string DevKey => AttributionKeys.Current.DevKey;
+    private static string AppsFlyerDevkey => AttributionKeys.Current.DevKey;
 
     public static bool GetIsDebug() => false;
 
@@ -52,7 +52,7 @@ public sealed class AppsFlyerReceiver(IRootProvider? rootProvider) : AnalyticsRe
         Logger.Log(Tag, "Init SDK");
         AttributionSdk.First.DeepLinkResolved += OnDeepLink;
         Logger.Log(Tag, "Start SDK");
-        AttributionSdk.First.Start(new AttributionSettings(DevKey, userId) { StoreAppId = AppleAppId, Sandbox = GetIsDebug() });
+        AttributionSdk.First.Start(new AttributionSettings(AppsFlyerDevkey, userId) { StoreAppId = AppleAppId, Sandbox = GetIsDebug() });
         Logger.Log(Tag, "Customer User Id: " + userId);
         _appsFlyerInitiated = true;
     }

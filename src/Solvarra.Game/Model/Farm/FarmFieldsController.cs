@@ -202,6 +202,3 @@ public sealed partial class FarmFieldsController : BaseController<FarmFieldsCont
 
     private static Timestamp At(long seconds) => new() { Seconds = seconds };
 }
-
-/// <summary>A crop that was just sown on the field of that placed id.</summary>
-public sealed record SowData(int PathId, FieldCrop Crop);

@@ -1,119 +1,188 @@
-using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Logging;
 using Solvarra.Game.Model.Account;
 using Solvarra.Game.Model.Inventory;
+using Solvarra.Game.Model.Orders;
+using Solvarra.Game.Model.Production;
 using Solvarra.Game.Model.Time;
 using Solvarra.Game.Server;
-using Solvarra.Game.Model.Production;
 using Solvarra.Game.Store;
+using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.Model.Maps;
 
-/// <summary>The state of one map and the controllers of its placed objects.</summary>
-#pragma warning disable CS9113 // idle until built: the arguments are kept by the finished class
-[Unbuilt]
-public sealed class MapStateController(
-    MapState model,
-    MapInfo mapInfo,
-    GameplayConfigs gameplayConfigs,
-    IServerContext serverContext,
-    TimeController tc,
-    InventoryRouterController inventory,
-    AnalyticsAggregator analytics,
-    UserController userController,
-    SubscriptionsStatusTracker subscriptionsStatusTracker)
-    : MapBaseSubjectController<MapState, MapStateController>(model, mapInfo, gameplayConfigs, serverContext, tc)
+/// <summary>
+/// The player's state of one map, with a controller for each kind of object in it. It answers the map-wide questions and
+/// carries out the operations that touch several of those controllers at once.
+/// </summary>
+public sealed partial class MapStateController : MapBaseSubjectController<MapState, MapStateController>
 {
-    /// <summary>The stages of the placed objects.</summary>
-    [Unbuilt]
-    public MapObjectsController MapObjects { get; } = new(model.ObjectStates, mapInfo, gameplayConfigs, serverContext, tc);
+    private const string Tag = "MAP_STATE";
 
-    /// <summary>The progress of the repairs.</summary>
-    [Unbuilt]
-    public RepairablesController Repairables { get; } = new(
-        model.RepairableStates, new(model.ObjectStates, mapInfo, gameplayConfigs, serverContext, tc), inventory, mapInfo,
-        gameplayConfigs, serverContext, tc, onLocalStateCreated: null);
+    private readonly InventoryRouterController _inventory;
+    private Subject<Unit>? _mapStateCompleteTypeChanged;
 
-    /// <summary>The objects built on pedestals.</summary>
-    [Unbuilt]
-    public BuiltObjectsController BuiltObjects { get; } = new(model.BuiltObjects, mapInfo, gameplayConfigs, serverContext, tc);
-
-    /// <summary>The animals and their feedings.</summary>
-    [Unbuilt]
-    public AnimalsController Animals { get; } = new();
-
-    /// <summary>The stage of a placed object or, failing that, of a farm object; -1 for the stage it is at.</summary>
-    [Unbuilt]
-    public MapObjectStage? GetObjectStage(int objId, int stageNum) => null;
-
-    /// <summary>The chest spawner of that id, or null.</summary>
-    [Unbuilt]
-    public GoldenChestSpawner? GetGoldenChestSpawnerState(int id) => null;
-
-    /// <summary>Repairs the current stage: pays its energy and the requests not delivered ahead, and moves the object on.</summary>
-    [Unbuilt]
-    public bool Repair(int pathId, int stageNum, ModelController model, int visualId) => false;
-
-    /// <summary>Pays one request of the current stage ahead of its repair.</summary>
-    [Unbuilt]
-    public bool DeliverRepairableRequest(int pathId, int stageNum, ModelController model, string requestId) => false;
-
-    /// <summary>Picks the look of the current repairable stage.</summary>
-    [Unbuilt]
-    public bool ChangeObjectVisual(int pathId, int stageNum, int visualId) => false;
-
-    /// <summary>Moves a collectable stage on to its next stage.</summary>
-    [Unbuilt]
-    public bool Collect(int pathId, int stageNum) => false;
-
-    /// <summary>Pays for a feeding and fills the slot.</summary>
-    [Unbuilt]
-    public bool FeedAnimal(int pathId, int slot, int recipeId, ModelController model, long time) => false;
-
-    /// <returns>The changed state, or null when nothing can be collected.</returns>
-    [Unbuilt]
-    public AnimalState? CollectAnimal(int pathId, int slot, long time, ModelController model, bool softSkip, bool hardSkip) => null;
-
-    /// <returns>The changed state, or null when the animal cannot be cured.</returns>
-    [Unbuilt]
-    public AnimalState? CureAnimal(int pathId, ModelController model) => null;
-
-    /// <summary>Loads the feedings that would have started while the player was away.</summary>
-    /// <returns>Whether anything was loaded.</returns>
-    [Unbuilt]
-    public bool OfflineAnimalWork(ModelController model, long now) => false;
-
-    /// <summary>The farm objects of the map.</summary>
-    [Unbuilt]
-    public FarmObjectsController FarmObjects { get; } = new(model.FarmObjects, mapInfo, gameplayConfigs, serverContext, tc);
-
-    /// <summary>The map's record of that field, or null.</summary>
-    [Unbuilt]
-    public FarmFieldState? GetFarmFieldState(int pathId) => null;
-
-    /// <summary>The design of the crop that yields that material, or null.</summary>
-    [Unbuilt]
-    public FieldCrop? GetFieldCropSettings(string cropName) => null;
-
-    /// <summary>The first field whose crop is still growing, or -1.</summary>
-    [Unbuilt]
-    public int GetSowedFarmFieldId() => -1;
-
-    /// <summary>Sows the crop on an empty field.</summary>
-    [Unbuilt]
-    public bool SowField(int pathId, FieldCrop crop, long sowTime) => false;
-
-    /// <summary>Empties a ripe field and hands back what it yields.</summary>
-    [Unbuilt]
-    public bool CollectField(int pathId, long collectTime, out MaterialRequest? materialToGive)
+    public MapStateController(
+        MapState model,
+        MapInfo mapInfo,
+        GameplayConfigs gameplayConfigs,
+        IServerContext serverContext,
+        TimeController tc,
+        InventoryRouterController inventory,
+        AnalyticsAggregator analytics,
+        UserController userController,
+        SubscriptionsStatusTracker subscriptionsStatusTracker)
+        : base(model, mapInfo, gameplayConfigs, serverContext, tc)
     {
-        materialToGive = null;
-        return false;
+        _inventory = inventory;
+        model.Inventory ??= new Generated.Model.Inventory();
+        model.Inventory.AcceptMaterial = AcceptsMaterial;
+
+        BuiltObjects = new BuiltObjectsController(model.BuiltObjects, mapInfo, gameplayConfigs, serverContext, tc);
+        MapObjects = new MapObjectsController(model.ObjectStates, mapInfo, gameplayConfigs, serverContext, tc);
+        FootPrints = new FootPrintController(model.FootPrints, model.RotatingFootPrints, mapInfo, gameplayConfigs, serverContext, tc);
+        FarmObjects = new FarmObjectsController(model.FarmObjects, mapInfo, gameplayConfigs, serverContext, tc);
+        Converters = new ConvertersController(
+            model.Converters, MapObjects, FarmObjects, inventory, subscriptionsStatusTracker, mapInfo, gameplayConfigs, serverContext, tc);
+        InstantConverters = new InstantConvertersController(
+            model.InstantConverters, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc);
+        Producers = new ProducerController(model.Producers, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc);
+        HardProducers = new HardProducerController(model.HardProducers, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc);
+        Repairables = new RepairablesController(
+            model.RepairableStates, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc, onLocalStateCreated: null);
+        OrderBoardController = new OrderBoardController(
+            model.OrdersBoards, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc, analytics, onLocalStateCreated: null);
+        FarmOrderBoardController = new FarmOrderBoardController(
+            model.FarmOrderBoards, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc, analytics, userController,
+            onLocalStateCreated: null);
+        Animals = new AnimalsController(model.Animals, MapObjects, FarmObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc);
+        HogController = new HogController(model.HogStates, MapObjects, inventory, analytics, mapInfo, gameplayConfigs, serverContext, tc);
+        TurtleProducers = new TurtleProducerController(
+            model.TurtleProducers, MapObjects, inventory, subscriptionsStatusTracker, mapInfo, gameplayConfigs, serverContext, tc);
+
+        Forward(FootPrints.OnChange);
+        Forward(FarmObjects.OnChange);
+        Forward(MapObjects.OnChange);
+        Forward(Repairables.OnChange);
+        Forward(Converters.OnChange);
+        Forward(Producers.OnChange);
+        Forward(HardProducers.OnChange);
+        Forward(TurtleProducers.OnChange);
+        Forward(BuiltObjects.OnChange);
+        Forward(OrderBoardController.OnChange);
+        Forward(FarmOrderBoardController.OnChange);
     }
 
-    /// <summary>Makes the field's crop ripe at once.</summary>
-    [Unbuilt]
-    public bool SpeedUpField(int pathId) => false;
+    public AnimalsController Animals { get; }
+
+    public ConvertersController Converters { get; }
+
+    public InstantConvertersController InstantConverters { get; }
+
+    public ProducerController Producers { get; }
+
+    public HardProducerController HardProducers { get; }
+
+    public TurtleProducerController TurtleProducers { get; }
+
+    public FootPrintController FootPrints { get; }
+
+    public MapObjectsController MapObjects { get; }
+
+    public BuiltObjectsController BuiltObjects { get; }
+
+    public OrderBoardController OrderBoardController { get; }
+
+    public RepairablesController Repairables { get; }
+
+    public FarmObjectsController FarmObjects { get; }
+
+    public FarmOrderBoardController FarmOrderBoardController { get; }
+
+    public HogController HogController { get; }
+
+    /// <summary>Signals when the map becomes ready to complete.</summary>
+    public IObservable<Unit> MapStateCompleteTypeChanged => _mapStateCompleteTypeChanged ??= new Subject<Unit>();
+
+    /// <summary>Whether the map's own inventory keeps the material: only materials stored per map.</summary>
+    public bool AcceptsMaterial(string materialId) => GamePlayConfigs.GetMaterialInfo(materialId) is { Storage: MaterialInfo.Types.Storage.Map };
+
+    /// <summary>The design stage of a placed map object or, failing that, of a farm object.</summary>
+    /// <param name="stageNum">A stage number, or -1 for the current stage.</param>
+    public MapObjectStage? GetObjectStage(int pathId, int stageNum)
+    {
+        if (MapObjects.GetMapObjectStage(pathId, stageNum) is { } stage)
+            return stage;
+        if (FarmObjects.GetFarmObjectStage(pathId, stageNum)?.MapObjectStage is { } farmStage)
+            return farmStage;
+        Logger.LogWarning(Tag, "Stage Not Found. PathId: " + pathId);
+        return null;
+    }
+
+    /// <summary>Whether every lock of the placed object has reached its last stage.</summary>
+    public bool IsUnLocked(int pathId)
+    {
+        if (MapInfo.GetPlacedMapObject(pathId) is not { Locks.Count: > 0 } placed)
+            return true;
+        foreach (var lockId in placed.Locks)
+        {
+            if (GetObjectStage(lockId, MapObjects.GetMapObjectState(lockId).Stage) is not { LastStage: true })
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether the object is unlocked and offers a home quest now.</summary>
+    public bool IsHomeObAvailable(int pathId)
+    {
+        if (!IsUnLocked(pathId))
+            return false;
+        if (GetObjectStage(pathId, MapObjects.GetMapObjectState(pathId).Stage) is not { } stage)
+            return true;
+        return !stage.LastStage && stage.Repairable is { IsHomeQuest: true };
+    }
+
+    /// <summary>
+    /// Refills the list with the available home-quest objects: each once for every repairable stage after its first, so that
+    /// callers remove duplicates.
+    /// </summary>
+    public void GetAllHomeObAvailable(List<int> list)
+    {
+        list.Clear();
+        foreach (var placed in MapInfo.PlacedMapObjects)
+        {
+            if (!IsHomeObAvailable(placed.PathId) || MapInfo.GetMapObject(placed.GameDesignId) is not { } design)
+                continue;
+            for (var i = 1; i < design.Stages.Count; i++)
+            {
+                if (design.Stages[i].Repairable is not null)
+                    list.Add(placed.PathId);
+            }
+        }
+    }
+
+    public GoldenChestSpawner? GetGoldenChestSpawnerState(int spawnerId) => Model.GoldenChestSpawners.Find(spawnerId);
+
+    /// <summary>Marks the map's story as finished. The service learns it otherwise.</summary>
+    public void ReadyToCompleteMap()
+    {
+        Model.CompleteType = MapState.Types.CompleteType.Readytocomplete;
+        Changed?.OnNext(this);
+        _mapStateCompleteTypeChanged?.OnNext(Unit.Default);
+    }
+
+    private void Forward<T>(IObservable<T>? changes) => changes?.Subscribe(_ => Changed?.OnNext(this));
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Repairables.Dispose();
+        Converters.Dispose();
+        Producers.Dispose();
+        MapObjects.Dispose();
+        BuiltObjects.Dispose();
+        OrderBoardController.Dispose();
+    }
 }

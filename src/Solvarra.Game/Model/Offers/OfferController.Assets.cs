@@ -1,4 +1,4 @@
-using Solvarra.Game.Loading;
+using Solvarra.Game.Startup.Downloads;
 
 namespace Solvarra.Game.Model.Offers;
 
@@ -16,7 +16,7 @@ public sealed partial class OfferController
     /// </summary>
     public IEnumerable<SceneObject?> LoadOfferPrefab(string? assetName)
     {
-        if (string.IsNullOrEmpty(assetName) || _backgroundLoader?.OffersDownloader.LoadOfferAddressable(assetName, releaseAfterFinish: false) is not { } load)
+        if (string.IsNullOrEmpty(assetName) || _backgroundLoader?.OffersDownloader?.LoadOfferAddressable(assetName, releaseAfterFinish: false) is not { } load)
             yield break;
         while (load.InProgress)
             yield return null;

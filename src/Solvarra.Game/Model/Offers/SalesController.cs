@@ -22,7 +22,7 @@ public sealed class SalesController : IDisposable
     private readonly IServerContext _serverContext;
     private readonly BalancyController _balancy;
     private readonly IDisposable _purchases;
-    private readonly CancellationTokenSource _cancellation = new();
+    private readonly IDisposable _waiting;
     private readonly Action<bool> _onAnythingChanged;
     private readonly Subject<Unit> _onSaleChanged = new();
     private readonly Subject<bool> _onSaleActiveChanged = new();
@@ -39,7 +39,7 @@ public sealed class SalesController : IDisposable
         _serverContext = serverContext;
         _balancy = balancyController;
         _onAnythingChanged = _ => OnAnythingChanged();
-        Subscribes().Forget();
+        _waiting = Subscribes();
         _purchases = offerController.OfferPurchased.Subscribe(OnOfferPurchased);
     }
 
@@ -96,27 +96,26 @@ public sealed class SalesController : IDisposable
 
     public void Dispose()
     {
-        _cancellation.Cancel();
-        _cancellation.Dispose();
+        _waiting.Dispose();
         _onSaleChanged.Dispose();
         _onSaleActiveChanged.Dispose();
         _purchases.Dispose();
         _profile?.UnsubscribeFromAnythingChanged(_onAnythingChanged);
     }
 
-    private async Task Subscribes()
+    /// <summary>Listens to the profile once the LiveOps service has started and loaded it, as seen once a frame.</summary>
+    private IDisposable Subscribes()
     {
-        try
+        var waiting = new SingleAssignmentDisposable();
+        waiting.Disposable = Frames.EveryUpdate.Subscribe(_ =>
         {
-            await Frames.Until(static () => BalancyController.IsCompletelyInitialized, _cancellation.Token);
-            await Frames.Until(static () => BalancyController.BalancyProfile is not null, _cancellation.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-        _profile = BalancyController.BalancyProfile;
-        _profile?.SubscribeToAnythingChanged(_onAnythingChanged);
+            if (!BalancyController.IsCompletelyInitialized || BalancyController.BalancyProfile is not { } profile || _profile is not null)
+                return;
+            waiting.Dispose();
+            _profile = profile;
+            profile.SubscribeToAnythingChanged(_onAnythingChanged);
+        });
+        return waiting;
     }
 
     private void OnAnythingChanged()

@@ -44,6 +44,16 @@ public sealed class Bill(InventoryRouterController inventory)
         return true;
     }
 
+    /// <summary>Pays all the requests, or nothing when the stock does not cover them together.</summary>
+    public static bool TryPay(InventoryRouterController inventory, IEnumerable<IMaterialRequest?> requests)
+    {
+        var bill = new Bill(inventory);
+        if (!bill.AddAll(requests))
+            return false;
+        bill.Pay();
+        return true;
+    }
+
     /// <summary>Pays every part, in the order in which they were added.</summary>
     public void Pay()
     {

@@ -202,6 +202,11 @@ public sealed partial class ConvertersController(
             return;
         }
         var state = GetState(pathId);
+        if (state.Slots.Count < slotNumber)
+        {
+            Logger.LogError(Tag, "Converter not loaded");
+            return;
+        }
         if (LoadedSlot(state, slotNumber) is not { } slot)
             return;
 

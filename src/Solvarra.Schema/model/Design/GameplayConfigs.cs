@@ -13,7 +13,7 @@ public sealed partial class GameplayConfigs
 
     public IReadOnlyList<Offer> Offers => OfferCollection.Offers;
 
-    public IReadOnlyList<MaterialInfo> Materials => MaterialCollection.Materials;
+    public IReadOnlyList<MaterialInfo> Materials => (IReadOnlyList<MaterialInfo>?)MaterialCollection?.Materials ?? [];
 
     /// <summary>The level, counted from 0, that an experience total reaches; -1 below the first.</summary>
     public int XpToLevel(long xp)
@@ -42,7 +42,7 @@ public sealed partial class GameplayConfigs
 
     public MaterialInfo? GetMaterialInfo(string? id)
     {
-        var material = MaterialCollection.Materials.FindFirst(id, static (material, id) => material.Id == id);
+        var material = MaterialCollection?.Materials.FindFirst(id, static (material, id) => material.Id == id);
         if (material is null)
             SchemaHost.Log($"Material id not found:{id}");
         return material;

@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Model.Account;
@@ -58,7 +59,7 @@ internal sealed class UserFixture : IDisposable
 
     public RecordingServer Server { get; } = new();
 
-    public TimeController Clock { get; } = new();
+    public TimeController Clock { get; } = new(new Timestamp { Seconds = 1_700_000_000 });
 
     public AnalyticsAggregator Analytics { get; } = new();
 

@@ -20,6 +20,7 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
     private readonly RecordingServer _server = new();
     private readonly LimitedTimeLocations _record = new() { ActivateTime = new Timestamp() };
     private readonly GameplayConfigs _configs = new();
+    private readonly User _user = new() { ActiveMap = "HOME" };
 
     public void Dispose() => _errors.Dispose();
 
@@ -130,6 +131,20 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
             Assert.Single(_server.Actions).CompleteLimitedTimeLocation);
         Assert.True(_errors.Contains("All locations already complete"));
         Assert.Null(locations.GetLimitedTimeLocationMapEndTime(4, "Dunes"));
+    }
+
+    [Fact]
+    public void Completing_the_map_the_player_is_on_pays_the_exchange_and_sends_the_player_home()
+    {
+        using var loop = new GameLoop();
+        Activate();
+        _user.ActiveMap = "Dunes";
+        _record.AllLimitedTimeLocations.Add(Entry("Dunes", 4, start: Now - 100));
+
+        Locations().CompleteLimitedTimeLocationMap(4, "Dunes", new Reward { Xp = 30 });
+
+        Assert.True(_record.AllLimitedTimeLocations[0].IsCompleted);
+        Assert.Equal(("HOME", 30L), (_user.ActiveMap, _user.Xp));
     }
 
     [Theory]
@@ -295,7 +310,7 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
     {
         var clock = new TimeController(new Timestamp { Seconds = Now });
         var analytics = new AnalyticsAggregator();
-        var user = new UserController(new User(), _configs, _server, clock, analytics);
+        var user = new UserController(_user, _configs, _server, clock, analytics);
         return new LimitedTimeLocationsController(_record, user, _configs, _server, clock, analytics, balancy: null);
     }
 

@@ -22,8 +22,8 @@ public sealed class BankAndSaleTests
         public Bank(params Offer[] offers)
         {
             Game = new OfferFixture(offers);
-            Sales = new SalesController(Game.Analytics, Game.Offers, Game.Store, Game.Clock, Game.Server, new BalancyController());
-            Controller = new BankController(Game.Analytics, Game.Offers, Game.Store, Game.Clock, Game.Server, Sales, new BalancyController());
+            Sales = new SalesController(Game.Analytics, Game.Offers, Game.Store, Game.Clock, Game.Server, Game.LiveOps());
+            Controller = new BankController(Game.Analytics, Game.Offers, Game.Store, Game.Clock, Game.Server, Sales, Game.LiveOps());
         }
 
         public OfferFixture Game { get; }

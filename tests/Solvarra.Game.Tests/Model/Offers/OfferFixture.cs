@@ -90,6 +90,8 @@ internal sealed class OfferFixture : IDisposable
         Reward = new Reward { Materials = { new MaterialRequest { Material = "coin", Count = 10 } } },
     };
 
+    public BalancyController LiveOps() => TestModels.LiveOps(Configs, Server, User, Clock, Analytics, Store);
+
     public OfferHistory History(string offerId) => Offers.GetOfferHistory(offerId) ?? throw new InvalidOperationException($"no history of {offerId}");
 
     /// <summary>The actions queued of one kind, in order.</summary>

@@ -54,9 +54,7 @@ public sealed class OfferServiceTests : IDisposable
         using var user = new UserController(login.User, configs, link, clock, analytics);
         var store = login.GlobalStoreState;
         var events = new EventInventoryController([], configs);
-        using var offers = new OfferController(store, user, configs, link, clock,
-            new IapStoreController(configs, new IapStoreSingleton(), user, link, [], null!, null!, clock, analytics, events, store),
-            analytics, null, events, null, null, null, new BalancyController());
+        using var offers = Solvarra.Harness.Fixtures.TestModels.Offers(configs, link, user, clock, analytics, storeState: store, events: events);
         offers.SubscribeToGameEvents();
         offers.StartProcessing();
 

@@ -94,7 +94,7 @@ public sealed class WheelAndChainTests
         var game = new OfferFixture(collection, configs =>
             configs.EndlessOffersCollection = new EndlessOffersCollection { Offers = { new EndlessOffer { Id = "chain", CycleFrom = 2 } } });
         var endless = new Solvarra.Game.Model.Offers.EndlessOffersController(game.Offers, game.Configs);
-        game.Offers.SetAdditionalData(new Solvarra.Game.Model.ModelControllerFetcher(), endless);
+        game.Offers.SetAdditionalData(fetcher: null!, endless);   // the chains need no map
         game.Offers.ActivateOffers(["chain"], OfferActivationReason.Timed);
         game.History("chain").RelatedPurchasedOffers.Add(bought);
         return game;

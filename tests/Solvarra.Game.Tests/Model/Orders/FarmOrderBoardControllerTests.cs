@@ -27,6 +27,7 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
     private readonly MapInfo _mapInfo = new() { FarmOrdersBoards = { new FarmOrderBoard { Id = Board } } };
     private readonly FarmOrderBoardController _controller;
     private readonly InventoryRouterController _inventory;
+    private readonly User _user = new();
 
     public FarmOrderBoardControllerTests()
     {
@@ -41,12 +42,15 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         var configs = new GameplayConfigs
         {
             FarmOrderBoardSettings = _settings,
-            LevelCollection = new LevelsCollection { Levels = { new LevelInfo { MaxEnergy = 50 } } },
+            LevelCollection = new LevelsCollection
+            {
+                Levels = { Enumerable.Range(0, 13).Select(level => new LevelInfo { MinXp = level * 10, MaxEnergy = 50 }) },
+            },
             GamePlaySettings = new GamePlaySettings { SecondsToHardTable = { new SecondsToHardRange { MaxSeconds = 3600, HardValue = 6 } } },
         };
         var clock = new TimeController();
         var analytics = new AnalyticsAggregator();
-        var user = new UserController(new User(), configs, _server, clock, analytics);
+        var user = new UserController(_user, configs, _server, clock, analytics);
         _inventory = new InventoryRouterController(user, new Generated.Model.Inventory(), new EventInventoryController([], configs), analytics);
         _controller = new FarmOrderBoardController(
             _boards, new MapObjectsController([], _mapInfo, configs, _server, clock), _inventory, _mapInfo, configs, _server, clock,
@@ -76,6 +80,24 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         var sent = Assert.Single(_server.Actions).UpdateFarmOrderBoard;
         Assert.Equal(new UpdateFarmOrderBoardParams { MapName = Map, PathPlacedId = Board, State = stored }, sent);
         Assert.NotSame(stored, sent.State);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(4, 3)]
+    [InlineData(5, 4)]
+    [InlineData(12, 6)]
+    public void A_board_holds_as_many_orders_as_the_level_of_experience_allows(int level, int expected)
+    {
+        using var loop = new GameLoop(seed: 11);
+        _settings.OrderLevels.Clear();
+        _settings.OrderLevels.Add([Level(1, 3), Level(5, 4), Level(10, 6)]);
+        _user.Xp = level * 10;
+        _user.ClaimedLevel = 0;
+
+        _controller.UpdateOrders(Board, Map, Map, "board");
+
+        Assert.Equal(expected, _boards[0].CurrentOrders.Count);
     }
 
     [Fact]
@@ -388,6 +410,8 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         board.CurrentOrders.Add(ids.Select(id => new FarmOrder { Id = id, IsRemovable = true, Requests = { Request("wood", 2) } }));
         return board;
     }
+
+    private static OrderLevel Level(int level, int count) => new() { Level = level, OrderCount = count };
 
     private static MaterialRequest Request(string material, int count) => new() { Material = material, Count = count };
 

@@ -40,6 +40,7 @@ public sealed class OrderBoardControllerTests : IDisposable
         },
     };
     private readonly OrderBoardController _controller;
+    private readonly InventoryRouterController _inventory;
 
     public OrderBoardControllerTests()
     {
@@ -51,10 +52,10 @@ public sealed class OrderBoardControllerTests : IDisposable
         var clock = new TimeController(new Timestamp { Seconds = Now });
         var analytics = new AnalyticsAggregator();
         var user = new UserController(new User(), configs, _server, clock, analytics);
-        var inventory = new InventoryRouterController(user, new Generated.Model.Inventory(), new EventInventoryController([], configs), analytics);
+        _inventory = new InventoryRouterController(user, new Generated.Model.Inventory(), new EventInventoryController([], configs), analytics);
         var mapInfo = new MapInfo { Brief = new MapInfoBrief { Name = Map }, OrdersBoardInfo = { _design } };
         _controller = new OrderBoardController(
-            _boards, new MapObjectsController([], mapInfo, configs, _server, clock), inventory, mapInfo, configs, _server, clock,
+            _boards, new MapObjectsController([], mapInfo, configs, _server, clock), _inventory, mapInfo, configs, _server, clock,
             analytics, onLocalStateCreated: null);
     }
 
@@ -158,6 +159,28 @@ public sealed class OrderBoardControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_delivery_spends_its_recipe_once_and_a_tutorial_recipe_completes_the_tutorial()
+    {
+        using var loop = new GameLoop();
+        _design.Recipes[0].Type = OrderBoardRecipeType.TutorialRecipe;
+        _inventory.AddReward(new Reward { Materials = { new MaterialRequest { Material = "wood", Count = 5 } } });
+        _boards.Add(Active(new SingleOrder { OrderId = 1 }));
+        var delivered = new List<int>();
+        _controller.OrderDelivered.Subscribe(delivered.Add);
+
+        _controller.DeliverOrderBoardRecipe(1, Board, Map, Map, "board");
+        _controller.DeliverOrderBoardRecipe(1, Board, Map, Map, "board");
+
+        Assert.Equal(3, _inventory.GetMaterialCount("wood"));
+        Assert.True(_boards[0] is { IsTutorialComplete: true, CurrentOrders: [{ IsDelivered: true }] });
+        Assert.Equal([Board], delivered);
+        Assert.Equal(
+            new DeliverOrderBoardRecipeParams { RecipeId = 1, PathPlacedId = Board, MapName = Map },
+            Assert.Single(_server.Actions).DeliverOrderBoardRecipe);
+        Assert.True(_errors.Contains("Order already delivered or canceled"));
+    }
+
+    [Fact]
     public void Nothing_is_done_on_a_map_whose_boards_have_no_state_yet()
     {
         using var loop = new GameLoop();
@@ -216,19 +239,26 @@ public sealed class OrderBoardControllerTests : IDisposable
             Assert.Single(_server.Actions).OrderBoardStartCooldown);
     }
 
-    [Fact]
-    public void A_skip_that_cannot_be_paid_leaves_the_board_cooling_and_asks_the_service_nothing()
+    /// <remarks>The board has rested 2700 s of its 3600 s.</remarks>
+    [Theory]
+    [InlineData(10, 3, 0, true)]  // 900 / 3600 * 10 = 2.5, rounded up
+    [InlineData(10, 2, 2, false)]
+    [InlineData(-1, 0, 0, true)]  // a free skip
+    public void Skipping_the_rest_costs_its_share_of_the_price_and_is_refused_without_it(
+        int skipCost, int hardHeld, int hardLeft, bool skipped)
     {
         using var loop = new GameLoop();
+        _design.SkipCost = skipCost;
+        _inventory.AddReward(new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = hardHeld } } });
         _boards.Add(Cooling(delivered: [2]));
-        var before = _boards[0].Clone();
 
         _controller.SkipOrderBoardCoolDown(Board, Map, Map, "board").Forget();
         loop.Tick(0.1f);
 
-        Assert.Equal(before, _boards[0]);
-        Assert.Empty(_server.Calls);
-        Assert.True(_errors.Contains("Cant spend hard for skip order board cooldown"));
+        Assert.Equal(hardLeft, _inventory.GetMaterialCount(MaterialIds.Hard));
+        Assert.Equal(!skipped, _boards[0].IsCoolDown);
+        Assert.Equal(skipped ? 1 : 0, _server.Calls.Count);
+        Assert.Equal(!skipped, _errors.Contains("Cant spend hard for skip order board cooldown"));
     }
 
     private static OrderBoardMilestone Milestone(int orderNumber) =>

@@ -1,0 +1,75 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Model;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Game.Tests.Model;
+
+public sealed class ModelControllerAnimalTests
+{
+    private const int Cow = 100000002;
+
+    [Fact]
+    public void Feedings_fill_new_slots_while_the_queue_has_room_and_then_none_is_taken_twice()
+    {
+        var server = new RecordingServer();
+        var model = Map(server, grass: 3);
+
+        model.FeedAnimal(Cow, recipeId: 1);
+        model.FeedAnimal(Cow, recipeId: 1);
+        model.FeedAnimal(Cow, recipeId: 1); // both slots are loaded: the first is not fed again
+
+        Assert.Equal([0, 1], server.Actions.Select(action => action.FeedAnimal.SlotNumber));
+        Assert.Equal(1, model.Inventory.GetMaterialCount("grass"));
+        Assert.Equal(2, model.MapState.Animals.GetState(Cow).Slots.Count);
+    }
+
+    [Fact]
+    public void An_animal_without_a_farm_stage_is_not_fed()
+    {
+        var server = new RecordingServer();
+        var model = Map(server, grass: 3);
+
+        model.FeedAnimal(Cow + 1, recipeId: 1);
+
+        Assert.Empty(server.Actions);
+        Assert.Equal(3, model.Inventory.GetMaterialCount("grass"));
+    }
+
+    private static ModelController Map(RecordingServer server, int grass)
+    {
+        var recipe = new Recipe
+        {
+            Id = 1, Duration = new Duration { Seconds = 60 }, Requests = { new MaterialRequest { Material = "grass", Count = 1 } },
+            Result = new Reward { Materials = { new MaterialRequest { Material = "milk", Count = 1 } } },
+        };
+        var cow = new FarmObject
+        {
+            Id = 8, Type = FarmObjectType.Livestock,
+            Stages =
+            {
+                new FarmStage
+                {
+                    MapObjectStage = new MapObjectStage
+                    {
+                        Animal = new Animal { NumberOfLives = 5, Converter = new Converter { MaxQueue = 2, AvailableRecipes = { recipe } } },
+                    },
+                },
+            },
+        };
+        var configs = new GameplayConfigs
+        {
+            MaterialCollection = new MaterialCollection(),
+            LevelCollection = new LevelsCollection { Levels = { new LevelInfo { MinXp = 0, MaxEnergy = 50 } } },
+            GamePlaySettings = new GamePlaySettings(),
+            FarmCollection = new FarmCollection { FarmObjects = { cow } },
+        };
+        var state = new FullMapState { MapState = new MapState { FarmObjects = { new FarmObjectState { PathId = Cow, BalanceId = 8, Placed = true } } } };
+        var model = TestModels.Map("HOME", isHome: true, server: server, configs: configs, state: state);
+        model.User.Model.Inventory.Materials.Add(new MaterialRequest { Material = "grass", Count = grass });
+        return model;
+    }
+}

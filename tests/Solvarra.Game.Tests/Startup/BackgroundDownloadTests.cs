@@ -1,0 +1,63 @@
+using Solvarra.Game.Startup.Downloads;
+
+namespace Solvarra.Game.Tests.Startup;
+
+public sealed class BackgroundDownloadTests
+{
+    private const float Frame = 1 / 30f;
+
+    [Fact]
+    public void A_map_downloads_with_its_progress_and_one_already_here_is_not_queued_behind_it()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = new Manifest().AddScene("Meadow", Empty).AddScene("Shore", Empty);
+        var downloader = Scene().SceneDownloader!;
+        var seen = new List<(string Map, int Percents)>();
+
+        downloader.LoadAssets("Meadow" + Manifest.SceneSuffix, "Meadow");
+        downloader.LoadScene("Shore").Forget();
+        for (var frame = 0; frame < 150 && (downloader.IsLoading.Value || seen.Count == 0); frame++)
+        {
+            loop.Tick(Frame);
+            if (downloader.IsLoading.Value)
+                seen.Add((downloader.DownloadingMap, downloader.DownloadPercents.Value));
+        }
+
+        Assert.Equal(["Meadow"], seen.Select(static step => step.Map).Distinct());
+        Assert.All(seen, static step => Assert.InRange(step.Percents, 0, 100));
+        Assert.False(downloader.IsLoading.Value);
+        Assert.Equal("", downloader.DownloadingMap);
+    }
+
+    [Fact]
+    public async Task A_request_for_a_template_that_is_loading_shares_that_load_and_keeps_its_template()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = new Manifest().Add("OfferView", static () => new SceneObject("OfferView"));
+        var downloader = Scene().OffersDownloader!;
+
+        var background = downloader.LoadOfferAddressable("OfferView", releaseAfterFinish: true)!;
+        var template = downloader.LoadOfferPrefab("OfferView", new CancellationTokenSource());
+        var missing = downloader.LoadOfferPrefab("NoSuchView", new CancellationTokenSource());
+        for (var frame = 0; frame < 10 && !(template.IsCompleted && missing.IsCompleted); frame++)
+            loop.Tick(Frame);
+
+        Assert.False(background.ReleaseAfterFinish);
+        Assert.True(template.IsCompleted && missing.IsCompleted);
+        Assert.Equal("OfferView", (await template)?.Name);
+        Assert.Null(await missing);
+        Assert.Null(downloader.LoadOfferAddressable("", releaseAfterFinish: false));
+    }
+
+    private static IEnumerable<SceneObject> Empty() => [];
+
+    private static BackgroundLoader Scene()
+    {
+        var root = SceneObject.Create("Map");
+        var subScene = root.Add(new SubScene());
+        var loader = new SceneObject("BackgroundLoader").Add(new BackgroundLoader());
+        loader.Transform.SetParent(root.Transform);
+        new SubSceneActivator([new(subScene, new Container("Map"))]).Activate().Forget();
+        return loader;
+    }
+}

@@ -1,0 +1,91 @@
+using Solvarra.Content;
+using Solvarra.Content.Design;
+using Solvarra.Game.Core.Transport;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Startup;
+using Solvarra.Service;
+
+namespace Solvarra.Harness;
+
+// The whole game against its own service, as a player starts it: from the loading screen, through the login, to a map.
+public sealed partial class Playthrough
+{
+    private const string LoadingScene = "Loading" + Manifest.SceneSuffix;
+
+    /// <summary>The longest that a start may take on the virtual clock before the run counts as stuck.</summary>
+    private static readonly TimeSpan StartPatience = TimeSpan.FromMinutes(2);
+
+    private ServiceHost? _service;
+    private int _servicePort;
+
+    /// <summary>The service that the game plays against; it keeps its records in the profile, across restarts.</summary>
+    public ServiceHost Service => _service ?? throw new InvalidOperationException("The game has not been booted.");
+
+    /// <summary>Whether a map is up and the loading view has gone.</summary>
+    public bool IsPlaying =>
+        SceneManager.ActiveScene.Name != "Loading" && LoadingViewController.Instance is { } loading && loading.IsAlive() && !loading.SceneObject.ActiveSelf;
+
+    /// <summary>Boots the game on an empty profile, with its service, and waits until the first map is up.</summary>
+    public static Playthrough Boot(PlaythroughOptions? options = null)
+    {
+        var game = Start(options);
+        try
+        {
+            game.Booting();
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Starts the game with its service and waits until the first map is up; the watcher looks after each frame.</summary>
+    public void Booting(Action? watch = null) => StartGame(watch);
+
+    /// <summary>Quits the game as the player does, lets the time pass, and starts it again on the same profile and service.</summary>
+    public void Restart(TimeSpan after)
+    {
+        Application.Quit();
+        WaitUntil(static () => Application.HasQuit, TimeSpan.FromSeconds(10));
+        _loop.Dispose();
+        _frames += FramesIn(after);
+        _clock.SetUtcNow(_start + TimeSpan.FromSeconds((double)_frames / FramesPerSecond));
+        _loop = new GameLoop(Profile, _clock, _options.Seed);
+        _log.Listen();
+        Screen.Resize(_options.Size.X, _options.Size.Y);
+        StartGame(watch: null);
+    }
+
+    /// <summary>The service goes away, as one that runs apart does when it is stopped; the game is not told.</summary>
+    public void StopService()
+    {
+        _servicePort = _service?.Address.Port ?? 0;
+        _service?.Dispose();
+        _service = null;
+    }
+
+    /// <summary>The service comes back, on the address that it had, with the records that it kept.</summary>
+    public void StartService() => _service ??= StartServiceAt(_servicePort);
+
+    private ServiceHost StartServiceAt(int port) =>
+        ServiceHost.StartAsync(new ServiceOptions(Profile, DesignData.Load()) { Time = _clock, Port = port }).GetAwaiter().GetResult();
+
+    private void StartGame(Action? watch)
+    {
+        _service ??= StartServiceAt(port: 0);
+        VersionEndpoints.Use(_service.Address);
+        Connections.TrustedCertificate = _service.Certificate;
+        GameFlowController.FixCulture();
+        Catalogue.Manifest = GameContent.BuildManifest();
+        Catalogue.LoadScene(LoadingScene, SceneMode.Single);
+        GameFlowController.StartGame().Forget();
+        WaitUntil(() =>
+        {
+            watch?.Invoke();
+            return IsPlaying;
+        }, StartPatience, "the first map");
+    }
+
+}
