@@ -32,19 +32,7 @@ internal sealed class OfferFixture : IDisposable
     public OfferFixture(OfferCollection collection, Action<GameplayConfigs>? design = null)
     {
         Loop = new GameLoop(clock: new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(Start)));
-        Configs = new GameplayConfigs
-        {
-            OfferCollection = collection,
-            MaterialCollection = new()
-            {
-                Materials =
-                {
-                    new MaterialInfo { Id = MaterialIds.Hard, Storage = Storage.User },
-                    new MaterialInfo { Id = "coin", Storage = Storage.User },
-                    new MaterialInfo { Id = "key", Storage = Storage.Map },
-                },
-            },
-        };
+        Configs = Design(collection);
         design?.Invoke(Configs);
         Clock = new TimeController(_serverTime);
         User = new UserController(Record, Configs, Server, Clock, Analytics);
@@ -55,6 +43,21 @@ internal sealed class OfferFixture : IDisposable
     }
 
     public GameLoop Loop { get; }
+
+    /// <summary>The offers with the materials they are paid and rewarded with: gems and coins for the user, keys for a map.</summary>
+    public static GameplayConfigs Design(OfferCollection collection) => new()
+    {
+        OfferCollection = collection,
+        MaterialCollection = new()
+        {
+            Materials =
+            {
+                new MaterialInfo { Id = MaterialIds.Hard, Storage = Storage.User },
+                new MaterialInfo { Id = "coin", Storage = Storage.User },
+                new MaterialInfo { Id = "key", Storage = Storage.Map },
+            },
+        },
+    };
 
     public RecordingServer Server { get; } = new();
 

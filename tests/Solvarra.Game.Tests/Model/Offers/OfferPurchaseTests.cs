@@ -4,6 +4,7 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Store;
+using Solvarra.Harness.Fixtures;
 using static Solvarra.Game.Tests.Model.Offers.OfferFixture;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
@@ -89,6 +90,35 @@ public sealed class OfferPurchaseTests
         Assert.Equal(10, game.Held(MaterialIds.Hard));
         Assert.Empty(game.Server.Calls);
         Assert.False(game.Offers.Busy.Value);
+    }
+
+    [Fact]
+    public void An_offer_for_a_map_rewards_that_maps_inventories_and_names_the_map_to_the_service()
+    {
+        using var loop = new GameLoop();
+        var offer = GemOffer("map pack", 3);
+        offer.MapName = "Meadow";
+        offer.Reward = new Reward { Materials = { new MaterialRequest { Material = "key", Count = 2 } } };
+        var configs = OfferFixture.Design(new OfferCollection { Offers = { offer } });
+        var login = new LoginResult
+        {
+            GamePlayConfigs = configs,
+            User = new User { Inventory = new() { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = 10 } } } },
+        };
+        var server = new RecordingServer().Serve(new ScriptedMaps.Map("Meadow"));
+        using var root = RootControllers.Make(server, login);
+        var offers = root.OfferController;
+        offers.SubscribeToGameEvents();
+        offers.StartProcessing();
+
+        offers.StartOfferPurchase("map pack", null);
+        var meadow = loop.Drive(root.ModelControllerFetcher.GetModelControllerNoThrow("Meadow"));
+        for (var frame = 0; frame < 5; frame++)
+            loop.Tick(0.02f);
+
+        Assert.Equal((7, 2), (root.User.GetMaterialCount(MaterialIds.Hard), meadow!.Inventory.GetMaterialCount("key")));
+        var purchase = (ProcessHardPurchaseParams)server.Calls.Single(call => call.Method == "ProcessHardPurchase").Request;
+        Assert.Equal("Meadow", purchase.MapName);
     }
 
     [Fact]
