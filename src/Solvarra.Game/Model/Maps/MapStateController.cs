@@ -9,6 +9,7 @@ using Solvarra.Game.Model.Production;
 using Solvarra.Game.Model.Time;
 using Solvarra.Game.Server;
 using Solvarra.Game.Store;
+using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.Model.Maps;
@@ -107,7 +108,7 @@ public sealed partial class MapStateController : MapBaseSubjectController<MapSta
     public IObservable<Unit> MapStateCompleteTypeChanged => _mapStateCompleteTypeChanged ??= new Subject<Unit>();
 
     /// <summary>Whether the map's own inventory keeps the material: only materials stored per map.</summary>
-    public bool AcceptsMaterial(string materialId) => GamePlayConfigs.GetMaterialInfo(materialId) is { Storage: MaterialInfo.Types.Storage.Map };
+    public bool AcceptsMaterial(string materialId) => InventoryFilters.AcceptsMap(GamePlayConfigs, materialId);
 
     /// <summary>The design stage of a placed map object or, failing that, of a farm object.</summary>
     /// <param name="stageNum">A stage number, or -1 for the current stage.</param>

@@ -95,6 +95,22 @@ public sealed class MapStateAnimalTests
     }
 
     [Fact]
+    public void An_animal_with_a_product_on_its_way_is_listed_for_a_notification()
+    {
+        using var fixture = Open();
+        var converter = _map.Configs.FarmCollection.FarmObjects[0].Stages[0].MapObjectStage.Animal.Converter;
+        (converter.SendLocalNotification, converter.NotificationTextTag) = (true, "CowReady");
+        _map.Give("feed", 1);
+        Assert.Empty(_map.MapState.Animals.GetNotificationsAfterAnimalProduce());
+
+        _map.MapState.FeedAnimal(_cow.PathId, 0, 1, _map.Model, _map.Now);
+        var notification = Assert.Single(_map.MapState.Animals.GetNotificationsAfterAnimalProduce());
+
+        Assert.Equal(($"FarmAnimals{_cow.PathId}0", "CowReady"), (notification.Type, notification.Text));
+        Assert.Equal(100, _map.MapState.Animals.GetAnimalTotalSecondsLeft(_map.MapState.Animals.GetState(_cow.PathId)));
+    }
+
+    [Fact]
     public void Work_while_away_leaves_an_animal_alone_that_has_nothing_loaded()
     {
         using var fixture = Open();

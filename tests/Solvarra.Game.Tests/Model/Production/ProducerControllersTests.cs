@@ -89,6 +89,23 @@ public sealed class ProducerControllersTests
     }
 
     [Fact]
+    public void A_gem_producer_tells_when_it_will_be_full_and_nothing_once_it_is()
+    {
+        using var fixture = Open();
+        _map.Place(Well, new MapObjectStage { HardProducer = new HardProducer { MaxCapacity = 5, SecondsPerDiamond = 600 } });
+        var gems = _map.MapState.HardProducers;
+        Assert.Null(gems.GetNotificationTime());
+
+        gems.Update(new HardProducerState { PathId = Well, LastCollected = new Timestamp { Seconds = _map.Now - 1000 } });
+        var before = Solvarra.Engine.Timing.Time.LocalNow;
+        var full = gems.GetNotificationTime();
+
+        Assert.InRange((full!.Value - before).TotalSeconds, 2000, 2001);
+        _map.Wait(2000);
+        Assert.Null(gems.GetNotificationTime());
+    }
+
+    [Fact]
     public void The_turtle_gives_only_its_subscribers_materials_and_rests_between_collections()
     {
         using var fixture = Open();
