@@ -124,4 +124,21 @@ public sealed class BankAndSaleTests
 
         Assert.Equal([true, false], announced);
     }
+
+    [Fact]
+    public void The_live_ops_side_hears_of_the_banks_new_day_once_at_the_first_check_after_nine_o_clock()
+    {
+        using var bank = new Bank();
+        bank.Game.Store.Bank = new BankModel { LastLoginTime = new Timestamp { Seconds = Midnight - Day + 10 * 3600 } };
+        bank.Game.Now = Midnight + 9 * 3600 + 30;
+        bank.Controller.TryToUpdateBankOffers();
+        Assert.Empty(bank.Game.Server.Actions);   // the LiveOps service has not started yet
+
+        BalancyController.IsCompletelyInitialized = true;
+        bank.Controller.TryToUpdateBankOffers();
+        bank.Controller.TryToUpdateBankOffers();
+
+        var update = Assert.Single(bank.Game.Queued(action => action.UpdateBankLastLoginTimeRequest));
+        Assert.Equal((bank.Game.Now, bank.Game.Now), (update.NewLoginTime.Seconds, bank.Game.Store.Bank.LastLoginTime.Seconds));
+    }
 }

@@ -214,4 +214,40 @@ public sealed class OfferPurchaseTests
         var change = Assert.Single(game.Queued(action => action.ChangeOffersPriority));
         Assert.Equal([new OfferPriority { OfferId = "a", Priority = 0 }], change.Priorities);
     }
+
+    [Theory]
+    [InlineData(null, 0, true, false)]
+    [InlineData("50", 49, false, false)]
+    [InlineData("50", 50, true, true)]
+    [InlineData("fifty", 80, true, false)]   // a goal that does not read is no goal
+    public void A_piggy_bank_can_be_bought_once_its_goal_is_reached(string? goal, int progress, bool canBuy, bool collected)
+    {
+        var pig = Offer("pig");
+        if (goal is not null)
+            pig.AdditionalData.Add(new OfferAdditionalData { Name = "goal", Data = goal });
+        using var game = new OfferFixture(pig);
+        game.Offers.ActivateOffers(["pig"], OfferActivationReason.Timed);
+        game.History("pig").CashbackProgress = progress;
+
+        Assert.Equal((canBuy, collected), (game.Offers.CanBuyOffer(pig), game.Offers.IsGoalCashbackCollected(pig)));
+    }
+
+    [Fact]
+    public void The_cashback_an_energy_cost_would_bring_counts_each_material_once_and_none_for_a_full_piggy_bank()
+    {
+        Offer Pig(string id, string material, float rate, int priority)
+        {
+            var offer = Offer(id, priority);
+            offer.CollectCashback = true;
+            offer.Cashback = new Cashback { Material = material, ExchangeRate = rate };
+            offer.AdditionalData.Add(new OfferAdditionalData { Name = "goal", Data = "100" });
+            return offer;
+        }
+        using var game = new OfferFixture(Pig("gold", "coin", 2, 9), Pig("silver", "coin", 1, 5), Pig("keys", "key", 0.5f, 1));
+        game.Offers.ActivateOffers(["gold", "silver", "keys"], OfferActivationReason.Timed);
+
+        Assert.Equal(["coin:10", "key:2"], game.Offers.GetCashback(5)!.Select(entry => $"{entry.Material}:{entry.Count}"));
+        game.History("gold").CashbackProgress = 100;
+        Assert.Equal(["coin:5", "key:2"], game.Offers.GetCashback(5)!.Select(entry => $"{entry.Material}:{entry.Count}"));
+    }
 }
