@@ -73,10 +73,10 @@ public sealed class BackgroundDownloaderUi : ManagedMonoBeh, IStartable
     /// <summary>"Downloading offers: 25%, downloading Meadow: 40%", or either part alone, or nothing.</summary>
     public string FormatText(bool isOffersLoading, bool isSceneLoading)
     {
-        var offers = isOffersLoading ? string.Format(LocalizationManager.Translate("DownloadingOffers"), _offersPercents) : "";
+        var offers = isOffersLoading ? LocalizationManager.Translate("DownloadingOffers", "percent", _offersPercents) : "";
         var map = _backgroundLoader?.SceneDownloader?.DownloadingMap ?? "";
         var scene = isSceneLoading
-            ? string.Format(LocalizationManager.Translate("DownloadingMapProgress"), LocalizationManager.Translate(map), _scenePercents)
+            ? LocalizationManager.Translate("DownloadingMap", "map", LocalizationManager.Translate(map), "percent", _scenePercents)
             : "";
         return (offers, scene) switch
         {
