@@ -1,11 +1,11 @@
 namespace Solvarra.Game.World.Camera;
 
-/// <summary>The map's pointer: a press, a release once its taps are handled, and drags, in screen points.</summary>
+/// <summary>The map's pointer streams. A release comes after the taps that it made have been handled.</summary>
 public interface IPointerEventProvider
 {
-    IObservable<Vector2> PointerDown { get; }
+    IObservable<PointerEvent> PointerDown { get; }
 
-    IObservable<Vector2> PointerUp { get; }
+    IObservable<PointerEvent> PointerUp { get; }
 
-    IObservable<Vector2> OnDrag { get; }
+    IObservable<PointerEvent> OnDrag { get; }
 }
