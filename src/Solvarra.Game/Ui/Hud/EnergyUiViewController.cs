@@ -2,7 +2,9 @@ using System.Collections;
 using Generated.Common;
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Ui;
+using System.Diagnostics.CodeAnalysis;
 using Solvarra.Game.Model;
+using Solvarra.Game.Model.Account;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Rewards;
@@ -88,7 +90,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
     /// <summary>Shows energy now (or the shown value) plus <paramref name="value"/>, against the cap.</summary>
     public void SyncView(bool syncWithModel, bool isPlayTextAnim, int value)
     {
-        if (_modelController is not { User: var user } model)
+        if (!HasEnergy(out var user, out var model))
             return;
         var cap = model.GamePlayConfigs.GetLevelInfo(user.ClaimedLevel)?.MaxEnergy ?? 0;
         _currentValue = (syncWithModel ? user.EnergyNow() : _currentValue) + value;
@@ -112,7 +114,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
     /// </remarks>
     public void CoreUpdate()
     {
-        if (_modelController is not { User: var user })
+        if (!HasEnergy(out var user, out _))
             return;
         ShowRefillCountdown(user);
         _lastUpdate += Time.DeltaTime;
@@ -129,7 +131,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
     /// <summary>After a change of the user: a loss counts down; a gain waits for its flight or the next check.</summary>
     public void SyncSpend()
     {
-        if (_modelController is not { User: var user } || user.EnergyNow() >= _currentValue)
+        if (!HasEnergy(out var user, out _) || user.EnergyNow() >= _currentValue)
             return;
         if (_countDownSpeedMultiplier == 0)
         {
@@ -148,7 +150,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
 
     private IEnumerator CountDown()
     {
-        while (_modelController is { User: var user } && user.EnergyNow() < _currentValue)
+        while (HasEnergy(out var user, out _) && user.EnergyNow() < _currentValue)
         {
             _countDownValue += _countDownSpeedMultiplier * 0.001f;
             var step = (int)Math.Floor(_countDownValue);
@@ -167,7 +169,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
         SyncView(!IsIntended(), false, 0);
     }
 
-    private void ShowRefillCountdown(Model.Account.UserController user)
+    private void ShowRefillCountdown(UserController user)
     {
         if (!_disableWhenFullEnergy.IsAlive())
             return;
@@ -183,6 +185,14 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
         var target = _available.Transform;
         Tweens.Complete(target);
         target.TweenScaleBy(_textAnimationScales, _textAnimationDuration).SetEase(_textAnimationCurve);
+    }
+
+    /// <summary>Whether the design gives the player's level an energy cap; a map without one shows no energy.</summary>
+    private bool HasEnergy([NotNullWhen(true)] out UserController? user, [NotNullWhen(true)] out ModelController? model)
+    {
+        (model, user) = (_modelController, _modelController?.User);
+        return model is not null && user is not null && model.GamePlayConfigs.GamePlaySettings is not null
+            && model.GamePlayConfigs.IsLevelConfigured(user.ClaimedLevel);
     }
 
     private bool IsIntended() => _movingPointsController?.IsIntentExist(MaterialIds.Energy) == true;

@@ -92,7 +92,7 @@ public sealed class HUDExpLevel : ManagedMonoBeh
     public void SyncVisibility()
     {
         if (_user is not null && _box.IsAlive())
-            _box.SetActive(_user.GetLevelReward(_user.GetLevel() + 1) is not null);
+            _box.SetActive(NextLevelReward() is not null);
     }
 
     public void GiftClick()
@@ -103,7 +103,7 @@ public sealed class HUDExpLevel : ManagedMonoBeh
         _giftPanel.SetActive(open);
         if (!open)
             return;
-        if (_user.GetLevelReward(_user.GetLevel() + 1) is { } reward)
+        if (NextLevelReward() is { } reward)
             _rewardList?.UpdateView(reward);
         LayoutRebuilder.ForceRebuildImmediate((RectTransform)_giftPanel.Transform);
     }
@@ -112,6 +112,15 @@ public sealed class HUDExpLevel : ManagedMonoBeh
     {
         if (_playerProfilePopup.IsAlive())
             _uiViewController?.ScheduleToShow(_playerProfilePopup, Unit.Default, UiViewController.Mode.After);
+    }
+
+    /// <summary>Past the last level there is none.</summary>
+    private Generated.Common.Reward? NextLevelReward()
+    {
+        if (_user is null || _modelController is null)
+            return null;
+        var next = _user.GetLevel() + 1;
+        return _modelController.GamePlayConfigs.IsLevelConfigured(next) ? _user.GetLevelReward(next) : null;
     }
 
     private void HideGift()
