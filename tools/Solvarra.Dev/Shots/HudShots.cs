@@ -1,17 +1,9 @@
-using Generated.Common;
-using Generated.GameDesign;
-using Generated.Model;
-using Google.Protobuf.WellKnownTypes;
 using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Content.Showcase;
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Analytics;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Time;
-using Solvarra.Game.Server;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;
@@ -22,7 +14,6 @@ namespace Solvarra.Dev.Shots;
 /// </summary>
 internal static class HudShots
 {
-    private const long Now = 1_700_000_000;
     private const int Level = 12, Xp = 340, LevelSpan = 500, Energy = 43, MaxEnergy = 60, Coins = 12_480, Gems = 85;
 
     private static readonly Vector2Int[] Sizes = [new(1280, 720), new(1920, 1080), new(1024, 768)];
@@ -102,23 +93,6 @@ internal static class HudShots
             loop.Tick(1f / 60);
     }
 
-    private static Game.Model.ModelController Model()
-    {
-        var configs = new GameplayConfigs
-        {
-            GamePlaySettings = new GamePlaySettings { EnergyPerSecond = 0 },
-            LevelCollection = new LevelsCollection { Levels = { Enumerable.Range(0, Level + 1).Select(static level => new LevelInfo { MinXp = level * LevelSpan, MaxEnergy = MaxEnergy }) } },
-            FarmOrderBoardSettings = new FarmOrderBoardSettings(),
-        };
-        var user = new User
-        {
-            Xp = (Level - 1) * LevelSpan + Xp, ClaimedLevel = Level - 1, LastEnergyValue = Energy,
-            LastEnergyTimestamp = new Timestamp { Seconds = Now }, ActiveMap = "HOME",
-            Inventory = new Inventory { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = Coins }, new MaterialRequest { Material = MaterialIds.Hard, Count = Gems } } },
-        };
-        var server = new RecordingServer();
-        var clock = new TimeController(new Timestamp { Seconds = Now });
-        var account = new UserController(user, configs, server, clock, new AnalyticsAggregator());
-        return TestModels.Map("HOME", isHome: true, server: server, configs: configs, user: account, clock: clock);
-    }
+    private static Game.Model.ModelController Model() =>
+        PlayerModels.Home("HOME", Level, Xp, LevelSpan, Energy, MaxEnergy, Coins, Gems);
 }
