@@ -26,7 +26,9 @@ internal sealed class HudFixture : IDisposable
     private readonly SceneObject _root = SceneObject.Create("MapPlayer");
     private readonly Container _container = new("MapPlayer");
 
-    public HudFixture()
+    /// <param name="map">A map other than "HOME" is an expedition map.</param>
+    /// <param name="bind">Adds the scene's other screens to its container.</param>
+    public HudFixture(string map = "HOME", Action<Container>? bind = null)
     {
         Catalogue.Manifest = Content.GameContent.BuildManifest();
         _root.Add(new SubScene());
@@ -43,13 +45,14 @@ internal sealed class HudFixture : IDisposable
         configs.FarmOrderBoardSettings = new();
         var record = new User
         {
-            Xp = Xp, ClaimedLevel = 1, LastEnergyValue = Energy, LastEnergyTimestamp = new Timestamp(), ActiveMap = "HOME",
+            Xp = Xp, ClaimedLevel = 1, LastEnergyValue = Energy, LastEnergyTimestamp = new Timestamp(), ActiveMap = map,
             Inventory = new() { Materials = { UserFixture.Entry(MaterialIds.Soft, Coins), UserFixture.Entry(MaterialIds.Hard, Gems) } },
         };
         var clock = new TimeController(new Timestamp());
         var user = new UserController(record, configs, Server, clock, new());
-        Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, user: user, clock: clock);
+        Model = TestModels.Map(map, isHome: map == "HOME", server: Server, configs: configs, user: user, clock: clock);
         _container.Bind(Model);
+        bind?.Invoke(_container);
         var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
         Step(5);
         Assert.True(activation.IsCompletedSuccessfully);

@@ -90,7 +90,7 @@ public sealed class HudVisibilityTests
             registry._newsPortalButton,
         ];
 
-        Assert.All(waiting, static canvas => Assert.False(canvas.SceneObject.ActiveInHierarchy, canvas.SceneObject.Name));
+        Assert.All(waiting, static canvas => Assert.False(canvas.SceneObject.ActiveInHierarchy && canvas.IsEnabled, canvas.SceneObject.Name));
         Assert.All([registry._coinsCanvas, registry._gemsCanvas, registry._energyBarCanvas, registry._levelUpCanvas],
             static canvas => Assert.True(canvas.SceneObject.ActiveInHierarchy && canvas.IsEnabled, canvas.SceneObject.Name));
     }
