@@ -253,7 +253,8 @@ public sealed class BattlePassControllerTests
         Assert.Equal(12, pass.Points);
     }
 
-    private static GameLoop Loop() => new(clock: new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(Now)));
+    // A fixed draw: an endless replacement is drawn with repetition, so an unlucky draw might never find the only kind left.
+    private static GameLoop Loop() => new(clock: new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(Now)), seed: 3);
 
     private static async Task<bool> Done(Task task)
     {

@@ -5,6 +5,7 @@ using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Model.Account;
+using Solvarra.Game.Model.Locations;
 using Solvarra.Game.Model.Time;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Tests.Model;
@@ -18,6 +19,8 @@ namespace Solvarra.Game.Tests.Quests;
 public sealed class QuestsServiceAgreementTests
 {
     private const string Home = "HOME";
+    private const string PremiumOffer = "pass_premium";
+    private const ulong Graph = 9;
 
     [Fact]
     public void A_daily_quest_period_played_through_an_exhausted_pool_leaves_the_services_records_equal_to_ours()
@@ -52,12 +55,15 @@ public sealed class QuestsServiceAgreementTests
         Assert.Equal(user.Model.DailyQuests, stored.DailyQuests);
         Assert.Equal(user.Model.Inventory, stored.Inventory);
         Assert.Equal(user.Model.Xp, stored.Xp);
-        // Two quests of 4 soft, the score milestone's 10 and the first completion's 1.
+        // Two quests of 4 soft, the score milestone's 10 and the daily milestone's 1.
         Assert.Equal(4 + 4 + 10 + 1, user.Model.Inventory.Materials.Single(entry => entry.Material == MaterialIds.Soft).Count);
     }
 
-    [Fact]
-    public void A_battle_pass_started_played_claimed_and_closed_leaves_the_services_record_equal_to_ours()
+    // Both play the first step's common side and the final step; the premium player also takes the first step's premium side.
+    [Theory]
+    [InlineData(false, 1 + 2, 3)] // closing adds the final step's common side, and no premium side
+    [InlineData(true, 1 + 2, 1 + 3)]
+    public void A_battle_pass_started_played_claimed_and_closed_leaves_the_services_record_equal_to_ours(bool premium, int soft, int hard)
     {
         var configs = Configs();
         using var service = new AgreeingService(Design(configs));
@@ -70,6 +76,13 @@ public sealed class QuestsServiceAgreementTests
         pass.StartProcessing();
         service.Run(pass.GetBattlePass());
         Assert.True(pass.StartBattlePass());
+        if (premium)
+        {
+            service.Flush(context);
+            service.Edit(records => records.GlobalStoreState.OfferHistory.Add(
+                new OfferHistory { Id = PremiumOffer, LastPurchased = new Timestamp { Seconds = Start }, PurchasedCount = 1 }));
+            pass.PurchaseBattlePassPremium();
+        }
         var dailyQuest = pass.DailyQuests[0].QuestId;
         var endlessQuest = pass.EndlessQuests[0].QuestId;
         pass.UpdateQuestProgress(dailyQuest, 2, isDaily: true);
@@ -79,7 +92,7 @@ public sealed class QuestsServiceAgreementTests
         pass.CompleteQuest(endlessQuest, isDaily: false);
 
         pass.ClaimBattlePassReward(1, isPremium: false);
-        pass.ClaimBattlePassReward(1, isPremium: true); // refused: the track is not bought
+        pass.ClaimBattlePassReward(1, isPremium: true); // refused unless the track is bought
         pass.ClaimBattlePassReward(2, isPremium: true); // the final step is every player's
         pass.CloseBattlePass();
         service.Flush(context);
@@ -87,9 +100,61 @@ public sealed class QuestsServiceAgreementTests
         Assert.Empty(service.Refusals);
         Assert.Equal(state, service.Stored.BattlePass);
         Assert.Equal(user.Model.Inventory, service.Stored.User.Inventory);
-        Assert.Equal((10, true, 1), (state!.CurrentPoints, state.IsCompletelyFinished, pass.EndlessQuests.Count));
-        // The first step's common 1 and the final step's premium 3; closing adds the final step's common 2, but no premium side.
-        Assert.Equal((1 + 2, 3), (Stock(user, MaterialIds.Soft), Stock(user, MaterialIds.Hard)));
+        Assert.Equal((10, true, premium, 1), (state!.CurrentPoints, state.IsCompletelyFinished, state.IsPremium, pass.EndlessQuests.Count));
+        Assert.Equal((soft, hard), (Stock(user, MaterialIds.Soft), Stock(user, MaterialIds.Hard)));
+    }
+
+    [Fact]
+    public void Quest_graph_transactions_leave_the_services_graph_state_and_rewards_equal_to_ours()
+    {
+        var configs = Configs();
+        var graph = new ComputeGraphInfo
+        {
+            Id = Graph, Version = 2,
+            Nodes =
+            {
+                new Node
+                {
+                    Id = 5,
+                    CompleteQuestConditions = { new QuestCondition { MaterialRequest = new MaterialRequest { Material = "wood", Count = 2 } } },
+                    CompleteQuestActions =
+                    {
+                        new QuestAction { Reward = Soft(3) }, new QuestAction { Unlocks = new Unlocks { NewUnlocks = 0b100 } },
+                    },
+                },
+                new Node
+                {
+                    Id = 8,
+                    CompleteQuestConditions = { new QuestCondition { MaterialRequest = new MaterialRequest { Material = "wood", Count = 99 } } },
+                    CompleteQuestActions = { new QuestAction { Reward = Soft(50) } },
+                },
+            },
+        };
+        var design = Design(configs) with
+        {
+            QuestGraphs = new Dictionary<ulong, ComputeGraphInfo> { [Graph] = graph },
+            StartingStock = new Reward { Materials = { new MaterialRequest { Material = "wood", Count = 3 } } },
+        };
+        using var service = new AgreeingService(design);
+        var context = service.LogIn();
+        var clock = new TimeController(new Timestamp { Seconds = Start });
+        var user = new UserController(service.Stored.User, configs, context, clock, new AnalyticsAggregator());
+        var info = new MapInfo { Brief = new MapInfoBrief { Name = Home }, IsHome = true };
+        var state = new ComputeGraphState { UserId = service.UserId, GraphId = (long)Graph, Version = 2, CreationTime = new Timestamp { Seconds = Start } };
+        var quests = new QuestController(state, graph, info, configs, context, clock, new LocationsProgressController(user, context, configs));
+        var model = TestModels.Map(Home, isHome: true, server: context, configs: configs, info: info, user: user, clock: clock, quests: quests);
+        using var root = RootControllers.Make();
+
+        service.Run(model.RunComputeGraphTransaction(
+            [Begin(5), Data(5, "seen", "true"), Complete(5), Marked(7), Step(3), Data(5, "seen", "false")], Graph, root.ModelControllerFetcher, []));
+        service.Run(model.RunComputeGraphTransaction([Begin(8), Complete(8), Marked(10)], Graph, root.ModelControllerFetcher, []));
+        service.Flush(context);
+
+        Assert.Empty(service.Refusals);
+        Assert.Equal(state, service.Stored.ComputeGraphSates.Single());
+        Assert.Equal(user.Model.Inventory, service.Stored.User.Inventory);
+        Assert.Equal((0b100, 3), (service.Stored.User.Unlocks, Stock(user, MaterialIds.Soft)));
+        Assert.Equal([7], state.CompletedNodes); // the second transaction stopped at its unmet completion
     }
 
     private static (UserController User, Solvarra.Game.Model.ModelController Model) Player(
@@ -143,6 +208,7 @@ public sealed class QuestsServiceAgreementTests
                     Timeout = new Duration { Seconds = 86_400 },
                     DailyQuestsCount = 1,
                     EndlessQuestsCount = 1,
+                    PremiumOfferId = PremiumOffer,
                     DailyQuests = { PassQuest(1, DailyQuestType.SpendEnergy), PassQuest(2, DailyQuestType.WatchAd) },
                     EndlessQuests = { PassQuest(11, DailyQuestType.SpendEnergy), PassQuest(12, DailyQuestType.BuyEnergy) },
                     Rewards =
@@ -162,6 +228,17 @@ public sealed class QuestsServiceAgreementTests
 
     private static BattlePassQuest PassQuest(int id, DailyQuestType type) =>
         new() { Id = id, QuestType = type, CountToComplete = 2, PointsForCompletion = 5 };
+
+    private static ComputeGraphOperation Begin(ulong node) => new() { NodeId = node, Operation = ComputeGraphOperation.Types.Operation.Rstart };
+
+    private static ComputeGraphOperation Complete(ulong node) => new() { NodeId = node, Operation = ComputeGraphOperation.Types.Operation.Rcomplete };
+
+    private static ComputeGraphOperation Marked(ulong node) => new() { NodeId = node, Operation = ComputeGraphOperation.Types.Operation.Ccomplete };
+
+    private static ComputeGraphOperation Step(ulong node) => new() { NodeId = node, Operation = ComputeGraphOperation.Types.Operation.Tcomplete };
+
+    private static ComputeGraphOperation Data(ulong node, string name, string json) =>
+        new() { NodeId = node, DataPair = new ComputeNodeDataPair { Name = name, Data = json } };
 
     private static Reward Soft(int count) => new() { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = count } } };
 
