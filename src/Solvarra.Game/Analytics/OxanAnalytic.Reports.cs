@@ -2,6 +2,7 @@ using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Solvarra.Game.Model;
 using Solvarra.Game.Startup;
+using Solvarra.Game.World.MapObjects;
 using SolvarraAnalytics.Generated;
 using AnalyticsService = SolvarraAnalytics.Generated.Analytics;
 
@@ -21,6 +22,35 @@ public sealed partial class OxanAnalytic
 
         SendReport(() => PurchaseRequest(modelController, quests, analyticsData), static (service, request, token) =>
             service.IapReportAsync(request, cancellationToken: token), awaitAnswer: true).Forget();
+    }
+
+    /// <summary>Reports that the player has reached a stage that waits for materials, with all that the player holds.</summary>
+    public void SendInventory(ModelController? model, MapObjectView? mapObject)
+    {
+        if (_service is null || model is null || !mapObject.IsAlive())
+            return;
+        Logged(SendInventoryAsync(model, mapObject)).Forget();
+
+        static async Task Logged(Task sending)
+        {
+            try
+            {
+                await sending;
+            }
+            catch (Exception exception)
+            {
+                Logger.LogError(SendTag, exception);
+            }
+        }
+    }
+
+    /// <inheritdoc cref="SendInventory"/>
+    public async Task SendInventoryAsync(ModelController model, MapObjectView mapObject)
+    {
+        Logger.Log(SendTag, "SendInventoryAsync Start");
+        if (await SendReport(() => StopperRequest(model, mapObject), static (service, request, token) =>
+                service.StopperReachedAsync(request, cancellationToken: token), awaitAnswer: true))
+            Logger.Log(SendTag, "SendInventoryAsync End");
     }
 
     /// <summary>Reports an advertisement that was shown. The call is started and its outcome never looked at.</summary>
@@ -59,6 +89,37 @@ public sealed partial class OxanAnalytic
         };
         if (record?.CreationTime is { } created)
             request.UserRegistrationTime = created.Clone();
+        return request;
+    }
+
+    /// <remarks>
+    /// The player's worth comes from the account's store record, the one that every map's offers share. The same material in
+    /// several inventories is one entry with the sum.
+    /// </remarks>
+    private StopperReachedRequest StopperRequest(ModelController model, MapObjectView mapObject)
+    {
+        var user = model.User.Model;
+        var userValue = _globalStoreState?.OfferValue ?? 0;
+        var request = new StopperReachedRequest
+        {
+            UserId = user.UserId,
+            AnalyticsId = user.AnalyticsId,
+            AppVersion = Application.Version,
+            MapName = model.MapName,
+            ObjectName = mapObject.SceneObject.Name,
+            PathPlaceId = mapObject.PathPlacedId,
+            StageNum = mapObject.ActiveStage,
+            UserValue = userValue,
+            PayingUser = userValue > 0,
+            Energy = model.User.EnergyNow(),
+            Country = Country,
+            Platform = GetPlatform(),
+            Debug = GameFlowController.IsDebugDevice,
+        };
+        request.Materials.AddRange(model.Inventory.AllMaterials()
+            .Where(static material => material is not null)
+            .GroupBy(static material => material.Material)
+            .Select(static held => new MaterialCount { MaterialName = held.Key, Count = held.Sum(static material => material.Count) }));
         return request;
     }
 
@@ -109,11 +170,12 @@ public sealed partial class OxanAnalytic
     /// One report, sent once and never while the game is paused. A request with a missing text cannot be built: that report is
     /// dropped, like a failed one, with its exception logged.
     /// </summary>
-    private async Task SendReport<TRequest>(
+    /// <returns>Whether the call was made and answered; an unawaited call counts once started.</returns>
+    private async Task<bool> SendReport<TRequest>(
         Func<TRequest> build, Func<AnalyticsService.AnalyticsClient, TRequest, CancellationToken, AsyncUnaryCall<Empty>> call, bool awaitAnswer)
     {
         if (_service is not { } service)
-            return;
+            return false;
 
         try
         {
@@ -121,15 +183,17 @@ public sealed partial class OxanAnalytic
             var token = _cancellationTokenSource?.Token ?? new CancellationToken(canceled: true);
             using var share = await _pauseController.PauseLock.LockReadAsync(token);
             if (token.IsCancellationRequested)
-                return;
+                return false;
 
             var answer = Background.RunAsync(() => call(service, request, token).ResponseAsync);
             if (awaitAnswer)
                 await answer;
+            return !token.IsCancellationRequested;
         }
         catch (Exception exception)
         {
             Logger.LogError(SendTag, exception);
+            return false;
         }
     }
 }

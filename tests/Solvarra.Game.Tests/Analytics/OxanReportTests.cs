@@ -1,6 +1,13 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Model;
+using Solvarra.Game.Model.Account;
+using Solvarra.Game.Model.Time;
 using Solvarra.Game.Startup;
+using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness.Fixtures;
 using SolvarraAnalytics.Generated;
 
@@ -82,5 +89,35 @@ public sealed class OxanReportTests
         Assert.Contains("\"test\": true", report);
         Assert.Contains("\"adPlacement\": \"double_harvest\"", report);
         Assert.DoesNotContain("userCohortName", report);
+    }
+
+    [Fact]
+    public void A_stopper_report_names_the_object_and_sums_a_material_held_in_several_inventories()
+    {
+        using var service = new AnalyticsServiceFixture();
+        var client = service.NewClient();
+        var user = new User { LastEnergyValue = 70, Inventory = new Inventory { Materials = { new MaterialRequest { Material = "wood", Count = 3 } } } };
+        var state = new FullMapState
+        {
+            MapState = new MapState
+            {
+                Inventory = new Inventory { Materials = { new MaterialRequest { Material = "wood", Count = 2 }, new MaterialRequest { Material = "stone", Count = 1 } } },
+            },
+        };
+        var configs = new GameplayConfigs
+        {
+            GamePlaySettings = new(), LevelCollection = new LevelsCollection { Levels = { new LevelInfo { MaxEnergy = 50 } } },
+        };
+        var map = TestModels.Map("Meadow", configs: configs, state: state,
+            user: new UserController(user, configs, new RecordingServer(), new TimeController(), new AnalyticsAggregator()));
+        var well = SceneObject.Create("Old well").Add(new MapObjectView());
+
+        client.SendInventory(map, well);
+        service.Settle();
+
+        var report = Assert.Single(service.Reports("StopperReachedRequest"));
+        Assert.Contains("\"objectName\": \"Old well\"", report);
+        Assert.Contains("\"energy\": 70", report);
+        Assert.Contains("{ \"materialName\": \"wood\", \"count\": 5 }, { \"materialName\": \"stone\", \"count\": 1 }", report);
     }
 }

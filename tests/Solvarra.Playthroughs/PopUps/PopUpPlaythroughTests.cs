@@ -63,23 +63,34 @@ public sealed class PopUpPlaythroughTests : IDisposable
         Assert.Equal([(ManagedMonoBeh)announcement], _stage.Scheduler.VisibleStack.Select(static entry => entry.PopUp.This));
     }
 
-    [Fact]
-    public void A_double_click_on_a_button_that_opens_a_window_opens_one()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8)]
+    public void A_double_click_on_a_button_that_opens_a_window_opens_one(int framesBetween)
     {
         Show(lastSeenVersion: "");
         var checker = _stage.InPlayerScene<AnnouncementChecker>();
-        var canvas = SceneManager.ActiveScene.Add(new SceneObject("Buttons", new RectTransform()));
+        var canvas = SceneManager.ActiveScene.Add(new SceneObject("Hud", new RectTransform()));
         canvas.Add(new Canvas());
-        var open = Ui.Button("AnnouncementTitle", Theme.Primary).OnClick(checker, static c => c.Show()).At(new Vector2(0.5f, 0.15f), Vector2.Zero);
+        var open = Ui.RoundButton("upgrade", "AnnouncementTitle", Theme.Green).OnClick(checker, static c => c.Show())
+            .At(Vector2.Zero, new Vector2(90, 90));
         open.Transform.SetParent(canvas.Transform, keepWorldPose: false);
         _stage.Game.Step();
+        var point = _stage.Game.PointOn(open);
 
-        _stage.Game.Click(open);
-        _stage.Game.Click(open);
+        // A player's hand clicks twice at one spot, whatever has opened there in between.
+        _stage.Game.Click(point);
+        _stage.Game.Step(framesBetween);
+        _stage.Game.Click(point);
         _stage.Game.Wait(TimeSpan.FromSeconds(1));
-
-        Assert.Single(SceneManager.FindAll<AnnouncementViewController>());
+        var window = Shown<AnnouncementViewController>();
         Assert.Equal(1, _stage.Scheduler.GetCountShowPopUp());
+
+        // A second request would wait behind the first and open once it closes.
+        _stage.Game.Click(Button(window, "AnnouncementCollect"));
+        _stage.Game.Wait(TimeSpan.FromSeconds(1));
+        Assert.DoesNotContain(SceneManager.FindAll<AnnouncementViewController>(), static popUp => popUp.SceneObject.ActiveInHierarchy);
+        Assert.False(_stage.Scheduler.Busy.Value);
     }
 
     [Fact]

@@ -1,0 +1,54 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Core.Algorithms;
+using Solvarra.Game.Model;
+
+namespace Solvarra.Game.Core.Extensions;
+
+/// <summary>What a converter's marker in the world offers: its finished goods, a new load, or nothing.</summary>
+public static class ConverterStateExtensions
+{
+    /// <param name="nearestTimer">
+    /// Set a day ahead, then to the earliest end among the running slots looked at; when goods are ready, only the slots
+    /// before the finished one count.
+    /// </param>
+    /// <param name="hasLoadedSlots">Set when a loaded slot was looked at; never cleared.</param>
+    public static StateConverter GetComputeState(
+        this ConverterState state, MapObjectStage stage, ModelController modelController, ref Timestamp nearestTimer, ref bool hasLoadedSlots)
+    {
+        if (stage.Converter is not { } converter || modelController.MapState.Converters.GetConverterSlots(state) is not { } slots)
+            return StateConverter.None;
+
+        nearestTimer = Timestamp.FromDateTime(Time.UtcNow.AddDays(1));
+        var serverTime = modelController.TimeController.ServerTime;
+        var hasFreeSlot = false;
+        foreach (var slot in slots)
+        {
+            if (slot is null)
+                continue;
+            if (!slot.WasLoaded)
+            {
+                hasFreeSlot = true;
+                continue;
+            }
+
+            hasLoadedSlots = true;
+            if (converter.GetRecipe(slot.RecipeId) is not { } recipe)
+                continue;
+            var end = (slot.StartAt ?? new Timestamp()) + (recipe.Duration ?? new Duration());
+            if (end.Seconds < serverTime)
+                return StateConverter.ReadyToCollect;
+            if (TimeHelper.After(nearestTimer, end))
+                nearestTimer = end;
+        }
+
+        if (!hasFreeSlot && slots.Count >= converter.MaxQueue)
+            return StateConverter.None;
+
+        var level = modelController.User.ClaimedLevel;
+        return converter.AvailableRecipes.Any(recipe => level >= recipe.MinLevel && modelController.Inventory.IsEnoughMaterials(recipe.Requests))
+            ? StateConverter.ReadyToLoad
+            : StateConverter.None;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Solvarra.Game.World.MapObjects;
+
+/// <summary>What every map object shows in the world: the stage it stands at.</summary>
+[Unbuilt]
+public abstract class BaseMapObjectView : ManagedMonoBeh
+{
+    /// <summary>The stage that the view shows.</summary>
+    public int ActiveStage => 0;
+}

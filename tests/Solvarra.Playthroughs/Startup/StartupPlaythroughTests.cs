@@ -1,0 +1,98 @@
+using Generated.GameDesign;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Model;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Server;
+using Solvarra.Game.Startup;
+using Solvarra.Harness;
+
+namespace Solvarra.Playthroughs.Startup;
+
+public sealed class StartupPlaythroughTests
+{
+    [Fact]
+    public void A_new_player_connects_and_reaches_home_and_the_next_start_resumes_the_same_account()
+    {
+        using var game = Playthrough.Start();
+        var statuses = new List<string>();
+        game.Booting(() => statuses.Add(LoadingViewController.Instance?._loadingStatusText.Value ?? ""));
+
+        Assert.Contains(LocalizationManager.Translate("Connecting"), statuses);
+        Assert.Equal(Constants.HomeLocation, SceneManager.ActiveScene.Name);
+        var player = GameFlowController.GetUserId();
+        Assert.NotEqual(0, player);
+        Assert.Equal(Constants.HomeLocation, game.Service.ReadAccount(player).User.ActiveMap);
+
+        game.Restart(after: TimeSpan.FromMinutes(5));
+
+        Assert.Equal(Constants.HomeLocation, SceneManager.ActiveScene.Name);
+        Assert.Equal(player, GameFlowController.GetUserId());
+    }
+
+    [Fact]
+    public void The_services_version_file_brings_its_update_banner_and_then_its_system_message_at_start()
+    {
+        using var game = Playthrough.Start();
+        var opened = new List<Uri>();
+        Application.Browser = opened.Add;
+        Directory.CreateDirectory(Path.Combine(game.Profile, "service"));
+        File.WriteAllText(Path.Combine(game.Profile, "service", "version.json"),
+            """{ "softUpdate": true, "message": "The harvest fair opens on Saturday.", "messageUrl": "https://example.org/fair" }""");
+        var seen = new List<string>();
+
+        game.Booting(() =>
+        {
+            if (SceneManager.FindFirst<UpdatePopupViewController>() is { } banner && banner._canvas.SceneObject.ActiveInHierarchy)
+            {
+                seen.Add(banner._titleText.Value);
+                game.Click(banner._closeButton.SceneObject);
+            }
+
+            if (SceneManager.FindFirst<OxanMessageBox>(includeInactive: true) is { } box && box._canvas.SceneObject.ActiveInHierarchy)
+            {
+                seen.Add(box._message.Value);
+                game.Click(box._okButtonText.SceneObject.Transform.Parent!.SceneObject);
+            }
+        });
+
+        Assert.Equal([LocalizationManager.Translate("UpdateSoftTitle"), "The harvest fair opens on Saturday."], seen);
+        Assert.Equal([new Uri("https://example.org/fair")], opened);
+    }
+
+    [Fact]
+    public void A_lost_connection_is_told_and_its_confirmation_brings_the_player_back_home()
+    {
+        using var game = Playthrough.Boot();
+        var box = SceneManager.FindFirst<OxanMessageBox>(includeInactive: true)!;
+        var lost = new NetworkError("Connection refused", "Unavailable", "", "BatchActions", NetworkError.Reason.Grpc, SilentReconnect: false);
+
+        GameFlowController.Instance!.Reconnect(lost).Forget();
+        game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, TimeSpan.FromSeconds(5));
+        Assert.Equal(LocalizationManager.Translate("ConnectionLost_Title"), box._title.Value);
+        Assert.Equal("Loading", SceneManager.ActiveScene.Name);
+        game.Click(box._okButtonText.SceneObject.Transform.Parent!.SceneObject);
+
+        game.WaitUntil(() => game.IsPlaying, TimeSpan.FromMinutes(1));
+        Assert.Equal(Constants.HomeLocation, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_stopped_service_brings_the_connection_lost_box_and_once_it_is_back_a_confirmation_resumes_play()
+    {
+        using var game = Playthrough.Boot();
+        var box = SceneManager.FindFirst<OxanMessageBox>(includeInactive: true)!;
+        var root = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<RootController>()!;
+
+        game.ExpectLog("Connection refused");
+        game.StopService();
+        root.GetExchangeRate("EUR", CancellationToken.None).Forget();
+        game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, TimeSpan.FromSeconds(30));
+        Assert.Equal(LocalizationManager.Translate("ConnectionLost_Title"), box._title.Value);
+
+        game.StartService();
+        game.Click(box._okButtonText.SceneObject.Transform.Parent!.SceneObject);
+        game.WaitUntil(() => game.IsPlaying, TimeSpan.FromMinutes(1));
+        Assert.Equal(Constants.HomeLocation, SceneManager.ActiveScene.Name);
+    }
+}
