@@ -54,6 +54,22 @@ public static class RewardFlights
         return root;
     }
 
+    /// <summary>Points the controller of a scene at the HUD's counters in it, which are known by their names.</summary>
+    public static void AimAtHud(SceneObject scene)
+    {
+        if (scene.GetComponentInChildren<MovingPointsControllerUi>(includeInactive: true) is not { } flights)
+            return;
+        var targets = new Dictionary<string, MovingPointsTargetUi>();
+        foreach (var target in scene.GetComponentsInChildren<MovingPointsTargetUi>(includeInactive: true))
+            targets.TryAdd(target.SceneObject.Name, target);
+        flights._xp = targets.GetValueOrDefault("Level");
+        flights._energy = targets.GetValueOrDefault("Energy");
+        flights._soft = targets.GetValueOrDefault("Coins");
+        flights._hard = targets.GetValueOrDefault("Gems");
+        flights._dynamite = targets.GetValueOrDefault("Dynamite");
+        flights._inventory = targets.GetValueOrDefault("Storage");
+    }
+
     /// <summary>A piece that bounces over the map and then flies up to the HUD.</summary>
     public static MovingPointsConfig World(MovingPointsSourceType source) => new()
     {

@@ -1,4 +1,7 @@
 using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
 using Solvarra.Content.Design;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Inputs;
@@ -16,9 +19,13 @@ public sealed class RewardPlaythroughTests : IDisposable
     private readonly MapPlayerStage _stage = new();
     private readonly ModelController _model;
 
+    private readonly RecordingServer _server = new();
+
     public RewardPlaythroughTests()
     {
-        _model = TestModels.Map(MapPlayerStage.Farm, configs: DesignData.Load().Configs);
+        var info = new MapInfo();
+        info.AdditionalMaps.Add("Orchard");
+        _model = TestModels.Map(MapPlayerStage.Farm, server: _server, configs: DesignData.Load().Configs, info: info);
         _stage.Root.ActiveController.Value = new(_model, null);
     }
 
@@ -37,6 +44,9 @@ public sealed class RewardPlaythroughTests : IDisposable
         _stage.Game.Screenshot("levelup-first");
         _stage.Game.Click(Button(first, "LevelUpClaim"));
         Assert.Equal(1, _model.User.ClaimedLevel);
+        _stage.Game.Step(20);
+        Assert.True(_stage.InPlayerScene<MovingPointsControllerUi>().CountAnimation() > 0, "the reward flies to the HUD");
+        _stage.Game.Screenshot("levelup-flight");
 
         var second = WaitForLevelUp();
         Assert.Equal("3", second._level.Value);
@@ -46,6 +56,50 @@ public sealed class RewardPlaythroughTests : IDisposable
 
         Assert.Equal(2, _model.User.ClaimedLevel);
         Assert.False(second.Visible.Value);
+        Assert.False(_stage.Scheduler.Busy.Value);
+    }
+
+    [Fact]
+    public void A_claim_that_the_model_refuses_closes_the_window_and_flies_nothing()
+    {
+        _model.User.Model.Xp = _model.GamePlayConfigs.LevelCollection.Levels[1].MinXp;
+        Show();
+        var popUp = WaitForLevelUp();
+
+        _model.User.Model.Xp = 0;
+        _stage.Game.ExpectLog("Premature level claim");
+        _stage.Game.Click(Button(popUp, "LevelUpClaim"));
+        _stage.Game.Step(5);
+
+        Assert.Equal(0, _model.User.ClaimedLevel);
+        Assert.Equal(0, _stage.InPlayerScene<MovingPointsControllerUi>().CountAnimation());
+        Assert.False(popUp.Visible.Value);
+    }
+
+    [Fact]
+    public void A_granted_reward_is_offered_only_where_it_can_be_claimed_and_its_window_closes_on_collect()
+    {
+        var gift = new Reward { Materials = { new MaterialRequest { Material = "soft", Count = 300 } } };
+        _server.Answer(GameService.ListReceivedRewardsMethodInfo, _ => new ListReceivedRewardsResult
+        {
+            Rewards =
+            {
+                new ReceivedReward { RewardId = "elsewhere", MapName = "Orchard", Reward = gift, LocalizationTag = "GrantedTitle" },
+                new ReceivedReward { RewardId = "here", MapName = MapPlayerStage.Farm, Reward = gift, LocalizationTag = "GrantedTitle" },
+            },
+        });
+        Show();
+        _model.ReceivedRewardController.FetchListAsync().Forget();
+        var popUp = _stage.InPlayerScene<ReceivedRewardPopUp>();
+        _stage.Game.WaitUntil(() => popUp.Visible.Value, TimeSpan.FromSeconds(3));
+        _stage.Game.Step(2);
+        _stage.Game.Screenshot("reward-granted");
+
+        _stage.Game.Click(Button(popUp, "RewardCollect"));
+        _stage.Game.Step(5);
+
+        Assert.False(popUp.Visible.Value);
+        Assert.Equal(["elsewhere"], _model.ReceivedRewardController.Rewards.Select(static received => received.RewardId));
         Assert.False(_stage.Scheduler.Busy.Value);
     }
 
