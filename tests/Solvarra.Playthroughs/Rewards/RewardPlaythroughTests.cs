@@ -104,6 +104,29 @@ public sealed class RewardPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void A_grab_reward_without_settings_for_its_kind_still_shows_its_reward_and_the_button_takes_it()
+    {
+        Show();
+        var popUp = _stage.InPlayerScene<GrabRewardReceivedPopup>();
+        popUp._configs = [];
+        var taken = 0;
+        var chest = StorageButton(_stage.InPlayerScene<InventoryUiViewController>());
+        var reward = new Reward { Energy = 5, Materials = { new MaterialRequest { Material = "hard", Count = 2 } } };
+        _stage.Game.ExpectLog("No config found for type DailyQuestsChest");
+        _stage.Scheduler.ScheduleToShow(popUp, new GrabRewardReceivedPopUpData(
+            GrabRewardReceivedPopupConfigType.DailyQuestsChest, chest.Rect(), reward, () => taken++), Game.PopUps.UiViewController.Mode.Over);
+        _stage.Game.WaitUntil(() => popUp.Visible.Value, TimeSpan.FromSeconds(2));
+        _stage.Game.Step(2);
+
+        Assert.False(popUp.IsAnimationPlaying);
+        Assert.Equal([true, true, false, false], popUp._rewardTuples.Select(static slot => slot.Root.ActiveSelf));
+        _stage.Game.Click(Button(popUp, "RewardCollect"));
+        _stage.Game.Step(2);
+        Assert.Equal(1, taken);
+        Assert.False(popUp.Visible.Value);
+    }
+
+    [Fact]
     public void The_storage_opens_scrolls_shows_one_description_at_a_time_and_escape_closes_it()
     {
         var stock = new Reward();
