@@ -29,4 +29,29 @@ public sealed class BattlePassAgreementTests
         Assert.Equal((true, false), pass.IsRewardCollected(1));
         account.AssertAgrees(ending);
     }
+
+    [Fact]
+    public void The_premium_side_bought_for_gems_pays_alike()
+    {
+        using var account = Start(arrange: dump =>
+        {
+            Holding(("hard", 150))(dump);
+            (dump.User.ClaimedLevel, dump.User.Xp) = (5, 430);
+        });
+        var pass = account.Model.BattlePassController;
+        var offers = account.Root.OfferController;
+        account.Run(pass.GetBattlePass());
+        Assert.True(pass.StartBattlePass());
+
+        offers.StartOfferPurchase("harvest_pass", null); // the premium side, for gems
+        account.RunUntil(() => !offers.Busy.Value, "the purchase");
+        pass.PurchaseBattlePassPremium();
+        var daily = pass.DailyQuests[0];
+        pass.UpdateQuestProgress(daily.QuestId, pass.GetBattlePassQuest(pass.BattlePassId, daily.QuestId, isDaily: true)!.CountToComplete, isDaily: true);
+        pass.CompleteQuest(daily.QuestId, isDaily: true);
+        pass.ClaimBattlePassReward(1, isPremium: true);
+
+        Assert.Equal((false, true), pass.IsRewardCollected(1));
+        account.AssertAgrees();
+    }
 }
