@@ -148,7 +148,14 @@ public sealed class RewardPlaythroughTests : IDisposable
         _stage.Game.Click(cells[1].SceneObject);
         _stage.Game.Step(2);
         Assert.Equal([false, true], cells.Take(2).Select(static cell => cell.IsPanelShown));
+        Assert.Equal(0, cells[1]._panel.Pivot.X);
         _stage.Game.Screenshot("storage-description");
+
+        _stage.Game.Click(cells[3].SceneObject);
+        _stage.Game.Step(2);
+        Assert.Equal([false, false, false, true], cells.Take(4).Select(static cell => cell.IsPanelShown));
+        Assert.Equal(1, cells[3]._panel.Pivot.X);
+        Assert.True(cells[3]._panel.AnchoredPosition.X < 0, "the fourth cell's description opens to its left");
 
         var scroll = storage.SceneObject.GetComponentInChildren<ScrollRect>()!;
         var before = scroll.Content!.AnchoredPosition.Y;
