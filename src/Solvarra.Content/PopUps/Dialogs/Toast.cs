@@ -17,10 +17,10 @@ internal static class Toast
     internal static SceneObject Template()
     {
         var notice = new ToastNotice();
-        var line = BoxParts.Line(Theme.Label, Size.X - Theme.Padding * 2, Size.Y - Theme.Padding, out notice._text);
+        var line = BoxParts.Line(Theme.Label.On(Theme.Wood), Size.X - Theme.Padding * 2, Size.Y - Theme.Padding, out notice._text);
         var root = new SceneObject("Toast", new RectTransform());
         root.Add(new Canvas { SortingOrder = Order });
         root.Add(notice);
-        return root.With(Ui.Card(Theme.Card, Size, line).At(new Vector2(0.5f, 0), new Vector2(0, BottomGap)));
+        return root.With(Ui.Card(Theme.Wood, Size, line).At(new Vector2(0.5f, 0), new Vector2(0, BottomGap)));
     }
 }
