@@ -10,6 +10,10 @@ public sealed partial class ModelController
     /// Saves a farm object that the farm placed. A decoration or fence placed for the first time gives its experience; an
     /// object placed before keeps its stage and design.
     /// </summary>
+    /// <remarks>
+    /// It charges nothing: the shop pays a new object's price before placing it, and the service, which hears only of the
+    /// placing, takes the same price for the player's level.
+    /// </remarks>
     public void ChangeFarmState(int id, int stageNum, int balanceId, bool placed, bool fromRepairable)
     {
         var farmObjects = MapState.FarmObjects;

@@ -1,3 +1,4 @@
+using System.Text;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
@@ -40,19 +41,25 @@ public sealed class FarmOrderGenerator
         for (var attempt = 0; attempt < AttemptsCount && lots.Count == 0; attempt++)
             GenerateLots(boardState, userLevel, lotCount, lots);
 
+        var trace = new StringBuilder(string.Format(Prefix + "Farm Farm order [{0}] was generated.", order.Id));
         var reward = new Reward();
-        foreach (var lot in lots)
+        for (var i = 0; i < lots.Count; i++)
         {
+            var lot = lots[i];
             AddDroppedMaterial(lot.Material, boardState, _settings.ReducedChangeGenerationCountForMaterial);
             if (GetRewardExtraMaterial(lot.Reward) is { } extra)
                 AddDroppedMaterial(extra, boardState, _settings.ReducedChangeGenerationCountForSpecialRewardMaterial);
-            order.Requests.Add(new MaterialRequest { Material = lot.Material, Count = lot.Count });
+            var request = new MaterialRequest { Material = lot.Material, Count = lot.Count };
+            order.Requests.Add(request);
             reward += lot.Reward ?? new Reward();
+            trace.Append('\n').Append(string.Format(
+                "Line {0}: {1}. Reward: {2}. Levels {3}-{4}.", i, request, lot.Reward, lot.MinLevel, lot.MaxLevel));
         }
         order.Reward = reward;
         if (_settings.Customers.Count > 0)
             order.FarmCustomerName = _settings.Customers[Rng.Range(0, _settings.Customers.Count)].Name;
         order.IsRemovable = true;
+        Logger.Log(Tag, trace.Append('\n').Append(string.Format("Order reward: {0}", order.Reward)).ToString());
         return order;
     }
 
@@ -99,6 +106,7 @@ public sealed class FarmOrderGenerator
     /// </remarks>
     private FarmMaterialSettings? GetRandomLot(FarmOrdersBoardState boardState, int userLevel, List<FarmMaterialSettings> lots)
     {
+        Logger.Log(Tag, Prefix + "Random material generation is started. ");
         _materialsForUser.Clear();
         _coefficientsForUser.Clear();
         var total = 0;
@@ -114,8 +122,14 @@ public sealed class FarmOrderGenerator
             var coefficient = GetReductionCoefficient(boardState, lot);
             _materialsForUser.Add(lot);
             _coefficientsForUser.Add(coefficient);
-            total += (int)(coefficient * lot.RandomWeight);
+            var weight = (int)(coefficient * lot.RandomWeight);
+            total += weight;
+            Logger.Log(Tag,
+                string.Format(Prefix + "Material [{0}]. Reward: {1}. Init weight - {2}.",
+                    lot.Material, lot.Reward, lot.RandomWeight)
+                + string.Format(" Reduction coefficient - {0}. Weight - {1}. Summary - {2}", coefficient, weight, total));
         }
+        Logger.Log(Tag, string.Format(Prefix + "Materials count suitable for the user level - {0}.", _materialsForUser.Count));
         if (total == 0)
         {
             Logger.LogError(Tag, Prefix + "All materials have the same weight 0.");
@@ -123,11 +137,15 @@ public sealed class FarmOrderGenerator
         }
 
         var target = Rng.Range(0, total);
+        Logger.Log(Tag, string.Format(Prefix + "Random target - {0}", target));
         for (var i = 0; i < _materialsForUser.Count; i++)
         {
             target -= (int)((double)_coefficientsForUser[i] * _materialsForUser[i].RandomWeight);
-            if (target <= 0)
-                return _materialsForUser[i];
+            if (target > 0)
+                continue;
+            Logger.Log(Tag, string.Format(
+                Prefix + "Random material generation is finished. Random material - {0}", _materialsForUser[i].Material));
+            return _materialsForUser[i];
         }
         Logger.LogError(Tag, Prefix + "Random material not found.");
         return null;

@@ -27,6 +27,7 @@ public sealed class MapStateServiceAgreementTests
     private const int Attic = 11;
 
     private const int CowDesign = 1;
+    private const int FenceDesign = 2;
 
     private static readonly InstantConverterResource WoodResource = new() { Id = 1, Material = "wood", PointsForMaterialUnit = 2 };
 
@@ -88,6 +89,18 @@ public sealed class MapStateServiceAgreementTests
             Assert.Equal((1, 5, 6), (model.User.GetMaterialCount("milk"), model.User.GetMaterialCount("soft"), model.User.GetMaterialCount("wood")));
         });
 
+    /// <remarks>The shop takes the price before it places the object; saving it charges nothing more, on either side.</remarks>
+    [Fact]
+    public void A_farm_object_bought_in_the_shop_is_paid_once_on_both_sides() =>
+        AgreeAfter(model =>
+        {
+            var design = model.GamePlayConfigs.GetFarmObject(FenceDesign)!;
+            Assert.True(model.Inventory.SpendMaterial(design.GetActualRequest(model.User.ClaimedLevel)));
+            model.ChangeFarmState(model.MapState.FarmObjects.GetNextId(), 0, FenceDesign, placed: true, fromRepairable: false);
+
+            Assert.Equal((1, 4), (model.User.GetMaterialCount("hard"), model.User.Model.Xp));
+        });
+
     /// <summary>Plays against the real service, then compares the user and the map that both sides keep.</summary>
     private static void AgreeAfter(Action<ModelController> play)
     {
@@ -118,7 +131,7 @@ public sealed class MapStateServiceAgreementTests
         return new ModelController(
             new EventInventoryController([], configs),
             state,
-            new OfferController(),
+            Solvarra.Harness.Fixtures.TestModels.Offers(configs, context, user, clock, analytics),
             info,
             configs,
             context,
@@ -161,6 +174,14 @@ public sealed class MapStateServiceAgreementTests
                     },
                 },
             },
+        });
+        configs.FarmCollection.FarmObjects.Add(new FarmObject
+        {
+            Id = FenceDesign,
+            Type = FarmObjectType.Fences,
+            XpForBuy = 4,
+            FarmObjectLevelConfig = { new FarmObjectLevelConfig { MaxObjectCount = 5, HardRequest = 2 } },
+            Stages = { new FarmStage { CanStash = true, MapObjectStage = new MapObjectStage() } },
         });
         var map = new MapInfo
         {

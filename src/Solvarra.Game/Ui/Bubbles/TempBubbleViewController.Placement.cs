@@ -1,0 +1,69 @@
+namespace Solvarra.Game.Ui.Bubbles;
+
+// Where each bubble stands on the screen, whether it shows, and which is drawn over which.
+public sealed partial class TempBubbleViewController
+{
+    /// <summary>Places each bubble over its point, culls those outside the view and hides the hideable ones under pop-ups.</summary>
+    /// <remarks>Without a world camera there is nowhere to place a bubble, and they stay as they are.</remarks>
+    public void CoreUpdate()
+    {
+        if (_cameraController is not { } camera)
+            return;
+        var popUps = _uiView?.GetCountShowPopUp() ?? 0;
+        var cameraPosition = camera.CameraPos;
+        foreach (var bubble in _activeBubbles)
+        {
+            if (bubble is null)
+                continue;
+            var worldPos = bubble.WorldPos;
+            var view = camera.WorldToViewportPoint(worldPos);
+            var shown = bubble.RectTransform.SceneObject;
+            if (!InView(view))
+            {
+                if (shown.ActiveSelf)
+                    shown.SetActive(false);
+                continue;
+            }
+
+            if (!shown.ActiveSelf)
+                shown.SetActive(true);
+            bubble.RectTransform.Position = new Vector3(view.X * Screen.Width, view.Y * Screen.Height,
+                Vector3.Distance(cameraPosition, worldPos));
+            if (popUps >= 1 && !bubble.KeepVisible && bubble.RectTransform.Parent != _inPopUpBubbles)
+            {
+                if (bubble.CanHide)
+                    shown.SetActive(false);
+                continue;
+            }
+
+            shown.SetActive(true);
+        }
+    }
+
+    /// <summary>Lower priorities first, then the farther ones, so that later bubbles are drawn over earlier ones.</summary>
+    public void Sort()
+    {
+        if (_activeBubbles.Count == 0)
+            return;
+        _activeBubbles.RemoveAll(static bubble => bubble is null || (bubble is Component component && !component.IsAlive()));
+        _activeBubbles.Sort(Compare);
+        for (var i = 0; i < _activeBubbles.Count; i++)
+        {
+            if (_activeBubbles[i] is Component component)
+                component.Transform.SiblingIndex = i;
+        }
+    }
+
+    private int Compare(ISortableBubble a, ISortableBubble b)
+    {
+        if (a.SortPriority != b.SortPriority)
+            return a.SortPriority - b.SortPriority;
+        var from = _cameraController?.CameraPos ?? Vector3.Zero;
+        var nearA = (int)Vector3.Distance(from, a.WorldPos);
+        var nearB = (int)Vector3.Distance(from, b.WorldPos);
+        return nearB.CompareTo(nearA);
+    }
+
+    private bool InView(Vector3 view) =>
+        view.X >= _viewPortBorder.X && view.X <= _viewPortBorder.Y && view.Y >= _viewPortBorder.Z && view.Y <= _viewPortBorder.W;
+}

@@ -1,0 +1,153 @@
+using System.Collections;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.World.Camera;
+
+namespace Solvarra.Game.Ui.Bubbles;
+
+/// <summary>
+/// The one way in which a map scene shows and hides the bubbles that float over its world. It owns every bubble that it
+/// makes: it places them each frame, hides them outside the view and under pop-ups, keeps their drawing order, and releases
+/// them to its pool or destroys them.
+/// </summary>
+public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProvider, IUpdatable
+{
+    private const int InitialPoolSize = 10;
+
+    private readonly List<ISortableBubble> _activeBubbles = [];
+    private readonly List<ISortableBubble> _tempBubbles = [];
+
+    /// <summary>The bubble layer.</summary>
+    [Authored] internal Canvas _targetCanvas = null!;
+
+    /// <summary>The safe part of the screen that encompassed bubbles are kept in, in viewport coordinates.</summary>
+    [Authored] internal Vector2 _minCam;
+
+    [Authored] internal Vector2 _maxCam;
+
+    /// <summary>Seconds without a needed correction after which the pan ends.</summary>
+    [Authored] internal float _accountForAnimationOfMax = 0.5f;
+
+    /// <summary>The least pan speed on an axis that needs correcting.</summary>
+    [Authored] internal float _minAxisSpeedMult = 0.2f;
+
+    [Authored] internal Transform _bubbles = null!;
+
+    /// <summary>The parent of bubbles that stay up while pop-ups are open.</summary>
+    [Authored] internal Transform _inPopUpBubbles = null!;
+
+    /// <summary>Bubbles are culled outside this, in viewport coordinates: least x, greatest x, least y, greatest y.</summary>
+    [Authored] internal Vector4 _viewPortBorder = new(0, 1, 0, 1);
+
+    private readonly DynamicObjectsPool<IPotentialPoolableBubble> _pool = new(InitialPoolSize);
+    private IWorldCamera? _cameraController;
+    private UiViewController? _uiView;
+    private Subject<Unit>? _clicked;
+
+    /// <summary>One value for every click on any shown bubble that can be clicked.</summary>
+    public IObservable<Unit> BubbleClicked => _clicked ??= new Subject<Unit>();
+
+    public IEnumerable<Type> GetTypes() => [typeof(TempBubbleViewController)];
+
+    public override void Initialize(IContainer container)
+    {
+        container.Resolve<IPointerEventProvider>()?.PointerDown.Subscribe(_ => StopPan()).AddTo(LifetimeDisposable);
+        _cameraController = container.Resolve<IWorldCamera>();
+        _uiView = container.Resolve<UiViewController>();
+    }
+
+    /// <remarks>Bubbles shown for good stay where they are; those shown for a time go at once.</remarks>
+    public override void Suspend()
+    {
+        StopAllCoroutines();
+        (_pan, _panRunning) = (null, false);
+        var pending = _tempBubbles.ToArray();
+        _tempBubbles.Clear();
+        foreach (var bubble in pending)
+            HideNow(bubble);
+        _clicked?.Dispose();
+        _clicked = null;
+    }
+
+    /// <param name="beforeInit">Fills the new bubble before it is first placed.</param>
+    /// <param name="alwaysShow">A newly made bubble goes among those that stay up under pop-ups.</param>
+    public T Show<T>(T template, Action<T>? beforeInit = null, bool alwaysShow = false) where T : Component, ISortableBubble
+    {
+        var bubble = HandleCreateBubble(template, alwaysShow);
+        _activeBubbles.Add(bubble);
+        beforeInit?.Invoke(bubble);
+        if (bubble.ShouldEncompass && _pan is null)
+            StartPan();
+        bubble.Clicked?.Subscribe(_ => PropagateClick());
+        Sort();
+        CoreUpdate();
+        return bubble;
+    }
+
+    /// <summary>Shows the bubble, never among those that stay up under pop-ups, and hides it after the time.</summary>
+    public T ShowForATime<T>(T template, float duration, Action<T>? beforeInit = null) where T : Component, ISortableBubble
+    {
+        var bubble = Show(template, beforeInit);
+        _tempBubbles.Add(bubble);
+        StartCoroutine(HideAfter(bubble, duration));
+        return bubble;
+    }
+
+    /// <summary>A missing or destroyed bubble is ignored; one that is not shown only re-sorts the rest.</summary>
+    public void HideNow(ISortableBubble? bubble)
+    {
+        if (bubble is null || (bubble is Component component && !component.IsAlive()))
+            return;
+        if (_activeBubbles.RemoveAll(shown => ReferenceEquals(shown, bubble)) > 0)
+            HandleReleaseBubble(bubble);
+        Sort();
+    }
+
+    /// <summary>Shows or hides the whole bubble layer; bubbles are placed meanwhile all the same.</summary>
+    public void SetCanvasVisible(bool visible) => _targetCanvas.IsEnabled = visible;
+
+    private T HandleCreateBubble<T>(T template, bool alwaysShow) where T : Component, ISortableBubble
+    {
+        if (template is not IPotentialPoolableBubble { CanPool: true } poolable)
+            return Create(template, alwaysShow);
+        if (poolable.PoolHashId == 0)
+            poolable.PoolHashId = template.SceneObject.GetHashCode();
+        var key = poolable.PoolHashId;
+        var rented = (T)_pool.RentByCondition(free => free.PoolHashId == key, () => (IPotentialPoolableBubble)Create(template, alwaysShow));
+        ((IPotentialPoolableBubble)rented).PoolHashId = key;
+        rented.RectTransform.SceneObject.SetActive(true);
+        return rented;
+    }
+
+    private T Create<T>(T template, bool alwaysShow) where T : Component =>
+        Instantiate(template, alwaysShow ? _inPopUpBubbles : _bubbles)
+        ?? throw new InvalidOperationException($"{Name} cannot show a bubble while it is suspended.");
+
+    private void HandleReleaseBubble(ISortableBubble bubble)
+    {
+        if (bubble is IPotentialPoolableBubble { PoolHashId: not 0 } poolable)
+        {
+            _pool.Release(poolable);
+            poolable.OnRelease();
+            bubble.RectTransform.SceneObject.SetActive(false);
+            return;
+        }
+
+        bubble.Destroy();
+    }
+
+    private IEnumerator HideAfter(ISortableBubble bubble, float duration)
+    {
+        var waited = 0f;
+        do
+        {
+            yield return null;
+            waited += Time.DeltaTime;
+        }
+        while (waited < duration);
+
+        _tempBubbles.Remove(bubble);
+        HideNow(bubble);
+    }
+
+    private void PropagateClick() => _clicked?.OnNext();
+}
