@@ -20,6 +20,20 @@ internal static partial class HudTemplate
         return part;
     }
 
+    /// <summary>The compendium, under the counters: a dot for news, and the time left of a limited-time map.</summary>
+    private static SceneObject CompendiumButton()
+    {
+        var offset = new Vector2(-Theme.HudMargin, -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap);
+        var part = Part<HUDElement>("CompendiumButton", new Vector2(Theme.RoundButton), TopRight, offset, out _);
+        var dot = Ui.Badge("!");
+        var timer = Ui.Words("", Theme.Small).Sized(Theme.RoundButton + Theme.RoundLabelOverhang, Theme.Small.Size * Theme.LineHeight)
+            .At(new Vector2(0.5f, 0), new Vector2(0, -Theme.RoundLabelDrop - Theme.Small.Size * Theme.LineHeight));
+        var view = part.Add(new CompendiumButton { _notification = dot, _timerText = timer.GetComponent<Text>()! });
+        part.With(Ui.RoundButton("book", "HudCompendium", Theme.Gold).Fill().OnClick(view, static v => v.Click())
+            .With(dot.At(new Vector2(1, 1), new Vector2(Theme.BadgeSize / 4)), timer));
+        return part;
+    }
+
     /// <summary>Dynamite, away from home, with the spare count or an "add" badge.</summary>
     private static SceneObject DynamiteButton()
     {
