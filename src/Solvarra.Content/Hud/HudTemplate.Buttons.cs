@@ -9,7 +9,7 @@ internal static partial class HudTemplate
     /// <summary>Room under a round button for the label that hangs below it.</summary>
     private const float LabelRoom = 14;
 
-    private static readonly Vector2 CornerButton = new(-Theme.HudMargin, Theme.HudMargin + LabelRoom);
+    private static readonly Vector2 CornerButton = new(-Theme.HudMargin - Theme.RoundLabelOverhang / 2, Theme.HudMargin + LabelRoom);
 
     /// <summary>The build menu, at home.</summary>
     private static SceneObject BuildMenuButton()
@@ -23,7 +23,8 @@ internal static partial class HudTemplate
     /// <summary>The compendium, under the counters: a dot for news, and the time left of a limited-time map.</summary>
     private static SceneObject CompendiumButton()
     {
-        var offset = new Vector2(-Theme.HudMargin, -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap);
+        // In by the label's overhang, whose long word would otherwise run off the screen's edge.
+        var offset = new Vector2(-Theme.HudMargin - Theme.RoundLabelOverhang / 2, -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap);
         var part = Part<HUDElement>("CompendiumButton", new Vector2(Theme.RoundButton), TopRight, offset, out _);
         var dot = Ui.Badge("!");
         var timer = Ui.Words("", Theme.Small).Sized(Theme.RoundButton + Theme.RoundLabelOverhang, Theme.Small.Size * Theme.LineHeight)
