@@ -1,4 +1,5 @@
 using Generated.GameDesign;
+using Solvarra.Content.Bubbles;
 using Solvarra.Content.Showcase;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
@@ -25,6 +26,7 @@ internal static class HomeMapScene
         var farm = ShowcaseScene.Template();
         farm.GetComponentInChildren<Camera>()!.Order = AboveThePlayersCamera;
         farm.Transform.SetParent(root.Transform);
+        WorldBubbles.Layer().Transform.SetParent(root.Transform);
         new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(root.Transform);
         return [root];
     }

@@ -1,0 +1,196 @@
+using Solvarra.Engine.Rendering;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Tests.PopUps;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.World.Camera;
+
+namespace Solvarra.Game.Tests.Ui.Bubbles;
+
+/// <summary>
+/// A scene with the bubble manager, the pop-up scheduler, a camera that sees world x and y as viewport x and y, and the
+/// map's pointer streams.
+/// </summary>
+internal sealed class BubbleFixture : IDisposable
+{
+    private readonly GameLoop _loop = new();
+    private readonly SceneObject _root = SceneObject.Create("Map");
+    private readonly Container _container = new("Map");
+
+    public BubbleFixture()
+    {
+        Screen.Resize(1000, 500);
+        _root.Add(new SubScene());
+        var scheduler = Child(_root, "Scheduler");
+        var hud = Child(_root, "Hud").Add(new HUDHidableUi());
+        Scheduler = scheduler.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = scheduler.Add(new Canvas()) });
+        PopUp = Child(_root, "PopUp").Add(new TestPopUp());
+        PopUp.SceneObject.SetActive(false);
+        var layer = Child(_root, "Bubbles");
+        Manager = layer.Add(new TempBubbleViewController
+        {
+            _targetCanvas = layer.Add(new Canvas()),
+            _bubbles = Child(layer, "Plain").Transform,
+            _inPopUpBubbles = Child(layer, "InPopUps").Transform,
+            _minCam = new Vector2(0.1f), _maxCam = new Vector2(0.9f),
+        });
+        _container.Bind<IWorldCamera>(Camera);
+        _container.Bind<IPointerEventProvider>(Pointers);
+        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
+        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
+            Step();
+        Assert.True(activation.IsCompletedSuccessfully);
+    }
+
+    public TempBubbleViewController Manager { get; }
+
+    public UiViewController Scheduler { get; }
+
+    public TestPopUp PopUp { get; }
+
+    public FakeCamera Camera { get; } = new();
+
+    public FakePointers Pointers { get; } = new();
+
+    /// <summary>A simple bubble over a fixed point, as a template.</summary>
+    public static SimpleBubble Simple(Vector3 at, bool canHide = true, bool encompass = false)
+    {
+        var node = new SceneObject("Simple", new RectTransform { SizeDelta = new Vector2(100, 50) });
+        return node.Add(new SimpleBubble
+        {
+            _rectTransform = node.Rect(), _icon = node.Add(new Image()), _worldPos = at, _canHide = canHide,
+            _shouldEncompass = encompass,
+        });
+    }
+
+    public static PooledBubble Pooled(Vector3 at)
+    {
+        var node = new SceneObject("Pooled", new RectTransform());
+        return node.Add(new PooledBubble { _rect = node.Rect(), _at = at });
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            _loop.Tick(1 / 60f);
+    }
+
+    public void Dispose() => _loop.Dispose();
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name, new RectTransform());
+        child.Transform.SetParent(parent.Transform);
+        return child;
+    }
+}
+
+internal static class RectOf
+{
+    public static RectTransform Rect(this SceneObject node) => (RectTransform)node.Transform;
+}
+
+/// <summary>Sees world x and y as viewport x and y; records where it was told to look.</summary>
+internal sealed class FakeCamera : IWorldCamera
+{
+    private readonly Engine.Rendering.Camera _camera = SceneObject.Create("Camera").Add(new Engine.Rendering.Camera());
+
+    public Vector3 LooksAt { get; set; }
+
+    public List<Vector3> Targets { get; } = [];
+
+    public Vector3 CameraPos { get; set; }
+
+    public void SetLookAtTarget(Vector3 position, float smoothTime, Priority priority)
+    {
+        LooksAt = position;
+        Targets.Add(position);
+    }
+
+    public void SetLookAtTarget(Vector3 position, float zoom, float smoothTime, Priority priority) =>
+        SetLookAtTarget(position, smoothTime, priority);
+
+    public void SetLookAtTargetByNode(Vector3 position, float zoom, float smoothTime, Priority priority) =>
+        SetLookAtTarget(position, smoothTime, priority);
+
+    public Vector3 CameraLooksAt() => LooksAt;
+
+    public Vector3 WorldToScreenPoint(Vector3 worldPos) => WorldToViewportPoint(worldPos) * new Vector3(Screen.Width, Screen.Height, 1);
+
+    public Vector3 WorldToViewportPoint(Vector3 worldPos) => worldPos with { Z = 0 };
+
+    public void StartShake()
+    {
+    }
+
+    public void FreezeCamera(bool freeze)
+    {
+    }
+
+    public Vector3 ForwardVector() => Vector3.UnitZ;
+
+    public Vector3 UpVector() => Vector3.UnitY;
+
+    public void ResetPositionToOrigin() => LooksAt = Vector3.Zero;
+
+    public Engine.Rendering.Camera Cam => _camera;
+
+    public Quaternion CameraRotation => Quaternion.Identity;
+
+    public Vector3 InitialTarget => Vector3.Zero;
+
+    public float Rotation => 0;
+
+    public float T => 0;
+
+    public float RecalculateZoomToZeroQuality(float zoomToRecalculate) => zoomToRecalculate;
+}
+
+internal sealed class FakePointers : IPointerEventProvider
+{
+    public Subject<PointerEvent> Down { get; } = new();
+
+    public IObservable<PointerEvent> PointerDown => Down;
+
+    public IObservable<PointerEvent> PointerUp { get; } = new Subject<PointerEvent>();
+
+    public IObservable<PointerEvent> OnDrag { get; } = new Subject<PointerEvent>();
+}
+
+/// <summary>A bubble whose copies the manager keeps for reuse.</summary>
+internal sealed class PooledBubble : Component, ISortableBubble, IPotentialPoolableBubble
+{
+    [Authored] internal RectTransform _rect = null!;
+    [Authored] internal Vector3 _at;
+
+    private Subject<Unit>? _clicked;
+
+    public Vector3 WorldPos => _at;
+
+    public RectTransform RectTransform => _rect;
+
+    public bool ShouldEncompass => false;
+
+    public bool KeepVisible => false;
+
+    public int SortPriority => 0;
+
+    public IObservable<Unit>? Clicked => _clicked ??= new Subject<Unit>();
+
+    public bool CanHide => true;
+
+    public bool CanPool => true;
+
+    public int PoolHashId { get; set; }
+
+    public void Click() => _clicked?.OnNext();
+
+    public void OnRelease()
+    {
+        _clicked?.Dispose();
+        _clicked = null;
+    }
+
+    public void Destroy() => Objects.Destroy(SceneObject);
+}

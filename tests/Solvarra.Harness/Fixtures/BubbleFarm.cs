@@ -1,0 +1,64 @@
+using Solvarra.Content.Bubbles;
+using Solvarra.Content.Showcase;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.World.Camera;
+using EngineCamera = Solvarra.Engine.Rendering.Camera;
+
+namespace Solvarra.Harness.Fixtures;
+
+/// <summary>
+/// The showcase farm as a map scene with its bubble layer, the pop-up scheduler and a yes-or-no pop-up, brought up by its
+/// sub-scene, with the farm's camera as the world camera. Needs the game's catalogue.
+/// </summary>
+public sealed class BubbleFarm
+{
+    private BubbleFarm(SceneObject root, EngineCamera camera, TempBubbleViewController bubbles, BoolPopup popUp)
+    {
+        (Root, Camera, Bubbles, PopUp) = (root, camera, bubbles, popUp);
+        Scheduler = root.GetComponentInChildren<UiViewController>()!;
+    }
+
+    public SceneObject Root { get; }
+
+    public EngineCamera Camera { get; }
+
+    public TempBubbleViewController Bubbles { get; }
+
+    public BoolPopup PopUp { get; }
+
+    public UiViewController Scheduler { get; }
+
+    /// <param name="step">Runs one frame, as long as the activation takes.</param>
+    public static BubbleFarm Build(Action step)
+    {
+        var root = SceneObject.Create("HOME");
+        root.Add(new SubScene());
+        Attach(root, ShowcaseScene.Template());
+        Attach(root, WorldBubbles.Layer());
+        var ui = new SceneObject(nameof(UiViewController), new RectTransform());
+        var hud = new SceneObject("Hud", new RectTransform()).Add(new HUDHidableUi());
+        hud.Transform.SetParent(ui.Transform);
+        ui.Add(new UiViewController { _hud = hud, _onceAParent = ui.Transform, _myCanvas = ui.Add(new Canvas()) });
+        Attach(root, ui);
+        var popUp = Catalogue.Load<SceneObject>("BoolPopup")!;
+        Attach(root, Objects.Instantiate(popUp));
+
+        var camera = root.GetComponentInChildren<EngineCamera>()!;
+        var container = new Container("HOME");
+        container.Bind<IWorldCamera>(new SceneWorldCamera(camera));
+        var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
+        for (var i = 0; i < 10 && !activation.IsCompleted; i++)
+            step();
+        activation.GetAwaiter().GetResult();
+        return new BubbleFarm(root, camera, root.GetComponentInChildren<TempBubbleViewController>()!,
+            root.GetComponentInChildren<BoolPopup>(includeInactive: true)!);
+    }
+
+    /// <summary>The first object of the farm of that name, such as "Bakery" or "Cow".</summary>
+    public Transform Find(string name) =>
+        Root.GetComponentsInChildren<Transform>(includeInactive: true).First(transform => transform.SceneObject.Name == name);
+
+    private static void Attach(SceneObject root, SceneObject child) => child.Transform.SetParent(root.Transform);
+}
