@@ -1,8 +1,8 @@
+using Solvarra.Content.Bubbles;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.Loading.Scenes;
@@ -13,9 +13,9 @@ internal static class SharedTemplates
     [RegistersContent]
     private static void Register(Manifest manifest)
     {
-        manifest.Add(PrefabsKeeper.SpeakerBubbleKey, static () => Ui("SpeakerBubble").Add(new SimpleBubble()));
-        manifest.Add(PrefabsKeeper.RightDialogueLineKey, static () => Ui("RightDialogueLine").Add(new SimpleBubble()));
-        manifest.Add(PrefabsKeeper.LeftDialogueLineKey, static () => Ui("LeftDialogueLine").Add(new SimpleBubble()));
+        manifest.Add(PrefabsKeeper.SpeakerBubbleKey, static () => WorldBubbles.Speech("SpeakerBubble").SceneObject);
+        manifest.Add(PrefabsKeeper.RightDialogueLineKey, static () => WorldBubbles.Speech("RightDialogueLine").SceneObject);
+        manifest.Add(PrefabsKeeper.LeftDialogueLineKey, static () => WorldBubbles.Speech("LeftDialogueLine").SceneObject);
         manifest.Add(PrefabsKeeper.RepairBubbleKey, static () => Ui("RepairBubbleUi").Add(new BaseRepairBubbles()));
         manifest.Add(PrefabsKeeper.FinishSignalKey, static () => new SignalAsset { Name = "FinishSignal" });
         manifest.Add(PrefabsKeeper.ChargeKey, static () => Ui("Charge"));
