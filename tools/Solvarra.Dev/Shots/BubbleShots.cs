@@ -26,10 +26,23 @@ internal static class BubbleShots
         Screen.Resize(size.X, size.Y);
         Catalogue.Manifest = GameContent.BuildManifest();
         var farm = BubbleFarm.Build(() => loop.Tick(1f / 60));
-        Over(farm, "Bakery", "bread", 2.1f);
-        Over(farm, "Cow", "milk", 1.1f);
-        Over(farm, "Windmill", "flour", 3.2f);
-        Over(farm, "Hen", "egg", 0.6f);
+        Over(farm, "Bakery", "bread", 1.9f);
+        Over(farm, "Cow", "milk", 0.8f);
+        var speech = farm.Bubbles.Show(WorldBubbles.Speech("Speech"),
+            bubble => bubble.Init("", showBlocking: false, farm.Find("House"), Vector3.Zero, Vector3.UnitY * 1.7f, canHide: true));
+        speech._text!.Value = Game.Core.Localization.LocalizationManager.Translate("BubbleShotSpeech");
+        var placing = farm.Bubbles.Show(BubbleTemplates.Placing());
+        placing.UpdateValue(interactable: true, farm.Find("Windmill").Position, 1.5f, cameraV: null);
+        var fuse = farm.Bubbles.Show(BubbleTemplates.Fuse());
+        fuse.Init(farm.Find("HayBale").Position + Vector3.UnitY * 0.6f, 3);
+        var request = farm.Bubbles.Show(BubbleTemplates.DynamiteRequest());
+        request.Init(farm.Find("Barrel").Position + Vector3.UnitY * 0.6f, sprite: null, 2);
+        request._image!.Sprite = Content.Icons.IconSet.Get("dynamite");
+        var price = farm.Bubbles.Show(BubbleTemplates.Price());
+        price._price.Value = "12";
+        price._notEnough!.SceneObject.SetActive(false);
+        var cancel = farm.Bubbles.Show(BubbleTemplates.DoneCancel());
+        cancel.UpdateValue(interactable: false, farm.Find("AppleCrate").Position, 0.5f, cameraV: null);
         loop.Tick(1f / 60);
         device.Render(size);
         using var image = device.Snapshot();
