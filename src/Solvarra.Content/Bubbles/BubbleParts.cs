@@ -8,7 +8,8 @@ internal static class BubbleParts
     /// <summary>A bubble's plate round contents of the given size, whose pivot is the tip of its tail.</summary>
     public static SceneObject Plate(string name, Vector2 inner, params IEnumerable<SceneObject> children)
     {
-        var size = new Vector2(inner.X + Theme.BubbleSpill * 2, inner.Y + Theme.BubbleLip + Theme.BubbleTail + Theme.BubbleSpill * 1.5f);
+        var size = new Vector2(inner.X + Theme.BubbleSpill * 2,
+            inner.Y + Theme.BubbleLip + Theme.BubbleTail + Theme.BubbleSpill * 1.5f);
         var content = Ui.Node("Content", inner, children).At(new Vector2(0.5f, 0), new Vector2(0, BubblePlate.Foot));
         var node = Ui.Picture(name, BubblePlate.Sprite(size), size, content);
         node.Rect().Pivot = new Vector2(0.5f, Theme.BubbleSpill / size.Y);

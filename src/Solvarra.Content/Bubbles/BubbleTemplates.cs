@@ -26,8 +26,10 @@ public static class BubbleTemplates
     /// <summary>An obstacle's price: a green pill with energy or a material on it, or the red count of what is missing.</summary>
     public static EnergyRequestUiBubble Price()
     {
-        var pill = BubbleParts.PricePill("bolt", out var price, out var image).At(new Vector2(0.5f), new Vector2(Theme.PriceIcon / 8, 0));
-        var shortage = Ui.Words("", Theme.Label with { Size = Theme.PriceText, Colour = Theme.Shortage }).Sized(Theme.PricePill.X, Theme.PricePill.Y)
+        var pill = BubbleParts.PricePill("bolt", out var price, out var image)
+            .At(new Vector2(0.5f), new Vector2(Theme.PriceIcon / 8, 0));
+        var shortage = Ui.Words("", Theme.Label with { Size = Theme.PriceText, Colour = Theme.Shortage })
+            .Sized(Theme.PricePill.X, Theme.PricePill.Y)
             .At(new Vector2(0.5f), new Vector2(Theme.PriceIcon / 2, 0));
         var node = BubbleParts.Plate(nameof(EnergyRequestUiBubble), PriceInner, pill, shortage);
         var bubble = node.Add(new EnergyRequestUiBubble
@@ -51,7 +53,8 @@ public static class BubbleTemplates
     public static BubbleStaticDynamite DynamiteRequest()
     {
         var (icon, count) = Count("dynamite");
-        var node = BubbleParts.Plate(nameof(BubbleStaticDynamite), CountInner, Ui.Row(Theme.Gap / 2, icon, count).At(new Vector2(0.5f)));
+        var node = BubbleParts.Plate(nameof(BubbleStaticDynamite), CountInner,
+            Ui.Row(Theme.Gap / 2, icon, count).At(new Vector2(0.5f)));
         var bubble = node.Add(new BubbleStaticDynamite
         {
             _rectTransform = node.Rect(), _image = icon.GetComponent<Image>(), _text = count.GetComponent<Text>(),
