@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Mail;
 
 namespace Solvarra.Engine;
 
@@ -80,10 +81,17 @@ public static class Application
         }
     }
 
-    /// <summary>Opens the mail program with a message to one address, ready to send.</summary>
+    /// <summary>Opens the mail program with a message to one address, ready to send, and refuses what is no mail address.</summary>
     public static bool OpenMail(string address, string subject, string body)
     {
-        var mail = $"mailto:{Uri.EscapeDataString(address)}?subject={Uri.EscapeDataString(subject)}&body={Uri.EscapeDataString(body)}";
+        // The address stays as it is: escaping its "@" leaves a host that no mail address can have.
+        if (!MailAddress.TryCreate(address, out var recipient) || recipient.DisplayName.Length > 0)
+        {
+            EngineLog.Warning($"Refused to write to \"{address}\": it is no mail address.");
+            return false;
+        }
+
+        var mail = $"mailto:{recipient.Address}?subject={Uri.EscapeDataString(subject)}&body={Uri.EscapeDataString(body)}";
         try
         {
             Browser(new Uri(mail));

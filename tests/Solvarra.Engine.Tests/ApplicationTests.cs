@@ -45,4 +45,19 @@ public sealed class ApplicationTests : IDisposable
 
         Assert.Equal(expected, opened);
     }
+
+    [Theory]
+    [InlineData("help@solvarra.example", true)]
+    [InlineData("not an address", false)]
+    public void A_mail_reaches_the_mail_program_addressed_and_with_its_lines(string address, bool expected)
+    {
+        using var loop = new GameLoop();
+        Uri? opened = null;
+        Application.Browser = uri => opened = uri;
+
+        Assert.Equal(expected, Application.OpenMail(address, "Subject", "\n\nKeep this!\nId:7"));
+
+        Assert.Equal(expected ? "mailto:help@solvarra.example?subject=Subject&body=%0A%0AKeep%20this%21%0AId%3A7" : null,
+            opened?.AbsoluteUri);
+    }
 }

@@ -21,11 +21,25 @@ public sealed class BalancyController(
     IapStoreController storeController,
     GlobalStoreState storeState) : IGameController, IDisposable
 {
+    /// <summary>Whether the LiveOps service has finished starting in this run.</summary>
+    public static bool IsCompletelyInitialized { get; set; }
+
+    /// <summary>The loaded LiveOps profile of the player; null until the service has loaded it.</summary>
+    public static BalancyProfile? BalancyProfile { get; set; }
+
     /// <summary>The schedule of the limited-time locations; null until the settings service has loaded.</summary>
     public LimitedTimeLocationsBalancyController? TllBalancyController => null;
 
     /// <summary>Fires each time the LiveOps service has finished starting; it does not replay for a later subscriber.</summary>
     public IObservable<Unit> OnBalancyInitialized => Observable.Never<Unit>();
+
+    /// <summary>Each offer that the LiveOps service has started.</summary>
+    [Unbuilt]
+    public IObservable<BalancyOffer> OfferActivated => Observable.Never<BalancyOffer>();
+
+    /// <summary>The offers that the LiveOps service runs now, in the order it started them.</summary>
+    [Unbuilt]
+    public IReadOnlyList<BalancyOffer> ActiveBalancyOffers => [];
 
     /// <summary>The LiveOps environment that the connection reads from.</summary>
     public string Environment => environment;
@@ -35,6 +49,10 @@ public sealed class BalancyController(
 
     /// <summary>The running A/B tests with their variants, one a line; empty when none runs.</summary>
     public string GetActiveAbTestsString() => "";
+
+    /// <summary>The names of the player's segments, each followed by " ; "; empty when the service reports none.</summary>
+    [Unbuilt]
+    public string GetUserSegmentsString() => "";
 
     public void SubscribeToGameEvents()
     {
@@ -46,5 +64,12 @@ public sealed class BalancyController(
 
     public void Dispose()
     {
+    }
+
+    [CleanSlate]
+    private static void Reset()
+    {
+        IsCompletelyInitialized = false;
+        BalancyProfile = null;
     }
 }

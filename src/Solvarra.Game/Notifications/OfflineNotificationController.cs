@@ -25,6 +25,13 @@ public sealed class OfflineNotificationController : IDisposable
     {
     }
 
+    /// <summary>Reminds the player of an offer that runs out, shortly before its end.</summary>
+    /// <param name="localNow">The device's local time, written as if it were UTC.</param>
+    [Unbuilt]
+    public void ScheduleActiveOfferNotification(string offerId, Google.Protobuf.WellKnownTypes.Timestamp localNow, long durationSeconds)
+    {
+    }
+
     [Unbuilt]
     public void Dispose()
     {

@@ -207,7 +207,9 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             return;
         }
         var listed = (isDaily ? _model.CurrentDailyQuests : _model.CurrentEndlessQuests).FirstOrDefault(quest => quest.QuestId == questId);
-        if (listed is null)
+        // A quest that the pass's design no longer has can be neither judged nor paid.
+        var design = GetBattlePassQuest(_model.BattlePassId, questId, isDaily);
+        if (listed is null || design is null)
         {
             Logger.LogError(Tag, "Can not find quest with given id: " + questId);
             return;
@@ -217,8 +219,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             Logger.LogError(Tag, "Quest already completed");
             return;
         }
-        var design = GetBattlePassQuest(_model.BattlePassId, questId, isDaily);
-        if (listed.Progress < (design?.CountToComplete ?? 0))
+        if (listed.Progress < design.CountToComplete)
         {
             Logger.LogError(Tag, "Quest not completed by progress");
             return;
@@ -228,7 +229,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         var quests = isDaily ? copy.CurrentDailyQuests : copy.CurrentEndlessQuests;
         var entry = quests.First(quest => quest.QuestId == questId);
         entry.IsCompleted = true;
-        copy.CurrentPoints += design?.PointsForCompletion ?? 0;
+        copy.CurrentPoints += design.PointsForCompletion;
 
         var newEndless = 0;
         if (!isDaily)
@@ -257,8 +258,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
                 NewEndlessQuest = newEndless,
             },
         });
-        if (design is not null)
-            _analyticsAggregator.BattlePassQuestEnd(questId, TypeName(design.QuestType), design.Material?.Count ?? 0, isDaily, copy.IsPremium, design.Material?.Material);
+        _analyticsAggregator.BattlePassQuestEnd(questId, TypeName(design.QuestType), design.Material?.Count ?? 0, isDaily, copy.IsPremium, design.Material?.Material);
 
         var points = GetLastReachedMilestonePoints();
         if (points != _lastMilestoneReachPoints)

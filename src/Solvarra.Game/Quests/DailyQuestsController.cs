@@ -100,7 +100,7 @@ public sealed class DailyQuestsController(
         _serverContext.EnqueueAction(new BatchAction { ResetDailyQuestsRequest = request });
 
         for (var i = 0; i < newIds.Length; i++)
-            _analytics.DailyTaskShown(newIds[i], i);
+            ReportShown(newIds[i], i);
         _analytics.DailyTaskCardMilestonesUpdated();
     }
 
@@ -202,9 +202,16 @@ public sealed class DailyQuestsController(
             _serverContext.EnqueueAction(new BatchAction { UpdateDailyQuestsPoolRequest = update });
         }
 
-        _analytics.DailyTaskShown(newId, index);
+        ReportShown(newId, index);
         _analytics.DailyTaskTaskRewardReceived(questId);
         return (questId, newId);
+    }
+
+    /// <summary>A slot that the pool could not fill shows nothing.</summary>
+    private void ReportShown(int questId, int slot)
+    {
+        if (questId != InvalidQuestId)
+            _analytics.DailyTaskShown(questId, slot);
     }
 
     private static int SlotId(DailyQuestsModel record, int slot) => slot < record.Quests.Count ? record.Quests[slot].QuestId : InvalidQuestId;
@@ -333,17 +340,14 @@ public sealed class DailyQuestsController(
     /// <summary>The design of a quest, or null.</summary>
     public DailyQuest? GetDailyQuestBalanceById(int id) => DailyQuests.Find(Collection, id);
 
-    /// <summary>The listed quest and its slot, or null and <see cref="InvalidQuestId"/>.</summary>
+    /// <summary>
+    /// The listed quest and its slot, or null and <see cref="InvalidQuestId"/>. A slot that the pool could not fill holds no
+    /// quest, so it is never found.
+    /// </summary>
     public (DailyQuestItemModel?, int) GetDailyQuestItemModelAndIndexById(int id)
     {
-        if (Record is { } record)
-        {
-            for (var i = 0; i < record.Quests.Count; i++)
-            {
-                if (record.Quests[i].QuestId == id)
-                    return (record.Quests[i], i);
-            }
-        }
+        if (Record is { } record && DailyQuests.SlotOf(record, id) is >= 0 and var slot)
+            return (record.Quests[slot], slot);
         return (null, InvalidQuestId);
     }
 

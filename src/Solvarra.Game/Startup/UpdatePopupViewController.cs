@@ -37,12 +37,14 @@ public sealed class UpdatePopupViewController : Component
         _closeButton.SceneObject.SetActive(isSoftUpdate);
     }
 
+    /// <summary>Shows the dialog, which is loaded hidden, and waits for the player.</summary>
     /// <returns>True when the player went to update; false when a soft request was declined.</returns>
     public async Task<bool> ShowOkForResult()
     {
         while (_taskCompletionSource is { } open)
             await open.Task;
         var answer = _taskCompletionSource = new TaskCompletionSource<bool>();
+        SceneObject.SetActive(true);
         _canvas.SceneObject.SetActive(true);
         return await answer.Task;
     }

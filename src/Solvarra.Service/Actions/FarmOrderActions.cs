@@ -133,7 +133,10 @@ internal static class FarmOrderActions
         FarmOrders.Delete(board, order, settings, now);
     }
 
-    /// <summary>The wait is skipped at the price of what is left of it by our clock, since the action carries no time.</summary>
+    /// <summary>
+    /// The wait is skipped at the price of what is left of it by our clock, since the action carries no time. The board takes
+    /// in the new order's lots as the player's board did when it drew them.
+    /// </summary>
     private static void Replace(Account account, ReplaceDeletedFarmOrderParams action)
     {
         var (map, board, _) = Board(account, action.MapName, action.PathId);
@@ -152,6 +155,7 @@ internal static class FarmOrderActions
         }
 
         board.CurrentOrders[board.CurrentOrders.IndexOf(order)] = replacement.Clone();
+        FarmOrderDrops.Remember(board, replacement, Settings(account), Level(account));
     }
 
     /// <remarks>The time is the player's wall clock, which may be ahead of ours by as much as a time zone is.</remarks>

@@ -94,7 +94,7 @@ public sealed class AdjustAnalyticsTrackerTests
         day.Tracker.OnMaterialSpent(new MaterialRequest { Material = "hard", Count = 30 });
         day.Tracker.Dispose();
 
-        using var restarted = new AdjustAnalyticsTracker(day.Analytics, day.User, day.Clock, new RewardVideoController());
+        using var restarted = new AdjustAnalyticsTracker(day.Analytics, day.User, day.Clock, new RewardVideoController("1", day.Clock, day.Analytics, null, null));
         restarted.OnMaterialSpent(new MaterialRequest { Material = "hard", Count = 10 });
 
         Assert.Equal([AdjustEventName.HardSpentPerDay], day.Sent);
@@ -117,7 +117,7 @@ public sealed class AdjustAnalyticsTrackerTests
             var tokens = AttributionKeys.Default.EventTokens.ToList();
             AttributionSdk.Second.Journal.Written += (token, _) => Sent.Add((AdjustEventName)tokens.IndexOf(token));
             User = new UserController(new User { Inventory = new Inventory() }, new GameplayConfigs(), new RecordingServer(), Clock, Analytics);
-            Tracker = new AdjustAnalyticsTracker(Analytics, User, Clock, new RewardVideoController());
+            Tracker = new AdjustAnalyticsTracker(Analytics, User, Clock, new RewardVideoController("1", Clock, Analytics, null, null));
         }
 
         public TimeController Clock { get; }

@@ -16,7 +16,8 @@ internal sealed class PopUpFixture : IDisposable
         _root.Add(new SubScene());
         var scheduler = new SceneObject("Scheduler", new RectTransform());
         scheduler.Transform.SetParent(_root.Transform);
-        var hud = new SceneObject("Hud").Add(new HUDHidableUi());
+        var hudRoot = new SceneObject("Hud");
+        var hud = hudRoot.Add(new HUDHidableUi { _canvasGroup = hudRoot.Add(new CanvasGroup()) });
         hud.Transform.SetParent(_root.Transform);
         Scheduler = scheduler.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = scheduler.Add(new Canvas()) });
     }

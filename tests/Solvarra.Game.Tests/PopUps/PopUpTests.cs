@@ -147,7 +147,7 @@ public sealed class PopUpTests
             scene.Scheduler.HideOrChancel(request);
 
         Assert.False(scene.Scheduler.Busy.Value);
-        Assert.True(scene.Scheduler.Hud.ActiveSelf);
+        Assert.True(scene.Scheduler.Hud._canvasGroup!.Interactable);
         scene.Step();
         Assert.Empty(popUp.Shown);
     }

@@ -21,7 +21,7 @@ public sealed class StartupCheckTests
 
         startup.Tick(0.5f);
         var banner = SceneManager.FindFirst<UpdatePopupViewController>(includeInactive: true);
-        Assert.Equal(asked, banner?._canvas.SceneObject.ActiveSelf == true);
+        Assert.Equal(asked, banner?._canvas.SceneObject.ActiveInHierarchy == true);
         if (asked)
             banner!.OnCloseButton();
 
@@ -38,6 +38,7 @@ public sealed class StartupCheckTests
 
         startup.Tick(2);
         var banner = SceneManager.FindFirst<UpdatePopupViewController>(includeInactive: true)!;
+        Assert.True(banner._canvas.SceneObject.ActiveInHierarchy);
         banner.OnOkButton();
         startup.Tick(1);
 

@@ -17,6 +17,36 @@ namespace Solvarra.Harness.Fixtures;
 /// <summary>The model of one map, made without a connection: every account-level controller is fresh, the link records.</summary>
 public static class TestModels
 {
+    /// <summary>An offer engine over a fresh store state; the store sells nothing unless one is given, LiveOps runs nothing.</summary>
+    public static OfferController Offers(
+        GameplayConfigs configs,
+        IServerContext link,
+        UserController user,
+        TimeController clock,
+        AnalyticsAggregator analytics,
+        IStoreController? store = null,
+        GlobalStoreState? storeState = null,
+        EventInventoryController? events = null)
+    {
+        storeState ??= new GlobalStoreState();
+        events ??= new EventInventoryController([], configs);
+        return new(storeState, user, configs, link, clock, store ?? IdleStore(configs, link, user, clock, analytics, storeState, events),
+            analytics, notificationController: null, events, pauseController: null, messageBox: null, oxanMessageBox: null,
+            LiveOps(configs, link, user, clock, analytics, storeState));
+    }
+
+    /// <summary>The store as it is without a platform store: it sells nothing.</summary>
+    public static IapStoreController IdleStore(
+        GameplayConfigs configs, IServerContext link, UserController user, TimeController clock, AnalyticsAggregator analytics,
+        GlobalStoreState storeState, EventInventoryController? events = null) =>
+        new(configs, new IapStoreSingleton(), user, link, [], null!, null!, clock, analytics, events ?? new([], configs), storeState);
+
+    /// <summary>The LiveOps link without a LiveOps service: it runs nothing.</summary>
+    public static BalancyController LiveOps(
+        GameplayConfigs configs, IServerContext link, UserController user, TimeController clock, AnalyticsAggregator analytics,
+        GlobalStoreState storeState) =>
+        new(user, clock, "", "", null!, analytics, IdleStore(configs, link, user, clock, analytics, storeState), storeState);
+
     public static ModelController Map(
         string name,
         bool isHome = false,
@@ -43,7 +73,7 @@ public static class TestModels
         return new ModelController(
             new EventInventoryController([], configs),
             state,
-            new OfferController(),
+            Offers(configs, link, user, clock, analytics),
             info,
             configs,
             link,

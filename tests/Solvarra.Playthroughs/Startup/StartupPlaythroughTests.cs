@@ -31,6 +31,36 @@ public sealed class StartupPlaythroughTests
     }
 
     [Fact]
+    public void The_services_version_file_brings_its_update_banner_and_then_its_system_message_at_start()
+    {
+        using var game = Playthrough.Start();
+        var opened = new List<Uri>();
+        Application.Browser = opened.Add;
+        Directory.CreateDirectory(Path.Combine(game.Profile, "service"));
+        File.WriteAllText(Path.Combine(game.Profile, "service", "version.json"),
+            """{ "softUpdate": true, "message": "The harvest fair opens on Saturday.", "messageUrl": "https://example.org/fair" }""");
+        var seen = new List<string>();
+
+        game.Booting(() =>
+        {
+            if (SceneManager.FindFirst<UpdatePopupViewController>() is { } banner && banner._canvas.SceneObject.ActiveInHierarchy)
+            {
+                seen.Add(banner._titleText.Value);
+                game.Click(banner._closeButton.SceneObject);
+            }
+
+            if (SceneManager.FindFirst<OxanMessageBox>(includeInactive: true) is { } box && box._canvas.SceneObject.ActiveInHierarchy)
+            {
+                seen.Add(box._message.Value);
+                game.Click(box._okButtonText.SceneObject.Transform.Parent!.SceneObject);
+            }
+        });
+
+        Assert.Equal([LocalizationManager.Translate("UpdateSoftTitle"), "The harvest fair opens on Saturday."], seen);
+        Assert.Equal([new Uri("https://example.org/fair")], opened);
+    }
+
+    [Fact]
     public void A_lost_connection_is_told_and_its_confirmation_brings_the_player_back_home()
     {
         using var game = Playthrough.Boot();

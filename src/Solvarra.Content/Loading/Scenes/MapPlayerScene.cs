@@ -33,7 +33,7 @@ internal static class MapPlayerScene
     private static SceneObject Ui()
     {
         var ui = new SceneObject("UiViewController", new RectTransform());
-        var hud = new SceneObject("Hud", new RectTransform()).Add(new HUDHidableUi());
+        var hud = Hud.HudTemplate.Build().GetComponent<HUDHidableUi>()!;
         hud.Transform.SetParent(ui.Transform);
         ui.Add(new UiViewController { _hud = hud, _onceAParent = ui.Transform, _myCanvas = ui.Add(new Canvas()) });
         return ui;

@@ -33,7 +33,7 @@ public sealed class InventoryRouterController : IDisposable
         AnalyticsAggregator? analytics)
     {
         _global = userController;
-        _local = mapInventory;
+        _local = InventoryFilters.InstallMap(mapInventory, userController.Design);
         InventoriesController = eventInventoryController;
         _analytics = analytics;
 

@@ -103,21 +103,8 @@ public sealed partial class LimitedTimeLocationsController
 
     public void SetLimitedTimeLocationMapVisited(int mapId, string mapName)
     {
-        if (Model.Find(mapId, mapName) is not { } entry)
-        {
-            Logger.LogError(Tag, "Limited time location with name " + mapName + " not activated");
+        if (Running(Model.Find(mapId, mapName), mapName) is not { } entry)
             return;
-        }
-        if (entry.IsCompleted)
-        {
-            Logger.LogError(Tag, "Limited time location with name: " + mapName + " already completed");
-            return;
-        }
-        if (!entry.IsStarted)
-        {
-            Logger.LogError(Tag, "Limited time location with name: " + mapName + " not started");
-            return;
-        }
         if (entry.IsVisited)
             return;
         entry.IsVisited = true;
@@ -204,21 +191,8 @@ public sealed partial class LimitedTimeLocationsController
     /// <summary>Marks the final reward of the location taken; whoever shows it grants it.</summary>
     public void CollectFinalTllReward(string mapName)
     {
-        if (Model.RunsOf(mapName).FirstOrDefault() is not { } entry)
-        {
-            Logger.LogError(Tag, "Limited time location with name " + mapName + " not activated");
+        if (Running(Model.RunsOf(mapName).FirstOrDefault(), mapName) is not { } entry)
             return;
-        }
-        if (entry.IsCompleted)
-        {
-            Logger.LogError(Tag, "Limited time location with name: " + mapName + " already completed");
-            return;
-        }
-        if (!entry.IsStarted)
-        {
-            Logger.LogError(Tag, "Limited time location with name: " + mapName + " not started");
-            return;
-        }
         if (entry.IsFinalRewardCollected)
         {
             Logger.LogError(Tag, "Limited time location with name: " + mapName + " final reward collected");
@@ -242,6 +216,27 @@ public sealed partial class LimitedTimeLocationsController
     }
 
     private void Enqueue(BatchAction action) => ServerContext.EnqueueAction(action);
+
+    /// <summary>The location, if it has started and is not completed yet; otherwise logs why not and gives none.</summary>
+    private static LimitedTimeLocation? Running(LimitedTimeLocation? entry, string mapName)
+    {
+        if (entry is null)
+        {
+            Logger.LogError(Tag, "Limited time location with name " + mapName + " not activated");
+            return null;
+        }
+        if (entry.IsCompleted)
+        {
+            Logger.LogError(Tag, "Limited time location with name: " + mapName + " already completed");
+            return null;
+        }
+        if (!entry.IsStarted)
+        {
+            Logger.LogError(Tag, "Limited time location with name: " + mapName + " not started");
+            return null;
+        }
+        return entry;
+    }
 
     private static bool Matches(LimitedTimeLocation entry, int mapId, string mapName) =>
         entry.TllId == mapId && string.Equals(entry.MapName, mapName, StringComparison.Ordinal);

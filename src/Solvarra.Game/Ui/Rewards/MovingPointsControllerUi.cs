@@ -27,6 +27,10 @@ public sealed partial class MovingPointsControllerUi : ManagedMonoBeh
     {
     }
 
+    /// <summary>Whether an announced reward whose flight has not started holds the material ("energy": energy above 0).</summary>
+    [Unbuilt]
+    public bool IsIntentExist(string materialId) => false;
+
     /// <summary>
     /// Flies the energy, experience and material icons of <paramref name="reward"/> from a point of a screen into their HUD
     /// counters, or into <paramref name="target"/> when one is given.

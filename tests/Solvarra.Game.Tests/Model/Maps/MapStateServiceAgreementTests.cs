@@ -131,7 +131,7 @@ public sealed class MapStateServiceAgreementTests
         return new ModelController(
             new EventInventoryController([], configs),
             state,
-            new OfferController(),
+            Solvarra.Harness.Fixtures.TestModels.Offers(configs, context, user, clock, analytics),
             info,
             configs,
             context,

@@ -1,14 +1,30 @@
+using Generated.Model;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Lifetime;
+using Solvarra.Game.Model.Time;
 using Solvarra.Game.Store;
 
 namespace Solvarra.Game.Model.Offers.Ads;
 
 /// <summary>The interstitial ads of the connection.</summary>
+#pragma warning disable CS9113 // idle until built: the arguments are kept by the finished class
 [Unbuilt]
-public sealed class InterstitialsController : BaseAdVideoController
+public sealed class InterstitialsController(
+    BalancyController balancyController,
+    GlobalStoreState storeState,
+    TimeController timeController,
+    AnalyticsAggregator analytics,
+    ApplicationPauseController? pauseController) : BaseAdVideoController, IDisposable
 {
     /// <summary>Subscribers see no interstitials; set by the root controller once both exist.</summary>
     public SubscriptionsStatusTracker? SubscriptionsStatusTracker { get; set; }
 
+    public void SetSubscriptionsStatusTracker(SubscriptionsStatusTracker tracker) => SubscriptionsStatusTracker = tracker;
+
     /// <summary>Shows an interstitial for that placement when one is due and ready.</summary>
     public Task ShowInterstitialAd(string placement) => Task.CompletedTask;
+
+    public void Dispose()
+    {
+    }
 }

@@ -1,0 +1,24 @@
+namespace Solvarra.Game.Model;
+
+/// <summary>The player's LiveOps profile: what the game writes into it, and what the designers set there for the game.</summary>
+[Unbuilt]
+public sealed class BalancyProfile
+{
+    /// <summary>The sale that the profile announces; null without one.</summary>
+    public BalancySale? Sale => null;
+
+    /// <summary>Tells the LiveOps scripts that the bank's offers are due for their daily reset.</summary>
+    public bool BankOxanEvent
+    {
+        set { }
+    }
+
+    /// <summary>Calls the callback on any change of the profile.</summary>
+    public void SubscribeToAnythingChanged(Action<bool> callback)
+    {
+    }
+
+    public void UnsubscribeFromAnythingChanged(Action<bool> callback)
+    {
+    }
+}

@@ -1,0 +1,58 @@
+using Solvarra.Game.Model;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Building;
+
+namespace Solvarra.Game.Ui.Hud;
+
+/// <summary>The HUD's build menu button: only on a home map, once the player owns its unlocks.</summary>
+public sealed class HUDBuildMenuButtonView : ManagedMonoBeh, IPlayable
+{
+    private const int Undecided = -1, Hidden = 0, Shown = 1;
+
+    /// <summary>The unlock bits that the player must own.</summary>
+    [Authored] internal int _showButtonUnlock;
+
+    private ModelController? _modelController;
+    private HUDElement? _hudElement;
+    private BuildMenuPopup? _buildMenu;
+    private int _show = Undecided;
+
+    public override void Initialize(IContainer container)
+    {
+        _show = Undecided;
+        _modelController = container.Resolve<ModelController>();
+        _buildMenu = container.Resolve<BuildMenuPopup>();
+        _hudElement = GetComponent<HUDElement>();
+        _hudElement?.ResetHideCounter();
+    }
+
+    public void Play()
+    {
+        if (_modelController?.User.OnChange is { } changes)
+            LifetimeDisposable.Add(changes.Subscribe(_ => UpdateVisibility()));
+        UpdateVisibility();
+    }
+
+    /// <summary>Holds one hide request of its own at most; other screens' requests still apply.</summary>
+    /// <remarks>Without a build menu on this map the button hides too, so that it never does nothing.</remarks>
+    public void UpdateVisibility()
+    {
+        if (_modelController is null)
+            return;
+        var unlocked = (_modelController.User.Model.Unlocks & _showButtonUnlock) == _showButtonUnlock;
+        var show = unlocked && _modelController.MapInfo.IsHome && _buildMenu.IsAlive() ? Shown : Hidden;
+        if (show == _show)
+            return;
+        _show = show;
+        if (show == Shown)
+            _hudElement?.RequestToShow();
+        else
+            _hudElement?.RequestToHide();
+    }
+
+    public void Click()
+    {
+        if (_buildMenu.IsAlive())
+            _buildMenu.Show(new BuildMenuArg(), hideAllBeforeShow: false, UiViewController.Mode.After);
+    }
+}

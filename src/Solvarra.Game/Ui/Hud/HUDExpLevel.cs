@@ -1,0 +1,131 @@
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Model;
+using Solvarra.Game.Model.Account;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Profile;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.World.Camera;
+
+namespace Solvarra.Game.Ui.Hud;
+
+/// <summary>
+/// The HUD's level badge and experience bar. Experience that lands fills the bar and may roll it over into the next level; a
+/// gift box tells that the next level brings a reward.
+/// </summary>
+public sealed class HUDExpLevel : ManagedMonoBeh
+{
+    [Authored] internal Text _text = null!;
+
+    /// <summary>The bar's fill, anchored at its left end.</summary>
+    [Authored] internal RectTransform _progress = null!;
+
+    /// <summary>Experience within the level, "/", the level's span.</summary>
+    [Authored] internal Text _countExp = null!;
+    [Authored(Optional = true)] internal SceneObject? _box;
+    [Authored(Optional = true)] internal SceneObject? _giftPanel;
+    [Authored(Optional = true)] internal RewardUiView? _rewardList;
+    [Authored] internal float _maxWidth;
+
+    private PlayerProfilePopUp? _playerProfilePopup;
+    private UiViewController? _uiViewController;
+    private UserController? _user;
+    private MovingPointsTargetUi? _movingPoints;
+    private ModelController? _modelController;
+    private int _currentValue;
+    private int _currentMaxValue;
+    private int _currentLvl;
+
+    /// <summary>The experience shown within the level, the level's span, and the level shown (from 1).</summary>
+    public (int Xp, int Span, int Level) Shown => (_currentValue, _currentMaxValue, _currentLvl);
+
+    public override void Initialize(IContainer container)
+    {
+        _modelController = container.Resolve<ModelController>();
+        _user = _modelController?.User;
+        _playerProfilePopup = container.Resolve<PlayerProfilePopUp>();
+        _uiViewController = container.Resolve<UiViewController>();
+        if (container.Resolve<IPointerEventProvider>() is { } pointer)
+            LifetimeDisposable.Add(pointer.PointerDown.Subscribe(_ => HideGift()));
+        if (_uiViewController is not null)
+            LifetimeDisposable.Add(_uiViewController.Busy.Subscribe(_ => HideGift()));
+        if (_user?.OnChange is { } changes)
+            LifetimeDisposable.Add(changes.Subscribe(_ => SyncVisibility()));
+        if (_user is not null)
+            (_currentMaxValue, _currentLvl) = (_user.GetNextLvlXp(), _user.GetLevel() + 1);
+
+        _movingPoints = GetComponent<MovingPointsTargetUi>();
+        if (_movingPoints is not null)
+        {
+            LifetimeDisposable.Add(_movingPoints.OnChange.Subscribe(value => SyncView(false, value, 0)));
+            LifetimeDisposable.Add(_movingPoints.AnimationOver.Subscribe(_ => SyncView(true, 0, 0)));
+        }
+
+        if (Math.Abs(_maxWidth) < 0.01f)
+            _maxWidth = _progress.Size.X;
+        SyncView(true, 0, 0);
+        SyncVisibility();
+    }
+
+    /// <summary>Adds <paramref name="value"/> to the shown experience (or to <paramref name="lastValue"/>), rolling over a full level.</summary>
+    public void SyncView(bool syncWithModel, int value, int lastValue)
+    {
+        if (_user is null)
+            return;
+        if (syncWithModel)
+            (_currentValue, _currentMaxValue, _currentLvl) = (_user.GetCurrentXp(), _user.GetNextLvlXp(), _user.GetLevel() + 1);
+        if (lastValue == 0)
+            lastValue = _currentValue;
+        _currentValue = lastValue + value;
+        if (_currentMaxValue > 0 && _currentValue >= _currentMaxValue)
+        {
+            _currentValue -= _currentMaxValue;
+            (_currentMaxValue, _currentLvl) = (_user.GetNextLvlXp(), _user.GetLevel() + 1);
+        }
+
+        var share = _currentMaxValue > 0 ? Math.Clamp((float)_currentValue / _currentMaxValue, 0, 1) : 1;
+        _progress.SizeDelta = _progress.SizeDelta with { X = _maxWidth * share };
+        _countExp.Value = LocalizationManager.FormatInt(_currentValue) + "/" + LocalizationManager.FormatInt(_currentMaxValue);
+        _text.Value = _currentLvl.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The gift box shows while the next level has a reward.</summary>
+    public void SyncVisibility()
+    {
+        if (_user is not null && _box.IsAlive())
+            _box.SetActive(NextLevelReward() is not null);
+    }
+
+    public void GiftClick()
+    {
+        if (!_giftPanel.IsAlive() || _user is null)
+            return;
+        var open = !_giftPanel.ActiveSelf;
+        _giftPanel.SetActive(open);
+        if (!open)
+            return;
+        if (NextLevelReward() is { } reward)
+            _rewardList?.UpdateView(reward);
+        LayoutRebuilder.ForceRebuildImmediate((RectTransform)_giftPanel.Transform);
+    }
+
+    public void Click()
+    {
+        if (_playerProfilePopup.IsAlive())
+            _uiViewController?.ScheduleToShow(_playerProfilePopup, Unit.Default, UiViewController.Mode.After);
+    }
+
+    /// <summary>Past the last level there is none.</summary>
+    private Generated.Common.Reward? NextLevelReward()
+    {
+        if (_user is null || _modelController is null)
+            return null;
+        var next = _user.GetLevel() + 1;
+        return _modelController.GamePlayConfigs.IsLevelConfigured(next) ? _user.GetLevelReward(next) : null;
+    }
+
+    private void HideGift()
+    {
+        if (_giftPanel.IsAlive())
+            _giftPanel.SetActive(false);
+    }
+}

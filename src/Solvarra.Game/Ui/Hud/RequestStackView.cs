@@ -1,0 +1,43 @@
+using System.Text;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.DevTools.TestBot;
+using Solvarra.Game.Model;
+
+namespace Solvarra.Game.Ui.Hud;
+
+/// <summary>A diagnostic text with the requests that wait for the server, which reports a queue that grows too long.</summary>
+public sealed class RequestStackView : ManagedMonoBeh, IUpdatable
+{
+    /// <summary>This many waiting requests or more mean that the link is stuck.</summary>
+    public const int TooManyRequests = 10;
+
+    [Authored] internal Text _text = null!;
+
+    private readonly StringBuilder _builder = new();
+    private ModelController? _model;
+    private string _lastWarring = "";
+
+    public override void Initialize(IContainer container) => _model = container.Resolve<ModelController>();
+
+    public void CoreUpdate()
+    {
+        if (_model is null)
+            return;
+        _builder.Clear();
+        var count = 0;
+        foreach (var request in _model.ServerContext.PrintRequests())
+            _builder.Append(++count).Append(". ").Append(request).Append('\n');
+
+        if (_builder.Equals(_text.Value.AsSpan()))
+            return;
+        var list = _builder.ToString();
+        if (count >= TooManyRequests && list != _lastWarring)
+        {
+            if (!WendoCommander.WendoIsReady)
+                EngineLog.Error("Too many Requests:\n" + list);
+            _lastWarring = list;
+        }
+
+        _text.Value = list;
+    }
+}

@@ -1,0 +1,53 @@
+using Generated.Common;
+using Solvarra.Game.Ui.Building;
+using Solvarra.Game.Ui.Dynamite;
+using Solvarra.Game.Ui.Hud;
+
+namespace Solvarra.Game.Tests.Ui.Hud;
+
+public sealed class HudButtonTests
+{
+    [Theory]
+    [InlineData("HOME", 0b01, 0b11, true, true)]
+    [InlineData("HOME", 0b11, 0b01, true, false)] // an unlock is missing
+    [InlineData("Meadow", 0, 0, true, false)]      // away from home
+    [InlineData("HOME", 0, 0, false, false)]       // this map has no build menu
+    public void The_build_button_shows_at_home_once_its_unlocks_are_owned(string map, int needed, int owned, bool menu, bool shown)
+    {
+        using var hud = new HudFixture(map, container =>
+        {
+            if (menu)
+                container.Bind(new SceneObject("BuildMenu").Add(new BuildMenuPopup()));
+        });
+        var view = hud.Find<HUDBuildMenuButtonView>();
+        view._showButtonUnlock = needed;
+        hud.Model.User.SetUnlocks(owned);
+        view.UpdateVisibility();
+
+        Assert.Equal(shown, view.GetComponent<HUDElement>()!.IsActiveNow);
+        Assert.Equal(shown ? 0 : 1, view.GetComponent<HUDElement>()!.CountRequestToHide());
+    }
+
+    [Theory]
+    [InlineData(5, "5", true)]
+    [InlineData(0, "0", false)]
+    public void The_dynamite_button_shows_the_spare_dynamite_or_an_add_badge(int dynamite, string shown, bool counted)
+    {
+        using var hud = new HudFixture("Meadow", static container =>
+            container.Bind(new SceneObject("Dynamite").Add(new DynamiteUiViewController())));
+        var view = hud.Find<DynamiteButtonView>();
+        hud.Model.Inventory.AddReward(new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Dynamite, Count = dynamite } } });
+        view.UpdateView();
+
+        Assert.True(view.SceneObject.ActiveSelf);
+        Assert.Equal((shown, counted, !counted), (view._countText.Value, view._imageCount.ActiveSelf, view._imageAdd.ActiveSelf));
+    }
+
+    [Fact]
+    public void At_home_the_dynamite_button_stays_away()
+    {
+        using var hud = new HudFixture("HOME", static container =>
+            container.Bind(new SceneObject("Dynamite").Add(new DynamiteUiViewController())));
+        Assert.False(hud.Find<DynamiteButtonView>().SceneObject.ActiveSelf);
+    }
+}

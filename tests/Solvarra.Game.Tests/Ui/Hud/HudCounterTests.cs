@@ -1,0 +1,105 @@
+using Generated.Common;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Ui.Hud;
+
+namespace Solvarra.Game.Tests.Ui.Hud;
+
+public sealed class HudCounterTests
+{
+    [Theory]
+    [InlineData(1, 0.5f)]
+    [InlineData(10, 0.94f)]
+    [InlineData(100, 1.58f)]
+    [InlineData(1000, 2.5f)]
+    [InlineData(10000, 3.83f)]
+    public void A_larger_loss_counts_down_a_little_longer(int loss, float seconds) =>
+        Assert.Equal(seconds, MaterialCountUiViewController.CountDownSeconds(loss, 3, 1000), 0.01f);
+
+    [Fact]
+    public void Spent_coins_count_down_in_the_spending_colour_and_end_at_the_model_s_count()
+    {
+        using var hud = new HudFixture();
+        var coins = hud.Counter(MaterialIds.Soft);
+        var text = coins._text;
+        Assert.Equal("500", text.Value);
+
+        Assert.True(hud.Model.Inventory.SpendMaterial(new MaterialRequest { Material = MaterialIds.Soft, Count = 100 }));
+        hud.Wait(0.5f);
+        Assert.True(coins.IsCountingDown);
+        Assert.Equal(coins._spendColor, text.Color);
+        Assert.InRange(coins.CurrentValue, 401, 499);
+
+        hud.Wait(1.2f);
+        Assert.False(coins.IsCountingDown);
+        Assert.Equal((coins._regularColor, "400"), (text.Color, text.Value));
+    }
+
+    [Fact]
+    public void Gems_that_no_flight_brings_show_in_the_next_frame()
+    {
+        using var hud = new HudFixture();
+        hud.Model.Inventory.AddReward(new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = 5 } } });
+        hud.Step(2);
+        Assert.Equal("25", hud.Counter(MaterialIds.Hard)._text.Value);
+    }
+
+    [Fact]
+    public void Pieces_that_land_add_up_before_the_counter_settles()
+    {
+        using var hud = new HudFixture();
+        var coins = hud.Counter(MaterialIds.Soft);
+        coins.DisplayValue(15);
+        coins.DisplayValue(30);
+        Assert.Equal("545", coins._text.Value);
+        coins.SyncViewWithModel();
+        Assert.Equal("500", coins._text.Value);
+    }
+
+    [Fact]
+    public void Refilled_energy_shows_at_the_next_check_and_spent_energy_counts_down()
+    {
+        using var hud = new HudFixture();
+        var energy = hud.Find<EnergyUiViewController>();
+        Assert.Equal(("40", "60"), (energy._available.Value, energy._max.Value));
+        var full = energy._maxWidth;
+        Assert.Equal(full * 40 / 60, energy._progress.SizeDelta.X, 0.01f);
+
+        hud.Model.User.AddEnergy(10);
+        hud.Wait(1.1f);
+        Assert.Equal("50", energy._available.Value);
+
+        Assert.True(hud.Model.User.SpendEnergy(5, "HOME", -1));
+        hud.Step(3);
+        Assert.True(energy.IsCountingDown);
+        Assert.Equal(energy._spendColor, energy._available.Color);
+        hud.Wait(1.5f);
+        Assert.Equal(("45", false), (energy._available.Value, energy.IsCountingDown));
+        Assert.Equal(energy._regularColor, energy._available.Color);
+    }
+
+    [Fact]
+    public void Energy_above_the_cap_shows_as_it_is_over_a_full_bar()
+    {
+        using var hud = new HudFixture();
+        var energy = hud.Find<EnergyUiViewController>();
+        hud.Model.User.AddEnergy(35);
+        hud.Wait(1.1f);
+        Assert.Equal(("75", "60"), (energy._available.Value, energy._max.Value));
+        Assert.Equal(energy._maxWidth, energy._progress.SizeDelta.X, 0.01f);
+    }
+
+    [Fact]
+    public void Experience_that_passes_the_level_s_span_rolls_the_bar_into_the_next_level()
+    {
+        using var hud = new HudFixture();
+        var level = hud.Find<HUDExpLevel>();
+        Assert.Equal((50, 200, 2), level.Shown);
+        Assert.Equal(("2", "50/200"), (level._text.Value, level._countExp.Value));
+
+        hud.Model.User.AddXp(170);
+        level.SyncView(syncWithModel: false, value: 170, lastValue: 0);
+
+        Assert.Equal((20, 3), (level.Shown.Xp, level.Shown.Level));
+        Assert.Equal("3", level._text.Value);
+    }
+}

@@ -1,0 +1,98 @@
+using SkiaSharp;
+using Solvarra.Content;
+using Solvarra.Content.Showcase;
+using Solvarra.Engine.Hosting;
+using Solvarra.Engine.Rendering;
+using Solvarra.Game.Loading;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Dev.Shots;
+
+/// <summary>
+/// The HUD of the map player scene over the showcase farm, at three screen sizes, for a player at level 12 with 340 of 500
+/// experience, 43 of 60 energy, 12 480 coins and 85 gems.
+/// </summary>
+internal static class HudShots
+{
+    private const int Level = 12, Xp = 340, LevelSpan = 500, Energy = 43, MaxEnergy = 60, Coins = 12_480, Gems = 85;
+
+    private static readonly Vector2Int[] Sizes = [new(1280, 720), new(1920, 1080), new(1024, 768)];
+
+    [Shots("hud")]
+    public static void Take(Album album)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
+            Environment.SetEnvironmentVariable("SDL_VIDEO_DRIVER", "offscreen");
+        foreach (var size in Sizes)
+        {
+            using var image = TryOverFarm(size) ?? OverPlainGround(size);
+            using var file = File.Create(album[$"hud-{size.X}x{size.Y}"]);
+            image.Encode(SKEncodedImageFormat.Png, 100).SaveTo(file);
+        }
+    }
+
+    private static SKImage? TryOverFarm(Vector2Int size)
+    {
+        GlWindow window;
+        try
+        {
+            window = GlWindow.Open("HUD", size, resizable: false);
+        }
+        catch (GraphicsUnavailableException problem)
+        {
+            Console.Error.WriteLine($"{problem.Message} The HUD is drawn over a plain ground.");
+            return null;
+        }
+
+        using (window)
+        {
+            using var loop = Start(size);
+            using var device = new GraphicsDevice(window.GetProcAddress);
+            ShowcaseScene.Build();
+            BringUpHud(loop);
+            device.Render(size);
+            return device.Snapshot();
+        }
+    }
+
+    private static SKImage OverPlainGround(Vector2Int size)
+    {
+        using var loop = Start(size);
+        BringUpHud(loop);
+        using var surface = SKSurface.Create(new SKImageInfo(size.X, size.Y));
+        surface.Canvas.Clear(new SKColor(0x62, 0xAE, 0x3C));
+        CanvasPainter.PaintAll(surface.Canvas, size);
+        return surface.Snapshot();
+    }
+
+    private static GameLoop Start(Vector2Int size)
+    {
+        var loop = new GameLoop();
+        Catalogue.Manifest = GameContent.BuildManifest();
+        Screen.Resize(size.X, size.Y);
+        return loop;
+    }
+
+    /// <summary>The scene's HUD and scheduler alone, over a model of the player; the showcase brings its own camera.</summary>
+    private static void BringUpHud(GameLoop loop)
+    {
+        var root = Catalogue.Manifest.Scenes[MapScenePlayer.MapPlayerSceneName + Manifest.SceneSuffix].Build().Single();
+        foreach (var child in root.Transform.Children.ToList())
+        {
+            if (child.SceneObject.Name != "UiViewController")
+                child.SetParent(null);
+        }
+
+        var live = SceneManager.ActiveScene.Add(root);
+        var container = new Container("Hud");
+        container.Bind(Model());
+        var activation = new SubSceneActivator([new(live.GetComponent<SubScene>()!, container)]).Activate();
+        for (var frame = 0; frame < 5 && !activation.IsCompleted; frame++)
+            loop.Tick(1f / 60);
+        for (var frame = 0; frame < 3; frame++)
+            loop.Tick(1f / 60);
+    }
+
+    private static Game.Model.ModelController Model() =>
+        PlayerModels.Home("HOME", Level, Xp, LevelSpan, Energy, MaxEnergy, Coins, Gems);
+}
