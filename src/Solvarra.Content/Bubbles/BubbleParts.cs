@@ -39,13 +39,15 @@ internal static class BubbleParts
     }
 
     /// <summary>A green pill with a figure on it and an icon that overhangs its left end.</summary>
-    public static SceneObject PricePill(string icon, out Text figure, out Image picture)
+    public static SceneObject PricePill(string icon, out Text figure, out Image picture) => PricePill(icon, Theme.Green, out figure, out picture);
+
+    public static SceneObject PricePill(string icon, Skin skin, out Text figure, out Image picture)
     {
-        var style = Theme.Label.On(Theme.Green) with { Size = Theme.PriceText };
+        var style = Theme.Label.On(skin) with { Size = Theme.PriceText };
         var words = Ui.Words("", style).Fill(new RectOffset(Theme.PriceIcon / 2, 0, 0, Theme.ButtonLip));
         var iconNode = Ui.Icon(icon, Theme.PriceIcon).At(new Vector2(0, 0.5f), new Vector2(-Theme.PriceIcon / 4, Theme.ButtonLip / 2));
         (figure, picture) = (words.GetComponent<Text>()!, iconNode.GetComponent<Image>()!);
-        return Ui.Picture("Price", KitSprites.Plate(Theme.Green, Theme.ButtonRadius, Theme.ButtonLip, Theme.PricePill, gloss: true),
+        return Ui.Picture("Price", KitSprites.Plate(skin, Theme.ButtonRadius, Theme.ButtonLip, Theme.PricePill, gloss: true),
             Theme.PricePill, words, iconNode).Prefer(Theme.PricePill.X, Theme.PricePill.Y);
     }
 }
