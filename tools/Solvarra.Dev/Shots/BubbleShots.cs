@@ -35,7 +35,7 @@ internal static class BubbleShots
         sheep._productImage.Sprite = Content.Icons.IconSet.Get("wool");
         sheep.Transform.Position = farm.Camera.WorldToScreenPoint(farm.Find("Sheep").Position + Vector3.UnitY * 0.6f) with { Z = 0 };
         var hen = Objects.Instantiate(AnimalBubbles.Cure().SceneObject, layer).GetComponent<Game.Ui.Bubbles.BubbleCureAnimal>()!;
-        (hen._nameAnimal.Value, cow._countRequest.Value) = (Translate("BubbleShotHen"), "2");
+        (hen._nameAnimal.Value, hen._countRequest.Value) = (Translate("BubbleShotHen"), "2");
         hen._spriteRequest.Sprite = Content.Icons.IconSet.Get("hen_feed");
         hen.ShowCureBubble();
         hen.Transform.Position = farm.Camera.WorldToScreenPoint(farm.Find("Hen").Position + Vector3.UnitY * 0.6f) with { Z = 0 };
