@@ -1,3 +1,4 @@
+using Solvarra.Game.Quests;
 using Solvarra.Harness.Fixtures;
 using static Solvarra.Harness.Fixtures.LiveAccount;
 
@@ -16,10 +17,7 @@ public sealed class BattlePassAgreementTests
         account.Run(pass.GetBattlePass());
 
         Assert.True(pass.StartBattlePass());
-        var daily = pass.DailyQuests[0];
-        var goal = pass.GetBattlePassQuest(pass.BattlePassId, daily.QuestId, isDaily: true)!.CountToComplete;
-        pass.UpdateQuestProgress(daily.QuestId, goal, isDaily: true);
-        pass.CompleteQuest(daily.QuestId, isDaily: true);
+        CompleteDailyQuests(pass);
         pass.UpdateQuestProgress(pass.EndlessQuests[0].QuestId, 3, isDaily: false);
         pass.ClaimBattlePassReward(1, isPremium: false);
         pass.ClaimBattlePassReward(1, isPremium: true); // refused: the premium side is not bought
@@ -28,5 +26,39 @@ public sealed class BattlePassAgreementTests
 
         Assert.Equal((true, false), pass.IsRewardCollected(1));
         account.AssertAgrees(ending);
+    }
+
+    [Fact]
+    public void The_premium_side_bought_for_gems_pays_alike()
+    {
+        using var account = Start(arrange: dump =>
+        {
+            Holding(("hard", 150))(dump);
+            (dump.User.ClaimedLevel, dump.User.Xp) = (5, 430);
+        });
+        var pass = account.Model.BattlePassController;
+        var offers = account.Root.OfferController;
+        account.Run(pass.GetBattlePass());
+        Assert.True(pass.StartBattlePass());
+
+        offers.StartOfferPurchase("harvest_pass", null); // the premium side, for gems
+        account.RunUntil(() => !offers.Busy.Value, "the purchase");
+        pass.PurchaseBattlePassPremium();
+        CompleteDailyQuests(pass);
+        pass.ClaimBattlePassReward(1, isPremium: true);
+
+        Assert.Equal((false, true), pass.IsRewardCollected(1));
+        account.AssertAgrees();
+    }
+
+    /// <summary>Brings the day's quests to their goals and completes them: at least 15 points each, past the first reward's 20.</summary>
+    private static void CompleteDailyQuests(BattlePassController pass)
+    {
+        foreach (var quest in pass.DailyQuests.Select(static quest => quest.QuestId).ToList())
+        {
+            var goal = pass.GetBattlePassQuest(pass.BattlePassId, quest, isDaily: true)!.CountToComplete;
+            pass.UpdateQuestProgress(quest, goal, isDaily: true);
+            pass.CompleteQuest(quest, isDaily: true);
+        }
     }
 }

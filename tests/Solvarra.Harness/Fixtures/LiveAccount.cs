@@ -193,7 +193,9 @@ public sealed class LiveAccount : IDisposable
     }
 
     /// <summary>Ends the run as asked, then fails with every record that the service holds otherwise than the client.</summary>
-    public void AssertAgrees(Ending ending = Ending.Playing)
+    /// <param name="besides">Records left out by name, such as "store": those that the client takes from an answer that a
+    /// quitting game never reads, and loads at its next start.</param>
+    public void AssertAgrees(Ending ending = Ending.Playing, params string[] besides)
     {
         if (ending == Ending.QuitAtOnce)
         {
@@ -206,13 +208,13 @@ public sealed class LiveAccount : IDisposable
         {
             Send();
         }
-        AssertAgreesWith(Stored);
+        AssertAgreesWith(Stored, besides);
     }
 
     /// <summary>Fails with every record of the dump that differs from the client's, each with its first differing path.</summary>
-    public void AssertAgreesWith(DumpData stored)
+    public void AssertAgreesWith(DumpData stored, params string[] besides)
     {
-        if (RecordDiff.Describe(Records(stored)) is not { } differences)
+        if (RecordDiff.Describe(Records(stored).Where(record => !besides.Contains(record.Name))) is not { } differences)
             return;
         var refusals = _refusals.IsEmpty ? "" : "\nThe service refused:\n" + string.Join("\n", _refusals);
         throw new InvalidOperationException($"The service's records differ from the client's:\n{differences}{refusals}");

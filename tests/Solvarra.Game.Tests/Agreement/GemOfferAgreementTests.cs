@@ -1,0 +1,50 @@
+using Solvarra.Harness.Fixtures;
+using static Solvarra.Harness.Fixtures.LiveAccount;
+
+namespace Solvarra.Game.Tests.Agreement;
+
+public sealed class GemOfferAgreementTests
+{
+    [Fact]
+    public void Energy_and_coin_packs_bought_for_gems_agree()
+    {
+        using var account = Start();
+
+        Buy(account, "energy_small");
+        Buy(account, "coins_small");
+
+        Assert.Equal(5, account.Model.Hard); // 25, less 10 for each pack
+        account.AssertAgrees();
+    }
+
+    [Fact]
+    public void A_pack_bought_in_the_frame_of_a_quit_is_paid_and_given_on_both_sides()
+    {
+        using var account = Start();
+        Buy(account, "energy_small");
+
+        account.Root.OfferController.StartOfferPurchase("coins_small", null);
+
+        // The purchase history is the service's answer, which a quitting game never reads: it loads it at its next start.
+        account.AssertAgrees(Ending.QuitAtOnce, besides: "store");
+    }
+
+    [Fact]
+    public void A_pack_dearer_than_the_players_gems_is_refused_on_both_sides()
+    {
+        using var account = Start();
+        account.ExpectLog("Not enough materials");
+
+        Buy(account, "coins_large"); // 75 gems
+
+        Assert.Equal(25, account.Model.Hard);
+        account.AssertAgrees();
+    }
+
+    private static void Buy(LiveAccount account, string offerId)
+    {
+        var offers = account.Root.OfferController;
+        offers.StartOfferPurchase(offerId, null);
+        account.RunUntil(() => !offers.Busy.Value, "the purchase of " + offerId);
+    }
+}
