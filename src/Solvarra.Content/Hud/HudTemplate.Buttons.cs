@@ -9,7 +9,7 @@ internal static partial class HudTemplate
     /// <summary>Room under a round button for the label that hangs below it.</summary>
     private const float LabelRoom = 14;
 
-    private static readonly Vector2 CornerButton = new(-Theme.HudMargin, Theme.HudMargin + LabelRoom);
+    private static readonly Vector2 CornerButton = new(-Theme.HudMargin - Theme.RoundLabelOverhang / 2, Theme.HudMargin + LabelRoom);
 
     /// <summary>The build menu, at home.</summary>
     private static SceneObject BuildMenuButton()
@@ -17,6 +17,21 @@ internal static partial class HudTemplate
         var part = Part<HUDElement>("BuildMenuButton", new Vector2(Theme.RoundButton), BottomRight, CornerButton, out _);
         var view = part.Add(new HUDBuildMenuButtonView());
         part.With(Ui.RoundButton("hammer", "HudBuild", Theme.Blue).Fill().OnClick(view, static v => v.Click()));
+        return part;
+    }
+
+    /// <summary>The compendium, under the counters: a dot for news, and the time left of a limited-time map.</summary>
+    private static SceneObject CompendiumButton()
+    {
+        // In by the label's overhang, whose long word would otherwise run off the screen's edge.
+        var offset = new Vector2(-Theme.HudMargin - Theme.RoundLabelOverhang / 2, -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap);
+        var part = Part<HUDElement>("CompendiumButton", new Vector2(Theme.RoundButton), TopRight, offset, out _);
+        var dot = Ui.Badge("!");
+        var timer = Ui.Words("", Theme.Small).Sized(Theme.RoundButton + Theme.RoundLabelOverhang, Theme.Small.Size * Theme.LineHeight)
+            .At(new Vector2(0.5f, 0), new Vector2(0, -Theme.RoundLabelDrop - Theme.Small.Size * Theme.LineHeight));
+        var view = part.Add(new CompendiumButton { _notification = dot, _timerText = timer.GetComponent<Text>()! });
+        part.With(Ui.RoundButton("book", "HudCompendium", Theme.Gold).Fill().OnClick(view, static v => v.Click())
+            .With(dot.At(new Vector2(1, 1), new Vector2(Theme.BadgeSize / 4)), timer));
         return part;
     }
 

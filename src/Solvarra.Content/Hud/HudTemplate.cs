@@ -30,7 +30,7 @@ internal static partial class HudTemplate
             _storageButtCanvas = Slot(hud, Waiting("StorageButton")),
             _dynamiteButtCanvas = Slot(hud, DynamiteButton()),
             _navigationPointersCanvas = Slot(hud, Waiting("NavigationPointers")),
-            _compendiumButtonCanvas = Slot(hud, Waiting("CompendiumButton")),
+            _compendiumButtonCanvas = Slot(hud, CompendiumButton()),
             _dailyQuestButtonCanvas = Slot(hud, Waiting("DailyQuestButton")),
             _buildMenuCanvas = Slot(hud, BuildMenuButton()),
             _specialOfferShop = Slot(hud, Waiting("SpecialOfferShop")),

@@ -22,6 +22,7 @@ internal static class DialogShots
         Shoot(album, "dialog-notifications", Notifications);
         Shoot(album, "dialog-exit", Exit);
         Shoot(album, "dialog-lock", Lock);
+        Shoot(album, "dialog-restart-notice", static () => AndroidRestart.ShowAndroidToastMessage("Error Encountered: will restart"));
         Shoot(album, "dialog-announcement", Announcement);
     }
 

@@ -4,6 +4,9 @@ using Solvarra.Content.Showcase;
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
+using Solvarra.Game.Ui.Building;
+using Solvarra.Game.Ui.Compendium;
+using Solvarra.Game.Ui.Hud;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;
@@ -24,14 +27,18 @@ internal static class HudShots
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
             Environment.SetEnvironmentVariable("SDL_VIDEO_DRIVER", "offscreen");
         foreach (var size in Sizes)
-        {
-            using var image = TryOverFarm(size) ?? OverPlainGround(size);
-            using var file = File.Create(album[$"hud-{size.X}x{size.Y}"]);
-            image.Encode(SKEncodedImageFormat.Png, 100).SaveTo(file);
-        }
+            Save(album[$"hud-{size.X}x{size.Y}"], TryOverFarm(size, withScreens: false) ?? OverPlainGround(size, withScreens: false));
+        Save(album["hud-buttons"], TryOverFarm(Sizes[0], withScreens: true) ?? OverPlainGround(Sizes[0], withScreens: true));
     }
 
-    private static SKImage? TryOverFarm(Vector2Int size)
+    private static void Save(string path, SKImage image)
+    {
+        using (image)
+        using (var file = File.Create(path))
+            image.Encode(SKEncodedImageFormat.Png, 100).SaveTo(file);
+    }
+
+    private static SKImage? TryOverFarm(Vector2Int size, bool withScreens)
     {
         GlWindow window;
         try
@@ -49,16 +56,16 @@ internal static class HudShots
             using var loop = Start(size);
             using var device = new GraphicsDevice(window.GetProcAddress);
             ShowcaseScene.Build();
-            BringUpHud(loop);
+            BringUpHud(loop, withScreens);
             device.Render(size);
             return device.Snapshot();
         }
     }
 
-    private static SKImage OverPlainGround(Vector2Int size)
+    private static SKImage OverPlainGround(Vector2Int size, bool withScreens)
     {
         using var loop = Start(size);
-        BringUpHud(loop);
+        BringUpHud(loop, withScreens);
         using var surface = SKSurface.Create(new SKImageInfo(size.X, size.Y));
         surface.Canvas.Clear(new SKColor(0x62, 0xAE, 0x3C));
         CanvasPainter.PaintAll(surface.Canvas, size);
@@ -73,8 +80,11 @@ internal static class HudShots
         return loop;
     }
 
-    /// <summary>The scene's HUD and scheduler alone, over a model of the player; the showcase brings its own camera.</summary>
-    private static void BringUpHud(GameLoop loop)
+    /// <summary>
+    /// The scene's HUD and scheduler alone, over a model of the player; the showcase brings its own camera. With the screens,
+    /// the build menu and the compendium are there too, so that their buttons show, the compendium's with news.
+    /// </summary>
+    private static void BringUpHud(GameLoop loop, bool withScreens)
     {
         var root = Catalogue.Manifest.Scenes[MapScenePlayer.MapPlayerSceneName + Manifest.SceneSuffix].Build().Single();
         foreach (var child in root.Transform.Children.ToList())
@@ -86,11 +96,32 @@ internal static class HudShots
         var live = SceneManager.ActiveScene.Add(root);
         var container = new Container("Hud");
         container.Bind(Model());
+        if (withScreens)
+        {
+            container.Bind(Inert(new BuildMenuPopup()));
+            container.Bind(Inert(new CompendiumQuestsPopUp()));
+        }
+
         var activation = new SubSceneActivator([new(live.GetComponent<SubScene>()!, container)]).Activate();
         for (var frame = 0; frame < 5 && !activation.IsCompleted; frame++)
             loop.Tick(1f / 60);
+        if (withScreens)
+        {
+            var compendium = live.GetComponentInChildren<CompendiumButton>(includeInactive: true)!;
+            compendium.EnableButton();
+            compendium.AddNotification("shots");
+        }
+
         for (var frame = 0; frame < 3; frame++)
             loop.Tick(1f / 60);
+    }
+
+    private static T Inert<T>(T screen) where T : Component
+    {
+        var holder = new SceneObject(typeof(T).Name);
+        holder.Add(screen);
+        holder.SetActive(false);
+        return screen;
     }
 
     private static Game.Model.ModelController Model() =>

@@ -19,8 +19,10 @@ public static class AndroidRestart
         Application.Quit(relaunch: true);
     }
 
+    /// <summary>A short notice over the game, as it is given.</summary>
     public static void ShowAndroidToastMessage(string text)
     {
         CrashReporter.Log("Show Android message box");
+        ToastNotice.Show(text);
     }
 }

@@ -51,3 +51,60 @@ public sealed class HudButtonTests
         Assert.False(hud.Find<DynamiteButtonView>().SceneObject.ActiveSelf);
     }
 }
+
+public sealed class CompendiumButtonTests
+{
+    [Fact]
+    public void The_dot_shows_while_any_notice_is_shown_and_a_waiting_one_only_once_it_is_processed()
+    {
+        using var hud = new HudFixture();
+        var button = hud.Find<CompendiumButton>();
+        var dot = button._notification;
+
+        button.AddNotification("wood");
+        button.AddNotification("wood");
+        Assert.True(dot.ActiveSelf);
+        button.RemoveNotification("wood");
+        Assert.False(dot.ActiveSelf);
+
+        button.ScheduleNotification("stone");
+        button.ProcessScheduledNotification("clay");
+        Assert.False(dot.ActiveSelf);
+        button.ProcessScheduledNotification("stone");
+        Assert.True(dot.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_compendium_the_button_stays_hidden()
+    {
+        using var hud = new HudFixture();
+        var button = hud.Find<CompendiumButton>();
+        button.EnableButton();
+        Assert.False(button.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Opening_the_compendium_loads_its_header_under_a_loading_window_that_then_goes()
+    {
+        var loading = new SceneObject("Loading").Add(new Game.Loading.LoadingWindow());
+        loading.SceneObject.SetActive(false);
+        var compendium = new SceneObject("Compendium").Add(new Game.Ui.Compendium.CompendiumQuestsPopUp());
+        compendium.SceneObject.SetActive(false);
+        using var hud = new HudFixture(bind: container =>
+        {
+            container.Bind(loading);
+            container.Bind(compendium);
+        });
+        loading.StartInitialize(new Container("Hud").With(hud.Scheduler), hud.SubScene);
+        compendium.StartInitialize(new Container("Hud").With(hud.Scheduler), hud.SubScene);
+        var button = hud.Find<CompendiumButton>();
+        button.EnableButton();
+        Assert.True(button.SceneObject.ActiveSelf);
+
+        button.Click();
+        hud.Step(3);
+
+        Assert.False(loading.Visible.Value);
+        Assert.True(compendium.Visible.Value);
+    }
+}
