@@ -2,6 +2,7 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Ui.Widgets;
 
 namespace Solvarra.Content.Rewards;
 
@@ -59,8 +60,16 @@ internal static class LevelUpScreen
             rewards.At(new Vector2(0.5f, 1), new Vector2(0, RewardTop)),
             energy.At(new Vector2(0.5f, 1), new Vector2(0, EnergyTop)),
             newLabel.At(new Vector2(0.5f, 1), new Vector2(0, NewTop)),
-            Ui.Row(materials, farmObjects).At(new Vector2(0.5f, 1), new Vector2(0, UnlocksTop)),
+            Unlocks(materials, farmObjects).At(new Vector2(0.5f, 1), new Vector2(0, UnlocksTop)),
             claim.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap / 2)));
+    }
+
+    /// <summary>The new materials and farm objects side by side, made smaller when a level brings more than fit.</summary>
+    private static SceneObject Unlocks(SceneObject materials, SceneObject farmObjects)
+    {
+        var row = Ui.Row(materials, farmObjects);
+        row.Add(new ShrinkToWidth { _maxWidth = Size.X - 120 });
+        return row;
     }
 
     private static SceneObject UnlockList(out LevelUpUnlockList list)
