@@ -10,8 +10,8 @@ using Solvarra.Game.Ui.Hud;
 namespace Solvarra.Content.Loading.Scenes;
 
 /// <summary>
-/// The scene that stays for a whole connection beside every map: the pop-up scheduler and its HUD, the pop-up loader, music
-/// and the camera.
+/// The scene that stays for a whole connection beside every map: the pop-up scheduler and its HUD, the confirmation dialog
+/// and the toasts, the pop-up loader, music and the camera.
 /// </summary>
 internal static class MapPlayerScene
 {
@@ -24,6 +24,8 @@ internal static class MapPlayerScene
         root.Add(new SubScene());
         Attach(root, Ui());
         Attach(root, PopUps.Dialogs.MapPlayerDialogs.Template());
+        Attach(root, Dialogs.Confirmation.Template());
+        Attach(root, Widgets.Toasts.Service());
         Attach(root, PopUpTemplates());
         Attach(root, Music());
         Attach(root, new SceneObject("MainCamera").Add(new Camera()).SceneObject);
