@@ -22,9 +22,12 @@ internal static class MapPlayerScene
     {
         var root = new SceneObject(MapScenePlayer.MapPlayerSceneName);
         root.Add(new SubScene());
+
+        // The back key goes to the scene's receivers in this order and stops at the confirmation dialog, so the dialog comes
+        // before the scheduler: Escape then cancels the question and leaves the pop-up under it open.
+        Attach(root, Dialogs.Confirmation.Template());
         Attach(root, Ui());
         Attach(root, PopUps.Dialogs.MapPlayerDialogs.Template());
-        Attach(root, Dialogs.Confirmation.Template());
         Attach(root, Widgets.Toasts.Service());
         Attach(root, PopUpTemplates());
         Attach(root, Music());
