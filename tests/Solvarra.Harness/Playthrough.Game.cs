@@ -49,6 +49,7 @@ public sealed partial class Playthrough
     {
         Application.Quit();
         WaitUntil(static () => Application.HasQuit, TimeSpan.FromSeconds(10));
+        ForgetBattlePass();
         _loop.Dispose();
         _frames += FramesIn(after);
         _clock.SetUtcNow(_start + TimeSpan.FromSeconds((double)_frames / FramesPerSecond));

@@ -7,7 +7,8 @@ namespace Solvarra.Harness;
 /// <summary>
 /// The engine booted for a test: a clean slate, a temporary profile, a seeded random source and a virtual clock that moves
 /// only in frames and stands still while background work is in flight. Disposing it fails on any log error that was not
-/// expected, and deletes the profile.
+/// expected, and, when the game was booted, on any record that the service holds otherwise than the client; then it deletes
+/// the profile.
 /// </summary>
 public sealed partial class Playthrough : IDisposable
 {
@@ -70,6 +71,7 @@ public sealed partial class Playthrough : IDisposable
         _frames++;
         _clock.SetUtcNow(_start + TimeSpan.FromSeconds((double)_frames / FramesPerSecond));
         _loop.Tick(1f / FramesPerSecond);
+        FollowBattlePass();
     }
 
     public void Step(int frames)
@@ -100,10 +102,12 @@ public sealed partial class Playthrough : IDisposable
     {
         if (_disposed)
             return;
-        _disposed = true;
         var failing = Marshal.GetExceptionPointers() != 0;
+        var records = failing ? null : CompareRecords();
+        _disposed = true;
         try
         {
+            ForgetBattlePass();
             ClosePictures();
             _loop.Dispose();
         }
@@ -114,9 +118,30 @@ public sealed partial class Playthrough : IDisposable
             Directory.Delete(Profile, recursive: true);
         }
 
-        // While the test is already failing, its own exception is the one worth seeing.
-        if (!failing && _log.Complaint() is { } complaint)
-            throw new PlaythroughException(complaint);
+        // While the test is already failing, its own exception is the one worth seeing. An unexpected log error comes first,
+        // since it often tells why the records part.
+        if (failing)
+            return;
+        var complaints = new[] { _log.Complaint(), records }.OfType<string>().ToList();
+        if (complaints.Count > 0)
+            throw new PlaythroughException(string.Join("\n", complaints));
+    }
+
+    /// <summary>What the closing comparison of the records found wrong, including a run that could not get as far.</summary>
+    private string? CompareRecords()
+    {
+        try
+        {
+            return RecordsDisagreement();
+        }
+        catch (PlaythroughException exception)
+        {
+            return exception.Message;
+        }
+        catch (Exception exception)
+        {
+            return $"The records could not be compared: {exception}";
+        }
     }
 
     private static int FramesIn(TimeSpan span) => (int)Math.Ceiling(span.TotalSeconds * FramesPerSecond - 1e-6);

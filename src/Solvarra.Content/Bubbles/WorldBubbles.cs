@@ -35,23 +35,28 @@ public static class WorldBubbles
         return layer;
     }
 
+    /// <summary>
+    /// A plate of words that a speaker says, with room for two lines; its icon is off until code gives it a picture.
+    /// </summary>
+    public static SimpleBubble Speech(string name)
+    {
+        var inner = new Vector2(Theme.SpeechWidth, Theme.Prose.Size * Theme.LineHeight * 2);
+        var words = Ui.Words("", Theme.Prose).Fill(new RectOffset(Theme.Padding, Theme.Padding, 0, 0));
+        var text = words.GetComponent<Text>()!;
+        (text.WordWrap, text.ShrinkToFit) = (true, true);
+        var icon = Ui.Icon("exclamation", Theme.IconBubbleIcon / 2).At(new Vector2(0, 1));
+        icon.SetActive(false);
+        var node = BubbleParts.Plate(name, inner, words, icon);
+        return node.Add(new SimpleBubble { _rectTransform = node.Rect(), _text = text, _icon = icon.GetComponent<Image>()! });
+    }
+
     /// <summary>A round plate with one icon, whose tail points down at the object; a click on it is the bubble's.</summary>
     public static SimpleBubble SimpleIcon(string icon)
     {
-        var size = new Vector2(Theme.IconBubble + Theme.BubbleSpill * 2,
-            Theme.IconBubble + Theme.BubbleTail + Theme.BubbleSpill * 1.5f);
-        var picture = Ui.Icon(icon, Theme.IconBubbleIcon).At(new Vector2(0.5f, 0), new Vector2(0, BubblePlate.Foot));
-        var node = Ui.Picture(nameof(SimpleBubble), BubblePlate.Sprite(size), size, picture);
-        node.Rect().Pivot = new Vector2(0.5f, Theme.BubbleSpill / size.Y);
-        var plate = node.GetComponent<Image>()!;
-        plate.RaycastTarget = true;
+        var picture = Ui.Icon(icon, Theme.IconBubbleIcon).At(new Vector2(0.5f));
+        var node = BubbleParts.Plate(nameof(SimpleBubble), new Vector2(Theme.IconBubble - Theme.BubbleLip), picture);
         var bubble = node.Add(new SimpleBubble { _rectTransform = node.Rect(), _icon = picture.GetComponent<Image>()! });
-        var button = node.Add(new Button
-        {
-            TargetGraphic = plate, HighlightedColor = Color.White, PressedColor = Theme.Pressed.ToColor(),
-            HighlightedScale = Theme.HoverScale, PressedScale = Theme.PressScale, FadeDuration = Theme.StateFade,
-        });
-        button.OnClick.Bind(bubble, static b => b.Click());
+        BubbleParts.Pressable(node).OnClick.Bind(bubble, static b => b.Click());
         return bubble;
     }
 }

@@ -124,35 +124,23 @@ public sealed class ModelControllerFetcher : IDisposable
         try
         {
             var mapInfo = await _server.RunRequest(GameService.GetMapInfoMethodInfo, new GetMapInfoParams { MapName = mapName }, cancellation);
-            if (cancellation.IsCancellationRequested)
-            {
-                Release(mapName);
+            if (Stopped())
                 return;
-            }
             if (mapInfo is null)
                 throw new InvalidOperationException("map info retrieval error");
 
             var state = await _server.RunRequest(GameService.GetMapStateMethodInfo, new GetMapStateParams { MapName = mapName }, cancellation);
-            if (cancellation.IsCancellationRequested)
-            {
-                Release(mapName);
+            if (Stopped())
                 return;
-            }
             if (state is null)
                 throw new InvalidOperationException("map state error");
 
             var quests = await _questControllers.GetQuestController(mapInfo.QuestComputeGraphId, mapInfo, cancellation, state.GraphState);
-            if (cancellation.IsCancellationRequested)
-            {
-                Release(mapName);
+            if (Stopped())
                 return;
-            }
             var crossQuests = await _questControllers.GetQuestController(mapInfo.QuestComputeCrossGraphId, mapInfo, cancellation, null);
-            if (cancellation.IsCancellationRequested)
-            {
-                Release(mapName);
+            if (Stopped())
                 return;
-            }
 
             _mapControllers.GetModelControllerAsync(mapInfo, mapName, quests, crossQuests, state);
         }
@@ -161,6 +149,15 @@ public sealed class ModelControllerFetcher : IDisposable
             Logger.LogError(Tag, exception);
             _cancellationTokenSource?.Cancel();
             Release(mapName);
+        }
+
+        // A cancelled load ends here, and its waiting callers get none.
+        bool Stopped()
+        {
+            if (!cancellation.IsCancellationRequested)
+                return false;
+            Release(mapName);
+            return true;
         }
     }
 

@@ -238,6 +238,7 @@ public sealed partial class GameFlowController
             return false;
 
         attempt.LoadStage = 3;
+        PlayingRoot = rootController;
         FirebaseAnalytics.LogEventSafe("MapScenePlayerInitTime", "Sec", (float)(Time.UtcNow - started).TotalSeconds);
         Log($"{InitTag} Finished map scene player init");
         _contextSubscription.Add(rootController.RequestedReconnect.Subscribe(error => Reconnect(error).Forget()));

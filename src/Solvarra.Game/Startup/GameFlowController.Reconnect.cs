@@ -68,6 +68,7 @@ public sealed partial class GameFlowController
 
     private async Task TearDownAndTell(NetworkError error)
     {
+        PlayingRoot = null;
         _contextSubscription.Dispose();
         _connectingTokenSource?.Cancel();
         _oxanMessageBox?.Suspend();

@@ -4,6 +4,7 @@ using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Loading;
+using Solvarra.Game.Model;
 using Solvarra.Game.Notifications;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Server;
@@ -77,6 +78,12 @@ public sealed partial class GameFlowController
 
     /// <summary>The one that <see cref="StartGame"/> made; null before.</summary>
     public static GameFlowController? Instance { get; private set; }
+
+    /// <summary>The root controller of the connection whose map is up; null before the first map is shown and once a reconnect begins.</summary>
+    internal RootController? PlayingRoot { get; private set; }
+
+    /// <summary>The connection of the latest login, with its request queue.</summary>
+    internal IServerContext? Connection => _currentServerContext;
 
     /// <summary>Dates and numbers in stored preferences and logs have one form everywhere. Runs before the first scene.</summary>
     public static void FixCulture()

@@ -2,8 +2,13 @@ using System.Collections.Concurrent;
 using Generated.Dump;
 using Generated.Web;
 using Microsoft.Extensions.Time.Testing;
+using Generated.GameDesign;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Transport;
+using Solvarra.Game.Model.Account;
+using Solvarra.Game.Model.Time;
 using Solvarra.Game.Server;
 using Solvarra.Rules;
 using Solvarra.Service;
@@ -65,6 +70,14 @@ internal sealed class AgreeingService : IDisposable
         Run(login);
         UserId = login.Result!.Result.Login;
         return context;
+    }
+
+    /// <summary>The client's side of the logged-in player: a clock at <see cref="Start"/> and the user over the stored record.</summary>
+    public (TimeController Clock, AnalyticsAggregator Analytics, UserController User) Client(GameplayConfigs configs, ServerContext context)
+    {
+        var clock = new TimeController(new Timestamp { Seconds = Start });
+        var analytics = new AnalyticsAggregator();
+        return (clock, analytics, new UserController(Stored.User, configs, context, clock, analytics));
     }
 
     /// <summary>Runs frames until the queue has sent everything, and one more for the last answer.</summary>

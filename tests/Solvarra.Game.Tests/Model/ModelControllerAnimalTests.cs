@@ -60,16 +60,11 @@ public sealed class ModelControllerAnimalTests
                 },
             },
         };
-        var configs = new GameplayConfigs
-        {
-            MaterialCollection = new MaterialCollection(),
-            LevelCollection = new LevelsCollection { Levels = { new LevelInfo { MinXp = 0, MaxEnergy = 50 } } },
-            GamePlaySettings = new GamePlaySettings(),
-            FarmCollection = new FarmCollection { FarmObjects = { cow } },
-        };
+        var configs = TestModels.Configs();
+        configs.FarmCollection = new FarmCollection { FarmObjects = { cow } };
         var state = new FullMapState { MapState = new MapState { FarmObjects = { new FarmObjectState { PathId = Cow, BalanceId = 8, Placed = true } } } };
         var model = TestModels.Map("HOME", isHome: true, server: server, configs: configs, state: state);
-        model.User.Model.Inventory.Materials.Add(new MaterialRequest { Material = "grass", Count = grass });
+        model.Give("grass", grass);
         return model;
     }
 }

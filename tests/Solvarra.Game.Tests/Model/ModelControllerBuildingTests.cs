@@ -80,13 +80,9 @@ public sealed class ModelControllerBuildingTests
 
     private static ModelController Map(RecordingServer server, int kits)
     {
-        var configs = new GameplayConfigs
-        {
-            MaterialCollection = new MaterialCollection(),
-            LevelCollection = new LevelsCollection { Levels = { new LevelInfo { MinXp = 0, MaxEnergy = 50 }, new LevelInfo { MinXp = 1000 } } },
-            GamePlaySettings = new GamePlaySettings(),
-            FarmCollection = new FarmCollection { FarmObjects = { new FarmObject { Id = 5, Type = FarmObjectType.Decorations, XpForBuy = 10 } } },
-        };
+        var configs = TestModels.Configs();
+        configs.LevelCollection.Levels.Add(new LevelInfo { MinXp = 1000 });
+        configs.FarmCollection = new FarmCollection { FarmObjects = { new FarmObject { Id = 5, Type = FarmObjectType.Decorations, XpForBuy = 10 } } };
         var bench = new BuildMenuEntry
         {
             GameDesignId = Bench, VisualName = "bench", MaterialSourceName = "bench_kit", MaxCountGive = 2,
@@ -95,8 +91,8 @@ public sealed class ModelControllerBuildingTests
         };
         var info = new MapInfo { MapDescription = new MapDesc { BuildMenu = { bench } } };
         var model = TestModels.Map("Meadow", server: server, configs: configs, info: info);
-        model.User.Model.Inventory.Materials.Add(new MaterialRequest { Material = "bench_kit", Count = kits });
-        model.User.Model.Inventory.Materials.Add(new MaterialRequest { Material = "oil", Count = 1 });
+        model.Give("bench_kit", kits);
+        model.Give("oil", 1);
         return model;
     }
 }

@@ -46,12 +46,6 @@ public sealed class ModelControllerObstacleTests
 
     private static ModelController Map(RecordingServer server, int energy, int wood)
     {
-        var configs = new GameplayConfigs
-        {
-            MaterialCollection = new MaterialCollection(),
-            LevelCollection = new LevelsCollection { Levels = { new LevelInfo { MinXp = 0, MaxEnergy = 50 } } },
-            GamePlaySettings = new GamePlaySettings(),
-        };
         var info = new MapInfo
         {
             MapDescription = new MapDesc
@@ -68,9 +62,9 @@ public sealed class ModelControllerObstacleTests
             PlacedRemovables = { new PlacedRemovable { GameDesignId = 7, PathId = Site } },
             AdditionalReward = new Reward { Energy = 2, Materials = { new MaterialRequest { Material = "wood", Count = 1 } } },
         };
-        var model = TestModels.Map("Meadow", server: server, configs: configs, info: info);
+        var model = TestModels.Map("Meadow", server: server, configs: TestModels.Configs(), info: info);
         model.User.Model.LastEnergyValue = energy;
-        model.User.Model.Inventory.Materials.Add(new MaterialRequest { Material = "wood", Count = wood });
+        model.Give("wood", wood);
         return model;
     }
 }

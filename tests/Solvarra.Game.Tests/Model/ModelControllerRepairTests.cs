@@ -104,7 +104,7 @@ public sealed class ModelControllerRepairTests
     {
         var server = new RecordingServer();
         var model = Map(server, energy: 0, wood: 0, Stage(repairable: true, soft: 0));
-        model.User.Model.Inventory.Materials.Add(new MaterialRequest { Material = MaterialIds.Soft, Count = soft });
+        model.Give(MaterialIds.Soft, soft);
         var chest = new Removable
         {
             Request = new MaterialRequest { Material = MaterialIds.Soft, Count = 2 },
@@ -133,12 +133,6 @@ public sealed class ModelControllerRepairTests
 
     private static ModelController Map(RecordingServer server, int energy, int wood, MapObjectStage first, EndlessLocationsController? endless = null)
     {
-        var configs = new GameplayConfigs
-        {
-            MaterialCollection = new MaterialCollection(),
-            LevelCollection = new LevelsCollection { Levels = { new LevelInfo { MinXp = 0, MaxEnergy = 50 } } },
-            GamePlaySettings = new GamePlaySettings(),
-        };
         var info = new MapInfo
         {
             MapDescription = new MapDesc
@@ -151,9 +145,9 @@ public sealed class ModelControllerRepairTests
             },
             PlacedMapObjects = { new PlacedMapObject { GameDesignId = 3, PathId = Site } },
         };
-        var model = TestModels.Map("Meadow", server: server, configs: configs, info: info, endless: endless);
+        var model = TestModels.Map("Meadow", server: server, configs: TestModels.Configs(), info: info, endless: endless);
         model.User.Model.LastEnergyValue = energy;
-        model.User.Model.Inventory.Materials.Add(new MaterialRequest { Material = "wood", Count = wood });
+        model.Give("wood", wood);
         return model;
     }
 }

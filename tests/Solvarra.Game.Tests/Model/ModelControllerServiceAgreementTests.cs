@@ -4,13 +4,9 @@ using Generated.GameDesign.Questing;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Model.Account;
 using Solvarra.Game.Model.Locations;
-using Solvarra.Game.Model.Time;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Rules;
-using static Solvarra.Game.Tests.Model.AgreeingService;
 
 namespace Solvarra.Game.Tests.Model;
 
@@ -44,8 +40,7 @@ public sealed class ModelControllerServiceAgreementTests
         };
         using var service = new AgreeingService(design);
         var context = service.LogIn();
-        var clock = new TimeController(new Timestamp { Seconds = Start });
-        var user = new UserController(service.Stored.User, configs, context, clock, new AnalyticsAggregator());
+        var (clock, _, user) = service.Client(configs, context);
         var model = TestModels.Map(Meadow, server: context, configs: configs, info: mapInfo, user: user, clock: clock);
 
         Assert.NotNull(model.RemoveAt(Bush, "bush"));
@@ -138,8 +133,7 @@ public sealed class ModelControllerServiceAgreementTests
         };
         using var service = new AgreeingService(design);
         var context = service.LogIn();
-        var clock = new TimeController(new Timestamp { Seconds = Start });
-        var user = new UserController(service.Stored.User, configs, context, clock, new AnalyticsAggregator());
+        var (clock, _, user) = service.Client(configs, context);
         var endless = new EndlessLocationsController(service.Stored.EndlessLocations ?? new(), configs, clock, context);
         var model = TestModels.Map(Meadow, server: context, configs: configs, info: mapInfo, user: user, clock: clock, endless: endless);
 

@@ -85,7 +85,7 @@ public sealed class ModelControllerTests
             },
         };
         var model = TestModels.Map("Meadow", server: server, configs: configs);
-        model.User.Model.Inventory.Materials.Add(new MaterialRequest { Material = MaterialIds.Hard, Count = hard });
+        model.Give(MaterialIds.Hard, hard);
 
         var result = model.BuyMaterials([.. materials.Select(id => new MaterialRequest { Material = id, Count = 3 })]);
 

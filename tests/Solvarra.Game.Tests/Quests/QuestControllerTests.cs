@@ -33,7 +33,7 @@ public sealed class QuestControllerTests
     {
         using var loop = new GameLoop();
         using var graph = Graph(Quest5());
-        graph.Model.User.Model.Inventory.Materials.Add(new MaterialRequest { Material = "wood", Count = wood });
+        graph.Model.Give("wood", wood);
         var published = 0;
         using var watch = graph.Quests.OnChange!.Subscribe(_ => published++);
 

@@ -3,10 +3,8 @@ using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
 using Solvarra.Game.Model.Account;
 using Solvarra.Game.Model.Locations;
-using Solvarra.Game.Model.Time;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Tests.Model;
 using Solvarra.Harness.Fixtures;
@@ -137,8 +135,7 @@ public sealed class QuestsServiceAgreementTests
         };
         using var service = new AgreeingService(design);
         var context = service.LogIn();
-        var clock = new TimeController(new Timestamp { Seconds = Start });
-        var user = new UserController(service.Stored.User, configs, context, clock, new AnalyticsAggregator());
+        var (clock, _, user) = service.Client(configs, context);
         var info = new MapInfo { Brief = new MapInfoBrief { Name = Home }, IsHome = true };
         var state = new ComputeGraphState { UserId = service.UserId, GraphId = (long)Graph, Version = 2, CreationTime = new Timestamp { Seconds = Start } };
         var quests = new QuestController(state, graph, info, configs, context, clock, new LocationsProgressController(user, context, configs));
@@ -160,8 +157,7 @@ public sealed class QuestsServiceAgreementTests
     private static (UserController User, Solvarra.Game.Model.ModelController Model) Player(
         AgreeingService service, Solvarra.Game.Server.ServerContext context, GameplayConfigs configs)
     {
-        var clock = new TimeController(new Timestamp { Seconds = Start });
-        var user = new UserController(service.Stored.User, configs, context, clock, new AnalyticsAggregator());
+        var (clock, _, user) = service.Client(configs, context);
         var info = new MapInfo { Brief = new MapInfoBrief { Name = Home }, IsHome = true };
         return (user, TestModels.Map(Home, isHome: true, server: context, configs: configs, info: info, user: user, clock: clock));
     }

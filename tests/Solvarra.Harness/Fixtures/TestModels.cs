@@ -91,6 +91,18 @@ public static class TestModels
             tournamentDeployment: "");
     }
 
+    /// <summary>Design data with one level that holds 50 energy and no materials; a test adds what its map needs.</summary>
+    public static GameplayConfigs Configs() => new()
+    {
+        MaterialCollection = new MaterialCollection(),
+        LevelCollection = new LevelsCollection { Levels = { new LevelInfo { MinXp = 0, MaxEnergy = 50 } } },
+        GamePlaySettings = new GamePlaySettings(),
+    };
+
+    /// <summary>Puts that much of the material into the player's own inventory, as if it had been earned before.</summary>
+    public static void Give(this ModelController model, string material, int count) =>
+        model.User.Model.Inventory.Materials.Add(new Generated.Common.MaterialRequest { Material = material, Count = count });
+
     /// <summary>An empty quest graph of the map, whose quests have no design.</summary>
     public static QuestController Graph(MapInfo info, GameplayConfigs configs, Solvarra.Game.Server.IServerContext link, TimeController clock, UserController user) =>
         new(new ComputeGraphState(), new Generated.GameDesign.Questing.ComputeGraphInfo(), info, configs, link, clock, new LocationsProgressController(user, link, configs));

@@ -17,4 +17,21 @@ public static partial class Theme
     /// <summary>A bubble that holds one icon.</summary>
     public const float IconBubble = 84, IconBubbleIcon = 58;
 
+
+    /// <summary>The green pill of a price, and its icon, which overhangs its left end.</summary>
+    public static readonly Vector2 PricePill = new(104, 46);
+
+    public const float PriceIcon = 44, PriceText = 26;
+
+    /// <summary>A round button on a bubble, such as Done or Rotate.</summary>
+    public const float BubbleButton = 58, BubbleButtonIcon = 36;
+
+    /// <summary>The arrow over a held object, and the ring round it that fills.</summary>
+    public const float MoveArrow = 88, MoveArrowIcon = 48;
+
+    /// <summary>How much of the ring a faded neighbour's price bubble keeps.</summary>
+    public const float IndirectBubbleAlpha = 0.55f;
+
+    /// <summary>The width of what a speaker says.</summary>
+    public const float SpeechWidth = 300;
 }

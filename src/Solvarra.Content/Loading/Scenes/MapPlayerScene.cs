@@ -30,6 +30,9 @@ internal static class MapPlayerScene
         Attach(root, PopUps.Dialogs.MapPlayerDialogs.Template());
         Attach(root, Widgets.Toasts.Service());
         Attach(root, PopUpTemplates());
+        foreach (var screen in Rewards.RewardScreens.All())
+            Attach(root, screen);
+        Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
         Attach(root, new SceneObject("MainCamera").Add(new Camera()).SceneObject);
         return [root];

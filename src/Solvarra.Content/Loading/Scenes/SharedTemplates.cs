@@ -1,8 +1,8 @@
+using Solvarra.Content.Bubbles;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.Loading.Scenes;
@@ -13,9 +13,9 @@ internal static class SharedTemplates
     [RegistersContent]
     private static void Register(Manifest manifest)
     {
-        manifest.Add(PrefabsKeeper.SpeakerBubbleKey, static () => Bubble("SpeakerBubble"));
-        manifest.Add(PrefabsKeeper.RightDialogueLineKey, static () => Bubble("RightDialogueLine"));
-        manifest.Add(PrefabsKeeper.LeftDialogueLineKey, static () => Bubble("LeftDialogueLine"));
+        manifest.Add(PrefabsKeeper.SpeakerBubbleKey, static () => WorldBubbles.Speech("SpeakerBubble").SceneObject);
+        manifest.Add(PrefabsKeeper.RightDialogueLineKey, static () => WorldBubbles.Speech("RightDialogueLine").SceneObject);
+        manifest.Add(PrefabsKeeper.LeftDialogueLineKey, static () => WorldBubbles.Speech("LeftDialogueLine").SceneObject);
         manifest.Add(PrefabsKeeper.RepairBubbleKey, static () => Ui("RepairBubbleUi").Add(new BaseRepairBubbles()));
         manifest.Add(PrefabsKeeper.FinishSignalKey, static () => new SignalAsset { Name = "FinishSignal" });
         manifest.Add(PrefabsKeeper.ChargeKey, static () => Ui("Charge"));
@@ -25,16 +25,4 @@ internal static class SharedTemplates
     }
 
     private static SceneObject Ui(string name) => new(name, new RectTransform());
-
-    /// <summary>A bubble that holds its speaker's icon.</summary>
-    private static SimpleBubble Bubble(string name)
-    {
-        var root = Ui(name);
-        var icon = Ui("Icon");
-        icon.Transform.SetParent(root.Transform);
-        var bubble = root.Add(new SimpleBubble());
-        bubble._rectTransform = root.GetComponent<RectTransform>()!;
-        bubble._icon = icon.Add(new Image());
-        return bubble;
-    }
 }

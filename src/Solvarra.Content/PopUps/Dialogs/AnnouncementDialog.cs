@@ -1,6 +1,5 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Rewards;
 using static Solvarra.Content.PopUps.Dialogs.DialogParts;
 
 namespace Solvarra.Content.PopUps.Dialogs;
@@ -26,8 +25,8 @@ internal static class AnnouncementDialog
 
     private static SceneObject Body(AnnouncementViewController popUp)
     {
-        var reward = Ui.Node("Reward", RewardSize);
-        popUp._rewardUi = reward.Add(new RewardUiView());
+        var reward = Ui.Node("Reward", RewardSize, Rewards.RewardCells.Row(out var rewardUi).At(new Vector2(0.5f)));
+        popUp._rewardUi = rewardUi;
         var collect = Ui.Button("AnnouncementCollect", Theme.Primary).OnClick(popUp, static p => p.Select());
         return Ui.Node("Announcement", Vector2.Zero,
             Ui.Icon("upgrade", 88).At(new Vector2(0.5f, 1), new Vector2(0, -6)),

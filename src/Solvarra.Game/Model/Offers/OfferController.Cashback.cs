@@ -33,18 +33,19 @@ public sealed partial class OfferController
     }
 
     /// <returns>What an energy cost would earn, one entry for each material; null when no offer would earn.</returns>
+    /// <remarks>Only the offers that <see cref="OnEnergyExpended"/> credits are counted, so what is promised is what is earned.</remarks>
     public List<MaterialRequest>? GetCashback(int energyCost)
     {
         List<MaterialRequest>? earned = null;
         foreach (var offer in _sortedOffers)
         {
-            if (!offer.CollectCashback || !IsOfferActive(offer.Id) || IsGoalCashbackCollected(offer))
+            if (!offer.CollectCashback || offer.Cashback is not { } cashback || !IsOfferActive(offer.Id) || GetOfferHistory(offer.Id) is null ||
+                IsGoalCashbackCollected(offer))
                 continue;
-            var material = offer.Cashback?.Material ?? "";
             earned ??= [];
-            if (earned.Any(entry => entry.Material == material))
+            if (earned.Any(entry => entry.Material == cashback.Material))
                 continue;
-            earned.Add(new MaterialRequest { Material = material, Count = (int)((offer.Cashback?.ExchangeRate ?? 0) * energyCost) });
+            earned.Add(new MaterialRequest { Material = cashback.Material, Count = (int)(cashback.ExchangeRate * energyCost) });
         }
         return earned;
     }

@@ -274,8 +274,6 @@ public sealed class ShowOffersController(
         Logger.Log(Tag, "Active suitable offers : \n " +
             string.Join(",\n ", histories.Select(history => $"Id - {history.Id}. Current priority - {history.CurrentPriority}")));
 
-        if (count <= 0)
-            return [];
         RandomHelper.MixShuffle(histories);
         var chosen = histories
             .GroupBy(history => history.CurrentPriority)

@@ -112,7 +112,8 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
         if (poolable.PoolHashId == 0)
             poolable.PoolHashId = template.SceneObject.GetHashCode();
         var key = poolable.PoolHashId;
-        var rented = (T)_pool.RentByCondition(free => free.PoolHashId == key, () => (IPotentialPoolableBubble)Create(template, alwaysShow));
+        var rented = (T)_pool.RentByCondition(
+            free => free.PoolHashId == key, () => (IPotentialPoolableBubble)Create(template, alwaysShow));
         ((IPotentialPoolableBubble)rented).PoolHashId = key;
         rented.RectTransform.SceneObject.SetActive(true);
         return rented;

@@ -3,15 +3,11 @@ using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Model.Account;
 using Solvarra.Game.Model.Farm;
 using Solvarra.Game.Model.Inventory;
 using Solvarra.Game.Model.Maps;
-using Solvarra.Game.Model.Time;
 using Solvarra.Game.Store;
 using Solvarra.Rules;
-using static Solvarra.Game.Tests.Model.AgreeingService;
 
 namespace Solvarra.Game.Tests.Model.Farm;
 
@@ -58,9 +54,7 @@ public sealed class FarmFieldServiceAgreementTests
         var context = service.LogIn();
         var field = new FarmObjectState { PathId = Field, BalanceId = 3, Stage = 0, Placed = true };
         service.Edit(dump => dump.MapStates.Add(new MapState { MapName = Home, FarmObjects = { field.Clone() } }));
-        var clock = new TimeController(new Timestamp { Seconds = Start });
-        var analytics = new AnalyticsAggregator();
-        var user = new UserController(service.Stored.User, configs, context, clock, analytics);
+        var (clock, analytics, user) = service.Client(configs, context);
         var map = new MapState { MapName = Home, Inventory = new Generated.Model.Inventory(), FarmObjects = { field.Clone() } };
         var inventory = new InventoryRouterController(user, map.Inventory, new EventInventoryController([], configs), analytics);
         using var mapState = new MapStateController(map, mapInfo, configs, context, clock, inventory, analytics, user, new SubscriptionsStatusTracker());

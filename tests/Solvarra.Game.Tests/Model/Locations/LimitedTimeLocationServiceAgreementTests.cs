@@ -2,13 +2,8 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Model;
-using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Model.Account;
 using Solvarra.Game.Model.Locations;
-using Solvarra.Game.Model.Time;
 using Solvarra.Rules;
-using static Solvarra.Game.Tests.Model.AgreeingService;
 
 namespace Solvarra.Game.Tests.Model.Locations;
 
@@ -33,9 +28,7 @@ public sealed class LimitedTimeLocationServiceAgreementTests
         using var service = new AgreeingService(new GameDesign(configs, maps, new Dictionary<ulong, ComputeGraphInfo>()));
         var context = service.LogIn();
         var stored = service.Stored;
-        var clock = new TimeController(new Timestamp { Seconds = Start });
-        var analytics = new AnalyticsAggregator();
-        var user = new UserController(stored.User, configs, context, clock, analytics);
+        var (clock, analytics, user) = service.Client(configs, context);
         using var locations = new LimitedTimeLocationsController(
             stored.LimitedTimeLocations ?? new LimitedTimeLocations(), user, configs, context, clock, analytics, balancy: null);
 

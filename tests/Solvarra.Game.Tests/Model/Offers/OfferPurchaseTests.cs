@@ -243,7 +243,9 @@ public sealed class OfferPurchaseTests
             offer.AdditionalData.Add(new OfferAdditionalData { Name = "goal", Data = "100" });
             return offer;
         }
-        using var game = new OfferFixture(Pig("gold", "coin", 2, 9), Pig("silver", "coin", 1, 5), Pig("keys", "key", 0.5f, 1));
+        var live = Pig("live", "coin", 3, 20);   // live without activation: it keeps no points, so it promises none
+        live.ActivationType = ActivationType.Always;
+        using var game = new OfferFixture(Pig("gold", "coin", 2, 9), Pig("silver", "coin", 1, 5), Pig("keys", "key", 0.5f, 1), live);
         game.Offers.ActivateOffers(["gold", "silver", "keys"], OfferActivationReason.Timed);
 
         Assert.Equal(["coin:10", "key:2"], game.Offers.GetCashback(5)!.Select(entry => $"{entry.Material}:{entry.Count}"));

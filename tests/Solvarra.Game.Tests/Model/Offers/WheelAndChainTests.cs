@@ -140,6 +140,29 @@ public sealed class WheelAndChainTests
     }
 
     [Fact]
+    public void A_chain_moves_on_to_its_next_step_once_the_service_has_answered_the_purchase()
+    {
+        using var game = Chain(limited: false);
+        var endless = game.Offers.EndlessOffersController!;
+        var chain = game.Offers.GetOfferItem("chain")!;
+        var answered = false;
+        game.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, request => answered
+            ? new Generated.Web.OfferDataResult { Offer = new Generated.Model.OfferHistory(request.Id) { PurchasedCount = 1, LastPurchased = request.BuyTime } }
+            : null);
+
+        endless.TryClaimRewardWithPurchaseAsync("chain", game.Offers.GetOfferItem("s0")!);
+        game.NextTurn();
+        Assert.Equal("s0", endless.GetCurrentSubOffer(chain)?.Id);   // unanswered: the step is not counted
+
+        answered = true;
+        endless.TryClaimRewardWithPurchaseAsync("chain", game.Offers.GetOfferItem("s0")!);
+        game.NextTurn();
+
+        Assert.Equal("s1", endless.GetCurrentSubOffer(chain)?.Id);
+        Assert.Equal(["s0"], game.History("chain").RelatedPurchasedOffers);
+    }
+
+    [Fact]
     public void A_milestone_of_the_compendium_is_claimed_once_a_run_and_only_when_reached()
     {
         var compendium = new OfferCompendium

@@ -2,15 +2,10 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Model;
-using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Model.Account;
 using Solvarra.Game.Model.Inventory;
 using Solvarra.Game.Model.Maps;
 using Solvarra.Game.Model.Orders;
-using Solvarra.Game.Model.Time;
 using Solvarra.Rules;
-using static Solvarra.Game.Tests.Model.AgreeingService;
 
 namespace Solvarra.Game.Tests.Model.Orders;
 
@@ -56,9 +51,7 @@ public sealed class OrderBoardServiceAgreementTests
         };
         using var service = new AgreeingService(design);
         var context = service.LogIn();
-        var clock = new TimeController(new Timestamp { Seconds = Start });
-        var analytics = new AnalyticsAggregator();
-        var user = new UserController(service.Stored.User, configs, context, clock, analytics);
+        var (clock, analytics, user) = service.Client(configs, context);
         var map = new MapState { MapName = Meadow, Inventory = new Generated.Model.Inventory() };
         var inventory = new InventoryRouterController(user, map.Inventory, new EventInventoryController([], configs), analytics);
         using var boards = new OrderBoardController(

@@ -1,0 +1,73 @@
+using System.Collections;
+using Generated.Common;
+
+namespace Solvarra.Game.Ui.Rewards;
+
+// Rewards that a screen has granted but whose flight starts later: the counters wait for them rather than jump early.
+public sealed partial class MovingPointsControllerUi
+{
+    private List<Reward>? _registrationRewardList;
+    private List<DateTime>? _registrationTimeList;
+    private Coroutine? _checkIntentRoutine;
+
+    /// <summary>Announces a reward whose flight starts later; an equal one already announced is kept alone.</summary>
+    public void RegisterIntent(Reward reward)
+    {
+        _registrationRewardList ??= [];
+        _registrationTimeList ??= [];
+        if (_registrationRewardList.Exists(announced => announced == reward))
+            return;
+        _registrationRewardList.Add(reward);
+        _registrationTimeList.Add(Time.LocalNow);
+        _checkIntentRoutine ??= StartCoroutine(CheckIntents());
+    }
+
+    /// <summary>Withdraws an announcement; one never made is ignored.</summary>
+    public void RemoveIntent(Reward reward)
+    {
+        var index = _registrationRewardList?.FindIndex(announced => announced == reward) ?? -1;
+        if (index < 0)
+            return;
+        _registrationRewardList!.RemoveAt(index);
+        _registrationTimeList!.RemoveAt(index);
+    }
+
+    /// <summary>Whether an announced reward holds the material; for energy, more than none of it.</summary>
+    public bool IsIntentExist(string materialId)
+    {
+        if (_registrationRewardList is null)
+            return false;
+        foreach (var reward in _registrationRewardList)
+        {
+            if (materialId == MaterialIds.Energy ? reward.Energy > 0 : reward.Materials.Any(material => material.Material == materialId))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>An announcement lives at least one cool-down and less than two.</summary>
+    private IEnumerator CheckIntents()
+    {
+        while (true)
+        {
+            if (_registrationRewardList is not { Count: > 0 } rewards || _registrationTimeList is not { } times)
+            {
+                _checkIntentRoutine = null;
+                yield break;
+            }
+
+            var expired = Time.LocalNow.AddSeconds(-_coolDown);
+            for (var i = rewards.Count - 1; i >= 0; i--)
+            {
+                if (times[i] <= expired)
+                {
+                    rewards.RemoveAt(i);
+                    times.RemoveAt(i);
+                }
+            }
+
+            yield return CoroutineHelper.WaitForSeconds(_coolDown);
+        }
+    }
+}

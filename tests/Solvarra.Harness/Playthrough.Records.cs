@@ -1,0 +1,87 @@
+using Generated.Model;
+using Google.Protobuf;
+using Solvarra.Game.Model;
+using Solvarra.Game.Quests;
+using Solvarra.Game.Server;
+using Solvarra.Game.Startup;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Harness;
+
+// The closing check of a booted game: once its queue has gone out, the service holds every record as the client does.
+public sealed partial class Playthrough
+{
+    /// <summary>The longest that the queue may take on the virtual clock to empty at the end of a run.</summary>
+    private static readonly TimeSpan DrainPatience = TimeSpan.FromSeconds(30);
+
+    private BattlePassController? _battlePassController;
+    private IDisposable? _battlePassWatch;
+    private BattlePass? _battlePass;
+
+    /// <summary>
+    /// Keeps the latest battle pass that the playing root's controller published, which it does not hand out otherwise; a
+    /// new root, after a reconnect or a restart, is followed from its first frame on the map.
+    /// </summary>
+    private void FollowBattlePass()
+    {
+        var controller = GameFlowController.Instance?.PlayingRoot?.ActiveController.Value.ModelController?.BattlePassController;
+        if (controller is null || ReferenceEquals(controller, _battlePassController))
+            return;
+        ForgetBattlePass();
+        _battlePassController = controller;
+        _battlePassWatch = controller.BattlePassUpdated.Subscribe(state => _battlePass = state);
+    }
+
+    private void ForgetBattlePass()
+    {
+        _battlePassWatch?.Dispose();
+        (_battlePassController, _battlePassWatch, _battlePass) = (null, null, null);
+    }
+
+    /// <summary>
+    /// Lets the queue empty, then tells every record that the service holds otherwise than the client; null when they agree,
+    /// and when there is nothing to compare: the game never got to a map, or the service is stopped.
+    /// </summary>
+    private string? RecordsDisagreement()
+    {
+        if (_service is null || GameFlowController.Instance is not { PlayingRoot: { IsAllReady: true } root, Connection: ServerContext connection })
+            return null;
+        WaitUntil(() => connection.CountRequests() == 0 && !connection.Processing.Value, DrainPatience, "the request queue to empty");
+        Step();
+        if (root.ActiveController.Value.ModelController is not { } model || !ReferenceEquals(GameFlowController.Instance.PlayingRoot, root))
+            return null;
+
+        var stored = _service.ReadAccount(root.User.Model.UserId);
+        return RecordDiff.Describe(Records(root, model, stored)) is { } differences
+            ? $"The service's records differ from the client's:\n{differences}"
+            : null;
+    }
+
+    /// <summary>The client's records beside the service's, by name.</summary>
+    private IEnumerable<(string Name, IMessage? Client, IMessage? Service)> Records(RootController root, ModelController model, Generated.Dump.DumpData stored)
+    {
+        var mapName = model.MapName;
+        yield return ("user", model.User.Model, stored.User);
+        yield return ($"map {mapName}", model.MapState.Model, stored.MapStates.FirstOrDefault(map => map.MapName == mapName));
+        yield return ($"removables {mapName}", model.Removables.Model,
+            stored.RemovableStates.FirstOrDefault(removables => removables.MapName == mapName));
+        yield return ("store", root.OfferController.GlobalStoreState, stored.GlobalStoreState);
+        yield return ("limited-time locations", root.LimitedTimeLocationsController.Model, stored.LimitedTimeLocations);
+        yield return ("endless locations", root.EndlessLocationsController.Model, stored.EndlessLocations);
+        foreach (var graph in new[] { model.QuestController?.Model, model.CrossQuestController?.Model }.OfType<ComputeGraphState>())
+        {
+            if (graph.GraphId == 0)
+                continue;
+            yield return ($"quest graph {graph.GraphId}", graph, stored.ComputeGraphSates.FirstOrDefault(theirs => theirs.GraphId == graph.GraphId));
+        }
+        if (_battlePass is not null && ReferenceEquals(_battlePassController, model.BattlePassController))
+            yield return ("battle pass", _battlePass, stored.BattlePass);
+        var inventories = model.Inventory.InventoriesController.Inventories;
+        foreach (var held in inventories.UnionBy(stored.EventInventory, static held => held.EventName))
+        {
+            yield return ($"event inventory {held.EventName}",
+                inventories.FirstOrDefault(mine => mine.EventName == held.EventName),
+                stored.EventInventory.FirstOrDefault(theirs => theirs.EventName == held.EventName));
+        }
+    }
+}
