@@ -19,7 +19,7 @@ public sealed partial class UiViewController
 
         if (design.GetLevelInfo(reached) is null)
         {
-            _toastingService?.MakeToast(LocalizationManager.Translate("LevelNotConfigured", "lvl", reached + 1), Vector2.Zero);
+            _toastingService?.MakeToast(LocalizationManager.Translate("LevelNotConfigured", "lvl", reached + 1));
             return;
         }
 

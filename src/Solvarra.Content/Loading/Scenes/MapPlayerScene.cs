@@ -10,8 +10,8 @@ using Solvarra.Game.Ui.Hud;
 namespace Solvarra.Content.Loading.Scenes;
 
 /// <summary>
-/// The scene that stays for a whole connection beside every map: the pop-up scheduler and its HUD, the pop-up loader, music
-/// and the camera.
+/// The scene that stays for a whole connection beside every map: the pop-up scheduler and its HUD, the confirmation dialog
+/// and the toasts, the pop-up loader, music and the camera.
 /// </summary>
 internal static class MapPlayerScene
 {
@@ -22,8 +22,13 @@ internal static class MapPlayerScene
     {
         var root = new SceneObject(MapScenePlayer.MapPlayerSceneName);
         root.Add(new SubScene());
+
+        // The back key goes to the scene's receivers in this order and stops at the confirmation dialog, so the dialog comes
+        // before the scheduler: Escape then cancels the question and leaves the pop-up under it open.
+        Attach(root, Dialogs.Confirmation.Template());
         Attach(root, Ui());
         Attach(root, PopUps.Dialogs.MapPlayerDialogs.Template());
+        Attach(root, Widgets.Toasts.Service());
         Attach(root, PopUpTemplates());
         foreach (var screen in Rewards.RewardScreens.All())
             Attach(root, screen);
