@@ -20,6 +20,16 @@ internal static partial class HudTemplate
         return part;
     }
 
+    /// <summary>The storage, in the bottom-left corner.</summary>
+    private static SceneObject StorageButton()
+    {
+        var offset = new Vector2(Theme.HudMargin + Theme.RoundLabelOverhang / 2, Theme.HudMargin + LabelRoom);
+        var part = Part<HUDElement>("StorageButton", new Vector2(Theme.RoundButton), BottomLeft, offset, out _);
+        var view = part.Add(new HUDStorageButtonView());
+        part.With(Ui.RoundButton("crate", "HudStorage", Theme.Green).Fill().OnClick(view, static v => v.Click()));
+        return part;
+    }
+
     /// <summary>The compendium, under the counters: a dot for news, and the time left of a limited-time map.</summary>
     private static SceneObject CompendiumButton()
     {

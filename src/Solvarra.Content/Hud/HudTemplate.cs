@@ -27,7 +27,7 @@ internal static partial class HudTemplate
             _coinsCanvas = Slot(hud, Counter("Coins", "coin", MaterialIds.Soft, CoinsOffset)),
             _gemsCanvas = Slot(hud, Counter("Gems", "gem", MaterialIds.Hard, GemsOffset)),
             _mapButtCanvas = Slot(hud, Waiting("MapButton")),
-            _storageButtCanvas = Slot(hud, Waiting("StorageButton")),
+            _storageButtCanvas = Slot(hud, StorageButton()),
             _dynamiteButtCanvas = Slot(hud, DynamiteButton()),
             _navigationPointersCanvas = Slot(hud, Waiting("NavigationPointers")),
             _compendiumButtonCanvas = Slot(hud, CompendiumButton()),

@@ -61,6 +61,11 @@ public sealed class PopUpPlaythroughTests : IDisposable
         _stage.Game.Press(Key.Escape);
         _stage.Game.Step(2);
         Assert.Equal([(ManagedMonoBeh)announcement], _stage.Scheduler.VisibleStack.Select(static entry => entry.PopUp.This));
+
+        _stage.Game.Press(Key.Escape);
+        _stage.Game.Step(3);
+        Assert.Empty(_stage.Scheduler.VisibleStack);
+        Assert.False(_stage.Question._canvas.SceneObject.ActiveSelf, "the key that closed the last window asks nothing more");
     }
 
     [Theory]

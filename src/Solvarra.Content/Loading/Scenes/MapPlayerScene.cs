@@ -24,10 +24,11 @@ internal static class MapPlayerScene
         root.Add(new SubScene());
 
         // The back key goes to the scene's receivers in this order and stops at the confirmation dialog, so the dialog comes
-        // before the scheduler: Escape then cancels the question and leaves the pop-up under it open.
+        // before the scheduler: Escape then cancels the question and leaves the pop-up under it open. The exit question's
+        // checker comes before the scheduler too, so that it sees the window that this key is about to close.
         Attach(root, Dialogs.Confirmation.Template());
-        Attach(root, Ui());
         Attach(root, PopUps.Dialogs.MapPlayerDialogs.Template());
+        Attach(root, Ui());
         Attach(root, Widgets.Toasts.Service());
         Attach(root, PopUpTemplates());
         foreach (var screen in Rewards.RewardScreens.All())

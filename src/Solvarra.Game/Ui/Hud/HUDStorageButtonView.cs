@@ -1,0 +1,33 @@
+using Solvarra.Game.Ui.Storage;
+
+namespace Solvarra.Game.Ui.Hud;
+
+/// <summary>The HUD's storage button: it opens the storage of the map, and hides where the map has none.</summary>
+public sealed class HUDStorageButtonView : ManagedMonoBeh, IPlayable
+{
+    private HUDElement? _hudElement;
+    private InventoryUiViewController? _storage;
+    private bool _hidden;
+
+    public override void Initialize(IContainer container)
+    {
+        _storage = container.Resolve<InventoryUiViewController>();
+        _hudElement = GetComponent<HUDElement>();
+        _hudElement?.ResetHideCounter();
+        _hidden = false;
+    }
+
+    public void Play()
+    {
+        if (_storage.IsAlive() || _hidden)
+            return;
+        _hidden = true;
+        _hudElement?.RequestToHide();
+    }
+
+    public void Click()
+    {
+        if (_storage.IsAlive())
+            _storage.Show();
+    }
+}
