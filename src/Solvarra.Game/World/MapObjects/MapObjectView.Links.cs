@@ -132,7 +132,7 @@ public partial class MapObjectView
         return model.MapState.MapObjects.GetMapObjectState(PathPlacedId).Stage != before;
     }
 
-    private static int Distance(MapObjectStage stage, MapObjectStage current) => Math.Abs(stage.StageNum - current.StageNum);
+    private static int Distance(MapObjectStage stage, MapObjectStage current) => 10 * Math.Abs(stage.StageNum - current.StageNum);
 
     /// <summary>
     /// Tests each stage from the current one along its next stages, at most once each; the test answers true to end the walk
