@@ -32,16 +32,16 @@ public static class RepairScreen
     {
         var stage = Ui.Words("", Theme.Label.On(Theme.Gold));
         var chip = Ui.Picture("Stage", KitSprites.Plate(Theme.Gold, Theme.ButtonRadius, 0, new Vector2(150, 34)), new Vector2(150, 34), stage.Fill())
-            .At(new Vector2(0, 1), new Vector2(75, -17));
-        var description = DialogParts.Prose(620, 64).At(new Vector2(0.5f, 1), new Vector2(60, -34));
+            .At(new Vector2(0, 1));
+        var description = DialogParts.Prose(720, 60).At(new Vector2(0.5f, 1), new Vector2(0, -40));
         var cell = RequestCard();
-        var cards = Ui.Row(Theme.Gap, cell).At(new Vector2(0.5f, 1), new Vector2(0, -74 - CardSize.Y / 2));
+        var cards = Ui.Row(Theme.Gap, cell).At(new Vector2(0.5f, 1), new Vector2(0, -112));
         popUp._requests = cards.Add(new RepairableRequestList { _cell = cell.GetComponent<MaterialRequestUiListItem>()! });
         var rewards = RewardCells.Row(out popUp._rewardUiView);
         var reward = Ui.Node("Reward", new Vector2(420, 140),
-            Ui.Label("RepairReward", Theme.Name).Sized(420, 30).At(new Vector2(0.5f, 1), new Vector2(0, -15)),
-            rewards.At(new Vector2(0.5f, 0), new Vector2(0, RewardCells.CellSize.Y / 2)))
-            .At(new Vector2(0, 0), new Vector2(210, 70));
+            Ui.Label("RepairReward", Theme.Name).Sized(420, 30).At(new Vector2(0.5f, 1)),
+            rewards.At(new Vector2(0.5f, 0)))
+            .At(Vector2.Zero);
         popUp._rewardUiObject = reward;
 
         var build = Ui.Button("Build", Theme.Primary).OnClick(popUp, static p => p.Build());
@@ -53,10 +53,9 @@ public static class RepairScreen
             .OnClick(popUp, static p => p.ShowNotEnoughMaterialsInfo());
         var goldCaption = Ui.Words("", Theme.Name).Sized(240, 30);
         var corner = new Vector2(1, 0);
-        var place = new Vector2(-Theme.Primary.Size.X / 2 - Theme.Padding, Theme.Primary.Size.Y / 2 + Theme.Padding);
         foreach (var button in (SceneObject[])[build, disabled, buyAll, gold, goldDisabled])
-            button.At(corner, place);
-        goldCaption.At(corner, place + new Vector2(0, Theme.Primary.Size.Y / 2 + 20));
+            button.At(corner, new Vector2(0, Theme.Gap));
+        goldCaption.At(corner, new Vector2(0, Theme.Primary.Size.Y + Theme.Gap * 2));
 
         popUp._stage = stage.GetComponent<Text>()!;
         popUp._stageImage = chip.GetComponent<Image>();
@@ -99,9 +98,9 @@ public static class RepairScreen
 
     private static (SceneObject Panel, Image Icon, Text Count) Panel(string name, TextStyle countStyle, out SceneObject foot)
     {
-        var icon = Ui.Icon("question", CardIcon).At(new Vector2(0.5f, 1), new Vector2(0, -CardIcon / 2 - Theme.Gap / 2));
+        var icon = Ui.Icon("question", CardIcon).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap));
         var count = Ui.Words("", countStyle).Sized(CardSize.X, 28).At(new Vector2(0.5f, 0.5f), new Vector2(0, -12));
-        foot = Ui.Node("Foot", new Vector2(CardSize.X, 52)).At(new Vector2(0.5f, 0), new Vector2(0, 30));
+        foot = Ui.Node("Foot", new Vector2(CardSize.X, 52)).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap));
         var panel = Ui.Node(name, Vector2.Zero, icon, count, foot).Fill();
         return (panel, icon.GetComponent<Image>()!, count.GetComponent<Text>()!);
     }
