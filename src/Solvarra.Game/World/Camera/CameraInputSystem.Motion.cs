@@ -9,6 +9,12 @@ public sealed partial class CameraInputSystem
     private const float StillGround = 0.001f;
     private const float ClampedAway = 0.1f;
 
+    /// <summary>A pan this recent still counts as the hand's motion when the release itself does not move.</summary>
+    private const float MovingHand = 0.1f;
+
+    private Vector2 _lastPanPosition;
+    private Vector2 _lastPanDelta;
+
     /// <summary>Moves the ground under the finger with the finger, or hands the drag to the live camera's own behaviour.</summary>
     private void PanStep(PointerEvent eventData)
     {
@@ -20,6 +26,7 @@ public sealed partial class CameraInputSystem
         else if (!CameraMoveDisabled)
             _virtualMainCamera.SetCameraTarget(_virtualMainCamera.TargetPosition - moved);
 
+        (_lastPanPosition, _lastPanDelta) = (eventData.Position, eventData.Delta);
         var time = Time.Now;
         var elapsed = time - _dragTime;
         if (!_wasInDrag)
@@ -56,14 +63,18 @@ public sealed partial class CameraInputSystem
 
     /// <summary>
     /// After a pan the camera glides on at the finger's speed and brakes to a stop, no farther than the hull allows; a later
-    /// focus of low priority or more, or a touch, ends the glide.
+    /// focus of low priority or more, or a touch, ends the glide. A hand that had stopped before it let go does not fling.
     /// </summary>
+    /// <remarks>A mouse button mostly comes up in a frame of its own, so a pan of the frame before stands for the release's motion.</remarks>
     private void InertiaDrag(PointerEvent eventData)
     {
         if (CameraMoveDisabled)
             return;
-        var endPosition = GroundPoint(eventData.Position);
-        var prevPosition = GroundPoint(eventData.Position - eventData.Delta);
+        var (position, delta) = eventData.Delta == Vector2.Zero && Time.Now - _dragTime <= MovingHand
+            ? (_lastPanPosition, _lastPanDelta)
+            : (eventData.Position, eventData.Delta);
+        var endPosition = GroundPoint(position);
+        var prevPosition = GroundPoint(position - delta);
         var distance = Vector3.Distance(prevPosition, endPosition);
         if (distance < StillGround)
             return;

@@ -31,7 +31,7 @@ public sealed partial class CameraInputSystem
                     break;
                 (receiver, onGround) = (_groundMovement, true);
                 if (receiver is null)
-                    continue;
+                    return;
             }
 
             if (!receiver.Enabled || IsFiltered(receiver))

@@ -38,7 +38,7 @@ internal sealed class CameraFixture : IDisposable
             Step();
         Assert.True(activation.IsCompletedSuccessfully);
         Camera.SetCameraTarget(Start);
-        Step();
+        Step(2);
     }
 
     public EngineCamera Eye { get; }
@@ -65,6 +65,15 @@ internal sealed class CameraFixture : IDisposable
         var block = Child(name);
         block.Transform.Position = at + new Vector3(0, size / 2, 0);
         block.Add(new BoxCollider { Size = new Vector3(size) });
+        return block;
+    }
+
+    /// <summary>A small box that casts hit, on the ray through the screen point at the distance from the camera.</summary>
+    public SceneObject OnRay(string name, Vector2 screen, float distance)
+    {
+        var block = Child(name);
+        block.Transform.Position = Eye.ScreenPointToRay(screen).GetPoint(distance);
+        block.Add(new BoxCollider { Size = new Vector3(0.3f) });
         return block;
     }
 
