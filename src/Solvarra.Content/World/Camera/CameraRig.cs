@@ -32,6 +32,7 @@ public static class CameraRig
         var rig = new SceneObject("VirtualMainCamera");
         var camera = rig.Add(new VirtualMainCamera());
         var service = rig.Add(new VirtualMainCameraHelper { _vCam = camera });
+        rig.Add(new CameraInitialPositionController());
 
         var input = new SceneObject(nameof(CameraInputSystem));
         input.Add(new BoxCollider { Size = InputColliderSize });

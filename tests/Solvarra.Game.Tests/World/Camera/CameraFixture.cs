@@ -16,7 +16,8 @@ internal sealed class CameraFixture : IDisposable
     private readonly GameLoop _loop = new();
     private readonly SceneObject _root = SceneObject.Create("Map");
 
-    public CameraFixture(CameraConfig? config = null)
+    /// <param name="furnish">Adds what a test needs to the scene before it starts.</param>
+    public CameraFixture(CameraConfig? config = null, Action<SceneObject>? furnish = null)
     {
         Screen.Resize(1000, 500);
         _root.Add(new SubScene());
@@ -27,12 +28,14 @@ internal sealed class CameraFixture : IDisposable
         var rig = Child("VirtualMainCamera");
         Camera = rig.Add(new VirtualMainCamera());
         Service = rig.Add(new VirtualMainCameraHelper { _vCam = Camera });
+        Entry = rig.Add(new CameraInitialPositionController());
         var input = Child(nameof(CameraInputSystem));
         input.Add(new BoxCollider { Size = new Vector3(40, 40, 0.01f) });
         Input = input.Add(new CameraInputSystem { _virtualMainCamera = Camera, _virtualMainCameraHelper = Service });
         var ground = Child("Ground");
         ground.Add(new BoxCollider { Center = new Vector3(0, -0.5f, 0), Size = new Vector3(1000, 1, 1000) });
 
+        furnish?.Invoke(_root);
         var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, new Container("Map"))]).Activate();
         for (var i = 0; i < 5 && !activation.IsCompleted; i++)
             Step();
@@ -48,6 +51,8 @@ internal sealed class CameraFixture : IDisposable
     public VirtualMainCameraHelper Service { get; }
 
     public CameraInputSystem Input { get; }
+
+    public CameraInitialPositionController Entry { get; }
 
     /// <summary>Zoom 0 views from 5 units away, zoom 1 from 15, always 30 degrees off the vertical; the zoom springs into 0.2..0.8.</summary>
     public static CameraConfig Config() => new()
