@@ -5,42 +5,51 @@ using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Game.World.Obstacles;
 
-/// <summary>Something that stands on one site of the map: the graph asks it about the site, and the UI aims over it.</summary>
+/// <summary>The base of everything that stands on one site of the map: it answers the map graph for its site.</summary>
 [Unbuilt]
-public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvider, ITargetPositionProvider
+public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvider, IMapGraphProvider, ITargetPositionProvider
 {
     [Authored] internal int _pathPlacedId;
+    [Authored] internal float _baseRadius = 0.25f;
+    [Authored] internal float _baseFogHeight;
     [Authored] internal float _height;
+    [Authored] internal float _radiusOverride;
+    [Authored] internal bool _noVisibleFog;
+    [Authored] internal bool _notWalkable;
+    [Authored] internal bool _noBakedNeighbours;
+    [Authored] internal bool _noVisibleFogScale;
+    [Authored] internal bool _ignoreDuringBake;
+    [Authored] internal bool _ignoreCrossLink;
     [Authored] internal bool _isNotMapGraphObject;
 
     private IWorldCamera? _cameraViewController;
     private AnimatedPointer? _animatedPointer;
+    private VoronoiSite _siteInfo;
     private bool _inited;
-
-    public IMapGraph? MapGraph { get; private set; }
-
-    public VisualizeCrossLink? VisualizeCrossLink { get; private set; }
 
     public IReadOnlyList<int> Connections { get; protected set; } = [];
 
+    public VisualizeCrossLink? VisualizeCrossLink { get; private set; }
+
     public Vector3 InitPosition { get; private set; }
+
+    public IMapGraph? MapGraph { get; private set; }
+
+    public virtual Vector3 TargetUiPosition => Transform.Position + Vector3.UnitY * (_height * Transform.LocalScale.Y);
 
     public virtual int PathPlacedId => _pathPlacedId;
 
-    public virtual bool IsReachable => _isNotMapGraphObject || (MapGraph?.IsReachable(_pathPlacedId) ?? false);
+    public virtual bool IsReachable => _isNotMapGraphObject || MapGraph?.IsReachable(_pathPlacedId) == true;
 
     public abstract bool IsFogProducer { get; }
 
     public abstract bool IsAlwaysFogBorder { get; }
 
-    /// <summary>Over the object, by its height in units of its vertical scale.</summary>
-    public virtual Vector3 TargetUiPosition => Transform.Position + Vector3.UnitY * (_height * Transform.LocalScale.Y);
+    public bool NoVisibleFog => _noVisibleFog;
 
-    public bool NoVisibleFog => false;
+    public bool NoVisibleFogScale => _noVisibleFogScale;
 
-    public bool NoVisibleFogScale => false;
-
-    public bool IgnoreCrossLink => false;
+    public bool IgnoreCrossLink => _ignoreCrossLink;
 
     public bool IsMapGraphObject => !_isNotMapGraphObject;
 
@@ -53,7 +62,12 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
         _cameraViewController = container.Resolve<IWorldCamera>();
         _animatedPointer = container.Resolve<AnimatedPointer>();
         VisualizeCrossLink = container.Resolve<VisualizeCrossLink>();
-        Connections = (MapGraph as IMapGraphData)?.GetConnections(PathPlacedId, 0) ?? [];
+        if (MapGraph is IMapGraphData data)
+        {
+            _siteInfo = data.GetData(PathPlacedId);
+            Connections = data.GetConnections(PathPlacedId, 0);
+        }
+
         _inited = true;
     }
 
@@ -61,9 +75,10 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
 
     public Vector3 GetWorldPosition() => _inited ? InitPosition : Transform.Position;
 
-    public float GetRadius() => 0.25f;
+    public float GetRadius() =>
+        _radiusOverride > 0.01f ? _radiusOverride : _siteInfo.AdjustedRadius > 0.01f ? _siteInfo.AdjustedRadius : _baseRadius;
 
-    public float GetFogBaseHeight() => 0.6f;
+    public float GetFogBaseHeight() => _baseFogHeight < 0.1f ? 0.6f : _baseFogHeight;
 
     /// <summary>Shows the way to an unreachable object; otherwise points at it and turns the camera to it.</summary>
     public virtual void CrossLink(bool materialRequest, bool disablePointer)

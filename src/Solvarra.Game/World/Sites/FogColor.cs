@@ -1,6 +1,6 @@
 namespace Solvarra.Game.World.Sites;
 
-/// <summary>How much of a site the fog hides, from all of it to none.</summary>
+/// <summary>How much fog covers a site. A higher value is clearer; the thinner rings are only ever written over lower values.</summary>
 public enum FogColor
 {
     Fog = 0,
@@ -12,6 +12,6 @@ public enum FogColor
 
 public static class FogMapExtension
 {
-    /// <summary>A site at the fog's border or in the open can be seen.</summary>
+    /// <summary>Whether the player sees the site clear of fog: reach, taps, grass and path costs all use this one test.</summary>
     public static bool IsVisible(this FogColor color) => color is FogColor.FogBorder or FogColor.Open;
 }

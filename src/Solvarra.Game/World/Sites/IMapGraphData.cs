@@ -1,10 +1,12 @@
 namespace Solvarra.Game.World.Sites;
 
-/// <summary>The map graph's data: the object on each site and the site's connections at each stage of it.</summary>
-[Unbuilt]
+/// <summary>The baked side of the map graph, served by the same object: view an <see cref="IMapGraph"/> as this.</summary>
 public interface IMapGraphData
 {
-    IWalkabilityProvider? GetById(int pathId);
+    VoronoiSite GetData(int id);
 
-    IReadOnlyList<int> GetConnections(int pathId, int stage);
+    IWalkabilityProvider? GetById(int id);
+
+    /// <summary>The baked neighbours at a stage; <see cref="VoronoiConnections.AnyStage"/> for all.</summary>
+    IReadOnlyList<int> GetConnections(int id, int stage);
 }

@@ -141,6 +141,10 @@ internal sealed class FakeMapGraph : IMapGraph, IMapGraphData
 
     public bool IsHome => false;
 
+    public IFogMap? FogMap => null;
+
+    public int StartPathId => 1;
+
     public void Publish() => _changed.OnNext(Unit.Default);
 
     public FogColor GetFogColor(int pathId) => Colours.GetValueOrDefault(pathId, FogColor.Fog);
@@ -151,6 +155,12 @@ internal sealed class FakeMapGraph : IMapGraph, IMapGraphData
         Objects.Values.OrderBy(site => Vector3.Distance(site.GetWorldPosition(), position)).FirstOrDefault()?.PathPlacedId ?? 0;
 
     public IEnumerable<IWalkabilityProvider> GetAllSites() => Objects.Values;
+
+    public int CountSites() => Objects.Count;
+
+    public IReadOnlyList<int> GetAllConnections(int id) => [.. Links.Where(link => link.Key.Site == id).SelectMany(link => link.Value)];
+
+    public VoronoiSite GetData(int id) => default;
 
     public IWalkabilityProvider? GetById(int pathId) => Objects.GetValueOrDefault(pathId);
 
