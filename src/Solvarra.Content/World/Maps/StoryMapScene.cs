@@ -1,4 +1,5 @@
 using Solvarra.Content.Design;
+using Solvarra.Content.World.MapObjects;
 
 namespace Solvarra.Content.World.Maps;
 
@@ -12,7 +13,7 @@ internal static class StoryMapScene
 
     public static IEnumerable<SceneObject> Build(string mapName)
     {
-        var builder = new MapSceneBuilder(MapLayout.Load(mapName), DesignData.LoadMapInfo(mapName));
-        return [builder.Build(withFog: true)];
+        var builder = new MapSceneBuilder(MapLayout.Load(mapName), DesignData.LoadMapInfo(mapName)) { MapObject = StagedObjects.Piece };
+        return [MapObjectScene.Furnish(builder.Build(withFog: true))];
     }
 }

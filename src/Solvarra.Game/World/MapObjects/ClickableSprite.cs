@@ -1,22 +1,41 @@
+using Solvarra.Engine.Collisions;
 using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.World.MapObjects;
 
-/// <summary>A picture in the world that the player can tap.</summary>
-public sealed class ClickableSprite : Component, IPointerClickHandler, IClickProvider
+/// <summary>A picture or model in the world that the player can tap; its collider takes the map's taps.</summary>
+public sealed class ClickableSprite : Component, IPointerClickHandler, IClickProvider, ITapReceiver
 {
+    [Authored] internal int _priority;
+
     private Subject<Unit>? _onTap;
+    private bool _soloResponder;
 
     /// <summary>Once for each tap.</summary>
     public IObservable<Unit> OnTap => _onTap ??= new Subject<Unit>();
 
-    public void OnPointerClick(PointerEvent pointer) => _onTap?.OnNext(Unit.Default);
+    public bool IsRayCastSoloResponder => _soloResponder;
+
+    public bool IsRayCastLastResponder => false;
+
+    public int Priority => _priority;
+
+    public bool Enabled => IsAlive() && IsEnabled && SceneObject.ActiveInHierarchy;
+
+    public void OnPointerClick(PointerEvent pointer) => Tap();
+
+    public void OnPointerUp(PointerEvent eventData, RaycastHit hit, Ray ray) => Tap();
 
     /// <summary>The sprite answers a ray alone, so that what lies behind it gets no tap.</summary>
-    [Unbuilt]
-    public void SetRaycastSoloResponder()
-    {
-    }
+    public void SetRaycastSoloResponder() => _soloResponder = true;
 
     protected override void OnDestroyed() => _onTap?.Dispose();
+
+    private void Tap()
+    {
+        if (Enabled)
+            _onTap?.OnNext(Unit.Default);
+    }
+
+    private bool IsAlive() => !IsDestroyed;
 }
