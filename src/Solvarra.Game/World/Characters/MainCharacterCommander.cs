@@ -1,4 +1,4 @@
-using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Game.World.Characters;
@@ -15,9 +15,10 @@ public sealed class MainCharacterCommander : ManagedMonoBeh, ITypeProvider
 
     /// <summary>Walks the nearest free character up to the point and plays the stage's animation there.</summary>
     [Unbuilt]
-    public StopperCharacterAction RegisterStopperAction(IMapGraph? mapGraph, Vector3 position, RepairableInfo settings) => new();
+    /// <returns>Null when nobody is free.</returns>
+    public StopperCharacterAction? RegisterStopperAction(IMapGraph? mapGraph, Vector3 position, RepairableInfo info) => null;
 
-    /// <summary>The free character nearest to the screen point, or none.</summary>
+    /// <summary>The free character nearest to the point, preferring one whose name holds the given one; none when all are busy.</summary>
     [Unbuilt]
-    public Component? GetNearestAndFreeCharacter(Vector3 screenPoint) => null;
+    public Component? GetNearestAndFreeCharacter(Vector3 targetPos, string priorityCharacter) => null;
 }

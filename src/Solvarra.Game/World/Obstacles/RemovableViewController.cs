@@ -44,8 +44,9 @@ public class RemovableViewController : PlacedObjectViewController
     [Unbuilt]
     public bool BlockUpPointerHideBubble { get; set; }
 
+    /// <summary>The bubble shown now, or none.</summary>
     [Unbuilt]
-    public ISortableBubble? GetActiveBubble() => null;
+    public ISortableBubble? ActiveBubble => null;
 
     [Unbuilt]
     public void SetHighLitMode(HighLitMode mode)

@@ -16,5 +16,5 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider
     public RemovableViewController? GetActiveRemovableAt(int pathId) => _active.GetValueOrDefault(pathId);
 
     [Unbuilt]
-    public IReadOnlyDictionary<int, RemovableViewController> GetActiveRemovables() => _active;
+    public IReadOnlyDictionary<int, RemovableViewController> GetActiveRemovables => _active;
 }
