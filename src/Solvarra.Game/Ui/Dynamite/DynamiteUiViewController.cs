@@ -45,6 +45,7 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
     private IContainer? _container;
     private AnalyticsAggregator? _analytic;
     private IWorldCamera? _worldCamera;
+    private UiViewController? _views;
 
     /// <summary>Sticks lit and waiting to explode.</summary>
     public int CountDynamiteOnScene => _dynamiteReadyOnScene.Count;
@@ -61,6 +62,7 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
     {
         base.Initialize(container);
         _container = container;
+        _views = container.Resolve<UiViewController>();
         _analytic = container.Resolve<AnalyticsAggregator>();
         _buyDynamite = container.Resolve<BuyDynamitePopup>();
         _worldCamera = container.Resolve<IWorldCamera>();
@@ -87,8 +89,8 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
         }
         if (_buyDynamite is not { } offers)
             return;
-        offers.Show(Unit.Default, hideAllBeforeShow: false, UiViewController.Mode.After);
-        _buyDynamiteDisposable = offers.Visible.Where(static visible => visible).Take(1)
+        // The offers renew their result stream each time they show, so the answer is awaited on the shown one.
+        _buyDynamiteDisposable = _views?.ScheduleToShow(offers, Unit.Default, UiViewController.Mode.After)?.Take(1)
             .SelectMany(_ => offers.Result).Where(static bought => bought).Take(1).Subscribe(_ => Show());
     }
 

@@ -9,6 +9,9 @@ namespace Solvarra.Game.World.MapObjects;
 // Choosing the obstacles in the blast, and the countdown and blast themselves.
 public sealed partial class DynamiteView
 {
+    /// <summary>How long the blast's effect stays before it is cleared away.</summary>
+    private const float EffectSeconds = 3;
+
     /// <summary>Graph neighbours first, nearest first, then other obstacles near the stick, while the budget lasts.</summary>
     public void FindRemovables(IWalkabilityProvider provider)
     {
@@ -101,8 +104,11 @@ public sealed partial class DynamiteView
 
     public void ExplosionInstantiate()
     {
-        if (_effectPrefab.IsAlive())
-            Objects.Instantiate(_effectPrefab, Transform.Position, Transform.Rotation, Transform.Parent);
+        if (!_effectPrefab.IsAlive())
+            return;
+        var effect = Objects.Instantiate(_effectPrefab, Transform.Position, Transform.Rotation, Transform.Parent);
+        effect.SetActive(true);
+        Objects.Destroy(effect, EffectSeconds);
     }
 
     /// <summary>Counts the bubble and the animator down over the wait; with 5 seconds the bubble reads 5, 4, 3, 2, 1.</summary>
