@@ -9,8 +9,9 @@ namespace Solvarra.Game.World.Characters;
 /// Turns the walk surface agent's wishes into the animator's "Forward" and "Turn" and into turns, and moves the character by the
 /// root motion of its animation: the character stands still unless its animation carries it.
 /// </summary>
-public sealed class LocomotionAgent : ManagedMonoBeh, IUpdatable, IRootMotionHandler
+public sealed class LocomotionAgent : ManagedMonoBeh, IUpdatable, IRootMotionHandler, IAnimationEventHandler
 {
+    public const string StepEvent = "PlayAudioShot";
     private const float DampTime = 0.1f;
     private const float Standing = 0.01f;
 
@@ -145,6 +146,12 @@ public sealed class LocomotionAgent : ManagedMonoBeh, IUpdatable, IRootMotionHan
 
     public void PlaySoundFromSoundSource(SceneObject soundSource) =>
         SoundManager.PlayOneShot(soundSource.GetComponent<SoundSourceGroupItem>(), Transform.Position);
+
+    public void OnAnimationEvent(Animator animator, AnimationEvent animationEvent)
+    {
+        if (animationEvent.Name == StepEvent)
+            PlayAudioShot();
+    }
 
     /// <summary>The animator leaves the character where it is; <see cref="OnLateUpdate"/> moves it with the agent.</summary>
     public void OnAnimatorMove(Animator animator)
