@@ -55,7 +55,7 @@ public static class HeroMotions
         new(Walk) { Conditions = [new(Forward, ConditionMode.Greater, 0.1f)], Duration = 0.15f };
 
     private static AnimatorTransition Standing() =>
-        new(Move) { Conditions = [new(Forward, ConditionMode.Less, 0.1f)], Duration = 0.15f };
+        new(Move) { Conditions = [new(Forward, ConditionMode.Less, 0.6f)], Duration = 0.1f };
 
     private static AnimatorTransition[] ToWork() =>
     [

@@ -31,7 +31,7 @@ public static class HeroTemplate
         var chips = new SceneObject("Effects").Placed(new Vector3(0, 0.25f, 0.3f));
         root.With(chips);
 
-        root.Add(new NavAgent { Radius = 0.12f, Speed = 1.1f, Acceleration = 6, UpdatePosition = false, UpdateRotation = false });
+        root.Add(new NavAgent { Radius = 0.12f, Speed = 1.1f, Acceleration = 3, UpdatePosition = false, UpdateRotation = false });
         root.Add(new Animator { Controller = Motions.Value, ApplyRootMotion = true });
         root.Add(new LocomotionCommander());
         root.Add(new LocomotionAgent { _animSpeedMultiplier = 1, _stationaryTurnSpeed = 240, _movingTurnSpeed = 420 });

@@ -184,6 +184,7 @@ public sealed class LocomotionAgent : ManagedMonoBeh, IUpdatable, IRootMotionHan
         Transform.Rotation = Quaternion.Euler(0, yaw, 0);
     }
 
+    /// <summary>Turns the direction and eases the length; opposite directions turn about the vertical.</summary>
     private static Vector3 Slerp(Vector3 from, Vector3 to, float t)
     {
         t = Maths.Clamp01(t);
@@ -193,10 +194,10 @@ public sealed class LocomotionAgent : ManagedMonoBeh, IUpdatable, IRootMotionHan
         var (a, b) = (from / fromLength, to / toLength);
         var angle = MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1, 1));
         var length = float.Lerp(fromLength, toLength, t);
-        if (angle < 1e-4f || MathF.PI - angle < 1e-4f)
-            return Vector3.Normalize(Vector3.Lerp(a, b, t) + (Vector3.Lerp(a, b, t) == Vector3.Zero ? b : Vector3.Zero)) * length;
-        var sin = MathF.Sin(angle);
-        var direction = a * (MathF.Sin((1 - t) * angle) / sin) + b * (MathF.Sin(t * angle) / sin);
-        return direction * length;
+        if (angle < 1e-4f)
+            return b * length;
+        var axis = Vector3.Cross(a, b);
+        axis = axis.Length() < 1e-4f ? Vector3.Up : Vector3.Normalize(axis);
+        return Vector3.Transform(a, Quaternion.CreateFromAxisAngle(axis, angle * t)) * length;
     }
 }
