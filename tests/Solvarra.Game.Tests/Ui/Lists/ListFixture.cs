@@ -21,7 +21,7 @@ internal sealed class ListFixture : IDisposable
     /// <summary>Calls made on cells, as "name: call", in order.</summary>
     public static List<string> Calls { get; } = [];
 
-    /// <summary>A list of <typeparamref name="TList"/> whose template is the cell made by <paramref name="cell"/>.</summary>
+    /// <summary>A list of <typeparamref name="TList"/> whose template is the cell that <paramref name="cell"/> makes.</summary>
     public TList List<TList, TCell, TData>(Func<TCell> cell, int childrenBefore = 0)
         where TList : UIList<TCell, TData>, new()
         where TCell : Component, IPopulatable<TData>
@@ -30,9 +30,12 @@ internal sealed class ListFixture : IDisposable
         node.Transform.SetParent(_root.Transform, keepWorldPose: false);
         for (var i = 0; i < childrenBefore; i++)
             new SceneObject($"Fixed {i}", new RectTransform()).Transform.SetParent(node.Transform, keepWorldPose: false);
-        var template = new SceneObject("Cell", new RectTransform()).Add(cell());
+        var template = cell();
         return node.Add(new TList { _cellPrefab = template });
     }
+
+    /// <summary>A cell template: the component on an object of its own.</summary>
+    public static T Cell<T>(T cell) where T : Component => new SceneObject("Cell", new RectTransform()).Add(cell);
 
     public void Activate()
     {

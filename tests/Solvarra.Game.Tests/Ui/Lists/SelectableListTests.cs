@@ -8,7 +8,7 @@ public sealed class SelectableListTests
     public void Choosing_a_cell_publishes_its_item_and_deselects_only_the_cells_of_other_items()
     {
         using var fixture = new ListFixture();
-        var list = fixture.List<ChoiceList, NoteCell, string>(static () => new NoteCell());
+        var list = fixture.List<ChoiceList, NoteCell, string>(static () => ListFixture.Cell(new NoteCell()));
         fixture.Activate();
         var cells = new[] { "a", "b", "twin", "twin" }.Select(item => list.AddData(item)!).ToArray();
         var chosen = new List<string>();
@@ -30,7 +30,7 @@ public sealed class SelectableListTests
     public void Select_by_position_walks_the_cells_in_order_and_publishes_only_what_the_cell_raises()
     {
         using var fixture = new ListFixture();
-        var list = fixture.List<ChoiceList, NoteCell, string>(static () => new NoteCell());
+        var list = fixture.List<ChoiceList, NoteCell, string>(static () => ListFixture.Cell(new NoteCell()));
         fixture.Activate();
         var cells = new[] { "a", "b", "c" }.Select(item => list.AddData(item)!).ToArray();
         var chosen = new List<string>();
@@ -55,7 +55,7 @@ public sealed class SelectableListTests
     public void Suspending_ends_the_stream_and_a_late_tap_publishes_nothing()
     {
         using var fixture = new ListFixture();
-        var list = fixture.List<ChoiceList, NoteCell, string>(static () => new NoteCell());
+        var list = fixture.List<ChoiceList, NoteCell, string>(static () => ListFixture.Cell(new NoteCell()));
         fixture.Activate();
         var cell = list.AddData("a")!;
         var ended = false;
@@ -73,7 +73,7 @@ public sealed class SelectableListTests
     public void A_linked_list_gives_each_cell_its_list_before_the_cell_is_filled()
     {
         using var fixture = new ListFixture();
-        var list = fixture.List<LinkedList, LinkedCell, string>(static () => new LinkedCell());
+        var list = fixture.List<LinkedList, LinkedCell, string>(static () => ListFixture.Cell(new LinkedCell()));
         fixture.Activate();
 
         var cell = list.AddData("a")!;

@@ -11,7 +11,7 @@ public sealed class UIListTests
     public void A_pinned_cell_stays_first_and_later_items_go_newest_first_below_it()
     {
         using var fixture = new ListFixture();
-        var list = fixture.List<NoteList, NoteCell, string>(static () => new NoteCell());
+        var list = fixture.List<NoteList, NoteCell, string>(static () => ListFixture.Cell(new NoteCell()));
         fixture.Activate();
 
         list.AddData("first pin", alwaysOnTop: true);
@@ -31,7 +31,7 @@ public sealed class UIListTests
     public void Cells_follow_the_children_that_the_root_held_before_the_first_item()
     {
         using var fixture = new ListFixture();
-        var list = fixture.List<NoteList, NoteCell, string>(static () => new NoteCell(), childrenBefore: 2);
+        var list = fixture.List<NoteList, NoteCell, string>(static () => ListFixture.Cell(new NoteCell()), childrenBefore: 2);
         fixture.Activate();
 
         list.AddData("a");
@@ -50,7 +50,7 @@ public sealed class UIListTests
     public void Remove_takes_every_equal_item_and_keeps_the_rest_in_order()
     {
         using var fixture = new ListFixture();
-        var list = fixture.List<NoteList, NoteCell, string>(static () => new NoteCell());
+        var list = fixture.List<NoteList, NoteCell, string>(static () => ListFixture.Cell(new NoteCell()));
         fixture.Activate();
         foreach (var item in new[] { "x", "a", "x", "b" })
             list.AddData(item);
@@ -71,7 +71,7 @@ public sealed class UIListTests
     public void The_empty_list_object_shows_exactly_while_no_cell_is_there()
     {
         using var fixture = new ListFixture();
-        var list = fixture.List<NoteList, NoteCell, string>(static () => new NoteCell());
+        var list = fixture.List<NoteList, NoteCell, string>(static () => ListFixture.Cell(new NoteCell()));
         var empty = new SceneObject("Empty", new RectTransform());
         empty.SetActive(false);
         empty.Transform.SetParent(list.Transform, keepWorldPose: false);
@@ -96,7 +96,7 @@ public sealed class UIListTests
     public void A_cell_outside_the_list_is_none_and_only_the_checked_lookup_reports_it(int index)
     {
         using var fixture = new ListFixture();
-        var list = fixture.List<NoteList, NoteCell, string>(static () => new NoteCell());
+        var list = fixture.List<NoteList, NoteCell, string>(static () => ListFixture.Cell(new NoteCell()));
         fixture.Activate();
         list.AddData("a");
         list.AddData("b");
@@ -123,7 +123,7 @@ public sealed class UIListTests
     public void Suspending_recycles_and_destroys_every_cell_in_list_order()
     {
         using var fixture = new ListFixture();
-        var list = fixture.List<NoteList, NoteCell, string>(static () => new NoteCell());
+        var list = fixture.List<NoteList, NoteCell, string>(static () => ListFixture.Cell(new NoteCell()));
         fixture.Activate();
         var cells = new[] { "a", "b", "c" }.Select(item => list.AddData(item)!).ToArray();
         Assert.All(cells, static cell => Assert.True(cell.HadContainerAtPopulate));
@@ -143,7 +143,7 @@ public sealed class UIListTests
     public void An_item_with_a_prefix_prepends_it_to_every_named_element_of_its_cell()
     {
         using var fixture = new ListFixture();
-        var list = fixture.List<PrefixList, PrefixCell, Prefixed>(static () => new PrefixCell());
+        var list = fixture.List<PrefixList, PrefixCell, Prefixed>(static () => ListFixture.Cell(new PrefixCell()));
         var hidden = new SceneObject("Hidden", new RectTransform());
         hidden.Add(new NamedElement { _name = "Find" });
         hidden.SetActive(false);
@@ -160,7 +160,7 @@ public sealed class UIListTests
     public void A_cancelled_scroll_stops_where_it_is_and_ends_without_error()
     {
         using var fixture = new ListFixture();
-        var list = fixture.List<NoteList, NoteCell, string>(static () => new NoteCell());
+        var list = fixture.List<NoteList, NoteCell, string>(static () => ListFixture.Cell(new NoteCell()));
         var scroll = ScrollView(list);
         list._scrollRect = scroll;
         fixture.Activate();
@@ -183,7 +183,7 @@ public sealed class UIListTests
     public void A_scroll_to_a_missing_cell_moves_nothing_and_ends()
     {
         using var fixture = new ListFixture();
-        var list = fixture.List<NoteList, NoteCell, string>(static () => new NoteCell());
+        var list = fixture.List<NoteList, NoteCell, string>(static () => ListFixture.Cell(new NoteCell()));
         var scroll = ScrollView(list);
         list._scrollRect = scroll;
         fixture.Activate();
