@@ -34,6 +34,9 @@ internal sealed class ListFixture : IDisposable
         return node.Add(new TList { _cellPrefab = template });
     }
 
+    /// <summary>Puts a screen's part under the canvas, before activation.</summary>
+    public void Add(SceneObject node) => node.Transform.SetParent(_root.Transform, keepWorldPose: false);
+
     /// <summary>A cell template: the component on an object of its own.</summary>
     public static T Cell<T>(T cell) where T : Component => new SceneObject("Cell", new RectTransform()).Add(cell);
 
