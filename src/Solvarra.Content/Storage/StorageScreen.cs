@@ -89,11 +89,12 @@ internal static class StorageScreen
             (convert.Icon, convert.Frame, convert.Arrow));
     }
 
-    /// <summary>What the material turns into, after an arrow; tapping it leads to where that happens.</summary>
+    /// <summary>What the material turns into, after an arrow; its loupe says that a tap leads to where that happens.</summary>
     private static (SceneObject Row, Image Icon, SceneObject Frame, SceneObject Arrow) Converts()
     {
         var icon = Ui.Icon("question", ConvertIcon).At(new Vector2(0.5f));
-        var frame = Ui.Cell(Theme.Cell, new Vector2(ConvertCell), icon);
+        var loupe = Ui.Icon("search", ConvertCell * 0.45f).At(new Vector2(1, 0), new Vector2(ConvertCell * 0.1f, -ConvertCell * 0.1f));
+        var frame = Ui.Cell(Theme.Cell, new Vector2(ConvertCell), icon, loupe);
         var plate = frame.GetComponent<Image>()!;
         plate.RaycastTarget = true;
         frame.Add(new Button { TargetGraphic = plate });
