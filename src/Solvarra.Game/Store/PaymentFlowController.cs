@@ -1,17 +1,14 @@
 namespace Solvarra.Game.Store;
 
-/// <summary>Leads a player who lacks hard currency to the bank.</summary>
+/// <summary>Where every screen turns when the player lacks currency: a fitting offer, then the bank or the shop.</summary>
 [Unbuilt]
-public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider
+public sealed class PaymentFlowController : ManagedMonoBeh
 {
-    public IEnumerable<Type> GetTypes() => [typeof(PaymentFlowController)];
-
     public override void Initialize(IContainer container)
     {
     }
 
-    [Unbuilt]
-    public void RequestHard(int missing)
-    {
-    }
+    /// <param name="amount">The hard currency still missing.</param>
+    /// <returns>Always false: the payment itself is never completed here.</returns>
+    public bool RequestHard(int amount) => false;
 }
