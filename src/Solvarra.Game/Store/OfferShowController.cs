@@ -110,7 +110,7 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
         _balancyController?.TriggerEvent("NoEnergy");
         _balancyController?.TriggerLowOrNoEnergyEvent();
         TryToActivateOffers(ActivationType.NoEnergy, OfferActivationReason.NoEnergy, "");
-        if (_buyEnergy.IsAlive())
+        if (_buyEnergy.IsAlive() && !_buyEnergy.Visible.Value)
             _uiViewController?.ScheduleToShow(_buyEnergy, true, UiViewController.Mode.After);
     }
 

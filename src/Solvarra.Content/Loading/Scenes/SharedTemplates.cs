@@ -2,7 +2,6 @@ using Solvarra.Content.Bubbles;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.Loading.Scenes;
@@ -21,7 +20,6 @@ internal static class SharedTemplates
         manifest.Add(PrefabsKeeper.ChargeKey, static () => Ui("Charge"));
         manifest.Add(PrefabsKeeper.RemovableCutAnimationKey, static () => new SceneObject("RemovableCutAnimation"));
         manifest.Add(PrefabsKeeper.RemovableCutWaitingAnimationKey, static () => new SceneObject("RemovableCutWaitingAnimation"));
-        manifest.Add(PrefabsKeeper.ChooseStorePopUpKey, static () => Ui("ChooseStorePopUp").Add(new ChooseStorePopUp()));
     }
 
     private static SceneObject Ui(string name) => new(name, new RectTransform());
