@@ -16,7 +16,7 @@ internal static class OfferCards
 
     public static readonly Vector2 Size = new(210, 300);
     private static readonly Vector2 PictureSize = new(182, 132), BuySize = new(170, 76), ChipSize = new(120, 40);
-    private const float BadgeWidth = 78, BadgeHeight = 34;
+    private const float BadgeWidth = 78, BadgeHeight = 34, PriceWidth = 64;
 
     [RegistersContent]
     private static void Register(Manifest manifest)
@@ -75,7 +75,8 @@ internal static class OfferCards
             discount = words.GetComponent<Text>()!;
             var badge = Ui.Picture("Discount", KitSprites.Plate(Theme.Red, BadgeHeight / 2, Theme.BadgeLip, new Vector2(BadgeWidth, BadgeHeight)),
                 new Vector2(BadgeWidth, BadgeHeight), words);
-            card.With(badge.At(Vector2.One, new Vector2(Theme.Gap / 2, Theme.Gap)).Floating());
+            var pictureTop = Theme.Padding / 2 + title.Rect().SizeDelta.Y;
+            card.With(badge.At(new Vector2(0, 1), new Vector2(Theme.Padding + Theme.Gap / 2, -pictureTop - Theme.Gap / 2)).Floating());
         }
 
         card.SetActive(false);
@@ -87,6 +88,9 @@ internal static class OfferCards
     {
         var button = Ui.Button("OfferBuy", "gem", "", Theme.Secondary, BuySize);
         price = button.GetComponentsInChildren<Text>(includeInactive: true).Single(text => text.GetComponent<LocalizedText>() is null);
+        price.Alignment = TextAnchor.MiddleLeft;
+        price.RectTransform.SizeDelta = price.RectTransform.SizeDelta with { X = PriceWidth };
+        price.GetComponent<LayoutElement>()!.PreferredWidth = PriceWidth;
         gem = button.GetComponentsInChildren<Image>(includeInactive: true).Single(image => image.SceneObject.Name == "gem").SceneObject;
         return button;
     }
