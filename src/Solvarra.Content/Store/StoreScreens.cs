@@ -21,11 +21,12 @@ internal static class StoreScreens
     {
         manifest.Add(nameof(BuyEnergyPopupUiViewController), EnergyPopUp);
         manifest.Add(nameof(BuyDynamitePopup), DynamitePopUp);
+        manifest.Add(nameof(BuyMaterialsPopup), MaterialsPopUp.Template);
         manifest.Add(Game.Loading.PrefabsKeeper.ChooseStorePopUpKey, ChooseStore);
     }
 
     /// <summary>Everything of the store that the player scene holds.</summary>
-    public static IEnumerable<SceneObject> All() => [Services(), EnergyPopUp(), DynamitePopUp()];
+    public static IEnumerable<SceneObject> All() => [Services(), EnergyPopUp(), DynamitePopUp(), MaterialsPopUp.Template()];
 
     public static SceneObject Services()
     {
