@@ -24,8 +24,20 @@ internal static class StoreShots
         {
             var suffix = $"-{size.X}x{size.Y}";
             Shoot(album, "buy-energy" + suffix, size, container => Live<BuyEnergyPopupUiViewController>(nameof(BuyEnergyPopupUiViewController), container).TimeToShow(true, null));
+            Shoot(album, "buy-materials" + suffix, size, Materials);
             Shoot(album, "buy-dynamite" + suffix, size, container => Live<BuyDynamitePopup>(nameof(BuyDynamitePopup), container).TimeToShow(Unit.Default, null));
         }
+    }
+
+    private static void Materials(IContainer container)
+    {
+        var model = container.Resolve<ModelController>()!;
+        model.Inventory.AddReward(new Generated.Common.Reward { Materials = { new Generated.Common.MaterialRequest { Material = "plank", Count = 2 } } });
+        Generated.Common.MaterialRequest[] needs =
+        [
+            new() { Material = "plank", Count = 6 }, new() { Material = "stone", Count = 4 }, new() { Material = "rope", Count = 2 },
+        ];
+        Live<BuyMaterialsPopup>(nameof(BuyMaterialsPopup), container).TimeToShow(new BuyMaterialsRequest(needs, "Windmill", 3), null);
     }
 
     /// <summary>A screen from the catalogue, run with the map's background loads by a sub-scene of its own.</summary>
