@@ -35,6 +35,7 @@ public sealed class OfferUiList : ManagedMonoBeh
     private Coroutine? _addBulkRoutine;
     private BackgroundLoader? _backgroundLoader;
     private IStoreController? _store;
+    private IContainer? _container;
 
     /// <summary>Every card's start of a purchase.</summary>
     public IObservable<Offer> Purchased => _purchased ??= new Subject<Offer>();
@@ -46,12 +47,12 @@ public sealed class OfferUiList : ManagedMonoBeh
     /// <summary>True while the cards are still being made.</summary>
     public bool IsFilling => _addBulkRoutine is not null;
 
-    /// <remarks>The map's background loads live in the map's own scene, which a list in the player's scene reaches sideways.</remarks>
     public override void Initialize(IContainer container)
     {
         _model = container.Resolve<ModelController>();
         _store = container.Resolve<IStoreController>();
-        _backgroundLoader = container.Resolve<BackgroundLoader>() ?? container.ResolveAll<BackgroundLoader>().FirstOrDefault();
+        _container = container;
+        _backgroundLoader = FindBackgroundLoader();
     }
 
     protected override void OnEnabled()
@@ -102,6 +103,8 @@ public sealed class OfferUiList : ManagedMonoBeh
         yield return null;
         if (_model is null)
             yield break;
+        if (!_backgroundLoader.IsAlive())
+            _backgroundLoader = FindBackgroundLoader();
         var active = _model.OfferController
             .GetActiveOffers(_placement, _model.MapName, excludeOneTime: true, _hideUnavailableIapOffers).ToList();
         yield return AddBulk(active);
@@ -160,6 +163,13 @@ public sealed class OfferUiList : ManagedMonoBeh
             ApplySorting();
         }
     }
+
+    /// <summary>
+    /// The map's background loads live in the map's own scene, which a list in the player's scene reaches sideways once the
+    /// map is linked to it.
+    /// </summary>
+    private BackgroundLoader? FindBackgroundLoader() =>
+        _container?.Resolve<BackgroundLoader>() ?? _container?.ResolveAll<BackgroundLoader>().FirstOrDefault(static loader => loader.IsAlive());
 
     private void AddOffer(SceneObject template, Offer offer)
     {
