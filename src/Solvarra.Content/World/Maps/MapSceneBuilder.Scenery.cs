@@ -100,7 +100,7 @@ public sealed partial class MapSceneBuilder
         var forward = new Vector3(0, -MathF.Sin(float.DegreesToRadians(CameraPitch)), MathF.Cos(float.DegreesToRadians(CameraPitch)));
         eye.Transform.LocalPosition = StartPoint + Vector3.UnitZ * LookAhead - forward * CameraDistance;
         eye.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0, 0);
-        eye.Add(new Camera
+        eye.Add(new Engine.Rendering.Camera
         {
             FieldOfView = CameraFieldOfView, NearClip = 1, FarClip = 60, Background = Color.Rgb(0x62AE3C),
             Order = AboveThePlayersCamera,
