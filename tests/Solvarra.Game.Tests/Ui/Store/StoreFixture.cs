@@ -30,7 +30,8 @@ internal sealed class StoreFixture : IDisposable
     private readonly SceneObject _root = SceneObject.Create("MapPlayer");
     private readonly Container _container = new("MapPlayer");
 
-    public StoreFixture(int gems, Action<Generated.GameDesign.GameplayConfigs>? design = null)
+    /// <param name="parts">More of the scene's screens.</param>
+    public StoreFixture(int gems, Action<Generated.GameDesign.GameplayConfigs>? design = null, int energy = Energy, params SceneObject[] parts)
     {
         Catalogue.Manifest = Content.GameContent.BuildManifest();
         _root.Add(new SubScene());
@@ -47,13 +48,15 @@ internal sealed class StoreFixture : IDisposable
         foreach (var screen in StoreScreens.All())
             screen.Transform.SetParent(_root.Transform);
         new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(_root.Transform);
+        foreach (var part in parts)
+            part.Transform.SetParent(_root.Transform);
 
         var configs = DesignData.Load().Configs;
         configs.GamePlaySettings.EnergyPerSecond = 0;
         design?.Invoke(configs);
         var record = new User
         {
-            ClaimedLevel = 1, LastEnergyValue = Energy, LastEnergyTimestamp = new Timestamp(), ActiveMap = "HOME",
+            ClaimedLevel = 1, LastEnergyValue = energy, LastEnergyTimestamp = new Timestamp(), ActiveMap = "HOME",
             Inventory = new() { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = gems } } },
         };
         var clock = new TimeController(new Timestamp());
@@ -63,6 +66,8 @@ internal sealed class StoreFixture : IDisposable
         Model.OfferController.StartProcessing();
         _container.Bind(Model);
         _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+        if (_root.GetComponentInChildren<OxanMessageBox>(includeInactive: true) is { } messages)
+            _container.Bind(messages);
         var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
         Step(5);
         Assert.True(activation.IsCompletedSuccessfully);
