@@ -1,9 +1,9 @@
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.World.MapObjects;
+using Solvarra.Content.World.Obstacles;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.Loading.Scenes;
@@ -20,9 +20,10 @@ internal static class SharedTemplates
         manifest.Add(PrefabsKeeper.RepairBubbleKey, static () => RepairBubbles.Ready().SceneObject);
         manifest.Add(PrefabsKeeper.FinishSignalKey, static () => new SignalAsset { Name = "FinishSignal" });
         manifest.Add(PrefabsKeeper.ChargeKey, static () => Ui("Charge"));
-        manifest.Add(PrefabsKeeper.RemovableCutAnimationKey, static () => new SceneObject("RemovableCutAnimation"));
-        manifest.Add(PrefabsKeeper.RemovableCutWaitingAnimationKey, static () => new SceneObject("RemovableCutWaitingAnimation"));
-        manifest.Add(PrefabsKeeper.ChooseStorePopUpKey, static () => Ui("ChooseStorePopUp").Add(new ChooseStorePopUp()));
+        manifest.Add(PrefabsKeeper.RemovableCutAnimationKey, static () => new SceneObject("RemovableCutAnimation")
+            .Add(new TweenAnimation { Recipe = static target => ObstacleRemovals.Pop(target) }).SceneObject);
+        manifest.Add(PrefabsKeeper.RemovableCutWaitingAnimationKey, static () => new SceneObject("RemovableCutWaitingAnimation")
+            .Add(new TweenAnimation { Recipe = static target => ObstacleRemovals.Waiting(target), Loops = Tween.Endless }).SceneObject);
     }
 
     private static SceneObject Ui(string name) => new(name, new RectTransform());

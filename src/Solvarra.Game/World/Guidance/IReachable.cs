@@ -1,11 +1,12 @@
 namespace Solvarra.Game.World.Guidance;
 
-/// <summary>Something on a site that the player may or may not reach yet.</summary>
+/// <summary>A placed thing that a cross-link can lead to.</summary>
+[Unbuilt]
 public interface IReachable
 {
     int PathPlacedId { get; }
 
-    bool IsReachable { get; }
+    bool IsReachable();
 
     Vector3 GetWorldPosition();
 }

@@ -1,6 +1,6 @@
 namespace Solvarra.Game.World.Guidance;
 
-/// <summary>Draws the markers of a path to a point on the map.</summary>
+/// <summary>Draws the way from the explored area to a place that cannot be reached yet.</summary>
 [Unbuilt]
 public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
 {
@@ -10,7 +10,7 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
     {
     }
 
-    /// <returns>False, drawing nothing, on maps with fast path finding.</returns>
+    /// <summary>False when nothing is drawn.</summary>
     [Unbuilt]
-    public bool BuildAPath(Vector3 position) => false;
+    public bool BuildAPath(Vector3 to) => false;
 }

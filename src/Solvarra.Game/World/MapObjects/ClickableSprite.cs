@@ -3,39 +3,56 @@ using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.World.MapObjects;
 
-/// <summary>A picture or model in the world that the player can tap; its collider takes the map's taps.</summary>
-public sealed class ClickableSprite : Component, IPointerClickHandler, IClickProvider, ITapReceiver
+/// <summary>A tappable thing in the world: the common way for map objects to learn of a tap.</summary>
+public sealed class ClickableSprite : Component, ITapReceiver, IClickProvider
 {
+    [Authored(Optional = true)] internal TweenAnimation? _animation;
+    /// <summary>The scene-bound callbacks of a tap.</summary>
+    [Authored] internal Signal _click = new();
     [Authored] internal int _priority;
+    [Authored] internal bool _raycastSoloResponder;
 
     private Subject<Unit>? _onTap;
-    private bool _soloResponder;
+    private Subject<Unit>? _onTapNear;
 
-    /// <summary>Once for each tap.</summary>
-    public IObservable<Unit> OnTap => _onTap ??= new Subject<Unit>();
-
-    public bool IsRayCastSoloResponder => _soloResponder;
+    public bool IsRayCastSoloResponder => _raycastSoloResponder;
 
     public bool IsRayCastLastResponder => false;
 
     public int Priority => _priority;
 
-    public bool Enabled => IsAlive() && IsEnabled && SceneObject.ActiveInHierarchy;
+    [Authored] public bool Enabled { get; set; } = true;
 
-    public void OnPointerClick(PointerEvent pointer) => Tap();
+    /// <summary>Once for each tap.</summary>
+    public IObservable<Unit> OnTap => _onTap ??= new Subject<Unit>();
 
-    public void OnPointerUp(PointerEvent eventData, RaycastHit hit, Ray ray) => Tap();
+    /// <summary>Never fired here; other providers of taps fire theirs.</summary>
+    public IObservable<Unit> OnTapNear => _onTapNear ??= new Subject<Unit>();
 
-    /// <summary>The sprite answers a ray alone, so that what lies behind it gets no tap.</summary>
-    public void SetRaycastSoloResponder() => _soloResponder = true;
+    public void SetSoloResponder(bool solo) => _raycastSoloResponder = solo;
 
-    protected override void OnDestroyed() => _onTap?.Dispose();
+    public void SetRaycastSoloResponder() => _raycastSoloResponder = true;
 
-    private void Tap()
+    public void MakeSoloResponder() => _raycastSoloResponder = true;
+
+    public void OnPointerUp(PointerEvent eventData, RaycastHit hit, Ray ray)
     {
-        if (Enabled)
-            _onTap?.OnNext(Unit.Default);
+        if (!Enabled)
+            return;
+        if (_animation.IsAlive())
+        {
+            _animation.Rewind();
+            _animation.Play();
+        }
+
+        _onTap?.OnNext(Unit.Default);
+        _click.Invoke();
     }
 
-    private bool IsAlive() => !IsDestroyed;
+    protected override void OnDestroyed()
+    {
+        _onTap?.OnCompleted();
+        _onTap?.Dispose();
+        _onTap = null;
+    }
 }

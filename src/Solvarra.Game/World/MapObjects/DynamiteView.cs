@@ -89,7 +89,7 @@ public sealed partial class DynamiteView : Component
         _position = position;
         _site = _walk?.GetSiteFromPosition(position, ignoreDetached: false) ?? 0;
         var provider = (_walk as IMapGraphData)?.GetById(_site);
-        if (provider is not { IsReachable: true })
+        if (provider is null || !provider.IsReachable())
         {
             // A point off every site counts as out of reach.
             if (_meshRenderer is not null && _materialRed is not null)

@@ -12,7 +12,7 @@ public partial class MapObjectView
     /// <summary>A tap on the object: its stage view may take it; otherwise the map-object pop-up opens.</summary>
     public void OnTapped(Unit unit)
     {
-        if (!IsReachable)
+        if (!IsReachable())
             return;
         if (_animator.IsAlive())
             _animator.SetFloat(Tapped, 1);

@@ -110,7 +110,7 @@ public partial class MapObjectView
     /// <summary>Shows or hides the object by its site's fog, the player's claimed level and unlocks.</summary>
     public void CheckVisibility(Unit unit)
     {
-        var reachable = IsReachable;
+        var reachable = IsReachable();
         var color = MapGraph?.GetFogColor(PathPlacedId) ?? FogColor.Open;
         _isVisible = color.IsVisible();
         var shown = color switch

@@ -1,5 +1,6 @@
 using Generated.Common;
 using Solvarra.Content.Bubbles;
+using Solvarra.Content.Store;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
@@ -89,10 +90,9 @@ internal sealed class DynamiteFixture : IDisposable
         hud.Transform.SetParent(_root.Transform);
         scheduler.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = scheduler.Add(new Canvas()) });
         WorldBubbles.Layer().Transform.SetParent(_root.Transform);
-        var offers = new SceneObject("Offers", new RectTransform());
+        var offers = StoreScreens.DynamitePopUp();
         offers.Transform.SetParent(_root.Transform);
-        Offers = offers.Add(new BuyDynamitePopup());
-        offers.SetActive(false);
+        Offers = offers.GetComponent<BuyDynamitePopup>()!;
         var mode = DynamiteTemplates.Mode();
         mode.Transform.SetParent(_root.Transform);
         Mode = mode.GetComponent<DynamiteUiViewController>()!;
@@ -155,7 +155,7 @@ internal sealed class FakeSite(int id, Vector3 at, Func<bool> reachable) : IWalk
 
     public bool NoVisibleFogScale => false;
 
-    public bool IsReachable => reachable();
+    public bool IsReachable() => reachable();
 
     public bool IgnoreCrossLink => false;
 
