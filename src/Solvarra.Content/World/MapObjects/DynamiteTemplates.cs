@@ -72,7 +72,7 @@ public static class DynamiteTemplates
             SizeOverLife = Curve.Linear((0, 0.6f), (0.3f, 1.4f), (1, 0.2f)),
             ColorOverLife = new Gradient((0, Color.Rgb(0xFFE080)), (0.25f, Color.Rgb(0xFF7030)), (1, Color.Rgb(0x5A5048))),
         });
-        blast.Add(new OneShotSound { _clip = Catalogue.Load<AudioClip>(SoundLibraryKey(MapObjectSounds.DynamiteBlast))! });
+        blast.Add(new OneShotSound { _clip = Catalogue.Load<AudioClip>(SoundLibraryKey(MapObjectSounds.DynamiteBlast)) });
         return blast;
     }
 
