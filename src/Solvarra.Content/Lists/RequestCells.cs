@@ -11,8 +11,8 @@ namespace Solvarra.Content.Lists;
 /// </summary>
 public static class RequestCells
 {
-    public static readonly Vector2 CellSize = new(176, 236);
-    private const float IconSize = 72, IconWell = 92, FindButton = 48;
+    public static readonly Vector2 CellSize = new(160, 232);
+    private const float IconSize = 72, IconWell = 92, FindButton = 44;
 
     public static SceneObject Template()
     {
@@ -39,7 +39,7 @@ public static class RequestCells
         var find = Ui.RoundButton("search", "RequestFind", Theme.Blue, FindButton)
             .At(new Vector2(0, 0), new Vector2(Theme.Padding, Theme.Padding + 18)).OnClick(cell, static c => c.CrossLink());
         cell._notEnoughFindButton = find.Rect();
-        var buy = Ui.Button("RequestBuy", "gem", "0", Theme.Premium, new Vector2(92, 56))
+        var buy = Ui.Button("RequestBuy", "gem", "0", Theme.Premium, new Vector2(84, 56))
             .At(new Vector2(1, 0), new Vector2(-Theme.Padding, Theme.Padding)).OnClick(cell, static c => c.BuyMaterialsForHard());
         cell._buyForHardButton = buy.GetComponentInChildren<Button>()!;
         cell._hardCountText = buy.GetComponentsInChildren<Text>().Last();

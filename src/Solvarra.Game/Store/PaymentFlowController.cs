@@ -1,14 +1,17 @@
 namespace Solvarra.Game.Store;
 
-/// <summary>Where every screen turns when the player lacks currency: a fitting offer, then the bank or the shop.</summary>
+/// <summary>Leads a player who lacks hard currency to the bank.</summary>
 [Unbuilt]
-public sealed class PaymentFlowController : ManagedMonoBeh
+public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider
 {
+    public IEnumerable<Type> GetTypes() => [typeof(PaymentFlowController)];
+
     public override void Initialize(IContainer container)
     {
     }
 
-    /// <param name="amount">The hard currency still missing.</param>
-    /// <returns>Always false: the payment itself is never completed here.</returns>
-    public bool RequestHard(int amount) => false;
+    [Unbuilt]
+    public void RequestHard(int missing)
+    {
+    }
 }

@@ -95,9 +95,9 @@ internal static class ListShots
 
         public string Name => "Old mill";
 
-        public ModelController ModelController => model;
+        public ModelController? ModelController => model;
 
-        public Transform TargetUiPosition => null!;
+        public Vector3 TargetUiPosition => Vector3.Zero;
 
         public bool AnimateMovingPoints => false;
 

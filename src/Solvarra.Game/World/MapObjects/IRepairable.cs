@@ -2,27 +2,25 @@ using Solvarra.Game.Model;
 
 namespace Solvarra.Game.World.MapObjects;
 
-/// <summary>A map object that the player rebuilds stage by stage, as the repair pop-up drives it.</summary>
+/// <summary>What the repair pop-ups need of an object that the player repairs.</summary>
 public interface IRepairable
 {
     int PathPlacedId { get; }
 
     string Name { get; }
 
-    ModelController ModelController { get; }
+    ModelController? ModelController { get; }
 
-    /// <summary>Where the stage's reward flies from.</summary>
-    Transform TargetUiPosition { get; }
+    Vector3 TargetUiPosition { get; }
 
-    /// <summary>Whether the repair reward flies from the object.</summary>
-    bool AnimateMovingPoints { get; }
-
-    /// <returns>The stage's translated build-button text, or empty.</returns>
+    /// <summary>The build button's caption for that stage; empty for the usual one.</summary>
     string BuildButtonOverrideTranslated(int stageNum);
 
-    /// <returns>True when the repair was carried out.</returns>
+    /// <returns>Whether the repair was made.</returns>
     bool Build(int stageNum);
 
-    /// <summary>Places that farm object where this object stands, turned as it is.</summary>
     void RepairableCreateFarmObject(int farmObjectId);
+
+    /// <summary>Whether the pop-up flies the reward, rather than the object itself.</summary>
+    bool AnimateMovingPoints { get; }
 }

@@ -284,9 +284,9 @@ public sealed class MaterialCellsTests
 
         public string Name => "Old mill";
 
-        public ModelController ModelController => null!;
+        public ModelController? ModelController => null;
 
-        public Transform TargetUiPosition => null!;
+        public Vector3 TargetUiPosition => Vector3.Zero;
 
         public bool AnimateMovingPoints => false;
 
