@@ -157,7 +157,7 @@ public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlocking
             foreach (var cell in _requests.Items)
             {
                 if (cell.Data.MaterialRequest.Material == request.Material && cell.NotEnoughFindButton is { } find)
-                    _uiCrossLink?.CrossLinkArrow(find, loop: false);
+                    _uiCrossLink?.CrossLinkArrow(find, always: false);
             }
         }
     }
