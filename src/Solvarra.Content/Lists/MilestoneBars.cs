@@ -17,7 +17,8 @@ public static class MilestoneBars
     {
         var inset = new RectOffset(Theme.BarInset, Theme.BarInset, Theme.BarInset, Theme.BarInset + Theme.WellLight / 2);
         var fill = Ui.Picture("Fill", KitSprites.BarFill(Theme.Gold, size), size).Fill(inset);
-        var progress = Ui.Words("", Theme.Small with { Size = size.Y * Theme.BarTextShare, Colour = Theme.White, Outline = Theme.BarInk });
+        var progress = Ui.Words("", Theme.Small with { Size = size.Y * Theme.BarTextShare, Colour = Theme.White, Outline = Theme.BarInk },
+            TextAnchor.MiddleLeft);
         // The figure sits at the bar's start, before the first gift.
         var figure = progress.Sized(size.X / 5, size.Y).At(new Vector2(0, 0.5f), new Vector2(Theme.Padding, 0));
         var track = Ui.Picture("Track", KitSprites.Track(size), size, fill, figure);
