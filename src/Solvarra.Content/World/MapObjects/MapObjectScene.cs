@@ -19,7 +19,7 @@ public static class MapObjectScene
         dispatcher.Add(new MapObjectUiViewController { _repairableUiViewController = repair.GetComponent<RepairablePopUp>() });
         var searcher = new SceneObject(nameof(EndlessLocationEntryPointSearcher));
         searcher.Add(new EndlessLocationEntryPointSearcher());
-        return root.With(repair, QuestsFirstScreen.Template(), dispatcher, Pointer(), searcher, DynamiteTemplates.Mode());
+        return root.With(repair, QuestsFirstScreen.Template(), dispatcher, Pointer(), searcher);
     }
 
     private static SceneObject Pointer()

@@ -1,6 +1,7 @@
 using Generated.Common;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Analytics;
+using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
@@ -65,14 +66,13 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
         _views = container.Resolve<UiViewController>();
         _analytic = container.Resolve<AnalyticsAggregator>();
         _buyDynamite = container.Resolve<BuyDynamitePopup>();
-        _worldCamera = container.Resolve<IWorldCamera>();
-        _input = container.Resolve<CameraInputSystem>();
-        _model = container.Resolve<ModelController>();
-        _camera = container.Resolve<SceneCameraProvider>()?.GetCamera() ?? _worldCamera?.Cam;
-        _removablesView = container.Resolve<RemovablesViewController>();
-        _mainCharacterCommander = container.Resolve<MainCharacterCommander>();
-        if (_mainCharacterCommander is null)
-            Logger.LogError(nameof(DynamiteUiViewController), "_mainCharacterCommander not found");
+        var map = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
+        _worldCamera = container.Resolve<IWorldCamera>() ?? map.Resolve<IWorldCamera>();
+        _input = container.Resolve<CameraInputSystem>() ?? map.Resolve<CameraInputSystem>();
+        _model = map.Resolve<ModelController>();
+        _camera = map.Resolve<SceneCameraProvider>()?.GetCamera() ?? _worldCamera?.Cam;
+        _removablesView = map.Resolve<RemovablesViewController>();
+        _mainCharacterCommander = map.Resolve<MainCharacterCommander>();
         SceneObject.SetActive(false);
     }
 
@@ -134,8 +134,11 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
         Dispose();
     }
 
+    /// <remarks>The mode lives beside every map, home too, where nobody walks: a missing commander is told when it opens.</remarks>
     protected override bool OnShow(Unit param)
     {
+        if (_mainCharacterCommander is null)
+            Logger.LogError(nameof(DynamiteUiViewController), "_mainCharacterCommander not found");
         SceneObject.SetActive(true);
         if (_input is not null)
         {

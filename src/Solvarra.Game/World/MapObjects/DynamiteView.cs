@@ -2,6 +2,7 @@ using System.Collections;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Navigation;
 using Solvarra.Engine.Rendering;
+using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Dynamite;
@@ -72,11 +73,12 @@ public sealed partial class DynamiteView : Component
     {
         _animator?.SetFloat(TimeToExplosion, _waitTime);
         _defaultMaterial = _meshRenderer?.Material;
-        _walk = container.Resolve<IMapGraph>();
-        _model = container.Resolve<ModelController>();
-        _removablesController = container.Resolve<RemovablesViewController>();
-        _virtualMainCamera = container.Resolve<IWorldCamera>();
-        _bubbleViewController = container.Resolve<TempBubbleViewController>();
+        var map = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
+        _walk = map.Resolve<IMapGraph>();
+        _model = map.Resolve<ModelController>();
+        _removablesController = map.Resolve<RemovablesViewController>();
+        _virtualMainCamera = container.Resolve<IWorldCamera>() ?? map.Resolve<IWorldCamera>();
+        _bubbleViewController = container.Resolve<TempBubbleViewController>() ?? map.Resolve<TempBubbleViewController>();
         _dynamiteController = container.Resolve<DynamiteUiViewController>();
     }
 
