@@ -1,11 +1,10 @@
 using Generated.GameDesign;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Kit.Meshes;
-using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Navigation;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
-using Solvarra.Game.World.Camera;
+using Solvarra.Content.World.Camera;
 using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Content.World.Maps;
@@ -69,7 +68,9 @@ public sealed partial class MapSceneBuilder
             sites.With(Piece(site));
         var scenery = new SceneObject("Scenery");
         LayScenery(scenery);
-        root.With(Graph(withFog), sites, Ground.Create(), scenery, WalkSurfaceOf(), Eye(), Sun(), CameraHull(), WorldBubbles.Layer());
+        var hull = CameraRig.MovementSurface(CameraHull());
+        root.With(Graph(withFog), sites, Ground.Create(), scenery, WalkSurfaceOf(), hull.SceneObject,
+            CameraRig.Template(CameraConfigs.Expedition(), hull, Background), Sun(), WorldBubbles.Layer());
         return root;
     }
 
@@ -134,16 +135,11 @@ public sealed partial class MapSceneBuilder
     }
 
     /// <summary>The ground that the camera's target may cover: the map less a cell's border.</summary>
-    private SceneObject CameraHull()
+    private Rect CameraHull()
     {
         var bounds = _layout.Bounds;
-        var inset = _layout.Cell;
-        var (min, max) = (bounds.Min + new Vector2(inset), bounds.Max - new Vector2(inset));
-        var mesh = new Mesh { Name = "CameraHull" }.Fill(
-            [new(min.X, 0, min.Y), new(min.X, 0, max.Y), new(max.X, 0, max.Y), new(max.X, 0, min.Y)], [0, 1, 2, 0, 2, 3]);
-        var hull = new SceneObject("CameraHull");
-        hull.Add(new MeshCollider { Mesh = mesh });
-        return hull;
+        var inset = new Vector2(_layout.Cell);
+        return new Rect(bounds.Min + inset, bounds.Size - inset * 2);
     }
 
     private static Removable? FindRemovable(MapDesc? description, int id)
