@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Kit.Meshes;
+using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Navigation;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
@@ -68,7 +69,7 @@ public sealed partial class MapSceneBuilder
             sites.With(Piece(site));
         var scenery = new SceneObject("Scenery");
         LayScenery(scenery);
-        var hull = CameraRig.MovementSurface(CameraHull());
+        var hull = CameraHull();
         root.With(Graph(withFog), sites, Ground.Create(), scenery, WalkSurfaceOf(), hull.SceneObject,
             CameraRig.Template(CameraConfigs.Expedition(), hull, Background), Sun(), WorldBubbles.Layer());
         return root;
@@ -135,11 +136,11 @@ public sealed partial class MapSceneBuilder
     }
 
     /// <summary>The ground that the camera's target may cover: the map less a cell's border.</summary>
-    private Rect CameraHull()
+    private MeshCollider CameraHull()
     {
         var bounds = _layout.Bounds;
         var inset = new Vector2(_layout.Cell);
-        return new Rect(bounds.Min + inset, bounds.Size - inset * 2);
+        return CameraRig.MovementSurface(new Rect(bounds.Min + inset, bounds.Size - inset * 2));
     }
 
     private static Removable? FindRemovable(MapDesc? description, int id)
