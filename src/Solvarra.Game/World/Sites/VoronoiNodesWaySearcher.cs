@@ -15,6 +15,8 @@ public sealed class VoronoiNodesWaySearcher(IMapGraph mapGraph) : IGridProvider
 
     private int _endPointSite;
 
+    public IMapGraph MapGraph => _mapGraph;
+
     /// <summary>The sites from the one under the start to the one under the destination; empty when there is no way; none without a fog graph.</summary>
     public IReadOnlyCollection<int>? SearchWayByVoronoyGreenSites(Vector3 start, Vector3 destination)
     {
