@@ -13,6 +13,6 @@ internal static class StoryMapScene
     public static IEnumerable<SceneObject> Build(string mapName)
     {
         var builder = new MapSceneBuilder(MapLayout.Load(mapName), DesignData.LoadMapInfo(mapName));
-        return [builder.Build(withFog: true)];
+        return [builder.Build()];
     }
 }

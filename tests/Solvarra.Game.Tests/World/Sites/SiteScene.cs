@@ -13,10 +13,12 @@ internal sealed class SiteScene
     private readonly List<SiteConnection> _links = [];
     private readonly Container _container = new("Woods");
 
-    public SiteScene(int start = 1)
+    public SiteScene(int start = 1, MapInfo? design = null)
     {
         _root.Add(new SubScene());
-        Model = TestModels.Map("Woods", info: new MapInfo { StartSiteId = start });
+        design ??= new MapInfo();
+        design.StartSiteId = start;
+        Model = TestModels.Map("Woods", info: design);
         _container.Bind(Model);
     }
 
@@ -54,14 +56,22 @@ internal sealed class SiteScene
         return this;
     }
 
-    public SiteScene Play(GameLoop loop)
+    public SiteScene Play(GameLoop loop) => Play(loop, Graph = new MapGraph());
+
+    /// <summary>Plays the scene under the graph of a map without fog.</summary>
+    public HomeMapGraph PlayHome(GameLoop loop, bool ignoreGraph = false)
     {
-        var graph = new SceneObject("MapGraph");
-        Graph = graph.Add(new MapGraph
-        {
-            _connections = new VoronoiSiteConnections { _voronoiConnections = new VoronoiConnections { _connections = _links } },
-        });
-        graph.Transform.SetParent(_root.Transform);
+        var graph = new HomeMapGraph { _ignoreGraph = ignoreGraph };
+        Play(loop, graph);
+        return graph;
+    }
+
+    private SiteScene Play(GameLoop loop, MapGraphBase graph)
+    {
+        graph._connections = new VoronoiSiteConnections { _voronoiConnections = new VoronoiConnections { _connections = _links } };
+        var holder = new SceneObject("MapGraph");
+        holder.Add(graph);
+        holder.Transform.SetParent(_root.Transform);
         var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
         for (var frame = 0; frame < 5 && !activation.IsCompleted; frame++)
             loop.Tick(1 / 60f);
