@@ -14,7 +14,7 @@ namespace Solvarra.Dev.Shots;
 
 /// <summary>
 /// The HUD of the map player scene over the showcase farm, at three screen sizes, for a player at level 12 with 340 of 500
-/// experience, 43 of 60 energy, 12 480 coins and 85 gems. With the screens, the buy buttons show and the next level's gift is open.
+/// experience, 43 of 60 energy, 12 480 coins and 85 gems. With the screens, the buy buttons show, the next level's gift is open and an arrow points at the build button.
 /// </summary>
 internal static class HudShots
 {
@@ -115,6 +115,8 @@ internal static class HudShots
             compendium.EnableButton();
             compendium.AddNotification("shots");
             live.GetComponentInChildren<HUDExpLevel>(includeInactive: true)!.GiftClick();
+            var links = live.GetComponentInChildren<UiCrossLinkController>(includeInactive: true)!;
+            links.CrossLinkArrow((Engine.Ui.RectTransform)links._buildMenuButton!.Transform, always: true);
         }
 
         for (var frame = 0; frame < 3; frame++)
