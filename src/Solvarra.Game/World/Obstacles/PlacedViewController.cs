@@ -35,7 +35,7 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
     private bool _inited;
 
     /// <summary>The neighbouring sites at the first stage.</summary>
-    public IReadOnlyList<int> Connections { get; private set; } = [];
+    public IReadOnlyList<int> Connections { get; protected set; } = [];
 
     public Vector3 InitPosition { get; private set; }
 

@@ -127,7 +127,7 @@ public sealed class LevelGiftTests
         Assert.True(level._box.ActiveSelf);
         level._box.GetComponentInChildren<Engine.Ui.Button>()!.OnClick.Invoke();
         Assert.True(level._giftPanel!.ActiveSelf);
-        Assert.Equal(2, level._rewardList!.Cells.Count);
+        Assert.Equal(2, level._rewardList!.Count);
 
         level.GiftClick();
         Assert.False(level._giftPanel.ActiveSelf);
@@ -163,7 +163,7 @@ public sealed class HudBuyButtonTests
     {
         var screen = goods switch
         {
-            HUDBuyButton.Goods.Energy => container.BindNew<BuyEnergyPopupUiViewController>(),
+            HUDBuyButton.Goods.Energy => container.BindTemplate<BuyEnergyPopupUiViewController>(),
             HUDBuyButton.Goods.Coins => container.BindNew<GameShopPopUp>(),
             _ => (ManagedMonoBeh)container.BindNew<BankPopup>(),
         };
