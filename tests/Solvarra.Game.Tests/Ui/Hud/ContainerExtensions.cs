@@ -15,12 +15,4 @@ internal static class ContainerExtensions
         container.Bind(component);
         return component;
     }
-
-    /// <summary>Binds a copy of the screen that the catalogue keeps under the type's name, not yet in any scene.</summary>
-    public static T BindTemplate<T>(this Container container) where T : Component
-    {
-        var screen = Objects.Instantiate(Catalogue.Load<SceneObject>(typeof(T).Name)!).GetComponent<T>()!;
-        container.Bind(screen);
-        return screen;
-    }
 }
