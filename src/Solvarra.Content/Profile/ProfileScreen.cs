@@ -9,7 +9,7 @@ namespace Solvarra.Content.Profile;
 /// <summary>The profile window: the farmer's portrait and name, which the player edits in place, and what the next level brings.</summary>
 internal static class ProfileScreen
 {
-    private static readonly Vector2 Size = new(640, 420);
+    private static readonly Vector2 Size = new(640, 404);
     private static readonly Vector2 FieldSize = new(340, 50);
     private static readonly Vector2 RewardsSize = new(540, 130);
     private static readonly Vector2 CellSize = new(96, 100);
@@ -55,7 +55,7 @@ internal static class ProfileScreen
 
         return Ui.Node("Profile", Vector2.Zero,
             Ui.Row(Theme.Gap * 2, portrait, name).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),
-            ribbon.At(new Vector2(0.5f, 1), new Vector2(0, -Portrait - Theme.Gap * 2)),
+            ribbon.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap * 1.5f + RewardsSize.Y)),
             rewards.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap)));
     }
 
