@@ -16,7 +16,7 @@ internal sealed class FakeMapGraph : IMapGraph, IMapGraphData
 
     public bool IsHome => false;
 
-    public int CountSites => _sites.Count;
+    public int CountSites() => _sites.Count;
 
     public IFogMap? FogMap => null;
 
@@ -46,7 +46,7 @@ internal sealed class FakeMapGraph : IMapGraph, IMapGraphData
     public int GetSiteFromPosition(Vector3 position, bool ignoreDetached) =>
         _sites.Count == 0 ? 0 : _sites.MinBy(site => Vector3.Distance(site.Value.At, position)).Key;
 
-    public IEnumerator<IWalkabilityProvider> GetAllSites() => Enumerable.Empty<IWalkabilityProvider>().GetEnumerator();
+    public IEnumerable<IWalkabilityProvider> GetAllSites() => [];
 
     public IReadOnlyList<int> GetAllConnections(int id) => _sites.TryGetValue(id, out var site) ? site.Links : [];
 

@@ -1,7 +1,6 @@
 namespace Solvarra.Game.World.Camera;
 
-/// <summary>Something that reports each tap on it.</summary>
-[Unbuilt]
+/// <summary>Something in the world that tells of each tap on it.</summary>
 public interface IClickProvider
 {
     IObservable<Unit> OnTap { get; }

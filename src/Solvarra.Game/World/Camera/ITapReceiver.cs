@@ -3,10 +3,9 @@ using Solvarra.Engine.Collisions;
 namespace Solvarra.Game.World.Camera;
 
 /// <summary>A world object that can be tapped.</summary>
-[Unbuilt]
 public interface ITapReceiver
 {
-    /// <summary>Takes the tap away from everything behind it.</summary>
+    /// <summary>Takes the tap away from everything else on the ray; <see cref="Priority"/> decides among several.</summary>
     bool IsRayCastSoloResponder { get; }
 
     /// <summary>Takes the tap only when it is the only receiver on the ray.</summary>

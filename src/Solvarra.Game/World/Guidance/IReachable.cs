@@ -6,7 +6,7 @@ public interface IReachable
 {
     int PathPlacedId { get; }
 
-    bool IsReachable();
+    bool IsReachable { get; }
 
     Vector3 GetWorldPosition();
 }

@@ -20,9 +20,9 @@ public abstract class PlacedObjectViewController : PlacedViewController
         MapGraph?.Changed.Subscribe(_ => UpdateVisibility()).AddTo(LifetimeDisposable);
     }
 
-    public override bool IsFogProducer() => !_dontProduceFog;
+    public override bool IsFogProducer => !_dontProduceFog;
 
-    public override bool IsAlwaysFogBorder() => _isAlwaysFogBorder;
+    public override bool IsAlwaysFogBorder => _isAlwaysFogBorder;
 
     public new virtual void SetActive(bool visible)
     {

@@ -78,11 +78,11 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
         Connections = walk.GetConnections(PathPlacedId, 0);
     }
 
-    public virtual bool IsReachable() => _isNotMapGraphObject || (MapGraph?.IsReachable(_pathPlacedId) ?? false);
+    public virtual bool IsReachable => _isNotMapGraphObject || (MapGraph?.IsReachable(_pathPlacedId) ?? false);
 
-    public abstract bool IsFogProducer();
+    public abstract bool IsFogProducer { get; }
 
-    public abstract bool IsAlwaysFogBorder();
+    public abstract bool IsAlwaysFogBorder { get; }
 
     public virtual bool CanWalkOn() => !_notWalkable;
 
@@ -99,17 +99,17 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
         : si.AdjustedRadius > RadiusThreshold ? si.AdjustedRadius
         : _baseRadius;
 
-    public bool NoVisibleFog() => _noVisibleFog;
+    public bool NoVisibleFog => _noVisibleFog;
 
-    public bool NoVisibleFogScale() => _noVisibleFogScale;
+    public bool NoVisibleFogScale => _noVisibleFogScale;
 
-    public bool IgnoreCrossLink() => _ignoreCrossLink;
+    public bool IgnoreCrossLink => _ignoreCrossLink;
 
-    public bool IsMapGraphObject() => !_isNotMapGraphObject;
+    public bool IsMapGraphObject => !_isNotMapGraphObject;
 
     public float GetFogBaseHeight() => _baseFogHeight < LowestFogHeight ? DefaultFogHeight : _baseFogHeight;
 
-    public bool IsDetached() => Connections.Count == 0;
+    public bool IsDetached => Connections.Count == 0;
 
     public void PointAtPosition() => _animatedPointer?.PointAtPosition(TargetUiPosition, 0);
 
@@ -117,12 +117,12 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
     /// <param name="materialRequest">Whether a material is sought; the base treats both alike.</param>
     public virtual void CrossLink(bool materialRequest, bool disablePointer)
     {
-        if (!IsReachable() && VisualizeCrossLink?.BuildAPath(GetWorldPosition()) == true)
+        if (!IsReachable && VisualizeCrossLink?.BuildAPath(GetWorldPosition()) == true)
             return;
 
         if (this is RemovableViewController { Removable: { } removable } obstacle
             && (removable.EnergyCost > 0 || removable.Request is { Count: > 0 })
-            && IsReachable())
+            && IsReachable)
         {
             obstacle.HandelSimulatedTap();
             LookAtMe();

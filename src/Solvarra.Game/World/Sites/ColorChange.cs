@@ -1,5 +1,4 @@
 namespace Solvarra.Game.World.Sites;
 
-/// <summary>A site that took a new fog colour.</summary>
-[Unbuilt]
+/// <summary>One site's change of fog within a batch: its lowest replaced colour and its final one.</summary>
 public readonly record struct ColorChange(int SiteId, FogColor PrevColor, FogColor NewColor);

@@ -1,7 +1,6 @@
 namespace Solvarra.Game.World.Sites;
 
-/// <summary>The fog colour of every site, with each change as it happens.</summary>
-[Unbuilt]
+/// <summary>The fog colour of every site, and the stream of its changes.</summary>
 public interface IFogMap
 {
     FogColor GetColor(int id);

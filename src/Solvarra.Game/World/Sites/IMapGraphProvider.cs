@@ -1,7 +1,6 @@
 namespace Solvarra.Game.World.Sites;
 
-/// <summary>Something that knows the map graph it belongs to.</summary>
-[Unbuilt]
+/// <summary>Something that knows the map graph of the scene it stands in.</summary>
 public interface IMapGraphProvider
 {
     IMapGraph? MapGraph { get; }
