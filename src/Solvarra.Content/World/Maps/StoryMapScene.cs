@@ -1,4 +1,6 @@
 using Solvarra.Content.Design;
+using Solvarra.Content.World.Characters;
+using Solvarra.Content.World.Obstacles;
 
 namespace Solvarra.Content.World.Maps;
 
@@ -12,7 +14,7 @@ internal static class StoryMapScene
 
     public static IEnumerable<SceneObject> Build(string mapName)
     {
-        var builder = new MapSceneBuilder(MapLayout.Load(mapName), DesignData.LoadMapInfo(mapName));
-        return [builder.Build(withFog: true)];
+        var builder = new MapSceneBuilder(MapLayout.Load(mapName), DesignData.LoadMapInfo(mapName)) { Removable = ObstaclePieces.Piece };
+        return [builder.Build(withFog: true).With(ExpeditionCharacters.Create(builder.StartPoint))];
     }
 }
