@@ -1,27 +1,27 @@
-using Solvarra.Game.PopUps;
-
 namespace Solvarra.Game.Store;
 
-/// <summary>Turns moments of the game, such as running out of energy, into offers.</summary>
+/// <summary>Offers the player what they lack: energy, a material, or hard currency.</summary>
 [Unbuilt]
 public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider
 {
-    private UiViewController? _uiViewController;
-    private BuyEnergyPopupUiViewController? _buyEnergyPopUp;
-
     public IEnumerable<Type> GetTypes() => [typeof(OfferShowController)];
 
     public override void Initialize(IContainer container)
     {
-        _uiViewController = container.Resolve<UiViewController>();
-        _buyEnergyPopUp = container.Resolve<BuyEnergyPopupUiViewController>();
     }
 
-    /// <summary>A check for energy failed: the buy-energy pop-up follows the other pop-ups.</summary>
-    /// <remarks>The offers of the no-energy kind are not activated yet.</remarks>
+    /// <summary>Energy offers, or the buy-energy pop-up.</summary>
+    [Unbuilt]
     public void NoEnergy()
     {
-        if (_uiViewController is not null && _buyEnergyPopUp.IsAlive())
-            _uiViewController.ScheduleToShow(_buyEnergyPopUp, false, UiViewController.Mode.After);
+    }
+
+    /// <returns>Whether an offer for the material was activated.</returns>
+    [Unbuilt]
+    public bool CheckForNoMaterials(string materialId, int count) => false;
+
+    [Unbuilt]
+    public void CheckForLowHard(int price)
+    {
     }
 }

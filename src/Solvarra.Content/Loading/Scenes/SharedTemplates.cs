@@ -1,4 +1,5 @@
 using Solvarra.Content.Bubbles;
+using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Timelines;
@@ -17,7 +18,7 @@ internal static class SharedTemplates
         manifest.Add(PrefabsKeeper.SpeakerBubbleKey, static () => WorldBubbles.Speech("SpeakerBubble").SceneObject);
         manifest.Add(PrefabsKeeper.RightDialogueLineKey, static () => WorldBubbles.Speech("RightDialogueLine").SceneObject);
         manifest.Add(PrefabsKeeper.LeftDialogueLineKey, static () => WorldBubbles.Speech("LeftDialogueLine").SceneObject);
-        manifest.Add(PrefabsKeeper.RepairBubbleKey, static () => Ui("RepairBubbleUi").Add(new BaseRepairBubbles()));
+        manifest.Add(PrefabsKeeper.RepairBubbleKey, static () => RepairBubbles.Ready().SceneObject);
         manifest.Add(PrefabsKeeper.FinishSignalKey, static () => new SignalAsset { Name = "FinishSignal" });
         manifest.Add(PrefabsKeeper.ChargeKey, static () => Ui("Charge"));
         manifest.Add(PrefabsKeeper.RemovableCutAnimationKey, static () => new SceneObject("RemovableCutAnimation")

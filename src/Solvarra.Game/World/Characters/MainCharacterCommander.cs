@@ -1,3 +1,4 @@
+using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;

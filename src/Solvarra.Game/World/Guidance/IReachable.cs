@@ -6,7 +6,7 @@ public interface IReachable
 {
     int PathPlacedId { get; }
 
-    bool IsReachable { get; }
+    bool IsReachable();
 
     Vector3 GetWorldPosition();
 }

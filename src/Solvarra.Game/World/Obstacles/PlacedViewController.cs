@@ -35,7 +35,7 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
     private bool _inited;
 
     /// <summary>The neighbouring sites at the first stage.</summary>
-    public IReadOnlyList<int> Connections { get; private set; } = [];
+    public IReadOnlyList<int> Connections { get; protected set; } = [];
 
     public Vector3 InitPosition { get; private set; }
 
@@ -78,7 +78,7 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
         Connections = walk.GetConnections(PathPlacedId, 0);
     }
 
-    public virtual bool IsReachable => _isNotMapGraphObject || (MapGraph?.IsReachable(_pathPlacedId) ?? false);
+    public virtual bool IsReachable() => _isNotMapGraphObject || (MapGraph?.IsReachable(_pathPlacedId) ?? false);
 
     public abstract bool IsFogProducer { get; }
 
@@ -117,12 +117,12 @@ public abstract class PlacedViewController : ManagedMonoBeh, IWalkabilityProvide
     /// <param name="materialRequest">Whether a material is sought; the base treats both alike.</param>
     public virtual void CrossLink(bool materialRequest, bool disablePointer)
     {
-        if (!IsReachable && VisualizeCrossLink?.BuildAPath(GetWorldPosition()) == true)
+        if (!IsReachable() && VisualizeCrossLink?.BuildAPath(GetWorldPosition()) == true)
             return;
 
         if (this is RemovableViewController { Removable: { } removable } obstacle
             && (removable.EnergyCost > 0 || removable.Request is { Count: > 0 })
-            && IsReachable)
+            && IsReachable())
         {
             obstacle.HandelSimulatedTap();
             LookAtMe();

@@ -11,7 +11,7 @@ public partial class RemovableViewController
         if (DisableTap || _scheduledToRemove.Value || !IsActive)
             return;
 
-        if (!IsReachable)
+        if (!IsReachable())
         {
             if (_modelController?.IsHome != true && !_ignoreFogTap && MapGraph is { } graph)
                 _theWay?.ShowTheWay(PathPlacedId, graph, sendAnalytics: true);
@@ -36,7 +36,7 @@ public partial class RemovableViewController
     /// <summary>Opens the bubble as a first tap would; cross-links and the way search use it too.</summary>
     public void HandelSimulatedTap()
     {
-        if (DisableTap || !IsReachable)
+        if (DisableTap || !IsReachable())
             return;
         PlayTapAnimation();
         LastEventFrame = Time.FrameCount;
@@ -46,7 +46,7 @@ public partial class RemovableViewController
     /// <summary>A faded bubble, opened by a tap on a neighbour.</summary>
     public void HandleTapNear()
     {
-        if (DisableTap || _scheduledToRemove.Value || Removable?.EnergyCost == 0 || !IsReachable)
+        if (DisableTap || _scheduledToRemove.Value || Removable?.EnergyCost == 0 || !IsReachable())
             return;
         LastEventFrame = Time.FrameCount;
         ShowUi(false);

@@ -228,7 +228,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         difficulty = 0;
         if (_scheduledToRemove.Value || _noCrossLink || Removable?.Reward is not { Materials.Count: > 0 } reward)
             return false;
-        if (_modelController?.IsHome == true && !IsReachable)
+        if (_modelController?.IsHome == true && !IsReachable())
             return false;
         return reward.Materials.Any(material => material.Material == materialId);
     }
@@ -266,7 +266,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         SetActive(true);
         if (_alwaysShowBubble)
         {
-            if (IsReachable)
+            if (IsReachable())
                 ShowUi(true);
             else
                 HideUi();
