@@ -52,7 +52,35 @@ internal sealed class FakeMapGraph : IMapGraph, IMapGraphData
 
     public VoronoiSite GetData(int id) => _sites.ContainsKey(id) ? new VoronoiSite(id, 0.4f) : default;
 
-    public IWalkabilityProvider? GetById(int id) => null;
+    public IWalkabilityProvider? GetById(int id) => _sites.TryGetValue(id, out var site) ? new Bare(id, site.At, this) : null;
 
     public IReadOnlyList<int> GetConnections(int id, int stage) => GetAllConnections(id);
+
+    /// <summary>A site with nothing on it.</summary>
+    private sealed record Bare(int PathPlacedId, Vector3 At, FakeMapGraph Graph) : IWalkabilityProvider
+    {
+        public bool IsFogProducer => false;
+
+        public bool IsAlwaysFogBorder => false;
+
+        public bool NoVisibleFog => false;
+
+        public bool NoVisibleFogScale => false;
+
+        public bool IgnoreCrossLink => false;
+
+        public bool IsMapGraphObject => true;
+
+        public bool IsDetached => false;
+
+        public IReadOnlyList<int> GetConnections() => Graph.GetAllConnections(PathPlacedId);
+
+        public Vector3 GetWorldPosition() => At;
+
+        public float GetRadius() => 0.4f;
+
+        public bool IsReachable() => Graph.IsReachable(PathPlacedId);
+
+        public float GetFogBaseHeight() => 0.6f;
+    }
 }

@@ -38,12 +38,9 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
             return;
         _data = data;
 
-        if (Preferences.HasKey(SaveKey) && Parse<SurveySave>(Preferences.GetString(SaveKey)) is { } save && save.SurveyName == data.SurveyName)
-        {
-            // Both times are in UTC, so the day is a day wherever the device is.
-            if (save.SurveyCompleted || save.LastShow.AddDays(1) >= Time.UtcNow)
-                return;
-        }
+        var save = Preferences.HasKey(SaveKey) ? Parse<SurveySave>(Preferences.GetString(SaveKey)) : null;
+        if (!IsDue(save, data.SurveyName, Time.UtcNow))
+            return;
 
         _model = container.Resolve<ModelController>();
         Logger.Log(Tag, "[Survey] Claimed level: " + (_model?.User.Model.ClaimedLevel ?? 0));
@@ -94,21 +91,20 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
             _container?.Resolve<MovingPointsControllerUi>()?.RegisterUiAnimation(reward, Vector2.Zero, UIMovingPointsSourceType.FarmOrderBoardReward);
     }
 
-    public string CombineUrl()
-    {
-        var url = _data?.Url ?? "";
-        if (url.Contains("$USER_ID", StringComparison.Ordinal))
-            url = url.Replace("$USER_ID", (_model?.User.Model.UserId ?? 0).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        if (url.Contains("$USER_LEVEL", StringComparison.Ordinal))
-            url = url.Replace("$USER_LEVEL", (_model?.User.Model.ClaimedLevel ?? 0).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        if (url.Contains("$USER_VALUE", StringComparison.Ordinal))
-        {
-            var value = _model?.OfferController.GlobalStoreState.OfferValue ?? 0;
-            url = url.Replace("$USER_VALUE", value.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        }
+    public string CombineUrl() => CombineUrl(
+        _data?.Url ?? "", _model?.User.Model.UserId ?? 0, _model?.User.Model.ClaimedLevel ?? 0,
+        _model?.OfferController.GlobalStoreState.OfferValue ?? 0);
 
-        return url;
-    }
+    /// <summary>The address with the player's id, claimed level and offer value put in for their placeholders.</summary>
+    public static string CombineUrl(string url, long userId, int level, float offerValue) => url
+        .Replace("$USER_ID", userId.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+        .Replace("$USER_LEVEL", level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+        .Replace("$USER_VALUE", offerValue.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
+    /// <summary>A survey is offered unless this one was opened already or offered less than a day ago.</summary>
+    /// <remarks>Both times are in UTC, so a day is a day wherever the device is.</remarks>
+    public static bool IsDue(SurveySave? save, string surveyName, DateTime utcNow) =>
+        save is null || save.SurveyName != surveyName || (!save.SurveyCompleted && save.LastShow.AddDays(1) < utcNow);
 
     private static T? Parse<T>(string text) where T : class
     {
