@@ -1,12 +1,11 @@
-using Solvarra.Game.Store;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Obstacles;
 
 namespace Solvarra.Content.World.Characters;
 
 /// <summary>
-/// What a map needs for its hero to work: the hero, its commander, the walk on a tap of open ground, the obstacles' registry
-/// and settings, and the offer that follows a failed check for energy.
+/// What a map needs for its hero to work: the hero, its commander, the walk on a tap of open ground, and the obstacles'
+/// registry and settings.
 /// </summary>
 public static class ExpeditionCharacters
 {
@@ -20,7 +19,6 @@ public static class ExpeditionCharacters
         root.With(new SceneObject(nameof(GroundMovementController)).Add(new GroundMovementController()).SceneObject);
         root.With(new SceneObject(nameof(RemovablesViewController)).Add(new RemovablesViewController()).SceneObject);
         root.With(Settings());
-        root.With(new SceneObject(nameof(OfferShowController)).Add(new OfferShowController()).SceneObject);
         return root;
     }
 
