@@ -1,3 +1,4 @@
+using Solvarra.Engine.Navigation;
 using Solvarra.Game.Ui.Bubbles;
 
 namespace Solvarra.Game.Tests.World.Obstacles;
@@ -76,6 +77,24 @@ public sealed class ObstacleClearingTests
         map.Tap(tree);
         map.Tap(tree);
 
+        Assert.False(tree.ScheduledToRemove.Value);
+        Assert.False(tree.DisableTap);
+    }
+
+    [Fact]
+    public void A_cut_whose_turn_is_refused_off_the_walk_surface_is_called_off_and_the_obstacle_stands_as_it_was()
+    {
+        using var map = new ExpeditionFixture();
+        var tree = map.Obstacle(ExpeditionFixture.Tree, FarAway);
+        map.Start(energy: 20);
+        SceneManager.FindFirst<WalkSurface>()!.IsEnabled = false;
+
+        map.Tap(tree);
+        map.Tap(tree);
+        map.Seconds(3);
+
+        Assert.Equal(0, map.Hero.CountTasks);
+        Assert.True(map.Hero.IsIdle);
         Assert.False(tree.ScheduledToRemove.Value);
         Assert.False(tree.DisableTap);
     }
