@@ -30,6 +30,27 @@ public sealed class ObstacleClearingTests
     }
 
     [Fact]
+    public void A_tap_on_an_obstacle_under_a_faded_bubble_brings_its_price_forward_and_the_next_tap_clears_it()
+    {
+        using var map = new ExpeditionFixture();
+        var tree = map.Obstacle(ExpeditionFixture.Tree, FarAway);
+        var neighbour = map.Obstacle(6, FarAway + new Vector3(0, 0, 0.8f));
+        map.Graph.Site(ExpeditionFixture.Tree, FarAway, 1, 6);
+        map.Start(energy: 20);
+        map.Tap(tree);
+        var faded = Assert.IsType<EnergyRequestUiBubble>(neighbour.ActiveBubble);
+        Assert.False(faded.GetDirectHit());
+
+        map.Tap(neighbour);
+        Assert.True(faded.GetDirectHit());
+        Assert.False(neighbour.ScheduledToRemove.Value);
+        Assert.Equal(20, map.Model.User.EnergyNow());
+
+        map.Tap(neighbour);
+        Assert.True(neighbour.ScheduledToRemove.Value);
+    }
+
+    [Fact]
     public void Without_the_energy_for_every_queued_cut_a_tap_schedules_nothing()
     {
         using var map = new ExpeditionFixture();
