@@ -41,4 +41,30 @@ public sealed class SmallMapFeatureTests
         Assert.Equal(
             "https://survey.test/?u=42&again=42&l=7&v=2.5",
             RequestSurveyChecker.CombineUrl("https://survey.test/?u=$USER_ID&again=$USER_ID&l=$USER_LEVEL&v=$USER_VALUE", 42, 7, 2.5f));
+
+    [Fact]
+    public void The_waiting_requests_warning_shows_above_the_limit_and_goes_only_below_half_of_it()
+    {
+        using var map = new ExpeditionFixture();
+        var warning = new SceneObject("Warning");
+        warning.SetActive(false);
+        var view = map.Add(new SceneObject("Overflow").With(warning)).Add(new ServerRequestsOverflowView { _warningObject = warning });
+        Platform.RemoteConfiguration.RemoteConfig.SetUp()
+            .SetDefaults([new KeyValuePair<string, string>(ServerRequestsOverflowView.LimitKey, "20")]);
+        map.Start(energy: 0);
+        var server = (Harness.Fixtures.RecordingServer)map.Model.ServerContext;
+        var seen = new List<bool>();
+
+        foreach (var waiting in new[] { 20, 21, 12, 10, 9 })
+        {
+            while (server.Actions.Count < waiting)
+                server.EnqueueAction(new Generated.Web.BatchAction());
+            server.Actions.RemoveRange(waiting, server.Actions.Count - waiting);
+            map.Step();
+            seen.Add(warning.ActiveSelf);
+        }
+
+        Assert.Equal(20, view.Limit);
+        Assert.Equal([false, true, true, true, false], seen);
+    }
 }
