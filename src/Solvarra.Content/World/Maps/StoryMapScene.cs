@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Content.Design;
 using Solvarra.Content.World.Characters;
+using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 
 namespace Solvarra.Content.World.Maps;
@@ -19,7 +20,7 @@ public static class StoryMapScene
     /// <summary>An expedition map's scene root, with what each part of the game puts on it.</summary>
     public static SceneObject Assemble(MapLayout layout, MapInfo design)
     {
-        var builder = new MapSceneBuilder(layout, design) { Removable = ObstaclePieces.Piece };
-        return builder.Build().With(ExpeditionCharacters.Create(builder.StartPoint));
+        var builder = new MapSceneBuilder(layout, design) { Removable = ObstaclePieces.Piece, MapObject = StagedObjects.Piece };
+        return MapObjectScene.Furnish(builder.Build()).With(ExpeditionCharacters.Create(builder.StartPoint));
     }
 }
