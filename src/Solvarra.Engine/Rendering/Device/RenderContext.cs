@@ -42,10 +42,14 @@ public sealed class RenderContext
         gl.Clear(mask);
     }
 
-    /// <summary>Draws what the camera sees with the pass of this name, for the materials whose shaders have one.</summary>
-    public void DrawRenderers(string passName, int fromQueue = int.MinValue, int toQueue = int.MaxValue)
+    /// <summary>
+    /// Draws what the camera sees with the pass of this name, for the materials whose shaders have one, of the layers in
+    /// <paramref name="layerMask"/>.
+    /// </summary>
+    public void DrawRenderers(
+        string passName, int fromQueue = int.MinValue, int toQueue = int.MaxValue, int layerMask = Layers.Everything)
     {
-        _drawList.Collect(Camera, passName);
+        _drawList.Collect(Camera, passName, layerMask);
         DrawQueues(_drawList.Opaque, _drawList.OpaqueBatches, fromQueue, toQueue);
         DrawQueues(_drawList.Transparent, _drawList.TransparentBatches, fromQueue, toQueue);
     }
