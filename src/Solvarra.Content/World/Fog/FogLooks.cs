@@ -11,7 +11,7 @@ namespace Solvarra.Content.World.Fog;
 public static class FogLooks
 {
     /// <summary>Every site rises into a bank this much wider than its own radius, so that neighbours merge.</summary>
-    private const float Swell = 0.18f;
+    private const float Swell = 0.25f;
 
     private static readonly Shader Surface = new("FogSurface",
         new ShaderPass(Source("FogSurface"), FogShading.PreRenderPass) { IsTwoSided = true });
@@ -54,17 +54,17 @@ public static class FogLooks
             _inFogRadiusExplode = Swell, _voxelSize = voxelSize, _colorNoiseScale = new Vector2(0.35f, 0.35f),
             _fogHeight = 1, _foggy90Height = 0.92f, _foggy30Height = 0.72f, _fogBorderHeight = 0.02f, _fogOpenHeight = 0.01f,
             _fogAlpha = 1, _foggy90Alpha = 0.95f, _foggy30Alpha = 0.85f, _fogBorderAlpha = 0, _fogOpenAlpha = 0,
-            _alphaMaxAt = 0.6f, _maxDownFogSize = 0.2f, _volumeAnimationSpeed = 0.7f, _alphaAnimationSpeed = 0.7f,
+            _alphaMaxAt = 0.5f, _maxDownFogSize = 0.2f, _volumeAnimationSpeed = 0.7f, _alphaAnimationSpeed = 0.7f,
             _material = SurfaceMaterial,
         });
         view.Add(new FogViewMaterialConfig
         {
             _fogWaveMoveSpeed = 0.5f, _fogNoiseTextureMoveSpeed = 0.03f, _fogWaveMoveDirection = 35,
-            _fogColorLeftPoint = 0.2f, _fogColorMidPoint = 0.55f, _fogColorRightPoint = 0.95f,
+            _fogColorLeftPoint = 0.25f, _fogColorMidPoint = 0.6f, _fogColorRightPoint = 0.9f,
             _fogWaveScale = new Vector3(0.45f, 0.035f, 0), _fogNoiseAlphaScale = 1, _fogNoiseColorScale = 0.7f,
-            _fogBaseDensity = 0.94f, _fogAdditionalDensity = 0.2f,
-            _fogColorTop = Color.Rgb(0xF7F4FB), _fogColorMid = Color.Rgb(0xDCD6EE), _fogColorBottom = Color.Rgb(0xA7A3CF),
-            _fogAlphaMin = 0, _fogAlphaMax = 0.97f,
+            _fogBaseDensity = 1.05f, _fogAdditionalDensity = 0.3f,
+            _fogColorTop = Color.Rgb(0xFAF8FA), _fogColorMid = Color.Rgb(0xD6DEF3), _fogColorBottom = Color.Rgb(0xA9BAE4),
+            _fogAlphaMin = 0, _fogAlphaMax = 1,
             _fogNoiseTexture = Grain, _fogNoiseTextureScale = new Vector2(0.22f, 0.22f), _fogNoiseTextureStrength = 0.35f,
             _fogNoiseTextureYMax = 1.2f,
         });

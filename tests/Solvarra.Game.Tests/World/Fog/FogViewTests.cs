@@ -1,17 +1,22 @@
 using Solvarra.Game.World.Fog;
 using Solvarra.Game.World.Sites;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.World.Fog;
 
 public sealed class FogViewTests
 {
-    private static readonly TestSite Left = new(1, new Vector3(-0.4f, 0, 0));
-    private static readonly TestSite Right = new(2, new Vector3(0.4f, 0, 0));
+    /// <summary>A chunk of 16 x 12 x 16 voxels of 0.1 around the origin, from 0.4 below the ground.</summary>
+    private static readonly FogChunk OneChunk =
+        new(new Vector3Int(-8, -4, -8), new Vector3(-0.8f, -0.4f, -0.8f), new Vector3Int(16, 12, 16));
+
+    private static readonly StandInSite Left = new(1, new Vector3(-0.4f, 0, 0));
+    private static readonly StandInSite Right = new(2, new Vector3(0.4f, 0, 0));
 
     [Fact]
     public void The_fog_is_baked_on_the_graphs_first_change_and_sinks_over_ten_seconds_where_a_site_opens()
     {
-        using var scene = new FogScene([FogScene.OneChunk], Left, Right);
+        using var scene = new FogScene(FogScene.PlainView(OneChunk), new StandInMapGraph([Left, Right]));
         Assert.False(scene.View.FogBaked!.Value);
 
         scene.Graph.ChangedEvents.OnNext(Unit.Default);
@@ -39,7 +44,7 @@ public sealed class FogViewTests
     [Fact]
     public void A_second_change_while_a_site_animates_restarts_from_its_old_colour_and_says_so()
     {
-        using var scene = new FogScene([FogScene.OneChunk], Left, Right);
+        using var scene = new FogScene(FogScene.PlainView(OneChunk), new StandInMapGraph([Left, Right]));
         scene.Graph.ChangedEvents.OnNext(Unit.Default);
         scene.Run(0.3f);
         List<string> errors = [];
@@ -59,7 +64,7 @@ public sealed class FogViewTests
     [Fact]
     public void A_home_graph_without_a_fog_map_leaves_the_view_idle()
     {
-        using var scene = new FogScene([FogScene.OneChunk], hasFog: false, Left);
+        using var scene = new FogScene(FogScene.PlainView(OneChunk), new StandInMapGraph([Left]) { HasFog = false });
         scene.Graph.ChangedEvents.OnNext(Unit.Default);
         scene.Run(0.3f);
 
@@ -70,8 +75,8 @@ public sealed class FogViewTests
     [Fact]
     public void Sites_without_visible_fog_are_left_out_and_answer_no_height()
     {
-        var hidden = new TestSite(3, Vector3.Zero) { HidesFog = true };
-        using var scene = new FogScene([FogScene.OneChunk], hidden);
+        var hidden = new StandInSite(3, Vector3.Zero) { HidesFog = true };
+        using var scene = new FogScene(FogScene.PlainView(OneChunk), new StandInMapGraph([hidden]));
         scene.Graph.ChangedEvents.OnNext(Unit.Default);
         scene.Run(0.3f);
 

@@ -1,31 +1,25 @@
 using Solvarra.Game.World.Fog;
 using Solvarra.Game.World.Sites;
 
-namespace Solvarra.Game.Tests.World.Fog;
+namespace Solvarra.Harness.Fixtures;
 
-/// <summary>A map scene with a fog view over one chunk, a map graph of a few sites and a fog map that a test recolours.</summary>
-internal sealed class FogScene : IDisposable
+/// <summary>
+/// A map scene with a fog view, brought up by its sub-scene over a stand-in map graph whose colours a caller sets. Other
+/// objects (ground, a camera) may join it.
+/// </summary>
+public sealed class FogScene : IDisposable
 {
     private const float Frame = 1 / 30f;
 
-    public FogScene(FogChunk[] chunks, params TestSite[] sites)
-        : this(chunks, hasFog: true, sites)
+    /// <param name="fogView">A template with a <see cref="FogView"/> and its <see cref="FogChunksList"/>.</param>
+    public FogScene(SceneObject fogView, StandInMapGraph graph, params SceneObject[] others)
     {
-    }
-
-    public FogScene(FogChunk[] chunks, bool hasFog, params TestSite[] sites)
-    {
-        Graph = new TestMapGraph(sites) { HasFog = hasFog };
+        Graph = graph;
         var root = SceneObject.Create("Map");
         root.Add(new SubScene());
-        var fog = new SceneObject("Fog");
-        fog.Transform.SetParent(root.Transform);
-        fog.Add(new FogChunksList { _listChunks = [.. chunks] });
-        View = fog.Add(new FogView
-        {
-            _fogOpenHeight = 0.02f, _fogBorderHeight = 0.02f, _fogOpenAlpha = 0, _fogBorderAlpha = 0.1f,
-            _voxelSize = 0.1f, _maxDownFogSize = 0.1f,
-        });
+        foreach (var child in others.Prepend(fogView))
+            child.Transform.SetParent(root.Transform);
+        View = root.GetComponentInChildren<FogView>()!;
         var container = new Container("Map");
         container.Bind<IMapGraph>(Graph);
         var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
@@ -34,14 +28,24 @@ internal sealed class FogScene : IDisposable
         activation.GetAwaiter().GetResult();
     }
 
-    /// <summary>A chunk of 16 x 12 x 16 voxels of 0.1 around the origin, from 0.4 below the ground.</summary>
-    public static FogChunk OneChunk => new(new Vector3Int(-8, -4, -8), new Vector3(-0.8f, -0.4f, -0.8f), new Vector3Int(16, 12, 16));
-
     public GameLoop Loop { get; } = new();
 
-    public TestMapGraph Graph { get; }
+    public StandInMapGraph Graph { get; }
 
     public FogView View { get; }
+
+    /// <summary>A plain fog view over the chunks: full fog, almost none once open, voxels of 0.1.</summary>
+    public static SceneObject PlainView(params FogChunk[] chunks)
+    {
+        var fog = new SceneObject("Fog");
+        fog.Add(new FogChunksList { _listChunks = [.. chunks] });
+        fog.Add(new FogView
+        {
+            _fogOpenHeight = 0.02f, _fogBorderHeight = 0.02f, _fogOpenAlpha = 0, _fogBorderAlpha = 0.1f,
+            _voxelSize = 0.1f, _maxDownFogSize = 0.1f,
+        });
+        return fog;
+    }
 
     public VoxelFogViewChunk Chunk(int index) =>
         View.Transform.Find($"FogChunk{index}")!.SceneObject.GetComponent<VoxelFogViewChunk>()!;
@@ -59,7 +63,8 @@ internal sealed class FogScene : IDisposable
     public void Dispose() => Loop.Dispose();
 }
 
-internal sealed record TestSite(int Id, Vector3 Position, float Radius = 0.5f, float BaseHeight = 0.4f) : IWalkabilityProvider
+/// <summary>A site that a test places by hand.</summary>
+public sealed record StandInSite(int Id, Vector3 Position, float Radius = 0.5f, float BaseHeight = 0.4f) : IWalkabilityProvider
 {
     public bool HidesFog { get; init; }
 
@@ -90,10 +95,13 @@ internal sealed record TestSite(int Id, Vector3 Position, float Radius = 0.5f, f
     public bool IsDetached() => false;
 }
 
-internal sealed class TestMapGraph(TestSite[] sites) : IMapGraph, IMapGraphData, IFogMap
+/// <summary>A map graph and fog map over hand-placed sites, which a test recolours in batches.</summary>
+public sealed class StandInMapGraph(IReadOnlyList<StandInSite> sites) : IMapGraph, IMapGraphData, IFogMap
 {
     private readonly Dictionary<int, FogColor> _colors = [];
+    private readonly Dictionary<int, StandInSite> _byId = sites.ToDictionary(static site => site.Id);
     private readonly Subject<ColorChange> _changes = new();
+    private readonly List<ColorChange> _batch = [];
 
     public Subject<Unit> ChangedEvents { get; } = new();
 
@@ -105,7 +113,7 @@ internal sealed class TestMapGraph(TestSite[] sites) : IMapGraph, IMapGraphData,
 
     public bool IsHome => !HasFog;
 
-    public int CountSites => sites.Length;
+    public int CountSites => sites.Count;
 
     public IFogMap? FogMap => HasFog ? this : null;
 
@@ -117,26 +125,36 @@ internal sealed class TestMapGraph(TestSite[] sites) : IMapGraph, IMapGraphData,
 
     public FogColor GetFogColor(int siteId) => GetColor(siteId);
 
-    /// <summary>Recolours the sites and publishes their changes as one batch.</summary>
-    public void Recolour(FogColor color, params int[] ids)
+    /// <summary>Sets colours without events, as a map's first fill does before anyone listens.</summary>
+    public void Paint(FogColor color, IEnumerable<int> ids)
     {
-        List<ColorChange> batch = [];
+        foreach (var id in ids)
+            _colors[id] = color;
+    }
+
+    /// <summary>Recolours the sites and publishes their changes as one batch.</summary>
+    public void Recolour(FogColor color, params IEnumerable<int> ids)
+    {
+        _batch.Clear();
         foreach (var id in ids)
         {
-            batch.Add(new ColorChange(id, GetColor(id), color));
+            _batch.Add(new ColorChange(id, GetColor(id), color));
             _colors[id] = color;
         }
 
-        batch.ForEach(_changes.OnNext);
+        foreach (var change in _batch)
+            _changes.OnNext(change);
+        ChangedEvents.OnNext(Unit.Default);
     }
 
-    public bool IsReachable(int siteId) => true;
+    public bool IsReachable(int siteId) => GetColor(siteId).IsVisible();
 
-    public int GetSiteFromPosition(Vector3 position, bool ignoreDetached) => 0;
+    public int GetSiteFromPosition(Vector3 position, bool ignoreDetached) =>
+        sites.MinBy(site => Vector3.DistanceSquared(site.Position, position))?.Id ?? 0;
 
     public IEnumerable<IWalkabilityProvider> GetAllSites() => sites;
 
     public IReadOnlyList<int> GetAllConnections(int siteId) => [];
 
-    public IWalkabilityProvider? GetById(int siteId) => sites.FirstOrDefault(site => site.Id == siteId);
+    public IWalkabilityProvider? GetById(int siteId) => _byId.GetValueOrDefault(siteId);
 }
