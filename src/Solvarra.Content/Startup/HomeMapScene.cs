@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Showcase;
+using Solvarra.Content.World.Camera;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Startup.Downloads;
@@ -13,8 +14,8 @@ namespace Solvarra.Content.Startup;
 /// </summary>
 internal static class HomeMapScene
 {
-    /// <summary>The farm's own camera draws after the one of the map player, which nothing steers yet.</summary>
-    private const int AboveThePlayersCamera = 1;
+    /// <summary>Where the map camera may look: the showcase's ground, in world units.</summary>
+    private static readonly Rect Ground = new(-12.15f, -6.75f, 24.3f, 18.9f);
 
     [RegistersContent]
     private static void Register(Manifest manifest) => manifest.AddScene(Constants.HomeLocation, Build);
@@ -24,8 +25,12 @@ internal static class HomeMapScene
         var root = new SceneObject(Constants.HomeLocation);
         root.Add(new MapSceneContainer());
         var farm = ShowcaseScene.Template();
-        farm.GetComponentInChildren<Camera>()!.Order = AboveThePlayersCamera;
+        var showcaseCamera = farm.GetComponentInChildren<Camera>()!;
+        showcaseCamera.SceneObject.Transform.SetParent(null);
         farm.Transform.SetParent(root.Transform);
+        var surface = CameraRig.MovementSurface(Ground);
+        surface.Transform.SetParent(root.Transform);
+        CameraRig.Template(CameraConfigs.Home(), surface, showcaseCamera.Background!.Value).Transform.SetParent(root.Transform);
         WorldBubbles.Layer().Transform.SetParent(root.Transform);
         new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(root.Transform);
         return [root];

@@ -70,9 +70,9 @@ public sealed record StandInSite(int Id, Vector3 Position, float Radius = 0.5f, 
 
     public int PathPlacedId => Id;
 
-    public bool IsFogProducer() => false;
+    public bool IsFogProducer => false;
 
-    public bool IsAlwaysFogBorder() => false;
+    public bool IsAlwaysFogBorder => false;
 
     public IReadOnlyList<int> GetConnections() => [];
 
@@ -80,19 +80,19 @@ public sealed record StandInSite(int Id, Vector3 Position, float Radius = 0.5f, 
 
     public float GetRadius() => Radius;
 
-    public bool NoVisibleFog() => HidesFog;
+    public bool NoVisibleFog => HidesFog;
 
-    public bool NoVisibleFogScale() => false;
+    public bool NoVisibleFogScale => false;
 
-    public bool IsReachable() => true;
+    public bool IsReachable => true;
 
-    public bool IgnoreCrossLink() => false;
+    public bool IgnoreCrossLink => false;
 
-    public bool IsMapGraphObject() => true;
+    public bool IsMapGraphObject => true;
 
     public float GetFogBaseHeight() => BaseHeight;
 
-    public bool IsDetached() => false;
+    public bool IsDetached => false;
 }
 
 /// <summary>A map graph and fog map over hand-placed sites, which a test recolours in batches.</summary>
@@ -113,7 +113,7 @@ public sealed class StandInMapGraph(IReadOnlyList<StandInSite> sites) : IMapGrap
 
     public bool IsHome => !HasFog;
 
-    public int CountSites => sites.Count;
+    public int CountSites() => sites.Count;
 
     public IFogMap? FogMap => HasFog ? this : null;
 
@@ -157,4 +157,8 @@ public sealed class StandInMapGraph(IReadOnlyList<StandInSite> sites) : IMapGrap
     public IReadOnlyList<int> GetAllConnections(int siteId) => [];
 
     public IWalkabilityProvider? GetById(int siteId) => _byId.GetValueOrDefault(siteId);
+
+    public VoronoiSite GetData(int id) => new();
+
+    public IReadOnlyList<int> GetConnections(int id, int stage) => [];
 }

@@ -13,10 +13,10 @@ public sealed partial class FogView
 
     private void OnColorChange(ColorChange change)
     {
-        if (Registered(change.SiteId) is not { } site || site.NoVisibleFog())
+        if (Registered(change.SiteId) is not { } site || site.NoVisibleFog)
             return;
 
-        var (radius, noScale, baseHeight) = (site.GetRadius(), site.NoVisibleFogScale(), site.GetFogBaseHeight());
+        var (radius, noScale, baseHeight) = (site.GetRadius(), site.NoVisibleFogScale, site.GetFogBaseHeight());
         var (h0, a0, r0) = GetFogColorContribution(change.PrevColor, radius, noScale);
         var (h1, a1, r1) = GetFogColorContribution(change.NewColor, radius, noScale);
         if (MathF.Abs(h1 - h0) < Unchanged && MathF.Abs(a1 - a0) < Unchanged && MathF.Abs(r1 - r0) < Unchanged)

@@ -87,9 +87,9 @@ public sealed partial class FogView : ManagedMonoBeh, ITypeProvider
     /// <summary>The site's fog height now: 0 for a site that is not registered or shows no fog.</summary>
     public float GetSiteFogHeight(int siteId)
     {
-        if (Registered(siteId) is not { } site || site.NoVisibleFog())
+        if (Registered(siteId) is not { } site || site.NoVisibleFog)
             return 0;
-        return GetFogColorContribution(_mapGraph!.GetFogColor(siteId), site.GetRadius(), site.NoVisibleFogScale()).Height
+        return GetFogColorContribution(_mapGraph!.GetFogColor(siteId), site.GetRadius(), site.NoVisibleFogScale).Height
             * site.GetFogBaseHeight();
     }
 
@@ -138,7 +138,7 @@ public sealed partial class FogView : ManagedMonoBeh, ITypeProvider
         _factory = new MeshingJobFactory();
         var chunks = Chunks;
         _chunkViews = new VoxelFogViewChunk?[chunks.Count];
-        _sitesToUpdate = new List<SiteData>(_mapGraph.CountSites);
+        _sitesToUpdate = new List<SiteData>(_mapGraph.CountSites());
         _nowUpdatingSites = new List<SiteData>(1);
         for (var i = 0; i < chunks.Count; i++)
             AddChunk(i, chunks[i]);
@@ -157,7 +157,7 @@ public sealed partial class FogView : ManagedMonoBeh, ITypeProvider
         List<SiteData> sites = [];
         foreach (var site in _mapGraph!.GetAllSites())
         {
-            if (!Exists(site) || site.PathPlacedId == 0 || site.NoVisibleFog()
+            if (!Exists(site) || site.PathPlacedId == 0 || site.NoVisibleFog
                 || !chunk.Intersects(site.GetWorldPosition(), site.GetRadius(), site.GetFogBaseHeight(), _voxelSize))
                 continue;
             sites.Add(new SiteData(site.PathPlacedId, site.GetWorldPosition(), site.GetRadius(), 0, 0, 0));
@@ -173,10 +173,10 @@ public sealed partial class FogView : ManagedMonoBeh, ITypeProvider
             return;
         foreach (var site in _mapGraph.GetAllSites())
         {
-            if (!Exists(site) || site.PathPlacedId == 0 || site.NoVisibleFog())
+            if (!Exists(site) || site.PathPlacedId == 0 || site.NoVisibleFog)
                 continue;
             var id = site.PathPlacedId;
-            var (height, alpha, radius) = GetFogColorContribution(fogMap.GetColor(id), site.GetRadius(), site.NoVisibleFogScale());
+            var (height, alpha, radius) = GetFogColorContribution(fogMap.GetColor(id), site.GetRadius(), site.NoVisibleFogScale);
             _sitesToUpdate.Add(new SiteData(id, site.GetWorldPosition(), site.GetRadius(), radius, alpha,
                 height * site.GetFogBaseHeight()));
         }

@@ -6,4 +6,9 @@ public abstract class BaseMapObjectView : ManagedMonoBeh
 {
     /// <summary>The stage that the view shows.</summary>
     public int ActiveStage => 0;
+
+    /// <summary>Fired with the view after each synchronisation of the object's state.</summary>
+    public IObservable<BaseMapObjectView> StateUpdated => _stateUpdated ??= new Subject<BaseMapObjectView>();
+
+    private Subject<BaseMapObjectView>? _stateUpdated;
 }

@@ -1,10 +1,9 @@
 namespace Solvarra.Game.World.Sites;
 
-/// <summary>The fog colour of every site of an expedition map.</summary>
-[Unbuilt]
+/// <summary>The fog colour of every site, and the stream of its changes.</summary>
 public interface IFogMap
 {
-    FogColor GetColor(int siteId);
+    FogColor GetColor(int id);
 
     IObservable<ColorChange> OnChange { get; }
 }

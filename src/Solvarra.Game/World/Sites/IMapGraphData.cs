@@ -1,8 +1,12 @@
 namespace Solvarra.Game.World.Sites;
 
-/// <summary>The map graph's lookups of single sites, served by the same object as <see cref="IMapGraph"/>.</summary>
-[Unbuilt]
+/// <summary>The baked side of the map graph, served by the same object: view an <see cref="IMapGraph"/> as this.</summary>
 public interface IMapGraphData
 {
-    IWalkabilityProvider? GetById(int siteId);
+    VoronoiSite GetData(int id);
+
+    IWalkabilityProvider? GetById(int id);
+
+    /// <summary>The baked neighbours at a stage; <see cref="VoronoiConnections.AnyStage"/> for all.</summary>
+    IReadOnlyList<int> GetConnections(int id, int stage);
 }

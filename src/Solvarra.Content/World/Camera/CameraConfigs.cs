@@ -1,0 +1,37 @@
+using Solvarra.Game.World.Camera;
+
+namespace Solvarra.Content.World.Camera;
+
+/// <summary>How the map camera is tuned on the story maps and on the home farm.</summary>
+public static class CameraConfigs
+{
+    /// <summary>Story maps: sites stand under a unit apart, so the view spans a dozen of them up close and a field far out.</summary>
+    public static CameraConfig Expedition() => new()
+    {
+        Name = "ExpeditionCamera",
+        _springTMin = 0.1f, _springTMax = 0.9f,
+        _minFov = 30, _maxFov = 30,
+        _minXRot = 38, _maxXRot = 50,
+        _minDist = 6, _maxDist = 18,
+        _minNearPlane = 0.3f, _maxNearPlane = 1,
+        _minFarPlane = 60, _maxFarPlane = 120,
+        _zoomSpeed = 2.5f,
+        _verticalVel = 0.15f, _rotationSpeed = 0.3f,
+        _maxDistOffsetHigh = 2,
+    };
+
+    /// <summary>The home farm, seen from its south side as the showcase lays it out.</summary>
+    public static CameraConfig Home() => new()
+    {
+        Name = "HomeCamera",
+        _springTMin = 0.1f, _springTMax = 0.9f,
+        _minFov = 24, _maxFov = 24,
+        _minXRot = 45, _maxXRot = 55,
+        _minDist = 12, _maxDist = 28,
+        _minNearPlane = 1, _maxNearPlane = 3,
+        _minFarPlane = 60, _maxFarPlane = 90,
+        _zoomSpeed = 2.5f,
+        _verticalVel = 0.15f, _rotationSpeed = 0.3f,
+        _rotation = 3 * MathF.PI / 2,
+    };
+}

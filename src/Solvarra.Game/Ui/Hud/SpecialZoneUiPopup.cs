@@ -1,0 +1,9 @@
+using Solvarra.Game.PopUps;
+
+namespace Solvarra.Game.Ui.Hud;
+
+/// <summary>The window shown while a special view zone of the map holds the view; closing it leaves the zone.</summary>
+public sealed class SpecialZoneUiPopup : ShowableUi<Unit>
+{
+    protected override bool OnShow(Unit param) => true;
+}

@@ -1,0 +1,132 @@
+using Solvarra.Engine.Collisions;
+
+namespace Solvarra.Game.World.Camera;
+
+public sealed partial class CameraInputSystem
+{
+    /// <summary>
+    /// Gives the tap to one receiver on the ray: a solo responder anywhere wins (the higher priority, else the nearer); otherwise
+    /// the nearest enabled, unfiltered receiver. Bare colliders in front of every receiver send the tap to the ground; a bare
+    /// collider behind a receiver ends the search. A last responder takes the tap only when it is the only receiver.
+    /// </summary>
+    private void RouteTap(PointerEvent eventData)
+    {
+        var ray = RayThrough(eventData.Position);
+        SceneCast(ray);
+        if (RouteToSoloResponder(eventData, ray, out var receivers))
+            return;
+
+        ITapReceiver? last = null;
+        RaycastHit lastHit = default;
+        var (takenUp, onGround) = (false, false);
+        foreach (var hit in _castResults)
+        {
+            var target = hit.Collider.SceneObject;
+            if (target == SceneObject)
+                continue;
+            var receiver = FindTapReceiver(target);
+            if (receiver is null)
+            {
+                if (takenUp)
+                    break;
+                (receiver, onGround) = (_groundMovement, true);
+                if (receiver is null)
+                    return;
+            }
+
+            if (!receiver.Enabled || IsFiltered(receiver))
+                continue;
+            takenUp = true;
+            if (!receiver.IsRayCastLastResponder)
+            {
+                receiver.OnPointerUp(eventData, hit, ray);
+                return;
+            }
+
+            if (receivers == 1)
+                (last, lastHit) = (receiver, hit);
+        }
+
+        if (last is not null && !onGround)
+            last.OnPointerUp(eventData, lastHit, ray);
+    }
+
+    private bool RouteToSoloResponder(PointerEvent eventData, Ray ray, out int receivers)
+    {
+        receivers = 0;
+        ITapReceiver? candidate = null;
+        RaycastHit candidateHit = default;
+        foreach (var hit in _castResults)
+        {
+            if (!hit.Collider.IsAlive() || hit.Collider.SceneObject == SceneObject)
+                continue;
+            if (FindTapReceiver(hit.Collider.SceneObject) is not { Enabled: true } receiver || IsFiltered(receiver))
+                continue;
+            receivers++;
+            if (receiver.IsRayCastSoloResponder && (candidate is null || receiver.Priority > candidate.Priority))
+                (candidate, candidateHit) = (receiver, hit);
+        }
+
+        candidate?.OnPointerUp(eventData, candidateHit, ray);
+        return candidate is not null;
+    }
+
+    /// <summary>The ground hands its taps up to a receiver on a parent; any other object answers only for itself.</summary>
+    private static ITapReceiver? FindTapReceiver(SceneObject target) =>
+        target.Tag == MapLayers.GroundTag ? target.GetComponentInParent<ITapReceiver>() : target.GetComponent<ITapReceiver>();
+
+    private bool IsFiltered(ITapReceiver receiver)
+    {
+        foreach (var filter in _inputFilters)
+        {
+            if (filter.FilterClickable(receiver))
+                return true;
+        }
+
+        return false;
+    }
+
+    private bool IsFiltered(IDraggable draggable)
+    {
+        foreach (var filter in _inputFilters)
+        {
+            if (filter.FilterDraggable(draggable))
+                return true;
+        }
+
+        return false;
+    }
+
+    private bool IsFiltered(IPressable pressable)
+    {
+        foreach (var filter in _inputFilters)
+        {
+            if (filter.FilterPressable(pressable))
+                return true;
+        }
+
+        return false;
+    }
+
+    private bool OverridesPressStart(IPressable pressable)
+    {
+        foreach (var filter in _inputFilters)
+        {
+            if (filter.OverridePressStart(pressable))
+                return true;
+        }
+
+        return false;
+    }
+
+    private bool OverridesPressEnd(IPressable pressable)
+    {
+        foreach (var filter in _inputFilters)
+        {
+            if (filter.OverridePressEnd(pressable))
+                return true;
+        }
+
+        return false;
+    }
+}
