@@ -11,7 +11,7 @@ namespace Solvarra.Content.World.Fog;
 public static class FogLooks
 {
     /// <summary>Every site rises into a bank this much wider than its own radius, so that neighbours merge.</summary>
-    private const float Swell = 0.25f;
+    private const float Swell = 0.3f;
 
     private static readonly Shader Surface = new("FogSurface",
         new ShaderPass(Source("FogSurface"), FogShading.PreRenderPass) { IsTwoSided = true });
@@ -44,6 +44,21 @@ public static class FogLooks
     /// <summary>A tiling grain that breaks the banks' colour into drifting wisps.</summary>
     private static Texture Grain { get; } = MakeGrain();
 
+    /// <summary>The size of a voxel of a map's fog: fine enough for soft banks on sites under a unit apart.</summary>
+    public const float MapVoxelSize = 0.12f;
+
+    /// <summary>
+    /// Covers an expedition map's ground, <paramref name="area"/>, with fog, and gives every camera of its scene the fog's
+    /// passes.
+    /// </summary>
+    public static void Dress(SceneObject mapRoot, Rect area)
+    {
+        const float below = 0.4f, above = 1.2f;
+        mapRoot.With(ViewTemplate(FogChunkLayout.Cover(area.Min, area.Max, -below, above, MapVoxelSize), MapVoxelSize));
+        foreach (var camera in mapRoot.GetComponentsInChildren<Engine.Rendering.Camera>(includeInactive: true))
+            AddPasses(camera.SceneObject);
+    }
+
     /// <summary>The fog view with the map's chunks and the fog's shading values; heights fall to almost nothing once a site clears.</summary>
     public static SceneObject ViewTemplate(IEnumerable<FogChunk> chunks, float voxelSize)
     {
@@ -62,7 +77,7 @@ public static class FogLooks
             _fogWaveMoveSpeed = 0.5f, _fogNoiseTextureMoveSpeed = 0.03f, _fogWaveMoveDirection = 35,
             _fogColorLeftPoint = 0.25f, _fogColorMidPoint = 0.6f, _fogColorRightPoint = 0.9f,
             _fogWaveScale = new Vector3(0.45f, 0.035f, 0), _fogNoiseAlphaScale = 1, _fogNoiseColorScale = 0.7f,
-            _fogBaseDensity = 1.05f, _fogAdditionalDensity = 0.3f,
+            _fogBaseDensity = 2.2f, _fogAdditionalDensity = 0.6f,
             _fogColorTop = Color.Rgb(0xFAF8FA), _fogColorMid = Color.Rgb(0xD6DEF3), _fogColorBottom = Color.Rgb(0xA9BAE4),
             _fogAlphaMin = 0, _fogAlphaMax = 1,
             _fogNoiseTexture = Grain, _fogNoiseTextureScale = new Vector2(0.22f, 0.22f), _fogNoiseTextureStrength = 0.35f,

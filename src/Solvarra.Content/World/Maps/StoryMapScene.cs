@@ -1,4 +1,5 @@
 using Solvarra.Content.Design;
+using Solvarra.Content.World.Fog;
 
 namespace Solvarra.Content.World.Maps;
 
@@ -13,6 +14,8 @@ internal static class StoryMapScene
     public static IEnumerable<SceneObject> Build(string mapName)
     {
         var builder = new MapSceneBuilder(MapLayout.Load(mapName), DesignData.LoadMapInfo(mapName));
-        return [builder.Build(withFog: true)];
+        var scene = builder.Build(withFog: true);
+        FogLooks.Dress(scene, builder.Layout.Bounds);
+        return [scene];
     }
 }

@@ -1,4 +1,5 @@
-// The fog meshes: their premultiplied colour into the first target and their distance from the camera into the second.
+// The fog meshes: their premultiplied colour into the first target and their distance from the camera, multiplied by their
+// alpha as the colour is, into the second.
 uniform vec4 _G_FogWaveMoveSpeed;   // wave speed, noise texture speed, a slow sine, 0
 uniform vec4 _G_FogWaveDirection;   // the waves' level direction
 uniform vec4 _G_FogColorMidPoints;  // where the ramp leaves the bottom colour, meets the middle one, reaches the top one
@@ -48,6 +49,6 @@ void main()
     float density = clamp(_G_FogBaseDensity + _G_FogAdditionalDensity * (noise - .5) * _G_FogNoiseAlphaScale, 0., 1.);
     float alpha = clamp(fogValues.x * density, _G_FogAlphaMinMax.x, _G_FogAlphaMinMax.y);
     outColor = vec4(colour * alpha, alpha);
-    outDistance = vec4(distanceAhead, 0, 0, 1);
+    outDistance = vec4(distanceAhead * alpha, 0, 0, 1);
 }
 #endif
