@@ -84,7 +84,7 @@ public sealed record StandInSite(int Id, Vector3 Position, float Radius = 0.5f, 
 
     public bool NoVisibleFogScale => false;
 
-    public bool IsReachable => true;
+    public bool IsReachable() => true;
 
     public bool IgnoreCrossLink => false;
 
