@@ -11,18 +11,17 @@ public sealed class FogScene : IDisposable
 {
     private const float Frame = 1 / 30f;
 
-    /// <param name="fogView">A template with a <see cref="FogView"/> and its <see cref="FogChunksList"/>.</param>
+    /// <param name="fogView">A template, usually with a <see cref="FogView"/> and its <see cref="FogChunksList"/>.</param>
     public FogScene(SceneObject fogView, StandInMapGraph graph, params SceneObject[] others)
     {
         Graph = graph;
-        var root = SceneObject.Create("Map");
-        root.Add(new SubScene());
+        Root = SceneObject.Create("Map");
+        Root.Add(new SubScene());
         foreach (var child in others.Prepend(fogView))
-            child.Transform.SetParent(root.Transform);
-        View = root.GetComponentInChildren<FogView>()!;
+            child.Transform.SetParent(Root.Transform);
         var container = new Container("Map");
         container.Bind<IMapGraph>(Graph);
-        var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
+        var activation = new SubSceneActivator([new(Root.GetComponent<SubScene>()!, container)]).Activate();
         for (var i = 0; i < 10 && !activation.IsCompleted; i++)
             Loop.Tick(Frame);
         activation.GetAwaiter().GetResult();
@@ -32,7 +31,9 @@ public sealed class FogScene : IDisposable
 
     public StandInMapGraph Graph { get; }
 
-    public FogView View { get; }
+    public SceneObject Root { get; }
+
+    public FogView View => Root.GetComponentInChildren<FogView>()!;
 
     /// <summary>A plain fog view over the chunks: full fog, almost none once open, voxels of 0.1.</summary>
     public static SceneObject PlainView(params FogChunk[] chunks)
