@@ -1,5 +1,6 @@
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.World.Fog;
+using Solvarra.Content.World.Rendering;
 using Solvarra.Game.World.Rendering;
 
 namespace Solvarra.Content.World.Fog;
@@ -14,18 +15,18 @@ public static class FogLooks
     private const float Swell = 0.3f;
 
     private static readonly Shader Surface = new("FogSurface",
-        new ShaderPass(Source("FogSurface"), FogShading.PreRenderPass) { IsTwoSided = true });
+        new ShaderPass(ShaderSources.Read("FogSurface"), FogShading.PreRenderPass) { IsTwoSided = true });
 
     private static readonly Shader Prefill = new("FogPrefill",
-        ShaderPass.FullScreen(Source("FogColorPrefill"), "FogColorPrefill"),
-        ShaderPass.FullScreen(Source("FogDepthPrefill"), "FogDepthPrefill"));
+        ShaderPass.FullScreen(ShaderSources.Read("FogColorPrefill"), "FogColorPrefill"),
+        ShaderPass.FullScreen(ShaderSources.Read("FogDepthPrefill"), "FogDepthPrefill"));
 
-    private static readonly Shader Blur = new("FogBlur", ShaderPass.FullScreen(Source("FogBlur")));
+    private static readonly Shader Blur = new("FogBlur", ShaderPass.FullScreen(ShaderSources.Read("FogBlur")));
 
-    private static readonly Shader Kawase = new("FogKawase", ShaderPass.FullScreen(Source("FogKawase")));
+    private static readonly Shader Kawase = new("FogKawase", ShaderPass.FullScreen(ShaderSources.Read("FogKawase")));
 
     private static readonly Shader Compose = new("FogCompose",
-        ShaderPass.FullScreen(Source("FogCompose"), blend: BlendMode.Premultiplied));
+        ShaderPass.FullScreen(ShaderSources.Read("FogCompose"), blend: BlendMode.Premultiplied));
 
     public static Material SurfaceMaterial { get; } = new(Surface) { Name = "Fog" };
 
@@ -106,14 +107,6 @@ public static class FogLooks
             _fogBlurMaterial = KawaseMaterial, _composFogMaterial = ComposeMaterial,
             IsEnabled = immediate,
         });
-    }
-
-    private static string Source(string name)
-    {
-        using var stream = typeof(FogLooks).Assembly.GetManifestResourceStream($"Shaders/{name}")
-            ?? throw new InvalidOperationException($"The shader {name} is not built in.");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
     }
 
     private static ImageTexture MakeGrain()

@@ -1,5 +1,6 @@
 using Solvarra.Content.Design;
 using Solvarra.Content.World.Fog;
+using Solvarra.Content.World.Rendering;
 
 namespace Solvarra.Content.World.Maps;
 
@@ -16,6 +17,7 @@ internal static class StoryMapScene
         var builder = new MapSceneBuilder(MapLayout.Load(mapName), DesignData.LoadMapInfo(mapName));
         var scene = builder.Build(withFog: true);
         FogLooks.Dress(scene, builder.Layout.Bounds);
+        GrassLooks.Sow(scene, builder.Layout);
         return [scene];
     }
 }

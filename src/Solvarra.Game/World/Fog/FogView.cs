@@ -13,7 +13,8 @@ public sealed partial class FogView : ManagedMonoBeh, ITypeProvider
     /// <summary>The render layer of the fog meshes, which only the fog's own render pass draws.</summary>
     public const string LayerName = "Fog";
 
-    private const int FogLayerIndex = 8;
+    // Clear of the map's ground (8) and camera surface (9).
+    private const int FogLayerIndex = 10;
 
     [Authored] internal float _surfaceOffset;
     [Authored] internal float _inFogRadiusExplode;
