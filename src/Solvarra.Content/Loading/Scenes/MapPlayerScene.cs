@@ -34,6 +34,9 @@ internal static class MapPlayerScene
         Attach(root, PopUpTemplates());
         foreach (var screen in Rewards.RewardScreens.All())
             Attach(root, screen);
+        Attach(root, Profile.ProfileScreen.Template());
+        foreach (var screen in Store.StoreScreens.All())
+            Attach(root, screen);
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
         Attach(root, new SceneObject("MainCamera").Add(new Camera()).SceneObject);

@@ -36,7 +36,7 @@ public static class RepairScreen
         var description = DialogParts.Prose(720, 60).At(new Vector2(0.5f, 1), new Vector2(0, -40));
         var cell = RequestCard();
         var cards = Ui.Row(Theme.Gap, cell).At(new Vector2(0.5f, 1), new Vector2(0, -112));
-        popUp._requests = cards.Add(new RepairableRequestList { _cell = cell.GetComponent<MaterialRequestUiListItem>()! });
+        popUp._requests = cards.Add(new RepairableRequestList { _cellPrefab = cell.GetComponent<MaterialRequestUiListItem>()! });
         var rewards = RewardCells.Row(out popUp._rewardUiView);
         var reward = Ui.Node("Reward", new Vector2(420, 140),
             Ui.Label("RepairReward", Theme.Name).Sized(420, 30).At(new Vector2(0.5f, 1)),

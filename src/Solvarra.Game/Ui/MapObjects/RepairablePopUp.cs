@@ -154,10 +154,10 @@ public sealed partial class RepairablePopUp : ShowableUi<IRepairable>, IBlocking
             }
             if (_requests is null)
                 continue;
-            foreach (var cell in _requests.Cells)
+            foreach (var cell in _requests.Items)
             {
-                if (cell.Data?.MaterialRequest.Material == request.Material)
-                    _uiCrossLink?.CrossLinkArrow(cell.NotEnoughFindButton, loop: false);
+                if (cell.Data.MaterialRequest.Material == request.Material && cell.NotEnoughFindButton is { } find)
+                    _uiCrossLink?.CrossLinkArrow(find, always: false);
             }
         }
     }

@@ -31,7 +31,7 @@ public sealed class RepairablePopUpTests
         Assert.Equal(expected[0] == "buy", screen.PopUp._buyFullStageForHardButton.SceneObject.ActiveSelf);
         if (expected[0] == "buy")
             Assert.Equal(expected[1], screen.PopUp._fullStageHardCost.Value);
-        Assert.Equal(2, screen.PopUp._requests!.Cells.Count);
+        Assert.Equal(2, screen.PopUp._requests!.Items.Count);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class RepairablePopUpTests
         screen.Model.Give(MaterialIds.Soft, 30);
         screen.Open();
 
-        Assert.Equal(2, screen.PopUp._requests!.Cells.Count);
+        Assert.Equal(2, screen.PopUp._requests!.Items.Count);
         Assert.Equal("40", screen.PopUp._goldBuildButtonText[0].Value);
         Assert.False(screen.PopUp._repairGoldButtonEnabled.SceneObject.ActiveSelf);
         Assert.True(screen.PopUp._repairGoldButtonDisabled.SceneObject.ActiveSelf);
