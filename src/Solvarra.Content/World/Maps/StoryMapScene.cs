@@ -1,5 +1,4 @@
 using Solvarra.Content.Design;
-using Solvarra.Content.World.Fog;
 using Solvarra.Content.World.Rendering;
 
 namespace Solvarra.Content.World.Maps;
@@ -16,8 +15,7 @@ internal static class StoryMapScene
     {
         var builder = new MapSceneBuilder(MapLayout.Load(mapName), DesignData.LoadMapInfo(mapName));
         var scene = builder.Build(withFog: true);
-        FogLooks.Dress(scene, builder.Layout.Bounds);
-        GrassLooks.Sow(scene, builder.Layout);
+        WorldLooks.Dress(scene, builder.Layout);
         return [scene];
     }
 }

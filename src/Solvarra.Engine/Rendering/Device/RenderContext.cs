@@ -76,6 +76,18 @@ public sealed class RenderContext
         _device.BindTarget(_current.Framebuffer, _current.Size);
     }
 
+    /// <summary>Copies the colour that the camera has drawn so far into a texture, scaled to its size.</summary>
+    public void CopyColor(RenderTexture colour)
+    {
+        var gl = _device.Gl;
+        var target = _device.Textures.Target(colour, null, null);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _own.Framebuffer);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, target);
+        gl.BlitFramebuffer(0, 0, _own.Size.X, _own.Size.Y, 0, 0, colour.Width, colour.Height, ClearBufferMask.ColorBufferBit,
+            BlitFramebufferFilter.Linear);
+        _device.BindTarget(_current.Framebuffer, _current.Size);
+    }
+
     internal void Begin(Camera camera)
     {
         _camera = camera;
