@@ -46,7 +46,7 @@ public static class FogLooks
     private static Texture Grain { get; } = MakeGrain();
 
     /// <summary>The size of a voxel of a map's fog: fine enough for soft banks on sites under a unit apart.</summary>
-    public const float MapVoxelSize = 0.12f;
+    public const float MapVoxelSize = 0.15f;
 
     /// <summary>
     /// Covers an expedition map's ground, <paramref name="area"/>, with fog, and gives every camera of its scene the fog's
