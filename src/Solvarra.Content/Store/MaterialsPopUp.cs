@@ -63,6 +63,7 @@ internal static class MaterialsPopUp
         node.Name = "Missing";
         var item = node.Add(new BuyMaterialItem { _count = count.GetComponent<Text>()!, _icon = icon.GetComponent<Image>()! });
         find.OnClick(item, static i => i.CrossLink());
+        node.SetActive(false);
         return node;
     }
 }
