@@ -76,10 +76,10 @@ public static class FogLooks
         view.Add(new FogViewMaterialConfig
         {
             _fogWaveMoveSpeed = 0.5f, _fogNoiseTextureMoveSpeed = 0.03f, _fogWaveMoveDirection = 35,
-            _fogColorLeftPoint = 0.25f, _fogColorMidPoint = 0.6f, _fogColorRightPoint = 0.9f,
+            _fogColorLeftPoint = 0.3f, _fogColorMidPoint = 0.62f, _fogColorRightPoint = 0.92f,
             _fogWaveScale = new Vector3(0.45f, 0.035f, 0), _fogNoiseAlphaScale = 1, _fogNoiseColorScale = 0.7f,
-            _fogBaseDensity = 2.2f, _fogAdditionalDensity = 0.6f,
-            _fogColorTop = Color.Rgb(0xFAF8FA), _fogColorMid = Color.Rgb(0xD6DEF3), _fogColorBottom = Color.Rgb(0xA9BAE4),
+            _fogBaseDensity = 1.6f, _fogAdditionalDensity = 0.5f,
+            _fogColorTop = Color.Rgb(0xFAF8FA), _fogColorMid = Color.Rgb(0xD3DBF2), _fogColorBottom = Color.Rgb(0x9DB0E0),
             _fogAlphaMin = 0, _fogAlphaMax = 1,
             _fogNoiseTexture = Grain, _fogNoiseTextureScale = new Vector2(0.22f, 0.22f), _fogNoiseTextureStrength = 0.35f,
             _fogNoiseTextureYMax = 1.2f,
@@ -96,7 +96,7 @@ public static class FogLooks
         var fogLayers = 1 << FogView.FogLayer;
         camera.Add(new FogRenderFeature
         {
-            _layerMask = fogLayers, _downSampleFog = 3, _downSampleFogBlur = 3, _blurPasses = 2,
+            _layerMask = fogLayers, _downSampleFog = 3, _downSampleFogBlur = 3, _blurPasses = 3,
             _prefillFogMaterial = PrefillMaterial, _fogBlurMaterial = BlurMaterial, _composeFogMaterial = ComposeMaterial,
             IsEnabled = !immediate,
         });

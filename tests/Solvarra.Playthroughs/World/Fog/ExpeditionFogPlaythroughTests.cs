@@ -21,8 +21,6 @@ public sealed class ExpeditionFogPlaythroughTests
         Assert.True(fog.FogBaked!.Value);
         Assert.InRange(fog.GetSiteFogHeight(1), 0, 0.01f);
         Assert.True(fog.GetSiteFogHeight(206) > 0.3f, "the gate over the river stands in fog");
-        game.Wheel(new Vector2(640, 360), -12);
-        game.Step(60);
         game.Screenshot("expedition_fog");
     }
 }

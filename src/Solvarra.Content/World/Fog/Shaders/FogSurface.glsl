@@ -44,10 +44,14 @@ void main()
     vec2 drift = _G_FogWaveDirection.xz * time * _G_FogWaveMoveSpeed.y;
     float grain = texture(_G_FogNoiseTexture, place.xz * _G_FogNoiseTextureScales.xy + drift).r;
     float grainShare = _G_FogNoiseTextureScales.z * (1. - smoothstep(0., max(_G_FogNoiseTextureScales.w, .001), place.y));
-    float t = clamp(n.y * .5 + .5 + (noise - .5) * _G_FogNoiseColorScale + (grain - .5) * grainShare, 0., 1.);
-    vec3 colour = ramp(t) * (.86 + .14 * clamp(dot(n, toSun), 0., 1.));
+    // White where the banks face up and stand high, lavender down their flanks and near the ground.
+    float lift = .45 * (n.y * .5 + .5) + .55 * smoothstep(.05, .55, place.y);
     float density = clamp(_G_FogBaseDensity + _G_FogAdditionalDensity * (noise - .5) * _G_FogNoiseAlphaScale, 0., 1.);
-    float alpha = clamp(fogValues.x * density, _G_FogAlphaMinMax.x, _G_FogAlphaMinMax.y);
+    // Where the banks stand tall the fog is thick whatever the sites' own alpha, so that it closes between their centres.
+    float body = smoothstep(.12, .42, place.y);
+    float alpha = clamp(max(fogValues.x, body) * density, _G_FogAlphaMinMax.x, _G_FogAlphaMinMax.y);
+    float t = clamp(lift - (1. - body) * .45 + (noise - .5) * _G_FogNoiseColorScale + (grain - .5) * grainShare, 0., 1.);
+    vec3 colour = ramp(t) * (.8 + .2 * clamp(dot(n, toSun) * .5 + .5, 0., 1.));
     outColor = vec4(colour * alpha, alpha);
     outDistance = vec4(distanceAhead * alpha, 0, 0, 1);
 }
