@@ -25,7 +25,7 @@ public sealed class FogPassesTests
         var frame = Draw(loop, device);
 
         var bank = Pixel(frame, camera, new Vector3(0, 0.5f, 0));
-        var open = Pixel(frame, camera, new Vector3(2.5f, 0, 0));
+        var open = Pixel(frame, camera, new Vector3(4.5f, 0, 0));
         Assert.True(bank.Red > 190 && bank.Green > 190 && bank.Blue > 190, $"the bank is {bank}");
         Assert.True(open.Green > open.Red + 40 && open.Green > open.Blue + 40, $"the open ground is {open}");
     }
@@ -34,7 +34,7 @@ public sealed class FogPassesTests
     {
         SceneObject.Create("Sun").AddComponent<Lighting>();
         var eye = SceneObject.Create("Eye");
-        eye.Transform.Position = new Vector3(0, 5, -5);
+        eye.Transform.Position = new Vector3(0, 8, -8);
         eye.Transform.LookAt(Vector3.Zero);
         var camera = eye.AddComponent<Camera>();
         (camera.FieldOfView, camera.Background) = (50, Ground);
@@ -47,11 +47,11 @@ public sealed class FogPassesTests
         return camera;
     }
 
-    /// <summary>A box of fog two units wide and one high, fully dense.</summary>
+    /// <summary>A box of fog four units wide and one high, fully dense.</summary>
     private static Mesh Bank()
     {
-        Vector3[] corners = [new(-1, 0, -1), new(1, 0, -1), new(1, 0, 1), new(-1, 0, 1),
-            new(-1, 1, -1), new(1, 1, -1), new(1, 1, 1), new(-1, 1, 1)];
+        Vector3[] corners = [new(-2, 0, -2), new(2, 0, -2), new(2, 0, 2), new(-2, 0, 2),
+            new(-2, 1, -2), new(2, 1, -2), new(2, 1, 2), new(-2, 1, 2)];
         int[] faces = [4, 5, 6, 4, 6, 7, 0, 1, 5, 0, 5, 4, 1, 2, 6, 1, 6, 5, 2, 3, 7, 2, 7, 6, 3, 0, 4, 3, 4, 7];
         var normals = corners.Select(static corner => Vector3.Normalize(corner - new Vector3(0, 0.5f, 0))).ToArray();
         return new Mesh { Name = "Bank" }.Fill(corners, faces, normals: normals,
