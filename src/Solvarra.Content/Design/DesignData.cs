@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Design.Yaml;
+using Solvarra.Content.World.Maps;
 using Solvarra.Rules;
 
 namespace Solvarra.Content.Design;
@@ -10,7 +11,7 @@ namespace Solvarra.Content.Design;
 /// <summary>Assembles the game's design from the YAML files in the <c>Data</c> folder.</summary>
 /// <remarks>
 /// <c>Configs/</c> holds the sections of <see cref="GameplayConfigs"/>, split by topic. A map is its file in <c>Maps/</c> plus
-/// the file of the same name in <c>Sites/</c>, and may extend a description from <c>Descriptions/</c>.
+/// its drawn map of the same name in <c>Sites/</c>, and may extend a description from <c>Descriptions/</c>.
 /// </remarks>
 public static class DesignData
 {
@@ -40,6 +41,9 @@ public static class DesignData
         return configs;
     }
 
+    /// <summary>One map's design alone, as its scene is built from it.</summary>
+    public static MapInfo LoadMapInfo(string name) => LoadMap(DesignFile.Open($"Maps/{name}.yaml"));
+
     private static MapInfo LoadMap(DesignFile file)
     {
         var map = MessageReader.Read<MapInfo>([file]);
@@ -54,8 +58,8 @@ public static class DesignData
         return map;
     }
 
-    /// <summary>What stands on which site of a map, and where the player starts.</summary>
-    private static MapInfo LoadLayout(string mapName) => MessageReader.Read<MapInfo>([DesignFile.Open($"Sites/{mapName}.yaml")]);
+    /// <summary>What stands on which site of a map, and where the player starts: the design's side of the map file.</summary>
+    private static MapInfo LoadLayout(string mapName) => MapLayout.Load(mapName).ToMapInfo();
 
     /// <summary>The service's side of every quest line.</summary>
     private static IEnumerable<ComputeGraphInfo> LoadQuestGraphs() => [];

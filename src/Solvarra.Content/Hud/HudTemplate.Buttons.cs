@@ -20,6 +20,16 @@ internal static partial class HudTemplate
         return part;
     }
 
+    /// <summary>The way to the other maps, beside the bottom-right corner's button.</summary>
+    private static SceneObject MapButton()
+    {
+        var offset = CornerButton - new Vector2(Theme.RoundButton + Theme.RoundLabelOverhang + Theme.Gap, 0);
+        var part = Part<HUDElement>("MapButton", new Vector2(Theme.RoundButton), BottomRight, offset, out _);
+        var view = part.Add(new HUDMapButtonView());
+        part.With(Ui.RoundButton("map", "HudMap", Theme.Gold).Fill().OnClick(view, static v => v.Click()));
+        return part;
+    }
+
     /// <summary>The storage, in the bottom-left corner.</summary>
     private static SceneObject StorageButton()
     {

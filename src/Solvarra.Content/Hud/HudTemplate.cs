@@ -26,7 +26,7 @@ internal static partial class HudTemplate
             _energyBarCanvas = Slot(hud, Energy()),
             _coinsCanvas = Slot(hud, Counter("Coins", "coin", MaterialIds.Soft, CoinsOffset)),
             _gemsCanvas = Slot(hud, Counter("Gems", "gem", MaterialIds.Hard, GemsOffset)),
-            _mapButtCanvas = Slot(hud, Waiting("MapButton")),
+            _mapButtCanvas = Slot(hud, MapButton()),
             _storageButtCanvas = Slot(hud, StorageButton()),
             _dynamiteButtCanvas = Slot(hud, DynamiteButton()),
             _navigationPointersCanvas = Slot(hud, Waiting("NavigationPointers")),

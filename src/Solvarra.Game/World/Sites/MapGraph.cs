@@ -1,0 +1,137 @@
+using Solvarra.Game.Core.Algorithms;
+using Solvarra.Game.Model;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Obstacles;
+
+namespace Solvarra.Game.World.Sites;
+
+/// <summary>
+/// The graph of an expedition map: on top of the shared registry it keeps the fog and the reach of every site, and
+/// recomputes both at most once a frame after the map changed.
+/// </summary>
+public sealed class MapGraph : MapGraphBase, IGraph, IFogOccupancyProvider, IPlayable, IUpdatable
+{
+    private readonly Dictionary<int, bool> _isReachable = [];
+    private IContainer? _container;
+    private ModelController? _modelController;
+    private FogMap? _fogMap;
+    private Subject<Unit>? _changed;
+    private FloodFill<int>? _floodFill;
+    private Func<int, IEnumerator<int>>? _reachFill;
+    private Action<int>? _markReachable;
+    private bool _isDirty;
+
+    public override IFogMap? FogMap => _fogMap;
+
+    public override IObservable<Unit> Changed => _changed ??= new Subject<Unit>();
+
+    public override bool IsHome => _modelController?.MapInfo.IsHome ?? false;
+
+    public override int StartPathId => _modelController?.MapInfo.StartSiteId ?? 0;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _container = container;
+        _modelController = container.Resolve<ModelController>();
+        _floodFill = new FloodFill<int>();
+        _reachFill = ReachFill;
+        _markReachable = id => _isReachable[id] = true;
+        _fogMap = new FogMap(this, this);
+    }
+
+    public void Play()
+    {
+        _fogMap?.FirstInit();
+        UpdateFloodFill();
+        UpdateReach();
+        _changed?.OnNext(Unit.Default);
+        if (_modelController is { } model)
+            LifetimeDisposable.Add(model.Removables.RemovedAt.Subscribe(_ => MakeDirty()));
+        if (_container is null)
+            return;
+
+        foreach (var view in _container.ResolveAll<MapObjectView>())
+        {
+            if (view.IsAlive())
+                LifetimeDisposable.Add(view!.StateUpdated.Subscribe(_ => MakeDirty()));
+        }
+    }
+
+    public void CoreUpdate()
+    {
+        if (!_isDirty)
+            return;
+
+        UpdateMap();
+        _isDirty = false;
+    }
+
+    public void MakeDirty() => _isDirty = true;
+
+    public void UpdateFloodFill()
+    {
+        if (_fogMap is not { } fog)
+            return;
+
+        fog.BeginIncrementalFloodFill();
+        fog.IncrementalFloodFill(StartPathId);
+        fog.CompleteIncrementalFloodFill();
+    }
+
+    /// <summary>
+    /// The start and every visible site joined to it by visible sites, following each site's own, possibly one-way,
+    /// neighbours.
+    /// </summary>
+    public void UpdateReach()
+    {
+        _isReachable.Clear();
+        _floodFill?.Flood(StartPathId, _reachFill!, _markReachable!);
+    }
+
+    public void UpdateMap()
+    {
+        UpdateFloodFill();
+        UpdateReach();
+        _changed?.OnNext(Unit.Default);
+    }
+
+    /// <summary>Recomputes every colour from scratch, at once, as a quest may ask.</summary>
+    public void UpdateMapAndReInit()
+    {
+        _fogMap?.ReInit();
+        UpdateMap();
+    }
+
+    public override FogColor GetFogColor(int id) => _fogMap?.GetColor(id) ?? FogColor.Fog;
+
+    public override bool IsReachable(int id) => _isReachable.GetValueOrDefault(id);
+
+    public override IEnumerable<int> GetLocksFor(int id, IReadOnlyDictionary<int, PlacedViewController> views) => [];
+
+    public bool IsFogProducer(int id) => GetById(id)?.IsFogProducer ?? false;
+
+    public bool IsAlwaysFogBorder(int id) => GetById(id)?.IsAlwaysFogBorder ?? false;
+
+    public override void Suspend()
+    {
+        base.Suspend();
+        _changed?.Dispose();
+        _changed = null;
+        _fogMap?.Dispose();
+        _fogMap = null;
+    }
+
+    private IEnumerator<int> ReachFill(int site)
+    {
+        if (!GetFogColor(site).IsVisible())
+            yield break;
+
+        var neighbours = GetConnections(site);
+        for (var i = 0; i < neighbours.Count; i++)
+        {
+            if (GetFogColor(neighbours[i]).IsVisible())
+                yield return neighbours[i];
+        }
+    }
+}
