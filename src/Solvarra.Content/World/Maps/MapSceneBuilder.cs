@@ -1,11 +1,11 @@
 using Generated.GameDesign;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.World.Camera;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Navigation;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
-using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Content.World.Maps;
@@ -69,7 +69,9 @@ public sealed partial class MapSceneBuilder
             sites.With(Piece(site));
         var scenery = new SceneObject("Scenery");
         LayScenery(scenery);
-        root.With(Graph(withFog), sites, Ground.Create(), scenery, WalkSurfaceOf(), Eye(), Sun(), CameraHull(), WorldBubbles.Layer());
+        var hull = CameraHull();
+        var camera = CameraRig.Template(CameraConfigs.Expedition(), hull.GetComponent<MeshCollider>(), Background);
+        root.With(Graph(withFog), sites, Ground.Create(), scenery, WalkSurfaceOf(), camera, Sun(), hull, WorldBubbles.Layer());
         return root;
     }
 
