@@ -2,13 +2,14 @@ using Generated.Common;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Ui.Widgets;
 
 namespace Solvarra.Content.Hud;
 
 // The level, the energy bar and the material counters along the top.
 internal static partial class HudTemplate
 {
-    private const float LevelWidth = 236, EnergyWidth = 190, CoinsWidth = 190, GemsWidth = 150, TopGap = 28;
+    private const float LevelWidth = 236, EnergyWidth = 210, CoinsWidth = 200, GemsWidth = 160, TopGap = 28;
     private const float GrooveHeight = 22, GrooveLeft = 30, GrooveRight = 12, FigureLeft = 32, FigureRight = 12;
 
     /// <summary>The slash between energy now and the cap takes this much of the groove's middle.</summary>
@@ -30,29 +31,78 @@ internal static partial class HudTemplate
             .At(Left, new Vector2(Theme.LevelStar / 2, 0));
         var number = Ui.Words("", Theme.LevelFigure).Fill();
         var star = Ui.Icon("star", Theme.LevelStar).At(Left).With(number);
-        part.With(plate, star);
-        part.Add(new HUDExpLevel { _text = number.GetComponent<Text>()!, _progress = fill, _countExp = figure });
+        var view = new HUDExpLevel { _text = number.GetComponent<Text>()!, _progress = fill, _countExp = figure };
+        var gift = GiftBox(view, plateSize);
+        var panel = GiftPanel(out view._rewardList);
+        (view._box, view._giftPanel) = (gift, panel);
+        part.With(Tappable(view), plate, star, gift, panel);
+        part.Add(view);
         return part;
     }
+
+    /// <summary>The whole level plate opens the profile.</summary>
+    private static SceneObject Tappable(HUDExpLevel view)
+    {
+        var area = Ui.Node("Profile", Vector2.Zero).Fill();
+        area.Add(new Image { Color = Color.Clear });
+        area.Add(new Button()).OnClick.Bind(view, static v => v.Click());
+        return area;
+    }
+
+    /// <summary>A small gift at the plate's right end, while the next level brings a reward; a tap shows what.</summary>
+    private static SceneObject GiftBox(HUDExpLevel view, Vector2 plateSize)
+    {
+        var box = Ui.Node("Gift", new Vector2(GiftSize)).At(Left, new Vector2(Theme.LevelStar / 2 + plateSize.X - GiftSize / 2, -GiftDrop));
+        var icon = Ui.Icon("gift", GiftSize).Fill();
+        var image = icon.GetComponent<Image>()!;
+        image.RaycastTarget = true;
+        icon.Add(new Button { TargetGraphic = image, HighlightedScale = Theme.HoverScale, PressedScale = Theme.PressScale })
+            .OnClick.Bind(view, static v => v.GiftClick());
+        box.With(icon);
+        box.SetActive(false);
+        return box;
+    }
+
+    /// <summary>The next level's reward on a card that hangs under the level; any press closes it.</summary>
+    private static SceneObject GiftPanel(out RewardUiView rewards)
+    {
+        var row = Rewards.RewardCells.Row(out rewards);
+        row.Add(new ShrinkToWidth { _maxWidth = GiftPanelSize.X - Theme.Padding * 2 });
+        var caption = Ui.Label("HudNextLevelGift", Theme.Label).Sized(GiftPanelSize.X - Theme.Padding * 2, Theme.Label.Size * Theme.LineHeight);
+        var panel = Ui.Card(Theme.Card, GiftPanelSize,
+            caption.At(Top, new Vector2(0, -Theme.Padding / 2)),
+            row.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding)));
+        panel.Name = "Gift panel";
+        panel.At(BottomLeft, new Vector2(Theme.LevelStar / 2, -Theme.Gap / 2));
+        panel.Rect().Pivot = TopLeft;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private const float GiftSize = 34, GiftDrop = 14;
+
+    private static readonly Vector2 GiftPanelSize = new(440, 160);
 
     /// <summary>The bolt over a plate with the energy bar: energy now, a slash, the cap.</summary>
     private static SceneObject Energy()
     {
         var size = new Vector2(EnergyWidth, Theme.HudPlateHeight);
         var part = Part<MovingPointsTargetUi>("Energy", size, TopRight, EnergyOffset, out _);
-        var groove = Groove(new Vector2(EnergyWidth - GrooveLeft - GrooveRight, GrooveHeight), Theme.Blue, out var fill, out var slash);
+        var groove = Groove(new Vector2(EnergyWidth - GrooveLeft - GrooveRight - AddRoom, GrooveHeight), Theme.Blue, out var fill, out var slash);
         slash.Value = "/";
         var style = Theme.Small with { Size = GrooveHeight * Theme.BarTextShare, Colour = Theme.White, Outline = Theme.BarInk };
         var available = Ui.Words("", style, TextAnchor.MiddleRight).Fill(new RectOffset(0, ((groove.Rect().SizeDelta.X + SlashWidth) / 2), 0, 0));
         var max = Ui.Words("", style, TextAnchor.MiddleLeft).Fill(new RectOffset(((groove.Rect().SizeDelta.X + SlashWidth) / 2), 0, 0, 0));
         groove.With(available, max);
-        part.With(Plate(size, "bolt", Theme.HudIcon, groove.At(Left, new Vector2(GrooveLeft, 0))));
-        part.Add(new EnergyUiViewController
+        var view = new EnergyUiViewController
         {
             _available = available.GetComponent<Text>()!, _max = max.GetComponent<Text>()!, _progress = fill,
             _regularColor = Theme.White.ToColor(), _spendColor = Theme.Shortage.ToColor(),
             _textAnimationCurve = Bump, _textAnimationDuration = PulseSeconds, _textAnimationScales = new Vector3(PulseGrowth),
-        });
+        };
+        var add = AddButton(HUDBuyButton.Goods.Energy).OnClick(view, static v => v.ShowBuyEnergy());
+        part.With(Plate(size, "bolt", Theme.HudIcon, groove.At(Left, new Vector2(GrooveLeft, 0)), add));
+        part.Add(view);
         return part;
     }
 
@@ -62,8 +112,11 @@ internal static partial class HudTemplate
         var width = materialId == MaterialIds.Hard ? GemsWidth : CoinsWidth;
         var size = new Vector2(width, Theme.HudPlateHeight);
         var part = Part<MovingPointsTargetUi>(name, size, TopRight, offset, out _);
-        var figure = Ui.Words("", Theme.CounterFigure).Fill(new RectOffset(FigureLeft, FigureRight, 0, Theme.BarLip));
-        part.With(Plate(size, icon, Theme.HudIcon, figure));
+        var figure = Ui.Words("", Theme.CounterFigure).Fill(new RectOffset(FigureLeft, FigureRight + AddRoom, 0, Theme.BarLip));
+        var goods = materialId == MaterialIds.Hard ? HUDBuyButton.Goods.Gems : HUDBuyButton.Goods.Coins;
+        var add = AddButton(goods);
+        add.OnClick(add.GetComponent<HUDBuyButton>()!, static b => b.Click());
+        part.With(Plate(size, icon, Theme.HudIcon, figure, add));
         part.Add(new MaterialCountUiViewController
         {
             _text = figure.GetComponent<Text>()!, _materialId = materialId,
@@ -71,6 +124,16 @@ internal static partial class HudTemplate
         });
         return part;
     }
+
+    /// <summary>The green "+" inside a plate's right end, which opens where more is bought.</summary>
+    private static SceneObject AddButton(HUDBuyButton.Goods goods)
+    {
+        var add = Ui.AddButton(AddSize).At(new Vector2(1, 0.5f), new Vector2(-(Theme.HudPlateHeight - AddSize) / 2, Theme.BarLip / 2));
+        add.Add(new HUDBuyButton { _goods = goods });
+        return add;
+    }
+
+    private const float AddSize = Theme.HudPlateHeight - 8, AddRoom = AddSize + 2;
 
     private const float PulseSeconds = 0.3f, PulseGrowth = 0.25f;
 }

@@ -40,6 +40,7 @@ internal static partial class HudTemplate
             _newsPortalButton = Slot(hud, Waiting("NewsPortalButton")),
         };
         hud.Add(registry);
+        Attach(hud, CrossLinks(registry));
         Attach(hud, Downloads());
         Attach(hud, RequestList());
         hud.Add(new HUDHidableUi { _canvasGroup = group, _hudElem = registry });

@@ -1,6 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Widgets;
 
@@ -72,11 +73,11 @@ internal static class LevelUpScreen
         return row;
     }
 
-    private static SceneObject UnlockList(out LevelUpUnlockList list)
+    private static SceneObject UnlockList(out DefaultUiList list)
     {
         var row = UnlockRow();
         var node = Ui.Row(row);
-        list = node.Add(new LevelUpUnlockList { _row = row.GetComponent<LevelUpUnlockRow>()! });
+        list = node.Add(new DefaultUiList { _cellPrefab = row.GetComponent<DefaultUiItem>()! });
         return node;
     }
 
@@ -90,7 +91,7 @@ internal static class LevelUpScreen
             .At(new Vector2(1, 1), new Vector2(-Theme.Gap / 2, -Theme.Gap / 2));
         var card = Ui.Card(Theme.Card, UnlockSize, icon, title, count);
         card.Name = "Unlock";
-        card.Add(new LevelUpUnlockRow
+        card.Add(new DefaultUiItem
         {
             _icon = icon.GetComponent<Image>()!, _title = title.GetComponent<Text>()!, _count = count.GetComponent<Text>()!,
         });

@@ -1,5 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Rewards;
 
 namespace Solvarra.Content.Rewards;
@@ -15,7 +16,7 @@ public static class RewardCells
     {
         var cell = Cell();
         var row = Ui.Row(cell);
-        view = row.Add(new RewardUiView { _cell = cell.GetComponent<RewardUiViewCell>()! });
+        view = row.Add(new RewardUiView { _cellPrefab = cell.GetComponent<MaterialCountUiListItem>()! });
         return row;
     }
 
@@ -26,7 +27,7 @@ public static class RewardCells
             .At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap / 2));
         var node = Ui.Cell(Theme.Cell, CellSize, icon, count);
         node.Name = "Reward cell";
-        node.Add(new RewardUiViewCell { _icon = icon.GetComponent<Image>()!, _count = count.GetComponent<Text>()! });
+        node.Add(new MaterialCountUiListItem { _materialIcon = icon.GetComponent<Image>()!, _count = count.GetComponent<Text>()! });
         node.SetActive(false);
         return node;
     }

@@ -18,7 +18,7 @@ public static class SoundGroups
     [
         (ExtendedButton.SoundGroupName, [ButtonClick, "popup_open", "popup_close", "error_buzz"]),
         ("Rewards", ["reward_chime", "coin", "level_up", "harvest"]),
-        ("World", ["axe_chop", "pick_on_stone", "water_splash"]),
+        ("World", ["axe_chop", "pick_on_stone", "grass_swish", "water_splash"]),
         ("Interactions", ["appear_sound"]),
     ];
 
@@ -31,13 +31,14 @@ public static class SoundGroups
         var pool = new SceneObject("SoundPool");
         pool.Transform.SetParent(root.Transform);
         var step = Catalogue.Load<AudioClip>(SoundLibrary.Folder + "footstep_grass")!;
+        var path = Catalogue.Load<AudioClip>(SoundLibrary.Folder + "footstep_path")!;
         root.Add(new SoundManager
         {
             _soundGroups = [.. Groups.Select(group => new AssetReference(Folder + group.Group))],
             _groundSoundSource = Source("GroundSound", clip: null, cap: 1),
             _nodeSoundSource = Source("NodeSound", clip: null, cap: 1),
             _rootPool = pool.Transform,
-            _clips = [new([step]), new([step]), new([step])],
+            _clips = [new([step]), new([path]), new([step])],
         });
         return root;
     }

@@ -26,6 +26,8 @@ public static class SoundLibrary
         ["axe_chop"] = () => WorldSounds.AxeChop().ToMono("axe_chop", peak: 0.7f),
         ["pick_on_stone"] = () => WorldSounds.PickOnStone().ToMono("pick_on_stone", peak: 0.65f),
         ["footstep_grass"] = () => WorldSounds.FootstepOnGrass().ToMono("footstep_grass", peak: 0.4f),
+        ["grass_swish"] = () => WorldSounds.GrassSwish().ToMono("grass_swish", peak: 0.55f),
+        ["footstep_path"] = () => WorldSounds.FootstepOnPath().ToMono("footstep_path", peak: 0.35f),
         ["water_splash"] = () => WorldSounds.WaterSplash().ToMono("water_splash", peak: 0.6f),
         ["home_theme"] = () => HomeTheme.Build().ToLoop("home_theme", HomeTheme.Length, peak: 0.7f),
     };

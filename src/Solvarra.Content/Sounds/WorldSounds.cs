@@ -32,6 +32,20 @@ internal static class WorldSounds
         .Add(0.04f, Crunch(held: 0.03f, cutoff: 1800, seed: 12) with { EndCutoff = 1300 }, gain: 0.55f)
         .Add(0, Thump(90, 60, decay: 0.035f), gain: 0.4f);
 
+    /// <summary>A blade through stalks: a quick rising rush of high noise that snaps off, with a rustle after it.</summary>
+    public static Mix GrassSwish() => new Mix()
+        .Add(0, new Hiss(0.09f)
+        {
+            Mode = FilterMode.BandPass, Cutoff = 2200, EndCutoff = 5200, Resonance = 1.2f, Envelope = new(0.05f, 0.05f, 0, 0.03f), Seed = 31,
+        }, gain: 0.8f)
+        .Add(0.08f, Crunch(held: 0.06f, cutoff: 3800, seed: 32), gain: 0.45f, pan: 0.1f)
+        .Room(size: 0.12f, wet: 0.06f);
+
+    /// <summary>A step on packed earth: a short scuff with a dull heel under it.</summary>
+    public static Mix FootstepOnPath() => new Mix()
+        .Add(0, Crunch(held: 0.03f, cutoff: 1400, seed: 41) with { EndCutoff = 900 }, gain: 0.7f)
+        .Add(0, Thump(110, 70, decay: 0.03f), gain: 0.55f);
+
     /// <summary>A burst of water that settles from a rush to a wash, with bubbles rising out of it.</summary>
     public static Mix WaterSplash()
     {

@@ -40,7 +40,7 @@ public sealed class RewardPlaythroughTests : IDisposable
 
         var first = WaitForLevelUp();
         Assert.Equal("2", first._level.Value);
-        Assert.NotEmpty(first._rewardList.Cells);
+        Assert.NotEmpty(first._rewardList.Items);
         _stage.Game.Screenshot("levelup-first");
         _stage.Game.Click(Button(first, "LevelUpClaim"));
         Assert.Equal(1, _model.User.ClaimedLevel);
@@ -139,7 +139,7 @@ public sealed class RewardPlaythroughTests : IDisposable
 
         _stage.Game.Click(open);
         _stage.Game.WaitUntil(() => storage.Visible.Value, TimeSpan.FromSeconds(2));
-        var cells = storage.List.Cells;
+        var cells = storage.List.Items;
         Assert.True(cells.Count > 12, "enough cells to scroll");
         _stage.Game.Screenshot("storage-open");
 

@@ -66,8 +66,8 @@ internal static class RewardShots
         model.Inventory.AddReward(stock);
         var storage = Live<InventoryUiViewController>(nameof(InventoryUiViewController), container);
         storage.TimeToShow(Unit.Default, null);
-        if (openDescription && storage.List.Cells.Count > 4)
-            storage.List.Cells[4].Click();
+        if (openDescription && storage.List.Items.Count > 4)
+            storage.List.Items[4].Click();
     }
 
     /// <summary>The caller's object, as a daily-quests screen would hold it under its own canvas.</summary>

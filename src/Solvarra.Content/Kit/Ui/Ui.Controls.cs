@@ -37,6 +37,11 @@ public static partial class Ui
                 .At(new Vector2(0.5f, 0), new Vector2(0, -Theme.RoundLabelDrop)));
     }
 
+    /// <summary>A small green disc with a "+", for buying more of what it sits beside.</summary>
+    public static SceneObject AddButton(float diameter) =>
+        Pressable("Add", KitSprites.Disc(Theme.Green, diameter, Theme.BarLip), new Vector2(diameter),
+            Icon("plus", diameter * Theme.CloseIconScale).At(new Vector2(0.5f), new Vector2(0, Theme.BarLip / 2)));
+
     /// <summary>The red disc with a cross at a window's corner.</summary>
     public static SceneObject CloseButton() =>
         Pressable("Close", KitSprites.Disc(Theme.Red, Theme.CloseButton, Theme.BarLip), new Vector2(Theme.CloseButton),

@@ -34,6 +34,7 @@ internal static class MapPlayerScene
         Attach(root, PopUpTemplates());
         foreach (var screen in Rewards.RewardScreens.All())
             Attach(root, screen);
+        Attach(root, Profile.ProfileScreen.Template());
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
         // A map brings its own camera, which is the one that pointer casts and shadows follow.

@@ -1,4 +1,6 @@
 using Solvarra.Content.Bubbles;
+using Solvarra.Content.World.MapObjects;
+using Solvarra.Content.World.Obstacles;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.Loading;
@@ -16,11 +18,13 @@ internal static class SharedTemplates
         manifest.Add(PrefabsKeeper.SpeakerBubbleKey, static () => WorldBubbles.Speech("SpeakerBubble").SceneObject);
         manifest.Add(PrefabsKeeper.RightDialogueLineKey, static () => WorldBubbles.Speech("RightDialogueLine").SceneObject);
         manifest.Add(PrefabsKeeper.LeftDialogueLineKey, static () => WorldBubbles.Speech("LeftDialogueLine").SceneObject);
-        manifest.Add(PrefabsKeeper.RepairBubbleKey, static () => Ui("RepairBubbleUi").Add(new BaseRepairBubbles()));
+        manifest.Add(PrefabsKeeper.RepairBubbleKey, static () => RepairBubbles.Ready().SceneObject);
         manifest.Add(PrefabsKeeper.FinishSignalKey, static () => new SignalAsset { Name = "FinishSignal" });
         manifest.Add(PrefabsKeeper.ChargeKey, static () => Ui("Charge"));
-        manifest.Add(PrefabsKeeper.RemovableCutAnimationKey, static () => new SceneObject("RemovableCutAnimation"));
-        manifest.Add(PrefabsKeeper.RemovableCutWaitingAnimationKey, static () => new SceneObject("RemovableCutWaitingAnimation"));
+        manifest.Add(PrefabsKeeper.RemovableCutAnimationKey, static () => new SceneObject("RemovableCutAnimation")
+            .Add(new TweenAnimation { Recipe = static target => ObstacleRemovals.Pop(target) }).SceneObject);
+        manifest.Add(PrefabsKeeper.RemovableCutWaitingAnimationKey, static () => new SceneObject("RemovableCutWaitingAnimation")
+            .Add(new TweenAnimation { Recipe = static target => ObstacleRemovals.Waiting(target), Loops = Tween.Endless }).SceneObject);
         manifest.Add(PrefabsKeeper.ChooseStorePopUpKey, static () => Ui("ChooseStorePopUp").Add(new ChooseStorePopUp()));
     }
 

@@ -1,12 +1,19 @@
 using Generated.Common;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Model;
 
 namespace Solvarra.Game.Ui.Lists;
 
-/// <summary>A storage cell: a material's icon and count, with a description panel that opens beside it and a find button.</summary>
-public sealed class InventoryListItem : Component
+/// <summary>
+/// A storage cell: a material's icon and count, with a description panel that opens beside it, showing what the material
+/// converts into or a find button.
+/// </summary>
+public sealed class InventoryListItem : CellBase, IPopulatable<MaterialRequest>
 {
+    /// <summary>A translation that is missing comes back marked with this.</summary>
+    private const char MissingTranslationMark = '>';
+
     [Authored] internal Text _count = null!;
     [Authored] internal Image _materialIcon = null!;
     [Authored] internal RectTransform _panel = null!;
@@ -14,6 +21,10 @@ public sealed class InventoryListItem : Component
     [Authored(Optional = true)] internal Text? _materialName;
     [Authored(Optional = true)] internal Text? _materialDescription;
     [Authored(Optional = true)] internal Image? _panelMaterialIcon;
+    [Authored(Optional = true)] internal Image? _iconMaterialConvert;
+    [Authored] internal SceneObject _iconMaterialConvertObject = null!;
+    [Authored] internal SceneObject _arrow = null!;
+    [Authored] internal SceneObject _findButtonMain = null!;
 
     private Subject<MaterialRequest>? _onClick;
     private Subject<MaterialRequest>? _onCrossLink;
@@ -31,29 +42,49 @@ public sealed class InventoryListItem : Component
         set => _isLeftHand = value;
     }
 
+    /// <summary>The material and the count shown.</summary>
     public MaterialRequest Data { get; private set; } = new();
 
     public bool IsPanelShown => _panel.SceneObject.ActiveSelf;
 
-    public void Populate(MaterialRequest data, MaterialResolver? resolver)
+    public void Populate(MaterialRequest data)
     {
         Data = data;
+        var id = data.Material;
+        var info = Container?.Resolve<ModelController>()?.GetMaterialInfo(id);
         _count.Value = LocalizationManager.FormatInt(data.Count);
         _materialIcon.PreserveAspect = true;
-        var sprite = resolver?.GetMaterialSpriteById(data.Material) ?? resolver?.DefaultSprite;
-        _materialIcon.Sprite = sprite;
-        if (_panelMaterialIcon is not null)
-            _panelMaterialIcon.Sprite = sprite;
-        if (_materialName is not null && resolver is not null)
-            _materialName.Value = resolver.GetMaterialName(data.Material);
-        if (_materialDescription is not null && resolver is not null)
+        var resolver = Container?.Resolve<MaterialResolver>();
+        if (info is null || resolver is null)
         {
-            var description = resolver.GetMaterialDescription(data.Material);
-            _materialDescription.SceneObject.SetActive(!description.Contains('>'));
+            SetIcons(resolver?.DefaultSprite);
+            return;
+        }
+
+        if (_materialName.IsAlive())
+            _materialName.Value = resolver.GetMaterialName(id);
+        SetIcons(resolver.GetMaterialSpriteById(id));
+        if (!_iconMaterialConvert.IsAlive())
+            return;
+
+        if (_materialDescription.IsAlive())
+        {
+            var description = resolver.GetMaterialDescription(id);
+            _materialDescription.SceneObject.SetActive(!description.Contains(MissingTranslationMark));
             _materialDescription.Value = description;
         }
 
-        _panel.SceneObject.SetActive(false);
+        var converter = resolver.GetMaterialSpriteConverterById(id);
+        var converts = converter is not null;
+        _iconMaterialConvert.SceneObject.SetActive(converts);
+        _iconMaterialConvertObject.SetActive(converts);
+        _arrow.SetActive(converts);
+        _findButtonMain.SetActive(!converts);
+        _iconMaterialConvert.Sprite = converter;
+    }
+
+    public void DePopulate()
+    {
     }
 
     /// <summary>The cell's button: closes an open panel, or tells the owner and opens it.</summary>
@@ -85,5 +116,12 @@ public sealed class InventoryListItem : Component
         _onClick?.Dispose();
         _onCrossLink?.Dispose();
         base.OnDestroyed();
+    }
+
+    private void SetIcons(Sprite? sprite)
+    {
+        _materialIcon.Sprite = sprite;
+        if (_panelMaterialIcon.IsAlive())
+            _panelMaterialIcon.Sprite = sprite;
     }
 }

@@ -6,6 +6,7 @@ using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Lists;
 
 namespace Solvarra.Game.Ui.Rewards;
 
@@ -23,9 +24,9 @@ public sealed class LevelUpPopup : ShowableUi<Unit>, ITypeProvider
     [Authored] internal RewardUiView _rewardList = null!;
     [Authored] internal SceneObject _newInThisLvlLabel = null!;
     [Authored] internal SceneObject _newMaterialsRoot = null!;
-    [Authored] internal LevelUpUnlockList _newMaterials = null!;
+    [Authored] internal DefaultUiList _newMaterials = null!;
     [Authored] internal SceneObject _newFarmObjectsRoot = null!;
-    [Authored] internal LevelUpUnlockList _newFarmObjects = null!;
+    [Authored] internal DefaultUiList _newFarmObjects = null!;
     [Authored] internal SceneObject _energyRoot = null!;
     [Authored] internal Text _energyBarText = null!;
     [Authored] internal Text _energyDescription = null!;
@@ -138,7 +139,7 @@ public sealed class LevelUpPopup : ShowableUi<Unit>, ITypeProvider
         _newMaterialsRoot.SetActive(true);
         _newInThisLvlLabel.SetActive(true);
         foreach (var material in materials)
-            _newMaterials.Add(_materialResolver?.GetMaterialSpriteById(material.Id), LocalizationManager.Translate(material.Id), "");
+            _newMaterials.AddData(new DefaultUiItemParams(_materialResolver?.GetMaterialSpriteById(material.Id), LocalizationManager.Translate(material.Id), ""));
     }
 
     /// <summary>Rows come as their pictures load; a failed load ends the list there.</summary>
@@ -170,7 +171,7 @@ public sealed class LevelUpPopup : ShowableUi<Unit>, ITypeProvider
 
             _newFarmObjectsRoot.SetActive(true);
             _newInThisLvlLabel.SetActive(true);
-            _newFarmObjects.Add(handle.Result, LocalizationManager.Translate(farmObject.Name), count);
+            _newFarmObjects.AddData(new DefaultUiItemParams(handle.Result, LocalizationManager.Translate(farmObject.Name), count));
         }
     }
 

@@ -1,22 +1,24 @@
 using Generated.Common;
-using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Ui.Lists;
 
 namespace Solvarra.Game.Ui.Rewards;
 
 /// <summary>A row of cells, one for each entry of a reward: energy, experience and each material.</summary>
-public sealed class RewardUiView : Component
+public sealed class RewardUiView : UIList<MaterialCountUiListItem, MaterialCountUiListData>
 {
-    /// <summary>The cell copied for each entry; it stays hidden itself.</summary>
-    [Authored] internal RewardUiViewCell _cell = null!;
-
-    private readonly List<RewardUiViewCell> _cells = [];
-    private MaterialResolver? _materialResolver;
     private Reward? _showedReward;
 
     /// <summary>The reward last shown.</summary>
     public Reward? ShowedReward => _showedReward;
 
-    public IReadOnlyList<RewardUiViewCell> Cells => _cells;
+    /// <summary>Whether the reward equals the one last shown.</summary>
+    public bool IsShowed(Reward? reward) => Equals(_showedReward, reward);
+
+    public override void Suspend()
+    {
+        base.Suspend();
+        _showedReward = null;
+    }
 
     /// <summary>Energy and experience above 0, then every material entry that is not empty.</summary>
     public void UpdateView(Reward? reward)
@@ -25,13 +27,13 @@ public sealed class RewardUiView : Component
         if (reward is null)
             return;
         if (reward.Energy > 0)
-            Add(MaterialIds.Energy, reward.Energy);
+            AddData(new MaterialCountUiListData(null, reward.Energy, 0));
         if (reward.Xp > 0)
-            Add(MaterialIds.Xp, reward.Xp);
+            AddData(new MaterialCountUiListData(null, 0, reward.Xp));
         foreach (var material in reward.Materials)
         {
             if (!material.IsEmpty)
-                Add(material.Material, material.Count);
+                AddData(new MaterialCountUiListData(material, 0, 0));
         }
 
         _showedReward = reward;
@@ -51,42 +53,19 @@ public sealed class RewardUiView : Component
             switch (entry.Material)
             {
                 case MaterialIds.Energy when reward.Energy >= 1:
-                    Add(MaterialIds.Energy, reward.Energy);
+                    AddData(new MaterialCountUiListData(null, reward.Energy, 0));
                     break;
                 case MaterialIds.Xp when reward.Xp >= 1:
-                    Add(MaterialIds.Xp, reward.Xp);
+                    AddData(new MaterialCountUiListData(null, 0, reward.Xp));
                     break;
                 case MaterialIds.Energy or MaterialIds.Xp:
                     break;
                 default:
-                    Add(entry.Material, entry.Count);
+                    AddData(new MaterialCountUiListData(entry, 0, 0));
                     break;
             }
         }
 
         _showedReward = reward;
-    }
-
-    private void Clear()
-    {
-        foreach (var cell in _cells)
-        {
-            if (cell.IsAlive())
-                Objects.Destroy(cell.SceneObject);
-        }
-
-        _cells.Clear();
-        if (_cell.IsAlive())
-            _cell.SceneObject.SetActive(false);
-    }
-
-    private void Add(string materialId, int count)
-    {
-        _materialResolver ??= Catalogue.Load<MaterialResolver>(MaterialResolver.Key);
-        var cell = Objects.Instantiate(_cell.SceneObject, _cell.Transform.Parent).GetComponent<RewardUiViewCell>()!;
-        cell.SceneObject.SetActive(true);
-        var sprite = _materialResolver?.GetMaterialSpriteById(materialId) ?? _materialResolver?.DefaultSprite;
-        cell.Populate(materialId, sprite, count);
-        _cells.Add(cell);
     }
 }

@@ -83,7 +83,8 @@ public sealed class InventoryUiViewController : ShowableUi<Unit>, ITypeProvider
         {
             if (material is null || material.Count < 1 || _materialResolver?.HideInInventory(material.Material) != false)
                 continue;
-            var cell = _inventoryList.Add(material, _materialResolver);
+            if (_inventoryList.AddData(material) is not { } cell)
+                continue;
             cell.IsLeftHand = added / CellsPerSide % 2 == 0;
             added++;
             _disposable.Add(cell.OnClick.Subscribe(ShowDescription));

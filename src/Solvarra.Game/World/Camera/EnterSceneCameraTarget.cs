@@ -14,7 +14,7 @@ public sealed class EnterSceneCameraTarget : ManagedMonoBeh, ITypeProvider
 
     public float Zoom => _zoom;
 
-    public bool ShouldIgnore => _ignoreIfUnreachable && _placedViewController.IsAlive() && !_placedViewController.IsReachable;
+    public bool ShouldIgnore => _ignoreIfUnreachable && _placedViewController.IsAlive() && !_placedViewController.IsReachable();
 
     public IEnumerable<Type> GetTypes() => [typeof(EnterSceneCameraTarget)];
 

@@ -1,14 +1,28 @@
+using Solvarra.Game.World.Obstacles;
+
 namespace Solvarra.Game.World.MapObjects;
 
-/// <summary>What every map object shows in the world: the stage it stands at.</summary>
-[Unbuilt]
-public abstract class BaseMapObjectView : ManagedMonoBeh
+/// <summary>The base of staged objects on the map: the stage that the view shows, and a stream after each synchronisation.</summary>
+public abstract class BaseMapObjectView : PlacedViewController
 {
-    /// <summary>The stage that the view shows.</summary>
-    public int ActiveStage => 0;
+    private Subject<BaseMapObjectView>? _stateUpdatedSubject;
 
-    /// <summary>Fired with the view after each synchronisation of the object's state.</summary>
-    public IObservable<BaseMapObjectView> StateUpdated => _stateUpdated ??= new Subject<BaseMapObjectView>();
+    /// <summary>-1 before the first stage is shown and after suspension.</summary>
+    public int ActiveStage { get; set; } = -1;
 
-    private Subject<BaseMapObjectView>? _stateUpdated;
+    public IObservable<BaseMapObjectView> StateUpdated => StateUpdatedSubject;
+
+    protected Subject<BaseMapObjectView> StateUpdatedSubject => _stateUpdatedSubject ??= new Subject<BaseMapObjectView>();
+
+    protected bool HasStateUpdatedSubject => _stateUpdatedSubject is not null;
+
+    public abstract void CrossLinkStage();
+
+    protected void PublishStateUpdated() => _stateUpdatedSubject?.OnNext(this);
+
+    protected void DropStateUpdated()
+    {
+        _stateUpdatedSubject?.Dispose();
+        _stateUpdatedSubject = null;
+    }
 }

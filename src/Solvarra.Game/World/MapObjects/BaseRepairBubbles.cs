@@ -1,10 +1,30 @@
+using Solvarra.Game.Ui.Bubbles;
+
 namespace Solvarra.Game.World.MapObjects;
 
-/// <summary>The bubble of a repairable map object: what the repair costs, and the button that starts it.</summary>
-[Unbuilt]
-public class BaseRepairBubbles : ManagedMonoBeh
+/// <summary>The base of the bubbles that say over an object that its stage can be repaired.</summary>
+public class BaseRepairBubbles : Component, ISortableBubble
 {
-    public override void Initialize(IContainer container)
-    {
-    }
+    [Authored] internal RectTransform _rectTransform = null!;
+
+    private Vector3 _worldPos;
+
+    public virtual Vector3 WorldPos => _worldPos;
+
+    public virtual RectTransform RectTransform => _rectTransform;
+
+    public virtual bool ShouldEncompass => false;
+
+    /// <summary>Stays up while a pop-up is open.</summary>
+    public virtual bool KeepVisible { get; set; }
+
+    public virtual int SortPriority => 0;
+
+    public virtual IObservable<Unit>? Clicked => null;
+
+    public virtual bool CanHide => true;
+
+    public virtual void Destroy() => Objects.Destroy(SceneObject);
+
+    public void UpdatePosition(Vector3 position) => _worldPos = position;
 }

@@ -1,25 +1,300 @@
 using Generated.GameDesign;
-using Solvarra.Game.World.MapObjects;
+using Solvarra.Engine.Rendering;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Storage;
+using Solvarra.Game.Model;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Characters;
+using Solvarra.Game.World.Farm;
+using Solvarra.Game.World.Guidance;
+using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Game.World.Obstacles;
 
-/// <summary>The view of one obstacle placed on the map.</summary>
-[Unbuilt]
-public sealed class RemovableViewController : Component, ITargetPositionProvider
+/// <summary>
+/// One obstacle on the map: a tree, a rock, a pile. A first tap shows its price; a second, or a tap on the price, sends a
+/// character to clear it, and the blow of the character's cut takes it away for its energy and material.
+/// </summary>
+public partial class RemovableViewController : PlacedObjectViewController, ITypeProvider, IStartable, IProductionMaterialProvider,
+    IRemovableEditorOnly, IBuildingGridObstacle
 {
-    /// <summary>The site that it stands on.</summary>
-    [Unbuilt]
-    public int PathPlacedId => 0;
+    private const string Tag = "RemovableViewController";
+    private const string CrossLinkTag = "SEQ CROSSLINK";
+    private const string FastCutFlag = "DebugFastCutRemovables";
+    private const int MissingCost = 9999;
 
-    /// <summary>Its design record.</summary>
-    [Unbuilt]
-    public Removable? Removable => null;
+    private static readonly ShaderProperty ColorShiftProperty = "_RemovableColorShift";
+
+    [Authored(Optional = true)] internal Renderer? _mainRenderer;
+    [Authored(Optional = true)] internal EnergyRequestUiBubble? _bubbleUiPrefab;
+    [Authored] internal string _visualName = "";
+    [Authored] internal string _removableType = "";
+    [Authored] internal float _stopAtDistance = 0.35f;
+    [Authored(Optional = true)] internal Material? _selectionMaterial;
+    [Authored(Optional = true)] internal Material? _removeMaterial;
+    [Authored] internal Vector3 _colorShift;
+    [Authored] internal string _overrideAnimation = "";
+    [Authored] internal string _priorityCharacter = "";
+    [Authored(Optional = true)] internal TweenAnimation? _onRemoveAnimation;
+    [Authored] internal bool _alwaysShowBubble;
+    [Authored] internal bool _disableShowBubbleNextRemovable;
+    [Authored] internal bool _noCrossLink;
+    [Authored] internal bool _isDecor;
+    [Authored] internal bool _ignoreFogTap;
+    [Authored(Optional = true)] internal RemovableFallAnimationController? _fallAnimationController;
+
+    private Coroutine? _tapAnimation;
+    private Vector3 _startAnimationPosition;
+    private Vector3 _startAnimationScale;
+    private ModelController? _modelController;
+    private MainCharacterCommander? _mainCharacterCommander;
+    private OfferShowController? _offers;
+    private ISortableBubble? _bubble;
+    private readonly ReactiveProperty<bool> _scheduledToRemove = new(false);
+    private IContainer? _sceneContainer;
+    private IClickProvider? _clickProvider;
+    private Subject<bool>? _selected;
+    private ShaderValues _block = new();
+    private Material? _defaultMaterial;
+    private ChildrenMaterialSwitcher? _materialSwitcher;
+    private RemovablesSettings? _removablesSettings;
+    private TheWaySearcher? _theWay;
+    private HighLitMode _highLitMode;
+    private HighLitMode _lastHighLitMode;
+    private bool _blockUpPointerHideBubble;
+    private UiViewController? _uiViewController;
+    private AnalyticsAggregator? _analytics;
+    private CompositeDisposableNonAlloc? _disposBubble;
+    private IPointerEventProvider? _pointerEventProvider;
+    private TweenAnimation? _cutWaitingAnimation;
+    private Coroutine? _performCutDownRoutine;
+    private bool _wasRemoved;
+    private Vector3 _startPosition;
+    private Vector3 _startScale = Vector3.One;
+
+    [Flags]
+    public enum HighLitMode
+    {
+        None = 0,
+        BubbleUi = 1,
+        ToRemove = 4,
+    }
+
+    public TempBubbleViewController? BubbleViewController { get; private set; }
+
+    public RemovablesViewController? RemovablesViewController { get; private set; }
+
+    public bool DisableTap { get; set; }
+
+    /// <summary>Its design record, as last read.</summary>
+    public Removable? Removable { get; private set; }
+
+    /// <summary>The frame of the tap that opened the bubble; -1 at rest.</summary>
+    public int LastEventFrame { get; set; } = -1;
+
+    public IReadOnlyReactiveProperty<bool> ScheduledToRemove => _scheduledToRemove;
+
+    public IDisposable? CutDownSubscription { get; set; }
+
+    public IDisposable? CancelSubscription { get; set; }
+
+    public ISortableBubble? ActiveBubble
+    {
+        get => _bubble;
+        private set
+        {
+            _bubble = value;
+            Logger.Log(CrossLinkTag, "Set active bubble " + (value is Component component ? component.SceneObject.Name : "null"));
+        }
+    }
+
+    public CompositeDisposableNonAlloc DisposBubble => _disposBubble ??= [];
+
+    public IObservable<bool> OnSelected => _selected ??= new Subject<bool>();
+
+    public HighLitMode Mode => _highLitMode;
+
+    public string VisualName => _visualName;
 
     /// <summary>Its type, as quests count it.</summary>
-    [Unbuilt]
-    public string RemovableType => "";
+    public string RemovableType => _removableType;
 
-    /// <summary>Where its bubble floats.</summary>
-    [Unbuilt]
-    public Vector3 TargetUiPosition => Vector3.Zero;
+    public float StopAtDistance => _stopAtDistance;
+
+    public string OverrideAnimation => _overrideAnimation;
+
+    public string PriorityCharacter => _priorityCharacter;
+
+    public bool IsDecor => _isDecor;
+
+    public bool IsActive
+    {
+        get
+        {
+            if (_wasRemoved)
+                return false;
+            Removable = _modelController?.Removables.GetRemovable(PathPlacedId, searchInRemoved: false);
+            if (Removable is null)
+                _wasRemoved = true;
+            return Removable is not null;
+        }
+    }
+
+    public int EnergyCost => Removable?.EnergyCost ?? MissingCost;
+
+    public bool IsNotFree => Removable is { } removable && (removable.EnergyCost >= 1 || removable.Request is { Count: > 0 });
+
+    public Vector3 WorldPosition => Transform.Position;
+
+    public bool HasBubblePrefab => _bubbleUiPrefab.IsAlive();
+
+    private bool NoNextBubble => _disableShowBubbleNextRemovable || _removablesSettings?.DisableShowBubbleNextRemovableOnMap == true;
+
+    public virtual IEnumerable<Type> GetTypes() => [GetType(), typeof(IWalkabilityProvider), typeof(IProductionMaterialProvider)];
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        (_startPosition, _startScale) = (Transform.Position, Transform.LocalScale);
+        _block = new ShaderValues();
+        _clickProvider = SceneObject.GetComponentInChildren<IClickProvider>(includeInactive: true);
+        _sceneContainer = container;
+        _mainCharacterCommander = container.Resolve<MainCharacterCommander>();
+        if (_mainCharacterCommander is null)
+            EngineLog.Error("_mainCharacterCommander not found", this);
+        _modelController = container.Resolve<ModelController>();
+        _offers = container.Resolve<OfferShowController>();
+        BubbleViewController = container.Resolve<TempBubbleViewController>();
+        _uiViewController = container.Resolve<UiViewController>();
+        RemovablesViewController = container.Resolve<RemovablesViewController>();
+        _removablesSettings = container.Resolve<RemovablesSettings>();
+        _theWay = container.Resolve<TheWaySearcher>();
+        _analytics = container.Resolve<AnalyticsAggregator>();
+        _pointerEventProvider = container.Resolve<IPointerEventProvider>();
+        if (!_mainRenderer.IsAlive())
+            _materialSwitcher = GetComponent<ChildrenMaterialSwitcher>();
+        _wasRemoved = _modelController?.Removables.IsCleared(PathPlacedId) ?? false;
+    }
+
+    public void CoreStart()
+    {
+        CStart();
+        _clickProvider?.OnTap.Subscribe(_ => HandleTap()).AddTo(LifetimeDisposable);
+        _pointerEventProvider?.OnDrag.Subscribe(_ => _blockUpPointerHideBubble = true).AddTo(LifetimeDisposable);
+        LastEventFrame = -1;
+        MapGraph?.Changed.Subscribe(_ => UpdateVisibility()).AddTo(LifetimeDisposable);
+        if (RemovablesViewController is { } registry)
+        {
+            registry.BubbleOnTop.Subscribe(UpdateBubble).AddTo(LifetimeDisposable);
+            registry.OnHideAllBubble.Subscribe(_ =>
+            {
+                if (!_alwaysShowBubble)
+                    HideUi();
+            }).AddTo(LifetimeDisposable);
+            registry.OnHideAllBubblesExcept.Subscribe(HideUiExcept).AddTo(LifetimeDisposable);
+        }
+
+        _uiViewController?.Busy.Subscribe(OnBusy).AddTo(LifetimeDisposable);
+        _modelController?.Removables.RemovedAt.Subscribe(removed =>
+        {
+            if (removed.PathId == PathPlacedId && NoNextBubble && !_alwaysShowBubble)
+                HideUi();
+        }).AddTo(LifetimeDisposable);
+        ApplyColorShift();
+        _defaultMaterial = _mainRenderer.IsAlive() ? _mainRenderer.Material : null;
+    }
+
+    /// <summary>A hook that runs first at the start.</summary>
+    protected virtual void CStart()
+    {
+    }
+
+    public override bool IsFogProducer => IsActive && !_dontProduceFog;
+
+    public virtual bool IsObstacle() => IsActive;
+
+    public virtual bool RewardIsNull()
+    {
+        if (_modelController?.User.Model.EnableTestMode == true && DebugDataHandler.GetBool(FastCutFlag))
+            return true;
+        return Removable is { } removable && removable.EnergyCost == 0 && (removable.Request?.Count ?? 0) == 0;
+    }
+
+    public virtual bool CanProvide(string materialId, out int difficulty)
+    {
+        difficulty = 0;
+        if (_scheduledToRemove.Value || _noCrossLink || Removable?.Reward is not { Materials.Count: > 0 } reward)
+            return false;
+        if (_modelController?.IsHome == true && !IsReachable())
+            return false;
+        return reward.Materials.Any(material => material.Material == materialId);
+    }
+
+    public virtual void CrossLink(string materialId) => CrossLink(!string.IsNullOrEmpty(materialId), disablePointer: false);
+
+    public override void SetActive(bool visible)
+    {
+        if (_isDecor && !visible)
+            return;
+        base.SetActive(visible);
+    }
+
+    public void Disable() => base.SetActive(false);
+
+    public override bool UpdateVisibility()
+    {
+        if (_isDecor && !IsActive)
+        {
+            SetActive(false);
+            return false;
+        }
+
+        Removable = _modelController?.Removables.GetRemovable(PathPlacedId, searchInRemoved: false);
+        if (Removable is null)
+        {
+            HideUi();
+            base.SetActive(false);
+            return false;
+        }
+
+        if (!base.UpdateVisibility())
+            return false;
+
+        SetActive(true);
+        if (_alwaysShowBubble)
+        {
+            if (IsReachable())
+                ShowUi(true);
+            else
+                HideUi();
+        }
+
+        return true;
+    }
+
+    public override void Suspend()
+    {
+        HideUi();
+        StopCutWaitingAnimation();
+        StopTapAnimation();
+        _selected?.OnCompleted();
+        _selected?.Dispose();
+        _selected = null;
+        CutDownSubscription?.Dispose();
+        BubbleViewController = null;
+        StopPerformCutDownRoutine();
+        base.Suspend();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_bubble is null)
+            return;
+        BubbleViewController?.HideNow(_bubble);
+        ActiveBubble = null;
+        _selected?.OnNext(false);
+    }
 }

@@ -26,7 +26,7 @@ public interface IWalkabilityProvider
     /// <summary>The fog view keeps full height and alpha here in the two thinner colours.</summary>
     bool NoVisibleFogScale { get; }
 
-    bool IsReachable { get; }
+    bool IsReachable();
 
     /// <summary>Cross-link searches pass this site by.</summary>
     bool IgnoreCrossLink { get; }

@@ -153,9 +153,19 @@ internal sealed class FakePointers : IPointerEventProvider
 
     public IObservable<PointerEvent> PointerDown => Down;
 
-    public IObservable<PointerEvent> PointerUp { get; } = new Subject<PointerEvent>();
+    public Subject<PointerEvent> Up { get; } = new();
 
-    public IObservable<PointerEvent> OnDrag { get; } = new Subject<PointerEvent>();
+    public Subject<PointerEvent> Drags { get; } = new();
+
+    public IObservable<PointerEvent> PointerUp => Up;
+
+    public IObservable<PointerEvent> OnDrag => Drags;
+
+    public void Press(Vector2 at = default) => Down.OnNext(new PointerEvent { Position = at });
+
+    public void Release(Vector2 at = default) => Up.OnNext(new PointerEvent { Position = at });
+
+    public void Drag(Vector2 at = default) => Drags.OnNext(new PointerEvent { Position = at });
 }
 
 /// <summary>A bubble whose copies the manager keeps for reuse.</summary>

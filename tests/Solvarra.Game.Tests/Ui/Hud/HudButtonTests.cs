@@ -1,4 +1,5 @@
 using Generated.Common;
+using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Building;
 using Solvarra.Game.Ui.Dynamite;
 using Solvarra.Game.Ui.Hud;
@@ -106,5 +107,42 @@ public sealed class CompendiumButtonTests
 
         Assert.False(loading.Visible.Value);
         Assert.True(compendium.Visible.Value);
+    }
+}
+
+public sealed class HudBuyButtonTests
+{
+    [Theory]
+    [InlineData(HUDBuyButton.Goods.Energy)]
+    [InlineData(HUDBuyButton.Goods.Coins)]
+    [InlineData(HUDBuyButton.Goods.Gems)]
+    public void A_buy_button_opens_its_screen_and_stays_hidden_on_a_map_without_one(HUDBuyButton.Goods goods)
+    {
+        using (var bare = new HudFixture())
+            Assert.False(Button(bare, goods).SceneObject.ActiveSelf);
+
+        ManagedMonoBeh? screen = null;
+        using var hud = new HudFixture(bind: container => screen = Screen(container, goods));
+        hud.Adopt(screen!);
+        var button = Button(hud, goods);
+        Assert.True(button.SceneObject.ActiveSelf);
+
+        button.GetComponentInChildren<Engine.Ui.Button>()!.OnClick.Invoke();
+        hud.Step(3);
+        Assert.True(screen!.SceneObject.ActiveSelf, "the screen opened");
+    }
+
+    private static HUDBuyButton Button(HudFixture hud, HUDBuyButton.Goods goods) =>
+        hud.Registry.GetComponentsInChildren<HUDBuyButton>(includeInactive: true).Single(button => button._goods == goods);
+
+    private static ManagedMonoBeh Screen(Container container, HUDBuyButton.Goods goods)
+    {
+        var screen = goods switch
+        {
+            HUDBuyButton.Goods.Energy => container.BindNew<BuyEnergyPopupUiViewController>(),
+            HUDBuyButton.Goods.Coins => container.BindNew<GameShopPopUp>(),
+            _ => (ManagedMonoBeh)container.BindNew<BankPopup>(),
+        };
+        return screen;
     }
 }

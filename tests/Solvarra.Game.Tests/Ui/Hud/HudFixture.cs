@@ -85,6 +85,14 @@ internal sealed class HudFixture : IDisposable
         return popUp;
     }
 
+    /// <summary>Brings a screen that the container already holds into the scene, hidden and initialised.</summary>
+    public void Adopt(ManagedMonoBeh screen)
+    {
+        screen.SceneObject.SetActive(false);
+        screen.Transform.SetParent(_root.Transform);
+        screen.StartInitialize(_container, _root.GetComponent<SubScene>()!);
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)

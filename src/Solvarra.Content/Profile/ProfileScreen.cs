@@ -1,0 +1,56 @@
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Content.PopUps.Dialogs;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Ui.Lists;
+using Solvarra.Game.Ui.Profile;
+
+namespace Solvarra.Content.Profile;
+
+/// <summary>The profile window: the farmer's portrait and name, which the player edits in place, and what the next level brings.</summary>
+internal static class ProfileScreen
+{
+    private static readonly Vector2 Size = new(640, 420);
+    private static readonly Vector2 FieldSize = new(340, 50);
+    private static readonly Vector2 RewardsSize = new(540, 130);
+    private static readonly Vector2 CellSize = new(96, 96);
+    private const float Portrait = 112, Columns = 4;
+
+    [RegistersContent]
+    private static void Register(Manifest manifest) => manifest.Add(nameof(PlayerProfilePopUp), Template);
+
+    public static SceneObject Template()
+    {
+        var popUp = new PlayerProfilePopUp();
+        var frame = Ui.PopUp<DialogFrame>("ProfileTitle", _ => Body(popUp), Size, emblem: "person");
+        frame.Add(popUp);
+        frame.Name = nameof(PlayerProfilePopUp);
+        DialogParts.CloseOf(frame).OnClick.Bind(popUp, static p => p.Hide());
+        frame.SetActive(false);
+        return frame;
+    }
+
+    private static SceneObject Body(PlayerProfilePopUp popUp)
+    {
+        var portrait = Ui.Picture("Portrait", KitSprites.Spot(Theme.Halo, Portrait), new Vector2(Portrait),
+            Ui.Icon("farmer", Portrait - Theme.Gap).At(new Vector2(0.5f)));
+        var field = Ui.Field(FieldSize, Theme.Name, out popUp._nameText);
+        field.GetComponent<TextField>()!.OnEndEdit.Bind(popUp, static (p, name) => p.OnEndEdit(name));
+        var name = Ui.Column(Theme.Gap / 2,
+            Ui.Label("ProfileNameCaption", Theme.Small, TextAnchor.MiddleLeft).Sized(FieldSize.X, Theme.Small.Size * Theme.LineHeight),
+            field);
+
+        var ribbon = DialogParts.Prose(RewardsSize.X, Theme.Prose.Size * Theme.LineHeight * 1.2f);
+        popUp._ribbonText = ribbon.GetComponent<Text>()!;
+        popUp._ribbonText.RichText = true;
+        popUp._ribbonHighlightedColor = Theme.ThingInk.ToColor();
+
+        var grid = Ui.Grid(CellSize, (int)Columns);
+        popUp._consumableList = grid.Add(new ConsumableList());
+        var rewards = Ui.Well(Theme.Well, Theme.CardRadius, RewardsSize, grid.At(new Vector2(0.5f)));
+
+        return Ui.Node("Profile", Vector2.Zero,
+            Ui.Row(Theme.Gap * 2, portrait, name).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),
+            ribbon.At(new Vector2(0.5f, 1), new Vector2(0, -Portrait - Theme.Gap * 2)),
+            rewards.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap)));
+    }
+}

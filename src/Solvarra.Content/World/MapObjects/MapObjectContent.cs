@@ -1,0 +1,10 @@
+using Solvarra.Game.Ui.MapObjects;
+
+namespace Solvarra.Content.World.MapObjects;
+
+/// <summary>The catalogue entries of the map objects' screens.</summary>
+internal static class MapObjectContent
+{
+    [RegistersContent]
+    private static void Register(Manifest manifest) => manifest.Add(nameof(RepairablePopUp), RepairScreen.Template);
+}

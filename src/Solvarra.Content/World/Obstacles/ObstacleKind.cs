@@ -1,0 +1,40 @@
+using Solvarra.Content.Kit.Meshes;
+
+namespace Solvarra.Content.World.Obstacles;
+
+/// <summary>How the hero clears an obstacle: the work it plays and how the obstacle goes.</summary>
+public enum Clearing
+{
+    /// <summary>Chopped with the axe; it topples.</summary>
+    Chop,
+
+    /// <summary>Broken with the pick; it crumbles into the ground.</summary>
+    Mine,
+
+    /// <summary>Cut with the sickle; it flattens.</summary>
+    Mow,
+
+    /// <summary>Picked up; it pops away.</summary>
+    Pick,
+}
+
+/// <summary>One kind of obstacle: its looks, one of which a site's id picks, their size, and how it is cleared.</summary>
+/// <param name="Height">The height of its bubble above its foot, in world units.</param>
+public sealed record ObstacleKind(string Name, MeshModel[] Looks, float Scale, Clearing Clearing, float Height, float Reach = 0.3f)
+{
+    public int Variants => Looks.Sum(look => look.Variants);
+
+    /// <summary>The model and its variant that the number picks, spread over every look.</summary>
+    public (MeshModel Model, int Variant) Pick(int number)
+    {
+        var index = (int)((uint)number % (uint)Variants);
+        foreach (var look in Looks)
+        {
+            if (index < look.Variants)
+                return (look, index);
+            index -= look.Variants;
+        }
+
+        return (Looks[0], 0);
+    }
+}

@@ -1,0 +1,113 @@
+using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.Models;
+using Solvarra.Content.World.Characters;
+using Solvarra.Engine.Collisions;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Game.World.Sites;
+
+namespace Solvarra.Content.World.Obstacles;
+
+/// <summary>
+/// The obstacles of the maps, by the sprite name of their design: each shows one of several looks, chosen by its site, is tapped
+/// through a collider round it and goes in its own way once the hero's blow lands.
+/// </summary>
+public static class ObstacleTemplates
+{
+    public const string Folder = "Obstacles/";
+
+    private const float TreeScale = 0.42f;
+    private const float RockScale = 0.4f;
+    private const float PlantScale = 0.5f;
+    private const float PropScale = 0.45f;
+
+    private static readonly MeshModel ClayMound = new(m =>
+    {
+        m.Blot(1);
+        m.Blob(new(0, 0.2f, 0), new(0.75f, 0.45f, 0.65f), Palette.Soil, rough: 0.3f, facet: 0.6f);
+        m.Blob(new(0.45f, 0.1f, 0.25f), new(0.3f, 0.22f, 0.3f), (0xA0603A, 0xD09060), rough: 0.3f, facet: 0.6f);
+    }, variants: 3);
+
+    private static readonly ObstacleKind[] All =
+    [
+        new("tall_grass", [Plants.TallGrass, Plants.Fern], PlantScale * 1.3f, Clearing.Mow, Height: 0.45f, Reach: 0.2f),
+        new("bush", [Plants.Bush, Plants.DarkBush, Plants.AmberBush], PlantScale, Clearing.Mow, Height: 0.55f),
+        new("berry_bush", [Plants.BerryBush, Plants.BlueberryBush], PlantScale, Clearing.Mow, Height: 0.55f),
+        new("stump", [Trees.Stump], TreeScale, Clearing.Chop, Height: 0.45f),
+        new("tree", [Trees.Oak, Trees.Elm, Trees.Cherry, Trees.Apple], TreeScale, Clearing.Chop, Height: 1.4f, Reach: 0.35f),
+        new("pine", [Trees.Pine, Trees.YoungPine], TreeScale, Clearing.Chop, Height: 1.4f, Reach: 0.35f),
+        new("amber_tree", [Trees.Maple], TreeScale, Clearing.Chop, Height: 1.4f, Reach: 0.35f),
+        new("fallen_giant", [Trees.FallenTrunk], TreeScale * 1.2f, Clearing.Chop, Height: 0.6f, Reach: 0.45f),
+        new("rock", [Rocks.Rock, Rocks.MossyRock, Rocks.Pebbles], RockScale, Clearing.Mine, Height: 0.5f),
+        new("boulder", [Rocks.Boulder], RockScale, Clearing.Mine, Height: 0.8f, Reach: 0.45f),
+        new("clay_mound", [ClayMound], RockScale, Clearing.Mine, Height: 0.45f),
+        new("crystals", [Rocks.Crystals], RockScale, Clearing.Mine, Height: 0.75f),
+        new("mushrooms", [Plants.Mushroom], PlantScale * 1.2f, Clearing.Mow, Height: 0.4f, Reach: 0.2f),
+        new("coin_crate", [Props.AppleCrate], PropScale, Clearing.Pick, Height: 0.5f),
+        new("picnic_basket", [Props.HayBale], PropScale * 0.8f, Clearing.Pick, Height: 0.5f),
+        new("gem_casket", [Props.Chest], PropScale, Clearing.Pick, Height: 0.5f),
+        new("tinker_crate", [Props.OrangeCrate, Props.Barrel], PropScale, Clearing.Pick, Height: 0.5f),
+    ];
+
+    private static readonly Lazy<EnergyRequestUiBubble> PriceBubble = new(BubbleTemplates.Price);
+
+    public static IEnumerable<string> Kinds => All.Select(kind => kind.Name);
+
+    public static ObstacleKind? Find(string spriteName) => Array.Find(All, kind => kind.Name == spriteName);
+
+    /// <summary>A new obstacle of the sprite name's kind on the site, with its foot at the origin; null for a name no kind has.</summary>
+    public static SceneObject? Create(string spriteName, int siteId) => Find(spriteName) is { } kind ? Create(kind, siteId) : null;
+
+    public static SceneObject Create(ObstacleKind kind, int siteId)
+    {
+        var (model, variant) = kind.Pick(siteId);
+        var root = new SceneObject($"{kind.Name}_{siteId}");
+        var look = model.Create(variant);
+        look.Transform.LocalScale = new Vector3(kind.Scale);
+        look.Transform.LocalRotation = Quaternion.Euler(0, (siteId * 137) % 360, 0);
+        root.With(look);
+
+        root.Add(new SphereCollider { Center = new Vector3(0, kind.Height * 0.45f, 0), Radius = MathF.Max(0.22f, kind.Height * 0.4f) });
+        root.Add(new ClickableSprite());
+        root.Add(new ChildrenMaterialSwitcher());
+        var removal = root.Add(new TweenAnimation { Recipe = Removal(kind.Clearing) });
+        root.Add(new RemovableViewController
+        {
+            _pathPlacedId = siteId,
+            _height = kind.Height,
+            _bubbleUiPrefab = PriceBubble.Value,
+            _visualName = kind.Name,
+            _removableType = kind.Name,
+            _stopAtDistance = kind.Reach,
+            _overrideAnimation = Trigger(kind.Clearing),
+            _onRemoveAnimation = removal,
+            _visibleAtFoggy30 = true,
+            _visibleAtFoggy90 = true,
+        });
+        return root;
+    }
+
+    [RegistersContent]
+    private static void Register(Manifest manifest)
+    {
+        foreach (var kind in All)
+            manifest.Add(Folder + kind.Name, () => Create(kind, siteId: 1));
+    }
+
+    private static string Trigger(Clearing clearing) => clearing switch
+    {
+        Clearing.Mine => HeroMotions.MineTrigger,
+        Clearing.Mow => HeroMotions.MowTrigger,
+        _ => "",
+    };
+
+    private static Func<Transform, Tween> Removal(Clearing clearing) => clearing switch
+    {
+        Clearing.Chop => static target => ObstacleRemovals.Topple(target),
+        Clearing.Mine => static target => ObstacleRemovals.Crumble(target),
+        Clearing.Mow => static target => ObstacleRemovals.Flatten(target),
+        _ => static target => ObstacleRemovals.Pop(target),
+    };
+}

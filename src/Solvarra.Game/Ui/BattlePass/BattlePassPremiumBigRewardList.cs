@@ -1,0 +1,7 @@
+using Generated.Common;
+using Solvarra.Game.Ui.Lists;
+
+namespace Solvarra.Game.Ui.BattlePass;
+
+/// <summary>The large rewards of the premium pass.</summary>
+public sealed class BattlePassPremiumBigRewardList : UIList<BattlePassPremiumBigRewardListItem, MaterialRequest>;

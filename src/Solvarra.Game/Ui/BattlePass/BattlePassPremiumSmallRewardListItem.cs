@@ -1,0 +1,17 @@
+using Generated.Common;
+using Solvarra.Game.Ui.Lists;
+
+namespace Solvarra.Game.Ui.BattlePass;
+
+/// <summary>A cell of <see cref="BattlePassPremiumSmallRewardList"/>.</summary>
+[Unbuilt]
+public sealed class BattlePassPremiumSmallRewardListItem : CellBase, IPopulatable<MaterialRequest>
+{
+    public MaterialRequest Data { get; private set; } = default!;
+
+    public void Populate(MaterialRequest data) => Data = data;
+
+    public void DePopulate()
+    {
+    }
+}

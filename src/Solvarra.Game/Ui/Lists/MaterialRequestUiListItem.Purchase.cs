@@ -1,0 +1,31 @@
+using Generated.Common;
+
+namespace Solvarra.Game.Ui.Lists;
+
+// Buying what is missing of the request for gems. The stock is read once, before the question, and used for both the
+// purchase and the gems still missing.
+public sealed partial class MaterialRequestUiListItem
+{
+    private async Task BuyShortfall()
+    {
+        if (_request is null || _modelController is not { } model)
+            return;
+        var owned = model.Inventory.GetMaterialCount(_request.Id);
+        var shortfall = new MaterialRequest { Material = _request.Id, Count = _request.Count - owned };
+        if (shortfall.Count <= 0)
+            return;
+        List<MaterialRequest> purchase = [shortfall];
+        var hardPrice = model.GetMaterialInfo(_request.Id)?.HardPrice ?? 0;
+        var price = shortfall.Count * hardPrice;
+
+        if (_confirmationMessage is null || !await _confirmationMessage.ShowWithHardAndAnalytics(
+                price, ConfirmTitleTag, Analytics.AnalyticsAggregator.HardSpendType.MaterialPurchase, model.MapName,
+                model.User.ActiveMap, _mapObjectView?.Name ?? "", _mapObjectView?.PathPlacedId ?? 0, [_request.Id], NoRecipe))
+            return;
+
+        if (model.BuyMaterials(purchase))
+            _analytics?.BuyMaterials(model.MapName, _mapObjectView?.Name, _mapObjectView?.PathPlacedId ?? 0, purchase, model);
+        else
+            _paymentFlow?.RequestHard(hardPrice * (_request.Count - owned) - model.Hard);
+    }
+}

@@ -1,0 +1,5 @@
+namespace Solvarra.Game.Ui.Production;
+
+/// <summary>What one cell of its list shows.</summary>
+[Unbuilt]
+public sealed class ConverterRecipeData;

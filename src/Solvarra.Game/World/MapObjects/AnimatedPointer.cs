@@ -1,0 +1,52 @@
+using System.Collections;
+using Solvarra.Game.World.Camera;
+
+namespace Solvarra.Game.World.MapObjects;
+
+/// <summary>The hand that points at a cross-link's target: it faces the camera and goes after a while or at the next touch.</summary>
+public sealed class AnimatedPointer : ManagedMonoBeh, ITypeProvider
+{
+    [Authored] internal float _maxAnimDuration = 5;
+
+    private IWorldCamera? _camera;
+
+    public IEnumerable<Type> GetTypes() => [typeof(AnimatedPointer)];
+
+    public override void Initialize(IContainer container)
+    {
+        _camera = container.Resolve<IWorldCamera>();
+        if (container.Resolve<IPointerEventProvider>() is { } pointers)
+            LifetimeDisposable.Add(pointers.PointerDown.Subscribe(_ => Hide()));
+    }
+
+    /// <summary>Shows the pointer over the point and starts its time afresh.</summary>
+    public void PointAtPosition(Vector3 point, float height)
+    {
+        SceneObject.SetActive(true);
+        Transform.Position = point with { Y = point.Y + height };
+        StopAllCoroutines();
+        StartCoroutine(Timer());
+    }
+
+    public void Hide()
+    {
+        SceneObject.SetActive(false);
+        StopAllCoroutines();
+    }
+
+    private IEnumerator Timer()
+    {
+        var left = _maxAnimDuration;
+        while (left > 0)
+        {
+            left -= Time.DeltaTime;
+            if (_camera is not null)
+            {
+                var rotation = _camera.CameraRotation;
+                Transform.Rotation = Quaternion.LookRotation(Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Vector3.UnitY, rotation));
+            }
+            yield return null;
+        }
+        Hide();
+    }
+}

@@ -1,0 +1,162 @@
+using System.Globalization;
+using Generated.Common;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Platform.Crashes;
+
+namespace Solvarra.Game.World.MapObjects.Stages;
+
+// A tap, the price bubble's click, the character's walk and the repair itself.
+public partial class RepairableView
+{
+    /// <returns>True when the tap is handled here; false lets the map object open its pop-up.</returns>
+    public override bool PropagateTap()
+    {
+        _lastEventFrame = Time.FrameCount;
+        if (Stage is not { Repairable: { } repairable } stage || Parent is not { } parent || Settings is not { } settings)
+            return false;
+        if (_disableTap || !IsVisible)
+            return true;
+        if (stage.NextStageNum == stage.StageNum)
+            return true;
+        if (_modelController is { } scene && scene.User.ClaimedLevel < repairable.MinLevel)
+        {
+            var text = LocalizationManager.Translate(LevelToast).Replace("{lvl}", (repairable.MinLevel + 1).ToString(CultureInfo.InvariantCulture));
+            ToastingService?.MakeToast(text);
+            return true;
+        }
+        if (settings._prefabClickBubble is null)
+            return OpenOverride(parent, stage.StageNum);
+        if (_bubbles is null)
+            return false;
+        if (_bubbleInstance.IsAlive())
+            BubbleRepareClick();
+        else
+        {
+            ShowPrefabClickBubble();
+            SetHighLitMode(RemovableViewController.HighLitMode.BubbleUi);
+        }
+        return true;
+    }
+
+    /// <summary>The price bubble's tap: the repair, at once or after a character's walk to the object.</summary>
+    public void BubbleRepareClick()
+    {
+        if (_disableTap)
+            return;
+        if (Settings is null)
+            ReportError(string.Format(CultureInfo.InvariantCulture, "Settings [Repairable info] is null. PathId: {0}", _pathId));
+        if (_mainCharacterCommander is null)
+            ReportError(string.Format(CultureInfo.InvariantCulture, "Main character commander is null. PathId: {0}", _pathId));
+        if (Settings is not { } settings || _mainCharacterCommander is null || string.IsNullOrEmpty(settings._characterAnimation))
+        {
+            _disableTap = Repair();
+            if (_disableTap)
+                HidePopup();
+            return;
+        }
+
+        // With every character busy elsewhere the repair does not wait for a walk.
+        if (_mainCharacterCommander.RegisterStopperAction(_mapGraph, Parent?.GameObject.Transform.Position ?? Transform.Position, settings) is not { } walk)
+        {
+            _disableTap = Repair();
+            if (_disableTap)
+                HidePopup();
+            return;
+        }
+
+        _disableTap = true;
+        _completeSubscription = walk.Completed.Subscribe(_ =>
+        {
+            _disableTap = false;
+            Repair();
+            DisposeWalk();
+        });
+        _cancelSubscription = walk.Canceled.Subscribe(_ =>
+        {
+            _disableTap = false;
+            DisposeWalk();
+        });
+        HidePopup();
+    }
+
+    /// <summary>The build button of the map-object pop-up; the pop-up flies the reward itself.</summary>
+    /// <returns>Whether the repair was made.</returns>
+    public bool RepairInPopUp()
+    {
+        if (ModelController is not { } model || Parent is not { } parent)
+            return false;
+        var before = model.MapState.GetObjectStage(_pathId, -1)?.StageNum;
+        RepairMapObject(_pathId, parent.GameObject.Name, 0);
+        return model.MapState.GetObjectStage(_pathId, -1)?.StageNum != before;
+    }
+
+    /// <returns>Whether the repair was made; the model may still refuse one that passed the checks here.</returns>
+    private bool Repair()
+    {
+        if (Repairable is not { } repairable || ModelController is not { } model)
+        {
+            Logger.LogError(Tag, "[RepairableView] RepairableBubble Subscribe Clicked, stage == null || stage.Repairable == null");
+            return false;
+        }
+        if (repairable.Energy > 0 && model.User.EnergyNow() < repairable.Energy)
+        {
+            _offers?.NoEnergy();
+            return false;
+        }
+        if (!model.Inventory.IsEnoughMaterials(_madeRequests))
+        {
+            OfferMaterials(repairable);
+            return false;
+        }
+        if (repairable.CreateFarmObjectId > 0 && Parent is IRepairable target)
+            target.RepairableCreateFarmObject(repairable.CreateFarmObjectId);
+
+        var name = Parent?.GameObject is { } gameObject && gameObject.ActiveSelf | gameObject.Name.Length > 0 ? gameObject.Name : "NullObject";
+        var before = model.MapState.GetObjectStage(_pathId, -1)?.StageNum;
+        var reward = RepairMapObject(_pathId, name, 0);
+        if (model.MapState.GetObjectStage(_pathId, -1)?.StageNum == before)
+            return false;
+        if (reward is not null && StageViewInfo is { } entry)
+            _movingPoints?.Register3DAnimationWorld(reward, entry.TargetUiPosition, MovingPointsSourceType.Repairable);
+        return true;
+    }
+
+    private void OfferMaterials(Generated.GameDesign.Repairable repairable)
+    {
+        var first = repairable.Requests.Count > 0 ? repairable.Requests[0] : null;
+        if (repairable.Requests.Count == 1 && first is not null && _offers is not null && _offers.CheckForNoMaterials(first.Material, first.Count))
+        {
+            ToastingService?.MakeToast(LocalizationManager.Translate("RepairableLoadingOfferWait"));
+            return;
+        }
+        if (first is null || _madeRequests.Count == 0)
+            return;
+        if ((_modelController?.GetMaterialInfo(first.Material)?.HardPrice ?? 0) < 1)
+            _linkHandler?.CrossLink(_madeRequests[0].Material).Forget();
+        else if (_buyMaterialsPopup.IsAlive())
+            _uiViewController?.ScheduleToShow(
+                _buyMaterialsPopup, new BuyMaterialsPopupArgs([_madeRequests[0]], Name, _pathId), UiViewController.Mode.Over);
+    }
+
+    /// <summary>A stage without a price bubble opens the pop-up that it names, with the camera on the object.</summary>
+    private bool OpenOverride(IExtendedStageParent parent, int stageNum)
+    {
+        if (parent.GetStageView(stageNum)?.UiPrefabOverride is not { } popUp)
+            return false;
+        if (parent is MapObjectView view)
+            view.CrossLink(false, true);
+        if (RepairBubble.IsAlive())
+            RepairBubble.KeepVisible = true;
+        _uiViewController?.ScheduleToShowPrefab(popUp, parent, UiViewController.Mode.After);
+        return true;
+    }
+
+    private static void ReportError(string message)
+    {
+        Logger.LogError(Tag, message);
+        CrashReporter.LogException(new InvalidOperationException(message));
+    }
+}

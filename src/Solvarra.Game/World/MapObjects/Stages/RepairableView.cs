@@ -1,0 +1,323 @@
+using System.Globalization;
+using Generated.Common;
+using Generated.GameDesign;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Model;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Characters;
+using Solvarra.Game.World.Guidance;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Game.World.Sites;
+using Solvarra.Engine.Rendering;
+
+namespace Solvarra.Game.World.MapObjects.Stages;
+
+/// <summary>
+/// The stage that the player completes with energy and materials: a ready bubble while it can be repaired, a price bubble to
+/// tap, the checks of level, energy and materials, an optional walk of a character, the repair, and the reward's flight.
+/// </summary>
+public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
+{
+    public const string LevelToast = "InstrumentLevelLocked";
+    private const string Tag = "RepairableView";
+
+    private TempBubbleViewController? _bubbles;
+    private RepairableBubble? _bubbleInstance;
+    private IDisposable? _bubbleSub;
+    private IPointerEventProvider? _pointerEvents;
+    private MaterialCrossLinkHandler? _linkHandler;
+    private OfferShowController? _offers;
+    private IDisposable? _inventoryOnChange;
+    private ModelController? _modelController;
+    private MainCharacterCommander? _mainCharacterCommander;
+    private UiViewController? _uiViewController;
+    private MovingPointsControllerUi? _movingPoints;
+    private BuyMaterialsPopup? _buyMaterialsPopup;
+    private UiViewController? _viewController;
+    private IDisposable? _uiViewChangeDispos;
+    private MaterialResolver? _materialResolver;
+    private bool _visibleInitialize;
+    private AnalyticsAggregator? _analytic;
+    private List<MaterialRequest> _madeRequests = [];
+    private int _lastEventFrame;
+    private RemovableViewController.HighLitMode _highLitMode;
+    private Material? _defaultMaterial;
+    private IDisposable? _completeSubscription;
+    private IDisposable? _cancelSubscription;
+    private bool _disableTap;
+    private int _pathId;
+    private IMapGraph? _mapGraph;
+    private MapObjectView? _mapObject;
+
+    public UiToastingService? ToastingService { get; private set; }
+
+    public MapObjectStage? Stage { get; private set; }
+
+    public bool IsVisible { get; private set; }
+
+    /// <summary>The ready bubble while it is shown.</summary>
+    public BaseRepairBubbles? RepairBubble { get; private set; }
+
+    public StageViewInfo? StageViewInfo { get; private set; }
+
+    /// <summary>Set by the stage view factory; none when the entry's settings are of another kind.</summary>
+    public RepairableInfo? Settings { get; set; }
+
+    public bool RepairBubblesShowed => RepairBubble.IsAlive();
+
+    public string? BuildButtonOverride =>
+        Settings is { _buildButtonTextOverride: { Length: > 0 } key } ? LocalizationManager.Translate(key) : null;
+
+    public virtual Repairable? Repairable => Stage?.Repairable;
+
+    public override void Initialize(IContainer container)
+    {
+        _modelController = container.Resolve<ModelController>();
+        ToastingService = container.Resolve<UiToastingService>();
+        _mapGraph = container.Resolve<IMapGraph>();
+        _bubbles = container.Resolve<TempBubbleViewController>();
+        _pointerEvents = container.Resolve<IPointerEventProvider>();
+        _uiViewController = container.Resolve<UiViewController>();
+        _linkHandler = container.Resolve<MaterialCrossLinkHandler>();
+        _offers = container.Resolve<OfferShowController>();
+        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _materialResolver = container.Resolve<MaterialResolver>();
+        _analytic = container.Resolve<AnalyticsAggregator>();
+        _mainCharacterCommander = container.Resolve<MainCharacterCommander>();
+        _buyMaterialsPopup = container.Resolve<BuyMaterialsPopup>();
+        _viewController = container.Resolve<UiViewController>();
+    }
+
+    public void CoreStart()
+    {
+        if (_pointerEvents is not null)
+            LifetimeDisposable.Add(_pointerEvents.PointerUp.Subscribe(_ => OnPointerUp()));
+        if (ModelController?.MapState.Repairables.OnChange is { } changes)
+            LifetimeDisposable.Add(changes.Subscribe(_ => CheckAndShowBubbleRepair(Repairable, Parent)));
+    }
+
+    /// <summary>Both bubbles follow an object that moves.</summary>
+    public void CoreUpdate()
+    {
+        if (StageViewInfo is not { } entry)
+            return;
+        _bubbleInstance?.UpdatePosition(entry.TargetUiPosition);
+        if (RepairBubble.IsAlive())
+            RepairBubble.UpdatePosition(entry.TargetUiPosition);
+    }
+
+    public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active)
+    {
+        (StageViewInfo, Stage, _pathId) = (stageViewInfo, stage, pathId);
+        if (!active)
+        {
+            Suspend();
+            HidePopup();
+        }
+        if (stage.Repairable is null || !active || ModelController is not { } model || Parent is null)
+            return;
+        _madeRequests = model.MapState.Repairables.MergeRequests(Parent.PathPlacedId, stage);
+        if (_inventoryOnChange is not null)
+            return;
+        _inventoryOnChange = model.Inventory.ChangesCompleted.Subscribe(_ => CheckAndShowBubbleRepair(Repairable, Parent));
+        CheckAndShowBubbleRepair(Repairable, Parent);
+    }
+
+    /// <remarks>
+    /// The requests are read again here: a first stage draws them up at its first visibility check, just before this call,
+    /// after the stage update read the design's counts.
+    /// </remarks>
+    public override void SetVisible(bool visible, bool active)
+    {
+        if (!IsVisible && active && _visibleInitialize && visible && _analytic?.OxanService is { } oxan && Parent is { } parent)
+        {
+            EngineLog.Info("Send Inventory Analytic" + _pathId);
+            _mapObject ??= parent.GameObject.GetComponent<MapObjectView>();
+            oxan.SendInventory(ModelController, _mapObject);
+            _analytic.RepairableReached(
+                ModelController?.MapName, parent.GameObject.Name, _pathId, Stage?.StageNum ?? 0, Stage?.NextStageNum ?? 0);
+        }
+        (IsVisible, _visibleInitialize) = (visible, true);
+        if (Stage is { Repairable: not null } stage && ModelController is { } model && Parent is not null)
+            _madeRequests = model.MapState.Repairables.MergeRequests(Parent.PathPlacedId, stage);
+        if (!visible)
+        {
+            HidePopup();
+            return;
+        }
+        if (Settings is null)
+        {
+            LogNoSettings();
+            return;
+        }
+        if (Settings._prefabClickBubble is not null && Settings._alwaysShowPrefabClickBubble)
+            ShowPrefabClickBubble();
+        if (Repairable is not null)
+            CheckAndShowBubbleRepair(Repairable, Parent);
+    }
+
+    /// <summary>A cross-link to the object goes on to the map object's own.</summary>
+    public override bool CrossLink() => false;
+
+    public override void Suspend()
+    {
+        base.Suspend();
+        _inventoryOnChange?.Dispose();
+        _inventoryOnChange = null;
+        if (RepairBubble.IsAlive())
+            _bubbles?.HideNow(RepairBubble);
+        RepairBubble = null;
+        HidePopup();
+        DisposeWalk();
+    }
+
+    /// <summary>Shows, updates or hides the ready bubble by whether the stage can be repaired and the player holds its materials.</summary>
+    public virtual void CheckAndShowBubbleRepair(Repairable? repairable, IExtendedStageParent? parent)
+    {
+        if (parent is null || repairable is null || !parent.IsVisible || Settings is not { } settings || settings._noRepairableReadyBubble)
+            return;
+        if (settings._objectRenderer.IsAlive())
+            _defaultMaterial = settings._objectRenderer.Material;
+        if (!repairable.CanPlayerRepair())
+        {
+            if (RepairBubble.IsAlive())
+                _bubbles?.HideNow(RepairBubble);
+            RepairBubble = null;
+            return;
+        }
+        if (RepairBubble.IsAlive())
+        {
+            if (RepairBubble is RepairBubble shown)
+            {
+                shown.SetReady(CheckHaveMaterial());
+                shown.UpdateIcon(GetIconBubble());
+            }
+            return;
+        }
+        if (_bubbles is null || StageViewInfo is not { } entry)
+            return;
+        switch (settings._prefabReadyBubble ?? PrefabsKeeper.RepairBubble)
+        {
+            case RepairBubble template:
+                var icon = GetIconBubble();
+                var bubble = _bubbles.Show(template, b => b.Init(entry.TargetUiPosition, icon));
+                bubble.Clicked.Subscribe(_ => parent.OnTapped(Unit.Default)).AddTo(LifetimeDisposable);
+                bubble.SetReady(CheckHaveMaterial());
+                RepairBubble = bubble;
+                break;
+            case HomeRepairBubble home:
+                var homeBubble = _bubbles.Show(home, b => b.Init(entry.TargetUiPosition, settings._spriteReadyBubble));
+                RepairBubble = homeBubble;
+                homeBubble.Clicked.Subscribe(_ => OnHomeBubbleClicked(homeBubble)).AddTo(LifetimeDisposable);
+                break;
+        }
+    }
+
+    /// <summary>The model's repair; the object plays its repair animation first.</summary>
+    /// <returns>The stage's reward, or none.</returns>
+    public virtual Reward? RepairMapObject(int pathId, string objectName, int visualId)
+    {
+        if (Parent is MapObjectView view)
+            view.AnimateRepair();
+        return ModelController?.RepairMapObject(pathId, objectName, 0);
+    }
+
+    private bool CheckHaveMaterial() =>
+        ModelController is { } model && Stage is { } stage && Parent is { } parent
+        && model.Inventory.IsEnoughMaterials(model.MapState.Repairables.GetRemainingRequests(parent.PathPlacedId, stage));
+
+    private Sprite? GetIconBubble()
+    {
+        if (Settings is { _dontTakeIconFromRequest: false } && Repairable is not null && _madeRequests.Count == 1
+            && _materialResolver?.GetMaterialSpriteById(_madeRequests[0].Material) is { } sprite)
+            return sprite;
+        return Settings?._spriteReadyBubble;
+    }
+
+    private void OnHomeBubbleClicked(HomeRepairBubble bubble)
+    {
+        PropagateTap();
+        if (_uiViewChangeDispos is not null || _viewController is null)
+            return;
+        _uiViewChangeDispos = _viewController.Busy.Where(busy => !busy).Take(1).Subscribe(_ =>
+        {
+            bubble.KeepVisible = false;
+            _uiViewChangeDispos?.Dispose();
+            _uiViewChangeDispos = null;
+        });
+    }
+
+    private void ShowPrefabClickBubble()
+    {
+        if (_bubbleInstance.IsAlive() || _bubbles is null || Settings?._prefabClickBubble is not { } template || StageViewInfo is not { } entry)
+            return;
+        var energy = Repairable?.Energy ?? 0;
+        int count;
+        Sprite? icon;
+        if (Settings._spriteClickBubble is { } sprite)
+            (icon, count) = (sprite, energy);
+        else if (energy < 1)
+            (count, icon) = _madeRequests.Count > 0
+                ? (_madeRequests[0].Count, _materialResolver?.GetMaterialSpriteById(_madeRequests[0].Material))
+                : (energy, null);
+        else
+            (icon, count) = (_materialResolver?.EnergySprite, energy);
+        _bubbleInstance = _bubbles.Show(template, b => b.Init(entry.TargetUiPosition, count, icon));
+        _bubbleSub = _bubbleInstance.Clicked.Subscribe(_ => BubbleRepareClick());
+    }
+
+    private void HidePopup()
+    {
+        if (_bubbleInstance.IsAlive())
+            _bubbles?.HideNow(_bubbleInstance);
+        _bubbleInstance = null;
+        _bubbleSub?.Dispose();
+        _bubbleSub = null;
+        SetHighLitMode(RemovableViewController.HighLitMode.None);
+    }
+
+    private void SetHighLitMode(RemovableViewController.HighLitMode mode)
+    {
+        if (mode == _highLitMode || _defaultMaterial is null)
+            return;
+        _highLitMode = mode;
+        if (Settings?._objectRenderer is not { } renderer || !renderer.IsAlive())
+            return;
+        renderer.Material = mode == RemovableViewController.HighLitMode.None
+            ? _defaultMaterial
+            : Settings._selectionMaterial ?? _defaultMaterial;
+    }
+
+    private void OnPointerUp()
+    {
+        if (_lastEventFrame == Time.FrameCount)
+            return;
+        if (Settings is null)
+        {
+            LogNoSettings();
+            return;
+        }
+        if (!Settings._alwaysShowPrefabClickBubble)
+            HidePopup();
+    }
+
+    private void LogNoSettings() =>
+        Logger.LogError(
+            Tag,
+            string.Format(CultureInfo.InvariantCulture, "Settings is null. PathId: {0}. Fix it!", _pathId)
+            + " Remove the repairable stage of " + (Parent?.GameObject.Name ?? Name) + " and add it again.");
+
+    private void DisposeWalk()
+    {
+        _completeSubscription?.Dispose();
+        _cancelSubscription?.Dispose();
+        (_completeSubscription, _cancelSubscription) = (null, null);
+    }
+}

@@ -1,0 +1,152 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Solvarra.Content.World.Characters;
+using Solvarra.Content.World.Obstacles;
+using Solvarra.Engine.Navigation;
+using Solvarra.Game.Model;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Tests.Ui.Bubbles;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Characters;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Game.World.Sites;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Game.Tests.World;
+
+/// <summary>
+/// A flat square of walkable ground, ten units a side, with the hero at its middle, the map's obstacle services and a bubble
+/// layer, over a map model in which each obstacle costs its energy. Obstacles are added before <see cref="Start"/>.
+/// </summary>
+internal sealed class ExpeditionFixture : IDisposable
+{
+    public const int Tree = 5;
+    public const int TreeCost = 5;
+
+    private readonly GameLoop _loop = new();
+    private readonly SceneObject _root = SceneObject.Create("Map");
+    private readonly Container _container = new("Map");
+    private readonly MapInfo _info = new() { MapDescription = new MapDesc() };
+
+    public ExpeditionFixture()
+    {
+        Screen.Resize(1000, 500);
+        _root.Add(new SubScene());
+        var ground = Child("Ground");
+        ground.Add(new WalkSurface { Outlines = [[new(-5, -5), new(-5, 5), new(5, 5), new(5, -5)]] });
+        Hero = Add(HeroTemplate.Create()).GetComponent<MainCharacterController>()!;
+        Commander = Add(HeroTemplate.Commander()).GetComponent<MainCharacterCommander>()!;
+        Registry = Child("Registry").Add(new RemovablesViewController());
+        Settings = Child("Settings").Add(new RemovablesSettings());
+        var scheduler = Child("Scheduler");
+        var hud = Child("Hud").Add(new HUDHidableUi());
+        scheduler.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = scheduler.Add(new Canvas()) });
+        var layer = Child("Bubbles");
+        Bubbles = layer.Add(new TempBubbleViewController
+        {
+            _targetCanvas = layer.Add(new Canvas()),
+            _bubbles = Child("Plain", layer).Transform,
+            _inPopUpBubbles = Child("InPopUps", layer).Transform,
+            _minCam = new Vector2(0.1f), _maxCam = new Vector2(0.9f),
+        });
+        Graph.Site(1, Vector3.Zero);
+    }
+
+    public FakeMapGraph Graph { get; } = new();
+
+    public MapPointers Pointers { get; } = new();
+
+    public FakeCamera Camera { get; } = new();
+
+    public MainCharacterController Hero { get; }
+
+    public MainCharacterCommander Commander { get; }
+
+    public RemovablesViewController Registry { get; }
+
+    public RemovablesSettings Settings { get; }
+
+    public TempBubbleViewController Bubbles { get; }
+
+    public ModelController Model { get; private set; } = null!;
+
+    public RemovableViewController Obstacle(int site, Vector3 at, string kind = "tree", int cost = TreeCost)
+    {
+        Graph.Site(site, at, 1);
+        _info.MapDescription.Removables.Add(new Removable
+        {
+            GameDesignId = site, EnergyCost = cost,
+            Reward = new Reward { Materials = { new MaterialRequest { Material = "wood", Count = 2 } } },
+        });
+        _info.PlacedRemovables.Add(new PlacedRemovable { GameDesignId = site, PathId = site });
+        var obstacle = Add(ObstacleTemplates.Create(kind, site)!);
+        obstacle.Transform.Position = at;
+        return obstacle.GetComponent<RemovableViewController>()!;
+    }
+
+    /// <summary>Activates the scene with the given energy and lets the first map change tell the views the fog.</summary>
+    public void Start(int energy)
+    {
+        Model = TestModels.Map("Glade", configs: TestModels.Configs(), info: _info);
+        Model.User.Model.LastEnergyValue = energy;
+        _container.Bind(Model);
+        _container.Bind<IMapGraph>(Graph);
+        _container.Bind<IWorldCamera>(Camera);
+        _container.Bind<IPointerEventProvider>(Pointers);
+        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
+        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
+            Step();
+        Assert.True(activation.IsCompletedSuccessfully);
+        Graph.Change();
+        Step();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            _loop.Tick(1 / 60f);
+    }
+
+    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60));
+
+    /// <summary>A tap on the obstacle, with the release that ends it in the same frame, as the tap routing delivers them.</summary>
+    public void Tap(RemovableViewController obstacle)
+    {
+        obstacle.GetComponent<Solvarra.Game.World.MapObjects.ClickableSprite>()!.OnPointerUp(default!, default, default);
+        Pointers.Release();
+        Step();
+    }
+
+    public void Dispose() => _loop.Dispose();
+
+    private SceneObject Add(SceneObject template)
+    {
+        template.Transform.SetParent(_root.Transform);
+        return template;
+    }
+
+    private SceneObject Child(string name, SceneObject? parent = null)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent((parent ?? _root).Transform);
+        return child;
+    }
+}
+
+/// <summary>The map's pointer streams, released by the test.</summary>
+internal sealed class MapPointers : IPointerEventProvider
+{
+    private readonly Subject<PointerEvent> _down = new(), _up = new(), _drag = new();
+
+    public IObservable<PointerEvent> PointerDown => _down;
+
+    public IObservable<PointerEvent> PointerUp => _up;
+
+    public IObservable<PointerEvent> OnDrag => _drag;
+
+    public void Release() => _up.OnNext(default!);
+
+    public void Drag() => _drag.OnNext(default!);
+}

@@ -1,0 +1,168 @@
+using Generated.GameDesign;
+using Solvarra.Content.Bubbles;
+using Solvarra.Content.Widgets;
+using Solvarra.Content.World.MapObjects;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Model;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Tests.Ui.Bubbles;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Characters;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Game.World.Sites;
+
+namespace Solvarra.Game.Tests.World.MapObjects;
+
+/// <summary>
+/// A map scene with one staged object on <see cref="Site"/>, whose stages each have an entry with a tap target, the bubble
+/// layer, toasts, a map graph that the test colours, and the given map model. Stage entries past the design's count are plain.
+/// </summary>
+internal sealed class MapObjectFixture : IDisposable
+{
+    public const int Site = 7;
+
+    private readonly GameLoop _loop = new();
+    private readonly SceneObject _root = SceneObject.Create("Map");
+    private readonly Container _container = new("Map");
+
+    public MapObjectFixture(ModelController model, int stages = 3, Action<MapObjectView>? arrange = null)
+    {
+        Screen.Resize(1000, 500);
+        Model = model;
+        _root.Add(new SubScene());
+        var scheduler = Child("Scheduler", new RectTransform());
+        var hud = Child("Hud", new RectTransform()).Add(new HUDHidableUi());
+        scheduler.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = scheduler.Add(new Canvas()) });
+        WorldBubbles.Layer().Transform.SetParent(_root.Transform);
+        Toasts.Service().Transform.SetParent(_root.Transform);
+        Child("Characters").Add(new MainCharacterCommander());
+
+        var ruin = Child("Ruin");
+        List<StageViewInfo> entries = [];
+        for (var i = 0; i < stages; i++)
+        {
+            var target = new SceneObject("Stage" + i);
+            target.Transform.SetParent(ruin.Transform);
+            entries.Add(new StageViewInfo
+            {
+                _stageNumber = i, _targetUiOffset = new Vector3(0, 0.5f, 0), _clickableSprite = target.Add(new ClickableSprite()),
+                _extendedSettings = new RepairableInfo { _prefabClickBubble = RepairBubbles.Price(), _prefabReadyBubble = RepairBubbles.Ready() },
+            });
+        }
+        View = ruin.Add(new MapObjectView { _pathPlacedId = Site, _stageViews = [.. entries] });
+        arrange?.Invoke(View);
+
+        _container.Bind(model);
+        _container.Bind<IMapGraph>(Graph);
+        _container.Bind<IWorldCamera>(new FakeCamera());
+        _container.Bind<IPointerEventProvider>(Pointers);
+        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
+        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
+            Step();
+        Assert.True(activation.IsCompletedSuccessfully);
+    }
+
+    public ModelController Model { get; }
+
+    public MapObjectView View { get; }
+
+    public FakeMapGraph Graph { get; } = new();
+
+    public FakePointers Pointers { get; } = new();
+
+    public TempBubbleViewController Bubbles => _root.GetComponentInChildren<TempBubbleViewController>()!;
+
+    public StageViewInfo Entry(int stage) => View._stageViews[stage];
+
+    public RepairableView? Repairable => View.ExtendedStage as RepairableView;
+
+    /// <summary>The price bubbles now shown.</summary>
+    public RepairableBubble[] PriceBubbles => Shown<RepairableBubble>();
+
+    public RepairBubble[] ReadyBubbles => Shown<RepairBubble>();
+
+    public string[] Toasted => [.. _root.GetComponentsInChildren<UiToast>().Select(static toast => toast._text.Value)];
+
+    /// <summary>Colours the object's site and lets the map graph publish, as it does after each recomputation.</summary>
+    public void Reveal(FogColor color = FogColor.Open, bool reachable = true)
+    {
+        Graph.Colours[Site] = color;
+        Graph.Reachable[Site] = reachable;
+        Graph.Publish();
+    }
+
+    /// <summary>A tap on the stage's target, in a frame of its own, and the release after it.</summary>
+    public void Tap()
+    {
+        View.OnTapped(Unit.Default);
+        Pointers.Release();
+        Step();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            _loop.Tick(1 / 60f);
+    }
+
+    public void Dispose() => _loop.Dispose();
+
+    private T[] Shown<T>() where T : Component =>
+        [.. Bubbles.GetComponentsInChildren<T>().Where(static bubble => bubble.SceneObject.ActiveInHierarchy)];
+
+    private SceneObject Child(string name, RectTransform? rect = null)
+    {
+        var child = rect is null ? new SceneObject(name) : new SceneObject(name, rect);
+        child.Transform.SetParent(_root.Transform);
+        return child;
+    }
+}
+
+/// <summary>A map graph whose colours, reach and connections the test sets; sites it does not know are fogged.</summary>
+internal sealed class FakeMapGraph : IMapGraph, IMapGraphData
+{
+    private readonly Subject<Unit> _changed = new();
+
+    public Dictionary<int, FogColor> Colours { get; } = [];
+
+    public Dictionary<int, bool> Reachable { get; } = [];
+
+    public Dictionary<(int Site, int Stage), int[]> Links { get; } = [];
+
+    public Dictionary<int, IWalkabilityProvider> Objects { get; } = [];
+
+    public IObservable<Unit> Changed => _changed;
+
+    public bool SupportWalkingAnimation => true;
+
+    public bool IsHome => false;
+
+    public IFogMap? FogMap => null;
+
+    public int StartPathId => 1;
+
+    public void Publish() => _changed.OnNext(Unit.Default);
+
+    public FogColor GetFogColor(int pathId) => Colours.GetValueOrDefault(pathId, FogColor.Fog);
+
+    public bool IsReachable(int pathId) => Reachable.GetValueOrDefault(pathId);
+
+    public int GetSiteFromPosition(Vector3 position, bool ignoreDetached) =>
+        Objects.Values.OrderBy(site => Vector3.Distance(site.GetWorldPosition(), position)).FirstOrDefault()?.PathPlacedId ?? 0;
+
+    public IEnumerable<IWalkabilityProvider> GetAllSites() => Objects.Values;
+
+    public int CountSites() => Objects.Count;
+
+    public IReadOnlyList<int> GetAllConnections(int id) => [.. Links.Where(link => link.Key.Site == id).SelectMany(link => link.Value)];
+
+    public VoronoiSite GetData(int id) => default;
+
+    public IWalkabilityProvider? GetById(int pathId) => Objects.GetValueOrDefault(pathId);
+
+    public IReadOnlyList<int> GetConnections(int pathId, int stage) => Links.GetValueOrDefault((pathId, stage), []);
+}
