@@ -1,4 +1,5 @@
 using Generated.Common;
+using Solvarra.Game.Model;
 
 namespace Solvarra.Game.Analytics;
 
@@ -116,6 +117,22 @@ public sealed partial class AnalyticsAggregator
 
     public void LtlMapCompleted(string? ltlMapName, long timeFromStart) =>
         LogEvent("TLLCompleted", [new("LocationName", ltlMapName), new("TimeFromStart", timeFromStart)]);
+
+    /// <summary>A purchase of missing materials for gems, and then what each material cost.</summary>
+    public void BuyMaterials(string? mapName, string? objectName, int mapObjId, List<MaterialRequest> list, ModelController modelController)
+    {
+        Param[] source = [new("MapName", mapName), new("Source", ObjectKey(objectName, mapObjId))];
+        LogEvent("BuyMaterials", Priority.Medium, source);
+        var details = new List<Param>(source);
+        for (var i = 0; i < list.Count; i++)
+        {
+            var request = list[i];
+            details.Add(new Param($"MaterialId{i}", request.Material));
+            details.Add(new Param($"HardSpend{i}", request.Count * (modelController.GetMaterialInfo(request.Material)?.HardPrice ?? 0)));
+        }
+
+        LogEvent("AdditionalPurchaseOfMaterial", Priority.Medium, [.. details]);
+    }
 
     private static string ObjectKey(string? objectName, int mapObjId) => $"{objectName}+{mapObjId}";
 

@@ -54,6 +54,18 @@ public sealed class BalancyController(
     [Unbuilt]
     public string GetUserSegmentsString() => "";
 
+    /// <summary>Tells the LiveOps scripts of a moment of play, by its id.</summary>
+    [Unbuilt]
+    public void TriggerEvent(string eventId)
+    {
+    }
+
+    /// <summary>Tells the LiveOps scripts that energy ran low or out.</summary>
+    [Unbuilt]
+    public void TriggerLowOrNoEnergyEvent()
+    {
+    }
+
     public void SubscribeToGameEvents()
     {
     }

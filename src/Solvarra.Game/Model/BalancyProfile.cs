@@ -7,6 +7,14 @@ public sealed class BalancyProfile
     /// <summary>The sale that the profile announces; null without one.</summary>
     public BalancySale? Sale => null;
 
+    /// <summary>The one-time offer that a missing key activates; empty for none.</summary>
+    [Unbuilt]
+    public string NoKeyOffer => "";
+
+    /// <summary>Whether the player may pay for store offers on the web shop.</summary>
+    [Unbuilt]
+    public bool AghanimCheckout => false;
+
     /// <summary>Tells the LiveOps scripts that the bank's offers are due for their daily reset.</summary>
     public bool BankOxanEvent
     {

@@ -1,10 +1,77 @@
+using System.Collections;
+using Solvarra.Game.DevTools.TestBot;
+using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Store;
+using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Game.Store;
 
-/// <summary>The dynamite offers; its result is whether dynamite was bought.</summary>
-[Unbuilt]
+/// <summary>
+/// Sells dynamite: a list of the dynamite offers. It opens by itself whenever a dynamite offer is activated, and answers true
+/// when the player started a purchase in it, so that the dynamite screen opens its dynamite mode again.
+/// </summary>
 public sealed class BuyDynamitePopup : ShowableForResultUi<Unit, bool>, ITypeProvider
 {
+    private const int BotCloseFrames = 3;
+
+    [Authored] internal OfferUiList _productsList = null!;
+
+    private UiViewController? _uiViewController;
+    private bool _purchase;
+
     public IEnumerable<Type> GetTypes() => [typeof(BuyDynamitePopup)];
+
+    public OfferUiList List => _productsList;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _uiViewController = container.Resolve<UiViewController>();
+        LifetimeDisposable.Add(_productsList.Purchased.Subscribe(_ => _purchase = true));
+        if (container.Resolve<ModelController>()?.OfferController is { } offers)
+        {
+            LifetimeDisposable.Add(offers.OfferActivated.Where(static offer => offer.Placement == Placement.Dynamite)
+                .Subscribe(_ => ShowForOffer()));
+        }
+
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>The close button: answers whether something was bought.</summary>
+    public void ClosePopUp()
+    {
+        var purchase = _purchase;
+        _purchase = false;
+        Hide(purchase);
+    }
+
+    protected override bool OnShow(Unit param)
+    {
+        base.OnShow(param);
+        _purchase = false;
+        _productsList.OnShow();
+        if (WendoCommander.WendoIsReady)
+            StartCoroutine(CloseForBot());
+        return true;
+    }
+
+    protected override void OnHide()
+    {
+        _productsList.OnHide();
+        base.OnHide();
+    }
+
+    private void ShowForOffer()
+    {
+        if (!Visible.Value)
+            _uiViewController?.ScheduleToShow(this, Unit.Default, UiViewController.Mode.After);
+    }
+
+    private IEnumerator CloseForBot()
+    {
+        for (var frame = 0; frame < BotCloseFrames; frame++)
+            yield return null;
+        ClosePopUp();
+    }
 }

@@ -1,10 +1,73 @@
+using Solvarra.Engine.Animation;
+using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Ui.Store;
+using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Game.Store;
 
-/// <summary>The pop-up that sells energy; its parameter says whether a tutorial opened it.</summary>
-[Unbuilt]
+/// <summary>
+/// Sells energy: a list of the energy offers, with the HUD's counters on show. It opens by itself whenever an energy offer is
+/// activated. Its parameter, true when energy ran out, false from the HUD's energy bar, is not read.
+/// </summary>
 public sealed class BuyEnergyPopupUiViewController : ShowableUi<bool>, ITypeProvider
 {
+    public const string PurchaseState = "energy buy animation";
+    private const string Tag = nameof(BuyEnergyPopupUiViewController);
+
+    [Authored(Optional = true)] internal Animator? _effect;
+    [Authored] internal OfferUiList _offerList = null!;
+
+    private HUDElemCanvasController? _hudElemCanvasController;
+    private UiViewController? _uiViewController;
+
     public IEnumerable<Type> GetTypes() => [typeof(BuyEnergyPopupUiViewController)];
+
+    public OfferUiList List => _offerList;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _hudElemCanvasController = container.Resolve<HUDElemCanvasController>();
+        _uiViewController = container.Resolve<UiViewController>();
+        LifetimeDisposable.Add(_offerList.Purchased.Subscribe(_ => PlayEffect()));
+        if (container.Resolve<ModelController>()?.OfferController is { } offers)
+        {
+            LifetimeDisposable.Add(offers.OfferActivated.Where(static offer => offer.Placement == Placement.Energy)
+                .Subscribe(_ => ShowForOffer()));
+        }
+
+        GameObject.SetActive(false);
+    }
+
+    protected override bool OnShow(bool param)
+    {
+        _hudElemCanvasController?.SetActiveAll(true);
+        _offerList.OnShow();
+        return true;
+    }
+
+    protected override void OnHide()
+    {
+        _offerList.OnHide();
+        _hudElemCanvasController?.SetActiveAll(false);
+    }
+
+    protected override void OnChangeHudElementsVisibility(bool isActive) => _hudElemCanvasController?.SetActiveAll(isActive);
+
+    /// <summary>An energy offer was activated; an open pop-up already lists it.</summary>
+    private void ShowForOffer()
+    {
+        if (!Visible.Value)
+            _uiViewController?.ScheduleToShow(this, true, UiViewController.Mode.After);
+    }
+
+    private void PlayEffect()
+    {
+        if (_effect.IsAlive())
+            _effect.Play(PurchaseState);
+        else
+            Logger.LogWarning(Tag, "No purchase effect to play");
+    }
 }

@@ -1,14 +1,150 @@
 using Generated.Common;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.Ui.Lists;
+using Solvarra.Game.Ui.Store;
+using HardSpendType = Solvarra.Game.Analytics.AnalyticsAggregator.HardSpendType;
 
 namespace Solvarra.Game.Store;
 
-/// <summary>What the buy-materials pop-up is shown with.</summary>
-public sealed record BuyMaterialsPopupArgs(List<MaterialRequest> Requests, string ObjectName, int PathId);
+/// <summary>What a request of this pop-up asks for: the materials an action needs and the object that needs them.</summary>
+/// <param name="PathPlaceId">The object's site; -1 for none.</param>
+public readonly record struct BuyMaterialsRequest(IReadOnlyList<MaterialRequest?> Requests, string ObjectName, int PathPlaceId);
 
-/// <summary>Sells the player the materials that a repair lacks, for hard currency.</summary>
-[Unbuilt]
-public sealed class BuyMaterialsPopup : ShowableUi<BuyMaterialsPopupArgs>, ITypeProvider
+/// <summary>
+/// Lists the materials that an action lacks and buys all of them at once for gems. The rows follow the inventory, so a
+/// material that the player gets elsewhere leaves the list. A purchase answers true and closes the pop-up; closing it
+/// otherwise answers nothing.
+/// </summary>
+public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest, bool>, ITypeProvider
 {
+    public const string ConfirmTitleTag = "ConfirmBuyAllMaterialsForHard";
+
+    [Authored] internal BuyMaterialUiPopupList _requests = null!;
+    [Authored] internal Text _buyAllCount = null!;
+    [Authored] internal SceneObject _buyAllButton = null!;
+    [Authored] internal Image _background = null!;
+    [Authored] internal Sprite _backgroundWithButton = null!;
+    [Authored] internal Sprite _backgroundWithoutButton = null!;
+
+    private readonly CompositeDisposableNonAlloc _displayDisposable = [];
+    private ModelController? _modelController;
+    private List<MaterialRequest>? _currentRequests;
+    private PaymentFlowController? _paymentFlow;
+    private ConfirmationMessage? _confirmationMessage;
+    private MaterialsHelper? _materialsHelper;
+    private AnalyticsAggregator? _analytics;
+    private string _objectName = "";
+    private int _pathPlaceId = -1;
+    private bool _buying;
+
     public IEnumerable<Type> GetTypes() => [typeof(BuyMaterialsPopup)];
+
+    public BuyMaterialUiPopupList List => _requests;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _modelController = container.Resolve<ModelController>();
+        _paymentFlow = container.Resolve<PaymentFlowController>();
+        _confirmationMessage = container.Resolve<ConfirmationMessage>();
+        _analytics = container.Resolve<AnalyticsAggregator>();
+        _materialsHelper = _modelController is null ? null : new MaterialsHelper(_modelController);
+        GameObject.SetActive(false);
+    }
+
+    public override void Suspend()
+    {
+        _displayDisposable.Dispose();
+        base.Suspend();
+    }
+
+    /// <summary>Lays out the rows of what is still missing, and the price of all of it.</summary>
+    public void UpdateList()
+    {
+        _requests.Clear();
+        if (_currentRequests is not null && _modelController is not null)
+        {
+            foreach (var request in _currentRequests)
+            {
+                if (_modelController.Inventory.GetMaterialCount(request.Material) < request.Count)
+                    _requests.AddData(request);
+            }
+        }
+
+        SetupBuyButton();
+    }
+
+    /// <summary>The button shows only for a shortage that can be bought, with its price.</summary>
+    public void SetupBuyButton()
+    {
+        var price = Price(out _);
+        _background.Sprite = price >= 1 ? _backgroundWithButton : _backgroundWithoutButton;
+        _buyAllButton.SetActive(price > 0);
+        _buyAllCount.Value = LocalizationManager.FormatInt(price);
+    }
+
+    /// <summary>The buy button: gems pay for the whole shortage in one step.</summary>
+    public void BuyAll() => BuyAllAsync().Forget();
+
+    protected override bool OnShow(BuyMaterialsRequest param)
+    {
+        base.OnShow(param);
+        (_objectName, _pathPlaceId) = (param.ObjectName, param.PathPlaceId);
+        _currentRequests = [.. param.Requests.OfType<MaterialRequest>()];
+        _displayDisposable.Dispose();
+        if (_modelController is not null)
+            _displayDisposable.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => UpdateList()));
+        UpdateList();
+        return true;
+    }
+
+    protected override void OnHide()
+    {
+        _currentRequests?.Clear();
+        _currentRequests = null;
+        _requests.Clear();
+        _displayDisposable.Dispose();
+        base.OnHide();
+    }
+
+    /// <remarks>A second tap while the question is open buys nothing more.</remarks>
+    private async Task BuyAllAsync()
+    {
+        if (_buying || _modelController is not { } model || _materialsHelper is not { } helper || _currentRequests is not { } requests)
+            return;
+        var price = Price(out var shortage);
+        if (model.Hard < price)
+        {
+            _paymentFlow?.RequestHard(price - model.Hard);
+            return;
+        }
+
+        _buying = true;
+        try
+        {
+            var confirmed = _confirmationMessage is null || await _confirmationMessage.ShowWithHardAndAnalytics(
+                price, ConfirmTitleTag, HardSpendType.MaterialPurchase, model.MapName, model.User.ActiveMap, _objectName, _pathPlaceId,
+                helper.GetNotEnoughMaterialNames(requests), -1);
+            if (!confirmed || !Visible.Value)
+                return;
+            if (!model.BuyMaterials(shortage))
+                return;
+            _analytics?.BuyMaterials(model.MapName, _objectName, _pathPlaceId, shortage, model);
+            Hide(true);
+        }
+        finally
+        {
+            _buying = false;
+        }
+    }
+
+    private int Price(out List<MaterialRequest> shortage)
+    {
+        shortage = _materialsHelper?.GetNotEnoughMaterials(_currentRequests ?? []) ?? [];
+        return _materialsHelper?.GetTotalHardCountFromList(shortage) ?? 0;
+    }
 }

@@ -1,7 +1,97 @@
+using System.Globalization;
+using Generated.Web;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
+using Errors = Generated.Web.CreateWebShopOrderResponse.Types.errors;
 
 namespace Solvarra.Game.Store;
 
-/// <summary>The pop-up in which the player picks where to pay for an offer.</summary>
-[Unbuilt]
-public sealed class ChooseStorePopUp : ShowableUi<Unit>;
+/// <summary>
+/// Lets the player pay for a store offer either in the platform's store or on the web shop, which adds a bonus of gems. For
+/// the web shop it creates the order with the game server and hands the checkout address back to whoever opened it.
+/// </summary>
+public sealed class ChooseStorePopUp : ShowableUi<ChooseStorePupUpArgs>
+{
+    private const string Tag = nameof(ChooseStorePopUp);
+    private const string EmptyAnswer = "Server response is null or empty";
+
+    [Authored] internal Text _bonusAmount = null!;
+
+    private ModelController? _modelController;
+    private ChooseStorePupUpArgs? _args;
+    private LoadingWindow? _loadingWindow;
+    private OxanMessageBox? _oxanMessageBox;
+
+    public override void Initialize(IContainer container)
+    {
+        _modelController = container.Resolve<ModelController>();
+        _loadingWindow = container.Resolve<LoadingWindow>();
+        _oxanMessageBox = container.Resolve<OxanMessageBox>();
+        base.Initialize(container);
+    }
+
+    /// <summary>The platform store's button.</summary>
+    public void ChooseInAppStore()
+    {
+        _args?.OnChoseInAppStore?.Invoke();
+        Hide();
+    }
+
+    /// <summary>The web shop's button: an order is created, and its checkout address is handed on.</summary>
+    public void ChooseWebStore() => CreateWebOrder().Forget();
+
+    /// <summary>Shows or hides the please-wait window over this one.</summary>
+    public void ChangeLoadingWindowState(bool isActive)
+    {
+        if (!_loadingWindow.IsAlive())
+            return;
+        if (isActive)
+            _loadingWindow.Show((LocalizationManager.Translate("LoadingWebStore"), true), mode: UiViewController.Mode.Over);
+        else
+            _loadingWindow.Hide();
+    }
+
+    /// <summary>One general message for the player; the server's words go to the log only.</summary>
+    public void ShowErrorAndClose(string? error)
+    {
+        _oxanMessageBox?.ShowSomethingWentWrongError(null).Forget();
+        Logger.LogError(Tag, "Error while getting web store url: " + error);
+        ChangeLoadingWindowState(false);
+        Hide();
+    }
+
+    protected override bool OnShow(ChooseStorePupUpArgs param)
+    {
+        _args = param;
+        _bonusAmount.Value = param.BonusValue.ToString(CultureInfo.CurrentCulture);
+        return base.OnShow(param);
+    }
+
+    /// <remarks>
+    /// An answer without an address is a failure whatever else it says: its message, if any, is the error, so that a broken
+    /// order never reaches the browser as an empty address.
+    /// </remarks>
+    private async Task CreateWebOrder()
+    {
+        if (_args is not { } args || _modelController is null)
+            return;
+        ChangeLoadingWindowState(true);
+        var (url, error, message) = await _modelController.GetWebStoreUrl(args.OfferId, args.MainOfferId);
+        if (error != Errors.None)
+        {
+            ShowErrorAndClose(message);
+            return;
+        }
+
+        if (url.Length == 0)
+        {
+            ShowErrorAndClose(message.Length > 0 ? message : EmptyAnswer);
+            return;
+        }
+
+        ChangeLoadingWindowState(false);
+        args.OnChoseWebStore?.Invoke(url);
+        Hide();
+    }
+}

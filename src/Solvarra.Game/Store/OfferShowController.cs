@@ -1,27 +1,268 @@
+using System.Collections;
+using Generated.Common;
+using Generated.GameDesign;
+using Solvarra.Game.Core.Configuration;
+using Solvarra.Game.Model;
+using Solvarra.Game.Model.Offers;
+using Solvarra.Game.PopUps;
+using Solvarra.Platform.Crashes;
+using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
+using OfferStatus = Solvarra.Game.Model.Offers.OfferController.OfferStatus;
+using OfferType = Generated.GameDesign.Offer.Types.Type;
+
 namespace Solvarra.Game.Store;
 
-/// <summary>Offers the player what they lack: energy, a material, or hard currency.</summary>
-[Unbuilt]
-public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider
+/// <summary>
+/// Turns moments of play into offer activations: time passing, low or no energy, too few gems or coins for something, a missing
+/// material. Each collects the offers of its activation type that wait to be activated and hands them to the offer engine,
+/// which activates and shows them. It also starts the offers' automatic display once the map has loaded, activates the day's
+/// offer set, and drops queued reminders of older offers after every purchase.
+/// </summary>
+public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStartable, ISceneLoadListener
 {
+    /// <summary>Energy below this is low.</summary>
+    public const int LowEnergyTrigger = 70;
+
+    /// <summary>The additional data of a no-materials offer that names its material.</summary>
+    public const string NoMaterialName = "NoMaterialName";
+
+    private const string Tag = nameof(OfferShowController);
+    private const float TimedPeriod = 60;
+    private const string GoldenKey = "golden_key";
+    private const string KeyOffersSourceKey = "OneTimeKeyOffersSource";
+    private const string LiveOpsSource = "Balancy";
+
+    private ModelController? _model;
+    private OfferController? _offerController;
+    private BalancyController? _balancyController;
+    private BuyEnergyPopupUiViewController? _buyEnergy;
+    private UiViewController? _uiViewController;
+    private bool _activateStarted;
+    private bool _started;
+
     public IEnumerable<Type> GetTypes() => [typeof(OfferShowController)];
 
     public override void Initialize(IContainer container)
     {
+        _model = container.Resolve<ModelController>();
+        _offerController = _model?.OfferController;
+        _balancyController = container.Resolve<BalancyController>();
+        _buyEnergy = container.Resolve<BuyEnergyPopupUiViewController>();
+        _uiViewController = container.Resolve<UiViewController>();
+        if (_offerController is not null)
+            LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(_ => RemoveQueuedReminders()));
     }
 
-    /// <summary>Energy offers, or the buy-energy pop-up.</summary>
-    [Unbuilt]
+    public void CoreStart()
+    {
+        _started = true;
+        if (_model?.User.OnChange is { } changes)
+            LifetimeDisposable.Add(changes.Subscribe(_ => OnModelChange()));
+        StartCoroutine(TimedActivation());
+        _offerController?.DailyOfferSetController.ActivateDailySet();
+    }
+
+    public void OnSceneFullyLoaded() => _offerController?.ShowOffersController.Start();
+
+    public override void Suspend()
+    {
+        _started = false;
+        base.Suspend();
+        StopAllCoroutines();
+    }
+
+    /// <summary>Hands the offers of the type that wait to be activated to the offer engine.</summary>
+    /// <returns>Whether at least one offer was handed over.</returns>
+    public bool TryToActivateOffers(ActivationType type, OfferActivationReason reason, string materialName)
+    {
+        if (_activateStarted)
+        {
+            Logger.LogError(Tag, "Recursive call forbidden");
+            return false;
+        }
+
+        if (_offerController is not { } offers)
+            return false;
+        _activateStarted = true;
+        try
+        {
+            offers.CheckUserCohort();
+            var ids = new List<string>();
+            foreach (var offer in offers.SortedOffers)
+            {
+                if (offer.Category.Length == 0 && !IsOfferNotAvailableForActivation(type, materialName, offer))
+                    ids.Add(offer.Id);
+            }
+
+            ids.AddRange(GetWaitingCategoriesOffers(type, materialName).Select(static offer => offer.Id));
+            offers.ActivateOffersRetroactively(ids, reason);
+            return ids.Count > 0;
+        }
+        finally
+        {
+            _activateStarted = false;
+        }
+    }
+
+    /// <summary>The player has run out of energy: the LiveOps service hears of it, offers are tried, and the energy pop-up opens.</summary>
     public void NoEnergy()
     {
+        _balancyController?.TriggerEvent("NoEnergy");
+        _balancyController?.TriggerLowOrNoEnergyEvent();
+        TryToActivateOffers(ActivationType.NoEnergy, OfferActivationReason.NoEnergy, "");
+        if (_buyEnergy.IsAlive() && !_buyEnergy.Visible.Value)
+            _uiViewController?.ScheduleToShow(_buyEnergy, true, UiViewController.Mode.After);
     }
 
-    /// <returns>Whether an offer for the material was activated.</returns>
-    [Unbuilt]
-    public bool CheckForNoMaterials(string materialId, int count) => false;
-
-    [Unbuilt]
-    public void CheckForLowHard(int price)
+    public void CheckForLowHard(int hardRequested)
     {
+        if (Held(MaterialIds.Hard) < hardRequested)
+            TryToActivateOffers(ActivationType.LowGems, OfferActivationReason.LowGems, "");
     }
+
+    public void CheckForNoHard(int hardRequested)
+    {
+        if (Held(MaterialIds.Hard) < hardRequested)
+            TryToActivateOffers(ActivationType.NoGems, OfferActivationReason.NoGems, "");
+    }
+
+    public bool CheckForNoSoft(int softRequired) =>
+        Held(MaterialIds.Soft) < softRequired && TryToActivateOffers(ActivationType.LowSoft, OfferActivationReason.LowSoft, "");
+
+    /// <returns>Whether an offer was activated for the missing material.</returns>
+    public bool CheckForNoMaterials(string materialName, int countRequested)
+    {
+        if (Held(materialName) >= countRequested)
+            return false;
+        return IsGoldenKeyMaterial(materialName)
+            ? TryToActivateGoldenKeyOffer(materialName)
+            : TryToActivateOffers(ActivationType.NoMaterials, OfferActivationReason.NoMaterials, materialName);
+    }
+
+    /// <summary>The developer's window activates the offers of a type at once.</summary>
+    public bool TimeToActivateOfferForce(ActivationType type) => TryToActivateOffers(type, OfferActivationReason.DebugForce, "");
+
+    /// <summary>Activates the offer of a missing key: the one the LiveOps profile names, or those of the design.</summary>
+    public bool TryToActivateGoldenKeyOffer(string materialName)
+    {
+        try
+        {
+            var source = FirebaseHelper.GetRemoteConfigString(KeyOffersSourceKey);
+            bool activated;
+            if (source.Length == 0 || source == LiveOpsSource)
+            {
+                var offerId = BalancyController.BalancyProfile?.NoKeyOffer;
+                if (string.IsNullOrEmpty(offerId) || _offerController is null)
+                    return false;
+                activated = _offerController.TryActivateOffer(offerId.Trim(), OfferActivationReason.NoMaterials);
+            }
+            else
+            {
+                activated = TryToActivateOffers(ActivationType.NoMaterials, OfferActivationReason.NoMaterials, materialName);
+            }
+
+            if (!activated)
+                return false;
+            _balancyController?.TriggerEvent("NoKeyOfferShown");
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(Tag, exception);
+            CrashReporter.LogException(exception);
+            return false;
+        }
+    }
+
+    public static bool IsGoldenKeyMaterial(string materialName) => materialName == GoldenKey;
+
+    /// <summary>On every change of the user: low energy tries its offers each time.</summary>
+    private void OnModelChange()
+    {
+        if (_model is not null && _model.User.EnergyNow() < LowEnergyTrigger)
+            TryToActivateOffers(ActivationType.LowEnergy, OfferActivationReason.LowEnergy, "");
+    }
+
+    private IEnumerator TimedActivation()
+    {
+        yield return null;
+        TryToActivateOffers(ActivationType.Timed, OfferActivationReason.Timed, "");
+        var elapsed = 0f;
+        while (_started)
+        {
+            elapsed += Time.DeltaTime;
+            if (elapsed >= TimedPeriod)
+            {
+                elapsed = 0;
+                TryToActivateOffers(ActivationType.Timed, OfferActivationReason.Timed, "");
+            }
+
+            yield return null;
+        }
+    }
+
+    /// <summary>
+    /// One offer for each category, so that a category's offers take turns: one never activated at once, else the one after the
+    /// latest activated.
+    /// </summary>
+    private IEnumerable<Offer> GetWaitingCategoriesOffers(ActivationType type, string materialName)
+    {
+        if (_offerController is not { } offers)
+            yield break;
+        foreach (var (_, categoryOffers) in offers.CategoriesOffers)
+        {
+            Offer? chosen = null, candidate = null;
+            long? mark = null;
+            foreach (var offer in categoryOffers)
+            {
+                if (IsOfferNotAvailableForActivation(type, materialName, offer))
+                    continue;
+                if (offers.GetOfferHistory(offer.Id) is not { } history)
+                {
+                    chosen = offer;
+                    break;
+                }
+
+                var activated = history.LastActivated?.Seconds ?? 0;
+                if (mark is null)
+                {
+                    (candidate, mark) = (offer, activated);
+                }
+                else if (activated > mark)
+                {
+                    mark = activated;
+                }
+                else
+                {
+                    chosen = offer;
+                    break;
+                }
+            }
+
+            if ((chosen ?? candidate) is { } pick)
+                yield return pick;
+        }
+    }
+
+    private bool IsOfferNotAvailableForActivation(ActivationType type, string materialName, Offer offer)
+    {
+        if (_offerController is null || _model is null)
+            return true;
+        if (offer.Type == OfferType.Multiple && offer.RelatedOffers.Count == 0)
+            return true;
+        if (offer.ActivationType != type)
+            return true;
+        if (offer.MapName.Length > 0 && offer.MapName != _model.MapName)
+            return true;
+        if (offer.ActivationType == ActivationType.NoMaterials
+            && (offer.GetAdditionalData(NoMaterialName) is not { Length: > 0 } named || named != materialName))
+            return true;
+        return _offerController.GetOfferStatus(offer.Id, checkExclusiveGroup: true) != OfferStatus.WaitToActivate;
+    }
+
+    private int Held(string material) => _model?.Inventory.GetMaterialCount(material) ?? 0;
+
+    /// <summary>Reminders of older offers wait no longer once something is bought; offers just activated stay queued.</summary>
+    private void RemoveQueuedReminders() =>
+        _uiViewController?.RemoveFromSchedule(static item => item.Param is ShowOfferParams { JustActivated: false });
 }

@@ -1,14 +1,70 @@
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Widgets;
+
 namespace Solvarra.Game.Store;
 
-/// <summary>Where every screen turns when the player lacks currency: a fitting offer, then the bank or the shop.</summary>
-[Unbuilt]
-public sealed class PaymentFlowController : ManagedMonoBeh
+/// <summary>
+/// Where every screen turns when the player lacks currency: it lets the offer engine answer the shortage with a fitting offer
+/// and opens the bank for gems or the shop for coins. It never completes a payment, so callers treat its false as a refusal:
+/// they abandon the action, and the player repeats it after buying.
+/// </summary>
+/// <remarks>Where no bank or shop is in the scene, a toast tells the player what is missing.</remarks>
+public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider
 {
+    public const string NotEnoughGemsTag = "NotEnoughGems";
+    public const string NotEnoughCoinsTag = "NotEnoughCoins";
+
+    [Authored(Optional = true)] internal GameShopPopUp? _gameShop;
+
+    private UiViewController? _uiViewController;
+    private BankPopup? _bankPopup;
+    private OfferShowController? _offerShowController;
+    private UiToastingService? _toasts;
+
+    public IEnumerable<Type> GetTypes() => [typeof(PaymentFlowController)];
+
     public override void Initialize(IContainer container)
     {
+        _uiViewController = container.Resolve<UiViewController>();
+        _offerShowController = container.Resolve<OfferShowController>();
+        _bankPopup = container.Resolve<BankPopup>();
+        _toasts = container.Resolve<UiToastingService>();
     }
 
-    /// <param name="amount">The hard currency still missing.</param>
-    /// <returns>Always false: the payment itself is never completed here.</returns>
-    public bool RequestHard(int amount) => false;
+    /// <param name="amount">The gems still missing.</param>
+    /// <returns>Always false: nothing is paid here.</returns>
+    public bool RequestHard(int amount)
+    {
+        _offerShowController?.CheckForNoHard(amount);
+        if (_bankPopup.IsAlive())
+        {
+            if (!_bankPopup.Visible.Value)
+                _uiViewController?.ScheduleToShow(_bankPopup, Unit.Default, UiViewController.Mode.HideOthers);
+        }
+        else
+        {
+            Tell(NotEnoughGemsTag);
+        }
+
+        return false;
+    }
+
+    /// <param name="amount">The coins still missing.</param>
+    /// <returns>Always false: nothing is paid here.</returns>
+    public bool RequestSoft(int amount)
+    {
+        var shop = _gameShop.IsAlive() ? _gameShop : null;
+        if (shop is { Visible.Value: true })
+            shop.Hide();
+        _offerShowController?.CheckForNoSoft(amount);
+
+        // Scheduled after the offers, so that the shop comes back behind any offer that the shortage showed.
+        if (shop is not null)
+            _uiViewController?.ScheduleToShow(shop, Unit.Default, UiViewController.Mode.HideOthers);
+        else
+            Tell(NotEnoughCoinsTag);
+        return false;
+    }
+
+    private void Tell(string tag) => _toasts?.MakeToast(LocalizationManager.Translate(tag));
 }

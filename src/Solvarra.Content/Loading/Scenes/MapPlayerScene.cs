@@ -35,6 +35,8 @@ internal static class MapPlayerScene
         foreach (var screen in Rewards.RewardScreens.All())
             Attach(root, screen);
         Attach(root, Profile.ProfileScreen.Template());
+        foreach (var screen in Store.StoreScreens.All())
+            Attach(root, screen);
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
         // A map brings its own camera, which is the one that pointer casts and shadows follow.

@@ -4,7 +4,6 @@ using Solvarra.Content.World.Obstacles;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.Loading.Scenes;
@@ -25,7 +24,6 @@ internal static class SharedTemplates
             .Add(new TweenAnimation { Recipe = static target => ObstacleRemovals.Pop(target) }).SceneObject);
         manifest.Add(PrefabsKeeper.RemovableCutWaitingAnimationKey, static () => new SceneObject("RemovableCutWaitingAnimation")
             .Add(new TweenAnimation { Recipe = static target => ObstacleRemovals.Waiting(target), Loops = Tween.Endless }).SceneObject);
-        manifest.Add(PrefabsKeeper.ChooseStorePopUpKey, static () => Ui("ChooseStorePopUp").Add(new ChooseStorePopUp()));
     }
 
     private static SceneObject Ui(string name) => new(name, new RectTransform());

@@ -19,6 +19,10 @@ public sealed class InterstitialsController(
     /// <summary>Subscribers see no interstitials; set by the root controller once both exist.</summary>
     public SubscriptionsStatusTracker? SubscriptionsStatusTracker { get; set; }
 
+    /// <summary>Whether interstitials may show to this player; a purchase or a subscription turns them off.</summary>
+    [Unbuilt]
+    public bool IsInterstitialsEnabled => false;
+
     public void SetSubscriptionsStatusTracker(SubscriptionsStatusTracker tracker) => SubscriptionsStatusTracker = tracker;
 
     /// <summary>Shows an interstitial for that placement when one is due and ready.</summary>

@@ -138,7 +138,7 @@ public partial class RepairableView
             _linkHandler?.CrossLink(_madeRequests[0].Material).Forget();
         else if (_buyMaterialsPopup.IsAlive())
             _uiViewController?.ScheduleToShow(
-                _buyMaterialsPopup, new BuyMaterialsPopupArgs([_madeRequests[0]], Name, _pathId), UiViewController.Mode.Over);
+                _buyMaterialsPopup, new BuyMaterialsRequest([_madeRequests[0]], Name, _pathId), UiViewController.Mode.Over);
     }
 
     /// <summary>A stage without a price bubble opens the pop-up that it names, with the camera on the object.</summary>

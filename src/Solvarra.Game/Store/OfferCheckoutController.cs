@@ -1,0 +1,120 @@
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Balance;
+using Solvarra.Game.DevTools;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Model;
+using Solvarra.Game.Model.Offers;
+using Solvarra.Game.PopUps;
+using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
+
+namespace Solvarra.Game.Store;
+
+/// <summary>
+/// The one door through which offer screens hand over a purchase. The offer engine decides by the price how it is paid. It
+/// also holds the choice, for a store offer, between the platform's store and the web shop with its bonus of gems.
+/// </summary>
+public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider
+{
+    private const string Tag = "IAP";
+    private const string WebCheckout = "Aghanim";
+
+    [Authored(Optional = true)] internal AghanimBonuses? _aghanimBonuses;
+
+    private UiViewController? _uiViewController;
+    private OfferController? _offerController;
+    private AnalyticsAggregator? _analyticsAggregator;
+    private IStoreController? _storeController;
+
+    public IEnumerable<Type> GetTypes() => [typeof(OfferCheckoutController)];
+
+    public override void Initialize(IContainer container)
+    {
+        _offerController = container.Resolve<ModelController>()?.OfferController;
+        _uiViewController = container.Resolve<UiViewController>();
+        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
+        _storeController = container.Resolve<IStoreController>();
+    }
+
+    /// <param name="mainOfferId">The container, chain or wheel that the offer belongs to; null for none.</param>
+    /// <exception cref="InvalidOperationException">The design has no such offer.</exception>
+    public void CheckoutOffer(string offerId, string? mainOfferId)
+    {
+        Logger.Log(Tag, "Start checkout offer");
+        _offerController?.StartOfferPurchase(offerId, mainOfferId);
+    }
+
+    /// <summary>Schedules the store-choice window for a store offer that the web shop's bonus table covers.</summary>
+    /// <returns>True once the window is scheduled; false, with a log line, when the choice does not apply.</returns>
+    public async Task<bool> ShowChooseStoreWindow(string offerId, string? mainOfferId)
+    {
+        if (!DebugWindow.AlwaysCheckoutWithAghanim)
+        {
+            Logger.Log(Tag, "AlwaysCheckoutWithAghanim is false. Start checking balancy profile");
+            if (BalancyController.BalancyProfile is not { } profile)
+                return Refuse("Balancy profile is null. Cannot show choose store window");
+            if (!profile.AghanimCheckout)
+                return Refuse("AghanimCheckout is false in balancy profile. Cannot show choose store window");
+        }
+
+        if (_offerController?.GetOfferItem(offerId) is not { } offer)
+            return Refuse("Offer is null. Cannot show choose store window");
+        if (offer.PriceCase != PriceCase.Iap)
+            return Refuse("Offer price case is not IAP. Cannot show choose store window");
+        if (_aghanimBonuses is null)
+            return Refuse("Aghanim bonuses are null. Cannot show choose store window");
+        if (_aghanimBonuses.Bonuses.Count == 0 || _aghanimBonuses.Bonuses[0].MinValue > offer.OfferValue)
+            return Refuse("Aghanim bonuses are not applicable for this offer. Cannot show choose store window");
+
+        if (PrefabsKeeper.ChooseStorePopUpPrefab is null)
+        {
+            try
+            {
+                await PrefabsKeeper.LoadChooseStorePopUp();
+            }
+            catch (InvalidOperationException)
+            {
+                // Reported by the catalogue; the window is simply not offered.
+            }
+        }
+
+        if (PrefabsKeeper.ChooseStorePopUpPrefab is not { } template)
+            return Refuse("ChooseStorePopUpPrefab is null. Cannot show choose store window");
+
+        var offers = _offerController;
+        var args = new ChooseStorePupUpArgs
+        {
+            OfferId = offerId,
+            MainOfferId = mainOfferId,
+            OfferValue = offer.OfferValue,
+            BonusValue = _aghanimBonuses.GetBonus(offer.OfferValue),
+            OnChoseInAppStore = () => offers.StartOfferPurchase(offerId, mainOfferId),
+            OnChoseWebStore = url => OpenWebCheckout(url, offer, mainOfferId),
+        };
+        _uiViewController?.ScheduleToShowPrefab(template, args, UiViewController.Mode.Over);
+        _analyticsAggregator?.ShowChooseCheckoutDialog(offerId);
+        return true;
+    }
+
+    /// <summary>Only an http or https address goes to the browser; any other is refused and the checkout is not reported.</summary>
+    private void OpenWebCheckout(string url, Generated.GameDesign.Offer offer, string? mainOfferId)
+    {
+        if (!IsWebAddress(url))
+        {
+            Logger.LogError(Tag, "Refused a web checkout address that is not http or https: " + url);
+            return;
+        }
+
+        if (!Application.OpenUrl(url))
+            return;
+        _analyticsAggregator?.StartIapCheckout(offer.Id, _storeController?.GetProductIdByOffer(offer), mainOfferId, WebCheckout);
+    }
+
+    internal static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
+
+    private static bool Refuse(string reason)
+    {
+        Logger.Log(Tag, reason);
+        return false;
+    }
+}

@@ -1,0 +1,48 @@
+using Generated.Common;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Model;
+using Solvarra.Game.Ui.Lists;
+using Solvarra.Game.World.Guidance;
+
+namespace Solvarra.Game.Ui.Store;
+
+/// <summary>A row of the missing materials: the icon, what the player holds against what is asked, and a way to where it comes from.</summary>
+public sealed class BuyMaterialItem : ManagedMonoBeh, IPopulatable<MaterialRequest>
+{
+    [Authored] internal Text _count = null!;
+    [Authored] internal Image _icon = null!;
+
+    private MaterialCrossLinkHandler? _crossLinkHandler;
+    private ModelController? _modelController;
+    private MaterialResolver? _materialResolver;
+
+    public MaterialRequest Data { get; private set; } = new();
+
+    public override void Initialize(IContainer container)
+    {
+        _crossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
+        _modelController = container.Resolve<ModelController>();
+        _materialResolver = container.Resolve<MaterialResolver>();
+    }
+
+    public void Populate(MaterialRequest data)
+    {
+        Data = data;
+        UpdateView();
+    }
+
+    public void DePopulate()
+    {
+    }
+
+    public void UpdateView()
+    {
+        var held = _modelController?.Inventory.GetMaterialCount(Data.Material) ?? 0;
+        _count.Value = LocalizationManager.FormatInt(held) + "/" + LocalizationManager.FormatInt(Data.Count);
+        _icon.Sprite = _materialResolver?.GetMaterialSpriteById(Data.Material) ?? _materialResolver?.DefaultSprite;
+    }
+
+    /// <summary>The row's find button.</summary>
+    public void CrossLink() => _crossLinkHandler?.CrossLink(Data.Material).Forget();
+}

@@ -1,0 +1,77 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Store;
+using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
+using OfferStatus = Solvarra.Game.Model.Offers.OfferController.OfferStatus;
+
+namespace Solvarra.Game.Tests.Ui.Store;
+
+public sealed class OfferTriggerTests
+{
+    private static Offer Waiting(string id, ActivationType type, string category = "", string map = "", string? noMaterialName = null)
+    {
+        var offer = new Offer
+        {
+            Id = id, ActivationType = type, Category = category, MapName = map, Duration = new Duration { Seconds = 10 },
+            PriceCase = Offer.Types.PriceCase.Hard, Hard = new HardOffer { HardPrice = 1 }, Reward = new Reward { Energy = 1 },
+        };
+        if (noMaterialName is not null)
+            offer.AdditionalData.Add(new OfferAdditionalData { Name = OfferShowController.NoMaterialName, Data = noMaterialName });
+        return offer;
+    }
+
+    private static StoreFixture Store(int energy = StoreFixture.Energy, params Offer[] offers) =>
+        new(0, design => design.OfferCollection = new OfferCollection { Offers = { offers } }, energy);
+
+    private static bool IsActive(StoreFixture store, string id) => store.Model.OfferController.IsOfferActive(id);
+
+    [Fact]
+    public void Energy_below_seventy_tries_the_low_energy_offers_at_every_change_of_the_player()
+    {
+        using var store = Store(71, Waiting("boost", ActivationType.LowEnergy));
+
+        store.Model.User.SpendEnergy(1, "HOME", -1);
+        store.Step(2);
+        Assert.False(IsActive(store, "boost"));
+
+        store.Model.User.SpendEnergy(1, "HOME", -1);
+        store.Step(2);
+        Assert.True(IsActive(store, "boost"));
+    }
+
+    [Fact]
+    public void A_missing_material_activates_only_the_offers_of_that_material_and_this_map()
+    {
+        using var store = Store(StoreFixture.Energy,
+            Waiting("wood pack", ActivationType.NoMaterials, noMaterialName: "wood"),
+            Waiting("stone pack", ActivationType.NoMaterials, noMaterialName: "stone"),
+            Waiting("far wood", ActivationType.NoMaterials, map: "EXPEDITION", noMaterialName: "wood"),
+            Waiting("gems pack", ActivationType.NoGems));
+
+        Assert.False(store.Find<OfferShowController>().CheckForNoMaterials("wood", 0));
+        Assert.True(store.Find<OfferShowController>().CheckForNoMaterials("wood", 5));
+
+        Assert.Equal(["wood pack"], new[] { "wood pack", "stone pack", "far wood", "gems pack" }.Where(id => IsActive(store, id)));
+    }
+
+    [Fact]
+    public void The_offers_of_a_category_take_turns_after_the_one_activated_last()
+    {
+        using var store = Store(StoreFixture.Energy,
+            Waiting("a", ActivationType.NoGems, "deals"), Waiting("b", ActivationType.NoGems, "deals"), Waiting("c", ActivationType.NoGems, "deals"));
+        var clock = store.Model.TimeController.ServerTimeAsTimestamp;
+        clock.Seconds = 1000;
+        foreach (var (id, at) in new[] { ("a", 1L), ("b", 2L), ("c", 3L) })
+            store.Model.OfferController.ApplyOfferHistory(new OfferHistory(id) { LastActivated = new Timestamp { Seconds = at } });
+        var triggers = store.Find<OfferShowController>();
+
+        triggers.CheckForNoHard(5);
+        Assert.Equal(OfferStatus.Active, store.Model.OfferController.GetOfferStatus("a", checkExclusiveGroup: true));
+
+        clock.Seconds += 20;
+        triggers.CheckForNoHard(5);
+        Assert.Equal(["b"], new[] { "a", "b", "c" }.Where(id => IsActive(store, id)));
+    }
+}

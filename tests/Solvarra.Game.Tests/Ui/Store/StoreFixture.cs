@@ -1,0 +1,103 @@
+using Generated.Common;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Content.Design;
+using Solvarra.Content.Hud;
+using Solvarra.Content.Store;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Model;
+using Solvarra.Game.Model.Account;
+using Solvarra.Game.Model.Time;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Startup.Downloads;
+using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Game.Tests.Ui.Store;
+
+/// <summary>
+/// The map's player scene as the store sees it: the pop-up scheduler with the HUD, the confirmation dialog, the toasts, the
+/// flights, the store's pop-ups and services, and the map's background loads, over the home map of the game's own design with
+/// a player who holds <see cref="Energy"/> energy and the gems that the test gives. Energy does not refill by itself.
+/// </summary>
+internal sealed class StoreFixture : IDisposable
+{
+    public const int Energy = 10;
+
+    private readonly GameLoop _loop = new();
+    private readonly SceneObject _root = SceneObject.Create("MapPlayer");
+    private readonly Container _container = new("MapPlayer");
+
+    /// <param name="parts">More of the scene's screens.</param>
+    public StoreFixture(int gems, Action<Generated.GameDesign.GameplayConfigs>? design = null, int energy = Energy, params SceneObject[] parts)
+    {
+        Catalogue.Manifest = Content.GameContent.BuildManifest();
+        _root.Add(new SubScene());
+        var ui = new SceneObject("UiViewController", new RectTransform());
+        ui.Transform.SetParent(_root.Transform);
+        var hud = HudTemplate.Build();
+        hud.Transform.SetParent(ui.Transform);
+        Scheduler = ui.Add(new UiViewController
+        {
+            _hud = hud.GetComponent<HUDHidableUi>()!, _onceAParent = ui.Transform, _myCanvas = ui.Add(new Canvas()),
+        });
+        foreach (var part in new[] { Content.Dialogs.Confirmation.Template(), Content.Widgets.Toasts.Service(), Content.Rewards.RewardFlights.Controller() })
+            part.Transform.SetParent(_root.Transform);
+        foreach (var screen in StoreScreens.All())
+            screen.Transform.SetParent(_root.Transform);
+        new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(_root.Transform);
+        foreach (var part in parts)
+            part.Transform.SetParent(_root.Transform);
+
+        var configs = DesignData.Load().Configs;
+        configs.GamePlaySettings.EnergyPerSecond = 0;
+        design?.Invoke(configs);
+        var record = new User
+        {
+            ClaimedLevel = 1, LastEnergyValue = energy, LastEnergyTimestamp = new Timestamp(), ActiveMap = "HOME",
+            Inventory = new() { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = gems } } },
+        };
+        var clock = new TimeController(new Timestamp());
+        var user = new UserController(record, configs, Server, clock, new());
+        Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, user: user, clock: clock);
+        Model.OfferController.SubscribeToGameEvents();
+        Model.OfferController.StartProcessing();
+        _container.Bind(Model);
+        _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+        if (_root.GetComponentInChildren<OxanMessageBox>(includeInactive: true) is { } messages)
+            _container.Bind(messages);
+        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
+        Step(5);
+        Assert.True(activation.IsCompletedSuccessfully);
+    }
+
+    public RecordingServer Server { get; } = new();
+
+    public ModelController Model { get; }
+
+    public UiViewController Scheduler { get; }
+
+    public ConfirmationMessage Confirmation => Find<ConfirmationMessage>();
+
+    public T Find<T>() where T : Component => _root.GetComponentInChildren<T>(includeInactive: true)!;
+
+    public List<T> FindAll<T>() where T : class => _root.GetComponentsInChildren<T>(includeInactive: true);
+
+    /// <summary>The toasts on screen now, by their words.</summary>
+    public List<string> Toasts() =>
+        [.. _root.GetComponentsInChildren<Solvarra.Game.Ui.Widgets.UiToast>().Select(toast => toast.GetComponentInChildren<Text>()!.Value)];
+
+    public int Held(string material) => Model.Inventory.GetMaterialCount(material);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            _loop.Tick(1 / 60f);
+    }
+
+    public void Wait(float seconds) => Step((int)MathF.Ceiling(seconds * 60));
+
+    public void Dispose() => _loop.Dispose();
+}

@@ -1,0 +1,43 @@
+using Generated.Common;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Model;
+using Solvarra.Game.Startup;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Harness;
+
+namespace Solvarra.Playthroughs.Store;
+
+public sealed class StorePlaythroughTests
+{
+    [Fact]
+    public void Out_of_energy_the_player_buys_energy_for_gems_and_keeps_it_after_a_restart()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        var model = Model();
+        var (energy, gems) = (model.User.EnergyNow(), model.Hard);
+
+        SceneManager.FindFirst<OfferShowController>()!.NoEnergy();
+        var popUp = SceneManager.FindFirst<BuyEnergyPopupUiViewController>(includeInactive: true)!;
+        game.WaitUntil(() => popUp.Visible.Value && popUp.List.Children.Count == 3, TimeSpan.FromSeconds(5));
+        game.Screenshot("store-buy-energy");
+
+        var card = popUp.List.Children.Single(card => card.Data.Id == "energy_small");
+        game.Click(card.BuyButton!);
+        var question = SceneManager.FindFirst<ConfirmationMessage>(includeInactive: true)!;
+        game.WaitUntil(() => question.SceneObject.ActiveInHierarchy, TimeSpan.FromSeconds(5));
+        game.Click(question.SceneObject.GetComponentsInChildren<Button>().First(button => button.Transform.Parent!.SceneObject.Name != "Close").SceneObject);
+        game.WaitUntil(() => Model().Hard == gems - 10, TimeSpan.FromSeconds(5));
+
+        Assert.Equal(energy + 30, Model().User.EnergyNow());
+        var player = GameFlowController.GetUserId();
+        game.Wait(TimeSpan.FromSeconds(5));
+
+        game.Restart(after: TimeSpan.FromSeconds(30));
+
+        Assert.Equal((gems - 10, energy + 30), (Model().Hard, Model().User.EnergyNow()));
+        Assert.Equal(gems - 10, game.Service.ReadAccount(player).User.Inventory.Materials.Single(m => m.Material == MaterialIds.Hard).Count);
+    }
+
+    private static ModelController Model() => GameFlowController.Instance!.PlayingRoot!.ActiveController.Value.ModelController!;
+}
