@@ -56,6 +56,7 @@ public sealed class GuidanceArrowTests
     {
         using var hud = new HudFixture();
         var links = hud.Find<UiCrossLinkController>();
+        links._mapButton!.SceneObject.SetActive(false);
         links.MapButtonCrossLink();
 
         Assert.False(links.MapButtonIsActive());

@@ -1,5 +1,6 @@
 using Generated.Common;
 using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Store;
 using Solvarra.Game.Ui.Building;
 using Solvarra.Game.Ui.Dynamite;
 using Solvarra.Game.Ui.Hud;
@@ -139,10 +140,16 @@ public sealed class HudBuyButtonTests
     {
         var screen = goods switch
         {
-            HUDBuyButton.Goods.Energy => container.BindNew<BuyEnergyPopupUiViewController>(),
+            HUDBuyButton.Goods.Energy => EnergyScreen(container.BindNew<BuyEnergyPopupUiViewController>()),
             HUDBuyButton.Goods.Coins => container.BindNew<GameShopPopUp>(),
             _ => (ManagedMonoBeh)container.BindNew<BankPopup>(),
         };
+        return screen;
+    }
+
+    private static BuyEnergyPopupUiViewController EnergyScreen(BuyEnergyPopupUiViewController screen)
+    {
+        screen._offerList = screen.SceneObject.Add(new OfferUiList { _listRoot = screen.Transform });
         return screen;
     }
 }

@@ -84,14 +84,14 @@ public sealed class HudVisibilityTests
         var registry = hud.Registry;
         Canvas[] waiting =
         [
-            registry._mapButtCanvas, registry._storageButtCanvas, registry._dynamiteButtCanvas, registry._navigationPointersCanvas,
+            registry._storageButtCanvas, registry._dynamiteButtCanvas, registry._navigationPointersCanvas,
             registry._compendiumButtonCanvas, registry._dailyQuestButtonCanvas, registry._buildMenuCanvas, registry._specialOfferShop,
             registry._containerOffersHudButton, registry._secondContainerOffersHudButton, registry._battlePassHudButton,
             registry._newsPortalButton,
         ];
 
         Assert.All(waiting, static canvas => Assert.False(canvas.SceneObject.ActiveInHierarchy && canvas.IsEnabled, canvas.SceneObject.Name));
-        Assert.All([registry._coinsCanvas, registry._gemsCanvas, registry._energyBarCanvas, registry._levelUpCanvas],
+        Assert.All([registry._coinsCanvas, registry._gemsCanvas, registry._energyBarCanvas, registry._levelUpCanvas, registry._mapButtCanvas],
             static canvas => Assert.True(canvas.SceneObject.ActiveInHierarchy && canvas.IsEnabled, canvas.SceneObject.Name));
     }
 }
