@@ -6,7 +6,7 @@ namespace Solvarra.Content.World.Maps;
 
 public sealed partial class MapSceneBuilder
 {
-    /// <summary>The meadow green behind everything.</summary>
+    /// <summary>Behind everything, where the ground ends.</summary>
     private static readonly Color Background = Color.Rgb(0x62AE3C);
 
     private static readonly MeshModel[] Forest =
