@@ -37,6 +37,7 @@ internal static class MapPlayerScene
         Attach(root, Profile.ProfileScreen.Template());
         foreach (var screen in Store.StoreScreens.All())
             Attach(root, screen);
+        Attach(root, World.MapObjects.DynamiteTemplates.Mode());
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
         // A map brings its own camera, which is the one that pointer casts and shadows follow.
