@@ -1,4 +1,5 @@
 using Solvarra.Content.Kit.Ui;
+using Solvarra.Content.Lists;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Content.Rewards;
 using Solvarra.Engine.Ui;
@@ -13,8 +14,7 @@ namespace Solvarra.Content.World.MapObjects;
 /// </summary>
 public static class RepairScreen
 {
-    private static readonly Vector2 Size = new(880, 560), CardSize = new(150, 178), BuyAllSize = new(208, 66);
-    private const float CardIcon = 70;
+    private static readonly Vector2 Size = new(880, 560), BuyAllSize = new(208, 66);
 
     public static SceneObject Template()
     {
@@ -34,8 +34,8 @@ public static class RepairScreen
         var chip = Ui.Picture("Stage", KitSprites.Plate(Theme.Gold, Theme.ButtonRadius, 0, new Vector2(150, 34)), new Vector2(150, 34), stage.Fill())
             .At(new Vector2(0, 1));
         var description = DialogParts.Prose(720, 60).At(new Vector2(0.5f, 1), new Vector2(0, -40));
-        var cell = RequestCard();
-        var cards = Ui.Row(Theme.Gap, cell).At(new Vector2(0.5f, 1), new Vector2(0, -112));
+        var cell = RequestCells.Template();
+        var cards = Ui.Row(Theme.Gap, cell).At(new Vector2(0.5f, 1), new Vector2(0, -100));
         popUp._requests = cards.Add(new RepairableRequestList { _cellPrefab = cell.GetComponent<MaterialRequestUiListItem>()! });
         var rewards = RewardCells.Row(out popUp._rewardUiView);
         var reward = Ui.Node("Reward", new Vector2(420, 140),
@@ -70,39 +70,6 @@ public static class RepairScreen
         popUp._goldBuildButtonText = [Figure(gold), Figure(goldDisabled)];
         popUp._goldButtonDescription = goldCaption.GetComponent<Text>()!;
         return Ui.Node("Repair", Vector2.Zero, chip, description, cards, reward, build, disabled, buyAll, gold, goldDisabled, goldCaption);
-    }
-
-    /// <summary>A material's card: its icon and the count held of the count asked, with give, find or a tick under them.</summary>
-    private static SceneObject RequestCard()
-    {
-        var (enough, enoughIcon, enoughCount) = Panel("Enough", Theme.Label, out var give);
-        give.With(Ui.Button("RepairGive", Theme.Secondary, new Vector2(120, 46)).At(new Vector2(0.5f)));
-        var (shortPanel, shortIcon, shortCount) = Panel("Short", Theme.Label with { Colour = Theme.Shortage }, out var find);
-        var findButton = Ui.Button("RepairFind", Theme.Plain, new Vector2(120, 46)).At(new Vector2(0.5f));
-        find.With(findButton);
-        var (done, doneIcon, _) = Panel("Delivered", Theme.Label, out var tick);
-        tick.With(Ui.Icon("tick", 40).At(new Vector2(0.5f)));
-        var node = Ui.Card(Theme.Card, CardSize, enough, shortPanel, done);
-        node.Name = "Request";
-        var item = node.Add(new MaterialRequestUiListItem
-        {
-            _enoughPanel = enough, _enoughMaterialIcon = enoughIcon, _enoughCountAvailable = enoughCount,
-            _notEnoughPanel = shortPanel, _notEnoughMaterialIcon = shortIcon, _notEnoughCountAvailable = shortCount,
-            _notEnoughFindButton = findButton.Rect(), _completedPanel = done, _completedMaterialIcon = doneIcon,
-        });
-        give.OnClick(item, static i => i.Deliver());
-        findButton.OnClick(item, static i => i.CrossLink());
-        node.SetActive(false);
-        return node;
-    }
-
-    private static (SceneObject Panel, Image Icon, Text Count) Panel(string name, TextStyle countStyle, out SceneObject foot)
-    {
-        var icon = Ui.Icon("question", CardIcon).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap));
-        var count = Ui.Words("", countStyle).Sized(CardSize.X, 28).At(new Vector2(0.5f, 0.5f), new Vector2(0, -12));
-        foot = Ui.Node("Foot", new Vector2(CardSize.X, 52)).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap));
-        var panel = Ui.Node(name, Vector2.Zero, icon, count, foot).Fill();
-        return (panel, icon.GetComponent<Image>()!, count.GetComponent<Text>()!);
     }
 
     private static Text Caption(SceneObject button) => DialogParts.Fixed(button.GetComponentsInChildren<Text>(includeInactive: true)[0].SceneObject);

@@ -3,13 +3,13 @@ using Solvarra.Game.Model;
 
 namespace Solvarra.Game.Ui.Lists;
 
-/// <summary>What the player lacks of a list of requests, and what buying it costs in gems.</summary>
+/// <summary>What the player lacks of a list of material requests, and what that costs in gems.</summary>
 public sealed class MaterialsHelper(ModelController modelController)
 {
     private readonly ModelController _modelController = modelController;
 
-    /// <summary>For each request not covered, in order, a request for what is missing.</summary>
-    /// <remarks>Two requests of one material are each compared with the whole stock.</remarks>
+    /// <summary>A request of the missing count for each request that the player cannot cover, in order.</summary>
+    /// <remarks>Two requests of one material are each compared with the same held count.</remarks>
     public List<MaterialRequest> GetNotEnoughMaterials(IEnumerable<MaterialRequest?> allRequests)
     {
         var missing = new List<MaterialRequest>();
@@ -17,32 +17,30 @@ public sealed class MaterialsHelper(ModelController modelController)
         {
             if (request is null)
                 continue;
-            var owned = Owned(request.Material);
-            if (owned < request.Count)
-                missing.Add(new MaterialRequest { Material = request.Material, Count = request.Count - owned });
+            var held = _modelController.Inventory.GetMaterialCount(request.Material);
+            if (held < request.Count)
+                missing.Add(new MaterialRequest { Material = request.Material, Count = request.Count - held });
         }
 
         return missing;
     }
 
-    /// <summary>The ids of the requests not covered, one per request, in order.</summary>
+    /// <summary>The ids of the materials that the player cannot cover, one for each such request.</summary>
     public List<string> GetNotEnoughMaterialNames(IEnumerable<MaterialRequest?> allRequests) =>
-        [.. allRequests.OfType<MaterialRequest>().Where(request => Owned(request.Material) < request.Count).Select(static request => request.Material)];
+        [.. GetNotEnoughMaterials(allRequests).Select(static request => request.Material)];
 
-    /// <returns>0 for an empty list, and also as soon as one material has no gem price, since such a list can't be bought.</returns>
+    /// <summary>The gems that the list costs; 0 when any of its materials is not sold for gems.</summary>
     public int GetTotalHardCountFromList(List<MaterialRequest> listOfMaterials)
     {
-        var total = 0;
+        var total = 0L;
         foreach (var request in listOfMaterials)
         {
             var price = _modelController.GetMaterialInfo(request.Material)?.HardPrice ?? 0;
             if (price < 1)
                 return 0;
-            total += price * request.Count;
+            total += (long)price * request.Count;
         }
 
-        return total;
+        return (int)Math.Min(total, int.MaxValue);
     }
-
-    private int Owned(string materialId) => _modelController.Inventory.GetMaterialCount(materialId);
 }

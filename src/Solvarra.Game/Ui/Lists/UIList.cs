@@ -62,8 +62,11 @@ public abstract partial class UIList<TCell, TData> : UiListBase
     /// <param name="index">Where the cell goes, from 0 to <see cref="Count"/>; below 0, last. Ignored while a cell is pinned:
     /// new cells then go right below it.</param>
     /// <returns>Null when no cell can be made: the list is suspended or has no template.</returns>
+    /// <exception cref="ArgumentOutOfRangeException">An index past the end, found before any cell is made.</exception>
     public TCell? AddData(TData data, bool alwaysOnTop = false, int index = -1)
     {
+        if (!alwaysOnTop && !_alwaysOnTopItem.IsAlive())
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(index, _items.Count);
         if (!_initialCounted)
         {
             _siblingOffset = Root.ChildCount;

@@ -43,11 +43,8 @@ public sealed partial class RepairablePopUp
         {
             foreach (var request in requests)
             {
-                if (request.Material == MaterialIds.Soft)
-                    continue;
-                _requests.AddData(
-                    new MaterialRequestData(request, stage.StageNum, Deliver, repairable, repair.DontBuyMaterials),
-                    delivered.Contains(request.Material));
+                if (request.Material != MaterialIds.Soft)
+                    _requests.AddData(new MaterialRequestData(request, stage.StageNum, Deliver, repairable, repair.DontBuyMaterials));
             }
         }
 

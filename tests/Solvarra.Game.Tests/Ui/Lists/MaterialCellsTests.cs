@@ -3,6 +3,7 @@ using Generated.Model;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Model;
 using Solvarra.Game.Ui.Lists;
+using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness.Fixtures;
 
@@ -88,6 +89,25 @@ public sealed class MaterialCellsTests
         fixture.Step(2);
 
         Assert.Equal((wheatAfter, gemsAfter), (fixture.Model.Inventory.GetMaterialCount("wheat"), fixture.Model.Hard));
+    }
+
+    [Fact]
+    public void Too_few_gems_buy_nothing_and_the_player_is_told()
+    {
+        using var fixture = new MaterialsFixture();
+        var list = fixture.List<RepairableRequestList, MaterialRequestUiListItem, MaterialRequestData>(() => RequestCell());
+        fixture.Activate();
+        fixture.Model.Give("wheat", 3);
+        fixture.Model.Give("hard", 1);
+        var cell = list.AddData(Request("wheat", 5))!;
+
+        cell.BuyMaterialsForHard();
+        fixture.Step();
+        fixture.Confirmation.OnOkButton();
+        fixture.Step(2);
+
+        Assert.Equal((3, 1), (fixture.Model.Inventory.GetMaterialCount("wheat"), fixture.Model.Hard));
+        Assert.Single(fixture.Toasts.GetComponentsInChildren<UiToast>());
     }
 
     [Fact]
@@ -284,7 +304,7 @@ public sealed class MaterialCellsTests
 
         public string Name => "Old mill";
 
-        public ModelController ModelController => null!;
+        public ModelController? ModelController => null;
 
         public Vector3 TargetUiPosition => Vector3.Zero;
 

@@ -4,6 +4,8 @@ using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Model;
 using Solvarra.Game.Ui.Lists;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Harness.Fixtures;
 
@@ -11,7 +13,7 @@ namespace Solvarra.Game.Tests.Ui.Lists;
 
 /// <summary>
 /// A list fixture over a map model whose design prices wheat at 3 gems, plank at 5 and shells at none, with a material
-/// resolver that has an icon for each, and the confirmation dialog.
+/// resolver that has an icon for each, the confirmation dialog and the payment flow.
 /// </summary>
 internal sealed class MaterialsFixture : IDisposable
 {
@@ -35,6 +37,11 @@ internal sealed class MaterialsFixture : IDisposable
         _lists.Container.GatherBindings(dialog);
         Confirmation = _lists.Container.Resolve<ConfirmationMessage>()!;
         Confirmation.Initialize(_lists.Container);
+        Toasts = SceneManager.ActiveScene.Add(Content.Widgets.Toasts.Service()).GetComponent<UiToastingService>()!;
+        _lists.Container.Bind(Toasts);
+        var payment = SceneManager.ActiveScene.Add(new SceneObject("Payment")).Add(new PaymentFlowController());
+        _lists.Container.Bind(payment);
+        payment.Initialize(_lists.Container);
     }
 
     public ModelController Model { get; }
@@ -42,6 +49,9 @@ internal sealed class MaterialsFixture : IDisposable
     public MaterialResolver Resolver { get; }
 
     public ConfirmationMessage Confirmation { get; }
+
+    /// <summary>Where the payment flow tells the player what is missing, since no bank is here.</summary>
+    public UiToastingService Toasts { get; }
 
     public IContainer Container => _lists.Container;
 

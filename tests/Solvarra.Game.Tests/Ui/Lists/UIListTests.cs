@@ -115,6 +115,9 @@ public sealed class UIListTests
         CrashReporter.LogException(new InvalidOperationException("a later crash"));
         Assert.Contains($"IndexOutOfRangeException. Index {index}.", report!.Trail);
         Assert.Throws<ArgumentOutOfRangeException>(() => list.RemoveAtIndex(index));
+        Assert.Throws<ArgumentOutOfRangeException>(() => list.AddData("late", index: 3));
+        fixture.Step();
+        Assert.Equal(2, list.Root.ChildCount);
 
         void Keep(LogEntry entry) => logged.Add(entry.Message);
     }
