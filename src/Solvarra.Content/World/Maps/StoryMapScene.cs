@@ -15,6 +15,6 @@ internal static class StoryMapScene
     public static IEnumerable<SceneObject> Build(string mapName)
     {
         var builder = new MapSceneBuilder(MapLayout.Load(mapName), DesignData.LoadMapInfo(mapName)) { Removable = ObstaclePieces.Piece };
-        return [builder.Build(withFog: true).With(ExpeditionCharacters.Create(builder.StartPoint))];
+        return [builder.Build(withFog: true).With(ExpeditionCharacters.Create(builder.StartPoint, builder.Layout.Bounds))];
     }
 }
