@@ -3,6 +3,7 @@ using Solvarra.Content.Design;
 using Solvarra.Content.World.Characters;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
+using Solvarra.Content.World.Rendering;
 
 namespace Solvarra.Content.World.Maps;
 
@@ -21,6 +22,8 @@ public static class StoryMapScene
     public static SceneObject Assemble(MapLayout layout, MapInfo design)
     {
         var builder = new MapSceneBuilder(layout, design) { Removable = ObstaclePieces.Piece, MapObject = StagedObjects.Piece };
-        return MapObjectScene.Furnish(builder.Build()).With(ExpeditionCharacters.Create(builder.StartPoint, builder.Layout.Bounds));
+        var scene = MapObjectScene.Furnish(builder.Build()).With(ExpeditionCharacters.Create(builder.StartPoint, builder.Layout.Bounds));
+        WorldLooks.Dress(scene, builder.Layout);
+        return scene;
     }
 }
