@@ -11,6 +11,12 @@ public sealed class FarmOrderBoardMilestonesGiftItem : Component
     [Authored] internal SceneObject _activeState = null!;
     [Authored] internal SceneObject _inactiveState = null!;
     [Authored] internal RectTransform _grabGroup = null!;
+    [Authored] internal int _index;
+    /// <summary>The gift's tap, with its place on the bar.</summary>
+    [Authored] internal Signal<int> _clicked = new();
+
+    /// <summary>The gift's button.</summary>
+    public void Click() => _clicked.Invoke(_index);
 
     public void SetData(int ordersRequired, bool isCollected)
     {
