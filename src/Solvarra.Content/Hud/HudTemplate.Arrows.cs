@@ -27,7 +27,7 @@ internal static partial class HudTemplate
     /// <summary>A fat arrow over the top of what it points at, bobbing down towards it.</summary>
     private static TweenAnimation Arrow()
     {
-        var arrow = Ui.Icon("down", ArrowSize).At(new Vector2(0.5f, 1), new Vector2(0, ArrowSize * 0.75f)).Floating();
+        var arrow = Ui.Icon("pointer", ArrowSize).At(new Vector2(0.5f, 1), new Vector2(0, ArrowSize * 0.75f)).Floating();
         arrow.Name = "Guidance arrow";
         var animation = arrow.Add(new TweenAnimation
         {

@@ -1,7 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Ui.Lists;
+using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Profile;
 
 namespace Solvarra.Content.Profile;
@@ -9,11 +9,12 @@ namespace Solvarra.Content.Profile;
 /// <summary>The profile window: the farmer's portrait and name, which the player edits in place, and what the next level brings.</summary>
 internal static class ProfileScreen
 {
-    private static readonly Vector2 Size = new(640, 420);
+    private static readonly Vector2 Size = new(640, 404);
     private static readonly Vector2 FieldSize = new(340, 50);
     private static readonly Vector2 RewardsSize = new(540, 130);
-    private static readonly Vector2 CellSize = new(96, 96);
-    private const float Portrait = 112, Columns = 4;
+    private static readonly Vector2 CellSize = new(96, 100);
+    private const float Portrait = 112, IconSize = 60;
+    private const int Columns = 4;
 
     [RegistersContent]
     private static void Register(Manifest manifest) => manifest.Add(nameof(PlayerProfilePopUp), Template);
@@ -44,13 +45,29 @@ internal static class ProfileScreen
         popUp._ribbonText.RichText = true;
         popUp._ribbonHighlightedColor = Theme.ThingInk.ToColor();
 
-        var grid = Ui.Grid(CellSize, (int)Columns);
-        popUp._consumableList = grid.Add(new ConsumableList());
+        var cell = Cell();
+        var grid = Ui.Grid(CellSize, Columns, cell);
+        popUp._consumableList = grid.Add(new ConsumableList
+        {
+            _cellPrefab = cell.GetComponent<ConsumableListItem>()!, _gridLayout = grid.GetComponent<GridLayoutGroup>(),
+        });
         var rewards = Ui.Well(Theme.Well, Theme.CardRadius, RewardsSize, grid.At(new Vector2(0.5f)));
 
         return Ui.Node("Profile", Vector2.Zero,
             Ui.Row(Theme.Gap * 2, portrait, name).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),
-            ribbon.At(new Vector2(0.5f, 1), new Vector2(0, -Portrait - Theme.Gap * 2)),
+            ribbon.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap * 1.5f + RewardsSize.Y)),
             rewards.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap)));
+    }
+
+    /// <summary>A reward of the next level: its icon in a cell, the amount under it.</summary>
+    private static SceneObject Cell()
+    {
+        var icon = Ui.Icon("question", IconSize).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 2));
+        var amount = Ui.Words("", Theme.Name).Sized(CellSize.X, Theme.Name.Size * Theme.LineHeight).At(new Vector2(0.5f, 0));
+        var node = Ui.Cell(Theme.Cell, CellSize, icon, amount);
+        node.Name = "Consumable";
+        node.Add(new ConsumableListItem { _icon = icon.GetComponent<Image>()!, _amount = amount.GetComponent<Text>()! });
+        node.SetActive(false);
+        return node;
     }
 }

@@ -1,7 +1,9 @@
 using Generated.GameDesign;
 using Solvarra.Content.Bubbles;
+using Solvarra.Content.Design;
 using Solvarra.Content.Showcase;
 using Solvarra.Content.World.Camera;
+using Solvarra.Content.World.Maps;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Startup.Downloads;
@@ -9,8 +11,8 @@ using Solvarra.Game.Startup.Downloads;
 namespace Solvarra.Content.Startup;
 
 /// <summary>
-/// The home map's scene until the map builder makes it: the farm corner of the showcase under the map's sub-scene, with the
-/// map's background downloads.
+/// The home map's scene: the farm corner of the showcase under the map's sub-scene, with the sites of the farm's map file
+/// and the map's background downloads.
 /// </summary>
 internal static class HomeMapScene
 {
@@ -28,6 +30,7 @@ internal static class HomeMapScene
         var showcaseCamera = farm.GetComponentInChildren<Camera>()!;
         showcaseCamera.SceneObject.Transform.SetParent(null);
         farm.Transform.SetParent(root.Transform);
+        HomeMap().Transform.SetParent(root.Transform);
         var surface = CameraRig.MovementSurface(Ground);
         surface.Transform.SetParent(root.Transform);
         CameraRig.Template(CameraConfigs.Home(), surface, showcaseCamera.Background!.Value).Transform.SetParent(root.Transform);
@@ -35,4 +38,8 @@ internal static class HomeMapScene
         new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(root.Transform);
         return [root];
     }
+
+    /// <summary>The farm's sites from its map file, laid over the showcase's models.</summary>
+    private static SceneObject HomeMap() =>
+        new MapSceneBuilder(MapLayout.Load(Constants.HomeLocation), DesignData.LoadMapInfo(Constants.HomeLocation)).BuildSites();
 }

@@ -31,8 +31,9 @@ internal static class MaterialsPopUp
     {
         var prose = Ui.Prose("BuyMaterialsText", Size.X - 120, 40);
         prose.GetComponent<Text>()!.Alignment = TextAnchor.MiddleCenter;
-        var row = Ui.Row(Theme.Gap, Cell());
-        var list = row.Add(new BuyMaterialUiPopupList { _cellPrefab = row.GetComponentInChildren<BuyMaterialItem>(includeInactive: true)! });
+        var cell = Cell();
+        var row = Ui.Row(Theme.Gap, cell);
+        var list = row.Add(new BuyMaterialUiPopupList { _cellPrefab = cell.GetComponent<BuyMaterialItem>()! });
         popUp._requests = list;
         popUp._backgroundWithButton = KitSprites.Well(Theme.Well, Theme.CardRadius, WellWithButton);
         popUp._backgroundWithoutButton = KitSprites.Well(Theme.DeepWell, Theme.CardRadius, WellSize);

@@ -92,7 +92,8 @@ internal static class StoreScreens
         popUp._bonusAmount = bonus.GetComponent<Text>()!;
         var web = Ui.Card(Theme.Card, new Vector2(240, 200),
             Ui.Label("ChooseWebStore", Theme.Name).Sized(220, 30).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding)),
-            Ui.Chip(new Vector2(120, 40), Ui.Icon("gem", 28), bonus.Sized(60, 40)).At(new Vector2(0.5f), new Vector2(0, 10)),
+            Ui.Label("ChooseWebBonus", Theme.Small).Sized(220, 20).At(new Vector2(0.5f), new Vector2(0, 34)),
+            Ui.Chip(new Vector2(120, 40), Ui.Icon("gem", 28), bonus.Sized(60, 40)).At(new Vector2(0.5f), new Vector2(0, 2)),
             Ui.Button("ChooseStoreGo", Theme.Secondary).OnClick(popUp, static p => p.ChooseWebStore())
                 .At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding)));
         var store = Ui.Card(Theme.Card, new Vector2(240, 200),

@@ -31,7 +31,8 @@ public sealed class BuyEnergyPopupUiViewController : ShowableUi<bool>, ITypeProv
         base.Initialize(container);
         _hudElemCanvasController = container.Resolve<HUDElemCanvasController>();
         _uiViewController = container.Resolve<UiViewController>();
-        LifetimeDisposable.Add(_offerList.Purchased.Subscribe(_ => PlayEffect()));
+        if (_offerList.IsAlive())
+            LifetimeDisposable.Add(_offerList.Purchased.Subscribe(_ => PlayEffect()));
         if (container.Resolve<ModelController>()?.OfferController is { } offers)
         {
             LifetimeDisposable.Add(offers.OfferActivated.Where(static offer => offer.Placement == Placement.Energy)
@@ -44,13 +45,15 @@ public sealed class BuyEnergyPopupUiViewController : ShowableUi<bool>, ITypeProv
     protected override bool OnShow(bool param)
     {
         _hudElemCanvasController?.SetActiveAll(true);
-        _offerList.OnShow();
+        if (_offerList.IsAlive())
+            _offerList.OnShow();
         return true;
     }
 
     protected override void OnHide()
     {
-        _offerList.OnHide();
+        if (_offerList.IsAlive())
+            _offerList.OnHide();
         _hudElemCanvasController?.SetActiveAll(false);
     }
 

@@ -30,6 +30,8 @@ internal sealed class ExpeditionFixture : IDisposable
     private readonly Container _container = new("Map");
     private readonly MapInfo _info = new() { MapDescription = new MapDesc() };
 
+    public MapInfo Info => _info;
+
     public ExpeditionFixture()
     {
         Screen.Resize(1000, 500);
@@ -121,7 +123,8 @@ internal sealed class ExpeditionFixture : IDisposable
 
     public void Dispose() => _loop.Dispose();
 
-    private SceneObject Add(SceneObject template)
+    /// <summary>Puts a template into the scene before it starts.</summary>
+    public SceneObject Add(SceneObject template)
     {
         template.Transform.SetParent(_root.Transform);
         return template;

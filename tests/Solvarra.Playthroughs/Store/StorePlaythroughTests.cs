@@ -39,5 +39,27 @@ public sealed class StorePlaythroughTests
         Assert.Equal(gems - 10, game.Service.ReadAccount(player).User.Inventory.Materials.Single(m => m.Material == MaterialIds.Hard).Count);
     }
 
+    [Fact]
+    public void Missing_materials_are_bought_in_one_step_and_the_service_keeps_them()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        var gems = Model().Hard;
+        var popUp = SceneManager.FindFirst<BuyMaterialsPopup>(includeInactive: true)!;
+        SceneManager.FindFirst<Solvarra.Game.PopUps.UiViewController>()!.ScheduleToShow(popUp,
+            new BuyMaterialsRequest([new MaterialRequest { Material = "plank", Count = 2 }, new MaterialRequest { Material = "rope", Count = 1 }], "Windmill", 1),
+            Solvarra.Game.PopUps.UiViewController.Mode.Over);
+        game.WaitUntil(() => popUp.Visible.Value && popUp.List.Count == 2, TimeSpan.FromSeconds(5));
+        game.Screenshot("store-buy-materials");
+
+        game.Click(popUp._buyAllButton.GetComponentInChildren<Button>()!.SceneObject);
+        var question = SceneManager.FindFirst<ConfirmationMessage>(includeInactive: true)!;
+        game.WaitUntil(() => question.SceneObject.ActiveInHierarchy, TimeSpan.FromSeconds(5));
+        game.Click(question.SceneObject.GetComponentsInChildren<Button>().First(button => button.Transform.Parent!.SceneObject.Name != "Close").SceneObject);
+        game.WaitUntil(() => !popUp.Visible.Value, TimeSpan.FromSeconds(5));
+
+        Assert.Equal((gems - 9, 2, 1), (Model().Hard, Model().Inventory.GetMaterialCount("plank"), Model().Inventory.GetMaterialCount("rope")));
+        game.Wait(TimeSpan.FromSeconds(5));
+    }
+
     private static ModelController Model() => GameFlowController.Instance!.PlayingRoot!.ActiveController.Value.ModelController!;
 }

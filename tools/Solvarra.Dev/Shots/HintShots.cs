@@ -26,6 +26,10 @@ internal static class HintShots
             string[] materials = [MaterialIds.Soft, MaterialIds.Hard, MaterialIds.Dynamite, "wheat"];
             foreach (var (id, count) in materials.Take(entries - 1).Zip([250, 5, 2, 12]))
                 reward.Materials.Add(new MaterialRequest { Material = id, Count = count });
+            // A hint lives on the canvas of the screen whose control it explains.
+            var canvas = SceneManager.ActiveScene.Add(new SceneObject("Screen", new Engine.Ui.RectTransform()));
+            canvas.Add(new Engine.Ui.Canvas());
+            screens[0].Transform.SetParent(canvas.Transform, keepWorldPose: false);
             var point = new Vector3(Screen.Width / 2f, Screen.Height / 2f, 0);
             screens[0].GetComponent<UIHintContainer>()!
                 .ShowHint<UIRewardHintContent, UIRewardHintData>(new UIRewardHintData(reward), direction, point, 0);

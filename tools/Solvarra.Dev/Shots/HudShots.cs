@@ -4,6 +4,7 @@ using Solvarra.Content.Showcase;
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
+using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Building;
 using Solvarra.Game.Ui.Compendium;
 using Solvarra.Game.Ui.Hud;
@@ -13,7 +14,7 @@ namespace Solvarra.Dev.Shots;
 
 /// <summary>
 /// The HUD of the map player scene over the showcase farm, at three screen sizes, for a player at level 12 with 340 of 500
-/// experience, 43 of 60 energy, 12 480 coins and 85 gems.
+/// experience, 43 of 60 energy, 12 480 coins and 85 gems. With the screens, the buy buttons show, the next level's gift is open and an arrow points at the build button.
 /// </summary>
 internal static class HudShots
 {
@@ -100,6 +101,9 @@ internal static class HudShots
         {
             container.Bind(Inert(new BuildMenuPopup()));
             container.Bind(Inert(new CompendiumQuestsPopUp()));
+            container.Bind(Inert(new BuyEnergyPopupUiViewController()));
+            container.Bind(Inert(new GameShopPopUp()));
+            container.Bind(Inert(new BankPopup()));
         }
 
         var activation = new SubSceneActivator([new(live.GetComponent<SubScene>()!, container)]).Activate();
@@ -110,6 +114,9 @@ internal static class HudShots
             var compendium = live.GetComponentInChildren<CompendiumButton>(includeInactive: true)!;
             compendium.EnableButton();
             compendium.AddNotification("shots");
+            live.GetComponentInChildren<HUDExpLevel>(includeInactive: true)!.GiftClick();
+            var links = live.GetComponentInChildren<UiCrossLinkController>(includeInactive: true)!;
+            links.CrossLinkArrow((Engine.Ui.RectTransform)links._buildMenuButton!.Transform, always: true);
         }
 
         for (var frame = 0; frame < 3; frame++)
@@ -124,6 +131,19 @@ internal static class HudShots
         return screen;
     }
 
-    private static Game.Model.ModelController Model() =>
-        PlayerModels.Home("HOME", Level, Xp, LevelSpan, Energy, MaxEnergy, Coins, Gems);
+    /// <summary>The next level brings 10 energy, 150 coins and 3 gems.</summary>
+    private static Game.Model.ModelController Model()
+    {
+        var model = PlayerModels.Home("HOME", Level, Xp, LevelSpan, Energy, MaxEnergy, Coins, Gems);
+        model.GamePlayConfigs.LevelCollection.Levels[Level].Reward = new Generated.Common.Reward
+        {
+            Energy = 10,
+            Materials =
+            {
+                new Generated.Common.MaterialRequest { Material = Generated.Common.MaterialIds.Soft, Count = 150 },
+                new Generated.Common.MaterialRequest { Material = Generated.Common.MaterialIds.Hard, Count = 3 },
+            },
+        };
+        return model;
+    }
 }

@@ -31,8 +31,7 @@ internal static class LiveShot
         container.Bind(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
 
-        var root = new SceneObject("Screens", new RectTransform()).Add(new SubScene()).SceneObject;
-        root.Add(new Engine.Ui.Canvas { SortingOrder = 0 });
+        var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
         var screens = keys.Select(key => (SceneObject)Catalogue.Manifest.Assets[key]()).ToArray();
         foreach (var screen in screens)
             screen.Transform.SetParent(root.Transform);

@@ -39,6 +39,7 @@ internal static class MapPlayerScene
             Attach(root, screen);
         foreach (var screen in Orders.OrderScreens.All())
             Attach(root, screen);
+        Attach(root, World.MapObjects.DynamiteTemplates.Mode());
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
         Attach(root, new SceneObject("MainCamera").Add(new Camera()).SceneObject);

@@ -19,7 +19,7 @@ internal static class SharedTemplates
         manifest.Add(PrefabsKeeper.LeftDialogueLineKey, static () => WorldBubbles.Speech("LeftDialogueLine").SceneObject);
         manifest.Add(PrefabsKeeper.RepairBubbleKey, static () => RepairBubbles.Ready().SceneObject);
         manifest.Add(PrefabsKeeper.FinishSignalKey, static () => new SignalAsset { Name = "FinishSignal" });
-        manifest.Add(PrefabsKeeper.ChargeKey, static () => Ui("Charge"));
+        manifest.Add(PrefabsKeeper.ChargeKey, Charge);
         manifest.Add(PrefabsKeeper.RemovableCutAnimationKey, static () => new SceneObject("RemovableCutAnimation")
             .Add(new TweenAnimation { Recipe = static target => ObstacleRemovals.Pop(target) }).SceneObject);
         manifest.Add(PrefabsKeeper.RemovableCutWaitingAnimationKey, static () => new SceneObject("RemovableCutWaitingAnimation")
@@ -27,4 +27,17 @@ internal static class SharedTemplates
     }
 
     private static SceneObject Ui(string name) => new(name, new RectTransform());
+
+    /// <summary>The spinner that stands in a buy button's place while its purchase runs.</summary>
+    private static SceneObject Charge()
+    {
+        const float size = 46, spinner = 34;
+        var dots = Kit.Ui.Ui.Picture("Spinner", SpinnerPainting.Sprite(spinner), new Vector2(spinner));
+        dots.Add(new Spinner());
+        var charge = Kit.Ui.Ui.Picture("Charge", Kit.Ui.KitSprites.Disc(Kit.Ui.Theme.Cream, size, Kit.Ui.Theme.BadgeLip), new Vector2(size),
+            Kit.Ui.Placing.At(dots, new Vector2(0.5f), new Vector2(0, Kit.Ui.Theme.BadgeLip / 2)));
+        foreach (var image in charge.GetComponentsInChildren<Image>(includeInactive: true))
+            image.RaycastTarget = false;
+        return Kit.Ui.Placing.At(charge, new Vector2(0.5f), new Vector2(0, Kit.Ui.Theme.ButtonLip / 2));
+    }
 }

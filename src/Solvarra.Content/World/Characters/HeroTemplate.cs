@@ -13,10 +13,11 @@ public static class HeroTemplate
     public const string Name = "Hero";
     public const string ChipsEffect = "Chips";
 
-    /// <summary>The hero beside a tree of the maps, which stand about a unit apart.</summary>
-    public const float Scale = 0.55f;
+    /// <summary>Nearly as tall as the eaves of a house, as the farm's people are.</summary>
+    public const float Scale = 1;
 
     private const string Figure = nameof(People.Farmer);
+    private const float ToolScale = 1.6f;
 
     private static readonly Lazy<AnimatorController> Motions = new(() => HeroMotions.Controller(Figure));
 
@@ -28,10 +29,10 @@ public static class HeroTemplate
         figure.Transform.LocalScale = new Vector3(Scale);
         root.With(figure);
         var hand = figure.Transform.Find("Torso/RightArm/RightHand")!;
-        var chips = new SceneObject("Effects").Placed(new Vector3(0, 0.25f, 0.3f));
+        var chips = new SceneObject("Effects").Placed(new Vector3(0, 0.4f, 0.55f));
         root.With(chips);
 
-        root.Add(new NavAgent { Radius = 0.12f, Speed = 1.1f, Acceleration = 3, UpdatePosition = false, UpdateRotation = false });
+        root.Add(new NavAgent { Radius = 0.2f, Speed = 1.1f, Acceleration = 3, UpdatePosition = false, UpdateRotation = false });
         root.Add(new Animator { Controller = Motions.Value, ApplyRootMotion = true });
         root.Add(new LocomotionCommander());
         root.Add(new LocomotionAgent { _animSpeedMultiplier = 1, _stationaryTurnSpeed = 240, _movingTurnSpeed = 420 });
@@ -56,7 +57,8 @@ public static class HeroTemplate
     private static ToolProvider.Tool Tool(string name, MeshModel model)
     {
         var visual = model.Create();
-        visual.Transform.LocalRotation = Quaternion.Euler(-70, 0, 0);
+        visual.Transform.LocalRotation = Quaternion.Euler(80, 0, 0);
+        visual.Transform.LocalScale = new Vector3(ToolScale);
         return new ToolProvider.Tool { _toolVisual = visual, _name = name };
     }
 
@@ -64,7 +66,7 @@ public static class HeroTemplate
     private static SceneObject Chips() => new SceneObject(ChipsEffect).Add(new ParticleSystem
     {
         Duration = 0.5f, Loops = false, PlaysOnStart = true, Rate = 0, Bursts = [new ParticleBurst(0, 9)], Lifetime = 0.45f,
-        StartSpeed = 1.1f, StartSize = 0.06f, StartColor = new Color(0.86f, 0.72f, 0.5f), ConeAngle = 50,
+        StartSpeed = 1.6f, StartSize = 0.1f, StartColor = new Color(0.86f, 0.72f, 0.5f), ConeAngle = 50,
         Gravity = new Vector3(0, -4, 0), SizeOverLife = Curve.Linear((0, 1), (1, 0.3f)),
     }).SceneObject;
 }

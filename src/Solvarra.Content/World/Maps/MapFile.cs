@@ -51,6 +51,12 @@ public sealed class MapFile
 
     public string Landscape { get; private set; } = "Meadow";
 
+    /// <summary>
+    /// Whether the map is fogged. Without fog an obstacle opens when the objects beside it are finished, so it is linked to
+    /// the nearest map object alone.
+    /// </summary>
+    public bool HasFog { get; private set; } = true;
+
     /// <summary>Where the grid's near left corner lies, in world x and z.</summary>
     public Vector2 Origin { get; private set; }
 
@@ -109,6 +115,9 @@ public sealed class MapFile
                 return "";
             case ["origin", var x, var z]:
                 Origin = new Vector2(Signed(x, where), Signed(z, where));
+                return "";
+            case ["fog", "on" or "off"]:
+                HasFog = words[1] == "on";
                 return "";
             case ["landscape", var name]:
                 Landscape = name;

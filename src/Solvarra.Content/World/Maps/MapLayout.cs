@@ -18,7 +18,7 @@ public readonly record struct MapLink(int SiteOne, int SiteTwo, int Stage);
 /// Sites are jittered inside their cells so that the map reads as a landscape, not a grid. Neighbours share a cell edge, so
 /// a line of obstacles, even a diagonal one, walls off what lies behind it.
 /// </remarks>
-public sealed class MapLayout
+public sealed partial class MapLayout
 {
     /// <summary>Ids of sites without a hand-written id: this plus 100 per row plus the column.</summary>
     public const int CellIdBase = 1000;
@@ -91,11 +91,21 @@ public sealed class MapLayout
     /// </summary>
     public IEnumerable<MapLink> Links(Func<MapSite, int> stageCount)
     {
+        var objects = _sites.Where(site => site.Symbol.Kind == SiteKind.MapObject).ToList();
         foreach (var site in _sites)
         {
+            if (!File.HasFog && site.Symbol.Kind == SiteKind.Removable)
+            {
+                if (objects.MinBy(other => Vector3.DistanceSquared(other.Position, site.Position)) is not { } owner)
+                    continue;
+                for (var stage = 0; stage < Math.Max(stageCount(owner), 1); stage++)
+                    yield return new MapLink(site.Id, owner.Id, stage);
+                continue;
+            }
+
             foreach (var (column, row) in new[] { (site.Column + 1, site.Row), (site.Column, site.Row + 1) })
             {
-                if (SiteAt(column, row) is not { } other)
+                if (SiteAt(column, row) is not { } other || (!File.HasFog && other.Symbol.Kind == SiteKind.Removable))
                     continue;
                 var stages = Math.Max(Math.Max(stageCount(site), stageCount(other)), 1);
                 for (var stage = 0; stage < stages; stage++)

@@ -1,21 +1,13 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Content.World.Maps;
 
 public sealed partial class MapSceneBuilder
 {
-    private const float CameraPitch = 48;
-    private const float CameraFieldOfView = 30;
-    private const float CameraDistance = 8;
-
-    /// <summary>How far beyond the start the camera looks, so that more of the map than of the forest before it is seen.</summary>
-    private const float LookAhead = 1.2f;
-
-    /// <summary>Above the camera of the map player, which does not steer this scene.</summary>
-    private const int AboveThePlayersCamera = 1;
+    /// <summary>Behind everything, where the ground ends.</summary>
+    private static readonly Color Background = Color.Rgb(0x62AE3C);
 
     private static readonly MeshModel[] Forest =
         [Trees.Pine, Trees.Pine, Trees.Pine, Trees.YoungPine, Trees.Pine, Trees.Oak, Trees.Elm, Trees.Pine];
@@ -91,22 +83,6 @@ public sealed partial class MapSceneBuilder
         var column = (int)MathF.Floor((point.X - bounds.X) / _layout.Cell);
         var row = _layout.Rows - 1 - (int)MathF.Floor((point.Y - bounds.Y) / _layout.Cell);
         return _layout.TerrainAt(Math.Clamp(column, 0, _layout.Columns - 1), Math.Clamp(row, 0, _layout.Rows - 1));
-    }
-
-    /// <summary>The camera, over the start, tilted down towards the far side of the map.</summary>
-    private SceneObject Eye()
-    {
-        var eye = new SceneObject("Camera");
-        var forward = new Vector3(0, -MathF.Sin(float.DegreesToRadians(CameraPitch)), MathF.Cos(float.DegreesToRadians(CameraPitch)));
-        eye.Transform.LocalPosition = StartPoint + Vector3.UnitZ * LookAhead - forward * CameraDistance;
-        eye.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0, 0);
-        eye.Add(new Engine.Rendering.Camera
-        {
-            FieldOfView = CameraFieldOfView, NearClip = 1, FarClip = 60, Background = Color.Rgb(0x62AE3C),
-            Order = AboveThePlayersCamera,
-        });
-        eye.Add(new SceneCameraProvider());
-        return eye;
     }
 
     private static SceneObject Sun()

@@ -5,7 +5,7 @@ using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Navigation;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
-using Solvarra.Game.World.Camera;
+using Solvarra.Content.World.Camera;
 using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Content.World.Maps;
@@ -59,18 +59,29 @@ public sealed partial class MapSceneBuilder
         FindMapObject(_design.MapDescription, site.Symbol.DesignId);
 
     /// <summary>The scene's root with everything below it, as a template.</summary>
-    public SceneObject Build(bool withFog)
+    public SceneObject Build()
     {
         var root = new SceneObject(_layout.Name);
         root.Add(new MapSceneContainer());
         PaintTerrain();
+        var sites = Sites();
+        var scenery = new SceneObject("Scenery");
+        LayScenery(scenery);
+        var hull = CameraHull();
+        root.With(Graph(), sites, Ground.Create(), scenery, WalkSurfaceOf(), hull.SceneObject,
+            CameraRig.Template(CameraConfigs.Expedition(), hull, Background), Sun(), WorldBubbles.Layer());
+        return root;
+    }
+
+    /// <summary>The map's graph, sites and walk surface alone, for a scene that has its own ground and camera.</summary>
+    public SceneObject BuildSites() => new SceneObject("Map").With(Graph(), Sites(), WalkSurfaceOf());
+
+    private SceneObject Sites()
+    {
         var sites = new SceneObject("Sites");
         foreach (var site in _layout.Sites)
             sites.With(Piece(site));
-        var scenery = new SceneObject("Scenery");
-        LayScenery(scenery);
-        root.With(Graph(withFog), sites, Ground.Create(), scenery, WalkSurfaceOf(), Eye(), Sun(), CameraHull(), WorldBubbles.Layer());
-        return root;
+        return sites;
     }
 
     private SceneObject Piece(MapSite site)
@@ -85,7 +96,8 @@ public sealed partial class MapSceneBuilder
         return piece;
     }
 
-    private SceneObject Graph(bool withFog)
+    /// <summary>A fogged map's graph keeps fog and reach; one without fog opens its sites by their objects' locks.</summary>
+    private SceneObject Graph()
     {
         var records = _layout.Sites.Select(site => new VoronoiSite(site.Id, _layout.Cell * 0.5f)).ToArray();
         var links = _layout.Links(StageCount)
@@ -94,8 +106,10 @@ public sealed partial class MapSceneBuilder
         var connections = new VoronoiSiteConnections { _voronoiConnections = new VoronoiConnections { _connections = links } };
         var data = new VoronoiData { _sites = records };
         var graph = new SceneObject("MapGraph");
-        if (withFog)
+        if (_layout.File.HasFog)
             graph.Add(new MapGraph { _data = data, _connections = connections });
+        else
+            graph.Add(new HomeMapGraph { _data = data, _connections = connections });
         return graph;
     }
 
@@ -134,16 +148,11 @@ public sealed partial class MapSceneBuilder
     }
 
     /// <summary>The ground that the camera's target may cover: the map less a cell's border.</summary>
-    private SceneObject CameraHull()
+    private MeshCollider CameraHull()
     {
         var bounds = _layout.Bounds;
-        var inset = _layout.Cell;
-        var (min, max) = (bounds.Min + new Vector2(inset), bounds.Max - new Vector2(inset));
-        var mesh = new Mesh { Name = "CameraHull" }.Fill(
-            [new(min.X, 0, min.Y), new(min.X, 0, max.Y), new(max.X, 0, max.Y), new(max.X, 0, min.Y)], [0, 1, 2, 0, 2, 3]);
-        var hull = new SceneObject("CameraHull");
-        hull.Add(new MeshCollider { Mesh = mesh });
-        return hull;
+        var inset = new Vector2(_layout.Cell);
+        return CameraRig.MovementSurface(new Rect(bounds.Min + inset, bounds.Size - inset * 2));
     }
 
     private static Removable? FindRemovable(MapDesc? description, int id)

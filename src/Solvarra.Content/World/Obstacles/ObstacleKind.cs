@@ -20,7 +20,7 @@ public enum Clearing
 
 /// <summary>One kind of obstacle: its looks, one of which a site's id picks, their size, and how it is cleared.</summary>
 /// <param name="Height">The height of its bubble above its foot, in world units.</param>
-public sealed record ObstacleKind(string Name, MeshModel[] Looks, float Scale, Clearing Clearing, float Height, float Reach = 0.3f)
+public sealed record ObstacleKind(string Name, MeshModel[] Looks, float Scale, Clearing Clearing, float Height, float Reach = 0.35f)
 {
     public int Variants => Looks.Sum(look => look.Variants);
 

@@ -18,10 +18,11 @@ public static class ObstacleTemplates
 {
     public const string Folder = "Obstacles/";
 
-    private const float TreeScale = 0.42f;
-    private const float RockScale = 0.4f;
-    private const float PlantScale = 0.5f;
-    private const float PropScale = 0.45f;
+    /// <summary>Models are made to the farm's scale; they crowd a map's sites a little, as a thicket should.</summary>
+    private const float TreeScale = 0.9f;
+    private const float RockScale = 0.85f;
+    private const float PlantScale = 0.95f;
+    private const float PropScale = 0.8f;
 
     private static readonly MeshModel ClayMound = new(m =>
     {
@@ -32,23 +33,23 @@ public static class ObstacleTemplates
 
     private static readonly ObstacleKind[] All =
     [
-        new("tall_grass", [Plants.TallGrass, Plants.Fern], PlantScale * 1.3f, Clearing.Mow, Height: 0.45f, Reach: 0.2f),
-        new("bush", [Plants.Bush, Plants.DarkBush, Plants.AmberBush], PlantScale, Clearing.Mow, Height: 0.55f),
-        new("berry_bush", [Plants.BerryBush, Plants.BlueberryBush], PlantScale, Clearing.Mow, Height: 0.55f),
-        new("stump", [Trees.Stump], TreeScale, Clearing.Chop, Height: 0.45f),
-        new("tree", [Trees.Oak, Trees.Elm, Trees.Cherry, Trees.Apple], TreeScale, Clearing.Chop, Height: 1.4f, Reach: 0.35f),
-        new("pine", [Trees.Pine, Trees.YoungPine], TreeScale, Clearing.Chop, Height: 1.4f, Reach: 0.35f),
-        new("amber_tree", [Trees.Maple], TreeScale, Clearing.Chop, Height: 1.4f, Reach: 0.35f),
-        new("fallen_giant", [Trees.FallenTrunk], TreeScale * 1.2f, Clearing.Chop, Height: 0.6f, Reach: 0.45f),
-        new("rock", [Rocks.Rock, Rocks.MossyRock, Rocks.Pebbles], RockScale, Clearing.Mine, Height: 0.5f),
-        new("boulder", [Rocks.Boulder], RockScale, Clearing.Mine, Height: 0.8f, Reach: 0.45f),
-        new("clay_mound", [ClayMound], RockScale, Clearing.Mine, Height: 0.45f),
-        new("crystals", [Rocks.Crystals], RockScale, Clearing.Mine, Height: 0.75f),
-        new("mushrooms", [Plants.Mushroom], PlantScale * 1.2f, Clearing.Mow, Height: 0.4f, Reach: 0.2f),
-        new("coin_crate", [Props.AppleCrate], PropScale, Clearing.Pick, Height: 0.5f),
-        new("picnic_basket", [Props.HayBale], PropScale * 0.8f, Clearing.Pick, Height: 0.5f),
-        new("gem_casket", [Props.Chest], PropScale, Clearing.Pick, Height: 0.5f),
-        new("tinker_crate", [Props.OrangeCrate, Props.Barrel], PropScale, Clearing.Pick, Height: 0.5f),
+        new("tall_grass", [Plants.TallGrass, Plants.Fern], PlantScale * 1.2f, Clearing.Mow, Height: 0.8f, Reach: 0.3f),
+        new("bush", [Plants.Bush, Plants.DarkBush, Plants.AmberBush], PlantScale, Clearing.Mow, Height: 1f),
+        new("berry_bush", [Plants.BerryBush, Plants.BlueberryBush], PlantScale, Clearing.Mow, Height: 1f),
+        new("stump", [Trees.Stump], TreeScale, Clearing.Chop, Height: 0.8f),
+        new("tree", [Trees.Oak, Trees.Elm, Trees.Cherry, Trees.Apple], TreeScale, Clearing.Chop, Height: 2.6f, Reach: 0.45f),
+        new("pine", [Trees.Pine, Trees.YoungPine], TreeScale, Clearing.Chop, Height: 2.4f, Reach: 0.45f),
+        new("amber_tree", [Trees.Maple], TreeScale, Clearing.Chop, Height: 2.6f, Reach: 0.45f),
+        new("fallen_giant", [Trees.FallenTrunk], TreeScale, Clearing.Chop, Height: 1f, Reach: 0.6f),
+        new("rock", [Rocks.Rock, Rocks.MossyRock, Rocks.Pebbles], RockScale, Clearing.Mine, Height: 1f),
+        new("boulder", [Rocks.Boulder], RockScale, Clearing.Mine, Height: 1.5f, Reach: 0.6f),
+        new("clay_mound", [ClayMound], RockScale, Clearing.Mine, Height: 0.8f),
+        new("crystals", [Rocks.Crystals], RockScale, Clearing.Mine, Height: 1.4f),
+        new("mushrooms", [Plants.Mushroom], PlantScale * 1.2f, Clearing.Mow, Height: 0.6f, Reach: 0.3f),
+        new("coin_crate", [Props.AppleCrate], PropScale, Clearing.Pick, Height: 0.9f),
+        new("picnic_basket", [Props.HayBale], PropScale * 0.8f, Clearing.Pick, Height: 0.9f),
+        new("gem_casket", [Props.Chest], PropScale, Clearing.Pick, Height: 0.9f),
+        new("tinker_crate", [Props.OrangeCrate, Props.Barrel], PropScale, Clearing.Pick, Height: 0.9f),
     ];
 
     private static readonly Lazy<EnergyRequestUiBubble> PriceBubble = new(BubbleTemplates.Price);
@@ -64,12 +65,12 @@ public static class ObstacleTemplates
     {
         var (model, variant) = kind.Pick(siteId);
         var root = new SceneObject($"{kind.Name}_{siteId}");
-        var look = model.Create(variant);
+        var look = model.CreateSeated(variant);
         look.Transform.LocalScale = new Vector3(kind.Scale);
         look.Transform.LocalRotation = Quaternion.Euler(0, (siteId * 137) % 360, 0);
         root.With(look);
 
-        root.Add(new SphereCollider { Center = new Vector3(0, kind.Height * 0.45f, 0), Radius = MathF.Max(0.22f, kind.Height * 0.4f) });
+        root.Add(new SphereCollider { Center = new Vector3(0, kind.Height * 0.45f, 0), Radius = Math.Clamp(kind.Height * 0.35f, 0.3f, 0.6f) });
         root.Add(new ClickableSprite());
         root.Add(new ChildrenMaterialSwitcher());
         var removal = root.Add(new TweenAnimation { Recipe = Removal(kind.Clearing) });

@@ -4,7 +4,7 @@ using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Server;
 using Solvarra.Game.Ui.Hud;
-using Solvarra.Game.Ui.Lists;
+using Solvarra.Game.Ui.Rewards;
 
 namespace Solvarra.Game.Ui.Profile;
 

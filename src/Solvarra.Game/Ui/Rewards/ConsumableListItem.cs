@@ -1,14 +1,23 @@
+using System.Globalization;
+using Solvarra.Engine.Ui;
 using Solvarra.Game.Ui.Lists;
 
 namespace Solvarra.Game.Ui.Rewards;
 
-/// <summary>A cell of <see cref="ConsumableList"/>.</summary>
-[Unbuilt]
+/// <summary>A cell of <see cref="ConsumableList"/>: the icon and the amount.</summary>
 public sealed class ConsumableListItem : CellBase, IPopulatable<LevelUpConsumable>
 {
-    public LevelUpConsumable Data { get; private set; } = default!;
+    [Authored] internal Image _icon = null!;
+    [Authored] internal Text _amount = null!;
 
-    public void Populate(LevelUpConsumable data) => Data = data;
+    public LevelUpConsumable Data { get; private set; } = null!;
+
+    public void Populate(LevelUpConsumable data)
+    {
+        Data = data;
+        _icon.Sprite = data.Sprite;
+        _amount.Value = data.Amount.ToString(CultureInfo.InvariantCulture);
+    }
 
     public void DePopulate()
     {

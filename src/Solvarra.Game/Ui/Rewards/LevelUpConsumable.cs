@@ -1,5 +1,4 @@
 namespace Solvarra.Game.Ui.Rewards;
 
-/// <summary>What one cell of its list shows.</summary>
-[Unbuilt]
-public sealed class LevelUpConsumable;
+/// <summary>What one cell of a <see cref="ConsumableList"/> shows: an icon and how many.</summary>
+public sealed record LevelUpConsumable(Sprite? Sprite, int Amount);

@@ -8,7 +8,7 @@ using Solvarra.Game.World.Guidance;
 namespace Solvarra.Game.Ui.Store;
 
 /// <summary>A row of the missing materials: the icon, what the player holds against what is asked, and a way to where it comes from.</summary>
-public sealed class BuyMaterialItem : ManagedMonoBeh, IPopulatable<MaterialRequest>
+public sealed class BuyMaterialItem : CellBase, IPopulatable<MaterialRequest>
 {
     [Authored] internal Text _count = null!;
     [Authored] internal Image _icon = null!;
@@ -21,6 +21,7 @@ public sealed class BuyMaterialItem : ManagedMonoBeh, IPopulatable<MaterialReque
 
     public override void Initialize(IContainer container)
     {
+        base.Initialize(container);
         _crossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
         _modelController = container.Resolve<ModelController>();
         _materialResolver = container.Resolve<MaterialResolver>();

@@ -119,4 +119,7 @@ public sealed class UIHintContainer : ManagedMonoBeh, ITypeProvider, IUpdatable
         if (!onHint)
             Hide();
     }
+
+    [CleanSlate]
+    private static void Reset() => casts.Clear();
 }

@@ -100,6 +100,9 @@ public sealed class LocomotionAgent : ManagedMonoBeh, IUpdatable, IRootMotionHan
         var turnSpeed = _stationaryTurnSpeed + (_movingTurnSpeed - _stationaryTurnSpeed) * Maths.Clamp01(_forwardAmount);
         var share = MathF.Min(turnSpeed * MathF.PI / 180 * Time.DeltaTime, 1);
         var degrees = _turnAmount * share * 180 / MathF.PI;
+        // A still character is left untouched, so that nothing is redrawn for it.
+        if (MathF.Abs(degrees) < 1e-4f)
+            return;
         Transform.LocalRotation = Quaternion.Normalize(Transform.LocalRotation * Quaternion.AngleAxis(degrees, Vector3.Up));
     }
 
@@ -170,7 +173,8 @@ public sealed class LocomotionAgent : ManagedMonoBeh, IUpdatable, IRootMotionHan
             return;
         var delta = _animator.DeltaPosition;
         _agent.Velocity = new Vector3(delta.X / deltaTime, _agent.Velocity.Y, delta.Z / deltaTime);
-        Transform.Position = _agent.NextPosition;
+        if (Transform.Position != _agent.NextPosition)
+            Transform.Position = _agent.NextPosition;
     }
 
     private void FindParts()

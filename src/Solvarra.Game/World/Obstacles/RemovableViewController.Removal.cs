@@ -21,6 +21,8 @@ public partial class RemovableViewController
                 return;
             if (_bubble is Ui.Bubbles.EnergyRequestUiBubble bubble && !bubble.GetDirectHit())
             {
+                // The promoted bubble counts as opened by this tap, so that the next tap clears the obstacle.
+                LastEventFrame = Time.FrameCount;
                 _blockUpPointerHideBubble = true;
                 RemovablesViewController?.SetBubbleOnTop(PathPlacedId);
                 ShowBubbleAndShowNearestNearBubble();

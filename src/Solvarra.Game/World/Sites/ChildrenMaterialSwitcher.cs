@@ -2,18 +2,33 @@ using Solvarra.Engine.Rendering;
 
 namespace Solvarra.Game.World.Sites;
 
-/// <summary>Switches the material of every renderer below its object at once.</summary>
-[Unbuilt]
+/// <summary>Switches the material of every renderer below its object at once, and can put them back as they were.</summary>
 public sealed class ChildrenMaterialSwitcher : Component
 {
-    /// <summary>Null restores the material that the renderers had first.</summary>
-    [Unbuilt]
+    private Renderer[]? _renderers;
+    private Material? _defaultMaterial;
+
+    /// <summary>Null restores the material that the first renderer had before the first change.</summary>
     public void ChangeMaterials(Material? material)
     {
+        var renderers = Renderers();
+        if (_defaultMaterial is null)
+        {
+            if (renderers.Length == 0)
+                return;
+            _defaultMaterial = renderers[0].Material;
+        }
+
+        material ??= _defaultMaterial;
+        foreach (var renderer in renderers)
+            renderer.Material = material;
     }
 
-    [Unbuilt]
     public void ApplyPropBlock(ShaderValues block)
     {
+        foreach (var renderer in Renderers())
+            renderer.Overrides.CopyFrom(block);
     }
+
+    private Renderer[] Renderers() => _renderers ??= [.. GetComponentsInChildren<Renderer>(includeInactive: true)];
 }

@@ -111,6 +111,30 @@ public sealed class CompendiumButtonTests
     }
 }
 
+public sealed class LevelGiftTests
+{
+    [Fact]
+    public void The_gift_by_the_level_shows_while_the_next_level_brings_a_reward_and_a_tap_lists_it()
+    {
+        using var hud = new HudFixture();
+        var level = hud.Find<HUDExpLevel>();
+        var next = hud.Model.GamePlayConfigs.LevelCollection.Levels[hud.Model.User.GetLevel() + 1];
+        next.Reward = null;
+        level.SyncVisibility();
+        Assert.False(level._box!.ActiveSelf);
+
+        next.Reward = new Reward { Energy = 10, Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 150 } } };
+        level.SyncVisibility();
+        Assert.True(level._box.ActiveSelf);
+        level._box.GetComponentInChildren<Engine.Ui.Button>()!.OnClick.Invoke();
+        Assert.True(level._giftPanel!.ActiveSelf);
+        Assert.Equal(2, level._rewardList!.Count);
+
+        level.GiftClick();
+        Assert.False(level._giftPanel.ActiveSelf);
+    }
+}
+
 public sealed class HudBuyButtonTests
 {
     [Theory]

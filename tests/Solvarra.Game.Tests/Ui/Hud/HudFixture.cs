@@ -85,12 +85,13 @@ internal sealed class HudFixture : IDisposable
         return popUp;
     }
 
-    /// <summary>Brings a screen that the container already holds into the scene, hidden and initialised.</summary>
+    /// <summary>Brings a screen that the container already holds into the scene, hidden, and initialises all it holds.</summary>
     public void Adopt(ManagedMonoBeh screen)
     {
         screen.SceneObject.SetActive(false);
         screen.Transform.SetParent(_root.Transform);
-        screen.StartInitialize(_container, _root.GetComponent<SubScene>()!);
+        foreach (var part in screen.GetComponentsInChildren<ManagedMonoBeh>(includeInactive: true))
+            part.StartInitialize(_container, _root.GetComponent<SubScene>()!);
     }
 
     public void Step(int frames = 1)

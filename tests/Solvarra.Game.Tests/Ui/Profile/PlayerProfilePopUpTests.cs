@@ -49,12 +49,18 @@ public sealed class PlayerProfilePopUpTests
     public void The_ribbon_names_the_next_level_as_the_player_counts_and_the_hud_counters_stay_above()
     {
         using var profile = new ProfileFixture();
+        profile.Hud.Model.GamePlayConfigs.LevelCollection.Levels[2].Reward = new Generated.Common.Reward
+        {
+            Energy = 10, Xp = 5, Materials = { new Generated.Common.MaterialRequest { Material = Generated.Common.MaterialIds.Soft, Count = 150 } },
+        };
         profile.Hud.Scheduler.ScheduleToShow(profile.PopUp, Unit.Default, UiViewController.Mode.After);
         profile.Hud.Step(3);
 
         // The player's experience is in level index 1, which the game shows as level 2; the next is 3.
         Assert.Contains(">3</color>", profile.PopUp._ribbonText.Value);
         Assert.Equal("Mossy", profile.PopUp._nameText.Value);
+        Assert.Equal([10, 150], profile.PopUp._consumableList.Items.Select(static cell => cell.Data.Amount)); // experience is not listed
+        Assert.Equal(2, profile.PopUp._consumableList._gridLayout!.ConstraintCount);
         Assert.True(profile.Hud.Counter(Generated.Common.MaterialIds.Soft).GetComponent<Game.Ui.Hud.HUDElement>()!.IsActiveNow);
 
         profile.PopUp.Hide();

@@ -35,4 +35,22 @@ public sealed class BuyEnergyTests
         Assert.Equal("ProcessHardPurchase", method);
         Assert.Equal("energy_small", ((ProcessHardPurchaseParams)request).Id);
     }
+
+    [Fact]
+    public void The_energy_pop_up_keeps_the_top_bar_on_show_and_gives_it_back_when_it_closes()
+    {
+        using var store = new StoreFixture(gems: 0);
+        var popUp = store.Find<BuyEnergyPopupUiViewController>();
+        var energyBar = store.Find<Solvarra.Game.Ui.Hud.HUDElemCanvasController>()._energyBarCanvas.GetComponent<Solvarra.Game.Ui.Hud.HUDElement>()!;
+
+        store.Scheduler.ScheduleToShow(popUp, false, Solvarra.Game.PopUps.UiViewController.Mode.After);
+        store.Step(3);
+        Assert.True(popUp.Visible.Value);
+        Assert.True(energyBar.IsActiveNow);
+
+        popUp.Hide();
+        store.Step(3);
+        Assert.True(energyBar.IsActiveNow);
+        Assert.Equal(0, energyBar.CountRequestToHide());
+    }
 }

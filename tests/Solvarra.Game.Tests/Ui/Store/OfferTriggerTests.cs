@@ -1,8 +1,13 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Model.Offers;
+using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Store;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using OfferStatus = Solvarra.Game.Model.Offers.OfferController.OfferStatus;
 
@@ -73,5 +78,35 @@ public sealed class OfferTriggerTests
         clock.Seconds += 20;
         triggers.CheckForNoHard(5);
         Assert.Equal(["b"], new[] { "a", "b", "c" }.Where(id => IsActive(store, id)));
+    }
+
+    [Fact]
+    public void A_purchase_drops_the_waiting_reminders_of_older_offers_and_keeps_those_just_activated()
+    {
+        var reminder = new SceneObject("Reminder", new RectTransform()).Add(new SpecialOfferShowable()).SceneObject;
+        var fresh = new SceneObject("Fresh", new RectTransform()).Add(new SpecialOfferShowable()).SceneObject;
+        using var store = new StoreFixture(50, parts: [reminder, fresh]);
+        store.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, request => new Generated.Web.OfferDataResult
+        {
+            Offer = new OfferHistory(request.Id) { PurchasedCount = 1, LastPurchased = request.BuyTime },
+        });
+        var energy = store.Find<BuyEnergyPopupUiViewController>();
+        store.Scheduler.ScheduleToShow(energy, false, UiViewController.Mode.Over);
+        store.Step(10);
+        var offer = store.Model.OfferController.GetOfferItem("energy_small");
+        var shown = new List<string>();
+        foreach (var (popUp, justActivated) in new[] { (reminder, false), (fresh, true) })
+        {
+            var showable = popUp.GetComponent<SpecialOfferShowable>()!;
+            store.Scheduler.ScheduleToShow(showable, new ShowOfferParams(offer, false, justActivated, ShowOfferSource.AutoShowStartSession),
+                UiViewController.Mode.After)!.Subscribe(_ => shown.Add(popUp.Name));
+        }
+
+        store.Model.OfferController.StartOfferPurchase("energy_small", null);
+        store.Step(3);
+        energy.Hide();
+        store.Step(5);
+
+        Assert.Equal(["Fresh"], shown);
     }
 }

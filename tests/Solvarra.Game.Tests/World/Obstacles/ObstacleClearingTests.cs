@@ -1,3 +1,4 @@
+using Solvarra.Engine.Navigation;
 using Solvarra.Game.Ui.Bubbles;
 
 namespace Solvarra.Game.Tests.World.Obstacles;
@@ -26,6 +27,27 @@ public sealed class ObstacleClearingTests
         Assert.Equal(20 - ExpeditionFixture.TreeCost, map.Model.User.EnergyNow());
         Assert.False(tree.SceneObject.ActiveSelf);
         Assert.InRange(Vector3.Distance(map.Hero.WorldPosition, FarAway), 0, 0.9f);
+    }
+
+    [Fact]
+    public void A_tap_on_an_obstacle_under_a_faded_bubble_brings_its_price_forward_and_the_next_tap_clears_it()
+    {
+        using var map = new ExpeditionFixture();
+        var tree = map.Obstacle(ExpeditionFixture.Tree, FarAway);
+        var neighbour = map.Obstacle(6, FarAway + new Vector3(0, 0, 0.8f));
+        map.Graph.Site(ExpeditionFixture.Tree, FarAway, 1, 6);
+        map.Start(energy: 20);
+        map.Tap(tree);
+        var faded = Assert.IsType<EnergyRequestUiBubble>(neighbour.ActiveBubble);
+        Assert.False(faded.GetDirectHit());
+
+        map.Tap(neighbour);
+        Assert.True(faded.GetDirectHit());
+        Assert.False(neighbour.ScheduledToRemove.Value);
+        Assert.Equal(20, map.Model.User.EnergyNow());
+
+        map.Tap(neighbour);
+        Assert.True(neighbour.ScheduledToRemove.Value);
     }
 
     [Fact]
@@ -76,6 +98,24 @@ public sealed class ObstacleClearingTests
         map.Tap(tree);
         map.Tap(tree);
 
+        Assert.False(tree.ScheduledToRemove.Value);
+        Assert.False(tree.DisableTap);
+    }
+
+    [Fact]
+    public void A_cut_whose_turn_is_refused_off_the_walk_surface_is_called_off_and_the_obstacle_stands_as_it_was()
+    {
+        using var map = new ExpeditionFixture();
+        var tree = map.Obstacle(ExpeditionFixture.Tree, FarAway);
+        map.Start(energy: 20);
+        SceneManager.FindFirst<WalkSurface>()!.IsEnabled = false;
+
+        map.Tap(tree);
+        map.Tap(tree);
+        map.Seconds(3);
+
+        Assert.Equal(0, map.Hero.CountTasks);
+        Assert.True(map.Hero.IsIdle);
         Assert.False(tree.ScheduledToRemove.Value);
         Assert.False(tree.DisableTap);
     }

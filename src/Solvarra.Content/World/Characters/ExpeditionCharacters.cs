@@ -1,0 +1,33 @@
+using Solvarra.Game.World.Characters;
+using Solvarra.Game.World.Obstacles;
+
+namespace Solvarra.Content.World.Characters;
+
+/// <summary>
+/// What a map needs for its hero to work: the hero, its commander, the walk on a tap of open ground, and the obstacles'
+/// registry and settings.
+/// </summary>
+public static class ExpeditionCharacters
+{
+    /// <param name="start">Where the hero stands until the map's fog tells it where it was left.</param>
+    public static SceneObject Create(Vector3 start)
+    {
+        var root = new SceneObject("Characters");
+        var hero = HeroTemplate.Create();
+        hero.Transform.LocalPosition = start;
+        root.With(hero, HeroTemplate.Commander());
+        root.With(new SceneObject(nameof(GroundMovementController)).Add(new GroundMovementController()).SceneObject);
+        root.With(new SceneObject(nameof(RemovablesViewController)).Add(new RemovablesViewController()).SceneObject);
+        root.With(Settings());
+        return root;
+    }
+
+    /// <summary>A tap makes an obstacle hop: it stretches up and settles with a small bounce.</summary>
+    private static SceneObject Settings() => new SceneObject(nameof(RemovablesSettings)).Add(new RemovablesSettings
+    {
+        _animatePosY = Curve.Smooth((0, 0), (0.12f, 0.08f), (0.26f, 0), (0.34f, 0.02f), (0.42f, 0)),
+        _animateScaleY = Curve.Smooth((0, 1), (0.1f, 1.08f), (0.24f, 0.95f), (0.34f, 1.02f), (0.42f, 1)),
+        _selectionColor = new Gradient((0, Color.Rgb(0xFFE040)), (0.5f, Color.Rgb(0xFFF6C0)), (1, Color.Rgb(0xFFE040))),
+        _selectionDynamiteColor = new Gradient((0, Color.Rgb(0xFF5F45)), (0.5f, Color.Rgb(0xFFC0A0)), (1, Color.Rgb(0xFF5F45))),
+    }).SceneObject;
+}

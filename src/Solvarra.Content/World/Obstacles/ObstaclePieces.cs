@@ -1,0 +1,12 @@
+using Solvarra.Content.World.Maps;
+
+namespace Solvarra.Content.World.Obstacles;
+
+/// <summary>What stands on an obstacle's site of a map: the obstacle of its design's kind, or the builder's still model.</summary>
+internal static class ObstaclePieces
+{
+    public static SceneObject Piece(MapSceneBuilder builder, MapSite site) =>
+        builder.RemovableOf(site) is { } design && ObstacleTemplates.Create(design.SpriteName, site.Id) is { } obstacle
+            ? obstacle
+            : DefaultPieces.Removable(builder, site);
+}

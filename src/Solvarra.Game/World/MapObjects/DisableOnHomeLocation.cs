@@ -1,0 +1,25 @@
+using Generated.GameDesign;
+using Solvarra.Game.Model;
+
+namespace Solvarra.Game.World.MapObjects;
+
+/// <summary>Hides an object on the home farm, and only there.</summary>
+public sealed class DisableOnHomeLocation : ManagedMonoBeh
+{
+    [Authored(Optional = true)] internal SceneObject? _target;
+
+    public override void Initialize(IContainer container)
+    {
+        if (container.Resolve<ModelController>()?.MapName != Constants.HomeLocation)
+            return;
+        _target ??= SceneObject;
+        _target.SetActive(false);
+    }
+
+    public override void Suspend()
+    {
+        base.Suspend();
+        if (_target.IsAlive())
+            _target.SetActive(true);
+    }
+}

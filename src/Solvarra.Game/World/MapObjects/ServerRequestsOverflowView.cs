@@ -1,0 +1,61 @@
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Configuration;
+using Solvarra.Game.Model;
+using Solvarra.Game.Server;
+
+namespace Solvarra.Game.World.MapObjects;
+
+/// <summary>A warning shown while too many requests wait for the service: on above the limit, off again below half of it.</summary>
+public sealed class ServerRequestsOverflowView : ManagedMonoBeh, IUpdatable
+{
+    public const string LimitKey = "ServerRequestOverflowCount";
+    private const int DefaultLimit = 10;
+    private const string Tag = "ServerRequestsOverflow";
+
+    [Authored] internal SceneObject _warningObject = null!;
+
+    private int _countDebug;
+    private int _limit = DefaultLimit;
+    private IServerContext? _serverContext;
+    private AnalyticsAggregator? _analytics;
+    private ModelController? _model;
+
+    public int Limit => _limit;
+
+    public override void Initialize(IContainer container)
+    {
+        try
+        {
+            _limit = (int)FirebaseHelper.GetRemoteConfigLong(LimitKey, DefaultLimit);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(Tag, "Could not read the limit of waiting requests: " + exception.Message);
+            _limit = DefaultLimit;
+        }
+
+        _model = container.Resolve<ModelController>();
+        _analytics = container.Resolve<AnalyticsAggregator>();
+        _serverContext = _model?.ServerContext;
+    }
+
+    public void CoreUpdate()
+    {
+        if (_serverContext is null)
+            return;
+        var count = _countDebug = _serverContext.CountRequests();
+        if (count > _limit)
+            Activate(true);
+        if (count < _limit / 2)
+            Activate(false);
+    }
+
+    public void Activate(bool value)
+    {
+        if (_warningObject.ActiveSelf == value)
+            return;
+        _warningObject.SetActive(value);
+        if (value)
+            _analytics?.ServerRequestOverflow(_countDebug, _model?.MapName);
+    }
+}

@@ -1,0 +1,19 @@
+using Solvarra.Game.Ui.Widgets;
+
+namespace Solvarra.Game.World.MapObjects;
+
+/// <summary>Shows a line of text as a toast when the tappable thing on its own object is tapped.</summary>
+public sealed class SimpleToastObject : ManagedMonoBeh
+{
+    [Authored] internal string _toast = "";
+
+    private UiToastingService? _toastingService;
+
+    public override void Initialize(IContainer container)
+    {
+        GetComponent<ClickableSprite>()?.OnTap.Subscribe(_ => OnTapped()).AddTo(LifetimeDisposable);
+        _toastingService = container.Resolve<UiToastingService>();
+    }
+
+    public void OnTapped() => _toastingService?.MakeToast(LocalizationManager.Translate(_toast));
+}

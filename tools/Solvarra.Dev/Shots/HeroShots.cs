@@ -1,0 +1,59 @@
+using Solvarra.Content.World.Characters;
+using Solvarra.Content.World.Maps;
+using Solvarra.Engine.Animation;
+using Solvarra.Engine.Hosting;
+using Solvarra.Engine.Rendering;
+using Solvarra.Game.World.Characters;
+
+namespace Solvarra.Dev.Shots;
+
+/// <summary>The hero on the first expedition map, close up: standing, striding and with the axe raised over a tree.</summary>
+internal static class HeroShots
+{
+    private static readonly Vector2Int Size = new(1280, 720);
+
+    [Shots("hero")]
+    public static void Take(Album album)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
+            Environment.SetEnvironmentVariable("SDL_VIDEO_DRIVER", "offscreen");
+        using var window = GlWindow.Open("Hero", Size, resizable: false);
+        using var loop = new GameLoop();
+        using var device = new GraphicsDevice(window.GetProcAddress);
+        Screen.Resize(Size.X, Size.Y);
+        SceneObject? map = null;
+        foreach (var root in StoryMapScene.Build(StoryMapScene.TutorialFirstLocation))
+            map = SceneManager.ActiveScene.Add(root);
+        var hero = map!.GetComponentInChildren<MainCharacterController>()!;
+        var start = hero.Transform.Position;
+        Pose(hero, start, yaw: 200, HeroMotions.Move, 0.3f);
+        Pose(Twin(hero, start + new Vector3(-1.4f, 0, 0)), start + new Vector3(-1.4f, 0, 0), yaw: 120, HeroMotions.Walk, 0);
+        var worker = Twin(hero, start + new Vector3(1.4f, 0, 0));
+        worker.GetComponent<ToolProvider>()!.ShowTool(Tools.Axe);
+        Pose(worker, start + new Vector3(1.4f, 0, 0), yaw: 250, HeroMotions.Chop, 0.3f);
+
+        var eye = Camera.Main!.Transform;
+        eye.Position = start + new Vector3(0, 4.2f, -5.2f);
+        eye.LookAt(start + new Vector3(0, 0.6f, 0));
+        device.Render(Size);
+        using var image = device.Snapshot();
+        using var file = File.Create(album["hero"]);
+        image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).SaveTo(file);
+    }
+
+    private static MainCharacterController Twin(MainCharacterController hero, Vector3 at)
+    {
+        var twin = Objects.Instantiate(hero.SceneObject, hero.Transform.Parent);
+        twin.Transform.Position = at;
+        return twin.GetComponent<MainCharacterController>()!;
+    }
+
+    private static void Pose(MainCharacterController hero, Vector3 at, float yaw, string state, float time)
+    {
+        hero.Transform.SetPositionAndRotation(at, Quaternion.Euler(0, yaw, 0));
+        var animator = hero.GetComponent<Animator>()!;
+        animator.ApplyRootMotion = false;
+        animator.Play(state, time);
+        animator.Step(0);
+    }
+}
