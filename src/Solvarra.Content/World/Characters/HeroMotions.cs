@@ -54,8 +54,12 @@ public static class HeroMotions
     private static AnimatorTransition Walking() =>
         new(Walk) { Conditions = [new(Forward, ConditionMode.Greater, 0.1f)], Duration = 0.15f };
 
+    /// <remarks>
+    /// Without a fade: a work that starts as the hero stops waits for "Move" to come next as the sign that it is over, and a
+    /// fade out of the walk would look like that.
+    /// </remarks>
     private static AnimatorTransition Standing() =>
-        new(Move) { Conditions = [new(Forward, ConditionMode.Less, 0.6f)], Duration = 0.1f };
+        new(Move) { Conditions = [new(Forward, ConditionMode.Less, 0.6f)] };
 
     private static AnimatorTransition[] ToWork() =>
     [
