@@ -152,6 +152,9 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
 
     public bool HasBubblePrefab => _bubbleUiPrefab.IsAlive();
 
+    /// <summary>The template of the price bubble, while there is one.</summary>
+    public EnergyRequestUiBubble? BubbleTemplate => _bubbleUiPrefab.IsAlive() ? _bubbleUiPrefab : null;
+
     private bool NoNextBubble => _disableShowBubbleNextRemovable || _removablesSettings?.DisableShowBubbleNextRemovableOnMap == true;
 
     public virtual IEnumerable<Type> GetTypes() => [GetType(), typeof(IWalkabilityProvider), typeof(IProductionMaterialProvider)];
