@@ -189,7 +189,6 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         _clickProvider?.OnTap.Subscribe(_ => HandleTap()).AddTo(LifetimeDisposable);
         _pointerEventProvider?.OnDrag.Subscribe(_ => _blockUpPointerHideBubble = true).AddTo(LifetimeDisposable);
         LastEventFrame = -1;
-        MapGraph?.Changed.Subscribe(_ => UpdateVisibility()).AddTo(LifetimeDisposable);
         if (RemovablesViewController is { } registry)
         {
             registry.BubbleOnTop.Subscribe(UpdateBubble).AddTo(LifetimeDisposable);
