@@ -3,6 +3,7 @@ using Solvarra.Content.Bubbles;
 using Solvarra.Content.Design;
 using Solvarra.Content.Showcase;
 using Solvarra.Content.World.Camera;
+using Solvarra.Content.World.Farm;
 using Solvarra.Content.World.Maps;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
@@ -22,6 +23,8 @@ internal static class HomeMapScene
     /// </summary>
     private static readonly Rect Looked = new(-5, -3, 10, 8);
 
+    private const int FarmOrderBoardSite = 401;
+
     [RegistersContent]
     private static void Register(Manifest manifest) => manifest.AddScene(Constants.HomeLocation, Build);
 
@@ -38,6 +41,7 @@ internal static class HomeMapScene
         surface.Transform.SetParent(root.Transform);
         CameraRig.Template(CameraConfigs.Home(), surface, showcaseCamera.Background!.Value).Transform.SetParent(root.Transform);
         WorldBubbles.Layer().Transform.SetParent(root.Transform);
+        OrderBoards().Transform.SetParent(root.Transform);
         new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(root.Transform);
         return [root];
     }
@@ -45,4 +49,13 @@ internal static class HomeMapScene
     /// <summary>The farm's sites from its map file, laid over the showcase's models.</summary>
     private static SceneObject HomeMap() =>
         new MapSceneBuilder(MapLayout.Load(Constants.HomeLocation), DesignData.LoadMapInfo(Constants.HomeLocation)).BuildSites();
+
+    /// <summary>The order boards, each on the site that the map file gives it.</summary>
+    private static SceneObject OrderBoards()
+    {
+        var sites = MapLayout.Load(Constants.HomeLocation).Sites;
+        var board = FarmOrderBoards.Create(FarmOrderBoardSite);
+        board.Transform.LocalPosition = sites.First(site => site.Id == FarmOrderBoardSite).Position;
+        return new SceneObject("Order boards").With(board);
+    }
 }

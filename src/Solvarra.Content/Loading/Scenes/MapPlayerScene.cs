@@ -37,6 +37,8 @@ internal static class MapPlayerScene
         Attach(root, Profile.ProfileScreen.Template());
         foreach (var screen in Store.StoreScreens.All())
             Attach(root, screen);
+        foreach (var screen in Orders.OrderScreens.All())
+            Attach(root, screen);
         Attach(root, World.MapObjects.DynamiteTemplates.Mode());
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());

@@ -119,7 +119,7 @@ public sealed class MapObjectViewTests
 
         Assert.Equal(active, map.View.SceneObject.ActiveSelf);
         Assert.Equal(tappable, map.View.IsVisible);
-        Assert.Equal(tappable, map.Entry(0).ClickableSprite!.IsEnabled);
+        Assert.Equal(tappable, map.Entry(0).ClickableSprite!.Enabled);
     }
 
     [Theory]
