@@ -8,10 +8,13 @@ using Solvarra.Game.Ui.Widgets;
 
 namespace Solvarra.Dev.Shots;
 
-/// <summary>The confirmation dialog, for a spend of gems and for a plain question, and two toasts, over the showcase window.</summary>
+/// <summary>
+/// The confirmation dialog, for a spend of gems and for a plain question, and two toasts, over the showcase window, at the three
+/// sizes they must fit.
+/// </summary>
 internal static class ConfirmationShots
 {
-    private static readonly Vector2Int Size = new(1280, 720);
+    private static readonly Vector2Int[] Sizes = [new(1280, 720), new(1920, 1080), new(1024, 768)];
 
     private const string Questions =
         """
@@ -23,35 +26,39 @@ internal static class ConfirmationShots
     [Shots("confirmation")]
     public static void Take(Album album)
     {
-        Shoot(album, "confirmation-spend", static () => Dialog().ShowWithHard(12, "ShotSpendQuestion").Forget());
-        Shoot(album, "confirmation-question", static () => Dialog().ShowWithoutHard("ShotPlainQuestion", "ShotDelete").Forget());
-        Shoot(album, "toasts", static () =>
+        foreach (var size in Sizes)
         {
-            var toasts = Live(Toasts.Service()).GetComponent<UiToastingService>()!;
-            toasts.MakeToast("Not enough energy");
-            toasts.MakeToast("Text copied", new Vector3(Size.X / 2f, Size.Y * 0.3f, 0));
-        });
+            var suffix = $"-{size.X}x{size.Y}";
+            Shoot(album, "confirmation-spend" + suffix, size, static _ => Dialog().ShowWithHard(12, "ShotSpendQuestion").Forget());
+            Shoot(album, "confirmation-question" + suffix, size, static _ => Dialog().ShowWithoutHard("ShotPlainQuestion", "ShotDelete").Forget());
+            Shoot(album, "toasts" + suffix, size, static size =>
+            {
+                var toasts = Live(Toasts.Service()).GetComponent<UiToastingService>()!;
+                toasts.MakeToast("Not enough energy");
+                toasts.MakeToast("Text copied", new Vector3(size.X / 2f, size.Y * 0.3f, 0));
+            });
+        }
     }
 
     private static ConfirmationMessage Dialog() => Live(Confirmation.Template()).GetComponent<ConfirmationMessage>()!;
 
     private static SceneObject Live(SceneObject template) => SceneManager.ActiveScene.Add(template);
 
-    private static void Shoot(Album album, string name, Action open)
+    private static void Shoot(Album album, string name, Vector2Int size, Action<Vector2Int> open)
     {
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
         LocalizationManager.LoadLocalization();
         LocalizationManager.AppendText(Questions);
-        Screen.Resize(Size.X, Size.Y);
+        Screen.Resize(size.X, size.Y);
         ShowcasePopUp.Build();
-        open();
+        open(size);
         for (var frame = 0; frame < 3; frame++)
             loop.Tick(1f / 60);
 
-        using var surface = SKSurface.Create(new SKImageInfo(Size.X, Size.Y));
+        using var surface = SKSurface.Create(new SKImageInfo(size.X, size.Y));
         surface.Canvas.Clear(new SKColor(0x62, 0xAE, 0x3C));
-        CanvasPainter.PaintAll(surface.Canvas, Size);
+        CanvasPainter.PaintAll(surface.Canvas, size);
         using var image = surface.Snapshot();
         using var file = File.Create(album[name]);
         image.Encode(SKEncodedImageFormat.Png, 100).SaveTo(file);
