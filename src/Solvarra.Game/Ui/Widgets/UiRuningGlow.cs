@@ -85,7 +85,10 @@ public sealed class UiRuningGlow : Graphic
         paint.Shader = SKShader.CreateLinearGradient(
             new SKPoint(centre - band / 2, 0), new SKPoint(centre + band / 2, 0),
             [SKColors.Transparent, light, SKColors.Transparent], SKShaderTileMode.Clamp);
-        canvas.ClipRect(SKRect.Create(size.Width, size.Height));
+        // Bars have round ends: the band keeps inside them.
+        var radius = Math.Min(size.Width, size.Height) / 2;
+        using var shape = new SKRoundRect(SKRect.Create(size.Width, size.Height), radius);
+        canvas.ClipRoundRect(shape, antialias: true);
         canvas.DrawRect(SKRect.Create(centre - band / 2, 0, band, size.Height), paint);
     }
 }
