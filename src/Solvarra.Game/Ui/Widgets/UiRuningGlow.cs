@@ -56,8 +56,12 @@ public sealed class UiRuningGlow : Graphic
     {
         if (!_isAnimationActive && _material is not null)
         {
-            _material[AnchorMaxX] = 0f;
-            SetDirty();
+            if (_material[AnchorMaxX].Float != 0)
+            {
+                _material[AnchorMaxX] = 0f;
+                SetDirty();
+            }
+
             return;
         }
 
