@@ -20,7 +20,7 @@ internal static class HomeMapScene
     /// <summary>Where the map camera may look: the showcase's ground, in world units.</summary>
     private static readonly Rect Ground = new(-12.15f, -6.75f, 24.3f, 18.9f);
 
-    private const int FarmOrderBoardSite = 401;
+    private const int FarmOrderBoardSite = 401, MarketBoardSite = 402;
 
     [RegistersContent]
     private static void Register(Manifest manifest) => manifest.AddScene(Constants.HomeLocation, Build);
@@ -51,8 +51,10 @@ internal static class HomeMapScene
     private static SceneObject OrderBoards()
     {
         var sites = MapLayout.Load(Constants.HomeLocation).Sites;
-        var board = FarmOrderBoards.Create(FarmOrderBoardSite);
-        board.Transform.LocalPosition = sites.First(site => site.Id == FarmOrderBoardSite).Position;
-        return new SceneObject("Order boards").With(board);
+        var farm = FarmOrderBoards.Create(FarmOrderBoardSite);
+        farm.Transform.LocalPosition = sites.First(site => site.Id == FarmOrderBoardSite).Position;
+        var market = MapOrderBoards.Create(MarketBoardSite);
+        market.Transform.LocalPosition = sites.First(site => site.Id == MarketBoardSite).Position;
+        return new SceneObject("Order boards").With(farm, market);
     }
 }

@@ -79,7 +79,7 @@ public sealed class CarDriver : ManagedMonoBeh
         return speed;
     }
 
-    public void SetAciveСarLoad(bool active, int count)
+    public void SetAciveCarLoad(bool active, int count)
     {
         if (_carView.IsAlive())
             _carView.SetActiveBox(active, count);

@@ -20,7 +20,7 @@ public sealed partial class OrdersBoardView
         _carDriver.StopDriving();
         _carDriver.Path = _pathIn;
         _carDriver.AnimatePath();
-        _carDriver.SetAciveСarLoad(false, 0);
+        _carDriver.SetAciveCarLoad(false, 0);
         _disposable = _carDriver.Complete.Subscribe(_ =>
         {
             _carDriver.SetOrderCollected(false);
@@ -39,7 +39,7 @@ public sealed partial class OrdersBoardView
         _carDriver.StopDriving();
         _carDriver.Path = _pathOut;
         _carDriver.AnimatePath();
-        _carDriver.SetAciveСarLoad(true, CarBoxes);
+        _carDriver.SetAciveCarLoad(true, CarBoxes);
         _carDriver.SetOrderCollected(true);
         _disposable = _carDriver.Complete.Subscribe(_ =>
         {
