@@ -17,8 +17,11 @@ namespace Solvarra.Content.Startup;
 /// </summary>
 internal static class HomeMapScene
 {
-    /// <summary>Where the map camera may look: the showcase's ground, in world units.</summary>
-    private static readonly Rect Ground = new(-12.15f, -6.75f, 24.3f, 18.9f);
+    /// <summary>
+    /// Where the map camera may look, in world units: the middle of the showcase's ground, far enough from its edges that
+    /// the view does not run off them.
+    /// </summary>
+    private static readonly Rect Looked = new(-5, -3, 10, 8);
 
     private const int FarmOrderBoardSite = 401, MarketBoardSite = 402;
 
@@ -34,7 +37,7 @@ internal static class HomeMapScene
         showcaseCamera.SceneObject.Transform.SetParent(null);
         farm.Transform.SetParent(root.Transform);
         HomeMap().Transform.SetParent(root.Transform);
-        var surface = CameraRig.MovementSurface(Ground);
+        var surface = CameraRig.MovementSurface(Looked);
         surface.Transform.SetParent(root.Transform);
         CameraRig.Template(CameraConfigs.Home(), surface, showcaseCamera.Background!.Value).Transform.SetParent(root.Transform);
         WorldBubbles.Layer().Transform.SetParent(root.Transform);

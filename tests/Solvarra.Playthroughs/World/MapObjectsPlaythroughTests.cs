@@ -13,7 +13,6 @@ public sealed class MapObjectsPlaythroughTests
     public void In_the_woods_every_ruin_shows_its_first_stage_and_the_dynamite_button_opens_the_placing_mode()
     {
         using var game = Playthrough.Boot();
-        game.ExpectLog("_mainCharacterCommander not found");
         game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Step(2);

@@ -4,6 +4,10 @@ using Solvarra.Content.World.Fog;
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.World.Sites;
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.World.Fog;
+using Solvarra.Game.World.Rendering;
+using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Benchmarks;
@@ -64,6 +68,29 @@ internal static class FogBenchmarks
             device.Render(Size);
             device.Finish();
         }));
+    }
+
+    /// <summary>A frame of the first expedition map in the running game at 720p, logic and drawing, once its fog is built.</summary>
+    [Benchmark("expedition_frame_ms", "expedition_fog_ms")]
+    public static void Expedition()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = Size });
+        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.WaitUntil(() => SceneManager.FindFirst<FogView>()?.FogBaked?.Value == true, TimeSpan.FromMinutes(1));
+        game.Step(30);
+        void Frame()
+        {
+            game.Step();
+            game.DrawFrame();
+        }
+
+        var withFog = Bench.MedianMilliseconds(FrameRuns, Frame);
+        Bench.Report("expedition_frame_ms", withFog);
+        var passes = SceneManager.ActiveScene.Roots.SelectMany(static root => root.GetComponentsInChildren<RenderPass>())
+            .Where(static pass => pass is FogRenderFeature or FogRenderFeature2 && pass.IsEnabled).ToList();
+        passes.ForEach(static pass => pass.IsEnabled = false);
+        Bench.Report("expedition_fog_ms", withFog - Bench.MedianMilliseconds(FrameRuns, Frame));
+        passes.ForEach(static pass => pass.IsEnabled = true);
     }
 
     private static List<StandInSite> Sites()

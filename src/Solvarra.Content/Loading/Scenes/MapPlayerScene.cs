@@ -42,7 +42,8 @@ internal static class MapPlayerScene
         Attach(root, World.MapObjects.DynamiteTemplates.Mode());
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
-        Attach(root, new SceneObject("MainCamera").Add(new Camera()).SceneObject);
+        // A map brings its own camera, which is the one that pointer casts and shadows follow.
+        Attach(root, new SceneObject("MainCamera").Add(new Camera { IsMain = false }).SceneObject);
         return [root];
     }
 

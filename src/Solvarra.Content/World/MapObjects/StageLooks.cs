@@ -28,10 +28,10 @@ internal static class StageLooks
         ["BrokenFootbridge"] = [() => Look(Part(BrokenPier)), () => Look(Part(WholePier))],
         ["ColdCamp"] =
         [
-            () => Look(Part(Props.Tent, 0, 0.5f, scale: 0.7f), Part(Rocks.Pebbles, 0.2f, -0.9f), Part(Trees.Log, -0.9f, -0.8f, 70, 0.6f)),
-            () => Look(Part(Props.Tent, 0, 0.5f, scale: 0.7f), Part(Props.Campfire, 0.1f, -0.9f, scale: 0.8f)),
-            () => Look(Part(Props.Tent, 0, 0.5f, scale: 0.7f), Part(Props.Campfire, 0.1f, -0.9f, scale: 0.8f),
-                Part(Props.Barrel, 1.1f, -0.4f, scale: 0.6f), Part(Trees.Log, -1, -0.7f, 80, 0.6f)),
+            () => Look(Part(Props.Tent, 0, 0.5f, 8, 0.62f), Part(Rocks.Pebbles, 0.2f, -0.9f), Part(Trees.Log, -0.9f, -0.8f, 70, 0.6f), Part(Trees.Log, 0.7f, -1.1f, 20, 0.5f)),
+            () => Look(Part(Props.Tent, 0, 0.5f, scale: 0.7f), Part(Props.Campfire, 0.1f, -0.9f, scale: 1.3f)),
+            () => Look(Part(Props.Tent, 0, 0.5f, scale: 0.7f), Part(Props.Campfire, 0.1f, -0.9f, scale: 1.3f),
+                Part(Props.Barrel, 1.1f, -0.5f, scale: 0.7f), Part(Props.HayBale, -1.1f, -0.4f, 20, 0.5f), Part(Plants.Daisies, 0.6f, -1.4f)),
         ],
         ["LostSatchel"] = [() => Look(Part(Props.Chest, scale: 0.8f)), () => Look(Part(Plants.Grass), Part(Rocks.Pebbles, 0.3f, 0.2f))],
         ["ForestSpring"] = [() => Look(Part(Rocks.MossyRock), Part(Plants.Reeds, 0.5f, -0.3f))],

@@ -31,6 +31,11 @@ public static class StagedObjects
         return piece;
     }
 
+    /// <summary>How many looks an object has, by the name of its first stage; 0 for one without looks of its own.</summary>
+    public static int LookCount(string firstStage) => StageLooks.ByFirstStage.TryGetValue(firstStage, out var looks) ? looks.Length : 0;
+
+    public static IReadOnlyList<Func<SceneObject>> LooksOf(string firstStage) => StageLooks.ByFirstStage[firstStage];
+
     /// <summary>A staged object on the site, with its looks in design order.</summary>
     public static SceneObject Staged(string name, int pathId, MapObject design, IReadOnlyList<Func<SceneObject>> looks)
     {

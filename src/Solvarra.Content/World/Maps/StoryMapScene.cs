@@ -22,7 +22,7 @@ public static class StoryMapScene
     public static SceneObject Assemble(MapLayout layout, MapInfo design)
     {
         var builder = new MapSceneBuilder(layout, design) { Removable = ObstaclePieces.Piece, MapObject = StagedObjects.Piece };
-        var scene = MapObjectScene.Furnish(builder.Build()).With(ExpeditionCharacters.Create(builder.StartPoint));
+        var scene = MapObjectScene.Furnish(builder.Build()).With(ExpeditionCharacters.Create(builder.StartPoint, builder.Layout.Bounds));
         WorldLooks.Dress(scene, builder.Layout);
         return scene;
     }

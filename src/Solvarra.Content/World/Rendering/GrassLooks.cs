@@ -11,7 +11,7 @@ namespace Solvarra.Content.World.Rendering;
 public static class GrassLooks
 {
     /// <summary>Cells along each side of a patch.</summary>
-    private const int PatchCells = 3;
+    private const int PatchCells = 5;
 
     private const int BladesPerCell = 14;
 

@@ -10,7 +10,7 @@ public sealed class Volume : Component
     /// <summary>From 0, no effect, to 1.</summary>
     [Authored] public float Weight { get; set; } = 1;
 
-    internal static IReadOnlyList<Volume> All => Enabled;
+    internal static List<Volume> All => Enabled;
 
     protected override void OnEnabled() => Enabled.Add(this);
 

@@ -7,8 +7,16 @@ public sealed class VolumeProfile : Asset
 
     public bool TryGet<T>(out T component) where T : VolumeComponent
     {
-        component = Components.OfType<T>().FirstOrDefault()!;
-        return component is not null;
+        foreach (var each in Components)
+        {
+            if (each is not T found)
+                continue;
+            component = found;
+            return true;
+        }
+
+        component = null!;
+        return false;
     }
 
     /// <summary>Adds a new effect, its parameters overriding or not.</summary>
