@@ -11,7 +11,7 @@ namespace Solvarra.Content.Orders;
 /// </summary>
 public static class MapOrderCells
 {
-    public static readonly Vector2 OrderSize = new(190, 250), StepSize = new(70, 70);
+    public static readonly Vector2 OrderSize = new(200, 250), StepSize = new(70, 70);
     private const float MaterialIcon = 76, StepIcon = 34;
 
     public static SceneObject Order()
@@ -21,7 +21,7 @@ public static class MapOrderCells
             _uncompletedTextColor = Theme.Shortage.ToColor(), _completedTextColor = Theme.Plenty.ToColor(),
         };
         var icon = Ui.Icon("question", MaterialIcon).At(new Vector2(0.5f, 1), new Vector2(0, -44));
-        var name = Ui.Words("", Theme.Name).Sized(OrderSize.X - 20, 26).At(new Vector2(0.5f, 1), new Vector2(0, -12));
+        var name = Ui.Words("", Theme.Name).Sized(OrderSize.X - 100, 26).At(new Vector2(0.5f, 1), new Vector2(0, -14));
         var count = Ui.Words("", Theme.Name).Sized(OrderSize.X, 28).At(new Vector2(0.5f), new Vector2(0, -22));
         var deliver = Ui.Button("OrderBoardDeliver", Theme.Secondary, new Vector2(150, 52)).OnClick(cell, static c => c.Deliver());
         var buy = Ui.Button("OrderBoardBuy", "gem", "", Theme.Premium, new Vector2(150, 62)).OnClick(cell, static c => c.BuyMissing());
@@ -36,8 +36,8 @@ public static class MapOrderCells
         var node = Ui.Node("Order", OrderSize, short_, covered, name, icon, count,
             deliver.At(new Vector2(0.5f, 0), new Vector2(0, 14)),
             buy.At(new Vector2(0.5f, 0), new Vector2(0, 10)),
-            cancel.At(new Vector2(1, 1), new Vector2(12, 12)),
-            find.At(new Vector2(0, 1), new Vector2(-12, 12))).Prefer(OrderSize.X, OrderSize.Y);
+            cancel.At(new Vector2(1, 1), new Vector2(-6, 4)),
+            find.At(new Vector2(0, 1), new Vector2(6, 4))).Prefer(OrderSize.X, OrderSize.Y);
         node.Add(cell);
         node.SetActive(false);
         return node;
