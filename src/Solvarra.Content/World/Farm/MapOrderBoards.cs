@@ -43,7 +43,7 @@ public static class MapOrderBoards
         {
             _pathPlacedId = siteId, _height = Height, _clickable = tap, _carDriver = car, _pathIn = pathIn, _pathOut = pathOut,
             _timeDelay = 4, _prefabBubble = Bubble.Value, _bubblePositionOffset = new Vector3(0, Height + 0.2f, 0),
-            _isNotMapGraphObject = !onMap, _visibleAtFog = !onMap, _titleTagOverride = "MarketBoardTitle", _bottomTextTagOverride = "",
+            _isNotMapGraphObject = !onMap, _visibleAtFog = true, _visibleAtFoggy30 = true, _visibleAtFoggy90 = true, _titleTagOverride = "MarketBoardTitle", _bottomTextTagOverride = "",
         });
         var departures = root.Add(new OrderBoardDeliveryEvent { _pathPlacedId = siteId });
         departures._delivered.Bind(view, static board => board.PathOutStart());
