@@ -50,13 +50,16 @@ internal static class HomeMapScene
     private static SceneObject HomeMap() =>
         new MapSceneBuilder(MapLayout.Load(Constants.HomeLocation), DesignData.LoadMapInfo(Constants.HomeLocation)).BuildSites();
 
-    /// <summary>The order boards, each on the site that the map file gives it.</summary>
+    /// <summary>
+    /// The order boards, each on the site that the map file gives it. The yard is open all round, so the boards are in reach
+    /// whatever the map graph says of their sites.
+    /// </summary>
     private static SceneObject OrderBoards()
     {
         var sites = MapLayout.Load(Constants.HomeLocation).Sites;
-        var farm = FarmOrderBoards.Create(FarmOrderBoardSite);
+        var farm = FarmOrderBoards.Create(FarmOrderBoardSite, onMap: false);
         farm.Transform.LocalPosition = sites.First(site => site.Id == FarmOrderBoardSite).Position;
-        var market = MapOrderBoards.Create(MarketBoardSite);
+        var market = MapOrderBoards.Create(MarketBoardSite, onMap: false);
         market.Transform.LocalPosition = sites.First(site => site.Id == MarketBoardSite).Position;
         return new SceneObject("Order boards").With(farm, market);
     }
