@@ -32,6 +32,11 @@ internal static class HeroShots
         worker.GetComponent<ToolProvider>()!.ShowTool(Tools.Axe);
         Pose(worker, start + new Vector3(1.4f, 0, 0), yaw: 250, HeroMotions.Chop, 0.3f);
 
+        // The map's camera rig only steers once the map runs; here the camera stands where the rig's near view would put it.
+        var eye = map.GetComponentInChildren<Camera>()!.Transform;
+        eye.Position = start + new Vector3(0, 2.6f, -3.4f);
+        eye.LookAt(start + new Vector3(0, 0.5f, 0));
+
         device.Render(Size);
         using var image = device.Snapshot();
         using var file = File.Create(album["hero"]);
