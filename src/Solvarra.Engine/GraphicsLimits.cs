@@ -10,4 +10,10 @@ public readonly record struct GraphicsLimits(
     int MaxRenderTargets,
     int MaxRandomWriteTargets,
     bool UsesLoadStoreActions,
-    bool SupportsShadows);
+    bool SupportsShadows)
+{
+    /// <summary>The formats that the device draws into; none before it has a context.</summary>
+    public IReadOnlyCollection<Rendering.TextureFormat>? RenderFormats { get; init; }
+
+    public bool CanRenderTo(Rendering.TextureFormat format) => RenderFormats?.Contains(format) == true;
+}

@@ -34,6 +34,15 @@ public sealed partial class Playthrough
         return path;
     }
 
+    /// <summary>Draws the screen as it is now and waits for the device to finish, without keeping the picture.</summary>
+    public void DrawFrame()
+    {
+        if (_device is null)
+            throw new InvalidOperationException("Frames need a playthrough started with Pictures = true.");
+        _device.Render(new Vector2Int(Screen.Width, Screen.Height));
+        _device.Finish();
+    }
+
     /// <summary>On Linux the window stays off the display unless the environment chooses a video driver.</summary>
     private void OpenPictures(Vector2Int size)
     {

@@ -17,8 +17,13 @@ namespace Solvarra.Content.Startup;
 /// </summary>
 internal static class HomeMapScene
 {
-    /// <summary>Where the map camera may look: the showcase's ground, in world units.</summary>
-    private static readonly Rect Ground = new(-12.15f, -6.75f, 24.3f, 18.9f);
+    /// <summary>
+    /// Where the map camera may look, in world units: the middle of the showcase's ground, far enough from its edges that
+    /// the view does not run off them.
+    /// </summary>
+    private static readonly Rect Looked = new(-5, -3, 10, 8);
+
+    private const int FarmOrderBoardSite = 401;
 
     [RegistersContent]
     private static void Register(Manifest manifest) => manifest.AddScene(Constants.HomeLocation, Build);
@@ -33,12 +38,13 @@ internal static class HomeMapScene
         farm.Transform.SetParent(root.Transform);
         HomeMap().Transform.SetParent(root.Transform);
         FarmGrid.Template().Transform.SetParent(root.Transform);
-        var surface = CameraRig.MovementSurface(Ground);
+        var surface = CameraRig.MovementSurface(Looked);
         surface.Transform.SetParent(root.Transform);
         CameraRig.Template(CameraConfigs.Home(), surface, showcaseCamera.Background!.Value).Transform.SetParent(root.Transform);
         var bubbles = WorldBubbles.Layer();
         bubbles.Transform.SetParent(root.Transform);
         BubbleTemplates.MoveArrow().SceneObject.Transform.SetParent(bubbles.Transform);
+        OrderBoards().Transform.SetParent(root.Transform);
         new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(root.Transform);
         return [root];
     }
@@ -46,4 +52,13 @@ internal static class HomeMapScene
     /// <summary>The farm's sites from its map file, laid over the showcase's models.</summary>
     private static SceneObject HomeMap() =>
         new MapSceneBuilder(MapLayout.Load(Constants.HomeLocation), DesignData.LoadMapInfo(Constants.HomeLocation)).BuildSites();
+
+    /// <summary>The order boards, each on the site that the map file gives it.</summary>
+    private static SceneObject OrderBoards()
+    {
+        var sites = MapLayout.Load(Constants.HomeLocation).Sites;
+        var board = FarmOrderBoards.Create(FarmOrderBoardSite);
+        board.Transform.LocalPosition = sites.First(site => site.Id == FarmOrderBoardSite).Position;
+        return new SceneObject("Order boards").With(board);
+    }
 }

@@ -52,7 +52,7 @@ internal static class MaterialsPopUp
             buy.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding / 2)));
     }
 
-    private static SceneObject Cell()
+    internal static SceneObject Cell()
     {
         var icon = Ui.Icon("question", IconSize);
         var count = Ui.Words("", Theme.Name with { Colour = Theme.Shortage }).Sized(CellSize.X, Theme.Name.Size * Theme.LineHeight);

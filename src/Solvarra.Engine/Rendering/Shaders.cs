@@ -98,6 +98,18 @@ public static class Shaders
             Defaults = { [Tint] = Color.Black, [Intensity] = 0.4f, [Smoothness] = 0.5f },
         };
 
+    /// <summary>The lookup texture of <see cref="ColorLookup"/>.</summary>
+    public static readonly ShaderProperty Lut = "_Lut";
+
+    /// <summary>How much of a colour grading shows, from 0 to 1.</summary>
+    public static readonly ShaderProperty Contribution = "_Contribution";
+
+    /// <summary>Drawn over the whole picture, it grades its colours through a lookup strip.</summary>
+    public static Shader ColorLookup { get; } = new("ColorLookup", ShaderPass.FullScreen(ReadSource("ColorLookup")))
+    {
+        Defaults = { [Contribution] = 1f },
+    };
+
     internal static string ReadSource(string name)
     {
         using var reader = new StreamReader(typeof(Shaders).Assembly.GetManifestResourceStream($"{name}.glsl")!);

@@ -110,6 +110,10 @@ public sealed class DesignDataTests
         var farm = Configs.FarmOrderBoardSettings;
 
         Assert.Equal(3, farm.Milestones.Count);
+        Assert.True(farm.Milestones.Zip(farm.Milestones.Skip(1)).All(pair => pair.First.RequiredOrders < pair.Second.RequiredOrders));
+        Assert.Equal((9, 0), (farm.DailyDoubleRewardsStartLocalTime.Hours, farm.DailyDoubleRewardsStartLocalTime.Minutes));
+        NoneOf<FarmOrder>(order => order.Requests.Any(request => Materials[request.Material].HardPrice <= 0));
+        NoneOf<OrderBoardRecipe>(recipe => recipe.Material is { } asked && Materials[asked.Material].HardPrice <= 0);
         Assert.Equal(farm.OrderLevels[^1].OrderCount, farm.DeletePendingTimes.Count);
         NoneOf<FarmMaterialSettings>(lot => Materials[lot.Material].HardPrice <= 0);
         NoneOf<OrderBoardOrdersAndMilestones>(set => set.Milestones.Count == 0);

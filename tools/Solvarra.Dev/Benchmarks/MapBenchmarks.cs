@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Solvarra.Content.Design;
 using Solvarra.Content.World.Maps;
 using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Model;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
 
@@ -12,11 +13,14 @@ internal static class MapBenchmarks
 {
     private const int Sites = 2000;
     private const int Runs = 600;
+    private const int WarmUps = 200;
+    private const int ClearedObstacles = 12;
+    private const int FramesPerClear = 30;
     private const float FrameSeconds = 1f / 60;
 
     /// <summary>
-    /// The median resting frame of the map, and the slowest of the frames in each of which an obstacle on the open area's
-    /// edge is cleared.
+    /// The median resting frame of the map, and the slowest frame of the half seconds after each of a dozen obstacles on the
+    /// open area's edge is cleared.
     /// </summary>
     [Benchmark("logic_frame_ms", "fog_clear_frame_ms")]
     public static void GeneratedWoods()
@@ -24,10 +28,11 @@ internal static class MapBenchmarks
         using var loop = new GameLoop(seed: 1);
         var layout = MapLayout.Parse("Generated", MapGenerator.Woods(Sites, seed: 7));
         var design = layout.ToMapInfo();
-        design.MapDescription = DesignData.LoadMapInfo("TutorialFirstLocation").MapDescription;
+        var game = DesignData.Load();
+        design.MapDescription = game.Maps["TutorialFirstLocation"].MapDescription;
         var root = SceneManager.ActiveScene.Add(StoryMapScene.Assemble(layout, design));
         var container = new Container("Generated");
-        container.Bind(TestModels.Map("Generated", info: design));
+        container.Bind(TestModels.Map("Generated", info: design, configs: game.Configs));
         var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
         for (var frame = 0; frame < 10 && !activation.IsCompleted; frame++)
             loop.Tick(FrameSeconds);
@@ -35,18 +40,26 @@ internal static class MapBenchmarks
         var graph = root.GetComponentInChildren<MapGraph>()!;
         Bench.Report("logic_frame_ms", Bench.MedianMilliseconds(Runs, () => loop.Tick(FrameSeconds)));
 
-        var border = root.GetComponentsInChildren<SpecialPlacedSite>()
-            .Where(site => graph.GetFogColor(site.PathPlacedId) == FogColor.FogBorder).ToList();
+        var model = container.Resolve<ModelController>()!;
+        var border = graph.GetAllSites()
+            .Where(site => graph.GetFogColor(site.PathPlacedId) == FogColor.FogBorder && model.Removables.GetRemovable(site.PathPlacedId, false) is not null)
+            .Select(site => site.PathPlacedId).ToList();
+
+        // The recomputation is compiled to its fastest form after some dozens of runs; a player's first clears pay for that
+        // on a background thread, which the measure leaves out.
+        for (var i = 0; i < WarmUps; i++)
+            graph.UpdateMap();
+
         var worst = 0.0;
-        foreach (var (index, site) in border.Take(Runs / 10).Index())
+        foreach (var site in border.Take(ClearedObstacles))
         {
-            site._isFogProducer = false;
-            graph.MakeDirty();
-            var start = Stopwatch.GetTimestamp();
-            loop.Tick(FrameSeconds);
-            var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (index > 0)
-                worst = Math.Max(worst, took); // the first pays for compiling the recomputation
+            model.Removables.RemoveAt(site, removedByPlayer: true);
+            for (var frame = 0; frame < FramesPerClear; frame++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                loop.Tick(FrameSeconds);
+                worst = Math.Max(worst, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
         }
 
         Bench.Report("fog_clear_frame_ms", worst);

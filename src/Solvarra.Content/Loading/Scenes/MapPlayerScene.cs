@@ -37,9 +37,13 @@ internal static class MapPlayerScene
         Attach(root, Profile.ProfileScreen.Template());
         foreach (var screen in Store.StoreScreens.All())
             Attach(root, screen);
+        foreach (var screen in Orders.OrderScreens.All())
+            Attach(root, screen);
+        Attach(root, World.MapObjects.DynamiteTemplates.Mode());
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
-        Attach(root, new SceneObject("MainCamera").Add(new Camera()).SceneObject);
+        // A map brings its own camera, which is the one that pointer casts and shadows follow.
+        Attach(root, new SceneObject("MainCamera").Add(new Camera { IsMain = false }).SceneObject);
         return [root];
     }
 

@@ -5,18 +5,22 @@ namespace Solvarra.Content.World.Camera;
 /// <summary>How the map camera is tuned on the story maps and on the home farm.</summary>
 public static class CameraConfigs
 {
-    /// <summary>Story maps: sites stand under a unit apart, so the view spans a dozen of them up close and a field far out.</summary>
+    /// <summary>
+    /// Story maps, seen from their near side: sites stand under a unit apart, so the view spans a glade up close and a good
+    /// part of the map far out, from higher up.
+    /// </summary>
     public static CameraConfig Expedition() => new()
     {
         Name = "ExpeditionCamera",
         _springTMin = 0.1f, _springTMax = 0.9f,
         _minFov = 30, _maxFov = 30,
-        _minXRot = 38, _maxXRot = 50,
-        _minDist = 6, _maxDist = 18,
+        _minXRot = 48, _maxXRot = 38,
+        _minDist = 4, _maxDist = 14,
         _minNearPlane = 0.3f, _maxNearPlane = 1,
         _minFarPlane = 60, _maxFarPlane = 120,
         _zoomSpeed = 2.5f,
         _verticalVel = 0.15f, _rotationSpeed = 0.3f,
+        _rotation = 3 * MathF.PI / 2,
         _maxDistOffsetHigh = 2,
     };
 

@@ -1,3 +1,7 @@
+using Solvarra.Engine.Collisions;
+using Solvarra.Engine.Rendering;
+using Solvarra.Game.World;
+using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Obstacles;
 
@@ -10,7 +14,8 @@ namespace Solvarra.Content.World.Characters;
 public static class ExpeditionCharacters
 {
     /// <param name="start">Where the hero stands until the map's fog tells it where it was left.</param>
-    public static SceneObject Create(Vector3 start)
+    /// <param name="area">The map's ground, on x and z, which the hero's steps sound on.</param>
+    public static SceneObject Create(Vector3 start, Rect area)
     {
         var root = new SceneObject("Characters");
         var hero = HeroTemplate.Create();
@@ -18,8 +23,20 @@ public static class ExpeditionCharacters
         root.With(hero, HeroTemplate.Commander());
         root.With(new SceneObject(nameof(GroundMovementController)).Add(new GroundMovementController()).SceneObject);
         root.With(new SceneObject(nameof(RemovablesViewController)).Add(new RemovablesViewController()).SceneObject);
-        root.With(Settings());
+        root.With(Settings(), Footing(area));
         return root;
+    }
+
+    /// <summary>The flat ground under the whole map, as the hero's steps find it: they sound as on a woodland floor.</summary>
+    private static SceneObject Footing(Rect area)
+    {
+        var (min, max) = (area.Min, area.Max);
+        var mesh = new Mesh { Name = "Footing" }.Fill(
+            [new(min.X, 0, min.Y), new(min.X, 0, max.Y), new(max.X, 0, max.Y), new(max.X, 0, min.Y)], [0, 1, 2, 0, 2, 3]);
+        var footing = new SceneObject("Footing") { Layer = MapLayers.Ground };
+        footing.Add(new MeshCollider { Mesh = mesh });
+        footing.Add(new DecorInfo { _thisGroundType = DecorInfo.TypeGroundEnum.Jungles, _surfaceType = DecorInfo.SurfaceType.Walkable });
+        return footing;
     }
 
     /// <summary>A tap makes an obstacle hop: it stretches up and settles with a small bounce.</summary>

@@ -6,5 +6,9 @@ namespace Solvarra.Content.World.MapObjects;
 internal static class MapObjectContent
 {
     [RegistersContent]
-    private static void Register(Manifest manifest) => manifest.Add(nameof(RepairablePopUp), RepairScreen.Template);
+    private static void Register(Manifest manifest)
+    {
+        manifest.Add(nameof(RepairablePopUp), RepairScreen.Template);
+        manifest.Add(nameof(GoDoSomeQuests), QuestsFirstScreen.Template);
+    }
 }

@@ -18,7 +18,7 @@ public readonly record struct MapLink(int SiteOne, int SiteTwo, int Stage);
 /// Sites are jittered inside their cells so that the map reads as a landscape, not a grid. Neighbours share a cell edge, so
 /// a line of obstacles, even a diagonal one, walls off what lies behind it.
 /// </remarks>
-public sealed partial class MapLayout
+public sealed class MapLayout
 {
     /// <summary>Ids of sites without a hand-written id: this plus 100 per row plus the column.</summary>
     public const int CellIdBase = 1000;

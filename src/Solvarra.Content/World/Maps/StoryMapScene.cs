@@ -1,7 +1,9 @@
 using Generated.GameDesign;
 using Solvarra.Content.Design;
 using Solvarra.Content.World.Characters;
+using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
+using Solvarra.Content.World.Rendering;
 
 namespace Solvarra.Content.World.Maps;
 
@@ -19,7 +21,9 @@ public static class StoryMapScene
     /// <summary>An expedition map's scene root, with what each part of the game puts on it.</summary>
     public static SceneObject Assemble(MapLayout layout, MapInfo design)
     {
-        var builder = new MapSceneBuilder(layout, design) { Removable = ObstaclePieces.Piece };
-        return builder.Build().With(ExpeditionCharacters.Create(builder.StartPoint));
+        var builder = new MapSceneBuilder(layout, design) { Removable = ObstaclePieces.Piece, MapObject = StagedObjects.Piece };
+        var scene = MapObjectScene.Furnish(builder.Build()).With(ExpeditionCharacters.Create(builder.StartPoint, builder.Layout.Bounds));
+        WorldLooks.Dress(scene, builder.Layout);
+        return scene;
     }
 }

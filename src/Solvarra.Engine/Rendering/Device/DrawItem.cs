@@ -13,6 +13,9 @@ internal struct DrawItem
 
     public Matrix4x4 Pose;
 
+    /// <summary>How many copies one <see cref="InstancedMeshRenderer"/> draws at one pose; 0 for any other renderer.</summary>
+    public int InstanceCount;
+
     /// <summary>
     /// An opaque pass that an override of <see cref="Shaders.Transparency"/> makes see-through, so it is blended.
     /// </summary>
@@ -21,5 +24,5 @@ internal struct DrawItem
     public float Distance;
 
     public readonly bool JoinsWith(in DrawItem other) =>
-        Overrides is null && other.Overrides is null && Mesh == other.Mesh && Material == other.Material && Pass == other.Pass;
+        InstanceCount == 0 && other.InstanceCount == 0 && Overrides is null && other.Overrides is null && Mesh == other.Mesh && Material == other.Material && Pass == other.Pass;
 }

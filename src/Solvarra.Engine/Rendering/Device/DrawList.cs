@@ -30,11 +30,12 @@ internal sealed class DrawList
         [0, 1, 2, 1, 3, 2],
         uvs: [new(0, 0), new(0, 1), new(1, 0), new(1, 1)]);
 
-    public void Collect(Camera camera, string passName)
+    /// <param name="layerMask">Narrows the camera's own culling mask.</param>
+    public void Collect(Camera camera, string passName, int layerMask = Layers.Everything)
     {
         (_opaqueCount, _transparentCount) = (0, 0);
         var frustum = camera.Frustum;
-        var (eye, forward, mask) = (camera.Transform.Position, camera.Transform.Forward, camera.CullingMask);
+        var (eye, forward, mask) = (camera.Transform.Position, camera.Transform.Forward, camera.CullingMask & layerMask);
         foreach (var renderer in Renderer.All)
         {
             if (!Layers.Contains(mask, renderer.SceneObject.Layer) || !TryDescribe(renderer, passName, out var item))
@@ -69,6 +70,9 @@ internal sealed class DrawList
         {
             case MeshRenderer { Mesh: { TriangleCount: > 0 } mesh }:
                 (item.Mesh, item.Pose) = (mesh, renderer.Transform.LocalToWorld);
+                break;
+            case InstancedMeshRenderer { Mesh: { TriangleCount: > 0 } mesh, InstanceCount: > 0 } instanced:
+                (item.Mesh, item.Pose, item.InstanceCount) = (mesh, Matrix4x4.Identity, instanced.InstanceCount);
                 break;
             case BlotRenderer blot:
                 var side = blot.Radius * 2 * MathF.Abs(blot.Transform.WorldScale.X);

@@ -45,15 +45,19 @@ public sealed unsafe partial class GraphicsDevice
                 continue;
             Use(program);
             SetValues(program, first.Material, first.Overrides);
-            DrawMesh(first.Mesh, batch.FirstInstance, batch.Count);
+            if (first.InstanceCount > 0)
+                DrawMesh(first.Mesh, batch.FirstInstance, first.InstanceCount, sharedPose: true);
+            else
+                DrawMesh(first.Mesh, batch.FirstInstance, batch.Count);
         }
     }
 
     /// <summary>Draws instances that are already in the instance buffer.</summary>
-    internal void DrawMesh(Mesh mesh, int firstInstance, int count)
+    /// <param name="sharedPose">Every copy reads the one instance at <paramref name="firstInstance"/>.</param>
+    internal void DrawMesh(Mesh mesh, int firstInstance, int count, bool sharedPose = false)
     {
         var uploaded = Bind(mesh);
-        _instances.Point(firstInstance);
+        _instances.Point(firstInstance, sharedPose ? count : 1);
         _gl.DrawElementsInstanced(PrimitiveType.Triangles, uploaded.IndexCount, DrawElementsType.UnsignedInt, null, (uint)count);
         CountDraw(uploaded.IndexCount, count);
     }

@@ -203,7 +203,11 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
             MaxRenderTargets: _gl.GetInteger(GetPName.MaxDrawBuffers),
             MaxRandomWriteTargets: 0,
             UsesLoadStoreActions: false,
-            SupportsShadows: true);
+            SupportsShadows: true)
+        {
+            // OpenGL 3.3 requires every one of them to be renderable.
+            RenderFormats = Enum.GetValues<TextureFormat>(),
+        };
     }
 
     /// <summary>Where screen cameras draw: a multisampled framebuffer when edges are smoothed, else the default one.</summary>

@@ -48,7 +48,8 @@ internal sealed unsafe class InstanceBuffer(GL gl) : IDisposable
     }
 
     /// <summary>Points the bound vertex array's instance attributes at the instances from <paramref name="first"/> on.</summary>
-    public void Point(int first)
+    /// <param name="copiesEach">How many drawn copies read each instance before the next.</param>
+    public void Point(int first, int copiesEach = 1)
     {
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, Handle);
         for (uint i = 0; i < 5; i++)
@@ -57,7 +58,7 @@ internal sealed unsafe class InstanceBuffer(GL gl) : IDisposable
             gl.EnableVertexAttribArray(location);
             gl.VertexAttribPointer(location, 4, VertexAttribPointerType.Float, false, Stride,
                 (void*)((first * FloatsPerInstance + i * 4) * sizeof(float)));
-            gl.VertexAttribDivisor(location, 1);
+            gl.VertexAttribDivisor(location, (uint)Math.Max(copiesEach, 1));
         }
     }
 

@@ -42,10 +42,14 @@ public sealed class RenderContext
         gl.Clear(mask);
     }
 
-    /// <summary>Draws what the camera sees with the pass of this name, for the materials whose shaders have one.</summary>
-    public void DrawRenderers(string passName, int fromQueue = int.MinValue, int toQueue = int.MaxValue)
+    /// <summary>
+    /// Draws what the camera sees with the pass of this name, for the materials whose shaders have one, of the layers in
+    /// <paramref name="layerMask"/>.
+    /// </summary>
+    public void DrawRenderers(
+        string passName, int fromQueue = int.MinValue, int toQueue = int.MaxValue, int layerMask = Layers.Everything)
     {
-        _drawList.Collect(Camera, passName);
+        _drawList.Collect(Camera, passName, layerMask);
         DrawQueues(_drawList.Opaque, _drawList.OpaqueBatches, fromQueue, toQueue);
         DrawQueues(_drawList.Transparent, _drawList.TransparentBatches, fromQueue, toQueue);
     }
@@ -69,6 +73,18 @@ public sealed class RenderContext
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, target);
         gl.BlitFramebuffer(0, 0, _own.Size.X, _own.Size.Y, 0, 0, depth.Width, depth.Height, ClearBufferMask.DepthBufferBit,
             BlitFramebufferFilter.Nearest);
+        _device.BindTarget(_current.Framebuffer, _current.Size);
+    }
+
+    /// <summary>Copies the colour that the camera has drawn so far into a texture, scaled to its size.</summary>
+    public void CopyColor(RenderTexture colour)
+    {
+        var gl = _device.Gl;
+        var target = _device.Textures.Target(colour, null, null);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _own.Framebuffer);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, target);
+        gl.BlitFramebuffer(0, 0, _own.Size.X, _own.Size.Y, 0, 0, colour.Width, colour.Height, ClearBufferMask.ColorBufferBit,
+            BlitFramebufferFilter.Linear);
         _device.BindTarget(_current.Framebuffer, _current.Size);
     }
 

@@ -4,4 +4,4 @@ namespace Solvarra.Game.Ui.Hud;
 
 /// <summary>Turns one material into another at once.</summary>
 [Unbuilt]
-public sealed class InstantConverterPopUp : ShowableUi<Unit>;
+public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData>;

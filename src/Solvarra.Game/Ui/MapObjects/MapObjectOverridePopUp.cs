@@ -4,5 +4,4 @@ using Solvarra.Game.World.MapObjects;
 namespace Solvarra.Game.Ui.MapObjects;
 
 /// <summary>A pop-up that a stage names in the place of the one that its kind would open.</summary>
-[Unbuilt]
 public abstract class MapObjectOverridePopUp : ShowableUi<IExtendedStageParent>;

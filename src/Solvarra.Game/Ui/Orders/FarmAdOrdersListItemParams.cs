@@ -1,5 +1,7 @@
+using Generated.Common;
+
 namespace Solvarra.Game.Ui.Orders;
 
-/// <summary>What one cell of its list shows.</summary>
-[Unbuilt]
-public sealed class FarmAdOrdersListItemParams;
+/// <summary>What the video order's cell shows.</summary>
+/// <param name="IsReady">The order's cool-down has run out.</param>
+public sealed record FarmAdOrdersListItemParams(bool IsReady, Reward? Reward);

@@ -1,5 +1,8 @@
+using Generated.Common;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Model;
+
 namespace Solvarra.Game.Ui.Orders;
 
-/// <summary>What one cell of its list shows.</summary>
-[Unbuilt]
-public sealed class FarmOrderRequestItemParams;
+/// <summary>What one request cell of a farm order shows.</summary>
+public sealed record FarmOrderRequestItemParams(MaterialRequest MaterialRequest, ModelController ModelController, MaterialResolver? MaterialResolver);

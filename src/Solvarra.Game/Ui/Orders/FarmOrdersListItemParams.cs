@@ -1,5 +1,10 @@
+using Generated.Common;
+
 namespace Solvarra.Game.Ui.Orders;
 
-/// <summary>What one cell of its list shows.</summary>
-[Unbuilt]
-public sealed class FarmOrdersListItemParams;
+/// <summary>What one order cell of the farm's board shows.</summary>
+/// <param name="OrderIndex">The order's position in the board's list.</param>
+/// <param name="IsDeleted">Deleted and still waiting to be replaced.</param>
+/// <param name="RewardDisplayOrder">The order in which the reward's entries are listed.</param>
+public sealed record FarmOrdersListItemParams(
+    int OrderId, Reward? Reward, bool IsReady, int OrderIndex, bool IsDeleted, IReadOnlyList<string> RewardDisplayOrder);

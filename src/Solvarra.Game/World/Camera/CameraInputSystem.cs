@@ -145,8 +145,9 @@ public sealed partial class CameraInputSystem : ManagedMonoBeh, IPointerEventPro
         }
 
         Transform.SetPositionAndRotation(_camera.Transform.Position, _camera.Transform.Rotation);
-        var centre = _collider.Center;
-        _collider.Center = centre with { Z = _camera.NearClip + InputColliderGap };
+        var depth = _camera.NearClip + InputColliderGap;
+        if (_collider.Center.Z != depth)
+            _collider.Center = _collider.Center with { Z = depth };
     }
 
     /// <remarks>The same filter may be added twice; each removal takes one.</remarks>

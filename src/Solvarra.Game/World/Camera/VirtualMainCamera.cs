@@ -87,6 +87,9 @@ public sealed partial class VirtualMainCamera : VirtualCamera
         Shaking = 3,
     }
 
+    /// <summary>A point on a sphere: radius, polar angle from the vertical and azimuth, in radians.</summary>
+    public readonly record struct SphericalCoords(float R, float T, float F);
+
     /// <summary>Once at every end of a focus move, a shake or a placement.</summary>
     public Subject<Unit> OnStopAnimation { get; } = new();
 
@@ -214,6 +217,9 @@ public sealed partial class VirtualMainCamera : VirtualCamera
         var offset = new Vector3(MathF.Cos(rotation) * MathF.Sin(polar), MathF.Cos(polar), MathF.Sin(rotation) * MathF.Sin(polar));
         return (fov, target + distance * offset);
     }
+
+    public static Vector3 FromSphere(SphericalCoords sc, Vector3 center) =>
+        center + sc.R * new Vector3(MathF.Sin(sc.T) * MathF.Cos(sc.F), MathF.Cos(sc.T), MathF.Sin(sc.T) * MathF.Sin(sc.F));
 
     /// <summary>
     /// Clamps a point on the ground to within <paramref name="distance"/> of the hull, edge by edge; y passes unchanged.

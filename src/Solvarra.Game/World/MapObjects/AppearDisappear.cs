@@ -1,22 +1,15 @@
+using Solvarra.Engine.Rendering;
+
 namespace Solvarra.Game.World.MapObjects;
 
-/// <summary>Fades its object in when it appears and out when it goes, destroying it afterwards when asked.</summary>
-[Unbuilt]
-public class AppearDisappear : ManagedMonoBeh
+/// <summary>Fades the renderer it is given.</summary>
+public sealed class AppearDisappear : AppearDisappearBase
 {
+    [Authored(Optional = true)] internal Renderer? _target;
+
+    public override Renderer? Target => _target;
+
     public override void Initialize(IContainer container)
     {
     }
-
-    [Unbuilt]
-    public void PlayAppear()
-    {
-    }
-
-    [Unbuilt]
-    public void PlayDisappear(bool destroy)
-    {
-    }
-
-    public void Destroy() => PlayDisappear(true);
 }

@@ -88,7 +88,7 @@ public sealed class StageViewInfo : ITargetPositionProvider
             RepairableGenerateRequests(_stage);
         var clickable = isColorVisible && isReachable;
         if (_clickableSprite.IsAlive())
-            _clickableSprite.IsEnabled = clickable;
+            _clickableSprite.Enabled = clickable;
         if (ExtendedStage.IsAlive() && _stageActive)
             ExtendedStage.SetVisible(clickable, active);
     }

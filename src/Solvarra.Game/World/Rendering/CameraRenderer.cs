@@ -12,6 +12,13 @@ public sealed class CameraRenderer
     public static int SupportedRenderTargetCount =>
         _supportedRenderTargetCount == Unread ? _supportedRenderTargetCount = Device.Graphics.MaxRenderTargets : _supportedRenderTargetCount;
 
+    /// <summary>Switches the pipeline's bloom, where the device has the targets for it.</summary>
+    [Unbuilt]
+    public static bool EnableBloom
+    {
+        set { }
+    }
+
     [CleanSlate]
     private static void Reset() => _supportedRenderTargetCount = Unread;
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Model;
 using Solvarra.Game.World.MapObjects;
@@ -19,6 +20,7 @@ public sealed class MapGraph : MapGraphBase, IGraph, IFogOccupancyProvider, IPla
     private FloodFill<int>? _floodFill;
     private Func<int, IEnumerator<int>>? _reachFill;
     private Action<int>? _markReachable;
+    private VisibleNeighbours? _reachWalker;
     private bool _isDirty;
 
     public override IFogMap? FogMap => _fogMap;
@@ -122,16 +124,44 @@ public sealed class MapGraph : MapGraphBase, IGraph, IFogOccupancyProvider, IPla
         _fogMap = null;
     }
 
-    private IEnumerator<int> ReachFill(int site)
-    {
-        if (!GetFogColor(site).IsVisible())
-            yield break;
+    /// <summary>The visible neighbours of a visible site; the flood fill takes them one site at a time, so one walker serves all.</summary>
+    private IEnumerator<int> ReachFill(int site) => (_reachWalker ??= new VisibleNeighbours(this)).Start(site);
 
-        var neighbours = GetConnections(site);
-        for (var i = 0; i < neighbours.Count; i++)
+    /// <summary>Walks the visible neighbours of one site; reused for every site of a fill, so a fill allocates nothing.</summary>
+    private sealed class VisibleNeighbours(MapGraph graph) : IEnumerator<int>
+    {
+        private IReadOnlyList<int> _neighbours = [];
+        private int _at;
+
+        public int Current { get; private set; }
+
+        object IEnumerator.Current => Current;
+
+        public VisibleNeighbours Start(int site)
         {
-            if (GetFogColor(neighbours[i]).IsVisible())
-                yield return neighbours[i];
+            _neighbours = graph.GetFogColor(site).IsVisible() ? graph.GetConnections(site) : [];
+            _at = -1;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            while (++_at < _neighbours.Count)
+            {
+                if (graph.GetFogColor(_neighbours[_at]).IsVisible())
+                {
+                    Current = _neighbours[_at];
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        public void Reset() => _at = -1;
+
+        public void Dispose()
+        {
         }
     }
 }

@@ -68,19 +68,4 @@ public sealed class MapLayoutTests
         var error = Assert.Throws<DesignDataException>(() => MapLayout.Parse("Bad", text));
         Assert.StartsWith(message, error.Message);
     }
-
-    [Fact]
-    public void Fog_chunks_cover_every_site_and_neighbours_share_one_layer_of_voxels()
-    {
-        var layout = MapLayout.Load("TutorialFirstLocation");
-        const float voxel = 0.1f;
-        var chunks = layout.FogChunks(voxel, chunkVoxels: 32, bottom: -0.3f, top: 1.5f).ToList();
-
-        var first = chunks.First(chunk => chunk.Voxel == (0, 0, 0));
-        var beside = chunks.First(chunk => chunk.Voxel == (31, 0, 0));
-        Assert.Equal(first.Position.X + 31 * voxel, beside.Position.X, 4);
-        Assert.All(layout.Sites, site => Assert.Contains(chunks, chunk =>
-            site.Position.X >= chunk.Position.X && site.Position.X <= chunk.Position.X + chunk.Size.X * voxel
-            && site.Position.Z >= chunk.Position.Z && site.Position.Z <= chunk.Position.Z + chunk.Size.Z * voxel));
-    }
 }

@@ -1,12 +1,14 @@
+using Solvarra.Content.Design.Yaml;
 using Solvarra.Content.World.Maps;
 
 namespace Solvarra.Content.Tests.World.Maps;
 
 public sealed class StoryMapTests
 {
+    public static TheoryData<string> Maps => [.. DesignFile.InFolder("Sites").Select(file => file.Name)];
+
     [Theory]
-    [InlineData("TutorialFirstLocation")]
-    [InlineData("HOME")]
+    [MemberData(nameof(Maps))]
     public void Every_site_is_reached_from_the_start_and_its_nearest_neighbour_stands_a_step_away(string map)
     {
         var layout = MapLayout.Load(map);

@@ -49,7 +49,7 @@ internal sealed class MapObjectFixture : IDisposable
             target.Transform.SetParent(ruin.Transform);
             entries.Add(new StageViewInfo
             {
-                _stageNumber = i, _targetUiOffset = new Vector3(0, 0.5f, 0), _clickableSprite = target.Add(new ClickableSprite()),
+                _stageNumber = i, _targetUiOffset = new Vector3(0, 0.5f, 0), _clickableSprite = target.Add(new ClickableSprite()), _fogProducer = i == 0,
                 _extendedSettings = new RepairableInfo { _prefabClickBubble = RepairBubbles.Price(), _prefabReadyBubble = RepairBubbles.Ready() },
             });
         }

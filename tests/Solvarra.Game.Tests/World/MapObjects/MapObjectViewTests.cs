@@ -13,8 +13,11 @@ public sealed class MapObjectViewTests
     public void A_ruin_asks_its_price_takes_it_on_the_second_tap_and_shows_its_next_stage()
     {
         using var map = new MapObjectFixture(RuinDesign.Model(energy: 5, wood: 2, stone: 4));
+        var updates = 0;
+        map.View.StateUpdated.Subscribe(_ => updates++);
         map.Reveal();
         Assert.Single(map.ReadyBubbles);
+        Assert.True(map.View.IsFogProducer);
         Assert.IsType<RepairableView>(map.Entry(0).ExtendedStage);
 
         map.Tap();
@@ -29,6 +32,8 @@ public sealed class MapObjectViewTests
         Assert.IsType<RepairableView>(map.Entry(1).ExtendedStage);
         Assert.Equal([new MaterialRequest { Material = "stone", Count = 7 }], map.Model.Requests(1).Requests);
         Assert.Empty(map.PriceBubbles);
+        Assert.False(map.View.IsFogProducer);
+        Assert.Equal(1, updates);
     }
 
     [Theory]
@@ -114,7 +119,7 @@ public sealed class MapObjectViewTests
 
         Assert.Equal(active, map.View.SceneObject.ActiveSelf);
         Assert.Equal(tappable, map.View.IsVisible);
-        Assert.Equal(tappable, map.Entry(0).ClickableSprite!.IsEnabled);
+        Assert.Equal(tappable, map.Entry(0).ClickableSprite!.Enabled);
     }
 
     [Theory]

@@ -31,7 +31,7 @@ public sealed class MapGraphTests
     }
 
     [Fact]
-    public void Changes_within_a_frame_are_recomputed_once_at_the_next_update()
+    public void Obstacles_cleared_in_one_frame_are_recomputed_once_in_the_next()
     {
         using var loop = new GameLoop();
         var scene = new SiteScene().Chain(4, producers: [2, 3]).Play(loop);
@@ -39,16 +39,14 @@ public sealed class MapGraphTests
         scene.Graph.Changed.Subscribe(_ => changes++);
 
         scene.Sites[2]._isFogProducer = false;
-        scene.Sites[3]._isFogProducer = false;
-        scene.Graph.MakeDirty();
-        scene.Graph.MakeDirty();
-        Assert.Equal(FogColor.FogBorder, scene.Graph.GetFogColor(2));
-        loop.Tick(1 / 60f);
+        scene.Model.Removables.RemoveAt(2, removedByPlayer: true);
+        scene.Model.Removables.RemoveAt(3, removedByPlayer: true);
+        Assert.Equal(0, changes);
         loop.Tick(1 / 60f);
 
         Assert.Equal(1, changes);
-        Assert.Equal(FogColor.Open, scene.Graph.GetFogColor(4));
-        Assert.True(scene.Graph.IsReachable(4));
+        Assert.Equal(FogColor.Open, scene.Graph.GetFogColor(2));
+        Assert.Equal(FogColor.FogBorder, scene.Graph.GetFogColor(3));
     }
 
     [Fact]

@@ -50,17 +50,12 @@ public partial class RepairableView
             ReportError(string.Format(CultureInfo.InvariantCulture, "Settings [Repairable info] is null. PathId: {0}", _pathId));
         if (_mainCharacterCommander is null)
             ReportError(string.Format(CultureInfo.InvariantCulture, "Main character commander is null. PathId: {0}", _pathId));
-        if (Settings is not { } settings || _mainCharacterCommander is null || string.IsNullOrEmpty(settings._characterAnimation))
+        var walk = Settings is { _characterAnimation.Length: > 0 } settings
+            ? _mainCharacterCommander?.RegisterStopperAction(_mapGraph, Parent?.GameObject.Transform.Position ?? Transform.Position, settings)
+            : null;
+        if (walk is null)
         {
-            _disableTap = Repair();
-            if (_disableTap)
-                HidePopup();
-            return;
-        }
-
-        // With every character busy elsewhere the repair does not wait for a walk.
-        if (_mainCharacterCommander.RegisterStopperAction(_mapGraph, Parent?.GameObject.Transform.Position ?? Transform.Position, settings) is not { } walk)
-        {
+            // Without a walk, or with every character busy, the repair is made at once.
             _disableTap = Repair();
             if (_disableTap)
                 HidePopup();

@@ -1,6 +1,6 @@
 using Solvarra.Engine.Rendering;
 
-namespace Solvarra.Game.World.MapObjects.Stages;
+namespace Solvarra.Game.World.MapObjects;
 
 /// <summary>How a repairable stage shows itself: its bubbles, highlight, texts and the character's walk before the repair.</summary>
 public sealed class RepairableInfo : ExtendedSettings

@@ -1,0 +1,97 @@
+using SkiaSharp;
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Content.Rewards;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Ui.Orders;
+
+namespace Solvarra.Content.Orders;
+
+/// <summary>
+/// The cells of the farm board's screen: a card for each order with what it pays and a tick once it can be delivered, the
+/// video order's card, and the request cells, green when the stock covers them and red when it falls short.
+/// </summary>
+public static class FarmOrderCells
+{
+    public static readonly Vector2 OrderSize = new(150, 104), RequestSize = new(104, 112);
+    private const float TickSize = 34, StateIcon = 44, RequestIcon = 58;
+
+    public static SceneObject Order()
+    {
+        var cell = new FarmOrdersListItem();
+        var usual = Ui.Card(Theme.Card, OrderSize, OrderFace(out cell._usualRewardList, out cell._usualCheckMark)).Fill();
+        var selected = Ui.ChosenCard(OrderSize, OrderFace(out cell._selectedRewardList, out cell._selectedCheckMark)).Fill();
+        var deleted = Ui.Card(Theme.LockedCard, OrderSize, Waiting()).Fill();
+        var selectedDeleted = Ui.ChosenCard(OrderSize, Waiting()).Fill();
+        (cell._usualStateRoot, cell._selectedStateRoot, cell._deletedStateRoot, cell._selectedDeletedStateRoot) =
+            (usual, selected, deleted, selectedDeleted);
+        return Selectable("Order", OrderSize, cell, static c => c.Select(), usual, selected, deleted, selectedDeleted);
+    }
+
+    public static SceneObject AdOrder()
+    {
+        var cell = new FarmAdOrdersListItem();
+        var ready = Ui.Card(Theme.Card, OrderSize, AdFace(out cell._readyStateRewardList)).Fill();
+        var readySelected = Ui.ChosenCard(OrderSize, AdFace(out cell._readySelectedStateRewardList)).Fill();
+        var cooling = Ui.Card(Theme.LockedCard, OrderSize, Cooling()).Fill();
+        var coolingSelected = Ui.ChosenCard(OrderSize, Cooling()).Fill();
+        (cell._readyStateRoot, cell._readySelectedStateRoot, cell._cooldownStateRoot, cell._cooldownSelectedStateRoot) =
+            (ready, readySelected, cooling, coolingSelected);
+        return Selectable("Video order", OrderSize, cell, static c => c.Select(), ready, readySelected, cooling, coolingSelected);
+    }
+
+    public static SceneObject Request()
+    {
+        var cell = new FarmOrderRequestListItem();
+        var enough = Ui.Cell(Theme.Cell, RequestSize, RequestFace(Theme.Plenty, out cell._enoughMaterialIcon, out cell._enoughMaterialCount)).Fill();
+        var short_ = Ui.Cell(Theme.ShortCell, RequestSize, RequestFace(Theme.Shortage, out cell._notEnoughMaterialIcon, out cell._notEnoughMaterialCount)).Fill();
+        (cell._enoughRoot, cell._notEnoughRoot) = (enough, short_);
+        return Selectable("Request", RequestSize, cell, static c => c.CrossLink(), enough, short_);
+    }
+
+    private static SceneObject OrderFace(out Game.Ui.Rewards.SmallRewardList rewards, out SceneObject tick)
+    {
+        var row = SmallRewards.Row(out rewards).At(new Vector2(0.5f), new Vector2(0, -8));
+        var caption = Ui.Label("FarmOrderReward", Theme.Small).Sized(OrderSize.X, 22).At(new Vector2(0.5f, 1), new Vector2(0, -10));
+        tick = Ui.Icon("tick", TickSize).At(new Vector2(1, 1), new Vector2(6, 6)).Floating();
+        return Ui.Node("Face", OrderSize, caption, row, tick).Fill();
+    }
+
+    private static SceneObject AdFace(out Game.Ui.Rewards.SmallRewardList rewards)
+    {
+        var row = SmallRewards.Row(out rewards).At(new Vector2(0.5f), new Vector2(0, -10));
+        var video = Ui.Icon("video", TickSize).At(new Vector2(0.5f, 1), new Vector2(0, -8));
+        return Ui.Node("Face", OrderSize, video, row).Fill();
+    }
+
+    private static SceneObject Waiting() =>
+        Ui.Node("Waiting", OrderSize,
+            Ui.Icon("hourglass", StateIcon).At(new Vector2(0.5f), new Vector2(0, 12)),
+            Ui.Label("FarmOrderWaiting", Theme.Small with { Colour = Theme.Faded }).Sized(OrderSize.X, 22)
+                .At(new Vector2(0.5f, 0), new Vector2(0, 12))).Fill();
+
+    private static SceneObject Cooling() =>
+        Ui.Node("Cooling", OrderSize,
+            Ui.Icon("video", StateIcon).At(new Vector2(0.5f), new Vector2(0, 12)),
+            Ui.Label("FarmAdOrderCooling", Theme.Small with { Colour = Theme.Faded }).Sized(OrderSize.X, 22)
+                .At(new Vector2(0.5f, 0), new Vector2(0, 12))).Fill();
+
+    private static SceneObject RequestFace(SKColor colour, out Image icon, out Text count)
+    {
+        var picture = Ui.Icon("question", RequestIcon).At(new Vector2(0.5f, 1), new Vector2(0, -10));
+        var figure = Ui.Words("", Theme.Name with { Colour = colour }).Sized(RequestSize.X, 28).At(new Vector2(0.5f, 0), new Vector2(0, 8));
+        (icon, count) = (picture.GetComponent<Image>()!, figure.GetComponent<Text>()!);
+        return Ui.Node("Face", RequestSize, picture, figure).Fill();
+    }
+
+    /// <summary>A hidden template whose whole face is a button that calls the cell.</summary>
+    private static SceneObject Selectable<TCell>(
+        string name, Vector2 size, TCell cell, Action<TCell> click, params IEnumerable<SceneObject> looks) where TCell : Component
+    {
+        var node = Ui.Node(name, size, looks).Prefer(size.X, size.Y);
+        var plate = node.Add(new Image { Color = Color.Clear });
+        node.Add(cell);
+        node.Add(new Button { TargetGraphic = plate }).OnClick.Bind(cell, click);
+        node.SetActive(false);
+        return node;
+    }
+}

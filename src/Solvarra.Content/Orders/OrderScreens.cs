@@ -1,0 +1,12 @@
+using Solvarra.Game.Ui.Orders;
+
+namespace Solvarra.Content.Orders;
+
+/// <summary>The order boards' screens, which live beside every map.</summary>
+public static class OrderScreens
+{
+    public static IEnumerable<SceneObject> All() => [FarmOrderScreen.Template()];
+
+    [RegistersContent]
+    private static void Register(Manifest manifest) => manifest.Add(nameof(FarmOrderBoardPopUp), FarmOrderScreen.Template);
+}

@@ -1,0 +1,31 @@
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Ui.Rewards;
+
+namespace Solvarra.Content.Rewards;
+
+/// <summary>The small reward row of the order screens: for each entry, an icon with its amount beside it.</summary>
+public static class SmallRewards
+{
+    private const float IconSize = 30, AmountWidth = 44;
+
+    /// <summary>A centred row, kept by the list it carries.</summary>
+    public static SceneObject Row(out SmallRewardList list, float spacing = Theme.Gap / 2)
+    {
+        var cell = Item();
+        var row = Ui.Row(spacing, cell);
+        list = row.Add(new SmallRewardList { _cellPrefab = cell.GetComponent<SmallRewardItem>()! });
+        return row;
+    }
+
+    private static SceneObject Item()
+    {
+        var icon = Ui.Icon("question", IconSize);
+        var amount = Ui.Words("", Theme.Label, TextAnchor.MiddleLeft).Sized(AmountWidth, IconSize);
+        var node = Ui.Row(2, icon, amount);
+        node.Name = "Reward entry";
+        node.Add(new SmallRewardItem { _icon = icon.GetComponent<Image>()!, _amount = amount.GetComponent<Text>()! });
+        node.SetActive(false);
+        return node;
+    }
+}

@@ -1,0 +1,36 @@
+using Solvarra.Content.Bubbles;
+using Solvarra.Content.Models;
+using Solvarra.Engine.Collisions;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.World.Farm;
+using Solvarra.Game.World.MapObjects;
+
+namespace Solvarra.Content.World.Farm;
+
+/// <summary>The farm's order board as it stands on its site: the board, its tap area and its ready bubble.</summary>
+public static class FarmOrderBoards
+{
+    public const string Key = "World/FarmOrderBoard";
+    private const float Height = 2.4f;
+    private static readonly Lazy<SimpleBubble> ReadyBubble = new(() => WorldBubbles.SimpleIcon("order"));
+
+    /// <param name="onMap">False while the board stands on no site of a map graph; it is then always reachable.</param>
+    public static SceneObject Create(int siteId, bool onMap = true)
+    {
+        var root = new SceneObject($"FarmOrderBoard_{siteId}");
+        var look = OrderBoards.FarmBoard.Create();
+        look.Transform.LocalRotation = Quaternion.Euler(0, -20, 0);
+        root.With(look);
+        root.Add(new SphereCollider { Center = new Vector3(0, Height * 0.45f, 0), Radius = 1.1f });
+        var tap = root.Add(new ClickableSprite());
+        root.Add(new FarmOrderBoardView
+        {
+            _pathPlacedId = siteId, _height = Height, _clickable = tap, _bubblePrefab = ReadyBubble.Value,
+            _bubbleOffset = new Vector3(0, Height + 0.2f, 0), _isNotMapGraphObject = !onMap,
+        });
+        return root;
+    }
+
+    [RegistersContent]
+    private static void Register(Manifest manifest) => manifest.Add(Key, static () => Create(siteId: 1));
+}

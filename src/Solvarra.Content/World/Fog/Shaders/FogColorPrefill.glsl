@@ -1,0 +1,2 @@
+// No fog yet.
+void main() { outColor = vec4(0); }

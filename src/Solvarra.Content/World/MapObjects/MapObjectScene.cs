@@ -1,0 +1,32 @@
+using Solvarra.Content.Kit.Meshes;
+using Solvarra.Game.Ui.MapObjects;
+using Solvarra.Game.World.MapObjects;
+
+namespace Solvarra.Content.World.MapObjects;
+
+/// <summary>What a map scene needs for its staged objects: the repair window, the tap dispatcher and the guiding arrow.</summary>
+public static class MapObjectScene
+{
+    /// <summary>A golden arrow that points down at what a cross-link leads to.</summary>
+    private static readonly MeshModel Arrow = new(m =>
+        m.Lathe((0xFFE070, 0xF9A826), 8, [(0, 0), (0.3f, 0.45f), (0.13f, 0.45f), (0.13f, 1), (0, 1)]));
+
+    /// <summary>Puts the services under the scene's root.</summary>
+    public static SceneObject Furnish(SceneObject root)
+    {
+        var repair = RepairScreen.Template();
+        var dispatcher = new SceneObject(nameof(MapObjectUiViewController));
+        dispatcher.Add(new MapObjectUiViewController { _repairableUiViewController = repair.GetComponent<RepairablePopUp>() });
+        var searcher = new SceneObject(nameof(EndlessLocationEntryPointSearcher));
+        searcher.Add(new EndlessLocationEntryPointSearcher());
+        return root.With(repair, QuestsFirstScreen.Template(), dispatcher, Pointer(), searcher);
+    }
+
+    private static SceneObject Pointer()
+    {
+        var pointer = new SceneObject(nameof(AnimatedPointer)).With(Arrow.Create().Placed(new Vector3(0, 0.1f, 0), scale: 0.6f));
+        pointer.Add(new AnimatedPointer());
+        pointer.SetActive(false);
+        return pointer;
+    }
+}

@@ -1,0 +1,30 @@
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Hud;
+
+namespace Solvarra.Game.Ui.MapObjects;
+
+/// <summary>Shown while a farm object is moved on the building grid; the coins and gems stay in sight above it.</summary>
+public sealed class TilesPopUp : ShowableUi<Unit>
+{
+    private HUDElemCanvasController? _hudCanvasController;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _hudCanvasController = container.Resolve<HUDElemCanvasController>();
+    }
+
+    protected override bool OnShow(Unit param)
+    {
+        _hudCanvasController?.SetActiveGems(true);
+        _hudCanvasController?.SetActiveCoins(true);
+        return true;
+    }
+
+    protected override void OnHide()
+    {
+        _hudCanvasController?.SetActiveGems(false);
+        _hudCanvasController?.SetActiveCoins(false);
+        base.OnHide();
+    }
+}

@@ -1,0 +1,195 @@
+using System.Runtime.InteropServices;
+using Solvarra.Engine.Rendering;
+
+namespace Solvarra.Game.World.Fog;
+
+/// <summary>
+/// Rebuilds one chunk's fog surface on a worker thread: merges the batch's site updates into the chunk's sites and, when one
+/// of them changed, extracts the surface of their rounded columns with naive surface nets. It writes only its chunk's buffers.
+/// </summary>
+public partial struct MeshingJob
+{
+    private const float SmallestNormal = 1.17549435e-38f; // 2^-126
+
+    /// <summary>The chunk's sites, read and written.</summary>
+    public SiteData[] Data;
+
+    public Vector3Int[] VoxelCornerOffsets;
+    public int[] EdgeTable;
+    public int[] CubeEdges;
+
+    /// <summary>The batch's site list, shared by every job of the batch and only read.</summary>
+    public List<SiteData> SitesToUpdate;
+
+    /// <summary>The vertex index of each cell in two alternating z-slices.</summary>
+    public int[] Buffer;
+
+    public List<Vector3> Vertices;
+    public List<Vector3> Normals;
+    public List<int> Triangles;
+    public List<Vector2> Uv;
+    public Sample[] Samples;
+
+    /// <summary>One flag: whether a site of the chunk changed and the chunk was meshed again.</summary>
+    public bool[] Modified;
+
+    public float SurfaceOffset;
+    public float VoxelSize;
+    public Vector3Int Size;
+    public Vector3 Position;
+    public float MaxDownFogHeight;
+    public Vector2 ColorNoiseScale;
+    public float AlphaMaxAt;
+
+    /// <summary>One corner of a cell: its world point, the field's value there and (alpha, 0).</summary>
+    public record struct Sample(Vector3 Point, float Value, Vector2 Uv);
+
+    public readonly void Execute()
+    {
+        Modified[0] = MergeChange();
+        if (Modified[0])
+            UpdateData();
+    }
+
+    /// <summary>The mesh to show, refilled from this job's output, or null when there is none and nothing to show.</summary>
+    public readonly Mesh? UpdateMesh(Mesh? current)
+    {
+        if (current is null && Vertices.Count == 0)
+            return null;
+        current ??= new Mesh { Name = "Fog" };
+        current.Fill(CollectionsMarshal.AsSpan(Vertices), CollectionsMarshal.AsSpan(Triangles),
+            normals: CollectionsMarshal.AsSpan(Normals), uvs: CollectionsMarshal.AsSpan(Uv));
+        return current;
+    }
+
+    /// <summary>True when at least one update was for a site of this chunk; the last update of a site wins.</summary>
+    private readonly bool MergeChange()
+    {
+        var matched = false;
+        foreach (var update in CollectionsMarshal.AsSpan(SitesToUpdate))
+        {
+            for (var i = 0; i < Data.Length; i++)
+            {
+                if (Data[i].SiteId != update.SiteId)
+                    continue;
+                Data[i] = update;
+                matched = true;
+                break;
+            }
+        }
+
+        return matched;
+    }
+
+    private readonly void UpdateData()
+    {
+        Vertices.Clear();
+        Normals.Clear();
+        Triangles.Clear();
+        Uv.Clear();
+
+        Span<int> strides = [1, Size.X + 2, (Size.X + 2) * (Size.Y + 2)];
+        Span<int> cell = [0, 0, 0];
+        var slice = 1;
+        for (cell[2] = 0; cell[2] < Size.Z; cell[2]++)
+        {
+            var m = 1 + (Size.X + 2) * (1 + slice * (Size.Y + 2));
+            for (cell[1] = 0; cell[1] < Size.Y; cell[1]++, m += 2)
+            {
+                for (cell[0] = 0; cell[0] < Size.X; cell[0]++, m++)
+                    MeshCell(cell, m, strides);
+            }
+
+            strides[2] = -strides[2];
+            slice ^= 1;
+        }
+    }
+
+    private readonly void MeshCell(ReadOnlySpan<int> cell, int m, ReadOnlySpan<int> strides)
+    {
+        var mask = 0;
+        Vector3 high = default, low = default;
+        for (var k = 0; k < Samples.Length; k++)
+        {
+            var offset = VoxelCornerOffsets[k];
+            var point = GetWorldPosition(VoxelSize * new Vector3(cell[0] + offset.X, cell[1] + offset.Y, cell[2] + offset.Z));
+            var (value, alpha) = SampleSumField(point);
+            Samples[k] = new Sample(point, value, new Vector2(alpha, 0));
+            if (value > SurfaceOffset)
+                mask |= 1 << k;
+            var corner = (Vector3)offset;
+            high += corner * value;
+            low += (Vector3.One - corner) * value;
+        }
+
+        if (mask is 0 or 255)
+            return;
+
+        var edges = EdgeTable[mask];
+        var (positionSum, alphaSum, count) = (Vector3.Zero, 0f, 0);
+        for (var e = 0; e < 12; e++)
+        {
+            if ((edges & (1 << e)) == 0)
+                continue;
+            ref readonly var a = ref Samples[CubeEdges[e * 2]];
+            ref readonly var b = ref Samples[CubeEdges[e * 2 + 1]];
+            var t = (SurfaceOffset - a.Value) / (b.Value - a.Value);
+            positionSum += a.Point + t * (b.Point - a.Point);
+            alphaSum += a.Uv.X + t * (b.Uv.X - a.Uv.X);
+            count++;
+        }
+
+        var vertex = positionSum / count;
+        var normal = high - low;
+        normal = normal.LengthSquared() <= SmallestNormal ? Vector3.Zero : Vector3.Normalize(normal);
+        AddVertexToTheEnd(m, vertex, new Vector2(alphaSum / count, SampleNoiseColor(vertex)), normal);
+
+        for (var i = 0; i < 3; i++)
+        {
+            if ((edges & (1 << i)) == 0)
+                continue;
+            var (iu, iv) = ((i + 1) % 3, (i + 2) % 3);
+            if (cell[iu] == 0 || cell[iv] == 0 || cell[i] == Size[i] - 1)
+                continue;
+            var (du, dv) = (strides[iu], strides[iv]);
+            if ((mask & 1) != 0)
+                MakeQuad(Buffer[m], Buffer[m - du - dv], Buffer[m - du], Buffer[m - dv]);
+            else
+                MakeQuad(Buffer[m], Buffer[m - du - dv], Buffer[m - dv], Buffer[m - du]);
+        }
+    }
+
+    private readonly void AddVertexToTheEnd(int m, Vector3 world, Vector2 uv, Vector3 normal)
+    {
+        Buffer[m] = Vertices.Count;
+        Vertices.Add(WorldPositionToLocal(world));
+        Uv.Add(uv);
+        Normals.Add(normal);
+    }
+
+    /// <summary>Two triangles over four vertices, a and b being diagonal, c and d too; split along the flatter diagonal.</summary>
+    private readonly void MakeQuad(int a, int b, int c, int d)
+    {
+        if (MathF.Abs(Normals[a].Y - Normals[b].Y) < MathF.Abs(Normals[c].Y - Normals[d].Y))
+        {
+            AddTriangle(d, c, a);
+            AddTriangle(d, b, c);
+        }
+        else
+        {
+            AddTriangle(a, b, c);
+            AddTriangle(a, d, b);
+        }
+    }
+
+    private readonly void AddTriangle(int a, int b, int c)
+    {
+        Triangles.Add(a);
+        Triangles.Add(b);
+        Triangles.Add(c);
+    }
+
+    private readonly Vector3 GetWorldPosition(Vector3 local) => local + Position;
+
+    private readonly Vector3 WorldPositionToLocal(Vector3 world) => world - Position;
+}

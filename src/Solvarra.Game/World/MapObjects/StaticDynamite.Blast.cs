@@ -1,0 +1,99 @@
+using System.Collections;
+using Generated.Common;
+using Solvarra.Game.World.Obstacles;
+
+namespace Solvarra.Game.World.MapObjects;
+
+// Choosing the obstacles in the blast, the countdown and the blast.
+public sealed partial class StaticDynamite
+{
+    /// <summary>How long the blast's effect stays before it is cleared away.</summary>
+    private const float EffectSeconds = 3;
+
+    /// <summary>
+    /// The obstacles connected to the dynamite, whatever they cost, then the nearest ones around it while they fit the budget.
+    /// </summary>
+    public List<RemovableViewController> GetTargetRemovables()
+    {
+        List<RemovableViewController> targets = [];
+        var sum = 0;
+        foreach (var id in Connections)
+        {
+            if (_removablesController?.GetActiveRemovableAt(id) is not { } removable || !removable.IsActive || removable.DisableTap
+                || !removable.HasBubblePrefab || targets.Contains(removable))
+                continue;
+            targets.Add(removable);
+            sum += removable.EnergyCost;
+        }
+        if (sum >= _dynamiteCapacity)
+            return targets;
+
+        foreach (var removable in GetNeighbours())
+        {
+            if (sum == _dynamiteCapacity)
+                break;
+            if (removable.EnergyCost > _dynamiteCapacity - sum || targets.Contains(removable) || removable.DisableTap
+                || !removable.IsReachable() || removable.EnergyCost == 0)
+                continue;
+            targets.Add(removable);
+            sum += removable.EnergyCost;
+        }
+        return targets;
+    }
+
+    private List<RemovableViewController> GetNeighbours()
+    {
+        _allRemovables ??= [.. _sceneContainer?.ResolveAll<RemovableViewController>().OfType<RemovableViewController>() ?? []];
+        _allRemovables.RemoveAll(static removable => !removable.IsAlive() || !removable.SceneObject.ActiveInHierarchy);
+        var from = Transform.Position;
+        return
+        [
+            .. _allRemovables.Where(removable => Vector3.Distance(from, removable.WorldPosition) <= _maxDistance)
+                .OrderBy(removable => Vector3.Distance(from, removable.Transform.Position)),
+        ];
+    }
+
+    /// <summary>Marks the targets and starts the countdown.</summary>
+    /// <returns>Whether it started: with no target nothing happens.</returns>
+    private bool BlowUp()
+    {
+        var targets = GetTargetRemovables();
+        if (targets.Count == 0)
+            return false;
+        HideBubble();
+        foreach (var target in targets)
+        {
+            target.DisableTap = true;
+            target.HideUi();
+            target.SetHighLitMode(RemovableViewController.HighLitMode.ToRemove);
+        }
+        if (!_bubbleTimerInst.IsAlive())
+            _analytic?.DynamiteActivated(_modelController?.MapName, PathPlacedId, isStatic: true);
+        _animator?.SetFloat(ReadyToExplode, 1);
+        _explosionTimer = StartCoroutine(Explosion(targets));
+        return true;
+    }
+
+    private IEnumerator Explosion(List<RemovableViewController> targets)
+    {
+        if (!_bubbleTimerInst.IsAlive() && _bubbleViewController is not null)
+            _bubbleTimerInst = _bubbleViewController.Show(_bubbleTimer);
+        var countdown = DynamiteView.TimerBombBubble(_bubbleTimerInst, _animator, _waitTime, TargetUiPosition);
+        while (countdown.MoveNext())
+            yield return null;
+
+        _bubbleViewController?.HideNow(_bubbleTimerInst);
+        _bubbleTimerInst = null;
+        _virtualMainCamera?.StartShake();
+        if (_effectPrefab.IsAlive())
+        {
+            var effect = Objects.Instantiate(_effectPrefab, Transform.Position, Transform.Rotation, Transform.Parent);
+            effect.SetActive(true);
+            Objects.Destroy(effect, EffectSeconds);
+        }
+        DynamiteView.CutDownEndRemovables(targets);
+        if (Removable?.Request is { } request)
+            _modelController?.RemoveByDynamiteAt(targets, new MaterialRequest { Material = request.Material, Count = _requestCount }, PathPlacedId);
+        _explosionTimer = null;
+    }
+}

@@ -1,0 +1,229 @@
+using System.Collections;
+using Generated.Common;
+using Generated.GameDesign;
+using Solvarra.Engine.Animation;
+using Solvarra.Engine.Audio;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Model;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Guidance;
+using Solvarra.Game.World.Obstacles;
+
+namespace Solvarra.Game.World.MapObjects;
+
+/// <summary>
+/// A charge that the level designers placed on a site: the player buys it for gems, and it blows up the obstacles connected
+/// to it and then the nearest ones around it while its energy budget lasts, taking itself away with them.
+/// </summary>
+public sealed partial class StaticDynamite : PlacedObjectViewController, IStartable
+{
+    private static readonly int ReadyToExplode = Animator.ParameterId("ReadyToExplode");
+
+    [Authored] internal bool _alwaysShowBubble;
+    [Authored(Optional = true)] internal BubbleStaticDynamite? _bubblePrefab;
+    [Authored] internal int _dynamiteCapacity = 100;
+    [Authored] internal float _maxDistance = 1;
+    [Authored] internal BubbleDynamite _bubbleTimer = null!;
+    [Authored] internal int _waitTime = 3;
+    [Authored(Optional = true)] internal Animator? _animator;
+    [Authored(Optional = true)] internal SceneObject? _effectPrefab;
+    [Authored(Optional = true)] internal AudioSource? _audioSource;
+
+    private BubbleStaticDynamite? _activeBubble;
+    private IClickProvider? _clickProvider;
+    private IContainer? _sceneContainer;
+    private bool _dragCam;
+    private bool _scheduledToRemove;
+    private int _lastEventFrame = -1;
+    private TempBubbleViewController? _bubbleViewController;
+    private ModelController? _modelController;
+    private PaymentFlowController? _paymentFlow;
+    private MaterialResolver? _materialResolver;
+    private RemovablesViewController? _removablesController;
+    private IDisposable? _disposBubble;
+    private IWorldCamera? _virtualMainCamera;
+    private AnalyticsAggregator? _analytic;
+    private ConfirmationMessage? _confirmationMessage;
+    private List<RemovableViewController>? _allRemovables;
+    private int _requestCount;
+    private List<RemovableViewController>? _targetRemovables;
+    private BubbleDynamite? _bubbleTimerInst;
+    private Coroutine? _explosionTimer;
+
+    /// <summary>The removable record at the dynamite's site, read again by each activity test.</summary>
+    public Removable? Removable { get; private set; }
+
+    public bool IsScheduledToRemove => _scheduledToRemove;
+
+    public override bool IsFogProducer => IsActive() && base.IsFogProducer;
+
+    public override void Initialize(IContainer container)
+    {
+        _sceneContainer = container;
+        base.Initialize(container);
+        _modelController = container.Resolve<ModelController>();
+        _clickProvider = GetComponentInChildren<ClickableSprite>(includeInactive: true);
+        _bubbleViewController = container.Resolve<TempBubbleViewController>();
+        _paymentFlow = container.Resolve<PaymentFlowController>();
+        _materialResolver = container.Resolve<MaterialResolver>();
+        _removablesController = container.Resolve<RemovablesViewController>();
+        _virtualMainCamera = container.Resolve<IWorldCamera>();
+        _analytic = container.Resolve<AnalyticsAggregator>();
+        _confirmationMessage = container.Resolve<ConfirmationMessage>();
+        if (_bubbleTimerInst.IsAlive() && _explosionTimer is null)
+        {
+            // The countdown was cut off by a suspension: it starts again with the bubble that it had.
+            _scheduledToRemove = BlowUp();
+        }
+    }
+
+    public void CoreStart()
+    {
+        _lastEventFrame = -1;
+        if (_clickProvider is not null)
+            LifetimeDisposable.Add(_clickProvider.OnTap.Subscribe(_ => OnTap()));
+        if (MapGraph is not null)
+            LifetimeDisposable.Add(MapGraph.Changed.Subscribe(_ => UpdateDynamiteVisibility()));
+        if (_sceneContainer?.Resolve<IPointerEventProvider>() is { } pointers)
+        {
+            LifetimeDisposable.Add(pointers.OnDrag.Subscribe(_ => _dragCam = true));
+            LifetimeDisposable.Add(pointers.PointerUp.Subscribe(_ => OnPointerUp()));
+        }
+        if (_audioSource.IsAlive())
+            _audioSource.Play();
+    }
+
+    public override void Suspend()
+    {
+        base.Suspend();
+        if (_explosionTimer is not null)
+            StopCoroutine(_explosionTimer);
+        _explosionTimer = null;
+        if (_bubbleViewController is not null && _bubbleTimerInst.IsAlive())
+            _bubbleViewController.HideNow(_bubbleTimerInst);
+        HideBubble();
+    }
+
+    /// <summary>Whether the dynamite still stands: one that has blown up has no record any more.</summary>
+    public bool IsActive()
+    {
+        Removable = _modelController?.Removables.GetRemovable(PathPlacedId, searchInRemoved: false);
+        return Removable is not null;
+    }
+
+    public void SetVisible(bool visible) => SceneObject.SetActive(visible);
+
+    private void UpdateDynamiteVisibility()
+    {
+        if (!IsActive())
+        {
+            SetActive(false);
+            return;
+        }
+        if (!UpdateVisibility())
+            return;
+        SetActive(true);
+        if (!_alwaysShowBubble)
+            return;
+        if (IsReachable())
+            ShowBubble();
+        else
+            HideBubble();
+    }
+
+    private void OnTap()
+    {
+        if (!IsActive() || _scheduledToRemove || !IsReachable())
+            return;
+        if (_lastEventFrame > 0 || _alwaysShowBubble)
+        {
+            _lastEventFrame = -1;
+            HandleRemove().Forget();
+            return;
+        }
+        _lastEventFrame = Time.FrameCount;
+        ShowBubble();
+    }
+
+    /// <summary>A release in the tap's own frame keeps the bubble, a later one hides it, and a camera drag between keeps it.</summary>
+    private void OnPointerUp()
+    {
+        if (_lastEventFrame != Time.FrameCount)
+        {
+            _lastEventFrame = -1;
+            if (!_dragCam && !_alwaysShowBubble)
+                HideBubble();
+        }
+        _dragCam = false;
+    }
+
+    private void ShowBubble()
+    {
+        if (!IsActive() || _activeBubble.IsAlive() || _bubblePrefab is null || _bubbleTimerInst.IsAlive() || _bubbleViewController is null)
+            return;
+        var request = Removable!.Request;
+        var sprite = request is null ? null : _materialResolver?.GetMaterialSpriteById(request.Material);
+        _requestCount = Math.Abs(request?.Count ?? 0);
+        var count = _requestCount;
+        _activeBubble = _bubbleViewController.Show(_bubblePrefab, bubble => bubble.Init(TargetUiPosition, sprite, count));
+        _disposBubble = _activeBubble.Clicked?.Subscribe(_ => HandleRemove().Forget());
+        Highlight(true);
+    }
+
+    private void HideBubble()
+    {
+        _lastEventFrame = -1;
+        _disposBubble?.Dispose();
+        _disposBubble = null;
+        if (_bubbleViewController is null || !_activeBubble.IsAlive())
+            return;
+        Highlight(false);
+        _bubbleViewController.HideNow(_activeBubble);
+        _activeBubble = null;
+    }
+
+    private void Highlight(bool on)
+    {
+        if (on)
+            _targetRemovables = GetTargetRemovables();
+        else if (_targetRemovables is null)
+            return;
+        foreach (var target in _targetRemovables!)
+        {
+            if (target.IsAlive() && target.ActiveBubble is null)
+                target.SetHighLitMode(on ? RemovableViewController.HighLitMode.BubbleUi : RemovableViewController.HighLitMode.None);
+        }
+    }
+
+    /// <summary>The purchase: gems are confirmed, a shortfall leads to the bank or to the material.</summary>
+    private async Task HandleRemove()
+    {
+        if (_modelController is not { } model || Removable?.Request is not { } request || _paymentFlow is null)
+            return;
+        var material = request.Material;
+        var count = _requestCount;
+        if (count != 0 && model.Inventory.GetMaterialCount(material) < count)
+        {
+            if (material == MaterialIds.Hard)
+                _paymentFlow.RequestHard(count);
+            else
+                _sceneContainer?.Resolve<MaterialCrossLinkHandler>()?.CrossLink(material).Forget();
+            HideBubble();
+            return;
+        }
+        if (material == MaterialIds.Hard && _confirmationMessage is not null)
+        {
+            var confirmed = await _confirmationMessage.ShowWithHardAndAnalytics(
+                count, "ConfirmBlowUpStaticDynamite", AnalyticsAggregator.HardSpendType.StaticDynamitePurchase, model.MapName,
+                model.User.ActiveMap, Name, PathPlacedId, null, -1);
+            // Without anything to blow up, the dynamite stays as it was, to be bought when there is.
+            if (confirmed)
+                _scheduledToRemove = BlowUp();
+        }
+        HideBubble();
+    }
+}

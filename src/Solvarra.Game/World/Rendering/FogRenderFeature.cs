@@ -1,0 +1,72 @@
+using Solvarra.Engine.Rendering;
+
+namespace Solvarra.Game.World.Rendering;
+
+/// <summary>
+/// Draws the map's volumetric fog for the camera whose object it is on, before the transparent things: the fog meshes into
+/// reduced colour and depth targets, a blur of both, and a full-screen composition over the picture. This form records its
+/// passes as steps of one frame over targets that it keeps.
+/// </summary>
+public sealed class FogRenderFeature : RenderPass
+{
+    [Authored] internal int _layerMask;
+    [Authored] internal int _downSampleFog = 3;
+    [Authored] internal int _downSampleFogBlur = 3;
+
+    /// <summary>Not read: this form's fog depth is always a 32-bit float.</summary>
+    [Authored] internal bool _fogDepth32;
+
+    [Authored] internal int _blurPasses = 1;
+    [Authored] internal Material _prefillFogMaterial = null!;
+    [Authored] internal Material _fogBlurMaterial = null!;
+    [Authored] internal Material _composeFogMaterial = null!;
+
+    private RenderTexture? _fogColor, _fogColorBlurTemp, _fogDepth, _fogDepthBlurTemp, _attachmentFogDepth, _cameraDepth;
+    private FogPrefillPass? _prefill;
+    private FogDrawMeshesPass? _drawMeshes;
+    private FogBlurPass? _blur;
+    private FogComposePass? _compose;
+
+    protected override void OnCreated() => BuildPasses();
+
+    protected override void OnDestroyed()
+    {
+        foreach (var target in (ReadOnlySpan<RenderTexture?>)
+            [_fogColor, _fogColorBlurTemp, _fogDepth, _fogDepthBlurTemp, _attachmentFogDepth, _cameraDepth])
+        {
+            if (target.IsAlive())
+                Objects.DestroyImmediately(target);
+        }
+    }
+
+    protected override void Execute(RenderContext context)
+    {
+        if (_prefill is null)
+            BuildPasses();
+        var size = context.Camera.PixelSize;
+        var (fog, blur) = (FogShading.Reduced(size, _downSampleFog), FogShading.Reduced(size, _downSampleFogBlur));
+        var color = FogShading.Fit(ref _fogColor, "FogColor", fog, TextureFormat.Rgba8);
+        var colorTemp = FogShading.Fit(ref _fogColorBlurTemp, "FogColorBlurTemp", blur, TextureFormat.Rgba8);
+        var depth = FogShading.Fit(ref _fogDepth, "FogDepth", fog, TextureFormat.RFloat);
+        var depthTemp = FogShading.Fit(ref _fogDepthBlurTemp, "FogDepthBlurTemp", blur, TextureFormat.RFloat);
+        var fresh = _attachmentFogDepth is null || _attachmentFogDepth.Size != fog;
+        var attachment = FogShading.Fit(ref _attachmentFogDepth, "AttachmentFogDepth", fog, TextureFormat.Depth16);
+
+        // The prefill and compose passes need the camera's depth.
+        context.CopyDepth(FogShading.Fit(ref _cameraDepth, "CameraDepth", size, TextureFormat.Depth24));
+        Shader.Globals[FogShading.CameraDepthTexture] = _cameraDepth;
+
+        _prefill!.Record(context, color, depth);
+        _drawMeshes!.Record(context, color, depth, attachment, fresh);
+        _blur!.Record(context, color, depth, colorTemp, depthTemp);
+        _compose!.Record(context, color, depth);
+    }
+
+    private void BuildPasses()
+    {
+        _prefill = new FogPrefillPass(_prefillFogMaterial);
+        _drawMeshes = new FogDrawMeshesPass(_layerMask);
+        _blur = new FogBlurPass(_fogBlurMaterial, _blurPasses);
+        _compose = new FogComposePass(_composeFogMaterial);
+    }
+}

@@ -1,0 +1,32 @@
+using Solvarra.Game.World.Sites;
+
+namespace Solvarra.Game.World.Rendering;
+
+/// <summary>A patch of grass that shows only once one of its sites has come clear of the fog.</summary>
+public sealed class GrassPatch : ManagedMonoBeh
+{
+    [Authored] internal int[] _pathIds = [];
+
+    private IMapGraph? _walk;
+
+    public override void Initialize(IContainer container)
+    {
+        _walk = container.Resolve<IMapGraph>();
+        if (_walk is not null)
+            LifetimeDisposable.Add(_walk.Changed.Subscribe(_ => OnChange()));
+    }
+
+    private void OnChange()
+    {
+        var shown = false;
+        foreach (var id in _pathIds)
+        {
+            if (!_walk!.GetFogColor(id).IsVisible())
+                continue;
+            shown = true;
+            break;
+        }
+
+        SceneObject.SetActive(shown);
+    }
+}

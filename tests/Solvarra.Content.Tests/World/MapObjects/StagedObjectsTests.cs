@@ -1,0 +1,28 @@
+using Solvarra.Content.Design;
+using Solvarra.Content.World.MapObjects;
+using Solvarra.Engine.Animation;
+using Solvarra.Game.World.MapObjects;
+
+namespace Solvarra.Content.Tests.World.MapObjects;
+
+public sealed class StagedObjectsTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_gate_shows_the_look_of_its_stage_alone(int stage)
+    {
+        using var loop = new GameLoop();
+        var gate = DesignData.LoadMapInfo("TutorialFirstLocation").MapDescription.MapObjects.Single(design => design.GameDesignId == 206);
+        var piece = StagedObjects.Staged("Gate", 206, gate, StagedObjects.LooksOf("FallenGate"));
+        SceneManager.ActiveScene.Add(piece);
+        var animator = piece.GetComponentInChildren<Animator>()!;
+        animator.SetFloat(Animator.ParameterId(MapObjectView.ActiveStageAnimParam), stage);
+        loop.Tick(1 / 60f);
+        loop.Tick(1 / 60f);
+
+        var looks = Enumerable.Range(0, animator.Transform.ChildCount).Select(i => animator.Transform.GetChild(i).SceneObject).Where(static look => look.Name.StartsWith("Stage", StringComparison.Ordinal));
+        Assert.Equal(["Stage" + stage], looks.Where(static look => look.ActiveSelf).Select(static look => look.Name));
+    }
+}

@@ -1,0 +1,141 @@
+using Generated.Common;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Game.Tests.Ui.Orders;
+
+public sealed class FarmOrderBoardTests
+{
+    [Fact]
+    public void A_new_farm_gets_its_first_orders_at_start_and_its_milestone_rewards_a_frame_later()
+    {
+        using var farm = new FarmBoardFixture();
+
+        // The designers' first two orders, for the first level.
+        Assert.Equal([1, 2], farm.State.CurrentOrders.Select(order => order.Id));
+        farm.Step();
+        Assert.Equal(3, farm.State.DailyMilestonesRewards.Count);
+        Assert.Equal(0, farm.State.TargetMilestone);
+    }
+
+    [Fact]
+    public void Delivering_an_order_in_stock_pays_it_counts_it_and_brings_the_next_customer()
+    {
+        using var farm = new FarmBoardFixture(arrange: model => model.Give("wheat", 5));
+        farm.Open();
+
+        farm.PopUp.Deliver();
+        farm.Step();
+
+        Assert.Equal(1, farm.Count("wheat"));
+        Assert.Equal(20, farm.Count(MaterialIds.Soft));
+        Assert.Equal((1, 1), (farm.State.DailyDeliveredOrdersCount, farm.State.DailyMilestonesProgress));
+        Assert.DoesNotContain(farm.State.CurrentOrders, order => order.Id == 1);
+        Assert.Equal(2, farm.State.CurrentOrders.Count);
+    }
+
+    [Fact]
+    public void Buy_all_buys_the_missing_materials_for_gems_and_delivers()
+    {
+        using var farm = new FarmBoardFixture(arrange: model =>
+        {
+            model.Give("wheat", 1);
+            model.Give(MaterialIds.Hard, 10);
+        });
+        farm.Open();
+
+        farm.PopUp.Deliver();
+        Assert.True(farm.PopUp._buyMaterialPopUp.ActiveSelf);
+        Assert.Equal("3", farm.PopUp._buyAllCount.Value);
+        var buying = farm.PopUp.BuyMaterials();
+        farm.Step();
+        Assert.True(buying.IsCompletedSuccessfully);
+
+        Assert.False(farm.PopUp._buyMaterialPopUp.ActiveSelf);
+        Assert.Equal((0, 7), (farm.Count("wheat"), farm.Count(MaterialIds.Hard)));
+        Assert.Equal(1, farm.State.DailyDeliveredOrdersCount);
+    }
+
+    [Theory]
+    [InlineData(0)]    // the material is not sold for gems
+    [InlineData(null)] // the material has no record at all
+    public void An_order_short_of_a_material_that_gems_cannot_buy_offers_no_purchase(int? hardPrice)
+    {
+        using var farm = new FarmBoardFixture(arrange: model =>
+        {
+            var wheat = model.GamePlayConfigs.MaterialCollection.Materials.Single(material => material.Id == "wheat");
+            if (hardPrice is { } price)
+                wheat.HardPrice = price;
+            else
+                model.GamePlayConfigs.MaterialCollection.Materials.Remove(wheat);
+            model.Give(MaterialIds.Hard, 10);
+        });
+        farm.Open();
+
+        farm.PopUp.Deliver();
+        farm.PopUp.BuyMaterials().Forget();
+        farm.Step();
+
+        Assert.False(farm.PopUp._buyMaterialPopUp.ActiveSelf);
+        Assert.Equal((0, 10), (farm.Count("wheat"), farm.Count(MaterialIds.Hard)));
+        Assert.Equal(0, farm.State.DailyDeliveredOrdersCount);
+    }
+
+    [Fact]
+    public void A_last_milestone_left_unclaimed_is_paid_at_start_before_the_day_starts_anew()
+    {
+        var last = 0;
+        using var farm = new FarmBoardFixture(arrange: model =>
+        {
+            var state = model.MapState.FarmOrderBoardController.GetObjectState(FarmBoardFixture.Site);
+            var milestones = model.GamePlayConfigs.FarmOrderBoardSettings.Milestones;
+            last = milestones[^1].RequiredOrders;
+            state.CurrentOrders.Add(new FarmOrder { Id = 1, Requests = { new MaterialRequest { Material = "wheat", Count = 4 } } });
+            state.DailyMilestonesRewards.Add([0, 0, 0]);
+            (state.DailyMilestonesProgress, state.DailyDeliveredOrdersCount, state.TargetMilestone) = (last, last, 2);
+            state.LastDailyDoubleRewardsUpdateTime = new Timestamp { Seconds = DateTimeOffset.Parse("2027-03-01T10:00:00Z").ToUnixTimeSeconds() };
+            model.MapState.FarmOrderBoardController.Update(state);
+        });
+
+        // The last milestone's first list pays 3 gems.
+        Assert.Equal(3, farm.Count(MaterialIds.Hard));
+        Assert.Equal((0, 0, 0), (farm.State.DailyMilestonesProgress, farm.State.DailyDeliveredOrdersCount, farm.State.TargetMilestone));
+    }
+
+    [Theory]
+    [InlineData("2027-03-01T08:30:00Z", "2027-02-28T10:00:00Z", false, 1800)]       // the day began after yesterday's nine
+    [InlineData("2027-03-01T09:30:00Z", "2027-02-28T10:00:00Z", true, 23 * 3600 + 1800)] // today's nine has passed since
+    public void The_day_starts_at_nine_local_time(string now, string lastUpdate, bool due, long secondsToNext)
+    {
+        using var farm = new FarmBoardFixture(DateTimeOffset.Parse(now), model =>
+        {
+            var state = model.MapState.FarmOrderBoardController.GetObjectState(FarmBoardFixture.Site);
+            state.CurrentOrders.Add(new FarmOrder { Id = 1, Requests = { new MaterialRequest { Material = "wheat", Count = 4 } } });
+            state.DailyMilestonesRewards.Add([0, 0, 0]);
+            state.DailyDeliveredOrdersCount = 2;
+            state.LastDailyDoubleRewardsUpdateTime = new Timestamp { Seconds = DateTimeOffset.Parse(lastUpdate).ToUnixTimeSeconds() };
+            model.MapState.FarmOrderBoardController.Update(state);
+        });
+
+        Assert.Equal(due ? 0 : 2, farm.State.DailyDeliveredOrdersCount);
+        Assert.Equal(secondsToNext, farm.Board.ResetSecondsLeft);
+    }
+
+    [Fact]
+    public void A_deleted_order_is_replaced_once_its_wait_is_over()
+    {
+        using var farm = new FarmBoardFixture();
+        farm.Open();
+        var deleting = farm.PopUp.DeleteOrder();
+        farm.Step(3);
+        SceneManager.FindFirst<Solvarra.Game.Ui.Dialogs.ConfirmationMessage>(includeInactive: true)!.OnOkButton();
+        farm.Step(2);
+        Assert.True(deleting.IsCompletedSuccessfully);
+
+        var deleted = Assert.Single(farm.State.CurrentOrders, order => order.IsDeleted);
+        farm.Wait(deleted.PendingTime + 2);
+
+        Assert.DoesNotContain(farm.State.CurrentOrders, order => order.IsDeleted);
+        Assert.Equal(2, farm.State.CurrentOrders.Count);
+    }
+}

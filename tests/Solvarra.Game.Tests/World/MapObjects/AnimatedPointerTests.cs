@@ -1,0 +1,45 @@
+using Solvarra.Game.Tests.Ui.Bubbles;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.MapObjects;
+
+namespace Solvarra.Game.Tests.World.MapObjects;
+
+public sealed class AnimatedPointerTests
+{
+    [Fact]
+    public void The_pointer_jumps_to_the_latest_target_stays_its_time_from_then_and_goes_at_a_touch()
+    {
+        using var loop = new GameLoop();
+        var root = SceneObject.Create("Map");
+        root.Add(new SubScene());
+        var node = new SceneObject("Pointer");
+        node.Transform.SetParent(root.Transform);
+        var pointer = node.Add(new AnimatedPointer { _maxAnimDuration = 1 });
+        var pointers = new FakePointers();
+        var container = new Container("Map");
+        container.Bind<IPointerEventProvider>(pointers);
+        container.Bind<IWorldCamera>(new FakeCamera());
+        var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
+        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
+            loop.Tick(1 / 60f);
+
+        pointer.PointAtPosition(new Vector3(1, 0, 1), 0);
+        Step(loop, 30);
+        pointer.PointAtPosition(new Vector3(4, 0, 2), 0.5f);
+        Assert.Equal(new Vector3(4, 0.5f, 2), node.Transform.Position);
+        Step(loop, 50);
+        Assert.True(node.ActiveSelf);
+        Step(loop, 15);
+        Assert.False(node.ActiveSelf);
+
+        pointer.PointAtPosition(Vector3.Zero, 0);
+        pointers.Press();
+        Assert.False(node.ActiveSelf);
+    }
+
+    private static void Step(GameLoop loop, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+            loop.Tick(1 / 60f);
+    }
+}
