@@ -9,7 +9,7 @@ namespace Solvarra.Content.World.Farm;
 internal static class FarmGrid
 {
     /// <summary>The grid's minimum corner on the ground, a little above it so that its tiles are not lost in the grass.</summary>
-    public static readonly Vector3 Origin = new(-6, 0.03f, -3);
+    public static readonly Vector3 Origin = new(-6, 0.06f, -3);
 
     /// <summary>Tiles along x and z: the yard between the field and the pen, from the pier path up to the house.</summary>
     public static readonly Vector2Int Size = new(24, 16);
@@ -17,7 +17,7 @@ internal static class FarmGrid
     private static readonly Lazy<TileSystemSettings> Settings = new(static () => new TileSystemSettings
     {
         Name = nameof(TileSystemSettings),
-        TileMaterial = new Material(Material.Unlit) { Name = "Tiles", IgnoresDepth = false },
+        TileMaterial = new Material(Material.Unlit) { Name = "Tiles", IsTwoSided = true },
         TileBubblePrefab = BubbleTemplates.Placing(),
         TileSize = FarmObjectTemplates.TileSize,
     });
