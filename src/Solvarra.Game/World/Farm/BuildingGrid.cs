@@ -49,7 +49,7 @@ public sealed partial class BuildingGrid : ManagedMonoBeh, ITypeProvider, IInput
     /// <summary>No tile under the moving footprint is forbidden.</summary>
     public bool IsPossibleToInstall { get; private set; }
 
-    public FootPrintBubbleController FootPrintBubbleController => _footPrintBubbleController ??= new FootPrintBubbleController(this, null);
+    public FootPrintBubbleController? FootPrintBubbleController => _footPrintBubbleController;
 
     public IReadOnlyList<FootPrint> AllFootPrints => _allFootPrints;
 

@@ -24,9 +24,10 @@ public sealed partial class FarmObjectView
         _footPrint.PointStartMovingSimulate(pos, zoom);
     }
 
-    /// <summary>Takes the preview visual away and forgets its bubble presses.</summary>
+    /// <summary>Takes the preview visual away and forgets its bubble presses; a preview still loading will not show.</summary>
     public void HidePreview()
     {
+        _visualRequest++;
         if (_previewStage.IsAlive())
             Destroy(_previewStage);
         _previewStage = null;

@@ -19,7 +19,7 @@ public sealed partial class FootPrintMoving
         if (_isMoveMode)
         {
             _isMovingNow = true;
-            _footPrintBubbleController?.HideBubble(true);
+            PlacementBubble?.HideBubble(true);
         }
         else if (_canMove)
         {
@@ -97,7 +97,7 @@ public sealed partial class FootPrintMoving
 
     private void ShowBubble()
     {
-        if (_footPrintBubbleController is not { } bubble)
+        if (PlacementBubble is not { } bubble)
             return;
         bubble.Show();
         bubble.SetActiveRotateButton(_rotateFootPrint is not null);

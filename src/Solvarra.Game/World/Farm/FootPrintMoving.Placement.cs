@@ -45,7 +45,7 @@ public sealed partial class FootPrintMoving
         SnapCurrentTiles(position with { Y = Transform.Position.Y });
         _buildingGrid.AdjustDrawSettings(this);
         PlaceAtAlignedPosition();
-        _footPrintBubbleController?.UpdateBubble(_buildingGrid.IsPossibleToInstall, Transform.Position, 0, _virtualMainCamera);
+        PlacementBubble?.UpdateBubble(_buildingGrid.IsPossibleToInstall, Transform.Position, 0, _virtualMainCamera);
     }
 
     /// <summary>One step of the turn cycle; the angle is stored only once the placement is confirmed.</summary>
@@ -74,7 +74,7 @@ public sealed partial class FootPrintMoving
         _buildingGrid.SyncAlignedPosition(this);
         PlaceAtAlignedPosition();
         _buildingGrid.AdjustDrawSettings(this);
-        _footPrintBubbleController?.UpdateBubble(_buildingGrid.IsPossibleToInstall, Transform.Position, 0, _virtualMainCamera);
+        PlacementBubble?.UpdateBubble(_buildingGrid.IsPossibleToInstall, Transform.Position, 0, _virtualMainCamera);
     }
 
     public void OnClicked(TileBubbleClickType type)
@@ -130,8 +130,8 @@ public sealed partial class FootPrintMoving
 
     public void StopMoving()
     {
-        _footPrintBubbleController?.HideBubble(false);
-        _footPrintBubbleController?.Unsubscribe();
+        PlacementBubble?.HideBubble(false);
+        PlacementBubble?.Unsubscribe();
         _isMoveMode = false;
         _isMovingNow = false;
         if (_buildingGrid?.CurrentMovingFootPrint == this)

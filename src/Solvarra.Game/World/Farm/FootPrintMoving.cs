@@ -24,7 +24,6 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
     private Engine.Rendering.Camera? _camera;
     private IBuildingGridId? _buildingGridId;
     private TilesCameraHandler? _tilesCameraHandler;
-    private FootPrintBubbleController? _footPrintBubbleController;
     private bool _isMoveMode;
     private bool _isMovingNow;
     private Coroutine? _waitClick;
@@ -74,6 +73,9 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
 
     private string MapName => _modelController?.MapName ?? "";
 
+    /// <summary>Asked of the grid each time, since the grid may be initialised after this component.</summary>
+    private FootPrintBubbleController? PlacementBubble => _buildingGrid?.FootPrintBubbleController;
+
     public override void Initialize(IContainer container)
     {
         _modelController = container.Resolve<ModelController>();
@@ -82,7 +84,6 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
         _virtualMainCamera = container.Resolve<IWorldCamera>();
         _buildArrow = container.Resolve<BuiltObjectMoveArrow>();
         _buildingGrid = container.Resolve<BuildingGrid>();
-        _footPrintBubbleController = _buildingGrid?.FootPrintBubbleController;
         FootPrint = SceneObject.GetComponent<FootPrint>();
         _gridMovableItem = SceneObject.GetComponent<IGridMovable>();
         _rotateFootPrint = SceneObject.GetComponent<RotateFootPrint>();

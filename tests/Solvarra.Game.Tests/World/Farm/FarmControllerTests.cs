@@ -104,4 +104,19 @@ public sealed class FarmControllerTests
         Assert.False(stage.Build(0));
         Assert.Equal(0, farm.Model.MapState.FarmObjects.GetMapObjectState(1001)!.Stage);
     }
+
+    [Fact]
+    public void A_preview_ended_while_its_look_still_loads_never_shows()
+    {
+        using var farm = new FarmFixture(state => FarmFixture.Placed(1001, FarmFixture.FenceId, new Vector3(2.5f, 0, 2.25f), state));
+        var view = farm.View(1001);
+
+        var showing = view.ShowZeroStagePreview(farm.Model.GamePlayConfigs.GetFarmObject(FarmFixture.FenceId)!, new Vector3(1, 0, 1), 0);
+        view.HidePreview();
+        farm.Step(3);
+
+        Assert.True(showing.IsCompletedSuccessfully);
+        Assert.False(view.IsPreview);
+        Assert.False(view.FootPrint.IsMoveMode);
+    }
 }

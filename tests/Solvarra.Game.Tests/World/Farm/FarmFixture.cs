@@ -74,7 +74,7 @@ internal sealed class FarmFixture : IDisposable
 
     public FakeCamera Camera { get; } = new();
 
-    public TileBubble? Bubble => Grid.FootPrintBubbleController.Bubble;
+    public TileBubble? Bubble => Grid.FootPrintBubbleController?.Bubble;
 
     public FarmObjectView View(int pathId) => Controller.GetViewByPathId(pathId) ?? throw new InvalidOperationException($"No view {pathId}");
 
