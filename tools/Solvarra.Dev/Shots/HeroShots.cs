@@ -7,7 +7,7 @@ using Solvarra.Game.World.Characters;
 
 namespace Solvarra.Dev.Shots;
 
-/// <summary>The hero on the first expedition map, close up: standing, striding and with the axe raised over a tree.</summary>
+/// <summary>The hero at the start of the first expedition map, as the map's camera first sees it: standing, striding and chopping.</summary>
 internal static class HeroShots
 {
     private static readonly Vector2Int Size = new(1280, 720);
@@ -32,9 +32,11 @@ internal static class HeroShots
         worker.GetComponent<ToolProvider>()!.ShowTool(Tools.Axe);
         Pose(worker, start + new Vector3(1.4f, 0, 0), yaw: 250, HeroMotions.Chop, 0.3f);
 
-        var eye = Camera.Main!.Transform;
-        eye.Position = start + new Vector3(0, 4.2f, -5.2f);
-        eye.LookAt(start + new Vector3(0, 0.6f, 0));
+        // The map's camera rig only steers once the map runs; here the camera stands where the rig's near view would put it.
+        var eye = map.GetComponentInChildren<Camera>()!.Transform;
+        eye.Position = start + new Vector3(0, 2.6f, -3.4f);
+        eye.LookAt(start + new Vector3(0, 0.5f, 0));
+
         device.Render(Size);
         using var image = device.Snapshot();
         using var file = File.Create(album["hero"]);

@@ -14,7 +14,7 @@ public static class CameraConfigs
         Name = "ExpeditionCamera",
         _springTMin = 0.1f, _springTMax = 0.9f,
         _minFov = 30, _maxFov = 30,
-        _minXRot = 48, _maxXRot = 38,
+        _minXRot = 56, _maxXRot = 46,
         _minDist = 4, _maxDist = 14,
         _minNearPlane = 0.3f, _maxNearPlane = 1,
         _minFarPlane = 60, _maxFarPlane = 120,

@@ -13,6 +13,9 @@ namespace Solvarra.Content.World.Characters;
 /// </summary>
 public static class ExpeditionCharacters
 {
+    /// <summary>The map's camera looks from the near side, so a hero turned half round greets the player.</summary>
+    private const float FacingTheCamera = 180;
+
     /// <param name="start">Where the hero stands until the map's fog tells it where it was left.</param>
     /// <param name="area">The map's ground, on x and z, which the hero's steps sound on.</param>
     public static SceneObject Create(Vector3 start, Rect area)
@@ -20,6 +23,7 @@ public static class ExpeditionCharacters
         var root = new SceneObject("Characters");
         var hero = HeroTemplate.Create();
         hero.Transform.LocalPosition = start;
+        hero.Transform.LocalRotation = Quaternion.Euler(0, FacingTheCamera, 0);
         root.With(hero, HeroTemplate.Commander());
         root.With(new SceneObject(nameof(GroundMovementController)).Add(new GroundMovementController()).SceneObject);
         root.With(new SceneObject(nameof(RemovablesViewController)).Add(new RemovablesViewController()).SceneObject);

@@ -4,12 +4,13 @@ using Solvarra.Game.World.Characters;
 namespace Solvarra.Content.World.Characters;
 
 /// <summary>
-/// The hero's animator: standing ("Move"), walking, and three kinds of work. The walk carries the hero by root motion; each work
+/// The hero's animator: standing ("Move"), strolling, walking, and three kinds of work. The walk carries the hero by root motion; each work
 /// shows its tool, lands its blow with "CutDown" and goes back to standing.
 /// </summary>
 public static class HeroMotions
 {
     public const string Move = "Move";
+    public const string Stroll = "Stroll";
     public const string Walk = "Walk";
     public const string Chop = "Chop";
     public const string Mine = "Mine";
@@ -39,23 +40,33 @@ public static class HeroMotions
         new AnimatorState(Move)
         {
             Loops = true, Length = 2.4f, Clip = Breathing(figure),
-            Transitions = [Walking(), .. ToWork()],
+            Transitions = [Pace(Stroll, ConditionMode.Greater, 0.1f, 0.1f), .. ToWork()],
+        },
+        new AnimatorState(Stroll)
+        {
+            Loops = true, Length = WalkCycle, Clip = Walking(figure, Stride / 2),
+            Events = [new(0.25f, LocomotionAgent.StepEvent), new(0.75f, LocomotionAgent.StepEvent)],
+            Transitions = [Standing(), Pace(Walk, ConditionMode.Greater, 0.55f, 0.15f), .. ToWork()],
         },
         new AnimatorState(Walk)
         {
-            Loops = true, Length = WalkCycle, Clip = Walking(figure),
+            Loops = true, Length = WalkCycle, Clip = Walking(figure, Stride),
             Events = [new(0.25f, LocomotionAgent.StepEvent), new(0.75f, LocomotionAgent.StepEvent)],
-            Transitions = [Standing(), .. ToWork()],
+            Transitions = [Standing(), Pace(Stroll, ConditionMode.Less, 0.45f, 0.15f), .. ToWork()],
         },
         Work(Chop, figure, Tools.Axe, "axe_chop", swing: 110),
         Work(Mine, figure, Tools.Pickaxe, "pick_on_stone", swing: 120),
         Work(Mow, figure, Tools.Sickle, "grass_swish", swing: 70));
 
-    private static AnimatorTransition Walking() =>
-        new(Walk) { Conditions = [new(Forward, ConditionMode.Greater, 0.1f)], Duration = 0.15f };
+    private static AnimatorTransition Pace(string to, ConditionMode mode, float forward, float fade) =>
+        new(to) { Conditions = [new(Forward, mode, forward)], Duration = fade };
 
+    /// <remarks>
+    /// Without a fade: a work that starts as the hero stops waits for "Move" to come next as the sign that it is over, and a
+    /// fade out of the walk would look like that.
+    /// </remarks>
     private static AnimatorTransition Standing() =>
-        new(Move) { Conditions = [new(Forward, ConditionMode.Less, 0.6f)], Duration = 0.1f };
+        new(Move) { Conditions = [new(Forward, ConditionMode.Less, 0.1f)] };
 
     private static AnimatorTransition[] ToWork() =>
     [
@@ -70,7 +81,8 @@ public static class HeroMotions
         new ClipTrack(figure + "/Torso/RightArm", TrackProperty.Rotation, Z: Curve.Smooth((0, 4), (0.5f, 7), (1, 4))));
 
     /// <summary>Legs and arms swing in turn while the body bobs twice a cycle; the root slides forward one stride.</summary>
-    private static ProceduralClip Walking(string figure)
+    /// <remarks>The hero slows to a stroll as its walk brakes, so that it stops where it was sent.</remarks>
+    private static ProceduralClip Walking(string figure, float stride)
     {
         var swing = Curve.Smooth((0, 28), (0.25f, 0), (0.5f, -28), (0.75f, 0), (1, 28));
         var counter = Curve.Smooth((0, -28), (0.25f, 0), (0.5f, 28), (0.75f, 0), (1, -28));
@@ -84,7 +96,7 @@ public static class HeroMotions
             new ClipTrack(figure, TrackProperty.Position,
                 Y: Curve.Smooth((0, 0), (0.25f, 0.03f), (0.5f, 0), (0.75f, 0.03f), (1, 0))))
         {
-            RootMotion = new RootMotion(Z: Curve.Linear((0, 0), (1, Stride))),
+            RootMotion = new RootMotion(Z: Curve.Linear((0, 0), (1, stride))),
         };
     }
 

@@ -35,7 +35,7 @@ public static class HeroTemplate
         root.Add(new NavAgent { Radius = 0.2f, Speed = 1.1f, Acceleration = 3, UpdatePosition = false, UpdateRotation = false });
         root.Add(new Animator { Controller = Motions.Value, ApplyRootMotion = true });
         root.Add(new LocomotionCommander());
-        root.Add(new LocomotionAgent { _animSpeedMultiplier = 1, _stationaryTurnSpeed = 240, _movingTurnSpeed = 420 });
+        root.Add(new LocomotionAgent { _animSpeedMultiplier = 1, _stationaryTurnSpeed = 300, _movingTurnSpeed = 420, _speedSlerpDesiredVelocity = 8 });
         root.Add(new MainCharacterController());
         root.Add(new ToolProvider
         {

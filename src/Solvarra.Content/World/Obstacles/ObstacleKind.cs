@@ -22,6 +22,9 @@ public enum Clearing
 /// <param name="Height">The height of its bubble above its foot, in world units.</param>
 public sealed record ObstacleKind(string Name, MeshModel[] Looks, float Scale, Clearing Clearing, float Height, float Reach = 0.35f)
 {
+    /// <summary>A tall chopped thing falls over, away from the hero, rather than playing its tween.</summary>
+    public bool Falls => Clearing == Clearing.Chop && Height > 2;
+
     public int Variants => Looks.Sum(look => look.Variants);
 
     /// <summary>The model and its variant that the number picks, spread over every look.</summary>

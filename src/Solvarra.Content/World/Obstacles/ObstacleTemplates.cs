@@ -52,6 +52,9 @@ public static class ObstacleTemplates
         new("tinker_crate", [Props.OrangeCrate, Props.Barrel], PropScale, Clearing.Pick, Height: 0.9f),
     ];
 
+    /// <summary>A slow lean that gathers speed, as a felled trunk does.</summary>
+    private static readonly Curve FallSpeed = Curve.Smooth((0, 0.2f), (0.5f, 1.2f), (1, 2.6f));
+
     private static readonly Lazy<EnergyRequestUiBubble> PriceBubble = new(BubbleTemplates.Price);
 
     public static IEnumerable<string> Kinds => All.Select(kind => kind.Name);
@@ -74,6 +77,7 @@ public static class ObstacleTemplates
         root.Add(new ClickableSprite());
         root.Add(new ChildrenMaterialSwitcher());
         var removal = root.Add(new TweenAnimation { Recipe = Removal(kind.Clearing) });
+        var fall = kind.Falls ? root.Add(new RemovableFallAnimationController { _animationCurve = FallSpeed, _maxFallAngle = 85 }) : null;
         root.Add(new RemovableViewController
         {
             _pathPlacedId = siteId,
@@ -84,6 +88,7 @@ public static class ObstacleTemplates
             _stopAtDistance = kind.Reach,
             _overrideAnimation = Trigger(kind.Clearing),
             _onRemoveAnimation = removal,
+            _fallAnimationController = fall,
             _visibleAtFoggy30 = true,
             _visibleAtFoggy90 = true,
         });

@@ -27,7 +27,8 @@ public sealed partial class FogView
         {
             if (_animations[i].SiteId != change.SiteId)
                 continue;
-            EngineLog.Error("Rescheduling animations!", this);
+            // A site that changes again while it sinks is ordinary play (two neighbours cleared in a row), so this is a warning.
+            EngineLog.Warning("Rescheduling animations!", this);
             _animations.RemoveAt(i);
         }
 

@@ -237,7 +237,7 @@ public partial class RemovableViewController
     {
         _onRemoveAnimation?.Kill();
         StopPerformCutDownRoutine();
-        Transform.Position = _startPosition;
+        Transform.SetPositionAndRotation(_startPosition, _startRotation);
         Transform.LocalScale = _startScale;
         RemoveCanceled();
         SetActive(true);

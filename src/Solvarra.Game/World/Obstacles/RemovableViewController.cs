@@ -74,6 +74,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     private bool _wasRemoved;
     private Vector3 _startPosition;
     private Vector3 _startScale = Vector3.One;
+    private Quaternion _startRotation = Quaternion.Identity;
 
     [Flags]
     public enum HighLitMode
@@ -158,7 +159,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        (_startPosition, _startScale) = (Transform.Position, Transform.LocalScale);
+        (_startPosition, _startScale, _startRotation) = (Transform.Position, Transform.LocalScale, Transform.Rotation);
         _block = new ShaderValues();
         _clickProvider = SceneObject.GetComponentInChildren<IClickProvider>(includeInactive: true);
         _sceneContainer = container;

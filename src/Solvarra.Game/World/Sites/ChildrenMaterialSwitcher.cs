@@ -30,5 +30,6 @@ public sealed class ChildrenMaterialSwitcher : Component
             renderer.Overrides.CopyFrom(block);
     }
 
-    private Renderer[] Renderers() => _renderers ??= [.. GetComponentsInChildren<Renderer>(includeInactive: true)];
+    /// <summary>The object's surfaces: a soft shadow under it is no surface and keeps its own look.</summary>
+    private Renderer[] Renderers() => _renderers ??= [.. GetComponentsInChildren<Renderer>(includeInactive: true).Where(static r => r is not BlotRenderer)];
 }

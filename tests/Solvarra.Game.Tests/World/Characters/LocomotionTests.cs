@@ -23,6 +23,9 @@ public sealed class LocomotionTests
         Assert.Equal([first], canceled);
         Assert.Equal([second], completed);
         Assert.InRange(Vector3.Distance(commander.Transform.Position, new Vector3(0, 0, 2)), 0, 0.35f);
+        var settled = commander.Transform.Position;
+        map.Seconds(2);
+        Assert.InRange(Vector3.Distance(commander.Transform.Position, settled), 0, 0.05f); // it stays, rather than circling
     }
 
     [Fact]

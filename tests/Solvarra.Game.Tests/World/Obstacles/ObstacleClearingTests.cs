@@ -78,13 +78,21 @@ public sealed class ObstacleClearingTests
         map.Tap(tree);
 
         map.Model.User.SpendEnergy(18, "Glade", 0);
-        map.Seconds(8);
+        var tilted = false; // the tree falls before the model refuses
+        for (var frame = 0; frame < 480; frame++)
+        {
+            map.Step();
+            tilted |= Vector3.Dot(tree.Transform.Up, Vector3.UnitY) < 0.5f;
+        }
+
+        Assert.True(tilted);
 
         Assert.NotNull(map.Model.Removables.GetRemovable(ExpeditionFixture.Tree, searchInRemoved: false));
         Assert.False(tree.ScheduledToRemove.Value);
         Assert.False(tree.DisableTap);
         Assert.True(tree.SceneObject.ActiveSelf);
         Assert.Equal(FarAway, tree.Transform.Position);
+        Assert.Equal(Quaternion.Identity, tree.Transform.Rotation);
     }
 
     [Fact]

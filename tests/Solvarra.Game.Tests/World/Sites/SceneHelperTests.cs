@@ -49,10 +49,14 @@ public sealed class SceneHelperTests
         var bush = SceneObject.Create("Bush");
         var leaves = new SceneObject("Leaves").Add(new MeshRenderer { Material = own });
         leaves.Transform.SetParent(bush.Transform);
+        var shadow = new SceneObject("Blot").Add(new BlotRenderer { Radius = 0.4f });
+        var shadowLook = shadow.Material;
+        shadow.Transform.SetParent(bush.Transform);
         var switcher = bush.Add(new ChildrenMaterialSwitcher());
 
         switcher.ChangeMaterials(red);
         Assert.Same(red, leaves.Material);
+        Assert.Same(shadowLook, shadow.Material); // the soft shadow under the bush is no surface of it
         switcher.ChangeMaterials(null);
         Assert.Same(own, leaves.Material);
 

@@ -1,0 +1,73 @@
+using Solvarra.Engine.Collisions;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Model;
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Characters;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Harness;
+
+namespace Solvarra.Playthroughs.World;
+
+public sealed class ObstaclePlaythroughTests
+{
+    private const string Expedition = "TutorialFirstLocation";
+
+    [Fact]
+    public void Two_clicks_on_an_obstacle_at_the_glades_edge_send_the_hero_to_clear_it_and_it_stays_gone_after_a_restart()
+    {
+        using var game = Playthrough.Boot();
+        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.Step(120);
+        var model = Model();
+        var energy = model.User.EnergyNow();
+        var grass = OnScreen();
+        var site = grass.PathPlacedId;
+        var cost = grass.EnergyCost;
+
+        game.Click(ScreenPoint(grass));
+        game.Step(2);
+        Assert.True(grass.ActiveBubble is not null, "the first click shows the price");
+        game.Click(ScreenPoint(grass));
+        game.WaitUntil(() => model.Removables.IsCleared(site), TimeSpan.FromSeconds(20));
+        game.Step(60);
+
+        Assert.Equal(energy - cost, model.User.EnergyNow());
+        Assert.False(grass.SceneObject.ActiveSelf);
+        var hero = SceneManager.FindFirst<MainCharacterController>()!;
+        Assert.InRange(Vector3.Distance(hero.WorldPosition, grass.InitPosition), 0, 1.2f);
+
+        game.Restart(after: TimeSpan.FromMinutes(1));
+        Assert.Equal(Expedition, SceneManager.ActiveScene.Name);
+        game.Step(5);
+        Assert.True(Model().Removables.IsCleared(site));
+        Assert.DoesNotContain(SceneManager.FindAll<RemovableViewController>(), view => view.PathPlacedId == site && view.SceneObject.ActiveInHierarchy);
+    }
+
+    /// <summary>A costly obstacle that can be reached, in the middle of the view.</summary>
+    private static RemovableViewController OnScreen()
+    {
+        var camera = WorldCamera();
+        return SceneManager.FindAll<RemovableViewController>()
+            .Where(view => view.IsReachable() && view.IsActive && view.EnergyCost > 0)
+            .Select(view => (View: view, At: camera.WorldToScreenPoint(view.TargetUiPosition)))
+            .Where(seen => seen.At.X > Screen.Width * 0.2f && seen.At.X < Screen.Width * 0.8f
+                && seen.At.Y > Screen.Height * 0.2f && seen.At.Y < Screen.Height * 0.8f)
+            .First().View;
+    }
+
+    /// <summary>Where the obstacle's middle shows through the map's own camera.</summary>
+    private static Vector2 ScreenPoint(RemovableViewController obstacle)
+    {
+        var middle = obstacle.GetComponent<Collider>()!.Bounds.Center;
+        var point = WorldCamera().WorldToScreenPoint(middle);
+        return new Vector2(point.X, point.Y);
+    }
+
+    private static IWorldCamera WorldCamera() =>
+        SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
+
+    private static ModelController Model() =>
+        SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<ModelController>()!;
+}
