@@ -119,4 +119,23 @@ public sealed class FarmControllerTests
         Assert.False(view.IsPreview);
         Assert.False(view.FootPrint.IsMoveMode);
     }
+
+    [Fact]
+    public void Stash_on_the_placement_bubble_puts_the_object_back_into_storage()
+    {
+        using var farm = new FarmFixture(state => FarmFixture.Placed(1001, FarmFixture.FenceId, new Vector3(2.5f, 0, 2.25f), state));
+        var fence = farm.View(1001);
+        farm.PickUp(fence);
+        fence.FootPrint.PointerUp(new PointerEvent { Position = farm.ScreenPoint(fence.GetWorldPosition()) });
+        farm.Step();
+
+        farm.Press(TileBubbleClickType.Stash);
+        farm.Step();
+
+        Assert.False(fence.IsAlive());
+        Assert.Empty(farm.Controller.FarmViewObjects);
+        Assert.False(farm.Model.MapState.FarmObjects.GetMapObjectState(1001)!.Placed);
+        Assert.Null(farm.Model.MapState.FootPrints.GetFootPrintMovingState(1001));
+        Assert.DoesNotContain(fence.FootPrint.FootPrint, farm.Grid.AllFootPrints);
+    }
 }
