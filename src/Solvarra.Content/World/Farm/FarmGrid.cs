@@ -14,6 +14,9 @@ internal static class FarmGrid
     /// <summary>Tiles along x and z: the yard between the field and the pen, from the pier path up to the house.</summary>
     public static readonly Vector2Int Size = new(24, 16);
 
+    /// <summary>The corner tiles of the ground under the bakery, which stands in the yard.</summary>
+    private static readonly Vector2Int BakeryFrom = new(16, 1), BakeryTo = new(19, 5);
+
     private static readonly Lazy<TileSystemSettings> Settings = new(static () => new TileSystemSettings
     {
         Name = nameof(TileSystemSettings),
@@ -22,15 +25,25 @@ internal static class FarmGrid
         TileSize = FarmObjectTemplates.TileSize,
     });
 
-    /// <summary>The grid, the controller, and the arrow that fills while an object is held.</summary>
+    /// <summary>The grid at its origin and the controller, under one object.</summary>
     public static SceneObject Template()
     {
         var farm = new SceneObject("Farm");
         var grid = new SceneObject(nameof(BuildingGrid)).Placed(Origin);
-        grid.Add(new BuildingGrid { _settings = Settings.Value, _size = Size });
+        grid.Add(new BuildingGrid { _settings = Settings.Value, _size = Size, _staticTiles = [.. Kept(BakeryFrom, BakeryTo)] });
         var controller = new SceneObject(nameof(FarmController));
         controller.Add(new FarmController { _defaultPosition = Centre() });
         return farm.With(grid, controller);
+    }
+
+    /// <summary>The tiles under a building of the scene, from one corner tile to the other, on which nothing may be built.</summary>
+    private static IEnumerable<StaticTile> Kept(Vector2Int from, Vector2Int to)
+    {
+        for (var i = from.X; i <= to.X; i++)
+        {
+            for (var j = from.Y; j <= to.Y; j++)
+                yield return new StaticTile(new Vector2Int(i, j), TileType.NotMoved);
+        }
     }
 
     /// <summary>Where a preview shows when the camera looks elsewhere.</summary>
