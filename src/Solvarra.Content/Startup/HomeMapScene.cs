@@ -12,8 +12,8 @@ using Solvarra.Game.Startup.Downloads;
 namespace Solvarra.Content.Startup;
 
 /// <summary>
-/// The home map's scene: the farm corner of the showcase under the map's sub-scene, with the sites of the farm's map file
-/// and the map's background downloads.
+/// The home map's scene: the farm corner of the showcase under the map's sub-scene, with the sites of the farm's map file, its
+/// building grid and the map's background downloads.
 /// </summary>
 internal static class HomeMapScene
 {
@@ -37,10 +37,13 @@ internal static class HomeMapScene
         showcaseCamera.SceneObject.Transform.SetParent(null);
         farm.Transform.SetParent(root.Transform);
         HomeMap().Transform.SetParent(root.Transform);
+        FarmGrid.Template().Transform.SetParent(root.Transform);
         var surface = CameraRig.MovementSurface(Looked);
         surface.Transform.SetParent(root.Transform);
         CameraRig.Template(CameraConfigs.Home(), surface, showcaseCamera.Background!.Value).Transform.SetParent(root.Transform);
-        WorldBubbles.Layer().Transform.SetParent(root.Transform);
+        var bubbles = WorldBubbles.Layer();
+        bubbles.Transform.SetParent(root.Transform);
+        BubbleTemplates.MoveArrow().SceneObject.Transform.SetParent(bubbles.Transform);
         OrderBoards().Transform.SetParent(root.Transform);
         new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(root.Transform);
         return [root];
