@@ -1,6 +1,10 @@
 using Solvarra.Engine.Collisions;
+using Solvarra.Engine.Ui;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
+using Solvarra.Game.Startup;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
@@ -43,6 +47,40 @@ public sealed class ObstaclePlaythroughTests
         game.Step(5);
         Assert.True(Model().Removables.IsCleared(site));
         Assert.DoesNotContain(SceneManager.FindAll<RemovableViewController>(), view => view.PathPlacedId == site && view.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void With_no_energy_an_obstacle_opens_the_energy_offers_and_the_energy_bought_there_outlasts_a_restart()
+    {
+        using var game = Playthrough.Boot();
+        var player = GameFlowController.GetUserId();
+        game.Service.EditAccount(player, dump => dump.User.LastEnergyValue = 0);
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.Step(120);
+        var model = Model();
+        var gems = model.Hard;
+        Assert.Equal(0, model.User.EnergyNow());
+
+        var grass = OnScreen();
+        game.Click(ScreenPoint(grass));
+        game.Step(2);
+        game.Click(ScreenPoint(grass));
+        var popUp = SceneManager.FindFirst<BuyEnergyPopupUiViewController>(includeInactive: true)!;
+        game.WaitUntil(() => popUp.Visible.Value && popUp.List.Children.Count == 3, TimeSpan.FromSeconds(5));
+        Assert.False(model.Removables.IsCleared(grass.PathPlacedId));
+
+        game.Click(popUp.List.Children.Single(card => card.Data.Id == "energy_small").BuyButton!);
+        var question = SceneManager.FindFirst<ConfirmationMessage>(includeInactive: true)!;
+        game.WaitUntil(() => question.SceneObject.ActiveInHierarchy, TimeSpan.FromSeconds(5));
+        game.Click(question.SceneObject.GetComponentsInChildren<Button>().First(button => button.Transform.Parent!.SceneObject.Name != "Close").SceneObject);
+        game.WaitUntil(() => model.Hard == gems - 10, TimeSpan.FromSeconds(5));
+        Assert.Equal(30, model.User.EnergyNow());
+        game.Wait(TimeSpan.FromSeconds(5));
+
+        game.Restart(after: TimeSpan.FromSeconds(30));
+        Assert.Equal((gems - 10, 30), (Model().Hard, Model().User.EnergyNow()));
     }
 
     /// <summary>A costly obstacle that can be reached, in the middle of the view.</summary>
