@@ -50,6 +50,31 @@ public sealed class ObstaclePlaythroughTests
     }
 
     [Fact]
+    public void Obstacles_clicked_one_after_another_are_all_cleared_in_turn()
+    {
+        using var game = Playthrough.Boot();
+        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.Step(120);
+        var model = Model();
+        var energy = model.User.EnergyNow();
+        var obstacles = AllOnScreen().Take(3).ToArray();
+        var cost = obstacles.Sum(obstacle => obstacle.EnergyCost);
+
+        foreach (var obstacle in obstacles)
+        {
+            game.Click(ScreenPoint(obstacle));
+            game.Step(2);
+            game.Click(ScreenPoint(obstacle));
+            game.Step(2);
+        }
+        Assert.False(model.Removables.IsCleared(obstacles[^1].PathPlacedId), "the last cut waits its turn");
+        game.WaitUntil(() => obstacles.All(obstacle => model.Removables.IsCleared(obstacle.PathPlacedId)), TimeSpan.FromSeconds(40));
+
+        Assert.Equal(energy - cost, model.User.EnergyNow());
+    }
+
+    [Fact]
     public void With_no_energy_an_obstacle_opens_the_energy_offers_and_the_energy_bought_there_outlasts_a_restart()
     {
         using var game = Playthrough.Boot();
@@ -84,7 +109,9 @@ public sealed class ObstaclePlaythroughTests
     }
 
     /// <summary>A costly obstacle that can be reached, in the middle of the view.</summary>
-    private static RemovableViewController OnScreen()
+    private static RemovableViewController OnScreen() => AllOnScreen().First();
+
+    private static IEnumerable<RemovableViewController> AllOnScreen()
     {
         var camera = WorldCamera();
         return SceneManager.FindAll<RemovableViewController>()
@@ -92,7 +119,7 @@ public sealed class ObstaclePlaythroughTests
             .Select(view => (View: view, At: camera.WorldToScreenPoint(view.TargetUiPosition)))
             .Where(seen => seen.At.X > Screen.Width * 0.2f && seen.At.X < Screen.Width * 0.8f
                 && seen.At.Y > Screen.Height * 0.2f && seen.At.Y < Screen.Height * 0.8f)
-            .First().View;
+            .Select(seen => seen.View);
     }
 
     /// <summary>Where the obstacle's middle shows through the map's own camera.</summary>
