@@ -1,6 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps;
 using Solvarra.Game.Loading;
+using Solvarra.Game.Ui.Widgets;
 
 namespace Solvarra.Content.Loading;
 
@@ -73,6 +74,7 @@ internal static class LoadingView
     private static SceneObject Bar(LoadingViewController view)
     {
         var fill = Ui.Picture("Fill", KitSprites.BarFill(Theme.Green, BarSize), BarSize).Fill();
+        view._glowAnimation = fill.Add(new UiRuningGlow { _widthFullImage = BarSize.X - Theme.BarInset * 2 });
         var fillArea = Ui.Node("Fill area", BarSize, fill)
             .Fill(new RectOffset(Theme.BarInset, Theme.BarInset, Theme.BarInset, Theme.BarInset + Theme.WellLight / 2));
         var status = BoxParts.Line(Theme.Small with { Size = BarSize.Y * Theme.BarTextShare, Colour = Theme.White, Outline = Theme.BarInk },

@@ -12,8 +12,8 @@ using Solvarra.Game.Startup.Downloads;
 namespace Solvarra.Content.Startup;
 
 /// <summary>
-/// The home map's scene: the farm corner of the showcase under the map's sub-scene, with the sites of the farm's map file
-/// and the map's background downloads.
+/// The home map's scene: the farm corner of the showcase under the map's sub-scene, with the sites of the farm's map file, its
+/// building grid and the map's background downloads.
 /// </summary>
 internal static class HomeMapScene
 {
@@ -23,7 +23,7 @@ internal static class HomeMapScene
     /// </summary>
     private static readonly Rect Looked = new(-5, -3, 10, 8);
 
-    private const int FarmOrderBoardSite = 401;
+    private const int FarmOrderBoardSite = 401, MarketBoardSite = 402;
 
     [RegistersContent]
     private static void Register(Manifest manifest) => manifest.AddScene(Constants.HomeLocation, Build);
@@ -37,10 +37,13 @@ internal static class HomeMapScene
         showcaseCamera.SceneObject.Transform.SetParent(null);
         farm.Transform.SetParent(root.Transform);
         HomeMap().Transform.SetParent(root.Transform);
+        FarmGrid.Template().Transform.SetParent(root.Transform);
         var surface = CameraRig.MovementSurface(Looked);
         surface.Transform.SetParent(root.Transform);
         CameraRig.Template(CameraConfigs.Home(), surface, showcaseCamera.Background!.Value).Transform.SetParent(root.Transform);
-        WorldBubbles.Layer().Transform.SetParent(root.Transform);
+        var bubbles = WorldBubbles.Layer();
+        bubbles.Transform.SetParent(root.Transform);
+        BubbleTemplates.MoveArrow().SceneObject.Transform.SetParent(bubbles.Transform);
         OrderBoards().Transform.SetParent(root.Transform);
         new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(root.Transform);
         return [root];
@@ -50,12 +53,17 @@ internal static class HomeMapScene
     private static SceneObject HomeMap() =>
         new MapSceneBuilder(MapLayout.Load(Constants.HomeLocation), DesignData.LoadMapInfo(Constants.HomeLocation)).BuildSites();
 
-    /// <summary>The order boards, each on the site that the map file gives it.</summary>
+    /// <summary>
+    /// The order boards, each on the site that the map file gives it. The yard is open all round, so the boards are in reach
+    /// whatever the map graph says of their sites.
+    /// </summary>
     private static SceneObject OrderBoards()
     {
         var sites = MapLayout.Load(Constants.HomeLocation).Sites;
-        var board = FarmOrderBoards.Create(FarmOrderBoardSite);
-        board.Transform.LocalPosition = sites.First(site => site.Id == FarmOrderBoardSite).Position;
-        return new SceneObject("Order boards").With(board);
+        var farm = FarmOrderBoards.Create(FarmOrderBoardSite, onMap: false);
+        farm.Transform.LocalPosition = sites.First(site => site.Id == FarmOrderBoardSite).Position;
+        var market = MapOrderBoards.Create(MarketBoardSite, onMap: false);
+        market.Transform.LocalPosition = sites.First(site => site.Id == MarketBoardSite).Position;
+        return new SceneObject("Order boards").With(farm, market);
     }
 }

@@ -162,7 +162,7 @@ public sealed class LoadingViewController : Component
     private IEnumerator LerpProgress(float target, Action? onComplete)
     {
         if (_glowAnimation is not null)
-            _glowAnimation.IsAnimationActive = false;
+            _glowAnimation.ChangeGlowAnimationActive(false);
         var (start, elapsed) = (_progressBar.Value, 0f);
         while (elapsed < _progressBarAnimationSpeed)
         {
@@ -174,7 +174,7 @@ public sealed class LoadingViewController : Component
         _progressBar.Value = target;
         _progressRoutine = null;
         if (_glowAnimation is not null)
-            _glowAnimation.IsAnimationActive = true;
+            _glowAnimation.ChangeGlowAnimationActive(true);
         onComplete?.Invoke();
     }
 

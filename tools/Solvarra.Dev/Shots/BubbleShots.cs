@@ -6,16 +6,17 @@ using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 
-/// <summary>The world's bubbles over the showcase farm, at 720p and at 1080p.</summary>
+/// <summary>The world's bubbles over the showcase farm, at 720p, at 1080p and at 1024x768.</summary>
 internal static class BubbleShots
 {
-    [Shots("bubbles", "bubbles_1080", "bubbles_animals")]
+    [Shots("bubbles", "bubbles_1080", "bubbles_768", "bubbles_animals")]
     public static void Take(Album album)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
             Environment.SetEnvironmentVariable("SDL_VIDEO_DRIVER", "offscreen");
         Take(new Vector2Int(1280, 720), album["bubbles"]);
         Take(new Vector2Int(1920, 1080), album["bubbles_1080"]);
+        Take(new Vector2Int(1024, 768), album["bubbles_768"]);
         TakeAnimals(new Vector2Int(1280, 720), album["bubbles_animals"]);
     }
 

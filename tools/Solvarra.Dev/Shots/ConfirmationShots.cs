@@ -8,10 +8,12 @@ using Solvarra.Game.Ui.Widgets;
 
 namespace Solvarra.Dev.Shots;
 
-/// <summary>The confirmation dialog, for a spend of gems and for a plain question, and two toasts, over the showcase window.</summary>
+/// <summary>The confirmation dialog, for a spend of gems and for a plain question, and two toasts, over the showcase window at each screen size.</summary>
 internal static class ConfirmationShots
 {
-    private static readonly Vector2Int Size = new(1280, 720);
+    private static readonly Vector2Int[] Sizes = [new(1280, 720), new(1920, 1080), new(1024, 768)];
+
+    private static Vector2Int Size = Sizes[0];
 
     private const string Questions =
         """
@@ -38,6 +40,15 @@ internal static class ConfirmationShots
     private static SceneObject Live(SceneObject template) => SceneManager.ActiveScene.Add(template);
 
     private static void Shoot(Album album, string name, Action open)
+    {
+        foreach (var size in Sizes)
+        {
+            Size = size;
+            ShootAt(album, $"{name}-{size.X}x{size.Y}", open);
+        }
+    }
+
+    private static void ShootAt(Album album, string name, Action open)
     {
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();

@@ -8,10 +8,12 @@ using Solvarra.Game.Startup;
 
 namespace Solvarra.Dev.Shots;
 
-/// <summary>The start-up and system dialogs at 720p, over the showcase window so that each is seen above a screen.</summary>
+/// <summary>The start-up and system dialogs at each screen size, over the showcase window so that each is seen above a screen.</summary>
 internal static class DialogShots
 {
-    private static readonly Vector2Int Size = new(1280, 720);
+    private static readonly Vector2Int[] Sizes = [new(1280, 720), new(1920, 1080), new(1024, 768)];
+
+    private static Vector2Int Size = Sizes[0];
 
     [Shots("dialogs")]
     public static void Take(Album album)
@@ -58,6 +60,15 @@ internal static class DialogShots
     private static SceneObject Live(string key) => SceneManager.ActiveScene.Add((SceneObject)Catalogue.Manifest.Assets[key]());
 
     private static void Shoot(Album album, string name, Action open)
+    {
+        foreach (var size in Sizes)
+        {
+            Size = size;
+            ShootAt(album, $"{name}-{size.X}x{size.Y}", open);
+        }
+    }
+
+    private static void ShootAt(Album album, string name, Action open)
     {
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();

@@ -27,6 +27,7 @@ public static class FarmOrderBoards
         {
             _pathPlacedId = siteId, _height = Height, _clickable = tap, _bubblePrefab = ReadyBubble.Value,
             _bubbleOffset = new Vector3(0, Height + 0.2f, 0), _isNotMapGraphObject = !onMap,
+            _visibleAtFog = true, _visibleAtFoggy30 = true, _visibleAtFoggy90 = true,
         });
         return root;
     }

@@ -2,12 +2,14 @@ using Generated.Common;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Model;
+using Solvarra.Game.Store;
+using Solvarra.Game.World.Guidance;
 
 namespace Solvarra.Game.Ui.Lists;
 
 /// <summary>
 /// A storage cell: a material's icon and count, with a description panel that opens beside it, showing what the material
-/// converts into or a find button.
+/// converts into or a find button; the find button stays away while there is nowhere for it to lead.
 /// </summary>
 public sealed class InventoryListItem : CellBase, IPopulatable<MaterialRequest>
 {
@@ -79,9 +81,17 @@ public sealed class InventoryListItem : CellBase, IPopulatable<MaterialRequest>
         _iconMaterialConvert.SceneObject.SetActive(converts);
         _iconMaterialConvertObject.SetActive(converts);
         _arrow.SetActive(converts);
-        _findButtonMain.SetActive(!converts);
+        _findButtonMain.SetActive(!converts && CanFind(id));
         _iconMaterialConvert.Sprite = converter;
     }
+
+    /// <summary>Whether the find button leads anywhere: to the bank for gems, the shop for coins, the way to any other material.</summary>
+    private bool CanFind(string id) => id switch
+    {
+        MaterialIds.Hard => Container?.Resolve<BankPopup>().IsAlive() == true,
+        MaterialIds.Soft => Container?.Resolve<GameShopPopUp>().IsAlive() == true,
+        _ => Container?.Resolve<MaterialCrossLinkHandler>().IsAlive() == true,
+    };
 
     public void DePopulate()
     {

@@ -69,6 +69,8 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
         _paymentFlow = Container?.Resolve<PaymentFlowController>();
         _confirmationMessage = Container?.Resolve<ConfirmationMessage>();
         _analytics = Container?.Resolve<AnalyticsAggregator>();
+        // The find button shows only where there is a way to lead the player along.
+        _notEnoughFindButton?.SceneObject.SetActive(_crossLinkHandler.IsAlive());
         UpdateView();
     }
 

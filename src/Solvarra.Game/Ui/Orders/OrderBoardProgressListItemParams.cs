@@ -1,5 +1,7 @@
+using Generated.Common;
+using Generated.Model;
+
 namespace Solvarra.Game.Ui.Orders;
 
-/// <summary>What one cell of its list shows.</summary>
-[Unbuilt]
-public sealed class OrderBoardProgressListItemParams;
+/// <summary>One order number of a board's set, with the milestone reward that it pays, or none.</summary>
+public sealed record OrderBoardProgressListItemParams(SingleOrder Order, Reward? Reward);

@@ -1,7 +1,6 @@
 namespace Solvarra.Game.World.Farm;
 
 /// <summary>Something beside a footprint that keeps the building grid under it taken while it stands.</summary>
-[Unbuilt]
 public interface IBuildingGridObstacle
 {
     bool IsObstacle();

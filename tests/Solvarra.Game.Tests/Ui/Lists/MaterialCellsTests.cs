@@ -2,8 +2,10 @@ using Generated.Common;
 using Generated.Model;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Model;
+using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness.Fixtures;
 
@@ -163,6 +165,7 @@ public sealed class MaterialCellsTests
     {
         using var fixture = new MaterialsFixture();
         LocalizationManager.AppendText("wheat_description,Golden grain.");
+        fixture.Container.Bind(new SceneObject("Guide").Add(new MaterialCrossLinkHandler()));
         var list = fixture.List<InventoryMaterialsUiList, InventoryListItem, MaterialRequest>(StorageCell);
         fixture.Activate();
 
@@ -176,6 +179,27 @@ public sealed class MaterialCellsTests
         Assert.Equal([true, true, false], new[] { plank._arrow, plank._iconMaterialConvertObject, plank._findButtonMain }.Select(static o => o.ActiveSelf));
         Assert.Equal("flour", plank._iconMaterialConvert!.Sprite!.Name);
         Assert.Equal(["question", "question"], new[] { unknown._materialIcon, unknown._panelMaterialIcon! }.Select(static i => i.Sprite!.Name));
+    }
+
+    [Theory]
+    [InlineData("wheat", false, false, false)]
+    [InlineData("wheat", true, false, true)]
+    [InlineData("hard", true, false, false)]
+    [InlineData("hard", false, true, true)]
+    public void A_find_button_shows_only_where_it_can_lead(string material, bool guide, bool bank, bool shown)
+    {
+        using var fixture = new MaterialsFixture();
+        fixture.Model.GamePlayConfigs.MaterialCollection.Materials.Add(new Generated.GameDesign.MaterialInfo { Id = "hard" });
+        if (guide)
+            fixture.Container.Bind(new SceneObject("Guide").Add(new MaterialCrossLinkHandler()));
+        if (bank)
+            fixture.Container.Bind(new SceneObject("Bank").Add(new BankPopup()));
+        var storage = fixture.List<InventoryMaterialsUiList, InventoryListItem, MaterialRequest>(StorageCell);
+        var requests = fixture.List<RepairableRequestList, MaterialRequestUiListItem, MaterialRequestData>(() => RequestCell());
+        fixture.Activate();
+
+        Assert.Equal(shown, storage.AddData(Of(material, 1))!._findButtonMain.ActiveSelf);
+        Assert.Equal(guide, requests.AddData(Request("plank", 5))!._notEnoughFindButton!.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -262,6 +286,7 @@ public sealed class MaterialCellsTests
         (cell._notEnoughCountAvailable, cell._notEnoughCountTotal, cell._notEnoughMaterialName) = Labels(cell._notEnoughPanel);
         (cell._enoughCountAvailable, cell._enoughCountTotal, cell._enoughMaterialName) = Labels(cell._enoughPanel);
         (cell._completedCountAvailable, cell._completedCountTotal, cell._completedMaterialName) = Labels(cell._completedPanel);
+        cell._notEnoughFindButton = (RectTransform)MaterialsFixture.Part(cell._notEnoughPanel, "Find").Transform;
         if (buyButton)
         {
             cell._buyForHardButton = MaterialsFixture.Part(cell._notEnoughPanel, "Buy").Add(new Button());

@@ -66,6 +66,25 @@ public sealed class RepairablePopUpTests
         Assert.False(screen.PopUp._repairButtonDisabled.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, new[] { 7 })]
+    [InlineData(true, new int[0])]
+    public void The_farm_object_of_a_stage_goes_up_only_when_the_build_is_made_and_the_window_closes_either_way(
+        bool refused, int[] farmObjects)
+    {
+        var stage = Stage();
+        stage.Repairable.CreateFarmObjectId = 7;
+        using var screen = new RepairScreenFixture(stage, wood: 5, stone: 4, prices: (0, 0));
+        screen.Object.Refuses = refused;
+        screen.Open();
+
+        screen.PopUp.Build();
+
+        Assert.Equal([1], screen.Object.Built);
+        Assert.Equal(farmObjects, screen.Object.FarmObjects);
+        Assert.False(screen.PopUp.Visible.Value);
+    }
+
     private static MapObjectStage Stage(bool dontBuy = false) => new()
     {
         StageNum = 1, NextStageNum = 2, Name = "Ruin1",
@@ -129,7 +148,7 @@ internal sealed class RepairScreenFixture : IDisposable
     public void Dispose() => _loop.Dispose();
 }
 
-/// <summary>A repairable object that builds through the model and records each stage that it was asked to build.</summary>
+/// <summary>A repairable object that builds through the model and records each stage that it was asked to build and each farm object.</summary>
 internal sealed class RecordingRepairable(ModelController model) : IRepairable
 {
     public List<int> Built { get; } = [];
@@ -146,14 +165,19 @@ internal sealed class RecordingRepairable(ModelController model) : IRepairable
 
     public string BuildButtonOverrideTranslated(int stageNum) => "";
 
+    public List<int> FarmObjects { get; } = [];
+
+    /// <summary>Stands for a model that turns the repair down.</summary>
+    public bool Refuses { get; set; }
+
     public bool Build(int stageNum)
     {
         Built.Add(stageNum);
+        if (Refuses)
+            return false;
         model.RepairMapObject(PathPlacedId, Name, 0);
         return true;
     }
 
-    public void RepairableCreateFarmObject(int farmObjectId)
-    {
-    }
+    public void RepairableCreateFarmObject(int farmObjectId) => FarmObjects.Add(farmObjectId);
 }

@@ -47,6 +47,32 @@ public sealed class LayoutWidgetTests
         Assert.Equal((0, 0.25f, 0.5f), (rect.AnchorMin.X, rect.AnchorMin.Y, rect.AnchorMax.X));
     }
 
+    [Fact]
+    public void The_running_glow_follows_the_fill_measures_the_full_bar_and_goes_dark_when_switched_off()
+    {
+        using var loop = new GameLoop();
+        var bar = SceneManager.ActiveScene.Add(new SceneObject("Bar", new RectTransform { SizeDelta = new Vector2(400, 20) }));
+        var fill = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(0.25f, 1), SizeDelta = Vector2.Zero };
+        new SceneObject("Fill", fill);
+        fill.SetParent(bar.Transform, keepWorldPose: false);
+        var glow = fill.SceneObject.Add(new UiRuningGlow());
+
+        glow.SetWidth();
+        Assert.Equal((400f, 0.25f), (glow._widthFullImage, fill.AnchorMax.X));
+
+        loop.Tick(0.1f);
+        Assert.Equal((0.25f, 400f), (glow.Values![UiRuningGlow.AnchorMaxX].Float, glow.Values[UiRuningGlow.WidthObject].Float));
+
+        glow.ChangeGlowAnimationActive(false);
+        loop.Tick(0.1f);
+        Assert.Equal(0f, glow.Values[UiRuningGlow.AnchorMaxX].Float);
+
+        glow.ChangeGlowAnimationActive(true);
+        fill.AnchorMax = new Vector2(0.75f, 1);
+        loop.Tick(0.1f);
+        Assert.Equal(0.75f, glow.Values[UiRuningGlow.AnchorMaxX].Float);
+    }
+
     /// <summary>Each ring's radius grows by 20 from 100.</summary>
     private static CircleLayout Layout(int children, float start, float spacing, int perRing, out List<RectTransform> cells)
     {

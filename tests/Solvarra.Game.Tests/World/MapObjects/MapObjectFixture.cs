@@ -11,6 +11,7 @@ using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
+using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Game.World.Sites;
@@ -29,7 +30,8 @@ internal sealed class MapObjectFixture : IDisposable
     private readonly SceneObject _root = SceneObject.Create("Map");
     private readonly Container _container = new("Map");
 
-    public MapObjectFixture(ModelController model, int stages = 3, Action<MapObjectView>? arrange = null)
+    /// <param name="farm">Puts the farm beside the ruin, for stages that leave a farm object behind.</param>
+    public MapObjectFixture(ModelController model, int stages = 3, Action<MapObjectView>? arrange = null, bool farm = false)
     {
         Screen.Resize(1000, 500);
         Model = model;
@@ -40,6 +42,8 @@ internal sealed class MapObjectFixture : IDisposable
         WorldBubbles.Layer().Transform.SetParent(_root.Transform);
         Toasts.Service().Transform.SetParent(_root.Transform);
         Child("Characters").Add(new MainCharacterCommander());
+        if (farm)
+            Child("Farm").Add(new FarmController());
 
         var ruin = Child("Ruin");
         List<StageViewInfo> entries = [];

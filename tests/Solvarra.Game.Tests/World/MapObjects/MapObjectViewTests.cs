@@ -83,6 +83,25 @@ public sealed class MapObjectViewTests
         Assert.Equal(3, refusals);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(5, 0)]    // no such next stage: the model refuses
+    public void A_ruin_asks_the_farm_for_its_farm_object_only_once_the_model_has_made_the_repair(int next, int asked)
+    {
+        var farmAsked = 0;
+        EngineLog.Logged += entry => farmAsked += entry.Message.Contains("FarmObject not found by id: 99") ? 1 : 0;
+        var rubble = RuinDesign.Rubble(next: next);
+        rubble.Repairable.CreateFarmObjectId = 99;
+        var model = RuinDesign.Model(first: rubble, wood: 2);
+        model.GamePlayConfigs.FarmCollection = new FarmCollection();
+        using var map = new MapObjectFixture(model, farm: true);
+        map.Reveal();
+        map.Tap();
+        map.Tap();
+
+        Assert.Equal(asked, farmAsked);
+    }
+
     [Fact]
     public void Short_energy_offers_energy_and_leaves_the_materials_alone()
     {

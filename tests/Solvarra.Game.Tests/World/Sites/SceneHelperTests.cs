@@ -1,5 +1,6 @@
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Rendering;
+using Solvarra.Game.World.Rendering;
 using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Game.Tests.World.Sites;
@@ -86,6 +87,24 @@ public sealed class SceneHelperTests
         Assert.Equal(new Vector3(2.25f, 0, 3.5f), grid.TileFractionToWorld(new Vector3(2.25f, 0, 3.5f)));
         Assert.Equal(new Vector3(2, 0, 3), grid.TileCornerToWorld(new Vector3Int(2, 0, 3)));
         Assert.Equal(new Vector3(3, 0, 4), grid.MultiTileCenterToWorld(new Vector3Int(2, 0, 3), new Vector3Int(2, 5, 2)));
+    }
+
+    [Fact]
+    public void A_grid_walker_is_drawn_in_the_order_of_the_tile_it_stands_on()
+    {
+        using var loop = new GameLoop();
+        var grid = SceneObject.Create("Grid").Add(new GridInfo { _cellSize = new Vector3(0.5f, 1, 0.5f) });
+        var body = new SceneObject("Body").Add(new MeshRenderer());
+        var walker = SceneObject.Create("Walker").Add(new CharacterView { _tileMap = grid, _sortRenderer = [body] });
+        walker.Transform.Position = new Vector3(1.25f, 0, -0.75f);
+
+        walker.UpdateSorting();
+
+        Assert.Equal((new Vector3(2.5f, 0, -1.5f), new Vector3Int(2, 0, -2)), (walker.TilePosition, walker.IntTilePosition));
+        Assert.Equal(StaticSortable.TilePositionToSortingOrder(new Vector3(2.5f, 0, -1.5f)), body.SortingOrder);
+        walker.Transform.Position = new Vector3(3, 0, 3);
+        walker.UpdateSorting();
+        Assert.True(body.SortingOrder < StaticSortable.TilePositionToSortingOrder(new Vector3(2.5f, 0, -1.5f)));
     }
 
     [Fact]

@@ -21,4 +21,10 @@ public sealed class FarmFieldViewController : ExtendedStageView
     public override bool CrossLink() => false;
 
     public override bool PropagateTap() => false;
+
+    /// <summary>Harvests a ripe crop, with its reward flight; an unripe one stays.</summary>
+    [Unbuilt]
+    public void CollectCrop()
+    {
+    }
 }

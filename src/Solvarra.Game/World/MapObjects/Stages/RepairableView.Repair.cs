@@ -106,14 +106,14 @@ public partial class RepairableView
             OfferMaterials(repairable);
             return false;
         }
-        if (repairable.CreateFarmObjectId > 0 && Parent is IRepairable target)
-            target.RepairableCreateFarmObject(repairable.CreateFarmObjectId);
-
         var name = Parent?.GameObject is { } gameObject && gameObject.ActiveSelf | gameObject.Name.Length > 0 ? gameObject.Name : "NullObject";
         var before = model.MapState.GetObjectStage(_pathId, -1)?.StageNum;
         var reward = RepairMapObject(_pathId, name, 0);
         if (model.MapState.GetObjectStage(_pathId, -1)?.StageNum == before)
             return false;
+        // As from the pop-up, the farm object goes up only once the model has made the repair.
+        if (repairable.CreateFarmObjectId > 0 && Parent is IRepairable target)
+            target.RepairableCreateFarmObject(repairable.CreateFarmObjectId);
         if (reward is not null && StageViewInfo is { } entry)
             _movingPoints?.Register3DAnimationWorld(reward, entry.TargetUiPosition, MovingPointsSourceType.Repairable);
         return true;

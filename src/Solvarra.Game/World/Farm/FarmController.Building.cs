@@ -1,0 +1,224 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Game.Model.Maps;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Rewards;
+
+namespace Solvarra.Game.World.Farm;
+
+// The build preview: shown by the build menu, confirmed or cancelled on the placement bubble, and for designs built one
+// after another offered again beside the last one until the level's limit, the price or the stashed objects run out.
+public sealed partial class FarmController
+{
+    private static readonly Vector2Int[] FreePlaceDirections = [new(1, 0), new(-1, 0), new(0, 1), new(0, -1)];
+
+    public void ShowPreview(int designId, bool moveToFreePosition) => ShowPreviewAsync(designId, moveToFreePosition).Forget();
+
+    public async Task ShowPreviewAsync(int designId, bool moveToFreePosition)
+    {
+        if (GetFarmObject(designId) is not { } farmObject || await InstantiateFarmObject(farmObject) is not { } view)
+            return;
+        _preview = view;
+        _previewDispose?.Dispose();
+        _previewDispose = view.OnPreviewClick.Subscribe(type => PreviewClick(farmObject, type));
+        if (farmObject.BuildNonstop && _buildingGrid is not null)
+            _buildingGrid.NonStopBuildingMode = true;
+        var (position, zoom) = GetPosForPreview(moveToFreePosition);
+        await view.ShowZeroStagePreview(farmObject, position, zoom);
+    }
+
+    public void PreviewClick(FarmObject farmObject, TileBubbleClickType type)
+    {
+        switch (type)
+        {
+            case TileBubbleClickType.Cancel:
+                HidePreview();
+                break;
+            case TileBubbleClickType.Done:
+                BuyFarmObject(farmObject);
+                break;
+            default:
+                _previewDispose?.Dispose();
+                _previewDispose = null;
+                break;
+        }
+    }
+
+    public void BuyFarmObject(FarmObject farmObject)
+    {
+        if (Preview is not { } preview || _modelController is not { } model)
+            return;
+        _worldPositionLastObj = preview.GetWorldPosition();
+        var farmObjects = model.MapState.FarmObjects;
+        var free = farmObjects.GetFreeObjectState(farmObject.Id);
+        var freeCount = farmObjects.CountFreeObjects(farmObject.Id);
+        CreateFarmObject(farmObject, free, farmObjects, fromRepairable: false).Forget();
+        if (!farmObject.BuildNonstop || (free is not null && freeCount == 1))
+            _buildingGrid?.HidePopUp(true);
+        else
+            ShowPreviewBuildNonstop(farmObject);
+    }
+
+    /// <summary>Drops the preview: its look, its footprint and its object.</summary>
+    public void HidePreview()
+    {
+        if (Preview is { } preview)
+        {
+            preview.HidePreview();
+            preview.RemoveFootPrint();
+            Destroy(preview.GameObject);
+        }
+        _preview = null;
+        _previewDispose?.Dispose();
+        _previewDispose = null;
+    }
+
+    /// <summary>Pays for a new object, or takes a stashed one of the design, and builds it where the preview stands.</summary>
+    public async Task CreateFarmObject(FarmObject farmObject, FarmObjectState? freeState, FarmObjectsController farmObjects, bool fromRepairable)
+    {
+        if (_modelController is not { } model)
+            return;
+        int placedId;
+        if (freeState is not null)
+        {
+            placedId = freeState.PathId;
+        }
+        else if (fromRepairable)
+        {
+            placedId = farmObjects.GetNextId();
+        }
+        else
+        {
+            var config = farmObject.GetObjectLevelConfig(model.User.ClaimedLevel);
+            if (farmObject.IsLimited(farmObjects.GetCountCreatedObjects(farmObject.Id), config))
+                return;
+            if (!model.Inventory.SpendMaterial(farmObject.GetActualRequest(config)))
+            {
+                HidePreview();
+                return;
+            }
+            placedId = farmObjects.GetNextId();
+        }
+
+        await Spawn(placedId, farmObject.Id, freeState?.Stage ?? 0, farmObject, save: true, fromRepairable);
+        if (freeState is null && IsAnimal(farmObject))
+            _animalAutoController?.AutoFeedAnimals();
+    }
+
+    /// <summary>Offers the next object of a design built one after another, or the shop when it cannot be paid.</summary>
+    public void ShowPreviewBuildNonstop(FarmObject farmObject)
+    {
+        if (_modelController is not { } model || farmObject.GetObjectLevelConfig(model.User.ClaimedLevel) is not { } config)
+            return;
+        if (model.MapState.FarmObjects.GetCountCreatedObjects(farmObject.Id) >= config.MaxObjectCount)
+        {
+            _buildingGrid?.HidePopUp(true);
+            return;
+        }
+
+        MaterialRequest? price = config switch
+        {
+            { GoldRequest: > 0 } => new MaterialRequest { Material = MaterialIds.Soft, Count = config.GoldRequest },
+            { HardRequest: > 0 } => new MaterialRequest { Material = MaterialIds.Hard, Count = config.HardRequest },
+            _ => null,
+        };
+        if (price is not null && model.Inventory.IsEnoughMaterial(price))
+        {
+            ShowPreview(farmObject.Id, moveToFreePosition: true);
+            return;
+        }
+        _buildingGrid?.HidePopUp(true);
+        ShowGameShop(farmObject, soft: config.GoldRequest > 0);
+    }
+
+    /// <summary>Opens the shop of the missing currency; the first purchase made there offers the next object again.</summary>
+    public void ShowGameShop(FarmObject farmObject, bool soft)
+    {
+        _offerPurchasedDis?.Dispose();
+        _offerPurchasedDis = null;
+        var shop = soft ? (PopUps.ShowableUi<Unit>?)_gameShop : _bankPopup;
+        if (!shop.IsAlive())
+            return;
+        shop.Show(Unit.Default);
+        var subscriptions = new CompositeDisposable();
+        _offerPurchasedDis = subscriptions;
+        if (_offerController is not null)
+        {
+            subscriptions.Add(_offerController.OfferPurchased.Subscribe(_ =>
+            {
+                DropPurchaseWatch(subscriptions);
+                ShowPreviewBuildNonstop(farmObject);
+            }));
+        }
+        subscriptions.Add(shop.Visible.Skip(1).Where(static visible => !visible).Subscribe(_ => DropPurchaseWatch(subscriptions)));
+    }
+
+    /// <summary>A repaired object becomes a farm object where it stands, turned the same way.</summary>
+    public void RepairableCreateFarmObject(int farmObjectId, Vector3 position, float rotationY) =>
+        RepairableCreateFarmObjectAsync(farmObjectId, position, rotationY).Forget();
+
+    public async Task RepairableCreateFarmObjectAsync(int farmObjectId, Vector3 position, float rotationY)
+    {
+        if (GetFarmObject(farmObjectId) is not { } farmObject)
+        {
+            Logger.LogError(Tag, "FarmObject not found by id: " + farmObjectId);
+            return;
+        }
+        if (await InstantiateFarmObject(farmObject) is not { } view || _modelController is not { } model)
+            return;
+        _preview = view;
+        view.SetFarmObject(farmObject);
+        view.MoveAndRotateFootPrint(position, rotationY);
+        await CreateFarmObject(farmObject, null, model.MapState.FarmObjects, fromRepairable: true);
+    }
+
+    /// <summary>Puts an object back into the build menu, when the map state agrees.</summary>
+    public void StashObject(FarmObjectView view)
+    {
+        if (_modelController is not { } model || !model.MapState.StashFarmObject(view.Id, view.GridId))
+            return;
+        _farmViewObjects.Remove(view);
+        _animalAutoController?.RemoveFarmView(view);
+        if (view.Icon is { } icon)
+        {
+            _movingPointsController?.RegisterSingleIconAnimation(
+                icon, view.GetWorldPosition(), MovingPointsControllerUi.Target.BuildMenu, MovingPointsSourceType.StashFarmObject);
+        }
+        Destroy(view.GameObject);
+    }
+
+    private (Vector3 Position, float Zoom) GetPosForPreview(bool moveToFreePosition)
+    {
+        if (moveToFreePosition && Preview is not null)
+            return (FindFreePlaceNearPoint(), 0);
+        if (_camera is not null && _buildingGrid is not null)
+        {
+            var looksAt = _camera.CameraLooksAt() with { Y = 0 };
+            if (_buildingGrid.IsInside(looksAt))
+                return (looksAt, 0);
+        }
+        return (_defaultPosition, _zoomMoving);
+    }
+
+    /// <summary>Beside the last object built, by the preview's own size, in the first free direction; else on it.</summary>
+    private Vector3 FindFreePlaceNearPoint()
+    {
+        if (Preview is not { } preview)
+            return _worldPositionLastObj;
+        foreach (var direction in FreePlaceDirections)
+        {
+            var position = preview.FootPrint.ShiftToDir(_worldPositionLastObj, direction);
+            if (preview.FootPrint.IsValidPosition(position))
+                return position;
+        }
+        return _worldPositionLastObj;
+    }
+
+    private void DropPurchaseWatch(IDisposable subscriptions)
+    {
+        subscriptions.Dispose();
+        if (_offerPurchasedDis == subscriptions)
+            _offerPurchasedDis = null;
+    }
+}

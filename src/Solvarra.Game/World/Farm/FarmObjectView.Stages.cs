@@ -1,0 +1,95 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Game.Loading;
+using Solvarra.Platform.Crashes;
+
+namespace Solvarra.Game.World.Farm;
+
+// The stage's visual, loaded by reference, and the purchase preview of the first stage. A load that finishes after a newer
+// stage or preview was asked for, or after the preview it was for has gone, is dropped.
+public sealed partial class FarmObjectView
+{
+    /// <summary>Shows the first stage as a purchase preview at a point, with the footprint in move mode and its bubble up.</summary>
+    public async Task ShowZeroStagePreview(FarmObject farmObject, Vector3 pos, float zoom)
+    {
+        SetFarmObject(farmObject);
+        var request = ++_visualRequest;
+        var token = _cancellationTokenSource?.Token ?? CancellationToken.None;
+        var template = await LoadAddressableStage(0);
+        if (token.IsCancellationRequested || request != _visualRequest || template is null)
+            return;
+        if (_previewStage.IsAlive())
+            Destroy(_previewStage);
+        _previewStage = Instantiate(template, Transform);
+        _footPrint.PointStartMovingSimulate(pos, zoom);
+    }
+
+    /// <summary>Takes the preview visual away and forgets its bubble presses; a preview still loading will not show.</summary>
+    public void HidePreview()
+    {
+        _visualRequest++;
+        if (_previewStage.IsAlive())
+            Destroy(_previewStage);
+        _previewStage = null;
+        _previewClick?.Dispose();
+        _previewClick = null;
+    }
+
+    public async Task<SceneObject?> LoadAddressableStage(int stageNum)
+    {
+        var reference = _stagesAddressable[stageNum];
+        var handle = await LoadAssetReference<SceneObject>(reference);
+        return handle?.Result;
+    }
+
+    /// <summary>A failed load is logged and reported; the wait still ends normally, with no result.</summary>
+    public async Task<AssetHandle<T>?> LoadAssetReference<T>(AssetReference reference) where T : class
+    {
+        try
+        {
+            var handle = AddressablesUtility.LoadAssetAsync<T>(reference);
+            await handle.Task;
+            if (handle.Exception is { } failure)
+                throw failure;
+            return handle;
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(Tag, "Stage load failed: " + reference.Key + ". " + exception.Message, this);
+            CrashReporter.LogException(exception);
+            return null;
+        }
+    }
+
+    private async Task EnableStage(FarmObjectState state)
+    {
+        _state = state.Clone();
+        if (_farmObject is not { } farmObject || state.Stage < 0 || state.Stage >= farmObject.Stages.Count
+            || state.Stage >= _stagesAddressable.Count)
+        {
+            Logger.LogError(Tag, $"No stage {state.Stage} for {Name}", this);
+            return;
+        }
+        _stage = farmObject.Stages[state.Stage];
+        HidePreviewVisual();
+        var request = ++_visualRequest;
+        var token = _cancellationTokenSource?.Token ?? CancellationToken.None;
+        var template = await LoadAddressableStage(state.Stage);
+        if (token.IsCancellationRequested || request != _visualRequest || template is null)
+            return;
+        if (_activeStageView.IsAlive())
+            Destroy(_activeStageView.SceneObject);
+        var visual = Instantiate(template, Transform);
+        _activeStageView = visual.GetComponent<FarmStageView>();
+        if (_activeStageView.IsAlive() && _stage is { } stage && _state is { } bound)
+            _activeStageView.Init(stage, bound);
+    }
+
+    /// <summary>The preview look goes once a real stage is wanted; its bubble presses stay for the purchase.</summary>
+    private void HidePreviewVisual()
+    {
+        if (_previewStage.IsAlive())
+            Destroy(_previewStage);
+        _previewStage = null;
+    }
+}

@@ -1,0 +1,141 @@
+using Generated.Common;
+using Generated.Web;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.World.Farm;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Game.Tests.World.Farm;
+
+public sealed class FarmControllerTests
+{
+    [Fact]
+    public void At_start_only_placed_objects_get_a_view()
+    {
+        using var farm = new FarmFixture(state =>
+        {
+            FarmFixture.Placed(1001, FarmFixture.FenceId, new Vector3(2.5f, 0, 2.25f), state);
+            FarmFixture.Placed(1002, FarmFixture.FenceId, new Vector3(1, 0, 1.25f), state).Placed = false;
+        });
+
+        Assert.Equal([1001], farm.Controller.FarmViewObjects.Select(static view => view.Id));
+        Assert.False(farm.Controller.InRestoreObjectsProcess);
+    }
+
+    [Fact]
+    public void A_confirmed_preview_is_paid_for_and_becomes_the_object_where_it_stands()
+    {
+        using var farm = new FarmFixture();
+        farm.Model.Give(MaterialIds.Soft, 5);
+        farm.Camera.LooksAt = new Vector3(2.5f, 0, 2.25f);
+
+        farm.Controller.ShowPreview(FarmFixture.FenceId, moveToFreePosition: false);
+        farm.Step(3);
+        var preview = farm.Controller.Preview!;
+        Assert.True(preview.IsPreview);
+        Assert.Equal(0, preview.Id);
+        farm.Server.Actions.Clear();
+
+        farm.Press(TileBubbleClickType.Done);
+        farm.Step(3);
+
+        var built = Assert.Single(farm.Controller.FarmViewObjects);
+        Assert.Same(preview, built);
+        Assert.NotEqual(0, built.Id);
+        Assert.Equal(2, farm.Model.Soft);
+        Assert.True(farm.Model.MapState.FarmObjects.GetMapObjectState(built.Id)!.Placed);
+        var stored = farm.Model.MapState.FootPrints.GetFootPrintMovingState(built.Id)!.Position;
+        Assert.Equal((2.5f, 2.25f), (stored.X, stored.Z));
+        Assert.DoesNotContain(farm.Server.Actions, static action => action.UpdateFootPrint is { Id: 0 });
+        Assert.Contains(farm.Server.Actions, static action => action.ActionCase == BatchAction.ActionOneofCase.FarmObjectChange);
+    }
+
+    [Fact]
+    public void A_preview_off_the_grid_shows_at_the_default_place_and_cancelled_leaves_nothing_behind()
+    {
+        using var farm = new FarmFixture();
+        farm.Model.Give(MaterialIds.Soft, 5);
+        farm.Camera.LooksAt = new Vector3(20, 0, 20);
+
+        farm.Controller.ShowPreview(FarmFixture.FenceId, moveToFreePosition: false);
+        farm.Step(3);
+        var preview = farm.Controller.Preview!;
+        Assert.Equal(new Vector3(2, 0, 1.75f), preview.GetWorldPosition());
+        farm.Press(TileBubbleClickType.Cancel);
+        farm.Step();
+
+        Assert.False(preview.IsAlive());
+        Assert.Null(farm.Controller.Preview);
+        Assert.Empty(farm.Controller.FarmViewObjects);
+        Assert.Equal(5, farm.Model.Soft);
+        Assert.DoesNotContain(preview.FootPrint.FootPrint, farm.Grid.AllFootPrints);
+    }
+
+    [Fact]
+    public void Building_fields_one_after_another_offers_the_next_beside_the_last_until_the_coins_run_out()
+    {
+        using var farm = new FarmFixture();
+        farm.Model.Give(MaterialIds.Soft, 25);
+        farm.Camera.LooksAt = new Vector3(2, 0, 2);
+
+        farm.Controller.ShowPreview(FarmFixture.FieldId, moveToFreePosition: false);
+        farm.Step(3);
+        farm.Press(TileBubbleClickType.Done);
+        farm.Step(3);
+
+        var next = farm.Controller.Preview!;
+        Assert.Equal(new Vector3(3, 0, 2), next.GetWorldPosition());
+        Assert.True(farm.Grid.NonStopBuildingMode);
+
+        farm.Press(TileBubbleClickType.Done);
+        farm.Step(3);
+
+        Assert.Equal(2, farm.Controller.FarmViewObjects.Count);
+        Assert.Null(farm.Controller.Preview);
+        Assert.False(farm.Grid.NonStopBuildingMode);
+        Assert.Equal(5, farm.Model.Soft);
+    }
+
+    [Fact]
+    public void A_repair_that_the_model_refuses_is_not_reported_as_built()
+    {
+        using var farm = new FarmFixture(state => FarmFixture.Placed(1001, FarmFixture.FenceId, new Vector3(2.5f, 0, 2.25f), state));
+        var stage = farm.View(1001).ActiveStageView!;
+
+        Assert.False(stage.Build(0));
+        Assert.Equal(0, farm.Model.MapState.FarmObjects.GetMapObjectState(1001)!.Stage);
+    }
+
+    [Fact]
+    public void A_preview_ended_while_its_look_still_loads_never_shows()
+    {
+        using var farm = new FarmFixture(state => FarmFixture.Placed(1001, FarmFixture.FenceId, new Vector3(2.5f, 0, 2.25f), state));
+        var view = farm.View(1001);
+
+        var showing = view.ShowZeroStagePreview(farm.Model.GamePlayConfigs.GetFarmObject(FarmFixture.FenceId)!, new Vector3(1, 0, 1), 0);
+        view.HidePreview();
+        farm.Step(3);
+
+        Assert.True(showing.IsCompletedSuccessfully);
+        Assert.False(view.IsPreview);
+        Assert.False(view.FootPrint.IsMoveMode);
+    }
+
+    [Fact]
+    public void Stash_on_the_placement_bubble_puts_the_object_back_into_storage()
+    {
+        using var farm = new FarmFixture(state => FarmFixture.Placed(1001, FarmFixture.FenceId, new Vector3(2.5f, 0, 2.25f), state));
+        var fence = farm.View(1001);
+        farm.PickUp(fence);
+        fence.FootPrint.PointerUp(new PointerEvent { Position = farm.ScreenPoint(fence.GetWorldPosition()) });
+        farm.Step();
+
+        farm.Press(TileBubbleClickType.Stash);
+        farm.Step();
+
+        Assert.False(fence.IsAlive());
+        Assert.Empty(farm.Controller.FarmViewObjects);
+        Assert.False(farm.Model.MapState.FarmObjects.GetMapObjectState(1001)!.Placed);
+        Assert.Null(farm.Model.MapState.FootPrints.GetFootPrintMovingState(1001));
+        Assert.DoesNotContain(fence.FootPrint.FootPrint, farm.Grid.AllFootPrints);
+    }
+}
