@@ -23,7 +23,8 @@ public sealed partial class UiViewController
             return;
         }
 
-        if (_levelUpPopup is not null)
+        // Every gain of experience asks again; one window already waiting or open answers them all.
+        if (_levelUpPopup is not null && !IsAsked(_levelUpPopup))
             ScheduleToShow(_levelUpPopup, Unit.Default, Mode.After);
         if (user.ExpeditionMap == HomeMap)
             return;
@@ -35,4 +36,7 @@ public sealed partial class UiViewController
             ScheduleToShow(_singleLocationUnlockPopUp, Unit.Default, Mode.After);
         }
     }
+
+    private bool IsAsked(IBlockingPopup popUp) =>
+        _schedule.Exists(item => item.Popup == popUp) || _visibleStack.Exists(entry => entry.PopUp == popUp);
 }

@@ -60,6 +60,24 @@ public sealed class RewardPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void Experience_gained_while_the_level_up_window_is_open_asks_for_no_second_one()
+    {
+        _model.User.Model.Xp = _model.GamePlayConfigs.LevelCollection.Levels[1].MinXp;
+        Show();
+        var popUp = WaitForLevelUp();
+
+        _model.User.AddXp(2);
+        _model.User.AddXp(3);
+        _stage.Game.Step(5);
+
+        Assert.True(popUp.Visible.Value);
+        _stage.Game.Click(Button(popUp, "LevelUpClaim"));
+        _stage.Game.Wait(TimeSpan.FromSeconds(2));
+        Assert.Equal(1, _model.User.ClaimedLevel);
+        Assert.False(_stage.Scheduler.Busy.Value);
+    }
+
+    [Fact]
     public void A_claim_that_the_model_refuses_closes_the_window_and_flies_nothing()
     {
         _model.User.Model.Xp = _model.GamePlayConfigs.LevelCollection.Levels[1].MinXp;

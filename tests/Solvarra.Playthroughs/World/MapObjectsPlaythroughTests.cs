@@ -1,6 +1,12 @@
+using Generated.Common;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Model;
+using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Dynamite;
 using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.World;
@@ -32,4 +38,40 @@ public sealed class MapObjectsPlaythroughTests
         game.Step(2);
         Assert.False(mode.Visible.Value);
     }
+
+    [Fact]
+    public void A_stick_of_dynamite_laid_by_the_glades_edge_counts_down_and_clears_the_obstacles_around_it_for_good()
+    {
+        using var game = Playthrough.Boot();
+        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.Step(120);
+        var model = Model();
+        var sticks = model.Inventory.GetMaterialCount(MaterialIds.Dynamite);
+
+        game.Click(SceneManager.FindFirst<DynamiteButtonView>()!.SceneObject);
+        game.Step(3);
+        var mode = SceneManager.FindFirst<DynamiteUiViewController>(includeInactive: true)!;
+        var camera = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
+        var edge = SceneManager.FindAll<RemovableViewController>().Single(view => view.PathPlacedId == 10);
+        var at = camera.WorldToScreenPoint(edge.InitPosition);
+        game.Click(new Vector2(at.X, at.Y));
+        game.Step(3);
+        var patch = mode.CurrentDynamite!.Removables.Select(view => view.PathPlacedId).ToArray();
+        var done = SceneManager.FindFirst<BubbleDynamiteDoneCancel>()!;
+        game.Click(done._buttonDone.SceneObject);
+        game.Step(30);
+        Assert.NotEmpty(patch);
+        Assert.False(patch.All(model.Removables.IsCleared), "the stick counts down before it blows");
+        game.WaitUntil(() => patch.All(model.Removables.IsCleared), TimeSpan.FromSeconds(30));
+        game.Step(60);
+        Assert.Equal(sticks - 1, model.Inventory.GetMaterialCount(MaterialIds.Dynamite));
+
+        game.Restart(after: TimeSpan.FromMinutes(1));
+        game.Step(5);
+        Assert.All(patch, site => Assert.True(Model().Removables.IsCleared(site)));
+    }
+
+    private static ModelController Model() =>
+        SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<ModelController>()!;
 }

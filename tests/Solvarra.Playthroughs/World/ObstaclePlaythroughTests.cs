@@ -1,6 +1,10 @@
 using Solvarra.Engine.Collisions;
+using Solvarra.Engine.Ui;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
+using Solvarra.Game.Startup;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
@@ -45,8 +49,69 @@ public sealed class ObstaclePlaythroughTests
         Assert.DoesNotContain(SceneManager.FindAll<RemovableViewController>(), view => view.PathPlacedId == site && view.SceneObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Obstacles_clicked_one_after_another_are_all_cleared_in_turn()
+    {
+        using var game = Playthrough.Boot();
+        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.Step(120);
+        var model = Model();
+        var energy = model.User.EnergyNow();
+        var obstacles = AllOnScreen().Take(3).ToArray();
+        var cost = obstacles.Sum(obstacle => obstacle.EnergyCost);
+
+        foreach (var obstacle in obstacles)
+        {
+            game.Click(ScreenPoint(obstacle));
+            game.Step(2);
+            game.Click(ScreenPoint(obstacle));
+            game.Step(2);
+        }
+        Assert.False(model.Removables.IsCleared(obstacles[^1].PathPlacedId), "the last cut waits its turn");
+        game.WaitUntil(() => obstacles.All(obstacle => model.Removables.IsCleared(obstacle.PathPlacedId)), TimeSpan.FromSeconds(40));
+
+        Assert.Equal(energy - cost, model.User.EnergyNow());
+    }
+
+    [Fact]
+    public void With_no_energy_an_obstacle_opens_the_energy_offers_and_the_energy_bought_there_outlasts_a_restart()
+    {
+        using var game = Playthrough.Boot();
+        var player = GameFlowController.GetUserId();
+        game.Service.EditAccount(player, dump => dump.User.LastEnergyValue = 0);
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.Step(120);
+        var model = Model();
+        var gems = model.Hard;
+        Assert.Equal(0, model.User.EnergyNow());
+
+        var grass = OnScreen();
+        game.Click(ScreenPoint(grass));
+        game.Step(2);
+        game.Click(ScreenPoint(grass));
+        var popUp = SceneManager.FindFirst<BuyEnergyPopupUiViewController>(includeInactive: true)!;
+        game.WaitUntil(() => popUp.Visible.Value && popUp.List.Children.Count == 3, TimeSpan.FromSeconds(5));
+        Assert.False(model.Removables.IsCleared(grass.PathPlacedId));
+
+        game.Click(popUp.List.Children.Single(card => card.Data.Id == "energy_small").BuyButton!);
+        var question = SceneManager.FindFirst<ConfirmationMessage>(includeInactive: true)!;
+        game.WaitUntil(() => question.SceneObject.ActiveInHierarchy, TimeSpan.FromSeconds(5));
+        game.Click(question.SceneObject.GetComponentsInChildren<Button>().First(button => button.Transform.Parent!.SceneObject.Name != "Close").SceneObject);
+        game.WaitUntil(() => model.Hard == gems - 10, TimeSpan.FromSeconds(5));
+        Assert.Equal(30, model.User.EnergyNow());
+        game.Wait(TimeSpan.FromSeconds(5));
+
+        game.Restart(after: TimeSpan.FromSeconds(30));
+        Assert.Equal((gems - 10, 30), (Model().Hard, Model().User.EnergyNow()));
+    }
+
     /// <summary>A costly obstacle that can be reached, in the middle of the view.</summary>
-    private static RemovableViewController OnScreen()
+    private static RemovableViewController OnScreen() => AllOnScreen().First();
+
+    private static IEnumerable<RemovableViewController> AllOnScreen()
     {
         var camera = WorldCamera();
         return SceneManager.FindAll<RemovableViewController>()
@@ -54,7 +119,7 @@ public sealed class ObstaclePlaythroughTests
             .Select(view => (View: view, At: camera.WorldToScreenPoint(view.TargetUiPosition)))
             .Where(seen => seen.At.X > Screen.Width * 0.2f && seen.At.X < Screen.Width * 0.8f
                 && seen.At.Y > Screen.Height * 0.2f && seen.At.Y < Screen.Height * 0.8f)
-            .First().View;
+            .Select(seen => seen.View);
     }
 
     /// <summary>Where the obstacle's middle shows through the map's own camera.</summary>

@@ -4,6 +4,7 @@ using Solvarra.Content.World.Characters;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Content.World.Rendering;
+using Solvarra.Game.Startup.Downloads;
 
 namespace Solvarra.Content.World.Maps;
 
@@ -22,7 +23,10 @@ public static class StoryMapScene
     public static SceneObject Assemble(MapLayout layout, MapInfo design)
     {
         var builder = new MapSceneBuilder(layout, design) { Removable = ObstaclePieces.Piece, MapObject = StagedObjects.Piece };
-        var scene = MapObjectScene.Furnish(builder.Build()).With(ExpeditionCharacters.Create(builder.StartPoint, builder.Layout.Bounds));
+        // The offer cards of the store's pop-ups load through the loader of the map they are shown over.
+        var scene = MapObjectScene.Furnish(builder.Build()).With(
+            ExpeditionCharacters.Create(builder.StartPoint, builder.Layout.Bounds),
+            new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
         WorldLooks.Dress(scene, builder.Layout);
         return scene;
     }

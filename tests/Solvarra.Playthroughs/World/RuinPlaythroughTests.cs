@@ -1,0 +1,88 @@
+using Solvarra.Engine.Collisions;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Model;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Harness;
+
+namespace Solvarra.Playthroughs.World;
+
+public sealed class RuinPlaythroughTests
+{
+    private const string Expedition = "TutorialFirstLocation";
+    private const int GrassInTheWall = 10;
+    private const int Footbridge = 201;
+    private const int Shrine = 205;
+
+    [Fact]
+    public void The_footbridge_asks_for_wood_the_player_buys_it_and_the_repair_takes_it_lays_the_planks_and_opens_the_far_bank()
+    {
+        using var game = Playthrough.Boot();
+        TravelToTheWoods(game);
+        var model = Model();
+        ClearTwice(game, SceneManager.FindAll<RemovableViewController>().Single(view => view.PathPlacedId == GrassInTheWall));
+        game.WaitUntil(() => model.Removables.IsCleared(GrassInTheWall), TimeSpan.FromSeconds(20));
+        game.Step(120);
+        var bridge = Ruin(Footbridge);
+        Assert.True(bridge.IsVisible, "the cut opens the glade of the footbridge");
+        Assert.False(Ruin(Shrine).IsVisible);
+        var gems = model.Hard;
+
+        var spot = Middle(bridge);
+        game.Click(spot);
+        game.Step(3);
+        Assert.NotEmpty(SceneManager.FindAll<RepairBubble>());
+        game.Click(spot);
+        var popUp = SceneManager.FindFirst<BuyMaterialsPopup>(includeInactive: true)!;
+        game.WaitUntil(() => popUp.Visible.Value && popUp.List.Count == 1, TimeSpan.FromSeconds(5));
+        Assert.Equal(0, bridge.ActiveStage);
+
+        game.Click(popUp._buyAllButton.GetComponentInChildren<Button>()!.SceneObject);
+        game.WaitUntil(() => !popUp.Visible.Value, TimeSpan.FromSeconds(5));
+        Assert.Equal((gems - 5, 5), (model.Hard, model.Inventory.GetMaterialCount("wood")));
+        game.Click(spot);
+        game.WaitUntil(() => bridge.ActiveStage == 1, TimeSpan.FromSeconds(10));
+        game.Step(120);
+
+        Assert.Equal(0, model.Inventory.GetMaterialCount("wood"));
+        Assert.True(Ruin(Shrine).IsVisible, "the mended bridge opens the far bank");
+        game.Restart(after: TimeSpan.FromMinutes(1));
+        Assert.Equal(Expedition, SceneManager.ActiveScene.Name);
+        game.Step(5);
+        Assert.Equal(1, Ruin(Footbridge).ActiveStage);
+        Assert.True(Ruin(Shrine).IsVisible);
+    }
+
+    private static void TravelToTheWoods(Playthrough game)
+    {
+        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.Step(120);
+    }
+
+    private static void ClearTwice(Playthrough game, RemovableViewController obstacle)
+    {
+        game.Click(Middle(obstacle));
+        game.Step(2);
+        game.Click(Middle(obstacle));
+    }
+
+    private static MapObjectView Ruin(int site) => SceneManager.FindAll<MapObjectView>().Single(view => view.PathPlacedId == site);
+
+    /// <summary>Where the object's middle shows through the map's own camera.</summary>
+    private static Vector2 Middle(Component view)
+    {
+        var point = WorldCamera().WorldToScreenPoint(view.GetComponentInChildren<Collider>()!.Bounds.Center);
+        return new Vector2(point.X, point.Y);
+    }
+
+    private static IWorldCamera WorldCamera() =>
+        SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
+
+    private static ModelController Model() =>
+        SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<ModelController>()!;
+}
