@@ -39,6 +39,7 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
     [Authored] internal Vector4 _viewPortBorder = new(0, 1, 0, 1);
 
     private readonly DynamicObjectsPool<IPotentialPoolableBubble> _pool = new(InitialPoolSize);
+    private readonly HashSet<int> _warmed = [];
     private IWorldCamera? _cameraController;
     private UiViewController? _uiView;
     private Subject<Unit>? _clicked;
@@ -81,6 +82,28 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
         Sort();
         CoreUpdate();
         return bubble;
+    }
+
+    /// <summary>
+    /// Makes one bubble of a poolable template ahead of need and keeps it hidden in the pool, so that the frame that first
+    /// shows such a bubble only takes it out. A template that cannot pool, or that already has one waiting, is left alone.
+    /// </summary>
+    public void WarmUp<T>(T template) where T : Component, ISortableBubble
+    {
+        if (template is not IPotentialPoolableBubble { CanPool: true } poolable)
+            return;
+        if (poolable.PoolHashId == 0)
+            poolable.PoolHashId = template.SceneObject.GetHashCode();
+        var key = poolable.PoolHashId;
+        if (!_warmed.Add(key))
+            return;
+        _pool.WarmUp(() =>
+        {
+            var made = Create(template, alwaysShow: false);
+            ((IPotentialPoolableBubble)made).PoolHashId = key;
+            made.RectTransform.SceneObject.SetActive(false);
+            return (IPotentialPoolableBubble)made;
+        }, count: 1);
     }
 
     /// <summary>Shows the bubble, never among those that stay up under pop-ups, and hides it after the time.</summary>

@@ -152,6 +152,9 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
 
     public bool HasBubblePrefab => _bubbleUiPrefab.IsAlive();
 
+    /// <summary>The template of the price bubble, while there is one.</summary>
+    public EnergyRequestUiBubble? BubbleTemplate => _bubbleUiPrefab.IsAlive() ? _bubbleUiPrefab : null;
+
     private bool NoNextBubble => _disableShowBubbleNextRemovable || _removablesSettings?.DisableShowBubbleNextRemovableOnMap == true;
 
     public virtual IEnumerable<Type> GetTypes() => [GetType(), typeof(IWalkabilityProvider), typeof(IProductionMaterialProvider)];
@@ -186,7 +189,6 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         _clickProvider?.OnTap.Subscribe(_ => HandleTap()).AddTo(LifetimeDisposable);
         _pointerEventProvider?.OnDrag.Subscribe(_ => _blockUpPointerHideBubble = true).AddTo(LifetimeDisposable);
         LastEventFrame = -1;
-        MapGraph?.Changed.Subscribe(_ => UpdateVisibility()).AddTo(LifetimeDisposable);
         if (RemovablesViewController is { } registry)
         {
             registry.BubbleOnTop.Subscribe(UpdateBubble).AddTo(LifetimeDisposable);

@@ -33,6 +33,7 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
     private Coroutine? _corDelayedChange;
     private RemovablesSettings? _removablesSettings;
     private MaterialResolver? _materialResolver;
+    private TempBubbleViewController? _bubbles;
 
     public IObservable<RemovableViewController> SelectedView => _selectedView ??= new Subject<RemovableViewController>();
 
@@ -56,6 +57,7 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
         _movingPointsController = container.Resolve<MovingPointsControllerUi>();
         _removablesSettings = container.Resolve<RemovablesSettings>();
         _materialResolver = container.Resolve<MaterialResolver>();
+        _bubbles = container.Resolve<TempBubbleViewController>();
         _offerController = _modelController?.OfferController;
         BuildAllRemovables(container);
     }
@@ -73,8 +75,11 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
         }
     }
 
-    public void CoreStart() =>
+    public void CoreStart()
+    {
         _modelController?.Removables.RemovedAt.Subscribe(OnRemovableRemoved).AddTo(LifetimeDisposable);
+        WarmUpBubbles();
+    }
 
     public RemovableViewController? GetActiveRemovableAt(int pathId) => _activeRemovables.GetValueOrDefault(pathId);
 
@@ -134,6 +139,21 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
         _hideAllBubblesExcept?.Dispose();
         (_selectedView, _bubbleOnTop, _hideAllBubble, _hideAllBubblesExcept) = (null, null, null, null);
         StopFogProcessing();
+    }
+
+    /// <summary>
+    /// The first price bubble is made while the map loads: making one costs more than a frame, and the first is wanted just
+    /// as the fog sinks after a clear.
+    /// </summary>
+    private void WarmUpBubbles()
+    {
+        if (!_bubbles.IsAlive())
+            return;
+        foreach (var view in _activeRemovables.Values)
+        {
+            if (view.IsAlive() && view.BubbleTemplate is { } template)
+                _bubbles!.WarmUp(template);
+        }
     }
 
     private void OnRemovableRemoved(RemovedRemovableData removed)

@@ -98,6 +98,26 @@ public sealed class TempBubbleViewControllerTests
     }
 
     [Fact]
+    public void A_warmed_template_waits_hidden_once_and_its_first_show_takes_that_bubble()
+    {
+        using var map = new BubbleFixture();
+        var template = BubbleFixture.Pooled(new Vector3(0.5f));
+        map.Manager.WarmUp(template);
+        map.Manager.WarmUp(template);
+        map.Manager.WarmUp(BubbleFixture.Simple(new Vector3(0.5f)));
+        var layer = map.Manager._bubbles;
+        Assert.Equal(1, layer.ChildCount);
+        var waiting = layer.GetChild(0).SceneObject;
+        Assert.False(waiting.ActiveSelf);
+
+        var shown = map.Manager.Show(template);
+
+        Assert.Same(waiting, shown.SceneObject);
+        Assert.True(shown.SceneObject.ActiveSelf);
+        Assert.Equal(1, layer.ChildCount);
+    }
+
+    [Fact]
     public void A_timed_bubble_goes_on_a_later_frame_and_at_once_when_the_manager_is_suspended()
     {
         using var map = new BubbleFixture();
