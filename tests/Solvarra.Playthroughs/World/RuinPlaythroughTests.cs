@@ -4,6 +4,7 @@ using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
@@ -17,9 +18,10 @@ public sealed class RuinPlaythroughTests
     private const int GrassInTheWall = 10;
     private const int Footbridge = 201;
     private const int Shrine = 205;
+    private const int Gate = 206;
 
     [Fact]
-    public void The_footbridge_asks_for_wood_the_player_buys_it_and_the_repair_takes_it_lays_the_planks_and_opens_the_far_bank()
+    public void The_footbridge_asks_for_wood_the_player_buys_it_and_the_repair_takes_it_lays_the_planks_and_opens_the_far_bank_where_the_gate_waits_for_a_level()
     {
         using var game = Playthrough.Boot();
         TravelToTheWoods(game);
@@ -55,6 +57,24 @@ public sealed class RuinPlaythroughTests
         game.Step(5);
         Assert.Equal(1, Ruin(Footbridge).ActiveStage);
         Assert.True(Ruin(Shrine).IsVisible);
+
+        // Across the bridge, a cut in the next wall shows the gate, which waits for a higher level.
+        var gate = Ruin(Gate);
+        var wall = SceneManager.FindAll<RemovableViewController>().Where(view => view.IsReachable() && view.IsActive)
+            .MinBy(view => Vector3.Distance(view.InitPosition, gate.Transform.Position))!;
+        var seen = WorldCamera().WorldToScreenPoint(wall.InitPosition);
+        Assert.False(gate.IsVisible);
+        game.Drag(new Vector2(seen.X, seen.Y), new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        game.Step(60);
+        ClearTwice(game, wall);
+        game.WaitUntil(() => Model().Removables.IsCleared(wall.PathPlacedId), TimeSpan.FromSeconds(20));
+        game.Step(120);
+        Assert.True(gate.IsVisible);
+        game.Click(Middle(gate));
+        game.Step(5);
+        var toasts = SceneManager.FindFirst<UiToastingService>()!.GetComponentsInChildren<Text>().Select(text => text.Value);
+        Assert.Contains("Reach level 3 to rebuild this", toasts);
+        Assert.Equal(0, gate.ActiveStage);
     }
 
     private static void TravelToTheWoods(Playthrough game)
