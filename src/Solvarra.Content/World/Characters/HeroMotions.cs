@@ -25,8 +25,8 @@ public static class HeroMotions
     private const float WorkLength = 0.85f;
     private const float BlowAt = 0.55f;
 
-    /// <summary>How far one walk cycle carries the hero, in world units.</summary>
-    public const float Stride = 0.75f;
+    /// <summary>How far one walk cycle carries the hero, in world units: a stride of the legs at the hero's size.</summary>
+    public const float Stride = 0.75f * HeroTemplate.Scale;
 
     public static AnimatorController Controller(string figure) => new(
         "Hero",

@@ -13,8 +13,8 @@ public static class HeroTemplate
     public const string Name = "Hero";
     public const string ChipsEffect = "Chips";
 
-    /// <summary>Nearly as tall as the eaves of a house, as the farm's people are.</summary>
-    public const float Scale = 1;
+    /// <summary>About a third as tall as the camp's tent: the woods are laid out at a smaller scale than the farm.</summary>
+    public const float Scale = 0.7f;
 
     private const string Figure = nameof(People.Farmer);
     private const float ToolScale = 1.6f;
