@@ -13,7 +13,7 @@ public static class HeroTemplate
     public const string Name = "Hero";
     public const string ChipsEffect = "Chips";
 
-    /// <summary>About a third as tall as the camp's tent: the woods are laid out at a smaller scale than the farm.</summary>
+    /// <summary>Smaller than the farm's people, since the woods are laid out at a smaller scale: well under the camp's tent.</summary>
     public const float Scale = 0.7f;
 
     private const string Figure = nameof(People.Farmer);
