@@ -42,7 +42,7 @@ public sealed class MapObjectsPlaythroughTests
     [Fact]
     public void A_stick_of_dynamite_laid_by_the_glades_edge_counts_down_and_clears_the_obstacles_around_it_for_good()
     {
-        using var game = Playthrough.Boot();
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
         game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Step(120);
@@ -59,6 +59,7 @@ public sealed class MapObjectsPlaythroughTests
         game.Step(3);
         var patch = mode.CurrentDynamite!.Removables.Select(view => view.PathPlacedId).ToArray();
         var done = SceneManager.FindFirst<BubbleDynamiteDoneCancel>()!;
+        game.Screenshot("dynamite-placed");
         game.Click(done._buttonDone.SceneObject);
         game.Step(30);
         Assert.NotEmpty(patch);

@@ -45,7 +45,7 @@ public static class DynamiteTemplates
         root.SetActive(false);
         var view = root.Add(new DynamiteView
         {
-            _bubbleTimer = BubbleTemplates.Fuse(), _bubbleDoneCancel = BubbleTemplates.DoneCancel(), _heightOffsetBubbleDone = 0.9f,
+            _bubbleTimer = BubbleTemplates.Fuse(), _bubbleDoneCancel = BubbleTemplates.DoneCancel(), _heightOffsetBubbleDone = 0.4f,
             _meshRenderer = body.GetComponentInChildren<MeshRenderer>(includeInactive: true), _materialRed = Red, _animator = animator,
             _effectPrefab = Blast(), _waitTime = 3,
         });
