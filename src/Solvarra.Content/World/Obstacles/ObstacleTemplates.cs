@@ -3,6 +3,7 @@ using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Content.World.Characters;
 using Solvarra.Engine.Collisions;
+using Solvarra.Engine.Rendering;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
@@ -57,6 +58,12 @@ public static class ObstacleTemplates
 
     private static readonly Lazy<EnergyRequestUiBubble> PriceBubble = new(BubbleTemplates.Price);
 
+    /// <summary>An obstacle with its price up, or inside a laid stick's blast, glows warm yellow from its outline.</summary>
+    private static readonly Lazy<Material> Selected = new(() => Glowing("ObstacleSelected", new Color(1, 0.9f, 0.35f, 0.9f)));
+
+    /// <summary>An obstacle that a character is on the way to clear glows orange.</summary>
+    private static readonly Lazy<Material> ToRemove = new(() => Glowing("ObstacleToRemove", new Color(1, 0.6f, 0.2f, 0.9f)));
+
     public static IEnumerable<string> Kinds => All.Select(kind => kind.Name);
 
     public static ObstacleKind? Find(string spriteName) => Array.Find(All, kind => kind.Name == spriteName);
@@ -91,6 +98,8 @@ public static class ObstacleTemplates
             _fallAnimationController = fall,
             _visibleAtFoggy30 = true,
             _visibleAtFoggy90 = true,
+            _selectionMaterial = Selected.Value,
+            _removeMaterial = ToRemove.Value,
         });
         return root;
     }
@@ -116,4 +125,13 @@ public static class ObstacleTemplates
         Clearing.Mow => static target => ObstacleRemovals.Flatten(target),
         _ => static target => ObstacleRemovals.Pop(target),
     };
+
+    private static Material Glowing(string name, Color glow)
+    {
+        var material = new Material(Material.Lit) { Name = name };
+        material.Values.SetKeyword(Shaders.RimLight, true);
+        material.Values[Shaders.RimColor] = glow;
+        material.Values[Shaders.RimStart] = 0.3f;
+        return material;
+    }
 }
