@@ -10,12 +10,14 @@ using Solvarra.Game.Startup;
 namespace Solvarra.Dev.Shots;
 
 /// <summary>
-/// The loading view and the system's boxes from the catalogue, with real texts in them, at 720p over the showcase farm, or
+/// The loading view and the system's boxes from the catalogue, with real texts in them, at each screen size over the showcase farm, or
 /// over a plain ground where there is no OpenGL.
 /// </summary>
 internal static class BoxShots
 {
-    private static readonly Vector2Int Size = new(1280, 720);
+    private static readonly Vector2Int[] Sizes = [new(1280, 720), new(1920, 1080), new(1024, 768)];
+
+    private static Vector2Int Size = Sizes[0];
 
     [Shots("loading")]
     public static void Loading(Album album) => Take(album, "loading", () =>
@@ -66,9 +68,13 @@ internal static class BoxShots
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
             Environment.SetEnvironmentVariable("SDL_VIDEO_DRIVER", "offscreen");
-        using var image = TryOverFarm(show) ?? OverPlainGround(show);
-        using var file = File.Create(album[name]);
-        image.Encode(SKEncodedImageFormat.Png, 100).SaveTo(file);
+        foreach (var size in Sizes)
+        {
+            Size = size;
+            using var image = TryOverFarm(show) ?? OverPlainGround(show);
+            using var file = File.Create(album[$"{name}-{size.X}x{size.Y}"]);
+            image.Encode(SKEncodedImageFormat.Png, 100).SaveTo(file);
+        }
     }
 
     private static SKImage? TryOverFarm(Action show)
