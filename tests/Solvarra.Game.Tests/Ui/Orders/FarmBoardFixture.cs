@@ -1,15 +1,11 @@
 using Generated.GameDesign;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Content;
-using Solvarra.Content.Bubbles;
 using Solvarra.Content.Design;
 using Solvarra.Content.Orders;
 using Solvarra.Content.World.Farm;
-using Solvarra.Engine.Ui;
-using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Orders;
 using Solvarra.Game.World.Farm;
 using Solvarra.Harness.Fixtures;
@@ -38,27 +34,14 @@ internal sealed class FarmBoardFixture : IDisposable
         Model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation]);
         arrange?.Invoke(Model);
 
-        _root = SceneObject.Create("Map");
-        _root.Add(new SubScene());
-        var node = new SceneObject("Scheduler", new RectTransform());
-        node.Transform.SetParent(_root.Transform);
-        var hud = new SceneObject("Hud", new RectTransform()).Add(new HUDHidableUi());
-        hud.Transform.SetParent(_root.Transform);
-        Scheduler = node.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = node.Add(new Canvas()) });
-        WorldBubbles.Layer().Transform.SetParent(_root.Transform);
-        Solvarra.Content.Dialogs.Confirmation.Template().Transform.SetParent(_root.Transform);
+        (_root, Scheduler) = BoardScene.Create();
         var screen = FarmOrderScreen.Template();
         screen.Transform.SetParent(_root.Transform);
         PopUp = screen.GetComponent<FarmOrderBoardPopUp>()!;
         var board = FarmOrderBoards.Create(Site, onMap: false);
         board.Transform.SetParent(_root.Transform);
         Board = board.GetComponent<FarmOrderBoardView>()!;
-        _container.Bind(Model);
-        _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        BoardScene.Activate(_root, _container, Model, () => Step());
     }
 
     public FakeTimeProvider Clock { get; }

@@ -3,16 +3,12 @@ using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Content;
-using Solvarra.Content.Bubbles;
 using Solvarra.Content.Design;
 using Solvarra.Content.Orders;
 using Solvarra.Content.Rewards;
 using Solvarra.Content.World.Farm;
-using Solvarra.Engine.Ui;
-using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Orders;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Farm;
@@ -49,15 +45,7 @@ internal sealed class MapBoardFixture : IDisposable
         Model.MapState.OrderBoardController.Update(state);
         arrange?.Invoke(Model);
 
-        _root = SceneObject.Create("Map");
-        _root.Add(new SubScene());
-        var node = new SceneObject("Scheduler", new RectTransform());
-        node.Transform.SetParent(_root.Transform);
-        var hud = new SceneObject("Hud", new RectTransform()).Add(new HUDHidableUi());
-        hud.Transform.SetParent(_root.Transform);
-        Scheduler = node.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = node.Add(new Canvas()) });
-        WorldBubbles.Layer().Transform.SetParent(_root.Transform);
-        Solvarra.Content.Dialogs.Confirmation.Template().Transform.SetParent(_root.Transform);
+        (_root, Scheduler) = BoardScene.Create();
         var reward = RewardScreens.RewardReceived();
         reward.Transform.SetParent(_root.Transform);
         RewardPopUp = reward.GetComponent<RewardReceivedPopup>()!;
@@ -68,12 +56,7 @@ internal sealed class MapBoardFixture : IDisposable
         board.Transform.SetParent(_root.Transform);
         Board = board.GetComponent<OrdersBoardView>()!;
         Car = board.GetComponentInChildren<CarDriver>()!;
-        _container.Bind(Model);
-        _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        BoardScene.Activate(_root, _container, Model, () => Step());
     }
 
     public FakeTimeProvider Clock { get; }

@@ -1,0 +1,38 @@
+using Solvarra.Content.Bubbles;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Model;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Hud;
+
+namespace Solvarra.Game.Tests.Ui.Orders;
+
+/// <summary>The map root that both boards' fixtures stand their board and window on, and its start.</summary>
+internal static class BoardScene
+{
+    /// <summary>A live map root with the pop-up scheduler and its HUD, the world bubbles and the confirmation dialog.</summary>
+    public static (SceneObject Root, UiViewController Scheduler) Create()
+    {
+        var root = SceneObject.Create("Map");
+        root.Add(new SubScene());
+        var node = new SceneObject("Scheduler", new RectTransform());
+        node.Transform.SetParent(root.Transform);
+        var hud = new SceneObject("Hud", new RectTransform()).Add(new HUDHidableUi());
+        hud.Transform.SetParent(root.Transform);
+        var scheduler = node.Add(new UiViewController { _hud = hud, _onceAParent = root.Transform, _myCanvas = node.Add(new Canvas()) });
+        WorldBubbles.Layer().Transform.SetParent(root.Transform);
+        Solvarra.Content.Dialogs.Confirmation.Template().Transform.SetParent(root.Transform);
+        return (root, scheduler);
+    }
+
+    /// <summary>Binds the model and the material icons, then starts the root's sub-scene as a map does, a frame at a time.</summary>
+    public static void Activate(SceneObject root, Container container, ModelController model, Action step)
+    {
+        container.Bind(model);
+        container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
+        var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
+        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
+            step();
+        Assert.True(activation.IsCompletedSuccessfully);
+    }
+}
