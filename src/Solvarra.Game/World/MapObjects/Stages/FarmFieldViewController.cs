@@ -147,15 +147,25 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     {
         if (CurrentCrop is not null || ModelController is not { } model || Fields is not { } fields)
             return;
-        if (model.Inventory.GetMaterialCount(MaterialIds.Soft) < crop.PlaceCost)
+        var coins = model.Inventory.GetMaterialCount(MaterialIds.Soft);
+        if (coins < crop.PlaceCost)
         {
             _farmFieldPopUp?.Close();
-            _gameShop?.Show(Unit.Default, hideAllBeforeShow: true);
+            OpenShop(crop.PlaceCost - coins);
             return;
         }
         if (!fields.SowField(_pathId, crop))
             return;
         ShowSpendBubble(crop.PlaceCost);
+    }
+
+    /// <summary>The coin shop; where the scene has none, the payment flow tells the player what is missing.</summary>
+    private void OpenShop(int missingCoins)
+    {
+        if (_gameShop.IsAlive())
+            _gameShop.Show(Unit.Default, hideAllBeforeShow: true);
+        else
+            _paymentFlow?.RequestSoft(missingCoins);
     }
 
     /// <summary>Harvests a ripe crop, with its reward flight; an unripe one stays.</summary>
