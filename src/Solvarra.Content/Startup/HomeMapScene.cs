@@ -51,7 +51,10 @@ internal static class HomeMapScene
 
     /// <summary>The farm's sites from its map file, laid over the showcase's models.</summary>
     private static SceneObject HomeMap() =>
-        new MapSceneBuilder(MapLayout.Load(Constants.HomeLocation), DesignData.LoadMapInfo(Constants.HomeLocation)).BuildSites();
+        new MapSceneBuilder(MapLayout.Load(Constants.HomeLocation), DesignData.LoadMapInfo(Constants.HomeLocation))
+        {
+            MapObject = ProducerLooks.Piece,
+        }.BuildSites();
 
     /// <summary>
     /// The order boards, each on the site that the map file gives it. The yard is open all round, so the boards are in reach
