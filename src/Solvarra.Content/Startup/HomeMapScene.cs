@@ -45,6 +45,7 @@ internal static class HomeMapScene
         bubbles.Transform.SetParent(root.Transform);
         BubbleTemplates.MoveArrow().SceneObject.Transform.SetParent(bubbles.Transform);
         OrderBoards().Transform.SetParent(root.Transform);
+        PedestalLooks.OnSite(MapLayout.Load(Constants.HomeLocation), PedestalLooks.MainSite).Transform.SetParent(root.Transform);
         new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(root.Transform);
         return [root];
     }
