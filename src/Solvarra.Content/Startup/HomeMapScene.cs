@@ -4,6 +4,7 @@ using Solvarra.Content.Design;
 using Solvarra.Content.Showcase;
 using Solvarra.Content.World.Camera;
 using Solvarra.Content.World.Farm;
+using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Maps;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
@@ -51,7 +52,10 @@ internal static class HomeMapScene
 
     /// <summary>The farm's sites from its map file, laid over the showcase's models.</summary>
     private static SceneObject HomeMap() =>
-        new MapSceneBuilder(MapLayout.Load(Constants.HomeLocation), DesignData.LoadMapInfo(Constants.HomeLocation)).BuildSites();
+        new MapSceneBuilder(MapLayout.Load(Constants.HomeLocation), DesignData.LoadMapInfo(Constants.HomeLocation))
+        {
+            MapObject = FarmYardLooks.Over(StagedObjects.Piece),
+        }.BuildSites();
 
     /// <summary>
     /// The order boards, each on the site that the map file gives it. The yard is open all round, so the boards are in reach
