@@ -15,10 +15,9 @@ namespace Solvarra.Content.Production;
 /// </summary>
 public static class InstantConverterScreen
 {
-    private static readonly Vector2 Size = new(900, 540);
-    private static readonly Vector2 TopCard = new(780, 150), BarSize = new(440, 40), RewardWell = new(110, 110);
-    private static readonly Vector2 CellSize = new(118, 168);
-    private const float CellIcon = 64, CellWell = 84, SkipSize = 64;
+    private static readonly Vector2 TopCard = new(780, 176), BarSize = new(360, 40), RewardWell = new(120, 120);
+    private static readonly Vector2 CellSize = new(120, 176);
+    private const float CellIcon = 76, CellWell = 96, SkipSize = 64, BarsWidth = 420;
 
     /// <summary>How far the bar moves each frame: a full bar fills in about two seconds.</summary>
     private const float FillingSpeed = 0.008f;
@@ -36,7 +35,7 @@ public static class InstantConverterScreen
             _instantConverterNoIngredientsTag = "InstantConverterNoDish",
             _progressBarFillingSpeed = FillingSpeed,
         };
-        var frame = Ui.PopUp<DialogFrame>("", _ => Body(popUp), Size, emblem: "bolt");
+        var frame = Ui.PopUp<DialogFrame>("", _ => Body(popUp), Ui.WindowSize, emblem: "bolt");
         frame.Add(popUp);
         frame.Name = nameof(InstantConverterPopUp);
         popUp._titles = [DialogParts.TitleOf(frame)];
@@ -49,7 +48,7 @@ public static class InstantConverterScreen
     {
         var top = Ui.Card(Theme.Card, TopCard, Reward(popUp), Bars(popUp)).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding));
         var hint = Ui.Label("InstantConverterHint", Theme.Label).Sized(TopCard.X, 28)
-            .At(new Vector2(0.5f, 1), new Vector2(0, -TopCard.Y - Theme.Padding * 2));
+            .At(new Vector2(0.5f, 0), new Vector2(0, CellSize.Y + Theme.Padding * 3));
         var cell = Cell();
         var cells = Ui.Row(Theme.Gap, cell).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding));
         popUp._resourceList = cells.Add(new InstantConverterResourceList { _cellPrefab = cell.GetComponent<InstantConverterResourceListItem>()! });
@@ -63,50 +62,51 @@ public static class InstantConverterScreen
     /// <summary>What a full bar gives, how many of it there are, and the player's own stock of it.</summary>
     private static SceneObject Reward(InstantConverterPopUp popUp)
     {
-        var icon = Ui.Icon("bolt", 76).At(new Vector2(0.5f), new Vector2(0, 6));
+        var icon = Ui.Icon("bolt", 80).At(new Vector2(0.5f), new Vector2(0, 8));
         var count = Ui.Words("", Theme.Name).Sized(RewardWell.X, 26).At(new Vector2(0.5f, 0), new Vector2(0, 2));
         var well = Ui.Well(Theme.Well, Theme.CellRadius, RewardWell, icon, count).At(new Vector2(0, 0.5f), new Vector2(Theme.Padding * 1.5f, 0));
-        var name = Ui.Words("", Theme.Name, TextAnchor.MiddleLeft).Sized(190, 28)
-            .At(new Vector2(0, 0.5f), new Vector2(RewardWell.X + Theme.Padding * 2.5f, 22));
-        var owned = Ui.Words("", Theme.Label.In(Theme.Faded), TextAnchor.MiddleLeft).Sized(80, 24)
-            .At(new Vector2(0, 0.5f), new Vector2(RewardWell.X + Theme.Padding * 2.5f + 90, -14));
+        var left = RewardWell.X + Theme.Padding * 3;
+        var name = Ui.Words("", Theme.Name, TextAnchor.MiddleLeft).Sized(170, 28).At(new Vector2(0, 0.5f), new Vector2(left, 18));
         var ownedCaption = Ui.Label("InstantConverterOwned", Theme.Label.In(Theme.Faded), TextAnchor.MiddleLeft).Sized(86, 24)
-            .At(new Vector2(0, 0.5f), new Vector2(RewardWell.X + Theme.Padding * 2.5f, -14));
+            .At(new Vector2(0, 0.5f), new Vector2(left, -16));
+        var owned = Ui.Words("", Theme.Label.In(Theme.Faded), TextAnchor.MiddleLeft).Sized(80, 24)
+            .At(new Vector2(0, 0.5f), new Vector2(left + 90, -16));
         popUp._rewardTransform = well.Transform;
         popUp._rewardIcon = icon.GetComponent<Image>()!;
         popUp._rewardCountText = count.GetComponent<Text>()!;
         popUp._rewardNameText = name.GetComponent<Text>()!;
         popUp._rewardUserCountText = owned.GetComponent<Text>()!;
-        return Ui.Node("Reward", new Vector2(320, TopCard.Y), well, name, ownedCaption, owned).At(new Vector2(0, 0.5f));
+        return Ui.Node("Reward", new Vector2(TopCard.X - BarsWidth, TopCard.Y), well, name, ownedCaption, owned).At(new Vector2(0, 0.5f));
     }
 
     /// <summary>The filling bar while the converter is ready; the countdown and the skip button while it rests.</summary>
     private static SceneObject Bars(InstantConverterPopUp popUp)
     {
         var fill = Ui.Picture("Fill", KitSprites.BarFill(Theme.Gold, BarSize), BarSize).Fill(new RectOffset(Theme.BarInset));
-        var track = Ui.Picture("Track", KitSprites.Track(BarSize), BarSize, fill).At(new Vector2(0.5f), new Vector2(0, -12));
+        var track = Ui.Picture("Track", KitSprites.Track(BarSize), BarSize, fill).At(new Vector2(0, 0.5f), new Vector2(0, -18));
         popUp._readyProgressBar = track.Add(new Slider { FillRect = fill.Rect(), Interactable = false, DisabledColor = Color.White });
-        var target = Ui.Icon("sparkle", 52).At(new Vector2(1, 0.5f), new Vector2(26, -12)).Floating();
+        var target = Ui.Icon("bolt", 56).At(new Vector2(1, 0.5f), new Vector2(24, 0)).Floating();
         track.With(target);
         popUp._resourceMovingPointsTarget = target.Add(new MovingPointsTargetUi());
-        var ready = Ui.Node("Ready", new Vector2(BarSize.X + 40, TopCard.Y),
-            Ui.Label("InstantConverterFill", Theme.Name).Sized(BarSize.X, 30).At(new Vector2(0.5f), new Vector2(0, 30)), track).Fill();
+        var ready = Ui.Node("Ready", Vector2.Zero,
+            Ui.Label("InstantConverterFill", Theme.Name, TextAnchor.MiddleLeft).Sized(BarsWidth, 30).At(new Vector2(0, 0.5f), new Vector2(0, 34)),
+            track).Fill();
 
-        var clock = Ui.Icon("clock", 40).At(new Vector2(0, 0.5f), new Vector2(10, -12));
-        var time = Ui.Words("", Theme.Title with { Size = 30, Colour = Theme.Ink, Outline = null }, TextAnchor.MiddleLeft).Sized(130, 44)
-            .At(new Vector2(0, 0.5f), new Vector2(58, -12));
-        var skip = Ui.Button("InstantConverterSkip", "gem", "", Theme.Premium, new Vector2(150, SkipSize))
-            .At(new Vector2(1, 0.5f), new Vector2(-Theme.Padding, -12)).OnClick(popUp, static p => p.SkipCooldown());
+        var clock = Ui.Icon("clock", 44).At(new Vector2(0, 0.5f), new Vector2(0, -18));
+        var time = Ui.Words("", Theme.Title with { Size = 32, Colour = Theme.Ink, Outline = null }, TextAnchor.MiddleLeft).Sized(140, 44)
+            .At(new Vector2(0, 0.5f), new Vector2(52, -18));
+        var skip = Ui.Button("InstantConverterSkip", "gem", "", Theme.Premium, new Vector2(160, SkipSize))
+            .At(new Vector2(1, 0.5f), new Vector2(-Theme.Padding, -18)).OnClick(popUp, static p => p.SkipCooldown());
         popUp._skipCooldownIcon = skip.GetComponentsInChildren<Image>(includeInactive: true).Last();
         popUp._skipCooldownText = skip.GetComponentsInChildren<Text>(includeInactive: true)[^1];
         popUp._timeLeftText = time.GetComponent<Text>()!;
-        var resting = Ui.Node("Resting", new Vector2(BarSize.X + 40, TopCard.Y),
-            Ui.Label("InstantConverterRestTitle", Theme.Name).Sized(BarSize.X, 30).At(new Vector2(0.5f), new Vector2(0, 30)),
+        var resting = Ui.Node("Resting", Vector2.Zero,
+            Ui.Label("InstantConverterRestTitle", Theme.Name, TextAnchor.MiddleLeft).Sized(BarsWidth, 30).At(new Vector2(0, 0.5f), new Vector2(0, 34)),
             clock, time, skip).Fill();
         resting.SetActive(false);
         popUp._barReadyRoot = ready;
         popUp._barCooldownRoot = resting;
-        return Ui.Node("Bars", new Vector2(BarSize.X + 60, TopCard.Y), ready, resting).At(new Vector2(1, 0.5f), new Vector2(-Theme.Padding * 2, 0));
+        return Ui.Node("Bars", new Vector2(BarsWidth, TopCard.Y), ready, resting).At(new Vector2(1, 0.5f), new Vector2(-Theme.Padding * 2.5f, 0));
     }
 
     /// <summary>A dish: its picture, how many the player can still set out, and the panel that tells where it comes from.</summary>
@@ -115,10 +115,10 @@ public static class InstantConverterScreen
         var item = new InstantConverterResourceListItem();
         var icon = Ui.Icon("question", CellIcon).At(new Vector2(0.5f));
         var well = Ui.Well(Theme.Well, Theme.CellRadius, new Vector2(CellWell), icon).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding));
-        var enough = Ui.Words("", Theme.Name.In(Theme.Plenty)).Sized(CellSize.X, 30).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding + 24));
-        var short_ = Ui.Words("", Theme.Name.In(Theme.Shortage)).Sized(CellSize.X, 30).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding + 24));
-        var caption = Ui.Label("InstantConverterTap", Theme.Small.In(Theme.Faded)).Sized(CellSize.X, 20).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding));
-        var card = Ui.Card(Theme.Card, CellSize, well, enough, short_, caption).Prefer(CellSize.X, CellSize.Y);
+        var count = Theme.Title with { Size = 28, Outline = null };
+        var enough = Ui.Words("", count with { Colour = Theme.Plenty }).Sized(CellSize.X, 40).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding));
+        var short_ = Ui.Words("", count with { Colour = Theme.Shortage }).Sized(CellSize.X, 40).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding));
+        var card = Ui.Card(Theme.Card, CellSize, well, enough, short_).Prefer(CellSize.X, CellSize.Y);
         card.Name = "Dish";
 
         var name = Ui.Words("", Theme.Label).Sized(CellSize.X * 1.9f, 24).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding / 2));
