@@ -83,7 +83,7 @@ internal static class HomeMapScene
         var builder = new MapSceneBuilder(layout, DesignData.LoadMapInfo(Constants.HomeLocation))
         {
             Removable = (builder, site) => Standing(ObstaclePieces.Piece(builder, site), site),
-            MapObject = ProducerLooks.Piece,
+            MapObject = FarmYardLooks.Over(ProducerLooks.Piece),
         };
         var map = builder.BuildSites();
         map.GetComponentInChildren<HomeMapGraph>()!._doNotWalk = true;

@@ -50,7 +50,7 @@ internal static class FarmObjectTemplates
         foreach (var kind in All)
         {
             manifest.Add(Folder + kind.Name, () => Object(kind).SceneObject);
-            manifest.Add(StageKey(kind.Name, 0), () => Stage(kind, 0).SceneObject);
+            manifest.Add(StageKey(kind.Name, 0), () => (AnimalLooks.Stage(kind.Name) ?? Stage(kind, 0)).SceneObject);
         }
     }
 
