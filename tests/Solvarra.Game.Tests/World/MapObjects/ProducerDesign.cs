@@ -28,8 +28,16 @@ internal static class ProducerDesign
         MaxCount = maxCount, EnergyRequest = energyRequest, Request = request, AlwaysShowBubble = alwaysShow,
     };
 
+    /// <summary>An artifact that gives 10 energy three times, half an hour apart.</summary>
+    public static readonly BuildMenuEntry Sundial = new()
+    {
+        GameDesignId = 1, VisualName = "sundial", MaterialSourceName = "sundial", MaxCountGive = 3,
+        MaterialToGive = new Reward { Energy = 10 }, Duration = new Duration { Seconds = 30 * Minute },
+    };
+
     /// <param name="collectedAgo">Seconds since the last collection; none for a producer that was never collected.</param>
-    public static ModelController Orchard(Producer producer, long? collectedAgo = null, int collected = 0, int energy = 10, int gems = 0, bool priced = true)
+    public static ModelController Orchard(Producer producer, long? collectedAgo = null, int collected = 0, int energy = 10, int gems = 0, bool priced = true,
+        params BuiltMapObject[] built)
     {
         var info = new MapInfo
         {
@@ -51,6 +59,12 @@ internal static class ProducerDesign
             },
             PlacedMapObjects = { new PlacedMapObject { GameDesignId = 3, PathId = MapObjectFixture.Site } },
         };
+        info.MapDescription.BuildMenu.Add(Sundial);
+        info.MapDescription.BuildMenu.Add(new BuildMenuEntry
+        {
+            GameDesignId = 2, VisualName = "horseshoe", MaxCountGive = 2, Duration = new Duration { Seconds = 20 * Minute },
+            MaterialToGive = new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 60 } } },
+        });
         var state = new FullMapState { MapState = new MapState() };
         state.MapState.ObjectStates.Add(new MapObjectState { PathId = MapObjectFixture.Site, Stage = 1 });
         if (collectedAgo is { } ago)
@@ -60,6 +74,7 @@ internal static class ProducerDesign
                 PathId = MapObjectFixture.Site, CollectCount = collected, LastCollected = new Timestamp { Seconds = Now - ago },
             });
         }
+        state.MapState.BuiltObjects.Add(built);
         var configs = TestModels.Configs();
         if (priced)
             configs.GamePlaySettings.SecondsToHardTable.Add(new SecondsToHardRange { MaxSeconds = Minute, HardValue = 2 });
