@@ -16,8 +16,11 @@ public sealed class BuildMenuPlaythroughTests
     private const int WoodenFence = 30;
     private const int FencePrice = 5, FenceSells = 1;
 
-    /// <summary>From where a new object shows, this far to the left lies one of the fields that a new farm starts with.</summary>
-    private const float OnAFieldLeft = -2.5f;
+    /// <summary>
+    /// From where a new object shows, this far towards the pier lies open ground, and from there this far to the left the
+    /// nearer row of the fields that a new farm starts with.
+    /// </summary>
+    private const float TowardsThePier = -2, OnAFieldLeft = -2.5f;
 
     [Fact]
     public void Fences_bought_from_the_build_menu_are_chained_moved_stashed_and_sold_and_all_of_it_survives_a_restart()
@@ -39,15 +42,18 @@ public sealed class BuildMenuPlaythroughTests
 
         // The tiles follow the finger a whole tile at a time, so each drag runs along the grid.
         var preview = farm.Preview!;
+        DragAlong(game, preview, preview.GetWorldPosition() + new Vector3(0, 0, TowardsThePier));
+        Assert.True(Bubble()!._buttonDone.Interactable);
+        game.Screenshot("fence-on-open-ground");
+        game.Click(Bubble()!._buttonRotate.SceneObject);
+        game.Wait(TimeSpan.FromSeconds(0.5));
         var yard = preview.GetWorldPosition();
         DragAlong(game, preview, yard + new Vector3(OnAFieldLeft, 0, 0));
         Assert.False(Bubble()!._buttonDone.Interactable);
         game.Screenshot("fence-over-a-field");
-        DragAlong(game, preview, yard + new Vector3(-0.5f, 0, 0));
-        game.Click(Bubble()!._buttonRotate.SceneObject);
-        game.Wait(TimeSpan.FromSeconds(0.5));
+        DragAlong(game, preview, yard);
         Assert.True(Bubble()!._buttonDone.Interactable);
-        game.Screenshot("fence-on-the-yard-turned");
+        game.Screenshot("fence-turned");
 
         game.Click(Bubble()!._buttonDone.SceneObject);
         game.WaitUntil(() => Fences(farm).Count == 1 && farm.Preview is not null, TimeSpan.FromSeconds(5));
