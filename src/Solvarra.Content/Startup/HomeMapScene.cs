@@ -5,6 +5,7 @@ using Solvarra.Content.Showcase;
 using Solvarra.Content.World.Camera;
 using Solvarra.Content.World.Farm;
 using Solvarra.Content.World.Maps;
+using Solvarra.Content.World.MapObjects;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Startup.Downloads;
@@ -46,12 +47,16 @@ internal static class HomeMapScene
         BubbleTemplates.MoveArrow().SceneObject.Transform.SetParent(bubbles.Transform);
         OrderBoards().Transform.SetParent(root.Transform);
         new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(root.Transform);
+        MapObjectScene.Furnish(root).With(HouseLooks.SharedPrefabs(), HouseScreens.VariantChooser(), HouseScreens.RepairWindow());
         return [root];
     }
 
     /// <summary>The farm's sites from its map file, laid over the showcase's models.</summary>
     private static SceneObject HomeMap() =>
-        new MapSceneBuilder(MapLayout.Load(Constants.HomeLocation), DesignData.LoadMapInfo(Constants.HomeLocation)).BuildSites();
+        new MapSceneBuilder(MapLayout.Load(Constants.HomeLocation), DesignData.LoadMapInfo(Constants.HomeLocation))
+        {
+            MapObject = HouseLooks.Over(DefaultPieces.MapObject),
+        }.BuildSites();
 
     /// <summary>
     /// The order boards, each on the site that the map file gives it. The yard is open all round, so the boards are in reach
