@@ -18,7 +18,7 @@ namespace Solvarra.Harness.Fixtures;
 /// </summary>
 public static class BuiltFarm
 {
-    /// <summary>The player's level on a built farm: everything the farm sells is open.</summary>
+    /// <summary>The level that the player's star shows on a built farm: everything the farm sells is open.</summary>
     public const int Level = 12;
 
     /// <summary>One farm object: its design, the middle of its footprint on the ground and its turn in degrees.</summary>
