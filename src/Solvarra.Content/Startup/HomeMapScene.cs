@@ -50,7 +50,7 @@ internal static class HomeMapScene
         BubbleTemplates.MoveArrow().SceneObject.Transform.SetParent(bubbles.Transform);
         root.With(ground, land, Sun(), Sites(layout), grid.Template(), ExpeditionCharacters.Obstacles(), surface.SceneObject,
             CameraRig.Template(CameraConfigs.Home(), surface, Background), bubbles, OrderBoards(layout),
-            PedestalLooks.OnSite(layout, PedestalLooks.MainSite),
+            PedestalLooks.OnSite(layout, PedestalLooks.MainSite), Production.CropChoiceScreen.Template(),
             new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
         return [root];
     }
@@ -84,7 +84,7 @@ internal static class HomeMapScene
         var builder = new MapSceneBuilder(layout, DesignData.LoadMapInfo(Constants.HomeLocation))
         {
             Removable = (builder, site) => Standing(ObstaclePieces.Piece(builder, site), site),
-            MapObject = ProducerLooks.Piece,
+            MapObject = FarmYardLooks.Over(ProducerLooks.Piece),
         };
         var map = builder.BuildSites();
         map.GetComponentInChildren<HomeMapGraph>()!._doNotWalk = true;
