@@ -27,7 +27,7 @@ internal static class HomeMapScene
     /// Where the map camera may look, in world units: the yard from the orchard to the pen and from the lane up to the house,
     /// far enough from the woods' edge that the view does not run off the painted ground.
     /// </summary>
-    private static readonly Rect Looked = new(-5, -3.5f, 10, 8.5f);
+    private static readonly Rect Looked = new(-5, -3.5f, 10, 5.5f);
 
     /// <summary>Behind everything, where the ground ends.</summary>
     private static readonly Color Background = Color.Rgb(0x62AE3C);
@@ -73,6 +73,7 @@ internal static class HomeMapScene
         land.LayGround();
         grid = new FarmGrid(layout, land);
         land.LayPlants();
+        land.LayOuterWoods();
         return (scenery, painter.Create(), grid);
     }
 
