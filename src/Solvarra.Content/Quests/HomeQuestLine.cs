@@ -1,0 +1,27 @@
+using Generated.Common;
+using Generated.GameDesign;
+using static Solvarra.Content.Quests.QuestCondition;
+
+namespace Solvarra.Content.Quests;
+
+/// <summary>The farm's first steps: clear the yard, reap, dig a field, mill flour, bake. Each quest pays within a minute's play.</summary>
+internal static class HomeQuestLine
+{
+    private const int Field = 1;
+    private const int Windmill = 10;
+
+    public static QuestLine Line { get; } = new QuestLine(Constants.HomeLocation)
+        .Quest("ClearTheYard", "QuestClearTheYard", "QuestClearTheYardText", Pay(xp: 4, soft: 10),
+            CutDown("tall_grass", 2, "QuestCutGrass"))
+        .Quest("FirstHarvest", "QuestFirstHarvest", "QuestFirstHarvestText", Pay(xp: 5, soft: 15),
+            Collect("wheat", 4, "QuestReapWheat"))
+        .Quest("NewField", "QuestNewField", "QuestNewFieldText", Pay(xp: 6, soft: 20),
+            Build(Field, 1, "QuestDigField"))
+        .Quest("TheMill", "QuestTheMill", "QuestTheMillText", Pay(xp: 8, soft: 10, energy: 10),
+            Build(Windmill, 1, "QuestBuildWindmill", absolute: true))
+        .Quest("FirstFlour", "QuestFirstFlour", "QuestFirstFlourText", Pay(xp: 10, soft: 25),
+            Collect("flour", 1, "QuestMillFlour"), Collect("wheat", 6, "QuestReapWheat"));
+
+    private static Reward Pay(int xp, int soft, int energy = 0) =>
+        new() { Xp = xp, Energy = energy, Materials = { new MaterialRequest { Material = "soft", Count = soft } } };
+}
