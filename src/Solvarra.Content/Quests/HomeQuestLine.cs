@@ -1,18 +1,16 @@
 using Generated.Common;
 using Generated.GameDesign;
-using static Solvarra.Content.Quests.QuestCondition;
+using static Solvarra.Content.Quests.QuestRow;
 
 namespace Solvarra.Content.Quests;
 
-/// <summary>The farm's first steps: clear the yard, reap, dig a field, mill flour, bake. Each quest pays within a minute's play.</summary>
+/// <summary>The farm's first steps: reap, dig a field, raise the mill, grind flour. Each quest pays within a minute's play.</summary>
 internal static class HomeQuestLine
 {
     private const int Field = 1;
     private const int Windmill = 10;
 
     public static QuestLine Line { get; } = new QuestLine(Constants.HomeLocation)
-        .Quest("ClearTheYard", "QuestClearTheYard", "QuestClearTheYardText", Pay(xp: 4, soft: 10),
-            CutDown("tall_grass", 2, "QuestCutGrass"))
         .Quest("FirstHarvest", "QuestFirstHarvest", "QuestFirstHarvestText", Pay(xp: 5, soft: 15),
             Collect("wheat", 4, "QuestReapWheat"))
         .Quest("NewField", "QuestNewField", "QuestNewFieldText", Pay(xp: 6, soft: 20),

@@ -15,11 +15,11 @@ internal sealed class QuestLine(string map)
     public IReadOnlyList<Entry> Quests => _quests;
 
     /// <param name="name">Stable for good: saves hold the ids made from it.</param>
-    public QuestLine Quest(string name, string title, string description, Reward reward, params QuestCondition[] conditions)
+    public QuestLine Quest(string name, string title, string description, Reward reward, params QuestRow[] conditions)
     {
         _quests.Add(new Entry(name, title, description, reward, conditions));
         return this;
     }
 
-    internal sealed record Entry(string Name, string Title, string Description, Reward Reward, IReadOnlyList<QuestCondition> Conditions);
+    internal sealed record Entry(string Name, string Title, string Description, Reward Reward, IReadOnlyList<QuestRow> Conditions);
 }
