@@ -23,8 +23,7 @@ public sealed class FieldPlaythroughTests
         Assert.Equal(["wheat", "wheat", "wheat", null, null, null], fields.Select(field => field.CurrentCrop?.MaterialToGive.Material));
         var start = (Wheat: Model().Inventory.GetMaterialCount("wheat"), Model().Soft, Model().Hard);
 
-        // The starting crops: a tap shows the sickle, which harvests every ripe field it is dragged across. The farm order
-        // board stands over the first two, so the tap goes to the third.
+        // The starting crops: a tap shows the sickle, which harvests every ripe field it is dragged across.
         game.Click(ScreenPoint(fields[2]));
         game.Wait(TimeSpan.FromSeconds(0.5));
         var ready = fields[2].ReadyBubble ?? throw new InvalidOperationException("The ripe field shows no ready bubble.");
