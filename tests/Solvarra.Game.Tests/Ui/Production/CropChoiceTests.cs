@@ -32,7 +32,7 @@ public sealed class CropChoiceTests
         Assert.Equal(["wheat", "corn", "carrot"], cells.Select(cell => cell.Data.Crop.MaterialToGive.Material));
         Assert.Equal([true, false, false], cells.Select(cell => cell.IsUnlocked));
         Assert.Equal([false, true, true], cells.Select(cell => cell.DragAndDrop.IsBlocked));
-        Assert.Equal(["", "Do tasks", "Unlocks at level 4"], cells.Select(cell => cell._unlockText.Value));
+        Assert.Equal(["", "Finish your tasks to unlock", "Unlocks at level 4"], cells.Select(cell => cell._unlockText.Value));
         Assert.Equal(["1", "2", "4"], cells.Select(cell => cell._priceAmount.Value));
     }
 
