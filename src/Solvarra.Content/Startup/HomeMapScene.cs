@@ -6,6 +6,7 @@ using Solvarra.Content.World.Camera;
 using Solvarra.Content.World.Characters;
 using Solvarra.Content.World.Farm;
 using Solvarra.Content.World.Maps;
+using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
@@ -52,6 +53,7 @@ internal static class HomeMapScene
             CameraRig.Template(CameraConfigs.Home(), surface, Background), bubbles, OrderBoards(layout),
             PedestalLooks.OnSite(layout, PedestalLooks.MainSite),
             new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
+        MapObjectScene.Furnish(root);
         return [root];
     }
 
