@@ -65,6 +65,8 @@ public sealed class ConverterPlaythroughTests
         game.WaitUntil(() => Cell(popUp, 0).State == ConverterResultListItem.ResultItemState.InProgress, TimeSpan.FromSeconds(5));
         game.Click(popUp.SceneObject.GetComponentsInChildren<Button>().First(button => button.Transform.Parent?.SceneObject.Name == "Close").SceneObject);
         game.WaitUntil(() => !popUp.Visible.Value, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(1.3));
+        game.Screenshot("windmill-at-work");
         var before = (Model().Soft, Model().Hard, Model().Inventory.GetMaterialCount(Wheat), Model().Inventory.GetMaterialCount(Flour));
 
         game.Restart(after: TimeSpan.FromMinutes(1));
