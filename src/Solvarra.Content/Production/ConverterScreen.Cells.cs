@@ -11,7 +11,7 @@ public static partial class ConverterScreen
     private const float SlotGap = 20, SlotInset = 12, CardGap = 18;
     private const float CardWidth = 140;
     private static readonly Vector2 SlotSize = new(84, 116), CardSize = new(CardWidth, 236), PictureSize = new(120, 70);
-    private static readonly Vector2 NeedSize = new(58, 44), ChipSize = new(128, 24), SpeedUpSize = new(70, 30);
+    private static readonly Vector2 NeedSize = new(58, 44), ChipSize = new(130, 24), SpeedUpSize = new(70, 30);
     private static readonly Vector2 IngredientSize = new(84, 84), BuySize = new(190, 62);
     private const int MostNeeds = 4;
 
@@ -101,9 +101,10 @@ public static partial class ConverterScreen
                 glow, lockedIcon, handle, tick, multiplier, energy)
             .At(new Vector2(0.5f, 1), new Vector2(0, -36));
 
-        var duration = Ui.Words("", Theme.Small).Sized(54, 20);
-        var experience = Ui.Words("", Theme.Small).Sized(30, 20);
-        var chip = Ui.Chip(ChipSize, Ui.Icon("clock", 18), duration, Ui.Icon("star", 20), experience)
+        var duration = Ui.Words("", Theme.Small).Sized(56, 20);
+        duration.GetComponent<Text>()!.ShrinkToFit = true;
+        var experience = Ui.Words("", Theme.Small).Sized(28, 20);
+        var chip = Ui.Chip(ChipSize, Ui.Icon("clock", 16), duration, Ui.Icon("star", 18), experience)
             .At(new Vector2(0.5f, 1), new Vector2(0, -112));
 
         var needs = new List<SceneObject>();

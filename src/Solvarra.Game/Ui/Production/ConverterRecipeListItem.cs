@@ -204,7 +204,7 @@ public sealed class ConverterRecipeListItem : ChildCellBase<ConverterRecipeList>
                 : LocalizationManager.Translate("Energy");
         }
         if (_durationText.IsAlive())
-            _durationText.Value = LocalizationManager.FormatTime(recipe.Duration?.Seconds ?? 0, LocalizationManager.TimeType.DhHmMs);
+            _durationText.Value = LocalizationManager.FormatTime(recipe.Duration?.Seconds ?? 0, LocalizationManager.TimeType.WithoutZeroValues);
         if (_experienceText.IsAlive())
             _experienceText.Value = "+" + (recipe.Result?.Xp ?? 0).ToString(CultureInfo.InvariantCulture);
     }
