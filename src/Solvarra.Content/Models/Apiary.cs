@@ -76,8 +76,8 @@ public static class Apiary
 
     private static void Bee(MeshBuilder m, Vector3 at)
     {
-        m.Ball(at.X, at.Y, at.Z, 0.055f, Palette.Yellow, detail: 1);
-        m.Ball(at.X + 0.05f, at.Y, at.Z, 0.035f, Doorway, detail: 1);
-        m.Leaf(at, at + new Vector3(-0.03f, 0.09f, 0.03f), 0.06f, Palette.White, Vector3.UnitZ);
+        m.Ball(at.X, at.Y, at.Z, 0.07f, Palette.Yellow, detail: 1);
+        m.Ball(at.X + 0.065f, at.Y, at.Z, 0.045f, Doorway, detail: 1);
+        m.Leaf(at, at + new Vector3(-0.04f, 0.12f, 0.04f), 0.08f, Palette.White, Vector3.UnitZ);
     }
 }

@@ -30,14 +30,14 @@ public static class ProducerLooks
             [WildOrchard, () => new SceneObject("Orchard")],
             static () => Trees3(Trees.Oak),
             static () => Trees3(Trees.Apple).With(Part(Props.AppleCrate, 0.55f, -0.75f, 20, 0.55f)),
-            new Vector3(2.2f, 1.8f, 1.8f), Height: 1.9f),
+            new Vector3(1.8f, 1.8f, 1.5f), Height: 1.9f),
         ["EmptyHives"] = new(
-            [static () => Part(Apiary.EmptyHives, 0, 0, 0, 0.8f).With(Part(Plants.TallGrass, 0.5f, 0.45f, 0, 0.8f)), () => new SceneObject("Hives")],
-            static () => Part(Apiary.Hives, 0, 0, 0, 0.8f).With(Part(Plants.Daisies, -0.7f, -0.5f)),
+            [static () => Part(Apiary.EmptyHives, 0, 0, 0, 1.2f).With(Part(Plants.TallGrass, 0.7f, 0.45f, 0, 0.8f)), () => new SceneObject("Hives")],
+            static () => Part(Apiary.Hives, 0, 0, 0, 1.2f).With(Part(Plants.Daisies, -0.9f, -0.5f)),
             static () => new SceneObject("Bees").With(
-                Part(Apiary.Hives, 0, 0, 0, 0.8f), Part(Plants.Daisies, -0.7f, -0.5f),
-                Named(Swarm, Part(Apiary.Swarm, 0, 0, 0, 0.8f)), Part(Props.Barrel, 0.85f, -0.35f, scale: 0.45f)),
-            new Vector3(1.8f, 1.3f, 1.2f), Height: 1.4f, Bees: true),
+                Part(Apiary.Hives, 0, 0, 0, 1.2f), Part(Plants.Daisies, -0.9f, -0.5f),
+                Named(Swarm, Part(Apiary.Swarm, 0, 0, 0, 1.2f)), Part(Props.Barrel, 1.15f, -0.35f, scale: 0.5f)),
+            new Vector3(2.1f, 1.7f, 1.3f), Height: 1.9f, Bees: true),
     };
 
     /// <summary>Whether the object with this first stage is one of the farm's producers.</summary>
@@ -148,8 +148,8 @@ public static class ProducerLooks
 
     /// <summary>Three young trees of the model in a loose row.</summary>
     private static SceneObject Trees3(MeshModel tree) => new SceneObject("Trees").With(
-        Part(tree, -0.7f, 0.25f, 20, 0.5f, variant: 0), Part(tree, 0.1f, -0.15f, 140, 0.56f, variant: 1),
-        Part(tree, 0.8f, 0.3f, 260, 0.48f, variant: 0), Part(Plants.Grass, -0.2f, -0.6f), Part(Plants.Daisies, 0.6f, -0.55f));
+        Part(tree, -0.55f, 0.25f, 20, 0.58f, variant: 0), Part(tree, 0.1f, -0.3f, 140, 0.66f, variant: 1),
+        Part(tree, 0.65f, 0.3f, 260, 0.56f, variant: 0), Part(Plants.Grass, -0.3f, -0.55f), Part(Plants.Daisies, 0.55f, -0.5f));
 
     private static SceneObject Named(string name, SceneObject part)
     {
