@@ -23,7 +23,7 @@ internal static class AnimalLooks
     /// <param name="Scale">How much larger than life the animal is drawn, so that it reads beside the buildings.</param>
     private sealed record Kind(string Name, MeshModel Model, MeshModel ProductModel, float Reach, float Scale);
 
-    public static FarmStageView Hen(float height) => Stage(new("Hen", Animals.Hen, FarmYard.Eggs, Reach: 0.3f, Scale: 1.7f), height);
+    public static FarmStageView Hen(float height) => Stage(new("Hen", Animals.Hen, FarmYard.Eggs, Reach: 0.35f, Scale: 2), height);
 
     public static FarmStageView Cow(float height) => Stage(new("Cow", Animals.Cow, FarmYard.MilkPail, Reach: 0.5f, Scale: 1.2f), height);
 

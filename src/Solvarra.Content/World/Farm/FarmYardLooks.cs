@@ -31,7 +31,7 @@ public static class FarmYardLooks
     {
         // The hen that the mended coop brings comes out on the site's point, in front of the door.
         ["OldCoop"] = new([() => Part(FarmYard.OldCoop, 1.7f, yaw: 160), () => Part(FarmYard.Coop, 1.7f, yaw: 160)], new Vector3(1.4f, 1.3f, 1.1f), Height: 1.5f,
-            Back: new Vector3(0.3f, 0, 0.9f)),
+            Back: new Vector3(-0.4f, 0, 0.9f)),
         ["BrokenTable"] = new([() => Part(FarmYard.BrokenTable, TableScale), () => Part(FarmYard.PicnicTable, TableScale)], new Vector3(1.3f, 0.8f, 1.2f), Height: 1),
     };
 
