@@ -58,8 +58,8 @@ internal static class ArtifactCards
             (ButtonOf(place), ButtonOf(remove), ButtonOf(collect), ButtonOf(recover));
         var buttons = Ui.Node("Buttons", ButtonSize, place.Fill(), remove.Fill(), collect.Fill(), recover.Fill())
             .At(new Vector2(0.5f, 0), new Vector2(0, 14));
-        foreach (var button in (ReadOnlySpan<SceneObject>)[place, remove, collect, recover])
-            button.SetActive(false);
+        foreach (var button in (ReadOnlySpan<Button>)[card._placeButton, card._removeButton, card._collectButton, card._recoveryButton])
+            button.SceneObject.SetActive(false);
 
         var node = Ui.Node("ArtifactCard", CardSize, select, face, title, picture, card._notFoundRibbon, states, description, buttons)
             .Prefer(CardSize.X, CardSize.Y);

@@ -13,9 +13,10 @@ internal static class BuildMenuScreen
     /// <summary>The pedestal that the artifacts' tab opens when the menu was not opened on one.</summary>
     public const int MainPedestalId = 423;
 
-    private static readonly Vector2 Size = new(1010, 560);
+    private static readonly Vector2 Size = new(1010, 540);
     private static readonly Vector2 ListSize = new(Size.X - 80, FarmCards.CardSize.Y + 2 * Theme.ListInset);
-    private const float TabsHeight = 60, ArrowSize = 56;
+    /// <summary>Keeps the tabs clear of the title's ribbon.</summary>
+    private const float TabsDrop = 26, ArrowSize = 56;
 
     public static SceneObject Template()
     {
@@ -31,7 +32,7 @@ internal static class BuildMenuScreen
     private static SceneObject Body(BuildMenuPopup popUp)
     {
         var tab = FarmCards.Tab();
-        var tabs = Ui.Row(Theme.Gap / 2, tab).At(new Vector2(0.5f, 1), new Vector2(0, -4));
+        var tabs = Ui.Row(Theme.Gap / 2, tab).At(new Vector2(0.5f, 1), new Vector2(0, -TabsDrop));
         popUp._buildTabs = tabs.Add(new BuildMenuTabs { _cellPrefab = tab.GetComponent<BuildMenuTab>()! });
 
         var lists = Ui.Node("Lists", ListSize).At(new Vector2(0.5f, 0), new Vector2(0, 4));

@@ -91,7 +91,7 @@ internal static class FarmCards
         var veil = Ui.Picture("Veil", KitSprites.Veil(PictureSize), PictureSize).At(new Vector2(0.5f, 1), new Vector2(0, -44));
         var unavailable = Ui.Node("Unavailable", Vector2.Zero,
             veil,
-            Ui.Icon("lock", LockIcon).At(new Vector2(0.5f, 1), new Vector2(0, -44 - PictureSize.Y + LockIcon * 0.8f)),
+            Ui.Icon("lock", LockIcon).At(new Vector2(0.5f, 1), new Vector2(0, -44 - PictureSize.Y / 2 + LockIcon / 2)),
             Ui.Label("BuildMenuUnlocksAt", Theme.Small with { Colour = Theme.Faded }).Sized(CardSize.X - 20, 22)
                 .At(new Vector2(0.5f, 0), new Vector2(0, 68)),
             level).Fill();
@@ -102,8 +102,10 @@ internal static class FarmCards
 
     private static (SceneObject Button, SceneObject Panel) Description(FarmListItem card)
     {
-        var info = Ui.RoundButton("info", "BuildMenuInfo", Theme.Blue, 34).At(new Vector2(0, 1), new Vector2(8, -48))
-            .OnClick(card, static c => c.ClickShowDescription());
+        var info = Ui.Icon("info", 32).At(new Vector2(0, 1), new Vector2(20, -50));
+        var plate = info.GetComponent<Image>()!;
+        plate.RaycastTarget = true;
+        info.Add(new Button { TargetGraphic = plate }).OnClick.Bind(card, static c => c.ClickShowDescription());
         info.SetActive(false);
         var text = Ui.Words("", Theme.Small, TextAnchor.UpperLeft).Fill(new RectOffset(10));
         card._descriptionText = text.GetComponent<Text>()!;

@@ -6,6 +6,7 @@ using Solvarra.Content.World.Camera;
 using Solvarra.Content.World.Characters;
 using Solvarra.Content.World.Farm;
 using Solvarra.Content.World.Maps;
+using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
@@ -26,7 +27,7 @@ internal static class HomeMapScene
     /// Where the map camera may look, in world units: the yard from the orchard to the pen and from the lane up to the house,
     /// far enough from the woods' edge that the view does not run off the painted ground.
     /// </summary>
-    private static readonly Rect Looked = new(-5, -3.5f, 10, 8.5f);
+    private static readonly Rect Looked = new(-5, -3.5f, 10, 5.5f);
 
     /// <summary>Behind everything, where the ground ends.</summary>
     private static readonly Color Background = Color.Rgb(0x62AE3C);
@@ -52,6 +53,7 @@ internal static class HomeMapScene
             CameraRig.Template(CameraConfigs.Home(), surface, Background), bubbles, OrderBoards(layout),
             PedestalLooks.OnSite(layout, PedestalLooks.MainSite), Production.CropChoiceScreen.Template(),
             new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
+        MapObjectScene.Furnish(root).With(HouseLooks.SharedPrefabs(), HouseScreens.VariantChooser(), HouseScreens.RepairWindow());
         return [root];
     }
 
@@ -71,6 +73,7 @@ internal static class HomeMapScene
         land.LayGround();
         grid = new FarmGrid(layout, land);
         land.LayPlants();
+        land.LayOuterWoods();
         return (scenery, painter.Create(), grid);
     }
 
@@ -83,7 +86,7 @@ internal static class HomeMapScene
         var builder = new MapSceneBuilder(layout, DesignData.LoadMapInfo(Constants.HomeLocation))
         {
             Removable = (builder, site) => Standing(ObstaclePieces.Piece(builder, site), site),
-            MapObject = ProducerLooks.Piece,
+            MapObject = HouseLooks.Over(FarmYardLooks.Over(ProducerLooks.Piece)),
         };
         var map = builder.BuildSites();
         map.GetComponentInChildren<HomeMapGraph>()!._doNotWalk = true;

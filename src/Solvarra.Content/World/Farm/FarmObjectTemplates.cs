@@ -25,10 +25,10 @@ internal static class FarmObjectTemplates
     private static readonly Kind[] All =
     [
         new("Field", CropGrowth.Bed, new(2, 2), Turns: false, Height: 0.2f, FieldLooks.Stage),
-        new("Windmill", Buildings.Windmill, new(4, 4), Turns: true, Height: 3),
-        new("Bakery", Buildings.Bakery, new(4, 4), Turns: true, Height: 2.4f),
-        new("Workshop", Buildings.Barn, new(4, 4), Turns: true, Height: 2.4f),
-        new("Kitchen", Buildings.Silo, new(3, 3), Turns: true, Height: 2.4f),
+        new("Windmill", Buildings.Windmill, new(4, 4), Turns: true, Height: 3, ConverterLooks.Windmill),
+        new("Bakery", Buildings.Bakery, new(4, 4), Turns: true, Height: 2.4f, ConverterLooks.Bakery),
+        new("Workshop", Buildings.Barn, new(4, 4), Turns: true, Height: 2.4f, ConverterLooks.Workshop),
+        new("Kitchen", Buildings.Silo, new(3, 3), Turns: true, Height: 2.4f, ConverterLooks.Kitchen),
         new("Hen", Animals.Hen, new(1, 1), Turns: true, Height: 0.5f),
         new("Cow", Animals.Cow, new(2, 2), Turns: true, Height: 1),
         new("Sheep", Animals.Sheep, new(2, 2), Turns: true, Height: 0.9f),
@@ -50,7 +50,7 @@ internal static class FarmObjectTemplates
         foreach (var kind in All)
         {
             manifest.Add(Folder + kind.Name, () => Object(kind).SceneObject);
-            manifest.Add(StageKey(kind.Name, 0), () => Stage(kind, 0).SceneObject);
+            manifest.Add(StageKey(kind.Name, 0), () => (AnimalLooks.Stage(kind.Name) ?? Stage(kind, 0)).SceneObject);
         }
     }
 

@@ -43,7 +43,7 @@ public sealed partial class FarmListItem
         _inventoryCountText.Value = stored > 0
             ? LocalizationManager.Translate("InventoryCount", "count", LocalizationManager.FormatInt(stored))
             : "";
-        SetButton(config);
+        SetButton(config, level);
     }
 
     /// <returns>False when the card is hidden, for no later level allows more fields.</returns>
@@ -103,8 +103,11 @@ public sealed partial class FarmListItem
         }
     }
 
-    /// <summary>Stored objects offer only their place button; a capped object none; else its price, with decorations' experience.</summary>
-    private void SetButton(FarmObjectLevelConfig config)
+    /// <summary>
+    /// Stored objects offer only their place button; a capped object none; else its price, with decorations' experience. An
+    /// object whose level the player has not reached offers no price either: the card only says when it comes.
+    /// </summary>
+    private void SetButton(FarmObjectLevelConfig config, int level)
     {
         _decorXpObject.SetActive(false);
         HideButtons();
@@ -113,7 +116,7 @@ public sealed partial class FarmListItem
             _placeButton.SceneObject.SetActive(true);
             return;
         }
-        if (IsLimited)
+        if (IsLimited || level < config.MinLevel)
             return;
         if (FarmObject is { Type: FarmObjectType.Decorations or FarmObjectType.Fences, XpForBuy: not 0 })
         {

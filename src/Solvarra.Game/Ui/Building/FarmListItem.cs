@@ -123,7 +123,7 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
         _selected?.OnNext(Unit.Default);
         if (!_hasFreeObjects)
         {
-            if (IsLimited || _model is not { } model)
+            if (IsLimited || _model is not { } model || model.User.ClaimedLevel < _farmObjectLevelConfig?.MinLevel)
                 return;
             if (!Data.BuildMenuPopup.IsEnoughMaterial(FarmObject.GetActualRequest(model.User.ClaimedLevel)))
                 return;

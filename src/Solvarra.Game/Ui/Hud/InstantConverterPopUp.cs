@@ -23,6 +23,7 @@ namespace Solvarra.Game.Ui.Hud;
 /// </summary>
 public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData>, ITypeProvider
 {
+    public const string AssetKey = nameof(InstantConverterPopUp);
     private const string InterstitialPlacement = "InstantConverter";
 
     [Authored(Optional = true)] internal MovingPointsTargetUi? _resourceMovingPointsTarget;
