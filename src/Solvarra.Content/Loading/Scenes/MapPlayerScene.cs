@@ -62,7 +62,11 @@ internal static class MapPlayerScene
     private static SceneObject PopUpTemplates()
     {
         var loader = new SceneObject(nameof(PopUpLoader));
-        loader.Add(new PopUpLoader { _announcementPopUpAssetReference = new AssetReference(AnnouncementViewController.AssetKey) });
+        loader.Add(new PopUpLoader
+        {
+            _announcementPopUpAssetReference = new AssetReference(AnnouncementViewController.AssetKey),
+            _instantConverterPopUpReference = new AssetReference(InstantConverterPopUp.AssetKey),
+        });
         loader.Add(new AnnouncementChecker());
         return loader;
     }

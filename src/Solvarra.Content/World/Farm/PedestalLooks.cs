@@ -50,6 +50,7 @@ public static class PedestalLooks
             _targetOffset = new Vector3(0, Artifacts.PedestalTop * Scale, 0), _cameraRotation = new Vector2(0, 8), _cameraZoom = 8,
             _raiseAnimation = Curve.Smooth((0, 0), (RaiseTime, RaiseHeight)),
             _placeAnimation = Curve.Smooth((0, 0), (SettleTime, -RaiseHeight)),
+            _effectTimer = PedestalEffects.Recharging(), _effectReadyToCollect = PedestalEffects.Ready(),
         });
         return root;
     }
