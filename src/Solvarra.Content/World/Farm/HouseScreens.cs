@@ -11,7 +11,7 @@ namespace Solvarra.Content.World.Farm;
 /// </summary>
 public static class HouseScreens
 {
-    private static readonly Vector2 ChooserSize = new(700, 250), CellSize = new(150, 138), RepairSize = new(640, 420);
+    private static readonly Vector2 ChooserSize = new(820, 240), CellSize = new(150, 138), RepairSize = new(640, 420);
 
     /// <summary>A row of looks to try on the building, Done to keep the one chosen, and the close button to keep none.</summary>
     public static SceneObject VariantChooser()
@@ -30,7 +30,7 @@ public static class HouseScreens
         var ribbon = Ui.Picture("Ribbon", KitSprites.Ribbon(ribbonSize), ribbonSize,
             Ui.Label("HomeLooksTitle", Theme.Title).Fill(Ribbon.TitleInset)).At(new Vector2(0.5f, 1), new Vector2(0, Theme.RibbonRise));
         var panel = Ui.Picture("Window", KitSprites.Window(ChooserSize), ChooserSize, row, loading, done, close, ribbon)
-            .At(new Vector2(0.5f, 0), new Vector2(0, ChooserSize.Y / 2 + Theme.Padding * 2));
+            .At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding));
         popUp._panel = panel;
         popUp._buttonDone = done;
         popUp._buttonCancel = close;
