@@ -1,50 +1,31 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
+using Solvarra.Content.World.Farm;
 using Solvarra.Engine.Collisions;
-using Solvarra.Engine.Rendering;
 using static Solvarra.Content.Kit.Meshes.Sculpting;
-using static Solvarra.Content.Showcase.ShowcaseScene;
+using static Solvarra.Content.World.Farm.HomeLandscape;
 
 namespace Solvarra.Content.Showcase;
 
-/// <summary>Where everything of the showcase stands. Points are metres, x to the right and z away from the viewer.</summary>
-internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dice dice)
+/// <summary>
+/// Where everything of the showcase stands: the farm's own land, with its buildings, field, pen and animals as still models.
+/// Points are metres, x to the right and z away from the viewer.
+/// </summary>
+internal sealed class ShowcaseLayout
 {
-    /// <summary>
-    /// Pine tiers are few and broad, so they are shadowed by pixel, like buildings, to shade each other in a wood.
-    /// </summary>
-    private static readonly Material Needles = new(Material.Foliage)
-    {
-        Name = "Needles", IsTwoSided = false, Values = { [Shaders.VertexShadows] = 0f },
-    };
+    private readonly HomeLandscape _land;
 
-    private readonly List<MeshRenderer> _renderers = [];
+    public ShowcaseLayout(GroundPainter ground, SceneObject root, Dice dice) =>
+        _land = new HomeLandscape(ground, root, dice) { Stood = MakePickable };
 
     public void Lay()
     {
-        LayPathsAndPond();
+        _land.LayGround();
         LayBuildings();
         LayField();
         LayPen();
         LayProps();
-        LayTrees();
-        LayWaterside();
-        LayWilds();
-    }
-
-    private void LayPathsAndPond()
-    {
-        ground.Paths.AddCurve(
-            1.6f * UnitsPerMetre,
-            Points((-3.6f, 4.4f), (-4.4f, 2.4f), (-2.2f, -0.6f), (0.2f, -3.4f), (-0.2f, -7), (-3, -10), (-4, -14)));
-        ground.Paths.AddCurve(1.3f * UnitsPerMetre, Points((-3.8f, 2.2f), (-1, 2.2f), (2.5f, 3.6f), (5.2f, 3.6f), (6.2f, 4.8f)));
-        ground.Paths.AddCurve(1.2f * UnitsPerMetre, Points((-4, 2.4f), (-7, 1.8f), (-10, 1.6f), (-10.4f, 2.8f)));
-        ground.Paths.AddCurve(1.1f * UnitsPerMetre, Points((0, -3.4f), (1.2f, -5.2f), (2.8f, -6.5f)));
-        ground.Water.Add(point =>
-        {
-            var (x, z) = (point.X / UnitsPerMetre, point.Y / UnitsPerMetre);
-            return float.Hypot((x - 8) * 0.62f, z + 9.9f - MathF.Sin(x * 0.7f - 3) * 0.5f) < 3.6f;
-        });
+        _land.LayPlants();
     }
 
     private void LayBuildings()
@@ -92,74 +73,6 @@ internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dic
         Put(Animals.Hen, -2.4f, -7.2f, 50, 1.1f);
         Put(Props.Pier, 2.8f, -6.5f, 48);
         Put(Props.Boat, 4.9f, -9.6f, 62, y: GroundPainter.WaterLevel);
-        Put(Animals.Duck, 7.2f, -7.8f, -60, 1, GroundPainter.WaterLevel);
-        for (var i = 0; i < 3; i++)
-            Put(Animals.Duckling, 8 + i * 0.55f, -7.8f + i % 2 * 0.25f, -70, 1, GroundPainter.WaterLevel);
-    }
-
-    private void LayTrees()
-    {
-        Put(Trees.Cherry, -6.7f, 8, 0, 1.15f);
-        Put(Trees.Apple, 3.2f, 9.4f, 0, 1.1f);
-        Put(Trees.Maple, 14.2f, 4.4f, 0, 1.15f);
-        Put(Trees.Apple, -12.3f, -1.4f, 0, 0.85f);
-        Put(Trees.Cherry, 14.2f, -5.6f, 0);
-        Put(Trees.Maple, -13.2f, -6.4f, 0, 0.85f);
-        Put(Trees.Pine, -13, 11.4f, 0, 1.1f);
-        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(1.4f, 5), (-5.8f, 4.6f), (6.6f, -4.2f), (0.2f, -10.4f)])
-            Put(dice.Pick(Plants.RoseBush, Plants.Bush), x, z, dice.Between(0, 40));
-        Put(Plants.BerryBush, -7, -10, 0);
-        Put(Plants.DarkBush, -10.4f, 10.6f, 10, 1.5f);
-        Put(Rocks.MossyRock, 1.6f, -11, 0);
-        Put(Trees.Stump, -5.2f, -9.6f, 0, 0.8f);
-        for (var i = 0; i < 5; i++)
-            Put(dice.Pick(Plants.Daisies, Plants.Pinks), 1.2f + dice.Between(0, 0.6f), -7.4f - i * 0.35f, dice.Between(0, 360),
-                1.15f, pickable: false);
-    }
-
-    private void LayWaterside()
-    {
-        for (var i = 0; i < 2600; i++)
-        {
-            var at = M(dice.Between(-18, 18), dice.Between(-12, 12));
-            if (ground.ToPath(at) < 1.2f * UnitsPerMetre)
-                continue;
-            var shore = ground.ToWater(at) / UnitsPerMetre;
-            if (MathF.Abs(shore - 0.25f) < 0.14f)
-                Stand(dice.Pick(Rocks.Rock, Plants.Reeds, Plants.Reeds), at, dice.Between(0, 360), dice.Between(0.4f, 0.7f),
-                    variant: i);
-            else if (MathF.Abs(shore + 0.7f) < 0.07f)
-                Stand(dice.Pick(Plants.LilyPad, Plants.WaterLily), at, 0, dice.Between(0.7f, 1.1f), GroundPainter.WaterLevel,
-                    variant: i);
-        }
-    }
-
-    private void LayWilds()
-    {
-        MeshModel[] wood = [Trees.Pine, Trees.Pine, Trees.Pine, Trees.Pine, Trees.Pine, Trees.Pine, Trees.Oak, Trees.Elm];
-        Scatter(500, 1.2f, (x, z) => IsRim(x, z) && (z > 5.5f || x > 0), () => dice.Pick(wood));
-        Scatter(130, 0.6f, (x, z) => IsRim(x * 1.15f, z + 2), () => dice.Pick(Plants.DarkBush, Plants.Bush, Rocks.Rock));
-        Scatter(900, 0.15f, (x, z) => z < 11 && Mottle(x * 0.4f, z * 0.4f) > 0.35f,
-            () => dice.Pick(Plants.Daisies, Plants.Daisies, Plants.Buttercups, Plants.Pinks, Plants.Violets), pickable: false);
-        Scatter(700, 0.05f, (_, z) => z < 12, () => Plants.Grass, pickable: false);
-
-        static bool IsRim(float x, float z) => z > 11.5f || MathF.Abs(x) > 14.5f + z * 0.08f;
-    }
-
-    /// <summary>
-    /// Tries spots in view and stands a model on those with room, in metres, clear of paths, water and all else.
-    /// </summary>
-    private void Scatter(int tries, float room, Func<float, float, bool> where, Func<MeshModel> pick, bool pickable = true)
-    {
-        for (var i = 0; i < tries; i++)
-        {
-            var z = dice.Between(-12.5f, 22.5f);
-            var x = dice.Jitter(18.5f + z * 0.3f);
-            if (!where(x, z) || !ground.HasRoom(M(x, z), room * UnitsPerMetre))
-                continue;
-            var model = pick();
-            Stand(model, M(x, z), dice.Between(0, 360), dice.Between(0.85f, 1.2f), pickable: pickable, variant: i);
-        }
     }
 
     private void Fence(MeshModel kind, Frame frame, params (float X, float Z)[] corners)
@@ -181,40 +94,29 @@ internal sealed class ShowcaseLayout(GroundPainter ground, SceneObject root, Dic
         }
     }
 
-    private static Vector2[] Points(params (float X, float Z)[] metres) => [.. metres.Select(point => M(point.X, point.Z))];
-
     /// <summary>A yaw of 0 faces the viewer; a positive one turns the front towards the left of the picture.</summary>
     private void Put(MeshModel model, float x, float z, float yaw, float scale = 1, float y = 0, bool pickable = true) =>
-        Stand(model, M(x, z), 180 - yaw, scale, y, pickable);
+        Stand(model, Metres(x, z), 180 - yaw, scale, y, pickable);
 
     private void Put(MeshModel model, Vector2 metres, float yaw, float scale = 1, int variant = 0, bool pickable = true) =>
         Stand(model, metres * UnitsPerMetre, 180 - yaw, scale, pickable: pickable, variant: variant);
 
     private void Stand(MeshModel model, Vector2 at, float yaw, float scale, float y = 0, bool pickable = true, int variant = 0)
     {
-        var placed = ground.Stand(model, at, yaw, scale, variant);
-        if (model == Trees.Pine)
-        {
-            placed.GetComponentsInChildren(includeInactive: true, _renderers);
-            _renderers.ForEach(static renderer => renderer.Material = Needles);
-        }
-
-        if (y != 0)
-            placed.Transform.LocalPosition = placed.Transform.LocalPosition with { Y = y };
+        var placed = _land.Stand(model, at, yaw, scale, y, pickable, variant);
         foreach (var mark in placed.GetComponentsInChildren<Transform>(includeInactive: true))
         {
             if (mark.SceneObject.Name == BuildingShapes.SmokeMark)
                 mark.SceneObject.With(ChimneySmoke.Create());
         }
+    }
 
-        if (pickable)
-        {
-            var bounds = model.Bounds;
-            placed.Add(new BoxCollider { Center = bounds.Center, Size = bounds.Size });
-            placed.Add(new PickableModel());
-        }
-
-        root.With(placed);
+    /// <summary>A model that a click can pick out, by the box of its shape.</summary>
+    private static void MakePickable(SceneObject placed, MeshModel model)
+    {
+        var bounds = model.Bounds;
+        placed.Add(new BoxCollider { Center = bounds.Center, Size = bounds.Size });
+        placed.Add(new PickableModel());
     }
 
     /// <summary>A group's own axes, in metres: turned by a yaw from the viewer's and put somewhere.</summary>

@@ -1,4 +1,5 @@
 using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.World.Farm;
 using Solvarra.Engine.Rendering;
 using static Solvarra.Content.Kit.Meshes.Sculpting;
 
@@ -13,7 +14,6 @@ public static class ShowcaseScene
     private const float CameraPitch = 39;
     private const float CameraFieldOfView = 24;
     private const float CameraDistanceMetres = 44.5f;
-    private const int Seed = 4;
 
     /// <summary>Where the camera looks, in metres.</summary>
     private static readonly Vector2 Focus = new(0, 0.9f);
@@ -24,16 +24,13 @@ public static class ShowcaseScene
     /// <summary>The same, as a template, for a scene to be built from.</summary>
     public static SceneObject Template()
     {
-        var ground = new GroundPainter(new Rect(M(-27, -15), new Vector2(54, 42) * UnitsPerMetre), Landscape.Farm);
+        var ground = HomeLandscape.Painter();
         var root = new SceneObject("Showcase");
         root.Add(new ModelPicker());
-        new ShowcaseLayout(ground, root, new Dice(Seed)).Lay();
+        new ShowcaseLayout(ground, root, new Dice(HomeLandscape.Seed)).Lay();
         root.With(ground.Create(), Sky(), Eye());
         return root;
     }
-
-    /// <summary>A point given in metres, in world units.</summary>
-    internal static Vector2 M(float x, float z) => new Vector2(x, z) * UnitsPerMetre;
 
     private static SceneObject Eye()
     {

@@ -1,74 +1,119 @@
 using Generated.GameDesign;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Design;
-using Solvarra.Content.Showcase;
+using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.World.Camera;
+using Solvarra.Content.World.Characters;
 using Solvarra.Content.World.Farm;
 using Solvarra.Content.World.Maps;
 using Solvarra.Content.World.MapObjects;
+using Solvarra.Content.World.Obstacles;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Startup.Downloads;
+using Solvarra.Game.World.Farm;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Content.Startup;
 
 /// <summary>
-/// The home map's scene: the farm corner of the showcase under the map's sub-scene, with the sites of the farm's map file, its
-/// building grid and the map's background downloads.
+/// The home map's scene: the farm's land under the map's sub-scene, with the sites of the farm's map file, its building grid
+/// over the open yard and the map's background downloads.
 /// </summary>
 internal static class HomeMapScene
 {
     /// <summary>
-    /// Where the map camera may look, in world units: the middle of the showcase's ground, far enough from its edges that
-    /// the view does not run off them.
+    /// Where the map camera may look, in world units: the yard from the orchard to the pen and from the lane up to the house,
+    /// far enough from the woods' edge that the view does not run off the painted ground.
     /// </summary>
-    private static readonly Rect Looked = new(-5, -3, 10, 8);
+    private static readonly Rect Looked = new(-5, -3.5f, 10, 8.5f);
+
+    /// <summary>Behind everything, where the ground ends.</summary>
+    private static readonly Color Background = Color.Rgb(0x62AE3C);
 
     private const int FarmOrderBoardSite = 401, MarketBoardSite = 402;
+
+    /// <summary>An obstacle in the yard keeps the tiles of its cell until it is cleared.</summary>
+    private static readonly Vector2Int ObstacleTiles = new(2, 2);
 
     [RegistersContent]
     private static void Register(Manifest manifest) => manifest.AddScene(Constants.HomeLocation, Build);
 
     private static IEnumerable<SceneObject> Build()
     {
+        var layout = MapLayout.Load(Constants.HomeLocation);
         var root = new SceneObject(Constants.HomeLocation);
         root.Add(new MapSceneContainer());
-        var farm = ShowcaseScene.Template();
-        var showcaseCamera = farm.GetComponentInChildren<Camera>()!;
-        showcaseCamera.SceneObject.Transform.SetParent(null);
-        farm.Transform.SetParent(root.Transform);
-        HomeMap().Transform.SetParent(root.Transform);
-        FarmGrid.Template().Transform.SetParent(root.Transform);
+        var (land, ground, grid) = Land(layout);
         var surface = CameraRig.MovementSurface(Looked);
-        surface.Transform.SetParent(root.Transform);
-        CameraRig.Template(CameraConfigs.Home(), surface, showcaseCamera.Background!.Value).Transform.SetParent(root.Transform);
         var bubbles = WorldBubbles.Layer();
-        bubbles.Transform.SetParent(root.Transform);
         BubbleTemplates.MoveArrow().SceneObject.Transform.SetParent(bubbles.Transform);
-        OrderBoards().Transform.SetParent(root.Transform);
-        new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(root.Transform);
+        root.With(ground, land, Sun(), Sites(layout), grid.Template(), ExpeditionCharacters.Obstacles(), surface.SceneObject,
+            CameraRig.Template(CameraConfigs.Home(), surface, Background), bubbles, OrderBoards(layout),
+            PedestalLooks.OnSite(layout, PedestalLooks.MainSite), Production.CropChoiceScreen.Template(),
+            new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
         MapObjectScene.Furnish(root).With(HouseLooks.SharedPrefabs(), HouseScreens.VariantChooser(), HouseScreens.RepairWindow());
         return [root];
     }
 
-    /// <summary>The farm's sites from its map file, laid over the showcase's models.</summary>
-    private static SceneObject HomeMap() =>
-        new MapSceneBuilder(MapLayout.Load(Constants.HomeLocation), DesignData.LoadMapInfo(Constants.HomeLocation))
+    /// <summary>
+    /// The painted ground, the land's plants, and the building grid over the yard. The plants keep off every tile on which
+    /// the player may build and off the map's own sites, so that nothing grows through a field or a house.
+    /// </summary>
+    private static (SceneObject Land, SceneObject Ground, FarmGrid Grid) Land(MapLayout layout)
+    {
+        var painter = HomeLandscape.Painter();
+        var scenery = new SceneObject("Land");
+        FarmGrid? grid = null;
+        var sites = layout.Sites.Where(site => site.Symbol.Kind is SiteKind.Removable or SiteKind.MapObject || site.Symbol.Id is not null)
+            .Select(site => new Vector2(site.Position.X, site.Position.Z)).ToList();
+        var land = new HomeLandscape(painter, scenery, new Dice(HomeLandscape.Seed), (at, radius) =>
+            grid!.LeavesOpen(at, radius) && sites.TrueForAll(site => Vector2.Distance(site, at) > radius + layout.Cell * 0.6f));
+        land.LayGround();
+        grid = new FarmGrid(layout, land);
+        land.LayPlants();
+        return (scenery, painter.Create(), grid);
+    }
+
+    /// <summary>
+    /// The farm's sites from its map file. Nobody walks the farm: an obstacle is cleared where it stands, and one in the yard
+    /// keeps its tiles of the building grid while it stands.
+    /// </summary>
+    private static SceneObject Sites(MapLayout layout)
+    {
+        var builder = new MapSceneBuilder(layout, DesignData.LoadMapInfo(Constants.HomeLocation))
         {
-            MapObject = HouseLooks.Over(DefaultPieces.MapObject),
-        }.BuildSites();
+            Removable = (builder, site) => Standing(ObstaclePieces.Piece(builder, site), site),
+            MapObject = HouseLooks.Over(FarmYardLooks.Over(ProducerLooks.Piece)),
+        };
+        var map = builder.BuildSites();
+        map.GetComponentInChildren<HomeMapGraph>()!._doNotWalk = true;
+        return map;
+    }
+
+    /// <summary>The farm has no fog: an obstacle shows while it stands, open to clearing or not.</summary>
+    private static SceneObject Standing(SceneObject obstacle, MapSite site)
+    {
+        if (obstacle.GetComponent<RemovableViewController>() is { } view)
+            view._visibleAtFog = true;
+        if (FarmGrid.Yard.Contains(new Vector2(site.Position.X, site.Position.Z)))
+            obstacle.Add(new FootPrint { Size = ObstacleTiles });
+        return obstacle;
+    }
+
+    private static SceneObject Sun() => new SceneObject("Sun").Add(new Lighting()).SceneObject;
 
     /// <summary>
     /// The order boards, each on the site that the map file gives it. The yard is open all round, so the boards are in reach
     /// whatever the map graph says of their sites.
     /// </summary>
-    private static SceneObject OrderBoards()
+    private static SceneObject OrderBoards(MapLayout layout)
     {
-        var sites = MapLayout.Load(Constants.HomeLocation).Sites;
         var farm = FarmOrderBoards.Create(FarmOrderBoardSite, onMap: false);
-        farm.Transform.LocalPosition = sites.First(site => site.Id == FarmOrderBoardSite).Position;
+        farm.Transform.LocalPosition = layout.Sites.First(site => site.Id == FarmOrderBoardSite).Position;
         var market = MapOrderBoards.Create(MarketBoardSite, onMap: false);
-        market.Transform.LocalPosition = sites.First(site => site.Id == MarketBoardSite).Position;
+        market.Transform.LocalPosition = layout.Sites.First(site => site.Id == MarketBoardSite).Position;
         return new SceneObject("Order boards").With(farm, market);
     }
 }

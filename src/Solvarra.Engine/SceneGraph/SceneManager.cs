@@ -65,6 +65,33 @@ public static class SceneManager
             .SelectMany(root => root.GetComponentsInChildren<T>(includeInactive)),
     ];
 
+    /// <summary>The first active object of the name in any scene, parents before their children; not for per-frame use.</summary>
+    public static SceneObject? FindObject(string name)
+    {
+        foreach (var root in LoadedScenes.Append(Persistent).SelectMany(static scene => scene.Roots))
+        {
+            if (FindActive(root, name) is { } found)
+                return found;
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindActive(SceneObject candidate, string name)
+    {
+        if (!candidate.ActiveSelf)
+            return null;
+        if (candidate.Name == name)
+            return candidate;
+        foreach (var child in candidate.Transform.Children)
+        {
+            if (FindActive(child.SceneObject, name) is { } found)
+                return found;
+        }
+
+        return null;
+    }
+
     /// <inheritdoc cref="FindAll"/>
     public static T? FindFirst<T>(bool includeInactive = false) where T : class => FindAll<T>(includeInactive).FirstOrDefault();
 

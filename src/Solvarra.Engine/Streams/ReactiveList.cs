@@ -3,7 +3,7 @@ using System.Collections.ObjectModel;
 namespace Solvarra.Engine.Streams;
 
 /// <summary>A list that publishes each change after making it.</summary>
-public sealed class ReactiveList<T> : Collection<T>
+public sealed class ReactiveList<T> : Collection<T>, IDisposable
 {
     private readonly Subject<(int Index, T Item)> _added = new();
     private readonly Subject<(int Index, T Item)> _removed = new();
@@ -50,5 +50,15 @@ public sealed class ReactiveList<T> : Collection<T>
         _cleared.OnNext(Unit.Default);
         if (hadItems)
             _countChanged.OnNext(0);
+    }
+
+    /// <summary>Ends every change stream.</summary>
+    public void Dispose()
+    {
+        _added.OnCompleted();
+        _removed.OnCompleted();
+        _replaced.OnCompleted();
+        _cleared.OnCompleted();
+        _countChanged.OnCompleted();
     }
 }

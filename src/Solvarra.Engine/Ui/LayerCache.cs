@@ -4,12 +4,16 @@ namespace Solvarra.Engine.Ui;
 
 /// <summary>
 /// The picture of a canvas that has stopped changing. A canvas that changed in the last frame is painted live; once it is
-/// the same two frames running it is painted once more into a picture of its own, which later frames only copy.
+/// the same two frames running it is painted once more into a picture of its own, which later frames only copy. The
+/// picture holds just the part of the screen that the canvas paints, since copying covers every pixel of it: most layers
+/// hold a button or two, and one that paints nothing costs nothing.
 /// </summary>
 internal sealed class LayerCache : IDisposable
 {
     private SKSurface? _surface;
     private SKImage? _picture;
+    private SKPointI _corner;
+    private bool _blank;
     private long _fingerprint;
     private Vector2Int _size;
     private GRRecordingContext? _context;
@@ -17,21 +21,27 @@ internal sealed class LayerCache : IDisposable
     /// <summary>Whether the last call drew from the kept picture.</summary>
     public bool WasCached { get; private set; }
 
+    /// <summary>The part of the screen, in device pixels, that the kept picture covers; empty when it paints nothing.</summary>
+    public SKRectI Covered => _blank || _picture is null ? SKRectI.Empty : SKRectI.Create(_corner, new SKSizeI(_picture.Width, _picture.Height));
+
     public void Paint(SKCanvas canvas, Canvas layer, Vector2Int pixelSize, SKMatrix toDevice)
     {
         var fingerprint = CanvasPainter.Fingerprint(layer);
         var resting = fingerprint == _fingerprint && pixelSize == _size && canvas.Context == _context;
         (_fingerprint, _size, _context) = (fingerprint, pixelSize, canvas.Context);
-        WasCached = resting && _picture is not null;
         if (!resting)
         {
-            _picture?.Dispose();
-            _picture = null;
+            Forget();
+            WasCached = false;
             CanvasPainter.PaintLayer(canvas, layer, toDevice);
             return;
         }
 
-        _picture ??= Record(layer, toDevice);
+        if (!_blank && _picture is null)
+            Record(layer, toDevice);
+        WasCached = _blank || _picture is not null;
+        if (_blank)
+            return;
         if (_picture is null)
         {
             CanvasPainter.PaintLayer(canvas, layer, toDevice);
@@ -40,31 +50,57 @@ internal sealed class LayerCache : IDisposable
 
         var saved = canvas.Save();
         canvas.ResetMatrix();
-        canvas.DrawImage(_picture, 0, 0, SKSamplingOptions.Default);
+        canvas.DrawImage(_picture, _corner.X, _corner.Y, SKSamplingOptions.Default);
         canvas.RestoreToCount(saved);
     }
 
     public void Dispose()
     {
-        _picture?.Dispose();
+        Forget();
         _surface?.Dispose();
-        (_picture, _surface, _fingerprint) = (null, null, 0);
+        (_surface, _fingerprint) = (null, 0);
     }
 
-    private SKImage? Record(Canvas layer, SKMatrix toDevice)
+    private void Forget()
     {
-        if (_surface is null || _surface.Canvas.DeviceClipBounds.Size != new SKSizeI(_size.X, _size.Y))
+        _picture?.Dispose();
+        (_picture, _blank) = (null, false);
+    }
+
+    /// <summary>
+    /// Records the layer's drawing first, which tells the bounds of what it paints, and then plays it into a picture of just
+    /// that size.
+    /// </summary>
+    private void Record(Canvas layer, SKMatrix toDevice)
+    {
+        var screen = SKRectI.Create(_size.X, _size.Y);
+        using var recorder = new SKPictureRecorder();
+        var recording = recorder.BeginRecording(SKRect.Create(_size.X, _size.Y), useRTree: true);
+        CanvasPainter.PaintLayer(recording, layer, toDevice);
+        using var drawing = recorder.EndRecording();
+        var bounds = SKRectI.Intersect(SKRectI.Ceiling(drawing.CullRect, outwards: true), screen);
+        if (bounds.IsEmpty)
+        {
+            _blank = true;
+            return;
+        }
+
+        if (_surface is null || _surface.Canvas.DeviceClipBounds.Size != bounds.Size)
         {
             _surface?.Dispose();
-            var info = new SKImageInfo(_size.X, _size.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
+            var info = new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
             _surface = _context is null ? SKSurface.Create(info) : SKSurface.Create(_context, false, info);
         }
 
         if (_surface is null)
-            return null;
-        _surface.Canvas.Clear(SKColors.Transparent);
-        CanvasPainter.PaintLayer(_surface.Canvas, layer, toDevice);
+            return;
+        var target = _surface.Canvas;
+        target.Clear(SKColors.Transparent);
+        var saved = target.Save();
+        target.Translate(-bounds.Left, -bounds.Top);
+        target.DrawPicture(drawing);
+        target.RestoreToCount(saved);
         _surface.Flush();
-        return _surface.Snapshot();
+        (_picture, _corner) = (_surface.Snapshot(), bounds.Location);
     }
 }

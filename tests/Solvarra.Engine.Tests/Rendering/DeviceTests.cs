@@ -50,6 +50,26 @@ public sealed class DeviceTests
         Assert.Equal(new FrameStats(0, 0), stage.Device.LastFrame);
     }
 
+    [Theory]
+    [InlineData(true, 1)]   // a later camera clears the screen: the earlier one's picture would never show
+    [InlineData(false, 2)]  // a later camera that keeps what came before draws over it
+    public void A_screen_camera_that_a_later_one_paints_over_is_not_drawn(bool laterClears, int drawCalls)
+    {
+        using var stage = new Stage(quality: 0);
+        stage.Box(Vector3.Zero);
+        var below = SceneObject.Create("Below").AddComponent<Camera>();
+        below.Order = -1;
+        below.Transform.Position = stage.Camera.Transform.Position;
+        below.Transform.Rotation = stage.Camera.Transform.Rotation;
+        stage.Camera.Background = laterClears ? Stage.Sky : null;
+
+        using var frame = stage.Frame();
+
+        Assert.Equal(drawCalls, stage.Device.LastFrame.DrawCalls);
+        var top = stage.PixelAt(frame, new Vector3(0, 0.5f, 0));
+        Assert.True(top.Red > 150 && top.Green > 150, $"the top is {top}");
+    }
+
     [Fact]
     public void The_sun_casts_a_shadow_that_is_drawn_again_only_where_a_caster_moved()
     {

@@ -39,6 +39,8 @@ internal static class MapPlayerScene
             Attach(root, screen);
         foreach (var screen in Orders.OrderScreens.All())
             Attach(root, screen);
+        foreach (var screen in Building.BuildingScreens.All())
+            Attach(root, screen);
         Attach(root, World.MapObjects.DynamiteTemplates.Mode());
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
@@ -60,7 +62,11 @@ internal static class MapPlayerScene
     private static SceneObject PopUpTemplates()
     {
         var loader = new SceneObject(nameof(PopUpLoader));
-        loader.Add(new PopUpLoader { _announcementPopUpAssetReference = new AssetReference(AnnouncementViewController.AssetKey) });
+        loader.Add(new PopUpLoader
+        {
+            _announcementPopUpAssetReference = new AssetReference(AnnouncementViewController.AssetKey),
+            _instantConverterPopUpReference = new AssetReference(InstantConverterPopUp.AssetKey),
+        });
         loader.Add(new AnnouncementChecker());
         return loader;
     }

@@ -24,12 +24,16 @@ public static class ExpeditionCharacters
         var hero = HeroTemplate.Create();
         hero.Transform.LocalPosition = start;
         hero.Transform.LocalRotation = Quaternion.Euler(0, FacingTheCamera, 0);
-        root.With(hero, HeroTemplate.Commander());
+        root.With(hero, Obstacles());
         root.With(new SceneObject(nameof(GroundMovementController)).Add(new GroundMovementController()).SceneObject);
-        root.With(new SceneObject(nameof(RemovablesViewController)).Add(new RemovablesViewController()).SceneObject);
-        root.With(Settings(), Footing(area));
+        root.With(Footing(area));
         return root;
     }
+
+    /// <summary>What a map's obstacles need, with or without a hero to clear them: the commander, the registry and settings.</summary>
+    public static SceneObject Obstacles() => new SceneObject("Obstacles").With(
+        HeroTemplate.Commander(), new SceneObject(nameof(RemovablesViewController)).Add(new RemovablesViewController()).SceneObject,
+        Settings());
 
     /// <summary>The flat ground under the whole map, as the hero's steps find it: they sound as on a woodland floor.</summary>
     private static SceneObject Footing(Rect area)

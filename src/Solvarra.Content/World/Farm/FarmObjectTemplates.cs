@@ -19,15 +19,16 @@ internal static class FarmObjectTemplates
 
     /// <param name="Tiles">The footprint: width along x and depth along z, in tiles.</param>
     /// <param name="Turns">Whether the player may turn it; a square footprint turns its look alone.</param>
-    private sealed record Kind(string Name, MeshModel Model, Vector2Int Tiles, bool Turns, float Height);
+    /// <param name="Look">Builds the stage visual of a kind that has a look of its own; the others show their model.</param>
+    private sealed record Kind(string Name, MeshModel Model, Vector2Int Tiles, bool Turns, float Height, Func<float, FarmStageView>? Look = null);
 
     private static readonly Kind[] All =
     [
-        new("Field", Crops.BareSoil, new(2, 2), Turns: false, Height: 0.2f),
-        new("Windmill", Buildings.Windmill, new(4, 4), Turns: true, Height: 3),
-        new("Bakery", Buildings.Bakery, new(4, 4), Turns: true, Height: 2.4f),
-        new("Workshop", Buildings.Barn, new(4, 4), Turns: true, Height: 2.4f),
-        new("Kitchen", Buildings.Silo, new(3, 3), Turns: true, Height: 2.4f),
+        new("Field", CropGrowth.Bed, new(2, 2), Turns: false, Height: 0.2f, FieldLooks.Stage),
+        new("Windmill", Buildings.Windmill, new(4, 4), Turns: true, Height: 3, ConverterLooks.Windmill),
+        new("Bakery", Buildings.Bakery, new(4, 4), Turns: true, Height: 2.4f, ConverterLooks.Bakery),
+        new("Workshop", Buildings.Barn, new(4, 4), Turns: true, Height: 2.4f, ConverterLooks.Workshop),
+        new("Kitchen", Buildings.Silo, new(3, 3), Turns: true, Height: 2.4f, ConverterLooks.Kitchen),
         new("Hen", Animals.Hen, new(1, 1), Turns: true, Height: 0.5f),
         new("Cow", Animals.Cow, new(2, 2), Turns: true, Height: 1),
         new("Sheep", Animals.Sheep, new(2, 2), Turns: true, Height: 0.9f),
@@ -49,7 +50,7 @@ internal static class FarmObjectTemplates
         foreach (var kind in All)
         {
             manifest.Add(Folder + kind.Name, () => Object(kind).SceneObject);
-            manifest.Add(StageKey(kind.Name, 0), () => Stage(kind, 0).SceneObject);
+            manifest.Add(StageKey(kind.Name, 0), () => (AnimalLooks.Stage(kind.Name) ?? Stage(kind, 0)).SceneObject);
         }
     }
 
@@ -82,6 +83,8 @@ internal static class FarmObjectTemplates
     /// <summary>The model scaled to stand inside its footprint.</summary>
     private static FarmStageView Stage(Kind kind, int stage)
     {
+        if (kind.Look is { } ownLook)
+            return ownLook(kind.Height);
         var visual = new SceneObject($"{kind.Name}Stage{stage}");
         var look = kind.Model.CreateSeated();
         var bounds = kind.Model.Bounds;

@@ -1,10 +1,12 @@
 using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.Production;
 using Solvarra.Game.Ui.MapObjects;
+using Solvarra.Game.Ui.Production;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.World.MapObjects;
 
-/// <summary>What a map scene needs for its staged objects: the repair window, the tap dispatcher and the guiding arrow.</summary>
+/// <summary>What a map scene needs for its staged objects: the repair and converter windows, the tap dispatcher and the guiding arrow.</summary>
 public static class MapObjectScene
 {
     /// <summary>A golden arrow that points down at what a cross-link leads to.</summary>
@@ -15,11 +17,16 @@ public static class MapObjectScene
     public static SceneObject Furnish(SceneObject root)
     {
         var repair = RepairScreen.Template();
+        var converter = ConverterScreen.Template();
         var dispatcher = new SceneObject(nameof(MapObjectUiViewController));
-        dispatcher.Add(new MapObjectUiViewController { _repairableUiViewController = repair.GetComponent<RepairablePopUp>() });
+        dispatcher.Add(new MapObjectUiViewController
+        {
+            _repairableUiViewController = repair.GetComponent<RepairablePopUp>(),
+            _converterViewController = converter.GetComponent<ConverterPopUp>(),
+        });
         var searcher = new SceneObject(nameof(EndlessLocationEntryPointSearcher));
         searcher.Add(new EndlessLocationEntryPointSearcher());
-        return root.With(repair, QuestsFirstScreen.Template(), dispatcher, Pointer(), searcher);
+        return root.With(repair, converter, QuestsFirstScreen.Template(), dispatcher, Pointer(), searcher);
     }
 
     private static SceneObject Pointer()

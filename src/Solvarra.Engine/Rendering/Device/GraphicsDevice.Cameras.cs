@@ -23,6 +23,7 @@ public sealed partial class GraphicsDevice
                 (_cameras[j - 1], _cameras[j]) = (_cameras[j], _cameras[j - 1]);
         }
 
+        DropHiddenScreenCameras();
         ClearScreenUnlessACameraDoes(screen, screenSize);
         foreach (var camera in _cameras)
         {
@@ -31,6 +32,40 @@ public sealed partial class GraphicsDevice
                 : (_textures.Target(camera.Target, camera.SecondTarget, camera.DepthTarget), camera.PixelSize);
             DrawCamera(camera, target, lighting);
         }
+    }
+
+    /// <summary>
+    /// A screen camera that a later one paints over entirely, by clearing the screen to its background, shows nothing of its
+    /// own: it is not drawn, unless it runs passes, whose work may be read elsewhere.
+    /// </summary>
+    private void DropHiddenScreenCameras()
+    {
+        var covered = false;
+        for (var i = _cameras.Count - 1; i >= 0; i--)
+        {
+            var camera = _cameras[i];
+            if (!camera.DrawsToScreen)
+                continue;
+            if (covered && !HasPasses(camera))
+            {
+                _cameras.RemoveAt(i);
+                continue;
+            }
+
+            covered |= camera.Background is not null;
+        }
+    }
+
+    private static bool HasPasses(Camera camera)
+    {
+        var components = camera.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RenderPass { IsActiveAndEnabled: true })
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>Without a camera that clears it first, the screen would show whatever the last frame left.</summary>

@@ -1,41 +1,120 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Game.Model.Maps;
 using Solvarra.Game.World.Farm;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.Model.Farm;
 
 /// <summary>Feeds the farm's idle animals on its own whenever their feed is in stock and they would not fall sick.</summary>
-[Unbuilt]
+/// <remarks>
+/// A pass runs when an animal changes and, once a frame at most, after the stock changed. Feeding an animal changes it, so the
+/// next pass finds it busy and leaves it.
+/// </remarks>
 public sealed class AnimalAutoController(ModelController modelController) : IDisposable
 {
+    private readonly CompositeDisposableNonAlloc _disposables = [];
     private readonly ModelController _modelController = modelController;
+    private readonly MapStateController _mapState = modelController.MapState;
+    private readonly List<FarmObjectView> _objects = [];
+    private bool _autoFeedInProcess;
+    private bool _inventoryChanged;
 
     public ModelController ModelController => _modelController;
 
-    [Unbuilt]
     public void InitSubscribes()
     {
+        _disposables.Add(_modelController.Inventory.ChangesCompleted.Subscribe(_ => InventoryChange().Forget()));
+        _disposables.Add(_mapState.Animals.OnChange?.Subscribe(_ => AutoFeedAnimals()));
     }
 
-    [Unbuilt]
+    /// <summary>Loads every animal that can be fed now with its first recipe.</summary>
     public void AutoFeedAnimals()
     {
+        if (_autoFeedInProcess)
+            return;
+        _autoFeedInProcess = true;
+        try
+        {
+            var farmObjects = _mapState.FarmObjects.Objects;
+            for (var i = 0; i < farmObjects.Count; i++)
+            {
+                var farmObject = farmObjects[i];
+                if (_mapState.FarmObjects.GetFarmMapObjectStage(farmObject.PathId, StageLookup.Current)?.Animal is { } animal)
+                    Feed(farmObject, animal, _mapState.Animals.GetState(farmObject.PathId));
+            }
+        }
+        finally
+        {
+            _autoFeedInProcess = false;
+        }
     }
 
-    [Unbuilt]
-    public void AddFarmView(FarmObjectView view)
-    {
-    }
+    public void AddFarmView(FarmObjectView view) => _objects.Add(view);
 
-    [Unbuilt]
+    /// <summary>Removes the first registered view with the same id.</summary>
     public void RemoveFarmView(FarmObjectView view)
     {
+        var index = _objects.FindIndex(registered => registered.IsAlive() && registered.Id == view.Id);
+        if (index >= 0)
+            _objects.RemoveAt(index);
     }
 
-    [Unbuilt]
+    /// <summary>Closes the production bubbles of every animal but the one at <paramref name="pathId"/>.</summary>
     public void HideProgressBubblesExcept(int pathId)
     {
+        foreach (var view in _objects)
+        {
+            if (view.IsAlive() && view.Id != pathId && view.ActiveStageView?.ExtendedStage is AnimalView animal && animal.IsAlive())
+                animal.HideInProgressBubble();
+        }
     }
 
-    public void Dispose()
+    public void Dispose() => _disposables.Dispose();
+
+    /// <summary>All the changes of one frame lead to one pass, in the next frame.</summary>
+    private async Task InventoryChange()
     {
+        if (_autoFeedInProcess || _inventoryChanged)
+            return;
+        _inventoryChanged = true;
+        try
+        {
+            await Frames.Next();
+            AutoFeedAnimals();
+        }
+        finally
+        {
+            _inventoryChanged = false;
+        }
+    }
+
+    private void Feed(FarmObjectState farmObject, Animal animal, AnimalState state)
+    {
+        if (!farmObject.Placed)
+            return;
+        var loaded = state.GetCountLoadedSlot();
+        if (state.Slots.Count > 0 && state.Lives + loaded >= animal.NumberOfLives)
+            return;
+        var maxQueue = animal.Converter?.MaxQueue ?? 0;
+        var hasRoom = state.Slots.Count < maxQueue || state.Slots.Any(static slot => !slot.WasLoaded);
+        if (IsProducing(animal, state))
+            return;
+        if (!hasRoom || animal.FirstRecipe() is not { } recipe || !_modelController.Inventory.IsEnoughMaterials(recipe.Requests))
+            return;
+        _modelController.FeedAnimal(farmObject.PathId, recipe.Id);
+    }
+
+    /// <summary>An animal makes one product at a time.</summary>
+    private bool IsProducing(Animal animal, AnimalState state)
+    {
+        var now = _modelController.TimeController.ServerTime;
+        foreach (var slot in state.Slots)
+        {
+            if (slot.WasLoaded && animal.GetRecipe(slot.RecipeId) is { } recipe && slot.StartAt.Seconds + recipe.Duration.Seconds - now > 0)
+                return true;
+        }
+        return false;
     }
 }

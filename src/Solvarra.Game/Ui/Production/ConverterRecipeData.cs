@@ -1,5 +1,7 @@
+using Generated.Common;
+using Generated.GameDesign;
+
 namespace Solvarra.Game.Ui.Production;
 
-/// <summary>What one cell of its list shows.</summary>
-[Unbuilt]
-public sealed class ConverterRecipeData;
+/// <summary>One material that a recipe takes, with the converter stage whose recipes may make it.</summary>
+public readonly record struct ConverterRecipeData(MaterialRequest Request, MapObjectStage ConverterStage);

@@ -2,5 +2,8 @@ using Solvarra.Game.Ui.Lists;
 
 namespace Solvarra.Game.Ui.Production;
 
-/// <summary>What a converter has made.</summary>
-public sealed class ConverterResultList : UIList<ConverterResultListItem, ResultItemData>;
+/// <summary>The production slots of a converter's window, in the order they show.</summary>
+public sealed class ConverterResultList : UIList<ConverterResultListItem, ResultItemData>
+{
+    public IEnumerable<ConverterResultListItem> AllItems => Items;
+}

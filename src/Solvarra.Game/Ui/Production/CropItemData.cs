@@ -1,5 +1,7 @@
+using Generated.GameDesign;
+
 namespace Solvarra.Game.Ui.Production;
 
-/// <summary>What one cell of its list shows.</summary>
-[Unbuilt]
-public readonly record struct CropItemData;
+/// <summary>One crop of the crop choice.</summary>
+/// <param name="ForceLocked">Shown but not usable, whatever the player's level.</param>
+public readonly record struct CropItemData(FieldCrop Crop, bool ForceLocked = false);

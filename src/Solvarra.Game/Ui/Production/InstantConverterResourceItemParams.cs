@@ -1,5 +1,14 @@
+using Generated.GameDesign;
+using Solvarra.Game.Model.Inventory;
+using Solvarra.Game.Ui.Hud;
+
 namespace Solvarra.Game.Ui.Production;
 
-/// <summary>What one cell of its list shows.</summary>
-[Unbuilt]
-public sealed class InstantConverterResourceItemParams;
+/// <summary>What one material cell of an instant converter shows, and the taps not yet handed over that it counts off.</summary>
+public readonly record struct InstantConverterResourceItemParams(
+    Sprite? Icon,
+    InstantConverterResource Resource,
+    InventoryRouterController Inventory,
+    string InfoText,
+    float PressDelay,
+    List<InstantConverterResourceRequest> UnsavedRequests);

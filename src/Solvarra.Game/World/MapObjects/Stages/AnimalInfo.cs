@@ -1,5 +1,15 @@
+using Solvarra.Engine.Animation;
+using Solvarra.Game.Ui.Bubbles;
+
 namespace Solvarra.Game.World.MapObjects.Stages;
 
-/// <summary>The settings of an animal stage.</summary>
-[Unbuilt]
-public sealed class AnimalInfo : ExtendedSettings;
+/// <summary>The settings of an animal stage: its three bubbles and the animator that shows it sick.</summary>
+public sealed class AnimalInfo : ExtendedSettings
+{
+    [Authored(Optional = true)] internal BubbleConverter? _prefabBubble;
+    [Authored(Optional = true)] internal BubbleAnimalInProgress? _prefabInProgressBubble;
+    [Authored(Optional = true)] internal BubbleCureAnimal? _prefabCureAnimalBubble;
+
+    /// <summary>Receives "Sick".</summary>
+    [Authored(Optional = true)] internal Animator? _animator;
+}

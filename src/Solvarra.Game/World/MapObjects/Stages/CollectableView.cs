@@ -1,24 +1,68 @@
 using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Guidance;
+using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
-/// <summary>The stage view of something that the player collects once.</summary>
-[Unbuilt]
+/// <summary>The stage of something that the player collects once, with a tap; a refused collection opens the object's pop-up.</summary>
 public sealed class CollectableView : ExtendedStageView
 {
+    private const float CrossLinkSmoothTime = 0.3f;
+
+    private MapObjectState? _state;
+    private MovingPointsControllerUi? _movingPoints;
+    private StageViewInfo? _stageView;
+    private VisualizeCrossLink? _visualizeCrossLink;
+    private AnimatedPointer? _animatedPointer;
+    private IWorldCamera? _cameraViewController;
+    private IMapGraph? _mapGraph;
+
     public override void Initialize(IContainer container)
     {
+        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _visualizeCrossLink = container.Resolve<VisualizeCrossLink>();
+        _animatedPointer = container.Resolve<AnimatedPointer>();
+        _cameraViewController = container.Resolve<IWorldCamera>();
+        _mapGraph = container.Resolve<IMapGraph>();
     }
 
     public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active)
     {
+        _stageView = stageViewInfo;
+        _state = ModelController?.MapState.MapObjects.GetMapObjectState(pathId);
     }
 
     public override void SetVisible(bool visible, bool active)
     {
     }
 
-    public override bool CrossLink() => false;
+    /// <returns>False, so that the object's pop-up opens, when nothing was collected.</returns>
+    public override bool PropagateTap()
+    {
+        if (_movingPoints is not { } flights || _state is not { } state || _stageView is not { } entry
+            || ModelController?.CollectMapObject(state.PathId) is not { } reward)
+            return false;
+        flights.Register3DAnimationWorld(reward, entry.TargetUiPosition, MovingPointsSourceType.Collectable);
+        return true;
+    }
 
-    public override bool PropagateTap() => false;
+    public override bool CrossLink()
+    {
+        if (_state is { } state && _mapGraph?.GetFogColor(state.PathId) != FogColor.Open && _stageView is { } shown
+            && (_visualizeCrossLink?.BuildAPath(shown.WorldPosition) ?? false))
+            return true;
+        if (_animatedPointer.IsAlive() && _stageView is { } entry)
+        {
+            _animatedPointer.PointAtPosition(entry.TargetUiPosition, 0);
+            _cameraViewController?.SetLookAtTarget(entry.TargetUiPosition, CrossLinkSmoothTime, Camera.Priority.High300);
+        }
+        return true;
+    }
+
+    /// <summary>Before the first state update it cannot give anything; afterwards the stage's design decides.</summary>
+    public override CanProvideOverride CanProvide(string materialId) =>
+        _state is null || _stageView is null ? new CanProvideOverride(true, false) : default;
 }

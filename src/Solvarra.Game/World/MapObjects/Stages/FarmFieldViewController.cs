@@ -1,30 +1,352 @@
+using System.Collections;
+using Generated.Common;
 using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Balance;
+using Solvarra.Game.Model;
+using Solvarra.Game.Model.Farm;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.Ui.Production;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Farm;
+using Solvarra.Game.World.Guidance;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
-/// <summary>The stage view of a farm field: sowing, growing and harvest.</summary>
-[Unbuilt]
-public sealed class FarmFieldViewController : ExtendedStageView
+/// <summary>
+/// The stage view of a farm field: the crop's models on the field's seed places as it grows, the crop choice on a tap of an
+/// empty field, sowing what the player drags onto it, the growing and ready bubbles, the speed-up for gems and the harvest.
+/// </summary>
+public sealed partial class FarmFieldViewController : ExtendedStageView, ITypeProvider, IProductionMaterialProvider, IReachable
 {
-    public override void Initialize(IContainer container)
+    public const string SeedPlaceName = "SeedPlace";
+    public const int RipeStage = 3;
+    private const string Tag = nameof(FarmFieldViewController);
+    private const float CrossLinkSmoothTime = 0.3f;
+
+    private readonly List<SceneObject> _seedPlaces = [];
+    private readonly CompositeDisposableNonAlloc _bubbleSubscriptions = [];
+    private FieldCropsVisualSettings? _cropsVisualSettings;
+    private AssetHandle<FieldCropsVisualSettings>? _cropSettingsHandle;
+    private FarmFieldUiViewController? _farmFieldPopUp;
+    private UiViewController? _uiViewController;
+    private TempBubbleViewController? _bubbleViewController;
+    private MovingPointsControllerUi? _movingPoints;
+    private CameraInputSystem? _cameraInputSystem;
+    private AnimatedPointer? _animatedPointer;
+    private IWorldCamera? _camera;
+    private FootPrintMoving? _footPrintMoving;
+    private ConfirmationMessage? _confirmationMessage;
+    private PaymentFlowController? _paymentFlow;
+    private GameShopPopUp? _gameShop;
+    private FarmFieldGrowBubbleViewController? _growBubble;
+    private FarmFieldReadyToCollectBubble? _readyBubble;
+    private CancellationTokenSource? _cancellationToken;
+    private Subject<bool>? _bubbleShowChanged;
+    private FarmFieldState? _currentField;
+    private int _pathId;
+    private int _currentVisualStage = -1;
+    private bool _visible;
+    private Coroutine? _timerRoutine;
+
+    /// <summary>A bubble of this field was shown (true) or hidden (false).</summary>
+    public IObservable<bool> BubbleShowChanged => _bubbleShowChanged ??= new Subject<bool>();
+
+    /// <summary>What grows on the field; none while it is empty.</summary>
+    public FieldCrop? CurrentCrop { get; private set; }
+
+    /// <summary>The growth stage whose models are shown while the crop grows; -1 for none.</summary>
+    public int CurrentVisualStage => _currentVisualStage;
+
+    public IReadOnlyList<SceneObject> SeedPlaces => _seedPlaces;
+
+    public FarmFieldGrowBubbleViewController? GrowBubble => _growBubble.IsAlive() ? _growBubble : null;
+
+    public FarmFieldReadyToCollectBubble? ReadyBubble => _readyBubble.IsAlive() ? _readyBubble : null;
+
+    public int PathPlacedId => _pathId;
+
+    /// <summary>
+    /// Seconds until the crop is ripe: negative once it is, 0 without a crop or without a record of the field (a starting
+    /// crop, which is ripe).
+    /// </summary>
+    public long SecondsLeft =>
+        CurrentCrop is not { } crop || _currentField is not { } sown || ModelController is not { } model
+            ? 0
+            : sown.SowTime.Seconds + crop.Duration.Seconds - model.TimeController.ServerTime;
+
+    private FarmFieldsController? Fields => ModelController?.FarmFieldsController;
+
+    public IEnumerable<Type> GetTypes() => [typeof(FarmFieldViewController), typeof(IProductionMaterialProvider)];
+
+    public override void Initialize(IContainer container) => StartAsync(container).Forget();
+
+    public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active) =>
+        StateUpdatedAsync(pathId).Forget();
+
+    public override void SetVisible(bool visible, bool active) => _visible = visible;
+
+    public override bool CrossLink()
     {
+        _animatedPointer?.PointAtPosition(Transform.Position, 0);
+        _camera?.SetLookAtTarget(Transform.Position, CrossLinkSmoothTime, World.Camera.Priority.High300);
+        return true;
     }
 
-    public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active)
+    public void CrossLink(string materialId) => CrossLink();
+
+    /// <summary>The field takes every tap; one it may not act on is swallowed.</summary>
+    public override bool PropagateTap()
     {
+        if (!_visible || !CanProvideTutorialTap)
+            return true;
+        if (CurrentCrop is not null)
+        {
+            if (_farmFieldPopUp is { } popUp && popUp.Visible.Value)
+                popUp.Close();
+            if (SecondsLeft < 1)
+                ShowReadyBubble();
+            else
+                ShowGrowBubble();
+        }
+        else if (_farmFieldPopUp is { } popUp && !popUp.Visible.Value && _cropsVisualSettings is { } settings)
+        {
+            _uiViewController?.ScheduleToShow(popUp, settings, UiViewController.Mode.After);
+        }
+        return true;
     }
 
-    public override void SetVisible(bool visible, bool active)
+    /// <summary>Whether the fields tutorial lets the player act on this field now.</summary>
+    public bool CanProvideTutorialTap =>
+        Fields?.TutorialState is not { IsTutorialStarted: true } tutorial
+        || (CurrentCrop is not null ? tutorial.CanCollect : tutorial.CanSow);
+
+    public bool CanProvide(string materialId, out int difficulty)
     {
+        if (CurrentCrop?.MaterialToGive?.Material == materialId)
+        {
+            difficulty = 0;
+            return true;
+        }
+        difficulty = 100;
+        return ModelController?.GamePlayConfigs.FarmFieldSettings?.FieldCrops
+            .Any(crop => crop.MaterialToGive?.Material == materialId) ?? false;
     }
 
-    public override bool CrossLink() => false;
+    public bool IsReachable() => _visible;
 
-    public override bool PropagateTap() => false;
+    public Vector3 GetWorldPosition() => Transform.Position;
+
+    /// <summary>Sows the crop dragged onto the field: an empty field for the coins that the crop costs.</summary>
+    public void StartGrowing(FieldCrop crop)
+    {
+        if (CurrentCrop is not null || ModelController is not { } model || Fields is not { } fields)
+            return;
+        var coins = model.Inventory.GetMaterialCount(MaterialIds.Soft);
+        if (coins < crop.PlaceCost)
+        {
+            _farmFieldPopUp?.Close();
+            OpenShop(crop.PlaceCost - coins);
+            return;
+        }
+        if (!fields.SowField(_pathId, crop))
+            return;
+        ShowSpendBubble(crop.PlaceCost);
+    }
+
+    /// <summary>The coin shop; where the scene has none, the payment flow tells the player what is missing.</summary>
+    private void OpenShop(int missingCoins)
+    {
+        if (_gameShop.IsAlive())
+            _gameShop.Show(Unit.Default, hideAllBeforeShow: true);
+        else
+            _paymentFlow?.RequestSoft(missingCoins);
+    }
 
     /// <summary>Harvests a ripe crop, with its reward flight; an unripe one stays.</summary>
-    [Unbuilt]
     public void CollectCrop()
     {
+        if (CurrentCrop is not { } crop || SecondsLeft >= 1 || Fields is not { } fields)
+            return;
+        StopAllCoroutines();
+        if (!fields.CollectField(_pathId))
+            return;
+        var harvest = new Reward();
+        if (crop.MaterialToGive is { } material)
+            harvest.Materials.Add(material.Clone());
+        _movingPoints?.Register3DAnimationWorld(harvest, Transform.Position, MovingPointsSourceType.Crop);
+        _currentVisualStage = -1;
+    }
+
+    /// <summary>Ripens the crop at once; for gems, after the player confirms the spend.</summary>
+    public void SpeedUpGrowing(bool isForHard) => SpeedUpGrowingAsync(isForHard).Forget();
+
+    public override void Suspend()
+    {
+        base.Suspend();
+        StopCoroutine(_timerRoutine);
+        _timerRoutine = null;
+        _bubbleSubscriptions.Clear();
+        _bubbleShowChanged?.Dispose();
+        _bubbleShowChanged = null;
+        _seedPlaces.Clear();
+        _cancellationToken?.Cancel();
+        HideGrowBubble(false);
+    }
+
+    private async Task StartAsync(IContainer container)
+    {
+        _gameShop = container.Resolve<GameShopPopUp>();
+        _farmFieldPopUp = container.Resolve<FarmFieldUiViewController>();
+        _uiViewController = container.Resolve<UiViewController>();
+        _bubbleViewController = container.Resolve<TempBubbleViewController>();
+        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _cameraInputSystem = container.Resolve<CameraInputSystem>();
+        _confirmationMessage = container.Resolve<ConfirmationMessage>();
+        _paymentFlow = container.Resolve<PaymentFlowController>();
+        _animatedPointer = container.Resolve<AnimatedPointer>();
+        _camera = container.Resolve<IWorldCamera>();
+        FindSeedPlaces();
+        var cancellation = _cancellationToken = new CancellationTokenSource();
+
+        if (_cropSettingsHandle is null)
+        {
+            var handle = _cropSettingsHandle = Catalogue.LoadAsync<FieldCropsVisualSettings>(FieldCropsVisualSettings.AssetKey);
+            await handle.Task;
+            if (cancellation.IsCancellationRequested)
+                return;
+            if (handle.Exception is not null)
+                Logger.LogError(Tag, "Can not load field crops visual settings", this);
+            _cropsVisualSettings = handle.Result;
+        }
+
+        if (_cameraInputSystem is not null)
+            LifetimeDisposable.Add(_cameraInputSystem.PointerDown.Subscribe(OnPointerDown));
+        if (Fields is { } fields)
+        {
+            LifetimeDisposable.Add(fields.FieldSelected.Subscribe(OnFieldSelected));
+            LifetimeDisposable.Add(fields.TutorialState.MovingStateChanged.Subscribe(OnMovingStateChanged));
+        }
+        UpdateView();
+    }
+
+    private void FindSeedPlaces()
+    {
+        _seedPlaces.Clear();
+        Collect(SceneObject);
+
+        void Collect(SceneObject node)
+        {
+            if (!node.ActiveSelf)
+                return;
+            if (node.Name.Contains(SeedPlaceName, StringComparison.Ordinal))
+                _seedPlaces.Add(node);
+            foreach (var child in node.Transform.Children)
+                Collect(child.SceneObject);
+        }
+    }
+
+    private async Task StateUpdatedAsync(int pathId)
+    {
+        var cancellation = _cancellationToken;
+        if (_cropSettingsHandle is { IsDone: false } handle)
+        {
+            await handle.Task;
+            if (cancellation?.IsCancellationRequested ?? IsSuspended)
+                return;
+        }
+        _cropsVisualSettings ??= _cropSettingsHandle?.Result;
+        if (ModelController is not { } model)
+            return;
+
+        _pathId = pathId;
+        _currentField = model.MapState.GetFarmFieldState(pathId);
+        await Frames.Next();
+        if (cancellation?.IsCancellationRequested ?? IsSuspended)
+            return;
+
+        if (model.MapState.FarmObjects.GetMapObjectState(pathId) is not { } state)
+        {
+            Logger.LogError(Tag, "Can not find map object state for id: " + pathId, this);
+            return;
+        }
+        if (!PickCrop(model, state))
+        {
+            UpdateView();
+            return;
+        }
+
+        await Frames.Next();
+        if (cancellation?.IsCancellationRequested ?? IsSuspended)
+            return;
+        if (SecondsLeft > 0)
+            _timerRoutine = StartCoroutine(GrowTimer());
+        UpdateView();
+    }
+
+    /// <summary>Sets the crop from the records.</summary>
+    /// <returns>False for the starting crop of a pre-placed field, which ripens by no timer.</returns>
+    private bool PickCrop(ModelController model, FarmObjectState state)
+    {
+        var map = model.MapState;
+        if (state.PreStateId != 0)
+        {
+            if (_currentField is { PreStateCollected: true } collected)
+            {
+                CurrentCrop = map.GetFieldCropSettings(collected.CropName);
+                return true;
+            }
+            if (!state.EmptyCropPreState)
+            {
+                CurrentCrop = map.GetFieldCropSettings(model.GamePlayConfigs.FarmFieldSettings?.PreStateCrop?.Material ?? "");
+                return false;
+            }
+        }
+        if (_currentField is { } field)
+            CurrentCrop = map.GetFieldCropSettings(field.CropName);
+        return true;
+    }
+
+    private IEnumerator GrowTimer()
+    {
+        while (true)
+        {
+            if (SecondsLeft <= 0)
+            {
+                Fields?.FieldReady(_pathId);
+                UpdateView();
+                yield break;
+            }
+            UpdateView();
+            yield return CoroutineHelper.WaitForSeconds(1);
+        }
+    }
+
+    private async Task SpeedUpGrowingAsync(bool isForHard)
+    {
+        if (CurrentCrop is not { } crop || ModelController is not { } model || Fields is not { } fields)
+            return;
+        if (isForHard)
+        {
+            var cost = crop.ForceHardCost;
+            var owned = model.Inventory.GetMaterialCount(MaterialIds.Hard);
+            if (owned < cost)
+            {
+                _paymentFlow?.RequestHard(cost - owned);
+                return;
+            }
+            if (_confirmationMessage is not null && !await _confirmationMessage.ShowWithHardAndAnalytics(
+                    cost, "", AnalyticsAggregator.HardSpendType.FarmObjectSkip, model.MapName, model.User.ActiveMap, Name, _pathId,
+                    [crop.MaterialToGive?.Material], -1))
+                return;
+        }
+        HideGrowBubble(false);
+        if (fields.SpeedUpFarmField(_pathId, isForHard))
+            fields.SelectAnySowedField();
     }
 }

@@ -1,26 +1,190 @@
+using System.Collections;
 using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Engine.Animation;
+using Solvarra.Engine.Rendering;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Model.Production;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.MapObjects;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
-/// <summary>The stage view of an instant converter, which turns materials at once and then cools down.</summary>
-[Unbuilt]
+/// <summary>
+/// The stage view of an instant converter, which turns materials into a reward at once and then rests. Off its rest it shows
+/// the reward over the object while the player holds anything it takes; a tap opens its screen.
+/// </summary>
 public sealed class InstantConverterView : ExtendedStageView
 {
-    [Unbuilt] public InstantConverterInfo? Settings { get; set; }
+    private const float CrossLinkSmoothTime = 0.3f;
+
+    private static readonly int CooldownAnimatorName = Animator.ParameterId("IsInstantConverterCooldown");
+    public const string InstantConverterOff = "InstantConverterOff";
+    public const string InstantConverterOn = "InstantConverterOn";
+
+    private MapObjectStage? _stage;
+    private MapObjectUiViewController? _mapObjectUiController;
+    private TempBubbleViewController? _tempBubbleViewController;
+    private MaterialResolver? _materialResolver;
+    private AnimatedPointer? _animatedPointer;
+    private IWorldCamera? _cameraViewController;
+    private InstantConverter? _instantConverter;
+    private InstantConvertersController? _instantConvertersController;
+    private InstantConverterState? _state;
+    private SimpleBubble? _bubble;
+    private IDisposable? _bubbleSubscription;
+    private readonly CompositeDisposableNonAlloc _subscriptions = [];
+    private bool _visible;
+    private Routine? _cooldownRoutine;
+
+    /// <summary>Set by the stage view factory; none when the stage's settings are of another kind.</summary>
+    public InstantConverterInfo? Settings { get; set; }
+
+    /// <summary>The seconds of rest left: 0 without a design or state, negative once the rest is over.</summary>
+    public long CooldownSecondsLeft =>
+        _instantConverter is null || _state is null || ModelController is not { } model
+            ? 0
+            : (_state.LastConverted?.Seconds ?? 0) + (_instantConverter.Cooldown?.Seconds ?? 0) - model.TimeController.ServerTime;
+
+    /// <summary>The ready bubble while it shows.</summary>
+    public SimpleBubble? Bubble => _bubble.IsAlive() ? _bubble : null;
 
     public override void Initialize(IContainer container)
     {
+        _mapObjectUiController = container.Resolve<MapObjectUiViewController>();
+        _tempBubbleViewController = container.Resolve<TempBubbleViewController>();
+        _materialResolver = container.Resolve<MaterialResolver>();
+        _animatedPointer = container.Resolve<AnimatedPointer>();
+        _cameraViewController = container.Resolve<IWorldCamera>();
     }
 
     public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active)
     {
+        (_stage, _instantConverter) = (stage, stage.InstantConverter);
+        _instantConvertersController = ModelController?.MapState.InstantConverters;
+        _state = _instantConvertersController?.GetState(pathId);
+        if (Settings?._bubble is null || !active)
+            return;
+        _subscriptions.Dispose();
+        _subscriptions.Add(ModelController?.Inventory.ChangesCompleted.Subscribe(_ => UpdateBubble()));
+        _subscriptions.Add(_instantConvertersController?.OnChange?.Subscribe(_ => RefreshState(pathId)));
+        UpdateBubble();
+        SyncAnimator();
+        // A rest that was running when the game loaded ends with the bubble back, as one that the player started does.
+        StartCooldownWhenResting();
     }
 
     public override void SetVisible(bool visible, bool active)
     {
+        _visible = visible;
+        if (Settings?._bubble is null || !visible)
+            return;
+        UpdateBubble();
+        SyncAnimator();
     }
 
-    public override bool CrossLink() => false;
+    /// <summary>Points the hand at the object and turns the camera to it.</summary>
+    public override bool CrossLink()
+    {
+        if (Parent?.GetStageView(_stage?.StageNum ?? 0) is { } entry)
+        {
+            _animatedPointer?.PointAtPosition(entry.TargetUiPosition, 0);
+            _cameraViewController?.SetLookAtTarget(entry.TargetUiPosition, CrossLinkSmoothTime, Priority.High300);
+        }
+        return true;
+    }
 
-    public override bool PropagateTap() => false;
+    /// <summary>Opens the converter's screen.</summary>
+    public override bool PropagateTap()
+    {
+        if (Parent is { } parent)
+            _mapObjectUiController?.ShowMapObject(parent, _stage);
+        return true;
+    }
+
+    public override void Suspend()
+    {
+        HideBubble();
+        _cooldownRoutine?.Stop();
+        _cooldownRoutine = null;
+        _subscriptions.Dispose();
+        base.Suspend();
+    }
+
+    private void RefreshState(int pathId)
+    {
+        _state = _instantConvertersController?.GetState(pathId);
+        UpdateBubble();
+        SyncAnimator();
+        StartCooldownWhenResting();
+    }
+
+    private void StartCooldownWhenResting()
+    {
+        if (CooldownSecondsLeft < 1)
+            return;
+        _cooldownRoutine?.Stop();
+        _cooldownRoutine = StartRoutine(StartCooldownAsync());
+    }
+
+    private IEnumerator StartCooldownAsync()
+    {
+        while (CooldownSecondsLeft > 0)
+            yield return Routine.Wait(1.0f);
+        UpdateBubble();
+        SyncAnimator();
+    }
+
+    /// <summary>The reward's picture while the converter is ready and the player holds the first of its materials.</summary>
+    private void UpdateBubble()
+    {
+        if (_visible && _instantConverter is { } design && CooldownSecondsLeft < 1 && ModelController is { } model)
+        {
+            foreach (var resource in design.Resources)
+            {
+                if (model.Inventory.GetMaterialCount(resource.Material) <= 0)
+                    continue;
+                var (reward, _) = design.Reward?.GetSingleMaterial() ?? ("", 0);
+                ShowBubble(_materialResolver?.GetMaterialSpriteById(reward));
+                return;
+            }
+        }
+        HideBubble();
+    }
+
+    private void ShowBubble(Sprite? icon)
+    {
+        if (_bubble.IsAlive() || Settings is not { _bubble: { } template } settings || _tempBubbleViewController is not { } bubbles)
+            return;
+        var anchor = Transform;
+        _bubble = bubbles.Show(template, bubble =>
+        {
+            if (icon is not null)
+                bubble.Init(icon, anchor, settings._bubbleOffset);
+            else
+                bubble.Init("", showBlocking: false, anchor, anchor.Position, settings._bubbleOffset, canHide: true);
+        });
+        _bubbleSubscription ??= _bubble.Clicked?.Subscribe(_ => PropagateTap());
+    }
+
+    private void HideBubble()
+    {
+        _bubbleSubscription?.Dispose();
+        _bubbleSubscription = null;
+        if (_bubble.IsAlive())
+            _tempBubbleViewController?.HideNow(_bubble);
+        _bubble = null;
+    }
+
+    /// <remarks>The event plays on every call, not only when the rest begins or ends.</remarks>
+    private void SyncAnimator()
+    {
+        var resting = CooldownSecondsLeft > 0;
+        if (Parent?.Animator is { } animator && animator.IsAlive())
+            animator.SetFloat(CooldownAnimatorName, resting ? 1 : 0);
+        if (Parent?.ActionDirector is { } director && director.IsAlive())
+            director.PlayEvent(resting ? InstantConverterOff : InstantConverterOn, onlyExisting: false);
+    }
 }

@@ -1,28 +1,170 @@
 using Generated.GameDesign;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Ui.Widgets;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
-/// <summary>The stage view of a producer that fills with time and is collected.</summary>
-[Unbuilt]
-public sealed class ProducerView : ExtendedStageView
+/// <summary>
+/// A producer that gives its reward once in each period: it counts down from the last collection, may be skipped for gems,
+/// may ask for energy or a material before each collection, and may run out after a number of collections.
+/// </summary>
+public sealed partial class ProducerView : BaseProducerView
 {
-    /// <summary>False while the producer cannot be used, such as while its subscription has lapsed.</summary>
-    [Unbuilt]
-    public bool IsAvailable => true;
+    public const string MaxCountReachedToast = "ProducerMaxCountReached";
+    public const string NeedMoreEnergyToast = "NeedMoreEnergy";
+    public const string ConfirmSkipTitle = "ConfirmSkipProducerForHard";
+    private const string Tag = "ProducerView";
+
+    private UiToastingService? _toasting;
+    private OfferShowController? _offers;
+    private bool _cameFromCrosslink;
+
+    /// <summary>The gems that the rest of the wait costs; 0 once it is over.</summary>
+    public int SkipCost
+    {
+        get
+        {
+            if (ModelController is not { } model)
+                return 0;
+            var seconds = SecondsLeft;
+            return seconds < 1 ? 0 : model.GamePlaySettings.GetSkipCost(seconds, totalDuration: 0, skipCost: 0);
+        }
+    }
+
+    /// <summary>Not run out, and its countdown is over.</summary>
+    public bool IsAvailable => !IsDepleted && SecondsLeft < 1;
+
+    private bool IsDepleted => Producer is { MaxCount: not 0 } producer && ProducerState is { } state && state.CollectCount >= producer.MaxCount;
 
     public override void Initialize(IContainer container)
     {
+        _toasting = container.Resolve<UiToastingService>();
+        _offers = container.Resolve<OfferShowController>();
+        base.Initialize(container);
     }
 
-    public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active)
+    /// <summary>A run-out producer cannot give anything; otherwise the stage's design answers.</summary>
+    public override CanProvideOverride CanProvide(string materialId) =>
+        IsDepleted ? new CanProvideOverride(true, false) : new CanProvideOverride(true, Stage?.CanProvide(materialId) ?? false);
+
+    /// <summary>A ready producer that waits for its request opens the need-to-spend bubble; otherwise as for any producer.</summary>
+    public override bool CrossLink()
     {
+        if (LeadsAlongAPath())
+            return true;
+        if (SecondsLeft > 0 || Producer is not { } producer || !producer.HasRequest())
+            return base.CrossLink();
+        CameraViewController?.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, Camera.Priority.High300);
+        if (ProducerBubble is { CurrentBubble: null } bubble)
+        {
+            _cameFromCrosslink = true;
+            bubble.ShowNeedToSpendUi(producer, this);
+        }
+        return true;
     }
 
-    public override void SetVisible(bool visible, bool active)
+    /// <summary>For the test bot: a tap that skips the countdown.</summary>
+    public void TapHardSkip() => OnTapped(true).Forget();
+
+    public override void CoreUpdate()
     {
+        if (ProducerState is null || !Active || Placed is not { } placed || !placed.IsReachable() || IsDepleted)
+            return;
+        var seconds = SecondsLeft;
+        if (AnimatorSendTime && Animator.IsAlive())
+            Animator.SetFloat(ProducerTimeLeft, seconds);
+        if (seconds < 1 && !WasAvailable)
+        {
+            UpdateState();
+            WasAvailable = true;
+        }
+        if (SecondsLeft > 0 && WasAvailable)
+            WasAvailable = false;
+        ProducerBubble?.UpdateNotReadyBubble();
     }
 
-    public override bool CrossLink() => false;
+    protected override void SetupProducer(MapObjectStage stage, int pathId)
+    {
+        if (stage.Producer is null)
+        {
+            Logger.LogError(Tag, "Map Producer View is assigned to map stage with no producer", this);
+            return;
+        }
+        Stage = stage;
+        if (ModelController is not { } model)
+            return;
+        PathId = pathId;
+        ProducerState = model.MapState.Producers.GetState(pathId);
+        ProducerBubble?.SetAlwaysShowReadyBubble(stage.Producer.AlwaysShowBubble);
+    }
 
-    public override bool PropagateTap() => false;
+    protected override void SubscribeToMapState()
+    {
+        if (ModelController is not { } model)
+            return;
+        model.MapState.Producers.OnObjectChange
+            .Where(state => PathId >= 1 && state.PathId == PathId)
+            .Subscribe(state =>
+            {
+                ProducerState = state;
+                UpdateState();
+                WasAvailable = true;
+            })
+            .AddTo(LifetimeDisposable);
+    }
+
+    protected override void DefineProducerState()
+    {
+        if (ModelController is { } model)
+            ProducerState = model.MapState.Producers.GetState(PathId);
+    }
+
+    protected override void ShowProducerUI()
+    {
+        if (SecondsLeft >= 1 && Producer is { } producer)
+            ProducerBubble?.ShowNotReadyProducerUi(this, producer.NoSkip);
+    }
+
+    protected override void UpdateState()
+    {
+        if (ProducerBubble is not { } bubble)
+            return;
+        bubble.HideBubble();
+        UpdateAnimator();
+        if (IsDepleted)
+        {
+            bubble.HideBubble();
+            SceneObject.SetActive(false);
+            return;
+        }
+        if (Placed is not { } placed || !placed.IsReachable())
+        {
+            SetUndiscoveredState();
+            return;
+        }
+        if (SecondsLeft > 0 || Producer is not { } producer)
+            return;
+        if (producer.HasRequest())
+        {
+            if (producer.AlwaysShowBubble)
+                bubble.ShowNeedToSpendUi(producer, this);
+            return;
+        }
+        SetReadyCollectState(producer, bubble);
+    }
+
+    private void SetReadyCollectState(Producer producer, ProducerBubbleController bubble)
+    {
+        if (producer.Reward is not { } reward)
+            return;
+        bubble.HideBubble();
+        var icon = reward.Energy != 0 ? MaterialResolver?.EnergySprite
+            : reward.Materials.Count > 0 ? MaterialResolver?.GetMaterialSpriteById(reward.Materials[0].Material)
+            : null;
+        bubble.ShowReadyUi(reward, icon, ProducerState?.CollectCount ?? 0, producer.MaxCount, this);
+    }
+
+    private void Toast(string key) => _toasting?.MakeToast(LocalizationManager.Translate(key));
 }

@@ -1,0 +1,118 @@
+using Solvarra.Content.Bubbles;
+using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.Models;
+using Solvarra.Engine.Animation;
+using Solvarra.Engine.Motion;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.World.Farm;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.MapObjects.Stages;
+
+namespace Solvarra.Content.World.Farm;
+
+/// <summary>
+/// How the farm's animals look as they live: waiting by an empty trough, nodding over a full one while they make their
+/// product, with the product beside them once it is ready, and lying low by a care box when they are sick.
+/// </summary>
+internal static class AnimalLooks
+{
+    private const string Animal = "Animal", SickAnimal = "SickAnimal", Trough = "Trough", Feed = "Feed", Product = "Product", Care = "Care";
+    private const string Hungry = "Hungry", Eating = "Eating", HungryReady = "HungryReady", EatingReady = "EatingReady", Sick = "Sick";
+    private const string SickParam = "Sick";
+
+    /// <param name="Reach">Half the width that the animal and its things take, in world units.</param>
+    private sealed record Kind(string Name, MeshModel Model, MeshModel ProductModel, float Height, float Reach);
+
+    private static readonly Kind[] All =
+    [
+        new("Hen", Animals.Hen, FarmYard.Eggs, Height: 0.5f, Reach: 0.25f),
+        new("Cow", Animals.Cow, FarmYard.MilkPail, Height: 1, Reach: 0.5f),
+        new("Sheep", Animals.Sheep, FarmYard.WoolBundle, Height: 0.9f, Reach: 0.5f),
+    ];
+
+    /// <summary>The living look of the named animal's stage; null for a kind that is no animal.</summary>
+    public static FarmStageView? Stage(string name) => Array.Find(All, kind => kind.Name == name) is { } kind ? Stage(kind) : null;
+
+    private static FarmStageView Stage(Kind kind)
+    {
+        var visual = new SceneObject($"{kind.Name}Stage0");
+        var small = kind.Reach * 0.45f;
+        visual.With(
+            Named(Animal, kind.Model.CreateSeated()),
+            Named(SickAnimal, Lying(kind.Model.CreateSeated())),
+            Named(Care, FarmYard.CareBox.Create().Placed(new Vector3(kind.Reach * 0.8f, 0, kind.Reach * 0.5f), -20, kind.Reach * 1.4f)),
+            Named(Trough, FarmYard.Trough.Create().Placed(new Vector3(-kind.Reach * 0.2f, 0, kind.Reach * 1.05f), 8, kind.Reach * 1.2f)),
+            Named(Feed, FarmYard.FullTrough.Create().Placed(new Vector3(-kind.Reach * 0.2f, 0, kind.Reach * 1.05f), 8, kind.Reach * 1.2f)),
+            Named(Product, kind.ProductModel.Create().Placed(new Vector3(kind.Reach * 0.95f, 0, -kind.Reach * 0.2f), 30, small * 3)));
+        var animator = visual.Add(new Animator { Controller = Controller });
+        var settings = new AnimalInfo
+        {
+            _prefabBubble = ConverterBubble(),
+            _prefabInProgressBubble = AnimalBubbles.InProgress(),
+            _prefabCureAnimalBubble = AnimalBubbles.Cure(),
+            _animator = animator,
+        };
+        return visual.Add(new FarmStageView
+        {
+            _stage = new StageViewInfo { _stageNumber = 0, _targetUiOffset = new Vector3(0, kind.Height, 0), _extendedSettings = settings },
+            _animator = animator,
+            _canBeStashed = true,
+        });
+    }
+
+    /// <summary>The converters' bubble, which shows an animal's ready products and the feed it lacks.</summary>
+    private static BubbleConverter? ConverterBubble() =>
+        Catalogue.Load<SceneObject>(nameof(BubbleConverter))?.GetComponent<BubbleConverter>();
+
+    /// <summary>Sunk low with its head hanging.</summary>
+    private static SceneObject Lying(SceneObject animal)
+    {
+        animal.Transform.LocalScale = new Vector3(1, 0.8f, 1);
+        animal.Transform.LocalEulerAngles = new Vector3(0, 0, 8);
+        animal.PartNamed("Head").LocalEulerAngles = new Vector3(32, 0, 0);
+        return animal;
+    }
+
+    private static SceneObject Named(string name, SceneObject part)
+    {
+        part.Name = name;
+        return part;
+    }
+
+    /// <summary>
+    /// Sick wins over all; otherwise the producing flag and whether a product is ready pick one of four looks. The animal
+    /// nods over its trough while it eats.
+    /// </summary>
+    private static readonly AnimatorController Controller = Build();
+
+    private static AnimatorController Build()
+    {
+        var looks = new (string Name, string[] Shows, AnimatorCondition[] When, bool Nods)[]
+        {
+            (Hungry, [Animal, Trough], [AnimatorCondition.IfNot(SickParam), AnimatorCondition.IfNot(AnimalView.ConvertingParamName), NoneReady], false),
+            (Eating, [Animal, Feed], [AnimatorCondition.IfNot(SickParam), AnimatorCondition.If(AnimalView.ConvertingParamName), NoneReady], true),
+            (HungryReady, [Animal, Trough, Product], [AnimatorCondition.IfNot(SickParam), AnimatorCondition.IfNot(AnimalView.ConvertingParamName), SomeReady], false),
+            (EatingReady, [Animal, Feed, Product], [AnimatorCondition.IfNot(SickParam), AnimatorCondition.If(AnimalView.ConvertingParamName), SomeReady], true),
+            (Sick, [SickAnimal, Trough, Care], [AnimatorCondition.If(SickParam)], false),
+        };
+        var nod = new ProceduralClip(new ClipTrack(Animal + "/Head", TrackProperty.Rotation, X: Curve.Smooth((0, 0), (0.5f, 28), (1, 0))));
+        var states = looks.Select(look => new AnimatorState(look.Name)
+        {
+            Shows = look.Shows,
+            Loops = look.Nods,
+            Length = 1.2f,
+            Clip = look.Nods ? nod : null,
+            Transitions = [.. looks.Where(other => other.Name != look.Name).Select(other => new AnimatorTransition(other.Name) { Conditions = other.When })],
+        });
+        return new AnimatorController("Animal",
+            [
+                AnimatorParameter.Bool(SickParam), AnimatorParameter.Bool(AnimalView.ConvertingParamName),
+                AnimatorParameter.Int(AnimalView.LoadedSlotsParamName), AnimatorParameter.Int(AnimalView.ReadySlotsParamName),
+            ],
+            [.. states]);
+    }
+
+    private static AnimatorCondition NoneReady => AnimatorCondition.Less(AnimalView.ReadySlotsParamName, 0.5f);
+
+    private static AnimatorCondition SomeReady => AnimatorCondition.Greater(AnimalView.ReadySlotsParamName, 0.5f);
+}

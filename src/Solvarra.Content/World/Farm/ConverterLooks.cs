@@ -1,0 +1,99 @@
+using Solvarra.Content.Bubbles;
+using Solvarra.Content.Icons;
+using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.Models;
+using Solvarra.Content.Showcase;
+using Solvarra.Engine.Animation;
+using Solvarra.Engine.Motion;
+using Solvarra.Game.World.Farm;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.MapObjects.Stages;
+
+namespace Solvarra.Content.World.Farm;
+
+/// <summary>
+/// How the farm's four converters look, idle and at work: the windmill's sails turn while it grinds, and smoke rises over
+/// the bakery, the workshop and the kitchen while they cook or build. Each carries its converter's bubble and idle icons.
+/// </summary>
+internal static class ConverterLooks
+{
+    private const string Idle = "Idle", Working = "Working", Smoke = "Smoke", Sails = "Sails";
+
+    /// <summary>Seconds for one turn of the sails.</summary>
+    private const float SailTurn = 5;
+
+    public static FarmStageView Windmill(float height) => Stage("Windmill", Buildings.Windmill, 4, height, smokeAt: null);
+
+    public static FarmStageView Bakery(float height) => Stage("Bakery", Buildings.Bakery, 4, height, smokeAt: new Vector3(-0.55f, 1.9f, -0.1f));
+
+    public static FarmStageView Workshop(float height) => Stage("Workshop", Buildings.Barn, 4, height, smokeAt: new Vector3(0.5f, 1.7f, 0));
+
+    public static FarmStageView Kitchen(float height) => Stage("Kitchen", Buildings.Silo, 3, height, smokeAt: new Vector3(0, 1.9f, 0));
+
+    /// <summary>The model scaled into its square footprint, with its working parts and the animator that shows them.</summary>
+    private static FarmStageView Stage(string name, MeshModel model, int tiles, float height, Vector3? smokeAt)
+    {
+        var visual = new SceneObject($"{name}Stage0");
+        var look = model.CreateSeated();
+        var widest = Math.Max(model.Bounds.Size.X, model.Bounds.Size.Z);
+        var room = tiles * FarmObjectTemplates.TileSize * 0.95f;
+        if (widest > 0)
+            look.Transform.LocalScale = new Vector3(Math.Min(1, room / widest));
+        visual.With(look);
+
+        if (smokeAt is { } point)
+        {
+            var smoke = ChimneySmoke.Create().Placed(point);
+            smoke.Name = Smoke;
+            visual.With(smoke);
+        }
+
+        var sails = look.GetComponentsInChildren<Transform>(includeInactive: true).FirstOrDefault(static part => part.Name == Sails);
+        var sailsPath = sails is null ? null : sails.Path[(visual.Transform.Path.Length + 1)..];
+        var animator = visual.Add(new Animator { Controller = Controller(sailsPath, smokeAt is not null) });
+        return visual.Add(new FarmStageView
+        {
+            _animator = animator,
+            _stage = new StageViewInfo
+            {
+                _stageNumber = 0,
+                _targetUiOffset = new Vector3(0, height, 0),
+                _extendedSettings = new ConverterInfo
+                {
+                    _prefabBubble = ConverterBubbles.Template(),
+                    _doneSprite = IconSet.Get("tick"),
+                    _notEnoughMaterialsSprite = IconSet.Get("hand"),
+                },
+            },
+        });
+    }
+
+    /// <summary>Idle and working, switched by the view's converting flag; at work the sails turn and the smoke shows.</summary>
+    private static AnimatorController Controller(string? sailsPath, bool smokes)
+    {
+        var key = (sailsPath ?? "") + (smokes ? "+smoke" : "");
+        if (Controllers.TryGetValue(key, out var made))
+            return made;
+        var working = new AnimatorState(Working)
+        {
+            Loops = true,
+            Length = SailTurn,
+            Shows = smokes ? [Smoke] : [],
+            Clip = sailsPath is null ? null : new ProceduralClip(new ClipTrack(sailsPath, TrackProperty.Rotation, Z: Curve.Linear((0, 0), (1, -360)))),
+            Transitions = [new AnimatorTransition(Idle) { Conditions = [AnimatorCondition.IfNot(ConverterView.ConvertingParamName)] }],
+        };
+        var idle = new AnimatorState(Idle)
+        {
+            Transitions = [new AnimatorTransition(Working) { Conditions = [AnimatorCondition.If(ConverterView.ConvertingParamName)] }],
+        };
+        return Controllers[key] = new AnimatorController("Converter" + key,
+            [
+                AnimatorParameter.Bool(ConverterView.ConvertingParamName), AnimatorParameter.Int(ConverterView.LoadedSlotsParamName),
+                AnimatorParameter.Int(ConverterView.ReadySlotsParamName),
+            ],
+            idle, working);
+    }
+
+    /// <remarks>Controllers are immutable and shared by every converter of the same shape.</remarks>
+    private static readonly Dictionary<string, AnimatorController> Controllers = [];
+}

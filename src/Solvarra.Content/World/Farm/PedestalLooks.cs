@@ -1,0 +1,70 @@
+using Solvarra.Content.Icons;
+using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.Models;
+using Solvarra.Engine.Collisions;
+using Solvarra.Game.World.MapObjects;
+
+namespace Solvarra.Content.World.Farm;
+
+/// <summary>
+/// The farm's pedestal as it stands on its site, and the artifacts that the build menu stands on it, each under its visual's
+/// name with its picture beside it.
+/// </summary>
+public static class PedestalLooks
+{
+    /// <summary>The main pedestal, which guidance falls back on.</summary>
+    public const int MainSite = 423;
+
+    private const string SpriteSuffix = "_Sprite";
+    private const float RaiseHeight = 0.28f, RaiseTime = 0.35f, SettleTime = 0.3f;
+
+    private static readonly (string VisualName, MeshModel Model)[] Finds =
+    [
+        ("sundial", Artifacts.Sundial), ("horseshoe", Artifacts.Horseshoe), ("stone_owl", Artifacts.StoneOwl),
+    ];
+
+    [RegistersContent]
+    private static void Register(Manifest manifest)
+    {
+        foreach (var (name, model) in Finds)
+        {
+            manifest.Add(name, () => Artifact(name, model));
+            manifest.Add(name + SpriteSuffix, () => IconSet.Get(name));
+        }
+    }
+
+    /// <summary>The pedestal on its site of the map's layout.</summary>
+    /// <param name="onMap">False while the pedestal stands on no site of a map graph; it is then always in reach.</param>
+    public static SceneObject Create(int siteId, bool onMap = true)
+    {
+        var root = new SceneObject($"Pedestal_{siteId}");
+        root.With(Artifacts.Pedestal.Create());
+        root.Add(new BoxCollider { Center = new Vector3(0, 0.45f, 0), Size = new Vector3(0.9f, 0.9f, 0.9f) });
+        root.Add(new ClickableSprite());
+        root.Add(new Pedestal
+        {
+            _pathPlacedId = siteId, _isNotMapGraphObject = !onMap, _height = Artifacts.PedestalTop + 0.5f,
+            _targetOffset = new Vector3(0, Artifacts.PedestalTop, 0), _cameraRotation = new Vector2(0, 8), _cameraZoom = 8,
+            _raiseAnimation = Curve.Smooth((0, 0), (RaiseTime, RaiseHeight)),
+            _placeAnimation = Curve.Smooth((0, 0), (SettleTime, -RaiseHeight)),
+            _effectTimer = PedestalEffects.Recharging(), _effectReadyToCollect = PedestalEffects.Ready(),
+        });
+        return root;
+    }
+
+    /// <summary>The pedestal placed where the map's layout has its site.</summary>
+    public static SceneObject OnSite(Maps.MapLayout layout, int siteId)
+    {
+        var pedestal = Create(siteId, onMap: false);
+        pedestal.Transform.LocalPosition = layout.Sites.First(site => site.Id == siteId).Position;
+        return pedestal;
+    }
+
+    private static SceneObject Artifact(string name, MeshModel model)
+    {
+        var root = new SceneObject(name);
+        root.With(model.Create());
+        root.Add(new BuiltObject());
+        return root;
+    }
+}

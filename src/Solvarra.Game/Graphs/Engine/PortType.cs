@@ -1,0 +1,7 @@
+namespace Solvarra.Game.Graphs.Engine;
+
+public enum PortType
+{
+    In = 0,
+    Out = 1,
+}

@@ -1,0 +1,4 @@
+namespace Solvarra.Game.Graphs.Nodes;
+
+/// <summary>The plain join of any graph.</summary>
+public sealed class WhenAllNode : WhenAllBase<WhenAllNode>;

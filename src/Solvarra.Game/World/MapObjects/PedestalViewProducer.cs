@@ -1,0 +1,210 @@
+using System.Globalization;
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Model;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Ui.Widgets;
+
+namespace Solvarra.Game.World.MapObjects;
+
+/// <summary>
+/// The gifts of the artifact that stands on a pedestal: a ready icon while one can be collected, the collection, a recharging
+/// or a ready effect, and the pedestal's answer to which materials it can give.
+/// </summary>
+public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPositionProvider, IStartable
+{
+    public const string MaxCountReachedToast = "ProducerMaxCountReached";
+    private const string Tag = "PedestalViewProducer";
+    private const float RefreshSeconds = 1;
+
+    private Pedestal? _targetPedestal;
+    private bool _wasAvailable;
+    private BuiltMapObject? _builtMapObject;
+    private BuildMenuEntry? _menuEntry;
+    private ModelController? _modelController;
+    private MovingPointsControllerUi? _movingPointsController;
+    private UiToastingService? _toasting;
+    private MaterialResolver? _materialResolver;
+    private AnalyticsAggregator? _analytics;
+    private PedestalBubbleController? _producerBubble;
+    private SceneObject? _currentEffect;
+    private float _timeUpdate;
+    private Reward? _reward;
+
+    public Pedestal? Pedestal => _targetPedestal.IsAlive() ? _targetPedestal : _targetPedestal = SceneObject.GetComponent<Pedestal>();
+
+    public int PathPlacedId => Pedestal?.PathPlacedId ?? 0;
+
+    public Vector3 TargetUiPosition =>
+        Pedestal is { } pedestal ? pedestal.TargetUiPosition + Vector3.UnitY * pedestal.HeightOffsetProducerBubble : Transform.Position;
+
+    public Vector3 WorldPosition => TargetUiPosition;
+
+    /// <summary>Seconds to the next gift; 0 or less once it is ready, and 0 while anything is missing.</summary>
+    public long SecondsLeft
+    {
+        get
+        {
+            if (Pedestal is null || _menuEntry is not { } entry || _builtMapObject is not { } built || _modelController is not { } model
+                || built.LastGive is not { } last || last.Seconds < 0)
+                return 0;
+            return last.Seconds + (entry.Duration?.Seconds ?? 0) - model.TimeController.ServerTime;
+        }
+    }
+
+    public override void Initialize(IContainer container)
+    {
+        _modelController = container.Resolve<ModelController>();
+        _toasting = container.Resolve<UiToastingService>();
+        _materialResolver = container.Resolve<MaterialResolver>();
+        _movingPointsController = container.Resolve<MovingPointsControllerUi>();
+        _analytics = container.Resolve<AnalyticsAggregator>();
+    }
+
+    public override void Suspend()
+    {
+        HideEffect();
+        _producerBubble = null;
+    }
+
+    public void CoreStart()
+    {
+        _modelController?.MapState.BuiltObjects.OnChange?.Subscribe(_ => UpdateState()).AddTo(LifetimeDisposable);
+        _producerBubble = SceneObject.GetComponent<PedestalBubbleController>() ?? AddComponent<PedestalBubbleController>();
+        _producerBubble.Clicked.Subscribe(_ => OnTapped()).AddTo(LifetimeDisposable);
+        UpdateState();
+    }
+
+    public void CoreUpdate()
+    {
+        if (Pedestal is null || _menuEntry is not { MaxCountGive: not 0 } entry || _builtMapObject is not { } built
+            || built.GiveCount >= entry.MaxCountGive)
+        {
+            HideEffect();
+            return;
+        }
+        var seconds = SecondsLeft;
+        if (seconds < 1 && !_wasAvailable)
+            SwitchTo(available: true);
+        else if (seconds >= 1 && _wasAvailable)
+            SwitchTo(available: false);
+
+        _timeUpdate += Time.DeltaTime;
+        if (_timeUpdate < RefreshSeconds)
+            return;
+        _timeUpdate = 0;
+        if (_builtMapObject is { } now && _menuEntry is { } shown)
+            _producerBubble?.UpdateReadyBubble(now.GiveCount, shown.MaxCountGive, shown.MaterialToGive, sprite: null);
+    }
+
+    /// <param name="difficulty">0 while a gift is ready, 10 while it recharges.</param>
+    public bool CanProvide(string materialId, out int difficulty)
+    {
+        difficulty = int.MaxValue;
+        if (_menuEntry?.MaterialToGive is not { } gives || _modelController?.MapState is not { BuiltObjects: { } builtObjects }
+            || Pedestal is not { } pedestal || builtObjects.FindForPedestal(pedestal.PathPlacedId) is null)
+            return false;
+        if (gives.Count(materialId) <= 0)
+            return false;
+        difficulty = SecondsLeft < 1 ? 0 : 10;
+        return true;
+    }
+
+    private void SwitchTo(bool available)
+    {
+        UpdateState();
+        _wasAvailable = available;
+        UpdateEffect();
+    }
+
+    private void UpdateState()
+    {
+        _producerBubble?.HideBubble();
+        if (_modelController is not { } model || Pedestal is not { } pedestal
+            || model.MapState.BuiltObjects.FindForPedestal(pedestal.PathPlacedId) is not { } built)
+        {
+            _builtMapObject = null;
+            return;
+        }
+        _builtMapObject = built;
+        _menuEntry = model.MapInfo.GetBuildMenuEntry(built.GameDesignId);
+        if (_menuEntry is not { } entry)
+        {
+            Logger.LogError(Tag, string.Format(CultureInfo.InvariantCulture, "Menu entry is null for build map object {0}", built.GameDesignId));
+            return;
+        }
+        _reward = GiftOf(entry) ?? _reward;
+        if (_producerBubble is null)
+            return;
+        var giftsLeft = entry.MaxCountGive == 0 || built.GiveCount < entry.MaxCountGive;
+        if (giftsLeft && (built.GiveCount == 0 || SecondsLeft < 1))
+            ShowReadyUi(entry, built);
+    }
+
+    /// <summary>One gift: the entry's energy alone when it gives any, else its first material alone.</summary>
+    private Reward? GiftOf(BuildMenuEntry entry)
+    {
+        if (entry.MaterialToGive is { Energy: >= 1 } energy)
+            return new Reward { Energy = energy.Energy };
+        if (entry.MaterialToGive is { Materials.Count: > 0 } materials)
+            return new Reward { Materials = { materials.Materials[0].Clone() } };
+        Logger.LogError(Tag, "Artifact collect material not configured for " + entry.VisualName);
+        return null;
+    }
+
+    private void ShowReadyUi(BuildMenuEntry entry, BuiltMapObject built)
+    {
+        var sprite = entry.MaterialToGive switch
+        {
+            { Energy: >= 1 } => _materialResolver?.EnergySprite,
+            { Materials.Count: > 0 } gives => _materialResolver?.GetMaterialSpriteById(gives.Materials[0].Material),
+            _ => null,
+        };
+        if (sprite is null && entry.MaterialToGive is not ({ Energy: >= 1 } or { Materials.Count: > 0 }))
+        {
+            Logger.LogError(Tag, "Collect materials not configured for " + entry.VisualName);
+            return;
+        }
+        _producerBubble?.ShowReadyUi(entry.MaterialToGive!, sprite, built.GiveCount, entry.MaxCountGive, this);
+    }
+
+    private void OnTapped()
+    {
+        if (Pedestal is null || _menuEntry is not { } entry || _builtMapObject is not { } built)
+            return;
+        if (built.GiveCount < entry.MaxCountGive)
+            ArtifactEnergyCollect(entry, built);
+        else
+            _toasting?.MakeToast(LocalizationManager.Translate(MaxCountReachedToast), Vector3.Zero);
+    }
+
+    private void ArtifactEnergyCollect(BuildMenuEntry entry, BuiltMapObject built)
+    {
+        if (built.GiveCount != 0 && SecondsLeft > 0)
+            return;
+        if (entry.MaterialToGive is not ({ Energy: > 0 } or { Materials.Count: > 0 }) || _reward is not { } reward)
+            return;
+        _producerBubble?.HideBubble();
+        _modelController?.CollectBuiltObjectProducer(built.PedestalId);
+        _analytics?.ArtifactEnergyCollect(entry.MaterialSourceName, reward);
+        _movingPointsController?.Register3DAnimationWorld(reward, TargetUiPosition, MovingPointsSourceType.Pedestal);
+    }
+
+    private void UpdateEffect()
+    {
+        HideEffect();
+        var template = _wasAvailable ? Pedestal?.EffectReadyToCollect : Pedestal?.EffectTimer;
+        if (template.IsAlive())
+            _currentEffect = Instantiate(template, TargetUiPosition, template.Transform.Rotation, parent: null);
+    }
+
+    private void HideEffect()
+    {
+        if (_currentEffect.IsAlive())
+            Destroy(_currentEffect);
+        _currentEffect = null;
+    }
+}

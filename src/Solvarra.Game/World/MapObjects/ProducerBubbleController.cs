@@ -1,0 +1,109 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Model;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.MapObjects.Stages;
+
+namespace Solvarra.Game.World.MapObjects;
+
+/// <summary>
+/// The one bubble over a producer: what it still asks for, what waits to be collected, or its countdown. A touch elsewhere on
+/// the map takes it down, unless it is one that the producer always shows.
+/// </summary>
+public sealed class ProducerBubbleController : BaseBubbleController
+{
+    public const string NeedToSpendAddress = "Producers/MapProducerNeedToSpendUi";
+    public const string NotReadyAddress = "Producers/MapProducerBubbleUi";
+    public const string ReadyAddress = nameof(MapProducerReadyIcon);
+
+    private MaterialResolver? _materialResolver;
+    private IPointerEventProvider? _pointerEventProvider;
+    private Producer? _producer;
+    private ModelController? _modelController;
+    private int _lastEventFrame = -1;
+    private ProducerBubbleState _currentState;
+    private bool _alwaysShowReadyBubble;
+
+    public enum ProducerBubbleState
+    {
+        NeedToSpend = 0,
+        Ready = 1,
+        NotReady = 2,
+    }
+
+    /// <summary>The kind last asked for.</summary>
+    public ProducerBubbleState CurrentState => _currentState;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _materialResolver = container.Resolve<MaterialResolver>();
+        _pointerEventProvider = container.Resolve<IPointerEventProvider>();
+        _modelController = container.Resolve<ModelController>();
+        if (_modelController is { } model)
+        {
+            model.Inventory.ChangesCompleted
+                .Where(_ => _producer?.Request is { Count: > 0 } && CurrentBubble is NeedToSpendProducerBubble)
+                .Subscribe(_ => UpdateBubble())
+                .AddTo(LifetimeDisposable);
+        }
+        _pointerEventProvider?.PointerUp.Subscribe(_ => OnPointerUp()).AddTo(LifetimeDisposable);
+        _lastEventFrame = -1;
+    }
+
+    /// <returns>False, with nothing changed, when a bubble was already asked for in this frame.</returns>
+    public bool ShowNeedToSpendUi(Producer producer, IWorldPositionProvider position)
+    {
+        if (_lastEventFrame == Time.FrameCount)
+            return false;
+        _producer = producer;
+        Show<NeedToSpendProducerBubble>(NeedToSpendAddress, ProducerBubbleState.NeedToSpend,
+            bubble => bubble.Init(producer, position, _materialResolver));
+        return true;
+    }
+
+    public void ShowReadyUi(Reward reward, Sprite? icon, int count, int maxCount, IWorldPositionProvider worldProvider) =>
+        Show<MapProducerReadyIcon>(ReadyAddress, ProducerBubbleState.Ready,
+            bubble => bubble.Init(icon, count, maxCount, worldProvider, reward));
+
+    public void ShowNotReadyProducerUi(BaseProducerView producerView, bool noSkip) =>
+        Show<NotReadyProducerBubble>(NotReadyAddress, ProducerBubbleState.NotReady,
+            bubble => bubble.Init(producerView, _materialResolver, noSkip));
+
+    /// <summary>Refreshes the countdown when it is the bubble shown.</summary>
+    public void UpdateNotReadyBubble()
+    {
+        if (CurrentBubble is IBubbleUpdatable updatable)
+            updatable.UpdateBubble();
+    }
+
+    public void SetAlwaysShowReadyBubble(bool always) => _alwaysShowReadyBubble = always;
+
+    protected override void BubbleUpdated() => UpdateBubble();
+
+    private void Show<T>(string address, ProducerBubbleState state, Action<T> init) where T : Component, ISortableBubble
+    {
+        ShowBubble(address, init).Forget();
+        _lastEventFrame = Time.FrameCount;
+        _currentState = state;
+    }
+
+    /// <summary>Greys the need-to-spend bubble while the inventory cannot cover the request; an energy request never greys it.</summary>
+    private void UpdateBubble()
+    {
+        if (CurrentBubble is NeedToSpendProducerBubble bubble)
+            bubble.SetGrayscale(!(_modelController?.Inventory.IsEnoughMaterial(_producer?.Request) ?? true));
+    }
+
+    private void OnPointerUp()
+    {
+        if (_alwaysShowReadyBubble && _currentState is ProducerBubbleState.NeedToSpend or ProducerBubbleState.Ready)
+            return;
+        if (_lastEventFrame == Time.FrameCount)
+            return;
+        _lastEventFrame = -1;
+        HideBubble();
+    }
+}

@@ -1,0 +1,193 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Engine.Animation;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Guidance;
+using Solvarra.Game.World.Obstacles;
+
+namespace Solvarra.Game.World.MapObjects.Stages;
+
+/// <summary>
+/// What the producer stages share: the binding to their object and record, the animator's ready flag, the object's one
+/// bubble, cross-links, and taps on the object or its bubble.
+/// </summary>
+public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatable, IWorldPositionProvider
+{
+    public const string ProducerReadyParamName = "ProducerReady";
+    public const string AnimatorTimeLeftParamName = "ProducerTimeLeft";
+    protected const float CrossLinkSmoothTime = 0.3f;
+
+    protected static readonly int ProducerReady = Animator.ParameterId(ProducerReadyParamName);
+    protected static readonly int ProducerTimeLeft = Animator.ParameterId(AnimatorTimeLeftParamName);
+
+    private StageViewInfo? _stageView;
+    private ProducerBubbleController? _producerBubble;
+    private AnimatedPointer? _animatedPointer;
+    private VisualizeCrossLink? _visualizeCrossLink;
+    private IWorldCamera? _cameraViewController;
+
+    /// <summary>False until the first stage update; while false nothing counts down and taps are ignored.</summary>
+    public bool Active { get; protected set; }
+
+    public ProducerState? ProducerState { get; protected set; }
+
+    public MapObjectStage? Stage { get; protected set; }
+
+    /// <summary>The end of the countdown has been handled, so the per-frame check fires once for each countdown.</summary>
+    public bool WasAvailable { get; protected set; }
+
+    public int PathId { get; protected set; }
+
+    protected MovingPointsControllerUi? MovingPointsController { get; private set; }
+
+    protected MaterialResolver? MaterialResolver { get; private set; }
+
+    protected ConfirmationMessage? ConfirmationMessage { get; private set; }
+
+    protected PlacedViewController? Placed { get; private set; }
+
+    protected Animator? Animator { get; private set; }
+
+    protected PaymentFlowController? PaymentFlow { get; private set; }
+
+    protected AnalyticsAggregator? Analytics { get; private set; }
+
+    protected MaterialCrossLinkHandler? CrossLinkHandler { get; private set; }
+
+    protected IWorldCamera? CameraViewController => _cameraViewController;
+
+    /// <summary>Whether the animator takes the seconds left; read once at each stage update.</summary>
+    protected bool AnimatorSendTime { get; private set; }
+
+    public ProducerBubbleController? ProducerBubble => _producerBubble;
+
+    public Producer? Producer => Stage?.Producer;
+
+    public Vector3 UiWorldPosition => _stageView?.TargetUiPosition ?? Transform.Position;
+
+    public Vector3 WorldPosition => UiWorldPosition;
+
+    /// <summary>Whole seconds to the end of the countdown; negative once it is over, 0 for a producer never collected.</summary>
+    public virtual int SecondsLeft
+    {
+        get
+        {
+            if (ProducerState is not { } state || !Active || Stage is null || ModelController is not { } model
+                || state.LastCollected is not { } last)
+                return 0;
+            var duration = Producer?.Duration?.Seconds ?? 0;
+            return (int)(last.Seconds + duration - model.TimeController.ServerTime);
+        }
+    }
+
+    public override void Initialize(IContainer container)
+    {
+        MovingPointsController = container.Resolve<MovingPointsControllerUi>();
+        MaterialResolver = container.Resolve<MaterialResolver>();
+        _animatedPointer = container.Resolve<AnimatedPointer>();
+        PaymentFlow = container.Resolve<PaymentFlowController>();
+        Analytics = container.Resolve<AnalyticsAggregator>();
+        _visualizeCrossLink = container.Resolve<VisualizeCrossLink>();
+        ConfirmationMessage = container.Resolve<ConfirmationMessage>();
+        CrossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
+        _cameraViewController = container.Resolve<IWorldCamera>();
+
+        _producerBubble = SceneObject.GetComponent<ProducerBubbleController>() ?? AddComponent<ProducerBubbleController>();
+        _producerBubble.Clicked.Subscribe(_ => OnTapped(true).Forget()).AddTo(LifetimeDisposable);
+        _producerBubble.HideBubble();
+    }
+
+    /// <summary>There is nothing of its own to release.</summary>
+    public override void Suspend()
+    {
+    }
+
+    public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active)
+    {
+        _stageView = stageViewInfo;
+        Placed = Parent as PlacedViewController;
+        Animator = Parent?.Animator;
+        AnimatorSendTime = Animator.IsAlive() && Animator.Controller is { } controller
+            && controller.Parameters.Any(static parameter => parameter.Name == AnimatorTimeLeftParamName);
+        Active = active;
+        if (!active)
+            return;
+        UpdateAnimator();
+        SetupProducer(stage, pathId);
+        UpdateState();
+    }
+
+    public override void SetVisible(bool visible, bool active)
+    {
+    }
+
+    /// <summary>Leads the player there: a path while the object is out of reach, else the pointer and the camera.</summary>
+    public override bool CrossLink()
+    {
+        if (LeadsAlongAPath())
+            return true;
+        if (!_animatedPointer.IsAlive())
+            return true;
+        _animatedPointer.PointAtPosition(UiWorldPosition, 0);
+        _cameraViewController?.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, Camera.Priority.High300);
+        return true;
+    }
+
+    /// <summary>A tap on the object is always taken.</summary>
+    public override bool PropagateTap()
+    {
+        OnTapped(false).Forget();
+        return true;
+    }
+
+    public abstract override CanProvideOverride CanProvide(string materialId);
+
+    public virtual void CoreStart()
+    {
+        SubscribeToMapState();
+        if (PathId >= 0)
+            DefineProducerState();
+        ShowProducerUI();
+    }
+
+    public abstract void CoreUpdate();
+
+    /// <summary>Hides the bubble while the object is out of reach.</summary>
+    public void SetUndiscoveredState() => _producerBubble?.HideBubble();
+
+    protected override void OnEnabled()
+    {
+        if (_producerBubble is not null && Placed is not null)
+            UpdateState();
+    }
+
+    protected override void OnDisabled() => _producerBubble?.HideBubble();
+
+    protected abstract void SubscribeToMapState();
+
+    protected abstract void DefineProducerState();
+
+    protected abstract void ShowProducerUI();
+
+    protected abstract void SetupProducer(MapObjectStage stage, int pathId);
+
+    protected virtual void UpdateAnimator()
+    {
+        if (Animator.IsAlive())
+            Animator.SetFloat(ProducerReady, SecondsLeft < 1 ? 1 : 0);
+    }
+
+    protected abstract Task OnTapped(bool forceSpend);
+
+    protected abstract void UpdateState();
+
+    /// <summary>An object out of reach is led to along a path, when one can be drawn.</summary>
+    protected bool LeadsAlongAPath() =>
+        Placed is { } placed && !placed.IsReachable() && _visualizeCrossLink is { } visualize && Parent is { } parent
+        && visualize.BuildAPath(parent.GameObject.Object.Transform.Position);
+}

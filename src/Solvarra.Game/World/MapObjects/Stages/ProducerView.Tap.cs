@@ -1,0 +1,74 @@
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Ui.Rewards;
+
+namespace Solvarra.Game.World.MapObjects.Stages;
+
+// A tap on the producer or a click on its bubble: skip, spend and collect.
+public sealed partial class ProducerView
+{
+    protected override async Task OnTapped(bool forceSpend)
+    {
+        if (ProducerState is null || !Active || Placed is not { } placed || !placed.IsReachable() || Producer is not { } producer
+            || ModelController is not { } model)
+            return;
+        if (IsDepleted)
+        {
+            Toast(MaxCountReachedToast);
+            return;
+        }
+        if (await CheckForSkip(forceSpend))
+            return;
+        if (SecondsLeft >= 1)
+        {
+            ProducerBubble?.ShowNotReadyProducerUi(this, producer.NoSkip);
+            return;
+        }
+        if (producer.Request is { Count: not 0 } request && !model.Inventory.IsEnoughMaterial(request))
+        {
+            CrossLinkHandler?.CrossLink(request.Material).Forget();
+            return;
+        }
+        if (producer.HasRequest() && ProducerBubble is { CurrentBubble: null } bubble)
+        {
+            _cameFromCrosslink = false;
+            if (bubble.ShowNeedToSpendUi(producer, this))
+                return;
+        }
+        if (model.User.EnergyNow() < producer.EnergyRequest)
+        {
+            _offers?.NoEnergy();
+            Toast(NeedMoreEnergyToast);
+            return;
+        }
+        if (model.MapState.Producers.CollectProducer(PathId) is not { } reward)
+            return;
+        MovingPointsController?.Register3DAnimationWorld(reward, UiWorldPosition, MovingPointsSourceType.Producer);
+        if (!_cameFromCrosslink)
+            ProducerBubble?.ShowNotReadyProducerUi(this, producer.NoSkip);
+        _cameFromCrosslink = false;
+    }
+
+    /// <returns>Whether the tap was used up by the skip, whether or not the skip happened.</returns>
+    private async Task<bool> CheckForSkip(bool forceSpend)
+    {
+        if (SecondsLeft <= 0 || !forceSpend || ModelController is not { } model)
+            return false;
+        var cost = SkipCost;
+        if (model.Hard < cost && !(PaymentFlow?.RequestHard(cost - model.Hard) ?? false))
+            return true;
+        if (cost >= 1)
+        {
+            if (ConfirmationMessage is not { } confirmation)
+                return true;
+            var objectName = Parent?.GameObject.Object.Name ?? Name;
+            var confirmed = await confirmation.ShowWithHardAndAnalytics(
+                cost, ConfirmSkipTitle, AnalyticsAggregator.HardSpendType.ProducerTimerSkip, model.MapName, model.User.ActiveMap,
+                objectName, PathId, allMaterials: null, recipeId: -1);
+            if (!confirmed)
+                return true;
+        }
+        Analytics?.ProducerSkipTimer(model.MapName, Parent?.GameObject.Object.Name, Parent?.PathPlacedId ?? PathId, cost);
+        model.MapState.Producers.SkipProducer(PathId);
+        return true;
+    }
+}

@@ -1,0 +1,43 @@
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Graphs.Nodes;
+using Solvarra.Game.Quests;
+using Solvarra.Game.Quests.Nodes;
+using static Solvarra.Game.Tests.Graphs.Graphs;
+
+namespace Solvarra.Game.Tests.Graphs;
+
+public sealed class QuestGraphHelperTests
+{
+    private static QuestNode Quest(ulong id) => new() { _id = id, _conditions = [new QuestConditionInfo { _number = 1 }] };
+
+    private static ResumableGraph Graph(long[] active, IComputeNode[] nodes, params ComputeEdge[] edges) =>
+        new(new ComputeData(GraphId, nodes, edges), new NodeStateStore(null), active, []);
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(-1, 5)]
+    public void Remaining_quests_count_the_running_ones_and_those_ahead_up_to_the_limit(int limit, int remaining)
+    {
+        var graph = Graph([1, 2, 3], [Quest(1), Quest(2), Quest(3), Quest(4), Quest(5)],
+            Edge(3, "Completed", 4, "Start"), Edge(4, "Completed", 5, "Start"));
+
+        Assert.Equal(remaining, QuestGraphHelper.GetRemainingQuestsCount(graph, limit));
+    }
+
+    [Fact]
+    public void With_nothing_running_no_quests_remain() =>
+        Assert.Equal(0, QuestGraphHelper.GetRemainingQuestsCount(Graph([], [Quest(1)]), -1));
+
+    [Fact]
+    public void A_quests_conditions_are_found_upstream_through_other_nodes_and_a_cycle_ends_the_walk()
+    {
+        var join = new ResumableWhenAll { _id = 20, _inputCount = 1 };
+        var graph = Graph([], [Quest(1), new ExtensionCord { _id = 10 }, new ExtensionCord { _id = 11 }, join],
+            Edge(10, "Out", 1, "Condition3"), Edge(20, "Completed", 10, "In"), Edge(11, "Out", 1, "Condition"),
+            Edge(11, "Out", 11, "In"));
+
+        var (number, condition) = Assert.Single(QuestGraphHelper.GetConditions(graph, 1));
+        Assert.Equal(3, number);
+        Assert.Equal(20UL, Assert.IsType<ResumableWhenAll>(condition).Id);
+    }
+}

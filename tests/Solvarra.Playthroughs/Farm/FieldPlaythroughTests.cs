@@ -1,0 +1,129 @@
+using Solvarra.Engine.Rendering;
+using Solvarra.Game.Model;
+using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.Production;
+using Solvarra.Game.World.Farm;
+using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Harness;
+
+namespace Solvarra.Playthroughs.Farm;
+
+public sealed class FieldPlaythroughTests
+{
+    /// <summary>The farm's crop plots of the painted corner, which stand where the live fields are.</summary>
+    private static readonly string[] PaintedPlots = ["Wheat", "Sunflowers", "Cabbages", "GreenWheat", "Pumpkins", "Seedlings"];
+
+    [Fact]
+    public void Wheat_dragged_over_three_fields_grows_ripens_for_a_gem_and_is_harvested_by_dragging_after_a_restart()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        game.Wait(TimeSpan.FromSeconds(2));
+        HidePaintedPlots();
+        var fields = Fields();
+        Assert.Equal(["wheat", "wheat", "wheat", null, null, null], fields.Select(field => field.CurrentCrop?.MaterialToGive.Material));
+        var start = (Wheat: Model().Inventory.GetMaterialCount("wheat"), Model().Soft, Model().Hard);
+
+        // The starting crops: a tap shows the sickle, which harvests every ripe field it is dragged across. The farm order
+        // board stands over the first two, so the tap goes to the third.
+        game.Click(ScreenPoint(fields[2]));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        var ready = fields[2].ReadyBubble ?? throw new InvalidOperationException("The ripe field shows no ready bubble.");
+        game.Screenshot("field-ready-bubble");
+        DragThrough(game, game.PointOn(ready.SceneObject), ScreenPoint(fields[2]), ScreenPoint(fields[1]), ScreenPoint(fields[0]));
+        game.Wait(TimeSpan.FromSeconds(2));
+        Assert.All(fields[..3], field => Assert.Null(field.CurrentCrop));
+        Assert.Equal(start.Wheat + 6, Model().Inventory.GetMaterialCount("wheat"));
+
+        // A tap on an empty field opens the crop choice; the wheat card is dragged across the three empty fields.
+        game.Click(ScreenPoint(fields[3]));
+        var popUp = SceneManager.FindFirst<FarmFieldUiViewController>(includeInactive: true)!;
+        game.WaitUntil(() => popUp.Visible.Value, TimeSpan.FromSeconds(3));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        game.Screenshot("field-crop-choice");
+        var wheat = popUp.CropList.Items.Single(cell => cell.Data.Crop.MaterialToGive.Material == "wheat");
+        Assert.False(popUp.CropList.Items.Single(cell => cell.Data.Crop.MaterialToGive.Material == "corn").IsUnlocked);
+        DragThrough(game, game.PointOn(wheat.SceneObject), ScreenPoint(fields[3]), ScreenPoint(fields[4]), ScreenPoint(fields[5]),
+            picture: "field-sowing");
+        Assert.All(fields[3..], field => Assert.Equal("wheat", field.CurrentCrop?.MaterialToGive.Material));
+        Assert.Equal(start.Soft - 3, Model().Soft);
+
+        // The rows grow through their looks; a gem ripens one at once.
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Screenshot("field-seeds");
+        Assert.Equal(0, fields[3].CurrentVisualStage);
+        game.Wait(TimeSpan.FromSeconds(8));
+        Assert.Equal(1, fields[3].CurrentVisualStage);
+        game.Screenshot("field-sprouts");
+        game.Wait(TimeSpan.FromSeconds(5));
+        Assert.Equal(2, fields[3].CurrentVisualStage);
+        game.Click(ScreenPoint(fields[3]));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        var grow = fields[3].GrowBubble ?? throw new InvalidOperationException("The growing field shows no bubble.");
+        game.Screenshot("field-grow-bubble");
+        game.Click(grow._hardSpeedUpCount.SceneObject.Transform.Parent!.SceneObject);
+        game.Wait(TimeSpan.FromSeconds(1.5));
+        Assert.Equal(start.Hard - 1, Model().Hard);
+        Assert.True(fields[3].SecondsLeft < 1);
+        Assert.True(fields[4].GrowBubble is not null || fields[5].GrowBubble is not null, "Another sown field shows its time.");
+        game.Screenshot("field-sped-up");
+
+        // The other two ripen while the game is closed.
+        var before = (Wheat: Model().Inventory.GetMaterialCount("wheat"), Model().Soft, Model().Hard);
+        game.Restart(after: TimeSpan.FromMinutes(1));
+        game.Wait(TimeSpan.FromSeconds(2));
+        HidePaintedPlots();
+        fields = Fields();
+        Assert.Equal(before, (Model().Inventory.GetMaterialCount("wheat"), Model().Soft, Model().Hard));
+        Assert.All(fields[3..], field => Assert.True(field.SecondsLeft < 1, "Each crop ripened while the game was closed."));
+        game.Screenshot("field-ripe-after-restart");
+
+        game.Click(ScreenPoint(fields[5]));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        ready = fields[5].ReadyBubble ?? throw new InvalidOperationException("The ripe field shows no ready bubble.");
+        DragThrough(game, game.PointOn(ready.SceneObject), ScreenPoint(fields[5]), ScreenPoint(fields[4]), ScreenPoint(fields[3]));
+        game.Wait(TimeSpan.FromSeconds(2));
+        Assert.All(fields[3..], field => Assert.Null(field.CurrentCrop));
+        var harvested = (Wheat: before.Wheat + 6, before.Soft, before.Hard);
+        Assert.Equal(harvested, (Model().Inventory.GetMaterialCount("wheat"), Model().Soft, Model().Hard));
+        game.Screenshot("field-harvested");
+
+        game.Restart(after: TimeSpan.FromSeconds(30));
+        Assert.Equal(harvested, (Model().Inventory.GetMaterialCount("wheat"), Model().Soft, Model().Hard));
+    }
+
+    /// <summary>Presses, passes through each point in turn, a few frames between them, and lets go at the last.</summary>
+    private static void DragThrough(Playthrough game, Vector2 from, Vector2 first, Vector2 second, Vector2 third, string? picture = null)
+    {
+        InputDevices.PressMouse(from);
+        game.Step();
+        var at = from;
+        foreach (var (point, index) in new[] { first, second, third }.Select((point, index) => (point, index)))
+        {
+            for (var i = 1; i <= 8; i++)
+            {
+                InputDevices.MoveMouse(Vector2.Lerp(at, point, i / 8f));
+                game.Step();
+            }
+            at = point;
+            if (index == 1 && picture is not null)
+                game.Screenshot(picture);
+        }
+        InputDevices.ReleaseMouse(at);
+        game.Step();
+    }
+
+    private static List<FarmFieldViewController> Fields() =>
+        [.. SceneManager.FindAll<FarmObjectView>().Where(view => view.FarmObject?.Id == 1).OrderBy(view => view.State!.PreStateId)
+            .Select(view => view.SceneObject.GetComponentInChildren<FarmFieldViewController>()!)];
+
+    private static Vector2 ScreenPoint(FarmFieldViewController field) => Camera.Main!.WorldToScreenPoint(field.Transform.Position).XY;
+
+    /// <summary>Clears the painted corner's own plots from under the live fields, so that pictures show the fields alone.</summary>
+    private static void HidePaintedPlots()
+    {
+        foreach (var plot in SceneManager.FindAll<MeshRenderer>().Where(renderer => PaintedPlots.Contains(renderer.SceneObject.Name)))
+            plot.SceneObject.SetActive(false);
+    }
+
+    private static ModelController Model() => GameFlowController.Instance!.PlayingRoot!.ActiveController.Value.ModelController!;
+}

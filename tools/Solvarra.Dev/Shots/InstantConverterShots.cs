@@ -1,0 +1,39 @@
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Content.Design;
+using Solvarra.Content.World.Farm;
+using Solvarra.Harness.Fixtures;
+using Solvarra.Game.Ui.Hud;
+
+namespace Solvarra.Dev.Shots;
+
+/// <summary>The picnic table's window: half full with dishes in the pantry, and resting after its reward.</summary>
+internal static class InstantConverterShots
+{
+    private const int PicnicTableSite = 107;
+
+    [Shots("instant-converter")]
+    public static void Take(Album album)
+    {
+        foreach (var size in LiveShot.Sizes)
+        {
+            Shoot(album, $"instant-converter-{size.X}x{size.Y}", size, resting: false);
+            Shoot(album, $"instant-converter-resting-{size.X}x{size.Y}", size, resting: true);
+        }
+    }
+
+    private static void Shoot(Album album, string name, Vector2Int size, bool resting) =>
+        LiveShot.Take(album, name, size, [InstantConverterPopUp.AssetKey], (model, screens) =>
+        {
+            model.Give("bread", 4);
+            model.Give("berry_jam", 2);
+            model.Give("stew", 1);
+            var state = model.MapState.InstantConverters.GetState(PicnicTableSite);
+            state.CurrentPoints = 40;
+            var cooldown = DesignData.LoadMapInfo("HOME").GetMapObject(PicnicTableSite)!.Stages[1].InstantConverter.Cooldown.Seconds;
+            state.LastConverted = new Timestamp { Seconds = model.TimeController.ServerTime - (resting ? 70 : cooldown + 1) };
+            model.MapState.InstantConverters.Update(state);
+            var table = DesignData.LoadMapInfo("HOME").GetMapObject(PicnicTableSite)!.Stages[1];
+            var data = new InstantConverterPopUpData(PicnicTableSite, table, FarmYardLooks.PicnicTableSettings());
+            screens[0].GetComponent<InstantConverterPopUp>()!.TimeToShow(data, null);
+        });
+}
