@@ -37,7 +37,14 @@ public sealed class FieldPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(0.5));
         game.Screenshot("field-crop-choice");
         var wheat = popUp.CropList.Items.Single(cell => cell.Data.Crop.MaterialToGive.Material == "wheat");
-        Assert.False(popUp.CropList.Items.Single(cell => cell.Data.Crop.MaterialToGive.Material == "corn").IsUnlocked);
+        var corn = popUp.CropList.Items.Single(cell => cell.Data.Crop.MaterialToGive.Material == "corn");
+        Assert.False(corn.IsUnlocked);
+        InputDevices.PressMouse(game.PointOn(corn.SceneObject));
+        game.Step(2);
+        Assert.True(corn._lockPanel.ActiveSelf);
+        game.Screenshot("field-crop-locked");
+        InputDevices.ReleaseMouse(game.PointOn(corn.SceneObject));
+        game.Step(2);
         DragThrough(game, game.PointOn(wheat.SceneObject), ScreenPoint(fields[3]), ScreenPoint(fields[4]), ScreenPoint(fields[5]),
             picture: "field-sowing");
         Assert.All(fields[3..], field => Assert.Equal("wheat", field.CurrentCrop?.MaterialToGive.Material));
