@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Model;
 using Solvarra.Game.Startup;
@@ -38,7 +39,7 @@ public sealed class ConverterPlaythroughTests
 
         DragRecipe(game, popUp, recipe: 0);
         game.WaitUntil(() => Cell(popUp, 0).State == ConverterResultListItem.ResultItemState.InProgress, TimeSpan.FromSeconds(5));
-        DragRecipe(game, popUp, recipe: 0);
+        DragRecipe(game, popUp, recipe: 0, picture: "converter-recipe-dragged-over-a-slot");
         game.WaitUntil(() => Cell(popUp, 1).State == ConverterResultListItem.ResultItemState.InQueue, TimeSpan.FromSeconds(5));
         Assert.Equal(wheat - 2 * WheatPerFlour, Model().Inventory.GetMaterialCount(Wheat));
         game.Wait(TimeSpan.FromSeconds(1));
@@ -150,14 +151,24 @@ public sealed class ConverterPlaythroughTests
         return popUp;
     }
 
-    /// <summary>Drags a recipe card's picture left, over the slots, and lets it go there.</summary>
-    private static void DragRecipe(Playthrough game, ConverterPopUp popUp, int recipe)
+    /// <summary>Drags a recipe card's picture left, over the slots, and lets it go there; a picture may be taken on the way.</summary>
+    private static void DragRecipe(Playthrough game, ConverterPopUp popUp, int recipe, string? picture = null)
     {
         var handle = popUp.RecipeList.Items[recipe].RecipeDragItem.SceneObject;
         var from = game.PointOn(handle);
         var to = game.PointOn(popUp.ResultList.SceneObject.Transform.Parent!.SceneObject);
-        game.Drag(from, to, steps: 20);
-        game.Step(2);
+        InputDevices.PressMouse(from);
+        game.Step();
+        const int steps = 20;
+        for (var i = 1; i <= steps; i++)
+        {
+            InputDevices.MoveMouse(Vector2.Lerp(from, to, (float)i / steps));
+            game.Step();
+        }
+        if (picture is not null)
+            game.Screenshot(picture);
+        InputDevices.ReleaseMouse(to);
+        game.Step(3);
     }
 
     private static ConverterResultListItem Cell(ConverterPopUp popUp, int index) => popUp.ResultList.Items[index];
