@@ -33,13 +33,15 @@ internal static class AnimalLooks
     {
         var visual = new SceneObject($"{kind.Name}Stage0");
         var small = kind.Reach * 0.45f;
+        // The camera looks along +z: the animal turns to it, its trough in front and its product at its side.
+        const float facing = 200;
         visual.With(
-            Named(Animal, kind.Model.CreateSeated().Placed(Vector3.Zero, 0, kind.Scale)),
-            Named(SickAnimal, Lying(kind.Model.CreateSeated().Placed(Vector3.Zero, 0, kind.Scale))),
-            Named(Care, FarmYard.CareBox.Create().Placed(new Vector3(kind.Reach * 0.8f, 0, kind.Reach * 0.5f), -20, kind.Reach * 1.4f)),
-            Named(Trough, FarmYard.Trough.Create().Placed(new Vector3(-kind.Reach * 0.2f, 0, kind.Reach * 1.05f), 8, kind.Reach * 1.2f)),
-            Named(Feed, FarmYard.FullTrough.Create().Placed(new Vector3(-kind.Reach * 0.2f, 0, kind.Reach * 1.05f), 8, kind.Reach * 1.2f)),
-            Named(Product, kind.ProductModel.Create().Placed(new Vector3(kind.Reach * 0.95f, 0, -kind.Reach * 0.2f), 30, small * 3)));
+            Named(Animal, kind.Model.CreateSeated().Placed(Vector3.Zero, facing, kind.Scale)),
+            Named(SickAnimal, Lying(kind.Model.CreateSeated().Placed(Vector3.Zero, facing, kind.Scale))),
+            Named(Care, FarmYard.CareBox.Create().Placed(new Vector3(-kind.Reach * 0.9f, 0, -kind.Reach * 0.6f), 20, kind.Reach * 1.6f)),
+            Named(Trough, FarmYard.Trough.Create().Placed(new Vector3(kind.Reach * 0.2f, 0, -kind.Reach * 1.05f), -8, kind.Reach * 1.2f)),
+            Named(Feed, FarmYard.FullTrough.Create().Placed(new Vector3(kind.Reach * 0.2f, 0, -kind.Reach * 1.05f), -8, kind.Reach * 1.2f)),
+            Named(Product, kind.ProductModel.Create().Placed(new Vector3(kind.Reach * 0.95f, 0, -kind.Reach * 0.3f), -30, small * 3)));
         var animator = visual.Add(new Animator { Controller = Controller });
         var settings = new AnimalInfo
         {
@@ -59,8 +61,8 @@ internal static class AnimalLooks
     /// <summary>Sunk low with its head hanging.</summary>
     private static SceneObject Lying(SceneObject animal)
     {
-        animal.Transform.LocalScale *= new Vector3(1, 0.8f, 1);
-        animal.Transform.LocalEulerAngles = new Vector3(0, 0, 8);
+        animal.Transform.LocalScale *= new Vector3(1, 0.75f, 1);
+        animal.Transform.LocalEulerAngles += new Vector3(0, 0, 10);
         animal.PartNamed("Head").LocalEulerAngles = new Vector3(32, 0, 0);
         return animal;
     }
