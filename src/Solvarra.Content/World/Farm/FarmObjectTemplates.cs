@@ -34,10 +34,10 @@ internal static class FarmObjectTemplates
         new("Sheep", Animals.Sheep, new(2, 2), Turns: true, Height: 0.9f, AnimalLooks.Sheep),
         new("WoodenFence", Fences.Wooden, new(2, 1), Turns: true, Height: 0.6f),
         new("PicketFence", Fences.Painted, new(2, 1), Turns: true, Height: 0.6f),
-        new("FlowerBed", Plants.RoseBush, new(1, 1), Turns: false, Height: 0.5f),
+        new("FlowerBed", Decorations.FlowerBed, new(1, 1), Turns: false, Height: 0.5f),
         new("HayBale", Props.HayBale, new(1, 1), Turns: true, Height: 0.6f),
         new("Barrel", Props.Barrel, new(1, 1), Turns: false, Height: 0.6f),
-        new("Scarecrow", Props.Signpost, new(1, 1), Turns: true, Height: 1.4f),
+        new("Scarecrow", Decorations.Scarecrow, new(1, 1), Turns: true, Height: 1.4f),
         new("AmberMaple", Trees.Maple, new(2, 2), Turns: false, Height: 2.6f),
         new("BlossomTree", Trees.Cherry, new(2, 2), Turns: false, Height: 2.6f),
     ];
