@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Design;
+using Solvarra.Content.Quests;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.World.Camera;
 using Solvarra.Content.World.Characters;
@@ -52,7 +53,7 @@ internal static class HomeMapScene
         root.With(ground, land, Sun(), Sites(layout), grid.Template(), ExpeditionCharacters.Obstacles(), surface.SceneObject,
             CameraRig.Template(CameraConfigs.Home(), surface, Background), bubbles, OrderBoards(layout),
             PedestalLooks.OnSite(layout, PedestalLooks.MainSite), Production.CropChoiceScreen.Template(),
-            new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
+            QuestPlayers.Scene(), new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
         MapObjectScene.Furnish(root).With(HouseLooks.SharedPrefabs(), HouseScreens.VariantChooser(), HouseScreens.RepairWindow());
         return [root];
     }

@@ -22,11 +22,11 @@ public static class HouseLooks
     public const int HouseSite = 101, BarnSite = 102, PierSite = 103;
 
     /// <summary>Models are made to the farm's scale; the yard's sites stand closer.</summary>
-    private const float Scale = 0.62f;
+    private const float Scale = 0.9f;
 
     private const string Root = "Home/";
 
-    private static readonly Vector3 HouseBubble = new(0, 2.9f, 0), BarnBubble = new(0, 3, 0), PierBubble = new(0, 0.9f, 0);
+    private static readonly Vector3 HouseBubble = new(0, 2.3f, 0), BarnBubble = new(0, 2.6f, 0), PierBubble = new(0, 0.7f, 0);
 
     /// <summary>The pictures of the house's looks, by roof colour, and of the barn's, by wall colour.</summary>
     private static readonly string[] HousePictures = ["house", "house_teal", "house_slate"];
@@ -46,9 +46,9 @@ public static class HouseLooks
     public static Func<MapSceneBuilder, MapSite, SceneObject> Over(Func<MapSceneBuilder, MapSite, SceneObject> other) =>
         (builder, site) => site.Id switch
         {
-            HouseSite => Placed(House(), site, yaw: -20),
-            BarnSite => Placed(Barn(), site, yaw: -25),
-            PierSite => Placed(Pier(), site, yaw: 35),
+            HouseSite => Placed(House(), site, yaw: 212),
+            BarnSite => Placed(Barn(), site, yaw: 218),
+            PierSite => Placed(Pier(), site, yaw: 135),
             _ => other(builder, site),
         };
 
@@ -156,9 +156,15 @@ public static class HouseLooks
     /// <summary>A look at the farm's scale, with its own blot, since it comes and goes with the stages.</summary>
     private static SceneObject Look(MeshModel model)
     {
-        var look = new SceneObject(model.Name).With(model.CreateSeated());
-        look.Transform.GetChild(0).LocalScale = new Vector3(Scale);
-        return look;
+        var body = model.CreateSeated();
+        body.Transform.LocalScale = new Vector3(Scale);
+        foreach (var mark in body.GetComponentsInChildren<Transform>(includeInactive: true))
+        {
+            if (mark.SceneObject.Name == BuildingShapes.SmokeMark)
+                mark.SceneObject.With(Showcase.ChimneySmoke.Create());
+        }
+
+        return new SceneObject(model.Name).With(body);
     }
 
     /// <summary>The pier with the rowboat tied up beside it.</summary>

@@ -11,7 +11,7 @@ namespace Solvarra.Content.World.Farm;
 /// </summary>
 public static class HouseScreens
 {
-    private static readonly Vector2 ChooserSize = new(700, 250), CellSize = new(150, 138), RepairSize = new(640, 420);
+    private static readonly Vector2 ChooserSize = new(820, 240), CellSize = new(150, 138), RepairSize = new(640, 420);
 
     /// <summary>A row of looks to try on the building, Done to keep the one chosen, and the close button to keep none.</summary>
     public static SceneObject VariantChooser()
@@ -30,7 +30,7 @@ public static class HouseScreens
         var ribbon = Ui.Picture("Ribbon", KitSprites.Ribbon(ribbonSize), ribbonSize,
             Ui.Label("HomeLooksTitle", Theme.Title).Fill(Ribbon.TitleInset)).At(new Vector2(0.5f, 1), new Vector2(0, Theme.RibbonRise));
         var panel = Ui.Picture("Window", KitSprites.Window(ChooserSize), ChooserSize, row, loading, done, close, ribbon)
-            .At(new Vector2(0.5f, 0), new Vector2(0, ChooserSize.Y / 2 + Theme.Padding * 2));
+            .At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding));
         popUp._panel = panel;
         popUp._buttonDone = done;
         popUp._buttonCancel = close;
@@ -45,11 +45,20 @@ public static class HouseScreens
         return root;
     }
 
+    /// <summary>The chosen look's card inside its golden glow, on the cell's own area.</summary>
+    private static readonly Sprite ChosenLook = KitSprite.Create("chosen look", CellSize, static (canvas, rect) =>
+    {
+        Plates.Chosen(canvas, rect);
+        var card = rect;
+        card.Inflate(-Theme.ChosenReach, -Theme.ChosenReach);
+        Plates.Raised(canvas, card, Theme.CardRadius, Theme.ChosenCard, Theme.CardLip);
+    });
+
     private static SceneObject VariantCell()
     {
         var item = new VariantItem
         {
-            _spriteSelect = KitSprites.Card(Theme.ChosenCard, CellSize), _spriteDeselect = KitSprites.Card(Theme.Card, CellSize),
+            _spriteSelect = ChosenLook, _spriteDeselect = KitSprites.Card(Theme.Card, CellSize),
         };
         var picture = Ui.Picture("Look", IconSet.Get("house"), new Vector2(104)).At(new Vector2(0.5f), new Vector2(0, 4));
         var cell = Ui.Picture(nameof(VariantItem), item._spriteDeselect, CellSize, picture).Prefer(CellSize.X, CellSize.Y);
@@ -75,24 +84,25 @@ public static class HouseScreens
 
     private static SceneObject RepairBody(HomeRepairablePopUp popUp)
     {
-        var image = Ui.Picture("Picture", IconSet.Get("house"), new Vector2(150)).At(new Vector2(0, 0.5f), new Vector2(100, 40));
-        var request = Ui.Icon("wood", 64).At(new Vector2(0.5f), new Vector2(-20, 8));
-        var count = Ui.Words("", Theme.Name).Sized(80, 30).At(new Vector2(0.5f, 0), new Vector2(0, 10));
-        var requestCell = Ui.Cell(Theme.Cell, new Vector2(120, 120), request, count).At(new Vector2(0.5f, 0.5f), new Vector2(60, 60));
-        var xp = Ui.Words("", Theme.Name).Sized(80, 30).At(new Vector2(0, 0.5f), new Vector2(70, 0));
-        var xpRoot = Ui.Chip(new Vector2(140, 48), Ui.Icon("xp", 40).At(new Vector2(0, 0.5f), new Vector2(26, 0)), xp)
-            .At(new Vector2(1, 0.5f), new Vector2(-100, 80));
-        var energy = Ui.Words("", Theme.Name).Sized(80, 30).At(new Vector2(0, 0.5f), new Vector2(70, 0));
-        var energyRoot = Ui.Chip(new Vector2(140, 48), Ui.Icon("energy", 40).At(new Vector2(0, 0.5f), new Vector2(26, 0)), energy)
-            .At(new Vector2(1, 0.5f), new Vector2(-100, 20));
+        var image = Ui.Picture("Picture", IconSet.Get("house"), new Vector2(170)).At(new Vector2(0.5f));
+        var well = Ui.Well(Theme.Well, Theme.CardRadius, new Vector2(230, 230), image).At(new Vector2(0, 1), new Vector2(Theme.Padding, -Theme.Padding));
+        var needs = Ui.Label("HomeRepairNeeds", Theme.Name).Sized(260, 30).At(new Vector2(1, 1), new Vector2(-Theme.Padding, -Theme.Padding));
+        var request = Ui.Icon("wood", 62).At(new Vector2(0.5f, 1), new Vector2(0, -10));
+        var count = Ui.Words("", Theme.Name).Sized(90, 30).At(new Vector2(0.5f, 0), new Vector2(0, 6));
+        var requestCell = Ui.Cell(Theme.Cell, new Vector2(110, 110), request, count).At(new Vector2(1, 1), new Vector2(-85 - Theme.Padding, -50));
+        var gives = Ui.Label("RepairReward", Theme.Name).Sized(260, 30).At(new Vector2(1, 1), new Vector2(-Theme.Padding, -175));
+        var xp = Ui.Words("", Theme.Name).Sized(60, 30);
+        var xpRoot = Ui.Chip(new Vector2(120, 48), Ui.Icon("xp", 36), xp);
+        var energy = Ui.Words("", Theme.Name).Sized(60, 30);
+        var energyRoot = Ui.Chip(new Vector2(120, 48), Ui.Icon("energy", 36), energy);
+        var rewards = Ui.Node("Rewards", new Vector2(260, 50), Ui.Row(Theme.Gap, xpRoot, energyRoot).At(new Vector2(0.5f)))
+            .At(new Vector2(1, 1), new Vector2(-Theme.Padding, -212));
         var build = Ui.Button("Build", Theme.Primary).OnClick(popUp, static p => p.Click()).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap));
-        var level = Ui.Words("", Theme.Name).Sized(60, 30);
-        var lockText = Ui.Label("HomeRepairLocked", Theme.Label).Sized(260, 30);
-        var lockPanel = Ui.Chip(new Vector2(340, 56), Ui.Row(Theme.Gap, Ui.Icon("lock", 36), lockText, level).At(new Vector2(0.5f)))
-            .At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap * 2));
-        var unlockText = Ui.Label("RepairReward", Theme.Label).Sized(200, 30).At(new Vector2(1, 0.5f), new Vector2(-100, 130));
+        var level = Ui.Words("", Theme.Name).Sized(40, 30);
+        var lockText = Ui.Label("HomeRepairLocked", Theme.Label).Sized(200, 30);
+        var lockPanel = Ui.Chip(new Vector2(320, 56), Ui.Icon("lock", 36), lockText, level).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap * 2));
         var unlockPanel = Ui.Node("Unlocked", Vector2.Zero, build).Fill();
-        var blur = Ui.Node("From", new Vector2(10)).At(new Vector2(1, 0.5f), new Vector2(-100, 50));
+        var blur = Ui.Node("From", new Vector2(10)).At(new Vector2(1, 1), new Vector2(-130, -240));
         popUp._image = image.GetComponent<Image>()!;
         popUp._requestMaterial = request.GetComponent<Image>()!;
         popUp._requestCount = count.GetComponent<Text>()!;
@@ -104,9 +114,9 @@ public static class HouseScreens
         popUp._unlockLevel = level.GetComponent<Text>()!;
         popUp._lockText = lockText;
         popUp._lockPanelObj = lockPanel;
-        popUp._unlockText = unlockText;
+        popUp._unlockText = gives;
         popUp._unlockPanelObj = unlockPanel;
         popUp._blurTransform = blur.Rect();
-        return Ui.Node("Repair", Vector2.Zero, image, requestCell, xpRoot, energyRoot, unlockText, unlockPanel, lockPanel, blur);
+        return Ui.Node("Repair", Vector2.Zero, well, needs, requestCell, gives, rewards, unlockPanel, lockPanel, blur);
     }
 }

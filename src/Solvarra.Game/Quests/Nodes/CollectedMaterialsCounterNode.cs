@@ -1,6 +1,5 @@
 using Generated.Common;
 using Generated.Model;
-using Google.Protobuf;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Graphs.Engine;
@@ -33,9 +32,6 @@ public sealed class CollectedMaterialsCounterNode
     public IObservable<Unit> ProgressUpdated => _progressUpdated ??= new Subject<Unit>();
 
     public override bool DontLoadOnDependency => false;
-
-    /// <summary>Sets the request, for those who build quest lines.</summary>
-    public void SetRequest(MaterialRequest request) => _materialRequest = Convert.ToBase64String(request.ToByteArray());
 
     public void SetNodeState(INodeState state) => _nodeState = state;
 
