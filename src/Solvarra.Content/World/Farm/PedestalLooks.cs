@@ -19,6 +19,9 @@ public static class PedestalLooks
     /// <summary>The models are made life-size; the yard's pedestal stands out a little more than that among the buildings.</summary>
     private const float Scale = 1.5f;
 
+    /// <summary>A find stands larger than life, so that it reads from the farm's camera.</summary>
+    private const float ArtifactScale = 2.2f;
+
     private const float RaiseHeight = 0.4f, RaiseTime = 0.35f, SettleTime = 0.3f;
 
     private static readonly (string VisualName, MeshModel Model)[] Finds =
@@ -41,7 +44,7 @@ public static class PedestalLooks
     public static SceneObject Create(int siteId, bool onMap = true)
     {
         var root = new SceneObject($"Pedestal_{siteId}");
-        root.With(Scaled(Artifacts.Pedestal.Create()));
+        root.With(Scaled(Artifacts.Pedestal.Create(), Scale));
         root.Add(new BoxCollider { Center = new Vector3(0, 0.7f, 0), Size = new Vector3(1.3f, 1.4f, 1.3f) });
         root.Add(new ClickableSprite());
         root.Add(new Pedestal
@@ -66,14 +69,14 @@ public static class PedestalLooks
     private static SceneObject Artifact(string name, MeshModel model)
     {
         var root = new SceneObject(name);
-        root.With(Scaled(model.Create()));
+        root.With(Scaled(model.Create(), ArtifactScale));
         root.Add(new BuiltObject());
         return root;
     }
 
-    private static SceneObject Scaled(SceneObject look)
+    private static SceneObject Scaled(SceneObject look, float scale)
     {
-        look.Transform.LocalScale = new Vector3(Scale);
+        look.Transform.LocalScale = new Vector3(scale);
         return look;
     }
 }
