@@ -1,11 +1,13 @@
 using Generated.GameDesign;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Design;
+using Solvarra.Content.Quests;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.World.Camera;
 using Solvarra.Content.World.Characters;
 using Solvarra.Content.World.Farm;
 using Solvarra.Content.World.Maps;
+using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
@@ -26,7 +28,7 @@ internal static class HomeMapScene
     /// Where the map camera may look, in world units: the yard from the orchard to the pen and from the lane up to the house,
     /// far enough from the woods' edge that the view does not run off the painted ground.
     /// </summary>
-    private static readonly Rect Looked = new(-5, -3.5f, 10, 8.5f);
+    private static readonly Rect Looked = new(-5, -3.5f, 10, 5.5f);
 
     /// <summary>Behind everything, where the ground ends.</summary>
     private static readonly Color Background = Color.Rgb(0x62AE3C);
@@ -51,7 +53,8 @@ internal static class HomeMapScene
         root.With(ground, land, Sun(), Sites(layout), grid.Template(), ExpeditionCharacters.Obstacles(), surface.SceneObject,
             CameraRig.Template(CameraConfigs.Home(), surface, Background), bubbles, OrderBoards(layout),
             PedestalLooks.OnSite(layout, PedestalLooks.MainSite), Production.CropChoiceScreen.Template(),
-            new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
+            QuestPlayers.Scene(), new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
+        MapObjectScene.Furnish(root).With(HouseLooks.SharedPrefabs(), HouseScreens.VariantChooser(), HouseScreens.RepairWindow());
         return [root];
     }
 
@@ -71,6 +74,7 @@ internal static class HomeMapScene
         land.LayGround();
         grid = new FarmGrid(layout, land);
         land.LayPlants();
+        land.LayOuterWoods();
         return (scenery, painter.Create(), grid);
     }
 
@@ -83,7 +87,7 @@ internal static class HomeMapScene
         var builder = new MapSceneBuilder(layout, DesignData.LoadMapInfo(Constants.HomeLocation))
         {
             Removable = (builder, site) => Standing(ObstaclePieces.Piece(builder, site), site),
-            MapObject = FarmYardLooks.Over(ProducerLooks.Piece),
+            MapObject = HouseLooks.Over(FarmYardLooks.Over(ProducerLooks.Piece)),
         };
         var map = builder.BuildSites();
         map.GetComponentInChildren<HomeMapGraph>()!._doNotWalk = true;
