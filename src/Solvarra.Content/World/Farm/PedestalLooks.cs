@@ -1,5 +1,7 @@
+using Solvarra.Content.Bubbles;
 using Solvarra.Content.Icons;
 using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Models;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.World.MapObjects;
@@ -29,6 +31,8 @@ public static class PedestalLooks
         ("sundial", Artifacts.Sundial), ("horseshoe", Artifacts.Horseshoe), ("stone_owl", Artifacts.StoneOwl),
     ];
 
+    private static readonly Lazy<HomePedestalBubble> EmptyBubble = new(Bubble);
+
     [RegistersContent]
     private static void Register(Manifest manifest)
     {
@@ -54,6 +58,7 @@ public static class PedestalLooks
             _raiseAnimation = Curve.Smooth((0, 0), (RaiseTime, RaiseHeight)),
             _placeAnimation = Curve.Smooth((0, 0), (SettleTime, -RaiseHeight)),
             _effectTimer = PedestalEffects.Recharging(), _effectReadyToCollect = PedestalEffects.Ready(),
+            _bubblePrefab = EmptyBubble.Value, _spriteBubble = IconSet.Get("sparkle"),
         });
         return root;
     }
@@ -72,6 +77,16 @@ public static class PedestalLooks
         root.With(Scaled(model.Create(), ArtifactScale));
         root.Add(new BuiltObject());
         return root;
+    }
+
+    /// <summary>A round plate over an empty pedestal, with a picture that the pedestal gives it.</summary>
+    private static HomePedestalBubble Bubble()
+    {
+        var picture = Ui.Icon("question", Theme.IconBubbleIcon).At(new Vector2(0.5f));
+        var node = BubbleParts.Plate(nameof(HomePedestalBubble), new Vector2(Theme.IconBubble - Theme.BubbleLip), [picture]);
+        var bubble = node.Add(new HomePedestalBubble { _rectTransform = node.Rect(), _image = picture.GetComponent<Image>() });
+        BubbleParts.Pressable(node).OnClick.Bind(bubble, static b => b.OnClick());
+        return bubble;
     }
 
     private static SceneObject Scaled(SceneObject look, float scale)
