@@ -1,5 +1,4 @@
 using Generated.Common;
-using Solvarra.Engine.Rendering;
 using Solvarra.Game.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Building;
@@ -26,7 +25,7 @@ public sealed class PedestalPlaythroughTests
         Assert.Equal(YardPedestal, pedestal.PathPlacedId);
 
         game.Screenshot("pedestal-empty");
-        game.Click(Camera.Main!.WorldToScreenPoint(pedestal.Transform.Position + new Vector3(0, 0.6f, 0)).XY);
+        game.Click(SceneManager.FindFirst<HomePedestalBubble>()!.SceneObject);
         game.WaitUntil(() => menu.Visible.Value, TimeSpan.FromSeconds(5));
         game.Wait(TimeSpan.FromSeconds(1));
         Assert.Same(pedestal, menu.PedestalMenu.SelectedPedestal);

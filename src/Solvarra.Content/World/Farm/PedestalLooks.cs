@@ -58,7 +58,7 @@ public static class PedestalLooks
             _raiseAnimation = Curve.Smooth((0, 0), (RaiseTime, RaiseHeight)),
             _placeAnimation = Curve.Smooth((0, 0), (SettleTime, -RaiseHeight)),
             _effectTimer = PedestalEffects.Recharging(), _effectReadyToCollect = PedestalEffects.Ready(),
-            _bubblePrefab = EmptyBubble.Value, _spriteBubble = IconSet.Get("sparkle"),
+            _bubblePrefab = EmptyBubble.Value, _spriteBubble = IconSet.Get("star"),
         });
         return root;
     }
