@@ -7,24 +7,56 @@ using Solvarra.Game.Ui.Orders;
 namespace Solvarra.Content.Orders;
 
 /// <summary>
-/// The cells of the farm board's screen: a card for each order with what it pays and a tick once it can be delivered, the
-/// video order's card, and the request cells, green when the stock covers them and red when it falls short.
+/// The cells of the farm board's screen: a card for each order with its customer's portrait, the goods asked for against the
+/// stock, what it pays and a tick once it can be delivered; the video order's card; and the request cells, green when the
+/// stock covers them and red when it falls short.
 /// </summary>
 public static class FarmOrderCells
 {
-    public static readonly Vector2 OrderSize = new(150, 104), RequestSize = new(104, 112);
-    private const float TickSize = 34, StateIcon = 44, RequestIcon = 58;
+    public static readonly Vector2 OrderSize = new(160, 132), RequestSize = new(104, 112);
+    private const float TickSize = 34, StateIcon = 44, RequestIcon = 58, PortraitSize = 58, GoodsIcon = 36;
+
+    /// <summary>An order asks for one to three lots.</summary>
+    private const int GoodsShown = 3;
 
     public static SceneObject Order()
     {
-        var cell = new FarmOrdersListItem();
+        var cell = new FarmOrdersListItem { _enoughColour = Theme.Plenty.ToColor(), _shortColour = Theme.Shortage.ToColor() };
         var usual = Ui.Card(Theme.Card, OrderSize, OrderFace(out cell._usualRewardList, out cell._usualCheckMark)).Fill();
         var selected = Ui.ChosenCard(OrderSize, OrderFace(out cell._selectedRewardList, out cell._selectedCheckMark)).Fill();
         var deleted = Ui.Card(Theme.LockedCard, OrderSize, Waiting()).Fill();
         var selectedDeleted = Ui.ChosenCard(OrderSize, Waiting()).Fill();
         (cell._usualStateRoot, cell._selectedStateRoot, cell._deletedStateRoot, cell._selectedDeletedStateRoot) =
             (usual, selected, deleted, selectedDeleted);
-        return Selectable("Order", OrderSize, cell, static c => c.Select(), usual, selected, deleted, selectedDeleted);
+        var customer = Customer(cell).Fill();
+        return Selectable("Order", OrderSize, cell, static c => c.Select(), usual, selected, deleted, selectedDeleted, customer);
+    }
+
+    /// <summary>The customer's portrait at the top left and, beside it, the goods asked for with what the stock holds.</summary>
+    private static SceneObject Customer(FarmOrdersListItem cell)
+    {
+        var portrait = Ui.Icon("question", PortraitSize - 6);
+        cell._portrait = portrait.GetComponent<Image>()!;
+        var frame = Ui.Well(Theme.Paper, PortraitSize / 2, new Vector2(PortraitSize), portrait.At(new Vector2(0.5f)));
+        var slots = new FarmOrdersListItem.GoodsSlot[GoodsShown];
+        var goods = new SceneObject[GoodsShown];
+        for (var i = 0; i < GoodsShown; i++)
+        {
+            var icon = Ui.Icon("question", GoodsIcon);
+            var count = Ui.Words("", Theme.Label with { Colour = Theme.Plenty }).Sized(GoodsIcon + 8, 20);
+            goods[i] = Ui.Column(0, icon, count);
+            slots[i] = new FarmOrdersListItem.GoodsSlot
+            {
+                root = goods[i], icon = icon.GetComponent<Image>()!, count = count.GetComponent<Text>()!,
+            };
+        }
+
+        cell._goods = slots;
+        var beside = new Vector2(OrderSize.X - PortraitSize - 20, PortraitSize + 10);
+        var row = Ui.Node("Goods", beside, Ui.Row(0, goods).At(new Vector2(0.5f, 1))).At(new Vector2(1, 1), new Vector2(-6, -6));
+        var node = Ui.Node("Customer", OrderSize, frame.At(new Vector2(0, 1), new Vector2(8, -8)), row);
+        cell._customerRoot = node;
+        return node;
     }
 
     public static SceneObject AdOrder()
@@ -48,12 +80,13 @@ public static class FarmOrderCells
         return Selectable("Request", RequestSize, cell, static c => c.CrossLink(), enough, short_);
     }
 
+    /// <summary>What the order pays along the card's foot, on a sunken strip, and the tick on the portrait's corner.</summary>
     private static SceneObject OrderFace(out Game.Ui.Rewards.SmallRewardList rewards, out SceneObject tick)
     {
-        var row = SmallRewards.Row(out rewards).At(new Vector2(0.5f), new Vector2(0, -8));
-        var caption = Ui.Label("FarmOrderReward", Theme.Small).Sized(OrderSize.X, 22).At(new Vector2(0.5f, 1), new Vector2(0, -10));
-        tick = Ui.Icon("tick", TickSize).At(new Vector2(1, 1), new Vector2(6, 6)).Floating();
-        return Ui.Node("Face", OrderSize, caption, row, tick).Fill();
+        var row = SmallRewards.Row(out rewards).At(new Vector2(0.5f));
+        var strip = Ui.Well(Theme.Well, Theme.CellRadius, new Vector2(OrderSize.X - 16, 44), row).At(new Vector2(0.5f, 0), new Vector2(0, 8));
+        tick = Ui.Icon("tick", TickSize).At(new Vector2(0, 1), new Vector2(PortraitSize - 12, 10 - PortraitSize)).Floating();
+        return Ui.Node("Face", OrderSize, strip, tick).Fill();
     }
 
     private static SceneObject AdFace(out Game.Ui.Rewards.SmallRewardList rewards)

@@ -17,7 +17,7 @@ namespace Solvarra.Content.Orders;
 public static class FarmOrderScreen
 {
     public const string AdOrderPlacement = "farm_order_board_ad_order";
-    private static readonly Vector2 Size = new(1040, 620), OrdersWell = new(500, 400), DetailSize = new(430, 400);
+    private static readonly Vector2 Size = new(1040, 620), OrdersWell = new(530, 400), DetailSize = new(420, 400);
     private static readonly Vector2 BarSize = new(600, 30), GiftSize = new(58, 58), Portrait = new(96, 96);
     private const int OrderColumns = 3, Gifts = 3, TooltipPairs = 6;
 

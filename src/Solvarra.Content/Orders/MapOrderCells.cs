@@ -6,13 +6,14 @@ using Solvarra.Game.Ui.Orders;
 namespace Solvarra.Content.Orders;
 
 /// <summary>
-/// The cells of a map board's window: a card for each order on show, with its material against the stock and its buttons,
-/// and a step of the set's strip for each order number, with the milestone reward there.
+/// The cells of a map board's window: a card for each order on show, with its material's picture, the count against the
+/// stock and its buttons, and a step of the set's strip for each order number, with the milestone reward there.
 /// </summary>
 public static class MapOrderCells
 {
     public static readonly Vector2 OrderSize = new(200, 250), StepSize = new(70, 70);
-    private const float MaterialIcon = 76, StepIcon = 34;
+    private const float StepIcon = 34;
+    private static readonly Vector2 PictureSize = new(OrderSize.X - 28, 92);
 
     public static SceneObject Order()
     {
@@ -20,9 +21,10 @@ public static class MapOrderCells
         {
             _uncompletedTextColor = Theme.Shortage.ToColor(), _completedTextColor = Theme.Plenty.ToColor(),
         };
-        var icon = Ui.Icon("question", MaterialIcon).At(new Vector2(0.5f, 1), new Vector2(0, -44));
+        var picture = Ui.CardPicture("question", Theme.Meadow, PictureSize).At(new Vector2(0.5f, 1), new Vector2(0, -48));
+        var icon = picture.GetComponentsInChildren<Image>()[^1].SceneObject;
         var name = Ui.Words("", Theme.Name).Sized(OrderSize.X - 100, 26).At(new Vector2(0.5f, 1), new Vector2(0, -14));
-        var count = Ui.Words("", Theme.Name).Sized(OrderSize.X, 28).At(new Vector2(0.5f), new Vector2(0, -22));
+        var count = Ui.Words("", Theme.Name).Sized(OrderSize.X, 28).At(new Vector2(0.5f), new Vector2(0, -38));
         var deliver = Ui.Button("OrderBoardDeliver", Theme.Secondary, new Vector2(150, 52)).OnClick(cell, static c => c.Deliver());
         var buy = Ui.Button("OrderBoardBuy", "gem", "", Theme.Premium, new Vector2(150, 62)).OnClick(cell, static c => c.BuyMissing());
         var cancel = Ui.RoundButton("cross", "OrderBoardCancel", Theme.Red, 44).OnClick(cell, static c => c.Cancel());
@@ -33,7 +35,7 @@ public static class MapOrderCells
         (cell._uncompletedBackground, cell._completedBackground) = (short_, covered);
         (cell._deliverButton, cell._buyMissingButton, cell._cancelButton) = (deliver, buy, cancel);
         cell._buyMissingPrice = buy.GetComponentsInChildren<Text>(includeInactive: true)[^1];
-        var node = Ui.Node("Order", OrderSize, short_, covered, name, icon, count,
+        var node = Ui.Node("Order", OrderSize, short_, covered, name, picture, count,
             deliver.At(new Vector2(0.5f, 0), new Vector2(0, 14)),
             buy.At(new Vector2(0.5f, 0), new Vector2(0, 10)),
             cancel.At(new Vector2(1, 1), new Vector2(-6, 4)),

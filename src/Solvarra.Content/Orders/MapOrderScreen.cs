@@ -14,7 +14,7 @@ namespace Solvarra.Content.Orders;
 /// </summary>
 public static class MapOrderScreen
 {
-    private static readonly Vector2 Size = new(1000, 600), RowSize = new(900, 260);
+    private static readonly Vector2 Size = new(1000, 540), RowSize = new(900, 260);
 
     public static SceneObject Template()
     {

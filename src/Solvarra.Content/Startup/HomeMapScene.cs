@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Design;
+using Solvarra.Content.Quests;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.World.Camera;
 using Solvarra.Content.World.Characters;
@@ -27,7 +28,7 @@ internal static class HomeMapScene
     /// Where the map camera may look, in world units: the yard from the orchard to the pen and from the lane up to the house,
     /// far enough from the woods' edge that the view does not run off the painted ground.
     /// </summary>
-    private static readonly Rect Looked = new(-5, -3.5f, 10, 8.5f);
+    private static readonly Rect Looked = new(-5, -3.5f, 10, 5.5f);
 
     /// <summary>Behind everything, where the ground ends.</summary>
     private static readonly Color Background = Color.Rgb(0x62AE3C);
@@ -52,7 +53,7 @@ internal static class HomeMapScene
         root.With(ground, land, Sun(), Sites(layout), grid.Template(), ExpeditionCharacters.Obstacles(), surface.SceneObject,
             CameraRig.Template(CameraConfigs.Home(), surface, Background), bubbles, OrderBoards(layout),
             PedestalLooks.OnSite(layout, PedestalLooks.MainSite), Production.CropChoiceScreen.Template(),
-            new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
+            QuestPlayers.Scene(), new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
         MapObjectScene.Furnish(root).With(HouseLooks.SharedPrefabs(), HouseScreens.VariantChooser(), HouseScreens.RepairWindow());
         return [root];
     }
@@ -73,6 +74,7 @@ internal static class HomeMapScene
         land.LayGround();
         grid = new FarmGrid(layout, land);
         land.LayPlants();
+        land.LayOuterWoods();
         return (scenery, painter.Create(), grid);
     }
 

@@ -10,21 +10,16 @@ namespace Solvarra.Playthroughs.Farm;
 
 public sealed class FieldPlaythroughTests
 {
-    /// <summary>The farm's crop plots of the painted corner, which stand where the live fields are.</summary>
-    private static readonly string[] PaintedPlots = ["Wheat", "Sunflowers", "Cabbages", "GreenWheat", "Pumpkins", "Seedlings"];
-
     [Fact]
     public void Wheat_dragged_over_three_fields_grows_ripens_for_a_gem_and_is_harvested_by_dragging_after_a_restart()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
         game.Wait(TimeSpan.FromSeconds(2));
-        HidePaintedPlots();
         var fields = Fields();
         Assert.Equal(["wheat", "wheat", "wheat", null, null, null], fields.Select(field => field.CurrentCrop?.MaterialToGive.Material));
         var start = (Wheat: Model().Inventory.GetMaterialCount("wheat"), Model().Soft, Model().Hard);
 
-        // The starting crops: a tap shows the sickle, which harvests every ripe field it is dragged across. The farm order
-        // board stands over the first two, so the tap goes to the third.
+        // The starting crops: a tap shows the sickle, which harvests every ripe field it is dragged across.
         game.Click(ScreenPoint(fields[2]));
         game.Wait(TimeSpan.FromSeconds(0.5));
         var ready = fields[2].ReadyBubble ?? throw new InvalidOperationException("The ripe field shows no ready bubble.");
@@ -71,7 +66,6 @@ public sealed class FieldPlaythroughTests
         var before = (Wheat: Model().Inventory.GetMaterialCount("wheat"), Model().Soft, Model().Hard);
         game.Restart(after: TimeSpan.FromMinutes(1));
         game.Wait(TimeSpan.FromSeconds(2));
-        HidePaintedPlots();
         fields = Fields();
         Assert.Equal(before, (Model().Inventory.GetMaterialCount("wheat"), Model().Soft, Model().Hard));
         Assert.All(fields[3..], field => Assert.True(field.SecondsLeft < 1, "Each crop ripened while the game was closed."));
@@ -117,13 +111,6 @@ public sealed class FieldPlaythroughTests
             .Select(view => view.SceneObject.GetComponentInChildren<FarmFieldViewController>()!)];
 
     private static Vector2 ScreenPoint(FarmFieldViewController field) => Camera.Main!.WorldToScreenPoint(field.Transform.Position).XY;
-
-    /// <summary>Clears the painted corner's own plots from under the live fields, so that pictures show the fields alone.</summary>
-    private static void HidePaintedPlots()
-    {
-        foreach (var plot in SceneManager.FindAll<MeshRenderer>().Where(renderer => PaintedPlots.Contains(renderer.SceneObject.Name)))
-            plot.SceneObject.SetActive(false);
-    }
 
     private static ModelController Model() => GameFlowController.Instance!.PlayingRoot!.ActiveController.Value.ModelController!;
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Generated.Common;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
@@ -5,6 +6,7 @@ using Solvarra.Engine.Collisions;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
@@ -18,9 +20,13 @@ public sealed class ProducerPlaythroughTests
     private const int Orchard = 105, Hives = 106, MainPedestal = 423, Sundial = 1;
 
     [Fact]
-    public void The_mended_orchard_gives_apples_counts_down_grows_them_while_the_game_is_closed_and_the_sundial_gives_energy()
+    public void The_mended_orchard_gives_apples_counts_down_is_skipped_for_gems_grows_them_while_the_game_is_closed_and_the_sundial_gives_energy()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        var wild = SceneManager.FindAll<MapObjectView>().Single(view => view.PathPlacedId == Orchard);
+        Assert.Equal(0, wild.ActiveStage);
+        Look(game, wild.TargetUiPosition);
+        game.Screenshot("producer-wild-orchard-and-empty-hives");
         var player = GameFlowController.GetUserId();
         game.Service.EditAccount(player, dump =>
         {
@@ -51,17 +57,33 @@ public sealed class ProducerPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(30));
         game.Click(Tap(orchard));
         game.Step(3);
-        Assert.Equal("03:30", Shown<NotReadyProducerBubble>(near: orchard.UiWorldPosition)!._timeLeft.Value);
+        countdown = Shown<NotReadyProducerBubble>(near: orchard.UiWorldPosition)!;
+        Assert.InRange(orchard.SecondsLeft, 205, 210);
+        Assert.Equal(LocalizationManager.FormatTime(orchard.SecondsLeft, LocalizationManager.TimeType.Colon), countdown._timeLeft.Value);
+        var price = int.Parse(countdown._skipPrice!.Value, CultureInfo.InvariantCulture);
+        Assert.InRange(price, 1, gems);
+        game.Click(countdown._disableNoSkipObjects[0]);
+        game.Step(3);
+        if (SceneManager.FindFirst<ConfirmationMessage>(includeInactive: true) is { SceneObject.ActiveInHierarchy: true } question)
+            game.Click(question.SceneObject.GetComponentsInChildren<Button>().First(button => button.Transform.Parent!.SceneObject.Name != "Close").SceneObject);
+        game.WaitUntil(() => orchard.IsAvailable, TimeSpan.FromSeconds(5));
+        game.Step(3);
+        Assert.Equal(gems - price, Model().Hard);
+        game.Screenshot("producer-orchard-skipped");
+        game.Click(Shown<MapProducerReadyIcon>(near: orchard.UiWorldPosition)!.SceneObject);
+        game.Step(3);
+        Assert.Equal(6, Apples());
+        gems -= price;
 
         game.Restart(after: TimeSpan.FromMinutes(5));
         game.Step(30);
-        Assert.Equal((3, coins, gems), (Apples(), Model().Soft, Model().Hard));
+        Assert.Equal((6, coins, gems), (Apples(), Model().Soft, Model().Hard));
         orchard = Producer(Orchard);
         Assert.True(orchard.IsAvailable, "the apples grew while the game was closed");
         Look(game, orchard.UiWorldPosition);
         game.Click(Tap(orchard));
         game.Step(3);
-        Assert.Equal(6, Apples());
+        Assert.Equal(9, Apples());
 
         var hives = Producer(Hives);
         Look(game, hives.UiWorldPosition);
@@ -84,7 +106,7 @@ public sealed class ProducerPlaythroughTests
 
         game.Restart(after: TimeSpan.FromSeconds(10));
         game.Step(30);
-        Assert.Equal((6, coins, gems), (Apples(), Model().Soft, Model().Hard));
+        Assert.Equal((9, coins, gems), (Apples(), Model().Soft, Model().Hard));
         Assert.Equal(1, Model().MapState.BuiltObjects.FindForPedestal(MainPedestal)!.GiveCount);
     }
 

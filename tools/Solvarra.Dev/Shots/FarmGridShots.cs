@@ -13,7 +13,7 @@ internal static class FarmGridShots
 {
     private const int WindmillId = 10;
 
-    private static readonly Vector3 Yard = new(-0.5f, 0, -2.5f);
+    private static readonly Vector3 Yard = new(1.5f, 0, 0.5f);
 
     [Shots("farm-grid")]
     public static void Take(Album album)

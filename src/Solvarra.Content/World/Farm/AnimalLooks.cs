@@ -3,7 +3,6 @@ using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Motion;
-using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
@@ -21,25 +20,22 @@ internal static class AnimalLooks
     private const string SickParam = "Sick";
 
     /// <param name="Reach">Half the width that the animal and its things take, in world units.</param>
-    private sealed record Kind(string Name, MeshModel Model, MeshModel ProductModel, float Height, float Reach);
+    /// <param name="Scale">How much larger than life the animal is drawn, so that it reads beside the buildings.</param>
+    private sealed record Kind(string Name, MeshModel Model, MeshModel ProductModel, float Reach, float Scale);
 
-    private static readonly Kind[] All =
-    [
-        new("Hen", Animals.Hen, FarmYard.Eggs, Height: 0.5f, Reach: 0.25f),
-        new("Cow", Animals.Cow, FarmYard.MilkPail, Height: 1, Reach: 0.5f),
-        new("Sheep", Animals.Sheep, FarmYard.WoolBundle, Height: 0.9f, Reach: 0.5f),
-    ];
+    public static FarmStageView Hen(float height) => Stage(new("Hen", Animals.Hen, FarmYard.Eggs, Reach: 0.35f, Scale: 2), height);
 
-    /// <summary>The living look of the named animal's stage; null for a kind that is no animal.</summary>
-    public static FarmStageView? Stage(string name) => Array.Find(All, kind => kind.Name == name) is { } kind ? Stage(kind) : null;
+    public static FarmStageView Cow(float height) => Stage(new("Cow", Animals.Cow, FarmYard.MilkPail, Reach: 0.5f, Scale: 1.2f), height);
 
-    private static FarmStageView Stage(Kind kind)
+    public static FarmStageView Sheep(float height) => Stage(new("Sheep", Animals.Sheep, FarmYard.WoolBundle, Reach: 0.5f, Scale: 1.3f), height);
+
+    private static FarmStageView Stage(Kind kind, float height)
     {
         var visual = new SceneObject($"{kind.Name}Stage0");
         var small = kind.Reach * 0.45f;
         visual.With(
-            Named(Animal, kind.Model.CreateSeated()),
-            Named(SickAnimal, Lying(kind.Model.CreateSeated())),
+            Named(Animal, kind.Model.CreateSeated().Placed(Vector3.Zero, 0, kind.Scale)),
+            Named(SickAnimal, Lying(kind.Model.CreateSeated().Placed(Vector3.Zero, 0, kind.Scale))),
             Named(Care, FarmYard.CareBox.Create().Placed(new Vector3(kind.Reach * 0.8f, 0, kind.Reach * 0.5f), -20, kind.Reach * 1.4f)),
             Named(Trough, FarmYard.Trough.Create().Placed(new Vector3(-kind.Reach * 0.2f, 0, kind.Reach * 1.05f), 8, kind.Reach * 1.2f)),
             Named(Feed, FarmYard.FullTrough.Create().Placed(new Vector3(-kind.Reach * 0.2f, 0, kind.Reach * 1.05f), 8, kind.Reach * 1.2f)),
@@ -47,27 +43,23 @@ internal static class AnimalLooks
         var animator = visual.Add(new Animator { Controller = Controller });
         var settings = new AnimalInfo
         {
-            _prefabBubble = ConverterBubble(),
+            _prefabBubble = ConverterBubbles.Template(),
             _prefabInProgressBubble = AnimalBubbles.InProgress(),
             _prefabCureAnimalBubble = AnimalBubbles.Cure(),
             _animator = animator,
         };
         return visual.Add(new FarmStageView
         {
-            _stage = new StageViewInfo { _stageNumber = 0, _targetUiOffset = new Vector3(0, kind.Height, 0), _extendedSettings = settings },
+            _stage = new StageViewInfo { _stageNumber = 0, _targetUiOffset = new Vector3(0, height * kind.Scale, 0), _extendedSettings = settings },
             _animator = animator,
             _canBeStashed = true,
         });
     }
 
-    /// <summary>The converters' bubble, which shows an animal's ready products and the feed it lacks.</summary>
-    private static BubbleConverter? ConverterBubble() =>
-        Catalogue.Load<SceneObject>(nameof(BubbleConverter))?.GetComponent<BubbleConverter>();
-
     /// <summary>Sunk low with its head hanging.</summary>
     private static SceneObject Lying(SceneObject animal)
     {
-        animal.Transform.LocalScale = new Vector3(1, 0.8f, 1);
+        animal.Transform.LocalScale *= new Vector3(1, 0.8f, 1);
         animal.Transform.LocalEulerAngles = new Vector3(0, 0, 8);
         animal.PartNamed("Head").LocalEulerAngles = new Vector3(32, 0, 0);
         return animal;

@@ -21,8 +21,8 @@ internal sealed class FarmGrid
     /// <summary>How far from its site, in world units, what stands on it reaches; a site missing here keeps no ground.</summary>
     private static readonly Dictionary<int, float> Reach = new()
     {
-        [101] = 1.5f, [102] = 1.6f, [103] = 1, [104] = 0.75f, [105] = 0.9f, [106] = 0.6f, [107] = 0.65f,
-        [401] = 0.75f, [402] = 1.1f, [423] = 0.45f,
+        [101] = 1.5f, [102] = 1.6f, [103] = 1, [104] = 0.75f, [105] = 0.9f, [106] = 0.6f, [107] = 0.5f,
+        [401] = 0.5f, [402] = 1.1f, [423] = 0.45f,
     };
 
     /// <summary>A map object without a reach of its own keeps this much ground.</summary>
@@ -118,7 +118,8 @@ internal sealed class FarmGrid
         }
     }
 
-    private static float ReachOf(MapSite site) => site.Symbol.Kind switch
+    /// <summary>How far from its site what stands on a site reaches, in world units; 0 for a site that keeps no ground.</summary>
+    public static float ReachOf(MapSite site) => site.Symbol.Kind switch
     {
         SiteKind.MapObject => Reach.GetValueOrDefault(site.Id, ObjectReach),
         SiteKind.Marker => Reach.GetValueOrDefault(site.Id),

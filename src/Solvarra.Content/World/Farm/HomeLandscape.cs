@@ -19,7 +19,7 @@ public sealed class HomeLandscape(GroundPainter ground, SceneObject root, Dice d
     public const int Seed = 4;
 
     /// <summary>The painted ground, in world units: the yard and the woods beyond it on every side.</summary>
-    public static readonly Rect Area = new(Metres(-27, -15), new Vector2(54, 42) * UnitsPerMetre);
+    public static readonly Rect Area = new(Metres(-32, -20), new Vector2(64, 50) * UnitsPerMetre);
 
     /// <summary>The pond, in metres: an oval whose far bank ripples.</summary>
     private static readonly Vector2 PondCentre = new(8, -9.9f);
@@ -95,6 +95,25 @@ public sealed class HomeLandscape(GroundPainter ground, SceneObject root, Dice d
         if (pickable)
             Stood?.Invoke(placed, model);
         return placed;
+    }
+
+    /// <summary>
+    /// The woods carried on to the painted ground's edge behind and beside the yard, for a view that pans beyond it: pines and
+    /// a few broad trees wherever the rim's trees did not reach. The near side stays open meadow, so that nothing stands
+    /// between the viewer and the pond.
+    /// </summary>
+    public void LayOuterWoods()
+    {
+        MeshModel[] wood = [Trees.Pine, Trees.Pine, Trees.Pine, Trees.YoungPine, Trees.Oak, Trees.Elm];
+        var (min, max) = (Area.Min / UnitsPerMetre, Area.Max / UnitsPerMetre);
+        for (var i = 0; i < 900; i++)
+        {
+            var (x, z) = (dice.Between(min.X, max.X), dice.Between(min.Y, max.Y));
+            var beyond = z > 22 || (z > -6 && MathF.Abs(x) > 16.5f + z * 0.3f);
+            if (!beyond || !ground.HasRoom(Metres(x, z), 1.2f * UnitsPerMetre))
+                continue;
+            StandClear(dice.Pick(wood), Metres(x, z), dice.Between(0, 360), dice.Between(0.85f, 1.2f), pickable: false, variant: i);
+        }
     }
 
     private void LayTrees()

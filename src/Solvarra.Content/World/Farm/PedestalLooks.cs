@@ -16,7 +16,10 @@ public static class PedestalLooks
     public const int MainSite = 423;
 
     private const string SpriteSuffix = "_Sprite";
-    private const float RaiseHeight = 0.28f, RaiseTime = 0.35f, SettleTime = 0.3f;
+    /// <summary>The models are made life-size; the yard's pedestal stands out a little more than that among the buildings.</summary>
+    private const float Scale = 1.5f;
+
+    private const float RaiseHeight = 0.4f, RaiseTime = 0.35f, SettleTime = 0.3f;
 
     private static readonly (string VisualName, MeshModel Model)[] Finds =
     [
@@ -38,13 +41,13 @@ public static class PedestalLooks
     public static SceneObject Create(int siteId, bool onMap = true)
     {
         var root = new SceneObject($"Pedestal_{siteId}");
-        root.With(Artifacts.Pedestal.Create());
-        root.Add(new BoxCollider { Center = new Vector3(0, 0.45f, 0), Size = new Vector3(0.9f, 0.9f, 0.9f) });
+        root.With(Scaled(Artifacts.Pedestal.Create()));
+        root.Add(new BoxCollider { Center = new Vector3(0, 0.7f, 0), Size = new Vector3(1.3f, 1.4f, 1.3f) });
         root.Add(new ClickableSprite());
         root.Add(new Pedestal
         {
-            _pathPlacedId = siteId, _isNotMapGraphObject = !onMap, _height = Artifacts.PedestalTop + 0.5f,
-            _targetOffset = new Vector3(0, Artifacts.PedestalTop, 0), _cameraRotation = new Vector2(0, 8), _cameraZoom = 8,
+            _pathPlacedId = siteId, _isNotMapGraphObject = !onMap, _height = (Artifacts.PedestalTop + 0.5f) * Scale,
+            _targetOffset = new Vector3(0, Artifacts.PedestalTop * Scale, 0), _cameraRotation = new Vector2(0, 8), _cameraZoom = 8,
             _raiseAnimation = Curve.Smooth((0, 0), (RaiseTime, RaiseHeight)),
             _placeAnimation = Curve.Smooth((0, 0), (SettleTime, -RaiseHeight)),
             _effectTimer = PedestalEffects.Recharging(), _effectReadyToCollect = PedestalEffects.Ready(),
@@ -63,8 +66,14 @@ public static class PedestalLooks
     private static SceneObject Artifact(string name, MeshModel model)
     {
         var root = new SceneObject(name);
-        root.With(model.Create());
+        root.With(Scaled(model.Create()));
         root.Add(new BuiltObject());
         return root;
+    }
+
+    private static SceneObject Scaled(SceneObject look)
+    {
+        look.Transform.LocalScale = new Vector3(Scale);
+        return look;
     }
 }

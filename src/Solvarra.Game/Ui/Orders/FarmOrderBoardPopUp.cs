@@ -192,7 +192,8 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
             var isDeleted = order.IsDeleted
                 && _timeController.ServerTime < (order.StartPendingTime?.Seconds ?? 0) + order.PendingTime;
             _farmOrdersList.AddData(new FarmOrdersListItemParams(
-                order.Id, order.Reward, model.Inventory.IsEnoughMaterials(order.Requests), i, isDeleted, RewardDisplayOrder));
+                order.Id, order.Reward, model.Inventory.IsEnoughMaterials(order.Requests), i, isDeleted, RewardDisplayOrder,
+                order.Requests, order.FarmCustomerName));
         }
         if (state.FarmAdOrder is { IsAvailable: true } adOrder && _rewardVideoController?.IsRewardedVideoAvailable() == true)
             _farmAdOrdersList.AddData(new FarmAdOrdersListItemParams(_data.OrderBoard?.AdOrderCooldownSecondsLeft < 1, adOrder.Reward));
