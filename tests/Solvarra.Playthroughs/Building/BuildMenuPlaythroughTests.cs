@@ -17,10 +17,10 @@ public sealed class BuildMenuPlaythroughTests
     private const int FencePrice = 5, FenceSells = 1;
 
     /// <summary>
-    /// From where a new object shows, this far towards the pier lies open ground, and from there this far to the left the
-    /// nearer row of the fields that a new farm starts with.
+    /// From where a new object shows, this far lies open ground beside the path to the pier, and from there this far to the
+    /// left the fields that a new farm starts with; a placed fence is then moved back towards the barn.
     /// </summary>
-    private const float TowardsThePier = -2, OnAFieldLeft = -2.5f;
+    private static readonly Vector3 ToOpenGround = new(2, 0, -1), OnAFieldLeft = new(-3.5f, 0, 0), MovedBack = new(0, 0, 1);
 
     [Fact]
     public void Fences_bought_from_the_build_menu_are_chained_moved_stashed_and_sold_and_all_of_it_survives_a_restart()
@@ -42,13 +42,14 @@ public sealed class BuildMenuPlaythroughTests
 
         // The tiles follow the finger a whole tile at a time, so each drag runs along the grid.
         var preview = farm.Preview!;
-        DragAlong(game, preview, preview.GetWorldPosition() + new Vector3(0, 0, TowardsThePier));
-        Assert.True(Bubble()!._buttonDone.Interactable);
+        var shown = preview.GetWorldPosition();
+        DragAlong(game, preview, shown + ToOpenGround);
+        Assert.True(Bubble()!._buttonDone.Interactable, $"shown at {shown}, moved to {preview.GetWorldPosition()}");
         game.Screenshot("fence-on-open-ground");
         game.Click(Bubble()!._buttonRotate.SceneObject);
         game.Wait(TimeSpan.FromSeconds(0.5));
         var yard = preview.GetWorldPosition();
-        DragAlong(game, preview, yard + new Vector3(OnAFieldLeft, 0, 0));
+        DragAlong(game, preview, yard + OnAFieldLeft);
         Assert.False(Bubble()!._buttonDone.Interactable);
         game.Screenshot("fence-over-a-field");
         DragAlong(game, preview, yard);
@@ -69,7 +70,7 @@ public sealed class BuildMenuPlaythroughTests
         var (first, second) = (Fences(farm)[0], Fences(farm)[1]);
         Hold(game, Screen(first.GetWorldPosition()));
         Assert.True(first.FootPrint.IsMoveMode);
-        DragAlong(game, first, first.GetWorldPosition() + new Vector3(0, 0, 2));
+        DragAlong(game, first, first.GetWorldPosition() + MovedBack);
         game.Screenshot("fence-moved");
         game.Click(Bubble()!._buttonDone.SceneObject);
         game.WaitUntil(() => Bubble() is null, TimeSpan.FromSeconds(5));
