@@ -164,7 +164,7 @@ public sealed class FarmYardPlaythroughTests
         var farm = SceneManager.FindFirst<FarmController>()!;
         var coop = Object(Coop);
         var at = coop.Transform.Position;
-        foreach (var (design, offset) in (ReadOnlySpan<(int, Vector3)>)[(21, new(1.5f, 0, -1.5f)), (22, new(3, 0, -1.5f))])
+        foreach (var (design, offset) in (ReadOnlySpan<(int, Vector3)>)[(21, new(1.2f, 0, -1.6f)), (22, new(2.6f, 0, -1.6f))])
         {
             // Bought as the shop buys: the price first, then the object where it is put down.
             var id = Model().MapState.FarmObjects.GetNextId();
@@ -172,7 +172,9 @@ public sealed class FarmYardPlaythroughTests
             Assert.True(Model().Inventory.SpendMaterial(bought.GetActualRequest(bought.GetObjectLevelConfig(Model().User.ClaimedLevel))));
             farm.Spawn(id, design, 0, bought, save: true, fromRepairable: false).Forget();
             game.WaitUntil(() => SceneManager.FindAll<FarmObjectView>().Any(view => view.Id == id), TimeSpan.FromSeconds(5));
-            SceneManager.FindAll<FarmObjectView>().Single(view => view.Id == id).MoveAndRotateFootPrint(at + offset, 0);
+            var placed = SceneManager.FindAll<FarmObjectView>().Single(view => view.Id == id).FootPrint;
+            placed.Move(at + offset);
+            placed.SavePosition();
             game.Step(10);
         }
         farm.AnimalAutoController!.AutoFeedAnimals();
