@@ -26,12 +26,12 @@ public sealed class QuestLinePlaythroughTests
         Drag(game, game.PointOn(ready.SceneObject), ScreenPoint(fields[2]), ScreenPoint(fields[1]), ScreenPoint(fields[0]));
         game.Wait(TimeSpan.FromSeconds(2));
 
-        Assert.Equal(["NewField"], ActiveQuests());
+        Assert.Equal(["TheMill"], ActiveQuests());
         Assert.Equal(coins + 15, Model().Soft);
 
         game.Restart(after: TimeSpan.FromMinutes(1));
         game.Wait(TimeSpan.FromSeconds(2));
-        Assert.Equal(["NewField"], ActiveQuests());
+        Assert.Equal(["TheMill"], ActiveQuests());
         Assert.Equal(coins + 15, Model().Soft);
     }
 
