@@ -163,7 +163,7 @@ public sealed class ProducerPlaythroughTests
     {
         var camera = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
         var seen = camera.WorldToScreenPoint(point);
-        var grip = new Vector2(260, -80);
+        var grip = new Vector2(seen.X > Screen.Width / 2f ? -260 : 260, -80);
         var from = Vector2.Clamp(new Vector2(seen.X, seen.Y) + grip, new Vector2(40, 140), new Vector2(Screen.Width - 40, Screen.Height - 140));
         game.Drag(from, new Vector2(Screen.Width / 2f, Screen.Height / 2f) + grip, steps: 20);
         game.Wait(TimeSpan.FromSeconds(1.5));
