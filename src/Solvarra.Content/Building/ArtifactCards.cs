@@ -133,7 +133,7 @@ internal static class ArtifactCards
     /// <summary>Over the picture while the card is chosen: what one charge gives and how many are left.</summary>
     private static SceneObject Description(BuildingListItem card)
     {
-        var size = new Vector2(CardSize.X - 16, PictureSize.Y + 26);
+        var size = new Vector2(CardSize.X - 16, PictureSize.Y - 4);
         var top = Ui.Words("", Theme.Small).Sized(size.X - 12, 22).At(new Vector2(0.5f, 1), new Vector2(0, -8));
         var second = Ui.Words("", Theme.Small with { Colour = Theme.Faded }).Sized(size.X - 12, 22).At(new Vector2(0.5f, 1), new Vector2(0, -32));
         var icon = Ui.Icon("question", 40);
@@ -143,7 +143,7 @@ internal static class ArtifactCards
         bottomText.GetComponent<Text>()!.ShrinkToFit = true;
         var bottom = Ui.Cell(Theme.Paper, new Vector2(size.X - 16, 30), bottomText).At(new Vector2(0.5f, 0), new Vector2(0, 8));
         var tail = Ui.Cell(Theme.Paper, new Vector2(18, 6), []).At(new Vector2(0.5f, 0), new Vector2(0, 2));
-        var panel = Ui.Card(Theme.Card, size, top, second, gift, tail, bottom).At(new Vector2(0.5f, 1), new Vector2(0, -36));
+        var panel = Ui.Card(Theme.Card, size, top, second, gift, tail, bottom).At(new Vector2(0.5f, 1), new Vector2(0, -42));
         (card._topTextTop, card._topTextBottom, card._bottomText) =
             (top.GetComponent<Text>()!, second.GetComponent<Text>()!, bottomText.GetComponent<Text>()!);
         (card._descriptionMaterialIcon, card._descriptionMaterialCount) = (icon.GetComponent<Image>()!, amount.GetComponent<Text>()!);

@@ -50,10 +50,10 @@ internal static class FarmCards
         var picture = Ui.Picture("Picture", KitSprites.Picture(Theme.Meadow, PictureSize), PictureSize, icon)
             .At(new Vector2(0.5f, 1), new Vector2(0, -44));
 
-        var count = Ui.Words("", Theme.Label).Sized(ChipSize.X - 8, ChipSize.Y);
+        // No plate under the count: a farm field with room for more shows none.
+        var count = Ui.Words("", Theme.Name.On(Theme.Wood)).Sized(PictureSize.X - 12, ChipSize.Y).At(new Vector2(0.5f, 0), new Vector2(0, 4));
         card._maxCount = count.GetComponent<Text>()!;
-        var chip = Ui.Chip(ChipSize, count).At(new Vector2(0.5f, 0), new Vector2(0, 6));
-        picture.With(chip);
+        picture.With(count);
 
         var xpAmount = Ui.Words("", Theme.Small).Sized(40, 24);
         card._decorXpAmount = xpAmount.GetComponent<Text>()!;

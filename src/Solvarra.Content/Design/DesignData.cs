@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Design.Yaml;
+using Solvarra.Content.Quests;
 using Solvarra.Content.World.Maps;
 using Solvarra.Rules;
 
@@ -51,6 +52,8 @@ public static class DesignData
         map.Brief ??= new MapInfoBrief { CompleteUnlock = -1 };
         map.Brief.Name = file.Name;
         map.IsHome = Constants.IsHomeLocation(file.Name);
+        if (QuestLines.Has(file.Name))
+            map.QuestComputeGraphId = QuestLines.GraphIdOf(file.Name);
         map.AdditionalReward ??= new Reward();
         map.MapDescription = Complete(map.MapDescription ?? new MapDesc(), file.Name);
         if (map.MapDescriptionParentName is { Length: > 0 } parent)
@@ -62,7 +65,7 @@ public static class DesignData
     private static MapInfo LoadLayout(string mapName) => MapLayout.Load(mapName).ToMapInfo();
 
     /// <summary>The service's side of every quest line.</summary>
-    private static IEnumerable<ComputeGraphInfo> LoadQuestGraphs() => [];
+    private static IEnumerable<ComputeGraphInfo> LoadQuestGraphs() => QuestLines.Designs;
 
     private static MapDesc Complete(MapDesc description, string name)
     {

@@ -34,7 +34,7 @@ public static class CropGrowth
     /// <summary>The four looks of each crop, by the material that it yields.</summary>
     public static readonly IReadOnlyDictionary<string, MeshModel[]> Looks = new Dictionary<string, MeshModel[]>
     {
-        ["wheat"] = Growth(5, Seeds(Palette.Straw), Sprouts(0.2f, 3), m => Grain(m, (0x4A9A30, 0xC2E05A), 0.5f), m => Grain(m, Palette.Straw, 0.85f)),
+        ["wheat"] = Growth(6, Seeds(Palette.Straw), Sprouts(0.2f, 3), m => Grain(m, (0x4A9A30, 0xC2E05A), 0.5f), m => Grain(m, Palette.Straw, 0.85f)),
         ["corn"] = Growth(3, Seeds((0xE0A020, 0xFFE060)), Sprouts(0.26f, 3, width: 0.14f), m => CornStalk(m, 0.65f, cobs: false), m => CornStalk(m, 1.2f, cobs: true)),
         ["carrot"] = Growth(4, Seeds((0xE0600F, 0xFF9A30)), Sprouts(0.16f, 4, width: 0.08f), m => CarrotTops(m, 0.26f, root: false), m => CarrotTops(m, 0.38f, root: true)),
         ["cabbage"] = Growth(3, Seeds((0x7CC860, 0xDDF5A0)), Sprouts(0.16f, 4, width: 0.16f, spread: 1.4f), m => Cabbage(m, 0.13f), m => Cabbage(m, 0.22f)),
@@ -65,17 +65,18 @@ public static class CropGrowth
         m.Blob(new Vector3(0, 0.07f, 0), new Vector3(0.035f, 0.025f, 0.035f), seed, detail: 1);
     };
 
+    /// <remarks>Sprouts stand half as tall again as their height says, so that a row of them reads from the camera.</remarks>
     private static Action<MeshBuilder> Sprouts(float height, int blades, float width = 0.1f, float spread = 0.6f) =>
-        m => m.Tuft(Palette.Shoots, height, blades, width, spread);
+        m => m.Tuft(Palette.Shoots, height * 1.5f, blades + 1, width * 1.3f, spread);
 
     private static void Grain(MeshBuilder m, Tint tint, float height)
     {
         var stalk = new Tint(tint.Foot * 0.85f, tint.At(0.4f));
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 3; i++)
         {
-            var top = Ring(i * 90, m.Between(0.06f, 0.16f), height * m.Between(0.8f, 1));
-            m.Blade(Vector3.Zero, top, 0.09f, stalk);
-            m.Blade(top * 0.8f, top * 1.28f, 0.16f, tint.Between(0.45f, 1));
+            var top = Ring(i * 120 + m.Jitter(25), m.Between(0.1f, 0.2f), height * m.Between(0.8f, 1));
+            m.Blade(Vector3.Zero, top, 0.11f, stalk);
+            m.Blade(top * 0.78f, top * 1.3f, 0.24f, tint.Between(0.45f, 1));
         }
     }
 

@@ -8,10 +8,10 @@ namespace Solvarra.Content.Production;
 // The window's cells: a production slot, a recipe card, and the chosen recipe's panel with its ingredient cells.
 public static partial class ConverterScreen
 {
-    private const float SlotGap = 22, SlotInset = 16, CardGap = 18;
+    private const float SlotGap = 20, SlotInset = 12, CardGap = 18;
     private const float CardWidth = 140;
-    private static readonly Vector2 SlotSize = new(76, 104), CardSize = new(CardWidth, 236), PictureSize = new(120, 70);
-    private static readonly Vector2 NeedSize = new(58, 44), ChipSize = new(120, 24), SpeedUpSize = new(70, 30);
+    private static readonly Vector2 SlotSize = new(84, 116), CardSize = new(CardWidth, 236), PictureSize = new(120, 70);
+    private static readonly Vector2 NeedSize = new(58, 44), ChipSize = new(130, 24), SpeedUpSize = new(70, 30);
     private static readonly Vector2 IngredientSize = new(84, 84), BuySize = new(190, 62);
     private const int MostNeeds = 4;
 
@@ -34,9 +34,12 @@ public static partial class ConverterScreen
                 cancel)
             .Fill();
 
-        var glow = Ui.Picture("Glow", KitSprites.Spot(Theme.Halo, 76), new Vector2(76)).At(new Vector2(0.5f, 1), new Vector2(0, 4));
-        var product = Ui.Icon("flour", 48).At(new Vector2(0.5f, 1), new Vector2(0, -6));
-        var timer = Ui.Words("", Theme.Small).Sized(SlotSize.X, 18).At(new Vector2(0.5f, 0), new Vector2(0, 34));
+        var glow = Ui.Node("Glow", SlotSize,
+                Ui.Picture("Halo", KitSprites.Spot(Theme.Halo, 64), new Vector2(64)).At(new Vector2(0.5f, 1), new Vector2(0, -2)),
+                Ui.Label("ConverterReady", Theme.Small.In(Theme.Plenty)).Sized(SlotSize.X, 20).At(new Vector2(0.5f, 0), new Vector2(0, 12)))
+            .Fill();
+        var product = Ui.Icon("flour", 52).At(new Vector2(0.5f, 1), new Vector2(0, -8));
+        var timer = Ui.Words("", Theme.Small).Sized(SlotSize.X, 18).At(new Vector2(0.5f, 0), new Vector2(0, 38));
         var price = Ui.Words("", Theme.Small.On(Theme.Gems)).Sized(36, 24).At(new Vector2(1, 0.5f), new Vector2(-6, 1));
         var gem = Ui.Icon("gem", 20).At(new Vector2(0, 0.5f), new Vector2(8, 1));
         var speedUp = Ui.Picture("SpeedUp", KitSprites.Plate(Theme.Gems, Theme.SmallButtonRadius, 3, SpeedUpSize, gloss: true), SpeedUpSize,
@@ -98,9 +101,10 @@ public static partial class ConverterScreen
                 glow, lockedIcon, handle, tick, multiplier, energy)
             .At(new Vector2(0.5f, 1), new Vector2(0, -36));
 
-        var duration = Ui.Words("", Theme.Small).Sized(46, 20);
-        var experience = Ui.Words("", Theme.Small).Sized(34, 20);
-        var chip = Ui.Chip(ChipSize, Ui.Icon("clock", 18), duration, Ui.Icon("star", 20), experience)
+        var duration = Ui.Words("", Theme.Small).Sized(56, 20);
+        duration.GetComponent<Text>()!.ShrinkToFit = true;
+        var experience = Ui.Words("", Theme.Small).Sized(28, 20);
+        var chip = Ui.Chip(ChipSize, Ui.Icon("clock", 16), duration, Ui.Icon("star", 18), experience)
             .At(new Vector2(0.5f, 1), new Vector2(0, -112));
 
         var needs = new List<SceneObject>();
@@ -116,15 +120,16 @@ public static partial class ConverterScreen
         var grid = Ui.Grid(NeedSize, 2, needs).At(new Vector2(0.5f, 1), new Vector2(0, -142));
         grid.GetComponent<GridLayoutGroup>()!.Spacing = new Vector2(4);
 
+        // The lock and its level belong to the locked plate, so that they show only on a locked card.
         var unlock = Ui.Column(0,
                 Ui.Icon("lock", 36),
                 Ui.Label("ConverterUnlocksAt", Theme.Small.In(Theme.Faded)).Sized(CardSize.X, 20),
                 Ui.Words("", Theme.Name).Sized(CardSize.X, 26))
-            .At(new Vector2(0.5f, 0), new Vector2(0, 16));
+            .At(new Vector2(0.5f, 0), new Vector2(0, 12));
         var unlockText = unlock.GetComponentsInChildren<Text>(includeInactive: true)[^1];
+        locked.With(unlock);
 
         var node = Ui.Node("Recipe", CardSize, plain, chosen, locked, name, picture, chip, grid).Prefer(CardSize.X, CardSize.Y);
-        node.With(unlock);
         var cell = node.Add(new ConverterRecipeListItem
         {
             _selectedBackground = chosen, _enabledBackground = plain, _lockedBackground = locked, _enoughMaterialsCheckmark = tick,
@@ -154,7 +159,7 @@ public static partial class ConverterScreen
             .At(TopLeft, new Vector2(410, -14));
 
         var ingredient = IngredientCell();
-        var ingredients = Ui.Row(Theme.Gap, ingredient.SceneObject).At(new Vector2(0, 0), new Vector2(18, 22));
+        var ingredients = Ui.Row(Theme.Gap, ingredient.SceneObject).At(new Vector2(0, 0.5f), new Vector2(18, -18));
         ingredient.SceneObject.SetActive(false);
         var requests = ingredients.Add(new ConverterRecipeMaterialRequestList { _cellPrefab = ingredient });
 

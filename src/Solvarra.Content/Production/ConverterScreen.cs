@@ -13,7 +13,8 @@ public static partial class ConverterScreen
 {
     private static readonly Vector2 Size = new(1180, 590);
     private static readonly Vector2 TopLeft = new(0, 1), BottomLeft = Vector2.Zero, BottomRight = new(1, 0);
-    private static readonly Vector2 SlotsSize = new(500, 286), ListSize = new(612, 286);
+    private static readonly Vector2 SlotsSize = new(520, 286), ListSize = new(592, 286);
+    private const float TopBand = -20;
     private static readonly Vector2 PanelSize = new(730, 214);
     private const float PortraitSize = 74;
 
@@ -44,10 +45,10 @@ public static partial class ConverterScreen
         var slots = Ui.Well(Theme.Well, Theme.ShelfRadius, SlotsSize,
                 Ui.Label("ConverterSlotsTitle", Theme.Small.In(Theme.Faded)).Sized(SlotsSize.X, 24).At(new Vector2(0.5f, 1), new Vector2(0, -8)),
                 slotRow)
-            .At(TopLeft);
+            .At(TopLeft, new Vector2(0, TopBand));
 
         var card = RecipeCard(window.Rect());
-        var list = Ui.ScrollList(ListSize, vertical: false, card.SceneObject).At(TopLeft, new Vector2(SlotsSize.X + 12, 0));
+        var list = Ui.ScrollList(ListSize, vertical: false, card.SceneObject).At(TopLeft, new Vector2(SlotsSize.X + 12, TopBand));
         var content = list.GetComponent<ScrollRect>()!.Content!.SceneObject;
         content.GetComponent<HorizontalLayoutGroup>()!.Spacing = CardGap;
         card.SceneObject.SetActive(false);

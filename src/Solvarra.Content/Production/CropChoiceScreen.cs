@@ -10,9 +10,9 @@ namespace Solvarra.Content.Production;
 /// </summary>
 public static class CropChoiceScreen
 {
-    private static readonly Vector2 TraySize = new(900, 236), CellSize = new(132, 164), Bubble = new(78, 78);
-    private static readonly Vector2 RibbonSize = new(330, 70), Tooltip = new(170, 84), PriceChip = new(96, 34);
-    private const float CropIcon = 60, ChipIcon = 26, TooltipIcon = 28;
+    private static readonly Vector2 TraySize = new(860, 186), CellSize = new(118, 118), Bubble = new(62, 62);
+    private static readonly Vector2 RibbonSize = new(300, 62), Tooltip = new(170, 84), PriceChip = new(84, 28);
+    private const float CropIcon = 48, ChipIcon = 22, TooltipIcon = 28;
 
     [RegistersContent]
     private static void Register(Manifest manifest) => manifest.Add(nameof(FarmFieldUiViewController), static () => Template());
@@ -26,16 +26,17 @@ public static class CropChoiceScreen
         cell.SetActive(false);
         popUp._cropList = list;
 
-        var hint = Ui.Label("FarmFieldDragHint", Theme.Small).Sized(TraySize.X - 120, 20);
+        var hint = Ui.Label("FarmFieldDragHint", Theme.Small).Sized(TraySize.X - 120, 18);
         var title = Ui.Label("FarmFieldCropsTitle", Theme.Title with { Size = 28 });
         var tray = Ui.Picture("Tray", KitSprites.Window(TraySize), TraySize,
-            row.At(new Vector2(0.5f), new Vector2(0, 4)),
-            hint.At(new Vector2(0.5f, 0), new Vector2(0, Theme.WindowFrame + 6)),
+            // The cards come after the ribbon, so that the panel over a pressed card is drawn over it.
             Ui.Picture("Ribbon", KitSprites.Ribbon(RibbonSize), RibbonSize, title.Fill(Ribbon.TitleInset))
-                .At(new Vector2(0.5f, 1), new Vector2(0, Theme.RibbonRise * 0.7f)),
+                .At(new Vector2(0.5f, 1), new Vector2(0, RibbonSize.Y - Theme.WindowFrame - 8)),
+            row.At(new Vector2(0.5f), new Vector2(0, 8)),
+            hint.At(new Vector2(0.5f, 0), new Vector2(0, Theme.WindowFrame + Theme.WindowLip)),
             Ui.CloseButton().At(Vector2.One, new Vector2(Theme.CloseButton / 2 - Theme.WindowFrame))
                 .OnClick(popUp, static p => p.Close()))
-            .At(new Vector2(0.5f, 0), new Vector2(0, 12));
+            .At(new Vector2(0.5f, 0), new Vector2(0, 6));
 
         var root = new SceneObject(nameof(FarmFieldUiViewController), new RectTransform()).With(tray);
         root.Add(new Canvas { SortingOrder = Theme.PopUpOrder });
@@ -46,18 +47,18 @@ public static class CropChoiceScreen
 
     private static SceneObject Cell()
     {
-        var name = Ui.Words("", Theme.Name).Sized(CellSize.X - 8, 26);
+        var name = Ui.Words("", Theme.Name with { Size = 17 }).Sized(CellSize.X - 8, 22);
         var icon = Ui.Icon("wheat", CropIcon).At(new Vector2(0.5f));
         var bubble = Ui.Picture("Bubble", KitSprites.Spot(Theme.Halo, Bubble.X), Bubble, icon);
-        var price = Ui.Words("", Theme.Label).Sized(46, ChipIcon);
+        var price = Ui.Words("", Theme.Label).Sized(40, ChipIcon);
         var chip = Ui.Chip(PriceChip, Ui.Icon("soft", ChipIcon), price);
         var info = InfoPanel(out var duration, out var owned);
         var locked = LockPanel(out var unlockTitle, out var unlockText);
 
         var card = Ui.Card(Theme.Card, CellSize,
-            name.At(new Vector2(0.5f, 1), new Vector2(0, -8)),
-            bubble.At(new Vector2(0.5f), new Vector2(0, 6)),
-            chip.At(new Vector2(0.5f, 0), new Vector2(0, 10)),
+            name.At(new Vector2(0.5f, 1), new Vector2(0, -5)),
+            bubble.At(new Vector2(0.5f), new Vector2(0, 3)),
+            chip.At(new Vector2(0.5f, 0), new Vector2(0, 7)),
             info, locked);
         card.Name = nameof(CropItem);
         card.GetComponent<Image>()!.RaycastTarget = true;

@@ -120,6 +120,7 @@ public static class InstantConverterScreen
         var short_ = Ui.Words("", count with { Colour = Theme.Shortage }).Sized(CellSize.X, 40).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding));
         var card = Ui.Card(Theme.Card, CellSize, well, enough, short_).Prefer(CellSize.X, CellSize.Y);
         card.Name = "Dish";
+        card.GetComponent<Image>()!.RaycastTarget = true;
 
         var name = Ui.Words("", Theme.Label).Sized(CellSize.X * 1.9f, 24).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding / 2));
         name.GetComponent<Text>()!.ShrinkToFit = true;

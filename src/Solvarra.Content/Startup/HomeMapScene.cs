@@ -1,11 +1,13 @@
 using Generated.GameDesign;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Design;
+using Solvarra.Content.Quests;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.World.Camera;
 using Solvarra.Content.World.Characters;
 using Solvarra.Content.World.Farm;
 using Solvarra.Content.World.Maps;
+using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
@@ -51,7 +53,8 @@ internal static class HomeMapScene
         root.With(ground, land, Sun(), Sites(layout), grid.Template(), ExpeditionCharacters.Obstacles(), surface.SceneObject,
             CameraRig.Template(CameraConfigs.Home(), surface, Background), bubbles, OrderBoards(layout),
             PedestalLooks.OnSite(layout, PedestalLooks.MainSite), Production.CropChoiceScreen.Template(),
-            new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
+            QuestPlayers.Scene(), new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
+        MapObjectScene.Furnish(root).With(HouseLooks.SharedPrefabs(), HouseScreens.VariantChooser(), HouseScreens.RepairWindow());
         return [root];
     }
 
@@ -84,7 +87,7 @@ internal static class HomeMapScene
         var builder = new MapSceneBuilder(layout, DesignData.LoadMapInfo(Constants.HomeLocation))
         {
             Removable = (builder, site) => Standing(ObstaclePieces.Piece(builder, site), site),
-            MapObject = FarmYardLooks.Over(ProducerLooks.Piece),
+            MapObject = HouseLooks.Over(FarmYardLooks.Over(ProducerLooks.Piece)),
         };
         var map = builder.BuildSites();
         map.GetComponentInChildren<HomeMapGraph>()!._doNotWalk = true;

@@ -16,11 +16,7 @@ public sealed class BuildMenuPlaythroughTests
     private const int WoodenFence = 30;
     private const int FencePrice = 5, FenceSells = 1;
 
-    /// <summary>
-    /// From where a new object shows, this far lies open ground beside the path to the pier, and from there this far to the
-    /// left the fields that a new farm starts with; a placed fence is then moved back towards the barn.
-    /// </summary>
-    private static readonly Vector3 ToOpenGround = new(2, 0, -1), OnAFieldLeft = new(-3.5f, 0, 0), MovedBack = new(0, 0, 1);
+    private const float TileSize = 0.5f;
 
     [Fact]
     public void Fences_bought_from_the_build_menu_are_chained_moved_stashed_and_sold_and_all_of_it_survives_a_restart()
@@ -42,19 +38,16 @@ public sealed class BuildMenuPlaythroughTests
 
         // The tiles follow the finger a whole tile at a time, so each drag runs along the grid.
         var preview = farm.Preview!;
-        var shown = preview.GetWorldPosition();
-        DragAlong(game, preview, shown + ToOpenGround);
-        Assert.True(Bubble()!._buttonDone.Interactable, $"shown at {shown}, moved to {preview.GetWorldPosition()}");
-        game.Screenshot("fence-on-open-ground");
+        var start = preview.GetWorldPosition();
+        var (taken, open) = AlongTheGrid(preview, start, farther: 2);
+        DragAlong(game, preview, taken);
+        game.Screenshot("fence-over-a-kept-tile");
+        Assert.False(Bubble()!._buttonDone.Interactable);
+        DragAlong(game, preview, open);
         game.Click(Bubble()!._buttonRotate.SceneObject);
         game.Wait(TimeSpan.FromSeconds(0.5));
-        var yard = preview.GetWorldPosition();
-        DragAlong(game, preview, yard + OnAFieldLeft);
-        Assert.False(Bubble()!._buttonDone.Interactable);
-        game.Screenshot("fence-over-a-field");
-        DragAlong(game, preview, yard);
+        game.Screenshot("fence-turned-on-open-ground");
         Assert.True(Bubble()!._buttonDone.Interactable);
-        game.Screenshot("fence-turned");
 
         game.Click(Bubble()!._buttonDone.SceneObject);
         game.WaitUntil(() => Fences(farm).Count == 1 && farm.Preview is not null, TimeSpan.FromSeconds(5));
@@ -70,7 +63,7 @@ public sealed class BuildMenuPlaythroughTests
         var (first, second) = (Fences(farm)[0], Fences(farm)[1]);
         Hold(game, Screen(first.GetWorldPosition()));
         Assert.True(first.FootPrint.IsMoveMode);
-        DragAlong(game, first, first.GetWorldPosition() + MovedBack);
+        DragAlong(game, first, AlongTheGrid(first, first.GetWorldPosition(), farther: 3).Open);
         game.Screenshot("fence-moved");
         game.Click(Bubble()!._buttonDone.SceneObject);
         game.WaitUntil(() => Bubble() is null, TimeSpan.FromSeconds(5));
@@ -111,6 +104,27 @@ public sealed class BuildMenuPlaythroughTests
         game.Click(SceneManager.FindFirst<HUDBuildMenuButtonView>()!.SceneObject);
         game.WaitUntil(() => menu.Visible.Value, TimeSpan.FromSeconds(5));
         game.Wait(TimeSpan.FromSeconds(1));
+    }
+
+    /// <summary>
+    /// On one line of the grid through a point, the nearest place where the held object may not stand (a path, a field) and
+    /// the nearest beyond that, or at the point, where it may.
+    /// </summary>
+    /// <param name="farther">Open ground is looked for at least this many tiles away.</param>
+    /// <remarks>A drag of a tile or less may be taken for a tap, so every place is at least two tiles away.</remarks>
+    private static (Vector3 Taken, Vector3 Open) AlongTheGrid(FarmObjectView view, Vector3 from, int farther = 0)
+    {
+        foreach (var direction in (ReadOnlySpan<Vector3>)[-Vector3.UnitX, Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitZ])
+        {
+            var spots = Enumerable.Range(2, 12).Select(step => from + direction * (step * TileSize)).ToList();
+            if (spots.FindIndex(spot => !view.FootPrint.IsValidPosition(spot)) is not (>= 0 and var taken))
+                continue;
+            var open = farther == 0 && view.FootPrint.IsValidPosition(from) ? from
+                : spots.Skip(Math.Max(taken, farther)).FirstOrDefault(view.FootPrint.IsValidPosition, Vector3.Zero);
+            if (open != Vector3.Zero)
+                return (spots[taken], open);
+        }
+        throw new InvalidOperationException($"No line of the grid through {from} runs from taken to open ground");
     }
 
     /// <summary>Drags a held object from where it stands to a ground point and lets it go there.</summary>

@@ -10,26 +10,22 @@ namespace Solvarra.Playthroughs.Farm;
 
 public sealed class FieldPlaythroughTests
 {
-    /// <summary>The farm's crop plots of the painted corner, which stand where the live fields are.</summary>
-    private static readonly string[] PaintedPlots = ["Wheat", "Sunflowers", "Cabbages", "GreenWheat", "Pumpkins", "Seedlings"];
-
     [Fact]
     public void Wheat_dragged_over_three_fields_grows_ripens_for_a_gem_and_is_harvested_by_dragging_after_a_restart()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
         game.Wait(TimeSpan.FromSeconds(2));
-        HidePaintedPlots();
         var fields = Fields();
         Assert.Equal(["wheat", "wheat", "wheat", null, null, null], fields.Select(field => field.CurrentCrop?.MaterialToGive.Material));
         var start = (Wheat: Model().Inventory.GetMaterialCount("wheat"), Model().Soft, Model().Hard);
 
-        // The starting crops: a tap shows the sickle, which harvests every ripe field it is dragged across. The farm order
-        // board stands over the first two, so the tap goes to the third.
+        // The starting crops: a tap shows the sickle, which harvests every ripe field it is dragged across.
         game.Click(ScreenPoint(fields[2]));
         game.Wait(TimeSpan.FromSeconds(0.5));
         var ready = fields[2].ReadyBubble ?? throw new InvalidOperationException("The ripe field shows no ready bubble.");
         game.Screenshot("field-ready-bubble");
-        DragThrough(game, game.PointOn(ready.SceneObject), ScreenPoint(fields[2]), ScreenPoint(fields[1]), ScreenPoint(fields[0]));
+        DragThrough(game, game.PointOn(ready.SceneObject), ScreenPoint(fields[2]), ScreenPoint(fields[1]), ScreenPoint(fields[0]),
+            picture: "field-harvesting");
         game.Wait(TimeSpan.FromSeconds(2));
         Assert.All(fields[..3], field => Assert.Null(field.CurrentCrop));
         Assert.Equal(start.Wheat + 6, Model().Inventory.GetMaterialCount("wheat"));
@@ -41,21 +37,27 @@ public sealed class FieldPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(0.5));
         game.Screenshot("field-crop-choice");
         var wheat = popUp.CropList.Items.Single(cell => cell.Data.Crop.MaterialToGive.Material == "wheat");
-        Assert.False(popUp.CropList.Items.Single(cell => cell.Data.Crop.MaterialToGive.Material == "corn").IsUnlocked);
+        var corn = popUp.CropList.Items.Single(cell => cell.Data.Crop.MaterialToGive.Material == "corn");
+        Assert.False(corn.IsUnlocked);
+        InputDevices.PressMouse(game.PointOn(corn.SceneObject));
+        game.Step(2);
+        Assert.True(corn._lockPanel.ActiveSelf);
+        game.Screenshot("field-crop-locked");
+        InputDevices.ReleaseMouse(game.PointOn(corn.SceneObject));
+        game.Step(2);
         DragThrough(game, game.PointOn(wheat.SceneObject), ScreenPoint(fields[3]), ScreenPoint(fields[4]), ScreenPoint(fields[5]),
             picture: "field-sowing");
         Assert.All(fields[3..], field => Assert.Equal("wheat", field.CurrentCrop?.MaterialToGive.Material));
-        Assert.Equal(start.Soft - 3, Model().Soft);
+        // The first harvest is the farm's first quest, which pays 15; sowing three fields costs 3.
+        Assert.Equal(start.Soft + 15 - 3, Model().Soft);
 
         // The rows grow through their looks; a gem ripens one at once.
         game.Wait(TimeSpan.FromSeconds(1));
         game.Screenshot("field-seeds");
         Assert.Equal(0, fields[3].CurrentVisualStage);
-        game.Wait(TimeSpan.FromSeconds(8));
-        Assert.Equal(1, fields[3].CurrentVisualStage);
+        game.WaitUntil(() => fields[3].CurrentVisualStage == 1, TimeSpan.FromSeconds(10));
         game.Screenshot("field-sprouts");
-        game.Wait(TimeSpan.FromSeconds(5));
-        Assert.Equal(2, fields[3].CurrentVisualStage);
+        game.WaitUntil(() => fields[3].CurrentVisualStage == 2, TimeSpan.FromSeconds(10));
         game.Click(ScreenPoint(fields[3]));
         game.Wait(TimeSpan.FromSeconds(0.5));
         var grow = fields[3].GrowBubble ?? throw new InvalidOperationException("The growing field shows no bubble.");
@@ -71,7 +73,6 @@ public sealed class FieldPlaythroughTests
         var before = (Wheat: Model().Inventory.GetMaterialCount("wheat"), Model().Soft, Model().Hard);
         game.Restart(after: TimeSpan.FromMinutes(1));
         game.Wait(TimeSpan.FromSeconds(2));
-        HidePaintedPlots();
         fields = Fields();
         Assert.Equal(before, (Model().Inventory.GetMaterialCount("wheat"), Model().Soft, Model().Hard));
         Assert.All(fields[3..], field => Assert.True(field.SecondsLeft < 1, "Each crop ripened while the game was closed."));
@@ -117,13 +118,6 @@ public sealed class FieldPlaythroughTests
             .Select(view => view.SceneObject.GetComponentInChildren<FarmFieldViewController>()!)];
 
     private static Vector2 ScreenPoint(FarmFieldViewController field) => Camera.Main!.WorldToScreenPoint(field.Transform.Position).XY;
-
-    /// <summary>Clears the painted corner's own plots from under the live fields, so that pictures show the fields alone.</summary>
-    private static void HidePaintedPlots()
-    {
-        foreach (var plot in SceneManager.FindAll<MeshRenderer>().Where(renderer => PaintedPlots.Contains(renderer.SceneObject.Name)))
-            plot.SceneObject.SetActive(false);
-    }
 
     private static ModelController Model() => GameFlowController.Instance!.PlayingRoot!.ActiveController.Value.ModelController!;
 }

@@ -27,6 +27,9 @@ public sealed class FarmOrderPlaythroughTests
         Assert.True(popUp._buyMaterialPopUp.ActiveInHierarchy);
         game.Screenshot("farm-order-board-missing");
         popUp.BuyMaterials().Forget();
+
+        // The order pays 20, and the wheat bought for it is the farm's first harvest, whose quest pays 15.
+        coins += 15;
         game.WaitUntil(() => Model().Soft == coins + 20, TimeSpan.FromSeconds(5));
         game.Wait(TimeSpan.FromSeconds(5));
         Assert.Equal(gems - 4, Model().Hard);

@@ -3,7 +3,6 @@ using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Motion;
-using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
@@ -16,59 +15,59 @@ namespace Solvarra.Content.World.Farm;
 /// </summary>
 internal static class AnimalLooks
 {
-    private const string Animal = "Animal", SickAnimal = "SickAnimal", Trough = "Trough", Feed = "Feed", Product = "Product", Care = "Care";
+    private const string Animal = "Animal", SickAnimal = "SickAnimal", Gloom = "Gloom", Trough = "Trough", Feed = "Feed", Product = "Product", Care = "Care";
     private const string Hungry = "Hungry", Eating = "Eating", HungryReady = "HungryReady", EatingReady = "EatingReady", Sick = "Sick";
     private const string SickParam = "Sick";
 
     /// <param name="Reach">Half the width that the animal and its things take, in world units.</param>
-    private sealed record Kind(string Name, MeshModel Model, MeshModel ProductModel, float Height, float Reach);
+    /// <param name="Scale">How much larger than life the animal is drawn, so that it reads beside the buildings.</param>
+    /// <param name="Things">How much larger than life its trough, its product and its care box are drawn.</param>
+    private sealed record Kind(string Name, MeshModel Model, MeshModel ProductModel, float Reach, float Scale, float Things);
 
-    private static readonly Kind[] All =
-    [
-        new("Hen", Animals.Hen, FarmYard.Eggs, Height: 0.5f, Reach: 0.25f),
-        new("Cow", Animals.Cow, FarmYard.MilkPail, Height: 1, Reach: 0.5f),
-        new("Sheep", Animals.Sheep, FarmYard.WoolBundle, Height: 0.9f, Reach: 0.5f),
-    ];
+    public static FarmStageView Hen(float height) => Stage(new("Hen", Animals.Hen, FarmYard.Eggs, Reach: 0.35f, Scale: 2, Things: 1.5f), height);
 
-    /// <summary>The living look of the named animal's stage; null for a kind that is no animal.</summary>
-    public static FarmStageView? Stage(string name) => Array.Find(All, kind => kind.Name == name) is { } kind ? Stage(kind) : null;
+    public static FarmStageView Cow(float height) =>
+        Stage(new("Cow", Animals.Cow, FarmYard.MilkPail, Reach: 0.5f, Scale: 1.2f, Things: 2), height);
 
-    private static FarmStageView Stage(Kind kind)
+    public static FarmStageView Sheep(float height) =>
+        Stage(new("Sheep", Animals.Sheep, FarmYard.WoolBundle, Reach: 0.5f, Scale: 1.3f, Things: 1.8f), height);
+
+    private static FarmStageView Stage(Kind kind, float height)
     {
         var visual = new SceneObject($"{kind.Name}Stage0");
-        var small = kind.Reach * 0.45f;
+        // The camera looks along +z: the animal turns to it, its trough in front and its product at its side.
+        const float facing = 200;
+        var (reach, things) = (kind.Reach, kind.Things);
+        var trough = new Vector3(reach * 0.2f, 0, -reach * 1.1f);
         visual.With(
-            Named(Animal, kind.Model.CreateSeated()),
-            Named(SickAnimal, Lying(kind.Model.CreateSeated())),
-            Named(Care, FarmYard.CareBox.Create().Placed(new Vector3(kind.Reach * 0.8f, 0, kind.Reach * 0.5f), -20, kind.Reach * 1.4f)),
-            Named(Trough, FarmYard.Trough.Create().Placed(new Vector3(-kind.Reach * 0.2f, 0, kind.Reach * 1.05f), 8, kind.Reach * 1.2f)),
-            Named(Feed, FarmYard.FullTrough.Create().Placed(new Vector3(-kind.Reach * 0.2f, 0, kind.Reach * 1.05f), 8, kind.Reach * 1.2f)),
-            Named(Product, kind.ProductModel.Create().Placed(new Vector3(kind.Reach * 0.95f, 0, -kind.Reach * 0.2f), 30, small * 3)));
+            Named(Animal, kind.Model.CreateSeated().Placed(Vector3.Zero, facing, kind.Scale)),
+            Named(SickAnimal, Lying(kind.Model.CreateSeated().Placed(Vector3.Zero, facing, kind.Scale))),
+            Named(Gloom, FarmYard.Gloom.Create().Placed(new Vector3(0, height * kind.Scale * 0.75f, 0), 0, things * 1.3f)),
+            Named(Care, FarmYard.CareBox.Create().Placed(new Vector3(-reach * 1.1f, 0, -reach * 0.5f), 20, things)),
+            Named(Trough, FarmYard.Trough.Create().Placed(trough, -8, things * 0.8f)),
+            Named(Feed, FarmYard.FullTrough.Create().Placed(trough, -8, things * 0.8f)),
+            Named(Product, kind.ProductModel.Create().Placed(new Vector3(reach * 1.1f, 0, -reach * 0.3f), -30, things)));
         var animator = visual.Add(new Animator { Controller = Controller });
         var settings = new AnimalInfo
         {
-            _prefabBubble = ConverterBubble(),
+            _prefabBubble = ConverterBubbles.Template(),
             _prefabInProgressBubble = AnimalBubbles.InProgress(),
             _prefabCureAnimalBubble = AnimalBubbles.Cure(),
             _animator = animator,
         };
         return visual.Add(new FarmStageView
         {
-            _stage = new StageViewInfo { _stageNumber = 0, _targetUiOffset = new Vector3(0, kind.Height, 0), _extendedSettings = settings },
+            _stage = new StageViewInfo { _stageNumber = 0, _targetUiOffset = new Vector3(0, height * kind.Scale, 0), _extendedSettings = settings },
             _animator = animator,
             _canBeStashed = true,
         });
     }
 
-    /// <summary>The converters' bubble, which shows an animal's ready products and the feed it lacks.</summary>
-    private static BubbleConverter? ConverterBubble() =>
-        Catalogue.Load<SceneObject>(nameof(BubbleConverter))?.GetComponent<BubbleConverter>();
-
     /// <summary>Sunk low with its head hanging.</summary>
     private static SceneObject Lying(SceneObject animal)
     {
-        animal.Transform.LocalScale = new Vector3(1, 0.8f, 1);
-        animal.Transform.LocalEulerAngles = new Vector3(0, 0, 8);
+        animal.Transform.LocalScale *= new Vector3(1.05f, 0.7f, 1.05f);
+        animal.Transform.LocalEulerAngles += new Vector3(0, 0, 12);
         animal.PartNamed("Head").LocalEulerAngles = new Vector3(32, 0, 0);
         return animal;
     }
@@ -93,7 +92,7 @@ internal static class AnimalLooks
             (Eating, [Animal, Feed], [AnimatorCondition.IfNot(SickParam), AnimatorCondition.If(AnimalView.ConvertingParamName), NoneReady], true),
             (HungryReady, [Animal, Trough, Product], [AnimatorCondition.IfNot(SickParam), AnimatorCondition.IfNot(AnimalView.ConvertingParamName), SomeReady], false),
             (EatingReady, [Animal, Feed, Product], [AnimatorCondition.IfNot(SickParam), AnimatorCondition.If(AnimalView.ConvertingParamName), SomeReady], true),
-            (Sick, [SickAnimal, Trough, Care], [AnimatorCondition.If(SickParam)], false),
+            (Sick, [SickAnimal, Gloom, Trough, Care], [AnimatorCondition.If(SickParam)], false),
         };
         var nod = new ProceduralClip(new ClipTrack(Animal + "/Head", TrackProperty.Rotation, X: Curve.Smooth((0, 0), (0.5f, 28), (1, 0))));
         var states = looks.Select(look => new AnimatorState(look.Name)

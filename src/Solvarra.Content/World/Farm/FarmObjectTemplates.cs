@@ -29,15 +29,15 @@ internal static class FarmObjectTemplates
         new("Bakery", Buildings.Bakery, new(4, 4), Turns: true, Height: 2.4f, ConverterLooks.Bakery),
         new("Workshop", Buildings.Barn, new(4, 4), Turns: true, Height: 2.4f, ConverterLooks.Workshop),
         new("Kitchen", Buildings.Silo, new(3, 3), Turns: true, Height: 2.4f, ConverterLooks.Kitchen),
-        new("Hen", Animals.Hen, new(1, 1), Turns: true, Height: 0.5f),
-        new("Cow", Animals.Cow, new(2, 2), Turns: true, Height: 1),
-        new("Sheep", Animals.Sheep, new(2, 2), Turns: true, Height: 0.9f),
+        new("Hen", Animals.Hen, new(1, 1), Turns: true, Height: 0.5f, AnimalLooks.Hen),
+        new("Cow", Animals.Cow, new(2, 2), Turns: true, Height: 1, AnimalLooks.Cow),
+        new("Sheep", Animals.Sheep, new(2, 2), Turns: true, Height: 0.9f, AnimalLooks.Sheep),
         new("WoodenFence", Fences.Wooden, new(2, 1), Turns: true, Height: 0.6f),
         new("PicketFence", Fences.Painted, new(2, 1), Turns: true, Height: 0.6f),
-        new("FlowerBed", Plants.RoseBush, new(1, 1), Turns: false, Height: 0.5f),
+        new("FlowerBed", Decorations.FlowerBed, new(1, 1), Turns: false, Height: 0.5f),
         new("HayBale", Props.HayBale, new(1, 1), Turns: true, Height: 0.6f),
         new("Barrel", Props.Barrel, new(1, 1), Turns: false, Height: 0.6f),
-        new("Scarecrow", Props.Signpost, new(1, 1), Turns: true, Height: 1.4f),
+        new("Scarecrow", Decorations.Scarecrow, new(1, 1), Turns: true, Height: 1.4f),
         new("AmberMaple", Trees.Maple, new(2, 2), Turns: false, Height: 2.6f),
         new("BlossomTree", Trees.Cherry, new(2, 2), Turns: false, Height: 2.6f),
     ];
@@ -50,7 +50,7 @@ internal static class FarmObjectTemplates
         foreach (var kind in All)
         {
             manifest.Add(Folder + kind.Name, () => Object(kind).SceneObject);
-            manifest.Add(StageKey(kind.Name, 0), () => (AnimalLooks.Stage(kind.Name) ?? Stage(kind, 0)).SceneObject);
+            manifest.Add(StageKey(kind.Name, 0), () => Stage(kind, 0).SceneObject);
         }
     }
 

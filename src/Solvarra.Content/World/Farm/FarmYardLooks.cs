@@ -21,14 +21,18 @@ namespace Solvarra.Content.World.Farm;
 public static class FarmYardLooks
 {
     private const string Ready = "Ready", Resting = "Resting";
+    private const float TableScale = 1.6f;
     private const string CooldownParam = "IsInstantConverterCooldown";
 
-    private sealed record Look(Func<SceneObject>[] Stages, Vector3 TapBox, float Height);
+    /// <param name="Back">Where the object stands from its site's point, which is left free in front of it.</param>
+    private sealed record Look(Func<SceneObject>[] Stages, Vector3 TapBox, float Height, Vector3 Back = default);
 
     private static readonly Dictionary<string, Look> ByFirstStage = new()
     {
-        ["OldCoop"] = new([() => Part(FarmYard.OldCoop), () => Part(FarmYard.Coop)], new Vector3(2, 1.4f, 1.5f), Height: 1.6f),
-        ["BrokenTable"] = new([() => Part(FarmYard.BrokenTable), () => Part(FarmYard.PicnicTable)], new Vector3(1.8f, 1, 1.6f), Height: 1.3f),
+        // The hen that the mended coop brings comes out on the site's point, in front of the door.
+        ["OldCoop"] = new([() => Part(FarmYard.OldCoop, 1.7f, yaw: 160), () => Part(FarmYard.Coop, 1.7f, yaw: 160)], new Vector3(1.4f, 1.3f, 1.1f), Height: 1.5f,
+            Back: new Vector3(-0.4f, 0, 0.9f)),
+        ["BrokenTable"] = new([() => Part(FarmYard.BrokenTable, TableScale), () => Part(FarmYard.PicnicTable, TableScale)], new Vector3(1.3f, 0.8f, 1.2f), Height: 1),
     };
 
     /// <summary>The dishes that the picnic table takes, by the design's resource id, with where each comes from.</summary>
@@ -55,7 +59,7 @@ public static class FarmYardLooks
         _resourceExtendedSettings = [.. Dishes.Select(static dish => new ResourceExtendedSettings { _resourceId = dish.Resource, _infoTextTag = dish.Info })],
         _pressDelay = 0.25f,
         _bubble = WorldBubbles.SimpleIcon("bolt"),
-        _bubbleOffset = new Vector3(0, 1.5f, 0),
+        _bubbleOffset = new Vector3(0, 1.1f, 0),
     };
 
     private static SceneObject Staged(string name, int pathId, MapObject design, Look look)
@@ -70,9 +74,10 @@ public static class FarmYardLooks
             var stage = design.Stages[i];
             var shown = look.Stages[i]();
             shown.Name = StateOf(i);
+            shown.Transform.LocalPosition = look.Back;
             if (stage.InstantConverter is not null)
             {
-                shown.With(Named(Ready, FarmYard.LaidPlaces.Create()), Named(Resting, FarmYard.Feast.Create()));
+                shown.With(Named(Ready, Part(FarmYard.LaidPlaces, TableScale)), Named(Resting, Part(FarmYard.Feast, TableScale)));
                 converting = i;
             }
             body.With(shown);
@@ -81,7 +86,7 @@ public static class FarmYardLooks
             shown.With(tap);
             entries[i] = new StageViewInfo
             {
-                _stageNumber = stage.StageNum, _targetUiOffset = new Vector3(0, look.Height, 0), _clickableSprite = tap.Add(new ClickableSprite()),
+                _stageNumber = stage.StageNum, _targetUiOffset = look.Back + new Vector3(0, look.Height, 0), _clickableSprite = tap.Add(new ClickableSprite()),
                 _fogProducer = stage.Repairable is not null,
                 _extendedSettings = stage.Repairable is not null ? new RepairableInfo { _prefabClickBubble = RepairBubbles.Price() }
                     : stage.InstantConverter is not null ? PicnicTableSettings()
@@ -143,7 +148,9 @@ public static class FarmYardLooks
         return part;
     }
 
-    private static SceneObject Part(MeshModel model) => model.Create().Placed(Vector3.Zero, 0, 0.8f);
+    /// <param name="yaw">Turns a model whose front faces +z towards the camera, which looks along +z.</param>
+    private static SceneObject Part(MeshModel model, float scale, float yaw = 0) =>
+        new SceneObject(model.Name).With(model.Create().Placed(Vector3.Zero, yaw, scale));
 
     private static string StateOf(int stage) => "Stage" + stage.ToString(CultureInfo.InvariantCulture);
 

@@ -1,17 +1,75 @@
+using Solvarra.Game.Loading;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.World.Camera;
+
 namespace Solvarra.Game.Ui.CutScenes;
 
-/// <summary>The frame around a cut-scene that plays over the map. While it is visible the back key asks nothing.</summary>
-public sealed class CutSceneUiPopup : ManagedMonoBeh, ITypeProvider
+/// <summary>
+/// The full-screen overlay of a cut-scene: it may show a skip button, and it may keep touches off the world while it shows.
+/// The scheduler never hides it to make room, and the back key leaves it alone.
+/// </summary>
+public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypeProvider
 {
-    private readonly ReactiveProperty<bool> _visible = new(false);
+    [Authored(Optional = true)] internal SceneObject? _skip;
 
-    public IReadOnlyReactiveProperty<bool> Visible => _visible;
+    private IContainer? _container;
+    private CameraInputSystem? _input;
+    private bool _disableInput;
+    private Action? _onSkip;
 
-    public bool IsVisible => _visible.Value;
+    /// <param name="OnSkip">Run when the player skips; may be absent.</param>
+    public sealed record Args(bool ShowSkip, bool BlockSceneInput, Action? OnSkip);
 
-    public IEnumerable<Type> GetTypes() => [GetType()];
+    public bool IsVisible => Visible.Value;
+
+    public override bool CanBeHidden => false;
+
+    public IEnumerable<Type> GetTypes() => [typeof(IBlockingPopup), typeof(CutSceneUiPopup)];
 
     public override void Initialize(IContainer container)
     {
+        base.Initialize(container);
+        _container = container;
+        if (_skip.IsAlive())
+            _skip!.SetActive(false);
+    }
+
+    public override void BackButtonClicked()
+    {
+    }
+
+    /// <summary>Bound to the skip button: runs the showing's skip action; hiding is up to that action.</summary>
+    public void Skip()
+    {
+        if (_skip.IsAlive())
+            _skip!.SetActive(false);
+        _onSkip?.Invoke();
+    }
+
+    protected override bool OnShow(Args param)
+    {
+        if (_skip.IsAlive())
+            _skip!.SetActive(param.ShowSkip);
+        (_disableInput, _onSkip) = (param.BlockSceneInput, param.OnSkip);
+        if (_disableInput && InputOfTheMap() is { } input)
+            input.EnableInput = false;
+        return true;
+    }
+
+    protected override void OnHide()
+    {
+        if (_skip.IsAlive())
+            _skip!.SetActive(false);
+        if (_disableInput && _input.IsAlive())
+            _input!.EnableInput = true;
+        (_disableInput, _onSkip, _input) = (false, null, null);
+        StopAllCoroutines();
+    }
+
+    /// <summary>The overlay lives beside every map; the input system is the one of the map now shown.</summary>
+    private CameraInputSystem? InputOfTheMap()
+    {
+        _input = _container?.Resolve<CameraInputSystem>() ?? _container?.Resolve<MainSceneContainer>()?.Resolve<CameraInputSystem>();
+        return _input.IsAlive() ? _input : null;
     }
 }

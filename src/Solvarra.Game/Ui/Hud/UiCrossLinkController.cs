@@ -103,6 +103,12 @@ public sealed class UiCrossLinkController : ManagedMonoBeh, ITypeProvider
             _completionObject.CrossLink();
     }
 
+    /// <summary>Opens the build menu on the farm object; without one, an arrow over the build menu's button or the map's.</summary>
+    [Unbuilt]
+    public void BuildMenuFarmObjectCrossLink(Generated.GameDesign.FarmObject? farmObject)
+    {
+    }
+
     /// <returns>Whether the daily quests button is shown; callers choose another way when it is not.</returns>
     public bool DailyQuestsCrossLink()
     {

@@ -1,68 +1,252 @@
+using Solvarra.Engine.Motion;
+using Solvarra.Engine.Rendering;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Model;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.Sites;
-using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.World.MapObjects;
 
-/// <summary>The view of one composition of the home farm, in the room that holds it.</summary>
-[Unbuilt]
-public class HomeMapObject : BaseMapObjectView, ITypeProvider
+/// <summary>
+/// A composition of the home farm: an object that the player restores stage by stage and, once complete, may dress in one of
+/// its looks. The model keeps only its stage and look; this view shows them, keeps a repair bubble over the object and opens
+/// the repair or look pop-up on a tap or a long press.
+/// </summary>
+public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEditorStageProvider, ITypeProvider, IPressable, IRepairable
 {
-    /// <summary>The load under way or done for each reference: objects that share a reference share its one load.</summary>
-    private static readonly Dictionary<string, AssetHandle> Loads = [];
+    private const string Tag = "HomeMapObject";
 
-    private UiToastingService? _toastingService;
+    private static readonly ShaderProperty MatCapStrength = Shaders.Brightness;
+    private static readonly ShaderProperty RimStart = Shaders.RimStart;
 
-    [Authored] internal List<int> _compositionStages = [];
+    /// <summary>The records of the composition's stages, by design stage number.</summary>
+    [Authored] internal List<HomeObjectStage> _compositionStages = [];
+    [Authored] internal int _minLevel;
+    [Authored] internal bool _dontAnimateTransition;
+    [Authored] internal bool _objectDeactivated;
 
-    private Subject<Unit>? _stateChanged;
+    private Curve? _curveWhiteWait;
+    private Curve? _curveForVisualScale;
+    private Curve? _curveForCompVisualYPos;
+    private IWorldCameraForMapObject? _camera;
+    private TempBubbleViewController? _bubbleController;
+    private UiViewController? _uiViewController;
+    private HomeSharedPrefabs? _sharedPrefabs;
+    private SceneObject? _loadedPrefab;
+    private HomeRepairBubble? _bubble;
+    private GoDoSomeQuests? _goDoSomeQuests;
+    private int _visualId;
+    private CutSceneUiPopup? _cutSceneUiPopup;
+    private AnalyticsAggregator? _analytic;
+    private BuiltObjectMoveArrow? _buildArrow;
+    private HomeRepairableVariantPopUp? _homeRepairableVariantPopUp;
+    private Coroutine? _coroutineAnimate;
+    private HomeMapGraph? _mapGraph;
+    private Subject<BaseMapObjectView>? _stateChangedSubject;
+    private SceneObject? _tempVisual;
+    private Coroutine? _waitClick;
+    private UiToastingService? _toasting;
+    private Coroutine? _coroutineAnimateBreakArrow;
+    private Vector3 _animateBreakArrowStartScale = Vector3.One;
+    private MapObjectUiViewController? _mapObjectUiViewController;
+    private FarmController? _farmController;
 
-    /// <summary>The stages that make up the composition.</summary>
-    public IReadOnlyList<int> CompositionStages => _compositionStages;
+    /// <summary>The records of a stage for one design stage; list index is the stage number.</summary>
+    public sealed class HomeObjectStage
+    {
+        /// <summary>A missing stage: what a lookup outside the list gives.</summary>
+        public static readonly HomeObjectStage None = new();
+
+        [Authored(Optional = true)] public AssetReference? DefaultPrefabAr { get; set; }
+
+        /// <summary>The picture of the default look, in the repair bubble and as the first cell of the look pop-up.</summary>
+        [Authored(Optional = true)] public AssetReference? SpriteDefaultForUiAr { get; set; }
+
+        /// <summary>For authors only.</summary>
+        [Authored(Optional = true)] public string Name { get; set; } = "";
+
+        /// <summary>Look k, from 1, is entry k - 1.</summary>
+        [Authored] public List<HomeAlternativeObject> AlternativePrefabs { get; set; } = [];
+
+        /// <summary>For authors only: the design's requests are what counts.</summary>
+        [Authored] public List<MaterialRequestMaxSerializeHomeObj> RequestsMaterials { get; set; } = [];
+
+        [Authored] public int ExperienceReward { get; set; }
+
+        [Authored] public int EnergyReward { get; set; }
+
+        /// <summary>From the object to the anchor of its bubble and of reward flights.</summary>
+        [Authored] public Vector3 UiOffset { get; set; }
+
+        [Authored] public Vector3 CameraTargetOffset { get; set; }
+
+        [Authored] public Vector2 CameraRotation { get; set; }
+
+        [Authored] public float CameraZoom { get; set; }
+
+        /// <summary>The quest graph builds this stage: taps are ignored and no bubble is shown.</summary>
+        [Authored] public bool StageBuildFromGraph { get; set; }
+
+        /// <summary>A text key for the repair pop-up's build button; empty for the usual caption.</summary>
+        [Authored(Optional = true)] internal string _buildButtonOverride = "";
+    }
+
+    /// <summary>One look of a stage, with its picture in the look pop-up.</summary>
+    public sealed class HomeAlternativeObject
+    {
+        [Authored(Optional = true)] public AssetReference? PrefabAr { get; set; }
+
+        [Authored(Optional = true)] public AssetReference? SpriteForUiAr { get; set; }
+    }
+
+    /// <summary>For authors only.</summary>
+    public sealed class MaterialRequestMaxSerializeHomeObj
+    {
+        [Authored(Optional = true)] internal string _material = "";
+        [Authored] internal int _count;
+        [Authored] internal int _maxCount;
+    }
+
+    public HomeMapObject() => ActiveStage = -1;
+
+    public ModelController? ModelController { get; private set; }
+
+    public int MinLevel => _minLevel;
+
+    public IReadOnlyList<HomeObjectStage> CompositionStages => _compositionStages;
+
+    public int VisualId => _visualId;
+
+    public HomeRepairBubble? Bubble => _bubble;
+
+    public bool BubblesShowed => _bubble is not null;
+
+    /// <summary>The object at the start of each state sync.</summary>
+    public IObservable<BaseMapObjectView> StateChanged => _stateChangedSubject ??= new Subject<BaseMapObjectView>();
 
     /// <summary>Set by the room that holds the object.</summary>
     public HomeRoom? MyRoom { get; set; }
 
     public bool MyRoomIsClose => MyRoom is not null && !MyRoom.IsOpen;
 
-    public IObservable<Unit> StateChanged => _stateChanged ??= new Subject<Unit>();
+    /// <summary>True while the stage-transition effect runs.</summary>
+    public bool TransitionAnimation { get; private set; }
+
+    /// <summary>The shown visual of the current stage and look.</summary>
+    public SceneObject? LoadedPrefab => _loadedPrefab;
+
+    /// <summary>The preview while the player picks a look.</summary>
+    public SceneObject? TempVisual => _tempVisual;
+
+    public Vector3 CameraTargetOffset => GetCurrentStage().CameraTargetOffset;
+
+    public Vector2 CameraRotation => GetCurrentStage().CameraRotation;
+
+    public float CameraZoom => GetCurrentStage().CameraZoom;
+
+    public Vector3 CameraTargetOffsetNextStage => GetNextStage().CameraTargetOffset;
+
+    public Vector2 CameraRotationNextStage => GetNextStage().CameraRotation;
+
+    public float CameraZoomNextStage => GetNextStage().CameraZoom;
+
+    public override Vector3 TargetUiPosition => IsDestroyed ? Vector3.Zero : Transform.Position + GetCurrentStage().UiOffset;
+
+    public bool IsVisualStageLastOne => ActiveStage + 1 == _compositionStages.Count;
+
+    public bool IsLocked => ModelController is { } model && model.User.ClaimedLevel < _minLevel;
+
 
     public override bool IsFogProducer => false;
 
     public override bool IsAlwaysFogBorder => false;
 
-    public IEnumerable<Type> GetTypes() => [typeof(IWalkabilityProvider), typeof(HomeMapObject)];
+    public bool AnimateMovingPoints => true;
+
+    public bool Ready
+    {
+        get
+        {
+            if (_objectDeactivated || !IsReachable())
+                return false;
+            return !IsVisualStageLastOne || GetCurrentStage().AlternativePrefabs.Count > 0;
+        }
+    }
+
+    public IEnumerable<Type> GetTypes() => [typeof(IWalkabilityProvider)];
+
+    public IEnumerable<string> Stages(Func<Asset, string> address) => [];
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        ModelController = container.Resolve<ModelController>();
+        _bubbleController = container.Resolve<TempBubbleViewController>();
+        _sharedPrefabs = container.Resolve<HomeSharedPrefabs>();
+        _uiViewController = container.Resolve<UiViewController>();
+        _goDoSomeQuests = container.Resolve<GoDoSomeQuests>();
+        _cutSceneUiPopup = container.Resolve<CutSceneUiPopup>();
+        _analytic = container.Resolve<AnalyticsAggregator>();
+        _buildArrow = container.Resolve<BuiltObjectMoveArrow>();
+        _homeRepairableVariantPopUp = container.Resolve<HomeRepairableVariantPopUp>();
+        _toasting = container.Resolve<UiToastingService>();
+        _mapObjectUiViewController = container.Resolve<MapObjectUiViewController>();
+        _curveWhiteWait = _sharedPrefabs?.CurveWhiteTimeComposition;
+        _curveForVisualScale = _sharedPrefabs?.CurveForCompVisualScale;
+        _curveForCompVisualYPos = _sharedPrefabs?.CurveForCompVisualYPos;
+        _camera = container.Resolve<IWorldCameraForMapObject>();
+        _farmController = container.Resolve<FarmController>();
+        _mapGraph = container.Resolve<IMapGraph>() as HomeMapGraph;
+    }
+
+    public override void Suspend()
+    {
+        base.Suspend();
+        HideBubble();
+        if (_loadedPrefab.IsAlive())
+            Objects.Destroy(_loadedPrefab);
+        _loadedPrefab = null;
+        ActiveStage = -1;
+        TransitionAnimation = false;
+        StopCoroutine(_coroutineAnimate);
+        _coroutineAnimate = null;
+    }
+
+    /// <summary>The record of the current stage, or <see cref="HomeObjectStage.None"/> outside the list.</summary>
+    public HomeObjectStage GetCurrentStage() => StageAt(ActiveStage);
+
+    public HomeObjectStage GetNextStage() => StageAt(ActiveStage + 1);
+
+    public HomeRepairBubble? GetPrefabBubble(bool isLocked) => isLocked ? _sharedPrefabs?.HomeRepairBubbleLock : _sharedPrefabs?.HomeRepairBubble;
+
+    public string BuildButtonOverrideTranslated(int stageNum) =>
+        StageAt(stageNum)._buildButtonOverride is { Length: > 0 } key ? LocalizationManager.Translate(key) : "";
+
+    public void RepairableCreateFarmObject(int farmObjectId)
+    {
+        if (_farmController.IsAlive())
+            _farmController!.RepairableCreateFarmObject(farmObjectId, Transform.Position, Transform.EulerAngles.Y);
+    }
 
     public override void CrossLinkStage()
     {
     }
 
-    public override void Initialize(IContainer container)
+    public void HideBubble()
     {
-        base.Initialize(container);
-        _toastingService = container.Resolve<UiToastingService>();
+        if (_bubble is null)
+            return;
+        _bubbleController?.HideNow(_bubble);
+        _bubble = null;
     }
 
-    /// <summary>Makes sure the reference's asset is loaded; a failed load is shown and reported, and the wait ends normally.</summary>
-    public async Task LoadAssetReference<T>(AssetReference reference) where T : class
-    {
-        try
-        {
-            if (!Loads.TryGetValue(reference.Key, out var load))
-                Loads[reference.Key] = load = Catalogue.LoadAsync<T>(reference.Key);
-            if (load.IsDone && load.Exception is null)
-                return;
-            await load.Task;
-            if (load.Exception is { } failure)
-                throw failure;
-        }
-        catch (Exception exception)
-        {
-            _toastingService?.MakeToast("Download visual failed");
-            CrashReporter.LogException(exception);
-        }
-    }
+    private HomeObjectStage StageAt(int index) => index >= 0 && index < _compositionStages.Count ? _compositionStages[index] : HomeObjectStage.None;
 
-    [CleanSlate]
-    private static void Reset() => Loads.Clear();
+    private bool IsLastCompositionStage => IsVisualStageLastOne;
 }

@@ -1,4 +1,4 @@
-using Solvarra.Game.Quests;
+using Solvarra.Game.Ui.MapObjects;
 
 namespace Solvarra.Game.World.MapObjects;
 

@@ -78,7 +78,9 @@ public sealed class MapObjectUiViewControllerTests
             var scheduler = Child("Scheduler");
             var hud = Child("Hud").Add(new HUDHidableUi());
             scheduler.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = scheduler.Add(new Canvas()) });
-            Converter = Child("Converter").Add(new ConverterPopUp());
+            var converter = Solvarra.Content.Production.ConverterScreen.Template();
+            converter.Transform.SetParent(_root.Transform);
+            Converter = converter.GetComponent<ConverterPopUp>()!;
             Dispatcher = Child("Dispatcher").Add(new MapObjectUiViewController { _converterViewController = Converter });
             var container = new Container("Map");
             container.Bind<Solvarra.Game.World.Camera.IWorldCamera>(Camera);

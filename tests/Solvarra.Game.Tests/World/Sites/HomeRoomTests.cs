@@ -62,7 +62,7 @@ public sealed class HomeRoomTests
 
     private static HomeMapObject Composition(HomeRoom room, int stage)
     {
-        var composition = new SceneObject("Composition").Add(new HomeMapObject { _compositionStages = [0, 1], ActiveStage = stage });
+        var composition = new SceneObject("Composition").Add(new HomeMapObject { _compositionStages = [new(), new()], ActiveStage = stage });
         room._childrenCompositions.Add(composition);
         return composition;
     }

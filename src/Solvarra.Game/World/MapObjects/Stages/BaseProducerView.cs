@@ -9,6 +9,7 @@ using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
+using Priority = Solvarra.Game.World.Camera.Priority;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
@@ -134,7 +135,7 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
         if (!_animatedPointer.IsAlive())
             return true;
         _animatedPointer.PointAtPosition(UiWorldPosition, 0);
-        _cameraViewController?.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, Camera.Priority.High300);
+        _cameraViewController?.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, Priority.High300);
         return true;
     }
 

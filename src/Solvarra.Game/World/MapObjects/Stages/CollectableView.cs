@@ -4,6 +4,7 @@ using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Sites;
+using Priority = Solvarra.Game.World.Camera.Priority;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
@@ -57,7 +58,7 @@ public sealed class CollectableView : ExtendedStageView
         if (_animatedPointer.IsAlive() && _stageView is { } entry)
         {
             _animatedPointer.PointAtPosition(entry.TargetUiPosition, 0);
-            _cameraViewController?.SetLookAtTarget(entry.TargetUiPosition, CrossLinkSmoothTime, Camera.Priority.High300);
+            _cameraViewController?.SetLookAtTarget(entry.TargetUiPosition, CrossLinkSmoothTime, Priority.High300);
         }
         return true;
     }

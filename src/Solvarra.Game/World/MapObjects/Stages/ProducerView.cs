@@ -1,8 +1,7 @@
 using Generated.GameDesign;
-using Solvarra.Game.Analytics;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Widgets;
+using Priority = Solvarra.Game.World.Camera.Priority;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
@@ -56,7 +55,7 @@ public sealed partial class ProducerView : BaseProducerView
             return true;
         if (SecondsLeft > 0 || Producer is not { } producer || !producer.HasRequest())
             return base.CrossLink();
-        CameraViewController?.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, Camera.Priority.High300);
+        CameraViewController?.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, Priority.High300);
         if (ProducerBubble is { CurrentBubble: null } bubble)
         {
             _cameFromCrosslink = true;

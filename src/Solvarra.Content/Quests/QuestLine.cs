@@ -1,0 +1,25 @@
+using Generated.Common;
+
+namespace Solvarra.Content.Quests;
+
+/// <summary>
+/// A map's quest line as its author writes it: quests in the order they follow one another, each with its rows and reward.
+/// <see cref="QuestLineBuilder"/> makes from it both the game's graph and the service's design of it.
+/// </summary>
+internal sealed class QuestLine(string map)
+{
+    private readonly List<Entry> _quests = [];
+
+    public string Map => map;
+
+    public IReadOnlyList<Entry> Quests => _quests;
+
+    /// <param name="name">Stable for good: saves hold the ids made from it.</param>
+    public QuestLine Quest(string name, string title, string description, Reward reward, params QuestRow[] conditions)
+    {
+        _quests.Add(new Entry(name, title, description, reward, conditions));
+        return this;
+    }
+
+    internal sealed record Entry(string Name, string Title, string Description, Reward Reward, IReadOnlyList<QuestRow> Conditions);
+}

@@ -1,0 +1,52 @@
+using Generated.GameDesign.Questing;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Graphs.Nodes;
+using Solvarra.Game.Quests.Nodes;
+
+namespace Solvarra.Content.Quests;
+
+/// <summary>
+/// Makes a quest line's graph for the game and its design for the service, joined by ids made from the line's names.
+/// The game's start signal starts the first quest, each quest's end starts the next, and a keeper state that never ends
+/// keeps the line's record from ever looking new, which would start it again and pay again.
+/// </summary>
+internal static class QuestLineBuilder
+{
+    private const string KeeperName = "keeper";
+
+    public sealed record Built(ComputeData Graph, ComputeGraphInfo Info);
+
+    public static Built Build(QuestLine line)
+    {
+        var graphId = QuestIds.Line(line.Map);
+        var nodes = new List<IComputeNode> { new NewResumableState { _id = QuestIds.Node(line.Map, KeeperName), _autoStart = true } };
+        var edges = new List<ComputeEdge>();
+        var info = new ComputeGraphInfo { Id = graphId, MapName = line.Map };
+        var previous = (Id: graphId, Port: "Start");
+        foreach (var quest in line.Quests)
+        {
+            var questId = QuestIds.Node(line.Map, quest.Name);
+            var rows = new List<QuestConditionInfo>();
+            for (var number = 1; number <= quest.Conditions.Count; number++)
+            {
+                var condition = quest.Conditions[number - 1];
+                var conditionId = QuestIds.Node(line.Map, $"{quest.Name}/{condition.Name}");
+                nodes.Add(condition.Node(conditionId));
+                edges.Add(new ComputeEdge(conditionId, questId, condition.Output, QuestNode.ConditionPortName + number, true));
+                rows.Add(new QuestConditionInfo { _number = number, _description = condition.Text });
+            }
+
+            nodes.Add(new QuestNode
+            {
+                _id = questId, _nameTag = quest.Title, _descriptionTag = quest.Description, _analyticsName = quest.Name, _conditions = rows,
+            });
+            edges.Add(new ComputeEdge(previous.Id, questId, previous.Port, "Start", true));
+            info.Nodes.Add(new Node { Id = questId, CompleteQuestActions = { new QuestAction { Reward = quest.Reward.Clone() } } });
+            previous = (questId, "Completed");
+        }
+
+        var graph = new ComputeData(graphId, nodes, edges);
+        QuestLineCheck.Verify(line.Map, graph, info);
+        return new Built(graph, info);
+    }
+}

@@ -1,0 +1,38 @@
+using Generated.Common;
+using Google.Protobuf;
+using Solvarra.Content.World.Maps;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Quests.Nodes;
+
+namespace Solvarra.Content.Quests;
+
+/// <summary>One condition row of a quest as its author writes it: the node that watches the world, and its text.</summary>
+/// <param name="Name">Unique within its quest; with the quest's name it makes the node's id.</param>
+/// <param name="Text">The text key of the row, with {available} and {require} for the count.</param>
+internal sealed record QuestRow(string Name, string Text, Func<ulong, IComputeNode> Node, string Output = "Complete")
+{
+    /// <summary>Gain a material: a crop harvested, a product collected, a reward taken.</summary>
+    public static QuestRow Collect(string material, int count, string text) =>
+        new($"collect-{material}", text, id => new CollectedMaterialsCounterNode
+        {
+            _id = id, _materialRequest = Convert.ToBase64String(new MaterialRequest { Material = material, Count = count }.ToByteArray()),
+        });
+
+    /// <summary>Build farm objects of a kind from the build menu.</summary>
+    public static QuestRow Build(int farmObjectId, int count, string text, bool absolute = false) =>
+        new($"build-{farmObjectId}", text, id => new FarmObjectSpawnCounterNode
+        {
+            _id = id, _farmObjectId = farmObjectId, _requestSpawnCount = count, _absoluteCount = absolute,
+        });
+
+    /// <summary>Clear obstacles of a type.</summary>
+    public static QuestRow CutDown(string removableType, int count, string text) =>
+        new($"cut-{removableType}", text, id => new CutDownRemovableCounter { _id = id, _removableType = removableType, _countToComplete = count });
+
+    /// <summary>Bring a map object to a stage: repair it that far.</summary>
+    public static QuestRow Repair(string map, int siteId, int stage, string text) =>
+        new($"repair-{siteId}-{stage}", text, id => new ActiveStageConditionNode
+        {
+            _id = id, _targetStage = stage, _target = SceneReferences.MapObject(map, siteId), _targetPathPlacedId = siteId,
+        });
+}

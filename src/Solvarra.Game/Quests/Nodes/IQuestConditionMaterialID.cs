@@ -1,0 +1,7 @@
+namespace Solvarra.Game.Quests.Nodes;
+
+/// <summary>A condition that asks for a material, for the world map's search of where to lead the player.</summary>
+public interface IQuestConditionMaterialID
+{
+    string GetCrosslinkMaterialID();
+}

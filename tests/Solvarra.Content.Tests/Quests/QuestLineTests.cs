@@ -1,0 +1,66 @@
+using Generated.Common;
+using Generated.GameDesign.Questing;
+using Solvarra.Content.Quests;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Graphs.Nodes;
+using Solvarra.Game.Quests.Nodes;
+
+namespace Solvarra.Content.Tests.Quests;
+
+public sealed class QuestLineTests
+{
+    private const ulong Graph = 1;
+
+    [Fact]
+    public void A_line_chains_its_quests_pays_each_by_its_design_and_keeps_its_ids_from_its_names()
+    {
+        var line = new QuestLine("Somewhere")
+            .Quest("One", "T1", "D1", new Reward { Xp = 1 }, QuestRow.Collect("wheat", 2, "C"))
+            .Quest("Two", "T2", "D2", new Reward { Xp = 2 }, QuestRow.Build(1, 1, "C"), QuestRow.Collect("corn", 1, "C"));
+        var built = QuestLineBuilder.Build(line);
+        var again = QuestLineBuilder.Build(line);
+
+        var quests = built.Graph.Nodes.OfType<QuestNode>().ToList();
+        Assert.Equal(["One", "Two"], quests.Select(static quest => quest.AnalyticsName));
+        Assert.Equal(built.Graph.Nodes.Select(static node => node!.Id), again.Graph.Nodes.Select(static node => node!.Id));
+        Assert.Contains(built.Graph.Edges, edge => edge.Source == built.Graph.Id && edge.Dest == quests[0].Id && edge.DestinationPortName == "Start");
+        Assert.Contains(built.Graph.Edges, edge => edge.Source == quests[0].Id && edge.SourcePortName == "Completed" && edge.Dest == quests[1].Id);
+        Assert.Equal([1, 2], built.Info.Nodes.Select(static node => node.CompleteQuestActions[0].Reward.Xp));
+        Assert.Equal(2, quests[1].Conditions.Count);
+        Assert.Contains(built.Graph.Nodes, static node => node is NewResumableState { IsAutoStart: true });
+    }
+
+    public static TheoryData<string, ComputeData, ComputeGraphInfo> Broken()
+    {
+        var quest = new QuestNode { _id = 10 };
+        var other = new QuestNode { _id = 11 };
+        var counter = new EventCountNode { _id = 20 };
+        var designed = new ComputeGraphInfo { Nodes = { new Node { Id = 10 }, new Node { Id = 11 } } };
+        return new()
+        {
+            { "no in", new ComputeData(Graph, [quest], [new ComputeEdge(Graph, 10, "Start", "Begin", true)]), designed },
+            { "more than one quest", new ComputeData(Graph, [quest, other, counter],
+                [new ComputeEdge(20, 10, "Complete", "Condition1", true), new ComputeEdge(20, 11, "Complete", "Condition1", true)]), designed },
+            { "no entry", new ComputeData(Graph, [quest], []), new ComputeGraphInfo() },
+            { "not taken up again", new ComputeData(Graph, [quest, new WaitNode { _id = 30 }],
+                [new ComputeEdge(10, 30, "Completed", "Start", true)]), designed },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_line_that_would_fail_silently_in_play_is_refused(string why, ComputeData graph, ComputeGraphInfo info)
+    {
+        var refusal = Assert.Throws<InvalidOperationException>(() => QuestLineCheck.Verify("Test", graph, info));
+        Assert.Contains(why, refusal.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_quest_line_builds_and_its_map_names_its_graph()
+    {
+        var design = Solvarra.Content.Design.DesignData.Load();
+        foreach (var graph in design.QuestGraphs.Values)
+            Assert.Equal(graph.Id, design.Maps[graph.MapName].QuestComputeGraphId);
+        Assert.NotEmpty(design.QuestGraphs);
+    }
+}

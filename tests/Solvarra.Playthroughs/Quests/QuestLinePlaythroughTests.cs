@@ -1,0 +1,71 @@
+using Solvarra.Engine.Rendering;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Model;
+using Solvarra.Game.Quests;
+using Solvarra.Game.Startup;
+using Solvarra.Game.World.Farm;
+using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Harness;
+
+namespace Solvarra.Playthroughs.Quests;
+
+public sealed class QuestLinePlaythroughTests
+{
+    [Fact]
+    public void The_farms_first_quest_counts_the_wheat_reaped_pays_once_and_the_next_one_runs_after_a_restart()
+    {
+        using var game = Playthrough.Boot();
+        game.Wait(TimeSpan.FromSeconds(2));
+        Assert.Equal(["FirstHarvest"], ActiveQuests());
+        var coins = Model().Soft;
+
+        var fields = Fields();
+        game.Click(ScreenPoint(fields[2]));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        var ready = fields[2].ReadyBubble ?? throw new InvalidOperationException("The ripe field shows no ready bubble.");
+        Drag(game, game.PointOn(ready.SceneObject), ScreenPoint(fields[2]), ScreenPoint(fields[1]), ScreenPoint(fields[0]));
+        game.Wait(TimeSpan.FromSeconds(2));
+
+        Assert.Equal(["TheMill"], ActiveQuests());
+        Assert.Equal(coins + 15, Model().Soft);
+
+        game.Restart(after: TimeSpan.FromMinutes(1));
+        game.Wait(TimeSpan.FromSeconds(2));
+        Assert.Equal(["TheMill"], ActiveQuests());
+        Assert.Equal(coins + 15, Model().Soft);
+    }
+
+    private static List<string> ActiveQuests()
+    {
+        var graph = SceneManager.FindFirst<SceneQuestPlayer>()!.ResumableGraph.Value!;
+        return [.. QuestGraphHelper.GetActiveQuests(graph).Select(static quest => quest.AnalyticsName)];
+    }
+
+    private static void Drag(Playthrough game, Vector2 from, params Vector2[] through)
+    {
+        InputDevices.PressMouse(from);
+        game.Step();
+        var at = from;
+        foreach (var point in through)
+        {
+            for (var i = 1; i <= 8; i++)
+            {
+                InputDevices.MoveMouse(Vector2.Lerp(at, point, i / 8f));
+                game.Step();
+            }
+
+            at = point;
+        }
+
+        InputDevices.ReleaseMouse(at);
+        game.Step();
+    }
+
+    private static List<FarmFieldViewController> Fields() =>
+        [.. SceneManager.FindAll<FarmObjectView>().Where(view => view.FarmObject?.Id == 1).OrderBy(view => view.State!.PreStateId)
+            .Select(view => view.SceneObject.GetComponentInChildren<FarmFieldViewController>()!)];
+
+    private static Vector2 ScreenPoint(FarmFieldViewController field) => Camera.Main!.WorldToScreenPoint(field.Transform.Position).XY;
+
+    private static ModelController Model() => GameFlowController.Instance!.PlayingRoot!.ActiveController.Value.ModelController!;
+}

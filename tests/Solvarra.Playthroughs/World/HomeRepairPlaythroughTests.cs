@@ -1,0 +1,75 @@
+using Generated.Common;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Model;
+using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.MapObjects;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Harness;
+
+namespace Solvarra.Playthroughs.World;
+
+public sealed class HomeRepairPlaythroughTests
+{
+    private const int House = 101;
+
+    [Fact]
+    public void The_house_gets_its_new_roof_in_the_colour_chosen_and_keeps_both_after_a_restart()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        var player = GameFlowController.GetUserId();
+        game.Service.EditAccount(player, dump =>
+        {
+            dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "wood", Count = 4 });
+            dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "grass", Count = 3 });
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        game.Step(60);
+        var house = Composition(House);
+        Assert.Equal(0, house.ActiveStage);
+        game.WaitUntil(() => house.Bubble is not null, TimeSpan.FromSeconds(5));
+        game.Screenshot("home-house-run-down");
+
+        game.Click(Middle(house));
+        var repair = SceneManager.FindFirst<RepairablePopUp>(includeInactive: true)!;
+        game.WaitUntil(() => repair.Visible.Value, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Screenshot("home-house-repair");
+        var (coins, gems) = (Model().Soft, Model().Hard);
+        game.Click(repair._repairButtonEnabled!.SceneObject);
+
+        var chooser = SceneManager.FindFirst<HomeRepairableVariantPopUp>(includeInactive: true)!;
+        game.WaitUntil(() => chooser.Visible.Value && chooser._variants.Count == 3, TimeSpan.FromSeconds(5));
+        Assert.Equal(0, house.ActiveStage);
+        game.Click(chooser._variants.Items[1].SceneObject);
+        game.Wait(TimeSpan.FromSeconds(1));
+        Assert.Equal(1, chooser.SelectedItem);
+        game.Screenshot("home-house-looks");
+        game.Click(chooser._buttonDone.GetComponentInChildren<Button>()!.SceneObject);
+        game.WaitUntil(() => !chooser.Visible.Value, TimeSpan.FromSeconds(10));
+        game.Wait(TimeSpan.FromSeconds(1));
+        Assert.Equal((1, 1), (house.ActiveStage, house.VisualId));
+        game.Screenshot("home-house-new-roof");
+        var stock = (Model().Soft, Model().Hard, Model().Inventory.GetMaterialCount("wood"));
+        Assert.Equal((coins + 40, gems, 0), stock);
+
+        game.Restart(after: TimeSpan.FromSeconds(30));
+        game.Step(60);
+        house = Composition(House);
+        Assert.Equal((1, 1), (house.ActiveStage, house.VisualId));
+        Assert.Equal(stock, (Model().Soft, Model().Hard, Model().Inventory.GetMaterialCount("wood")));
+    }
+
+    private static HomeMapObject Composition(int site) => SceneManager.FindAll<HomeMapObject>().Single(view => view.PathPlacedId == site);
+
+    private static Vector2 Middle(HomeMapObject view)
+    {
+        var point = WorldCamera().WorldToScreenPoint(view.GetComponent<Solvarra.Engine.Collisions.Collider>()!.Bounds.Center);
+        return new Vector2(point.X, point.Y);
+    }
+
+    private static IWorldCamera WorldCamera() => SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
+
+    private static ModelController Model() => SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<ModelController>()!;
+}

@@ -1,0 +1,25 @@
+using Solvarra.Game.World.Farm;
+using Solvarra.Harness;
+
+namespace Solvarra.Dev.Benchmarks;
+
+/// <summary>What a drawn frame of the home farm costs in the running game, with its HUD, at 720p.</summary>
+internal static class FarmBenchmarks
+{
+    private const int FrameRuns = 40;
+    private static readonly Vector2Int Size = new(1280, 720);
+
+    /// <summary>A frame of the farm that a new player starts on, logic and drawing, once the game has settled on it.</summary>
+    [Benchmark("farm_frame_ms")]
+    public static void Farm()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = Size });
+        game.WaitUntil(static () => SceneManager.FindFirst<FarmController>() is not null, TimeSpan.FromMinutes(1));
+        game.Step(30);
+        Bench.Report("farm_frame_ms", Bench.MedianMilliseconds(FrameRuns, () =>
+        {
+            game.Step();
+            game.DrawFrame();
+        }));
+    }
+}
