@@ -103,6 +103,23 @@ public sealed class DeviceTests
         }
     }
 
+    [Fact]
+    public void Two_casters_that_move_far_apart_redraw_the_shadows_around_each_and_not_the_ground_between()
+    {
+        using var stage = new Stage(quality: 1);
+        var (left, right) = (Pillar(stage, new Vector3(-4, 1, 0)), Pillar(stage, new Vector3(4, 1, 0)));
+        stage.Frame();
+
+        left.Transform.Position += new Vector3(0, 0, 0.2f);
+        stage.Frame();
+        var one = stage.Device.ShadowTexelsRedrawn;
+        left.Transform.Position += new Vector3(0, 0, 0.2f);
+        right.Transform.Position += new Vector3(0, 0, 0.2f);
+        stage.Frame();
+
+        Assert.InRange(stage.Device.ShadowTexelsRedrawn, one * 1.5f, one * 2.5f);
+    }
+
     private static MeshRenderer Pillar(Stage stage, Vector3 at)
     {
         var pillar = stage.Box(at);

@@ -22,7 +22,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>A region a little wider than the map falls into at most nine pieces of it.</summary>
     private const int MostPieces = 9;
 
-    private static readonly Vector4 Empty = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+    /// <summary>
+    /// Regions that changed apart are redrawn apart, so that two things that move at opposite ends of the view cost what
+    /// they cover and not all that lies between them; beyond this many, the two that grow least by it are joined.
+    /// </summary>
+    private const int MostRegions = 4;
 
     private static readonly Comparison<DrawItem> ByMesh = static (a, b) => a.Mesh.InstanceId.CompareTo(b.Mesh.InstanceId);
     private static readonly ShaderPass CasterPass = new(Shaders.ReadSource("ShadowCaster"), "ShadowCaster");
@@ -44,8 +48,13 @@ internal sealed unsafe class ShadowMap : IDisposable
     private int _casterCount, _stamp;
     private (Vector4 Slant, Vector4 Area) _drawnFor;
 
-    /// <summary>The texels, unwrapped, that changed since the map was last drawn: from the lower corner to the upper.</summary>
-    private Vector4 _dirty;
+    /// <summary>
+    /// The regions of texels, unwrapped, that changed since the map was last drawn, each from the lower corner to the upper;
+    /// they keep a blur's reach apart.
+    /// </summary>
+    private readonly Vector4[] _dirty = new Vector4[MostRegions];
+
+    private int _dirtyCount;
 
     /// <summary>The square of ground, in world units on the sun's slant, that the map covers now.</summary>
     private (Vector2 Centre, float Half) _cover;
@@ -68,6 +77,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     public uint Moments => _moments.Texture;
 
     public int Redraws { get; private set; }
+
+    /// <summary>How many texels of the map the last frame drew again.</summary>
+    public float RedrawnTexels { get; private set; }
 
     public Vector3 ToSun { get; private set; } = Vector3.UnitY;
 
@@ -109,9 +121,25 @@ internal sealed unsafe class ShadowMap : IDisposable
         _drawnFor = (Slant, Area);
         CollectCasters(forgetAll: moved);
         var whole = new Vector4(Area.X - Size / 2, Area.Y - Size / 2, Area.X + Size / 2, Area.Y + Size / 2);
-        var changed = moved ? whole : Intersect(_dirty, whole);
-        if (changed.X < changed.Z && changed.Y < changed.W)
+        RedrawnTexels = 0;
+        if (moved)
+        {
+            Redraws++;
+            Draw(whole);
+            return;
+        }
+
+        var counted = false;
+        foreach (var dirty in _dirty.AsSpan(0, _dirtyCount))
+        {
+            var changed = Intersect(dirty, whole);
+            if (changed.X >= changed.Z || changed.Y >= changed.W)
+                continue;
+            if (!counted)
+                Redraws++;
+            counted = true;
             Draw(changed);
+        }
     }
 
     public void Dispose()
@@ -168,7 +196,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private void CollectCasters(bool forgetAll)
     {
         _casterCount = 0;
-        _dirty = Empty;
+        _dirtyCount = 0;
         _stamp++;
         if (forgetAll)
             _known.Clear();
@@ -184,9 +212,9 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (!_known.TryGetValue(caster, out var known) || known.Shape != shape)
             {
                 var texels = TexelsUnder(caster.Bounds);
-                _dirty = Union(_dirty, texels);
+                MarkDirty(texels);
                 if (known.Seen != 0)
-                    _dirty = Union(_dirty, known.Texels);
+                    MarkDirty(known.Texels);
                 known = (shape, texels, 0);
             }
 
@@ -205,10 +233,53 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             if (known.Seen == _stamp)
                 continue;
-            _dirty = Union(_dirty, known.Texels);
+            MarkDirty(known.Texels);
             _known.Remove(caster);
         }
     }
+
+    /// <summary>
+    /// Adds a region to those to be drawn again, joined with any that lie within a blur's reach of it, since their blurs
+    /// would cover the same texels.
+    /// </summary>
+    private void MarkDirty(Vector4 region)
+    {
+        if (region.X >= region.Z || region.Y >= region.W)
+            return;
+        const float apart = 2 * (BlurReach + 1);
+        for (var i = 0; i < _dirtyCount;)
+        {
+            var near = Grown(_dirty[i], apart, apart);
+            if (near.X < region.Z && region.X < near.Z && near.Y < region.W && region.Y < near.W)
+            {
+                // The joined region may now reach others: look again from the start.
+                region = Union(region, _dirty[i]);
+                _dirty[i] = _dirty[--_dirtyCount];
+                i = 0;
+                continue;
+            }
+
+            i++;
+        }
+
+        if (_dirtyCount == MostRegions)
+        {
+            var (cheapest, growth) = (0, float.MaxValue);
+            for (var i = 0; i < _dirtyCount; i++)
+            {
+                var grows = AreaOf(Union(region, _dirty[i])) - AreaOf(_dirty[i]);
+                if (grows < growth)
+                    (cheapest, growth) = (i, grows);
+            }
+
+            region = Union(region, _dirty[cheapest]);
+            _dirty[cheapest] = _dirty[--_dirtyCount];
+        }
+
+        _dirty[_dirtyCount++] = region;
+    }
+
+    private static float AreaOf(Vector4 region) => (region.Z - region.X) * (region.W - region.Y);
 
     /// <summary>The texels of the map, unwrapped, on which a box's shadow can fall.</summary>
     private Vector4 TexelsUnder(Bounds bounds)
@@ -234,7 +305,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Draws the casters' heights within a region of texels, and blurs what that changes.</summary>
     private void Draw(Vector4 region)
     {
-        Redraws++;
+        RedrawnTexels += AreaOf(region);
         var selected = 0;
         for (var i = 0; i < _casterCount; i++)
         {
