@@ -106,7 +106,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         var slant = new Vector2(-toSun.X, -toSun.Z) / toSun.Y;
         var footprint = Footprint(lighting, slant);
         if (footprint is { } seen && !Covers(seen))
-            _cover = (seen.Centre, MathF.Max(seen.Half * 1.25f, 1));
+            _cover = CoverFor(seen);
         if (_cover.Half <= 0)
         {
             Area = Vector4.Zero;
@@ -117,19 +117,28 @@ internal sealed unsafe class ShadowMap : IDisposable
         Slant = new Vector4(slant, density, lighting.GroundLevel);
         Area = new Vector4(_cover.Centre * density, Size / 2 - Margin, Size / 2 - Margin);
 
-        var moved = (Slant, Area) != _drawnFor;
+        var was = _drawnFor;
+        var moved = (Slant, Area) != was;
+        var panned = moved && Slant == was.Slant && Area.Z == was.Area.Z
+            && MathF.Abs(Area.X - was.Area.X) < Size && MathF.Abs(Area.Y - was.Area.Y) < Size;
         _drawnFor = (Slant, Area);
-        CollectCasters(forgetAll: moved);
+        CollectCasters(forgetAll: moved && !panned);
         var whole = new Vector4(Area.X - Size / 2, Area.Y - Size / 2, Area.X + Size / 2, Area.Y + Size / 2);
         RedrawnTexels = 0;
-        if (moved)
+        if (moved && !panned)
         {
             Redraws++;
             Draw(whole);
             return;
         }
 
-        var counted = false;
+        if (panned)
+        {
+            Redraws++;
+            DrawArrivals(whole, was.Area);
+        }
+
+        var counted = panned;
         foreach (var dirty in _dirty.AsSpan(0, _dirtyCount))
         {
             var changed = Intersect(dirty, whole);
@@ -151,6 +160,38 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
 
         _gl.DeleteRenderbuffer(_depth);
+    }
+
+    /// <summary>
+    /// The square that the map covers next. While the view still fits the map's scale, only its centre moves, by whole texels,
+    /// so that every point of the ground keeps its texel and a pan redraws just the ground that comes into the map.
+    /// </summary>
+    private (Vector2 Centre, float Half) CoverFor((Vector2 Centre, float Half) seen)
+    {
+        var half = _cover.Half > 0 && seen.Half * 1.1f <= _cover.Half && seen.Half > _cover.Half * 0.5f
+            ? _cover.Half
+            : MathF.Max(seen.Half * 1.25f, 1);
+        var density = (Size / 2 - Margin) / half;
+        return (Vector2.Round(seen.Centre * density) / density, half);
+    }
+
+    /// <summary>
+    /// Draws the texels that a pan brought into the map, which still hold the ground that left it: a band across the whole
+    /// map for each axis that moved.
+    /// </summary>
+    private void DrawArrivals(Vector4 whole, Vector4 wasArea)
+    {
+        var (left, right) = (wasArea.X - Size / 2, wasArea.X + Size / 2);
+        var (near, far) = (wasArea.Y - Size / 2, wasArea.Y + Size / 2);
+        if (whole.X < left)
+            Draw(whole with { Z = left });
+        if (whole.Z > right)
+            Draw(whole with { X = right });
+        var across = whole with { X = MathF.Max(whole.X, left), Z = MathF.Min(whole.Z, right) };
+        if (whole.Y < near)
+            Draw(across with { W = near });
+        if (whole.W > far)
+            Draw(across with { Y = far });
     }
 
     private bool Covers((Vector2 Centre, float Half) seen) =>
