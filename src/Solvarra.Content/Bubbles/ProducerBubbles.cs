@@ -13,7 +13,7 @@ public static class ProducerBubbles
     private static readonly Vector2 NeedInner = new(Theme.IconBubble + Theme.Gap * 2, Theme.IconBubble - Theme.BubbleLip);
     private static readonly Vector2 CountdownInner = new(Theme.PricePill.X * 2 + Theme.Gap * 3, 112);
     private static readonly Vector2 Track = new(CountdownInner.X - Theme.Padding * 2, 24);
-    private static readonly Vector2 Chip = new(50, 26);
+    private static readonly Vector2 Chip = new(56, 28);
     private const float RewardIcon = 40;
 
     [RegistersContent]
@@ -30,8 +30,8 @@ public static class ProducerBubbles
         var icon = Ui.Icon("gift", Theme.IconBubbleIcon).At(new Vector2(0.5f), new Vector2(0, 4));
         var amount = Ui.Words("", Theme.Name.On(Theme.Green) with { Outline = Theme.Green.Edge }).Sized(ReadyInner.X, 26)
             .At(new Vector2(0.5f, 0), new Vector2(0, -6));
-        var left = Ui.Words("", Theme.Small.On(Theme.Cream) with { Outline = null }).Fill();
-        var leftRoot = Ui.Picture("Left", KitSprites.Plate(Theme.Cream, Chip.Y / 2, 2, Chip), Chip, left)
+        var left = Ui.Words("", Theme.Small.On(Theme.Gold)).Fill();
+        var leftRoot = Ui.Picture("Left", KitSprites.Plate(Theme.Gold, Chip.Y / 2, 2, Chip), Chip, left)
             .At(new Vector2(0.5f, 1), new Vector2(0, Chip.Y / 2));
         var node = BubbleParts.Plate(nameof(MapProducerReadyIcon), ReadyInner, icon, amount, leftRoot);
         var bubble = node.Add(new MapProducerReadyIcon

@@ -22,7 +22,7 @@ public static class Artifacts
 
     public static readonly MeshModel Sundial = new(m =>
     {
-        m.Lathe(Palette.Sandstone, 10, [(0.1f, 0), (0.08f, 0.18f), (0.24f, 0.22f), (0.25f, 0.28f), (0, 0.29f)]);
+        m.Lathe(Palette.Sandstone, 10, [(0.2f, 0), (0.2f, 0.04f), (0.12f, 0.08f), (0.11f, 0.18f), (0.24f, 0.22f), (0.25f, 0.28f), (0, 0.29f)]);
         for (var hour = 0; hour < 12; hour++)
         {
             var mark = Ring(hour * 30, 0.2f, 0.29f);

@@ -72,11 +72,11 @@ public static class CropGrowth
     private static void Grain(MeshBuilder m, Tint tint, float height)
     {
         var stalk = new Tint(tint.Foot * 0.85f, tint.At(0.4f));
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 3; i++)
         {
-            var top = Ring(i * 90 + m.Jitter(25), m.Between(0.08f, 0.18f), height * m.Between(0.8f, 1));
-            m.Blade(Vector3.Zero, top, 0.1f, stalk);
-            m.Blade(top * 0.78f, top * 1.3f, 0.21f, tint.Between(0.45f, 1));
+            var top = Ring(i * 120 + m.Jitter(25), m.Between(0.1f, 0.2f), height * m.Between(0.8f, 1));
+            m.Blade(Vector3.Zero, top, 0.11f, stalk);
+            m.Blade(top * 0.78f, top * 1.3f, 0.24f, tint.Between(0.45f, 1));
         }
     }
 

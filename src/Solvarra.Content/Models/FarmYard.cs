@@ -161,6 +161,16 @@ public static class FarmYard
         m.Beam(new(-0.06f, 0.18f, 0), new(0.06f, 0.18f, 0), 0.015f, Palette.Iron);
     });
 
+    /// <summary>A small grey rain cloud that hangs over an animal that feels poorly.</summary>
+    public static readonly MeshModel Gloom = new(m =>
+    {
+        m.IsGrounded = false;
+        foreach (var (x, y, r) in (ReadOnlySpan<(float, float, float)>)[(-0.12f, 0, 0.1f), (0, 0.04f, 0.13f), (0.13f, 0, 0.09f)])
+            m.Blob(new(x, y, 0), new Vector3(r), (0x8C8A98, 0xC8C6D4));
+        foreach (var x in (float[])[-0.1f, 0.02f, 0.12f])
+            m.Blob(new(x, -0.16f - x * 0.2f, 0), new(0.018f, 0.03f, 0.018f), (0x2A98D0, 0x8FE6D2));
+    });
+
     private static void Table(MeshBuilder m)
     {
         foreach (var x in Sides)

@@ -29,10 +29,11 @@ public static class CropChoiceScreen
         var hint = Ui.Label("FarmFieldDragHint", Theme.Small).Sized(TraySize.X - 120, 18);
         var title = Ui.Label("FarmFieldCropsTitle", Theme.Title with { Size = 28 });
         var tray = Ui.Picture("Tray", KitSprites.Window(TraySize), TraySize,
-            row.At(new Vector2(0.5f), new Vector2(0, 8)),
-            hint.At(new Vector2(0.5f, 0), new Vector2(0, Theme.WindowFrame + Theme.WindowLip)),
+            // The cards come after the ribbon, so that the panel over a pressed card is drawn over it.
             Ui.Picture("Ribbon", KitSprites.Ribbon(RibbonSize), RibbonSize, title.Fill(Ribbon.TitleInset))
                 .At(new Vector2(0.5f, 1), new Vector2(0, RibbonSize.Y - Theme.WindowFrame - 8)),
+            row.At(new Vector2(0.5f), new Vector2(0, 8)),
+            hint.At(new Vector2(0.5f, 0), new Vector2(0, Theme.WindowFrame + Theme.WindowLip)),
             Ui.CloseButton().At(Vector2.One, new Vector2(Theme.CloseButton / 2 - Theme.WindowFrame))
                 .OnClick(popUp, static p => p.Close()))
             .At(new Vector2(0.5f, 0), new Vector2(0, 6));

@@ -1,5 +1,6 @@
 using Generated.Common;
 using Google.Protobuf;
+using Solvarra.Content.World.Maps;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests.Nodes;
 
@@ -27,4 +28,18 @@ internal sealed record QuestRow(string Name, string Text, Func<ulong, IComputeNo
     /// <summary>Clear obstacles of a type.</summary>
     public static QuestRow CutDown(string removableType, int count, string text) =>
         new($"cut-{removableType}", text, id => new CutDownRemovableCounter { _id = id, _removableType = removableType, _countToComplete = count });
+
+    /// <summary>Bring a map object to a stage: repair it that far.</summary>
+    public static QuestRow Repair(string map, int siteId, int stage, string text) =>
+        new($"repair-{siteId}-{stage}", text, id => new ActiveStageConditionNode
+        {
+            _id = id, _targetStage = stage, _target = SceneReferences.MapObject(map, siteId), _targetPathPlacedId = siteId,
+        });
+
+    /// <summary>Sow fields of the home farm with a crop, named by the material it gives.</summary>
+    public static QuestRow Sow(string crop, int fields, string text) =>
+        new($"sow-{crop}", text, id => new SowFieldWithSpecificCropNode
+        {
+            _id = id, _cropToSow = Convert.ToBase64String(new MaterialRequest { Material = crop, Count = fields }.ToByteArray()),
+        });
 }

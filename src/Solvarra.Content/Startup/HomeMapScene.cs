@@ -70,7 +70,7 @@ internal static class HomeMapScene
         var sites = layout.Sites.Where(site => site.Symbol.Kind is SiteKind.Removable or SiteKind.MapObject || site.Symbol.Id is not null)
             .Select(site => new Vector2(site.Position.X, site.Position.Z)).ToList();
         var land = new HomeLandscape(painter, scenery, new Dice(HomeLandscape.Seed), (at, radius) =>
-            grid!.LeavesOpen(at, radius) && sites.TrueForAll(site => Vector2.Distance(site, at) > radius + layout.Cell * 0.6f));
+            (grid?.LeavesOpen(at, radius) ?? true) && sites.TrueForAll(site => Vector2.Distance(site, at) > radius + layout.Cell * 0.6f));
         land.LayGround();
         grid = new FarmGrid(layout, land);
         land.LayPlants();

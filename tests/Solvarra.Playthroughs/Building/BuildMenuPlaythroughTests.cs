@@ -38,14 +38,14 @@ public sealed class BuildMenuPlaythroughTests
 
         // The tiles follow the finger a whole tile at a time, so each drag runs along the grid.
         var preview = farm.Preview!;
-        game.Click(Bubble()!._buttonRotate.SceneObject);
-        game.Wait(TimeSpan.FromSeconds(0.5));
         var start = preview.GetWorldPosition();
-        var (taken, open) = AlongTheGrid(preview, start);
+        var (taken, open) = AlongTheGrid(preview, start, farther: 2);
         DragAlong(game, preview, taken);
         game.Screenshot("fence-over-a-kept-tile");
         Assert.False(Bubble()!._buttonDone.Interactable);
         DragAlong(game, preview, open);
+        game.Click(Bubble()!._buttonRotate.SceneObject);
+        game.Wait(TimeSpan.FromSeconds(0.5));
         game.Screenshot("fence-turned-on-open-ground");
         Assert.True(Bubble()!._buttonDone.Interactable);
 

@@ -1,9 +1,7 @@
 using Generated.Common;
-using Solvarra.Engine.Rendering;
 using Solvarra.Game.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Building;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness;
 
@@ -26,10 +24,9 @@ public sealed class PedestalPlaythroughTests
         var pedestal = SceneManager.FindFirst<Pedestal>()!;
         Assert.Equal(YardPedestal, pedestal.PathPlacedId);
 
-        game.Click(SceneManager.FindFirst<HUDBuildMenuButtonView>()!.SceneObject);
+        game.Screenshot("pedestal-empty");
+        game.Click(SceneManager.FindFirst<HomePedestalBubble>()!.SceneObject);
         game.WaitUntil(() => menu.Visible.Value, TimeSpan.FromSeconds(5));
-        game.Wait(TimeSpan.FromSeconds(1));
-        game.Click(menu.Tabs.Items.First(static tab => tab.Data.Artifacts).SceneObject);
         game.Wait(TimeSpan.FromSeconds(1));
         Assert.Same(pedestal, menu.PedestalMenu.SelectedPedestal);
         var card = menu.PedestalMenu.BuildingList.GetItem(Sundial)!;

@@ -24,7 +24,8 @@ public sealed class FieldPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(0.5));
         var ready = fields[2].ReadyBubble ?? throw new InvalidOperationException("The ripe field shows no ready bubble.");
         game.Screenshot("field-ready-bubble");
-        DragThrough(game, game.PointOn(ready.SceneObject), ScreenPoint(fields[2]), ScreenPoint(fields[1]), ScreenPoint(fields[0]));
+        DragThrough(game, game.PointOn(ready.SceneObject), ScreenPoint(fields[2]), ScreenPoint(fields[1]), ScreenPoint(fields[0]),
+            picture: "field-harvesting");
         game.Wait(TimeSpan.FromSeconds(2));
         Assert.All(fields[..3], field => Assert.Null(field.CurrentCrop));
         Assert.Equal(start.Wheat + 6, Model().Inventory.GetMaterialCount("wheat"));
@@ -36,22 +37,28 @@ public sealed class FieldPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(0.5));
         game.Screenshot("field-crop-choice");
         var wheat = popUp.CropList.Items.Single(cell => cell.Data.Crop.MaterialToGive.Material == "wheat");
-        Assert.False(popUp.CropList.Items.Single(cell => cell.Data.Crop.MaterialToGive.Material == "corn").IsUnlocked);
+        var corn = popUp.CropList.Items.Single(cell => cell.Data.Crop.MaterialToGive.Material == "corn");
+        Assert.False(corn.IsUnlocked);
+        InputDevices.PressMouse(game.PointOn(corn.SceneObject));
+        game.Step(2);
+        Assert.True(corn._lockPanel.ActiveSelf);
+        game.Screenshot("field-crop-locked");
+        InputDevices.ReleaseMouse(game.PointOn(corn.SceneObject));
+        game.Step(2);
         DragThrough(game, game.PointOn(wheat.SceneObject), ScreenPoint(fields[3]), ScreenPoint(fields[4]), ScreenPoint(fields[5]),
             picture: "field-sowing");
         Assert.All(fields[3..], field => Assert.Equal("wheat", field.CurrentCrop?.MaterialToGive.Material));
-        // The first harvest is the farm's first quest, which pays 15; sowing three fields costs 3.
-        Assert.Equal(start.Soft + 15 - 3, Model().Soft);
+        // The first harvest and the sowing after it are the farm's first two quests, which pay 15 and 10; sowing three
+        // fields costs 3.
+        Assert.Equal(start.Soft + 15 + 10 - 3, Model().Soft);
 
         // The rows grow through their looks; a gem ripens one at once.
         game.Wait(TimeSpan.FromSeconds(1));
         game.Screenshot("field-seeds");
         Assert.Equal(0, fields[3].CurrentVisualStage);
-        game.Wait(TimeSpan.FromSeconds(8));
-        Assert.Equal(1, fields[3].CurrentVisualStage);
+        game.WaitUntil(() => fields[3].CurrentVisualStage == 1, TimeSpan.FromSeconds(10));
         game.Screenshot("field-sprouts");
-        game.Wait(TimeSpan.FromSeconds(5));
-        Assert.Equal(2, fields[3].CurrentVisualStage);
+        game.WaitUntil(() => fields[3].CurrentVisualStage == 2, TimeSpan.FromSeconds(10));
         game.Click(ScreenPoint(fields[3]));
         game.Wait(TimeSpan.FromSeconds(0.5));
         var grow = fields[3].GrowBubble ?? throw new InvalidOperationException("The growing field shows no bubble.");

@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Model;
 using Solvarra.Game.Startup;
@@ -15,7 +16,7 @@ namespace Solvarra.Playthroughs.Production;
 
 public sealed class ConverterPlaythroughTests
 {
-    private const int Windmill = 10;
+    private const int Windmill = 10, WindmillTiles = 4;
     private const string Wheat = "wheat", Flour = "flour";
     private const int WheatPerFlour = 3;
 
@@ -38,7 +39,7 @@ public sealed class ConverterPlaythroughTests
 
         DragRecipe(game, popUp, recipe: 0);
         game.WaitUntil(() => Cell(popUp, 0).State == ConverterResultListItem.ResultItemState.InProgress, TimeSpan.FromSeconds(5));
-        DragRecipe(game, popUp, recipe: 0);
+        DragRecipe(game, popUp, recipe: 0, picture: "converter-recipe-dragged-over-a-slot");
         game.WaitUntil(() => Cell(popUp, 1).State == ConverterResultListItem.ResultItemState.InQueue, TimeSpan.FromSeconds(5));
         Assert.Equal(wheat - 2 * WheatPerFlour, Model().Inventory.GetMaterialCount(Wheat));
         game.Wait(TimeSpan.FromSeconds(1));
@@ -96,16 +97,15 @@ public sealed class ConverterPlaythroughTests
         game.Click(menu.GetFarmListItemByBalanceId(Windmill)!.GoldButton.SceneObject);
         game.WaitUntil(() => farm.Preview is not null && Bubble() is not null, TimeSpan.FromSeconds(5));
         var preview = farm.Preview!;
-        var yard = preview.GetWorldPosition();
-        foreach (var step in Candidates)
+        foreach (var place in FreePlaces(SceneManager.FindFirst<BuildingGrid>()!, WindmillTiles))
         {
             if (Bubble()!._buttonDone.Interactable)
                 break;
-            game.Drag(Screen(preview.GetWorldPosition()), Screen(yard + step), steps: 30);
+            game.Drag(Screen(preview.GetWorldPosition()), Screen(place), steps: 30);
             game.Wait(TimeSpan.FromSeconds(0.5));
         }
         game.Screenshot("windmill-placed");
-        Assert.True(Bubble()!._buttonDone.Interactable, $"the windmill has a free place, not at {preview.GetWorldPosition()} from {yard}");
+        Assert.True(Bubble()!._buttonDone.Interactable, $"the windmill has a free place, not at {preview.GetWorldPosition()}");
         game.Click(Bubble()!._buttonDone.SceneObject);
         game.WaitUntil(() => Windmills().Count == 1, TimeSpan.FromSeconds(5));
         game.Wait(TimeSpan.FromSeconds(0.5));
@@ -116,12 +116,31 @@ public sealed class ConverterPlaythroughTests
         return Windmills().Single();
     }
 
-    /// <summary>Places in the yard to try, from the grass above the lane round to the grass beside the pond.</summary>
-    private static readonly Vector3[] Candidates =
-    [
-        new(5, 0, -0.5f), new(5, 0, 0), new(4.8f, 0, 0.6f), new(5.4f, 0, -1), new(2.2f, 0, 2.4f), new(3.2f, 0, 2.4f),
-        new(-2.8f, 0, 2.4f), new(-4, 0, 2.4f),
-    ];
+    /// <summary>
+    /// The middles of the squares of the grid's tiles, of the given side, on which nothing stands and nothing is kept, among
+    /// those that the camera shows, the nearest to the screen's middle first.
+    /// </summary>
+    private static IEnumerable<Vector3> FreePlaces(BuildingGrid grid, int side)
+    {
+        var taken = grid._staticTiles.Where(static tile => tile.Type != TileType.Free).Select(static tile => tile.Position)
+            .Concat(grid.AllFootPrints.SelectMany(static footPrint => footPrint.Tiles ?? [])).ToHashSet();
+        var origin = grid.Transform.Position;
+        var middle = new Vector2(Engine.Screen.Width, Engine.Screen.Height) / 2;
+        var places = new List<Vector3>();
+        for (var x = 0; x + side <= grid.Size.X; x++)
+        {
+            for (var z = 0; z + side <= grid.Size.Y; z++)
+            {
+                if (Enumerable.Range(0, side * side).Any(i => taken.Contains(new Vector2Int(x + i % side, z + i / side))))
+                    continue;
+                var place = new Vector3(origin.X + (x + side / 2f) * grid.TileSize, 0, origin.Z + (z + side / 2f) * grid.TileSize);
+                var onScreen = Screen(place);
+                if (onScreen.X > 100 && onScreen.X < middle.X * 2 - 100 && onScreen.Y > 100 && onScreen.Y < middle.Y * 2 - 150)
+                    places.Add(place);
+            }
+        }
+        return places.OrderBy(place => Vector2.Distance(Screen(place), middle)).Take(8);
+    }
 
     private static ConverterPopUp Open(Playthrough game, FarmObjectView windmill)
     {
@@ -132,14 +151,24 @@ public sealed class ConverterPlaythroughTests
         return popUp;
     }
 
-    /// <summary>Drags a recipe card's picture left, over the slots, and lets it go there.</summary>
-    private static void DragRecipe(Playthrough game, ConverterPopUp popUp, int recipe)
+    /// <summary>Drags a recipe card's picture left, over the slots, and lets it go there; a picture may be taken on the way.</summary>
+    private static void DragRecipe(Playthrough game, ConverterPopUp popUp, int recipe, string? picture = null)
     {
         var handle = popUp.RecipeList.Items[recipe].RecipeDragItem.SceneObject;
         var from = game.PointOn(handle);
         var to = game.PointOn(popUp.ResultList.SceneObject.Transform.Parent!.SceneObject);
-        game.Drag(from, to, steps: 20);
-        game.Step(2);
+        InputDevices.PressMouse(from);
+        game.Step();
+        const int steps = 20;
+        for (var i = 1; i <= steps; i++)
+        {
+            InputDevices.MoveMouse(Vector2.Lerp(from, to, (float)i / steps));
+            game.Step();
+        }
+        if (picture is not null)
+            game.Screenshot(picture);
+        InputDevices.ReleaseMouse(to);
+        game.Step(3);
     }
 
     private static ConverterResultListItem Cell(ConverterPopUp popUp, int index) => popUp.ResultList.Items[index];

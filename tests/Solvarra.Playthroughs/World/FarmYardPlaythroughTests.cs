@@ -40,6 +40,9 @@ public sealed class FarmYardPlaythroughTests
         game.Step(60);
         var hen = Hen()!;
         var animal = (AnimalView)hen.ActiveStageView!.ExtendedStage!;
+        Look(game, hen);
+        game.Wheel(Middle(hen), 10);
+        game.Step(60);
         Assert.Equal(1, Animal(hen).GetCountLoadedSlot());
         Assert.Equal(3, Count("hen_feed")); // two in stock, two from the coop, one eaten
         game.Screenshot("yard-coop-mended-hen-eating");
@@ -62,6 +65,8 @@ public sealed class FarmYardPlaythroughTests
         Assert.Equal(3, Animal(hen).GetCountLoadedSlot());
         Assert.Equal(1, Count("hen_feed"));
         Look(game, hen);
+        game.Wheel(Middle(hen), 10);
+        game.Step(60);
         game.WaitUntil(() => animal.Bubble is { CurrentState: BubbleConverter.ConverterBubbleState.Loaded }, TimeSpan.FromSeconds(5));
         game.Step(30);
         game.Screenshot("yard-hen-laid-while-away");

@@ -1,12 +1,13 @@
 using System.Globalization;
 using Generated.Common;
 using Generated.Model;
-using Google.Protobuf.WellKnownTypes;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.Building;
 using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
@@ -33,10 +34,7 @@ public sealed class ProducerPlaythroughTests
             var home = dump.MapStates.Single(state => state.MapName == Home);
             home.ObjectStates.Add(new MapObjectState { PathId = Orchard, Stage = 1 });
             home.ObjectStates.Add(new MapObjectState { PathId = Hives, Stage = 1 });
-            home.BuiltObjects.Add(new BuiltMapObject
-            {
-                GameDesignId = Sundial, PedestalId = MainPedestal, LastGive = Timestamp.FromDateTimeOffset(game.Now),
-            });
+            dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "sundial", Count = 1 });
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
         game.Step(30);
@@ -92,6 +90,7 @@ public sealed class ProducerPlaythroughTests
         Assert.Equal("+2", honey._energyCount.Value);
         game.Screenshot("producer-hives-ready");
 
+        PlaceTheSundial(game);
         var pedestal = SceneManager.FindAll<PedestalViewProducer>().Single(view => view.PathPlacedId == MainPedestal);
         Look(game, pedestal.WorldPosition);
         var energy = Model().User.EnergyNow();
@@ -110,6 +109,25 @@ public sealed class ProducerPlaythroughTests
         Assert.Equal(1, Model().MapState.BuiltObjects.FindForPedestal(MainPedestal)!.GiveCount);
     }
 
+    /// <summary>Stands the found sundial on the yard's pedestal from the build menu's artifacts.</summary>
+    private static void PlaceTheSundial(Playthrough game)
+    {
+        var menu = SceneManager.FindFirst<BuildMenuPopup>(includeInactive: true)!;
+        game.Click(SceneManager.FindFirst<HUDBuildMenuButtonView>()!.SceneObject);
+        game.WaitUntil(() => menu.Visible.Value, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Click(menu.Tabs.Items.First(static tab => tab.Data.Artifacts).SceneObject);
+        game.Wait(TimeSpan.FromSeconds(1));
+        var card = menu.PedestalMenu.BuildingList.GetItem(Sundial)!;
+        game.Click(card.SceneObject);
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Click(card._placeButton.SceneObject);
+        game.WaitUntil(() => Model().MapState.BuiltObjects.FindForPedestal(MainPedestal) is not null, TimeSpan.FromSeconds(5));
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !menu.Visible.Value, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(1));
+    }
+
     private static ModelController Model() => GameFlowController.Instance!.PlayingRoot!.ActiveController.Value.ModelController!;
 
     private static int Apples() => Model().Inventory.GetMaterialCount("apple");
@@ -117,13 +135,24 @@ public sealed class ProducerPlaythroughTests
     private static ProducerView Producer(int site) =>
         Assert.IsType<ProducerView>(SceneManager.FindAll<MapObjectView>().Single(view => view.PathPlacedId == site).ExtendedStage);
 
-    /// <summary>Where a tap lands on the producer's own model; the world takes its taps through the camera's input.</summary>
+    /// <summary>
+    /// Where a tap lands on the producer's own model and on no bubble: the world takes its taps through the camera's input,
+    /// and a bubble that floats in front of the model would take the press.
+    /// </summary>
     private static Vector2 Tap(ProducerView producer)
     {
         var tap = producer.SceneObject.GetComponentsInChildren<ClickableSprite>().First(tap => tap.SceneObject.ActiveInHierarchy);
         var camera = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
-        var seen = camera.WorldToScreenPoint(tap.SceneObject.GetComponent<Collider>()!.Bounds.Center);
-        return new Vector2(seen.X, seen.Y);
+        var input = SceneManager.FindFirst<CameraInputSystem>()!.SceneObject;
+        var bounds = tap.SceneObject.GetComponent<Collider>()!.Bounds;
+        foreach (var (x, y) in new[] { (0f, 0f), (0.3f, 0f), (-0.3f, 0f), (0f, 0.3f), (0.3f, 0.3f), (-0.3f, 0.3f), (0f, -0.3f) })
+        {
+            var seen = camera.WorldToScreenPoint(bounds.Center + bounds.Extents * new Vector3(x, y, 0));
+            var point = new Vector2(seen.X, seen.Y);
+            if (EventSystem.Raycast(point).Target?.Transform.IsChildOf(input.Transform) == true)
+                return point;
+        }
+        throw new InvalidOperationException($"Bubbles cover the whole of {producer.SceneObject.Name}.");
     }
 
     /// <summary>

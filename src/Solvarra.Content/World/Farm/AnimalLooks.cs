@@ -15,31 +15,38 @@ namespace Solvarra.Content.World.Farm;
 /// </summary>
 internal static class AnimalLooks
 {
-    private const string Animal = "Animal", SickAnimal = "SickAnimal", Trough = "Trough", Feed = "Feed", Product = "Product", Care = "Care";
+    private const string Animal = "Animal", SickAnimal = "SickAnimal", Gloom = "Gloom", Trough = "Trough", Feed = "Feed", Product = "Product", Care = "Care";
     private const string Hungry = "Hungry", Eating = "Eating", HungryReady = "HungryReady", EatingReady = "EatingReady", Sick = "Sick";
     private const string SickParam = "Sick";
 
     /// <param name="Reach">Half the width that the animal and its things take, in world units.</param>
     /// <param name="Scale">How much larger than life the animal is drawn, so that it reads beside the buildings.</param>
-    private sealed record Kind(string Name, MeshModel Model, MeshModel ProductModel, float Reach, float Scale);
+    /// <param name="Things">How much larger than life its trough, its product and its care box are drawn.</param>
+    private sealed record Kind(string Name, MeshModel Model, MeshModel ProductModel, float Reach, float Scale, float Things);
 
-    public static FarmStageView Hen(float height) => Stage(new("Hen", Animals.Hen, FarmYard.Eggs, Reach: 0.35f, Scale: 2), height);
+    public static FarmStageView Hen(float height) => Stage(new("Hen", Animals.Hen, FarmYard.Eggs, Reach: 0.35f, Scale: 2, Things: 1.5f), height);
 
-    public static FarmStageView Cow(float height) => Stage(new("Cow", Animals.Cow, FarmYard.MilkPail, Reach: 0.5f, Scale: 1.2f), height);
+    public static FarmStageView Cow(float height) =>
+        Stage(new("Cow", Animals.Cow, FarmYard.MilkPail, Reach: 0.5f, Scale: 1.2f, Things: 2), height);
 
-    public static FarmStageView Sheep(float height) => Stage(new("Sheep", Animals.Sheep, FarmYard.WoolBundle, Reach: 0.5f, Scale: 1.3f), height);
+    public static FarmStageView Sheep(float height) =>
+        Stage(new("Sheep", Animals.Sheep, FarmYard.WoolBundle, Reach: 0.5f, Scale: 1.3f, Things: 1.8f), height);
 
     private static FarmStageView Stage(Kind kind, float height)
     {
         var visual = new SceneObject($"{kind.Name}Stage0");
-        var small = kind.Reach * 0.45f;
+        // The camera looks along +z: the animal turns to it, its trough in front and its product at its side.
+        const float facing = 200;
+        var (reach, things) = (kind.Reach, kind.Things);
+        var trough = new Vector3(reach * 0.2f, 0, -reach * 1.1f);
         visual.With(
-            Named(Animal, kind.Model.CreateSeated().Placed(Vector3.Zero, 0, kind.Scale)),
-            Named(SickAnimal, Lying(kind.Model.CreateSeated().Placed(Vector3.Zero, 0, kind.Scale))),
-            Named(Care, FarmYard.CareBox.Create().Placed(new Vector3(kind.Reach * 0.8f, 0, kind.Reach * 0.5f), -20, kind.Reach * 1.4f)),
-            Named(Trough, FarmYard.Trough.Create().Placed(new Vector3(-kind.Reach * 0.2f, 0, kind.Reach * 1.05f), 8, kind.Reach * 1.2f)),
-            Named(Feed, FarmYard.FullTrough.Create().Placed(new Vector3(-kind.Reach * 0.2f, 0, kind.Reach * 1.05f), 8, kind.Reach * 1.2f)),
-            Named(Product, kind.ProductModel.Create().Placed(new Vector3(kind.Reach * 0.95f, 0, -kind.Reach * 0.2f), 30, small * 3)));
+            Named(Animal, kind.Model.CreateSeated().Placed(Vector3.Zero, facing, kind.Scale)),
+            Named(SickAnimal, Lying(kind.Model.CreateSeated().Placed(Vector3.Zero, facing, kind.Scale))),
+            Named(Gloom, FarmYard.Gloom.Create().Placed(new Vector3(0, height * kind.Scale * 0.75f, 0), 0, things * 1.3f)),
+            Named(Care, FarmYard.CareBox.Create().Placed(new Vector3(-reach * 1.1f, 0, -reach * 0.5f), 20, things)),
+            Named(Trough, FarmYard.Trough.Create().Placed(trough, -8, things * 0.8f)),
+            Named(Feed, FarmYard.FullTrough.Create().Placed(trough, -8, things * 0.8f)),
+            Named(Product, kind.ProductModel.Create().Placed(new Vector3(reach * 1.1f, 0, -reach * 0.3f), -30, things)));
         var animator = visual.Add(new Animator { Controller = Controller });
         var settings = new AnimalInfo
         {
@@ -59,8 +66,8 @@ internal static class AnimalLooks
     /// <summary>Sunk low with its head hanging.</summary>
     private static SceneObject Lying(SceneObject animal)
     {
-        animal.Transform.LocalScale *= new Vector3(1, 0.8f, 1);
-        animal.Transform.LocalEulerAngles = new Vector3(0, 0, 8);
+        animal.Transform.LocalScale *= new Vector3(1.05f, 0.7f, 1.05f);
+        animal.Transform.LocalEulerAngles += new Vector3(0, 0, 12);
         animal.PartNamed("Head").LocalEulerAngles = new Vector3(32, 0, 0);
         return animal;
     }
@@ -85,7 +92,7 @@ internal static class AnimalLooks
             (Eating, [Animal, Feed], [AnimatorCondition.IfNot(SickParam), AnimatorCondition.If(AnimalView.ConvertingParamName), NoneReady], true),
             (HungryReady, [Animal, Trough, Product], [AnimatorCondition.IfNot(SickParam), AnimatorCondition.IfNot(AnimalView.ConvertingParamName), SomeReady], false),
             (EatingReady, [Animal, Feed, Product], [AnimatorCondition.IfNot(SickParam), AnimatorCondition.If(AnimalView.ConvertingParamName), SomeReady], true),
-            (Sick, [SickAnimal, Trough, Care], [AnimatorCondition.If(SickParam)], false),
+            (Sick, [SickAnimal, Gloom, Trough, Care], [AnimatorCondition.If(SickParam)], false),
         };
         var nod = new ProceduralClip(new ClipTrack(Animal + "/Head", TrackProperty.Rotation, X: Curve.Smooth((0, 0), (0.5f, 28), (1, 0))));
         var states = looks.Select(look => new AnimatorState(look.Name)

@@ -21,12 +21,12 @@ public static class HouseLooks
 {
     public const int HouseSite = 101, BarnSite = 102, PierSite = 103;
 
-    /// <summary>Models are made to the farm's scale; the yard's sites stand closer.</summary>
-    private const float Scale = 0.9f;
+    /// <summary>Models are made to the farm's scale; the yard's sites stand closer, the house's closest.</summary>
+    private const float HouseScale = 0.68f, BarnScale = 0.78f, PierScale = 0.9f;
 
     private const string Root = "Home/";
 
-    private static readonly Vector3 HouseBubble = new(0, 2.3f, 0), BarnBubble = new(0, 2.6f, 0), PierBubble = new(0, 0.7f, 0);
+    private static readonly Vector3 HouseBubble = new(0, 2, 0), BarnBubble = new(0, 2.4f, 0), PierBubble = new(0, 0.7f, 0);
 
     /// <summary>The pictures of the house's looks, by roof colour, and of the barn's, by wall colour.</summary>
     private static readonly string[] HousePictures = ["house", "house_teal", "house_slate"];
@@ -52,16 +52,16 @@ public static class HouseLooks
             _ => other(builder, site),
         };
 
-    public static SceneObject House() => Composition("House", HouseSite, new Vector3(3.6f, 4, 4.2f),
+    public static SceneObject House() => Composition("House", HouseSite, new Vector3(3.6f, 4, 4.2f) * HouseScale,
         [.. Enumerable.Range(0, 4).Select(step => StageOf(
             "House", step, HouseBubble, step == 0 ? "house_ruin" : HousePictures[0], step == 0 ? 0 : HousePictures.Length - 1, HousePictures))]);
 
-    public static SceneObject Barn() => Composition("Barn", BarnSite, new Vector3(4.6f, 4.4f, 4.8f),
+    public static SceneObject Barn() => Composition("Barn", BarnSite, new Vector3(4.6f, 4.4f, 4.8f) * BarnScale,
         [.. Enumerable.Range(0, 3).Select(step => StageOf(
             "Barn", step, BarnBubble, step == 0 ? "barn_ruin" : BarnPictures[0], step == 0 ? 0 : BarnPictures.Length - 1, BarnPictures))],
         minLevel: 0);
 
-    public static SceneObject Pier() => Composition("Pier", PierSite, new Vector3(1.6f, 1, 2.8f),
+    public static SceneObject Pier() => Composition("Pier", PierSite, new Vector3(1.6f, 1, 2.8f) * PierScale,
         [.. Enumerable.Range(0, 3).Select(step => StageOf("Pier", step, PierBubble, "pier", 0, []))]);
 
     /// <summary>What every composition of the farm shares: its bubbles, their pictures, and the curves of its effects.</summary>
@@ -101,7 +101,7 @@ public static class HouseLooks
     private static SceneObject Composition(string name, int site, Vector3 box, List<Stage> stages, int minLevel = 0)
     {
         var root = new SceneObject(name);
-        root.Add(new BoxCollider { Size = box * Scale, Center = new Vector3(0, box.Y * Scale / 2, 0) });
+        root.Add(new BoxCollider { Size = box, Center = new Vector3(0, box.Y / 2, 0) });
         root.Add(new HomeMapObject { _pathPlacedId = site, _compositionStages = stages, _minLevel = minLevel });
         return root;
     }
@@ -131,7 +131,7 @@ public static class HouseLooks
             for (var roof = 0; roof < (step == HouseStep.RunDown ? 1 : HouseRoofs.Count); roof++)
             {
                 var model = HomeBuildings.House(step, roof);
-                looks[Address("House", (int)step, roof)] = () => Look(model);
+                looks[Address("House", (int)step, roof)] = () => Look(model, HouseScale);
             }
         }
 
@@ -140,24 +140,24 @@ public static class HouseLooks
             for (var walls = 0; walls < (step == BarnStep.Ruin ? 1 : BarnWalls.Count); walls++)
             {
                 var model = HomeBuildings.Barn(step, walls);
-                looks[Address("Barn", (int)step, walls)] = () => Look(model);
+                looks[Address("Barn", (int)step, walls)] = () => Look(model, BarnScale);
             }
         }
 
         foreach (var step in Enum.GetValues<PierStep>())
         {
             var model = HomeBuildings.Pier(step);
-            looks[Address("Pier", (int)step, 0)] = step == PierStep.Boat ? () => Moored(Look(model)) : () => Look(model);
+            looks[Address("Pier", (int)step, 0)] = step == PierStep.Boat ? () => Moored(Look(model, PierScale)) : () => Look(model, PierScale);
         }
 
         return looks;
     }
 
     /// <summary>A look at the farm's scale, with its own blot, since it comes and goes with the stages.</summary>
-    private static SceneObject Look(MeshModel model)
+    private static SceneObject Look(MeshModel model, float scale)
     {
         var body = model.CreateSeated();
-        body.Transform.LocalScale = new Vector3(Scale);
+        body.Transform.LocalScale = new Vector3(scale);
         foreach (var mark in body.GetComponentsInChildren<Transform>(includeInactive: true))
         {
             if (mark.SceneObject.Name == BuildingShapes.SmokeMark)
@@ -173,7 +173,7 @@ public static class HouseLooks
         var boat = Props.Boat.Create();
         boat.Transform.LocalPosition = new Vector3(1.1f, 0.05f, 1.6f);
         boat.Transform.LocalEulerAngles = new Vector3(0, 12, 0);
-        boat.Transform.LocalScale = new Vector3(Scale);
+        boat.Transform.LocalScale = new Vector3(PierScale);
         return pier.With(boat);
     }
 }

@@ -1,5 +1,7 @@
+using Solvarra.Content.Bubbles;
 using Solvarra.Content.Icons;
 using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Models;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.World.MapObjects;
@@ -19,12 +21,17 @@ public static class PedestalLooks
     /// <summary>The models are made life-size; the yard's pedestal stands out a little more than that among the buildings.</summary>
     private const float Scale = 1.5f;
 
+    /// <summary>A find stands larger than life, so that it reads from the farm's camera.</summary>
+    private const float ArtifactScale = 2.2f;
+
     private const float RaiseHeight = 0.4f, RaiseTime = 0.35f, SettleTime = 0.3f;
 
     private static readonly (string VisualName, MeshModel Model)[] Finds =
     [
         ("sundial", Artifacts.Sundial), ("horseshoe", Artifacts.Horseshoe), ("stone_owl", Artifacts.StoneOwl),
     ];
+
+    private static readonly Lazy<HomePedestalBubble> EmptyBubble = new(Bubble);
 
     [RegistersContent]
     private static void Register(Manifest manifest)
@@ -41,7 +48,7 @@ public static class PedestalLooks
     public static SceneObject Create(int siteId, bool onMap = true)
     {
         var root = new SceneObject($"Pedestal_{siteId}");
-        root.With(Scaled(Artifacts.Pedestal.Create()));
+        root.With(Scaled(Artifacts.Pedestal.Create(), Scale));
         root.Add(new BoxCollider { Center = new Vector3(0, 0.7f, 0), Size = new Vector3(1.3f, 1.4f, 1.3f) });
         root.Add(new ClickableSprite());
         root.Add(new Pedestal
@@ -51,6 +58,7 @@ public static class PedestalLooks
             _raiseAnimation = Curve.Smooth((0, 0), (RaiseTime, RaiseHeight)),
             _placeAnimation = Curve.Smooth((0, 0), (SettleTime, -RaiseHeight)),
             _effectTimer = PedestalEffects.Recharging(), _effectReadyToCollect = PedestalEffects.Ready(),
+            _bubblePrefab = EmptyBubble.Value, _spriteBubble = IconSet.Get("star"),
         });
         return root;
     }
@@ -66,14 +74,24 @@ public static class PedestalLooks
     private static SceneObject Artifact(string name, MeshModel model)
     {
         var root = new SceneObject(name);
-        root.With(Scaled(model.Create()));
+        root.With(Scaled(model.Create(), ArtifactScale));
         root.Add(new BuiltObject());
         return root;
     }
 
-    private static SceneObject Scaled(SceneObject look)
+    /// <summary>A round plate over an empty pedestal, with a picture that the pedestal gives it.</summary>
+    private static HomePedestalBubble Bubble()
     {
-        look.Transform.LocalScale = new Vector3(Scale);
+        var picture = Ui.Icon("question", Theme.IconBubbleIcon).At(new Vector2(0.5f));
+        var node = BubbleParts.Plate(nameof(HomePedestalBubble), new Vector2(Theme.IconBubble - Theme.BubbleLip), [picture]);
+        var bubble = node.Add(new HomePedestalBubble { _rectTransform = node.Rect(), _image = picture.GetComponent<Image>() });
+        BubbleParts.Pressable(node).OnClick.Bind(bubble, static b => b.OnClick());
+        return bubble;
+    }
+
+    private static SceneObject Scaled(SceneObject look, float scale)
+    {
+        look.Transform.LocalScale = new Vector3(scale);
         return look;
     }
 }

@@ -40,9 +40,6 @@ public static class ProducerLooks
             new Vector3(2.1f, 1.7f, 1.3f), Height: 1.9f, Bees: true),
     };
 
-    /// <summary>Whether the object with this first stage is one of the farm's producers.</summary>
-    public static bool Has(string firstStage) => ByFirstStage.ContainsKey(firstStage);
-
     /// <summary>The producer on its site, or the map's plain piece for any other object.</summary>
     public static SceneObject Piece(MapSceneBuilder builder, MapSite site)
     {

@@ -7,6 +7,8 @@ using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
 using Solvarra.Content.World.Camera;
 using Solvarra.Game.World.Sites;
+using Solvarra.Game.Core.References;
+using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Content.World.Maps;
 
@@ -93,6 +95,11 @@ public sealed partial class MapSceneBuilder
             _ => DefaultPieces.Marker(site),
         };
         piece.Transform.LocalPosition = site.Position;
+        if (site.Symbol.Kind == SiteKind.MapObject && piece.GetComponentInChildren<BaseMapObjectView>(includeInactive: true) is { } view)
+            piece.Add(new ReferenceObject
+            {
+                Id = SceneReferences.MapObject(_layout.Name, site.Id).ReferenceId, Reference = view, InitGlobalId = $"{_layout.Name}/{site.Id}",
+            });
         return piece;
     }
 

@@ -72,9 +72,12 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
         base.Suspend();
     }
 
+    /// <remarks>A second request while the window is up shows its converter afresh rather than adding its cards twice.</remarks>
     protected override bool OnShow(ConverterPopupData param)
     {
         (_mapObject, _converterStage) = (param.MapObject, param.Stage);
+        if (_recipeList.Count > 0)
+            _recipeList.Completed();
         Resubscribe();
         _recipeList.OnShow(param.Stage, param.MapObject);
         SelectLastRecipe();

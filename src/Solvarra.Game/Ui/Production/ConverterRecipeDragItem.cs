@@ -4,7 +4,8 @@ namespace Solvarra.Game.Ui.Production;
 
 /// <summary>
 /// The handle of a recipe card that the player drags onto a production slot. It follows the pointer on its drag parent's
-/// plane and tells where it is and where it was let go.
+/// plane and tells where it is and where it was let go. While dragged it hangs from the drag parent, so that the recipe
+/// list's clipping does not hide it on its way to the slots.
 /// </summary>
 public sealed class ConverterRecipeDragItem : Component,
     IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
@@ -24,6 +25,8 @@ public sealed class ConverterRecipeDragItem : Component,
     private readonly ReactiveProperty<bool> _dragged = new(false);
     private Subject<Vector3>? _worldPosition;
     private Subject<Vector3>? _worldPositionDropped;
+    private Transform? _home;
+    private int _homeIndex;
 
     public IReadOnlyReactiveProperty<bool> Pressed => _pressed;
 
@@ -45,6 +48,11 @@ public sealed class ConverterRecipeDragItem : Component,
         _dragged.Value = true;
         if (_dragCanvas.IsAlive())
             _dragCanvas.SortingOrder = DraggedSortingOrder;
+        if (_home is null && _dragParent.IsAlive())
+        {
+            (_home, _homeIndex) = (Transform.Parent, Transform.SiblingIndex);
+            Transform.SetParent(_dragParent, keepWorldPose: true);
+        }
     }
 
     public void OnDrag(PointerEvent pointer)
@@ -61,11 +69,13 @@ public sealed class ConverterRecipeDragItem : Component,
         if (OnPlane(pointer.Position, out var point))
             _worldPositionDropped?.OnNext(point);
         _dragged.Value = false;
-        if (Transform is RectTransform rect)
-            rect.AnchoredPosition = Vector2.Zero;
+        GoHome();
         if (_dragCanvas.IsAlive())
             _dragCanvas.SortingOrder = RestingSortingOrder;
     }
+
+    /// <remarks>A window closed in the middle of a drag gets its handle back on its card.</remarks>
+    protected override void OnDisabled() => GoHome();
 
     protected override void OnDestroyed()
     {
@@ -74,6 +84,18 @@ public sealed class ConverterRecipeDragItem : Component,
         _worldPosition = null;
         _pressed.Dispose();
         _dragged.Dispose();
+    }
+
+    private void GoHome()
+    {
+        if (_home is { } home && home.IsAlive())
+        {
+            Transform.SetParent(home, keepWorldPose: false);
+            Transform.SiblingIndex = _homeIndex;
+        }
+        _home = null;
+        if (Transform is RectTransform rect)
+            rect.AnchoredPosition = Vector2.Zero;
     }
 
     /// <remarks>A screen canvas lies on the screen's own plane: its world points are screen pixels at the parent's depth.</remarks>

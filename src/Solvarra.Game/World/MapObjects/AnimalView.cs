@@ -237,9 +237,23 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
         if (Design is { } animal)
             UpdateBubble(state.Slots, animal, loaded);
         if (!loaded)
+        {
             UpdateAnimalState(false);
+            SetSlotCounts(0, 0);
+        }
         else
+        {
             StartRoutine(WaitForResult(state));
+        }
+    }
+
+    /// <remarks>Also emptied once nothing is loaded, so that a product collected last does not stay in the look.</remarks>
+    private void SetSlotCounts(int loaded, int ready)
+    {
+        if (Parent?.Animator is not { } animator || !animator.IsAlive())
+            return;
+        animator.SetFloat(LoadedSlots, loaded);
+        animator.SetFloat(ReadySlots, ready);
     }
 
     private void UpdateBubble(IReadOnlyList<ConverterSlot> slots, Animal animal, bool wasLoaded)
@@ -424,6 +438,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
             if (loaded == 0)
             {
                 UpdateAnimalState(false);
+                SetSlotCounts(0, 0);
                 yield break;
             }
 
@@ -431,11 +446,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
             {
                 UpdateAnimalState(ready < loaded);
                 lastLoaded = loaded;
-                if (Parent.Animator is { } animator && animator.IsAlive())
-                {
-                    animator.SetFloat(LoadedSlots, loaded);
-                    animator.SetFloat(ReadySlots, ready);
-                }
+                SetSlotCounts(loaded, ready);
                 if (ready > 0)
                 {
                     HideInProgressBubble();

@@ -33,9 +33,6 @@ public sealed class ProducerBubbleController : BaseBubbleController
         NotReady = 2,
     }
 
-    /// <summary>The kind last asked for.</summary>
-    public ProducerBubbleState CurrentState => _currentState;
-
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);

@@ -135,6 +135,26 @@ public sealed class HomeMapObjectTests
     }
 
     [Fact]
+    public void A_finished_house_shows_no_bubble_and_a_tap_on_it_offers_only_a_new_look_of_its_last_stage()
+    {
+        using var fixture = new HomeObjectFixture(model => model.MapState.MapObjects.Update(HouseLooks.HouseSite, 3, 1));
+        var house = fixture.Composition(HouseLooks.HouseSite);
+        Assert.False(house.BubblesShowed);
+        Assert.True(house.Ready);
+
+        house.OnTapped(Unit.Default);
+        fixture.Step(15);
+        var chooser = fixture.Chooser;
+        Assert.Equal(1, chooser.SelectedItem);
+        chooser._variants.SelectCell(2);
+        chooser.Click();
+        fixture.Step(60);
+        Assert.Equal((3, 2), (house.ActiveStage, house.VisualId));
+        Assert.Equal(2, fixture.Model.MapState.MapObjects.GetMapObjectState(HouseLooks.HouseSite).VisualId);
+        Assert.False(chooser.Visible.Value);
+    }
+
+    [Fact]
     public void The_repair_bubble_publishes_clicks_only_once_asked_and_hides_its_picture_without_one()
     {
         using var loop = new GameLoop();

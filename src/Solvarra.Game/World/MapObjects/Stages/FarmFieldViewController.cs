@@ -159,15 +159,6 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
         ShowSpendBubble(crop.PlaceCost);
     }
 
-    /// <summary>The coin shop; where the scene has none, the payment flow tells the player what is missing.</summary>
-    private void OpenShop(int missingCoins)
-    {
-        if (_gameShop.IsAlive())
-            _gameShop.Show(Unit.Default, hideAllBeforeShow: true);
-        else
-            _paymentFlow?.RequestSoft(missingCoins);
-    }
-
     /// <summary>Harvests a ripe crop, with its reward flight; an unripe one stays.</summary>
     public void CollectCrop()
     {
@@ -348,5 +339,14 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
         HideGrowBubble(false);
         if (fields.SpeedUpFarmField(_pathId, isForHard))
             fields.SelectAnySowedField();
+    }
+
+    /// <summary>The coin shop; where the scene has none, the payment flow tells the player what is missing.</summary>
+    private void OpenShop(int missingCoins)
+    {
+        if (_gameShop.IsAlive())
+            _gameShop.Show(Unit.Default, hideAllBeforeShow: true);
+        else
+            _paymentFlow?.RequestSoft(missingCoins);
     }
 }
