@@ -36,7 +36,7 @@ public static class BuiltFarm
         new(Field, -3.5f, -1, Crop: "wheat"), new(Field, -2.5f, -1, Crop: "corn"), new(Field, -1.5f, -1, Crop: "wheat"),
         new(Field, -3.5f, -2, Crop: "cabbage"), new(Field, -2.5f, -2, Crop: "sunflower"), new(Field, -1.5f, -2, Crop: "wheat"),
         new(Field, -3.5f, -3, Crop: "pumpkin"), new(Field, -2.5f, -3, Crop: "carrot"), new(Field, -1.5f, -3, Crop: "pumpkin"),
-        new(PicketFence, -4.25f, -1, 90), new(PicketFence, -4.25f, -2, 90), new(PicketFence, -4.25f, -3, 90),
+        new(PicketFence, -4.25f, -2, 90), new(PicketFence, -4.25f, -3, 90),
         new(PicketFence, -3.5f, -3.75f), new(PicketFence, -2.5f, -3.75f), new(PicketFence, -1.5f, -3.75f),
         new(Windmill, -5, 2.5f, 90), new(Bakery, 2, 0),
         new(WoodenFence, 4, 0.25f), new(WoodenFence, 5, 0.25f), new(WoodenFence, 6, 0.25f),
