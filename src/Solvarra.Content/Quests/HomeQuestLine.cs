@@ -4,7 +4,7 @@ using static Solvarra.Content.Quests.QuestRow;
 
 namespace Solvarra.Content.Quests;
 
-/// <summary>The farm's first steps: reap, raise the mill, grind flour, dig a new field, and mend the roof with what the woods give. Each quest pays within a minute's play.</summary>
+/// <summary>The farm's first steps: reap, sow again, raise the mill, grind flour, dig a new field, and mend the roof with what the woods give. Each quest pays within a minute's play.</summary>
 internal static class HomeQuestLine
 {
     private const int Field = 1;
@@ -14,6 +14,8 @@ internal static class HomeQuestLine
     public static QuestLine Line { get; } = new QuestLine(Constants.HomeLocation)
         .Quest("FirstHarvest", "QuestFirstHarvest", "QuestFirstHarvestText", Pay(xp: 5, soft: 15),
             Collect("wheat", 4, "QuestReapWheat"))
+        .Quest("SowAgain", "QuestSowAgain", "QuestSowAgainText", Pay(xp: 4, soft: 10),
+            Sow("wheat", 3, "QuestSowWheat"))
         .Quest("TheMill", "QuestTheMill", "QuestTheMillText", Pay(xp: 8, soft: 10, energy: 10),
             Build(Windmill, 1, "QuestBuildWindmill", absolute: true))
         .Quest("FirstFlour", "QuestFirstFlour", "QuestFirstFlourText", Pay(xp: 10, soft: 25),

@@ -35,4 +35,11 @@ internal sealed record QuestRow(string Name, string Text, Func<ulong, IComputeNo
         {
             _id = id, _targetStage = stage, _target = SceneReferences.MapObject(map, siteId), _targetPathPlacedId = siteId,
         });
+
+    /// <summary>Sow fields of the home farm with a crop, named by the material it gives.</summary>
+    public static QuestRow Sow(string crop, int fields, string text) =>
+        new($"sow-{crop}", text, id => new SowFieldWithSpecificCropNode
+        {
+            _id = id, _cropToSow = Convert.ToBase64String(new MaterialRequest { Material = crop, Count = fields }.ToByteArray()),
+        });
 }

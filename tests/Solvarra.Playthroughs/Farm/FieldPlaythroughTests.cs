@@ -48,8 +48,9 @@ public sealed class FieldPlaythroughTests
         DragThrough(game, game.PointOn(wheat.SceneObject), ScreenPoint(fields[3]), ScreenPoint(fields[4]), ScreenPoint(fields[5]),
             picture: "field-sowing");
         Assert.All(fields[3..], field => Assert.Equal("wheat", field.CurrentCrop?.MaterialToGive.Material));
-        // The first harvest is the farm's first quest, which pays 15; sowing three fields costs 3.
-        Assert.Equal(start.Soft + 15 - 3, Model().Soft);
+        // The first harvest and the sowing after it are the farm's first two quests, which pay 15 and 10; sowing three
+        // fields costs 3.
+        Assert.Equal(start.Soft + 15 + 10 - 3, Model().Soft);
 
         // The rows grow through their looks; a gem ripens one at once.
         game.Wait(TimeSpan.FromSeconds(1));

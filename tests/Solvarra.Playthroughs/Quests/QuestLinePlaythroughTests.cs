@@ -3,6 +3,7 @@ using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Model;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.Production;
 using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
@@ -14,7 +15,7 @@ public sealed class QuestLinePlaythroughTests
     [Fact]
     public void The_farms_first_quest_counts_the_wheat_reaped_pays_once_and_the_next_one_runs_after_a_restart()
     {
-        using var game = Playthrough.Boot();
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
         game.Wait(TimeSpan.FromSeconds(2));
         Assert.Equal(["FirstHarvest"], ActiveQuests());
         var coins = Model().Soft;
@@ -24,15 +25,29 @@ public sealed class QuestLinePlaythroughTests
         game.Wait(TimeSpan.FromSeconds(0.5));
         var ready = fields[2].ReadyBubble ?? throw new InvalidOperationException("The ripe field shows no ready bubble.");
         Drag(game, game.PointOn(ready.SceneObject), ScreenPoint(fields[2]), ScreenPoint(fields[1]), ScreenPoint(fields[0]));
-        game.Wait(TimeSpan.FromSeconds(2));
+        game.Wait(TimeSpan.FromSeconds(0.4));
+        game.Screenshot("quest-harvest-flying");
+        game.Wait(TimeSpan.FromSeconds(1.6));
 
-        Assert.Equal(["TheMill"], ActiveQuests());
+        Assert.Equal(["SowAgain"], ActiveQuests());
         Assert.Equal(coins + 15, Model().Soft);
 
         game.Restart(after: TimeSpan.FromMinutes(1));
         game.Wait(TimeSpan.FromSeconds(2));
-        Assert.Equal(["TheMill"], ActiveQuests());
+        Assert.Equal(["SowAgain"], ActiveQuests());
         Assert.Equal(coins + 15, Model().Soft);
+
+        // The next quest counts the fields sown with wheat: the card dragged over the three bare fields.
+        fields = Fields();
+        game.Click(ScreenPoint(fields[3]));
+        var choice = SceneManager.FindFirst<FarmFieldUiViewController>(includeInactive: true)!;
+        game.WaitUntil(() => choice.Visible.Value, TimeSpan.FromSeconds(3));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        var wheat = choice.CropList.Items.Single(cell => cell.Data.Crop.MaterialToGive.Material == "wheat");
+        Drag(game, game.PointOn(wheat.SceneObject), ScreenPoint(fields[3]), ScreenPoint(fields[4]), ScreenPoint(fields[5]));
+        game.Wait(TimeSpan.FromSeconds(2));
+        Assert.Equal(["TheMill"], ActiveQuests());
+        Assert.Equal(coins + 15 + 10 - 3, Model().Soft);
     }
 
     private static List<string> ActiveQuests()

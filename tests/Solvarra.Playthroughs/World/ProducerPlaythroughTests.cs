@@ -156,23 +156,17 @@ public sealed class ProducerPlaythroughTests
     }
 
     /// <summary>
-    /// Drags the ground beside the point towards the middle of the screen, as a player brings it into view, a few times over
-    /// for a point that lies far off; the grip is taken beside the point so that it lands on the ground, not on a bubble.
+    /// Drags the ground beside the point towards the middle of the screen, as a player brings it into view; the grip is taken
+    /// beside the point so that it lands on the ground, not on a bubble.
     /// </summary>
     private static void Look(Playthrough game, Vector3 point)
     {
         var camera = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
-        var middle = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        var grip = new Vector2(260, -80);
-        for (var drag = 0; drag < 3; drag++)
-        {
-            var seen = camera.WorldToScreenPoint(point);
-            if (drag > 0 && Vector2.Distance(new Vector2(seen.X, seen.Y), middle) < 200)
-                return;
-            var from = Vector2.Clamp(new Vector2(seen.X, seen.Y) + grip, new Vector2(40, 140), new Vector2(Screen.Width - 40, Screen.Height - 140));
-            game.Drag(from, middle + grip, steps: 20);
-            game.Wait(TimeSpan.FromSeconds(1.5));
-        }
+        var seen = camera.WorldToScreenPoint(point);
+        var grip = new Vector2(seen.X > Screen.Width / 2f ? -260 : 260, -80);
+        var from = Vector2.Clamp(new Vector2(seen.X, seen.Y) + grip, new Vector2(40, 140), new Vector2(Screen.Width - 40, Screen.Height - 140));
+        game.Drag(from, new Vector2(Screen.Width / 2f, Screen.Height / 2f) + grip, steps: 20);
+        game.Wait(TimeSpan.FromSeconds(1.5));
     }
 
     private static T? Shown<T>(Vector3? near = null) where T : Component, Game.Ui.Bubbles.ISortableBubble =>

@@ -23,10 +23,14 @@ internal static class BuildMenuShots
             Shoot(album, "build-menu" + suffix, size, new BuildMenuArg());
             Shoot(album, "build-menu-fences" + suffix, size, new BuildMenuArg(FarmObjectType: FarmObjectType.Fences));
             Shoot(album, "pedestal-menu" + suffix, size, new BuildMenuArg(IsArtifact: true));
+            Shoot(album, "build-menu-description" + suffix, size, new BuildMenuArg(),
+                static menu => menu.GetFarmListItemByBalanceId(Windmill)?.ClickShowDescription());
         }
     }
 
-    private static void Shoot(Album album, string name, Vector2Int size, BuildMenuArg arg)
+    private const int Windmill = 10;
+
+    private static void Shoot(Album album, string name, Vector2Int size, BuildMenuArg arg, Action<BuildMenuPopup>? then = null)
     {
         using var loop = new GameLoop(seed: 2);
         Catalogue.Manifest = GameContent.BuildManifest();
@@ -47,7 +51,10 @@ internal static class BuildMenuShots
         scene.EnableScene();
         scene.StartScene();
         scene.ActivateScene();
-        screen.GetComponent<BuildMenuPopup>()!.TimeToShow(arg, null);
+        var menu = screen.GetComponent<BuildMenuPopup>()!;
+        menu.TimeToShow(arg, null);
+        loop.Tick(1f / 60);
+        then?.Invoke(menu);
         for (var frame = 0; frame < 90; frame++)
             loop.Tick(1f / 60);
 

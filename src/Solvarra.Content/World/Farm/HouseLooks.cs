@@ -4,7 +4,9 @@ using Solvarra.Content.Icons;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Models;
+using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Maps;
+using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Motion;
 using Solvarra.Game.World.MapObjects;
@@ -52,16 +54,16 @@ public static class HouseLooks
             _ => other(builder, site),
         };
 
-    public static SceneObject House() => Composition("House", HouseSite, new Vector3(3.6f, 4, 4.2f) * HouseScale,
+    public static SceneObject House() => Composition("House", HouseSite, TapBox(HomeBuildings.House(HouseStep.Walls, 0), HouseScale),
         [.. Enumerable.Range(0, 4).Select(step => StageOf(
             "House", step, HouseBubble, step == 0 ? "house_ruin" : HousePictures[0], step == 0 ? 0 : HousePictures.Length - 1, HousePictures))]);
 
-    public static SceneObject Barn() => Composition("Barn", BarnSite, new Vector3(4.6f, 4.4f, 4.8f) * BarnScale,
+    public static SceneObject Barn() => Composition("Barn", BarnSite, TapBox(HomeBuildings.Barn(BarnStep.Shed, 0), BarnScale),
         [.. Enumerable.Range(0, 3).Select(step => StageOf(
             "Barn", step, BarnBubble, step == 0 ? "barn_ruin" : BarnPictures[0], step == 0 ? 0 : BarnPictures.Length - 1, BarnPictures))],
         minLevel: 0);
 
-    public static SceneObject Pier() => Composition("Pier", PierSite, new Vector3(1.6f, 1, 2.8f) * PierScale,
+    public static SceneObject Pier() => Composition("Pier", PierSite, TapBox(HomeBuildings.Pier(PierStep.Planks), PierScale),
         [.. Enumerable.Range(0, 3).Select(step => StageOf("Pier", step, PierBubble, "pier", 0, []))]);
 
     /// <summary>What every composition of the farm shares: its bubbles, their pictures, and the curves of its effects.</summary>
@@ -98,10 +100,22 @@ public static class HouseLooks
         return composition;
     }
 
-    private static SceneObject Composition(string name, int site, Vector3 box, List<Stage> stages, int minLevel = 0)
+    /// <summary>
+    /// The body of the building, a little inside its outline, so that a press just beside it or behind its roof reaches what
+    /// stands there.
+    /// </summary>
+    private static Bounds TapBox(MeshModel model, float scale)
+    {
+        var bounds = model.Bounds;
+        var size = bounds.Size * scale * new Vector3(0.8f, 0.7f, 0.8f);
+        var centre = bounds.Center * scale;
+        return new Bounds(new Vector3(centre.X, size.Y / 2, centre.Z), size);
+    }
+
+    private static SceneObject Composition(string name, int site, Bounds box, List<Stage> stages, int minLevel = 0)
     {
         var root = new SceneObject(name);
-        root.Add(new BoxCollider { Size = box, Center = new Vector3(0, box.Y / 2, 0) });
+        root.Add(new BoxCollider { Size = box.Size, Center = box.Center });
         root.Add(new HomeMapObject { _pathPlacedId = site, _compositionStages = stages, _minLevel = minLevel });
         return root;
     }

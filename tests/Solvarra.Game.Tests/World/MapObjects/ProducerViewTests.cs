@@ -154,4 +154,19 @@ public sealed class ProducerViewTests
             Assert.NotNull(map.Shown<MapProducerReadyIcon>());
         }
     }
+
+    [Fact]
+    public void A_cross_link_to_a_waiting_producer_opens_its_request_and_the_collection_there_opens_no_countdown()
+    {
+        var model = Orchard(Apples(energyRequest: 2), collectedAgo: Minute);
+        using var map = Map(model);
+
+        Assert.True(map.Producer().CrossLink());
+        map.Step(2);
+        map.Shown<NeedToSpendProducerBubble>()!.OnClick();
+        map.Step(3);
+
+        Assert.Equal((3, 8), (model.Count("apple"), model.User.EnergyNow()));
+        Assert.Null(map.Shown<NotReadyProducerBubble>());
+    }
 }
