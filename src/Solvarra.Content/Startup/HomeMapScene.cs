@@ -1,8 +1,8 @@
 using Generated.GameDesign;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Design;
-using Solvarra.Content.Quests;
 using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.Quests;
 using Solvarra.Content.World.Camera;
 using Solvarra.Content.World.Characters;
 using Solvarra.Content.World.Farm;
