@@ -38,14 +38,14 @@ public static class BuiltFarm
         new(Field, -3.5f, -3, Crop: "pumpkin"), new(Field, -2.5f, -3, Crop: "carrot"), new(Field, -1.5f, -3, Crop: "pumpkin"),
         new(PicketFence, -4.25f, -2, 90), new(PicketFence, -4.25f, -3, 90),
         new(PicketFence, -3.5f, -3.75f), new(PicketFence, -2.5f, -3.75f), new(PicketFence, -1.5f, -3.75f),
-        new(Windmill, -5, 2.5f, 90), new(Bakery, 2, 0),
-        new(WoodenFence, 4, 0.25f), new(WoodenFence, 5, 0.25f), new(WoodenFence, 6, 0.25f),
-        new(WoodenFence, 4, -2.25f), new(WoodenFence, 5, -2.25f), new(WoodenFence, 6, -2.25f),
-        new(WoodenFence, 3.75f, -0.5f, 90), new(WoodenFence, 3.75f, -1.5f, 90),
-        new(WoodenFence, 6.25f, -0.5f, 90), new(WoodenFence, 6.25f, -1.5f, 90),
-        new(Cow, 4.5f, -0.5f, 30), new(Cow, 5.5f, -1.5f, 120), new(Sheep, 5.5f, -0.5f, 60), new(Sheep, 4.5f, -1.5f),
-        new(Hen, 3.25f, -0.75f, 60), new(Hen, -2.25f, 0.25f, 200), new(Hen, -3.25f, 0.25f, 300),
-        new(HayBale, 3.25f, 0.25f, 90), new(HayBale, -3.75f, 1.25f), new(Barrel, -0.75f, -3.25f),
+        new(Windmill, -5.5f, 2.5f, 90), new(Bakery, 3, 0),
+        new(WoodenFence, 4.5f, 0.25f), new(WoodenFence, 5.5f, 0.25f), new(WoodenFence, 6.5f, 0.25f),
+        new(WoodenFence, 4.5f, -2.25f), new(WoodenFence, 5.5f, -2.25f), new(WoodenFence, 6.5f, -2.25f),
+        new(WoodenFence, 4.25f, -0.5f, 90), new(WoodenFence, 4.25f, -1.5f, 90),
+        new(WoodenFence, 6.75f, -0.5f, 90), new(WoodenFence, 6.75f, -1.5f, 90),
+        new(Cow, 5, -0.5f, 30), new(Cow, 6, -1.5f, 120), new(Sheep, 6, -0.5f, 60), new(Sheep, 5, -1.5f),
+        new(Hen, -2.25f, 0.25f, 200), new(Hen, -3.25f, 0.25f, 300),
+        new(HayBale, -3.75f, 1.25f), new(Barrel, -0.75f, -3.25f),
     ];
 
     /// <summary>Rewrites the home map's records of an account into the built farm.</summary>
