@@ -11,7 +11,10 @@ using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 
-/// <summary>The build menu on its farm cards and on the pedestal's artifacts, for a new farm, at the three sizes it must fit.</summary>
+/// <summary>
+/// The build menu on its farm cards and on the pedestal's artifacts, for a new farm, and the window of a found artifact, at
+/// the three sizes they must fit.
+/// </summary>
 internal static class BuildMenuShots
 {
     [Shots("build-menu")]
@@ -25,6 +28,8 @@ internal static class BuildMenuShots
             Shoot(album, "pedestal-menu" + suffix, size, new BuildMenuArg(IsArtifact: true));
             Shoot(album, "build-menu-description" + suffix, size, new BuildMenuArg(),
                 static menu => menu.GetFarmListItemByBalanceId(Windmill)?.ClickShowDescription());
+            LiveShot.Take(album, "artifact-found" + suffix, size, [nameof(ArtifactUnlockPopUp)],
+                static (_, screens) => screens[0].GetComponent<ArtifactUnlockPopUp>()!.TimeToShow("sundial", null));
         }
     }
 
