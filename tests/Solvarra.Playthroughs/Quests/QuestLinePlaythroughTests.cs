@@ -1,9 +1,14 @@
+using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Production;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
@@ -15,7 +20,7 @@ public sealed class QuestLinePlaythroughTests
     [Fact]
     public void The_farms_first_quest_counts_the_wheat_reaped_pays_once_and_the_next_one_runs_after_a_restart()
     {
-        using var game = Playthrough.Boot();
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
         game.Wait(TimeSpan.FromSeconds(2));
         Assert.Equal(["FirstHarvest"], ActiveQuests());
         var coins = Model().Soft;
@@ -25,7 +30,9 @@ public sealed class QuestLinePlaythroughTests
         game.Wait(TimeSpan.FromSeconds(0.5));
         var ready = fields[2].ReadyBubble ?? throw new InvalidOperationException("The ripe field shows no ready bubble.");
         Drag(game, game.PointOn(ready.SceneObject), ScreenPoint(fields[2]), ScreenPoint(fields[1]), ScreenPoint(fields[0]));
-        game.Wait(TimeSpan.FromSeconds(2));
+        game.Wait(TimeSpan.FromSeconds(0.4));
+        game.Screenshot("quest-harvest-flying");
+        game.Wait(TimeSpan.FromSeconds(1.6));
 
         Assert.Equal(["SowAgain"], ActiveQuests());
         Assert.Equal(coins + 15, Model().Soft);
@@ -46,6 +53,41 @@ public sealed class QuestLinePlaythroughTests
         game.Wait(TimeSpan.FromSeconds(2));
         Assert.Equal(["TheMill"], ActiveQuests());
         Assert.Equal(coins + 15 + 10 - 3, Model().Soft);
+    }
+
+    [Fact]
+    public void The_woods_line_starts_on_the_first_visit_and_counts_the_bushes_cut()
+    {
+        using var game = Playthrough.Boot();
+        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == "TutorialFirstLocation" && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.Step(120);
+        Assert.Equal(["IntoTheWoods"], ActiveQuests());
+
+        // Each bush cut opens the fog around it, so the next one in reach is looked for afresh.
+        var cut = 0;
+        while (cut < 2 && SceneManager.FindAll<RemovableViewController>()
+                   .FirstOrDefault(static view => view.RemovableType == "bush" && view.IsActive && view.IsReachable()) is { } grass)
+        {
+            var point = WorldPoint(grass);
+            game.Click(point);
+            game.Step(2);
+            game.Click(point);
+            game.WaitUntil(() => Model().Removables.IsCleared(grass.PathPlacedId), TimeSpan.FromSeconds(20));
+            game.Step(30);
+            cut++;
+        }
+
+        Assert.Equal(2, cut);
+        game.Step(30);
+        Assert.Equal(["Timber"], ActiveQuests());
+    }
+
+    private static Vector2 WorldPoint(RemovableViewController obstacle)
+    {
+        var middle = obstacle.GetComponent<Collider>()!.Bounds.Center;
+        var point = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!.WorldToScreenPoint(middle);
+        return new Vector2(point.X, point.Y);
     }
 
     private static List<string> ActiveQuests()

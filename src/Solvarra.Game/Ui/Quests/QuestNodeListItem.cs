@@ -1,5 +1,157 @@
+using Generated.GameDesign;
+using Solvarra.Game.Core.Localization;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Model;
+using Solvarra.Game.Quests;
+using Solvarra.Game.Quests.Nodes;
+using Solvarra.Game.World.Guidance;
+
 namespace Solvarra.Game.Ui.Quests;
 
-/// <summary>The quest list's cell of a story quest.</summary>
-[Unbuilt]
-public sealed class QuestNodeListItem : Component;
+/// <summary>The quest list's cell of a quest of a running quest line.</summary>
+public class QuestNodeListItem : BaseQuestListItem
+{
+    [Authored(Optional = true)] internal ConditionsList? _conditionsList;
+
+    private MaterialResolver? _materialResolver;
+    private MaterialCrossLinkHandler? _crossLinkHandler;
+    private IDisposable? _conditionClick;
+    private IDisposable? _disposable;
+    private readonly CompositeDisposableNonAlloc _conditionValueUpdated = [];
+    private bool _onlyMainCondition;
+    private IConditionInfo? _mainConditionInfo;
+    private bool _questCompleted;
+
+    private QuestNodeUiInfo Info => Data.QuestNodeUiInfo!;
+
+    public override void Populate(QuestUiInfo data)
+    {
+        _materialResolver = Container?.Resolve<MaterialResolver>();
+        _crossLinkHandler = Container?.Resolve<MaterialCrossLinkHandler>();
+        base.Populate(data);
+        _disposable?.Dispose();
+        _disposable = data.Model?.OnChange?.Subscribe(_ =>
+        {
+            if (DescriptionVisible)
+                UpdateView();
+            else
+                DescriptionIsDirty = true;
+        });
+    }
+
+    public override void DePopulate()
+    {
+        _disposable?.Dispose();
+        _disposable = null;
+        _conditionClick?.Dispose();
+        _conditionClick = null;
+        _conditionValueUpdated.Dispose();
+        base.DePopulate();
+    }
+
+    protected override void UpdateDescription() => UpdateView();
+
+    protected override void UpdateView()
+    {
+        var node = Info.QuestNode;
+        if (node.QuestGiverOverride is { } giver)
+            _questImage.Sprite = giver;
+        _questCompleted = Info.IsCompleted && !Data.NewQuest;
+        _doneImage.SetActive(_questCompleted);
+        _nameQuest.Value = LocalizationManager.Translate(node.NameTag);
+        var description = node.DescriptionTag.Length > 0 ? LocalizationManager.Translate(node.DescriptionTag) : "";
+        Reward = node.Reward;
+        _rewardUiView.UpdateView(Reward);
+        _onlyMainCondition = node.Conditions.Count == 1;
+        _findButtonMainCondition.SetActive(_onlyMainCondition);
+
+        var pairs = QuestGraphHelper.GetConditions(Info.Graph, node.Id).ToList();
+        _conditionClick?.Dispose();
+        _conditionClick = _conditionsList?.CrossLinkClick.Subscribe(_ => CrossLink());
+        _conditionsList?.Clear();
+        _mainConditionInfo = null;
+        _conditionValueUpdated.Dispose();
+        if (_progressText is not null)
+            _progressText.Value = "";
+
+        if (!_onlyMainCondition && pairs.Count > 0 && _conditionsList is not null)
+        {
+            foreach (var (number, condition) in pairs)
+            {
+                _conditionsList.AddData(new QuestConditionInfo(number, node, condition, Container, HasOverride(number), _questCompleted));
+            }
+        }
+        else
+        {
+            description = AddMainCondition(node, pairs, description);
+        }
+
+        _descriptionQuest.Value = description;
+        DescriptionIsDirty = false;
+        _nodeId?.SceneObject.SetActive(false);
+    }
+
+    protected override void HandelCrossLinkClick()
+    {
+        if (!_onlyMainCondition)
+            return;
+        _mainConditionInfo?.OnFindButton();
+        MarkViewed();
+        DeSelect();
+    }
+
+    /// <summary>The cells of a quest's one condition, by its kind; the condition's own text joins the quest's.</summary>
+    private string AddMainCondition(QuestNode node, List<(int Number, IQuestCondition Condition)> pairs, string description)
+    {
+        var (number, condition) = pairs.Count > 0 ? pairs[0] : (1, null!);
+        var entry = node.GetCondition(number);
+        if (condition is IUiProgressNode progress)
+        {
+            _conditionValueUpdated.Add(progress.ProgressUpdated.Subscribe(_ => UpdateView()));
+            if (_progressText is not null)
+                _progressText.Value = _questCompleted ? "" : progress.GetTextProgress();
+        }
+
+        switch (condition)
+        {
+            case ActiveStageConditionNode stage:
+                AddRepairRequests(stage);
+                break;
+            case CollectedMaterialsCounterNode collected:
+                _conditionsList?.AddData(new CollectedMaterialsCondition(
+                    collected.MaterialRequest, _materialResolver, _crossLinkHandler, collected.AlreadyCollected, _questCompleted));
+                break;
+        }
+
+        _mainConditionInfo = new QuestConditionInfo(number, node, condition, Container, HasOverride(number), _questCompleted);
+        if (entry is not null)
+            _findButtonMainCondition.SetActive(!entry.DisableCrossLink);
+        if (condition is not null && Data.Model is { } model
+            && condition.GetDescription(model, entry?.Description) is { Length: > 0 } own && description.Length > 0)
+            description += "\n" + own;
+        return description;
+    }
+
+    /// <summary>The requests of the repair that leads to the condition's stage, with what was handed over already.</summary>
+    private void AddRepairRequests(ActiveStageConditionNode condition)
+    {
+        if (condition.DontShowRequestsInQuest || Data.Model is not { } model || _conditionsList is null)
+            return;
+        if (model.MapInfo.GetPlacedMapObject(condition.TargetPathPlacedId) is not { } placed
+            || model.MapInfo.GetMapObject(placed.GameDesignId) is not { } design)
+            return;
+        if (design.Stages.FirstOrDefault(stage => stage.NextStageNum == condition.TargetStage) is not { } found || found.Repairable is null)
+            return;
+        var chosen = found;
+        if (model.MapState.MapObjects.GetMapObjectStage(placed.PathId, -1) is { Repairable: not null } current
+            && current.NextStageNum == found.StageNum)
+            chosen = current;
+        foreach (var request in model.MapState.Repairables.MergeRequests(placed.PathId, chosen))
+        {
+            _conditionsList.AddData(new RepairableRequestCondition(model, _materialResolver, _crossLinkHandler, request, _questCompleted,
+                new RepairableId(placed.PathId, chosen.StageNum)));
+        }
+    }
+
+    private bool HasOverride(int number) => QuestGraphHelper.HasConditionCrossLinkOverride(Info.Graph, Info.QuestNode.Id, number);
+}
