@@ -52,6 +52,29 @@ public sealed class QuestConditionNodeTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_farm_condition_on_another_map_reports_once_its_model_is_loaded_unless_it_was_let_go_meanwhile(bool suspended)
+    {
+        using var q = new QuestScene();
+        using var root = RootControllers.Make(new RecordingServer().Serve(new ScriptedMaps.Map("Meadow")));
+        q.Container.Bind(root);
+        var node = new FarmObjectActiveStageNode { _id = 5, _mapName = "Meadow", _farmObjectId = 7 };
+        var heard = q.Load(node);
+        if (suspended)
+        {
+            node.Suspend();
+            // Whoever listens to the node's output from now on must hear nothing from the load that was under way.
+            node.Out.Subscribe(packet => heard.Add(packet.SourcePort));
+        }
+
+        for (var i = 0; i < 10; i++)
+            q.Tick();
+
+        Assert.Equal(suspended ? [] : ["Complete=False", "Bool=False", "False"], heard);
+    }
+
+    [Theory]
     [InlineData(0, new[] { "Complete=True" }, 0)]
     [InlineData(1, new string[0], 2)]
     [InlineData(3, new[] { "Complete=True" }, 3)]
