@@ -17,8 +17,11 @@ namespace Solvarra.Content.Quests.SideList;
 internal static class QuestCells
 {
     public static readonly Vector2 CellSize = new(96, 104);
-    private static readonly Vector2 WindowSize = new(360, 244), RewardCell = new(58, 62), ProgressSize = new(70, 26);
-    private const float Portrait = 74, PortraitIcon = 58, Halo = 100, Tick = 56, HeaderHeight = 40;
+    private static readonly Vector2 WindowSize = new(360, 284), RewardCell = new(58, 62), ProgressSize = new(70, 26);
+    private const float Portrait = 74, PortraitIcon = 58, Halo = 100, Tick = 56, HeaderHeight = 40, ProseHeight = 68;
+
+    /// <summary>The first row's card hangs this far above the portrait's top, so that its top meets the list's.</summary>
+    private const float FirstRowDrop = HeaderHeight + 60;
 
     private static readonly Curve Open = Curve.Smooth((0, 0.6f), (0.12f, 1.05f), (0.2f, 1));
     private static readonly Curve Close = Curve.Linear((0, 1), (0.12f, 0));
@@ -69,7 +72,7 @@ internal static class QuestCells
         var enlarge = Ui.Node("Enlarge", new Vector2(Portrait), halo, disc, check, done, dot).At(new Vector2(0.5f, 1));
         var progress = Ui.Words("", Theme.Small, TextAnchor.MiddleCenter).Fill(new RectOffset(4, 4, 0, 2));
         var chip = Ui.Picture("Progress", KitSprites.Chip(ProgressSize), ProgressSize, progress).At(new Vector2(0.5f, 0), new Vector2(0, 2));
-        var root = Ui.Node("Icon", CellSize, chip, enlarge).Fill();
+        var root = Ui.Node("Icon", CellSize, enlarge, chip).Fill();
 
         item._selectedImage = halo.GetComponent<Image>()!;
         item._enlargeWhenSelected = enlarge.Rect();
@@ -77,6 +80,7 @@ internal static class QuestCells
         item._doneImage = done;
         item._questIsNew = dot;
         item._progressText = progress.GetComponent<Text>()!;
+        item._progressRoot = chip;
         (animator._iconRoot, animator._completeCheck, animator._doneImage) = (root.Rect(), check.Rect(), done);
         halo.SetActive(false);
         return root;
@@ -89,7 +93,7 @@ internal static class QuestCells
         name.GetComponent<Text>()!.ShrinkToFit = true;
         var header = Ui.Node("Header", new Vector2(WindowSize.X, HeaderHeight), name).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 2));
         var description = Ui.Words("", Theme.Prose, TextAnchor.UpperLeft)
-            .Sized(WindowSize.X - Theme.Padding * 2, 58).At(new Vector2(0.5f, 1), new Vector2(0, -HeaderHeight - Theme.Gap / 2));
+            .Sized(WindowSize.X - Theme.Padding * 2, ProseHeight).At(new Vector2(0.5f, 1), new Vector2(0, -HeaderHeight - Theme.Gap / 2));
         var prose = description.GetComponent<Text>()!;
         (prose.WordWrap, prose.ShrinkToFit) = (true, true);
         var rewardTemplate = RewardCellTemplate();
@@ -103,7 +107,7 @@ internal static class QuestCells
         window.Name = "Window";
         if (conditions)
         {
-            var row = QuestConditionRows.List(out var list).At(new Vector2(0, 1), new Vector2(Theme.Padding, -HeaderHeight - 58 - Theme.Gap));
+            var row = QuestConditionRows.List(out var list).At(new Vector2(0, 1), new Vector2(Theme.Padding, -HeaderHeight - ProseHeight - Theme.Gap));
             row.GetComponent<LayoutGroup>()!.ChildAlignment = TextAnchor.UpperLeft;
             window.With(row);
             switch (item)
@@ -124,7 +128,7 @@ internal static class QuestCells
         var root = Ui.Node("Details", WindowSize, wrapper);
         var rootRect = root.Rect();
         (rootRect.AnchorMin, rootRect.AnchorMax, rootRect.Pivot, rootRect.AnchoredPosition) =
-            (new(1, 1), new(1, 1), new(0, 0.5f), new Vector2(Theme.Gap, -Portrait / 2));
+            (new(1, 1), new(1, 1), new(0, 0.5f), new Vector2(Theme.Gap, -FirstRowDrop));
         root.Floating();
         root.SetActive(false);
 
@@ -140,6 +144,7 @@ internal static class QuestCells
         item._detailWrapper = wrapper.Rect();
         (item._descriptionOpen, item._descriptionClose) = (Open, Close);
         (item._topMoveOffset, item._bottomMoveOffset) = (Theme.Gap, Theme.Gap);
+        item._selectedScaleMultiplier = 0.12f;
 
         animator._descriptionRoot = windowRect;
         animator._descriptionCanvasGroup = fade;

@@ -71,8 +71,7 @@ public class QuestNodeListItem : BaseQuestListItem
         _conditionsList?.Clear();
         _mainConditionInfo = null;
         _conditionValueUpdated.Dispose();
-        if (_progressText is not null)
-            _progressText.Value = "";
+        ShowProgress("");
 
         if (!_onlyMainCondition && pairs.Count > 0 && _conditionsList is not null)
         {
@@ -108,8 +107,7 @@ public class QuestNodeListItem : BaseQuestListItem
         if (condition is IUiProgressNode progress)
         {
             _conditionValueUpdated.Add(progress.ProgressUpdated.Subscribe(_ => UpdateView()));
-            if (_progressText is not null)
-                _progressText.Value = _questCompleted ? "" : progress.GetTextProgress();
+            ShowProgress(_questCompleted ? "" : progress.GetTextProgress());
         }
 
         switch (condition)
