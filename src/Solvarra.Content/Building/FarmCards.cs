@@ -1,4 +1,5 @@
 using Solvarra.Content.Kit.Ui;
+using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Game.Ui.Building;
 
 namespace Solvarra.Content.Building;
@@ -107,7 +108,7 @@ internal static class FarmCards
         plate.RaycastTarget = true;
         info.Add(new Button { TargetGraphic = plate }).OnClick.Bind(card, static c => c.ClickShowDescription());
         info.SetActive(false);
-        var text = Ui.Words("", Theme.Small, TextAnchor.UpperLeft).Fill(new RectOffset(10));
+        var text = DialogParts.Prose(CardSize.X - 36, 100, TextAnchor.UpperLeft).At(new Vector2(0.5f));
         card._descriptionText = text.GetComponent<Text>()!;
         var panel = Ui.Card(Theme.Card, new Vector2(CardSize.X - 16, 120), text).At(new Vector2(0.5f, 1), new Vector2(0, -44));
         panel.SetActive(false);

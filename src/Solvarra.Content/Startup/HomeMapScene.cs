@@ -1,8 +1,8 @@
 using Generated.GameDesign;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Design;
-using Solvarra.Content.Quests;
 using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.Quests;
 using Solvarra.Content.World.Camera;
 using Solvarra.Content.World.Characters;
 using Solvarra.Content.World.Farm;
@@ -54,7 +54,7 @@ internal static class HomeMapScene
             CameraRig.Template(CameraConfigs.Home(), surface, Background), bubbles, OrderBoards(layout),
             PedestalLooks.OnSite(layout, PedestalLooks.MainSite), Production.CropChoiceScreen.Template(),
             QuestPlayers.Scene(), new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
-        HouseLooks.Furnish(root);
+        MapObjectScene.Furnish(root).With(HouseLooks.SharedPrefabs(), HouseScreens.VariantChooser(), HouseScreens.RepairWindow());
         return [root];
     }
 

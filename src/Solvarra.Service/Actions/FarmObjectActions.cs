@@ -83,6 +83,9 @@ internal static class FarmObjectActions
         }
 
         objects.Add(new FarmObjectState { PathId = action.Id, BalanceId = design.Id, Placed = true });
+        // A new animal has its record from the start, fed or not, as the player's game keeps it.
+        if (design.Stages.FirstOrDefault()?.MapObjectStage?.Animal is not null)
+            map.State.Animals.FindOrAdd(action.Id);
         inventories.AddReward(new Reward { Xp = FarmObjects.XpForPlacing(design) });
     }
 

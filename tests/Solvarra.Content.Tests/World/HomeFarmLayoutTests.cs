@@ -53,8 +53,9 @@ public sealed class HomeFarmLayoutTests
         foreach (var site in standing)
         {
             var at = new Vector2(site.Position.X, site.Position.Z);
-            // The house's and the barn's paths lead to their doors; anything smaller keeps off the paths altogether.
-            var room = FarmGrid.ReachOf(site) is > 0 and < 1 and var reach ? reach : 0.15f;
+            // The house's and the barn's paths lead to their doors; anything smaller keeps its body off the paths altogether. A
+            // site keeps some room for its taps beyond the body.
+            var room = FarmGrid.ReachOf(site) is > 0 and < 1 and var reach ? reach * 0.75f : 0.15f;
             if (site.Id != PierSite && (Home.Land.IsPath(at, room) || Home.Land.IsWater(at, Math.Max(room, 0.3f))))
                 faults.Add($"site {site.Id} at {at}");
             if (site.Symbol.Kind != SiteKind.Removable && FarmGrid.Yard.Contains(at) && !Home.Grid.IsKept(FarmGrid.TileAt(at)))

@@ -103,6 +103,44 @@ public sealed class DeviceTests
         }
     }
 
+    [Fact]
+    public void Two_casters_that_move_far_apart_redraw_the_shadows_around_each_and_not_the_ground_between()
+    {
+        using var stage = new Stage(quality: 1);
+        var (left, right) = (Pillar(stage, new Vector3(-4, 1, 0)), Pillar(stage, new Vector3(4, 1, 0)));
+        stage.Frame();
+
+        left.Transform.Position += new Vector3(0, 0, 0.2f);
+        stage.Frame();
+        var one = stage.Device.ShadowTexelsRedrawn;
+        left.Transform.Position += new Vector3(0, 0, 0.2f);
+        right.Transform.Position += new Vector3(0, 0, 0.2f);
+        stage.Frame();
+
+        Assert.InRange(stage.Device.ShadowTexelsRedrawn, one * 1.5f, one * 2.5f);
+    }
+
+    [Fact]
+    public void A_pan_draws_the_shadows_of_the_ground_that_comes_into_view_and_keeps_the_rest()
+    {
+        using var stage = new Stage(quality: 1);
+        var floor = stage.Box(new Vector3(0, -0.5f, 0));
+        floor.Transform.LocalScale = new Vector3(60, 1, 60);
+        floor.CastsShadow = false;
+        Pillar(stage, Vector3.UnitY);
+        Pillar(stage, new Vector3(14, 1, 0));
+        stage.Frame();
+        var redraws = stage.Device.ShadowRedraws;
+
+        stage.Camera.Transform.Position += new Vector3(14, 0, 0);
+        using var frame = stage.Frame();
+
+        Assert.Equal(redraws + 1, stage.Device.ShadowRedraws);
+        Assert.InRange(stage.Device.ShadowTexelsRedrawn, 1, 2048 * 2048 * 3 / 4);
+        var fromPillar = new Vector3(1.4f, 0, 0.6f);
+        Assert.True(IsShaded(stage, frame, new Vector3(14, 0, 0) + fromPillar, than: new Vector3(14, 0, 0) - fromPillar));
+    }
+
     private static MeshRenderer Pillar(Stage stage, Vector3 at)
     {
         var pillar = stage.Box(at);

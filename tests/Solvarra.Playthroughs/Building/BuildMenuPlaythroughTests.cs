@@ -1,4 +1,5 @@
 using Generated.GameDesign;
+using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
@@ -6,6 +7,7 @@ using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Building;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Farm;
 using Solvarra.Harness;
 
@@ -63,7 +65,7 @@ public sealed class BuildMenuPlaythroughTests
         var (first, second) = (Fences(farm)[0], Fences(farm)[1]);
         Hold(game, Screen(first.GetWorldPosition()));
         Assert.True(first.FootPrint.IsMoveMode);
-        DragAlong(game, first, AlongTheGrid(first, first.GetWorldPosition(), farther: 3).Open);
+        DragAlong(game, first, OpenAlong(first, first.GetWorldPosition()));
         game.Screenshot("fence-moved");
         game.Click(Bubble()!._buttonDone.SceneObject);
         game.WaitUntil(() => Bubble() is null, TimeSpan.FromSeconds(5));
@@ -81,7 +83,10 @@ public sealed class BuildMenuPlaythroughTests
         game.Press(Key.Escape);
         game.WaitUntil(() => !menu.Visible.Value, TimeSpan.FromSeconds(5));
 
-        Hold(game, Screen(Fences(farm)[0].GetWorldPosition()));
+        var last = Fences(farm)[0];
+        game.Screenshot("fence-to-sell");
+        Hold(game, Screen(last.GetWorldPosition()));
+        Assert.True(last.FootPrint.IsMoveMode);
         game.Click(Bubble()!._buttonSell.SceneObject);
         var box = SceneManager.FindFirst<MessageBoxViewController>(includeInactive: true)!;
         game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, TimeSpan.FromSeconds(5));
@@ -120,11 +125,39 @@ public sealed class BuildMenuPlaythroughTests
             if (spots.FindIndex(spot => !view.FootPrint.IsValidPosition(spot)) is not (>= 0 and var taken))
                 continue;
             var open = farther == 0 && view.FootPrint.IsValidPosition(from) ? from
-                : spots.Skip(Math.Max(taken, farther)).FirstOrDefault(view.FootPrint.IsValidPosition, Vector3.Zero);
+                : spots.Skip(Math.Max(taken, farther)).FirstOrDefault(spot => view.FootPrint.IsValidPosition(spot) && InSight(spot, view), Vector3.Zero);
             if (open != Vector3.Zero)
                 return (spots[taken], open);
         }
         throw new InvalidOperationException($"No line of the grid through {from} runs from taken to open ground");
+    }
+
+    /// <summary>
+    /// Open ground in sight on a line of the grid through a point, two tiles away or more, looked for first towards the fields
+    /// on the left, away from the buildings whose bubbles stand on the right.
+    /// </summary>
+    private static Vector3 OpenAlong(FarmObjectView view, Vector3 from)
+    {
+        foreach (var direction in (ReadOnlySpan<Vector3>)[-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitX])
+        {
+            for (var step = 2; step <= 12; step++)
+            {
+                var spot = from + direction * (step * TileSize);
+                if (view.FootPrint.IsValidPosition(spot) && InSight(spot, view))
+                    return spot;
+            }
+        }
+        throw new InvalidOperationException($"No line of the grid through {from} reaches open ground in sight");
+    }
+
+    /// <summary>Whether the camera sees the ground there past nothing but the object itself, so that a finger can pick it up.</summary>
+    private static bool InSight(Vector3 spot, FarmObjectView view)
+    {
+        var hits = new List<RaycastHit>();
+        Physics.RaycastAll(Camera.Main!.ScreenPointToRay(Screen(spot)), hits, float.PositiveInfinity, -1);
+        return hits.TrueForAll(hit => hit.Collider.SceneObject.Transform.IsChildOf(view.Transform)
+            || hit.Collider.SceneObject.Layer == MapLayers.CameraMovementCollider || hit.Collider.SceneObject.GetComponent<CameraInputSystem>() is not null
+            || hit.Collider.SceneObject.Tag == MapLayers.GroundTag);
     }
 
     /// <summary>Drags a held object from where it stands to a ground point and lets it go there.</summary>

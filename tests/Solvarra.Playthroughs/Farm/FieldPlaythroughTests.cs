@@ -1,3 +1,4 @@
+using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Model;
 using Solvarra.Game.Startup;
@@ -91,6 +92,27 @@ public sealed class FieldPlaythroughTests
 
         game.Restart(after: TimeSpan.FromSeconds(30));
         Assert.Equal(harvested, (Model().Inventory.GetMaterialCount("wheat"), Model().Soft, Model().Hard));
+    }
+
+    [Fact]
+    public void The_crop_choice_stays_open_while_the_farm_is_panned_however_often_it_was_opened_before()
+    {
+        using var game = Playthrough.Boot();
+        game.Wait(TimeSpan.FromSeconds(2));
+        var popUp = SceneManager.FindFirst<FarmFieldUiViewController>(includeInactive: true)!;
+        for (var round = 0; round < 3; round++)
+        {
+            var empty = Fields()[3];
+            game.Click(ScreenPoint(empty));
+            game.WaitUntil(() => popUp.Visible.Value, TimeSpan.FromSeconds(3));
+            var above = ScreenPoint(empty) + new Vector2(0, 120);
+            game.Drag(above, above + new Vector2(90, 0));
+            game.Drag(above + new Vector2(90, 0), above);
+            game.Wait(TimeSpan.FromSeconds(0.5));
+            Assert.True(popUp.Visible.Value, $"Panning closed the crop choice opened for the {round + 1}. time.");
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !popUp.Visible.Value, TimeSpan.FromSeconds(3));
+        }
     }
 
     /// <summary>Presses, passes through each point in turn, a few frames between them, and lets go at the last.</summary>

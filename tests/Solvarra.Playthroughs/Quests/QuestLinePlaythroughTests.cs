@@ -15,7 +15,7 @@ public sealed class QuestLinePlaythroughTests
     [Fact]
     public void The_farms_first_quest_counts_the_wheat_reaped_pays_once_and_the_next_one_runs_after_a_restart()
     {
-        using var game = Playthrough.Boot();
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
         game.Wait(TimeSpan.FromSeconds(2));
         Assert.Equal(["FirstHarvest"], ActiveQuests());
         var coins = Model().Soft;
@@ -25,7 +25,9 @@ public sealed class QuestLinePlaythroughTests
         game.Wait(TimeSpan.FromSeconds(0.5));
         var ready = fields[2].ReadyBubble ?? throw new InvalidOperationException("The ripe field shows no ready bubble.");
         Drag(game, game.PointOn(ready.SceneObject), ScreenPoint(fields[2]), ScreenPoint(fields[1]), ScreenPoint(fields[0]));
-        game.Wait(TimeSpan.FromSeconds(2));
+        game.Wait(TimeSpan.FromSeconds(0.4));
+        game.Screenshot("quest-harvest-flying");
+        game.Wait(TimeSpan.FromSeconds(1.6));
 
         Assert.Equal(["SowAgain"], ActiveQuests());
         Assert.Equal(coins + 15, Model().Soft);

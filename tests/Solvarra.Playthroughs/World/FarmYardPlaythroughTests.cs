@@ -147,6 +147,48 @@ public sealed class FarmYardPlaythroughTests
         Assert.Equal(stock, Stock());
     }
 
+    [Fact]
+    public void A_cow_with_feed_eats_and_a_sheep_without_asks_for_its_own()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        var player = GameFlowController.GetUserId();
+        game.Service.EditAccount(player, dump =>
+        {
+            dump.User.Xp = 140;
+            dump.User.ClaimedLevel = 3;
+            Stock(dump.User.Inventory, ("cow_feed", 1), ("soft", 1000));
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        game.WaitUntil(() => SceneManager.FindFirst<MapSceneContainer>()?.Container?.Resolve<ModelController>() is not null, TimeSpan.FromSeconds(30));
+        game.Step(60);
+        var farm = SceneManager.FindFirst<FarmController>()!;
+        var coop = Object(Coop);
+        var at = coop.Transform.Position;
+        foreach (var (design, offset) in (ReadOnlySpan<(int, Vector3)>)[(21, new(1.2f, 0, -1.6f)), (22, new(2.6f, 0, -1.6f))])
+        {
+            // Bought as the shop buys: the price first, then the object where it is put down.
+            var id = Model().MapState.FarmObjects.GetNextId();
+            var bought = farm.GetFarmObject(design)!;
+            Assert.True(Model().Inventory.SpendMaterial(bought.GetActualRequest(bought.GetObjectLevelConfig(Model().User.ClaimedLevel))));
+            farm.Spawn(id, design, 0, bought, save: true, fromRepairable: false).Forget();
+            game.WaitUntil(() => SceneManager.FindAll<FarmObjectView>().Any(view => view.Id == id), TimeSpan.FromSeconds(5));
+            var placed = SceneManager.FindAll<FarmObjectView>().Single(view => view.Id == id).FootPrint;
+            placed.Move(at + offset);
+            placed.SavePosition();
+            game.Step(10);
+        }
+        farm.AnimalAutoController!.AutoFeedAnimals();
+        game.Step(60);
+        var cow = SceneManager.FindAll<FarmObjectView>().Single(view => view.BalanceId == 21);
+        var sheep = SceneManager.FindAll<FarmObjectView>().Single(view => view.BalanceId == 22);
+        Look(game, cow);
+        game.Step(60);
+        game.Screenshot("yard-cow-and-sheep");
+
+        Assert.Equal(1, Animal(cow).GetCountLoadedSlot());
+        Assert.Equal(BubbleConverter.ConverterBubbleState.NotLoaded, ((AnimalView)sheep.ActiveStageView!.ExtendedStage!).Bubble?.CurrentState);
+    }
+
     /// <summary>Presses on the target, keeps the button down for a while, and lets go.</summary>
     private static void Hold(Playthrough game, SceneObject target, TimeSpan held)
     {

@@ -9,6 +9,7 @@ public sealed class FarmObjectActionTests : IDisposable
     private const int Field = 3;
     private const int Bench = 4;
     private const int Statue = 9;
+    private const int Hen = 20;
     private const int Ruin = 41;
     private const int FirstId = 100_000_001;
 
@@ -68,6 +69,13 @@ public sealed class FarmObjectActionTests : IDisposable
                 FarmObjectLevelConfig = { new FarmObjectLevelConfig { MaxObjectCount = 5, HardRequest = 2 } },
                 Stages = { new FarmStage { MapObjectStage = new(), CanStash = true } },
             },
+            new FarmObject
+            {
+                Id = Hen,
+                Type = FarmObjectType.Livestock,
+                FarmObjectLevelConfig = { new FarmObjectLevelConfig { MaxObjectCount = 2, HardRequest = 1 } },
+                Stages = { new FarmStage { MapObjectStage = new() { Animal = new() { NumberOfLives = 3, Converter = new() { MaxQueue = 1 } } } } },
+            },
         ]);
         design.Home.MapDescription.MapObjects.Add(new MapObject
         {
@@ -119,6 +127,14 @@ public sealed class FarmObjectActionTests : IDisposable
 
         Assert.Equal((8, 4), (_player.Stock("hard"), _player.User.Xp));
         Assert.Equal([(FirstId, Bench, true)], Home().FarmObjects.Select(state => (state.PathId, state.BalanceId, state.Placed)));
+    }
+
+    [Fact]
+    public void A_new_animal_has_its_record_from_the_start_and_other_objects_have_none()
+    {
+        _player.Do(Buy(FirstId, Hen), Buy(FirstId + 1, Bench));
+
+        Assert.Equal([new AnimalState { Id = FirstId }], Home().Animals);
     }
 
     [Fact]

@@ -11,7 +11,10 @@ using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 
-/// <summary>The build menu on its farm cards and on the pedestal's artifacts, for a new farm, at the three sizes it must fit.</summary>
+/// <summary>
+/// The build menu on its farm cards and on the pedestal's artifacts, for a new farm, and the window of a found artifact, at
+/// the three sizes they must fit.
+/// </summary>
 internal static class BuildMenuShots
 {
     [Shots("build-menu")]
@@ -23,10 +26,16 @@ internal static class BuildMenuShots
             Shoot(album, "build-menu" + suffix, size, new BuildMenuArg());
             Shoot(album, "build-menu-fences" + suffix, size, new BuildMenuArg(FarmObjectType: FarmObjectType.Fences));
             Shoot(album, "pedestal-menu" + suffix, size, new BuildMenuArg(IsArtifact: true));
+            Shoot(album, "build-menu-description" + suffix, size, new BuildMenuArg(),
+                static menu => menu.GetFarmListItemByBalanceId(Windmill)?.ClickShowDescription());
+            LiveShot.Take(album, "artifact-found" + suffix, size, [nameof(ArtifactUnlockPopUp)],
+                static (_, screens) => screens[0].GetComponent<ArtifactUnlockPopUp>()!.TimeToShow("sundial", null));
         }
     }
 
-    private static void Shoot(Album album, string name, Vector2Int size, BuildMenuArg arg)
+    private const int Windmill = 10;
+
+    private static void Shoot(Album album, string name, Vector2Int size, BuildMenuArg arg, Action<BuildMenuPopup>? then = null)
     {
         using var loop = new GameLoop(seed: 2);
         Catalogue.Manifest = GameContent.BuildManifest();
@@ -47,7 +56,10 @@ internal static class BuildMenuShots
         scene.EnableScene();
         scene.StartScene();
         scene.ActivateScene();
-        screen.GetComponent<BuildMenuPopup>()!.TimeToShow(arg, null);
+        var menu = screen.GetComponent<BuildMenuPopup>()!;
+        menu.TimeToShow(arg, null);
+        loop.Tick(1f / 60);
+        then?.Invoke(menu);
         for (var frame = 0; frame < 90; frame++)
             loop.Tick(1f / 60);
 

@@ -16,12 +16,12 @@ internal sealed class FarmGrid
     public static readonly Vector3 Origin = new(-6.5f, 0.06f, -4);
 
     /// <summary>Tiles along x and z: the yard from the orchard to the pen, and from the lane up to the house and barn.</summary>
-    public static readonly Vector2Int Size = new(26, 15);
+    public static readonly Vector2Int Size = new(27, 15);
 
     /// <summary>How far from its site, in world units, what stands on it reaches; a site missing here keeps no ground.</summary>
     private static readonly Dictionary<int, float> Reach = new()
     {
-        [101] = 1.5f, [102] = 1.6f, [103] = 1, [104] = 0.75f, [105] = 0.9f, [106] = 0.6f, [107] = 0.5f,
+        [101] = 1.5f, [102] = 1.6f, [103] = 1, [104] = 0.75f, [105] = 0.9f, [106] = 0.6f, [107] = 0.75f,
         [401] = 0.5f, [402] = 1.1f, [423] = 0.45f,
     };
 

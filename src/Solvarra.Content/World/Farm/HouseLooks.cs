@@ -66,18 +66,6 @@ public static class HouseLooks
     public static SceneObject Pier() => Composition("Pier", PierSite, TapBox(HomeBuildings.Pier(PierStep.Planks), PierScale),
         [.. Enumerable.Range(0, 3).Select(step => StageOf("Pier", step, PierBubble, "pier", 0, []))]);
 
-    /// <summary>
-    /// What the farm's compositions need in its scene: the repair window behind a dispatcher that opens nothing else, the
-    /// quests-first window, their shared templates and their two windows of their own.
-    /// </summary>
-    public static SceneObject Furnish(SceneObject root)
-    {
-        var repair = RepairScreen.Template();
-        var dispatcher = new SceneObject(nameof(MapObjectUiViewController));
-        dispatcher.Add(new MapObjectUiViewController { _repairableUiViewController = repair.GetComponent<RepairablePopUp>() });
-        return root.With(repair, QuestsFirstScreen.Template(), dispatcher, SharedPrefabs(), HouseScreens.VariantChooser(), HouseScreens.RepairWindow());
-    }
-
     /// <summary>What every composition of the farm shares: its bubbles, their pictures, and the curves of its effects.</summary>
     public static SceneObject SharedPrefabs()
     {

@@ -56,6 +56,9 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     /// <summary>How many times the sun's shadow map has been drawn.</summary>
     public int ShadowRedraws => _shadows.Redraws;
 
+    /// <summary>How many texels of the sun's shadow map the last frame drew again.</summary>
+    internal float ShadowTexelsRedrawn => _shadows.RedrawnTexels;
+
     internal GL Gl => _gl;
 
     internal GlState State => _state;

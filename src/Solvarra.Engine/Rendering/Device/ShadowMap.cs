@@ -22,7 +22,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>A region a little wider than the map falls into at most nine pieces of it.</summary>
     private const int MostPieces = 9;
 
-    private static readonly Vector4 Empty = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+    /// <summary>
+    /// Regions that changed apart are redrawn apart, so that two things that move at opposite ends of the view cost what
+    /// they cover and not all that lies between them; beyond this many, the two that grow least by it are joined.
+    /// </summary>
+    private const int MostRegions = 4;
 
     private static readonly Comparison<DrawItem> ByMesh = static (a, b) => a.Mesh.InstanceId.CompareTo(b.Mesh.InstanceId);
     private static readonly ShaderPass CasterPass = new(Shaders.ReadSource("ShadowCaster"), "ShadowCaster");
@@ -44,8 +48,13 @@ internal sealed unsafe class ShadowMap : IDisposable
     private int _casterCount, _stamp;
     private (Vector4 Slant, Vector4 Area) _drawnFor;
 
-    /// <summary>The texels, unwrapped, that changed since the map was last drawn: from the lower corner to the upper.</summary>
-    private Vector4 _dirty;
+    /// <summary>
+    /// The regions of texels, unwrapped, that changed since the map was last drawn, each from the lower corner to the upper;
+    /// they keep a blur's reach apart.
+    /// </summary>
+    private readonly Vector4[] _dirty = new Vector4[MostRegions];
+
+    private int _dirtyCount;
 
     /// <summary>The square of ground, in world units on the sun's slant, that the map covers now.</summary>
     private (Vector2 Centre, float Half) _cover;
@@ -68,6 +77,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     public uint Moments => _moments.Texture;
 
     public int Redraws { get; private set; }
+
+    /// <summary>How many texels of the map the last frame drew again.</summary>
+    public float RedrawnTexels { get; private set; }
 
     public Vector3 ToSun { get; private set; } = Vector3.UnitY;
 
@@ -94,7 +106,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         var slant = new Vector2(-toSun.X, -toSun.Z) / toSun.Y;
         var footprint = Footprint(lighting, slant);
         if (footprint is { } seen && !Covers(seen))
-            _cover = (seen.Centre, MathF.Max(seen.Half * 1.25f, 1));
+            _cover = CoverFor(seen);
         if (_cover.Half <= 0)
         {
             Area = Vector4.Zero;
@@ -105,13 +117,38 @@ internal sealed unsafe class ShadowMap : IDisposable
         Slant = new Vector4(slant, density, lighting.GroundLevel);
         Area = new Vector4(_cover.Centre * density, Size / 2 - Margin, Size / 2 - Margin);
 
-        var moved = (Slant, Area) != _drawnFor;
+        var was = _drawnFor;
+        var moved = (Slant, Area) != was;
+        var panned = moved && Slant == was.Slant && Area.Z == was.Area.Z
+            && MathF.Abs(Area.X - was.Area.X) < Size && MathF.Abs(Area.Y - was.Area.Y) < Size;
         _drawnFor = (Slant, Area);
-        CollectCasters(forgetAll: moved);
+        CollectCasters(forgetAll: moved && !panned);
         var whole = new Vector4(Area.X - Size / 2, Area.Y - Size / 2, Area.X + Size / 2, Area.Y + Size / 2);
-        var changed = moved ? whole : Intersect(_dirty, whole);
-        if (changed.X < changed.Z && changed.Y < changed.W)
+        RedrawnTexels = 0;
+        if (moved && !panned)
+        {
+            Redraws++;
+            Draw(whole);
+            return;
+        }
+
+        if (panned)
+        {
+            Redraws++;
+            DrawArrivals(whole, was.Area);
+        }
+
+        var counted = panned;
+        foreach (var dirty in _dirty.AsSpan(0, _dirtyCount))
+        {
+            var changed = Intersect(dirty, whole);
+            if (changed.X >= changed.Z || changed.Y >= changed.W)
+                continue;
+            if (!counted)
+                Redraws++;
+            counted = true;
             Draw(changed);
+        }
     }
 
     public void Dispose()
@@ -123,6 +160,38 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
 
         _gl.DeleteRenderbuffer(_depth);
+    }
+
+    /// <summary>
+    /// The square that the map covers next. While the view still fits the map's scale, only its centre moves, by whole texels,
+    /// so that every point of the ground keeps its texel and a pan redraws just the ground that comes into the map.
+    /// </summary>
+    private (Vector2 Centre, float Half) CoverFor((Vector2 Centre, float Half) seen)
+    {
+        var half = _cover.Half > 0 && seen.Half * 1.1f <= _cover.Half && seen.Half > _cover.Half * 0.5f
+            ? _cover.Half
+            : MathF.Max(seen.Half * 1.25f, 1);
+        var density = (Size / 2 - Margin) / half;
+        return (Vector2.Round(seen.Centre * density) / density, half);
+    }
+
+    /// <summary>
+    /// Draws the texels that a pan brought into the map, which still hold the ground that left it: a band across the whole
+    /// map for each axis that moved.
+    /// </summary>
+    private void DrawArrivals(Vector4 whole, Vector4 wasArea)
+    {
+        var (left, right) = (wasArea.X - Size / 2, wasArea.X + Size / 2);
+        var (near, far) = (wasArea.Y - Size / 2, wasArea.Y + Size / 2);
+        if (whole.X < left)
+            Draw(whole with { Z = left });
+        if (whole.Z > right)
+            Draw(whole with { X = right });
+        var across = whole with { X = MathF.Max(whole.X, left), Z = MathF.Min(whole.Z, right) };
+        if (whole.Y < near)
+            Draw(across with { W = near });
+        if (whole.W > far)
+            Draw(across with { Y = far });
     }
 
     private bool Covers((Vector2 Centre, float Half) seen) =>
@@ -168,7 +237,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private void CollectCasters(bool forgetAll)
     {
         _casterCount = 0;
-        _dirty = Empty;
+        _dirtyCount = 0;
         _stamp++;
         if (forgetAll)
             _known.Clear();
@@ -184,9 +253,9 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (!_known.TryGetValue(caster, out var known) || known.Shape != shape)
             {
                 var texels = TexelsUnder(caster.Bounds);
-                _dirty = Union(_dirty, texels);
+                MarkDirty(texels);
                 if (known.Seen != 0)
-                    _dirty = Union(_dirty, known.Texels);
+                    MarkDirty(known.Texels);
                 known = (shape, texels, 0);
             }
 
@@ -205,10 +274,53 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             if (known.Seen == _stamp)
                 continue;
-            _dirty = Union(_dirty, known.Texels);
+            MarkDirty(known.Texels);
             _known.Remove(caster);
         }
     }
+
+    /// <summary>
+    /// Adds a region to those to be drawn again, joined with any that lie within a blur's reach of it, since their blurs
+    /// would cover the same texels.
+    /// </summary>
+    private void MarkDirty(Vector4 region)
+    {
+        if (region.X >= region.Z || region.Y >= region.W)
+            return;
+        const float apart = 2 * (BlurReach + 1);
+        for (var i = 0; i < _dirtyCount;)
+        {
+            var near = Grown(_dirty[i], apart, apart);
+            if (near.X < region.Z && region.X < near.Z && near.Y < region.W && region.Y < near.W)
+            {
+                // The joined region may now reach others: look again from the start.
+                region = Union(region, _dirty[i]);
+                _dirty[i] = _dirty[--_dirtyCount];
+                i = 0;
+                continue;
+            }
+
+            i++;
+        }
+
+        if (_dirtyCount == MostRegions)
+        {
+            var (cheapest, growth) = (0, float.MaxValue);
+            for (var i = 0; i < _dirtyCount; i++)
+            {
+                var grows = AreaOf(Union(region, _dirty[i])) - AreaOf(_dirty[i]);
+                if (grows < growth)
+                    (cheapest, growth) = (i, grows);
+            }
+
+            region = Union(region, _dirty[cheapest]);
+            _dirty[cheapest] = _dirty[--_dirtyCount];
+        }
+
+        _dirty[_dirtyCount++] = region;
+    }
+
+    private static float AreaOf(Vector4 region) => (region.Z - region.X) * (region.W - region.Y);
 
     /// <summary>The texels of the map, unwrapped, on which a box's shadow can fall.</summary>
     private Vector4 TexelsUnder(Bounds bounds)
@@ -234,7 +346,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Draws the casters' heights within a region of texels, and blurs what that changes.</summary>
     private void Draw(Vector4 region)
     {
-        Redraws++;
+        RedrawnTexels += AreaOf(region);
         var selected = 0;
         for (var i = 0; i < _casterCount; i++)
         {

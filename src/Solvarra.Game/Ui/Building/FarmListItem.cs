@@ -76,7 +76,7 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
     {
         base.Initialize(container);
         _model = container.Resolve<ModelController>();
-        _farmController = container.Resolve<MainSceneContainer>()?.Resolve<FarmController>() ?? container.Resolve<FarmController>();
+        _farmController = FarmControllerOf(container);
         _uiCrossLinkController = container.Resolve<UiCrossLinkController>();
         _questControllerMenu = container.Resolve<QuestControllerMenu>();
     }
@@ -164,8 +164,11 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
 
     /// <summary>The farm scene's controller is found once the map is linked, which may come after the card is made.</summary>
     private FarmController? FarmController() =>
-        _farmController.IsAlive() ? _farmController
-        : _farmController = Container?.Resolve<MainSceneContainer>()?.Resolve<FarmController>();
+        _farmController.IsAlive() ? _farmController : _farmController = Container is { } container ? FarmControllerOf(container) : null;
+
+    /// <summary>The map scene's controller, which the player scene's container reaches sideways.</summary>
+    private static FarmController? FarmControllerOf(IContainer container) =>
+        container.ResolveAll<FarmController>().FirstOrDefault(static controller => controller.IsAlive());
 
     private async Task LoadPicture(CancellationToken cancellation)
     {

@@ -70,7 +70,7 @@ public sealed class FarmFieldUiViewController : ShowableUi<FieldCropsVisualSetti
 
     protected override void OnHide()
     {
-        _disposable?.Clear();
+        _disposable?.Dispose();
         RequestHud(false);
     }
 

@@ -2,6 +2,8 @@ using System.Collections;
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Sound;
+using Solvarra.Game.Loading;
+using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Game.Ui.Rewards;
 
@@ -235,8 +237,20 @@ public sealed partial class MovingPointsControllerUi
 
     private Vector2 Project(Vector3 world)
     {
-        var screen = _worldCamera?.WorldToScreenPoint(world) ?? world;
+        var screen = WorldCamera()?.WorldToScreenPoint(world) ?? world;
         return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>
+    /// The camera of the map on screen. This controller outlives the maps, so the camera bound where it lives is taken
+    /// when there is one, and otherwise the camera of the map that is up now, found again after each travel.
+    /// </summary>
+    private IWorldCamera? WorldCamera()
+    {
+        if (_worldCamera is EngineObject camera && camera.IsAlive())
+            return _worldCamera;
+        _worldCamera = SceneManager.FindFirst<MapSceneContainer>()?.Container?.Resolve<IWorldCamera>();
+        return _worldCamera;
     }
 
     private static void Style(Image icon, float scale, float alpha)

@@ -1,0 +1,7 @@
+using Solvarra.Game.Model;
+using Solvarra.Game.World.Farm;
+
+namespace Solvarra.Game.Quests.Nodes;
+
+/// <summary>The model of a map and the scene controller that owns its farm object views.</summary>
+public sealed record FarmObjectControllers(ModelController ModelController, FarmController FarmController);

@@ -1,0 +1,55 @@
+using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Core.References;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Graphs.Nodes;
+using Solvarra.Game.World.MapObjects;
+
+namespace Solvarra.Game.Quests.Nodes;
+
+/// <summary>Whether a built object stands on a pedestal, told at load and at every change of the map's built objects.</summary>
+[Port(PortType.Out, "Occupied", typeof(AnyType), PortEventType.Event)]
+[Port(PortType.Out, "Empty", typeof(AnyType), PortEventType.Event)]
+public sealed class IsPedestalOccupied : BaseProcessor<IsPedestalOccupied>
+{
+    [Authored] [SceneReference(typeof(Pedestal), true)] internal UniReference _target;
+
+    private Pedestal? _pedestal;
+    private IContainer? _container;
+    private IDisposable? _subscription;
+
+    public override bool DontLoadOnDependency => false;
+
+    public override void InitCompute(IContainer container)
+    {
+        base.InitCompute(container);
+        _container = container;
+        _pedestal = SceneObjectNode.GetReference<Pedestal>(container, _target);
+        if (_pedestal?.ModelController is not { } model)
+            return;
+        _subscription?.Dispose();
+        _subscription = model.MapState.BuiltObjects.OnChange?.Subscribe(_ => Update());
+        Update();
+    }
+
+    private void Update()
+    {
+        if (_pedestal?.ModelController is not { } model)
+            return;
+        var built = model.MapState.BuiltObjects.FindForPedestal(_pedestal.PathPlacedId);
+        SendSignal(built is null ? "Empty" : "Occupied", AnyType.Default);
+    }
+
+    public override void In(string destinationPort, object? data, NodeData nodeData)
+    {
+    }
+
+    public override void Suspend()
+    {
+        base.Suspend();
+        _pedestal = null;
+        _subscription?.Dispose();
+        _subscription = null;
+    }
+
+    protected override IsPedestalOccupied CloneInternal() => new() { _id = _id, _target = _target };
+}
