@@ -3,7 +3,10 @@ using Solvarra.Game.Ui.Quests;
 
 namespace Solvarra.Content.Quests.SideList;
 
-/// <summary>The column of quest cells on the left of a map's HUD, under the level star, and the menu that fills it.</summary>
+/// <summary>
+/// The column of quest cells on the left of a map's HUD, under the level star, the menu that fills it and the watcher that
+/// opens a quest once its repair can be paid.
+/// </summary>
 internal static class QuestSideList
 {
     /// <summary>How far the pop-outs may reach down the screen, clear of the corner buttons.</summary>
@@ -30,6 +33,7 @@ internal static class QuestSideList
         });
         part.With(viewport, listNode, templates);
         part.Add(new QuestControllerMenu { _questsList = list });
+        part.Add(new QuestStopperWatcher());
         return part;
     }
 }
