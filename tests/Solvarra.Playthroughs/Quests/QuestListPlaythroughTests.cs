@@ -2,6 +2,7 @@ using Solvarra.Engine.Rendering;
 using Solvarra.Game.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Quests;
+using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
@@ -28,6 +29,12 @@ public sealed class QuestListPlaythroughTests
         game.Click(Portrait(cell));
         game.WaitUntil(() => cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(2));
 
+        // Its find button counts the quest as seen: the new dot goes, and so does the pop-out.
+        Assert.True(cell._questIsNew.ActiveSelf);
+        game.Click(cell._findButtonMainCondition);
+        game.WaitUntil(() => !cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(2));
+        Assert.False(cell._questIsNew.ActiveSelf);
+
         var coins = Model().Soft;
         var fields = Fields();
         game.Click(ScreenPoint(fields[2]));
@@ -45,6 +52,8 @@ public sealed class QuestListPlaythroughTests
         game.WaitUntil(() => cell.SceneObject.GetComponent<QuestListItemAnimator>()!._doneImage.ActiveSelf, TimeSpan.FromSeconds(5));
         Assert.True(cell.DescriptionVisibleNow);
         Assert.Equal(coins + 15, Model().Soft);
+        var flying = SceneManager.FindFirst<MovingPointsControllerUi>()!._animationRoot;
+        game.WaitUntil(() => flying.Children.Any(static icon => icon.SceneObject.ActiveSelf), TimeSpan.FromSeconds(2));
 
         var next = WaitFor(game, () => Cells() is [var only] && only != cell ? only : null, TimeSpan.FromSeconds(8));
         Assert.False(cell.IsAlive());
