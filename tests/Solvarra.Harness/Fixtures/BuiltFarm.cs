@@ -38,7 +38,7 @@ public static class BuiltFarm
         new(Field, -3.5f, -3, Crop: "pumpkin"), new(Field, -2.5f, -3, Crop: "carrot"), new(Field, -1.5f, -3, Crop: "pumpkin"),
         new(PicketFence, -4.25f, -2, 90), new(PicketFence, -4.25f, -3, 90),
         new(PicketFence, -3.5f, -3.75f), new(PicketFence, -2.5f, -3.75f), new(PicketFence, -1.5f, -3.75f),
-        new(Windmill, -5.5f, 2.5f, 90), new(Bakery, 3, 0),
+        new(Windmill, -5.5f, 2.5f, 90), new(Bakery, 1.5f, -0.5f),
         new(WoodenFence, 4.5f, 0.25f), new(WoodenFence, 5.5f, 0.25f), new(WoodenFence, 6.5f, 0.25f),
         new(WoodenFence, 4.5f, -2.25f), new(WoodenFence, 5.5f, -2.25f), new(WoodenFence, 6.5f, -2.25f),
         new(WoodenFence, 4.25f, -0.5f, 90), new(WoodenFence, 4.25f, -1.5f, 90),

@@ -1,9 +1,14 @@
+using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Production;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
@@ -48,6 +53,41 @@ public sealed class QuestLinePlaythroughTests
         game.Wait(TimeSpan.FromSeconds(2));
         Assert.Equal(["TheMill"], ActiveQuests());
         Assert.Equal(coins + 15 + 10 - 3, Model().Soft);
+    }
+
+    [Fact]
+    public void The_woods_line_starts_on_the_first_visit_and_counts_the_bushes_cut()
+    {
+        using var game = Playthrough.Boot();
+        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == "TutorialFirstLocation" && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.Step(120);
+        Assert.Equal(["IntoTheWoods"], ActiveQuests());
+
+        // Each bush cut opens the fog around it, so the next one in reach is looked for afresh.
+        var cut = 0;
+        while (cut < 2 && SceneManager.FindAll<RemovableViewController>()
+                   .FirstOrDefault(static view => view.RemovableType == "bush" && view.IsActive && view.IsReachable()) is { } grass)
+        {
+            var point = WorldPoint(grass);
+            game.Click(point);
+            game.Step(2);
+            game.Click(point);
+            game.WaitUntil(() => Model().Removables.IsCleared(grass.PathPlacedId), TimeSpan.FromSeconds(20));
+            game.Step(30);
+            cut++;
+        }
+
+        Assert.Equal(2, cut);
+        game.Step(30);
+        Assert.Equal(["Timber"], ActiveQuests());
+    }
+
+    private static Vector2 WorldPoint(RemovableViewController obstacle)
+    {
+        var middle = obstacle.GetComponent<Collider>()!.Bounds.Center;
+        var point = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!.WorldToScreenPoint(middle);
+        return new Vector2(point.X, point.Y);
     }
 
     private static List<string> ActiveQuests()

@@ -1,5 +1,6 @@
 using Generated.GameDesign;
 using Solvarra.Content.Design;
+using Solvarra.Content.Quests;
 using Solvarra.Content.World.Characters;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
@@ -27,6 +28,8 @@ public static class StoryMapScene
         var scene = MapObjectScene.Furnish(builder.Build()).With(
             ExpeditionCharacters.Create(builder.StartPoint, builder.Layout.Bounds),
             new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
+        if (QuestLines.Has(layout.Name))
+            scene.With(QuestPlayers.Scene());
         WorldLooks.Dress(scene, builder.Layout);
         return scene;
     }
