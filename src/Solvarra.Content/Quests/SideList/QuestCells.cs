@@ -17,8 +17,8 @@ namespace Solvarra.Content.Quests.SideList;
 internal static class QuestCells
 {
     public static readonly Vector2 CellSize = new(96, 104);
-    private static readonly Vector2 WindowSize = new(360, 284), RewardCell = new(58, 62), ProgressSize = new(70, 26);
-    private const float Portrait = 74, PortraitIcon = 58, Halo = 100, Tick = 56, HeaderHeight = 40, ProseHeight = 68;
+    private static readonly Vector2 WindowSize = new(360, 250), RewardCell = new(54, 56), ProgressSize = new(70, 26);
+    private const float Portrait = 74, PortraitIcon = 58, Halo = 100, Tick = 56, HeaderHeight = 40, ProseHeight = 56;
 
     /// <summary>The first row's card hangs this far above the portrait's top, so that its top meets the list's.</summary>
     private const float FirstRowDrop = HeaderHeight + 60;
@@ -107,7 +107,7 @@ internal static class QuestCells
         window.Name = "Window";
         if (conditions)
         {
-            var row = QuestConditionRows.List(out var list).At(new Vector2(0, 1), new Vector2(Theme.Padding, -HeaderHeight - ProseHeight - Theme.Gap));
+            var row = QuestConditionRows.List(out var list).At(new Vector2(0, 1), new Vector2(Theme.Padding, -HeaderHeight - ProseHeight - Theme.Gap / 2));
             row.GetComponent<LayoutGroup>()!.ChildAlignment = TextAnchor.UpperLeft;
             window.With(row);
             switch (item)
@@ -159,8 +159,8 @@ internal static class QuestCells
 
     private static SceneObject RewardCellTemplate()
     {
-        var icon = Ui.Icon("question", 36).At(new Vector2(0.5f, 1), new Vector2(0, -4));
-        var count = Ui.Words("", Theme.Small).Sized(RewardCell.X, 20).At(new Vector2(0.5f, 0), new Vector2(0, 3));
+        var icon = Ui.Icon("question", 32).At(new Vector2(0.5f, 1), new Vector2(0, -3));
+        var count = Ui.Words("", Theme.Small).Sized(RewardCell.X, 20).At(new Vector2(0.5f, 0), new Vector2(0, 1));
         var node = Ui.Cell(Theme.Cell, RewardCell, icon, count);
         node.Name = "Reward";
         node.Add(new MaterialCountUiListItem { _materialIcon = icon.GetComponent<Image>()!, _count = count.GetComponent<Text>()! });
