@@ -7,8 +7,8 @@ using Solvarra.Game.Ui.Rewards;
 namespace Solvarra.Content.Hud;
 
 /// <summary>
-/// The HUD over a map: along the top the level with its experience, the energy bar, coins and gems; the parts of the other
-/// screens wait hidden in their slots until those screens are there.
+/// The HUD over a map: along the top the level with its experience, the energy bar, coins and gems; the quests down the left;
+/// the parts of the other screens wait hidden in their slots until those screens are there.
 /// </summary>
 internal static partial class HudTemplate
 {
@@ -43,6 +43,7 @@ internal static partial class HudTemplate
         Attach(hud, CrossLinks(registry));
         Attach(hud, Downloads());
         Attach(hud, RequestList());
+        Attach(hud, Quests.SideList.QuestSideList.Build());
         hud.Add(new HUDHidableUi { _canvasGroup = group, _hudElem = registry });
         return hud;
     }

@@ -24,6 +24,7 @@ public sealed class BuildMenuPlaythroughTests
     public void Fences_bought_from_the_build_menu_are_chained_moved_stashed_and_sold_and_all_of_it_survives_a_restart()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        Quests.QuestCards.PutAway(game);
         var coins = Model().Soft;
         var gems = Model().Hard;
         var menu = SceneManager.FindFirst<BuildMenuPopup>(includeInactive: true)!;

@@ -63,6 +63,7 @@ public sealed class QuestLinePlaythroughTests
         game.WaitUntil(() => SceneManager.ActiveScene.Name == "TutorialFirstLocation" && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Step(120);
         Assert.Equal(["IntoTheWoods"], ActiveQuests());
+        QuestCards.PutAway(game);
 
         // Each bush cut opens the fog around it, so the next one in reach is looked for afresh.
         var cut = 0;

@@ -40,6 +40,9 @@ public abstract partial class BaseQuestListItem : ChildCellBase<QuestList>, IPop
     /// <summary>The progress of the quest's one counted condition, under the portrait; empty when it has none.</summary>
     [Authored(Optional = true)] internal Text? _progressText;
 
+    /// <summary>What holds <see cref="_progressText"/>; shown only while there is a progress to show.</summary>
+    [Authored(Optional = true)] internal SceneObject? _progressRoot;
+
     private Subject<EventInfo>? _showDescription;
     private Subject<EventInfo>? _hideDescription;
     private Coroutine? _descriptionRoutine;
@@ -84,6 +87,7 @@ public abstract partial class BaseQuestListItem : ChildCellBase<QuestList>, IPop
         _animator = GetComponent<QuestListItemAnimator>();
         _doneImage.SetActive(false);
         _data = data;
+        ShowProgress("");
         UpdateView();
         SetDescriptionVisible(false);
         _animator?.Init(data.NewQuest);
@@ -151,6 +155,13 @@ public abstract partial class BaseQuestListItem : ChildCellBase<QuestList>, IPop
     {
         MarkViewed();
         DeSelect();
+    }
+
+    protected void ShowProgress(string progress)
+    {
+        if (_progressText is not null)
+            _progressText.Value = progress;
+        _progressRoot?.SetActive(progress.Length > 0);
     }
 
     protected void MarkViewed()

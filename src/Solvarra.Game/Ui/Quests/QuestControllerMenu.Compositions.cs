@@ -34,8 +34,11 @@ public sealed partial class QuestControllerMenu
                 return;
             }
 
+            // An account that has no home map yet has nothing to be reminded of.
+            if (container.Resolve<RootController>() is not { } root || root.FindMapInfoBrief(Constants.HomeLocation) is null)
+                return;
             var cancellation = CancellationToken;
-            var home = container.Resolve<RootController>() is { } root ? await root.GetModelController(Constants.HomeLocation) : null;
+            var home = await root.GetModelController(Constants.HomeLocation);
             if (cancellation.IsCancellationRequested)
                 return;
             _homeModelController = home;

@@ -17,6 +17,7 @@ public class QuestNodeListItem : BaseQuestListItem
     private MaterialCrossLinkHandler? _crossLinkHandler;
     private IDisposable? _conditionClick;
     private IDisposable? _disposable;
+    private IDisposable? _orderBoardInitDisposable;
     private readonly CompositeDisposableNonAlloc _conditionValueUpdated = [];
     private bool _onlyMainCondition;
     private IConditionInfo? _mainConditionInfo;
@@ -46,6 +47,8 @@ public class QuestNodeListItem : BaseQuestListItem
         _conditionClick?.Dispose();
         _conditionClick = null;
         _conditionValueUpdated.Dispose();
+        _orderBoardInitDisposable?.Dispose();
+        _orderBoardInitDisposable = null;
         base.DePopulate();
     }
 
@@ -71,8 +74,7 @@ public class QuestNodeListItem : BaseQuestListItem
         _conditionsList?.Clear();
         _mainConditionInfo = null;
         _conditionValueUpdated.Dispose();
-        if (_progressText is not null)
-            _progressText.Value = "";
+        ShowProgress("");
 
         if (!_onlyMainCondition && pairs.Count > 0 && _conditionsList is not null)
         {
@@ -108,14 +110,19 @@ public class QuestNodeListItem : BaseQuestListItem
         if (condition is IUiProgressNode progress)
         {
             _conditionValueUpdated.Add(progress.ProgressUpdated.Subscribe(_ => UpdateView()));
-            if (_progressText is not null)
-                _progressText.Value = _questCompleted ? "" : progress.GetTextProgress();
+            ShowProgress(_questCompleted ? "" : progress.GetTextProgress());
         }
 
         switch (condition)
         {
             case ActiveStageConditionNode stage:
                 AddRepairRequests(stage);
+                break;
+            case MaterialRequestConditionNode material when !material.DontShowRequestsInQuest:
+                _conditionsList?.AddData(new MaterialCondition(Data.Model, _materialResolver, _crossLinkHandler, material.MaterialRequest, _questCompleted));
+                break;
+            case OrderBoardCompletedNode board:
+                AddOrderBoard(board);
                 break;
             case CollectedMaterialsCounterNode collected:
                 _conditionsList?.AddData(new CollectedMaterialsCondition(
@@ -150,6 +157,29 @@ public class QuestNodeListItem : BaseQuestListItem
         {
             _conditionsList.AddData(new RepairableRequestCondition(model, _materialResolver, _crossLinkHandler, request, _questCompleted,
                 new RepairableId(placed.PathId, chosen.StageNum)));
+        }
+    }
+
+    /// <summary>One cell per order of the board that was not cancelled; a board not yet seen rebuilds the view when it comes.</summary>
+    private void AddOrderBoard(OrderBoardCompletedNode condition)
+    {
+        _orderBoardInitDisposable?.Dispose();
+        _orderBoardInitDisposable = null;
+        if (condition.ObjectView.Value is not { } board)
+        {
+            _orderBoardInitDisposable = condition.ObjectView.Subscribe(view =>
+            {
+                if (view is not null)
+                    UpdateView();
+            });
+            return;
+        }
+
+        foreach (var order in board.GetOrderBoardOrders())
+        {
+            if (order.Order.IsCanceled || order.MaterialRequest is not { } request)
+                continue;
+            _conditionsList?.AddData(new MaterialCondition(Data.Model, _materialResolver, _crossLinkHandler, request, order.Order.IsDelivered));
         }
     }
 

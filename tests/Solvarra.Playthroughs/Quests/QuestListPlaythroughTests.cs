@@ -1,0 +1,117 @@
+using Solvarra.Engine.Rendering;
+using Solvarra.Game.Model;
+using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.Quests;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.World.Farm;
+using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Harness;
+
+namespace Solvarra.Playthroughs.Quests;
+
+public sealed class QuestListPlaythroughTests
+{
+    [Fact]
+    public void The_first_quest_slides_in_counts_the_wheat_pays_its_reward_and_the_next_one_follows_and_stays_after_a_restart()
+    {
+        using var game = Playthrough.Boot();
+        var cell = WaitFor(game, () => Cells() is [var only] ? only : null, TimeSpan.FromSeconds(5));
+        Assert.Equal("The first harvest", cell._nameQuest.Value);
+        Assert.True(cell.Data.NewQuest);
+        game.WaitUntil(() => cell.DescriptionVisibleNow && Icon(cell).X == 0, TimeSpan.FromSeconds(5));
+        Assert.Equal("0/4", cell._progressText!.Value);
+        Assert.Equal("0 / 4", Condition(cell).GetText());
+
+        // A tap on the portrait closes the pop-out once the arrival is over, and another opens it again.
+        game.WaitUntil(() => !List().Animating, TimeSpan.FromSeconds(5));
+        game.Click(Portrait(cell));
+        game.WaitUntil(() => !cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(2));
+        game.Click(Portrait(cell));
+        game.WaitUntil(() => cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(2));
+
+        // Its find button counts the quest as seen: the new dot goes, and so does the pop-out.
+        Assert.True(cell._questIsNew.ActiveSelf);
+        game.Click(cell._findButtonMainCondition);
+        game.WaitUntil(() => !cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(2));
+        Assert.False(cell._questIsNew.ActiveSelf);
+
+        var coins = Model().Soft;
+        var fields = Fields();
+        game.Click(ScreenPoint(fields[2]));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        Assert.False(cell.DescriptionVisible);
+        var ready = fields[2].ReadyBubble ?? throw new InvalidOperationException("The ripe field shows no ready bubble.");
+        Drag(game, game.PointOn(ready.SceneObject), ScreenPoint(fields[2]));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        Assert.Matches("^[1-3]/4$", cell._progressText.Value);
+
+        game.Click(ScreenPoint(fields[1]));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        ready = fields[1].ReadyBubble ?? throw new InvalidOperationException("The next ripe field shows no ready bubble.");
+        Drag(game, game.PointOn(ready.SceneObject), ScreenPoint(fields[1]), ScreenPoint(fields[0]));
+        game.WaitUntil(() => cell.SceneObject.GetComponent<QuestListItemAnimator>()!._doneImage.ActiveSelf, TimeSpan.FromSeconds(5));
+        Assert.True(cell.DescriptionVisibleNow);
+        Assert.Equal(coins + 15, Model().Soft);
+        var flying = SceneManager.FindFirst<MovingPointsControllerUi>()!._animationRoot;
+        game.WaitUntil(() => flying.Children.Any(static icon => icon.SceneObject.ActiveSelf), TimeSpan.FromSeconds(2));
+
+        var next = WaitFor(game, () => Cells() is [var only] && only != cell ? only : null, TimeSpan.FromSeconds(8));
+        Assert.False(cell.IsAlive());
+        Assert.Equal("Sow again", next._nameQuest.Value);
+        game.WaitUntil(() => Icon(next).X == 0, TimeSpan.FromSeconds(5));
+        Assert.Equal("0/3", next._progressText!.Value);
+
+        game.Restart(after: TimeSpan.FromMinutes(1));
+        var restored = WaitFor(game, () => Cells() is [var only] ? only : null, TimeSpan.FromSeconds(5));
+        Assert.Equal("Sow again", restored._nameQuest.Value);
+        Assert.False(restored.Data.NewQuest);
+        Assert.Equal(Vector2.Zero, Icon(restored));
+        Assert.Equal("0/3", restored._progressText!.Value);
+        Assert.Equal(coins + 15, Model().Soft);
+    }
+
+    private static T WaitFor<T>(Playthrough game, Func<T?> find, TimeSpan timeout) where T : class
+    {
+        T? found = null;
+        game.WaitUntil(() => (found = find()) is not null, timeout);
+        return found!;
+    }
+
+    private static QuestList List() => SceneManager.FindFirst<QuestList>(includeInactive: true)!;
+
+    private static List<QuestNodeListItem> Cells() => [.. List().Items.OfType<QuestNodeListItem>()];
+
+    private static Vector2 Icon(BaseQuestListItem cell) => cell.SceneObject.GetComponent<QuestListItemAnimator>()!._iconRoot.AnchoredPosition;
+
+    private static SceneObject Portrait(BaseQuestListItem cell) => cell._questImage.Transform.Parent!.SceneObject;
+
+    private static IConditionInfo Condition(QuestNodeListItem cell) => cell._conditionsList!.Items.Single().Data;
+
+    private static void Drag(Playthrough game, Vector2 from, params Vector2[] through)
+    {
+        InputDevices.PressMouse(from);
+        game.Step();
+        var at = from;
+        foreach (var point in through)
+        {
+            for (var i = 1; i <= 8; i++)
+            {
+                InputDevices.MoveMouse(Vector2.Lerp(at, point, i / 8f));
+                game.Step();
+            }
+
+            at = point;
+        }
+
+        InputDevices.ReleaseMouse(at);
+        game.Step();
+    }
+
+    private static List<FarmFieldViewController> Fields() =>
+        [.. SceneManager.FindAll<FarmObjectView>().Where(view => view.FarmObject?.Id == 1).OrderBy(view => view.State!.PreStateId)
+            .Select(view => view.SceneObject.GetComponentInChildren<FarmFieldViewController>()!)];
+
+    private static Vector2 ScreenPoint(FarmFieldViewController field) => Camera.Main!.WorldToScreenPoint(field.Transform.Position).XY;
+
+    private static ModelController Model() => GameFlowController.Instance!.PlayingRoot!.ActiveController.Value.ModelController!;
+}
