@@ -24,6 +24,7 @@ public sealed class ObstaclePlaythroughTests
         game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Step(120);
+        Quests.QuestCards.PutAway(game);
         var model = Model();
         var energy = model.User.EnergyNow();
         var grass = OnScreen();
@@ -56,6 +57,7 @@ public sealed class ObstaclePlaythroughTests
         game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Step(120);
+        Quests.QuestCards.PutAway(game);
         var model = Model();
         var energy = model.User.EnergyNow();
         var obstacles = AllOnScreen().Take(3).ToArray();
@@ -84,6 +86,7 @@ public sealed class ObstaclePlaythroughTests
         game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Step(120);
+        Quests.QuestCards.PutAway(game);
         var model = Model();
         var gems = model.Hard;
         Assert.Equal(0, model.User.EnergyNow());
