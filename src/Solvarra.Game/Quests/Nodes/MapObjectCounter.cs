@@ -104,14 +104,10 @@ public sealed class MapObjectCounter : BaseProcessor<MapObjectCounter>, IQuestCo
 
         if (_allNeededMapObjects.Count == 0)
         {
-            foreach (var view in scene.ResolveAll<MapObjectView>())
-            {
-                if (view.IsAlive() && !view.IsLastStage && view._mapObjectType == _mapObjectType)
-                    _allNeededMapObjects.Add(view);
-            }
-
-            if (_allNeededMapObjects.Count == 0 && !scene.ResolveAll<MapObjectView>().Any(static view => view is not null))
+            var registered = scene.ResolveAll<MapObjectView>().OfType<MapObjectView>().ToList();
+            if (registered.Count == 0)
                 return;
+            _allNeededMapObjects.AddRange(registered.Where(view => view.IsAlive() && !view.IsLastStage && view._mapObjectType == _mapObjectType));
         }
 
         var sorted = _allNeededMapObjects.SortByDistance(character.WorldPosition);
