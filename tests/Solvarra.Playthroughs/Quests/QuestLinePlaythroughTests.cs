@@ -13,6 +13,8 @@ using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
 
+using static Solvarra.Playthroughs.Quests.FarmHands;
+
 namespace Solvarra.Playthroughs.Quests;
 
 public sealed class QuestLinePlaythroughTests
@@ -96,32 +98,4 @@ public sealed class QuestLinePlaythroughTests
         var graph = SceneManager.FindFirst<SceneQuestPlayer>()!.ResumableGraph.Value!;
         return [.. QuestGraphHelper.GetActiveQuests(graph).Select(static quest => quest.AnalyticsName)];
     }
-
-    private static void Drag(Playthrough game, Vector2 from, params Vector2[] through)
-    {
-        InputDevices.PressMouse(from);
-        game.Step();
-        var at = from;
-        foreach (var point in through)
-        {
-            for (var i = 1; i <= 8; i++)
-            {
-                InputDevices.MoveMouse(Vector2.Lerp(at, point, i / 8f));
-                game.Step();
-            }
-
-            at = point;
-        }
-
-        InputDevices.ReleaseMouse(at);
-        game.Step();
-    }
-
-    private static List<FarmFieldViewController> Fields() =>
-        [.. SceneManager.FindAll<FarmObjectView>().Where(view => view.FarmObject?.Id == 1).OrderBy(view => view.State!.PreStateId)
-            .Select(view => view.SceneObject.GetComponentInChildren<FarmFieldViewController>()!)];
-
-    private static Vector2 ScreenPoint(FarmFieldViewController field) => Camera.Main!.WorldToScreenPoint(field.Transform.Position).XY;
-
-    private static ModelController Model() => GameFlowController.Instance!.PlayingRoot!.ActiveController.Value.ModelController!;
 }
