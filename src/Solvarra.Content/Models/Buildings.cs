@@ -42,8 +42,8 @@ public static class Buildings
 
     public static readonly MeshModel Barn = new(m =>
     {
-        BarnShell(m);
-        BarnFront(m);
+        BarnShell(m, Palette.Barn, BarnSeam);
+        BarnFront(m, 0xC23A30);
         using (m.At(-3, 0, -1.3f))
             Tower(m);
     });
@@ -88,14 +88,15 @@ public static class Buildings
         m.Awning(1.98f, 1.75f, stripes: 7, awning);
     }
 
-    private static void BarnShell(MeshBuilder m)
+    /// <summary>The barn's walls, seams, roof and side windows, in the colours given.</summary>
+    internal static void BarnShell(MeshBuilder m, Tint walls, Tint seam)
     {
         m.Blot(4);
-        m.Prism(Palette.Barn, 4.4f, (-2, 0), (2, 0), (2, 2.2f), (1.3f, 3.5f), (0, 4.2f), (-1.3f, 3.5f), (-2, 2.2f));
+        m.Prism(walls, 4.4f, (-2, 0), (2, 0), (2, 2.2f), (1.3f, 3.5f), (0, 4.2f), (-1.3f, 3.5f), (-2, 2.2f));
         for (var x = -1.6f; x < 1.7f; x += 0.4f)
-            m.Box(x, 0, 0, 0.03f, MathF.Abs(x) > 1.3f ? 2.8f : 4.1f - MathF.Abs(x) * 0.55f, 4.43f, BarnSeam);
+            m.Box(x, 0, 0, 0.03f, MathF.Abs(x) > 1.3f ? 2.8f : 4.1f - MathF.Abs(x) * 0.55f, 4.43f, seam);
         for (var z = -1.8f; z < 1.9f; z += 0.4f)
-            m.Box(0, 0, z, 4.03f, 2.2f, 0.03f, BarnSeam);
+            m.Box(0, 0, z, 4.03f, 2.2f, 0.03f, seam);
 
         m.Roof(Palette.SlateRoof, Palette.White, 4.9f, eave: (2.22f, 1.98f), ridge: (1.33f, 3.55f));
         m.Roof(Palette.SlateRoof * 1.12f, Palette.White, 4.94f, eave: (1.45f, 3.52f), ridge: (0, 4.28f));
@@ -106,14 +107,15 @@ public static class Buildings
         }
     }
 
-    private static void BarnFront(MeshBuilder m)
+    /// <summary>The barn's front: its double doors in the colour given, their white braces, and the hay loft.</summary>
+    internal static void BarnFront(MeshBuilder m, Tint doors)
     {
         m.Box(0, 0, 2.2f, 2.4f, 2.05f, 0.12f, Palette.White);
         foreach (var side in Sides)
         {
             var door = side * 0.56f;
             m.Box(side * 1.98f, 0, 2.18f, 0.2f, 2.2f, 0.2f, Palette.White);
-            m.Box(door, 0.12f, 2.2f, 0.96f, 1.78f, 0.16f, 0xC23A30);
+            m.Box(door, 0.12f, 2.2f, 0.96f, 1.78f, 0.16f, doors);
             m.Beam(new(door - 0.46f, 0.12f, 2.28f), new(door + 0.46f, 1.9f, 2.285f), 0.07f, Palette.White);
             m.Beam(new(door + 0.46f, 0.12f, 2.28f), new(door - 0.46f, 1.9f, 2.275f), 0.07f, Palette.White);
         }
@@ -124,7 +126,8 @@ public static class Buildings
         m.Blob(new(0, 0.12f, 0.1f), new(0.45f, 0.3f, 0.25f), Palette.Straw, rough: 0.2f, facet: 0.7f);
     }
 
-    private static void Tower(MeshBuilder m)
+    /// <summary>A round plastered tower with a stone foot, hoops and a red cap: the windmill's body and the barn's silo.</summary>
+    internal static void Tower(MeshBuilder m)
     {
         m.Blot(1.7f);
         m.Lathe(Palette.Plaster, 16, [(0.95f, 0), (0.92f, 3.6f)]);

@@ -149,12 +149,12 @@ public static class HomeBuildings
             return;
         }
 
-        BarnShell(m, walls);
-        BarnFront(m);
+        Buildings.BarnShell(m, walls, new Tint(walls.Foot * 0.85f, walls.Foot * 0.85f));
+        Buildings.BarnFront(m, BarnSeam);
         if (step == BarnStep.Finished)
         {
             using (m.At(-3, 0, -1.3f))
-                Silo(m);
+                Buildings.Tower(m);
         }
         else
         {
@@ -175,55 +175,6 @@ public static class HomeBuildings
         m.Blob(new(1.2f, 0.3f, 1), new(0.6f, 0.35f, 0.5f), Palette.Straw * 0.8f, rough: 0.25f, facet: 0.7f);
         using (m.At(-3, 0, -1.3f))
             m.Lathe(Palette.Stone, 12, [(1.06f, 0), (1.03f, 0.5f), (0.9f, 0.55f)]);
-    }
-
-    private static void BarnShell(MeshBuilder m, Tint walls)
-    {
-        m.Blot(4);
-        m.Prism(walls, 4.4f, (-2, 0), (2, 0), (2, 2.2f), (1.3f, 3.5f), (0, 4.2f), (-1.3f, 3.5f), (-2, 2.2f));
-        var seam = new Tint(walls.Foot * 0.85f, walls.Foot * 0.85f);
-        for (var x = -1.6f; x < 1.7f; x += 0.4f)
-            m.Box(x, 0, 0, 0.03f, MathF.Abs(x) > 1.3f ? 2.8f : 4.1f - MathF.Abs(x) * 0.55f, 4.43f, seam);
-        for (var z = -1.8f; z < 1.9f; z += 0.4f)
-            m.Box(0, 0, z, 4.03f, 2.2f, 0.03f, seam);
-
-        m.Roof(Palette.SlateRoof, Palette.White, 4.9f, eave: (2.22f, 1.98f), ridge: (1.33f, 3.55f));
-        m.Roof(Palette.SlateRoof * 1.12f, Palette.White, 4.94f, eave: (1.45f, 3.52f), ridge: (0, 4.28f));
-        foreach (var side in Sides)
-        {
-            m.Window(side * 2, 0.85f, 1, side * 90);
-            m.Window(side * 2, 0.85f, -1, side * 90);
-        }
-    }
-
-    private static void BarnFront(MeshBuilder m)
-    {
-        m.Box(0, 0, 2.2f, 2.4f, 2.05f, 0.12f, Palette.White);
-        foreach (var side in Sides)
-        {
-            var door = side * 0.56f;
-            m.Box(side * 1.98f, 0, 2.18f, 0.2f, 2.2f, 0.2f, Palette.White);
-            m.Box(door, 0.12f, 2.2f, 0.96f, 1.78f, 0.16f, BarnSeam);
-            m.Beam(new(door - 0.46f, 0.12f, 2.28f), new(door + 0.46f, 1.9f, 2.285f), 0.07f, Palette.White);
-            m.Beam(new(door + 0.46f, 0.12f, 2.28f), new(door - 0.46f, 1.9f, 2.275f), 0.07f, Palette.White);
-        }
-
-        using var loft = m.At(0, 2.4f, 2.2f);
-        m.Arch(1.1f, 1.15f, 0.12f, Palette.White);
-        m.Arch(0.85f, 1.02f, 0.16f, 0x4A2820);
-        m.Blob(new(0, 0.12f, 0.1f), new(0.45f, 0.3f, 0.25f), Palette.Straw, rough: 0.2f, facet: 0.7f);
-    }
-
-    private static void Silo(MeshBuilder m)
-    {
-        m.Blot(1.7f);
-        m.Lathe(Palette.Plaster, 16, [(0.95f, 0), (0.92f, 3.6f)]);
-        m.Lathe(Palette.Stone, 16, [(1.06f, 0), (1.03f, 0.6f), (0.9f, 0.65f)]);
-        m.Window(-0.5f, 2.3f, 0.78f, yaw: -33, scale: 0.7f);
-        foreach (var hoop in (ReadOnlySpan<float>)[1.3f, 2])
-            m.Lathe(Palette.Wood, 16, [(0.98f, hoop), (0.98f, hoop + 0.12f), (0.9f, hoop + 0.14f)]);
-        m.Lathe(Palette.RedRoof, 12, [(1.15f, 3.5f), (0.95f, 4), (0.5f, 4.4f), (0, 4.55f)]);
-        m.Ball(0, 4.65f, 0, 0.14f, Palette.Straw);
     }
 
     private static void DrawPier(MeshBuilder m, PierStep step)
