@@ -5,6 +5,7 @@ using Solvarra.Content.World.Characters;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Content.World.Rendering;
+using Solvarra.Content.WorldMap;
 using Solvarra.Game.Startup.Downloads;
 
 namespace Solvarra.Content.World.Maps;
@@ -30,6 +31,8 @@ public static class StoryMapScene
             new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
         if (QuestLines.Has(layout.Name))
             scene.With(QuestPlayers.Scene());
+        if (MapCompletionLandmark.Has(layout.Name))
+            scene.With(MapCompletionLandmark.Create(builder.Layout));
         WorldLooks.Dress(scene, builder.Layout);
         return scene;
     }
