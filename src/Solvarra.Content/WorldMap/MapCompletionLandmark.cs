@@ -23,7 +23,7 @@ public static class MapCompletionLandmark
 
     private static readonly Lazy<MapCompletionPopUp> Screen = new(static () => MapCompletionScreen.Template().GetComponent<MapCompletionPopUp>()!);
     private static readonly Lazy<Game.Ui.Widgets.SimpleBubble> Bubble = new(static () => WorldBubbles.SimpleIcon("ship"));
-    private static readonly Vector3 BubbleOffset = new(0, 1.9f, 0);
+    private static readonly Vector3 BubbleOffset = new(0, 0.9f, 0);
 
     public static bool Has(string map) => Cells.ContainsKey(map);
 
