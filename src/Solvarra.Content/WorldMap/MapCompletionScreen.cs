@@ -15,6 +15,9 @@ public static class MapCompletionScreen
     private static readonly Vector2 Size = new(760, 500), TradeSize = new(640, 200);
     private const float IconSize = 56, Arrow = 48;
 
+    [RegistersContent]
+    private static void Register(Manifest manifest) => manifest.Add(nameof(MapCompletionPopUp), Template);
+
     public static SceneObject Template()
     {
         var popUp = new MapCompletionPopUp { _nextMapNameColor = Theme.ThingInk.ToColor() };

@@ -5,7 +5,6 @@ using Generated.Model;
 using Solvarra.Content.Quests;
 using Solvarra.Content.World.Maps;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Harness.Fixtures;
@@ -57,8 +56,7 @@ public static class WoodsFinale
         var game = Playthrough.Boot(options);
         try
         {
-            game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
-            game.WaitUntil(() => SceneManager.ActiveScene.Name == Map && game.IsPlaying, TimeSpan.FromMinutes(1));
+            game.TravelTo(Map);
             game.Step(30);
             game.Service.EditAccount(GameFlowController.GetUserId(), Build);
             game.Restart(after: TimeSpan.FromSeconds(5));

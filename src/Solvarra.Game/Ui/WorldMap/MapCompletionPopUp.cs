@@ -52,13 +52,14 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
     private MapCompletionPopUpConfig _config;
     private ResultExchangeCalc _exchange;
     private Coroutine? _waitRoutine;
+    private bool _waitingForFlight;
     private CancellationTokenSource? _cancellation;
 
     /// <summary>What the shown exchange pays, and which held entries go for it.</summary>
     public ResultExchangeCalc Exchange => _exchange;
 
     /// <summary>While the reward's flight is waited for, the screen cannot be closed.</summary>
-    public bool IsWaitingForFlight => _waitRoutine is not null;
+    public bool IsWaitingForFlight => _waitingForFlight;
 
     public override void Initialize(IContainer container)
     {
@@ -74,7 +75,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
     public override void Suspend()
     {
         base.Suspend();
-        _waitRoutine = null;
+        (_waitRoutine, _waitingForFlight) = (null, false);
         _cancellation?.Cancel();
         _cancellation = null;
         StopAllCoroutines();
@@ -142,7 +143,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
     /// <summary>The close button.</summary>
     public void HideMe()
     {
-        if (_waitRoutine is not null)
+        if (_waitingForFlight)
             return;
         if (_config.OverrideCloseAction is { } close)
         {
@@ -197,7 +198,11 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
 
         var from = _goButtonRoot.Transform.Position;
         _movingPoints?.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.MapCompletion);
-        _waitRoutine = StartCoroutine(WaitForFlight());
+        // The routine may end in its first step, when nothing is flying.
+        _waitingForFlight = true;
+        var routine = StartCoroutine(WaitForFlight());
+        if (_waitingForFlight)
+            _waitRoutine = routine;
     }
 
     private IEnumerator WaitForFlight()
@@ -221,7 +226,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
 
     private async Task CompleteGo(CancellationToken cancellation)
     {
-        _waitRoutine = null;
+        (_waitRoutine, _waitingForFlight) = (null, false);
         var next = _config.ModelController is { } model ? await model.NextExpeditionMap() : null;
         if (cancellation.IsCancellationRequested)
             return;
