@@ -61,7 +61,7 @@ public sealed class QuestLinePlaythroughTests
     public void The_woods_line_starts_on_the_first_visit_and_counts_the_bushes_cut()
     {
         using var game = Playthrough.Boot();
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.TravelBy("TutorialFirstLocation");
         game.WaitUntil(() => SceneManager.ActiveScene.Name == "TutorialFirstLocation" && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Step(120);
         Assert.Equal(["IntoTheWoods"], ActiveQuests());

@@ -19,7 +19,7 @@ public sealed class MapObjectsPlaythroughTests
     public void In_the_woods_every_ruin_shows_its_first_stage_and_the_dynamite_button_opens_the_placing_mode()
     {
         using var game = Playthrough.Boot();
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.TravelBy(Expedition);
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Step(2);
 
@@ -43,7 +43,7 @@ public sealed class MapObjectsPlaythroughTests
     public void A_stick_of_dynamite_laid_by_the_glades_edge_counts_down_and_clears_the_obstacles_around_it_for_good()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.TravelBy(Expedition);
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Step(120);
         var model = Model();

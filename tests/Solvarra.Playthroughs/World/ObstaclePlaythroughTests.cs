@@ -21,7 +21,7 @@ public sealed class ObstaclePlaythroughTests
     public void Two_clicks_on_an_obstacle_at_the_glades_edge_send_the_hero_to_clear_it_and_it_stays_gone_after_a_restart()
     {
         using var game = Playthrough.Boot();
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.TravelBy(Expedition);
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Step(120);
         Quests.QuestCards.PutAway(game);
@@ -54,7 +54,7 @@ public sealed class ObstaclePlaythroughTests
     public void Obstacles_clicked_one_after_another_are_all_cleared_in_turn()
     {
         using var game = Playthrough.Boot();
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.TravelBy(Expedition);
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Step(120);
         Quests.QuestCards.PutAway(game);
@@ -83,7 +83,7 @@ public sealed class ObstaclePlaythroughTests
         var player = GameFlowController.GetUserId();
         game.Service.EditAccount(player, dump => dump.User.LastEnergyValue = 0);
         game.Restart(after: TimeSpan.FromSeconds(5));
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.TravelBy(Expedition);
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Step(120);
         Quests.QuestCards.PutAway(game);

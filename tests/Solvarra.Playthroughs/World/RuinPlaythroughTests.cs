@@ -79,7 +79,7 @@ public sealed class RuinPlaythroughTests
 
     private static void TravelToTheWoods(Playthrough game)
     {
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.TravelBy(Expedition);
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Step(120);
     }

@@ -13,7 +13,7 @@ public sealed class ExpeditionFogPlaythroughTests
     public void The_woods_appear_only_once_their_fog_is_built_and_the_glade_around_the_start_is_clear()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.TravelBy(Expedition);
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
         var fog = SceneManager.FindFirst<FogView>()!;
         game.WaitUntil(() => LoadingViewController.Instance is not { SceneObject.ActiveSelf: true }, TimeSpan.FromMinutes(1));
