@@ -46,8 +46,8 @@ public static class LocationScreens
         var go = Ui.Button("LocationUnlockedGo", Theme.Primary).OnClick(popUp, static p => p.Hide());
         return Ui.Node("Unlocked", Vector2.Zero,
             Ui.Picture("Halo", KitSprites.Spot(Theme.Halo, Medallion.X + 40), Medallion + new Vector2(40), image).At(new Vector2(0.5f, 1), new Vector2(0, -4)),
-            name.At(new Vector2(0.5f, 0), new Vector2(0, 150)),
-            Ui.Prose("LocationUnlockedText", WindowSize.X - 100, 50).At(new Vector2(0.5f, 0), new Vector2(0, 96)),
+            name.At(new Vector2(0.5f, 0), new Vector2(0, 142)),
+            Centred(Ui.Prose("LocationUnlockedText", WindowSize.X - 100, 50)).At(new Vector2(0.5f, 0), new Vector2(0, 92)),
             go.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap / 2)));
     }
 
@@ -69,7 +69,13 @@ public static class LocationScreens
         var ok = Ui.Button("LocationLockedOk", Theme.Secondary).OnClick(popUp, static p => p.Hide());
         return Ui.Node("Locked", Vector2.Zero,
             picture.At(new Vector2(0.5f, 1), new Vector2(0, 10)),
-            Ui.Prose("LocationLockedText", WindowSize.X - 100, 70).At(new Vector2(0.5f, 0), new Vector2(0, 100)),
+            Centred(Ui.Prose("LocationLockedText", WindowSize.X - 100, 70)).At(new Vector2(0.5f, 0), new Vector2(0, 96)),
             ok.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap / 2)));
+    }
+
+    private static SceneObject Centred(SceneObject prose)
+    {
+        prose.GetComponent<Text>()!.Alignment = TextAnchor.MiddleCenter;
+        return prose;
     }
 }

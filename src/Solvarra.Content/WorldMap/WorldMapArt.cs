@@ -74,6 +74,7 @@ internal static partial class WorldMapArt
         paint.Shader = null;
         Waves(canvas, size);
         Lanes(canvas, spots);
+        SeaLife(canvas, size, spots);
         Compass(canvas, new Vector2(size.X - 70, size.Y - 70));
     }
 
@@ -126,6 +127,47 @@ internal static partial class WorldMapArt
             canvas.Restore();
             canvas.DrawPath(path, dots);
         }
+    }
+
+    /// <summary>Rocks in the water and a sailing boat between the islands, away from the lanes.</summary>
+    private static void SeaLife(SKCanvas canvas, Vector2 size, IReadOnlyList<Vector2> spots)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        for (var i = 1; i < spots.Count; i++)
+        {
+            var between = (spots[i - 1] + spots[i]) / 2;
+            var y = between.Y < size.Y / 2 ? between.Y + 150 : between.Y - 150;
+            Rock(canvas, paint, between.X + 30, Math.Clamp(y, 60, size.Y - 60));
+        }
+
+        var boat = (spots[0] + spots[1]) / 2;
+        Boat(canvas, paint, boat.X - 10, Math.Clamp(boat.Y - 130, 70, size.Y - 70));
+    }
+
+    private static void Rock(SKCanvas canvas, SKPaint paint, float x, float y)
+    {
+        paint.Color = Foam.WithAlpha(200);
+        canvas.DrawOval(x, y + 4, 26, 8, paint);
+        paint.Color = StoneShade;
+        Polygon(canvas, paint, (x - 20, y + 4), (x - 12, y - 12), (x + 4, y - 18), (x + 18, y - 4), (x + 20, y + 4));
+        paint.Color = StoneLight;
+        Polygon(canvas, paint, (x - 18, y + 2), (x - 11, y - 11), (x + 3, y - 17), (x - 2, y - 2));
+    }
+
+    private static void Boat(SKCanvas canvas, SKPaint paint, float x, float y)
+    {
+        paint.Color = Foam.WithAlpha(170);
+        canvas.DrawOval(x - 30, y + 6, 30, 4, paint);
+        paint.Color = Timber;
+        Polygon(canvas, paint, (x - 26, y - 6), (x + 26, y - 6), (x + 18, y + 6), (x - 18, y + 6));
+        paint.Color = TimberEdge;
+        canvas.DrawRect(x - 1.5f, y - 46, 3, 40, paint);
+        paint.Color = PlasterLight;
+        Polygon(canvas, paint, (x + 2, y - 46), (x + 2, y - 10), (x + 26, y - 12));
+        paint.Color = PlasterShade;
+        Polygon(canvas, paint, (x - 2, y - 40), (x - 2, y - 10), (x - 20, y - 12));
+        paint.Color = Barn;
+        Polygon(canvas, paint, (x + 1, y - 54), (x + 12, y - 50), (x + 1, y - 46));
     }
 
     private static void Compass(SKCanvas canvas, Vector2 centre)
@@ -225,9 +267,9 @@ internal static partial class WorldMapArt
         (float X, float Y, float R)[] puffs = [(70, 120, 46), (130, 96, 58), (200, 118, 50), (110, 150, 44), (180, 156, 42), (140, 130, 50)];
         foreach (var (x, y, r) in puffs)
         {
-            paint.Color = MistLavender.WithAlpha(120);
+            paint.Color = MistLavender.WithAlpha(95);
             canvas.DrawCircle(x, y + 8, r, paint);
-            paint.Color = MistWhite.WithAlpha(165);
+            paint.Color = MistWhite.WithAlpha(130);
             canvas.DrawCircle(x, y, r * 0.9f, paint);
         }
     }

@@ -15,14 +15,15 @@ namespace Solvarra.Content.WorldMap;
 internal static class WorldMapScreen
 {
     private static readonly Vector2 Size = new(1150, 610);
-    private static readonly Vector2 ItemSize = new(300, 300), NamePlate = new(220, 40), StateChip = new(150, 34);
-    private const float ChartWidth = 1390, ChartHeight = 500;
+    private static readonly Vector2 ItemSize = new(340, 330), NamePlate = new(230, 40), StateChip = new(150, 34);
+    private static readonly Vector2 IslandShown = WorldMapArt.IslandSize * 1.22f;
+    private const float ChartWidth = 1560, ChartHeight = 500;
     private const float PinSize = 54, LockSize = 70, MedalSize = 64;
 
     /// <summary>Where each island stands on the chart: its centre, from the chart's left and from its middle, upwards.</summary>
     private static readonly (string Map, Vector2 At)[] Spots =
     [
-        (MapNames.Home, new(180, 20)), (MapNames.Woods, new(510, -40)), (MapNames.Cliffs, new(860, 36)), (MapNames.Stones, new(1200, -30)),
+        (MapNames.Home, new(200, 30)), (MapNames.Woods, new(570, -50)), (MapNames.Cliffs, new(960, 40)), (MapNames.Stones, new(1350, -40)),
     ];
 
     /// <summary>A lock that shakes sideways, less each time, and comes back to rest.</summary>
@@ -99,7 +100,7 @@ internal static class WorldMapScreen
     /// <summary>The farm's island, which is the menu's home button.</summary>
     private static SceneObject HomeIsland(WorldMapMenuPopup popUp)
     {
-        var picture = Ui.Picture("Island", WorldMapArt.Island(MapNames.Home, IslandLook.Open), WorldMapArt.IslandSize).At(new Vector2(0.5f), new Vector2(0, 20));
+        var picture = Ui.Picture("Island", WorldMapArt.Island(MapNames.Home, IslandLook.Open), IslandShown).At(new Vector2(0.5f), new Vector2(0, 24));
         var name = NameOf(Ui.Label(MapNames.Home, Theme.Name).Sized(NamePlate.X - Theme.Gap, NamePlate.Y));
         var pin = Pin();
         var node = Tappable("Home", picture, name, pin);
@@ -121,18 +122,14 @@ internal static class WorldMapScreen
             State("Locked", misty, lockedLock),
             State("LockedByLevel", misty, levelLock,
                 Ui.Chip(StateChip, level).At(new Vector2(0.5f), new Vector2(0, -12))),
-            State("Open", open,
-                Ui.Chip(StateChip, Ui.Icon("play", 24), Ui.Label("WorldMapTravel", Theme.Label with { Colour = Theme.Plenty }).Sized(100, 28))
-                    .At(new Vector2(0.5f), new Vector2(0, -22))),
-            State("Completed", open,
-                Ui.Picture("Medal", KitSprites.Disc(Theme.Gold, MedalSize, Theme.BarLip), new Vector2(MedalSize), Ui.Icon("tick", MedalSize * 0.7f).At(new Vector2(0.5f)))
-                    .At(new Vector2(0.5f), new Vector2(70, 60))),
+            State("Open", open, Marker(Theme.Green, "play")),
+            State("Completed", open, Marker(Theme.Gold, "tick")),
         ];
         var island = Ui.Node("Island", ItemSize, states);
         var title = Ui.Words("", Theme.Name).Sized(NamePlate.X - Theme.Gap, NamePlate.Y);
         var pin = Pin();
-        var dot = Ui.Badge("!").At(new Vector2(0.5f), new Vector2(92, 80));
-        var pivot = Ui.Node("Arrow pivot", new Vector2(60)).At(new Vector2(0.5f), new Vector2(0, 96));
+        var dot = Ui.Badge("!").At(new Vector2(0.5f), new Vector2(122, 92));
+        var pivot = Ui.Node("Arrow pivot", new Vector2(60)).At(new Vector2(0.5f), new Vector2(0, 110));
         var node = Tappable(map, island, NameOf(title), pin, dot, pivot);
         view = node.Add(new WorldMapMenuPopupStoryItem
         {
@@ -144,9 +141,15 @@ internal static class WorldMapScreen
         return node;
     }
 
+    /// <summary>A disc on the island's shoulder: green with a play sign for a place to go, gold with a tick for a finished one.</summary>
+    private static SceneObject Marker(Skin skin, string icon) =>
+        Ui.Picture("Marker", KitSprites.Disc(skin, MedalSize, Theme.BarLip), new Vector2(MedalSize),
+                Ui.Icon(icon, MedalSize * 0.62f).At(new Vector2(0.5f), new Vector2(icon == "play" ? 3 : 0, Theme.BarLip / 2)))
+            .At(new Vector2(0.5f), new Vector2(96, 64));
+
     private static SceneObject State(string name, Sprite island, params SceneObject[] marks)
     {
-        var node = Ui.Node(name, Vector2.Zero, [Ui.Picture("Picture", island, WorldMapArt.IslandSize).At(new Vector2(0.5f), new Vector2(0, 20)), .. marks]).Fill();
+        var node = Ui.Node(name, Vector2.Zero, [Ui.Picture("Picture", island, IslandShown).At(new Vector2(0.5f), new Vector2(0, 24)), .. marks]).Fill();
         node.SetActive(false);
         return node;
     }
@@ -156,13 +159,13 @@ internal static class WorldMapScreen
     {
         text.GetComponent<Text>()!.ShrinkToFit = true;
         return Ui.Picture("Name", KitSprites.Plate(Theme.Cream, NamePlate.Y / 2, Theme.BarLip, NamePlate), NamePlate, text.At(new Vector2(0.5f), new Vector2(0, 2)))
-            .At(new Vector2(0.5f, 0), new Vector2(0, 30));
+            .At(new Vector2(0.5f, 0), new Vector2(0, 22));
     }
 
     /// <summary>The marker of the place the player is on, floating over the island.</summary>
     private static SceneObject Pin()
     {
-        var pin = Ui.Icon("pin", PinSize).At(new Vector2(0.5f), new Vector2(-70, 70));
+        var pin = Ui.Icon("pin", PinSize).At(new Vector2(0.5f), new Vector2(-92, 84));
         pin.Add(new TweenAnimation
         {
             Recipe = static t => t.TweenMoveBy(new Vector3(0, 8, 0), 0.6f).SetEase(Ease.InOutSine), Loops = Tween.Endless, LoopMode = LoopMode.Yoyo,
