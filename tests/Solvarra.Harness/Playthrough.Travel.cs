@@ -19,8 +19,31 @@ public sealed partial class Playthrough
             ? menu.HomeButton.SceneObject
             : menu.Story.Items.FirstOrDefault(item => item.MapId == map)?.SceneObject
               ?? throw new PlaythroughException($"The world map has no island for {map}.");
+        BringIntoView(menu.Story, target);
         Click(target);
         WaitUntil(() => SceneManager.ActiveScene.Name == map && IsPlaying, TravelPatience);
+    }
+
+    /// <summary>Drags the world map's strip, as a player does, until the island stands well inside its window.</summary>
+    public void BringIntoView(WorldMapMenuPopupStory story, SceneObject island)
+    {
+        var viewport = story.Viewport;
+        Span<Vector3> window = stackalloc Vector3[4];
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            viewport.GetWorldCorners(window);
+            var rect = (RectTransform)island.Transform;
+            var middle = rect.TransformPoint(new Vector3(rect.Rect.Center, 0)).XY;
+            var (left, right) = (window[0].X + rect.Rect.Width / 2, window[2].X - rect.Rect.Width / 2);
+            if (middle.X >= left && middle.X <= right)
+                return;
+            var centre = new Vector2((window[0].X + window[2].X) / 2, (window[0].Y + window[2].Y) / 2);
+            var shift = middle.X < left ? left - middle.X : right - middle.X;
+            Drag(centre, centre + new Vector2(shift, 0), steps: 20);
+            Wait(TimeSpan.FromSeconds(1));
+        }
+
+        throw new PlaythroughException($"The world map's strip does not bring {island.Name} into view.");
     }
 
     /// <summary>Taps the HUD's map button and waits until the world map is up and has scrolled to its place.</summary>

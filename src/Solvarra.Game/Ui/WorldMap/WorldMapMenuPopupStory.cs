@@ -48,6 +48,9 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
 
     public IReadOnlyList<WorldMapMenuPopupStoryItem> Items => _worldMapMenuPopupItems;
 
+    /// <summary>The window onto the strip, which the player drags sideways.</summary>
+    public RectTransform Viewport => _scrollRect.Viewport;
+
     private CancellationTokenSource Src => _src ??= new CancellationTokenSource();
 
     public override void Initialize(IContainer container)
