@@ -38,7 +38,9 @@ public sealed partial class Playthrough
             if (middle.X >= left && middle.X <= right)
                 return;
             var centre = new Vector2((window[0].X + window[2].X) / 2, (window[0].Y + window[2].Y) / 2);
-            var shift = middle.X < left ? left - middle.X : right - middle.X;
+            // Past the point where a press turns into a drag, and a little further, so that a near miss still moves.
+            var beyond = EventSystem.DragThreshold + 40;
+            var shift = middle.X < left ? left - middle.X + beyond : right - middle.X - beyond;
             Drag(centre, centre + new Vector2(shift, 0), steps: 20);
             Wait(TimeSpan.FromSeconds(1));
         }
