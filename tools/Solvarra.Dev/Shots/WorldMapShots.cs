@@ -7,7 +7,8 @@ namespace Solvarra.Dev.Shots;
 
 /// <summary>
 /// The world map in the running game at 720p: on a new farm, with the woods open; then after the woods were finished, with
-/// their medal and the cliffs as the next place; and the window that announces a new place.
+/// their medal and the cliffs as the next place; and the window that announces a new place. The first also at the other
+/// sizes that screens must fit.
 /// </summary>
 internal static class WorldMapShots
 {
@@ -17,6 +18,14 @@ internal static class WorldMapShots
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
         var menu = game.OpenWorldMap();
         File.Copy(game.Screenshot("world-map"), album["world-map"], overwrite: true);
+        foreach (var size in (Vector2Int[])[new(1024, 768), new(1920, 1080)])
+        {
+            game.Resize(size.X, size.Y);
+            game.Wait(TimeSpan.FromSeconds(0.5));
+            File.Copy(game.Screenshot($"world-map-{size.X}x{size.Y}"), album[$"world-map-{size.X}x{size.Y}"], overwrite: true);
+        }
+
+        game.Resize(1280, 720);
         menu.Hide();
         game.Wait(TimeSpan.FromSeconds(0.5));
 

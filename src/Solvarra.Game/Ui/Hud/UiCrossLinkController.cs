@@ -9,7 +9,8 @@ namespace Solvarra.Game.Ui.Hud;
 
 /// <summary>
 /// Points the player at a HUD control with an animated arrow over it, or at the map-completion bubble while the world map
-/// button is hidden. At most one arrow stands over a target; a press on any of the main HUD buttons takes every arrow away.
+/// button is hidden; some routes open a screen instead: the world map at the farm, or the build menu at a farm object. At
+/// most one arrow stands over a target; a press on any of the main HUD buttons takes every arrow away.
 /// </summary>
 public sealed class UiCrossLinkController : ManagedMonoBeh, ITypeProvider
 {
