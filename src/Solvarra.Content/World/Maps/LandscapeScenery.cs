@@ -1,0 +1,30 @@
+using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.Models;
+
+namespace Solvarra.Content.World.Maps;
+
+/// <summary>What a map's landscape grows on the cells nobody crosses, on its open ground and along its water.</summary>
+/// <param name="Frame">On the wood cells and all round the map: forest, or the rock and scrub of a cliff.</param>
+/// <param name="Undergrowth">Scattered among the frame.</param>
+/// <param name="UndergrowthShare">The share of frame cells that get undergrowth too.</param>
+internal sealed record LandscapeScenery(MeshModel[] Frame, MeshModel[] Undergrowth, float UndergrowthShare, MeshModel[] Flowers, MeshModel[] WaterPlants)
+{
+    public static readonly LandscapeScenery Woods = new(
+        [Trees.Pine, Trees.Pine, Trees.Pine, Trees.YoungPine, Trees.Pine, Trees.Oak, Trees.Elm, Trees.Pine],
+        [Plants.DarkBush, Plants.Fern, Plants.Bush], 0.35f,
+        [Plants.Daisies, Plants.Buttercups, Plants.Pinks, Plants.Violets],
+        [Plants.LilyPad, Plants.WaterLily]);
+
+    /// <summary>Sea cliffs: bare rock, gorse and a few pines bent by the wind; thrift and campion on the turf.</summary>
+    public static readonly LandscapeScenery Cliffs = new(
+        [Harbour.CliffRock, Harbour.CliffRock, Harbour.Gorse, Harbour.CliffRock, Trees.YoungPine, Harbour.CliffRock, Harbour.Gorse],
+        [Harbour.Gorse, Plants.TallGrass, Rocks.Pebbles], 0.5f,
+        [Plants.Pinks, Plants.Daisies, Plants.Pinks, Plants.Buttercups],
+        [Harbour.Buoy]);
+
+    public static LandscapeScenery For(string landscape) => landscape switch
+    {
+        "Harbour" => Cliffs,
+        _ => Woods,
+    };
+}
