@@ -96,7 +96,16 @@ public static class Harbour
         }
     }, variants: 3);
 
-    public static readonly MeshModel Gorse = MeshModel.Plant(m => Plants.Shrub(m, GorseLeaves, Palette.Yellow), variants: 3);
+    /// <summary>A dark, prickly bush starred with small yellow flowers.</summary>
+    public static readonly MeshModel Gorse = MeshModel.Plant(m =>
+    {
+        Plants.Shrub(m, GorseLeaves);
+        for (var i = 0; i < 14; i++)
+        {
+            var round = Ring(i * 53 + m.Jitter(15), m.Between(0.35f, 0.62f), m.Between(0.45f, 0.95f));
+            m.Bloom(round, 0.13f, (0xF0B020, 0xFFE85A));
+        }
+    }, variants: 3);
 
     public static readonly MeshModel WreckedBoat = new(m =>
     {
@@ -108,19 +117,15 @@ public static class Harbour
         m.Beam(new(-0.3f, 0.2f, -0.6f), new(-0.7f, 1.2f, -0.9f), 0.05f, Bleached, sides: 5);
     }, variants: 2);
 
-    /// <summary>A steep, layered crag of the cliff, wider than a site.</summary>
+    /// <summary>A steep, jagged crag of the cliff, wider than a site, with turf on its top.</summary>
     public static readonly MeshModel CliffRock = new(m =>
     {
         m.Blot(1.6f);
-        for (var i = 0; i < 3; i++)
-        {
-            var width = 1.1f - i * 0.25f;
-            m.Blob(new(m.Jitter(0.15f), 0.35f + i * 0.6f, m.Jitter(0.15f)), new(width, 0.5f, width * 0.85f), ShoreStone * m.Between(0.9f, 1.05f),
-                rough: 0.3f, facet: 1);
-        }
-
-        m.Blob(new(0.1f, 1.9f, 0), new(0.45f, 0.2f, 0.4f), Palette.Moss, detail: 2, rough: 0.3f, facet: 0.6f);
-        m.Blob(new(0.9f, 0.15f, 0.3f), new Vector3(0.3f), ShoreStone, rough: 0.3f, facet: 1);
+        m.Blob(new(0, 0.7f, 0), new(1.05f, 1.1f, 0.9f), ShoreStone * m.Between(0.92f, 1.04f), rough: 0.35f, facet: 1);
+        foreach (var side in Sides)
+            m.Blob(new(side * m.Between(0.7f, 0.95f), 0.35f, m.Jitter(0.4f)), new(0.55f, m.Between(0.5f, 0.8f), 0.55f), ShoreStone * 0.94f,
+                rough: 0.35f, facet: 1);
+        m.Blob(new(m.Jitter(0.2f), 1.72f, 0), new(0.7f, 0.22f, 0.6f), Palette.Moss, detail: 2, rough: 0.35f, facet: 0.6f);
     }, variants: 4);
 
     /// <summary>A float that marks a pot line, bobbing at the water line.</summary>

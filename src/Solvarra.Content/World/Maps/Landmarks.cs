@@ -12,7 +12,7 @@ internal static class Landmarks
 {
     private static readonly Dictionary<string, Landmark> Named = new()
     {
-        ["cottage"] = new(Harbour.Cottage, 0.28f),
+        ["cottage"] = new(Harbour.Cottage, 0.22f),
         ["moored_boat"] = new(Harbour.MooredBoat, 0.8f),
     };
 

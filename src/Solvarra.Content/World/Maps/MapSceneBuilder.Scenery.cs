@@ -46,7 +46,7 @@ public sealed partial class MapSceneBuilder
                             Scatter(scenery, Dice.Pick(look.Undergrowth), centre, 0.45f, Dice.Between(0.5f, 0.7f));
                         break;
                     case Terrain.Water:
-                        if (Dice.Between(0, 1) < 0.18f)
+                        if (Dice.Between(0, 1) < look.WaterShare)
                             Scatter(scenery, Dice.Pick(look.WaterPlants), centre, 0.3f, 1, GroundPainter.WaterLevel);
                         break;
                     case Terrain.Flowers:
