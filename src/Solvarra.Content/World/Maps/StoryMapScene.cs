@@ -15,7 +15,11 @@ public static class StoryMapScene
     public const string TutorialFirstLocation = "TutorialFirstLocation";
 
     [RegistersContent]
-    private static void Register(Manifest manifest) => manifest.AddScene(TutorialFirstLocation, static () => Build(TutorialFirstLocation));
+    private static void Register(Manifest manifest)
+    {
+        manifest.AddScene(TutorialFirstLocation, static () => Build(TutorialFirstLocation));
+        manifest.AddScene(HarborCliffs.Name, static () => Build(HarborCliffs.Name));
+    }
 
     public static IEnumerable<SceneObject> Build(string mapName) =>
         [Assemble(MapLayout.Load(mapName), DesignData.LoadMapInfo(mapName))];
