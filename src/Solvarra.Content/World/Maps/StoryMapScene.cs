@@ -32,6 +32,7 @@ public static class StoryMapScene
         var scene = MapObjectScene.Furnish(builder.Build()).With(
             ExpeditionCharacters.Create(builder.StartPoint, builder.Layout.Bounds),
             new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
+        scene.With(MapZones.Guidance(builder.Layout, design));
         if (QuestLines.Has(layout.Name))
             scene.With(QuestPlayers.Scene());
         WorldLooks.Dress(scene, builder.Layout);
