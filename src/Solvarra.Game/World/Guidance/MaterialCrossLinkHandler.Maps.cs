@@ -47,7 +47,7 @@ public sealed partial class MaterialCrossLinkHandler
         }
 
         var user = _model.User;
-        if (user.IsExistExpeditionMap && await SetGlobalCrossLinkFromMapName(user.ExpeditionMap, materialId))
+        if (await SetGlobalCrossLinkFromMapName(ExpeditionMapOf(_model), materialId))
             return true;
 
         var next = await _model.GetNextExpeditionMap(user.ExpeditionMap);
@@ -75,9 +75,16 @@ public sealed partial class MaterialCrossLinkHandler
     {
         if (_disableMapMenu || _model is null)
             return false;
-        return await SetGlobalCrossLinkFromMapName(_model.User.ExpeditionMap, materialId)
+        return await SetGlobalCrossLinkFromMapName(ExpeditionMapOf(_model), materialId)
             || await SetGlobalCrossLinkFromMapName(_model.User.ActiveEndlessMap, materialId);
     }
+
+    /// <summary>
+    /// The story map that the player is on the way through. Until the first one is finished the account names the farm
+    /// there, which is no expedition: the player is then headed for the first map of the story, as the map button goes.
+    /// </summary>
+    public static string ExpeditionMapOf(ModelController model) =>
+        model.User.IsExistExpeditionMap ? model.User.ExpeditionMap : model.GamePlayConfigs.MapStack?.Maps.FirstOrDefault()?.MapName ?? "";
 
     /// <summary>Whether the map's design and state still give the material somewhere.</summary>
     public static bool OffersMaterial(ModelController model, string materialId) =>

@@ -240,6 +240,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     /// <summary>Opens the world map on its story page, pointing at the map.</summary>
     public void ShowMapMenuPopUp(string mapName)
     {
+        EngineLog.Info("Crosslink to the world map on " + mapName);
         if (_mapMenuPopup.IsAlive())
         {
             _uiViewController?.ScheduleToShow(_mapMenuPopup, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Story, mapName),
