@@ -5,6 +5,7 @@ using Solvarra.Content.World.Characters;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Content.World.Rendering;
+using Solvarra.Content.WorldMap;
 using Solvarra.Game.Startup.Downloads;
 
 namespace Solvarra.Content.World.Maps;
@@ -35,6 +36,8 @@ public static class StoryMapScene
         scene.With(MapZones.Guidance(builder.Layout, design));
         if (QuestLines.Has(layout.Name))
             scene.With(QuestPlayers.Scene());
+        if (MapCompletionLandmark.Has(layout.Name))
+            scene.With(MapCompletionLandmark.Create(builder.Layout));
         WorldLooks.Dress(scene, builder.Layout);
         return scene;
     }

@@ -2,10 +2,11 @@ using Solvarra.Game.PopUps;
 
 namespace Solvarra.Game.Ui.WorldMap;
 
-/// <summary>The world map: the farm, the story locations and the limited-time ones, from which the player travels.</summary>
+/// <summary>The world map menu, opened on one of its views and pointing at a map.</summary>
 [Unbuilt]
 public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData>, ITypeProvider
 {
+    /// <summary>Which view the menu opens on; <see cref="NotSet"/> restores the one shown last.</summary>
     public enum State
     {
         Story = 0,
@@ -13,9 +14,8 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
         NotSet = 255,
     }
 
-    /// <param name="InitialState"><see cref="State.NotSet"/> opens the page shown last time.</param>
-    /// <param name="MapName">The location to point at; empty for none.</param>
-    public readonly record struct StartupData(State InitialState, string MapName);
+    /// <param name="mapName">The map to point at; may be empty.</param>
+    public readonly record struct StartupData(State initialState, string mapName);
 
     public IEnumerable<Type> GetTypes() => [typeof(WorldMapMenuPopup)];
 
