@@ -31,9 +31,9 @@ internal static class NewRecords
         };
     }
 
-    /// <summary>The story map that a new player may set out for, as the design names it; the farm when it names none.</summary>
+    /// <summary>The story's first map, so that finishing it leads on to the second; the farm when the design names none.</summary>
     private static string StartExpedition(Account account) =>
-        account.Configs.GamePlaySettings?.StartExpeditionMap is { Length: > 0 } map ? map : Constants.HomeLocation;
+        account.Configs.GamePlaySettings?.StartExpeditionMap is { Length: > 0 } first ? first : Constants.HomeLocation;
 
     public static GlobalStoreState Store(Account account) => new() { UserId = account.Id, Bank = new BankModel() };
 
