@@ -14,7 +14,20 @@ public sealed partial class Playthrough
     /// </summary>
     public void TravelTo(string map)
     {
-        var menu = OpenWorldMap();
+        OpenWorldMap();
+        ChooseOnWorldMap(map);
+    }
+
+    /// <summary>
+    /// On the world map that is up or coming up, taps the island of <paramref name="map"/> (its farm for "HOME") and waits
+    /// until that map is up and its loading view has gone.
+    /// </summary>
+    public void ChooseOnWorldMap(string map)
+    {
+        var menu = SceneManager.FindFirst<WorldMapMenuPopup>(includeInactive: true)
+            ?? throw new PlaythroughException("There is no world map beside this map.");
+        WaitUntil(() => menu.Visible.Value, TimeSpan.FromSeconds(10));
+        Wait(TimeSpan.FromSeconds(0.8));
         var target = map == WorldMapMenuPopup.HomeMap
             ? menu.HomeButton.SceneObject
             : menu.Story.Items.FirstOrDefault(item => item.MapId == map)?.SceneObject
@@ -22,6 +35,18 @@ public sealed partial class Playthrough
         BringIntoView(menu.Story, target);
         Click(target);
         WaitUntil(() => SceneManager.ActiveScene.Name == map && IsPlaying, TravelPatience);
+    }
+
+    /// <summary>Taps the HUD's map button and waits until the world map is up and has scrolled to its place.</summary>
+    public WorldMapMenuPopup OpenWorldMap()
+    {
+        var menu = SceneManager.FindFirst<WorldMapMenuPopup>(includeInactive: true)
+            ?? throw new PlaythroughException("There is no world map beside this map.");
+        Click(SceneManager.FindFirst<HUDMapButtonView>()?.SceneObject
+              ?? throw new PlaythroughException("The HUD shows no map button."));
+        WaitUntil(() => menu.Visible.Value, TimeSpan.FromSeconds(10));
+        Wait(TimeSpan.FromSeconds(0.8));
+        return menu;
     }
 
     /// <summary>Drags the world map's strip, as a player does, until the island stands well inside its window.</summary>
@@ -38,6 +63,7 @@ public sealed partial class Playthrough
             if (middle.X >= left && middle.X <= right)
                 return;
             var centre = new Vector2((window[0].X + window[2].X) / 2, (window[0].Y + window[2].Y) / 2);
+
             // Past the point where a press turns into a drag, and a little further, so that a near miss still moves.
             var beyond = EventSystem.DragThreshold + 40;
             var shift = middle.X < left ? left - middle.X + beyond : right - middle.X - beyond;
@@ -46,17 +72,5 @@ public sealed partial class Playthrough
         }
 
         throw new PlaythroughException($"The world map's strip does not bring {island.Name} into view.");
-    }
-
-    /// <summary>Taps the HUD's map button and waits until the world map is up and has scrolled to its place.</summary>
-    public WorldMapMenuPopup OpenWorldMap()
-    {
-        var menu = SceneManager.FindFirst<WorldMapMenuPopup>(includeInactive: true)
-            ?? throw new PlaythroughException("There is no world map beside this map.");
-        Click(SceneManager.FindFirst<HUDMapButtonView>()?.SceneObject
-              ?? throw new PlaythroughException("The HUD shows no map button."));
-        WaitUntil(() => menu.Visible.Value, TimeSpan.FromSeconds(10));
-        Wait(TimeSpan.FromSeconds(0.8));
-        return menu;
     }
 }

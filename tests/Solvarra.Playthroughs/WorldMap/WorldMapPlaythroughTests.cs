@@ -52,7 +52,10 @@ public sealed class WorldMapPlaythroughTests
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
         game.Service.EditAccount(GameFlowController.GetUserId(), static dump =>
         {
+            // At the cliffs' level, so that they are open.
             dump.User.ExpeditionMap = "HarborCliffsLoc";
+            dump.User.ClaimedLevel = 3;
+            dump.User.Xp = DesignData.Load().Configs.GetLevelInfo(3)!.MinXp;
             dump.MapStates.Add(new MapState { UserId = dump.User.UserId, MapName = Woods, CompleteType = MapState.Types.CompleteType.Complete });
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
@@ -113,6 +116,7 @@ public sealed class WorldMapPlaythroughTests
         var island = Island(menu, next.MapName);
         Assert.Equal(WorldMapMenuPopupStoryItem.State.Idle, island.CurrentState);
         Assert.Contains(SceneManager.FindFirst<UiCrossLinkController>()!.Targets, target => target == island.ArrowPivot);
+        Assert.DoesNotContain(SceneManager.FindAll<HUDElement>(), static part => part.IsActiveNow); // the HUD keeps out of the map's way
         game.Screenshot("world-map-on-the-new-place");
     }
 

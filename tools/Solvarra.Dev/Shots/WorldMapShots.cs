@@ -1,3 +1,4 @@
+using Solvarra.Content.Design;
 using Generated.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.WorldMap;
@@ -31,7 +32,10 @@ internal static class WorldMapShots
 
         game.Service.EditAccount(GameFlowController.GetUserId(), static dump =>
         {
+            // At the cliffs' level, so that they are open.
             dump.User.ExpeditionMap = "HarborCliffsLoc";
+            dump.User.ClaimedLevel = 3;
+            dump.User.Xp = DesignData.Load().Configs.GetLevelInfo(3)!.MinXp;
             dump.MapStates.Add(new MapState { UserId = dump.User.UserId, MapName = "TutorialFirstLocation", CompleteType = MapState.Types.CompleteType.Complete });
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
