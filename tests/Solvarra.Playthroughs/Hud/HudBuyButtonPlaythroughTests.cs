@@ -18,4 +18,19 @@ public sealed class HudBuyButtonPlaythroughTests
         var energy = SceneManager.FindFirst<BuyEnergyPopupUiViewController>(includeInactive: true)!;
         game.WaitUntil(() => energy.Visible.Value, TimeSpan.FromSeconds(5));
     }
+
+    [Fact]
+    public void The_energy_plus_over_its_own_open_shop_changes_nothing()
+    {
+        using var game = Playthrough.Boot();
+        var plus = SceneManager.FindAll<HUDBuyButton>().Single(static button => button._goods == HUDBuyButton.Goods.Energy);
+        var energy = SceneManager.FindFirst<BuyEnergyPopupUiViewController>(includeInactive: true)!;
+        game.Click(plus.SceneObject);
+        game.WaitUntil(() => energy.Visible.Value, TimeSpan.FromSeconds(5));
+
+        game.Click(plus.SceneObject);
+        game.Step(3);
+
+        Assert.True(energy.Visible.Value);
+    }
 }

@@ -102,9 +102,10 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
         _max.Value = LocalizationManager.FormatInt(cap);
     }
 
+    /// <remarks>The bar stays over its own pop-up, where a second press has nothing to open.</remarks>
     public void ShowBuyEnergy()
     {
-        if (_buyEnergyPopup.IsAlive())
+        if (_buyEnergyPopup.IsAlive() && !_buyEnergyPopup.Visible.Value)
             _uiViewController?.ScheduleToShow(_buyEnergyPopup, false, UiViewController.Mode.After);
     }
 
