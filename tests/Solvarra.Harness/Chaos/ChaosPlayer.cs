@@ -39,6 +39,9 @@ public sealed class ChaosPlayer
         (_game, Seed, Start, _random) = (game, seed, start, new Random(seed));
         _moves = new ChaosMoves(game, _random);
         KeepBrowserShut();
+
+        // A map load that a reconnect cuts short is told as an error, by design; a clock jump or a restart makes one often.
+        game.ExpectLog(@"\[Model Fetcher\].*(did not load\s+)?System\.Threading\.Tasks\.TaskCanceledException");
     }
 
     public int Seed { get; }
