@@ -26,7 +26,7 @@ public static class FogLooks
     private static readonly Shader Kawase = new("FogKawase", ShaderPass.FullScreen(ShaderSources.Read("FogKawase")));
 
     private static readonly Shader Compose = new("FogCompose",
-        ShaderPass.FullScreen(ShaderSources.Read("FogCompose"), blend: BlendMode.Premultiplied));
+        ShaderPass.FullScreen(ShaderSources.Read("FogCompose"), blend: BlendMode.Premultiplied, testsDepth: true));
 
     public static Material SurfaceMaterial { get; } = new(Surface) { Name = "Fog" };
 
