@@ -8,7 +8,7 @@ namespace Solvarra.Content.Tests.World.Fog;
 
 public sealed class FogPassesTests
 {
-    private static readonly Vector2Int Size = new(192, 128);
+    private static readonly Vector2Int Size = new(384, 256);
     private static readonly Color Ground = Color.Rgb(0x3C8A2E);
 
     [Theory]
