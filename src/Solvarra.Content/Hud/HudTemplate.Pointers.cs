@@ -7,10 +7,13 @@ namespace Solvarra.Content.Hud;
 // The pins at the screen's edge that point at watched objects out of view.
 internal static partial class HudTemplate
 {
-    private const float PinSize = 84, PinFace = 66, PinIcon = 46, PinArrow = 34, PinLip = 4;
+    private const float PinSize = 84, PinFace = 66, PinIcon = 46, PinArrow = 40, PinLip = 4;
 
-    /// <summary>Room kept between a pin and the screen's edge, so that pins clear the top bar and the corner buttons.</summary>
-    private static readonly Vector2 PinMargin = new(Theme.HudMargin + PinSize, Theme.HudMargin + Theme.RoundButton + PinSize / 2);
+    /// <summary>Room kept between a pin's middle and the screen's left and bottom edges: clear of the quests and the corner buttons.</summary>
+    private static readonly Vector2 PinMarginLow = new(Theme.HudMargin + 150 + PinSize / 2, Theme.HudMargin + PinSize / 2 + 12);
+
+    /// <summary>Room kept between a pin's middle and the screen's right and top edges: clear of the top bar.</summary>
+    private static readonly Vector2 PinMarginHigh = new(Theme.HudMargin + PinSize / 2, Theme.HudMargin + Theme.HudPlateHeight + Theme.Gap + PinSize / 2);
 
     /// <summary>The layer of the pins over the whole screen; it takes taps only on the pins themselves.</summary>
     private static SceneObject NavigationPointers()
@@ -52,7 +55,8 @@ internal static partial class HudTemplate
             _inactiveIconColor = Color.Rgb(0xA8A098),
             _inactivePinBackgroundColor = Color.Rgb(0xB8B0A4),
             _arrow = arrow.Rect(),
-            _edgeMargin = PinMargin,
+            _edgeMarginLow = PinMarginLow,
+            _edgeMarginHigh = PinMarginHigh,
         });
         button.OnClick.Bind(view, static v => v.Click());
         return node;

@@ -28,8 +28,11 @@ public sealed class NavigationPointerView : ChildCellBase<NavigationPointersCont
     /// <summary>Turned to point from the pin at its object.</summary>
     [Authored(Optional = true)] internal RectTransform? _arrow;
 
-    /// <summary>How far the pin's centre keeps from each edge of the screen, in canvas units.</summary>
-    [Authored] internal Vector2 _edgeMargin = new(64, 64);
+    /// <summary>How far the pin's centre keeps from the left and the bottom edge of the screen, in canvas units.</summary>
+    [Authored] internal Vector2 _edgeMarginLow = new(64, 64);
+
+    /// <summary>How far the pin's centre keeps from the right and the top edge of the screen, in canvas units.</summary>
+    [Authored] internal Vector2 _edgeMarginHigh = new(64, 64);
 
     private Sprite? _defaultSpriteBg;
     private DisplayedInCameraChecker? _checker;
@@ -178,16 +181,18 @@ public sealed class NavigationPointerView : ChildCellBase<NavigationPointersCont
         if (towards.LengthSquared() < 1e-6f)
             towards = new Vector2(0, -1);
 
-        var half = Vector2.Max(size / 2 - _edgeMargin, Vector2.One);
+        var low = Vector2.Min(_edgeMarginLow - size / 2, -Vector2.One);
+        var high = Vector2.Max(size / 2 - _edgeMarginHigh, Vector2.One);
         var reach = MathF.Min(
-            towards.X == 0 ? float.MaxValue : half.X / MathF.Abs(towards.X),
-            towards.Y == 0 ? float.MaxValue : half.Y / MathF.Abs(towards.Y));
+            towards.X == 0 ? float.MaxValue : (towards.X > 0 ? high.X : low.X) / towards.X,
+            towards.Y == 0 ? float.MaxValue : (towards.Y > 0 ? high.Y : low.Y) / towards.Y);
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f);
         rect.AnchoredPosition = towards * MathF.Min(reach, 1);
         if (_arrow is not null)
         {
             var direction = Vector2.Normalize(towards);
-            var radius = rect.SizeDelta.X / 2;
+            // Half out of the ring, so that it reads as the pin's tip.
+            var radius = (rect.SizeDelta.X + _arrow.SizeDelta.Y * 0.5f) / 2;
             _arrow.AnchoredPosition = direction * radius;
             _arrow.LocalEulerAngles = new Vector3(0, 0, MathF.Atan2(direction.Y, direction.X) * 180 / MathF.PI + 90);
         }
