@@ -34,7 +34,7 @@ public sealed class MapCompletionPlaythroughTests
         game.WaitUntil(() => boat.BubbleShowed, TimeSpan.FromSeconds(20));
         Assert.Equal(MapState.Types.CompleteType.Readytocomplete, model.MapState.Model.CompleteType);
         ClaimLevelUp(game);
-        game.Wait(TimeSpan.FromSeconds(1.5));
+        game.Wait(TimeSpan.FromSeconds(5));
         game.Screenshot("completion-bubble");
 
         var bubble = SceneManager.FindAll<SimpleBubble>().Single(shown => shown.SceneObject.ActiveInHierarchy
@@ -50,17 +50,17 @@ public sealed class MapCompletionPlaythroughTests
 
         game.Click(popUp._goButtonRoot);
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Constants.HomeLocation && game.IsPlaying, TimeSpan.FromMinutes(1));
-        game.Wait(TimeSpan.FromSeconds(2));
+        game.Wait(TimeSpan.FromSeconds(5));
         game.Screenshot("completion-home");
         var home = Model();
-        var next = home.User.Model.ExpeditionMap;
-        Assert.NotEqual(WoodsFinale.Map, next);
-        Assert.Equal((coins + 40, energy + 6), (home.Soft, home.Inventory.EnergyNow()));
+        Assert.Equal(("HarborCliffsLoc", coins + 40, energy + 6), (home.User.Model.ExpeditionMap, home.Soft, home.Inventory.EnergyNow()));
 
         game.Restart(after: TimeSpan.FromMinutes(1));
+        game.Wait(TimeSpan.FromSeconds(3));
+        game.Screenshot("completion-restart");
         home = Model();
         Assert.Equal(Constants.HomeLocation, SceneManager.ActiveScene.Name);
-        Assert.Equal((next, coins + 40), (home.User.Model.ExpeditionMap, home.Soft));
+        Assert.Equal(("HarborCliffsLoc", coins + 40), (home.User.Model.ExpeditionMap, home.Soft));
         var woods = game.Service.ReadAccount(GameFlowController.GetUserId()).MapStates.Single(map => map.MapName == WoodsFinale.Map);
         Assert.Equal(MapState.Types.CompleteType.Complete, woods.CompleteType);
         Assert.DoesNotContain(woods.Inventory.Materials, entry => entry.Material is "amber" or "brass_cog");
