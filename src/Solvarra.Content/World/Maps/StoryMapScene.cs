@@ -35,6 +35,8 @@ public static class StoryMapScene
         if (QuestLines.Has(layout.Name))
             scene.With(QuestPlayers.Scene());
         WorldLooks.Dress(scene, builder.Layout);
+        if (MapSounds.Of(layout.Name) is { } sound)
+            scene.With(MapMusic.Create(sound.Theme, sound.Ambience));
         return scene;
     }
 }

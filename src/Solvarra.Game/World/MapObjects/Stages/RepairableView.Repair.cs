@@ -127,13 +127,18 @@ public partial class RepairableView
             ToastingService?.MakeToast(LocalizationManager.Translate("RepairableLoadingOfferWait"));
             return;
         }
-        if (first is null || _madeRequests.Count == 0)
+        // The offer is for what is short, which need not be the first request: a player who holds the first would else be
+        // shown an empty offer and could never buy the rest.
+        if (first is null || _madeRequests.Count == 0 || ModelController is not { } model)
             return;
-        if ((_modelController?.GetMaterialInfo(first.Material)?.HardPrice ?? 0) < 1)
-            _linkHandler?.CrossLink(_madeRequests[0].Material).Forget();
+        var missing = _madeRequests.Where(request => !model.Inventory.IsEnoughMaterial(request)).ToList();
+        if (missing.Count == 0)
+            return;
+        if ((_modelController?.GetMaterialInfo(missing[0].Material)?.HardPrice ?? 0) < 1)
+            _linkHandler?.CrossLink(missing[0].Material).Forget();
         else if (_buyMaterialsPopup.IsAlive())
             _uiViewController?.ScheduleToShow(
-                _buyMaterialsPopup, new BuyMaterialsRequest([_madeRequests[0]], Name, _pathId), UiViewController.Mode.Over);
+                _buyMaterialsPopup, new BuyMaterialsRequest([.. missing], Name, _pathId), UiViewController.Mode.Over);
     }
 
     /// <summary>A stage without a price bubble opens the pop-up that it names, with the camera on the object.</summary>
