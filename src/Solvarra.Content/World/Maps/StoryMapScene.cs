@@ -5,6 +5,7 @@ using Solvarra.Content.World.Characters;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Content.World.Rendering;
+using Solvarra.Content.WorldMap;
 using Solvarra.Game.Startup.Downloads;
 
 namespace Solvarra.Content.World.Maps;
@@ -32,8 +33,11 @@ public static class StoryMapScene
         var scene = MapObjectScene.Furnish(builder.Build()).With(
             ExpeditionCharacters.Create(builder.StartPoint, builder.Layout.Bounds),
             new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
+        scene.With(MapZones.Guidance(builder.Layout, design));
         if (QuestLines.Has(layout.Name))
             scene.With(QuestPlayers.Scene());
+        if (MapCompletionLandmark.Has(layout.Name))
+            scene.With(MapCompletionLandmark.Create(builder.Layout));
         WorldLooks.Dress(scene, builder.Layout);
         if (MapSounds.Of(layout.Name) is { } sound)
             scene.With(MapMusic.Create(sound.Theme, sound.Ambience));

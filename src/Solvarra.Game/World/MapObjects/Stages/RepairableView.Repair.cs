@@ -127,18 +127,29 @@ public partial class RepairableView
             ToastingService?.MakeToast(LocalizationManager.Translate("RepairableLoadingOfferWait"));
             return;
         }
-        // The offer is for what is short, which need not be the first request: a player who holds the first would else be
-        // shown an empty offer and could never buy the rest.
-        if (first is null || _madeRequests.Count == 0 || ModelController is not { } model)
+        if (first is null || _madeRequests.Count == 0)
             return;
-        var missing = _madeRequests.Where(request => !model.Inventory.IsEnoughMaterial(request)).ToList();
-        if (missing.Count == 0)
-            return;
-        if ((_modelController?.GetMaterialInfo(missing[0].Material)?.HardPrice ?? 0) < 1)
-            _linkHandler?.CrossLink(missing[0].Material).Forget();
+
+        // Of several requests the player may hold the first already: the offer is for the first one still short.
+        var missing = FirstShortRequest() ?? _madeRequests[0];
+        if ((_modelController?.GetMaterialInfo(missing.Material)?.HardPrice ?? 0) < 1)
+            _linkHandler?.CrossLink(missing.Material).Forget();
         else if (_buyMaterialsPopup.IsAlive())
             _uiViewController?.ScheduleToShow(
-                _buyMaterialsPopup, new BuyMaterialsRequest([.. missing], Name, _pathId), UiViewController.Mode.Over);
+                _buyMaterialsPopup, new BuyMaterialsRequest([missing], Name, _pathId), UiViewController.Mode.Over);
+    }
+
+    private MaterialRequest? FirstShortRequest()
+    {
+        if (_modelController is not { } model)
+            return null;
+        foreach (var request in _madeRequests)
+        {
+            if (model.Inventory.GetMaterialCount(request.Material) < request.Count)
+                return request;
+        }
+
+        return null;
     }
 
     /// <summary>A stage without a price bubble opens the pop-up that it names, with the camera on the object.</summary>
