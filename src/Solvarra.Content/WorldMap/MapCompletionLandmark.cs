@@ -22,6 +22,9 @@ public static class MapCompletionLandmark
 
         // The boat waits in the lee of the headland, below the lighthouse, to carry the player up the coast to the moor.
         [HarborCliffs.Name] = (31, 8),
+
+        // On the upland the boat waits on the ridge pool by the watch tower.
+        [StoneCircle.Name] = (43, 9),
     };
 
     private static readonly Lazy<MapCompletionPopUp> Screen = new(static () => MapCompletionScreen.Template().GetComponent<MapCompletionPopUp>()!);

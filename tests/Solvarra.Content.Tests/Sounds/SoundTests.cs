@@ -7,7 +7,7 @@ namespace Solvarra.Content.Tests.Sounds;
 public sealed class SoundTests
 {
     /// <summary>The themes and the ambience, which loop; every other sound is short.</summary>
-    private static readonly string[] Loops = ["home_theme", "harbour_theme", "harbour_sea"];
+    private static readonly string[] Loops = ["home_theme", "harbour_theme", "harbour_sea", "moor_theme", "moor_wind"];
 
     private static readonly Manifest Manifest = GameContent.BuildManifest();
 

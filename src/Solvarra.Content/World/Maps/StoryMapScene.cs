@@ -20,6 +20,7 @@ public static class StoryMapScene
     {
         manifest.AddScene(TutorialFirstLocation, static () => Build(TutorialFirstLocation));
         manifest.AddScene(HarborCliffs.Name, static () => Build(HarborCliffs.Name));
+        manifest.AddScene(StoneCircle.Name, static () => Build(StoneCircle.Name));
     }
 
     public static IEnumerable<SceneObject> Build(string mapName) =>

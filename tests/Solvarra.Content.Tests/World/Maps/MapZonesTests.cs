@@ -65,6 +65,19 @@ public sealed class MapZonesTests
         Assert.Equal(layout.Sites.Select(site => site.Id).Order(), zones.Zones.SelectMany(zone => zone.PlaceIds).Order());
     }
 
+    [Fact]
+    public void The_upland_opens_through_the_waystone_and_over_the_bridge_and_every_site_is_in_one_zone()
+    {
+        const int waystone = 401, bridge = 404, tower = 406;
+        var layout = MapLayout.Load("StoneCircleLoc");
+        var (zones, links) = MapZones.Bake(layout, DesignData.LoadMapInfo(layout.Name), MapZones.Load(layout));
+
+        Assert.Equal([-1, -1, -1, waystone, bridge, -1, -1, -1], zones.Zones.Select(zone => zone.StopperId));
+        Assert.Contains(tower, zones.Zones[6].PlaceIds);
+        Assert.Contains("rune_stone", zones.Zones[4].MaterialIds);
+        Assert.Equal(layout.Sites.Select(site => site.Id).Order(), zones.Zones.SelectMany(zone => zone.PlaceIds).Order());
+    }
+
     [Theory]
     [InlineData("zone 0\nzone 2\ngrid\n  S.\n", "zone 2 should be zone 1")]
     [InlineData("zone 0\nzone 1 opens 1 at 1\ngrid\n  01\n", "holds no map object")]
