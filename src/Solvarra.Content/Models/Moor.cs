@@ -51,7 +51,20 @@ public static class Moor
     }, variants: 3);
 
     /// <summary>A small rowan, its leaves feathery and its berries scarlet.</summary>
-    public static readonly MeshModel Rowan = MeshModel.Plant(m => Trees.Broadleaf(m, RowanLeaves, Palette.Red), variants: 3);
+    public static readonly MeshModel Rowan = MeshModel.Plant(m =>
+    {
+        m.Blot(1.1f);
+        m.Lathe(Palette.Timber, 6, [(0.2f, 0), (0.12f, 0.4f), (0.1f, 1.1f), (0.14f, 1.4f)]);
+        for (var i = 0; i < 3; i++)
+        {
+            var bough = Ring(i * 120 + m.Jitter(20), 0.5f, 1.45f + m.Jitter(0.15f));
+            m.Foliage(bough, m.Between(0.42f, 0.52f), RowanLeaves.Between(0, 0.9f), leaves: 14);
+            for (var berry = 0; berry < 4; berry++)
+                m.Ball(bough.X + m.Jitter(0.35f), bough.Y - 0.25f + m.Jitter(0.1f), bough.Z + m.Jitter(0.35f), 0.06f, Palette.Red, detail: 1);
+        }
+
+        m.Foliage(new Vector3(0, 2, 0), 0.6f, RowanLeaves.Between(0.1f, 1), leaves: 20);
+    }, variants: 3);
 
     /// <summary>A pile of stones that walkers have raised, one on another.</summary>
     public static readonly MeshModel Cairn = new(m =>

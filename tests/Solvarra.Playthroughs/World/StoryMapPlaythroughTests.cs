@@ -14,22 +14,23 @@ using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.World;
 
-public sealed class HarborPlaythroughTests
+/// <summary>The later maps of the story, reached as a player reaches them and worked with pointer input.</summary>
+public sealed class StoryMapPlaythroughTests
 {
     private const string Harbor = "HarborCliffsLoc";
     private const int GrassOnTheCoastRoad = 3215;
     private const int RockOnTheCoastRoad = 3222;
     private const int CliffStairs = 301;
     private const int Crane = 305;
+    private const string Upland = "StoneCircleLoc";
+    private const int GrassInTheBracken = 3215;
+    private const int Circle = 405;
 
     [Fact]
     public void The_player_travels_to_the_harbour_cuts_two_ways_along_the_cliff_top_mends_the_stairs_and_finds_it_all_as_left_after_a_restart()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
-        SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<RootController>()!.GoToMap(Harbor, eventScene: false);
-        game.WaitUntil(() => SceneManager.ActiveScene.Name == Harbor && game.IsPlaying, TimeSpan.FromMinutes(1));
-        game.WaitUntil(() => LoadingViewController.Instance is not { SceneObject.ActiveSelf: true }, TimeSpan.FromMinutes(1));
-        var fog = SceneManager.FindFirst<FogView>()!;
+        var fog = Travel(game, Harbor);
         Assert.True(fog.FogBaked!.Value, "the harbour shows only once its fog is built");
         Assert.InRange(fog.GetSiteFogHeight(1), 0, 0.01f);
         Assert.True(fog.GetSiteFogHeight(Crane) > 0.3f, "the town under the cliff stands in fog");
@@ -89,6 +90,37 @@ public sealed class HarborPlaythroughTests
         game.Click(((Component)obstacle.ActiveBubble!).SceneObject);
         game.WaitUntil(() => Model().Removables.IsCleared(site), TimeSpan.FromSeconds(30));
         game.Step(120);
+    }
+
+    [Fact]
+    public void The_upland_appears_once_its_fog_is_built_and_a_cut_in_the_first_line_opens_the_heather_moor()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
+        var fog = Travel(game, Upland);
+        Assert.True(fog.FogBaked!.Value, "the upland shows only once its fog is built");
+        Assert.InRange(fog.GetSiteFogHeight(1), 0, 0.01f);
+        Assert.True(fog.GetSiteFogHeight(Circle) > 0.3f, "the stone circle beyond the beck stands in fog");
+        game.Step(60);
+        var energy = Model().User.EnergyNow();
+
+        Cut(game, GrassInTheBracken);
+
+        Assert.Equal(energy - 1, Model().User.EnergyNow());
+        game.Step(120);
+        Assert.True(fog.GetSiteFogHeight(3216) < 0.01f, "the cut opens the heather moor behind it");
+        game.Screenshot("upland_cut");
+        game.Restart(after: TimeSpan.FromMinutes(1));
+        Assert.Equal(Upland, SceneManager.ActiveScene.Name);
+        Assert.True(Model().Removables.IsCleared(GrassInTheBracken));
+    }
+
+    /// <summary>Travels as the game does when the world map sends the player, and waits until the map is up.</summary>
+    private static FogView Travel(Playthrough game, string map)
+    {
+        SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<RootController>()!.GoToMap(map, eventScene: false);
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == map && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.WaitUntil(() => LoadingViewController.Instance is not { SceneObject.ActiveSelf: true }, TimeSpan.FromMinutes(1));
+        return SceneManager.FindFirst<FogView>()!;
     }
 
     /// <summary>The stairs' experience lifts the player a level, whose window waits to be claimed.</summary>
