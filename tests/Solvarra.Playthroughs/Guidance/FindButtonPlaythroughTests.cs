@@ -11,6 +11,7 @@ using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Game.Ui.Storage;
+using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Playthroughs.Quests;
 using Solvarra.Game.Loading;
@@ -20,6 +21,7 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Playthroughs.Guidance;
 
@@ -50,6 +52,36 @@ public sealed class FindButtonPlaythroughTests
         Assert.True(Vector3.Distance(looksAt, before) > 0.1f, "the camera moved");
         Assert.InRange(Vector2.Distance(new Vector2(looksAt.X, looksAt.Z), new Vector2(field.Transform.Position.X, field.Transform.Position.Z)), 0, 0.5f);
         game.Screenshot("find-wheat-on-the-farm");
+    }
+
+    [Fact]
+    public void On_a_built_farm_the_find_button_of_flour_brings_camera_and_hand_to_the_windmill()
+    {
+        using var game = BuiltFarm.Boot(new PlaythroughOptions { Pictures = true });
+        game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
+            dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "flour", Count = 1 }));
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        game.Step(60);
+        QuestCards.PutAway(game);
+
+        var storage = SceneManager.FindFirst<InventoryUiViewController>(includeInactive: true)!;
+        game.Click(SceneManager.FindFirst<HUDStorageButtonView>()!.SceneObject);
+        game.WaitUntil(() => storage.Visible.Value, TimeSpan.FromSeconds(3));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        var flour = storage.List.Items.Single(cell => cell.Data.Material == "flour");
+        game.Click(flour.SceneObject);
+        game.Step(2);
+        game.Click(FindButton(flour));
+        game.Wait(TimeSpan.FromSeconds(1.5));
+        game.Screenshot("find-flour-on-the-farm");
+
+        var hand = Hand();
+        Assert.True(hand.SceneObject.ActiveInHierarchy, "the hand points at the mill");
+        var mill = SceneManager.FindAll<FarmObjectView>().MinBy(view => Vector3.Distance(view.ActiveStageView!.TargetUiPosition, hand.Transform.Position))!;
+        Assert.Equal("Windmill", mill.FarmObject!.Name);
+        var seen = WorldCamera().WorldToScreenPoint(hand.Transform.Position);
+        Assert.InRange(seen.X, 0, Screen.Width);
+        Assert.InRange(seen.Y, 0, Screen.Height);
     }
 
     [Fact]
