@@ -11,6 +11,7 @@ using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Game.Ui.Storage;
+using Solvarra.Game.Ui.WorldMap;
 using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Playthroughs.Quests;
@@ -107,7 +108,8 @@ public sealed class FindButtonPlaythroughTests
         Assert.Equal(Expedition, Handler().GetGlobalCrossLinkMap());
         Assert.Contains(game.Log, entry => entry.Message.Contains("Crosslink to the world map on " + Expedition, StringComparison.Ordinal));
 
-        game.TravelTo(Expedition);
+        ShowsWorldMap(game, "find-wood-world-map");
+        game.ChooseOnWorldMap(Expedition);
         game.Wait(TimeSpan.FromSeconds(2));
         game.Screenshot("find-wood-resumed-in-the-woods");
         var obstacle = PointedObstacle("wood");
@@ -221,8 +223,9 @@ public sealed class FindButtonPlaythroughTests
         Assert.Equal(Constants.HomeLocation, Handler().GetGlobalCrossLinkMap());
         Assert.Contains(game.Log, entry => entry.Message.Contains("Crosslink to the world map on HOME", StringComparison.Ordinal));
 
-        // The world map's travel home, as the map button makes it; there the cross-link goes on by itself.
-        game.TravelTo(Constants.HomeLocation);
+        // The world map's travel home; there the cross-link goes on by itself.
+        ShowsWorldMap(game, "find-wheat-world-map");
+        game.ChooseOnWorldMap(Constants.HomeLocation);
         game.Wait(TimeSpan.FromSeconds(2));
         var hand = Hand();
         Assert.True(hand.SceneObject.ActiveInHierarchy, "the hand points at a field at home");
@@ -273,6 +276,15 @@ public sealed class FindButtonPlaythroughTests
     private static MaterialCrossLinkHandler Handler() => SceneManager.FindFirst<MaterialCrossLinkHandler>()!;
 
     private static ModelController Model() => SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<ModelController>()!;
+
+    /// <summary>The world map that the cross-link asked for comes up over the map by itself.</summary>
+    private static void ShowsWorldMap(Playthrough game, string picture)
+    {
+        var menu = SceneManager.FindFirst<WorldMapMenuPopup>(includeInactive: true)!;
+        game.WaitUntil(() => menu.Visible.Value, TimeSpan.FromSeconds(10));
+        game.Wait(TimeSpan.FromSeconds(0.8));
+        game.Screenshot(picture);
+    }
 
     private static AnimatedPointer Hand() => SceneManager.FindFirst<AnimatedPointer>(includeInactive: true)!;
 

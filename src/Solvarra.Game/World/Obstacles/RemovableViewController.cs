@@ -155,6 +155,9 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
 
     public bool HasBubblePrefab => _bubbleUiPrefab.IsAlive();
 
+    /// <summary>A tap on the obstacle under fog shows no way to it.</summary>
+    public bool IgnoreFogTap => _ignoreFogTap;
+
     /// <summary>The template of the price bubble, while there is one.</summary>
     public EnergyRequestUiBubble? BubbleTemplate => _bubbleUiPrefab.IsAlive() ? _bubbleUiPrefab : null;
 
