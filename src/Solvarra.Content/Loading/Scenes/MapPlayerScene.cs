@@ -30,6 +30,7 @@ internal static class MapPlayerScene
         Attach(root, PopUps.Dialogs.MapPlayerDialogs.Template());
         Attach(root, Ui());
         Attach(root, Widgets.Toasts.Service());
+        Attach(root, World.Guidance.CrossLinks.Services());
         Attach(root, Widgets.ScreenFader.Template());
         Attach(root, PopUpTemplates());
         foreach (var screen in Rewards.RewardScreens.All())

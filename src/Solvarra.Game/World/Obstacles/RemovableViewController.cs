@@ -102,6 +102,9 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
 
     public IDisposable? CancelSubscription { get; set; }
 
+    /// <summary>The cost bubble shown over the obstacle; none while it shows none.</summary>
+    public ISortableBubble? GetActiveBubble() => ActiveBubble;
+
     public ISortableBubble? ActiveBubble
     {
         get => _bubble;
