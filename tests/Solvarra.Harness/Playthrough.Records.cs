@@ -38,6 +38,14 @@ public sealed partial class Playthrough
         (_battlePassController, _battlePassWatch, _battlePass) = (null, null, null);
     }
 
+    /// <summary>Lets the queue empty and fails when the service holds any record otherwise than the client.</summary>
+    /// <exception cref="PlaythroughException">A record differs, or the queue did not empty.</exception>
+    public void AssertRecordsAgree()
+    {
+        if (RecordsDisagreement() is { } differences)
+            throw new PlaythroughException(differences);
+    }
+
     /// <summary>
     /// Lets the queue empty, then tells every record that the service holds otherwise than the client; null when they agree,
     /// and when there is nothing to compare: the game never got to a map, or the service is stopped.

@@ -62,6 +62,9 @@ public sealed partial class Playthrough : IDisposable
     /// <summary>Log errors and exceptions whose message matches the pattern no longer fail the run.</summary>
     public void ExpectLog(string pattern) => _log.Expect(pattern);
 
+    /// <summary>The errors, exceptions and crash reports so far that nobody said to expect; null while there are none.</summary>
+    public string? UnexpectedLog() => _log.Complaint();
+
     /// <summary>Lets background work end, then moves both clocks on by one frame and runs it.</summary>
     public void Step()
     {
@@ -82,6 +85,17 @@ public sealed partial class Playthrough : IDisposable
 
     /// <summary>Steps as many frames as the span takes, rounded up.</summary>
     public void Wait(TimeSpan span) => Step(FramesIn(span));
+
+    /// <summary>
+    /// Moves the wall clock on by the span at once, as a device that slept or had its clock set does, and runs one frame; the
+    /// frame itself is as long as any other.
+    /// </summary>
+    public void Jump(TimeSpan span)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(span, TimeSpan.Zero);
+        _frames += FramesIn(span);
+        Step();
+    }
 
     /// <summary>Steps until the condition holds, which it is asked at once and after every frame.</summary>
     /// <exception cref="PlaythroughException">The condition still did not hold when the timeout had passed on the virtual clock.</exception>

@@ -88,6 +88,26 @@ public sealed class LocationCallTests : IDisposable
     }
 
     [Fact]
+    public void A_new_player_sets_out_for_the_designs_first_map_and_finishing_it_leads_to_the_next()
+    {
+        var design = new TestDesign();
+        design.AddMap("Lake");
+        design.Configs.MapStack.Maps.Add([new MapStackItem { MapName = "Forest" }, new MapStackItem { MapName = "Lake" }]);
+        design.Configs.GamePlaySettings.StartExpeditionMap = "Forest";
+        using var service = new TestService(design);
+        var player = service.LogIn();
+
+        Assert.Equal("Forest", player.User.ExpeditionMap);
+        Assert.Equal("Lake", player.Calls.GetNextExpeditionMapName(new()).NextMap);
+        player.AssertRefused(StatusCode.FailedPrecondition, () => player.Calls.NextExpeditionMap(new()));
+        player.Arrange(account => account.Map("Forest").State.CompleteType = MapState.Types.CompleteType.Readytocomplete);
+
+        Assert.Equal("Lake", player.Calls.NextExpeditionMap(new()).NextMap);
+        Assert.Equal(("Lake", MapState.Types.CompleteType.Complete),
+            (player.User.ExpeditionMap, player.Stored.MapStates.Single(map => map.MapName == "Forest").CompleteType));
+    }
+
+    [Fact]
     public void An_endless_run_goes_through_the_first_maps_and_then_round_the_rest_each_entered_afresh()
     {
         _player.AssertRefused(StatusCode.FailedPrecondition, () => _player.Calls.NextEndlessMap(new()));

@@ -14,10 +14,20 @@ internal sealed class QuestLine(string map)
 
     public IReadOnlyList<Entry> Quests => _quests;
 
+    /// <summary>Whether the end of the last quest finishes the map, which then shows the way on.</summary>
+    public bool FinishesMap { get; private set; }
+
     /// <param name="name">Stable for good: saves hold the ids made from it.</param>
     public QuestLine Quest(string name, string title, string description, Reward reward, params QuestRow[] conditions)
     {
         _quests.Add(new Entry(name, title, description, reward, conditions));
+        return this;
+    }
+
+    /// <summary>The end of the last quest finishes the map.</summary>
+    public QuestLine ThenFinishMap()
+    {
+        FinishesMap = true;
         return this;
     }
 

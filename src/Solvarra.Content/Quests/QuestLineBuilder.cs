@@ -45,6 +45,10 @@ internal static class QuestLineBuilder
             previous = (questId, "Completed");
         }
 
+        // The reward stays the first action, since only a first action is shown as the quest's reward.
+        if (line.FinishesMap && info.Nodes.Count > 0)
+            info.Nodes[^1].CompleteQuestActions.Add(new QuestAction { CompleteMap = new NewMapName { MapName = line.Map } });
+
         var graph = new ComputeData(graphId, nodes, edges);
         QuestLineCheck.Verify(line.Map, graph, info);
         return new Built(graph, info);

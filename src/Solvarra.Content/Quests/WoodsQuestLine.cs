@@ -18,7 +18,8 @@ internal static class WoodsQuestLine
         .Quest("TheFootbridge", "QuestTheFootbridge", "QuestTheFootbridgeText", Pay(xp: 5, soft: 20),
             Repair(StoryMapScene.TutorialFirstLocation, Footbridge, 1, "QuestMendFootbridge"))
         .Quest("WarmCamp", "QuestWarmCamp", "QuestWarmCampText", Pay(xp: 6, soft: 25),
-            Repair(StoryMapScene.TutorialFirstLocation, Camp, 1, "QuestLightCamp"));
+            Repair(StoryMapScene.TutorialFirstLocation, Camp, 1, "QuestLightCamp"))
+        .ThenFinishMap();
 
     private static Reward Pay(int xp, int soft) =>
         new() { Xp = xp, Materials = { new MaterialRequest { Material = "soft", Count = soft } } };

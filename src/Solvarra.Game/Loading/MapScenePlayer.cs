@@ -41,6 +41,7 @@ public sealed partial class MapScenePlayer
     private IDisposable? _disposableFogView;
     private CancellationTokenSource? _currentSource;
     private bool _lowMemoryProcess;
+    private bool _tornDown;
     private bool _wasLowMemoryInActiveScene;
     private Action<string, bool>? _loadError;
 
@@ -80,7 +81,17 @@ public sealed partial class MapScenePlayer
     }
 
     /// <summary>Reloads the map scenes for the root controller's new active map; empty when it is shown, else why not.</summary>
-    public Task<string> OnControllersWasChanged() => PlaySceneWithModel(_rootController!.ActiveController.Value);
+    /// <remarks>
+    /// Once the connection is being torn down a map switch that was on its way shows nothing and has nothing to tell: the
+    /// reconnect brings the player back to the map that the service has.
+    /// </remarks>
+    public async Task<string> OnControllersWasChanged()
+    {
+        if (_tornDown || _rootController is not { } root)
+            return "";
+        var error = await PlaySceneWithModel(root.ActiveController.Value);
+        return _tornDown ? "" : error;
+    }
 
     /// <summary>Whether one of the map's own scenes (not "MapPlayer") bears the name.</summary>
     public bool IsMapLoaded(string requireMapLoaded)
@@ -94,8 +105,10 @@ public sealed partial class MapScenePlayer
         return false;
     }
 
+    /// <summary>Stops the map that loads, and every later switch: the connection is being torn down.</summary>
     public void CancelTasks()
     {
+        _tornDown = true;
         _currentSource?.Cancel();
         _currentSource = null;
     }
@@ -182,6 +195,7 @@ public sealed partial class MapScenePlayer
         _analyticsAggregator?.Dispose();
         _analyticsAggregator = null;
         _subscription.Dispose();
+        _rootController?.Dispose();
         _rootController = null;
         try
         {

@@ -1,9 +1,11 @@
+using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics.Attribution;
 using Solvarra.Game.Core.Diagnostics;
+using Solvarra.Rules.Locations;
 
 namespace Solvarra.Game.Model;
 
@@ -49,11 +51,29 @@ public sealed partial class ModelController
         if (MapInfo.Brief is { CompleteUnlock: not -1 } brief)
             User.SetUnlocks(brief.CompleteUnlock);
 
+        var finished = User.Model.ExpeditionMap;
         var result = await ServerContext.EnqueueRequest(GameService.NextExpeditionMapMethodInfo, new Empty(), CancellationToken.None);
         if (result is null)
             return null;
+        // The service closes the story of the map that the player leaves, as this model must.
+        if (finished == MapName && MapState.Model.CompleteType != Generated.Model.MapState.Types.CompleteType.Empty)
+            MapState.CompleteMap();
         User.NextExpeditionMapSet(result.NextMap);
         return result.NextMap;
+    }
+
+    /// <summary>
+    /// Uses up the map's own materials that the leftover exchange pays for, as the service does when the player leaves with
+    /// that reward, so the same leftovers never pay twice.
+    /// </summary>
+    public void SpendExchangedLeftovers()
+    {
+        var held = MapState.Model.Inventory;
+        if (held is null)
+            return;
+        var exchange = LeftoverExchange.Of(held.Materials, GamePlayConfigs, MaterialInfo.Types.Storage.Map);
+        foreach (var leftover in exchange.Leftovers.ToList())
+            held.SpendMaterial(new MaterialRequest { Material = leftover.Material, Count = leftover.Count });
     }
 
     /// <summary>

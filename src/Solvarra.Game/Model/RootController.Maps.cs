@@ -73,6 +73,8 @@ public sealed partial class RootController
             Logger.LogError(Tag, "Cant add reward");
             return;
         }
+        if (takesReward)
+            ActiveController.Value.ModelController?.SpendExchangedLeftovers();
 
         User.ChangeActiveMap(name);
         _nextScene?.OnNext(name);

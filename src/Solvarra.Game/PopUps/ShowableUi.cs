@@ -120,13 +120,17 @@ public abstract class ShowableUi<T> : ManagedMonoBeh, IBlockingPopup
         OnShow(param);
     }
 
-    /// <remarks>The pending mark is cleared however the scheduling ends, so a failure never blocks later requests.</remarks>
+    /// <remarks>
+    /// The pending mark is cleared however the scheduling ends, so a failure never blocks later requests. A pop-up destroyed
+    /// meanwhile, with its scene on a reload, drops the request.
+    /// </remarks>
     private async Task ShowNextFrame(T param, UiViewController.Mode mode)
     {
         try
         {
             await Frames.Next();
-            _controller?.ScheduleToShow(this, param, mode);
+            if (this.IsAlive())
+                _controller?.ScheduleToShow(this, param, mode);
         }
         finally
         {

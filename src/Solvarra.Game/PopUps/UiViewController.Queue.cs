@@ -16,6 +16,13 @@ public sealed partial class UiViewController
     private const string ShownPrefabDuplicate =
         "Attempt to open popup prefab '{0}' with parameters '{1}' was rejected because it is already being displayed with these parameters.";
 
+    /// <summary>
+    /// Whether the pop-up is shown or waits to show, with any parameter. A press that the player may repeat asks this first,
+    /// since a second request of the same pop-up is refused with an error.
+    /// </summary>
+    public bool IsShownOrWaiting(IBlockingPopup popUp) =>
+        _schedule.Exists(item => item.Popup == popUp) || _visibleStack.Exists(entry => entry.PopUp == popUp);
+
     /// <returns>The request's stream: it carries the pop-up once shown and completes when the request ends. Null when refused.</returns>
     public IObservable<IBlockingPopup>? ScheduleToShow<T, TParam>(T showableUi, TParam param, Mode mode) where T : ShowableUi<TParam>
     {

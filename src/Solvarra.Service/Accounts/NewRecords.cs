@@ -19,7 +19,7 @@ internal static class NewRecords
             AnalyticsId = account.Random.NextInt64(1, long.MaxValue),
             EnableTestMode = testMode,
             ActiveMap = Constants.HomeLocation,
-            ExpeditionMap = Constants.HomeLocation,
+            ExpeditionMap = StartExpedition(account),
             Xp = stock.Xp,
             Inventory = new Inventory { Materials = { stock.Materials.Clone() } },
             LastEnergyValue = stock.Energy,
@@ -30,6 +30,10 @@ internal static class NewRecords
             LinesMiniGameTimestamp = new Timestamp(),
         };
     }
+
+    /// <summary>The story's first map, so that finishing it leads on to the second; the farm when the design names none.</summary>
+    private static string StartExpedition(Account account) =>
+        account.Configs.GamePlaySettings?.StartExpeditionMap is { Length: > 0 } first ? first : Constants.HomeLocation;
 
     public static GlobalStoreState Store(Account account) => new() { UserId = account.Id, Bank = new BankModel() };
 

@@ -92,6 +92,26 @@ public sealed class PopUpTests
     }
 
     [Fact]
+    public void A_show_request_of_a_pop_up_destroyed_before_its_frame_is_dropped_without_an_error()
+    {
+        using var scene = new PopUpFixture();
+        var popUp = scene.PopUp("Box");
+        scene.Activate();
+        var errors = new List<string>();
+        EngineLog.Logged += entry =>
+        {
+            if (entry.Kind >= LogKind.Error)
+                errors.Add(entry.Message);
+        };
+
+        popUp.Show("x");
+        Objects.Destroy(popUp.SceneObject);
+        scene.Step(3);
+
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void A_pop_up_answers_its_requester_then_completes()
     {
         using var scene = new PopUpFixture();

@@ -94,14 +94,51 @@ public static class BuiltFarm
         }
     }
 
+    /// <summary>The level of a farm half-way to the built one.</summary>
+    public const int PartWayLevel = 6;
+
+    /// <summary>
+    /// Rewrites the home map's records of an account into a farm half-way there: the first half of the home objects finished,
+    /// the yard not yet cleared, and the starting fields sown with wheat an hour ago.
+    /// </summary>
+    public static void BuildPartWay(DumpData dump, GameDesign design, DateTimeOffset now)
+    {
+        var info = DesignData.LoadMapInfo(Constants.HomeLocation);
+        var levels = design.Configs.LevelCollection.Levels;
+        dump.User.Xp = levels[Math.Min(PartWayLevel - 1, levels.Count - 1)].MinXp;
+        dump.User.ClaimedLevel = Math.Min(PartWayLevel - 1, levels.Count - 1);
+
+        var home = dump.MapStates.First(map => Constants.IsHomeLocation(map.MapName));
+        var placed = info.PlacedMapObjects.OrderBy(static placed => placed.PathId).ToList();
+        foreach (var mapObject in placed.Take(placed.Count / 2))
+        {
+            var stages = FindMapObject(info.MapDescription, mapObject.GameDesignId)?.Stages.Count ?? 1;
+            Forget(home.ObjectStates, state => state.PathId == mapObject.PathId);
+            home.ObjectStates.Add(new MapObjectState { PathId = mapObject.PathId, Stage = stages - 1 });
+        }
+
+        var sown = Timestamp.FromDateTimeOffset(now - TimeSpan.FromHours(1));
+        foreach (var field in home.FarmObjects.Where(static state => state.BalanceId == Field))
+        {
+            field.EmptyCropPreState = false;
+            Forget(home.FarmFields, state => state.Id == field.PathId);
+            home.FarmFields.Add(new FarmFieldState { Id = field.PathId, CropName = "wheat", SowTime = sown, PreStateCollected = true });
+        }
+    }
+
     /// <summary>Boots a new game, builds its farm in the service's records and comes back to it.</summary>
-    public static Playthrough Boot(PlaythroughOptions options)
+    public static Playthrough Boot(PlaythroughOptions options) => Boot(options, Build);
+
+    /// <summary>Boots a new game, builds its farm half-way in the service's records and comes back to it.</summary>
+    public static Playthrough BootPartWay(PlaythroughOptions options) => Boot(options, BuildPartWay);
+
+    private static Playthrough Boot(PlaythroughOptions options, Action<DumpData, GameDesign, DateTimeOffset> build)
     {
         var game = Playthrough.Boot(options);
         try
         {
             var player = GameFlowController.GetUserId();
-            game.Service.EditAccount(player, dump => Build(dump, DesignData.Load(), game.Now));
+            game.Service.EditAccount(player, dump => build(dump, DesignData.Load(), game.Now));
             game.Restart(after: TimeSpan.FromSeconds(5));
             return game;
         }

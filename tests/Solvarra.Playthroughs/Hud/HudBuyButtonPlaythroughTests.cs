@@ -1,5 +1,6 @@
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Ui.Profile;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Hud;
@@ -17,5 +18,30 @@ public sealed class HudBuyButtonPlaythroughTests
         game.Click(buttons[HUDBuyButton.Goods.Energy].SceneObject);
         var energy = SceneManager.FindFirst<BuyEnergyPopupUiViewController>(includeInactive: true)!;
         game.WaitUntil(() => energy.Visible.Value, TimeSpan.FromSeconds(5));
+    }
+
+    [Fact]
+    public void The_energy_plus_and_the_level_over_open_pop_ups_ask_for_nothing_twice()
+    {
+        using var game = Playthrough.Boot();
+        var plus = SceneManager.FindAll<HUDBuyButton>().Single(static button => button._goods == HUDBuyButton.Goods.Energy);
+        var level = SceneManager.FindFirst<HUDExpLevel>()!;
+        var energy = SceneManager.FindFirst<BuyEnergyPopupUiViewController>(includeInactive: true)!;
+        var profile = SceneManager.FindFirst<PlayerProfilePopUp>(includeInactive: true)!;
+        game.Click(plus.SceneObject);
+        game.WaitUntil(() => energy.Visible.Value, TimeSpan.FromSeconds(5));
+
+        game.Click(plus.SceneObject);
+        game.Click(level.SceneObject);
+        game.Click(level.SceneObject);
+        game.Step(3);
+        Assert.False(profile.Visible.Value);
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() => profile.Visible.Value, TimeSpan.FromSeconds(5));
+        game.Click(level.SceneObject);
+        game.Step(3);
+        Assert.True(profile.Visible.Value);
+        Assert.False(energy.Visible.Value);
     }
 }

@@ -1,4 +1,5 @@
 using Solvarra.Game.Ui.Quests;
+using Solvarra.Game.Ui.Rewards;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Quests;
@@ -11,6 +12,37 @@ internal static class QuestCards
     {
         var list = SceneManager.FindFirst<QuestList>(includeInactive: true)!;
         game.WaitUntil(() => !list.Animating && list.GetFirstItem() is not null, TimeSpan.FromSeconds(15));
+        Close(game, list);
+    }
+
+    /// <summary>
+    /// Claims any level reached first, as its window asks, then puts away whichever quest cards stand open, once the list has
+    /// stopped moving; none open is fine.
+    /// </summary>
+    public static void PutAwayOpen(Playthrough game)
+    {
+        ClaimLevels(game);
+        var list = SceneManager.FindFirst<QuestList>(includeInactive: true)!;
+        game.WaitUntil(() => !list.Animating, TimeSpan.FromSeconds(15));
+        Close(game, list);
+    }
+
+    /// <summary>Taps Claim in the level-up window for as long as it comes back, one level after another.</summary>
+    public static void ClaimLevels(Playthrough game)
+    {
+        var popUp = SceneManager.FindFirst<LevelUpPopup>(includeInactive: true);
+        for (var levels = 0; popUp is not null && popUp.Visible.Value; levels++)
+        {
+            if (levels > 5)
+                throw new PlaythroughException("The level-up window keeps coming back.");
+            game.Wait(TimeSpan.FromSeconds(1));
+            game.Click(popUp._claimButton.SceneObject);
+            game.Wait(TimeSpan.FromSeconds(2));
+        }
+    }
+
+    private static void Close(Playthrough game, QuestList list)
+    {
         foreach (var cell in list.Items.Where(static cell => cell.DescriptionVisible).ToList())
         {
             game.Click(cell._questImage.Transform.Parent!.SceneObject);

@@ -5,7 +5,6 @@ using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Production;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
@@ -61,8 +60,7 @@ public sealed class QuestLinePlaythroughTests
     public void The_woods_line_starts_on_the_first_visit_and_counts_the_bushes_cut()
     {
         using var game = Playthrough.Boot();
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
-        game.WaitUntil(() => SceneManager.ActiveScene.Name == "TutorialFirstLocation" && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.TravelTo("TutorialFirstLocation");
         game.Step(120);
         Assert.Equal(["IntoTheWoods"], ActiveQuests());
         QuestCards.PutAway(game);

@@ -3,6 +3,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Server;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
@@ -94,5 +95,26 @@ public sealed class StartupPlaythroughTests
         game.Click(box._okButtonText.SceneObject.Transform.Parent!.SceneObject);
         game.WaitUntil(() => game.IsPlaying, TimeSpan.FromMinutes(1));
         Assert.Equal(Constants.HomeLocation, SceneManager.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(8)]
+    [InlineData(30)]
+    public void A_reconnect_in_the_middle_of_a_travel_ends_the_old_connection_quietly_and_plays_on(int framesIntoTheTravel)
+    {
+        using var game = Playthrough.Boot();
+        game.ExpectLog("model TutorialFirstLocation did not load\\s+System.Threading.Tasks.TaskCanceledException");
+        var old = GameFlowController.Instance!.PlayingRoot!;
+        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.Step(framesIntoTheTravel);
+
+        GameFlowController.Instance.Reconnect(ServerContext.NullError).Forget();
+        game.WaitUntil(() => game.IsPlaying && GameFlowController.Instance.PlayingRoot is { } root && root != old, TimeSpan.FromMinutes(1));
+        game.Step(60);
+
+        Assert.False(old.IsAllReady);
+        Assert.Equal(game.Service.ReadAccount(GameFlowController.GetUserId()).User.ActiveMap, SceneManager.ActiveScene.Name);
     }
 }

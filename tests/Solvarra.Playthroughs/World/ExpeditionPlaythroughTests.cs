@@ -1,5 +1,4 @@
 using Generated.GameDesign;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness;
 
@@ -13,9 +12,7 @@ public sealed class ExpeditionPlaythroughTests
     public void The_map_button_takes_the_player_from_home_to_the_woods_where_the_glade_around_the_start_is_open()
     {
         using var game = Playthrough.Boot();
-        var button = SceneManager.FindFirst<HUDMapButtonView>()!;
-        game.Click(button.SceneObject);
-        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.TravelTo(Expedition);
         game.Step(2);
 
         var graph = SceneManager.FindFirst<MapGraph>()!;

@@ -19,8 +19,7 @@ public sealed class MapObjectsPlaythroughTests
     public void In_the_woods_every_ruin_shows_its_first_stage_and_the_dynamite_button_opens_the_placing_mode()
     {
         using var game = Playthrough.Boot();
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
-        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.TravelTo(Expedition);
         game.Step(2);
 
         var ruins = SceneManager.FindAll<MapObjectView>();
@@ -43,8 +42,7 @@ public sealed class MapObjectsPlaythroughTests
     public void A_stick_of_dynamite_laid_by_the_glades_edge_counts_down_and_clears_the_obstacles_around_it_for_good()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
-        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.TravelTo(Expedition);
         game.Step(120);
         var model = Model();
         var sticks = model.Inventory.GetMaterialCount(MaterialIds.Dynamite);

@@ -5,7 +5,6 @@ using Solvarra.Game.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Dialogs;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Obstacles;
@@ -21,8 +20,7 @@ public sealed class ObstaclePlaythroughTests
     public void Two_clicks_on_an_obstacle_at_the_glades_edge_send_the_hero_to_clear_it_and_it_stays_gone_after_a_restart()
     {
         using var game = Playthrough.Boot();
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
-        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.TravelTo(Expedition);
         game.Step(120);
         Quests.QuestCards.PutAway(game);
         var model = Model();
@@ -54,8 +52,7 @@ public sealed class ObstaclePlaythroughTests
     public void Obstacles_clicked_one_after_another_are_all_cleared_in_turn()
     {
         using var game = Playthrough.Boot();
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
-        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.TravelTo(Expedition);
         game.Step(120);
         Quests.QuestCards.PutAway(game);
         var model = Model();
@@ -83,8 +80,7 @@ public sealed class ObstaclePlaythroughTests
         var player = GameFlowController.GetUserId();
         game.Service.EditAccount(player, dump => dump.User.LastEnergyValue = 0);
         game.Restart(after: TimeSpan.FromSeconds(5));
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
-        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.TravelTo(Expedition);
         game.Step(120);
         Quests.QuestCards.PutAway(game);
         var model = Model();

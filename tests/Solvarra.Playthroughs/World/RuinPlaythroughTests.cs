@@ -3,7 +3,6 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.Store;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
@@ -79,8 +78,7 @@ public sealed class RuinPlaythroughTests
 
     private static void TravelToTheWoods(Playthrough game)
     {
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
-        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.TravelTo(Expedition);
         game.Step(120);
     }
 

@@ -25,6 +25,8 @@ internal sealed record DesignFile(string Path, string Text)
         return new DesignFile(path, reader.ReadToEnd());
     }
 
+    public static bool Exists(string path) => Resources.ContainsKey(path);
+
     public static IEnumerable<DesignFile> InFolder(string folder) => Resources.Keys
         .Where(path => path.StartsWith(folder + "/", StringComparison.Ordinal))
         .Order(StringComparer.Ordinal)

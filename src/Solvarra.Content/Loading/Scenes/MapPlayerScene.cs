@@ -30,6 +30,7 @@ internal static class MapPlayerScene
         Attach(root, PopUps.Dialogs.MapPlayerDialogs.Template());
         Attach(root, Ui());
         Attach(root, Widgets.Toasts.Service());
+        Attach(root, World.Guidance.CrossLinks.Services());
         Attach(root, Widgets.ScreenFader.Template());
         Attach(root, PopUpTemplates());
         foreach (var screen in Rewards.RewardScreens.All())
@@ -40,6 +41,8 @@ internal static class MapPlayerScene
         foreach (var screen in Orders.OrderScreens.All())
             Attach(root, screen);
         foreach (var screen in Building.BuildingScreens.All())
+            Attach(root, screen);
+        foreach (var screen in WorldMap.LocationScreens.All())
             Attach(root, screen);
         Attach(root, World.MapObjects.DynamiteTemplates.Mode());
         Rewards.RewardFlights.AimAtHud(root);

@@ -1,5 +1,6 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
+using Solvarra.Content.World.Maps;
 
 namespace Solvarra.Content.World.MapObjects;
 
@@ -23,7 +24,7 @@ internal static class StageLooks
             Props.Boardwalk(m, planks: 7, width: 1.2f);
     });
 
-    public static readonly IReadOnlyDictionary<string, Func<SceneObject>[]> ByFirstStage = new Dictionary<string, Func<SceneObject>[]>
+    private static readonly IReadOnlyDictionary<string, Func<SceneObject>[]> Woods = new Dictionary<string, Func<SceneObject>[]>
     {
         ["BrokenFootbridge"] = [() => Look(Part(BrokenPier)), () => Look(Part(WholePier))],
         ["ColdCamp"] =
@@ -48,6 +49,10 @@ internal static class StageLooks
             () => Look(Part(Ruins.Gate, scale: 0.9f), Part(Plants.Pinks, -0.8f, -0.6f), Part(Plants.Daisies, 0.8f, -0.6f)),
         ],
     };
+
+    /// <summary>The looks of every map's staged objects.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<SceneObject>[]> ByFirstStage =
+        new Dictionary<string, Func<SceneObject>[]>([.. Woods, .. HarborCliffs.Stages]);
 
     private static SceneObject Look(params SceneObject[] parts) => new SceneObject("Look").With(parts);
 

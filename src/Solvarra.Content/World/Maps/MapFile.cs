@@ -26,7 +26,9 @@ public enum SiteKind
 /// <summary>What one letter of a map's grid stands for.</summary>
 /// <param name="DesignId">The kind of obstacle or map object.</param>
 /// <param name="Id">The site's id when the letter stands for one object only.</param>
-public sealed record MapSymbol(char Letter, Terrain Terrain, SiteKind Kind, int DesignId = 0, int? Id = null, IReadOnlyList<int>? Locks = null)
+/// <param name="Landmark">The named model that stands on the cell, which then has no site.</param>
+public sealed record MapSymbol(
+    char Letter, Terrain Terrain, SiteKind Kind, int DesignId = 0, int? Id = null, IReadOnlyList<int>? Locks = null, string? Landmark = null)
 {
     public bool HasSite => Kind != SiteKind.None;
 }
@@ -146,11 +148,12 @@ public sealed class MapFile
             ["start", ..] => new MapSymbol(letter, Terrain.Ground, SiteKind.Start),
             ["removable", var kind, ..] => new MapSymbol(letter, Terrain.Ground, SiteKind.Removable, Integer(kind, where)),
             ["object", var kind, ..] => new MapSymbol(letter, Terrain.Ground, SiteKind.MapObject, Integer(kind, where)),
+            ["landmark", var name, ..] => new MapSymbol(letter, Terrain.Ground, SiteKind.None, Landmark: name),
             _ => throw new DesignDataException($"{where}: unknown kind of cell \"{string.Join(' ', rest)}\""),
         };
         symbol = symbol with
         {
-            Terrain = symbol.HasSite && rest.Contains("on") && rest.Contains("water") ? Terrain.Water : symbol.Terrain,
+            Terrain = (symbol.HasSite || symbol.Landmark is not null) && rest.Contains("on") && rest.Contains("water") ? Terrain.Water : symbol.Terrain,
             Id = Option(rest, "id", where),
             Locks = [.. Options(rest, "locks", where)],
         };

@@ -9,11 +9,6 @@ public sealed partial class MapSceneBuilder
     /// <summary>Behind everything, where the ground ends.</summary>
     private static readonly Color Background = Color.Rgb(0x62AE3C);
 
-    private static readonly MeshModel[] Forest =
-        [Trees.Pine, Trees.Pine, Trees.Pine, Trees.YoungPine, Trees.Pine, Trees.Oak, Trees.Elm, Trees.Pine];
-
-    private static readonly MeshModel[] Flowers = [Plants.Daisies, Plants.Buttercups, Plants.Pinks, Plants.Violets];
-
     private Dice? _dice;
 
     private Dice Dice => _dice ??= new Dice(_layout.Name.Length * 31 + _layout.Sites.Count);
@@ -34,9 +29,10 @@ public sealed partial class MapSceneBuilder
         }
     }
 
-    /// <summary>The forest on the wood cells and all round the map, flowers and grass on open ground, lilies and reeds.</summary>
+    /// <summary>The landscape's frame on the wood cells and all round the map, flowers and grass on open ground, lilies.</summary>
     private void LayScenery(SceneObject scenery)
     {
+        var look = LandscapeScenery.For(_layout.File.Landscape);
         for (var row = -Margin; row < _layout.Rows + Margin; row++)
         {
             for (var column = -Margin; column < _layout.Columns + Margin; column++)
@@ -45,26 +41,28 @@ public sealed partial class MapSceneBuilder
                 switch (TerrainNear(centre))
                 {
                     case Terrain.Wood:
-                        Scatter(scenery, Dice.Pick(Forest), centre, 0.3f, Dice.Between(0.55f, 0.8f));
-                        if (Dice.Between(0, 1) < 0.35f)
-                            Scatter(scenery, Dice.Pick(Plants.DarkBush, Plants.Fern, Plants.Bush), centre, 0.45f, Dice.Between(0.5f, 0.7f));
+                        Scatter(scenery, Dice.Pick(look.Frame), centre, 0.3f, Dice.Between(0.55f, 0.8f));
+                        if (Dice.Between(0, 1) < look.UndergrowthShare)
+                            Scatter(scenery, Dice.Pick(look.Undergrowth), centre, 0.45f, Dice.Between(0.5f, 0.7f));
                         break;
                     case Terrain.Water:
-                        if (Dice.Between(0, 1) < 0.18f)
-                            Scatter(scenery, Dice.Pick(Plants.LilyPad, Plants.WaterLily), centre, 0.3f, 1, GroundPainter.WaterLevel);
+                        if (Dice.Between(0, 1) < look.WaterShare)
+                            Scatter(scenery, Dice.Pick(look.WaterPlants), centre, 0.3f, 1, GroundPainter.WaterLevel);
                         break;
                     case Terrain.Flowers:
                         for (var i = 0; i < 3; i++)
-                            Scatter(scenery, Dice.Pick(Flowers), centre, 0.4f, Dice.Between(0.7f, 0.9f));
+                            Scatter(scenery, Dice.Pick(look.Flowers), centre, 0.4f, Dice.Between(0.7f, 0.9f));
                         break;
                     case Terrain.Ground when _layout.SiteAt(column, row) is { Symbol.Kind: SiteKind.Marker or SiteKind.Start }:
                         Scatter(scenery, Plants.Grass, centre, 0.4f, Dice.Between(0.6f, 0.9f));
                         if (Dice.Between(0, 1) < 0.3f)
-                            Scatter(scenery, Dice.Pick(Flowers), centre, 0.4f, 0.8f);
+                            Scatter(scenery, Dice.Pick(look.Flowers), centre, 0.4f, 0.8f);
                         break;
                 }
             }
         }
+
+        LayLandmarks(scenery);
     }
 
     private void Scatter(SceneObject scenery, MeshModel model, Vector2 centre, float spread, float scale, float y = 0)

@@ -5,6 +5,7 @@ using Solvarra.Content.World.Characters;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Content.World.Rendering;
+using Solvarra.Content.WorldMap;
 using Solvarra.Game.Startup.Downloads;
 
 namespace Solvarra.Content.World.Maps;
@@ -15,7 +16,11 @@ public static class StoryMapScene
     public const string TutorialFirstLocation = "TutorialFirstLocation";
 
     [RegistersContent]
-    private static void Register(Manifest manifest) => manifest.AddScene(TutorialFirstLocation, static () => Build(TutorialFirstLocation));
+    private static void Register(Manifest manifest)
+    {
+        manifest.AddScene(TutorialFirstLocation, static () => Build(TutorialFirstLocation));
+        manifest.AddScene(HarborCliffs.Name, static () => Build(HarborCliffs.Name));
+    }
 
     public static IEnumerable<SceneObject> Build(string mapName) =>
         [Assemble(MapLayout.Load(mapName), DesignData.LoadMapInfo(mapName))];
@@ -28,8 +33,11 @@ public static class StoryMapScene
         var scene = MapObjectScene.Furnish(builder.Build()).With(
             ExpeditionCharacters.Create(builder.StartPoint, builder.Layout.Bounds),
             new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
+        scene.With(MapZones.Guidance(builder.Layout, design));
         if (QuestLines.Has(layout.Name))
             scene.With(QuestPlayers.Scene());
+        if (MapCompletionLandmark.Has(layout.Name))
+            scene.With(MapCompletionLandmark.Create(builder.Layout));
         WorldLooks.Dress(scene, builder.Layout);
         return scene;
     }

@@ -2,6 +2,7 @@ using Solvarra.Content.Bubbles;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Content.World.Characters;
+using Solvarra.Content.World.Maps;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Ui.Bubbles;
@@ -51,6 +52,7 @@ public static class ObstacleTemplates
         new("picnic_basket", [Props.HayBale], PropScale * 0.8f, Clearing.Pick, Height: 0.9f),
         new("gem_casket", [Props.Chest], PropScale, Clearing.Pick, Height: 0.9f),
         new("tinker_crate", [Props.OrangeCrate, Props.Barrel], PropScale, Clearing.Pick, Height: 0.9f),
+        .. HarborCliffs.Obstacles,
     ];
 
     /// <summary>A slow lean that gathers speed, as a felled trunk does.</summary>

@@ -174,6 +174,14 @@ public sealed partial class MapStateController : MapBaseSubjectController<MapSta
         _mapStateCompleteTypeChanged?.OnNext(Unit.Default);
     }
 
+    /// <summary>Marks the map's story as done for good, once the player has moved on from it.</summary>
+    public void CompleteMap()
+    {
+        Model.CompleteType = MapState.Types.CompleteType.Complete;
+        Changed?.OnNext(this);
+        _mapStateCompleteTypeChanged?.OnNext(Unit.Default);
+    }
+
     private void Forward<T>(IObservable<T>? changes) => changes?.Subscribe(_ => Changed?.OnNext(this));
 
     public override void Dispose()

@@ -102,9 +102,10 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
         _max.Value = LocalizationManager.FormatInt(cap);
     }
 
+    /// <remarks>The bar stays over pop-ups, its own among them, where a second press has nothing more to open.</remarks>
     public void ShowBuyEnergy()
     {
-        if (_buyEnergyPopup.IsAlive())
+        if (_buyEnergyPopup.IsAlive() && _uiViewController?.IsShownOrWaiting(_buyEnergyPopup) == false)
             _uiViewController?.ScheduleToShow(_buyEnergyPopup, false, UiViewController.Mode.After);
     }
 

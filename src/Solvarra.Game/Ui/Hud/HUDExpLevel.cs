@@ -108,9 +108,10 @@ public sealed class HUDExpLevel : ManagedMonoBeh
         LayoutRebuilder.ForceRebuildImmediate((RectTransform)_giftPanel.Transform);
     }
 
+    /// <remarks>The level stays over pop-ups, the profile among them, where a second press has nothing more to open.</remarks>
     public void Click()
     {
-        if (_playerProfilePopup.IsAlive())
+        if (_playerProfilePopup.IsAlive() && _uiViewController?.IsShownOrWaiting(_playerProfilePopup) == false)
             _uiViewController?.ScheduleToShow(_playerProfilePopup, Unit.Default, UiViewController.Mode.After);
     }
 

@@ -3,12 +3,19 @@ using Solvarra.Game.Ui.Lists;
 namespace Solvarra.Game.Ui.Production;
 
 /// <summary>A cell of <see cref="ExchangeList"/>.</summary>
-[Unbuilt]
 public sealed class ExchangeItem : CellBase, IPopulatable<ExchangeItemData>
 {
-    public ExchangeItemData Data { get; private set; } = default!;
+    [Authored] internal Image _icon = null!;
+    [Authored] internal Text _count = null!;
 
-    public void Populate(ExchangeItemData data) => Data = data;
+    public ExchangeItemData Data { get; private set; }
+
+    public void Populate(ExchangeItemData data)
+    {
+        Data = data;
+        _icon.Sprite = data.Icon;
+        _count.Value = data.Count;
+    }
 
     public void DePopulate()
     {

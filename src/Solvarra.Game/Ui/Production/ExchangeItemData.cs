@@ -1,5 +1,4 @@
 namespace Solvarra.Game.Ui.Production;
 
-/// <summary>What one cell of its list shows.</summary>
-[Unbuilt]
-public sealed class ExchangeItemData;
+/// <summary>One leftover of the exchange list: the material's icon and how many go.</summary>
+public readonly record struct ExchangeItemData(Sprite? Icon, string Count);

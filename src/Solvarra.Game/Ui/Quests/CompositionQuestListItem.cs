@@ -3,6 +3,7 @@ using Solvarra.Game.Core.Localization;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
+using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.WorldMap;
 using Solvarra.Game.World.Guidance;
@@ -125,8 +126,15 @@ public sealed class CompositionQuestListItem : BaseQuestListItem
                 }
             }
         }
-        else if (Container?.Resolve<UiCrossLinkController>()?.MapButtonIsActive() != true
-            && map?.Resolve<MapCompletionObject>() is { BubbleShowed: true } completion)
+        else if (Container?.Resolve<UiCrossLinkController>()?.MapButtonIsActive() == true)
+        {
+            if (Container.Resolve<UiViewController>() is { } ui && Container.Resolve<WorldMapMenuPopup>() is { } menu)
+            {
+                ui.ScheduleToShow(menu, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Story, Constants.HomeLocation),
+                    UiViewController.Mode.After);
+            }
+        }
+        else if (map?.Resolve<MapCompletionObject>() is { BubbleShowed: true } completion)
         {
             completion.CrossLink();
         }

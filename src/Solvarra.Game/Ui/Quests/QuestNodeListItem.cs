@@ -128,6 +128,9 @@ public class QuestNodeListItem : BaseQuestListItem
                 _conditionsList?.AddData(new CollectedMaterialsCondition(
                     collected.MaterialRequest, _materialResolver, _crossLinkHandler, collected.AlreadyCollected, _questCompleted));
                 break;
+            case ArtifactCollectionConditionNode or PedestalSelectedNode:
+                _conditionsList?.AddData(new QuestConditionInfo(number, node, condition, Container, HasOverride(number), _questCompleted));
+                break;
         }
 
         _mainConditionInfo = new QuestConditionInfo(number, node, condition, Container, HasOverride(number), _questCompleted);

@@ -1,7 +1,6 @@
 namespace Solvarra.Game.World.Guidance;
 
 /// <summary>Something on the map that can give a material, and can lead the player to itself for it.</summary>
-[Unbuilt]
 public interface IProductionMaterialProvider : IReachable
 {
     /// <param name="difficulty">Lower is better.</param>

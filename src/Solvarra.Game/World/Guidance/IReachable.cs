@@ -1,7 +1,6 @@
 namespace Solvarra.Game.World.Guidance;
 
 /// <summary>A placed thing that a cross-link can lead to.</summary>
-[Unbuilt]
 public interface IReachable
 {
     int PathPlacedId { get; }

@@ -1,9 +1,7 @@
 namespace Solvarra.Game.World.Guidance;
 
-/// <summary>Something on the map that asks for a material.</summary>
-public interface IRequestMaterialProvider
+/// <summary>Something on the map that asks for a material: a place where the player spends it.</summary>
+public interface IRequestMaterialProvider : IProductionMaterialProvider
 {
     bool CanRequest(string materialId, out int difficulty);
-
-    void CrossLink(string materialId);
 }

@@ -102,6 +102,9 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
 
     public IDisposable? CancelSubscription { get; set; }
 
+    /// <summary>The cost bubble shown over the obstacle; none while it shows none.</summary>
+    public ISortableBubble? GetActiveBubble() => ActiveBubble;
+
     public ISortableBubble? ActiveBubble
     {
         get => _bubble;
@@ -151,6 +154,9 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     public Vector3 WorldPosition => Transform.Position;
 
     public bool HasBubblePrefab => _bubbleUiPrefab.IsAlive();
+
+    /// <summary>A tap on the obstacle under fog shows no way to it.</summary>
+    public bool IgnoreFogTap => _ignoreFogTap;
 
     /// <summary>The template of the price bubble, while there is one.</summary>
     public EnergyRequestUiBubble? BubbleTemplate => _bubbleUiPrefab.IsAlive() ? _bubbleUiPrefab : null;

@@ -35,6 +35,20 @@ public sealed class StoryMapTests
         Assert.Contains(gate, Reach(links, layout.StartSiteId, _ => true));
     }
 
+    [Theory]
+    [InlineData("HarborCliffsLoc", 450, 550, 301, 305)] // the cliff stairs are the only way down to the town
+    [InlineData("HarborCliffsLoc", 450, 550, 309, 308)] // and the jetty the only way over to the lighthouse
+    public void A_map_holds_about_its_sites_and_what_lies_beyond_a_guard_is_reached_only_through_it(
+        string map, int fewest, int most, int guard, int beyond)
+    {
+        var layout = MapLayout.Load(map);
+        var links = layout.Links(_ => 1).ToList();
+
+        Assert.InRange(layout.Sites.Count, fewest, most);
+        Assert.DoesNotContain(beyond, Reach(links, layout.StartSiteId, id => id != guard));
+        Assert.Contains(beyond, Reach(links, layout.StartSiteId, _ => true));
+    }
+
     [Fact]
     public void The_woods_keep_the_sites_that_saves_already_hold()
     {

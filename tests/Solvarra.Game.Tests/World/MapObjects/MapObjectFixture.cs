@@ -31,7 +31,8 @@ internal sealed class MapObjectFixture : IDisposable
     private readonly Container _container = new("Map");
 
     /// <param name="farm">Puts the farm beside the ruin, for stages that leave a farm object behind.</param>
-    public MapObjectFixture(ModelController model, int stages = 3, Action<MapObjectView>? arrange = null, bool farm = false)
+    /// <param name="store">Puts the missing-materials pop-up under the scheduler, for repairs that offer what is short.</param>
+    public MapObjectFixture(ModelController model, int stages = 3, Action<MapObjectView>? arrange = null, bool farm = false, bool store = false)
     {
         Screen.Resize(1000, 500);
         Model = model;
@@ -44,6 +45,8 @@ internal sealed class MapObjectFixture : IDisposable
         Child("Characters").Add(new MainCharacterCommander());
         if (farm)
             Child("Farm").Add(new FarmController());
+        if (store)
+            Content.Store.MaterialsPopUp.Template().Transform.SetParent(scheduler.Transform);
 
         var ruin = Child("Ruin");
         List<StageViewInfo> entries = [];
@@ -114,6 +117,8 @@ internal sealed class MapObjectFixture : IDisposable
     }
 
     public void Dispose() => _loop.Dispose();
+
+    public T Find<T>() where T : Component => _root.GetComponentInChildren<T>(includeInactive: true)!;
 
     private T[] Shown<T>() where T : Component =>
         [.. Bubbles.GetComponentsInChildren<T>().Where(static bubble => bubble.SceneObject.ActiveInHierarchy)];

@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Game.World.Sites;
@@ -100,6 +101,25 @@ public sealed class MapObjectViewTests
         map.Tap();
 
         Assert.Equal(asked, farmAsked);
+    }
+
+    [Fact]
+    public void Of_two_materials_asked_the_offer_is_for_the_one_still_short_not_the_first_one_held()
+    {
+        var rubble = RuinDesign.Rubble(energy: 0);
+        rubble.Repairable.Requests.Add(new MaterialRequestMax { Material = "stone", Count = 4 });
+        var model = RuinDesign.Model(first: rubble, wood: 2, stone: 1);
+        model.GamePlayConfigs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "stone", HardPrice = 1 });
+        using var map = new MapObjectFixture(model, store: true);
+        map.Reveal();
+        map.Tap();
+        map.Tap();
+        map.Step(3);
+
+        var popUp = map.Find<BuyMaterialsPopup>();
+        Assert.True(popUp.Visible.Value);
+        Assert.Equal(["stone"], popUp.List.Items.Select(static row => row.Data.Material));
+        Assert.Equal(0, map.View.ActiveStage);
     }
 
     [Fact]

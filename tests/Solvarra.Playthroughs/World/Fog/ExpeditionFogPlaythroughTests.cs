@@ -1,5 +1,4 @@
 using Solvarra.Game.Loading;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.World.Fog;
 using Solvarra.Harness;
 
@@ -13,8 +12,7 @@ public sealed class ExpeditionFogPlaythroughTests
     public void The_woods_appear_only_once_their_fog_is_built_and_the_glade_around_the_start_is_clear()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
-        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.TravelTo(Expedition);
         var fog = SceneManager.FindFirst<FogView>()!;
         game.WaitUntil(() => LoadingViewController.Instance is not { SceneObject.ActiveSelf: true }, TimeSpan.FromMinutes(1));
 

@@ -129,11 +129,27 @@ public partial class RepairableView
         }
         if (first is null || _madeRequests.Count == 0)
             return;
-        if ((_modelController?.GetMaterialInfo(first.Material)?.HardPrice ?? 0) < 1)
-            _linkHandler?.CrossLink(_madeRequests[0].Material).Forget();
+
+        // Of several requests the player may hold the first already: the offer is for the first one still short.
+        var missing = FirstShortRequest() ?? _madeRequests[0];
+        if ((_modelController?.GetMaterialInfo(missing.Material)?.HardPrice ?? 0) < 1)
+            _linkHandler?.CrossLink(missing.Material).Forget();
         else if (_buyMaterialsPopup.IsAlive())
             _uiViewController?.ScheduleToShow(
-                _buyMaterialsPopup, new BuyMaterialsRequest([_madeRequests[0]], Name, _pathId), UiViewController.Mode.Over);
+                _buyMaterialsPopup, new BuyMaterialsRequest([missing], Name, _pathId), UiViewController.Mode.Over);
+    }
+
+    private MaterialRequest? FirstShortRequest()
+    {
+        if (_modelController is not { } model)
+            return null;
+        foreach (var request in _madeRequests)
+        {
+            if (model.Inventory.GetMaterialCount(request.Material) < request.Count)
+                return request;
+        }
+
+        return null;
     }
 
     /// <summary>A stage without a price bubble opens the pop-up that it names, with the camera on the object.</summary>

@@ -1,0 +1,74 @@
+using Solvarra.Content.Design;
+using Solvarra.Content.Design.Yaml;
+using Solvarra.Content.World.Maps;
+using Solvarra.Game.World.Guidance.Zones;
+
+namespace Solvarra.Content.Tests.World.Maps;
+
+public sealed class MapZonesTests
+{
+    private const int Camp = 202;
+
+    [Fact]
+    public void The_woods_open_glade_by_glade_and_the_far_bank_with_the_footbridge()
+    {
+        var (zones, links) = Woods();
+
+        Assert.Equal([-1, -1, Camp, FootbridgeId, FootbridgeId], zones.Zones.Select(zone => zone.StopperId));
+        Assert.Equal([0, 0, 1, 1, 1], zones.Zones.Select(zone => zone.Stage));
+        Assert.Equal([true, true, false, false, false], zones.Zones.Select(zone => zone.Unlock));
+        // Zone 0 is entered at the start; the stoppers stand in the glade from which they are mended.
+        Assert.Equal(1, zones.Zones[0].PlaceIds[0]);
+        Assert.Contains(FootbridgeId, zones.Zones[1].PlaceIds);
+        Assert.Contains(Camp, zones.Zones[1].PlaceIds);
+        Assert.Equal(
+            [(0, 1), (1, 2), (1, 3), (3, 4)],
+            links.ZonePhysicalConnections.Select(link => (Math.Min(link.SiteOne, link.SiteTwo), Math.Max(link.SiteOne, link.SiteTwo))).Order());
+        Assert.Equal([(0, 1), (1, 2), (1, 3), (3, 4)], links.ZoneLogicConnections.Select(link => (link.SiteOne, link.SiteTwo)));
+    }
+
+    [Fact]
+    public void A_zone_lists_what_its_obstacles_and_objects_give()
+    {
+        var (zones, _) = Woods();
+
+        // The amber trees grow in the amber glade and in the gate's clearing; the spring in the camp's glade gives energy.
+        Assert.Contains("amber", zones.Zones[2].MaterialIds);
+        Assert.Contains("amber", zones.Zones[4].MaterialIds);
+        Assert.DoesNotContain("amber", zones.Zones[0].MaterialIds);
+        Assert.Contains("wood", zones.Zones[0].MaterialIds);
+    }
+
+    [Fact]
+    public void Every_site_of_the_woods_is_in_exactly_one_zone()
+    {
+        var layout = MapLayout.Load(StoryMapScene.TutorialFirstLocation);
+        var (zones, _) = Woods();
+
+        var placed = zones.Zones.SelectMany(zone => zone.PlaceIds).ToList();
+        Assert.Equal(layout.Sites.Select(site => site.Id).Order(), placed.Order());
+    }
+
+    [Theory]
+    [InlineData("zone 0\nzone 2\ngrid\n  S.\n", "zone 2 should be zone 1")]
+    [InlineData("zone 0\nzone 1 opens 1 at 1\ngrid\n  01\n", "holds no map object")]
+    [InlineData("zone 0\ngrid\n  0\n", "is not 2 by 1 cells")]
+    [InlineData("zone 0\ngrid\n  07\n", "painted '7', which is no zone")]
+    [InlineData("zone 0\nzone 1 after 1\ngrid\n  01\n", "can follow only an earlier zone")]
+    public void A_malformed_zones_file_is_refused_with_its_reason(string zonesText, string reason)
+    {
+        var layout = MapLayout.Parse("Strip", "legend\n  S  start  id 1\n  .  ground\ngrid\n  S.\n");
+
+        var error = Assert.Throws<DesignDataException>(() =>
+            MapZones.Bake(layout, layout.ToMapInfo(), MapZones.Parse("Sites/Strip.zones", zonesText)));
+        Assert.Contains(reason, error.Message, StringComparison.Ordinal);
+    }
+
+    private const int FootbridgeId = 201;
+
+    private static (MaterialCrossLinkScriptable, ZoneConnectionsInfo) Woods()
+    {
+        var layout = MapLayout.Load(StoryMapScene.TutorialFirstLocation);
+        return MapZones.Bake(layout, DesignData.LoadMapInfo(layout.Name), MapZones.Load(layout));
+    }
+}

@@ -1,0 +1,171 @@
+using System.Globalization;
+using Generated.GameDesign;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Model;
+using Solvarra.Game.Tests.Ui.Bubbles;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Characters;
+using Solvarra.Game.World.Guidance;
+using Solvarra.Harness.Fixtures;
+using Location = Generated.GameDesign.MaterialInfo.Types.Location;
+using Hint = Generated.GameDesign.MaterialInfo.Types.CrossLinkHint;
+
+namespace Solvarra.Game.Tests.World.Guidance;
+
+/// <summary>Where a material's cross-link leads, by the material's location rule and its hint.</summary>
+public sealed class MaterialCrossLinkHandlerTests : IDisposable
+{
+    private const int FieldSite = 31;
+
+    private readonly GameLoop _loop = new();
+    private readonly List<(IReachable? Provider, string Material)> _published = [];
+
+    public void Dispose() => _loop.Dispose();
+
+    [Theory]
+    [InlineData(Location.HomeFarm)]
+    [InlineData(Location.HomeNotFarm)]
+    [InlineData(Location.Everywhere)]
+    [InlineData(Location.CurrentLocation)]
+    [InlineData(Location.CurrentLocationOnlyOpenZones)]
+    public void At_home_a_provider_on_the_farm_is_shown_and_remembered_for_its_converter(Location location)
+    {
+        var field = new Provider(FieldSite, "wheat");
+        var handler = Handler(isHome: true, Material("wheat", location, Hint.Toast), field);
+
+        Run(handler.CrossLink("wheat"));
+
+        Assert.Equal(["wheat"], field.CrossLinked);
+        Assert.Equal([(field, "wheat")], _published);
+        Assert.Equal("wheat", Preferences.GetString(FieldSite.ToString(CultureInfo.InvariantCulture)));
+        Assert.Empty(Toasted());
+    }
+
+    [Theory]
+    [InlineData(Hint.Toast, MaterialCrossLinkHandler.ToastCrosslinkHintText)]
+    [InlineData(Hint.AvailableLater, MaterialCrossLinkHandler.AvailableLaterHintText)]
+    [InlineData(Hint.DailyQuests, MaterialCrossLinkHandler.DailyQuestsUnavailableText)]
+    public void With_nothing_to_show_the_hint_toasts_and_the_empty_search_is_still_told(Hint hint, string text)
+    {
+        var stone = new Provider(FieldSite, "stone");
+        var handler = Handler(isHome: true, Material("wheat", Location.CurrentLocation, hint), stone);
+
+        Run(handler.CrossLink("wheat"));
+
+        Assert.Empty(stone.CrossLinked);
+        Assert.Equal([(null, "wheat")], _published);
+        Assert.Equal([LocalizationManager.Translate(text)], Toasted());
+        Assert.Equal("", Preferences.GetString(FieldSite.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    [Fact]
+    public void A_material_with_only_a_hint_is_never_searched_for()
+    {
+        var field = new Provider(FieldSite, "wheat");
+        var handler = Handler(isHome: true, Material("wheat", Location.OnlyHint, Hint.AvailableLater), field);
+
+        Run(handler.CrossLink("wheat"));
+
+        Assert.Empty(field.CrossLinked);
+        Assert.Empty(_published);
+        Assert.Equal([LocalizationManager.Translate(MaterialCrossLinkHandler.AvailableLaterHintText)], Toasted());
+    }
+
+    [Fact]
+    public void Away_from_home_a_farm_material_waits_for_the_farm_and_runs_there_once_it_has_loaded()
+    {
+        var info = Material("wheat", Location.HomeFarm, Hint.HomeFarmObject);
+        var away = Handler(isHome: false, info);
+
+        Run(away.CrossLink("wheat"));
+
+        Assert.Equal(Constants.HomeLocation, away.GetGlobalCrossLinkMap());
+        Assert.Empty(_published);
+
+        // The same handler, in the player's scene, is set up again with the farm's containers when the farm loads.
+        var field = new Provider(FieldSite, "wheat");
+        Rebind(away, isHome: true, info, field);
+        away.OnSceneFullyLoaded();
+        _loop.Tick(1 / 60f);
+        _loop.Tick(1 / 60f);
+
+        Assert.Equal(["wheat"], field.CrossLinked);
+        Assert.Null(away.GetGlobalCrossLinkMap());
+    }
+
+    [Fact]
+    public void A_material_without_a_design_record_ends_the_cross_link_with_nothing_shown()
+    {
+        var field = new Provider(FieldSite, "wheat");
+        var handler = Handler(isHome: true, Material("corn", Location.HomeFarm, Hint.Toast), field);
+
+        Run(handler.CrossLink("wheat"));
+
+        Assert.Empty(field.CrossLinked);
+        Assert.Empty(_published);
+        Assert.Empty(Toasted());
+    }
+
+    private MaterialCrossLinkHandler Handler(bool isHome, MaterialInfo material, params Provider[] providers)
+    {
+        var handler = SceneObject.Create("CrossLinks").Add(new MaterialCrossLinkHandler());
+        handler.OnCrossLinking.Subscribe(_published.Add);
+        Rebind(handler, isHome, material, providers);
+        return handler;
+    }
+
+    private void Rebind(MaterialCrossLinkHandler handler, bool isHome, MaterialInfo material, params Provider[] providers)
+    {
+        handler.Suspend();
+        var configs = TestModels.Configs();
+        configs.MaterialCollection.Materials.Add(material);
+        var name = isHome ? Constants.HomeLocation : "Woods";
+        var model = TestModels.Map(name, isHome: isHome, configs: configs);
+        var map = new MainSceneContainer(name);
+        var player = new SubSceneContainer("MapPlayer");
+        player.Bind(map);
+        map.SetParent(player);
+        player.Bind(model);
+        _toasts ??= SceneManager.ActiveScene.Add(Content.Widgets.Toasts.Service()).GetComponent<UiToastingService>()!;
+        player.Bind(_toasts);
+        map.Bind<IWorldCamera>(new FakeCamera());
+        map.Bind(SceneObject.Create("Commander").Add(new MainCharacterCommander()));
+        foreach (var provider in providers)
+            map.Bind<IProductionMaterialProvider>(provider);
+        handler.Initialize(player);
+    }
+
+    private UiToastingService? _toasts;
+
+    /// <summary>Lets a cross-link run to its end, a frame at a time.</summary>
+    private void Run(Task crossLink)
+    {
+        for (var i = 0; i < 5 && !crossLink.IsCompleted; i++)
+            _loop.Tick(1 / 60f);
+        Assert.True(crossLink.IsCompletedSuccessfully);
+    }
+
+    private string[] Toasted() => _toasts is null ? [] : [.. _toasts.GetComponentsInChildren<UiToast>().Select(static toast => toast._text.Value)];
+
+    private static MaterialInfo Material(string id, Location location, Hint hint) => new() { Id = id, Location = location, CrossLinkHint = hint };
+
+    private sealed class Provider(int site, string gives) : IProductionMaterialProvider
+    {
+        public List<string> CrossLinked { get; } = [];
+
+        public int PathPlacedId => site;
+
+        public bool IsReachable() => true;
+
+        public Vector3 GetWorldPosition() => new(site, 0, 0);
+
+        public bool CanProvide(string materialId, out int difficulty)
+        {
+            difficulty = 0;
+            return materialId == gives;
+        }
+
+        public void CrossLink(string materialId) => CrossLinked.Add(materialId);
+    }
+}

@@ -1,0 +1,32 @@
+namespace Solvarra.Harness.Chaos;
+
+/// <summary>
+/// How long the random player plays and from which seed: a short run by default, a long one when the environment asks for
+/// it, and one given seed to replay a failure.
+/// </summary>
+public static class ChaosRun
+{
+    /// <summary>Plays this seed alone, as a failure printed it.</summary>
+    public const string SeedVariable = "SOLVARRA_CHAOS_SEED";
+
+    /// <summary>The number of inputs of the whole run, shared by its starts.</summary>
+    public const string InputsVariable = "SOLVARRA_CHAOS_INPUTS";
+
+    /// <summary>The number of kills of the run that kills the game.</summary>
+    public const string KillsVariable = "SOLVARRA_CHAOS_KILLS";
+
+    /// <summary>The inputs of the whole run unless the environment says otherwise.</summary>
+    public const int ShortInputs = 1200;
+
+    public const int ShortKills = 3;
+
+    public static int Inputs => Number(InputsVariable) ?? ShortInputs;
+
+    public static int Kills => Number(KillsVariable) ?? ShortKills;
+
+    /// <summary>The seed given to replay, or the one given here.</summary>
+    public static int Seed(int fallback) => Number(SeedVariable) ?? fallback;
+
+    private static int? Number(string variable) =>
+        int.TryParse(Environment.GetEnvironmentVariable(variable), out var value) && value > 0 ? value : null;
+}

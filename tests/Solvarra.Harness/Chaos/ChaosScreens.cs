@@ -1,0 +1,71 @@
+using Solvarra.Engine.Ui;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.Ui.Dialogs;
+
+namespace Solvarra.Harness.Chaos;
+
+/// <summary>What stands between the player and the map, and the buttons that are meant to take it away.</summary>
+internal static class ChaosScreens
+{
+    /// <summary>A map is up with nothing over it: no pop-up shown or waiting, no message box, question or cut scene.</summary>
+    public static bool AtMap(Playthrough game) => game.IsPlaying && Open().Count == 0;
+
+    /// <summary>A close button of an open screen that a click would reach, the topmost first.</summary>
+    public static SceneObject? CloseButton(Playthrough game)
+    {
+        var buttons = SceneManager.FindAll<Button>();
+        for (var i = buttons.Count - 1; i >= 0; i--)
+        {
+            var button = buttons[i];
+            if (button.Interactable && IsClose(button.SceneObject.Name) && Reaches(game, button.SceneObject))
+                return button.SceneObject;
+        }
+
+        return null;
+    }
+
+    public static string Describe(Playthrough game) =>
+        game.IsPlaying ? string.Join(", ", Open()) : $"the loading screen over {SceneManager.ActiveScene.Name}";
+
+    /// <summary>Whether a press at the middle of the object would land on it.</summary>
+    public static bool Reaches(Playthrough game, SceneObject target)
+    {
+        try
+        {
+            game.PointOn(target);
+            return true;
+        }
+        catch (PlaythroughException)
+        {
+            return false;
+        }
+    }
+
+    private static bool IsClose(string name) =>
+        name.Contains("Close", StringComparison.OrdinalIgnoreCase) || name.Contains("Back", StringComparison.OrdinalIgnoreCase);
+
+    private static List<string> Open()
+    {
+        List<string> open = [];
+        foreach (var popUps in SceneManager.FindAll<UiViewController>())
+        {
+            if (popUps.Busy.Value)
+            {
+                open.AddRange(popUps.VisibleStack.Select(static shown => shown.PopUp.This.SceneObject.Name));
+                if (popUps.VisibleStack.Count == 0)
+                    open.Add("a pop-up that waits to show");
+            }
+        }
+
+        if (SceneManager.FindFirst<OxanMessageBox>(includeInactive: true) is { } box && box._canvas.SceneObject.ActiveSelf)
+            open.Add($"the message box \"{box._title.Value}\"");
+        if (SceneManager.FindFirst<MessageBoxViewController>(includeInactive: true) is { } question && question._canvas.SceneObject.ActiveSelf)
+            open.Add("the question box");
+        if (SceneManager.FindFirst<ConfirmationMessage>(includeInactive: true) is { } confirmation && confirmation.SceneObject.ActiveSelf)
+            open.Add("the spending confirmation");
+        if (SceneManager.FindFirst<CutSceneUiPopup>(includeInactive: true) is { IsVisible: true })
+            open.Add("a cut scene");
+        return open;
+    }
+}

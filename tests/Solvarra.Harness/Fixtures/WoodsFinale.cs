@@ -1,0 +1,82 @@
+using Generated;
+using Generated.Common;
+using Generated.Dump;
+using Generated.Model;
+using Solvarra.Content.Quests;
+using Solvarra.Content.World.Maps;
+using Solvarra.Game.Startup;
+using Solvarra.Rules.Maps;
+
+namespace Solvarra.Harness.Fixtures;
+
+/// <summary>
+/// A player one repair away from the end of the woods: the line's first quests met and paid on arrival, the glades cleared
+/// and the footbridge mended, the camp's timber and stone in the bag, and amber and brass cogs left over to trade in.
+/// </summary>
+public static class WoodsFinale
+{
+    public const string Map = StoryMapScene.TutorialFirstLocation;
+
+    /// <summary>The camp, whose repair ends the line.</summary>
+    public const int Camp = 202;
+
+    private const int Footbridge = 201;
+
+    /// <summary>What lies in the map's own bag: three amber worth 2 energy each and two cogs worth 20 coins each.</summary>
+    public static readonly IReadOnlyList<(string Material, int Count)> Leftovers = [("amber", 3), ("brass_cog", 2)];
+
+    /// <summary>Rewrites an account that has been to the woods once into the eve of their end.</summary>
+    public static void Build(DumpData dump)
+    {
+        var layout = MapLayout.Load(Map);
+        var woods = dump.MapStates.First(map => map.MapName == Map);
+        woods.ObjectStates.RemoveWhere(state => state.PathId == Footbridge);
+        woods.ObjectStates.Add(new MapObjectState { PathId = Footbridge, Stage = 1 });
+        foreach (var (material, count) in Leftovers)
+            woods.Inventory.Materials.Add(new MaterialRequest { Material = material, Count = count });
+        dump.User.Inventory.Materials.Add([
+            new MaterialRequest { Material = "wood", Count = 3 }, new MaterialRequest { Material = "stone", Count = 4 }]);
+
+        var removables = dump.RemovableStates.FirstOrDefault(state => state.MapName == Map);
+        if (removables is null)
+            dump.RemovableStates.Add(removables = new RemovablesState { UserId = dump.User.UserId, MapName = Map });
+        removables.RemovedPathIds.Clear();
+        removables.RemovedPathIds.Add(layout.Sites.Where(site => site.Symbol.Kind == SiteKind.Removable).Select(site => site.Id));
+
+        // The line's counters are past their targets, so on the next load the first three quests end one after another and
+        // pay as they do in play, and the camp's quest is the one left.
+        var graph = dump.ComputeGraphSates.First(state => (ulong)state.GraphId == QuestIds.Line(Map));
+        Store(graph, "IntoTheWoods/cut-bush", "count", 2);
+        Store(graph, "Timber/collect-wood", "AlreadyCollected", 5);
+    }
+
+    /// <summary>Boots a new game, goes to the woods once, rewrites them and comes back to their end.</summary>
+    public static Playthrough Boot(PlaythroughOptions options)
+    {
+        var game = Playthrough.Boot(options);
+        try
+        {
+            game.TravelTo(Map);
+            game.Step(30);
+            game.Service.EditAccount(GameFlowController.GetUserId(), Build);
+            game.Restart(after: TimeSpan.FromSeconds(5));
+            game.WaitUntil(() => SceneManager.ActiveScene.Name == Map && game.IsPlaying, TimeSpan.FromMinutes(1));
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    private static void Store(ComputeGraphState graph, string node, string key, int value)
+    {
+        var id = (long)QuestIds.Node(Map, node);
+        var state = graph.NodeState.FirstOrDefault(entry => entry.NodeId == id);
+        if (state is null)
+            graph.NodeState.Add(state = new ComputeNodeState { NodeId = id });
+        state.State.RemoveWhere(pair => pair.Name == key);
+        state.State.Add(new ComputeNodeDataPair { Name = key, Data = value.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+    }
+}

@@ -1,0 +1,53 @@
+using Solvarra.Content.World.Maps;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Model;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Fog;
+using Solvarra.Harness;
+
+namespace Solvarra.Dev.Shots;
+
+/// <summary>
+/// The later maps of the story at 720p: each as a player first sees it on arrival, and a tour of its landmarks with the fog
+/// lifted, to judge what lies under it.
+/// </summary>
+internal static class StoryMapShots
+{
+    private const string Harbor = "HarborCliffsLoc";
+
+    [Shots("harbor")]
+    public static void Arrival(Album album)
+    {
+        using var game = Arrive(Harbor);
+        Save(game, album, "harbor");
+    }
+
+    [Shots("harbor-tour")]
+    public static void Tour(Album album)
+    {
+        using var game = Arrive(Harbor);
+        foreach (var fog in SceneManager.FindAll<FogView>())
+            fog.SceneObject.SetActive(false);
+        var layout = MapLayout.Load(Harbor);
+        var camera = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
+        foreach (var (site, name) in (ReadOnlySpan<(int, string)>)[(301, "stairs"), (305, "town"), (307, "cove"), (308, "lighthouse")])
+        {
+            camera.SetLookAtTarget(layout.Sites.First(at => at.Id == site).Position, zoom: 0.3f, smoothTime: 0, priority: Priority.High300);
+            game.Wait(TimeSpan.FromSeconds(1));
+            Save(game, album, $"harbor-{name}");
+        }
+    }
+
+    private static Playthrough Arrive(string map)
+    {
+        var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
+        game.Wait(TimeSpan.FromSeconds(2));
+        SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<RootController>()!.GoToMap(map, eventScene: false);
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == map && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.Wait(TimeSpan.FromSeconds(3));
+        return game;
+    }
+
+    private static void Save(Playthrough game, Album album, string name) =>
+        File.Copy(game.Screenshot(name), album[name], overwrite: true);
+}
