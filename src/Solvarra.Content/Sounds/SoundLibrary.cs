@@ -30,6 +30,10 @@ public static class SoundLibrary
         ["footstep_path"] = () => WorldSounds.FootstepOnPath().ToMono("footstep_path", peak: 0.35f),
         ["water_splash"] = () => WorldSounds.WaterSplash().ToMono("water_splash", peak: 0.6f),
         ["home_theme"] = () => HomeTheme.Build().ToLoop("home_theme", HomeTheme.Length, peak: 0.7f),
+        ["harbour_theme"] = () => HarbourTheme.Build().ToLoop("harbour_theme", HarbourTheme.Length, peak: 0.5f),
+        ["harbour_sea"] = () => HarbourAmbience.Build().ToLoop("harbour_sea", HarbourAmbience.Length, peak: 0.35f),
+        ["moor_theme"] = () => MoorTheme.Build().ToLoop("moor_theme", MoorTheme.Length, peak: 0.5f),
+        ["moor_wind"] = () => MoorAmbience.Build().ToLoop("moor_wind", MoorAmbience.Length, peak: 0.35f),
     };
 
     public static IEnumerable<string> Names => Builders.Keys;

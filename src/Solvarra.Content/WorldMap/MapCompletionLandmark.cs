@@ -19,6 +19,12 @@ public static class MapCompletionLandmark
     {
         // The boat waits below the footbridge, to take the player down the river towards the coast.
         [StoryMapScene.TutorialFirstLocation] = (13, 6),
+
+        // The boat waits in the lee of the headland, below the lighthouse, to carry the player up the coast to the moor.
+        [HarborCliffs.Name] = (31, 8),
+
+        // On the upland the boat waits on the ridge pool by the watch tower.
+        [StoneCircle.Name] = (43, 9),
     };
 
     private static readonly Lazy<MapCompletionPopUp> Screen = new(static () => MapCompletionScreen.Template().GetComponent<MapCompletionPopUp>()!);

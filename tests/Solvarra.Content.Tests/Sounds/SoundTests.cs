@@ -3,10 +3,11 @@ using Solvarra.Engine.Audio;
 
 namespace Solvarra.Content.Tests.Sounds;
 
-/// <summary>Every sound in the catalogue can be heard, never clips, and the music comes round without a click.</summary>
+/// <summary>Every sound in the catalogue can be heard, never clips, and the music and ambience come round without a click.</summary>
 public sealed class SoundTests
 {
-    private const string Music = "home_theme";
+    /// <summary>The themes and the ambience, which loop; every other sound is short.</summary>
+    private static readonly string[] Loops = ["home_theme", "harbour_theme", "harbour_sea", "moor_theme", "moor_wind"];
 
     private static readonly Manifest Manifest = GameContent.BuildManifest();
 
@@ -27,14 +28,17 @@ public sealed class SoundTests
         Assert.Equal(key[SoundLibrary.Folder.Length..], clip.Name);
         Assert.InRange(peak, 0.25f, 0.9f);
         Assert.InRange(AudioMixer.ToDecibels(loudness), -36, -6);
-        if (clip.Name != Music)
+        if (!Loops.Contains(clip.Name))
             Assert.InRange(clip.Length, 0.05f, 3);
     }
 
-    [Fact]
-    public void The_music_loops_without_a_click()
+    public static TheoryData<string> LoopNames => new(Loops);
+
+    [Theory]
+    [MemberData(nameof(LoopNames))]
+    public void A_loop_comes_round_without_a_click(string name)
     {
-        var clip = Assert.IsType<AudioClip>(Manifest.Assets[SoundLibrary.Folder + Music]());
+        var clip = Assert.IsType<AudioClip>(Manifest.Assets[SoundLibrary.Folder + name]());
         var samples = clip.Samples;
 
         Assert.Equal(2, clip.Channels);

@@ -1,4 +1,3 @@
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Harness;
 using Solvarra.Harness.Chaos;
 using Solvarra.Harness.Fixtures;
@@ -42,8 +41,7 @@ public sealed class RandomPlayerTests
     {
         try
         {
-            game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
-            game.WaitUntil(() => SceneManager.ActiveScene.Name == Woods && game.IsPlaying, TimeSpan.FromMinutes(1));
+            game.TravelTo(Woods);
             return game;
         }
         catch

@@ -11,6 +11,8 @@ using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Game.Ui.Storage;
+using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Playthroughs.Quests;
 using Solvarra.Game.Loading;
@@ -20,6 +22,7 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Playthroughs.Guidance;
 
@@ -53,6 +56,36 @@ public sealed class FindButtonPlaythroughTests
     }
 
     [Fact]
+    public void On_a_built_farm_the_find_button_of_flour_brings_camera_and_hand_to_the_windmill()
+    {
+        using var game = BuiltFarm.Boot(new PlaythroughOptions { Pictures = true });
+        game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
+            dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "flour", Count = 1 }));
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        game.Step(60);
+        QuestCards.PutAway(game);
+
+        var storage = SceneManager.FindFirst<InventoryUiViewController>(includeInactive: true)!;
+        game.Click(SceneManager.FindFirst<HUDStorageButtonView>()!.SceneObject);
+        game.WaitUntil(() => storage.Visible.Value, TimeSpan.FromSeconds(3));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        var flour = storage.List.Items.Single(cell => cell.Data.Material == "flour");
+        game.Click(flour.SceneObject);
+        game.Step(2);
+        game.Click(FindButton(flour));
+        game.Wait(TimeSpan.FromSeconds(1.5));
+        game.Screenshot("find-flour-on-the-farm");
+
+        var hand = Hand();
+        Assert.True(hand.SceneObject.ActiveInHierarchy, "the hand points at the mill");
+        var mill = SceneManager.FindAll<FarmObjectView>().MinBy(view => Vector3.Distance(view.ActiveStageView!.TargetUiPosition, hand.Transform.Position))!;
+        Assert.Equal("Windmill", mill.FarmObject!.Name);
+        var seen = WorldCamera().WorldToScreenPoint(hand.Transform.Position);
+        Assert.InRange(seen.X, 0, Screen.Width);
+        Assert.InRange(seen.Y, 0, Screen.Height);
+    }
+
+    [Fact]
     public void On_a_new_farm_the_wood_missing_for_the_roof_leads_through_the_world_map_to_an_obstacle_in_the_woods()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
@@ -75,6 +108,7 @@ public sealed class FindButtonPlaythroughTests
         Assert.Equal(Expedition, Handler().GetGlobalCrossLinkMap());
         Assert.Contains(game.Log, entry => entry.Message.Contains("Crosslink to the world map on " + Expedition, StringComparison.Ordinal));
 
+        ShowsWorldMap(game, "find-wood-world-map");
         game.ChooseOnWorldMap(Expedition);
         game.Wait(TimeSpan.FromSeconds(2));
         game.Screenshot("find-wood-resumed-in-the-woods");
@@ -190,6 +224,7 @@ public sealed class FindButtonPlaythroughTests
         Assert.Contains(game.Log, entry => entry.Message.Contains("Crosslink to the world map on HOME", StringComparison.Ordinal));
 
         // The world map's travel home; there the cross-link goes on by itself.
+        ShowsWorldMap(game, "find-wheat-world-map");
         game.ChooseOnWorldMap(Constants.HomeLocation);
         game.Wait(TimeSpan.FromSeconds(2));
         var hand = Hand();
@@ -241,6 +276,15 @@ public sealed class FindButtonPlaythroughTests
     private static MaterialCrossLinkHandler Handler() => SceneManager.FindFirst<MaterialCrossLinkHandler>()!;
 
     private static ModelController Model() => SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<ModelController>()!;
+
+    /// <summary>The world map that the cross-link asked for comes up over the map by itself.</summary>
+    private static void ShowsWorldMap(Playthrough game, string picture)
+    {
+        var menu = SceneManager.FindFirst<WorldMapMenuPopup>(includeInactive: true)!;
+        game.WaitUntil(() => menu.Visible.Value, TimeSpan.FromSeconds(10));
+        game.Wait(TimeSpan.FromSeconds(0.8));
+        game.Screenshot(picture);
+    }
 
     private static AnimatedPointer Hand() => SceneManager.FindFirst<AnimatedPointer>(includeInactive: true)!;
 

@@ -5,7 +5,6 @@ using Solvarra.Content.World.Maps;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.MapObjects;
@@ -82,8 +81,7 @@ public sealed class WayPlaythroughTests
 
     private static void GoToTheWoods(Playthrough game)
     {
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
-        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.TravelTo(Expedition);
         game.Step(120);
         Quests.QuestCards.PutAway(game);
     }

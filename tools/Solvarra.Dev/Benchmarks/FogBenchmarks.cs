@@ -4,7 +4,6 @@ using Solvarra.Content.World.Fog;
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.World.Sites;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.World.Fog;
 using Solvarra.Game.World.Rendering;
 using Solvarra.Harness;
@@ -75,7 +74,7 @@ internal static class FogBenchmarks
     public static void Expedition()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = Size });
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.TravelTo("TutorialFirstLocation");
         game.WaitUntil(() => SceneManager.FindFirst<FogView>()?.FogBaked?.Value == true, TimeSpan.FromMinutes(1));
         game.Step(30);
         void Frame()

@@ -1,5 +1,4 @@
 using Generated.GameDesign;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Harness;
 
 namespace Solvarra.Dev.Shots;
@@ -16,8 +15,7 @@ internal static class MapShots
         game.Wait(TimeSpan.FromSeconds(2));
         Save(game, album, Constants.HomeLocation.ToLowerInvariant());
 
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
-        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.TravelTo(Expedition);
         game.Wait(TimeSpan.FromSeconds(3));
         Save(game, album, "expedition");
     }

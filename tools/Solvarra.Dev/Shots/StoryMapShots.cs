@@ -14,27 +14,41 @@ namespace Solvarra.Dev.Shots;
 internal static class StoryMapShots
 {
     private const string Harbor = "HarborCliffsLoc";
+    private const string StoneCircle = "StoneCircleLoc";
 
     [Shots("harbor")]
-    public static void Arrival(Album album)
-    {
-        using var game = Arrive(Harbor);
-        Save(game, album, "harbor");
-    }
+    public static void HarborArrival(Album album) => Arrival(album, Harbor, "harbor");
+
+    [Shots("stone-circle")]
+    public static void StoneCircleArrival(Album album) => Arrival(album, StoneCircle, "stone-circle");
 
     [Shots("harbor-tour")]
-    public static void Tour(Album album)
+    public static void HarborTour(Album album) =>
+        Tour(album, Harbor, "harbor", [(301, "stairs"), (305, "town"), (307, "cove"), (308, "lighthouse")]);
+
+    [Shots("stone-circle-tour")]
+    public static void StoneCircleTour(Album album) =>
+        Tour(album, StoneCircle, "stone-circle", [(401, "waystone"), (404, "bridge"), (405, "circle"), (406, "tower"), (402, "hut")]);
+
+    private static void Arrival(Album album, string map, string name)
     {
-        using var game = Arrive(Harbor);
+        using var game = Arrive(map);
+        Save(game, album, name);
+    }
+
+    /// <summary>Looks at each named site in turn with the fog taken away.</summary>
+    private static void Tour(Album album, string map, string name, (int Site, string Place)[] stops)
+    {
+        using var game = Arrive(map);
         foreach (var fog in SceneManager.FindAll<FogView>())
             fog.SceneObject.SetActive(false);
-        var layout = MapLayout.Load(Harbor);
+        var layout = MapLayout.Load(map);
         var camera = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
-        foreach (var (site, name) in (ReadOnlySpan<(int, string)>)[(301, "stairs"), (305, "town"), (307, "cove"), (308, "lighthouse")])
+        foreach (var (site, place) in stops)
         {
             camera.SetLookAtTarget(layout.Sites.First(at => at.Id == site).Position, zoom: 0.3f, smoothTime: 0, priority: Priority.High300);
             game.Wait(TimeSpan.FromSeconds(1));
-            Save(game, album, $"harbor-{name}");
+            Save(game, album, $"{name}-{place}");
         }
     }
 

@@ -14,6 +14,7 @@ internal static class Landmarks
     {
         ["cottage"] = new(Harbour.Cottage, 0.22f),
         ["moored_boat"] = new(Harbour.MooredBoat, 0.8f),
+        ["standing_stone"] = new(Moor.StandingStone, 0.7f),
     };
 
     public static IEnumerable<string> Names => Named.Keys;

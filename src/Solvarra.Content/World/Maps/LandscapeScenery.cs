@@ -24,9 +24,17 @@ internal sealed record LandscapeScenery(
         [Plants.Pinks, Plants.Daisies, Plants.Pinks, Plants.Buttercups],
         [Harbour.Buoy], 0.03f);
 
+    /// <summary>An old upland: tors, heather and a few rowans; harebells and heather bloom on the turf.</summary>
+    public static readonly LandscapeScenery Upland = new(
+        [Moor.Tor, Moor.Tor, Moor.Heather, Moor.Tor, Moor.Rowan, Moor.Heather, Trees.YoungPine],
+        [Moor.Heather, Moor.BrackenClump, Rocks.Pebbles], 0.6f,
+        [Plants.Violets, Plants.Pinks, Plants.Violets, Plants.Daisies],
+        [Plants.Reeds, Plants.LilyPad], 0.12f);
+
     public static LandscapeScenery For(string landscape) => landscape switch
     {
         "Harbour" => Cliffs,
+        "Moor" => Upland,
         _ => Woods,
     };
 }

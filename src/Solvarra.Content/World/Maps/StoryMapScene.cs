@@ -20,6 +20,7 @@ public static class StoryMapScene
     {
         manifest.AddScene(TutorialFirstLocation, static () => Build(TutorialFirstLocation));
         manifest.AddScene(HarborCliffs.Name, static () => Build(HarborCliffs.Name));
+        manifest.AddScene(StoneCircle.Name, static () => Build(StoneCircle.Name));
     }
 
     public static IEnumerable<SceneObject> Build(string mapName) =>
@@ -40,6 +41,8 @@ public static class StoryMapScene
         if (MapCompletionLandmark.Has(layout.Name))
             scene.With(MapCompletionLandmark.Create(builder.Layout));
         WorldLooks.Dress(scene, builder.Layout);
+        if (MapSounds.Of(layout.Name) is { } sound)
+            scene.With(MapMusic.Create(sound.Theme, sound.Ambience));
         return scene;
     }
 }

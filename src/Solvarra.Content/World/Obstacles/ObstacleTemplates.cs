@@ -53,6 +53,7 @@ public static class ObstacleTemplates
         new("gem_casket", [Props.Chest], PropScale, Clearing.Pick, Height: 0.9f),
         new("tinker_crate", [Props.OrangeCrate, Props.Barrel], PropScale, Clearing.Pick, Height: 0.9f),
         .. HarborCliffs.Obstacles,
+        .. StoneCircle.Obstacles,
     ];
 
     /// <summary>A slow lean that gathers speed, as a felled trunk does.</summary>

@@ -49,6 +49,35 @@ public sealed class MapZonesTests
         Assert.Equal(layout.Sites.Select(site => site.Id).Order(), placed.Order());
     }
 
+    [Fact]
+    public void The_harbour_opens_its_town_with_the_stairs_and_its_headland_with_the_jetty_and_every_site_is_in_one_zone()
+    {
+        const int stairs = 301, jetty = 309;
+        var layout = MapLayout.Load("HarborCliffsLoc");
+        var (zones, links) = MapZones.Bake(layout, DesignData.LoadMapInfo(layout.Name), MapZones.Load(layout));
+
+        Assert.Equal([-1, -1, -1, stairs, -1, -1, -1, jetty, -1], zones.Zones.Select(zone => zone.StopperId));
+        Assert.Contains(stairs, zones.Zones[2].PlaceIds);
+        Assert.Contains(jetty, zones.Zones[6].PlaceIds);
+        Assert.Contains("shell", zones.Zones[8].MaterialIds);
+        Assert.Equal([(0, 1), (1, 2), (2, 3), (3, 4), (4, 5), (3, 6), (6, 7), (7, 8)],
+            links.ZoneLogicConnections.Select(link => (link.SiteOne, link.SiteTwo)));
+        Assert.Equal(layout.Sites.Select(site => site.Id).Order(), zones.Zones.SelectMany(zone => zone.PlaceIds).Order());
+    }
+
+    [Fact]
+    public void The_upland_opens_through_the_waystone_and_over_the_bridge_and_every_site_is_in_one_zone()
+    {
+        const int waystone = 401, bridge = 404, tower = 406;
+        var layout = MapLayout.Load("StoneCircleLoc");
+        var (zones, links) = MapZones.Bake(layout, DesignData.LoadMapInfo(layout.Name), MapZones.Load(layout));
+
+        Assert.Equal([-1, -1, -1, waystone, bridge, -1, -1, -1], zones.Zones.Select(zone => zone.StopperId));
+        Assert.Contains(tower, zones.Zones[6].PlaceIds);
+        Assert.Contains("rune_stone", zones.Zones[4].MaterialIds);
+        Assert.Equal(layout.Sites.Select(site => site.Id).Order(), zones.Zones.SelectMany(zone => zone.PlaceIds).Order());
+    }
+
     [Theory]
     [InlineData("zone 0\nzone 2\ngrid\n  S.\n", "zone 2 should be zone 1")]
     [InlineData("zone 0\nzone 1 opens 1 at 1\ngrid\n  01\n", "holds no map object")]

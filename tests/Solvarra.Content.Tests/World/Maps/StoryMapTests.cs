@@ -38,6 +38,8 @@ public sealed class StoryMapTests
     [Theory]
     [InlineData("HarborCliffsLoc", 450, 550, 301, 305)] // the cliff stairs are the only way down to the town
     [InlineData("HarborCliffsLoc", 450, 550, 309, 308)] // and the jetty the only way over to the lighthouse
+    [InlineData("StoneCircleLoc", 900, 1150, 401, 403)] // the waystone stands in the only gap of the rocky edge
+    [InlineData("StoneCircleLoc", 900, 1150, 404, 405)] // and the plank bridge is the only way over the beck to the circle
     public void A_map_holds_about_its_sites_and_what_lies_beyond_a_guard_is_reached_only_through_it(
         string map, int fewest, int most, int guard, int beyond)
     {
