@@ -13,6 +13,9 @@ public sealed record PlaythroughOptions
     /// <summary>The screen in pixels.</summary>
     public Vector2Int Size { get; init; } = new(Screen.DefaultWidth, Screen.DefaultHeight);
 
+    /// <summary>An existing folder to play in, which the run keeps at its end; by default a new one that it deletes.</summary>
+    public string? Profile { get; init; }
+
     /// <summary>Opens a window that nobody sees, with a graphics device, which <see cref="Playthrough.Screenshot"/> needs.</summary>
     public bool Pictures { get; init; }
 }
