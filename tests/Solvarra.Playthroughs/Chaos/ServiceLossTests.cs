@@ -35,4 +35,30 @@ public sealed class ServiceLossTests
         game.Click(box._okButtonText.SceneObject.Transform.Parent!.SceneObject);
         game.WaitUntil(() => game.IsPlaying, TimeSpan.FromMinutes(1));
     }
+
+    [Fact]
+    public void A_service_apart_stopped_in_mid_play_brings_the_error_box_and_keeps_every_acknowledged_record()
+    {
+        using var service = new ServiceApart();
+        using var game = Playthrough.Boot(new PlaythroughOptions { Connect = service.Address });
+        game.ExpectLog("Connection refused|StatusCode=\"Unavailable\"|Error starting gRPC call|HttpRequestException");
+        var player = GameFlowController.GetUserId();
+        var box = SceneManager.FindFirst<OxanMessageBox>(includeInactive: true)!;
+        game.Step(60);
+        game.SendEverything();
+
+        service.Stop();
+        game.AssertRecordsAgree(service.Stored(player));
+        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, TimeSpan.FromSeconds(60));
+        Assert.Equal(LocalizationManager.Translate("ConnectionLost_Title"), box._title.Value);
+
+        service.Start();
+        game.Click(box._okButtonText.SceneObject.Transform.Parent!.SceneObject);
+        game.WaitUntil(() => game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.Step(60);
+        game.SendEverything();
+        service.Stop();
+        game.AssertRecordsAgree(service.Stored(player));
+    }
 }
