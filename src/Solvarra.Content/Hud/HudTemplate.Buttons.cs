@@ -25,8 +25,11 @@ internal static partial class HudTemplate
     {
         var offset = CornerButton - new Vector2(Theme.RoundButton + Theme.RoundLabelOverhang + Theme.Gap, 0);
         var part = Part<HUDElement>("MapButton", new Vector2(Theme.RoundButton), BottomRight, offset, out _);
-        var view = part.Add(new HUDMapButtonView());
-        part.With(Ui.RoundButton("map", "HudMap", Theme.Gold).Fill().OnClick(view, static v => v.Click()));
+        var dot = Ui.Badge("!");
+        dot.SetActive(false);
+        var view = part.Add(new HUDMapButtonView { _newMapNotification = dot });
+        part.With(Ui.RoundButton("map", "HudMap", Theme.Gold).Fill().OnClick(view, static v => v.Click())
+            .With(dot.At(new Vector2(1, 1), new Vector2(Theme.BadgeSize / 4))));
         return part;
     }
 

@@ -29,7 +29,7 @@ internal static partial class HudTemplate
             _mapButtCanvas = Slot(hud, MapButton()),
             _storageButtCanvas = Slot(hud, StorageButton()),
             _dynamiteButtCanvas = Slot(hud, DynamiteButton()),
-            _navigationPointersCanvas = Slot(hud, Waiting("NavigationPointers")),
+            _navigationPointersCanvas = Slot(hud, NavigationPointers()),
             _compendiumButtonCanvas = Slot(hud, CompendiumButton()),
             _dailyQuestButtonCanvas = Slot(hud, Waiting("DailyQuestButton")),
             _buildMenuCanvas = Slot(hud, BuildMenuButton()),

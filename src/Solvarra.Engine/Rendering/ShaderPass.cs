@@ -31,11 +31,16 @@ public sealed partial class ShaderPass(string source, string name = ShaderPass.F
             .Select(keyword => new ShaderProperty(keyword)),
     ];
 
-    /// <summary>A pass that covers its whole target. Its source is the fragment stage alone, and reads <c>screenUv</c>.</summary>
-    public static ShaderPass FullScreen(string fragment, string name = "FullScreen", BlendMode blend = BlendMode.Opaque) =>
+    /// <summary>
+    /// A pass that covers its whole target. Its source is the fragment stage alone, and reads <c>screenUv</c>. One that
+    /// <paramref name="testsDepth"/> is kept where the depth that it writes to <c>gl_FragDepth</c> is no farther than the
+    /// target's; it writes none back.
+    /// </summary>
+    public static ShaderPass FullScreen(
+        string fragment, string name = "FullScreen", BlendMode blend = BlendMode.Opaque, bool testsDepth = false) =>
         new($"{Shaders.ReadSource("FullScreen")}\n#ifndef VERTEX\n#line 1\n{fragment}\n#endif", name)
         {
-            Blend = blend, TestsDepth = false, WritesDepth = false, IsTwoSided = true,
+            Blend = blend, TestsDepth = testsDepth, WritesDepth = false, IsTwoSided = true,
         };
 
     [GeneratedRegex(@"#ifn?def\s+(\w+)")]

@@ -75,8 +75,7 @@ public sealed class FindButtonPlaythroughTests
         Assert.Equal(Expedition, Handler().GetGlobalCrossLinkMap());
         Assert.Contains(game.Log, entry => entry.Message.Contains("Crosslink to the world map on " + Expedition, StringComparison.Ordinal));
 
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
-        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.ChooseOnWorldMap(Expedition);
         game.Wait(TimeSpan.FromSeconds(2));
         game.Screenshot("find-wood-resumed-in-the-woods");
         var obstacle = PointedObstacle("wood");
@@ -133,8 +132,7 @@ public sealed class FindButtonPlaythroughTests
     public void In_the_woods_the_find_button_of_timber_leads_to_an_obstacle_that_gives_wood()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
-        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.TravelTo(Expedition);
         game.Step(120);
         QuestCards.PutAway(game);
         using var follow = FollowTargets();
@@ -171,8 +169,7 @@ public sealed class FindButtonPlaythroughTests
         game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
             dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "wheat", Count = 2 }));
         game.Restart(after: TimeSpan.FromSeconds(5));
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
-        game.WaitUntil(() => SceneManager.ActiveScene.Name == Expedition && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.TravelTo(Expedition);
         game.Step(120);
         QuestCards.PutAway(game);
         using var follow = FollowTargets();
@@ -192,9 +189,8 @@ public sealed class FindButtonPlaythroughTests
         Assert.Equal(Constants.HomeLocation, Handler().GetGlobalCrossLinkMap());
         Assert.Contains(game.Log, entry => entry.Message.Contains("Crosslink to the world map on HOME", StringComparison.Ordinal));
 
-        // The world map's travel home, as the map button makes it; there the cross-link goes on by itself.
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
-        game.WaitUntil(() => SceneManager.ActiveScene.Name == Constants.HomeLocation && game.IsPlaying, TimeSpan.FromMinutes(1));
+        // The world map's travel home; there the cross-link goes on by itself.
+        game.ChooseOnWorldMap(Constants.HomeLocation);
         game.Wait(TimeSpan.FromSeconds(2));
         var hand = Hand();
         Assert.True(hand.SceneObject.ActiveInHierarchy, "the hand points at a field at home");

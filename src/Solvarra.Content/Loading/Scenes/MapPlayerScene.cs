@@ -42,6 +42,8 @@ internal static class MapPlayerScene
             Attach(root, screen);
         foreach (var screen in Building.BuildingScreens.All())
             Attach(root, screen);
+        foreach (var screen in WorldMap.LocationScreens.All())
+            Attach(root, screen);
         Attach(root, World.MapObjects.DynamiteTemplates.Mode());
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());

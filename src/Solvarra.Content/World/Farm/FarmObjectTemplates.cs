@@ -72,6 +72,7 @@ internal static class FarmObjectTemplates
         if (kind.Turns)
             root.Add(new RotateFootPrint());
         var moving = root.Add(new FootPrintMoving());
+        FarmPins.Watch(root, kind.Name);
         return root.Add(new FarmObjectView
         {
             _stagesAddressable = [new AssetReference(StageKey(kind.Name, 0))],

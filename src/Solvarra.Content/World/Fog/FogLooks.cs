@@ -14,6 +14,9 @@ public static class FogLooks
     /// <summary>Every site rises into a bank this much wider than its own radius, so that neighbours merge.</summary>
     private const float Swell = 0.3f;
 
+    /// <summary>How many times smaller than the camera's picture the fog is drawn and blurred.</summary>
+    private const int FogDivisor = 6;
+
     private static readonly Shader Surface = new("FogSurface",
         new ShaderPass(ShaderSources.Read("FogSurface"), FogShading.PreRenderPass) { IsTwoSided = true });
 
@@ -26,7 +29,9 @@ public static class FogLooks
     private static readonly Shader Kawase = new("FogKawase", ShaderPass.FullScreen(ShaderSources.Read("FogKawase")));
 
     private static readonly Shader Compose = new("FogCompose",
-        ShaderPass.FullScreen(ShaderSources.Read("FogCompose"), blend: BlendMode.Premultiplied));
+        ShaderPass.FullScreen(ShaderSources.Read("FogCompose"), blend: BlendMode.Premultiplied, testsDepth: true));
+
+    private static readonly ShaderProperty BlurSpread = "_BlurSpread";
 
     public static Material SurfaceMaterial { get; } = new(Surface) { Name = "Fog" };
 
@@ -36,7 +41,11 @@ public static class FogLooks
 
     private static Material DepthPrefillMaterial { get; } = new(new Shader("FogDepthPrefill", Prefill.Passes[1]));
 
-    private static Material BlurMaterial { get; } = new(Blur);
+    /// <summary>
+    /// The banks are drawn and blurred at a sixth of the screen's size, which their softness hides; each step of the blur
+    /// reaches half as many of those texels, so that the banks are as soft on the screen as the blur makes them.
+    /// </summary>
+    private static Material BlurMaterial { get; } = new(Blur) { Values = { [BlurSpread] = 0.5f } };
 
     private static Material KawaseMaterial { get; } = new(Kawase);
 
@@ -96,7 +105,7 @@ public static class FogLooks
         var fogLayers = 1 << FogView.FogLayer;
         camera.Add(new FogRenderFeature
         {
-            _layerMask = fogLayers, _downSampleFog = 3, _downSampleFogBlur = 3, _blurPasses = 3,
+            _layerMask = fogLayers, _downSampleFog = FogDivisor, _downSampleFogBlur = FogDivisor, _blurPasses = 3,
             _prefillFogMaterial = PrefillMaterial, _fogBlurMaterial = BlurMaterial, _composeFogMaterial = ComposeMaterial,
             IsEnabled = !immediate,
         });

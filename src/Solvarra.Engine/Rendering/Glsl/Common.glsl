@@ -59,6 +59,14 @@ float eyeDepth(float depth)
     return cameraClip.z > 0. ? mix(near, far, depth) : near * far / (far - depth * (far - near));
 }
 
+// The value of the depth buffer for a distance in front of the camera: the inverse of eyeDepth.
+float bufferDepth(float ahead)
+{
+    float near = cameraClip.x, far = cameraClip.y;
+    float depth = cameraClip.z > 0. ? (ahead - near) / (far - near) : far * (ahead - near) / (max(ahead, 1e-6) * (far - near));
+    return clamp(depth, 0., 1.);
+}
+
 #ifdef VERTEX
 #define varying out
 

@@ -25,4 +25,8 @@ public sealed class LimitedTimeLocationsBalancyController
     /// <summary>A copy of the whole schedule, the earliest window first.</summary>
     [Unbuilt]
     public List<TllRecord> GetAllTllByDate() => [];
+
+    /// <summary>The schedule's record of that location, or null.</summary>
+    [Unbuilt]
+    public TllRecord? GetLocationRecordByMapName(int mapId, string mapName) => null;
 }

@@ -40,6 +40,9 @@ public sealed class ShowOffersController(
 
     private readonly List<IShowOfferHandler> _handlers = [];
     private CompositeDisposable? _subscriptions = [];
+
+    /// <summary>The wait for the level of the showings during play; each map's start replaces the last one's.</summary>
+    private readonly SerialDisposable _levelWatch = new();
     private bool _isStarted;
 
     public bool IsReadyForUse { get; private set; }
@@ -74,15 +77,12 @@ public sealed class ShowOffersController(
             return;
         }
 
-        var watch = new SingleAssignmentDisposable();
-        _subscriptions?.Add(watch);
-        watch.Disposable = userController.NewLevelReached.Subscribe(level =>
+        _levelWatch.Disposable = userController.NewLevelReached.Subscribe(level =>
         {
             if (level < settings.UserLevelForAutoShowDuringSession || _subscriptions is null)
                 return;
             ShowOffersRepeatedlyAsync().Forget();
-            _subscriptions.Dispose();
-            _subscriptions = null;
+            _levelWatch.Disposable = null;
         });
     }
 
@@ -156,6 +156,7 @@ public sealed class ShowOffersController(
         _handlers.Clear();
         _subscriptions?.Dispose();
         _subscriptions = null;
+        _levelWatch.Dispose();
     }
 
     private async Task ShowOffersAtSessionStart()

@@ -43,10 +43,13 @@ public sealed class HUDBuildMenuButtonView : ManagedMonoBeh, IPlayable
         var show = unlocked && _modelController.MapInfo.IsHome && _buildMenu.IsAlive() ? Shown : Hidden;
         if (show == _show)
             return;
+        var first = _show == Undecided;
         _show = show;
-        if (show == Shown)
+
+        // A first decision to show holds no request of its own to close: it would close the one of a pop-up that is up.
+        if (show == Shown && !first)
             _hudElement?.RequestToShow();
-        else
+        else if (show == Hidden)
             _hudElement?.RequestToHide();
     }
 

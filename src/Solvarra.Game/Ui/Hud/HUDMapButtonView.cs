@@ -1,35 +1,105 @@
-using Generated.GameDesign;
 using Solvarra.Game.Model;
+using Solvarra.Game.Model.Locations;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.WorldMap;
+using static Solvarra.Game.Ui.WorldMap.WorldMapMenuUtilities;
 
 namespace Solvarra.Game.Ui.Hud;
 
 /// <summary>
-/// The HUD's map button. Until the world map menu comes it travels straight on: from home to the player's expedition, from
-/// any other map back home.
+/// The HUD's map button: opens the world map on the page chosen last, and carries a dot while a location that the player may
+/// enter has not been looked at.
 /// </summary>
-public sealed class HUDMapButtonView : ManagedMonoBeh
+public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
 {
-    private RootController? _root;
-    private ModelController? _model;
+    /// <summary>The limited-time slots of the last check, shared by every button.</summary>
+    public static List<WorldMapMenuPopupTllData> TllMaps { get; } = [];
+
+    [Authored] internal SceneObject _newMapNotification = null!;
+
+    private UiViewController? _uiViewController;
+    private RootController? _rootController;
+    private ModelController? _modelController;
+    private WorldMapMenuPopup? _worldMapMenuPopup;
+    private LimitedTimeLocationsController? _tllController;
+    private bool _listening;
+
+    public bool IsNotificationShown => _newMapNotification.ActiveSelf;
 
     public override void Initialize(IContainer container)
     {
-        _root = container.Resolve<RootController>();
-        _model = container.Resolve<ModelController>();
+        _uiViewController = container.Resolve<UiViewController>();
+        _rootController = container.Resolve<RootController>();
+        _modelController = container.Resolve<ModelController>();
+        _worldMapMenuPopup = container.Resolve<WorldMapMenuPopup>();
+        _tllController = _rootController?.LimitedTimeLocationsController;
+    }
+
+    public void OnSceneFullyLoaded()
+    {
+        if (!_listening)
+        {
+            OnViewedLocationsDataChanged += UpdateNotificationStatus;
+            _listening = true;
+        }
+
+        if (_modelController?.User is { } user)
+        {
+            LifetimeDisposable.Add(user.NewLevelReached.Subscribe(_ =>
+            {
+                if (_rootController?.LocationsProgressController.IsSingleLocationAvailable(user.ExpeditionMap) == true)
+                    UpdateNotificationStatus();
+            }));
+            LifetimeDisposable.Add(user.OnExpeditionMapSet.Subscribe(_ => UpdateNotificationStatus()));
+        }
+
+        if (_tllController is not null)
+            LifetimeDisposable.Add(_tllController.LtlSystemActivated.Subscribe(_ => UpdateNotificationStatus()));
+        UpdateNotificationStatus();
+    }
+
+    public override void Suspend()
+    {
+        OnViewedLocationsDataChanged -= UpdateNotificationStatus;
+        _listening = false;
+        base.Suspend();
     }
 
     public void Click()
     {
-        if (_root is null || _model is null)
-            return;
-
-        var target = _model.IsHome ? ExpeditionOf(_model) : Constants.HomeLocation;
-        if (target.Length > 0)
-            _root.GoToMap(target, eventScene: false);
+        if (_worldMapMenuPopup is not null)
+            _uiViewController?.ScheduleToShow(_worldMapMenuPopup, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.NotSet, ""),
+                UiViewController.Mode.After);
     }
 
-    /// <summary>The map of the story that the player has come to, or its first map.</summary>
-    private static string ExpeditionOf(ModelController model) =>
-        model.User is { IsExistExpeditionMap: true, ExpeditionMap: { Length: > 0 } map } ? map
-            : model.GamePlayConfigs.MapStack?.Maps.FirstOrDefault()?.MapName ?? "";
+    public void UpdateNotificationStatus()
+    {
+        if (!_newMapNotification.IsAlive())
+            return;
+        _newMapNotification.SetActive(!(CheckIsAllStoryLocationsVisited() && CheckIsAllTllLocationsVisited()));
+    }
+
+    public bool CheckIsAllStoryLocationsVisited()
+    {
+        if (_modelController?.User is not { } user)
+            return true;
+        var expedition = user.ExpeditionMap;
+        if (expedition == WorldMapMenuPopup.HomeMap || expedition == _modelController.MapName
+            || _rootController?.LocationsProgressController.IsSingleLocationAvailable(expedition) != true)
+            return true;
+        var viewed = LoadViewedLocationsData();
+        return viewed.Count > 0 && viewed.Contains(GetStringHash(expedition));
+    }
+
+    public bool CheckIsAllTllLocationsVisited()
+    {
+        FillCurrentMaps(TllMaps, _tllController, _modelController, _rootController);
+        if (TllMaps.Count == 0)
+            return true;
+        var viewed = LoadViewedLocationsData();
+        return TllMaps.Exists(slot => slot.mapName == _modelController?.MapName || viewed.Contains(slot.GetHashCode()));
+    }
+
+    [CleanSlate]
+    private static void Reset() => TllMaps.Clear();
 }

@@ -1,13 +1,16 @@
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Building;
+using Solvarra.Game.Ui.Quests;
 using Solvarra.Game.Ui.WorldMap;
 
 namespace Solvarra.Game.Ui.Hud;
 
 /// <summary>
 /// Points the player at a HUD control with an animated arrow over it, or at the map-completion bubble while the world map
-/// button is hidden. At most one arrow stands over a target; a press on any of the main HUD buttons takes every arrow away.
+/// button is hidden; some routes open a screen instead: the world map at the farm, or the build menu at a farm object. At
+/// most one arrow stands over a target; a press on any of the main HUD buttons takes every arrow away.
 /// </summary>
 public sealed class UiCrossLinkController : ManagedMonoBeh, ITypeProvider
 {
@@ -24,6 +27,9 @@ public sealed class UiCrossLinkController : ManagedMonoBeh, ITypeProvider
     private readonly Dictionary<RectTransform, TweenAnimation> _arrows = [];
     private UiViewController? _uiViewController;
     private MapCompletionObject? _completionObject;
+    private QuestControllerMenu? _questControllerMenu;
+    private BuildMenuPopup? _buildMenuPopup;
+    private WorldMapMenuPopup? _worldMapMenu;
 
     public IEnumerable<Type> GetTypes() => [typeof(UiCrossLinkController)];
 
@@ -34,6 +40,9 @@ public sealed class UiCrossLinkController : ManagedMonoBeh, ITypeProvider
     {
         _uiViewController = container.Resolve<UiViewController>();
         _completionObject = container.Resolve<MapCompletionObject>();
+        _questControllerMenu = container.Resolve<QuestControllerMenu>();
+        _buildMenuPopup = container.Resolve<BuildMenuPopup>();
+        _worldMapMenu = container.Resolve<WorldMapMenuPopup>();
         foreach (var button in (Button?[])[_buildMenuButton, _mapButton, _dailyQuestsButton, _compendiumQuestsButton, _dynamiteButton])
         {
             if (button.IsAlive())
@@ -103,10 +112,44 @@ public sealed class UiCrossLinkController : ManagedMonoBeh, ITypeProvider
             _completionObject.CrossLink();
     }
 
+    /// <summary>Opens the world map at the farm, with an arrow over its home button; without a world map, the map button's guidance.</summary>
+    public void HomeButtonCrossLink()
+    {
+        if (!_worldMapMenu.IsAlive())
+        {
+            MapButtonCrossLink();
+            return;
+        }
+
+        _uiViewController?.ScheduleToShow(_worldMapMenu,
+            new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.NotSet, WorldMapMenuPopup.HomeMap), UiViewController.Mode.HideOthers);
+    }
+
+    /// <summary>An arrow over the first cell of the quest list, when it has one.</summary>
+    public void QuestButtonCrossLink()
+    {
+        if (_questControllerMenu?.GetQuestRect() is { } rect)
+            CrossLinkArrow(rect, false);
+    }
+
     /// <summary>Opens the build menu on the farm object; without one, an arrow over the build menu's button or the map's.</summary>
-    [Unbuilt]
     public void BuildMenuFarmObjectCrossLink(Generated.GameDesign.FarmObject? farmObject)
     {
+        if (farmObject is null)
+        {
+            if (_buildMenuButton.IsAlive() && _buildMenuButton.SceneObject.ActiveInHierarchy)
+                CrossLinkArrow(_buildMenuButton.RectTransform(), false);
+            else
+                MapButtonCrossLink();
+            return;
+        }
+
+        if (_buildMenuPopup.IsAlive())
+        {
+            _uiViewController?.ScheduleToShow(_buildMenuPopup,
+                new BuildMenuArg(Pedestal: null, IsArtifact: false, FarmObjectType: farmObject.Type, CrossLinkBalanceId: farmObject.Id),
+                UiViewController.Mode.After);
+        }
     }
 
     /// <returns>Whether the daily quests button is shown; callers choose another way when it is not.</returns>

@@ -1,7 +1,86 @@
+using Solvarra.Game.Loading;
+using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
 
 namespace Solvarra.Game.Ui.WorldMap;
 
-/// <summary>Announces a story location that the new level has opened.</summary>
-[Unbuilt]
-public sealed class SingleLocationUnlockPopUp : ShowableUi<Unit>;
+/// <summary>
+/// Announces the story location that the new level has opened, with its name and picture; once closed it opens the world map
+/// on that location.
+/// </summary>
+public sealed class SingleLocationUnlockPopUp : ShowableUi<Unit>, ITypeProvider
+{
+    public const string LocationWasUnlockedKey = "LocationWasUnlocked";
+    private const string Tag = nameof(SingleLocationUnlockPopUp);
+
+    [Authored] internal Text _locationTitle = null!;
+    [Authored] internal Image _locationImage = null!;
+
+    private WorldMapMenuPopup? _worldMap;
+    private UiViewController? _uiViewController;
+    private ModelController? _model;
+    private CancellationTokenSource? _source;
+
+    public IEnumerable<Type> GetTypes() => [typeof(SingleLocationUnlockPopUp)];
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _worldMap = container.Resolve<WorldMapMenuPopup>();
+        _uiViewController = container.Resolve<UiViewController>();
+        _model = container.Resolve<ModelController>();
+    }
+
+    public override void Suspend()
+    {
+        _source?.Cancel();
+        base.Suspend();
+    }
+
+    protected override bool OnShow(Unit param)
+    {
+        _source?.Dispose();
+        _source = new CancellationTokenSource();
+        var map = ExpeditionMap;
+        _locationTitle.Value = LocalizationManager.Translate(map);
+        SetupLocationIcon(map).Forget();
+        Preferences.SetString(LocationWasUnlockedKey, map);
+        return true;
+    }
+
+    protected override void OnHide()
+    {
+        _source?.Cancel();
+        if (_worldMap is not null)
+        {
+            _uiViewController?.ScheduleToShow(_worldMap, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Story, ExpeditionMap),
+                UiViewController.Mode.After);
+        }
+
+        base.OnHide();
+    }
+
+    public async Task SetupLocationIcon(string locationName)
+    {
+        var token = _source?.Token ?? CancellationToken.None;
+        var key = AddressablesUtility.MakeLocationIconKey(locationName);
+        var handle = AddressablesUtility.LoadAssetAsync<Sprite>(key);
+        try
+        {
+            await handle.Task;
+        }
+        catch (Exception)
+        {
+            // The error is read from the handle below.
+        }
+
+        if (token.IsCancellationRequested)
+            return;
+        if (AddressablesUtility.GetDownloadError(handle, key) is null && handle.Result is { } sprite)
+            _locationImage.Sprite = sprite;
+        else
+            Logger.LogError(Tag, "Location icon has not been loaded with key: " + key);
+    }
+
+    private string ExpeditionMap => _model?.User.ExpeditionMap ?? "";
+}

@@ -1,12 +1,40 @@
+using Generated.Common;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.World.Sites;
 
 namespace Solvarra.Game.Ui.WorldMap;
 
-/// <summary>The world map menu, opened on one of its views and pointing at a map.</summary>
-[Unbuilt]
+/// <summary>
+/// The world map: the way between the farm, the story locations and the limited-time ones. It shows one of two pages, the
+/// story strip or the limited-time slots, remembers the page the player last switched to, and turns every choice of travel
+/// into the map switch with its analytics event.
+/// </summary>
 public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData>, ITypeProvider
 {
-    /// <summary>Which view the menu opens on; <see cref="NotSet"/> restores the one shown last.</summary>
+    public const string LastPopupStateKey = "WorldMapMenu_LastPopupState";
+    public const string HomeMap = "HOME";
+    public const string DungeonsMap = "Dungeons";
+    private const string Tag = nameof(WorldMapMenuPopup);
+
+    [Authored] internal Text _title = null!;
+    [Authored] internal SceneObject _chapterCaption = null!;
+    [Authored] internal WorldMapMenuPopupStory _story = null!;
+    [Authored] internal WorldMapMenuPopupTll _tll = null!;
+    [Authored] internal RectTransform _homeButton = null!;
+    [Authored] internal SceneObject _homePin = null!;
+
+    private RootController? _root;
+    private ModelController? _model;
+    private AnalyticsAggregator? _analytics;
+    private IMapGraph? _mapGraph;
+    private UiCrossLinkController? _crossLinks;
+    private SceneQuestPlayer? _questPlayer;
+
     public enum State
     {
         Story = 0,
@@ -14,12 +42,154 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
         NotSet = 255,
     }
 
-    /// <param name="mapName">The map to point at; may be empty.</param>
+    /// <param name="initialState"><see cref="State.NotSet"/> opens the page chosen last.</param>
+    /// <param name="mapName">The location to point at; empty for none.</param>
     public readonly record struct StartupData(State initialState, string mapName);
+
+    public State CurrentState { get; private set; }
+
+    public WorldMapMenuPopupStory Story => _story;
+
+    public RectTransform HomeButton => _homeButton;
 
     public IEnumerable<Type> GetTypes() => [typeof(WorldMapMenuPopup)];
 
-    /// <summary>Whether the player can travel to the map now.</summary>
-    [Unbuilt]
-    public bool IsAvailableMap(string mapName) => false;
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _root = container.Resolve<RootController>();
+        _model = container.Resolve<ModelController>();
+        _analytics = container.Resolve<AnalyticsAggregator>();
+        var main = container.Resolve<MainSceneContainer>() ?? container;
+        _mapGraph = main.Resolve<IMapGraph>();
+        _crossLinks = container.Resolve<UiCrossLinkController>();
+        _questPlayer = main.ResolveAll<SceneQuestPlayer>().FirstOrDefault(static player => player is not null and not CrossSceneQuestPlayer);
+    }
+
+    protected override bool OnShow(StartupData param)
+    {
+        try
+        {
+            CurrentState = param.initialState == State.NotSet
+                ? (State)Preferences.GetInt(LastPopupStateKey, (int)State.Story)
+                : param.initialState;
+            UpdateStates(param.mapName ?? "");
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(Tag, exception);
+        }
+
+        _analytics?.MapMenuOpened();
+        return true;
+    }
+
+    protected override void OnHide()
+    {
+        _analytics?.MapMenuClosed();
+        _story.OnHide();
+        _tll.OnHide();
+        base.OnHide();
+    }
+
+    public void UpdateStates(string mapName)
+    {
+        if (mapName.Length > 0)
+            CurrentState = _story.IsStoryLocation(mapName) || mapName == HomeMap ? State.Story : State.Tll;
+
+        var story = CurrentState == State.Story;
+        _title.Value = LocalizationManager.Translate(story ? "WorldMapMenuStoryTitle" : "SequelStoryMapMenu");
+        _chapterCaption.SetActive(story);
+        _story.SceneObject.SetActive(story);
+        _tll.SceneObject.SetActive(CurrentState == State.Tll);
+        _story.GoToMap = GoToMap;
+        _tll.GoToMap = GoToMap;
+
+        if (mapName == HomeMap)
+        {
+            _crossLinks?.HideArrow(_homeButton, false);
+            _crossLinks?.CrossLinkArrow(_homeButton, false);
+            mapName = "";
+        }
+
+        _story.GetExternalDecorData = _tll.GetDecorData;
+        _tll.GetExternalDecorData = _story.GetDecorData;
+        _story.UpdateView(mapName, isPrewarm: !story);
+        _tll.UpdateView(mapName, isPrewarm: CurrentState != State.Tll, isRedraw: false);
+        _homePin.SetActive(_model?.MapName == HomeMap);
+    }
+
+    public void SwitchState()
+    {
+        CurrentState = CurrentState == State.Story ? State.Tll : State.Story;
+        _analytics?.MapMenuTabChanged(CurrentState.ToString());
+        Preferences.SetInt(LastPopupStateKey, (int)CurrentState);
+        UpdateStates("");
+    }
+
+    public void OnHomeClicked()
+    {
+        if (_model?.MapName == HomeMap)
+            Hide();
+        else
+            GoToMap(HomeMap);
+    }
+
+    public void GoToMap(string mapName)
+    {
+        if (_model is not { } model || _root is not { } root)
+            return;
+        if (mapName == model.MapName)
+        {
+            Hide();
+            return;
+        }
+
+        if (mapName == DungeonsMap)
+        {
+            root.GoToEndlessMap();
+            return;
+        }
+
+        var user = model.User;
+        if (mapName == HomeMap)
+        {
+            _analytics?.GoHome(user.ClaimedLevel, model.MapName, model.Inventory.GetMaterialCount(MaterialIds.Soft), user.EnergyNow(),
+                _questPlayer?.GetAnalyticsQuestName());
+            root.GoToMap(HomeMap, eventScene: false);
+            return;
+        }
+
+        var ready = CountReadyRepairs(model);
+        Logger.Log(Tag, "[Analytics Debug] Transitioning to Expedition with:" + ready + " ready to repair");
+        _analytics?.GoExpedition(user.ClaimedLevel, user.ExpeditionMap, model.Soft, ready);
+        root.GoToMap(mapName, eventScene: false);
+    }
+
+    /// <summary>Whether the material cross-links may offer that location.</summary>
+    public bool IsAvailableMap(string mapName)
+    {
+        if (_model?.User is { } user && (mapName == user.ExpeditionMap || mapName == user.ActiveEndlessMap || mapName == user.ActiveMap))
+            return true;
+        if (_model?.LimitedTimeLocationController.GetActivatedLtlByName(mapName) is { IsCompleted: false })
+            return true;
+        Logger.Log(Tag, mapName + " is not activated");
+        return _tll.GetItemIndexByMapName(mapName) != -1;
+    }
+
+    /// <summary>The repairs on this map that are in reach and whose every request the player can pay now.</summary>
+    private int CountReadyRepairs(ModelController model)
+    {
+        var count = 0;
+        foreach (var placed in model.MapInfo.PlacedMapObjects)
+        {
+            if (_mapGraph?.IsReachable(placed.PathId) != true)
+                continue;
+            if (model.MapState.MapObjects.GetMapObjectStage(placed.PathId, -1)?.Repairable is { Requests.Count: > 0 } repair
+                && model.Inventory.IsEnoughMaterials(repair.Requests))
+                count++;
+        }
+
+        return count;
+    }
 }

@@ -4,8 +4,9 @@ namespace Solvarra.Game.World.Rendering;
 
 /// <summary>
 /// Draws the map's volumetric fog for the camera whose object it is on, before the transparent things: the fog meshes into
-/// reduced colour and depth targets, a blur of both, and a full-screen composition over the picture. This form records its
-/// passes as steps of one frame over targets that it keeps.
+/// reduced colour and depth targets, a blur of both, and a full-screen composition over the picture, which the camera's
+/// own depth test keeps to where the fog stands in front. This form records its passes as steps of one frame over targets
+/// that it keeps.
 /// </summary>
 public sealed class FogRenderFeature : RenderPass
 {
@@ -21,7 +22,7 @@ public sealed class FogRenderFeature : RenderPass
     [Authored] internal Material _fogBlurMaterial = null!;
     [Authored] internal Material _composeFogMaterial = null!;
 
-    private RenderTexture? _fogColor, _fogColorBlurTemp, _fogDepth, _fogDepthBlurTemp, _attachmentFogDepth, _cameraDepth;
+    private RenderTexture? _fogColor, _fogColorBlurTemp, _fogDepth, _fogDepthBlurTemp, _attachmentFogDepth;
     private FogPrefillPass? _prefill;
     private FogDrawMeshesPass? _drawMeshes;
     private FogBlurPass? _blur;
@@ -32,7 +33,7 @@ public sealed class FogRenderFeature : RenderPass
     protected override void OnDestroyed()
     {
         foreach (var target in (ReadOnlySpan<RenderTexture?>)
-            [_fogColor, _fogColorBlurTemp, _fogDepth, _fogDepthBlurTemp, _attachmentFogDepth, _cameraDepth])
+            [_fogColor, _fogColorBlurTemp, _fogDepth, _fogDepthBlurTemp, _attachmentFogDepth])
         {
             if (target.IsAlive())
                 Objects.DestroyImmediately(target);
@@ -51,10 +52,6 @@ public sealed class FogRenderFeature : RenderPass
         var depthTemp = FogShading.Fit(ref _fogDepthBlurTemp, "FogDepthBlurTemp", blur, TextureFormat.RFloat);
         var fresh = _attachmentFogDepth is null || _attachmentFogDepth.Size != fog;
         var attachment = FogShading.Fit(ref _attachmentFogDepth, "AttachmentFogDepth", fog, TextureFormat.Depth16);
-
-        // The prefill and compose passes need the camera's depth.
-        context.CopyDepth(FogShading.Fit(ref _cameraDepth, "CameraDepth", size, TextureFormat.Depth24));
-        Shader.Globals[FogShading.CameraDepthTexture] = _cameraDepth;
 
         _prefill!.Record(context, color, depth);
         _drawMeshes!.Record(context, color, depth, attachment, fresh);

@@ -84,8 +84,8 @@ public sealed class HudVisibilityTests
         var registry = hud.Registry;
         Canvas[] waiting =
         [
-            registry._storageButtCanvas, registry._dynamiteButtCanvas, registry._navigationPointersCanvas,
-            registry._compendiumButtonCanvas, registry._dailyQuestButtonCanvas, registry._buildMenuCanvas, registry._specialOfferShop,
+            registry._storageButtCanvas, registry._dynamiteButtCanvas, registry._compendiumButtonCanvas,
+            registry._dailyQuestButtonCanvas, registry._buildMenuCanvas, registry._specialOfferShop,
             registry._containerOffersHudButton, registry._secondContainerOffersHudButton, registry._battlePassHudButton,
             registry._newsPortalButton,
         ];

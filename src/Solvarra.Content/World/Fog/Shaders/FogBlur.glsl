@@ -1,12 +1,13 @@
-// One step of the blur of the fog's colour and distance together, four taps around each pixel.
+// One step of the blur of the fog's colour and distance together, four taps around each pixel, each _BlurOffset times
+// _BlurSpread texels away.
 uniform sampler2D _BlitTexture, _DepthBlitTexture;
-uniform float _BlurOffset;
+uniform float _BlurOffset, _BlurSpread;
 
 layout(location = 1) out vec4 outDistance;
 
 void main()
 {
-    vec2 reach = _BlurOffset / vec2(textureSize(_BlitTexture, 0));
+    vec2 reach = _BlurOffset * _BlurSpread / vec2(textureSize(_BlitTexture, 0));
     vec4 colour = vec4(0);
     float ahead = 0.;
     for (int i = 0; i < 4; i++)

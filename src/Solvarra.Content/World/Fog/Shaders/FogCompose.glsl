@@ -1,4 +1,5 @@
-// Lays the fog over the picture where it stands in front of what was drawn, fading out where it meets it.
+// Lays the fog over the picture where it stands in front of what was drawn. Without soft edges the target's own depth test
+// decides, at each of its samples; with them the fog fades out where it meets what was drawn, by the camera's copied depth.
 uniform sampler2D _G_FogColor, _G_FogDepth, _CameraDepthTexture;
 
 const float softReach = .12; // world units over which fog fades into what it touches
@@ -10,11 +11,12 @@ void main()
     if (fog.a < .004)
         discard;
     float fogAhead = texture(_G_FogDepth, screenUv).r / max(fog.a, 1e-3);
-    float sceneAhead = eyeDepth(texture(_CameraDepthTexture, screenUv).r);
 #ifdef SUPPORT_SOFT_PARTICLE
-    float shown = clamp((sceneAhead - fogAhead) / softReach, 0., 1.);
+    float sceneAhead = eyeDepth(texture(_CameraDepthTexture, screenUv).r);
+    gl_FragDepth = 0.;
+    outColor = fog * clamp((sceneAhead - fogAhead) / softReach, 0., 1.);
 #else
-    float shown = step(fogAhead, sceneAhead);
+    gl_FragDepth = bufferDepth(fogAhead);
+    outColor = fog;
 #endif
-    outColor = fog * shown;
 }

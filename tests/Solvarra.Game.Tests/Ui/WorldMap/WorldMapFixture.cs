@@ -1,0 +1,70 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Solvarra.Game.Model;
+using Solvarra.Game.Tests.Ui.Hud;
+using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Game.Tests.Ui.WorldMap;
+
+/// <summary>
+/// The game's world map and its location windows over the HUD of <see cref="HudFixture"/>, with a story of the woods (open
+/// from the start) and the cliffs (from level 4, shown 1-based); the player has claimed level 2.
+/// </summary>
+internal sealed class WorldMapFixture : IDisposable
+{
+    public const string Woods = "TutorialFirstLocation", Cliffs = "HarborCliffsLoc", Stones = "StoneCircleLoc", Home = "HOME";
+    public const int CliffsLevel = 3;
+
+    public WorldMapFixture(string map = Home, string expedition = Woods)
+    {
+        var stack = new MapStack { Maps = { new MapStackItem { MapName = Woods }, new MapStackItem { MapName = Cliffs, MinLevel = CliffsLevel } } };
+        Hud = new HudFixture(map, bind: container =>
+        {
+            Root = RootControllers.Make(login: new LoginResult
+            {
+                User = new User { ClaimedLevel = 1, ExpeditionMap = expedition }, GamePlayConfigs = new GameplayConfigs { MapStack = stack },
+            });
+            Screens = [.. ((string[])[nameof(WorldMapMenuPopup), nameof(SingleLocationUnlockPopUp), nameof(SingleLocationLockPopUp)])
+                .Select(static key => (SceneObject)Catalogue.Manifest.Assets[key]())];
+            container.Bind(Root);
+            foreach (var screen in Screens)
+            {
+                var component = screen.GetComponent<ManagedMonoBeh>()!;
+                container.Bind(component.GetType(), component);
+            }
+        });
+        Hud.Model.GamePlayConfigs.MapStack = stack.Clone();
+        Hud.Model.User.Model.ExpeditionMap = expedition;
+        foreach (var screen in Screens)
+            Hud.Adopt(screen.GetComponent<ManagedMonoBeh>()!);
+    }
+
+    public HudFixture Hud { get; }
+
+    public RootController Root { get; private set; } = null!;
+
+    public IReadOnlyList<SceneObject> Screens { get; private set; } = [];
+
+    public WorldMapMenuPopup Menu => Screens[0].GetComponent<WorldMapMenuPopup>()!;
+
+    public SingleLocationUnlockPopUp Unlock => Screens[1].GetComponent<SingleLocationUnlockPopUp>()!;
+
+    public SingleLocationLockPopUp Lock => Screens[2].GetComponent<SingleLocationLockPopUp>()!;
+
+    public WorldMapMenuPopupStoryItem Island(string map) => Menu.Story.Items.First(item => item.MapId == map);
+
+    /// <summary>Opens the menu as the scheduler does and lets its scroll settle.</summary>
+    public void Open(WorldMapMenuPopup.State state = WorldMapMenuPopup.State.NotSet, string map = "")
+    {
+        Hud.Scheduler.ScheduleToShow(Menu, new WorldMapMenuPopup.StartupData(state, map), Solvarra.Game.PopUps.UiViewController.Mode.Over);
+        Hud.Wait(1);
+    }
+
+    public void Dispose()
+    {
+        Root.Dispose();
+        Hud.Dispose();
+    }
+}
