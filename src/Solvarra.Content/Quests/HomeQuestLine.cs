@@ -4,12 +4,19 @@ using static Solvarra.Content.Quests.QuestRow;
 
 namespace Solvarra.Content.Quests;
 
-/// <summary>The farm's first steps: reap, sow again, raise the mill, grind flour, dig a new field, and mend the roof with what the woods give. Each quest pays within a minute's play.</summary>
+/// <summary>
+/// The farm's first steps: reap, sow again, raise the mill, grind flour, dig a new field, and mend the roof with what the
+/// woods give; then the workshop's planks and rope, the bakery's bread and the kitchen's jam that the harbour asks for. Each
+/// early quest pays within a minute's play.
+/// </summary>
 internal static class HomeQuestLine
 {
     private const int Field = 1;
     private const int Windmill = 10;
     private const int House = 101;
+    private const int Bakery = 11;
+    private const int Workshop = 12;
+    private const int Kitchen = 13;
 
     public static QuestLine Line { get; } = new QuestLine(Constants.HomeLocation)
         .Quest("FirstHarvest", "QuestFirstHarvest", "QuestFirstHarvestText", Pay(xp: 5, soft: 15),
@@ -23,7 +30,19 @@ internal static class HomeQuestLine
         .Quest("NewField", "QuestNewField", "QuestNewFieldText", Pay(xp: 6, soft: 20),
             Build(Field, 1, "QuestDigField"))
         .Quest("RoofOverHead", "QuestRoofOverHead", "QuestRoofOverHeadText", Pay(xp: 12, soft: 30, energy: 20),
-            Repair(Constants.HomeLocation, House, 1, "QuestMendRoof"));
+            Repair(Constants.HomeLocation, House, 1, "QuestMendRoof"))
+        .Quest("TheWorkshop", "QuestTheWorkshop", "QuestTheWorkshopText", Pay(xp: 10, soft: 30),
+            Build(Workshop, 1, "QuestBuildWorkshop", absolute: true))
+        .Quest("PlanksAndRope", "QuestPlanksAndRope", "QuestPlanksAndRopeText", Pay(xp: 15, soft: 40, energy: 15),
+            Collect("plank", 3, "QuestMakePlanks"), Collect("rope", 2, "QuestTwistRope"))
+        .Quest("TheBakery", "QuestTheBakery", "QuestTheBakeryText", Pay(xp: 12, soft: 30),
+            Build(Bakery, 1, "QuestBuildBakery", absolute: true))
+        .Quest("FreshBread", "QuestFreshBread", "QuestFreshBreadText", Pay(xp: 15, soft: 45, energy: 15),
+            Collect("bread", 2, "QuestBakeBread"))
+        .Quest("TheKitchen", "QuestTheKitchen", "QuestTheKitchenText", Pay(xp: 15, soft: 40),
+            Build(Kitchen, 1, "QuestBuildKitchen", absolute: true))
+        .Quest("BerryJam", "QuestBerryJam", "QuestBerryJamText", Pay(xp: 20, soft: 50, energy: 20),
+            Collect("berry_jam", 1, "QuestMakeJam"));
 
     private static Reward Pay(int xp, int soft, int energy = 0) =>
         new() { Xp = xp, Energy = energy, Materials = { new MaterialRequest { Material = "soft", Count = soft } } };

@@ -251,7 +251,7 @@ public static class MapZones
             case SiteKind.Removable:
                 return FindRemovable(design.MapDescription, site.Symbol.DesignId)?.Reward?.Materials.Select(entry => entry.Material) ?? [];
             case SiteKind.MapObject when FindMapObject(design.MapDescription, site.Symbol.DesignId) is { } mapObject:
-                var named = new HashSet<string>(StringComparer.Ordinal) { MaterialIds.Hard };
+                var named = new HashSet<string>(StringComparer.Ordinal) { MaterialIds.Hard, MaterialIds.Energy };
                 NamedMaterials(mapObject, named);
                 return named.Where(material => mapObject.Stages.Any(stage => stage.CanProvide(material)));
             default:

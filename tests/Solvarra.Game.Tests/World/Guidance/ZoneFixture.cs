@@ -1,4 +1,5 @@
 using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Tests.Ui.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
@@ -31,6 +32,11 @@ internal sealed class ZoneFixture : IDisposable
     public ZoneGraph Zones { get; private set; } = null!;
 
     public MaterialCrossLinkResolver Resolver { get; private set; } = null!;
+
+    public TheWaySearcher Searcher { get; private set; } = null!;
+
+    /// <summary>The map's quest player, when the test gives the map a quest line.</summary>
+    public SceneQuestPlayer? Quests { get; set; }
 
     public Dictionary<int, PlacedViewController> Views { get; } = [];
 
@@ -77,6 +83,8 @@ internal sealed class ZoneFixture : IDisposable
         var guidance = new SceneObject("Guidance");
         Zones = guidance.Add(new ZoneGraph { _zoneConnectionsInfo = _links });
         Resolver = guidance.Add(new MaterialCrossLinkResolver { _crossLinkScriptable = _zones });
+        Searcher = guidance.Add(new TheWaySearcher());
+        _container.Bind(Quests);
         guidance.Transform.SetParent(_root.Transform);
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);
