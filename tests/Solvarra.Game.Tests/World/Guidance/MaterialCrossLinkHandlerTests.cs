@@ -8,6 +8,7 @@ using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Platform.Crashes;
 using Location = Generated.GameDesign.MaterialInfo.Types.Location;
 using Hint = Generated.GameDesign.MaterialInfo.Types.CrossLinkHint;
 
@@ -133,12 +134,15 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
     {
         var field = new Provider(FieldSite, "wheat");
         var handler = Handler(isHome: true, Material("corn", Location.HomeFarm, Hint.Toast), field);
+        var reports = new List<CrashReport>();
+        CrashReporter.Reported += reports.Add;
 
         Run(handler.CrossLink("wheat"));
 
         Assert.Empty(field.CrossLinked);
         Assert.Empty(_published);
         Assert.Empty(Toasted());
+        Assert.Equal("Material info is null", Assert.Single(reports).Exception.Message);
     }
 
     private MaterialCrossLinkHandler Handler(bool isHome, MaterialInfo material, params Provider[] providers)
