@@ -24,6 +24,19 @@ public sealed partial class Playthrough
     /// </summary>
     public void ChooseOnWorldMap(string map)
     {
+        TapOnWorldMap(map);
+        WaitUntil(() => SceneManager.ActiveScene.Name == map && IsPlaying, TravelPatience);
+    }
+
+    /// <summary>Opens the world map and taps the island of <paramref name="map"/>, and goes on at once while the journey starts.</summary>
+    public void StartTravelTo(string map)
+    {
+        OpenWorldMap();
+        TapOnWorldMap(map);
+    }
+
+    private void TapOnWorldMap(string map)
+    {
         var menu = SceneManager.FindFirst<WorldMapMenuPopup>(includeInactive: true)
             ?? throw new PlaythroughException("There is no world map beside this map.");
         WaitUntil(() => menu.Visible.Value, TimeSpan.FromSeconds(10));
@@ -34,7 +47,6 @@ public sealed partial class Playthrough
               ?? throw new PlaythroughException($"The world map has no island for {map}.");
         BringIntoView(menu.Story, target);
         Click(target);
-        WaitUntil(() => SceneManager.ActiveScene.Name == map && IsPlaying, TravelPatience);
     }
 
     /// <summary>Taps the HUD's map button and waits until the world map is up and has scrolled to its place.</summary>
