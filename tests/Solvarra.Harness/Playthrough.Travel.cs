@@ -24,18 +24,12 @@ public sealed partial class Playthrough
     /// </summary>
     public void ChooseOnWorldMap(string map)
     {
-        TapOnWorldMap(map);
+        TapIsland(map);
         WaitUntil(() => SceneManager.ActiveScene.Name == map && IsPlaying, TravelPatience);
     }
 
-    /// <summary>Opens the world map and taps the island of <paramref name="map"/>, and goes on at once while the journey starts.</summary>
-    public void StartTravelTo(string map)
-    {
-        OpenWorldMap();
-        TapOnWorldMap(map);
-    }
-
-    private void TapOnWorldMap(string map)
+    /// <summary>On the world map that is up or coming up, taps the island of <paramref name="map"/> (its farm for "HOME").</summary>
+    public void TapIsland(string map)
     {
         var menu = SceneManager.FindFirst<WorldMapMenuPopup>(includeInactive: true)
             ?? throw new PlaythroughException("There is no world map beside this map.");

@@ -19,7 +19,8 @@ public sealed class ServiceLossTests
         var before = game.Service.ReadAccount(player);
 
         game.FailServiceWrites(true);
-        game.StartTravelTo("TutorialFirstLocation");
+        game.OpenWorldMap();
+        game.TapIsland("TutorialFirstLocation");
         game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, TimeSpan.FromSeconds(30));
         var during = game.Service.ReadAccount(player);
         Assert.Equal(LocalizationManager.Translate("ConnectionLost_Title"), box._title.Value);
@@ -48,7 +49,8 @@ public sealed class ServiceLossTests
 
         service.Stop();
         game.AssertRecordsAgree(service.Stored(player));
-        game.StartTravelTo("TutorialFirstLocation");
+        game.OpenWorldMap();
+        game.TapIsland("TutorialFirstLocation");
         game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, TimeSpan.FromSeconds(60));
         Assert.Equal(LocalizationManager.Translate("ConnectionLost_Title"), box._title.Value);
 

@@ -106,7 +106,8 @@ public sealed class StartupPlaythroughTests
         using var game = Playthrough.Boot();
         game.ExpectLog("model TutorialFirstLocation did not load\\s+System.Threading.Tasks.TaskCanceledException");
         var old = GameFlowController.Instance!.PlayingRoot!;
-        game.StartTravelTo("TutorialFirstLocation");
+        game.OpenWorldMap();
+        game.TapIsland("TutorialFirstLocation");
         game.Step(framesIntoTheTravel);
 
         GameFlowController.Instance.Reconnect(ServerContext.NullError).Forget();
