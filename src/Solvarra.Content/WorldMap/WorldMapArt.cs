@@ -21,6 +21,10 @@ internal static partial class WorldMapArt
     public static Sprite Sea(Vector2 size, IReadOnlyList<Vector2> spots) =>
         new("world-map-sea", size, canvas => PaintSea(canvas, size, spots));
 
+    /// <summary>The chart's compass rose, which stays in a corner of the window while the sea scrolls under it.</summary>
+    public static Sprite CompassRose(float size) =>
+        new("world-map-compass", new Vector2(size), canvas => Compass(canvas, new Vector2(size / 2, size / 2 - 2)));
+
     public static Sprite Island(string map, IslandLook look) =>
         new($"island-{map}-{look}", IslandSize, canvas => PaintIsland(canvas, map, look));
 
@@ -75,7 +79,6 @@ internal static partial class WorldMapArt
         Waves(canvas, size);
         Lanes(canvas, spots);
         SeaLife(canvas, size, spots);
-        Compass(canvas, new Vector2(size.X - 70, size.Y - 70));
     }
 
     /// <summary>Short bright strokes scattered over the water, the same on every run.</summary>

@@ -18,7 +18,7 @@ internal static class WorldMapScreen
     private static readonly Vector2 ItemSize = new(340, 330), NamePlate = new(230, 40), StateChip = new(150, 34);
     private static readonly Vector2 IslandShown = WorldMapArt.IslandSize * 1.22f;
     private const float ChartWidth = 1560, ChartHeight = 500;
-    private const float PinSize = 54, LockSize = 70, MedalSize = 64;
+    private const float PinSize = 54, LockSize = 70, MedalSize = 64, CompassSize = 88;
 
     /// <summary>Where each island stands on the chart: its centre, from the chart's left and from its middle, upwards.</summary>
     private static readonly (string Map, Vector2 At)[] Spots =
@@ -73,6 +73,9 @@ internal static class WorldMapScreen
             Content = content, Horizontal = true, Vertical = false, MovementType = ScrollMovement.Elastic, ScrollSensitivity = Theme.WheelStep,
         });
 
+        // The rose is the window's, not the sea's: drawn on the scrolling chart, the frame cut it through at most scroll positions.
+        var compass = Ui.Picture("Compass", WorldMapArt.CompassRose(CompassSize), new Vector2(CompassSize))
+            .At(new Vector2(1, 0), new Vector2(-Theme.Gap, Theme.Gap));
         var caption = Ui.Chip(new Vector2(330, 38), Ui.Icon("scroll", 30), Ui.Label("WorldMapChapter", Theme.Label).Sized(270, 30))
             .At(new Vector2(0, 1), new Vector2(Theme.Gap, -Theme.Gap));
         var (switchButton, arrows) = SwitchButton(story, popUp);
@@ -86,7 +89,7 @@ internal static class WorldMapScreen
         tllPage.SetActive(false);
         popUp._tll = tll;
 
-        var storyPage = Ui.Node(nameof(WorldMapMenuPopupStory), Vector2.Zero, viewport, caption, switchButton, arrows).Fill();
+        var storyPage = Ui.Node(nameof(WorldMapMenuPopupStory), Vector2.Zero, viewport, compass, caption, switchButton, arrows).Fill();
         storyPage.Add(story);
         return Ui.Node("World map", Vector2.Zero, storyPage, tllPage);
     }
