@@ -1,4 +1,12 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Model.Account;
+using Solvarra.Game.Model.Locations;
+using Solvarra.Game.Model.Time;
 using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Harness.Fixtures;
 using static Solvarra.Game.Ui.WorldMap.WorldMapMenuUtilities;
 
 namespace Solvarra.Game.Tests.Ui.WorldMap;
@@ -76,5 +84,36 @@ public sealed class WorldMapMenuUtilitiesTests
         Assert.NotEqual(GetStringHash("Meadow"), early.GetHashCode());
         Assert.Equal(GetStringHash("Meadow"), new WorldMapMenuPopupTllData(0, "Meadow", default, default, default).GetHashCode());
         Assert.Equal(-1, WorldMapMenuPopupTllData.Empty.mapId);
+    }
+
+    [Fact]
+    public void The_running_locations_fill_the_slots_once_each_ordered_by_name_when_their_windows_open_together_and_none_while_off()
+    {
+        using var loop = new GameLoop();
+        const long now = 1_000_000;
+        var record = new LimitedTimeLocations { ActivateTime = new Timestamp() };
+        foreach (var (name, id) in (ReadOnlySpan<(string, int)>)[("Zeta", 2), ("Alpha", 3), ("Zeta", 2)])
+        {
+            record.AllLimitedTimeLocations.Add(new LimitedTimeLocation
+            {
+                MapName = name, TllId = id, MapStartTime = new Timestamp { Seconds = now - 10 }, DurationSeconds = 3600,
+            });
+        }
+
+        var clock = new TimeController(new Timestamp { Seconds = now });
+        var configs = new GameplayConfigs();
+        var server = new RecordingServer();
+        var analytics = new AnalyticsAggregator();
+        var user = new UserController(new User { ActiveMap = "HOME" }, configs, server, clock, analytics);
+        var controller = new LimitedTimeLocationsController(record, user, configs, server, clock, analytics, balancy: null);
+        List<WorldMapMenuPopupTllData> slots = [WorldMapMenuPopupTllData.Empty];
+
+        FillCurrentMaps(slots, controller, null, null);
+        Assert.Empty(slots);
+
+        record.ActivateTime = new Timestamp { Seconds = 5 };
+        FillCurrentMaps(slots, controller, null, null);
+        Assert.Equal([(3, "Alpha"), (2, "Zeta")], slots.Select(static slot => (slot.mapId, slot.mapName)));
+        Assert.All(slots, static slot => Assert.Equal(now - 10 + 3600, Solvarra.Game.Core.Algorithms.Extensions.DateTimeToSeconds(slot.endTime)));
     }
 }
