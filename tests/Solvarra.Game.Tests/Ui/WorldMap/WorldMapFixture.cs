@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
+using Solvarra.Game.Analytics;
 using Solvarra.Game.Model;
 using Solvarra.Game.Tests.Ui.Hud;
 using Solvarra.Game.Ui.WorldMap;
@@ -17,8 +18,11 @@ internal sealed class WorldMapFixture : IDisposable
     public const string Woods = "TutorialFirstLocation", Cliffs = "HarborCliffsLoc", Stones = "StoneCircleLoc", Home = "HOME";
     public const int CliffsLevel = 3;
 
+    private readonly Journal _heard = new();
+
     public WorldMapFixture(string map = Home, string expedition = Woods)
     {
+        Analytics.AddReceiver(_heard);
         var stack = new MapStack { Maps = { new MapStackItem { MapName = Woods }, new MapStackItem { MapName = Cliffs, MinLevel = CliffsLevel } } };
         Hud = new HudFixture(map, bind: container =>
         {
@@ -29,6 +33,7 @@ internal sealed class WorldMapFixture : IDisposable
             Screens = [.. ((string[])[nameof(WorldMapMenuPopup), nameof(SingleLocationUnlockPopUp), nameof(SingleLocationLockPopUp)])
                 .Select(static key => (SceneObject)Catalogue.Manifest.Assets[key]())];
             container.Bind(Root);
+            container.Bind(Analytics);
             foreach (var screen in Screens)
             {
                 var component = screen.GetComponent<ManagedMonoBeh>()!;
@@ -42,6 +47,11 @@ internal sealed class WorldMapFixture : IDisposable
     }
 
     public HudFixture Hud { get; }
+
+    /// <summary>Every analytics event the menu sends, by name with its parameters.</summary>
+    public List<(string Name, Param[] Params)> Events => _heard.Events;
+
+    public AnalyticsAggregator Analytics { get; } = new();
 
     public RootController Root { get; private set; } = null!;
 
@@ -66,5 +76,32 @@ internal sealed class WorldMapFixture : IDisposable
     {
         Root.Dispose();
         Hud.Dispose();
+    }
+
+    private sealed class Journal() : AnalyticsReceiver(null)
+    {
+        public List<(string Name, Param[] Params)> Events { get; } = [];
+
+        public override Priority[] Priorities => [Priority.Low, Priority.Medium, Priority.High];
+
+        public override void LogEvent(string eventName, Param[] p) => Events.Add((eventName, p));
+
+        public override void LogEvent(string eventName) => Events.Add((eventName, []));
+
+        public override void TrackLogin(string userId, string analyticsId, string loginPlatform)
+        {
+        }
+
+        public override void ContextFinished()
+        {
+        }
+
+        public override void LogPurchase(PurchaseAnalyticsData analyticsData)
+        {
+        }
+
+        public override void LogAdImpressionData(AdImpressionAnalyticsData adImpressionData)
+        {
+        }
     }
 }

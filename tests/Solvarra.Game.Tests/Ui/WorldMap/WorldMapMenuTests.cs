@@ -128,4 +128,22 @@ public sealed class WorldMapMenuTests
         map.Hud.Step(3);
         Assert.True(map.Menu.Visible.Value);
     }
+
+    [Fact]
+    public void The_endless_entry_starts_the_endless_flow_without_a_travel_event_and_an_expedition_reports_its_ready_repairs()
+    {
+        using var map = new WorldMapFixture();
+        map.Open();
+        map.Events.Clear();
+
+        map.Menu.GoToMap(WorldMapMenuPopup.DungeonsMap);
+        map.Hud.Step();
+        Assert.DoesNotContain(map.Events, static e => e.Name is "GoHome" or "GoExpedition");
+
+        map.Menu.GoToMap(Woods);
+        map.Hud.Step();
+        var travel = Assert.Single(map.Events, static e => e.Name == "GoExpedition").Params;
+        Assert.Equal([("ToScene", (object?)Woods), ("RepairableCount", 0)],
+            travel.Where(static p => p.Name is "ToScene" or "RepairableCount").Select(static p => (p.Name, p.Value)));
+    }
 }
