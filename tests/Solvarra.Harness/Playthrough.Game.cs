@@ -75,9 +75,17 @@ public sealed partial class Playthrough
 
     private void StartGame(Action? watch)
     {
-        _service ??= StartServiceAt(port: 0);
-        VersionEndpoints.Use(_service.Address);
-        Connections.TrustedCertificate = _service.Certificate;
+        if (_options.Connect is { } apart)
+        {
+            VersionEndpoints.Use(apart.Address);
+            Connections.TrustedCertificate = apart.Certificate;
+        }
+        else
+        {
+            _service ??= StartServiceAt(port: 0);
+            VersionEndpoints.Use(_service.Address);
+            Connections.TrustedCertificate = _service.Certificate;
+        }
         GameFlowController.FixCulture();
         Catalogue.Manifest = GameContent.BuildManifest();
         Catalogue.LoadScene(LoadingScene, SceneMode.Single);

@@ -46,6 +46,24 @@ public sealed partial class Playthrough
             throw new PlaythroughException(differences);
     }
 
+    /// <summary>Lets the queue empty, so that the service has answered everything that the client has done.</summary>
+    public void SendEverything()
+    {
+        if (GameFlowController.Instance is { Connection: ServerContext connection })
+            WaitUntil(() => connection.CountRequests() == 0 && !connection.Processing.Value, DrainPatience, "the request queue to empty");
+        Step();
+    }
+
+    /// <summary>Fails when the stored account, as a service apart kept it, differs from the client's records.</summary>
+    public void AssertRecordsAgree(Generated.Dump.DumpData stored)
+    {
+        if (GameFlowController.Instance is not { PlayingRoot: { IsAllReady: true } root }
+            || root.ActiveController.Value.ModelController is not { } model)
+            throw new PlaythroughException("No map is up to compare its records.");
+        if (RecordDiff.Describe(Records(root, model, stored)) is { } differences)
+            throw new PlaythroughException($"The stored records differ from the client's:\n{differences}");
+    }
+
     /// <summary>
     /// Lets the queue empty, then tells every record that the service holds otherwise than the client; null when they agree,
     /// and when there is nothing to compare: the game never got to a map, or the service is stopped.

@@ -28,7 +28,7 @@ public sealed partial class Playthrough : IDisposable
 
     private Playthrough(PlaythroughOptions options)
     {
-        Profile = Directory.CreateTempSubdirectory("solvarra-").FullName;
+        Profile = options.Profile ?? Directory.CreateTempSubdirectory("solvarra-").FullName;
         (_start, _options) = (options.Start, options);
         _clock = new FakeTimeProvider(options.Start);
         try
@@ -43,7 +43,7 @@ public sealed partial class Playthrough : IDisposable
         {
             ClosePictures();
             _loop?.Dispose();
-            Directory.Delete(Profile, recursive: true);
+            DeleteProfile();
             throw;
         }
     }
@@ -65,16 +65,27 @@ public sealed partial class Playthrough : IDisposable
     /// <summary>The errors, exceptions and crash reports so far that nobody said to expect; null while there are none.</summary>
     public string? UnexpectedLog() => _log.Complaint();
 
+    /// <summary>
+    /// After every frame, once the background work that the frame started has ended; the argument tells whether the frame
+    /// had started any, such as a call to the service.
+    /// </summary>
+    public event Action<bool>? Stepped;
+
     /// <summary>Lets background work end, then moves both clocks on by one frame and runs it.</summary>
     public void Step()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!_loop.WaitForBackgroundWork(BackgroundPatience))
-            throw new PlaythroughException($"Background work was still running after {BackgroundPatience.TotalSeconds:0} s.");
+        WaitForBackgroundWork();
         _frames++;
         _clock.SetUtcNow(_start + TimeSpan.FromSeconds((double)_frames / FramesPerSecond));
         _loop.Tick(1f / FramesPerSecond);
         FollowBattlePass();
+        if (Stepped is { } stepped)
+        {
+            var working = !_loop.WaitForBackgroundWork(TimeSpan.Zero);
+            WaitForBackgroundWork();
+            stepped(working);
+        }
     }
 
     public void Step(int frames)
@@ -129,7 +140,7 @@ public sealed partial class Playthrough : IDisposable
         {
             StopService();
             _log.Dispose();
-            Directory.Delete(Profile, recursive: true);
+            DeleteProfile();
         }
 
         // While the test is already failing, its own exception is the one worth seeing. An unexpected log error comes first,
@@ -156,6 +167,18 @@ public sealed partial class Playthrough : IDisposable
         {
             return $"The records could not be compared: {exception}";
         }
+    }
+
+    private void WaitForBackgroundWork()
+    {
+        if (!_loop.WaitForBackgroundWork(BackgroundPatience))
+            throw new PlaythroughException($"Background work was still running after {BackgroundPatience.TotalSeconds:0} s.");
+    }
+
+    private void DeleteProfile()
+    {
+        if (_options.Profile is null)
+            Directory.Delete(Profile, recursive: true);
     }
 
     private static int FramesIn(TimeSpan span) => (int)Math.Ceiling(span.TotalSeconds * FramesPerSecond - 1e-6);

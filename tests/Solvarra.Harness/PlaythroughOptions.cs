@@ -1,3 +1,5 @@
+using System.Security.Cryptography.X509Certificates;
+
 namespace Solvarra.Harness;
 
 /// <summary>How a <see cref="Playthrough"/> boots.</summary>
@@ -13,6 +15,15 @@ public sealed record PlaythroughOptions
     /// <summary>The screen in pixels.</summary>
     public Vector2Int Size { get; init; } = new(Screen.DefaultWidth, Screen.DefaultHeight);
 
+    /// <summary>A service that runs apart, which the game plays against instead of one of its own.</summary>
+    public ServiceAddress? Connect { get; init; }
+
+    /// <summary>An existing folder to play in, which the run keeps at its end; by default a new one that it deletes.</summary>
+    public string? Profile { get; init; }
+
     /// <summary>Opens a window that nobody sees, with a graphics device, which <see cref="Playthrough.Screenshot"/> needs.</summary>
     public bool Pictures { get; init; }
 }
+
+/// <summary>Where a service that runs apart answers, and the certificate to trust for it.</summary>
+public sealed record ServiceAddress(Uri Address, X509Certificate2 Certificate);

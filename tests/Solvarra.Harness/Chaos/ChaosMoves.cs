@@ -16,13 +16,13 @@ internal sealed class ChaosMoves
     private readonly (int Weight, Func<string> Play)[] _moves;
     private readonly int _total;
 
-    public ChaosMoves(Playthrough game, Random random)
+    public ChaosMoves(Playthrough game, Random random, bool restarts)
     {
         (_game, _random) = (game, random);
         _moves =
         [
             (36, PressSomething), (18, ClickAnywhere), (12, DragAnywhere), (5, HoldAndDrag), (7, TurnWheel), (8, Escape),
-            (6, Linger), (4, JumpTime), (2, Resize), (2, Restart),
+            (6, Linger), (4, JumpTime), (2, Resize), (restarts ? 2 : 0, Restart),
         ];
         _total = _moves.Sum(static move => move.Weight);
     }

@@ -34,10 +34,11 @@ public sealed class ChaosPlayer
     private int _awayFromMap;
 
     /// <param name="start">The save that the game was booted on, as a failure names it.</param>
-    public ChaosPlayer(Playthrough game, int seed, string start)
+    /// <param name="restarts">Whether restarts are among the inputs.</param>
+    public ChaosPlayer(Playthrough game, int seed, string start, bool restarts = true)
     {
         (_game, Seed, Start, _random) = (game, seed, start, new Random(seed));
-        _moves = new ChaosMoves(game, _random);
+        _moves = new ChaosMoves(game, _random, restarts);
         KeepBrowserShut();
 
         // A map load that a reconnect cuts short is told as an error, by design; a clock jump or a restart makes one often.

@@ -4,7 +4,14 @@ using Generated.Dump;
 using Generated.Model;
 using Solvarra.Content.Quests;
 using Solvarra.Content.World.Maps;
+using Solvarra.Engine.Collisions;
+using Solvarra.Game.Loading;
 using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.MapObjects;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Harness.Fixtures;
@@ -68,6 +75,42 @@ public static class WoodsFinale
             game.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Repairs the camp as a player does, two taps on it, and waits for the boat's bubble; a level-up is claimed.</summary>
+    public static MapCompletionObject LightTheCamp(Playthrough game)
+    {
+        var boat = SceneManager.FindFirst<MapCompletionObject>() ?? throw new PlaythroughException("The woods have no way on.");
+        var camp = SceneManager.FindAll<MapObjectView>().Single(view => view.PathPlacedId == Camp);
+        game.Click(Middle(camp));
+        game.Step(3);
+        game.Click(Middle(camp));
+        game.WaitUntil(() => camp.ActiveStage == 1, TimeSpan.FromSeconds(10));
+        game.WaitUntil(() => boat.BubbleShowed, TimeSpan.FromSeconds(20));
+        if (SceneManager.FindFirst<LevelUpPopup>(includeInactive: true) is { Visible.Value: true } levelUp)
+        {
+            game.Wait(TimeSpan.FromSeconds(1));
+            game.Click(levelUp._claimButton.SceneObject);
+            game.WaitUntil(() => !levelUp.IsAlive() || !levelUp.Visible.Value, TimeSpan.FromSeconds(10));
+        }
+        return boat;
+    }
+
+    /// <summary>Taps the boat's bubble and waits for the completion window.</summary>
+    public static MapCompletionPopUp OpenCompletion(Playthrough game, MapCompletionObject boat)
+    {
+        var bubble = SceneManager.FindAll<SimpleBubble>()
+            .Single(shown => shown.SceneObject.ActiveInHierarchy && Vector3.Distance(shown.WorldPos, boat.UiPosition) < 0.01f);
+        game.Click(bubble.SceneObject);
+        game.WaitUntil(() => SceneManager.FindFirst<MapCompletionPopUp>() is { Visible.Value: true }, TimeSpan.FromSeconds(10));
+        return SceneManager.FindFirst<MapCompletionPopUp>()!;
+    }
+
+    private static Vector2 Middle(Component view)
+    {
+        var camera = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
+        var point = camera.WorldToScreenPoint(view.GetComponentInChildren<Collider>()!.Bounds.Center);
+        return new Vector2(point.X, point.Y);
     }
 
     private static void Store(ComputeGraphState graph, string node, string key, int value)

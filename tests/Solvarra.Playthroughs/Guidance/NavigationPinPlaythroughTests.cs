@@ -11,7 +11,7 @@ namespace Solvarra.Playthroughs.Guidance;
 
 public sealed class NavigationPinPlaythroughTests
 {
-    private const int Windmill = 10, Flour = 1, Oil = 5;
+    private const int Windmill = 10, Flour = 1, CowFeed = 3;
 
     [Fact]
     public void Panning_away_from_the_farm_s_workshops_shows_pins_at_the_edge_and_a_click_on_one_brings_the_camera_back()
@@ -53,7 +53,7 @@ public sealed class NavigationPinPlaythroughTests
         {
             var home = dump.MapStates.First(map => map.MapName == "HOME");
             home.Converters.Clear();
-            home.Converters.Add(Loaded(home, Windmill, Oil, Timestamp.FromDateTimeOffset(game.Now)));
+            home.Converters.Add(Loaded(home, Windmill, CowFeed, Timestamp.FromDateTimeOffset(game.Now)));
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
         windmill = Checker(Windmill);
@@ -66,8 +66,13 @@ public sealed class NavigationPinPlaythroughTests
         windmillPin = Pin(windmill);
         game.WaitUntil(() => windmillPin.SceneObject.ActiveSelf, TimeSpan.FromSeconds(2));
         Assert.Equal(NavigationPointerState.Timer, windmillPin.State);
-        Assert.Matches(@"^[78]:\d+$", windmillPin.CountdownText);
+        Assert.Matches(@"^\d+$", windmillPin.CountdownText);
         game.Screenshot("pins-windmill-at-work");
+
+        game.WaitUntil(() => windmillPin.State == NavigationPointerState.Ready, TimeSpan.FromSeconds(45));
+        Assert.Equal("", windmillPin.CountdownText);
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        game.Screenshot("pins-windmill-done");
     }
 
     private static ConverterState Loaded(MapState home, int designId, int recipe, Timestamp start) => new()

@@ -1,5 +1,6 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Model;
+using Generated.Common;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Game.Ui.Orders;
@@ -39,6 +40,31 @@ public sealed class MarketOrderPlaythroughTests
         game.WaitUntil(() => car.Path == board._pathIn, TimeSpan.FromSeconds(30));
         Assert.True(Model().Hard < gems);
         game.Wait(TimeSpan.FromSeconds(5));
+    }
+
+    [Fact]
+    public void A_player_without_gems_who_buys_an_order_s_shortfall_is_offered_gems_and_nothing_is_spent()
+    {
+        using var game = Playthrough.Boot();
+        var player = GameFlowController.GetUserId();
+        game.Service.EditAccount(player, static dump =>
+        {
+            foreach (var held in dump.User.Inventory.Materials.Where(static held => held.Material == MaterialIds.Hard))
+                held.Count = 0;
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        var board = SceneManager.FindFirst<OrdersBoardView>(includeInactive: true)!;
+        var popUp = SceneManager.FindFirst<OrderBoardPopUp>(includeInactive: true)!;
+        game.WaitUntil(() => Model().MapState.OrderBoardController.GetState(board.PathPlacedId).CurrentOrders.Count > 0, TimeSpan.FromSeconds(10));
+        board.Tapped();
+        game.WaitUntil(() => popUp.Visible.Value && popUp._ordersList.Count > 0, TimeSpan.FromSeconds(5));
+        var order = popUp._ordersList.Items[0];
+
+        var buying = popUp.BuyMissing(order.Data.OrderId);
+        game.WaitUntil(() => buying.IsCompleted, TimeSpan.FromSeconds(5));
+
+        Assert.Equal(0, Model().Hard);
+        Assert.False(order._deliverButton.ActiveSelf);
     }
 
     /// <summary>Answers yes when the price is high enough to be asked about.</summary>

@@ -61,6 +61,29 @@ public sealed class HomeRepairPlaythroughTests
         Assert.Equal(stock, (Model().Soft, Model().Hard, Model().Inventory.GetMaterialCount("wood")));
     }
 
+    [Fact]
+    public void A_player_without_gems_who_buys_a_repair_s_materials_is_offered_gems_and_nothing_is_spent()
+    {
+        using var game = Playthrough.Boot();
+        game.Service.EditAccount(GameFlowController.GetUserId(), static dump =>
+        {
+            foreach (var held in dump.User.Inventory.Materials.Where(static held => held.Material == MaterialIds.Hard))
+                held.Count = 0;
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        game.Step(60);
+        var house = Composition(House);
+        game.WaitUntil(() => house.Bubble is not null, TimeSpan.FromSeconds(5));
+        game.Click(Middle(house));
+        var repair = SceneManager.FindFirst<RepairablePopUp>(includeInactive: true)!;
+        game.WaitUntil(() => repair.Visible.Value, TimeSpan.FromSeconds(5));
+
+        var buying = repair.BuyFullStageForHard();
+        game.WaitUntil(() => buying.IsCompleted, TimeSpan.FromSeconds(5));
+
+        Assert.Equal((0, 0, 0), (Model().Hard, Model().Inventory.GetMaterialCount("wood"), house.ActiveStage));
+    }
+
     private static HomeMapObject Composition(int site) => SceneManager.FindAll<HomeMapObject>().Single(view => view.PathPlacedId == site);
 
     private static Vector2 Middle(HomeMapObject view)

@@ -120,6 +120,7 @@ public sealed class StoryMapPlaythroughTests
         SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<RootController>()!.GoToMap(map, eventScene: false);
         game.WaitUntil(() => SceneManager.ActiveScene.Name == map && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.WaitUntil(() => LoadingViewController.Instance is not { SceneObject.ActiveSelf: true }, TimeSpan.FromMinutes(1));
+        Quests.QuestCards.PutAway(game);
         return SceneManager.FindFirst<FogView>()!;
     }
 

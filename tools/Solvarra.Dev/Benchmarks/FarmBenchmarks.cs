@@ -10,17 +10,18 @@ internal static class FarmBenchmarks
     private const int FrameRuns = 40;
     private static readonly Vector2Int Size = new(1280, 720);
 
-    /// <summary>A frame of the farm as a keen player builds it up, logic and drawing, once the game has settled on it.</summary>
+    /// <summary>
+    /// A frame of the farm as a keen player builds it up, logic and drawing, while the player pans over it once the game has
+    /// settled on it.
+    /// </summary>
     [Benchmark("farm_frame_ms")]
     public static void Farm()
     {
         using var game = BuiltFarm.Boot(new PlaythroughOptions { Pictures = true, Size = Size });
         game.WaitUntil(static () => SceneManager.FindFirst<FarmController>() is not null, TimeSpan.FromMinutes(1));
         game.Step(30);
-        Bench.Report("farm_frame_ms", Bench.MedianMilliseconds(FrameRuns, () =>
-        {
-            game.Step();
-            game.DrawFrame();
-        }));
+        var hand = new Panning(game);
+        Bench.Report("farm_frame_ms", Bench.MedianMilliseconds(FrameRuns, hand.Frame));
+        hand.LetGo();
     }
 }

@@ -69,7 +69,10 @@ internal static class FogBenchmarks
         }));
     }
 
-    /// <summary>A frame of the first expedition map in the running game at 720p, logic and drawing, once its fog is built.</summary>
+    /// <summary>
+    /// A frame of the first expedition map in the running game at 720p, logic and drawing, while the player pans over it once
+    /// its fog is built.
+    /// </summary>
     [Benchmark("expedition_frame_ms", "expedition_fog_ms")]
     public static void Expedition()
     {
@@ -77,19 +80,17 @@ internal static class FogBenchmarks
         game.TravelTo("TutorialFirstLocation");
         game.WaitUntil(() => SceneManager.FindFirst<FogView>()?.FogBaked?.Value == true, TimeSpan.FromMinutes(1));
         game.Step(30);
-        void Frame()
-        {
-            game.Step();
-            game.DrawFrame();
-        }
+        var hand = new Panning(game);
+        Action frame = hand.Frame;
 
-        var withFog = Bench.MedianMilliseconds(FrameRuns, Frame);
+        var withFog = Bench.MedianMilliseconds(FrameRuns, frame);
         Bench.Report("expedition_frame_ms", withFog);
         var passes = SceneManager.ActiveScene.Roots.SelectMany(static root => root.GetComponentsInChildren<RenderPass>())
             .Where(static pass => pass is FogRenderFeature or FogRenderFeature2 && pass.IsEnabled).ToList();
         passes.ForEach(static pass => pass.IsEnabled = false);
-        Bench.Report("expedition_fog_ms", withFog - Bench.MedianMilliseconds(FrameRuns, Frame));
+        Bench.Report("expedition_fog_ms", withFog - Bench.MedianMilliseconds(FrameRuns, frame));
         passes.ForEach(static pass => pass.IsEnabled = true);
+        hand.LetGo();
     }
 
     private static List<StandInSite> Sites()

@@ -19,10 +19,10 @@ internal static class MapBenchmarks
     private const float FrameSeconds = 1f / 60;
 
     /// <summary>
-    /// The median resting frame of the map, and the slowest frame of the half seconds after each of a dozen obstacles on the
-    /// open area's edge is cleared.
+    /// The median resting frame of the map and what it allocates, and the slowest frame of the half seconds after each of a
+    /// dozen obstacles on the open area's edge is cleared.
     /// </summary>
-    [Benchmark("logic_frame_ms", "fog_clear_frame_ms")]
+    [Benchmark("logic_frame_ms", "idle_alloc_bytes", "fog_clear_frame_ms")]
     public static void GeneratedWoods()
     {
         using var loop = new GameLoop(seed: 1);
@@ -39,6 +39,7 @@ internal static class MapBenchmarks
 
         var graph = root.GetComponentInChildren<MapGraph>()!;
         Bench.Report("logic_frame_ms", Bench.MedianMilliseconds(Runs, () => loop.Tick(FrameSeconds)));
+        Bench.Report("idle_alloc_bytes", Bench.MedianAllocatedBytes(Runs, () => loop.Tick(FrameSeconds)));
 
         var model = container.Resolve<ModelController>()!;
         var border = graph.GetAllSites()

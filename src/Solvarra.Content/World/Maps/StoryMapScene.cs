@@ -35,6 +35,7 @@ public static class StoryMapScene
             ExpeditionCharacters.Create(builder.StartPoint, builder.Layout.Bounds),
             new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
         scene.With(MapZones.Guidance(builder.Layout, design));
+        scene.With(Guidance.TrailMarkers.Visualizer());
         if (QuestLines.Has(layout.Name))
             scene.With(QuestPlayers.Scene());
         if (MapCompletionLandmark.Has(layout.Name))

@@ -3,7 +3,7 @@ using Generated.Common;
 namespace Solvarra.Game.Ui.Lists;
 
 // Buying what is missing of the request for gems. The stock is read once, before the question, and used for both the
-// purchase and the gems still missing.
+// purchase and the gems still missing; a player short of gems is offered them before any question.
 public sealed partial class MaterialRequestUiListItem
 {
     private async Task BuyShortfall()
@@ -17,6 +17,11 @@ public sealed partial class MaterialRequestUiListItem
         List<MaterialRequest> purchase = [shortfall];
         var hardPrice = model.GetMaterialInfo(_request.Id)?.HardPrice ?? 0;
         var price = shortfall.Count * hardPrice;
+        if (model.Hard < price)
+        {
+            _paymentFlow?.RequestHard(price - model.Hard);
+            return;
+        }
 
         if (_confirmationMessage is null || !await _confirmationMessage.ShowWithHardAndAnalytics(
                 price, ConfirmTitleTag, Analytics.AnalyticsAggregator.HardSpendType.MaterialPurchase, model.MapName,

@@ -124,7 +124,10 @@ public sealed partial class RepairablePopUp
         !_remainingRequests.Exists(request =>
             !_modelController!.Inventory.IsEnoughMaterial(request) && _modelController.GetMaterialInfo(request.Material) is { HardPrice: > 0 });
 
-    /// <summary>Buys the missing part of every material that has a hard price; the player then builds with the stock.</summary>
+    /// <summary>
+    /// Buys the missing part of every material that has a hard price; the player then builds with the stock. A player short of
+    /// gems is offered them before any question.
+    /// </summary>
     public async Task BuyFullStageForHard()
     {
         if (_modelController is not { } model || _repairable is not { } repairable)
@@ -153,6 +156,12 @@ public sealed partial class RepairablePopUp
             ids.Add(request.Material);
             total += (request.Count - owned) * info.HardPrice;
         }
+        if (model.Hard < total)
+        {
+            _paymentFlow?.RequestHard(FullStageCost(stage) - model.Hard);
+            return;
+        }
+
         if (_confirmationMessage is null)
             return;
         var confirmed = await _confirmationMessage.ShowWithHardAndAnalytics(

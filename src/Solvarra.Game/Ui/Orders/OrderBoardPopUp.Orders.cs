@@ -77,7 +77,7 @@ public sealed partial class OrderBoardPopUp
         StartCompleteAnimation(order, target, k, canceled: true);
     }
 
-    /// <summary>Buys the order's shortfall for gems, once the player confirms.</summary>
+    /// <summary>Buys the order's shortfall for gems, once the player confirms; a player short of gems is offered them instead.</summary>
     public async Task BuyMissing(int orderId)
     {
         if (Controller?.GetOrderRequest(PathPlacedId, orderId) is not { } request || _modelController is not { } model)
@@ -87,6 +87,12 @@ public sealed partial class OrderBoardPopUp
             return;
         var missing = request.Count - held;
         var price = (model.GetMaterialInfo(request.Material)?.HardPrice ?? 0) * missing;
+        if (model.Hard < price)
+        {
+            _paymentFlowController?.RequestHard(price - model.Hard);
+            return;
+        }
+
         if (!await _confirmationMessage.ShowWithHardAndAnalytics(
                 price, BuyTitle, AnalyticsAggregator.HardSpendType.MaterialPurchase, MapName, ActiveMap, _objectName, PathPlacedId,
                 [request.Material], -1))

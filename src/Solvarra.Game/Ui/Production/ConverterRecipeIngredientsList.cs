@@ -206,6 +206,13 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
 
         var cost = _totalCost;
         var name = mapObject.GameObject.Name;
+        if (model.Hard < cost)
+        {
+            if (_payments?.RequestHard(cost - model.Hard) == true)
+                _analytics?.BuyMaterials(model.MapName, name, mapObject.PathPlacedId, purchase, model);
+            return;
+        }
+
         if (_confirmation is null || !await _confirmation.ShowWithHardAndAnalytics(
                 cost, "ConfirmBuyAllMaterialsForHard", AnalyticsAggregator.HardSpendType.MaterialPurchase, model.MapName,
                 model.User.ActiveMap, name, mapObject.PathPlacedId, ids, recipe.Id))

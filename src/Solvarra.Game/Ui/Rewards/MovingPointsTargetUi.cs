@@ -87,9 +87,10 @@ public sealed class MovingPointsTargetUi : HUDElement
 
     protected override void OnDisabled()
     {
+        // A pulse that is cut short completes its last step first, so the scale is put back only after it.
+        Tweens.Kill(RectTransform, complete: true);
         if (_targetTransform.IsAlive() || this.IsAlive())
             RectTransform.LocalScale = Vector3.One;
-        Tweens.Kill(RectTransform, complete: true);
         StopAllCoroutines();
         _waitToCompleteCo = null;
         base.OnDisabled();

@@ -15,7 +15,7 @@ public static partial class WorldMapMenuUtilities
     public const string ViewedLocationsKey = "WorldMapMenu_ViewedLocationsData";
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, WriteIndented = false };
-    private static ViewedLocationsData? _cached;
+    private static List<int>? _cached;
 
     /// <summary>Raised whenever the viewed-locations record is saved.</summary>
     public static event Action? OnViewedLocationsDataChanged;
@@ -26,8 +26,8 @@ public static partial class WorldMapMenuUtilities
     /// </summary>
     public static List<int> LoadViewedLocationsData()
     {
-        if (_cached is { } cached)
-            return cached.viewedLocationsHashes ??= [];
+        if (_cached is not null)
+            return _cached;
         var text = Preferences.GetString(ViewedLocationsKey, "");
         if (string.IsNullOrEmpty(text))
             return [];
@@ -42,9 +42,7 @@ public static partial class WorldMapMenuUtilities
             return [];
         }
 
-        record.viewedLocationsHashes ??= [];
-        _cached = record;
-        return record.viewedLocationsHashes;
+        return _cached = record.viewedLocationsHashes ?? [];
     }
 
     public static void AddViewedLocation(int hash)
@@ -61,9 +59,6 @@ public static partial class WorldMapMenuUtilities
         Preferences.SetString(ViewedLocationsKey, JsonSerializer.Serialize(new ViewedLocationsData { viewedLocationsHashes = viewed }, Json));
         OnViewedLocationsDataChanged?.Invoke();
     }
-
-    /// <summary>Whether the hash of that map name is in the viewed record.</summary>
-    public static bool IsViewed(string mapName) => LoadViewedLocationsData().Contains(GetStringHash(mapName));
 
     /// <summary>
     /// The menu's hash of a string, which the stored record holds, so it never changes: two interleaved multiply-xor chains

@@ -116,6 +116,22 @@ public sealed class RewardFlightTests
     }
 
     [Fact]
+    public void A_counter_hidden_in_the_middle_of_its_pulse_comes_back_at_its_own_size()
+    {
+        using var game = new RewardsFixture();
+        game.Activate();
+        game.Soft.AnimationStarted();
+        game.Soft.AnimationCompleted(1, 0);
+        game.Wait(0.1f);
+        Assert.NotEqual(Vector3.One, game.Soft.RectTransform.LocalScale);
+
+        game.Soft.SceneObject.SetActive(false);
+        game.Soft.SceneObject.SetActive(true);
+
+        Assert.Equal(Vector3.One, game.Soft.RectTransform.LocalScale);
+    }
+
+    [Fact]
     public void An_announced_reward_is_kept_once_and_forgotten_after_its_cool_down()
     {
         using var game = new RewardsFixture();

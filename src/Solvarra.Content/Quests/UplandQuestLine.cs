@@ -1,0 +1,36 @@
+using Generated.Common;
+using static Solvarra.Content.Quests.QuestRow;
+
+namespace Solvarra.Content.Quests;
+
+/// <summary>
+/// The old upland: up the drove road, raise the waystone, roof the shepherd's hut, gather rune stones, mend the fold and the
+/// bridge over the beck, raise the stone circle and rebuild the watch tower on the ridge.
+/// </summary>
+internal static class UplandQuestLine
+{
+    public const string Map = "StoneCircleLoc";
+
+    private const int Waystone = 401, Hut = 402, Bridge = 404, Circle = 405, Tower = 406, Fold = 408;
+
+    public static QuestLine Line { get; } = new QuestLine(Map)
+        .Quest("TheDroveRoad", "QuestTheDroveRoad", "QuestTheDroveRoadText", Pay(xp: 6, soft: 20),
+            CutDown("bracken", 4, "QuestCutBracken"))
+        .Quest("TheWaystone", "QuestTheWaystone", "QuestTheWaystoneText", Pay(xp: 15, soft: 40),
+            Repair(Map, Waystone, 1, "QuestRaiseWaystone"))
+        .Quest("ShepherdsHut", "QuestShepherdsHut", "QuestShepherdsHutText", Pay(xp: 15, soft: 40, energy: 20),
+            Repair(Map, Hut, 1, "QuestRoofHut"))
+        .Quest("RuneStones", "QuestRuneStones", "QuestRuneStonesText", Pay(xp: 20, soft: 50),
+            Collect("rune_stone", 4, "QuestGatherRunes"))
+        .Quest("TheFold", "QuestTheFold", "QuestTheFoldText", Pay(xp: 20, soft: 50),
+            Repair(Map, Fold, 1, "QuestMendFold"))
+        .Quest("OverTheBeck", "QuestOverTheBeck", "QuestOverTheBeckText", Pay(xp: 30, soft: 70, energy: 25),
+            Repair(Map, Bridge, 1, "QuestMendBeckBridge"))
+        .Quest("RaiseTheCircle", "QuestRaiseTheCircle", "QuestRaiseTheCircleText", Pay(xp: 50, soft: 120),
+            Repair(Map, Circle, 1, "QuestRaiseCircle"))
+        .Quest("TheWatchTower", "QuestTheWatchTower", "QuestTheWatchTowerText", Pay(xp: 60, soft: 150, energy: 40),
+            Repair(Map, Tower, 1, "QuestRebuildTower"));
+
+    private static Reward Pay(int xp, int soft, int energy = 0) =>
+        new() { Xp = xp, Energy = energy, Materials = { new MaterialRequest { Material = "soft", Count = soft } } };
+}

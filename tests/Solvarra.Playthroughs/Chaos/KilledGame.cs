@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Globalization;
+using Generated.Dump;
+using Google.Protobuf;
+using Solvarra.Game.Startup;
+using Solvarra.Harness;
+using Solvarra.Harness.Chaos;
+
+namespace Solvarra.Playthroughs.Chaos;
+
+/// <summary>
+/// A game with its own service, in a process that the kill tests start and kill: it boots on the profile that it is given,
+/// checks that the service's records equal the client's, and then the random player plays until the process dies. It tells
+/// on standard output, a line at a time, what the service has acknowledged.
+/// </summary>
+/// <remarks>
+/// Lines: "user ID" and "playing" once booted; "stored CLOCK DUMP" whenever the stored account has changed, at a frame's end
+/// when no call is in flight, so that everything in it was answered; "busy" when a call may be on its way, since the last
+/// stored account; "idle" when every call since has been answered and the stored account is still the last one told; "fault
+/// TEXT" before an exit with 1.
+/// </remarks>
+internal static class KilledGame
+{
+    public const string Command = "killed-game";
+
+    /// <summary>Whether the last line told of a call that may be on its way.</summary>
+    private static bool _busy;
+
+    public static Process Start(string profile, int seed, DateTimeOffset start) => Process.Start(new ProcessStartInfo
+    {
+        FileName = Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet",
+        ArgumentList = { typeof(KilledGame).Assembly.Location, Command, profile, seed.ToString(CultureInfo.InvariantCulture),
+            start.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture) },
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+        UseShellExecute = false,
+    })!;
+
+    public static int Play(string[] args)
+    {
+        try
+        {
+            var (profile, seed) = (args[0], int.Parse(args[1], CultureInfo.InvariantCulture));
+            var start = DateTimeOffset.FromUnixTimeSeconds(long.Parse(args[2], CultureInfo.InvariantCulture));
+            using var game = Playthrough.Boot(new PlaythroughOptions { Profile = profile, Seed = seed, Start = start });
+            game.AssertRecordsAgree();
+            var user = GameFlowController.GetUserId();
+            Say($"user {user}");
+            DumpData? told = null;
+            game.Stepped += working =>
+            {
+                EngineLog.Logged -= TellSending;
+                EngineLog.Logged += TellSending;
+                if (working || !game.IsPlaying)
+                    Say("busy");
+                var stored = game.Service.ReadAccount(user);
+                if (!stored.Equals(told))
+                {
+                    told = stored;
+                    Say($"stored {game.Now.ToUnixTimeSeconds()} {Convert.ToBase64String(stored.ToByteArray())}");
+                }
+                else if (_busy)
+                {
+                    Say("idle");
+                }
+            };
+            Say("playing");
+            new ChaosPlayer(game, seed, "a game to kill", restarts: false).Play(int.MaxValue);
+            return 0;
+        }
+        catch (Exception failure)
+        {
+            Say("fault " + failure.ToString().ReplaceLineEndings(" | "));
+            return 1;
+        }
+    }
+
+    /// <summary>A queued call is told as it goes out, before the service can have stored anything of it.</summary>
+    private static void TellSending(LogEntry entry)
+    {
+        if (entry.Message.StartsWith("[ServerContext]", StringComparison.Ordinal))
+            Say("busy");
+    }
+
+    private static void Say(string line)
+    {
+        _busy = line == "busy";
+        Console.Out.WriteLine(line);
+        Console.Out.Flush();
+    }
+}
