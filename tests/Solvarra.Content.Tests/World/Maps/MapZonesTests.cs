@@ -57,12 +57,11 @@ public sealed class MapZonesTests
         var layout = MapLayout.Load("HarborCliffsLoc");
         var (zones, links) = MapZones.Bake(layout, DesignData.LoadMapInfo(layout.Name), MapZones.Load(layout));
 
-        Assert.Equal([-1, -1, -1, stairs, -1, -1, -1, jetty, -1], zones.Zones.Select(zone => zone.StopperId));
+        Assert.Equal([-1, -1, -1, stairs, jetty], zones.Zones.Select(zone => zone.StopperId));
         Assert.Contains(stairs, zones.Zones[2].PlaceIds);
-        Assert.Contains(jetty, zones.Zones[6].PlaceIds);
-        Assert.Contains("shell", zones.Zones[8].MaterialIds);
-        Assert.Equal([(0, 1), (1, 2), (2, 3), (3, 4), (4, 5), (3, 6), (6, 7), (7, 8)],
-            links.ZoneLogicConnections.Select(link => (link.SiteOne, link.SiteTwo)));
+        Assert.Contains(jetty, zones.Zones[3].PlaceIds);
+        Assert.Contains("shell", zones.Zones[4].MaterialIds);
+        Assert.Equal([(0, 1), (1, 2), (2, 3), (3, 4)], links.ZoneLogicConnections.Select(link => (link.SiteOne, link.SiteTwo)));
         Assert.Equal(layout.Sites.Select(site => site.Id).Order(), zones.Zones.SelectMany(zone => zone.PlaceIds).Order());
     }
 
@@ -73,10 +72,31 @@ public sealed class MapZonesTests
         var layout = MapLayout.Load("StoneCircleLoc");
         var (zones, links) = MapZones.Bake(layout, DesignData.LoadMapInfo(layout.Name), MapZones.Load(layout));
 
-        Assert.Equal([-1, -1, -1, waystone, bridge, -1, -1, -1], zones.Zones.Select(zone => zone.StopperId));
-        Assert.Contains(tower, zones.Zones[6].PlaceIds);
+        Assert.Equal([-1, -1, -1, waystone, bridge], zones.Zones.Select(zone => zone.StopperId));
+        Assert.Contains(tower, zones.Zones[4].PlaceIds);
         Assert.Contains("rune_stone", zones.Zones[4].MaterialIds);
         Assert.Equal(layout.Sites.Select(site => site.Id).Order(), zones.Zones.SelectMany(zone => zone.PlaceIds).Order());
+    }
+
+    /// <summary>
+    /// A zone without a stopper counts as open; after a zone that a repair opens it would be open and out of reach at once, and
+    /// the searches would start beyond the repair. Such land belongs to the zone that the repair opens.
+    /// </summary>
+    [Theory]
+    [InlineData(StoryMapScene.TutorialFirstLocation)]
+    [InlineData("HarborCliffsLoc")]
+    [InlineData("StoneCircleLoc")]
+    public void No_zone_without_a_stopper_follows_one_that_a_repair_opens(string map)
+    {
+        var layout = MapLayout.Load(map);
+        var (zones, links) = MapZones.Bake(layout, DesignData.LoadMapInfo(map), MapZones.Load(layout));
+
+        foreach (var link in links.ZoneLogicConnections)
+        {
+            var (before, after) = (zones.Zones[link.SiteOne], zones.Zones[link.SiteTwo]);
+            Assert.False(before.StopperId != -1 && after.StopperId == -1,
+                $"{map}: zone {link.SiteTwo} has no stopper but follows zone {link.SiteOne}, which its stopper opens");
+        }
     }
 
     /// <summary>
