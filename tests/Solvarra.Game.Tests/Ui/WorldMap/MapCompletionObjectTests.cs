@@ -55,6 +55,26 @@ public sealed class MapCompletionObjectTests
         Assert.False(popUp._goButtonRoot.ActiveSelf);
     }
 
+    [Fact]
+    public void A_lookup_without_an_answer_opens_no_screen_and_the_next_tap_asks_again()
+    {
+        using var map = new CompletionObjectFixture();
+        map.Hud.Server.Answer(GameService.GetNextExpeditionMapNameMethodInfo, (Empty _) => null);
+        map.Hud.Model.MapState.ReadyToCompleteMap();
+        var bubble = map.Hud.Find<TempBubbleViewController>().GetComponentsInChildren<Game.Ui.Widgets.SimpleBubble>(includeInactive: true).Single();
+
+        bubble.Click();
+        map.Hud.Step(5);
+        Assert.Empty(map.Hud.Scheduler.VisibleStack);
+
+        map.Hud.Server.Answer(GameService.GetNextExpeditionMapNameMethodInfo, (Empty _) => new NextExpeditionMapResult { NextMap = "Shore" });
+        bubble.Click();
+        map.Hud.Step(5);
+        Assert.Equal(2, map.Hud.Server.CountOf(GameService.GetNextExpeditionMapNameMethodInfo));
+        var popUp = Assert.IsType<MapCompletionPopUp>(Assert.Single(map.Hud.Scheduler.VisibleStack).PopUp);
+        Assert.True(popUp._goButtonRoot.ActiveSelf);
+    }
+
     /// <summary>An expedition map "Woods" with the completion boat, its bubble layer and a camera that records its targets.</summary>
     private sealed class CompletionObjectFixture : IDisposable
     {
