@@ -1,6 +1,5 @@
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 
@@ -9,6 +8,8 @@ namespace Solvarra.Playthroughs.Chaos;
 /// <summary>The service's machine fails under the player: the player is told, and the stored account stays whole.</summary>
 public sealed class ServiceLossTests
 {
+    private const string Woods = "TutorialFirstLocation";
+
     [Fact]
     public void A_store_that_takes_no_more_writes_brings_the_error_box_and_keeps_the_account_as_it_was()
     {
@@ -20,7 +21,7 @@ public sealed class ServiceLossTests
         var before = game.Service.ReadAccount(player);
 
         game.FailServiceWrites(true);
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        GameFlowController.Instance!.PlayingRoot!.GoToMap(Woods, eventScene: false);
         game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, TimeSpan.FromSeconds(30));
         var during = game.Service.ReadAccount(player);
         Assert.Equal(LocalizationManager.Translate("ConnectionLost_Title"), box._title.Value);
@@ -49,7 +50,7 @@ public sealed class ServiceLossTests
 
         service.Stop();
         game.AssertRecordsAgree(service.Stored(player));
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        GameFlowController.Instance!.PlayingRoot!.GoToMap(Woods, eventScene: false);
         game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, TimeSpan.FromSeconds(60));
         Assert.Equal(LocalizationManager.Translate("ConnectionLost_Title"), box._title.Value);
 

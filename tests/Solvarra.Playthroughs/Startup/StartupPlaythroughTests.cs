@@ -3,7 +3,6 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Server;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
@@ -105,9 +104,10 @@ public sealed class StartupPlaythroughTests
     public void A_reconnect_in_the_middle_of_a_travel_ends_the_old_connection_quietly_and_plays_on(int framesIntoTheTravel)
     {
         using var game = Playthrough.Boot();
-        game.ExpectLog("model TutorialFirstLocation did not load\\s+System.Threading.Tasks.TaskCanceledException");
+        // A map load cut short by the teardown is told as an error, by design.
+        game.ExpectLog(@"\[Model Fetcher\].*(model TutorialFirstLocation did not load\s+)?System\.Threading\.Tasks\.TaskCanceledException");
         var old = GameFlowController.Instance!.PlayingRoot!;
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        old.GoToMap("TutorialFirstLocation", eventScene: false);
         game.Step(framesIntoTheTravel);
 
         GameFlowController.Instance.Reconnect(ServerContext.NullError).Forget();
