@@ -15,26 +15,14 @@ internal static class TravelBenchmarks
     private static readonly Vector2Int Size = new(1280, 720);
 
     /// <summary>
-    /// The time from the choice of an island to the map playing, to the stone circle when the game has it and to the woods
-    /// always; then the resident memory after twenty trips to the woods and back, and how much the managed heap has grown
-    /// between the second trip and the twentieth.
+    /// The time from the choice of an island to the map playing, to the woods; the resident memory after twenty trips to the
+    /// woods and back, and how much the managed heap has grown between the second trip and the twentieth; then the time to
+    /// the stone circle, when the game has it.
     /// </summary>
     [Benchmark("travel_s", "travel_s_woods", "memory_mb", "memory_growth_mb")]
     public static void Travels()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = Size });
-        if (DesignData.Load().Maps.ContainsKey(StoneCircle))
-        {
-            game.Service.EditAccount(GameFlowController.GetUserId(), static dump =>
-            {
-                dump.User.ExpeditionMap = StoneCircle;
-                dump.User.ClaimedLevel = 10;
-                dump.User.Xp = DesignData.Load().Configs.GetLevelInfo(10)?.MinXp ?? dump.User.Xp;
-            });
-            game.Restart(after: TimeSpan.FromSeconds(5));
-            Bench.Report("travel_s", MedianTrip(game, StoneCircle));
-        }
-
         Bench.Report("travel_s_woods", MedianTrip(game, Woods));
 
         // A frame is drawn on each map, as the window draws every frame, so that the device lets go of what left with a map.
@@ -50,9 +38,21 @@ internal static class TravelBenchmarks
         }
 
         var last = GC.GetTotalMemory(forceFullCollection: true);
-        using var process = Process.GetCurrentProcess();
-        Bench.Report("memory_mb", process.WorkingSet64 / Megabyte);
+        using (var process = Process.GetCurrentProcess())
+            Bench.Report("memory_mb", process.WorkingSet64 / Megabyte);
         Bench.Report("memory_growth_mb", (last - second) / Megabyte);
+
+        // The stone circle opens to a player who has come that far.
+        if (!DesignData.Load().Maps.ContainsKey(StoneCircle))
+            return;
+        game.Service.EditAccount(GameFlowController.GetUserId(), static dump =>
+        {
+            dump.User.ExpeditionMap = StoneCircle;
+            dump.User.ClaimedLevel = 10;
+            dump.User.Xp = DesignData.Load().Configs.GetLevelInfo(10)?.MinXp ?? dump.User.Xp;
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        Bench.Report("travel_s", MedianTrip(game, StoneCircle));
     }
 
     /// <summary>
