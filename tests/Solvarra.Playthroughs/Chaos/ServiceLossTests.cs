@@ -8,8 +8,6 @@ namespace Solvarra.Playthroughs.Chaos;
 /// <summary>The service's machine fails under the player: the player is told, and the stored account stays whole.</summary>
 public sealed class ServiceLossTests
 {
-    private const string Woods = "TutorialFirstLocation";
-
     [Fact]
     public void A_store_that_takes_no_more_writes_brings_the_error_box_and_keeps_the_account_as_it_was()
     {
@@ -21,7 +19,8 @@ public sealed class ServiceLossTests
         var before = game.Service.ReadAccount(player);
 
         game.FailServiceWrites(true);
-        GameFlowController.Instance!.PlayingRoot!.GoToMap(Woods, eventScene: false);
+        game.OpenWorldMap();
+        game.TapIsland("TutorialFirstLocation");
         game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, TimeSpan.FromSeconds(30));
         var during = game.Service.ReadAccount(player);
         Assert.Equal(LocalizationManager.Translate("ConnectionLost_Title"), box._title.Value);
@@ -50,7 +49,8 @@ public sealed class ServiceLossTests
 
         service.Stop();
         game.AssertRecordsAgree(service.Stored(player));
-        GameFlowController.Instance!.PlayingRoot!.GoToMap(Woods, eventScene: false);
+        game.OpenWorldMap();
+        game.TapIsland("TutorialFirstLocation");
         game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, TimeSpan.FromSeconds(60));
         Assert.Equal(LocalizationManager.Translate("ConnectionLost_Title"), box._title.Value);
 

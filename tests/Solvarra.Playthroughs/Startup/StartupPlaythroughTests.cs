@@ -104,10 +104,10 @@ public sealed class StartupPlaythroughTests
     public void A_reconnect_in_the_middle_of_a_travel_ends_the_old_connection_quietly_and_plays_on(int framesIntoTheTravel)
     {
         using var game = Playthrough.Boot();
-        // A map load cut short by the teardown is told as an error, by design.
-        game.ExpectLog(@"\[Model Fetcher\].*(model TutorialFirstLocation did not load\s+)?System\.Threading\.Tasks\.TaskCanceledException");
+        game.ExpectLog("model TutorialFirstLocation did not load\\s+System.Threading.Tasks.TaskCanceledException");
         var old = GameFlowController.Instance!.PlayingRoot!;
-        old.GoToMap("TutorialFirstLocation", eventScene: false);
+        game.OpenWorldMap();
+        game.TapIsland("TutorialFirstLocation");
         game.Step(framesIntoTheTravel);
 
         GameFlowController.Instance.Reconnect(ServerContext.NullError).Forget();
