@@ -49,6 +49,15 @@ public sealed class NavigationPointersTests
         hud.Run();
         Assert.False(hud.PinOf(well).SceneObject.ActiveSelf);
         Assert.Equal(2, hud.Pins.Count);
+
+        // A later refresh, as a change of the stock brings, leaves the pins of switched-off and destroyed objects off.
+        Objects.Destroy(shrine.SceneObject);
+        hud.Run();
+        foreach (var (watched, cell) in new[] { (well, hud.PinOf(well)), (shrine, pin) })
+        {
+            cell.UpdatePointer(watched);
+            Assert.False(cell.SceneObject.ActiveSelf);
+        }
     }
 
     [Fact]
