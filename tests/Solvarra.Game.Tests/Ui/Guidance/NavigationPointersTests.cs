@@ -61,7 +61,7 @@ public sealed class NavigationPointersTests
     }
 
     [Fact]
-    public void A_pin_refreshes_at_most_once_a_frame()
+    public void A_pin_refreshes_at_most_once_a_frame_and_a_refresh_held_back_comes_in_the_next()
     {
         using var hud = new PinFixture();
         var well = hud.Watch(new Vector3(40, 0, 0));
@@ -71,10 +71,10 @@ public sealed class NavigationPointersTests
         pin.UpdatePointer(well);
         well._isInactiveObject = true;
         pin.UpdatePointer(well);
+        pin.UpdatePointer(well);
         Assert.Equal(NavigationPointerState.Normal, pin.State);
 
         hud.Run(frames: 1);
-        pin.UpdatePointer(well);
         Assert.Equal(NavigationPointerState.Inactive, pin.State);
     }
 
