@@ -38,10 +38,16 @@ public sealed partial class ModelController
         currentExpeditionMap == LastCliffsMap ? Task.FromResult(StoneCircleMap) : GetNextExpeditionMapName();
 
     /// <summary>Asks the service for the next expedition map; empty when there is no answer. Nothing is stored.</summary>
-    public async Task<string> GetNextExpeditionMapName()
+    public async Task<string> GetNextExpeditionMapName() => await AskNextExpeditionMapName() ?? "";
+
+    /// <summary>
+    /// Asks the service for the next expedition map: empty when nothing follows yet, null when the service gave no answer.
+    /// Nothing is stored.
+    /// </summary>
+    public async Task<string?> AskNextExpeditionMapName()
     {
         var result = await ServerContext.EnqueueRequest(GameService.GetNextExpeditionMapNameMethodInfo, new Empty(), CancellationToken.None);
-        return result?.NextMap ?? "";
+        return result?.NextMap;
     }
 
     /// <summary>Moves the player on from a finished expedition map, with the features that finishing it unlocks.</summary>

@@ -7,6 +7,7 @@ using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
+using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Harness;
@@ -77,6 +78,23 @@ public sealed class WayPlaythroughTests
         var bridgeOnScreen = WorldCamera().WorldToScreenPoint(bridge.TargetUiPosition);
         Assert.InRange(bridgeOnScreen.X, Screen.Width * 0.4f, Screen.Width * 0.6f);
         Assert.True(OnScreen(bridge.GetWorldPosition()) && OnScreen(bridge.TargetUiPosition), "the camera shows the footbridge");
+    }
+
+    [Fact]
+    public void From_the_start_glade_a_search_for_amber_finds_an_amber_tree_in_the_glade_past_the_camp()
+    {
+        using var game = Playthrough.Boot();
+        GoToTheWoods(game);
+        var resolver = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<MaterialCrossLinkResolver>()!;
+
+        // The glade lies open behind its line of obstacles, so even the search of the open zones reaches it.
+        var searches = new[] { resolver.OpenZoneResolveMaterialProvider("amber"), resolver.ZoneResolveMaterialProviders("amber").Single() };
+        foreach (var found in searches)
+        {
+            var tree = Assert.IsType<RemovableViewController>(found);
+            Assert.Contains(tree.Removable!.Reward.Materials, entry => entry.Material == "amber");
+            Assert.Equal(2, resolver.InWhatZone(tree.PathPlacedId).Zone);
+        }
     }
 
     private static void GoToTheWoods(Playthrough game)

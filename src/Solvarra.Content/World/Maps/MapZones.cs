@@ -99,7 +99,9 @@ public static class MapZones
     }
 
     /// <summary>The baked zones and their links, by site ids and zone indices.</summary>
-    /// <exception cref="DesignDataException">The grid does not match the map, a site is unpainted, or a stopper is unknown.</exception>
+    /// <exception cref="DesignDataException">
+    /// The grid does not match the map, a site is unpainted, or a stopper is unknown or stands away from its zone.
+    /// </exception>
     public static (MaterialCrossLinkScriptable Zones, ZoneConnectionsInfo Links) Bake(MapLayout layout, MapInfo design, ZonesFile file)
     {
         var path = PathOf(layout.Name);
@@ -117,6 +119,10 @@ public static class MapZones
         foreach (var zone in file.Zones)
         {
             CheckStopper(zone, byId, design, path);
+            // A zone is searched from its stopper inward, so the stopper must stand in the zone or beside it.
+            if (zone.StopperId != -1 && owner[zone.StopperId] != zone.Number
+                && !neighbours[zone.StopperId].Any(next => owner[next] == zone.Number))
+                throw new DesignDataException($"{path}: zone {zone.Number} opens with site {zone.StopperId}, which stands neither in it nor beside it");
             var entries = zone.Number == 0
                 ? [layout.StartSiteId]
                 : layout.Sites.Where(site => owner[site.Id] == zone.Number && neighbours[site.Id].Any(next => owner[next] == zone.After))

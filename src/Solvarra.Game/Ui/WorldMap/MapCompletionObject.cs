@@ -129,11 +129,12 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
             return;
         _shownBubble?.SetLoadingActive(true);
         _isLoadingMapName = true;
-        var next = await model.GetNextExpeditionMapName();
+        // Without an answer nothing is known of what follows: the screen would wrongly tell that nothing does.
+        var next = await model.AskNextExpeditionMapName();
         if (_shownBubble.IsAlive())
             _shownBubble.SetLoadingActive(false);
         _isLoadingMapName = false;
-        if (IsSuspended || !_popUp.IsAlive())
+        if (next is null || IsSuspended || !_popUp.IsAlive())
             return;
         _ui?.ScheduleToShowPrefab(_popUp, new MapCompletionPopUpConfig(NextMapName: next, ModelController: model), UiViewController.Mode.After);
     }

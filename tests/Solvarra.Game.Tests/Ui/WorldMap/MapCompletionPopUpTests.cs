@@ -71,6 +71,45 @@ public sealed class MapCompletionPopUpTests
     }
 
     [Fact]
+    public void With_nothing_to_trade_Go_moves_the_story_on_at_once_without_a_flight()
+    {
+        using var screen = new CompletionFixture();
+        screen.Hud.Model.MapState.Model.Inventory.Materials.Clear();
+        screen.Hud.Server.Answer(GameService.NextExpeditionMapMethodInfo, (Empty _) => new NextExpeditionMapResult { NextMap = "Shore" });
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", ModelController: screen.Hud.Model));
+        Assert.True(screen.PopUp._emptyObject.ActiveSelf);
+
+        screen.PopUp.Go();
+        Assert.False(screen.PopUp.IsWaitingForFlight);
+        Assert.Equal(0, screen.Hud.Find<MovingPointsControllerUi>().CountAnimation());
+        screen.Hud.Step(3);
+
+        Assert.Equal(1, screen.Hud.Server.CountOf(GameService.NextExpeditionMapMethodInfo));
+        Assert.Equal("Shore", screen.Hud.Model.User.Model.ExpeditionMap);
+    }
+
+    [Fact]
+    public void Once_every_icon_has_landed_the_story_moves_on_without_waiting_out_the_limit()
+    {
+        using var screen = new CompletionFixture();
+        screen.Hud.Server.Answer(GameService.NextExpeditionMapMethodInfo, (Empty _) => new NextExpeditionMapResult { NextMap = "Shore" });
+        screen.Show(new MapCompletionPopUpConfig(NextMapName: "Shore", ModelController: screen.Hud.Model));
+        screen.PopUp._limitWaitAnimationSec = 30;
+        var flights = screen.Hud.Find<MovingPointsControllerUi>();
+
+        screen.PopUp.Go();
+        Assert.True(flights.CountAnimation() > 0);
+        var frames = 0;
+        while (flights.CountAnimation() > 0 && frames++ < 20 * 60)
+            screen.Hud.Step();
+        screen.Hud.Step(3);
+
+        Assert.True(frames < 20 * 60, "the icons land");
+        Assert.Equal(1, screen.Hud.Server.CountOf(GameService.NextExpeditionMapMethodInfo));
+        Assert.False(screen.PopUp.IsWaitingForFlight);
+    }
+
+    [Fact]
     public void A_failed_step_on_brings_Go_and_close_back_and_the_player_stays()
     {
         using var screen = new CompletionFixture();
