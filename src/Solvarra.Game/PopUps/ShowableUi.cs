@@ -30,12 +30,12 @@ public abstract class ShowableUi<T> : ManagedMonoBeh, IBlockingPopup
     public override void Initialize(IContainer container) => _controller = container.Resolve<UiViewController>();
 
     /// <summary>
-    /// Asks the scheduler, in the next frame, to show the pop-up. Ignored while such a request is pending or the pop-up is
-    /// visible.
+    /// Asks the scheduler, in the next frame, to show the pop-up. Ignored while such a request is pending, waits in the
+    /// scheduler behind other pop-ups, or the pop-up is visible.
     /// </summary>
     public void Show(T param, bool hideAllBeforeShow = false, UiViewController.Mode mode = UiViewController.Mode.After)
     {
-        if (_showRequested || _visible.Value)
+        if (_showRequested || _visible.Value || _controller?.IsShownOrWaiting(this) == true)
             return;
         _showRequested = true;
         if (hideAllBeforeShow)

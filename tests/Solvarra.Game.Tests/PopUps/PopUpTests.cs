@@ -92,6 +92,32 @@ public sealed class PopUpTests
     }
 
     [Fact]
+    public void A_second_show_while_the_first_waits_behind_another_pop_up_is_dropped_without_an_error()
+    {
+        using var scene = new PopUpFixture();
+        var (front, behind) = (scene.PopUp("Front"), scene.PopUp("Behind"));
+        scene.Activate();
+        var errors = new List<string>();
+        EngineLog.Logged += entry =>
+        {
+            if (entry.Kind >= LogKind.Error)
+                errors.Add(entry.Message);
+        };
+        scene.Scheduler.ScheduleToShow(front, "", Mode.Over);
+        scene.Step();
+
+        behind.Show("x");
+        scene.Step(3);
+        behind.Show("x");
+        scene.Step(3);
+
+        Assert.Empty(errors);
+        front.Hide();
+        scene.Step(2);
+        Assert.Equal(["x"], behind.Shown);
+    }
+
+    [Fact]
     public void A_show_request_of_a_pop_up_destroyed_before_its_frame_is_dropped_without_an_error()
     {
         using var scene = new PopUpFixture();
