@@ -34,7 +34,8 @@ public sealed class NavigationPointerBrain(DisplayedInCameraChecker checker, Mod
 
     public NavigationPointerState UpdatePointer()
     {
-        if (_checker.Visible)
+        // A switched-off or destroyed object keeps its cell, but no later change of the stock or a converter brings its pin back.
+        if (!_checker.IsAlive() || !_checker.SceneObject.ActiveInHierarchy || _checker.Visible)
             return NavigationPointerState.Hide;
         if (_checker.IsInactiveObject)
             return NavigationPointerState.Inactive;

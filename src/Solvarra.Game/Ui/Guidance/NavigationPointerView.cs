@@ -41,6 +41,7 @@ public sealed class NavigationPointerView : ChildCellBase<NavigationPointersCont
     private IDisposable? _brainDispos;
     private int _lastEventFrame = -1;
     private NavigationPointerState _newState;
+    private bool _refreshHeldBack;
 
     public DisplayedInCameraChecker Data => _checker!;
 
@@ -59,10 +60,21 @@ public sealed class NavigationPointerView : ChildCellBase<NavigationPointersCont
         UpdatePointer(data);
     }
 
+    /// <remarks>
+    /// A pin refreshes at most once a frame. A refresh asked for again in the same frame is held back to the next one, so
+    /// that a change that comes after the first refresh, such as the object leaving the screen, is not lost.
+    /// </remarks>
     public void UpdatePointer(DisplayedInCameraChecker checker)
     {
-        if (_lastEventFrame == Time.FrameCount || _brain is null)
+        if (_brain is null)
             return;
+        if (_lastEventFrame == Time.FrameCount)
+        {
+            if (!_refreshHeldBack)
+                RefreshNextFrame(checker).Forget();
+            return;
+        }
+
         _lastEventFrame = Time.FrameCount;
 
         StopCountdown();
@@ -119,6 +131,15 @@ public sealed class NavigationPointerView : ChildCellBase<NavigationPointersCont
             : (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString(CultureInfo.InvariantCulture);
 
     protected override void OnLateUpdate() => PlaceOnEdge();
+
+    private async Task RefreshNextFrame(DisplayedInCameraChecker checker)
+    {
+        _refreshHeldBack = true;
+        await Frames.Next();
+        _refreshHeldBack = false;
+        if (this.IsAlive() && _checker == checker)
+            UpdatePointer(checker);
+    }
 
     private bool IsConverter => _brain?.TypeStage == MapObjectStage.StageOneofCase.Converter;
 

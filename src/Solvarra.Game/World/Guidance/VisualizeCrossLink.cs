@@ -216,11 +216,11 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
         return -1;
     }
 
-    /// <summary>Whether the way's drawing may start at this site: it is reachable and still there.</summary>
+    /// <summary>Whether the way's drawing may start at this site: it is reachable, and an obstacle on it is not cleared yet.</summary>
     public bool CheckProvider(IWalkabilityProvider? site) => site switch
     {
         MapObjectView mapObject => mapObject.IsReachable(),
-        RemovableViewController obstacle => obstacle.SceneObject.ActiveInHierarchy && obstacle.IsReachable(),
+        RemovableViewController obstacle => obstacle.IsActive && obstacle.IsReachable(),
         PlacedViewController placed => placed.IsReachable() && placed.IsValid(),
         _ => false,
     };

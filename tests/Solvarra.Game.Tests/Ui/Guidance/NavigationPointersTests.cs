@@ -49,10 +49,19 @@ public sealed class NavigationPointersTests
         hud.Run();
         Assert.False(hud.PinOf(well).SceneObject.ActiveSelf);
         Assert.Equal(2, hud.Pins.Count);
+
+        // A later refresh, as a change of the stock brings, leaves the pins of switched-off and destroyed objects off.
+        Objects.Destroy(shrine.SceneObject);
+        hud.Run();
+        foreach (var (watched, cell) in new[] { (well, hud.PinOf(well)), (shrine, pin) })
+        {
+            cell.UpdatePointer(watched);
+            Assert.False(cell.SceneObject.ActiveSelf);
+        }
     }
 
     [Fact]
-    public void A_pin_refreshes_at_most_once_a_frame()
+    public void A_pin_refreshes_at_most_once_a_frame_and_a_refresh_held_back_comes_in_the_next()
     {
         using var hud = new PinFixture();
         var well = hud.Watch(new Vector3(40, 0, 0));
@@ -62,10 +71,10 @@ public sealed class NavigationPointersTests
         pin.UpdatePointer(well);
         well._isInactiveObject = true;
         pin.UpdatePointer(well);
+        pin.UpdatePointer(well);
         Assert.Equal(NavigationPointerState.Normal, pin.State);
 
         hud.Run(frames: 1);
-        pin.UpdatePointer(well);
         Assert.Equal(NavigationPointerState.Inactive, pin.State);
     }
 

@@ -4,6 +4,7 @@ using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Fog;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Guidance.Zones;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
 
@@ -22,7 +23,8 @@ internal sealed class TrailFixture : IDisposable
     private readonly SceneObject _root = SceneObject.Create("Woods");
     private readonly Container _container = new("Woods");
 
-    public TrailFixture(bool fastPathFinding = false)
+    /// <param name="clearedObstacleAt">A site whose obstacle view still stands though the obstacle has been cleared.</param>
+    public TrailFixture(bool fastPathFinding = false, int clearedObstacleAt = 0)
     {
         _root.Add(new SubScene());
         int[] open = [1, 2], fogged = [3, 4, 5];
@@ -32,7 +34,9 @@ internal sealed class TrailFixture : IDisposable
             Graph.Site(id, new Vector3(id - 1, 0, 0), neighbours);
             var site = new SceneObject($"Site {id}");
             site.Transform.LocalPosition = new Vector3(id - 1, 0, 0);
-            Graph.Register(site.Add(new SpecialPlacedSite { _pathPlacedId = id }));
+            Graph.Register(id == clearedObstacleAt
+                ? site.Add(new RemovableViewController { _pathPlacedId = id })
+                : site.Add(new SpecialPlacedSite { _pathPlacedId = id }));
             site.Transform.SetParent(_root.Transform);
         }
 

@@ -74,6 +74,18 @@ public sealed class VisualizeCrossLinkTests
     }
 
     [Fact]
+    public void A_cleared_obstacle_s_view_at_the_glade_s_edge_is_passed_over_and_the_way_starts_further_back()
+    {
+        using var woods = new TrailFixture(clearedObstacleAt: 2);
+
+        Assert.True(woods.Trail.BuildAPath(TrailFixture.SitePoint(Far)));
+        woods.Run(2);
+
+        // From site 1, three units from the target, rather than from the cleared site 2.
+        Assert.Equal([(0.5f, "Stone"), (1f, "Stone"), (1.5f, "Stone"), (2f, "Stone"), (3f, "Beacon")], woods.Spawned);
+    }
+
+    [Fact]
     public void Nothing_is_drawn_on_a_map_that_points_straight_at_its_targets()
     {
         using var woods = new TrailFixture(fastPathFinding: true);
