@@ -24,6 +24,13 @@ public sealed partial class Playthrough
     /// </summary>
     public void ChooseOnWorldMap(string map)
     {
+        TapIsland(map);
+        WaitUntil(() => SceneManager.ActiveScene.Name == map && IsPlaying, TravelPatience);
+    }
+
+    /// <summary>On the world map that is up or coming up, taps the island of <paramref name="map"/> (its farm for "HOME").</summary>
+    public void TapIsland(string map)
+    {
         var menu = SceneManager.FindFirst<WorldMapMenuPopup>(includeInactive: true)
             ?? throw new PlaythroughException("There is no world map beside this map.");
         WaitUntil(() => menu.Visible.Value, TimeSpan.FromSeconds(10));
@@ -34,7 +41,6 @@ public sealed partial class Playthrough
               ?? throw new PlaythroughException($"The world map has no island for {map}.");
         BringIntoView(menu.Story, target);
         Click(target);
-        WaitUntil(() => SceneManager.ActiveScene.Name == map && IsPlaying, TravelPatience);
     }
 
     /// <summary>Taps the HUD's map button and waits until the world map is up and has scrolled to its place.</summary>

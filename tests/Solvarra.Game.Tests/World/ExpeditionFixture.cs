@@ -89,9 +89,9 @@ internal sealed class ExpeditionFixture : IDisposable
     }
 
     /// <summary>Activates the scene with the given energy and lets the first map change tell the views the fog.</summary>
-    public void Start(int energy)
+    public void Start(int energy, string mapName = "Glade")
     {
-        Model = TestModels.Map("Glade", configs: TestModels.Configs(), info: _info);
+        Model = TestModels.Map(mapName, configs: TestModels.Configs(), info: _info);
         Model.User.Model.LastEnergyValue = energy;
         _container.Bind(Model);
         _container.Bind<IMapGraph>(Graph);

@@ -1,6 +1,5 @@
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 
@@ -20,7 +19,8 @@ public sealed class ServiceLossTests
         var before = game.Service.ReadAccount(player);
 
         game.FailServiceWrites(true);
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.OpenWorldMap();
+        game.TapIsland("TutorialFirstLocation");
         game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, TimeSpan.FromSeconds(30));
         var during = game.Service.ReadAccount(player);
         Assert.Equal(LocalizationManager.Translate("ConnectionLost_Title"), box._title.Value);
@@ -49,7 +49,8 @@ public sealed class ServiceLossTests
 
         service.Stop();
         game.AssertRecordsAgree(service.Stored(player));
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.OpenWorldMap();
+        game.TapIsland("TutorialFirstLocation");
         game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, TimeSpan.FromSeconds(60));
         Assert.Equal(LocalizationManager.Translate("ConnectionLost_Title"), box._title.Value);
 

@@ -22,6 +22,7 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
+using Solvarra.Game.Ui.Quests.QuestListItem;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Playthroughs.Guidance;

@@ -8,6 +8,7 @@ using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
 
 using static Solvarra.Playthroughs.Quests.FarmHands;
+using Solvarra.Game.Ui.Quests.QuestListItem;
 
 namespace Solvarra.Playthroughs.Quests;
 

@@ -156,5 +156,5 @@ internal static class WoodsHands
         return new Vector2(point.X, point.Y);
     }
 
-    private static IWorldCamera WorldCamera() => SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
+    public static IWorldCamera WorldCamera() => SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
 }

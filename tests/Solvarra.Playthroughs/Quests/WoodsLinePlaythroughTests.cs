@@ -1,5 +1,9 @@
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests;
+using Solvarra.Game.Ui.Quests;
+using Solvarra.Game.World.Guidance;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Obstacles;
 using Solvarra.Harness;
 
 using static Solvarra.Playthroughs.Quests.WoodsHands;
@@ -39,9 +43,12 @@ public sealed class WoodsLinePlaythroughTests
         game.WaitUntil(() => ActiveQuests() is ["TheFootbridge"], TimeSpan.FromSeconds(10));
         game.Screenshot("woods-line-footbridge-asked");
 
-        // The footbridge takes five wood; its own reward and the quest's pay come once.
-        GatherUntil(game, "wood", 5, "bush", "stump", "tree");
+        // The quest's find button leads to the footbridge: a trail of stones when it still lies under the fog.
         var bridge = MapObject(Footbridge);
+        Find(game, bridge, "footbridge");
+
+        // It takes five wood; its own reward and the quest's pay come once.
+        GatherUntil(game, "wood", 5, "bush", "stump", "tree");
         OpenWayTo(game, bridge);
         QuestCards.PutAwayOpen(game);
         coins = Model().Soft;
@@ -54,6 +61,7 @@ public sealed class WoodsLinePlaythroughTests
 
         // The camp is the line's last quest; after it nothing starts again, however often the game restarts.
         var camp = MapObject(Camp);
+        Find(game, camp, "camp");
         OpenWayTo(game, camp);
         GatherUntil(game, "wood", 3, "bush", "stump", "tree");
         GatherUntil(game, "stone", 4, "rock");
@@ -70,6 +78,38 @@ public sealed class WoodsLinePlaythroughTests
             Assert.Empty(ActiveQuests());
             Assert.Equal(coins + 25, Model().Soft);
         }
+    }
+
+    /// <summary>
+    /// Taps the find button of the first quest's card. A target in the open comes on screen; one under the fog gets a trail of
+    /// stones that pop up towards it, and then the obstacle to clear on the way is selected.
+    /// </summary>
+    private static void Find(Playthrough game, MapObjectView target, string name)
+    {
+        QuestCards.PutAwayOpen(game);
+        var fogged = !target.IsVisible;
+        var cell = SceneManager.FindFirst<QuestList>()!.GetFirstItem()!;
+        game.Click(cell._questImage.Transform.Parent!.SceneObject);
+        game.WaitUntil(() => cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(3));
+        game.Click(cell._findButtonMainCondition);
+        if (!fogged)
+        {
+            game.Wait(TimeSpan.FromSeconds(2));
+            game.Screenshot($"woods-line-find-{name}");
+            var seen = WorldCamera().WorldToViewportPoint(target.Transform.Position);
+            Assert.True(seen.X is > 0 and < 1 && seen.Y is > 0 and < 1, $"the find button brings the {name} on screen");
+            return;
+        }
+
+        var trail = SceneManager.FindFirst<VisualizeCrossLink>()!;
+        game.WaitUntil(() => trail.Points.Count >= 3, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(0.3));
+        game.Screenshot($"woods-line-trail-to-the-{name}");
+        game.WaitUntil(() => trail.Points.Count == 0, TimeSpan.FromSeconds(20));
+        game.WaitUntil(() => SceneManager.FindAll<RemovableViewController>().Any(static view => view.ActiveBubble is not null && view.IsReachable()),
+            TimeSpan.FromSeconds(3));
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Screenshot($"woods-line-way-to-the-{name}");
     }
 
     private static void RestartHere(Playthrough game)

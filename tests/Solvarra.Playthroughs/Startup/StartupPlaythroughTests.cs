@@ -3,7 +3,6 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Server;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
@@ -107,7 +106,8 @@ public sealed class StartupPlaythroughTests
         using var game = Playthrough.Boot();
         game.ExpectLog("model TutorialFirstLocation did not load\\s+System.Threading.Tasks.TaskCanceledException");
         var old = GameFlowController.Instance!.PlayingRoot!;
-        game.Click(SceneManager.FindFirst<HUDMapButtonView>()!.SceneObject);
+        game.OpenWorldMap();
+        game.TapIsland("TutorialFirstLocation");
         game.Step(framesIntoTheTravel);
 
         GameFlowController.Instance.Reconnect(ServerContext.NullError).Forget();

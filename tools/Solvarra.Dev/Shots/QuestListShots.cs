@@ -3,6 +3,7 @@ using Solvarra.Game.Ui.Quests;
 using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
+using Solvarra.Game.Ui.Quests.QuestListItem;
 
 namespace Solvarra.Dev.Shots;
 

@@ -7,6 +7,7 @@ using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Quests;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.Ui.Quests.QuestListItem;
 
 namespace Solvarra.Content.Quests.SideList;
 

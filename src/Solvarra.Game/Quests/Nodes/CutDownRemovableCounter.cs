@@ -122,10 +122,13 @@ public sealed class CutDownRemovableCounter : BaseProcessor<CutDownRemovableCoun
             return;
         }
 
-        (_candidates.Find(static view => view.IsReachable()) ?? _candidates[0]).CrossLink(false, false);
+        GetNearestRemovable().CrossLink(false, false);
     }
 
     public Sprite? GetSprite(IContainer container) => null;
+
+    /// <summary>The nearest reachable candidate, else the nearest; the candidates are sorted by distance and not empty.</summary>
+    private RemovableViewController GetNearestRemovable() => _candidates.Find(static view => view.IsReachable()) ?? _candidates[0];
 
     public string? GetDescription(ModelController model, string? customTag) => CounterTexts.Describe(customTag, _count, _countToComplete);
 

@@ -2,6 +2,7 @@ using Solvarra.Game.Analytics;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Model;
 using Solvarra.Game.Ui.Quests;
+using Solvarra.Game.Ui.Quests.QuestListItem;
 
 namespace Solvarra.Game.Quests.Nodes;
 

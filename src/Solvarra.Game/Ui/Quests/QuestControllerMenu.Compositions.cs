@@ -4,6 +4,7 @@ using Solvarra.Game.Model;
 using Solvarra.Game.Quests;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
+using Solvarra.Game.Ui.Quests.QuestListItem;
 
 namespace Solvarra.Game.Ui.Quests;
 

@@ -6,6 +6,7 @@ using Solvarra.Game.Model;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.World.Sites;
+using Solvarra.Game.Ui.Quests.QuestListItem;
 
 namespace Solvarra.Game.Ui.Quests;
 

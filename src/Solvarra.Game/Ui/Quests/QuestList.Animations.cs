@@ -1,4 +1,5 @@
 using System.Collections;
+using Solvarra.Game.Ui.Quests.QuestListItem;
 
 namespace Solvarra.Game.Ui.Quests;
 

@@ -4,6 +4,7 @@ using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Camera;
+using Solvarra.Game.Ui.Quests.QuestListItem;
 
 namespace Solvarra.Game.Ui.Quests;
 

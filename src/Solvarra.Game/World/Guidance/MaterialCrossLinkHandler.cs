@@ -14,6 +14,7 @@ using Solvarra.Game.Ui.WorldMap;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
+using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.World.Guidance;
 
@@ -94,7 +95,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
         _uiViewController?.HideAll(force: false);
         if (_model?.GetMaterialInfo(materialId) is not { } info)
         {
-            EngineLog.Error("Material info is null");
+            ReportError("Material info is null");
             return;
         }
 
@@ -195,7 +196,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
                 if (atHome)
                     return;
                 if (!_uiCrossLink.IsAlive())
-                    EngineLog.Error("Configure global map link handler");
+                    ReportError("Configure global map link handler");
                 else
                     ShowMapMenuPopUp(Constants.HomeLocation);
                 return;
@@ -208,7 +209,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
                 else if (GetFarmObjectWithMaterialInBuildMenu(info.Id) is { } farmObject)
                     _uiCrossLink?.BuildMenuFarmObjectCrossLink(farmObject);
                 else
-                    EngineLog.Error("Cant find farm object for cross link material: " + info.Id);
+                    ReportError("Cant find farm object for cross link material: " + info.Id);
                 return;
             case MaterialInfo.Types.CrossLinkHint.Pedestal:
                 if (atHome)
@@ -231,7 +232,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
                 Toast(AvailableLaterHintText);
                 return;
             default:
-                EngineLog.Error(string.Format(CultureInfo.InvariantCulture,
+                ReportError(string.Format(CultureInfo.InvariantCulture,
                     "ERROR! Material [{0}] has unknown crosslink hint [{1}]. Configure the material!", info.Id, info.CrossLinkHint));
                 return;
         }
@@ -319,6 +320,13 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     {
         _expeditionCrossLinkCache ??= [];
         _expeditionCrossLinkCache.TryAdd(materialId, mapName);
+    }
+
+    /// <summary>A state the guidance should never meet: logged, and reported without being thrown.</summary>
+    private static void ReportError(string message)
+    {
+        EngineLog.Error(message);
+        CrashReporter.LogException(new InvalidOperationException(message));
     }
 
     private void Toast(string key) => _toasting?.MakeToast(LocalizationManager.Translate(key));

@@ -8,6 +8,7 @@ using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Game.Ui.Quests;
 using Solvarra.Game.World.Camera;
+using Solvarra.Game.Ui.Quests.QuestListItem;
 
 namespace Solvarra.Game.World.MapObjects;
 

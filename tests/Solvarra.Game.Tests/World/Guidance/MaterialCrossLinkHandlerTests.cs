@@ -8,6 +8,7 @@ using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Platform.Crashes;
 using Location = Generated.GameDesign.MaterialInfo.Types.Location;
 using Hint = Generated.GameDesign.MaterialInfo.Types.CrossLinkHint;
 
@@ -72,6 +73,40 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
         Assert.Equal([LocalizationManager.Translate(MaterialCrossLinkHandler.AvailableLaterHintText)], Toasted());
     }
 
+    [Theory]
+    [InlineData(Location.Expedition, false)]   // at home the farm is not searched for an expedition's material
+    [InlineData(Location.Everywhere, true)]    // the farm is searched first, then the other maps would be
+    public void With_the_world_map_switched_off_no_other_map_is_asked_and_the_hint_shows(Location location, bool searchedHere)
+    {
+        // A player past the cliffs is headed for the upland next, which the world map would otherwise propose.
+        _expeditionMap = "HarborCliffsLoc";
+        var stone = new Provider(FieldSite, "stone");
+        var handler = Handler(isHome: true, Material("ore", location, Hint.Toast), stone);
+        handler.DisableMapMenu = true;
+
+        Run(handler.CrossLink("ore"));
+
+        Assert.Equal(searchedHere ? [(null, "ore")] : [], _published);
+        Assert.Equal([LocalizationManager.Translate(MaterialCrossLinkHandler.ToastCrosslinkHintText)], Toasted());
+    }
+
+    [Theory]
+    [InlineData(true, true)]     // on the map it names, it is searched for there
+    [InlineData(false, false)]   // elsewhere, with that map not open to travel, only the hint
+    public void A_material_of_one_map_is_searched_for_only_there(bool onItsMap, bool found)
+    {
+        var field = new Provider(FieldSite, "wheat");
+        var info = Material("wheat", Location.SpecificLocation, Hint.AvailableLater);
+        info.SpecificLocation = onItsMap ? Constants.HomeLocation : "Cliffs";
+        var handler = Handler(isHome: true, info, field);
+
+        Run(handler.CrossLink("wheat"));
+
+        Assert.Equal(found ? ["wheat"] : [], field.CrossLinked);
+        Assert.Equal(found ? [(field, "wheat")] : [], _published);
+        Assert.Equal(found ? [] : [LocalizationManager.Translate(MaterialCrossLinkHandler.AvailableLaterHintText)], Toasted());
+    }
+
     [Fact]
     public void Away_from_home_a_farm_material_waits_for_the_farm_and_runs_there_once_it_has_loaded()
     {
@@ -99,12 +134,15 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
     {
         var field = new Provider(FieldSite, "wheat");
         var handler = Handler(isHome: true, Material("corn", Location.HomeFarm, Hint.Toast), field);
+        var reports = new List<CrashReport>();
+        CrashReporter.Reported += reports.Add;
 
         Run(handler.CrossLink("wheat"));
 
         Assert.Empty(field.CrossLinked);
         Assert.Empty(_published);
         Assert.Empty(Toasted());
+        Assert.Equal("Material info is null", Assert.Single(reports).Exception.Message);
     }
 
     private MaterialCrossLinkHandler Handler(bool isHome, MaterialInfo material, params Provider[] providers)
@@ -122,6 +160,8 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
         configs.MaterialCollection.Materials.Add(material);
         var name = isHome ? Constants.HomeLocation : "Woods";
         var model = TestModels.Map(name, isHome: isHome, configs: configs);
+        if (_expeditionMap is { } expedition)
+            model.User.Model.ExpeditionMap = expedition;
         var map = new MainSceneContainer(name);
         var player = new SubSceneContainer("MapPlayer");
         player.Bind(map);
@@ -137,6 +177,7 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
     }
 
     private UiToastingService? _toasts;
+    private string? _expeditionMap;
 
     /// <summary>Lets a cross-link run to its end, a frame at a time.</summary>
     private void Run(Task crossLink)

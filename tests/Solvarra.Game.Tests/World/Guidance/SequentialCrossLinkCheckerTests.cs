@@ -49,14 +49,30 @@ public sealed class SequentialCrossLinkCheckerTests
         Assert.False(led.ScheduledToRemove.Value);
     }
 
+    [Fact]
+    public void On_the_first_story_map_a_cut_obstacle_leads_nowhere_further()
+    {
+        using var map = new ExpeditionFixture();
+        var (handler, links) = Glade(map, out _, out _, "TutorialFirstLocation");
+
+        handler.CrossLink("wood").Forget();
+        map.Step();
+        var led = (RemovableViewController)links[0].Target!;
+        map.Tap(led);
+        Assert.True(led.ScheduledToRemove.Value);
+        map.Seconds(1);
+
+        Assert.Single(links);
+    }
+
     /// <summary>Two wooded obstacles beside the hero, and the cross-link services of the map player's scene.</summary>
     private static (MaterialCrossLinkHandler Handler, List<(IReachable? Target, string Material)> Links) Glade(
-        ExpeditionFixture map, out RemovableViewController first, out RemovableViewController second)
+        ExpeditionFixture map, out RemovableViewController first, out RemovableViewController second, string mapName = "Glade")
     {
         first = map.Obstacle(10, new Vector3(1, 0, 0));
         second = map.Obstacle(11, new Vector3(-1, 0, 0));
         var services = map.Add(CrossLinks.Services());
-        map.Start(energy: 50);
+        map.Start(energy: 50, mapName);
         map.Model.GamePlayConfigs.MaterialCollection.Materials.Add(new MaterialInfo
         {
             Id = "wood", Location = MaterialInfo.Types.Location.CurrentLocation, CrossLinkHint = MaterialInfo.Types.CrossLinkHint.None,

@@ -6,7 +6,7 @@ using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.World.Guidance;
 
-namespace Solvarra.Game.Ui.Quests;
+namespace Solvarra.Game.Ui.Quests.QuestListItem;
 
 /// <summary>The quest list's cell of a quest of a running quest line.</summary>
 public class QuestNodeListItem : BaseQuestListItem

@@ -1,4 +1,4 @@
-namespace Solvarra.Game.Ui.Quests;
+namespace Solvarra.Game.Ui.Quests.QuestListItem;
 
 /// <summary>The quest list's cell of a quest that code describes: title, text, picture, reward and an action.</summary>
 public sealed class CustomQuestListItem : BaseQuestListItem

@@ -3,7 +3,7 @@ using Solvarra.Engine.Motion;
 using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Ui.Rewards;
 
-namespace Solvarra.Game.Ui.Quests;
+namespace Solvarra.Game.Ui.Quests.QuestListItem;
 
 /// <summary>
 /// The arrival and the completion of a quest cell: a new portrait slides in and its pop-out opens for a while; a completed

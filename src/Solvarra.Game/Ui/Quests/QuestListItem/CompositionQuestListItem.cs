@@ -10,7 +10,7 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
 
-namespace Solvarra.Game.Ui.Quests;
+namespace Solvarra.Game.Ui.Quests.QuestListItem;
 
 /// <summary>The quest list's cell of a home composition: the repair of its current stage, with what the repair asks for.</summary>
 public sealed class CompositionQuestListItem : BaseQuestListItem

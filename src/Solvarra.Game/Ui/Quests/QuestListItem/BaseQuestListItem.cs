@@ -5,7 +5,7 @@ using Solvarra.Engine.Motion;
 using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Rewards;
 
-namespace Solvarra.Game.Ui.Quests;
+namespace Solvarra.Game.Ui.Quests.QuestListItem;
 
 /// <summary>
 /// A cell of <see cref="QuestList"/>: the quest's portrait with its done mark and new dot, and a pop-out with the quest's

@@ -1,7 +1,7 @@
 using System.Collections;
 using Solvarra.Engine.Motion;
 
-namespace Solvarra.Game.Ui.Quests;
+namespace Solvarra.Game.Ui.Quests.QuestListItem;
 
 // The pop-out: its opening and closing, its pivot, and keeping it inside the list's viewport.
 public abstract partial class BaseQuestListItem
