@@ -10,6 +10,7 @@ namespace Solvarra.Harness;
 internal sealed class LogWatch : IDisposable
 {
     private readonly List<LogEntry> _entries = [];
+    private readonly List<string?> _contexts = [];
     private readonly List<CrashReport> _reports = [];
     private readonly List<Regex> _expected = [];
 
@@ -23,9 +24,10 @@ internal sealed class LogWatch : IDisposable
     public string? Complaint()
     {
         var unexpected = _entries
-            .Where(entry => entry.Kind is LogKind.Error or LogKind.Exception)
-            .Where(entry => !IsExpected(entry.Message))
-            .Select(Describe)
+            .Select((entry, index) => (Entry: entry, Context: _contexts[index]))
+            .Where(kept => kept.Entry.Kind is LogKind.Error or LogKind.Exception)
+            .Where(kept => !IsExpected(kept.Entry.Message))
+            .Select(static kept => Describe(kept.Entry, kept.Context))
             .Concat(_reports.Where(report => !IsExpected(report.Exception.Message)).Select(static report => $"Crash report: {report.Exception}"))
             .ToList();
         return unexpected.Count == 0
@@ -49,16 +51,24 @@ internal sealed class LogWatch : IDisposable
         CrashReporter.Reported -= Keep;
     }
 
-    private static string Describe(LogEntry entry)
+    private static string Describe(LogEntry entry, string? context)
     {
-        var about = entry.Context is { } context ? $" (on {context.Name})" : "";
+        var about = context is not null ? $" (on {context})" : "";
         var trace = entry.StackTrace.Length > 0 ? $"\n{entry.StackTrace}" : "";
         return $"{entry.Kind}: {entry.Message}{about}{trace}";
     }
 
     private bool IsExpected(string message) => _expected.Any(pattern => pattern.IsMatch(message));
 
-    private void Keep(LogEntry entry) => _entries.Add(entry);
+    /// <summary>
+    /// Keeps the entry without the object it was about, only that object's name: an entry about a map's object must not
+    /// hold the map once the player has left it.
+    /// </summary>
+    private void Keep(LogEntry entry)
+    {
+        _entries.Add(entry with { Context = null });
+        _contexts.Add(entry.Context?.Name);
+    }
 
     private void Keep(CrashReport report) => _reports.Add(report);
 }

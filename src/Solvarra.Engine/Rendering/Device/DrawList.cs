@@ -33,6 +33,7 @@ internal sealed class DrawList
     /// <param name="layerMask">Narrows the camera's own culling mask.</param>
     public void Collect(Camera camera, string passName, int layerMask = Layers.Everything)
     {
+        var (opaqueBefore, transparentBefore) = (_opaqueCount, _transparentCount);
         (_opaqueCount, _transparentCount) = (0, 0);
         var frustum = camera.Frustum;
         var (eye, forward, mask) = (camera.Transform.Position, camera.Transform.Forward, camera.CullingMask & layerMask);
@@ -50,6 +51,10 @@ internal sealed class DrawList
                 Append(ref _transparent, ref _transparentCount, item);
         }
 
+        // What was seen before beyond the end of what is seen now would keep its renderers, and the map they stood on,
+        // alive after the map has gone.
+        ForgetBeyond(_opaque, _opaqueCount, opaqueBefore);
+        ForgetBeyond(_transparent, _transparentCount, transparentBefore);
         _opaque.AsSpan(0, _opaqueCount).Sort(ByKind);
         _transparent.AsSpan(0, _transparentCount).Sort(ByDepth);
         Cut(Opaque, OpaqueBatches);
@@ -99,6 +104,12 @@ internal sealed class DrawList
         if (count == items.Length)
             Array.Resize(ref items, items.Length * 2);
         items[count++] = item;
+    }
+
+    private static void ForgetBeyond(DrawItem[] items, int count, int before)
+    {
+        if (before > count)
+            items.AsSpan(count, before - count).Clear();
     }
 
     private static void Cut(ReadOnlySpan<DrawItem> items, List<Batch> batches)

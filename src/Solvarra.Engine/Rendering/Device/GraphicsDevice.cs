@@ -13,7 +13,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
 
     private readonly GL _gl;
     private readonly GRContext _skia;
-    private readonly Dictionary<Mesh, GpuMesh> _meshes = [];
+    private readonly DeviceCopies<Mesh, GpuMesh> _meshes = new();
     private readonly ProgramCache _programs;
     private readonly TextureCache _textures;
     private readonly InstanceBuffer _instances;
@@ -156,8 +156,9 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         _skiaTarget?.Dispose();
         _skia.AbandonContext(releaseResources: true);
         _skia.Dispose();
-        foreach (var mesh in _meshes.Values)
+        foreach (var mesh in _meshes.Copies)
             mesh.Dispose();
+        _meshes.Clear();
         _shadows.Dispose();
         _programs.Dispose();
         _textures.Dispose();
@@ -168,13 +169,15 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     internal GpuMesh Bind(Mesh mesh)
     {
         if (!_meshes.TryGetValue(mesh, out var uploaded))
-            _meshes[mesh] = uploaded = new GpuMesh(_gl);
+            _meshes.Add(mesh, uploaded = new GpuMesh(_gl));
         uploaded.Bind(mesh);
         return uploaded;
     }
 
     private void DropDestroyedMeshes()
     {
+        while (_meshes.TryTakeOrphan(out var orphan))
+            orphan.Dispose();
         foreach (var (mesh, uploaded) in _meshes)
         {
             if (!mesh.IsDestroyed)

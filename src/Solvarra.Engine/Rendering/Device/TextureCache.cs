@@ -3,12 +3,13 @@ using Silk.NET.OpenGL;
 namespace Solvarra.Engine.Rendering;
 
 /// <summary>
-/// The device's copy of each texture and buffer, made once, and the framebuffers that draw into render textures.
+/// The device's copy of each texture and buffer, made once, and the framebuffers that draw into render textures. A copy
+/// does not keep its texture or buffer alive.
 /// </summary>
 internal sealed unsafe class TextureCache(GL gl) : IDisposable
 {
-    private readonly Dictionary<Texture, uint> _textures = [];
-    private readonly Dictionary<ShaderBuffer, (uint Texture, uint Buffer)> _buffers = [];
+    private readonly DeviceCopies<Texture, uint> _textures = new();
+    private readonly DeviceCopies<ShaderBuffer, (uint Texture, uint Buffer)> _buffers = new();
     private readonly Dictionary<(RenderTexture? First, RenderTexture? Second, RenderTexture? Depth), (uint Frame, uint Depth)>
         _targets = [];
 
@@ -46,7 +47,8 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)magnify);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)wrap);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)wrap);
-        return _textures[texture] = handle;
+        _textures.Add(texture, handle);
+        return handle;
     }
 
     public uint Get(ShaderBuffer buffer)
@@ -58,7 +60,7 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
         gl.BufferData(BufferTargetARB.TextureBuffer, buffer.Floats, BufferUsageARB.StaticDraw);
         gl.BindTexture(TextureTarget.TextureBuffer, handles.Texture);
         gl.TexBuffer(TextureTarget.TextureBuffer, SizedInternalFormat.R32f, handles.Buffer);
-        _buffers[buffer] = handles;
+        _buffers.Add(buffer, handles);
         return handles.Texture;
     }
 
@@ -110,9 +112,17 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
         return framebuffer;
     }
 
-    /// <summary>Forgets what belongs to textures that were destroyed.</summary>
+    /// <summary>Forgets what belongs to textures that were destroyed, and to textures and buffers that were collected.</summary>
     public void DropDestroyed()
     {
+        while (_textures.TryTakeOrphan(out var orphan))
+            gl.DeleteTexture(orphan);
+        while (_buffers.TryTakeOrphan(out var buffer))
+        {
+            gl.DeleteTexture(buffer.Texture);
+            gl.DeleteBuffer(buffer.Buffer);
+        }
+
         foreach (var (texture, handle) in _textures)
         {
             if (!texture.IsDestroyed)
@@ -139,9 +149,9 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
             gl.DeleteRenderbuffer(target.Depth);
         }
 
-        foreach (var handle in _textures.Values)
+        foreach (var handle in _textures.Copies)
             gl.DeleteTexture(handle);
-        foreach (var (texture, buffer) in _buffers.Values)
+        foreach (var (texture, buffer) in _buffers.Copies)
         {
             gl.DeleteTexture(texture);
             gl.DeleteBuffer(buffer);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Solvarra.Engine.Rendering.Volumes;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace Solvarra.Engine.Rendering.Volumes;
 /// </summary>
 public sealed class VolumeStack
 {
-    private static readonly Dictionary<Camera, VolumeStack> Stacks = [];
+    /// <summary>Each camera's stack, for as long as the camera lives: a camera that left with its map takes its stack along.</summary>
+    private static readonly ConditionalWeakTable<Camera, VolumeStack> Stacks = new();
 
     public Color VignetteColor { get; private set; } = Color.Black;
 
@@ -19,14 +22,12 @@ public sealed class VolumeStack
     public float LookupContribution { get; private set; }
 
     /// <summary>The camera's stack, or an empty one until it is first updated.</summary>
-    public static VolumeStack Of(Camera camera) => Stacks.GetValueOrDefault(camera) ?? Empty;
+    public static VolumeStack Of(Camera camera) => Stacks.TryGetValue(camera, out var stack) ? stack : Empty;
 
     /// <summary>Reads the enabled volumes again for the camera.</summary>
     public static void Update(Camera camera)
     {
-        if (!Stacks.TryGetValue(camera, out var stack))
-            Stacks[camera] = stack = new VolumeStack();
-        stack.Read();
+        Stacks.GetValue(camera, static _ => new VolumeStack()).Read();
     }
 
     private static VolumeStack Empty { get; } = new();
