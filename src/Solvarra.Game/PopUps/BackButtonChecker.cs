@@ -28,10 +28,11 @@ public sealed class BackButtonChecker : ManagedMonoBeh, IBackButtonReceiver
     private bool SomethingIsOpen =>
         (_uiViewController.IsAlive() && _uiViewController.Busy.Value)
         || (_cutScene.IsAlive() && _cutScene.IsVisible)
-        || (_messageBox.IsAlive() && _messageBox._canvas.SceneObject.ActiveSelf)
+        || (_messageBox.IsAlive() && (_messageBox._canvas.SceneObject.ActiveSelf || _messageBox.AnsweredThisFrame))
         || (_confirmationMessage.IsAlive() && _confirmationMessage.SceneObject.ActiveSelf);
 
     /// <remarks>
+    /// A back key that closed a box earlier in the same frame asks nothing, or the exit question would close and open again.
     /// The question opens in the next frame: opened at once, the box would read the same key press in its own update and
     /// answer no straight away.
     /// </remarks>

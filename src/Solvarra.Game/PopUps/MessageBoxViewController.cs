@@ -14,6 +14,8 @@ public sealed class MessageBoxViewController : Component
     private const string Cancel = "Cancel";
     private static readonly TimeSpan TestBotPatience = TimeSpan.FromSeconds(2);
 
+    private int _answeredFrame = -1;
+
     [Authored] internal Canvas _canvas = null!;
     [Authored] internal Button _okButton = null!;
     [Authored] internal Button _cancelButton = null!;
@@ -85,6 +87,9 @@ public sealed class MessageBoxViewController : Component
 
     public void OnCloseButton() => Answer(false);
 
+    /// <summary>Whether a box was answered in this frame: the key press that closed it is spent.</summary>
+    public bool AnsweredThisFrame => _answeredFrame == Time.FrameCount;
+
     protected override void OnStart()
     {
         _okButton.OnClick.Bind(this, static box => box.OnOkButton());
@@ -121,6 +126,7 @@ public sealed class MessageBoxViewController : Component
         _wendoDispose?.Dispose();
         _wendoDispose = null;
         _canvas.SceneObject.SetActive(false);
+        _answeredFrame = Time.FrameCount;
         var answer = _taskCompletionSource;
         _taskCompletionSource = null;
         answer?.TrySetResult(result);

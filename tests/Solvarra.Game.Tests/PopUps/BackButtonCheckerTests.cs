@@ -51,6 +51,25 @@ public sealed class BackButtonCheckerTests
         Assert.NotEqual("", question);
     }
 
+    [Fact]
+    public void The_back_key_that_closes_the_exit_question_does_not_ask_it_again()
+    {
+        using var loop = new GameLoop();
+        var (checker, box, _) = Checker();
+        checker.OnBackButtonClicked();
+        loop.Tick(1 / 60f);
+        Assert.True(box._canvas.SceneObject.ActiveSelf);
+
+        // The box reads the key in its own update and the checker hears the same press after it.
+        box.OnCloseButton();
+        checker.OnBackButtonClicked();
+        loop.Tick(1 / 60f);
+        loop.Tick(1 / 60f);
+
+        Assert.False(box._canvas.SceneObject.ActiveSelf);
+        Assert.False(Application.IsQuitting);
+    }
+
     private static (BackButtonChecker Checker, MessageBoxViewController Box, ConfirmationMessage Confirmation) Checker()
     {
         var box = SceneObject.Create("Question").Add(new MessageBoxViewController
