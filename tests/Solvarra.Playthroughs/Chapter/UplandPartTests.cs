@@ -23,7 +23,7 @@ public sealed class UplandPartTests(ITestOutputHelper output)
         var started = DateTime.UtcNow;
         using var game = ArriveFromTheHarbour(new PlaythroughOptions { Pictures = Environment.GetEnvironmentVariable("SOLVARRA_PICTURES") == "1" });
         UplandPart.Play(game);
-        output.WriteLine($"upland part: {(DateTime.UtcNow - started).TotalSeconds:0} s of wall time; {UplandHands.Summary(game)}");
+        output.WriteLine($"upland part: {(DateTime.UtcNow - started).TotalSeconds:0} s of wall time; {UplandHands.PaceOf(game)}");
         Assert.DoesNotContain(game.Log, entry => entry.Message.Contains("Reconnect", StringComparison.Ordinal));
         Assert.Null(game.UnexpectedLog());
         game.AssertRecordsAgree();
