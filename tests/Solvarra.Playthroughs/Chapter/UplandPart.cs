@@ -43,11 +43,11 @@ public static class UplandPart
             Clear(game, Vector3.Zero, "bracken");
         Write("drove road");
         Expect(game, "TheWaystone");
-        Mend(game, Waystone, then: [Hut, Fold]);
+        Mend(game, "TheWaystone", Waystone, then: [Hut, Fold]);
         Write("waystone");
 
         Expect(game, "ShepherdsHut");
-        Mend(game, Hut, then: [Fold]);
+        Mend(game, "ShepherdsHut", Hut, then: [Fold]);
         Write("hut");
         game.Restart(after: TimeSpan.FromMinutes(20));
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Map && game.IsPlaying, TimeSpan.FromMinutes(1));
@@ -59,19 +59,19 @@ public static class UplandPart
         Write("rune stones");
 
         Expect(game, "TheFold");
-        Mend(game, Fold, then: [Bridge]);
+        Mend(game, "TheFold", Fold, then: [Bridge]);
         Write("fold");
         Expect(game, "OverTheBeck");
-        Mend(game, Bridge, then: [Circle]);
+        Mend(game, "OverTheBeck", Bridge, then: [Circle]);
         Write("bridge");
         game.Restart(after: TimeSpan.FromHours(2));
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Map && game.IsPlaying, TimeSpan.FromMinutes(1));
 
         Expect(game, "RaiseTheCircle");
-        Mend(game, Circle, then: [Tower]);
+        Mend(game, "RaiseTheCircle", Circle, then: [Tower]);
         Write("circle");
         Expect(game, "TheWatchTower");
-        Mend(game, Tower, then: []);
+        Mend(game, "TheWatchTower", Tower, then: []);
         Write("tower");
         Finish(game);
     }
@@ -80,9 +80,9 @@ public static class UplandPart
     /// Opens the way to the object, fetches from the farm what its repair wants from there (with what the next repairs want,
     /// so that one trip serves several), gathers the rest on the upland, and mends it.
     /// </summary>
-    private static void Mend(Playthrough game, int site, int[] then)
+    private static void Mend(Playthrough game, string quest, int site, int[] then)
     {
-        OpenWay(game, WoodsHands.MapObject(site));
+        OpenWay(game, quest, site);
         var repair = Repair(WoodsHands.MapObject(site)) ?? throw new PlaythroughException($"Site {site} has nothing to repair.");
         if (repair.Requests.Any(request => FromFarm(request.Material) && Held(request.Material) < request.Count))
             FetchFromFarm(game, [site, .. then]);
