@@ -5,12 +5,13 @@ using Solvarra.Harness.Fixtures;
 namespace Solvarra.Playthroughs.Chaos;
 
 /// <summary>
-/// A random player from an early, a middle and a late save, and on the woods. The run is short unless the environment asks for
+/// A random player from early saves (a new farm, one half-way built, a built one, the woods), a middle one (Harbor Cliffs
+/// with the woods behind) and a late one (the stone circle with the harbour behind). The run is short unless the environment asks for
 /// a long one; a failure prints its seed, which the environment can give back to replay it.
 /// </summary>
 public sealed class RandomPlayerTests
 {
-    public enum Save { NewProfile, FarmPartWay, BuiltFarm, Woods }
+    public enum Save { NewProfile, FarmPartWay, BuiltFarm, Woods, Harbour, Upland }
 
     private const string Woods = "TutorialFirstLocation";
 
@@ -19,6 +20,8 @@ public sealed class RandomPlayerTests
     [InlineData(Save.FarmPartWay, 2202)]
     [InlineData(Save.BuiltFarm, 3303)]
     [InlineData(Save.Woods, 4404)]
+    [InlineData(Save.Harbour, 6606)]
+    [InlineData(Save.Upland, 7707)]
     public void A_random_player_meets_no_fault_no_screen_without_a_way_back_and_no_disagreement(Save save, int seed)
     {
         seed = ChaosRun.Seed(seed);
@@ -34,6 +37,8 @@ public sealed class RandomPlayerTests
         Save.FarmPartWay => BuiltFarm.BootPartWay(options),
         Save.BuiltFarm => BuiltFarm.Boot(options),
         Save.Woods => TravelToWoods(Playthrough.Boot(options)),
+        Save.Harbour => StorySaves.BootHarbour(options),
+        Save.Upland => StorySaves.BootUpland(options),
         _ => throw new ArgumentOutOfRangeException(nameof(save)),
     };
 
