@@ -86,9 +86,14 @@ public sealed class MapObjectCounter : BaseProcessor<MapObjectCounter>, IQuestCo
         _disposable = null;
     }
 
-    /// <summary>Leads the player to the nearest object of the type still short of its last stage, reachable ones first.</summary>
+    /// <summary>
+    /// Leads the player to the nearest object of the type still short of its last stage, reachable ones first; a counter that
+    /// has reached its target has nowhere to lead and stays quiet.
+    /// </summary>
     public void CrossLink(IContainer container)
     {
+        if (_isCompleted)
+            return;
         var scene = container.Resolve<MainSceneContainer>();
         if (scene?.Resolve<MainCharacterCommander>() is not { } commander)
         {
@@ -102,6 +107,7 @@ public sealed class MapObjectCounter : BaseProcessor<MapObjectCounter>, IQuestCo
             return;
         }
 
+        _allNeededMapObjects.RemoveAll(static view => !view.IsAlive() || view.IsLastStage);
         if (_allNeededMapObjects.Count == 0)
         {
             var registered = scene.ResolveAll<MapObjectView>().OfType<MapObjectView>().ToList();
@@ -111,7 +117,6 @@ public sealed class MapObjectCounter : BaseProcessor<MapObjectCounter>, IQuestCo
         }
 
         var sorted = _allNeededMapObjects.SortByDistance(character.WorldPosition);
-        sorted.RemoveAll(static view => view.IsLastStage);
         _allNeededMapObjects.Clear();
         _allNeededMapObjects.AddRange(sorted);
         if (_allNeededMapObjects.Count == 0)
