@@ -128,13 +128,18 @@ internal static class FarmHands
     public static List<FarmObjectView> Built(int id) =>
         [.. SceneManager.FindFirst<FarmController>()!.FarmViewObjects.Where(view => view.FarmObject?.Id == id && !view.IsPreview && view.IsAlive())];
 
-    /// <summary>Opens the workshop's window, drags the recipe that makes the material into a slot as often as asked, and closes it.</summary>
-    public static void Produce(Playthrough game, FarmObjectView workshop, string material, int times)
+    /// <summary>
+    /// Opens the workshop's window, drags the recipe that makes the material into a slot as often as asked, and closes it;
+    /// the time that the goods take, one after another.
+    /// </summary>
+    public static TimeSpan Produce(Playthrough game, FarmObjectView workshop, string material, int times)
     {
         var popUp = OpenConverter(game, workshop);
+        var takes = TimeSpan.Zero;
         for (var i = 0; i < times; i++)
         {
             var recipe = popUp.RecipeList.Items.First(cell => cell.Data.Result.Materials.Any(result => result.Material == material));
+            takes += recipe.Data.Duration.ToTimeSpan();
             var busy = popUp.ResultList.Items.Count(static cell => cell.State != ConverterResultListItem.ResultItemState.Empty);
             var from = game.PointOn(recipe.RecipeDragItem.SceneObject);
             var to = game.PointOn(popUp.ResultList.SceneObject.Transform.Parent!.SceneObject);
@@ -144,6 +149,7 @@ internal static class FarmHands
                 TimeSpan.FromSeconds(5), $"{material} is queued in the {workshop.FarmObject?.Name}");
         }
         CloseConverter(game, popUp);
+        return takes;
     }
 
     /// <summary>Taps what stands ready in the workshop's bubble until nothing does; the count collected.</summary>

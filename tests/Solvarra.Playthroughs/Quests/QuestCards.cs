@@ -41,6 +41,18 @@ internal static class QuestCards
         }
     }
 
+    /// <summary>Opens the first quest's card and taps its find button, then lets the guidance play out.</summary>
+    public static void Find(Playthrough game)
+    {
+        PutAwayOpen(game);
+        var cell = SceneManager.FindFirst<QuestList>()!.GetFirstItem()!;
+        game.Click(cell._questImage.Transform.Parent!.SceneObject);
+        game.WaitUntil(() => cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(3));
+        game.Click(cell._findButtonMainCondition);
+        game.Wait(TimeSpan.FromSeconds(4));
+        PutAwayOpen(game);
+    }
+
     private static void Close(Playthrough game, QuestList list)
     {
         foreach (var cell in list.Items.Where(static cell => cell.DescriptionVisible).ToList())
