@@ -147,7 +147,7 @@ internal static class FarmHands
         var farm = SceneManager.FindFirst<FarmController>()!;
         var grid = SceneManager.FindFirst<BuildingGrid>()!;
         var before = Built(id).Count;
-        for (int attempt = 0, clearings = 0; ; attempt++)
+        for (var attempt = 0; ; attempt++)
         {
             var preview = Offer(game, id, tab);
 
@@ -164,24 +164,12 @@ internal static class FarmHands
             if (Bubble()!._buttonDone.Interactable)
                 break;
 
-            // No room on the whole farm: the player lets it go and clears the yard's nearest obstacle to make some.
-            if (open.Count == 0 && clearings++ < 12)
-            {
-                var at = preview.GetWorldPosition();
-                game.Click(Bubble()!._buttonCancel.SceneObject);
-                game.WaitUntil(() => farm.Preview is null && Bubble() is null, TimeSpan.FromSeconds(5));
-                WoodsHands.CutNearest(game, at);
-                attempt = -1;
-                continue;
-            }
-
             // None in sight: the player lets it go, pans to open ground, and asks for it again.
             if (attempt > 0 || open.Count == 0)
             {
                 if (game.HasPictures)
                     game.Screenshot($"no-place-for-{id}");
-                throw new PlaythroughException($"The farm has no open place for {id}: preview at {preview.GetWorldPosition()}, {open.Count} open, "
-                    + string.Join(" ", open.OrderBy(place => Vector3.Distance(place, preview.GetWorldPosition())).Take(5).Select(place => $"{place}@{Screen(place)}")));
+                throw new PlaythroughException($"The farm has no open place for {id}.");
             }
             game.Click(Bubble()!._buttonCancel.SceneObject);
             game.WaitUntil(() => farm.Preview is null && Bubble() is null, TimeSpan.FromSeconds(5));

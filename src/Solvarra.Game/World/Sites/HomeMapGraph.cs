@@ -6,7 +6,7 @@ namespace Solvarra.Game.World.Sites;
 
 /// <summary>
 /// The graph of the home farm, which has no fog: a site is open when its object's locks are lifted, and an obstacle when
-/// every composition beside it is finished. It also tells which compositions became available or were finished.
+/// every neighbour of it is a finished composition. It also tells which compositions became available or were finished.
 /// </summary>
 public sealed class HomeMapGraph : MapGraphBase, IStartable, IPlayable
 {
@@ -79,9 +79,8 @@ public sealed class HomeMapGraph : MapGraphBase, IStartable, IPlayable
         {
             foreach (var placed in model.MapInfo.PlacedMapObjects)
                 ObjectStep(model, placed.PathId, firstTime);
-            var compositions = model.MapInfo.PlacedMapObjects.Select(static placed => placed.PathId).ToHashSet();
             foreach (var placed in model.MapInfo.PlacedRemovables)
-                ObstacleStep(placed.PathId, compositions);
+                ObstacleStep(placed.PathId);
         }
 
         if (!firstTime)
@@ -148,18 +147,14 @@ public sealed class HomeMapGraph : MapGraphBase, IStartable, IPlayable
             _newCompletedOb.Add(id);
     }
 
-    /// <remarks>
-    /// Only a composition beside it holds an obstacle back: the yard's plain ground and the obstacles around it do not, or
-    /// weeds in the open would stand for good, and keep their tiles from the builder.
-    /// </remarks>
-    private void ObstacleStep(int id, HashSet<int> compositions)
+    private void ObstacleStep(int id)
     {
         if (GetById(id) is not { } site)
             return;
 
         foreach (var neighbour in site.GetConnections())
         {
-            if (compositions.Contains(neighbour) && (!_unlockedMap.Contains(neighbour) || !_completedOb.Contains(neighbour)))
+            if (!_unlockedMap.Contains(neighbour) || !_completedOb.Contains(neighbour))
                 return;
         }
 

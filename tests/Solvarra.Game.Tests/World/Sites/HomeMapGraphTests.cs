@@ -5,7 +5,7 @@ namespace Solvarra.Game.Tests.World.Sites;
 
 public sealed class HomeMapGraphTests
 {
-    private const int House = 101, Barn = 102, Weeds = 10, Loose = 11, InTheOpen = 12, Unknown = 99;
+    private const int House = 101, Barn = 102, Weeds = 10, Loose = 11, Unknown = 99;
 
     [Fact]
     public void An_object_opens_when_its_locks_are_finished_and_an_obstacle_when_its_neighbours_are()
@@ -19,7 +19,6 @@ public sealed class HomeMapGraphTests
         Assert.Equal(FogColor.Fog, graph.GetFogColor(Barn));
         Assert.False(graph.IsReachable(Weeds));
         Assert.True(graph.IsReachable(Loose));
-        Assert.True(graph.IsReachable(InTheOpen), "ground and other obstacles beside an obstacle hold nothing back");
 
         scene.Model.MapState.MapObjects.Update(House, 1, 0);
         graph.UpdateReach();
@@ -59,10 +58,7 @@ public sealed class HomeMapGraphTests
         Assert.Null(graph.FogMap);
     }
 
-    /// <summary>
-    /// A house to restore in one home quest, a barn locked behind it, weeds beside the house, a loose obstacle, and one in the
-    /// open between the ground and the weeds.
-    /// </summary>
+    /// <summary>A house to restore in one home quest, a barn locked behind it, weeds beside the house and a loose obstacle.</summary>
     private static SiteScene Farm()
     {
         static MapObject TwoStages(int id) => new()
@@ -84,14 +80,10 @@ public sealed class HomeMapGraphTests
                 new PlacedMapObject { PathId = House, GameDesignId = House },
                 new PlacedMapObject { PathId = Barn, GameDesignId = Barn, Locks = { House } },
             },
-            PlacedRemovables =
-            {
-                new PlacedRemovable { PathId = Weeds, GameDesignId = 1 }, new PlacedRemovable { PathId = Loose, GameDesignId = 1 },
-                new PlacedRemovable { PathId = InTheOpen, GameDesignId = 1 },
-            },
+            PlacedRemovables = { new PlacedRemovable { PathId = Weeds, GameDesignId = 1 }, new PlacedRemovable { PathId = Loose, GameDesignId = 1 } },
         };
         return new SiteScene(design: design)
-            .Site(House, 0).Site(Barn, 3).Site(Weeds, 1).Site(Loose, 5).Site(1, 2).Site(InTheOpen, 6)
-            .Link(Weeds, House).Link(House, 1).Link(1, Barn).Link(Loose, Loose, stage: 7).Link(InTheOpen, 1).Link(InTheOpen, Weeds);
+            .Site(House, 0).Site(Barn, 3).Site(Weeds, 1).Site(Loose, 5).Site(1, 2)
+            .Link(Weeds, House).Link(House, 1).Link(1, Barn).Link(Loose, Loose, stage: 7);
     }
 }
