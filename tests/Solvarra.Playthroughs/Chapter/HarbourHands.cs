@@ -1,0 +1,180 @@
+using System.Runtime.CompilerServices;
+using Solvarra.Engine.Collisions;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.Quests;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Harness;
+using Solvarra.Playthroughs.Quests;
+
+using static Solvarra.Playthroughs.Quests.WoodsHands;
+
+namespace Solvarra.Playthroughs.Chapter;
+
+/// <summary>What the harbour's playthrough does with a player's hands, beyond cutting and mending as in the woods.</summary>
+internal static class HarbourHands
+{
+    /// <summary>The most that one obstacle of the harbour costs.</summary>
+    private const int DearestObstacle = 7;
+
+    /// <summary>Game time that the player spent waiting for energy, over every run that goes through these hands.</summary>
+    private static readonly ConditionalWeakTable<Playthrough, Waited> Waits = new();
+
+    public sealed class Waited
+    {
+        public TimeSpan ForEnergy { get; set; }
+    }
+
+    public static Waited WaitedIn(Playthrough game) => Waits.GetValue(game, static _ => new Waited());
+
+    /// <summary>The analytics names of the quests that are open on this map.</summary>
+    public static List<string> ActiveQuests()
+    {
+        var graph = SceneManager.FindFirst<SceneQuestPlayer>()!.ResumableGraph.Value!;
+        return [.. QuestGraphHelper.GetActiveQuests(graph).Select(static quest => quest.AnalyticsName)];
+    }
+
+    public static bool IsOpen(string quest) => ActiveQuests().Contains(quest);
+
+    /// <summary>Waits, as a player puts the game down, until the energy comes back to what the next step costs.</summary>
+    public static void WaitForEnergy(Playthrough game, int need)
+    {
+        var model = Model();
+        var now = model.Inventory.EnergyNow();
+        if (now >= need)
+            return;
+        var wait = TimeSpan.FromMinutes(need - now) + TimeSpan.FromSeconds(5);
+        WaitedIn(game).ForEnergy += wait;
+        game.Jump(wait);
+        game.Step(30);
+        QuestCards.PutAwayOpen(game);
+    }
+
+    /// <summary>
+    /// Cuts the nearest reachable obstacle of the types to the point, first waiting for the energy it may take: taps it, and
+    /// then taps the price that it shows. The obstacles nearest to the point are tried in turn, since one may stand where
+    /// another's price hides it.
+    /// </summary>
+    public static void Clear(Playthrough game, Vector3 near, params string[] types)
+    {
+        WaitForEnergy(game, DearestObstacle);
+        var candidates = SceneManager.FindAll<RemovableViewController>()
+            .Where(view => view.IsActive && view.IsReachable() && (types.Length == 0 || types.Contains(view.RemovableType)))
+            .OrderBy(view => Vector3.Distance(view.InitPosition, near)).Take(8).ToList();
+        if (candidates.Count == 0)
+            throw new PlaythroughException($"No reachable obstacle of {string.Join(", ", types)} stands.");
+        foreach (var obstacle in candidates)
+        {
+            if (TryClear(game, obstacle))
+                return;
+        }
+        Picture(game, "uncut");
+        throw new PlaythroughException($"None of the reachable obstacles of {string.Join(", ", types)} near {near} takes a tap.");
+    }
+
+    private static bool TryClear(Playthrough game, RemovableViewController obstacle)
+    {
+        QuestCards.PutAwayOpen(game);
+        Pan(game, obstacle.InitPosition);
+        var collider = obstacle.GetComponentInChildren<Collider>()!;
+        var seen = WorldCamera().WorldToScreenPoint(collider.Bounds.Center);
+        var spot = new Vector2(seen.X, seen.Y);
+        if (spot.X < 40 || spot.Y < 40 || spot.X > Screen.Width - 40 || spot.Y > Screen.Height - 120 || !OnTheWorld(spot))
+            return false;
+        game.Click(spot);
+        game.Step(3);
+        if (obstacle.ActiveBubble is not EnergyRequestUiBubble bubble || !bubble.GetDirectHit())
+        {
+            // Another one took the tap: a tap on the open ground lets its price go.
+            return false;
+        }
+        try
+        {
+            game.Click(bubble.SceneObject);
+        }
+        catch (PlaythroughException)
+        {
+            return false;
+        }
+        game.WaitUntil(() => Model().Removables.IsCleared(obstacle.PathPlacedId), TimeSpan.FromSeconds(30),
+            $"the {obstacle.RemovableType} at site {obstacle.PathPlacedId} to be cut");
+        game.Step(90);
+        return true;
+    }
+
+    /// <summary>Whether a press at the point goes to the map, with no window, bubble or button over it.</summary>
+    private static bool OnTheWorld(Vector2 spot) =>
+        EventSystem.Raycast(spot).Target is not { } hit || hit.GetComponentInParent<CameraInputSystem>() is not null;
+
+    /// <summary>Drags the map so that the point comes near the middle of the screen, and lets it settle.</summary>
+    public static void Pan(Playthrough game, Vector3 world)
+    {
+        var camera = WorldCamera();
+        var seen = camera.WorldToScreenPoint(world);
+        var middle = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        if (Vector2.Distance(new Vector2(seen.X, seen.Y), middle) < Screen.Height / 5f)
+            return;
+        game.Drag(new Vector2(seen.X, seen.Y), middle, steps: 12);
+        var last = camera.CameraLooksAt();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            game.Step();
+            var now = camera.CameraLooksAt();
+            if (frame > 10 && Vector3.Distance(now, last) < 1e-4f)
+                return;
+            last = now;
+        }
+    }
+
+    /// <summary>Cuts the reachable obstacles that give the material, nearest to the point first, until the condition holds.</summary>
+    public static void GatherFor(Playthrough game, string material, Vector3 near, Func<bool> done)
+    {
+        for (var cuts = 0; !done(); cuts++)
+        {
+            if (cuts > 40)
+                throw new PlaythroughException($"Forty cuts did not gather enough {material}.");
+            var types = Givers(material);
+            if (types.Length == 0)
+                throw new PlaythroughException($"No reachable obstacle gives {material}.");
+            Clear(game, near, types);
+        }
+    }
+
+    /// <summary>The types of the reachable standing obstacles whose reward holds the material.</summary>
+    public static string[] Givers(string material) =>
+    [
+        .. SceneManager.FindAll<RemovableViewController>()
+            .Where(view => view.IsActive && view.IsReachable() && view.Removable?.Reward?.Materials.Any(m => m.Material == material) == true)
+            .Select(static view => view.RemovableType).Distinct(),
+    ];
+
+    /// <summary>Cuts the way to the object until the hero can walk up to it.</summary>
+    public static void OpenWay(Playthrough game, MapObjectView target)
+    {
+        for (var cuts = 0; !target.IsVisible; cuts++)
+        {
+            if (cuts > 40)
+                throw new PlaythroughException($"Forty cuts did not open the way to site {target.PathPlacedId}.");
+            Clear(game, target.Transform.Position);
+        }
+    }
+
+    /// <summary>Mends the object, once the energy that the repair may take is there, and waits for the quest that asked for it.</summary>
+    public static void Mend(Playthrough game, MapObjectView target)
+    {
+        OpenWay(game, target);
+        WaitForEnergy(game, 5);
+        Repair(game, target);
+    }
+
+    /// <summary>A picture of the screen, in a run that takes pictures.</summary>
+    public static void Picture(Playthrough game, string name)
+    {
+        if (game.TakesPictures)
+            game.Screenshot(name);
+    }
+
+    public static int Held(string material) => Model().Inventory.GetMaterialCount(material);
+}
