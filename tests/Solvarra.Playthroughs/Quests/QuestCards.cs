@@ -45,6 +45,10 @@ internal static class QuestCards
     {
         foreach (var cell in list.Items.Where(static cell => cell.DescriptionVisible).ToList())
         {
+            // A card still opening takes no tap: it is tapped once it stands open.
+            game.WaitUntil(() => !cell.DescriptionAnimating, TimeSpan.FromSeconds(3));
+            if (!cell.DescriptionVisibleNow)
+                continue;
             game.Click(cell._questImage.Transform.Parent!.SceneObject);
             game.WaitUntil(() => !cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(2));
         }
