@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Generated.GameDesign;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Ui.Bubbles;
@@ -174,6 +175,93 @@ internal static class HarbourHands
     {
         if (game.TakesPictures)
             game.Screenshot(name);
+    }
+
+    /// <summary>What the farm makes, where, and from what: the design's recipes that the harbour's requests lead to.</summary>
+    private static readonly Dictionary<string, (int Building, TimeSpan Takes, (string Material, int Count)[] From)> Recipes = new()
+    {
+        ["plank"] = (Workshop, TimeSpan.FromSeconds(25), [("wood", 2)]),
+        ["rope"] = (Workshop, TimeSpan.FromSeconds(30), [("grass", 3)]),
+        ["stone_block"] = (Workshop, TimeSpan.FromMinutes(3), [("stone", 3)]),
+        ["brick"] = (Workshop, TimeSpan.FromMinutes(2), [("clay", 2), ("wood", 1)]),
+        ["flour"] = (Windmill, TimeSpan.FromSeconds(15), [("wheat", 3)]),
+        ["bread"] = (Bakery, TimeSpan.FromSeconds(30), [("flour", 1), ("wheat", 1)]),
+        ["berry_jam"] = (Kitchen, TimeSpan.FromMinutes(1), [("berry", 3)]),
+    };
+
+    public const int Windmill = 10, Bakery = 11, Workshop = 12, Kitchen = 13;
+
+    /// <summary>
+    /// Goes home by the world map and makes the goods there as a player does: reaps and sows wheat, and has the mill, the
+    /// bakery, the workshop and the kitchen make what is asked, each from what the ones before made; then sails back.
+    /// </summary>
+    public static void MakeAtHome(Playthrough game, string back, params (string Material, int Count)[] goods)
+    {
+        game.TravelTo(Constants.HomeLocation);
+        game.Wait(TimeSpan.FromSeconds(2));
+        QuestCards.PutAwayOpen(game);
+        foreach (var (material, count) in goods)
+            Make(game, material, count);
+        Picture(game, $"home-made-{string.Join("-", goods.Select(static good => good.Material))}");
+        game.TravelTo(back);
+        game.Wait(TimeSpan.FromSeconds(2));
+        QuestCards.PutAwayOpen(game);
+    }
+
+    /// <summary>Makes the material on the farm until the stock holds the count.</summary>
+    public static void Make(Playthrough game, string material, int count)
+    {
+        if (material == "wheat")
+        {
+            Reap(game, count);
+            return;
+        }
+        if (!Recipes.TryGetValue(material, out var recipe))
+        {
+            if (Held(material) < count)
+                throw new PlaythroughException($"The farm does not make {material}: {count} were needed, {Held(material)} brought.");
+            return;
+        }
+        var (building, takes, from) = recipe;
+        var missing = count - Held(material);
+        if (missing <= 0)
+            return;
+        foreach (var (input, each) in from)
+            Make(game, input, each * missing);
+        if (FarmHands.Built(building) is not [var maker, ..])
+            throw new PlaythroughException($"The farm has nothing that makes {material}.");
+        for (var rounds = 0; Held(material) < count; rounds++)
+        {
+            if (rounds > 20)
+                throw new PlaythroughException($"Twenty rounds at the {maker.FarmObject?.Name} made no more than {Held(material)} {material}.");
+            Pan(game, maker.GetWorldPosition());
+            FarmHands.Collect(game, maker);
+            var wanted = count - Held(material);
+            if (wanted <= 0)
+                break;
+            var batch = Math.Min(wanted, 2);
+            FarmHands.Produce(game, maker, material, batch);
+            game.Jump(takes * batch);
+            game.Step(30);
+            Pan(game, maker.GetWorldPosition());
+            FarmHands.Collect(game, maker);
+        }
+    }
+
+    /// <summary>Reaps ripe wheat and sows again, waiting for it to ripen, until the stock holds the count.</summary>
+    private static void Reap(Playthrough game, int count)
+    {
+        for (var rounds = 0; Held("wheat") < count; rounds++)
+        {
+            if (rounds > 10)
+                throw new PlaythroughException($"Ten harvests brought no more than {Held("wheat")} wheat.");
+            FarmHands.Reap(game);
+            if (Held("wheat") >= count)
+                break;
+            FarmHands.Sow(game, "wheat");
+            game.Jump(FarmHands.UntilRipe());
+            game.Step(30);
+        }
     }
 
     public static int Held(string material) => Model().Inventory.GetMaterialCount(material);

@@ -37,6 +37,13 @@ public static class HarbourPart
         Note("driftwood");
         OpenWay(game, stairs);
         Note("way to stairs");
+
+        // The stairs take planks and rope, which the farm's workshop makes from the cliff top's wood and grass.
+        MakeAtHome(game, Map, ("plank", 3), ("rope", 2));
+        Note("back with planks");
+        Mend(game, MapObject(Stairs));
+        game.WaitUntil(() => !IsOpen("DownTheStairs"), TimeSpan.FromSeconds(10));
+        Note("stairs");
     }
 
     private static void Note(string step)
