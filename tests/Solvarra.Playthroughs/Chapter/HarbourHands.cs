@@ -4,6 +4,8 @@ using Solvarra.Engine.Collisions;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.World.Camera;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Game.Quests;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
@@ -61,6 +63,7 @@ internal static class HarbourHands
     public static void Clear(Playthrough game, Vector3 near, params string[] types)
     {
         WaitForEnergy(game, DearestObstacle);
+        System.IO.File.AppendAllText("/tmp/hb/cuts.txt", $"near {near} types {string.Join(",", types)}\n");
         var candidates = SceneManager.FindAll<RemovableViewController>()
             .Where(view => view.IsActive && view.IsReachable() && (types.Length == 0 || types.Contains(view.RemovableType)))
             .OrderBy(view => Vector3.Distance(view.InitPosition, near)).Take(8).ToList();
@@ -69,7 +72,10 @@ internal static class HarbourHands
         foreach (var obstacle in candidates)
         {
             if (TryClear(game, obstacle))
+            {
+                System.IO.File.AppendAllText("/tmp/hb/cuts.txt", $"  cut {obstacle.RemovableType} {obstacle.PathPlacedId} at {obstacle.InitPosition} energy {Model().Inventory.EnergyNow()}\n");
                 return;
+            }
         }
         Picture(game, "uncut");
         throw new PlaythroughException($"None of the reachable obstacles of {string.Join(", ", types)} near {near} takes a tap.");
@@ -79,16 +85,18 @@ internal static class HarbourHands
     {
         QuestCards.PutAwayOpen(game);
         Pan(game, obstacle.InitPosition);
-        var collider = obstacle.GetComponentInChildren<Collider>()!;
-        var seen = WorldCamera().WorldToScreenPoint(collider.Bounds.Center);
-        var spot = new Vector2(seen.X, seen.Y);
-        if (spot.X < 40 || spot.Y < 40 || spot.X > Screen.Width - 40 || spot.Y > Screen.Height - 120 || !OnTheWorld(spot))
+        if (Aim(obstacle) is not { } spot)
+        {
+            System.IO.File.AppendAllText("/tmp/hb/cuts.txt", $"  noaim {obstacle.PathPlacedId}\n");
             return false;
+        }
         game.Click(spot);
         game.Step(3);
         if (obstacle.ActiveBubble is not EnergyRequestUiBubble bubble || !bubble.GetDirectHit())
         {
             // Another one took the tap: a tap on the open ground lets its price go.
+            System.IO.File.AppendAllText("/tmp/hb/cuts.txt", $"  nobubble {obstacle.PathPlacedId} spot {spot} bubble {obstacle.ActiveBubble}\n");
+            Picture(game, $"nobubble-{obstacle.PathPlacedId}");
             return false;
         }
         try
@@ -105,27 +113,68 @@ internal static class HarbourHands
         return true;
     }
 
+    private static readonly List<RaycastHit> Hits = [];
+
+    /// <summary>
+    /// A point of the screen, away from its edges and the HUD, where a tap goes to the view: from its foot upwards, the first
+    /// where its own collider is the nearest on the ray and no object that takes every tap on its ray lies behind.
+    /// </summary>
+    private static Vector2? Aim(Component view)
+    {
+        var bounds = view.GetComponentInChildren<Collider>()!.Bounds;
+        var foot = new Vector3(bounds.Center.X, bounds.Min.Y, bounds.Center.Z);
+        foreach (var lift in (ReadOnlySpan<float>)[0.15f, 0.5f, 0.85f])
+        {
+            var seen = WorldCamera().WorldToScreenPoint(foot + new Vector3(0, bounds.Size.Y * lift, 0));
+            var spot = new Vector2(seen.X, seen.Y);
+            if (spot.X < 40 || spot.Y < 40 || spot.X > Screen.Width - 40 || spot.Y > Screen.Height - 120 || !OnTheWorld(spot))
+                continue;
+            Hits.Clear();
+            Physics.RaycastAll(WorldCamera().Cam.ScreenPointToRay(spot), Hits, float.PositiveInfinity, ~(1 << MapLayers.CameraMovementCollider));
+            Hits.Sort(static (one, other) => one.Distance.CompareTo(other.Distance));
+            if (Hits.Any(hit => !hit.Transform.IsChildOf(view.Transform)
+                    && hit.Collider.GetComponent<ClickableSprite>() is { IsRayCastSoloResponder: true, Enabled: true }))
+                continue;
+            var first = Hits.FirstOrDefault(static hit => hit.Collider.GetComponentInParent<CameraInputSystem>() is null);
+            if (first.Collider is not null && first.Transform.IsChildOf(view.Transform))
+                return spot;
+        }
+        return null;
+    }
+
     /// <summary>Whether a press at the point goes to the map, with no window, bubble or button over it.</summary>
     private static bool OnTheWorld(Vector2 spot) =>
         EventSystem.Raycast(spot).Target is not { } hit || hit.GetComponentInParent<CameraInputSystem>() is not null;
 
-    /// <summary>Drags the map so that the point comes near the middle of the screen, and lets it settle.</summary>
+    /// <summary>
+    /// Drags the map, a screen's part at a time, until the point comes near the middle of the screen or the map goes no
+    /// further, and lets it settle after each drag.
+    /// </summary>
     public static void Pan(Playthrough game, Vector3 world)
     {
         var camera = WorldCamera();
-        var seen = camera.WorldToScreenPoint(world);
         var middle = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        if (Vector2.Distance(new Vector2(seen.X, seen.Y), middle) < Screen.Height / 5f)
-            return;
-        game.Drag(new Vector2(seen.X, seen.Y), middle, steps: 12);
-        var last = camera.CameraLooksAt();
-        for (var frame = 0; frame < 600; frame++)
+        for (var drags = 0; drags < 8; drags++)
         {
-            game.Step();
-            var now = camera.CameraLooksAt();
-            if (frame > 10 && Vector3.Distance(now, last) < 1e-4f)
+            var seen = camera.WorldToScreenPoint(world);
+            var delta = middle - new Vector2(seen.X, seen.Y);
+            if (delta.Length() < Screen.Height / 5f)
                 return;
-            last = now;
+            if (delta.Length() > Screen.Height * 0.6f)
+                delta *= Screen.Height * 0.6f / delta.Length();
+            var before = camera.CameraLooksAt();
+            game.Drag(middle - delta / 2, middle + delta / 2, steps: 12);
+            var last = camera.CameraLooksAt();
+            for (var frame = 0; frame < 600; frame++)
+            {
+                game.Step();
+                var now = camera.CameraLooksAt();
+                if (frame > 10 && Vector3.Distance(now, last) < 1e-4f)
+                    break;
+                last = now;
+            }
+            if (Vector3.Distance(camera.CameraLooksAt(), before) < 0.05f)
+                return;
         }
     }
 
@@ -157,7 +206,10 @@ internal static class HarbourHands
         for (var cuts = 0; !target.IsVisible; cuts++)
         {
             if (cuts > 40)
+            {
+                Picture(game, $"no-way-to-{target.PathPlacedId}");
                 throw new PlaythroughException($"Forty cuts did not open the way to site {target.PathPlacedId}.");
+            }
             Clear(game, target.Transform.Position);
         }
     }
@@ -229,7 +281,7 @@ internal static class HarbourHands
         foreach (var (input, each) in from)
             Make(game, input, each * missing);
         if (FarmHands.Built(building) is not [var maker, ..])
-            throw new PlaythroughException($"The farm has nothing that makes {material}.");
+            maker = FarmHands.Buy(game, building, FarmObjectType.Buildings, building == Kitchen ? 3 : 4);
         for (var rounds = 0; Held(material) < count; rounds++)
         {
             if (rounds > 20)
@@ -262,6 +314,33 @@ internal static class HarbourHands
             game.Jump(FarmHands.UntilRipe());
             game.Step(30);
         }
+    }
+
+    /// <summary>Takes what the producer on the site holds ready, when it holds anything; whether it did.</summary>
+    public static bool TakeFrom(Playthrough game, int site)
+    {
+        if (MapObject(site).ExtendedStage is not ProducerView { IsAvailable: true } producer)
+            return false;
+        QuestCards.PutAwayOpen(game);
+        Pan(game, producer.UiWorldPosition);
+        game.Step(10);
+        var ready = SceneManager.FindAll<MapProducerReadyIcon>().Where(static icon => icon.SceneObject.ActiveInHierarchy)
+            .OrderBy(icon => Vector3.Distance(icon.WorldPos, producer.UiWorldPosition)).FirstOrDefault();
+        if (ready is null || Vector3.Distance(ready.WorldPos, producer.UiWorldPosition) > 1)
+            return false;
+        game.Click(ready.SceneObject);
+        game.Step(60);
+        return true;
+    }
+
+    /// <summary>Quits the game as a player does, comes back after a while, and puts away the cards that open.</summary>
+    public static void Restart(Playthrough game, TimeSpan after)
+    {
+        var map = SceneManager.ActiveScene.Name;
+        game.Restart(after);
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == map && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.Wait(TimeSpan.FromSeconds(3));
+        QuestCards.PutAwayOpen(game);
     }
 
     public static int Held(string material) => Model().Inventory.GetMaterialCount(material);
