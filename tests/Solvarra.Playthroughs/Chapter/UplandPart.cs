@@ -207,7 +207,7 @@ public static class UplandPart
 
     private static void Picture(Playthrough game, string name)
     {
-        if (game.TakesPictures)
+        if (game.HasPictures)
             game.Screenshot(name);
     }
 
