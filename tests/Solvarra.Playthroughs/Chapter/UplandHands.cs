@@ -60,18 +60,21 @@ internal static class UplandHands
     /// <summary>The level whose reward the player has claimed, the one that gates repairs.</summary>
     public static int Level() => Model().User.Model.ClaimedLevel;
 
-    /// <summary>The player waits for the span: it runs in frames when it is short, or passes at once while they look away.</summary>
+    /// <summary>
+    /// The player waits for the span: with the game open when it is short, or by closing it and coming back when it is long,
+    /// since a device that sleeps under an open game makes it connect again.
+    /// </summary>
     public static void Idle(Playthrough game, TimeSpan span)
     {
         if (span <= TimeSpan.FromSeconds(20))
-            game.Wait(span);
-        else
         {
-            game.Jump(span);
-            game.Wait(TimeSpan.FromSeconds(1));
-            game.WaitUntil(() => game.IsPlaying && GameFlowController.Instance?.PlayingRoot?.ActiveController.Value.ModelController is not null,
-                TimeSpan.FromMinutes(1), "the game back after the time away");
+            game.Wait(span);
+            return;
         }
+        game.Restart(after: span);
+        game.WaitUntil(() => game.IsPlaying && GameFlowController.Instance?.PlayingRoot?.ActiveController.Value.ModelController is not null,
+            TimeSpan.FromMinutes(1), "the game back after the time away");
+        game.Wait(TimeSpan.FromSeconds(2));
     }
 
     /// <summary>Puts the game down, as a player does, until the energy comes back to what the next step costs.</summary>
