@@ -25,6 +25,8 @@ public sealed class UplandPartTests(ITestOutputHelper output)
         UplandPart.Play(game);
         output.WriteLine($"upland part: {(DateTime.UtcNow - started).TotalSeconds:0} s of wall time; {UplandHands.PaceOf(game)}");
         Assert.DoesNotContain(game.Log, entry => entry.Message.Contains("Reconnect", StringComparison.Ordinal));
+        if (game.UnexpectedLog() is { } complaint)
+            output.WriteLine(complaint);
         Assert.Null(game.UnexpectedLog());
         game.AssertRecordsAgree();
     }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Generated.GameDesign;
+using Solvarra.Content.Bubbles;
+using Solvarra.Content.Icons;
 using Solvarra.Content.World.Maps;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Collisions;
@@ -57,7 +59,12 @@ public static class StagedObjects
             {
                 _stageNumber = stage.StageNum, _targetUiOffset = UiOffset, _clickableSprite = tap.Add(new ClickableSprite()),
                 _fogProducer = stage.Repairable is not null,
-                _extendedSettings = stage.Repairable is null ? null : new RepairableInfo { _prefabClickBubble = RepairBubbles.Price() },
+                _extendedSettings = stage.Repairable is not null ? new RepairableInfo { _prefabClickBubble = RepairBubbles.Price() }
+                    : stage.Converter is not null ? new ConverterInfo
+                    {
+                        _prefabBubble = ConverterBubbles.Template(), _doneSprite = IconSet.Get("tick"), _notEnoughMaterialsSprite = IconSet.Get("hand"),
+                    }
+                    : null,
             };
         }
 
