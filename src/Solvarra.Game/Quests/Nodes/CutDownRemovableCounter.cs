@@ -29,9 +29,14 @@ public sealed class CutDownRemovableCounter : KindCounter<CutDownRemovableCounte
         base.InitCompute(container);
     }
 
-    /// <summary>Leads the camera and the pointer to the nearest standing obstacle of the type, reachable ones first.</summary>
+    /// <summary>
+    /// Leads the camera and the pointer to the nearest standing obstacle of the type, reachable ones first; a counter that has
+    /// reached its target has nowhere to lead and stays quiet.
+    /// </summary>
     public override void CrossLink(IContainer container)
     {
+        if (IsComplete)
+            return;
         var scene = container.Resolve<MainSceneContainer>();
         if (scene?.Resolve<MainCharacterCommander>() is not { } commander)
         {
@@ -45,7 +50,9 @@ public sealed class CutDownRemovableCounter : KindCounter<CutDownRemovableCounte
             return;
         }
 
-        var from = _resolver?.GetClosestRemovablePositionRelativeToCamera() ?? Vector3.Zero;
+        // The candidates found last time may all be cut by now while others of the type still stand: look again before
+        // telling the player that none is left.
+        _candidates.RemoveAll(static view => !view.IsAlive() || !view.IsActive);
         if (_candidates.Count == 0 && scene.Resolve<RemovablesViewController>() is { } views)
         {
             foreach (var view in views.GetActiveRemovables.Values)
@@ -55,8 +62,7 @@ public sealed class CutDownRemovableCounter : KindCounter<CutDownRemovableCounte
             }
         }
 
-        var sorted = _candidates.SortByDistance(from);
-        sorted.RemoveAll(static view => !view.IsActive);
+        var sorted = _candidates.SortByDistance(_resolver?.GetClosestRemovablePositionRelativeToCamera() ?? Vector3.Zero);
         _candidates.Clear();
         _candidates.AddRange(sorted);
         if (_candidates.Count == 0)

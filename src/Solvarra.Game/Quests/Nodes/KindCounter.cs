@@ -20,6 +20,9 @@ public abstract class KindCounter<T> : BaseProcessor<T>, IQuestCondition, IState
     private int _count;
     private bool _complete;
 
+    /// <summary>Whether the count has reached its target.</summary>
+    protected bool IsComplete => _complete;
+
     public override bool DontLoadOnDependency => false;
 
     public IObservable<Unit> ProgressUpdated => _progressUpdated ??= new Subject<Unit>();

@@ -21,9 +21,14 @@ public sealed class MapObjectCounter : KindCounter<MapObjectCounter>
     protected override IObservable<string>? Reported(IContainer container) =>
         container.Resolve<ModelController>()?.MapState.MapObjects.LastStateEnabled;
 
-    /// <summary>Leads the player to the nearest object of the type still short of its last stage, reachable ones first.</summary>
+    /// <summary>
+    /// Leads the player to the nearest object of the type still short of its last stage, reachable ones first; a counter that
+    /// has reached its target has nowhere to lead and stays quiet.
+    /// </summary>
     public override void CrossLink(IContainer container)
     {
+        if (IsComplete)
+            return;
         var scene = container.Resolve<MainSceneContainer>();
         if (scene?.Resolve<MainCharacterCommander>() is not { } commander)
         {
@@ -37,6 +42,7 @@ public sealed class MapObjectCounter : KindCounter<MapObjectCounter>
             return;
         }
 
+        _allNeededMapObjects.RemoveAll(static view => !view.IsAlive() || view.IsLastStage);
         if (_allNeededMapObjects.Count == 0)
         {
             var registered = scene.ResolveAll<MapObjectView>().OfType<MapObjectView>().ToList();
@@ -46,7 +52,6 @@ public sealed class MapObjectCounter : KindCounter<MapObjectCounter>
         }
 
         var sorted = _allNeededMapObjects.SortByDistance(character.WorldPosition);
-        sorted.RemoveAll(static view => view.IsLastStage);
         _allNeededMapObjects.Clear();
         _allNeededMapObjects.AddRange(sorted);
         if (_allNeededMapObjects.Count == 0)
