@@ -81,6 +81,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         _state.Reset();
         _textures.DropDestroyed();
         DropDestroyedMeshes();
+        MemoryWatch.GiveBackIfAsked();
 
         var screen = ScreenFramebuffer(pixelSize);
         var lighting = Lighting.Current;
