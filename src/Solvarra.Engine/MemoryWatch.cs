@@ -10,6 +10,9 @@ public static partial class MemoryWatch
 {
     private const double PollSeconds = 10;
 
+    /// <summary>Textures of this size or more, deleted at once, are worth the allocator's sweep.</summary>
+    private const long GiveBackBytes = 4 << 20;
+
     private static double _nextPoll;
     private static bool _wasLow;
     private static bool _givingBack;
@@ -45,10 +48,14 @@ public static partial class MemoryWatch
         _givingBack = true;
     }
 
-    /// <summary>Called by the graphics device once it has deleted the copies of what was collected.</summary>
-    internal static void GiveBackIfAsked()
+    /// <summary>
+    /// Called by the graphics device each frame, with the bytes of the textures that it has just deleted: a map's painted ground
+    /// is many megabytes, which the driver frees to the C allocator; after that, or after <see cref="ReleaseUnused"/>, the
+    /// allocator gives its free pages back.
+    /// </summary>
+    internal static void GiveBackAfterDropping(long textureBytes)
     {
-        if (!_givingBack)
+        if (!_givingBack && textureBytes < GiveBackBytes)
             return;
         _givingBack = false;
         if (_cannotTrim || !OperatingSystem.IsLinux())
