@@ -9,6 +9,9 @@ public static class BubbleTemplates
     private static readonly Vector2 PriceInner = new(Theme.PricePill.X + Theme.Padding * 2, Theme.PricePill.Y + Theme.Padding);
     private static readonly Vector2 CountInner = new(118, 58);
     private static readonly Vector2 ButtonRowInner = new(Theme.BubbleButton * 2 + Theme.Gap * 3, Theme.BubbleButton + Theme.Gap);
+    /// <summary>How far under the point that it is given the placement row hangs.</summary>
+    private const float PlacingDrop = 14;
+
     private static readonly Vector2 TileRowInner = new(Theme.BubbleButton * 5 + Theme.Gap * 6, Theme.BubbleButton + Theme.Gap);
 
     [RegistersContent]
@@ -92,7 +95,10 @@ public static class BubbleTemplates
         return bubble;
     }
 
-    /// <summary>Cancel, Sell, Stash, Rotate and Done over an object that is being placed on the farm.</summary>
+    /// <summary>
+    /// Cancel, Sell, Stash, Rotate and Done, a row of round buttons that hangs a little under the front edge of an object being
+    /// placed on the farm, clear of the object and of its tiles.
+    /// </summary>
     public static TileBubble Placing()
     {
         var cancel = BubbleParts.RoundButton("Cancel", "cross", Theme.Red);
@@ -100,8 +106,8 @@ public static class BubbleTemplates
         var stash = BubbleParts.RoundButton("Stash", "backpack", Theme.Blue);
         var rotate = BubbleParts.RoundButton("Rotate", "refresh", Theme.Blue);
         var done = BubbleParts.RoundButton("Done", "tick", Theme.Green);
-        var node = BubbleParts.Plate(nameof(TileBubble), TileRowInner,
-            Ui.Row(Theme.Gap, cancel, sell, stash, rotate, done).At(new Vector2(0.5f)));
+        var node = Ui.Node(nameof(TileBubble), TileRowInner, Ui.Row(Theme.Gap, cancel, sell, stash, rotate, done).At(new Vector2(0.5f)));
+        node.Rect().Pivot = new Vector2(0.5f, 1 + PlacingDrop / TileRowInner.Y);
         var bubble = node.Add(new TileBubble
         {
             _rectTransform = node.Rect(), _buttonDone = done.GetComponent<Button>()!, _buttonStash = stash.GetComponent<Button>()!,

@@ -25,10 +25,11 @@ namespace Solvarra.Content.Startup;
 internal static class HomeMapScene
 {
     /// <summary>
-    /// Where the map camera may look, in world units: the yard from the orchard to the pen and from the lane up to the house,
-    /// far enough from the woods' edge that the view does not run off the painted ground.
+    /// Where the map camera may look, in world units: the yard from the orchard to the pen, and from the lane up past the
+    /// house and barn to the yard's top edge, so that what stands there comes to the middle of the view, clear of the top
+    /// bar; far enough from the woods' edge that the view does not run off the painted ground.
     /// </summary>
-    private static readonly Rect Looked = new(-5, -3.5f, 10, 5.5f);
+    private static readonly Rect Looked = new(-5, -3.5f, 10, 7);
 
     /// <summary>Behind everything, where the ground ends.</summary>
     private static readonly Color Background = Color.Rgb(0x62AE3C);

@@ -14,6 +14,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     private readonly GL _gl;
     private readonly GRContext _skia;
     private readonly DeviceCopies<Mesh, GpuMesh> _meshes = new();
+    private readonly VertexStaging _staging = new();
     private readonly ProgramCache _programs;
     private readonly TextureCache _textures;
     private readonly InstanceBuffer _instances;
@@ -169,7 +170,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     internal GpuMesh Bind(Mesh mesh)
     {
         if (!_meshes.TryGetValue(mesh, out var uploaded))
-            _meshes.Add(mesh, uploaded = new GpuMesh(_gl));
+            _meshes.Add(mesh, uploaded = new GpuMesh(_gl, _staging));
         uploaded.Bind(mesh);
         return uploaded;
     }

@@ -29,7 +29,7 @@ public sealed class TileBubble : Component, ISortableBubble
 
     public bool KeepVisible => false;
 
-    /// <summary>Over every other bubble: the buttons that place the object being moved must never lie under a neighbour's.</summary>
+    /// <summary>Over every other bubble: it is the one the player is acting through.</summary>
     public int SortPriority => 2;
 
     /// <summary>Presses travel on <see cref="OnClick"/> only.</summary>

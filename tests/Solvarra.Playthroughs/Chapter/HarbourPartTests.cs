@@ -1,0 +1,93 @@
+using Generated.Common;
+using Generated.Dump;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Startup;
+using Solvarra.Harness;
+using Solvarra.Harness.Fixtures;
+using Solvarra.Playthroughs.Quests;
+using Solvarra.Rules.Maps;
+using Xunit.Abstractions;
+
+namespace Solvarra.Playthroughs.Chapter;
+
+public sealed class HarbourPartTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public HarbourPartTests(ITestOutputHelper output) => _output = output;
+
+    [Fact]
+    public void The_harbour_is_played_from_its_first_arrival_to_the_first_arrival_on_the_stone_circle()
+    {
+        using var game = ArriveFromTheWoods(new PlaythroughOptions { Pictures = Environment.GetEnvironmentVariable("SOLVARRA_PICTURES") == "1" });
+        var started = DateTime.UtcNow;
+        HarbourPart.Play(game);
+        _output.WriteLine($"harbour part: {DateTime.UtcNow - started:mm\\:ss} wall time");
+        Assert.Null(game.UnexpectedLog());
+        game.AssertRecordsAgree();
+    }
+
+    /// <summary>
+    /// A player as the woods leave them: the farm has its mill, workshop and bakery, the level opens the harbour, the camp is
+    /// lit, the boat has taken them home, and they have just sailed to the harbour for the first time.
+    /// </summary>
+    private static Playthrough ArriveFromTheWoods(PlaythroughOptions options)
+    {
+        var game = WoodsFinale.Boot(options);
+        try
+        {
+            game.Service.EditAccount(GameFlowController.GetUserId(), dump => Arrange(dump, game.Now));
+            game.Restart(after: TimeSpan.FromSeconds(5));
+            game.WaitUntil(() => SceneManager.ActiveScene.Name == WoodsFinale.Map && game.IsPlaying, TimeSpan.FromMinutes(1));
+            game.Wait(TimeSpan.FromSeconds(3));
+            QuestCards.PutAway(game);
+            var boat = WoodsFinale.LightTheCamp(game);
+            var popUp = WoodsFinale.OpenCompletion(game, boat);
+            game.Wait(TimeSpan.FromSeconds(1));
+            game.Click(popUp._goButtonRoot);
+            game.WaitUntil(() => SceneManager.ActiveScene.Name == Constants.HomeLocation && game.IsPlaying, TimeSpan.FromMinutes(1));
+            game.Wait(TimeSpan.FromSeconds(3));
+            QuestCards.PutAwayOpen(game);
+            game.TravelTo(HarbourPart.Map);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    private const int Windmill = 10, Bakery = 11, Workshop = 12;
+
+    private static void Arrange(DumpData dump, DateTimeOffset now)
+    {
+        dump.User.Xp = 150;
+        dump.User.ClaimedLevel = 3;
+        dump.User.LastEnergyValue = 40;
+        dump.User.LastEnergyTimestamp = Timestamp.FromDateTimeOffset(now);
+        Set(dump.User.Inventory.Materials, "soft", 220);
+        Set(dump.User.Inventory.Materials, "wheat", 6);
+        Set(dump.User.Inventory.Materials, "flour", 1);
+        Set(dump.User.Inventory.Materials, "grass", 2);
+
+        var home = dump.MapStates.First(map => Constants.IsHomeLocation(map.MapName));
+        var next = FarmObjects.NextId(home.FarmObjects);
+        foreach (var (design, x, z) in new[] { (Windmill, -5.5f, 2.5f), (Workshop, 3.5f, 2.5f), (Bakery, 1.5f, -0.5f) })
+        {
+            var id = next++;
+            home.FarmObjects.Add(new FarmObjectState { PathId = id, BalanceId = design, Placed = true });
+            home.FootPrints.Add(new FootPrintMovingState { Id = id, Position = new Position { X = x, Z = z } });
+        }
+    }
+
+    private static void Set(Google.Protobuf.Collections.RepeatedField<MaterialRequest> materials, string material, int count)
+    {
+        if (materials.FirstOrDefault(entry => entry.Material == material) is { } held)
+            materials.Remove(held);
+        materials.Add(new MaterialRequest { Material = material, Count = count });
+    }
+}
