@@ -29,7 +29,8 @@ internal static class HarbourQuestLine
         .Quest("MarketDay", "QuestMarketDay", "QuestMarketDayText", Pay(xp: 20, soft: 60),
             Repair(Map, FishStall, 1, "QuestStockStall"))
         .Quest("KeeperOfTheLight", "QuestKeeperOfTheLight", "QuestKeeperOfTheLightText", Pay(xp: 40, soft: 100, energy: 30),
-            Repair(Map, Lighthouse, 1, "QuestMendLighthouse"));
+            Repair(Map, Lighthouse, 1, "QuestMendLighthouse"))
+        .ThenFinishMap();
 
     private static Reward Pay(int xp, int soft, int energy = 0) =>
         new() { Xp = xp, Energy = energy, Materials = { new MaterialRequest { Material = "soft", Count = soft } } };

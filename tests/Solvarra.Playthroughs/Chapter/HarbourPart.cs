@@ -49,6 +49,7 @@ public static class HarbourPart
             var lines = new List<string> { $"stairs stage {st.ActiveStage} fog {st.IsFogProducer} reach {st.IsReachable()} links {string.Join(",", st.GetConnections())}" };
             foreach (var v in SceneManager.FindAll<RemovableViewController>().Where(v => v.PathPlacedId is >= 2700 and < 2900))
                 lines.Add($"  {v.PathPlacedId} {v.RemovableType} active {v.IsActive} reach {v.IsReachable()}");
+            if (Directory.Exists("/tmp/hb"))
             File.AppendAllLines("/tmp/hb/state.txt", lines);
         }
         Picture(game, "stairs-mended");
@@ -105,6 +106,7 @@ public static class HarbourPart
         foreach (var group in SceneManager.FindAll<RemovableViewController>().Where(v => v.IsActive).GroupBy(v => v.RemovableType))
             lines.Add($"  {group.Key}: {group.Count()} reachable {group.Count(v => v.IsReachable())}");
         lines.Add("  objects " + string.Join(" ", SceneManager.FindAll<MapObjectView>().Select(v => $"{v.PathPlacedId}:{v.ActiveStage}{(v.IsVisible ? "v" : "")}")));
-        File.AppendAllLines("/tmp/hb/state.txt", lines);
+        if (Directory.Exists("/tmp/hb"))
+            File.AppendAllLines("/tmp/hb/state.txt", lines);
     }
 }
