@@ -50,7 +50,22 @@ internal static class HarbourHands
             return;
         var wait = TimeSpan.FromMinutes(need - now) + TimeSpan.FromSeconds(5);
         WaitedIn(game).ForEnergy += wait;
-        game.Jump(wait);
+        Sleep(game, wait);
+    }
+
+    /// <summary>
+    /// Lets the time pass as a player does: a short wait with the game open, a long one with the game closed and started
+    /// again afterwards.
+    /// </summary>
+    public static void Sleep(Playthrough game, TimeSpan span)
+    {
+        if (span > TimeSpan.FromSeconds(90))
+        {
+            Restart(game, span);
+            return;
+        }
+        game.Jump(span);
+        game.WaitUntil(() => game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Step(30);
         QuestCards.PutAwayOpen(game);
     }
@@ -219,9 +234,14 @@ internal static class HarbourHands
     {
         OpenWay(game, target);
         WaitForEnergy(game, 5);
+        var stage = target.ActiveStage;
         try
         {
             Repair(game, target);
+        }
+        catch (PlaythroughException) when (MapObject(target.PathPlacedId).ActiveStage > stage)
+        {
+            Trace($"  mended {target.PathPlacedId} through a new view\n");
         }
         catch
         {
@@ -311,8 +331,7 @@ internal static class HarbourHands
                 break;
             var batch = Math.Min(wanted, 2);
             FarmHands.Produce(game, maker, material, batch);
-            game.Jump(takes * batch);
-            game.Step(30);
+            Sleep(game, takes * batch);
             Pan(game, maker.GetWorldPosition());
             FarmHands.Collect(game, maker);
         }
@@ -329,8 +348,7 @@ internal static class HarbourHands
             if (Held("wheat") >= count)
                 break;
             FarmHands.Sow(game, "wheat");
-            game.Jump(FarmHands.UntilRipe());
-            game.Step(30);
+            Sleep(game, FarmHands.UntilRipe());
         }
     }
 
