@@ -29,8 +29,16 @@ try
     {
         if (options.ServePort is { } port)
             return await Serve(profile, port, options.Developer);
-        using var service = ServiceLink.Open(profile, options);
-        (exitCode, relaunch) = Play(profile, options, service);
+        // The service starts while the window opens and the loading screen is built; the game asks it nothing before that.
+        var starting = ServiceLink.Start(profile, options);
+        try
+        {
+            (exitCode, relaunch) = Play(profile, options, starting);
+        }
+        finally
+        {
+            Stop(starting);
+        }
     }
 
     // The new copy needs the profile, so this one lets go of it first.
@@ -43,10 +51,9 @@ catch (Exception failure) when (failure is LaunchException or GraphicsUnavailabl
     return Report(failure, Failed);
 }
 
-static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options, ServiceLink service)
+static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options, Task<ServiceLink> starting)
 {
     using var host = GameHost.Open(Application.ProductName, options.Size, profile.Folder);
-    service.Apply();
     EngineLog.Logged += static entry =>
     {
         if (entry.Kind >= LogKind.Warning)
@@ -55,8 +62,22 @@ static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options
     GameFlowController.FixCulture();
     Catalogue.Manifest = GameContent.BuildManifest();
     Catalogue.LoadScene(LoadingScene, SceneMode.Single);
+    starting.GetAwaiter().GetResult().Apply();
     MainThread.Post(static () => GameFlowController.StartGame().Forget());
     return (host.Run(), host.WantsRelaunch);
+}
+
+// Once it is up, the service stops with the game, even when the window could not open. A service that could not start is
+// what the game reports, unless the window failed first.
+static void Stop(Task<ServiceLink> starting)
+{
+    try
+    {
+        starting.GetAwaiter().GetResult().Dispose();
+    }
+    catch (Exception failure) when (failure is LaunchException or ServiceStartException)
+    {
+    }
 }
 
 static async Task<int> Serve(Profile profile, int port, bool developer)

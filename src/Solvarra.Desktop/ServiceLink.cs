@@ -24,16 +24,21 @@ internal sealed class ServiceLink : IDisposable
     /// <summary>The https address that serves the version document.</summary>
     public Uri Address => _address;
 
-    /// <summary>Starts the embedded service, unless the player connects to another. Blocks, so the window stays on this thread.</summary>
-    /// <exception cref="LaunchException">The certificate to trust cannot be read.</exception>
-    /// <exception cref="ServiceStartException">The embedded service cannot start.</exception>
-    public static ServiceLink Open(Profile profile, LaunchOptions options)
+    /// <summary>
+    /// Starts the embedded service on a worker, so that the window can open meanwhile, unless the player connects to another.
+    /// </summary>
+    /// <exception cref="LaunchException">The certificate to trust cannot be read; thrown at once.</exception>
+    /// <returns>The link, or a <see cref="ServiceStartException"/> when the embedded service cannot start.</returns>
+    public static Task<ServiceLink> Start(Profile profile, LaunchOptions options)
     {
         if (options.Connect is { } other)
-            return new ServiceLink(null, other, options.Trust is { } file ? ReadCertificate(file) : null);
+            return Task.FromResult(new ServiceLink(null, other, options.Trust is { } file ? ReadCertificate(file) : null));
 
-        var service = ServiceHost.StartAsync(Embedded(profile.Folder, options.Developer)).GetAwaiter().GetResult();
-        return new ServiceLink(service, service.Address, service.Certificate);
+        return Task.Run(async () =>
+        {
+            var service = await ServiceHost.StartAsync(Embedded(profile.Folder, options.Developer)).ConfigureAwait(false);
+            return new ServiceLink(service, service.Address, service.Certificate);
+        });
     }
 
     /// <summary>The settings of a service in this process, or run alone: sign-ins are those of this process.</summary>

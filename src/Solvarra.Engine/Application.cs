@@ -19,6 +19,13 @@ public static class Application
     /// <summary>Frames a second that the window aims for; 0 or less follows the display.</summary>
     public static int TargetFrameRate { get; set; }
 
+    /// <summary>
+    /// While positive, the window draws at most this many frames a second, and the frames between only tick, without waiting
+    /// for the display: work that goes a frame at a time, such as a start behind a loading screen, is not held up by pictures
+    /// that show nothing new. 0 or less draws every frame.
+    /// </summary>
+    public static int MostDrawnFrameRate { get; set; }
+
     /// <summary>True while minimised. Frames keep ticking.</summary>
     public static bool IsPaused { get; private set; }
 
@@ -140,7 +147,7 @@ public static class Application
         QuitSteps.Clear();
         _quitting = null;
         DataPath = "";
-        TargetFrameRate = ExitCode = 0;
+        TargetFrameRate = MostDrawnFrameRate = ExitCode = 0;
         IsPaused = IsQuitting = HasQuit = WantsRelaunch = false;
         Browser = OpenInSystemBrowser;
     }

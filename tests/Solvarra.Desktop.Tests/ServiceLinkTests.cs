@@ -33,7 +33,7 @@ public sealed class ServiceLinkTests : IDisposable
         var options = new LaunchOptions(_folder, new Vector2Int(800, 600), null, connect, trust, Developer: false);
         using var loop = new GameLoop();
         using var profile = Profile.Open(Path.Combine(_folder, "game"));
-        using var link = ServiceLink.Open(profile, options);
+        using var link = ServiceLink.Start(profile, options).GetAwaiter().GetResult();
 
         link.Apply();
         var document = OxanRemoteConfigResolver.ResolveVersionUrlAsync("sv-1.0.0-android");

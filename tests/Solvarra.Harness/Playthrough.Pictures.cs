@@ -20,7 +20,7 @@ public sealed partial class Playthrough
             : Path.Combine(AppContext.BaseDirectory, "shots");
 
     /// <summary>Whether the run was started with pictures, so that <see cref="Screenshot"/> can draw.</summary>
-    public bool TakesPictures => _device is not null;
+    public bool HasPictures => _device is not null;
 
     /// <summary>Draws the screen as it is now to <c>&lt;name&gt;.png</c> in <see cref="ShotsFolder"/>.</summary>
     /// <returns>The picture's path.</returns>

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Ui.Bubbles;
 
@@ -9,6 +10,11 @@ public static class BubbleTemplates
     private static readonly Vector2 PriceInner = new(Theme.PricePill.X + Theme.Padding * 2, Theme.PricePill.Y + Theme.Padding);
     private static readonly Vector2 CountInner = new(118, 58);
     private static readonly Vector2 ButtonRowInner = new(Theme.BubbleButton * 2 + Theme.Gap * 3, Theme.BubbleButton + Theme.Gap);
+    /// <summary>How far under the point that it is given the placement row hangs.</summary>
+    private const float PlacingDrop = 14;
+
+    private static readonly SKColor PlacingDoneRefused = new(0x90909090);
+
     private static readonly Vector2 TileRowInner = new(Theme.BubbleButton * 5 + Theme.Gap * 6, Theme.BubbleButton + Theme.Gap);
 
     [RegistersContent]
@@ -92,7 +98,10 @@ public static class BubbleTemplates
         return bubble;
     }
 
-    /// <summary>Cancel, Sell, Stash, Rotate and Done over an object that is being placed on the farm.</summary>
+    /// <summary>
+    /// Cancel, Sell, Stash, Rotate and Done, a row of round buttons that hangs a little under the front edge of an object being
+    /// placed on the farm, clear of the object and of its tiles.
+    /// </summary>
     public static TileBubble Placing()
     {
         var cancel = BubbleParts.RoundButton("Cancel", "cross", Theme.Red);
@@ -100,14 +109,16 @@ public static class BubbleTemplates
         var stash = BubbleParts.RoundButton("Stash", "backpack", Theme.Blue);
         var rotate = BubbleParts.RoundButton("Rotate", "refresh", Theme.Blue);
         var done = BubbleParts.RoundButton("Done", "tick", Theme.Green);
-        var node = BubbleParts.Plate(nameof(TileBubble), TileRowInner,
-            Ui.Row(Theme.Gap, cancel, sell, stash, rotate, done).At(new Vector2(0.5f)));
+        var node = Ui.Node(nameof(TileBubble), TileRowInner, Ui.Row(Theme.Gap, cancel, sell, stash, rotate, done).At(new Vector2(0.5f)));
+        node.Rect().Pivot = new Vector2(0.5f, 1 + PlacingDrop / TileRowInner.Y);
         var bubble = node.Add(new TileBubble
         {
             _rectTransform = node.Rect(), _buttonDone = done.GetComponent<Button>()!, _buttonStash = stash.GetComponent<Button>()!,
             _buttonSell = sell.GetComponent<Button>()!, _buttonCancel = cancel.GetComponent<Button>()!,
             _buttonRotate = rotate.GetComponent<Button>()!,
         });
+        // Done stays in the row where the object may not stand; it greys out plainly, so that the player sees why it will not go.
+        done.GetComponent<Button>()!.DisabledColor = PlacingDoneRefused.ToColor();
         done.OnClick(bubble, static b => b.DoneButtonClick());
         stash.OnClick(bubble, static b => b.StashButtonClicked());
         sell.OnClick(bubble, static b => b.SellButtonClicked());

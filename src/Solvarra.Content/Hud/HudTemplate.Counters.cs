@@ -97,7 +97,7 @@ internal static partial class HudTemplate
         var view = new EnergyUiViewController
         {
             _available = available.GetComponent<Text>()!, _max = max.GetComponent<Text>()!, _progress = fill,
-            _regularColor = Theme.White.ToColor(), _spendColor = Theme.Shortage.ToColor(),
+            _regularColor = Theme.White.ToColor(), _spendColor = Theme.Shortage.ToColor(), _bonusColor = Theme.Gold.Top.ToColor(),
             _textAnimationCurve = Bump, _textAnimationDuration = PulseSeconds, _textAnimationScales = new Vector3(PulseGrowth),
         };
         var add = AddButton(HUDBuyButton.Goods.Energy).OnClick(view, static v => v.ShowBuyEnergy());

@@ -14,22 +14,23 @@ internal static class UplandQuestLine
     private const int Waystone = 401, Hut = 402, Bridge = 404, Circle = 405, Tower = 406, Fold = 408;
 
     public static QuestLine Line { get; } = new QuestLine(Map)
-        .Quest("TheDroveRoad", "QuestTheDroveRoad", "QuestTheDroveRoadText", Pay(xp: 6, soft: 20),
+        .Quest("TheDroveRoad", "QuestTheDroveRoad", "QuestTheDroveRoadText", Pay(xp: 10, soft: 30),
             CutDown("bracken", 4, "QuestCutBracken"))
-        .Quest("TheWaystone", "QuestTheWaystone", "QuestTheWaystoneText", Pay(xp: 15, soft: 40),
+        .Quest("TheWaystone", "QuestTheWaystone", "QuestTheWaystoneText", Pay(xp: 30, soft: 50),
             Repair(Map, Waystone, 1, "QuestRaiseWaystone"))
-        .Quest("ShepherdsHut", "QuestShepherdsHut", "QuestShepherdsHutText", Pay(xp: 15, soft: 40, energy: 20),
+        .Quest("ShepherdsHut", "QuestShepherdsHut", "QuestShepherdsHutText", Pay(xp: 40, soft: 60, energy: 25),
             Repair(Map, Hut, 1, "QuestRoofHut"))
-        .Quest("RuneStones", "QuestRuneStones", "QuestRuneStonesText", Pay(xp: 20, soft: 50),
+        .Quest("RuneStones", "QuestRuneStones", "QuestRuneStonesText", Pay(xp: 50, soft: 60),
             Collect("rune_stone", 4, "QuestGatherRunes"))
-        .Quest("TheFold", "QuestTheFold", "QuestTheFoldText", Pay(xp: 20, soft: 50),
+        .Quest("TheFold", "QuestTheFold", "QuestTheFoldText", Pay(xp: 60, soft: 80, energy: 20),
             Repair(Map, Fold, 1, "QuestMendFold"))
-        .Quest("OverTheBeck", "QuestOverTheBeck", "QuestOverTheBeckText", Pay(xp: 30, soft: 70, energy: 25),
+        .Quest("OverTheBeck", "QuestOverTheBeck", "QuestOverTheBeckText", Pay(xp: 80, soft: 100, energy: 30),
             Repair(Map, Bridge, 1, "QuestMendBeckBridge"))
-        .Quest("RaiseTheCircle", "QuestRaiseTheCircle", "QuestRaiseTheCircleText", Pay(xp: 50, soft: 120),
+        .Quest("RaiseTheCircle", "QuestRaiseTheCircle", "QuestRaiseTheCircleText", Pay(xp: 120, soft: 150, energy: 30),
             Repair(Map, Circle, 1, "QuestRaiseCircle"))
-        .Quest("TheWatchTower", "QuestTheWatchTower", "QuestTheWatchTowerText", Pay(xp: 60, soft: 150, energy: 40),
-            Repair(Map, Tower, 1, "QuestRebuildTower"));
+        .Quest("TheWatchTower", "QuestTheWatchTower", "QuestTheWatchTowerText", Pay(xp: 200, soft: 250, energy: 40),
+            Repair(Map, Tower, 1, "QuestRebuildTower"))
+        .ThenFinishMap();
 
     private static Reward Pay(int xp, int soft, int energy = 0) =>
         new() { Xp = xp, Energy = energy, Materials = { new MaterialRequest { Material = "soft", Count = soft } } };

@@ -36,6 +36,14 @@ public static class SoundLibrary
         ["moor_wind"] = () => MoorAmbience.Build().ToLoop("moor_wind", MoorAmbience.Length, peak: 0.35f),
     };
 
+    /// <summary>
+    /// The theme that plays from the first screen on takes most of a second to synthesise, so a worker starts on it as soon as
+    /// the content is registered, while the game connects. A clip never changes, so every game of the process shares it.
+    /// </summary>
+    private const string FirstTheme = "home_theme";
+
+    private static readonly Lazy<AudioClip> FirstThemeClip = new(() => Builders[FirstTheme]());
+
     public static IEnumerable<string> Names => Builders.Keys;
 
     /// <summary>Makes the sound afresh; the catalogue keeps the one it loads.</summary>
@@ -47,6 +55,8 @@ public static class SoundLibrary
     private static void Register(Manifest manifest)
     {
         foreach (var (name, build) in Builders)
-            manifest.Add(Folder + name, build);
+            manifest.Add(Folder + name, name == FirstTheme ? static () => FirstThemeClip.Value : build);
+        if (!FirstThemeClip.IsValueCreated)
+            _ = Task.Run(static () => FirstThemeClip.Value);
     }
 }

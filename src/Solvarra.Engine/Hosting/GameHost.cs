@@ -19,6 +19,9 @@ public sealed unsafe class GameHost : IDisposable
     // With the display's own pacing at work the host never has to wait; without it, this keeps the frames near its rate.
     private const double RefreshAllowance = 1.1;
 
+    // A frame that is not drawn still leaves the other threads a moment.
+    private const double UndrawnFrameRate = 1000;
+
     private readonly GlWindow _window;
     private readonly GameLoop _loop;
     private readonly GraphicsDevice _device;
@@ -27,6 +30,8 @@ public sealed unsafe class GameHost : IDisposable
     private readonly PosixSignalRegistration[] _stopSignals;
     private readonly GCHandle _self;
     private long _lastFrame;
+    private long _lastDrawn;
+    private bool _drawn;
     private double _elapsed = 1 / UsualRefreshRate;
     private int _stopsAsked;
     private bool _textInput;
@@ -95,7 +100,7 @@ public sealed unsafe class GameHost : IDisposable
         {
             TakeEvents();
             RunFrame();
-            _pacer.Wait(FrameRate());
+            _pacer.Wait(_drawn ? FrameRate() : UndrawnFrameRate);
         }
 
         WantsRelaunch = Application.WantsRelaunch;
@@ -145,7 +150,8 @@ public sealed unsafe class GameHost : IDisposable
     {
         FollowWishes();
         _loop.Tick((float)_elapsed);
-        if (!Application.IsPaused)
+        _drawn = !Application.IsPaused && IsDrawDue();
+        if (_drawn)
             Draw();
         var now = Stopwatch.GetTimestamp();
         _elapsed = Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
@@ -218,8 +224,12 @@ public sealed unsafe class GameHost : IDisposable
             _window.SetVerticalSync((_verticalSync = followDisplay).Value);
     }
 
+    private bool IsDrawDue() => Application.MostDrawnFrameRate <= 0
+        || Stopwatch.GetElapsedTime(_lastDrawn).TotalSeconds >= 1.0 / Application.MostDrawnFrameRate;
+
     private void Draw()
     {
+        _lastDrawn = Stopwatch.GetTimestamp();
         _device.Render(_window.PixelSize);
         _window.Swap();
     }

@@ -5,6 +5,11 @@ namespace Solvarra.Engine.Ui;
 /// <summary>Paints every enabled canvas, from the lowest sorting order to the highest, over the 3D picture.</summary>
 public static class CanvasPainter
 {
+    private static int _recordings;
+
+    /// <summary>Whether the painting goes into a recording, to be played back later, rather than onto a surface.</summary>
+    internal static bool IsRecording => _recordings > 0;
+
     /// <summary>Called by the graphics device once a frame, after the cameras have drawn.</summary>
     /// <param name="canvas">Covers the whole target; its origin is the top-left corner and y runs down, in device pixels.</param>
     /// <remarks>A canvas that did not change since the last frame is drawn from a picture kept from then.</remarks>
@@ -15,6 +20,34 @@ public static class CanvasPainter
         {
             layer.Cache ??= new LayerCache();
             layer.Cache.Paint(canvas, layer, pixelSize, toDevice);
+        }
+    }
+
+    /// <summary>Paints an object of a layer and what lies under it into a recording, where kept pictures paint live.</summary>
+    internal static void RecordNode(SKCanvas recording, Transform node, Canvas layer, float alpha, SKMatrix toDevice)
+    {
+        _recordings++;
+        try
+        {
+            PaintNode(recording, node, layer, alpha, toDevice);
+        }
+        finally
+        {
+            _recordings--;
+        }
+    }
+
+    /// <summary>Paints one layer into a recording, where kept pictures paint live.</summary>
+    internal static void RecordLayer(SKCanvas recording, Canvas layer, SKMatrix toDevice)
+    {
+        _recordings++;
+        try
+        {
+            PaintLayer(recording, layer, toDevice);
+        }
+        finally
+        {
+            _recordings--;
         }
     }
 
@@ -62,14 +95,27 @@ public static class CanvasPainter
         if (!sceneObject.ActiveInHierarchy || (node != layer.Transform && sceneObject.GetComponent<Canvas>() is { IsLayer: true }))
             return;
         var components = sceneObject.Components;
+        PictureCache? kept = null;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is CanvasGroup { IsActiveAndEnabled: true } group)
                 alpha = (group.IgnoreParentGroups ? 1 : alpha) * group.Alpha;
+            else if (components[i] is PictureCache { IsActiveAndEnabled: true } cache && node is RectTransform && node != layer.Transform)
+                kept = cache;
         }
 
         if (alpha <= 0)
             return;
+        if (kept is not null)
+            kept.Paint(canvas, layer, alpha, toDevice);
+        else
+            PaintNode(canvas, node, layer, alpha, toDevice);
+    }
+
+    /// <summary>Paints an object of a layer and what lies under it, once its fade is known.</summary>
+    internal static void PaintNode(SKCanvas canvas, Transform node, Canvas layer, float alpha, SKMatrix toDevice)
+    {
+        var components = node.SceneObject.Components;
         var saved = canvas.Save();
         if (node is RectTransform rect)
         {
@@ -126,6 +172,76 @@ public static class CanvasPainter
         canvas.SetMatrix(outer);
     }
 
+    /// <summary>
+    /// Changes whenever anything that the picture of an object and what lies under it depends on changes, except where the
+    /// object stands on the screen: the device's matrices are taken from the object's own corner.
+    /// </summary>
+    internal static long Fingerprint(RectTransform root, Canvas layer, float alpha, SKMatrix toDevice)
+    {
+        var hash = new Fingerprint();
+        var corner = BoxToDevice(root, toDevice);
+        hash.Add(Quantised(alpha));
+        AddPlacedTree(ref hash, root, layer, toDevice, new SKPoint(corner.TransX, corner.TransY));
+        return hash.Value;
+    }
+
+    /// <summary>The device's place of an object's box: the corner of its top left.</summary>
+    internal static SKPoint CornerOf(RectTransform rect, SKMatrix toDevice)
+    {
+        var matrix = BoxToDevice(rect, toDevice);
+        return new SKPoint(matrix.TransX, matrix.TransY);
+    }
+
+    /// <summary>The device's box round the rectangles of an object and of what lies under it.</summary>
+    internal static SKRect BoundsOf(Transform node, Canvas layer, SKMatrix toDevice)
+    {
+        var bounds = SKRect.Empty;
+        var sceneObject = node.SceneObject;
+        if (!sceneObject.ActiveInHierarchy || (node != layer.Transform && sceneObject.GetComponent<Canvas>() is { IsLayer: true }))
+            return bounds;
+        if (node is RectTransform rect)
+        {
+            var size = rect.Size;
+            bounds = BoxToDevice(rect, toDevice).MapRect(SKRect.Create(size.X, size.Y));
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = BoundsOf(node.GetChild(i), layer, toDevice);
+            if (!child.IsEmpty)
+                bounds = bounds.IsEmpty ? child : SKRect.Union(bounds, child);
+        }
+
+        return bounds;
+    }
+
+    private static void AddPlacedTree(ref Fingerprint hash, Transform node, Canvas layer, SKMatrix toDevice, SKPoint corner)
+    {
+        var sceneObject = node.SceneObject;
+        if (!sceneObject.ActiveInHierarchy || sceneObject.GetComponent<Canvas>() is { IsLayer: true })
+        {
+            hash.Add(-1);
+            return;
+        }
+
+        if (node is RectTransform rect)
+        {
+            var matrix = BoxToDevice(rect, toDevice);
+            var size = rect.Size;
+            foreach (var value in (ReadOnlySpan<float>)[matrix.ScaleX, matrix.SkewX, matrix.SkewY, matrix.ScaleY,
+                matrix.TransX - corner.X, matrix.TransY - corner.Y, size.X, size.Y])
+                hash.Add(Quantised(value));
+        }
+
+        AddStamps(ref hash, sceneObject);
+        hash.Add(node.ChildCount);
+        for (var i = 0; i < node.ChildCount; i++)
+            AddPlacedTree(ref hash, node.GetChild(i), layer, toDevice, corner);
+    }
+
+    /// <summary>Steps of a 256th, finer than anything shows, and coarse enough that a sum's last bits do not count.</summary>
+    private static int Quantised(float value) => (int)MathF.Round(value * 256);
+
     private static void AddTree(ref Fingerprint hash, Transform node, Canvas layer)
     {
         var sceneObject = node.SceneObject;
@@ -162,6 +278,9 @@ public static class CanvasPainter
             }
         }
     }
+
+    [CleanSlate]
+    private static void Reset() => _recordings = 0;
 
     /// <summary>From the screen, origin bottom left and y up, to the device, origin top left and y down.</summary>
     private static SKMatrix ScreenToDevice(Vector2Int pixelSize) =>

@@ -76,7 +76,7 @@ internal sealed class LayerCache : IDisposable
         var screen = SKRectI.Create(_size.X, _size.Y);
         using var recorder = new SKPictureRecorder();
         var recording = recorder.BeginRecording(SKRect.Create(_size.X, _size.Y), useRTree: true);
-        CanvasPainter.PaintLayer(recording, layer, toDevice);
+        CanvasPainter.RecordLayer(recording, layer, toDevice);
         using var drawing = recorder.EndRecording();
         var bounds = SKRectI.Intersect(SKRectI.Ceiling(drawing.CullRect, outwards: true), screen);
         if (bounds.IsEmpty)

@@ -20,6 +20,12 @@ public sealed class LoadingViewController : Component
     private const string LoadingCameraName = "LoadingSceneCamera";
     private const float BytesPerMegabyte = 1024 * 1024;
 
+    /// <summary>
+    /// Pictures a second while the view is up: enough for its bar and glow to move smoothly, and the loading behind it, which
+    /// goes a frame at a time, runs on between them.
+    /// </summary>
+    private const int ShownFrameRate = 20;
+
     [Authored] internal Text _loadingStatusText = null!;
     [Authored] internal Text _debugLoading = null!;
     [Authored] internal Slider _progressBar = null!;
@@ -137,6 +143,7 @@ public sealed class LoadingViewController : Component
 
     protected override void OnEnabled()
     {
+        Application.MostDrawnFrameRate = ShownFrameRate;
         if (SceneManager.ActiveScene.Name != LoadingSceneName)
             return;
         foreach (var root in SceneManager.ActiveScene.Roots)
@@ -151,6 +158,7 @@ public sealed class LoadingViewController : Component
 
     protected override void OnDisabled()
     {
+        Application.MostDrawnFrameRate = 0;
         Stop(ref _progressRoutine);
         Stop(ref _adviceRoutine);
         Stop(ref _downloadRoutine);

@@ -115,6 +115,47 @@ public sealed class PaintTests : UiFixture
     }
 
     [Fact]
+    public void A_part_that_keeps_its_picture_is_copied_where_it_moves_and_painted_again_when_it_changes()
+    {
+        var bubble = Add(Box("Bubble", Vector2.Zero, new Vector2(100, 100), new Vector2(60, 40)));
+        bubble.Add(new Image { Color = Color.Rgb(0xFF0000) });
+        var kept = bubble.Add(new PictureCache());
+        var label = Add(Box("Label", Vector2.Zero, new Vector2(30, 20), new Vector2(50, 16)), bubble)
+            .Add(new Text { Value = "12", FontSize = 14, Color = Color.White });
+        Tick();
+        Paint();
+
+        for (var i = 0; i < 4; i++)
+            Move();
+
+        Assert.True(kept.WasCached);
+        var copied = Picture();
+        kept.IsEnabled = false;
+        Paint();
+        Assert.Equal(Picture(), copied);
+
+        kept.IsEnabled = true;
+        label.Value = "13";
+        Move();
+        Assert.False(kept.WasCached);
+        Move();
+        Move();
+        Assert.True(kept.WasCached);
+        var changed = Picture();
+        kept.IsEnabled = false;
+        Paint();
+        Assert.Equal(Picture(), changed);
+        Assert.NotEqual(copied, changed);
+
+        void Move()
+        {
+            RectOf(bubble).AnchoredPosition += new Vector2(-5, 3);
+            Tick();
+            Paint();
+        }
+    }
+
+    [Fact]
     public void Text_draws_its_letters_inside_its_rectangle()
     {
         Add(Box("Label", anchor: Vector2.Zero, position: new Vector2(100, 100), size: new Vector2(160, 60)))
@@ -176,6 +217,13 @@ public sealed class PaintTests : UiFixture
     {
         _surface.Canvas.Clear(SKColors.Transparent);
         CanvasPainter.PaintAll(_surface.Canvas, new Vector2Int(1280, 720));
+    }
+
+    private byte[] Picture()
+    {
+        using var image = _surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        return bitmap.Bytes;
     }
 
     /// <summary>As 0xAARRGGBB, at a device pixel: origin top left.</summary>

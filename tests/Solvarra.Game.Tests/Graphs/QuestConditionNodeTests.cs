@@ -5,6 +5,7 @@ using Google.Protobuf;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Model;
+using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Harness.Fixtures;
 
@@ -93,6 +94,35 @@ public sealed class QuestConditionNodeTests
         Assert.Equal(after, q.Store.GetFor(4).GetInt("count"));
         Assert.Equal(restored == 1 ? ["Complete=True"] : atLoad, heard);
         Assert.Equal(restored == 0 ? "0/0" : $"{after}/2", counter.GetTextProgress());
+    }
+
+    [Fact]
+    public void A_counter_that_reached_its_target_leads_nowhere_and_says_nothing()
+    {
+        using var q = new QuestScene();
+        var logged = new List<string>();
+        void Listen(LogEntry entry) => logged.Add(entry.Message);
+        EngineLog.Logged += Listen;
+        try
+        {
+            IQuestCondition[] done =
+            [
+                new MapObjectCounter { _id = 4, _mapObjectType = "Well", _countToComplete = 0 },
+                new CutDownRemovableCounter { _id = 5, _removableType = "bush", _countToComplete = 0 },
+            ];
+            Assert.Equal(["Complete=True"], q.Load((MapObjectCounter)done[0]));
+            Assert.Equal(["Complete=True"], q.Load((CutDownRemovableCounter)done[1]));
+
+            foreach (var condition in done)
+                condition.CrossLink(q.Container);
+            q.Tick();
+
+            Assert.Empty(logged);
+        }
+        finally
+        {
+            EngineLog.Logged -= Listen;
+        }
     }
 
     [Fact]

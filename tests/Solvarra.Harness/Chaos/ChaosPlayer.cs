@@ -43,9 +43,6 @@ public sealed class ChaosPlayer
 
         // A map load that a reconnect cuts short is told as an error, by design; a clock jump or a restart makes one often.
         game.ExpectLog(@"\[Model Fetcher\].*(did not load\s+)?System\.Threading\.Tasks\.TaskCanceledException");
-
-        // The map button asks again for a world map that already waits to show; until it asks once, that refusal may come.
-        game.ExpectLog("Attempt to open popup 'WorldMapMenuPopup' with parameters '.*' was rejected due to duplicate request");
     }
 
     public int Seed { get; }

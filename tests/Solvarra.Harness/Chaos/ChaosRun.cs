@@ -9,18 +9,16 @@ public static class ChaosRun
     /// <summary>Plays this seed alone, as a failure printed it.</summary>
     public const string SeedVariable = "SOLVARRA_CHAOS_SEED";
 
-    /// <summary>The number of inputs of the whole run, shared by its starts.</summary>
+    /// <summary>The number of inputs from each save of a long run.</summary>
     public const string InputsVariable = "SOLVARRA_CHAOS_INPUTS";
 
     /// <summary>The number of kills of the run that kills the game.</summary>
     public const string KillsVariable = "SOLVARRA_CHAOS_KILLS";
 
-    /// <summary>The inputs of the whole run unless the environment says otherwise.</summary>
-    public const int ShortInputs = 1200;
-
     public const int ShortKills = 3;
 
-    public static int Inputs => Number(InputsVariable) ?? ShortInputs;
+    /// <summary>The inputs that the environment asks for from each save, or the short run's share of this one.</summary>
+    public static int Inputs(int shortShare) => Number(InputsVariable) ?? shortShare;
 
     public static int Kills => Number(KillsVariable) ?? ShortKills;
 

@@ -1,5 +1,4 @@
 using Solvarra.Content.Bubbles;
-using Solvarra.Content.Showcase;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Hud;
@@ -9,7 +8,7 @@ using EngineCamera = Solvarra.Engine.Rendering.Camera;
 namespace Solvarra.Harness.Fixtures;
 
 /// <summary>
-/// The showcase farm as a map scene with its bubble layer, the pop-up scheduler and a yes-or-no pop-up, brought up by its
+/// The farm corner as a map scene with its bubble layer, the pop-up scheduler and a yes-or-no pop-up, brought up by its
 /// sub-scene, with the farm's camera as the world camera. Needs the game's catalogue.
 /// </summary>
 public sealed class BubbleFarm
@@ -35,7 +34,7 @@ public sealed class BubbleFarm
     {
         var root = SceneObject.Create("HOME");
         root.Add(new SubScene());
-        Attach(root, ShowcaseScene.Template());
+        Attach(root, FarmCorner.Template());
         Attach(root, WorldBubbles.Layer());
         var ui = new SceneObject(nameof(UiViewController), new RectTransform());
         var hud = new SceneObject("Hud", new RectTransform()).Add(new HUDHidableUi());

@@ -82,9 +82,9 @@ public static class WoodsFinale
     {
         var boat = SceneManager.FindFirst<MapCompletionObject>() ?? throw new PlaythroughException("The woods have no way on.");
         var camp = SceneManager.FindAll<MapObjectView>().Single(view => view.PathPlacedId == Camp);
-        game.Click(Middle(camp));
+        game.Click(ShownMap.Middle(camp));
         game.Step(3);
-        game.Click(Middle(camp));
+        game.Click(ShownMap.Middle(camp));
         game.WaitUntil(() => camp.ActiveStage == 1, TimeSpan.FromSeconds(10));
         game.WaitUntil(() => boat.BubbleShowed, TimeSpan.FromSeconds(20));
         if (SceneManager.FindFirst<LevelUpPopup>(includeInactive: true) is { Visible.Value: true } levelUp)
@@ -104,13 +104,6 @@ public static class WoodsFinale
         game.Click(bubble.SceneObject);
         game.WaitUntil(() => SceneManager.FindFirst<MapCompletionPopUp>() is { Visible.Value: true }, TimeSpan.FromSeconds(10));
         return SceneManager.FindFirst<MapCompletionPopUp>()!;
-    }
-
-    private static Vector2 Middle(Component view)
-    {
-        var camera = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
-        var point = camera.WorldToScreenPoint(view.GetComponentInChildren<Collider>()!.Bounds.Center);
-        return new Vector2(point.X, point.Y);
     }
 
     private static void Store(ComputeGraphState graph, string node, string key, int value)

@@ -5,27 +5,31 @@ using Solvarra.Harness.Fixtures;
 namespace Solvarra.Playthroughs.Chaos;
 
 /// <summary>
-/// A random player from an early, a middle and a late save, and on the woods. The run is short unless the environment asks for
-/// a long one; a failure prints its seed, which the environment can give back to replay it.
+/// A random player from early saves (a new farm, one half-way built, a built one, the woods), a middle one (Harbor Cliffs
+/// with the woods behind) and a late one (the stone circle with the harbour behind). The run is short unless the environment
+/// asks for a long one: 1,200 inputs in all, fewer on the large maps, whose restarts take longest. A failure prints its seed,
+/// which the environment can give back to replay it.
 /// </summary>
 public sealed class RandomPlayerTests
 {
-    public enum Save { NewProfile, FarmPartWay, BuiltFarm, Woods }
+    public enum Save { NewProfile, FarmPartWay, BuiltFarm, Woods, Harbour, Upland }
 
     private const string Woods = "TutorialFirstLocation";
 
     [Theory]
-    [InlineData(Save.NewProfile, 1101)]
-    [InlineData(Save.FarmPartWay, 2202)]
-    [InlineData(Save.BuiltFarm, 3303)]
-    [InlineData(Save.Woods, 4404)]
-    public void A_random_player_meets_no_fault_no_screen_without_a_way_back_and_no_disagreement(Save save, int seed)
+    [InlineData(Save.NewProfile, 1101, 250)]
+    [InlineData(Save.FarmPartWay, 2202, 250)]
+    [InlineData(Save.BuiltFarm, 3303, 250)]
+    [InlineData(Save.Woods, 4404, 250)]
+    [InlineData(Save.Harbour, 6606, 100)]
+    [InlineData(Save.Upland, 7707, 100)]
+    public void A_random_player_meets_no_fault_no_screen_without_a_way_back_and_no_disagreement(Save save, int seed, int shortShare)
     {
         seed = ChaosRun.Seed(seed);
         using var game = Boot(save, new PlaythroughOptions { Seed = seed });
         var player = new ChaosPlayer(game, seed, save.ToString());
 
-        player.Play(ChaosRun.Inputs / Enum.GetValues<Save>().Length);
+        player.Play(ChaosRun.Inputs(shortShare));
     }
 
     private static Playthrough Boot(Save save, PlaythroughOptions options) => save switch
@@ -34,6 +38,8 @@ public sealed class RandomPlayerTests
         Save.FarmPartWay => BuiltFarm.BootPartWay(options),
         Save.BuiltFarm => BuiltFarm.Boot(options),
         Save.Woods => TravelToWoods(Playthrough.Boot(options)),
+        Save.Harbour => StorySaves.BootHarbour(options),
+        Save.Upland => StorySaves.BootUpland(options),
         _ => throw new ArgumentOutOfRangeException(nameof(save)),
     };
 

@@ -15,6 +15,6 @@ public sealed class ChapterPlaythroughTests(ITestOutputHelper output)
         HomeAndWoodsPart.Play(game);
         output.WriteLine($"home and woods: {pace.Describe()}; {clock.Elapsed.TotalSeconds:0} s of wall time");
         Assert.DoesNotContain(game.Log, entry => entry.Message.Contains("Reconnect", StringComparison.Ordinal));
-        Assert.Null(game.UnexpectedLog());
+        Assert.True(game.UnexpectedLog() is null, game.UnexpectedLog());
     }
 }

@@ -248,7 +248,7 @@ internal static class HarbourHands
     /// <summary>A picture of the screen, in a run that takes pictures.</summary>
     public static void Picture(Playthrough game, string name)
     {
-        if (game.TakesPictures)
+        if (game.HasPictures)
             game.Screenshot(name);
     }
 

@@ -1,5 +1,4 @@
 using Solvarra.Content;
-using Solvarra.Content.Showcase;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Sound;
@@ -83,8 +82,8 @@ internal sealed class MapPlayerStage : IDisposable
         return live.GetComponent<T>() ?? live.GetComponentInChildren<T>(includeInactive: true)!;
     }
 
-    /// <summary>Puts the showcase farm corner into the shown map, so that the windows have a world behind them.</summary>
-    public static void Dress() => ShowcaseScene.Build();
+    /// <summary>Puts the farm corner into the shown map, so that the windows have a world behind them.</summary>
+    public static void Dress() => FarmCorner.Build();
 
     private static SceneObject Map(string name)
     {

@@ -78,7 +78,7 @@ public sealed class FarmOrderRoundPlaythroughTests
         var board = SceneManager.FindFirst<FarmOrderBoardView>()!;
         var popUp = SceneManager.FindFirst<FarmOrderBoardPopUp>(includeInactive: true)!;
         var middle = board.GetComponent<Collider>()!.Bounds.Center;
-        var point = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!.WorldToScreenPoint(middle);
+        var point = ShownMap.Camera.WorldToScreenPoint(middle);
         game.Click(new Vector2(point.X, point.Y));
         game.WaitUntil(() => popUp.Visible.Value, TimeSpan.FromSeconds(5));
         game.Wait(TimeSpan.FromSeconds(1));

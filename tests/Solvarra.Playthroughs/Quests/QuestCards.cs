@@ -1,5 +1,6 @@
 using Solvarra.Game.Ui.Quests;
 using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Ui.WorldMap;
 using Solvarra.Harness;
 
 namespace Solvarra.Playthroughs.Quests;
@@ -39,6 +40,40 @@ internal static class QuestCards
             game.Click(popUp._claimButton.SceneObject);
             game.Wait(TimeSpan.FromSeconds(2));
         }
+        PutAwayNewPlace(game);
+    }
+
+    /// <summary>
+    /// Closes the window that tells of a newly opened place, if it is up; the world map that it opens on the way out is left
+    /// by the island of the map the player is on, the farm for the farm.
+    /// </summary>
+    public static void PutAwayNewPlace(Playthrough game)
+    {
+        if (SceneManager.FindFirst<SingleLocationUnlockPopUp>(includeInactive: true) is not { Visible.Value: true } unlock)
+            return;
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Click(unlock.SceneObject.GetComponentsInChildren<Button>().First(static button => button.Transform.Parent?.SceneObject.Name == "Close").SceneObject);
+        var menu = SceneManager.FindFirst<WorldMapMenuPopup>(includeInactive: true)!;
+        game.WaitUntil(() => menu.Visible.Value, TimeSpan.FromSeconds(10));
+        game.Wait(TimeSpan.FromSeconds(1));
+        var here = SceneManager.ActiveScene.Name;
+        var island = here == WorldMapMenuPopup.HomeMap ? menu.HomeButton.SceneObject : menu.Story.Items.First(item => item.MapId == here).SceneObject;
+        game.BringIntoView(menu.Story, island);
+        game.Click(island);
+        game.WaitUntil(() => !menu.Visible.Value && game.IsPlaying && SceneManager.ActiveScene.Name == here, TimeSpan.FromSeconds(10));
+        game.Wait(TimeSpan.FromSeconds(1));
+    }
+
+    /// <summary>Opens the first quest's card and taps its find button, then lets the guidance play out.</summary>
+    public static void Find(Playthrough game)
+    {
+        PutAwayOpen(game);
+        var cell = SceneManager.FindFirst<QuestList>()!.GetFirstItem()!;
+        game.Click(cell._questImage.Transform.Parent!.SceneObject);
+        game.WaitUntil(() => cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(3));
+        game.Click(cell._findButtonMainCondition);
+        game.Wait(TimeSpan.FromSeconds(4));
+        PutAwayOpen(game);
     }
 
     private static void Close(Playthrough game, QuestList list)
@@ -46,7 +81,15 @@ internal static class QuestCards
         foreach (var cell in list.Items.Where(static cell => cell.DescriptionVisible).ToList())
         {
             // A card still opening takes no tap: it is tapped once it stands open.
-            game.WaitUntil(() => !cell.DescriptionAnimating, TimeSpan.FromSeconds(3));
+            try
+            {
+                game.WaitUntil(() => !cell.DescriptionAnimating, TimeSpan.FromSeconds(3));
+            }
+            catch (PlaythroughException) when (game.HasPictures)
+            {
+                game.Screenshot("quest-card-stuck");
+                throw;
+            }
             if (!cell.DescriptionVisibleNow)
                 continue;
             game.Click(cell._questImage.Transform.Parent!.SceneObject);

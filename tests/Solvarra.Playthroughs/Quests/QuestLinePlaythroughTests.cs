@@ -70,7 +70,7 @@ public sealed class QuestLinePlaythroughTests
         while (cut < 2 && SceneManager.FindAll<RemovableViewController>()
                    .FirstOrDefault(static view => view.RemovableType == "bush" && view.IsActive && view.IsReachable()) is { } grass)
         {
-            var point = WorldPoint(grass);
+            var point = ShownMap.Middle(grass);
             game.Click(point);
             game.Step(2);
             game.Click(point);
@@ -82,13 +82,6 @@ public sealed class QuestLinePlaythroughTests
         Assert.Equal(2, cut);
         game.Step(30);
         Assert.Equal(["Timber"], ActiveQuests());
-    }
-
-    private static Vector2 WorldPoint(RemovableViewController obstacle)
-    {
-        var middle = obstacle.GetComponent<Collider>()!.Bounds.Center;
-        var point = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!.WorldToScreenPoint(middle);
-        return new Vector2(point.X, point.Y);
     }
 
     private static List<string> ActiveQuests()

@@ -17,19 +17,28 @@ internal static class WoodsHands
     /// <summary>Cuts the reachable standing obstacle of one of the types that lies nearest to the point, and waits until it is gone.</summary>
     public static void CutNearest(Playthrough game, Vector3 near, params string[] types)
     {
-        var candidates = SceneManager.FindAll<RemovableViewController>()
-            .Where(view => view.IsActive && view.IsReachable() && (types.Length == 0 || types.Contains(view.RemovableType)))
-            .OrderBy(view => Vector3.Distance(view.InitPosition, near)).ToList();
-        if (candidates.Count == 0)
-            throw new InvalidOperationException($"No reachable obstacle of {string.Join(", ", types)} stands.");
+        if (!TryCutNearest(game, near, types))
+        {
+            if (game.HasPictures)
+                game.Screenshot($"untappable-{string.Join("-", types)}");
+            throw new InvalidOperationException($"No reachable obstacle of {string.Join(", ", types)} stands where it can be tapped.");
+        }
+    }
 
+    /// <summary>As <see cref="CutNearest"/>, but false when none stands in reach or none of those can be tapped.</summary>
+    private static bool TryCutNearest(Playthrough game, Vector3 near, params string[] types)
+    {
+        var candidates = SceneManager.FindAll<RemovableViewController>()
+            .Where(view => view.IsActive && view.IsReachable()
+                && (types.Contains(view.RemovableType) || (types.Length == 0 && view.Removable?.Request is not { Count: > 0 })))
+            .OrderBy(view => Vector3.Distance(view.InitPosition, near)).ToList();
         // A player taps what can be seen: an obstacle hidden behind a taller one is passed over for the next.
-        foreach (var obstacle in candidates.Take(6))
+        foreach (var obstacle in candidates.Take(12))
         {
             if (TryCut(game, obstacle))
-                return;
+                return true;
         }
-        throw new InvalidOperationException($"No reachable obstacle of {string.Join(", ", types)} can be tapped.");
+        return false;
     }
 
     /// <summary>Cuts the obstacle, which must be in the open; see <see cref="TryCut"/>.</summary>
@@ -51,7 +60,9 @@ internal static class WoodsHands
             return false;
         game.Click(spot);
         game.Step(2);
-        if (Tappable(obstacle) is not { } again)
+
+        // The tap shows the obstacle's price; a tap on that bubble, or on the obstacle again, sets the hero to work.
+        if ((OnBubble(game, obstacle) ?? Tappable(obstacle)) is not { } again)
             return false;
         game.Click(again);
         try
@@ -60,7 +71,8 @@ internal static class WoodsHands
         }
         catch (PlaythroughException)
         {
-            game.Screenshot($"uncut-{obstacle.RemovableType}-{obstacle.PathPlacedId}");
+            if (game.HasPictures)
+                game.Screenshot($"uncut-{obstacle.RemovableType}-{obstacle.PathPlacedId}");
             throw new PlaythroughException($"The {obstacle.RemovableType} at site {obstacle.PathPlacedId}, tapped at {again}, was not cut.");
         }
         game.Step(150);
@@ -72,9 +84,13 @@ internal static class WoodsHands
     {
         for (var cuts = 0; Model().Inventory.GetMaterialCount(material) < count; cuts++)
         {
-            if (cuts > 30)
-                throw new InvalidOperationException($"Thirty cuts brought no more than {Model().Inventory.GetMaterialCount(material)} {material}.");
-            CutNearest(game, Vector3.Zero, types);
+            if (cuts > 40)
+                throw new InvalidOperationException($"Forty cuts brought no more than {Model().Inventory.GetMaterialCount(material)} {material}.");
+            if (!TryCutNearest(game, Vector3.Zero, types))
+            {
+                // What gives the material stands behind something else, which the player clears first.
+                CutNearest(game, Vector3.Zero);
+            }
         }
     }
 
@@ -109,7 +125,7 @@ internal static class WoodsHands
     public static ModelController Model() => SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<ModelController>()!;
 
     /// <summary>Pans the map with a drag so that the point comes near the middle of the screen.</summary>
-    private static void Centre(Playthrough game, Vector3 world)
+    public static void Centre(Playthrough game, Vector3 world)
     {
         var seen = WorldCamera().WorldToScreenPoint(world);
         var middle = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
@@ -137,6 +153,11 @@ internal static class WoodsHands
         {
             var seen = WorldCamera().WorldToScreenPoint(bounds.Center + new Vector3(0, bounds.Extents.Y * lift, 0));
             var spot = new Vector2(seen.X, seen.Y);
+
+            // Another obstacle's bubble, or any other part of the screen's UI, takes a press before the world does.
+            if (EventSystem.Raycast(spot) is { IsUi: true, Target: { } ui }
+                && !(view is RemovableViewController { ActiveBubble: Component own } && ui.Transform.IsChildOf(own.Transform)))
+                continue;
             Hits.Clear();
             Physics.RaycastAll(WorldCamera().Cam.ScreenPointToRay(spot), Hits, float.PositiveInfinity, ~(1 << MapLayers.CameraMovementCollider));
             // A repairable anywhere on the ray takes the tap before what stands in front of it.
@@ -147,6 +168,21 @@ internal static class WoodsHands
                 return spot;
         }
         return null;
+    }
+
+    /// <summary>Where a press lands on the obstacle's own bubble; none while it shows none, or something covers it.</summary>
+    private static Vector2? OnBubble(Playthrough game, RemovableViewController obstacle)
+    {
+        if (obstacle.ActiveBubble is not Component { } bubble)
+            return null;
+        try
+        {
+            return game.PointOn(bubble.SceneObject);
+        }
+        catch (PlaythroughException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Where the object's middle shows through the map's own camera.</summary>

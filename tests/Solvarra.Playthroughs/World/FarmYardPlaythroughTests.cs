@@ -120,7 +120,7 @@ public sealed class FarmYardPlaythroughTests
         game.WaitUntil(() => (popUp = SceneManager.FindFirst<InstantConverterPopUp>()) is { Visible.Value: true }, TimeSpan.FromSeconds(5));
         game.Step(30);
         game.Screenshot("picnic-table-window");
-        var energy = Model().User.EnergyNow();
+        var energy = ShownMap.Model.User.EnergyNow();
         var cells = popUp!._resourceList.Items;
 
         game.Click(cells[1].SceneObject);                 // the jam: 25 points
@@ -131,13 +131,13 @@ public sealed class FarmYardPlaythroughTests
         game.WaitUntil(() => popUp._barCooldownRoot.ActiveSelf, TimeSpan.FromSeconds(10));
         game.Step(60);
         Assert.Equal((2, 0), (Count("bread"), Count("berry_jam"))); // one loaf went into mending the table
-        Assert.Equal(energy + 30, Model().User.EnergyNow());
+        Assert.Equal(energy + 30, ShownMap.Model.User.EnergyNow());
         game.Screenshot("picnic-table-resting");
 
-        var gems = Model().Hard;
+        var gems = ShownMap.Model.Hard;
         game.Click(popUp._barCooldownRoot.GetComponentInChildren<Button>()!.SceneObject);
         game.Step(30);
-        Assert.Equal(gems - 3, Model().Hard);
+        Assert.Equal(gems - 3, ShownMap.Model.Hard);
         Assert.True(popUp._barReadyRoot.ActiveSelf);
         game.Click(popUp.SceneObject.GetComponentsInChildren<Transform>().First(part => part.SceneObject.Name == "Close").SceneObject);
         game.WaitUntil(() => !popUp.Visible.Value, TimeSpan.FromSeconds(5));
@@ -167,9 +167,9 @@ public sealed class FarmYardPlaythroughTests
         foreach (var (design, offset) in (ReadOnlySpan<(int, Vector3)>)[(21, new(1.2f, 0, -1.6f)), (22, new(2.6f, 0, -1.6f))])
         {
             // Bought as the shop buys: the price first, then the object where it is put down.
-            var id = Model().MapState.FarmObjects.GetNextId();
+            var id = ShownMap.Model.MapState.FarmObjects.GetNextId();
             var bought = farm.GetFarmObject(design)!;
-            Assert.True(Model().Inventory.SpendMaterial(bought.GetActualRequest(bought.GetObjectLevelConfig(Model().User.ClaimedLevel))));
+            Assert.True(ShownMap.Model.Inventory.SpendMaterial(bought.GetActualRequest(bought.GetObjectLevelConfig(ShownMap.Model.User.ClaimedLevel))));
             farm.Spawn(id, design, 0, bought, save: true, fromRepairable: false).Forget();
             game.WaitUntil(() => SceneManager.FindAll<FarmObjectView>().Any(view => view.Id == id), TimeSpan.FromSeconds(5));
             var placed = SceneManager.FindAll<FarmObjectView>().Single(view => view.Id == id).FootPrint;
@@ -208,15 +208,15 @@ public sealed class FarmYardPlaythroughTests
     /// <summary>Coins, gems, energy and every material the player holds.</summary>
     private static string Stock()
     {
-        var model = Model();
+        var model = ShownMap.Model;
         var goods = string.Join(",", model.Inventory.AllMaterials().Where(material => material.Count > 0).OrderBy(material => material.Material)
             .Select(material => $"{material.Material}:{material.Count}"));
         return $"soft {model.Soft} hard {model.Hard} {goods}";
     }
 
-    private static int Count(string material) => Model().Inventory.GetMaterialCount(material);
+    private static int Count(string material) => ShownMap.Model.Inventory.GetMaterialCount(material);
 
-    private static Generated.Model.AnimalState Animal(FarmObjectView hen) => Model().MapState.Animals.GetState(hen.Id);
+    private static Generated.Model.AnimalState Animal(FarmObjectView hen) => ShownMap.Model.MapState.Animals.GetState(hen.Id);
 
     private static FarmObjectView? Hen() => SceneManager.FindAll<FarmObjectView>().FirstOrDefault(view => view.BalanceId == HenDesign);
 
@@ -225,7 +225,7 @@ public sealed class FarmYardPlaythroughTests
     /// <summary>Drags the view until the object stands in the middle of the screen.</summary>
     private static void Look(Playthrough game, Component target)
     {
-        var seen = WorldCamera().WorldToScreenPoint(target.Transform.Position);
+        var seen = ShownMap.Camera.WorldToScreenPoint(target.Transform.Position);
         game.Drag(new Vector2(seen.X, seen.Y), new Vector2(Screen.Width / 2f, Screen.Height / 2f));
         game.Step(60);
     }
@@ -233,11 +233,7 @@ public sealed class FarmYardPlaythroughTests
     private static Vector2 Middle(Component target)
     {
         var box = target.GetComponentsInChildren<Collider>().First(collider => collider.SceneObject.ActiveInHierarchy).Bounds.Center;
-        var point = WorldCamera().WorldToScreenPoint(box);
+        var point = ShownMap.Camera.WorldToScreenPoint(box);
         return new Vector2(point.X, point.Y);
     }
-
-    private static IWorldCamera WorldCamera() => SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
-
-    private static ModelController Model() => SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<ModelController>()!;
 }

@@ -36,7 +36,7 @@ public sealed class HomeFarmPlaythroughTests
 
         var board = SceneManager.FindFirst<FarmOrderBoardView>()!;
         var popUp = SceneManager.FindFirst<FarmOrderBoardPopUp>(includeInactive: true)!;
-        game.Click(OnScreen(board.SceneObject));
+        game.Click(ShownMap.Middle(board));
         game.WaitUntil(() => popUp.Visible.Value, TimeSpan.FromSeconds(5));
         game.Wait(TimeSpan.FromSeconds(1));
         game.Screenshot("home-order-board");
@@ -57,14 +57,6 @@ public sealed class HomeFarmPlaythroughTests
         farm = SceneManager.FindFirst<FarmController>()!;
         game.WaitUntil(() => farm.FarmViewObjects.Count == BuiltFarm.Placements.Count, TimeSpan.FromSeconds(20));
         Assert.Equal((coins, gems, level), (Model().Soft, Model().Hard, Model().User.ClaimedLevel));
-    }
-
-    private static Vector2 OnScreen(SceneObject target)
-    {
-        var middle = target.GetComponent<Collider>()!.Bounds.Center;
-        var camera = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
-        var point = camera.WorldToScreenPoint(middle);
-        return new Vector2(point.X, point.Y);
     }
 
     private static ModelController Model() => GameFlowController.Instance!.PlayingRoot!.ActiveController.Value.ModelController!;

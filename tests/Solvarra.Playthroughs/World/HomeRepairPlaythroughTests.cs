@@ -31,12 +31,12 @@ public sealed class HomeRepairPlaythroughTests
         game.WaitUntil(() => house.Bubble is not null, TimeSpan.FromSeconds(5));
         game.Screenshot("home-house-run-down");
 
-        game.Click(Middle(house));
+        game.Click(ShownMap.Middle(house));
         var repair = SceneManager.FindFirst<RepairablePopUp>(includeInactive: true)!;
         game.WaitUntil(() => repair.Visible.Value, TimeSpan.FromSeconds(5));
         game.Wait(TimeSpan.FromSeconds(1));
         game.Screenshot("home-house-repair");
-        var (coins, gems) = (Model().Soft, Model().Hard);
+        var (coins, gems) = (ShownMap.Model.Soft, ShownMap.Model.Hard);
         game.Click(repair._repairButtonEnabled!.SceneObject);
 
         var chooser = SceneManager.FindFirst<HomeRepairableVariantPopUp>(includeInactive: true)!;
@@ -51,14 +51,14 @@ public sealed class HomeRepairPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(1));
         Assert.Equal((1, 1), (house.ActiveStage, house.VisualId));
         game.Screenshot("home-house-new-roof");
-        var stock = (Model().Soft, Model().Hard, Model().Inventory.GetMaterialCount("wood"));
+        var stock = (ShownMap.Model.Soft, ShownMap.Model.Hard, ShownMap.Model.Inventory.GetMaterialCount("wood"));
         Assert.Equal((coins + 40, gems, 0), stock);
 
         game.Restart(after: TimeSpan.FromSeconds(30));
         game.Step(60);
         house = Composition(House);
         Assert.Equal((1, 1), (house.ActiveStage, house.VisualId));
-        Assert.Equal(stock, (Model().Soft, Model().Hard, Model().Inventory.GetMaterialCount("wood")));
+        Assert.Equal(stock, (ShownMap.Model.Soft, ShownMap.Model.Hard, ShownMap.Model.Inventory.GetMaterialCount("wood")));
     }
 
     [Fact]
@@ -74,25 +74,15 @@ public sealed class HomeRepairPlaythroughTests
         game.Step(60);
         var house = Composition(House);
         game.WaitUntil(() => house.Bubble is not null, TimeSpan.FromSeconds(5));
-        game.Click(Middle(house));
+        game.Click(ShownMap.Middle(house));
         var repair = SceneManager.FindFirst<RepairablePopUp>(includeInactive: true)!;
         game.WaitUntil(() => repair.Visible.Value, TimeSpan.FromSeconds(5));
 
         var buying = repair.BuyFullStageForHard();
         game.WaitUntil(() => buying.IsCompleted, TimeSpan.FromSeconds(5));
 
-        Assert.Equal((0, 0, 0), (Model().Hard, Model().Inventory.GetMaterialCount("wood"), house.ActiveStage));
+        Assert.Equal((0, 0, 0), (ShownMap.Model.Hard, ShownMap.Model.Inventory.GetMaterialCount("wood"), house.ActiveStage));
     }
 
     private static HomeMapObject Composition(int site) => SceneManager.FindAll<HomeMapObject>().Single(view => view.PathPlacedId == site);
-
-    private static Vector2 Middle(HomeMapObject view)
-    {
-        var point = WorldCamera().WorldToScreenPoint(view.GetComponent<Solvarra.Engine.Collisions.Collider>()!.Bounds.Center);
-        return new Vector2(point.X, point.Y);
-    }
-
-    private static IWorldCamera WorldCamera() => SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
-
-    private static ModelController Model() => SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<ModelController>()!;
 }

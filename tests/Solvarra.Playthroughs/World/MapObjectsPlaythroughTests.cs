@@ -44,13 +44,13 @@ public sealed class MapObjectsPlaythroughTests
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
         game.TravelTo(Expedition);
         game.Step(120);
-        var model = Model();
+        var model = ShownMap.Model;
         var sticks = model.Inventory.GetMaterialCount(MaterialIds.Dynamite);
 
         game.Click(SceneManager.FindFirst<DynamiteButtonView>()!.SceneObject);
         game.Step(3);
         var mode = SceneManager.FindFirst<DynamiteUiViewController>(includeInactive: true)!;
-        var camera = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
+        var camera = ShownMap.Camera;
         var edge = SceneManager.FindAll<RemovableViewController>().Single(view => view.PathPlacedId == 10);
         var at = camera.WorldToScreenPoint(edge.InitPosition);
         game.Click(new Vector2(at.X, at.Y));
@@ -68,9 +68,6 @@ public sealed class MapObjectsPlaythroughTests
 
         game.Restart(after: TimeSpan.FromMinutes(1));
         game.Step(5);
-        Assert.All(patch, site => Assert.True(Model().Removables.IsCleared(site)));
+        Assert.All(patch, site => Assert.True(ShownMap.Model.Removables.IsCleared(site)));
     }
-
-    private static ModelController Model() =>
-        SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<ModelController>()!;
 }

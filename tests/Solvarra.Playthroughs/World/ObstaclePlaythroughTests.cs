@@ -23,16 +23,16 @@ public sealed class ObstaclePlaythroughTests
         game.TravelTo(Expedition);
         game.Step(120);
         Quests.QuestCards.PutAway(game);
-        var model = Model();
+        var model = ShownMap.Model;
         var energy = model.User.EnergyNow();
         var grass = OnScreen();
         var site = grass.PathPlacedId;
         var cost = grass.EnergyCost;
 
-        game.Click(ScreenPoint(grass));
+        game.Click(ShownMap.Middle(grass));
         game.Step(2);
         Assert.True(grass.ActiveBubble is not null, "the first click shows the price");
-        game.Click(ScreenPoint(grass));
+        game.Click(ShownMap.Middle(grass));
         game.WaitUntil(() => model.Removables.IsCleared(site), TimeSpan.FromSeconds(20));
         game.Step(60);
 
@@ -44,7 +44,7 @@ public sealed class ObstaclePlaythroughTests
         game.Restart(after: TimeSpan.FromMinutes(1));
         Assert.Equal(Expedition, SceneManager.ActiveScene.Name);
         game.Step(5);
-        Assert.True(Model().Removables.IsCleared(site));
+        Assert.True(ShownMap.Model.Removables.IsCleared(site));
         Assert.DoesNotContain(SceneManager.FindAll<RemovableViewController>(), view => view.PathPlacedId == site && view.SceneObject.ActiveInHierarchy);
     }
 
@@ -55,16 +55,16 @@ public sealed class ObstaclePlaythroughTests
         game.TravelTo(Expedition);
         game.Step(120);
         Quests.QuestCards.PutAway(game);
-        var model = Model();
+        var model = ShownMap.Model;
         var energy = model.User.EnergyNow();
         var obstacles = AllOnScreen().Take(3).ToArray();
         var cost = obstacles.Sum(obstacle => obstacle.EnergyCost);
 
         foreach (var obstacle in obstacles)
         {
-            game.Click(ScreenPoint(obstacle));
+            game.Click(ShownMap.Middle(obstacle));
             game.Step(2);
-            game.Click(ScreenPoint(obstacle));
+            game.Click(ShownMap.Middle(obstacle));
             game.Step(2);
         }
         Assert.False(model.Removables.IsCleared(obstacles[^1].PathPlacedId), "the last cut waits its turn");
@@ -83,14 +83,14 @@ public sealed class ObstaclePlaythroughTests
         game.TravelTo(Expedition);
         game.Step(120);
         Quests.QuestCards.PutAway(game);
-        var model = Model();
+        var model = ShownMap.Model;
         var gems = model.Hard;
         Assert.Equal(0, model.User.EnergyNow());
 
         var grass = OnScreen();
-        game.Click(ScreenPoint(grass));
+        game.Click(ShownMap.Middle(grass));
         game.Step(2);
-        game.Click(ScreenPoint(grass));
+        game.Click(ShownMap.Middle(grass));
         var popUp = SceneManager.FindFirst<BuyEnergyPopupUiViewController>(includeInactive: true)!;
         game.WaitUntil(() => popUp.Visible.Value && popUp.List.Children.Count == 3, TimeSpan.FromSeconds(5));
         Assert.False(model.Removables.IsCleared(grass.PathPlacedId));
@@ -104,7 +104,7 @@ public sealed class ObstaclePlaythroughTests
         game.Wait(TimeSpan.FromSeconds(5));
 
         game.Restart(after: TimeSpan.FromSeconds(30));
-        Assert.Equal((gems - 10, 30), (Model().Hard, Model().User.EnergyNow()));
+        Assert.Equal((gems - 10, 30), (ShownMap.Model.Hard, ShownMap.Model.User.EnergyNow()));
     }
 
     /// <summary>A costly obstacle that can be reached, in the middle of the view.</summary>
@@ -112,7 +112,7 @@ public sealed class ObstaclePlaythroughTests
 
     private static IEnumerable<RemovableViewController> AllOnScreen()
     {
-        var camera = WorldCamera();
+        var camera = ShownMap.Camera;
         return SceneManager.FindAll<RemovableViewController>()
             .Where(view => view.IsReachable() && view.IsActive && view.EnergyCost > 0)
             .Select(view => (View: view, At: camera.WorldToScreenPoint(view.TargetUiPosition)))
@@ -120,18 +120,4 @@ public sealed class ObstaclePlaythroughTests
                 && seen.At.Y > Screen.Height * 0.2f && seen.At.Y < Screen.Height * 0.8f)
             .Select(seen => seen.View);
     }
-
-    /// <summary>Where the obstacle's middle shows through the map's own camera.</summary>
-    private static Vector2 ScreenPoint(RemovableViewController obstacle)
-    {
-        var middle = obstacle.GetComponent<Collider>()!.Bounds.Center;
-        var point = WorldCamera().WorldToScreenPoint(middle);
-        return new Vector2(point.X, point.Y);
-    }
-
-    private static IWorldCamera WorldCamera() =>
-        SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
-
-    private static ModelController Model() =>
-        SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<ModelController>()!;
 }

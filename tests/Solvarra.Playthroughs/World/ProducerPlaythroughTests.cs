@@ -142,7 +142,7 @@ public sealed class ProducerPlaythroughTests
     private static Vector2 Tap(ProducerView producer)
     {
         var tap = producer.SceneObject.GetComponentsInChildren<ClickableSprite>().First(tap => tap.SceneObject.ActiveInHierarchy);
-        var camera = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
+        var camera = ShownMap.Camera;
         var input = SceneManager.FindFirst<CameraInputSystem>()!.SceneObject;
         var bounds = tap.SceneObject.GetComponent<Collider>()!.Bounds;
         foreach (var (x, y) in new[] { (0f, 0f), (0.3f, 0f), (-0.3f, 0f), (0f, 0.3f), (0.3f, 0.3f), (-0.3f, 0.3f), (0f, -0.3f) })
@@ -161,7 +161,7 @@ public sealed class ProducerPlaythroughTests
     /// </summary>
     private static void Look(Playthrough game, Vector3 point)
     {
-        var camera = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
+        var camera = ShownMap.Camera;
         var seen = camera.WorldToScreenPoint(point);
         var grip = new Vector2(seen.X > Screen.Width / 2f ? -260 : 260, -80);
         var from = Vector2.Clamp(new Vector2(seen.X, seen.Y) + grip, new Vector2(40, 140), new Vector2(Screen.Width - 40, Screen.Height - 140));

@@ -24,7 +24,7 @@ public sealed class RuinPlaythroughTests
     {
         using var game = Playthrough.Boot();
         TravelToTheWoods(game);
-        var model = Model();
+        var model = ShownMap.Model;
         ClearTwice(game, SceneManager.FindAll<RemovableViewController>().Single(view => view.PathPlacedId == GrassInTheWall));
         game.WaitUntil(() => model.Removables.IsCleared(GrassInTheWall), TimeSpan.FromSeconds(20));
         game.Step(120);
@@ -33,7 +33,7 @@ public sealed class RuinPlaythroughTests
         Assert.False(Ruin(Shrine).IsVisible);
         var gems = model.Hard;
 
-        var spot = Middle(bridge);
+        var spot = ShownMap.Middle(bridge);
         game.Click(spot);
         game.Step(3);
         Assert.NotEmpty(SceneManager.FindAll<RepairBubble>());
@@ -61,15 +61,15 @@ public sealed class RuinPlaythroughTests
         var gate = Ruin(Gate);
         var wall = SceneManager.FindAll<RemovableViewController>().Where(view => view.IsReachable() && view.IsActive)
             .MinBy(view => Vector3.Distance(view.InitPosition, gate.Transform.Position))!;
-        var seen = WorldCamera().WorldToScreenPoint(wall.InitPosition);
+        var seen = ShownMap.Camera.WorldToScreenPoint(wall.InitPosition);
         Assert.False(gate.IsVisible);
         game.Drag(new Vector2(seen.X, seen.Y), new Vector2(Screen.Width / 2f, Screen.Height / 2f));
         game.Step(60);
         ClearTwice(game, wall);
-        game.WaitUntil(() => Model().Removables.IsCleared(wall.PathPlacedId), TimeSpan.FromSeconds(20));
+        game.WaitUntil(() => ShownMap.Model.Removables.IsCleared(wall.PathPlacedId), TimeSpan.FromSeconds(20));
         game.Step(120);
         Assert.True(gate.IsVisible);
-        game.Click(Middle(gate));
+        game.Click(ShownMap.Middle(gate));
         game.Step(5);
         var toasts = SceneManager.FindFirst<UiToastingService>()!.GetComponentsInChildren<Text>().Select(text => text.Value);
         Assert.Contains("Reach level 3 to rebuild this", toasts);
@@ -84,23 +84,10 @@ public sealed class RuinPlaythroughTests
 
     private static void ClearTwice(Playthrough game, RemovableViewController obstacle)
     {
-        game.Click(Middle(obstacle));
+        game.Click(ShownMap.Middle(obstacle));
         game.Step(2);
-        game.Click(Middle(obstacle));
+        game.Click(ShownMap.Middle(obstacle));
     }
 
     private static MapObjectView Ruin(int site) => SceneManager.FindAll<MapObjectView>().Single(view => view.PathPlacedId == site);
-
-    /// <summary>Where the object's middle shows through the map's own camera.</summary>
-    private static Vector2 Middle(Component view)
-    {
-        var point = WorldCamera().WorldToScreenPoint(view.GetComponentInChildren<Collider>()!.Bounds.Center);
-        return new Vector2(point.X, point.Y);
-    }
-
-    private static IWorldCamera WorldCamera() =>
-        SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
-
-    private static ModelController Model() =>
-        SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<ModelController>()!;
 }

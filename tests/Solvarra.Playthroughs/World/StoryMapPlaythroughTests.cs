@@ -36,7 +36,7 @@ public sealed class StoryMapPlaythroughTests
         Assert.True(fog.GetSiteFogHeight(Crane) > 0.3f, "the town under the cliff stands in fog");
         game.Step(60);
 
-        var model = Model();
+        var model = ShownMap.Model;
         var energy = model.User.EnergyNow();
         Cut(game, GrassOnTheCoastRoad);
         Cut(game, RockOnTheCoastRoad);
@@ -47,12 +47,12 @@ public sealed class StoryMapPlaythroughTests
         Assert.True(stairs.IsVisible, "the second cut opens the way to the stairs");
         Bring(game, stairs);
         var gems = model.Hard;
-        game.Click(Middle(stairs));
+        game.Click(ShownMap.Middle(stairs));
         game.Step(3);
         game.Screenshot("harbor_stairs_price");
         for (var shortage = 0; shortage < 3 && stairs.ActiveStage == 0; shortage++)
         {
-            game.Click(Middle(stairs));
+            game.Click(ShownMap.Middle(stairs));
             game.Step(30);
             if (SceneManager.FindFirst<BuyMaterialsPopup>() is { Visible.Value: true } popUp)
                 BuyAll(game, popUp);
@@ -71,8 +71,8 @@ public sealed class StoryMapPlaythroughTests
         game.Step(5);
         Assert.Equal(1, Ruin(CliffStairs).ActiveStage);
         game.Screenshot("harbor_after_restart");
-        Assert.True(Model().Removables.IsCleared(GrassOnTheCoastRoad));
-        Assert.True(Model().Removables.IsCleared(RockOnTheCoastRoad));
+        Assert.True(ShownMap.Model.Removables.IsCleared(GrassOnTheCoastRoad));
+        Assert.True(ShownMap.Model.Removables.IsCleared(RockOnTheCoastRoad));
         Assert.DoesNotContain(SceneManager.FindAll<RemovableViewController>(),
             view => view.PathPlacedId is GrassOnTheCoastRoad or RockOnTheCoastRoad && view.SceneObject.ActiveInHierarchy);
     }
@@ -88,7 +88,7 @@ public sealed class StoryMapPlaythroughTests
         game.Click(Top(obstacle));
         game.Step(2);
         game.Click(((Component)obstacle.ActiveBubble!).SceneObject);
-        game.WaitUntil(() => Model().Removables.IsCleared(site), TimeSpan.FromSeconds(30));
+        game.WaitUntil(() => ShownMap.Model.Removables.IsCleared(site), TimeSpan.FromSeconds(30));
         game.Step(120);
     }
 
@@ -101,17 +101,17 @@ public sealed class StoryMapPlaythroughTests
         Assert.InRange(fog.GetSiteFogHeight(1), 0, 0.01f);
         Assert.True(fog.GetSiteFogHeight(Circle) > 0.3f, "the stone circle beyond the beck stands in fog");
         game.Step(60);
-        var energy = Model().User.EnergyNow();
+        var energy = ShownMap.Model.User.EnergyNow();
 
         Cut(game, GrassInTheBracken);
 
-        Assert.Equal(energy - 1, Model().User.EnergyNow());
+        Assert.Equal(energy - 1, ShownMap.Model.User.EnergyNow());
         game.Step(120);
         Assert.True(fog.GetSiteFogHeight(3216) < 0.01f, "the cut opens the heather moor behind it");
         game.Screenshot("upland_cut");
         game.Restart(after: TimeSpan.FromMinutes(1));
         Assert.Equal(Upland, SceneManager.ActiveScene.Name);
-        Assert.True(Model().Removables.IsCleared(GrassInTheBracken));
+        Assert.True(ShownMap.Model.Removables.IsCleared(GrassInTheBracken));
     }
 
     /// <summary>Travels as the game does when the world map sends the player, and waits until the map is up.</summary>
@@ -149,28 +149,16 @@ public sealed class StoryMapPlaythroughTests
     /// <summary>Drags the view towards the object and lets it settle, since near the map's edge it springs back.</summary>
     private static void Bring(Playthrough game, Component view)
     {
-        game.Drag(Middle(view), new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        game.Drag(ShownMap.Middle(view), new Vector2(Screen.Width / 2f, Screen.Height / 2f));
         game.Step(240);
     }
 
     private static MapObjectView Ruin(int site) => SceneManager.FindAll<MapObjectView>().Single(view => view.PathPlacedId == site);
 
-    private static Vector2 Middle(Component view)
-    {
-        var point = WorldCamera().WorldToScreenPoint(view.GetComponentInChildren<Collider>()!.Bounds.Center);
-        return new Vector2(point.X, point.Y);
-    }
-
     private static Vector2 Top(Component view)
     {
         var bounds = view.GetComponentInChildren<Collider>()!.Bounds;
-        var point = WorldCamera().WorldToScreenPoint(bounds.Center + new Vector3(0, bounds.Extents.Y * 0.8f, 0));
+        var point = ShownMap.Camera.WorldToScreenPoint(bounds.Center + new Vector3(0, bounds.Extents.Y * 0.8f, 0));
         return new Vector2(point.X, point.Y);
     }
-
-    private static IWorldCamera WorldCamera() =>
-        SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
-
-    private static ModelController Model() =>
-        SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<ModelController>()!;
 }

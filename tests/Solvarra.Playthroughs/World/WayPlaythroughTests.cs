@@ -61,9 +61,9 @@ public sealed class WayPlaythroughTests
         Quests.QuestCards.PutAway(game);
         var bridge = SceneManager.FindAll<MapObjectView>().Single(view => view.PathPlacedId == Woods.Footbridge);
         Assert.True(bridge.IsReachable(), "the footbridge stands at the edge of the open glade");
-        WorldCamera().SetLookAtTarget(bridge.GetWorldPosition() + new Vector3(1.5f, 0, 0), 0, Priority.Force);
+        ShownMap.Camera.SetLookAtTarget(bridge.GetWorldPosition() + new Vector3(1.5f, 0, 0), 0, Priority.Force);
         game.Step(60);
-        var farBank = WorldCamera().WorldToScreenPoint(bridge.GetWorldPosition() + new Vector3(2.4f, 0, 0.4f));
+        var farBank = ShownMap.Camera.WorldToScreenPoint(bridge.GetWorldPosition() + new Vector3(2.4f, 0, 0.4f));
         game.Screenshot("way-before-far-bank-click");
 
         game.Click(new Vector2(farBank.X, farBank.Y));
@@ -75,7 +75,7 @@ public sealed class WayPlaythroughTests
         var pointer = SceneManager.FindFirst<AnimatedPointer>(includeInactive: true)!;
         Assert.True(pointer.SceneObject.ActiveInHierarchy, "the hand points at the footbridge");
         Assert.InRange(Vector3.Distance(pointer.Transform.Position, bridge.TargetUiPosition), 0, 0.01f);
-        var bridgeOnScreen = WorldCamera().WorldToScreenPoint(bridge.TargetUiPosition);
+        var bridgeOnScreen = ShownMap.Camera.WorldToScreenPoint(bridge.TargetUiPosition);
         Assert.InRange(bridgeOnScreen.X, Screen.Width * 0.4f, Screen.Width * 0.6f);
         Assert.True(OnScreen(bridge.GetWorldPosition()) && OnScreen(bridge.TargetUiPosition), "the camera shows the footbridge");
     }
@@ -111,19 +111,16 @@ public sealed class WayPlaythroughTests
 
     private static bool OnScreen(Vector3 world)
     {
-        var at = WorldCamera().WorldToScreenPoint(world);
+        var at = ShownMap.Camera.WorldToScreenPoint(world);
         return at.X > Screen.Width * 0.1f && at.X < Screen.Width * 0.9f && at.Y > Screen.Height * 0.15f && at.Y < Screen.Height * 0.85f;
     }
 
     private static Vector2 ScreenPoint(RemovableViewController obstacle)
     {
         var middle = obstacle.GetComponent<Collider>()?.Bounds.Center ?? obstacle.InitPosition;
-        var point = WorldCamera().WorldToScreenPoint(middle);
+        var point = ShownMap.Camera.WorldToScreenPoint(middle);
         return new Vector2(point.X, point.Y);
     }
-
-    private static IWorldCamera WorldCamera() =>
-        SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
 
     /// <summary>The woods as the player leaves them after cutting through some of its glades.</summary>
     private static class Woods

@@ -17,7 +17,7 @@ public sealed class MapCompletionPlaythroughTests
     {
         using var game = WoodsFinale.Boot(new PlaythroughOptions { Pictures = true });
         QuestCards.PutAway(game);
-        var model = Model();
+        var model = ShownMap.Model;
         Assert.False(SceneManager.FindFirst<MapCompletionObject>()!.BubbleShowed);
 
         var boat = WoodsFinale.LightTheCamp(game);
@@ -36,19 +36,17 @@ public sealed class MapCompletionPlaythroughTests
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Constants.HomeLocation && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Wait(TimeSpan.FromSeconds(5));
         game.Screenshot("completion-home");
-        var home = Model();
+        var home = ShownMap.Model;
         Assert.Equal(("HarborCliffsLoc", coins + 40, energy + 6), (home.User.Model.ExpeditionMap, home.Soft, home.Inventory.EnergyNow()));
 
         game.Restart(after: TimeSpan.FromMinutes(1));
         game.Wait(TimeSpan.FromSeconds(3));
         game.Screenshot("completion-restart");
-        home = Model();
+        home = ShownMap.Model;
         Assert.Equal(Constants.HomeLocation, SceneManager.ActiveScene.Name);
         Assert.Equal(("HarborCliffsLoc", coins + 40), (home.User.Model.ExpeditionMap, home.Soft));
         var woods = game.Service.ReadAccount(GameFlowController.GetUserId()).MapStates.Single(map => map.MapName == WoodsFinale.Map);
         Assert.Equal(MapState.Types.CompleteType.Complete, woods.CompleteType);
         Assert.DoesNotContain(woods.Inventory.Materials, entry => entry.Material is "amber" or "brass_cog");
     }
-
-    private static ModelController Model() => SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<ModelController>()!;
 }

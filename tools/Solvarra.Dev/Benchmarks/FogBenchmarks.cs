@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Solvarra.Content.Showcase;
 using Solvarra.Content.World.Fog;
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Rendering;
@@ -33,7 +32,7 @@ internal static class FogBenchmarks
         var graph = new StandInMapGraph(sites);
         var centre = new Vector3(Across * Spacing / 2, 0, 8);
         graph.Paint(FogColor.Open, sites.Where(site => Vector3.Distance(site.Position, centre) < 2.5f).Select(static site => site.Id));
-        var farm = ShowcaseScene.Template();
+        var farm = FarmCorner.Template();
         farm.Transform.LocalPosition = centre;
         FogLooks.AddPasses(farm.GetComponentInChildren<Camera>(includeInactive: true)!.SceneObject);
         var (min, max) = (new Vector2(-1, -1), new Vector2(Across * Spacing + 1, Along * Spacing + 1));

@@ -1,9 +1,9 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Models = Solvarra.Content.Models;
-using Solvarra.Content.Showcase;
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Rendering;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Benchmarks;
 
@@ -49,10 +49,10 @@ internal static class RenderBenchmarks
     }
 
     [Benchmark("frame_ms_scene")]
-    public static void Showcase()
+    public static void FarmCornerScene()
     {
         using var stage = Stage.Open();
-        ShowcaseScene.Build();
+        FarmCorner.Build();
         Bench.Report("frame_ms_scene", Bench.MedianMilliseconds(FrameRuns, stage.Frame));
 
         Bench.Report("triangles_scene", stage.Device.LastFrame.Triangles);

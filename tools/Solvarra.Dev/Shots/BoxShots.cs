@@ -1,16 +1,16 @@
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Content.Showcase;
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 
 /// <summary>
-/// The loading view and the system's boxes from the catalogue, with real texts in them, at each screen size over the showcase farm, or
+/// The loading view and the system's boxes from the catalogue, with real texts in them, at each screen size over the farm corner, or
 /// over a plain ground where there is no OpenGL.
 /// </summary>
 internal static class BoxShots
@@ -94,7 +94,7 @@ internal static class BoxShots
         {
             using var loop = Start();
             using var device = new GraphicsDevice(window.GetProcAddress);
-            ShowcaseScene.Build();
+            FarmCorner.Build();
             show();
             Settle(loop);
             device.Render(Size);

@@ -6,7 +6,7 @@ using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 
-/// <summary>The world's bubbles over the showcase farm, at 720p, at 1080p and at 1024x768.</summary>
+/// <summary>The world's bubbles over the farm corner, at 720p, at 1080p and at 1024x768.</summary>
 internal static class BubbleShots
 {
     [Shots("bubbles", "bubbles_1080", "bubbles_768", "bubbles_animals")]

@@ -1,14 +1,13 @@
 using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Content.Dialogs;
-using Solvarra.Content.Showcase;
 using Solvarra.Content.Widgets;
 using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Game.Ui.Widgets;
 
 namespace Solvarra.Dev.Shots;
 
-/// <summary>The confirmation dialog, for a spend of gems and for a plain question, and two toasts, over the showcase window at each screen size.</summary>
+/// <summary>The confirmation dialog, for a spend of gems and for a plain question, and two toasts at each screen size.</summary>
 internal static class ConfirmationShots
 {
     private static readonly Vector2Int[] Sizes = [new(1280, 720), new(1920, 1080), new(1024, 768)];
@@ -55,7 +54,6 @@ internal static class ConfirmationShots
         LocalizationManager.LoadLocalization();
         LocalizationManager.AppendText(Questions);
         Screen.Resize(Size.X, Size.Y);
-        ShowcasePopUp.Build();
         open();
         for (var frame = 0; frame < 3; frame++)
             loop.Tick(1f / 60);

@@ -1,14 +1,13 @@
 using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Content.PopUps;
-using Solvarra.Content.Showcase;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
 
 namespace Solvarra.Dev.Shots;
 
-/// <summary>The start-up and system dialogs at each screen size, over the showcase window so that each is seen above a screen.</summary>
+/// <summary>The start-up and system dialogs at each screen size, over the plain ground.</summary>
 internal static class DialogShots
 {
     private static readonly Vector2Int[] Sizes = [new(1280, 720), new(1920, 1080), new(1024, 768)];
@@ -73,7 +72,6 @@ internal static class DialogShots
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(Size.X, Size.Y);
-        ShowcasePopUp.Build();
         open();
         for (var frame = 0; frame < 3; frame++)
             loop.Tick(1f / 60);

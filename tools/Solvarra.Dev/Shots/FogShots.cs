@@ -1,4 +1,3 @@
-using Solvarra.Content.Showcase;
 using Solvarra.Content.World.Fog;
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Rendering;
@@ -8,7 +7,7 @@ using Solvarra.Harness.Fixtures;
 namespace Solvarra.Dev.Shots;
 
 /// <summary>
-/// The showcase farm under the fog of an expedition, with its middle open, drawn by each form of the fog passes; then again
+/// The farm corner under the fog of an expedition, with its middle open, drawn by each form of the fog passes; then again
 /// once a patch beside the open ground has cleared.
 /// </summary>
 internal static class FogShots
@@ -30,7 +29,7 @@ internal static class FogShots
         graph.Paint(FogColor.Open, sites.Where(static site => Distance(site) < 2.6f).Select(static site => site.Id));
         graph.Paint(FogColor.FogBorder, sites.Where(static site => Distance(site) is >= 2.6f and < 3.3f).Select(static site => site.Id));
         graph.Paint(FogColor.Foggy30, sites.Where(static site => Distance(site) is >= 3.3f and < 4.1f).Select(static site => site.Id));
-        var farm = ShowcaseScene.Template();
+        var farm = FarmCorner.Template();
         var camera = farm.GetComponentInChildren<Camera>(includeInactive: true)!;
         FogLooks.AddPasses(camera.SceneObject);
         using var scene = new FogScene(FogLooks.ViewTemplate(FogChunkLayout.Cover(Min, Max, -0.3f, 1.5f, VoxelSize), VoxelSize),

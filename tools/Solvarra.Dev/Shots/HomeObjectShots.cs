@@ -2,7 +2,6 @@ using Generated.GameDesign;
 using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Content.Design;
-using Solvarra.Content.Showcase;
 using Solvarra.Content.World.Farm;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Containers;
@@ -37,7 +36,6 @@ internal static class HomeObjectShots
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(size.X, size.Y);
-        ShowcasePopUp.Build();
         var design = DesignData.Load();
         var model = TestModels.Map("HOME", isHome: true, configs: design.Configs, info: design.Maps["HOME"]);
         model.Give("wood", 4);

@@ -1,6 +1,5 @@
 using SkiaSharp;
 using Solvarra.Content;
-using Solvarra.Content.Showcase;
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
@@ -13,7 +12,7 @@ using Solvarra.Harness.Fixtures;
 namespace Solvarra.Dev.Shots;
 
 /// <summary>
-/// The HUD of the map player scene over the showcase farm, at three screen sizes, for a player at level 12 with 340 of 500
+/// The HUD of the map player scene over the farm corner, at three screen sizes, for a player at level 12 with 340 of 500
 /// experience, 43 of 60 energy, 12 480 coins and 85 gems. With the screens, the buy buttons show, the next level's gift is open and an arrow points at the build button.
 /// </summary>
 internal static class HudShots
@@ -56,7 +55,7 @@ internal static class HudShots
         {
             using var loop = Start(size);
             using var device = new GraphicsDevice(window.GetProcAddress);
-            ShowcaseScene.Build();
+            FarmCorner.Build();
             BringUpHud(loop, withScreens);
             device.Render(size);
             return device.Snapshot();
@@ -82,7 +81,7 @@ internal static class HudShots
     }
 
     /// <summary>
-    /// The scene's HUD and scheduler alone, over a model of the player; the showcase brings its own camera. With the screens,
+    /// The scene's HUD and scheduler alone, over a model of the player; the farm corner brings its own camera. With the screens,
     /// the build menu and the compendium are there too, so that their buttons show, the compendium's with news.
     /// </summary>
     private static void BringUpHud(GameLoop loop, bool withScreens)

@@ -48,7 +48,7 @@ internal static class KitShots
         Show(canvas, KitSprites.Window(new(window.Width, window.Height)), window);
         var ribbon = SKRect.Create(window.MidX - 224, window.Top - Theme.RibbonRise, 448, Theme.RibbonHeight);
         Show(canvas, KitSprites.Ribbon(new(ribbon.Width, ribbon.Height)), ribbon);
-        Write(canvas, Text("ShowcaseBakery"), Theme.Title, Ribbon.TitleArea(ribbon));
+        Write(canvas, Text("SampleBakery"), Theme.Title, Ribbon.TitleArea(ribbon));
         var close = Around(window.Right - 14, window.Top + 14, Theme.CloseButton);
         Show(canvas, KitSprites.Disc(Theme.Red, Theme.CloseButton, Theme.BarLip), close);
         Icon(canvas, "cross", close.MidX, close.MidY - 2, 32);
@@ -59,7 +59,7 @@ internal static class KitShots
         var oven = SKRect.Create(shelf.Left + 14, shelf.Top + 13, 420, 90);
         Show(canvas, KitSprites.Card(Theme.Cream, new(oven.Width, oven.Height)), oven);
         Icon(canvas, "bread", oven.Left + 46, oven.MidY - 2, 66);
-        Write(canvas, Text("ShowcaseInOven"), Theme.Name, SKRect.Create(oven.Left + 94, oven.Top + 10, 200, 26), TextAlign.Start);
+        Write(canvas, Text("SampleInOven"), Theme.Name, SKRect.Create(oven.Left + 94, oven.Top + 10, 200, 26), TextAlign.Start);
         var bar = SKRect.Create(oven.Left + 104, oven.Top + 45, 180, 26);
         Plates.Bar(canvas, bar, 0.64f, Theme.Green);
         var onBar = Theme.Label with { Size = bar.Height * Theme.BarTextShare, Colour = Theme.White, Outline = Theme.BarInk };
@@ -67,12 +67,12 @@ internal static class KitShots
         Icon(canvas, "clock", bar.Left + 2, bar.MidY, 32);
         var speed = SKRect.Create(oven.Right - 122, oven.Top + 13, Theme.Premium.Size.X, Theme.Premium.Size.Y);
         Show(canvas, KitSprites.Button(Theme.Premium), speed);
-        Write(canvas, Text("ShowcaseSpeedUp"), Theme.Premium.Text, SKRect.Create(speed.Left, speed.Top + 4, speed.Width, 22));
+        Write(canvas, Text("SampleSpeedUp"), Theme.Premium.Text, SKRect.Create(speed.Left, speed.Top + 4, speed.Width, 22));
         Icon(canvas, "gem", speed.MidX - 13, speed.Top + 40, 27);
         Write(canvas, "3", Theme.Name.On(Theme.Gems), SKRect.Create(speed.MidX + 2, speed.Top + 28, 24, 24));
         var empty = SKRect.Create(oven.Right + 14, oven.Top, 80, 90);
         Show(canvas, KitSprites.Well(Theme.DeepWell, Theme.SlotRadius, new(80, 90)), empty);
-        Write(canvas, Text("ShowcaseEmpty"), Theme.Small.In(Theme.Faded), empty);
+        Write(canvas, Text("SampleEmpty"), Theme.Small.In(Theme.Faded), empty);
         var add = empty with { Left = empty.Right + 10, Right = empty.Right + 90 };
         Show(canvas, KitSprites.Well(Theme.DeepWell, Theme.SlotRadius, new(80, 90)), add);
         Show(canvas, KitSprites.Disc(Theme.Green, 36, Theme.BarLip), Around(add.MidX, add.Top + 33, 36));
@@ -85,9 +85,9 @@ internal static class KitShots
 
         (string Icon, string Name, Ramp Mood, Skin Skin)[] cards =
         [
-            ("bread", "ShowcaseCountryLoaf", Theme.Meadow, Theme.Card),
-            ("croissant", "ShowcaseButterCrescent", Theme.Sky, Theme.ChosenCard),
-            ("pie", "ShowcaseApplePie", Theme.Blush, Theme.Card),
+            ("bread", "SampleCountryLoaf", Theme.Meadow, Theme.Card),
+            ("croissant", "SampleButterCrescent", Theme.Sky, Theme.ChosenCard),
+            ("pie", "SampleApplePie", Theme.Blush, Theme.Card),
         ];
         // Four cards share the window's inner width, the locked one last.
         var step = (inside.Width - 28) / 4;
@@ -102,11 +102,11 @@ internal static class KitShots
         var portrait = Around(inside.Left + 58, inside.Bottom - 48, 72);
         Show(canvas, KitSprites.RoundButton(Theme.Blue, 72), portrait);
         Icon(canvas, "baker", portrait.MidX, portrait.MidY, 72);
-        new KitText(Text("ShowcaseBlurb"), Theme.Prose, width: 330)
+        new KitText(Text("SampleBlurb"), Theme.Prose, width: 330)
             .Paint(canvas, SKRect.Create(inside.Left + 110, inside.Bottom - 84, 330, 70), TextAlign.Start);
         var bake = SKRect.Create(inside.Right - 230, inside.Bottom - 88, Theme.Primary.Size.X, Theme.Primary.Size.Y);
         Show(canvas, KitSprites.Button(Theme.Primary), bake);
-        Write(canvas, Text("ShowcaseBake"), Theme.Primary.Text, bake.Grow(0, Theme.Primary.TextDrop));
+        Write(canvas, Text("SampleBake"), Theme.Primary.Text, bake.Grow(0, Theme.Primary.TextDrop));
     }
 
     private static void PaintCard(SKCanvas canvas, SKRect card, string icon, string name, Ramp mood, Skin skin)
@@ -138,13 +138,13 @@ internal static class KitShots
     private static void PaintLockedCard(SKCanvas canvas, SKRect card)
     {
         Show(canvas, KitSprites.Card(Theme.LockedCard, new(card.Width, card.Height)), card);
-        Write(canvas, Text("ShowcaseBerryCake"), Theme.Name.In(Theme.Faded), Band(card, 10, 28));
+        Write(canvas, Text("SampleBerryCake"), Theme.Name.In(Theme.Faded), Band(card, 10, 28));
         var picture = SKRect.Create(card.Left + 11, card.Top + 44, card.Width - 22, 118);
         Show(canvas, KitSprites.Picture(Theme.Dust, new(picture.Width, picture.Height)), picture);
         Icon(canvas, "cake", picture.MidX, picture.MidY - 4, 104);
         Icon(canvas, "lock", card.MidX, picture.Bottom + 6, 50);
-        Write(canvas, Text("ShowcaseUnlocksAt"), Theme.Small.In(Theme.Faded), Band(card, 200, 24));
-        Write(canvas, LocalizationManager.Translate("ShowcaseLevel", "level", 14), Theme.Name, Band(card, 222, 26));
+        Write(canvas, Text("SampleUnlocksAt"), Theme.Small.In(Theme.Faded), Band(card, 200, 24));
+        Write(canvas, LocalizationManager.Translate("SampleLevel", "level", 14), Theme.Name, Band(card, 222, 26));
     }
 
     private static void PaintButtons(SKCanvas canvas, float left)
@@ -154,13 +154,13 @@ internal static class KitShots
         {
             var button = SKRect.Create(left, top, style.Size.X, style.Size.Y);
             Show(canvas, KitSprites.Button(style), button);
-            Write(canvas, Text("ShowcaseBake"), style.Text, button.Grow(0, style.TextDrop));
+            Write(canvas, Text("SampleBake"), style.Text, button.Grow(0, style.TextDrop));
             top += style.Size.Y + 18;
         }
 
         var wide = SKRect.Create(left, top, 380, 60);
         Show(canvas, KitSprites.Button(Theme.Secondary, new(wide.Width, wide.Height)), wide);
-        Write(canvas, Text("ShowcaseSpeedUp"), Theme.Secondary.Text, wide.Grow(0, Theme.Secondary.TextDrop));
+        Write(canvas, Text("SampleSpeedUp"), Theme.Secondary.Text, wide.Grow(0, Theme.Secondary.TextDrop));
         top += 84;
 
         (Skin Skin, float Part, string Icon)[] bars =
@@ -178,10 +178,10 @@ internal static class KitShots
         top += 170;
         foreach (var (index, (diameter, skin, icon, label)) in new[]
                  {
-                     (Theme.BigRoundButton, Theme.Blue, "map", "ShowcaseMap"),
-                     (Theme.RoundButton, Theme.Green, "crate", "ShowcaseStorage"),
-                     (Theme.RoundButton, Theme.Blue, "hammer", "ShowcaseBuild"),
-                     (Theme.BigRoundButton, Theme.Gold, "shop", "ShowcaseShop"),
+                     (Theme.BigRoundButton, Theme.Blue, "map", "SampleMap"),
+                     (Theme.RoundButton, Theme.Green, "crate", "SampleStorage"),
+                     (Theme.RoundButton, Theme.Blue, "hammer", "SampleBuild"),
+                     (Theme.BigRoundButton, Theme.Gold, "shop", "SampleShop"),
                  }.Index())
         {
             var round = SKRect.Create(left + index * 104, top + (Theme.BigRoundButton - diameter) / 2, diameter, diameter);
@@ -201,7 +201,7 @@ internal static class KitShots
         foreach (var style in new[] { Theme.Name, Theme.Label, Theme.Small, Theme.Prose })
         {
             var box = SKRect.Create(styles.Left + 16, line, 340, style.Size * Theme.LineHeight);
-            Write(canvas, $"{style.Size:0} {Text("ShowcaseButterCrescent")}", style, box, TextAlign.Start);
+            Write(canvas, $"{style.Size:0} {Text("SampleButterCrescent")}", style, box, TextAlign.Start);
             line += style.Size * 1.45f;
         }
     }
@@ -230,13 +230,13 @@ internal static class KitShots
 
     private static SceneObject Templates() => Ui.Column(Theme.Gap * 2,
         Ui.Row(Theme.Gap * 2,
-            Ui.Button("ShowcaseBake", Theme.Primary), Ui.Button("ShowcaseBuild", Theme.Secondary),
-            Ui.Button("ShowcaseSpeedUp", "gem", "3", Theme.Premium), Ui.Button("ShowcaseShop", Theme.Plain), Ui.CloseButton()),
+            Ui.Button("SampleBake", Theme.Primary), Ui.Button("SampleBuild", Theme.Secondary),
+            Ui.Button("SampleSpeedUp", "gem", "3", Theme.Premium), Ui.Button("SampleShop", Theme.Plain), Ui.CloseButton()),
         Ui.Row(Theme.Gap * 3,
-            Ui.RoundButton("map", "ShowcaseMap", Theme.Blue, Theme.BigRoundButton),
-            Ui.RoundButton("crate", "ShowcaseStorage", Theme.Green),
-            Ui.RoundButton("hammer", "ShowcaseBuild", Theme.Blue),
-            Ui.RoundButton("shop", "ShowcaseShop", Theme.Gold, Theme.BigRoundButton)
+            Ui.RoundButton("map", "SampleMap", Theme.Blue, Theme.BigRoundButton),
+            Ui.RoundButton("crate", "SampleStorage", Theme.Green),
+            Ui.RoundButton("hammer", "SampleBuild", Theme.Blue),
+            Ui.RoundButton("shop", "SampleShop", Theme.Gold, Theme.BigRoundButton)
                 .With(Ui.Badge("2").At(new Vector2(1, 1), new Vector2(Theme.BadgeSize / 4, Theme.BadgeSize / 4)))),
         Ui.Row(Theme.Gap * 4,
             Ui.Bar(Theme.Gold, 0.68f, new Vector2(180, 22), "star", "340 / 500"),
@@ -244,9 +244,9 @@ internal static class KitShots
             Ui.Bar(Theme.Green, 0.38f, new Vector2(180, 26), "clock", "1m 48s")),
         Ui.Row(Theme.Gap * 2,
             Ui.Grid(new Vector2(81, 68), 4, [.. Needs.Select(NeedCell)]),
-            SampleCard(Theme.Card, "pie", Theme.Blush, "ShowcaseApplePie", Theme.Name),
-            SampleCard(null, "croissant", Theme.Sky, "ShowcaseButterCrescent", Theme.Small),
-            SampleCard(Theme.LockedCard, "cake", Theme.Dust, "ShowcaseBerryCake", Theme.Name.In(Theme.Faded))));
+            SampleCard(Theme.Card, "pie", Theme.Blush, "SampleApplePie", Theme.Name),
+            SampleCard(null, "croissant", Theme.Sky, "SampleButterCrescent", Theme.Small),
+            SampleCard(Theme.LockedCard, "cake", Theme.Dust, "SampleBerryCake", Theme.Name.In(Theme.Faded))));
 
     private static readonly (string Item, int Have, int Need)[] Needs =
     [

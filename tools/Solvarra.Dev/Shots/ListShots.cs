@@ -5,7 +5,6 @@ using Solvarra.Content;
 using Solvarra.Content.Design;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Lists;
-using Solvarra.Content.Showcase;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
@@ -17,7 +16,7 @@ using Solvarra.Harness.Fixtures;
 namespace Solvarra.Dev.Shots;
 
 /// <summary>
-/// The shared material cells and the milestone bar on a card over the showcase window: a repair's requests delivered, in
+/// The shared material cells and the milestone bar on a card: a repair's requests delivered, in
 /// stock and short, and a bar part of the way to its gifts.
 /// </summary>
 internal static class ListShots
@@ -38,7 +37,6 @@ internal static class ListShots
         Catalogue.Manifest = GameContent.BuildManifest();
         LocalizationManager.LoadLocalization();
         Screen.Resize(size.X, size.Y);
-        ShowcasePopUp.Build();
         var design = DesignData.Load();
         var model = TestModels.Map("HOME", isHome: true, configs: design.Configs);
         model.Give("wheat", 2);

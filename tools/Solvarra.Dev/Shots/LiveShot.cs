@@ -1,7 +1,6 @@
 using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Content.Design;
-using Solvarra.Content.Showcase;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
@@ -11,7 +10,7 @@ using Solvarra.Harness.Fixtures;
 namespace Solvarra.Dev.Shots;
 
 /// <summary>
-/// One picture of screens from the catalogue over the showcase window, run by a sub-scene as the map's player scene runs
+/// One picture of screens from the catalogue, run by a sub-scene as the map's player scene runs
 /// them, for a player of the home map.
 /// </summary>
 internal static class LiveShot
@@ -25,7 +24,6 @@ internal static class LiveShot
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(size.X, size.Y);
-        ShowcasePopUp.Build();
         var model = TestModels.Map("HOME", isHome: true, configs: DesignData.Load().Configs);
         var container = new Container("Shots");
         container.Bind(model);

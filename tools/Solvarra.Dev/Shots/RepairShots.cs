@@ -1,7 +1,6 @@
 using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Content.Design;
-using Solvarra.Content.Showcase;
 using Solvarra.Engine.Inputs;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
@@ -33,7 +32,6 @@ internal static class RepairShots
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(size.X, size.Y);
-        ShowcasePopUp.Build();
         var design = DesignData.Load();
         var model = TestModels.Map(Map, configs: design.Configs, info: design.Maps[Map]);
         model.Give("wood", 5);

@@ -3,7 +3,6 @@ using Generated.Model;
 using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Content.Design;
-using Solvarra.Content.Showcase;
 using Solvarra.Engine.Inputs;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
@@ -15,7 +14,7 @@ using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 
-/// <summary>The level-up, reward and storage windows over the showcase window, at the three sizes they must fit.</summary>
+/// <summary>The level-up, reward and storage windows at the three sizes they must fit.</summary>
 internal static class RewardShots
 {
     private static readonly Vector2Int[] Sizes = [new(1280, 720), new(1920, 1080), new(1024, 768)];
@@ -102,7 +101,6 @@ internal static class RewardShots
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(size.X, size.Y);
-        ShowcasePopUp.Build();
         var design = DesignData.Load();
         var model = TestModels.Map("HOME", isHome: true, configs: design.Configs);
         var container = new Container("Shots");

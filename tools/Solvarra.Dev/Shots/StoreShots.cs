@@ -1,7 +1,6 @@
 using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Content.Design;
-using Solvarra.Content.Showcase;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
@@ -12,7 +11,7 @@ using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 
-/// <summary>The store's pop-ups over the showcase window, with the design's offers, at the three sizes they must fit.</summary>
+/// <summary>The store's pop-ups, with the design's offers, at the three sizes they must fit.</summary>
 internal static class StoreShots
 {
     private static readonly Vector2Int[] Sizes = [new(1280, 720), new(1920, 1080), new(1024, 768)];
@@ -64,7 +63,6 @@ internal static class StoreShots
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(size.X, size.Y);
-        ShowcasePopUp.Build();
         var design = DesignData.Load();
         var model = TestModels.Map("HOME", isHome: true, configs: design.Configs);
         model.OfferController.SubscribeToGameEvents();

@@ -43,7 +43,7 @@ internal static class StoryMapShots
         foreach (var fog in SceneManager.FindAll<FogView>())
             fog.SceneObject.SetActive(false);
         var layout = MapLayout.Load(map);
-        var camera = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
+        var camera = ShownMap.Camera;
         foreach (var (site, place) in stops)
         {
             camera.SetLookAtTarget(layout.Sites.First(at => at.Id == site).Position, zoom: 0.3f, smoothTime: 0, priority: Priority.High300);

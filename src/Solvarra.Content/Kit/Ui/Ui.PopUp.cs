@@ -31,12 +31,13 @@ public static partial class Ui
 
         // The backdrop changes every frame, so it is a layer of its own, under the window's, which is kept as a picture.
         var backdrop = Node("Backdrop", Vector2.Zero).Fill();
-        backdrop.Add(new Canvas { OverrideSorting = true, SortingOrder = Theme.PopUpOrder - 1 });
+        var backdropCanvas = backdrop.Add(new Canvas { OverrideSorting = true, SortingOrder = Theme.PopUpOrder - 1 });
         backdrop.Add(new Backdrop());
 
         var root = new SceneObject(typeof(TPopUp).Name, new RectTransform());
-        root.Add(new Canvas { SortingOrder = Theme.PopUpOrder });
+        var windowCanvas = root.Add(new Canvas { SortingOrder = Theme.PopUpOrder });
         root.Add(popUp);
+        root.Add(new StackedWindow { _window = windowCanvas, _backdrop = backdropCanvas });
         return root.With(backdrop, window);
     }
 

@@ -24,7 +24,7 @@ public static class CameraConfigs
         _maxDistOffsetHigh = 2,
     };
 
-    /// <summary>The home farm, seen from its south side as the showcase lays it out.</summary>
+    /// <summary>The home farm, seen from its south side.</summary>
     public static CameraConfig Home() => new()
     {
         Name = "HomeCamera",

@@ -2,7 +2,7 @@ using Solvarra.Content.Bubbles;
 using Solvarra.Content.Icons;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
-using Solvarra.Content.Showcase;
+using Solvarra.Content.World.Rendering;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Motion;
 using Solvarra.Game.World.Farm;

@@ -34,9 +34,6 @@ public sealed class HomeLandscape(GroundPainter ground, SceneObject root, Dice d
 
     private readonly List<MeshRenderer> _renderers = [];
 
-    /// <summary>Told of each tree, bush and rock that a player might pick out, once it stands.</summary>
-    public Action<SceneObject, MeshModel>? Stood { get; init; }
-
     /// <summary>A painter for the farm's ground.</summary>
     public static GroundPainter Painter() => new(Area, Landscape.Farm);
 
@@ -76,11 +73,8 @@ public sealed class HomeLandscape(GroundPainter ground, SceneObject root, Dice d
         LayWilds();
     }
 
-    /// <summary>
-    /// Stands a model for good on the ground at a point in world units, turned by a yaw and scaled; a pickable one is told
-    /// to <see cref="Stood"/>.
-    /// </summary>
-    public SceneObject Stand(MeshModel model, Vector2 at, float yaw, float scale, float y = 0, bool pickable = true, int variant = 0)
+    /// <summary>Stands a model for good on the ground at a point in world units, turned by a yaw and scaled.</summary>
+    public SceneObject Stand(MeshModel model, Vector2 at, float yaw, float scale, float y = 0, int variant = 0)
     {
         var placed = ground.Stand(model, at, yaw, scale, variant);
         if (model == Trees.Pine)
@@ -92,8 +86,6 @@ public sealed class HomeLandscape(GroundPainter ground, SceneObject root, Dice d
         if (y != 0)
             placed.Transform.LocalPosition = placed.Transform.LocalPosition with { Y = y };
         root.With(placed);
-        if (pickable)
-            Stood?.Invoke(placed, model);
         return placed;
     }
 
@@ -112,7 +104,7 @@ public sealed class HomeLandscape(GroundPainter ground, SceneObject root, Dice d
             var beyond = z > 22 || (z > -6 && MathF.Abs(x) > 16.5f + z * 0.3f);
             if (!beyond || !ground.HasRoom(Metres(x, z), 1.2f * UnitsPerMetre))
                 continue;
-            StandClear(dice.Pick(wood), Metres(x, z), dice.Between(0, 360), dice.Between(0.85f, 1.2f), pickable: false, variant: i);
+            StandClear(dice.Pick(wood), Metres(x, z), dice.Between(0, 360), dice.Between(0.85f, 1.2f), variant: i);
         }
     }
 
@@ -133,7 +125,7 @@ public sealed class HomeLandscape(GroundPainter ground, SceneObject root, Dice d
         Put(Trees.Stump, -5.2f, -9.6f, 0, 0.8f);
         for (var i = 0; i < 5; i++)
             Put(dice.Pick(Plants.Daisies, Plants.Pinks), 1.2f + dice.Between(0, 0.6f), -7.4f - i * 0.35f, dice.Between(0, 360),
-                1.15f, pickable: false);
+                1.15f);
     }
 
     private void LayWaterside()
@@ -159,8 +151,8 @@ public sealed class HomeLandscape(GroundPainter ground, SceneObject root, Dice d
         Scatter(500, 1.2f, (x, z) => IsRim(x, z) && (z > 5.5f || x > 0), () => dice.Pick(wood));
         Scatter(130, 0.6f, (x, z) => IsRim(x * 1.15f, z + 2), () => dice.Pick(Plants.DarkBush, Plants.Bush, Rocks.Rock));
         Scatter(900, 0.15f, (x, z) => z < 11 && Mottle(x * 0.4f, z * 0.4f) > 0.35f,
-            () => dice.Pick(Plants.Daisies, Plants.Daisies, Plants.Buttercups, Plants.Pinks, Plants.Violets), pickable: false);
-        Scatter(700, 0.05f, (_, z) => z < 12, () => Plants.Grass, pickable: false);
+            () => dice.Pick(Plants.Daisies, Plants.Daisies, Plants.Buttercups, Plants.Pinks, Plants.Violets));
+        Scatter(700, 0.05f, (_, z) => z < 12, () => Plants.Grass);
 
         static bool IsRim(float x, float z) => z > 11.5f || MathF.Abs(x) > 14.5f + z * 0.08f;
     }
@@ -168,7 +160,7 @@ public sealed class HomeLandscape(GroundPainter ground, SceneObject root, Dice d
     /// <summary>
     /// Tries spots in view and stands a model on those with room, in metres, clear of paths, water and all else.
     /// </summary>
-    private void Scatter(int tries, float room, Func<float, float, bool> where, Func<MeshModel> pick, bool pickable = true)
+    private void Scatter(int tries, float room, Func<float, float, bool> where, Func<MeshModel> pick)
     {
         for (var i = 0; i < tries; i++)
         {
@@ -177,19 +169,19 @@ public sealed class HomeLandscape(GroundPainter ground, SceneObject root, Dice d
             if (!where(x, z) || !ground.HasRoom(Metres(x, z), room * UnitsPerMetre))
                 continue;
             var model = pick();
-            StandClear(model, Metres(x, z), dice.Between(0, 360), dice.Between(0.85f, 1.2f), pickable: pickable, variant: i);
+            StandClear(model, Metres(x, z), dice.Between(0, 360), dice.Between(0.85f, 1.2f), variant: i);
         }
     }
 
     private static Vector2[] Points(params (float X, float Z)[] metres) => [.. metres.Select(point => Metres(point.X, point.Z))];
 
     /// <summary>A yaw of 0 faces the viewer; a positive one turns the front towards the left of the picture.</summary>
-    private void Put(MeshModel model, float x, float z, float yaw, float scale = 1, float y = 0, bool pickable = true) =>
-        StandClear(model, Metres(x, z), 180 - yaw, scale, y, pickable);
+    private void Put(MeshModel model, float x, float z, float yaw, float scale = 1, float y = 0) =>
+        StandClear(model, Metres(x, z), 180 - yaw, scale, y);
 
-    private void StandClear(MeshModel model, Vector2 at, float yaw, float scale, float y = 0, bool pickable = true, int variant = 0)
+    private void StandClear(MeshModel model, Vector2 at, float yaw, float scale, float y = 0, int variant = 0)
     {
         if (isClear?.Invoke(at, model.Bounds.Size.X * scale / 2) ?? true)
-            Stand(model, at, yaw, scale, y, pickable, variant);
+            Stand(model, at, yaw, scale, y, variant);
     }
 }

@@ -6,6 +6,7 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.Models;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Maps;
+using Solvarra.Content.World.Rendering;
 using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Motion;
@@ -172,13 +173,7 @@ public static class HouseLooks
     {
         var body = model.CreateSeated();
         body.Transform.LocalScale = new Vector3(scale);
-        foreach (var mark in body.GetComponentsInChildren<Transform>(includeInactive: true))
-        {
-            if (mark.SceneObject.Name == BuildingShapes.SmokeMark)
-                mark.SceneObject.With(Showcase.ChimneySmoke.Create());
-        }
-
-        return new SceneObject(model.Name).With(body);
+        return new SceneObject(model.Name).With(ChimneySmoke.AtMarks(body));
     }
 
     /// <summary>The pier with the rowboat tied up beside it.</summary>

@@ -1,6 +1,6 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
-using Solvarra.Content.Showcase;
+using Solvarra.Content.World.Rendering;
 
 namespace Solvarra.Content.World.Maps;
 
@@ -52,14 +52,5 @@ internal static partial class HarborCliffs
         model.Create().Placed(new Vector3(x, 0, z), yaw, scale);
 
     /// <summary>Smoke rises from every chimney of the look.</summary>
-    private static SceneObject Smoking(SceneObject look)
-    {
-        foreach (var mark in look.GetComponentsInChildren<Transform>(includeInactive: true))
-        {
-            if (mark.SceneObject.Name == BuildingShapes.SmokeMark)
-                mark.SceneObject.With(ChimneySmoke.Create());
-        }
-
-        return look;
-    }
+    private static SceneObject Smoking(SceneObject look) => ChimneySmoke.AtMarks(look);
 }

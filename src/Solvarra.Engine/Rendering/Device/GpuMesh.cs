@@ -3,7 +3,11 @@ using Silk.NET.OpenGL;
 namespace Solvarra.Engine.Rendering;
 
 /// <summary>A mesh's vertices and indices on the device, refilled whenever the mesh's version moves on.</summary>
-internal sealed unsafe class GpuMesh(GL gl) : IDisposable
+/// <param name="staging">
+/// Where the vertices are interleaved on their way to the device, shared by all the meshes of a device: once they are there,
+/// the device holds them, so no mesh keeps a second copy of its own.
+/// </param>
+internal sealed unsafe class GpuMesh(GL gl, VertexStaging staging) : IDisposable
 {
     /// <summary>Position, normal, colour and uv, interleaved.</summary>
     private const int FloatsPerVertex = 12;
@@ -12,7 +16,6 @@ internal sealed unsafe class GpuMesh(GL gl) : IDisposable
 
     private static readonly (uint Location, int Size, int Offset)[] Layout = [(0, 3, 0), (1, 3, 3), (2, 4, 6), (3, 2, 10)];
 
-    private float[] _staging = [];
     private int _uploads;
 
     public uint VertexArray { get; } = gl.GenVertexArray();
@@ -38,14 +41,13 @@ internal sealed unsafe class GpuMesh(GL gl) : IDisposable
     private void Upload(Mesh mesh)
     {
         var count = mesh.VertexCount;
-        if (_staging.Length < count * FloatsPerVertex)
-            _staging = new float[count * FloatsPerVertex];
+        var interleaved = staging.Take(count * FloatsPerVertex);
         ReadOnlySpan<Vector3> positions = mesh.Positions, normals = mesh.Normals;
         ReadOnlySpan<Color> colors = mesh.Colors;
         ReadOnlySpan<Vector2> uvs = mesh.Uvs;
         for (var i = 0; i < count; i++)
         {
-            var vertex = _staging.AsSpan(i * FloatsPerVertex, FloatsPerVertex);
+            var vertex = interleaved.Slice(i * FloatsPerVertex, FloatsPerVertex);
             var normal = normals.IsEmpty ? Vector3.UnitY : normals[i];
             var color = colors.IsEmpty ? Color.White : colors[i];
             var uv = uvs.IsEmpty ? Vector2.Zero : uvs[i];
@@ -58,7 +60,7 @@ internal sealed unsafe class GpuMesh(GL gl) : IDisposable
         // A mesh that has been refilled once is likely to be refilled again, as particles are every frame.
         var usage = _uploads++ == 0 ? BufferUsageARB.StaticDraw : BufferUsageARB.DynamicDraw;
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, Vertices);
-        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, _staging.AsSpan(0, count * FloatsPerVertex), usage);
+        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, interleaved, usage);
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, Indices);
         gl.BufferData(BufferTargetARB.ElementArrayBuffer, mesh.Indices, usage);
         IndexCount = (uint)mesh.Indices.Length;
@@ -75,5 +77,19 @@ internal sealed unsafe class GpuMesh(GL gl) : IDisposable
         gl.DeleteVertexArray(VertexArray);
         gl.DeleteBuffer(Vertices);
         gl.DeleteBuffer(Indices);
+    }
+}
+
+/// <summary>One device's room for the vertices of one upload at a time, as large as its largest mesh so far.</summary>
+internal sealed class VertexStaging
+{
+    private float[] _floats = [];
+
+    /// <summary>Room for this many floats, valid until the next call.</summary>
+    public Span<float> Take(int floats)
+    {
+        if (_floats.Length < floats)
+            _floats = new float[floats];
+        return _floats.AsSpan(0, floats);
     }
 }

@@ -14,6 +14,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     private readonly GL _gl;
     private readonly GRContext _skia;
     private readonly DeviceCopies<Mesh, GpuMesh> _meshes = new();
+    private readonly VertexStaging _staging = new();
     private readonly ProgramCache _programs;
     private readonly TextureCache _textures;
     private readonly InstanceBuffer _instances;
@@ -78,8 +79,9 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
             Screen.Resize(pixelSize.X, pixelSize.Y, Screen.Dpi);
         (_drawCalls, _triangles, _frameSize) = (0, 0, pixelSize);
         _state.Reset();
-        _textures.DropDestroyed();
+        var dropped = _textures.DropDestroyed();
         DropDestroyedMeshes();
+        MemoryWatch.GiveBackAfterDropping(dropped);
 
         var screen = ScreenFramebuffer(pixelSize);
         var lighting = Lighting.Current;
@@ -169,7 +171,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     internal GpuMesh Bind(Mesh mesh)
     {
         if (!_meshes.TryGetValue(mesh, out var uploaded))
-            _meshes.Add(mesh, uploaded = new GpuMesh(_gl));
+            _meshes.Add(mesh, uploaded = new GpuMesh(_gl, _staging));
         uploaded.Bind(mesh);
         return uploaded;
     }

@@ -46,9 +46,7 @@ public sealed class FarmOrderGenerator
         for (var i = 0; i < lots.Count; i++)
         {
             var lot = lots[i];
-            AddDroppedMaterial(lot.Material, boardState, _settings.ReducedChangeGenerationCountForMaterial);
-            if (GetRewardExtraMaterial(lot.Reward) is { } extra)
-                AddDroppedMaterial(extra, boardState, _settings.ReducedChangeGenerationCountForSpecialRewardMaterial);
+            FarmOrderDrops.Remember(boardState, lot, _settings);
             var request = new MaterialRequest { Material = lot.Material, Count = lot.Count };
             order.Requests.Add(request);
             reward += lot.Reward ?? new Reward();
@@ -190,7 +188,7 @@ public sealed class FarmOrderGenerator
     private float GetReductionCoefficient(FarmOrdersBoardState boardState, FarmMaterialSettings lot)
     {
         var forMaterial = GetWeightReductionCoefficient(boardState, lot.Material, _settings.WeightReductionCoefficient);
-        var extra = GetRewardExtraMaterial(lot.Reward);
+        var extra = FarmOrderDrops.ExtraMaterial(lot.Reward);
         var forExtra = extra is null
             ? 1f
             : GetWeightReductionCoefficient(boardState, extra, _settings.SpecialRewardMaterialWeightReductionCoefficient);
@@ -204,38 +202,5 @@ public sealed class FarmOrderGenerator
         return entry is { OrdersLeft.Count: > 0 and var pending } ? MathF.Pow(factor, pending) : 1f;
     }
 
-    /// <summary>
-    /// Starts a countdown of <paramref name="length"/> for the material and runs every other material's oldest countdown down
-    /// by one; a countdown is dropped when it reaches exactly 0.
-    /// </summary>
-    private static void AddDroppedMaterial(string name, FarmOrdersBoardState boardState, int length)
-    {
-        var matched = false;
-        foreach (var entry in boardState.Materials)
-        {
-            if (entry.MaterialName == name)
-            {
-                entry.OrdersLeft.Add(length);
-                matched = true;
-            }
-            else if (entry.OrdersLeft.Count > 0 && --entry.OrdersLeft[0] == 0)
-            {
-                entry.OrdersLeft.RemoveAt(0);
-            }
-        }
-        if (!matched)
-            boardState.Materials.Add(new DroppingMaterial { MaterialName = name, OrdersLeft = { length } });
-    }
-
-    /// <summary>Energy, or the first material other than coins, that the reward pays; null for neither.</summary>
-    private static string? GetRewardExtraMaterial(Reward? reward)
-    {
-        if (reward is null)
-            return null;
-        if (reward.Energy > 0)
-            return MaterialIds.Energy;
-        return reward.Materials.FirstOrDefault(static entry => entry.Material != MaterialIds.Soft && entry.Count > 0)?.Material;
-    }
-
-    private static bool HasRewardExtraMaterial(Reward? reward) => GetRewardExtraMaterial(reward) is not null;
+    private static bool HasRewardExtraMaterial(Reward? reward) => FarmOrderDrops.ExtraMaterial(reward) is not null;
 }

@@ -142,9 +142,17 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
         return rented;
     }
 
-    private T Create<T>(T template, bool alwaysShow) where T : Component =>
-        Instantiate(template, alwaysShow ? _inPopUpBubbles : _bubbles)
-        ?? throw new InvalidOperationException($"{Name} cannot show a bubble while it is suspended.");
+    private T Create<T>(T template, bool alwaysShow) where T : Component, ISortableBubble
+    {
+        var bubble = Instantiate(template, alwaysShow ? _inPopUpBubbles : _bubbles)
+            ?? throw new InvalidOperationException($"{Name} cannot show a bubble while it is suspended.");
+        // A bubble follows its object across the screen whenever the camera moves, but seldom changes: frames copy its
+        // picture rather than paint it afresh.
+        var root = bubble.RectTransform.SceneObject;
+        if (root.GetComponent<PictureCache>() is null)
+            root.AddComponent<PictureCache>();
+        return bubble;
+    }
 
     private void HandleReleaseBubble(ISortableBubble bubble)
     {

@@ -29,7 +29,8 @@ public sealed class TileBubble : Component, ISortableBubble
 
     public bool KeepVisible => false;
 
-    public int SortPriority => 0;
+    /// <summary>Over every other bubble: it is the one the player is acting through.</summary>
+    public int SortPriority => 2;
 
     /// <summary>Presses travel on <see cref="OnClick"/> only.</summary>
     public IObservable<Unit>? Clicked => null;

@@ -79,16 +79,18 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
     /// <summary>Opens the mode while dynamite is spare, or else the dynamite offers, after a purchase from which it opens.</summary>
     public void Show()
     {
-        _buyDynamiteDisposable?.Dispose();
-        _buyDynamiteDisposable = null;
         var available = (_model?.Inventory.GetMaterialCount(MaterialIds.Dynamite) ?? 0) - CountDynamiteOnScene;
         if (available > 0)
         {
+            _buyDynamiteDisposable?.Dispose();
+            _buyDynamiteDisposable = null;
             Show(Unit.Default, hideAllBeforeShow: true, UiViewController.Mode.After);
             return;
         }
-        if (_buyDynamite is not { } offers)
+        // A second press while the offers show or wait to show keeps the first request, and the mode that its purchase opens.
+        if (_buyDynamite is not { } offers || _views?.IsShownOrWaiting(offers) != false)
             return;
+        _buyDynamiteDisposable?.Dispose();
         // The offers renew their result stream each time they show, so the answer is awaited on the shown one.
         _buyDynamiteDisposable = _views?.ScheduleToShow(offers, Unit.Default, UiViewController.Mode.After)?.Take(1)
             .SelectMany(_ => offers.Result).Where(static bought => bought).Take(1).Subscribe(_ => Show());

@@ -34,6 +34,9 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
     [Authored] internal float _countDownSpeedMultiplier = 100;
     [Authored] internal Color _regularColor = Color.White;
     [Authored] internal Color _spendColor = Color.White;
+
+    /// <summary>The figure's colour while energy stands above the cap: a bonus, so never the colour of a loss.</summary>
+    [Authored] internal Color _bonusColor = Color.White;
     [Authored] internal Curve _textAnimationCurve = new();
     [Authored] internal float _textAnimationDuration = 0.3f;
     [Authored] internal Vector3 _textAnimationScales = new(0.2f);
@@ -49,6 +52,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
     private bool _isCountingDown;
     private float _countDownValue;
     private int _currentValue;
+    private int _cap;
 
     public int CurrentValue => _currentValue;
 
@@ -83,7 +87,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
         StopCoroutine(_countDownRoutine);
         _countDownRoutine = null;
         _isCountingDown = false;
-        _available.Color = _regularColor;
+        Tint();
         base.Suspend();
     }
 
@@ -100,7 +104,13 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
             Pulse();
         _available.Value = LocalizationManager.FormatInt(_currentValue);
         _max.Value = LocalizationManager.FormatInt(cap);
+        _cap = cap;
+        Tint();
     }
+
+    /// <summary>A loss counts down in the spend colour, unless the energy left is still above the cap.</summary>
+    private void Tint() => _available.Color = _cap > 0 && _currentValue > _cap ? _bonusColor
+        : _isCountingDown ? _spendColor : _regularColor;
 
     /// <remarks>The bar stays over pop-ups, its own among them, where a second press has nothing more to open.</remarks>
     public void ShowBuyEnergy()
@@ -142,8 +152,8 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
 
         if (_isCountingDown)
             return;
-        _available.Color = _spendColor;
         _isCountingDown = true;
+        Tint();
         var routine = StartCoroutine(CountDown());
         if (_isCountingDown)
             _countDownRoutine = routine;
@@ -166,7 +176,7 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
 
         _countDownRoutine = null;
         _isCountingDown = false;
-        _available.Color = _regularColor;
+        Tint();
         SyncView(!IsIntended(), false, 0);
     }
 

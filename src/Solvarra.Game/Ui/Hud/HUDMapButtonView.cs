@@ -65,10 +65,11 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
         base.Suspend();
     }
 
+    /// <summary>Opens the world map; a second press while it shows or waits to show is the same wish, asked once.</summary>
     public void Click()
     {
-        if (_worldMapMenuPopup is not null)
-            _uiViewController?.ScheduleToShow(_worldMapMenuPopup, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.NotSet, ""),
+        if (_worldMapMenuPopup is not null && _uiViewController?.IsShownOrWaiting(_worldMapMenuPopup) == false)
+            _uiViewController.ScheduleToShow(_worldMapMenuPopup, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.NotSet, ""),
                 UiViewController.Mode.After);
     }
 

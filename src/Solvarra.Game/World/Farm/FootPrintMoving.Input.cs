@@ -105,7 +105,7 @@ public sealed partial class FootPrintMoving
         bubble.SetActiveSellButton(canSell);
         bubble.SetActiveStashButton(canStash);
         bubble.RestoreState();
-        bubble.UpdateBubble(_buildingGrid?.IsPossibleToInstall ?? false, Transform.Position, 0, _virtualMainCamera);
+        bubble.UpdateBubble(_buildingGrid?.IsPossibleToInstall ?? false, BubblePoint(), 0, _virtualMainCamera);
         bubble.Subscribe(OnClicked);
     }
 

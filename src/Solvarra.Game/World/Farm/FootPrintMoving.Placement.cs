@@ -45,7 +45,23 @@ public sealed partial class FootPrintMoving
         SnapCurrentTiles(position with { Y = Transform.Position.Y });
         _buildingGrid.AdjustDrawSettings(this);
         PlaceAtAlignedPosition();
-        PlacementBubble?.UpdateBubble(_buildingGrid.IsPossibleToInstall, Transform.Position, 0, _virtualMainCamera);
+        PlacementBubble?.UpdateBubble(_buildingGrid.IsPossibleToInstall, BubblePoint(), 0, _virtualMainCamera);
+    }
+
+    /// <summary>
+    /// The middle of the footprint's edge nearest to the viewer, on the ground: the placement bubble hangs under it, so that
+    /// neither the object nor its tiles hide behind the bubble.
+    /// </summary>
+    public Vector3 BubblePoint()
+    {
+        var forward = _virtualMainCamera?.ForwardVector() ?? Vector3.UnitZ;
+        var ground = new Vector2(forward.X, forward.Z);
+        if (_buildingGrid is null || ground.LengthSquared() < 1e-6f)
+            return Transform.Position;
+        ground = Vector2.Normalize(ground);
+        var half = new Vector2(CurrentSize.X, CurrentSize.Y) * (_buildingGrid.TileSize / 2);
+        var reach = MathF.Abs(ground.X) * half.X + MathF.Abs(ground.Y) * half.Y;
+        return Transform.Position - new Vector3(ground.X, 0, ground.Y) * reach;
     }
 
     /// <summary>One step of the turn cycle; the angle is stored only once the placement is confirmed.</summary>
@@ -74,7 +90,7 @@ public sealed partial class FootPrintMoving
         _buildingGrid.SyncAlignedPosition(this);
         PlaceAtAlignedPosition();
         _buildingGrid.AdjustDrawSettings(this);
-        PlacementBubble?.UpdateBubble(_buildingGrid.IsPossibleToInstall, Transform.Position, 0, _virtualMainCamera);
+        PlacementBubble?.UpdateBubble(_buildingGrid.IsPossibleToInstall, BubblePoint(), 0, _virtualMainCamera);
     }
 
     public void OnClicked(TileBubbleClickType type)

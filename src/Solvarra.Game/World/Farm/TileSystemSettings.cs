@@ -1,6 +1,6 @@
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Building;
+using Solvarra.Game.Ui.MapObjects;
 
 namespace Solvarra.Game.World.Farm;
 

@@ -28,6 +28,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
     public const string ToastCrosslinkHintText = "NoMoreUniqueMaterial";
     public const string AvailableLaterHintText = "NoCrossLinkForMaterial";
     public const string DailyQuestsUnavailableText = "MaterialFromDailyQuestsIsNotAvailable";
+    public const string SoftShopUnavailableText = "CoinsFromOrders";
 
     /// <summary>The pedestal that a pedestal hint falls back on when none is ready.</summary>
     private const int MainPedestalSite = 423;
@@ -227,6 +228,8 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
             case MaterialInfo.Types.CrossLinkHint.SoftShop:
                 if (_gameShop.IsAlive())
                     _uiViewController?.ScheduleToShow(_gameShop, Unit.Default, UiViewController.Mode.After);
+                else
+                    Toast(SoftShopUnavailableText);
                 return;
             case MaterialInfo.Types.CrossLinkHint.AvailableLater:
                 Toast(AvailableLaterHintText);

@@ -10,7 +10,7 @@ namespace Solvarra.Game.World.Sites;
 /// </summary>
 public sealed class HomeMapGraph : MapGraphBase, IStartable, IPlayable
 {
-    /// <summary>Every site counts as reachable, as where a test or a showcase needs no locks.</summary>
+    /// <summary>Every site counts as reachable, as where a test needs no locks.</summary>
     [Authored] internal bool _ignoreGraph;
 
     private readonly HashSet<int> _unlockedMap = [];

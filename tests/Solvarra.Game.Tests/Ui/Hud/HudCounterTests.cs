@@ -78,7 +78,7 @@ public sealed class HudCounterTests
     }
 
     [Fact]
-    public void Energy_above_the_cap_shows_as_it_is_over_a_full_bar()
+    public void Energy_above_the_cap_shows_as_it_is_over_a_full_bar_in_the_colour_of_a_bonus()
     {
         using var hud = new HudFixture();
         var energy = hud.Find<EnergyUiViewController>();
@@ -86,6 +86,22 @@ public sealed class HudCounterTests
         hud.Wait(1.1f);
         Assert.Equal(("75", "60"), (energy._available.Value, energy._max.Value));
         Assert.Equal(energy._maxWidth, energy._progress.SizeDelta.X, 0.01f);
+        Assert.Equal(energy._bonusColor, energy._available.Color);
+
+        // A loss that leaves a bonus is still a bonus; the one that takes the figure under the cap counts down as a loss.
+        Assert.True(hud.Model.User.SpendEnergy(5, "HOME", -1));
+        hud.Step(3);
+        Assert.True(energy.IsCountingDown);
+        Assert.Equal(energy._bonusColor, energy._available.Color);
+        hud.Wait(1.5f);
+        Assert.True(hud.Model.User.SpendEnergy(20, "HOME", -1));
+        for (var frame = 0; frame < 600 && energy.CurrentValue >= 60; frame++)
+            hud.Step();
+        Assert.True(energy.IsCountingDown);
+        Assert.Equal(energy._spendColor, energy._available.Color);
+        hud.Wait(3f);
+        Assert.Equal(("50", false), (energy._available.Value, energy.IsCountingDown));
+        Assert.Equal(energy._regularColor, energy._available.Color);
     }
 
     [Fact]

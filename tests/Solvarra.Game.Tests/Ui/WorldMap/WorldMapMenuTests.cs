@@ -111,7 +111,7 @@ public sealed class WorldMapMenuTests
     }
 
     [Fact]
-    public void The_hud_button_dots_an_unseen_open_expedition_and_clears_when_it_is_seen()
+    public void The_hud_button_dots_an_unseen_open_expedition_clears_when_it_is_seen_and_opens_the_map_once_however_often_pressed()
     {
         using (var home = new WorldMapFixture(expedition: Home))
             Assert.False(home.Hud.Find<HUDMapButtonView>().IsNotificationShown);
@@ -124,9 +124,19 @@ public sealed class WorldMapMenuTests
         WorldMapMenuUtilities.AddViewedLocation(WorldMapMenuUtilities.GetStringHash(Woods));
         Assert.False(button.IsNotificationShown);
 
+        List<string> errors = [];
+        EngineLog.Logged += entry =>
+        {
+            if (entry.Kind is LogKind.Error or LogKind.Exception)
+                errors.Add(entry.Message);
+        };
+        button.Click();
+        button.Click();
+        map.Hud.Step(3);
         button.Click();
         map.Hud.Step(3);
         Assert.True(map.Menu.Visible.Value);
+        Assert.Empty(errors);
     }
 
     [Fact]

@@ -47,6 +47,7 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
     [InlineData(Hint.Toast, MaterialCrossLinkHandler.ToastCrosslinkHintText)]
     [InlineData(Hint.AvailableLater, MaterialCrossLinkHandler.AvailableLaterHintText)]
     [InlineData(Hint.DailyQuests, MaterialCrossLinkHandler.DailyQuestsUnavailableText)]
+    [InlineData(Hint.SoftShop, MaterialCrossLinkHandler.SoftShopUnavailableText)]
     public void With_nothing_to_show_the_hint_toasts_and_the_empty_search_is_still_told(Hint hint, string text)
     {
         var stone = new Provider(FieldSite, "stone");

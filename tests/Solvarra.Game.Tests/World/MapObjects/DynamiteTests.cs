@@ -63,6 +63,30 @@ public sealed class DynamiteTests
         Assert.Null(map.Mode.CurrentDynamite);
         Assert.Empty(map.Shown<BubbleDynamiteDoneCancel>());
     }
+
+    [Fact]
+    public void Pressing_again_while_the_offers_wait_or_show_asks_for_them_once_and_a_purchase_still_opens_the_mode()
+    {
+        using var map = new DynamiteFixture(dynamite: 0);
+        List<string> errors = [];
+        EngineLog.Logged += entry =>
+        {
+            if (entry.Kind is LogKind.Error or LogKind.Exception)
+                errors.Add(entry.Message);
+        };
+        map.Mode.Show();
+        map.Mode.Show();
+        map.Step(3);
+        map.Mode.Show();
+        map.Step(3);
+        Assert.Empty(errors);
+        Assert.True(map.Offers.Visible.Value);
+
+        map.Model.Give(MaterialIds.Dynamite, 1);
+        map.Offers.Hide(true);
+        map.Step(3);
+        Assert.True(map.Mode.Visible.Value);
+    }
 }
 
 /// <summary>

@@ -1,6 +1,7 @@
+using Solvarra.Content.Kit.Meshes;
 using Solvarra.Engine.Rendering;
 
-namespace Solvarra.Content.Showcase;
+namespace Solvarra.Content.World.Rendering;
 
 /// <summary>Puffs that rise from a chimney, drift with the wind and fade, over and over. Its children are the puffs.</summary>
 public sealed class ChimneySmoke : Component
@@ -30,9 +31,21 @@ public sealed class ChimneySmoke : Component
         return smoke;
     }
 
+    /// <summary>Lights every chimney of a look: smoke at each of its "Smoke" marks.</summary>
+    public static SceneObject AtMarks(SceneObject look)
+    {
+        foreach (var mark in look.GetComponentsInChildren<Transform>(includeInactive: true))
+        {
+            if (mark.SceneObject.Name == BuildingShapes.SmokeMark)
+                mark.SceneObject.With(Create());
+        }
+
+        return look;
+    }
+
     protected override void OnUpdate()
     {
-        var facing = Camera.Main?.Transform.Rotation ?? Quaternion.Identity;
+        var facing = Engine.Rendering.Camera.Main?.Transform.Rotation ?? Quaternion.Identity;
         var source = Transform.Position;
         for (var i = 0; i < Transform.ChildCount; i++)
         {
@@ -46,5 +59,5 @@ public sealed class ChimneySmoke : Component
         }
     }
 
-    private static float Ramp(float from, float to, float value) => Kit.Meshes.Sculpting.Ramp(from, to, value);
+    private static float Ramp(float from, float to, float value) => Sculpting.Ramp(from, to, value);
 }

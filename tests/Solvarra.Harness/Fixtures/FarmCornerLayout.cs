@@ -1,22 +1,22 @@
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Content.World.Farm;
-using Solvarra.Engine.Collisions;
+using Solvarra.Content.World.Rendering;
 using static Solvarra.Content.Kit.Meshes.Sculpting;
 using static Solvarra.Content.World.Farm.HomeLandscape;
 
-namespace Solvarra.Content.Showcase;
+namespace Solvarra.Harness.Fixtures;
 
 /// <summary>
-/// Where everything of the showcase stands: the farm's own land, with its buildings, field, pen and animals as still models.
-/// Points are metres, x to the right and z away from the viewer.
+/// Where everything of the farm corner stands: the farm's own land, with its buildings, field, pen and animals as still
+/// models. Points are metres, x to the right and z away from the viewer.
 /// </summary>
-internal sealed class ShowcaseLayout
+internal sealed class FarmCornerLayout
 {
     private readonly HomeLandscape _land;
 
-    public ShowcaseLayout(GroundPainter ground, SceneObject root, Dice dice) =>
-        _land = new HomeLandscape(ground, root, dice) { Stood = MakePickable };
+    public FarmCornerLayout(GroundPainter ground, SceneObject root, Dice dice) =>
+        _land = new HomeLandscape(ground, root, dice);
 
     public void Lay()
     {
@@ -88,36 +88,20 @@ internal sealed class ShowcaseLayout
             for (var bay = 0; bay < bays; bay++)
             {
                 var middle = from + along * (bay + 0.5f);
-                Stand(kind, frame.At(middle.X, middle.Y) * UnitsPerMetre, yaw, along.Length() * UnitsPerMetre, pickable: false,
-                    variant: bay);
+                Stand(kind, frame.At(middle.X, middle.Y) * UnitsPerMetre, yaw, along.Length() * UnitsPerMetre, variant: bay);
             }
         }
     }
 
     /// <summary>A yaw of 0 faces the viewer; a positive one turns the front towards the left of the picture.</summary>
-    private void Put(MeshModel model, float x, float z, float yaw, float scale = 1, float y = 0, bool pickable = true) =>
-        Stand(model, Metres(x, z), 180 - yaw, scale, y, pickable);
+    private void Put(MeshModel model, float x, float z, float yaw, float scale = 1, float y = 0) =>
+        Stand(model, Metres(x, z), 180 - yaw, scale, y);
 
-    private void Put(MeshModel model, Vector2 metres, float yaw, float scale = 1, int variant = 0, bool pickable = true) =>
-        Stand(model, metres * UnitsPerMetre, 180 - yaw, scale, pickable: pickable, variant: variant);
+    private void Put(MeshModel model, Vector2 metres, float yaw, float scale = 1, int variant = 0) =>
+        Stand(model, metres * UnitsPerMetre, 180 - yaw, scale, variant: variant);
 
-    private void Stand(MeshModel model, Vector2 at, float yaw, float scale, float y = 0, bool pickable = true, int variant = 0)
-    {
-        var placed = _land.Stand(model, at, yaw, scale, y, pickable, variant);
-        foreach (var mark in placed.GetComponentsInChildren<Transform>(includeInactive: true))
-        {
-            if (mark.SceneObject.Name == BuildingShapes.SmokeMark)
-                mark.SceneObject.With(ChimneySmoke.Create());
-        }
-    }
-
-    /// <summary>A model that a click can pick out, by the box of its shape.</summary>
-    private static void MakePickable(SceneObject placed, MeshModel model)
-    {
-        var bounds = model.Bounds;
-        placed.Add(new BoxCollider { Center = bounds.Center, Size = bounds.Size });
-        placed.Add(new PickableModel());
-    }
+    private void Stand(MeshModel model, Vector2 at, float yaw, float scale, float y = 0, int variant = 0) =>
+        ChimneySmoke.AtMarks(_land.Stand(model, at, yaw, scale, y, variant));
 
     /// <summary>A group's own axes, in metres: turned by a yaw from the viewer's and put somewhere.</summary>
     private readonly record struct Frame(Vector2 Origin, float StudyYaw)

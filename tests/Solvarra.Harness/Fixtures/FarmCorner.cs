@@ -3,13 +3,13 @@ using Solvarra.Content.World.Farm;
 using Solvarra.Engine.Rendering;
 using static Solvarra.Content.Kit.Meshes.Sculpting;
 
-namespace Solvarra.Content.Showcase;
+namespace Solvarra.Harness.Fixtures;
 
 /// <summary>
-/// A small farm corner in the afternoon sun, to show the mesh kit and the renderer until the game's own maps replace it.
-/// Its layout is worked out in metres, with x to the right of the picture and z away from the viewer.
+/// The farm's land in the afternoon sun with its buildings, field, pen and animals as still models, under a fixed camera:
+/// a world behind screens and bubbles that need no map. Objects are found by their model's name ("Bakery", "Cow").
 /// </summary>
-public static class ShowcaseScene
+public static class FarmCorner
 {
     private const float CameraPitch = 39;
     private const float CameraFieldOfView = 24;
@@ -25,9 +25,8 @@ public static class ShowcaseScene
     public static SceneObject Template()
     {
         var ground = HomeLandscape.Painter();
-        var root = new SceneObject("Showcase");
-        root.Add(new ModelPicker());
-        new ShowcaseLayout(ground, root, new Dice(HomeLandscape.Seed)).Lay();
+        var root = new SceneObject("FarmCorner");
+        new FarmCornerLayout(ground, root, new Dice(HomeLandscape.Seed)).Lay();
         root.With(ground.Create(), Sky(), Eye());
         return root;
     }

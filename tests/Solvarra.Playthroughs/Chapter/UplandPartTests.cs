@@ -1,0 +1,84 @@
+using Generated.Common;
+using Generated.Dump;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Content.Design;
+using Solvarra.Game.Startup;
+using Solvarra.Harness;
+using Solvarra.Playthroughs.Quests;
+using Solvarra.Rules.Maps;
+using Xunit.Abstractions;
+
+namespace Solvarra.Playthroughs.Chapter;
+
+public sealed class UplandPartTests(ITestOutputHelper output)
+{
+    private const string Woods = "TutorialFirstLocation", Harbour = "HarborCliffsLoc";
+    private const int Windmill = 10, Bakery = 11, Workshop = 12, Kitchen = 13;
+
+    [Fact]
+    public void The_upland_is_played_from_its_first_arrival_to_the_end_of_the_chapter()
+    {
+        var started = DateTime.UtcNow;
+        using var game = ArriveFromTheHarbour(new PlaythroughOptions { Pictures = Environment.GetEnvironmentVariable("SOLVARRA_PICTURES") == "1" });
+        UplandPart.Play(game);
+        output.WriteLine($"upland part: {(DateTime.UtcNow - started).TotalSeconds:0} s of wall time; {UplandHands.PaceOf(game)}");
+        Assert.DoesNotContain(game.Log, entry => entry.Message.Contains("Reconnect", StringComparison.Ordinal));
+        Assert.Null(game.UnexpectedLog());
+        game.AssertRecordsAgree();
+    }
+
+    /// <summary>
+    /// A player as the harbour leaves them: level six, the woods and the harbour finished, the farm with its mill, workshop,
+    /// bakery and kitchen, and the upland named as the next expedition; they come to it from the farm by the world map.
+    /// </summary>
+    private static Playthrough ArriveFromTheHarbour(PlaythroughOptions options)
+    {
+        var game = Playthrough.Boot(options);
+        try
+        {
+            game.Service.EditAccount(GameFlowController.GetUserId(), dump => Arrange(dump, game.Now));
+            game.Restart(after: TimeSpan.FromSeconds(5));
+            game.Wait(TimeSpan.FromSeconds(3));
+            QuestCards.PutAwayOpen(game);
+            game.TravelTo(UplandPart.Map);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    private static void Arrange(DumpData dump, DateTimeOffset now)
+    {
+        var configs = DesignData.Load().Configs;
+        dump.User.Xp = configs.GetLevelInfo(6)!.MinXp + 20;
+        dump.User.ClaimedLevel = 6;
+        dump.User.ExpeditionMap = UplandPart.Map;
+        dump.User.LastEnergyValue = 60;
+        dump.User.LastEnergyTimestamp = Timestamp.FromDateTimeOffset(now);
+        foreach (var map in new[] { Woods, Harbour })
+            dump.MapStates.Add(new MapState { UserId = dump.User.UserId, MapName = map, CompleteType = MapState.Types.CompleteType.Complete });
+        foreach (var (material, count) in new[] { ("soft", 400), ("wheat", 6), ("wood", 4), ("grass", 3), ("stone", 3), ("plank", 1), ("rope", 1) })
+            Set(dump.User.Inventory.Materials, material, count);
+
+        var home = dump.MapStates.First(map => Constants.IsHomeLocation(map.MapName));
+        var next = FarmObjects.NextId(home.FarmObjects);
+        foreach (var (design, x, z) in new[] { (Windmill, -5.5f, 2.5f), (Workshop, 3.5f, 2.5f), (Bakery, 1.5f, -0.5f), (Kitchen, 4.5f, -1.5f) })
+        {
+            var id = next++;
+            home.FarmObjects.Add(new FarmObjectState { PathId = id, BalanceId = design, Placed = true });
+            home.FootPrints.Add(new FootPrintMovingState { Id = id, Position = new Position { X = x, Z = z } });
+        }
+    }
+
+    private static void Set(Google.Protobuf.Collections.RepeatedField<MaterialRequest> materials, string material, int count)
+    {
+        if (materials.FirstOrDefault(entry => entry.Material == material) is { } held)
+            materials.Remove(held);
+        materials.Add(new MaterialRequest { Material = material, Count = count });
+    }
+}
