@@ -78,7 +78,6 @@ internal static class HarbourHands
     public static void Clear(Playthrough game, Vector3 near, params string[] types)
     {
         WaitForEnergy(game, DearestObstacle);
-        Trace($"near {near} types {string.Join(",", types)}\n");
         var candidates = SceneManager.FindAll<RemovableViewController>()
             .Where(view => view.IsActive && view.IsReachable() && (types.Length == 0 || types.Contains(view.RemovableType)))
             .OrderBy(view => Vector3.Distance(view.InitPosition, near)).Take(8).ToList();
@@ -88,7 +87,6 @@ internal static class HarbourHands
         {
             if (TryClear(game, obstacle))
             {
-                Trace($"  cut {obstacle.RemovableType} {obstacle.PathPlacedId} at {obstacle.InitPosition} energy {Model().Inventory.EnergyNow()}\n");
                 return;
             }
         }
@@ -102,7 +100,6 @@ internal static class HarbourHands
         Pan(game, obstacle.InitPosition);
         if (Aim(obstacle) is not { } spot)
         {
-            Trace($"  noaim {obstacle.PathPlacedId}\n");
             return false;
         }
         game.Click(spot);
@@ -110,7 +107,6 @@ internal static class HarbourHands
         if (obstacle.ActiveBubble is not EnergyRequestUiBubble bubble || !bubble.GetDirectHit())
         {
             // Another one took the tap: a tap on the open ground lets its price go.
-            Trace($"  nobubble {obstacle.PathPlacedId} spot {spot} bubble {obstacle.ActiveBubble}\n");
             Picture(game, $"nobubble-{obstacle.PathPlacedId}");
             return false;
         }
@@ -241,7 +237,6 @@ internal static class HarbourHands
         }
         catch (PlaythroughException) when (MapObject(target.PathPlacedId).ActiveStage > stage)
         {
-            Trace($"  mended {target.PathPlacedId} through a new view\n");
         }
         catch
         {
@@ -377,13 +372,6 @@ internal static class HarbourHands
         game.WaitUntil(() => SceneManager.ActiveScene.Name == map && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Wait(TimeSpan.FromSeconds(3));
         QuestCards.PutAwayOpen(game);
-    }
-
-    /// <summary>A line of the run's trace, kept while the harbour's playthrough is being worked on.</summary>
-    public static void Trace(string line)
-    {
-        if (Directory.Exists("/tmp/hb"))
-            File.AppendAllText("/tmp/hb/cuts.txt", line);
     }
 
     public static int Held(string material) => Model().Inventory.GetMaterialCount(material);

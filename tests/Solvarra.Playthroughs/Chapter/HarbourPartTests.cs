@@ -26,8 +26,10 @@ public sealed class HarbourPartTests
         using var game = ArriveFromTheWoods(new PlaythroughOptions { Pictures = Environment.GetEnvironmentVariable("SOLVARRA_PICTURES") == "1" });
         var started = DateTime.UtcNow;
         HarbourPart.Play(game);
-        _output.WriteLine($"harbour part: {DateTime.UtcNow - started:mm\\:ss} wall time");
-        Assert.Null(game.UnexpectedLog());
+        _output.WriteLine($"harbour part: {DateTime.UtcNow - started:mm\\:ss} wall time, {HarbourHands.WaitedIn(game).ForEnergy} waited for energy");
+        Assert.Equal(HarbourPart.NextMap, SceneManager.ActiveScene.Name);
+        var log = game.UnexpectedLog();
+        Assert.True(log is null, log);
         game.AssertRecordsAgree();
     }
 
