@@ -1,4 +1,7 @@
+using Generated.GameDesign;
+using Solvarra.Game.Ui.WorldMap;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Harness.Fixtures;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Harness;
 using Solvarra.Playthroughs.Quests;
@@ -15,6 +18,9 @@ namespace Solvarra.Playthroughs.Chapter;
 public static class HarbourPart
 {
     public const string Map = "HarborCliffsLoc";
+
+    /// <summary>Where the harbour's boat takes the player on.</summary>
+    public const string NextMap = "StoneCircleLoc";
 
     private const int Stairs = 301, Smokehouse = 302, TidePool = 304, FishStall = 306, Lighthouse = 308, Jetty = 309;
 
@@ -49,6 +55,7 @@ public static class HarbourPart
             var lines = new List<string> { $"stairs stage {st.ActiveStage} fog {st.IsFogProducer} reach {st.IsReachable()} links {string.Join(",", st.GetConnections())}" };
             foreach (var v in SceneManager.FindAll<RemovableViewController>().Where(v => v.PathPlacedId is >= 2700 and < 2900))
                 lines.Add($"  {v.PathPlacedId} {v.RemovableType} active {v.IsActive} reach {v.IsReachable()}");
+            if (Directory.Exists("/tmp/hb"))
             File.AppendAllLines("/tmp/hb/state.txt", lines);
         }
         Picture(game, "stairs-mended");
@@ -84,6 +91,7 @@ public static class HarbourPart
         Mend(game, stall);
         game.WaitUntil(() => !IsOpen("MarketDay"), TimeSpan.FromSeconds(10));
         Note("jetty and stall");
+        Restart(game, after: TimeSpan.FromMinutes(1));
 
         // Over the jetty to the headland: the lighthouse wants dressed stone and planks.
         var lighthouse = MapObject(Lighthouse);
@@ -93,8 +101,32 @@ public static class HarbourPart
         Note("gathered for the lighthouse");
         MakeAtHome(game, Map, ("stone_block", 2), ("plank", 3));
         Mend(game, lighthouse);
+        Note("lighthouse rebuilt");
+
+        // Its lamp burns on shells, which only the shore gives.
+        GatherFor(game, "shell", lighthouse.Transform.Position, () => Held("shell") >= 6 || TakeFrom(game, TidePool) && Held("shell") >= 6);
+        Mend(game, MapObject(Lighthouse));
         game.WaitUntil(() => !IsOpen("KeeperOfTheLight"), TimeSpan.FromSeconds(10));
-        Note("lighthouse");
+        Picture(game, "harbour-lighthouse-lit");
+        Note("lighthouse lit");
+
+        // The story told, the boat below the headland takes the player on: the leftovers are traded in, and Go sails home.
+        var boat = SceneManager.FindFirst<MapCompletionObject>() ?? throw new PlaythroughException("The harbour has no way on.");
+        game.WaitUntil(() => boat.BubbleShowed, TimeSpan.FromSeconds(20));
+        QuestCards.PutAwayOpen(game);
+        Pan(game, boat.UiPosition);
+        var completion = WoodsFinale.OpenCompletion(game, boat);
+        game.Wait(TimeSpan.FromSeconds(1));
+        Picture(game, "harbour-completion");
+        game.Click(completion._goButtonRoot);
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == Constants.HomeLocation && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.Wait(TimeSpan.FromSeconds(3));
+        QuestCards.PutAwayOpen(game);
+        Note("home after the harbour");
+
+        game.TravelTo(NextMap);
+        game.Wait(TimeSpan.FromSeconds(2));
+        Picture(game, "stone-circle-arrival");
     }
 
     private static void Note(string step)
@@ -105,6 +137,7 @@ public static class HarbourPart
         foreach (var group in SceneManager.FindAll<RemovableViewController>().Where(v => v.IsActive).GroupBy(v => v.RemovableType))
             lines.Add($"  {group.Key}: {group.Count()} reachable {group.Count(v => v.IsReachable())}");
         lines.Add("  objects " + string.Join(" ", SceneManager.FindAll<MapObjectView>().Select(v => $"{v.PathPlacedId}:{v.ActiveStage}{(v.IsVisible ? "v" : "")}")));
-        File.AppendAllLines("/tmp/hb/state.txt", lines);
+        if (Directory.Exists("/tmp/hb"))
+            File.AppendAllLines("/tmp/hb/state.txt", lines);
     }
 }

@@ -5,6 +5,7 @@ using Solvarra.Content.Quests;
 using Solvarra.Engine.Collisions;
 using Solvarra.Content.World.Maps;
 using Solvarra.Game.Quests;
+using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Quests;
 using Solvarra.Game.Ui.Quests.QuestListItem;
 using Solvarra.Game.World.MapObjects;
@@ -54,7 +55,7 @@ internal static class UplandHands
         QuestCards.PutAwayOpen(game);
     }
 
-    public static int Held(string material) => Model().Inventory.GetMaterialCount(material);
+    public static int Held(string material) => FarmHands.Model().Inventory.GetMaterialCount(material);
 
     /// <summary>The level whose reward the player has claimed, the one that gates repairs.</summary>
     public static int Level() => Model().User.Model.ClaimedLevel;
@@ -68,6 +69,8 @@ internal static class UplandHands
         {
             game.Jump(span);
             game.Wait(TimeSpan.FromSeconds(1));
+            game.WaitUntil(() => game.IsPlaying && GameFlowController.Instance?.PlayingRoot?.ActiveController.Value.ModelController is not null,
+                TimeSpan.FromMinutes(1), "the game back after the time away");
         }
     }
 
@@ -87,18 +90,31 @@ internal static class UplandHands
     public static void Clear(Playthrough game, Vector3 near, params string[] types)
     {
         WaitForEnergy(game, DearestObstacle);
-        var obstacle = SceneManager.FindAll<RemovableViewController>()
+        var candidates = SceneManager.FindAll<RemovableViewController>()
             .Where(view => view.IsActive && view.IsReachable() && (types.Length == 0 || types.Contains(view.RemovableType)))
-            .MinBy(view => Vector3.Distance(view.InitPosition, near))
-            ?? throw new PlaythroughException($"No reachable obstacle of {string.Join(", ", types)} stands.");
-        Cut(game, obstacle);
+            .OrderBy(view => Vector3.Distance(view.InitPosition, near)).Take(6).ToList();
+
+        // A player taps what can be seen: an obstacle that a standing stone or a taller one hides is passed over for the next.
+        foreach (var obstacle in candidates)
+        {
+            if (TryCut(game, obstacle))
+                return;
+        }
+        throw new PlaythroughException($"No reachable obstacle of {string.Join(", ", types)} can be tapped.");
+    }
+
+    /// <summary>See <see cref="TryCut"/>; the obstacle must show its price when tapped.</summary>
+    public static void Cut(Playthrough game, RemovableViewController obstacle)
+    {
+        if (!TryCut(game, obstacle))
+            throw new PlaythroughException($"A tap on the {obstacle.RemovableType} at site {obstacle.PathPlacedId} shows no price.");
     }
 
     /// <summary>
     /// Brings the obstacle into the middle of the screen, taps it for its price unless that shows already, taps the price
-    /// and waits until the hero has cleared it.
+    /// and waits until the hero has cleared it; false, with nothing paid, when the tap brings up no price.
     /// </summary>
-    public static void Cut(Playthrough game, RemovableViewController obstacle)
+    private static bool TryCut(Playthrough game, RemovableViewController obstacle)
     {
         QuestCards.PutAwayOpen(game);
         Centre(game, obstacle.InitPosition);
@@ -110,11 +126,7 @@ internal static class UplandHands
                 game.Step();
         }
         if (Price(obstacle) is not { } bubble)
-        {
-            if (game.HasPictures)
-                game.Screenshot($"unpriced-{obstacle.RemovableType}-{obstacle.PathPlacedId}");
-            throw new PlaythroughException($"A tap on the {obstacle.RemovableType} at site {obstacle.PathPlacedId} shows no price.");
-        }
+            return false;
         game.Wait(TimeSpan.FromSeconds(0.3));
 
         // By the fog's edge the map goes no further; the player steps back with the wheel to see the price above it.
@@ -123,19 +135,41 @@ internal static class UplandHands
             game.Wheel(new Vector2(Screen.Width / 2f, Screen.Height / 2f), -1);
             game.Wait(TimeSpan.FromSeconds(0.5));
         }
+        if (!Tappable(game, bubble))
+            return false;
         game.Click(bubble);
+
+        // A faded price, shown for a neighbour's tap, comes to the front on the first tap and pays on the second.
+        game.Step(10);
+        if (Price(obstacle) is { } front && Tappable(game, front))
+            game.Click(front);
         try
         {
             game.WaitUntil(() => Model().Removables.IsCleared(obstacle.PathPlacedId), TimeSpan.FromSeconds(30));
         }
         catch (PlaythroughException)
         {
-            if (game.HasPictures)
+            if (game.TakesPictures)
                 game.Screenshot($"uncut-{obstacle.RemovableType}-{obstacle.PathPlacedId}");
             throw new PlaythroughException($"The {obstacle.RemovableType} at site {obstacle.PathPlacedId} was not cleared after its price was paid.");
         }
         game.Step(90);
         PaceOf(game).Cuts++;
+        return true;
+    }
+
+    /// <summary>Whether a tap would land on the element, which another price may cover.</summary>
+    private static bool Tappable(Playthrough game, SceneObject ui)
+    {
+        try
+        {
+            game.PointOn(ui);
+            return true;
+        }
+        catch (PlaythroughException)
+        {
+            return false;
+        }
     }
 
     private static bool InView(SceneObject ui)
@@ -203,8 +237,10 @@ internal static class UplandHands
                 throw new PlaythroughException($"Sixty cuts did not open the way to site {site}.");
             WaitForEnergy(game, DearestObstacle);
             // Where the find button brings up no price, the player clears on towards the object through the land before it.
-            var next = Find(game, quest) ?? Towards(site);
-            Cut(game, next);
+            if (Find(game, quest) is { } next && TryCut(game, next))
+                continue;
+            if (!Towards(site).Any(obstacle => TryCut(game, obstacle)))
+                throw new PlaythroughException($"No obstacle on the way to site {site} can be tapped.");
         }
     }
 
@@ -239,10 +275,10 @@ internal static class UplandHands
     }
 
     /// <summary>
-    /// The reachable obstacle nearest to the site among those of its own zone and of the zones that lead to it, which is
+    /// The reachable obstacles nearest to the site among those of its own zone and of the zones that lead to it, which is
     /// the way a player takes who walks there.
     /// </summary>
-    public static RemovableViewController Towards(int site)
+    public static IEnumerable<RemovableViewController> Towards(int site)
     {
         var target = MapObject(site);
         var zones = UplandZones.Value;
@@ -252,8 +288,7 @@ internal static class UplandHands
         }
         return SceneManager.FindAll<RemovableViewController>()
             .Where(view => view.IsActive && view.IsReachable() && on.Contains(zones.Of(view.PathPlacedId)))
-            .MinBy(view => Vector3.Distance(view.InitPosition, target.Transform.Position))
-            ?? throw new PlaythroughException($"No reachable obstacle stands on the way to site {site}.");
+            .OrderBy(view => Vector3.Distance(view.InitPosition, target.Transform.Position)).Take(6).ToList();
     }
 
     private static readonly Lazy<Zones> UplandZones = new(static () =>

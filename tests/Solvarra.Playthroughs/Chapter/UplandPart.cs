@@ -154,11 +154,22 @@ public static class UplandPart
             var takes = TimeSpan.Zero;
             foreach (var same in round.GroupBy(static material => material))
             {
-                FarmHands.Produce(game, workshop, same.Key, same.Count());
+                try
+                {
+                    FarmHands.Produce(game, workshop, same.Key, same.Count());
+                }
+                catch (PlaythroughException)
+                {
+                    Picture(game, "unqueued-" + same.Key);
+                    throw;
+                }
                 takes += Duration(same.Key) * same.Count();
             }
             PaceOf(game).ForGoods += takes;
             Idle(game, takes + TimeSpan.FromSeconds(1));
+            workshop = FarmHands.Built(Workshop).Single();
+            var ready = workshop;
+            game.WaitUntil(() => FarmHands.Ready(ready) >= round.Count, TimeSpan.FromSeconds(30), "the workshop's goods ready in its bubble");
             FarmHands.Collect(game, workshop);
         }
         Picture(game, "upland-farm-trip");
