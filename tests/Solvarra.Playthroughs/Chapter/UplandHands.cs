@@ -149,7 +149,7 @@ internal static class UplandHands
         }
         catch (PlaythroughException)
         {
-            if (game.TakesPictures)
+            if (game.HasPictures)
                 game.Screenshot($"uncut-{obstacle.RemovableType}-{obstacle.PathPlacedId}");
             throw new PlaythroughException($"The {obstacle.RemovableType} at site {obstacle.PathPlacedId} was not cleared after its price was paid.");
         }
