@@ -65,11 +65,15 @@ internal static class FarmHands
     public static Vector2? TapPoint(FarmObjectView building)
     {
         var bounds = building.GetComponent<Collider>()!.Bounds;
-        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(0, 0), (0, 0.5f), (0.5f, 0), (-0.5f, 0), (0, -0.5f), (0.5f, 0.5f), (-0.5f, 0.5f)])
+        // Its own bubble stands over its middle, so the walls low down and to the sides are tried too.
+        foreach (var z in (ReadOnlySpan<float>)[-0.5f, -0.9f, 0])
         {
-            var spot = Screen(bounds.Center + new Vector3(bounds.Extents.X * x, bounds.Extents.Y * y, -bounds.Extents.Z * 0.5f));
-            if (Lands(spot, building))
-                return spot;
+            foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(0, 0), (0, 0.5f), (0.5f, 0), (-0.5f, 0), (0, -0.5f), (0.5f, 0.5f), (-0.5f, 0.5f), (0, -0.85f), (0.8f, -0.7f), (-0.8f, -0.7f)])
+            {
+                var spot = Screen(bounds.Center + new Vector3(bounds.Extents.X * x, bounds.Extents.Y * y, bounds.Extents.Z * z));
+                if (Lands(spot, building))
+                    return spot;
+            }
         }
         return null;
     }
