@@ -49,6 +49,9 @@ public static class HomeAndWoodsPart
         Expect(game, "RoofOverHead");
         Sow(game, "wheat");
 
+        // The order board has asked for wheat and flour since the start: what is in stock goes out before the journey.
+        DeliverOrders(game);
+
         // The roof wants timber and thatch, which the woods give.
         game.TravelTo(Woods);
         PlayTheWoods(game, pace);

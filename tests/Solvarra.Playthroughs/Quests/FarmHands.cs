@@ -7,6 +7,7 @@ using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Building;
 using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Ui.Orders;
 using Solvarra.Game.Ui.Production;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Farm;
@@ -64,11 +65,15 @@ internal static class FarmHands
     public static Vector2? TapPoint(FarmObjectView building)
     {
         var bounds = building.GetComponent<Collider>()!.Bounds;
-        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(0, 0), (0, 0.5f), (0.5f, 0), (-0.5f, 0), (0, -0.5f), (0.5f, 0.5f), (-0.5f, 0.5f)])
+        // Its own bubble stands over its middle, so the walls low down and to the sides are tried too.
+        foreach (var z in (ReadOnlySpan<float>)[-0.5f, -0.9f, 0])
         {
-            var spot = Screen(bounds.Center + new Vector3(bounds.Extents.X * x, bounds.Extents.Y * y, -bounds.Extents.Z * 0.5f));
-            if (Lands(spot, building))
-                return spot;
+            foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(0, 0), (0, 0.5f), (0.5f, 0), (-0.5f, 0), (0, -0.5f), (0.5f, 0.5f), (-0.5f, 0.5f), (0, -0.85f), (0.8f, -0.7f), (-0.8f, -0.7f)])
+            {
+                var spot = Screen(bounds.Center + new Vector3(bounds.Extents.X * x, bounds.Extents.Y * y, bounds.Extents.Z * z));
+                if (Lands(spot, building))
+                    return spot;
+            }
         }
         return null;
     }
@@ -213,6 +218,40 @@ internal static class FarmHands
         game.WaitUntil(() => farm.Preview is not null && Bubble() is not null, TimeSpan.FromSeconds(5));
         game.Wait(TimeSpan.FromSeconds(0.5));
         return farm.Preview!;
+    }
+
+    /// <summary>
+    /// Opens the farm's order board and delivers, one after another, every order whose goods are all in stock; the count
+    /// delivered. Nothing missing is ever bought.
+    /// </summary>
+    public static int DeliverOrders(Playthrough game)
+    {
+        QuestCards.PutAwayOpen(game);
+        var board = SceneManager.FindFirst<FarmOrderBoardView>()!;
+        var popUp = SceneManager.FindFirst<FarmOrderBoardPopUp>(includeInactive: true)!;
+        if (!Lands(Screen(board.GetComponent<Collider>()!.Bounds.Center), board))
+            BringToMiddle(game, board.Transform.Position);
+        game.Click(Screen(board.GetComponent<Collider>()!.Bounds.Center));
+        game.WaitUntil(() => popUp.Visible.Value, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(1));
+        var delivered = 0;
+        while (popUp.Visible.Value && popUp._farmOrdersList.Items.FirstOrDefault(static cell => cell.Data is { IsReady: true, IsDeleted: false }) is { } ready)
+        {
+            game.Click(ready.SceneObject);
+            game.Wait(TimeSpan.FromSeconds(0.5));
+            var progress = popUp.State!.DailyMilestonesProgress;
+            var caption = LocalizationManager.Translate("FarmOrderDeliver");
+            game.Click(popUp.SceneObject.GetComponentsInChildren<Button>()
+                .First(button => button.SceneObject.GetComponentsInChildren<Text>().Any(text => text.Value == caption)).SceneObject);
+            game.WaitUntil(() => popUp.State!.DailyMilestonesProgress > progress, TimeSpan.FromSeconds(10));
+            game.Wait(TimeSpan.FromSeconds(3));
+            delivered++;
+        }
+        if (popUp.Visible.Value)
+            game.Press(Key.Escape);
+        game.WaitUntil(() => !popUp.Visible.Value, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(1));
+        return delivered;
     }
 
     /// <summary>The built objects of a design id, the preview left out.</summary>
