@@ -5,16 +5,17 @@ CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 
 return args switch
 {
+    [] or ["-h" or "--help" or "help", ..] or [_, "-h" or "--help"] => Usage(0),
     ["shots", var folder] => Album.Render(folder, only: null),
     ["shots", var folder, var name] => Album.Render(folder, name),
     ["bench"] => Bench.Run(only: null),
     ["bench", var name] => Bench.Run(name),
     ["sounds", var folder] => SoundFiles.Write(folder),
-    _ => Usage(),
+    _ => Usage(2),
 };
 
-static int Usage()
+static int Usage(int exitCode)
 {
     Console.Error.WriteLine("Usage: ./dev shots DIR [NAME] | ./dev bench [NAME] | ./dev sounds DIR");
-    return 2;
+    return exitCode;
 }

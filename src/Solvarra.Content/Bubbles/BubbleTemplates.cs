@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Ui.Bubbles;
 
@@ -11,6 +12,8 @@ public static class BubbleTemplates
     private static readonly Vector2 ButtonRowInner = new(Theme.BubbleButton * 2 + Theme.Gap * 3, Theme.BubbleButton + Theme.Gap);
     /// <summary>How far under the point that it is given the placement row hangs.</summary>
     private const float PlacingDrop = 14;
+
+    private static readonly SKColor PlacingDoneRefused = new(0x90909090);
 
     private static readonly Vector2 TileRowInner = new(Theme.BubbleButton * 5 + Theme.Gap * 6, Theme.BubbleButton + Theme.Gap);
 
@@ -114,6 +117,8 @@ public static class BubbleTemplates
             _buttonSell = sell.GetComponent<Button>()!, _buttonCancel = cancel.GetComponent<Button>()!,
             _buttonRotate = rotate.GetComponent<Button>()!,
         });
+        // Done stays in the row where the object may not stand; it greys out plainly, so that the player sees why it will not go.
+        done.GetComponent<Button>()!.DisabledColor = PlacingDoneRefused.ToColor();
         done.OnClick(bubble, static b => b.DoneButtonClick());
         stash.OnClick(bubble, static b => b.StashButtonClicked());
         sell.OnClick(bubble, static b => b.SellButtonClicked());

@@ -28,11 +28,16 @@ public static class IconSet
         ["customer_bram"] = "scout",
     };
 
-    private static readonly FrozenDictionary<string, Sprite> Drawings = typeof(IconSet).Assembly.GetManifestResourceNames()
+    private static readonly FrozenDictionary<string, Lazy<SKSvg>> Parsed = typeof(IconSet).Assembly.GetManifestResourceNames()
         .Where(resource => resource.StartsWith(Folder, StringComparison.Ordinal))
         .Select(resource => resource[Folder.Length..])
         .Where(name => name != SharedFile)
-        .ToFrozenDictionary(name => name, SpriteOf);
+        .ToFrozenDictionary(name => name, name => new Lazy<SKSvg>(() => Parse(name)));
+
+    private static readonly FrozenDictionary<string, Sprite> Drawings =
+        Parsed.ToFrozenDictionary(static pair => pair.Key, static pair => SpriteOf(pair.Key, pair.Value));
+
+    private static int _preparing;
 
     public static IEnumerable<string> Names => Drawings.Keys.Concat(Aliases.Keys);
 
@@ -43,19 +48,21 @@ public static class IconSet
         Drawings.GetValueOrDefault(Aliases.GetValueOrDefault(name, name))
         ?? throw new KeyNotFoundException($"There is no icon \"{name}\".");
 
-    /// <summary>Lists every icon under the key "Icons/" and its name, which is how design data refers to it.</summary>
+    /// <summary>
+    /// Lists every icon under the key "Icons/" and its name, which is how design data refers to it. The drawings are read on
+    /// workers from then on, once in the process, so that the first screens do not wait for them to be read one by one.
+    /// </summary>
     [RegistersContent]
     public static void AddTo(Manifest manifest)
     {
         foreach (var name in Names)
             manifest.Add(Folder + name, () => Get(name));
+        if (Interlocked.Exchange(ref _preparing, 1) == 0)
+            _ = Task.Run(static () => Parallel.ForEach(Parsed.Values, static drawing => _ = drawing.Value));
     }
 
-    private static Sprite SpriteOf(string name)
-    {
-        var drawing = new Lazy<SKSvg>(() => Parse(name));
-        return new Sprite(name, new Vector2(Grid), canvas => canvas.DrawPicture(drawing.Value.Picture));
-    }
+    private static Sprite SpriteOf(string name, Lazy<SKSvg> drawing) =>
+        new(name, new Vector2(Grid), canvas => canvas.DrawPicture(drawing.Value.Picture));
 
     /// <summary>Sets the icon's shapes into the shared file's last group, which gives them the outline and the gradients.</summary>
     private static SKSvg Parse(string name)

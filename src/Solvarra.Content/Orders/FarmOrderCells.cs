@@ -13,8 +13,8 @@ namespace Solvarra.Content.Orders;
 /// </summary>
 public static class FarmOrderCells
 {
-    public static readonly Vector2 OrderSize = new(160, 132), RequestSize = new(104, 112);
-    private const float TickSize = 34, StateIcon = 44, RequestIcon = 58, PortraitSize = 58, GoodsIcon = 36;
+    public static readonly Vector2 OrderSize = new(164, 144), RequestSize = new(104, 112);
+    private const float TickSize = 34, StateIcon = 44, RequestIcon = 58, PortraitSize = 66, GoodsIcon = 38;
 
     /// <summary>An order asks for one to three lots.</summary>
     private const int GoodsShown = 3;

@@ -17,7 +17,7 @@ namespace Solvarra.Content.Orders;
 public static class FarmOrderScreen
 {
     public const string AdOrderPlacement = "farm_order_board_ad_order";
-    private static readonly Vector2 Size = new(1040, 620), OrdersWell = new(530, 400), DetailSize = new(420, 400);
+    private static readonly Vector2 Size = new(1040, 620), OrdersWell = new(530, 440), DetailSize = new(420, 440);
     private static readonly Vector2 BarSize = new(600, 30), GiftSize = new(58, 58), Portrait = new(96, 96);
     private const int OrderColumns = 3, Gifts = 3, TooltipPairs = 6;
 
@@ -56,7 +56,8 @@ public static class FarmOrderScreen
         var fill = Ui.Picture("Fill", KitSprites.BarFill(Theme.Gold, BarSize), BarSize).Fill(new RectOffset(Theme.BarInset));
         var track = Ui.Picture("Track", KitSprites.Track(BarSize), BarSize, fill);
         var slider = track.Add(new Slider { FillRect = fill.Rect(), Interactable = false, DisabledColor = Color.White });
-        var target = Ui.Icon("order", 40).At(new Vector2(0, 0.5f), new Vector2(-30, 0));
+        // The board's icon overhangs the bar's left end, as the icons of the HUD's bars do.
+        var target = Ui.Icon("order", 48).At(new Vector2(0.5f), new Vector2(-BarSize.X / 2 - 6, 10));
         var bar = Ui.Node("Milestones", new Vector2(BarSize.X + 80, 96), track.At(new Vector2(0.5f), new Vector2(0, 10)), target);
         var gifts = new FarmOrderBoardMilestonesGiftItem[Gifts];
         for (var i = 0; i < Gifts; i++)
@@ -77,7 +78,7 @@ public static class FarmOrderScreen
             Ui.Icon(icon, GiftSize.X * 0.8f).At(new Vector2(0.5f)),
             Ui.Icon("tick", GiftSize.X * 0.5f).At(new Vector2(1, 0), new Vector2(4, -4))).At(new Vector2(0.5f));
         inactive.Add(new CanvasGroup { Alpha = 0.75f });
-        var required = Ui.Words("", Theme.Small).Sized(GiftSize.X, 20).At(new Vector2(0.5f, 0), new Vector2(0, -22));
+        var required = Ui.Words("", Theme.Label).Sized(GiftSize.X, 24).At(new Vector2(0.5f, 0), new Vector2(0, -24));
         var node = Ui.Node("Gift", GiftSize, active, inactive, required);
         node.Add(new CanvasGroup());
         var plate = node.Add(new Image { Color = Color.Clear });

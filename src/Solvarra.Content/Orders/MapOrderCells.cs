@@ -12,8 +12,8 @@ namespace Solvarra.Content.Orders;
 public static class MapOrderCells
 {
     public static readonly Vector2 OrderSize = new(200, 250), StepSize = new(70, 70);
-    private const float StepIcon = 34;
-    private static readonly Vector2 PictureSize = new(OrderSize.X - 28, 92);
+    private const float StepIcon = 34, CornerButton = 40, CornerOverhang = 8, PictureTop = 46;
+    private static readonly Vector2 PictureSize = new(OrderSize.X - 28, 100);
 
     public static SceneObject Order()
     {
@@ -21,14 +21,19 @@ public static class MapOrderCells
         {
             _uncompletedTextColor = Theme.Shortage.ToColor(), _completedTextColor = Theme.Plenty.ToColor(),
         };
-        var picture = Ui.CardPicture("question", Theme.Meadow, PictureSize).At(new Vector2(0.5f, 1), new Vector2(0, -48));
+        var picture = Ui.CardPicture("question", Theme.Meadow, PictureSize).At(new Vector2(0.5f, 1), new Vector2(0, -PictureTop));
         var icon = picture.GetComponentsInChildren<Image>()[^1].SceneObject;
-        var name = Ui.Words("", Theme.Name).Sized(OrderSize.X - 100, 26).At(new Vector2(0.5f, 1), new Vector2(0, -14));
-        var count = Ui.Words("", Theme.Name).Sized(OrderSize.X, 28).At(new Vector2(0.5f), new Vector2(0, -38));
+        var name = Ui.Words("", Theme.Name).Sized(OrderSize.X - 24, 26).At(new Vector2(0.5f, 1), new Vector2(0, -12));
+        name.GetComponent<Text>()!.ShrinkToFit = true;
+        var count = Ui.Words("", Theme.Name).Sized(OrderSize.X, 28).At(new Vector2(0.5f, 1), new Vector2(0, -PictureTop - PictureSize.Y - 6));
         var deliver = Ui.Button("OrderBoardDeliver", Theme.Secondary, new Vector2(150, 52)).OnClick(cell, static c => c.Deliver());
         var buy = Ui.Button("OrderBoardBuy", "gem", "", Theme.Premium, new Vector2(150, 62)).OnClick(cell, static c => c.BuyMissing());
-        var cancel = Ui.RoundButton("cross", "OrderBoardCancel", Theme.Red, 44).OnClick(cell, static c => c.Cancel());
-        var find = Ui.RoundButton("search", "OrderBoardFind", Theme.Blue, 44).OnClick(cell, static c => c.CrossLink());
+
+        // The find and skip discs sit on the picture's top corners, overhanging it, clear of the name.
+        var cancel = Ui.DiscButton("Cancel", "cross", Theme.Red, CornerButton).OnClick(cell, static c => c.Cancel());
+        var find = Ui.DiscButton("Find", "search", Theme.Blue, CornerButton).OnClick(cell, static c => c.CrossLink());
+        picture.With(find.At(new Vector2(0, 1), new Vector2(-CornerOverhang, CornerOverhang)),
+            cancel.At(new Vector2(1, 1), new Vector2(CornerOverhang, CornerOverhang)));
         var short_ = Ui.Card(Theme.Card, OrderSize).Fill();
         var covered = Ui.ChosenCard(OrderSize).Fill();
         (cell._materialIcon, cell._name, cell._count) = (icon.GetComponent<Image>()!, name.GetComponent<Text>()!, count.GetComponent<Text>()!);
@@ -37,9 +42,7 @@ public static class MapOrderCells
         cell._buyMissingPrice = buy.GetComponentsInChildren<Text>(includeInactive: true)[^1];
         var node = Ui.Node("Order", OrderSize, short_, covered, name, picture, count,
             deliver.At(new Vector2(0.5f, 0), new Vector2(0, 14)),
-            buy.At(new Vector2(0.5f, 0), new Vector2(0, 10)),
-            cancel.At(new Vector2(1, 1), new Vector2(-6, 4)),
-            find.At(new Vector2(0, 1), new Vector2(6, 4))).Prefer(OrderSize.X, OrderSize.Y);
+            buy.At(new Vector2(0.5f, 0), new Vector2(0, 10))).Prefer(OrderSize.X, OrderSize.Y);
         node.Add(cell);
         node.SetActive(false);
         return node;

@@ -14,7 +14,7 @@ namespace Solvarra.Content.Orders;
 /// </summary>
 public static class MapOrderScreen
 {
-    private static readonly Vector2 Size = new(1000, 540), RowSize = new(900, 260);
+    private static readonly Vector2 Size = new(1000, 540), RowSize = new(900, 260), TimerSize = new(290, 40);
 
     public static SceneObject Template()
     {
@@ -51,7 +51,7 @@ public static class MapOrderScreen
         count.SetActive(false);
         (popUp._ordersLeftText, popUp._ordersLeftCountText) = (left.GetComponent<Text>()!, count.GetComponent<Text>()!);
         var view = Ui.Node("Deliver", Vector2.Zero,
-            timer.At(new Vector2(1, 1), new Vector2(-Theme.Padding, -4)),
+            timer.At(new Vector2(1, 1), new Vector2(-Theme.Padding, 0)),
             Ui.Well(Theme.Well, Theme.CardRadius, RowSize + new Vector2(20, 20), row.At(new Vector2(0.5f))).At(new Vector2(0.5f, 1), new Vector2(0, -44)),
             left.At(new Vector2(0.5f, 0), new Vector2(0, 112)), count,
             strip.At(new Vector2(0.5f, 0), new Vector2(0, 20)));
@@ -86,10 +86,13 @@ public static class MapOrderScreen
         return view;
     }
 
+    /// <summary>A white chip: the clock, its caption and the time, read as one phrase.</summary>
     private static SceneObject Timer(out RefreshDailyEventTimer timer, string captionKey)
     {
-        var time = Ui.Words("", Theme.Name).Sized(150, 30);
-        var node = Ui.Row(Theme.Gap / 2, Ui.Icon("clock", 30), Ui.Label(captionKey, Theme.Label).Sized(200, 30), time);
+        var time = Ui.Words("", Theme.Name, TextAnchor.MiddleLeft).Sized(96, 30);
+        var caption = Ui.Label(captionKey, Theme.Label, TextAnchor.MiddleRight).Sized(124, 30);
+        caption.GetComponent<Text>()!.ShrinkToFit = true;
+        var node = Ui.Chip(TimerSize, Ui.Icon("clock", 28), caption, time);
         timer = node.Add(new RefreshDailyEventTimer { _timerText = time.GetComponent<Text>()!, _timeType = LocalizationManager.TimeType.DhHmMs });
         return node;
     }

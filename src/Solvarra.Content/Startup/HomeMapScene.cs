@@ -39,15 +39,37 @@ internal static class HomeMapScene
     /// <summary>An obstacle in the yard keeps the tiles of its cell until it is cleared.</summary>
     private static readonly Vector2Int ObstacleTiles = new(2, 2);
 
+    private static int _paintingAhead;
+
+    /// <summary>Every start shows the farm first, so its ground is painted on a worker as soon as the content is registered.</summary>
     [RegistersContent]
-    private static void Register(Manifest manifest) => manifest.AddScene(Constants.HomeLocation, Build);
+    private static void Register(Manifest manifest)
+    {
+        manifest.AddScene(Constants.HomeLocation, Build);
+        if (Interlocked.Exchange(ref _paintingAhead, 1) == 0)
+            _ = Task.Run(PaintGroundAhead);
+    }
+
+    /// <summary>Lays the land as the scene will, for its painter alone; the scene's own build reports whatever fails here.</summary>
+    private static void PaintGroundAhead()
+    {
+        try
+        {
+            LayLand(MapLayout.Load(Constants.HomeLocation)).Painter.PaintAhead();
+        }
+        catch (Exception)
+        {
+            // The scene's build paints the ground itself, and fails there as it would have here.
+        }
+    }
 
     private static IEnumerable<SceneObject> Build()
     {
         var layout = MapLayout.Load(Constants.HomeLocation);
         var root = new SceneObject(Constants.HomeLocation);
         root.Add(new MapSceneContainer());
-        var (land, ground, grid) = Land(layout);
+        var (land, painter, grid) = LayLand(layout);
+        var ground = painter.Create();
         var surface = CameraRig.MovementSurface(Looked);
         var bubbles = WorldBubbles.Layer();
         BubbleTemplates.MoveArrow().SceneObject.Transform.SetParent(bubbles.Transform);
@@ -60,10 +82,10 @@ internal static class HomeMapScene
     }
 
     /// <summary>
-    /// The painted ground, the land's plants, and the building grid over the yard. The plants keep off every tile on which
-    /// the player may build and off the map's own sites, so that nothing grows through a field or a house.
+    /// The land's plants, the painter of its ground, and the building grid over the yard. The plants keep off every tile on
+    /// which the player may build and off the map's own sites, so that nothing grows through a field or a house.
     /// </summary>
-    private static (SceneObject Land, SceneObject Ground, FarmGrid Grid) Land(MapLayout layout)
+    private static (SceneObject Land, GroundPainter Painter, FarmGrid Grid) LayLand(MapLayout layout)
     {
         var painter = HomeLandscape.Painter();
         var scenery = new SceneObject("Land");
@@ -76,7 +98,7 @@ internal static class HomeMapScene
         grid = new FarmGrid(layout, land);
         land.LayPlants();
         land.LayOuterWoods();
-        return (scenery, painter.Create(), grid);
+        return (scenery, painter, grid);
     }
 
     /// <summary>

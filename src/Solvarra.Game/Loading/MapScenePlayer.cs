@@ -132,6 +132,7 @@ public sealed partial class MapScenePlayer
         CrashReporter.SetCustomKey("LastPlayScene", mapName);
         CrashReporter.SetCustomKey("MapName", mapName);
 
+        var leaving = _loadedSceneContainerPairs.Count > 0;
         await UnloadAllScenes();
         if (token.IsCancellationRequested)
             return Cancelled;
@@ -179,6 +180,9 @@ public sealed partial class MapScenePlayer
 
         FirebaseAnalytics.LogEventSafe("PlaySceneWithModelFinished", "MapName", mapName);
         _currentSource = null;
+        // The map that was left, and what building this one threw away, go while the loading screen still stands.
+        if (leaving)
+            MemoryWatch.ReleaseUnused();
         WaitForFogThenHide(mapContainer, activator);
         return "";
     }

@@ -45,7 +45,7 @@ public sealed partial class ModelController
     {
         if (MapInfo.GetBuildMenuEntry(buildMenuId) is not { } entry)
             return;
-        if (!Inventory.SpendMaterial(new MaterialRequest { Material = entry.MaterialSourceName, Count = 1 }))
+        if (!Inventory.SpendMaterial(BuiltObjects.Price(entry)))
             return;
 
         var built = MapState.BuiltObjects.BuildObject(buildMenuId, pedestalId, rotation);

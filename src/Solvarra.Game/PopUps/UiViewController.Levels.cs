@@ -31,7 +31,7 @@ public sealed partial class UiViewController
         var unlocked = design.MapStack?.Maps.FirstOrDefault(item => item.MapName == user.ExpeditionMap);
         if (unlocked is not null && unlocked.MinLevel == reached
             && _locationsProgressController?.HasCachedProgress(user.ExpeditionMap) == false
-            && _singleLocationUnlockPopUp is not null)
+            && _singleLocationUnlockPopUp is not null && !IsAsked(_singleLocationUnlockPopUp))
         {
             ScheduleToShow(_singleLocationUnlockPopUp, Unit.Default, Mode.After);
         }

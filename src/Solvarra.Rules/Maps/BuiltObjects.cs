@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Google.Protobuf.Collections;
 using Google.Protobuf.WellKnownTypes;
 
 namespace Solvarra.Rules.Maps;
@@ -8,11 +9,19 @@ namespace Solvarra.Rules.Maps;
 /// <summary>The objects of the build menu: one of each entry, standing on a pedestal or on none, giving in charges.</summary>
 public static class BuiltObjects
 {
-    public static BuiltMapObject? Find(MapState map, int gameDesignId) =>
-        map.BuiltObjects.FirstOrDefault(built => built.GameDesignId == gameDesignId);
+    public static BuiltMapObject? Find(MapState map, int gameDesignId) => Find(map.BuiltObjects, gameDesignId);
 
-    public static BuiltMapObject? OnPedestal(MapState map, int pedestalId) =>
-        pedestalId == 0 ? null : map.BuiltObjects.FirstOrDefault(built => built.PedestalId == pedestalId);
+    public static BuiltMapObject? Find(RepeatedField<BuiltMapObject> objects, int gameDesignId) =>
+        objects.FirstOrDefault(built => built.GameDesignId == gameDesignId);
+
+    public static BuiltMapObject? OnPedestal(MapState map, int pedestalId) => OnPedestal(map.BuiltObjects, pedestalId);
+
+    /// <summary>Pedestal 0 is no pedestal: nothing stands on it, even when objects are off the map.</summary>
+    public static BuiltMapObject? OnPedestal(RepeatedField<BuiltMapObject> objects, int pedestalId) =>
+        pedestalId == 0 ? null : objects.FirstOrDefault(built => built.PedestalId == pedestalId);
+
+    /// <summary>What building it costs: one of the entry's own material.</summary>
+    public static MaterialRequest Price(BuildMenuEntry entry) => new() { Material = entry.MaterialSourceName, Count = 1 };
 
     /// <summary>What one collection gives: the energy if there is any, otherwise the first material; null for nothing.</summary>
     public static Reward? Gift(BuildMenuEntry entry) => entry.MaterialToGive switch
@@ -32,7 +41,10 @@ public static class BuiltObjects
     public static bool IsReady(BuiltMapObject built, BuildMenuEntry entry, long now) =>
         built.GiveCount == 0 || (built.LastGive?.Seconds ?? 0) + (entry.Duration?.Seconds ?? 0) <= now;
 
-    public static BuiltMapObject Build(MapState map, int gameDesignId, int pedestalId, int rotation, long now)
+    public static BuiltMapObject Build(MapState map, int gameDesignId, int pedestalId, int rotation, long now) =>
+        Build(map.BuiltObjects, gameDesignId, pedestalId, rotation, now);
+
+    public static BuiltMapObject Build(RepeatedField<BuiltMapObject> objects, int gameDesignId, int pedestalId, int rotation, long now)
     {
         var built = new BuiltMapObject
         {
@@ -41,7 +53,7 @@ public static class BuiltObjects
             GameDesignId = gameDesignId,
             LastGive = new Timestamp { Seconds = now },
         };
-        map.BuiltObjects.Add(built);
+        objects.Add(built);
         return built;
     }
 

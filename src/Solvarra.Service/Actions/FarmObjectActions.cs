@@ -111,8 +111,7 @@ internal static class FarmObjectActions
         var entry = Entry(map, action.GameDesignId);
         Require.That(BuiltObjects.Find(map.State, action.GameDesignId) is null, $"{action.GameDesignId} is built already");
         Pedestal(map, action.PedestalId, action.GameDesignId);
-        var source = new MaterialRequest { Material = entry.MaterialSourceName, Count = 1 };
-        Require.That(map.Inventories(now).Spend(source), $"there is no {entry.MaterialSourceName} to build with");
+        Require.That(map.Inventories(now).Spend(BuiltObjects.Price(entry)), $"there is no {entry.MaterialSourceName} to build with");
 
         BuiltObjects.Build(map.State, action.GameDesignId, action.PedestalId, action.Rotation, now);
     }

@@ -107,7 +107,10 @@ public sealed class DeviceTests
     public void Two_casters_that_move_far_apart_redraw_the_shadows_around_each_and_not_the_ground_between()
     {
         using var stage = new Stage(quality: 1);
-        var (left, right) = (Pillar(stage, new Vector3(-4, 1, 0)), Pillar(stage, new Vector3(4, 1, 0)));
+        var floor = stage.Box(new Vector3(0, -0.5f, 0));
+        floor.Transform.LocalScale = new Vector3(16, 1, 12);
+        floor.CastsShadow = false;
+        var (left, right) = (Pillar(stage, new Vector3(-4, 1, 0)), Pillar(stage, new Vector3(2, 1, 0)));
         stage.Frame();
 
         left.Transform.Position += new Vector3(0, 0, 0.2f);
@@ -116,8 +119,18 @@ public sealed class DeviceTests
         left.Transform.Position += new Vector3(0, 0, 0.2f);
         right.Transform.Position += new Vector3(0, 0, 0.2f);
         stage.Frame();
-
         Assert.InRange(stage.Device.ShadowTexelsRedrawn, one * 1.5f, one * 2.5f);
+
+        // Each region is drawn with its own casters.
+        left.Transform.Position += new Vector3(0, 0, 1.5f);
+        right.Transform.Position += new Vector3(0, 0, 1.5f);
+        using var frame = stage.Frame();
+        var fromPillar = new Vector3(1.4f, 0, 0.6f);
+        foreach (var pillar in (ReadOnlySpan<MeshRenderer>)[left, right])
+        {
+            var foot = pillar.Transform.Position with { Y = 0 };
+            Assert.True(IsShaded(stage, frame, foot + fromPillar, than: foot - fromPillar), $"no shadow beside {foot}");
+        }
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public sealed class ChapterPace : IDisposable
     private readonly Playthrough _game;
     private readonly DateTimeOffset _start;
     private long? _firstXp;
+    private int? _gems;
 
     private ChapterPace(Playthrough game)
     {
@@ -36,6 +37,9 @@ public sealed class ChapterPace : IDisposable
 
     /// <summary>The time the player spent waiting on purpose.</summary>
     public TimeSpan Waited { get; private set; }
+
+    /// <summary>The gems that went out: the chapter asks for none, so nothing is ever bought with them.</summary>
+    public int GemsSpent { get; private set; }
 
     /// <summary>The time the game was closed between restarts.</summary>
     public TimeSpan Away { get; private set; }
@@ -78,7 +82,7 @@ public sealed class ChapterPace : IDisposable
 
     public string Describe() =>
         $"first reward after {FirstReward?.TotalSeconds:0.0} s, energy at least {EnergyLow} in the first {FirstSession.TotalMinutes:0} minutes, "
-        + $"waited {Waited.TotalMinutes:0.0} min of {Played.TotalMinutes:0.0} min played";
+        + $"waited {Waited.TotalMinutes:0.0} min of {Played.TotalMinutes:0.0} min played, {GemsSpent} gems spent";
 
     public void Dispose()
     {
@@ -96,5 +100,9 @@ public sealed class ChapterPace : IDisposable
             FirstReward = Played;
         if (Played <= FirstSession)
             EnergyLow = Math.Min(EnergyLow, user.EnergyNow());
+        var gems = user.Model.Inventory.Materials.Where(static held => held.Material == "hard").Sum(static held => held.Count);
+        if (gems < _gems)
+            GemsSpent += _gems.Value - gems;
+        _gems = gems;
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Solvarra.Harness;
 using Xunit.Abstractions;
 
@@ -7,14 +6,18 @@ namespace Solvarra.Playthroughs.Chapter;
 public sealed class ChapterPlaythroughTests(ITestOutputHelper output)
 {
     [Fact]
-    public void The_chapter_is_played_from_a_new_game_to_its_end_by_pointer_alone()
+    public void The_farm_and_the_woods_reward_a_new_player_at_once_keep_their_energy_up_and_ask_for_no_gems()
     {
-        var clock = Stopwatch.StartNew();
-        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        using var game = Playthrough.Boot();
         using var pace = ChapterPace.Of(game);
+
         HomeAndWoodsPart.Play(game);
-        output.WriteLine($"home and woods: {pace.Describe()}; {clock.Elapsed.TotalSeconds:0} s of wall time");
-        Assert.DoesNotContain(game.Log, entry => entry.Message.Contains("Reconnect", StringComparison.Ordinal));
-        Assert.Null(game.UnexpectedLog());
+
+        output.WriteLine($"home and woods: {pace.Describe()}");
+        Assert.Equal("HarborCliffsLoc", SceneManager.ActiveScene.Name);
+        Assert.True(pace.FirstReward < TimeSpan.FromSeconds(30), $"the first reward came after {pace.FirstReward}");
+        Assert.True(pace.EnergyLow > 0, "the energy ran out in the first session");
+        Assert.Equal(0, pace.GemsSpent);
+        game.AssertRecordsAgree();
     }
 }

@@ -50,7 +50,22 @@ internal static class HarbourHands
             return;
         var wait = TimeSpan.FromMinutes(need - now) + TimeSpan.FromSeconds(5);
         WaitedIn(game).ForEnergy += wait;
-        game.Jump(wait);
+        Sleep(game, wait);
+    }
+
+    /// <summary>
+    /// Lets the time pass as a player does: a short wait with the game open, a long one with the game closed and started
+    /// again afterwards.
+    /// </summary>
+    public static void Sleep(Playthrough game, TimeSpan span)
+    {
+        if (span > TimeSpan.FromSeconds(90))
+        {
+            Restart(game, span);
+            return;
+        }
+        game.Jump(span);
+        game.WaitUntil(() => game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Step(30);
         QuestCards.PutAwayOpen(game);
     }
@@ -63,7 +78,6 @@ internal static class HarbourHands
     public static void Clear(Playthrough game, Vector3 near, params string[] types)
     {
         WaitForEnergy(game, DearestObstacle);
-        System.IO.File.AppendAllText("/tmp/hb/cuts.txt", $"near {near} types {string.Join(",", types)}\n");
         var candidates = SceneManager.FindAll<RemovableViewController>()
             .Where(view => view.IsActive && view.IsReachable() && (types.Length == 0 || types.Contains(view.RemovableType)))
             .OrderBy(view => Vector3.Distance(view.InitPosition, near)).Take(8).ToList();
@@ -73,7 +87,6 @@ internal static class HarbourHands
         {
             if (TryClear(game, obstacle))
             {
-                System.IO.File.AppendAllText("/tmp/hb/cuts.txt", $"  cut {obstacle.RemovableType} {obstacle.PathPlacedId} at {obstacle.InitPosition} energy {Model().Inventory.EnergyNow()}\n");
                 return;
             }
         }
@@ -87,7 +100,6 @@ internal static class HarbourHands
         Pan(game, obstacle.InitPosition);
         if (Aim(obstacle) is not { } spot)
         {
-            System.IO.File.AppendAllText("/tmp/hb/cuts.txt", $"  noaim {obstacle.PathPlacedId}\n");
             return false;
         }
         game.Click(spot);
@@ -95,7 +107,6 @@ internal static class HarbourHands
         if (obstacle.ActiveBubble is not EnergyRequestUiBubble bubble || !bubble.GetDirectHit())
         {
             // Another one took the tap: a tap on the open ground lets its price go.
-            System.IO.File.AppendAllText("/tmp/hb/cuts.txt", $"  nobubble {obstacle.PathPlacedId} spot {spot} bubble {obstacle.ActiveBubble}\n");
             Picture(game, $"nobubble-{obstacle.PathPlacedId}");
             return false;
         }
@@ -219,7 +230,19 @@ internal static class HarbourHands
     {
         OpenWay(game, target);
         WaitForEnergy(game, 5);
-        Repair(game, target);
+        var stage = target.ActiveStage;
+        try
+        {
+            Repair(game, target);
+        }
+        catch (PlaythroughException) when (MapObject(target.PathPlacedId).ActiveStage > stage)
+        {
+        }
+        catch
+        {
+            Picture(game, $"unmended-{target.PathPlacedId}");
+            throw;
+        }
     }
 
     /// <summary>A picture of the screen, in a run that takes pictures.</summary>
@@ -253,7 +276,17 @@ internal static class HarbourHands
         game.Wait(TimeSpan.FromSeconds(2));
         QuestCards.PutAwayOpen(game);
         foreach (var (material, count) in goods)
-            Make(game, material, count);
+        {
+            try
+            {
+                Make(game, material, count);
+            }
+            catch
+            {
+                Picture(game, $"unmade-{material}");
+                throw;
+            }
+        }
         Picture(game, $"home-made-{string.Join("-", goods.Select(static good => good.Material))}");
         game.TravelTo(back);
         game.Wait(TimeSpan.FromSeconds(2));
@@ -293,8 +326,7 @@ internal static class HarbourHands
                 break;
             var batch = Math.Min(wanted, 2);
             FarmHands.Produce(game, maker, material, batch);
-            game.Jump(takes * batch);
-            game.Step(30);
+            Sleep(game, takes * batch);
             Pan(game, maker.GetWorldPosition());
             FarmHands.Collect(game, maker);
         }
@@ -311,8 +343,7 @@ internal static class HarbourHands
             if (Held("wheat") >= count)
                 break;
             FarmHands.Sow(game, "wheat");
-            game.Jump(FarmHands.UntilRipe());
-            game.Step(30);
+            Sleep(game, FarmHands.UntilRipe());
         }
     }
 

@@ -1,5 +1,7 @@
+using Generated.GameDesign;
+using Solvarra.Game.Ui.WorldMap;
 using Solvarra.Game.World.MapObjects;
-using Solvarra.Game.World.Obstacles;
+using Solvarra.Harness.Fixtures;
 using Solvarra.Harness;
 using Solvarra.Playthroughs.Quests;
 
@@ -16,6 +18,9 @@ public static class HarbourPart
 {
     public const string Map = "HarborCliffsLoc";
 
+    /// <summary>Where the harbour's boat takes the player on.</summary>
+    public const string NextMap = "StoneCircleLoc";
+
     private const int Stairs = 301, Smokehouse = 302, TidePool = 304, FishStall = 306, Lighthouse = 308, Jetty = 309;
 
     public static void Play(Playthrough game)
@@ -24,33 +29,20 @@ public static class HarbourPart
         game.Wait(TimeSpan.FromSeconds(3));
         Picture(game, "harbour-arrival");
         QuestCards.PutAwayOpen(game);
-        Note("arrival");
 
         // The cliff top: the gorse that has swallowed the coast road.
         while (IsOpen("TheCliffTop"))
             Clear(game, Vector3.Zero, "gorse");
-        Note("cliff top");
 
         // Driftwood for the stairs: whatever gives wood on the cliff top, on the way to the stairs.
         var stairs = MapObject(Stairs);
         GatherFor(game, "wood", stairs.Transform.Position, () => !IsOpen("Driftwood"));
-        Note("driftwood");
         OpenWay(game, stairs);
-        Note("way to stairs");
 
         // The stairs take planks and rope, which the farm's workshop makes from the cliff top's wood and grass.
         MakeAtHome(game, Map, ("plank", 3), ("rope", 2));
-        Note("back with planks");
         Mend(game, MapObject(Stairs));
         game.WaitUntil(() => !IsOpen("DownTheStairs"), TimeSpan.FromSeconds(10));
-        Note("stairs");
-        {
-            var st = MapObject(Stairs);
-            var lines = new List<string> { $"stairs stage {st.ActiveStage} fog {st.IsFogProducer} reach {st.IsReachable()} links {string.Join(",", st.GetConnections())}" };
-            foreach (var v in SceneManager.FindAll<RemovableViewController>().Where(v => v.PathPlacedId is >= 2700 and < 2900))
-                lines.Add($"  {v.PathPlacedId} {v.RemovableType} active {v.IsActive} reach {v.IsReachable()}");
-            File.AppendAllLines("/tmp/hb/state.txt", lines);
-        }
         Picture(game, "stairs-mended");
         Restart(game, after: TimeSpan.FromMinutes(2));
 
@@ -61,12 +53,10 @@ public static class HarbourPart
         GatherFor(game, "wood", smokehouse.Transform.Position, () => Held("wood") >= 4);
         Mend(game, smokehouse);
         game.WaitUntil(() => !IsOpen("SmokeRises"), TimeSpan.FromSeconds(10));
-        Note("smokehouse");
 
         // Shells: the lobster pots and the sea rocks give them, and the tide pool now and then.
         var pool = MapObject(TidePool);
         GatherFor(game, "shell", pool.Transform.Position, () => !IsOpen("Shells") || TakeFrom(game, TidePool) && !IsOpen("Shells"));
-        Note("shells");
 
         // The jetty and the fish stall: planks and rope for the one, bread and jam for the other.
         var jetty = MapObject(Jetty);
@@ -76,35 +66,42 @@ public static class HarbourPart
         GatherFor(game, "wood", jetty.Transform.Position, () => Held("wood") >= 8);
         GatherFor(game, "grass", jetty.Transform.Position, () => Held("grass") >= 6);
         GatherFor(game, "berry", jetty.Transform.Position, () => Held("berry") >= 3);
-        Note("gathered for the jetty");
         MakeAtHome(game, Map, ("plank", 4), ("rope", 2), ("bread", 2), ("berry_jam", 1));
-        Note("back with the jetty's goods");
         Mend(game, jetty);
         game.WaitUntil(() => !IsOpen("TheJetty"), TimeSpan.FromSeconds(10));
         Mend(game, stall);
         game.WaitUntil(() => !IsOpen("MarketDay"), TimeSpan.FromSeconds(10));
-        Note("jetty and stall");
+        Restart(game, after: TimeSpan.FromMinutes(1));
 
-        // Over the jetty to the headland: the lighthouse wants dressed stone and planks.
+        // Over the jetty to the headland: the lighthouse wants the shore's stone and the farm's planks.
         var lighthouse = MapObject(Lighthouse);
         OpenWay(game, lighthouse);
         GatherFor(game, "stone", lighthouse.Transform.Position, () => Held("stone") >= 6);
-        GatherFor(game, "wood", lighthouse.Transform.Position, () => Held("wood") >= 6);
-        Note("gathered for the lighthouse");
-        MakeAtHome(game, Map, ("stone_block", 2), ("plank", 3));
+        GatherFor(game, "wood", lighthouse.Transform.Position, () => Held("wood") >= 8);
+        MakeAtHome(game, Map, ("plank", 4));
         Mend(game, lighthouse);
-        game.WaitUntil(() => !IsOpen("KeeperOfTheLight"), TimeSpan.FromSeconds(10));
-        Note("lighthouse");
-    }
 
-    private static void Note(string step)
-    {
-        var model = Model();
-        var lines = new List<string> { $"== {step}: energy {model.Inventory.EnergyNow()} xp {model.User.Model.Xp} soft {model.Soft} quests {string.Join(",", ActiveQuests())}" };
-        lines.Add("  held " + string.Join(" ", new[] { "wood", "grass", "stone", "shell", "berry", "clay" }.Select(m => $"{m}={Held(m)}")));
-        foreach (var group in SceneManager.FindAll<RemovableViewController>().Where(v => v.IsActive).GroupBy(v => v.RemovableType))
-            lines.Add($"  {group.Key}: {group.Count()} reachable {group.Count(v => v.IsReachable())}");
-        lines.Add("  objects " + string.Join(" ", SceneManager.FindAll<MapObjectView>().Select(v => $"{v.PathPlacedId}:{v.ActiveStage}{(v.IsVisible ? "v" : "")}")));
-        File.AppendAllLines("/tmp/hb/state.txt", lines);
+        // Its lamp burns on shells, which only the shore gives.
+        GatherFor(game, "shell", lighthouse.Transform.Position, () => Held("shell") >= 6 || TakeFrom(game, TidePool) && Held("shell") >= 6);
+        Mend(game, MapObject(Lighthouse));
+        game.WaitUntil(() => !IsOpen("KeeperOfTheLight"), TimeSpan.FromSeconds(10));
+        Picture(game, "harbour-lighthouse-lit");
+
+        // The story told, the boat below the headland takes the player on: the leftovers are traded in, and Go sails home.
+        var boat = SceneManager.FindFirst<MapCompletionObject>() ?? throw new PlaythroughException("The harbour has no way on.");
+        game.WaitUntil(() => boat.BubbleShowed, TimeSpan.FromSeconds(20));
+        QuestCards.PutAwayOpen(game);
+        Pan(game, boat.UiPosition);
+        var completion = WoodsFinale.OpenCompletion(game, boat);
+        game.Wait(TimeSpan.FromSeconds(1));
+        Picture(game, "harbour-completion");
+        game.Click(completion._goButtonRoot);
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == Constants.HomeLocation && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.Wait(TimeSpan.FromSeconds(3));
+        QuestCards.PutAwayOpen(game);
+
+        game.TravelTo(NextMap);
+        game.Wait(TimeSpan.FromSeconds(2));
+        Picture(game, "stone-circle-arrival");
     }
 }

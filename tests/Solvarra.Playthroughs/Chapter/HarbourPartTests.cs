@@ -3,12 +3,13 @@ using Generated.Dump;
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Content.World.Maps;
 using Solvarra.Game.Loading;
+using Solvarra.Rules.Maps;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Playthroughs.Quests;
-using Solvarra.Rules.Maps;
 using Xunit.Abstractions;
 
 namespace Solvarra.Playthroughs.Chapter;
@@ -25,14 +26,16 @@ public sealed class HarbourPartTests
         using var game = ArriveFromTheWoods(new PlaythroughOptions { Pictures = Environment.GetEnvironmentVariable("SOLVARRA_PICTURES") == "1" });
         var started = DateTime.UtcNow;
         HarbourPart.Play(game);
-        _output.WriteLine($"harbour part: {DateTime.UtcNow - started:mm\\:ss} wall time");
-        Assert.Null(game.UnexpectedLog());
+        _output.WriteLine($"harbour part: {DateTime.UtcNow - started:mm\\:ss} wall time, {HarbourHands.WaitedIn(game).ForEnergy} waited for energy");
+        Assert.Equal(HarbourPart.NextMap, SceneManager.ActiveScene.Name);
+        var log = game.UnexpectedLog();
+        Assert.True(log is null, log);
         game.AssertRecordsAgree();
     }
 
     /// <summary>
-    /// A player as the woods leave them: the farm has its mill, workshop and bakery, the level opens the harbour, the camp is
-    /// lit, the boat has taken them home, and they have just sailed to the harbour for the first time.
+    /// A player as the woods leave them: the level opens the harbour, the yard is cleared, the mill, the workshop and the bakery built, the camp is lit, the boat has taken them home, and they have just sailed
+    /// to the harbour for the first time.
     /// </summary>
     private static Playthrough ArriveFromTheWoods(PlaythroughOptions options)
     {
@@ -69,19 +72,30 @@ public sealed class HarbourPartTests
         dump.User.ClaimedLevel = 3;
         dump.User.LastEnergyValue = 40;
         dump.User.LastEnergyTimestamp = Timestamp.FromDateTimeOffset(now);
-        Set(dump.User.Inventory.Materials, "soft", 220);
+        Set(dump.User.Inventory.Materials, "soft", 500);
+
+        // The yard is cleared, which makes room for the buildings.
+        var layout = MapLayout.Load(Constants.HomeLocation);
+        var home = dump.RemovableStates.FirstOrDefault(state => Constants.IsHomeLocation(state.MapName));
+        if (home is null)
+            dump.RemovableStates.Add(home = new RemovablesState { UserId = dump.User.UserId, MapName = Constants.HomeLocation });
+        home.RemovedPathIds.Clear();
+        home.RemovedPathIds.Add(layout.Sites.Where(site => site.Symbol.Kind == SiteKind.Removable).Select(site => site.Id));
+
+        var farm = dump.MapStates.First(map => Constants.IsHomeLocation(map.MapName));
+        var next = FarmObjects.NextId(farm.FarmObjects);
+        foreach (var (design, x, z, turn) in new[] { (Windmill, -2.5f, -3.5f, 0f), (Bakery, 1.5f, -0.5f, 0f), (Workshop, 5.5f, -1f, 0f) })
+        {
+            var id = next++;
+            farm.FarmObjects.Add(new FarmObjectState { PathId = id, BalanceId = design, Placed = true });
+            farm.FootPrints.Add(new FootPrintMovingState { Id = id, Position = new Position { X = x, Z = z } });
+            if (turn != 0)
+                farm.RotatingFootPrints.Add(new FootPrintRotationState { Id = id, Angle = turn });
+        }
         Set(dump.User.Inventory.Materials, "wheat", 6);
         Set(dump.User.Inventory.Materials, "flour", 1);
         Set(dump.User.Inventory.Materials, "grass", 2);
 
-        var home = dump.MapStates.First(map => Constants.IsHomeLocation(map.MapName));
-        var next = FarmObjects.NextId(home.FarmObjects);
-        foreach (var (design, x, z) in new[] { (Windmill, -5.5f, 2.5f), (Workshop, 3.5f, 2.5f), (Bakery, 1.5f, -0.5f) })
-        {
-            var id = next++;
-            home.FarmObjects.Add(new FarmObjectState { PathId = id, BalanceId = design, Placed = true });
-            home.FootPrints.Add(new FootPrintMovingState { Id = id, Position = new Position { X = x, Z = z } });
-        }
     }
 
     private static void Set(Google.Protobuf.Collections.RepeatedField<MaterialRequest> materials, string material, int count)

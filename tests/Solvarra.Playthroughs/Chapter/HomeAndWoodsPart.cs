@@ -22,7 +22,7 @@ namespace Solvarra.Playthroughs.Chapter;
 public static class HomeAndWoodsPart
 {
     private const string Home = "HOME", Woods = "TutorialFirstLocation", Harbour = "HarborCliffsLoc";
-    private const int Field = 1, Windmill = 10, Bakery = 11, Workshop = 12, Kitchen = 13, House = 101;
+    private const int Field = 1, Windmill = 10, Bakery = 11, Workshop = 12, Kitchen = 13, House = 101, Coop = 104;
     private const int Footbridge = 201, Camp = 202;
 
     public static void Play(Playthrough game)
@@ -48,6 +48,9 @@ public static class HomeAndWoodsPart
         Buy(game, Field, FarmObjectType.Buildings, tiles: 2);
         Expect(game, "RoofOverHead");
         Sow(game, "wheat");
+
+        // The order board has asked for wheat and flour since the start: what is in stock goes out before the journey.
+        DeliverOrders(game);
 
         // The roof wants timber and thatch, which the woods give.
         game.TravelTo(Woods);
@@ -89,7 +92,7 @@ public static class HomeAndWoodsPart
 
         // What the farm asks for next: the roof's timber and thatch, planks and rope for the workshop, berries for jam.
         WoodsHands.GatherUntil(game, "grass", 3 + 6, "tall_grass", "bush");
-        WoodsHands.GatherUntil(game, "wood", 4 + 6, "tree", "stump", "bush");
+        WoodsHands.GatherUntil(game, "wood", 4 + 6 + 3, "tree", "stump", "bush");
         WoodsHands.GatherUntil(game, "berry", 3, "berry_bush");
 
         var boat = SceneManager.FindFirst<MapCompletionObject>() ?? throw new PlaythroughException("The woods have no way on.");
@@ -133,6 +136,11 @@ public static class HomeAndWoodsPart
         var workshop = Buy(game, Workshop, FarmObjectType.Buildings, tiles: 4);
         Expect(game, "PlanksAndRope");
         Make(game, pace, workshop, ("plank", 3), ("rope", 2));
+
+        // The bakery wants room, which the yard gives once its coop is mended and the weeds around it cleared.
+        while (Count("wheat") < 4)
+            GrowWheat(game, pace);
+        WoodsHands.Repair(game, WoodsHands.MapObject(Coop));
 
         Expect(game, "TheBakery");
         var bakery = Buy(game, Bakery, FarmObjectType.Buildings, tiles: 4);

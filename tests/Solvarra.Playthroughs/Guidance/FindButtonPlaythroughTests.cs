@@ -40,7 +40,7 @@ public sealed class FindButtonPlaythroughTests
         QuestNodeListItem? cell = null;
         game.WaitUntil(() => (cell = list.Items.OfType<QuestNodeListItem>().FirstOrDefault()) is { DescriptionVisibleNow: true }
             && !list.Animating, TimeSpan.FromSeconds(10));
-        var before = WorldCamera().CameraLooksAt();
+        var before = ShownMap.Camera.CameraLooksAt();
 
         game.Click(cell!._findButtonMainCondition);
         game.Wait(TimeSpan.FromSeconds(1.5));
@@ -50,7 +50,7 @@ public sealed class FindButtonPlaythroughTests
         var field = SceneManager.FindAll<FarmFieldViewController>().MinBy(field => Vector3.Distance(field.Transform.Position, hand.Transform.Position))!;
         Assert.InRange(Vector3.Distance(field.Transform.Position, hand.Transform.Position), 0, 0.1f);
         Assert.True(field.CanProvide("wheat", out _));
-        var looksAt = WorldCamera().CameraLooksAt();
+        var looksAt = ShownMap.Camera.CameraLooksAt();
         Assert.True(Vector3.Distance(looksAt, before) > 0.1f, "the camera moved");
         Assert.InRange(Vector2.Distance(new Vector2(looksAt.X, looksAt.Z), new Vector2(field.Transform.Position.X, field.Transform.Position.Z)), 0, 0.5f);
         game.Screenshot("find-wheat-on-the-farm");
@@ -81,7 +81,7 @@ public sealed class FindButtonPlaythroughTests
         Assert.True(hand.SceneObject.ActiveInHierarchy, "the hand points at the mill");
         var mill = SceneManager.FindAll<FarmObjectView>().MinBy(view => Vector3.Distance(view.ActiveStageView!.TargetUiPosition, hand.Transform.Position))!;
         Assert.Equal("Windmill", mill.FarmObject!.Name);
-        var seen = WorldCamera().WorldToScreenPoint(hand.Transform.Position);
+        var seen = ShownMap.Camera.WorldToScreenPoint(hand.Transform.Position);
         Assert.InRange(seen.X, 0, Screen.Width);
         Assert.InRange(seen.Y, 0, Screen.Height);
     }
@@ -95,7 +95,7 @@ public sealed class FindButtonPlaythroughTests
         using var follow = FollowTargets();
         var house = SceneManager.FindAll<HomeMapObject>().Single(view => view.PathPlacedId == House);
         game.WaitUntil(() => house.Bubble is not null, TimeSpan.FromSeconds(5));
-        game.Click(ScreenPoint(house.GetComponent<Collider>()!.Bounds.Center));
+        game.Click(ShownMap.ScreenPoint(house.GetComponent<Collider>()!.Bounds.Center));
         var repair = SceneManager.FindFirst<RepairablePopUp>(includeInactive: true)!;
         game.WaitUntil(() => repair.Visible.Value, TimeSpan.FromSeconds(5));
         game.Wait(TimeSpan.FromSeconds(1));
@@ -152,7 +152,7 @@ public sealed class FindButtonPlaythroughTests
         var first = PointedObstacle("wood");
 
         // The player cuts it; the hand moves on to the next obstacle with wood, without another tap on a find button.
-        var point = ScreenPoint(first.GetComponent<Collider>()!.Bounds.Center);
+        var point = ShownMap.ScreenPoint(first.GetComponent<Collider>()!.Bounds.Center);
         game.Click(point);
         game.Step(2);
         game.Click(point);
@@ -171,12 +171,12 @@ public sealed class FindButtonPlaythroughTests
         game.Step(120);
         QuestCards.PutAway(game);
         using var follow = FollowTargets();
-        var model = Model();
+        var model = ShownMap.Model;
         var cut = 0;
         while (cut < 2 && SceneManager.FindAll<RemovableViewController>()
                    .FirstOrDefault(static view => view.RemovableType == "bush" && view.IsActive && view.IsReachable()) is { } bush)
         {
-            var point = ScreenPoint(bush.GetComponent<Collider>()!.Bounds.Center);
+            var point = ShownMap.ScreenPoint(bush.GetComponent<Collider>()!.Bounds.Center);
             game.Click(point);
             game.Step(2);
             game.Click(point);
@@ -247,7 +247,7 @@ public sealed class FindButtonPlaythroughTests
         var obstacle = Assert.IsType<RemovableViewController>(target, exactMatch: false);
         Assert.True(obstacle.Removable!.Reward.HasMaterial(material));
         Assert.NotNull(obstacle.GetActiveBubble());
-        var seen = WorldCamera().WorldToScreenPoint(obstacle.TargetUiPosition);
+        var seen = ShownMap.Camera.WorldToScreenPoint(obstacle.TargetUiPosition);
         Assert.InRange(seen.X, 0, Screen.Width);
         Assert.InRange(seen.Y, 0, Screen.Height);
         return obstacle;
@@ -266,17 +266,7 @@ public sealed class FindButtonPlaythroughTests
     private static SceneObject FindButton(InventoryListItem cell) =>
         cell._findButtonMain.ActiveInHierarchy ? cell._findButtonMain : cell._iconMaterialConvertObject.GetComponentInChildren<Button>()!.SceneObject;
 
-    private static float Flat(Vector3 offset) => new Vector2(offset.X, offset.Z).Length();
-
-    private static Vector2 ScreenPoint(Vector3 world)
-    {
-        var point = WorldCamera().WorldToScreenPoint(world);
-        return new Vector2(point.X, point.Y);
-    }
-
     private static MaterialCrossLinkHandler Handler() => SceneManager.FindFirst<MaterialCrossLinkHandler>()!;
-
-    private static ModelController Model() => SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<ModelController>()!;
 
     /// <summary>The world map that the cross-link asked for comes up over the map by itself.</summary>
     private static void ShowsWorldMap(Playthrough game, string picture)
@@ -288,6 +278,4 @@ public sealed class FindButtonPlaythroughTests
     }
 
     private static AnimatedPointer Hand() => SceneManager.FindFirst<AnimatedPointer>(includeInactive: true)!;
-
-    private static IWorldCamera WorldCamera() => SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<IWorldCamera>()!;
 }

@@ -7,6 +7,7 @@ using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Building;
 using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Ui.Orders;
 using Solvarra.Game.Ui.Production;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Farm;
@@ -64,11 +65,15 @@ internal static class FarmHands
     public static Vector2? TapPoint(FarmObjectView building)
     {
         var bounds = building.GetComponent<Collider>()!.Bounds;
-        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(0, 0), (0, 0.5f), (0.5f, 0), (-0.5f, 0), (0, -0.5f), (0.5f, 0.5f), (-0.5f, 0.5f)])
+        // Its own bubble stands over its middle, so the walls low down and to the sides are tried too.
+        foreach (var z in (ReadOnlySpan<float>)[-0.5f, -0.9f, 0])
         {
-            var spot = Screen(bounds.Center + new Vector3(bounds.Extents.X * x, bounds.Extents.Y * y, -bounds.Extents.Z * 0.5f));
-            if (Lands(spot, building))
-                return spot;
+            foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(0, 0), (0, 0.5f), (0.5f, 0), (-0.5f, 0), (0, -0.5f), (0.5f, 0.5f), (-0.5f, 0.5f), (0, -0.85f), (0.8f, -0.7f), (-0.8f, -0.7f)])
+            {
+                var spot = Screen(bounds.Center + new Vector3(bounds.Extents.X * x, bounds.Extents.Y * y, bounds.Extents.Z * z));
+                if (Lands(spot, building))
+                    return spot;
+            }
         }
         return null;
     }
@@ -147,13 +152,15 @@ internal static class FarmHands
         var farm = SceneManager.FindFirst<FarmController>()!;
         var grid = SceneManager.FindFirst<BuildingGrid>()!;
         var before = Built(id).Count;
-        for (var attempt = 0; ; attempt++)
+        for (int attempt = 0, clearings = 0; ; attempt++)
         {
             var preview = Offer(game, id, tab);
 
-            // The new object shows where the camera looks; the player drags it to open ground nearby.
-            var open = FreePlaces(grid, tiles).ToList();
-            foreach (var place in open.Where(place => InSight(place)).OrderBy(place => Vector3.Distance(place, preview.GetWorldPosition())).Take(6))
+            // The new object shows where the camera looks; the player drags it to open ground, snug against what stands
+            // there already, so that the farm keeps room for the next one.
+            var open = FreePlaces(grid, tiles).OrderByDescending(place => Snugness(grid, place, tiles))
+                .ThenBy(place => Vector3.Distance(place, preview.GetWorldPosition())).ToList();
+            foreach (var place in open.Where(place => InSight(place)).Take(6))
             {
                 if (Bubble()!._buttonDone.Interactable)
                     break;
@@ -164,6 +171,17 @@ internal static class FarmHands
             if (Bubble()!._buttonDone.Interactable)
                 break;
 
+            // No room on the whole farm: the player lets it go and clears the yard's nearest obstacle to make some.
+            if (open.Count == 0 && clearings++ < 12)
+            {
+                var at = preview.GetWorldPosition();
+                game.Click(Bubble()!._buttonCancel.SceneObject);
+                game.WaitUntil(() => farm.Preview is null && Bubble() is null, TimeSpan.FromSeconds(5));
+                WoodsHands.CutNearest(game, at);
+                attempt = -1;
+                continue;
+            }
+
             // None in sight: the player lets it go, pans to open ground, and asks for it again.
             if (attempt > 0 || open.Count == 0)
             {
@@ -173,7 +191,7 @@ internal static class FarmHands
             }
             game.Click(Bubble()!._buttonCancel.SceneObject);
             game.WaitUntil(() => farm.Preview is null && Bubble() is null, TimeSpan.FromSeconds(5));
-            BringToMiddle(game, open.OrderBy(place => Vector3.Distance(place, preview.GetWorldPosition())).First());
+            BringToMiddle(game, open[0]);
         }
         game.Click(Bubble()!._buttonDone.SceneObject);
         game.WaitUntil(() => Built(id).Count == before + 1, TimeSpan.FromSeconds(5));
@@ -200,6 +218,40 @@ internal static class FarmHands
         game.WaitUntil(() => farm.Preview is not null && Bubble() is not null, TimeSpan.FromSeconds(5));
         game.Wait(TimeSpan.FromSeconds(0.5));
         return farm.Preview!;
+    }
+
+    /// <summary>
+    /// Opens the farm's order board and delivers, one after another, every order whose goods are all in stock; the count
+    /// delivered. Nothing missing is ever bought.
+    /// </summary>
+    public static int DeliverOrders(Playthrough game)
+    {
+        QuestCards.PutAwayOpen(game);
+        var board = SceneManager.FindFirst<FarmOrderBoardView>()!;
+        var popUp = SceneManager.FindFirst<FarmOrderBoardPopUp>(includeInactive: true)!;
+        if (!Lands(Screen(board.GetComponent<Collider>()!.Bounds.Center), board))
+            BringToMiddle(game, board.Transform.Position);
+        game.Click(Screen(board.GetComponent<Collider>()!.Bounds.Center));
+        game.WaitUntil(() => popUp.Visible.Value, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(1));
+        var delivered = 0;
+        while (popUp.Visible.Value && popUp._farmOrdersList.Items.FirstOrDefault(static cell => cell.Data is { IsReady: true, IsDeleted: false }) is { } ready)
+        {
+            game.Click(ready.SceneObject);
+            game.Wait(TimeSpan.FromSeconds(0.5));
+            var progress = popUp.State!.DailyMilestonesProgress;
+            var caption = LocalizationManager.Translate("FarmOrderDeliver");
+            game.Click(popUp.SceneObject.GetComponentsInChildren<Button>()
+                .First(button => button.SceneObject.GetComponentsInChildren<Text>().Any(text => text.Value == caption)).SceneObject);
+            game.WaitUntil(() => popUp.State!.DailyMilestonesProgress > progress, TimeSpan.FromSeconds(10));
+            game.Wait(TimeSpan.FromSeconds(3));
+            delivered++;
+        }
+        if (popUp.Visible.Value)
+            game.Press(Key.Escape);
+        game.WaitUntil(() => !popUp.Visible.Value, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(1));
+        return delivered;
     }
 
     /// <summary>The built objects of a design id, the preview left out.</summary>
@@ -234,6 +286,8 @@ internal static class FarmHands
     public static int Collect(Playthrough game, FarmObjectView workshop)
     {
         var view = workshop.SceneObject.GetComponentInChildren<ConverterView>()!;
+        if (TapPoint(workshop) is null)
+            BringToMiddle(game, workshop.GetWorldPosition());
         var collected = 0;
         while (view.ActiveBubble is { } bubble && bubble._readyElementsList.Count > 0)
         {
@@ -255,7 +309,11 @@ internal static class FarmHands
     {
         QuestCards.PutAwayOpen(game);
         var popUp = SceneManager.FindFirst<ConverterPopUp>(includeInactive: true)!;
-        var spot = TapPoint(workshop) ?? throw new PlaythroughException($"The {workshop.FarmObject?.Name} cannot be tapped where it stands.");
+        if (TapPoint(workshop) is null)
+            BringToMiddle(game, workshop.GetWorldPosition());
+        if (TapPoint(workshop) is null && game.HasPictures)
+            game.Screenshot($"untappable-{workshop.FarmObject?.Name}");
+        var spot = TapPoint(workshop) ?? throw new PlaythroughException($"The {workshop.FarmObject?.Name} cannot be tapped where it stands, at {workshop.GetWorldPosition()}.");
         game.Click(spot);
         game.WaitUntil(() => popUp.Visible.Value && popUp.ResultList.Count > 0, TimeSpan.FromSeconds(5));
         game.Wait(TimeSpan.FromSeconds(1));
@@ -287,6 +345,23 @@ internal static class FarmHands
         }
     }
 
+    /// <summary>How many of the tiles around the square that a place's object would cover are taken, or off the grid.</summary>
+    private static int Snugness(BuildingGrid grid, Vector3 place, int side)
+    {
+        var origin = grid.Transform.Position;
+        var corner = new Vector2Int((int)MathF.Round((place.X - origin.X) / grid.TileSize - side / 2f), (int)MathF.Round((place.Z - origin.Z) / grid.TileSize - side / 2f));
+        var taken = 0;
+        for (var i = -1; i <= side; i++)
+        {
+            foreach (var cell in (ReadOnlySpan<Vector2Int>)[new(corner.X + i, corner.Y - 1), new(corner.X + i, corner.Y + side), new(corner.X - 1, corner.Y + i), new(corner.X + side, corner.Y + i)])
+            {
+                if (grid.IsForbiddenCell(cell))
+                    taken++;
+            }
+        }
+        return taken;
+    }
+
     /// <summary>Whether a point of the ground shows well inside the screen, clear of the HUD's columns and bars.</summary>
     private static bool InSight(Vector3 place)
     {
@@ -298,12 +373,13 @@ internal static class FarmHands
     private static void BringToMiddle(Playthrough game, Vector3 point)
     {
         var middle = new Vector2(Engine.Screen.Width, Engine.Screen.Height) / 2;
-        for (var drag = 0; drag < 5; drag++)
+        for (var drag = 0; drag < 8; drag++)
         {
             var away = Screen(point) - middle;
             if (away.Length() < 40)
                 return;
-            var reach = Math.Min(1, Math.Min((middle.X - 60) / Math.Abs(away.X + 1e-3f), (middle.Y - 60) / Math.Abs(away.Y + 1e-3f)));
+            // Each drag starts clear of the HUD's corners and columns, where a press would not reach the ground.
+            var reach = Math.Min(1, Math.Min((middle.X - 300) / Math.Abs(away.X + 1e-3f), (middle.Y - 170) / Math.Abs(away.Y + 1e-3f)));
             game.Drag(middle + away * reach, middle + away * reach - away * reach, steps: 30);
             game.Wait(TimeSpan.FromSeconds(1.5));
         }

@@ -21,19 +21,17 @@ internal static class WoodsHands
         {
             if (game.HasPictures)
                 game.Screenshot($"untappable-{string.Join("-", types)}");
-            throw new InvalidOperationException($"No reachable obstacle of {string.Join(", ", types)} can be tapped.");
+            throw new InvalidOperationException($"No reachable obstacle of {string.Join(", ", types)} stands where it can be tapped.");
         }
     }
 
-    /// <summary>As <see cref="CutNearest"/>, but false when none of those in reach can be tapped.</summary>
+    /// <summary>As <see cref="CutNearest"/>, but false when none stands in reach or none of those can be tapped.</summary>
     private static bool TryCutNearest(Playthrough game, Vector3 near, params string[] types)
     {
         var candidates = SceneManager.FindAll<RemovableViewController>()
-            .Where(view => view.IsActive && view.IsReachable() && (types.Length == 0 || types.Contains(view.RemovableType)))
+            .Where(view => view.IsActive && view.IsReachable()
+                && (types.Contains(view.RemovableType) || (types.Length == 0 && view.Removable?.Request is not { Count: > 0 })))
             .OrderBy(view => Vector3.Distance(view.InitPosition, near)).ToList();
-        if (candidates.Count == 0)
-            throw new InvalidOperationException($"No reachable obstacle of {string.Join(", ", types)} stands.");
-
         // A player taps what can be seen: an obstacle hidden behind a taller one is passed over for the next.
         foreach (var obstacle in candidates.Take(12))
         {

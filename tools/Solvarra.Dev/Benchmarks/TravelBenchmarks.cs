@@ -38,6 +38,10 @@ internal static class TravelBenchmarks
         }
 
         var last = GC.GetTotalMemory(forceFullCollection: true);
+
+        // The window's next frame comes at once, and deletes the device's copies of what that collection found.
+        GC.WaitForPendingFinalizers();
+        game.DrawFrame();
         using (var process = Process.GetCurrentProcess())
             Bench.Report("memory_mb", process.WorkingSet64 / Megabyte);
         Bench.Report("memory_growth_mb", (last - second) / Megabyte);

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Solvarra.Engine.Rendering;
 using static Solvarra.Content.Kit.Meshes.Sculpting;
 
@@ -13,6 +16,9 @@ public sealed partial class GroundPainter(Rect area, Landscape landscape)
     public const float WaterLevel = -0.2f;
 
     private const int BankDivisions = 4;
+
+    /// <summary>Paintings made ahead, and the marks of lands whose painter came first.</summary>
+    private static readonly ConcurrentDictionary<(Landscape, string), Lazy<ImageTexture>?> Ahead = new();
 
     private readonly List<Blot> _blots = [];
 
@@ -48,15 +54,42 @@ public sealed partial class GroundPainter(Rect area, Landscape landscape)
         return placed;
     }
 
+    /// <summary>
+    /// Paints the land on this thread, a worker's, for the first painter of the same land to take in <see cref="Create"/>:
+    /// the farm's ground is painted while the game connects, not while the player waits for the farm. Nothing else keeps it.
+    /// </summary>
+    public void PaintAhead()
+    {
+        var painting = new Lazy<ImageTexture>(Paint);
+        if (Ahead.TryAdd((landscape, Fingerprint()), painting))
+            _ = painting.Value;
+    }
+
+    /// <summary>What the painting is made of: the area, the paths, the water and the blots; the landscape goes beside it.</summary>
+    private string Fingerprint()
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(MemoryMarshal.AsBytes([area]));
+        Paths.AddTo(hash);
+        Water.AddTo(hash);
+        hash.AppendData(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_blots)));
+        return Convert.ToHexString(hash.GetHashAndReset());
+    }
+
     /// <summary>Whether a thing of this radius would be clear of paths, water and all that was stood here.</summary>
     public bool HasRoom(Vector2 at, float radius) =>
         ToPath(at) > radius && ToWater(at) > radius + 0.25f
         && _blots.TrueForAll(blot => Vector2.Distance(blot.Centre, at) > blot.Radius * 0.68f + radius);
 
     /// <summary>Paints the land. That takes a while, so keep the template: its copies share the mesh and the painting.</summary>
+    /// <remarks>A painting of the same land that <see cref="PaintAhead"/> has made, or is making, is taken instead.</remarks>
     public SceneObject Create()
     {
-        var material = new Material(Shaders.Ground) { Values = { [Shaders.MainTexture] = Paint() } };
+        var key = (landscape, Fingerprint());
+        // Coming first, this painter leaves its mark, so that a worker that comes later does not paint for nobody.
+        var painted = Ahead.TryRemove(key, out var ahead) && ahead is not null ? ahead.Value : Paint();
+        Ahead.TryAdd(key, null);
+        var material = new Material(Shaders.Ground) { Values = { [Shaders.MainTexture] = painted } };
         var ground = new SceneObject("Ground");
         ground.Add(new MeshRenderer { Mesh = Shape(), Material = material, CastsShadow = false });
         return ground;

@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+
 namespace Solvarra.Content.Kit.Meshes;
 
 /// <summary>
@@ -41,6 +44,14 @@ public sealed class Region
             var reach = Rect.FromMinMax(Vector2.Min(from, to), Vector2.Max(from, to)).Inflated(width);
             Add(reach, point => ToSegment(point, from, to) <= width / 2);
         }
+    }
+
+    /// <summary>Feeds what decides the region's shape to a hash.</summary>
+    internal void AddTo(IncrementalHash hash)
+    {
+        hash.AppendData(MemoryMarshal.AsBytes([_area]));
+        hash.AppendData(MemoryMarshal.AsBytes([_rounding]));
+        hash.AppendData(MemoryMarshal.AsBytes(_covered.AsSpan()));
     }
 
     /// <summary>The distance to the region's edge, negative inside.</summary>

@@ -38,9 +38,12 @@ public static partial class Ui
     }
 
     /// <summary>A small green disc with a "+", for buying more of what it sits beside.</summary>
-    public static SceneObject AddButton(float diameter) =>
-        Pressable("Add", KitSprites.Disc(Theme.Green, diameter, Theme.BarLip), new Vector2(diameter),
-            Icon("plus", diameter * Theme.CloseIconScale).At(new Vector2(0.5f), new Vector2(0, Theme.BarLip / 2)));
+    public static SceneObject AddButton(float diameter) => DiscButton("Add", "plus", Theme.Green, diameter);
+
+    /// <summary>A small disc with an icon and no words, for an action that its icon says, such as finding or skipping.</summary>
+    public static SceneObject DiscButton(string name, string icon, Skin skin, float diameter) =>
+        Pressable(name, KitSprites.Disc(skin, diameter, Theme.BarLip), new Vector2(diameter),
+            Icon(icon, diameter * Theme.CloseIconScale).At(new Vector2(0.5f), new Vector2(0, Theme.BarLip / 2)));
 
     /// <summary>The red disc with a cross at a window's corner.</summary>
     public static SceneObject CloseButton() =>

@@ -26,8 +26,6 @@ internal static class SharedTemplates
             .Add(new TweenAnimation { Recipe = static target => ObstacleRemovals.Waiting(target), Loops = Tween.Endless }).SceneObject);
     }
 
-    private static SceneObject Ui(string name) => new(name, new RectTransform());
-
     /// <summary>The spinner that stands in a buy button's place while its purchase runs.</summary>
     private static SceneObject Charge()
     {

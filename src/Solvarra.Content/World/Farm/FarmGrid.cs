@@ -37,7 +37,8 @@ internal sealed class FarmGrid
     private static readonly Lazy<TileSystemSettings> Settings = new(static () => new TileSystemSettings
     {
         Name = nameof(TileSystemSettings),
-        TileMaterial = new Material(Material.Unlit) { Name = "Tiles", IsTwoSided = true },
+        // The tiles show through what is being placed, so that a kept tile under a tall building is seen.
+        TileMaterial = new Material(Material.Unlit) { Name = "Tiles", IsTwoSided = true, IgnoresDepth = true, Queue = RenderQueue.Transparent },
         TileBubblePrefab = BubbleTemplates.Placing(),
         TileSize = FarmObjectTemplates.TileSize,
     });

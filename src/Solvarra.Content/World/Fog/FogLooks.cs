@@ -28,6 +28,8 @@ public static class FogLooks
 
     private static readonly Shader Kawase = new("FogKawase", ShaderPass.FullScreen(ShaderSources.Read("FogKawase")));
 
+    private static readonly Shader Cover = new("FogCover", ShaderPass.FullScreen(ShaderSources.Read("FogCover")));
+
     private static readonly Shader Compose = new("FogCompose",
         ShaderPass.FullScreen(ShaderSources.Read("FogCompose"), blend: BlendMode.Premultiplied, testsDepth: true));
 
@@ -50,6 +52,8 @@ public static class FogLooks
     private static Material KawaseMaterial { get; } = new(Kawase);
 
     private static Material ComposeMaterial { get; } = new(Compose);
+
+    private static Material CoverMaterial { get; } = new(Cover);
 
     /// <summary>A tiling grain that breaks the banks' colour into drifting wisps.</summary>
     private static Texture Grain { get; } = MakeGrain();
@@ -107,7 +111,7 @@ public static class FogLooks
         {
             _layerMask = fogLayers, _downSampleFog = FogDivisor, _downSampleFogBlur = FogDivisor, _blurPasses = 3,
             _prefillFogMaterial = PrefillMaterial, _fogBlurMaterial = BlurMaterial, _composeFogMaterial = ComposeMaterial,
-            IsEnabled = !immediate,
+            _coverFogMaterial = CoverMaterial, IsEnabled = !immediate,
         });
         camera.Add(new FogRenderFeature2
         {

@@ -59,12 +59,7 @@ public static class StagedObjects
             {
                 _stageNumber = stage.StageNum, _targetUiOffset = UiOffset, _clickableSprite = tap.Add(new ClickableSprite()),
                 _fogProducer = stage.Repairable is not null,
-                _extendedSettings = stage.Repairable is not null ? new RepairableInfo { _prefabClickBubble = RepairBubbles.Price() }
-                    : stage.Converter is not null ? new ConverterInfo
-                    {
-                        _prefabBubble = ConverterBubbles.Template(), _doneSprite = IconSet.Get("tick"), _notEnoughMaterialsSprite = IconSet.Get("hand"),
-                    }
-                    : null,
+                _extendedSettings = Settings(stage),
             };
         }
 
@@ -72,6 +67,17 @@ public static class StagedObjects
         root.Add(new MapObjectView { _pathPlacedId = pathId, _height = UiOffset.Y, _animator = animator, _stageViews = entries });
         return root;
     }
+
+    /// <summary>What a stage's view needs beyond its look: the price bubble of a repair, the bubbles of a converter.</summary>
+    private static ExtendedSettings? Settings(MapObjectStage stage) => stage switch
+    {
+        { Repairable: not null } => new RepairableInfo { _prefabClickBubble = RepairBubbles.Price() },
+        { Converter: not null } => new ConverterInfo
+        {
+            _prefabBubble = ConverterBubbles.Template(), _doneSprite = IconSet.Get("tick"), _notEnoughMaterialsSprite = IconSet.Get("hand"),
+        },
+        _ => null,
+    };
 
     private static string StateOf(int stage) => "Stage" + stage.ToString(CultureInfo.InvariantCulture);
 

@@ -55,10 +55,10 @@ public sealed partial class MapSceneBuilder
     public Vector3 StartPoint => _layout.Sites.First(site => site.Id == _layout.StartSiteId).Position;
 
     public Removable? RemovableOf(MapSite site) =>
-        FindRemovable(_design.MapDescription, site.Symbol.DesignId);
+        _design.MapDescription?.GetRemovableInfo(site.Symbol.DesignId);
 
     public MapObject? MapObjectOf(MapSite site) =>
-        FindMapObject(_design.MapDescription, site.Symbol.DesignId);
+        _design.MapDescription?.GetMapObject(site.Symbol.DesignId);
 
     /// <summary>The scene's root with everything below it, as a template.</summary>
     public SceneObject Build()
@@ -160,28 +160,6 @@ public sealed partial class MapSceneBuilder
         var bounds = _layout.Bounds;
         var inset = new Vector2(_layout.Cell);
         return CameraRig.MovementSurface(new Rect(bounds.Min + inset, bounds.Size - inset * 2));
-    }
-
-    private static Removable? FindRemovable(MapDesc? description, int id)
-    {
-        for (var at = description; at is not null; at = at.Parent)
-        {
-            if (at.Removables.FirstOrDefault(removable => removable.GameDesignId == id) is { } found)
-                return found;
-        }
-
-        return null;
-    }
-
-    private static MapObject? FindMapObject(MapDesc? description, int id)
-    {
-        for (var at = description; at is not null; at = at.Parent)
-        {
-            if (at.MapObjects.FirstOrDefault(mapObject => mapObject.GameDesignId == id) is { } found)
-                return found;
-        }
-
-        return null;
     }
 
     private static Landscape LandscapeNamed(string name) => name switch

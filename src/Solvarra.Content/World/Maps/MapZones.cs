@@ -217,7 +217,7 @@ public static class MapZones
             return;
         if (!byId.TryGetValue(zone.StopperId, out var site) || site.Symbol.Kind != SiteKind.MapObject)
             throw new DesignDataException($"{path}: zone {zone.Number} opens with site {zone.StopperId}, which holds no map object");
-        var stages = FindMapObject(design.MapDescription, site.Symbol.DesignId)?.Stages.Count ?? 0;
+        var stages = design.MapDescription?.GetMapObject(site.Symbol.DesignId)?.Stages.Count ?? 0;
         if (zone.Stage < 1 || zone.Stage >= stages)
             throw new DesignDataException($"{path}: zone {zone.Number} opens at stage {zone.Stage} of site {zone.StopperId}, which has stages 0 to {stages - 1}");
     }
@@ -255,8 +255,8 @@ public static class MapZones
         switch (site.Symbol.Kind)
         {
             case SiteKind.Removable:
-                return FindRemovable(design.MapDescription, site.Symbol.DesignId)?.Reward?.Materials.Select(entry => entry.Material) ?? [];
-            case SiteKind.MapObject when FindMapObject(design.MapDescription, site.Symbol.DesignId) is { } mapObject:
+                return design.MapDescription?.GetRemovableInfo(site.Symbol.DesignId)?.Reward?.Materials.Select(entry => entry.Material) ?? [];
+            case SiteKind.MapObject when design.MapDescription?.GetMapObject(site.Symbol.DesignId) is { } mapObject:
                 var named = new HashSet<string>(StringComparer.Ordinal) { MaterialIds.Hard, MaterialIds.Energy };
                 NamedMaterials(mapObject, named);
                 return named.Where(material => mapObject.Stages.Any(stage => stage.CanProvide(material)));
@@ -294,26 +294,4 @@ public static class MapZones
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
             ? value
             : throw new DesignDataException($"{where}: \"{text}\" is not a number");
-
-    private static Removable? FindRemovable(MapDesc? description, int id)
-    {
-        for (var at = description; at is not null; at = at.Parent)
-        {
-            if (at.Removables.FirstOrDefault(removable => removable.GameDesignId == id) is { } found)
-                return found;
-        }
-
-        return null;
-    }
-
-    private static MapObject? FindMapObject(MapDesc? description, int id)
-    {
-        for (var at = description; at is not null; at = at.Parent)
-        {
-            if (at.MapObjects.FirstOrDefault(mapObject => mapObject.GameDesignId == id) is { } found)
-                return found;
-        }
-
-        return null;
-    }
 }

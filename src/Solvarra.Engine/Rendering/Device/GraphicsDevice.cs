@@ -79,8 +79,9 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
             Screen.Resize(pixelSize.X, pixelSize.Y, Screen.Dpi);
         (_drawCalls, _triangles, _frameSize) = (0, 0, pixelSize);
         _state.Reset();
-        _textures.DropDestroyed();
+        var dropped = _textures.DropDestroyed();
         DropDestroyedMeshes();
+        MemoryWatch.GiveBackAfterDropping(dropped);
 
         var screen = ScreenFramebuffer(pixelSize);
         var lighting = Lighting.Current;

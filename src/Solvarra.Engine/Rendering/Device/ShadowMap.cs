@@ -44,6 +44,14 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly List<Batch> _batches = [];
     private readonly Dictionary<MeshRenderer, (int Shape, Vector4 Texels, int Seen)> _known = [];
     private DrawItem[] _casters = new DrawItem[256];
+
+    /// <summary>The casters under each region drawn in this frame, one run for each region, grouped by mesh.</summary>
+    private DrawItem[] _selected = new DrawItem[256];
+
+    /// <summary>What is to be drawn again in this frame: the bands that a pan brought in and the regions that changed.</summary>
+    private readonly Vector4[] _queued = new Vector4[MostRegions + 4];
+
+    private int _queuedCount;
     private Vector4[] _casterTexels = new Vector4[256];
     private int _casterCount, _stamp;
     private (Vector4 Slant, Vector4 Area) _drawnFor;
@@ -128,7 +136,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         if (moved && !panned)
         {
             Redraws++;
-            Draw(whole);
+            Queue(whole);
+            DrawQueued();
             return;
         }
 
@@ -147,8 +156,10 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (!counted)
                 Redraws++;
             counted = true;
-            Draw(changed);
+            Queue(changed);
         }
+
+        DrawQueued();
     }
 
     public void Dispose()
@@ -184,14 +195,14 @@ internal sealed unsafe class ShadowMap : IDisposable
         var (left, right) = (wasArea.X - Size / 2, wasArea.X + Size / 2);
         var (near, far) = (wasArea.Y - Size / 2, wasArea.Y + Size / 2);
         if (whole.X < left)
-            Draw(whole with { Z = left });
+            Queue(whole with { Z = left });
         if (whole.Z > right)
-            Draw(whole with { X = right });
+            Queue(whole with { X = right });
         var across = whole with { X = MathF.Max(whole.X, left), Z = MathF.Min(whole.Z, right) };
         if (whole.Y < near)
-            Draw(across with { W = near });
+            Queue(across with { W = near });
         if (whole.W > far)
-            Draw(across with { Y = far });
+            Queue(across with { Y = far });
     }
 
     private bool Covers((Vector2 Centre, float Half) seen) =>
@@ -343,41 +354,64 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     private static Vector4 Grown(Vector4 rect, float x, float y) => rect + new Vector4(-x, -y, x, y);
 
-    /// <summary>Draws the casters' heights within a region of texels, and blurs what that changes.</summary>
-    private void Draw(Vector4 region)
-    {
-        RedrawnTexels += AreaOf(region);
-        var selected = 0;
-        for (var i = 0; i < _casterCount; i++)
-        {
-            var texels = _casterTexels[i];
-            if (texels.X < region.Z && texels.Z > region.X && texels.Y < region.W && texels.W > region.Y)
-                _casters[selected++] = _casters[i];
-        }
+    private void Queue(Vector4 region) => _queued[_queuedCount++] = region;
 
-        var casters = _casters.AsSpan(0, selected);
-        casters.Sort(ByMesh);
+    /// <summary>
+    /// Draws the casters' heights within every queued region of texels, and then blurs what that changes: each step once
+    /// for all of them, since a software rasteriser waits for each step to finish before the next can read it.
+    /// </summary>
+    private void DrawQueued()
+    {
+        if (_queuedCount == 0)
+            return;
+        var regions = _queued.AsSpan(0, _queuedCount);
+        _queuedCount = 0;
         _batches.Clear();
         var instances = _device.Instances;
         instances.Clear();
-        for (var first = 0; first < casters.Length;)
+        var selected = 0;
+        Span<(int First, int Count)> batchesOf = stackalloc (int, int)[regions.Length];
+        for (var r = 0; r < regions.Length; r++)
         {
-            var end = first + 1;
-            while (end < casters.Length && casters[end].Mesh == casters[first].Mesh)
-                end++;
-            _batches.Add(new Batch { First = first, Count = end - first, FirstInstance = first });
-            for (var i = first; i < end; i++)
-                instances.Add(casters[i].Pose, Color.White, Vector4.Zero);
-            first = end;
+            var region = regions[r];
+            RedrawnTexels += AreaOf(region);
+            if (_selected.Length < selected + _casterCount)
+                Array.Resize(ref _selected, selected + _casterCount);
+            var from = selected;
+            for (var i = 0; i < _casterCount; i++)
+            {
+                var texels = _casterTexels[i];
+                if (texels.X < region.Z && texels.Z > region.X && texels.Y < region.W && texels.W > region.Y)
+                    _selected[selected++] = _casters[i];
+            }
+
+            var casters = _selected.AsSpan(from, selected - from);
+            casters.Sort(ByMesh);
+            var firstBatch = _batches.Count;
+            for (var first = from; first < selected;)
+            {
+                var end = first + 1;
+                while (end < selected && _selected[end].Mesh == _selected[first].Mesh)
+                    end++;
+                _batches.Add(new Batch { First = first, Count = end - first, FirstInstance = instances.Count });
+                for (var i = first; i < end; i++)
+                    instances.Add(_selected[i].Pose, Color.White, Vector4.Zero);
+                first = end;
+            }
+
+            batchesOf[r] = (firstBatch, _batches.Count - firstBatch);
         }
 
         instances.Upload();
         _device.BindTarget(_heights.Framebuffer, new Vector2Int(Size, Size));
         _gl.Enable(EnableCap.ScissorTest);
-        DrawCasters(casters, region);
+        for (var r = 0; r < regions.Length; r++)
+            DrawCasters(CollectionsMarshal.AsSpan(_batches).Slice(batchesOf[r].First, batchesOf[r].Count), regions[r]);
         var reach = BlurReach + 1;
-        Blur(_heights.Texture, _across.Framebuffer, Vector2.UnitX, square: true, Grown(region, reach, 0));
-        Blur(_across.Texture, _moments.Framebuffer, Vector2.UnitY, square: false, Grown(region, reach, reach));
+        Blur(_heights.Texture, _across.Framebuffer, Vector2.UnitX, square: true, regions, reach, 0);
+        Blur(_across.Texture, _moments.Framebuffer, Vector2.UnitY, square: false, regions, reach, reach);
+        // What was drawn is not kept alive by the list until the next redraw.
+        _selected.AsSpan(0, selected).Clear();
         _gl.Disable(EnableCap.ScissorTest);
         _device.State.Set(BlendMode.Opaque, testsDepth: true, writesDepth: true, culls: true);
     }
@@ -410,7 +444,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>
     /// The map wraps around, so a region may fall into several tiles of it; each piece is cleared and drawn alone.
     /// </summary>
-    private void DrawCasters(ReadOnlySpan<DrawItem> casters, Vector4 region)
+    private void DrawCasters(ReadOnlySpan<Batch> batches, Vector4 region)
     {
         var program = _device.Programs.Get(CasterPass, 0)!;
         _device.State.Set(BlendMode.Opaque, testsDepth: true, writesDepth: true, culls: false);
@@ -426,8 +460,8 @@ internal sealed unsafe class ShadowMap : IDisposable
             Scissor(scissor);
             _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
             _gl.Uniform2(origin, tile.X, tile.Y);
-            foreach (var batch in CollectionsMarshal.AsSpan(_batches))
-                _device.DrawMesh(casters[batch.First].Mesh, batch.FirstInstance, batch.Count);
+            foreach (var batch in batches)
+                _device.DrawMesh(_selected[batch.First].Mesh, batch.FirstInstance, batch.Count);
         }
     }
 
@@ -442,7 +476,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         return -1;
     }
 
-    private void Blur(uint source, uint target, Vector2 step, bool square, Vector4 region)
+    /// <summary>One step of the blur over each region, grown by the reach that the step draws beyond it.</summary>
+    private void Blur(uint source, uint target, Vector2 step, bool square, ReadOnlySpan<Vector4> regions, float x, float y)
     {
         _device.BindTarget(target, new Vector2Int(Size, Size));
         _blur.Values.SetKeyword(Square, square);
@@ -454,11 +489,14 @@ internal sealed unsafe class ShadowMap : IDisposable
         _gl.BindTexture(TextureTarget.Texture2D, source);
         _gl.ActiveTexture(TextureUnit.Texture0);
         Span<(Vector2 Tile, Vector4 Scissor)> pieces = stackalloc (Vector2, Vector4)[MostPieces];
-        var count = Split(region, pieces);
-        foreach (var (_, scissor) in pieces[..count])
+        foreach (var region in regions)
         {
-            Scissor(scissor);
-            _device.DrawEmpty();
+            var count = Split(Grown(region, x, y), pieces);
+            foreach (var (_, scissor) in pieces[..count])
+            {
+                Scissor(scissor);
+                _device.DrawEmpty();
+            }
         }
     }
 

@@ -8,7 +8,8 @@ namespace Solvarra.Engine.Rendering;
 /// </summary>
 internal sealed unsafe class TextureCache(GL gl) : IDisposable
 {
-    private readonly DeviceCopies<Texture, uint> _textures = new();
+    /// <summary>Each texture's handle, with the bytes that it takes on the device, which outlive a collected texture.</summary>
+    private readonly DeviceCopies<Texture, (uint Handle, long Bytes)> _textures = new();
     private readonly DeviceCopies<ShaderBuffer, (uint Texture, uint Buffer)> _buffers = new();
     private readonly Dictionary<(RenderTexture? First, RenderTexture? Second, RenderTexture? Depth), (uint Frame, uint Depth)>
         _targets = [];
@@ -17,9 +18,9 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
 
     public uint Get(Texture texture)
     {
-        if (_textures.TryGetValue(texture, out var handle))
-            return handle;
-        handle = gl.GenTexture();
+        if (_textures.TryGetValue(texture, out var known))
+            return known.Handle;
+        var handle = gl.GenTexture();
         gl.BindTexture(TextureTarget.Texture2D, handle);
         switch (texture)
         {
@@ -47,7 +48,7 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)magnify);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)wrap);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)wrap);
-        _textures.Add(texture, handle);
+        _textures.Add(texture, (handle, BytesOf(texture) * (mipmapped ? 4 : 3) / 3));
         return handle;
     }
 
@@ -113,17 +114,23 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
     }
 
     /// <summary>Forgets what belongs to textures that were destroyed, and to textures and buffers that were collected.</summary>
-    public void DropDestroyed()
+    /// <returns>The bytes of the textures deleted.</returns>
+    public long DropDestroyed()
     {
+        var dropped = 0L;
         while (_textures.TryTakeOrphan(out var orphan))
-            gl.DeleteTexture(orphan);
+        {
+            gl.DeleteTexture(orphan.Handle);
+            dropped += orphan.Bytes;
+        }
+
         while (_buffers.TryTakeOrphan(out var buffer))
         {
             gl.DeleteTexture(buffer.Texture);
             gl.DeleteBuffer(buffer.Buffer);
         }
 
-        foreach (var (texture, handle) in _textures)
+        foreach (var (texture, (handle, bytes)) in _textures)
         {
             if (!texture.IsDestroyed)
                 continue;
@@ -138,7 +145,10 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
 
             gl.DeleteTexture(handle);
             _textures.Remove(texture);
+            dropped += bytes;
         }
+
+        return dropped;
     }
 
     public void Dispose()
@@ -149,7 +159,7 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
             gl.DeleteRenderbuffer(target.Depth);
         }
 
-        foreach (var handle in _textures.Copies)
+        foreach (var (handle, _) in _textures.Copies)
             gl.DeleteTexture(handle);
         foreach (var (texture, buffer) in _buffers.Copies)
         {
@@ -161,6 +171,13 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
         _textures.Clear();
         _buffers.Clear();
     }
+
+    private static long BytesOf(Texture texture) => (long)texture.Width * texture.Height * (texture switch
+    {
+        RenderTexture { Format: TextureFormat.RHalf or TextureFormat.Depth16 } => 2,
+        RenderTexture { Format: TextureFormat.RgFloat } => 8,
+        _ => 4,
+    });
 
     private static (InternalFormat Inner, PixelFormat Format, PixelType Type) FormatOf(TextureFormat format) => format switch
     {

@@ -14,7 +14,6 @@ public sealed partial class Input : Component
 
     private const int SimulatedMouseButtons = 7;
 
-    private static readonly KeyCode[] MouseKeyCodes = [KeyCode.Mouse0, KeyCode.Mouse1, KeyCode.Mouse2];
     private static readonly EngineKey[] EngineKeys = Enum.GetValues<EngineKey>();
 
     private static bool _useCustomInput;

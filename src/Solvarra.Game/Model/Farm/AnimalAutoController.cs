@@ -4,6 +4,7 @@ using Solvarra.Game.Model.Maps;
 using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Rules.Maps;
+using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.Model.Farm;
 
@@ -92,29 +93,10 @@ public sealed class AnimalAutoController(ModelController modelController) : IDis
 
     private void Feed(FarmObjectState farmObject, Animal animal, AnimalState state)
     {
-        if (!farmObject.Placed)
+        if (!Animals.IsHungry(animal, farmObject, state, _modelController.TimeController.ServerTime))
             return;
-        var loaded = state.GetCountLoadedSlot();
-        if (state.Slots.Count > 0 && state.Lives + loaded >= animal.NumberOfLives)
-            return;
-        var maxQueue = animal.Converter?.MaxQueue ?? 0;
-        var hasRoom = state.Slots.Count < maxQueue || state.Slots.Any(static slot => !slot.WasLoaded);
-        if (IsProducing(animal, state))
-            return;
-        if (!hasRoom || animal.FirstRecipe() is not { } recipe || !_modelController.Inventory.IsEnoughMaterials(recipe.Requests))
+        if (animal.FirstRecipe() is not { } recipe || !_modelController.Inventory.IsEnoughMaterials(recipe.Requests))
             return;
         _modelController.FeedAnimal(farmObject.PathId, recipe.Id);
-    }
-
-    /// <summary>An animal makes one product at a time.</summary>
-    private bool IsProducing(Animal animal, AnimalState state)
-    {
-        var now = _modelController.TimeController.ServerTime;
-        foreach (var slot in state.Slots)
-        {
-            if (slot.WasLoaded && animal.GetRecipe(slot.RecipeId) is { } recipe && slot.StartAt.Seconds + recipe.Duration.Seconds - now > 0)
-                return true;
-        }
-        return false;
     }
 }

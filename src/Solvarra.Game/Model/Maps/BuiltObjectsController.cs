@@ -29,36 +29,36 @@ public sealed class BuiltObjectsController : MapBaseController<BuiltMapObject>
     private long Now => TimeController.ServerTime;
 
     public BuiltMapObject BuildObject(int buildMenuId, int pedestalId, int rotation) =>
-        Publish(Artifacts.Build(_objects, buildMenuId, pedestalId, rotation, Now));
+        Publish(BuiltObjects.Build(_objects, buildMenuId, pedestalId, rotation, Now));
 
     /// <summary>Pedestal 0 takes the object off the map; on a pedestal its time to the next gift starts again.</summary>
     public BuiltMapObject? MoveBuiltObject(int gameDesignId, int newPedestalId, int rotation)
     {
-        if (_objects.FindByDesign(gameDesignId) is not { } built)
+        if (BuiltObjects.Find(_objects, gameDesignId) is not { } built)
             return null;
-        Artifacts.Move(built, newPedestalId, rotation, Now);
+        BuiltObjects.Move(built, newPedestalId, rotation, Now);
         return Publish(built);
     }
 
     public BuiltMapObject? CollectPedestal(int pedestalId)
     {
-        if (_objects.FindOnPedestal(pedestalId) is not { } built)
+        if (BuiltObjects.OnPedestal(_objects, pedestalId) is not { } built)
             return null;
-        Artifacts.Collect(built, Now);
+        BuiltObjects.CountGift(built, Now);
         return Publish(built);
     }
 
     public void RechargeBuildObject(int gameDesignId)
     {
-        if (_objects.FindByDesign(gameDesignId) is not { } built)
+        if (BuiltObjects.Find(_objects, gameDesignId) is not { } built)
             return;
-        Artifacts.Recharge(built, Now);
+        BuiltObjects.Recharge(built, Now);
         Publish(built);
     }
 
-    public BuiltMapObject? GetObjectByGameDesignId(int gameDesignId) => _objects.FindByDesign(gameDesignId);
+    public BuiltMapObject? GetObjectByGameDesignId(int gameDesignId) => BuiltObjects.Find(_objects, gameDesignId);
 
-    public BuiltMapObject? FindForPedestal(int pedestalId) => _objects.FindOnPedestal(pedestalId);
+    public BuiltMapObject? FindForPedestal(int pedestalId) => BuiltObjects.OnPedestal(_objects, pedestalId);
 
     public void WasChanged(BuiltMapObject built) => Publish(built);
 

@@ -36,6 +36,9 @@ public sealed class MapObjectsController : MapBaseController<MapObjectsControlle
     public MapObjectState GetMapObjectState(int pathId) =>
         _objects.Find(pathId) ?? new MapObjectState { PathId = pathId, Stage = 0 };
 
+    /// <summary>Whether the map places an object on the site; farm objects stand on the grid instead.</summary>
+    public bool IsPlaced(int pathId) => MapInfo.GetPlacedMapObject(pathId) is not null;
+
     /// <summary>The design stage with that number, or the current one for a number below 0.</summary>
     public MapObjectStage? GetMapObjectStage(int pathId, int stageNum)
     {

@@ -20,7 +20,6 @@ public sealed class SalesController : IDisposable
     private readonly GlobalStoreState _storeState;
     private readonly TimeController _timeController;
     private readonly IServerContext _serverContext;
-    private readonly BalancyController _balancy;
     private readonly IDisposable _purchases;
     private readonly IDisposable _waiting;
     private readonly Action<bool> _onAnythingChanged;
@@ -37,7 +36,6 @@ public sealed class SalesController : IDisposable
         _storeState = storeState;
         _timeController = timeController;
         _serverContext = serverContext;
-        _balancy = balancyController;
         _onAnythingChanged = _ => OnAnythingChanged();
         _waiting = Subscribes();
         _purchases = offerController.OfferPurchased.Subscribe(OnOfferPurchased);

@@ -64,6 +64,8 @@ public sealed class AnimalsController(
 
     /// <summary>The animal of the object's current stage: the placed object's, else the farm object's.</summary>
     private Animal? AnimalOf(int pathId) =>
-        (MapObjects.GetMapObjectStage(pathId, StageLookup.Current) ?? _farmObjects.GetFarmMapObjectStage(pathId, StageLookup.Current))
+        (MapObjects.IsPlaced(pathId)
+            ? MapObjects.GetMapObjectStage(pathId, StageLookup.Current)
+            : _farmObjects.GetFarmMapObjectStage(pathId, StageLookup.Current))
         ?.Animal;
 }

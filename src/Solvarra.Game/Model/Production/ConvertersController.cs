@@ -303,7 +303,9 @@ public sealed partial class ConvertersController(
 
     /// <summary>The converter of the object's current stage: the placed object's, else the farm object's.</summary>
     private Converter? ConverterOf(int pathId) =>
-        (MapObjects.GetMapObjectStage(pathId, StageLookup.Current) ?? _farmObject.GetFarmMapObjectStage(pathId, StageLookup.Current))
+        (MapObjects.IsPlaced(pathId)
+            ? MapObjects.GetMapObjectStage(pathId, StageLookup.Current)
+            : _farmObject.GetFarmMapObjectStage(pathId, StageLookup.Current))
         ?.Converter;
 
     private bool CanLoad(int pathId, int slotNumber, int recipeId, out Converter design, out Recipe recipe)

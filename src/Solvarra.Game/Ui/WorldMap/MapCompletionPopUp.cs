@@ -51,7 +51,6 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
     private SceneQuestPlayer? _questPlayer;
     private MapCompletionPopUpConfig _config;
     private ResultExchangeCalc _exchange;
-    private Coroutine? _waitRoutine;
     private bool _waitingForFlight;
     private CancellationTokenSource? _cancellation;
 
@@ -75,7 +74,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
     public override void Suspend()
     {
         base.Suspend();
-        (_waitRoutine, _waitingForFlight) = (null, false);
+        _waitingForFlight = false;
         _cancellation?.Cancel();
         _cancellation = null;
         StopAllCoroutines();
@@ -198,11 +197,8 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
 
         var from = _goButtonRoot.Transform.Position;
         _movingPoints?.RegisterUiAnimation(reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.MapCompletion);
-        // The routine may end in its first step, when nothing is flying.
         _waitingForFlight = true;
-        var routine = StartCoroutine(WaitForFlight());
-        if (_waitingForFlight)
-            _waitRoutine = routine;
+        StartCoroutine(WaitForFlight());
     }
 
     private IEnumerator WaitForFlight()
@@ -226,7 +222,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
 
     private async Task CompleteGo(CancellationToken cancellation)
     {
-        (_waitRoutine, _waitingForFlight) = (null, false);
+        _waitingForFlight = false;
         var next = _config.ModelController is { } model ? await model.NextExpeditionMap() : null;
         if (cancellation.IsCancellationRequested)
             return;

@@ -35,7 +35,6 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
     private UiCrossLinkController? _crossLinks;
     private LocationsProgressController? _progress;
     private LimitedTimeLocationsController? _tllController;
-    private List<ButtonDecorData> _decor = [];
     private RectTransform? _arrowTarget;
     private CancellationTokenSource? _src;
     private CancellationTokenSource? _decorRun;
@@ -196,7 +195,6 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
         var entries = await source();
         if (token.IsCancellationRequested)
             return;
-        _decor = entries;
         if (entries.Count == 0)
         {
             var handle = AddressablesUtility.LoadAssetAsync<Sprite>(DefaultIslandKey);

@@ -141,14 +141,15 @@ public sealed partial class FogView : ManagedMonoBeh, ITypeProvider
         _chunkViews = new VoxelFogViewChunk?[chunks.Count];
         _sitesToUpdate = new List<SiteData>(_mapGraph.CountSites());
         _nowUpdatingSites = new List<SiteData>(1);
+        var fillers = Fillers(chunks);
         for (var i = 0; i < chunks.Count; i++)
-            AddChunk(i, chunks[i]);
+            AddChunk(i, chunks[i], fillers);
 
         UpdateFog(0);
         LifetimeDisposable.Add(fogMap.OnChange.Subscribe(OnColorChange));
     }
 
-    private void AddChunk(int index, FogChunk chunk)
+    private void AddChunk(int index, FogChunk chunk, List<SiteData> fillers)
     {
         var chunkObject = new SceneObject($"FogChunk{index}") { Layer = FogLayer };
         chunkObject.Transform.SetParent(Transform);
@@ -164,8 +165,90 @@ public sealed partial class FogView : ManagedMonoBeh, ITypeProvider
             sites.Add(new SiteData(site.PathPlacedId, site.GetWorldPosition(), site.GetRadius(), 0, 0, 0));
         }
 
+        foreach (var filler in fillers)
+        {
+            if (chunk.Intersects(filler.Position, filler.Radius, filler.FogHeight, _voxelSize))
+                sites.Add(filler with { FogHeight = 0 });
+        }
+
         _meshingChunks.Add(new MeshingChunk(index, _voxelSize, chunk.Size, _material, chunk.Position, sites));
     }
+
+    /// <summary>
+    /// Ground between the sites that no site covers, such as the woods round a map or a landmark's cells, stands under the
+    /// fog of its nearest site, so that what stands there is hidden while that site is and shows once it opens: a column
+    /// of that site's fog, under its id, at every point of a grid over the chunks that lies farther than a cell from any site.
+    /// Their fog height is the base height of that site.
+    /// </summary>
+    private List<SiteData> Fillers(IReadOnlyList<FogChunk> chunks)
+    {
+        List<IWalkabilityProvider> sites = [];
+        foreach (var site in _mapGraph!.GetAllSites())
+        {
+            if (Exists(site) && site.PathPlacedId != 0 && !site.NoVisibleFog)
+                sites.Add(site);
+        }
+
+        List<SiteData> fillers = [];
+        if (sites.Count == 0 || chunks.Count == 0)
+            return fillers;
+        var radii = sites.Select(static site => site.GetRadius()).Order().ToList();
+        var cell = MathF.Max(radii[radii.Count / 2] * 2, _voxelSize * 2);
+        var grid = new Dictionary<(int, int), List<IWalkabilityProvider>>();
+        (int, int) CellOf(Vector3 point) => ((int)MathF.Floor(point.X / cell), (int)MathF.Floor(point.Z / cell));
+        foreach (var site in sites)
+        {
+            var key = CellOf(site.GetWorldPosition());
+            if (!grid.TryGetValue(key, out var inCell))
+                grid[key] = inCell = [];
+            inCell.Add(site);
+        }
+
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (var chunk in chunks)
+        {
+            min = Vector3.Min(min, chunk.Position);
+            max = Vector3.Max(max, chunk.Position + (Vector3)chunk.Size * _voxelSize);
+        }
+
+        for (var z = min.Z + cell / 2; z < max.Z; z += cell)
+        {
+            for (var x = min.X + cell / 2; x < max.X; x += cell)
+            {
+                var point = new Vector3(x, 0, z);
+                if (Covered(point))
+                    continue;
+                var nearest = sites.MinBy(site => DistanceAcross(site.GetWorldPosition(), point))!;
+                var at = nearest.GetWorldPosition();
+                fillers.Add(new SiteData(nearest.PathPlacedId, new Vector3(x, at.Y, z), nearest.GetRadius(), 0, 0,
+                    nearest.GetFogBaseHeight()));
+            }
+        }
+
+        return fillers;
+
+        bool Covered(Vector3 point)
+        {
+            var (column, row) = CellOf(point);
+            for (var dz = -1; dz <= 1; dz++)
+            {
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (!grid.TryGetValue((column + dx, row + dz), out var inCell))
+                        continue;
+                    foreach (var site in inCell)
+                    {
+                        if (DistanceAcross(site.GetWorldPosition(), point) <= cell)
+                            return true;
+                    }
+                }
+            }
+
+            return false;
+        }
+    }
+
+    private static float DistanceAcross(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     private void FullUpdate()
     {

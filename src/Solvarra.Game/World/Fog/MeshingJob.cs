@@ -68,13 +68,13 @@ public partial struct MeshingJob
         var matched = false;
         foreach (var update in CollectionsMarshal.AsSpan(SitesToUpdate))
         {
+            // A site's own column and the columns of the ground it covers share its id; each keeps its own place.
             for (var i = 0; i < Data.Length; i++)
             {
                 if (Data[i].SiteId != update.SiteId)
                     continue;
-                Data[i] = update;
+                Data[i] = update with { Position = Data[i].Position };
                 matched = true;
-                break;
             }
         }
 

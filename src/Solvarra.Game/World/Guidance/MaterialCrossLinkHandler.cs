@@ -241,13 +241,16 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
         }
     }
 
-    /// <summary>Opens the world map on its story page, pointing at the map.</summary>
+    /// <summary>
+    /// Opens the world map on its story page, pointing at the map; while it shows or waits to show, a second find is the
+    /// same wish and asks nothing more.
+    /// </summary>
     public void ShowMapMenuPopUp(string mapName)
     {
         EngineLog.Info("Crosslink to the world map on " + mapName);
-        if (_mapMenuPopup.IsAlive())
+        if (_mapMenuPopup.IsAlive() && _uiViewController?.IsShownOrWaiting(_mapMenuPopup) == false)
         {
-            _uiViewController?.ScheduleToShow(_mapMenuPopup, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Story, mapName),
+            _uiViewController.ScheduleToShow(_mapMenuPopup, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Story, mapName),
                 UiViewController.Mode.After);
         }
     }

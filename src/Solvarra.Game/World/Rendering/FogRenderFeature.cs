@@ -4,8 +4,8 @@ namespace Solvarra.Game.World.Rendering;
 
 /// <summary>
 /// Draws the map's volumetric fog for the camera whose object it is on, before the transparent things: the fog meshes into
-/// reduced colour and depth targets, a blur of both, and a full-screen composition over the picture, which the camera's
-/// own depth test keeps to where the fog stands in front. This form records its passes as steps of one frame over targets
+/// reduced colour and depth targets, the fog brought in front of what rises out of fogged ground, a blur of both, and a
+/// full-screen composition over the picture, which the camera's own depth test keeps to where the fog stands in front. This form records its passes as steps of one frame over targets
 /// that it keeps.
 /// </summary>
 public sealed class FogRenderFeature : RenderPass
@@ -21,10 +21,12 @@ public sealed class FogRenderFeature : RenderPass
     [Authored] internal Material _prefillFogMaterial = null!;
     [Authored] internal Material _fogBlurMaterial = null!;
     [Authored] internal Material _composeFogMaterial = null!;
+    [Authored] internal Material _coverFogMaterial = null!;
 
-    private RenderTexture? _fogColor, _fogColorBlurTemp, _fogDepth, _fogDepthBlurTemp, _attachmentFogDepth;
+    private RenderTexture? _fogColor, _fogColorBlurTemp, _fogDepth, _fogDepthBlurTemp, _attachmentFogDepth, _fogCoveredDepth;
     private FogPrefillPass? _prefill;
     private FogDrawMeshesPass? _drawMeshes;
+    private FogCoverPass? _cover;
     private FogBlurPass? _blur;
     private FogComposePass? _compose;
 
@@ -33,7 +35,7 @@ public sealed class FogRenderFeature : RenderPass
     protected override void OnDestroyed()
     {
         foreach (var target in (ReadOnlySpan<RenderTexture?>)
-            [_fogColor, _fogColorBlurTemp, _fogDepth, _fogDepthBlurTemp, _attachmentFogDepth])
+            [_fogColor, _fogColorBlurTemp, _fogDepth, _fogDepthBlurTemp, _attachmentFogDepth, _fogCoveredDepth])
         {
             if (target.IsAlive())
                 Objects.DestroyImmediately(target);
@@ -52,17 +54,20 @@ public sealed class FogRenderFeature : RenderPass
         var depthTemp = FogShading.Fit(ref _fogDepthBlurTemp, "FogDepthBlurTemp", blur, TextureFormat.RFloat);
         var fresh = _attachmentFogDepth is null || _attachmentFogDepth.Size != fog;
         var attachment = FogShading.Fit(ref _attachmentFogDepth, "AttachmentFogDepth", fog, TextureFormat.Depth16);
+        var covered = FogShading.Fit(ref _fogCoveredDepth, "FogCoveredDepth", fog, TextureFormat.RFloat);
 
         _prefill!.Record(context, color, depth);
         _drawMeshes!.Record(context, color, depth, attachment, fresh);
-        _blur!.Record(context, color, depth, colorTemp, depthTemp);
-        _compose!.Record(context, color, depth);
+        _cover!.Record(context, color, depth, covered);
+        _blur!.Record(context, color, covered, colorTemp, depthTemp);
+        _compose!.Record(context, color, covered);
     }
 
     private void BuildPasses()
     {
         _prefill = new FogPrefillPass(_prefillFogMaterial);
         _drawMeshes = new FogDrawMeshesPass(_layerMask);
+        _cover = new FogCoverPass(_coverFogMaterial);
         _blur = new FogBlurPass(_fogBlurMaterial, _blurPasses);
         _compose = new FogComposePass(_composeFogMaterial);
     }

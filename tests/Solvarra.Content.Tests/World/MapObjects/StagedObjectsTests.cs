@@ -2,6 +2,7 @@ using Solvarra.Content.Design;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.MapObjects.Stages;
 
 namespace Solvarra.Content.Tests.World.MapObjects;
 
@@ -24,5 +25,17 @@ public sealed class StagedObjectsTests
 
         var looks = Enumerable.Range(0, animator.Transform.ChildCount).Select(i => animator.Transform.GetChild(i).SceneObject).Where(static look => look.Name.StartsWith("Stage", StringComparison.Ordinal));
         Assert.Equal(["Stage" + stage], looks.Where(static look => look.ActiveSelf).Select(static look => look.Name));
+    }
+
+    [Fact]
+    public void A_stage_that_converts_gets_the_converter_s_bubbles_and_one_that_is_mended_its_price()
+    {
+        using var loop = new GameLoop();
+        var smokehouse = DesignData.LoadMapInfo("HarborCliffsLoc").MapDescription.MapObjects.Single(design => design.GameDesignId == 302);
+        var piece = StagedObjects.Staged("Smokehouse", 302, smokehouse, StagedObjects.LooksOf("ColdSmokehouse"));
+
+        var stages = piece.GetComponent<MapObjectView>()!._stageViews;
+        Assert.IsType<RepairableInfo>(stages[0].ExtendedSettings);
+        Assert.NotNull(Assert.IsType<ConverterInfo>(stages[1].ExtendedSettings)._prefabBubble);
     }
 }

@@ -62,6 +62,25 @@ public sealed class FogViewTests
     }
 
     [Fact]
+    public void Ground_that_no_site_covers_stands_under_the_fog_of_its_nearest_site_and_opens_with_it()
+    {
+        var wide = new FogChunk(new Vector3Int(-16, -4, -8), new Vector3(-1.6f, -0.4f, -0.8f), new Vector3Int(32, 12, 16));
+        var (west, east) = (new StandInSite(1, new Vector3(-1.3f, 0, 0), Radius: 0.3f), new StandInSite(2, new Vector3(1.3f, 0, 0), Radius: 0.3f));
+        using var scene = new FogScene(FogScene.PlainView(wide), new StandInMapGraph([west, east]));
+        scene.Graph.ChangedEvents.OnNext(Unit.Default);
+        scene.Run(0.3f);
+        var chunk = scene.Chunk(0);
+        Assert.InRange(HighestFog(chunk, x => x is > -0.5f and < -0.1f), 0.3f, 0.5f);
+        Assert.InRange(HighestFog(chunk, x => x is > 0.1f and < 0.5f), 0.3f, 0.5f);
+
+        scene.Graph.Recolour(FogColor.Open, west.Id);
+        scene.Run(11);
+
+        Assert.Equal(float.NegativeInfinity, HighestFog(chunk, x => x is > -0.5f and < -0.2f));
+        Assert.InRange(HighestFog(chunk, x => x is > 0.2f and < 0.5f), 0.3f, 0.5f);
+    }
+
+    [Fact]
     public void A_home_graph_without_a_fog_map_leaves_the_view_idle()
     {
         using var scene = new FogScene(FogScene.PlainView(OneChunk), new StandInMapGraph([Left]) { HasFog = false });
