@@ -75,6 +75,31 @@ public static class CanvasPainter
         canvas.RestoreToCount(saved);
     }
 
+    /// <summary>
+    /// Draws a recording's part within the bounds into an image of just that size, on the surface kept for it (made anew when
+    /// the size changes, on the device when there is one); null when no surface could be made.
+    /// </summary>
+    internal static SKImage? Bake(ref SKSurface? surface, GRRecordingContext? context, SKPicture drawing, SKRectI bounds)
+    {
+        if (surface is null || surface.Canvas.DeviceClipBounds.Size != bounds.Size)
+        {
+            surface?.Dispose();
+            var info = new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            surface = context is null ? SKSurface.Create(info) : SKSurface.Create(context, false, info);
+        }
+
+        if (surface is null)
+            return null;
+        var target = surface.Canvas;
+        target.Clear(SKColors.Transparent);
+        var saved = target.Save();
+        target.Translate(-bounds.Left, -bounds.Top);
+        target.DrawPicture(drawing);
+        target.RestoreToCount(saved);
+        surface.Flush();
+        return surface.Snapshot();
+    }
+
     /// <summary>Changes whenever anything that the layer's picture depends on changes.</summary>
     internal static long Fingerprint(Canvas layer)
     {

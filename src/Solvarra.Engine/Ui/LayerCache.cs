@@ -85,22 +85,7 @@ internal sealed class LayerCache : IDisposable
             return;
         }
 
-        if (_surface is null || _surface.Canvas.DeviceClipBounds.Size != bounds.Size)
-        {
-            _surface?.Dispose();
-            var info = new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            _surface = _context is null ? SKSurface.Create(info) : SKSurface.Create(_context, false, info);
-        }
-
-        if (_surface is null)
-            return;
-        var target = _surface.Canvas;
-        target.Clear(SKColors.Transparent);
-        var saved = target.Save();
-        target.Translate(-bounds.Left, -bounds.Top);
-        target.DrawPicture(drawing);
-        target.RestoreToCount(saved);
-        _surface.Flush();
-        (_picture, _corner) = (_surface.Snapshot(), bounds.Location);
+        if (CanvasPainter.Bake(ref _surface, _context, drawing, bounds) is { } picture)
+            (_picture, _corner) = (picture, bounds.Location);
     }
 }

@@ -186,25 +186,8 @@ internal static class UplandHands
     private static SceneObject? Price(RemovableViewController obstacle) =>
         obstacle.ActiveBubble is Component { SceneObject.ActiveInHierarchy: true } bubble ? bubble.SceneObject : null;
 
-    /// <summary>Pans the map with a drag so that the point comes near the middle of the screen.</summary>
-    private static void Centre(Playthrough game, Vector3 world)
-    {
-        var seen = WorldCamera().WorldToScreenPoint(world);
-        var middle = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        if (Vector2.Distance(new Vector2(seen.X, seen.Y), middle) < Screen.Height / 5f)
-            return;
-        game.Drag(new Vector2(seen.X, seen.Y), middle);
-        var camera = WorldCamera();
-        var last = camera.CameraLooksAt();
-        for (var frame = 0; frame < 600; frame++)
-        {
-            game.Step();
-            var now = camera.CameraLooksAt();
-            if (frame > 10 && Vector3.Distance(now, last) < 1e-4f)
-                break;
-            last = now;
-        }
-    }
+    /// <summary>Pans the map with a drag so that the point comes near the middle of the screen, closer than the woods ask.</summary>
+    private static void Centre(Playthrough game, Vector3 world) => WoodsHands.Centre(game, world, within: 1 / 5f);
 
     /// <summary>Cuts the reachable obstacles that give the material, nearest to the point first, until the stock holds the count.</summary>
     public static void Gather(Playthrough game, string material, int count, Vector3 near)

@@ -124,12 +124,15 @@ internal static class WoodsHands
 
     public static ModelController Model() => SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<ModelController>()!;
 
-    /// <summary>Pans the map with a drag so that the point comes near the middle of the screen.</summary>
-    public static void Centre(Playthrough game, Vector3 world)
+    /// <summary>
+    /// Pans the map with a drag so that the point comes near the middle of the screen: within that share of the screen's
+    /// height, it is near enough already.
+    /// </summary>
+    public static void Centre(Playthrough game, Vector3 world, float within = 1 / 4f)
     {
         var seen = WorldCamera().WorldToScreenPoint(world);
         var middle = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        if (Vector2.Distance(new Vector2(seen.X, seen.Y), middle) < Screen.Height / 4f)
+        if (Vector2.Distance(new Vector2(seen.X, seen.Y), middle) < Screen.Height * within)
             return;
         game.Drag(new Vector2(seen.X, seen.Y), middle);
         var camera = WorldCamera();
