@@ -63,4 +63,21 @@ public sealed class QuestLineTests
             Assert.Equal(graph.Id, design.Maps[graph.MapName].QuestComputeGraphId);
         Assert.NotEmpty(design.QuestGraphs);
     }
+
+    /// <remarks>A gathering quest's card shows the count in the material's cell; its text must not say it a second time.</remarks>
+    [Fact]
+    public void A_gathering_quest_card_shows_its_count_once()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = GameContent.BuildManifest();
+        LocalizationManager.ReloadLocalization();
+        var lines = new[] { HomeQuestLine.Line, WoodsQuestLine.Line, HarbourQuestLine.Line, UplandQuestLine.Line };
+        var counted = lines.SelectMany(static line => line.Quests)
+            .SelectMany(static quest => quest.Conditions)
+            .Where(static row => row.Node(1) is CollectedMaterialsCounterNode)
+            .Select(static row => row.Text)
+            .Where(static key => !LocalizationManager.CanTranslate(key, out var text) || text.Contains("{available}", StringComparison.Ordinal))
+            .ToList();
+        Assert.Empty(counted);
+    }
 }
