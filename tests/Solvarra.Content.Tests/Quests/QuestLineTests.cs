@@ -64,9 +64,9 @@ public sealed class QuestLineTests
         Assert.NotEmpty(design.QuestGraphs);
     }
 
-    /// <remarks>A gathering quest's card shows the count in the material's cell; its text must not say it a second time.</remarks>
+    /// <remarks>The chip under a quest's portrait shows its count, and a gathering quest's card its material's cell too: a row's text must not say it again.</remarks>
     [Fact]
-    public void A_gathering_quest_card_shows_its_count_once()
+    public void A_quest_card_shows_its_count_only_in_its_chips()
     {
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
@@ -74,7 +74,6 @@ public sealed class QuestLineTests
         var lines = new[] { HomeQuestLine.Line, WoodsQuestLine.Line, HarbourQuestLine.Line, UplandQuestLine.Line };
         var counted = lines.SelectMany(static line => line.Quests)
             .SelectMany(static quest => quest.Conditions)
-            .Where(static row => row.Node(1) is CollectedMaterialsCounterNode)
             .Select(static row => row.Text)
             .Where(static key => !LocalizationManager.CanTranslate(key, out var text) || text.Contains("{available}", StringComparison.Ordinal))
             .ToList();
