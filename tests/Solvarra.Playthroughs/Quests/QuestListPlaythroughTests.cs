@@ -73,6 +73,36 @@ public sealed class QuestListPlaythroughTests
         Assert.Equal(coins + 15, Model().Soft);
     }
 
+    [Fact]
+    public void A_quest_of_two_materials_shows_how_many_of_each_are_wanted()
+    {
+        using var game = Playthrough.Boot();
+        Quest(game, "The first harvest");
+        Reap(game);
+        Quest(game, "Sow again");
+        Sow(game, "wheat");
+        Quest(game, "The mill");
+        Buy(game, Windmill, Generated.GameDesign.FarmObjectType.Buildings, tiles: 4);
+
+        var cell = Quest(game, "Flour for the bakery");
+        game.Click(Portrait(cell));
+        game.WaitUntil(() => cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(3));
+
+        Assert.Equal(["0 / 1", "0 / 6"], cell._conditionsList!.Items.Select(static item => item.Data.GetText()));
+    }
+
+    private const int Windmill = 10;
+
+    /// <summary>Waits for the quest to be the one on the list, and closes its card if it came in open.</summary>
+    private static QuestNodeListItem Quest(Playthrough game, string name)
+    {
+        game.Wait(TimeSpan.FromSeconds(2));
+        QuestCards.ClaimLevels(game);
+        var cell = WaitFor(game, () => Cells() is [var only] && only._nameQuest.Value == name ? only : null, TimeSpan.FromSeconds(20));
+        QuestCards.PutAwayOpen(game);
+        return cell;
+    }
+
     private static T WaitFor<T>(Playthrough game, Func<T?> find, TimeSpan timeout) where T : class
     {
         T? found = null;
