@@ -1,6 +1,8 @@
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Model;
 using Solvarra.Game.Startup;
+using Solvarra.Engine.Inputs;
+using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Quests;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Farm;
@@ -71,6 +73,23 @@ public sealed class QuestListPlaythroughTests
         Assert.Equal(Vector2.Zero, Icon(restored));
         Assert.Equal("0/3", restored._progressText!.Value);
         Assert.Equal(coins + 15, Model().Soft);
+    }
+
+    [Fact]
+    public void Escape_puts_an_open_quest_card_away_before_it_asks_whether_to_leave()
+    {
+        using var game = Playthrough.Boot();
+        var cell = WaitFor(game, () => Cells() is [var only] ? only : null, TimeSpan.FromSeconds(5));
+        game.WaitUntil(() => cell.DescriptionVisibleNow && !List().Animating, TimeSpan.FromSeconds(5));
+        var question = SceneManager.FindFirst<MessageBoxViewController>(includeInactive: true)!._canvas.SceneObject;
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(2));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        Assert.False(question.ActiveSelf, "The key that closed the card also asked whether to leave.");
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() => question.ActiveSelf, TimeSpan.FromSeconds(2));
     }
 
     [Fact]
