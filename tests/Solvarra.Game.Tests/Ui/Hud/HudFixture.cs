@@ -1,7 +1,6 @@
 using Generated.Common;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Content.Hud;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Model;
 using Solvarra.Game.Model.Account;
@@ -32,14 +31,7 @@ internal sealed class HudFixture : IDisposable
     {
         Catalogue.Manifest = Content.GameContent.BuildManifest();
         _root.Add(new SubScene());
-        var ui = new SceneObject("UiViewController", new RectTransform());
-        ui.Transform.SetParent(_root.Transform);
-        var hud = HudTemplate.Build();
-        hud.Transform.SetParent(ui.Transform);
-        Scheduler = ui.Add(new UiViewController
-        {
-            _hud = hud.GetComponent<HUDHidableUi>()!, _onceAParent = ui.Transform, _myCanvas = ui.Add(new Canvas()),
-        });
+        Scheduler = PopUpScheduler.Under(_root, gameHud: true);
         var configs = UserFixture.Configs();
         configs.GamePlaySettings.EnergyPerSecond = 0;
         configs.FarmOrderBoardSettings = new();

@@ -24,11 +24,7 @@ public sealed class SmallMapPopUpTests
         model.User.Model.ExpeditionMap = expedition;
         var root = SceneObject.Create("Map");
         root.Add(new SubScene());
-        var scheduler = new SceneObject("Scheduler", new RectTransform());
-        scheduler.Transform.SetParent(root.Transform);
-        var hud = new SceneObject("Hud", new RectTransform()).Add(new HUDHidableUi());
-        hud.Transform.SetParent(root.Transform);
-        var views = scheduler.Add(new UiViewController { _hud = hud, _onceAParent = root.Transform, _myCanvas = scheduler.Add(new Canvas()) });
+        var views = PopUpScheduler.Under(root);
         Toasts.Service().Transform.SetParent(root.Transform);
         new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);
         var screen = QuestsFirstScreen.Template();

@@ -4,7 +4,6 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Harness.Fixtures;
 
@@ -36,9 +35,7 @@ internal sealed class RewardsFixture : IDisposable
         _container.Bind(Model);
         _container.Bind(Resolver);
 
-        var scheduler = Node("Scheduler");
-        var hud = Node("Hud").Add(new HUDHidableUi());
-        scheduler.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = scheduler.Add(new Canvas()) });
+        PopUpScheduler.Under(_root);
 
         var flying = Node("Flying");
         Soft = Target("Coins", new Vector2(1000, 680));
