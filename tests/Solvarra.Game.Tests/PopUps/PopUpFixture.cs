@@ -30,10 +30,7 @@ internal sealed class PopUpFixture : IDisposable
     /// <summary>Registers, initialises and starts everything in the scene.</summary>
     public void Activate()
     {
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Step());
     }
 
     public void Step(int frames = 1)

@@ -42,10 +42,7 @@ public sealed class BubbleFarm
         var camera = root.GetComponentInChildren<EngineCamera>()!;
         var container = new Container("HOME");
         container.Bind<IWorldCamera>(new SceneWorldCamera(camera));
-        var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
-        for (var i = 0; i < 10 && !activation.IsCompleted; i++)
-            step();
-        activation.GetAwaiter().GetResult();
+        SubScenes.Activate(root, container, step, frames: 10);
         return new BubbleFarm(root, camera, root.GetComponentInChildren<TempBubbleViewController>()!,
             root.GetComponentInChildren<BoolPopup>(includeInactive: true)!);
     }

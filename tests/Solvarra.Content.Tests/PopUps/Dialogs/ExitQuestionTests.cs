@@ -25,9 +25,7 @@ public sealed class ExitQuestionTests : IDisposable
         _box = root.GetComponentInChildren<MessageBoxViewController>(includeInactive: true)!;
         var container = new Container("MapPlayer");
         container.Bind(_box);
-        var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
-        _game.Step(5);
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(root, container, () => _game.Step());
         Assert.NotNull(container.Resolve<CutSceneUiPopup>());
     }
 

@@ -35,10 +35,7 @@ internal sealed class BubbleFixture : IDisposable
         });
         _container.Bind<IWorldCamera>(Camera);
         _container.Bind<IPointerEventProvider>(Pointers);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Step());
     }
 
     public TempBubbleViewController Manager { get; }

@@ -45,9 +45,7 @@ internal sealed class HudFixture : IDisposable
         Model = TestModels.Map(map, isHome: map == "HOME", server: Server, configs: configs, user: user, clock: clock);
         _container.Bind(Model);
         bind?.Invoke(_container);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        Step(5);
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Step());
     }
 
     public RecordingServer Server { get; } = new();

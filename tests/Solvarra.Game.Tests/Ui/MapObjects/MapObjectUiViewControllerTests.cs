@@ -82,10 +82,7 @@ public sealed class MapObjectUiViewControllerTests
             Dispatcher = Child("Dispatcher").Add(new MapObjectUiViewController { _converterViewController = Converter });
             var container = new Container("Map");
             container.Bind<Solvarra.Game.World.Camera.IWorldCamera>(Camera);
-            var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, container)]).Activate();
-            for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-                Step();
-            Assert.True(activation.IsCompletedSuccessfully);
+            SubScenes.Activate(_root, container, () => Step());
         }
 
         public MapObjectUiViewController Dispatcher { get; }

@@ -115,10 +115,7 @@ internal sealed class RepairScreenFixture : IDisposable
         screen.Transform.SetParent(_root.Transform);
         PopUp = screen.GetComponent<RepairablePopUp>()!;
         _container.Bind(Model);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Step());
     }
 
     public ModelController Model { get; }

@@ -32,9 +32,7 @@ public sealed class SmallMapPopUpTests
         var popUp = screen.GetComponent<GoDoSomeQuests>()!;
         var container = new Container("Map");
         container.Bind(model);
-        var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            loop.Tick(1 / 60f);
+        SubScenes.Activate(root, container, () => loop.Tick(1 / 60f));
 
         views.ScheduleToShow(popUp, new GoDoSomeQuests.Args(true), UiViewController.Mode.After);
         loop.Tick(1 / 60f);

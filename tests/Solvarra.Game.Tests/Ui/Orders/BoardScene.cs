@@ -27,9 +27,6 @@ internal static class BoardScene
     {
         container.Bind(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
-        var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(root, container, step);
     }
 }

@@ -101,10 +101,7 @@ internal sealed class RewardsFixture : IDisposable
 
     public void Activate()
     {
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Step());
     }
 
     public void Step(int frames = 1)

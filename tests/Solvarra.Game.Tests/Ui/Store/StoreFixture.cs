@@ -60,9 +60,7 @@ internal sealed class StoreFixture : IDisposable
         _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         if (_root.GetComponentInChildren<OxanMessageBox>(includeInactive: true) is { } messages)
             _container.Bind(messages);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        Step(5);
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Step());
     }
 
     public RecordingServer Server { get; } = new();

@@ -120,10 +120,7 @@ internal sealed class DynamiteFixture : IDisposable
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(new FakeCamera());
         _container.Bind<IPointerEventProvider>(new FakePointers());
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Step());
     }
 
     public ModelController Model { get; }

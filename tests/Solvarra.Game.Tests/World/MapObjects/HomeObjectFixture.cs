@@ -48,10 +48,7 @@ internal sealed class HomeObjectFixture : IDisposable
         _container.Bind(Model);
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(new FakeCamera());
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Step());
         Step(3);
     }
 
