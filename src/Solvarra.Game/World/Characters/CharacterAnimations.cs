@@ -11,7 +11,7 @@ internal static class CharacterAnimations
     /// <summary>How long a one-off animation may hold the character at the most, in seconds.</summary>
     private const float Limit = 1;
 
-    /// <summary>Fires the trigger, when there is one, and waits until the animator heads back to walking or the limit passes.</summary>
+    /// <summary>Fires the trigger, if any, and waits until the animator heads back to walking or the limit passes.</summary>
     public static IEnumerator PlayThenWalk(Animator? animator, string? trigger)
     {
         if (!string.IsNullOrEmpty(trigger))

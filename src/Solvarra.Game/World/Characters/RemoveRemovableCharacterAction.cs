@@ -66,7 +66,8 @@ public sealed class RemoveRemovableCharacterAction : IMainCharacterSubAction
             yield return null;
 
         _disposable.Dispose();
-        yield return CharacterAnimations.PlayThenWalk(controller.Animator, string.IsNullOrEmpty(_overrideAnimation) ? CutTrigger : _overrideAnimation);
+        var blow = string.IsNullOrEmpty(_overrideAnimation) ? CutTrigger : _overrideAnimation;
+        yield return CharacterAnimations.PlayThenWalk(controller.Animator, blow);
 
         _canceled?.Dispose();
     }

@@ -45,10 +45,8 @@ public sealed class SubSceneTests
         return child;
     }
 
-    private static void Activate(GameLoop loop, SceneObject root, Container container)
-    {
+    private static void Activate(GameLoop loop, SceneObject root, Container container) =>
         SubScenes.Activate(root, container, () => loop.Tick(1 / 60f));
-    }
 
     private sealed class Service : ManagedMonoBeh, ITypeProvider
     {

@@ -27,10 +27,7 @@ internal sealed class WidgetScene : IDisposable
         return component;
     }
 
-    public void Play()
-    {
-        SubScenes.Activate(_root, Container, () => Step());
-    }
+    public void Play() => SubScenes.Activate(_root, Container, () => Step());
 
     /// <summary>Runs frames of a sixtieth of a second, with the wall clock keeping pace.</summary>
     public void Step(int frames = 1)
