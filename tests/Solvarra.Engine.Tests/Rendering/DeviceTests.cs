@@ -39,6 +39,40 @@ public sealed class DeviceTests
     }
 
     [Fact]
+    public void A_mesh_larger_than_one_upload_shows_its_first_and_last_vertices_where_they_stand()
+    {
+        using var stage = new Stage(quality: 0);
+        const int count = 40_000;
+        var positions = new Vector3[count];
+        var colors = new Color[count];
+        Array.Fill(colors, Color.Rgb(0xFF0000));
+        void Square(int first, Vector3 centre, Color color)
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                positions[first + i] = centre + new Vector3(i % 2 - 0.5f, 0, i / 2 - 0.5f) * 0.8f;
+                colors[first + i] = color;
+            }
+        }
+
+        Square(0, new Vector3(-1, 0.6f, 0), Color.White);
+        Square(count - 4, new Vector3(1, 0.6f, 0), Color.White);
+        int[] indices = [0, 2, 1, 1, 2, 3, count - 4, count - 2, count - 3, count - 3, count - 2, count - 1];
+        var normals = new Vector3[count];
+        Array.Fill(normals, Vector3.UnitY);
+        var mesh = new Mesh { Name = "Two squares" }.Fill(positions, indices, normals, colors);
+        stage.Box(Vector3.Zero, mesh: mesh);
+
+        using var frame = stage.Frame();
+
+        foreach (var centre in (Vector3[])[new(-1, 0.6f, 0), new(1, 0.6f, 0)])
+        {
+            var pixel = stage.PixelAt(frame, centre);
+            Assert.True(pixel.Red > 150 && pixel.Green > 150 && pixel.Blue > 100, $"the square at {centre} is {pixel}");
+        }
+    }
+
+    [Fact]
     public void Things_outside_the_view_or_the_culling_mask_cost_nothing()
     {
         using var stage = new Stage(quality: 0);

@@ -41,26 +41,24 @@ internal sealed unsafe class GpuMesh(GL gl, VertexStaging staging) : IDisposable
     private void Upload(Mesh mesh)
     {
         var count = mesh.VertexCount;
-        var interleaved = staging.Take(count * FloatsPerVertex);
-        ReadOnlySpan<Vector3> positions = mesh.Positions, normals = mesh.Normals;
-        ReadOnlySpan<Color> colors = mesh.Colors;
-        ReadOnlySpan<Vector2> uvs = mesh.Uvs;
-        for (var i = 0; i < count; i++)
-        {
-            var vertex = interleaved.Slice(i * FloatsPerVertex, FloatsPerVertex);
-            var normal = normals.IsEmpty ? Vector3.UnitY : normals[i];
-            var color = colors.IsEmpty ? Color.White : colors[i];
-            var uv = uvs.IsEmpty ? Vector2.Zero : uvs[i];
-            (vertex[0], vertex[1], vertex[2]) = (positions[i].X, positions[i].Y, positions[i].Z);
-            (vertex[3], vertex[4], vertex[5]) = (normal.X, normal.Y, normal.Z);
-            (vertex[6], vertex[7], vertex[8], vertex[9]) = (color.R, color.G, color.B, color.A);
-            (vertex[10], vertex[11]) = (uv.X, uv.Y);
-        }
-
         // A mesh that has been refilled once is likely to be refilled again, as particles are every frame.
         var usage = _uploads++ == 0 ? BufferUsageARB.StaticDraw : BufferUsageARB.DynamicDraw;
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, Vertices);
-        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, interleaved, usage);
+        if (count <= VertexStaging.Vertices)
+        {
+            gl.BufferData<float>(BufferTargetARB.ArrayBuffer, Interleave(mesh, 0, count), usage);
+        }
+        else
+        {
+            // A map's large meshes go up a piece at a time, so that the room kept for them stays small once they are there.
+            gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(count * Stride), null, usage);
+            for (var first = 0; first < count; first += VertexStaging.Vertices)
+            {
+                var piece = Interleave(mesh, first, Math.Min(VertexStaging.Vertices, count - first));
+                gl.BufferSubData<float>(BufferTargetARB.ArrayBuffer, (nint)(first * Stride), piece);
+            }
+        }
+
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, Indices);
         gl.BufferData(BufferTargetARB.ElementArrayBuffer, mesh.Indices, usage);
         IndexCount = (uint)mesh.Indices.Length;
@@ -72,6 +70,29 @@ internal sealed unsafe class GpuMesh(GL gl, VertexStaging staging) : IDisposable
         }
     }
 
+    /// <summary>The vertices from the first, so many of them, interleaved in the staging room.</summary>
+    private ReadOnlySpan<float> Interleave(Mesh mesh, int first, int count)
+    {
+        var interleaved = staging.Take(count * FloatsPerVertex);
+        ReadOnlySpan<Vector3> positions = mesh.Positions, normals = mesh.Normals;
+        ReadOnlySpan<Color> colors = mesh.Colors;
+        ReadOnlySpan<Vector2> uvs = mesh.Uvs;
+        for (var i = 0; i < count; i++)
+        {
+            var at = first + i;
+            var vertex = interleaved.Slice(i * FloatsPerVertex, FloatsPerVertex);
+            var normal = normals.IsEmpty ? Vector3.UnitY : normals[at];
+            var color = colors.IsEmpty ? Color.White : colors[at];
+            var uv = uvs.IsEmpty ? Vector2.Zero : uvs[at];
+            (vertex[0], vertex[1], vertex[2]) = (positions[at].X, positions[at].Y, positions[at].Z);
+            (vertex[3], vertex[4], vertex[5]) = (normal.X, normal.Y, normal.Z);
+            (vertex[6], vertex[7], vertex[8], vertex[9]) = (color.R, color.G, color.B, color.A);
+            (vertex[10], vertex[11]) = (uv.X, uv.Y);
+        }
+
+        return interleaved;
+    }
+
     public void Dispose()
     {
         gl.DeleteVertexArray(VertexArray);
@@ -80,9 +101,12 @@ internal sealed unsafe class GpuMesh(GL gl, VertexStaging staging) : IDisposable
     }
 }
 
-/// <summary>One device's room for the vertices of one upload at a time, as large as its largest mesh so far.</summary>
+/// <summary>One device's room for the vertices of one upload at a time: a mesh larger than it goes up in pieces.</summary>
 internal sealed class VertexStaging
 {
+    /// <summary>The most vertices that one piece holds: 768 KB of floats.</summary>
+    public const int Vertices = 1 << 14;
+
     private float[] _floats = [];
 
     /// <summary>Room for this many floats, valid until the next call.</summary>
