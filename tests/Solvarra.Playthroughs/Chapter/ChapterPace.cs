@@ -5,7 +5,7 @@ namespace Solvarra.Playthroughs.Chapter;
 
 /// <summary>
 /// How the chapter feels to a player, measured while it is played: when the first reward came, how low the energy fell in the
-/// first twenty minutes, and how long the player sat waiting for crops, goods or energy.
+/// first twenty minutes and where it went later, how long the player sat waiting for crops, goods or energy, and the level.
 /// </summary>
 public sealed class ChapterPace : IDisposable
 {
@@ -35,6 +35,14 @@ public sealed class ChapterPace : IDisposable
     /// <summary>The least energy seen within the first session's play.</summary>
     public int EnergyLow { get; private set; } = int.MaxValue;
 
+    /// <summary>The least and the most energy seen after the first session.</summary>
+    public int LaterEnergyLow { get; private set; } = int.MaxValue;
+
+    public int LaterEnergyHigh { get; private set; }
+
+    /// <summary>The level whose reward the player has claimed.</summary>
+    public int Level { get; private set; }
+
     /// <summary>The time the player spent waiting on purpose.</summary>
     public TimeSpan Waited { get; private set; }
 
@@ -62,6 +70,19 @@ public sealed class ChapterPace : IDisposable
         }
     }
 
+    /// <summary>
+    /// The player puts the game down to wait for something, such as energy or goods, and starts it again when it is done: the
+    /// span is waiting, not time away.
+    /// </summary>
+    public void PutDown(TimeSpan span)
+    {
+        Waited += span;
+        _game.Restart(span);
+    }
+
+    /// <summary>Counts a span that the player spent waiting with the game open, passed by other means than <see cref="Wait"/>.</summary>
+    public void Waiting(TimeSpan span) => Waited += span;
+
     /// <summary>The player waits until the condition holds, looking in every few seconds.</summary>
     public void WaitUntil(Func<bool> condition, TimeSpan patience, string description)
     {
@@ -82,7 +103,8 @@ public sealed class ChapterPace : IDisposable
 
     public string Describe() =>
         $"first reward after {FirstReward?.TotalSeconds:0.0} s, energy at least {EnergyLow} in the first {FirstSession.TotalMinutes:0} minutes, "
-        + $"waited {Waited.TotalMinutes:0.0} min of {Played.TotalMinutes:0.0} min played, {GemsSpent} gems spent";
+        + (LaterEnergyHigh > 0 ? $"between {LaterEnergyLow} and {LaterEnergyHigh} later, " : "")
+        + $"waited {Waited.TotalMinutes:0.0} min of {Played.TotalMinutes:0.0} min played, level {Level}, {GemsSpent} gems spent";
 
     public void Dispose()
     {
@@ -98,8 +120,12 @@ public sealed class ChapterPace : IDisposable
         _firstXp ??= xp;
         if (FirstReward is null && xp > _firstXp)
             FirstReward = Played;
+        var energy = user.EnergyNow();
         if (Played <= FirstSession)
-            EnergyLow = Math.Min(EnergyLow, user.EnergyNow());
+            EnergyLow = Math.Min(EnergyLow, energy);
+        else
+            (LaterEnergyLow, LaterEnergyHigh) = (Math.Min(LaterEnergyLow, energy), Math.Max(LaterEnergyHigh, energy));
+        Level = user.Model.ClaimedLevel;
         var gems = user.Model.Inventory.Materials.Where(static held => held.Material == "hard").Sum(static held => held.Count);
         if (gems < _gems)
             GemsSpent += _gems.Value - gems;
