@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Solvarra.Harness;
 using Xunit.Abstractions;
 
@@ -17,6 +18,28 @@ public sealed class ChapterPlaythroughTests(ITestOutputHelper output)
         Assert.Equal("HarborCliffsLoc", SceneManager.ActiveScene.Name);
         Assert.True(pace.FirstReward < TimeSpan.FromSeconds(30), $"the first reward came after {pace.FirstReward}");
         Assert.True(pace.EnergyLow > 0, "the energy ran out in the first session");
+        Assert.Equal(0, pace.GemsSpent);
+        game.AssertRecordsAgree();
+    }
+
+    [Fact]
+    public void The_chapter_is_played_from_a_new_game_to_its_end_by_pointer_alone()
+    {
+        var clock = Stopwatch.StartNew();
+        using var game = Playthrough.Boot();
+        using var pace = ChapterPace.Of(game);
+
+        HomeAndWoodsPart.Play(game);
+        output.WriteLine($"home and woods: {pace.Describe()}; {clock.Elapsed.TotalSeconds:0} s of wall time");
+        HarbourPart.Play(game);
+        output.WriteLine($"to the stone circle: {pace.Describe()}; {clock.Elapsed.TotalSeconds:0} s of wall time");
+        UplandPart.Play(game);
+        output.WriteLine($"the chapter's end: {pace.Describe()}; {clock.Elapsed.TotalSeconds:0} s of wall time");
+
+        pace.Restart(after: TimeSpan.FromHours(1));
+        game.Wait(TimeSpan.FromSeconds(3));
+        Assert.DoesNotContain(game.Log, static entry => entry.Message.Contains("] Reconnect", StringComparison.Ordinal));
+        Assert.True(game.UnexpectedLog() is null, game.UnexpectedLog());
         Assert.Equal(0, pace.GemsSpent);
         game.AssertRecordsAgree();
     }
