@@ -16,6 +16,7 @@ public sealed class ChapterPace : IDisposable
     private readonly DateTimeOffset _start;
     private long? _firstXp;
     private int? _gems;
+    private int? _energy;
 
     private ChapterPace(Playthrough game)
     {
@@ -34,6 +35,18 @@ public sealed class ChapterPace : IDisposable
 
     /// <summary>The least energy seen within the first session's play.</summary>
     public int EnergyLow { get; private set; } = int.MaxValue;
+
+    /// <summary>The most energy seen at any time of play.</summary>
+    public int EnergyHigh { get; private set; }
+
+    /// <summary>The energy that went out, on obstacles and repairs.</summary>
+    public int EnergySpent { get; private set; }
+
+    /// <summary>The level the player sees, counted from 1: the claimed one.</summary>
+    public int Level { get; private set; }
+
+    /// <summary>The experience total.</summary>
+    public long Xp { get; private set; }
 
     /// <summary>The time the player spent waiting on purpose.</summary>
     public TimeSpan Waited { get; private set; }
@@ -81,7 +94,8 @@ public sealed class ChapterPace : IDisposable
     }
 
     public string Describe() =>
-        $"first reward after {FirstReward?.TotalSeconds:0.0} s, energy at least {EnergyLow} in the first {FirstSession.TotalMinutes:0} minutes, "
+        $"level {Level} ({Xp} xp), first reward after {FirstReward?.TotalSeconds:0.0} s, energy at least {EnergyLow} in the first "
+        + $"{FirstSession.TotalMinutes:0} minutes, at most {EnergyHigh}, {EnergySpent} spent, {_energy} left, "
         + $"waited {Waited.TotalMinutes:0.0} min of {Played.TotalMinutes:0.0} min played, {GemsSpent} gems spent";
 
     public void Dispose()
@@ -98,8 +112,15 @@ public sealed class ChapterPace : IDisposable
         _firstXp ??= xp;
         if (FirstReward is null && xp > _firstXp)
             FirstReward = Played;
+        var energy = user.EnergyNow();
         if (Played <= FirstSession)
-            EnergyLow = Math.Min(EnergyLow, user.EnergyNow());
+            EnergyLow = Math.Min(EnergyLow, energy);
+        EnergyHigh = Math.Max(EnergyHigh, energy);
+        if (energy < _energy)
+            EnergySpent += _energy.Value - energy;
+        _energy = energy;
+        Level = user.Model.ClaimedLevel + 1;
+        Xp = xp;
         var gems = user.Model.Inventory.Materials.Where(static held => held.Material == "hard").Sum(static held => held.Count);
         if (gems < _gems)
             GemsSpent += _gems.Value - gems;
