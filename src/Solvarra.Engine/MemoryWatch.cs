@@ -43,7 +43,7 @@ public static partial class MemoryWatch
     /// </summary>
     public static void ReleaseUnused()
     {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         _givingBack = true;
     }

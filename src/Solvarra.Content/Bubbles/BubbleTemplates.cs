@@ -128,6 +128,10 @@ public static class BubbleTemplates
     }
 
     /// <summary>The arrows over a held object, in a ring that fills while it is held.</summary>
+    /// <remarks>
+    /// The arrow waits a quarter of the hold: a mouse button is held down for a tenth to a sixth of a second in a plain click,
+    /// which must still open the object rather than start lifting it.
+    /// </remarks>
     public static BuiltObjectMoveArrow MoveArrow()
     {
         var size = new Vector2(Theme.MoveArrow);
@@ -136,7 +140,7 @@ public static class BubbleTemplates
         fill.FillAmount = 0;
         var node = Ui.Picture(nameof(BuiltObjectMoveArrow), KitSprites.Disc(Theme.Cream, Theme.MoveArrow, Theme.BubbleLip), size,
             ring, Ui.Icon("move", Theme.MoveArrowIcon).At(new Vector2(0.5f)));
-        return node.Add(new BuiltObjectMoveArrow { _fillImage = fill });
+        return node.Add(new BuiltObjectMoveArrow { _fillImage = fill, _delay = 0.25f });
     }
 
     private static (SceneObject Icon, SceneObject Count) Count(string icon) =>

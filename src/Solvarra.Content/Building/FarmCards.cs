@@ -51,10 +51,11 @@ internal static class FarmCards
         var picture = Ui.Picture("Picture", KitSprites.Picture(Theme.Meadow, PictureSize), PictureSize, icon)
             .At(new Vector2(0.5f, 1), new Vector2(0, -44));
 
-        // No plate under the count: a farm field with room for more shows none.
-        var count = Ui.Words("", Theme.Name.On(Theme.Wood)).Sized(PictureSize.X - 12, ChipSize.Y).At(new Vector2(0.5f, 0), new Vector2(0, 4));
+        // No plate under the count: a farm field with room for more shows none. It lies at the picture's foot but above the
+        // lock's veil, so that a locked card still says clearly how many more its level frees.
+        var count = Ui.Words("", Theme.Name.On(Theme.Wood)).Sized(PictureSize.X - 12, ChipSize.Y)
+            .At(new Vector2(0.5f, 1), new Vector2(0, -44 - PictureSize.Y + 4 + ChipSize.Y));
         card._maxCount = count.GetComponent<Text>()!;
-        picture.With(count);
 
         var xpAmount = Ui.Words("", Theme.Small).Sized(40, 24);
         card._decorXpAmount = xpAmount.GetComponent<Text>()!;
@@ -75,7 +76,7 @@ internal static class FarmCards
         var buttons = Ui.Node("Buttons", ButtonSize, place.Fill(), gold.Fill(), hard.Fill()).At(new Vector2(0.5f, 0), new Vector2(0, 14));
         card._crossLinkPlace = buttons.Rect();
 
-        var node = Ui.Node("FarmCard", CardSize, face, name, picture, available, unavailable, stored, buttons, infoButton, panel)
+        var node = Ui.Node("FarmCard", CardSize, face, name, picture, available, unavailable, count, stored, buttons, infoButton, panel)
             .Prefer(CardSize.X, CardSize.Y);
         node.Add(card);
         node.SetActive(false);

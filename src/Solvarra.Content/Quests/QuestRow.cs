@@ -8,7 +8,10 @@ namespace Solvarra.Content.Quests;
 
 /// <summary>One condition row of a quest as its author writes it: the node that watches the world, and its text.</summary>
 /// <param name="Name">Unique within its quest; with the quest's name it makes the node's id.</param>
-/// <param name="Text">The text key of the row, with {available} and {require} for the count.</param>
+/// <param name="Text">
+/// The text key of the row. It may hold {available} and {require}, but the quest lines leave the count to the chip under the
+/// quest's portrait and, for a gathering row, to its material's cell, so that the card says it once.
+/// </param>
 internal sealed record QuestRow(string Name, string Text, Func<ulong, IComputeNode> Node, string Output = "Complete")
 {
     /// <summary>Gain a material: a crop harvested, a product collected, a reward taken.</summary>

@@ -38,11 +38,16 @@ public static class SoundLibrary
 
     /// <summary>
     /// The theme that plays from the first screen on takes most of a second to synthesise, so a worker starts on it as soon as
-    /// the content is registered, while the game connects. A clip never changes, so every game of the process shares it.
+    /// the content is registered, while the game connects.
     /// </summary>
     private const string FirstTheme = "home_theme";
 
-    private static readonly Lazy<AudioClip> FirstThemeClip = new(() => Builders[FirstTheme]());
+    /// <summary>
+    /// Each sound as it is first synthesised. A clip never changes, so every game of the process shares it: a game started
+    /// again in the same process does not synthesise a map's themes a second time.
+    /// </summary>
+    private static readonly Dictionary<string, Lazy<AudioClip>> Clips =
+        Builders.ToDictionary(static entry => entry.Key, static entry => new Lazy<AudioClip>(entry.Value));
 
     public static IEnumerable<string> Names => Builders.Keys;
 
@@ -54,9 +59,9 @@ public static class SoundLibrary
     [RegistersContent]
     private static void Register(Manifest manifest)
     {
-        foreach (var (name, build) in Builders)
-            manifest.Add(Folder + name, name == FirstTheme ? static () => FirstThemeClip.Value : build);
-        if (!FirstThemeClip.IsValueCreated)
-            _ = Task.Run(static () => FirstThemeClip.Value);
+        foreach (var (name, clip) in Clips)
+            manifest.Add(Folder + name, () => clip.Value);
+        if (Clips[FirstTheme] is { IsValueCreated: false } first)
+            _ = Task.Run(() => first.Value);
     }
 }

@@ -6,7 +6,9 @@ namespace Solvarra.Engine.SceneGraph;
 /// </summary>
 public sealed partial class SceneObject : EngineObject
 {
-    private static readonly Stack<List<SceneObject>> ScratchLists = [];
+    /// <summary>Each thread's own, since templates are also built on workers, such as a map's land laid while the game loads.</summary>
+    [ThreadStatic]
+    private static Stack<List<SceneObject>>? _scratchLists;
 
     private readonly List<Component> _components = [];
     private Scene? _rootOf;
@@ -87,7 +89,8 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Sets the flags of the whole tree first, so that every callback sees a consistent one.</summary>
     internal void RefreshActivity()
     {
-        var changed = ScratchLists.TryPop(out var list) ? list : [];
+        var scratchLists = _scratchLists ??= [];
+        var changed = scratchLists.TryPop(out var list) ? list : [];
         Propagate(Transform.Parent?.SceneObject.ActiveInHierarchy ?? _rootOf is not null, changed);
         foreach (var sceneObject in changed)
         {
@@ -96,7 +99,7 @@ public sealed partial class SceneObject : EngineObject
         }
 
         changed.Clear();
-        ScratchLists.Push(changed);
+        scratchLists.Push(changed);
     }
 
     internal override void DestroyNow()

@@ -1,6 +1,7 @@
 using Generated.Model;
 using Generated.Web;
 using Solvarra.Rules.Maps;
+using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.Model;
 
@@ -37,22 +38,21 @@ public sealed partial class ModelController
     }
 
     /// <summary>
-    /// Loads one feeding of an animal: into a new slot while its queue has room, otherwise into the first slot that is not
-    /// loaded, or the first slot.
+    /// Loads one feeding of an animal into its next free slot, the one the service expects: a new slot while its queue has
+    /// room, otherwise the first slot that is not loaded.
     /// </summary>
     public void FeedAnimal(int pathId, int recipeId)
     {
-        var state = MapState.Animals.GetState(pathId);
-        var slot = 0;
-        if (state.Slots.Count > 0)
+        if (MapState.FarmObjects.GetFarmMapObjectStage(pathId, StageLookup.Current)?.Animal is not { Converter: not null } design)
         {
-            if (MapState.FarmObjects.GetFarmMapObjectStage(pathId, StageLookup.Current) is not { } stage)
-            {
-                Logger.Log(Tag, $"Can't fed Animal {pathId}. stage == null");
-                return;
-            }
-            var maxQueue = stage.Animal?.Converter?.MaxQueue ?? 0;
-            slot = state.Slots.Count < maxQueue ? state.Slots.Count : Math.Max(0, IndexOfUnloaded(state));
+            Logger.Log(Tag, $"Can't fed Animal {pathId}. stage == null");
+            return;
+        }
+        var slot = Animals.FreeSlot(design, MapState.Animals.GetState(pathId));
+        if (slot < 0)
+        {
+            Logger.Log(Tag, $"Can't fed Animal {pathId}. Every slot is loaded");
+            return;
         }
 
         var now = TimeController.ServerTime;
@@ -113,15 +113,5 @@ public sealed partial class ModelController
             return;
         var work = new OfflineAnimalWorkParams { Time = new() { Seconds = now }, MapName = MapName };
         await ServerContext.EnqueueRequest(GameService.OfflineAnimalWorkMethodInfo, work, CancellationToken.None);
-    }
-
-    private static int IndexOfUnloaded(AnimalState state)
-    {
-        for (var i = 0; i < state.Slots.Count; i++)
-        {
-            if (!state.Slots[i].WasLoaded)
-                return i;
-        }
-        return -1;
     }
 }

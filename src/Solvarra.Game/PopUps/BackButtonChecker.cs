@@ -1,6 +1,7 @@
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.CutScenes;
 using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.Ui.Quests;
 
 namespace Solvarra.Game.PopUps;
 
@@ -14,6 +15,7 @@ public sealed class BackButtonChecker : ManagedMonoBeh, IBackButtonReceiver
     private MessageBoxViewController? _messageBox;
     private CutSceneUiPopup? _cutScene;
     private ConfirmationMessage? _confirmationMessage;
+    private QuestList? _questList;
 
     public override void Initialize(IContainer container)
     {
@@ -21,6 +23,7 @@ public sealed class BackButtonChecker : ManagedMonoBeh, IBackButtonReceiver
         _messageBox = container.Resolve<MessageBoxViewController>();
         _cutScene = container.Resolve<CutSceneUiPopup>();
         _confirmationMessage = container.Resolve<ConfirmationMessage>();
+        _questList = container.Resolve<QuestList>();
     }
 
     public void OnBackButtonClicked() => AskToQuit().Forget();
@@ -29,7 +32,8 @@ public sealed class BackButtonChecker : ManagedMonoBeh, IBackButtonReceiver
         (_uiViewController.IsAlive() && _uiViewController.Busy.Value)
         || (_cutScene.IsAlive() && _cutScene.IsVisible)
         || (_messageBox.IsAlive() && (_messageBox._canvas.SceneObject.ActiveSelf || _messageBox.AnsweredThisFrame))
-        || (_confirmationMessage.IsAlive() && _confirmationMessage.SceneObject.ActiveSelf);
+        || (_confirmationMessage.IsAlive() && _confirmationMessage.SceneObject.ActiveSelf)
+        || (_questList.IsAlive() && _questList.HasOpenCard);
 
     /// <remarks>
     /// A back key that closed a box earlier in the same frame asks nothing, or the exit question would close and open again.

@@ -64,8 +64,8 @@ public sealed class BuyDynamitePopup : ShowableForResultUi<Unit, bool>, ITypePro
 
     private void ShowForOffer()
     {
-        if (!Visible.Value)
-            _uiViewController?.ScheduleToShow(this, Unit.Default, UiViewController.Mode.After);
+        if (!Visible.Value && _uiViewController?.IsShownOrWaiting(this) == false)
+            _uiViewController.ScheduleToShow(this, Unit.Default, UiViewController.Mode.After);
     }
 
     private IEnumerator CloseForBot()

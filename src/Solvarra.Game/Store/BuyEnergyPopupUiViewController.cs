@@ -59,11 +59,11 @@ public sealed class BuyEnergyPopupUiViewController : ShowableUi<bool>, ITypeProv
 
     protected override void OnChangeHudElementsVisibility(bool isActive) => _hudElemCanvasController?.SetActiveAll(isActive);
 
-    /// <summary>An energy offer was activated; an open pop-up already lists it.</summary>
+    /// <summary>An energy offer was activated; an open or waiting pop-up will list it already.</summary>
     private void ShowForOffer()
     {
-        if (!Visible.Value)
-            _uiViewController?.ScheduleToShow(this, true, UiViewController.Mode.After);
+        if (!Visible.Value && _uiViewController?.IsShownOrWaiting(this) == false)
+            _uiViewController.ScheduleToShow(this, true, UiViewController.Mode.After);
     }
 
     private void PlayEffect()

@@ -12,20 +12,6 @@ public static class GoldenChests
         spawner is null
         || (!spawner.IsActive && (spawner.LastActivationTime?.Seconds ?? 0) + (design.Cooldown?.Seconds ?? 0) - now < 1);
 
-    /// <summary>The chest that a draw picks: the first whose running sum of chances reaches the number drawn.</summary>
-    /// <param name="drawn">Drawn evenly from 0 to the sum of all chances, both ends included.</param>
-    public static int ChestAt(GoldenChestSpawnerConfig design, float drawn)
-    {
-        var sum = 0f;
-        for (var i = 0; i < design.GoldenChests.Count; i++)
-        {
-            sum += design.GoldenChests[i].Chance;
-            if (sum >= drawn)
-                return i;
-        }
-        return design.GoldenChests.Count - 1;
-    }
-
     public static GoldenChestSpawner Spawn(MapState map, int spawnerId, int chestIndex)
     {
         var spawner = new GoldenChestSpawner

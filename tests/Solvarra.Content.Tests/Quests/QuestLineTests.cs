@@ -63,4 +63,20 @@ public sealed class QuestLineTests
             Assert.Equal(graph.Id, design.Maps[graph.MapName].QuestComputeGraphId);
         Assert.NotEmpty(design.QuestGraphs);
     }
+
+    /// <remarks>The chip under a quest's portrait shows its count, and a gathering quest's card its material's cell too: a row's text must not say it again.</remarks>
+    [Fact]
+    public void A_quest_card_shows_its_count_only_in_its_chips()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = GameContent.BuildManifest();
+        LocalizationManager.ReloadLocalization();
+        var lines = new[] { HomeQuestLine.Line, WoodsQuestLine.Line, HarbourQuestLine.Line, UplandQuestLine.Line };
+        var counted = lines.SelectMany(static line => line.Quests)
+            .SelectMany(static quest => quest.Conditions)
+            .Select(static row => row.Text)
+            .Where(static key => !LocalizationManager.CanTranslate(key, out var text) || text.Contains("{available}", StringComparison.Ordinal))
+            .ToList();
+        Assert.Empty(counted);
+    }
 }

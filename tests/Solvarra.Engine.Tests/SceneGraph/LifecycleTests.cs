@@ -43,6 +43,42 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["disabled", "enabled", "update", "late"], _calls);
     }
 
+    /// <remarks>The farm's land is laid on a worker while the loading screen is built; both switch objects on and off.</remarks>
+    [Fact]
+    public void Templates_built_on_workers_while_the_main_thread_switches_its_objects_break_neither()
+    {
+        var shown = SceneObject.Create().With(new SceneObject(), new SceneObject());
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+        var failures = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
+        var workers = Enumerable.Range(0, 3).Select(_ => new Thread(() =>
+        {
+            try
+            {
+                while (!stop.IsCancellationRequested)
+                {
+                    var template = new SceneObject().With(new SceneObject().With(new SceneObject()));
+                    template.SetActive(false);
+                    template.SetActive(true);
+                }
+            }
+            catch (Exception failure)
+            {
+                failures.Enqueue(failure);
+            }
+        })).ToList();
+        workers.ForEach(static worker => worker.Start());
+
+        var switches = 0;
+        while (!stop.IsCancellationRequested)
+        {
+            shown.SetActive(switches++ % 2 == 1);
+        }
+
+        workers.ForEach(static worker => worker.Join());
+        Assert.Empty(failures);
+        Assert.True(shown.ActiveInHierarchy == (switches % 2 == 0));
+    }
+
     [Fact]
     public void A_failing_component_is_logged_and_stops_no_other()
     {

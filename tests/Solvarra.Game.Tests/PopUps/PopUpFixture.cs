@@ -1,6 +1,6 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.PopUps;
 
@@ -14,12 +14,7 @@ internal sealed class PopUpFixture : IDisposable
     public PopUpFixture()
     {
         _root.Add(new SubScene());
-        var scheduler = new SceneObject("Scheduler", new RectTransform());
-        scheduler.Transform.SetParent(_root.Transform);
-        var hudRoot = new SceneObject("Hud");
-        var hud = hudRoot.Add(new HUDHidableUi { _canvasGroup = hudRoot.Add(new CanvasGroup()) });
-        hud.Transform.SetParent(_root.Transform);
-        Scheduler = scheduler.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = scheduler.Add(new Canvas()) });
+        Scheduler = PopUpScheduler.Under(_root);
     }
 
     public UiViewController Scheduler { get; }
@@ -33,13 +28,7 @@ internal sealed class PopUpFixture : IDisposable
     }
 
     /// <summary>Registers, initialises and starts everything in the scene.</summary>
-    public void Activate()
-    {
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
-    }
+    public void Activate() => SubScenes.Activate(_root, _container, () => Step());
 
     public void Step(int frames = 1)
     {

@@ -7,7 +7,6 @@ using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Tests.Ui.Bubbles;
 using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Obstacles;
@@ -42,9 +41,7 @@ internal sealed class ExpeditionFixture : IDisposable
         Commander = Add(HeroTemplate.Commander()).GetComponent<MainCharacterCommander>()!;
         Registry = Child("Registry").Add(new RemovablesViewController());
         Settings = Child("Settings").Add(new RemovablesSettings());
-        var scheduler = Child("Scheduler");
-        var hud = Child("Hud").Add(new HUDHidableUi());
-        scheduler.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = scheduler.Add(new Canvas()) });
+        PopUpScheduler.Under(_root);
         var layer = Child("Bubbles");
         Bubbles = layer.Add(new TempBubbleViewController
         {
@@ -97,10 +94,7 @@ internal sealed class ExpeditionFixture : IDisposable
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);
         _container.Bind<IPointerEventProvider>(Pointers);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Step());
         Graph.Change();
         Step();
     }

@@ -22,7 +22,8 @@ internal sealed class FakeMapGraph : IMapGraph, IMapGraphData
 
     public IFogMap? FogMap => _fog;
 
-    public int StartPathId => 0;
+    /// <summary>The site where the player comes in; none unless the test names one.</summary>
+    public int StartPathId { get; set; }
 
     public FakeMapGraph Site(int id, Vector3 at, params int[] links)
     {

@@ -24,6 +24,9 @@ public sealed class ChaosPlayer
 
     private const int LogLines = 20;
 
+    /// <summary>Inputs between two lines in the progress file.</summary>
+    private const int TellEvery = 250;
+
     private static readonly TimeSpan LoadPatience = TimeSpan.FromMinutes(2);
 
     private readonly Playthrough _game;
@@ -60,6 +63,8 @@ public sealed class ChaosPlayer
         {
             Attempt(() => Remember(_moves.Next()));
             Attempt(AfterInput);
+            if (_done % TellEvery == 0)
+                ChaosRun.Tell($"{Start} seed {Seed}: {_done} of {inputs} inputs, {Restarts} restarts");
         }
 
         Attempt(() =>
@@ -67,6 +72,7 @@ public sealed class ChaosPlayer
             LeaveToMap();
             _game.AssertRecordsAgree();
         });
+        ChaosRun.Tell($"{Start} seed {Seed}: done, {_done} inputs, {Restarts} restarts");
     }
 
     private void AfterInput()
@@ -145,7 +151,9 @@ public sealed class ChaosPlayer
         }
         catch (Exception failure) when (failure is not ChaosFailure)
         {
-            throw new ChaosFailure(Seed, Start, _done, [.. _recent, .. LatestLog()], failure);
+            var chaos = new ChaosFailure(Seed, Start, _done, [.. _recent, .. LatestLog()], failure);
+            ChaosRun.Tell(chaos.Message);
+            throw chaos;
         }
     }
 

@@ -1,7 +1,6 @@
 using Solvarra.Content.Bubbles;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.World.Camera;
 using EngineCamera = Solvarra.Engine.Rendering.Camera;
 
@@ -36,21 +35,14 @@ public sealed class BubbleFarm
         root.Add(new SubScene());
         Attach(root, FarmCorner.Template());
         Attach(root, WorldBubbles.Layer());
-        var ui = new SceneObject(nameof(UiViewController), new RectTransform());
-        var hud = new SceneObject("Hud", new RectTransform()).Add(new HUDHidableUi());
-        hud.Transform.SetParent(ui.Transform);
-        ui.Add(new UiViewController { _hud = hud, _onceAParent = ui.Transform, _myCanvas = ui.Add(new Canvas()) });
-        Attach(root, ui);
+        PopUpScheduler.Under(root);
         var popUp = Catalogue.Load<SceneObject>("BoolPopup")!;
         Attach(root, Objects.Instantiate(popUp));
 
         var camera = root.GetComponentInChildren<EngineCamera>()!;
         var container = new Container("HOME");
         container.Bind<IWorldCamera>(new SceneWorldCamera(camera));
-        var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
-        for (var i = 0; i < 10 && !activation.IsCompleted; i++)
-            step();
-        activation.GetAwaiter().GetResult();
+        SubScenes.Activate(root, container, step, frames: 10);
         return new BubbleFarm(root, camera, root.GetComponentInChildren<TempBubbleViewController>()!,
             root.GetComponentInChildren<BoolPopup>(includeInactive: true)!);
     }

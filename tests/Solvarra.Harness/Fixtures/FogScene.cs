@@ -21,10 +21,7 @@ public sealed class FogScene : IDisposable
             child.Transform.SetParent(Root.Transform);
         var container = new Container("Map");
         container.Bind<IMapGraph>(Graph);
-        var activation = new SubSceneActivator([new(Root.GetComponent<SubScene>()!, container)]).Activate();
-        for (var i = 0; i < 10 && !activation.IsCompleted; i++)
-            Loop.Tick(Frame);
-        activation.GetAwaiter().GetResult();
+        SubScenes.Activate(Root, container, () => Loop.Tick(Frame), frames: 10);
     }
 
     public GameLoop Loop { get; } = new();

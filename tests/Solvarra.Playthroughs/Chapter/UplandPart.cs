@@ -117,6 +117,10 @@ public static class UplandPart
                 // The upland's own materials are gathered for the first repair only; the next ones gather their own later.
                 if (into == raw && !first)
                     continue;
+                // A later repair's goods come along only when the land open now gives what they are made of; otherwise the
+                // player makes them on a later trip, once the way has opened to it.
+                if (into == goods && !first && !CanGather(Recipes[request.Material], request.Count))
+                    continue;
                 into[request.Material] = into.GetValueOrDefault(request.Material) + request.Count;
             }
             first = false;
@@ -178,6 +182,10 @@ public static class UplandPart
         game.Wait(TimeSpan.FromSeconds(2));
         QuestCards.PutAwayOpen(game);
     }
+
+    /// <summary>Whether the player holds enough of what the goods are made of, or can cut an obstacle that gives it.</summary>
+    private static bool CanGather((string Material, int Count) recipe, int goods) =>
+        Held(recipe.Material) >= recipe.Count * goods || Givers(recipe.Material).Length > 0;
 
     /// <summary>How long the workshop takes over one of the good.</summary>
     private static TimeSpan Duration(string material)

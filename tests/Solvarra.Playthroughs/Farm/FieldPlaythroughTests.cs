@@ -115,6 +115,31 @@ public sealed class FieldPlaythroughTests
         }
     }
 
+    [Fact]
+    public void A_field_answers_a_click_held_as_long_as_a_mouse_button_is_pressed()
+    {
+        using var game = Playthrough.Boot();
+        game.Wait(TimeSpan.FromSeconds(2));
+        var fields = Fields();
+        var popUp = SceneManager.FindFirst<FarmFieldUiViewController>(includeInactive: true)!;
+
+        // A hand holds the button down for about a sixth of a second; only a longer hold lifts the field to move it.
+        HeldClick(game, ScreenPoint(fields[2]));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        Assert.NotNull(fields[2].ReadyBubble);
+
+        HeldClick(game, ScreenPoint(fields[3]));
+        game.WaitUntil(() => popUp.Visible.Value, TimeSpan.FromSeconds(3));
+    }
+
+    private static void HeldClick(Playthrough game, Vector2 at)
+    {
+        InputDevices.PressMouse(at);
+        game.Wait(TimeSpan.FromSeconds(0.17));
+        InputDevices.ReleaseMouse(at);
+        game.Step();
+    }
+
     /// <summary>Presses, passes through each point in turn, a few frames between them, and lets go at the last.</summary>
     private static void DragThrough(Playthrough game, Vector2 from, Vector2 first, Vector2 second, Vector2 third, string? picture = null)
     {

@@ -1,6 +1,8 @@
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Model;
 using Solvarra.Game.Startup;
+using Solvarra.Engine.Inputs;
+using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Quests;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Farm;
@@ -71,6 +73,53 @@ public sealed class QuestListPlaythroughTests
         Assert.Equal(Vector2.Zero, Icon(restored));
         Assert.Equal("0/3", restored._progressText!.Value);
         Assert.Equal(coins + 15, Model().Soft);
+    }
+
+    [Fact]
+    public void Escape_puts_an_open_quest_card_away_before_it_asks_whether_to_leave()
+    {
+        using var game = Playthrough.Boot();
+        var cell = WaitFor(game, () => Cells() is [var only] ? only : null, TimeSpan.FromSeconds(5));
+        game.WaitUntil(() => cell.DescriptionVisibleNow && !List().Animating, TimeSpan.FromSeconds(5));
+        var question = SceneManager.FindFirst<MessageBoxViewController>(includeInactive: true)!._canvas.SceneObject;
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(2));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        Assert.False(question.ActiveSelf, "The key that closed the card also asked whether to leave.");
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() => question.ActiveSelf, TimeSpan.FromSeconds(2));
+    }
+
+    [Fact]
+    public void A_quest_of_two_materials_shows_how_many_of_each_are_wanted()
+    {
+        using var game = Playthrough.Boot();
+        Quest(game, "The first harvest");
+        Reap(game);
+        Quest(game, "Sow again");
+        Sow(game, "wheat");
+        Quest(game, "The mill");
+        Buy(game, Windmill, Generated.GameDesign.FarmObjectType.Buildings, tiles: 4);
+
+        var cell = Quest(game, "Flour for the bakery");
+        game.Click(Portrait(cell));
+        game.WaitUntil(() => cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(3));
+
+        Assert.Equal(["0 / 1", "0 / 6"], cell._conditionsList!.Items.Select(static item => item.Data.GetText()));
+    }
+
+    private const int Windmill = 10;
+
+    /// <summary>Waits for the quest to be the one on the list, and closes its card if it came in open.</summary>
+    private static QuestNodeListItem Quest(Playthrough game, string name)
+    {
+        game.Wait(TimeSpan.FromSeconds(2));
+        QuestCards.ClaimLevels(game);
+        var cell = WaitFor(game, () => Cells() is [var only] && only._nameQuest.Value == name ? only : null, TimeSpan.FromSeconds(20));
+        QuestCards.PutAwayOpen(game);
+        return cell;
     }
 
     private static T WaitFor<T>(Playthrough game, Func<T?> find, TimeSpan timeout) where T : class

@@ -1,3 +1,4 @@
+using Solvarra.Content.Quests;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Ui.Quests;
@@ -58,6 +59,10 @@ public sealed class WoodsLinePlaythroughTests
         RestartHere(game);
         Assert.Equal(["WarmCamp"], ActiveQuests());
         Assert.Equal(coins + 30 + 20, Model().Soft);
+
+        // The card of a quest that was under way when the map loaded shows its pay.
+        var pay = WoodsQuestLine.Line.Quests.Single(static quest => quest.Name == "WarmCamp").Reward;
+        Assert.Equal(pay, SceneManager.FindFirst<QuestList>()!.GetFirstItem()!._rewardUiView.ShowedReward);
 
         // The camp is the line's last quest; after it nothing starts again, however often the game restarts.
         var camp = MapObject(Camp);

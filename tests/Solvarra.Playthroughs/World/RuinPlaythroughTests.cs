@@ -72,7 +72,7 @@ public sealed class RuinPlaythroughTests
         game.Click(ShownMap.Middle(gate));
         game.Step(5);
         var toasts = SceneManager.FindFirst<UiToastingService>()!.GetComponentsInChildren<Text>().Select(text => text.Value);
-        Assert.Contains("Reach level 3 to rebuild this", toasts);
+        Assert.Contains("Reach level 3 to unlock this", toasts);
         Assert.Equal(0, gate.ActiveStage);
     }
 

@@ -68,8 +68,10 @@ public partial class SceneQuestPlayer : ManagedMonoBeh, ISceneLoadListener, ITyp
         _questController = GetQuestController();
         _nodeStateStore = new NodeStateStore(_questController);
         var graph = GetResumableGraph();
-        ResumableGraph.Value = graph;
+        // The design's settings go in before anyone sees the graph: the quest list reads each running quest's reward
+        // the moment the graph is published.
         graph.SyncWithGraphInfo(_model);
+        ResumableGraph.Value = graph;
         Record(graph);
         graph.InitCompute(Container!);
         graph.Start();

@@ -14,8 +14,7 @@ public sealed partial class MapStateController
             return Refuse("Wrong Stage");
         var repairables = modelController.MapState.Repairables;
         var state = repairables.GetState(pathId, stageNum);
-        var remaining = repairables.GetRemainingRequests(repairables.MergeRequests(pathId, stage), state.DeliveredRequestIds);
-        if (remaining.FindLast(request => request.Id == requestId) is not { } request)
+        if (Repairs.Delivery(stage.GetRepair()!, state, requestId) is not { } request)
             return Refuse("Repairable doesn't have request - " + requestId);
         if (!modelController.Inventory.SpendMaterial(request))
             return Refuse("Not enough materials");

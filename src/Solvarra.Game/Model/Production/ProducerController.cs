@@ -45,19 +45,16 @@ public sealed class ProducerController(
             return null;
         DefineProducerState(pathId);
         var now = TimeController.ServerTime;
-        var gems = Producers.SkipCost(design, _producerState, now, GamePlaySettings);
-        var energy = design.EnergyRequest;
         var price = new Bill(Inventory);
-        if (!price.Add(design.Request) || !price.Add(new MaterialRequest { Material = MaterialIds.Hard, Count = gems }))
+        if (!price.AddAll(Producers.CollectPrice(design, _producerState, now, GamePlaySettings)))
             return null;
+        var energy = design.EnergyRequest;
         if (energy < 0 || (energy > 0 && Inventory.EnergyNow() < energy))
             return null;
 
-        Inventory.SpendMaterial(design.Request);
+        price.Pay();
         if (energy != 0)
             Inventory.SpendEnergy(energy, MapName);
-        if (gems > 0)
-            Inventory.SpendHard(gems);
         Producers.Collect(_producerState, now);
         Update(_producerState);
         var reward = design.Reward ?? new Reward();

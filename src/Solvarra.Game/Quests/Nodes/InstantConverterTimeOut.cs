@@ -5,6 +5,7 @@ using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
+using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.Quests.Nodes;
 
@@ -67,8 +68,7 @@ public sealed class InstantConverterTimeOut : BaseProcessor<InstantConverterTime
     {
         if (model.MapState.GetObjectStage(_pathPlacedId, -1) is not { InstantConverter: { } converter })
             return;
-        var restEnds = (state.LastConverted?.Seconds ?? 0) + (converter.Cooldown?.Seconds ?? 0);
-        if (restEnds > model.TimeController.ServerTime)
+        if (InstantConverters.IsCoolingDown(converter, state, model.TimeController.ServerTime))
             SendSignal("TimedOut", null);
     }
 

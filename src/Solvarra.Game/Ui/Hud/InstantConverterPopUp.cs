@@ -13,6 +13,7 @@ using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Production;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Widgets;
+using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.Ui.Hud;
 
@@ -66,7 +67,7 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
     public long CooldownSecondsLeft =>
         _instantConverter is null || _state is null || _modelController is not { } model
             ? 0
-            : (_state.LastConverted?.Seconds ?? 0) + (_instantConverter.Cooldown?.Seconds ?? 0) - model.TimeController.ServerTime;
+            : InstantConverters.CooldownLeft(_instantConverter, _state, model.TimeController.ServerTime);
 
     /// <summary>The taps that the model has not heard of yet.</summary>
     public IReadOnlyList<InstantConverterResourceRequest> UnsavedRequests => _unsavedRequests;

@@ -12,7 +12,7 @@ namespace Solvarra.Game.Ui.Quests;
 /// The quest side list: one cell per row, story quests and custom quests first, then compositions and side quests. It plays
 /// one cell's arrival or completion at a time and keeps at most one description open.
 /// </summary>
-public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiInfo, QuestList>
+public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiInfo, QuestList>, ITypeProvider, IBackButtonReceiver
 {
     [Authored] internal RectTransform _scrollViewPort = null!;
     [Authored] internal QuestNodeListItem _storyQuestTemplate = null!;
@@ -28,6 +28,18 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
 
     /// <summary>Where the cells' pop-outs must stay.</summary>
     public RectTransform ScrollViewPort => _scrollViewPort;
+
+    /// <summary>A quest's card stands open over the map, with no pop-up above it.</summary>
+    public bool HasOpenCard => SceneObject.ActiveInHierarchy && Items.Any(static cell => cell.IsAlive() && cell.DescriptionVisible);
+
+    public IEnumerable<Type> GetTypes() => [typeof(QuestList)];
+
+    /// <summary>The back key puts an open card away, as a tap on the map does.</summary>
+    public void OnBackButtonClicked()
+    {
+        if (HasOpenCard)
+            HideAllWhenIdle();
+    }
 
     public override void Initialize(IContainer container)
     {

@@ -8,8 +8,6 @@ namespace Solvarra.Game.World.Characters;
 public sealed class RemoveRemovableCharacterAction : IMainCharacterSubAction
 {
     public const string CutTrigger = "Cut";
-    private const string MoveState = "Move";
-    private const float AnimationLimit = 1;
 
     private readonly Vector3 _worldPosition;
     private readonly string _overrideAnimation;
@@ -68,20 +66,8 @@ public sealed class RemoveRemovableCharacterAction : IMainCharacterSubAction
             yield return null;
 
         _disposable.Dispose();
-        var animator = controller.Animator;
-        animator?.SetTrigger(string.IsNullOrEmpty(_overrideAnimation) ? CutTrigger : _overrideAnimation);
-        var limit = AnimationLimit - Time.DeltaTime;
-        if (limit > 0)
-        {
-            yield return null;
-            while (animator?.NextStateName != MoveState)
-            {
-                limit -= Time.DeltaTime;
-                if (limit <= 0)
-                    break;
-                yield return null;
-            }
-        }
+        var blow = string.IsNullOrEmpty(_overrideAnimation) ? CutTrigger : _overrideAnimation;
+        yield return CharacterAnimations.PlayThenWalk(controller.Animator, blow);
 
         _canceled?.Dispose();
     }

@@ -5,9 +5,6 @@ namespace Solvarra.Game.World.Characters;
 /// <summary>Plays a piece of work at a repairable object.</summary>
 public sealed class StopperCharacterAction(string animation) : IMainCharacterSubAction
 {
-    private const string MoveState = "Move";
-    private const float AnimationLimit = 1;
-
     private Subject<Unit>? _completed;
     private Subject<Unit>? _canceled;
 
@@ -21,21 +18,7 @@ public sealed class StopperCharacterAction(string animation) : IMainCharacterSub
     {
         yield return null;
 
-        var animator = controller.Animator;
-        if (!string.IsNullOrEmpty(animation))
-            animator?.SetTrigger(animation);
-        var limit = AnimationLimit - Time.DeltaTime;
-        if (limit > 0)
-        {
-            yield return null;
-            while (animator?.NextStateName != MoveState)
-            {
-                limit -= Time.DeltaTime;
-                if (limit <= 0)
-                    break;
-                yield return null;
-            }
-        }
+        yield return CharacterAnimations.PlayThenWalk(controller.Animator, animation);
 
         _completed?.OnNext(Unit.Default);
         _completed?.Dispose();

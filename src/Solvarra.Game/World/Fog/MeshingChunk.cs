@@ -15,6 +15,7 @@ public sealed class MeshingChunk : IDisposable
     private List<Vector2> _uv = [];
     private List<int> _triangles = [];
     private MeshingJob.Sample[] _samples = new MeshingJob.Sample[8];
+    private MeshingJob.Sample[] _corners;
 
     public MeshingChunk(int chunkId, float voxelSize, Vector3Int size, Material? material, Vector3 position,
         IReadOnlyList<SiteData> sites)
@@ -22,6 +23,7 @@ public sealed class MeshingChunk : IDisposable
         (ChunkId, _voxelSize, _size, Material, _position) = (chunkId, voxelSize, size, material, position);
         _sites = [.. sites];
         _buffer = new int[2 * (size.X + 2) * (size.Y + 2)];
+        _corners = new MeshingJob.Sample[2 * (size.X + 1) * (size.Y + 1)];
     }
 
     /// <summary>Its index in the map's chunk list.</summary>
@@ -48,6 +50,7 @@ public sealed class MeshingChunk : IDisposable
         Triangles = _triangles,
         Uv = _uv,
         Samples = _samples,
+        Corners = _corners,
         Modified = _modified,
         SurfaceOffset = surfaceOffset,
         VoxelSize = _voxelSize,
@@ -60,7 +63,7 @@ public sealed class MeshingChunk : IDisposable
 
     public void Dispose()
     {
-        (_sites, _buffer, _modified, _samples) = ([], [], [false], []);
+        (_sites, _buffer, _modified, _samples, _corners) = ([], [], [false], [], []);
         (_vertices, _normals, _uv, _triangles) = ([], [], [], []);
     }
 }

@@ -30,6 +30,9 @@ public partial struct MeshingJob
     public List<Vector2> Uv;
     public Sample[] Samples;
 
+    /// <summary>The field at the cell corners of two alternating z-slices, each corner sampled once for the cells that share it.</summary>
+    public Sample[] Corners;
+
     /// <summary>One flag: whether a site of the chunk changed and the chunk was meshed again.</summary>
     public bool[] Modified;
 
@@ -91,8 +94,10 @@ public partial struct MeshingJob
         Span<int> strides = [1, Size.X + 2, (Size.X + 2) * (Size.Y + 2)];
         Span<int> cell = [0, 0, 0];
         var slice = 1;
+        SampleCorners(0);
         for (cell[2] = 0; cell[2] < Size.Z; cell[2]++)
         {
+            SampleCorners(cell[2] + 1);
             var m = 1 + (Size.X + 2) * (1 + slice * (Size.Y + 2));
             for (cell[1] = 0; cell[1] < Size.Y; cell[1]++, m += 2)
             {
@@ -105,6 +110,23 @@ public partial struct MeshingJob
         }
     }
 
+    /// <summary>Fills the corner slice of height z, over the slice two below it.</summary>
+    private readonly void SampleCorners(int z)
+    {
+        var i = CornerIndex(0, 0, z);
+        for (var y = 0; y <= Size.Y; y++)
+        {
+            for (var x = 0; x <= Size.X; x++, i++)
+            {
+                var point = GetWorldPosition(VoxelSize * new Vector3(x, y, z));
+                var (value, alpha) = SampleSumField(point);
+                Corners[i] = new Sample(point, value, new Vector2(alpha, 0));
+            }
+        }
+    }
+
+    private readonly int CornerIndex(int x, int y, int z) => ((z & 1) * (Size.Y + 1) + y) * (Size.X + 1) + x;
+
     private readonly void MeshCell(ReadOnlySpan<int> cell, int m, ReadOnlySpan<int> strides)
     {
         var mask = 0;
@@ -112,9 +134,8 @@ public partial struct MeshingJob
         for (var k = 0; k < Samples.Length; k++)
         {
             var offset = VoxelCornerOffsets[k];
-            var point = GetWorldPosition(VoxelSize * new Vector3(cell[0] + offset.X, cell[1] + offset.Y, cell[2] + offset.Z));
-            var (value, alpha) = SampleSumField(point);
-            Samples[k] = new Sample(point, value, new Vector2(alpha, 0));
+            var sample = Samples[k] = Corners[CornerIndex(cell[0] + offset.X, cell[1] + offset.Y, cell[2] + offset.Z)];
+            var value = sample.Value;
             if (value > SurfaceOffset)
                 mask |= 1 << k;
             var corner = (Vector3)offset;

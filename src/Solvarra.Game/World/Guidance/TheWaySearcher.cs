@@ -204,7 +204,14 @@ public sealed class TheWaySearcher : ManagedMonoBeh, ITypeProvider
         }
     }
 
-    /// <summary>The reachable site under the camera, else the first place of the open zone nearest the destination.</summary>
+    /// <summary>
+    /// The reachable site under the camera, else the first place of the open zone nearest the destination, else the map's
+    /// start.
+    /// </summary>
+    /// <remarks>
+    /// An open zone may still lie wholly under the fog, often the destination's own: a way from its first place runs through
+    /// nothing that can be acted on now, so the way then starts where the player came in and crosses the fog's border.
+    /// </remarks>
     private int StartSite(IWalkabilityProvider destination, IMapGraph mapGraph)
     {
         var cameraSite = _crossLinkResolver?.GetClosestRemovableIDRelativeToCamera() ?? 0;
@@ -213,7 +220,9 @@ public sealed class TheWaySearcher : ManagedMonoBeh, ITypeProvider
         if (_zoneGraph is null || _crossLinkResolver is not { Data.Zones.Count: > 0 } resolver)
             return mapGraph.StartPathId;
         var zone = _zoneGraph.CalcClosetZone(destination.GetWorldPosition());
-        return resolver.Data.Zones[zone].Places is [{ } first, ..] && first.IsAlive() ? first.PathPlacedId : mapGraph.StartPathId;
+        return resolver.Data.Zones[zone].Places is [{ } first, ..] && first.IsAlive() && mapGraph.IsReachable(first.PathPlacedId)
+            ? first.PathPlacedId
+            : mapGraph.StartPathId;
     }
 
     private IWalkabilityProvider? FindTarget(int start, IWalkabilityProvider destination, IMapGraph mapGraph, bool sendAnalytics)

@@ -4,8 +4,8 @@ using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.CutScenes;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Harness;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Content.Tests.PopUps.Dialogs;
 
@@ -19,18 +19,13 @@ public sealed class ExitQuestionTests : IDisposable
         Catalogue.Manifest = GameContent.BuildManifest();
         var root = SceneObject.Create("MapPlayer");
         root.Add(new SubScene());
-        var ui = new SceneObject("UiViewController", new RectTransform());
-        var hud = new SceneObject("Hud", new RectTransform()).Add(new HUDHidableUi());
-        hud.Transform.SetParent(ui.Transform);
-        ui.Add(new UiViewController { _hud = hud, _onceAParent = ui.Transform, _myCanvas = ui.Add(new Canvas()) });
-        foreach (var part in new[] { ui, QuestionBox.Template(), MapPlayerDialogs.Template() })
+        PopUpScheduler.Under(root);
+        foreach (var part in new[] { QuestionBox.Template(), MapPlayerDialogs.Template() })
             part.Transform.SetParent(root.Transform);
         _box = root.GetComponentInChildren<MessageBoxViewController>(includeInactive: true)!;
         var container = new Container("MapPlayer");
         container.Bind(_box);
-        var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
-        _game.Step(5);
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(root, container, () => _game.Step());
         Assert.NotNull(container.Resolve<CutSceneUiPopup>());
     }
 

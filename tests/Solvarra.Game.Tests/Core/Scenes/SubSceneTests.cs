@@ -1,3 +1,5 @@
+using Solvarra.Harness.Fixtures;
+
 namespace Solvarra.Game.Tests.Core.Scenes;
 
 public sealed class SubSceneTests
@@ -43,13 +45,8 @@ public sealed class SubSceneTests
         return child;
     }
 
-    private static void Activate(GameLoop loop, SceneObject root, Container container)
-    {
-        var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
-        for (var frame = 0; frame < 5 && !activation.IsCompleted; frame++)
-            loop.Tick(1 / 60f);
-        Assert.True(activation.IsCompletedSuccessfully);
-    }
+    private static void Activate(GameLoop loop, SceneObject root, Container container) =>
+        SubScenes.Activate(root, container, () => loop.Tick(1 / 60f));
 
     private sealed class Service : ManagedMonoBeh, ITypeProvider
     {

@@ -2,9 +2,9 @@ using Solvarra.Engine.Rendering;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Tests.PopUps;
 using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Bubbles;
 
@@ -22,9 +22,7 @@ internal sealed class BubbleFixture : IDisposable
     {
         Screen.Resize(1000, 500);
         _root.Add(new SubScene());
-        var scheduler = Child(_root, "Scheduler");
-        var hud = Child(_root, "Hud").Add(new HUDHidableUi());
-        Scheduler = scheduler.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = scheduler.Add(new Canvas()) });
+        Scheduler = PopUpScheduler.Under(_root);
         PopUp = Child(_root, "PopUp").Add(new TestPopUp());
         PopUp.SceneObject.SetActive(false);
         var layer = Child(_root, "Bubbles");
@@ -37,10 +35,7 @@ internal sealed class BubbleFixture : IDisposable
         });
         _container.Bind<IWorldCamera>(Camera);
         _container.Bind<IPointerEventProvider>(Pointers);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Step());
     }
 
     public TempBubbleViewController Manager { get; }

@@ -72,6 +72,6 @@ public sealed class BubbleKindsTests
 
         Assert.True(arrow.Visible);
         Assert.Equal(new Vector3(0, 250, 0), arrow.Transform.LocalPosition);
-        Assert.Equal(0.1f, arrow._fillImage.FillAmount);
+        Assert.Equal(arrow.Delay, arrow._fillImage.FillAmount);
     }
 }

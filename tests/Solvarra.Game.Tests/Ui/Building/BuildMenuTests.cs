@@ -51,6 +51,9 @@ public sealed class BuildMenuTests
         Assert.True(bakery._unavailableObjText.ActiveSelf);
         Assert.Equal("Level 2", bakery._locLevelText.Value);
         Assert.False(bakery._goldButton.SceneObject.ActiveSelf || bakery._hardButton.SceneObject.ActiveSelf);
+        var drawn = bakery.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true);
+        var veil = drawn.FindIndex(static graphic => graphic.SceneObject.Name == "Veil");
+        Assert.True(veil >= 0 && drawn.IndexOf(bakery._maxCount) > veil, "The count that the level frees lies under the lock's veil.");
         bakery.Place();
         Assert.Null(game.Model.MapState.FarmObjects.GetFarmObjectByBalanceId(Bakery));
 

@@ -4,6 +4,7 @@ using Solvarra.Game.Tests.World.Guidance;
 using Solvarra.Game.Ui.Guidance;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Guidance;
 
@@ -164,10 +165,7 @@ internal sealed class PinFixture : IDisposable
     {
         if (!_started)
         {
-            var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-            for (var frame = 0; frame < 5 && !activation.IsCompleted; frame++)
-                _loop.Tick(Frame);
-            Assert.True(activation.IsCompletedSuccessfully);
+            SubScenes.Activate(_root, _container, () => _loop.Tick(Frame));
             _started = true;
         }
 

@@ -1,7 +1,6 @@
 using Generated.Common;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Content.Hud;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Model;
 using Solvarra.Game.Model.Account;
@@ -32,14 +31,7 @@ internal sealed class HudFixture : IDisposable
     {
         Catalogue.Manifest = Content.GameContent.BuildManifest();
         _root.Add(new SubScene());
-        var ui = new SceneObject("UiViewController", new RectTransform());
-        ui.Transform.SetParent(_root.Transform);
-        var hud = HudTemplate.Build();
-        hud.Transform.SetParent(ui.Transform);
-        Scheduler = ui.Add(new UiViewController
-        {
-            _hud = hud.GetComponent<HUDHidableUi>()!, _onceAParent = ui.Transform, _myCanvas = ui.Add(new Canvas()),
-        });
+        Scheduler = PopUpScheduler.Under(_root, gameHud: true);
         var configs = UserFixture.Configs();
         configs.GamePlaySettings.EnergyPerSecond = 0;
         configs.FarmOrderBoardSettings = new();
@@ -53,9 +45,7 @@ internal sealed class HudFixture : IDisposable
         Model = TestModels.Map(map, isHome: map == "HOME", server: Server, configs: configs, user: user, clock: clock);
         _container.Bind(Model);
         bind?.Invoke(_container);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        Step(5);
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Step());
     }
 
     public RecordingServer Server { get; } = new();

@@ -1,5 +1,6 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Ui.Lists;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Lists;
 
@@ -43,10 +44,7 @@ internal sealed class ListFixture : IDisposable
     public void Activate()
     {
         Calls.Clear();
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, Container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, Container, () => Step());
     }
 
     public void Suspend() => _root.GetComponent<SubScene>()!.Suspend();

@@ -4,10 +4,10 @@ using Solvarra.Game.CutScenes;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Tests.Ui.Bubbles;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Game.Ui.Production;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.MapObjects;
 
@@ -75,19 +75,14 @@ public sealed class MapObjectUiViewControllerTests
         {
             Screen.Resize(1000, 500);
             _root.Add(new SubScene());
-            var scheduler = Child("Scheduler");
-            var hud = Child("Hud").Add(new HUDHidableUi());
-            scheduler.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = scheduler.Add(new Canvas()) });
+            PopUpScheduler.Under(_root);
             var converter = Solvarra.Content.Production.ConverterScreen.Template();
             converter.Transform.SetParent(_root.Transform);
             Converter = converter.GetComponent<ConverterPopUp>()!;
             Dispatcher = Child("Dispatcher").Add(new MapObjectUiViewController { _converterViewController = Converter });
             var container = new Container("Map");
             container.Bind<Solvarra.Game.World.Camera.IWorldCamera>(Camera);
-            var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, container)]).Activate();
-            for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-                Step();
-            Assert.True(activation.IsCompletedSuccessfully);
+            SubScenes.Activate(_root, container, () => Step());
         }
 
         public MapObjectUiViewController Dispatcher { get; }

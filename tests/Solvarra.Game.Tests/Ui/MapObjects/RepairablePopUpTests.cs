@@ -5,7 +5,6 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Tests.World.MapObjects;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness.Fixtures;
@@ -111,19 +110,12 @@ internal sealed class RepairScreenFixture : IDisposable
         Model.GamePlayConfigs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "stone", HardPrice = prices.Stone });
         Object = new RecordingRepairable(Model);
         _root.Add(new SubScene());
-        var node = new SceneObject("Scheduler", new RectTransform());
-        node.Transform.SetParent(_root.Transform);
-        var hud = new SceneObject("Hud", new RectTransform()).Add(new HUDHidableUi());
-        hud.Transform.SetParent(_root.Transform);
-        _scheduler = node.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = node.Add(new Canvas()) });
+        _scheduler = PopUpScheduler.Under(_root);
         var screen = RepairScreen.Template();
         screen.Transform.SetParent(_root.Transform);
         PopUp = screen.GetComponent<RepairablePopUp>()!;
         _container.Bind(Model);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Step());
     }
 
     public ModelController Model { get; }

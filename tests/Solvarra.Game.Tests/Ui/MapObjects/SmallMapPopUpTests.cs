@@ -24,11 +24,7 @@ public sealed class SmallMapPopUpTests
         model.User.Model.ExpeditionMap = expedition;
         var root = SceneObject.Create("Map");
         root.Add(new SubScene());
-        var scheduler = new SceneObject("Scheduler", new RectTransform());
-        scheduler.Transform.SetParent(root.Transform);
-        var hud = new SceneObject("Hud", new RectTransform()).Add(new HUDHidableUi());
-        hud.Transform.SetParent(root.Transform);
-        var views = scheduler.Add(new UiViewController { _hud = hud, _onceAParent = root.Transform, _myCanvas = scheduler.Add(new Canvas()) });
+        var views = PopUpScheduler.Under(root);
         Toasts.Service().Transform.SetParent(root.Transform);
         new SceneObject("CrossLinks").Add(new UiCrossLinkController()).Transform.SetParent(root.Transform);
         var screen = QuestsFirstScreen.Template();
@@ -36,9 +32,7 @@ public sealed class SmallMapPopUpTests
         var popUp = screen.GetComponent<GoDoSomeQuests>()!;
         var container = new Container("Map");
         container.Bind(model);
-        var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            loop.Tick(1 / 60f);
+        SubScenes.Activate(root, container, () => loop.Tick(1 / 60f));
 
         views.ScheduleToShow(popUp, new GoDoSomeQuests.Args(true), UiViewController.Mode.After);
         loop.Tick(1 / 60f);

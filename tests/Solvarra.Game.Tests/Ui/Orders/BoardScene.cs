@@ -4,6 +4,7 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Hud;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Orders;
 
@@ -15,11 +16,7 @@ internal static class BoardScene
     {
         var root = SceneObject.Create("Map");
         root.Add(new SubScene());
-        var node = new SceneObject("Scheduler", new RectTransform());
-        node.Transform.SetParent(root.Transform);
-        var hud = new SceneObject("Hud", new RectTransform()).Add(new HUDHidableUi());
-        hud.Transform.SetParent(root.Transform);
-        var scheduler = node.Add(new UiViewController { _hud = hud, _onceAParent = root.Transform, _myCanvas = node.Add(new Canvas()) });
+        var scheduler = PopUpScheduler.Under(root);
         WorldBubbles.Layer().Transform.SetParent(root.Transform);
         Solvarra.Content.Dialogs.Confirmation.Template().Transform.SetParent(root.Transform);
         return (root, scheduler);
@@ -30,9 +27,6 @@ internal static class BoardScene
     {
         container.Bind(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!);
-        var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(root, container, step);
     }
 }

@@ -10,6 +10,7 @@ using Solvarra.Game.Tests.Ui.Rewards;
 using Solvarra.Game.Ui.Production;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Production;
 
@@ -74,10 +75,7 @@ internal sealed class ConverterWindowFixture : IDisposable
         var screen = ConverterScreen.Template();
         screen.Transform.SetParent(_root.Transform, keepWorldPose: false);
         PopUp = screen.GetComponent<ConverterPopUp>()!;
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Map.Tick();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Map.Tick());
         PopUp.TimeToShow(new ConverterPopupData(mill, Stage), null);
         Map.Tick();
         return PopUp;

@@ -4,7 +4,6 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Harness.Fixtures;
 
@@ -36,9 +35,7 @@ internal sealed class RewardsFixture : IDisposable
         _container.Bind(Model);
         _container.Bind(Resolver);
 
-        var scheduler = Node("Scheduler");
-        var hud = Node("Hud").Add(new HUDHidableUi());
-        scheduler.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = scheduler.Add(new Canvas()) });
+        PopUpScheduler.Under(_root);
 
         var flying = Node("Flying");
         Soft = Target("Coins", new Vector2(1000, 680));
@@ -102,13 +99,7 @@ internal sealed class RewardsFixture : IDisposable
         return template.GetComponent<T>() ?? template.GetComponentInChildren<T>(includeInactive: true)!;
     }
 
-    public void Activate()
-    {
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
-    }
+    public void Activate() => SubScenes.Activate(_root, _container, () => Step());
 
     public void Step(int frames = 1)
     {

@@ -2,7 +2,6 @@ using Generated.Common;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Design;
-using Solvarra.Content.Hud;
 using Solvarra.Content.Store;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
@@ -35,14 +34,7 @@ internal sealed class StoreFixture : IDisposable
     {
         Catalogue.Manifest = Content.GameContent.BuildManifest();
         _root.Add(new SubScene());
-        var ui = new SceneObject("UiViewController", new RectTransform());
-        ui.Transform.SetParent(_root.Transform);
-        var hud = HudTemplate.Build();
-        hud.Transform.SetParent(ui.Transform);
-        Scheduler = ui.Add(new UiViewController
-        {
-            _hud = hud.GetComponent<HUDHidableUi>()!, _onceAParent = ui.Transform, _myCanvas = ui.Add(new Canvas()),
-        });
+        Scheduler = PopUpScheduler.Under(_root, gameHud: true);
         foreach (var part in new[] { Content.Dialogs.Confirmation.Template(), Content.Widgets.Toasts.Service(), Content.Rewards.RewardFlights.Controller() })
             part.Transform.SetParent(_root.Transform);
         foreach (var screen in StoreScreens.All())
@@ -68,9 +60,7 @@ internal sealed class StoreFixture : IDisposable
         _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         if (_root.GetComponentInChildren<OxanMessageBox>(includeInactive: true) is { } messages)
             _container.Bind(messages);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        Step(5);
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Step());
     }
 
     public RecordingServer Server { get; } = new();

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Widgets;
 
@@ -26,13 +27,7 @@ internal sealed class WidgetScene : IDisposable
         return component;
     }
 
-    public void Play()
-    {
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, Container)]).Activate();
-        for (var frame = 0; frame < 5 && !activation.IsCompleted; frame++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully, activation.Exception?.ToString());
-    }
+    public void Play() => SubScenes.Activate(_root, Container, () => Step());
 
     /// <summary>Runs frames of a sixtieth of a second, with the wall clock keeping pace.</summary>
     public void Step(int frames = 1)

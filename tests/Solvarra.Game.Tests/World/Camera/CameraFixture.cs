@@ -2,6 +2,7 @@ using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.World.Camera;
 using EngineCamera = Solvarra.Engine.Rendering.Camera;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.World.Camera;
 
@@ -36,10 +37,7 @@ internal sealed class CameraFixture : IDisposable
         ground.Add(new BoxCollider { Center = new Vector3(0, -0.5f, 0), Size = new Vector3(1000, 1, 1000) });
 
         furnish?.Invoke(_root);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, new Container("Map"))]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, new Container("Map"), () => Step());
         Camera.SetCameraTarget(Start);
         Step(2);
     }

@@ -57,10 +57,7 @@ internal sealed class FarmFixture : IDisposable
         _container.Bind(Model);
         _container.Bind<IMapGraph>(new FakeMapGraph());
         _container.Bind<IWorldCamera>(Camera);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Step());
         Step(3);
     }
 

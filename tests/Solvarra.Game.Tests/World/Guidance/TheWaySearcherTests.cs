@@ -39,6 +39,20 @@ public sealed class TheWaySearcherTests
     }
 
     [Fact]
+    public void A_way_into_a_zone_all_under_fog_starts_where_the_player_came_in_and_prices_the_obstacle_at_its_border()
+    {
+        // The far zone is open but wholly fogged, and the camera already looks into it, as after a find button's first move.
+        using var woods = new Woods(fogZone: true);
+        woods.Map.Camera.LooksAt = new Vector3(3, 0, 0);
+
+        woods.Searcher.ShowTheWay(Far, woods.Map.Graph, sendAnalytics: false);
+        woods.Map.Step(2);
+
+        Assert.NotNull(woods.Obstacles[Near].ActiveBubble);
+        Assert.InRange(Vector3.Distance(woods.Obstacles[Near].TargetUiPosition, woods.Map.Camera.Targets[^1]), 0, 0.05f);
+    }
+
+    [Fact]
     public void A_destination_that_ignores_taps_under_fog_or_is_no_site_shows_nothing()
     {
         using var woods = new Woods(ignoresFogTaps: Far);
@@ -53,11 +67,12 @@ public sealed class TheWaySearcherTests
 
     /// <summary>
     /// The start site, then three obstacles in a row eastward: the first at the fog border, the other two under fog, all
-    /// in one open zone, with the camera over the start.
+    /// in one open zone, with the camera over the start. With <paramref name="fogZone"/> the two under fog are an open zone
+    /// of their own.
     /// </summary>
     private sealed class Woods : IDisposable
     {
-        public Woods(int alsoFogged = 0, int ignoresFogTaps = 0)
+        public Woods(int alsoFogged = 0, int ignoresFogTaps = 0, bool fogZone = false)
         {
             foreach (var id in new[] { Near, Fogged, Far })
             {
@@ -67,9 +82,15 @@ public sealed class TheWaySearcherTests
                 Obstacles[id] = obstacle;
             }
 
+            Map.Graph.StartPathId = 1;
             Map.Graph.Site(1, Vector3.Zero, Near).Site(Near, new(1, 0, 0), 1, Fogged).Site(Fogged, new(2, 0, 0), Near, Far)
                 .Site(Far, new(3, 0, 0), Fogged);
-            var zones = new MaterialCrossLinkScriptable { _zones = [new ScriptableZone { _placesIds = [1, Near, Fogged, Far] }] };
+            var zones = new MaterialCrossLinkScriptable
+            {
+                _zones = fogZone
+                    ? [new ScriptableZone { _placesIds = [1, Near] }, new ScriptableZone { _id = 1, _placesIds = [Fogged, Far] }]
+                    : [new ScriptableZone { _placesIds = [1, Near, Fogged, Far] }],
+            };
             var guidance = new SceneObject("Guidance");
             guidance.Add(new ZoneGraph { _zoneConnectionsInfo = new ZoneConnectionsInfo() });
             guidance.Add(new MaterialCrossLinkResolver { _crossLinkScriptable = zones });

@@ -67,10 +67,7 @@ internal sealed class TrailFixture : IDisposable
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);
         _container.Bind(Model);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var frame = 0; frame < 5 && !activation.IsCompleted; frame++)
-            _loop.Tick(Frame);
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => _loop.Tick(Frame));
         Resolver.Data.Zones[1].Unlock = false;
     }
 

@@ -6,6 +6,7 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.World.Guidance;
 
@@ -88,10 +89,7 @@ internal sealed class ZoneFixture : IDisposable
         guidance.Transform.SetParent(_root.Transform);
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(Camera);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var frame = 0; frame < 5 && !activation.IsCompleted; frame++)
-            _loop.Tick(1 / 60f);
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => _loop.Tick(1 / 60f));
         return this;
     }
 

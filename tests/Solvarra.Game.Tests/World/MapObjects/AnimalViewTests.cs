@@ -171,10 +171,7 @@ public sealed class AnimalViewTests
             _container.Bind<IMapGraph>(new FakeMapGraph());
             _container.Bind<IWorldCamera>(new FakeCamera());
             _container.Bind<IPointerEventProvider>(Pointers);
-            var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-            for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-                Step();
-            Assert.True(activation.IsCompletedSuccessfully);
+            SubScenes.Activate(_root, _container, () => Step());
             Toasts = toasts.GetComponent<UiToastingService>()!;
             visual.Init(stage, farmObject);
             Step();

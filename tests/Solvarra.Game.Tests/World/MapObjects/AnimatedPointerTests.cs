@@ -1,6 +1,7 @@
 using Solvarra.Game.Tests.Ui.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.World.MapObjects;
 
@@ -19,9 +20,7 @@ public sealed class AnimatedPointerTests
         var container = new Container("Map");
         container.Bind<IPointerEventProvider>(pointers);
         container.Bind<IWorldCamera>(new FakeCamera());
-        var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            loop.Tick(1 / 60f);
+        SubScenes.Activate(root, container, () => loop.Tick(1 / 60f));
 
         pointer.PointAtPosition(new Vector3(1, 0, 1), 0);
         Step(loop, 30);

@@ -1,6 +1,7 @@
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.World.MapObjects;
 
@@ -36,10 +37,7 @@ public sealed class DecorationAnimationTests
         node.Add(new SubScene());
         var renderer = node.Add(new MeshRenderer());
         var fade = node.Add(new AppearDisappear { _target = renderer });
-        var activation = new SubSceneActivator([new(node.GetComponent<SubScene>()!, new Container("Lantern"))]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            loop.Tick(1 / 60f);
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(node, new Container("Lantern"), () => loop.Tick(1 / 60f));
 
         fade.SetAnimationDurations(0, 0.5f);
         fade.PlayAppear();

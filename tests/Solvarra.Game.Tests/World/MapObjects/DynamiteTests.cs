@@ -8,7 +8,6 @@ using Solvarra.Game.Store;
 using Solvarra.Game.Tests.Ui.Bubbles;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Dynamite;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
@@ -108,11 +107,7 @@ internal sealed class DynamiteFixture : IDisposable
         if (dynamite > 0)
             Model.Give(MaterialIds.Dynamite, dynamite);
         _root.Add(new SubScene());
-        var scheduler = new SceneObject("Scheduler", new RectTransform());
-        scheduler.Transform.SetParent(_root.Transform);
-        var hud = new SceneObject("Hud", new RectTransform()).Add(new HUDHidableUi());
-        hud.Transform.SetParent(_root.Transform);
-        scheduler.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = scheduler.Add(new Canvas()) });
+        PopUpScheduler.Under(_root);
         WorldBubbles.Layer().Transform.SetParent(_root.Transform);
         var offers = StoreScreens.DynamitePopUp();
         offers.Transform.SetParent(_root.Transform);
@@ -125,10 +120,7 @@ internal sealed class DynamiteFixture : IDisposable
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(new FakeCamera());
         _container.Bind<IPointerEventProvider>(new FakePointers());
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Step());
     }
 
     public ModelController Model { get; }

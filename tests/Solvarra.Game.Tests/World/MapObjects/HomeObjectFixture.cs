@@ -7,7 +7,6 @@ using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Tests.Ui.Bubbles;
 using Solvarra.Game.Ui.CutScenes;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
@@ -33,9 +32,7 @@ internal sealed class HomeObjectFixture : IDisposable
         Model = TestModels.Map("HOME", isHome: true, configs: design.Configs, info: design.Maps["HOME"]);
         arrange?.Invoke(Model);
         _root.Add(new SubScene());
-        var scheduler = Child("Scheduler", new RectTransform());
-        var hud = Child("Hud", new RectTransform()).Add(new HUDHidableUi());
-        scheduler.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = scheduler.Add(new Canvas()) });
+        PopUpScheduler.Under(_root);
         WorldBubbles.Layer().Transform.SetParent(_root.Transform);
         Toasts.Service().Transform.SetParent(_root.Transform);
         var overlay = Child("CutScene", new RectTransform());
@@ -51,10 +48,7 @@ internal sealed class HomeObjectFixture : IDisposable
         _container.Bind(Model);
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(new FakeCamera());
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Step());
         Step(3);
     }
 

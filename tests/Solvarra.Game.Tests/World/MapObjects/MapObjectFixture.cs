@@ -7,7 +7,6 @@ using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Tests.Ui.Bubbles;
 using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
@@ -15,6 +14,7 @@ using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Game.World.Sites;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.World.MapObjects;
 
@@ -37,9 +37,7 @@ internal sealed class MapObjectFixture : IDisposable
         Screen.Resize(1000, 500);
         Model = model;
         _root.Add(new SubScene());
-        var scheduler = Child("Scheduler", new RectTransform());
-        var hud = Child("Hud", new RectTransform()).Add(new HUDHidableUi());
-        scheduler.Add(new UiViewController { _hud = hud, _onceAParent = _root.Transform, _myCanvas = scheduler.Add(new Canvas()) });
+        var scheduler = PopUpScheduler.Under(_root);
         WorldBubbles.Layer().Transform.SetParent(_root.Transform);
         Toasts.Service().Transform.SetParent(_root.Transform);
         Child("Characters").Add(new MainCharacterCommander());
@@ -67,10 +65,7 @@ internal sealed class MapObjectFixture : IDisposable
         _container.Bind<IMapGraph>(Graph);
         _container.Bind<IWorldCamera>(new FakeCamera());
         _container.Bind<IPointerEventProvider>(Pointers);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var i = 0; i < 5 && !activation.IsCompleted; i++)
-            Step();
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => Step());
     }
 
     public ModelController Model { get; }

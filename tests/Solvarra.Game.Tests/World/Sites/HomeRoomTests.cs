@@ -1,6 +1,7 @@
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.World.Sites;
 
@@ -78,8 +79,6 @@ public sealed class HomeRoomTests
                 composition.SceneObject.Transform.SetParent(scene.Transform);
         }
 
-        var activation = new SubSceneActivator([new(scene.GetComponent<SubScene>()!, new Container("Farm"))]).Activate();
-        for (var frame = 0; frame < 5 && !activation.IsCompleted; frame++)
-            loop.Tick(1 / 60f);
+        SubScenes.Activate(scene, new Container("Farm"), () => loop.Tick(1 / 60f));
     }
 }

@@ -72,10 +72,7 @@ internal sealed class SiteScene
         var holder = new SceneObject("MapGraph");
         holder.Add(graph);
         holder.Transform.SetParent(_root.Transform);
-        var activation = new SubSceneActivator([new(_root.GetComponent<SubScene>()!, _container)]).Activate();
-        for (var frame = 0; frame < 5 && !activation.IsCompleted; frame++)
-            loop.Tick(1 / 60f);
-        Assert.True(activation.IsCompletedSuccessfully);
+        SubScenes.Activate(_root, _container, () => loop.Tick(1 / 60f));
         return this;
     }
 }

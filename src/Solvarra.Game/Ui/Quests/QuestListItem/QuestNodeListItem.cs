@@ -79,9 +79,7 @@ public class QuestNodeListItem : BaseQuestListItem
         if (!_onlyMainCondition && pairs.Count > 0 && _conditionsList is not null)
         {
             foreach (var (number, condition) in pairs)
-            {
-                _conditionsList.AddData(new QuestConditionInfo(number, node, condition, Container, HasOverride(number), _questCompleted));
-            }
+                _conditionsList.AddData(ConditionOfMany(node, number, condition));
         }
         else
         {
@@ -100,6 +98,24 @@ public class QuestNodeListItem : BaseQuestListItem
         _mainConditionInfo?.OnFindButton();
         MarkViewed();
         DeSelect();
+    }
+
+    /// <summary>
+    /// One of several conditions: a material to gain or to have shows its count, as a lone one does, since the card has no
+    /// other place that tells how many are wanted; any other shows only whether it is done.
+    /// </summary>
+    private IConditionInfo ConditionOfMany(QuestNode node, int number, IQuestCondition condition)
+    {
+        if (condition is IUiProgressNode progress)
+            _conditionValueUpdated.Add(progress.ProgressUpdated.Subscribe(_ => UpdateView()));
+        return condition switch
+        {
+            CollectedMaterialsCounterNode collected => new CollectedMaterialsCondition(
+                collected.MaterialRequest, _materialResolver, _crossLinkHandler, collected.AlreadyCollected, _questCompleted),
+            MaterialRequestConditionNode { DontShowRequestsInQuest: false } material =>
+                new MaterialCondition(Data.Model, _materialResolver, _crossLinkHandler, material.MaterialRequest, _questCompleted),
+            _ => new QuestConditionInfo(number, node, condition, Container, HasOverride(number), _questCompleted),
+        };
     }
 
     /// <summary>The cells of a quest's one condition, by its kind; the condition's own text joins the quest's.</summary>

@@ -9,6 +9,7 @@ using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
+using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
@@ -46,7 +47,7 @@ public sealed class InstantConverterView : ExtendedStageView
     public long CooldownSecondsLeft =>
         _instantConverter is null || _state is null || ModelController is not { } model
             ? 0
-            : (_state.LastConverted?.Seconds ?? 0) + (_instantConverter.Cooldown?.Seconds ?? 0) - model.TimeController.ServerTime;
+            : InstantConverters.CooldownLeft(_instantConverter, _state, model.TimeController.ServerTime);
 
     /// <summary>The ready bubble while it shows.</summary>
     public SimpleBubble? Bubble => _bubble.IsAlive() ? _bubble : null;

@@ -6,7 +6,6 @@ using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Design;
-using Solvarra.Content.Hud;
 using Solvarra.Content.Production;
 using Solvarra.Content.Store;
 using Solvarra.Game.Core.Materials;
@@ -45,14 +44,7 @@ internal sealed class FieldFixture : IDisposable
         _loop = new GameLoop(clock: _clock);
         Catalogue.Manifest = Content.GameContent.BuildManifest();
         _root.Add(new SubScene());
-        var ui = new SceneObject("UiViewController", new RectTransform());
-        ui.Transform.SetParent(_root.Transform);
-        var hud = HudTemplate.Build();
-        hud.Transform.SetParent(ui.Transform);
-        Scheduler = ui.Add(new UiViewController
-        {
-            _hud = hud.GetComponent<HUDHidableUi>()!, _onceAParent = ui.Transform, _myCanvas = ui.Add(new Canvas()),
-        });
+        Scheduler = PopUpScheduler.Under(_root, gameHud: true);
         foreach (var part in new[] { Content.Dialogs.Confirmation.Template(), Content.Widgets.Toasts.Service(), Content.Rewards.RewardFlights.Controller() })
             part.Transform.SetParent(_root.Transform);
         foreach (var screen in StoreScreens.All())

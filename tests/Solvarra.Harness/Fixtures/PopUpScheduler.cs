@@ -1,0 +1,32 @@
+using Solvarra.Content.Hud;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Hud;
+
+namespace Solvarra.Harness.Fixtures;
+
+/// <summary>
+/// The pop-up scheduler with its HUD, laid out as a map player scene holds them: one node under the scene's root that
+/// carries the scheduler and its canvas, with the HUD below it and once-shown pop-ups made beside the HUD.
+/// </summary>
+public static class PopUpScheduler
+{
+    /// <summary>Adds the scheduler under <paramref name="root"/>.</summary>
+    /// <param name="gameHud">
+    /// The game's whole HUD (counters, buttons, their registry; needs the game's catalogue); otherwise a bare HUD that only
+    /// hides and shows.
+    /// </param>
+    public static UiViewController Under(SceneObject root, bool gameHud = false)
+    {
+        var node = new SceneObject(nameof(UiViewController), new RectTransform());
+        node.Transform.SetParent(root.Transform);
+        var hud = gameHud ? HudTemplate.Build().GetComponent<HUDHidableUi>()! : BareHud();
+        hud.Transform.SetParent(node.Transform);
+        return node.Add(new UiViewController { _hud = hud, _onceAParent = node.Transform, _myCanvas = node.Add(new Canvas()) });
+    }
+
+    private static HUDHidableUi BareHud()
+    {
+        var hud = new SceneObject("Hud", new RectTransform());
+        return hud.Add(new HUDHidableUi { _canvasGroup = hud.Add(new CanvasGroup()) });
+    }
+}
