@@ -69,9 +69,9 @@ public sealed class HarbourPartTests
 
     private static void Arrange(DumpData dump, DateTimeOffset now)
     {
-        dump.User.Xp = 150;
-        dump.User.ClaimedLevel = 3;
-        dump.User.LastEnergyValue = 40;
+        dump.User.Xp = 290;
+        dump.User.ClaimedLevel = 4;
+        dump.User.LastEnergyValue = 75;
         dump.User.LastEnergyTimestamp = Timestamp.FromDateTimeOffset(now);
         Set(dump.User.Inventory.Materials, "soft", 500);
 

@@ -33,7 +33,7 @@ public sealed class UplandPartTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// A player as the harbour leaves them: level eight, the woods and the harbour finished, the farm with its mill, workshop,
+    /// A player as the harbour leaves them: level nine, the woods and the harbour finished, the farm with its mill, workshop,
     /// bakery and kitchen, and the upland named as the next expedition; they come to it from the farm by the world map.
     /// </summary>
     private static Playthrough ArriveFromTheHarbour(PlaythroughOptions options)
@@ -58,8 +58,8 @@ public sealed class UplandPartTests(ITestOutputHelper output)
     private static void Arrange(DumpData dump, DateTimeOffset now)
     {
         var configs = DesignData.Load().Configs;
-        dump.User.Xp = configs.GetLevelInfo(7)!.MinXp + 130;
-        dump.User.ClaimedLevel = 7;
+        dump.User.Xp = configs.GetLevelInfo(8)!.MinXp + 65;
+        dump.User.ClaimedLevel = 8;
         dump.User.ExpeditionMap = UplandPart.Map;
         dump.User.LastEnergyValue = 60;
         dump.User.LastEnergyTimestamp = Timestamp.FromDateTimeOffset(now);
