@@ -61,9 +61,12 @@ internal static class HarbourHands
     {
         if (span > TimeSpan.FromSeconds(90))
         {
-            Restart(game, span);
+            var map = SceneManager.ActiveScene.Name;
+            ChapterPace.Of(game).PutDown(span);
+            Resume(game, map);
             return;
         }
+        ChapterPace.Of(game).Waiting(span);
         game.Jump(span);
         game.WaitUntil(() => game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Step(30);
@@ -368,7 +371,12 @@ internal static class HarbourHands
     public static void Restart(Playthrough game, TimeSpan after)
     {
         var map = SceneManager.ActiveScene.Name;
-        game.Restart(after);
+        ChapterPace.Of(game).Restart(after);
+        Resume(game, map);
+    }
+
+    private static void Resume(Playthrough game, string map)
+    {
         game.WaitUntil(() => SceneManager.ActiveScene.Name == map && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Wait(TimeSpan.FromSeconds(3));
         QuestCards.PutAwayOpen(game);
