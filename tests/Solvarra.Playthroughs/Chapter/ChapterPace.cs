@@ -16,6 +16,7 @@ public sealed class ChapterPace : IDisposable
     private readonly DateTimeOffset _start;
     private long? _firstXp;
     private int? _gems;
+    private int? _energy;
 
     private ChapterPace(Playthrough game)
     {
@@ -40,8 +41,14 @@ public sealed class ChapterPace : IDisposable
 
     public int LaterEnergyHigh { get; private set; }
 
-    /// <summary>The level whose reward the player has claimed.</summary>
+    /// <summary>The energy that went out, on obstacles and repairs.</summary>
+    public int EnergySpent { get; private set; }
+
+    /// <summary>The level the player sees, counted from 1: the one whose reward was claimed.</summary>
     public int Level { get; private set; }
+
+    /// <summary>The experience total.</summary>
+    public long Xp { get; private set; }
 
     /// <summary>The time the player spent waiting on purpose.</summary>
     public TimeSpan Waited { get; private set; }
@@ -104,7 +111,8 @@ public sealed class ChapterPace : IDisposable
     public string Describe() =>
         $"first reward after {FirstReward?.TotalSeconds:0.0} s, energy at least {EnergyLow} in the first {FirstSession.TotalMinutes:0} minutes, "
         + (LaterEnergyHigh > 0 ? $"between {LaterEnergyLow} and {LaterEnergyHigh} later, " : "")
-        + $"waited {Waited.TotalMinutes:0.0} min of {Played.TotalMinutes:0.0} min played, level {Level}, {GemsSpent} gems spent";
+        + $"{EnergySpent} spent, {_energy} left, waited {Waited.TotalMinutes:0.0} min of {Played.TotalMinutes:0.0} min played, "
+        + $"level {Level} ({Xp} xp), {GemsSpent} gems spent";
 
     public void Dispose()
     {
@@ -125,7 +133,11 @@ public sealed class ChapterPace : IDisposable
             EnergyLow = Math.Min(EnergyLow, energy);
         else
             (LaterEnergyLow, LaterEnergyHigh) = (Math.Min(LaterEnergyLow, energy), Math.Max(LaterEnergyHigh, energy));
-        Level = user.Model.ClaimedLevel;
+        if (energy < _energy)
+            EnergySpent += _energy.Value - energy;
+        _energy = energy;
+        Level = user.Model.ClaimedLevel + 1;
+        Xp = xp;
         var gems = user.Model.Inventory.Materials.Where(static held => held.Material == "hard").Sum(static held => held.Count);
         if (gems < _gems)
             GemsSpent += _gems.Value - gems;

@@ -20,7 +20,7 @@ namespace Solvarra.Playthroughs.Chapter;
 internal static class HarbourHands
 {
     /// <summary>The most that one obstacle of the harbour costs.</summary>
-    private const int DearestObstacle = 7;
+    private const int DearestObstacle = 9;
 
     /// <summary>Game time that the player spent waiting for energy, over every run that goes through these hands.</summary>
     private static readonly ConditionalWeakTable<Playthrough, Waited> Waits = new();
