@@ -55,6 +55,21 @@ public sealed class PaintTests : UiFixture
     }
 
     [Fact]
+    public void A_tinted_sprite_keeps_what_it_paints_outside_its_rectangle()
+    {
+        // A plate with a shadow that falls 6 units below it, as the raised plates of a theme have.
+        var plate = new Sprite("Plate", new Vector2(40), static canvas => canvas.DrawRect(0, 0, 40, 46, Ink));
+        Add(Box("Plain", Vector2.Zero, new Vector2(100, 100), new Vector2(40, 40))).Add(new Image { Sprite = plate });
+        Add(Box("Tinted", Vector2.Zero, new Vector2(300, 100), new Vector2(40, 40))).Add(new Image { Sprite = plate, Color = Color.Rgb(0xF5F5F5) });
+        Tick();
+
+        Paint();
+
+        Assert.NotEqual(0u, Pixel(100, 720 - 100 + 23));  // the plain plate's shadow, 3 units under its foot
+        Assert.NotEqual(0u, Pixel(300, 720 - 100 + 23));  // and the tinted one's
+    }
+
+    [Fact]
     public void A_graphic_that_fails_is_logged_and_the_rest_still_paints()
     {
         var logged = new List<LogEntry>();
