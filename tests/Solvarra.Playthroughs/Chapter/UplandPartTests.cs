@@ -61,7 +61,7 @@ public sealed class UplandPartTests(ITestOutputHelper output)
         dump.User.Xp = configs.GetLevelInfo(8)!.MinXp + 65;
         dump.User.ClaimedLevel = 8;
         dump.User.ExpeditionMap = UplandPart.Map;
-        dump.User.LastEnergyValue = 50;
+        dump.User.LastEnergyValue = 60;
         dump.User.LastEnergyTimestamp = Timestamp.FromDateTimeOffset(now);
         foreach (var map in new[] { Woods, Harbour })
             dump.MapStates.Add(new MapState { UserId = dump.User.UserId, MapName = map, CompleteType = MapState.Types.CompleteType.Complete });
