@@ -7,6 +7,9 @@ namespace Solvarra.Engine.Ui;
 /// <summary>Shows a sprite, a texture or, with neither, a plain block of <see cref="Graphic.Color"/>.</summary>
 public sealed class Image : Graphic, ILayoutElement
 {
+    /// <summary>How far a sprite may paint beyond its rectangle, as a raised plate's shadow or a glow does.</summary>
+    private const float SpriteSpill = 64;
+
     private static readonly ConditionalWeakTable<ImageTexture, SKImage> Pictures = [];
     private static readonly float[] GreyMatrix =
     [
@@ -167,7 +170,7 @@ public sealed class Image : Graphic, ILayoutElement
         if (!plain)
         {
             _paint.ColorFilter = TintFilter(color.WithAlpha(color.A * alpha));
-            canvas.SaveLayer(area, _paint);
+            canvas.SaveLayer(SKRect.Inflate(area, SpriteSpill, SpriteSpill), _paint);
             _paint.ColorFilter = null;
         }
 

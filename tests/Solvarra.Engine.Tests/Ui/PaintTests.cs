@@ -55,6 +55,21 @@ public sealed class PaintTests : UiFixture
     }
 
     [Fact]
+    public void A_tinted_sprite_keeps_what_it_paints_outside_its_rectangle()
+    {
+        // A plate with a shadow that falls 6 units below it, as the raised plates of a theme have.
+        var plate = new Sprite("Plate", new Vector2(40), static canvas => canvas.DrawRect(0, 0, 40, 46, Ink));
+        Add(Box("Plain", Vector2.Zero, new Vector2(100, 100), new Vector2(40, 40))).Add(new Image { Sprite = plate });
+        Add(Box("Tinted", Vector2.Zero, new Vector2(300, 100), new Vector2(40, 40))).Add(new Image { Sprite = plate, Color = Color.Rgb(0xF5F5F5) });
+        Tick();
+
+        Paint();
+
+        Assert.NotEqual(0u, Pixel(100, 720 - 100 + 23));  // the plain plate's shadow, 3 units under its foot
+        Assert.NotEqual(0u, Pixel(300, 720 - 100 + 23));  // and the tinted one's
+    }
+
+    [Fact]
     public void A_graphic_that_fails_is_logged_and_the_rest_still_paints()
     {
         var logged = new List<LogEntry>();
@@ -91,6 +106,35 @@ public sealed class PaintTests : UiFixture
         Paint();
         Assert.Equal(0u, Pixel(50, 720 - 50));
         Assert.Equal(0xFF00FF00, Pixel(200, 720 - 50));
+    }
+
+    [Fact]
+    public void A_kept_picture_is_no_larger_than_what_paints_with_a_box_squashed_flat_and_a_faded_text()
+    {
+        Add(Box("Box", anchor: Vector2.Zero, position: new Vector2(50, 50), size: new Vector2(40, 40))).Add(new Image { Color = Color.Rgb(0xFF0000) });
+        var flat = Add(Box("Tick", anchor: Vector2.Zero, position: new Vector2(900, 600), size: new Vector2(40, 40)));
+        flat.Add(new Image { Sprite = Dot });
+        RectOf(flat).LocalScale = Vector3.Zero;
+        Add(Box("Label", anchor: Vector2.Zero, position: new Vector2(100, 100), size: new Vector2(160, 60)))
+            .Add(new Text { Value = "HHHH", FontSize = 40, Color = Color.Rgb(0x0000FF).WithAlpha(0.5f), Alignment = TextAnchor.MiddleCenter });
+        Tick();
+
+        Paint();
+        Paint();
+        Paint();
+
+        Assert.True(RootCanvas.Cache!.WasCached);
+        var covered = RootCanvas.Cache.Covered;
+        Assert.InRange(covered.Width, 1, 240);
+        Assert.InRange(covered.Height, 1, 160);
+        Assert.Equal(0xFFFF0000, Pixel(50, 720 - 50));
+        using var image = _surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        var halfInked = 0;
+        for (var y = 720 - 130; y < 720 - 70; y++)
+            for (var x = 20; x < 180; x++)
+                halfInked += (uint)bitmap.GetPixel(x, y) >> 24 is > 100 and < 160 ? 1 : 0;
+        Assert.InRange(halfInked, 300, 5000);
     }
 
     [Fact]

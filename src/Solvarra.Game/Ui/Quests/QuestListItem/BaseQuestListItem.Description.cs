@@ -58,12 +58,7 @@ public abstract partial class BaseQuestListItem
         var pivotPending = true;
         for (var t = 0f; t <= duration; t += Time.DeltaTime)
         {
-            var v = curve.Evaluate(t);
-            _descriptionRoot.LocalScale = new Vector3(v);
-            _descriptionFade.Alpha = v;
-            var c = Math.Clamp(v, 0, 1);
-            _selectedImage.Color = new Color(c, c, c, c);
-            _enlargeWhenSelected.LocalScale = new Vector3(1 + v * _selectedScaleMultiplier);
+            ShowDescriptionAt(curve.Evaluate(t));
             yield return null;
             if (pivotPending)
             {
@@ -72,10 +67,21 @@ public abstract partial class BaseQuestListItem
             }
         }
 
+        // A slow frame can step past the curve's last moments; the card still comes to rest at its end.
+        ShowDescriptionAt(end);
         _descriptionVisibleNow = !_descriptionVisibleNow;
         _selectedImage.SceneObject.SetActive(_descriptionVisibleNow);
         _rootDetailPanel.SetActive(_descriptionVisibleNow);
         _descriptionRoutine = null;
+    }
+
+    private void ShowDescriptionAt(float v)
+    {
+        _descriptionRoot.LocalScale = new Vector3(v);
+        _descriptionFade.Alpha = v;
+        var c = Math.Clamp(v, 0, 1);
+        _selectedImage.Color = new Color(c, c, c, c);
+        _enlargeWhenSelected.LocalScale = new Vector3(1 + v * _selectedScaleMultiplier);
     }
 
     /// <summary>The first row's pop-out hangs from under its header; every other one opens about its middle.</summary>
