@@ -58,7 +58,7 @@ public sealed class UplandPartTests(ITestOutputHelper output)
     private static void Arrange(DumpData dump, DateTimeOffset now)
     {
         var configs = DesignData.Load().Configs;
-        dump.User.Xp = configs.GetLevelInfo(8)!.MinXp + 65;
+        dump.User.Xp = configs.GetLevelInfo(8)!.MinXp + 40;
         dump.User.ClaimedLevel = 8;
         dump.User.ExpeditionMap = UplandPart.Map;
         dump.User.LastEnergyValue = 60;
