@@ -24,7 +24,7 @@ internal static class HarbourQuestLine
             Repair(Map, Smokehouse, 1, "QuestLightSmokehouse"))
         .Quest("Shells", "QuestShells", "QuestShellsText", Pay(xp: 20, soft: 30),
             Collect("shell", 4, "QuestGatherShells"))
-        .Quest("TheJetty", "QuestTheJetty", "QuestTheJettyText", Pay(xp: 35, soft: 50, energy: 5),
+        .Quest("TheJetty", "QuestTheJetty", "QuestTheJettyText", Pay(xp: 35, soft: 50),
             Repair(Map, Jetty, 1, "QuestLayJetty"))
         .Quest("MarketDay", "QuestMarketDay", "QuestMarketDayText", Pay(xp: 35, soft: 60),
             Repair(Map, FishStall, 1, "QuestStockStall"))

@@ -237,6 +237,8 @@ internal static class UplandHands
     /// </summary>
     public static RemovableViewController? Find(Playthrough game, string quest)
     {
+        // A level reached with the last cut puts its window over the list first.
+        QuestCards.ClaimLevels(game);
         var list = SceneManager.FindFirst<QuestList>(includeInactive: true)!;
         game.WaitUntil(() => !list.Animating, TimeSpan.FromSeconds(15));
         var id = QuestIds.Node(UplandPart.Map, quest);

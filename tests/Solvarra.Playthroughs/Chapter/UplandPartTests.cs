@@ -58,10 +58,10 @@ public sealed class UplandPartTests(ITestOutputHelper output)
     private static void Arrange(DumpData dump, DateTimeOffset now)
     {
         var configs = DesignData.Load().Configs;
-        dump.User.Xp = configs.GetLevelInfo(8)!.MinXp + 65;
+        dump.User.Xp = configs.GetLevelInfo(8)!.MinXp + 40;
         dump.User.ClaimedLevel = 8;
         dump.User.ExpeditionMap = UplandPart.Map;
-        dump.User.LastEnergyValue = 50;
+        dump.User.LastEnergyValue = 60;
         dump.User.LastEnergyTimestamp = Timestamp.FromDateTimeOffset(now);
         foreach (var map in new[] { Woods, Harbour })
             dump.MapStates.Add(new MapState { UserId = dump.User.UserId, MapName = map, CompleteType = MapState.Types.CompleteType.Complete });
