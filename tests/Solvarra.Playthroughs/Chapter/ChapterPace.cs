@@ -104,8 +104,9 @@ public sealed class ChapterPace : IDisposable
     /// <summary>Quits and starts again after a while away, which is not play time.</summary>
     public void Restart(TimeSpan after)
     {
-        Away += after;
+        // Counted once the clock has moved on: counted before, the frames of quitting would seem to fall early in the play.
         _game.Restart(after);
+        Away += after;
     }
 
     public string Describe() =>
