@@ -252,19 +252,23 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     }
 
     /// <summary>
-    /// Copies the cameras' picture onto the default framebuffer and smooths its edges there. On a software rasteriser this
-    /// costs a fraction of drawing every pixel four times over, as multisampling does, and looks the same.
+    /// Lays the cameras' picture onto the default framebuffer, smoothing its edges on the way, in one pass over the screen;
+    /// should the smoothing program be missing, the picture is copied as it is. On a software rasteriser this costs a
+    /// fraction of drawing every pixel four times over, as multisampling does, and looks the same.
     /// </summary>
     private void SmoothOntoScreen(Vector2Int size)
     {
-        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _picture.Framebuffer);
-        _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
-        _gl.BlitFramebuffer(0, 0, size.X, size.Y, 0, 0, size.X, size.Y, ClearBufferMask.ColorBufferBit,
-            BlitFramebufferFilter.Nearest);
+        if (_programs.Get(EdgeSmoothing, 0) is not { } program)
+        {
+            _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _picture.Framebuffer);
+            _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+            _gl.BlitFramebuffer(0, 0, size.X, size.Y, 0, 0, size.X, size.Y, ClearBufferMask.ColorBufferBit,
+                BlitFramebufferFilter.Nearest);
+            return;
+        }
+
         BindTarget(0, size);
         _state.Set(BlendMode.Opaque, testsDepth: false, writesDepth: false, culls: false);
-        if (_programs.Get(EdgeSmoothing, 0) is not { } program)
-            return;
         Use(program);
         foreach (var uniform in program.Values)
         {

@@ -1,4 +1,4 @@
-// Smooths the picture's outlines, drawn over a copy of it. Where the colour around a pixel changes sharply the pixel lies
+// Smooths the picture's outlines, drawn from it onto the screen. Where the colour around a pixel changes sharply the pixel lies
 // on an edge. It is then blended along the edge's direction, found from the four squares of two by two pixels that meet at
 // its corners, so that a staircase becomes a slope. Colours are compared along the sharpest change, so that an edge
 // between two colours of one brightness, red on green, is smoothed too. A blend that would bring in a colour from beyond
@@ -18,15 +18,19 @@ float brightest(vec3 colour) { return max(max(colour.r, colour.g), colour.b); }
 void main()
 {
     ivec2 at = ivec2(gl_FragCoord.xy), last = textureSize(_MainTex, 0) - 1;
-    vec3 centre = texelFetch(_MainTex, at, 0).rgb;
+    vec4 picture = texelFetch(_MainTex, at, 0);
+    vec3 centre = picture.rgb;
     vec3 up = colourAt(at + ivec2(0, 1), last), down = colourAt(at - ivec2(0, 1), last);
     vec3 right = colourAt(at + ivec2(1, 0), last), left = colourAt(at - ivec2(1, 0), last);
     vec3 change = sharper(sharper(up - centre, down - centre), sharper(right - centre, left - centre));
     float contrast = length(change);
     float top = max(max(brightest(centre), brightest(up)), max(max(brightest(down), brightest(right)), brightest(left)));
-    // The copy is already there: no edge is left as it is, and a block of pixels without one skips the rest of the work.
+    // No edge is left as it is, and a block of pixels without one skips the rest of the work.
     if (contrast < max(faintest, top * relative))
-        discard;
+    {
+        outColor = picture;
+        return;
+    }
 
     vec3 axis = change / contrast;
     float m = dot(centre, axis), n = dot(up, axis), s = dot(down, axis), e = dot(right, axis), w = dot(left, axis);
