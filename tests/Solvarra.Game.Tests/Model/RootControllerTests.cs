@@ -116,12 +116,15 @@ public sealed class RootControllerTests
         root.NextScene.Subscribe(announced.Add);
         loop.Frames(30);
 
+        var askedAt = root.TimeController.ServerTime;
         root.GoToMap("Shore", eventScene: false);
         loop.Frames(30);
 
         Assert.Equal(["Shore"], announced);
         var request = Assert.Single(server.Requests<GoToMapParams>());
-        Assert.Equal(new GoToMapParams { NextMapName = "Shore", MapName = "HOME", ExchangeTime = new Timestamp { Seconds = root.TimeController.ServerTime }, NeedExchange = false },
+        // The clock may pass a second's edge while the map comes up.
+        Assert.InRange(request.ExchangeTime.Seconds, askedAt, root.TimeController.ServerTime);
+        Assert.Equal(new GoToMapParams { NextMapName = "Shore", MapName = "HOME", ExchangeTime = request.ExchangeTime, NeedExchange = false },
             request);
         Assert.Equal("Shore", root.ActiveController.Value.ModelController?.MapName);
         Assert.NotNull(SceneManager.Find("Shore"));
