@@ -49,6 +49,8 @@ public sealed partial class Playthrough
     {
         Application.Quit();
         WaitUntil(static () => Application.HasQuit, TimeSpan.FromSeconds(10));
+        // What the last frame set going ends within this game, as the process of a quit game would end it, not in the next.
+        WaitForBackgroundWork();
         ForgetBattlePass();
         _loop.Dispose();
         _frames += FramesIn(after);

@@ -18,17 +18,17 @@ internal static class HarbourQuestLine
             CutDown("gorse", 3, "QuestCutGorse"))
         .Quest("Driftwood", "QuestDriftwood", "QuestDriftwoodText", Pay(xp: 10, soft: 20),
             Collect("wood", 6, "QuestGatherWood"))
-        .Quest("DownTheStairs", "QuestDownTheStairs", "QuestDownTheStairsText", Pay(xp: 25, soft: 40, energy: 15),
+        .Quest("DownTheStairs", "QuestDownTheStairs", "QuestDownTheStairsText", Pay(xp: 25, soft: 40),
             Repair(Map, Stairs, 1, "QuestMendStairs"))
         .Quest("SmokeRises", "QuestSmokeRises", "QuestSmokeRisesText", Pay(xp: 20, soft: 30),
             Repair(Map, Smokehouse, 1, "QuestLightSmokehouse"))
         .Quest("Shells", "QuestShells", "QuestShellsText", Pay(xp: 20, soft: 30),
             Collect("shell", 4, "QuestGatherShells"))
-        .Quest("TheJetty", "QuestTheJetty", "QuestTheJettyText", Pay(xp: 35, soft: 50, energy: 20),
+        .Quest("TheJetty", "QuestTheJetty", "QuestTheJettyText", Pay(xp: 35, soft: 50, energy: 5),
             Repair(Map, Jetty, 1, "QuestLayJetty"))
         .Quest("MarketDay", "QuestMarketDay", "QuestMarketDayText", Pay(xp: 35, soft: 60),
             Repair(Map, FishStall, 1, "QuestStockStall"))
-        .Quest("KeeperOfTheLight", "QuestKeeperOfTheLight", "QuestKeeperOfTheLightText", Pay(xp: 80, soft: 100, energy: 30),
+        .Quest("KeeperOfTheLight", "QuestKeeperOfTheLight", "QuestKeeperOfTheLightText", Pay(xp: 80, soft: 100, energy: 10),
             Repair(Map, Lighthouse, 2, "QuestLightLighthouse"))
         .ThenFinishMap();
 

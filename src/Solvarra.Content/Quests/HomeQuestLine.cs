@@ -23,25 +23,25 @@ internal static class HomeQuestLine
             Collect("wheat", 4, "QuestReapWheat"))
         .Quest("SowAgain", "QuestSowAgain", "QuestSowAgainText", Pay(xp: 4, soft: 10),
             Sow("wheat", 3, "QuestSowWheat"))
-        .Quest("TheMill", "QuestTheMill", "QuestTheMillText", Pay(xp: 8, soft: 10, energy: 10),
+        .Quest("TheMill", "QuestTheMill", "QuestTheMillText", Pay(xp: 8, soft: 10, energy: 5),
             Build(Windmill, 1, "QuestBuildWindmill", absolute: true))
         .Quest("FirstFlour", "QuestFirstFlour", "QuestFirstFlourText", Pay(xp: 10, soft: 25),
             Collect("flour", 1, "QuestMillFlour"), Collect("wheat", 6, "QuestReapWheat"))
         .Quest("NewField", "QuestNewField", "QuestNewFieldText", Pay(xp: 6, soft: 20),
             Build(Field, 1, "QuestDigField"))
-        .Quest("RoofOverHead", "QuestRoofOverHead", "QuestRoofOverHeadText", Pay(xp: 12, soft: 30, energy: 20),
+        .Quest("RoofOverHead", "QuestRoofOverHead", "QuestRoofOverHeadText", Pay(xp: 12, soft: 30, energy: 5),
             Repair(Constants.HomeLocation, House, 1, "QuestMendRoof"))
         .Quest("TheWorkshop", "QuestTheWorkshop", "QuestTheWorkshopText", Pay(xp: 10, soft: 30),
             Build(Workshop, 1, "QuestBuildWorkshop", absolute: true))
-        .Quest("PlanksAndRope", "QuestPlanksAndRope", "QuestPlanksAndRopeText", Pay(xp: 15, soft: 40, energy: 15),
+        .Quest("PlanksAndRope", "QuestPlanksAndRope", "QuestPlanksAndRopeText", Pay(xp: 15, soft: 40),
             Collect("plank", 3, "QuestMakePlanks"), Collect("rope", 2, "QuestTwistRope"))
         .Quest("TheBakery", "QuestTheBakery", "QuestTheBakeryText", Pay(xp: 12, soft: 30),
             Build(Bakery, 1, "QuestBuildBakery", absolute: true))
-        .Quest("FreshBread", "QuestFreshBread", "QuestFreshBreadText", Pay(xp: 15, soft: 45, energy: 15),
+        .Quest("FreshBread", "QuestFreshBread", "QuestFreshBreadText", Pay(xp: 15, soft: 45, energy: 5),
             Collect("bread", 2, "QuestBakeBread"))
         .Quest("TheKitchen", "QuestTheKitchen", "QuestTheKitchenText", Pay(xp: 15, soft: 40),
             Build(Kitchen, 1, "QuestBuildKitchen", absolute: true))
-        .Quest("BerryJam", "QuestBerryJam", "QuestBerryJamText", Pay(xp: 20, soft: 50, energy: 20),
+        .Quest("BerryJam", "QuestBerryJam", "QuestBerryJamText", Pay(xp: 20, soft: 50, energy: 5),
             Collect("berry_jam", 1, "QuestMakeJam"));
 
     private static Reward Pay(int xp, int soft, int energy = 0) =>

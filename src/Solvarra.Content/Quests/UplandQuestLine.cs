@@ -18,17 +18,17 @@ internal static class UplandQuestLine
             CutDown("bracken", 4, "QuestCutBracken"))
         .Quest("TheWaystone", "QuestTheWaystone", "QuestTheWaystoneText", Pay(xp: 30, soft: 50),
             Repair(Map, Waystone, 1, "QuestRaiseWaystone"))
-        .Quest("ShepherdsHut", "QuestShepherdsHut", "QuestShepherdsHutText", Pay(xp: 40, soft: 60, energy: 25),
+        .Quest("ShepherdsHut", "QuestShepherdsHut", "QuestShepherdsHutText", Pay(xp: 40, soft: 60, energy: 5),
             Repair(Map, Hut, 1, "QuestRoofHut"))
         .Quest("RuneStones", "QuestRuneStones", "QuestRuneStonesText", Pay(xp: 50, soft: 60),
             Collect("rune_stone", 4, "QuestGatherRunes"))
-        .Quest("TheFold", "QuestTheFold", "QuestTheFoldText", Pay(xp: 60, soft: 80, energy: 20),
+        .Quest("TheFold", "QuestTheFold", "QuestTheFoldText", Pay(xp: 60, soft: 80, energy: 5),
             Repair(Map, Fold, 1, "QuestMendFold"))
-        .Quest("OverTheBeck", "QuestOverTheBeck", "QuestOverTheBeckText", Pay(xp: 80, soft: 100, energy: 30),
+        .Quest("OverTheBeck", "QuestOverTheBeck", "QuestOverTheBeckText", Pay(xp: 80, soft: 100, energy: 10),
             Repair(Map, Bridge, 1, "QuestMendBeckBridge"))
-        .Quest("RaiseTheCircle", "QuestRaiseTheCircle", "QuestRaiseTheCircleText", Pay(xp: 120, soft: 150, energy: 30),
+        .Quest("RaiseTheCircle", "QuestRaiseTheCircle", "QuestRaiseTheCircleText", Pay(xp: 120, soft: 150, energy: 10),
             Repair(Map, Circle, 1, "QuestRaiseCircle"))
-        .Quest("TheWatchTower", "QuestTheWatchTower", "QuestTheWatchTowerText", Pay(xp: 200, soft: 250, energy: 40),
+        .Quest("TheWatchTower", "QuestTheWatchTower", "QuestTheWatchTowerText", Pay(xp: 200, soft: 250, energy: 30),
             Repair(Map, Tower, 1, "QuestRebuildTower"))
         .ThenFinishMap();
 

@@ -4,7 +4,10 @@ using Solvarra.Game.Ui.Widgets;
 
 namespace Solvarra.Content.Widgets;
 
-/// <summary>The toast service of the map scenes, and the toast it makes: a wooden plate with a line on it, high in the middle.</summary>
+/// <summary>
+/// The toast service of the map scenes, and the toast it makes: a cream plate with a line on it and a note mark over its left
+/// end, high in the middle.
+/// </summary>
 internal static class Toasts
 {
     /// <summary>Over every pop-up and the confirmation dialog, so that a hint given inside a window is seen.</summary>
@@ -12,7 +15,8 @@ internal static class Toasts
 
     public const float SecondsShown = 2;
 
-    private static readonly Vector2 Size = new(560, 64);
+    private static readonly Vector2 Size = new(480, 60);
+    private const float Mark = 46;
     private static readonly Vector2 Place = new(0.5f, 0.72f);
 
     internal static SceneObject Service()
@@ -26,8 +30,10 @@ internal static class Toasts
     internal static UiToast Toast()
     {
         var toast = new UiToast { _timeToLive = SecondsShown };
-        var line = BoxParts.Line(Theme.Label.On(Theme.Wood), Size.X - Theme.Padding * 2, Size.Y - Theme.Padding, out toast._text);
-        var plate = Ui.Card(Theme.Wood, Size, line).At(Place);
+        var line = BoxParts.Line(Theme.Name, Size.X - Mark - Theme.Padding * 2, Size.Y - Theme.Padding, out toast._text)
+            .At(new Vector2(0.5f), new Vector2(Mark / 2, 0));
+        var mark = Ui.Icon("info", Mark).At(new Vector2(0, 0.5f), new Vector2(-Mark / 4, 0));
+        var plate = Ui.Card(Theme.Card, Size, line, mark).At(Place);
         plate.Name = nameof(UiToast);
         return plate.Add(toast);
     }

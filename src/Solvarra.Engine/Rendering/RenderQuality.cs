@@ -10,7 +10,7 @@ public static class RenderQuality
 
     internal static bool HasShadows => Level >= 1;
 
-    internal static bool IsMultisampled => Level >= 2;
+    internal static bool SmoothsEdges => Level >= 2;
 
     [CleanSlate]
     private static void Reset() => Level = DefaultLevel;

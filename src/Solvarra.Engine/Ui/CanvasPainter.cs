@@ -145,7 +145,16 @@ public static class CanvasPainter
         if (node is RectTransform rect)
         {
             var size = rect.Size;
-            canvas.SetMatrix(BoxToDevice(rect, toDevice));
+            var matrix = BoxToDevice(rect, toDevice);
+            // A box squashed flat, as one that pops in grows from, shows nothing of itself or of what it holds; painted, it
+            // would leave the picture's bounds unknown, and a kept picture of its layer would cover the whole screen.
+            if (!matrix.IsInvertible)
+            {
+                canvas.RestoreToCount(saved);
+                return;
+            }
+
+            canvas.SetMatrix(matrix);
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is Mask { IsActiveAndEnabled: true } mask)

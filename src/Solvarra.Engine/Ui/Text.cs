@@ -158,14 +158,20 @@ public sealed class Text : Graphic, ILayoutElement
         if (color.A * alpha <= 0)
             return;
         var (block, origin, width, scale) = Arrange(new Vector2(size.Width, size.Height));
+        var picture = Picture(block, width, scale);
         var faded = alpha < 1 || color.A < 1;
         if (faded)
         {
+            // The layer holds just the letters (and the caret's box), not the whole screen that an open layer would cover.
             _paint.Color = SKColors.White.WithAlpha((byte)(255 * alpha * color.A));
-            canvas.SaveLayer(_paint);
+            var letters = picture.CullRect;
+            letters.Offset(origin);
+            if (_caretIndex >= 0)
+                letters.Union(SKRect.Create(size));
+            canvas.SaveLayer(letters, _paint);
         }
 
-        canvas.DrawPicture(Picture(block, width, scale), origin.X, origin.Y);
+        canvas.DrawPicture(picture, origin.X, origin.Y);
         if (_caretIndex >= 0)
             PaintCaret(canvas, block, origin, scale);
         if (faded)
@@ -203,7 +209,9 @@ public sealed class Text : Graphic, ILayoutElement
         _pictureKey = key;
         using var recorder = new SKPictureRecorder();
         var extent = MathF.Max(block.MeasuredWidth, block.MeasuredHeight) + _outlineWidth * 4 + 16;
-        var canvas = recorder.BeginRecording(new SKRect(-extent, -extent, extent * 2, extent * 2));
+        // Recorded with a search tree, the picture's bounds shrink to what the letters cover: a layer that fades it, or a kept
+        // picture of the canvas around it, is then no larger than the text.
+        var canvas = recorder.BeginRecording(new SKRect(-extent, -extent, extent * 2, extent * 2), useRTree: true);
         if (_outlineWidth > 0)
             PaintOutline(canvas, Layout(_outline, ref _outlineKey, width, scale, ToSkia(_outlineColor)));
         block.Paint(canvas, SKPoint.Empty, Smooth);

@@ -85,7 +85,7 @@ public sealed partial class OxanAnalytic : AnalyticsReceiver
         var address = new UriBuilder("https", parts[0], port).Uri;
         _channel = GrpcChannel.ForAddress(address, new GrpcChannelOptions
         {
-            HttpHandler = new GrpcHttp2Handler(),
+            HttpHandler = new GrpcHttp2Handler(Connections.CreateHandler(address)),
             DisposeHttpClient = true,
             MaxRetryAttempts = MaxRetryAttempts,
         });

@@ -51,7 +51,7 @@ public sealed partial class ModelController
         var slot = Animals.FreeSlot(design, MapState.Animals.GetState(pathId));
         if (slot < 0)
         {
-            Logger.Log(Tag, $"Can't fed Animal {pathId}. Every slot is loaded");
+            Logger.Log(Tag, $"Can't fed Animal {pathId}");
             return;
         }
 

@@ -76,9 +76,9 @@ public sealed class OrderTests
     }
 
     [Fact]
-    public void Smoothing_edges_blends_the_pixels_along_a_slanted_outline()
+    public void Smoothing_edges_blends_the_pixels_along_a_slanted_outline_and_leaves_the_faces_as_they_are()
     {
-        int Blends(int quality)
+        (int Blended, SKColor Face, SKColor Sky) Draw(int quality)
         {
             using var stage = new Stage(quality);
             stage.Box(Vector3.Zero, Red).Transform.LocalEulerAngles = new Vector3(0, 30, 20);
@@ -93,11 +93,13 @@ public sealed class OrderTests
                 }
             }
 
-            return blended;
+            return (blended, stage.PixelAt(frame, Vector3.Zero), frame.GetPixel(2, 2));
         }
 
-        Assert.Equal(0, Blends(quality: 1));
-        Assert.True(Blends(quality: 2) > 20);
+        var (sharp, smooth) = (Draw(quality: 1), Draw(quality: 2));
+        Assert.Equal(0, sharp.Blended);
+        Assert.True(smooth.Blended > 20, $"{smooth.Blended} pixels blended");
+        Assert.Equal((sharp.Face, sharp.Sky), (smooth.Face, smooth.Sky));
     }
 
     private static MeshRenderer Sheet(Stage stage, Material material, Vector3 at)

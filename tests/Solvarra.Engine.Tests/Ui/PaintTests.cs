@@ -109,6 +109,35 @@ public sealed class PaintTests : UiFixture
     }
 
     [Fact]
+    public void A_kept_picture_is_no_larger_than_what_paints_with_a_box_squashed_flat_and_a_faded_text()
+    {
+        Add(Box("Box", anchor: Vector2.Zero, position: new Vector2(50, 50), size: new Vector2(40, 40))).Add(new Image { Color = Color.Rgb(0xFF0000) });
+        var flat = Add(Box("Tick", anchor: Vector2.Zero, position: new Vector2(900, 600), size: new Vector2(40, 40)));
+        flat.Add(new Image { Sprite = Dot });
+        RectOf(flat).LocalScale = Vector3.Zero;
+        Add(Box("Label", anchor: Vector2.Zero, position: new Vector2(100, 100), size: new Vector2(160, 60)))
+            .Add(new Text { Value = "HHHH", FontSize = 40, Color = Color.Rgb(0x0000FF).WithAlpha(0.5f), Alignment = TextAnchor.MiddleCenter });
+        Tick();
+
+        Paint();
+        Paint();
+        Paint();
+
+        Assert.True(RootCanvas.Cache!.WasCached);
+        var covered = RootCanvas.Cache.Covered;
+        Assert.InRange(covered.Width, 1, 240);
+        Assert.InRange(covered.Height, 1, 160);
+        Assert.Equal(0xFFFF0000, Pixel(50, 720 - 50));
+        using var image = _surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        var halfInked = 0;
+        for (var y = 720 - 130; y < 720 - 70; y++)
+            for (var x = 20; x < 180; x++)
+                halfInked += (uint)bitmap.GetPixel(x, y) >> 24 is > 100 and < 160 ? 1 : 0;
+        Assert.InRange(halfInked, 300, 5000);
+    }
+
+    [Fact]
     public void A_nested_canvas_of_its_own_order_rests_while_the_canvas_around_it_changes()
     {
         var changing = Add(Box("Changing", Vector2.Zero, new Vector2(50, 50), new Vector2(40, 40))).Add(new Image());

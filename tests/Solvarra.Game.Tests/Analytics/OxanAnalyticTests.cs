@@ -1,4 +1,5 @@
 using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Transport;
 using Solvarra.Game.Startup;
 
 namespace Solvarra.Game.Tests.Analytics;
@@ -19,6 +20,19 @@ public sealed class OxanAnalyticTests
         Assert.Equal([10], service.Batches);
         Assert.Empty(client.Pending);
         Assert.Equal("", Preferences.GetString(EventStorage.PreferenceKey));
+    }
+
+    /// <remarks>A game wiped for a restart clears the trusted certificate while its last calls may still be on their way.</remarks>
+    [Fact]
+    public void A_client_trusts_the_service_that_was_trusted_when_it_was_made_even_once_that_is_forgotten()
+    {
+        using var service = new AnalyticsServiceFixture();
+        var client = service.NewClient();
+
+        Connections.TrustedCertificate = null;
+        service.Log(client, 10);
+
+        Assert.Equal([10], service.Batches);
     }
 
     [Fact]

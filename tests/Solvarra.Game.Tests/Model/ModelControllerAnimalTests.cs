@@ -4,13 +4,14 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Model;
+using Solvarra.Game.Tests.Model.Farm;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Model;
 
 public sealed class ModelControllerAnimalTests
 {
-    private const int Cow = 100000002;
+    private const int Cow = CowDesign.PathId;
 
     [Fact]
     public void Feedings_fill_new_slots_while_the_queue_has_room_and_then_none_is_taken_twice()
@@ -41,28 +42,8 @@ public sealed class ModelControllerAnimalTests
 
     private static ModelController Map(RecordingServer server, int grass)
     {
-        var recipe = new Recipe
-        {
-            Id = 1, Duration = new Duration { Seconds = 60 }, Requests = { new MaterialRequest { Material = "grass", Count = 1 } },
-            Result = new Reward { Materials = { new MaterialRequest { Material = "milk", Count = 1 } } },
-        };
-        var cow = new FarmObject
-        {
-            Id = 8, Type = FarmObjectType.Livestock,
-            Stages =
-            {
-                new FarmStage
-                {
-                    MapObjectStage = new MapObjectStage
-                    {
-                        Animal = new Animal { NumberOfLives = 5, Converter = new Converter { MaxQueue = 2, AvailableRecipes = { recipe } } },
-                    },
-                },
-            },
-        };
-        var configs = TestModels.Configs();
-        configs.FarmCollection = new FarmCollection { FarmObjects = { cow } };
-        var state = new FullMapState { MapState = new MapState { FarmObjects = { new FarmObjectState { PathId = Cow, BalanceId = 8, Placed = true } } } };
+        var configs = CowDesign.Configs(lives: 5, seconds: 60);
+        var state = new FullMapState { MapState = new MapState { FarmObjects = { new FarmObjectState { PathId = Cow, BalanceId = CowDesign.BalanceId, Placed = true } } } };
         var model = TestModels.Map("HOME", isHome: true, server: server, configs: configs, state: state);
         model.Give("grass", grass);
         return model;

@@ -1,11 +1,11 @@
-using Solvarra.Content.Hud;
+using Solvarra.Content.Loading.Scenes;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Hud;
 
 namespace Solvarra.Harness.Fixtures;
 
 /// <summary>
-/// The pop-up scheduler with its HUD, laid out as a map player scene holds them: one node under the scene's root that
+/// The pop-up scheduler with its HUD, laid out as the map player scene holds them: one node under the scene's root that
 /// carries the scheduler and its canvas, with the HUD below it and once-shown pop-ups made beside the HUD.
 /// </summary>
 public static class PopUpScheduler
@@ -17,11 +17,18 @@ public static class PopUpScheduler
     /// </param>
     public static UiViewController Under(SceneObject root, bool gameHud = false)
     {
-        var node = new SceneObject(nameof(UiViewController), new RectTransform());
+        var node = gameHud ? MapPlayerScene.Scheduler() : Bare();
         node.Transform.SetParent(root.Transform);
-        var hud = gameHud ? HudTemplate.Build().GetComponent<HUDHidableUi>()! : BareHud();
+        return node.GetComponent<UiViewController>()!;
+    }
+
+    private static SceneObject Bare()
+    {
+        var node = new SceneObject(nameof(UiViewController), new RectTransform());
+        var hud = BareHud();
         hud.Transform.SetParent(node.Transform);
-        return node.Add(new UiViewController { _hud = hud, _onceAParent = node.Transform, _myCanvas = node.Add(new Canvas()) });
+        node.Add(new UiViewController { _hud = hud, _onceAParent = node.Transform, _myCanvas = node.Add(new Canvas()) });
+        return node;
     }
 
     private static HUDHidableUi BareHud()

@@ -5,7 +5,7 @@ namespace Solvarra.Playthroughs.Chapter;
 
 /// <summary>
 /// How the chapter feels to a player, measured while it is played: when the first reward came, how low the energy fell in the
-/// first twenty minutes, and how long the player sat waiting for crops, goods or energy.
+/// first twenty minutes and where it went later, how long the player sat waiting for crops, goods or energy, and the level.
 /// </summary>
 public sealed class ChapterPace : IDisposable
 {
@@ -16,6 +16,7 @@ public sealed class ChapterPace : IDisposable
     private readonly DateTimeOffset _start;
     private long? _firstXp;
     private int? _gems;
+    private int? _energy;
 
     private ChapterPace(Playthrough game)
     {
@@ -34,6 +35,20 @@ public sealed class ChapterPace : IDisposable
 
     /// <summary>The least energy seen within the first session's play.</summary>
     public int EnergyLow { get; private set; } = int.MaxValue;
+
+    /// <summary>The least and the most energy seen after the first session.</summary>
+    public int LaterEnergyLow { get; private set; } = int.MaxValue;
+
+    public int LaterEnergyHigh { get; private set; }
+
+    /// <summary>The energy that went out, on obstacles and repairs.</summary>
+    public int EnergySpent { get; private set; }
+
+    /// <summary>The level the player sees, counted from 1: the one whose reward was claimed.</summary>
+    public int Level { get; private set; }
+
+    /// <summary>The experience total.</summary>
+    public long Xp { get; private set; }
 
     /// <summary>The time the player spent waiting on purpose.</summary>
     public TimeSpan Waited { get; private set; }
@@ -62,6 +77,19 @@ public sealed class ChapterPace : IDisposable
         }
     }
 
+    /// <summary>
+    /// The player puts the game down to wait for something, such as energy or goods, and starts it again when it is done: the
+    /// span is waiting, not time away.
+    /// </summary>
+    public void PutDown(TimeSpan span)
+    {
+        Waited += span;
+        _game.Restart(span);
+    }
+
+    /// <summary>Counts a span that the player spent waiting with the game open, passed by other means than <see cref="Wait"/>.</summary>
+    public void Waiting(TimeSpan span) => Waited += span;
+
     /// <summary>The player waits until the condition holds, looking in every few seconds.</summary>
     public void WaitUntil(Func<bool> condition, TimeSpan patience, string description)
     {
@@ -82,7 +110,9 @@ public sealed class ChapterPace : IDisposable
 
     public string Describe() =>
         $"first reward after {FirstReward?.TotalSeconds:0.0} s, energy at least {EnergyLow} in the first {FirstSession.TotalMinutes:0} minutes, "
-        + $"waited {Waited.TotalMinutes:0.0} min of {Played.TotalMinutes:0.0} min played, {GemsSpent} gems spent";
+        + (LaterEnergyHigh > 0 ? $"between {LaterEnergyLow} and {LaterEnergyHigh} later, " : "")
+        + $"{EnergySpent} spent, {_energy} left, waited {Waited.TotalMinutes:0.0} min of {Played.TotalMinutes:0.0} min played, "
+        + $"level {Level} ({Xp} xp), {GemsSpent} gems spent";
 
     public void Dispose()
     {
@@ -98,8 +128,16 @@ public sealed class ChapterPace : IDisposable
         _firstXp ??= xp;
         if (FirstReward is null && xp > _firstXp)
             FirstReward = Played;
+        var energy = user.EnergyNow();
         if (Played <= FirstSession)
-            EnergyLow = Math.Min(EnergyLow, user.EnergyNow());
+            EnergyLow = Math.Min(EnergyLow, energy);
+        else
+            (LaterEnergyLow, LaterEnergyHigh) = (Math.Min(LaterEnergyLow, energy), Math.Max(LaterEnergyHigh, energy));
+        if (energy < _energy)
+            EnergySpent += _energy.Value - energy;
+        _energy = energy;
+        Level = user.Model.ClaimedLevel + 1;
+        Xp = xp;
         var gems = user.Model.Inventory.Materials.Where(static held => held.Material == "hard").Sum(static held => held.Count);
         if (gems < _gems)
             GemsSpent += _gems.Value - gems;

@@ -35,6 +35,7 @@ public sealed class ChapterPlaythroughTests(ITestOutputHelper output)
         output.WriteLine($"to the stone circle: {pace.Describe()}; {clock.Elapsed.TotalSeconds:0} s of wall time");
         UplandPart.Play(game);
         output.WriteLine($"the chapter's end: {pace.Describe()}; {clock.Elapsed.TotalSeconds:0} s of wall time");
+        output.WriteLine($"the harbour waited {HarbourHands.WaitedIn(game).ForEnergy.TotalMinutes:0} min for energy; the upland: {UplandHands.PaceOf(game)}");
 
         pace.Restart(after: TimeSpan.FromHours(1));
         game.Wait(TimeSpan.FromSeconds(3));

@@ -20,7 +20,7 @@ namespace Solvarra.Playthroughs.Chapter;
 internal static class HarbourHands
 {
     /// <summary>The most that one obstacle of the harbour costs.</summary>
-    private const int DearestObstacle = 7;
+    private const int DearestObstacle = 9;
 
     /// <summary>Game time that the player spent waiting for energy, over every run that goes through these hands.</summary>
     private static readonly ConditionalWeakTable<Playthrough, Waited> Waits = new();
@@ -61,9 +61,12 @@ internal static class HarbourHands
     {
         if (span > TimeSpan.FromSeconds(90))
         {
-            Restart(game, span);
+            var map = SceneManager.ActiveScene.Name;
+            ChapterPace.Of(game).PutDown(span);
+            Resume(game, map);
             return;
         }
+        ChapterPace.Of(game).Waiting(span);
         game.Jump(span);
         game.WaitUntil(() => game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Step(30);
@@ -368,7 +371,12 @@ internal static class HarbourHands
     public static void Restart(Playthrough game, TimeSpan after)
     {
         var map = SceneManager.ActiveScene.Name;
-        game.Restart(after);
+        ChapterPace.Of(game).Restart(after);
+        Resume(game, map);
+    }
+
+    private static void Resume(Playthrough game, string map)
+    {
         game.WaitUntil(() => SceneManager.ActiveScene.Name == map && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Wait(TimeSpan.FromSeconds(3));
         QuestCards.PutAwayOpen(game);

@@ -24,9 +24,10 @@ public sealed class HarbourPartTests
     public void The_harbour_is_played_from_its_first_arrival_to_the_first_arrival_on_the_stone_circle()
     {
         using var game = ArriveFromTheWoods(new PlaythroughOptions { Pictures = Environment.GetEnvironmentVariable("SOLVARRA_PICTURES") == "1" });
+        using var pace = ChapterPace.Of(game);
         var started = DateTime.UtcNow;
         HarbourPart.Play(game);
-        _output.WriteLine($"harbour part: {DateTime.UtcNow - started:mm\\:ss} wall time, {HarbourHands.WaitedIn(game).ForEnergy} waited for energy");
+        _output.WriteLine($"harbour part: {DateTime.UtcNow - started:mm\\:ss} wall time, {HarbourHands.WaitedIn(game).ForEnergy} waited for energy; {pace.Describe()}");
         Assert.Equal(HarbourPart.NextMap, SceneManager.ActiveScene.Name);
         var log = game.UnexpectedLog();
         Assert.True(log is null, log);
@@ -68,9 +69,9 @@ public sealed class HarbourPartTests
 
     private static void Arrange(DumpData dump, DateTimeOffset now)
     {
-        dump.User.Xp = 150;
-        dump.User.ClaimedLevel = 3;
-        dump.User.LastEnergyValue = 40;
+        dump.User.Xp = 290;
+        dump.User.ClaimedLevel = 4;
+        dump.User.LastEnergyValue = 75;
         dump.User.LastEnergyTimestamp = Timestamp.FromDateTimeOffset(now);
         Set(dump.User.Inventory.Materials, "soft", 500);
 

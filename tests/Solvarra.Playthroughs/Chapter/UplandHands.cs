@@ -66,12 +66,13 @@ internal static class UplandHands
     /// </summary>
     public static void Idle(Playthrough game, TimeSpan span)
     {
+        var pace = ChapterPace.Of(game);
         if (span <= TimeSpan.FromSeconds(20))
         {
-            game.Wait(span);
+            pace.Wait(span);
             return;
         }
-        game.Restart(after: span);
+        pace.PutDown(span);
         game.WaitUntil(() => game.IsPlaying && GameFlowController.Instance?.PlayingRoot?.ActiveController.Value.ModelController is not null,
             TimeSpan.FromMinutes(1), "the game back after the time away");
         game.Wait(TimeSpan.FromSeconds(2));

@@ -49,7 +49,7 @@ public static class UplandPart
         Expect(game, "ShepherdsHut");
         Mend(game, "ShepherdsHut", Hut, then: [Fold]);
         Write("hut");
-        game.Restart(after: TimeSpan.FromMinutes(20));
+        ChapterPace.Of(game).Restart(after: TimeSpan.FromMinutes(20));
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Map && game.IsPlaying, TimeSpan.FromMinutes(1));
 
         Expect(game, "RuneStones");
@@ -64,7 +64,7 @@ public static class UplandPart
         Expect(game, "OverTheBeck");
         Mend(game, "OverTheBeck", Bridge, then: [Circle]);
         Write("bridge");
-        game.Restart(after: TimeSpan.FromHours(2));
+        ChapterPace.Of(game).Restart(after: TimeSpan.FromHours(2));
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Map && game.IsPlaying, TimeSpan.FromMinutes(1));
 
         Expect(game, "RaiseTheCircle");

@@ -22,8 +22,9 @@ public sealed class UplandPartTests(ITestOutputHelper output)
     {
         var started = DateTime.UtcNow;
         using var game = ArriveFromTheHarbour(new PlaythroughOptions { Pictures = Environment.GetEnvironmentVariable("SOLVARRA_PICTURES") == "1" });
+        using var pace = ChapterPace.Of(game);
         UplandPart.Play(game);
-        output.WriteLine($"upland part: {(DateTime.UtcNow - started).TotalSeconds:0} s of wall time; {UplandHands.PaceOf(game)}");
+        output.WriteLine($"upland part: {(DateTime.UtcNow - started).TotalSeconds:0} s of wall time; {UplandHands.PaceOf(game)}; {pace.Describe()}");
         Assert.DoesNotContain(game.Log, entry => entry.Message.Contains("Reconnect", StringComparison.Ordinal));
         if (game.UnexpectedLog() is { } complaint)
             output.WriteLine(complaint);
@@ -32,8 +33,8 @@ public sealed class UplandPartTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// A player as the harbour leaves them: level six, the woods and the harbour finished, the farm with its mill, workshop,
-    /// bakery and kitchen, and the upland named as the next expedition; they come to it from the farm by the world map.
+    /// A player as the harbour leaves them: level nine, the woods and the harbour finished, the farm with its mill, workshop,
+    /// bakery and kitchen, what the harbour's trade-in leaves in the stock, and the upland named as the next expedition; they come to it from the farm by the world map.
     /// </summary>
     private static Playthrough ArriveFromTheHarbour(PlaythroughOptions options)
     {
@@ -57,14 +58,15 @@ public sealed class UplandPartTests(ITestOutputHelper output)
     private static void Arrange(DumpData dump, DateTimeOffset now)
     {
         var configs = DesignData.Load().Configs;
-        dump.User.Xp = configs.GetLevelInfo(6)!.MinXp + 20;
-        dump.User.ClaimedLevel = 6;
+        dump.User.Xp = configs.GetLevelInfo(8)!.MinXp + 65;
+        dump.User.ClaimedLevel = 8;
         dump.User.ExpeditionMap = UplandPart.Map;
-        dump.User.LastEnergyValue = 60;
+        dump.User.LastEnergyValue = 50;
         dump.User.LastEnergyTimestamp = Timestamp.FromDateTimeOffset(now);
         foreach (var map in new[] { Woods, Harbour })
             dump.MapStates.Add(new MapState { UserId = dump.User.UserId, MapName = map, CompleteType = MapState.Types.CompleteType.Complete });
-        foreach (var (material, count) in new[] { ("soft", 400), ("wheat", 6), ("wood", 4), ("grass", 3), ("stone", 3), ("plank", 1), ("rope", 1) })
+        // The harbour's completion trades its leftover wood in, so the player comes without wood, planks or rope.
+        foreach (var (material, count) in new[] { ("soft", 400), ("wheat", 6), ("wood", 0), ("grass", 15), ("stone", 1), ("berry", 3), ("plank", 0), ("rope", 0) })
             Set(dump.User.Inventory.Materials, material, count);
 
         var home = dump.MapStates.First(map => Constants.IsHomeLocation(map.MapName));
@@ -81,6 +83,7 @@ public sealed class UplandPartTests(ITestOutputHelper output)
     {
         if (materials.FirstOrDefault(entry => entry.Material == material) is { } held)
             materials.Remove(held);
-        materials.Add(new MaterialRequest { Material = material, Count = count });
+        if (count > 0)
+            materials.Add(new MaterialRequest { Material = material, Count = count });
     }
 }

@@ -116,6 +116,26 @@ public sealed class PlaythroughTests
         Assert.Equal(PlaythroughOptions.DefaultStart.UtcDateTime, seen);
     }
 
+    [Fact]
+    public void Work_that_a_game_sets_going_as_it_quits_ends_before_the_restarted_game_begins()
+    {
+        using var game = Playthrough.Boot();
+        var endedInItsGame = false;
+        Application.BeforeQuit(() =>
+        {
+            _ = Background.Run(() =>
+            {
+                Thread.Sleep(200);
+                endedInItsGame = Application.IsQuitting;
+            });
+            return Task.CompletedTask;
+        });
+
+        game.Restart(TimeSpan.FromMinutes(1));
+
+        Assert.True(endedInItsGame, "The quitting game's work ran on after its loop had been wiped.");
+    }
+
     [Theory]
     [InlineData(null, true)]
     [InlineData("^The well ran dry", false)]

@@ -33,9 +33,7 @@ internal static class MapBenchmarks
         var root = SceneManager.ActiveScene.Add(StoryMapScene.Assemble(layout, design));
         var container = new Container("Generated");
         container.Bind(TestModels.Map("Generated", info: design, configs: game.Configs));
-        var activation = new SubSceneActivator([new(root.GetComponent<SubScene>()!, container)]).Activate();
-        for (var frame = 0; frame < 10 && !activation.IsCompleted; frame++)
-            loop.Tick(FrameSeconds);
+        SubScenes.Activate(root, container, () => loop.Tick(FrameSeconds), frames: 10);
 
         var graph = root.GetComponentInChildren<MapGraph>()!;
         Bench.Report("logic_frame_ms", Bench.MedianMilliseconds(Runs, () => loop.Tick(FrameSeconds)));

@@ -105,9 +105,7 @@ internal static class HudShots
             container.Bind(Inert(new BankPopup()));
         }
 
-        var activation = new SubSceneActivator([new(live.GetComponent<SubScene>()!, container)]).Activate();
-        for (var frame = 0; frame < 5 && !activation.IsCompleted; frame++)
-            loop.Tick(1f / 60);
+        SubScenes.Activate(live, container, () => loop.Tick(1f / 60));
         if (withScreens)
         {
             var compendium = live.GetComponentInChildren<CompendiumButton>(includeInactive: true)!;

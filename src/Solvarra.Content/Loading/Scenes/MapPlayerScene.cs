@@ -28,7 +28,7 @@ internal static class MapPlayerScene
         // checker comes before the scheduler too, so that it sees the window that this key is about to close.
         Attach(root, Dialogs.Confirmation.Template());
         Attach(root, PopUps.Dialogs.MapPlayerDialogs.Template());
-        Attach(root, Ui());
+        Attach(root, Scheduler());
         Attach(root, Widgets.Toasts.Service());
         Attach(root, World.Guidance.CrossLinks.Services());
         Attach(root, Widgets.ScreenFader.Template());
@@ -52,7 +52,8 @@ internal static class MapPlayerScene
         return [root];
     }
 
-    private static SceneObject Ui()
+    /// <summary>The pop-up scheduler with the game's HUD below it; once-shown pop-ups are made beside the HUD.</summary>
+    internal static SceneObject Scheduler()
     {
         var ui = new SceneObject("UiViewController", new RectTransform());
         var hud = Hud.HudTemplate.Build().GetComponent<HUDHidableUi>()!;

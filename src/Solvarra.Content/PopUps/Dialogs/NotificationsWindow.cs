@@ -7,7 +7,7 @@ namespace Solvarra.Content.PopUps.Dialogs;
 /// <summary>A window of plain text, such as the list of reminders the device will show.</summary>
 internal static class NotificationsWindow
 {
-    private static readonly Vector2 Size = new(700, 480);
+    private static readonly Vector2 Size = new(620, 360), ListSize = new(540, 150);
 
     [RegistersContent]
     private static void Register(Manifest manifest) => manifest.Add(NotificationsCheckerPopUp.AssetKey, Template);
@@ -21,13 +21,13 @@ internal static class NotificationsWindow
         return frame;
     }
 
+    /// <summary>The lines sit in a sunken well under the ribbon, one reminder a line, with the OK button below.</summary>
     private static SceneObject Body(NotificationsCheckerPopUp window)
     {
-        var text = Prose(Size.X - 80, 250, TextAnchor.UpperLeft);
+        var text = Prose(ListSize.X - Theme.Padding * 3, ListSize.Y - Theme.Padding * 2, TextAnchor.UpperLeft).At(new Vector2(0.5f));
         window._text = Fixed(text);
+        var list = Ui.Well(Theme.Well, Theme.CardRadius, ListSize, text).At(new Vector2(0.5f, 1), new Vector2(0, -24));
         var ok = Ui.Button("Ok_Button", Theme.Primary).OnClick(window, static w => w.OkClicked());
-        return Ui.Node("Notifications", Vector2.Zero,
-            text.At(new Vector2(0.5f, 1), new Vector2(0, -40)),
-            ok.At(new Vector2(0.5f, 0), new Vector2(0, 6)));
+        return Ui.Node("Notifications", Vector2.Zero, list, ok.At(new Vector2(0.5f, 0), new Vector2(0, 6)));
     }
 }

@@ -18,7 +18,7 @@ public static class FogLooks
     private const int FogDivisor = 6;
 
     private static readonly Shader Surface = new("FogSurface",
-        new ShaderPass(ShaderSources.Read("FogSurface"), FogShading.PreRenderPass) { IsTwoSided = true });
+        new ShaderPass(ShaderSources.Read("FogSurface"), FogShading.PreRenderPass) { IsTwoSided = false });
 
     private static readonly Shader Prefill = new("FogPrefill",
         ShaderPass.FullScreen(ShaderSources.Read("FogColorPrefill"), "FogColorPrefill"),

@@ -9,7 +9,8 @@ namespace Solvarra.Engine.Rendering;
 /// </summary>
 public sealed unsafe partial class GraphicsDevice : IDisposable
 {
-    private const int Samples = 4;
+    private static readonly ShaderPass EdgeSmoothing =
+        ShaderPass.FullScreen(Shaders.ReadSource("EdgeSmoothing"), "EdgeSmoothing");
 
     private readonly GL _gl;
     private readonly GRContext _skia;
@@ -23,7 +24,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     private readonly DrawList _drawList = new();
     private readonly RenderContext _context;
 
-    private (uint Framebuffer, uint Colour, uint Depth, Vector2Int Size) _multisampled;
+    private (uint Framebuffer, uint Colour, uint Depth, Vector2Int Size) _picture;
     private GRBackendRenderTarget? _skiaTarget;
     private SKSurface? _skiaSurface;
     private Vector2Int _frameSize;
@@ -88,7 +89,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         _shadows.Update(lighting, RenderQuality.HasShadows);
         DrawCameras(screen, pixelSize, lighting);
         if (screen != 0)
-            Resolve(screen, pixelSize);
+            SmoothOntoScreen(pixelSize);
 
         PaintCanvases(pixelSize);
         LastFrame = new FrameStats(_drawCalls, _triangles);
@@ -165,7 +166,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         _programs.Dispose();
         _textures.Dispose();
         _instances.Dispose();
-        DeleteMultisampled();
+        DeletePicture();
     }
 
     internal GpuMesh Bind(Mesh mesh)
@@ -218,48 +219,73 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         };
     }
 
-    /// <summary>Where screen cameras draw: a multisampled framebuffer when edges are smoothed, else the default one.</summary>
+    /// <summary>
+    /// Where screen cameras draw: a picture of their own when edges are smoothed, which is then laid onto the default
+    /// framebuffer, else the default framebuffer itself.
+    /// </summary>
     private uint ScreenFramebuffer(Vector2Int size)
     {
-        if (!RenderQuality.IsMultisampled)
+        if (!RenderQuality.SmoothsEdges)
             return 0;
-        if (_multisampled.Framebuffer != 0 && _multisampled.Size == size)
-            return _multisampled.Framebuffer;
-        DeleteMultisampled();
+        if (_picture.Framebuffer != 0 && _picture.Size == size)
+            return _picture.Framebuffer;
+        DeletePicture();
         var framebuffer = _gl.GenFramebuffer();
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
-        uint Attach(InternalFormat format, FramebufferAttachment slot)
-        {
-            var buffer = _gl.GenRenderbuffer();
-            _gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
-            _gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, Samples, format, (uint)size.X, (uint)size.Y);
-            _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, slot, RenderbufferTarget.Renderbuffer, buffer);
-            return buffer;
-        }
-
-        var colour = Attach(InternalFormat.Rgba8, FramebufferAttachment.ColorAttachment0);
-        var depth = Attach(InternalFormat.DepthComponent24, FramebufferAttachment.DepthAttachment);
-        _multisampled = (framebuffer, colour, depth, size);
+        var colour = _gl.GenTexture();
+        _gl.BindTexture(TextureTarget.Texture2D, colour);
+        _gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)size.X, (uint)size.Y, 0, PixelFormat.Rgba,
+            PixelType.UnsignedByte, null);
+        foreach (var (parameter, value) in (ReadOnlySpan<(TextureParameterName, GLEnum)>)[
+            (TextureParameterName.TextureMinFilter, GLEnum.Linear), (TextureParameterName.TextureMagFilter, GLEnum.Linear),
+            (TextureParameterName.TextureWrapS, GLEnum.ClampToEdge), (TextureParameterName.TextureWrapT, GLEnum.ClampToEdge)])
+            _gl.TexParameter(TextureTarget.Texture2D, parameter, (int)value);
+        _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D,
+            colour, 0);
+        var depth = _gl.GenRenderbuffer();
+        _gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, depth);
+        _gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.DepthComponent24, (uint)size.X, (uint)size.Y);
+        _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment,
+            RenderbufferTarget.Renderbuffer, depth);
+        _picture = (framebuffer, colour, depth, size);
         return framebuffer;
     }
 
-    private void Resolve(uint screen, Vector2Int size)
+    /// <summary>
+    /// Copies the cameras' picture onto the default framebuffer and smooths its edges there. On a software rasteriser this
+    /// costs a fraction of drawing every pixel four times over, as multisampling does, and looks the same.
+    /// </summary>
+    private void SmoothOntoScreen(Vector2Int size)
     {
-        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, screen);
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _picture.Framebuffer);
         _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
         _gl.BlitFramebuffer(0, 0, size.X, size.Y, 0, 0, size.X, size.Y, ClearBufferMask.ColorBufferBit,
             BlitFramebufferFilter.Nearest);
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        BindTarget(0, size);
+        _state.Set(BlendMode.Opaque, testsDepth: false, writesDepth: false, culls: false);
+        if (_programs.Get(EdgeSmoothing, 0) is not { } program)
+            return;
+        Use(program);
+        foreach (var uniform in program.Values)
+        {
+            if (uniform.Type != UniformType.Sampler2D)
+                continue;
+            _gl.ActiveTexture(TextureUnit.Texture0 + uniform.Unit);
+            _gl.BindTexture(TextureTarget.Texture2D, _picture.Colour);
+        }
+
+        _gl.ActiveTexture(TextureUnit.Texture0);
+        DrawEmpty();
     }
 
-    private void DeleteMultisampled()
+    private void DeletePicture()
     {
-        if (_multisampled.Framebuffer == 0)
+        if (_picture.Framebuffer == 0)
             return;
-        _gl.DeleteFramebuffer(_multisampled.Framebuffer);
-        _gl.DeleteRenderbuffer(_multisampled.Colour);
-        _gl.DeleteRenderbuffer(_multisampled.Depth);
-        _multisampled = default;
+        _gl.DeleteFramebuffer(_picture.Framebuffer);
+        _gl.DeleteTexture(_picture.Colour);
+        _gl.DeleteRenderbuffer(_picture.Depth);
+        _picture = default;
     }
 
     /// <summary>

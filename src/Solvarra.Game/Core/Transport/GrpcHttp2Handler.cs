@@ -16,13 +16,9 @@ public sealed class GrpcHttp2Handler : HttpMessageHandler
     private const int ErrorState = 4;
     private const int SegmentSize = 32 * 1024;
 
-    private HttpMessageInvoker? _client;
-    private object? _clientGate;
+    private readonly HttpMessageInvoker _client;
 
-    public GrpcHttp2Handler()
-    {
-    }
-
+    /// <param name="wire">The connection, made when the channel is, so that it trusts what the game trusted then.</param>
     internal GrpcHttp2Handler(HttpMessageHandler wire) => _client = new HttpMessageInvoker(wire);
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
@@ -43,7 +39,7 @@ public sealed class GrpcHttp2Handler : HttpMessageHandler
     protected override void Dispose(bool disposing)
     {
         if (disposing)
-            _client?.Dispose();
+            _client.Dispose();
 
         base.Dispose(disposing);
     }
@@ -70,11 +66,9 @@ public sealed class GrpcHttp2Handler : HttpMessageHandler
 
     private async Task<HttpResponseMessage> ReceiveHeaders(HttpRequestMessage request, CancellationToken cancellation)
     {
-        var client = LazyInitializer.EnsureInitialized(
-            ref _client, ref _clientGate, () => new HttpMessageInvoker(Connections.CreateHandler(request.RequestUri!)));
         try
         {
-            return await client.SendAsync(request, cancellation).ConfigureAwait(false);
+            return await _client.SendAsync(request, cancellation).ConfigureAwait(false);
         }
         catch (Exception) when (cancellation.IsCancellationRequested)
         {

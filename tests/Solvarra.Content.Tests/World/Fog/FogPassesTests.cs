@@ -58,12 +58,12 @@ public sealed class FogPassesTests
         return camera;
     }
 
-    /// <summary>A box of fog four units wide and one high, fully dense.</summary>
+    /// <summary>A box of fog four units wide and one high, fully dense, its faces turned outwards as the fog's own are.</summary>
     private static Mesh Bank()
     {
         Vector3[] corners = [new(-2, 0, -2), new(2, 0, -2), new(2, 0, 2), new(-2, 0, 2),
             new(-2, 1, -2), new(2, 1, -2), new(2, 1, 2), new(-2, 1, 2)];
-        int[] faces = [4, 5, 6, 4, 6, 7, 0, 1, 5, 0, 5, 4, 1, 2, 6, 1, 6, 5, 2, 3, 7, 2, 7, 6, 3, 0, 4, 3, 4, 7];
+        int[] faces = [4, 6, 5, 4, 7, 6, 0, 5, 1, 0, 4, 5, 1, 6, 2, 1, 5, 6, 2, 7, 3, 2, 6, 7, 3, 4, 0, 3, 7, 4];
         var normals = corners.Select(static corner => Vector3.Normalize(corner - new Vector3(0, 0.5f, 0))).ToArray();
         return new Mesh { Name = "Bank" }.Fill(corners, faces, normals: normals,
             uvs: [.. corners.Select(static _ => new Vector2(1, 0.5f))]);

@@ -5,7 +5,9 @@ namespace Solvarra.Content.Tests.World.Maps;
 
 public sealed class StoryMapTests
 {
-    public static TheoryData<string> Maps => [.. DesignFile.InFolder("Sites").Select(file => file.Name)];
+    /// <summary>Every map file; a story map's zones file beside it has the same name.</summary>
+    public static TheoryData<string> Maps =>
+        [.. DesignFile.InFolder("Sites").Where(file => file.Path.EndsWith(".map", StringComparison.Ordinal)).Select(file => file.Name)];
 
     [Theory]
     [MemberData(nameof(Maps))]

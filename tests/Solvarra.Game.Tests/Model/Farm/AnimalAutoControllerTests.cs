@@ -11,7 +11,7 @@ namespace Solvarra.Game.Tests.Model.Farm;
 
 public sealed class AnimalAutoControllerTests
 {
-    private const int Cow = 100000002;
+    private const int Cow = CowDesign.PathId;
     private const long Duration = 60;
 
     public static TheoryData<string, bool, int, long[], bool> Cases => new()
@@ -74,34 +74,14 @@ public sealed class AnimalAutoControllerTests
 
     private static ModelController Map(RecordingServer server, bool placed, int lives, long[] startedAgo, int feed)
     {
-        var recipe = new Recipe
-        {
-            Id = 1, Duration = new Duration { Seconds = Duration }, Requests = { new MaterialRequest { Material = "grass", Count = 1 } },
-            Result = new Reward { Materials = { new MaterialRequest { Material = "milk", Count = 1 } } },
-        };
-        var cow = new FarmObject
-        {
-            Id = 8, Type = FarmObjectType.Livestock,
-            Stages =
-            {
-                new FarmStage
-                {
-                    MapObjectStage = new MapObjectStage
-                    {
-                        Animal = new Animal { NumberOfLives = 3, Converter = new Converter { MaxQueue = 2, AvailableRecipes = { recipe } } },
-                    },
-                },
-            },
-        };
-        var configs = TestModels.Configs();
-        configs.FarmCollection = new FarmCollection { FarmObjects = { cow } };
+        var configs = CowDesign.Configs(lives: 3, Duration);
         var clock = new Solvarra.Game.Model.Time.TimeController(new Timestamp { Seconds = 10_000 });
         var animal = new AnimalState { Id = Cow, Lives = lives };
         foreach (var ago in startedAgo)
             animal.Slots.Add(new ConverterSlot { RecipeId = 1, WasLoaded = true, StartAt = new Timestamp { Seconds = 10_000 - ago } });
         var state = new FullMapState
         {
-            MapState = new MapState { FarmObjects = { new FarmObjectState { PathId = Cow, BalanceId = 8, Placed = placed } }, Animals = { animal } },
+            MapState = new MapState { FarmObjects = { new FarmObjectState { PathId = Cow, BalanceId = CowDesign.BalanceId, Placed = placed } }, Animals = { animal } },
         };
         var model = TestModels.Map("HOME", isHome: true, server: server, configs: configs, state: state, clock: clock);
         if (feed > 0)
