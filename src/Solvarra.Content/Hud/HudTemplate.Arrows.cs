@@ -24,10 +24,13 @@ internal static partial class HudTemplate
             _dynamiteButton = ButtonIn(registry._dynamiteButtCanvas),
         }).SceneObject;
 
-    /// <summary>A fat arrow over the top of what it points at, bobbing down towards it.</summary>
+    /// <summary>
+    /// A fat arrow over the top of what it points at, bobbing down towards it: its tip stops just inside the target's top
+    /// edge, clear of a button's label.
+    /// </summary>
     private static TweenAnimation Arrow()
     {
-        var arrow = Ui.Icon("pointer", ArrowSize).At(new Vector2(0.5f, 1), new Vector2(0, ArrowSize * 0.75f)).Floating();
+        var arrow = Ui.Icon("pointer", ArrowSize).At(new Vector2(0.5f, 1), new Vector2(0, ArrowSize + ArrowBob / 2)).Floating();
         arrow.Name = "Guidance arrow";
         var animation = arrow.Add(new TweenAnimation
         {
