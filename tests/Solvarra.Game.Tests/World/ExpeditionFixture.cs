@@ -99,6 +99,16 @@ internal sealed class ExpeditionFixture : IDisposable
         Step();
     }
 
+    /// <summary>Suspends the scene, as leaving the map does, and brings it up again as a return does.</summary>
+    public void SuspendAndResume()
+    {
+        _root.GetComponent<SubScene>()!.Suspend();
+        Step();
+        SubScenes.Activate(_root, _container, () => Step());
+        Graph.Change();
+        Step();
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)

@@ -124,11 +124,11 @@ public sealed class NavigationPointerView : ChildCellBase<NavigationPointersCont
         StopCountdown();
     }
 
-    /// <summary>Whole seconds below a minute, else minutes and seconds without leading zeros: 125 seconds show "2:5".</summary>
+    /// <summary>Whole seconds below a minute, else minutes and two-digit seconds: 125 seconds show "2:05".</summary>
     public static string FormatCountdown(long seconds) =>
         seconds < 60
             ? seconds.ToString(CultureInfo.InvariantCulture)
-            : (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString(CultureInfo.InvariantCulture);
+            : (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
 
     protected override void OnLateUpdate() => PlaceOnEdge();
 

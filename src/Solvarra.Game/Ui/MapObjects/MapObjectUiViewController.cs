@@ -77,8 +77,8 @@ public sealed class MapObjectUiViewController : ManagedMonoBeh, ITypeProvider
     }
 
     /// <remarks>
-    /// A failure on the way, or a converter window that would not load, resets the dispatcher, so that the object can be
-    /// tapped again; a request that the scheduler refuses as a duplicate leaves it waiting for that pop-up.
+    /// A failure on the way, a converter window that would not load, or a request that the scheduler refuses resets the
+    /// dispatcher, so that the object can be tapped again: nothing is pending that would ever let it go.
     /// </remarks>
     private async Task SelectView()
     {
@@ -155,12 +155,19 @@ public sealed class MapObjectUiViewController : ManagedMonoBeh, ITypeProvider
     private IObservable<IBlockingPopup>? Schedule<TParam>(ShowableUi<TParam>? popUp, TParam param) =>
         popUp.IsAlive() ? _uiViewController?.ScheduleToShow(popUp, param, UiViewController.Mode.After) : null;
 
-    /// <summary>Keeps the request's handle and follows its pop-up until it closes; false when the scheduler refused it.</summary>
+    /// <summary>
+    /// Keeps the request's handle and follows its pop-up until it closes; false, with the dispatcher reset, when the scheduler
+    /// refused it.
+    /// </summary>
     private bool Await(IObservable<IBlockingPopup>? handle, ref int step)
     {
         _futureShow = handle;
         if (handle is null)
+        {
+            Hide();
             return false;
+        }
+
         step++;
         _displayDisposable.Add(handle.Subscribe(popUp => _displayDisposable.Add(popUp.Visible.Subscribe(visible =>
         {

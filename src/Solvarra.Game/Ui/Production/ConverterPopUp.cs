@@ -129,7 +129,7 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
             : converters.LoadConverter(mapObject.PathPlacedId, slotNum, recipe.Id, model.MapName);
         if (!ok)
             OfferMissingMaterials(slotNum, recipe, mapObject);
-        if (!_isInstantConverter)
+        if (ok && !_isInstantConverter)
             _analytics?.ReceiptStarted(model.MapName, model.User.ActiveMap, mapObject.GameObject.Name, mapObject.PathPlacedId, recipe.Id);
         var seconds = (int)(recipe.Duration?.Seconds ?? 0);
         var price = model.GamePlaySettings.GetSkipCost(seconds, seconds, recipe.SkipCost);

@@ -123,7 +123,7 @@ public sealed class LevelUpPopup : ShowableUi<Unit>, ITypeProvider
 
         _energyRoot.SetActive(true);
         _energyBarText.Value = old.ToString(CultureInfo.InvariantCulture)
-            + " " + Highlight(_energyBarHighlinghtedTextColor, "+ " + (next - old).ToString(CultureInfo.InvariantCulture));
+            + " " + Highlight(_energyBarHighlinghtedTextColor, " + " + (next - old).ToString(CultureInfo.InvariantCulture));
         _energyDescription.Value = LocalizationManager.Translate("RaiseBarEnergy") + " " + next.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -145,6 +145,7 @@ public sealed partial class MovingPointsControllerUi
         if (flightSpeed == 0)
         {
             Logger.LogError(Tag, "Flight speed is 0");
+            Abandon(icon, target);
             yield break;
         }
 
@@ -166,6 +167,7 @@ public sealed partial class MovingPointsControllerUi
                 if (scaleOutSectionDivider == 0)
                 {
                     Logger.LogError(Tag, "Animation type is ScaleOut but scale divider is 0");
+                    Abandon(icon, target);
                     yield break;
                 }
 
@@ -233,6 +235,16 @@ public sealed partial class MovingPointsControllerUi
         ReturnIcon(icon);
         if (arrived)
             target.AnimationCompleted(value, lastValue);
+    }
+
+    /// <summary>
+    /// Ends a flight that cannot go on without landing it: its icon goes back, and its target stops waiting for it, so that the
+    /// target's arrivals can end and its counter follows the model again.
+    /// </summary>
+    private void Abandon(Image icon, MovingPointsTargetUi target)
+    {
+        ReturnIcon(icon);
+        target.AnimationAbandoned(lastValue: 0);
     }
 
     private Vector2 Project(Vector3 world)

@@ -71,6 +71,24 @@ public sealed class MovingPointsTargetUi : HUDElement
         }
     }
 
+    /// <summary>
+    /// A piece that set off will never land: nothing of it is published, but it no longer holds the arrivals up. When no other
+    /// piece is on its way by the next frame, the arrivals are over; pieces given up together end them once.
+    /// </summary>
+    public void AnimationAbandoned(int lastValue)
+    {
+        AnimationCount--;
+        if (AnimationCount > 0 || _waitToCompleteCo is not null || !_isAnimationInProgress)
+            return;
+        if (!this.IsAlive() || !SceneObject.ActiveInHierarchy)
+        {
+            Finish(lastValue);
+            return;
+        }
+
+        _waitToCompleteCo = StartCoroutine(WaitToComplete(lastValue, fromNextFrame: true));
+    }
+
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
@@ -124,8 +142,10 @@ public sealed class MovingPointsTargetUi : HUDElement
         _waiToAnimComplete = _receiveAnimateDuration;
     }
 
-    private IEnumerator WaitToComplete(int lastValue)
+    private IEnumerator WaitToComplete(int lastValue, bool fromNextFrame = false)
     {
+        if (fromNextFrame)
+            yield return null;
         while (AnimationCount > 0 || _waiToAnimComplete > 0)
         {
             _waiToAnimComplete -= Time.DeltaTime;

@@ -8,7 +8,8 @@ public sealed partial class FarmOrderBoardView
 {
     /// <summary>
     /// Whether the day's progress must start anew: every milestone of the day is reached, or a count was made before any day was
-    /// recorded, or (with the time check) the last day began before the latest start time.
+    /// recorded, or (with the time check) the last day began before the latest start time. A day that began at that start
+    /// itself is the current one, so each start resets once.
     /// </summary>
     public bool IsNeedToResetDailyProgress(bool useTimeCheck)
     {
@@ -21,37 +22,22 @@ public sealed partial class FarmOrderBoardView
             return state.DailyDeliveredOrdersCount > 0;
         if (!useTimeCheck)
             return false;
-        if (StartTimeOn(now.Date) is not { } boundary)
+        if (LatestStart(now) is not { } boundary)
             return false;
-        if (now.Hour < ResetHour)
-            boundary = boundary.AddDays(-1);
-        return AsDateTime(lastUpdate.Seconds) <= boundary;
+        return AsDateTime(lastUpdate.Seconds) < boundary;
     }
 
-    /// <summary>Whole seconds from now to the next start of a day.</summary>
+    /// <summary>Whole seconds from now to the next start of a day; 0, reported, when the configured time is no time of day.</summary>
     public long SecondsToNextReset()
     {
         var now = AsDateTime(LocalTime.Seconds);
-        DateTime next;
-        try
-        {
-            var start = Settings.DailyDoubleRewardsStartLocalTime;
-            next = now.Date.Add(new TimeSpan(start?.Hours ?? 0, start?.Minutes ?? 0, 0));
-            if (start is null || start.Hours is < 0 or > 23 || start.Minutes is < 0 or > 59)
-                throw new ArgumentOutOfRangeException(nameof(Settings.DailyDoubleRewardsStartLocalTime));
-            if (now.Hour > ResetHour - 1)
-                next = next.AddDays(1);
-            // A start time before nine can fall behind the clock; the day then ends tomorrow, never at once again.
-            while (next <= now)
-                next = next.AddDays(1);
-        }
-        catch (Exception exception)
-        {
-            Logger.LogError(Tag, exception.Message + string.Format(" DateTime: {0}", now));
-            CrashReporter.LogException(exception);
-            next = now;
-        }
-        return (long)(next - now).TotalSeconds;
+        if (LatestStart(now) is { } latest)
+            return (long)(latest.AddDays(1) - now).TotalSeconds;
+
+        var error = new ArgumentOutOfRangeException(nameof(Settings.DailyDoubleRewardsStartLocalTime));
+        Logger.LogError(Tag, error.Message + string.Format(" DateTime: {0}", now));
+        CrashReporter.LogException(error);
+        return 0;
     }
 
     private void ResetDailyProgress()
@@ -68,29 +54,35 @@ public sealed partial class FarmOrderBoardView
     private IEnumerator StartResetTimer()
     {
         var seconds = SecondsToNextReset();
-        ResetSecondsLeft = seconds;
-        double left = seconds;
         // A countdown that cannot find a later start waits a day rather than resetting without end.
-        if (ResetSecondsLeft <= 0)
-            ResetSecondsLeft = (long)(left = TimeSpan.FromDays(1).TotalSeconds);
+        if (seconds <= 0)
+            seconds = (long)TimeSpan.FromDays(1).TotalSeconds;
+        var resetAt = LocalTime.Seconds + seconds;
+        double left = ResetSecondsLeft = seconds;
         while (ResetSecondsLeft > 0)
         {
             var before = Time.Seconds;
             yield return CoroutineHelper.WaitForSeconds(1);
             left -= Time.Seconds - before;
-            ResetSecondsLeft = (long)left;
+            // Frame time may run ahead of the local clock: the day starts only once the clock has reached its start, so that
+            // the reset counts for that start and is not made again for it.
+            if (left <= 0 && LocalTime.Seconds < resetAt)
+                left = resetAt - LocalTime.Seconds;
+            ResetSecondsLeft = (long)Math.Ceiling(left);
         }
         Logger.Log(Tag, "[FarmOrderBoardView] (StartResetTimer) Resetting farm order board by timer");
         _farmOrderBoardController?.ResetDailyProgress(PathPlacedId, MapName, LocalTime);
         _dailyProgressReset?.OnNext(Unit.Default);
     }
 
-    private DateTime? StartTimeOn(DateTime date)
+    /// <summary>The latest start of a day at or before <paramref name="now"/>; null when the configured time is no time of day.</summary>
+    private DateTime? LatestStart(DateTime now)
     {
         var start = Settings.DailyDoubleRewardsStartLocalTime;
         if (start is null || start.Hours is < 0 or > 23 || start.Minutes is < 0 or > 59)
             return null;
-        return date.Add(new TimeSpan(start.Hours, start.Minutes, 0));
+        var today = now.Date.Add(new TimeSpan(start.Hours, start.Minutes, 0));
+        return now < today ? today.AddDays(-1) : today;
     }
 
     /// <summary>A local timestamp, which holds the wall clock's reading as if it were UTC.</summary>

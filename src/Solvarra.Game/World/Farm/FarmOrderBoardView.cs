@@ -24,7 +24,6 @@ namespace Solvarra.Game.World.Farm;
 public sealed partial class FarmOrderBoardView : PlacedObjectViewController, IStartable, ITypeProvider
 {
     private const string Tag = "FarmOrderBoardView";
-    private const int ResetHour = 9;
     private const float CrossLinkSmoothTime = 0.3f;
 
     [Authored] internal ClickableSprite _clickable = null!;
@@ -143,6 +142,8 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
         _dailyProgressReset = null;
         HideBubble();
         StopAllCoroutines();
+        // A board started again counts down afresh.
+        _resetRoutine = null;
         base.Suspend();
     }
 

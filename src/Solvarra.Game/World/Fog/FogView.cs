@@ -43,7 +43,7 @@ public sealed partial class FogView : ManagedMonoBeh, ITypeProvider
     /// <summary>The layer index of <see cref="LayerName"/>.</summary>
     public static int FogLayer { get; } = DefineLayer();
 
-    /// <summary>False until the first complete fog has been built.</summary>
+    /// <summary>False until the first complete fog has been built; true once a map without fog has shown itself.</summary>
     public IReadOnlyReactiveProperty<bool>? FogBaked => _fogBaked;
 
     public IReadOnlyList<FogChunk> Chunks => ChunkList?.Chunks ?? [];
@@ -129,12 +129,16 @@ public sealed partial class FogView : ManagedMonoBeh, ITypeProvider
 
     protected override void OnDestroyed() => Cleanup();
 
+    /// <remarks>A map without fog has nothing to build: its fog counts as baked, so that nothing waits for it.</remarks>
     private void BeginFog()
     {
-        if (_mapGraph?.FogMap is not { } fogMap)
-            return;
-
         _fogBaked ??= new ReactiveProperty<bool>(false);
+        if (_mapGraph?.FogMap is not { } fogMap)
+        {
+            _fogBaked.Value = true;
+            return;
+        }
+
         _fogBaked.Value = false;
         _factory = new MeshingJobFactory();
         var chunks = Chunks;

@@ -67,11 +67,42 @@ public sealed partial class StaticDynamite
             target.HideUi();
             target.SetHighLitMode(RemovableViewController.HighLitMode.ToRemove);
         }
-        if (!_bubbleTimerInst.IsAlive())
-            _analytic?.DynamiteActivated(_modelController?.MapName, PathPlacedId, isStatic: true);
+        _analytic?.DynamiteActivated(_modelController?.MapName, PathPlacedId, isStatic: true);
+        StartCountdown(targets);
+        return true;
+    }
+
+    /// <summary>
+    /// Counts down again over the obstacles of a countdown that a suspension cut off, those that still stand. With none left,
+    /// or no dynamite, they are given back and the dynamite can be bought again: nothing was spent.
+    /// </summary>
+    private void ResumeCountdown()
+    {
+        _countdownCut = false;
+        var kept = _blastTargets ?? [];
+        var targets = kept.FindAll(static target => target.IsAlive() && target.IsActive);
+        _scheduledToRemove = targets.Count > 0 && IsActive();
+        if (_scheduledToRemove)
+        {
+            StartCountdown(targets);
+            return;
+        }
+
+        _blastTargets = null;
+        foreach (var target in kept)
+        {
+            if (!target.IsAlive())
+                continue;
+            target.DisableTap = false;
+            target.SetHighLitMode(RemovableViewController.HighLitMode.None);
+        }
+    }
+
+    private void StartCountdown(List<RemovableViewController> targets)
+    {
+        _blastTargets = targets;
         _animator?.SetFloat(ReadyToExplode, 1);
         _explosionTimer = StartCoroutine(Explosion(targets));
-        return true;
     }
 
     private IEnumerator Explosion(List<RemovableViewController> targets)
@@ -95,5 +126,6 @@ public sealed partial class StaticDynamite
         if (Removable?.Request is { } request)
             _modelController?.RemoveByDynamiteAt(targets, new MaterialRequest { Material = request.Material, Count = _requestCount }, PathPlacedId);
         _explosionTimer = null;
+        _blastTargets = null;
     }
 }

@@ -53,6 +53,8 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
     private List<RemovableViewController>? _targetRemovables;
     private BubbleDynamite? _bubbleTimerInst;
     private Coroutine? _explosionTimer;
+    private List<RemovableViewController>? _blastTargets;
+    private bool _countdownCut;
 
     /// <summary>The removable record at the dynamite's site, read again by each activity test.</summary>
     public Removable? Removable { get; private set; }
@@ -74,11 +76,6 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
         _virtualMainCamera = container.Resolve<IWorldCamera>();
         _analytic = container.Resolve<AnalyticsAggregator>();
         _confirmationMessage = container.Resolve<ConfirmationMessage>();
-        if (_bubbleTimerInst.IsAlive() && _explosionTimer is null)
-        {
-            // The countdown was cut off by a suspension: it starts again with the bubble that it had.
-            _scheduledToRemove = BlowUp();
-        }
     }
 
     public void CoreStart()
@@ -95,16 +92,26 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
         }
         if (_audioSource.IsAlive())
             _audioSource.Play();
+        if (_countdownCut)
+            ResumeCountdown();
     }
 
+    /// <remarks>
+    /// A countdown that this cuts off starts again when the dynamite starts again, over the same obstacles: the purchase
+    /// stands, and they stay marked and closed to taps meanwhile.
+    /// </remarks>
     public override void Suspend()
     {
         base.Suspend();
         if (_explosionTimer is not null)
+        {
             StopCoroutine(_explosionTimer);
+            _countdownCut = true;
+        }
         _explosionTimer = null;
         if (_bubbleViewController is not null && _bubbleTimerInst.IsAlive())
             _bubbleViewController.HideNow(_bubbleTimerInst);
+        _bubbleTimerInst = null;
         HideBubble();
     }
 
@@ -205,7 +212,8 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
         if (_modelController is not { } model || Removable?.Request is not { } request || _paymentFlow is null)
             return;
         var material = request.Material;
-        var count = _requestCount;
+        // The price is the record's, also when no price bubble took it on the way.
+        var count = _requestCount = Math.Abs(request.Count);
         if (count != 0 && model.Inventory.GetMaterialCount(material) < count)
         {
             if (material == MaterialIds.Hard)

@@ -65,7 +65,10 @@ public sealed class HomeRoom : ManagedMonoBeh, IStartable, IPlayable
             _nextRoom!.OpenRoom();
     }
 
-    /// <summary>Opens the room and flies its cloud away, unless it waits for a map scene and nothing in it is finished.</summary>
+    /// <summary>
+    /// Opens the room and flies its cloud away, unless it waits for a map scene and nothing in it is finished. The room goes
+    /// on watching its compositions, so that a room opened during play opens the next one once they are finished.
+    /// </summary>
     public void OpenRoom()
     {
         IsOpen = false;
@@ -73,7 +76,6 @@ public sealed class HomeRoom : ManagedMonoBeh, IStartable, IPlayable
             && _mapScenePlayer?.IsMapLoaded(_requireMapLoaded) != true)
             return;
 
-        _disposables.Clear();
         IsOpen = true;
         _changeState?.OnNext(Unit.Default);
         if (_cloud.IsAlive())
@@ -94,9 +96,11 @@ public sealed class HomeRoom : ManagedMonoBeh, IStartable, IPlayable
         var cloud = _cloud!;
         var offset = _targetCloudPos - cloud.LocalPosition;
         var direction = offset.Length() <= NoDistance ? Vector3.Zero : Vector3.Normalize(offset);
-        while (Vector3.Distance(cloud.LocalPosition, _targetCloudPos) > CloudArrival)
+        // A long frame would carry the cloud past its goal, away along its fixed direction for good: it stops at the goal.
+        for (var left = Vector3.Distance(cloud.LocalPosition, _targetCloudPos); left > CloudArrival;
+             left = Vector3.Distance(cloud.LocalPosition, _targetCloudPos))
         {
-            cloud.LocalPosition += direction * _speedCloud * Time.DeltaTime;
+            cloud.LocalPosition += direction * MathF.Min(_speedCloud * Time.DeltaTime, left);
             yield return null;
         }
 

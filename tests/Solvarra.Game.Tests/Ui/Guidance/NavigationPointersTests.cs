@@ -99,11 +99,12 @@ public sealed class NavigationPointersTests
     [Theory]
     [InlineData(0, "0")]
     [InlineData(59, "59")]
-    [InlineData(60, "1:0")]
-    [InlineData(65, "1:5")]
-    [InlineData(125, "2:5")]
-    [InlineData(3600, "60:0")]
-    public void A_countdown_shows_seconds_below_a_minute_and_minutes_and_seconds_without_leading_zeros_above(long seconds, string shown) =>
+    [InlineData(60, "1:00")]
+    [InlineData(65, "1:05")]
+    [InlineData(125, "2:05")]
+    [InlineData(611, "10:11")]
+    [InlineData(3600, "60:00")]
+    public void A_countdown_shows_seconds_below_a_minute_and_minutes_and_two_digit_seconds_above(long seconds, string shown) =>
         Assert.Equal(shown, NavigationPointerView.FormatCountdown(seconds));
 }
 

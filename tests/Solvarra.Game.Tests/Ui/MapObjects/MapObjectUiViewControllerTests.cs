@@ -66,6 +66,24 @@ public sealed class MapObjectUiViewControllerTests
         Assert.True(map.Converter.Visible.Value);
     }
 
+    [Fact]
+    public void After_a_request_that_was_refused_the_same_object_can_be_tapped_again()
+    {
+        using var map = new DispatcherFixture();
+        var well = map.MapObject("Well", Vector3.Zero);
+        map.Dispatcher._converterViewController = null; // no window to schedule: the request is refused
+
+        map.Dispatcher.ShowMapObject(well, Converter);
+        map.Step(3);
+        Assert.False(map.Converter.Visible.Value);
+        Assert.Empty(map.Camera.Targets);
+
+        map.Dispatcher._converterViewController = map.Converter;
+        map.Dispatcher.ShowMapObject(well, Converter);
+        map.Step(3);
+        Assert.True(map.Converter.Visible.Value);
+    }
+
     private sealed class DispatcherFixture : IDisposable
     {
         private readonly GameLoop _loop = new();

@@ -67,6 +67,14 @@ internal sealed class FarmBoardFixture : IDisposable
 
     public int Count(string material) => Model.Inventory.GetMaterialCount(material);
 
+    /// <summary>Suspends the map, as leaving the farm does, and starts it again as coming back does.</summary>
+    public void Restart()
+    {
+        _root.GetComponent<SubScene>()!.Suspend();
+        Step();
+        SubScenes.Activate(_root, _container, () => Step());
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)

@@ -103,12 +103,17 @@ public sealed class FarmOrderBoardTests
     }
 
     [Theory]
-    [InlineData("2027-03-01T08:30:00Z", "2027-02-28T10:00:00Z", false, 1800)]       // the day began after yesterday's nine
-    [InlineData("2027-03-01T09:30:00Z", "2027-02-28T10:00:00Z", true, 23 * 3600 + 1800)] // today's nine has passed since
-    public void The_day_starts_at_nine_local_time(string now, string lastUpdate, bool due, long secondsToNext)
+    [InlineData("2027-03-01T08:30:00Z", "2027-02-28T10:00:00Z", 9, 0, false, 1800)]               // the day began after yesterday's nine
+    [InlineData("2027-03-01T09:30:00Z", "2027-02-28T10:00:00Z", 9, 0, true, 23 * 3600 + 1800)]    // today's nine has passed since
+    [InlineData("2027-03-01T07:00:00Z", "2027-02-28T10:00:00Z", 6, 0, true, 23 * 3600)]           // a day from six: today's has passed
+    [InlineData("2027-03-01T21:00:00Z", "2027-02-28T23:00:00Z", 22, 30, false, 5400)]             // from half past ten: not yet today's
+    [InlineData("2027-03-01T22:30:00Z", "2027-02-28T23:00:00Z", 22, 30, true, 24 * 3600)]         // at its very start
+    [InlineData("2027-03-01T09:00:00Z", "2027-03-01T09:00:00Z", 9, 0, false, 24 * 3600)]          // the day made at this start stands
+    public void The_day_starts_at_the_configured_local_time(string now, string lastUpdate, int hours, int minutes, bool due, long secondsToNext)
     {
         using var farm = new FarmBoardFixture(DateTimeOffset.Parse(now), model =>
         {
+            model.GamePlayConfigs.FarmOrderBoardSettings.DailyDoubleRewardsStartLocalTime = new TimeOfDay { Hours = hours, Minutes = minutes };
             var state = model.MapState.FarmOrderBoardController.GetObjectState(FarmBoardFixture.Site);
             state.CurrentOrders.Add(new FarmOrder { Id = 1, Requests = { new MaterialRequest { Material = "wheat", Count = 4 } } });
             state.DailyMilestonesRewards.Add([0, 0, 0]);
@@ -119,6 +124,42 @@ public sealed class FarmOrderBoardTests
 
         Assert.Equal(due ? 0 : 2, farm.State.DailyDeliveredOrdersCount);
         Assert.Equal(secondsToNext, farm.Board.ResetSecondsLeft);
+    }
+
+    [Fact]
+    public void The_countdown_starts_the_day_once_when_the_clock_reaches_its_start_however_the_frames_run()
+    {
+        using var farm = new FarmBoardFixture(DateTimeOffset.Parse("2027-03-01T08:59:50Z"), model =>
+        {
+            var state = model.MapState.FarmOrderBoardController.GetObjectState(FarmBoardFixture.Site);
+            state.CurrentOrders.Add(new FarmOrder { Id = 1, Requests = { new MaterialRequest { Material = "wheat", Count = 4 } } });
+            state.DailyMilestonesRewards.Add([0, 0, 0]);
+            state.DailyDeliveredOrdersCount = 2;
+            state.LastDailyDoubleRewardsUpdateTime = new Timestamp { Seconds = DateTimeOffset.Parse("2027-02-28T10:00:00Z").ToUnixTimeSeconds() };
+            model.MapState.FarmOrderBoardController.Update(state);
+        });
+        var resets = 0;
+        farm.Board.DailyProgressReset.Subscribe(_ => resets++);
+
+        farm.Step(30 * 60); // half a minute of frames while the clock stands before nine
+        Assert.Equal((0, 2), (resets, farm.State.DailyDeliveredOrdersCount));
+
+        farm.Wait(12);
+        Assert.Equal((1, 0), (resets, farm.State.DailyDeliveredOrdersCount));
+        Assert.False(farm.Board.IsNeedToResetDailyProgress(useTimeCheck: true));
+        Assert.InRange(farm.Board.ResetSecondsLeft, 24 * 3600 - 12, 24 * 3600);
+    }
+
+    [Fact]
+    public void A_board_started_again_counts_down_again()
+    {
+        using var farm = new FarmBoardFixture(DateTimeOffset.Parse("2027-03-01T08:30:00Z"));
+        farm.Restart();
+        Assert.Equal(1800, farm.Board.ResetSecondsLeft);
+
+        farm.Wait(5);
+
+        Assert.InRange(farm.Board.ResetSecondsLeft, 1794, 1796);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Generated.GameDesign;
 using Generated.Model;
+using Solvarra.Game.Analytics;
 using Solvarra.Game.Ui.Production;
 using static Solvarra.Game.Ui.Production.ConverterResultListItem.ResultItemState;
 
@@ -23,6 +24,23 @@ public sealed class ConverterPopUpTests
         Assert.False(popUp.StartConverter(1, null));
         Assert.True(popUp.StartConverter(1, flour));
         Assert.Equal(3, window.Map.Count("wood"));
+    }
+
+    [Fact]
+    public void Only_a_start_that_the_model_took_is_reported_as_a_started_recipe()
+    {
+        using var window = new ConverterWindowFixture();
+        var journal = new Journal();
+        window.Analytics.AddReceiver(journal);
+        window.Map.Give("wood", 3);
+        var popUp = window.Open();
+        var (flour, feed) = (window.Design.AvailableRecipes[0], window.Design.AvailableRecipes[1]);
+
+        Assert.False(popUp.StartConverter(0, feed)); // no stone
+        Assert.Empty(journal.Recipes);
+
+        Assert.True(popUp.StartConverter(0, flour));
+        Assert.Equal([flour.Id], journal.Recipes);
     }
 
     [Fact]
@@ -128,5 +146,39 @@ public sealed class ConverterPopUpTests
         window.Map.Tick();
 
         Assert.Equal(1, window.Map.Count("milk"));
+    }
+
+    /// <summary>The recipe of every started-recipe event.</summary>
+    private sealed class Journal() : AnalyticsReceiver(null)
+    {
+        public List<int> Recipes { get; } = [];
+
+        public override Priority[] Priorities => [Priority.Low, Priority.Medium, Priority.High];
+
+        public override void LogEvent(string eventName, Param[] p)
+        {
+            if (eventName == "ReceiptStarted")
+                Recipes.Add((int)p.First(static param => param.Name == "RecieptId").Value!);
+        }
+
+        public override void LogEvent(string eventName)
+        {
+        }
+
+        public override void TrackLogin(string userId, string analyticsId, string loginPlatform)
+        {
+        }
+
+        public override void ContextFinished()
+        {
+        }
+
+        public override void LogPurchase(PurchaseAnalyticsData analyticsData)
+        {
+        }
+
+        public override void LogAdImpressionData(AdImpressionAnalyticsData adImpressionData)
+        {
+        }
     }
 }

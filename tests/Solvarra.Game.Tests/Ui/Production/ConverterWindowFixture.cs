@@ -1,5 +1,6 @@
 using Generated.GameDesign;
 using Solvarra.Content.Production;
+using Solvarra.Game.Analytics;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
@@ -56,6 +57,8 @@ internal sealed class ConverterWindowFixture : IDisposable
 
     public ModelController Model => Map.Model;
 
+    public AnalyticsAggregator Analytics { get; } = new();
+
     public ConverterPopUp PopUp { get; private set; } = null!;
 
     public MovingPointsControllerUi Flights { get; private set; } = null!;
@@ -63,6 +66,7 @@ internal sealed class ConverterWindowFixture : IDisposable
     public ConverterPopUp Open()
     {
         _container.Bind(Model);
+        _container.Bind(Analytics);
         _container.Bind(new MaterialResolver { _serialized = [.. Products.Select(static id => new MaterialSettings { Name = id, _sprite = new Sprite(id, Vector2.One, static _ => { }) })] });
         var flying = Node("Flying");
         Flights = Node("Flights").Add(new MovingPointsControllerUi
@@ -83,7 +87,11 @@ internal sealed class ConverterWindowFixture : IDisposable
 
     public IReadOnlyList<ConverterResultListItem> Slots => PopUp.ResultList.Items;
 
-    public void Dispose() => Map.Dispose();
+    public void Dispose()
+    {
+        Analytics.Dispose();
+        Map.Dispose();
+    }
 
     private MovingPointsTargetUi Target(string name) => Node(name).Add(new MovingPointsTargetUi());
 

@@ -68,6 +68,29 @@ public sealed class RewardFlightTests
         Assert.Equal(50, coins.Sum());
     }
 
+    [Theory]
+    [InlineData(0f, MovingPointsControllerUi.SubType.Normal, 3)]     // no speed
+    [InlineData(12f, MovingPointsControllerUi.SubType.ScaleOut, 0)]  // shrinking without a section to shrink over
+    public void A_linear_flight_that_cannot_go_on_puts_its_icons_away_and_lets_its_counter_follow_the_model(
+        float speed, MovingPointsControllerUi.SubType subType, int divider)
+    {
+        using var game = new RewardsFixture();
+        game.Activate();
+        var coins = RewardsFixture.Landed(game.Soft);
+        var over = new List<int>();
+        game.Soft.AnimationOver.Subscribe(over.Add);
+
+        game.Flights.RegisterLinearAnimationScreen("soft", 5, new Vector2(640, 300), isSpeedByCurve: false, subType,
+            flightSpeed: speed, otherTarget: null, scaleOutSectionDivider: divider);
+        game.Wait(1);
+
+        Assert.Empty(coins);
+        Assert.Equal(0, game.Flights.CountAnimation());
+        Assert.Equal(0, game.Soft.AnimationCount);
+        Assert.False(game.Soft.IsAnimationInProgress);
+        Assert.Equal([0], over);
+    }
+
     [Fact]
     public void A_source_without_settings_flies_nothing()
     {

@@ -81,13 +81,13 @@ public sealed class FogViewTests
     }
 
     [Fact]
-    public void A_home_graph_without_a_fog_map_leaves_the_view_idle()
+    public void A_home_graph_without_a_fog_map_leaves_the_view_idle_and_nothing_waiting_for_its_fog()
     {
         using var scene = new FogScene(FogScene.PlainView(OneChunk), new StandInMapGraph([Left]) { HasFog = false });
         scene.Graph.ChangedEvents.OnNext(Unit.Default);
         scene.Run(0.3f);
 
-        Assert.False(scene.View.FogBaked!.Value);
+        Assert.True(scene.View.FogBaked!.Value);
         Assert.Null(scene.View.Transform.Find("FogChunk0"));
     }
 

@@ -1,3 +1,4 @@
+using Generated.Model;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
@@ -30,6 +31,24 @@ public sealed class HomeRoomTests
     }
 
     [Fact]
+    public void A_room_opened_during_play_opens_the_next_one_when_its_own_compositions_are_finished()
+    {
+        using var loop = new GameLoop();
+        var (yard, orchard, field) = (Room("Yard"), Room("Orchard"), Room("Field"));
+        (yard._nextRoom, orchard._lastRoom, orchard._nextRoom, field._lastRoom) = (orchard, yard, field, orchard);
+        var house = Composition(yard, stage: 0);
+        var barn = Composition(orchard, stage: 0);
+        Start(loop, yard, orchard, field);
+
+        house.OnMapObjectUpdate(new MapObjectState { Stage = 1 });
+        Assert.True(orchard.IsOpen);
+        Assert.False(field.IsOpen);
+
+        barn.OnMapObjectUpdate(new MapObjectState { Stage = 1 });
+        Assert.True(field.IsOpen);
+    }
+
+    [Fact]
     public void A_room_waiting_for_a_map_stays_closed_unless_something_in_it_is_finished()
     {
         using var loop = new GameLoop();
@@ -56,6 +75,23 @@ public sealed class HomeRoomTests
         Start(loop, room);
         loop.Tick(1 / 60f);
 
+        Assert.False(cloud.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_cloud_that_a_long_frame_would_carry_past_its_goal_stops_there_and_goes()
+    {
+        using var loop = new GameLoop();
+        var room = Room("Yard");
+        var cloud = SceneObject.Create("Cloud");
+        room._cloud = cloud.Transform;
+        (room._targetCloudPos, room._speedCloud) = (new Vector3(1, 0, 0), 6);
+        Start(loop, room);
+
+        loop.Tick(Time.MaxDeltaTime); // 2 units in the longest frame, past the goal less than 1 unit away
+        loop.Tick(1 / 60f);
+
+        Assert.Equal(new Vector3(1, 0, 0), cloud.Transform.LocalPosition);
         Assert.False(cloud.ActiveSelf);
     }
 
