@@ -38,7 +38,8 @@ internal static class HiddenObjectActions
         var hard = Require.NotNegative(action.Hard);
         Require.Valid(design.HardToContinue > 0 ? hard % design.HardToContinue == 0 : hard == 0,
             $"{hard} gems buy no whole number of continues");
-        var started = Require.Known(state.LastGameTime, $"game started at {action.PathId}");
+        var started = state.LastGameTime;
+        Require.That(started is not null, $"no game at {action.PathId} was started");
         var now = account.TimeOf(action.Time, notBefore: started.Seconds);
         var inventories = map.Inventories(now);
         Require.That(inventories.SpendHard(hard), "there are not enough gems for the continues");
