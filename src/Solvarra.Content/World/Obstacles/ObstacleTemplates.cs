@@ -37,7 +37,7 @@ public static class ObstacleTemplates
     [
         new("tall_grass", [Plants.TallGrass, Plants.Fern], PlantScale * 1.2f, Clearing.Mow, Height: 0.8f, Reach: 0.3f),
         new("bush", [Plants.Bush, Plants.DarkBush, Plants.AmberBush], PlantScale, Clearing.Mow, Height: 1f),
-        new("berry_bush", [Plants.BerryBush, Plants.BlueberryBush], PlantScale, Clearing.Mow, Height: 1f),
+        new("berry_bush", [Plants.BerryBush, Plants.BlueberryBush], PlantScale, Clearing.Mow, Height: 1f, Family: "bush"),
         new("stump", [Trees.Stump], TreeScale, Clearing.Chop, Height: 0.8f),
         new("tree", [Trees.Oak, Trees.Elm, Trees.Cherry, Trees.Apple], TreeScale, Clearing.Chop, Height: 2.6f, Reach: 0.45f),
         new("pine", [Trees.Pine, Trees.YoungPine], TreeScale, Clearing.Chop, Height: 2.4f, Reach: 0.45f),
@@ -94,7 +94,7 @@ public static class ObstacleTemplates
             _height = kind.Height,
             _bubbleUiPrefab = PriceBubble.Value,
             _visualName = kind.Name,
-            _removableType = kind.Name,
+            _removableType = kind.Type,
             _stopAtDistance = kind.Reach,
             _overrideAnimation = Trigger(kind.Clearing),
             _onRemoveAnimation = removal,
