@@ -35,6 +35,20 @@ public sealed record ObstacleKind(
 
     public int Variants => Looks.Sum(look => look.Variants);
 
+    /// <summary>How far over its foot the price bubble of one of its looks points: just over the look's top.</summary>
+    public float BubbleHeight(MeshModel look) => look.Bounds.Max.Y * Scale + BubbleGap;
+
+    /// <summary>The radius of the ring round one of its looks while it is selected, clear of the look's sides.</summary>
+    public float RingRadius(MeshModel look) => Spread(look.Bounds) * Scale + RingGap;
+
+    /// <summary>The text key of its name.</summary>
+    public string NameTag => "Obstacle" + string.Concat(Name.Split('_').Select(word => char.ToUpperInvariant(word[0]) + word[1..]));
+
+    private const float BubbleGap = 0.12f, RingGap = 0.18f;
+
+    private static float Spread(Bounds bounds) =>
+        MathF.Max(MathF.Max(-bounds.Min.X, bounds.Max.X), MathF.Max(-bounds.Min.Z, bounds.Max.Z));
+
     /// <summary>The model and its variant that the number picks, spread over every look.</summary>
     public (MeshModel Model, int Variant) Pick(int number)
     {
