@@ -56,6 +56,8 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
     /// <summary>Lines for the log, written once the call's changes are stored.</summary>
     public List<string> Notes { get; } = [];
 
+    public ServiceLimits Limits => options.Limits;
+
     private bool IsDeveloperService => options.Developer;
 
     /// <summary>The server time that a request carries, in Unix seconds. It may be back-dated, but not from the future.</summary>
