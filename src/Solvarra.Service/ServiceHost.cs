@@ -42,13 +42,16 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
     /// <exception cref="ServiceStartException">The database cannot be used, or the port is taken.</exception>
     public static Task<ServiceHost> StartAsync(ServiceOptions options) => Task.Run(async () =>
     {
-        Directory.CreateDirectory(options.Folder);
-        var database = Database.Open(Path.Combine(options.Folder, "accounts.db"));
+        OwnerOnly.CloseFolder(options.Folder);
+        var databasePath = Path.Combine(options.Folder, "accounts.db");
+        OwnerOnly.Touch(databasePath);
+        var database = Database.Open(databasePath);
         WebApplication? server = null;
         try
         {
             var accounts = new AccountStore(database, options);
             var certificate = ServiceCertificate.LoadOrCreate(options.Folder);
+            OwnerOnly.CloseFolder(options.Folder);
             server = WebServer.Build(options, accounts, certificate.WithKey);
             await ListenAsync(server, options.Port);
             return new ServiceHost(server, database, accounts, certificate);

@@ -1,4 +1,5 @@
 using Google.Protobuf;
+using Solvarra.Service.Storage;
 
 namespace Solvarra.Service.Reporting;
 
@@ -17,7 +18,7 @@ internal sealed class ReportFile(string folder)
         {
             if (new FileInfo(_path) is { Exists: true, Length: > MaxBytes })
                 File.Move(_path, Path.ChangeExtension(_path, ".old.jsonl"), overwrite: true);
-            File.AppendAllLines(_path, [line]);
+            OwnerOnly.AppendLine(_path, line);
         }
     }
 }
