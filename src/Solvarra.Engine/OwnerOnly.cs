@@ -34,8 +34,17 @@ public static class OwnerOnly
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = FileMode;
         var stream = new FileStream(path, options);
-        Restrict(path);
-        return stream;
+        try
+        {
+            // A file that was there already keeps its mode when it is opened.
+            Restrict(path);
+            return stream;
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Adds to the end of the file; a new one is its owner's alone.</summary>

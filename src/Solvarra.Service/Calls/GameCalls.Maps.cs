@@ -22,6 +22,7 @@ internal sealed partial class GameCalls
     public override Task<FullMapState> GetMapState(GetMapStateParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
+            // Looking does not open a closed map: the records that it makes are marked as no progress.
             var map = account.LookInto(request.MapName);
             if (!map.HasState && !account.IsOpen(map))
                 account.Records.Put(Kinds.Glimpsed, new Empty(), map.Name);
@@ -38,13 +39,16 @@ internal sealed partial class GameCalls
         });
 
     /// <summary>
-    /// Travel, to a map that is open to the player. A move that comes with an exchange pays what the left map's own materials are worth, as the client did
-    /// before it moved, and uses them up, so the same leftovers never pay twice.
+    /// Travel, to a map that is open to the player; leaving one is always allowed. A move that comes with an exchange pays
+    /// what the left map's own materials are worth, as the client did before it moved, and uses them up, so the same leftovers
+    /// never pay twice.
     /// </summary>
     public override Task<Empty> GoToMap(GoToMapParams request, ServerCallContext context) => Apply(context, account =>
     {
         var now = account.TimeOf(request.ExchangeTime);
         var target = account.Map(request.NextMapName);
+
+        // Once the player has been there, what a look made of it is progress like any other.
         account.Records.Remove(Kinds.Glimpsed, target.Name);
         var left = account.LookInto(request.MapName);
         if (request.NeedExchange)
