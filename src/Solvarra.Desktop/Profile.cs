@@ -19,7 +19,10 @@ internal sealed class Profile : IDisposable
         ProveWritable(folder);
         try
         {
-            var heldLock = new FileStream(Path.Combine(folder, "profile.lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            var lockOptions = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.Write, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows())
+                lockOptions.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            var heldLock = new FileStream(Path.Combine(folder, "profile.lock"), lockOptions);
             return new Profile(Path.GetFullPath(folder), heldLock);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -34,7 +37,10 @@ internal sealed class Profile : IDisposable
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            // A new profile is its owner's alone. A folder that is there already may be shared, so it is left as it is; what
+            // the game writes into it is closed to others file by file.
+            if (!Directory.Exists(folder))
+                OwnerOnly.CreateFolder(folder);
             File.Create(Path.Combine(folder, Path.GetRandomFileName()), bufferSize: 1, FileOptions.DeleteOnClose).Dispose();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)

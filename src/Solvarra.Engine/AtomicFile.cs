@@ -7,8 +7,11 @@ namespace Solvarra.Engine;
 /// </remarks>
 static partial class AtomicFile
 {
-    /// <param name="ownerOnly">Where the system has file modes, only the owner may read or write the file, from its first byte.</param>
-    public static void Write(string path, ReadOnlySpan<byte> content, bool ownerOnly = false)
+    /// <param name="ownerOnly">
+    /// Where the system has file modes, only the owner may read or write the file, from its first byte: as everything in the
+    /// profile, since the profile holds the device id that logs the player in.
+    /// </param>
+    public static void Write(string path, ReadOnlySpan<byte> content, bool ownerOnly = true)
     {
         var draft = path + ".new";
         try

@@ -75,6 +75,8 @@ public static class Preferences
             return;
         try
         {
+            // A profile of an older version may have left it open to others.
+            OwnerOnly.Restrict(path);
             _values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path)) ?? [];
         }
         catch (JsonException)

@@ -43,12 +43,15 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
     public static Task<ServiceHost> StartAsync(ServiceOptions options) => Task.Run(async () =>
     {
         CreateFolder(options.Folder);
-        var database = Database.Open(Path.Combine(options.Folder, "accounts.db"));
+        var databasePath = Path.Combine(options.Folder, "accounts.db");
+        OwnerOnly.Touch(databasePath);
+        var database = Database.Open(databasePath);
         WebApplication? server = null;
         try
         {
             var accounts = new AccountStore(database, options);
             var certificate = ServiceCertificate.LoadOrCreate(options.Folder, options.Address);
+            OwnerOnly.CloseFolder(options.Folder);
             server = WebServer.Build(options, accounts, certificate.WithKey);
             await ListenAsync(server, new IPEndPoint(options.Address, options.Port));
             return new ServiceHost(server, database, accounts, certificate);
@@ -94,7 +97,7 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            OwnerOnly.CloseFolder(folder);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

@@ -33,5 +33,7 @@ public sealed record ServiceOptions(string ProfileFolder, GameDesign Design)
     /// <summary>Receives the service's log lines, on any thread.</summary>
     public Action<ServiceLogLevel, string> Log { get; init; } = static (_, _) => { };
 
+    internal ServiceLimits Limits { get; init; } = new();
+
     internal string Folder => Path.Combine(ProfileFolder, "service");
 }

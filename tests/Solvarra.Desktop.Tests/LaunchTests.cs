@@ -75,6 +75,21 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
+    public void A_new_profile_is_closed_to_other_users()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var folder = Path.Combine(_folder, "new", "profile");
+
+        using (Profile.Open(folder))
+        {
+            const UnixFileMode owner = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+            Assert.Equal(owner, File.GetUnixFileMode(folder));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder, "profile.lock")));
+        }
+    }
+
+    [Fact]
     public void A_certificate_to_trust_that_cannot_be_read_is_refused_in_one_sentence()
     {
         var certificate = Path.Combine(_folder, "service.pem");

@@ -107,5 +107,31 @@ public sealed class BatchTests : IDisposable
                 time => Assert.Throws<RefusalException>(() => time()));
         });
 
+    [Fact]
+    public void A_batch_beyond_its_cap_is_refused_whole()
+    {
+        var player = _service.LogIn();
+        var actions = Enumerable.Range(0, 100_000)
+            .Select(i => new BatchAction { UpdateAdSource = new() { NewAdSource = $"poster {i}" } })
+            .ToArray();
+
+        player.AssertRefused(StatusCode.InvalidArgument, () => player.Do(actions));
+        player.Do(actions[..10_000]);
+        Assert.Equal("poster 9999", player.User.AdSource);
+    }
+
+    [Fact]
+    public void Named_data_beyond_its_caps_is_refused_and_what_is_held_may_still_change()
+    {
+        var player = _service.LogIn();
+        player.Do([.. Enumerable.Range(0, 500).Select(i => Store($"n{i}", ""))]);
+
+        player.AssertRefused(StatusCode.ResourceExhausted, Store("one more", ""));
+        player.AssertRefused(StatusCode.InvalidArgument, Store("n1", new string('x', 16 * 1024 + 1)));
+        player.AssertRefused(StatusCode.InvalidArgument, Store(new string('n', 201), ""));
+        player.Do(Store("n1", new string('é', 8 * 1024)));
+        Assert.Equal(8 * 1024, player.Calls.GetData(new() { Name = "n1" }).Data.Data.Length);
+    }
+
     private static BatchAction Store(string name, string data) => new() { StoreData = new() { Name = name, Data = data } };
 }

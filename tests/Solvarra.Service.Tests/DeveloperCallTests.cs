@@ -26,9 +26,9 @@ public sealed class DeveloperCallTests
         var edited = dump.Clone();
         edited.User.PasswordHash = "secret";
 
-        var imported = service.Anonymous.ImportData(new() { Data = edited, DeviceId = "" });
+        var imported = service.Anonymous.ImportData(new() { Data = edited, DeviceId = "copy" });
 
-        var copy = service.LogIn(device: "");
+        var copy = service.LogIn(device: "copy");
         Assert.Equal((2, 2), (imported.Login, copy.Id));
         Assert.True(copy.Login.User is { EnableTestMode: true, PasswordHash: "" });
         Assert.Equal(dump.ToString().Replace("\"userId\": \"1\"", "\"userId\": \"2\""), copy.Stored.ToString());
@@ -42,12 +42,26 @@ public sealed class DeveloperCallTests
         var calls = service.Anonymous;
         var ofUnknownMap = new DumpData { User = new(), MapStates = { new MapState { MapName = "Nowhere" } } };
 
-        AssertFails(StatusCode.InvalidArgument, () => calls.ImportData(new() { Data = new() }));
-        AssertFails(StatusCode.NotFound, () => calls.ImportData(new() { Data = ofUnknownMap }));
+        AssertFails(StatusCode.InvalidArgument, () => calls.ImportData(new() { Data = new(), DeviceId = "bot" }));
+        AssertFails(StatusCode.NotFound, () => calls.ImportData(new() { Data = ofUnknownMap, DeviceId = "bot" }));
         AssertFails(StatusCode.NotFound, () => calls.ExportData(new() { UserId = 1 }));
 
         calls.ImportData(new() { Data = new() { User = new() { Xp = 5 } }, DeviceId = "bot" });
         Assert.True(service.LogIn("bot").Login is { User: { Xp: 5, Inventory: not null }, GlobalStoreState.Bank: not null });
+    }
+
+    [Fact]
+    public void An_import_cannot_take_over_a_device_that_leads_to_another_account()
+    {
+        using var service = DeveloperService();
+        var owner = service.LogIn("phone");
+        var dump = new DumpData { User = new() { Xp = 5 } };
+
+        AssertFails(StatusCode.AlreadyExists, () => service.Anonymous.ImportData(new() { Data = dump, DeviceId = "phone" }));
+        AssertFails(StatusCode.InvalidArgument, () => service.Anonymous.ImportData(new() { Data = dump, DeviceId = "" }));
+
+        Assert.Equal(owner.Id, service.LogIn("phone").Id);
+        Assert.Equal(owner.Id + 1, service.Anonymous.ImportData(new() { Data = dump, DeviceId = "tablet" }).Login);
     }
 
     private static TestService DeveloperService() => new(adjust: options => options with { Developer = true });

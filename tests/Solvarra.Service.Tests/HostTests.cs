@@ -1,4 +1,5 @@
 using System.Net;
+using System.Runtime.Versioning;
 using System.Security.Cryptography.X509Certificates;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
@@ -167,6 +168,37 @@ public sealed class HostTests
         failure = await Assert.ThrowsAsync<ServiceStartException>(() => ServiceHost.StartAsync(samePort));
         Assert.Contains("Cannot listen", failure.Message);
     }
+
+    [Fact]
+    public void The_services_files_are_closed_to_other_users_also_when_an_older_version_left_them_open()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using var service = new TestService();
+        service.LogIn();
+        new Analytics.AnalyticsClient(service.Invoker).StopperReached(new StopperReachedRequest { MapName = "Forest" });
+        service.Stop();
+        Assert.Equal(["accounts.db", "analytics.jsonl", "certificate-key.pfx", "certificate.pem"],
+            Directory.GetFiles(service.Options.Folder).Select(Path.GetFileName).Order());
+        Assert.Empty(OpenToOthers(service.Options.Folder));
+
+        const UnixFileMode everyone = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        foreach (var file in Directory.GetFiles(service.Options.Folder))
+            File.SetUnixFileMode(file, everyone);
+        File.SetUnixFileMode(service.Options.Folder, everyone | UnixFileMode.UserExecute | UnixFileMode.OtherExecute);
+        service.Restart();
+        Assert.Equal(1, service.LogIn().Id);
+
+        Assert.Empty(OpenToOthers(service.Options.Folder));
+    }
+
+    /// <summary>The folder and the files in it that users other than its owner may open.</summary>
+    [UnsupportedOSPlatform("windows")]
+    private static List<string> OpenToOthers(string folder) =>
+    [
+        .. Directory.EnumerateFileSystemEntries(folder).Prepend(folder)
+            .Where(path => (File.GetUnixFileMode(path) & ~(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute)) != 0),
+    ];
 
     private static string NamesOf(X509Certificate2 certificate)
     {

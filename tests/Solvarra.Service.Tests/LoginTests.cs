@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Net;
 using System.Text;
 using Google.Protobuf;
 using static Solvarra.Service.Tests.Fixture.TestService;
@@ -58,6 +60,70 @@ public sealed class LoginTests : IDisposable
         Assert.Equal(-1, written.AsSpan().IndexOf(token.Span));
         Assert.Equal(-1, written.AsSpan().IndexOf(Encoding.UTF8.GetBytes(token.ToBase64())));
         Assert.Equal(-1, written.AsSpan().IndexOf("secret-device"u8));
+    }
+
+    [Theory]
+    [InlineData(0, false)]   // every caller could send it
+    [InlineData(256, true)]
+    [InlineData(257, false)]
+    public void A_device_id_that_is_empty_or_oversized_opens_nothing(int length, bool accepted)
+    {
+        var device = new string('d', length);
+        var calls = _service.Anonymous;
+
+        if (accepted)
+        {
+            Assert.Equal(1, _service.LogIn(device).Id);
+            return;
+        }
+        AssertFails(StatusCode.InvalidArgument, () => calls.Login(new() { DeviceId = device }));
+        AssertFails(StatusCode.InvalidArgument, () => calls.GetConflictingUsers(new() { DeviceId = device, Platform = SignIn("Ann") }));
+        Assert.Equal(1, _service.LogIn("phone").Id);
+    }
+
+    [Theory]
+    [InlineData("auth-bin")]
+    [InlineData("other-bin")]
+    public async Task A_binary_header_that_is_not_base64_is_refused_as_the_callers_fault_in_one_line(string header)
+    {
+        var token = Convert.ToBase64String(_service.LogIn().Login.Token.ToByteArray());
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/web.Solvarra/GetData")
+        {
+            Version = HttpVersion.Version20,
+            VersionPolicy = HttpVersionPolicy.RequestVersionExact,
+            Content = new ByteArrayContent(new byte[5]),
+        };
+        request.Content.Headers.ContentType = new("application/grpc");
+        request.Headers.TryAddWithoutValidation("te", "trailers");
+        request.Headers.TryAddWithoutValidation("auth-bin", header == "auth-bin" ? "not base64!" : token);
+        request.Headers.TryAddWithoutValidation(header == "auth-bin" ? "other" : header, "not base64!");
+
+        using var answer = await _service.Http.SendAsync(request);
+        await answer.Content.ReadAsByteArrayAsync();
+
+        var status = answer.Headers.Concat(answer.TrailingHeaders).Single(pair => pair.Key == "grpc-status").Value.Single();
+        Assert.Equal(((int)StatusCode.Unauthenticated).ToString(CultureInfo.InvariantCulture), status);
+        var logged = Assert.Single(_service.Log, entry => entry.Line.Contains("GetData"));
+        Assert.Equal((ServiceLogLevel.Warning, "GetData refused: a binary header is not base64"), logged);
+    }
+
+    [Fact]
+    public void New_accounts_are_made_at_most_twenty_a_minute_and_up_to_a_cap_in_all()
+    {
+        using var service = new TestService(adjust: options => options with { Limits = new() { Accounts = 25 } });
+        var devices = Enumerable.Range(1, 26).Select(i => $"device {i}").ToArray();
+        Assert.All(devices[..20], device => service.LogIn(device));
+
+        AssertFails(StatusCode.ResourceExhausted, () => service.LogIn(devices[20]));
+        Assert.Equal(1, service.LogIn(devices[0]).Id);
+        service.Wait(59);
+        AssertFails(StatusCode.ResourceExhausted, () => service.LogIn(devices[20]));
+        service.Wait(1);
+        Assert.All(devices[20..25], device => service.LogIn(device));
+
+        service.Wait(3600);
+        AssertFails(StatusCode.ResourceExhausted, () => service.LogIn(devices[25]));
+        Assert.Equal(25, service.LogIn(devices[24]).Id);
     }
 
     [Fact]

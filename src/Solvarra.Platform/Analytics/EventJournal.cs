@@ -34,10 +34,10 @@ public sealed class EventJournal(string name)
 
     private void Append(string line)
     {
-        var folder = Directory.CreateDirectory(Path.Combine(Application.DataPath, "Analytics"));
+        var folder = OwnerOnly.CreateFolder(Path.Combine(Application.DataPath, "Analytics"));
         var path = Path.Combine(folder.FullName, name + ".jsonl");
         if (new FileInfo(path) is { Exists: true, Length: > RollOverBytes })
             File.Move(path, path + ".old", overwrite: true);
-        File.AppendAllText(path, line + "\n");
+        OwnerOnly.Append(path, line + "\n");
     }
 }

@@ -66,7 +66,7 @@ public static class CrashReporter
             if (new FileInfo(path) is { Exists: true, Length: > MaxFileBytes })
                 File.Move(path, path + ".old", overwrite: true);
 
-            File.AppendAllText(path, report + "\n");
+            OwnerOnly.Append(path, report + "\n");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

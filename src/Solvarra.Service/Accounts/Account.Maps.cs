@@ -2,6 +2,7 @@ using System.Globalization;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Model;
+using Grpc.Core;
 
 namespace Solvarra.Service.Accounts;
 
@@ -9,8 +10,24 @@ internal sealed partial class Account
 {
     public MapInfo MapInfo(string mapName) => Require.Known(Design.Maps.GetValueOrDefault(mapName), $"map {mapName}");
 
-    /// <summary>The map that a request names; an unknown one is refused.</summary>
-    public AccountMap Map(string mapName) => new(this, MapInfo(mapName));
+    /// <summary>A map that a request acts on; an unknown one is refused, and so is one that the account has not reached.</summary>
+    public AccountMap Map(string mapName)
+    {
+        var map = LookInto(mapName);
+        if (!IsOpen(map))
+            throw new RefusalException(StatusCode.FailedPrecondition, $"{map.Name} opens at level {map.StackEntry!.MinLevel}");
+        return map;
+    }
+
+    /// <summary>A map to read, or one that the design itself changes: open or not. An unknown one is refused.</summary>
+    public AccountMap LookInto(string mapName) => new(this, MapInfo(mapName));
+
+    /// <summary>
+    /// Whether the player may go to the map and act on it: one outside the story's stack always, a story map from its level
+    /// on, or where the player has made progress already. Records that were only looked into while it was closed are none.
+    /// </summary>
+    public bool IsOpen(AccountMap map) =>
+        map.StackEntry is not { } entry || User.ClaimedLevel >= entry.MinLevel || map.HasProgress;
 
     public ComputeGraphInfo GraphInfo(ulong graphId) =>
         Require.Known(Design.QuestGraphs.GetValueOrDefault(graphId), $"quest graph {graphId}");

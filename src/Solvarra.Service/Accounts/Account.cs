@@ -63,6 +63,8 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
     /// <summary>Lines for the log, written once the call's changes are stored.</summary>
     public List<string> Notes { get; } = [];
 
+    public ServiceLimits Limits => options.Limits;
+
     private bool IsDeveloperService => options.Developer;
 
     /// <summary>

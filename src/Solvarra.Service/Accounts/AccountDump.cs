@@ -77,11 +77,11 @@ internal static class AccountDump
 
     private static void ImportMaps(Account account, DumpData dump)
     {
-        ReplaceAll(account, Kinds.Removables, dump.RemovableStates, removables => account.Map(removables.MapName).Name);
+        ReplaceAll(account, Kinds.Removables, dump.RemovableStates, removables => account.LookInto(removables.MapName).Name);
         ReplaceAll(account, Kinds.Map, dump.MapStates, map =>
         {
             map.Inventory ??= new();
-            return account.Map(map.MapName).Name;
+            return account.LookInto(map.MapName).Name;
         });
     }
 

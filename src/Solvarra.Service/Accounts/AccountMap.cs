@@ -12,6 +12,12 @@ internal sealed record AccountMap(Account Account, MapInfo Info)
 
     public bool HasState => Account.Records.Find(Kinds.Map, Name) is not null;
 
+    /// <summary>The player has records of the map that were not made only to look into it while it was closed.</summary>
+    public bool HasProgress => HasState && Account.Records.Find(Kinds.Glimpsed, Name) is null;
+
+    /// <summary>Where the map stands in the story, with the level that opens it; null for a map outside the story.</summary>
+    public MapStackItem? StackEntry => Account.Configs.MapStack?.Maps.FirstOrDefault(item => item.MapName == Name);
+
     public MapState State =>
         Account.Records.Find(Kinds.Map, Name) ?? Account.Records.Put(Kinds.Map, NewRecords.Map(Account, Name), Name);
 

@@ -1,12 +1,18 @@
 using Generated.Dump;
 using Generated.Model;
 using Generated.Web;
+using Grpc.Core;
 using Solvarra.Service.Storage;
 
 namespace Solvarra.Service.Accounts;
 
 internal sealed partial class AccountStore
 {
+    private const long SecondsPerMinute = 60;
+
+    /// <summary>When the accounts of the last minute were made, oldest first. Guarded by the identities' lock.</summary>
+    private readonly Queue<long> _recentlyCreated = [];
+
     /// <summary>Starts a session on the account of the device or the sign-in, or on a new one, and binds both to it.</summary>
     /// <returns>What <paramref name="welcome"/> makes of the account and its token; null when the two lead apart.</returns>
     public T? LogIn<T>(Identity device, Identity? signIn, Func<Account, byte[], T> welcome) where T : class
@@ -19,7 +25,7 @@ internal sealed partial class AccountStore
             if (ofDevice is not null && ofSignIn is not null && ofDevice != ofSignIn)
                 return null;
 
-            var userId = ofDevice ?? ofSignIn ?? _directory.Create();
+            var userId = ofDevice ?? ofSignIn ?? CreateAccount();
             if (ofDevice is null)
                 _directory.Bind(device, userId);
             if (signIn is not null && ofSignIn is null)
@@ -76,10 +82,12 @@ internal sealed partial class AccountStore
     {
         lock (_identitiesLock)
         {
+            if (_directory.Find(device) is not null)
+                throw new RefusalException(StatusCode.AlreadyExists, "the device leads to another account");
             var userId = 0L;
             _database.InTransaction(() =>
             {
-                userId = _directory.Create();
+                userId = CreateAccount();
                 var account = Open(userId, Now, NextSeed());
                 AccountDump.Import(account, dump);
                 Save(account);
@@ -103,6 +111,22 @@ internal sealed partial class AccountStore
         var (ofDevice, ofSignIn) = (_directory.Find(device), _directory.Find(signIn));
         Require.That(ofDevice is not null && ofSignIn is not null && ofDevice != ofSignIn, "there is no conflict");
         return (ofDevice.Value, ofSignIn.Value);
+    }
+
+    /// <summary>A new, empty account, within the limits on how many there are and how fast they come.</summary>
+    private long CreateAccount()
+    {
+        var (now, limits) = (Now, _options.Limits);
+        while (_recentlyCreated.TryPeek(out var created) && created <= now - SecondsPerMinute)
+            _recentlyCreated.Dequeue();
+        if (_recentlyCreated.Count >= limits.AccountsPerMinute)
+            throw new RefusalException(StatusCode.ResourceExhausted, "too many new accounts in the last minute");
+        if (_directory.Count() >= limits.Accounts)
+            throw new RefusalException(StatusCode.ResourceExhausted, $"the service holds {limits.Accounts} accounts already");
+
+        var userId = _directory.Create();
+        _recentlyCreated.Enqueue(now);
+        return userId;
     }
 
     private void DeleteDueAccounts()

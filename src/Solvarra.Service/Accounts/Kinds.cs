@@ -28,4 +28,7 @@ internal static class Kinds
     public static readonly RecordKind<RemovablesState> Removables = new("removables");
     public static readonly RecordKind<ComputeGraphState> Graph = new("graph");
     public static readonly RecordKind<NamedData> NamedData = new("named-data");
+
+    /// <summary>Under a map's name: its records were made only to be looked into while it was closed, so they are no progress.</summary>
+    public static readonly RecordKind<Empty> Glimpsed = new("glimpsed-map");
 }

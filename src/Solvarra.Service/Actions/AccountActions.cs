@@ -1,5 +1,7 @@
+using System.Text;
 using Generated.Model;
 using Generated.Web;
+using Grpc.Core;
 using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
 
@@ -18,7 +20,13 @@ internal static class AccountActions
 
     private static void StoreData(Account account, StoreDataParams action)
     {
+        var limits = account.Limits;
         Require.Valid(action.Name != "", "the data has no name");
+        Require.Valid(action.Name.Length <= limits.NamedDataNameLength, $"the name is longer than {limits.NamedDataNameLength} letters");
+        Require.Valid(Encoding.UTF8.GetByteCount(action.Data) <= limits.NamedDataSize,
+            $"the data of {action.Name} is larger than {limits.NamedDataSize} bytes");
+        if (account.Records.Find(Kinds.NamedData, action.Name) is null && account.Records.Keys(Kinds.NamedData).Count >= limits.NamedDataCount)
+            throw new RefusalException(StatusCode.ResourceExhausted, $"the account holds {limits.NamedDataCount} named data already");
         var record = new NamedData { UserId = account.Id, Name = action.Name, Data = action.Data };
         account.Records.Put(Kinds.NamedData, record, key: action.Name);
     }

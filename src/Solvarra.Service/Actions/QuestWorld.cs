@@ -25,12 +25,15 @@ internal sealed class QuestWorld(AccountMap running, long now) : IQuestWorld
 
     public void AddReward(Reward reward) => _inventories.AddReward(reward);
 
-    /// <remarks>A map that the design does not know is out of reach, as it is for the client.</remarks>
+    /// <remarks>
+    /// A map that the design does not know is out of reach, as it is for the client. One that the player has not reached is
+    /// not: the quest's design names it, not the request.
+    /// </remarks>
     public IQuestMap? MapNamed(string mapName)
     {
         if (mapName == "")
             return new Target(running);
-        return running.Account.Design.Maps.ContainsKey(mapName) ? new Target(running.Account.Map(mapName)) : null;
+        return running.Account.Design.Maps.ContainsKey(mapName) ? new Target(running.Account.LookInto(mapName)) : null;
     }
 
     private sealed record Target(AccountMap Map) : IQuestMap

@@ -2,7 +2,6 @@ using System.Net;
 using Generated.Web;
 using Grpc.Core;
 using Solvarra.Service.Accounts;
-using Solvarra.Service.Storage;
 
 namespace Solvarra.Service.Calls;
 
@@ -33,11 +32,14 @@ internal sealed partial class GameCalls
         return Task.FromResult(new ExportDataResult { Data = accounts.Run(request.UserId, AccountDump.Export) });
     }
 
-    /// <remarks>No session is started: the device's next login finds the imported account.</remarks>
+    /// <remarks>
+    /// No session is started: the device's next login finds the imported account. A device that leads to an account already
+    /// is refused, so an import cannot take over another player's device.
+    /// </remarks>
     public override Task<ImportDataResult> ImportData(ImportDataParams request, ServerCallContext context)
     {
         RequireLocalDeveloper(context);
-        var userId = accounts.Import(Identity.OfDevice(request.DeviceId), Require.Present(request.Data));
+        var userId = accounts.Import(Device(request.DeviceId), Require.Present(request.Data));
         return Task.FromResult(new ImportDataResult { Login = userId });
     }
 

@@ -21,7 +21,7 @@ internal sealed partial class GameCalls
     {
         // A service that knows no platform goes by the device; refusing would lock out every player who is signed in.
         var signIn = request.Platform is null || options.VerifySignIn is null ? null : Verify(request.Platform);
-        var result = accounts.LogIn(Identity.OfDevice(request.DeviceId), signIn, Welcome);
+        var result = accounts.LogIn(Device(request.DeviceId), signIn, Welcome);
         return Task.FromResult(new LoginResponse { IsNoConflicts = result is not null, Result = result });
     }
 
@@ -37,15 +37,24 @@ internal sealed partial class GameCalls
         GetConflictingUsersRequest request, ServerCallContext context)
     {
         CheckSessionIfCarried(context);
-        var (ofDevice, ofSignIn) = accounts.DescribeConflict(Identity.OfDevice(request.DeviceId), Verify(request.Platform));
+        var (ofDevice, ofSignIn) = accounts.DescribeConflict(Device(request.DeviceId), Verify(request.Platform));
         return Task.FromResult(new GetConflictingUsersResponse { UserFromDevice = ofDevice, UserFromAuthPlatform = ofSignIn });
     }
 
     public override Task<RewriteDeviceUserResponse> RewriteDeviceUser(RewriteDeviceUserRequest request, ServerCallContext context)
     {
         CheckSessionIfCarried(context);
-        accounts.SettleConflict(Identity.OfDevice(request.DeviceId), Verify(request.Platform), request.UserChoice);
+        accounts.SettleConflict(Device(request.DeviceId), Verify(request.Platform), request.UserChoice);
         return Task.FromResult(new RewriteDeviceUserResponse());
+    }
+
+    /// <summary>The device of a request, which is the player's key: one that every caller could send opens nothing.</summary>
+    private Identity Device(string deviceId)
+    {
+        Require.Valid(deviceId != "", "the device id is empty");
+        var longest = options.Limits.DeviceIdLength;
+        Require.Valid(deviceId.Length <= longest, $"the device id is longer than {longest} letters");
+        return Identity.OfDevice(deviceId);
     }
 
     private LoginResult Welcome(Account account, byte[] token)

@@ -17,12 +17,15 @@ internal sealed partial class GameCalls
         Answer(context, account => account.MapInfo(request.MapName));
 
     public override Task<DefaultResult> IsMapStateExist(GetMapStateParams request, ServerCallContext context) =>
-        Answer(context, account => new DefaultResult { IsOk = account.Map(request.MapName).HasState });
+        Answer(context, account => new DefaultResult { IsOk = account.LookInto(request.MapName).HasProgress });
 
     public override Task<FullMapState> GetMapState(GetMapStateParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
-            var map = account.Map(request.MapName);
+            // Looking does not open a closed map: the records that it makes are marked as no progress.
+            var map = account.LookInto(request.MapName);
+            if (!map.HasState && !account.IsOpen(map))
+                account.Records.Put(Kinds.Glimpsed, new Empty(), map.Name);
             var graphId = map.Info.QuestComputeGraphId;
 
             // Left without a state, the client asks for the graph by itself, and only that answer can say "cleared".
@@ -36,23 +39,28 @@ internal sealed partial class GameCalls
         });
 
     /// <summary>
-    /// Travel. A move that comes with an exchange pays what the left map's own materials are worth, as the client did
-    /// before it moved, and uses them up, so the same leftovers never pay twice.
+    /// Travel, to a map that is open to the player; leaving one is always allowed. A move that comes with an exchange pays
+    /// what the left map's own materials are worth, as the client did before it moved, and uses them up, so the same leftovers
+    /// never pay twice.
     /// </summary>
     public override Task<Empty> GoToMap(GoToMapParams request, ServerCallContext context) => Apply(context, account =>
     {
         var now = account.TimeOf(request.ExchangeTime);
-        var target = account.MapInfo(request.NextMapName).Brief.Name;
-        var left = account.Map(request.MapName);
+        var target = account.Map(request.NextMapName);
+
+        // Once the player has been there, what a look made of it is progress like any other.
+        account.Records.Remove(Kinds.Glimpsed, target.Name);
+        var left = account.LookInto(request.MapName);
         if (request.NeedExchange)
         {
+            left = account.Map(left.Name);
             var held = left.HasState ? left.State.Inventory : null;
             var exchange = LeftoverExchange.Of(held?.Materials ?? [], account.Configs, MaterialInfo.Types.Storage.Map);
             Require.That(!exchange.Reward.IsEmpty(), $"nothing is left on {left.Name} to exchange");
             UserInventory.AddReward(account.User, account.Configs, exchange.Reward, now);
             held?.Materials.RemoveWhere(exchange.Leftovers.Contains);
         }
-        account.User.ActiveMap = target;
+        account.User.ActiveMap = target.Name;
     });
 
     public override Task<GetCompletedMapNamesResult> GetCompletedMapNames(Empty request, ServerCallContext context) =>

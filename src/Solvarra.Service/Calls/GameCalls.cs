@@ -14,6 +14,8 @@ internal sealed partial class GameCalls(AccountStore accounts, ServiceOptions op
     public override Task<BatchActionResponse> BatchActions(BatchActionRequest request, ServerCallContext context)
     {
         var actions = request.Request;
+        var most = options.Limits.ActionsInBatch;
+        Require.Valid(actions.Count <= most, $"a batch holds {actions.Count} actions, more than {most}");
         accounts.RunSteps(TokenOf(context), actions.Count, (account, index) =>
         {
             try
@@ -39,12 +41,25 @@ internal sealed partial class GameCalls(AccountStore accounts, ServiceOptions op
         return new Empty();
     });
 
-    private static byte[] TokenOf(ServerCallContext context) => context.RequestHeaders.GetValueBytes(TokenKey) ?? [];
+    private static byte[] TokenOf(ServerCallContext context) => HeadersOf(context).GetValueBytes(TokenKey) ?? [];
 
     /// <summary>For the calls that may come before a session or within one.</summary>
     private void CheckSessionIfCarried(ServerCallContext context)
     {
-        if (context.RequestHeaders.GetValueBytes(TokenKey) is { } token)
+        if (HeadersOf(context).GetValueBytes(TokenKey) is { } token)
             accounts.Authenticate(token);
+    }
+
+    /// <remarks>The binary headers are decoded on first use, and one that is not base64 is the caller's fault.</remarks>
+    private static Metadata HeadersOf(ServerCallContext context)
+    {
+        try
+        {
+            return context.RequestHeaders;
+        }
+        catch (FormatException)
+        {
+            throw new RefusalException(StatusCode.Unauthenticated, "a binary header is not base64");
+        }
     }
 }

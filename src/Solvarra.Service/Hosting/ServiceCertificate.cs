@@ -82,7 +82,7 @@ internal sealed record ServiceCertificate(X509Certificate2 WithKey, X509Certific
         var pem = Encoding.ASCII.GetBytes(withKey.ExportCertificatePem());
         if (File.Exists(publicPath) && File.ReadAllBytes(publicPath).AsSpan().SequenceEqual(pem))
             return;
-        Write(publicPath, pem, ownerOnly: false);
+        Write(publicPath, pem, ownerOnly: true);
     }
 
     private static void Write(string path, byte[] bytes, bool ownerOnly)

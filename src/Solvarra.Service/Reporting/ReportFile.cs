@@ -21,7 +21,7 @@ internal sealed class ReportFile(string folder)
             var length = new FileInfo(_path) is { Exists: true } file ? file.Length : 0;
             try
             {
-                File.AppendAllLines(_path, [line]);
+                OwnerOnly.AppendLine(_path, line);
             }
             catch (IOException failure) when (DiskFull.Is(failure))
             {

@@ -13,6 +13,8 @@ internal sealed class AccountDirectory(Database database)
 
     public long Create() => (long)database.QueryValue("INSERT INTO accounts DEFAULT VALUES RETURNING id")!;
 
+    public long Count() => (long)database.QueryValue("SELECT count(*) FROM accounts")!;
+
     public bool Exists(long userId) => database.QueryValue("SELECT 1 FROM accounts WHERE id = $1", userId) is not null;
 
     public long? Find(Identity identity) =>

@@ -1,5 +1,7 @@
+using System.Runtime.Versioning;
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Support;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
 using Solvarra.Game.PopUps;
@@ -28,6 +30,28 @@ public sealed class StartupPlaythroughTests
 
         Assert.Equal(Constants.HomeLocation, SceneManager.ActiveScene.Name);
         Assert.Equal(player, GameFlowController.GetUserId());
+    }
+
+    [Fact]
+    public void The_profile_is_its_owners_alone_and_only_the_preferences_hold_the_device_id()
+    {
+        using var game = Playthrough.Boot();
+        var device = Device.UniqueId;
+        game.SendEverything();
+        Preferences.Save();
+
+        var mail = SupportEmailSender.Body();
+        Assert.Contains($"LastValidUserId:{GameFlowController.GetUserId()}", mail);
+        Assert.DoesNotContain(device, mail);
+        var logs = Directory.GetFiles(Path.Combine(game.Profile, "Logs"));
+        Assert.Contains("Server URL: ", File.ReadAllText(Assert.Single(logs)));
+        var holders = Directory.EnumerateFiles(game.Profile, "*", SearchOption.AllDirectories)
+            .Where(path => File.ReadAllText(path).Contains(device, StringComparison.Ordinal))
+            .Select(path => Path.GetRelativePath(game.Profile, path));
+        Assert.Equal(["preferences.json"], holders);
+
+        if (!OperatingSystem.IsWindows())
+            Assert.Empty(OpenToOthers(game.Profile));
     }
 
     [Fact]
@@ -116,5 +140,19 @@ public sealed class StartupPlaythroughTests
 
         Assert.False(old.IsAllReady);
         Assert.Equal(game.Service.ReadAccount(GameFlowController.GetUserId()).User.ActiveMap, SceneManager.ActiveScene.Name);
+    }
+
+    /// <summary>The folder and whatever lies under it that users other than its owner may open, with their modes.</summary>
+    [UnsupportedOSPlatform("windows")]
+    private static IEnumerable<string> OpenToOthers(string folder)
+    {
+        const UnixFileMode others = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+        foreach (var path in Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Prepend(folder))
+        {
+            var mode = File.GetUnixFileMode(path);
+            if ((mode & others) != 0)
+                yield return $"{Path.GetRelativePath(folder, path)}: {mode}";
+        }
     }
 }

@@ -1,8 +1,10 @@
+using Generated.Model;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
+using Solvarra.Game.Startup;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Game.Ui.Rewards;
@@ -114,9 +116,14 @@ public sealed class StoryMapPlaythroughTests
         Assert.True(ShownMap.Model.Removables.IsCleared(GrassInTheBracken));
     }
 
-    /// <summary>Travels as the game does when the world map sends the player, and waits until the map is up.</summary>
+    /// <summary>
+    /// Travels as the game does when the world map sends the player, and waits until the map is up. A new player is below the
+    /// map's level, so the save is given what an earlier stay there left: the map's records.
+    /// </summary>
     private static FogView Travel(Playthrough game, string map)
     {
+        game.Service.EditAccount(GameFlowController.GetUserId(),
+            dump => dump.MapStates.Add(new MapState { UserId = dump.User.UserId, MapName = map }));
         SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<RootController>()!.GoToMap(map, eventScene: false);
         game.WaitUntil(() => SceneManager.ActiveScene.Name == map && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.WaitUntil(() => LoadingViewController.Instance is not { SceneObject.ActiveSelf: true }, TimeSpan.FromMinutes(1));

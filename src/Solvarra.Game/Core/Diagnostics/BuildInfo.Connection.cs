@@ -10,6 +10,7 @@ public static partial class BuildInfo
     private const int UserIdGroupLength = 4;
 
     /// <summary>What support needs to know of a connection, as rich text: servers, hashes, the machine, the build and the player.</summary>
+    /// <remarks>It goes into the log, so it never holds the device id: that logs the player in.</remarks>
     public static string MakeBuildInfo(RootController root, ModelController? model, string analyticsUrl)
     {
         var abTests = root.BalancyController.GetActiveAbTestsString();
@@ -18,7 +19,6 @@ public static partial class BuildInfo
             "<b>Server Commit Hash</b>: ", root.ServerHashes.ServerCommitHash, "\n",
             "<b>Balance Hash</b>: ", root.ServerHashes.BalanceHash, "\n",
             "<b>Analytics URL</b>: ", analyticsUrl, "\n\n",
-            "<b>Device</b>: ", ServerContext.GetDeviceId(), "\n",
             "<b>App Version</b>: ", Application.Version, "\n\n",
             "<b>Client Branch</b>: ", Branch, "\n",
             "<b>Client Commit Hash</b>: ", CommitId, "\n",

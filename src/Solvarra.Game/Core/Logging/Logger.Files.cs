@@ -23,14 +23,16 @@ public static partial class Logger
             return Task.CompletedTask;
         });
 
-        var folder = Directory.CreateDirectory(Constants.GetLogsPath());
+        var folder = OwnerOnly.CreateFolder(Constants.GetLogsPath());
         var userId = Preferences.GetString("userId", "emptyUserId");
         var name = FormattableString.Invariant($"log_{userId}_{Time.LocalNow:yy-MM-dd_HH-mm-ss}.log");
         var path = Path.Combine(folder.FullName, name);
         if (folder.GetFiles() is { Length: >= MaxLogFiles } files)
             files.MinBy(file => file.LastWriteTimeUtc)!.MoveTo(path, overwrite: true);
 
+        // The oldest file may come from a version that left its logs open to others.
         File.WriteAllText(path, $"Session started at {Time.UtcNow:U}\n{BuildInfoPlaceholder}\n");
+        OwnerOnly.Restrict(path);
         _logFilePath = path;
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Solvarra.Game.Server;
 using Solvarra.Game.Startup;
 
 namespace Solvarra.Game.Core.Support;
@@ -15,6 +14,7 @@ public static class SupportEmailSender
     public static void SendMail() => Application.OpenMail(SupportAddress, "Subject", Body());
 
     /// <summary>Room for the player's words, then a warning to keep what follows, then the identifiers.</summary>
+    /// <remarks>Support finds the player by the user id. The device id is left out: whoever reads it could log in as them.</remarks>
     public static string Body()
     {
         var line = Environment.NewLine;
@@ -22,8 +22,6 @@ public static class SupportEmailSender
             + LocalizationManager.Translate("DoNotDeleteInfo", noDecoration: true) + "!"
             + line + line
             + "LastValidUserId:" + GameFlowController.GetUserId().ToString(CultureInfo.InvariantCulture)
-            + line + "DeviceId:" + Device.UniqueId
-            + line + "UUID:" + ServerContext.GetDeviceId()
             + line + "DeviceName:" + Environment.MachineName
             + line + "DeviceType:" + "Desktop"
             + line + "DeviceModel:" + Device.Model

@@ -1,0 +1,28 @@
+namespace Solvarra.Service;
+
+/// <summary>
+/// The most that callers may ask of the service: far beyond what a player's game asks, and small enough that no one process on
+/// the machine can fill the disk through it.
+/// </summary>
+internal sealed record ServiceLimits
+{
+    /// <summary>A device id is the key to its account; the game's own are 32 letters.</summary>
+    public int DeviceIdLength { get; init; } = 256;
+
+    /// <summary>The game sends what it queued since its last call, a handful of actions at a time.</summary>
+    public int ActionsInBatch { get; init; } = 10_000;
+
+    /// <summary>The game keeps a few flags and marks under names of a few words.</summary>
+    public int NamedDataCount { get; init; } = 500;
+
+    public int NamedDataNameLength { get; init; } = 200;
+
+    /// <summary>In bytes of UTF-8.</summary>
+    public int NamedDataSize { get; init; } = 16 * 1024;
+
+    /// <summary>New accounts in any minute of the service's clock: a player makes one for each profile.</summary>
+    public int AccountsPerMinute { get; init; } = 20;
+
+    /// <summary>Accounts in all, those to be deleted among them.</summary>
+    public int Accounts { get; init; } = 10_000;
+}
