@@ -83,30 +83,67 @@ public sealed partial class Playthrough
             : null;
     }
 
+    /// <summary>
+    /// A copy of the client's records in the service's form: what the service holds once everything queued has been answered.
+    /// Null while no map is up.
+    /// </summary>
+    public Generated.Dump.DumpData? ClientRecords() =>
+        GameFlowController.Instance is { PlayingRoot: { IsAllReady: true } root } && root.ActiveController.Value.ModelController is { } model
+            ? ClientRecords(root, model).Clone()
+            : null;
+
+    /// <summary>Every record of the client's that the service holds otherwise, told as the closing check tells it; null when none.</summary>
+    public static string? Disagreement(Generated.Dump.DumpData client, Generated.Dump.DumpData stored) =>
+        RecordDiff.Describe(Pairs(client, stored));
+
     /// <summary>The client's records beside the service's, by name.</summary>
-    private IEnumerable<(string Name, IMessage? Client, IMessage? Service)> Records(RootController root, ModelController model, Generated.Dump.DumpData stored)
+    private IEnumerable<(string Name, IMessage? Client, IMessage? Service)> Records(RootController root, ModelController model, Generated.Dump.DumpData stored) =>
+        Pairs(ClientRecords(root, model), stored);
+
+    /// <summary>The client's own records, not copied.</summary>
+    private Generated.Dump.DumpData ClientRecords(RootController root, ModelController model)
     {
-        var mapName = model.MapName;
-        yield return ("user", model.User.Model, stored.User);
-        yield return ($"map {mapName}", model.MapState.Model, stored.MapStates.FirstOrDefault(map => map.MapName == mapName));
-        yield return ($"removables {mapName}", model.Removables.Model,
-            stored.RemovableStates.FirstOrDefault(removables => removables.MapName == mapName));
-        yield return ("store", root.OfferController.GlobalStoreState, stored.GlobalStoreState);
-        yield return ("limited-time locations", root.LimitedTimeLocationsController.Model, stored.LimitedTimeLocations);
-        yield return ("endless locations", root.EndlessLocationsController.Model, stored.EndlessLocations);
+        var records = new Generated.Dump.DumpData
+        {
+            User = model.User.Model,
+            MapStates = { model.MapState.Model },
+            RemovableStates = { model.Removables.Model },
+            GlobalStoreState = root.OfferController.GlobalStoreState,
+            LimitedTimeLocations = root.LimitedTimeLocationsController.Model,
+            EndlessLocations = root.EndlessLocationsController.Model,
+            EventInventory = { model.Inventory.InventoriesController.Inventories },
+        };
         foreach (var graph in new[] { model.QuestController?.Model, model.CrossQuestController?.Model }.OfType<ComputeGraphState>())
         {
-            if (graph.GraphId == 0)
-                continue;
-            yield return ($"quest graph {graph.GraphId}", graph, stored.ComputeGraphSates.FirstOrDefault(theirs => theirs.GraphId == graph.GraphId));
+            if (graph.GraphId != 0)
+                records.ComputeGraphSates.Add(graph);
         }
         if (_battlePass is not null && ReferenceEquals(_battlePassController, model.BattlePassController))
-            yield return ("battle pass", _battlePass, stored.BattlePass);
-        var inventories = model.Inventory.InventoriesController.Inventories;
-        foreach (var held in inventories.UnionBy(stored.EventInventory, static held => held.EventName))
+            records.BattlePass = _battlePass;
+        return records;
+    }
+
+    private static IEnumerable<(string Name, IMessage? Client, IMessage? Service)> Pairs(Generated.Dump.DumpData client, Generated.Dump.DumpData stored)
+    {
+        yield return ("user", client.User, stored.User);
+        foreach (var map in client.MapStates)
+            yield return ($"map {map.MapName}", map, stored.MapStates.FirstOrDefault(theirs => theirs.MapName == map.MapName));
+        foreach (var removables in client.RemovableStates)
+        {
+            yield return ($"removables {removables.MapName}", removables,
+                stored.RemovableStates.FirstOrDefault(theirs => theirs.MapName == removables.MapName));
+        }
+        yield return ("store", client.GlobalStoreState, stored.GlobalStoreState);
+        yield return ("limited-time locations", client.LimitedTimeLocations, stored.LimitedTimeLocations);
+        yield return ("endless locations", client.EndlessLocations, stored.EndlessLocations);
+        foreach (var graph in client.ComputeGraphSates)
+            yield return ($"quest graph {graph.GraphId}", graph, stored.ComputeGraphSates.FirstOrDefault(theirs => theirs.GraphId == graph.GraphId));
+        if (client.BattlePass is not null)
+            yield return ("battle pass", client.BattlePass, stored.BattlePass);
+        foreach (var held in client.EventInventory.UnionBy(stored.EventInventory, static held => held.EventName))
         {
             yield return ($"event inventory {held.EventName}",
-                inventories.FirstOrDefault(mine => mine.EventName == held.EventName),
+                client.EventInventory.FirstOrDefault(mine => mine.EventName == held.EventName),
                 stored.EventInventory.FirstOrDefault(theirs => theirs.EventName == held.EventName));
         }
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Text;
 using Google.Protobuf;
+using Google.Protobuf.Reflection;
 using static Solvarra.Service.Tests.Fixture.TestService;
 
 namespace Solvarra.Service.Tests;
@@ -18,8 +19,11 @@ public sealed class LoginTests : IDisposable
         var player = _service.LogIn();
         var (login, user) = (player.Login, player.Login.User);
 
-        var subMessages = LoginResult.Descriptor.Fields.InDeclarationOrder();
+        var subMessages = LoginResult.Descriptor.Fields.InDeclarationOrder().Where(static field => field.FieldType == FieldType.Message && !field.IsRepeated);
         Assert.All(subMessages, field => Assert.NotNull(field.Accessor.GetValue(login)));
+        Assert.Equal((1L, 32), (login.Login, login.Token.Length));
+        Assert.Empty(login.PendingPurchases);
+        Assert.Empty(login.Subscriptions);
         Assert.Equal(["Forest", "HOME"], login.AvailableMaps.Briefs.Select(brief => brief.Name));
         Assert.Equal((Start, Start, 0), (login.ServerTime.Seconds, user.CreationTime.Seconds, user.LastPurchased.Seconds));
         Assert.Equal((login.Login, "HOME", "HOME"), (user.UserId, user.ActiveMap, user.ExpeditionMap));

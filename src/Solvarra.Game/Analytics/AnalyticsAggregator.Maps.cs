@@ -30,15 +30,17 @@ public sealed partial class AnalyticsAggregator
             new("NextStage", nextStageNum),
         ]);
 
+    /// <remarks>A reward of neither energy nor materials names only the artifact: a parameter without a name loses the event.</remarks>
     public void ArtifactEnergyCollect(string? artifactName, Reward collectReward)
     {
-        var gift = collectReward switch
+        Param artifact = new("ArtifactName", artifactName);
+        Param[] parameters = collectReward switch
         {
-            { Energy: >= 1 } => new Param("Energy", collectReward.Energy),
-            { Materials: [var first, ..] } => new Param("Material", first.Material),
-            _ => default,
+            { Energy: >= 1 } => [artifact, new Param("Energy", collectReward.Energy)],
+            { Materials: [var first, ..] } => [artifact, new Param("Material", first.Material)],
+            _ => [artifact],
         };
-        LogEvent("ArtifactEnergyCollect", [new("ArtifactName", artifactName), gift]);
+        LogEvent("ArtifactEnergyCollect", parameters);
     }
 
     public void DynamiteActivated(string? mapName, int placeId, bool isStatic) =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Startup;
@@ -72,7 +73,10 @@ public sealed partial class OxanAnalytic
     /// <summary>Queues the event, and sends the whole queue when it is full or on a debug device.</summary>
     public void SendEvent(Event aEvent) => QueueAndSend(aEvent).Forget();
 
-    /// <remarks>A boolean's integer is its negation (0 for true), as the reports read it.</remarks>
+    /// <remarks>
+    /// A boolean's integer is its negation (0 for true), as the reports read it. Numbers that fit neither the integer nor the
+    /// float field, such as durations, prices and sizes in bytes, travel as invariant text.
+    /// </remarks>
     private static EventParam Encode(Param param)
     {
         ArgumentNullException.ThrowIfNull(param.Name);
@@ -91,6 +95,9 @@ public sealed partial class OxanAnalytic
             case bool flag:
                 encoded.StringValue = flag ? "T" : "F";
                 encoded.IntValue = flag ? 0 : 1;
+                break;
+            case long or double or decimal:
+                encoded.StringValue = Convert.ToString(param.Value, CultureInfo.InvariantCulture);
                 break;
         }
 

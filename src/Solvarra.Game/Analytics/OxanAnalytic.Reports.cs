@@ -74,17 +74,17 @@ public sealed partial class OxanAnalytic
             Version = Application.Version,
             MapName = user?.ActiveMap ?? "",
             Country = Country,
-            Currency = data.Currency,
-            AdFormat = data.AdFormat,
-            AdPlatform = data.AdPlatform,
-            AdSource = data.AdSource,
-            AdUnitName = data.AdUnitName,
-            AdPlacement = data.AdPlacement,
+            Currency = data.Currency ?? "",
+            AdFormat = data.AdFormat ?? "",
+            AdPlatform = data.AdPlatform ?? "",
+            AdSource = data.AdSource ?? "",
+            AdUnitName = data.AdUnitName ?? "",
+            AdPlacement = data.AdPlacement ?? "",
             Level = user?.ClaimedLevel ?? 0,
             UserCohortName = _rootController?.ActiveController.Value.ModelController?.OfferController.GetUserCohort()?.CohortName ?? "",
             Value = data.Value,
             LtvValue = data.LtvValue,
-            LatestQuestName = data.LatestQuestName,
+            LatestQuestName = data.LatestQuestName ?? "",
             Test = GameFlowController.IsDebugDevice,
         };
         if (record?.CreationTime is { } created)
@@ -137,21 +137,21 @@ public sealed partial class OxanAnalytic
             Version = Application.Version,
             Country = Country,
             IapValue = data.OfferValue,
-            LatestQuestName = data.LatestQuestName,
-            OrderId = data.OrderId,
-            TransactionId = data.TransactionId,
-            ShopPlatform = data.Platform,
+            LatestQuestName = data.LatestQuestName ?? "",
+            OrderId = data.OrderId ?? "",
+            TransactionId = data.TransactionId ?? "",
+            ShopPlatform = data.Platform ?? "",
             Test = data.Test,
             IapNumber = data.IapCount,
             UserValueBeforeIap = data.UserValueBeforeIap,
-            IapId = data.IapId,
-            OfferId = data.OfferId,
-            UserCohortName = data.UserCohort,
+            IapId = data.IapId ?? "",
+            OfferId = data.OfferId ?? "",
+            UserCohortName = data.UserCohort ?? "",
             IapValueSum = data.IapValueSum,
-            CurrencyCode = data.CurrencyCode,
+            CurrencyCode = data.CurrencyCode ?? "",
             LocalizedPrice = data.LocalizedPrice,
-            MainOfferId = data.MainOfferId,
-            BonusId = data.BonusId,
+            MainOfferId = data.MainOfferId ?? "",
+            BonusId = data.BonusId ?? "",
         };
         if (user?.CreationTime is { } created)
             request.UserRegistrationTime = created.Clone();
@@ -166,10 +166,7 @@ public sealed partial class OxanAnalytic
         return request;
     }
 
-    /// <summary>
-    /// One report, sent once and never while the game is paused. A request with a missing text cannot be built: that report is
-    /// dropped, like a failed one, with its exception logged.
-    /// </summary>
+    /// <summary>One report, sent once and never while the game is paused; a failed one is dropped with its exception logged.</summary>
     /// <returns>Whether the call was made and answered; an unawaited call counts once started.</returns>
     private async Task<bool> SendReport<TRequest>(
         Func<TRequest> build, Func<AnalyticsService.AnalyticsClient, TRequest, CancellationToken, AsyncUnaryCall<Empty>> call, bool awaitAnswer)

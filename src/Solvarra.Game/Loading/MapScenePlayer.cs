@@ -223,12 +223,16 @@ public sealed partial class MapScenePlayer
         {
             CrashReporter.SetCustomKey("LowMemory", "True");
             _analyticsAggregator?.LowMemory([.. _loadedSceneContainerPairs.Select(static pair => pair.SubScene?.SceneName ?? "")]);
-            _lowMemoryProcess = false;
         }
         catch (Exception exception)
         {
             EngineLog.Error(exception);
             CrashReporter.LogException(exception);
+        }
+        finally
+        {
+            // A failed pass must not keep out the signals of the maps that come later.
+            _lowMemoryProcess = false;
         }
     }
 
@@ -250,8 +254,9 @@ public sealed partial class MapScenePlayer
                 _loading.StartUpdatingDownloadProgress(handle, sceneName, size);
             await handle.Task;
         }
-        catch (Exception)
+        catch (Exception exception)
         {
+            EngineLog.Error($"Solvarra Loading Async:{sceneName} could not be loaded: {exception.Message}");
             return null;
         }
 

@@ -99,15 +99,15 @@ public sealed class ModelControllerFetcher : IDisposable
     public ModelController? GetLoadedModel(string mapName) => _mapControllers.TryGetController(mapName, out var model) ? model : null;
 
     /// <summary>
-    /// Forgets a map's model and the quest controller of that graph, with their pending lists, without disposing them; the
-    /// next request loads them anew.
+    /// Forgets a map's model and the quest controller of that graph, without disposing them; the next request loads them anew.
+    /// Callers still waiting for either get none, since a load that is under way no longer answers them.
     /// </summary>
     public void ClearLoadedModel(string mapName, ulong questComputeGraphId)
     {
         _mapControllers.RemoveController(mapName);
-        _mapControllers.RemoveRequest(mapName);
+        _mapControllers.Answer(mapName, null);
         _questControllers.RemoveController(questComputeGraphId);
-        _questControllers.RemoveRequest(questComputeGraphId);
+        _questControllers.Answer(questComputeGraphId, null);
     }
 
     public void Dispose()

@@ -36,6 +36,9 @@ public interface IServerContext
         where TRequest : class, IMessage<TRequest>, new()
         where TResponse : class, IMessage<TResponse>, new();
 
+    /// <summary>Sends what is queued, paused or not, within a few seconds; done when it has gone or can go no further.</summary>
+    Task SendQueued();
+
     /// <summary>Tears the connection down: every waiting call ends.</summary>
     void CancelAll();
 

@@ -8,15 +8,15 @@ namespace Solvarra.Game.Server;
 
 // The request queue: game actions and calls are queued on the main thread and sent late in the frame, one call at a time and in
 // order, with the game actions at the head of the queue merged into one batch. Nothing is sent while the game is paused, except
-// when it quits.
+// when it quits or drops a connection that still works.
 public sealed partial class ServerContext
 {
-    /// <summary>How long a quit waits for the queue to be sent.</summary>
+    /// <summary>How long a quit, or a reconnect without an error, waits for the queue to be sent.</summary>
     internal static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(5);
 
     private readonly List<IBaseRequest> _requests = [];
     private readonly ReactiveProperty<bool> _processing = new();
-    private readonly CancellationTokenSource _quitting = new();
+    private readonly CancellationTokenSource _sendingLast = new();
     private Subject<NetworkError>? _error;
     private Task _pass = Task.CompletedTask;
     private int _failures;
@@ -98,11 +98,12 @@ public sealed partial class ServerContext
 
     /// <summary>
     /// Sends what is queued, even while the game is paused, until the queue is empty, a call fails or the patience has run out.
-    /// A quit waits for it, so that no action that the player has seen applied is lost.
+    /// A quit waits for it, and so does a reconnect that nothing went wrong for, so that no action that the player has seen
+    /// applied is lost; from here on sending no longer waits for a pause.
     /// </summary>
-    private async Task SendBeforeQuit()
+    public async Task SendQueued()
     {
-        _quitting.Cancel();
+        _sendingLast.Cancel();
         using var stop = new CancellationTokenSource();
         var givingUp = Frames.Delay(QuitPatience, stop.Token, unscaled: true);
         var failures = _failures;
@@ -301,18 +302,18 @@ public sealed partial class ServerContext
         }
     }
 
-    /// <summary>The read share of the pause lock, which a pause holds back; from the quit on, sending no longer waits for it.</summary>
+    /// <summary>The read share of the pause lock, which a pause holds back; once the last sending has begun, it no longer waits.</summary>
     private async Task<IDisposable> SendingRight(CancellationToken token)
     {
-        if (_quitting.IsCancellationRequested)
+        if (_sendingLast.IsCancellationRequested)
             return Disposable.Empty;
 
-        using var wait = CancellationTokenSource.CreateLinkedTokenSource(token, _quitting.Token);
+        using var wait = CancellationTokenSource.CreateLinkedTokenSource(token, _sendingLast.Token);
         try
         {
             return await _pauseController.PauseLock.LockReadAsync(wait.Token);
         }
-        catch (OperationCanceledException) when (_quitting.IsCancellationRequested && !token.IsCancellationRequested)
+        catch (OperationCanceledException) when (_sendingLast.IsCancellationRequested && !token.IsCancellationRequested)
         {
             return Disposable.Empty;
         }

@@ -53,7 +53,7 @@ public sealed partial class ServerContext : IServerContext
             MaxRetryAttempts = MaxRetryAttempts,
         });
         _lateFrameSubscription = Frames.EveryLateUpdate.Subscribe(_ => OnLateFrame());
-        _quitStep = Application.BeforeQuit(SendBeforeQuit);
+        _quitStep = Application.BeforeQuit(SendQueued);
     }
 
     /// <summary>The request deadline of a call sent now. Deadlines go by the system clock, as the transport's do.</summary>

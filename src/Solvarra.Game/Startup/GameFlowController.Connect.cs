@@ -52,6 +52,7 @@ public sealed partial class GameFlowController
             {
                 if (await TryConnect(attempt))
                     return;
+                DropAttemptConnection();
             }
             catch (Exception exception) when (token.IsCancellationRequested)
             {
@@ -60,6 +61,7 @@ public sealed partial class GameFlowController
             }
             catch (Exception exception)
             {
+                DropAttemptConnection();
                 await ReportFailedAttempt(exception, attempt.LoadStage);
             }
 
@@ -247,6 +249,13 @@ public sealed partial class GameFlowController
             BuildInfo.MakeBuildInfo(rootController, rootController.ActiveController.Value.ModelController, aggregator.OxanService?.AnalyticsUrl ?? ""));
         Log($"{InitTag} Breaking from loading");
         return true;
+    }
+
+    /// <summary>The next attempt logs in on a connection of its own, so the failed one's is torn down.</summary>
+    private void DropAttemptConnection()
+    {
+        _currentServerContext?.CancelAll();
+        _currentServerContext = null;
     }
 
     /// <summary>Tells the player of a failed attempt, once they have confirmed the box the next attempt starts.</summary>

@@ -98,6 +98,13 @@ public sealed partial class GameFlowController
 
         // A released handle frees its asset at once, so nothing unused is left to unload.
         Log($"{InitTag} Unload unused assets");
+        // Nothing failed on a connection dropped without an error, so what the player did last still goes out on it.
+        if (error.IsNull && _currentServerContext is { } working)
+        {
+            Log($"{InitTag} Send queued requests");
+            await working.SendQueued();
+        }
+
         Log($"{InitTag} Cancel all requests");
         try
         {

@@ -70,6 +70,8 @@ public sealed partial class GameFlowController
             if (token.IsCancellationRequested)
                 return null;
             FirebaseAnalytics.LogEventSafe("FinishWaitForResolveLoginConflict");
+            // The login starts over on a connection of its own; this one has done its part.
+            context.CancelAll();
             return await CreateRootController(url, aggregator, supportToken, balancyEnvironment, balancyBranch, tournamentDeployment, analyticsUrl);
         }
 

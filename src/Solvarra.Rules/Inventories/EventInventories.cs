@@ -68,13 +68,16 @@ public static class EventInventories
     }
 
     /// <summary>Offers the whole request to every open inventory: each that keeps the material and holds enough, pays.</summary>
-    public static void Spend(IList<EventInventory> inventories, GameplayConfigs configs, IMaterialRequest request)
+    /// <returns>Whether any of them paid.</returns>
+    public static bool Spend(IList<EventInventory> inventories, GameplayConfigs configs, IMaterialRequest request)
     {
+        var paid = false;
         for (var i = 0; i < inventories.Count; i++)
         {
             if (inventories[i].IsOpen())
-                InventoryFilters.InstallEvent(inventories[i], configs).SpendMaterial(request);
+                paid |= InventoryFilters.InstallEvent(inventories[i], configs).SpendMaterial(request);
         }
+        return paid;
     }
 
     /// <summary>The event whose inventory must be opened for the material, since no open inventory keeps it; null when none.</summary>

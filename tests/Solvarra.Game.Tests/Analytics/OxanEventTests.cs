@@ -9,7 +9,7 @@ public sealed class OxanEventTests
     private enum Colour { Red }
 
     [Fact]
-    public void Each_kind_of_value_travels_in_its_own_field_and_a_boolean_integer_is_its_negation()
+    public void Each_kind_of_value_travels_in_its_own_field_wide_numbers_as_text_and_a_boolean_integer_is_its_negation()
     {
         using var service = new AnalyticsServiceFixture();
         var client = service.NewClient();
@@ -17,15 +17,31 @@ public sealed class OxanEventTests
         client.LogEvent("Mixed",
         [
             new Param("text", "wheat"), new Param("whole", 7), new Param("number", 1.5f), new Param("yes", true), new Param("no", false),
-            new Param("long", 5L), new Param("double", 2.5), new Param("decimal", 3m), new Param("enum", Colour.Red), new Param("none", null),
+            new Param("long", 5_000_000_000L), new Param("double", 2.5), new Param("decimal", 4.99m), new Param("enum", Colour.Red),
+            new Param("none", null),
         ]);
 
         var values = client.Pending.Single().Params.Select(p => (p.Name, p.StringValue, p.IntValue, p.FloatValue));
         Assert.Equal(
         [
             ("text", "wheat", 0, 0f), ("whole", "", 7, 0f), ("number", "", 0, 1.5f), ("yes", "T", 0, 0f), ("no", "F", 1, 0f),
-            ("long", "", 0, 0f), ("double", "", 0, 0f), ("decimal", "", 0, 0f), ("enum", "", 0, 0f), ("none", "", 0, 0f),
+            ("long", "5000000000", 0, 0f), ("double", "2.5", 0, 0f), ("decimal", "4.99", 0, 0f), ("enum", "", 0, 0f), ("none", "", 0, 0f),
         ], values);
+    }
+
+    [Fact]
+    public void An_artifact_that_gives_neither_energy_nor_materials_is_told_with_its_name_alone()
+    {
+        using var service = new AnalyticsServiceFixture();
+        var client = service.NewClient();
+        var aggregator = new AnalyticsAggregator();
+        aggregator.AddReceiver(client);
+
+        aggregator.ArtifactEnergyCollect("Lantern", new Reward());
+        aggregator.ArtifactEnergyCollect("Lantern", new Reward { Energy = 5 });
+
+        Assert.Equal([["ArtifactName"], ["ArtifactName", "Energy"]],
+            client.Pending.Where(e => e.EventName == "ArtifactEnergyCollect").Select(e => e.Params.Select(p => p.Name).ToArray()));
     }
 
     [Fact]
@@ -68,7 +84,8 @@ public sealed class OxanEventTests
         Assert.Equal(11, info.Params.Count);
         Assert.Equal(-1, info.Params.Single(p => p.Name == "usesLoadStoreActions").IntValue);
         var buffer = info.Params.Single(p => p.Name == "maxGraphicsBufferSize");
-        Assert.Equal(("", 0), (buffer.StringValue, buffer.IntValue));
+        Assert.Equal(0, buffer.IntValue);
+        Assert.True(long.TryParse(buffer.StringValue, System.Globalization.CultureInfo.InvariantCulture, out _), buffer.StringValue);
     }
 
     [Fact]

@@ -43,17 +43,22 @@ public sealed class OxanReportTests
     }
 
     [Fact]
-    public void A_purchase_with_a_missing_text_or_no_home_model_is_not_reported()
+    public void A_purchase_or_an_ad_with_a_missing_text_is_reported_with_it_empty_and_one_without_a_home_model_is_not()
     {
         using var service = new AnalyticsServiceFixture();
         var client = service.NewClient();
 
-        client.PurchaseCompleted(TestModels.Map("HOME", isHome: true), [], Purchase with { IapId = null });
+        client.PurchaseCompleted(TestModels.Map("HOME", isHome: true), [], Purchase with { IapId = null, BonusId = null });
         client.PurchaseCompleted(null, [], Purchase);
-        client.PurchaseCompleted(TestModels.Map("HOME", isHome: true), [], Purchase);
+        client.AdImpressionReport(new AdImpressionAnalyticsData { Currency = "USD", AdFormat = "rewarded", Value = 0.02f });
         service.Settle();
 
-        Assert.Single(service.Reports("IapReportRequest"));
+        var purchase = Assert.Single(service.Reports("IapReportRequest"));
+        Assert.DoesNotContain("\"iapId\"", purchase);
+        Assert.Contains("\"offerId\"", purchase);
+        var impression = Assert.Single(service.Reports("AdImpressionRequest"));
+        Assert.Contains("\"adFormat\": \"rewarded\"", impression);
+        Assert.DoesNotContain("adPlacement", impression);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Model;
+using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Platform.Analytics;
 
@@ -104,6 +105,25 @@ public sealed class MapScenePlayerTests
         player.OnLowMemory();
 
         Assert.Equal(["Farm", "Meadow"], heard.LowMemoryScenes);
+    }
+
+    [Fact]
+    public void A_low_memory_pass_that_fails_does_not_keep_the_signals_of_later_maps_out()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = Content("Farm", "Meadow");
+        var (player, root, analytics, heard) = (new MapScenePlayer(), Root("Farm"), new AnalyticsAggregator(), new Journal { Failing = true });
+        analytics.AddReceiver(heard);
+        Assert.True(Drive(loop, player.Init(root, analytics, View(), null!, null!, null!, null, CancellationToken.None)));
+        using var log = new LogWatch();
+
+        player.OnLowMemory();
+        heard.Failing = false;
+        Assert.Equal("", Drive(loop, player.PlaySceneWithModel(new(TestModels.Map("Meadow"), null))));
+        player.OnLowMemory();
+
+        Assert.Equal(["Meadow"], heard.LowMemoryScenes);
+        Assert.Contains(log.Entries, static entry => entry.Kind == LogKind.Error && entry.Message.Contains("the report is full", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -239,12 +259,18 @@ public sealed class MapScenePlayerTests
     {
         public List<string> LowMemoryScenes { get; } = [];
 
+        /// <summary>Whether the low-memory event fails to be told.</summary>
+        public bool Failing { get; set; }
+
         public override Priority[] Priorities => [Priority.Low, Priority.Medium, Priority.High];
 
         public override void LogEvent(string eventName, Param[] p)
         {
-            if (eventName == "LowMemory")
-                LowMemoryScenes.AddRange(p.Select(static parameter => (string)parameter.Value!));
+            if (eventName != "LowMemory")
+                return;
+            if (Failing)
+                throw new InvalidOperationException("the report is full");
+            LowMemoryScenes.AddRange(p.Select(static parameter => (string)parameter.Value!));
         }
 
         public override void LogEvent(string eventName)

@@ -112,6 +112,7 @@ public sealed class BaseControllerTests
         public IObservable<TResponse>? RequestStream<TRequest, TResponse>(Grpc.Core.Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
             where TRequest : class, Google.Protobuf.IMessage<TRequest>, new() where TResponse : class, Google.Protobuf.IMessage<TResponse>, new() =>
             null;
+        public Task SendQueued() => Task.CompletedTask;
         public void CancelAll()
         {
         }

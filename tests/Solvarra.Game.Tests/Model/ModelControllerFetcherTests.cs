@@ -110,6 +110,27 @@ public sealed class ModelControllerFetcherTests
     }
 
     [Fact]
+    public void Clearing_a_map_while_it_loads_answers_its_waiting_callers_with_none_and_the_next_request_loads_it_afresh()
+    {
+        using var loop = new GameLoop();
+        var first = new TaskCompletionSource<MapInfo?>();
+        var infos = 0;
+        var server = new RecordingServer().Serve(new Map("Meadow"))
+            .AnswerLater(GameService.GetMapInfoMethodInfo, _ => ++infos == 1 ? first.Task : Task.FromResult<MapInfo?>(new MapInfo()));
+        using var root = RootControllers.Make(server);
+        var fetcher = root.ModelControllerFetcher;
+
+        var waiter = fetcher.GetModelController("Meadow", CancellationToken.None);
+        loop.Frames(2);
+        fetcher.ClearLoadedModel("Meadow", questComputeGraphId: 0);
+
+        Assert.True(waiter.IsCompletedSuccessfully, "a cleared map's caller waits no longer");
+        Assert.Null(loop.Drive(waiter));
+        Assert.NotNull(loop.Drive(fetcher.GetModelController("Meadow", CancellationToken.None)));
+        Assert.Equal(2, infos);
+    }
+
+    [Fact]
     public void Disposing_the_fetcher_twice_only_reports_it()
     {
         using var loop = new GameLoop();

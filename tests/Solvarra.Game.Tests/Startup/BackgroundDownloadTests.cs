@@ -1,4 +1,5 @@
 using Solvarra.Game.Startup.Downloads;
+using Solvarra.Harness;
 
 namespace Solvarra.Game.Tests.Startup;
 
@@ -27,6 +28,38 @@ public sealed class BackgroundDownloadTests
         Assert.All(seen, static step => Assert.InRange(step.Percents, 0, 100));
         Assert.False(downloader.IsLoading.Value);
         Assert.Equal("", downloader.DownloadingMap);
+    }
+
+    [Fact]
+    public void A_download_that_cannot_start_leaves_no_mark_and_the_next_one_runs()
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = new Manifest().AddScene("Meadow", Empty).AddScene("Shore", Empty);
+        var downloader = Scene().SceneDownloader!;
+        downloader.DownloadPercents.Value = 100; // as the last download left it, so that the next start tells of its 0
+        using var log = new LogWatch();
+        var broken = true;
+        using var watcher = downloader.DownloadPercents.Changes.Subscribe(_ =>
+        {
+            if (broken)
+                throw new InvalidOperationException("the progress bar is gone");
+        });
+
+        downloader.LoadAssets("Shore" + Manifest.SceneSuffix, "Shore");
+        Assert.Equal((false, ""), (downloader.IsLoading.Value, downloader.DownloadingMap));
+
+        broken = false;
+        downloader.LoadAssets("Shore" + Manifest.SceneSuffix, "Shore");
+        Assert.Equal((true, "Shore"), (downloader.IsLoading.Value, downloader.DownloadingMap));
+        Finish(loop, downloader);
+        Assert.Contains(log.Entries, static entry => entry.Message == "[BackgroundSceneLoader] Download next map error: the progress bar is gone");
+    }
+
+    private static void Finish(GameLoop loop, BackgroundSceneDownloader downloader)
+    {
+        for (var frame = 0; frame < 150 && downloader.IsLoading.Value; frame++)
+            loop.Tick(Frame);
+        Assert.False(downloader.IsLoading.Value, "the download never ended");
     }
 
     [Fact]

@@ -67,6 +67,9 @@ public sealed class RecordingServer : IServerContext
         where TResponse : class, IMessage<TResponse>, new() =>
         null;
 
+    /// <remarks>The recorded actions stay where they are: nothing leaves this process.</remarks>
+    public Task SendQueued() => Task.CompletedTask;
+
     public void CancelAll()
     {
     }

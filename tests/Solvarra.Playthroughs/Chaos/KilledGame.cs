@@ -16,15 +16,27 @@ namespace Solvarra.Playthroughs.Chaos;
 /// <remarks>
 /// Lines: "user ID" and "playing" once booted; "stored CLOCK DUMP" whenever the stored account has changed, at a frame's end
 /// when no call is in flight, so that everything in it was answered; "busy" when a call may be on its way, since the last
-/// stored account; "idle" when every call since has been answered and the stored account is still the last one told; "fault
-/// TEXT" before an exit with 1.
+/// stored account; "expect DUMP" as a batch of actions goes out with nothing queued behind it, with the client's records,
+/// which the service holds once that batch is answered; "unsure COUNT LINE" as any other call goes out or logs, whose
+/// outcome the client's records do not show, with the entries queued behind it; "idle" when every call since has been
+/// answered and the stored account is still the last one told; "fault TEXT" before an exit with 1.
 /// </remarks>
 internal static class KilledGame
 {
     public const string Command = "killed-game";
 
+    private const string BatchSent = "[ServerContext]: BatchActions";
+
     /// <summary>Whether the last line told of a call that may be on its way.</summary>
     private static bool _busy;
+
+    private static Playthrough? _game;
+
+    /// <summary>The client's records as the last batch went out with nothing behind it, since the last stored account.</summary>
+    private static DumpData? _expected;
+
+    /// <summary>Whether another call went out since the last stored account, whose outcome no record tells.</summary>
+    private static bool _unsure;
 
     public static Process Start(string profile, int seed, DateTimeOffset start) => Process.Start(new ProcessStartInfo
     {
@@ -42,7 +54,7 @@ internal static class KilledGame
         {
             var (profile, seed) = (args[0], int.Parse(args[1], CultureInfo.InvariantCulture));
             var start = DateTimeOffset.FromUnixTimeSeconds(long.Parse(args[2], CultureInfo.InvariantCulture));
-            using var game = Playthrough.Boot(new PlaythroughOptions { Profile = profile, Seed = seed, Start = start });
+            using var game = _game = Playthrough.Boot(new PlaythroughOptions { Profile = profile, Seed = seed, Start = start });
             game.AssertRecordsAgree();
             var user = GameFlowController.GetUserId();
             Say($"user {user}");
@@ -54,12 +66,20 @@ internal static class KilledGame
                 if (working || !game.IsPlaying)
                     Say("busy");
                 var stored = game.Service.ReadAccount(user);
+                if (stored.Equals(told) && !_busy)
+                    return;
+
+                // Every call answered since shows in the stored account whole, as the client has it, or the kill test's
+                // expectations would mean nothing.
+                if (_expected is { } expected && !_unsure && Playthrough.Disagreement(expected, stored) is { } differences)
+                    throw new InvalidOperationException($"An answered call was stored otherwise than the client has it:\n{differences}");
+                (_expected, _unsure) = (null, false);
                 if (!stored.Equals(told))
                 {
                     told = stored;
                     Say($"stored {game.Now.ToUnixTimeSeconds()} {Convert.ToBase64String(stored.ToByteArray())}");
                 }
-                else if (_busy)
+                else
                 {
                     Say("idle");
                 }
@@ -78,13 +98,26 @@ internal static class KilledGame
     /// <summary>A queued call is told as it goes out, before the service can have stored anything of it.</summary>
     private static void TellSending(LogEntry entry)
     {
-        if (entry.Message.StartsWith("[ServerContext]", StringComparison.Ordinal))
-            Say("busy");
+        if (!entry.Message.StartsWith("[ServerContext]", StringComparison.Ordinal))
+            return;
+
+        // A batch of actions that the client has applied already, with nothing queued behind it: the client's records are what
+        // the service holds once it is answered. Other calls, a login among them, change the client only with their answers.
+        var queued = GameFlowController.Instance?.Connection?.CountRequests() ?? 0;
+        if (entry.Message == BatchSent && queued == 0 && _game?.ClientRecords() is { } expected)
+        {
+            _expected = expected;
+            Say($"expect {Convert.ToBase64String(expected.ToByteArray())}");
+            return;
+        }
+
+        _unsure = true;
+        Say($"unsure {queued} {entry.Message}");
     }
 
     private static void Say(string line)
     {
-        _busy = line == "busy";
+        _busy = line == "busy" || line.StartsWith("unsure ", StringComparison.Ordinal) || line.StartsWith("expect ", StringComparison.Ordinal);
         Console.Out.WriteLine(line);
         Console.Out.Flush();
     }

@@ -13,6 +13,7 @@ internal sealed class KilledRun : IDisposable
     private readonly List<string> _faults = [];
     private readonly System.Text.StringBuilder _errors = new();
     private readonly ManualResetEventSlim _playing = new();
+    private readonly List<DumpData> _expected = [];
 
     public KilledRun(string profile, int seed, DateTimeOffset start)
     {
@@ -37,6 +38,22 @@ internal sealed class KilledRun : IDisposable
 
     /// <summary>The game's clock at the last acknowledged account.</summary>
     public DateTimeOffset Clock { get; private set; }
+
+    /// <summary>
+    /// The client's records as each batch of actions since <see cref="Acknowledged"/> went out with nothing behind it: what the
+    /// service holds once that batch is answered whole.
+    /// </summary>
+    public IReadOnlyList<DumpData> Expected
+    {
+        get
+        {
+            lock (_gate)
+                return [.. _expected];
+        }
+    }
+
+    /// <summary>Whether another call went out since <see cref="Acknowledged"/>, whose outcome no record tells.</summary>
+    public bool Unsure { get; private set; }
 
     /// <summary>Waits until the game plays; fails with what it said if it ends or fails first.</summary>
     public void WaitUntilPlaying(TimeSpan patience)
@@ -94,13 +111,22 @@ internal sealed class KilledRun : IDisposable
                 case "busy":
                     BusySince = true;
                     break;
+                case "expect":
+                    BusySince = true;
+                    _expected.Add(DumpData.Parser.ParseFrom(Convert.FromBase64String(parts[1])));
+                    break;
+                case "unsure":
+                    (BusySince, Unsure) = (true, true);
+                    break;
                 case "idle":
-                    BusySince = false;
+                    (BusySince, Unsure) = (false, false);
+                    _expected.Clear();
                     break;
                 case "stored":
                     Clock = DateTimeOffset.FromUnixTimeSeconds(long.Parse(parts[1], CultureInfo.InvariantCulture));
                     Acknowledged = DumpData.Parser.ParseFrom(Convert.FromBase64String(parts[2]));
-                    BusySince = false;
+                    (BusySince, Unsure) = (false, false);
+                    _expected.Clear();
                     break;
                 case "fault":
                     _faults.Add(line);

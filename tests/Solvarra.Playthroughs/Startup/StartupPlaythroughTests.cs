@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using Generated.GameDesign;
+using Generated.Web;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Support;
 using Solvarra.Game.Loading;
@@ -118,6 +119,51 @@ public sealed class StartupPlaythroughTests
         game.Click(box._okButtonText.SceneObject.Transform.Parent!.SceneObject);
         game.WaitUntil(() => game.IsPlaying, TimeSpan.FromMinutes(1));
         Assert.Equal(Constants.HomeLocation, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_reconnect_without_an_error_sends_what_the_player_did_before_it_drops_the_connection()
+    {
+        using var game = Playthrough.Boot();
+        var flow = GameFlowController.Instance!;
+        var player = GameFlowController.GetUserId();
+        game.SendEverything();
+        Application.SetPaused(true); // holds the queue back, as a device that slept does
+        flow.PlayingRoot!.User.UpdateGameVersion("9.9.9");
+
+        var reconnect = flow.Reconnect(ServerContext.NullError);
+        game.WaitUntil(() => reconnect.IsCompleted, TimeSpan.FromSeconds(30));
+        Application.SetPaused(false);
+        game.WaitUntil(() => game.IsPlaying, TimeSpan.FromMinutes(1));
+
+        Assert.Equal("9.9.9", game.Service.ReadAccount(player).User.LastGameVersion);
+    }
+
+    [Fact]
+    public void A_failed_attempt_tears_its_connection_down_before_the_next_one_logs_in()
+    {
+        using var game = Playthrough.Boot();
+        game.ExpectLog("the service failed");
+        var flow = GameFlowController.Instance!;
+        var box = SceneManager.FindFirst<OxanMessageBox>(includeInactive: true)!;
+        var connections = new HashSet<IServerContext>();
+        game.SendEverything();
+        game.FailServiceWrites(true);
+
+        flow.Reconnect(ServerContext.NullError).Forget();
+        game.WaitUntil(() =>
+        {
+            if (flow.Connection is { } connection)
+                connections.Add(connection);
+            return box._canvas.SceneObject.ActiveSelf;
+        }, TimeSpan.FromMinutes(1));
+        game.FailServiceWrites(false);
+        game.Click(box._okButtonText.SceneObject.Transform.Parent!.SceneObject);
+        game.WaitUntil(() => game.IsPlaying, TimeSpan.FromMinutes(1));
+
+        var torn = connections.Where(connection => connection != flow.Connection).ToList();
+        Assert.True(torn.Count >= 2, "the booted connection and the failed attempt's were both seen");
+        Assert.All(torn, connection => Assert.Null(connection.RequestStream(GameService.GetDataMethodInfo, new GetDataParams(), CancellationToken.None)));
     }
 
     [Theory]

@@ -125,7 +125,7 @@ public sealed partial class UserController
 
     /// <summary>Renames the player at once, and takes the name back if the server refuses it.</summary>
     /// <returns>The text key of the server's reason for refusing; empty when it accepted, or when the connection ended first.</returns>
-    /// <exception cref="ServerCallFailedException">The server could not be asked; the new name stays.</exception>
+    /// <exception cref="ServerCallFailedException">The server could not be asked; the name is taken back.</exception>
     public async Task<string> SetUserName(string name)
     {
         var previous = Model.Name;
@@ -138,7 +138,10 @@ public sealed partial class UserController
         if (cancellation.IsCancellationRequested)
             return "";
         if (answer is null)
+        {
+            Model.Name = previous;
             throw new ServerCallFailedException(nameof(SetUserName));
+        }
 
         if (answer.Result != "")
             Model.Name = previous;
@@ -146,15 +149,19 @@ public sealed partial class UserController
     }
 
     /// <summary>Asks the server to delete the account.</summary>
-    /// <exception cref="ServerCallFailedException">The request did not go through.</exception>
+    /// <exception cref="ServerCallFailedException">The request did not go through; the account is no longer flagged.</exception>
     public async Task DeleteAccount()
     {
+        var wasFlagged = Model.IsAccountFlaggedForDeletion;
         Model.IsAccountFlaggedForDeletion = true;
         var answer = await ServerContext.EnqueueRequest(
             GameService.DeleteAccountMethodInfo,
             new DeleteAccountParams { DeleteTime = new Timestamp { Seconds = TimeController.ServerTime } },
             CancellationToken.None);
         if (answer is null)
+        {
+            Model.IsAccountFlaggedForDeletion = wasFlagged;
             throw new ServerCallFailedException(nameof(DeleteAccount));
+        }
     }
 }

@@ -46,7 +46,8 @@ public sealed class EventInventoryController
     public int GetMaterialCount(string materialId) => EventInventories.Count(_inventories, _configs, materialId);
 
     /// <summary>Offers the whole request to every open inventory: each that keeps the material and holds enough, pays.</summary>
-    public void SpendMaterial(IMaterialRequest request) => EventInventories.Spend(_inventories, _configs, request);
+    /// <returns>Whether any of them paid.</returns>
+    public bool SpendMaterial(IMaterialRequest request) => EventInventories.Spend(_inventories, _configs, request);
 
     /// <summary>
     /// Gives each open inventory the materials that it keeps. An event material that no open inventory takes first opens a new,

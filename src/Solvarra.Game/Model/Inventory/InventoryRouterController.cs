@@ -86,18 +86,20 @@ public sealed class InventoryRouterController : IDisposable
     /// Pays one request: every inventory that keeps the material and holds enough of it gives the whole count. Energy is spent
     /// with <see cref="SpendEnergy"/>; as a material, it costs nothing.
     /// </summary>
-    /// <returns>True when it was paid or asks for nothing; false, with nothing spent, when the stock is short.</returns>
+    /// <returns>
+    /// True when it was paid or asks for nothing; false, with nothing spent, when the stock is short or no inventory that keeps
+    /// the material holds it, as for an entry left where its material no longer belongs.
+    /// </returns>
     public bool SpendMaterial(IMaterialRequest? request)
     {
         if (request is null || string.IsNullOrEmpty(request.Material) || request.Count == 0)
             return true;
         if (!IsEnoughMaterial(request))
             return false;
+        if (request.Material == MaterialIds.Energy)
+            return true;
 
-        _global.SpendMaterial(request);
-        _local.SpendMaterial(request);
-        InventoriesController.SpendMaterial(request);
-        return true;
+        return _global.SpendMaterial(request) | _local.SpendMaterial(request) | InventoriesController.SpendMaterial(request);
     }
 
     /// <summary>Pays all the requests, or none of them when, added up by material, they are more than the stock.</summary>

@@ -39,18 +39,26 @@ public sealed class ReceivedRewardController(IServerContext serverContext, TimeC
     }
 
     /// <summary>Fetches the list anew, unless a fetch is under way.</summary>
-    /// <remarks>A fetch that gets no answer keeps the mark, so this connection asks no more.</remarks>
+    /// <remarks>A fetch that gets no answer leaves the list as it was; the next one asks again.</remarks>
     public async Task FetchListAsync()
     {
         if (_requestRunning)
             return;
         _requestRunning = true;
 
-        var answer = await serverContext.RunRequest(GameService.ListReceivedRewardsMethodInfo, new Empty(), _cancellation.Token);
+        ListReceivedRewardsResult? answer;
+        try
+        {
+            answer = await serverContext.RunRequest(GameService.ListReceivedRewardsMethodInfo, new Empty(), _cancellation.Token);
+        }
+        finally
+        {
+            _requestRunning = false;
+        }
+
         if (answer is null || _disposed)
             return;
 
-        _requestRunning = false;
         _rewards.Clear();
         _rewards.AddRange(answer.Rewards);
         _changed?.OnNext(Unit.Default);

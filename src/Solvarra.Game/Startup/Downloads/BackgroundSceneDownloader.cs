@@ -110,7 +110,7 @@ public sealed class BackgroundSceneDownloader : ManagedMonoBeh
             LoadAssets(key, mapName);
     }
 
-    /// <remarks>When the download cannot start, no later one starts while this downloader lives.</remarks>
+    /// <remarks>A download that cannot start leaves the queue as a failed one does, and the next map in it starts.</remarks>
     public void LoadAssets(string key, string mapName)
     {
         (IsLoading.Value, DownloadingMap, _downloadDone) = (true, mapName, false);
@@ -123,6 +123,7 @@ public sealed class BackgroundSceneDownloader : ManagedMonoBeh
         catch (Exception exception)
         {
             EngineLog.Error($"{LogTag} Download next map error: " + exception.Message);
+            Finish();
         }
     }
 
@@ -146,12 +147,18 @@ public sealed class BackgroundSceneDownloader : ManagedMonoBeh
                 break;
         }
 
+        if (download.IsValid)
+            download.Release();
+        Finish();
+    }
+
+    /// <summary>Takes the current map off the queue and starts the next one.</summary>
+    private void Finish()
+    {
         _downloadDone = true;
         IsLoading.Value = false;
         _downloadList.Remove(DownloadingMap);
         DownloadingMap = "";
-        if (download.IsValid)
-            download.Release();
         CheckDownloadList();
     }
 }

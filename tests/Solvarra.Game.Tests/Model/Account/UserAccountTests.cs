@@ -155,7 +155,7 @@ public sealed class UserAccountTests
     }
 
     [Fact]
-    public async Task A_rename_that_gets_no_answer_fails_to_its_caller_and_one_cut_off_by_the_end_of_the_connection_is_quiet()
+    public async Task A_rename_that_gets_no_answer_fails_to_its_caller_with_the_old_name_back_and_one_cut_off_by_the_end_of_the_connection_is_quiet()
     {
         using var game = new UserFixture(new User { Inventory = new(), Name = "Old" });
 
@@ -163,7 +163,7 @@ public sealed class UserAccountTests
         game.NextTurn();
         Assert.True(failing.IsFaulted);
         await Assert.ThrowsAsync<ServerCallFailedException>(() => failing);
-        Assert.Equal("New", game.Record.Name);
+        Assert.Equal("Old", game.Record.Name);
 
         game.Server.Answer(GameService.SetUserNameMethodInfo, _ => new SetUserNameResult { Result = "UserNameTooLong" });
         var cut = game.User.SetUserName("Newer");
@@ -177,7 +177,7 @@ public sealed class UserAccountTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Deleting_the_account_succeeds_only_when_the_server_answers(bool answered)
+    public void Deleting_the_account_succeeds_and_keeps_it_flagged_only_when_the_server_answers(bool answered)
     {
         using var game = new UserFixture();
         var now = game.Now;
@@ -190,6 +190,7 @@ public sealed class UserAccountTests
         game.NextTurn();
 
         Assert.Equal(answered, deleting.IsCompletedSuccessfully);
+        Assert.Equal(answered, game.Record.IsAccountFlaggedForDeletion);
         if (!answered)
             Assert.IsType<ServerCallFailedException>(deleting.Exception?.InnerException);
         Assert.Equal(now, ((DeleteAccountParams)Assert.Single(game.Server.Calls).Request).DeleteTime.Seconds);

@@ -28,6 +28,18 @@ public sealed class InventoryRouterControllerTests
         Assert.Equal(["key:4", "key:9", "shell:3", "shell:3", "shell:3"], router.AllMaterials().Select(entry => $"{entry.Material}:{entry.Count}"));
     }
 
+    [Fact]
+    public void A_stock_that_only_an_inventory_not_keeping_the_material_holds_pays_nothing()
+    {
+        using var routed = new Routed();
+        var (game, router) = (routed.Game, routed.Router);
+        game.Record.Inventory.Materials.Add(Entry("key", 9)); // a map's material, left in the user's inventory
+
+        Assert.Equal(9, router.GetMaterialCount("key"));
+        Assert.False(router.SpendMaterial(Entry("key", 3)));
+        Assert.Equal(9, router.GetMaterialCount("key"));
+    }
+
     [Theory]
     [InlineData(6, false, 6)]  // together they ask for more than is held
     [InlineData(10, true, 0)]

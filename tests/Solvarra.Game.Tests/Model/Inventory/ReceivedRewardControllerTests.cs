@@ -35,6 +35,23 @@ public sealed class ReceivedRewardControllerTests
     }
 
     [Fact]
+    public void A_fetch_that_gets_no_answer_keeps_the_list_and_lets_the_next_one_ask_again()
+    {
+        using var loop = new GameLoop();
+        var server = new RecordingServer().Answer(GameService.ListReceivedRewardsMethodInfo, _ => null);
+        using var controller = new ReceivedRewardController(server, new TimeController());
+
+        controller.FetchListAsync().Forget();
+        Turns(loop);
+        server.Answer(GameService.ListReceivedRewardsMethodInfo, _ => new ListReceivedRewardsResult { Rewards = { Received("gift", "") } });
+        controller.FetchListAsync().Forget();
+        Turns(loop);
+
+        Assert.Equal(2, server.Calls.Count);
+        Assert.Equal(["gift"], controller.Rewards.Select(reward => reward.RewardId));
+    }
+
+    [Fact]
     public void A_reward_bound_to_a_map_is_claimed_only_there_and_one_without_a_map_anywhere()
     {
         using var loop = new GameLoop();
