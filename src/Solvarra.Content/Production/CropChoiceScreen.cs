@@ -5,12 +5,12 @@ using Solvarra.Game.Ui.Widgets;
 namespace Solvarra.Content.Production;
 
 /// <summary>
-/// The crop choice: a small wooden tray at the foot of the screen, no wider than its cards, with a card for each crop that the
+/// The crop choice: a wooden tray along the foot of the screen, clear of the fields, with a card for each crop that the
 /// player may sow. The crop's round bubble comes away from its card with the finger and sows the empty fields it passes.
 /// </summary>
 public static class CropChoiceScreen
 {
-    private static readonly Vector2 TraySize = new(520, 180), CellSize = new(118, 118), Bubble = new(62, 62);
+    private static readonly Vector2 TraySize = new(860, 186), CellSize = new(118, 118), Bubble = new(62, 62);
     private static readonly Vector2 RibbonSize = new(300, 62), Tooltip = new(170, 84), PriceChip = new(84, 28);
     private const float CropIcon = 48, ChipIcon = 22, TooltipIcon = 28;
 
