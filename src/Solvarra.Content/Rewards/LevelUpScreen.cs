@@ -81,7 +81,7 @@ internal static class LevelUpScreen
         return node;
     }
 
-    private static SceneObject UnlockRow()
+    internal static SceneObject UnlockRow()
     {
         var icon = Ui.Icon("question", UnlockIcon).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 2));
         var title = Ui.Words("", Theme.Small).Sized(UnlockSize.X - Theme.Gap, Theme.Small.Size * Theme.LineHeight)
@@ -89,7 +89,7 @@ internal static class LevelUpScreen
         title.GetComponent<Text>()!.ShrinkToFit = true;
         // The tag ("New", "+1") keeps to the card's top right corner, right-aligned and riding on the edge, clear of the icon.
         var count = Ui.Words("", Theme.Small.On(Theme.Green), TextAnchor.MiddleRight)
-            .Sized((UnlockSize.X - UnlockIcon) / 2 + Theme.Gap, Theme.Small.Size * Theme.LineHeight)
+            .Sized((UnlockSize.X - UnlockIcon) / 2, Theme.Small.Size * Theme.LineHeight)
             .At(new Vector2(1, 1), new Vector2(Theme.Gap / 2, Theme.Small.Size * Theme.LineHeight / 2 - Theme.Gap / 4));
         var card = Ui.Card(Theme.Card, UnlockSize, icon, title, count);
         card.Name = "Unlock";
