@@ -7,15 +7,21 @@ namespace Solvarra.Desktop;
 /// <summary>What the command line asks for.</summary>
 internal sealed record LaunchOptions(string Profile, Vector2Int Size, IPEndPoint? Serve, Uri? Connect, string? Trust, bool Developer)
 {
-    private const int SmallestSide = 320;
     private const int LargestSide = 8192;
+
+    /// <summary>
+    /// The smallest window: three quarters of the screen that the interface is laid out for. Below it the smallest texts
+    /// shrink under eight pixels and can no longer be read.
+    /// </summary>
+    public static readonly Vector2Int SmallestWindow = new(Screen.DefaultWidth * 3 / 4, Screen.DefaultHeight * 3 / 4);
 
     /// <returns>Null when help was asked for, and has been printed.</returns>
     /// <exception cref="LaunchException">An option is unknown or has a bad value.</exception>
     public static LaunchOptions? Parse(string[] args)
     {
         var profile = Option<string>("--profile", "DIR", "The folder that holds all saved state. Default: your data folder.");
-        var size = Option<Vector2Int?>("--size", "WxH", "The window's size.", ParseSize);
+        var size = Option<Vector2Int?>(
+            "--size", "WxH", $"The window's size, at least {SmallestWindow.X}x{SmallestWindow.Y}.", ParseSize);
         var serve = Option<IPEndPoint?>(
             "--serve", "[ADDRESS:]PORT", "Runs the service alone, on this port of loopback or of the address given.", ParseServe);
         var connect = Option<Uri?>("--connect", "HOST:PORT", "Plays against a service that runs apart.", ParseHost);
@@ -62,11 +68,13 @@ internal sealed record LaunchOptions(string Profile, Vector2Int Size, IPEndPoint
     }
 
     private static Vector2Int? ParseSize(string text) =>
-        text.Split('x') is [var first, var second] && ParseSide(first) is { } width && ParseSide(second) is { } height
+        text.Split('x') is [var first, var second]
+        && ParseSide(first, SmallestWindow.X) is { } width && ParseSide(second, SmallestWindow.Y) is { } height
             ? new Vector2Int(width, height)
             : null;
 
-    private static int? ParseSide(string text) => int.TryParse(text, out var side) && side is >= SmallestSide and <= LargestSide ? side : null;
+    private static int? ParseSide(string text, int smallest) =>
+        int.TryParse(text, out var side) && side >= smallest && side <= LargestSide ? side : null;
 
     private static IPEndPoint? ParseServe(string text)
     {

@@ -54,7 +54,7 @@ catch (Exception failure) when (failure is LaunchException or GraphicsUnavailabl
 
 static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options, Task<ServiceLink> starting)
 {
-    using var host = GameHost.Open(Application.ProductName, options.Size, profile.Folder);
+    using var host = GameHost.Open(Application.ProductName, options.Size, profile.Folder, LaunchOptions.SmallestWindow);
     EngineLog.Logged += static entry =>
     {
         if (entry.Kind >= LogKind.Warning)

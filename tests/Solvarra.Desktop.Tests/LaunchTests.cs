@@ -13,6 +13,8 @@ public sealed class LaunchTests : IDisposable
     [Theory]
     [InlineData("Unrecognized command or argument '--colour'; see --help.", "--colour", "blue")]
     [InlineData("--size takes WxH, and '12x9' will not do; see --help.", "--size", "12x9")]
+    [InlineData("--size takes WxH, and '1280x500' will not do; see --help.", "--size", "1280x500")]
+    [InlineData("--size takes WxH, and '900x720' will not do; see --help.", "--size", "900x720")]
     [InlineData("--serve takes [ADDRESS:]PORT, and '80000' will not do; see --help.", "--serve", "80000")]
     [InlineData("--serve takes [ADDRESS:]PORT, and 'farm:7000' will not do; see --help.", "--serve", "farm:7000")]
     [InlineData("--serve takes [ADDRESS:]PORT, and '::1' will not do; see --help.", "--serve", "::1")]

@@ -19,11 +19,18 @@ internal static partial class HudTemplate
     private static readonly Vector2 CoinsOffset = GemsOffset - new Vector2(GemsWidth + TopGap, 0);
     private static readonly Vector2 EnergyOffset = CoinsOffset - new Vector2(CoinsWidth + TopGap, 0);
 
+    /// <summary>
+    /// How much a counter swells as a flight lands on it. It grows from its corner of the screen, so more would lay the
+    /// experience bar over the quest portraits below it.
+    /// </summary>
+    private const float ReceivePulse = 0.1f;
+
     /// <summary>The star with the level on it, over a plate with the experience bar.</summary>
     private static SceneObject Level()
     {
         var part = Part<MovingPointsTargetUi>("Level", new Vector2(LevelWidth, Theme.LevelStar), TopLeft,
-            new Vector2(Theme.HudMargin - Theme.BarIconTuck, -Theme.HudMargin / 2), out _);
+            new Vector2(Theme.HudMargin - Theme.BarIconTuck, -Theme.HudMargin / 2), out var pulse);
+        pulse._receiveScale = ReceivePulse;
         var plateSize = new Vector2(LevelWidth - Theme.LevelStar / 2, Theme.HudPlateHeight);
         var groove = Groove(new Vector2(plateSize.X - GrooveLeft - GrooveRight, GrooveHeight), Theme.Gold, out var fill, out var figure);
         var plate = Ui.Picture("Plate", KitSprites.Plate(Theme.Cream, Theme.Pill, Theme.BarLip, plateSize), plateSize,
@@ -87,7 +94,8 @@ internal static partial class HudTemplate
     private static SceneObject Energy()
     {
         var size = new Vector2(EnergyWidth, Theme.HudPlateHeight);
-        var part = Part<MovingPointsTargetUi>("Energy", size, TopRight, EnergyOffset, out _);
+        var part = Part<MovingPointsTargetUi>("Energy", size, TopRight, EnergyOffset, out var pulse);
+        pulse._receiveScale = ReceivePulse;
         var groove = Groove(new Vector2(EnergyWidth - GrooveLeft - GrooveRight - AddRoom, GrooveHeight), Theme.Blue, out var fill, out var slash);
         slash.Value = "/";
         var style = Theme.Small with { Size = GrooveHeight * Theme.BarTextShare, Colour = Theme.White, Outline = Theme.BarInk };
@@ -111,7 +119,8 @@ internal static partial class HudTemplate
     {
         var width = materialId == MaterialIds.Hard ? GemsWidth : CoinsWidth;
         var size = new Vector2(width, Theme.HudPlateHeight);
-        var part = Part<MovingPointsTargetUi>(name, size, TopRight, offset, out _);
+        var part = Part<MovingPointsTargetUi>(name, size, TopRight, offset, out var pulse);
+        pulse._receiveScale = ReceivePulse;
         var figure = Ui.Words("", Theme.CounterFigure).Fill(new RectOffset(FigureLeft, FigureRight + AddRoom, 0, Theme.BarLip));
         var goods = materialId == MaterialIds.Hard ? HUDBuyButton.Goods.Gems : HUDBuyButton.Goods.Coins;
         var add = AddButton(goods);

@@ -48,6 +48,24 @@ public static class Buildings
             Tower(m);
     });
 
+    /// <summary>
+    /// A joiner's cottage under a slate roof with a big cog on its gable, the look of its icon, and logs stacked by its side.
+    /// Its chimney's mouth is at x 0.9, y 4.3, z -0.6.
+    /// </summary>
+    public static readonly MeshModel Workshop = new(m =>
+    {
+        m.Cottage(width: 3.2f, height: 2.3f, depth: 3, rise: 1.5f, Palette.SlateRoof);
+        m.Door(-0.45f, 1.5f, Palette.Wood);
+        m.Window(0.85f, 0.95f, 1.5f, shutters: Palette.Teal, scale: 0.9f);
+        foreach (var side in Sides)
+            m.Window(side * 1.6f, 0.95f, 0, side * 90, shutters: Palette.Teal);
+        m.Chimney(0.9f, 2.8f, -0.6f);
+        using (m.At(0, 2.85f, 1.56f))
+            Cog(m, 0.55f);
+        using (m.At(1.95f, 0, 0.4f))
+            LogPile(m);
+    });
+
     public static readonly MeshModel Silo = new(Tower);
 
     /// <summary>Its "Sails" turn about z.</summary>
@@ -137,6 +155,32 @@ public static class Buildings
             m.Lathe(Palette.Wood, 16, [(0.98f, hoop), (0.98f, hoop + 0.12f), (0.9f, hoop + 0.14f)]);
         m.Lathe(Palette.RedRoof, 12, [(1.15f, 3.5f), (0.95f, 4), (0.5f, 4.4f), (0, 4.55f)]);
         m.Ball(0, 4.65f, 0, 0.14f, Palette.Straw);
+    }
+
+    /// <summary>A cog facing +z: a rim of teeth round a hub.</summary>
+    private static void Cog(MeshBuilder m, float radius)
+    {
+        const int teeth = 8;
+        for (var tooth = 0; tooth < teeth / 2; tooth++)
+        {
+            using (m.Turned(roll: tooth * 180f / (teeth / 2)))
+                m.Box(0, -radius - 0.14f, 0, 0.26f, 2 * radius + 0.28f, 0.1f, Palette.Amber);
+        }
+        using (m.Turned(pitch: 90))
+            m.Lathe(Palette.Amber, 12, [(0, -0.07f), (radius, -0.07f), (radius, 0.07f), (0, 0.07f)]);
+        using (m.Turned(pitch: 90))
+            m.Lathe(Palette.Timber, 8, [(0, 0.07f), (radius * 0.35f, 0.07f), (radius * 0.35f, 0.13f), (0, 0.13f)]);
+    }
+
+    /// <summary>Five logs, three below and two above, lying along z.</summary>
+    private static void LogPile(MeshBuilder m)
+    {
+        const float log = 0.17f;
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.34f, log), (0, log), (0.34f, log), (-0.17f, log * 2.7f), (0.17f, log * 2.7f)])
+        {
+            m.Beam(new(x, y, -0.7f), new(x, y, 0.7f), log, Palette.Wood, sides: 7);
+            m.Ball(x, y, 0.71f, log * 0.8f, Palette.CutWood, detail: 1);
+        }
     }
 
     private static void Sails(MeshBuilder m)

@@ -83,15 +83,16 @@ public static class FarmOrderCells
     /// <summary>What the order pays along the card's foot, on a sunken strip, and the tick on the portrait's corner.</summary>
     private static SceneObject OrderFace(out Game.Ui.Rewards.SmallRewardList rewards, out SceneObject tick)
     {
-        var row = SmallRewards.Row(out rewards).At(new Vector2(0.5f));
-        var strip = Ui.Well(Theme.Well, Theme.CellRadius, new Vector2(OrderSize.X - 16, 44), row).At(new Vector2(0.5f, 0), new Vector2(0, 8));
+        var stripSize = new Vector2(OrderSize.X - 16, 44);
+        var row = SmallRewards.Row(out rewards, widest: stripSize.X - 8).At(new Vector2(0.5f));
+        var strip = Ui.Well(Theme.Well, Theme.CellRadius, stripSize, row).At(new Vector2(0.5f, 0), new Vector2(0, 8));
         tick = Ui.Icon("tick", TickSize).At(new Vector2(0, 1), new Vector2(PortraitSize - 12, 10 - PortraitSize)).Floating();
         return Ui.Node("Face", OrderSize, strip, tick).Fill();
     }
 
     private static SceneObject AdFace(out Game.Ui.Rewards.SmallRewardList rewards)
     {
-        var row = SmallRewards.Row(out rewards).At(new Vector2(0.5f), new Vector2(0, -10));
+        var row = SmallRewards.Row(out rewards, widest: OrderSize.X - 16).At(new Vector2(0.5f), new Vector2(0, -10));
         var video = Ui.Icon("video", TickSize).At(new Vector2(0.5f, 1), new Vector2(0, -8));
         return Ui.Node("Face", OrderSize, video, row).Fill();
     }

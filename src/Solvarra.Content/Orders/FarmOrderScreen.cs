@@ -131,6 +131,9 @@ public static class FarmOrderScreen
         popUp._farmOrderRequestList = requests.Add(new FarmOrderRequestList { _cellPrefab = request.GetComponent<FarmOrderRequestListItem>()! });
 
         var deliver = Ui.Button("FarmOrderDeliver", Theme.Primary).OnClick(popUp, static p => p.Deliver());
+        var deliverWanting = Ui.Button("FarmOrderDeliver", Theme.PrimaryWanting).OnClick(popUp, static p => p.Deliver());
+        (popUp._deliverEnoughLook, popUp._deliverShortLook) = (deliver, deliverWanting);
+        deliverWanting.SetActive(false);
         var strip = new Vector2(Theme.Primary.Size.X - Theme.Padding * 2, 8);
         var reboot = Ui.Picture("Reboot", KitSprites.BarFill(Theme.Green, strip), strip);
         var fill = reboot.GetComponent<Image>()!;
@@ -142,6 +145,7 @@ public static class FarmOrderScreen
         popUp._toastPosition = toast.Rect();
         var ready = Ui.Node("Ready", new Vector2(DetailSize.X, 90),
             deliver.At(new Vector2(0.5f), new Vector2(36, 6)),
+            deliverWanting.At(new Vector2(0.5f), new Vector2(36, 6)),
             reboot.At(new Vector2(0.5f, 0), new Vector2(36, 0)),
             delete.At(new Vector2(0, 0.5f), new Vector2(Theme.Padding * 2, 8)));
         popUp._usualChosenOrderReadyState = ready;

@@ -5,12 +5,15 @@ using Solvarra.Game.Ui.Widgets;
 namespace Solvarra.Content.Production;
 
 /// <summary>
-/// The crop choice: a wooden tray along the foot of the screen, clear of the fields, with a card for each crop that the
+/// The crop choice: a wooden tray along the foot of the screen, narrow while it holds few cards, with a card for each crop that the
 /// player may sow. The crop's round bubble comes away from its card with the finger and sows the empty fields it passes.
 /// </summary>
 public static class CropChoiceScreen
 {
-    private static readonly Vector2 TraySize = new(860, 186), CellSize = new(118, 118), Bubble = new(62, 62);
+    private static readonly Vector2 TraySize = new(860, 186), NarrowTray = new(520, 186), CellSize = new(118, 118), Bubble = new(62, 62);
+
+    /// <summary>Up to this many cards the tray is the narrow one, which hides less of the farm.</summary>
+    private const int NarrowTrayCards = 3;
     private static readonly Vector2 RibbonSize = new(300, 62), Tooltip = new(170, 84), PriceChip = new(84, 28);
     private const float CropIcon = 48, ChipIcon = 22, TooltipIcon = 28;
 
@@ -26,9 +29,12 @@ public static class CropChoiceScreen
         cell.SetActive(false);
         popUp._cropList = list;
 
-        var hint = Ui.Label("FarmFieldDragHint", Theme.Small).Sized(TraySize.X - 120, 18);
+        var hint = Ui.Label("FarmFieldDragHint", Theme.Small).Sized(NarrowTray.X - 120, 18);
         var title = Ui.Label("FarmFieldCropsTitle", Theme.Title with { Size = 28 });
-        var tray = Ui.Picture("Tray", KitSprites.Window(TraySize), TraySize,
+        var wideFrame = Ui.Picture("Frame", KitSprites.Window(TraySize), TraySize).Fill();
+        var narrowFrame = Ui.Picture("Narrow frame", KitSprites.Window(NarrowTray), NarrowTray).Fill();
+        narrowFrame.SetActive(false);
+        var tray = Ui.Node("Tray", TraySize, wideFrame, narrowFrame,
             // The cards come after the ribbon, so that the panel over a pressed card is drawn over it.
             Ui.Picture("Ribbon", KitSprites.Ribbon(RibbonSize), RibbonSize, title.Fill(Ribbon.TitleInset))
                 .At(new Vector2(0.5f, 1), new Vector2(0, RibbonSize.Y - Theme.WindowFrame - 8)),
@@ -37,6 +43,9 @@ public static class CropChoiceScreen
             Ui.CloseButton().At(Vector2.One, new Vector2(Theme.CloseButton / 2 - Theme.WindowFrame))
                 .OnClick(popUp, static p => p.Close()))
             .At(new Vector2(0.5f, 0), new Vector2(0, 6));
+
+        (popUp._tray, popUp._wideFrame, popUp._narrowFrame) = (tray.Rect(), wideFrame, narrowFrame);
+        (popUp._narrowTrayCards, popUp._narrowTrayWidth, popUp._wideTrayWidth) = (NarrowTrayCards, NarrowTray.X, TraySize.X);
 
         var root = new SceneObject(nameof(FarmFieldUiViewController), new RectTransform()).With(tray);
         root.Add(new Canvas { SortingOrder = Theme.PopUpOrder });

@@ -81,14 +81,16 @@ internal static class LevelUpScreen
         return node;
     }
 
-    private static SceneObject UnlockRow()
+    internal static SceneObject UnlockRow()
     {
         var icon = Ui.Icon("question", UnlockIcon).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 2));
         var title = Ui.Words("", Theme.Small).Sized(UnlockSize.X - Theme.Gap, Theme.Small.Size * Theme.LineHeight)
             .At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap / 2));
         title.GetComponent<Text>()!.ShrinkToFit = true;
-        var count = Ui.Words("", Theme.Small.On(Theme.Green)).Sized(UnlockSize.X / 2, Theme.Small.Size * Theme.LineHeight)
-            .At(new Vector2(1, 1), new Vector2(-Theme.Gap / 2, -Theme.Gap / 2));
+        // The tag ("New", "+1") keeps to the card's top right corner, right-aligned and riding on the edge, clear of the icon.
+        var count = Ui.Words("", Theme.Small.On(Theme.Green), TextAnchor.MiddleRight)
+            .Sized((UnlockSize.X - UnlockIcon) / 2, Theme.Small.Size * Theme.LineHeight)
+            .At(new Vector2(1, 1), new Vector2(Theme.Gap / 2, Theme.Small.Size * Theme.LineHeight / 2 - Theme.Gap / 4));
         var card = Ui.Card(Theme.Card, UnlockSize, icon, title, count);
         card.Name = "Unlock";
         card.Add(new DefaultUiItem

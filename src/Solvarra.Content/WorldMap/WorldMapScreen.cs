@@ -106,9 +106,12 @@ internal static class WorldMapScreen
         var picture = Ui.Picture("Island", WorldMapArt.Island(MapNames.Home, IslandLook.Open), IslandShown).At(new Vector2(0.5f), new Vector2(0, 24));
         var name = NameOf(Ui.Label(MapNames.Home, Theme.Name).Sized(NamePlate.X - Theme.Gap, NamePlate.Y));
         var pin = Pin();
-        var node = Tappable("Home", picture, name, pin);
+        // The arrow that guides the player home stands on the island: over the whole button it rose under the chapter's caption.
+        var pivot = Ui.Node("Arrow pivot", new Vector2(60)).At(new Vector2(0.5f), new Vector2(0, 60));
+        var node = Tappable("Home", picture, name, pin, pivot);
         node.OnClick(popUp, static p => p.OnHomeClicked());
         popUp._homeButton = node.Rect();
+        popUp._homeArrowPivot = pivot.Rect();
         popUp._homePin = pin;
         return node;
     }

@@ -61,10 +61,11 @@ public sealed unsafe class GameHost : IDisposable
 
     /// <summary>Opens the window and starts the engine. The engine runs on the calling thread from now on.</summary>
     /// <param name="profile">The folder that holds all saved state.</param>
+    /// <param name="smallest">The least the player may shrink the window to.</param>
     /// <exception cref="GraphicsUnavailableException">There is no display, or it offers no OpenGL 3.3.</exception>
-    public static GameHost Open(string title, Vector2Int size, string? profile = null)
+    public static GameHost Open(string title, Vector2Int size, string? profile = null, Vector2Int? smallest = null)
     {
-        var window = GlWindow.Open(title, size);
+        var window = GlWindow.Open(title, size, smallest: smallest);
         GameLoop? loop = null;
         try
         {

@@ -10,7 +10,7 @@ namespace Solvarra.Engine.Hosting;
 public sealed unsafe class GlWindow : IDisposable
 {
     private const int StencilBits = 8;
-    private const int SmallestSide = 320;
+    private static readonly Vector2Int SmallestSize = new(320, 320);
 
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
@@ -26,6 +26,17 @@ public sealed unsafe class GlWindow : IDisposable
     public SDL_WindowID Id => SDL_GetWindowID(_window);
 
     internal SDL_Window* Handle => _window;
+
+    /// <summary>The window's size in the desktop's coordinates.</summary>
+    public Vector2Int Size
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSize(_window, &width, &height);
+            return new Vector2Int(width, height);
+        }
+    }
 
     /// <summary>What the context draws into, in device pixels.</summary>
     public Vector2Int PixelSize
@@ -49,8 +60,9 @@ public sealed unsafe class GlWindow : IDisposable
         ? mode->refresh_rate
         : 0;
 
+    /// <param name="smallest">The least the player may shrink the window to; a smaller size grows to it.</param>
     /// <exception cref="GraphicsUnavailableException">There is no display, or it offers no OpenGL 3.3 core context.</exception>
-    public static GlWindow Open(string title, Vector2Int size, bool resizable = true)
+    public static GlWindow Open(string title, Vector2Int size, bool resizable = true, Vector2Int? smallest = null)
     {
         // The desktop groups and names the window by the product, not by the runtime that hosts it.
         SDL_SetAppMetadata(Application.ProductName, Application.Version, Application.ProductName);
@@ -78,7 +90,8 @@ public sealed unsafe class GlWindow : IDisposable
         }
 
         SDL_GL_SetSwapInterval(0);
-        SDL_SetWindowMinimumSize(window, SmallestSide, SmallestSide);
+        var least = smallest ?? SmallestSize;
+        SDL_SetWindowMinimumSize(window, least.X, least.Y);
         SDL_StopTextInput(window);
         return new GlWindow(window, context);
     }

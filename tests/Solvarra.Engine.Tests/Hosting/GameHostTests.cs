@@ -83,6 +83,19 @@ public sealed class GameHostTests
         Assert.Equal((0, 1), (framesWhenUncovered, Time.FrameCount));
     }
 
+    [Fact]
+    public unsafe void The_window_keeps_to_the_smallest_size_it_was_given()
+    {
+        var smallest = new Vector2Int(960, 540);
+        using var host = GameHost.Open("Smallest", Size, smallest: smallest);
+        var opened = host.Window.Size;
+
+        SDL_SetWindowSize(host.Window.Handle, 500, 300);
+        SDL_SyncWindow(host.Window.Handle);
+
+        Assert.Equal((smallest, smallest), (opened, host.Window.Size));
+    }
+
     private static unsafe void Push(SDL_EventType type, GlWindow window, int liveResize = 0)
     {
         var report = new SDL_Event { window = new SDL_WindowEvent { type = type, windowID = window.Id, data1 = liveResize } };

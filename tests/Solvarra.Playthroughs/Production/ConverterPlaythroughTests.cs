@@ -96,6 +96,8 @@ public sealed class ConverterPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(0.5));
         game.Click(menu.GetFarmListItemByBalanceId(Windmill)!.GoldButton.SceneObject);
         game.WaitUntil(() => farm.Preview is not null && Bubble() is not null, TimeSpan.FromSeconds(5));
+        // The camera glides to the preview, and its bubble with it.
+        game.Wait(TimeSpan.FromSeconds(1));
         var preview = farm.Preview!;
         foreach (var place in FreePlaces(SceneManager.FindFirst<BuildingGrid>()!, WindmillTiles))
         {

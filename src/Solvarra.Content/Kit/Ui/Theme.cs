@@ -138,6 +138,9 @@ public static partial class Theme
     /// <summary>The one main action of a window.</summary>
     public static readonly ButtonStyle Primary = new(Green, MainButtonRadius, MainButtonLip, new(208, 66), MainButtonText);
 
+    /// <summary>The main action while the stock falls short of it: pressed, it offers what is missing.</summary>
+    public static readonly ButtonStyle PrimaryWanting = new(Cream, MainButtonRadius, MainButtonLip, new(208, 66), MainButtonText.In(Ink));
+
     /// <summary>A smaller green button among others.</summary>
     public static readonly ButtonStyle Secondary = new(Green, ButtonRadius, ButtonLip, new(150, 52), Label.On(Green));
 

@@ -19,31 +19,42 @@ internal static class ConverterLooks
 {
     private const string Idle = "Idle", Working = "Working", Smoke = "Smoke", Sails = "Sails";
 
+    /// <summary>
+    /// The models face +z and the farm's camera looks along it, so each is turned round to show its front, and a little
+    /// towards the sun on the left, so that a lit front and a shaded side show.
+    /// </summary>
+    private const float FrontYaw = 200;
+
     /// <summary>Seconds for one turn of the sails.</summary>
     private const float SailTurn = 5;
 
     public static FarmStageView Windmill(float height) => Stage("Windmill", Buildings.Windmill, 4, height, smokeAt: null);
 
-    public static FarmStageView Bakery(float height) => Stage("Bakery", Buildings.Bakery, 4, height, smokeAt: new Vector3(-0.55f, 1.9f, -0.1f));
+    public static FarmStageView Bakery(float height) => Stage("Bakery", Buildings.Bakery, 4, height, smokeAt: new Vector3(-0.75f, 3.95f, -0.8f));
 
-    public static FarmStageView Workshop(float height) => Stage("Workshop", Buildings.Barn, 4, height, smokeAt: new Vector3(0.5f, 1.7f, 0));
+    public static FarmStageView Workshop(float height) => Stage("Workshop", Buildings.Workshop, 4, height, smokeAt: new Vector3(0.9f, 4.45f, -0.6f));
 
-    public static FarmStageView Kitchen(float height) => Stage("Kitchen", Buildings.Silo, 3, height, smokeAt: new Vector3(0, 1.9f, 0));
+    public static FarmStageView Kitchen(float height) => Stage("Kitchen", Buildings.Silo, 3, height, smokeAt: new Vector3(0, 2.8f, 0));
 
-    /// <summary>The model scaled into its square footprint, with its working parts and the animator that shows them.</summary>
+    /// <summary>The model turned and scaled into its square footprint, with its working parts and the animator that shows them.</summary>
+    /// <param name="smokeAt">Where the chimney's smoke rises, in the model's own units.</param>
     private static FarmStageView Stage(string name, MeshModel model, int tiles, float height, Vector3? smokeAt)
     {
         var visual = new SceneObject($"{name}Stage0");
         var look = model.CreateSeated();
-        var widest = Math.Max(model.Bounds.Size.X, model.Bounds.Size.Z);
+        var turn = Quaternion.Euler(0, FrontYaw, 0);
+        var (cos, sin) = (MathF.Abs(MathF.Cos(float.DegreesToRadians(FrontYaw))), MathF.Abs(MathF.Sin(float.DegreesToRadians(FrontYaw))));
+        var size = model.Bounds.Size;
+        var widest = Math.Max(size.X * cos + size.Z * sin, size.X * sin + size.Z * cos);
         var room = tiles * FarmObjectTemplates.TileSize * 0.95f;
-        if (widest > 0)
-            look.Transform.LocalScale = new Vector3(Math.Min(1, room / widest));
+        var scale = widest > 0 ? Math.Min(1, room / widest) : 1;
+        look.Transform.LocalScale = new Vector3(scale);
+        look.Transform.LocalRotation = turn;
         visual.With(look);
 
         if (smokeAt is { } point)
         {
-            var smoke = ChimneySmoke.Create().Placed(point);
+            var smoke = ChimneySmoke.Create().Placed(Vector3.Transform(point * scale, turn));
             smoke.Name = Smoke;
             visual.With(smoke);
         }

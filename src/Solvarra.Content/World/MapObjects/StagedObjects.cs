@@ -81,12 +81,18 @@ public static class StagedObjects
 
     private static string StateOf(int stage) => "Stage" + stage.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>One state for each stage, which shows that stage's look; the stage parameter leads from any to any.</summary>
+    /// <summary>
+    /// One state for each stage, which shows that stage's look; the stage parameter leads from any to any. It also declares
+    /// what the views of a producing or converting stage tell the object's animator, which no state plays by.
+    /// </summary>
     private static AnimatorController Controller(int stages) => Controllers.TryGetValue(stages, out var made) ? made : Controllers[stages] = new AnimatorController(
         "Stages" + stages.ToString(CultureInfo.InvariantCulture),
         [
             AnimatorParameter.Int(MapObjectView.ActiveStageAnimParam), AnimatorParameter.Trigger(MapObjectView.RepairedAnimParam),
             AnimatorParameter.Trigger("Tapped"),
+            AnimatorParameter.Bool(BaseProducerView.ProducerReadyParamName), AnimatorParameter.Float(BaseProducerView.AnimatorTimeLeftParamName),
+            AnimatorParameter.Bool(ConverterView.ConvertingParamName), AnimatorParameter.Int(ConverterView.LoadedSlotsParamName),
+            AnimatorParameter.Int(ConverterView.ReadySlotsParamName),
         ],
         Enumerable.Range(0, stages).Select(stage => new AnimatorState(StateOf(stage))
             {

@@ -114,7 +114,8 @@ public sealed partial class MapStateController : MapBaseSubjectController<MapSta
     /// <param name="stageNum">A stage number, or -1 for the current stage.</param>
     public MapObjectStage? GetObjectStage(int pathId, int stageNum)
     {
-        if (MapObjects.GetMapObjectStage(pathId, stageNum) is { } stage)
+        // A farm object is no placed map object: asking the placed ones about it would only warn.
+        if (MapObjects.IsPlaced(pathId) && MapObjects.GetMapObjectStage(pathId, stageNum) is { } stage)
             return stage;
         if (FarmObjects.GetFarmObjectStage(pathId, stageNum)?.MapObjectStage is { } farmStage)
             return farmStage;

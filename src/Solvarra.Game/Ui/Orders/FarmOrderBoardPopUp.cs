@@ -32,6 +32,9 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     [Authored] internal FarmOrdersList _farmOrdersList = null!;
     [Authored] internal FarmOrderRequestList _farmOrderRequestList = null!;
     [Authored] internal Image _deliverButtonImage = null!;
+
+    /// <summary>The deliver button as it looks when the stock holds the order, and when it falls short.</summary>
+    [Authored(Optional = true)] internal SceneObject? _deliverEnoughLook, _deliverShortLook;
     [Authored] internal float _rebootSeconds = 0.5f;
     [Authored] internal string _rebootToastText = "";
     [Authored] internal string _tutorialToastText = "";
@@ -236,9 +239,18 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
             _usualChosenOrderDeletedState.SetActive(false);
         }
         ShowOrderRequests(_farmOrderRequestList, order.Requests);
+        ShowDeliverLook(order);
         _customerName.Value = LocalizationManager.Translate(order.FarmCustomerName);
         LoadCustomerIcon(order.FarmCustomerName).Forget();
         _deleteOrderButton?.SetActive(order.IsRemovable);
+    }
+
+    /// <summary>Delivering an order the stock falls short of opens the shop, so the button does not shine as if it could deliver.</summary>
+    private void ShowDeliverLook(FarmOrder order)
+    {
+        var enough = Model?.Inventory.IsEnoughMaterials(order.Requests) ?? false;
+        _deliverEnoughLook?.SetActive(enough);
+        _deliverShortLook?.SetActive(!enough);
     }
 
     private void ShowOrderRequests(FarmOrderRequestList list, IEnumerable<MaterialRequest> requests)

@@ -14,6 +14,12 @@ public sealed class FarmFieldUiViewController : ShowableUi<FieldCropsVisualSetti
 {
     [Authored] internal CropItemList _cropList = null!;
 
+    /// <summary>The tray, which takes its narrow frame while it holds few cards, so that it hides less of the farm.</summary>
+    [Authored(Optional = true)] internal RectTransform? _tray;
+    [Authored(Optional = true)] internal SceneObject? _wideFrame, _narrowFrame;
+    [Authored] internal int _narrowTrayCards;
+    [Authored] internal float _narrowTrayWidth, _wideTrayWidth;
+
     private ModelController? _modelController;
     private HUDElemCanvasController? _hudElemCanvasController;
     private CompositeDisposableNonAlloc? _disposable;
@@ -56,8 +62,10 @@ public sealed class FarmFieldUiViewController : ShowableUi<FieldCropsVisualSetti
             return false;
         var tutorial = model.FarmFieldsController.TutorialState.IsTutorialStarted;
         var crops = model.GamePlayConfigs.FarmFieldSettings?.FieldCrops ?? [];
-        foreach (var data in ListedCrops(crops, model.User.ClaimedLevel, tutorial))
+        var listed = ListedCrops(crops, model.User.ClaimedLevel, tutorial);
+        foreach (var data in listed)
             _cropList.AddData(data);
+        FitTray(listed.Count);
         if (tutorial || _cameraInput is null)
             return false;
 
@@ -66,6 +74,16 @@ public sealed class FarmFieldUiViewController : ShowableUi<FieldCropsVisualSetti
         disposable.Add(_cameraInput.OnDrag.Subscribe(_ => _wasOnDrag = true));
         disposable.Add(_cameraInput.PointerUp.Subscribe(_ => OnMapReleased()));
         return false;
+    }
+
+    private void FitTray(int cards)
+    {
+        if (!_tray.IsAlive() || !_wideFrame.IsAlive() || !_narrowFrame.IsAlive())
+            return;
+        var narrow = cards <= _narrowTrayCards;
+        _tray.SizeDelta = _tray.SizeDelta with { X = narrow ? _narrowTrayWidth : _wideTrayWidth };
+        _narrowFrame.SetActive(narrow);
+        _wideFrame.SetActive(!narrow);
     }
 
     protected override void OnHide()

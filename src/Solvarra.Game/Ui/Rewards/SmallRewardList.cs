@@ -5,9 +5,25 @@ using Solvarra.Game.Ui.Lists;
 namespace Solvarra.Game.Ui.Rewards;
 
 /// <summary>A small row of reward entries: energy, experience, then each material, each with its icon and amount.</summary>
+/// <remarks>Given a widest width, a longer row is drawn smaller, so that three rewards stay inside a card made for two.</remarks>
 public sealed class SmallRewardList : UIListParent<SmallRewardItem, SmallReward, SmallRewardList>
 {
+    /// <summary>The room the row has, in the canvas's units; 0 for no limit.</summary>
+    [Authored(Optional = true)] internal float _widest;
+
     public MaterialResolver? MaterialResolver { get; private set; }
+
+    /// <summary>The scale at which a row of the width fits the room.</summary>
+    public static float FitScale(float width, float widest) => widest > 0 && width > widest ? widest / width : 1;
+
+    protected override void OnLateUpdate()
+    {
+        if (_widest <= 0 || Transform is not RectTransform rect)
+            return;
+        var scale = FitScale(rect.SizeDelta.X, _widest);
+        if (Math.Abs(rect.LocalScale.X - scale) > 1e-4f)
+            rect.LocalScale = new Vector3(scale, scale, 1);
+    }
 
     public override void Initialize(IContainer container)
     {

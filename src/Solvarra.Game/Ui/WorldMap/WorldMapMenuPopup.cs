@@ -26,6 +26,9 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
     [Authored] internal WorldMapMenuPopupStory _story = null!;
     [Authored] internal WorldMapMenuPopupTll _tll = null!;
     [Authored] internal RectTransform _homeButton = null!;
+
+    /// <summary>Where the guidance arrow to the farm points, on the island and clear of the chapter's caption.</summary>
+    [Authored(Optional = true)] internal RectTransform? _homeArrowPivot;
     [Authored] internal SceneObject _homePin = null!;
 
     private RootController? _root;
@@ -51,6 +54,9 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
     public WorldMapMenuPopupStory Story => _story;
 
     public RectTransform HomeButton => _homeButton;
+
+    /// <summary>What the guidance arrow to the farm stands over.</summary>
+    public RectTransform HomeArrowTarget => _homeArrowPivot ?? _homeButton;
 
     public IEnumerable<Type> GetTypes() => [typeof(WorldMapMenuPopup)];
 
@@ -107,8 +113,8 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
 
         if (mapName == HomeMap)
         {
-            _crossLinks?.HideArrow(_homeButton, false);
-            _crossLinks?.CrossLinkArrow(_homeButton, false);
+            _crossLinks?.HideArrow(HomeArrowTarget, false);
+            _crossLinks?.CrossLinkArrow(HomeArrowTarget, false);
             mapName = "";
         }
 

@@ -115,6 +115,40 @@ public sealed partial class BuildingGrid
             origin.Z + (first.Y + last.Y + 1) * TileSize / 2);
     }
 
+    /// <summary>
+    /// The centre of the free rectangle of the size that lies nearest to a point, within <paramref name="reach"/> tiles of it
+    /// and where <paramref name="allowed"/> agrees; null when there is none. Every footprint but <paramref name="asking"/>
+    /// stands in the way as it stands now, not as it stood when the last move began.
+    /// </summary>
+    public Vector3? NearestFreePlace(FootPrint? asking, Vector2Int size, Vector3 near, int reach, Func<Vector3, bool> allowed)
+    {
+        FillTilesDictionary(asking);
+        var coords = new Coords(size);
+        GetNearestTiles(near, coords);
+        var first = coords.Tiles.Length > 0 ? coords.Tiles[0] : default;
+        var start = AlignedPosition(coords.Tiles);
+        Vector3? best = null;
+        var bestDistance = int.MaxValue;
+        for (var dz = -reach; dz <= reach; dz++)
+        {
+            for (var dx = -reach; dx <= reach; dx++)
+            {
+                var distance = dx * dx + dz * dz;
+                if (distance > reach * reach || distance >= bestDistance)
+                    continue;
+                FillRectangle(coords.Tiles, first + new Vector2Int(dx, dz), size);
+                var centre = new Vector3(start.X + dx * TileSize, near.Y, start.Y + dz * TileSize);
+                if (!IsFreeTiles(coords.Tiles) || !allowed(centre))
+                    continue;
+                (best, bestDistance) = (centre, distance);
+            }
+        }
+
+        // A move under way keeps the occupancy that it began with.
+        FillTilesDictionary(CurrentMovingFootPrint?.FootPrint);
+        return best;
+    }
+
     /// <summary>The nearest integer, halves to the even one.</summary>
     public static int RoundToEven(float value) => (int)Math.Round((double)value, MidpointRounding.ToEven);
 

@@ -13,6 +13,12 @@ public sealed partial class FarmController
 {
     private static readonly Vector2Int[] FreePlaceDirections = [new(1, 0), new(-1, 0), new(0, 1), new(0, -1)];
 
+    /// <summary>How far from the view's centre, in tiles, a new object looks for free ground.</summary>
+    private const int PlaceSearchReach = 24;
+
+    /// <summary>The parts of the view, from its edges, that the HUD covers: a new object does not start there.</summary>
+    private const float ViewMarginSide = 0.1f, ViewMarginFoot = 0.18f, ViewMarginTop = 0.15f;
+
     public void ShowPreview(int designId, bool moveToFreePosition) => ShowPreviewAsync(designId, moveToFreePosition).Forget();
 
     public async Task ShowPreviewAsync(int designId, bool moveToFreePosition)
@@ -188,6 +194,10 @@ public sealed partial class FarmController
         Destroy(view.GameObject);
     }
 
+    /// <summary>
+    /// Where a new object's preview starts: beside the last one built, for designs built one after another; else on the free
+    /// tiles nearest the view's centre; else at the centre, in view, on tiles shown as taken.
+    /// </summary>
     private (Vector3 Position, float Zoom) GetPosForPreview(bool moveToFreePosition)
     {
         if (moveToFreePosition && Preview is not null)
@@ -196,23 +206,46 @@ public sealed partial class FarmController
         {
             var looksAt = _camera.CameraLooksAt() with { Y = 0 };
             if (_buildingGrid.IsInside(looksAt))
-                return (looksAt, 0);
+                return (FreePlaceInView(looksAt) ?? looksAt, 0);
         }
         return (_defaultPosition, _zoomMoving);
     }
 
-    /// <summary>Beside the last object built, by the preview's own size, in the first free direction; else on it.</summary>
+    /// <summary>
+    /// Beside the last object built, by the preview's own size, in the first free direction; else on the free tiles in view
+    /// nearest to it; else on it.
+    /// </summary>
     private Vector3 FindFreePlaceNearPoint()
     {
-        if (Preview is not { } preview)
+        if (Preview is not { } preview || _buildingGrid is not { } grid)
             return _worldPositionLastObj;
+        var footPrint = preview.GetComponent<FootPrint>();
+        var size = footPrint?.Size ?? new Vector2Int(1, 1);
         foreach (var direction in FreePlaceDirections)
         {
-            var position = preview.FootPrint.ShiftToDir(_worldPositionLastObj, direction);
-            if (preview.FootPrint.IsValidPosition(position))
-                return position;
+            var shift = new Vector3(grid.TileSize * size.X * direction.X, 0, grid.TileSize * size.Y * direction.Y);
+            if (grid.NearestFreePlace(footPrint, size, _worldPositionLastObj + shift, reach: 0, InView) is { } free)
+                return free;
         }
-        return _worldPositionLastObj;
+        return FreePlaceInView(_worldPositionLastObj) ?? _worldPositionLastObj;
+    }
+
+    private Vector3? FreePlaceInView(Vector3 near)
+    {
+        if (Preview is not { } preview || _buildingGrid is not { } grid || preview.GetComponent<FootPrint>() is not { } footPrint)
+            return null;
+        return grid.NearestFreePlace(footPrint, footPrint.Size, near, PlaceSearchReach, InView);
+    }
+
+    /// <summary>Whether a ground point shows on the screen clear of the HUD along its edges.</summary>
+    private bool InView(Vector3 point)
+    {
+        if (_camera?.Cam is not { } camera || !camera.IsAlive())
+            return true;
+        var viewport = camera.WorldToViewportPoint(point);
+        return viewport.Z > 0
+            && viewport.X is >= ViewMarginSide and <= 1 - ViewMarginSide
+            && viewport.Y is >= ViewMarginFoot and <= 1 - ViewMarginTop;
     }
 
     private void DropPurchaseWatch(IDisposable subscriptions)

@@ -38,4 +38,38 @@ public sealed class StagedObjectsTests
         Assert.IsType<RepairableInfo>(stages[0].ExtendedSettings);
         Assert.NotNull(Assert.IsType<ConverterInfo>(stages[1].ExtendedSettings)._prefabBubble);
     }
+
+    [Theory]
+    [InlineData("TutorialFirstLocation", 204, "ForestSpring", BaseProducerView.ProducerReadyParamName)]
+    [InlineData("TutorialFirstLocation", 204, "ForestSpring", BaseProducerView.AnimatorTimeLeftParamName)]
+    [InlineData("HarborCliffsLoc", 302, "ColdSmokehouse", ConverterView.ConvertingParamName)]
+    [InlineData("HarborCliffsLoc", 302, "ColdSmokehouse", ConverterView.LoadedSlotsParamName)]
+    public void What_a_stage_view_tells_the_object_s_animator_is_one_of_its_parameters(string map, int id, string look, string parameter)
+    {
+        using var loop = new GameLoop();
+        var design = DesignData.LoadMapInfo(map).MapDescription.MapObjects.Single(design => design.GameDesignId == id);
+        var piece = StagedObjects.Staged(look, id, design, StagedObjects.LooksOf(look));
+        SceneManager.ActiveScene.Add(piece);
+        var animator = piece.GetComponentInChildren<Animator>()!;
+        List<string> warnings = [];
+        void Keep(LogEntry entry)
+        {
+            if (entry.Kind >= LogKind.Warning)
+                warnings.Add(entry.Message);
+        }
+
+        EngineLog.Logged += Keep;
+        try
+        {
+            loop.Tick(1 / 60f);
+            animator.SetFloat(parameter, 1);
+        }
+        finally
+        {
+            EngineLog.Logged -= Keep;
+        }
+
+        Assert.Empty(warnings);
+        Assert.Equal(1, animator.GetFloat(parameter));
+    }
 }

@@ -78,7 +78,7 @@ public sealed class MapStateControllerTests
     }
 
     [Fact]
-    public void The_stage_of_a_farm_object_is_found_after_the_map_objects_complain()
+    public void The_stage_of_a_farm_object_is_found_without_a_complaint_and_a_missing_one_is_reported()
     {
         using var fixture = Open();
         _map.PlaceFarmObject(100_000_001, new FarmStage { MapObjectStage = new MapObjectStage { Name = "Shed" } });
@@ -86,7 +86,7 @@ public sealed class MapStateControllerTests
         var errors = Errors(() => Assert.Equal("Shed", _map.MapState.GetObjectStage(100_000_001, -1)?.Name));
         var missing = Errors(() => Assert.Null(_map.MapState.GetObjectStage(77, -1)));
 
-        Assert.Contains(errors, line => line.Contains("placedID:100000001"));
+        Assert.DoesNotContain(errors, line => line.Contains("placedID:100000001"));
         Assert.Contains(missing, line => line.Contains("Stage Not Found. PathId: 77"));
     }
 

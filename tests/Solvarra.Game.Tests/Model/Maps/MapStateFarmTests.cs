@@ -94,4 +94,21 @@ public sealed class MapStateFarmTests
         Assert.NotNull(second);
         Assert.True(_map.MapState.GetFarmFieldState(field.PathId)!.PreStateCollected);
     }
+
+    [Fact]
+    public void Sowing_and_harvesting_a_field_is_no_cause_for_a_warning()
+    {
+        using var fixture = Open();
+        var wheat = new FieldCrop { Duration = new Duration { Seconds = 0 }, MaterialToGive = Of("wheat", 2) };
+        _map.Configs.FarmFieldSettings = new FarmFieldsSettings { FieldCrops = { wheat } };
+        var field = _map.PlaceFarmObject(100_000_001, new FarmStage { MapObjectStage = new() });
+
+        var warnings = Errors(() =>
+        {
+            Assert.True(_map.MapState.SowField(field.PathId, wheat, _map.Now));
+            Assert.True(_map.MapState.CollectField(field.PathId, _map.Now, out _));
+        });
+
+        Assert.DoesNotContain(warnings, line => line.Contains("map object"));
+    }
 }

@@ -118,4 +118,23 @@ public sealed class HudCounterTests
         Assert.Equal((20, 3), (level.Shown.Xp, level.Shown.Level));
         Assert.Equal("3", level._text.Value);
     }
+
+    [Fact]
+    public void A_flight_landing_on_the_experience_bar_swells_it_a_tenth_at_most()
+    {
+        using var hud = new HudFixture();
+        var target = hud.Find<HUDExpLevel>().GetComponent<Game.Ui.Rewards.MovingPointsTargetUi>()!;
+        target.AnimationStarted();
+        target.AnimationCompleted(5, 0);
+
+        var largest = 1f;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            hud.Step();
+            largest = Math.Max(largest, target.RectTransform.LocalScale.Y);
+        }
+
+        Assert.InRange(largest, 1.05f, 1.1f + 1e-3f);
+        Assert.Equal(1, target.RectTransform.LocalScale.Y, 3);
+    }
 }

@@ -34,6 +34,35 @@ public sealed class FarmOrderBoardTests
         Assert.Equal(2, farm.State.CurrentOrders.Count);
     }
 
+    [Theory]
+    [InlineData(5, true)]  // the first order asks for four wheat
+    [InlineData(1, false)] // short: the button offers the missing wheat instead
+    public void The_deliver_button_shines_only_when_the_stock_holds_the_chosen_order(int wheat, bool shines)
+    {
+        using var farm = new FarmBoardFixture(arrange: model => model.Give("wheat", wheat));
+        farm.Open();
+
+        Assert.Equal((shines, !shines), (farm.PopUp._deliverEnoughLook!.ActiveSelf, farm.PopUp._deliverShortLook!.ActiveSelf));
+    }
+
+    [Fact]
+    public void Three_rewards_stay_inside_their_order_card()
+    {
+        using var farm = new FarmBoardFixture();
+        farm.State.CurrentOrders[0].Reward.Materials.Add(new MaterialRequest { Material = "wood", Count = 3 });
+        farm.Open();
+        farm.Step(3);
+
+        // The first card is the chosen one, which shows its rewards on its chosen face.
+        var card = farm.PopUp._farmOrdersList.GetComponentsInChildren<Game.Ui.Orders.FarmOrdersListItem>()
+            .First(static cell => cell.SceneObject.ActiveInHierarchy);
+        var row = card._selectedRewardList.SceneObject.ActiveInHierarchy ? card._selectedRewardList : card._usualRewardList;
+        var strip = (RectTransform)row.Transform.Parent!;
+        var rect = (RectTransform)row.Transform;
+        Assert.Equal(3, row.GetComponentsInChildren<Game.Ui.Rewards.SmallRewardItem>().Count);
+        Assert.InRange(rect.SizeDelta.X * rect.LocalScale.X, 1, strip.Size.X);
+    }
+
     [Fact]
     public void Buy_all_buys_the_missing_materials_for_gems_and_delivers()
     {

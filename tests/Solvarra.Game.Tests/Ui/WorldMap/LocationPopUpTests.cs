@@ -48,7 +48,7 @@ public sealed class LocationPopUpTests
         links.HomeButtonCrossLink();
         map.Hud.Wait(1);
         Assert.True(map.Menu.Visible.Value);
-        Assert.Equal([map.Menu.HomeButton], links.Targets);
+        Assert.Equal([map.Menu.HomeArrowTarget], links.Targets);
         map.Menu.Hide();
         map.Hud.Wait(1);
         links.HideAllArrow();

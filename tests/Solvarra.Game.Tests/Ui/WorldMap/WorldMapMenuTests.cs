@@ -84,7 +84,7 @@ public sealed class WorldMapMenuTests
         Assert.DoesNotContain(map.Island(Woods).ArrowPivot, links.Targets);
 
         map.Open(WorldMapMenuPopup.State.NotSet, Home);
-        Assert.Equal([map.Menu.HomeButton], links.Targets);
+        Assert.Equal([map.Menu.HomeArrowTarget], links.Targets);
 
         map.Menu.SwitchState();
         Assert.Equal(1, Preferences.GetInt(WorldMapMenuPopup.LastPopupStateKey));

@@ -50,6 +50,47 @@ public sealed class FarmControllerTests
     }
 
     [Fact]
+    public void A_new_preview_starts_on_the_free_tiles_nearest_the_view_centre()
+    {
+        // Two fences fill the tiles under the view's centre and the row in front of it: the nearest free row is behind.
+        using var farm = new FarmFixture(state =>
+        {
+            FarmFixture.Placed(1001, FarmFixture.FenceId, new Vector3(2.5f, 0, 2.25f), state);
+            FarmFixture.Placed(1002, FarmFixture.FenceId, new Vector3(2.5f, 0, 1.75f), state);
+        });
+        farm.Model.Give(MaterialIds.Soft, 5);
+        farm.Camera.LooksAt = new Vector3(2.5f, 0, 2.25f);
+
+        farm.Controller.ShowPreview(FarmFixture.FenceId, moveToFreePosition: false);
+        farm.Step(3);
+
+        Assert.Equal(new Vector3(2.5f, 0, 2.75f), farm.Controller.Preview!.GetWorldPosition());
+        Assert.True(farm.Grid.IsPossibleToInstall);
+    }
+
+    [Fact]
+    public void With_no_free_tiles_in_view_a_new_preview_stands_at_the_view_centre_on_taken_tiles()
+    {
+        // Close above the fences, the view holds only the tiles under its centre, and those are taken; free ground lies
+        // a tile beyond the view's edges.
+        using var farm = new FarmFixture(state =>
+        {
+            FarmFixture.Placed(1001, FarmFixture.FenceId, new Vector3(2.5f, 0, 2.25f), state);
+            FarmFixture.Placed(1002, FarmFixture.FenceId, new Vector3(2.5f, 0, 1.75f), state);
+            FarmFixture.Placed(1003, FarmFixture.FenceId, new Vector3(2.5f, 0, 2.75f), state);
+        });
+        farm.Model.Give(MaterialIds.Soft, 5);
+        farm.Camera.LooksAt = new Vector3(2.5f, 0, 2.25f);
+        farm.Camera.Cam.Transform.Position = new Vector3(2.5f, 1, 2.25f);
+
+        farm.Controller.ShowPreview(FarmFixture.FenceId, moveToFreePosition: false);
+        farm.Step(3);
+
+        Assert.Equal(new Vector3(2.5f, 0, 2.25f), farm.Controller.Preview!.GetWorldPosition());
+        Assert.False(farm.Grid.IsPossibleToInstall);
+    }
+
+    [Fact]
     public void A_preview_off_the_grid_shows_at_the_default_place_and_cancelled_leaves_nothing_behind()
     {
         using var farm = new FarmFixture();

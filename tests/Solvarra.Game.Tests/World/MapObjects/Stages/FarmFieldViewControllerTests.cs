@@ -66,6 +66,20 @@ public sealed class FarmFieldViewControllerTests
         Assert.Equal(("wheat", 9), (farm.Field(Field).CurrentCrop?.MaterialToGive.Material, farm.Coins));
     }
 
+    [Theory]
+    [InlineData(0, 2, 520)]  // wheat and corn, the next to unlock: the narrow tray
+    [InlineData(12, 6, 860)] // all six crops of a built farm: the wide one
+    public void The_crop_tray_is_narrow_while_it_holds_few_cards(int level, int cards, float width)
+    {
+        using var farm = new FieldFixture([-4], level: level);
+        farm.Field(-4).PropagateTap();
+        farm.Step(5);
+
+        Assert.Equal(cards, farm.CropChoice.CropList.Items.Count());
+        Assert.Equal(width, farm.CropChoice._tray!.SizeDelta.X);
+        Assert.Equal(width < 860, farm.CropChoice._narrowFrame!.ActiveSelf);
+    }
+
     [Fact]
     public void A_tap_on_an_empty_field_opens_the_crop_choice_and_a_tap_on_a_ripe_one_closes_it_for_the_ready_bubble()
     {
