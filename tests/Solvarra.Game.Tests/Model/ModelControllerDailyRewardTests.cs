@@ -3,7 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model.Server;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Platform.Crashes;
 

@@ -1,9 +1,9 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
-using Solvarra.Game.Server;
+using Solvarra.Model.Server;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
 

@@ -2,7 +2,7 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Game.Ui.Rewards;
