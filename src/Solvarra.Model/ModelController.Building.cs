@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.Web;
 using Solvarra.Rules.Maps;
+using Solvarra.Rules;
 
 namespace Solvarra.Model;
 
@@ -28,7 +29,7 @@ public sealed partial class ModelController
         }
         if (total is < 0 or > int.MaxValue || !Inventory.SpendHard((int)total))
         {
-            Logger.LogError(Tag, "Not enough hard");
+            Logger.LogError(Tag, Refusals.NotEnoughHard);
             return false;
         }
 

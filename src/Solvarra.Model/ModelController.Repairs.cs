@@ -159,10 +159,7 @@ public sealed partial class ModelController
 
     /// <summary>What the map state's repair checks, asked before anything changes.</summary>
     private bool CanRepair(int pathId, MapObjectStage stage) =>
-        stage.GetRepair() is { } repair
-        && (repair.Energy <= 0 || User.EnergyNow() >= repair.Energy)
-        && Inventory.IsEnoughMaterials(MapState.Repairables.GetRemainingRequests(pathId, stage))
-        && MapState.GetObjectStage(pathId, stage.NextStageNum) is not null;
+        Repairs.RepairRefusal(MapState.Stages, Inventory.Shared, pathId, stage.StageNum) is null;
 
     private RepairMapObjectParams RepairParams(int mapObjId, int repairedStage, int visualId) => new()
     {

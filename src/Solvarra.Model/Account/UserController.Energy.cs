@@ -1,5 +1,6 @@
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Users;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Account;
 
@@ -50,7 +51,7 @@ public sealed partial class UserController
         var available = GetEnergyToSpend(ref now);
         if (amount < 0 || available < amount)
         {
-            Logger.LogError(Tag, "Not enough energy");
+            Logger.LogError(Tag, Refusals.NotEnoughEnergy);
             return false;
         }
 
@@ -80,7 +81,7 @@ public sealed partial class UserController
     private int EnergyCap()
     {
         if (GamePlaySettings is null)
-            throw Reported("GamePlaySettings is null");
+            throw Reported(Refusals.NoGamePlaySettings);
         if (Model is null)
             throw Reported("Model is null");
         if (GamePlayConfigs.GetLevelInfo(Model.ClaimedLevel) is not { } level)

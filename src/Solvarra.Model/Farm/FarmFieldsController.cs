@@ -8,6 +8,7 @@ using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
 using StageKind = Generated.GameDesign.MapObjectStage.StageOneofCase;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Farm;
 
@@ -124,7 +125,7 @@ public sealed partial class FarmFieldsController : BaseController<FarmFieldsCont
         var price = crop?.ForceHardCost ?? 0;
         if (!_inventory.IsEnoughMaterial(new MaterialRequest { Material = MaterialIds.Hard, Count = price }))
         {
-            Logger.LogError(Tag, "Not enough hard");
+            Logger.LogError(Tag, Refusals.NotEnoughHard);
             return false;
         }
         if (!_mapStateController.SpeedUpField(fieldId))

@@ -178,7 +178,8 @@ public sealed class InventoryRouterController : IDisposable
     }
 
     /// <summary>The rules that the service applies to the same inventories.</summary>
-    private InventoryRouter Shared => new(_global.Model, _local, InventoriesController.Inventories, _global.Design, _global.ServerTime);
+    /// <summary>The rules' router over the same inventories, as the service builds it, for the checks that both sides share.</summary>
+    public InventoryRouter Shared => new(_global.Model, _local, InventoriesController.Inventories, _global.Design, _global.ServerTime);
 
     private void OnMaterialChanged(MaterialChanged change) => _materialChanged?.OnNext(change);
 

@@ -5,6 +5,7 @@ using Solvarra.Model.Production;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Production;
 using AnimalRules = Solvarra.Rules.Production.Animals;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Maps;
 
@@ -21,12 +22,12 @@ public sealed partial class MapStateController
         var state = Animals.GetState(pathId);
         if (!new SlotQueue(design, state).CanLoad(slotNumber))
         {
-            Logger.LogError(Tag, "Slot was loaded!");
+            Logger.LogError(Tag, Refusals.SlotLoaded);
             return Refuse("Slots not updated for " + pathId);
         }
         if (!Bill.TryPay(modelController.Inventory, recipe.Requests))
         {
-            Logger.Log(Tag, "Not enough materials");
+            Logger.Log(Tag, Refusals.NotEnoughMaterials);
             return false;
         }
 
@@ -91,7 +92,7 @@ public sealed partial class MapStateController
     {
         if (FarmObjects.GetFarmObjectStage(pathId, StageLookup.Current)?.MapObjectStage?.Animal is { } design)
             return design;
-        Refuse("Wrong Stage");
+        Refuse(Refusals.WrongStage);
         return null;
     }
 }

@@ -5,6 +5,7 @@ using Generated.Web;
 using Solvarra.Model.Logging;
 using Solvarra.Rules.Maps;
 using FarmRecords = Solvarra.Rules.Maps.FarmObjects;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Maps;
 
@@ -134,7 +135,7 @@ public sealed partial class MapStateController
     {
         if (GetObjectStage(pathId, StageLookup.Current) is null)
         {
-            Refuse("Wrong Stage");
+            Refuse(Refusals.WrongStage);
             return null;
         }
         if (FarmObjects.GetMapObjectState(pathId) is not { } farmObject)

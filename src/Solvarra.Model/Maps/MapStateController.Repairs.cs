@@ -1,5 +1,6 @@
 using Solvarra.Model.Logging;
 using Solvarra.Model.Production;
+using Solvarra.Rules;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Model.Maps;
@@ -7,17 +8,19 @@ namespace Solvarra.Model.Maps;
 /// <summary>Repairs, deliveries ahead of a repair, looks and collectables. The caller sends each one that succeeds.</summary>
 public sealed partial class MapStateController
 {
+    /// <summary>The design stages of this map's objects, as the rules look them up.</summary>
+    public StageLookup Stages => new(Model, MapInfo, GamePlayConfigs);
+
     /// <summary>Pays one request of the object's current stage ahead of its repair; each request is delivered once.</summary>
     public bool DeliverRepairableRequest(int pathId, int stageNum, ModelController modelController, string requestId)
     {
-        if (GetObjectStage(pathId, StageLookup.Current) is not { } stage || stage.GetRepair() is null || stage.StageNum != stageNum)
-            return Refuse("Wrong Stage");
+        if (Repairs.DeliveryRefusal(Stages, modelController.Inventory.Shared, pathId, stageNum, requestId) is { } refusal)
+            return Refuse(refusal);
         var repairables = modelController.MapState.Repairables;
         var state = repairables.GetState(pathId, stageNum);
-        if (Repairs.Delivery(stage.GetRepair()!, state, requestId) is not { } request)
-            return Refuse("Repairable doesn't have request - " + requestId);
+        var request = Repairs.Delivery(GetObjectStage(pathId, StageLookup.Current)!.GetRepair()!, state, requestId)!;
         if (!modelController.Inventory.SpendMaterial(request))
-            return Refuse("Not enough materials");
+            return Refuse(Refusals.NotEnoughMaterials);
 
         state.DeliveredRequestIds.Add(requestId);
         repairables.Update(state);
@@ -26,25 +29,22 @@ public sealed partial class MapStateController
 
     /// <summary>
     /// Repairs the object's current stage: pays its energy and the requests not delivered ahead, and moves the object on to
-    /// the next stage with the chosen look. Everything is checked before anything is spent.
+    /// the next stage with the chosen look. The rules check everything before anything is spent; the controllers then make
+    /// the changes, each telling its views.
     /// </summary>
     public bool Repair(int pathId, int stageNum, ModelController modelController, int visualId)
     {
-        if (GetObjectStage(pathId, StageLookup.Current) is not { } stage || stage.GetRepair() is not { } repair || stage.StageNum != stageNum)
-            return Refuse("Wrong Stage");
-        if (repair.Energy > 0 && modelController.Inventory.EnergyNow() < repair.Energy)
-            return Refuse("Not enough energy to repair");
+        if (Repairs.RepairRefusal(Stages, modelController.Inventory.Shared, pathId, stageNum) is { } refusal)
+            return Refuse(refusal);
+        var stage = GetObjectStage(pathId, StageLookup.Current)!;
+        var repair = stage.GetRepair()!;
+        var next = GetObjectStage(pathId, stage.NextStageNum)!;
         var repairables = Repairables;
         var state = repairables.GetState(pathId, stageNum);
-        var price = new Bill(modelController.Inventory);
-        if (!price.AddAll(repairables.GetRemainingRequests(repairables.MergeRequests(pathId, repair, stageNum), state.DeliveredRequestIds)))
-            return Refuse("Not enough materials");
-        if (GetObjectStage(pathId, stage.NextStageNum) is not { } next)
-            return Refuse("Next stage could not be found!");
 
         if (repair.Energy > 0)
             modelController.Inventory.SpendEnergy(repair.Energy, modelController.MapName);
-        price.Pay();
+        modelController.Inventory.SpendMaterials(Repairs.Remaining(repair, state));
         state.DeliveredRequestIds.Clear();
         repairables.Update(state);
         if (FarmObjects.GetMapObjectState(pathId) is { } farmObject)
@@ -58,7 +58,7 @@ public sealed partial class MapStateController
     public bool ChangeObjectVisual(int pathId, int stageNum, int visualId)
     {
         if (GetObjectStage(pathId, StageLookup.Current) is not { Repairable: not null } stage || stage.StageNum != stageNum)
-            return Refuse("Wrong Stage");
+            return Refuse(Refusals.WrongStage);
         MapObjects.Update(pathId, stageNum, visualId);
         return true;
     }
@@ -67,10 +67,10 @@ public sealed partial class MapStateController
     public bool Collect(int pathId, int stageNum)
     {
         if (GetObjectStage(pathId, StageLookup.Current) is not { Collectable: not null } stage || stage.StageNum != stageNum)
-            return Refuse("Wrong Stage");
+            return Refuse(Refusals.WrongStage);
         var design = MapInfo.GetPlacedMapObject(pathId) is { } placed ? MapInfo.GetMapObject(placed.GameDesignId) : null;
         if (design?.GetStage(stage.NextStageNum) is not { } next)
-            return Refuse("Next stage could not be found!");
+            return Refuse(Refusals.NoNextStage);
         MapObjects.Update(pathId, next.StageNum, visualId: 0);
         return true;
     }

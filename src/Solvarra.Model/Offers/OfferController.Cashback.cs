@@ -6,6 +6,7 @@ using Generated.Web;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
 using Solvarra.Model.Analytics;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Offers;
 
@@ -83,7 +84,7 @@ public sealed partial class OfferController
     {
         if (offer.PriceCase != PriceCase.MainOfferCashback)
             return true;
-        var main = GetOfferHistory(mainOffer.Id) ?? throw new InvalidOperationException("Main offer history is null");
+        var main = GetOfferHistory(mainOffer.Id) ?? throw new InvalidOperationException(Refusals.NoMainOfferHistory);
         return main.CashbackProgress >= offer.CashbackPrice;
     }
 

@@ -9,6 +9,7 @@ using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
 using Solvarra.Model.Analytics;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Offers;
 
@@ -60,11 +61,11 @@ public sealed partial class OfferController
     {
         if (GetOfferHistory(mainOfferId) is not { } main)
         {
-            Logger.LogError(Tag, "Main offer history is null");
+            Logger.LogError(Tag, Refusals.NoMainOfferHistory);
             return true;
         }
         var wheel = LuckyWheelOffersController.GetLuckyWheelOfferSettings(mainOfferId)
-            ?? throw new InvalidOperationException("LuckyWheelOfferSettings is null");
+            ?? throw new InvalidOperationException(Refusals.NoLuckyWheelSettings);
 
         // A wheel whose every slot is won has no further price: nothing is spent, and the spin is refused.
         var spins = main.RelatedPurchasedOffers.Count;
@@ -153,7 +154,7 @@ public sealed partial class OfferController
             case PriceCase.MainOfferCashback:
                 if (GetOfferHistory(mainOfferId) is not { } main)
                 {
-                    Logger.LogError(Tag, "Main offer history is null");
+                    Logger.LogError(Tag, Refusals.NoMainOfferHistory);
                     return false;
                 }
                 return SpendCashback(main, offer.CashbackPrice);
@@ -174,7 +175,7 @@ public sealed partial class OfferController
     {
         if (history.CashbackProgress < price)
         {
-            Logger.LogError(Tag, "Not enough cashback");
+            Logger.LogError(Tag, Refusals.NotEnoughCashback);
             return false;
         }
         history.CashbackProgress -= price;
@@ -185,7 +186,7 @@ public sealed partial class OfferController
     {
         if (count >= 0 && _user.SpendMaterial(new MaterialRequest { Material = material, Count = count }))
             return true;
-        Logger.LogError(Tag, "Not enough materials");
+        Logger.LogError(Tag, Refusals.NotEnoughMaterials);
         if (GamePlayConfigs.GetMaterialInfo(material) is not { Storage: Storage.User })
             Logger.LogError(Tag, "Invalid material storage! Expected: Storage.User");
         return false;

@@ -7,6 +7,7 @@ using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
 using Solvarra.Platform.RemoteConfiguration;
 using Solvarra.Model.Analytics;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Offers;
 
@@ -114,7 +115,7 @@ public sealed partial class OfferController
     /// <summary>Whether the sub-offer was bought in the main offer's present run.</summary>
     public bool IsPurchased(string offerId, string mainOfferId)
     {
-        var main = GetOfferHistory(mainOfferId) ?? throw new InvalidOperationException("Main offer history is null");
+        var main = GetOfferHistory(mainOfferId) ?? throw new InvalidOperationException(Refusals.NoMainOfferHistory);
         return main.RelatedPurchasedOffers.Contains(offerId);
     }
 

@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Model.Account;
 using Condition = Generated.GameDesign.OfferDeactivationCondition.ConditionOneofCase;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Offers;
 
@@ -20,7 +21,7 @@ public sealed class OfferDeactivationChecker(OfferController offerController, Us
             case Condition.MaterialEmpty:
                 return inventory.GetMaterialCount(condition.MaterialEmpty.MaterialId) == 0;
             case Condition.AllOffersPurchased:
-                var main = history ?? throw new InvalidOperationException("Main offer history is null");
+                var main = history ?? throw new InvalidOperationException(Refusals.NoMainOfferHistory);
                 return offer.RelatedOffers.All(main.RelatedPurchasedOffers.Contains);
             case Condition.AnyPurchasedOffer:
                 return history is not null && (history.LastActivated?.Seconds ?? 0) < (userController.Model.LastPurchased?.Seconds ?? 0);

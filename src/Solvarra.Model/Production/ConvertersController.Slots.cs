@@ -4,6 +4,7 @@ using Generated.Model;
 using Solvarra.Model.Logging;
 using Solvarra.Model.Inventory;
 using Solvarra.Rules.Production;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Production;
 
@@ -16,7 +17,7 @@ public sealed partial class ConvertersController
     {
         if (new SlotQueue(design, state).Load(slotNumber, recipeId, startTime))
             return true;
-        Logger.LogError(Tag, "Slot was loaded!");
+        Logger.LogError(Tag, Refusals.SlotLoaded);
         return false;
     }
 

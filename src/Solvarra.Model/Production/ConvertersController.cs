@@ -12,6 +12,7 @@ using Solvarra.Rules.Maps;
 using Solvarra.Rules.Production;
 using Clock = Solvarra.Engine.Timing.Time;
 using Solvarra.Model.Store;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Production;
 
@@ -106,7 +107,7 @@ public sealed partial class ConvertersController(
         var price = new Bill(Inventory);
         if (!price.AddAll(recipe.Requests))
         {
-            Logger.Log(Tag, "Not enough materials");
+            Logger.Log(Tag, Refusals.NotEnoughMaterials);
             return false;
         }
 
@@ -144,7 +145,7 @@ public sealed partial class ConvertersController(
     {
         if (ConverterOf(pathId) is not { } design)
         {
-            Logger.LogError(Tag, "Wrong Stage");
+            Logger.LogError(Tag, Refusals.WrongStage);
             return false;
         }
         var state = GetState(pathId);
@@ -179,7 +180,7 @@ public sealed partial class ConvertersController(
         var price = new Bill(Inventory);
         if (!price.AddAll(recipe.Requests) || !price.AddAll(recipe.PriceOfSkip(wait, GamePlaySettings).Requests))
         {
-            Logger.Log(Tag, "Not enough materials");
+            Logger.Log(Tag, Refusals.NotEnoughMaterials);
             return false;
         }
 
@@ -195,7 +196,7 @@ public sealed partial class ConvertersController(
         var now = TimeController.ServerTime;
         if (ConverterOf(pathId) is not { } design)
         {
-            Logger.LogError(Tag, "Wrong Stage");
+            Logger.LogError(Tag, Refusals.WrongStage);
             return;
         }
         var state = GetState(pathId);
@@ -244,7 +245,7 @@ public sealed partial class ConvertersController(
     {
         if (ConverterOf(pathId) is not { } design)
         {
-            Logger.LogError(Tag, "Wrong Stage");
+            Logger.LogError(Tag, Refusals.WrongStage);
             return null;
         }
         var price = Converters.NextSlotPrice(design, GetState(pathId), out var refusal);
@@ -310,7 +311,7 @@ public sealed partial class ConvertersController(
         (design, recipe) = (null!, null!);
         if (ConverterOf(pathId) is not { } converter)
         {
-            Logger.LogError(Tag, "Wrong Stage");
+            Logger.LogError(Tag, Refusals.WrongStage);
             return false;
         }
         if (converter.GetRecipe(recipeId) is not { } found)
@@ -320,7 +321,7 @@ public sealed partial class ConvertersController(
         }
         if (!new SlotQueue(converter, GetState(pathId)).CanLoad(slotNumber))
         {
-            Logger.LogError(Tag, "Slot was loaded!");
+            Logger.LogError(Tag, Refusals.SlotLoaded);
             Logger.LogError(Tag, "Slots not updated for " + pathId);
             return false;
         }

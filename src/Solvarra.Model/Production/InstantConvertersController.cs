@@ -8,6 +8,7 @@ using Solvarra.Model.Logging;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Production;
 
@@ -71,7 +72,7 @@ public sealed class InstantConvertersController(
         var state = GetState(pathId);
         if (targetPoints > state.CurrentPoints)
         {
-            Logger.LogError(Tag, "Instant converter. Not enough points.");
+            Logger.LogError(Tag, Refusals.InstantConverterShortOfPoints);
             return state;
         }
 
@@ -95,7 +96,7 @@ public sealed class InstantConvertersController(
         var state = GetState(pathId);
         if (!_inventory.SpendMaterial(skipRequest))
         {
-            Logger.LogError(Tag, "Instant converter. Not enough hard for skipping.");
+            Logger.LogError(Tag, Refusals.InstantConverterShortOfHard);
             return state;
         }
 

@@ -4,6 +4,7 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Quests;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Quests;
 
@@ -22,7 +23,7 @@ public sealed partial class BattlePassController
         }
         if (GetBattlePassConfig(_model.BattlePassId) is not { } pass)
         {
-            Logger.LogError(Tag, "Can not find reward");
+            Logger.LogError(Tag, Refusals.NoSuchReward);
             return;
         }
         var copy = _model.Clone();
@@ -77,7 +78,7 @@ public sealed partial class BattlePassController
         }
         if (_model.IsCompletelyFinished)
         {
-            Logger.LogError(Tag, "Battle pass already finished");
+            Logger.LogError(Tag, Refusals.BattlePassFinished);
             return;
         }
         if (GetBattlePassConfig(_model.BattlePassId) is not { } pass)

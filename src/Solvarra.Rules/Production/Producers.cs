@@ -31,9 +31,9 @@ public static class Producers
         var price = CollectPrice(design, state, now, inventories.Configs.GamePlaySettings);
         var energy = design.EnergyRequest;
         if (!inventories.IsEnough(price))
-            return "Not enough materials";
+            return Refusals.NotEnoughMaterials;
         if (energy < 0 || inventories.Count(MaterialIds.Energy) < energy)
-            return "Not enough energy";
+            return Refusals.NotEnoughEnergy;
 
         inventories.Spend(price);
         if (energy > 0)
@@ -48,7 +48,7 @@ public static class Producers
     public static string? TrySkip(Producer design, ProducerState state, InventoryRouter inventories, long now)
     {
         if (!inventories.SpendHard(SkipCost(design, state, now, inventories.Configs.GamePlaySettings)))
-            return "Not enough hard";
+            return Refusals.NotEnoughHard;
         Skip(state);
         return null;
     }
