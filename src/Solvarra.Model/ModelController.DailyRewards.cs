@@ -117,6 +117,11 @@ public sealed partial class ModelController
             Logger.LogError(Tag, $"[ModelController] (ClaimDailyReward) Cant find reward for day: {day}");
             return;
         }
+        if (!IsTimeToRefreshDailyEvent())
+        {
+            Logger.LogError(Tag, $"[ModelController] (ClaimDailyReward) Day {day} is not due yet");
+            return;
+        }
 
         var mega = GetNearestMegaRewards(day, out var isForToday);
         var localTime = TimeController.LocalTime;
