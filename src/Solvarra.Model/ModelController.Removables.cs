@@ -14,9 +14,7 @@ public sealed partial class ModelController
     {
         if (Removables.GetRemovable(position, searchInRemoved: false) is not { } removable)
             return null;
-        if (User.EnergyNow() < removable.EnergyCost)
-            return null;
-        if (!Inventory.SpendMaterial(removable.Request))
+        if (Obstacles.CutRefusal(Inventory.Shared, removable) is not null || !Inventory.SpendMaterial(removable.Request))
             return null;
 
         User.SpendEnergy(removable.EnergyCost, MapName, position);
