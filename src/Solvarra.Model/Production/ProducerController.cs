@@ -44,14 +44,11 @@ public sealed class ProducerController(
             return null;
         DefineProducerState(pathId);
         var now = TimeController.ServerTime;
-        var price = new Bill(Inventory);
-        if (!price.AddAll(Producers.CollectPrice(design, _producerState, now, GamePlaySettings)))
+        if (Producers.CollectRefusal(design, _producerState, Inventory.Shared, now) is not null)
             return null;
         var energy = design.EnergyRequest;
-        if (energy < 0 || (energy > 0 && Inventory.EnergyNow() < energy))
-            return null;
 
-        price.Pay();
+        Inventory.SpendMaterials(Producers.CollectPrice(design, _producerState, now, GamePlaySettings));
         if (energy != 0)
             Inventory.SpendEnergy(energy, MapName);
         Producers.Collect(_producerState, now);
