@@ -5,6 +5,7 @@ using Solvarra.Game.Core.Transport;
 using Solvarra.Game.Startup;
 using Solvarra.Platform.SignIn;
 using Solvarra.Service;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Desktop;
 

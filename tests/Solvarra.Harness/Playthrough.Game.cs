@@ -4,6 +4,7 @@ using Solvarra.Game.Core.Transport;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Startup;
 using Solvarra.Service;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Harness;
 

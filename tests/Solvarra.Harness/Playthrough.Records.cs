@@ -1,10 +1,11 @@
 using Generated.Model;
 using Google.Protobuf;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Quests;
-using Solvarra.Game.Server;
+using Solvarra.Model.Server;
 using Solvarra.Game.Startup;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Harness;
 

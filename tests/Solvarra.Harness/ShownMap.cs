@@ -1,7 +1,7 @@
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Harness;

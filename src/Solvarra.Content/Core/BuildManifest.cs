@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 using Solvarra.Game.Core.Diagnostics;
+using Solvarra.Model;
 
 namespace Solvarra.Content.Core;
 

@@ -1,3 +1,4 @@
+using Solvarra.Model.Analytics;
 using Solvarra.Game.Analytics.Attribution;
 
 namespace Solvarra.Game.Analytics;
@@ -9,6 +10,8 @@ public sealed partial class AnalyticsAggregator
 
     /// <inheritdoc cref="AppsFlyerReceiver"/>
     public AdjustReceiver? AdjustReceiver { get; set; }
+
+    IAttributionEvents? IAnalyticsAggregator.AdjustReceiver => AdjustReceiver;
 
     public void AddAppsFlyerReceiver(AppsFlyerReceiver appsFlyerReceiver)
     {

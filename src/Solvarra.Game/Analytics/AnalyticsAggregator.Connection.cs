@@ -1,6 +1,6 @@
 using Generated.Model;
 using Solvarra.Game.Core.Lifetime;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Analytics;
 

@@ -1,3 +1,5 @@
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 namespace Solvarra.Game.Analytics;
 
 // A spend of gems is reported twice: when it is asked for (isStart) and when it is done.

@@ -1,5 +1,6 @@
 using Generated.Common;
-using Solvarra.Game.Model;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Analytics;
 

@@ -1,3 +1,5 @@
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 namespace Solvarra.Game.Analytics;
 
 public sealed partial class AnalyticsAggregator

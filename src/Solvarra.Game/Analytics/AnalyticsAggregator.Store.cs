@@ -1,6 +1,9 @@
 using Generated.GameDesign;
 using Solvarra.Game.Store;
 using Solvarra.Platform.Store;
+using Solvarra.Model.Offers;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Analytics;
 

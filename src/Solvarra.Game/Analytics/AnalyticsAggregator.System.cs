@@ -1,4 +1,6 @@
 using Solvarra.Game.Core.Quality;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Analytics;
 

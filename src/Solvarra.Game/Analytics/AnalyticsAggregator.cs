@@ -1,10 +1,12 @@
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 namespace Solvarra.Game.Analytics;
 
 /// <summary>
 /// The one entry for analytics during a connection: logs each event and offers it to every receiver, in registration order.
 /// The typed events are in the other files of this class; their names and parameters are a wire vocabulary.
 /// </summary>
-public sealed partial class AnalyticsAggregator : IDisposable
+public sealed partial class AnalyticsAggregator : IAnalyticsAggregator, IDisposable
 {
     private const string LogPrefix = "[Analytics] [AnalyticsAggregator]";
 

@@ -1,4 +1,5 @@
-using Solvarra.Game.Model;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Analytics;
 

@@ -2,6 +2,8 @@ using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Startup;
 using Solvarra.Platform.Analytics;
 using Solvarra.Platform.Crashes;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Analytics;
 

@@ -2,6 +2,8 @@ using System.Globalization;
 using Generated.Common;
 using Solvarra.Platform.Ads;
 using SolvarraAnalytics.Generated;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Analytics;
 

@@ -3,6 +3,8 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Startup;
 using SolvarraAnalytics.Generated;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Analytics;
 

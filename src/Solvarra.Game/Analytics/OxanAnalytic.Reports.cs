@@ -1,10 +1,11 @@
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.World.MapObjects;
 using SolvarraAnalytics.Generated;
 using AnalyticsService = SolvarraAnalytics.Generated.Analytics;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Analytics;
 

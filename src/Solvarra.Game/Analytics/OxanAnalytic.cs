@@ -6,11 +6,13 @@ using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Platform.Crashes;
 using SolvarraAnalytics.Generated;
 using AnalyticsService = SolvarraAnalytics.Generated.Analytics;
+using Solvarra.Model.Server;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Analytics;
 

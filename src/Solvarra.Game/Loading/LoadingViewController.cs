@@ -7,6 +7,8 @@ using Solvarra.Game.Core.Support;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Platform.Crashes;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Loading;
 

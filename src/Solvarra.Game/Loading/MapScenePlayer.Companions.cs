@@ -1,6 +1,7 @@
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Platform.Crashes;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Loading;
 

@@ -4,11 +4,13 @@ using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Core.Storage;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.Fog;
 using Solvarra.Platform.Crashes;
+using Solvarra.Model.Store;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Loading;
 
@@ -17,7 +19,7 @@ namespace Solvarra.Game.Loading;
 /// gives each scene a container and links them, activates them together and hides the loading view when the map is ready.
 /// At every travel it shows the loading view, drops the old map and brings up the new one the same way.
 /// </summary>
-public sealed partial class MapScenePlayer
+public sealed partial class MapScenePlayer : IMapLoader
 {
     public const string MaterialResolverAddress = MaterialResolver.Key;
     public const string MapPlayerSceneName = "MapPlayer";

@@ -1,10 +1,10 @@
-using Solvarra.Game.Model;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Notifications;
 
 /// <summary>Reminds the player of what becomes ready while the game is minimised.</summary>
 [Unbuilt]
-public sealed class OfflineNotificationController : IDisposable
+public sealed class OfflineNotificationController : IOfflineNotifications
 {
     public OfflineNotificationController()
     {

@@ -1,6 +1,6 @@
 using Generated.Common;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Account;
+using Solvarra.Model;
+using Solvarra.Model.Account;
 
 namespace Solvarra.Game.PopUps;
 

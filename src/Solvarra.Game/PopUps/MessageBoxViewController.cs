@@ -1,3 +1,4 @@
+using Solvarra.Model;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Inputs;
 using Solvarra.Game.DevTools.TestBot;
@@ -8,7 +9,7 @@ namespace Solvarra.Game.PopUps;
 /// An OK or OK/Cancel box whose answer is awaited. One box shows at a time; a request that comes while one is open waits for
 /// it. Texts are shown as they are given.
 /// </summary>
-public sealed class MessageBoxViewController : Component
+public sealed class MessageBoxViewController : Component, IMessageBox
 {
     private const string Ok = "Ok";
     private const string Cancel = "Cancel";

@@ -1,3 +1,4 @@
+using Solvarra.Model;
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.DevTools.TestBot;
@@ -9,7 +10,7 @@ namespace Solvarra.Game.PopUps;
 /// The system's message box: one button and a queue, so that any number of callers can report at once and the player reads
 /// their messages in turn. It draws above every other screen and does not go through the pop-up scheduler.
 /// </summary>
-public sealed class OxanMessageBox : Component
+public sealed class OxanMessageBox : Component, IMessageBox
 {
     private static readonly TimeSpan TestBotPatience = TimeSpan.FromSeconds(2);
 
@@ -35,6 +36,8 @@ public sealed class OxanMessageBox : Component
     public Task<bool> ShowMessageForResult(string title, string message, string? detail) => Enqueue("Ok_Button", title, message, detail);
 
     public void ShowMessage(string title, string message, string? detail) => Enqueue("Ok_Button", title, message, detail);
+
+    void IMessageBox.ShowOk(string message) => ShowMessage("", message, null);
 
     /// <summary>Queues a message without starting to show the queue.</summary>
     public Task<bool> AddToQueue(string onButtonText, string title, string message, string? detail)

@@ -1,11 +1,12 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Locations;
+using Solvarra.Model;
+using Solvarra.Model.Locations;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.PopUps;
 

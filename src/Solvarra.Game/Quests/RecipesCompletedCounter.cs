@@ -1,10 +1,11 @@
+using Solvarra.Model.Production;
 using Generated.GameDesign;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects;
@@ -20,10 +21,6 @@ namespace Solvarra.Game.Quests;
 public sealed class RecipesCompletedCounter : BaseProcessor<RecipesCompletedCounter>, IQuestCondition, IStatefulNode
 {
     private const string StateKey = "count";
-
-    /// <summary>A product collected from a converter or an animal.</summary>
-    /// <param name="Id">The path id of the converter or the animal.</param>
-    public readonly record struct ConverterCollectParams(int Id, Recipe Recipe);
 
     [Authored] [SceneReference(typeof(PlacedViewController), true)] internal UniReference _object;
     /// <summary>-1 for any recipe.</summary>

@@ -7,8 +7,8 @@ using Solvarra.Game.Core.Extensions;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
-using Solvarra.Game.Server;
+using Solvarra.Model;
+using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Startup;

@@ -1,10 +1,11 @@
 using Solvarra.Game.Analytics;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Platform.Ads;
 using Solvarra.Platform.Analytics;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Startup;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Solvarra.Game.Core.Configuration;
 using Solvarra.Game.Core.Quality;
 using Solvarra.Platform.Exits;
+using Solvarra.Platform.RemoteConfiguration;
 
 namespace Solvarra.Game.Startup;
 

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Solvarra.Game.Core.Extensions;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Server;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Startup;
 

@@ -1,12 +1,14 @@
+using Solvarra.Game.World.Rendering;
 using System.Globalization;
 using Generated.Web;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Analytics.Attribution;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Inventory;
-using Solvarra.Game.Server;
+using Solvarra.Model;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Server;
 using Solvarra.Game.Settings;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Startup;
 
@@ -104,6 +106,10 @@ public sealed partial class GameFlowController
         var rootController = new RootController(login, context, _iap, _messageBoxViewController!, _oxanMessageBox!, aggregator,
             _offlineNotificationController, eventInventories, _pauseController!, supportToken ?? "", balancyEnvironment ?? "",
             balancyBranch ?? "", tournamentDeployment ?? "", _authenticationPlatform, _mapScenePlayer!, monetizationState);
+        if (CameraRenderer.SupportedRenderTargetCount <= 1)
+            FirebaseAnalytics.LogEventSafe("MultiRenderTextureNoSupported");
+        rootController.AddCompanion(new AdjustAnalyticsTracker(aggregator, rootController.User, rootController.TimeController,
+            rootController.OfferController.RewardVideoController));
         aggregator.SetRootControllerAndInitOxanAnalitics(rootController, login.GlobalStoreState, _pauseController!, analyticsUrl ?? "");
 
         Log($"{InitTag} Starting RootController preparation");

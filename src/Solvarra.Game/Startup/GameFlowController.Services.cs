@@ -4,7 +4,7 @@ using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Loading;
 using Solvarra.Game.PopUps;
-using Solvarra.Game.Server;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Startup;
 

@@ -4,13 +4,14 @@ using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Notifications;
 using Solvarra.Game.PopUps;
-using Solvarra.Game.Server;
+using Solvarra.Model.Server;
 using Solvarra.Game.Store;
 using Solvarra.Platform.Crashes;
 using Solvarra.Platform.Exits;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Startup;
 
@@ -25,7 +26,6 @@ public sealed partial class GameFlowController
     private const int FailedStartCode = 3;
     private const int LowestExitCode = -998;
     private const string UserIdKey = "userId";
-    private const string DebugBuildKey = "IsDebugBuild";
 
     private readonly CompositeDisposableNonAlloc _contextSubscription = [];
     private readonly IapStoreSingleton _iap;
@@ -72,8 +72,8 @@ public sealed partial class GameFlowController
     /// <summary>A test device: set at every connect from the account's test mode, and kept for the next start.</summary>
     public static bool IsDebugDevice
     {
-        get => Preferences.GetInt(DebugBuildKey) != 0;
-        set => Preferences.SetInt(DebugBuildKey, value ? 1 : 0);
+        get => TestDevice.IsOn;
+        set => TestDevice.IsOn = value;
     }
 
     /// <summary>The one that <see cref="StartGame"/> made; null before.</summary>

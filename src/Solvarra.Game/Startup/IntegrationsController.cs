@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Solvarra.Game.Core.Configuration;
 using Solvarra.Game.Loading;
 using Solvarra.Platform;
 using Solvarra.Platform.Consent;

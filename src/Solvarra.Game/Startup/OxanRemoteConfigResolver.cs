@@ -5,7 +5,7 @@ using System.Text.Json.Nodes;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Game.DevTools.TestBot;
-using Solvarra.Game.Server;
+using Solvarra.Model.Server;
 using Solvarra.Platform.Analytics;
 
 namespace Solvarra.Game.Startup;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Solvarra.Game.DevTools.TestBot;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Store;
 using Placement = Generated.GameDesign.Offer.Types.Placement;

@@ -1,5 +1,5 @@
 using Solvarra.Engine.Animation;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Store;

@@ -1,7 +1,7 @@
 using Generated.Common;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Game.Ui.Lists;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Generated.Web;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Errors = Generated.Web.CreateWebShopOrderResponse.Types.errors;
 

@@ -1,5 +1,5 @@
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Offers;
+using Solvarra.Model;
+using Solvarra.Model.Offers;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Widgets;
 

@@ -2,10 +2,11 @@ using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Balance;
 using Solvarra.Game.DevTools;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Offers;
+using Solvarra.Model;
+using Solvarra.Model.Offers;
 using Solvarra.Game.PopUps;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Store;
 

@@ -1,14 +1,15 @@
 using System.Collections;
 using Generated.Common;
 using Generated.GameDesign;
-using Solvarra.Game.Core.Configuration;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Offers;
+using Solvarra.Model;
+using Solvarra.Model.Offers;
 using Solvarra.Game.PopUps;
 using Solvarra.Platform.Crashes;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
-using OfferStatus = Solvarra.Game.Model.Offers.OfferController.OfferStatus;
+using OfferStatus = Solvarra.Model.Offers.OfferController.OfferStatus;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
+using Solvarra.Platform.RemoteConfiguration;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Store;
 

@@ -18,9 +18,9 @@ public static class MapObjects
     {
         reward = null;
         if (lookup.OfMapObject(pathId) is not { Collectable: { } collectable } stage)
-            return "Wrong Stage";
+            return Refusals.WrongStage;
         if (lookup.OfMapObject(pathId, stage.NextStageNum) is not { } next)
-            return "Next stage could not be found!";
+            return Refusals.NoNextStage;
 
         SetStage(lookup.State, pathId, next.StageNum, visualId: 0);
         reward = collectable.Reward;

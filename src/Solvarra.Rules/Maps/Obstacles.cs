@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Rules.Maps;
 
@@ -16,4 +17,14 @@ public static class Obstacles
     /// <summary>A new reward: the obstacle's own together with what the map adds to every obstacle.</summary>
     public static Reward RewardOf(Removable obstacle, MapInfo map) =>
         (obstacle.Reward ?? new Reward()) + (map.AdditionalReward ?? new Reward());
+
+    /// <summary>Why the player cannot cut the obstacle down now, or null: it takes its energy and its material.</summary>
+    public static string? CutRefusal(InventoryRouter inventories, Removable obstacle)
+    {
+        if (inventories.Count(MaterialIds.Energy) < obstacle.EnergyCost)
+            return "there is not enough energy";
+        if (!inventories.IsEnough(obstacle.Request))
+            return $"there is not enough {obstacle.Request?.Material}";
+        return null;
+    }
 }

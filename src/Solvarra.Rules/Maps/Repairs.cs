@@ -28,6 +28,26 @@ public static class Repairs
     }
 
     /// <summary>
+    /// Why the object's current stage cannot be repaired now, or null: every check of <see cref="Repair"/>. At home a stage
+    /// also waits for the player's level.
+    /// </summary>
+    /// <param name="stageNum">The stage that the player saw; it must still be the current one.</param>
+    public static string? RepairRefusal(StageLookup lookup, InventoryRouter inventories, int pathId, int stageNum)
+    {
+        if (lookup.Of(pathId) is not { } stage || stage.GetRepair() is not { } repair || stage.StageNum != stageNum)
+            return Refusals.WrongStage;
+        if (lookup.Info.IsHome && inventories.User.ClaimedLevel < repair.MinLevel)
+            return $"the repair asks for level {repair.MinLevel}";
+        if (repair.Energy > 0 && inventories.Count(MaterialIds.Energy) < repair.Energy)
+            return Refusals.NotEnoughEnergyToRepair;
+        if (!inventories.IsEnough(Remaining(repair, StateOf(lookup.State, pathId, stageNum))))
+            return Refusals.NotEnoughMaterials;
+        if (lookup.Of(pathId, stage.NextStageNum) is null)
+            return Refusals.NoNextStage;
+        return null;
+    }
+
+    /// <summary>
     /// Repairs the object's current stage: its energy and the requests that were not delivered ahead are paid, and the object
     /// moves on to the next stage with the chosen look. Everything is checked before anything is spent.
     /// </summary>
@@ -37,20 +57,16 @@ public static class Repairs
         StageLookup lookup, InventoryRouter inventories, int pathId, int stageNum, int visualId, out Reward? reward)
     {
         reward = null;
-        if (lookup.Of(pathId) is not { } stage || stage.GetRepair() is not { } repair || stage.StageNum != stageNum)
-            return "Wrong Stage";
-        if (repair.Energy > 0 && inventories.Count(MaterialIds.Energy) < repair.Energy)
-            return "Not enough energy to repair";
+        if (RepairRefusal(lookup, inventories, pathId, stageNum) is { } refusal)
+            return refusal;
+        var stage = lookup.Of(pathId)!;
+        var repair = stage.GetRepair()!;
+        var next = lookup.Of(pathId, stage.NextStageNum)!;
         var state = StateOf(lookup.State, pathId, stageNum);
-        var remaining = Remaining(repair, state);
-        if (!inventories.IsEnough(remaining))
-            return "Not enough materials";
-        if (lookup.Of(pathId, stage.NextStageNum) is not { } next)
-            return "Next stage could not be found!";
 
         if (repair.Energy > 0)
             inventories.SpendEnergy(repair.Energy);
-        inventories.Spend(remaining);
+        inventories.Spend(Remaining(repair, state));
         state.DeliveredRequestIds.Clear();
         Keep(lookup.State, state);
         if (lookup.State.FarmObjects.Find(pathId) is { } farmObject)
@@ -64,17 +80,27 @@ public static class Repairs
         return null;
     }
 
+    /// <summary>Why a request of the current stage cannot be paid ahead of its repair now, or null.</summary>
+    public static string? DeliveryRefusal(StageLookup lookup, InventoryRouter inventories, int pathId, int stageNum, string requestId)
+    {
+        if (lookup.Of(pathId) is not { } stage || stage.GetRepair() is not { } repair || stage.StageNum != stageNum)
+            return Refusals.WrongStage;
+        if (Delivery(repair, StateOf(lookup.State, pathId, stageNum), requestId) is not { } request)
+            return $"Repairable doesn't have request - {requestId}";
+        if (!inventories.IsEnough(request))
+            return Refusals.NotEnoughMaterials;
+        return null;
+    }
+
     /// <summary>Pays one request of the current stage ahead of its repair. A request is delivered once.</summary>
     /// <returns>Why it is refused, or null once done.</returns>
     public static string? Deliver(StageLookup lookup, InventoryRouter inventories, int pathId, int stageNum, string requestId)
     {
-        if (lookup.Of(pathId) is not { } stage || stage.GetRepair() is not { } repair || stage.StageNum != stageNum)
-            return "Wrong Stage";
+        if (DeliveryRefusal(lookup, inventories, pathId, stageNum, requestId) is { } refusal)
+            return refusal;
         var state = StateOf(lookup.State, pathId, stageNum);
-        if (Delivery(repair, state, requestId) is not { } request)
-            return $"Repairable doesn't have request - {requestId}";
-        if (!inventories.Spend(request))
-            return "Not enough materials";
+        if (!inventories.Spend(Delivery(lookup.Of(pathId)!.GetRepair()!, state, requestId)!))
+            return Refusals.NotEnoughMaterials;
 
         state.DeliveredRequestIds.Add(requestId);
         Keep(lookup.State, state);

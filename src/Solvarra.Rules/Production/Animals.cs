@@ -61,7 +61,7 @@ public static class Animals
         if (!IsSick(design, state))
             return "Can't cure animal. animalState.Lives < animal.NumberOfLives";
         if (!inventories.Spend(design.CureRequest))
-            return "Not enough materials";
+            return Refusals.NotEnoughMaterials;
         state.Lives = 0;
         return null;
     }

@@ -19,9 +19,9 @@ public static class ConverterOrders
             return $"Recipe with id:{recipeId} was not found";
         var queue = new SlotQueue(design, state);
         if (!queue.CanLoad(slotNumber))
-            return "Slot was loaded!";
+            return Refusals.SlotLoaded;
         if (!inventories.Spend(recipe.Requests))
-            return "Not enough materials";
+            return Refusals.NotEnoughMaterials;
 
         queue.Load(slotNumber, recipeId, now);
         return null;
@@ -62,11 +62,11 @@ public static class ConverterOrders
             return $"Recipe with id:{recipeId} was not found";
         var queue = new SlotQueue(design, state);
         if (!queue.CanLoad(slotNumber))
-            return "Slot was loaded!";
+            return Refusals.SlotLoaded;
         var wait = queue.NextStart(now) + recipe.Seconds() - now;
         var skip = recipe.PriceOfSkip(wait, Settings(inventories)).Requests;
         if (!inventories.IsEnough([.. recipe.Requests, .. skip]))
-            return "Not enough materials";
+            return Refusals.NotEnoughMaterials;
 
         Load(design, state, inventories, slotNumber, recipeId, now);
         return Collect(design, state, inventories, slotNumber, now, softSkip: false, hardSkip: false, out _);
@@ -92,7 +92,7 @@ public static class ConverterOrders
         if (Converters.NextSlotPrice(design, state, out var refusal) is not { } price)
             return refusal;
         if (!inventories.SpendHard(price))
-            return "Not enough hard";
+            return Refusals.NotEnoughHard;
 
         state.PurchasedSlotsCount++;
         return null;

@@ -58,7 +58,7 @@ public static class InstantConverters
         InstantConverter design, MapState map, InstantConverterState state, InventoryRouter inventories, long now)
     {
         if (state.CurrentPoints < design.TargetPoints)
-            return "Instant converter. Not enough points.";
+            return Refusals.InstantConverterShortOfPoints;
 
         inventories.AddReward(design.Reward ?? new Reward());
         state.LastConverted = new Timestamp { Seconds = now };
@@ -74,7 +74,7 @@ public static class InstantConverters
         if (!IsCoolingDown(design, state, now))
             return "Instant converter. The cool-down is over.";
         if (!inventories.Spend(design.SkipCooldownRequest))
-            return "Instant converter. Not enough hard for skipping.";
+            return Refusals.InstantConverterShortOfHard;
 
         state.LastConverted = new Timestamp { Seconds = state.LastConverted.Seconds - (design.Cooldown?.Seconds ?? 0) };
         map.InstantConverters.Store(state, static stored => stored.PathId);

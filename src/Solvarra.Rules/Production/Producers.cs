@@ -24,18 +24,26 @@ public static class Producers
         return [.. new[] { design.Request, gems }.Where(part => part is { IsEmpty: false })];
     }
 
+    /// <summary>Why collecting now is refused, or null: the price of <see cref="TryCollect"/> and its energy.</summary>
+    public static string? CollectRefusal(Producer design, ProducerState state, InventoryRouter inventories, long now)
+    {
+        var energy = design.EnergyRequest;
+        if (!inventories.IsEnough(CollectPrice(design, state, now, inventories.Configs.GamePlaySettings)))
+            return Refusals.NotEnoughMaterials;
+        if (energy < 0 || inventories.Count(MaterialIds.Energy) < energy)
+            return Refusals.NotEnoughEnergy;
+        return null;
+    }
+
     /// <summary>Pays the price of collecting, with its energy, and gives the reward; or refuses with nothing spent.</summary>
     /// <returns>Why it is refused, or null once done.</returns>
     public static string? TryCollect(Producer design, ProducerState state, InventoryRouter inventories, long now)
     {
-        var price = CollectPrice(design, state, now, inventories.Configs.GamePlaySettings);
+        if (CollectRefusal(design, state, inventories, now) is { } refusal)
+            return refusal;
         var energy = design.EnergyRequest;
-        if (!inventories.IsEnough(price))
-            return "Not enough materials";
-        if (energy < 0 || inventories.Count(MaterialIds.Energy) < energy)
-            return "Not enough energy";
 
-        inventories.Spend(price);
+        inventories.Spend(CollectPrice(design, state, now, inventories.Configs.GamePlaySettings));
         if (energy > 0)
             inventories.SpendEnergy(energy);
         Collect(state, now);
@@ -48,7 +56,7 @@ public static class Producers
     public static string? TrySkip(Producer design, ProducerState state, InventoryRouter inventories, long now)
     {
         if (!inventories.SpendHard(SkipCost(design, state, now, inventories.Configs.GamePlaySettings)))
-            return "Not enough hard";
+            return Refusals.NotEnoughHard;
         Skip(state);
         return null;
     }

@@ -118,9 +118,9 @@ public static class BattlePasses
     {
         reward = null;
         if (record.IsCompletelyFinished)
-            return "Battle pass already finished";
+            return Refusals.BattlePassFinished;
         if (pass.Rewards.FirstOrDefault(step => step.Id == rewardId) is not { } step)
-            return "Can not find reward";
+            return Refusals.NoSuchReward;
         if (record.CurrentPoints < step.PointsToReach)
             return "Not enough points";
         if (isPremium && !record.IsPremium && !step.IsFinal)

@@ -118,7 +118,7 @@ public static class DailyQuests
             return $"quest {questId} is in no slot";
         var item = record.Quests[slot];
         if (item.IsCompleted)
-            return "Quest is already completed!";
+            return Refusals.QuestCompleted;
         if (item.Progress < quest.CountToComplete)
             return $"Attempt to call complete quest with progress {item.Progress}/{quest.CountToComplete}!";
 

@@ -30,7 +30,7 @@ public static class HardPurchases
         switch (offer.PriceCase)
         {
             case PriceCase.MainOfferCashback:
-                return SpendCashback(HistoryOf(store, mainOfferId), offer.CashbackPrice, "Main offer history is null");
+                return SpendCashback(HistoryOf(store, mainOfferId), offer.CashbackPrice, Refusals.NoMainOfferHistory);
             case PriceCase.Cashback:
                 return SpendCashback(HistoryOf(store, offer.Id), offer.CashbackPrice, $"Offer history is null for offer: {offer.Id}");
             case PriceCase.Hard:
@@ -38,10 +38,10 @@ public static class HardPurchases
                 return SpendFromUser(user, configs, material, offer.Hard?.HardPrice ?? 0);
             case PriceCase.MainLuckyWheel:
                 if (HistoryOf(store, mainOfferId) is not { } main)
-                    return "Main offer history is null";
+                    return Refusals.NoMainOfferHistory;
                 var wheel = configs.OfferCollection?.LuckyWheelOffers.FirstOrDefault(entry => entry.OfferId == mainOfferId);
                 if (wheel is null)
-                    return "LuckyWheelOfferSettings is null";
+                    return Refusals.NoLuckyWheelSettings;
                 var spins = main.RelatedPurchasedOffers.Count;
                 if (spins >= wheel.SpinPrices.Count)
                     return "every slot of the wheel is won";
@@ -78,7 +78,7 @@ public static class HardPurchases
         if (history is null)
             return missing;
         if (history.CashbackProgress < price)
-            return "Not enough cashback";
+            return Refusals.NotEnoughCashback;
         history.CashbackProgress -= price;
         return null;
     }
@@ -86,6 +86,6 @@ public static class HardPurchases
     private static string? SpendFromUser(User user, GameplayConfigs configs, string material, int count)
     {
         var inventory = InventoryFilters.InstallUser(user, configs);
-        return count < 0 || !inventory.SpendMaterial(new MaterialRequest { Material = material, Count = count }) ? "Not enough materials" : null;
+        return count < 0 || !inventory.SpendMaterial(new MaterialRequest { Material = material, Count = count }) ? Refusals.NotEnoughMaterials : null;
     }
 }

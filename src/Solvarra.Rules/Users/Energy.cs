@@ -92,7 +92,7 @@ public static class Energy
     }
 
     private static GamePlaySettings Settings(GameplayConfigs configs) =>
-        configs.GamePlaySettings ?? throw new InvalidOperationException("GamePlaySettings is null");
+        configs.GamePlaySettings ?? throw new InvalidOperationException(Refusals.NoGamePlaySettings);
 
     /// <remarks>A record without a stamp gets a zero one, from which the bar has long been full.</remarks>
     private static Timestamp StampOf(User user) => user.LastEnergyTimestamp ??= new Timestamp();

@@ -7,6 +7,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Quests;
 using Solvarra.Rules.Store;
 using Solvarra.Service.Accounts;
+using Solvarra.Rules;
 
 namespace Solvarra.Service.Actions;
 
@@ -126,7 +127,7 @@ internal static class BattlePassActions
     {
         var now = account.TimeOf(action.CloseTime);
         var (record, pass) = Current(account);
-        Require.That(!record.IsCompletelyFinished, "Battle pass already finished");
+        Require.That(!record.IsCompletelyFinished, Refusals.BattlePassFinished);
         Grant(account, BattlePasses.Close(pass, record), now);
     }
 

@@ -7,6 +7,7 @@ using Grpc.Core;
 using Solvarra.Rules.Quests;
 using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
+using Solvarra.Rules;
 
 namespace Solvarra.Service.Actions;
 
@@ -63,7 +64,7 @@ internal static class DailyQuestActions
         var record = Record(account);
         Require.Valid(action.Progress >= 1, "progress grows by at least 1");
         var slot = SlotOf(record, action.QuestId);
-        Require.That(!record.Quests[slot].IsCompleted, "Quest is already completed!");
+        Require.That(!record.Quests[slot].IsCompleted, Refusals.QuestCompleted);
         record.Quests[slot].Progress = checked(record.Quests[slot].Progress + action.Progress);
     }
 

@@ -21,8 +21,7 @@ internal static class RemovalActions
         var map = account.Map(action.MapName);
         var obstacle = Standing(map, action.Position);
         var inventories = map.Inventories(now);
-        Require.That(inventories.Count(MaterialIds.Energy) >= obstacle.EnergyCost, "there is not enough energy");
-        Require.That(inventories.IsEnough(obstacle.Request), $"there is not enough {obstacle.Request?.Material}");
+        Require.Accepted(Obstacles.CutRefusal(inventories, obstacle));
 
         inventories.Spend(obstacle.Request);
         inventories.SpendEnergy(obstacle.EnergyCost);

@@ -41,8 +41,6 @@ internal static class RepairActions
         Require.That(
             endless ? stage.StageCase == StageKind.EndlessLocationRepairable : stage.GetRepair() is not null,
             $"object {action.MapObjectId} is not to be repaired that way at stage {stage.StageNum}");
-        var minLevel = stage.GetRepair()!.MinLevel;
-        Require.That(!map.Info.IsHome || account.User.ClaimedLevel >= minLevel, $"the repair asks for level {minLevel}");
 
         var inventories = map.Inventories(now);
         Require.Accepted(

@@ -5,6 +5,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
 using DailyRewardRules = Solvarra.Rules.Users.DailyRewards;
+using Solvarra.Rules;
 
 namespace Solvarra.Service.Actions;
 
@@ -108,7 +109,7 @@ internal static class RewardActions
         }
 
         var inventories = map.Inventories(account.Now);
-        Require.That(inventories.SpendHard(price), "Not enough hard");
+        Require.That(inventories.SpendHard(price), Refusals.NotEnoughHard);
         inventories.AddReward(new Reward { Materials = { action.Materials.Clone() } });
     }
 

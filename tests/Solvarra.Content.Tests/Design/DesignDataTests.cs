@@ -4,6 +4,9 @@ using Generated.GameDesign;
 using Google.Protobuf;
 using Google.Protobuf.Reflection;
 using Solvarra.Content.Design;
+using Solvarra.Content.World.Obstacles;
+using Solvarra.Content.World.MapObjects;
+using Solvarra.Content.World.Maps;
 using Solvarra.Rules;
 
 namespace Solvarra.Content.Tests.Design;
@@ -47,6 +50,18 @@ public sealed class DesignDataTests
                 || map.QuestComputeGraphId != 0 && !Design.QuestGraphs.ContainsKey(map.QuestComputeGraphId),
             _ => false,
         });
+    }
+
+    [Fact]
+    public void Every_obstacle_look_and_staged_look_that_the_design_names_by_name_exists()
+    {
+        NoneOf<Removable>(removable => removable.SpriteName.Length > 0
+            && ObstacleTemplates.Find(removable.SpriteName) is null && !DefaultPieces.HasObstacle(removable.SpriteName));
+
+        var firstStages = All<MapObject>().Where(design => design.Stages.Count > 0).ToLookup(design => design.Stages[0].Name);
+        Assert.Empty(StageLooks.ByFirstStage.Keys.Where(name => !firstStages.Contains(name)).Select(name => $"StageLooks: {name} is no first stage"));
+        NoneOf<MapObject>(design => design.Stages.Count > 0
+            && StageLooks.ByFirstStage.TryGetValue(design.Stages[0].Name, out var looks) && looks.Length != design.Stages.Count);
     }
 
     [Fact]

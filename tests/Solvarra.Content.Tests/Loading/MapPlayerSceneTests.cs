@@ -3,7 +3,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Platform.Crashes;

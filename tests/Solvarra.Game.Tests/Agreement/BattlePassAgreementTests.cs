@@ -1,6 +1,7 @@
 using Solvarra.Game.Quests;
 using Solvarra.Harness.Fixtures;
 using static Solvarra.Harness.Fixtures.LiveAccount;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Tests.Agreement;
 

@@ -2,6 +2,7 @@ using Solvarra.Game.Ui.Hud;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Rules.Maps;
 using static Solvarra.Harness.Fixtures.LiveAccount;
+using Solvarra.Model.Production;
 
 namespace Solvarra.Game.Tests.Agreement;
 

@@ -41,12 +41,25 @@ public sealed class RepairAgreementTests
     public void A_repair_the_player_cannot_pay_for_changes_nothing_on_either_side()
     {
         using var account = Start(arrange: Holding(("wood", 4), ("grass", 2)));
-        account.ExpectLog("Not enough materials|Can't repair");
+        account.ExpectLog("Not enough materials|Can't repair|the repair asks for level");
 
         Assert.Null(account.Model.RepairMapObject(101, "House", visualId: 0)); // one grass short
         Assert.Null(account.Model.RepairMapObject(102, "Barn", visualId: 0)); // locked behind the house, and above the level
 
         Assert.Equal(0, account.Model.User.Model.Xp);
+        account.AssertAgrees();
+    }
+
+    [Fact]
+    public void A_home_stage_above_the_players_level_is_refused_on_both_sides_though_it_is_paid_for()
+    {
+        using var account = Start(arrange: Holding(("wood", 4), ("grass", 3), ("plank", 3), ("stone", 6)));
+        account.ExpectLog("the repair asks for level 2|Can't repair");
+
+        Assert.NotNull(account.Model.RepairMapObject(101, "House", visualId: 0)); // the roof
+        Assert.Null(account.Model.RepairMapObject(101, "House", visualId: 0)); // the walls want the second level
+
+        Assert.Equal(3, account.Model.Inventory.GetMaterialCount("plank"));
         account.AssertAgrees();
     }
 

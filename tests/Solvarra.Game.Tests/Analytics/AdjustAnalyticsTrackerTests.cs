@@ -5,12 +5,14 @@ using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Analytics.Attribution;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Offers.Ads;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model.Account;
+using Solvarra.Model.Offers.Ads;
+using Solvarra.Model.Server;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Platform.Analytics;
 using Solvarra.Platform.RemoteConfiguration;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Tests.Analytics;
 

@@ -6,6 +6,9 @@ using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Service;
+using Solvarra.Model;
+using Solvarra.Model.Server;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Tests.Analytics;
 

@@ -1,6 +1,8 @@
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Analytics.Attribution;
 using Solvarra.Platform.Analytics;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Tests.Analytics;
 

@@ -1,6 +1,7 @@
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Game.Startup;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Tests.Analytics;
 

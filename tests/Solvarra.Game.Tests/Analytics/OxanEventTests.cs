@@ -1,6 +1,8 @@
 using Generated.Common;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Game.Analytics;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Tests.Analytics;
 

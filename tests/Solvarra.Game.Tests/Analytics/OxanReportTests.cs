@@ -3,13 +3,14 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
 using Solvarra.Game.Startup;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness.Fixtures;
 using SolvarraAnalytics.Generated;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Tests.Analytics;
 

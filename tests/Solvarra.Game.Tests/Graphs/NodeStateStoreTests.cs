@@ -1,5 +1,6 @@
 using Generated.Model;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Tests.Graphs;
 

@@ -5,10 +5,11 @@ using Solvarra.Game.Analytics.Attribution;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Platform.Analytics;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Tests.Loading;
 

@@ -7,9 +7,8 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Transport;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Time;
-using Solvarra.Game.Server;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
 using Solvarra.Rules;
 using Solvarra.Service;
 

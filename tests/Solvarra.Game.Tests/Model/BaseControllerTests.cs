@@ -1,9 +1,8 @@
 using Generated;
 using Generated.GameDesign;
 using Google.Protobuf.Collections;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Time;
-using Solvarra.Game.Server;
+using Solvarra.Model;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Tests.Model;
 

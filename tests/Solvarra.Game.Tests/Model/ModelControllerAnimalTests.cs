@@ -3,7 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Tests.Model.Farm;
 using Solvarra.Harness.Fixtures;
 

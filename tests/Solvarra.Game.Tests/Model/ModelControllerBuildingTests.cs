@@ -1,6 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Model;

@@ -3,7 +3,8 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model;
+using Solvarra.Model.Server;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Platform.Crashes;
 
@@ -85,7 +86,10 @@ public sealed class ModelControllerDailyRewardTests
         model.InitiateDailyRewardSequence();
         model.InitiateDailyRewardSequence();
         foreach (var day in new[] { 1, 2, 3 })
+        {
+            LastClaimADayAgo(model);
             model.ClaimDailyReward(day);
+        }
 
         Assert.Equal(3, model.User.Model.DailyReward.ClaimedDailyRewardDay);
         Assert.Equal(
@@ -94,6 +98,19 @@ public sealed class ModelControllerDailyRewardTests
         Assert.Equal(
             [("InitiateDailyRewardSequence", 0), ("CollectDailyReward", 1), ("CollectDailyReward", 2), ("CollectDailyReward", 3)],
             server.Actions.Select(action => (action.Print(), (action.InitiateDailyRewardSequence ?? action.CollectDailyReward).Day)));
+    }
+
+    [Fact]
+    public void A_day_that_is_not_due_yet_is_not_claimed()
+    {
+        var server = new RecordingServer();
+        var model = TestModels.Map("HOME", server: server, configs: Calendars());
+
+        model.InitiateDailyRewardSequence();
+        model.ClaimDailyReward(1);
+
+        Assert.Equal(0, model.User.Model.DailyReward.ClaimedDailyRewardDay);
+        Assert.Equal(["InitiateDailyRewardSequence"], server.Actions.Select(action => action.Print()));
     }
 
     [Fact]
@@ -144,4 +161,12 @@ public sealed class ModelControllerDailyRewardTests
     private static Reward Named(string name) => new() { Materials = { new MaterialRequest { Material = name, Count = 1 } } };
 
     private static string Name(Reward reward) => reward.Materials[0].Material;
+
+    /// <summary>Moves the last claim a day back, so that the next day is due.</summary>
+    private static void LastClaimADayAgo(ModelController model)
+    {
+        var record = model.User.Model.DailyReward;
+        record.LastClaimServerTime = new() { Seconds = (record.LastClaimServerTime?.Seconds ?? 0) - 86_400 };
+        record.LastClaimLocalTime = new() { Seconds = (record.LastClaimLocalTime?.Seconds ?? 0) - 86_400 };
+    }
 }

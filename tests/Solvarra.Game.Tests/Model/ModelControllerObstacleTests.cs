@@ -1,7 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Model;

@@ -1,8 +1,8 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Locations;
+using Solvarra.Model;
+using Solvarra.Model.Locations;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Model;

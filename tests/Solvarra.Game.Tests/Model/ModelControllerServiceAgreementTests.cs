@@ -4,7 +4,7 @@ using Generated.GameDesign.Questing;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Model.Locations;
+using Solvarra.Model.Locations;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Rules;
 

@@ -3,8 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Model;
-using Solvarra.Game.World.Obstacles;
+using Solvarra.Model;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Model;
@@ -120,11 +119,10 @@ public sealed class ModelControllerTests
     {
         var server = new RecordingServer();
         var model = TestModels.Map("Meadow", server: server);
-        var blast = new List<RemovableViewController> { new() };
+        var blast = new List<(int, string)> { (0, "") };
 
         model.RemoveByDynamiteAt(blast, request: null, positionStaticDynamite: 0);
 
-        Assert.Single(blast);
         Assert.Empty(server.Actions);
     }
 

@@ -4,10 +4,11 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model.Server;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Tests.Model;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Tests.Quests;
 
@@ -274,7 +275,7 @@ public sealed class BattlePassControllerTests
     };
 
     /// <returns>The controller of a home model, and the state as its listeners have it.</returns>
-    private static (BattlePassController Pass, Solvarra.Game.Model.ModelController Model, RecordingServer Server, Func<BattlePass?> State) Controller()
+    private static (BattlePassController Pass, Solvarra.Model.ModelController Model, RecordingServer Server, Func<BattlePass?> State) Controller()
     {
         var configs = new GameplayConfigs
         {

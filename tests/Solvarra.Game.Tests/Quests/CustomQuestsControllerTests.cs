@@ -3,11 +3,12 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Tests.Model;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Tests.Quests;
 

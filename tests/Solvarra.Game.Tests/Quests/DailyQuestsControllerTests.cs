@@ -4,14 +4,18 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Store;
 using Solvarra.Game.Tests.Model;
 using Solvarra.Game.Ui.Progression;
 using Solvarra.Harness.Fixtures;
 using Difficulty = Generated.GameDesign.DailyQuestDifficultyType;
+using Solvarra.Model.Quests;
+using Solvarra.Model.Store;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Tests.Quests;
 

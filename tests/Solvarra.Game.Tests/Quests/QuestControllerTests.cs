@@ -4,14 +4,15 @@ using Generated.GameDesign.Questing;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Locations;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Server;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Tests.Model;
 using Solvarra.Harness.Fixtures;
 using Operation = Generated.Model.ComputeGraphOperation.Types.Operation;
 using PositionType = Generated.GameDesign.Questing.QuestMapPositionState.Types.PositionType;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Tests.Quests;
 

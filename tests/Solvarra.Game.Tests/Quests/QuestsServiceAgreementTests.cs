@@ -3,14 +3,15 @@ using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Locations;
+using Solvarra.Model.Account;
+using Solvarra.Model.Locations;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Tests.Model;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Rules;
 using static Solvarra.Game.Tests.Model.AgreeingService;
 using Difficulty = Generated.GameDesign.DailyQuestDifficultyType;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Tests.Quests;
 
@@ -154,8 +155,8 @@ public sealed class QuestsServiceAgreementTests
         Assert.Equal([7], state.CompletedNodes); // the second transaction stopped at its unmet completion
     }
 
-    private static (UserController User, Solvarra.Game.Model.ModelController Model) Player(
-        AgreeingService service, Solvarra.Game.Server.ServerContext context, GameplayConfigs configs)
+    private static (UserController User, Solvarra.Model.ModelController Model) Player(
+        AgreeingService service, Solvarra.Model.Server.ServerContext context, GameplayConfigs configs)
     {
         var (clock, _, user) = service.Client(configs, context);
         var info = new MapInfo { Brief = new MapInfoBrief { Name = Home }, IsHome = true };

@@ -1,6 +1,6 @@
 using Generated.Web;
 using Grpc.Core;
-using Solvarra.Game.Server;
+using Solvarra.Model.Server;
 using Solvarra.Platform.SignIn;
 
 namespace Solvarra.Game.Tests.Server;

@@ -1,6 +1,6 @@
 using Generated.Web;
 using Grpc.Core;
-using Solvarra.Game.Server;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Tests.Server;
 

@@ -6,7 +6,7 @@ using Generated.GameDesign.Questing;
 using Generated.Web;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Transport;
-using Solvarra.Game.Server;
+using Solvarra.Model.Server;
 using Solvarra.Rules;
 using Solvarra.Service;
 

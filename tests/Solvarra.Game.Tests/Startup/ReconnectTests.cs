@@ -1,4 +1,4 @@
-using Solvarra.Game.Server;
+using Solvarra.Model.Server;
 using Solvarra.Game.Startup;
 
 namespace Solvarra.Game.Tests.Startup;

@@ -3,7 +3,7 @@ using Generated.GameDesign;
 using Solvarra.Content.World.Characters;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Engine.Navigation;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Tests.Ui.Bubbles;
 using Solvarra.Game.Ui.Bubbles;

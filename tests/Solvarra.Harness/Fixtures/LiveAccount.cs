@@ -8,12 +8,13 @@ using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Inventory;
+using Solvarra.Model;
+using Solvarra.Model.Inventory;
 using Solvarra.Game.Notifications;
-using Solvarra.Game.Server;
+using Solvarra.Model.Server;
 using Solvarra.Game.Store;
 using Solvarra.Service;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Harness.Fixtures;
 

@@ -3,10 +3,9 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Time;
-using Solvarra.Game.Server;
+using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Harness.Fixtures;
 

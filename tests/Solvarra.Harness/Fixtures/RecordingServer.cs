@@ -1,7 +1,7 @@
 using Generated.Web;
 using Google.Protobuf;
 using Grpc.Core;
-using Solvarra.Game.Server;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Harness.Fixtures;
 

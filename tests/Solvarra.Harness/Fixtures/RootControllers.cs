@@ -1,12 +1,13 @@
 using Generated.Web;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Inventory;
+using Solvarra.Model;
+using Solvarra.Model.Inventory;
 using Solvarra.Game.Notifications;
 using Solvarra.Game.PopUps;
-using Solvarra.Game.Server;
+using Solvarra.Model.Server;
 using Solvarra.Game.Store;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Harness.Fixtures;
 
@@ -45,7 +46,7 @@ public static class RootControllers
 
         public void RequestReconnectNow() => _requestReconnect.OnNext(Unit.Default);
 
-        public void SetMessageBox(MessageBoxViewController messageBox)
+        public void SetMessageBox(IMessageBox messageBox)
         {
         }
 

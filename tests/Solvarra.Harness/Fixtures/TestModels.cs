@@ -2,15 +2,16 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Inventory;
-using Solvarra.Game.Model.Locations;
-using Solvarra.Game.Model.Offers;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Offers;
+using Solvarra.Model.Server;
 using Solvarra.Game.Quests;
-using Solvarra.Game.Server;
 using Solvarra.Game.Store;
+using Solvarra.Model.Quests;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Harness.Fixtures;
 
@@ -104,6 +105,6 @@ public static class TestModels
         model.User.Model.Inventory.Materials.Add(new Generated.Common.MaterialRequest { Material = material, Count = count });
 
     /// <summary>An empty quest graph of the map, whose quests have no design.</summary>
-    public static QuestController Graph(MapInfo info, GameplayConfigs configs, Solvarra.Game.Server.IServerContext link, TimeController clock, UserController user) =>
+    public static QuestController Graph(MapInfo info, GameplayConfigs configs, Solvarra.Model.Server.IServerContext link, TimeController clock, UserController user) =>
         new(new ComputeGraphState(), new Generated.GameDesign.Questing.ComputeGraphInfo(), info, configs, link, clock, new LocationsProgressController(user, link, configs));
 }

@@ -1,7 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Building;

@@ -1,5 +1,5 @@
 using Generated.Common;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Building;
 using Solvarra.Game.World.MapObjects;

@@ -44,7 +44,7 @@ internal static class HarbourHands
     /// <summary>Waits, as a player puts the game down, until the energy comes back to what the next step costs.</summary>
     public static void WaitForEnergy(Playthrough game, int need)
     {
-        var model = Model();
+        var model = WoodsHands.Model();
         var now = model.Inventory.EnergyNow();
         if (now >= need)
             return;
@@ -121,7 +121,7 @@ internal static class HarbourHands
         {
             return false;
         }
-        game.WaitUntil(() => Model().Removables.IsCleared(obstacle.PathPlacedId), TimeSpan.FromSeconds(30),
+        game.WaitUntil(() => WoodsHands.Model().Removables.IsCleared(obstacle.PathPlacedId), TimeSpan.FromSeconds(30),
             $"the {obstacle.RemovableType} at site {obstacle.PathPlacedId} to be cut");
         game.Step(90);
         return true;
@@ -382,5 +382,5 @@ internal static class HarbourHands
         QuestCards.PutAwayOpen(game);
     }
 
-    public static int Held(string material) => Model().Inventory.GetMaterialCount(material);
+    public static int Held(string material) => WoodsHands.Model().Inventory.GetMaterialCount(material);
 }

@@ -186,7 +186,7 @@ public static class HomeAndWoodsPart
         game.TravelTo(Harbour);
     }
 
-    private static int Count(string material) => Model().Inventory.GetMaterialCount(material);
+    private static int Count(string material) => FarmHands.Model().Inventory.GetMaterialCount(material);
 
     /// <summary>Sows every empty field with wheat, waits for it and reaps it; reaps first whatever is ripe already.</summary>
     private static void GrowWheat(Playthrough game, ChapterPace pace)

@@ -58,7 +58,7 @@ internal static class UplandHands
     public static int Held(string material) => FarmHands.Model().Inventory.GetMaterialCount(material);
 
     /// <summary>The level whose reward the player has claimed, the one that gates repairs.</summary>
-    public static int Level() => Model().User.Model.ClaimedLevel;
+    public static int Level() => WoodsHands.Model().User.Model.ClaimedLevel;
 
     /// <summary>
     /// The player waits for the span: with the game open when it is short, or by closing it and coming back when it is long,
@@ -81,7 +81,7 @@ internal static class UplandHands
     /// <summary>Puts the game down, as a player does, until the energy comes back to what the next step costs.</summary>
     public static void WaitForEnergy(Playthrough game, int need)
     {
-        var now = Model().Inventory.EnergyNow();
+        var now = WoodsHands.Model().Inventory.EnergyNow();
         if (now >= need)
             return;
         var wait = TimeSpan.FromMinutes(need - now) + TimeSpan.FromSeconds(5);
@@ -149,7 +149,7 @@ internal static class UplandHands
             game.Click(front);
         try
         {
-            game.WaitUntil(() => Model().Removables.IsCleared(obstacle.PathPlacedId), TimeSpan.FromSeconds(30));
+            game.WaitUntil(() => WoodsHands.Model().Removables.IsCleared(obstacle.PathPlacedId), TimeSpan.FromSeconds(30));
         }
         catch (PlaythroughException)
         {
@@ -311,12 +311,12 @@ internal static class UplandHands
 
     /// <summary>Whether the material is made on the farm, not found on an expedition.</summary>
     public static bool FromFarm(string material) =>
-        Model().GetMaterialInfo(material)?.Location == MaterialInfo.Types.Location.HomeFarm;
+        WoodsHands.Model().GetMaterialInfo(material)?.Location == MaterialInfo.Types.Location.HomeFarm;
 
     /// <summary>Writes what the map holds now: energy, level, open quests and what stands.</summary>
     public static string Note(string step)
     {
-        var model = Model();
+        var model = WoodsHands.Model();
         var lines = new List<string>
         {
             $"== {step}: energy {model.Inventory.EnergyNow()} xp {model.User.Model.Xp} level {Level()} soft {model.Soft} quests {string.Join(",", ActiveQuests())}",

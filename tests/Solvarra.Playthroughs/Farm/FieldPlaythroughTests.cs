@@ -1,6 +1,6 @@
 using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Production;
 using Solvarra.Game.World.Farm;

@@ -6,7 +6,7 @@ using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Ui.Lists;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.MapObjects;

@@ -3,7 +3,7 @@ using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;

@@ -1,5 +1,5 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Generated.Common;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Dialogs;

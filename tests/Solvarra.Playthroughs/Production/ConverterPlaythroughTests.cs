@@ -2,7 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Building;
 using Solvarra.Game.Ui.Bubbles;

@@ -2,7 +2,7 @@ using Generated.GameDesign;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Building;

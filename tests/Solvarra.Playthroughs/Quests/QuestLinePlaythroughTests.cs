@@ -2,7 +2,7 @@ using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Production;
@@ -24,7 +24,7 @@ public sealed class QuestLinePlaythroughTests
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
         game.Wait(TimeSpan.FromSeconds(2));
         Assert.Equal(["FirstHarvest"], ActiveQuests());
-        var coins = Model().Soft;
+        var coins = FarmHands.Model().Soft;
 
         var fields = Fields();
         game.Click(ScreenPoint(fields[2]));
@@ -36,12 +36,12 @@ public sealed class QuestLinePlaythroughTests
         game.Wait(TimeSpan.FromSeconds(1.6));
 
         Assert.Equal(["SowAgain"], ActiveQuests());
-        Assert.Equal(coins + 15, Model().Soft);
+        Assert.Equal(coins + 15, FarmHands.Model().Soft);
 
         game.Restart(after: TimeSpan.FromMinutes(1));
         game.Wait(TimeSpan.FromSeconds(2));
         Assert.Equal(["SowAgain"], ActiveQuests());
-        Assert.Equal(coins + 15, Model().Soft);
+        Assert.Equal(coins + 15, FarmHands.Model().Soft);
 
         // The next quest counts the fields sown with wheat: the card dragged over the three bare fields.
         fields = Fields();
@@ -53,7 +53,7 @@ public sealed class QuestLinePlaythroughTests
         Drag(game, game.PointOn(wheat.SceneObject), ScreenPoint(fields[3]), ScreenPoint(fields[4]), ScreenPoint(fields[5]));
         game.Wait(TimeSpan.FromSeconds(2));
         Assert.Equal(["TheMill"], ActiveQuests());
-        Assert.Equal(coins + 15 + 10 - 3, Model().Soft);
+        Assert.Equal(coins + 15 + 10 - 3, FarmHands.Model().Soft);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class QuestLinePlaythroughTests
             game.Click(point);
             game.Step(2);
             game.Click(point);
-            game.WaitUntil(() => Model().Removables.IsCleared(grass.PathPlacedId), TimeSpan.FromSeconds(20));
+            game.WaitUntil(() => FarmHands.Model().Removables.IsCleared(grass.PathPlacedId), TimeSpan.FromSeconds(20));
             game.Step(30);
             cut++;
         }

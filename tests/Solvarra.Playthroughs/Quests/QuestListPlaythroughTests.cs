@@ -1,5 +1,5 @@
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Engine.Inputs;
 using Solvarra.Game.PopUps;
@@ -42,7 +42,7 @@ public sealed class QuestListPlaythroughTests
         game.WaitUntil(() => !cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(2));
         Assert.False(cell._questIsNew.ActiveSelf);
 
-        var coins = Model().Soft;
+        var coins = FarmHands.Model().Soft;
         var fields = Fields();
         game.Click(ScreenPoint(fields[2]));
         game.Wait(TimeSpan.FromSeconds(0.5));
@@ -58,7 +58,7 @@ public sealed class QuestListPlaythroughTests
         Drag(game, game.PointOn(ready.SceneObject), ScreenPoint(fields[1]), ScreenPoint(fields[0]));
         game.WaitUntil(() => cell.SceneObject.GetComponent<QuestListItemAnimator>()!._doneImage.ActiveSelf, TimeSpan.FromSeconds(5));
         Assert.True(cell.DescriptionVisibleNow);
-        Assert.Equal(coins + 15, Model().Soft);
+        Assert.Equal(coins + 15, FarmHands.Model().Soft);
         var flying = SceneManager.FindFirst<MovingPointsControllerUi>()!._animationRoot;
         game.WaitUntil(() => flying.Children.Any(static icon => icon.SceneObject.ActiveSelf), TimeSpan.FromSeconds(2));
 
@@ -74,7 +74,7 @@ public sealed class QuestListPlaythroughTests
         Assert.False(restored.Data.NewQuest);
         Assert.Equal(Vector2.Zero, Icon(restored));
         Assert.Equal("0/3", restored._progressText!.Value);
-        Assert.Equal(coins + 15, Model().Soft);
+        Assert.Equal(coins + 15, FarmHands.Model().Soft);
     }
 
     [Fact]

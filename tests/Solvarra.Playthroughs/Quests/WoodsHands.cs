@@ -1,6 +1,6 @@
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;

@@ -30,13 +30,13 @@ public sealed class WoodsLinePlaythroughTests
         RestartHere(game);
         Assert.Equal(["IntoTheWoods"], ActiveQuests());
         QuestCards.PutAwayOpen(game);
-        var coins = Model().Soft;
+        var coins = WoodsHands.Model().Soft;
         CutNearest(game, Vector3.Zero, "bush");
         game.WaitUntil(() => ActiveQuests() is ["Timber"], TimeSpan.FromSeconds(10));
-        Assert.Equal(coins + 10, Model().Soft);
+        Assert.Equal(coins + 10, WoodsHands.Model().Soft);
 
         // The timber counts what is gathered from now on, across a restart in the middle.
-        var wood = Model().Inventory.GetMaterialCount("wood");
+        var wood = WoodsHands.Model().Inventory.GetMaterialCount("wood");
         GatherUntil(game, "wood", wood + 2, "bush", "stump");
         RestartHere(game);
         Assert.Equal(["Timber"], ActiveQuests());
@@ -52,13 +52,13 @@ public sealed class WoodsLinePlaythroughTests
         GatherUntil(game, "wood", 5, "bush", "stump", "tree");
         OpenWayTo(game, bridge);
         QuestCards.PutAwayOpen(game);
-        coins = Model().Soft;
+        coins = WoodsHands.Model().Soft;
         Repair(game, bridge);
         game.WaitUntil(() => ActiveQuests() is ["WarmCamp"], TimeSpan.FromSeconds(10));
-        Assert.Equal(coins + 30 + 20, Model().Soft);
+        Assert.Equal(coins + 30 + 20, WoodsHands.Model().Soft);
         RestartHere(game);
         Assert.Equal(["WarmCamp"], ActiveQuests());
-        Assert.Equal(coins + 30 + 20, Model().Soft);
+        Assert.Equal(coins + 30 + 20, WoodsHands.Model().Soft);
 
         // The card of a quest that was under way when the map loaded shows its pay.
         var pay = WoodsQuestLine.Line.Quests.Single(static quest => quest.Name == "WarmCamp").Reward;
@@ -71,17 +71,17 @@ public sealed class WoodsLinePlaythroughTests
         GatherUntil(game, "wood", 3, "bush", "stump", "tree");
         GatherUntil(game, "stone", 4, "rock");
         QuestCards.PutAwayOpen(game);
-        coins = Model().Soft;
+        coins = WoodsHands.Model().Soft;
         Repair(game, camp);
         game.WaitUntil(() => ActiveQuests() is [], TimeSpan.FromSeconds(10));
         game.Screenshot("woods-line-done");
-        Assert.Equal(coins + 25, Model().Soft);
+        Assert.Equal(coins + 25, WoodsHands.Model().Soft);
         for (var i = 0; i < 2; i++)
         {
             RestartHere(game);
             game.Step(300);
             Assert.Empty(ActiveQuests());
-            Assert.Equal(coins + 25, Model().Soft);
+            Assert.Equal(coins + 25, WoodsHands.Model().Soft);
         }
     }
 

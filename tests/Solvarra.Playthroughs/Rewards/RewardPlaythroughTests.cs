@@ -6,7 +6,7 @@ using Solvarra.Content.Design;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Storage;
 using Solvarra.Harness.Fixtures;

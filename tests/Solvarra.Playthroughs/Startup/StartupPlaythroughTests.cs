@@ -4,9 +4,9 @@ using Generated.Web;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Support;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
-using Solvarra.Game.Server;
+using Solvarra.Model.Server;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
 

@@ -1,6 +1,6 @@
 using Generated.Common;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Dialogs;

@@ -2,7 +2,7 @@ using Generated.Common;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Hud;

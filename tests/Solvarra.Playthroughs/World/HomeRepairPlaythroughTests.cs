@@ -1,7 +1,7 @@
 using Generated.Common;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Game.World.Camera;

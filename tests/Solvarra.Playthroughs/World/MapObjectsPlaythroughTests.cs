@@ -1,6 +1,6 @@
 using Generated.Common;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Dynamite;
 using Solvarra.Game.Ui.Hud;

@@ -1,7 +1,7 @@
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Dialogs;

@@ -3,7 +3,7 @@ using Generated.Common;
 using Generated.Model;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Building;
 using Solvarra.Game.Ui.Dialogs;

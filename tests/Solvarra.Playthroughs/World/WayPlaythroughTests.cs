@@ -4,7 +4,7 @@ using Solvarra.Content.Design;
 using Solvarra.Content.World.Maps;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Guidance;

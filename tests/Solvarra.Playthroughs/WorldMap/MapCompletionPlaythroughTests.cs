@@ -1,7 +1,7 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.WorldMap;
 using Solvarra.Harness;

@@ -1,8 +1,8 @@
 using System.Reflection;
 using Generated.Model;
 using Solvarra.Content.Design;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Account;
+using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Hud;

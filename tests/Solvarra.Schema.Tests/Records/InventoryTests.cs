@@ -44,8 +44,9 @@ public sealed class InventoryTests
         var inventory = Watched("wood:5");
         var earlier = inventory.Materials[0];
         var seen = new List<string>();
-        inventory.OnInventoryMaterialChanged.Subscribe(_ => seen.Add(Text(inventory.Materials)));
-        inventory.InventoryChangesCompleted.Subscribe(_ => seen.Add(Text(inventory.Materials)));
+        var heard = (Recorder)inventory.Listener!;
+        heard.Changed += _ => seen.Add(Text(inventory.Materials));
+        heard.Completed += () => seen.Add(Text(inventory.Materials));
 
         inventory.SpendMaterial(new MaterialRequestMax { Material = "wood", Count = 5 });
 
@@ -85,10 +86,20 @@ public sealed class InventoryTests
 
     private Inventory Watched(string held)
     {
-        var inventory = new Inventory { Materials = { Entries(held) }, AcceptMaterial = id => id != "foreign" };
-        inventory.OnInventoryMaterialChanged.Subscribe(change => _events.Add(
-            $"{change.MaterialId} {change.PreviousCount}+{change.ChangeAmount}={change.CurrentCount}"));
-        inventory.InventoryChangesCompleted.Subscribe(_ => _events.Add("done"));
-        return inventory;
+        var listener = new Recorder();
+        listener.Changed += change => _events.Add($"{change.MaterialId} {change.PreviousCount}+{change.ChangeAmount}={change.CurrentCount}");
+        listener.Completed += () => _events.Add("done");
+        return new Inventory { Materials = { Entries(held) }, AcceptMaterial = id => id != "foreign", Listener = listener };
+    }
+
+    private sealed class Recorder : IInventoryListener
+    {
+        public event Action<MaterialChanged>? Changed;
+
+        public event Action? Completed;
+
+        public void MaterialChanged(MaterialChanged change) => Changed?.Invoke(change);
+
+        public void ChangesCompleted() => Completed?.Invoke();
     }
 }

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Solvarra.Content.Design;
 using Solvarra.Content.World.Maps;
 using Solvarra.Game.Core.Containers;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
 

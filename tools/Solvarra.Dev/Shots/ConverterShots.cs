@@ -12,8 +12,8 @@ using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.CutScenes;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Account;
+using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Game.Ui.Production;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness.Fixtures;
@@ -37,7 +37,7 @@ internal static class ConverterShots
         var user = new User { ClaimedLevel = Level, Inventory = new Inventory() };
         var state = new MapState { MapName = Home, Inventory = new Inventory() };
         state.FarmObjects.Add(new FarmObjectState { PathId = Site, BalanceId = Bakery, Placed = true });
-        var clock = new Game.Model.Time.TimeController(new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = 1_000_000 });
+        var clock = new Solvarra.Model.Server.TimeController(new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = 1_000_000 });
         var server = new RecordingServer();
         var model = TestModels.Map(Home, isHome: true, server, design.Configs, design.Maps[Home],
             new FullMapState { MapState = state, RemovablesState = new RemovablesState { MapName = Home } },

@@ -8,7 +8,7 @@ using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.CutScenes;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness.Fixtures;
 

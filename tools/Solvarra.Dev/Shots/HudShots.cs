@@ -1,3 +1,4 @@
+using Solvarra.Model;
 using SkiaSharp;
 using Solvarra.Content;
 using Solvarra.Engine.Hosting;
@@ -129,7 +130,7 @@ internal static class HudShots
     }
 
     /// <summary>The next level brings 10 energy, 150 coins and 3 gems.</summary>
-    private static Game.Model.ModelController Model()
+    private static ModelController Model()
     {
         var model = PlayerModels.Home("HOME", Level, Xp, LevelSpan, Energy, MaxEnergy, Coins, Gems);
         model.GamePlayConfigs.LevelCollection.Levels[Level].Reward = new Generated.Common.Reward

@@ -7,7 +7,7 @@ using Solvarra.Content.Design;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Orders;
 using Solvarra.Harness.Fixtures;
 

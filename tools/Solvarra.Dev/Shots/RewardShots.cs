@@ -7,7 +7,7 @@ using Solvarra.Engine.Inputs;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Storage;
 using Solvarra.Harness.Fixtures;

@@ -4,7 +4,7 @@ using Solvarra.Content.Design;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Startup.Downloads;
 using Solvarra.Harness.Fixtures;

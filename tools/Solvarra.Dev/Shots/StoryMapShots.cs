@@ -1,6 +1,6 @@
 using Solvarra.Content.World.Maps;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Fog;
 using Solvarra.Harness;

@@ -37,6 +37,9 @@ internal static class DefaultPieces
         return marker;
     }
 
+    /// <summary>Whether the plain pieces have a model for an obstacle of that sprite name.</summary>
+    public static bool HasObstacle(string spriteName) => Obstacles.ContainsKey(spriteName);
+
     public static SceneObject Removable(MapSceneBuilder builder, MapSite site)
     {
         var design = builder.RemovableOf(site);

@@ -1,10 +1,12 @@
 using System.Globalization;
 using Generated.Common;
-using Solvarra.Game.Core.Configuration;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Offers.Ads;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model.Account;
+using Solvarra.Model.Offers.Ads;
+using Solvarra.Model.Server;
 using Solvarra.Platform.Crashes;
+using Solvarra.Model;
+using Solvarra.Platform.RemoteConfiguration;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Analytics.Attribution;
 

@@ -1,3 +1,5 @@
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 namespace Solvarra.Game.Analytics.Attribution;
 
 public sealed partial class AdjustReceiver

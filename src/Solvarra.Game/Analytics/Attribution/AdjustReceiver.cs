@@ -1,5 +1,7 @@
 using Solvarra.Game.Startup;
 using Solvarra.Platform.Analytics;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Analytics.Attribution;
 
@@ -7,7 +9,7 @@ namespace Solvarra.Game.Analytics.Attribution;
 /// Forwards logins, purchases, ad impressions and the game's milestones to the second attribution service, each under the
 /// token that the service issued for it, and hands on the deep link of the install's attribution. Started once per process.
 /// </summary>
-public sealed partial class AdjustReceiver(IRootProvider? rootProvider) : AnalyticsReceiver(rootProvider)
+public sealed partial class AdjustReceiver(IRootProvider? rootProvider) : AnalyticsReceiver(rootProvider), IAttributionEvents
 {
     private const string Tag = nameof(AdjustReceiver);
 

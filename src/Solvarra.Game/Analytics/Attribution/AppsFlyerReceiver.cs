@@ -1,5 +1,7 @@
 using System.Globalization;
 using Solvarra.Platform.Analytics;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Analytics.Attribution;
 

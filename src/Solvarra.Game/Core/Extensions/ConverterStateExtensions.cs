@@ -2,7 +2,8 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Core.Algorithms;
-using Solvarra.Game.Model;
+using Solvarra.Model;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Core.Extensions;
 

@@ -1,10 +1,11 @@
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Notifications;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Core.Lifetime;
 
 /// <summary>Holds the pause lock while the game is minimised, and covers the game whenever anyone holds it.</summary>
-public sealed class ApplicationPauseController : Component
+public sealed class ApplicationPauseController : Component, IApplicationPause
 {
     public const string AssetKey = "ApplicationPauseController";
 

@@ -1,6 +1,6 @@
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Core.Configuration;
 using static Solvarra.Game.Analytics.AnalyticsAggregator;
+using Solvarra.Platform.RemoteConfiguration;
 
 namespace Solvarra.Game.Core.Quality;
 

@@ -1,9 +1,8 @@
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Core.Configuration;
 using Solvarra.Game.Core.Diagnostics;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using static Solvarra.Game.Analytics.AnalyticsAggregator;
 
 namespace Solvarra.Game.Core.Quality;

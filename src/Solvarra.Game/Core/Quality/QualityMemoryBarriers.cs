@@ -1,6 +1,5 @@
 using System.Globalization;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Core.Configuration;
 using Solvarra.Platform.Crashes;
 using Solvarra.Platform.RemoteConfiguration;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Solvarra.Model.Server;
 using Solvarra.Game.Startup;
 
 namespace Solvarra.Game.Core.Support;

@@ -1,3 +1,4 @@
+using Solvarra.Model.Server;
 namespace Solvarra.Game.Core.Transport;
 
 /// <summary>The outcome of downloading a text.</summary>

@@ -1,4 +1,5 @@
 using Solvarra.Game.Quests;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Graphs.Engine;
 

@@ -1,3 +1,4 @@
+using Solvarra.Model.Quests;
 namespace Solvarra.Game.Graphs.Engine;
 
 /// <summary>

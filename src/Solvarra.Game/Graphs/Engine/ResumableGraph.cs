@@ -1,4 +1,4 @@
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Quests.Nodes;
 
 namespace Solvarra.Game.Graphs.Engine;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Quests;
 
 namespace Solvarra.Game.Graphs.Nodes;

@@ -3,7 +3,7 @@ using Generated.GameDesign.Questing;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -3,7 +3,7 @@ using Generated.Model;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.Guidance;
 
 namespace Solvarra.Game.Quests.Nodes;

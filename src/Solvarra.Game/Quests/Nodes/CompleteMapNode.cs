@@ -3,7 +3,8 @@ using Solvarra.Game.Analytics;
 using Solvarra.Game.Analytics.Attribution;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -2,7 +2,7 @@ using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Guidance;

@@ -1,8 +1,8 @@
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Maps;
+using Solvarra.Model;
+using Solvarra.Model.Maps;
 using Solvarra.Game.World.Farm;
 
 namespace Solvarra.Game.Quests.Nodes;

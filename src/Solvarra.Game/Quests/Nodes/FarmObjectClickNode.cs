@@ -1,8 +1,8 @@
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Maps;
+using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -1,4 +1,4 @@
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.Farm;
 
 namespace Solvarra.Game.Quests.Nodes;

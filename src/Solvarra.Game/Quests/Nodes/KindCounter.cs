@@ -1,6 +1,6 @@
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Quests.Nodes;
 

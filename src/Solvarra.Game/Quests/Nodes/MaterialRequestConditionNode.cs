@@ -4,8 +4,8 @@ using Generated.Model;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Inventory;
+using Solvarra.Model;
+using Solvarra.Model.Inventory;
 using Solvarra.Game.World.Guidance;
 
 namespace Solvarra.Game.Quests.Nodes;

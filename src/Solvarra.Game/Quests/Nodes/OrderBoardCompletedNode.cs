@@ -4,7 +4,7 @@ using Solvarra.Game.Core.References;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.Farm;
 
 namespace Solvarra.Game.Quests.Nodes;

@@ -1,6 +1,6 @@
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Quests;
 using Solvarra.Game.Ui.Quests.QuestListItem;
 

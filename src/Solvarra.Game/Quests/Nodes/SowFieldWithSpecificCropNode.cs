@@ -3,8 +3,8 @@ using Generated.GameDesign;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Farm;
+using Solvarra.Model;
+using Solvarra.Model.Farm;
 using Solvarra.Game.World.Guidance;
 
 namespace Solvarra.Game.Quests.Nodes;

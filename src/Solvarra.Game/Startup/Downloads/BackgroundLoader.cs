@@ -1,4 +1,5 @@
-using Solvarra.Game.Model;
+using Solvarra.Model.Offers;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Startup.Downloads;
 
@@ -6,11 +7,13 @@ namespace Solvarra.Game.Startup.Downloads;
 /// The background work of a map scene: the scene downloader, the offer template downloader, and the scene's other background
 /// loaders, run one after another.
 /// </summary>
-public sealed class BackgroundLoader : ManagedMonoBeh, ITypeProvider
+public sealed class BackgroundLoader : ManagedMonoBeh, ITypeProvider, IOfferTemplates
 {
     public BackgroundSceneDownloader? SceneDownloader { get; private set; }
 
     public OffersDownloader? OffersDownloader { get; private set; }
+
+    public IOfferTemplateLoad? LoadOfferTemplate(string key) => OffersDownloader?.LoadOfferAddressable(key, releaseAfterFinish: false);
 
     public IEnumerable<Type> GetTypes() => [typeof(BackgroundLoader)];
 

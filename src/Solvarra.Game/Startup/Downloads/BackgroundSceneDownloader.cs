@@ -1,6 +1,6 @@
 using System.Collections;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Startup.Downloads;
 

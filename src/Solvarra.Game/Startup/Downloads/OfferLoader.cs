@@ -1,9 +1,10 @@
+using Solvarra.Model.Offers;
 using Solvarra.Game.Loading;
 
 namespace Solvarra.Game.Startup.Downloads;
 
 /// <summary>One load of one offer template; <see cref="Value"/> is the template, or null once a load has failed.</summary>
-public sealed class OfferLoader(string key, bool releaseAfterFinish, Action? onFinish)
+public sealed class OfferLoader(string key, bool releaseAfterFinish, Action? onFinish) : IOfferTemplateLoad
 {
     public string Key => key;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using Generated.GameDesign;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Startup.Downloads;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model.Server;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.Ui.Bubbles;

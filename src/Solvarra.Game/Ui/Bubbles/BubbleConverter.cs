@@ -1,6 +1,6 @@
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model.Server;
 using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.Ui.Bubbles;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.Obstacles;
 
 namespace Solvarra.Game.Ui.Bubbles;

@@ -2,8 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Ui.Bubbles;
 

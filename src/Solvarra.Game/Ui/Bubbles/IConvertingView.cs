@@ -1,5 +1,5 @@
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Ui.Bubbles;
 

@@ -1,4 +1,4 @@
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Rewards;
 

@@ -1,6 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Hud;

@@ -1,6 +1,6 @@
 using Generated.GameDesign;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Quests;

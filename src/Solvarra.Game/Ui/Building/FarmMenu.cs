@@ -1,5 +1,5 @@
 using Generated.GameDesign;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Ui.Building;
 

@@ -1,5 +1,5 @@
 using Generated.GameDesign;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Platform.Crashes;

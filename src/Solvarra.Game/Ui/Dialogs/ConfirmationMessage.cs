@@ -1,6 +1,6 @@
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Core.Configuration;
 using Solvarra.Game.DevTools.TestBot;
+using Solvarra.Platform.RemoteConfiguration;
 
 namespace Solvarra.Game.Ui.Dialogs;
 

@@ -2,7 +2,7 @@ using Generated.Common;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.Camera;
@@ -10,6 +10,7 @@ using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using EngineCamera = Solvarra.Engine.Rendering.Camera;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Ui.Dynamite;
 

@@ -2,7 +2,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Core.Extensions;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;

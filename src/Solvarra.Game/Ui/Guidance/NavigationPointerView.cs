@@ -3,7 +3,7 @@ using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.World.Guidance;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Compendium;
 

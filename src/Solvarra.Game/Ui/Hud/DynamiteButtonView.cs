@@ -2,7 +2,7 @@ using System.Globalization;
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Dynamite;
 
 namespace Solvarra.Game.Ui.Hud;

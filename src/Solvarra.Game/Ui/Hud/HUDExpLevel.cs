@@ -1,6 +1,6 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Account;
+using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Profile;
 using Solvarra.Game.Ui.Rewards;

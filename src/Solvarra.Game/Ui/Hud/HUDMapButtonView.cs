@@ -1,5 +1,5 @@
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Locations;
+using Solvarra.Model;
+using Solvarra.Model.Locations;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.WorldMap;
 using static Solvarra.Game.Ui.WorldMap.WorldMapMenuUtilities;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Rewards;
 
 namespace Solvarra.Game.Ui.Hud;

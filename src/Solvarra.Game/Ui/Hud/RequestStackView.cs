@@ -1,7 +1,7 @@
 using System.Text;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.DevTools.TestBot;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Ui.Hud;
 

@@ -1,6 +1,6 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Inventory;
+using Solvarra.Model;
+using Solvarra.Model.Inventory;
 using Solvarra.Game.World.Guidance;
 
 namespace Solvarra.Game.Ui.Lists;

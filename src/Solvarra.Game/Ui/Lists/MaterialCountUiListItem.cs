@@ -1,7 +1,7 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Ui.Lists;
 

@@ -3,7 +3,7 @@ using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Game.World.Guidance;

@@ -1,5 +1,5 @@
 using Generated.Common;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Ui.Lists;
 

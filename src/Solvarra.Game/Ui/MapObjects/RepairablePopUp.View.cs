@@ -2,7 +2,7 @@ using System.Globalization;
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Model.Maps;
+using Solvarra.Model.Maps;
 using Solvarra.Game.Ui.Lists;
 
 namespace Solvarra.Game.Ui.MapObjects;

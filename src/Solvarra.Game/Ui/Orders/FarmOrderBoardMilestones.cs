@@ -3,8 +3,8 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Ui.Orders;
 

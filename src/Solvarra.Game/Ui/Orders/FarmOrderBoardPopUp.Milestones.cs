@@ -1,6 +1,6 @@
 using System.Collections;
 using Generated.Common;
-using Solvarra.Game.Model.Offers.Ads;
+using Solvarra.Model.Offers.Ads;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Platform.Crashes;

@@ -1,5 +1,5 @@
 using Generated.Model;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.Farm;
 
 namespace Solvarra.Game.Ui.Orders;

@@ -1,7 +1,7 @@
 using Generated.Common;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model;
+using Solvarra.Model.Server;
 using Solvarra.Game.Ui.Lists;
 
 namespace Solvarra.Game.Ui.Orders;

@@ -2,12 +2,13 @@ using System.Globalization;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Ui.Production;
 

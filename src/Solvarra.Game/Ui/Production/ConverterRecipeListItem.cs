@@ -1,7 +1,7 @@
 using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.MapObjects.Stages;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Game.Ui.Lists;

@@ -1,5 +1,5 @@
 using Solvarra.Game.Core.Balance;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.World.Camera;

@@ -1,6 +1,7 @@
 using Generated.GameDesign;
-using Solvarra.Game.Model.Inventory;
+using Solvarra.Model.Inventory;
 using Solvarra.Game.Ui.Hud;
+using Solvarra.Model.Production;
 
 namespace Solvarra.Game.Ui.Production;
 

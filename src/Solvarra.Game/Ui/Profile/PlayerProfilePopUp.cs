@@ -1,8 +1,8 @@
 using System.Globalization;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
-using Solvarra.Game.Server;
+using Solvarra.Model.Server;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Rewards;
 

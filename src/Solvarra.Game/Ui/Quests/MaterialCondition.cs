@@ -1,6 +1,6 @@
 using Generated.Common;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.Guidance;
 
 namespace Solvarra.Game.Ui.Quests;

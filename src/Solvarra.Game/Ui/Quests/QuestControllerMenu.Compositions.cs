@@ -1,10 +1,11 @@
 using Generated.GameDesign;
 using Solvarra.Game.Core.Localization;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Quests;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
 using Solvarra.Game.Ui.Quests.QuestListItem;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Ui.Quests;
 

@@ -2,11 +2,12 @@ using System.Globalization;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.World.Sites;
 using Solvarra.Game.Ui.Quests.QuestListItem;
+using Solvarra.Model.Quests;
 
 namespace Solvarra.Game.Ui.Quests;
 

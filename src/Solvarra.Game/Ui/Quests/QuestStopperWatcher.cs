@@ -3,7 +3,7 @@ using Generated.Common;
 using Generated.Model;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Nodes;
 

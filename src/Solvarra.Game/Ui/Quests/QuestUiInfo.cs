@@ -1,6 +1,6 @@
 using Generated.GameDesign;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Quests.Nodes;
 
 namespace Solvarra.Game.Ui.Quests;

@@ -2,8 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Offers;
+using Solvarra.Model;
+using Solvarra.Model.Offers;
 using Solvarra.Game.PopUps;
 
 namespace Solvarra.Game.Ui.Rewards;

@@ -1,6 +1,6 @@
 using Generated.Model;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 
 namespace Solvarra.Game.Ui.Rewards;

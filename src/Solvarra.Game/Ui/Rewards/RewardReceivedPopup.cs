@@ -1,6 +1,6 @@
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Offers.Ads;
+using Solvarra.Model;
+using Solvarra.Model.Offers.Ads;
 using Solvarra.Game.PopUps;
 
 namespace Solvarra.Game.Ui.Rewards;

@@ -1,6 +1,6 @@
 using Generated.Common;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Lists;

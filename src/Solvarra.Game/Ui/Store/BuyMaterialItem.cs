@@ -1,7 +1,7 @@
 using Generated.Common;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.World.Guidance;
 

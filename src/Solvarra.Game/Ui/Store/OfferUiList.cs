@@ -1,10 +1,12 @@
 using System.Collections;
 using Generated.GameDesign;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Startup.Downloads;
 using Solvarra.Game.Store;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
+using Solvarra.Model.Store;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Ui.Store;
 

@@ -4,7 +4,7 @@ using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Game.Ui.Lists;
@@ -13,6 +13,7 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Platform.Crashes;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 using HardSpendType = Solvarra.Game.Analytics.AnalyticsAggregator.HardSpendType;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Ui.Store;
 

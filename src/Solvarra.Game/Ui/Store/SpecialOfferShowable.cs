@@ -1,4 +1,4 @@
-using Solvarra.Game.Model.Offers;
+using Solvarra.Model.Offers;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
 

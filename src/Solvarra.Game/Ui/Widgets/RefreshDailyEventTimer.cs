@@ -1,7 +1,7 @@
 using System.Collections;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Ui.Widgets;
 

@@ -1,6 +1,6 @@
 using Generated.Model;
 using Solvarra.Engine.Animation;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Widgets;

@@ -6,7 +6,7 @@ using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Production;
 using Solvarra.Game.Ui.Rewards;

@@ -1,5 +1,5 @@
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 
 namespace Solvarra.Game.Ui.WorldMap;

@@ -1,7 +1,7 @@
 using Solvarra.Engine.Motion;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Locations;
+using Solvarra.Model;
+using Solvarra.Model.Locations;
 using Solvarra.Game.Ui.Hud;
 using static Solvarra.Game.Ui.WorldMap.WorldMapMenuUtilities;
 

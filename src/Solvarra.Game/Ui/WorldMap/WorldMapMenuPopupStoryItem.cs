@@ -2,8 +2,8 @@ using System.Globalization;
 using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Motion;
 using Solvarra.Game.Core.Inputs;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Locations;
+using Solvarra.Model;
+using Solvarra.Model.Locations;
 using Solvarra.Game.Ui.Widgets;
 
 namespace Solvarra.Game.Ui.WorldMap;

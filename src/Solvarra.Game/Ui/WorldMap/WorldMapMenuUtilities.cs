@@ -1,8 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Solvarra.Game.Core.Algorithms;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Locations;
+using Solvarra.Model;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Ui.WorldMap;
 

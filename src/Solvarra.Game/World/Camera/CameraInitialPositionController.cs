@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.World.Camera;
 

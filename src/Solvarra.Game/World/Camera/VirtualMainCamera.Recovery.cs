@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text;
 using Solvarra.Game.Analytics;
 using Solvarra.Platform.Crashes;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.World.Camera;
 

@@ -1,6 +1,6 @@
 using Solvarra.Game.Core.Quality;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.Sites;
 using Solvarra.Engine.Collisions;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using Solvarra.Engine.Animation;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 

@@ -1,7 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Game.Model.Maps;
+using Solvarra.Model.Maps;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Rewards;
 
@@ -185,7 +185,7 @@ public sealed partial class FarmController
         if (_modelController is not { } model || !model.MapState.StashFarmObject(view.Id, view.GridId))
             return;
         _farmViewObjects.Remove(view);
-        _animalAutoController?.RemoveFarmView(view);
+        ForgetAnimalView(view);
         if (view.Icon is { } icon)
         {
             _movingPointsController?.RegisterSingleIconAnimation(

@@ -1,13 +1,14 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Farm;
-using Solvarra.Game.Model.Offers;
+using Solvarra.Model;
+using Solvarra.Model.Farm;
+using Solvarra.Model.Offers;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
+using Solvarra.Game.World.MapObjects;
 using Solvarra.Platform.Crashes;
 using StageCase = Generated.GameDesign.MapObjectStage.StageOneofCase;
 
@@ -27,6 +28,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
 
     private readonly List<FarmObjectView> _farmViewObjects = [];
     private AnimalAutoController? _animalAutoController;
+    private readonly List<FarmObjectView> _animalViews = [];
     private ModelController? _modelController;
     private OfferController? _offerController;
     private MovingPointsControllerUi? _movingPointsController;
@@ -43,6 +45,24 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     private CancellationTokenSource? _cancellationToken;
 
     public AnimalAutoController? AnimalAutoController => _animalAutoController;
+
+    /// <summary>Closes the production bubbles of every animal but the one at <paramref name="pathId"/>.</summary>
+    public void HideProgressBubblesExcept(int pathId)
+    {
+        foreach (var view in _animalViews)
+        {
+            if (view.IsAlive() && view.Id != pathId && view.ActiveStageView?.ExtendedStage is AnimalView animal && animal.IsAlive())
+                animal.HideInProgressBubble();
+        }
+    }
+
+    /// <summary>Forgets the first registered animal with the view's id.</summary>
+    private void ForgetAnimalView(FarmObjectView view)
+    {
+        var index = _animalViews.FindIndex(registered => registered.IsAlive() && registered.Id == view.Id);
+        if (index >= 0)
+            _animalViews.RemoveAt(index);
+    }
 
     /// <summary>Every view this controller spawned, in spawn order.</summary>
     public IReadOnlyList<FarmObjectView> FarmViewObjects => _farmViewObjects;
@@ -165,7 +185,8 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
         {
             if (stored is null)
                 model.MapState.Animals.Update(model.MapState.Animals.GetState(placedId));
-            _animalAutoController?.AddFarmView(view);
+            if (_animalAutoController is not null)
+                _animalViews.Add(view);
         }
 
         view.Init(farmObject, state);

@@ -2,7 +2,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.CutScenes;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;

@@ -1,7 +1,7 @@
 using Generated.Model;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;

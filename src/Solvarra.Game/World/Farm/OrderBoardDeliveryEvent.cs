@@ -1,4 +1,4 @@
-using Solvarra.Game.Model;
+using Solvarra.Model;
 
 namespace Solvarra.Game.World.Farm;
 

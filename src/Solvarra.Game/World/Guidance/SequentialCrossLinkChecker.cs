@@ -1,5 +1,5 @@
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Game.World.Obstacles;

@@ -4,7 +4,7 @@ using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
@@ -14,6 +14,7 @@ using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Platform.Crashes;
 using Priority = Solvarra.Game.World.Camera.Priority;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.World.Guidance;
 

@@ -2,8 +2,8 @@ using System.Collections;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model;
+using Solvarra.Model.Server;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Fog;
@@ -13,6 +13,7 @@ using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Platform.Crashes;
 using Priority = Solvarra.Game.World.Camera.Priority;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.World.Guidance;
 

@@ -6,8 +6,8 @@ using Generated.Model;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Farm;
+using Solvarra.Model;
+using Solvarra.Model.Farm;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Rewards;
@@ -59,7 +59,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     private bool _visible;
     private bool _currentConverting;
     private bool _wasUpdating;
-    private AnimalAutoController? _animalAutoController;
+    private FarmController? _farmController;
     private BubbleCureAnimal? _bubbleSick;
     private IDisposable? _bubbleSickSubscription;
     private MovingPointsControllerUi? _movingPoints;
@@ -101,7 +101,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
         _crossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
         MaterialResolver = container.Resolve<MaterialResolver>()!;
         _tempBubbleViewController = container.Resolve<TempBubbleViewController>();
-        _animalAutoController = container.Resolve<FarmController>()?.AnimalAutoController;
+        _farmController = container.Resolve<FarmController>();
         _paymentFlowController = container.Resolve<PaymentFlowController>();
         PointerEventProvider = (container.Resolve<MainSceneContainer>() ?? container).Resolve<IPointerEventProvider>();
         if (PointerEventProvider is { } pointers)
@@ -450,7 +450,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
                 if (ready > 0)
                 {
                     HideInProgressBubble();
-                    _animalAutoController?.AutoFeedAnimals();
+                    _farmController?.AnimalAutoController?.AutoFeedAnimals();
                     UpdateBubble(state.Slots, animal, true);
                 }
                 lastReady = ready;
@@ -470,7 +470,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
             return;
         }
 
-        _animalAutoController?.HideProgressBubblesExcept(_pathId);
+        _farmController?.HideProgressBubblesExcept(_pathId);
         _lastFrameShowBubbleProgress = Time.FrameCount;
         if (_settings?._prefabInProgressBubble is not { } template)
         {

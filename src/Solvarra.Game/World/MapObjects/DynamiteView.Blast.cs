@@ -96,7 +96,7 @@ public sealed partial class DynamiteView
         ExplosionInstantiate();
         var blast = _removables ?? [];
         CutDownEndRemovables(blast);
-        _model?.RemoveByDynamiteAt(blast, null, 0);
+        _model?.RemoveByDynamiteAt(Sites(blast), null, 0);
         _removables = null;
         _coroutine = null;
         Objects.Destroy(SceneObject);
@@ -125,6 +125,10 @@ public sealed partial class DynamiteView
         }
         animator?.SetFloat(TimeToExplosion, 0);
     }
+
+    /// <summary>The sites of the blast's obstacles with their types, as the model clears them.</summary>
+    public static List<(int Site, string Type)> Sites(List<RemovableViewController> removables) =>
+        removables.ConvertAll(static view => (view.PathPlacedId, view.RemovableType));
 
     public static void CutDownEndRemovables(List<RemovableViewController> removables)
     {

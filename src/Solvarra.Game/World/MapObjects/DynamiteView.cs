@@ -3,7 +3,7 @@ using Solvarra.Engine.Animation;
 using Solvarra.Engine.Navigation;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Dynamite;
 using Solvarra.Game.World.Camera;

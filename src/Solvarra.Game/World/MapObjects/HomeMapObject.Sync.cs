@@ -9,6 +9,8 @@ using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Game.Ui.Quests;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.Ui.Quests.QuestListItem;
+using Solvarra.Model;
+using AdjustEventName = Solvarra.Model.Analytics.AdjustEventName;
 
 namespace Solvarra.Game.World.MapObjects;
 

@@ -1,7 +1,7 @@
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.CutScenes;

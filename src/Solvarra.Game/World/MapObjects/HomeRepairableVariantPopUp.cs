@@ -1,6 +1,6 @@
 using System.Collections;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.World.Camera;

@@ -1,7 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.CutScenes;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 
 namespace Solvarra.Game.World.MapObjects;
 

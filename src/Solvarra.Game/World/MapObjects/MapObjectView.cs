@@ -2,7 +2,7 @@ using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Engine.Animation;
 using Solvarra.Game.CutScenes;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Farm;

@@ -2,7 +2,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Rendering;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Building;

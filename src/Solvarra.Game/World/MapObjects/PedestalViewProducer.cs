@@ -4,7 +4,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Widgets;
 

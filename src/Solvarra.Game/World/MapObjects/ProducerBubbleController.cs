@@ -1,7 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects.Stages;

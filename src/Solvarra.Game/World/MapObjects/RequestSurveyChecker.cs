@@ -2,11 +2,11 @@ using System.Globalization;
 using System.Text.Json;
 using Generated.Common;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Core.Configuration;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Settings;
 using Solvarra.Game.Ui.Rewards;
+using Solvarra.Platform.RemoteConfiguration;
 
 namespace Solvarra.Game.World.MapObjects;
 

@@ -1,7 +1,7 @@
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Core.Configuration;
-using Solvarra.Game.Model;
-using Solvarra.Game.Server;
+using Solvarra.Model;
+using Solvarra.Model.Server;
+using Solvarra.Platform.RemoteConfiguration;
 
 namespace Solvarra.Game.World.MapObjects;
 

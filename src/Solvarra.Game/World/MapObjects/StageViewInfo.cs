@@ -1,8 +1,9 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Engine.Cameras;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.MapObjects;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.World.MapObjects;
 

@@ -124,7 +124,7 @@ public sealed partial class StaticDynamite
         }
         DynamiteView.CutDownEndRemovables(targets);
         if (Removable?.Request is { } request)
-            _modelController?.RemoveByDynamiteAt(targets, new MaterialRequest { Material = request.Material, Count = _requestCount }, PathPlacedId);
+            _modelController?.RemoveByDynamiteAt(DynamiteView.Sites(targets), new MaterialRequest { Material = request.Material, Count = _requestCount }, PathPlacedId);
         _explosionTimer = null;
         _blastTargets = null;
     }

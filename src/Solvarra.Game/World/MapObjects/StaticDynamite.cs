@@ -5,7 +5,7 @@ using Solvarra.Engine.Animation;
 using Solvarra.Engine.Audio;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Dialogs;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Generated.GameDesign;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model.Inventory;
+using Solvarra.Model.Inventory;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Platform.Crashes;
 

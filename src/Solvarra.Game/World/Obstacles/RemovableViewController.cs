@@ -2,7 +2,7 @@ using Generated.GameDesign;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Storage;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Bubbles;

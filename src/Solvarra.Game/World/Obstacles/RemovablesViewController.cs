@@ -1,9 +1,9 @@
 using System.Collections;
 using Generated.Common;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Maps;
-using Solvarra.Game.Model.Offers;
+using Solvarra.Model;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Offers;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Sites;

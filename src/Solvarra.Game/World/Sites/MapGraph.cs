@@ -1,6 +1,6 @@
 using System.Collections;
 using Solvarra.Game.Core.Algorithms;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Reactive;
-using System.Reactive.Subjects;
 using Generated.Common;
 using Solvarra.Schema;
 
@@ -8,20 +6,15 @@ namespace Generated.Model;
 
 /// <remarks>
 /// Every reward and cost is offered to all inventories, and each one's filter decides what belongs to it. Neither the filter
-/// nor the subscribers are part of the message, so a clone has none.
+/// nor the listener is part of the message, so a clone has none.
 /// </remarks>
 public sealed partial class Inventory : IComparer
 {
     /// <summary>The owner's filter over material ids. Nothing can be added or spent until it is set.</summary>
     public Func<string, bool>? AcceptMaterial;
 
-    private Subject<MaterialChanged>? _inventoryMaterialChanged;
-    private Subject<Unit>? _inventoryChangesCompleted;
-
-    public IObservable<MaterialChanged> OnInventoryMaterialChanged => _inventoryMaterialChanged ??= new();
-
-    /// <summary>Signals once for each reward or spending, after its changes.</summary>
-    public IObservable<Unit> InventoryChangesCompleted => _inventoryChangesCompleted ??= new();
+    /// <summary>Told of every change of a count, and once for each reward or spending after its changes.</summary>
+    public IInventoryListener? Listener;
 
     public int GetMaterialCount(string requestMaterial) =>
         IndexOf(requestMaterial) is >= 0 and var index ? Materials[index].Count : 0;
@@ -44,7 +37,7 @@ public sealed partial class Inventory : IComparer
         }
 
         if (anyAccepted)
-            _inventoryChangesCompleted?.OnNext(Unit.Default);
+            Listener?.ChangesCompleted();
         CleanUp();
         return anyAccepted;
     }
@@ -60,7 +53,7 @@ public sealed partial class Inventory : IComparer
             return false;
 
         AddMaterialInternal(request.Id, -request.Count);
-        _inventoryChangesCompleted?.OnNext(Unit.Default);
+        Listener?.ChangesCompleted();
         CleanUp();
         return true;
     }
@@ -94,7 +87,7 @@ public sealed partial class Inventory : IComparer
         else
             Materials[index] = entry;
 
-        _inventoryMaterialChanged?.OnNext(new MaterialChanged(materialId, previous, entry.Count, count));
+        Listener?.MaterialChanged(new MaterialChanged(materialId, previous, entry.Count, count));
     }
 
     private int IndexOf(string materialId)

@@ -1,4 +1,5 @@
 using Solvarra.Game.Core.Algorithms;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Tests.Core.Algorithms;
 

@@ -1,6 +1,8 @@
 using Google.Protobuf.WellKnownTypes;
 using Clock = Solvarra.Game.Core.Algorithms.Extensions;
 using Solvarra.Game.Core.Algorithms;
+using Solvarra.Model.Server;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Tests.Core.Algorithms;
 

@@ -1,3 +1,4 @@
+using Solvarra.Model.Server;
 using System.Net;
 using Solvarra.Game.Core.Transport;
 

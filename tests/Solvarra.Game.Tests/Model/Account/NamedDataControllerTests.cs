@@ -1,6 +1,6 @@
 using Generated.Model;
 using Generated.Web;
-using Solvarra.Game.Model.Account;
+using Solvarra.Model.Account;
 using Solvarra.Harness.Fixtures;
 using ServiceLink = Solvarra.Harness.Fixtures.RecordingServer;
 

@@ -2,8 +2,8 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Server;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
 using Solvarra.Harness.Fixtures;
 using static Solvarra.Game.Tests.Model.Account.UserFixture;
 

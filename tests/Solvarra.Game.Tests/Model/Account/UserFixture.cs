@@ -4,8 +4,8 @@ using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
 using Solvarra.Harness.Fixtures;
 using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
 

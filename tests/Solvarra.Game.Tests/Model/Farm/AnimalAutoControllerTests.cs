@@ -3,8 +3,8 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Farm;
+using Solvarra.Model;
+using Solvarra.Model.Farm;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Model.Farm;
@@ -75,7 +75,7 @@ public sealed class AnimalAutoControllerTests
     private static ModelController Map(RecordingServer server, bool placed, int lives, long[] startedAgo, int feed)
     {
         var configs = CowDesign.Configs(lives: 3, Duration);
-        var clock = new Solvarra.Game.Model.Time.TimeController(new Timestamp { Seconds = 10_000 });
+        var clock = new Solvarra.Model.Server.TimeController(new Timestamp { Seconds = 10_000 });
         var animal = new AnimalState { Id = Cow, Lives = lives };
         foreach (var ago in startedAgo)
             animal.Slots.Add(new ConverterSlot { RecipeId = 1, WasLoaded = true, StartAt = new Timestamp { Seconds = 10_000 - ago } });

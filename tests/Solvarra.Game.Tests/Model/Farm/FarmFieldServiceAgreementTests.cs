@@ -3,11 +3,12 @@ using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Model.Farm;
-using Solvarra.Game.Model.Inventory;
-using Solvarra.Game.Model.Maps;
+using Solvarra.Model.Farm;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
 using Solvarra.Game.Store;
 using Solvarra.Rules;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Tests.Model.Farm;
 

@@ -4,13 +4,14 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Farm;
-using Solvarra.Game.Model.Inventory;
-using Solvarra.Game.Model.Maps;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model.Account;
+using Solvarra.Model.Farm;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Server;
 using Solvarra.Game.Store;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Tests.Model.Farm;
 

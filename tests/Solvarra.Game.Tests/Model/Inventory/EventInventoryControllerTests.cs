@@ -1,5 +1,5 @@
 using Generated.Model;
-using Solvarra.Game.Model.Inventory;
+using Solvarra.Model.Inventory;
 using static Solvarra.Game.Tests.Model.Account.UserFixture;
 
 namespace Solvarra.Game.Tests.Model.Inventory;

@@ -1,7 +1,7 @@
 using Generated.Common;
 using Generated.Model;
 using Solvarra.Game.Analytics.Attribution;
-using Solvarra.Game.Model.Inventory;
+using Solvarra.Model.Inventory;
 using Solvarra.Game.Tests.Model.Account;
 using Solvarra.Rules.Inventories;
 using static Solvarra.Game.Tests.Model.Account.UserFixture;

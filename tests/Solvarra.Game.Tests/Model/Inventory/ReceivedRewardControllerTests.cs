@@ -1,8 +1,8 @@
 using Generated.Common;
 using Generated.Model;
 using Generated.Web;
-using Solvarra.Game.Model.Inventory;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Server;
 using Solvarra.Game.Tests.Model.Account;
 using Solvarra.Harness.Fixtures;
 using static Solvarra.Game.Tests.Model.Account.UserFixture;

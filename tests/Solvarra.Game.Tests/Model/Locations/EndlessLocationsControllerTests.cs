@@ -2,8 +2,8 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Model.Locations;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Server;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Model.Locations;

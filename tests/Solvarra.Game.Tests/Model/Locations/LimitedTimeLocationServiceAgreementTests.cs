@@ -2,7 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Model;
-using Solvarra.Game.Model.Locations;
+using Solvarra.Model.Locations;
 using Solvarra.Rules;
 
 namespace Solvarra.Game.Tests.Model.Locations;

@@ -3,9 +3,9 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Locations;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model.Account;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Server;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Model.Locations;

@@ -13,7 +13,7 @@ public sealed class HogControllerTests
 
     private MapFixture Open() => _map = new MapFixture();
 
-    private Solvarra.Game.Model.Maps.HogController Games => _map.MapState.HogController;
+    private Solvarra.Model.Maps.HogController Games => _map.MapState.HogController;
 
     [Fact]
     public void A_game_whose_continues_cannot_be_paid_changes_nothing()

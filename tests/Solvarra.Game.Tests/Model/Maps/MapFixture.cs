@@ -6,14 +6,14 @@ using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Inventory;
-using Solvarra.Game.Model.Maps;
-using Solvarra.Game.Model.Time;
-using Solvarra.Game.Server;
+using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Server;
 using Solvarra.Game.Store;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Tests.Model.Maps;
 

@@ -1,7 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Game.Model.Maps;
+using Solvarra.Model.Maps;
 using static Solvarra.Game.Tests.Model.Maps.MapFixture;
 
 namespace Solvarra.Game.Tests.Model.Maps;

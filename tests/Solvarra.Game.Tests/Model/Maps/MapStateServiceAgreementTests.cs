@@ -4,17 +4,19 @@ using Generated.GameDesign.Questing;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Inventory;
-using Solvarra.Game.Model.Locations;
-using Solvarra.Game.Model.Offers;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Offers;
+using Solvarra.Model.Server;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Store;
 using Solvarra.Game.Tests.Server;
 using Solvarra.Rules;
 using static Solvarra.Game.Tests.Model.Maps.MapFixture;
+using Solvarra.Model.Quests;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Tests.Model.Maps;
 
@@ -123,7 +125,7 @@ public sealed class MapStateServiceAgreementTests
     }
 
     private static ModelController Model(
-        Solvarra.Game.Server.ServerContext context, LoginResult login, TimeController clock, FullMapState state, MapInfo info)
+        Solvarra.Model.Server.ServerContext context, LoginResult login, TimeController clock, FullMapState state, MapInfo info)
     {
         var configs = login.GamePlayConfigs;
         var analytics = new AnalyticsAggregator();

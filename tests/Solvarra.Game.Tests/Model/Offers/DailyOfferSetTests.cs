@@ -1,4 +1,5 @@
 using Generated.GameDesign;
+using Solvarra.Model.Offers;
 using static Solvarra.Game.Tests.Model.Offers.OfferFixture;
 
 namespace Solvarra.Game.Tests.Model.Offers;
@@ -46,7 +47,7 @@ public sealed class DailyOfferSetTests
         using var game = Rotation(["a"], ["b"], ["c"]);
         Preferences.SetInt(StoredKey, stored);
         var current = stored < 3 ? "c" : "a";
-        game.Offers.ActivateOffers([current], Solvarra.Game.Store.OfferActivationReason.Node, game.Now - 2 * Day);
+        game.Offers.ActivateOffers([current], OfferActivationReason.Node, game.Now - 2 * Day);
 
         game.Offers.DailyOfferSetController.ActivateDailySet();
 

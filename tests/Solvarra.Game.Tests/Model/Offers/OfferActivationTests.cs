@@ -1,8 +1,9 @@
 using Generated.GameDesign;
 using Generated.Web;
 using Solvarra.Game.Store;
-using static Solvarra.Game.Model.Offers.OfferController;
+using static Solvarra.Model.Offers.OfferController;
 using static Solvarra.Game.Tests.Model.Offers.OfferFixture;
+using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Tests.Model.Offers;
 

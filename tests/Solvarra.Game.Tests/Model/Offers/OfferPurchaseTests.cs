@@ -9,6 +9,7 @@ using static Solvarra.Game.Tests.Model.Offers.OfferFixture;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
+using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Tests.Model.Offers;
 

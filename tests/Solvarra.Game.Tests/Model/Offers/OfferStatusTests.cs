@@ -2,12 +2,13 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Store;
-using static Solvarra.Game.Model.Offers.OfferController;
+using static Solvarra.Model.Offers.OfferController;
 using static Solvarra.Game.Tests.Model.Offers.OfferFixture;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
+using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Tests.Model.Offers;
 

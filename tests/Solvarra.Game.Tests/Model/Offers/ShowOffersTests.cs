@@ -1,7 +1,7 @@
 using Generated.GameDesign;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Model.Offers;
+using Solvarra.Model.Offers;
 using Solvarra.Game.Store;
 using static Solvarra.Game.Tests.Model.Offers.OfferFixture;
 using Placement = Generated.GameDesign.Offer.Types.Placement;

@@ -4,6 +4,7 @@ using Solvarra.Game.Store;
 using static Solvarra.Game.Tests.Model.Offers.OfferFixture;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
+using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Tests.Model.Offers;
 
@@ -93,7 +94,7 @@ public sealed class WheelAndChainTests
         }
         var game = new OfferFixture(collection, configs =>
             configs.EndlessOffersCollection = new EndlessOffersCollection { Offers = { new EndlessOffer { Id = "chain", CycleFrom = 2 } } });
-        var endless = new Solvarra.Game.Model.Offers.EndlessOffersController(game.Offers, game.Configs);
+        var endless = new Solvarra.Model.Offers.EndlessOffersController(game.Offers, game.Configs);
         game.Offers.SetAdditionalData(fetcher: null!, endless);   // the chains need no map
         game.Offers.ActivateOffers(["chain"], OfferActivationReason.Timed);
         game.History("chain").RelatedPurchasedOffers.Add(bought);

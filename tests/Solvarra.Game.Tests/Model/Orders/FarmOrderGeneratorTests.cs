@@ -1,7 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
-using Solvarra.Game.Model.Orders;
+using Solvarra.Model.Orders;
 
 namespace Solvarra.Game.Tests.Model.Orders;
 

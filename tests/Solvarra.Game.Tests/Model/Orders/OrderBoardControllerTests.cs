@@ -5,11 +5,11 @@ using Generated.Web;
 using Google.Protobuf.Collections;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Inventory;
-using Solvarra.Game.Model.Maps;
-using Solvarra.Game.Model.Orders;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Orders;
+using Solvarra.Model.Server;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Model.Orders;

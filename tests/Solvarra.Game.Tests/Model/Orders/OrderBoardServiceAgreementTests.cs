@@ -2,9 +2,9 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Model;
-using Solvarra.Game.Model.Inventory;
-using Solvarra.Game.Model.Maps;
-using Solvarra.Game.Model.Orders;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Orders;
 using Solvarra.Rules;
 
 namespace Solvarra.Game.Tests.Model.Orders;

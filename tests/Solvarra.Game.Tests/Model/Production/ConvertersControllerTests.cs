@@ -36,7 +36,7 @@ public sealed class ConvertersControllerTests
         return _map;
     }
 
-    private Solvarra.Game.Model.Production.ConvertersController Converters => _map.MapState.Converters;
+    private Solvarra.Model.Production.ConvertersController Converters => _map.MapState.Converters;
 
     private ConverterState State => Converters.GetState(Mill);
 

@@ -2,6 +2,7 @@ using Generated.GameDesign;
 using Solvarra.Game.Tests.Model.Maps;
 using Solvarra.Game.Ui.Hud;
 using static Solvarra.Game.Tests.Model.Maps.MapFixture;
+using Solvarra.Model.Production;
 
 namespace Solvarra.Game.Tests.Model.Production;
 
@@ -16,7 +17,7 @@ public sealed class InstantConvertersControllerTests
     private static readonly InstantConverterResource Wood = new() { Id = 1, Material = "wood", PointsForMaterialUnit = 2 };
     private static readonly InstantConverterResource Stone = new() { Id = 2, Material = "stone", PointsForMaterialUnit = 5 };
 
-    private Solvarra.Game.Model.Production.InstantConvertersController Converters => _map.MapState.InstantConverters;
+    private Solvarra.Model.Production.InstantConvertersController Converters => _map.MapState.InstantConverters;
 
     [Fact]
     public void Materials_go_in_all_together_or_not_at_all()

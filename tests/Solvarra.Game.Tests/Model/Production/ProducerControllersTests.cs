@@ -109,7 +109,7 @@ public sealed class ProducerControllersTests
     public void The_turtle_gives_only_its_subscribers_materials_and_rests_between_collections()
     {
         using var fixture = Open();
-        _map.Place(Solvarra.Game.Model.Production.TurtleProducerController.PathId, new MapObjectStage
+        _map.Place(Solvarra.Model.Production.TurtleProducerController.PathId, new MapObjectStage
         {
             TurtleProducer = new TurtleProducer
             {

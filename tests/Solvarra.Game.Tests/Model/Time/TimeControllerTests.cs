@@ -1,5 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Tests.Model.Time;
 

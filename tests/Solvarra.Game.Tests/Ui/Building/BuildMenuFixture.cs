@@ -5,7 +5,7 @@ using Solvarra.Content;
 using Solvarra.Content.Design;
 using Solvarra.Content.World.Farm;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Building;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness.Fixtures;

@@ -4,6 +4,8 @@ using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Platform.Analytics;
 using Solvarra.Platform.RemoteConfiguration;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Tests.Ui.Dialogs;
 

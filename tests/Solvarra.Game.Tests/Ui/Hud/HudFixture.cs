@@ -1,10 +1,11 @@
+using Solvarra.Game.Analytics;
 using Generated.Common;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Tests.Model.Account;
 using Solvarra.Game.Tests.PopUps;
@@ -41,7 +42,7 @@ internal sealed class HudFixture : IDisposable
             Inventory = new() { Materials = { UserFixture.Entry(MaterialIds.Soft, Coins), UserFixture.Entry(MaterialIds.Hard, Gems) } },
         };
         var clock = new TimeController(new Timestamp());
-        var user = new UserController(record, configs, Server, clock, new());
+        var user = new UserController(record, configs, Server, clock, new AnalyticsAggregator());
         Model = TestModels.Map(map, isHome: map == "HOME", server: Server, configs: configs, user: user, clock: clock);
         _container.Bind(Model);
         bind?.Invoke(_container);

@@ -4,7 +4,7 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Production;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Tests.Ui.Lists;
 using Solvarra.Game.Ui.Hud;

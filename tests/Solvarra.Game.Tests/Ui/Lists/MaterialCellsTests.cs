@@ -1,7 +1,7 @@
 using Generated.Common;
 using Generated.Model;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Widgets;

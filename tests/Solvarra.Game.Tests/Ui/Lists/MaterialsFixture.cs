@@ -2,7 +2,7 @@ using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.Store;

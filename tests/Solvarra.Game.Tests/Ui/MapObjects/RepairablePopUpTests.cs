@@ -2,7 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Tests.World.MapObjects;
 using Solvarra.Game.Ui.MapObjects;

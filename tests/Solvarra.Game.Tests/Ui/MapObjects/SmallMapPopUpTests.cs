@@ -2,7 +2,7 @@ using Generated.GameDesign;
 using Solvarra.Content.Widgets;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.MapObjects;

@@ -4,7 +4,7 @@ using Solvarra.Content;
 using Solvarra.Content.Design;
 using Solvarra.Content.Orders;
 using Solvarra.Content.World.Farm;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Orders;
 using Solvarra.Game.World.Farm;

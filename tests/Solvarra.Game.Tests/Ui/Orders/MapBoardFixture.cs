@@ -7,7 +7,7 @@ using Solvarra.Content.Design;
 using Solvarra.Content.Orders;
 using Solvarra.Content.Rewards;
 using Solvarra.Content.World.Farm;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Orders;
 using Solvarra.Game.Ui.Rewards;
@@ -36,7 +36,7 @@ internal sealed class MapBoardFixture : IDisposable
         Catalogue.Manifest = GameContent.BuildManifest();
         var design = DesignData.Load();
         Model = TestModels.Map(Constants.HomeLocation, isHome: true, configs: design.Configs, info: design.Maps[Constants.HomeLocation],
-            clock: new Solvarra.Game.Model.Time.TimeController(new Timestamp { Seconds = Start.ToUnixTimeSeconds() }));
+            clock: new Solvarra.Model.Server.TimeController(new Timestamp { Seconds = Start.ToUnixTimeSeconds() }));
         var state = Model.MapState.OrderBoardController.GetState(Site);
         state.LastRefreshTime = new Timestamp { Seconds = Start.ToUnixTimeSeconds() };
         state.MilestoneId = 1;

@@ -1,3 +1,4 @@
+using Solvarra.Model.Analytics;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Analytics;

@@ -5,7 +5,7 @@ using Solvarra.Engine.Animation;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.CutScenes;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Tests.Model.Maps;
 using Solvarra.Game.Tests.Ui.Rewards;
 using Solvarra.Game.Ui.Production;

@@ -3,7 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Ui.Quests;
 using Solvarra.Harness.Fixtures;

@@ -4,7 +4,7 @@ using Generated.Model;
 using Generated.Web;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Ui.Quests;
 using Solvarra.Harness.Fixtures;

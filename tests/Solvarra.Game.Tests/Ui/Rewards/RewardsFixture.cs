@@ -2,7 +2,7 @@ using Generated.GameDesign;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Harness.Fixtures;

@@ -1,6 +1,7 @@
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Harness;
+using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Tests.Ui.Store;
 

@@ -4,12 +4,12 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model.Offers;
+using Solvarra.Model.Offers;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Store;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
-using OfferStatus = Solvarra.Game.Model.Offers.OfferController.OfferStatus;
+using OfferStatus = Solvarra.Model.Offers.OfferController.OfferStatus;
 
 namespace Solvarra.Game.Tests.Ui.Store;
 

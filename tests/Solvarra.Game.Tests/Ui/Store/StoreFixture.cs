@@ -1,3 +1,4 @@
+using Solvarra.Game.Analytics;
 using Generated.Common;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
@@ -5,9 +6,9 @@ using Solvarra.Content.Design;
 using Solvarra.Content.Store;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup.Downloads;
 using Solvarra.Game.Ui.Dialogs;
@@ -52,7 +53,7 @@ internal sealed class StoreFixture : IDisposable
             Inventory = new() { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = gems } } },
         };
         var clock = new TimeController(new Timestamp());
-        var user = new UserController(record, configs, Server, clock, new());
+        var user = new UserController(record, configs, Server, clock, new AnalyticsAggregator());
         Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, user: user, clock: clock);
         Model.OfferController.SubscribeToGameEvents();
         Model.OfferController.StartProcessing();

@@ -1,7 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Localization;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model.Server;
 using Solvarra.Game.Ui.Widgets;
 
 namespace Solvarra.Game.Tests.Ui.Widgets;

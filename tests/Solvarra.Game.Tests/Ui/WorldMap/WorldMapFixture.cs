@@ -2,10 +2,11 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Solvarra.Game.Analytics;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Tests.Ui.Hud;
 using Solvarra.Game.Ui.WorldMap;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Tests.Ui.WorldMap;
 

@@ -3,7 +3,7 @@ using Generated.Model;
 using Generated.Web;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.World.Farm;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Tests.Ui.Bubbles;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.World.Camera;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Tests.Ui.Bubbles;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;

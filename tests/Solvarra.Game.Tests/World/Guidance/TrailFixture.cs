@@ -1,5 +1,5 @@
 using Solvarra.Game.Core.Containers;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Fog;
 using Solvarra.Game.World.Guidance;

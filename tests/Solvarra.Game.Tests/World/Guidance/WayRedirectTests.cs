@@ -1,5 +1,5 @@
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Nodes;
 using static Solvarra.Game.Tests.Graphs.Graphs;

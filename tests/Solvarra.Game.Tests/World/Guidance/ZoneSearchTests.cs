@@ -1,4 +1,4 @@
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Tests.World.MapObjects;

@@ -6,7 +6,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.World.Farm;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Tests.Ui.Bubbles;
 using Lists = Solvarra.Game.Tests.Ui.Lists;
@@ -148,7 +148,7 @@ public sealed class AnimalViewTests
             var farmObject = new FarmObjectState { PathId = Hen, BalanceId = 20, Placed = true };
             var state = new FullMapState { MapState = new MapState { FarmObjects = { farmObject }, Animals = { animal } } };
             Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, state: state,
-                clock: new Solvarra.Game.Model.Time.TimeController(new Timestamp { Seconds = Start }));
+                clock: new Solvarra.Model.Server.TimeController(new Timestamp { Seconds = Start }));
             foreach (var (material, count) in (ReadOnlySpan<(string, int)>)[("hen_feed", feed), ("apple", apples), ("hard", gems)])
             {
                 if (count > 0)

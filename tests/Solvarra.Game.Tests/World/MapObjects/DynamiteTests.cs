@@ -2,7 +2,7 @@ using Generated.Common;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Store;
 using Solvarra.Content.World.MapObjects;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Game.Tests.Ui.Bubbles;

@@ -3,7 +3,7 @@ using Solvarra.Content.Design;
 using Solvarra.Content.Widgets;
 using Solvarra.Content.World.Farm;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Tests.Ui.Bubbles;
 using Solvarra.Game.Ui.CutScenes;

@@ -3,7 +3,7 @@ using Solvarra.Content.Bubbles;
 using Solvarra.Content.Widgets;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Tests.Ui.Bubbles;
 using Solvarra.Game.Ui.Bubbles;

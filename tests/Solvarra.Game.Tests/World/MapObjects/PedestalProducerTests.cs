@@ -1,7 +1,7 @@
 using Generated.Common;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.MapObjects;
 using static Solvarra.Game.Tests.World.MapObjects.ProducerDesign;
 

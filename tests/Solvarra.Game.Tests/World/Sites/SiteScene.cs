@@ -1,6 +1,6 @@
 using Generated.GameDesign;
 using Solvarra.Game.Core.Containers;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
 

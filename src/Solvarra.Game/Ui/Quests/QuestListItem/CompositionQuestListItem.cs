@@ -2,7 +2,7 @@ using Generated.GameDesign;
 using Solvarra.Game.Core.Localization;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.WorldMap;

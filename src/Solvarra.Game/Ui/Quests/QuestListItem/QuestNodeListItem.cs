@@ -1,7 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Game.Core.Localization;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.World.Guidance;

@@ -10,6 +10,8 @@ using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Obstacles;
 using Priority = Solvarra.Game.World.Camera.Priority;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 

@@ -1,5 +1,5 @@
 using Generated.Common;
-using Solvarra.Game.Model.Farm;
+using Solvarra.Model.Farm;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.World.Farm;
 

@@ -4,8 +4,8 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Balance;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Farm;
+using Solvarra.Model;
+using Solvarra.Model.Farm;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Bubbles;
@@ -15,6 +15,7 @@ using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.Guidance;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 

@@ -4,7 +4,7 @@ using Generated.Model;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model.Production;
+using Solvarra.Model.Production;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Game.Ui.Widgets;

@@ -4,7 +4,7 @@ using Generated.GameDesign;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Bubbles;

@@ -1,3 +1,4 @@
+using Solvarra.Game.Analytics;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
@@ -9,9 +10,9 @@ using Solvarra.Content.Design;
 using Solvarra.Content.Production;
 using Solvarra.Content.Store;
 using Solvarra.Game.Core.Materials;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Account;
-using Solvarra.Game.Model.Time;
+using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Tests.Ui.Bubbles;
 using Solvarra.Game.Ui.Hud;
@@ -77,7 +78,7 @@ internal sealed class FieldFixture : IDisposable
             Inventory = new() { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = coins }, new MaterialRequest { Material = MaterialIds.Hard, Count = gems } } },
         };
         var clock = new TimeController(new Timestamp { Seconds = 1_000_000 });
-        var user = new UserController(record, configs, Server, clock, new());
+        var user = new UserController(record, configs, Server, clock, new AnalyticsAggregator());
         Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, state: state, user: user, clock: clock);
         _container.Bind(Model);
         _container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));

@@ -2,7 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Bubbles;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness.Fixtures;

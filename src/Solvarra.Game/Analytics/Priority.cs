@@ -1,9 +1,0 @@
-namespace Solvarra.Game.Analytics;
-
-/// <summary>Decides which receivers take an event.</summary>
-public enum Priority
-{
-    Low,
-    Medium,
-    High,
-}

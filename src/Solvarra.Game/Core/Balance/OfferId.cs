@@ -1,9 +1,0 @@
-namespace Solvarra.Game.Core.Balance;
-
-/// <summary>Names the offer that a placed trigger, offer view or chest shows or activates.</summary>
-public sealed class OfferId
-{
-    [Authored] internal string _offerId = "";
-
-    public string GetOfferId() => _offerId;
-}

@@ -1,5 +1,0 @@
-namespace Solvarra.Game.Quests;
-
-/// <summary>Tells the quest graphs what the player has just done.</summary>
-[Unbuilt]
-public sealed class QuestsEventsAggregator;

@@ -1,5 +1,0 @@
-namespace Solvarra.Game.Store;
-
-/// <summary>The store of the platform, which the purchase flow goes through.</summary>
-[Unbuilt]
-public sealed class IapStoreSingleton;

@@ -1,0 +1,51 @@
+using Generated.Model;
+using Generated.Web;
+using Solvarra.Model.Server;
+
+namespace Solvarra.Model.Account;
+
+/// <summary>
+/// Short texts that the game service keeps for the player under a name, on every device of the account. Each name is asked
+/// for at most once a connection: what was read or stored stays in a cache.
+/// </summary>
+public sealed class NamedDataController(IServerContext serverContext)
+{
+    private const string Tag = "NamedData";
+
+    private List<NamedData>? _cache;
+
+    /// <summary>
+    /// The record stored under that name, or null when the service holds none, the call failed or it was cancelled. A cached
+    /// record is the cache's own object, so a later store of the name shows in it.
+    /// </summary>
+    public async Task<NamedData?> GetNamedData(string name, CancellationToken cancellation)
+    {
+        if (GetFromCache(name) is { } cached)
+            return cached;
+
+        Logger.Log(Tag, "Named data requested:" + name);
+        var answer = await serverContext.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = name }, cancellation);
+        if (answer?.Data is not { } data || cancellation.IsCancellationRequested)
+            return null;
+        AddToCache(data);
+        return data;
+    }
+
+    public void StoreNamedData(string name, string data)
+    {
+        serverContext.EnqueueAction(new BatchAction { StoreData = new StoreDataParams { Name = name, Data = data } });
+        AddToCache(new NamedData { Name = name, Data = data });
+    }
+
+    /// <summary>Gives the cached record of that name the entry's text, or caches the entry when the name is new.</summary>
+    public void AddToCache(NamedData entry)
+    {
+        _cache ??= [];
+        if (GetFromCache(entry.Name) is { } cached)
+            cached.Data = entry.Data;
+        else
+            _cache.Add(entry);
+    }
+
+    public NamedData? GetFromCache(string name) => _cache?.Find(entry => entry.Name == name);
+}

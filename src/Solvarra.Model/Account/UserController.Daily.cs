@@ -1,0 +1,173 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using DailyQuestRules = Solvarra.Rules.Quests.DailyQuests;
+
+namespace Solvarra.Model.Account;
+
+// The daily-reward sequence and the daily quests. The model controller and the daily-quests controller queue the actions.
+public sealed partial class UserController
+{
+    /// <summary>How far a forced unlock moves the last claim back: a day and an hour.</summary>
+    private const long ForcedUnlockSeconds = 90_000;
+
+    /// <summary>Null before the sequence starts.</summary>
+    public DailyReward? DailyReward => Model.DailyReward;
+
+    /// <summary>0 before the first claim.</summary>
+    public int ClaimedDailyRewardDay => Model.DailyReward?.ClaimedDailyRewardDay ?? 0;
+
+    /// <summary>Null before the first period.</summary>
+    public DailyQuestsModel? DailyQuests => Model.DailyQuests;
+
+    public bool IsFirstDailyQuestsStart => Model.DailyQuests is null;
+
+    /// <summary>Whether the player has every unlock flag that daily quests need.</summary>
+    public bool IsDailyQuestsUnlocked => DailyQuestRules.IsUnlocked(Model, GamePlayConfigs);
+
+    /// <param name="initiateTime">The device's local time.</param>
+    public bool InitiateDailyRewardSequence(Timestamp initiateTime)
+    {
+        if (Model.DailyReward is not null)
+        {
+            Logger.LogError(Tag, "Daily reward sequence already started");
+            return false;
+        }
+
+        Model.DailyReward = new DailyReward
+        {
+            LastClaimLocalTime = initiateTime, ClaimedDailyRewardDay = 0, LastClaimServerTime = ServerNow(),
+        };
+        return true;
+    }
+
+    public bool CollectDailyReward(int day, Timestamp claimLocalTime)
+    {
+        if (Model.DailyReward is not { } record)
+        {
+            Logger.LogError(Tag, "Daily reward sequence not started");
+            return false;
+        }
+
+        record.LastClaimLocalTime = claimLocalTime;
+        record.ClaimedDailyRewardDay = day;
+        record.LastClaimServerTime = ServerNow();
+        record.WasForceUnlocked = false;
+        PublishChange();
+        return true;
+    }
+
+    /// <summary>Makes the first day of a sequence without claims due at once, by moving both last claims a day back.</summary>
+    public bool ForceUnlockDailyRewards()
+    {
+        if (Model.DailyReward is not { } record)
+        {
+            Logger.LogError(Tag, "Daily reward sequence not started");
+            return false;
+        }
+        if (record.ClaimedDailyRewardDay >= 1)
+            return false;
+
+        Logger.Log(Tag, "[UserController] (ForceUnlockDailyRewards) Force unlock daily rewards!");
+        var local = new Timestamp { Seconds = TimeController.LocalTime.Seconds - ForcedUnlockSeconds };
+        var server = new Timestamp { Seconds = TimeController.ServerTime - ForcedUnlockSeconds };
+        record.LastClaimLocalTime = local;
+        record.LastClaimServerTime = server;
+        record.WasForceUnlocked = true;
+        ServerContext.EnqueueAction(new BatchAction
+        {
+            ForceUnlockDailyRewardsRequest = new DailyRewardParams { LocalCollectTime = local.Clone(), ServerCollectTime = server.Clone() },
+        });
+
+        _onDailyRewardsForceUnlocked?.OnNext(Unit.Default);
+        PublishChange();
+        return true;
+    }
+
+    /// <summary>Starts a new period of daily quests with the pool and the quests that were dealt.</summary>
+    public bool ResetDailyQuests(IEnumerable<int> questsPool, IEnumerable<int> newQuestIds, Timestamp refreshTime)
+    {
+        if (!IsDailyQuestsUnlocked)
+        {
+            Logger.LogError(Tag, "[UserController] (ResetDailyQuests) Daily quests are not unlocked yet!");
+            return false;
+        }
+
+        DailyQuestRules.Reset(Model, questsPool, newQuestIds, refreshTime.Seconds);
+        return true;
+    }
+
+    public bool ResetDailyQuestsMilestones(Timestamp refreshTime)
+    {
+        if (StartedDailyQuests(nameof(ResetDailyQuestsMilestones)) is not { } record)
+            return false;
+
+        DailyQuestRules.ResetMilestones(record, refreshTime.Seconds);
+        return true;
+    }
+
+    public bool UpdateDailyQuestProgress(DailyQuestItemModel quest, int progress)
+    {
+        if (quest.IsCompleted)
+        {
+            Logger.LogError(Tag, "[UserController] (UpdateDailyQuestProgress) Quest is already completed!");
+            return false;
+        }
+
+        quest.Progress += progress;
+        return true;
+    }
+
+    /// <summary>Completes a quest: its score counts, its slot takes the new quest and its pool entry is marked used.</summary>
+    public bool CompleteDailyQuest(DailyQuestItemModel quest, DailyQuest questConfig, int questIndex, int newQuestId)
+    {
+        if (quest.IsCompleted)
+        {
+            Logger.LogError(Tag, "[UserController] (CompleteDailyQuest) Quest is already completed!");
+            return false;
+        }
+
+        if (StartedDailyQuests(nameof(CompleteDailyQuest)) is not { } record)
+            return false;
+
+        quest.IsCompleted = true;
+        record.CompletedQuestCount++;
+        record.CurrentScore += questConfig.ScoreReward;
+        record.Quests[questIndex] = new DailyQuestItemModel { QuestId = newQuestId };
+        var used = record.QuestsPool.IndexOf(quest.QuestId);
+        if (used >= 0)
+            record.QuestsPool[used] = -quest.QuestId;
+        return true;
+    }
+
+    public bool ClaimDailyQuestsMilestoneReward(int milestone)
+    {
+        if (StartedDailyQuests(nameof(ClaimDailyQuestsMilestoneReward)) is not { } record)
+            return false;
+
+        record.LastClaimedMilestone = milestone;
+        PublishChange();
+        return true;
+    }
+
+    public bool ClaimDailyQuestsDailyMilestone(int milestone)
+    {
+        if (StartedDailyQuests(nameof(ClaimDailyQuestsDailyMilestone)) is not { } record)
+            return false;
+
+        record.LastClaimedDailyMilestone = milestone;
+        PublishChange();
+        return true;
+    }
+
+    /// <summary>The daily-quest record; null, with the error logged, before the first period.</summary>
+    private DailyQuestsModel? StartedDailyQuests(string operation)
+    {
+        if (Model.DailyQuests is null)
+            Logger.LogError(Tag, $"[UserController] ({operation}) Daily quests are not started yet!");
+        return Model.DailyQuests;
+    }
+
+    private Timestamp ServerNow() => new() { Seconds = TimeController.ServerTime };
+}

@@ -1,0 +1,104 @@
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Users;
+using Solvarra.Rules;
+
+namespace Solvarra.Model.Account;
+
+// Energy: a stock that refills with time up to the cap of the claimed level, and is spent on actions.
+public sealed partial class UserController
+{
+    /// <summary>The energy that the player has now.</summary>
+    /// <exception cref="InvalidOperationException">The design or the record lacks what energy needs; it is reported first.</exception>
+    public int EnergyNow()
+    {
+        var cap = EnergyCap();
+        if (Model.LastEnergyValue > cap)
+            return Model.LastEnergyValue;
+
+        var stamp = Model.LastEnergyTimestamp ??= new Timestamp();
+        if (TimeController.ServerTime - stamp.Seconds < 0)
+            Logger.LogError(Tag, $"Server time is less last energy spend time. LastEnergyTimestamp: {stamp}. Fix it!");
+        return Energy.Now(Model, GamePlayConfigs, TimeController.ServerTime);
+    }
+
+    /// <summary>Seconds until the next unit; 0 when the bar is full.</summary>
+    public float SecondsTillNextEnergy()
+    {
+        EnergyNow();
+        return Energy.SecondsTillNext(Model, GamePlayConfigs, TimeController.ServerTime);
+    }
+
+    /// <summary>Seconds until the bar is full; 0 when it is.</summary>
+    public float SecondsTillFullEnergy()
+    {
+        EnergyNow();
+        return Energy.SecondsTillFull(Model, GamePlayConfigs, TimeController.ServerTime);
+    }
+
+    /// <summary>The energy to change from, with the moment to store with the changed value.</summary>
+    /// <param name="now">In: the server time. Out: the moment to store.</param>
+    public int GetEnergyToSpend(ref long now)
+    {
+        EnergyCap();
+        return Energy.ToChange(Model, GamePlayConfigs, ref now);
+    }
+
+    /// <param name="removablePathPlacedId">The obstacle that the energy clears, or -1.</param>
+    /// <returns>False, with nothing changed, when the player has less.</returns>
+    public bool SpendEnergy(int amount, string mapNameForAnalytics, int removablePathPlacedId)
+    {
+        var now = TimeController.ServerTime;
+        var available = GetEnergyToSpend(ref now);
+        if (amount < 0 || available < amount)
+        {
+            Logger.LogError(Tag, Refusals.NotEnoughEnergy);
+            return false;
+        }
+
+        Store(available - amount, now);
+        Logger.Log(Tag, $"Spend Energy Timestemp:{now}");
+        _analytics.EnergyHasBeenSpent(mapNameForAnalytics, Model.ActiveMap, amount, Model.LastEnergyValue, removablePathPlacedId);
+
+        PublishChange();
+        _energyExpended?.OnNext(amount);
+        _energyChanged?.OnNext(Model.LastEnergyValue);
+        return true;
+    }
+
+    /// <summary>Adds energy, beyond the cap if need be.</summary>
+    public void AddEnergy(int amount)
+    {
+        var now = TimeController.ServerTime;
+        var available = GetEnergyToSpend(ref now);
+        Store(checked(available + amount), now);
+        Logger.Log(Tag, $"Add Energy Timestemp:{now}");
+
+        PublishChange();
+        _energyChanged?.OnNext(Model.LastEnergyValue);
+    }
+
+    /// <summary>The cap of the claimed level; what is missing for it is reported and thrown.</summary>
+    private int EnergyCap()
+    {
+        if (GamePlaySettings is null)
+            throw Reported(Refusals.NoGamePlaySettings);
+        if (Model is null)
+            throw Reported("Model is null");
+        if (GamePlayConfigs.GetLevelInfo(Model.ClaimedLevel) is not { } level)
+            throw Reported($"LevelInfo is null for level {Model.ClaimedLevel}");
+        return level.MaxEnergy;
+    }
+
+    private static InvalidOperationException Reported(string message)
+    {
+        var exception = new InvalidOperationException(message);
+        Logger.LogExceptionCrashlytics(exception);
+        return exception;
+    }
+
+    private void Store(int value, long at)
+    {
+        Model.LastEnergyValue = value;
+        (Model.LastEnergyTimestamp ??= new Timestamp()).Seconds = at;
+    }
+}

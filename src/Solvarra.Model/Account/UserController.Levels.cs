@@ -1,0 +1,99 @@
+using Generated.Common;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Users;
+
+namespace Solvarra.Model.Account;
+
+// Experience and levels, rewards, and the user's own inventory.
+public sealed partial class UserController
+{
+    /// <summary>The highest level whose reward has been claimed; it sets the energy cap.</summary>
+    public int ClaimedLevel => Model.ClaimedLevel;
+
+    /// <summary>The level, counted from 0, that the player's experience reaches.</summary>
+    public int GetLevel() => Levels.Of(Model, GamePlayConfigs);
+
+    /// <summary>The experience gained inside the current level.</summary>
+    public int GetCurrentXp() => Levels.CurrentXp(Model, GamePlayConfigs);
+
+    /// <summary>The experience that the current level spans; on the last level, the total and 100 more.</summary>
+    public int GetNextLvlXp() => Levels.NextLevelXp(Model, GamePlayConfigs);
+
+    /// <summary>Claims a level that the experience has reached and gives its reward to the user. Levels may be skipped.</summary>
+    public void ClaimLevelReward(int toClaimLevel)
+    {
+        var level = GamePlayConfigs.GetLevelInfo(toClaimLevel);
+        if (level is null || !Levels.CanClaim(Model, GamePlayConfigs, toClaimLevel))
+        {
+            Logger.LogError(Tag, "Premature level claim");
+            return;
+        }
+
+        Model.ClaimedLevel = toClaimLevel;
+        AddReward(level.Reward ?? new Reward());
+        ServerContext.EnqueueAction(new BatchAction
+        {
+            ClaimLevelReward = new ClaimLevelRewardParams
+            {
+                Level = toClaimLevel, ClaimTime = new Timestamp { Seconds = TimeController.ServerTime },
+            },
+        });
+        _newLevelReached?.OnNext(toClaimLevel);
+    }
+
+    /// <returns>Null for a level outside the design's table.</returns>
+    public Reward? GetLevelReward(int toClaimLevel) => GamePlayConfigs.GetLevelInfo(toClaimLevel)?.Reward;
+
+    /// <summary>Gives the user the reward's experience, energy and the materials that the user inventory keeps.</summary>
+    /// <returns>Whether anything was added.</returns>
+    public bool AddReward(Reward reward)
+    {
+        var added = false;
+        if (reward.Xp >= 1)
+        {
+            Model.Xp = checked(Model.Xp + reward.Xp);
+            added = true;
+        }
+        if (reward.Energy >= 1)
+        {
+            AddEnergy(reward.Energy);
+            added = true;
+        }
+        added |= Model.Inventory.AddReward(reward);
+        ForceChange(reward.Xp);
+        return added;
+    }
+
+    public void AddXp(int entryXpReward)
+    {
+        Model.Xp += entryXpReward;
+        PublishChange();
+        _xpAdded?.OnNext(entryXpReward);
+    }
+
+    /// <summary>Publishes the change, and tells of experience that was added to the record directly.</summary>
+    public void ForceChange(int forceXpAmount)
+    {
+        PublishChange();
+        if (forceXpAmount >= 1)
+            _xpAdded?.OnNext(forceXpAmount);
+    }
+
+    /// <returns>Whether the user inventory paid the request.</returns>
+    public bool SpendMaterial(IMaterialRequest request)
+    {
+        var spent = Model.Inventory.SpendMaterial(request);
+        if (spent)
+            _materialSpent?.OnNext(request);
+        return spent;
+    }
+
+    /// <summary>The count in the user inventory alone.</summary>
+    public int GetMaterialCount(string materialId) => Model.Inventory.GetMaterialCount(materialId);
+
+    /// <summary>The user inventory keeps the materials that are stored per account, and those that the design does not know.</summary>
+    public bool AcceptsMaterial(string materialId) => InventoryFilters.AcceptsUser(GamePlayConfigs, materialId);
+}

@@ -1,0 +1,204 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Server;
+using StageKind = Generated.GameDesign.MapObjectStage.StageOneofCase;
+using Solvarra.Rules;
+
+namespace Solvarra.Model.Farm;
+
+/// <summary>
+/// The crop fields of the home farm: sowing for coins, harvesting once the crop has grown, ripening at once for gems, and
+/// how many fields the player's level allows. The map state writes the field records; this adds payment, events and actions.
+/// </summary>
+public sealed partial class FarmFieldsController : BaseController<FarmFieldsController>
+{
+    private const string Tag = "FARM FIELDS";
+
+    private readonly MapStateController _mapStateController;
+    private readonly InventoryRouterController _inventory;
+    private readonly UserController _user;
+    private readonly FarmObject? _farmFieldObjectBalance;
+    private readonly FarmFieldsTutorialState _tutorialState = new();
+    private Subject<int>? _fieldSelected;
+    private Subject<SowData>? _fieldHasBeenSowed;
+    private Subject<int>? _fieldHasBeenCollected;
+    private Subject<int>? _fieldReadyToCollect;
+
+    public FarmFieldsController(
+        MapStateController mapState,
+        InventoryRouterController inventory,
+        UserController user,
+        GameplayConfigs gameplayConfigs,
+        IServerContext serverContext,
+        TimeController tc,
+        bool instantUpdate)
+        : base(gameplayConfigs, serverContext, tc, instantUpdate)
+    {
+        _mapStateController = mapState;
+        _inventory = inventory;
+        _user = user;
+        _farmFieldObjectBalance = gameplayConfigs.FarmCollection?.FarmObjects.FirstOrDefault(static farmObject =>
+            farmObject.Stages.FirstOrDefault()?.MapObjectStage?.StageCase == StageKind.FarmField);
+    }
+
+    public IObservable<int> FieldSelected => _fieldSelected ??= new Subject<int>();
+
+    public IObservable<SowData> FieldHasBeenSowed => _fieldHasBeenSowed ??= new Subject<SowData>();
+
+    public IObservable<int> FieldHasBeenCollected => _fieldHasBeenCollected ??= new Subject<int>();
+
+    public IObservable<int> FieldReadyToCollect => _fieldReadyToCollect ??= new Subject<int>();
+
+    /// <summary>What the farm tutorial lets the player do with fields.</summary>
+    public FarmFieldsTutorialState TutorialState => _tutorialState;
+
+    private string MapName => _mapStateController.Model.MapName;
+
+    /// <remarks>The coins are checked before the field is written and taken after, so a refusal leaves both as they were.</remarks>
+    public bool SowField(int fieldId, FieldCrop crop)
+    {
+        if (_user.ClaimedLevel < crop.UnlockLevel)
+        {
+            Logger.LogError(Tag, "Attempt to sow locked crop");
+            return false;
+        }
+        var sowTime = TimeController.ServerTime;
+        var price = new MaterialRequest { Material = MaterialIds.Soft, Count = crop.PlaceCost };
+        if (!_inventory.IsEnoughMaterial(price))
+        {
+            Logger.LogError(Tag, "Not enough soft for sow field");
+            return false;
+        }
+        if (!_mapStateController.SowField(fieldId, crop, sowTime))
+            return false;
+        _inventory.SpendMaterial(price);
+
+        _fieldHasBeenSowed?.OnNext(new SowData(fieldId, crop));
+        Enqueue(new BatchAction
+        {
+            SowFarmField = new SowFarmFieldParams
+            {
+                Id = fieldId, CropName = crop.MaterialToGive?.Material ?? "", SowTime = At(sowTime), MapName = MapName,
+            },
+        });
+        return true;
+    }
+
+    public bool CollectField(int fieldId)
+    {
+        var collectTime = TimeController.ServerTime;
+        if (!_mapStateController.CollectField(fieldId, collectTime, out var materialToGive))
+            return false;
+        var harvest = new Reward();
+        if (materialToGive is not null)
+            harvest.Materials.Add(materialToGive.Clone());
+        _inventory.AddReward(harvest);
+
+        _fieldHasBeenCollected?.OnNext(fieldId);
+        Enqueue(new BatchAction
+        {
+            CollectFarmFieldCrop = new CollectFarmFieldCropParams { Id = fieldId, MapName = MapName, CollectTime = At(collectTime) },
+        });
+        return true;
+    }
+
+    /// <remarks>The gems are checked before the field is written and taken after, so a refusal leaves both as they were.</remarks>
+    public bool SpeedUpFarmField(int fieldId, bool forHard)
+    {
+        if (GetFarmFieldState(fieldId) is not { CropName.Length: > 0 } field)
+        {
+            Logger.LogError(Tag, "Field is empty");
+            return false;
+        }
+        var crop = _mapStateController.GetFieldCropSettings(field.CropName);
+        if (!forHard)
+        {
+            Logger.LogError(Tag, "Fertilizer is on development");
+            return false;
+        }
+        var price = crop?.ForceHardCost ?? 0;
+        if (!_inventory.IsEnoughMaterial(new MaterialRequest { Material = MaterialIds.Hard, Count = price }))
+        {
+            Logger.LogError(Tag, Refusals.NotEnoughHard);
+            return false;
+        }
+        if (!_mapStateController.SpeedUpField(fieldId))
+            return false;
+        _inventory.SpendHard(price);
+
+        Enqueue(new BatchAction
+        {
+            SpeedUpFarmFields = new SpeedUpFarmFieldParams
+            {
+                Id = fieldId, MapName = MapName, IsForHard = true, NewCropTime = new Timestamp(),
+            },
+        });
+        return true;
+    }
+
+    /// <summary>Tells those who wait for a crop that it has grown.</summary>
+    public void FieldReady(int fieldId) => _fieldReadyToCollect?.OnNext(fieldId);
+
+    /// <summary>Points at the first field whose crop is still growing, if there is one.</summary>
+    public void SelectAnySowedField()
+    {
+        var fieldId = _mapStateController.GetSowedFarmFieldId();
+        if (fieldId >= 0)
+            _fieldSelected?.OnNext(fieldId);
+    }
+
+    /// <summary>Whether the farm holds as many objects of that design as the player's level allows.</summary>
+    public bool IsFarmFieldLimitReached(int balanceId) =>
+        _mapStateController.FarmObjects.GetCountCreatedObjects(balanceId) >= GetFieldAmountByLevel(_user.ClaimedLevel);
+
+    /// <summary>The lowest level above the claimed one that allows more fields, or -1.</summary>
+    public int GetNextUnlockLevel()
+    {
+        var claimed = _user.ClaimedLevel;
+        var next = -1;
+        foreach (var config in LevelConfigs)
+        {
+            if (config.MinLevel > claimed && (next < 0 || config.MinLevel < next))
+                next = config.MinLevel;
+        }
+        return next;
+    }
+
+    /// <summary>How many fields a player of that level may have.</summary>
+    public int GetFieldAmountByLevel(int level)
+    {
+        var amount = 0;
+        foreach (var config in LevelConfigs)
+        {
+            if (config.MinLevel <= level)
+                amount = Math.Max(amount, config.MaxObjectCount);
+        }
+        return amount;
+    }
+
+    public FarmFieldState? GetFarmFieldState(int fieldId) =>
+        _mapStateController.Model.FarmFields.FirstOrDefault(field => field.Id == fieldId);
+
+    private IEnumerable<FarmObjectLevelConfig> LevelConfigs =>
+        _farmFieldObjectBalance?.FarmObjectLevelConfig ?? Enumerable.Empty<FarmObjectLevelConfig>();
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _fieldSelected?.Dispose();
+        _fieldHasBeenSowed?.Dispose();
+        _fieldHasBeenCollected?.Dispose();
+        _fieldReadyToCollect?.Dispose();
+        _tutorialState.Dispose();
+    }
+
+    private void Enqueue(BatchAction action) => ServerContext.EnqueueAction(action);
+
+    private static Timestamp At(long seconds) => new() { Seconds = seconds };
+}

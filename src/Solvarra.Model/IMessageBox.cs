@@ -1,0 +1,8 @@
+namespace Solvarra.Model;
+
+/// <summary>A message box of the game's screens that the model may fill, for a tester's eyes.</summary>
+public interface IMessageBox
+{
+    /// <summary>A message with the OK button alone, awaited by nobody.</summary>
+    void ShowOk(string message);
+}

@@ -1,0 +1,189 @@
+using Generated.Common;
+using Generated.Model;
+using Solvarra.Model.Account;
+using Solvarra.Rules.Inventories;
+using Solvarra.Model.Analytics;
+
+namespace Solvarra.Model.Inventory;
+
+/// <summary>
+/// One map's single view of the player's materials: the map's inventory, the open event inventories and the user's. A material
+/// counts where it is first found, in that order, and is never summed across them; costs and rewards are offered to each, and
+/// each takes what its filter keeps. Every change of these inventories is forwarded as one set of streams.
+/// </summary>
+public sealed class InventoryRouterController : IDisposable
+{
+    private const string StoryKey = "h_key";
+    private const string LeaderboardTag = "LEADERBOARD";
+
+    private readonly UserController _global;
+    private readonly Generated.Model.Inventory _local;
+    private readonly IAnalyticsAggregator? _analytics;
+    private readonly CompositeDisposable _subscriptions;
+    private Subject<MaterialChanged>? _materialChanged;
+    private Subject<Unit>? _changesCompleted;
+    private Subject<Reward>? _rewardAdd;
+    private Subject<int>? _leaderboardScoreChanged;
+
+    public InventoryRouterController(
+        UserController userController,
+        Generated.Model.Inventory mapInventory,
+        EventInventoryController eventInventoryController,
+        IAnalyticsAggregator? analytics)
+    {
+        _global = userController;
+        _local = InventoryFilters.InstallMap(mapInventory, userController.Design);
+        InventoriesController = eventInventoryController;
+        _analytics = analytics;
+
+        var user = userController.Model.Inventory;
+        _subscriptions =
+        [
+            eventInventoryController.OnInventoryMaterialChanged.Subscribe(OnMaterialChanged),
+            eventInventoryController.InventoryChangesCompleted.Subscribe(OnChangesCompleted),
+            user.OnInventoryMaterialChanged.Subscribe(OnMaterialChanged),
+            user.InventoryChangesCompleted.Subscribe(OnChangesCompleted),
+            mapInventory.OnInventoryMaterialChanged.Subscribe(OnMaterialChanged),
+            mapInventory.InventoryChangesCompleted.Subscribe(OnChangesCompleted),
+        ];
+    }
+
+    public EventInventoryController InventoriesController { get; }
+
+    /// <summary>Every single change of an entry of the user's, the map's or an event's inventory, whoever made it.</summary>
+    public IObservable<MaterialChanged> MaterialChanged => _materialChanged ??= new();
+
+    /// <summary>Every completed batch of changes of any of these inventories.</summary>
+    public IObservable<Unit> ChangesCompleted => _changesCompleted ??= new();
+
+    /// <summary>Each reward, after it was added.</summary>
+    public IObservable<Reward> RewardAdd => _rewardAdd ??= new();
+
+    /// <summary>The user's new tournament score, after a reward that held some while the player collects it.</summary>
+    public IObservable<int> LeaderboardScoreChanged => _leaderboardScoreChanged ??= new();
+
+    /// <summary>The count of the first inventory that holds the material; energy and the experience inside the level too.</summary>
+    public int GetMaterialCount(string materialId) => materialId switch
+    {
+        MaterialIds.Energy => _global.EnergyNow(),
+        MaterialIds.Xp => _global.GetCurrentXp(),
+        _ => Shared.Count(materialId),
+    };
+
+    /// <summary>The count of the inventory's entry for the material; -1 when it has none.</summary>
+    public int GetMaterialCountInInventory(string materialId, Generated.Model.Inventory inventory) =>
+        InventoryRouter.CountIn(inventory, materialId);
+
+    /// <remarks>A negative count is never enough.</remarks>
+    public bool IsEnoughMaterial(IMaterialRequest? request) =>
+        request is null || (request.Count >= 0 && GetMaterialCount(request.Material) >= request.Count);
+
+    /// <summary>Whether all the requests can be paid together: those of the same material are added up.</summary>
+    public bool IsEnoughMaterials(IEnumerable<IMaterialRequest?> requests) => Shared.IsEnough(requests.ToList());
+
+    /// <summary>
+    /// Pays one request: every inventory that keeps the material and holds enough of it gives the whole count. Energy is spent
+    /// with <see cref="SpendEnergy"/>; as a material, it costs nothing.
+    /// </summary>
+    /// <returns>
+    /// True when it was paid or asks for nothing; false, with nothing spent, when the stock is short or no inventory that keeps
+    /// the material holds it, as for an entry left where its material no longer belongs.
+    /// </returns>
+    public bool SpendMaterial(IMaterialRequest? request)
+    {
+        if (request is null || string.IsNullOrEmpty(request.Material) || request.Count == 0)
+            return true;
+        if (!IsEnoughMaterial(request))
+            return false;
+        if (request.Material == MaterialIds.Energy)
+            return true;
+
+        return _global.SpendMaterial(request) | _local.SpendMaterial(request) | InventoriesController.SpendMaterial(request);
+    }
+
+    /// <summary>Pays all the requests, or none of them when, added up by material, they are more than the stock.</summary>
+    public bool SpendMaterials(IEnumerable<IMaterialRequest?> requests)
+    {
+        var copies = new List<IMaterialRequest?>();
+        foreach (var request in requests)
+        {
+            if (request is not null)
+                copies.Add(new MaterialRequest { Material = request.Material, Count = request.Count });
+        }
+        if (!Shared.IsEnough(copies))
+            return false;
+
+        foreach (var copy in copies)
+            SpendMaterial(copy);
+        return true;
+    }
+
+    public bool SpendHard(int price) => SpendMaterial(new MaterialRequest { Material = MaterialIds.Hard, Count = price });
+
+    /// <returns>False, with nothing changed, when the player has less.</returns>
+    public bool SpendEnergy(int amount, string mapName) => _global.SpendEnergy(amount, mapName, removablePathPlacedId: -1);
+
+    public int EnergyNow() => _global.EnergyNow();
+
+    /// <summary>Gives the user its experience, energy and materials, then the map and the events theirs.</summary>
+    public void AddReward(Reward reward)
+    {
+        if (_analytics is not null)
+        {
+            foreach (var entry in reward.Materials)
+            {
+                if (entry.Material == StoryKey)
+                    _analytics.AdjustReceiver?.LogAdjustEvent(AdjustEventName.StoryKeyCollected);
+            }
+        }
+
+        _global.AddReward(reward);
+        _local.AddReward(reward);
+        InventoriesController.AddReward(reward);
+        if (_global.ShouldCollectLeaderboardScore && reward.HasMaterial(LeaderboardScore.MaterialId))
+            _leaderboardScoreChanged?.OnNext(_global.GetMaterialCount(LeaderboardScore.MaterialId));
+        _rewardAdd?.OnNext(reward);
+    }
+
+    /// <summary>The tournament score that spending earns.</summary>
+    /// <param name="materialId">Empty for energy.</param>
+    /// <param name="delta">The amount spent, of either sign.</param>
+    public int GetLeaderboardScore(string? materialId, int delta) =>
+        LeaderboardScore.For(_global.GamePlaySettings, materialId, delta);
+
+    /// <inheritdoc cref="GetLeaderboardScore"/>
+    public void AddLeaderboardScore(string? materialId, int delta)
+    {
+        var score = GetLeaderboardScore(materialId, delta);
+        if (score == 0)
+            return;
+
+        var spent = Math.Abs((long)delta);
+        var what = string.IsNullOrEmpty(materialId) ? "energy" : materialId;
+        Logger.Log(LeaderboardTag, $"Spent {spent} material {what}, adding {score} leaderboard score");
+        AddReward(new Reward { Materials = { new MaterialRequest { Material = LeaderboardScore.MaterialId, Count = score } } });
+    }
+
+    /// <summary>The map's entries, then the user's, then those of each open event inventory; a material may come twice.</summary>
+    public IEnumerable<MaterialRequest> AllMaterials() => Shared.AllMaterials();
+
+    /// <summary>Ends the forwarding: nothing reaches the streams any more.</summary>
+    public void Dispose()
+    {
+        _subscriptions.Dispose();
+        _materialChanged?.Dispose();
+        _materialChanged = null;
+        _changesCompleted?.Dispose();
+        _changesCompleted = null;
+        _rewardAdd?.Dispose();
+        _rewardAdd = null;
+    }
+
+    /// <summary>The rules that the service applies to the same inventories.</summary>
+    /// <summary>The rules' router over the same inventories, as the service builds it, for the checks that both sides share.</summary>
+    public InventoryRouter Shared => new(_global.Model, _local, InventoriesController.Inventories, _global.Design, _global.ServerTime);
+
+    private void OnMaterialChanged(MaterialChanged change) => _materialChanged?.OnNext(change);
+
+    private void OnChangesCompleted(Unit unit) => _changesCompleted?.OnNext(unit);
+}

@@ -1,0 +1,151 @@
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Locations;
+
+namespace Solvarra.Model.Locations;
+
+public sealed partial class LimitedTimeLocationsController
+{
+    /// <summary>The started locations that are not completed, ended ones included.</summary>
+    public List<LimitedTimeLocation> GetLimitedTimeLocations() =>
+        [.. Model.AllLimitedTimeLocations.Where(static entry => entry.IsStarted && !entry.IsCompleted)];
+
+    /// <summary>
+    /// The locations open at that date: the player's running ones that have not ended, then those of the schedule whose window
+    /// holds the date and that the player may start. A started location that ended unfinished is listed again while its window
+    /// is open.
+    /// </summary>
+    public List<(int MapId, string MapName)>? GetAllAvailableLimitedTimeLocations(DateTime currentDate)
+    {
+        if (Model.AllLimitedTimeLocations is not { } all)
+            return null;
+        var now = Now;
+        var open = new List<(int MapId, string MapName)>();
+        foreach (var entry in all)
+        {
+            if (entry.IsStarted && !entry.IsCompleted && EndOf(entry) > now)
+                open.Add((entry.TllId, entry.MapName));
+        }
+        if (Table is not { } table || table.GetLocationsByDate(currentDate) is not { } scheduled)
+            return open;
+        foreach (var record in scheduled)
+        {
+            if (IsLtlMapCompleted(record.MapId, record.LocationName)
+                || open.Contains((record.MapId, record.LocationName))
+                || (record.MinLevel >= 1 && _user.ClaimedLevel < record.MinLevel))
+                continue;
+            open.Add((record.MapId, record.LocationName));
+        }
+        return open;
+    }
+
+    /// <summary>The schedule's locations that open from that date on and that the player has not started.</summary>
+    public List<(int MapId, string MapName)> GetFutureBalancyTlls(DateTime currentDate)
+    {
+        var coming = new List<(int MapId, string MapName)>();
+        if (Table is not { } table)
+            return coming;
+        foreach (var record in table.GetAllTllByDate())
+        {
+            if (!IsActivatedLimitedTimeLocation(record.MapId, record.LocationName, ignoreCompletedMaps: false)
+                && record.MinLevel <= _user.ClaimedLevel
+                && record.StartWindowTime >= currentDate
+                && record.Type != TllRecordType.Tutorial)
+                coming.Add((record.MapId, record.LocationName));
+        }
+        return coming;
+    }
+
+    /// <param name="ignoreCompletedMaps">Count only a location that is running and has begun by now.</param>
+    public bool IsActivatedLimitedTimeLocation(int mapId, string mapName, bool ignoreCompletedMaps)
+    {
+        if (Model.AllLimitedTimeLocations is not { } all)
+            return false;
+        var now = Now;
+        return all.Any(entry => Matches(entry, mapId, mapName)
+            && (!ignoreCompletedMaps || (!entry.IsCompleted && entry.IsStarted && entry.MapStartTime.Seconds <= now)));
+    }
+
+    /// <summary>The first location of that map name that is not completed, or null.</summary>
+    public LimitedTimeLocation? GetActivatedLtlByName(string mapName) => Model.FindUncompleted(mapName);
+
+    public Duration GetLimitedTimeLocationMapDuration(int mapId, string mapName) =>
+        new() { Seconds = Model.Find(mapId, mapName)?.DurationSeconds ?? 0 };
+
+    public Timestamp GetLimitedTimeLocationMapEndTime(LimitedTimeLocation entry) => new() { Seconds = EndOf(entry) };
+
+    /// <summary>When the location ends, or null when it is completed, not started or unknown.</summary>
+    public Timestamp? GetLimitedTimeLocationMapEndTime(int mapId, string mapName) =>
+        Model.Find(mapId, mapName) is { IsCompleted: false, IsStarted: true } entry ? GetLimitedTimeLocationMapEndTime(entry) : null;
+
+    /// <summary>When the running location of that map name ends, or null.</summary>
+    public Timestamp? GetActiveLimitedTimeLocationMapEndTime(string mapName) =>
+        Model.RunsOf(mapName).FirstOrDefault(static entry => entry is { IsCompleted: false, IsStarted: true }) is { } entry
+            ? GetLimitedTimeLocationMapEndTime(entry)
+            : null;
+
+    /// <summary>The location's start as stored, or null when it is completed or missing.</summary>
+    public Timestamp? GetLimitedTimeLocationMapStartTime(int mapId, string mapName) =>
+        Model.Find(mapId, mapName) is { IsCompleted: false } entry ? entry.MapStartTime : null;
+
+    /// <summary>When the location's window in the schedule opens, or null.</summary>
+    public Timestamp? GetLimitedTimeLocationMapScheduleTime(int mapId, string mapName) =>
+        ScheduleRecord(mapId, mapName) is { } record ? At(ToSeconds(record.StartWindowTime)) : null;
+
+    /// <summary>When the location's window in the schedule closes, or null.</summary>
+    public Timestamp? GetLimitedTimeLocationMapScheduleEndTime(int mapId, string mapName) =>
+        ScheduleRecord(mapId, mapName) is { } record ? At(ToSeconds(record.FinishWindowTime)) : null;
+
+    public bool IsLtlMapVisited(int mapId, string mapName) => Model.Find(mapId, mapName)?.IsVisited ?? false;
+
+    public bool IsLtlMapCompleted(int mapId, string mapName) => Model.Find(mapId, mapName)?.IsCompleted ?? false;
+
+    /// <summary>
+    /// Whether the map came back after an earlier location on it was visited; with <paramref name="checkOnlyArtifact"/>,
+    /// whether the first location on it paid its final reward.
+    /// </summary>
+    public bool IsMapInReuse(string mapName, bool checkOnlyArtifact)
+    {
+        foreach (var entry in Model.RunsOf(mapName))
+        {
+            if (checkOnlyArtifact)
+                return entry.IsFinalRewardCollected;
+            if (entry.IsVisited)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The map name of the tutorial location, or null.</summary>
+    public string? GetTutorialMap() => Table?.GetTutorialLocation()?.LocationName;
+
+    public TllStatus GetStatus()
+    {
+        if (IsZero(Model.ActivateTime))
+            return new TllStatus(false, false, false);
+        if (Model.AllLimitedTimeLocations.Count == 0)
+            return new TllStatus(true, false, Model.TutorialCompleted);
+        var tutorial = Table?.GetTutorialLocation()?.LocationName;
+        var tutorialCompleted = tutorial is not null && IsLtlMapCompleted(0, tutorial);
+        var recordActivated = Model.TutorialCompleted
+            || Model.AllLimitedTimeLocations.Any(entry => tutorial is null || entry.MapName != tutorial);
+        return new TllStatus(true, tutorialCompleted, recordActivated);
+    }
+
+    /// <summary>The end of an entry, by the duration of the first entry of the same map name and id.</summary>
+    private long EndOf(LimitedTimeLocation entry) =>
+        (entry.MapStartTime?.Seconds ?? 0) + GetLimitedTimeLocationMapDuration(entry.TllId, entry.MapName).Seconds;
+
+    private TllRecord? ScheduleRecord(int mapId, string mapName)
+    {
+        if (Table is not { } table)
+            return null;
+        var record = table.GetAllTllByDate().FirstOrDefault(record =>
+            record.MapId == mapId && string.Equals(record.LocationName, mapName, StringComparison.Ordinal));
+        if (record is null)
+            Logger.LogError("BALANCY", string.Format("Unable to find in balancy TLL with id: {0} and name: {1}", mapId, mapName));
+        return record;
+    }
+
+    private static long ToSeconds(DateTime utc) => new DateTimeOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc)).ToUnixTimeSeconds();
+}

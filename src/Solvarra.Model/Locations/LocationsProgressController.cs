@@ -1,0 +1,79 @@
+using Generated.GameDesign;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
+
+namespace Solvarra.Model.Locations;
+
+/// <summary>
+/// Which story locations the player has completed, and which locations stay open to a player whose claimed level has fallen
+/// behind their minimum level because the player already has progress there.
+/// </summary>
+public sealed class LocationsProgressController : IGameController, IDisposable
+{
+    private readonly UserController _user;
+    private readonly IServerContext _serverContext;
+    private readonly GameplayConfigs _configs;
+    private readonly List<string> _completedLocations = [];
+    private readonly List<string> _locationsWithProgress = [];
+    private readonly CancellationTokenSource _cancellation = new();
+
+    public LocationsProgressController(UserController user, IServerContext serverContext, GameplayConfigs configs)
+    {
+        _user = user;
+        _serverContext = serverContext;
+        _configs = configs;
+    }
+
+    /// <summary>The completed map names, as the service reported them and as added since.</summary>
+    public IReadOnlyList<string> CompletedLocations => _completedLocations;
+
+    public void SubscribeToGameEvents()
+    {
+    }
+
+    /// <summary>Starts the two look-ups at the service; neither is awaited.</summary>
+    public void StartProcessing()
+    {
+        var expedition = _user.ExpeditionMap;
+        if (StackEntry(expedition) is { } entry && _user.ClaimedLevel < entry.MinLevel)
+            CheckLocationAsync(expedition).Forget();
+        FetchAllCompletedLocations().Forget();
+    }
+
+    public bool HasCachedProgress(string mapName) => _locationsWithProgress.Contains(mapName);
+
+    /// <summary>Whether the player may enter that story location.</summary>
+    public bool IsSingleLocationAvailable(string mapName) =>
+        StackEntry(mapName) is not { } entry || _user.ClaimedLevel >= entry.MinLevel || HasCachedProgress(mapName);
+
+    public void AddCompletedLocation(string mapName)
+    {
+        if (!_completedLocations.Contains(mapName))
+            _completedLocations.Add(mapName);
+    }
+
+    /// <summary>Ends the look-ups; an answer that comes later changes nothing.</summary>
+    public void Dispose() => _cancellation.Cancel();
+
+    private async Task CheckLocationAsync(string mapName)
+    {
+        var token = _cancellation.Token;
+        var answer = await _serverContext.RunRequest(
+            GameService.IsMapStateExistMethodInfo, new GetMapStateParams { MapName = mapName }, token);
+        if (answer is { IsOk: true } && !token.IsCancellationRequested)
+            _locationsWithProgress.Add(mapName);
+    }
+
+    private async Task FetchAllCompletedLocations()
+    {
+        var token = _cancellation.Token;
+        var answer = await _serverContext.EnqueueRequest(GameService.GetCompletedMapNamesMethodInfo, new Empty(), token);
+        if (answer?.CompletedMaps is { } completed && !token.IsCancellationRequested)
+            _completedLocations.AddRange(completed);
+    }
+
+    private MapStackItem? StackEntry(string mapName) =>
+        _configs.MapStack?.Maps.FirstOrDefault(item => string.Equals(item.MapName, mapName, StringComparison.Ordinal));
+}

@@ -1,0 +1,69 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.Collections;
+using Solvarra.Model.Server;
+using Solvarra.Rules.Maps;
+
+namespace Solvarra.Model.Maps;
+
+/// <summary>
+/// The objects built on the map's pedestals. The model controller checks and pays for each step; this keeps the records and
+/// publishes every changed object at once.
+/// </summary>
+public sealed class BuiltObjectsController : MapBaseController<BuiltMapObject>
+{
+    private readonly RepeatedField<BuiltMapObject> _objects;
+
+    public BuiltObjectsController(
+        RepeatedField<BuiltMapObject> objects,
+        MapInfo mapInfo,
+        GameplayConfigs gameplayConfigs,
+        IServerContext serverContext,
+        TimeController timeController)
+        : base(mapInfo, gameplayConfigs, serverContext, timeController, instantUpdate: true) =>
+        _objects = objects;
+
+    public IReadOnlyList<BuiltMapObject> Objects => _objects;
+
+    private long Now => TimeController.ServerTime;
+
+    public BuiltMapObject BuildObject(int buildMenuId, int pedestalId, int rotation) =>
+        Publish(BuiltObjects.Build(_objects, buildMenuId, pedestalId, rotation, Now));
+
+    /// <summary>Pedestal 0 takes the object off the map; on a pedestal its time to the next gift starts again.</summary>
+    public BuiltMapObject? MoveBuiltObject(int gameDesignId, int newPedestalId, int rotation)
+    {
+        if (BuiltObjects.Find(_objects, gameDesignId) is not { } built)
+            return null;
+        BuiltObjects.Move(built, newPedestalId, rotation, Now);
+        return Publish(built);
+    }
+
+    public BuiltMapObject? CollectPedestal(int pedestalId)
+    {
+        if (BuiltObjects.OnPedestal(_objects, pedestalId) is not { } built)
+            return null;
+        BuiltObjects.CountGift(built, Now);
+        return Publish(built);
+    }
+
+    public void RechargeBuildObject(int gameDesignId)
+    {
+        if (BuiltObjects.Find(_objects, gameDesignId) is not { } built)
+            return;
+        BuiltObjects.Recharge(built, Now);
+        Publish(built);
+    }
+
+    public BuiltMapObject? GetObjectByGameDesignId(int gameDesignId) => BuiltObjects.Find(_objects, gameDesignId);
+
+    public BuiltMapObject? FindForPedestal(int pedestalId) => BuiltObjects.OnPedestal(_objects, pedestalId);
+
+    public void WasChanged(BuiltMapObject built) => Publish(built);
+
+    private BuiltMapObject Publish(BuiltMapObject built)
+    {
+        Changed?.OnNext(built);
+        return built;
+    }
+}

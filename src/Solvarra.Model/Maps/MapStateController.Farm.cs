@@ -1,0 +1,166 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Solvarra.Model.Logging;
+using Solvarra.Rules.Maps;
+using FarmRecords = Solvarra.Rules.Maps.FarmObjects;
+using Solvarra.Rules;
+
+namespace Solvarra.Model.Maps;
+
+/// <summary>The farm's fields, and stashing and selling its objects.</summary>
+public sealed partial class MapStateController
+{
+    public FarmFieldState? GetFarmFieldState(int pathId) => Model.FarmFields.Find(pathId);
+
+    /// <summary>The crop that yields the material.</summary>
+    public FieldCrop? GetFieldCropSettings(string cropName) => Fields.FindCrop(GamePlayConfigs, cropName);
+
+    /// <summary>The first field whose crop is still growing; -1 when there is none.</summary>
+    public int GetSowedFarmFieldId()
+    {
+        foreach (var field in Model.FarmFields)
+        {
+            if (field.CropName.Length > 0 && GetFieldCropSettings(field.CropName) is { } crop
+                && !Fields.IsRipe(field, crop, TimeController.ServerTime))
+                return field.Id;
+        }
+        return -1;
+    }
+
+    /// <summary>Sows an empty field; a field that still holds its starting crop is refused without complaint.</summary>
+    public bool SowField(int pathId, FieldCrop crop, long sowTime)
+    {
+        if (FieldObject(pathId) is not { } farmObject || !Fields.CanSow(Model, farmObject))
+            return false;
+        Fields.Sow(Model, pathId, crop, sowTime);
+        RefreshField(farmObject);
+        return true;
+    }
+
+    /// <summary>Harvests a ripe crop, or the starting crop at any time.</summary>
+    /// <param name="materialToGive">What the caller adds to the inventory; null unless it succeeds.</param>
+    public bool CollectField(int pathId, long collectTime, out MaterialRequest? materialToGive)
+    {
+        materialToGive = null;
+        if (FieldObject(pathId) is not { } farmObject)
+            return false;
+
+        FieldCrop? crop;
+        if (Fields.HasStartingCrop(Model, farmObject))
+        {
+            crop = GetFieldCropSettings(GamePlayConfigs.FarmFieldSettings?.PreStateCrop?.Material ?? "");
+        }
+        else
+        {
+            var field = GetFarmFieldState(pathId);
+            crop = field is { CropName.Length: > 0 } ? GetFieldCropSettings(field.CropName) : null;
+            if (field is null || crop is null)
+                return Refuse("Field is empty");
+            if (!Fields.IsRipe(field, crop, TimeController.ServerTime))
+                return Refuse("Wrong time to collect filed crop");
+        }
+        if (crop?.MaterialToGive is not { } yield)
+            return Refuse("Field is empty");
+
+        Fields.Harvest(Model, pathId, collectTime);
+        materialToGive = yield.Clone();
+        RefreshField(farmObject);
+        return true;
+    }
+
+    /// <summary>Makes the field's crop ripe at once.</summary>
+    public bool SpeedUpField(int pathId)
+    {
+        if (FieldObject(pathId) is not { } farmObject)
+            return false;
+        if (GetFarmFieldState(pathId) is not { } field)
+            return Refuse("Field is empty");
+        Fields.SpeedUp(field);
+        RefreshField(farmObject);
+        return true;
+    }
+
+    /// <summary>Puts a farm object back into storage and takes its footprint, named by its grid id, off the grid.</summary>
+    public bool StashFarmObject(int pathId, int gridId)
+    {
+        if (pathId == 0)
+            return Refuse("try to stash farm object with path id 0");
+        if (FarmStageOf(pathId) is not var (farmObject, stage))
+            return false;
+        if (!stage.CanStash)
+            return Refuse("this farm object can not be stashed");
+
+        farmObject.Placed = false;
+        FarmObjects.ChangeStashStatus(pathId, placed: false);
+        FootPrints.RemoveFootPrints(gridId);
+        ServerContext.EnqueueAction(new BatchAction
+        {
+            StashFarmObject = new StashFarmObjectParams
+            {
+                PathId = pathId, BalanceId = farmObject.BalanceId, MapName = Model.MapName, GridId = gridId,
+            },
+        });
+        return true;
+    }
+
+    /// <summary>
+    /// Sells a farm object for its stage's price. Everything kept of the object goes with it, so that a later purchase that
+    /// gets the same id starts afresh. The selling view removes the object itself.
+    /// </summary>
+    public bool SellFarmObject(int pathId, int gridId)
+    {
+        if (pathId == 0)
+            return Refuse("try to sell farm object with path id 0");
+        if (FarmStageOf(pathId) is not var (farmObject, stage))
+            return false;
+        if (!stage.CanBeSold)
+            return Refuse("this farm object can not be sold");
+
+        FarmRecords.Forget(Model, pathId, gridId);
+        _inventory.AddReward(FarmRecords.SaleProceeds(stage));
+        ServerContext.EnqueueAction(new BatchAction
+        {
+            SellFarmObject = new SellFarmObjectParams
+            {
+                PathId = pathId, BalanceId = farmObject.BalanceId, MapName = Model.MapName, GridId = gridId,
+            },
+        });
+        return true;
+    }
+
+    /// <summary>The farm object that a field operation works on.</summary>
+    private FarmObjectState? FieldObject(int pathId)
+    {
+        if (GetObjectStage(pathId, StageLookup.Current) is null)
+        {
+            Refuse(Refusals.WrongStage);
+            return null;
+        }
+        if (FarmObjects.GetMapObjectState(pathId) is not { } farmObject)
+        {
+            Refuse("PathId: " + pathId + " is not a farm object");
+            return null;
+        }
+        return farmObject;
+    }
+
+    private void RefreshField(FarmObjectState farmObject) =>
+        FarmObjects.Update(farmObject.PathId, farmObject.Stage, farmObject.BalanceId, placed: true);
+
+    private (FarmObjectState State, FarmStage Stage)? FarmStageOf(int pathId)
+    {
+        if (Model.FarmObjects.Find(pathId) is not { Stage: not -1 } farmObject)
+        {
+            Refuse("Can not find stage for path id: " + pathId);
+            return null;
+        }
+        if (GamePlayConfigs.GetFarmObjectStage(farmObject.BalanceId, farmObject.Stage) is not { } stage)
+        {
+            Refuse("can not finds stage in gameplay configs for path id: " + pathId);
+            return null;
+        }
+        return (farmObject, stage);
+    }
+}

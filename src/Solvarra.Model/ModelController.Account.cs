@@ -1,0 +1,64 @@
+using Generated.Web;
+
+namespace Solvarra.Model;
+
+public sealed partial class ModelController
+{
+    /// <summary>Links the account to a platform sign-in.</summary>
+    /// <returns>The answer, whose <c>is_no_conflicts</c> is false when another account uses the sign-in; null when cancelled or failed.</returns>
+    public async Task<LinkPlatformResponse?> LinkDevice(
+        AuthType type, string platformId, string platformServerToken, CancellationToken cancellationToken)
+    {
+        var request = new LinkPlatformRequest { Platform = Platform(type, platformId, platformServerToken), UserId = User.Model.UserId };
+        var response = await ServerContext.RunRequest(GameService.LinkPlatformMethodInfo, request, cancellationToken);
+        return cancellationToken.IsCancellationRequested ? null : response;
+    }
+
+    /// <summary>The account of this device and the one of the platform sign-in; null when the call failed.</summary>
+    public Task<GetConflictingUsersResponse?> GetConflictingUsers(
+        AuthType type, string platformId, string platformServerToken, CancellationToken cancellationToken)
+    {
+        var request = new GetConflictingUsersRequest
+        {
+            DeviceId = Server.ServerContext.GetDeviceId(), Platform = Platform(type, platformId, platformServerToken),
+        };
+        return ServerContext.RunRequest(GameService.GetConflictingUsersMethodInfo, request, cancellationToken);
+    }
+
+    /// <summary>Keeps one of two conflicting accounts for this device and the platform sign-in.</summary>
+    public async Task RewriteDevice(
+        AuthType type, string platformId, string platformServerToken, RewriteDeviceUserChoice choice, CancellationToken cancellationToken)
+    {
+        var request = new RewriteDeviceUserRequest
+        {
+            DeviceId = Server.ServerContext.GetDeviceId(), Platform = Platform(type, platformId, platformServerToken), UserChoice = choice,
+        };
+        await ServerContext.RunRequest(GameService.RewriteDeviceUserMethodInfo, request, cancellationToken);
+    }
+
+    /// <summary>Gives the survey's reward to the user and tells the service, without waiting for it.</summary>
+    public void ClaimSurveyReward()
+    {
+        if (GamePlaySettings.SurveyReward is { } reward)
+            User.AddReward(reward);
+        ServerContext.EnqueueRequestNoResult(GameService.CollectSurveyRewardMethodInfo, new CollectSurveyRequest { CollectTime = ServerNow() });
+    }
+
+    /// <summary>Creates an order on the web shop for an offer.</summary>
+    /// <returns>Where to pay, or an empty address with no error when the service gave no answer.</returns>
+    public async Task<(string CheckoutUrl, CreateWebShopOrderResponse.Types.errors Error, string ErrorMessage)> GetWebStoreUrl(
+        string offerId, string? mainOfferId)
+    {
+        var request = new CreateWebShopOrderRequest { OfferId = offerId, MainOfferId = mainOfferId ?? "" };
+        var response = await ServerContext.RunRequest(GameService.CreateWebShopOrderMethodInfo, request, CancellationToken.None);
+        if (response is null)
+        {
+            Logger.LogError(Tag, "GetWebStoreUrl returned null");
+            return ("", CreateWebShopOrderResponse.Types.errors.None, "");
+        }
+        return (response.CheckoutUrl, response.Error, response.ErrorMessage);
+    }
+
+    private static AuthPlatform Platform(AuthType type, string platformId, string platformServerToken) =>
+        new() { AuthType = type, PlatformId = platformId, PlatformToken = platformServerToken };
+}

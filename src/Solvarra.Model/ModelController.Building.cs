@@ -1,0 +1,138 @@
+using Generated.Common;
+using Generated.Web;
+using Solvarra.Rules.Maps;
+using Solvarra.Rules;
+
+namespace Solvarra.Model;
+
+public sealed partial class ModelController
+{
+    /// <summary>Buys every listed material at its design price in hard currency.</summary>
+    /// <returns>False, with nothing spent, when a material is not for sale or the player has too little.</returns>
+    /// <remarks>Buying nothing succeeds at once; the service is not told, since it takes a purchase of nothing for a fault.</remarks>
+    public bool BuyMaterials(List<MaterialRequest> materialRequests)
+    {
+        if (materialRequests.Count == 0)
+            return true;
+
+        var total = 0L;
+        foreach (var request in materialRequests)
+        {
+            if (GetMaterialInfo(request.Material) is not { } material)
+            {
+                Logger.LogError(Tag, $"Material {request.Material} has no design record");
+                return false;
+            }
+            if (material.HardPrice == 0)
+                return false;
+            total += (long)material.HardPrice * request.Count;
+        }
+        if (total is < 0 or > int.MaxValue || !Inventory.SpendHard((int)total))
+        {
+            Logger.LogError(Tag, Refusals.NotEnoughHard);
+            return false;
+        }
+
+        var bought = new Reward();
+        bought.Materials.Add(materialRequests.Select(request => request.Clone()));
+        Inventory.AddReward(bought);
+        User.ForceChange(0);
+        BuyMaterialsAsync(materialRequests);
+        return true;
+    }
+
+    /// <summary>Builds a build-menu entry on a pedestal for one unit of its material.</summary>
+    public void BuildObject(int buildMenuId, int pedestalId, int rotation)
+    {
+        if (MapInfo.GetBuildMenuEntry(buildMenuId) is not { } entry)
+            return;
+        if (!Inventory.SpendMaterial(BuiltObjects.Price(entry)))
+            return;
+
+        var built = MapState.BuiltObjects.BuildObject(buildMenuId, pedestalId, rotation);
+        _analytics.BuildObject(built.GameDesignId, entry.VisualName, built.PedestalId, built.Rotation);
+        _objectBuilt?.OnNext((built.GameDesignId, built.PedestalId));
+        Enqueue(new BatchAction
+        {
+            BuildObject = new BuildObjectParams
+            {
+                GameDesignId = built.GameDesignId, PedestalId = built.PedestalId, Rotation = built.Rotation, MapName = MapName,
+                BuildTime = ServerNow(),
+            },
+        });
+    }
+
+    /// <summary>Moves a built object to another pedestal, or off the map with pedestal 0.</summary>
+    public void MoveBuiltObject(int gameDesignId, int newPedestalId, int rotation)
+    {
+        if (MapState.BuiltObjects.MoveBuiltObject(gameDesignId, newPedestalId, rotation) is not { } moved)
+            return;
+
+        _analytics.MoveBuiltObject(gameDesignId, MapInfo.GetBuildMenuEntry(gameDesignId)?.VisualName, newPedestalId, rotation);
+        _buildObjectMoved?.OnNext((gameDesignId, newPedestalId));
+        Enqueue(new BatchAction
+        {
+            MoveBuiltObject = new MoveBuiltObjectParams
+            {
+                GameDesignId = gameDesignId, PedestalId = moved.PedestalId, Rotation = moved.Rotation, MapName = MapName,
+                MoveTime = ServerNow(),
+            },
+        });
+    }
+
+    /// <summary>Collects what the object on a pedestal gives: its energy if it gives any, otherwise its first material.</summary>
+    public void CollectBuiltObjectProducer(int pedestalId)
+    {
+        if (MapState.BuiltObjects.FindForPedestal(pedestalId) is not { } standing
+            || MapInfo.GetBuildMenuEntry(standing.GameDesignId) is not { } entry
+            || BuiltObjects.Gift(entry) is not { } gift)
+            return;
+        if (MapState.BuiltObjects.CollectPedestal(pedestalId) is not { } built)
+            return;
+
+        var collect = new CollectBuiltObjectProducerParams
+        {
+            GameDesignId = built.GameDesignId, PedestalId = pedestalId, CollectTime = ServerNow(), MapName = MapName,
+        };
+        Inventory.AddReward(gift);
+        Enqueue(new BatchAction { CollectBuiltObjectProducer = collect });
+    }
+
+    /// <summary>Restores a built object that has used up its collections, for the entry's recharge material.</summary>
+    public void RechargeBuildObject(int gameDesignId)
+    {
+        if (MapState.BuiltObjects.GetObjectByGameDesignId(gameDesignId) is not { } built)
+        {
+            Logger.LogError(Tag, "Cant find build object");
+            return;
+        }
+        if (MapInfo.GetBuildMenuEntry(gameDesignId) is not { } entry)
+        {
+            Logger.LogError(Tag, "Cant find build entry");
+            return;
+        }
+        if (built.GiveCount < entry.MaxCountGive)
+        {
+            Logger.LogError(Tag, "Build object not fully collected");
+            return;
+        }
+        if (!Inventory.SpendMaterial(entry.RechargeMaterial))
+            return;
+
+        MapState.BuiltObjects.RechargeBuildObject(gameDesignId);
+        Enqueue(new BatchAction
+        {
+            RechargeBuildObject = new RechargeBuildObjectParams
+            {
+                GameDesignId = gameDesignId, MapName = MapName, RechargeTime = ServerNow(),
+            },
+        });
+    }
+
+    private void BuyMaterialsAsync(List<MaterialRequest> materialRequests)
+    {
+        var buy = new BuyMaterialsParams { MapName = MapName };
+        buy.Materials.Add(materialRequests);
+        Enqueue(new BatchAction { BuyMaterials = buy });
+    }
+}

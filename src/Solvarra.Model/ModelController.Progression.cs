@@ -1,0 +1,129 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Locations;
+using Solvarra.Model.Quests;
+using Solvarra.Model.Analytics;
+
+namespace Solvarra.Model;
+
+public sealed partial class ModelController
+{
+    /// <summary>The map from which the story's expedition goes on without asking the service.</summary>
+    private const string LastCliffsMap = "HarborCliffsLoc";
+
+    private const string StoneCircleMap = "StoneCircleLoc";
+
+    private const string AutoDumpKey = "AutoDumpEnabled";
+
+    /// <summary>The materials that reaching a level unlocks, in the design's order.</summary>
+    public List<MaterialInfo> GetUnlockMaterials(int newLevel) =>
+        [.. GamePlayConfigs.MaterialCollection.Materials.Where(material => material.UnlockLevel == newLevel)];
+
+    /// <summary>Reports the level, then claims its reward, which the user refuses while the experience falls short.</summary>
+    public void ClaimLevelReward(int toClaimLevel)
+    {
+        LogClaimLevelAnalytics(toClaimLevel);
+        User.ClaimLevelReward(toClaimLevel);
+    }
+
+    /// <summary>Claims a reward that the service granted, into this map's inventories.</summary>
+    public void ClaimReceivedReward(string rewardId) =>
+        ReceivedRewardController.ClaimReward(rewardId, MapName, Inventory.AddReward);
+
+    /// <summary>The expedition map after that one; empty when the service gives none.</summary>
+    public Task<string> GetNextExpeditionMap(string currentExpeditionMap) =>
+        currentExpeditionMap == LastCliffsMap ? Task.FromResult(StoneCircleMap) : GetNextExpeditionMapName();
+
+    /// <summary>Asks the service for the next expedition map; empty when there is no answer. Nothing is stored.</summary>
+    public async Task<string> GetNextExpeditionMapName() => await AskNextExpeditionMapName() ?? "";
+
+    /// <summary>
+    /// Asks the service for the next expedition map: empty when nothing follows yet, null when the service gave no answer.
+    /// Nothing is stored.
+    /// </summary>
+    public async Task<string?> AskNextExpeditionMapName()
+    {
+        var result = await ServerContext.EnqueueRequest(GameService.GetNextExpeditionMapNameMethodInfo, new Empty(), CancellationToken.None);
+        return result?.NextMap;
+    }
+
+    /// <summary>Moves the player on from a finished expedition map, with the features that finishing it unlocks.</summary>
+    /// <returns>The next map, or null when the service gave no answer.</returns>
+    public async Task<string?> NextExpeditionMap()
+    {
+        if (MapInfo.Brief is { CompleteUnlock: not -1 } brief)
+            User.SetUnlocks(brief.CompleteUnlock);
+
+        var finished = User.Model.ExpeditionMap;
+        var result = await ServerContext.EnqueueRequest(GameService.NextExpeditionMapMethodInfo, new Empty(), CancellationToken.None);
+        if (result is null)
+            return null;
+        // The service closes the story of the map that the player leaves, as this model must.
+        if (finished == MapName && MapState.Model.CompleteType != Generated.Model.MapState.Types.CompleteType.Empty)
+            MapState.CompleteMap();
+        User.NextExpeditionMapSet(result.NextMap);
+        return result.NextMap;
+    }
+
+    /// <summary>
+    /// Uses up the map's own materials that the leftover exchange pays for, as the service does when the player leaves with
+    /// that reward, so the same leftovers never pay twice.
+    /// </summary>
+    public void SpendExchangedLeftovers()
+    {
+        var held = MapState.Model.Inventory;
+        if (held is null)
+            return;
+        var exchange = LeftoverExchange.Of(held.Materials, GamePlayConfigs, MaterialInfo.Types.Storage.Map);
+        foreach (var leftover in exchange.Leftovers.ToList())
+            held.SpendMaterial(new MaterialRequest { Material = leftover.Material, Count = leftover.Count });
+    }
+
+    /// <summary>
+    /// Commits the node operations of one quest graph: they are applied to the local graph and queued for the service at once;
+    /// the returned task ends when the local application has.
+    /// </summary>
+    /// <param name="questNames">The quests that the operations complete, for a test account's notes.</param>
+    public async Task RunComputeGraphTransaction(
+        List<ComputeGraphOperation>? operations, ulong graphId, ModelControllerFetcher modelFetcher, List<string> questNames)
+    {
+        if (operations is not { Count: > 0 })
+            return;
+
+        var transaction = new RunComputeGraphTransactionParams { ComputeGraphId = graphId, LoadTime = ServerNow(), MapName = MapName };
+        transaction.Operations.Add(operations);
+        var quests = QuestController is { } own && (ulong)own.Model.GraphId == graphId ? own : CrossQuestController;
+        Logger.Log(Tag, "Seconds:" + transaction.LoadTime.Seconds);
+
+        var applying = quests?.RunTransaction(operations, this, modelFetcher) ?? Task.FromResult(false);
+        Enqueue(new BatchAction { RunComputeGraphTransaction = transaction });
+        if (User.Model.EnableTestMode && Preferences.GetInt(AutoDumpKey) == 1)
+            SendRunDump(questNames);
+        await applying;
+    }
+
+    private void SendRunDump(IReadOnlyList<string> questNames)
+    {
+        foreach (var questName in questNames)
+        {
+            Enqueue(new BatchAction
+            {
+                RunDump = new RunDump
+                {
+                    Location = MapName, QuestName = questName, DeviceId = Server.ServerContext.GetDeviceId(),
+                    BuildConfigName = "Android", BuildNumber = BuildInfo.BuildTargetName + " : " + BuildInfo.BuildNumber,
+                },
+            });
+        }
+    }
+
+    private void LogClaimLevelAnalytics(int level)
+    {
+        _analytics.LevelUp(level);
+        _analytics.AdjustReceiver?.LogAdjustEvent(AdjustEventName.LevelUp);
+        _analytics.AdjustReceiver?.LogLevelUpEvent(level);
+    }
+}

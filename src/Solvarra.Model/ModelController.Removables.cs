@@ -1,0 +1,138 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Web;
+using Solvarra.Rules.Maps;
+
+namespace Solvarra.Model;
+
+public sealed partial class ModelController
+{
+    /// <summary>The player clears one obstacle for its energy and material.</summary>
+    /// <param name="type">The obstacle's type, as quests count it.</param>
+    /// <returns>The cleared obstacle's design; null, with nothing spent, when none stands there or the player is short.</returns>
+    public Removable? RemoveAt(int position, string type)
+    {
+        if (Removables.GetRemovable(position, searchInRemoved: false) is not { } removable)
+            return null;
+        if (Obstacles.CutRefusal(Inventory.Shared, removable) is not null || !Inventory.SpendMaterial(removable.Request))
+            return null;
+
+        User.SpendEnergy(removable.EnergyCost, MapName, position);
+        RemovableRewardLocalRegistration(removable);
+        Removables.RemoveAt(position, removedByPlayer: true);
+        Removables.RemovedType(type);
+        RemoveAtServer(position);
+        return removable;
+    }
+
+    /// <summary>
+    /// A dynamite clears every obstacle in its blast. One from the inventory passes no request and no site; one that stands on
+    /// the map passes its own price and site, and is cleared with the blast. A player who cannot pay for it clears nothing.
+    /// </summary>
+    /// <param name="blast">The sites of the obstacles in the blast, each with its type as quests count it.</param>
+    public void RemoveByDynamiteAt(IEnumerable<(int Site, string Type)> blast, MaterialRequest? request, int positionStaticDynamite)
+    {
+        var price = request ?? Obstacles.Dynamite;
+        if (!Inventory.IsEnoughMaterial(price))
+        {
+            Logger.LogError(Tag, $"[Dynamite] Not enough {price.Material} to blow up");
+            return;
+        }
+
+        var removables = StandingIn(blast);
+        foreach (var (site, type, removable) in removables)
+        {
+            RemovableRewardLocalRegistration(removable);
+            Removables.RemoveAt(site, removedByPlayer: false);
+            Removables.RemovedType(type);
+        }
+        if (positionStaticDynamite > 0)
+            Removables.RemoveAt(positionStaticDynamite, removedByPlayer: false);
+
+        Inventory.SpendMaterial(price);
+        RemoveByDynamiteAtServer(removables, positionStaticDynamite);
+    }
+
+    /// <summary>Sets out the chest that the spawner's view has drawn.</summary>
+    /// <param name="removableIndex">The drawn chest's place among the spawner's chests.</param>
+    public void SpawnGoldenChest(int id, int removableIndex)
+    {
+        var spawner = GoldenChests.Spawn(MapState.Model, id, removableIndex);
+        Enqueue(new BatchAction
+        {
+            SpawnGoldenChest = new SpawnGoldenChestParams
+            {
+                Id = id, RemovableIndex = removableIndex, MapName = MapName, LastActivationTime = spawner.LastActivationTime.Clone(),
+            },
+        });
+    }
+
+    public bool IsGoldenChestActive(int id) => MapState.GetGoldenChestSpawnerState(id) is { IsActive: true };
+
+    /// <summary>Opens the spawner's chest for its price, which starts the spawner's cool-down.</summary>
+    public void OpenGoldenChest(int id, Removable removable, int removableIndex)
+    {
+        if (MapState.GetGoldenChestSpawnerState(id) is not { } spawner)
+        {
+            Logger.LogError(Tag, $"No golden chest was set out by spawner {id}");
+            return;
+        }
+        if (!Inventory.SpendMaterial(removable.Request))
+            return;
+
+        if (removable.Reward is { } reward)
+            Inventory.AddReward(reward);
+        var now = TimeController.ServerTime;
+        GoldenChests.Open(spawner, now);
+        Enqueue(new BatchAction
+        {
+            OpenGoldenChest = new OpenGoldenChestParams
+            {
+                Id = id, MapName = MapName, Time = new() { Seconds = now }, RemovableIndex = removableIndex,
+            },
+        });
+    }
+
+    /// <summary>Gives an obstacle's reward together with what the map adds to every obstacle; the design stays as it is.</summary>
+    private void RemovableRewardLocalRegistration(Removable removable) =>
+        Inventory.AddReward(Obstacles.RewardOf(removable, MapInfo));
+
+    private void RemoveAtServer(int position) =>
+        Enqueue(new BatchAction
+        {
+            RemoveRemovable = new RemoveRemovableParams { Position = position, RemovalTime = ServerNow(), MapName = MapName },
+        });
+
+    /// <summary>The obstacles of the blast that still stand, with their designs; those gone already are left out.</summary>
+    private List<(int Site, string Type, Removable Removable)> StandingIn(IEnumerable<(int Site, string Type)> blast)
+    {
+        var standing = new List<(int, string, Removable)>();
+        foreach (var (site, type) in blast)
+        {
+            if (Removables.GetRemovable(site, searchInRemoved: false) is { } removable)
+                standing.Add((site, type, removable));
+            else
+                Logger.LogError(Tag, $"[Dynamite] Can't find removable at position: {site}");
+        }
+        return standing;
+    }
+
+    private void RemoveByDynamiteAtServer(List<(int Site, string Type, Removable Removable)> removables, int positionStaticDynamite)
+    {
+        var blast = new RemoveRemovableByDynamiteParams
+        {
+            RemovalTime = ServerNow(), MapName = MapName, DynamiteIsStatic = positionStaticDynamite > 0,
+        };
+        foreach (var (site, _, _) in removables)
+        {
+            if (site != 0)
+                blast.Positions.Add(site);
+        }
+        if (positionStaticDynamite > 0)
+        {
+            blast.Positions.Add(positionStaticDynamite);
+            blast.StaticDynamiteId = positionStaticDynamite;
+        }
+        Enqueue(new BatchAction { RemoveRemovableByDynamite = blast });
+    }
+}

@@ -1,0 +1,192 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Maps;
+
+namespace Solvarra.Model;
+
+public sealed partial class ModelController
+{
+    private const string StageNotFound = "Can't repair. Stage Not Found";
+
+    /// <summary>Repairs an object's current stage with energy and materials and moves it on to the next.</summary>
+    /// <param name="gameObjectName">The object's name, for analytics.</param>
+    /// <returns>The stage's reward, already given; null when it has none or the repair is refused.</returns>
+    public Reward? RepairMapObject(int mapObjId, string gameObjectName, int visualId)
+    {
+        if (MapState.GetObjectStage(mapObjId, StageLookup.Current) is not { } stage)
+        {
+            Logger.LogError(Tag, StageNotFound);
+            return null;
+        }
+        if (!RepairMapObject(mapObjId, visualId, out var reward))
+            return null;
+
+        _analytics.RepairableChangeStage(MapName, gameObjectName, mapObjId, stage.StageNum, stage.NextStageNum);
+        RepairMapObjectAsync(RepairParams(mapObjId, stage.StageNum, visualId));
+        return reward;
+    }
+
+    /// <summary>
+    /// Repairs an object of an endless map, whose repair starts the endless period. The period starts only once the repair is
+    /// sure to go through, and before the object moves on, so that what follows the new stage sees it running.
+    /// </summary>
+    /// <returns>The stage's reward, already given; null when it has none or the repair is refused.</returns>
+    public Reward? RepairEndlessMapObject(int pathId, string gameObjectName, int visualId)
+    {
+        if (MapState.GetObjectStage(pathId, StageLookup.Current) is not { } stage)
+        {
+            Logger.LogError(Tag, StageNotFound);
+            return null;
+        }
+        if (!CanRepair(pathId, stage))
+        {
+            Logger.LogError(Tag, "Can't repair");
+            return null;
+        }
+
+        var activationTime = ServerNow();
+        EndlessLocationsController.ActivateEndlessLocation(activationTime.Clone());
+        if (!RepairMapObject(pathId, visualId, out var reward))
+            return null;
+
+        _analytics.RepairableChangeStage(MapName, gameObjectName, pathId, stage.StageNum, stage.NextStageNum);
+        RepairEndlessMapObjectAsync(RepairParams(pathId, stage.StageNum, visualId), activationTime);
+        return reward;
+    }
+
+    /// <summary>Delivers one material request of the current stage ahead of its repair.</summary>
+    public void DeliverRepairableRequests(int mapObjId, string requestId)
+    {
+        if (MapState.GetObjectStage(mapObjId, StageLookup.Current) is not { } stage)
+        {
+            Logger.LogError(Tag, StageNotFound);
+            return;
+        }
+        if (!MapState.DeliverRepairableRequest(mapObjId, stage.StageNum, this, requestId))
+        {
+            Logger.LogError(Tag, "Can't deliver repairable request");
+            return;
+        }
+
+        Enqueue(new BatchAction
+        {
+            DeliverRepairableRequest = new DeliverRepairableRequestParams
+            {
+                MapObjectId = mapObjId, MapObjectStage = stage.StageNum, MapName = MapName, RequestId = requestId,
+            },
+        });
+    }
+
+    /// <summary>Whether every request of the current stage has been delivered ahead; true for a stage that asks for none.</summary>
+    public bool IsAllRepairableRequestsDelivered(int mapObjId)
+    {
+        if (MapState.GetObjectStage(mapObjId, StageLookup.Current) is not { } stage)
+        {
+            Logger.LogError(Tag, StageNotFound);
+            return false;
+        }
+        var delivered = MapState.Repairables.GetState(mapObjId, stage.StageNum).DeliveredRequestIds.Count;
+        return delivered == (stage.GetRepair()?.Requests.Count ?? 0);
+    }
+
+    /// <summary>Picks the look of a home object's current repairable stage.</summary>
+    public void ChangeMapObjectVisual(int mapObjId, int visualId)
+    {
+        if (MapState.MapObjects.GetMapObjectStage(mapObjId, StageLookup.Current) is not { } stage
+            || !MapState.ChangeObjectVisual(mapObjId, stage.StageNum, visualId))
+        {
+            Logger.LogError(Tag, "Can't change");
+            return;
+        }
+        ChangeMapObjectVisualAsync(mapObjId, stage.StageNum, visualId);
+    }
+
+    /// <summary>Collects a collectable object, which moves it on to its next stage.</summary>
+    /// <returns>The collectable's reward, already given, or null.</returns>
+    public Reward? CollectMapObject(int mapObjId)
+    {
+        if (MapState.MapObjects.GetMapObjectStage(mapObjId, StageLookup.Current) is not { } stage
+            || !MapState.Collect(mapObjId, stage.StageNum))
+        {
+            Logger.LogError(Tag, "Can't collect");
+            return null;
+        }
+
+        var reward = stage.Collectable?.Reward;
+        if (reward is not null)
+            Inventory.AddReward(reward);
+        CollectMapObjectAsync(mapObjId);
+        return reward;
+    }
+
+    /// <summary>Tells the service that an object went back to its first stage; its view has already put it there.</summary>
+    public void ResetMapObject(int pathId) =>
+        Enqueue(new BatchAction { ResetMapObject = new ResetMapObjectParams { PathId = pathId, MapName = MapName } });
+
+    /// <summary>Tells the service the requests that a repairable stage has just drawn up from the player's stock.</summary>
+    public void ChangeGenericRequest(RepairableState requestState) =>
+        Enqueue(new BatchAction
+        {
+            RepairableChangeRequest = new RepairableChangeRequestParams { MapName = MapName, RepairableState = requestState },
+        });
+
+    /// <summary>The local repair: the map state checks, pays and moves the object on, then the stage's reward is given.</summary>
+    /// <returns>Whether the repair went through; <paramref name="reward"/> is the stage's, or null when it has none.</returns>
+    private bool RepairMapObject(int mapObjId, int visualId, out Reward? reward)
+    {
+        reward = null;
+        if (visualId == -1)
+            Logger.LogError(Tag, "visualId shouldn't be -1");
+        if (MapState.GetObjectStage(mapObjId, StageLookup.Current) is not { } stage)
+        {
+            Logger.LogError(Tag, StageNotFound);
+            return false;
+        }
+        if (!MapState.Repair(mapObjId, stage.StageNum, this, visualId))
+        {
+            Logger.LogError(Tag, "Can't repair");
+            return false;
+        }
+
+        reward = stage.GetRepair()?.Reward;
+        if (reward is not null)
+            Inventory.AddReward(reward);
+        return true;
+    }
+
+    /// <summary>What the map state's repair checks, asked before anything changes.</summary>
+    private bool CanRepair(int pathId, MapObjectStage stage) =>
+        Repairs.RepairRefusal(MapState.Stages, Inventory.Shared, pathId, stage.StageNum) is null;
+
+    private RepairMapObjectParams RepairParams(int mapObjId, int repairedStage, int visualId) => new()
+    {
+        MapObjectId = mapObjId, MapObjectStage = repairedStage, MapName = MapName, RepairTime = ServerNow(), VisualId = visualId,
+    };
+
+    private void RepairMapObjectAsync(RepairMapObjectParams repair) =>
+        Enqueue(new BatchAction { RepairMapObject = repair });
+
+    private void RepairEndlessMapObjectAsync(RepairMapObjectParams repair, Timestamp activationTime) =>
+        Enqueue(new BatchAction
+        {
+            RepairEndlessMapObject = new RepairEndlessMapObjectParams { Params = repair, ActivationTime = activationTime },
+        });
+
+    private void ChangeMapObjectVisualAsync(int mapObjId, int stageNum, int visualId) =>
+        Enqueue(new BatchAction
+        {
+            HomeChangeObjectVisual = new HomeChangeObjectVisualParams
+            {
+                PathId = mapObjId, MapObjectStage = stageNum, MapName = MapName, VisualId = visualId,
+            },
+        });
+
+    private void CollectMapObjectAsync(int mapObjId) =>
+        Enqueue(new BatchAction
+        {
+            CollectMapObject = new CollectMapObjectParams { MapObjectId = mapObjId, MapName = MapName, CollectTime = ServerNow() },
+        });
+}

@@ -1,0 +1,81 @@
+using Generated.GameDesign;
+using Solvarra.Model.Server;
+
+namespace Solvarra.Model.Offers;
+
+/// <summary>
+/// The rotation of the daily offer sets: the offers of one set run together from 01:00 UTC, and once the first of them has
+/// run its time the next set follows.
+/// </summary>
+public sealed class DailyOfferSetController(IReadOnlyList<DailyOfferSet> sets, TimeController timeController, OfferController offerController)
+{
+    private const string LastActiveDailyOfferSetKey = "LastActiveDailyOfferSet";
+    private const long Day = 24 * 60 * 60;
+    private const long StartHour = 1;
+
+    /// <summary>Activates the set that is due, if any; the activating screens call it each time a map scene starts.</summary>
+    /// <remarks>A design without daily sets has nothing to rotate.</remarks>
+    public void ActivateDailySet()
+    {
+        if (sets.Count == 0)
+            return;
+        if (!Preferences.HasKey(LastActiveDailyOfferSetKey))
+            SeedStoredSet();
+
+        var (current, next) = PickSetToActivate();
+        var first = FirstOffer(current);
+        var activated = first is null ? null : offerController.GetOfferActivationTime(first);
+        if (activated is null)
+        {
+            ActivateSet(current);
+            return;
+        }
+
+        var duration = offerController.GetOfferItem(first)?.Duration?.Seconds ?? 0;
+        if (duration < timeController.ServerTime - activated.Seconds)
+        {
+            ActivateSet(next);
+            Preferences.SetInt(LastActiveDailyOfferSetKey, next);
+        }
+    }
+
+    /// <summary>Remembers the first set that has not had its run yet, or is still running.</summary>
+    private void SeedStoredSet()
+    {
+        for (var index = 0; index < sets.Count; index++)
+        {
+            if (FirstOffer(index) is not { } offerId)
+                continue;
+            var activated = offerController.GetOfferActivationTime(offerId);
+            var duration = offerController.GetOfferItem(offerId)?.Duration?.Seconds ?? 0;
+            if (activated is null || offerController.IsOfferActive(offerId) || timeController.ServerTime - activated.Seconds < duration)
+            {
+                Preferences.SetInt(LastActiveDailyOfferSetKey, index);
+                return;
+            }
+        }
+    }
+
+    private (int Current, int Next) PickSetToActivate()
+    {
+        if (!Preferences.HasKey(LastActiveDailyOfferSetKey))
+            return (0, 0);
+        var stored = Preferences.GetInt(LastActiveDailyOfferSetKey);
+        var current = stored >= 0 && stored < sets.Count ? stored : 0;
+        var next = current + 1 >= sets.Count ? 0 : current + 1;
+        return (current, next);
+    }
+
+    /// <summary>Starts every offer of the set that waits for it, at 01:00 UTC of the server's day.</summary>
+    private void ActivateSet(int index)
+    {
+        var now = timeController.ServerTime;
+        var dayStart = now - ((now % Day) + Day) % Day;
+        var start = dayStart + StartHour * 60 * 60;
+        if (now < start)
+            start -= Day;
+        offerController.ActivateOffersRetroactively([.. sets[index].OfferIds], OfferActivationReason.Node, force: false, start);
+    }
+
+    private string? FirstOffer(int index) => sets[index].OfferIds.Count > 0 ? sets[index].OfferIds[0] : null;
+}

@@ -1,0 +1,78 @@
+using Generated.GameDesign;
+
+namespace Solvarra.Model.Offers;
+
+/// <summary>
+/// The endless offers: a main offer whose sub-offers are bought one after another, and start over from a given step once
+/// the last is bought, unless the chain is limited.
+/// </summary>
+public sealed class EndlessOffersController(OfferController offerController, GameplayConfigs gameplayConfigs) : IGameController
+{
+    private const string Tag = "OFFER";
+
+    public bool IsReadyForUse { get; private set; }
+
+    public void SubscribeToGameEvents()
+    {
+    }
+
+    public void StartProcessing() => IsReadyForUse = true;
+
+    public EndlessOffer? GetEndlessOfferConfig(string offerId) =>
+        gameplayConfigs.EndlessOffersCollection?.Offers.FirstOrDefault(config => config.Id == offerId);
+
+    /// <returns>The sub-offer at a step of the chain; null past the end of a limited chain.</returns>
+    public Offer? GetOfferCycled(EndlessOffer config, int offset)
+    {
+        if (offerController.GetOfferItem(config.Id) is not { } main)
+            return null;
+        var count = main.RelatedOffers.Count;
+        if (offset < count)
+            return offerController.GetOfferItem(main.RelatedOffers[offset]);
+        if (main.IsLimitedEndlessOffer || config.CycleFrom >= count)
+            return null;
+        var position = config.CycleFrom + (offset - config.CycleFrom) % (count - config.CycleFrom);
+        return offerController.GetOfferItem(main.RelatedOffers[position]);
+    }
+
+    /// <summary>How many steps of the chain were bought in the chain's order; purchases out of order in between are passed over.</summary>
+    /// <exception cref="InvalidOperationException">The offer is no chain, or has no history.</exception>
+    public int GetEndlessOfferProgress(string offerId)
+    {
+        var config = GetEndlessOfferConfig(offerId) ?? throw new InvalidOperationException("Endless offer config is null for the endless offer: " + offerId);
+        var history = offerController.GetOfferHistory(offerId) ?? throw new InvalidOperationException("Offer history is null for the endless offer: " + offerId);
+
+        var bought = history.RelatedPurchasedOffers;
+        var cursor = 0;
+        var progress = 0;
+        while (GetOfferCycled(config, progress) is { } step)
+        {
+            while (cursor < bought.Count && bought[cursor] != step.Id)
+                cursor++;
+            if (cursor >= bought.Count)
+                break;
+            cursor++;
+            progress++;
+        }
+        return progress;
+    }
+
+    /// <returns>The chain's next step; null for an offer that is no chain, or past the end of a limited one.</returns>
+    public Offer? GetCurrentSubOffer(Offer mainOffer) =>
+        GetEndlessOfferConfig(mainOffer.Id) is { } config ? GetOfferCycled(config, GetEndlessOfferProgress(mainOffer.Id)) : null;
+
+    /// <exception cref="InvalidOperationException">The design has no such offer.</exception>
+    public Offer FindSubOfferById(string offerId) =>
+        gameplayConfigs.Offers.FirstOrDefault(offer => offer.Id == offerId) ?? throw new InvalidOperationException("Offer with the id " + offerId + " not found!");
+
+    /// <summary>Buys the offer if it is the chain's next step; a step out of order is refused.</summary>
+    public void TryClaimRewardWithPurchaseAsync(string mainOfferId, Offer offer)
+    {
+        if (offerController.GetOfferItem(mainOfferId) is { } main && GetCurrentSubOffer(main)?.Id == offer.Id)
+        {
+            offerController.StartOfferPurchase(offer.Id, mainOfferId);
+            return;
+        }
+        Logger.LogError(Tag, "The offer [" + offer.Id + "] you are trying to purchase does not match the offer that follows in the sequence of the endless offer.");
+    }
+}

@@ -1,0 +1,163 @@
+using Generated.GameDesign;
+using Generated.Web;
+using Solvarra.Rules.Store;
+using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
+using OfferType = Generated.GameDesign.Offer.Types.Type;
+
+namespace Solvarra.Model.Offers;
+
+// Starting the runs of offers: on request of screens, world objects and quests, and of the LiveOps service.
+public sealed partial class OfferController
+{
+    private const string BalancyTag = "BALANCY";
+
+    /// <summary>Activates one offer that waits for it, or any offer when forced.</summary>
+    /// <param name="activationTime">Server seconds; null is now.</param>
+    /// <returns>Whether it was activated.</returns>
+    public bool TryActivateOffer(string offerId, OfferActivationReason activationReason, bool force = false, long? activationTime = null)
+    {
+        if (_activationQueue.Contains(offerId))
+            return false;
+        if (GetOfferItem(offerId) is not { } offer)
+        {
+            Logger.LogError(Tag, "Offer with ID " + offerId + " not found.");
+            return false;
+        }
+        if (!force && StatusForActivation(offer) != OfferStatus.WaitToActivate)
+            return false;
+
+        _activationQueue.Add(offerId);
+        try
+        {
+            ActivateOffers([offerId], activationReason, activationTime);
+            _offerActivated?.OnNext(offer);
+        }
+        finally
+        {
+            _activationQueue.Remove(offerId);
+        }
+        return true;
+    }
+
+    /// <inheritdoc cref="TryActivateOffer"/>
+    public void ActivateOffer(string offerId, OfferActivationReason activationReason, bool force = false, long? activationTime = null) =>
+        TryActivateOffer(offerId, activationReason, force, activationTime);
+
+    /// <summary>Activates together, at one time, those of the offers that wait for it (all of them when forced).</summary>
+    public void ActivateOffersRetroactively(
+        IReadOnlyList<string> offerIds, OfferActivationReason activationReason, bool force = false, long? activationTime = null) =>
+        ActivateOffersSafe(offerIds, activationReason, force, activationTime);
+
+    /// <summary>Starts the runs of the offers at one time, without checking whether they may run, and tells the service.</summary>
+    /// <param name="activationTime">Server seconds; null is now.</param>
+    public void ActivateOffers(string[] offerIds, OfferActivationReason activationReason, long? activationTime = null)
+    {
+        if (offerIds.Length == 0)
+            return;
+
+        var time = activationTime ?? Now;
+        foreach (var offerId in offerIds)
+            StampActivation(offerId, activationReason, time);
+        ShowOffersController.ShowOffers(offerIds, ShowOfferSource.JustActivated, isLastChance: false, justActivated: true);
+        ServerContext.EnqueueAction(new BatchAction
+        {
+            ActivateOffersRequest = new ActivateOffersRequest
+            {
+                OfferIds = { offerIds },
+                OffersActivationTime = new() { Seconds = time },
+            },
+        });
+    }
+
+    private void ActivateOffersSafe(IEnumerable<string> offerIds, OfferActivationReason activationReason, bool force, long? activationTime)
+    {
+        var batch = new List<string>();
+        foreach (var offerId in offerIds)
+        {
+            if (_activationQueue.Contains(offerId))
+                continue;
+            if (GetOfferItem(offerId) is not { } offer)
+            {
+                Logger.LogError(Tag, "$Offer with ID " + offerId + " not found.");
+                continue;
+            }
+            if (!force && StatusForActivation(offer) != OfferStatus.WaitToActivate)
+                continue;
+            _activationQueue.Add(offerId);
+            batch.Add(offerId);
+        }
+
+        if (batch.Count == 0)
+            return;
+        try
+        {
+            ActivateOffers([.. batch], activationReason, activationTime);
+        }
+        finally
+        {
+            foreach (var offerId in batch)
+                _activationQueue.Remove(offerId);
+        }
+    }
+
+    private OfferStatus StatusForActivation(Offer offer) =>
+        offer.Type == OfferType.Multiple ? GetMultipleOfferStatus(offer) : GetOfferStatus(offer.Id, checkExclusiveGroup: true);
+
+    /// <summary>Starts a new run of one offer: its points, bought sub-offers and claims start over.</summary>
+    private void StampActivation(string offerId, OfferActivationReason activationReason, long time)
+    {
+        if (GetOfferItem(offerId) is not { } offer)
+        {
+            Logger.LogError(Tag, "Offer not found: " + offerId);
+            return;
+        }
+
+        var history = OfferActivations.Activate(Model, offer, time);
+        ApplyOfferHistory(history, offer.OfferValue, new() { Seconds = time });
+        Logger.Log(Tag, "Offer [" + offerId + "] activated.Activation reason: " + activationReason + "." + $"Priority: {offer.Priority}.");
+        _offerActivated?.OnNext(offer);
+        _analytics.ActivateOffer(offerId, offer.PriceCase, GetPriceOffer(offer), offer.OfferValue, GetUserCohort(), activationReason,
+            _balancy.GetUserSegmentsString());
+        _notifications?.ScheduleActiveOfferNotification(offerId, TimeController.LocalTime, DurationOf(offer));
+    }
+
+    private void BalancyInitialized()
+    {
+        foreach (var balancyOffer in _balancy.ActiveBalancyOffers)
+        {
+            var offerId = balancyOffer.GameOfferName.Trim();
+            var activated = GetOfferHistory(offerId)?.LastActivated;
+            if (activated is not null && balancyOffer.StartTime <= activated.Seconds)
+                continue;
+
+            Logger.Log(BalancyTag, "Balancy offer " + offerId + " start time is more then last activation time." +
+                $" Start time: {balancyOffer.StartTime}." + " Last activation time: " + (activated?.Seconds.ToString() ?? "null"));
+            if (GetOfferStatus(offerId, checkExclusiveGroup: true) == OfferStatus.Active)
+                continue;
+            Logger.Log(BalancyTag, "Balancy offer not active: " + offerId + ". Trying to activate it.");
+            BalancyOfferActivated(offerId, balancyOffer.StartTime);
+        }
+    }
+
+    /// <summary>An offer that the LiveOps service has started: activated at its start, if the design lets that service start it.</summary>
+    private void BalancyOfferActivated(string offerId, long activationTime)
+    {
+        offerId = offerId.Trim();
+        if (GetOfferItem(offerId) is not { } offer)
+        {
+            Logger.LogError(BalancyTag, "Balancy offer [" + offerId + " not found]");
+            _analytics.BalancyOfferNotFound(offerId);
+            return;
+        }
+        if (offer.ActivationType == ActivationType.Balancy)
+        {
+            TryActivateOffer(offerId, OfferActivationReason.Balancy, force: true, activationTime);
+            return;
+        }
+
+        var message = "Offer [" + offerId + "] activation type is not balancy. Fix it!";
+        Logger.LogError(BalancyTag, message);
+        if (_user.Model.EnableTestMode && _messageBox.IsAlive())
+            _messageBox.ShowOk(message);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Globalization;
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
+using OfferType = Generated.GameDesign.Offer.Types.Type;
+using Solvarra.Model.Analytics;
+using Solvarra.Rules;
+
+namespace Solvarra.Model.Offers;
+
+// The cashback that spent energy earns, and the show priority of offers.
+public sealed partial class OfferController
+{
+    private const string GoalKey = "goal";
+
+    /// <summary>Every active offer that collects cashback earns its points for the energy spent, and the service is told.</summary>
+    /// <remarks>
+    /// An offer live without a history (one that needs no activation) has no points to keep, and one without a cashback
+    /// rate earns none; neither collects.
+    /// </remarks>
+    public void OnEnergyExpended(int energyCount)
+    {
+        var action = new UpdateOffersCashback { EnergyCount = energyCount };
+        foreach (var offer in _sortedOffers)
+        {
+            if (!offer.CollectCashback || offer.Cashback is not { } cashback || !IsOfferActive(offer.Id) || GetOfferHistory(offer.Id) is not { } history)
+                continue;
+            history.CashbackProgress += (int)(cashback.ExchangeRate * energyCount);
+            action.ActiveOfferIds.Add(offer.Id);
+        }
+        ServerContext.EnqueueAction(new BatchAction { UpdateOffersCashback = action });
+    }
+
+    /// <returns>What an energy cost would earn, one entry for each material; null when no offer would earn.</returns>
+    /// <remarks>Only the offers that <see cref="OnEnergyExpended"/> credits are counted, so what is promised is what is earned.</remarks>
+    public List<MaterialRequest>? GetCashback(int energyCost)
+    {
+        List<MaterialRequest>? earned = null;
+        foreach (var offer in _sortedOffers)
+        {
+            if (!offer.CollectCashback || offer.Cashback is not { } cashback || !IsOfferActive(offer.Id) || GetOfferHistory(offer.Id) is null ||
+                IsGoalCashbackCollected(offer))
+                continue;
+            earned ??= [];
+            if (earned.Any(entry => entry.Material == cashback.Material))
+                continue;
+            earned.Add(new MaterialRequest { Material = cashback.Material, Count = (int)(cashback.ExchangeRate * energyCost) });
+        }
+        return earned;
+    }
+
+    public int GetCashbackProgress(string offerId) => GetOfferHistory(offerId)?.CashbackProgress ?? 0;
+
+    /// <returns>The piggy bank's goal from the offer's additional data; 0 without one.</returns>
+    public static int GetPigOfferGoal(Offer offer)
+    {
+        if (offer.GetAdditionalData(GoalKey) is not { } text)
+            return 0;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var goal))
+            return goal;
+        Logger.LogError(Tag, "Cant parse piggy bank goal");
+        return 0;
+    }
+
+    public bool IsGoalCashbackCollected(Offer offer)
+    {
+        var goal = GetPigOfferGoal(offer);
+        return goal != 0 && GetCashbackProgress(offer.Id) >= goal;
+    }
+
+    public bool CanBuyOffer(Offer? offer)
+    {
+        if (offer is null)
+            return false;
+        if (offer.Type == OfferType.Bonus && GetOfferHistory(offer.Id) is { } history)
+            return history.CanBePurchased;
+        return GetPigOfferGoal(offer) == 0 || IsGoalCashbackCollected(offer);
+    }
+
+    /// <exception cref="InvalidOperationException">A sub-offer paid with its main offer's points, whose main offer has no history.</exception>
+    public bool IsEnoughCashback(Offer offer, Offer mainOffer)
+    {
+        if (offer.PriceCase != PriceCase.MainOfferCashback)
+            return true;
+        var main = GetOfferHistory(mainOffer.Id) ?? throw new InvalidOperationException(Refusals.NoMainOfferHistory);
+        return main.CashbackProgress >= offer.CashbackPrice;
+    }
+
+    /// <summary>Whether the offer has something the player can take now: a bonus to buy, or a chain's next step within reach.</summary>
+    public bool ShouldHighlightOffer(Offer offer)
+    {
+        if (offer.Type == OfferType.Bonus && CanBuyOffer(offer))
+            return true;
+        if (offer.Type != OfferType.Multiple)
+            return false;
+        if (_endlessOffers?.GetCurrentSubOffer(offer) is not { } sub)
+            return false;
+        switch (sub.PriceCase)
+        {
+            case PriceCase.MainOfferCashback:
+                return IsEnoughCashback(sub, offer);
+            case PriceCase.Hard when sub.Hard is { } hard:
+                if (hard.Free)
+                    return true;
+                if (hard.Material == MaterialIds.Hard)
+                    return false;
+                var held = _eventInventories.GetMaterialCount(hard.Material);
+                if (held == 0)
+                    held = _user.GetMaterialCount(hard.Material);
+                return held >= hard.HardPrice;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Puts the offers just shown back to the ordinary priority, until their next activation.</summary>
+    public void ChangeOffersPriority(IEnumerable<OfferHistory> histories)
+    {
+        var action = new ChangeOffersPriority();
+        foreach (var history in histories)
+        {
+            if (history.CurrentPriority == 0)
+                continue;
+            Logger.Log(Tag, string.Format(CultureInfo.InvariantCulture, "Changing priority for offer {0} from {1} to {2}", history.Id,
+                history.CurrentPriority, 0));
+            history.CurrentPriority = 0;
+            action.Priorities.Add(new OfferPriority { OfferId = history.Id, Priority = 0 });
+        }
+        if (action.Priorities.Count > 0)
+            ServerContext.EnqueueAction(new BatchAction { ChangeOffersPriority = action });
+    }
+
+    public void SendLastChanceAnalytics(string offerId) =>
+        _analytics.OfferShown(offerId, GetUserCohort(), ShowOfferSource.AutoShowDuringSession, isLastChance: true,
+            _balancy.GetUserSegmentsString());
+}

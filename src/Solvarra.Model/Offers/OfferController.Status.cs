@@ -1,0 +1,372 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
+using OfferType = Generated.GameDesign.Offer.Types.Type;
+using Solvarra.Platform.RemoteConfiguration;
+using Solvarra.Model.Analytics;
+using Solvarra.Rules;
+
+namespace Solvarra.Model.Offers;
+
+// The status of an offer at the server's present, and the histories it is read from.
+public sealed partial class OfferController
+{
+    /// <summary>Where an offer stands now.</summary>
+    public enum OfferStatus
+    {
+        InActive = 0,
+
+        /// <summary>May be activated now.</summary>
+        WaitToActivate = 1,
+
+        /// <summary>Running and visible.</summary>
+        Active = 2,
+    }
+
+    private const string RemoteConfigNameKey = "RemoteConfigName";
+    private const string UserCohortKey = "UserCohort";
+    private const float SecondsPerDay = 86400;
+
+    public bool IsOfferActive(string offerId) => GetOfferStatus(offerId, checkExclusiveGroup: true) == OfferStatus.Active;
+
+    public OfferStatus GetOfferStatus(string offerId, bool checkExclusiveGroup)
+    {
+        if (GetOfferItem(offerId) is not { } offer)
+            return OfferStatus.InActive;
+
+        var result = offer.Type == OfferType.Multiple ? GetMultipleOfferStatus(offer) : GetBasicOfferStatus(offerId);
+        if (result != OfferStatus.Active || !checkExclusiveGroup || offer.ExclusiveGroupId.Length == 0)
+            return result;
+
+        Offer? leader = null;
+        foreach (var other in _sortedOffers)
+        {
+            if (ReferenceEquals(other, offer) || other.ExclusiveGroupId != offer.ExclusiveGroupId)
+                continue;
+            if ((leader is null || other.Priority > leader.Priority) && GetOfferStatus(other.Id, checkExclusiveGroup: false) != OfferStatus.InActive)
+                leader = other;
+        }
+        return leader is not null && leader.Priority >= offer.Priority ? OfferStatus.InActive : result;
+    }
+
+    public OfferStatus GetBasicOfferStatus(string offerId)
+    {
+        if (GetOfferItem(offerId) is not { } offer)
+            return OfferStatus.InActive;
+        if (GetOfferHistory(offerId) is { } history)
+            return GetStatusWithHistory(offer, history);
+        return CheckActivationPossibility(offer, offer.ActivationType == ActivationType.Always ? OfferStatus.Active : OfferStatus.WaitToActivate);
+    }
+
+    public OfferStatus GetMultipleOfferStatus(Offer offer)
+    {
+        if (offer.Type != OfferType.Multiple)
+            throw new InvalidOperationException("Offer is not multiple");
+        if (offer.RelatedOffers.Count == 0)
+            return OfferStatus.InActive;
+
+        var status = GetBasicOfferStatus(offer.Id);
+        if (status != OfferStatus.Active)
+            return status;
+        if (offer.DeactivationConditions.Count > 0)
+            return AreAllConditionsMet(offer) ? OfferStatus.InActive : OfferStatus.Active;
+        if (GetOfferHistory(offer.Id) is not { } history)
+            return OfferStatus.InActive;
+        return offer.RelatedOffers.Any(related => !history.RelatedPurchasedOffers.Contains(related)) ? OfferStatus.Active : OfferStatus.InActive;
+    }
+
+    /// <summary>The conditions that do not depend on the offer's own run; the first that fails makes the offer inactive.</summary>
+    public OfferStatus CheckActivationPossibility(Offer offer, OfferStatus result)
+    {
+        var level = _user.ClaimedLevel;
+        if (offer.RewardVideo is { } video && !video.IsNull() && !RewardVideoController.IsRewardedVideoAvailable())
+            return OfferStatus.InActive;
+        if (offer.MaxLevel != 0 && offer.MaxLevel < level)
+            return OfferStatus.InActive;
+        if (offer.MinLevel != 0 && level < offer.MinLevel)
+            return OfferStatus.InActive;
+        if (CheckOfferDisabledInRemoteConfig(offer))
+            return OfferStatus.InActive;
+        if (offer.Cohorts.Count == 0 ? !CheckUserValue(offer.MaxUserValue, offer.MinUserValue) : !CheckCohorts(offer))
+            return OfferStatus.InActive;
+        if (offer.Category.Length > 0 && IsCategoryCooldown(offer.Category))
+            return OfferStatus.InActive;
+        if (offer.Category.Length > 0 && IsAnyOfferOfCategoryRunning(offer.Category))
+            return OfferStatus.InActive;
+        return result;
+    }
+
+    public bool IsOfferDeactivated(Offer offer) =>
+        offer.Type == OfferType.Multiple ? AreAllConditionsMet(offer) : IsPurchased(offer.Id);
+
+    /// <summary>Whether the offer counts as bought in its present run.</summary>
+    public bool IsPurchased(string offerId)
+    {
+        if (GetOfferHistory(offerId) is not { } history)
+            return false;
+        if (GetOfferItem(offerId) is { MaxPurchasesAfterActivation: not 0 and var cap })
+            return history.PurchasedCount >= cap;
+        return IsPurchased(history);
+    }
+
+    /// <summary>Whether the sub-offer was bought in the main offer's present run.</summary>
+    public bool IsPurchased(string offerId, string mainOfferId)
+    {
+        var main = GetOfferHistory(mainOfferId) ?? throw new InvalidOperationException(Refusals.NoMainOfferHistory);
+        return main.RelatedPurchasedOffers.Contains(offerId);
+    }
+
+    /// <summary>Bought after its last activation.</summary>
+    public static bool IsPurchased(OfferHistory history) =>
+        (history.LastActivated?.Seconds ?? 0) < (history.LastPurchased?.Seconds ?? 0);
+
+    public Offer? GetOfferItem(string? offerId) => GamePlayConfigs.GetOfferByOfferId(offerId);
+
+    public Reward? GetOfferReward(string offerId) => GetOfferItem(offerId)?.Reward;
+
+    public OfferHistory? GetOfferHistory(string? offerId) =>
+        string.IsNullOrEmpty(offerId) ? null : Model.OfferHistory.FirstOrDefault(history => history.Id == offerId);
+
+    public Timestamp? GetOfferActivationTime(string offerId) => GetOfferHistory(offerId)?.LastActivated;
+
+    /// <returns>The category's cooldown; null for a category that the design does not list.</returns>
+    public Duration? GetCategoryCoolDown(string category) =>
+        GamePlayConfigs.OfferCollection?.Categories.FirstOrDefault(entry => entry.CategoryName == category)?.CoolDown;
+
+    /// <returns>The server second at which the category's cooldown ends; 0 when it has none.</returns>
+    public long GetCategoryCooldownEndTime(string category)
+    {
+        var coolDown = GetCategoryCoolDown(category)?.Seconds ?? 0;
+        if (coolDown <= 0 || !_lastActivatedOfferHistoriesInCategories.TryGetValue(category, out var history))
+            return 0;
+
+        var offer = GetOfferItem(history.Id) ?? throw new InvalidOperationException("Offer not found: " + history.Id);
+        var activated = history.LastActivated?.Seconds ?? 0;
+        var start = Later(history.LastPurchased, history.LastActivated) ? activated : activated + DurationOf(offer);
+        return start + coolDown;
+    }
+
+    public bool IsCategoryCooldown(string category) => Now < GetCategoryCooldownEndTime(category);
+
+    /// <summary>The player's lifetime in days, as a fraction.</summary>
+    public float GetUserLifetimeInDays() => (Now - (_user.Model.CreationTime?.Seconds ?? 0)) / SecondsPerDay;
+
+    /// <summary>The first cohort that the player's spending matches; failing that, the first that the offer value matches.</summary>
+    public OfferCohort? GetUserCohort()
+    {
+        OfferCohort? fallback = null;
+        foreach (var cohort in GamePlayConfigs.OfferCollection?.Cohorts ?? [])
+        {
+            if (!CheckLastPurchased(cohort.MaxLastPurchasedInDays, cohort.MinLastPurchasedInDays))
+                continue;
+            if (CheckAccumulatedValue(cohort.UserAccumulatedValueMin, cohort.UserAccumulatedValueMax))
+            {
+                if (CheckUserLifetime(cohort.MaxLifetime, cohort.MinLifetime))
+                    return cohort;
+                continue;
+            }
+            if (fallback is null && cohort.MaxUserValue != 0 && CheckUserValue(cohort.MaxUserValue, cohort.MinUserValue) &&
+                CheckUserLifetime(cohort.MaxLifetime, cohort.MinLifetime))
+                fallback = cohort;
+        }
+        return fallback;
+    }
+
+    /// <summary>Whether the offer is for the player's cohort; an offer for no cohort is for everybody.</summary>
+    public bool IsOfferInCohort(Offer offer)
+    {
+        if (offer.Cohorts.Count == 0)
+            return true;
+        return GetUserCohort() is { } cohort && offer.Cohorts.Contains(cohort.CohortName);
+    }
+
+    /// <summary>Works the cohort out anew, and tells analytics when it changed.</summary>
+    public void CheckUserCohort()
+    {
+        var stored = Preferences.GetString(UserCohortKey);
+        UserAccumulatedValue = GetUserAccumulatedValue();
+        if (GetUserCohort() is not { } cohort || cohort.CohortName == stored)
+            return;
+        Preferences.SetString(UserCohortKey, cohort.CohortName);
+        _analytics.ChangeUserOfferCohort(cohort.CohortName);
+    }
+
+    /// <summary>Takes in one history: merged into the one held, or added.</summary>
+    public void ApplyOfferHistory(OfferHistory history)
+    {
+        Merge(history);
+        _offerHistoriesUpdated?.OnNext(Unit.Default);
+    }
+
+    public void ApplyOfferHistory(OfferDataResult result) => ApplyOfferHistory(result.Offer, result.OfferValue, result.OfferValueTime);
+
+    /// <summary>Takes in a history with the player's offer value that came with it; the history becomes its category's latest.</summary>
+    public void ApplyOfferHistory(OfferHistory? history, float offerValue, Timestamp? offerValueTime)
+    {
+        if (history is not null)
+            MergeAsLatest(history);
+        SetOfferValue(offerValue, offerValueTime);
+        _offerHistoriesUpdated?.OnNext(Unit.Default);
+    }
+
+    public void ApplyOfferHistory(OfferHistory[] histories, float offerValue, Timestamp? offerValueTime)
+    {
+        foreach (var history in histories)
+            MergeAsLatest(history);
+        SetOfferValue(offerValue, offerValueTime);
+        _offerHistoriesUpdated?.OnNext(Unit.Default);
+    }
+
+    private void MergeAsLatest(OfferHistory history)
+    {
+        var held = Merge(history);
+        if (GetOfferItem(held.Id) is { Category.Length: > 0 } offer)
+            _lastActivatedOfferHistoriesInCategories[offer.Category] = held;
+    }
+
+    /// <returns>The history held after the merge.</returns>
+    private OfferHistory Merge(OfferHistory history)
+    {
+        if (GetOfferHistory(history.Id) is { } held)
+        {
+            held.Merge(history);
+            return held;
+        }
+        Model.OfferHistory.Add(history);
+        return history;
+    }
+
+    private void SetOfferValue(float offerValue, Timestamp? offerValueTime)
+    {
+        Model.OfferValue = offerValue;
+        Model.OfferValueTime = offerValueTime?.Clone();
+    }
+
+    private OfferStatus GetStatusWithHistory(Offer offer, OfferHistory history)
+    {
+        if (offer.Id.Length == 0 || CheckOfferDisabledInRemoteConfig(offer))
+            return OfferStatus.InActive;
+        if (offer.ActivationType == ActivationType.Always)
+            return CheckActivationPossibility(offer, OfferStatus.Active);
+
+        var now = Now;
+        var activated = history.LastActivated?.Seconds ?? 0;
+        var elapsed = now - activated;
+        if (elapsed < 0)
+        {
+            Logger.LogError(Tag, "Attention! This is NOT the developers' error! There's a problem with your dump. " +
+                "Server time is less last activated offer time." +
+                $" Last activated offer time: {DateTimeOffset.FromUnixTimeSeconds(activated).UtcDateTime} UTC." +
+                $" Elapsed time: {elapsed} Fix the dump or server time!");
+            return OfferStatus.InActive;
+        }
+
+        var duration = DurationOf(offer);
+        var inWindow = (duration == 0 && !offer.ShowOnce) || (duration > 0 && elapsed < duration);
+        if (inWindow && !IsOfferDeactivated(offer))
+            return OfferStatus.Active;
+        if (elapsed >= duration && history.CanBePurchased && offer.Type == OfferType.Bonus && !IsPurchased(offer.Id))
+            return OfferStatus.Active;
+
+        // Unbought, the cooldown runs from the end of the window; bought, from the activation.
+        if (Later(history.LastActivated, history.LastPurchased))
+            elapsed -= duration;
+        var coolDown = offer.CoolDown?.Seconds ?? 0;
+        if (elapsed < coolDown)
+            return OfferStatus.InActive;
+        if (coolDown > 0 && now - (history.LastPurchased?.Seconds ?? 0) < coolDown)
+            return OfferStatus.InActive;
+        return offer.MaxAvailable == 0 || history.PurchasedCount < offer.MaxAvailable
+            ? CheckActivationPossibility(offer, OfferStatus.WaitToActivate)
+            : OfferStatus.InActive;
+    }
+
+    private bool AreAllConditionsMet(Offer offer)
+    {
+        if (offer.DeactivationConditions.Count == 0)
+            return false;
+        foreach (var condition in offer.DeactivationConditions)
+        {
+            if (!OfferDeactivationChecker.IsMet(condition, offer))
+                return false;
+        }
+        return true;
+    }
+
+    private bool IsAnyOfferOfCategoryRunning(string category)
+    {
+        foreach (var history in Model.OfferHistory)
+        {
+            if (GetOfferItem(history.Id) is { } offer && offer.Category == category && IsOfferStillActive(history, offer))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Unbought in a window that has not ended; an offer without a window never counts.</summary>
+    private bool IsOfferStillActive(OfferHistory history, Offer offer)
+    {
+        var duration = DurationOf(offer);
+        return !Later(history.LastPurchased, history.LastActivated) && duration > 0 && Now - (history.LastActivated?.Seconds ?? 0) < duration;
+    }
+
+    private static bool CheckOfferDisabledInRemoteConfig(Offer offer) =>
+        offer.GetAdditionalData(RemoteConfigNameKey) is { } name && !FirebaseHelper.GetRemoteConfigBoolean(name, defaultValue: true);
+
+    /// <summary>The offer value lies in [min, max); a bound of 0 is no bound.</summary>
+    private bool CheckUserValue(float max, float min) =>
+        !(min != 0 && Model.OfferValue < min) && !(max != 0 && Model.OfferValue >= max);
+
+    private bool CheckCohorts(Offer offer)
+    {
+        if (offer.Cohorts.Count == 0)
+            return false;
+        if (GetUserCohort() is not { } cohort)
+        {
+            Logger.Log(Tag, "user is not in any cohort");
+            return false;
+        }
+        return offer.Cohorts.Contains(cohort.CohortName);
+    }
+
+    private float GetUserAccumulatedValue()
+    {
+        var sum = 0f;
+        foreach (var history in Model.OfferHistory)
+        {
+            if (GetOfferItem(history.Id) is { PriceCase: Offer.Types.PriceCase.Iap } offer)
+                sum += offer.OfferValue * history.PurchasedCount;
+        }
+        return sum;
+    }
+
+    /// <summary>Days since the last purchase, or since the account began for a player who never bought, in [min, max).</summary>
+    private bool CheckLastPurchased(float maxDays, float minDays)
+    {
+        var user = _user.Model;
+        if (user.LastPurchased is not { } lastPurchased)
+            return false;
+        var reference = lastPurchased.Seconds < 1 ? user.CreationTime?.Seconds ?? 0 : lastPurchased.Seconds;
+        return IsInDayRange(Now - reference, maxDays, minDays);
+    }
+
+    private bool CheckUserLifetime(float maxDays, float minDays) =>
+        (maxDays == 0 && minDays == 0) || IsInDayRange(Now - (_user.Model.CreationTime?.Seconds ?? 0), maxDays, minDays);
+
+    private bool CheckAccumulatedValue(float min, float max) =>
+        !(min == 0 && max == 0) && min <= UserAccumulatedValue && UserAccumulatedValue < max;
+
+    private static bool IsInDayRange(long seconds, float maxDays, float minDays)
+    {
+        var span = (float)seconds;
+        var min = minDays * SecondsPerDay;
+        if (min != 0 && min > span)
+            return false;
+        return span < maxDays * SecondsPerDay || maxDays == 0;
+    }
+
+    private static long DurationOf(Offer offer) => offer.Duration?.Seconds ?? 0;
+}

@@ -1,0 +1,70 @@
+using System.Globalization;
+using Generated.GameDesign;
+using Generated.Web;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Server;
+using Solvarra.Rules.Store;
+using Solvarra.Model.Analytics;
+
+namespace Solvarra.Model.Offers;
+
+/// <summary>The compendiums of the offers: milestones that the points bought on an offer reach, each claimed once a run.</summary>
+public sealed class OffersCompendiumsController(
+    IReadOnlyList<OfferCompendium> compendiums,
+    OfferController offerController,
+    IAnalyticsAggregator analytics,
+    IServerContext serverContext,
+    TimeController timeController)
+{
+    private const string Tag = "OFFER";
+
+    private InventoryRouterController? _inventory;
+
+    /// <summary>Sets the router that receives the milestones' rewards: that of the map model made last.</summary>
+    public void InitInventory(InventoryRouterController inventory) => _inventory = inventory;
+
+    public OfferCompendium? GetOfferCompendium(string offerId) => compendiums.FirstOrDefault(compendium => compendium.OfferId == offerId);
+
+    public int GetOfferCompendiumProgress(string offerId) => offerController.GetOfferHistory(offerId)?.CompendiumProgress ?? 0;
+
+    /// <exception cref="InvalidOperationException">The offer has no history.</exception>
+    public bool IsMilestoneClaimed(string offerId, int milestoneIndex)
+    {
+        if (GetOfferCompendium(offerId) is not { } compendium)
+            return false;
+        if (milestoneIndex < 0 || milestoneIndex >= compendium.Milestones.Count)
+        {
+            Logger.LogError(Tag, string.Format(CultureInfo.InvariantCulture, "Invalid milestone index {0} for offer {1}", milestoneIndex, offerId));
+            return false;
+        }
+        var history = offerController.GetOfferHistory(offerId) ?? throw new InvalidOperationException("offer history not found");
+        return history.ClaimedCompendiumMilestones.Contains(compendium.Milestones[milestoneIndex].Id);
+    }
+
+    /// <summary>Claims a reached milestone of this run: its reward goes to the map, and the service is told.</summary>
+    /// <remarks>A milestone that is claimed already, or not reached, gives nothing, as the service would refuse it.</remarks>
+    /// <exception cref="InvalidOperationException">The offer has no history.</exception>
+    public void ClaimCompendiumMilestone(string offerId, CompendiumMilestone milestone, string mapName)
+    {
+        var history = offerController.GetOfferHistory(offerId) ?? throw new InvalidOperationException("offer history not found");
+        if (OfferCompendiums.Claim(history, milestone) is { } refusal)
+        {
+            Logger.LogError(Tag, refusal);
+            return;
+        }
+
+        if (milestone.Reward is { } reward)
+            _inventory?.AddReward(reward);
+        analytics.OfferCompendiumMilestoneRewardReceived(offerId, milestone.Id);
+        serverContext.EnqueueAction(new BatchAction
+        {
+            ClaimOfferCompendiumMilestone = new ClaimOfferCompendiumMilestone
+            {
+                OfferId = offerId,
+                MilestoneId = milestone.Id,
+                ClaimTime = new() { Seconds = timeController.ServerTime },
+                MapName = mapName,
+            },
+        });
+    }
+}

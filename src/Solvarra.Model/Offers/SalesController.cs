@@ -1,0 +1,157 @@
+using System.Globalization;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Solvarra.Model.Server;
+using Solvarra.Model.Analytics;
+
+namespace Solvarra.Model.Offers;
+
+/// <summary>
+/// The sale that the LiveOps profile announces: a discount for a while, kept in the store state and told to the service.
+/// Each sale is applied once, its end is announced once, and buying an offer that takes the sale ends it early.
+/// </summary>
+public sealed class SalesController : IDisposable
+{
+    private const string Tag = "SALES";
+
+    private readonly IAnalyticsAggregator _analytics;
+    private readonly GlobalStoreState _storeState;
+    private readonly TimeController _timeController;
+    private readonly IServerContext _serverContext;
+    private readonly IDisposable _purchases;
+    private readonly IDisposable _waiting;
+    private readonly Action<bool> _onAnythingChanged;
+    private readonly Subject<Unit> _onSaleChanged = new();
+    private readonly Subject<bool> _onSaleActiveChanged = new();
+    private BalancyProfile? _profile;
+    private bool _expiryAnnounced;
+
+    public SalesController(
+        IAnalyticsAggregator analytics, OfferController offerController, GlobalStoreState storeState, TimeController timeController,
+        IServerContext serverContext, BalancyController balancyController)
+    {
+        _analytics = analytics;
+        _storeState = storeState;
+        _timeController = timeController;
+        _serverContext = serverContext;
+        _onAnythingChanged = _ => OnAnythingChanged();
+        _waiting = Subscribes();
+        _purchases = offerController.OfferPurchased.Subscribe(OnOfferPurchased);
+    }
+
+    /// <summary>The sale kept in the store state; null without one.</summary>
+    public SaleModel? SolvarraSale => _storeState.Sale;
+
+    /// <summary>The sale that the LiveOps profile announces; null without one.</summary>
+    public BalancySale? BalancySale => BalancyController.BalancyProfile?.Sale;
+
+    /// <summary>A sale with a discount that has not ended.</summary>
+    public bool IsSaleActive =>
+        SolvarraSale is { Percent: > 0 } sale && (sale.EndTime?.Seconds ?? 0) >= _timeController.ServerTime;
+
+    /// <summary>Whether the kept sale is the one that the profile announces.</summary>
+    public bool IsSynced => SolvarraSale?.StartTime?.Seconds == BalancySale?.StartDate;
+
+    /// <summary>Whether a sale was applied in this session.</summary>
+    public bool SaleHasActivated { get; private set; }
+
+    public IObservable<Unit> OnSaleChanged => _onSaleChanged;
+
+    public IObservable<bool> OnSaleActiveChanged => _onSaleActiveChanged;
+
+    /// <summary>Takes over a sale that the profile announces, once for each start.</summary>
+    public void SetSale(BalancySale? sale)
+    {
+        if (sale is null || (SolvarraSale is { } held && held.StartTime?.Seconds == sale.StartDate))
+            return;
+
+        sale.PrefabPath ??= "";
+        var stored = _storeState.Sale ??= new SaleModel();
+        stored.StartTime = new() { Seconds = sale.StartDate };
+        stored.EndTime = new() { Seconds = sale.StartDate + sale.Duration };
+        stored.Percent = sale.Percent;
+        stored.PrefabPath = sale.PrefabPath;
+        stored.AnalyticsId = sale.AnalyticsId ?? "";
+        _expiryAnnounced = false;
+        SaleHasActivated = true;
+        _onSaleActiveChanged.OnNext(true);
+        QueueSale(stored);
+        _onSaleChanged.OnNext(Unit.Default);
+        _analytics.LogSaleActivated(stored.AnalyticsId, stored.Percent);
+    }
+
+    /// <summary>Announces once that the sale has ended.</summary>
+    public void CheckSaleIsExpired()
+    {
+        if (IsSaleActive || _expiryAnnounced)
+            return;
+        Logger.Log(Tag, "Sale expired!");
+        _onSaleActiveChanged.OnNext(false);
+        _expiryAnnounced = true;
+    }
+
+    public void Dispose()
+    {
+        _waiting.Dispose();
+        _onSaleChanged.Dispose();
+        _onSaleActiveChanged.Dispose();
+        _purchases.Dispose();
+        _profile?.UnsubscribeFromAnythingChanged(_onAnythingChanged);
+    }
+
+    /// <summary>Listens to the profile once the LiveOps service has started and loaded it, as seen once a frame.</summary>
+    private IDisposable Subscribes()
+    {
+        var waiting = new SingleAssignmentDisposable();
+        waiting.Disposable = Frames.EveryUpdate.Subscribe(_ =>
+        {
+            if (!BalancyController.IsCompletelyInitialized || BalancyController.BalancyProfile is not { } profile || _profile is not null)
+                return;
+            waiting.Dispose();
+            _profile = profile;
+            profile.SubscribeToAnythingChanged(_onAnythingChanged);
+        });
+        return waiting;
+    }
+
+    private void OnAnythingChanged()
+    {
+        if (IsSynced || BalancySale is not { StartDate: not 0, Duration: not 0, Percent: not 0 } sale)
+            return;
+        Logger.Log(Tag, string.Format(CultureInfo.InvariantCulture, "New sale from Balancy! Percent: {0}, ", sale.Percent) +
+            string.Format(CultureInfo.InvariantCulture, "StartDate: {0} (Now: {1}), Duration: {2}, ", sale.StartDate, _timeController.ServerTime, sale.Duration) +
+            "AnalyticsId: " + sale.AnalyticsId + ", PrefabPath: " + sale.PrefabPath);
+        SetSale(sale);
+    }
+
+    /// <summary>A sale discounts one purchase of an offer that takes it.</summary>
+    private void OnOfferPurchased(Offer offer)
+    {
+        if (offer.ApplySale && IsSaleActive && SolvarraSale is { } sale)
+            RemoveSaleAfterBought(sale);
+    }
+
+    private void RemoveSaleAfterBought(SaleModel sale)
+    {
+        Logger.Log(Tag, "Remove sale after bought!");
+        sale.Percent = 0;
+        if (BalancySale is { } announced)
+            announced.Percent = 0;
+        _onSaleActiveChanged.OnNext(false);
+        QueueSale(sale);
+    }
+
+    private void QueueSale(SaleModel sale) =>
+        _serverContext.EnqueueAction(new BatchAction
+        {
+            SetNewSaleRequest = new SetNewSaleRequest
+            {
+                Percent = sale.Percent,
+                StartTime = sale.StartTime?.Clone(),
+                EndTime = sale.EndTime?.Clone(),
+                PrefabPath = sale.PrefabPath,
+                AnalyticsId = sale.AnalyticsId,
+            },
+        });
+}

@@ -1,0 +1,354 @@
+using System.Globalization;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
+using Generated.Web;
+using Placement = Generated.GameDesign.Offer.Types.Placement;
+using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
+using Solvarra.Model.Store;
+using Solvarra.Model.Analytics;
+
+namespace Solvarra.Model.Offers;
+
+/// <summary>
+/// Opens offers by themselves: when a map has loaded, now and then during play once the player has reached a level, and as
+/// they are activated. The screens that register as handlers present them, one offer after another.
+/// </summary>
+public sealed class ShowOffersController(
+    OfferController offerController,
+    IAnalyticsAggregator analytics,
+    IServerContext serverContext,
+    GlobalStoreState storeState,
+    TimeController timeController,
+    OffersAutoShowSettings settings,
+    UserController userController,
+    IStoreController storeController,
+    BalancyController balancyController,
+    CancellationToken cancellation) : IGameController
+{
+    private const string Tag = "OFFERS AUTOSHOW";
+    private const string LastAutoShowTimeKey = "LastAutoShowTimeSeconds";
+    private const string LastPurchaseTimeKey = "LastPurchaseTime";
+    private const int DuringSessionCount = 2;
+    private const int HighlightedPriority = 100;
+    private const long JustActivatedRespite = 300;
+    private const ulong LastChanceSeconds = 2_592_000;
+
+    private readonly List<IShowOfferHandler> _handlers = [];
+    private CompositeDisposable? _subscriptions = [];
+
+    /// <summary>The wait for the level of the showings during play; each map's start replaces the last one's.</summary>
+    private readonly SerialDisposable _levelWatch = new();
+    private bool _isStarted;
+
+    public bool IsReadyForUse { get; private set; }
+
+    /// <summary>Adds a screen that presents offers; none is ignored.</summary>
+    public void RegisterHandler(IShowOfferHandler? handler)
+    {
+        if (handler is not null)
+            _handlers.Add(handler);
+    }
+
+    public void UnregisterHandler(IShowOfferHandler handler) => _handlers.Remove(handler);
+
+    /// <summary>Notes the time of every store purchase, which keeps offers away for a while.</summary>
+    public void SubscribeToGameEvents() =>
+        _subscriptions?.Add(offerController.OfferPurchased.Subscribe(offer =>
+        {
+            if (offer.PriceCase == PriceCase.Iap)
+                Preferences.SetInt(LastPurchaseTimeKey, (int)timeController.ServerTime);
+        }));
+
+    public void StartProcessing() => IsReadyForUse = true;
+
+    /// <summary>Runs each time a map has fully loaded: the session's first showing, and the showings during play.</summary>
+    public void Start()
+    {
+        _isStarted = true;
+        ShowOffersAtSessionStart().Forget();
+        if (userController.ClaimedLevel >= settings.UserLevelForAutoShowDuringSession)
+        {
+            ShowOffersRepeatedlyAsync().Forget();
+            return;
+        }
+
+        _levelWatch.Disposable = userController.NewLevelReached.Subscribe(level =>
+        {
+            if (level < settings.UserLevelForAutoShowDuringSession || _subscriptions is null)
+                return;
+            ShowOffersRepeatedlyAsync().Forget();
+            _levelWatch.Disposable = null;
+        });
+    }
+
+    /// <summary>Shows each of the offers, without waiting for one to end before the next.</summary>
+    public void ShowOffers(string[] offerIds, ShowOfferSource source, bool isLastChance, bool justActivated)
+    {
+        if (!_isStarted)
+            return;
+        foreach (var offerId in offerIds)
+        {
+            if (offerController.GetOfferItem(offerId) is { } offer)
+                ShowOfferAsync(new ShowOfferParams(offer, isLastChance, justActivated, source)).Forget();
+        }
+    }
+
+    /// <summary>Shows the offer if it is active.</summary>
+    public void ShowOfferIfOfferActivated(string offerId, ShowOfferSource source)
+    {
+        if (!_isStarted || !offerController.IsOfferActive(offerId) || offerController.GetOfferItem(offerId) is not { } offer)
+            return;
+        ShowOfferAsync(new ShowOfferParams(offer, IsLastChance: false, JustActivated: false, source)).Forget();
+    }
+
+    public bool IsCooldownFinished() => GetAutoShowRemainingSeconds() < 1 && GetLastPurchaseRemainingSeconds() < 1;
+
+    public long GetAutoShowRemainingSeconds() =>
+        Preferences.GetInt(LastAutoShowTimeKey) + GetCooldownBetweenAutoShows() - timeController.ServerTime;
+
+    public long GetLastPurchaseRemainingSeconds() =>
+        Preferences.GetInt(LastPurchaseTimeKey) + (settings.TimeSinceLastPayment?.Seconds ?? 0) - timeController.ServerTime;
+
+    public long GetCooldownBetweenAutoShows() =>
+        userController.Model.EnableTestMode && DebugWindow.DebugConfigsIsOn
+            ? DebugWindow.GetDebugAutoShowCooldown()
+            : settings.CooldownBetweenAutoShows?.Seconds ?? 0;
+
+    /// <summary>Ends the last chance of every offer whose run is over, and tells the service.</summary>
+    public void DisableLastChanceForExpiredOffers()
+    {
+        var ended = new DisableLastChanceForExpiredOffersRequest();
+        var now = timeController.ServerTime;
+        foreach (var history in storeState.OfferHistory)
+        {
+            if (!history.LastChanceActive || offerController.GetOfferItem(history.Id) is not { } offer)
+                continue;
+            if (now - (history.LastActivated?.Seconds ?? 0) - (offer.Duration?.Seconds ?? 0) < 0)
+                continue;
+            history.LastChanceActive = false;
+            ended.OfferIds.Add(history.Id);
+        }
+        if (ended.OfferIds.Count > 0)
+            serverContext.EnqueueAction(new BatchAction { DisableLastChanceForExpiredOffers = ended });
+    }
+
+    /// <summary>Ends an offer's last chance once its last-chance screen has been shown.</summary>
+    /// <exception cref="InvalidOperationException">The offer has no history.</exception>
+    public void DisableLastChance(string offerId)
+    {
+        var history = offerController.GetOfferHistory(offerId) ?? throw new InvalidOperationException("Offer history is null for offer: " + offerId);
+        history.LastChanceActive = false;
+        if (offerController.GetOfferItem(offerId) is null)
+            return;
+        serverContext.EnqueueAction(new BatchAction
+        {
+            DisableLastChanceForExpiredOffers = new DisableLastChanceForExpiredOffersRequest { OfferIds = { offerId } },
+        });
+    }
+
+    public void Dispose()
+    {
+        _handlers.Clear();
+        _subscriptions?.Dispose();
+        _subscriptions = null;
+        _levelWatch.Dispose();
+    }
+
+    private async Task ShowOffersAtSessionStart()
+    {
+        if (GetAutoShowRemainingSeconds() >= 1 || GetLastPurchaseRemainingSeconds() >= 1)
+            return;
+        Logger.Log(Tag, "Try to show offers at session start.");
+
+        var count = settings.OffersCountAtSessionStart;
+        var shows = new List<ShowOfferParams>();
+        try
+        {
+            var lastChance = GetMostSignificantLastChanceOffer();
+            DisableLastChanceForExpiredOffers();
+            if (lastChance is not null)
+            {
+                shows.Add(new ShowOfferParams(lastChance, IsLastChance: true, JustActivated: false, ShowOfferSource.AutoShowStartSession));
+                count--;
+            }
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(Tag, exception);
+        }
+
+        var chosen = GetOffersToShow(count);
+        foreach (var history in chosen)
+        {
+            if (offerController.GetOfferItem(history.Id) is { } offer)
+                shows.Add(new ShowOfferParams(offer, IsLastChance: false, JustActivated: false, ShowOfferSource.AutoShowStartSession));
+        }
+        offerController.ChangeOffersPriority(chosen);
+        await ShowOffersSequentially(shows, cancellation);
+    }
+
+    private async Task ShowOffersRepeatedlyAsync()
+    {
+        try
+        {
+            while (true)
+            {
+                await Frames.Delay(1f, cancellation);
+                if (cancellation.IsCancellationRequested)
+                    return;
+                if (IsCooldownFinished())
+                    await ShowOffersDuringSession();
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception exception)
+        {
+            Logger.LogExceptionCrashlytics(exception);
+            Logger.LogError(Tag, exception);
+        }
+    }
+
+    private async Task ShowOffersDuringSession()
+    {
+        Logger.Log(Tag, "Try to show offers during session.");
+        var chosen = GetOffersToShow(DuringSessionCount);
+        var shows = new List<ShowOfferParams>();
+        foreach (var history in chosen)
+        {
+            if (offerController.GetOfferItem(history.Id) is { } offer)
+                shows.Add(new ShowOfferParams(offer, IsLastChance: false, JustActivated: false, ShowOfferSource.AutoShowDuringSession));
+        }
+        Logger.Log(Tag, string.Format(CultureInfo.InvariantCulture, "Show offers during session. Offers count: {0}", shows.Count));
+        offerController.ChangeOffersPriority(chosen);
+        await ShowOffersSequentially(shows, cancellation);
+    }
+
+    /// <summary>The last-chance offer of the highest priority whose run ended unbought within the last 30 days.</summary>
+    private Offer? GetMostSignificantLastChanceOffer()
+    {
+        Offer? best = null;
+        var now = timeController.ServerTime;
+        foreach (var history in storeState.OfferHistory)
+        {
+            try
+            {
+                if (!history.LastChanceActive || (history.LastPurchased?.Seconds ?? 0) > (history.LastActivated?.Seconds ?? 0))
+                    continue;
+                if (offerController.GetOfferItem(history.Id) is not { SupportLastChance: true } offer || !offerController.CanBuyOffer(offer))
+                    continue;
+
+                // Taken unsigned, a window that has not ended yet is far longer ago than any limit.
+                var sinceEnd = (ulong)(now - (history.LastActivated?.Seconds ?? 0) - (offer.Duration?.Seconds ?? 0));
+                if (sinceEnd <= LastChanceSeconds && (best is null || offer.Priority > best.Priority))
+                    best = offer;
+            }
+            catch (Exception exception)
+            {
+                Logger.LogError(Tag, exception);
+            }
+        }
+        return best;
+    }
+
+    private List<OfferHistory> GetOffersToShow(int count)
+    {
+        var offers = offerController.GetActiveOffers([Placement.Container, Placement.SecondContainer]).ToList();
+        if (offerController.GetActiveOffers([Placement.Special]).OrderByDescending(offer => offer.Priority).FirstOrDefault() is { } special)
+            offers.Add(special);
+
+        var histories = new List<OfferHistory>();
+        foreach (var offer in offers)
+        {
+            if (offerController.GetOfferHistory(offer.Id) is not { } history)
+                continue;
+            if (offerController.ShouldHighlightOffer(offer))
+                history.CurrentPriority = HighlightedPriority;
+            histories.Add(history);
+        }
+        Logger.Log(Tag, "Active suitable offers : \n " +
+            string.Join(",\n ", histories.Select(history => $"Id - {history.Id}. Current priority - {history.CurrentPriority}")));
+
+        RandomHelper.MixShuffle(histories);
+        var chosen = histories
+            .GroupBy(history => history.CurrentPriority)
+            .OrderByDescending(group => group.Key)
+            .SelectMany(group => RandomHelper.MixShuffle(group.ToList()))
+            .Take(count)
+            .ToList();
+        Logger.Log(Tag, "Selected offers to be shown: " + string.Join(", ", chosen.Select(history => $"{history.Id} - {history.CurrentPriority}")));
+        return chosen;
+    }
+
+    private async Task ShowOffersSequentially(List<ShowOfferParams> shows, CancellationToken token)
+    {
+        try
+        {
+            foreach (var show in shows)
+            {
+                if (token.IsCancellationRequested)
+                    return;
+                try
+                {
+                    await ShowOfferAsync(show);
+                }
+                catch (Exception exception)
+                {
+                    Logger.LogError(Tag, string.Format(CultureInfo.InvariantCulture, "Error while showing offer {0}: {1}", show.Offer?.Id, exception));
+                }
+            }
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(Tag, exception);
+            Logger.LogExceptionCrashlytics(exception);
+        }
+    }
+
+    private async Task ShowOfferAsync(ShowOfferParams show)
+    {
+        if (!_isStarted || show.Offer is not { } offer)
+            return;
+        if (offer.PriceCase == PriceCase.Iap && !storeController.IsIapOfferAvailable(offer))
+            return;
+
+        Logger.Log(Tag, $"Show offer: {show}.");
+        if (offer.PriceCase != PriceCase.RewardVideo)
+            SaveLastAutoShowTime(show.Source);
+        analytics.OfferShown(offer.Id, offerController.GetUserCohort(), show.Source, show.IsLastChance, balancyController.GetUserSegmentsString());
+
+        var handlers = _handlers.Where(handler => handler.CanHandle(offer)).ToList();
+        if (handlers.Count == 0)
+        {
+            Logger.LogError(Tag, "No handler found for offer " + offer.Id + ". Skipping.");
+            return;
+        }
+        if (handlers.Count > 1)
+        {
+            Logger.LogError(Tag, "Multiple handlers found for offer " + offer.Id + ": " +
+                string.Join(", ", handlers.Select(handler => handler.GetType().Name)));
+        }
+        await handlers[0].ShowOfferAsync(show);
+    }
+
+    /// <summary>
+    /// Restarts the wait for the next automatic show. A just-activated offer never shortens a longer wait, and pushes a
+    /// shorter one out to five minutes.
+    /// </summary>
+    private void SaveLastAutoShowTime(ShowOfferSource source)
+    {
+        var now = timeController.ServerTime;
+        if (source != ShowOfferSource.JustActivated)
+        {
+            Preferences.SetInt(LastAutoShowTimeKey, (int)now);
+            return;
+        }
+        if (GetAutoShowRemainingSeconds() > JustActivatedRespite - 1)
+            return;
+        Preferences.SetInt(LastAutoShowTimeKey, (int)(now - GetCooldownBetweenAutoShows() + JustActivatedRespite));
+        Logger.Log(Tag, "AutoShow remaining seconds: " + JustActivatedRespite);
+    }
+}

@@ -1,0 +1,157 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Orders;
+using Solvarra.Model.Analytics;
+
+namespace Solvarra.Model.Orders;
+
+/// <summary>The milestones that a board's deliveries and video orders work through, one reward drawn for each per round.</summary>
+public sealed partial class FarmOrderBoardController
+{
+    private const string MilestonesTag = "[FarmOrderBoardController]";
+
+    /// <summary>Draws one reward list for every milestone and starts a new round at the first milestone.</summary>
+    public void ResetFarmBoardDailyMilestones(int pathPlacedId, string mapName)
+    {
+        var choices = new List<int>(Settings.Milestones.Count);
+        foreach (var milestone in Settings.Milestones)
+        {
+            if (DrawRewardList(milestone) is not { } choice)
+            {
+                Logger.LogError(Tag, MilestonesTag + " (ResetFarmBoardDailyMilestones) Invalid config! Check weights!");
+                return;
+            }
+            choices.Add(choice);
+        }
+        _orderBoardShouldReset?.OnNext(Unit.Default);
+        FarmMilestones.StartRound(GetObjectState(pathPlacedId), choices);
+        Enqueue(new BatchAction
+        {
+            ResetFarmBoardDailyMilestonesRequest = new ResetFarmBoardDailyMilestonesRequest
+            {
+                PathPlacedId = pathPlacedId, Rewards = { choices }, MapName = mapName,
+            },
+        });
+        _analytics?.FarmOrderBoardMilestoneUpdated();
+    }
+
+    /// <summary>Pays the milestone that the round has reached, doubled when the player watched a video for it.</summary>
+    public void ClaimFarmBoardDailyMilestoneReward(int pathPlacedId, bool isDouble, string mapName)
+    {
+        var state = GetObjectState(pathPlacedId);
+        var claimed = state.TargetMilestone;
+        var milestone = FarmMilestones.Target(state, Settings);
+        var list = FarmMilestones.Drawn(state, Settings, claimed);
+        if (milestone is null || list is null)
+        {
+            Logger.LogError(Tag, MilestonesTag + " (ClaimFarmBoardDailyMilestoneReward) Invalid milestone index: " + claimed);
+            return;
+        }
+        if (milestone.RequiredOrders != state.DailyMilestonesProgress)
+        {
+            Logger.LogError(Tag, MilestonesTag + " (ClaimFarmBoardDailyMilestoneReward) Invalid milestone progress! Required: "
+                + milestone.RequiredOrders + ", Current: " + state.DailyMilestonesProgress);
+            return;
+        }
+        state.TargetMilestone++;
+        Inventory.AddReward((isDouble ? list.DoubleReward : list.CommonReward) ?? new Reward());
+        var action = new ClaimFarmBoardDailyMilestoneRewardRequest
+        {
+            PathPlacedId = pathPlacedId, IsDouble = isDouble, MapName = mapName, ClaimTime = At(ServerTime),
+        };
+        LogClaimMilestoneAnalytics(claimed, state.DailyMilestonesRewards[claimed]);
+        if (isDouble)
+            _analytics?.WatchMilestoneAdsFarmOrderBoardOrder(claimed);
+        Enqueue(new BatchAction { ClaimFarmBoardDailyMilestoneRewardRequest = action });
+        Logger.Log(Tag, MilestonesTag + " (ClaimFarmBoardDailyMilestoneReward) Claim reward for " + claimed + " id");
+    }
+
+    /// <summary>Whether the progress stands exactly at some milestone.</summary>
+    public bool HasMilestoneToClaim(int pathPlacedId)
+    {
+        var progress = GetObjectState(pathPlacedId).DailyMilestonesProgress;
+        return Settings.Milestones.Any(milestone => milestone.RequiredOrders == progress);
+    }
+
+    /// <summary>Whether the progress has reached the last milestone, so that a new round is due.</summary>
+    public bool IsShouldResetMilestonesProgress(int pathPlacedId) =>
+        FarmMilestones.IsRoundOver(GetObjectState(pathPlacedId), Settings);
+
+    public bool IsAvailableDoubleRewardForCurrentMilestone(int pathPlacedId) =>
+        FarmMilestones.Target(GetObjectState(pathPlacedId), Settings)?.CanDouble ?? false;
+
+    /// <summary>The rewards of the milestone to be claimed next; (null, null, -1) when the round's data does not fit.</summary>
+    public (Reward? CommonReward, Reward? DoubleReward, int Index) GetCurrentMilestoneData(int pathPlacedId)
+    {
+        var state = GetObjectState(pathPlacedId);
+        var index = state.TargetMilestone;
+        if (index < 0 || index >= Settings.Milestones.Count)
+            return Invalid("Invalid milestone data index: " + index);
+        if (index >= state.DailyMilestonesRewards.Count)
+            return Invalid("Invalid milestone reward index: " + index);
+        var position = state.DailyMilestonesRewards[index];
+        var rewards = Settings.Milestones[index].Rewards;
+        if (position < 0 || position >= rewards.Count)
+            return Invalid("Invalid reward index: " + position);
+        return (rewards[position].CommonReward, rewards[position].DoubleReward, index);
+
+        static (Reward?, Reward?, int) Invalid(string message)
+        {
+            Logger.LogErrorCrashlytics(Tag, message);
+            return (null, null, -1);
+        }
+    }
+
+    /// <summary>
+    /// The drawn reward of a milestone; for the last one, everything that any of its lists may pay, which the board shows as
+    /// the range of its prizes.
+    /// </summary>
+    public Reward? GetMilestoneReward(int pathPlacedId, int milestoneIndex)
+    {
+        if (milestoneIndex != Settings.Milestones.Count - 1)
+            return FarmMilestones.Drawn(GetObjectState(pathPlacedId), Settings, milestoneIndex)?.CommonReward;
+        if (_combinedLastMilestoneReward is null)
+        {
+            var combined = new Reward();
+            foreach (var list in Settings.Milestones[milestoneIndex].Rewards)
+            {
+                if (list.CommonReward is not { } common)
+                    continue;
+                combined.Energy += common.Energy;
+                combined.Xp += common.Xp;
+                combined.AddMaterials(common.Materials);
+            }
+            _combinedLastMilestoneReward = combined;
+        }
+        return _combinedLastMilestoneReward;
+    }
+
+    /// <summary>
+    /// The position of the list that a weighted draw falls on: the target runs from 0 to the sum of the weights, both included,
+    /// and the first list after which less than 1 is left wins. Null when the lists run out first.
+    /// </summary>
+    private static int? DrawRewardList(FarmOrderMilestoneData milestone)
+    {
+        var sum = milestone.Rewards.Sum(static list => list.Weight);
+        var target = Rng.Range(0, sum + 1);
+        for (var i = 0; i < milestone.Rewards.Count; i++)
+        {
+            target -= milestone.Rewards[i].Weight;
+            if (target < 1)
+                return i;
+        }
+        return null;
+    }
+
+    private void LogClaimMilestoneAnalytics(int milestoneIndex, int rewardPosition)
+    {
+        if (_analytics is null)
+            return;
+        if (milestoneIndex is >= 0 and <= 2)
+            _analytics.AdjustReceiver?.LogAdjustEvent(AdjustEventName.FarmOrderBoardMilestoneAchieved0 + milestoneIndex);
+        _analytics.AdjustReceiver?.LogAdjustEvent(AdjustEventName.FarmOrderBoardMilestoneAchieved);
+        _analytics.FarmOrderBoardMilestoneAchieved(milestoneIndex, rewardPosition);
+    }
+}

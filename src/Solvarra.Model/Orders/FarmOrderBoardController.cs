@@ -1,0 +1,308 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.Collections;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Server;
+using Solvarra.Rules.Orders;
+using Solvarra.Model.Analytics;
+
+namespace Solvarra.Model.Orders;
+
+/// <summary>
+/// The farm order boards of one map: keeps each board filled to what the player's level allows, delivers and deletes orders,
+/// pays the video order, counts the day's deliveries and draws and pays the milestones. Boards go by their placed id.
+/// </summary>
+public sealed partial class FarmOrderBoardController : ObjectListController<FarmOrdersBoardState>
+{
+    private const string Tag = "FARM ORDER BOARD";
+
+    private readonly GameplayConfigs _gameplayConfigs;
+    private readonly IAnalyticsAggregator? _analytics;
+    private readonly UserController _user;
+    private readonly MapInfo _mapInfo;
+    private readonly FarmOrderGenerator _orderGenerator;
+    private Subject<(int BoardId, int OrderId)>? _orderDelivered;
+    private Subject<Unit>? _orderBoardShouldReset;
+    private Subject<int>? _orderBoardAdWatched;
+    private Subject<FarmOrder>? _farmOrderDeleted;
+    private Reward? _combinedLastMilestoneReward;
+
+    public FarmOrderBoardController(
+        RepeatedField<FarmOrdersBoardState> boards,
+        MapObjectsController mapObjects,
+        InventoryRouterController inventory,
+        MapInfo mapInfo,
+        GameplayConfigs gameplayConfigs,
+        IServerContext serverContext,
+        TimeController timeController,
+        IAnalyticsAggregator? analytics,
+        UserController user,
+        Action<FarmOrdersBoardState>? onLocalStateCreated)
+        : base(boards, mapObjects, inventory, mapInfo, gameplayConfigs, serverContext, timeController, onLocalStateCreated)
+    {
+        _gameplayConfigs = gameplayConfigs;
+        _mapInfo = mapInfo;
+        _analytics = analytics;
+        _user = user;
+        _orderGenerator = new FarmOrderGenerator(gameplayConfigs.FarmOrderBoardSettings);
+    }
+
+    /// <summary>The board and order, once an order is delivered.</summary>
+    public IObservable<(int BoardId, int OrderId)> OrderDelivered => _orderDelivered ??= new();
+
+    /// <summary>New milestone rewards were drawn.</summary>
+    public IObservable<Unit> OrderBoardShouldReset => _orderBoardShouldReset ??= new();
+
+    /// <summary>The board whose video order was paid.</summary>
+    public IObservable<int> OrderBoardAdWatched => _orderBoardAdWatched ??= new();
+
+    /// <summary>An order that was deleted and now waits to be replaced.</summary>
+    public IObservable<FarmOrder> FarmOrderDeleted => _farmOrderDeleted ??= new();
+
+    public FarmOrderBoardSettings Settings => field ??= _gameplayConfigs.FarmOrderBoardSettings ?? new FarmOrderBoardSettings();
+
+    private long ServerTime => TimeController.ServerTime;
+
+    /// <summary>Fills the board up to the count for the player's level and stores it; the service hears of it every time.</summary>
+    public void UpdateOrders(int pathPlacedId, string mapName, string activeMap, string boardName)
+    {
+        var state = GetObjectState(pathPlacedId);
+        RemoveDuplicates(state);
+        var boardInfo = _mapInfo.GetFarmOrderBoardInfo(pathPlacedId);
+        var level = _user.GetLevel();
+        var required = GetRequiredOrderCount(level);
+        while (state.CurrentOrders.Count < required)
+        {
+            var order = GetNewOrder(boardInfo, state, level);
+            state.CurrentOrders.Add(order);
+            _analytics?.CreateFarmOrderBoardOrder(mapName, activeMap, order.Id, boardName, GetFarmOrderMaterials(order));
+        }
+        if (state.FarmAdOrder is not { IsAvailable: true })
+            _orderGenerator.UpdateAdOrder(state, Settings.AdFarmOrderRewards, Settings.AdOrderLevel, level);
+
+        var action = new UpdateFarmOrderBoardParams { MapName = mapName, PathPlacedId = pathPlacedId, State = state.Clone() };
+        Update(state);
+        Changed?.OnNext(this);
+        Enqueue(new BatchAction { UpdateFarmOrderBoard = action });
+    }
+
+    /// <summary>
+    /// Delivers an order, first buying the missing materials for gems when the player chose to. Everything is checked before
+    /// anything is spent, so a refused delivery leaves the inventory and the board as they were.
+    /// </summary>
+    /// <param name="boughtMaterials">The missing materials that <paramref name="hardToSpend"/> buys.</param>
+    /// <param name="doubleReward">Paid instead of the order's reward, when the player took the day's boost.</param>
+    public void DeliverOrderBoardRecipe(
+        int orderId, IReadOnlyList<MaterialRequest>? boughtMaterials, int hardToSpend, int pathPlacedId, string mapName,
+        string activeMap, string boardName, Reward? doubleReward)
+    {
+        var state = GetObjectState(pathPlacedId);
+        if (GetFarmOrder(orderId, state) is not { } order)
+        {
+            Logger.LogError(Tag, string.Format("Farm order with id {0} is null", orderId));
+            return;
+        }
+        if (hardToSpend != 0 && !Inventory.IsEnoughMaterial(new MaterialRequest { Material = MaterialIds.Hard, Count = hardToSpend }))
+        {
+            Logger.LogError(Tag, "Failed to spend hard");
+            return;
+        }
+        if (!CoversRequests(order, boughtMaterials))
+        {
+            Logger.LogError(Tag, "Failed to spend material");
+            return;
+        }
+
+        SpendRequestedHard(hardToSpend);
+        AddNotEnoughMaterials(boughtMaterials);
+        var deliveryTime = ServerTime;
+        if (!SpendOrderRequests(order))
+        {
+            Logger.LogError(Tag, "Failed to spend material");
+            return;
+        }
+        var reward = doubleReward ?? order.Reward ?? new Reward();
+        Inventory.AddReward(reward);
+        FarmOrders.CountDelivery(state, order);
+        Logger.Log(Tag, string.Format("[FarmOrderBoard] Number of completed orders today: {0}.", state.DailyDeliveredOrdersCount)
+            + " A double reward is given for the following orders: " + GetDoubleRewardLevels());
+        _orderDelivered?.OnNext((pathPlacedId, orderId));
+
+        _analytics?.DeliverFarmOrderBoardOrder(
+            mapName, activeMap, orderId, boardName, GetFarmOrderMaterials(order), order.Reward?.ToString());
+        if (doubleReward is not null)
+            _analytics?.WatchAdsFarmOrderBoardOrder(orderId);
+        var action = new DeliverFarmOrderParams
+        {
+            OrderId = orderId, PathPlacedId = pathPlacedId, MapName = mapName, Time = At(deliveryTime),
+            DoubleReward = doubleReward?.Clone(),
+        };
+        Update(state);
+        Changed?.OnNext(this);
+        Enqueue(new BatchAction { DeliverFarmOrder = action });
+    }
+
+    /// <summary>
+    /// Deletes an order, which then waits before it is replaced: the longer, the more deleted orders already wait, up to the
+    /// last waiting time listed.
+    /// </summary>
+    /// <param name="time">The server time of the deletion.</param>
+    public void DeleteFarmOrder(int pathPlacedId, string mapName, int orderId, Timestamp time)
+    {
+        var state = GetObjectState(pathPlacedId);
+        if (GetFarmOrder(orderId, state) is not { } order)
+        {
+            Logger.LogError(Tag, string.Format("Farm order with id {0} is null", orderId));
+            return;
+        }
+        FarmOrders.Delete(state, order, Settings, time.Seconds);
+        Enqueue(new BatchAction
+        {
+            DeleteFarmOrder = new DeleteFarmOrderParams { PathId = pathPlacedId, MapName = mapName, Time = time.Clone(), OrderId = orderId },
+        });
+        Update(state);
+        Changed?.OnNext(this);
+        _farmOrderDeleted?.OnNext(order);
+        _analytics?.CancelFarmOrderBoardOrder(orderId);
+    }
+
+    /// <summary>The gems that end a deleted order's wait now; 0 for an order that does not wait.</summary>
+    public int CalculatePriceForSkip(int pathPlacedId, int orderId) =>
+        GetFarmOrder(orderId, GetObjectState(pathPlacedId)) is { StartPendingTime: not null } order
+            ? FarmOrders.SkipPrice(order, GamePlaySettings, ServerTime)
+            : 0;
+
+    /// <summary>Puts a new generated order in a deleted one's place; skipping the wait is paid first, or nothing happens.</summary>
+    public void ReplaceDeletedOrder(int pathPlacedId, string mapName, int orderId, bool skipPending)
+    {
+        var state = GetObjectState(pathPlacedId);
+        if (GetFarmOrder(orderId, state) is not { } deleted)
+            return;
+        if (skipPending && !Inventory.SpendHard(CalculatePriceForSkip(pathPlacedId, orderId)))
+        {
+            Logger.LogError(Tag, "Failed to spend hard");
+            return;
+        }
+        var replacement = _orderGenerator.GenerateFarmOrder(state, _user.GetLevel());
+        state.CurrentOrders[state.CurrentOrders.IndexOf(deleted)] = replacement;
+        Update(state);
+        Changed?.OnNext(this);
+        Enqueue(new BatchAction
+        {
+            ReplaceDeletedFarmOrder = new ReplaceDeletedFarmOrderParams
+            {
+                PathId = pathPlacedId, MapName = mapName, FarmOrder = replacement.Clone(), OrderId = orderId,
+                SkipPending = skipPending,
+            },
+        });
+    }
+
+    /// <summary>Pays the video order once its video was watched and draws the next one's reward.</summary>
+    public void ClaimFarmOrderAdReward(int pathPlacedId, string mapName)
+    {
+        var state = GetObjectState(pathPlacedId);
+        if (state.FarmAdOrder is not { } adOrder)
+        {
+            Logger.LogError(Tag, "The board has no video order");
+            return;
+        }
+        Inventory.AddReward(adOrder.Reward ?? new Reward());
+        var watchTime = ServerTime;
+        FarmOrders.CountAdOrder(state, watchTime);
+        Update(state);
+        _orderBoardAdWatched?.OnNext(pathPlacedId);
+        _orderGenerator.UpdateAdOrder(state, Settings.AdFarmOrderRewards, Settings.AdOrderLevel, _user.GetLevel());
+        Enqueue(new BatchAction
+        {
+            ClaimFarmOrderAdReward = new ClaimFarmOrderAdRewardParams
+            {
+                PathId = pathPlacedId, MapName = mapName, Time = At(watchTime), NewReward = state.FarmAdOrder.Reward?.Clone(),
+            },
+        });
+    }
+
+    /// <summary>Starts the day's count of deliveries anew.</summary>
+    /// <param name="localTime">The device's wall clock.</param>
+    public void ResetDailyProgress(int pathPlacedId, string mapName, Timestamp localTime)
+    {
+        Logger.Log(Tag, "[FarmOrderBoard] Daily progress has reset");
+        FarmOrders.StartDay(GetObjectState(pathPlacedId), localTime);
+        Enqueue(new BatchAction
+        {
+            ResetDailyFarmOrderBoardProgress = new ResetDailyFarmOrderBoardProgressParams
+            {
+                PathId = pathPlacedId, MapName = mapName, LocalTime = localTime.Clone(),
+            },
+        });
+    }
+
+    public FarmOrder? GetFarmOrder(int orderId, FarmOrdersBoardState boardState) => boardState.FindOrder(orderId);
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _orderDelivered?.Dispose();
+        _orderBoardShouldReset?.Dispose();
+        _orderBoardAdWatched?.Dispose();
+        _farmOrderDeleted?.Dispose();
+    }
+
+    private static void RemoveDuplicates(FarmOrdersBoardState state) => FarmOrders.RemoveDuplicates(state);
+
+    private int GetRequiredOrderCount(int level) => FarmOrders.RequiredCount(Settings, level);
+
+    /// <summary>The designers' next order, recorded as issued, or else a generated one.</summary>
+    private FarmOrder GetNewOrder(FarmOrderBoard? boardInfo, FarmOrdersBoardState state, int level)
+    {
+        if (_orderGenerator.GetSpecifiedOrder(boardInfo, state, level) is not { } specified)
+            return _orderGenerator.GenerateFarmOrder(state, level);
+        state.IssuedOrders.Add(specified.Id);
+        return specified.Clone();
+    }
+
+    /// <summary>"material:asked:held" for each request, joined by ";".</summary>
+    private string GetFarmOrderMaterials(FarmOrder order) =>
+        string.Join(";", order.Requests.Select(request =>
+            string.Format("{0}:{1}:{2}", request.Material, request.Count, Inventory.GetMaterialCount(request.Material))));
+
+    /// <summary>Whether the stock, with what is being bought, holds every request, those of one material added up.</summary>
+    private bool CoversRequests(FarmOrder order, IReadOnlyList<MaterialRequest>? boughtMaterials)
+    {
+        foreach (var needed in order.Requests.GroupBy(static request => request.Material, static request => (long)request.Count))
+        {
+            var bought = boughtMaterials?.Where(entry => entry.Material == needed.Key).Sum(static entry => (long)entry.Count) ?? 0;
+            if (Inventory.GetMaterialCount(needed.Key) + bought < needed.Sum())
+                return false;
+        }
+        return true;
+    }
+
+    private void SpendRequestedHard(int hardToSpend)
+    {
+        if (hardToSpend != 0)
+            Inventory.SpendHard(hardToSpend);
+    }
+
+    private void AddNotEnoughMaterials(IReadOnlyList<MaterialRequest>? boughtMaterials)
+    {
+        if (boughtMaterials is null)
+            return;
+        var bought = new Reward();
+        bought.Materials.Add(boughtMaterials.Select(static entry => entry.Clone()));
+        Inventory.AddReward(bought);
+    }
+
+    private bool SpendOrderRequests(FarmOrder order) => Inventory.SpendMaterials(order.Requests);
+
+    private string GetDoubleRewardLevels() =>
+        string.Concat(Settings.DoubleRewardOrders.Select(static entry => entry.OrderIndex + " "));
+
+    private void Enqueue(BatchAction action) => ServerContext.EnqueueAction(action);
+
+    private static Timestamp At(long seconds) => new() { Seconds = seconds };
+}

@@ -1,0 +1,321 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.Collections;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Server;
+using Solvarra.Rules.Orders;
+using Solvarra.Model.Analytics;
+
+namespace Solvarra.Model.Orders;
+
+/// <summary>
+/// The order boards of a story map. The service deals each set of orders; the player delivers or cancels them one by one,
+/// milestones pay as the deliveries add up, and a finished set cools down until the service deals the next.
+/// </summary>
+public sealed class OrderBoardController : ObjectListController<OrdersBoardState>
+{
+    private const string Tag = "ORDER BOARD";
+
+    private readonly IAnalyticsAggregator? _analytics;
+    private readonly CancellationTokenSource _cancellation = new();
+    private Subject<int>? _orderDelivered;
+    private Subject<OrdersBoardState>? _orderBoardStateChanged;
+    private Subject<OrdersBoardState>? _newOrdersReceived;
+
+    public OrderBoardController(
+        RepeatedField<OrdersBoardState> boards,
+        MapObjectsController mapObjects,
+        InventoryRouterController inventory,
+        MapInfo mapInfo,
+        GameplayConfigs gameplayConfigs,
+        IServerContext serverContext,
+        TimeController timeController,
+        IAnalyticsAggregator? analytics,
+        Action<OrdersBoardState>? onLocalStateCreated)
+        : base(boards, mapObjects, inventory, mapInfo, gameplayConfigs, serverContext, timeController, onLocalStateCreated) =>
+        _analytics = analytics;
+
+    /// <summary>The board, once one of its orders is delivered.</summary>
+    public IObservable<int> OrderDelivered => _orderDelivered ??= new();
+
+    /// <summary>The board's state, when it starts or ends a cool-down, begins a skip or receives a new set.</summary>
+    public IObservable<OrdersBoardState> OrderBoardStateChanged => _orderBoardStateChanged ??= new();
+
+    /// <summary>The board's state, once a new set from the service is stored.</summary>
+    public IObservable<OrdersBoardState> NewOrdersReceived => _newOrdersReceived ??= new();
+
+    private string MapName => MapInfo.Brief?.Name ?? "";
+
+    private long ServerTime => TimeController.ServerTime;
+
+    /// <summary>Starts a board's first set, or a new one once its time is up, and takes the set that the service deals.</summary>
+    public async Task InitOrderBoard(int pathPlacedId)
+    {
+        var state = GetState(pathPlacedId);
+        var now = ServerTime;
+        state.IsCoolDown = false;
+        SetRefreshTime(state, now);
+        Update(state);
+        _orderBoardStateChanged?.OnNext(state);
+
+        var request = new InitOrderBoardParams { InitTime = At(now), PathPlacedId = pathPlacedId, MapName = MapName };
+        var result = await ServerContext.EnqueueRequest(GameService.InitOrderBoardMethodInfo, request, CancellationToken.None);
+        SetNewOrders(result, pathPlacedId);
+    }
+
+    public void DeliverOrderBoardRecipe(int orderId, int pathPlacedId, string mapName, string activeMap, string boardName)
+    {
+        if (!HasBoards(pathPlacedId))
+            return;
+        if (GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
+        {
+            Logger.LogError(Tag, string.Format("Cant find order board info with id {0}", pathPlacedId));
+            return;
+        }
+        var state = GetState(pathPlacedId);
+        if (FindOpenOrder(state, orderId) is not { } order)
+            return;
+        var recipes = boardInfo.Recipes.Where(recipe => recipe.Id == orderId).ToList();
+        if (!Inventory.SpendMaterials(recipes.Select(static recipe => recipe.Material)))
+        {
+            Logger.LogError(Tag, "Cant spend material for order board delivery");
+            return;
+        }
+        foreach (var recipe in recipes)
+            state.Deliver(order, recipe);
+        order.IsDelivered = true;
+        Update(state);
+        _orderDelivered?.OnNext(pathPlacedId);
+        Changed?.OnNext(this);
+
+        _analytics?.OrderBoardDeliverOrder(mapName, activeMap, orderId, boardName, recipes.FirstOrDefault()?.Material?.Material);
+        Enqueue(new BatchAction
+        {
+            DeliverOrderBoardRecipe = new DeliverOrderBoardRecipeParams
+            {
+                RecipeId = orderId, PathPlacedId = pathPlacedId, MapName = MapName,
+            },
+        });
+    }
+
+    public void CancelOrderBoardRecipe(int orderId, int pathPlacedId, string mapName, string activeMap, string boardName)
+    {
+        if (!HasBoards(pathPlacedId))
+            return;
+        var state = GetState(pathPlacedId);
+        if (FindOpenOrder(state, orderId) is not { } order)
+            return;
+        order.IsCanceled = true;
+        Update(state);
+        Changed?.OnNext(this);
+
+        var material = GetOrderRequest(pathPlacedId, orderId)?.Material;
+        _analytics?.OrderBoardCancelOrder(mapName, activeMap, orderId, boardName, material);
+        Enqueue(new BatchAction
+        {
+            CancelOrderBoardRecipe = new CancelOrderBoardRecipeParams
+            {
+                OrderId = orderId, PathPlacedId = pathPlacedId, MapName = MapName,
+            },
+        });
+    }
+
+    /// <summary>Pays, with the plain reward, every milestone that the set's deliveries have reached and that is not paid yet.</summary>
+    public void CheckMilestones(int pathPlacedId, string boardName)
+    {
+        if (ObjectsCount == 0)
+            return;
+        if (GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
+        {
+            Logger.LogError(Tag, string.Format("Cant find order board info with id {0}", pathPlacedId));
+            return;
+        }
+        var state = GetState(pathPlacedId);
+        var delivered = state.DeliveredCount;
+        foreach (var milestone in boardInfo.OrdersAndMilestones.SelectMany(static set => set.Milestones))
+        {
+            if (milestone.OrderNumber > delivered)
+                return;
+            if (!state.DeliveredMilestones.Contains(milestone.OrderNumber))
+                ClaimOrderBoardMilestone(milestone.OrderNumber, pathPlacedId, doubleReward: false, boardName);
+        }
+    }
+
+    /// <summary>Pays a milestone of the current set; the callers make sure that it is not paid yet.</summary>
+    public void ClaimOrderBoardMilestone(int orderNumber, int pathPlacedId, bool doubleReward, string boardName)
+    {
+        if (!HasBoards(pathPlacedId))
+            return;
+        if (GetMilestone(pathPlacedId, orderNumber) is not { } milestone)
+        {
+            Logger.LogError(Tag, "Cant find milestone reward");
+            return;
+        }
+        var reward = (doubleReward ? milestone.DoubleReward : milestone.Reward) ?? new Reward();
+        _analytics?.OrderBoardMilestoneComplete(Inventory.EnergyNow(), reward.Energy, pathPlacedId, boardName);
+        Inventory.AddReward(reward);
+        Changed?.OnNext(this);
+        GetState(pathPlacedId).DeliveredMilestones.Add(milestone.OrderNumber);
+        Enqueue(new BatchAction
+        {
+            OrderBoardClaimMilestoneReward = new OrderBoardClaimMilestoneRewardParams
+            {
+                OrderNumber = orderNumber, PathPlacedId = pathPlacedId, MapName = MapName, ClaimTime = At(ServerTime),
+                DoubleReward = doubleReward,
+            },
+        });
+    }
+
+    /// <param name="startTime">In server seconds; 0 for now.</param>
+    public void StartOrderBoardCoolDown(int pathPlacedId, long startTime)
+    {
+        if (!HasBoards(pathPlacedId))
+            return;
+        if (startTime == 0)
+            startTime = ServerTime;
+        var state = GetState(pathPlacedId);
+        state.IsCoolDown = true;
+        SetRefreshTime(state, startTime);
+        Update(state);
+        _orderBoardStateChanged?.OnNext(state);
+        Changed?.OnNext(this);
+        Logger.Log(Tag, "Cooldown Order Board Path: " + pathPlacedId);
+        Enqueue(new BatchAction
+        {
+            OrderBoardStartCooldown = new OrderBoardStartCoolDownParams
+            {
+                StartTime = At(startTime), PathPlacedId = pathPlacedId, MapName = MapName,
+            },
+        });
+    }
+
+    /// <summary>Ends the cool-down and takes the next set that the service deals.</summary>
+    public async Task EndOrderBoardCoolDown(int pathPlacedId)
+    {
+        if (!HasBoards(pathPlacedId))
+            return;
+        var now = ServerTime;
+        EndCoolDown(pathPlacedId, now);
+        var request = new OrderBoardEndCoolDownParams { EndTime = At(now), PathPlacedId = pathPlacedId, MapName = MapName };
+        var result = await ServerContext.EnqueueRequest(GameService.OrderBoardEndCoolDownMethodInfo, request, CancellationToken.None);
+        SetNewOrders(result, pathPlacedId);
+    }
+
+    /// <summary>Ends the cool-down early for gems, and takes the next set that the service deals.</summary>
+    public async Task SkipOrderBoardCoolDown(int pathPlacedId, string mapName, string activeMap, string boardName)
+    {
+        if (!HasBoards(pathPlacedId))
+            return;
+        if (GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
+        {
+            Logger.LogError(Tag, "Cant find order board info");
+            return;
+        }
+        var now = ServerTime;
+        var state = GetState(pathPlacedId);
+        var price = boardInfo.SkipPrice(state, GamePlaySettings, now);
+        if (!Inventory.SpendHard(price))
+        {
+            Logger.LogError(Tag, "Cant spend hard for skip order board cooldown");
+            return;
+        }
+        EndCoolDown(pathPlacedId, now);
+        _analytics?.SkipOrderBoard(mapName, activeMap, pathPlacedId, boardName);
+        var request = new OrderBoardSkipCoolDownParams { SkipTime = At(now), PathPlacedId = pathPlacedId, MapName = MapName };
+        var result = await ServerContext.EnqueueRequest(GameService.OrderBoardSkipCoolDownMethodInfo, request, CancellationToken.None);
+        SetNewOrders(result, pathPlacedId);
+    }
+
+    public OrdersBoardState GetState(int pathPlacedId) => GetObjectState(pathPlacedId);
+
+    public IList<SingleOrder> GetCurrentOrders(int pathPlacedId) => GetState(pathPlacedId).CurrentOrders;
+
+    public OrderBoard? GetOrderBoardInfo(int pathPlacedId) => MapInfo.GetOrderBoardInfo(pathPlacedId);
+
+    /// <summary>What the recipe of that order asks for, or null.</summary>
+    public MaterialRequest? GetOrderRequest(int pathPlacedId, int orderId) =>
+        GetOrderBoardInfo(pathPlacedId)?.FindRecipe(orderId)?.Material;
+
+    /// <summary>The milestone of the current set at that number of deliveries, or null.</summary>
+    public OrderBoardMilestone? GetMilestone(int pathPlacedId, int orderNumber) =>
+        GetOrderBoardInfo(pathPlacedId)?.FindMilestone(GetState(pathPlacedId), orderNumber);
+
+    public Reward? GetMilestoneRewards(int pathPlacedId, int orderNumber) => GetMilestone(pathPlacedId, orderNumber)?.Reward;
+
+    /// <summary>How many orders the current set shows; 0 for a set without milestones.</summary>
+    public int GetCountOfDisplayedOrders(int pathPlacedId) =>
+        GetOrderBoardInfo(pathPlacedId)?.SetOf(GetState(pathPlacedId)) is { Milestones.Count: > 0 } set
+            ? set.CountOfDisplayedOrders
+            : 0;
+
+    public int GetDeliveredOrdersCount(int pathPlacedId) => GetState(pathPlacedId).DeliveredCount;
+
+    /// <summary>Ends the streams; an answer of the service that comes later is dropped.</summary>
+    public override void Dispose()
+    {
+        base.Dispose();
+        _orderDelivered?.Dispose();
+        _cancellation.Cancel();
+    }
+
+    private void SetNewOrders(OrderBoardGenerateResult? result, int pathPlacedId)
+    {
+        if (_cancellation.IsCancellationRequested)
+            return;
+        if (result is null)
+        {
+            Logger.LogError(Tag, "Server does not return new orders for order board");
+            return;
+        }
+        var state = GetState(pathPlacedId);
+        state.TakeOrders(result);
+        Update(state);
+        _orderBoardStateChanged?.OnNext(state);
+        _newOrdersReceived?.OnNext(state);
+    }
+
+    private void EndCoolDown(int pathPlacedId, long now)
+    {
+        var state = GetState(pathPlacedId);
+        state.DeliveredMilestones.Clear();
+        state.IsCoolDown = false;
+        SetRefreshTime(state, now);
+        Update(state);
+        _orderBoardStateChanged?.OnNext(state);
+    }
+
+    private SingleOrder? FindOpenOrder(OrdersBoardState state, int orderId)
+    {
+        if (state.FindOrder(orderId) is not { } order)
+        {
+            Logger.LogError(Tag, "Cant find order in current orders");
+            return null;
+        }
+        if (!order.IsOpen)
+        {
+            Logger.LogError(Tag, "Order already delivered or canceled");
+            return null;
+        }
+        return order;
+    }
+
+    private bool HasBoards(int pathPlacedId)
+    {
+        if (ObjectsCount > 0)
+            return true;
+        Logger.LogError(Tag, string.Format("Try to find order board with id {0}. Cant find any order boards.", pathPlacedId));
+        return false;
+    }
+
+    /// <summary>Only the seconds are rewritten.</summary>
+    private static void SetRefreshTime(OrdersBoardState state, long seconds) =>
+        (state.LastRefreshTime ??= new Timestamp()).Seconds = seconds;
+
+    private void Enqueue(BatchAction action) => ServerContext.EnqueueAction(action);
+
+    private static Timestamp At(long seconds) => new() { Seconds = seconds };
+}

@@ -1,0 +1,338 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.Collections;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Logging;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Server;
+using Solvarra.Rules.Maps;
+using Solvarra.Rules.Production;
+using Clock = Solvarra.Engine.Timing.Time;
+using Solvarra.Model.Store;
+using Solvarra.Rules;
+
+namespace Solvarra.Model.Production;
+
+/// <summary>
+/// The converters of a map: recipes loaded into slots that run one after another, collected when done or paid to finish
+/// early. The slot rules serve animals too. Each operation checks everything before it spends anything.
+/// </summary>
+public sealed partial class ConvertersController(
+    RepeatedField<ConverterState> source,
+    MapObjectsController mapObjects,
+    FarmObjectsController farmObjects,
+    InventoryRouterController inventory,
+    SubscriptionsStatusTracker subscriptions,
+    MapInfo mapInfo,
+    GameplayConfigs gameplayConfigs,
+    IServerContext serverContext,
+    TimeController timeController)
+    : ObjectListController<ConverterState>(source, mapObjects, inventory, mapInfo, gameplayConfigs, serverContext, timeController, null)
+{
+    private const string Tag = "CONVERTERS";
+
+    private readonly FarmObjectsController _farmObject = farmObjects;
+    private readonly SubscriptionsStatusTracker _subscriptions = subscriptions;
+    private Subject<ConverterCollectParams>? _converterCollected;
+
+    /// <summary>Every product collected from a converter or an animal.</summary>
+    public IObservable<ConverterCollectParams> ConverterCollected =>
+        _converterCollected ??= new Subject<ConverterCollectParams>();
+
+    public bool HasSubscriptionBenefit => _subscriptions.ActiveSubscription.Value is { AddSlotToConverter: true };
+
+    public int AdditionalSlotsCount => Converters.ExtraSlots(_subscriptions.ActiveSubscription.Value);
+
+    public ConverterState GetState(int pathId) => GetObjectState(pathId);
+
+    /// <summary>The slots that can be loaded now.</summary>
+    public int GetConverterSlotCount(ConverterState state) =>
+        ConverterOf(state.Id) is { } design ? Converters.UsableSlots(design, state, _subscriptions.ActiveSubscription.Value) : 0;
+
+    /// <summary>The loaded slots beyond the usable ones, left over from a subscription that ended.</summary>
+    public int GetConverterSlotTempCount(ConverterState state) =>
+        Math.Max(0, state.Slots.Count(slot => slot.WasLoaded) - GetConverterSlotCount(state));
+
+    public int GetConverterSlotWithTempCount(ConverterState state)
+    {
+        if (ConverterOf(state.Id) is not { } design)
+            return 0;
+        if (design.MaxQueue == 1)
+            return design.MaxQueue + state.PurchasedSlotsCount;
+        return GetConverterSlotTempCount(state) + AdditionalSlotsCount + state.PurchasedSlotsCount + design.MaxQueue;
+    }
+
+    /// <summary>The slots to show: at most the usable and the temporary ones.</summary>
+    public IReadOnlyList<ConverterSlot> GetConverterSlots(ConverterState state)
+    {
+        var shown = GetConverterSlotWithTempCount(state);
+        return state.Slots.Count < shown ? state.Slots : [.. state.Slots.Take(shown)];
+    }
+
+    /// <summary>The slot to load next; -1 when every usable slot is loaded.</summary>
+    public int GetFreeConverterSlot(ConverterState state)
+    {
+        if (state.Slots.Count == 0)
+            return 0;
+        for (var i = 0; i < state.Slots.Count; i++)
+        {
+            if (!state.Slots[i].WasLoaded)
+                return i;
+        }
+        return state.Slots.Count < GetConverterSlotCount(state) ? state.Slots.Count : -1;
+    }
+
+    public bool LoadConverter(int pathId, int slotNumber, int recipeId, string mapName)
+    {
+        if (slotNumber >= GetConverterSlotCount(GetState(pathId)))
+        {
+            Logger.LogWarning(Tag, "Reject. Attempt to load into subscription slot without it.");
+            return false;
+        }
+        var now = TimeController.ServerTime;
+        if (!LoadConverterClient(pathId, slotNumber, recipeId, now))
+            return false;
+        LoadConverterServer(pathId, slotNumber, recipeId, mapName, now, instantly: false);
+        return true;
+    }
+
+    /// <summary>Pays the recipe and puts it in the slot, behind the recipes that are loaded already.</summary>
+    public bool LoadConverterClient(int pathId, int slotNumber, int recipeId, long loadTime)
+    {
+        if (!CanLoad(pathId, slotNumber, recipeId, out var design, out var recipe))
+            return false;
+        var price = new Bill(Inventory);
+        if (!price.AddAll(recipe.Requests))
+        {
+            Logger.Log(Tag, Refusals.NotEnoughMaterials);
+            return false;
+        }
+
+        price.Pay();
+        var state = GetState(pathId);
+        SlotsUpdate(design, state, slotNumber, recipeId, loadTime);
+        Update(state);
+        return true;
+    }
+
+    public void LoadConverterServer(int pathId, int slotNumber, int recipeId, string mapName, long loadTime, bool instantly)
+    {
+        var load = new LoadConverterParams
+        {
+            ConverterId = pathId,
+            SlotNumber = slotNumber,
+            LoadTime = new Timestamp { Seconds = loadTime },
+            MapName = mapName,
+            RecipeId = recipeId,
+        };
+        ServerContext.EnqueueAction(instantly ? new BatchAction { ConvertInstantly = load } : new BatchAction { LoadConverter = load });
+    }
+
+    public bool CollectConverter(int pathId, int slotNumber, string mapName)
+    {
+        var now = TimeController.ServerTime;
+        if (!CollectConverterClient(pathId, slotNumber, now))
+            return false;
+        CollectConverterServer(pathId, slotNumber, mapName, now);
+        return true;
+    }
+
+    /// <summary>Gives the slot's product, paying for it when it is not ready, and empties the slot.</summary>
+    public bool CollectConverterClient(int pathId, int slotNumber, long collectTime)
+    {
+        if (ConverterOf(pathId) is not { } design)
+        {
+            Logger.LogError(Tag, Refusals.WrongStage);
+            return false;
+        }
+        var state = GetState(pathId);
+        if (!Collect(design, state, slotNumber, collectTime, softSkip: false, hardSkip: false, pathId, Inventory))
+            return false;
+        Update(state);
+        return true;
+    }
+
+    public void CollectConverterServer(int pathId, int slotNumber, string mapName, long collectTime) =>
+        ServerContext.EnqueueAction(new BatchAction
+        {
+            CollectConverter = new CollectConverterParams
+            {
+                ConverterId = pathId,
+                SlotNumber = slotNumber,
+                MapName = mapName,
+                CollectTime = new Timestamp { Seconds = collectTime },
+            },
+        });
+
+    /// <summary>
+    /// Loads a recipe and collects it at once, paying its materials and the gems for all the time it would take, also behind
+    /// the recipes loaded before it. Refused with nothing spent unless both can be paid together.
+    /// </summary>
+    public bool ConvertInstantly(int pathId, int slotNumber, int recipeId, string mapName)
+    {
+        if (!CanLoad(pathId, slotNumber, recipeId, out var design, out var recipe))
+            return false;
+        var now = TimeController.ServerTime;
+        var wait = new SlotQueue(design, GetState(pathId)).NextStart(now) + recipe.Seconds() - now;
+        var price = new Bill(Inventory);
+        if (!price.AddAll(recipe.Requests) || !price.AddAll(recipe.PriceOfSkip(wait, GamePlaySettings).Requests))
+        {
+            Logger.Log(Tag, Refusals.NotEnoughMaterials);
+            return false;
+        }
+
+        if (!LoadConverterClient(pathId, slotNumber, recipeId, now) || !CollectConverterClient(pathId, slotNumber, now))
+            return false;
+        LoadConverterServer(pathId, slotNumber, recipeId, mapName, now, instantly: true);
+        return true;
+    }
+
+    /// <summary>Empties a loaded slot and gives back all that its recipe cost, however far it had come.</summary>
+    public void ConverterCancelOrder(int pathId, int slotNumber, string mapName)
+    {
+        var now = TimeController.ServerTime;
+        if (ConverterOf(pathId) is not { } design)
+        {
+            Logger.LogError(Tag, Refusals.WrongStage);
+            return;
+        }
+        var state = GetState(pathId);
+        if (state.Slots.Count < slotNumber)
+        {
+            Logger.LogError(Tag, "Converter not loaded");
+            return;
+        }
+        if (LoadedSlot(state, slotNumber) is not { } slot)
+            return;
+
+        if (design.GetRecipe(slot.RecipeId) is { } recipe)
+            Inventory.AddReward(recipe.Refund());
+        slot.WasLoaded = false;
+        UpdateConverterStartTimes(state, design, now);
+        ServerContext.EnqueueAction(new BatchAction
+        {
+            ConverterCancelOrder = new ConverterCancelOrderParams
+            {
+                ConverterId = pathId,
+                SlotNumber = slotNumber,
+                MapName = mapName,
+                CancelTime = new Timestamp { Seconds = now },
+            },
+        });
+        Update(state);
+    }
+
+    public void BuyAdditionalSlot(int pathId, string mapName)
+    {
+        if (AdditionalSlotPrice(pathId) is not { } price || !Inventory.SpendHard(price))
+            return;
+        var state = GetState(pathId);
+        state.PurchasedSlotsCount++;
+        Update(state);
+        ServerContext.EnqueueAction(new BatchAction
+        {
+            ConverterBuyAdditionalSlots = new ConverterBuyAdditionalSlotsParams { ConverterId = pathId, MapName = mapName },
+        });
+    }
+
+    /// <summary>The gems for one more slot; 0 when none can be bought.</summary>
+    public int GetAdditionalSlotPrice(int pathId) => AdditionalSlotPrice(pathId) ?? 0;
+
+    private int? AdditionalSlotPrice(int pathId)
+    {
+        if (ConverterOf(pathId) is not { } design)
+        {
+            Logger.LogError(Tag, Refusals.WrongStage);
+            return null;
+        }
+        var price = Converters.NextSlotPrice(design, GetState(pathId), out var refusal);
+        if (price is null)
+            Logger.LogError(Tag, refusal);
+        return price;
+    }
+
+    public Recipe? GetConverterRecipeById(int pathId, int recipeId) => ConverterOf(pathId)?.GetRecipe(recipeId);
+
+    /// <summary>The seconds until the product that starts last is ready; 0 when it is, or nothing is loaded.</summary>
+    public long GetConverterTotalSecondsLeft(int pathId) =>
+        ConverterOf(pathId) is { } design ? new SlotQueue(design, GetState(pathId)).SecondsLeft(TimeController.ServerTime) : 0;
+
+    public void ConverterWasCollected(ConverterCollectParams collected) =>
+        _converterCollected?.OnNext(collected);
+
+    /// <summary>The notifications of the placed converters whose products are still on their way.</summary>
+    public List<ScheduledNotification> GetNotificationsAfterConvert()
+    {
+        var notifications = new List<ScheduledNotification>();
+        foreach (var state in GetObjects())
+        {
+            if (MapObjects.GetMapObjectStage(state.Id, StageLookup.Current) is { Converter: { } design } stage)
+                AddNotification(notifications, state.Id, stage.StageNum, design);
+        }
+        return notifications;
+    }
+
+    /// <summary>The notifications of the farm's converters whose products are still on their way.</summary>
+    public List<ScheduledNotification> GetFarmNotificationsAfterConvert()
+    {
+        var notifications = new List<ScheduledNotification>();
+        foreach (var farmObject in _farmObject.Objects)
+        {
+            if (_farmObject.GetFarmMapObjectStage(farmObject.PathId, StageLookup.Current) is { Converter: { } design })
+                AddNotification(notifications, farmObject.PathId, farmObject.Stage, design);
+        }
+        return notifications;
+    }
+
+    private void AddNotification(List<ScheduledNotification> notifications, int pathId, int stageNum, Converter design)
+    {
+        var left = GetConverterTotalSecondsLeft(pathId);
+        if (!design.SendLocalNotification || left == 0)
+            return;
+        notifications.Add(new ScheduledNotification(
+            $"{NotificationType.Converter}{pathId}{stageNum}",
+            Clock.LocalNow.AddSeconds(left),
+            design.NotificationTitleTag,
+            design.NotificationTextTag));
+    }
+
+    /// <summary>The converter of the object's current stage: the placed object's, else the farm object's.</summary>
+    private Converter? ConverterOf(int pathId) =>
+        (MapObjects.IsPlaced(pathId)
+            ? MapObjects.GetMapObjectStage(pathId, StageLookup.Current)
+            : _farmObject.GetFarmMapObjectStage(pathId, StageLookup.Current))
+        ?.Converter;
+
+    private bool CanLoad(int pathId, int slotNumber, int recipeId, out Converter design, out Recipe recipe)
+    {
+        (design, recipe) = (null!, null!);
+        if (ConverterOf(pathId) is not { } converter)
+        {
+            Logger.LogError(Tag, Refusals.WrongStage);
+            return false;
+        }
+        if (converter.GetRecipe(recipeId) is not { } found)
+        {
+            Logger.LogError(Tag, "Recipe with id:" + recipeId + " was not found");
+            return false;
+        }
+        if (!new SlotQueue(converter, GetState(pathId)).CanLoad(slotNumber))
+        {
+            Logger.LogError(Tag, Refusals.SlotLoaded);
+            Logger.LogError(Tag, "Slots not updated for " + pathId);
+            return false;
+        }
+        (design, recipe) = (converter, found);
+        return true;
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _converterCollected?.Dispose();
+        _converterCollected = null;
+    }
+}

@@ -1,0 +1,66 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.Collections;
+using Solvarra.Model.Logging;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Server;
+using Solvarra.Rules.Maps;
+using Solvarra.Rules.Production;
+using Clock = Solvarra.Engine.Timing.Time;
+
+namespace Solvarra.Model.Production;
+
+/// <summary>Producers of gems: one gem in each period up to a capacity, and a first gift at the very first collection.</summary>
+public sealed class HardProducerController(
+    RepeatedField<HardProducerState> source,
+    MapObjectsController mapObjects,
+    InventoryRouterController inventory,
+    MapInfo mapInfo,
+    GameplayConfigs gameplayConfigs,
+    IServerContext serverContext,
+    TimeController timeController)
+    : ObjectListController<HardProducerState>(source, mapObjects, inventory, mapInfo, gameplayConfigs, serverContext, timeController, null)
+{
+    private const string Tag = "HARD_PRODUCER";
+
+    public HardProducerState GetState(int pathId) => GetObjectState(pathId);
+
+    /// <summary>Takes the gems that have gathered; the started part of the next gem still counts.</summary>
+    /// <returns>The gems given; null when the object makes none.</returns>
+    public Reward? CollectProducer(int pathId)
+    {
+        Logger.Log(Tag, "Tried to collect hard producer");
+        var state = GetState(pathId);
+        if (DesignOf(pathId) is not { } design || (state.LastCollected is not null && design.SecondsPerDiamond <= 0))
+        {
+            Logger.LogError(Tag, "Hard producer " + pathId + " makes no gems");
+            return null;
+        }
+
+        var reward = Producers.CollectGems(design, state, TimeController.ServerTime);
+        Update(state);
+        Inventory.AddReward(reward);
+        ServerContext.EnqueueAction(new BatchAction
+        {
+            CollectHardProducer = new CollectHardProducerParams
+            {
+                PlacedId = pathId, CollectTime = state.LastCollected!.Clone(), MapName = MapInfo.Brief.Name,
+            },
+        });
+        return reward;
+    }
+
+    /// <summary>When the first gem producer of the map will be full, in the device's local time; null when it is now.</summary>
+    public DateTime? GetNotificationTime()
+    {
+        if (GetObjects() is not [var state, ..] || state.LastCollected is not { } last || DesignOf(state.PathId) is not { } design)
+            return null;
+        var left = last.Seconds + (long)design.MaxCapacity * design.SecondsPerDiamond - TimeController.ServerTime;
+        return left > 0 ? Clock.LocalNow.AddSeconds(left) : null;
+    }
+
+    private HardProducer? DesignOf(int pathId) => MapObjects.GetMapObjectStage(pathId, StageLookup.Current)?.HardProducer;
+}

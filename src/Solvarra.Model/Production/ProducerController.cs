@@ -1,0 +1,88 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.Collections;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Server;
+using Solvarra.Rules.Maps;
+using Solvarra.Rules.Production;
+
+namespace Solvarra.Model.Production;
+
+/// <summary>
+/// Producers that yield their reward once in each period, collected by a tap; collecting early costs gems, and a skip makes
+/// one ready at once.
+/// </summary>
+public sealed class ProducerController(
+    RepeatedField<ProducerState> source,
+    MapObjectsController mapObjects,
+    InventoryRouterController inventory,
+    MapInfo mapInfo,
+    GameplayConfigs gameplayConfigs,
+    IServerContext serverContext,
+    TimeController timeController)
+    : ObjectListController<ProducerState>(source, mapObjects, inventory, mapInfo, gameplayConfigs, serverContext, timeController, null)
+{
+    private ProducerState _producerState = new();
+
+    private string MapName => MapInfo.Brief.Name;
+
+    public ProducerState GetState(int pathId) => GetObjectState(pathId);
+
+    public void DefineProducerState(int pathId) => _producerState = GetState(pathId);
+
+    /// <summary>
+    /// Pays the producer's material, energy and, when it is not ready, the gems for its wait, and gives its reward.
+    /// </summary>
+    /// <returns>The reward; null, with nothing spent, when any part of the price cannot be paid.</returns>
+    public Reward? CollectProducer(int pathId)
+    {
+        if (DesignOf(pathId) is not { } design)
+            return null;
+        DefineProducerState(pathId);
+        var now = TimeController.ServerTime;
+        if (Producers.CollectRefusal(design, _producerState, Inventory.Shared, now) is not null)
+            return null;
+        var energy = design.EnergyRequest;
+
+        Inventory.SpendMaterials(Producers.CollectPrice(design, _producerState, now, GamePlaySettings));
+        if (energy != 0)
+            Inventory.SpendEnergy(energy, MapName);
+        Producers.Collect(_producerState, now);
+        Update(_producerState);
+        var reward = design.Reward ?? new Reward();
+        Inventory.AddReward(reward);
+        ServerContext.EnqueueAction(new BatchAction
+        {
+            CollectProducer = new CollectProducerParams
+            {
+                PlacedId = pathId, CollectTime = new Timestamp { Seconds = now }, MapName = MapName,
+            },
+        });
+        return reward;
+    }
+
+    /// <summary>Makes the producer ready at once, for the gems that the rest of its wait is worth; a ready one is free.</summary>
+    public void SkipProducer(int pathId)
+    {
+        if (DesignOf(pathId) is not { } design)
+            return;
+        var state = GetState(pathId);
+        var now = TimeController.ServerTime;
+        var gems = Producers.SkipCost(design, state, now, GamePlaySettings);
+        if (gems > 0 && !Inventory.SpendHard(gems))
+            return;
+
+        Producers.Skip(state);
+        Update(state);
+        ServerContext.EnqueueAction(new BatchAction
+        {
+            SkipProducer = new SkipProducerParams { PathId = pathId, CollectTime = new Timestamp { Seconds = now }, MapName = MapName },
+        });
+    }
+
+    private Producer? DesignOf(int pathId) => MapObjects.GetMapObjectStage(pathId, StageLookup.Current)?.Producer;
+}

@@ -1,0 +1,142 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Quests;
+using Solvarra.Rules;
+
+namespace Solvarra.Model.Quests;
+
+public sealed partial class BattlePassController
+{
+    /// <summary>
+    /// Takes one side of a reached step. The premium side needs the premium track, except on the final step, which every
+    /// player takes through its premium side.
+    /// </summary>
+    public void ClaimBattlePassReward(int rewardId, bool isPremium)
+    {
+        if (_model is null)
+        {
+            Logger.LogError(Tag, "Battle pass model not loaded");
+            return;
+        }
+        if (GetBattlePassConfig(_model.BattlePassId) is not { } pass)
+        {
+            Logger.LogError(Tag, Refusals.NoSuchReward);
+            return;
+        }
+        var copy = _model.Clone();
+        if (BattlePasses.Claim(pass, copy, rewardId, isPremium, out var reward) is { } why)
+        {
+            Logger.LogError(Tag, why);
+            return;
+        }
+        UpdateBattlePassState(copy);
+        _inventory?.AddReward(reward!);
+        UpdateBattlePassState(copy);
+        _rewardCollected?.OnNext(rewardId);
+        _serverContext.EnqueueAction(new BatchAction
+        {
+            ClaimBattlePassReward = new ClaimBattlePassRewardParams
+            {
+                RewardId = rewardId,
+                IsPremium = isPremium,
+                CollectTime = new Timestamp { Seconds = _timeController.ServerTime },
+            },
+        });
+    }
+
+    /// <summary>Records that the premium track was bought.</summary>
+    public void PurchaseBattlePassPremium()
+    {
+        if (_model is null)
+        {
+            Logger.LogError(Tag, "Battle pass model not loaded");
+            return;
+        }
+        if (_model.IsPremium)
+        {
+            Logger.LogError(Tag, "Premium already purchased");
+            return;
+        }
+        var copy = _model.Clone();
+        copy.IsPremium = true;
+        UpdateBattlePassState(copy);
+        _premiumPurchased?.OnNext(Unit.Default);
+        _analyticsAggregator.BattlePassPurchased(GetLastReachedMilestonePoints());
+        _serverContext.EnqueueAction(new BatchAction { PurchaseBattlePassPremium = new PurchaseBattlePassPremiumRequest() });
+    }
+
+    /// <summary>Ends a finished pass, granting what is reached and untaken; premium sides only to a premium player.</summary>
+    public void CloseBattlePass()
+    {
+        if (_model is null)
+        {
+            Logger.LogError(Tag, "Battle pass model not loaded");
+            return;
+        }
+        if (_model.IsCompletelyFinished)
+        {
+            Logger.LogError(Tag, Refusals.BattlePassFinished);
+            return;
+        }
+        if (GetBattlePassConfig(_model.BattlePassId) is not { } pass)
+        {
+            Logger.LogError(Tag, "Can not find config");
+            return;
+        }
+        var copy = _model.Clone();
+        var reward = BattlePasses.Close(pass, copy);
+        _inventory?.AddReward(reward);
+        UpdateBattlePassState(copy);
+        _serverContext.EnqueueAction(new BatchAction
+        {
+            CloseBattlePass = new CloseBattlePassParams { CloseTime = new Timestamp { Seconds = _timeController.ServerTime } },
+        });
+    }
+
+    /// <summary>The design step of that id, or null.</summary>
+    public BattlePassReward? GetBattlePassReward(int battlePassId, int rewardId) =>
+        GetBattlePassConfig(battlePassId)?.Rewards.FirstOrDefault(step => step.Id == rewardId);
+
+    /// <summary>Which sides of a step are taken.</summary>
+    public (bool, bool) IsRewardCollected(int rewardId) => _model is null ? (false, false) : BattlePasses.Taken(_model, rewardId);
+
+    /// <summary>The untaken common and premium sides of the reached steps, summed; nulls without the pass's design.</summary>
+    public (Reward?, Reward?) GetAllUnclaimedRewards()
+    {
+        if (_model is null || GetBattlePassConfig(_model.BattlePassId) is not { } pass)
+        {
+            Logger.LogError(Tag, "Can not find config");
+            return (null, null);
+        }
+        return BattlePasses.Unclaimed(pass, _model);
+    }
+
+    /// <summary>Whether a reached step has a side for the player to take.</summary>
+    public bool HasNotClaimedRewards()
+    {
+        if (_model is null || GetBattlePassConfig(_model.BattlePassId) is not { } pass)
+            return false;
+        foreach (var step in pass.Rewards)
+        {
+            if (step.PointsToReach > _model.CurrentPoints)
+                continue;
+            var entry = _model.CollectedRewards.FirstOrDefault(held => held.RewardId == step.Id);
+            if (entry is null)
+                return true;
+            if (_model.IsPremium && !entry.Premium)
+                return true;
+            if (step.IsFinal)
+                return false;
+            if (!entry.Common)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The store offer that sells the pass's premium track; empty without one.</summary>
+    public string GetBattlePassPremiumOfferId() =>
+        _model is not null && GetBattlePassConfig(_model.BattlePassId) is { } pass ? pass.PremiumOfferId : "";
+}

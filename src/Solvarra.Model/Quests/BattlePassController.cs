@@ -1,0 +1,473 @@
+using System.Reflection;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.Collections;
+using Google.Protobuf.Reflection;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Server;
+using Solvarra.Rules.Quests;
+using Solvarra.Model.Analytics;
+
+namespace Solvarra.Model.Quests;
+
+/// <summary>
+/// The battle pass of the account: a timed season of daily and endless quests whose points open a track of reward steps.
+/// Every change is made on a copy of the record, which then replaces the state, so a snapshot that a listener got stays as
+/// it was.
+/// </summary>
+public sealed partial class BattlePassController : IGameController, IDisposable
+{
+    private const string Tag = nameof(BattlePassController);
+
+    private BattlePass? _model;
+    private readonly UserController _user;
+    private readonly GameplayConfigs _configs;
+    private readonly TimeController _timeController;
+    private readonly IServerContext _serverContext;
+    private InventoryRouterController? _inventory;
+    private readonly IAnalyticsAggregator _analyticsAggregator;
+    private readonly CancellationTokenSource _cancellationToken = new();
+    private int _lastMilestoneReachPoints;
+    private Task? _getDataTask;
+
+    private Subject<BattlePass?>? _battlePassUpdated;
+    private Subject<BattlePass>? _battlePassStarted;
+    private Subject<(bool IsDaily, BattlePassQuestProgress Quest)>? _questUpdated;
+    private Subject<(bool IsDaily, int QuestId)>? _questCompleted;
+    private Subject<Unit>? _dailyQuestsUpdated;
+    private Subject<int>? _rewardCollected;
+    private Subject<Unit>? _premiumPurchased;
+
+    public BattlePassController(UserController user, GameplayConfigs configs, TimeController timeController, IServerContext serverContext, IAnalyticsAggregator analyticsAggregator)
+    {
+        _user = user;
+        _configs = configs;
+        _timeController = timeController;
+        _serverContext = serverContext;
+        _analyticsAggregator = analyticsAggregator;
+    }
+
+    /// <summary>Whether the controller has started.</summary>
+    public bool IsReadyForUse { get; private set; }
+
+    /// <summary>The state was replaced; null when cleared.</summary>
+    public IObservable<BattlePass?> BattlePassUpdated => _battlePassUpdated ??= new();
+
+    public IObservable<BattlePass> BattlePassStarted => _battlePassStarted ??= new();
+
+    public IObservable<(bool IsDaily, BattlePassQuestProgress Quest)> QuestUpdated => _questUpdated ??= new();
+
+    public IObservable<(bool IsDaily, int QuestId)> QuestCompleted => _questCompleted ??= new();
+
+    public IObservable<Unit> DailyQuestsUpdated => _dailyQuestsUpdated ??= new();
+
+    public IObservable<int> RewardCollected => _rewardCollected ??= new();
+
+    public IObservable<Unit> PremiumPurchased => _premiumPurchased ??= new();
+
+    public void SubscribeToGameEvents()
+    {
+    }
+
+    public void StartProcessing()
+    {
+        UpdateBattlePassState(null);
+        IsReadyForUse = true;
+    }
+
+    /// <summary>The inventories that the pass's rewards go to: those of the map model made last.</summary>
+    public void InitInventory(InventoryRouterController inventory) => _inventory = inventory;
+
+    /// <summary>Replaces the state and tells of it.</summary>
+    public void UpdateBattlePassState(BattlePass? newState)
+    {
+        _model = newState;
+        _battlePassUpdated?.OnNext(newState);
+    }
+
+    /// <summary>Loads the state from the service, once; callers while it loads share the one request.</summary>
+    public async Task GetBattlePass()
+    {
+        if (_model is not null)
+            return;
+        if (_getDataTask is { } pending)
+        {
+            await pending;
+            return;
+        }
+        var token = _cancellationToken.Token;
+        var load = _serverContext.EnqueueRequest(Generated.Web.Solvarra.GetBattlePassDataMethodInfo, new Empty(), token);
+        _getDataTask = load;
+        var answer = await load;
+        _getDataTask = null;
+        if (_cancellationToken.IsCancellationRequested || token.IsCancellationRequested)
+            return;
+        if (answer is null)
+        {
+            Logger.LogError(Tag, "Can not load battle pass data");
+            return;
+        }
+        UpdateBattlePassState(answer.BattlePass);
+        if (_model is { } record && GetBattlePassConfig(record.BattlePassId) is not null)
+            _lastMilestoneReachPoints = GetLastReachedMilestonePoints();
+    }
+
+    /// <summary>Starts the next pass of the design, when the level, the last pass's season and its pause allow.</summary>
+    public bool StartBattlePass()
+    {
+        if (_model is not { } current)
+            return Refuse("Battle pass model not loaded");
+        var now = _timeController.ServerTime;
+        var why = BattlePasses.WhyNotStart(_configs, current, _user.ClaimedLevel, now);
+        if (why is not null)
+        {
+            if (why != BattlePasses.AllCompleted)
+                Logger.LogError(Tag, why);
+            return false;
+        }
+        var id = GetNextBattlePassId(current.AllCompletedBattlePasses);
+        if (id == BattlePasses.None)
+            return false;
+
+        var localNow = _timeController.LocalTime;
+        var record = new BattlePass
+        {
+            UserId = current.UserId,
+            BattlePassId = id,
+            LastActivateTime = new Timestamp { Seconds = now },
+            LastDailyQuestsUpdateLocalTime = localNow.Clone(),
+        };
+        record.CurrentDailyQuests.AddRange(GenerateQuests(id, isDaily: true) ?? []);
+        record.CurrentEndlessQuests.AddRange(GenerateQuests(id, isDaily: false) ?? []);
+        record.AllCompletedBattlePasses.AddRange(current.AllCompletedBattlePasses);
+
+        UpdateBattlePassState(record);
+        _battlePassStarted?.OnNext(record);
+        _analyticsAggregator.BattlePassMilestoneReached(0, false);
+
+        var start = new StartBattlePassParams { Id = id, StartTime = record.LastActivateTime.Clone(), StartTimeLocal = localNow.Clone() };
+        start.DailyQuestsIds.AddRange(record.CurrentDailyQuests.Select(quest => quest.QuestId));
+        start.EndlessQuestsIds.AddRange(record.CurrentEndlessQuests.Select(quest => quest.QuestId));
+        _serverContext.EnqueueAction(new BatchAction { StartBattlePass = start });
+
+        foreach (var quest in record.CurrentDailyQuests)
+            ReportStart(id, quest.QuestId, isDaily: true);
+        foreach (var quest in record.CurrentEndlessQuests)
+            ReportStart(id, quest.QuestId, isDaily: false);
+        return true;
+    }
+
+    /// <summary>Adds progress to a listed quest; values below 1 are ignored.</summary>
+    public void UpdateQuestProgress(int questId, int updateValue, bool isDaily)
+    {
+        if (updateValue < 1)
+            return;
+        if (_model is null)
+        {
+            Logger.LogError(Tag, "Battle pass model not loaded");
+            return;
+        }
+        var copy = _model.Clone();
+        var quests = isDaily ? copy.CurrentDailyQuests : copy.CurrentEndlessQuests;
+        if (GetBattlePassConfig(copy.BattlePassId) is null)
+        {
+            Logger.LogError(Tag, "Can not find quests for battle pass");
+            return;
+        }
+        if (quests.FirstOrDefault(quest => quest.QuestId == questId) is not { } entry)
+        {
+            Logger.LogError(Tag, "Can not find quest with id: " + questId);
+            return;
+        }
+        entry.Progress += updateValue;
+        UpdateBattlePassState(copy);
+        _questUpdated?.OnNext((isDaily, entry));
+        _serverContext.EnqueueAction(new BatchAction
+        {
+            UpdateBattlePassQuestProgress = new UpdateBattlePassQuestProgressParams { QuestId = questId, UpdateValue = updateValue, IsDaily = isDaily },
+        });
+    }
+
+    /// <summary>Completes a quest whose progress is enough; an endless one is replaced by a quest of another kind.</summary>
+    public void CompleteQuest(int questId, bool isDaily)
+    {
+        if (_model is null)
+        {
+            Logger.LogError(Tag, "Battle pass model not loaded");
+            return;
+        }
+        if (GetBattlePassConfig(_model.BattlePassId) is null)
+        {
+            Logger.LogError(Tag, "Can not find quests for battle pass");
+            return;
+        }
+        var listed = (isDaily ? _model.CurrentDailyQuests : _model.CurrentEndlessQuests).FirstOrDefault(quest => quest.QuestId == questId);
+        // A quest that the pass's design no longer has can be neither judged nor paid.
+        var design = GetBattlePassQuest(_model.BattlePassId, questId, isDaily);
+        if (listed is null || design is null)
+        {
+            Logger.LogError(Tag, "Can not find quest with given id: " + questId);
+            return;
+        }
+        if (listed.IsCompleted)
+        {
+            Logger.LogError(Tag, "Quest already completed");
+            return;
+        }
+        if (listed.Progress < design.CountToComplete)
+        {
+            Logger.LogError(Tag, "Quest not completed by progress");
+            return;
+        }
+
+        var copy = _model.Clone();
+        var quests = isDaily ? copy.CurrentDailyQuests : copy.CurrentEndlessQuests;
+        var entry = quests.First(quest => quest.QuestId == questId);
+        entry.IsCompleted = true;
+        copy.CurrentPoints += design.PointsForCompletion;
+
+        var newEndless = 0;
+        if (!isDaily)
+        {
+            var replacement = GenerateOneEndlessQuest(copy);
+            if (replacement is null)
+            {
+                Logger.LogError(Tag, "Can not generate new quest");
+                replacement = new BattlePassQuestProgress { QuestId = questId };
+            }
+            quests.Remove(entry);
+            quests.Add(replacement);
+            newEndless = replacement.QuestId;
+            ReportStart(copy.BattlePassId, replacement.QuestId, isDaily: false);
+        }
+
+        UpdateBattlePassState(copy);
+        _questCompleted?.OnNext((isDaily, questId));
+        _serverContext.EnqueueAction(new BatchAction
+        {
+            CompleteBattlePassQuest = new CompleteBattlePassQuestParams
+            {
+                BattlePassId = copy.BattlePassId,
+                CompletedQuestId = questId,
+                IsDaily = isDaily,
+                NewEndlessQuest = newEndless,
+            },
+        });
+        _analyticsAggregator.BattlePassQuestEnd(questId, TypeName(design.QuestType), design.Material?.Count ?? 0, isDaily, copy.IsPremium, design.Material?.Material);
+
+        var points = GetLastReachedMilestonePoints();
+        if (points != _lastMilestoneReachPoints)
+        {
+            _analyticsAggregator.BattlePassMilestoneReached(points, copy.IsPremium);
+            _lastMilestoneReachPoints = points;
+        }
+    }
+
+    /// <summary>Deals today's daily quests once the day's renewal hour has come.</summary>
+    public void UpdateDailyQuests()
+    {
+        if (_model is null)
+        {
+            Logger.LogError(Tag, "Battle pass model not loaded");
+            return;
+        }
+        if (GetBattlePassConfig(_model.BattlePassId) is null)
+        {
+            Logger.LogError(Tag, "Can not find daily quests for battle pass");
+            return;
+        }
+        var localNow = _timeController.LocalTime;
+        if (BattlePasses.WhyNotRenew(_configs, _model, localNow.Seconds) is { } why)
+        {
+            Logger.LogError(Tag, why);
+            return;
+        }
+        var renewal = BattlePasses.RenewalOf(_configs, localNow.Seconds);
+        var copy = _model.Clone();
+        copy.CurrentDailyQuests.Clear();
+        copy.CurrentDailyQuests.AddRange(GenerateQuests(copy.BattlePassId, isDaily: true) ?? []);
+        copy.LastDailyQuestsUpdateLocalTime = new Timestamp { Seconds = renewal };
+        UpdateBattlePassState(copy);
+        _dailyQuestsUpdated?.OnNext(Unit.Default);
+
+        var update = new UpdateBattlePassDailyQuestsParams { UpdateTimeLocal = localNow.Clone() };
+        update.DailyQuestsIds.AddRange(copy.CurrentDailyQuests.Select(quest => quest.QuestId));
+        _serverContext.EnqueueAction(new BatchAction { UpdateBattlePassDailyQuests = update });
+        foreach (var quest in copy.CurrentDailyQuests)
+            ReportStart(copy.BattlePassId, quest.QuestId, isDaily: true);
+    }
+
+    public bool IsNull => _model is null;
+
+    public int BattlePassId => _model?.BattlePassId ?? 0;
+
+    public IReadOnlyList<BattlePassQuestProgress> DailyQuests => (IReadOnlyList<BattlePassQuestProgress>?)_model?.CurrentDailyQuests ?? [];
+
+    public IReadOnlyList<BattlePassQuestProgress> EndlessQuests => (IReadOnlyList<BattlePassQuestProgress>?)_model?.CurrentEndlessQuests ?? [];
+
+    public int Points => _model?.CurrentPoints ?? 0;
+
+    public Timestamp? BattlePassActivateTime => _model?.LastActivateTime;
+
+    public Timestamp? LastDailyTasksUpdateLocalTime => _model?.LastDailyQuestsUpdateLocalTime;
+
+    public bool IsPremium => _model?.IsPremium ?? false;
+
+    public bool IsCompletelyFinished => _model?.IsCompletelyFinished ?? false;
+
+    /// <summary>Seconds until the next day's renewal of the daily quests; -1 without a renewal so far.</summary>
+    public long BattlePassDailyTasksSecondsLeft
+    {
+        get
+        {
+            if (_model?.LastDailyQuestsUpdateLocalTime is not { } last)
+                return -1;
+            var next = DayStart(last.Seconds) + 86_400 + (_configs.BattlePassConfig?.UpdateDailyQuestsHour ?? 0) * 3_600L;
+            return next - _timeController.LocalTime.Seconds;
+        }
+    }
+
+    private static long DayStart(long local) => local - ((local % 86_400) + 86_400) % 86_400;
+
+    /// <summary>Whether a pass runs now.</summary>
+    public bool IsBattlePassActive() =>
+        _model is { } record && GetBattlePassConfig(record.BattlePassId) is { } pass
+        && _timeController.ServerTime < (record.LastActivateTime?.Seconds ?? 0) + (pass.Duration?.Seconds ?? 0);
+
+    /// <summary>Whether the last pass has ended and its pause still runs.</summary>
+    public bool IsInCoolDown() =>
+        _model is { } record && GetBattlePassConfig(record.BattlePassId) is { } pass && !IsBattlePassActive()
+        && _timeController.ServerTime < (record.LastActivateTime?.Seconds ?? 0) + (pass.Duration?.Seconds ?? 0) + (pass.Timeout?.Seconds ?? 0);
+
+    /// <summary>Whether a listed quest still waits for progress or its completion.</summary>
+    public bool IsQuestActive(int questId, bool isDaily)
+    {
+        if (_model is null)
+            return false;
+        var entry = (isDaily ? _model.CurrentDailyQuests : _model.CurrentEndlessQuests).FirstOrDefault(quest => quest.QuestId == questId);
+        if (entry is null)
+            return false;
+        return !entry.IsCompleted || entry.Progress < (GetBattlePassQuest(_model.BattlePassId, questId, isDaily)?.CountToComplete ?? 0);
+    }
+
+    /// <summary>Whether a quest has the progress it needs and waits to be completed.</summary>
+    public bool HasNotClaimedTasks()
+    {
+        if (_model is null)
+            return false;
+        return Ready(_model.CurrentDailyQuests, isDaily: true) || Ready(_model.CurrentEndlessQuests, isDaily: false);
+
+        bool Ready(RepeatedField<BattlePassQuestProgress> quests, bool isDaily) => quests.Any(quest =>
+            !quest.IsCompleted && GetBattlePassQuest(_model.BattlePassId, quest.QuestId, isDaily) is { } design && quest.Progress >= design.CountToComplete);
+    }
+
+    public BattlePassSingle? GetBattlePassConfig(int id) => BattlePasses.Find(_configs, id);
+
+    public BattlePassQuest? GetBattlePassQuest(int battlePassId, int questId, bool isDaily) =>
+        GetBattlePassConfig(battlePassId) is { } pass
+            ? (isDaily ? pass.DailyQuests : pass.EndlessQuests).FirstOrDefault(quest => quest.Id == questId)
+            : null;
+
+    /// <summary>The first pass of the design not closed yet; -1 when all are.</summary>
+    public int GetNextBattlePassId(RepeatedField<int> allCompletedBattlePasses)
+    {
+        var passes = _configs.BattlePassConfig?.AllBattlePasses;
+        if (passes is not { Count: > 0 })
+            return BattlePasses.None;
+        if (_model?.LastActivateTime is not { Seconds: not 0 } || allCompletedBattlePasses.Count == 0)
+            return passes[0].Id;
+        return passes.FirstOrDefault(pass => !allCompletedBattlePasses.Contains(pass.Id))?.Id ?? BattlePasses.None;
+    }
+
+    /// <summary>Draws a set of quests of distinct kinds that the level allows; null without the pass's design.</summary>
+    public List<BattlePassQuestProgress>? GenerateQuests(int battlePassId, bool isDaily)
+    {
+        if (GetBattlePassConfig(battlePassId) is not { } pass)
+            return null;
+        var wanted = isDaily ? pass.DailyQuestsCount : pass.EndlessQuestsCount;
+        var accepted = new List<BattlePassQuestProgress>();
+        if (wanted <= 0)
+            return accepted;
+        var candidates = (isDaily ? pass.DailyQuests : pass.EndlessQuests).ToList();
+        var kinds = new HashSet<string>();
+        while (accepted.Count < wanted && candidates.Count > 0)
+        {
+            var index = new Random(Rng.Source.Next()).Next(candidates.Count);
+            var quest = candidates[index];
+            candidates.RemoveAt(index);
+            if (_user.ClaimedLevel < quest.MinLevel || !kinds.Add(BattlePasses.KindOf(quest)))
+                continue;
+            accepted.Add(new BattlePassQuestProgress { QuestId = quest.Id });
+        }
+        return accepted;
+    }
+
+    /// <summary>A new endless quest of a kind that none of the current ones has; null when the tries find none.</summary>
+    public BattlePassQuestProgress? GenerateOneEndlessQuest(BattlePass currentState)
+    {
+        if (GetBattlePassConfig(currentState.BattlePassId) is not { } pass)
+            return null;
+        var kinds = currentState.CurrentEndlessQuests
+            .Select(entry => pass.EndlessQuests.FirstOrDefault(quest => quest.Id == entry.QuestId))
+            .OfType<BattlePassQuest>()
+            .Select(BattlePasses.KindOf)
+            .ToHashSet();
+        for (var attempt = 0; attempt < pass.EndlessQuests.Count; attempt++)
+        {
+            var quest = pass.EndlessQuests[Rng.Source.Next(pass.EndlessQuests.Count)];
+            if (!kinds.Contains(BattlePasses.KindOf(quest)) && _user.ClaimedLevel >= quest.MinLevel)
+                return new BattlePassQuestProgress { QuestId = quest.Id };
+        }
+        return null;
+    }
+
+    /// <summary>The points of the last step reached; of the first step when none is; -1 when all are.</summary>
+    public int GetLastReachedMilestonePoints()
+    {
+        if (_model is null || GetBattlePassConfig(_model.BattlePassId) is not { } pass)
+            return -1;
+        for (var i = 0; i < pass.Rewards.Count; i++)
+        {
+            if (pass.Rewards[i].PointsToReach > _model.CurrentPoints)
+                return pass.Rewards[i == 0 ? 0 : i - 1].PointsToReach;
+        }
+        return -1;
+    }
+
+    public void Dispose()
+    {
+        _battlePassUpdated?.Dispose();
+        _battlePassUpdated = null;
+        _questUpdated?.Dispose();
+        _questUpdated = null;
+        _questCompleted?.Dispose();
+        _questCompleted = null;
+        _battlePassStarted?.Dispose();
+        _battlePassStarted = null;
+        _premiumPurchased?.Dispose();
+        _premiumPurchased = null;
+        _cancellationToken.Cancel();
+        _cancellationToken.Dispose();
+        _model = null;
+    }
+
+    private bool Refuse(string why)
+    {
+        Logger.LogError(Tag, why);
+        return false;
+    }
+
+    private void ReportStart(int passId, int questId, bool isDaily)
+    {
+        if (GetBattlePassQuest(passId, questId, isDaily) is { } design)
+            _analyticsAggregator.BattlePassQuestStart(questId, TypeName(design.QuestType), design.CountToComplete, isDaily, IsPremium, design.Material?.Material);
+    }
+
+    /// <summary>A quest type's name as the design writes it.</summary>
+    private static string TypeName(DailyQuestType type) =>
+        typeof(DailyQuestType).GetField(type.ToString())?.GetCustomAttribute<OriginalNameAttribute>()?.Name ?? type.ToString();
+}

@@ -1,0 +1,368 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
+using Solvarra.Rules.Quests;
+using Solvarra.Model.Store;
+using Solvarra.Model.Analytics;
+
+namespace Solvarra.Model.Quests;
+
+/// <summary>
+/// The day's quests: a slot for each, refreshed every period, with a score track and a track of quests done today above
+/// them. It keeps nothing of its own: the state is the user's daily-quest record, changed here, published and queued.
+/// </summary>
+public sealed class DailyQuestsController(
+    IServerContext serverContext,
+    UserController user,
+    TimeController timeController,
+    IAnalyticsAggregator analytics,
+    GameplayConfigs configs,
+    SubscriptionsStatusTracker subscriptionsStatusTracker) : IDisposable
+{
+    private const string Tag = nameof(DailyQuestsController);
+
+    /// <summary>Stands for no quest and no slot.</summary>
+    public const int InvalidQuestId = DailyQuestPool.InvalidQuestId;
+
+    private readonly UserController _user = user;
+    private readonly IServerContext _serverContext = serverContext;
+    private readonly TimeController _timeController = timeController;
+    private readonly GameplayConfigs _configs = configs;
+    private readonly IAnalyticsAggregator _analytics = analytics;
+    private readonly SubscriptionsStatusTracker _subscriptionsStatusTracker = subscriptionsStatusTracker;
+
+    private Subject<Unit>? _dailyQuestsReset;
+    private Subject<Unit>? _dailyQuestsMilestonesReset;
+    private Subject<Unit>? _dailyQuestsTotalReset;
+    private Subject<(int Completed, int New)>? _dailyQuestCompleted;
+    private Subject<int>? _dailyQuestProgressUpdated;
+    private Subject<(DailyQuestType Type, string MaterialId)>? _onCrossLinkClick;
+
+    /// <summary>The list was dealt anew.</summary>
+    public IObservable<Unit> DailyQuestsReset => _dailyQuestsReset ??= new();
+
+    /// <summary>The score track started again.</summary>
+    public IObservable<Unit> DailyQuestsMilestonesReset => _dailyQuestsMilestonesReset ??= new();
+
+    /// <summary>A total reset ran, whether or not the list could be dealt.</summary>
+    public IObservable<Unit> DailyQuestsTotalReset => _dailyQuestsTotalReset ??= new();
+
+    /// <summary>A quest was completed, and the quest that took its slot.</summary>
+    public IObservable<(int Completed, int New)> DailyQuestCompleted => _dailyQuestCompleted ??= new();
+
+    /// <summary>A quest's progress grew.</summary>
+    public IObservable<int> DailyQuestProgressUpdated => _dailyQuestProgressUpdated ??= new();
+
+    /// <summary>The player asked to be taken to where a quest's task is done.</summary>
+    public IObservable<(DailyQuestType Type, string MaterialId)> OnCrossLinkClick => _onCrossLinkClick ??= new();
+
+    /// <summary>The design of the daily quests.</summary>
+    public DailyQuestCollection Collection => _configs.DailyQuestsCollection;
+
+    private DailyQuestsModel? Record => _user.DailyQuests;
+
+    private int Slots => Collection.QuestsPerDay;
+
+    /// <summary>Whether the record exists with both refresh times.</summary>
+    public bool IsInitialized => Record is { DailyQuestsRefreshTime: not null, MilestonesRefreshTime: not null };
+
+    /// <summary>Whether the record must be made anew: missing, without a refresh time, or of another number of slots.</summary>
+    public bool IsNeedToMigrate =>
+        Record is not { DailyQuestsRefreshTime: not null, MilestonesRefreshTime: not null } record || record.Quests.Count != Slots;
+
+    /// <summary>Whether a record exists with another number of slots than the design's.</summary>
+    public bool IsNeedSoftMigration => Record is { } record && record.Quests.Count != Slots;
+
+    /// <summary>Whether the player holds an active subscription, which the premium slot needs.</summary>
+    public bool HasSubscription => _subscriptionsStatusTracker.ActiveSubscription.Value is not null;
+
+    /// <summary>Deals a new list from a new pool.</summary>
+    public void ResetDailyQuests()
+    {
+        var pool = DailyQuestsPoolHelper.GenerateDailyQuestsPool(_user, _configs);
+        var newIds = new int[Slots];
+        for (var i = 0; i < Slots; i++)
+            newIds[i] = DailyQuestsPoolHelper.PeekQuest(pool, this, (DailyQuestDifficultyType)(i + 1), i == Slots - 1);
+        var refreshTime = ServerTimestamp();
+        if (!_user.ResetDailyQuests(pool, newIds, refreshTime))
+            return;
+
+        _dailyQuestsReset?.OnNext(Unit.Default);
+        var request = new ResetDailyQuestsRequest { RefreshTime = refreshTime.Clone() };
+        request.NewQuestsIds.AddRange(newIds);
+        request.QuestsPool.AddRange(pool);
+        _serverContext.EnqueueAction(new BatchAction { ResetDailyQuestsRequest = request });
+
+        for (var i = 0; i < newIds.Length; i++)
+            ReportShown(newIds[i], i);
+        _analytics.DailyTaskCardMilestonesUpdated();
+    }
+
+    /// <summary>Deals a new list and, when asked, starts the score track again; tells of it either way.</summary>
+    public void TotalResetDailyQuests(bool resetMilestones)
+    {
+        ResetDailyQuests();
+        if (resetMilestones)
+            ResetDailyQuestsMilestones();
+        _dailyQuestsTotalReset?.OnNext(Unit.Default);
+    }
+
+    /// <summary>Starts the score track again.</summary>
+    public void ResetDailyQuestsMilestones()
+    {
+        var refreshTime = ServerTimestamp();
+        if (!_user.ResetDailyQuestsMilestones(refreshTime))
+            return;
+        _dailyQuestsMilestonesReset?.OnNext(Unit.Default);
+        _serverContext.EnqueueAction(new BatchAction
+        {
+            ResetDailyQuestsMilestonesRequest = new ResetDailyQuestsMilestonesRequest { RefreshTime = refreshTime.Clone() },
+        });
+        _analytics.DailyTaskExpMilestonesUpdated();
+    }
+
+    /// <summary>Starts everything again once the last score milestone is claimed, where the track has no timer.</summary>
+    public void TryRefreshMilestones()
+    {
+        if (IsLastMilestoneClaimed && !ShouldRefreshMilestonesByTimer)
+            TotalResetDailyQuests(true);
+    }
+
+    /// <summary>Adds progress to a listed quest.</summary>
+    public void UpdateDailyQuestsProgress(int questId, int progressCount)
+    {
+        var (item, _) = GetDailyQuestItemModelAndIndexById(questId);
+        if (item is null || !_user.UpdateDailyQuestProgress(item, progressCount))
+            return;
+        _serverContext.EnqueueAction(new BatchAction
+        {
+            UpdateDailyQuestProgressRequest = new UpdateDailyQuestProgressRequest { QuestId = questId, Progress = progressCount },
+        });
+        _dailyQuestProgressUpdated?.OnNext(questId);
+    }
+
+    /// <summary>
+    /// Completes a ready quest and deals the slot a quest of the difficulty it lacks.
+    /// </summary>
+    /// <returns>The completed and the new id, or twice <see cref="InvalidQuestId"/> when nothing was completed.</returns>
+    public (int, int) CompleteDailyQuest(int questId)
+    {
+        var (item, index) = GetDailyQuestItemModelAndIndexById(questId);
+        var design = GetDailyQuestBalanceById(questId);
+        if (item is null || design is null || Record is not { } record)
+            return (InvalidQuestId, InvalidQuestId);
+        if (item.Progress < design.CountToComplete)
+        {
+            Logger.LogError(Tag, $"[DailyQuestsController] (CompleteDailyQuest) Attempt to call complete quest with progress {item.Progress}/{design.CountToComplete}!");
+            return (InvalidQuestId, InvalidQuestId);
+        }
+
+        var lastSlot = index == Slots - 1;
+        var taken = new bool[Slots];
+        if (lastSlot)
+        {
+            for (var k = 0; k < Math.Min(3, Slots); k++)
+                taken[k] = true;
+        }
+        else
+        {
+            taken[^1] = true;
+        }
+        foreach (var other in record.Quests)
+        {
+            if (other.QuestId == questId || GetDailyQuestBalanceById(other.QuestId) is not { } otherDesign)
+                continue;
+            var flag = (int)otherDesign.Difficulty - 1;
+            if (flag >= 0 && flag < taken.Length)
+                taken[flag] = true;
+        }
+        var target = (DailyQuestDifficultyType)(Array.IndexOf(taken, false) + 1);
+
+        var newId = DailyQuestsPoolHelper.PeekQuest(record.QuestsPool, this, target, lastSlot);
+        if (!_user.CompleteDailyQuest(item, design, index, newId))
+            return (InvalidQuestId, InvalidQuestId);
+
+        _serverContext.EnqueueAction(new BatchAction
+        {
+            CompleteDailyQuestRequest = new CompleteDailyQuestRequest { QuestId = questId, NewQuestId = newId },
+        });
+        _dailyQuestCompleted?.OnNext((questId, newId));
+
+        if (DailyQuestsPoolHelper.IsNeedToRefreshPool(record.QuestsPool, this))
+        {
+            DailyQuestsPoolHelper.RefreshPool(record.QuestsPool, this, GetLastTier(), SlotId(record, 0), SlotId(record, 1), SlotId(record, 2), SlotId(record, 3));
+            var update = new UpdateDailyQuestsPoolRequest();
+            update.QuestsPool.AddRange(record.QuestsPool);
+            _serverContext.EnqueueAction(new BatchAction { UpdateDailyQuestsPoolRequest = update });
+        }
+
+        ReportShown(newId, index);
+        _analytics.DailyTaskTaskRewardReceived(questId);
+        return (questId, newId);
+    }
+
+    /// <summary>A slot that the pool could not fill shows nothing.</summary>
+    private void ReportShown(int questId, int slot)
+    {
+        if (questId != InvalidQuestId)
+            _analytics.DailyTaskShown(questId, slot);
+    }
+
+    private static int SlotId(DailyQuestsModel record, int slot) => slot < record.Quests.Count ? record.Quests[slot].QuestId : InvalidQuestId;
+
+    /// <summary>Grants a quest's reward.</summary>
+    public void ClaimQuestReward(int questId)
+    {
+        if (GetDailyQuestBalanceById(questId) is not { } design)
+            return;
+        var now = _timeController.ServerTime;
+        if (design.Reward is null || !_user.AddReward(design.Reward))
+            return;
+        _serverContext.EnqueueAction(new BatchAction
+        {
+            ClaimDailyQuestRewardRequest = new ClaimDailyQuestRewardRequest { QuestId = questId, ClaimTime = new Timestamp { Seconds = now } },
+        });
+    }
+
+    /// <summary>Claims a score milestone.</summary>
+    public void ClaimMilestoneReward(int id)
+    {
+        _user.ClaimDailyQuestsMilestoneReward(id);
+        var milestone = Collection.Milestones.FirstOrDefault(entry => entry.Id == id);
+        if (milestone is null)
+        {
+            Logger.LogError(Tag, $"[DailyQuestsController] (ClaimMilestoneReward) Cant find milestone with id {id}!");
+            return;
+        }
+        var now = _timeController.ServerTime;
+        if (milestone.Rewards is null || !_user.AddReward(milestone.Rewards))
+            return;
+        _serverContext.EnqueueAction(new BatchAction
+        {
+            ClaimDailyQuestsMilestoneRewardRequest = new ClaimDailyQuestsMilestoneRewardRequest { Id = id, ClaimTime = new Timestamp { Seconds = now } },
+        });
+        _analytics.DailyTaskMilestoneAchieved(id, "Exp");
+    }
+
+    /// <summary>Claims a milestone of quests done today.</summary>
+    public void ClaimDailyMilestoneReward(int id)
+    {
+        _user.ClaimDailyQuestsDailyMilestone(id);
+        var milestone = Collection.DailyMilestones.FirstOrDefault(entry => entry.Id == id);
+        if (milestone is null)
+        {
+            Logger.LogError(Tag, $"[DailyQuestsController] (ClaimDailyMilestoneReward) Cant find daily milestone with id {id}!");
+            return;
+        }
+        var now = _timeController.ServerTime;
+        if (milestone.Rewards is null || !_user.AddReward(milestone.Rewards))
+            return;
+        _serverContext.EnqueueAction(new BatchAction
+        {
+            ClaimDailyQuestsDailyMilestoneRewardRequest = new ClaimDailyQuestsDailyMilestoneRewardRequest { Id = id, ClaimTime = new Timestamp { Seconds = now } },
+        });
+        _analytics.DailyTaskMilestoneAchieved(id, "Cards");
+        if (_analytics.AdjustReceiver is not { } adjust)
+            return;
+        adjust.LogAdjustEvent(AdjustEventName.DailyTaskCardsMilestoneAchieved);
+        if (id is >= 1 and <= 3)
+            adjust.LogAdjustEvent(AdjustEventName.DailyTaskCardsMilestoneAchieved1 + (id - 1));
+    }
+
+    /// <summary>The score milestone being worked towards, or the first reached and unclaimed; null when all are claimed.</summary>
+    public DailyQuestsMilestone? GetCurrentOrLastUnclaimedMilestone(out int score)
+    {
+        score = Record?.CurrentScore ?? 0;
+        var lastClaimed = Record?.LastClaimedMilestone ?? 0;
+        foreach (var milestone in Collection.Milestones)
+        {
+            if (milestone.RequiredScore > score || milestone.Id > lastClaimed)
+                return milestone;
+        }
+        return null;
+    }
+
+    /// <summary>The daily milestone being worked towards, with the progress inside it, or the first reached and unclaimed.</summary>
+    public DailyQuestsDailyMilestone? GetCurrentOrLastUnclaimedDailyMilestone(out int score)
+    {
+        score = Record?.CompletedQuestCount ?? 0;
+        var lastClaimed = Record?.LastClaimedDailyMilestone ?? 0;
+        foreach (var milestone in Collection.DailyMilestones)
+        {
+            if (milestone.RequiredQuests > score)
+                return milestone;
+            score -= milestone.RequiredQuests;
+            if (milestone.Id > lastClaimed)
+                return milestone;
+        }
+        return null;
+    }
+
+    public DailyQuestsMilestone? GetLastMilestone() => Collection.Milestones.LastOrDefault();
+
+    public DailyQuestsDailyMilestone? GetLastDailyMilestone() => Collection.DailyMilestones.LastOrDefault();
+
+    /// <summary>Whether the last score milestone is claimed.</summary>
+    public bool IsLastMilestoneClaimed => Record is { } record && GetLastMilestone() is { } last && record.LastClaimedMilestone >= last.Id;
+
+    /// <summary>Whether the score track starts again on a timer rather than once claimed out.</summary>
+    public bool ShouldRefreshMilestonesByTimer => Collection.QuestsMilestonesDuration > 0;
+
+    /// <summary>Seconds until the list is dealt anew; negative when overdue, 0 without a record.</summary>
+    public long GetSecondsToNextRefresh() =>
+        Record?.DailyQuestsRefreshTime is { } refresh ? refresh.Seconds + Collection.QuestsDuration * 3600L - _timeController.ServerTime : 0;
+
+    /// <summary>Seconds until the score track starts again; 0 when it has not started.</summary>
+    public long GetSecondsToNextMilestonesRefresh() =>
+        Record?.MilestonesRefreshTime is { } refresh ? refresh.Seconds + Collection.QuestsMilestonesDuration * 3600L - _timeController.ServerTime : 0;
+
+    public DateTime GetNextRefreshDate() => Time.LocalNow.AddSeconds(GetSecondsToNextRefresh());
+
+    public DateTime GetNextMilestonesRefreshDate() => Time.LocalNow.AddSeconds(GetSecondsToNextMilestonesRefresh());
+
+    /// <summary>Whether the quest is listed.</summary>
+    public bool IsQuestValid(int id) => GetDailyQuestIndexById(id) != InvalidQuestId;
+
+    /// <summary>Whether progress counts for the quest: in the premium slot only with a subscription.</summary>
+    public bool IsAvailableToCountProgress(int id) => GetDailyQuestIndexById(id) != Slots - 1 || HasSubscription;
+
+    public bool IsQuestCompleted(int id) => GetDailyQuestItemModelAndIndexById(id).Item1 is { IsCompleted: true };
+
+    public bool IsQuestReadyToComplete(int id) =>
+        GetDailyQuestItemModelAndIndexById(id).Item1 is { } item && GetDailyQuestBalanceById(id) is { } design && item.Progress >= design.CountToComplete;
+
+    /// <summary>The design of a quest, or null.</summary>
+    public DailyQuest? GetDailyQuestBalanceById(int id) => DailyQuests.Find(Collection, id);
+
+    /// <summary>
+    /// The listed quest and its slot, or null and <see cref="InvalidQuestId"/>. A slot that the pool could not fill holds no
+    /// quest, so it is never found.
+    /// </summary>
+    public (DailyQuestItemModel?, int) GetDailyQuestItemModelAndIndexById(int id)
+    {
+        if (Record is { } record && DailyQuests.SlotOf(record, id) is >= 0 and var slot)
+            return (record.Quests[slot], slot);
+        return (null, InvalidQuestId);
+    }
+
+    public int GetDailyQuestIndexById(int id) => GetDailyQuestItemModelAndIndexById(id).Item2;
+
+    /// <summary>The highest tier among the listed quests; 0 for none.</summary>
+    public int GetLastTier() =>
+        Record?.Quests.Select(item => GetDailyQuestBalanceById(item.QuestId)?.Tier ?? 0).DefaultIfEmpty(0).Max() ?? 0;
+
+    public void SendToAnalyticsQuestIsReadyToComplete(int questId) => _analytics.DailyTaskCompleted(questId);
+
+    public void CrossLinkClick((DailyQuestType, string) data) => _onCrossLinkClick?.OnNext(data);
+
+    public void Dispose()
+    {
+        _dailyQuestsReset?.Dispose();
+        _dailyQuestCompleted?.Dispose();
+    }
+
+    private Timestamp ServerTimestamp() => new() { Seconds = _timeController.ServerTime };
+}

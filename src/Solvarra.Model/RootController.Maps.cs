@@ -1,0 +1,138 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Server;
+using Solvarra.Model.Quests;
+
+namespace Solvarra.Model;
+
+public sealed partial class RootController
+{
+    private const string MapSwitchTag = "MAP SWITCH";
+    private const string MapChangePlacement = "MapChange";
+
+    /// <summary>The model of a map, loaded or from the connection's cache; null when it cannot be fetched.</summary>
+    public Task<ModelController?> GetModelController(string mapName) => ModelControllerFetcher.GetModelControllerNoThrow(mapName);
+
+    /// <inheritdoc cref="GoToMap(string, Reward, bool)"/>
+    public void GoToMap(string name, bool eventScene) => GoToMap(name, new Reward(), eventScene);
+
+    /// <summary>
+    /// Travels to another map, first adding the reward that the player takes along. An event scene need not be in the map
+    /// list. Going to the map the player is on does nothing.
+    /// </summary>
+    public void GoToMap(string name, Reward reward, bool eventScene) => GoToMapAsync(name, reward, eventScene).Forget();
+
+    /// <summary>Loads a map's model and makes it the active one, installing the event inventory that comes with it.</summary>
+    public void PostGoToMap(string name, EventInventory? eventInventory) => PostGoToMapAsync(name, eventInventory).Forget();
+
+    /// <summary>Asks the service for the next endless map and travels there.</summary>
+    public void NextEndlessMap() => NextEndlessMapAsync().Forget();
+
+    /// <summary>Travels to the player's endless map, or to a new one when they have none.</summary>
+    public void GoToEndlessMap() => GoToEndlessMapAsync().Forget();
+
+    public MapInfoBrief? FindMapInfoBrief(string name)
+    {
+        foreach (var brief in _mapBriefs.Briefs)
+        {
+            if (brief.Name == name)
+                return brief;
+        }
+        return null;
+    }
+
+    /// <summary>Drops a map's cached model and its quest graph, so that the next visit loads them anew.</summary>
+    public void ClearMapCache(string mapName)
+    {
+        if (ModelControllerFetcher.GetLoadedModel(mapName) is { } model)
+            ModelControllerFetcher.ClearLoadedModel(mapName, model.QuestController?.GraphInfo.Id ?? 0);
+    }
+
+    private CancellationToken ConnectionToken => _connection?.Token ?? new CancellationToken(canceled: true);
+
+    private async Task GoToMapAsync(string name, Reward reward, bool eventScene)
+    {
+        OfferController.InterstitialsController.ShowInterstitialAd(MapChangePlacement).Forget();
+        var cancellation = ConnectionToken;
+        var currentMap = ActiveController.Value.ModelController?.MapName ?? "";
+        if (currentMap == name)
+            return;
+
+        if (!eventScene && FindMapInfoBrief(name) is null)
+        {
+            Logger.LogError(MapSwitchTag, "Cant find map info for " + name
+                + ". Check that the map exists in the asset catalogue and that all maps were saved.");
+            return;
+        }
+
+        var takesReward = !IsEmpty(reward);
+        if (takesReward && !User.AddReward(reward))
+        {
+            Logger.LogError(Tag, "Cant add reward");
+            return;
+        }
+        if (takesReward)
+            ActiveController.Value.ModelController?.SpendExchangedLeftovers();
+
+        User.ChangeActiveMap(name);
+        _nextScene?.OnNext(name);
+        var request = new GoToMapParams
+        {
+            NextMapName = name,
+            ExchangeTime = new Timestamp { Seconds = TimeController.ServerTime },
+            MapName = currentMap,
+            NeedExchange = takesReward,
+        };
+        await _serverContext.EnqueueRequest(GameService.GoToMapMethodInfo, request, cancellation);
+        if (!cancellation.IsCancellationRequested)
+            await PostGoToMapAsync(name, null);
+    }
+
+    private async Task PostGoToMapAsync(string name, EventInventory? eventInventory)
+    {
+        var model = await ModelControllerFetcher.GetModelControllerNoThrow(name);
+        if (ConnectionToken.IsCancellationRequested)
+            return;
+
+        if (eventInventory is not null)
+            _eventInventoryController.UpdateEventInventory(eventInventory);
+        _storeController.CheckForPendingPurchases();
+        NotificationController.OnModelControllerChanged(model, this);
+        ActiveController.Value = new BaseControllers(model, _storeController);
+
+        var error = await _mapScenePlayer.OnControllersWasChanged();
+        if (error.Length == 0)
+            return;
+        Logger.LogError(Tag, "Error on load new map: " + error);
+        _requestedReconnect?.OnNext(new NetworkError("", "", error, "", NetworkError.Reason.Addressable, SilentReconnect: false));
+    }
+
+    private async Task NextEndlessMapAsync()
+    {
+        var answer = await _serverContext.EnqueueRequest(GameService.NextEndlessMapMethodInfo, new Empty(), ConnectionToken);
+        if (answer is null || ConnectionToken.IsCancellationRequested)
+            return;
+
+        ModelControllerFetcher.ClearLoadedModel(answer.TargetMap, answer.QuestComputeGraphId);
+        User.ChangeActiveMap(answer.TargetMap);
+        User.ChangeActiveEndlessMap(answer.TargetMap);
+        User.IncreaseEndlessMapCountComplete();
+        _eventInventoryController.UpdateEventInventory(answer.EndlessInventory);
+        await PostGoToMapAsync(answer.TargetMap, null);
+    }
+
+    private async Task GoToEndlessMapAsync()
+    {
+        await Frames.Next();
+        var endlessMap = ActiveController.Value.ModelController?.User.ActiveEndlessMap ?? "";
+        if (endlessMap.Length == 0)
+            await NextEndlessMapAsync();
+        else
+            await GoToMapAsync(endlessMap, new Reward(), eventScene: false);
+    }
+
+    private static bool IsEmpty(Reward reward) => reward.Equals(new Reward());
+}

@@ -1,0 +1,57 @@
+namespace Solvarra.Model;
+
+public sealed partial class RootController
+{
+    private const string HomeMap = "HOME";
+    private const string EndlessMapMark = "EndlessPG";
+
+    /// <summary>
+    /// Starts the account-level controllers and loads the start map's model; true once it is the active map. False when the
+    /// model cannot be loaded or the start was cancelled meanwhile.
+    /// </summary>
+    public async Task<bool> Prepare(CancellationToken cancellation)
+    {
+        foreach (var controller in _gameControllers)
+            controller.SubscribeToGameEvents();
+        foreach (var controller in _gameControllers)
+            controller.StartProcessing();
+
+        var startMap = ChooseStartMap();
+        EngineLog.Info("[Solvarra-Init] Fetching model controller " + startMap);
+        var model = await ModelControllerFetcher.GetModelControllerNoThrow(startMap);
+        EngineLog.Info("[Solvarra-Init] Model Controller fetched");
+        if (model is null || cancellation.IsCancellationRequested)
+            return false;
+
+        EngineLog.Info("[Solvarra-Init] Cancellation was not requested");
+        _storeController.CheckForPendingPurchases();
+        EngineLog.Info("[Solvarra-Init] Iap Updated");
+        NotificationController.OnModelControllerChanged(model, this);
+        ActiveController.Value = new BaseControllers(model, _storeController);
+        IsAllReady = true;
+        return true;
+    }
+
+    /// <summary>
+    /// The player's active map, unless it is unknown, a limited-time location whose time is up, or an endless map that the
+    /// player's level does not reach yet; then the home farm. The stored active map is left as it is.
+    /// </summary>
+    private string ChooseStartMap()
+    {
+        var activeMap = User.Model.ActiveMap;
+        if (FindMapInfoBrief(activeMap) is null)
+        {
+            Logger.LogError(Tag, "Cant find map info for " + activeMap);
+            return HomeMap;
+        }
+
+        if (LimitedTimeLocationsController.GetActivatedLtlByName(activeMap) is { } location)
+        {
+            var end = LimitedTimeLocationsController.GetLimitedTimeLocationMapEndTime(location.TllId, location.MapName);
+            return end is null || end.Seconds <= TimeController.ServerTime ? HomeMap : activeMap;
+        }
+
+        var levelTooLow = User.Model.ClaimedLevel < (GameplayConfigs.EndlessMapConfig?.MinUserLevel ?? 0);
+        return activeMap.Contains(EndlessMapMark, StringComparison.Ordinal) && levelTooLow ? HomeMap : activeMap;
+    }
+}

@@ -1,0 +1,50 @@
+using Generated.Web;
+using Google.Protobuf;
+using Grpc.Core;
+
+namespace Solvarra.Model.Server;
+
+/// <summary>
+/// The connection to the game service: its request queue, which sends game actions in batches late in each frame, and the
+/// calls whose answers the game awaits.
+/// </summary>
+public interface IServerContext
+{
+    /// <summary>The service's address.</summary>
+    string GetChanelTarget();
+
+    /// <summary>Runs one call at once, outside the queue; null when cancelled or failed.</summary>
+    Task<TResponse?> RunRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new();
+
+    /// <summary>Queues one call and awaits its answer; null when cancelled or failed.</summary>
+    Task<TResponse?> EnqueueRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new();
+
+    /// <summary>Queues one call whose answer nobody awaits.</summary>
+    void EnqueueRequestNoResult<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new();
+
+    /// <summary>Queues a copy of one game action; it leaves with the next batch.</summary>
+    void EnqueueAction(BatchAction action);
+
+    /// <summary>Queues one streaming call and starts sending at once; null once the connection is torn down.</summary>
+    IObservable<TResponse>? RequestStream<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new();
+
+    /// <summary>Sends what is queued, paused or not, within a few seconds; done when it has gone or can go no further.</summary>
+    Task SendQueued();
+
+    /// <summary>Tears the connection down: every waiting call ends.</summary>
+    void CancelAll();
+
+    /// <summary>How many entries are queued.</summary>
+    int CountRequests();
+
+    /// <summary>The short names of the queued entries, in order.</summary>
+    IEnumerable<string> PrintRequests();
+}

@@ -1,0 +1,336 @@
+using System.Diagnostics;
+using System.Globalization;
+using Generated.Web;
+using Google.Protobuf;
+using Grpc.Core;
+
+namespace Solvarra.Model.Server;
+
+// The request queue: game actions and calls are queued on the main thread and sent late in the frame, one call at a time and in
+// order, with the game actions at the head of the queue merged into one batch. Nothing is sent while the game is paused, except
+// when it quits or drops a connection that still works.
+public sealed partial class ServerContext
+{
+    /// <summary>How long a quit, or a reconnect without an error, waits for the queue to be sent.</summary>
+    internal static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(5);
+
+    private readonly List<IBaseRequest> _requests = [];
+    private readonly ReactiveProperty<bool> _processing = new();
+    private readonly CancellationTokenSource _sendingLast = new();
+    private Subject<NetworkError>? _error;
+    private Task _pass = Task.CompletedTask;
+    private int _failures;
+
+    /// <summary>The empty error, by which a reconnect is asked for without telling of a failure.</summary>
+    public static NetworkError NullError => NetworkError.NullError;
+
+    /// <summary>Each failed call of the queue, once; the start-up flow answers each with a reconnect.</summary>
+    public IObservable<NetworkError> Error => _error ??= new Subject<NetworkError>();
+
+    /// <summary>The error last raised; the empty one until then.</summary>
+    public NetworkError LastNetworkError { get; private set; } = NetworkError.NullError;
+
+    /// <summary>Whether a pass over the queue is running.</summary>
+    public IReadOnlyReactiveProperty<bool> Processing => _processing;
+
+    public int CountRequests() => _requests.Count;
+
+    public IEnumerable<string> PrintRequests() => _requests.Select(static entry => entry.Print());
+
+    public void EnqueueAction(BatchAction action) => _requests.Add(action.Clone());
+
+    /// <remarks>Like every call, it ends in a later frame, never at once.</remarks>
+    public Task<TResponse?> EnqueueRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new() =>
+        Asynchronously(EnqueueRequestNow(method, request, token));
+
+    /// <summary>Runs one call at once, beside the queue and unordered against it, though never while the game is paused.</summary>
+    public Task<TResponse?> RunRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new() =>
+        Asynchronously(RunRequestNow(method, request, token));
+
+    public void EnqueueRequestNoResult<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new()
+    {
+        if (_cancellation is not { } own)
+        {
+            Refused<TResponse>(method.Name);
+            return;
+        }
+
+        Answer(EnqueueRequestInternal(method, request, own.Token), method).Forget();
+    }
+
+    public IObservable<TResponse>? RequestStream<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new()
+    {
+        if (_cancellation is not { } own)
+            return null;
+
+        var entry = new ServerRequestStream<TRequest, TResponse>(method, request, CancellationTokenSource.CreateLinkedTokenSource(token, own.Token));
+        _requests.Add(entry);
+        if (!_processing.Value)
+            StartPass();
+        return entry.Result;
+    }
+
+    /// <summary>Tears the connection down: waiting callers get no answer, queued calls are dropped, and nothing is sent any more.</summary>
+    public void CancelAll()
+    {
+        _channel?.Dispose();
+        _channel = null;
+        _cancellation?.Cancel();
+        _cancellation?.Dispose();
+        _cancellation = null;
+        foreach (var entry in _requests.OfType<IRequestable>())
+            entry.Dispose();
+        _error?.Dispose();
+        _error = null;
+        _lateFrameSubscription?.Dispose();
+        _lateFrameSubscription = null;
+        _quitStep?.Dispose();
+        _quitStep = null;
+    }
+
+    /// <summary>
+    /// Sends what is queued, even while the game is paused, until the queue is empty, a call fails or the patience has run out.
+    /// A quit waits for it, and so does a reconnect that nothing went wrong for, so that no action that the player has seen
+    /// applied is lost; from here on sending no longer waits for a pause.
+    /// </summary>
+    public async Task SendQueued()
+    {
+        _sendingLast.Cancel();
+        using var stop = new CancellationTokenSource();
+        var givingUp = Frames.Delay(QuitPatience, stop.Token, unscaled: true);
+        var failures = _failures;
+        while (_cancellation is not null && _client is not null && (_requests.Count > 0 || _processing.Value)
+               && failures == _failures && !givingUp.IsCompleted)
+        {
+            var pass = _processing.Value ? _pass : StartPass();
+            await (pass.IsCompleted ? Frames.Next().AsTask() : Task.WhenAny(pass, givingUp));
+        }
+
+        stop.Cancel();
+    }
+
+    private static async Task<TResponse?> Asynchronously<TResponse>(Task<TResponse?> call)
+        where TResponse : class
+    {
+        if (call.IsCompleted)
+            await Frames.Next();
+        return await call;
+    }
+
+    private async Task<TResponse?> EnqueueRequestNow<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new()
+    {
+        if (_cancellation is not { } own)
+            return Refused<TResponse>(method.Name);
+
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, own.Token);
+        return await Answer(EnqueueRequestInternal(method, request, linked.Token), method);
+    }
+
+    private async Task<TResponse?> RunRequestNow<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new()
+    {
+        if (_cancellation is not { } own)
+            return Refused<TResponse>(method.FullName);
+
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, own.Token);
+        var callToken = linked.Token;
+        try
+        {
+            using var share = await _pauseController.PauseLock.LockReadAsync(callToken);
+            var client = _client ?? throw new InvalidOperationException("The game service has not been logged in to.");
+            var (metadata, deadline) = (_metadata, DeadLine);
+            return await Background.RunAsync(() => client.CallAsync(method, request, metadata, deadline, callToken).ResponseAsync);
+        }
+        catch (Exception failure) when (IsCancellation(failure, callToken))
+        {
+            EngineLog.Info($"RunRequest canceled: {method.FullName}");
+            return null;
+        }
+        catch (Exception failure)
+        {
+            NextError(failure, method.FullName);
+            return null;
+        }
+    }
+
+    private static ServerRequest<TRequest, TResponse> GetServerRequest<TRequest, TResponse>(
+        Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new() =>
+        new(method, request, token, new MessageParser<TRequest>(static () => new TRequest()));
+
+    private static bool IsCancellation(Exception failure, CancellationToken token) =>
+        failure is OperationCanceledException || token.IsCancellationRequested;
+
+    private Task<TResponse> EnqueueRequestInternal<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
+        where TRequest : class, IMessage<TRequest>, new()
+        where TResponse : class, IMessage<TResponse>, new()
+    {
+        var entry = GetServerRequest(method, request, token);
+        _requests.Add(entry);
+        return entry.Result;
+    }
+
+    private async Task<TResponse?> Answer<TResponse>(Task<TResponse> answer, IMethod method)
+        where TResponse : class
+    {
+        try
+        {
+            return await answer;
+        }
+        catch (OperationCanceledException)
+        {
+            EngineLog.Info($"EnqueueRequestNoResult canceled: {method.FullName}");
+            return null;
+        }
+        catch (Exception failure)
+        {
+            NextError(failure, method.Name);
+            return null;
+        }
+    }
+
+    /// <summary>A call on a torn-down context: it fails at once.</summary>
+    private TResponse? Refused<TResponse>(string requestName)
+        where TResponse : class
+    {
+        NextError(new ObjectDisposedException(nameof(ServerContext), "The connection has been torn down."), requestName);
+        return null;
+    }
+
+    private void OnLateFrame()
+    {
+        if (!_processing.Value && _requests.Count > 0)
+            StartPass();
+    }
+
+    /// <summary>Runs at once up to its first wait.</summary>
+    private Task StartPass() => _pass = ProcessRequests();
+
+    /// <remarks>Entries wait for the login, since a call needs its client.</remarks>
+    private async Task ProcessRequests()
+    {
+        if (_cancellation is not { } own || _client is null)
+            return;
+
+        var passToken = own.Token;
+        _processing.Value = true;
+        try
+        {
+            while (_requests.Count > 0 && !passToken.IsCancellationRequested)
+            {
+                ProcessActionsBatchRequest();
+                var entry = (IRequestable)_requests[0];
+                if (entry.Token.IsCancellationRequested)
+                {
+                    _requests.RemoveAt(0);
+                    entry.Dispose();
+                    continue;
+                }
+
+                if (!await Send(entry, passToken))
+                    break;
+            }
+        }
+        finally
+        {
+            _processing.Value = false;
+        }
+    }
+
+    /// <summary>Merges the game actions at the head of the queue into one call, which takes their place.</summary>
+    private void ProcessActionsBatchRequest()
+    {
+        var batch = BatchActions();
+        if (batch.Request.Count > 0)
+            _requests.Insert(0, GetServerRequest(GameService.BatchActionsMethodInfo, batch, CancellationToken.None));
+    }
+
+    private BatchActionRequest BatchActions()
+    {
+        var batch = new BatchActionRequest();
+        var count = 0;
+        for (; count < _requests.Count && _requests[count] is BatchAction action; count++)
+            batch.Request.Add(action);
+        _requests.RemoveRange(0, count);
+        return batch;
+    }
+
+    /// <returns>Whether the pass goes on to the next entry.</returns>
+    private async Task<bool> Send(IRequestable entry, CancellationToken passToken)
+    {
+        IDisposable? share = null;
+        try
+        {
+            share = await SendingRight(entry.Token);
+            if (entry.Token.IsCancellationRequested)
+                return false;
+
+            _requests.RemoveAt(0);
+            EngineLog.Info($"[ServerContext]: {entry.Print()}");
+            var started = Stopwatch.GetTimestamp();
+            await entry.Request(_client!, _metadata, DeadLine);
+            var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds.ToString(CultureInfo.InvariantCulture);
+            EngineLog.Info($"[ServerContext] request duration: {entry.Print()} {seconds}");
+            return true;
+        }
+        catch (Exception failure) when (IsCancellation(failure, entry.Token) || passToken.IsCancellationRequested)
+        {
+            EngineLog.Info($"[ServerContext] request canceled: {entry.Print()}");
+            return false;
+        }
+        catch (Exception failure)
+        {
+            NextError(failure, entry.Print());
+            return false;
+        }
+        finally
+        {
+            share?.Dispose();
+            entry.Dispose();
+        }
+    }
+
+    /// <summary>The read share of the pause lock, which a pause holds back; once the last sending has begun, it no longer waits.</summary>
+    private async Task<IDisposable> SendingRight(CancellationToken token)
+    {
+        if (_sendingLast.IsCancellationRequested)
+            return Disposable.Empty;
+
+        using var wait = CancellationTokenSource.CreateLinkedTokenSource(token, _sendingLast.Token);
+        try
+        {
+            return await _pauseController.PauseLock.LockReadAsync(wait.Token);
+        }
+        catch (OperationCanceledException) when (_sendingLast.IsCancellationRequested && !token.IsCancellationRequested)
+        {
+            return Disposable.Empty;
+        }
+    }
+
+    private void NextError(Exception? exception, string requestName)
+    {
+        var (status, detail) = exception is RpcException failure ? (failure.StatusCode.ToString(), failure.Status.Detail) : ("", "");
+        var silent = exception is OperationCanceledException || _pauseController.IsPaused;
+        var message = exception?.Message ?? "";
+        if (exception is not null)
+            EngineLog.Error(exception);
+
+        var error = new NetworkError(message, status, detail, requestName, NetworkError.Reason.Grpc, silent);
+        LastNetworkError = error;
+        _failures++;
+        _error?.OnNext(error);
+        EngineLog.Error($"[ServerContext] Error: {requestName} {message} {status} {detail} silent:{(silent ? "True" : "False")}");
+    }
+}

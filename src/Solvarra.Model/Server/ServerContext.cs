@@ -1,0 +1,144 @@
+using System.Globalization;
+using Generated.Web;
+using Grpc.Core;
+using Grpc.Net.Client;
+
+namespace Solvarra.Model.Server;
+
+/// <summary>
+/// The connection to the game service: one channel to the chosen server, the login on it, and the login token that every later
+/// call carries. One lives for one connection; a reconnect tears it down with <see cref="CancelAll"/> and makes a new one.
+/// </summary>
+public sealed partial class ServerContext : IServerContext
+{
+    /// <summary>The call metadata that carries the login token; a key ending in "-bin" travels as base64.</summary>
+    public const string AuthKey = "auth-bin";
+
+    private const long DefaultTimeout = 60;
+    private const int MaxRetryAttempts = 10;
+    private static readonly TimeSpan PingFrequency = TimeSpan.FromMinutes(6);
+
+    private readonly Uri _target;
+    private readonly IApplicationPause _pauseController;
+    private readonly long _connectionTimeout;
+    private readonly long _loginTimeout;
+    private long _requestTimeout;
+    private CancellationTokenSource? _cancellation;
+    private GrpcChannel? _channel;
+    private GameService.SolvarraClient? _client;
+    private Metadata? _metadata;
+    private IDisposable? _lateFrameSubscription;
+    private IDisposable? _quitStep;
+
+    /// <param name="target">The game server's https address.</param>
+    /// <param name="connectionTimeout">Seconds; 0 means 60, as do the other two.</param>
+    /// <param name="requestTimeout">Seconds that a call may take from its sending on.</param>
+    /// <param name="loginTimeout">Seconds that a call of the login family may take.</param>
+    public ServerContext(Uri target, long connectionTimeout, long requestTimeout, long loginTimeout, IApplicationPause pauseController)
+    {
+        _cancellation = new CancellationTokenSource();
+        _pauseController = pauseController;
+        _target = target;
+        _connectionTimeout = OrDefault(connectionTimeout);
+        _requestTimeout = OrDefault(requestTimeout);
+        _loginTimeout = OrDefault(loginTimeout);
+
+        _channel = GrpcChannel.ForAddress(target, new GrpcChannelOptions
+        {
+            HttpHandler = new GrpcHttp2Handler(Wire(target, TimeSpan.FromSeconds(_connectionTimeout))),
+            DisposeHttpClient = true,
+            MaxRetryAttempts = MaxRetryAttempts,
+        });
+        _lateFrameSubscription = Frames.EveryLateUpdate.Subscribe(_ => OnLateFrame());
+        _quitStep = Application.BeforeQuit(SendQueued);
+    }
+
+    /// <summary>The request deadline of a call sent now. Deadlines go by the system clock, as the transport's do.</summary>
+    private DateTime DeadLine => DateTime.UtcNow.AddSeconds(_requestTimeout);
+
+    private DateTime LoginDeadLine => DateTime.UtcNow.AddSeconds(_loginTimeout);
+
+    /// <summary>Whether the autoplay test bot is ready and plays; it says so itself.</summary>
+    public static bool TestBotPlays { get; set; }
+
+    /// <summary>The id by which the service knows this device; empty while the test bot plays, so that its overrides apply.</summary>
+    public static string GetDeviceId() => TestBotPlays ? "" : Device.UniqueId;
+
+    [CleanSlate]
+    private static void ResetTestBot() => TestBotPlays = false;
+
+    public string GetChanelTarget() => _target.ToString();
+
+    /// <summary>Logs in, by the device alone or together with a platform's sign-in.</summary>
+    /// <returns>Null when the context is torn down, the service answered nothing, or the caller cancelled meanwhile.</returns>
+    /// <remarks>A response that reports a conflict keeps the client but gives no token: the conflict is settled, then the player logs in again.</remarks>
+    public async Task<LoginResponse?> Login(
+        string firebaseToken, string platformUserId, string platformToken, AuthType authType, CancellationToken token)
+    {
+        var request = new LoginRequest { MessagingToken = firebaseToken, DeviceId = GetDeviceId() };
+        if (authType != AuthType.AuthDevice)
+            request.Platform = Platform(platformUserId, platformToken, authType);
+        if (_channel is null)
+            return null;
+
+        var client = new GameService.SolvarraClient(_channel);
+        var deadline = LoginDeadLine;
+        EngineLog.Info($"[ServerContext] Login: deadline: {deadline.ToString(CultureInfo.InvariantCulture)}");
+        var response = await Background.RunAsync(() => client.LoginAsync(request, null, deadline, token).ResponseAsync);
+        if (response is null || token.IsCancellationRequested)
+            return null;
+
+        _client = client;
+        if (response.IsNoConflicts)
+            _metadata = new Metadata { { AuthKey, response.Result.Token.ToByteArray() } };
+        return response;
+    }
+
+    /// <summary>The account bound to this device and the one bound to the platform's sign-in; null once torn down.</summary>
+    public async Task<GetConflictingUsersResponse?> GetConflictingUsers(string platformUserId, string platformToken, AuthType authType)
+    {
+        if (_channel is null)
+            return null;
+
+        var client = new GameService.SolvarraClient(_channel);
+        var request = new GetConflictingUsersRequest { DeviceId = GetDeviceId(), Platform = Platform(platformUserId, platformToken, authType) };
+        var deadline = LoginDeadLine;
+        return await Background.RunAsync(() => client.GetConflictingUsersAsync(request, null, deadline).ResponseAsync);
+    }
+
+    /// <summary>Settles a conflict: the account that the player chose is bound to both the device and the sign-in.</summary>
+    public async Task RewriteConflictUser(string platformUserId, string platformToken, AuthType authType, RewriteDeviceUserChoice choice)
+    {
+        if (_channel is null)
+            return;
+
+        var client = new GameService.SolvarraClient(_channel);
+        var request = new RewriteDeviceUserRequest
+        {
+            DeviceId = GetDeviceId(),
+            Platform = Platform(platformUserId, platformToken, authType),
+            UserChoice = choice,
+        };
+        var deadline = LoginDeadLine;
+        await Background.RunAsync(() => client.RewriteDeviceUserAsync(request, null, deadline).ResponseAsync);
+    }
+
+    /// <summary>Replaces the request timeout of all later calls.</summary>
+    public void SetRequestTimeout(long seconds) => _requestTimeout = OrDefault(seconds);
+
+    private static long OrDefault(long seconds) => seconds == 0 ? DefaultTimeout : seconds;
+
+    private static AuthPlatform Platform(string userId, string token, AuthType authType) =>
+        new() { PlatformId = userId, PlatformToken = token, AuthType = authType };
+
+    /// <summary>The connection's settings for this one host.</summary>
+    private static SocketsHttpHandler Wire(Uri target, TimeSpan connectionTimeout)
+    {
+        var wire = Connections.CreateHandler(target);
+        wire.ConnectTimeout = connectionTimeout;
+        wire.KeepAlivePingDelay = PingFrequency;
+        wire.KeepAlivePingTimeout = connectionTimeout;
+        wire.KeepAlivePingPolicy = HttpKeepAlivePingPolicy.Always;
+        return wire;
+    }
+}

@@ -1,0 +1,52 @@
+using Google.Protobuf;
+using Grpc.Core;
+
+namespace Solvarra.Model.Server;
+
+/// <summary>
+/// One queued unary call. The request is kept in its wire form from the moment it is queued, so a caller that goes on changing its
+/// message does not change what is sent.
+/// </summary>
+public sealed class ServerRequest<TRequest, TResponse> : IRequestable
+    where TRequest : class, IMessage<TRequest>, new()
+    where TResponse : class, IMessage<TResponse>, new()
+{
+    private readonly byte[] _request;
+    private readonly Method<TRequest, TResponse> _method;
+    private readonly TaskCompletionSource<TResponse> _result = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly MessageParser<TRequest> _parser;
+    private readonly CancellationTokenRegistration _registration;
+
+    /// <param name="token">Cancelling it ends the answer as cancelled, sent or not.</param>
+    public ServerRequest(Method<TRequest, TResponse> method, TRequest request, CancellationToken token, MessageParser<TRequest> parser)
+    {
+        _request = request.ToByteArray();
+        _method = method;
+        _parser = parser;
+        Token = token;
+        _registration = token.Register(static result => ((TaskCompletionSource<TResponse>)result!).TrySetCanceled(), _result);
+    }
+
+    public CancellationToken Token { get; }
+
+    /// <summary>The answer. A failed call leaves it pending: the failure goes to the queue, and the caller waits for the reconnect.</summary>
+    public Task<TResponse> Result => _result.Task;
+
+    public async Task Request(GameService.SolvarraClient client, Metadata? metadata, DateTime deadline)
+    {
+        var request = _parser.ParseFrom(_request);
+        var token = Token;
+        var response = await Background.RunAsync(() => client.CallAsync(_method, request, metadata, deadline, token).ResponseAsync);
+        if (!token.IsCancellationRequested)
+            _result.TrySetResult(response);
+    }
+
+    public string Print() => _method.Name;
+
+    /// <remarks>A pending answer stays bound to the token, so that the teardown still ends its wait.</remarks>
+    public void Dispose()
+    {
+        if (_result.Task.IsCompleted)
+            _registration.Dispose();
+    }
+}

@@ -1,0 +1,93 @@
+using Google.Protobuf.WellKnownTypes;
+
+namespace Solvarra.Model.Server;
+
+/// <summary>
+/// The server clock of one connection: the server's time at login, carried forward every frame by the whole seconds that the
+/// device clock moved. A frame that took longer than <see cref="LongFrameSeconds"/> is announced on <see cref="LongFrame"/>,
+/// since the state must then be loaded again.
+/// </summary>
+public sealed class TimeController : IDisposable
+{
+    /// <summary>A frame whose device-clock step is longer than this is a long frame; exactly this long is not.</summary>
+    public const long LongFrameSeconds = 120;
+
+    private readonly Timestamp _lastServer;
+    private readonly Timestamp _nowClient = new();
+    private readonly Timestamp _lastClient = new();
+    private IDisposable? _frames;
+    private Subject<Unit>? _longFrame;
+    private bool _skipLatch;
+
+    /// <param name="serverTime">The login's server time; the clock writes this very object forward. None starts at 0.</param>
+    public TimeController(Timestamp? serverTime = null)
+    {
+        EditorOnlyInstance = this;
+        _lastServer = serverTime ?? new Timestamp();
+        _nowClient.Seconds = _lastClient.Seconds = DeviceSeconds();
+        _frames = Frames.EveryUpdate.Subscribe(_ => Step());
+    }
+
+    /// <summary>The clock made last, also after its disposal; for the developer tools.</summary>
+    public static TimeController? EditorOnlyInstance { get; private set; }
+
+    /// <summary>
+    /// Set while a long pause is expected (a full-screen ad, a store dialog). Such a pause starts no reload, nor does a long
+    /// frame right after the request is cleared.
+    /// </summary>
+    public bool RequestSkipLongFrame { get; set; }
+
+    /// <summary>The server time in whole Unix seconds.</summary>
+    public long ServerTime => _lastServer.Seconds;
+
+    /// <summary>The clock's own timestamp; callers copy its seconds and never keep or change it.</summary>
+    public Timestamp ServerTimeAsTimestamp => _lastServer;
+
+    /// <summary>The device's local wall-clock time written as if it were UTC, in whole seconds.</summary>
+    public Timestamp LocalTime
+    {
+        get
+        {
+            var now = Solvarra.Engine.Timing.Time.Clock.GetLocalNow();
+            return new Timestamp { Seconds = now.ToUnixTimeSeconds() + (long)now.Offset.TotalSeconds };
+        }
+    }
+
+    /// <summary>A frame that took too long; a value pushed before anyone asked for this reaches nobody.</summary>
+    public IObservable<Unit> LongFrame => _longFrame ??= new Subject<Unit>();
+
+    /// <summary>Announces a long frame whatever the skip request says.</summary>
+    public void EditorSimulateLongFrame() => _longFrame?.OnNext(Unit.Default);
+
+    public void Dispose()
+    {
+        _frames?.Dispose();
+        _frames = null;
+        _longFrame?.Dispose();
+        _longFrame = null;
+    }
+
+    private void Step()
+    {
+        if (RequestSkipLongFrame)
+            _skipLatch = true;
+        _nowClient.Seconds = DeviceSeconds();
+        var delta = _nowClient.Seconds - _lastClient.Seconds;
+        _lastServer.Nanos = 0;
+        _lastServer.Seconds += delta;
+        _lastClient.Seconds = _nowClient.Seconds;
+        if (delta > LongFrameSeconds)
+        {
+            if (_skipLatch)
+                return;
+            EngineLog.Info("[TIME_CONTROLLER] Long frame detected, reloading!");
+            _longFrame?.OnNext(Unit.Default);
+        }
+        _skipLatch = RequestSkipLongFrame;
+    }
+
+    private static long DeviceSeconds() => Solvarra.Engine.Timing.Time.Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    [CleanSlate]
+    private static void Reset() => EditorOnlyInstance = null;
+}

@@ -1,0 +1,22 @@
+namespace Solvarra.Rules;
+
+/// <summary>The reasons that the rules give when they refuse, shared by every rule that refuses for the same reason.</summary>
+public static class Refusals
+{
+    public const string WrongStage = "Wrong Stage";
+    public const string NotEnoughMaterials = "Not enough materials";
+    public const string NotEnoughEnergyToRepair = "Not enough energy to repair";
+    public const string NoNextStage = "Next stage could not be found!";
+    public const string BattlePassFinished = "Battle pass already finished";
+    public const string NoSuchReward = "Can not find reward";
+    public const string NotEnoughHard = "Not enough hard";
+    public const string NotEnoughEnergy = "Not enough energy";
+    public const string InstantConverterShortOfHard = "Instant converter. Not enough hard for skipping.";
+    public const string InstantConverterShortOfPoints = "Instant converter. Not enough points.";
+    public const string NotEnoughCashback = "Not enough cashback";
+    public const string NoLuckyWheelSettings = "LuckyWheelOfferSettings is null";
+    public const string NoMainOfferHistory = "Main offer history is null";
+    public const string SlotLoaded = "Slot was loaded!";
+    public const string QuestCompleted = "Quest is already completed!";
+    public const string NoGamePlaySettings = "GamePlaySettings is null";
+}
