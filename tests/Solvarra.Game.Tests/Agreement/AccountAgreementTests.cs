@@ -18,6 +18,7 @@ public sealed class AccountAgreementTests
         model.InitiateDailyRewardSequence();
         model.ClaimDailyReward(1); // the day the sequence starts gives nothing yet
         Assert.Equal(0, model.User.Model.DailyReward.ClaimedDailyRewardDay);
+        account.Send(); // as the game does in the frame it queued them: the service takes no start a day old
         account.Wait(TimeSpan.FromDays(1));
         model.ClaimDailyReward(1);
 
