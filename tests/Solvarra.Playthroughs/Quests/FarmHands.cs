@@ -156,17 +156,20 @@ internal static class FarmHands
         {
             var preview = Offer(game, id, tab);
 
-            // The new object shows where the camera looks; the player drags it to open ground, snug against what stands
-            // there already, so that the farm keeps room for the next one.
+            // The new object shows on free ground near where the camera looks; the player drags it snug against what
+            // stands there already, so that the farm keeps room for the next one.
             var open = FreePlaces(grid, tiles).OrderByDescending(place => Snugness(grid, place, tiles))
                 .ThenBy(place => Vector3.Distance(place, preview.GetWorldPosition())).ToList();
             foreach (var place in open.Where(place => InSight(place)).Take(6))
             {
+                if (Vector3.Distance(place, preview.GetWorldPosition()) > 0.01f)
+                {
+                    var hold = Hold(preview, tiles);
+                    game.Drag(Screen(hold), Screen(place + hold - preview.GetWorldPosition()), steps: 30);
+                    game.Wait(TimeSpan.FromSeconds(0.5));
+                }
                 if (Bubble()!._buttonDone.Interactable)
                     break;
-                var hold = Hold(preview, tiles);
-                game.Drag(Screen(hold), Screen(place + hold - preview.GetWorldPosition()), steps: 30);
-                game.Wait(TimeSpan.FromSeconds(0.5));
             }
             if (Bubble()!._buttonDone.Interactable)
                 break;
