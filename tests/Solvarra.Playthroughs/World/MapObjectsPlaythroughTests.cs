@@ -8,6 +8,7 @@ using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Harness;
+using Solvarra.Playthroughs.Quests;
 
 namespace Solvarra.Playthroughs.World;
 
@@ -44,6 +45,11 @@ public sealed class MapObjectsPlaythroughTests
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
         game.TravelTo(Expedition);
         game.Step(120);
+        QuestCards.PutAwayOpen(game);
+        // The arrival frames the hero with the glade's edge at the middle of the screen, where the stick's own bubble
+        // shows: the view is moved aside first, so that the edge can be tapped.
+        game.Drag(new Vector2(640, 360), new Vector2(880, 460), steps: 30);
+        game.Step(60);
         var model = ShownMap.Model;
         var sticks = model.Inventory.GetMaterialCount(MaterialIds.Dynamite);
 
