@@ -37,3 +37,27 @@ internal sealed class PlaceActor : ActionGraphNode<PlaceActor>
 
     protected override PlaceActor CloneInternal() => new() { _id = _id, _actor = _actor, _mark = _mark };
 }
+
+/// <summary>Stays loaded, keeping its cut-scene running, until "Release"; writes down every port it hears and each update.</summary>
+internal sealed class Hold : ActionGraphNode<Hold>
+{
+    private bool _released;
+
+    public List<string> Heard { get; init; } = [];
+
+    public int Updates { get; private set; }
+
+    public override bool CanSuspend => _released;
+
+    public override void In(string destinationPort, object? data, NodeData nodeData)
+    {
+        Heard.Add(destinationPort);
+        _released |= destinationPort == "Release";
+    }
+
+    public override void Update(float deltaTime) => Updates++;
+
+    public override void Skipped() => Heard.Add("skipped");
+
+    protected override Hold CloneInternal() => new() { _id = _id, Heard = Heard };
+}
