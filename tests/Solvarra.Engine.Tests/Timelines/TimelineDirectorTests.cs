@@ -145,6 +145,27 @@ public sealed class TimelineDirectorTests : IDisposable
         Assert.Null(copy.Graph.Resolve<TimelineDirector>("mark"));
     }
 
+    [Fact]
+    public void An_activation_track_shows_its_object_only_during_its_clips()
+    {
+        var shot = SceneObject.Create("Shot");
+        var track = ActivationTrack.Over("Shot", (1, 1));
+        var director = SceneObject.Create("Director").Add(new TimelineDirector
+        {
+            Timeline = new TimelineAsset("Test", [track], duration: 3), PlayOnStart = false, UpdateMode = DirectorUpdateMode.Manual,
+        });
+        director.Bindings[track] = shot;
+        director.Play();
+
+        var seen = new[] { 0.5f, 1f, 1f }.Select(step =>
+        {
+            director.Graph!.Evaluate(step);
+            return shot.ActiveSelf;
+        });
+
+        Assert.Equal([false, true, false], seen);
+    }
+
     private sealed class RecordingTrack(List<string> heard, IEnumerable<TimelineClip> clips) : TrackAsset("Recording", clips)
     {
         public override PlayableBehaviour CreateMixer(TimelineGraph graph, EngineObject? binding)
