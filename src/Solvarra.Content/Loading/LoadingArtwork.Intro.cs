@@ -16,7 +16,11 @@ internal static partial class LoadingArtwork
             Sky(canvas);
             Island(canvas);
             Sea(canvas);
-            Boat(canvas, 1120, 660);
+            // Small and high enough to stay clear of the speakers' boxes at the foot of the screen.
+            canvas.Save();
+            canvas.Scale(0.6f, 0.6f, 1250, 570);
+            Boat(canvas, 1250, 570);
+            canvas.Restore();
             Vignette(canvas);
         });
 
