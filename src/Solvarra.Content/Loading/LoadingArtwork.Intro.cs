@@ -48,9 +48,9 @@ internal static partial class LoadingArtwork
             Sky(canvas);
             Ridge(canvas, 360, 60, 0.004f, 2.2f, FarRidge, FarRidgeFoot);
             PineRow(canvas, 17, 430, 70, 0.5f);
-            MistBand(canvas, 440, 70, 170);
+            MistBand(canvas, 445, 90, 215);
             PineRow(canvas, 23, 560, 110, 0.75f);
-            MistBand(canvas, 580, 80, 150);
+            MistBand(canvas, 590, 110, 215);
             Clearing(canvas);
             PineRow(canvas, 29, 800, 190, 1);
             MistBand(canvas, 830, 90, 110);
