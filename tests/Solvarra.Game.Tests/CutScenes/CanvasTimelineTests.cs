@@ -61,6 +61,39 @@ public sealed class CanvasTimelineTests : IDisposable
     }
 
     [Fact]
+    public void The_overlay_shows_with_its_skip_button_while_its_clip_plays_and_goes_after()
+    {
+        var map = SceneObject.Create("Map");
+        map.Add(new MapSceneContainer());
+        PopUpScheduler.Under(map);
+        var overlay = new SceneObject("CutScene", new RectTransform());
+        overlay.Transform.SetParent(map.Transform);
+        var skip = new SceneObject("Skip", new RectTransform());
+        skip.Transform.SetParent(overlay.Transform);
+        var popUp = overlay.Add(new CutSceneUiPopup { _skip = skip });
+        overlay.SetActive(false);
+        SubScenes.Activate(map, new Container("Game"), () => _loop.Tick(0.02f));
+        var director = new SceneObject("Director").Add(new TimelineDirector
+        {
+            Timeline = new TimelineAsset("Scene", [new CutSceneUiTrack("Overlay", [new TimelineClip(1, 1, new CutSceneUiAsset(showSkip: true, disableInput: true))])]),
+            PlayOnStart = false, UpdateMode = DirectorUpdateMode.Manual,
+        });
+        director.Transform.SetParent(map.Transform);
+        director.Play();
+
+        director.Graph!.Evaluate(1.5f);
+        for (var frame = 0; frame < 5; frame++)
+            _loop.Tick(0.02f);
+        Assert.True(popUp.IsVisible);
+        Assert.True(skip.ActiveSelf);
+
+        director.Graph.Evaluate(1);
+        for (var frame = 0; frame < 5; frame++)
+            _loop.Tick(0.02f);
+        Assert.False(popUp.IsVisible);
+    }
+
+    [Fact]
     public void A_text_that_waits_for_a_tap_holds_the_timeline_until_the_box_is_tapped()
     {
         var box = SceneObject.Create("Holder").With(Box("Box").SceneObject).GetComponentInChildren<CanvasSpeaker>()!;
