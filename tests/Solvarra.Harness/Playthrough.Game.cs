@@ -1,6 +1,7 @@
 using Solvarra.Content;
 using Solvarra.Content.Design;
 using Solvarra.Game.Core.Transport;
+using Solvarra.Game.CutScenes;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Startup;
 using Solvarra.Service;
@@ -89,6 +90,8 @@ public sealed partial class Playthrough
             VersionEndpoints.Use(_service.Address);
             Connections.TrustedCertificate = _service.Certificate;
         }
+        if (!_options.Intro && !Preferences.HasKey(CutSceneController.CutScenePrefValue))
+            Preferences.SetInt(CutSceneController.CutScenePrefValue, 1);
         GameFlowController.FixCulture();
         Catalogue.Manifest = GameContent.BuildManifest();
         Catalogue.LoadScene(LoadingScene, SceneMode.Single);

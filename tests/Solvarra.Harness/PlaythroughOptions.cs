@@ -21,6 +21,12 @@ public sealed record PlaythroughOptions
     /// <summary>An existing folder to play in, which the run keeps at its end; by default a new one that it deletes.</summary>
     public string? Profile { get; init; }
 
+    /// <summary>
+    /// Plays the intro on the first start of a new profile, as a new player sees it; by default the profile's player has seen
+    /// it already, so that a boot does not wait for the intro to be watched or skipped.
+    /// </summary>
+    public bool Intro { get; init; }
+
     /// <summary>Opens a window that nobody sees, with a graphics device, which <see cref="Playthrough.Screenshot"/> needs.</summary>
     public bool Pictures { get; init; }
 }

@@ -10,6 +10,9 @@ internal static class ScreenOrder
 {
     public const int PopUps = Theme.PopUpOrder;
     public const int LoadingView = 1000;
+
+    /// <summary>The intro plays over the loading view, and a connection error still comes over it.</summary>
+    public const int Intro = LoadingView + 100;
     public const int Question = 2000;
 
     /// <summary>The highest order there is, less one for the window's own canvas above the box's root.</summary>

@@ -15,7 +15,10 @@ public sealed partial class GameFlowController
     private const string AdSourceLink = "adsourceconfig";
     private const byte ExceptionMessageParts = 4;
 
-    /// <summary>Waits for the intro and the root controller together, and downloads the first map's content meanwhile.</summary>
+    /// <summary>
+    /// Waits for the intro and the root controller together, and downloads the first map's content meanwhile. Once the intro
+    /// has ended, however it ended and whichever finished first, it counts as watched.
+    /// </summary>
     public async Task WaitForComicsAndOthersTasks(Task comicsTask, Task<RootController?>? rootControllerTask, CancellationToken token)
     {
         if (rootControllerTask is null)
@@ -25,6 +28,7 @@ public sealed partial class GameFlowController
             return;
         if (first == comicsTask)
         {
+            MarkIntroWatched();
             await rootControllerTask;
             return;
         }
@@ -33,12 +37,14 @@ public sealed partial class GameFlowController
             return;
         var mapName = model.MapName;
         var (isLoaded, downloadSize, _) = await AddressablesUtility.CheckIsAssetLoaded(AddressablesUtility.MakeSceneAddressableKey(mapName));
+        if (comicsTask.IsCompleted)
+            MarkIntroWatched();
         if (token.IsCancellationRequested || comicsTask.IsCompleted)
             return;
         if (isLoaded)
         {
             await comicsTask;
-            Preferences.SetInt(CutSceneController.CutScenePrefValue, 1);
+            MarkIntroWatched();
             return;
         }
 
@@ -48,7 +54,7 @@ public sealed partial class GameFlowController
         try
         {
             await comicsTask;
-            Preferences.SetInt(CutSceneController.CutScenePrefValue, 1);
+            MarkIntroWatched();
             if (token.IsCancellationRequested)
                 return;
             if (!download.IsDone)
@@ -62,6 +68,13 @@ public sealed partial class GameFlowController
             AddressablesUtility.ReleaseAddressableCompletely(download);
             _analyticsAggregator?.LogEvent("ContentDownloadFinished", Priority.High, size);
         }
+    }
+
+    /// <summary>Written through at once: a game killed right after the intro must not play it again.</summary>
+    private static void MarkIntroWatched()
+    {
+        Preferences.SetInt(CutSceneController.CutScenePrefValue, 1);
+        Preferences.Save();
     }
 
     /// <summary>Starts the advertisements, unless the configuration turns the interstitial ones off.</summary>
