@@ -3,7 +3,7 @@ using System.Globalization;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.CutScenes;
 using Solvarra.Game.World.Characters;

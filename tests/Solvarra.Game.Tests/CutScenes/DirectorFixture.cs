@@ -8,6 +8,7 @@ using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.CutScenes;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Platform.Analytics;
+using Solvarra.Model.Analytics;
 
 namespace Solvarra.Game.Tests.CutScenes;
 

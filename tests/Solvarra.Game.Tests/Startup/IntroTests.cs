@@ -1,7 +1,7 @@
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.CutScenes.Timeline;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Platform.Analytics;
 
 namespace Solvarra.Game.Tests.Startup;
