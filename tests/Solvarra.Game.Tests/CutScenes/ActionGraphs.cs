@@ -3,7 +3,7 @@ using Solvarra.Game.Graphs.Engine;
 
 namespace Solvarra.Game.Tests.CutScenes;
 
-/// <summary>Helpers for writing small cut-scene graphs by hand.</summary>
+/// <summary>Shorthands for writing small cut-scene graphs by hand.</summary>
 internal static class ActionGraphs
 {
     /// <summary>The id of every test graph: edges from it carry the director's events, edges to it end at the graph.</summary>
