@@ -1,4 +1,6 @@
+using Solvarra.Content.Bubbles;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.PopUps;
 using Solvarra.Harness.Fixtures;
@@ -18,6 +20,8 @@ internal sealed class TutorialScene : IDisposable
         Screen = new SceneObject("Screen", new RectTransform());
         Screen.Add(new Canvas());
         Screen.Transform.SetParent(_root.Transform);
+        Bubbles = WorldBubbles.Layer().GetComponent<TempBubbleViewController>()!;
+        Bubbles.Transform.SetParent(_root.Transform);
         Container.Bind(References);
         SubScenes.Activate(_root, Container, () => Step());
     }
@@ -29,6 +33,8 @@ internal sealed class TutorialScene : IDisposable
     public UiViewController Scheduler { get; }
 
     public SceneObject Screen { get; }
+
+    public TempBubbleViewController Bubbles { get; }
 
     /// <summary>A control on the screen, with a canvas of its own when asked.</summary>
     public SceneObject Control(string name, Canvas? canvas = null)
