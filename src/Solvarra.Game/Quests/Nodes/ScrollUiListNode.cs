@@ -70,11 +70,15 @@ public sealed class ScrollUiListNode : BaseProcessor<ScrollUiListNode>
     {
         await scrollView.ScrollHorizontalAsync(_scrollSpeed, targetNormalizedPosition, token);
 
-        _isCompleted = true;
-
-        // A scroll ended by a suspension belongs to the node's earlier life: its end must not reach the graph of a later one.
+        // A scroll ended by a suspension belongs to the node's earlier life: its end must not reach the graph of a later one,
+        // nor free the node while a later scroll runs.
         if (token.IsCancellationRequested)
+        {
+            _isCompleted |= _cancellationTokenSource is null;
             return;
+        }
+
+        _isCompleted = true;
         SendSignal("Complete", AnyType.Default);
     }
 
