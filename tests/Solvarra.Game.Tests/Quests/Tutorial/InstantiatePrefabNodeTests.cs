@@ -65,3 +65,32 @@ public sealed class InstantiatePrefabNodeTests : IDisposable
         Assert.Null(node.GetOut("Instantiated", NodeData.Empty));
     }
 }
+
+public sealed class InstantiateAddressableNodeTests : IDisposable
+{
+    private readonly TutorialScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void A_request_after_the_node_was_suspended_still_makes_its_copy()
+    {
+        var manifest = new Manifest();
+        manifest.Add("Tutorial pointer", static () => new SceneObject("Tutorial pointer"));
+        Catalogue.Manifest = manifest;
+        var parent = _scene.Control("Parent");
+        _scene.References.AddReferenceObject(46, parent);
+        var node = new InstantiateAddressableNode { _id = 13, _assetReference = "Tutorial pointer", _parent = new UniReference(46) };
+        node.InitCompute(_scene.Container);
+        node.In("Instantiate", AnyType.Default, NodeData.Empty);
+        node.Suspend();
+        _scene.Step(2);
+        Assert.Empty(parent.Transform.Children);
+
+        node.InitCompute(_scene.Container);
+        node.In("Instantiate", AnyType.Default, NodeData.Empty);
+        _scene.Step(2);
+
+        Assert.Equal(["Tutorial pointer(Clone)"], parent.Transform.Children.Select(child => child.SceneObject.Name));
+    }
+}
