@@ -27,7 +27,7 @@ public sealed class BlackOutUiNode : BaseProcessor<BlackOutUiNode>
     [Authored] internal string _textTag = "";
     [Authored] internal Vector2 _textOffset;
     [Authored] internal Vector2 _arrowOffset;
-    [Authored] internal float _alphaTarget = 0.7f;
+    [Authored] internal float _alphaTarget = 0.55f;
     [Authored] internal bool _targetClickable = true;
     [Authored] internal bool _hideOnClick;
 
