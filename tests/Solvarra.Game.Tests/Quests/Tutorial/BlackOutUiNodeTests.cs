@@ -122,4 +122,32 @@ public sealed class BlackOutUiNodeTests : IDisposable
         node.Suspend();
         Assert.False(SubScene.BlockBackButton);
     }
+
+    [Theory]
+    [InlineData(true, true, "target")]
+    [InlineData(true, false, "black-out")]
+    [InlineData(false, true, "black-out")]
+    public void A_press_on_the_lifted_target_reaches_it_only_when_it_may_be_pressed_and_any_other_press_is_the_black_outs(
+        bool clickable, bool onTarget, string reached)
+    {
+        var target = _scene.Control("Build");
+        var rect = (RectTransform)target.Transform;
+        (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta, rect.AnchoredPosition) = (new Vector2(0.5f), new Vector2(0.5f), new Vector2(120), Vector2.Zero);
+        var pressed = new List<string>();
+        target.GetComponent<Button>()!.OnClick.AddListener(() => pressed.Add("target"));
+        var node = new BlackOutUiNode { _id = 7, _prefab = _template, _targetClickable = clickable };
+        node.InitCompute(_scene.Container);
+        node.Out.Subscribe(_ => pressed.Add("black-out"));
+        node.In("Show", AnyType.Default, Target(target));
+        _scene.Step(2);
+
+        var centre = rect.TransformPoint(new Vector3(rect.Rect.Center, 0)).XY;
+        var point = onTarget ? centre : centre + new Vector2(300, 150);
+        InputDevices.PressMouse(point);
+        _scene.Step();
+        InputDevices.ReleaseMouse(point);
+        _scene.Step();
+
+        Assert.Equal([reached], pressed);
+    }
 }
