@@ -45,7 +45,7 @@ internal static class QuestLineCheck
         foreach (var node in nodes.Values)
         {
             if (node is IComputeProcessorNode processor and not IResumableNode
-                && (!processor.CanSuspend || node is WaitNode or WaitObjectIsActiveNode))
+                && (!processor.CanSuspend || node is WaitNode or WaitObjectIsActiveNode or PlayActionGraph))
                 Fail(line, node, "waits between quests but is not taken up again after a restart");
         }
     }
@@ -56,6 +56,8 @@ internal static class QuestLineCheck
             return;
         if (!nodes.TryGetValue(id, out var node))
             throw new InvalidOperationException($"Quest line {line}: an edge names the unknown node {id}.");
+        if (side == PortType.Out && node is PlayActionGraphResumable)
+            return; // its outputs are named after the signals and out events of the cut-scene it plays
         var declared = node.GetType().GetCustomAttributes<PortAttribute>(inherit: true)
             .Concat(node.GetType().BaseType?.GetCustomAttributes<PortAttribute>(inherit: true) ?? []);
         if (declared.Any(attribute => attribute.Type == side && attribute.Name == port))

@@ -44,7 +44,21 @@ public sealed class QuestLineTests
             { "no entry", new ComputeData(Graph, [quest], []), new ComputeGraphInfo() },
             { "not taken up again", new ComputeData(Graph, [quest, new WaitNode { _id = 30 }],
                 [new ComputeEdge(10, 30, "Completed", "Start", true)]), designed },
+            { "not taken up again", new ComputeData(Graph, [quest, new PlayActionGraph { _id = 30 }],
+                [new ComputeEdge(10, 30, "Completed", "Start", true)]), designed },
         };
+    }
+
+    [Fact]
+    public void A_cut_scene_between_quests_that_plays_again_after_a_restart_may_lead_on_from_its_signals()
+    {
+        var quest = new QuestNode { _id = 10 };
+        var next = new QuestNode { _id = 11 };
+        var designed = new ComputeGraphInfo { Nodes = { new Node { Id = 10 }, new Node { Id = 11 } } };
+        var graph = new ComputeData(Graph, [quest, new PlayActionGraphResumable { _id = 30 }, next],
+            [new ComputeEdge(10, 30, "Completed", "Start", true), new ComputeEdge(30, 11, "BridgeRepaired", "Start", true)]);
+
+        Assert.Null(Record.Exception(() => QuestLineCheck.Verify("Test", graph, designed)));
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Solvarra.Content.PopUps;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.CutScenes;
 
 namespace Solvarra.Dev.Shots;
 
@@ -25,6 +26,14 @@ internal static class DialogShots
         Shoot(album, "dialog-lock", Lock);
         Shoot(album, "dialog-restart-notice", static () => AndroidRestart.ShowAndroidToastMessage("Error Encountered: will restart"));
         Shoot(album, "dialog-announcement", Announcement);
+        Shoot(album, "dialog-cut-scene-skip", CutSceneSkip);
+    }
+
+    /// <summary>The overlay of a cut-scene that may be skipped; it is shown as the scheduler shows it.</summary>
+    private static void CutSceneSkip()
+    {
+        var overlay = SceneManager.ActiveScene.Add(Content.PopUps.Dialogs.CutSceneOverlay.Template()).GetComponent<CutSceneUiPopup>()!;
+        overlay.TimeToShow(new CutSceneUiPopup.Args(ShowSkip: true, BlockSceneInput: true, OnSkip: null), null);
     }
 
     private static void Update(bool soft)

@@ -1,5 +1,4 @@
 using Solvarra.Game.PopUps;
-using Solvarra.Game.Ui.CutScenes;
 
 namespace Solvarra.Content.PopUps.Dialogs;
 
@@ -9,8 +8,6 @@ internal static class MapPlayerDialogs
     internal static SceneObject Template()
     {
         var checker = new SceneObject(nameof(BackButtonChecker)).Add(new BackButtonChecker()).SceneObject;
-        var cutScene = new SceneObject(nameof(CutSceneUiPopup), new RectTransform()).Add(new CutSceneUiPopup()).SceneObject;
-        cutScene.SetActive(false);
-        return new SceneObject("SystemDialogs").With(checker, cutScene);
+        return new SceneObject("SystemDialogs").With(checker, CutSceneOverlay.Template());
     }
 }

@@ -11,7 +11,7 @@ namespace Solvarra.Game.Graphs.Nodes;
 [Port(PortType.In, "Parent", typeof(SceneObject), PortEventType.Vary)]
 public sealed class SceneObjectNode : BaseCompute<SceneObjectNode>, IComputeDataNode
 {
-    [NodeField] [Authored] [SceneReference(true)] internal UniReference _object;
+    [NodeField] [Authored] [SceneReference(true)] [OperandProvider("")] internal UniReference _object;
     private IContainer? _container;
 
     public override void InitCompute(IContainer container) => _container = container;

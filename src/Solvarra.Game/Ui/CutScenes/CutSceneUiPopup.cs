@@ -1,3 +1,4 @@
+using System.Collections;
 using Solvarra.Game.Loading;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.World.Camera;
@@ -16,6 +17,10 @@ public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypePro
     private CameraInputSystem? _input;
     private bool _disableInput;
     private Action? _onSkip;
+    private Coroutine? _requestToHideCo;
+
+    /// <summary>How long a released overlay stays, so that a cut-scene that follows at once can take it over.</summary>
+    public const float HideDelay = 0.2f;
 
     /// <param name="OnSkip">Run when the player skips; may be absent.</param>
     public sealed record Args(bool ShowSkip, bool BlockSceneInput, Action? OnSkip);
@@ -46,6 +51,29 @@ public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypePro
         _onSkip?.Invoke();
     }
 
+    /// <summary>Hides the overlay a moment later, unless the next cut-scene takes it over first; a second call does nothing.</summary>
+    public void RequestToHide()
+    {
+        if (_requestToHideCo is null)
+            _requestToHideCo = StartCoroutine(HideLater());
+    }
+
+    /// <summary>Takes over an overlay whose hide is pending, with a new showing's arguments.</summary>
+    /// <returns>False, changing nothing, when no hide is pending or the overlay is not visible.</returns>
+    public bool CanCancelHide(Args param)
+    {
+        if (_requestToHideCo is null || !IsVisible)
+            return false;
+        StopAllCoroutines();
+        _requestToHideCo = null;
+        if (_skip.IsAlive())
+            _skip!.SetActive(param.ShowSkip);
+        (_disableInput, _onSkip) = (param.BlockSceneInput, param.OnSkip);
+        if (InputOfTheMap() is { } input)
+            input.EnableInput = !param.BlockSceneInput;
+        return true;
+    }
+
     protected override bool OnShow(Args param)
     {
         if (_skip.IsAlive())
@@ -64,6 +92,16 @@ public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypePro
             _input!.EnableInput = true;
         (_disableInput, _onSkip, _input) = (false, null, null);
         StopAllCoroutines();
+        _requestToHideCo = null;
+    }
+
+    private IEnumerator HideLater()
+    {
+        var until = Time.Seconds + HideDelay;
+        while (Time.Seconds < until)
+            yield return null;
+        _requestToHideCo = null;
+        Hide();
     }
 
     /// <summary>The overlay lives beside every map; the input system is the one of the map now shown.</summary>

@@ -1,0 +1,29 @@
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Game.Ui.CutScenes;
+
+namespace Solvarra.Content.PopUps.Dialogs;
+
+/// <summary>
+/// The overlay of every cut-scene: nothing but a Skip button in the top right corner, shown when the cut-scene may be skipped.
+/// It lies over the HUD, so that the button is never covered, and under the pop-ups.
+/// </summary>
+internal static class CutSceneOverlay
+{
+    public const int Order = ScreenOrder.PopUps + 60;
+
+    internal static SceneObject Template()
+    {
+        var overlay = new CutSceneUiPopup();
+        var root = new SceneObject(nameof(CutSceneUiPopup), new RectTransform()).Fill();
+        root.Add(new Canvas { OverrideSorting = true, SortingOrder = Order });
+        root.Add(new GraphicRaycaster());
+        root.Add(overlay);
+        var skip = Ui.Button("CutSceneSkip", Theme.Plain)
+            .At(Vector2.One, new Vector2(-Theme.Padding, -Theme.Padding))
+            .OnClick(overlay, static o => o.Skip());
+        overlay._skip = skip;
+        root.With(skip);
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,136 @@
+using Solvarra.Engine.Inputs;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.References;
+using Solvarra.Game.CutScenes;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Harness.Fixtures;
+using Solvarra.Platform.Analytics;
+
+namespace Solvarra.Game.Tests.CutScenes;
+
+/// <summary>
+/// A map scene with the pop-up scheduler, the cut-scene overlay and scene references, where a test sets up directors and then
+/// brings the scene up. Analytics events are written down by name.
+/// </summary>
+internal sealed class DirectorFixture : IDisposable
+{
+    public const float Frame = 1 / 60f;
+
+    private readonly GameLoop _loop = new();
+    private readonly SceneObject _root = SceneObject.Create("Woods");
+    private readonly Container _container = new("Woods");
+    private readonly List<ComputeGraph> _questLines = [];
+
+    public DirectorFixture()
+    {
+        Screen.Resize(1280, 720);
+        _root.Add(new SubScene());
+        Scheduler = PopUpScheduler.Under(_root);
+        var overlay = new SceneObject("CutScene", new RectTransform());
+        overlay.Transform.SetParent(_root.Transform);
+        var skip = new SceneObject("Skip", new RectTransform());
+        skip.Transform.SetParent(overlay.Transform);
+        Overlay = overlay.Add(new CutSceneUiPopup { _skip = skip });
+        overlay.SetActive(false);
+        Analytics.AddReceiver(Journal);
+        _container.Bind(Analytics);
+        _container.Bind(References);
+    }
+
+    public UiViewController Scheduler { get; }
+
+    public CutSceneUiPopup Overlay { get; }
+
+    public AnalyticsAggregator Analytics { get; } = new();
+
+    public EventJournal Journal { get; } = new();
+
+    public ReferenceContainer References { get; } = new();
+
+    public IContainer Container => _container;
+
+    public bool SkipShown => Overlay.IsVisible && Overlay.SceneObject.Transform.Children[0].SceneObject.ActiveSelf;
+
+    /// <summary>A director on an object of its own, playing a graph of the given nodes and edges.</summary>
+    public ActionGraphDirector Director(
+        string name, IEnumerable<IComputeNode> nodes, IEnumerable<ComputeEdge> edges, Action<ActionGraphDirector>? setUp = null)
+    {
+        var asset = new ComputeGraphDataSave();
+        asset.SetData(new ComputeData(ActionGraphs.GraphId, nodes, [.. edges]));
+        var director = new SceneObject(name).Add(new ActionGraphDirector { _graphData = asset });
+        director.Transform.SetParent(_root.Transform);
+        setUp?.Invoke(director);
+        return director;
+    }
+
+    public SceneObject Actor(string name, Vector3 at)
+    {
+        var actor = SceneObject.Create(name);
+        actor.Transform.SetParent(_root.Transform);
+        actor.Transform.Position = at;
+        return actor;
+    }
+
+    /// <summary>Runs a quest line's queue after every frame, as the scene's quest player does.</summary>
+    public void Drive(ComputeGraph questLine) => _questLines.Add(questLine);
+
+    /// <summary>Registers, initialises and starts everything in the scene.</summary>
+    public void Activate() => SubScenes.Activate(_root, _container, () => Step());
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _loop.Tick(Frame);
+            _questLines.ForEach(static graph => graph.FrameUpdate(Frame));
+        }
+    }
+
+    public void Wait(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+
+    /// <summary>A click somewhere on the screen, pressed and released in two frames as a player's is.</summary>
+    public void Click()
+    {
+        InputDevices.PressMouse(new Vector2(640, 360));
+        Step();
+        InputDevices.ReleaseMouse(new Vector2(640, 360));
+        Step();
+    }
+
+    public void Dispose()
+    {
+        _loop.Dispose();
+        _container.Dispose();
+    }
+
+    /// <summary>The names of the analytics events, in order.</summary>
+    internal sealed class EventJournal() : AnalyticsReceiver(null)
+    {
+        public List<string> Events { get; } = [];
+
+        public override Priority[] Priorities => [Priority.Low, Priority.Medium, Priority.High];
+
+        public override void LogEvent(string eventName, Param[] p) => Events.Add(eventName);
+
+        public override void LogEvent(string eventName) => Events.Add(eventName);
+
+        public override void TrackLogin(string userId, string analyticsId, string loginPlatform)
+        {
+        }
+
+        public override void ContextFinished()
+        {
+        }
+
+        public override void LogPurchase(PurchaseAnalyticsData analyticsData)
+        {
+        }
+
+        public override void LogAdImpressionData(AdImpressionAnalyticsData adImpressionData)
+        {
+        }
+    }
+}
