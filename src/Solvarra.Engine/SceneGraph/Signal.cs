@@ -16,6 +16,9 @@ public class Signal<T> : IObservable<T>
 
     public bool IsWired => _bindings.Count > 0 || _listeners is not null;
 
+    /// <summary>While set, the authored bindings are silent and only the listeners added in play hear the signal.</summary>
+    [field: NotCopied] public bool BindingsMuted { get; set; }
+
     /// <param name="call">A static lambda: a closure would go on calling the template.</param>
     public void Bind<TTarget>(TTarget target, Action<TTarget, T> call) where TTarget : EngineObject =>
         _bindings.Add(new Binding<TTarget>(target, RequireStatic(call), null));
@@ -33,7 +36,7 @@ public class Signal<T> : IObservable<T>
 
     public virtual void Invoke(T value)
     {
-        for (var i = 0; i < _bindings.Count; i++)
+        for (var i = 0; i < _bindings.Count && !BindingsMuted; i++)
             _bindings[i].Invoke(value);
         _listeners?.Invoke(value);
     }

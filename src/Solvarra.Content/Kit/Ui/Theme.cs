@@ -28,6 +28,9 @@ public static partial class Theme
 
     public const float BackdropBlur = 3;
 
+    /// <summary>The tutorial's dimming around the one control to press; each black-out sets its own opacity.</summary>
+    public static readonly SKColor BlackOut = Skin.Opaque(0x1C1830);
+
     /// <summary>
     /// The backdrop is blurred at this fraction of the screen's size, which a soft blur cannot tell from the whole.
     /// </summary>

@@ -7,7 +7,7 @@ namespace Solvarra.Game.Graphs.Engine;
 /// A graph that goes on where the player left it: it keeps the ids of its running resumable nodes and of its completed
 /// nodes. The first start runs the auto-start nodes and sends the start signal; every later start resumes the running nodes.
 /// </summary>
-public sealed class ResumableGraph : ComputeGraph
+public class ResumableGraph : ComputeGraph
 {
     private readonly ReactiveList<ulong> _activeNodes = [];
     private readonly ReactiveList<ulong> _completedNodes = [];

@@ -21,6 +21,9 @@ public sealed class IsLevelClaimed : QuestConditionBase<IsLevelClaimed>, IQuestC
     public override void InitCompute(IContainer container)
     {
         base.InitCompute(container);
+
+        // A node loaded again reports afresh: the quest that waits on it has forgotten the earlier answer.
+        _lastValue = -1;
         if (container.Resolve<ModelController>() is not { } model)
             return;
         _disposable?.Dispose();

@@ -1,0 +1,64 @@
+using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Ui.Hud;
+
+namespace Solvarra.Game.Graphs.Nodes;
+
+/// <summary>Shows or hides one part of the HUD, so that a tutorial can bring the HUD in part by part.</summary>
+[Port(PortType.In, "Show", typeof(AnyType), PortEventType.Event)]
+[Port(PortType.In, "Hide", typeof(AnyType), PortEventType.Event)]
+public sealed class HudControllerNode : BaseCompute<HudControllerNode>
+{
+    public enum Elements
+    {
+        Coins = 0,
+        EnergyBar = 1,
+        Gems = 2,
+        Level = 3,
+        Map = 4,
+        Storage = 5,
+        All = 6,
+    }
+
+    [Authored] internal Elements _element;
+    private IContainer? _container;
+
+    public override void InitCompute(IContainer container)
+    {
+        base.InitCompute(container);
+        _container = container;
+    }
+
+    public override void In(string destinationPort, object? data, NodeData nodeData)
+    {
+        if (destinationPort is not ("Show" or "Hide") || _container?.Resolve<HUDElemCanvasController>() is not { } hud)
+            return;
+        var shown = destinationPort == "Show";
+        switch (_element)
+        {
+            case Elements.Coins:
+                hud.SetActiveCoins(shown);
+                break;
+            case Elements.EnergyBar:
+                hud.SetActiveEnergyBar(shown);
+                break;
+            case Elements.Gems:
+                hud.SetActiveGems(shown);
+                break;
+            case Elements.Level:
+                hud.SetActiveLevelUp(shown);
+                break;
+            case Elements.Map:
+                hud.SetActiveMapButton(shown);
+                break;
+            case Elements.Storage:
+                hud.SetActiveStorageButton(shown);
+                break;
+            case Elements.All:
+                hud.SetActiveAll(shown);
+                break;
+        }
+    }
+
+    protected override HudControllerNode CloneInternal() => new() { _id = _id, _element = _element };
+}

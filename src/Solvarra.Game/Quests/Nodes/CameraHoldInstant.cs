@@ -1,0 +1,4 @@
+namespace Solvarra.Game.Quests.Nodes;
+
+/// <summary>A camera hold that a restart forgets.</summary>
+public sealed class CameraHoldInstant : CameraHoldBase<CameraHoldInstant>;

@@ -1,0 +1,84 @@
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Quests.Nodes;
+using Solvarra.Game.Tests.World.Guidance;
+using Solvarra.Game.World.Camera;
+
+namespace Solvarra.Game.Tests.Quests.Tutorial;
+
+public sealed class ViewStepNodeTests : IDisposable
+{
+    private readonly GameLoop _loop = new();
+    private readonly Container _container = new("Tutorial");
+
+    public void Dispose()
+    {
+        _container.Dispose();
+        _loop.Dispose();
+    }
+
+    internal static NodeData Target(SceneObject target) => new(new Dictionary<string, object?> { ["Target"] = target });
+
+    [Theory]
+    [InlineData(2f, 0f, 3f, true)]
+    [InlineData(float.NaN, 0f, 3f, false)]
+    [InlineData(2f, float.PositiveInfinity, 3f, false)]
+    public void The_camera_goes_to_a_target_only_when_its_position_is_a_real_point(float x, float y, float z, bool moves)
+    {
+        var camera = new TrailCamera();
+        _container.Bind<IWorldCamera>(camera);
+        var node = new MoveCamera { _id = 8, _priority = Priority.High300 };
+        node.InitCompute(_container);
+        var target = SceneObject.Create("Field");
+        target.Transform.Position = new Vector3(x, y, z);
+
+        node.In("Move", AnyType.Default, Target(target));
+
+        Assert.Equal(moves ? [new Vector3(x, y, z)] : [], camera.Targets);
+    }
+}
+
+public sealed class ScrollUiListNodeTests
+{
+    [Fact]
+    public void A_scroll_asked_for_after_a_suspension_still_scrolls_to_its_item()
+    {
+        using var loop = new GameLoop();
+        var (list, items) = Row(count: 8);
+        var node = new ScrollUiListNode { _id = 9, _scrollSpeed = 10 };
+        node.InitCompute(new Container("List"));
+        node.In("Start", AnyType.Default, ViewStepNodeTests.Target(items[5]));
+        node.Suspend();
+        list.HorizontalNormalizedPosition = 0;
+        var heard = new List<string>();
+        node.Out.Subscribe(packet => heard.Add(packet.SourcePort));
+
+        node.In("Start", AnyType.Default, ViewStepNodeTests.Target(items[2]));
+        for (var frame = 0; frame < 10 && heard.Count == 0; frame++)
+            loop.Tick(0.02f);
+
+        Assert.Equal(["Complete"], heard);
+        Assert.Equal(0.25f, list.HorizontalNormalizedPosition, 4);
+    }
+
+    private static (ScrollRect, List<SceneObject>) Row(int count)
+    {
+        var canvas = new SceneObject("Canvas", new RectTransform());
+        canvas.Add(new Canvas());
+        SceneManager.ActiveScene.Add(canvas);
+        var viewport = new SceneObject("Viewport", new RectTransform());
+        viewport.Transform.SetParent(canvas.Transform);
+        ((RectTransform)viewport.Transform).SizeDelta = new Vector2(300, 100);
+        var content = new SceneObject("Content", new RectTransform());
+        content.Transform.SetParent(viewport.Transform);
+        var rect = (RectTransform)content.Transform;
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.SizeDelta) = (Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(1000, 0));
+        var items = Enumerable.Range(0, count).Select(index =>
+        {
+            var item = new SceneObject("Item " + index, new RectTransform());
+            item.Transform.SetParent(content.Transform);
+            return item;
+        }).ToList();
+        return (viewport.Add(new ScrollRect { Content = rect, Vertical = false }), items);
+    }
+}

@@ -1,0 +1,94 @@
+using Solvarra.Content;
+using Solvarra.Content.Bubbles;
+using Solvarra.Content.Tutorial;
+using Solvarra.Engine.Hosting;
+using Solvarra.Engine.Rendering;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Graphs.Nodes;
+using Solvarra.Game.Loading;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Quests.Nodes;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Ui.Tutorial;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Dev.Shots;
+
+/// <summary>
+/// The farm tutorial's guidance over the farm corner at 720p: a bubble over the ripe wheat, and the black-out that lifts the
+/// HUD's build button above the dimmed screen with its hint and arrow.
+/// </summary>
+internal static class TutorialShots
+{
+    private static readonly Vector2Int Size = new(1280, 720);
+
+    [Shots("tutorial-bubble", "tutorial-blackout")]
+    public static void Take(Album album)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
+            Environment.SetEnvironmentVariable("SDL_VIDEO_DRIVER", "offscreen");
+        Take(album["tutorial-bubble"], blackOut: false);
+        Take(album["tutorial-blackout"], blackOut: true);
+    }
+
+    private static void Take(string path, bool blackOut)
+    {
+        using var window = GlWindow.Open("Tutorial", Size, resizable: false);
+        using var loop = new GameLoop();
+        using var device = new GraphicsDevice(window.GetProcAddress);
+        Screen.Resize(Size.X, Size.Y);
+        Catalogue.Manifest = GameContent.BuildManifest();
+        var farm = BubbleFarm.Build(() => loop.Tick(1f / 60));
+        var hud = BringUpHud(loop);
+        var container = new Container("Tutorial");
+        container.Bind(farm.Bubbles);
+        container.Bind(hud.GetComponentInChildren<UiViewController>(includeInactive: true)!);
+        if (blackOut)
+            BlackOutTheBuildButton(hud, container);
+        else
+            BubbleOverTheWheat(farm, container);
+        for (var frame = 0; frame < 3; frame++)
+            loop.Tick(1f / 60);
+        device.Render(Size);
+        using var image = device.Snapshot();
+        using var file = File.Create(path);
+        image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).SaveTo(file);
+    }
+
+    private static void BubbleOverTheWheat(BubbleFarm farm, Container container)
+    {
+        var bubble = new ShowBubbleUiNode { _id = 1, _prefab = WorldBubbles.Speech("Tutorial bubble"), _text = "TutorReapBubble", _offset = Vector3.UnitY * 1.2f };
+        bubble.InitCompute(container);
+        bubble.In("Show", AnyType.Default, new NodeData(new Dictionary<string, object?> { ["Parent"] = farm.Find("Wheat") }));
+    }
+
+    private static void BlackOutTheBuildButton(SceneObject hud, Container container)
+    {
+        var links = hud.GetComponentInChildren<UiCrossLinkController>(includeInactive: true)!;
+        var node = new BlackOutUiNode
+        {
+            _id = 2, _prefab = BlackOutTemplate.Template().GetComponent<BlackOutUiView>(), _textTag = "TutorBuildMenuHint",
+            _textOffset = new Vector2(-160, 175), _arrowOffset = new Vector2(0, 95),
+        };
+        node.InitCompute(container);
+        node.In("Show", AnyType.Default, new NodeData(new Dictionary<string, object?> { ["Target"] = links._buildMenuButton!.SceneObject }));
+    }
+
+    /// <summary>The map player scene's HUD and scheduler alone, over the home model of a player early in the farm.</summary>
+    private static SceneObject BringUpHud(GameLoop loop)
+    {
+        var root = Catalogue.Manifest.Scenes[MapScenePlayer.MapPlayerSceneName + Manifest.SceneSuffix].Build().Single();
+        foreach (var child in root.Transform.Children.ToList())
+        {
+            if (child.SceneObject.Name != "UiViewController")
+                child.SetParent(null);
+        }
+
+        var live = SceneManager.ActiveScene.Add(root);
+        var container = new Container("Hud");
+        container.Bind(PlayerModels.Home("HOME", 1, 20, 60, 50, 60, 150, 10));
+        SubScenes.Activate(live, container, () => loop.Tick(1f / 60));
+        return live;
+    }
+}
