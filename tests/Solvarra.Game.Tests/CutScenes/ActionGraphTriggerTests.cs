@@ -1,7 +1,7 @@
 using Generated.Model;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.CutScenes.Triggers;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Harness.Fixtures;
 using static Solvarra.Game.Tests.CutScenes.ActionGraphs;
 

@@ -1,5 +1,5 @@
 using Generated.Model;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 
 namespace Solvarra.Game.CutScenes.Triggers;
 

@@ -1,7 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Quests.Nodes;
 

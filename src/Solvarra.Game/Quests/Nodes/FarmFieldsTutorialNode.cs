@@ -1,8 +1,8 @@
 using Generated.GameDesign;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Farm;
+using Solvarra.Model;
+using Solvarra.Model.Farm;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Solvarra.Game.Core.Configuration;
 using Solvarra.Game.Graphs.Engine;
+using Solvarra.Platform.RemoteConfiguration;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -1,7 +1,7 @@
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Account;
+using Solvarra.Model;
+using Solvarra.Model.Account;
 
 namespace Solvarra.Game.Quests.Nodes;
 

@@ -1,7 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects.Stages;
 
