@@ -30,7 +30,7 @@ public static class InstantConverters
         InstantConverter design,
         MapState map,
         InstantConverterState state,
-        InventoryRouter inventories,
+        IInventories inventories,
         IReadOnlyList<ResourceRequest> requests)
     {
         var spent = new List<(InstantConverterResource Resource, MaterialRequest Units)>(requests.Count);
@@ -55,7 +55,7 @@ public static class InstantConverters
 
     /// <summary>Gives the reward for a full bar of points and starts the cool-down.</summary>
     public static string? Collect(
-        InstantConverter design, MapState map, InstantConverterState state, InventoryRouter inventories, long now)
+        InstantConverter design, MapState map, InstantConverterState state, IInventories inventories, long now)
     {
         if (state.CurrentPoints < design.TargetPoints)
             return Refusals.InstantConverterShortOfPoints;
@@ -69,7 +69,7 @@ public static class InstantConverters
 
     /// <summary>Ends a running cool-down for its price, by moving the last conversion back by the whole cool-down.</summary>
     public static string? SkipCooldown(
-        InstantConverter design, MapState map, InstantConverterState state, InventoryRouter inventories, long now)
+        InstantConverter design, MapState map, InstantConverterState state, IInventories inventories, long now)
     {
         if (!IsCoolingDown(design, state, now))
             return "Instant converter. The cool-down is over.";
