@@ -47,25 +47,11 @@ public sealed partial class MapStateController
         if (FieldObject(pathId) is not { } farmObject)
             return false;
 
-        FieldCrop? crop;
-        if (Fields.HasStartingCrop(Model, farmObject))
-        {
-            crop = GetFieldCropSettings(GamePlayConfigs.FarmFieldSettings?.PreStateCrop?.Material ?? "");
-        }
-        else
-        {
-            var field = GetFarmFieldState(pathId);
-            crop = field is { CropName.Length: > 0 } ? GetFieldCropSettings(field.CropName) : null;
-            if (field is null || crop is null)
-                return Refuse("Field is empty");
-            if (!Fields.IsRipe(field, crop, TimeController.ServerTime))
-                return Refuse("Wrong time to collect filed crop");
-        }
-        if (crop?.MaterialToGive is not { } yield)
-            return Refuse("Field is empty");
+        if (Fields.HarvestRefusal(Model, farmObject, GamePlayConfigs, collectTime, out var crop) is { } refusal)
+            return Refuse(refusal);
 
         Fields.Harvest(Model, pathId, collectTime);
-        materialToGive = yield.Clone();
+        materialToGive = crop.MaterialToGive.Clone();
         RefreshField(farmObject);
         return true;
     }
@@ -76,7 +62,7 @@ public sealed partial class MapStateController
         if (FieldObject(pathId) is not { } farmObject)
             return false;
         if (GetFarmFieldState(pathId) is not { } field)
-            return Refuse("Field is empty");
+            return Refuse(Fields.FieldEmpty);
         Fields.SpeedUp(field);
         RefreshField(farmObject);
         return true;
