@@ -123,12 +123,7 @@ public sealed partial class UserController
             return false;
 
         quest.IsCompleted = true;
-        record.CompletedQuestCount++;
-        record.CurrentScore += questConfig.ScoreReward;
-        record.Quests[questIndex] = new DailyQuestItemModel { QuestId = newQuestId };
-        var used = record.QuestsPool.IndexOf(quest.QuestId);
-        if (used >= 0)
-            record.QuestsPool[used] = -quest.QuestId;
+        DailyQuestRules.Record(record, questConfig, questIndex, newQuestId);
         return true;
     }
 
