@@ -75,8 +75,8 @@ public sealed partial class MapStateController
             return Refuse("try to stash farm object with path id 0");
         if (FarmStageOf(pathId) is not var (farmObject, stage))
             return false;
-        if (!stage.CanStash)
-            return Refuse("this farm object can not be stashed");
+        if (FarmRecords.StashRefusal(farmObject, stage) is { } refusal)
+            return Refuse(refusal);
 
         farmObject.Placed = false;
         FarmObjects.ChangeStashStatus(pathId, placed: false);
@@ -101,8 +101,8 @@ public sealed partial class MapStateController
             return Refuse("try to sell farm object with path id 0");
         if (FarmStageOf(pathId) is not var (farmObject, stage))
             return false;
-        if (!stage.CanBeSold)
-            return Refuse("this farm object can not be sold");
+        if (FarmRecords.SellRefusal(stage) is { } refusal)
+            return Refuse(refusal);
 
         FarmRecords.Forget(Model, pathId, gridId);
         _inventory.AddReward(FarmRecords.SaleProceeds(stage));
