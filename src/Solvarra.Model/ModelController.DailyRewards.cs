@@ -105,23 +105,19 @@ public sealed partial class ModelController
     public void ClaimDailyReward(int day)
     {
         var claimed = User.Model.DailyReward?.ClaimedDailyRewardDay ?? 0;
-        if (day != claimed + 1)
+        var refusal = DailyRewardRules.ClaimRefusal(
+            GamePlayConfigs, User.Model.DailyReward, day, TimeController.ServerTime, TimeController.LocalTime.Seconds);
+        if (refusal is not null)
         {
-            CrashReporter.Log($"Try to claim day #{day}. Last claimed day on user: {claimed}");
-            CrashReporter.LogException(new InvalidOperationException("Wrong day to claim daily reward on client"));
-            Logger.LogError(Tag, $"[ModelController] (ClaimDailyReward) Wrong day to claim daily reward on client! Day: {day}, Last claimed day: {claimed}");
+            if (day != claimed + 1)
+            {
+                CrashReporter.Log($"Try to claim day #{day}. Last claimed day on user: {claimed}");
+                CrashReporter.LogException(new InvalidOperationException("Wrong day to claim daily reward on client"));
+            }
+            Logger.LogError(Tag, $"[ModelController] (ClaimDailyReward) {refusal}");
             return;
         }
-        if (GetDailyRewards(day) is not { } reward)
-        {
-            Logger.LogError(Tag, $"[ModelController] (ClaimDailyReward) Cant find reward for day: {day}");
-            return;
-        }
-        if (!IsTimeToRefreshDailyEvent())
-        {
-            Logger.LogError(Tag, $"[ModelController] (ClaimDailyReward) Day {day} is not due yet");
-            return;
-        }
+        var reward = GetDailyRewards(day)!;
 
         var mega = GetNearestMegaRewards(day, out var isForToday);
         var localTime = TimeController.LocalTime;

@@ -19,4 +19,8 @@ public static class Refusals
     public const string SlotLoaded = "Slot was loaded!";
     public const string QuestCompleted = "Quest is already completed!";
     public const string NoGamePlaySettings = "GamePlaySettings is null";
+    public const string NothingToCollect = "was unable to collect anything";
+    public const string SkipShortOfHard = "not enough hard to collect right now; failed to skip slots";
+    public const string SkipShortOfHardSkip = "Not enough material hard skip; failed to skip slots";
+    public const string SkipShortOfSoftSkip = "Not enough material soft skip; failed to skip slots";
 }

@@ -3,6 +3,7 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using DailyQuestRules = Solvarra.Rules.Quests.DailyQuests;
+using DailyRewardRules = Solvarra.Rules.Users.DailyRewards;
 
 namespace Solvarra.Model.Account;
 
@@ -29,17 +30,10 @@ public sealed partial class UserController
     /// <param name="initiateTime">The device's local time.</param>
     public bool InitiateDailyRewardSequence(Timestamp initiateTime)
     {
-        if (Model.DailyReward is not null)
-        {
-            Logger.LogError(Tag, "Daily reward sequence already started");
-            return false;
-        }
-
-        Model.DailyReward = new DailyReward
-        {
-            LastClaimLocalTime = initiateTime, ClaimedDailyRewardDay = 0, LastClaimServerTime = ServerNow(),
-        };
-        return true;
+        if (DailyRewardRules.Start(Model, initiateTime, TimeController.ServerTime) is not { } refusal)
+            return true;
+        Logger.LogError(Tag, refusal);
+        return false;
     }
 
     public bool CollectDailyReward(int day, Timestamp claimLocalTime)
@@ -50,10 +44,7 @@ public sealed partial class UserController
             return false;
         }
 
-        record.LastClaimLocalTime = claimLocalTime;
-        record.ClaimedDailyRewardDay = day;
-        record.LastClaimServerTime = ServerNow();
-        record.WasForceUnlocked = false;
+        DailyRewardRules.Claim(record, day, claimLocalTime, TimeController.ServerTime);
         PublishChange();
         return true;
     }
@@ -132,12 +123,7 @@ public sealed partial class UserController
             return false;
 
         quest.IsCompleted = true;
-        record.CompletedQuestCount++;
-        record.CurrentScore += questConfig.ScoreReward;
-        record.Quests[questIndex] = new DailyQuestItemModel { QuestId = newQuestId };
-        var used = record.QuestsPool.IndexOf(quest.QuestId);
-        if (used >= 0)
-            record.QuestsPool[used] = -quest.QuestId;
+        DailyQuestRules.Record(record, questConfig, questIndex, newQuestId);
         return true;
     }
 

@@ -8,7 +8,7 @@ using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
 using StageKind = Generated.GameDesign.MapObjectStage.StageOneofCase;
-using Solvarra.Rules;
+using Solvarra.Rules.Maps;
 
 namespace Solvarra.Model.Farm;
 
@@ -61,23 +61,20 @@ public sealed partial class FarmFieldsController : BaseController<FarmFieldsCont
     private string MapName => _mapStateController.Model.MapName;
 
     /// <remarks>The coins are checked before the field is written and taken after, so a refusal leaves both as they were.</remarks>
+    /// <remarks>A field that still holds its starting crop is refused without complaint.</remarks>
     public bool SowField(int fieldId, FieldCrop crop)
     {
-        if (_user.ClaimedLevel < crop.UnlockLevel)
-        {
-            Logger.LogError(Tag, "Attempt to sow locked crop");
-            return false;
-        }
         var sowTime = TimeController.ServerTime;
-        var price = new MaterialRequest { Material = MaterialIds.Soft, Count = crop.PlaceCost };
-        if (!_inventory.IsEnoughMaterial(price))
+        if (FieldObject(fieldId) is { } fieldObject
+            && Fields.SowRefusal(_mapStateController.Model, fieldObject, crop, _user.ClaimedLevel, _inventory) is { } refusal)
         {
-            Logger.LogError(Tag, "Not enough soft for sow field");
+            if (refusal != Fields.FieldNotEmpty)
+                Logger.LogError(Tag, refusal);
             return false;
         }
         if (!_mapStateController.SowField(fieldId, crop, sowTime))
             return false;
-        _inventory.SpendMaterial(price);
+        _inventory.SpendMaterial(Fields.SowPrice(crop));
 
         _fieldHasBeenSowed?.OnNext(new SowData(fieldId, crop));
         Enqueue(new BatchAction
@@ -123,9 +120,10 @@ public sealed partial class FarmFieldsController : BaseController<FarmFieldsCont
             return false;
         }
         var price = crop?.ForceHardCost ?? 0;
-        if (!_inventory.IsEnoughMaterial(new MaterialRequest { Material = MaterialIds.Hard, Count = price }))
+        if (FieldObject(fieldId) is { } fieldObject
+            && Fields.SpeedUpRefusal(_mapStateController.Model, fieldObject, _inventory) is { } refusal)
         {
-            Logger.LogError(Tag, Refusals.NotEnoughHard);
+            Logger.LogError(Tag, refusal);
             return false;
         }
         if (!_mapStateController.SpeedUpField(fieldId))
@@ -197,6 +195,8 @@ public sealed partial class FarmFieldsController : BaseController<FarmFieldsCont
         _fieldReadyToCollect?.Dispose();
         _tutorialState.Dispose();
     }
+
+    private FarmObjectState? FieldObject(int fieldId) => _mapStateController.FarmObjects.GetMapObjectState(fieldId);
 
     private void Enqueue(BatchAction action) => ServerContext.EnqueueAction(action);
 

@@ -1,4 +1,5 @@
 using Generated.Common;
+using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Model.Account;
 using Solvarra.Rules.Inventories;
@@ -11,7 +12,7 @@ namespace Solvarra.Model.Inventory;
 /// counts where it is first found, in that order, and is never summed across them; costs and rewards are offered to each, and
 /// each takes what its filter keeps. Every change of these inventories is forwarded as one set of streams.
 /// </summary>
-public sealed class InventoryRouterController : IDisposable
+public sealed class InventoryRouterController : IInventories, IDisposable
 {
     private const string StoryKey = "h_key";
     private const string LeaderboardTag = "LEADERBOARD";
@@ -101,7 +102,10 @@ public sealed class InventoryRouterController : IDisposable
         return _global.SpendMaterial(request) | _local.SpendMaterial(request) | InventoriesController.SpendMaterial(request);
     }
 
-    /// <summary>Pays all the requests, or none of them when, added up by material, they are more than the stock.</summary>
+    /// <summary>
+    /// Pays all the requests, or none of them when, added up by material, they are more than the stock, or when one would not
+    /// be taken.
+    /// </summary>
     public bool SpendMaterials(IEnumerable<IMaterialRequest?> requests)
     {
         var copies = new List<IMaterialRequest?>();
@@ -110,13 +114,25 @@ public sealed class InventoryRouterController : IDisposable
             if (request is not null)
                 copies.Add(new MaterialRequest { Material = request.Material, Count = request.Count });
         }
-        if (!Shared.IsEnough(copies))
+        if (!Shared.CanSpend(copies))
             return false;
 
         foreach (var copy in copies)
             SpendMaterial(copy);
         return true;
     }
+
+    GameplayConfigs IInventories.Configs => _global.Design;
+
+    int IInventories.Count(string materialId) => GetMaterialCount(materialId);
+
+    bool IInventories.IsEnough(IMaterialRequest? request) => IsEnoughMaterial(request);
+
+    bool IInventories.IsEnough(IReadOnlyList<IMaterialRequest?> requests) => Shared.IsEnough(requests);
+
+    bool IInventories.Spend(IMaterialRequest? request) => SpendMaterial(request);
+
+    bool IInventories.Spend(IReadOnlyList<IMaterialRequest?> requests) => SpendMaterials(requests);
 
     public bool SpendHard(int price) => SpendMaterial(new MaterialRequest { Material = MaterialIds.Hard, Count = price });
 

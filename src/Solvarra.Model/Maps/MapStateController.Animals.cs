@@ -13,25 +13,14 @@ namespace Solvarra.Model.Maps;
 public sealed partial class MapStateController
 {
     /// <summary>Pays a recipe and loads it into the animal's slot, to start at <paramref name="time"/> or after those loaded.</summary>
+    /// <remarks>Whether the animal is to be fed at all is asked before, where feeding is decided.</remarks>
     public bool FeedAnimal(int pathId, int slotNumber, int recipeId, ModelController modelController, long time)
     {
         if (AnimalOf(pathId) is not { } design)
             return false;
-        if (design.GetRecipe(recipeId) is not { } recipe)
-            return Refuse("Recipe with id:" + recipeId + " was not found");
         var state = Animals.GetState(pathId);
-        if (!new SlotQueue(design, state).CanLoad(slotNumber))
-        {
-            Logger.LogError(Tag, Refusals.SlotLoaded);
-            return Refuse("Slots not updated for " + pathId);
-        }
-        if (!Bill.TryPay(modelController.Inventory, recipe.Requests))
-        {
-            Logger.Log(Tag, Refusals.NotEnoughMaterials);
-            return false;
-        }
-
-        Converters.SlotsUpdate(design, state, slotNumber, recipeId, time);
+        if (ConverterOrders.Load(design, state, modelController.Inventory, slotNumber, recipeId, time) is { } refusal)
+            return ConvertersController.Refuse(refusal);
         Animals.Update(state);
         return true;
     }
@@ -43,9 +32,13 @@ public sealed partial class MapStateController
         if (AnimalOf(pathId) is not { } design)
             return null;
         var state = Animals.GetState(pathId);
-        if (!Converters.Collect(design, state, slotNumber, time, softSkip, hardSkip, pathId, modelController.Inventory, "Animal not loaded"))
+        if (AnimalRules.Collect(
+                design, state, modelController.Inventory, slotNumber, time, softSkip, hardSkip,
+                recipe => Converters.ConverterWasCollected(new ConverterCollectParams(pathId, recipe))) is { } refusal)
+        {
+            ConvertersController.Refuse(refusal);
             return null;
-        state.Lives++;
+        }
         return state;
     }
 
@@ -56,14 +49,11 @@ public sealed partial class MapStateController
         if (AnimalOf(pathId) is not { } design)
             return null;
         var state = Animals.GetState(pathId);
-        if (!AnimalRules.IsSick(design, state))
+        if (AnimalRules.Cure(design, state, modelController.Inventory) is { } refusal)
         {
-            Logger.LogError(Tag, "Can't cure animal. animalState.Lives < animal.NumberOfLives");
+            ConvertersController.Refuse(refusal);
             return null;
         }
-        if (!modelController.Inventory.SpendMaterial(design.CureRequest))
-            return null;
-        state.Lives = 0;
         return state;
     }
 

@@ -47,25 +47,11 @@ public sealed partial class MapStateController
         if (FieldObject(pathId) is not { } farmObject)
             return false;
 
-        FieldCrop? crop;
-        if (Fields.HasStartingCrop(Model, farmObject))
-        {
-            crop = GetFieldCropSettings(GamePlayConfigs.FarmFieldSettings?.PreStateCrop?.Material ?? "");
-        }
-        else
-        {
-            var field = GetFarmFieldState(pathId);
-            crop = field is { CropName.Length: > 0 } ? GetFieldCropSettings(field.CropName) : null;
-            if (field is null || crop is null)
-                return Refuse("Field is empty");
-            if (!Fields.IsRipe(field, crop, TimeController.ServerTime))
-                return Refuse("Wrong time to collect filed crop");
-        }
-        if (crop?.MaterialToGive is not { } yield)
-            return Refuse("Field is empty");
+        if (Fields.HarvestRefusal(Model, farmObject, GamePlayConfigs, collectTime, out var crop) is { } refusal)
+            return Refuse(refusal);
 
         Fields.Harvest(Model, pathId, collectTime);
-        materialToGive = yield.Clone();
+        materialToGive = crop.MaterialToGive.Clone();
         RefreshField(farmObject);
         return true;
     }
@@ -76,7 +62,7 @@ public sealed partial class MapStateController
         if (FieldObject(pathId) is not { } farmObject)
             return false;
         if (GetFarmFieldState(pathId) is not { } field)
-            return Refuse("Field is empty");
+            return Refuse(Fields.FieldEmpty);
         Fields.SpeedUp(field);
         RefreshField(farmObject);
         return true;
@@ -89,8 +75,8 @@ public sealed partial class MapStateController
             return Refuse("try to stash farm object with path id 0");
         if (FarmStageOf(pathId) is not var (farmObject, stage))
             return false;
-        if (!stage.CanStash)
-            return Refuse("this farm object can not be stashed");
+        if (FarmRecords.StashRefusal(farmObject, stage) is { } refusal)
+            return Refuse(refusal);
 
         farmObject.Placed = false;
         FarmObjects.ChangeStashStatus(pathId, placed: false);
@@ -115,8 +101,8 @@ public sealed partial class MapStateController
             return Refuse("try to sell farm object with path id 0");
         if (FarmStageOf(pathId) is not var (farmObject, stage))
             return false;
-        if (!stage.CanBeSold)
-            return Refuse("this farm object can not be sold");
+        if (FarmRecords.SellRefusal(stage) is { } refusal)
+            return Refuse(refusal);
 
         FarmRecords.Forget(Model, pathId, gridId);
         _inventory.AddReward(FarmRecords.SaleProceeds(stage));

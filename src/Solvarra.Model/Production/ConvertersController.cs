@@ -102,18 +102,11 @@ public sealed partial class ConvertersController(
     /// <summary>Pays the recipe and puts it in the slot, behind the recipes that are loaded already.</summary>
     public bool LoadConverterClient(int pathId, int slotNumber, int recipeId, long loadTime)
     {
-        if (!CanLoad(pathId, slotNumber, recipeId, out var design, out var recipe))
-            return false;
-        var price = new Bill(Inventory);
-        if (!price.AddAll(recipe.Requests))
-        {
-            Logger.Log(Tag, Refusals.NotEnoughMaterials);
-            return false;
-        }
-
-        price.Pay();
+        if (ConverterOf(pathId) is not { } design)
+            return Refuse(Refusals.WrongStage);
         var state = GetState(pathId);
-        SlotsUpdate(design, state, slotNumber, recipeId, loadTime);
+        if (ConverterOrders.Load(design, state, Inventory, slotNumber, recipeId, loadTime) is { } refusal)
+            return Refuse(refusal);
         Update(state);
         return true;
     }
@@ -144,13 +137,12 @@ public sealed partial class ConvertersController(
     public bool CollectConverterClient(int pathId, int slotNumber, long collectTime)
     {
         if (ConverterOf(pathId) is not { } design)
-        {
-            Logger.LogError(Tag, Refusals.WrongStage);
-            return false;
-        }
+            return Refuse(Refusals.WrongStage);
         var state = GetState(pathId);
-        if (!Collect(design, state, slotNumber, collectTime, softSkip: false, hardSkip: false, pathId, Inventory))
-            return false;
+        if (ConverterOrders.Collect(
+                design, state, Inventory, slotNumber, collectTime, softSkip: false, hardSkip: false,
+                recipe => ConverterWasCollected(new ConverterCollectParams(pathId, recipe))) is { } refusal)
+            return Refuse(refusal);
         Update(state);
         return true;
     }
@@ -173,19 +165,15 @@ public sealed partial class ConvertersController(
     /// </summary>
     public bool ConvertInstantly(int pathId, int slotNumber, int recipeId, string mapName)
     {
-        if (!CanLoad(pathId, slotNumber, recipeId, out var design, out var recipe))
-            return false;
+        if (ConverterOf(pathId) is not { } design)
+            return Refuse(Refusals.WrongStage);
         var now = TimeController.ServerTime;
-        var wait = new SlotQueue(design, GetState(pathId)).NextStart(now) + recipe.Seconds() - now;
-        var price = new Bill(Inventory);
-        if (!price.AddAll(recipe.Requests) || !price.AddAll(recipe.PriceOfSkip(wait, GamePlaySettings).Requests))
-        {
-            Logger.Log(Tag, Refusals.NotEnoughMaterials);
-            return false;
-        }
-
-        if (!LoadConverterClient(pathId, slotNumber, recipeId, now) || !CollectConverterClient(pathId, slotNumber, now))
-            return false;
+        var state = GetState(pathId);
+        if (ConverterOrders.ConvertInstantly(
+                design, state, Inventory, slotNumber, recipeId, now,
+                recipe => ConverterWasCollected(new ConverterCollectParams(pathId, recipe))) is { } refusal)
+            return Refuse(refusal);
+        Update(state);
         LoadConverterServer(pathId, slotNumber, recipeId, mapName, now, instantly: true);
         return true;
     }
@@ -196,22 +184,15 @@ public sealed partial class ConvertersController(
         var now = TimeController.ServerTime;
         if (ConverterOf(pathId) is not { } design)
         {
-            Logger.LogError(Tag, Refusals.WrongStage);
+            Refuse(Refusals.WrongStage);
             return;
         }
         var state = GetState(pathId);
-        if (state.Slots.Count < slotNumber)
+        if (ConverterOrders.Cancel(design, state, Inventory, slotNumber, now) is { } refusal)
         {
-            Logger.LogError(Tag, "Converter not loaded");
+            Refuse(refusal);
             return;
         }
-        if (LoadedSlot(state, slotNumber) is not { } slot)
-            return;
-
-        if (design.GetRecipe(slot.RecipeId) is { } recipe)
-            Inventory.AddReward(recipe.Refund());
-        slot.WasLoaded = false;
-        UpdateConverterStartTimes(state, design, now);
         ServerContext.EnqueueAction(new BatchAction
         {
             ConverterCancelOrder = new ConverterCancelOrderParams
@@ -227,10 +208,17 @@ public sealed partial class ConvertersController(
 
     public void BuyAdditionalSlot(int pathId, string mapName)
     {
-        if (AdditionalSlotPrice(pathId) is not { } price || !Inventory.SpendHard(price))
+        if (ConverterOf(pathId) is not { } design)
+        {
+            Refuse(Refusals.WrongStage);
             return;
+        }
         var state = GetState(pathId);
-        state.PurchasedSlotsCount++;
+        if (ConverterOrders.BuySlot(design, state, Inventory) is { } refusal)
+        {
+            Refuse(refusal);
+            return;
+        }
         Update(state);
         ServerContext.EnqueueAction(new BatchAction
         {
@@ -306,27 +294,15 @@ public sealed partial class ConvertersController(
             : _farmObject.GetFarmMapObjectStage(pathId, StageLookup.Current))
         ?.Converter;
 
-    private bool CanLoad(int pathId, int slotNumber, int recipeId, out Converter design, out Recipe recipe)
+    /// <summary>Logs why a converter's or an animal's order was refused.</summary>
+    /// <remarks>A stock that falls short is the player's lot, not a fault: it is logged as information.</remarks>
+    internal static bool Refuse(string refusal)
     {
-        (design, recipe) = (null!, null!);
-        if (ConverterOf(pathId) is not { } converter)
-        {
-            Logger.LogError(Tag, Refusals.WrongStage);
-            return false;
-        }
-        if (converter.GetRecipe(recipeId) is not { } found)
-        {
-            Logger.LogError(Tag, "Recipe with id:" + recipeId + " was not found");
-            return false;
-        }
-        if (!new SlotQueue(converter, GetState(pathId)).CanLoad(slotNumber))
-        {
-            Logger.LogError(Tag, Refusals.SlotLoaded);
-            Logger.LogError(Tag, "Slots not updated for " + pathId);
-            return false;
-        }
-        (design, recipe) = (converter, found);
-        return true;
+        if (refusal == Refusals.NotEnoughMaterials)
+            Logger.Log(Tag, refusal);
+        else
+            Logger.LogError(Tag, refusal);
+        return false;
     }
 
     public override void Dispose()

@@ -8,7 +8,7 @@ using Solvarra.Model.Logging;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
-using Solvarra.Rules;
+using Solvarra.Rules.Production;
 
 namespace Solvarra.Model.Production;
 
@@ -43,23 +43,16 @@ public sealed class InstantConvertersController(
     public InstantConverterState ExpendMaterial(int pathId, string mapName, IReadOnlyList<InstantConverterResourceRequest> requests)
     {
         var state = GetState(pathId);
-        var price = new Bill(_inventory);
-        foreach (var request in requests)
+        var units = requests.Select(request => (request.Resource, request.Count)).ToList();
+        if (InstantConverters.Expend(state, _inventory, units) is { } refusal)
         {
-            if (!price.Add(new MaterialRequest { Material = request.Resource.Material, Count = request.Count }))
-            {
-                Logger.LogError(Tag, "Instant converter. Not enough material [" + request.Resource.Material + "].");
-                return state;
-            }
+            Logger.LogError(Tag, refusal);
+            return state;
         }
 
-        price.Pay();
         var expended = new ExpendInstantConverterMaterialParams { PathId = pathId, MapName = mapName };
         foreach (var request in requests)
-        {
-            state.CurrentPoints += request.Resource.PointsForMaterialUnit * request.Count;
             expended.Requests.Add(new ResourceRequest { ResourceId = request.Resource.Id, Count = request.Count });
-        }
         Update(state);
         ServerContext.EnqueueAction(new BatchAction { ExpendInstantConverterMaterial = expended });
         return state;
@@ -70,15 +63,11 @@ public sealed class InstantConvertersController(
     public InstantConverterState CollectReward(int pathId, string mapName, Reward reward, float targetPoints)
     {
         var state = GetState(pathId);
-        if (targetPoints > state.CurrentPoints)
+        if (InstantConverters.Collect(reward, targetPoints, state, _inventory, TimeController.ServerTime) is { } refusal)
         {
-            Logger.LogError(Tag, Refusals.InstantConverterShortOfPoints);
+            Logger.LogError(Tag, refusal);
             return state;
         }
-
-        _inventory.AddReward(reward);
-        state.LastConverted = new Timestamp { Seconds = TimeController.ServerTime };
-        state.CurrentPoints -= targetPoints;
         Update(state);
         ServerContext.EnqueueAction(new BatchAction
         {
@@ -94,13 +83,11 @@ public sealed class InstantConvertersController(
     public InstantConverterState SkipCoolDown(int pathId, string mapName, long coolDownSeconds, MaterialRequest skipRequest)
     {
         var state = GetState(pathId);
-        if (!_inventory.SpendMaterial(skipRequest))
+        if (InstantConverters.SkipCooldown(coolDownSeconds, skipRequest, state, _inventory, TimeController.ServerTime) is { } refusal)
         {
-            Logger.LogError(Tag, Refusals.InstantConverterShortOfHard);
+            Logger.LogError(Tag, refusal);
             return state;
         }
-
-        state.LastConverted = new Timestamp { Seconds = state.LastConverted.Seconds - coolDownSeconds };
         Update(state);
         ServerContext.EnqueueAction(new BatchAction
         {

@@ -55,9 +55,9 @@ public sealed partial class BattlePassController
             Logger.LogError(Tag, "Battle pass model not loaded");
             return;
         }
-        if (_model.IsPremium)
+        if (BattlePasses.PremiumRefusal(_model) is { } refusal)
         {
-            Logger.LogError(Tag, "Premium already purchased");
+            Logger.LogError(Tag, refusal);
             return;
         }
         var copy = _model.Clone();

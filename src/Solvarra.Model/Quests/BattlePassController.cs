@@ -213,22 +213,14 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             Logger.LogError(Tag, "Can not find quest with given id: " + questId);
             return;
         }
-        if (listed.IsCompleted)
-        {
-            Logger.LogError(Tag, "Quest already completed");
-            return;
-        }
-        if (listed.Progress < design.CountToComplete)
-        {
-            Logger.LogError(Tag, "Quest not completed by progress");
-            return;
-        }
-
         var copy = _model.Clone();
         var quests = isDaily ? copy.CurrentDailyQuests : copy.CurrentEndlessQuests;
         var entry = quests.First(quest => quest.QuestId == questId);
-        entry.IsCompleted = true;
-        copy.CurrentPoints += design.PointsForCompletion;
+        if (BattlePasses.Complete(copy, entry, design) is { } refusal)
+        {
+            Logger.LogError(Tag, refusal);
+            return;
+        }
 
         var newEndless = 0;
         if (!isDaily)

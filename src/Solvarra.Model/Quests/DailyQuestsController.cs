@@ -151,39 +151,13 @@ public sealed class DailyQuestsController(
     public (int, int) CompleteDailyQuest(int questId)
     {
         var (item, index) = GetDailyQuestItemModelAndIndexById(questId);
-        var design = GetDailyQuestBalanceById(questId);
-        if (item is null || design is null || Record is not { } record)
+        if (item is null || GetDailyQuestBalanceById(questId) is null || Record is not { } record)
             return (InvalidQuestId, InvalidQuestId);
-        if (item.Progress < design.CountToComplete)
+        if (DailyQuests.Complete(record, Collection, questId, out var newId, out var poolRefreshed) is { } refusal)
         {
-            Logger.LogError(Tag, $"[DailyQuestsController] (CompleteDailyQuest) Attempt to call complete quest with progress {item.Progress}/{design.CountToComplete}!");
+            Logger.LogError(Tag, $"[DailyQuestsController] (CompleteDailyQuest) {refusal}");
             return (InvalidQuestId, InvalidQuestId);
         }
-
-        var lastSlot = index == Slots - 1;
-        var taken = new bool[Slots];
-        if (lastSlot)
-        {
-            for (var k = 0; k < Math.Min(3, Slots); k++)
-                taken[k] = true;
-        }
-        else
-        {
-            taken[^1] = true;
-        }
-        foreach (var other in record.Quests)
-        {
-            if (other.QuestId == questId || GetDailyQuestBalanceById(other.QuestId) is not { } otherDesign)
-                continue;
-            var flag = (int)otherDesign.Difficulty - 1;
-            if (flag >= 0 && flag < taken.Length)
-                taken[flag] = true;
-        }
-        var target = (DailyQuestDifficultyType)(Array.IndexOf(taken, false) + 1);
-
-        var newId = DailyQuestsPoolHelper.PeekQuest(record.QuestsPool, this, target, lastSlot);
-        if (!_user.CompleteDailyQuest(item, design, index, newId))
-            return (InvalidQuestId, InvalidQuestId);
 
         _serverContext.EnqueueAction(new BatchAction
         {
@@ -191,9 +165,8 @@ public sealed class DailyQuestsController(
         });
         _dailyQuestCompleted?.OnNext((questId, newId));
 
-        if (DailyQuestsPoolHelper.IsNeedToRefreshPool(record.QuestsPool, this))
+        if (poolRefreshed)
         {
-            DailyQuestsPoolHelper.RefreshPool(record.QuestsPool, this, GetLastTier(), SlotId(record, 0), SlotId(record, 1), SlotId(record, 2), SlotId(record, 3));
             var update = new UpdateDailyQuestsPoolRequest();
             update.QuestsPool.AddRange(record.QuestsPool);
             _serverContext.EnqueueAction(new BatchAction { UpdateDailyQuestsPoolRequest = update });
@@ -210,8 +183,6 @@ public sealed class DailyQuestsController(
         if (questId != InvalidQuestId)
             _analytics.DailyTaskShown(questId, slot);
     }
-
-    private static int SlotId(DailyQuestsModel record, int slot) => slot < record.Quests.Count ? record.Quests[slot].QuestId : InvalidQuestId;
 
     /// <summary>Grants a quest's reward.</summary>
     public void ClaimQuestReward(int questId)

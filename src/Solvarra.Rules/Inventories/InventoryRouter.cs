@@ -11,7 +11,7 @@ namespace Solvarra.Rules.Inventories;
 /// and rewards are offered to every inventory, and each takes what its filter keeps.
 /// </summary>
 /// <remarks>Cheap to make for each step: it holds the records, not copies, and gives each inventory its filter once.</remarks>
-public readonly struct InventoryRouter
+public readonly struct InventoryRouter : IInventories
 {
     public InventoryRouter(User user, Inventory map, IList<EventInventory> events, GameplayConfigs configs, long now)
     {
@@ -96,24 +96,42 @@ public readonly struct InventoryRouter
     /// Pays one request: every inventory that keeps the material and holds enough of it gives the whole count. Energy is
     /// spent with <see cref="SpendEnergy"/>; as a material, it costs nothing.
     /// </summary>
-    /// <returns>True when the request was paid or asks for nothing; false, with nothing spent, when the stock is short.</returns>
+    /// <returns>
+    /// True when the request was paid or asks for nothing; false, with nothing spent, when the stock is short or no inventory
+    /// that keeps the material took it, as for an entry left where its material no longer belongs.
+    /// </returns>
     public bool Spend(IMaterialRequest? request)
     {
         if (request is null || string.IsNullOrEmpty(request.Material) || request.Count == 0)
             return true;
         if (request.Count < 0 || Count(request.Material) < request.Count)
             return false;
+        if (request.Material == MaterialIds.Energy)
+            return true;
 
-        User.Inventory.SpendMaterial(request);
-        Map.SpendMaterial(request);
-        EventInventories.Spend(Events, Configs, request);
+        return User.Inventory.SpendMaterial(request) | Map.SpendMaterial(request) | EventInventories.Spend(Events, Configs, request);
+    }
+
+    /// <summary>
+    /// Whether <see cref="Spend(IReadOnlyList{IMaterialRequest?})"/> pays all the requests: their sum is covered, and an
+    /// inventory that keeps each material holds it.
+    /// </summary>
+    public bool CanSpend(IReadOnlyList<IMaterialRequest?> requests)
+    {
+        if (!IsEnough(requests))
+            return false;
+        for (var i = 0; i < requests.Count; i++)
+        {
+            if (requests[i] is { Count: > 0 } request && !string.IsNullOrEmpty(request.Material) && !IsTaken(request))
+                return false;
+        }
         return true;
     }
 
-    /// <summary>Pays all the requests, or none of them when their sum is more than the stock.</summary>
+    /// <summary>Pays all the requests, or none of them when their sum is more than the stock or one would not be taken.</summary>
     public bool Spend(IReadOnlyList<IMaterialRequest?> requests)
     {
-        if (!IsEnough(requests))
+        if (!CanSpend(requests))
             return false;
         for (var i = 0; i < requests.Count; i++)
         {
@@ -151,6 +169,22 @@ public readonly struct InventoryRouter
                 yield return entry;
         }
     }
+
+    /// <summary>Whether an inventory that keeps the material holds the whole count; energy is always taken.</summary>
+    private bool IsTaken(IMaterialRequest request)
+    {
+        if (request.Material == MaterialIds.Energy || Holds(User.Inventory, request) || Holds(Map, request))
+            return true;
+        for (var i = 0; i < Events.Count; i++)
+        {
+            if (Events[i].IsOpen() && Holds(Events[i].Inventory, request))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool Holds(Inventory inventory, IMaterialRequest request) =>
+        inventory.AcceptMaterial?.Invoke(request.Material) == true && inventory.GetMaterialCount(request.Material) >= request.Count;
 
     private static bool IsCountedBefore(IReadOnlyList<IMaterialRequest?> requests, int index)
     {

@@ -27,6 +27,15 @@ public static class FarmObjects
     public static int XpForPlacing(FarmObject? design) =>
         design is { Type: FarmObjectType.Decorations or FarmObjectType.Fences, XpForBuy: > 0 } ? design.XpForBuy : 0;
 
+    /// <summary>Why the farm object cannot go back into storage, or null: it stands on the grid, and its stage may be stored.</summary>
+    public static string? StashRefusal(FarmObjectState state, FarmStage stage) =>
+        !state.Placed ? "this farm object is in storage already"
+        : !stage.CanStash ? "this farm object can not be stashed"
+        : null;
+
+    /// <summary>Why the farm object cannot be sold, or null.</summary>
+    public static string? SellRefusal(FarmStage stage) => stage.CanBeSold ? null : "this farm object can not be sold";
+
     public static Reward SaleProceeds(FarmStage stage) =>
         new() { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = stage.SellSoftPrice } } };
 

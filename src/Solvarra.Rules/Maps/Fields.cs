@@ -1,6 +1,8 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
+using Generated.Common;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Rules.Maps;
 
@@ -38,6 +40,52 @@ public static class Fields
     /// <summary>Whether the field's <paramref name="crop"/> may be harvested. A starting crop always may.</summary>
     public static bool CanHarvest(MapState map, FarmObjectState fieldObject, FieldCrop crop, long now) =>
         HasStartingCrop(map, fieldObject) || (map.FarmFields.Find(fieldObject.PathId) is { } field && IsRipe(field, crop, now));
+
+    /// <summary>The coins that sowing the crop takes.</summary>
+    public static MaterialRequest SowPrice(FieldCrop crop) => new() { Material = MaterialIds.Soft, Count = crop.PlaceCost };
+
+    /// <summary>Why the crop cannot be sown on the field now, or null: its level, its coins and an empty field.</summary>
+    public static string? SowRefusal(
+        MapState map, FarmObjectState fieldObject, FieldCrop crop, int claimedLevel, IInventories inventories)
+    {
+        if (claimedLevel < crop.UnlockLevel)
+            return "Attempt to sow locked crop";
+        if (!inventories.IsEnough(SowPrice(crop)))
+            return "Not enough soft for sow field";
+        if (!CanSow(map, fieldObject))
+            return FieldNotEmpty;
+        return null;
+    }
+
+    /// <summary>The refusal of sowing on a field where a crop stands.</summary>
+    public const string FieldNotEmpty = "The field is not empty";
+
+    /// <summary>Why the field cannot be harvested now, or null.</summary>
+    /// <param name="crop">What the harvest yields, when it is not refused.</param>
+    public static string? HarvestRefusal(
+        MapState map, FarmObjectState fieldObject, GameplayConfigs configs, long now, out FieldCrop crop)
+    {
+        crop = null!;
+        if (CropOn(map, fieldObject, configs) is not { MaterialToGive: not null } standing)
+            return FieldEmpty;
+        if (!CanHarvest(map, fieldObject, standing, now))
+            return "Wrong time to collect filed crop";
+        crop = standing;
+        return null;
+    }
+
+    /// <summary>The refusal of harvesting or ripening a field where nothing stands.</summary>
+    public const string FieldEmpty = "Field is empty";
+
+    /// <summary>Why the field's crop cannot be ripened at once, or null: something stands there, and its gems.</summary>
+    public static string? SpeedUpRefusal(MapState map, FarmObjectState fieldObject, IInventories inventories)
+    {
+        if (CropOn(map, fieldObject, inventories.Configs) is not { } crop)
+            return FieldEmpty;
+        if (!inventories.IsEnough(new MaterialRequest { Material = MaterialIds.Hard, Count = crop.ForceHardCost }))
+            return Refusals.NotEnoughHard;
+        return null;
+    }
 
     public static void Sow(MapState map, int pathId, FieldCrop crop, long now)
     {

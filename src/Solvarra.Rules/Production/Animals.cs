@@ -33,7 +33,7 @@ public static class Animals
         Animal design,
         FarmObjectState farmObject,
         AnimalState state,
-        InventoryRouter inventories,
+        IInventories inventories,
         int slotNumber,
         int recipeId,
         long now)
@@ -46,17 +46,19 @@ public static class Animals
     }
 
     /// <summary>Collects a product as a converter's is collected; it uses up one of the animal's lives.</summary>
+    /// <param name="collected">Told of the recipe whose product was given, as <see cref="ConverterOrders.Collect"/> tells.</param>
     public static string? Collect(
-        Animal design, AnimalState state, InventoryRouter inventories, int slotNumber, long now, bool softSkip, bool hardSkip)
+        Animal design, AnimalState state, IInventories inventories, int slotNumber, long now, bool softSkip, bool hardSkip,
+        Action<Recipe>? collected = null)
     {
-        if (ConverterOrders.Collect(design, state, inventories, slotNumber, now, softSkip, hardSkip, out _) is { } refusal)
+        if (ConverterOrders.Collect(design, state, inventories, slotNumber, now, softSkip, hardSkip, collected) is { } refusal)
             return refusal;
         state.Lives++;
         return null;
     }
 
     /// <summary>Gives a sick animal all its lives back for the cure's price.</summary>
-    public static string? Cure(Animal design, AnimalState state, InventoryRouter inventories)
+    public static string? Cure(Animal design, AnimalState state, IInventories inventories)
     {
         if (!IsSick(design, state))
             return "Can't cure animal. animalState.Lives < animal.NumberOfLives";

@@ -13,7 +13,7 @@ public static class ConverterOrders
 {
     /// <summary>Pays the recipe and puts it in the slot, to start after the orders that are loaded already.</summary>
     public static string? Load(
-        IConverting design, IConvertingState state, InventoryRouter inventories, int slotNumber, int recipeId, long now)
+        IConverting design, IConvertingState state, IInventories inventories, int slotNumber, int recipeId, long now)
     {
         if (design.GetRecipe(recipeId) is not { } recipe)
             return $"Recipe with id:{recipeId} was not found";
@@ -32,31 +32,36 @@ public static class ConverterOrders
     /// in gems, or with the recipe's skip material when the player chose one. A slot whose recipe the design no longer knows
     /// is emptied without a product.
     /// </summary>
-    /// <param name="collected">The recipe whose product was given; null when there was none.</param>
+    /// <param name="collected">
+    /// Told of the recipe whose product was given, after the reward and before the slot is emptied, so that the game tells of
+    /// the product in that order.
+    /// </param>
     public static string? Collect(
-        IConverting design, IConvertingState state, InventoryRouter inventories, int slotNumber, long now,
-        bool softSkip, bool hardSkip, out Recipe? collected)
+        IConverting design, IConvertingState state, IInventories inventories, int slotNumber, long now,
+        bool softSkip, bool hardSkip, Action<Recipe>? collected = null)
     {
-        collected = null;
         var queue = new SlotQueue(design, state);
         if (queue.Loaded(slotNumber) is not { } slot)
-            return "was unable to collect anything";
+            return Refusals.NothingToCollect;
 
         if (design.GetRecipe(slot.RecipeId) is { } recipe)
         {
             var price = recipe.PriceOfSkip(recipe.SecondsLeft(slot, now), Settings(inventories), softSkip, hardSkip);
-            if (!inventories.Spend(price.Requests))
-                return "failed to skip slots";
+            if (price.Refusal(inventories) is { } refusal)
+                return refusal;
+            inventories.Spend(price.Requests);
             inventories.AddReward(recipe.Result ?? new Reward());
-            collected = recipe;
+            collected?.Invoke(recipe);
         }
         queue.Unload(slot, now);
         return null;
     }
 
     /// <summary>Loads a recipe and collects it at once, paying for all of its time, or refuses with nothing changed.</summary>
+    /// <param name="collected">Told of the recipe once its product was given, as <see cref="Collect"/> tells.</param>
     public static string? ConvertInstantly(
-        IConverting design, IConvertingState state, InventoryRouter inventories, int slotNumber, int recipeId, long now)
+        IConverting design, IConvertingState state, IInventories inventories, int slotNumber, int recipeId, long now,
+        Action<Recipe>? collected = null)
     {
         if (design.GetRecipe(recipeId) is not { } recipe)
             return $"Recipe with id:{recipeId} was not found";
@@ -69,16 +74,16 @@ public static class ConverterOrders
             return Refusals.NotEnoughMaterials;
 
         Load(design, state, inventories, slotNumber, recipeId, now);
-        return Collect(design, state, inventories, slotNumber, now, softSkip: false, hardSkip: false, out _);
+        return Collect(design, state, inventories, slotNumber, now, softSkip: false, hardSkip: false, collected);
     }
 
     /// <summary>Empties a loaded slot and gives back all that its recipe cost, however far the order had come.</summary>
     public static string? Cancel(
-        IConverting design, IConvertingState state, InventoryRouter inventories, int slotNumber, long now)
+        IConverting design, IConvertingState state, IInventories inventories, int slotNumber, long now)
     {
         var queue = new SlotQueue(design, state);
         if (queue.Loaded(slotNumber) is not { } slot)
-            return "was unable to collect anything";
+            return Refusals.NothingToCollect;
 
         if (design.GetRecipe(slot.RecipeId) is { } recipe)
             inventories.AddReward(recipe.Refund());
@@ -87,7 +92,7 @@ public static class ConverterOrders
     }
 
     /// <summary>Buys the converter one more slot for gems.</summary>
-    public static string? BuySlot(Converter design, ConverterState state, InventoryRouter inventories)
+    public static string? BuySlot(Converter design, ConverterState state, IInventories inventories)
     {
         if (Converters.NextSlotPrice(design, state, out var refusal) is not { } price)
             return refusal;
@@ -98,5 +103,5 @@ public static class ConverterOrders
         return null;
     }
 
-    private static GamePlaySettings Settings(InventoryRouter inventories) => inventories.Configs.GamePlaySettings;
+    private static GamePlaySettings Settings(IInventories inventories) => inventories.Configs.GamePlaySettings;
 }

@@ -30,54 +30,85 @@ public static class InstantConverters
         InstantConverter design,
         MapState map,
         InstantConverterState state,
-        InventoryRouter inventories,
+        IInventories inventories,
         IReadOnlyList<ResourceRequest> requests)
     {
-        var spent = new List<(InstantConverterResource Resource, MaterialRequest Units)>(requests.Count);
+        var units = new List<(InstantConverterResource Resource, int Count)>(requests.Count);
         foreach (var request in requests)
         {
             if (design.Resources.FirstOrDefault(resource => resource.Id == request.ResourceId) is not { } resource)
                 return $"Instant converter. Unknown resource [{request.ResourceId}].";
-            if (request.Count < 1)
-                return $"Instant converter. Nothing of [{resource.Material}].";
-            spent.Add((resource, new MaterialRequest { Material = resource.Material, Count = request.Count }));
+            units.Add((resource, request.Count));
         }
-        if (spent.Find(entry => !inventories.IsEnough(entry.Units)) is { Units: { } shortOf })
+        if (Expend(state, inventories, units) is { } refusal)
+            return refusal;
+        map.InstantConverters.Store(state, static stored => stored.PathId);
+        return null;
+    }
+
+    /// <summary>Takes the units of the resources, all or none, and adds their points to the state.</summary>
+    public static string? Expend(
+        InstantConverterState state, IInventories inventories, IReadOnlyList<(InstantConverterResource Resource, int Count)> units)
+    {
+        var spent = new List<MaterialRequest>(units.Count);
+        foreach (var (resource, count) in units)
+        {
+            if (count < 1)
+                return $"Instant converter. Nothing of [{resource.Material}].";
+            spent.Add(new MaterialRequest { Material = resource.Material, Count = count });
+        }
+        if (spent.Find(part => !inventories.IsEnough(part)) is { } shortOf)
             return $"Instant converter. Not enough material [{shortOf.Material}].";
-        if (!inventories.Spend(spent.ConvertAll(entry => entry.Units)))
+        if (!inventories.Spend(spent))
             return "Instant converter. Not enough material.";
 
-        foreach (var (resource, units) in spent)
-            state.CurrentPoints += resource.PointsForMaterialUnit * units.Count;
-        map.InstantConverters.Store(state, static stored => stored.PathId);
+        foreach (var (resource, count) in units)
+            state.CurrentPoints += resource.PointsForMaterialUnit * count;
         return null;
     }
 
     /// <summary>Gives the reward for a full bar of points and starts the cool-down.</summary>
     public static string? Collect(
-        InstantConverter design, MapState map, InstantConverterState state, InventoryRouter inventories, long now)
+        InstantConverter design, MapState map, InstantConverterState state, IInventories inventories, long now)
     {
-        if (state.CurrentPoints < design.TargetPoints)
+        if (Collect(design.Reward, design.TargetPoints, state, inventories, now) is { } refusal)
+            return refusal;
+        map.InstantConverters.Store(state, static stored => stored.PathId);
+        return null;
+    }
+
+    /// <summary>Gives the reward once the points reach the target, and starts the cool-down now.</summary>
+    public static string? Collect(Reward? reward, float targetPoints, InstantConverterState state, IInventories inventories, long now)
+    {
+        if (state.CurrentPoints < targetPoints)
             return Refusals.InstantConverterShortOfPoints;
 
-        inventories.AddReward(design.Reward ?? new Reward());
+        inventories.AddReward(reward ?? new Reward());
         state.LastConverted = new Timestamp { Seconds = now };
-        state.CurrentPoints -= design.TargetPoints;
-        map.InstantConverters.Store(state, static stored => stored.PathId);
+        state.CurrentPoints -= targetPoints;
         return null;
     }
 
     /// <summary>Ends a running cool-down for its price, by moving the last conversion back by the whole cool-down.</summary>
     public static string? SkipCooldown(
-        InstantConverter design, MapState map, InstantConverterState state, InventoryRouter inventories, long now)
+        InstantConverter design, MapState map, InstantConverterState state, IInventories inventories, long now)
     {
-        if (!IsCoolingDown(design, state, now))
+        if (SkipCooldown(design.Cooldown?.Seconds ?? 0, design.SkipCooldownRequest, state, inventories, now) is { } refusal)
+            return refusal;
+        map.InstantConverters.Store(state, static stored => stored.PathId);
+        return null;
+    }
+
+    /// <summary>Ends a cool-down of <paramref name="cooldownSeconds"/> that still runs, for the skip's price.</summary>
+    public static string? SkipCooldown(
+        long cooldownSeconds, MaterialRequest? skip, InstantConverterState state, IInventories inventories, long now)
+    {
+        if ((state.LastConverted?.Seconds ?? 0) + cooldownSeconds - now < 1)
             return "Instant converter. The cool-down is over.";
-        if (!inventories.Spend(design.SkipCooldownRequest))
+        if (!inventories.Spend(skip))
             return Refusals.InstantConverterShortOfHard;
 
-        state.LastConverted = new Timestamp { Seconds = state.LastConverted.Seconds - (design.Cooldown?.Seconds ?? 0) };
-        map.InstantConverters.Store(state, static stored => stored.PathId);
+        state.LastConverted = new Timestamp { Seconds = (state.LastConverted?.Seconds ?? 0) - cooldownSeconds };
         return null;
     }
 }

@@ -1,4 +1,5 @@
 using Generated.Common;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Rules.Production;
 
@@ -13,5 +14,19 @@ public readonly record struct SkipPrice(int Gems, MaterialRequest? HardSkip, Mat
             MaterialRequest?[] parts = [new() { Material = MaterialIds.Hard, Count = Gems }, HardSkip, SoftSkip];
             return [.. parts.OfType<MaterialRequest>().Where(part => part.Count > 0)];
         }
+    }
+
+    /// <summary>Why the stock does not cover the price, naming the first part that it cannot cover on top of those before it.</summary>
+    /// <returns>Null when the whole price can be paid.</returns>
+    public string? Refusal(IInventories inventories)
+    {
+        var gems = new MaterialRequest { Material = MaterialIds.Hard, Count = Gems };
+        if (!inventories.IsEnough([gems]))
+            return Refusals.SkipShortOfHard;
+        if (!inventories.IsEnough([gems, HardSkip]))
+            return Refusals.SkipShortOfHardSkip;
+        if (!inventories.IsEnough([gems, HardSkip, SoftSkip]))
+            return Refusals.SkipShortOfSoftSkip;
+        return null;
     }
 }

@@ -104,6 +104,23 @@ public static class BattlePasses
         return renewal > localNow ? "Too early to update daily quests" : null;
     }
 
+    /// <summary>Completes a quest of the pass whose progress reached its goal, for the quest's points.</summary>
+    /// <returns>Why it is refused, or null once done.</returns>
+    public static string? Complete(BattlePass record, BattlePassQuestProgress entry, BattlePassQuest design)
+    {
+        if (entry.IsCompleted)
+            return "Quest already completed";
+        if (entry.Progress < design.CountToComplete)
+            return "Quest not completed by progress";
+
+        entry.IsCompleted = true;
+        record.CurrentPoints = checked(record.CurrentPoints + design.PointsForCompletion);
+        return null;
+    }
+
+    /// <summary>Why the premium track cannot be recorded as bought, or null.</summary>
+    public static string? PremiumRefusal(BattlePass record) => record.IsPremium ? "Premium already purchased" : null;
+
     public static (bool Common, bool Premium) Taken(BattlePass record, int rewardId) =>
         record.CollectedRewards.FirstOrDefault(entry => entry.RewardId == rewardId) is { } entry
             ? (entry.Common, entry.Premium)

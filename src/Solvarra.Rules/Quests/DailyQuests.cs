@@ -110,8 +110,15 @@ public static class DailyQuests
     /// the difficulty it lacks, and the pool opens dealt quests again when only premium ones are left.
     /// </summary>
     /// <returns>Why it is refused, or null once done; <paramref name="newQuestId"/> is then the slot's new quest.</returns>
-    public static string? Complete(DailyQuestsModel record, DailyQuestCollection design, int questId, out int newQuestId)
+    public static string? Complete(DailyQuestsModel record, DailyQuestCollection design, int questId, out int newQuestId) =>
+        Complete(record, design, questId, out newQuestId, out _);
+
+    /// <inheritdoc cref="Complete(DailyQuestsModel, DailyQuestCollection, int, out int)"/>
+    /// <param name="poolRefreshed">Whether the pool opened dealt quests again, which the game reports on its own.</param>
+    public static string? Complete(
+        DailyQuestsModel record, DailyQuestCollection design, int questId, out int newQuestId, out bool poolRefreshed)
     {
+        poolRefreshed = false;
         newQuestId = DailyQuestPool.InvalidQuestId;
         var slot = SlotOf(record, questId);
         if (slot < 0 || Find(design, questId) is not { } quest)
@@ -124,19 +131,27 @@ public static class DailyQuests
 
         var isLast = slot == design.QuestsPerDay - 1;
         newQuestId = DailyQuestPool.Peek(record.QuestsPool, design, TargetOf(record, design, slot), isLast);
-        record.CompletedQuestCount = checked(record.CompletedQuestCount + 1);
-        record.CurrentScore = checked(record.CurrentScore + quest.ScoreReward);
-        record.Quests[slot] = new DailyQuestItemModel { QuestId = newQuestId };
-        var open = record.QuestsPool.IndexOf(questId);
-        if (open >= 0)
-            record.QuestsPool[open] = -questId;
+        Record(record, quest, slot, newQuestId);
 
         if (DailyQuestPool.NeedsRefresh(record.QuestsPool, design))
         {
             var current = record.Quests.Take(4).Select(entry => entry.QuestId).ToArray();
             DailyQuestPool.Refresh(record.QuestsPool, design, LastTier(record, design), current);
+            poolRefreshed = true;
         }
         return null;
+    }
+
+    /// <summary>Counts a completed quest and its score, deals its slot the new quest and marks it dealt in the pool.</summary>
+    public static void Record(DailyQuestsModel record, DailyQuest quest, int slot, int newQuestId)
+    {
+        record.CompletedQuestCount = checked(record.CompletedQuestCount + 1);
+        record.CurrentScore = checked(record.CurrentScore + quest.ScoreReward);
+        var completedId = record.Quests[slot].QuestId;
+        record.Quests[slot] = new DailyQuestItemModel { QuestId = newQuestId };
+        var open = record.QuestsPool.IndexOf(completedId);
+        if (open >= 0)
+            record.QuestsPool[open] = -completedId;
     }
 
     /// <summary>The highest tier among the slots' quests; 0 when none is known.</summary>

@@ -1,5 +1,6 @@
 using Generated.GameDesign;
 using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
 
 namespace Solvarra.Rules.Users;
 
@@ -58,5 +59,42 @@ public static class DailyRewards
         if (nextRefresh > localNow)
             return false;
         return Math.Abs((serverNow - lastServer) - (localNow - lastLocal)) <= ClockDriftSeconds;
+    }
+
+    /// <summary>Starts the sequence: its first day is due as a later day is, from now on.</summary>
+    /// <param name="local">The device's wall clock.</param>
+    /// <returns>Why it is refused, or null once done.</returns>
+    public static string? Start(User user, Timestamp local, long serverNow)
+    {
+        if (user.DailyReward is not null)
+            return "Daily reward sequence already started";
+        user.DailyReward = new DailyReward
+        {
+            LastClaimLocalTime = local.Clone(), ClaimedDailyRewardDay = 0, LastClaimServerTime = new Timestamp { Seconds = serverNow },
+        };
+        return null;
+    }
+
+    /// <summary>Why the day cannot be claimed now, or null: days come one after another, each with a reward, once due.</summary>
+    public static string? ClaimRefusal(GameplayConfigs configs, DailyReward? record, int day, long serverNow, long localNow)
+    {
+        if (record is null)
+            return "Daily reward sequence not started";
+        if (day != record.ClaimedDailyRewardDay + 1)
+            return $"Wrong day to claim daily reward! Day: {day}, Last claimed day: {record.ClaimedDailyRewardDay}";
+        if (Of(configs, day)?.Reward is null)
+            return $"Cant find reward for day: {day}";
+        if (!IsDue(record, serverNow, localNow))
+            return $"Day {day} is not due yet";
+        return null;
+    }
+
+    /// <summary>Records the claim of a day; the rewards are the caller's to give.</summary>
+    public static void Claim(DailyReward record, int day, Timestamp local, long serverNow)
+    {
+        record.LastClaimLocalTime = local.Clone();
+        record.ClaimedDailyRewardDay = day;
+        record.LastClaimServerTime = new Timestamp { Seconds = serverNow };
+        record.WasForceUnlocked = false;
     }
 }

@@ -63,11 +63,7 @@ internal static class BattlePassActions
         var (entries, designs) = Quests(record, pass, action.IsDaily);
         var entry = Require.Known(entries.FirstOrDefault(held => held.QuestId == action.CompletedQuestId), $"battle pass quest {action.CompletedQuestId}");
         var design = Require.Known(designs.FirstOrDefault(quest => quest.Id == entry.QuestId), $"design of battle pass quest {entry.QuestId}");
-        Require.That(!entry.IsCompleted, "Quest already completed");
-        Require.That(entry.Progress >= design.CountToComplete, "Quest not completed by progress");
-
-        entry.IsCompleted = true;
-        record.CurrentPoints = checked(record.CurrentPoints + design.PointsForCompletion);
+        Require.Accepted(BattlePasses.Complete(record, entry, design));
         if (action.IsDaily)
         {
             Require.Valid(action.NewEndlessQuest == 0, "a daily quest is not replaced");
@@ -117,7 +113,7 @@ internal static class BattlePassActions
     private static void BuyPremium(Account account, PurchaseBattlePassPremiumRequest action)
     {
         var (record, pass) = Current(account);
-        Require.That(!record.IsPremium, "Premium already purchased");
+        Require.Accepted(BattlePasses.PremiumRefusal(record));
         var bought = HardPurchases.HistoryOf(account.Store, pass.PremiumOfferId)?.LastPurchased?.Seconds ?? 0;
         Require.That(pass.PremiumOfferId != "" && bought > 0 && bought >= record.LastActivateTime.Seconds, "the premium offer is not bought");
         record.IsPremium = true;

@@ -34,7 +34,7 @@ internal static class ConverterActions
         Require.Valid(!action.SoftSkip && !action.HardSkip, "a converter is not skipped with materials");
         var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
         Require.Accepted(ConverterOrders.Collect(
-            design, state, map.Inventories(now), action.SlotNumber, now, softSkip: false, hardSkip: false, out _));
+            design, state, map.Inventories(now), action.SlotNumber, now, softSkip: false, hardSkip: false));
     }
 
     /// <remarks>The client may convert in any slot that it shows, also in those left loaded beyond the usable ones.</remarks>

@@ -27,8 +27,7 @@ internal static class FarmObjectActions
     private static void Stash(Account account, StashFarmObjectParams action)
     {
         var (map, state, stage) = FarmObject(account, action.MapName, action.PathId, action.BalanceId, action.GridId);
-        Require.That(state.Placed, $"farm object {action.PathId} is in storage already");
-        Require.That(stage.CanStash, $"farm object {action.PathId} cannot be stored");
+        Require.Accepted(FarmObjects.StashRefusal(state, stage));
 
         state.Placed = false;
         FootPrints.Lift(map.State.FootPrints, action.GridId);
@@ -40,7 +39,7 @@ internal static class FarmObjectActions
     private static void Sell(Account account, SellFarmObjectParams action)
     {
         var (map, _, stage) = FarmObject(account, action.MapName, action.PathId, action.BalanceId, action.GridId);
-        Require.That(stage.CanBeSold, $"farm object {action.PathId} cannot be sold");
+        Require.Accepted(FarmObjects.SellRefusal(stage));
 
         FarmObjects.Forget(map.State, action.PathId, action.GridId);
         map.Inventories(account.Now).AddReward(FarmObjects.SaleProceeds(stage));

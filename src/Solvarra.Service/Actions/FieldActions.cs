@@ -23,12 +23,10 @@ internal static class FieldActions
         var harvested = map.State.FarmFields.Find(action.Id)?.SowTime?.Seconds ?? long.MinValue;
         var now = account.TimeOf(action.SowTime, notBefore: harvested);
         var crop = Require.Known(Fields.FindCrop(account.Configs, action.CropName), $"crop {action.CropName}");
-        Require.That(crop.UnlockLevel <= account.User.ClaimedLevel,
-            $"the crop {action.CropName} asks for level {crop.UnlockLevel}");
-        Require.That(Fields.CanSow(map.State, field), $"field {action.Id} is not empty");
-        Require.That(map.Inventories(now).Spend(new MaterialRequest { Material = MaterialIds.Soft, Count = crop.PlaceCost }),
-            "there are not enough coins to sow");
+        var inventories = map.Inventories(now);
+        Require.Accepted(Fields.SowRefusal(map.State, field, crop, account.User.ClaimedLevel, inventories));
 
+        inventories.Spend(Fields.SowPrice(crop));
         Fields.Sow(map.State, action.Id, crop, now);
     }
 
@@ -36,8 +34,7 @@ internal static class FieldActions
     {
         var now = account.TimeOf(action.CollectTime);
         var (map, field) = Field(account, action.MapName, action.Id);
-        var crop = Require.Known(Fields.CropOn(map.State, field, account.Configs), $"crop on field {action.Id}");
-        Require.That(Fields.CanHarvest(map.State, field, crop, now), $"the crop on field {action.Id} is not ripe");
+        Require.Accepted(Fields.HarvestRefusal(map.State, field, account.Configs, now, out var crop));
 
         map.Inventories(now).AddReward(new Reward { Materials = { crop.MaterialToGive.Clone() } });
         Fields.Harvest(map.State, action.Id, now);
@@ -48,8 +45,9 @@ internal static class FieldActions
         Require.Valid(action.IsForHard, "a crop is ripened only for gems");
         Require.Valid(action.NewCropTime is { Seconds: 0, Nanos: 0 }, "a ripened crop is sown at the epoch");
         var (map, field) = Field(account, action.MapName, action.Id);
-        var crop = Require.Known(Fields.CropOn(map.State, field, account.Configs), $"crop on field {action.Id}");
-        Require.That(map.Inventories(account.Now).SpendHard(crop.ForceHardCost), "there are not enough gems to ripen the crop");
+        var inventories = map.Inventories(account.Now);
+        Require.Accepted(Fields.SpeedUpRefusal(map.State, field, inventories));
+        inventories.SpendHard(Fields.CropOn(map.State, field, account.Configs)!.ForceHardCost);
 
         var state = map.State.FarmFields.Find(action.Id)
             ?? map.State.FarmFields.Store(new FarmFieldState { Id = action.Id }, static state => state.Id);

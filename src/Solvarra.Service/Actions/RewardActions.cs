@@ -32,13 +32,8 @@ internal static class RewardActions
     private static void StartDailyRewards(Account account, DailyRewardParams action)
     {
         var now = account.TimeOf(action.ServerCollectTime);
-        var local = Require.Present(action.LocalCollectTime).Seconds;
-        Require.That(account.User.DailyReward is null, "Daily reward sequence already started");
-        account.User.DailyReward = new DailyReward
-        {
-            LastClaimLocalTime = new() { Seconds = local },
-            LastClaimServerTime = new() { Seconds = now },
-        };
+        var local = Require.Present(action.LocalCollectTime);
+        Require.Accepted(DailyRewardRules.Start(account.User, new Timestamp { Seconds = local.Seconds }, now));
     }
 
     /// <summary>Days are claimed one after another, each once it is due; a mega reward comes on top on its day.</summary>
@@ -47,14 +42,10 @@ internal static class RewardActions
         var now = account.TimeOf(action.ServerCollectTime);
         var local = Require.Present(action.LocalCollectTime).Seconds;
         var record = Require.Known(account.User.DailyReward, "daily reward sequence: it has not started");
-        Require.That(action.Day == record.ClaimedDailyRewardDay + 1, $"Wrong day to claim daily reward! Day: {action.Day}, Last claimed day: {record.ClaimedDailyRewardDay}");
-        var reward = Require.Known(DailyRewardRules.Of(account.Configs, action.Day)?.Reward, $"reward for day {action.Day}");
-        Require.That(DailyRewardRules.IsDue(record, now, local), $"day {action.Day} is not due yet");
+        Require.Accepted(DailyRewardRules.ClaimRefusal(account.Configs, record, action.Day, now, local));
+        var reward = DailyRewardRules.Of(account.Configs, action.Day)!.Reward;
 
-        record.ClaimedDailyRewardDay = action.Day;
-        record.LastClaimLocalTime = new() { Seconds = local };
-        record.LastClaimServerTime = new() { Seconds = now };
-        record.WasForceUnlocked = false;
+        DailyRewardRules.Claim(record, action.Day, new Timestamp { Seconds = local }, now);
         var inventories = account.Map(account.User.ActiveMap).Inventories(now);
         inventories.AddReward(reward);
         if (DailyRewardRules.MegaOf(account.Configs, action.Day)?.Reward is { } mega)

@@ -46,6 +46,17 @@ public sealed class InventoryRouterTests
         Assert.All(_events, held => Assert.Equal(3, held.Inventory.GetMaterialCount("shell")));
     }
 
+    [Fact]
+    public void An_entry_left_where_its_material_no_longer_belongs_counts_but_is_not_paid()
+    {
+        _user.Inventory.Materials.Add(new MaterialRequest { Material = "key", Count = 9 }); // keys are kept by the map now
+
+        Assert.Equal(9, Router.Count("key"));
+        Assert.False(Router.Spend(new MaterialRequest { Material = "key", Count = 2 }));
+        Assert.False(Router.Spend([new MaterialRequest { Material = "key", Count = 2 }]));
+        Assert.Equal(9, _user.Inventory.GetMaterialCount("key"));
+    }
+
     [Theory]
     [InlineData(6, false, 6)]  // two requests of one material are paid together or not at all
     [InlineData(10, true, 0)]

@@ -102,6 +102,25 @@ public sealed class ConvertersControllerTests
     }
 
     [Fact]
+    public void Each_product_is_told_once_with_its_recipe_before_its_slot_is_emptied()
+    {
+        using var fixture = Open();
+        _map.Give("wood", 4);
+        _map.Give("hard", 100);
+        var told = new List<(int Id, int Recipe, bool SlotLoaded)>();
+        using var listening = Converters.ConverterCollected.Subscribe(
+            collected => told.Add((collected.Id, collected.Recipe.Id, State.Slots[0].WasLoaded)));
+
+        Converters.LoadConverter(Mill, 0, recipeId: 1, MapName);
+        _map.Wait(60);
+        Assert.True(Converters.CollectConverter(Mill, 0, MapName));
+        Assert.False(Converters.CollectConverter(Mill, 0, MapName)); // an empty slot tells nothing
+        Assert.True(Converters.ConvertInstantly(Mill, 0, recipeId: 1, MapName));
+
+        Assert.Equal([(Mill, 1, true), (Mill, 1, true)], told);
+    }
+
+    [Fact]
     public void Collecting_early_pays_the_gems_for_the_time_left_or_changes_nothing()
     {
         using var fixture = Open();
