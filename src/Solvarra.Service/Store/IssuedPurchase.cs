@@ -1,0 +1,5 @@
+namespace Solvarra.Service.Store;
+
+/// <summary>A purchase that the store has recorded, with its signed receipt.</summary>
+/// <param name="ExpiresAt">Unix seconds; 0 for a product that is used up.</param>
+public sealed record IssuedPurchase(string TransactionId, string ProductId, string Receipt, long ExpiresAt);
