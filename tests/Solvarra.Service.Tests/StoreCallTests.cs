@@ -156,7 +156,9 @@ public sealed class StoreCallTests
 
         var held = registered.Subscriptions.Single();
         Assert.Equal((Plan, true, service.Now.Seconds + (long)Month.TotalSeconds), (held.SubscriptionId, held.IsActive, held.Ttl.Seconds));
-        player.AssertRefused(StatusCode.AlreadyExists, () => player.Calls.RegisterSubscription(Subscribe(paid)));
+        var before = player.Stored;
+        Assert.Equal(registered, player.Calls.RegisterSubscription(Subscribe(paid)));
+        Assert.Equal(before, player.Stored);
 
         service.Wait((long)Month.TotalSeconds);
         Assert.False(player.Calls.GetMonetizationState(new()).Subscriptions.Single().IsActive);

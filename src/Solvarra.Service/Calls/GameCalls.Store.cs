@@ -137,15 +137,16 @@ internal sealed partial class GameCalls
     public override Task<GetPurchasesResponse> GetPurchaseRecords(Empty request, ServerCallContext context) =>
         Answer(context, account => new GetPurchasesResponse { Purchases = { Uncollected(account) } });
 
-    /// <summary>Records a subscription's paid period from its receipt. A period that has run out is refused.</summary>
+    /// <summary>Records a subscription's paid period from its receipt, once. A period that has run out is refused.</summary>
     public override Task<RegisterSubscriptionResult> RegisterSubscription(
         RegisterSubscriptionParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
             var facts = GenuineReceipt(account, request.Receipt, request.TransactionId, request.SubscriptionId);
             Require.Known(StorePurchases.SubscriptionOf(account.Configs, request.SubscriptionId), $"subscription {request.SubscriptionId}");
+            // The store shows a held subscription's receipt at every start, so it comes again; it adds no time a second time.
             if (account.Purchases.Any(record => record.TransactionId == facts.TransactionId))
-                throw new RefusalException(StatusCode.AlreadyExists, $"transaction {facts.TransactionId} is registered already");
+                return new RegisterSubscriptionResult { Subscriptions = { SubscriptionsNow(account) } };
             Require.That(facts.ExpiresAt > account.Now, $"the subscription of transaction {facts.TransactionId} has run out");
 
             account.Purchases.Add(new PurchaseRecord

@@ -117,16 +117,22 @@ public sealed class StoreAuthority : IDisposable
             return _transactions.Any(t => t.Id == transactionId && t.State == ReceiptState.Purchased && t.ExpiresAt > Now);
     }
 
-    /// <summary>Ends the account's subscription to one product now and starts one to another, for a full period from now.</summary>
+    /// <summary>
+    /// Ends the account's subscription to one product now and starts one to another, for a full period from now. A change
+    /// to the same product renews it from the end of its period.
+    /// </summary>
     /// <returns>The new purchase, or null when the account holds no paid subscription to the old product.</returns>
     public IssuedPurchase? ChangeSubscription(long accountId, string oldProductId, string newProductId, TimeSpan period)
     {
         lock (_transactions)
         {
             var now = Now;
-            var held = _transactions.FindAll(t => t.AccountId == accountId && t.ProductId == oldProductId && t.ExpiresAt > now);
+            var held = _transactions.FindAll(t => t.AccountId == accountId && t.ProductId == oldProductId && t.ExpiresAt > now
+                && t.State == ReceiptState.Purchased);
             if (held.Count == 0)
                 return null;
+            if (oldProductId == newProductId)
+                return Buy(accountId, newProductId, period);
             foreach (var old in held)
                 _transactions[_transactions.IndexOf(old)] = old with { ExpiresAt = now };
             return Buy(accountId, newProductId, period);
@@ -142,7 +148,7 @@ public sealed class StoreAuthority : IDisposable
             .Select(t => t.ExpiresAt).DefaultIfEmpty(0).Max();
 
     private static IssuedPurchase Issued(StoreTransaction transaction) =>
-        new(transaction.Id, transaction.ProductId, transaction.Receipt, transaction.ExpiresAt);
+        new(transaction.Id, transaction.ProductId, transaction.Receipt, transaction.ExpiresAt, transaction.State == ReceiptState.Purchased);
 
     private void Save() => AtomicFile.Write(_journal, JsonSerializer.SerializeToUtf8Bytes(_transactions), ownerOnly: true);
 }
