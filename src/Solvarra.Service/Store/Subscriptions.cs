@@ -1,3 +1,4 @@
+using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.Collections;
 
@@ -21,6 +22,14 @@ internal static class Subscriptions
         held.Meta.LastChargedAt = new() { Seconds = facts.PurchasedAt };
         Refresh(subscriptions, now);
     }
+
+    /// <summary>The design of the highest tier that the player pays for now; of equal tiers the first held. Null for none.</summary>
+    public static SubscriptionRecord? Active(RepeatedField<Subscription> subscriptions, GameplayConfigs configs, long now) =>
+        subscriptions
+            .Where(subscription => subscription.Ttl?.Seconds > now)
+            .Select(subscription => configs.SubscriptionsSettings?.Records.FirstOrDefault(record => record.SubscriptionId == subscription.SubscriptionId))
+            .OfType<SubscriptionRecord>()
+            .Aggregate((SubscriptionRecord?)null, (best, record) => best is null || record.Tier > best.Tier ? record : best);
 
     public static void Refresh(RepeatedField<Subscription> subscriptions, long now)
     {
