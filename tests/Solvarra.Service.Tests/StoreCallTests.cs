@@ -139,10 +139,17 @@ public sealed class StoreCallTests
         player.AssertRefused(StatusCode.NotFound, () => player.Calls.PrepareIapPurchase(new() { OfferId = "none", ProductId = GemPack }));
         player.AssertRefused(StatusCode.InvalidArgument, () => player.Calls.PrepareIapPurchase(new() { OfferId = "gem_pack", ProductId = "starter.pack" }));
 
+        // Paid without being prepared, the purchase of an offer that is not on sale is refused; it stays with the store.
+        var unprepared = service.Host.Store.Buy(player.Id, "starter.pack", period: null);
+        player.AssertRefused(StatusCode.FailedPrecondition, () => player.Calls.RegisterIapPurchase(Register(service, unprepared, "starter.pack")));
+
         player.Arrange(account => account.Store.OfferHistory.Add(new OfferHistory { Id = "starter", LastActivated = service.Now }));
         Assert.True(player.Calls.PrepareIapPurchase(new() { OfferId = "starter", ProductId = "starter.pack" }).IsOk);
         service.Wait(3601);
         Assert.False(player.Calls.PrepareIapPurchase(new() { OfferId = "starter", ProductId = "starter.pack" }).IsOk);
+
+        // Prepared while on sale, it is registered even though the offer ran out while the sheet was open.
+        Assert.Equal("starter", player.Calls.RegisterIapPurchase(Register(service, unprepared, "starter.pack")).Record.OfferId);
     }
 
     [Fact]
@@ -155,6 +162,7 @@ public sealed class StoreCallTests
         var registered = player.Calls.RegisterSubscription(Subscribe(paid));
 
         var held = registered.Subscriptions.Single();
+        Assert.Equal(registered.Subscriptions, player.Stored.Subscriptions);
         Assert.Equal((Plan, true, service.Now.Seconds + (long)Month.TotalSeconds), (held.SubscriptionId, held.IsActive, held.Ttl.Seconds));
         var before = player.Stored;
         Assert.Equal(registered, player.Calls.RegisterSubscription(Subscribe(paid)));

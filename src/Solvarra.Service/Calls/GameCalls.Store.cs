@@ -59,8 +59,6 @@ internal sealed partial class GameCalls
         Answer(context, account =>
         {
             var facts = GenuineReceipt(account, request.Receipt, request.TransactionId, request.ProductId);
-            var offer = PreparedOffer(account, request.ProductId)
-                ?? Require.Known(StorePurchases.OfferOfProduct(account.Configs, request.ProductId), $"product {request.ProductId}");
             if (account.Purchases.FirstOrDefault(record => record.TransactionId == facts.TransactionId) is { } known)
             {
                 if (known.Delivered)
@@ -68,7 +66,15 @@ internal sealed partial class GameCalls
                 return new RegisterIapPurchaseResult { Consume = true, Record = known };
             }
 
+            // A prepared purchase was on sale when its sheet opened, and is not refused for running out meanwhile.
             var now = account.TimeOf(request.PurchaseTime);
+            var offer = PreparedOffer(account, request.ProductId);
+            if (offer is null)
+            {
+                offer = Require.Known(StorePurchases.OfferOfProduct(account.Configs, request.ProductId), $"product {request.ProductId}");
+                Require.Accepted(StorePurchases.WhyNotOnSale(offer, account.Store, now));
+            }
+
             var mainOfferId = TakePrepared(account, request.ProductId)?.MainOfferId ?? "";
             var record = new PurchaseRecord
             {
