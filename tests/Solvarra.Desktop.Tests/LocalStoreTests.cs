@@ -43,6 +43,10 @@ public sealed class LocalStoreTests : IDisposable
         using var verifier = new ReceiptVerifier(_authority.PublicKey);
         var facts = verifier.Read(product.Receipt)!;
         Assert.Equal((product.TransactionId, Gems.Id, Player, ReceiptState.Purchased), (facts.TransactionId, facts.ProductId, facts.AccountId, facts.State));
+        var envelope = System.Text.Json.Nodes.JsonNode.Parse(product.Receipt!)!;
+        var payload = System.Text.Json.Nodes.JsonNode.Parse((string)envelope["Payload"]!)!;
+        var state = (int)System.Text.Json.Nodes.JsonNode.Parse((string)payload["json"]!)!["purchaseState"]!;
+        Assert.Equal((LocalStore.StoreName, product.TransactionId, 0), ((string)envelope["Store"]!, (string?)envelope["TransactionID"], state));
     }
 
     [Fact]

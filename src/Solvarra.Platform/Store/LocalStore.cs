@@ -13,6 +13,15 @@ public sealed class LocalStore(IStoreAuthority? authority, IPurchaseSheet sheet,
     private StoreProduct? _open;
     private long _accountId;
 
+    /// <summary>The running platform's name, as the game's purchase records carry it.</summary>
+    public const string PlatformName = "Desktop";
+
+    /// <summary>
+    /// The store that a receipt names in its envelope, beside "TransactionID" and a "Payload" whose "json" holds the
+    /// purchase's "purchaseState": 0 paid, 4 left waiting.
+    /// </summary>
+    public const string StoreName = "LocalStore";
+
     /// <summary>The authority beside the service in this process, set by the launcher; null against a service elsewhere.</summary>
     public static IStoreAuthority? Authority { get; set; }
 
