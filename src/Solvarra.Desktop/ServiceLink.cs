@@ -4,6 +4,7 @@ using Solvarra.Content.Design;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Game.Startup;
 using Solvarra.Platform.SignIn;
+using Solvarra.Platform.Store;
 using Solvarra.Service;
 using Solvarra.Model.Server;
 
@@ -55,11 +56,15 @@ internal sealed class ServiceLink : IDisposable
         },
     };
 
-    /// <summary>Points the game at the service. The engine forgets it with each new loop, so this follows the loop's start.</summary>
+    /// <summary>
+    /// Points the game at the service, and the store at the authority beside an embedded one. The engine forgets it with each
+    /// new loop, so this follows the loop's start.
+    /// </summary>
     public void Apply()
     {
         Connections.TrustedCertificate = _trusted;
         VersionEndpoints.Use(_address);
+        LocalStore.Authority = _embedded is null ? null : new StoreAuthorityLink(_embedded.Store);
     }
 
     /// <summary>Stops the embedded service, after the game has sent what it had queued.</summary>

@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Builder;
 using Solvarra.Service.Accounts;
 using Solvarra.Service.Hosting;
 using Solvarra.Service.Storage;
+using Solvarra.Service.Store;
 
 namespace Solvarra.Service;
 
@@ -18,16 +19,24 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
     private readonly Database _database;
     private readonly AccountStore _accounts;
     private readonly ServiceCertificate _certificate;
+    private readonly ReceiptVerifier _receipts;
     private int _stopped;
 
-    private ServiceHost(WebApplication server, Database database, AccountStore accounts, ServiceCertificate certificate)
+    private ServiceHost(
+        WebApplication server, Database database, AccountStore accounts, ServiceCertificate certificate, StoreAuthority store,
+        ReceiptVerifier receipts)
     {
         _server = server;
         _database = database;
         _accounts = accounts;
         _certificate = certificate;
+        _receipts = receipts;
+        Store = store;
         Address = new Uri(server.Urls.Single());
     }
+
+    /// <summary>The platform store's own side, beside the service: it sells and signs; the service only checks its receipts.</summary>
+    public StoreAuthority Store { get; }
 
     /// <summary>The https address of everything that is served.</summary>
     public Uri Address { get; }
@@ -47,19 +56,25 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
         OwnerOnly.Touch(databasePath);
         var database = Database.Open(databasePath);
         WebApplication? server = null;
+        StoreAuthority? store = null;
+        ReceiptVerifier? receipts = null;
         try
         {
             var accounts = new AccountStore(database, options);
             var certificate = ServiceCertificate.LoadOrCreate(options.Folder, options.Address);
+            store = StoreAuthority.Open(options.Folder, options.Time);
+            receipts = new ReceiptVerifier(store.PublicKey);
             OwnerOnly.CloseFolder(options.Folder);
-            server = WebServer.Build(options, accounts, certificate.WithKey);
+            server = WebServer.Build(options, accounts, certificate.WithKey, receipts);
             await ListenAsync(server, new IPEndPoint(options.Address, options.Port));
-            return new ServiceHost(server, database, accounts, certificate);
+            return new ServiceHost(server, database, accounts, certificate, store, receipts);
         }
         catch
         {
             if (server is not null)
                 await server.DisposeAsync();
+            receipts?.Dispose();
+            store?.Dispose();
             database.Dispose();
             throw;
         }
@@ -87,6 +102,8 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
         await _server.DisposeAsync().ConfigureAwait(false);
         _database.Dispose();
         _certificate.WithKey.Dispose();
+        _receipts.Dispose();
+        Store.Dispose();
     }
 
     public void Dispose() => Task.Run(() => DisposeAsync().AsTask()).GetAwaiter().GetResult();

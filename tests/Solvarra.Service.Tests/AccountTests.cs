@@ -87,7 +87,6 @@ public sealed class AccountTests : IDisposable
         Assert.False(calls.CollectTournamentReward(new() { RoomId = 3 }).IsOk);
         Assert.True(calls.GetTournamentReward(new()) is { IsUnavailable: true, Reward: null });
         Assert.Equal(0, calls.GetUserRoomID(new()).RoomId);
-        Assert.False(calls.PrepareIapPurchase(new() { OfferId = "gems" }).IsOk);
         Assert.True(calls.CollectIapPurchase(new() { TransactionId = "made up" }).RecordIsInvalid);
         Assert.Empty(calls.GetPurchaseRecords(new()).Purchases);
         Assert.Equal(CreateWebShopOrderResponse.Types.errors.ValidationError, calls.CreateWebShopOrder(new()).Error);

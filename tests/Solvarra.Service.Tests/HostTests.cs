@@ -178,7 +178,7 @@ public sealed class HostTests
         service.LogIn();
         new Analytics.AnalyticsClient(service.Invoker).StopperReached(new StopperReachedRequest { MapName = "Forest" });
         service.Stop();
-        Assert.Equal(["accounts.db", "analytics.jsonl", "certificate-key.pfx", "certificate.pem"],
+        Assert.Equal(["accounts.db", "analytics.jsonl", "certificate-key.pfx", "certificate.pem", "store-key.pem"],
             Directory.GetFiles(service.Options.Folder).Select(Path.GetFileName).Order());
         Assert.Empty(OpenToOthers(service.Options.Folder));
 

@@ -8,5 +8,8 @@ public enum PurchaseFailureReason
     UserCancelled,
     PaymentDeclined,
     DuplicateTransaction,
+
+    /// <summary>Another purchase's sheet is open.</summary>
+    PurchaseInProgress,
     Unknown,
 }

@@ -58,7 +58,11 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
     /// <summary>The rewards that wait to be claimed.</summary>
     public RepeatedField<ReceivedReward> ReceivedRewards => Get(Kinds.ReceivedRewards, static _ => new()).Rewards;
 
+    /// <summary>Every store purchase registered, collected or not: a transaction is registered once.</summary>
     public RepeatedField<PurchaseRecord> Purchases => Get(Kinds.Purchases, static _ => new()).Purchases;
+
+    /// <summary>One for each subscription product that the player ever held, with the end of its paid period.</summary>
+    public RepeatedField<Subscription> Subscriptions => Get(Kinds.Subscriptions, static _ => new()).Subscriptions;
 
     /// <summary>Lines for the log, written once the call's changes are stored.</summary>
     public List<string> Notes { get; } = [];

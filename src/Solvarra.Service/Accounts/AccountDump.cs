@@ -23,6 +23,7 @@ internal static class AccountDump
         BattlePass = account.BattlePass,
         EndlessLocations = account.EndlessLocations,
         PurchaseRecords = { account.Purchases },
+        Subscriptions = { account.Subscriptions },
     };
 
     /// <summary>Makes the dump's records the account's own. What the client relies on and the dump lacks is filled in.</summary>
@@ -43,6 +44,7 @@ internal static class AccountDump
             held.Inventory ??= new();
         Replace(account, account.EventInventories, dump.EventInventory);
         Replace(account, account.Purchases, dump.PurchaseRecords);
+        Replace(account, account.Subscriptions, dump.Subscriptions);
     }
 
     private static void ImportUser(Account account, User user)

@@ -22,6 +22,7 @@ internal static class Kinds
     public static readonly RecordKind<AllEventInventoriesResult> EventInventories = new("event-inventories");
     public static readonly RecordKind<ListReceivedRewardsResult> ReceivedRewards = new("received-rewards");
     public static readonly RecordKind<GetPurchasesResponse> Purchases = new("purchases");
+    public static readonly RecordKind<RegisterSubscriptionResult> Subscriptions = new("subscriptions");
 
     // One record for each map name, graph id or data name.
     public static readonly RecordKind<MapState> Map = new("map");

@@ -4,6 +4,7 @@ using Generated.Web;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Production;
 using Solvarra.Service.Accounts;
+using Solvarra.Service.Store;
 
 namespace Solvarra.Service.Actions;
 
@@ -24,7 +25,7 @@ internal static class ConverterActions
         var now = account.TimeOf(action.LoadTime);
         var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
         Require.Valid(action.SlotNumber >= 0, "the slot number is negative");
-        Require.That(action.SlotNumber < UsableSlots(design, state), $"converter {state.Id} has no slot {action.SlotNumber}");
+        Require.That(action.SlotNumber < UsableSlots(account, design, state, now), $"converter {state.Id} has no slot {action.SlotNumber}");
         Require.Accepted(ConverterOrders.Load(design, state, map.Inventories(now), action.SlotNumber, action.RecipeId, now));
     }
 
@@ -42,7 +43,7 @@ internal static class ConverterActions
     {
         var now = account.TimeOf(action.LoadTime);
         var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
-        var slots = Math.Max(UsableSlots(design, state), state.Slots.Count);
+        var slots = Math.Max(UsableSlots(account, design, state, now), state.Slots.Count);
         Require.Valid(action.SlotNumber >= 0, "the slot number is negative");
         Require.That(action.SlotNumber < slots, $"converter {state.Id} has no slot {action.SlotNumber}");
         var inventories = map.Inventories(now);
@@ -70,7 +71,7 @@ internal static class ConverterActions
         return (map, design, map.State.Converters.FindOrAdd(pathId));
     }
 
-    /// <remarks>The service sells no subscriptions, so no converter has a subscriber's slots.</remarks>
-    private static int UsableSlots(Converter design, ConverterState state) =>
-        Converters.UsableSlots(design, state, subscription: null);
+    /// <remarks>A subscriber's converters have the slots of the subscription that is paid for at the action's time.</remarks>
+    private static int UsableSlots(Account account, Converter design, ConverterState state, long now) =>
+        Converters.UsableSlots(design, state, Subscriptions.Active(account.Subscriptions, account.Configs, now));
 }

@@ -2,6 +2,7 @@ using Generated.Web;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Production;
 using Solvarra.Service.Accounts;
+using Solvarra.Service.Store;
 
 namespace Solvarra.Service.Actions;
 
@@ -35,7 +36,7 @@ internal static class ProducerActions
 
     /// <summary>
     /// The subscribers' producer gives each material of the player's subscription what has gathered since its last collection,
-    /// once it has rested since the last tap. The service sells no subscriptions yet, so no material is the player's.
+    /// once it has rested since the last tap: the materials of the subscription that the player pays for now.
     /// </summary>
     private static void CollectSubscribersShare(Account account, CollectTurtleProducerRequest action)
     {
@@ -46,7 +47,7 @@ internal static class ProducerActions
             $"subscribers' producer {action.PlacedId} of {map.Name}");
         var state = map.State.TurtleProducers.FindOrAdd(action.PlacedId);
         Require.That(TurtleProducers.HasRested(state, now), "the producer was collected moments ago");
-        var reward = TurtleProducers.Collect(design, state, subscription: null, now);
+        var reward = TurtleProducers.Collect(design, state, Subscriptions.Active(account.Subscriptions, account.Configs, now), now);
         Require.That(reward is not null, "nothing of the player's subscription has gathered");
         map.Inventories(now).AddReward(reward);
     }

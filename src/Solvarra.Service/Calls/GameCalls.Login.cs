@@ -73,6 +73,8 @@ internal sealed partial class GameCalls
             LimitedTimeLocations = account.LimitedTimeLocations,
             CustomQuests = account.CustomQuests,
             EndlessLocation = account.EndlessLocations,
+            PendingPurchases = { Uncollected(account) },
+            Subscriptions = { SubscriptionsNow(account) },
         };
     }
 

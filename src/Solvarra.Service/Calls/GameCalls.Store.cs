@@ -1,26 +1,176 @@
+using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
+using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Store;
+using Solvarra.Rules.Users;
+using Solvarra.Service.Accounts;
+using Solvarra.Service.Store;
 
 namespace Solvarra.Service.Calls;
 
-// The store state and purchases for real money. No payment provider stands behind this service, so it sells nothing.
+// The store state and purchases in the platform's store. Nothing is granted on the client's word: a purchase counts only with
+// a receipt that the store signed for this account, and it is delivered once.
 internal sealed partial class GameCalls
 {
     public override Task<MonetizationStateResponse> GetMonetizationState(
         MonetizationStateRequest request, ServerCallContext context) =>
-        Answer(context, account => new MonetizationStateResponse { GlobalStoreState = account.Store });
+        Answer(context, account => new MonetizationStateResponse
+        {
+            GlobalStoreState = account.Store,
+            PendingPurchases = { Uncollected(account) },
+            Subscriptions = { SubscriptionsNow(account) },
+        });
 
+    /// <summary>Notes the purchase that the client is about to start, so that its receipt is later known as this offer's.</summary>
+    /// <remarks>An offer that is not on sale now is answered "not ok", as the client expects; a request that names no offer
+    /// of the store, or another product than the offer's, is refused.</remarks>
     public override Task<PrepareIapPurchaseResult> PrepareIapPurchase(
         PrepareIapPurchaseParams request, ServerCallContext context) =>
-        Answer(context, _ => new PrepareIapPurchaseResult { IsOk = false });
+        Answer(context, account =>
+        {
+            var offer = Require.Known(account.Configs.GetOfferByOfferId(request.OfferId), $"offer {request.OfferId}");
+            Require.Valid(StorePurchases.ProductOf(offer) == request.ProductId,
+                $"offer {offer.Id} is not sold as product \"{request.ProductId}\"");
+            if (StorePurchases.WhyNotOnSale(offer, account.Store, account.Now) is { } refusal)
+            {
+                account.Notes.Add($"Purchase of {offer.Id} not prepared: {refusal}.");
+                return new PrepareIapPurchaseResult { IsOk = false };
+            }
 
+            var prepared = account.Store.PreparedIapPurchases;
+            foreach (var earlier in prepared.Where(entry => entry.ProductId == request.ProductId).ToList())
+                prepared.Remove(earlier);
+            prepared.Add(new PreparedIapPurchase
+            {
+                ProductId = request.ProductId, OfferId = offer.Id, MainOfferId = request.MainOfferId,
+            });
+            return new PrepareIapPurchaseResult { IsOk = true };
+        });
+
+    /// <summary>Records a paid purchase for collection, once. Its reward is given when it is collected.</summary>
+    /// <remarks>
+    /// The same transaction registered again before collection answers the same record, since an answer may have been lost
+    /// on the way; once collected, its receipt is refused as replayed.
+    /// </remarks>
+    public override Task<RegisterIapPurchaseResult> RegisterIapPurchase(
+        RegisterIapPurchaseParams request, ServerCallContext context) =>
+        Answer(context, account =>
+        {
+            var facts = GenuineReceipt(account, request.Receipt, request.TransactionId, request.ProductId);
+            if (account.Purchases.FirstOrDefault(record => record.TransactionId == facts.TransactionId) is { } known)
+            {
+                if (known.Delivered)
+                    throw new RefusalException(StatusCode.AlreadyExists, $"transaction {known.TransactionId} is collected already");
+                return new RegisterIapPurchaseResult { Consume = true, Record = known };
+            }
+
+            // A prepared purchase was on sale when its sheet opened, and is not refused for running out meanwhile.
+            var now = account.TimeOf(request.PurchaseTime);
+            var offer = PreparedOffer(account, request.ProductId);
+            if (offer is null)
+            {
+                offer = Require.Known(StorePurchases.OfferOfProduct(account.Configs, request.ProductId), $"product {request.ProductId}");
+                Require.Accepted(StorePurchases.WhyNotOnSale(offer, account.Store, now));
+            }
+
+            var mainOfferId = TakePrepared(account, request.ProductId)?.MainOfferId ?? "";
+            var record = new PurchaseRecord
+            {
+                UserId = account.Id,
+                TransactionId = facts.TransactionId,
+                OrderId = facts.TransactionId,
+                DeviceId = request.DeviceId,
+                Platform = request.Platform,
+                Time = new Timestamp { Seconds = now },
+                CreationTime = new Timestamp { Seconds = now },
+                Reward = HardPurchases.RewardOf(offer, account.Store),
+                RewardMapName = offer.MapName,
+                ProductId = request.ProductId,
+                OfferId = offer.Id,
+                MainOfferId = mainOfferId,
+                Test = account.User.EnableTestMode,
+            };
+            account.Purchases.Add(record);
+            StorePurchases.Note(account.Store, account.User, request.ProductId, now, offer.OfferValue);
+            var history = HardPurchases.Record(account.Store, offer.Id, mainOfferId, now);
+            account.Notes.Add($"Store purchase {record.TransactionId} of {offer.Id} registered.");
+            return new RegisterIapPurchaseResult
+            {
+                Consume = true,
+                Record = record,
+                OfferData = new OfferDataResult
+                {
+                    Offer = history, OfferValue = account.Store.OfferValue, OfferValueTime = account.Store.OfferValueTime,
+                },
+            };
+        });
+
+    /// <summary>Gives a registered purchase's reward, once, to the map that it is bound to or to the player.</summary>
     public override Task<CollectIapPurchaseResult> CollectIapPurchase(
         CollectIapPurchaseParams request, ServerCallContext context) =>
-        Answer(context, _ => new CollectIapPurchaseResult { RecordIsInvalid = true });
+        Answer(context, account =>
+        {
+            var record = account.Purchases.FirstOrDefault(entry => entry.TransactionId == request.TransactionId);
+            if (record is null || record.Delivered)
+            {
+                account.Notes.Add($"Collection of store purchase \"{request.TransactionId}\" refused: "
+                    + (record is null ? "no such purchase." : "collected already."));
+                return new CollectIapPurchaseResult { RecordIsInvalid = true };
+            }
 
+            Require.Valid(request.MapName == record.RewardMapName,
+                $"purchase {record.TransactionId} is delivered to \"{record.RewardMapName}\"");
+            var now = account.TimeOf(request.CollectTime);
+            var reward = StorePurchases.DeliveredReward(record, account.Configs.GetOfferByOfferId(record.OfferId));
+            if (record.RewardMapName == "")
+            {
+                UserInventory.AddReward(account.User, account.Configs, reward, now);
+                EventInventories.AddReward(account.EventInventories, account.Configs, reward);
+            }
+            else
+            {
+                account.Map(record.RewardMapName).Inventories(now).AddReward(reward);
+            }
+
+            record.Delivered = true;
+            record.Consumed = true;
+            return new CollectIapPurchaseResult { RecordIsInvalid = false };
+        });
+
+    /// <summary>The purchases that wait to be collected, those of a web shop among them.</summary>
     public override Task<GetPurchasesResponse> GetPurchaseRecords(Empty request, ServerCallContext context) =>
-        Answer(context, _ => new GetPurchasesResponse());
+        Answer(context, account => new GetPurchasesResponse { Purchases = { Uncollected(account) } });
+
+    /// <summary>Records a subscription's paid period from its receipt, once. A period that has run out is refused.</summary>
+    public override Task<RegisterSubscriptionResult> RegisterSubscription(
+        RegisterSubscriptionParams request, ServerCallContext context) =>
+        Answer(context, account =>
+        {
+            var facts = GenuineReceipt(account, request.Receipt, request.TransactionId, request.SubscriptionId);
+            Require.Known(StorePurchases.SubscriptionOf(account.Configs, request.SubscriptionId), $"subscription {request.SubscriptionId}");
+            // The store shows a held subscription's receipt at every start, so it comes again; it adds no time a second time.
+            if (account.Purchases.Any(record => record.TransactionId == facts.TransactionId))
+                return new RegisterSubscriptionResult { Subscriptions = { SubscriptionsNow(account) } };
+            Require.That(facts.ExpiresAt > account.Now, $"the subscription of transaction {facts.TransactionId} has run out");
+
+            account.Purchases.Add(new PurchaseRecord
+            {
+                UserId = account.Id,
+                TransactionId = facts.TransactionId,
+                OrderId = facts.TransactionId,
+                ProductId = request.SubscriptionId,
+                Time = new Timestamp { Seconds = account.Now },
+                CreationTime = new Timestamp { Seconds = account.Now },
+                Delivered = true,
+                Consumed = true,
+                Test = account.User.EnableTestMode,
+            });
+            Subscriptions.Extend(account.Subscriptions, request.SubscriptionId, facts, account.Now);
+            account.Notes.Add($"Subscription {request.SubscriptionId} paid until {facts.ExpiresAt}.");
+            return new RegisterSubscriptionResult { Subscriptions = { SubscriptionsNow(account) } };
+        });
 
     public override Task<CreateWebShopOrderResponse> CreateWebShopOrder(
         CreateWebShopOrderRequest request, ServerCallContext context) =>
@@ -34,4 +184,38 @@ internal sealed partial class GameCalls
     public override Task<GetUSDExchangeRateResponse> GetUSDExchangeRate(
         GetUSDExchangeRateRequest request, ServerCallContext context) =>
         Answer(context, _ => new GetUSDExchangeRateResponse { Rate = 1 });
+
+    private static IEnumerable<PurchaseRecord> Uncollected(Account account) =>
+        account.Purchases.Where(record => !record.Delivered);
+
+    private static IEnumerable<Subscription> SubscriptionsNow(Account account)
+    {
+        Subscriptions.Refresh(account.Subscriptions, account.Now);
+        return account.Subscriptions;
+    }
+
+    /// <summary>The facts of a receipt that the store signed for this account and this transaction of this product.</summary>
+    private ReceiptFacts GenuineReceipt(Account account, string receipt, string transactionId, string productId)
+    {
+        var facts = receipts.Read(receipt);
+        Require.Permitted(facts is not null, "the receipt is not one that the store signed");
+        Require.Permitted(facts.AccountId == account.Id, "the receipt is another account's");
+        Require.Valid(facts.TransactionId == transactionId && facts.ProductId == productId,
+            $"the receipt is of transaction {facts.TransactionId} of product {facts.ProductId}");
+        Require.That(facts.State is ReceiptState.Purchased or ReceiptState.Pending, "the receipt's payment is not made");
+        return facts;
+    }
+
+    private static Generated.GameDesign.Offer? PreparedOffer(Account account, string productId) =>
+        account.Store.PreparedIapPurchases.LastOrDefault(entry => entry.ProductId == productId) is { } prepared
+            ? account.Configs.GetOfferByOfferId(prepared.OfferId)
+            : null;
+
+    private static PreparedIapPurchase? TakePrepared(Account account, string productId)
+    {
+        var prepared = account.Store.PreparedIapPurchases.LastOrDefault(entry => entry.ProductId == productId);
+        if (prepared is not null)
+            account.Store.PreparedIapPurchases.Remove(prepared);
+        return prepared;
+    }
 }

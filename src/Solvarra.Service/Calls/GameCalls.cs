@@ -3,11 +3,13 @@ using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Solvarra.Service.Accounts;
 using Solvarra.Service.Actions;
+using Solvarra.Service.Store;
 
 namespace Solvarra.Service.Calls;
 
 /// <summary>The calls of the game service, one file for each topic. This one holds sessions and the batch of actions.</summary>
-internal sealed partial class GameCalls(AccountStore accounts, ServiceOptions options) : GameService.SolvarraBase
+internal sealed partial class GameCalls(AccountStore accounts, ServiceOptions options, ReceiptVerifier receipts)
+    : GameService.SolvarraBase
 {
     private const string TokenKey = "auth-bin";
 

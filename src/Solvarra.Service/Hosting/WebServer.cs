@@ -9,6 +9,7 @@ using Microsoft.Extensions.Hosting;
 using Solvarra.Service.Accounts;
 using Solvarra.Service.Calls;
 using Solvarra.Service.Reporting;
+using Solvarra.Service.Store;
 using SolvarraAnalytics.Generated;
 
 namespace Solvarra.Service.Hosting;
@@ -16,14 +17,15 @@ namespace Solvarra.Service.Hosting;
 /// <summary>The barest Kestrel that serves us: no configuration sources, log providers or signal handlers.</summary>
 internal static class WebServer
 {
-    public static WebApplication Build(ServiceOptions options, AccountStore accounts, X509Certificate2 certificate)
+    public static WebApplication Build(
+        ServiceOptions options, AccountStore accounts, X509Certificate2 certificate, ReceiptVerifier receipts)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         var https = new HttpsConnectionAdapterOptions { ServerCertificate = certificate };
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
             kestrel.Listen(options.Address, options.Port, listener => listener.UseHttps(https)));
 
-        var game = new GameCalls(accounts, options);
+        var game = new GameCalls(accounts, options, receipts);
         var analytics = new AnalyticsCalls(new ReportFile(options.Folder));
         builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         builder.Services.AddRoutingCore().AddGrpc();

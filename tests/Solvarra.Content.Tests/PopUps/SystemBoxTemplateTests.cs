@@ -3,6 +3,7 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Loading;
 using Solvarra.Game.PopUps;
 using Solvarra.Harness;
+using Solvarra.Platform.Store;
 
 namespace Solvarra.Content.Tests.PopUps;
 
@@ -22,6 +23,7 @@ public sealed class SystemBoxTemplateTests : IDisposable
     [InlineData("BoolPopup", typeof(BoolPopup))]
     [InlineData("LoadingView", typeof(LoadingViewController))]
     [InlineData("LoadingWindow", typeof(LoadingWindow))]
+    [InlineData("PurchaseSheet", typeof(PurchaseSheet))]
     public void Each_box_in_the_catalogue_sets_everything_it_must_and_knows_all_its_texts(string key, Type screen)
     {
         var template = Catalogue.Load<SceneObject>(key) ?? throw new Xunit.Sdk.XunitException($"The catalogue has no {key}.");
@@ -91,6 +93,38 @@ public sealed class SystemBoxTemplateTests : IDisposable
 
         Assert.True(Outcome(answer));
         Assert.False(box._canvas.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_store_sheet_answers_its_buttons_once_and_escape_cancels_over_the_question_box()
+    {
+        var sheet = Live<PurchaseSheet>("PurchaseSheet");
+        _game.Step();
+        List<PurchaseChoice> answers = [];
+        SceneObject Button(string key) =>
+            sheet.SceneObject.GetComponentsInChildren<LocalizedText>().Single(text => text.Key == key).Transform.Parent!.SceneObject;
+
+        sheet.Open("Pouch of Gems", "$4.99", developer: false, answers.Add);
+        _game.Step(2);
+        Assert.False(sheet._developerChoices.ActiveSelf);
+        _game.Click(Button("StoreBuy"));
+        _game.Step();
+        _game.Press(Key.Escape);
+        _game.Step();
+        Assert.Equal([PurchaseChoice.Buy], answers);
+
+        sheet.Open("Pouch of Gems", "$4.99", developer: true, answers.Add);
+        _game.Step(2);
+        _game.Click(Button("StoreLeavePending"));
+        _game.Step();
+        sheet.Open("Pouch of Gems", "$4.99", developer: true, answers.Add);
+        _game.Step(2);
+        _game.Press(Key.Escape);
+        _game.Step();
+        Assert.Equal([PurchaseChoice.Buy, PurchaseChoice.LeavePending, PurchaseChoice.Cancel], answers);
+
+        int Order(string key) => Catalogue.Load<SceneObject>(key)!.GetComponentsInChildren<Canvas>(includeInactive: true).Max(canvas => canvas.SortingOrder);
+        Assert.True(Order("MessageBoxViewController") < Order("PurchaseSheet") && Order("PurchaseSheet") < Order("OxanMessageBox"));
     }
 
     /// <summary>The answer of a question that has been answered; null while it waits.</summary>

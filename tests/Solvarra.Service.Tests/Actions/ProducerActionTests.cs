@@ -32,6 +32,10 @@ public sealed class ProducerActionTests : IDisposable
             new PlacedMapObject { PathId = Spring, GameDesignId = 501 },
             new PlacedMapObject { PathId = Turtle, GameDesignId = 502 },
         ]);
+        design.Configs.SubscriptionsSettings = new()
+        {
+            Records = { new SubscriptionRecord { SubscriptionId = "plan", Tier = 1, TurtleMaterials = { "hard" } } },
+        };
         _service = new TestService(design);
         _player = _service.LogIn();
     }
@@ -104,6 +108,21 @@ public sealed class ProducerActionTests : IDisposable
         {
             CollectTurtleProducerRequest = new() { PlacedId = Hive + 100, MapName = "Forest", CollectTime = At(600) },
         });
+    }
+
+    [Fact]
+    public void The_subscribers_producer_gives_while_the_subscription_is_paid_and_not_after()
+    {
+        _player.Arrange(account => account.Subscriptions.Add(new Subscription { SubscriptionId = "plan", Ttl = At(1000) }));
+        _service.Wait(600);
+        BatchAction CollectShare(long at) =>
+            new() { CollectTurtleProducerRequest = new() { PlacedId = Turtle, MapName = "Forest", CollectTime = At(at) } };
+
+        _player.Do(CollectShare(at: 600));
+        Assert.Equal(10 + 2, _player.Stock("hard"));
+
+        _service.Wait(600);
+        _player.AssertRefused(StatusCode.FailedPrecondition, CollectShare(at: 1200));
     }
 
     private MapState Forest() => _player.Stored.MapStates.Single(map => map.MapName == "Forest");

@@ -6,6 +6,7 @@ using Solvarra.Game.Loading;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Platform.Store;
 
 namespace Solvarra.Dev.Shots;
 
@@ -50,6 +51,11 @@ internal static class BoxShots
         popUp.TimeToShow(Unit.Default, subject: null);
         popUp.SetMainText("Old Junia asks you to take her letter to the mill before dark. Will you go?");
     });
+
+    [Shots("purchase-sheet")]
+    public static void PurchaseSheet(Album album) => Take(album, "purchase-sheet", () =>
+        Show<PurchaseSheet>("PurchaseSheet").Open(
+            StorePrices.Standard.TitleOf("gems.medium"), StorePrices.Standard.PriceOf("gems.medium")!.Text, developer: true, static _ => { }));
 
     [Shots("loading-window")]
     public static void Wait(Album album) => Take(album, "loading-window", () =>

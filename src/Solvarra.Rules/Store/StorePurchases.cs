@@ -1,0 +1,77 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.Collections;
+using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
+using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
+
+namespace Solvarra.Rules.Store;
+
+/// <summary>Offers sold through the platform's store, paid outside the game: what is on sale, what a purchase delivers.</summary>
+public static class StorePurchases
+{
+    /// <summary>Bought in the store, it is delivered as gems: the store's own name keeps bonus gems apart in its reports.</summary>
+    public const string HardBonus = "hard_bonus";
+
+    /// <summary>Recent purchases are all kept; older ones only up to this many in all.</summary>
+    public const int KeptPurchases = 5;
+
+    public static string ProductOf(Offer offer) => offer.Iap?.GoogleId ?? "";
+
+    /// <summary>The first offer of the design sold as this store product.</summary>
+    public static Offer? OfferOfProduct(GameplayConfigs configs, string productId) =>
+        productId.Length == 0 ? null : configs.OfferCollection?.Offers.FirstOrDefault(offer => ProductOf(offer) == productId);
+
+    public static SubscriptionRecord? SubscriptionOf(GameplayConfigs configs, string productId) =>
+        configs.SubscriptionsSettings?.Records.FirstOrDefault(record => record.SubscriptionId == productId);
+
+    /// <returns>Why the offer cannot be bought in the store at this moment, or null.</returns>
+    public static string? WhyNotOnSale(Offer offer, GlobalStoreState store, long now)
+    {
+        if (offer.PriceCase != PriceCase.Iap || ProductOf(offer).Length == 0)
+            return $"offer {offer.Id} is not sold through the store";
+        if (offer.ActivationType == ActivationType.Always)
+            return null;
+        if (HardPurchases.HistoryOf(store, offer.Id) is not { LastActivated.Seconds: > 0 } history)
+            return $"offer {offer.Id} is not active";
+        if (offer.Duration is { Seconds: > 0 } duration && history.LastActivated.Seconds + duration.Seconds <= now)
+            return $"offer {offer.Id} has run out";
+        if (offer.MaxPurchasesAfterActivation > 0 && history.PurchasedAfterActivationCount >= offer.MaxPurchasesAfterActivation)
+            return $"offer {offer.Id} is sold out";
+        return null;
+    }
+
+    /// <summary>What collecting the record gives: its own reward, or else its offer's, with bonus gems as gems.</summary>
+    public static Reward DeliveredReward(PurchaseRecord record, Offer? offer)
+    {
+        var reward = (record.Reward ?? offer?.Reward ?? new Reward()).Clone();
+        var bonus = reward.Materials.Where(material => material.Material == HardBonus).Sum(material => material.Count);
+        if (bonus == 0)
+            return reward;
+        foreach (var material in reward.Materials.Where(material => material.Material == HardBonus).ToList())
+            reward.Materials.Remove(material);
+        return reward + new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = bonus } } };
+    }
+
+    /// <summary>Notes a registered purchase in the player's recent purchases and as their last payment.</summary>
+    public static void Note(GlobalStoreState store, User user, string productId, long time, float offerValue)
+    {
+        store.PurchasesHistory.Add(new PurchaseHistory { Id = productId, PurchaseTime = new() { Seconds = time }, OfferValue = offerValue });
+        RemoveExcessOldPurchases(store.PurchasesHistory, DateTimeOffset.FromUnixTimeSeconds(time).UtcDateTime);
+        user.LastPurchased = new() { Seconds = time };
+    }
+
+    /// <summary>
+    /// Keeps every purchase of the last calendar month, then the earliest older ones up to <see cref="KeptPurchases"/> in all,
+    /// each group in its order.
+    /// </summary>
+    public static void RemoveExcessOldPurchases(RepeatedField<PurchaseHistory> histories, DateTime now)
+    {
+        var since = now.AddMonths(-1);
+        var recent = histories.Where(history => history.PurchaseTime?.ToDateTime() > since).ToList();
+        var older = histories.Except(recent).Take(Math.Max(0, KeptPurchases - recent.Count)).ToList();
+        histories.Clear();
+        histories.Add(recent);
+        histories.Add(older);
+    }
+}

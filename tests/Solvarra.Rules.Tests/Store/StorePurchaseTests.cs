@@ -1,0 +1,29 @@
+using Generated.Model;
+using Google.Protobuf.Collections;
+using Solvarra.Rules.Store;
+
+namespace Solvarra.Rules.Tests.Store;
+
+public sealed class StorePurchaseTests
+{
+    private static readonly DateTime Now = new(2027, 3, 31, 12, 0, 0, DateTimeKind.Utc);
+
+    [Theory]
+    [InlineData("r1 o1 r2 o2 r3 o3 o4", "r1 r2 r3 o1 o2")] // the recent, then the earliest older ones up to five
+    [InlineData("o1 r1 r2 r3 r4 r5 r6", "r1 r2 r3 r4 r5 r6")] // six recent leave no room for older ones
+    [InlineData("o1 o2", "o1 o2")]
+    public void Recent_purchases_are_all_kept_and_older_ones_only_up_to_five_in_all(string before, string after)
+    {
+        // A month back from the last of March is the last of February: the first of March is recent, the 27th of February not.
+        var histories = new RepeatedField<PurchaseHistory>();
+        foreach (var name in before.Split(' '))
+        {
+            var day = name[0] == 'r' ? new DateTime(2027, 3, 1, 0, 0, 0, DateTimeKind.Utc) : new DateTime(2027, 2, 27, 0, 0, 0, DateTimeKind.Utc);
+            histories.Add(new PurchaseHistory { Id = name, PurchaseTime = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(day) });
+        }
+
+        StorePurchases.RemoveExcessOldPurchases(histories, Now);
+
+        Assert.Equal(after.Split(' '), histories.Select(history => history.Id));
+    }
+}
