@@ -15,7 +15,6 @@ internal sealed class LiveOpsStore
 
     private readonly string _path;
     private readonly JsonObject _root;
-    private bool _saveDue;
 
     private LiveOpsStore(string path, JsonObject root) => (_path, _root) = (path, root);
 
@@ -80,24 +79,19 @@ internal sealed class LiveOpsStore
     private JsonObject Player(string userId) =>
         Players[userId] as JsonObject ?? (JsonObject)(Players[userId] = new JsonObject());
 
-    /// <summary>Many values change in one frame; the file is written once, at the frame's end.</summary>
+    /// <summary>Written at once, so that a value that the game has just set outlives a crash or a quit in the same frame.</summary>
     private void Save()
     {
-        if (_path.Length == 0 || _saveDue)
+        if (_path.Length == 0)
             return;
 
-        _saveDue = true;
-        MainThread.Post(() =>
+        try
         {
-            _saveDue = false;
-            try
-            {
-                AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(_root));
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                CrashReporter.Log($"The LiveOps players could not be stored: {exception.Message}");
-            }
-        });
+            AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(_root));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            CrashReporter.Log($"The LiveOps players could not be stored: {exception.Message}");
+        }
     }
 }
