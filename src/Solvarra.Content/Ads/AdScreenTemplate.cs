@@ -12,8 +12,11 @@ namespace Solvarra.Content.Ads;
 /// </summary>
 internal static class AdScreenTemplate
 {
-    /// <summary>Over every pop-up, question and the loading view; only the system's messages come above it.</summary>
-    public const int Order = ScreenOrder.Question + 100;
+    /// <summary>
+    /// Over all that the game draws, the lock screen included, which covers the game while the advertisement holds it; only the
+    /// system's messages come above it.
+    /// </summary>
+    public const int Order = ScreenOrder.Question + 600;
 
     private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1);
     private static readonly Vector2 RibbonSize = new(Theme.RibbonWidth * 1.62f, Theme.RibbonHeight);
