@@ -42,7 +42,8 @@ internal static class AdScreenTemplate
                     Ui.Label("AdHeadline", Theme.Title).Fill(Ribbon.TitleInset))
                 .At(BoxParts.Top, new Vector2(0, -Theme.Gap * 3)),
             Card().At(BoxParts.Bottom, new Vector2(0, Theme.Gap * 8)),
-            RewardNote(screen).At(BoxParts.Bottom, new Vector2(0, Theme.Gap * 2)),
+            RewardNote("AdRewardNote", Theme.Green, out screen._rewardNote).At(BoxParts.Bottom, new Vector2(0, Theme.Gap * 2)),
+            RewardNote("AdRewardEarned", Theme.Gold, out screen._rewardEarned).At(BoxParts.Bottom, new Vector2(0, Theme.Gap * 2)),
             Sign().At(TopLeft, new Vector2(Theme.Gap * 2, -Theme.Gap * 2)),
             CountdownBadge(screen).At(TopRight, new Vector2(-Theme.Gap * 2, -Theme.Gap * 2)),
             CloseButton(screen).At(TopRight, new Vector2(-Theme.Gap * 2, -Theme.Gap * 2)));
@@ -64,9 +65,9 @@ internal static class AdScreenTemplate
             Ui.Prose("AdTagline", CardSize.X - CardIcon - Theme.Padding * 5, CardSize.Y - Theme.CardLip - Theme.Gap)
                 .At(new Vector2(0, 0.5f), new Vector2(CardIcon + Theme.Padding * 3, Theme.CardLip / 2)));
 
-    private static SceneObject RewardNote(AdScreen screen) =>
-        screen._rewardNote = Ui.Picture("Reward note", KitSprites.Plate(Theme.Green, Theme.SmallButtonRadius, Theme.BarLip, NoteSize), NoteSize,
-            Ui.Row(Theme.Gap / 2, Ui.Icon("gift", NoteSize.Y - Theme.Gap), Ui.Label("AdRewardNote", Theme.Label.On(Theme.Green)))
+    private static SceneObject RewardNote(string key, Skin skin, out SceneObject note) =>
+        note = Ui.Picture(key, KitSprites.Plate(skin, Theme.SmallButtonRadius, Theme.BarLip, NoteSize), NoteSize,
+            Ui.Row(Theme.Gap / 2, Ui.Icon("gift", NoteSize.Y - Theme.Gap), Ui.Label(key, Theme.Label.On(skin)))
                 .Fill(new RectOffset(Theme.Padding, Theme.Padding, 0, Theme.BarLip)));
 
     private static SceneObject Sign() =>

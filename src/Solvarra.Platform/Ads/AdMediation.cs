@@ -5,7 +5,7 @@ namespace Solvarra.Platform.Ads;
 /// <summary>
 /// The local ad network. It fills load requests as its settings say, and shows a full-screen advertisement of the game's
 /// own world from <see cref="AdScreen.Key"/> over everything, for a fixed time with a countdown and a close button after it.
-/// No advertiser is involved, so no revenue is reported. Main thread only.
+/// No advertiser is involved, so every impression reports a revenue of 0. Main thread only.
 /// </summary>
 public static class AdMediation
 {
@@ -31,7 +31,7 @@ public static class AdMediation
     public static ShownAd? Showing { get; private set; }
 
     /// <summary>Raised once, a frame after <see cref="Initialize"/>.</summary>
-    public static event Action<AdSdkConfiguration>? OnSdkInitialized;
+    public static event Action<AdNetworkStart>? OnSdkInitialized;
 
     /// <summary>Counts the clean slates, so that an answer that was due before one is dropped.</summary>
     internal static int Generation { get; private set; }
@@ -52,7 +52,7 @@ public static class AdMediation
         {
             _starting = false;
             IsInitialized = started;
-            OnSdkInitialized?.Invoke(new AdSdkConfiguration(started));
+            OnSdkInitialized?.Invoke(new AdNetworkStart(started));
         });
     }
 

@@ -12,8 +12,9 @@ public sealed class AdScreen : Component
     [Authored] internal SceneObject _countdownBadge = null!;
     [Authored] internal SceneObject _closeButton = null!;
 
-    /// <summary>Shown on a rewarded advertisement only.</summary>
+    /// <summary>On a rewarded advertisement only: what it takes to earn the reward while it plays, and that it is earned after.</summary>
     [Authored] internal SceneObject _rewardNote = null!;
+    [Authored] internal SceneObject _rewardEarned = null!;
 
     private ShownAd? _ad;
     private int _shownSeconds = -1;
@@ -23,7 +24,6 @@ public sealed class AdScreen : Component
     internal void Play(ShownAd ad)
     {
         _ad = ad;
-        _rewardNote.SetActive(ad.Format == AdFormat.Rewarded);
         Refresh();
     }
 
@@ -61,5 +61,7 @@ public sealed class AdScreen : Component
 
         _countdownBadge.SetActive(!ad.CanClose);
         _closeButton.SetActive(ad.CanClose);
+        _rewardNote.SetActive(ad.Format == AdFormat.Rewarded && !ad.CanClose);
+        _rewardEarned.SetActive(ad.Format == AdFormat.Rewarded && ad.CanClose);
     }
 }

@@ -40,13 +40,13 @@ public sealed class AdUnits(AdFormat format)
     {
         if (string.IsNullOrEmpty(unitId))
         {
-            OnAdLoadFailed?.Invoke("", new AdErrorInfo(AdErrorCode.AdLoadFailed, 0, "No ad unit was named"));
+            OnAdLoadFailed?.Invoke("", new AdErrorInfo(AdErrorCode.LoadFailed, 0, "No ad unit was named"));
             return;
         }
 
         if (!AdMediation.IsInitialized)
         {
-            OnAdLoadFailed?.Invoke(unitId, new AdErrorInfo(AdErrorCode.NotInitialized, 0, "The ad mediation has not started"));
+            OnAdLoadFailed?.Invoke(unitId, new AdErrorInfo(AdErrorCode.NotStarted, 0, "The ad mediation has not started"));
             return;
         }
 
@@ -65,13 +65,13 @@ public sealed class AdUnits(AdFormat format)
         var info = InfoOf(unitId ?? "", placement);
         if (!IsReady(unitId))
         {
-            OnAdDisplayFailed?.Invoke(unitId ?? "", new AdErrorInfo(AdErrorCode.FullscreenAdNotReady, 0, "No advertisement is loaded"), info);
+            OnAdDisplayFailed?.Invoke(unitId ?? "", new AdErrorInfo(AdErrorCode.NotReady, 0, "No advertisement is loaded"), info);
             return;
         }
 
         if (AdMediation.Showing is not null)
         {
-            OnAdDisplayFailed?.Invoke(unitId!, new AdErrorInfo(AdErrorCode.FullscreenAdAlreadyShowing, 0, "Another advertisement is on the screen"), info);
+            OnAdDisplayFailed?.Invoke(unitId!, new AdErrorInfo(AdErrorCode.AlreadyShowing, 0, "Another advertisement is on the screen"), info);
             return;
         }
 
@@ -106,11 +106,11 @@ public sealed class AdUnits(AdFormat format)
         if (filled)
             OnAdLoaded?.Invoke(unitId, InfoOf(unitId, null));
         else
-            OnAdLoadFailed?.Invoke(unitId, new AdErrorInfo(AdErrorCode.NoFill, 204, "The network has no advertisement to fill the request"));
+            OnAdLoadFailed?.Invoke(unitId, new AdErrorInfo(AdErrorCode.NoFill, 0, "The network has no advertisement to fill the request"));
     }
 
     private AdInfo InfoOf(string unitId, string? placement) =>
-        new(AdMediation.NetworkName, placement, format == AdFormat.Rewarded ? "REWARDED" : "INTER")
+        new(AdMediation.NetworkName, placement, format == AdFormat.Rewarded ? "Rewarded" : "Interstitial")
         {
             AdUnitIdentifier = unitId,
             CreativeIdentifier = CreativeId,

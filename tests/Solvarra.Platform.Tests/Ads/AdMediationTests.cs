@@ -98,7 +98,7 @@ public sealed class AdMediationTests : IDisposable
         AdMediation.Interstitials.Show(Unit, "over");
 
         Assert.Equal(
-            ["started", "display failed FullscreenAdNotReady", "failed AdLoadFailed", "loaded", "displayed", "creative", "revenue", "loaded", "display failed FullscreenAdAlreadyShowing"],
+            ["started", "display failed NotReady", "failed LoadFailed", "loaded", "displayed", "creative", "revenue", "loaded", "display failed AlreadyShowing"],
             _heard);
         Assert.Same(shown, AdMediation.Showing);
     }
@@ -112,14 +112,14 @@ public sealed class AdMediationTests : IDisposable
         Listen(AdMediation.Rewarded);
         AdMediation.Rewarded.Load(Unit);
 
-        Assert.Equal(["failed NotInitialized"], _heard);
+        Assert.Equal(["failed NotStarted"], _heard);
     }
 
     private GameLoop Start()
     {
         _heard.Clear();
         var loop = new GameLoop(_profile);
-        AdMediation.OnSdkInitialized += configuration => _heard.Add(configuration.IsSuccessfullyInitialized ? "started" : "failed to start");
+        AdMediation.OnSdkInitialized += start => _heard.Add(start.Succeeded ? "started" : "failed to start");
         Listen(AdMediation.Rewarded);
         Listen(AdMediation.Interstitials);
         AdMediation.Initialize();

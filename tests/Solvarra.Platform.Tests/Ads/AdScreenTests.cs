@@ -22,11 +22,11 @@ public sealed class AdScreenTests : IDisposable
 
         _loop.Tick(4.5f);
         screen.CloseAd();
-        Assert.Equal(("11", true, false, true), State(screen));
+        Assert.Equal(("11", true, false, true, false), State(screen));
 
         _loop.Tick(11);
         _loop.Tick(1 / 60f);
-        Assert.Equal(("0", false, true, true), State(screen));
+        Assert.Equal(("0", false, true, false, true), State(screen));
 
         screen.CloseAd();
         _loop.Tick(1 / 60f);
@@ -34,8 +34,9 @@ public sealed class AdScreenTests : IDisposable
         Assert.False(screen.IsAlive());
     }
 
-    private static (string, bool, bool, bool) State(AdScreen screen) =>
-        (screen._countdown.Value, screen._countdownBadge.ActiveSelf, screen._closeButton.ActiveSelf, screen._rewardNote.ActiveSelf);
+    private static (string, bool, bool, bool, bool) State(AdScreen screen) =>
+        (screen._countdown.Value, screen._countdownBadge.ActiveSelf, screen._closeButton.ActiveSelf, screen._rewardNote.ActiveSelf,
+            screen._rewardEarned.ActiveSelf);
 
     private static SceneObject Template()
     {
@@ -44,9 +45,10 @@ public sealed class AdScreenTests : IDisposable
             _countdownBadge = new SceneObject("Badge"),
             _closeButton = new SceneObject("Close"),
             _rewardNote = new SceneObject("Note"),
+            _rewardEarned = new SceneObject("Earned"),
         };
         var countdown = new SceneObject("Countdown");
         screen._countdown = countdown.Add(new Text());
-        return new SceneObject("Screen").With(countdown, screen._countdownBadge, screen._closeButton, screen._rewardNote).Add(screen).SceneObject;
+        return new SceneObject("Screen").With(countdown, screen._countdownBadge, screen._closeButton, screen._rewardNote, screen._rewardEarned).Add(screen).SceneObject;
     }
 }
