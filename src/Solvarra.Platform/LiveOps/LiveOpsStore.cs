@@ -42,7 +42,21 @@ internal sealed class LiveOpsStore
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
         {
             CrashReporter.Log($"The LiveOps players could not be read, so they start afresh: {exception.Message}");
+            SetAside(path);
             return new LiveOpsStore(path, []);
+        }
+    }
+
+    /// <summary>Kept beside the new file rather than written over, so that what it held can still be looked into.</summary>
+    private static void SetAside(string path)
+    {
+        try
+        {
+            File.Move(path, path + ".unreadable", overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            CrashReporter.Log($"The unreadable LiveOps players could not be set aside: {exception.Message}");
         }
     }
 

@@ -126,6 +126,19 @@ public sealed class LiveOpsSdkTests : IDisposable
     }
 
     [Fact]
+    public void An_unreadable_players_file_is_set_aside_and_the_players_start_afresh()
+    {
+        var players = Path.Combine(_profile, "liveops-players.json");
+        File.WriteAllText(players, "{ players");
+        Start();
+        var answer = SignIn("1001");
+
+        Assert.Equal(LiveOpsSignInStatus.NewUser, answer.Status);
+        Assert.Equal("{ players", File.ReadAllText(players + ".unreadable"));
+        Assert.Contains(answer.UserId, File.ReadAllText(players));
+    }
+
+    [Fact]
     public void Segments_follow_the_profile_and_bring_their_offers_with_them()
     {
         Start();
