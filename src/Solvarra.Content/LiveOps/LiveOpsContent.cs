@@ -1,0 +1,10 @@
+using Solvarra.Platform.LiveOps;
+
+namespace Solvarra.Content.LiveOps;
+
+/// <summary>Hands the LiveOps service its tables.</summary>
+internal static class LiveOpsContent
+{
+    [RegistersContent]
+    private static void Register(Manifest manifest) => manifest.Add(LiveOpsTables.Key, static () => LiveOpsTableReader.Load());
+}

@@ -1,0 +1,4 @@
+namespace Solvarra.Platform.LiveOps;
+
+/// <summary>Whether the player is in a segment.</summary>
+public sealed record LiveOpsSegmentInfo(LiveOpsNamed? Segment, bool IsIn);

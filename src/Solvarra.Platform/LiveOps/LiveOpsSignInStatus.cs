@@ -1,0 +1,8 @@
+namespace Solvarra.Platform.LiveOps;
+
+public enum LiveOpsSignInStatus
+{
+    SignedIn,
+    NewUser,
+    Failed,
+}

@@ -1,0 +1,61 @@
+using Solvarra.Content.Design;
+using Solvarra.Content.Design.Yaml;
+using Solvarra.Content.LiveOps;
+
+namespace Solvarra.Content.Tests.LiveOps;
+
+public sealed class LiveOpsTablesTests
+{
+    private const string Game = "game: {id: g, public_key: k}\n";
+
+    [Fact]
+    public void The_tables_name_only_what_the_design_holds_and_carry_a_sale_a_test_of_two_groups_and_a_segment()
+    {
+        var tables = LiveOpsTableReader.Load();
+
+        Assert.Empty(LiveOpsTableCheck.Unknown(tables, DesignData.Load()));
+        Assert.Equal(new DateTimeOffset(2026, 12, 20, 9, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds(), (long)tables.Values["Info.Sale.StartDate"]!);
+        Assert.Equal(2, Assert.Single(tables.AbTests).Variants.Count);
+        Assert.Single(tables.Segments);
+        Assert.Equal(36, tables.GameId.Length);
+        Assert.Equal(30, tables.PublicKey.Length);
+    }
+
+    [Fact]
+    public void An_offer_or_event_that_the_design_does_not_hold_is_named()
+    {
+        var tables = Read("offers: [{id: x, offer: energy_small}, {id: y, offer: energy_enormous}]\nevents: [{name: Atlantis, start: 2026-01-01T00:00:00Z, end: 2026-01-02T00:00:00Z}]");
+
+        Assert.Equal(
+            [
+                "LiveOps/tables.yaml: the offer 'y' names 'energy_enormous', which is no design offer",
+                "LiveOps/tables.yaml: the event 'Atlantis' is no map of the design",
+            ],
+            LiveOpsTableCheck.Unknown(tables, DesignData.Load()));
+    }
+
+    [Theory]
+    [InlineData("values: {Info: {InterstitalEnabled: true}}", "no value 'Info.InterstitalEnabled'")]
+    [InlineData("values: {Info: {InterstitialEnabled: 3}}", "expected true or false")]
+    [InlineData("values: {Info: {Sale: {StartDate: soon}}}", "expected a UTC date and time")]
+    [InlineData("segments: [{name: s, value: Info.NoKeyOffer}]", "no number 'Info.NoKeyOffer'")]
+    [InlineData("offers: [{id: o, offer: energy_small, segment: Veterans}]", "no segment is called 'Veterans'")]
+    [InlineData("offers: [{id: o, offer: energy_small, test: Pack}]", "both a test and its variant")]
+    [InlineData("ab_tests: [{name: T, variants: [{name: A, weight: 1}, {name: B, weight: 1}]}]\noffers: [{id: o, offer: energy_small, test: Pack, variant: A}]", "no A/B test is called 'Pack'")]
+    [InlineData("ab_tests: [{name: T, variants: [{name: A, weight: 1}, {name: B, weight: 1}]}]\noffers: [{id: o, offer: energy_small, test: T, variant: C}]", "has no variant 'C'")]
+    [InlineData("ab_tests: [{name: T, variants: [{name: A, weight: 1}]}]", "at least two variants")]
+    [InlineData("ab_tests: [{name: T, variants: [{name: A, weight: -1}, {name: B, weight: 1}]}]", "a weight of 0 or more")]
+    [InlineData("offers: [{id: o, offer: energy_small}, {id: o, offer: energy_large}]", "'o' is defined twice")]
+    [InlineData("offers: [{id: o, offre: energy_small}]", "has no key 'offre'")]
+    [InlineData("events: [{name: HOME, start: 2026-01-02T00:00:00Z, end: 2026-01-01T00:00:00Z}]", "ends after it starts")]
+    public void A_mistake_in_the_tables_is_refused_with_its_line(string text, string problem)
+    {
+        var error = Assert.Throws<DesignDataException>(() => Read(text));
+
+        Assert.StartsWith("LiveOps/tables.yaml:", error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+
+    private static Solvarra.Platform.LiveOps.LiveOpsTables Read(string text) =>
+        LiveOpsTableReader.Read(new DesignFile(LiveOpsTableReader.FilePath, Game + text));
+}
