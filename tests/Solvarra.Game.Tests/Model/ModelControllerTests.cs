@@ -169,19 +169,24 @@ public sealed class ModelControllerTests
     }
 
     [Fact]
-    public void The_next_expedition_map_is_asked_of_the_service_except_after_the_cliffs()
+    public void The_next_expedition_map_is_asked_of_the_service_unless_the_story_fixes_it()
     {
         using var loop = new GameLoop();
         var server = new RecordingServer()
             .Answer(GameService.GetNextExpeditionMapNameMethodInfo, _ => new NextExpeditionMapResult { NextMap = "Marsh" });
-        var model = TestModels.Map("Meadow", server: server);
+        var story = new MapStack { Maps = { new MapStackItem { MapName = "Cove", FixedNext = true }, new MapStackItem { MapName = "Dunes" } } };
+        var configs = new GameplayConfigs { FarmOrderBoardSettings = new FarmOrderBoardSettings(), MapStack = story };
+        var model = TestModels.Map("Meadow", server: server, configs: configs);
 
-        Assert.Equal("StoneCircleLoc", Drive(loop, model.GetNextExpeditionMap("HarborCliffsLoc")));
+        Assert.Equal("Dunes", Drive(loop, model.GetNextExpeditionMap("Cove")));
         Assert.Empty(server.Calls);
 
-        var asking = model.GetNextExpeditionMap("Meadow");
-        Assert.False(asking.IsCompleted);
-        Assert.Equal("Marsh", Drive(loop, asking));
+        foreach (var current in (string[])["Dunes", "HOME", "Meadow"])
+        {
+            var asking = model.GetNextExpeditionMap(current);
+            Assert.False(asking.IsCompleted);
+            Assert.Equal("Marsh", Drive(loop, asking));
+        }
     }
 
     [Theory]
