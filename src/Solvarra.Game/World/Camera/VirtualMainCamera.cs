@@ -18,25 +18,25 @@ public sealed partial class VirtualMainCamera : VirtualCamera
 
     private static int _cameraPositionLayerMask;
 
-    // The ranges in effect: a configuration's at the current graphics level, and a fresh configuration's until one is applied.
-    internal float _springTMin;
-    internal float _springTMax;
-    internal float _minFov;
-    internal float _maxFov;
-    internal float _minXRot;
-    internal float _maxXRot;
-    internal float _minDist;
-    internal float _maxDist;
-    internal float _minNearPlane;
-    internal float _maxNearPlane;
-    internal float _minFarPlane;
-    internal float _maxFarPlane;
-    internal float _zoomSpeed;
-    internal float _rotationSensitivity;
-    internal float _springDistanceMax;
-    internal float _verticalVel;
-    internal float _rotationSpeed;
-    internal float _rotationDelta;
+    // The ranges in effect: a configuration's at the current graphics level; until one is applied, a fresh configuration's.
+    [Authored] internal float _springTMin;
+    [Authored] internal float _springTMax;
+    [Authored] internal float _minFov;
+    [Authored] internal float _maxFov;
+    [Authored] internal float _minXRot;
+    [Authored] internal float _maxXRot;
+    [Authored] internal float _minDist;
+    [Authored] internal float _maxDist;
+    [Authored] internal float _minNearPlane;
+    [Authored] internal float _maxNearPlane;
+    [Authored] internal float _minFarPlane;
+    [Authored] internal float _maxFarPlane;
+    [Authored] internal float _zoomSpeed;
+    [Authored] internal float _rotationSensitivity;
+    [Authored] internal float _springDistanceMax;
+    [Authored] internal float _verticalVel;
+    [Authored] internal float _rotationSpeed;
+    [Authored] internal float _rotationDelta;
 
     [Authored] internal ShakeMode _shakeMode = ShakeMode.OnlyX;
     [Authored] internal float _shakeDuration = 1;
