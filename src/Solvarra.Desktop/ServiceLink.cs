@@ -47,6 +47,7 @@ internal sealed class ServiceLink : IDisposable
     public static ServiceOptions Embedded(string profile, bool developer, int port = 0) => new(profile, DesignData.Load())
     {
         Port = port,
+        Version = new VersionSettings { SupportToken = HelpDesk.Token(AppContext.BaseDirectory) },
         Developer = developer,
         VerifySignIn = static platform => GameServicesSignIn.Redeem(platform.PlatformToken),
         Log = static (level, line) =>

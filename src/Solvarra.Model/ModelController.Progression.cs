@@ -11,11 +11,6 @@ namespace Solvarra.Model;
 
 public sealed partial class ModelController
 {
-    /// <summary>The map from which the story's expedition goes on without asking the service.</summary>
-    private const string LastCliffsMap = "HarborCliffsLoc";
-
-    private const string StoneCircleMap = "StoneCircleLoc";
-
     private const string AutoDumpKey = "AutoDumpEnabled";
 
     /// <summary>The materials that reaching a level unlocks, in the design's order.</summary>
@@ -33,9 +28,14 @@ public sealed partial class ModelController
     public void ClaimReceivedReward(string rewardId) =>
         ReceivedRewardController.ClaimReward(rewardId, MapName, Inventory.AddReward);
 
-    /// <summary>The expedition map after that one; empty when the service gives none.</summary>
+    /// <summary>
+    /// The expedition map after that one: where the story's order fixes it, at once; else as the service names it, empty
+    /// when it gives none.
+    /// </summary>
     public Task<string> GetNextExpeditionMap(string currentExpeditionMap) =>
-        currentExpeditionMap == LastCliffsMap ? Task.FromResult(StoneCircleMap) : GetNextExpeditionMapName();
+        GamePlayConfigs.MapStack?.FixedNext(currentExpeditionMap) is { } fixedNext && !Constants.IsHomeLocation(currentExpeditionMap)
+            ? Task.FromResult(fixedNext)
+            : GetNextExpeditionMapName();
 
     /// <summary>Asks the service for the next expedition map; empty when there is no answer. Nothing is stored.</summary>
     public async Task<string> GetNextExpeditionMapName() => await AskNextExpeditionMapName() ?? "";

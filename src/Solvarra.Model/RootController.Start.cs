@@ -2,7 +2,7 @@ namespace Solvarra.Model;
 
 public sealed partial class RootController
 {
-    private const string HomeMap = "HOME";
+    private const string HomeMap = Generated.GameDesign.Constants.HomeLocation;
     private const string EndlessMapMark = "EndlessPG";
 
     /// <summary>

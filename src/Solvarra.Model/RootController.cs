@@ -20,7 +20,6 @@ namespace Solvarra.Model;
 public sealed partial class RootController : IDisposable
 {
     private const string Tag = "RootController";
-    private const string BuiltInSupportToken = "S7vR2kQ9mW4xT8nB3pLd";
 
     private readonly IServerContext _serverContext;
     private readonly IapStoreController _storeController;
@@ -53,9 +52,7 @@ public sealed partial class RootController : IDisposable
         IMapLoader mapScenePlayer,
         MonetizationStateResponse monetizationState)
     {
-        SupportToken = DefaultSupportToken;
-        if (!string.IsNullOrEmpty(supportToken))
-            SupportToken = supportToken;
+        SupportToken = supportToken;
 
         TournamentDeployment = tournamentDeployment;
         _mapScenePlayer = mapScenePlayer;
@@ -104,10 +101,7 @@ public sealed partial class RootController : IDisposable
         _platformReconnectRelay = authenticationPlatform.RequestReconnect.Subscribe(_ => _requestedReconnect?.OnNext(NetworkError.NullError));
     }
 
-    /// <summary>The help-desk token of the build, used when start-up hands none over; a build for another desk sets its own.</summary>
-    public static string DefaultSupportToken { get; set; } = BuiltInSupportToken;
-
-    /// <summary>The token of the help-desk form.</summary>
+    /// <summary>The token of the help-desk form, as the service's version document gives it; empty when it gives none.</summary>
     public string SupportToken { get; }
 
     /// <summary>The service's commit and design-data hashes, for the build information.</summary>
@@ -232,9 +226,6 @@ public sealed partial class RootController : IDisposable
         IsAllReady = false;
         LocationsProgressController.Dispose();
     }
-
-    [CleanSlate]
-    private static void Reset() => DefaultSupportToken = BuiltInSupportToken;
 
     /// <summary>The model and store of one map; the empty pair has neither.</summary>
     public readonly record struct BaseControllers(ModelController? ModelController, IStoreController? StoreController);

@@ -15,4 +15,7 @@ public sealed record VersionSettings
 
     /// <summary>An update is required.</summary>
     public bool HardUpdate { get; init; }
+
+    /// <summary>The token of the help desk's form, handed to every client; a secret.</summary>
+    public string? SupportToken { get; init; }
 }

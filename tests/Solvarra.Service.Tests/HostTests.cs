@@ -12,7 +12,7 @@ public sealed class HostTests
     [Fact]
     public async Task The_version_document_names_both_services_and_carries_the_settings()
     {
-        var version = new VersionSettings { Message = "Hello", MessageUrl = "https://example.org", SoftUpdate = true };
+        var version = new VersionSettings { Message = "Hello", MessageUrl = "https://example.org", SoftUpdate = true, SupportToken = "desk-7" };
         using var service = new TestService(adjust: options => options with { Version = version });
         File.WriteAllText(Path.Combine(service.Options.Folder, "version.json"), """{ "message": "Closed today" }""");
 
@@ -23,6 +23,7 @@ public sealed class HostTests
         Assert.Equal("Closed today", (string?)document["message"]);
         Assert.Equal("https://example.org", (string?)document["messageUrl"]);
         Assert.Equal((true, false), ((bool)document["softUpdate"]!, (bool)document["hardUpdate"]!));
+        Assert.Equal("desk-7", (string?)document["supportToken"]);
         Assert.Equal(HttpStatusCode.NotFound, (await service.Http.GetAsync("/public/certificate-key.pfx")).StatusCode);
     }
 

@@ -42,6 +42,10 @@ public static class DesignData
         return configs;
     }
 
+    /// <summary>The story's maps in the order in which they are played.</summary>
+    public static IEnumerable<string> StoryMaps() =>
+        MessageReader.Read<GameplayConfigs>([DesignFile.Open("Configs/locations.yaml")]).MapStack?.Maps.Select(static item => item.MapName) ?? [];
+
     /// <summary>One map's design alone, as its scene is built from it.</summary>
     public static MapInfo LoadMapInfo(string name) => LoadMap(DesignFile.Open($"Maps/{name}.yaml"));
 

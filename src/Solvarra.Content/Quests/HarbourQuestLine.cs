@@ -1,4 +1,5 @@
 using Generated.Common;
+using Solvarra.Content.World.Maps;
 using static Solvarra.Content.Quests.QuestRow;
 
 namespace Solvarra.Content.Quests;
@@ -9,7 +10,7 @@ namespace Solvarra.Content.Quests;
 /// </summary>
 internal static class HarbourQuestLine
 {
-    public const string Map = "HarborCliffsLoc";
+    public const string Map = HarborCliffs.Name;
 
     private const int Stairs = 301, Smokehouse = 302, FishStall = 306, Lighthouse = 308, Jetty = 309;
 

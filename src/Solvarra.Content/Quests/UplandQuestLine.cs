@@ -1,4 +1,5 @@
 using Generated.Common;
+using Solvarra.Content.World.Maps;
 using static Solvarra.Content.Quests.QuestRow;
 
 namespace Solvarra.Content.Quests;
@@ -9,7 +10,7 @@ namespace Solvarra.Content.Quests;
 /// </summary>
 internal static class UplandQuestLine
 {
-    public const string Map = "StoneCircleLoc";
+    public const string Map = StoneCircle.Name;
 
     private const int Waystone = 401, Hut = 402, Bridge = 404, Circle = 405, Tower = 406, Fold = 408;
 

@@ -1,3 +1,4 @@
+using Solvarra.Content.Design;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Game.Loading;
@@ -21,7 +22,7 @@ public static class LocationScreens
         manifest.Add(nameof(WorldMapMenuPopup), WorldMapScreen.Template);
         manifest.Add(nameof(SingleLocationUnlockPopUp), UnlockTemplate);
         manifest.Add(nameof(SingleLocationLockPopUp), LockTemplate);
-        foreach (var map in (string[])[MapNames.Home, .. MapNames.Story])
+        foreach (var map in (string[])[MapNames.Home, .. DesignData.StoryMaps()])
             manifest.Add(AddressablesUtility.MakeLocationIconKey(map), () => WorldMapArt.Medallion(map, Medallion.X));
         manifest.Add(WorldMapMenuPopupStory.DefaultIslandKey, static () => WorldMapArt.Medallion("", Medallion.X));
     }

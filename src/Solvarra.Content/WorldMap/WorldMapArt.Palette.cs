@@ -1,4 +1,6 @@
+using Generated.GameDesign;
 using SkiaSharp;
+using Solvarra.Content.World.Maps;
 
 namespace Solvarra.Content.WorldMap;
 
@@ -36,8 +38,6 @@ internal static partial class WorldMapArt
 /// <summary>The maps that the world map draws an island for.</summary>
 internal static class MapNames
 {
-    public const string Home = "HOME", Woods = "TutorialFirstLocation", Cliffs = "HarborCliffsLoc", Stones = "StoneCircleLoc";
-
-    /// <summary>The story's locations in the order of the story.</summary>
-    public static readonly string[] Story = [Woods, Cliffs, Stones];
+    public const string Home = Constants.HomeLocation, Woods = StoryMapScene.TutorialFirstLocation, Cliffs = HarborCliffs.Name,
+        Stones = StoneCircle.Name;
 }

@@ -6,7 +6,7 @@ namespace Solvarra.Game.PopUps;
 // The level-up pop-ups: asked for when experience has passed a level whose reward is not yet claimed.
 public sealed partial class UiViewController
 {
-    private const string HomeMap = "HOME";
+    private const string HomeMap = Generated.GameDesign.Constants.HomeLocation;
 
     private void OnNewLevel(int newLevel)
     {

@@ -9,7 +9,7 @@ namespace Solvarra.Model.Account;
 // The account and where the player is. The setters change the local record only: their callers tell the server.
 public sealed partial class UserController
 {
-    public const string HomeMap = "HOME";
+    public const string HomeMap = Generated.GameDesign.Constants.HomeLocation;
 
     private const string LeaderboardTag = "LEADERBOARD";
 

@@ -173,7 +173,7 @@ public sealed class QuestController(
                 }
                 return;
             case QuestAction.ActionOneofCase.SetExpeditionMap:
-                if (action.SetExpeditionMap.OnlyFromHome && model.User.ExpeditionMap != "HOME")
+                if (action.SetExpeditionMap.OnlyFromHome && !Constants.IsHomeLocation(model.User.ExpeditionMap))
                     return;
                 model.User.SetExpeditionMap(action.SetExpeditionMap.MapName);
                 return;

@@ -23,6 +23,8 @@ internal sealed class VersionDocument(ServiceOptions options)
             document["message"] = message;
         if (options.Version.MessageUrl is { } link)
             document["messageUrl"] = link;
+        if (options.Version.SupportToken is { Length: > 0 } token)
+            document["supportToken"] = token;
         LayOperatorsFileOver(document);
 
         context.Response.ContentType = "application/json; charset=utf-8";

@@ -53,6 +53,17 @@ public sealed class DesignDataTests
     }
 
     [Fact]
+    public void The_story_runs_from_home_through_the_woods_and_the_cliffs_to_the_stone_circle()
+    {
+        string? NextScene(string map) => Design.Maps[map].NextSceneToDownload(Configs);
+
+        Assert.Equal(["TutorialFirstLocation", "HarborCliffsLoc", "StoneCircleLoc", null],
+            new[] { "HOME", "TutorialFirstLocation", "HarborCliffsLoc", "StoneCircleLoc" }.Select(NextScene));
+        Assert.Equal(["TutorialFirstLocation", "HarborCliffsLoc"], Configs.MapStack.Maps.Where(item => item.FixedNext).Select(item => item.MapName));
+        Assert.Equal("StoneCircleLoc", Configs.MapStack.Last);
+    }
+
+    [Fact]
     public void Every_obstacle_look_and_staged_look_that_the_design_names_by_name_exists()
     {
         NoneOf<Removable>(removable => removable.SpriteName.Length > 0

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Solvarra.Game.Startup;
 using Solvarra.Platform.Analytics;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Server;
 

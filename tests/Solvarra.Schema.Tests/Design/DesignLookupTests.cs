@@ -83,14 +83,19 @@ public sealed class DesignLookupTests
     }
 
     [Theory]
-    [InlineData("HOME", "Q", "TutorialFirstLocation")]
+    [InlineData("HOME", "Q", "W")]      // home leads to the story's first map, whatever it names
+    [InlineData("W", "Q", "X")]         // a fixed step goes ahead of the map's own successor
     [InlineData("X", "", "Y")]
     [InlineData("X", "Q", "Q")]
     [InlineData("Y", "", null)]
+    [InlineData("Y", "Q", "Q")]
     [InlineData("Unlisted", "", null)]
-    public void The_next_scene_is_the_named_successor_or_the_next_of_the_story(string map, string successor, string? expected)
+    public void The_next_scene_is_the_fixed_step_the_named_successor_or_the_next_of_the_story(string map, string successor, string? expected)
     {
-        var story = new MapStack { Maps = { new MapStackItem { MapName = "X" }, new MapStackItem { MapName = "Y" } } };
+        var story = new MapStack
+        {
+            Maps = { new MapStackItem { MapName = "W", FixedNext = true }, new MapStackItem { MapName = "X" }, new MapStackItem { MapName = "Y", FixedNext = true } },
+        };
         var info = new MapInfo { Brief = new() { Name = map }, NextExpeditionMap = successor };
 
         Assert.Equal(expected, info.NextSceneToDownload(new GameplayConfigs { MapStack = story }));

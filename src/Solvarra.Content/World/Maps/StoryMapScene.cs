@@ -18,9 +18,8 @@ public static class StoryMapScene
     [RegistersContent]
     private static void Register(Manifest manifest)
     {
-        manifest.AddScene(TutorialFirstLocation, static () => Build(TutorialFirstLocation));
-        manifest.AddScene(HarborCliffs.Name, static () => Build(HarborCliffs.Name));
-        manifest.AddScene(StoneCircle.Name, static () => Build(StoneCircle.Name));
+        foreach (var map in DesignData.StoryMaps())
+            manifest.AddScene(map, () => Build(map));
     }
 
     public static IEnumerable<SceneObject> Build(string mapName) =>

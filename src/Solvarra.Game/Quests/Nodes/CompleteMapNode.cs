@@ -15,8 +15,6 @@ namespace Solvarra.Game.Quests.Nodes;
 [Port(PortType.In, "Complete", typeof(AnyType), PortEventType.Event)]
 public sealed class CompleteMapNode : BaseProcessor<CompleteMapNode>, IResumableNode, IServerActionProvider
 {
-    private const string MainStoryLastMap = "StoneCircleLoc";
-
     [Authored] internal string _mapName = "";
     private AnalyticsAggregator? _analytics;
     private ModelController? _modelController;
@@ -47,10 +45,13 @@ public sealed class CompleteMapNode : BaseProcessor<CompleteMapNode>, IResumable
         EngineLog.Info("Map have completed:" + _mapName);
     }
 
-    /// <summary>The attribution events of a completed map: the main story's end, then a limited-time location or an expedition.</summary>
+    /// <summary>
+    /// The attribution events of a completed map: the main story's end (its last map), then a limited-time location or an
+    /// expedition.
+    /// </summary>
     public void SendAdjustAnalytics(ModelController? modelController)
     {
-        if (_mapName == MainStoryLastMap)
+        if (_mapName.Length > 0 && _mapName == modelController?.GamePlayConfigs.MapStack?.Last)
             _analytics?.AdjustReceiver?.LogAdjustEvent(AdjustEventName.MainStoryCompleted);
         if (modelController is null || _analytics is null)
             return;

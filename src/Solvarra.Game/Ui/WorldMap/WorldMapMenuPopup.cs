@@ -17,7 +17,7 @@ namespace Solvarra.Game.Ui.WorldMap;
 public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData>, ITypeProvider
 {
     public const string LastPopupStateKey = "WorldMapMenu_LastPopupState";
-    public const string HomeMap = "HOME";
+    public const string HomeMap = Generated.GameDesign.Constants.HomeLocation;
     public const string DungeonsMap = "Dungeons";
     private const string Tag = nameof(WorldMapMenuPopup);
 

@@ -18,24 +18,25 @@ public sealed partial class VirtualMainCamera : VirtualCamera
 
     private static int _cameraPositionLayerMask;
 
+    // The ranges in effect: a configuration's at the current graphics level; until one is applied, a fresh configuration's.
     [Authored] internal float _springTMin;
-    [Authored] internal float _springTMax = 1;
-    [Authored] internal float _minFov = 30;
-    [Authored] internal float _maxFov = 30;
-    [Authored] internal float _minXRot = 30;
-    [Authored] internal float _maxXRot = 45;
-    [Authored] internal float _minDist = 5;
-    [Authored] internal float _maxDist = 20;
-    [Authored] internal float _minNearPlane = 0.3f;
-    [Authored] internal float _maxNearPlane = 1;
-    [Authored] internal float _minFarPlane = 100;
-    [Authored] internal float _maxFarPlane = 200;
-    [Authored] internal float _zoomSpeed = 1;
-    [Authored] internal float _rotationSensitivity = -0.2f;
-    [Authored] internal float _springDistanceMax = 1;
+    [Authored] internal float _springTMax;
+    [Authored] internal float _minFov;
+    [Authored] internal float _maxFov;
+    [Authored] internal float _minXRot;
+    [Authored] internal float _maxXRot;
+    [Authored] internal float _minDist;
+    [Authored] internal float _maxDist;
+    [Authored] internal float _minNearPlane;
+    [Authored] internal float _maxNearPlane;
+    [Authored] internal float _minFarPlane;
+    [Authored] internal float _maxFarPlane;
+    [Authored] internal float _zoomSpeed;
+    [Authored] internal float _rotationSensitivity;
+    [Authored] internal float _springDistanceMax;
     [Authored] internal float _verticalVel;
     [Authored] internal float _rotationSpeed;
-    [Authored] internal float _rotationDelta = 0.3926991f;
+    [Authored] internal float _rotationDelta;
 
     [Authored] internal ShakeMode _shakeMode = ShakeMode.OnlyX;
     [Authored] internal float _shakeDuration = 1;
@@ -60,9 +61,9 @@ public sealed partial class VirtualMainCamera : VirtualCamera
 
     private Func<Vector3>? _getInitialLocationSite;
 
-    private float _initialRotation = CameraConfig.DefaultRotation;
-    private float _rotation = CameraConfig.DefaultRotation;
-    private float _targetRotation = CameraConfig.DefaultRotation;
+    private float _initialRotation;
+    private float _rotation;
+    private float _targetRotation;
     private float _rotationVelocity;
     private float _rotationSmoothTime;
 
@@ -154,15 +155,24 @@ public sealed partial class VirtualMainCamera : VirtualCamera
         }
     }
 
+    public VirtualMainCamera() => TakeRanges(new CameraConfig(), QualityMode.Level0);
+
     /// <summary>Takes over a configuration at a graphics level, and keeps the camera's distance where the new range allows.</summary>
     public void ApplyCameraConfig(CameraConfig config, QualityMode qualityMode, Func<Vector3>? getInitialLocationSite)
+    {
+        var previousMaxDist = _maxDist;
+        TakeRanges(config, qualityMode);
+        _getInitialLocationSite = getInitialLocationSite;
+        InitDefault(previousMaxDist);
+    }
+
+    private void TakeRanges(CameraConfig config, QualityMode qualityMode)
     {
         _springTMin = config.GetSpringTMin(qualityMode);
         _springTMax = config.GetSpringTMax(qualityMode);
         _maxFov = config.GetMaxFov(qualityMode);
         _minXRot = config.GetMinXRot(qualityMode);
         _maxXRot = config.GetMaxXRot(qualityMode);
-        var previousMaxDist = _maxDist;
         _maxDist = config.GetMaxDist(qualityMode);
         _minNearPlane = config.GetMinNearPlane(qualityMode);
         _maxNearPlane = config.GetMaxNearPlane(qualityMode);
@@ -177,8 +187,6 @@ public sealed partial class VirtualMainCamera : VirtualCamera
         _springDistanceMax = config.SpringDistanceMax;
         _verticalVel = config.VerticalVel;
         _rotationSpeed = config.RotationSpeed;
-        _getInitialLocationSite = getInitialLocationSite;
-        InitDefault(previousMaxDist);
     }
 
     /// <summary>Re-derives the zoom after a range change: a camera never placed starts halfway.</summary>

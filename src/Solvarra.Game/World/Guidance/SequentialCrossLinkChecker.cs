@@ -13,7 +13,6 @@ namespace Solvarra.Game.World.Guidance;
 public sealed class SequentialCrossLinkChecker : ManagedMonoBeh
 {
     public const string Tag = "SEQ CROSSLINK";
-    private const string TutorialMap = "TutorialFirstLocation";
 
     /// <summary>The pause before the next cross-link, so that the reward's flight is seen first.</summary>
     [Authored] internal int _millisecondsDelay = 300;
@@ -47,7 +46,8 @@ public sealed class SequentialCrossLinkChecker : ManagedMonoBeh
 
     private async Task Check(IReachable? target, string materialId)
     {
-        if (_modelController?.MapName == TutorialMap)
+        // On the story's first map one cross-link does not lead to the next.
+        if (_modelController is { } model && model.MapName == model.GamePlayConfigs.MapStack?.First)
             return;
         Logger.Log(Tag, "Begin cross link");
         switch (target)

@@ -2,8 +2,8 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Core.Extensions;
-using Solvarra.Game.Tests.Model.Maps;
-using static Solvarra.Game.Tests.Model.Maps.MapFixture;
+using Solvarra.Harness.Fixtures;
+using static Solvarra.Harness.Fixtures.MapFixture;
 
 namespace Solvarra.Game.Tests.Core.Extensions;
 

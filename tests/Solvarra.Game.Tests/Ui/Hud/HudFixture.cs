@@ -7,10 +7,9 @@ using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;
 using Solvarra.Game.PopUps;
-using Solvarra.Game.Tests.Model.Account;
+using Solvarra.Harness.Fixtures;
 using Solvarra.Game.Tests.PopUps;
 using Solvarra.Game.Ui.Hud;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Hud;
 

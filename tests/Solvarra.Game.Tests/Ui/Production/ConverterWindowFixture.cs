@@ -6,12 +6,11 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.CutScenes;
 using Solvarra.Model;
-using Solvarra.Game.Tests.Model.Maps;
+using Solvarra.Harness.Fixtures;
 using Solvarra.Game.Tests.Ui.Rewards;
 using Solvarra.Game.Ui.Production;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.MapObjects;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Production;
 

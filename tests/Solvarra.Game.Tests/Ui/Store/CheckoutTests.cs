@@ -3,7 +3,7 @@ using Solvarra.Content.PopUps;
 using Solvarra.Content.Store;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
-using Solvarra.Game.Tests.Model;
+using Solvarra.Harness.Fixtures;
 using Errors = Generated.Web.CreateWebShopOrderResponse.Types.errors;
 
 namespace Solvarra.Game.Tests.Ui.Store;

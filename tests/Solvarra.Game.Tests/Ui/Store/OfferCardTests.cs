@@ -4,7 +4,7 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Store;
-using Solvarra.Game.Tests.Model;
+using Solvarra.Harness.Fixtures;
 using Solvarra.Game.Ui.Store;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;

@@ -53,7 +53,8 @@ public sealed class SequentialCrossLinkCheckerTests
     public void On_the_first_story_map_a_cut_obstacle_leads_nowhere_further()
     {
         using var map = new ExpeditionFixture();
-        var (handler, links) = Glade(map, out _, out _, "TutorialFirstLocation");
+        var (handler, links) = Glade(map, out _, out _, "Woods");
+        map.Model.GamePlayConfigs.MapStack = new MapStack { Maps = { new MapStackItem { MapName = "Woods" }, new MapStackItem { MapName = "Glade" } } };
 
         handler.CrossLink("wood").Forget();
         map.Step();

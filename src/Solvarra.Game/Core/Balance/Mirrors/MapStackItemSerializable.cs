@@ -8,6 +8,7 @@ public sealed class MapStackItemSerializable : IToIMessage
 {
     [Authored(Optional = true)] internal string? _mapName;
     [Authored] internal int _minLevel;
+    [Authored(Optional = true)] internal bool _fixedNext;
 
     public MapStackItemSerializable()
     {
@@ -19,13 +20,15 @@ public sealed class MapStackItemSerializable : IToIMessage
 
     public int MinLevel => _minLevel;
 
+    public bool FixedNext => _fixedNext;
+
     public MapStackItemSerializable Populate(MapStackItem message)
     {
-        (_mapName, _minLevel) = (message.MapName, message.MinLevel);
+        (_mapName, _minLevel, _fixedNext) = (message.MapName, message.MinLevel, message.FixedNext);
         return this;
     }
 
-    public MapStackItem ToMessage() => new() { MapName = _mapName ?? "", MinLevel = _minLevel };
+    public MapStackItem ToMessage() => new() { MapName = _mapName ?? "", MinLevel = _minLevel, FixedNext = _fixedNext };
 
     public IMessage ToIMessage() => ToMessage();
 }

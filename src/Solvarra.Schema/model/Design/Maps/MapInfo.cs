@@ -24,12 +24,14 @@ public sealed partial class MapInfo
         FarmOrdersBoards.FindFirst(pathPlacedId, static (board, id) => board.Id == id);
 
     /// <summary>The map whose scene is worth fetching in the background while this one is played.</summary>
-    public string? NextSceneToDownload(GameplayConfigs configs) => Brief.Name switch
+    /// <remarks>
+    /// The story's fixed steps come first, then the map's own successor, then the story's order. A map that is last in the
+    /// story, or not in it, has none unless it names one.
+    /// </remarks>
+    public string? NextSceneToDownload(GameplayConfigs configs) => configs.MapStack?.FixedNext(Brief.Name) switch
     {
-        Constants.HomeLocation => "TutorialFirstLocation",
-        "TutorialFirstLocation" => "HarborCliffsLoc",
-        "HarborCliffsLoc" => "StoneCircleLoc",
+        { } fixedNext => fixedNext,
         _ when NextExpeditionMap.Length > 0 => NextExpeditionMap,
-        var name => configs.MapStack?.Maps.SkipWhile(item => item.MapName != name).ElementAtOrDefault(1)?.MapName,
+        _ => configs.MapStack?.After(Brief.Name),
     };
 }

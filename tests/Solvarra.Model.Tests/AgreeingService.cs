@@ -1,0 +1,113 @@
+using System.Collections.Concurrent;
+using Generated.Dump;
+using Generated.Web;
+using Microsoft.Extensions.Time.Testing;
+using Generated.GameDesign;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Lifetime;
+using Solvarra.Game.Core.Transport;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
+using Solvarra.Rules;
+using Solvarra.Service;
+
+namespace Solvarra.Model.Tests;
+
+/// <summary>
+/// A game loop and the real game service on a temporary profile, both clocks standing at <see cref="Start"/>, for checking that
+/// what the controllers send leaves the service's records equal to the client's.
+/// </summary>
+internal sealed class AgreeingService : IDisposable
+{
+    public const long Start = 1_800_000_000;
+
+    private const float Frame = 1 / 60f;
+
+    private readonly string _profile = Directory.CreateTempSubdirectory("solvarra-agree-").FullName;
+    private readonly ConcurrentQueue<string> _refusals = [];
+    private readonly ServiceHost _host;
+
+    public AgreeingService(GameDesign design, int seed = 21)
+    {
+        Loop = new GameLoop(clock: new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(Start)), seed: seed);
+        var options = new ServiceOptions(_profile, design)
+        {
+            Time = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(Start)),
+            Seed = 1,
+            Log = (level, line) =>
+            {
+                if (level != ServiceLogLevel.Info)
+                    _refusals.Enqueue(line);
+            },
+        };
+        _host = ServiceHost.StartAsync(options).GetAwaiter().GetResult();
+        Connections.TrustedCertificate = _host.Certificate;
+    }
+
+    public GameLoop Loop { get; }
+
+    /// <summary>What the service refused or failed at, in order.</summary>
+    public IReadOnlyCollection<string> Refusals => _refusals;
+
+    public long UserId { get; private set; }
+
+    /// <summary>What the service has stored for the player.</summary>
+    public DumpData Stored => _host.ReadAccount(UserId);
+
+    /// <summary>Rewrites the player's stored records, as if the player had played before.</summary>
+    public void Edit(Action<DumpData> edit) => _host.EditAccount(UserId, edit);
+
+    /// <summary>Logs a new player in by device; the account's records are then in <see cref="Stored"/>.</summary>
+    public ServerContext LogIn()
+    {
+        var pause = SceneObject.Create("Pause").Add(new ApplicationPauseController { _lockScreen = SceneObject.Create("Lock screen") });
+        pause.Initialize(null);
+        Step();
+        var context = new ServerContext(_host.Address, 0, 0, 0, pause);
+        var login = context.Login("", "", "", AuthType.AuthDevice, CancellationToken.None);
+        Run(login);
+        UserId = login.Result!.Result.Login;
+        return context;
+    }
+
+    /// <summary>The client's side of the logged-in player: a clock at <see cref="Start"/> and the user over the stored record.</summary>
+    public (TimeController Clock, AnalyticsAggregator Analytics, UserController User) Client(GameplayConfigs configs, ServerContext context)
+    {
+        var clock = new TimeController(new Timestamp { Seconds = Start });
+        var analytics = new AnalyticsAggregator();
+        return (clock, analytics, new UserController(Stored.User, configs, context, clock, analytics));
+    }
+
+    /// <summary>Runs frames until the queue has sent everything, and one more for the last answer.</summary>
+    public void Flush(ServerContext context)
+    {
+        for (var frame = 0; frame < 60 && context.CountRequests() > 0; frame++)
+            Step();
+        Step();
+    }
+
+    /// <summary>Runs frames until the task has ended.</summary>
+    public void Run(Task task)
+    {
+        for (var frame = 0; !task.IsCompleted; frame++)
+        {
+            Assert.True(frame < 600, "The task never ended.");
+            Step();
+        }
+        task.GetAwaiter().GetResult();
+    }
+
+    public void Dispose()
+    {
+        Loop.Dispose();
+        _host.Dispose();
+        Directory.Delete(_profile, recursive: true);
+    }
+
+    private void Step()
+    {
+        Loop.WaitForBackgroundWork(TimeSpan.FromSeconds(10));
+        Loop.Tick(Frame);
+    }
+}

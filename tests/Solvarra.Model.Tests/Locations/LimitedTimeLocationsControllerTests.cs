@@ -1,0 +1,323 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Analytics;
+using Solvarra.Model.Account;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Server;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Model.Tests.Locations;
+
+public sealed class LimitedTimeLocationsControllerTests : IDisposable
+{
+    private const long Now = 1_000_000;
+    private const int Week = 604800;
+
+    private readonly LoggedErrors _errors = new();
+    private readonly RecordingServer _server = new();
+    private readonly LimitedTimeLocations _record = new() { ActivateTime = new Timestamp() };
+    private readonly GameplayConfigs _configs = new();
+    private readonly User _user = new() { ActiveMap = "HOME" };
+
+    public void Dispose() => _errors.Dispose();
+
+    [Fact]
+    public void The_feature_is_switched_on_once()
+    {
+        using var loop = new GameLoop();
+        var locations = Locations();
+        var activated = new List<bool>();
+        locations.LtlSystemActivated.Subscribe(activated.Add);
+
+        locations.ActivateLimitedTimeLocations();
+        locations.ActivateLimitedTimeLocations();
+
+        Assert.Equal(Now, _record.ActivateTime.Seconds);
+        Assert.Equal([true], activated);
+        Assert.Equal(
+            new ActivateLimitedTimeLocationParams { ActivationTime = new Timestamp { Seconds = Now } },
+            Assert.Single(_server.Actions).ActivateLimitedTimeLocation);
+        Assert.True(_errors.Contains("LTL already activated"));
+    }
+
+    [Fact]
+    public void A_location_starts_for_a_week_without_a_schedule_and_only_once()
+    {
+        using var loop = new GameLoop();
+        var locations = Locations();
+
+        locations.StartLimitedTimeLocationMap("Dunes", 4);
+        locations.StartLimitedTimeLocationMap("Dunes", 4);
+
+        var entry = Assert.Single(_record.AllLimitedTimeLocations);
+        Assert.Equal(
+            new LimitedTimeLocation { MapName = "Dunes", TllId = 4, MapStartTime = new Timestamp { Seconds = Now }, DurationSeconds = Week },
+            entry);
+        Assert.Equal(
+            new StartLimitedTimeLocationMapParams
+            {
+                MapName = "Dunes", MapId = 4, StartTime = new Timestamp { Seconds = Now }, DurationSeconds = Week,
+            },
+            Assert.Single(_server.Actions).StartLimitedTimeLocation);
+    }
+
+    [Fact]
+    public void A_completed_location_is_not_started_again()
+    {
+        using var loop = new GameLoop();
+        _record.AllLimitedTimeLocations.Add(Entry("Dunes", 4, start: Now - 10, completed: true));
+
+        Locations().StartLimitedTimeLocationMap("Dunes", 4);
+
+        Assert.Empty(_server.Actions);
+        Assert.True(_errors.Contains("Limited time location with name: Dunes already completed"));
+    }
+
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    public void A_location_is_open_until_its_start_plus_its_duration(long fromEnd, bool open)
+    {
+        using var loop = new GameLoop();
+        _record.AllLimitedTimeLocations.Add(Entry("Dunes", 4, start: Now - Week - fromEnd));
+        var locations = Locations();
+
+        Assert.Equal(open, locations.GetAllAvailableLimitedTimeLocations(DateTime.UtcNow)!.Contains((4, "Dunes")));
+        Assert.Equal(Now - fromEnd, locations.GetLimitedTimeLocationMapEndTime(4, "Dunes")!.Seconds);
+        Assert.Single(locations.GetLimitedTimeLocations());
+    }
+
+    [Fact]
+    public void Visiting_needs_a_started_location_and_is_sent_once()
+    {
+        using var loop = new GameLoop();
+        _record.AllLimitedTimeLocations.Add([Entry("Dunes", 4, start: Now), Entry("Reef", 5, start: 0)]);
+        var locations = Locations();
+
+        locations.SetLimitedTimeLocationMapVisited(4, "Dunes");
+        locations.SetLimitedTimeLocationMapVisited(4, "Dunes");
+        locations.SetLimitedTimeLocationMapVisited(5, "Reef");
+        locations.SetLimitedTimeLocationMapVisited(6, "Cove");
+
+        Assert.True(locations.IsLtlMapVisited(4, "Dunes"));
+        Assert.Equal(
+            new SetLimitedTimeLocationMapVisitedParams { MapName = "Dunes", MapId = 4 },
+            Assert.Single(_server.Actions).SetLimitedTimeLocationMapVisited);
+        Assert.True(_errors.Contains("Limited time location with name: Reef not started"));
+        Assert.True(_errors.Contains("Limited time location with name Cove not activated"));
+    }
+
+    [Fact]
+    public void Completing_with_nothing_to_exchange_completes_and_tells_who_listens()
+    {
+        using var loop = new GameLoop();
+        Activate();
+        _record.AllLimitedTimeLocations.Add(Entry("Dunes", 4, start: Now - 100));
+        var locations = Locations();
+        var completed = new List<string>();
+        locations.LtlMapCompleted.Subscribe(completed.Add);
+
+        locations.CompleteLimitedTimeLocationMap(4, "Dunes", new Reward());
+        locations.CompleteLimitedTimeLocationMap(4, "Dunes", new Reward());
+
+        Assert.True(locations.IsLtlMapCompleted(4, "Dunes"));
+        Assert.Equal(Now, _record.AllLimitedTimeLocations[0].LastMapCompleteTime.Seconds);
+        Assert.Equal(["Dunes"], completed);
+        Assert.Equal(
+            new CompleteLimitedTimeLocationMapParams { MapName = "Dunes", MapId = 4, CompleteTime = new Timestamp { Seconds = Now } },
+            Assert.Single(_server.Actions).CompleteLimitedTimeLocation);
+        Assert.True(_errors.Contains("All locations already complete"));
+        Assert.Null(locations.GetLimitedTimeLocationMapEndTime(4, "Dunes"));
+    }
+
+    [Fact]
+    public void Completing_the_map_the_player_is_on_pays_the_exchange_and_sends_the_player_home()
+    {
+        using var loop = new GameLoop();
+        Activate();
+        _user.ActiveMap = "Dunes";
+        _record.AllLimitedTimeLocations.Add(Entry("Dunes", 4, start: Now - 100));
+
+        Locations().CompleteLimitedTimeLocationMap(4, "Dunes", new Reward { Xp = 30 });
+
+        Assert.True(_record.AllLimitedTimeLocations[0].IsCompleted);
+        Assert.Equal(("HOME", 30L), (_user.ActiveMap, _user.Xp));
+    }
+
+    [Theory]
+    [InlineData(false, "Dunes", "LTL not activated")]
+    [InlineData(true, "Reef", "Can't find limited time location with name: Reef")]
+    public void Completing_is_refused_before_activation_and_for_an_unknown_location(bool activated, string name, string error)
+    {
+        using var loop = new GameLoop();
+        if (activated)
+            Activate();
+        _record.AllLimitedTimeLocations.Add(Entry("Dunes", 4, start: Now - 100));
+
+        Locations().CompleteLimitedTimeLocationMap(4, name, new Reward());
+
+        Assert.False(_record.AllLimitedTimeLocations[0].IsCompleted);
+        Assert.Empty(_server.Actions);
+        Assert.True(_errors.Contains(error));
+    }
+
+    [Fact]
+    public void An_exchange_that_adds_nothing_leaves_the_location_running()
+    {
+        using var loop = new GameLoop();
+        Activate();
+        _configs.MaterialCollection = new MaterialCollection
+        {
+            Materials = { new MaterialInfo { Id = "shell", Storage = MaterialInfo.Types.Storage.Map } },
+        };
+        _record.AllLimitedTimeLocations.Add(Entry("Dunes", 4, start: Now - 100));
+        var exchange = new Reward { Materials = { new MaterialRequest { Material = "shell", Count = 3 } } };
+
+        Locations().CompleteLimitedTimeLocationMap(4, "Dunes", exchange);
+
+        Assert.False(_record.AllLimitedTimeLocations[0].IsCompleted);
+        Assert.Empty(_server.Actions);
+        Assert.True(_errors.Contains("Can't add reward"));
+    }
+
+    [Fact]
+    public void The_tutorial_location_is_completed_once_and_only_after_activation()
+    {
+        using var loop = new GameLoop();
+        var locations = Locations();
+
+        locations.CompleteLimitedTimeLocationTutorial();
+        Activate();
+        locations.CompleteLimitedTimeLocationTutorial();
+        locations.CompleteLimitedTimeLocationTutorial();
+
+        Assert.True(_record.TutorialCompleted);
+        Assert.NotNull(Assert.Single(_server.Actions).CompleteTutorialLocation);
+        Assert.True(_errors.Contains("LTL not activated"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_map_in_reuse_pays_its_start_and_completion_rewards(bool isStart)
+    {
+        using var loop = new GameLoop();
+        _configs.ReuseTllRewardConfig = new ReuseTllRewardConfig
+        {
+            ReuseTllReward = { new ReuseTllReward { MapName = "Dunes", StartReuseReward = new Reward { Xp = 1 }, CompleteReuseReward = new Reward { Xp = 2 } } },
+        };
+        _record.AllLimitedTimeLocations.Add([Entry("Dunes", 4, start: 10, completed: true), Entry("Dunes", 9, start: Now)]);
+
+        Locations().CollectReuseLimitedTimeLocationReward("Dunes", isStart);
+
+        var sent = Assert.Single(_server.Actions);
+        var expected = new CollectLimitedTimeLocationReuseRewardParams { MapName = "Dunes", CollectTime = new Timestamp { Seconds = Now } };
+        Assert.Equal(expected, isStart ? sent.CollectLimitedTimeLocationStartReuseReward : sent.CollectLimitedTimeLocationCompleteReuseReward);
+    }
+
+    [Theory]
+    [InlineData("Reef", "No active location with name Reef")]
+    [InlineData("Dunes", "Can not find reward for tll map: Dunes")]
+    public void A_reuse_reward_needs_a_running_location_and_a_reward(string name, string error)
+    {
+        using var loop = new GameLoop();
+        _record.AllLimitedTimeLocations.Add(Entry("Dunes", 9, start: Now));
+
+        Locations().CollectReuseLimitedTimeLocationReward(name, isStart: true);
+
+        Assert.Empty(_server.Actions);
+        Assert.True(_errors.Contains(error));
+    }
+
+    [Fact]
+    public void The_final_reward_is_marked_once_for_the_first_location_of_the_map()
+    {
+        using var loop = new GameLoop();
+        _record.AllLimitedTimeLocations.Add([Entry("Dunes", 4, start: Now), Entry("Dunes", 9, start: Now)]);
+        var locations = Locations();
+
+        locations.CollectFinalTllReward("Dunes");
+        locations.CollectFinalTllReward("Dunes");
+
+        Assert.Equal([true, false], _record.AllLimitedTimeLocations.Select(entry => entry.IsFinalRewardCollected));
+        Assert.Equal(
+            new CollectLimitedTimeLocationFinalRewardParams { MapName = "Dunes", MapId = 4 },
+            Assert.Single(_server.Actions).CollectLimitedTimeLocationFinalReward);
+        Assert.True(_errors.Contains("Limited time location with name: Dunes final reward collected"));
+        Assert.True(locations.IsMapInReuse("Dunes", checkOnlyArtifact: true));
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void A_map_is_in_reuse_once_one_of_its_locations_was_visited(bool firstVisited, bool secondVisited, bool inReuse)
+    {
+        using var loop = new GameLoop();
+        var first = Entry("Dunes", 4, start: 10, completed: true);
+        first.IsVisited = firstVisited;
+        var second = Entry("Dunes", 9, start: Now);
+        second.IsVisited = secondVisited;
+        _record.AllLimitedTimeLocations.Add([first, second]);
+        var locations = Locations();
+
+        Assert.Equal(inReuse, locations.IsMapInReuse("Dunes", checkOnlyArtifact: false));
+        Assert.False(locations.IsMapInReuse("Dunes", checkOnlyArtifact: true));
+        Assert.False(locations.IsMapInReuse("Reef", checkOnlyArtifact: false));
+    }
+
+    [Theory]
+    [InlineData(false, false, 0, false, false, false)]
+    [InlineData(true, false, 0, true, false, false)]
+    [InlineData(true, true, 0, true, false, true)]
+    [InlineData(true, false, 1, true, false, true)]
+    public void The_status_tells_activation_and_whether_a_location_was_taken_up(
+        bool activated, bool tutorialCompleted, int entries, bool isActivated, bool isTutorialCompleted, bool isRecordActivated)
+    {
+        using var loop = new GameLoop();
+        if (activated)
+            Activate();
+        _record.TutorialCompleted = tutorialCompleted;
+        for (var i = 0; i < entries; i++)
+            _record.AllLimitedTimeLocations.Add(Entry("Dunes", 4, start: Now));
+
+        Assert.Equal(new TllStatus(isActivated, isTutorialCompleted, isRecordActivated), Locations().GetStatus());
+    }
+
+    [Fact]
+    public void The_times_of_a_location_read_its_own_entry()
+    {
+        using var loop = new GameLoop();
+        _record.AllLimitedTimeLocations.Add([Entry("Dunes", 4, start: 500, completed: true), Entry("Dunes", 9, start: 700)]);
+        var locations = Locations();
+
+        Assert.Null(locations.GetLimitedTimeLocationMapStartTime(4, "Dunes"));
+        Assert.Equal(700, locations.GetLimitedTimeLocationMapStartTime(9, "Dunes")!.Seconds);
+        Assert.Equal(700 + Week, locations.GetActiveLimitedTimeLocationMapEndTime("Dunes")!.Seconds);
+        Assert.Equal(9, locations.GetActivatedLtlByName("Dunes")!.TllId);
+        Assert.Equal(new Duration(), locations.GetLimitedTimeLocationMapDuration(5, "Dunes"));
+        Assert.True(locations.IsActivatedLimitedTimeLocation(4, "Dunes", ignoreCompletedMaps: false));
+        Assert.False(locations.IsActivatedLimitedTimeLocation(4, "Dunes", ignoreCompletedMaps: true));
+        Assert.True(locations.IsActivatedLimitedTimeLocation(9, "Dunes", ignoreCompletedMaps: true));
+        Assert.Empty(locations.GetFutureBalancyTlls(DateTime.UtcNow));
+        Assert.Null(locations.GetLimitedTimeLocationMapScheduleTime(9, "Dunes"));
+    }
+
+    private LimitedTimeLocationsController Locations()
+    {
+        var clock = new TimeController(new Timestamp { Seconds = Now });
+        var analytics = new AnalyticsAggregator();
+        var user = new UserController(_user, _configs, _server, clock, analytics);
+        return new LimitedTimeLocationsController(_record, user, _configs, _server, clock, analytics, balancy: null);
+    }
+
+    private void Activate() => _record.ActivateTime = new Timestamp { Seconds = 5 };
+
+    private static LimitedTimeLocation Entry(string name, int id, long start, bool completed = false) => new()
+    {
+        MapName = name, TllId = id, MapStartTime = new Timestamp { Seconds = start }, DurationSeconds = Week, IsCompleted = completed,
+    };
+}

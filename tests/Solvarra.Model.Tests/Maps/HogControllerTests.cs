@@ -1,0 +1,77 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Harness.Fixtures;
+using static Solvarra.Harness.Fixtures.MapFixture;
+
+namespace Solvarra.Model.Tests.Maps;
+
+public sealed class HogControllerTests
+{
+    private const int Spot = 11;
+
+    private MapFixture _map = null!;
+
+    private MapFixture Open() => _map = new MapFixture();
+
+    private Solvarra.Model.Maps.HogController Games => _map.MapState.HogController;
+
+    [Fact]
+    public void A_game_whose_continues_cannot_be_paid_changes_nothing()
+    {
+        using var fixture = Open();
+        _map.Give("hard", 4);
+
+        Assert.False(Games.CompleteHogMiniGame(Spot, isWin: true, hard: 5, Yield("soft", 10), "Attic", MapName));
+
+        Assert.Empty(_map.State.HogStates);
+        Assert.Equal((4, 0), (_map.Count("hard"), _map.Count("soft")));
+        Assert.Empty(_map.Server.Actions);
+    }
+
+    [Fact]
+    public void A_lost_game_gives_nothing_but_is_stamped_announced_and_sent()
+    {
+        using var fixture = Open();
+        var played = 0;
+        Games.HogMiniGamePlayed.Subscribe(_ => played++);
+        Games.StartHogMiniGame(Spot, "Attic", MapName);
+
+        Assert.True(Games.CompleteHogMiniGame(Spot, isWin: false, hard: 0, Yield("soft", 10), "Attic", MapName));
+
+        var state = Assert.Single(_map.State.HogStates);
+        Assert.Equal((false, Start), (state.WasWin, state.LastGameTime.Seconds));
+        Assert.Equal((0, 1), (_map.Count("soft"), played));
+        Assert.Equal(["StartHogMiniGame", "CompleteHogMiniGame"], _map.Server.Actions.Select(action => action.ActionCase.ToString()));
+    }
+
+    [Fact]
+    public void Skipping_the_rest_moves_the_last_game_back_by_it_for_its_price_or_not_at_all()
+    {
+        using var fixture = Open();
+        var design = new HogObject { CoolDown = new Duration { Seconds = 3600 }, HardToSkipCoolDown = 20 };
+        _map.State.HogStates.Add(new HogObjectState { PathId = Spot, LastGameTime = new Timestamp { Seconds = Start } });
+        _map.Give("hard", 19);
+
+        Assert.False(Games.SkipHogMiniGameCoolDown(Spot, design, MapName));
+        Assert.Equal(Start, _map.State.HogStates[0].LastGameTime.Seconds);
+
+        _map.Give("hard", 1);
+        Assert.True(Games.SkipHogMiniGameCoolDown(Spot, design, MapName));
+        Assert.Equal(Start - 3600, _map.State.HogStates[0].LastGameTime.Seconds);
+        Assert.Equal(Start - 3600, Assert.Single(_map.Server.Actions).SkipHogMiniGameDuration.Time.Seconds);
+        Assert.Equal(0, _map.Count("hard"));
+    }
+
+    [Fact]
+    public void A_booster_that_the_player_lacks_is_not_used()
+    {
+        using var fixture = Open();
+        Assert.False(Games.UseHogBooster(Of("loupe", 1)));
+        _map.Give("loupe", 1);
+        Assert.True(Games.UseHogBooster(Of("loupe", 1)));
+
+        Assert.Equal(0, _map.Count("loupe"));
+        Assert.Single(_map.Server.Actions);
+    }
+}

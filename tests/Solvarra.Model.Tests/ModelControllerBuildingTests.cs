@@ -1,0 +1,98 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Solvarra.Model;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Model.Tests;
+
+public sealed class ModelControllerBuildingTests
+{
+    private const int Bench = 40;
+
+    [Fact]
+    public void A_build_menu_entry_is_built_for_one_unit_of_its_material_and_announced_to_those_who_listen()
+    {
+        var server = new RecordingServer();
+        var model = Map(server, kits: 1);
+        var built = new List<(int, int)>();
+        model.ObjectBuilt.Subscribe(built.Add);
+
+        model.BuildObject(Bench, pedestalId: 3, rotation: 90);
+        model.BuildObject(Bench + 1, pedestalId: 4, rotation: 0); // no such entry
+        model.BuildObject(Bench, pedestalId: 5, rotation: 0); // no kit left
+
+        Assert.Equal([(Bench, 3)], built);
+        Assert.Equal(0, model.Inventory.GetMaterialCount("bench_kit"));
+        var sent = server.Actions.Single().BuildObject;
+        Assert.Equal((Bench, 3, 90, "Meadow"), (sent.GameDesignId, sent.PedestalId, sent.Rotation, sent.MapName));
+    }
+
+    [Fact]
+    public void A_built_object_gives_its_energy_alone_and_is_recharged_only_once_it_is_spent()
+    {
+        var server = new RecordingServer();
+        var model = Map(server, kits: 1);
+        model.BuildObject(Bench, pedestalId: 3, rotation: 0);
+
+        model.CollectBuiltObjectProducer(3);
+        model.RechargeBuildObject(Bench); // one collection is left: nothing is paid
+        model.CollectBuiltObjectProducer(3);
+        model.RechargeBuildObject(Bench);
+
+        Assert.Equal((10, 0, 0), (model.User.EnergyNow(), model.Inventory.GetMaterialCount("honey"), model.Inventory.GetMaterialCount("oil")));
+        Assert.Equal(0, model.MapState.BuiltObjects.GetObjectByGameDesignId(Bench)!.GiveCount);
+        Assert.Equal(
+            ["BuildObject", "CollectBuiltObjectProducer", "CollectBuiltObjectProducer", "RechargeBuildObject"],
+            server.Actions.Select(action => action.Print()));
+    }
+
+    [Fact]
+    public void Moving_a_built_object_is_announced_and_sent_with_its_new_place()
+    {
+        var server = new RecordingServer();
+        var model = Map(server, kits: 1);
+        model.BuildObject(Bench, pedestalId: 3, rotation: 0);
+        var moved = new List<(int, int)>();
+        model.BuildObjectMoved.Subscribe(moved.Add);
+
+        model.MoveBuiltObject(Bench, newPedestalId: 0, rotation: 180);
+        model.MoveBuiltObject(Bench + 1, newPedestalId: 2, rotation: 0); // never built
+
+        Assert.Equal([(Bench, 0)], moved);
+        var sent = server.Actions.Skip(1).Single().MoveBuiltObject;
+        Assert.Equal((Bench, 0, 180), (sent.GameDesignId, sent.PedestalId, sent.Rotation));
+    }
+
+    [Fact]
+    public void A_decoration_placed_for_the_first_time_gives_its_experience_once()
+    {
+        var server = new RecordingServer();
+        var model = Map(server, kits: 0);
+
+        model.ChangeFarmState(100000001, stageNum: 0, balanceId: 5, placed: true, fromRepairable: false);
+        model.ChangeFarmState(100000001, stageNum: 0, balanceId: 5, placed: false, fromRepairable: false);
+        model.ChangeFarmState(100000001, stageNum: 0, balanceId: 5, placed: true, fromRepairable: false);
+
+        Assert.Equal(10, model.User.Model.Xp);
+        Assert.True(model.MapState.FarmObjects.GetMapObjectState(100000001)!.Placed);
+        Assert.Equal([true, false, true], server.Actions.Select(action => action.FarmObjectChange.Placed));
+    }
+
+    private static ModelController Map(RecordingServer server, int kits)
+    {
+        var configs = TestModels.Configs();
+        configs.LevelCollection.Levels.Add(new LevelInfo { MinXp = 1000 });
+        configs.FarmCollection = new FarmCollection { FarmObjects = { new FarmObject { Id = 5, Type = FarmObjectType.Decorations, XpForBuy = 10 } } };
+        var bench = new BuildMenuEntry
+        {
+            GameDesignId = Bench, VisualName = "bench", MaterialSourceName = "bench_kit", MaxCountGive = 2,
+            MaterialToGive = new Reward { Energy = 5, Materials = { new MaterialRequest { Material = "honey", Count = 1 } } },
+            RechargeMaterial = new MaterialRequest { Material = "oil", Count = 1 },
+        };
+        var info = new MapInfo { MapDescription = new MapDesc { BuildMenu = { bench } } };
+        var model = TestModels.Map("Meadow", server: server, configs: configs, info: info);
+        model.Give("bench_kit", kits);
+        model.Give("oil", 1);
+        return model;
+    }
+}

@@ -1,0 +1,144 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model;
+using Solvarra.Model.Offers;
+using static Solvarra.Model.Tests.Offers.OfferFixture;
+using Placement = Generated.GameDesign.Offer.Types.Placement;
+using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
+
+namespace Solvarra.Model.Tests.Offers;
+
+public sealed class BankAndSaleTests
+{
+    private const long Day = 86400;
+
+    // 2023-11-15 00:00:00 UTC.
+    private static readonly long Midnight = Start - Start % Day;
+
+    private sealed class Bank : IDisposable
+    {
+        public Bank(params Offer[] offers)
+        {
+            Game = new OfferFixture(offers);
+            Sales = new SalesController(Game.Analytics, Game.Offers, Game.Store, Game.Clock, Game.Server, Game.LiveOps());
+            Controller = new BankController(Game.Analytics, Game.Offers, Game.Store, Game.Clock, Game.Server, Sales, Game.LiveOps());
+        }
+
+        public OfferFixture Game { get; }
+
+        public SalesController Sales { get; }
+
+        public BankController Controller { get; }
+
+        public void Bought(string offerId, long time) =>
+            Game.Store.OfferHistory.Add(new OfferHistory(offerId) { LastPurchased = new Timestamp { Seconds = time } });
+
+        public void Dispose()
+        {
+            Controller.Dispose();
+            Sales.Dispose();
+            Game.Dispose();
+        }
+    }
+
+    private static Offer Slot(string id, Placement placement, bool applySale = false)
+    {
+        var offer = Offer(id);
+        offer.Placement = placement;
+        offer.PriceCase = PriceCase.Hard;
+        offer.Hard = new HardOffer();
+        offer.ApplySale = applySale;
+        return offer;
+    }
+
+    [Theory]
+    [InlineData(9 * 3600 - 1, 9 * 3600, false)]      // bought at 08:59:59: not yet at 09:00:00
+    [InlineData(9 * 3600 - 1, 9 * 3600 + 1, true)]   // and past it the same day
+    [InlineData(9 * 3600 + 1, Day + 9 * 3600, false)] // bought at 09:00:01: only past 09:00 of the next day
+    [InlineData(9 * 3600 + 1, Day + 9 * 3600 + 1, true)]
+    public void A_slot_starts_over_once_the_first_nine_o_clock_after_its_purchase_has_passed(long bought, long now, bool reset)
+    {
+        using var bank = new Bank(Slot("paid", Placement.ShopDynamicPayable));
+        bank.Bought("paid", Midnight + bought);
+        bank.Game.Now = Midnight + now;
+
+        Assert.Equal(reset, bank.Controller.IsReset(bank.Controller.PayableSlotLastPurchaseTime));
+    }
+
+    [Fact]
+    public void The_free_slot_bought_today_leaves_the_paid_one_and_a_purchase_refreshes_what_the_bank_knows()
+    {
+        using var bank = new Bank(Slot("free", Placement.ShopDynamicFree), Slot("paid", Placement.ShopDynamicPayable));
+        bank.Game.Now = Midnight + 12 * 3600;
+        Assert.Equal(BankController.DynamicSlotState.Free, bank.Controller.GetDynamicSlotState());
+
+        bank.Game.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, request => new OfferDataResult
+        {
+            Offer = new OfferHistory(request.Id) { LastPurchased = request.BuyTime },
+        });
+        bank.Game.Offers.StartOfferPurchase("free", null);
+        bank.Game.NextTurn();
+
+        Assert.Equal(BankController.DynamicSlotState.Paid, bank.Controller.GetDynamicSlotState());
+        Assert.Equal(21 * 3600, bank.Controller.GetSecondsUntilNearestDynamicSlot());
+    }
+
+    [Fact]
+    public void A_sale_lifts_bank_values_while_it_runs_is_applied_once_for_each_start_and_ends_with_a_purchase_that_takes_it()
+    {
+        using var bank = new Bank(Slot("plain", Placement.ShopStatic), Slot("sale pack", Placement.ShopStatic, applySale: true));
+        bank.Game.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, request => new OfferDataResult { Offer = new(request.Id) });
+        var sale = new BalancySale { StartDate = Start - 10, Duration = 100, Percent = 0.25f, AnalyticsId = "autumn" };
+
+        bank.Sales.SetSale(sale);
+        bank.Sales.SetSale(new BalancySale { StartDate = Start - 10, Duration = 100, Percent = 0.5f });
+
+        Assert.Equal((25, 125, true), (bank.Controller.SaleValue, bank.Controller.GetMultipliedValue(100), bank.Controller.HasSale));
+        Assert.Equal(90, bank.Controller.GetSecondsUtilSaleEnd());
+        Assert.Single(bank.Game.Queued(action => action.SetNewSaleRequest));
+
+        bank.Game.Offers.StartOfferPurchase("plain", null);
+        bank.Game.NextTurn();
+        Assert.True(bank.Sales.IsSaleActive);
+
+        bank.Game.Offers.StartOfferPurchase("sale pack", null);
+        bank.Game.NextTurn();
+        Assert.Equal((false, 0f, 100), (bank.Sales.IsSaleActive, bank.Game.Store.Sale.Percent, bank.Controller.GetMultipliedValue(100)));
+        Assert.Equal([0.25f, 0f], bank.Game.Queued(action => action.SetNewSaleRequest).Select(request => request.Percent));
+    }
+
+    [Fact]
+    public void A_sale_that_has_run_out_is_announced_once()
+    {
+        using var bank = new Bank();
+        var announced = new List<bool>();
+        using var _ = bank.Sales.OnSaleActiveChanged.Subscribe(announced.Add);
+        bank.Sales.SetSale(new BalancySale { StartDate = Start, Duration = 60, Percent = 0.1f });
+
+        bank.Sales.CheckSaleIsExpired();
+        bank.Game.Now = Start + 61;
+        bank.Sales.CheckSaleIsExpired();
+        bank.Sales.CheckSaleIsExpired();
+
+        Assert.Equal([true, false], announced);
+    }
+
+    [Fact]
+    public void The_live_ops_side_hears_of_the_banks_new_day_once_at_the_first_check_after_nine_o_clock()
+    {
+        using var bank = new Bank();
+        bank.Game.Store.Bank = new BankModel { LastLoginTime = new Timestamp { Seconds = Midnight - Day + 10 * 3600 } };
+        bank.Game.Now = Midnight + 9 * 3600 + 30;
+        bank.Controller.TryToUpdateBankOffers();
+        Assert.Empty(bank.Game.Server.Actions);   // the LiveOps service has not started yet
+
+        BalancyController.IsCompletelyInitialized = true;
+        bank.Controller.TryToUpdateBankOffers();
+        bank.Controller.TryToUpdateBankOffers();
+
+        var update = Assert.Single(bank.Game.Queued(action => action.UpdateBankLastLoginTimeRequest));
+        Assert.Equal((bank.Game.Now, bank.Game.Now), (update.NewLoginTime.Seconds, bank.Game.Store.Bank.LastLoginTime.Seconds));
+    }
+}

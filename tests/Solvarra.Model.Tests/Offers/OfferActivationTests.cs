@@ -1,0 +1,94 @@
+using Generated.GameDesign;
+using Generated.Web;
+using Solvarra.Game.Store;
+using static Solvarra.Model.Offers.OfferController;
+using static Solvarra.Model.Tests.Offers.OfferFixture;
+using Solvarra.Model.Offers;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Model.Tests.Offers;
+
+public sealed class OfferActivationTests
+{
+    [Fact]
+    public void Offers_activated_together_share_one_time_and_one_request_and_leave_the_last_ones_value()
+    {
+        var offers = new[] { Offer("a"), Offer("b"), Offer("c") };
+        for (var i = 0; i < offers.Length; i++)
+            offers[i].OfferValue = i + 1;
+        using var game = new OfferFixture(offers);
+        var activated = new List<string>();
+        using var _ = game.Offers.OfferActivated.Subscribe(offer => activated.Add(offer.Id));
+
+        game.Offers.ActivateOffers(["a", "b", "c"], OfferActivationReason.Node);
+
+        Assert.All(offers, offer => Assert.Equal(Start, game.History(offer.Id).LastActivated.Seconds));
+        var request = Assert.Single(game.Queued(action => action.ActivateOffersRequest));
+        Assert.Equal(["a", "b", "c"], request.OfferIds);
+        Assert.Equal(Start, request.OffersActivationTime.Seconds);
+        Assert.Equal((3f, Start), (game.Store.OfferValue, game.Store.OfferValueTime.Seconds));
+        Assert.Equal(["a", "b", "c"], activated);
+    }
+
+    [Fact]
+    public void A_forced_activation_starts_a_running_offer_over()
+    {
+        var offer = Offer("a", priority: 7, duration: 1000);
+        offer.SupportLastChance = true;
+        using var game = new OfferFixture(offer);
+        game.Offers.ActivateOffers(["a"], OfferActivationReason.Timed);
+        var history = game.History("a");
+        (history.CashbackProgress, history.CompendiumProgress, history.CurrentPriority) = (40, 12, 0);
+        history.RelatedPurchasedOffers.Add("s1");
+        game.Now += 100;
+
+        Assert.False(game.Offers.TryActivateOffer("a", OfferActivationReason.Timed));
+        Assert.True(game.Offers.TryActivateOffer("a", OfferActivationReason.DebugForce, force: true));
+
+        Assert.Equal((Start + 100, 0, 0, 7, true), (history.LastActivated.Seconds, history.CashbackProgress, history.CompendiumProgress,
+            history.CurrentPriority, history.LastChanceActive));
+        Assert.Empty(history.RelatedPurchasedOffers);
+    }
+
+    [Fact]
+    public void Activating_one_offer_tells_of_it_twice_and_activating_several_once_each()
+    {
+        using var game = new OfferFixture(Offer("a"), Offer("b"));
+        var activated = new List<string>();
+        using var _ = game.Offers.OfferActivated.Subscribe(offer => activated.Add(offer.Id));
+
+        game.Offers.TryActivateOffer("a", OfferActivationReason.Node);
+        game.Offers.ActivateOffersRetroactively(["b", "missing"], OfferActivationReason.Node);
+
+        Assert.Equal(["a", "a", "b"], activated);
+    }
+
+    [Fact]
+    public void An_offer_is_not_activated_again_from_the_reactions_to_its_own_activation()
+    {
+        using var game = new OfferFixture(Offer("a"), Offer("b"), Offer("c"));
+        var nested = false;
+        using var _ = game.Offers.OfferActivated.Subscribe(offer =>
+        {
+            if (nested || offer.Id != "a")
+                return;
+            nested = true;
+            game.Offers.ActivateOffersRetroactively(["a", "b", "c"], OfferActivationReason.Node, force: true);
+        });
+
+        game.Offers.ActivateOffersRetroactively(["a", "b"], OfferActivationReason.Node);
+
+        Assert.Equal([["c"], ["a", "b"]], game.Queued(action => action.ActivateOffersRequest).Select(request => request.OfferIds.ToList()));
+    }
+
+    [Fact]
+    public void An_offer_that_the_design_lacks_is_logged_and_never_sent()
+    {
+        using var game = new OfferFixture(Offer("timed"));
+        using var errors = new LoggedErrors();
+
+        Assert.False(game.Offers.TryActivateOffer("missing", OfferActivationReason.Balancy));
+        Assert.True(errors.Contains("Offer with ID missing not found."));
+        Assert.Empty(game.Server.Actions);
+    }
+}

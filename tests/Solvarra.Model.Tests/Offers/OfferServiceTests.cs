@@ -1,0 +1,132 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.GameDesign.Questing;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Lifetime;
+using Solvarra.Game.Core.Transport;
+using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Offers;
+using Solvarra.Model.Server;
+using Solvarra.Game.Store;
+using Solvarra.Rules;
+using Solvarra.Service;
+using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
+using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
+
+namespace Solvarra.Model.Tests.Offers;
+
+/// <summary>The offer engine against the real service: what the player buys and earns is kept alike on both sides.</summary>
+public sealed class OfferServiceTests : IDisposable
+{
+    private const float Frame = 1 / 60f;
+
+    private readonly string _profile = Directory.CreateTempSubdirectory("solvarra-offers-").FullName;
+    private readonly GameLoop _loop = new();
+    private readonly ServiceHost _host;
+
+    public OfferServiceTests()
+    {
+        var design = new GameDesign(Configs(), new Dictionary<string, MapInfo>(), new Dictionary<ulong, ComputeGraphInfo>())
+        {
+            StartingStock = new Reward { Energy = 30, Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = 20 } } },
+        };
+        _host = ServiceHost.StartAsync(new ServiceOptions(_profile, design)).GetAwaiter().GetResult();
+        Connections.TrustedCertificate = _host.Certificate;
+    }
+
+    [Fact]
+    public void Gem_purchases_and_cashback_leave_the_services_records_equal_to_the_clients()
+    {
+        var pause = SceneObject.Create("Pause").Add(new ApplicationPauseController { _lockScreen = SceneObject.Create("Lock screen") });
+        pause.Initialize(null);
+        _loop.Tick(Frame);
+        var link = new ServerContext(_host.Address, 0, 0, 0, pause);
+        var login = Run(link.Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!.Result;
+        var configs = login.GamePlayConfigs;
+        var clock = new TimeController(login.ServerTime);
+        var analytics = new AnalyticsAggregator();
+        using var user = new UserController(login.User, configs, link, clock, analytics);
+        var store = login.GlobalStoreState;
+        var events = new EventInventoryController([], configs);
+        using var offers = Solvarra.Harness.Fixtures.TestModels.Offers(configs, link, user, clock, analytics, storeState: store, events: events);
+        offers.SubscribeToGameEvents();
+        offers.StartProcessing();
+
+        offers.ActivateOffers(["gems", "pig"], OfferActivationReason.Node);
+        offers.OnEnergyExpended(5);
+        offers.StartOfferPurchase("gems", null);
+        Until(() => !offers.Busy.Value);
+        offers.StartOfferPurchase("pig", null);
+        Until(() => !offers.Busy.Value);
+        Settle();
+
+        var stored = _host.ReadAccount(login.User.UserId);
+        Assert.Equal(store, stored.GlobalStoreState);
+        Assert.Equal(login.User.Inventory, stored.User.Inventory);
+        Assert.Equal((15, 35, 1), (user.GetMaterialCount(MaterialIds.Hard), user.GetMaterialCount("coin"), offers.GetCashbackProgress("pig")));
+    }
+
+    public void Dispose()
+    {
+        _loop.Dispose();
+        _host.Dispose();
+        Directory.Delete(_profile, recursive: true);
+    }
+
+    private static GameplayConfigs Configs()
+    {
+        var gems = OfferFixture.Offer("gems", duration: 3600);
+        gems.PriceCase = PriceCase.Hard;
+        gems.Hard = new HardOffer { HardPrice = 5 };
+        var pig = OfferFixture.Offer("pig", duration: 3600);
+        pig.PriceCase = PriceCase.Cashback;
+        pig.CashbackPrice = 4;
+        pig.CollectCashback = true;
+        pig.Cashback = new Cashback { Material = "coin", ExchangeRate = 1 };
+        pig.Reward.Materials[0].Count = 25;
+        return new GameplayConfigs
+        {
+            OfferCollection = new OfferCollection { Offers = { gems, pig } },
+            MaterialCollection = new()
+            {
+                Materials =
+                {
+                    new MaterialInfo { Id = MaterialIds.Hard, Storage = Storage.User },
+                    new MaterialInfo { Id = "coin", Storage = Storage.User },
+                },
+            },
+        };
+    }
+
+    private T Run<T>(Task<T> task)
+    {
+        Until(() => task.IsCompleted);
+        return task.GetAwaiter().GetResult();
+    }
+
+    private void Until(Func<bool> condition)
+    {
+        for (var frame = 0; !condition(); frame++)
+        {
+            Assert.True(frame < 600, "The condition never came true.");
+            Step();
+        }
+    }
+
+    private void Settle()
+    {
+        for (var frame = 0; frame < 10; frame++)
+            Step();
+    }
+
+    private void Step()
+    {
+        _loop.WaitForBackgroundWork(TimeSpan.FromSeconds(10));
+        _loop.Tick(Frame);
+    }
+}

@@ -1,0 +1,194 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Store;
+using static Solvarra.Model.Offers.OfferController;
+using static Solvarra.Model.Tests.Offers.OfferFixture;
+using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
+using Placement = Generated.GameDesign.Offer.Types.Placement;
+using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
+using OfferType = Generated.GameDesign.Offer.Types.Type;
+using Solvarra.Model.Offers;
+
+namespace Solvarra.Model.Tests.Offers;
+
+public sealed class OfferStatusTests
+{
+    [Theory]
+    [InlineData(0, OfferStatus.Active)]
+    [InlineData(99, OfferStatus.Active)]
+    [InlineData(100, OfferStatus.InActive)]    // the window is over; the cooldown runs from its end
+    [InlineData(149, OfferStatus.InActive)]
+    [InlineData(150, OfferStatus.WaitToActivate)]
+    public void An_unbought_run_is_active_for_its_duration_then_cools_down(long elapsed, OfferStatus expected)
+    {
+        using var game = new OfferFixture(Offer("a", duration: 100, coolDown: 50));
+        Assert.True(game.Offers.TryActivateOffer("a", OfferActivationReason.Timed));
+
+        game.Now = Start + elapsed;
+
+        Assert.Equal(expected, game.Offers.GetOfferStatus("a", checkExclusiveGroup: true));
+    }
+
+    [Theory]
+    [InlineData(30, OfferStatus.InActive)]    // bought: over at once
+    [InlineData(50, OfferStatus.InActive)]    // 50 since the activation, but only 40 since the purchase
+    [InlineData(60, OfferStatus.WaitToActivate)]
+    public void A_bought_run_ends_and_waits_a_cooldown_from_both_its_activation_and_its_purchase(long elapsed, OfferStatus expected)
+    {
+        using var game = new OfferFixture(Offer("a", duration: 100, coolDown: 50));
+        game.Offers.TryActivateOffer("a", OfferActivationReason.Timed);
+        game.History("a").LastPurchased = new Timestamp { Seconds = Start + 10 };
+
+        game.Now = Start + elapsed;
+
+        Assert.Equal(expected, game.Offers.GetOfferStatus("a", checkExclusiveGroup: true));
+    }
+
+    [Fact]
+    public void An_offer_live_without_activation_is_active_at_once_and_one_shown_once_never_reads_active()
+    {
+        var always = Offer("always");
+        always.ActivationType = ActivationType.Always;
+        var once = Offer("once", coolDown: 10);
+        once.ShowOnce = true;
+        using var game = new OfferFixture(always, once);
+
+        Assert.Equal(OfferStatus.Active, game.Offers.GetOfferStatus("always", true));
+        Assert.True(game.Offers.TryActivateOffer("once", OfferActivationReason.Node));
+        Assert.Equal(OfferStatus.InActive, game.Offers.GetOfferStatus("once", true));
+        game.Now += 10;
+        Assert.Equal(OfferStatus.WaitToActivate, game.Offers.GetOfferStatus("once", true));
+        Assert.Equal(OfferStatus.InActive, game.Offers.GetOfferStatus("unknown", true));
+    }
+
+    [Theory]
+    [InlineData(10, 5, true, OfferStatus.Active, OfferStatus.InActive)]
+    [InlineData(10, 10, true, OfferStatus.InActive, OfferStatus.InActive)]
+    [InlineData(10, 10, false, OfferStatus.WaitToActivate, OfferStatus.InActive)] // waiting, the first still outranks the second
+    public void Only_the_highest_priority_of_an_exclusive_group_reads_active(
+        int first, int second, bool activateFirst, OfferStatus firstStatus, OfferStatus secondStatus)
+    {
+        var a = Offer("a", first);
+        var b = Offer("b", second);
+        a.ExclusiveGroupId = b.ExclusiveGroupId = "group";
+        using var game = new OfferFixture(a, b);
+        if (activateFirst)
+            game.Offers.ActivateOffers(["a"], OfferActivationReason.Timed);
+        game.Offers.ActivateOffers(["b"], OfferActivationReason.Timed);
+
+        Assert.Equal((firstStatus, secondStatus), (game.Offers.GetOfferStatus("a", true), game.Offers.GetOfferStatus("b", true)));
+    }
+
+    [Fact]
+    public void A_running_offer_of_a_category_blocks_the_category_and_its_cooldown_follows_the_run()
+    {
+        var a = Offer("a", duration: 100);
+        var b = Offer("b", duration: 100);
+        a.Category = b.Category = "sale";
+        var collection = new OfferCollection
+        {
+            Offers = { a, b },
+            Categories = { new OfferCategory { CategoryName = "sale", CoolDown = new Duration { Seconds = 60 } } },
+        };
+        using var game = new OfferFixture(collection);
+
+        Assert.True(game.Offers.TryActivateOffer("a", OfferActivationReason.Timed));
+        Assert.Equal(OfferStatus.InActive, game.Offers.GetOfferStatus("b", true));
+        game.Now = Start + 100;
+        Assert.Equal((Start + 160, true), (game.Offers.GetCategoryCooldownEndTime("sale"), game.Offers.IsCategoryCooldown("sale")));
+        Assert.False(game.Offers.TryActivateOffer("b", OfferActivationReason.Timed));
+        game.Now = Start + 160;
+        Assert.True(game.Offers.TryActivateOffer("b", OfferActivationReason.Timed));
+    }
+
+    [Fact]
+    public void A_bonus_offer_stays_active_after_its_window_while_the_service_lets_it_be_bought()
+    {
+        var bonus = Offer("bonus", duration: 100, coolDown: 1000);
+        bonus.Type = OfferType.Bonus;
+        using var game = new OfferFixture(bonus);
+        game.Offers.ActivateOffers(["bonus"], OfferActivationReason.Timed);
+        game.Now = Start + 500;
+        Assert.Equal(OfferStatus.InActive, game.Offers.GetOfferStatus("bonus", true));
+
+        game.History("bonus").CanBePurchased = true;
+
+        Assert.Equal(OfferStatus.Active, game.Offers.GetOfferStatus("bonus", true));
+    }
+
+    [Fact]
+    public void A_container_reads_active_while_a_sub_offer_is_unbought_and_never_without_any()
+    {
+        var empty = Offer("empty");
+        empty.Type = OfferType.Multiple;
+        var box = Offer("box");
+        box.Type = OfferType.Multiple;
+        box.RelatedOffers.Add(["s1", "s2"]);
+        using var game = new OfferFixture(empty, box, Offer("s1"), Offer("s2"));
+        game.Offers.ActivateOffers(["empty", "box"], OfferActivationReason.Timed);
+
+        Assert.Equal(OfferStatus.InActive, game.Offers.GetOfferStatus("empty", true));
+        game.History("box").RelatedPurchasedOffers.Add("s1");
+        Assert.Equal(OfferStatus.Active, game.Offers.GetOfferStatus("box", true));
+        game.History("box").RelatedPurchasedOffers.Add("s2");
+        Assert.Equal(OfferStatus.InActive, game.Offers.GetOfferStatus("box", true));
+        Assert.Throws<InvalidOperationException>(() => game.Offers.GetMultipleOfferStatus(game.Offers.GetOfferItem("s1")!));
+    }
+
+    [Fact]
+    public void Spending_on_store_offers_picks_a_cohort_before_any_that_the_offer_value_picks()
+    {
+        var collection = new OfferCollection
+        {
+            Offers = { new Offer { Id = "pack", PriceCase = PriceCase.Iap, OfferValue = 5 } },
+            Cohorts =
+            {
+                new OfferCohort { CohortName = "by value", MaxUserValue = 10 },
+                new OfferCohort { CohortName = "spender", UserAccumulatedValueMin = 10, UserAccumulatedValueMax = 100 },
+            },
+        };
+        using var game = new OfferFixture(collection);
+        game.Record.LastPurchased = new Timestamp();    // never bought: measured from the account's start
+        Assert.Equal("by value", game.Offers.GetUserCohort()?.CohortName);
+
+        game.Store.OfferHistory.Add(new OfferHistory("pack") { PurchasedCount = 2 });
+        game.Offers.CheckUserCohort();
+
+        Assert.Equal((10f, "spender"), (game.Offers.UserAccumulatedValue, game.Offers.GetUserCohort()?.CohortName));
+        game.Record.LastPurchased = null;
+        Assert.Null(game.Offers.GetUserCohort());
+    }
+
+    [Fact]
+    public void Active_offers_of_a_placement_come_highest_priority_first_and_only_for_their_map()
+    {
+        var low = Offer("low", 1);
+        var high = Offer("high", 9);
+        var elsewhere = Offer("elsewhere", 5);
+        elsewhere.MapName = "Farm";
+        foreach (var offer in new[] { low, high, elsewhere })
+            offer.Placement = Placement.Special;
+        using var game = new OfferFixture(low, elsewhere, high);
+        game.Offers.ActivateOffers(["low", "high", "elsewhere"], OfferActivationReason.Timed);
+        game.Now += 5;
+        game.Offers.ActivateOffers(["low"], OfferActivationReason.Timed);
+
+        Assert.Equal(["high", "low"], game.Offers.GetActiveOffers(Placement.Special, "HOME", false, false).Select(o => o.Id));
+        Assert.Equal("low", game.Offers.GetLastActivatedOfferInPlacement(Placement.Special, "HOME")?.Id);
+    }
+
+    [Fact]
+    public void The_designs_gem_offers_are_always_on_sale()
+    {
+        var design = Solvarra.Content.Design.DesignData.Load().Configs;
+        using var game = new OfferFixture(design.OfferCollection, configs => configs.MaterialCollection = design.MaterialCollection);
+
+        foreach (var placement in new[] { Placement.Energy, Placement.Dynamite, Placement.Soft })
+        {
+            var designed = design.Offers.Where(offer => offer.Placement == placement).Select(offer => offer.Id).Order();
+            Assert.NotEmpty(designed);
+            Assert.Equal(designed, game.Offers.GetActiveOffers(placement, "HOME", true, true).Select(offer => offer.Id).Order());
+        }
+    }
+}

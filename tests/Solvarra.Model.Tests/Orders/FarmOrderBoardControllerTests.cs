@@ -1,0 +1,426 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.Collections;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Analytics;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Orders;
+using Solvarra.Model.Server;
+using static Solvarra.Model.Tests.Orders.FarmOrderGeneratorTests;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Model.Tests.Orders;
+
+public sealed class FarmOrderBoardControllerTests : IDisposable
+{
+    private const int Board = 7;
+    private const string Map = "HOME";
+
+    private readonly LoggedErrors _errors = new();
+    private readonly RecordingServer _server = new();
+    private readonly RepeatedField<FarmOrdersBoardState> _boards = [];
+    private readonly FarmOrderBoardSettings _settings = BoardSettings(Lot("wood", 1), Lot("corn", 1));
+    private readonly MapInfo _mapInfo = new() { FarmOrdersBoards = { new FarmOrderBoard { Id = Board } } };
+    private readonly FarmOrderBoardController _controller;
+    private readonly InventoryRouterController _inventory;
+    private readonly User _user = new();
+
+    public FarmOrderBoardControllerTests()
+    {
+        _settings.OrderLevels.Add(new OrderLevel { Level = 0, OrderCount = 3 });
+        _settings.AdFarmOrderRewards.Add(new AdFarmOrderReward { Reward = Pay(energy: 5), RandomWeight = 1 });
+        _settings.DeletePendingTimes.Add([600, 1200]);
+        _settings.Milestones.Add(
+        [
+            Milestone(2, canDouble: true, (1, Pay(soft: 10), Pay(soft: 20))),
+            Milestone(4, canDouble: false, (0, Pay(soft: 1), null), (0, Pay(xp: 3, egg: 1), null)),
+        ]);
+        var configs = new GameplayConfigs
+        {
+            FarmOrderBoardSettings = _settings,
+            LevelCollection = new LevelsCollection
+            {
+                Levels = { Enumerable.Range(0, 13).Select(level => new LevelInfo { MinXp = level * 10, MaxEnergy = 50 }) },
+            },
+            GamePlaySettings = new GamePlaySettings { SecondsToHardTable = { new SecondsToHardRange { MaxSeconds = 3600, HardValue = 6 } } },
+        };
+        var clock = new TimeController();
+        var analytics = new AnalyticsAggregator();
+        var user = new UserController(_user, configs, _server, clock, analytics);
+        _inventory = new InventoryRouterController(user, new Generated.Model.Inventory(), new EventInventoryController([], configs), analytics);
+        _controller = new FarmOrderBoardController(
+            _boards, new MapObjectsController([], _mapInfo, configs, _server, clock), _inventory, _mapInfo, configs, _server, clock,
+            analytics, user, onLocalStateCreated: null);
+    }
+
+    public void Dispose()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _controller.Dispose();
+        _errors.Dispose();
+    }
+
+    [Fact]
+    public void Filling_a_board_takes_the_designers_orders_first_and_sends_the_stored_state()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _mapInfo.FarmOrdersBoards[0].SpecifiedOrders.Add(
+            new SpecifiedOrders { UserLevel = 0, Orders = { new FarmOrder { Id = 5, Requests = { Request("milk", 1) } } } });
+
+        _controller.UpdateOrders(Board, Map, Map, "board");
+
+        var stored = Assert.Single(_boards);
+        Assert.Equal([5, 10000, 10001], stored.CurrentOrders.Select(order => order.Id));
+        Assert.Equal([5], stored.IssuedOrders);
+        Assert.Equal(new FarmAdOrder { IsAvailable = true, Reward = Pay(energy: 5) }, stored.FarmAdOrder);
+        var sent = Assert.Single(_server.Actions).UpdateFarmOrderBoard;
+        Assert.Equal(new UpdateFarmOrderBoardParams { MapName = Map, PathPlacedId = Board, State = stored }, sent);
+        Assert.NotSame(stored, sent.State);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(4, 3)]
+    [InlineData(5, 4)]
+    [InlineData(12, 6)]
+    public void A_board_holds_as_many_orders_as_the_level_of_experience_allows(int level, int expected)
+    {
+        using var loop = new GameLoop(seed: 11);
+        _settings.OrderLevels.Clear();
+        _settings.OrderLevels.Add([Level(1, 3), Level(5, 4), Level(10, 6)]);
+        _user.Xp = level * 10;
+        _user.ClaimedLevel = 0;
+
+        _controller.UpdateOrders(Board, Map, Map, "board");
+
+        Assert.Equal(expected, _boards[0].CurrentOrders.Count);
+    }
+
+    [Fact]
+    public void Filling_a_board_drops_repeated_orders_and_sends_even_when_nothing_was_missing()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(Stored(10003, 10004, 10003));
+
+        _controller.UpdateOrders(Board, Map, Map, "board");
+        _controller.UpdateOrders(Board, Map, Map, "board");
+
+        Assert.Equal([10003, 10004, 10005], _boards[0].CurrentOrders.Select(order => order.Id));
+        Assert.Equal(2, _server.Actions.Count(action => action.UpdateFarmOrderBoard is not null));
+    }
+
+    [Fact]
+    public void Each_deletion_waits_longer_the_more_orders_already_wait_and_never_past_the_last_time_listed()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(Stored(10000, 10001, 10002));
+        var deleted = new List<FarmOrder>();
+        _controller.FarmOrderDeleted.Subscribe(deleted.Add);
+
+        foreach (var id in new[] { 10000, 10001, 10002 })
+            _controller.DeleteFarmOrder(Board, Map, id, new Timestamp { Seconds = 50 });
+
+        Assert.Equal([600, 1200, 1200], _boards[0].CurrentOrders.Select(order => order.PendingTime));
+        Assert.All(_boards[0].CurrentOrders, order => Assert.True(order is { IsDeleted: true, StartPendingTime.Seconds: 50 }));
+        Assert.Equal([10000, 10001, 10002], deleted.Select(order => order.Id));
+        Assert.Equal(
+            new DeleteFarmOrderParams { PathId = Board, MapName = Map, Time = new Timestamp { Seconds = 50 }, OrderId = 10002 },
+            _server.Actions[^1].DeleteFarmOrder);
+    }
+
+    [Fact]
+    public void Skipping_a_wait_costs_what_is_left_of_it_and_nothing_for_an_order_that_does_not_wait()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(Stored(10000, 10001));
+        _controller.DeleteFarmOrder(Board, Map, 10000, new Timestamp { Seconds = 0 });
+
+        Assert.Equal(1, _controller.CalculatePriceForSkip(Board, 10000)); // 600 s of 3600 s for 6 gems, rounded up
+        Assert.Equal(0, _controller.CalculatePriceForSkip(Board, 10001));
+        Assert.Equal(0, _controller.CalculatePriceForSkip(Board, 4242));
+    }
+
+    [Fact]
+    public void A_deleted_order_is_replaced_in_its_place_by_a_generated_one()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(Stored(10000, 10001));
+        _controller.DeleteFarmOrder(Board, Map, 10000, new Timestamp());
+
+        _controller.ReplaceDeletedOrder(Board, Map, 10000, skipPending: false);
+
+        var replacement = _boards[0].CurrentOrders[0];
+        Assert.Equal(10002, replacement.Id);
+        Assert.False(replacement.IsDeleted);
+        var sent = _server.Actions[^1].ReplaceDeletedFarmOrder;
+        Assert.Equal(new ReplaceDeletedFarmOrderParams { PathId = Board, MapName = Map, OrderId = 10000, FarmOrder = replacement }, sent);
+    }
+
+    [Fact]
+    public void A_skip_that_cannot_be_paid_changes_nothing_and_sends_nothing()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(Stored(10000));
+        _controller.DeleteFarmOrder(Board, Map, 10000, new Timestamp());
+        var before = _boards[0].Clone();
+        var sent = _server.Actions.Count;
+
+        _controller.ReplaceDeletedOrder(Board, Map, 10000, skipPending: true);
+
+        Assert.Equal(before, _boards[0]);
+        Assert.Equal(sent, _server.Actions.Count);
+        Assert.True(_errors.Contains("Failed to spend hard"));
+    }
+
+    [Theory]
+    [InlineData(10000, 0, "Failed to spend material")]
+    [InlineData(10000, 5, "Failed to spend hard")]
+    [InlineData(4242, 0, "Farm order with id 4242 is null")]
+    public void A_delivery_that_cannot_be_made_changes_nothing_and_sends_nothing(int orderId, int hard, string error)
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(Stored(10000));
+        var before = _boards[0].Clone();
+        var delivered = 0;
+        _controller.OrderDelivered.Subscribe(_ => delivered++);
+
+        _controller.DeliverOrderBoardRecipe(orderId, [Request("wood", 1)], hard, Board, Map, Map, "board", doubleReward: null);
+
+        Assert.Equal(before, _boards[0]);
+        Assert.Empty(_server.Actions);
+        Assert.Equal(0, delivered);
+        Assert.True(_errors.Contains(error));
+    }
+
+    [Fact]
+    public void A_delivery_pays_the_order_counts_the_day_and_leaves_the_board()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(Stored(10000, 10001));
+        _boards[0].CurrentOrders[0].Reward = Pay(soft: 5);
+        Stock(("wood", 3));
+        var delivered = new List<(int, int)>();
+        _controller.OrderDelivered.Subscribe(delivered.Add);
+
+        _controller.DeliverOrderBoardRecipe(10000, null, 0, Board, Map, Map, "board", doubleReward: null);
+
+        Assert.Equal((1, 5), (_inventory.GetMaterialCount("wood"), _inventory.GetMaterialCount(MaterialIds.Soft)));
+        Assert.Equal([10001], _boards[0].CurrentOrders.Select(order => order.Id));
+        Assert.Equal((1, 1), (_boards[0].DailyDeliveredOrdersCount, _boards[0].DailyMilestonesProgress));
+        Assert.Equal([(Board, 10000)], delivered);
+        Assert.Equal(
+            new DeliverFarmOrderParams { OrderId = 10000, PathPlacedId = Board, MapName = Map, Time = new Timestamp() },
+            Assert.Single(_server.Actions).DeliverFarmOrder);
+    }
+
+    [Fact]
+    public void Missing_materials_bought_for_gems_go_into_the_order_and_a_double_reward_replaces_its_own()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(Stored(10000));
+        _boards[0].CurrentOrders[0].Reward = Pay(soft: 5);
+        Stock(("wood", 1), (MaterialIds.Hard, 10));
+
+        _controller.DeliverOrderBoardRecipe(10000, [Request("wood", 1)], 4, Board, Map, Map, "board", doubleReward: Pay(soft: 12));
+
+        Assert.Equal((0, 6, 12), (_inventory.GetMaterialCount("wood"), _inventory.GetMaterialCount(MaterialIds.Hard),
+            _inventory.GetMaterialCount(MaterialIds.Soft)));
+        Assert.Equal(Pay(soft: 12), Assert.Single(_server.Actions).DeliverFarmOrder.DoubleReward);
+    }
+
+    [Fact]
+    public void A_delivery_short_of_one_material_spends_neither_the_gems_nor_the_materials_it_has()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(Stored(10000));
+        _boards[0].CurrentOrders[0].Requests.Add(Request("corn", 1));
+        Stock(("wood", 2), (MaterialIds.Hard, 10));
+
+        _controller.DeliverOrderBoardRecipe(10000, [Request("milk", 1)], 3, Board, Map, Map, "board", doubleReward: null);
+
+        Assert.Equal((2, 10, 0), (_inventory.GetMaterialCount("wood"), _inventory.GetMaterialCount(MaterialIds.Hard),
+            _inventory.GetMaterialCount("milk")));
+        Assert.Single(_boards[0].CurrentOrders);
+        Assert.Empty(_server.Actions);
+    }
+
+    [Fact]
+    public void A_paid_skip_replaces_the_order_at_once()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(Stored(10000));
+        _controller.DeleteFarmOrder(Board, Map, 10000, new Timestamp());
+        Stock((MaterialIds.Hard, 5));
+
+        _controller.ReplaceDeletedOrder(Board, Map, 10000, skipPending: true);
+
+        Assert.Equal(4, _inventory.GetMaterialCount(MaterialIds.Hard));
+        Assert.Equal(10001, _boards[0].CurrentOrders[0].Id);
+        Assert.True(_server.Actions[^1].ReplaceDeletedFarmOrder.SkipPending);
+    }
+
+    [Fact]
+    public void Watching_the_video_order_counts_for_the_milestones_but_not_for_the_days_deliveries()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _controller.UpdateOrders(Board, Map, Map, "board");
+        var watched = new List<int>();
+        _controller.OrderBoardAdWatched.Subscribe(watched.Add);
+
+        _controller.ClaimFarmOrderAdReward(Board, Map);
+
+        var board = _boards[0];
+        Assert.Equal((1, 0), (board.DailyMilestonesProgress, board.DailyDeliveredOrdersCount));
+        Assert.Equal([Board], watched);
+        Assert.Equal(
+            new ClaimFarmOrderAdRewardParams { PathId = Board, MapName = Map, Time = new Timestamp(), NewReward = Pay(energy: 5) },
+            _server.Actions[^1].ClaimFarmOrderAdReward);
+    }
+
+    [Fact]
+    public void A_new_day_starts_the_count_of_deliveries_anew()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyDeliveredOrdersCount = 4, DailyMilestonesProgress = 4 });
+        var local = new Timestamp { Seconds = 9000 };
+
+        _controller.ResetDailyProgress(Board, Map, local);
+
+        Assert.Equal((0, 4, local), (_boards[0].DailyDeliveredOrdersCount, _boards[0].DailyMilestonesProgress,
+            _boards[0].LastDailyDoubleRewardsUpdateTime));
+        Assert.Equal(
+            new ResetDailyFarmOrderBoardProgressParams { PathId = Board, MapName = Map, LocalTime = local },
+            Assert.Single(_server.Actions).ResetDailyFarmOrderBoardProgress);
+    }
+
+    [Fact]
+    public void A_new_round_draws_a_reward_for_every_milestone_and_starts_at_the_first()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyMilestonesProgress = 4, TargetMilestone = 2 });
+        var resets = 0;
+        _controller.OrderBoardShouldReset.Subscribe(_ => resets++);
+
+        _controller.ResetFarmBoardDailyMilestones(Board, Map);
+
+        var board = _boards[0];
+        Assert.Equal([0, 0], board.DailyMilestonesRewards); // weights of 0 leave the draw at the first list
+        Assert.Equal((0, 0, 1), (board.DailyMilestonesProgress, board.TargetMilestone, resets));
+        Assert.Equal(
+            new ResetFarmBoardDailyMilestonesRequest { PathPlacedId = Board, MapName = Map, Rewards = { 0, 0 } },
+            Assert.Single(_server.Actions).ResetFarmBoardDailyMilestonesRequest);
+    }
+
+    [Fact]
+    public void Milestone_weights_favour_each_list_by_its_weight_and_the_first_by_one_more_target()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _settings.Milestones.Clear();
+        _settings.Milestones.Add(Milestone(2, canDouble: false, (1, Pay(soft: 1), null), (3, Pay(soft: 2), null)));
+        _boards.Add(new FarmOrdersBoardState { PathId = Board });
+
+        var firsts = 0;
+        for (var i = 0; i < 1000; i++)
+        {
+            _controller.ResetFarmBoardDailyMilestones(Board, Map);
+            firsts += _boards[0].DailyMilestonesRewards[0] == 0 ? 1 : 0;
+        }
+
+        Assert.InRange(firsts, 340, 460); // two targets of five
+    }
+
+    [Fact]
+    public void A_milestone_without_rewards_to_draw_from_stops_the_whole_round_from_starting()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _settings.Milestones.Add(new FarmOrderMilestoneData { RequiredOrders = 6 });
+        _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyMilestonesRewards = { 1, 1 }, DailyMilestonesProgress = 4 });
+        var before = _boards[0].Clone();
+
+        _controller.ResetFarmBoardDailyMilestones(Board, Map);
+
+        Assert.Equal(before, _boards[0]);
+        Assert.Empty(_server.Actions);
+        Assert.True(_errors.Contains("Invalid config! Check weights!"));
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(2, true)]
+    public void A_milestone_is_paid_only_while_the_progress_stands_at_its_count(int progress, bool paid)
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyMilestonesRewards = { 0, 1 }, DailyMilestonesProgress = progress });
+
+        Assert.Equal(paid, _controller.HasMilestoneToClaim(Board));
+        _controller.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: true, Map);
+
+        Assert.Equal(paid ? 1 : 0, _boards[0].TargetMilestone);
+        Assert.Equal(paid ? 1 : 0, _server.Actions.Count);
+        if (paid)
+        {
+            Assert.Equal(
+                new ClaimFarmBoardDailyMilestoneRewardRequest { PathPlacedId = Board, IsDouble = true, MapName = Map, ClaimTime = new Timestamp() },
+                _server.Actions[0].ClaimFarmBoardDailyMilestoneRewardRequest);
+        }
+        else
+        {
+            Assert.True(_errors.Contains($"Invalid milestone progress! Required: 2, Current: {progress}"));
+        }
+    }
+
+    [Fact]
+    public void The_milestone_queries_follow_the_round()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyMilestonesRewards = { 0, 1 }, DailyMilestonesProgress = 4, TargetMilestone = 1 });
+
+        Assert.True(_controller.HasMilestoneToClaim(Board));
+        Assert.True(_controller.IsShouldResetMilestonesProgress(Board));
+        Assert.False(_controller.IsAvailableDoubleRewardForCurrentMilestone(Board));
+        Assert.Equal((Pay(xp: 3, egg: 1), (Reward?)null, 1), _controller.GetCurrentMilestoneData(Board));
+        Assert.Equal(Pay(soft: 10), _controller.GetMilestoneReward(Board, 0));
+        Assert.Equal(Pay(soft: 1, xp: 3, egg: 1), _controller.GetMilestoneReward(Board, 1)); // the last shows all it may pay
+    }
+
+    [Theory]
+    [InlineData(2, new[] { 0, 0 }, "Invalid milestone data index: 2")]
+    [InlineData(1, new[] { 0 }, "Invalid milestone reward index: 1")]
+    [InlineData(0, new[] { 5, 0 }, "Invalid reward index: 5")]
+    public void Milestone_data_that_does_not_fit_the_design_is_reported_and_gives_nothing(int target, int[] drawn, string error)
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(new FarmOrdersBoardState { PathId = Board, DailyMilestonesRewards = { drawn }, TargetMilestone = target });
+
+        Assert.Equal((null, null, -1), _controller.GetCurrentMilestoneData(Board));
+        Assert.True(_errors.Contains(error));
+    }
+
+    private void Stock(params (string Material, int Count)[] materials) =>
+        _inventory.AddReward(new Reward { Materials = { materials.Select(entry => Request(entry.Material, entry.Count)) } });
+
+    private static FarmOrdersBoardState Stored(params int[] ids)
+    {
+        var board = new FarmOrdersBoardState { PathId = Board, FarmAdOrder = new FarmAdOrder { IsAvailable = true } };
+        board.CurrentOrders.Add(ids.Select(id => new FarmOrder { Id = id, IsRemovable = true, Requests = { Request("wood", 2) } }));
+        return board;
+    }
+
+    private static OrderLevel Level(int level, int count) => new() { Level = level, OrderCount = count };
+
+    private static MaterialRequest Request(string material, int count) => new() { Material = material, Count = count };
+
+    private static FarmOrderMilestoneData Milestone(
+        int required, bool canDouble, params (int Weight, Reward Common, Reward? Double)[] lists)
+    {
+        var milestone = new FarmOrderMilestoneData { RequiredOrders = required, CanDouble = canDouble };
+        milestone.Rewards.Add(lists.Select(list =>
+            new FarmOrderMilestoneRewardsList { Weight = list.Weight, CommonReward = list.Common, DoubleReward = list.Double }));
+        return milestone;
+    }
+}

@@ -1,0 +1,277 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.Collections;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Analytics;
+using Solvarra.Model.Account;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Maps;
+using Solvarra.Model.Orders;
+using Solvarra.Model.Server;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Model.Tests.Orders;
+
+public sealed class OrderBoardControllerTests : IDisposable
+{
+    private const int Board = 40;
+    private const long Now = 50_000;
+    private const string Map = "Meadow";
+
+    private readonly LoggedErrors _errors = new();
+    private readonly RecordingServer _server = new();
+    private readonly RepeatedField<OrdersBoardState> _boards = [];
+    private readonly OrderBoard _design = new()
+    {
+        Id = Board,
+        CoolDown = 3600,
+        SkipCost = 10,
+        Recipes = { new OrderBoardRecipe { Id = 1, Material = new MaterialRequest { Material = "wood", Count = 2 } } },
+        OrdersAndMilestones =
+        {
+            new OrderBoardOrdersAndMilestones
+            {
+                Id = 3, CountOfDisplayedOrders = 4,
+                Milestones = { Milestone(2), Milestone(4), Milestone(6) },
+            },
+            new OrderBoardOrdersAndMilestones { Id = 8, CountOfDisplayedOrders = 5 },
+        },
+    };
+    private readonly OrderBoardController _controller;
+    private readonly InventoryRouterController _inventory;
+
+    public OrderBoardControllerTests()
+    {
+        var configs = new GameplayConfigs
+        {
+            GamePlaySettings = new GamePlaySettings(),
+            LevelCollection = new LevelsCollection { Levels = { new LevelInfo { MaxEnergy = 50 } } },
+        };
+        var clock = new TimeController(new Timestamp { Seconds = Now });
+        var analytics = new AnalyticsAggregator();
+        var user = new UserController(new User(), configs, _server, clock, analytics);
+        _inventory = new InventoryRouterController(user, new Generated.Model.Inventory(), new EventInventoryController([], configs), analytics);
+        var mapInfo = new MapInfo { Brief = new MapInfoBrief { Name = Map }, OrdersBoardInfo = { _design } };
+        _controller = new OrderBoardController(
+            _boards, new MapObjectsController([], mapInfo, configs, _server, clock), _inventory, mapInfo, configs, _server, clock,
+            analytics, onLocalStateCreated: null);
+    }
+
+    public void Dispose()
+    {
+        _controller.Dispose();
+        _errors.Dispose();
+    }
+
+    [Fact]
+    public void A_new_board_shows_its_old_orders_with_the_new_time_until_the_services_set_arrives()
+    {
+        using var loop = new GameLoop();
+        _server.Answer(GameService.InitOrderBoardMethodInfo, _ => new OrderBoardGenerateResult
+        {
+            NewOrders = { new SingleOrder { OrderId = 1 } }, NewMilestoneId = 3, DifficultyPatternNum = 2,
+        });
+        var seen = new List<string>();
+        _controller.OrderBoardStateChanged.Subscribe(_ => seen.Add("state"));
+        _controller.NewOrdersReceived.Subscribe(_ => seen.Add("orders"));
+
+        _controller.InitOrderBoard(Board).Forget();
+        var stored = Assert.Single(_boards);
+        Assert.Equal((false, Now, 0), (stored.IsCoolDown, stored.LastRefreshTime.Seconds, stored.CurrentOrders.Count));
+        loop.Tick(0.1f);
+        loop.Tick(0.1f);
+
+        Assert.Equal([new SingleOrder { OrderId = 1 }], stored.CurrentOrders);
+        Assert.Equal((3, 2), (stored.MilestoneId, stored.DifficultyPatternNum));
+        Assert.Equal(["state", "state", "orders"], seen);
+        Assert.Equal(
+            new InitOrderBoardParams { InitTime = new Timestamp { Seconds = Now }, PathPlacedId = Board, MapName = Map },
+            Assert.Single(_server.Calls).Request);
+        Assert.Equal(4, _controller.GetCountOfDisplayedOrders(Board));
+    }
+
+    [Fact]
+    public void Without_an_answer_the_board_keeps_what_it_had()
+    {
+        using var loop = new GameLoop();
+        _boards.Add(Active(new SingleOrder { OrderId = 1 }));
+
+        _controller.InitOrderBoard(Board).Forget();
+        loop.Tick(0.1f);
+        loop.Tick(0.1f);
+
+        Assert.Equal([new SingleOrder { OrderId = 1 }], _boards[0].CurrentOrders);
+        Assert.True(_errors.Contains("Server does not return new orders for order board"));
+    }
+
+    [Fact]
+    public void An_answer_that_comes_after_the_end_of_the_map_is_dropped()
+    {
+        using var loop = new GameLoop();
+        _server.Answer(GameService.OrderBoardEndCoolDownMethodInfo, _ => new OrderBoardGenerateResult { NewMilestoneId = 8 });
+        _boards.Add(Cooling(delivered: [2]));
+
+        _controller.EndOrderBoardCoolDown(Board).Forget();
+        _controller.Dispose();
+        loop.Tick(0.1f);
+        loop.Tick(0.1f);
+
+        Assert.Equal((false, 3), (_boards[0].IsCoolDown, _boards[0].MilestoneId));
+        Assert.Empty(_boards[0].DeliveredMilestones);
+    }
+
+    [Fact]
+    public void The_end_of_a_cool_down_takes_the_next_set_and_starts_its_milestones_afresh()
+    {
+        using var loop = new GameLoop();
+        _server.Answer(GameService.OrderBoardEndCoolDownMethodInfo, _ => new OrderBoardGenerateResult { NewMilestoneId = 8 });
+        _boards.Add(Cooling(delivered: [2, 4]));
+
+        _controller.EndOrderBoardCoolDown(Board).Forget();
+        loop.Tick(0.1f);
+        loop.Tick(0.1f);
+
+        var board = _boards[0];
+        Assert.Equal((false, Now, 8), (board.IsCoolDown, board.LastRefreshTime.Seconds, board.MilestoneId));
+        Assert.Empty(board.CurrentOrders);
+        Assert.Empty(board.DeliveredMilestones);
+        Assert.Equal(0, _controller.GetCountOfDisplayedOrders(Board)); // that set has no milestones
+    }
+
+    [Theory]
+    [InlineData(1, "Order already delivered or canceled")]
+    [InlineData(9, "Cant find order in current orders")]
+    [InlineData(2, "Cant spend material for order board delivery")]
+    public void A_delivery_that_cannot_be_made_spends_nothing_and_sends_nothing(int orderId, string error)
+    {
+        using var loop = new GameLoop();
+        _design.Recipes.Add(new OrderBoardRecipe { Id = 2, Material = new MaterialRequest { Material = "corn", Count = 1 } });
+        _boards.Add(Active(new SingleOrder { OrderId = 1, IsDelivered = true }, new SingleOrder { OrderId = 2 }));
+        var before = _boards[0].Clone();
+
+        _controller.DeliverOrderBoardRecipe(orderId, Board, Map, Map, "board");
+
+        Assert.Equal(before, _boards[0]);
+        Assert.Empty(_server.Actions);
+        Assert.True(_errors.Contains(error));
+    }
+
+    [Fact]
+    public void A_delivery_spends_its_recipe_once_and_a_tutorial_recipe_completes_the_tutorial()
+    {
+        using var loop = new GameLoop();
+        _design.Recipes[0].Type = OrderBoardRecipeType.TutorialRecipe;
+        _inventory.AddReward(new Reward { Materials = { new MaterialRequest { Material = "wood", Count = 5 } } });
+        _boards.Add(Active(new SingleOrder { OrderId = 1 }));
+        var delivered = new List<int>();
+        _controller.OrderDelivered.Subscribe(delivered.Add);
+
+        _controller.DeliverOrderBoardRecipe(1, Board, Map, Map, "board");
+        _controller.DeliverOrderBoardRecipe(1, Board, Map, Map, "board");
+
+        Assert.Equal(3, _inventory.GetMaterialCount("wood"));
+        Assert.True(_boards[0] is { IsTutorialComplete: true, CurrentOrders: [{ IsDelivered: true }] });
+        Assert.Equal([Board], delivered);
+        Assert.Equal(
+            new DeliverOrderBoardRecipeParams { RecipeId = 1, PathPlacedId = Board, MapName = Map },
+            Assert.Single(_server.Actions).DeliverOrderBoardRecipe);
+        Assert.True(_errors.Contains("Order already delivered or canceled"));
+    }
+
+    [Fact]
+    public void Nothing_is_done_on_a_map_whose_boards_have_no_state_yet()
+    {
+        using var loop = new GameLoop();
+
+        _controller.CancelOrderBoardRecipe(1, Board, Map, Map, "board");
+        _controller.StartOrderBoardCoolDown(Board, 0);
+
+        Assert.Empty(_boards);
+        Assert.Empty(_server.Actions);
+        Assert.True(_errors.Contains("Try to find order board with id 40. Cant find any order boards."));
+    }
+
+    [Fact]
+    public void A_cancelled_order_is_done_without_paying_and_cannot_be_cancelled_again()
+    {
+        using var loop = new GameLoop();
+        _boards.Add(Active(new SingleOrder { OrderId = 1 }));
+
+        _controller.CancelOrderBoardRecipe(1, Board, Map, Map, "board");
+        _controller.CancelOrderBoardRecipe(1, Board, Map, Map, "board");
+
+        Assert.True(_boards[0].CurrentOrders[0].IsCanceled);
+        Assert.Equal(
+            new CancelOrderBoardRecipeParams { OrderId = 1, PathPlacedId = Board, MapName = Map },
+            Assert.Single(_server.Actions).CancelOrderBoardRecipe);
+        Assert.True(_errors.Contains("Order already delivered or canceled"));
+    }
+
+    [Fact]
+    public void Milestones_reached_but_unpaid_are_paid_in_turn_up_to_the_deliveries()
+    {
+        using var loop = new GameLoop();
+        var delivered = Enumerable.Range(1, 5).Select(id => new SingleOrder { OrderId = id, IsDelivered = true }).ToArray();
+        _boards.Add(Active([.. delivered, new SingleOrder { OrderId = 6 }]));
+
+        _controller.CheckMilestones(Board, "board");
+
+        Assert.Equal([2, 4], _boards[0].DeliveredMilestones);
+        Assert.Equal([2, 4], _server.Actions.Select(action => action.OrderBoardClaimMilestoneReward.OrderNumber));
+        Assert.Equal(
+            new OrderBoardClaimMilestoneRewardParams { OrderNumber = 2, PathPlacedId = Board, MapName = Map, ClaimTime = new Timestamp { Seconds = Now } },
+            _server.Actions[0].OrderBoardClaimMilestoneReward);
+    }
+
+    [Fact]
+    public void A_cool_down_starts_now_when_no_time_is_given()
+    {
+        using var loop = new GameLoop();
+        _boards.Add(Active(new SingleOrder { OrderId = 1, IsCanceled = true }));
+
+        _controller.StartOrderBoardCoolDown(Board, 0);
+
+        Assert.Equal((true, Now), (_boards[0].IsCoolDown, _boards[0].LastRefreshTime.Seconds));
+        Assert.Equal(
+            new OrderBoardStartCoolDownParams { StartTime = new Timestamp { Seconds = Now }, PathPlacedId = Board, MapName = Map },
+            Assert.Single(_server.Actions).OrderBoardStartCooldown);
+    }
+
+    /// <remarks>The board has rested 2700 s of its 3600 s.</remarks>
+    [Theory]
+    [InlineData(10, 3, 0, true)]  // 900 / 3600 * 10 = 2.5, rounded up
+    [InlineData(10, 2, 2, false)]
+    [InlineData(-1, 0, 0, true)]  // a free skip
+    public void Skipping_the_rest_costs_its_share_of_the_price_and_is_refused_without_it(
+        int skipCost, int hardHeld, int hardLeft, bool skipped)
+    {
+        using var loop = new GameLoop();
+        _design.SkipCost = skipCost;
+        _inventory.AddReward(new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = hardHeld } } });
+        _boards.Add(Cooling(delivered: [2]));
+
+        _controller.SkipOrderBoardCoolDown(Board, Map, Map, "board").Forget();
+        loop.Tick(0.1f);
+
+        Assert.Equal(hardLeft, _inventory.GetMaterialCount(MaterialIds.Hard));
+        Assert.Equal(!skipped, _boards[0].IsCoolDown);
+        Assert.Equal(skipped ? 1 : 0, _server.Calls.Count);
+        Assert.Equal(!skipped, _errors.Contains("Cant spend hard for skip order board cooldown"));
+    }
+
+    private static OrderBoardMilestone Milestone(int orderNumber) =>
+        new() { OrderNumber = orderNumber, Reward = new Reward { Xp = orderNumber } };
+
+    private static OrdersBoardState Active(params SingleOrder[] orders) => new()
+    {
+        PathId = Board, MilestoneId = 3, LastRefreshTime = new Timestamp { Seconds = Now - 100 }, CurrentOrders = { orders },
+    };
+
+    private static OrdersBoardState Cooling(int[] delivered) => new()
+    {
+        PathId = Board, MilestoneId = 3, IsCoolDown = true, LastRefreshTime = new Timestamp { Seconds = Now - 2700 },
+        DeliveredMilestones = { delivered },
+    };
+}

@@ -1,0 +1,100 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Analytics;
+using Solvarra.Model.Account;
+using Solvarra.Model.Server;
+using Solvarra.Game.Quests;
+using Solvarra.Model.Tests;
+using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Quests;
+
+namespace Solvarra.Model.Tests.Quests;
+
+public sealed class CustomQuestsControllerTests
+{
+    private const long Now = 1_800_000_000;
+    private const string Cove = CustomQuestsController.LtlMapStartedQuestPrefix + "Cove";
+
+    [Fact]
+    public void A_start_reaches_only_those_who_listen_already()
+    {
+        using var loop = new GameLoop();
+        var (quests, _, server) = Controller();
+        quests.StartCustomQuest("Shore", static () => { }, "", alwaysOnTop: false);
+        var heard = new List<NewCustomQuestParams>();
+        using var watch = quests.NewCustomQuestStarted.Subscribe(heard.Add);
+
+        quests.StartCustomQuest("Shore", static () => { }, "", alwaysOnTop: true);
+
+        Assert.Equal([("Shore", true)], heard.Select(start => (start.QuestName, start.AlwaysOnTop)));
+        Assert.Empty(server.Actions);
+    }
+
+    // Shore pays 2 soft, the limited-time default 5, and Plain nothing; Gone has no design at all.
+    [Theory]
+    [InlineData("Shore", "", false, true, 2, true, null)]
+    [InlineData(Cove, CustomQuestsController.LtlMapStartedQuestDefault, false, true, 5, true, null)] // the default's design
+    [InlineData("Plain", "", false, true, 0, true, null)]
+    [InlineData("Shore", "", true, false, 0, false, null)] // silent: only told
+    [InlineData("Gone", "", false, true, 0, false, "Can't find quest config for quest: Gone")]
+    public void A_completion_is_told_then_recorded_rewarded_and_sent_with_the_name_asked_for(
+        string name, string fallback, bool silent, bool recorded, int soft, bool sent, string? error)
+    {
+        using var loop = new GameLoop();
+        using var errors = new LoggedErrors();
+        var (quests, user, server) = Controller();
+        var heard = new List<CompleteCustomQuestsParams>();
+        using var watch = quests.CustomQuestCompleted.Subscribe(heard.Add);
+
+        quests.CompleteCustomQuest(name, TimeSpan.Zero, fallback, silent);
+
+        Assert.Equal([new CompleteCustomQuestsParams(name, silent)], heard);
+        Assert.Equal(recorded, quests.IsCustomQuestCompleted(name));
+        Assert.Equal(soft, user.Model.Inventory?.Materials.FirstOrDefault(entry => entry.Material == MaterialIds.Soft)?.Count ?? 0);
+        Assert.Equal(sent ? [(name, fallback, Now)] : [], server.Actions.Select(action =>
+            (action.CompleteCustomQuest.QuestName, action.CompleteCustomQuest.DefaultConfigName, action.CompleteCustomQuest.CompleteTime.Seconds)));
+        Assert.Equal(error is not null, error is not null && errors.Contains(error));
+    }
+
+    [Fact]
+    public void A_delayed_completion_waits_its_time_and_a_second_one_is_recorded_once_but_rewarded_again()
+    {
+        using var loop = new GameLoop();
+        var (quests, user, server) = Controller();
+
+        quests.CompleteCustomQuest("Shore", TimeSpan.FromSeconds(2), "", silentComplete: false);
+        loop.Frames(45); // a second and a half
+        Assert.False(quests.IsCustomQuestCompleted("Shore"));
+        loop.Frames(20);
+        Assert.True(quests.IsCustomQuestCompleted("Shore"));
+        quests.CompleteCustomQuest("Shore", TimeSpan.Zero, "", silentComplete: false);
+
+        Assert.Equal(["Shore"], quests.Model.CompletedQuests);
+        Assert.Equal(4, user.Model.Inventory.Materials.Single(entry => entry.Material == MaterialIds.Soft).Count);
+        Assert.Equal(2, server.Actions.Count);
+    }
+
+    private static (CustomQuestsController Quests, UserController User, RecordingServer Server) Controller()
+    {
+        var configs = new GameplayConfigs
+        {
+            CustomQuestsConfig = new CustomQuestsConfig
+            {
+                QuestConfig =
+                {
+                    new CustomQuestConfig { QuestName = "Shore", Reward = Soft(2) },
+                    new CustomQuestConfig { QuestName = CustomQuestsController.LtlMapStartedQuestDefault, Reward = Soft(5) },
+                    new CustomQuestConfig { QuestName = "Plain" },
+                },
+            },
+        };
+        var server = new RecordingServer();
+        var clock = new TimeController(new Timestamp { Seconds = Now });
+        var user = new UserController(new User(), configs, server, clock, new AnalyticsAggregator());
+        return (new CustomQuestsController(new CustomQuests(), configs, server, clock, user), user, server);
+    }
+
+    private static Reward Soft(int count) => new() { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = count } } };
+}

@@ -1,0 +1,250 @@
+using Generated.Web;
+using Grpc.Core;
+using Solvarra.Model.Server;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Model.Tests.Server;
+
+public sealed class ServerContextTests
+{
+    [Fact]
+    public void Actions_at_the_head_go_in_one_batch_and_never_overtake_a_request()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+
+        context.EnqueueAction(ServerFixture.StoreData("note", "first"));
+        context.EnqueueAction(ServerFixture.StoreData("note", "second"));
+        var read = context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
+        context.EnqueueAction(ServerFixture.StoreData("note", "third"));
+        Assert.Equal(["StoreData", "StoreData", "GetData", "StoreData"], context.PrintRequests());
+
+        Assert.Equal("second", server.Run(read)!.Data.Data);
+        server.Settle();
+        Assert.Equal(["BatchActions", "GetData", "BatchActions"], server.Sent);
+        Assert.Equal("third", server.Stored.NamedData.Single().Data);
+        Assert.Equal(0, context.CountRequests());
+    }
+
+    [Fact]
+    public void A_message_changed_after_it_was_queued_is_sent_as_it_was()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        var action = ServerFixture.StoreData("note", "as queued");
+        var request = new GetDataParams { Name = "note" };
+
+        context.EnqueueAction(action);
+        var read = context.EnqueueRequest(GameService.GetDataMethodInfo, request, CancellationToken.None);
+        action.StoreData.Data = "changed";
+        request.Name = "other";
+
+        Assert.Equal("as queued", server.Run(read)!.Data.Data);
+    }
+
+    [Fact]
+    public void A_request_cancelled_while_queued_is_dropped_unsent_and_answers_nothing()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        using var cancel = new CancellationTokenSource();
+
+        var read = context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, cancel.Token);
+        cancel.Cancel();
+
+        Assert.Null(server.Run(read));
+        server.Settle();
+        Assert.Empty(server.Sent);
+        Assert.Contains("EnqueueRequestNoResult canceled: /web.Solvarra/GetData", server.Log);
+    }
+
+    [Fact]
+    public void A_refused_batch_is_reported_once_and_the_queue_goes_on_in_the_next_frame()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        var errors = new List<NetworkError>();
+        using var listening = context.Error.Subscribe(errors.Add);
+
+        context.EnqueueAction(ServerFixture.StoreData("", "nameless"));
+        var read = context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
+
+        Assert.False(server.Run(read)!.Result);
+        var error = Assert.Single(errors);
+        Assert.Equal(("BatchActions", NetworkError.Reason.Grpc, false), (error.RequestName, error.ErrorReason, error.SilentReconnect));
+        Assert.NotEqual("", error.Status);
+        Assert.Equal(error, context.LastNetworkError);
+    }
+
+    [Fact]
+    public void A_call_carries_its_own_login_token()
+    {
+        using var server = new ServerFixture();
+        var unknown = server.Connect();
+        var errors = new List<NetworkError>();
+        using var listening = unknown.Error.Subscribe(errors.Add);
+        var anyone = server.Run(unknown.Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!;
+        var stranger = server.Connect();
+        server.Run(stranger.Login("", "", "", AuthType.AuthDevice, CancellationToken.None));
+
+        // A second login ends the first session, so the first context's token no longer opens anything.
+        var refused = unknown.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
+        var answered = stranger.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
+
+        Assert.Null(server.Run(refused));
+        Assert.NotNull(server.Run(answered));
+        Assert.Equal(nameof(StatusCode.Unauthenticated), Assert.Single(errors).Status);
+        Assert.True(anyone.IsNoConflicts);
+    }
+
+    [Fact]
+    public void A_call_that_outlasts_the_request_timeout_is_reported_as_past_its_deadline()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        context.SetRequestTimeout(1);
+        var errors = new List<NetworkError>();
+        using var listening = context.Error.Subscribe(errors.Add);
+        using var silent = server.Silence();
+
+        context.EnqueueAction(ServerFixture.StoreData("note", "too late"));
+        for (var frame = 0; errors.Count == 0 && frame < 200; frame++)
+        {
+            server.Loop.WaitForBackgroundWork(TimeSpan.FromMilliseconds(20));
+            server.Loop.Tick(1 / 60f);
+        }
+
+        var error = Assert.Single(errors);
+        Assert.Equal(("BatchActions", nameof(StatusCode.DeadlineExceeded)), (error.RequestName, error.Status));
+    }
+
+    [Fact]
+    public void Nothing_is_sent_while_the_game_is_paused_and_the_queue_resumes_with_the_game()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+
+        Application.SetPaused(true);
+        context.EnqueueAction(ServerFixture.StoreData("note", "paused"));
+        server.Settle();
+        Assert.Empty(server.Sent);
+        Assert.Equal(1, context.CountRequests());
+
+        Application.SetPaused(false);
+        server.Until(() => server.Sent.Any() && !context.Processing.Value);
+        Assert.Equal("paused", server.Stored.NamedData.Single().Data);
+    }
+
+    [Fact]
+    public void A_quit_sends_what_the_same_frame_queued_even_while_paused()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        Application.SetPaused(true);
+        server.Settle();
+
+        context.EnqueueAction(ServerFixture.StoreData("note", "last words"));
+        Application.Quit();
+        server.Until(() => Application.HasQuit);
+
+        Assert.Equal("last words", server.Stored.NamedData.Single().Data);
+    }
+
+    [Fact]
+    public void A_quit_does_not_wait_for_a_service_that_is_gone()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        server.StopService();
+
+        context.EnqueueAction(ServerFixture.StoreData("note", "lost"));
+        Application.Quit();
+        server.Settle();
+
+        Assert.True(Application.HasQuit);
+    }
+
+    [Fact]
+    public void A_quit_waits_only_so_long_for_a_service_that_never_answers()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        using var silent = server.Silence();
+
+        context.EnqueueAction(ServerFixture.StoreData("note", "unanswered"));
+        Application.Quit();
+        var frames = 0;
+        for (; !Application.HasQuit && frames < 1000; frames++)
+            server.Loop.Tick(1 / 60f);
+
+        Assert.InRange(frames, ServerContext.QuitPatience.TotalSeconds * 60 - 2, ServerContext.QuitPatience.TotalSeconds * 60 + 2);
+    }
+
+    [Fact]
+    public void Tearing_down_answers_every_waiting_caller_with_nothing_and_sends_no_more()
+    {
+        using var server = new ServerFixture();
+        var context = server.LogIn();
+        Application.SetPaused(true);
+        var reads = Enumerable.Range(0, 3)
+            .Select(_ => context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None))
+            .ToList();
+        context.EnqueueAction(ServerFixture.StoreData("note", "dropped"));
+        server.Settle();
+
+        context.CancelAll();
+        Application.SetPaused(false);
+        server.Settle();
+
+        Assert.All(reads, read => Assert.Null(server.Run(read)));
+        Assert.Empty(server.Sent);
+        var late = context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
+        Assert.False(late.IsCompleted, "A call never ends at once, not even on a torn-down connection.");
+        Assert.Null(server.Run(late));
+        Assert.Null(context.RequestStream(GameService.GetDataMethodInfo, new GetDataParams(), CancellationToken.None));
+        Assert.Empty(server.Stored.NamedData);
+    }
+
+    [Fact]
+    public void A_login_by_the_device_names_no_platform_and_one_by_a_sign_in_always_does()
+    {
+        var named = new List<AuthPlatform>();
+        using var server = new ServerFixture(platform =>
+        {
+            lock (named)
+                named.Add(platform);
+            return "ann";
+        });
+
+        server.Run(server.Connect().Login("", "ann", "token", AuthType.AuthDevice, CancellationToken.None));
+        Assert.Empty(named);
+
+        server.Run(server.Connect().Login("", "", "token", AuthType.AuthGpg, CancellationToken.None));
+        Assert.Equal(("", "token", AuthType.AuthGpg), (named.Single().PlatformId, named.Single().PlatformToken, named.Single().AuthType));
+    }
+
+    [Fact]
+    public void A_login_that_meets_a_conflict_gives_no_token_until_the_player_has_chosen()
+    {
+        using var server = new ServerFixture(platform => platform.PlatformToken.Split("token of ") is ["", var name] ? name : null);
+        Preferences.SetString("deviceId", "phone");
+        var onPhone = server.Run(server.Connect().Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None))!.Result.Login;
+        Preferences.SetString("deviceId", "tablet");
+        var onTablet = server.Run(server.Connect().Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!.Result.Login;
+        var context = server.Connect();
+        var errors = new List<NetworkError>();
+        using var listening = context.Error.Subscribe(errors.Add);
+
+        Assert.False(server.Run(context.Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None))!.IsNoConflicts);
+        Assert.Null(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)));
+        Assert.Equal(nameof(StatusCode.Unauthenticated), Assert.Single(errors).Status);
+
+        var conflict = server.Run(context.GetConflictingUsers("", "token of ann", AuthType.AuthGpg))!;
+        Assert.Equal((onTablet, onPhone), (conflict.UserFromDevice.UserId, conflict.UserFromAuthPlatform.UserId));
+        server.Run(context.RewriteConflictUser("", "token of ann", AuthType.AuthGpg, RewriteDeviceUserChoice.UserChoicePlatform));
+
+        var settled = server.Run(context.Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None))!;
+        Assert.Equal((true, onPhone), (settled.IsNoConflicts, settled.Result.Login));
+        Assert.NotNull(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)));
+    }
+}

@@ -1,0 +1,127 @@
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Server;
+
+namespace Solvarra.Model.Tests.Server;
+
+public sealed class TimeControllerTests
+{
+    private const long LoginTime = 1_800_000_000;
+    private static readonly DateTimeOffset DeviceStart = new(2026, 3, 14, 8, 0, 0, TimeSpan.Zero);
+
+    [Fact]
+    public void The_server_time_moves_with_the_whole_seconds_of_the_device_clock()
+    {
+        var device = new DeviceClock(DeviceStart);
+        using var loop = new GameLoop(clock: device);
+        var login = new Timestamp { Seconds = LoginTime, Nanos = 5 };
+        using var clock = new TimeController(login);
+
+        foreach (var _ in Enumerable.Range(0, 3))
+            Frame(loop, device, TimeSpan.FromSeconds(0.7));
+
+        Assert.Equal(LoginTime + 2, clock.ServerTime);
+        Assert.Same(login, clock.ServerTimeAsTimestamp);
+        Assert.Equal(0, login.Nanos);
+        Assert.Same(clock, TimeController.EditorOnlyInstance);
+    }
+
+    [Theory]
+    [InlineData(121, 1)]
+    [InlineData(120, 0)]
+    [InlineData(3600, 1)]
+    [InlineData(-3600, 0)]
+    public void Only_a_device_step_of_more_than_two_minutes_is_announced(int seconds, int announced)
+    {
+        var device = new DeviceClock(DeviceStart);
+        using var loop = new GameLoop(clock: device);
+        using var clock = new TimeController(new Timestamp { Seconds = LoginTime });
+        var heard = 0;
+        clock.LongFrame.Subscribe(_ => heard++);
+
+        Frame(loop, device, TimeSpan.FromSeconds(seconds));
+
+        Assert.Equal(announced, heard);
+        Assert.Equal(LoginTime + seconds, clock.ServerTime);
+    }
+
+    [Theory]
+    [InlineData(new[] { "skip+long" }, 0)]
+    [InlineData(new[] { "skip", "long" }, 0)]              // the frame right after the request is cleared
+    [InlineData(new[] { "skip", "short", "long" }, 1)]
+    [InlineData(new[] { "skip+long", "long" }, 0)]         // an unannounced long frame keeps the latch
+    [InlineData(new[] { "skip+long", "short", "long" }, 1)]
+    public void A_requested_skip_hides_long_frames_until_one_short_frame_after_it_is_cleared(string[] frames, int announced)
+    {
+        var device = new DeviceClock(DeviceStart);
+        using var loop = new GameLoop(clock: device);
+        using var clock = new TimeController(new Timestamp { Seconds = LoginTime });
+        var heard = 0;
+        clock.LongFrame.Subscribe(_ => heard++);
+
+        foreach (var frame in frames)
+        {
+            clock.RequestSkipLongFrame = frame.StartsWith("skip", StringComparison.Ordinal);
+            Frame(loop, device, TimeSpan.FromSeconds(frame.EndsWith("long", StringComparison.Ordinal) ? 300 : 1));
+            clock.RequestSkipLongFrame = false;
+        }
+
+        Assert.Equal(announced, heard);
+    }
+
+    [Fact]
+    public void A_simulated_long_frame_is_announced_even_while_a_skip_is_requested()
+    {
+        using var loop = new GameLoop();
+        using var clock = new TimeController(new Timestamp { Seconds = LoginTime }) { RequestSkipLongFrame = true };
+        var heard = 0;
+        clock.LongFrame.Subscribe(_ => heard++);
+
+        clock.EditorSimulateLongFrame();
+
+        Assert.Equal(1, heard);
+    }
+
+    [Fact]
+    public void Local_time_is_the_wall_clock_written_as_utc()
+    {
+        var device = new DeviceClock(new DateTimeOffset(2026, 3, 14, 7, 0, 0, TimeSpan.Zero))
+        {
+            Zone = TimeZoneInfo.CreateCustomTimeZone("Plus two", TimeSpan.FromHours(2), "Plus two", "Plus two"),
+        };
+        using var loop = new GameLoop(clock: device);
+        using var clock = new TimeController(new Timestamp { Seconds = LoginTime });
+
+        Assert.Equal(new DateTimeOffset(2026, 3, 14, 9, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds(), clock.LocalTime.Seconds);
+        Assert.Equal(0, clock.LocalTime.Nanos);
+    }
+
+    [Fact]
+    public void A_disposed_clock_stands_still_and_announces_nothing()
+    {
+        var device = new DeviceClock(DeviceStart);
+        using var loop = new GameLoop(clock: device);
+        var clock = new TimeController(new Timestamp { Seconds = LoginTime });
+        var heard = 0;
+        clock.LongFrame.Subscribe(_ => heard++);
+
+        clock.Dispose();
+        Frame(loop, device, TimeSpan.FromSeconds(500));
+
+        Assert.Equal((LoginTime, 0), (clock.ServerTime, heard));
+    }
+
+    private static void Frame(GameLoop loop, DeviceClock device, TimeSpan step)
+    {
+        device.Now += step;
+        loop.Tick(0.1f);
+    }
+
+    /// <summary>A device clock that the player may also set back.</summary>
+    private sealed class DeviceClock(DateTimeOffset start) : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = start;
+        public TimeZoneInfo Zone { get; init; } = TimeZoneInfo.Utc;
+        public override DateTimeOffset GetUtcNow() => Now;
+        public override TimeZoneInfo LocalTimeZone => Zone;
+    }
+}
