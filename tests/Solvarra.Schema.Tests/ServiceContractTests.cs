@@ -33,9 +33,9 @@ public sealed class ServiceContractTests
     public void No_message_action_or_call_goes_missing()
     {
         Assert.Equal(97, ActionsReflection.Descriptor.MessageTypes.Count);
-        Assert.Equal(78, WebReflection.Descriptor.MessageTypes.Count);
+        Assert.Equal(82, WebReflection.Descriptor.MessageTypes.Count);
         Assert.Equal(101, BatchAction.Descriptor.Oneofs.Single().Fields.Count);
-        Assert.Equal(48, GameService.Descriptor.Methods.Count);
+        Assert.Equal(50, GameService.Descriptor.Methods.Count);
         Assert.Equal("/web.Solvarra/BatchActions", GameService.BatchActionsMethodInfo.FullName);
         Assert.Equal("analytics.Analytics", Analytics.Descriptor.FullName);
     }
