@@ -5,7 +5,7 @@ using System.Net;
 namespace Solvarra.Desktop;
 
 /// <summary>What the command line asks for.</summary>
-internal sealed record LaunchOptions(string Profile, Vector2Int Size, int? ServePort, Uri? Connect, string? Trust, bool Developer)
+internal sealed record LaunchOptions(string Profile, Vector2Int Size, IPEndPoint? Serve, Uri? Connect, string? Trust, bool Developer)
 {
     private const int SmallestSide = 320;
     private const int LargestSide = 8192;
@@ -16,7 +16,8 @@ internal sealed record LaunchOptions(string Profile, Vector2Int Size, int? Serve
     {
         var profile = Option<string>("--profile", "DIR", "The folder that holds all saved state. Default: your data folder.");
         var size = Option<Vector2Int?>("--size", "WxH", "The window's size.", ParseSize);
-        var serve = Option<int?>("--serve", "PORT", "Runs the service alone, on this loopback port.", ParsePort);
+        var serve = Option<IPEndPoint?>(
+            "--serve", "[ADDRESS:]PORT", "Runs the service alone, on this port of loopback or of the address given.", ParseServe);
         var connect = Option<Uri?>("--connect", "HOST:PORT", "Plays against a service that runs apart.", ParseHost);
         var trust = Option<string>("--trust", "FILE", "That service's certificate; it leaves one in its profile.");
         var developer = new Option<bool>("--developer") { Description = "Test-mode accounts, export and import." };
@@ -40,7 +41,7 @@ internal sealed record LaunchOptions(string Profile, Vector2Int Size, int? Serve
         result.Invoke();
         return options switch
         {
-            { ServePort: not null, Connect: not null } => throw new LaunchException("--serve and --connect exclude each other."),
+            { Serve: not null, Connect: not null } => throw new LaunchException("--serve and --connect exclude each other."),
             { Trust: not null, Connect: null } => throw new LaunchException("--trust goes with --connect."),
             _ => options,
         };
@@ -66,6 +67,13 @@ internal sealed record LaunchOptions(string Profile, Vector2Int Size, int? Serve
             : null;
 
     private static int? ParseSide(string text) => int.TryParse(text, out var side) && side is >= SmallestSide and <= LargestSide ? side : null;
+
+    private static IPEndPoint? ParseServe(string text)
+    {
+        if (text.All(char.IsAsciiDigit))
+            return ParsePort(text) is { } port ? new IPEndPoint(IPAddress.Loopback, port) : null;
+        return IPEndPoint.TryParse(text, out var endpoint) && text.Contains(':') && endpoint.Port > 0 ? endpoint : null;
+    }
 
     private static int? ParsePort(string text) => int.TryParse(text, out var port) && port is > 0 and <= IPEndPoint.MaxPort ? port : null;
 

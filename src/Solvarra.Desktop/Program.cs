@@ -1,3 +1,4 @@
+using System.Net;
 using System.Runtime.InteropServices;
 using Solvarra.Content;
 using Solvarra.Desktop;
@@ -27,8 +28,8 @@ try
     bool relaunch;
     using (var profile = Profile.Open(options.Profile))
     {
-        if (options.ServePort is { } port)
-            return await Serve(profile, port, options.Developer);
+        if (options.Serve is { } endpoint)
+            return await Serve(profile, endpoint, options.Developer);
         // The service starts while the window opens and the loading screen is built; the game asks it nothing before that.
         var starting = ServiceLink.Start(profile, options);
         try
@@ -80,11 +81,12 @@ static void Stop(Task<ServiceLink> starting)
     }
 }
 
-static async Task<int> Serve(Profile profile, int port, bool developer)
+static async Task<int> Serve(Profile profile, IPEndPoint endpoint, bool developer)
 {
     // Its clients sign in in other processes, whose codes it cannot redeem: it knows its players by their devices.
-    var settings = ServiceLink.Embedded(profile.Folder, developer, port) with
+    var settings = ServiceLink.Embedded(profile.Folder, developer, endpoint.Port) with
     {
+        Address = endpoint.Address,
         VerifySignIn = null,
         Log = static (_, line) => Console.Error.WriteLine(line),
     };

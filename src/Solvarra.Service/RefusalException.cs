@@ -1,4 +1,5 @@
 using Grpc.Core;
+using Solvarra.Service.Storage;
 
 namespace Solvarra.Service;
 
@@ -10,10 +11,14 @@ internal sealed class RefusalException(StatusCode code, string reason, Exception
     /// <summary>Whether the service is to blame rather than the caller.</summary>
     public bool IsFault => code is StatusCode.Internal or StatusCode.DataLoss;
 
+    /// <summary>Whether a write found no room. Nobody is to blame in the code, but the machine needs its owner.</summary>
+    public bool IsDiskFull => InnerException is { } cause && DiskFull.Is(cause);
+
     public static RefusalException From(Exception failure) => failure switch
     {
         RefusalException refusal => refusal,
         OverflowException => new(StatusCode.OutOfRange, "a count overflows"),
+        _ when DiskFull.Is(failure) => new(StatusCode.ResourceExhausted, DiskFull.Reason, failure),
         _ => new(StatusCode.Internal, "the service failed", failure),
     };
 

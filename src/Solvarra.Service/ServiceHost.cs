@@ -9,7 +9,7 @@ using Solvarra.Service.Storage;
 
 namespace Solvarra.Service;
 
-/// <summary>A running service: the version document, the game service and the analytics service on one loopback port.</summary>
+/// <summary>A running service: the version document, the game service and the analytics service on one port.</summary>
 public sealed class ServiceHost : IAsyncDisposable, IDisposable
 {
     private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(2);
@@ -39,18 +39,18 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
     public string CertificatePath => _certificate.PublicPath;
 
     /// <summary>Starts on the thread pool, so the caller may block on it from any thread.</summary>
-    /// <exception cref="ServiceStartException">The database cannot be used, or the port is taken.</exception>
+    /// <exception cref="ServiceStartException">The database or the certificate cannot be used, the disk is full, or the port is taken.</exception>
     public static Task<ServiceHost> StartAsync(ServiceOptions options) => Task.Run(async () =>
     {
-        Directory.CreateDirectory(options.Folder);
+        CreateFolder(options.Folder);
         var database = Database.Open(Path.Combine(options.Folder, "accounts.db"));
         WebApplication? server = null;
         try
         {
             var accounts = new AccountStore(database, options);
-            var certificate = ServiceCertificate.LoadOrCreate(options.Folder);
+            var certificate = ServiceCertificate.LoadOrCreate(options.Folder, options.Address);
             server = WebServer.Build(options, accounts, certificate.WithKey);
-            await ListenAsync(server, options.Port);
+            await ListenAsync(server, new IPEndPoint(options.Address, options.Port));
             return new ServiceHost(server, database, accounts, certificate);
         }
         catch
@@ -90,7 +90,20 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
 
     internal void Edit(long userId, Action<Account> edit) => _accounts.Run(userId, edit);
 
-    private static async Task ListenAsync(WebApplication server, int port)
+    private static void CreateFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            var reason = DiskFull.Is(failure) ? DiskFull.Reason : failure.Message.TrimEnd('.');
+            throw new ServiceStartException($"The service's folder {folder} cannot be made: {reason}.", failure);
+        }
+    }
+
+    private static async Task ListenAsync(WebApplication server, IPEndPoint endpoint)
     {
         try
         {
@@ -98,7 +111,7 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
         }
         catch (Exception failure) when (failure is IOException or SocketException)
         {
-            throw new ServiceStartException($"Cannot listen on {IPAddress.Loopback}:{port}: {failure.Message}", failure);
+            throw new ServiceStartException($"Cannot listen on {endpoint}: {failure.Message}", failure);
         }
     }
 }

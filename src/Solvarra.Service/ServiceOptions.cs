@@ -1,3 +1,4 @@
+using System.Net;
 using Generated.Web;
 using Solvarra.Rules;
 
@@ -8,7 +9,11 @@ namespace Solvarra.Service;
 /// <param name="Design">The design data, with the starting stock of new accounts.</param>
 public sealed record ServiceOptions(string ProfileFolder, GameDesign Design)
 {
-    /// <summary>The loopback port; 0 takes a free one.</summary>
+    /// <summary>Where the service listens: loopback unless it is to be reached from elsewhere.</summary>
+    /// <remarks>Off loopback, a player's device id is all that proves who they are, to anyone on that network.</remarks>
+    public IPAddress Address { get; init; } = IPAddress.Loopback;
+
+    /// <summary>0 takes a free one.</summary>
     public int Port { get; init; }
 
     public TimeProvider Time { get; init; } = TimeProvider.System;

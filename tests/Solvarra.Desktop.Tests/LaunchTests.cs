@@ -1,3 +1,6 @@
+using Solvarra.Service;
+using Solvarra.Service.Tests.Fixture;
+
 namespace Solvarra.Desktop.Tests;
 
 /// <summary>Starts the program as a player would, with a command line that keeps it from opening a window.</summary>
@@ -10,7 +13,9 @@ public sealed class LaunchTests : IDisposable
     [Theory]
     [InlineData("Unrecognized command or argument '--colour'; see --help.", "--colour", "blue")]
     [InlineData("--size takes WxH, and '12x9' will not do; see --help.", "--size", "12x9")]
-    [InlineData("--serve takes PORT, and '80000' will not do; see --help.", "--serve", "80000")]
+    [InlineData("--serve takes [ADDRESS:]PORT, and '80000' will not do; see --help.", "--serve", "80000")]
+    [InlineData("--serve takes [ADDRESS:]PORT, and 'farm:7000' will not do; see --help.", "--serve", "farm:7000")]
+    [InlineData("--serve takes [ADDRESS:]PORT, and '::1' will not do; see --help.", "--serve", "::1")]
     [InlineData("--connect takes HOST:PORT, and 'farm/x' will not do; see --help.", "--connect", "farm/x")]
     [InlineData("--trust goes with --connect.", "--trust", "service.pem")]
     [InlineData("--serve and --connect exclude each other.", "--serve", "7000", "--connect", "farm:7000")]
@@ -19,6 +24,31 @@ public sealed class LaunchTests : IDisposable
         var (exitCode, said) = Launch(args);
 
         Assert.Equal((2, sentence + Environment.NewLine), (exitCode, said));
+    }
+
+    [Theory]
+    [InlineData("7000", "127.0.0.1:7000")]
+    [InlineData("192.168.1.20:7000", "192.168.1.20:7000")]
+    [InlineData("[::1]:7000", "[::1]:7000")]
+    public void The_service_alone_listens_on_loopback_unless_given_an_address(string given, string endpoint) =>
+        Assert.Equal(endpoint, LaunchOptions.Parse(["--serve", given])!.Serve!.ToString());
+
+    [SkippableFact]
+    public void A_full_disk_at_the_start_of_the_service_is_told_in_one_sentence_and_leaves_no_key_behind()
+    {
+        using var disk = SmallDisk.Mount();
+        var service = Path.Combine(disk.Profile, "service");
+        ServiceHost.StartAsync(ServiceLink.Embedded(disk.Profile, developer: false)).GetAwaiter().GetResult().Dispose();
+        foreach (var certificate in Directory.GetFiles(service, "certificate*"))
+            File.Delete(certificate);
+        disk.Fill();
+
+        var launch = Task.Run(() => Launch("--profile", disk.Profile, "--serve", "7000"));
+
+        Assert.True(launch.Wait(TimeSpan.FromMinutes(1)), "The service started on a full disk.");
+        var key = Path.Combine(service, "certificate-key.pfx");
+        Assert.Equal((1, $"The service's certificate {key} cannot be written: the disk is full.{Environment.NewLine}"), launch.Result);
+        Assert.Empty(Directory.GetFiles(service, "certificate*"));
     }
 
     [Fact]

@@ -81,15 +81,31 @@ public sealed class BatchTests : IDisposable
         Assert.Equal(20, player.User.Xp);
     }
 
+    /// <remarks>
+    /// A day back was once accepted, and a sowing dated a day back was ripe at once. The client's clock may run five minutes
+    /// either side of ours and an action may wait five minutes in its queue, so ten minutes back is all an honest action needs;
+    /// a rule that moves its time back by design says by how much more.
+    /// </remarks>
     [Fact]
-    public void An_action_may_be_back_dated_but_not_from_the_future() => _service.LogIn().Arrange(account =>
-    {
-        Assert.Equal(TestService.Start - 90_000, account.TimeOf(TestService.At(-90_000)));
-        Assert.Equal(TestService.Start + 2, account.TimeOf(TestService.At(2)));
-        Assert.All<Timestamp?>(
-            [null, TestService.At(3600), new Timestamp { Seconds = long.MinValue }],
-            time => Assert.Throws<RefusalException>(() => account.TimeOf(time)));
-    });
+    public void An_action_carries_a_time_near_the_service_clock_and_not_before_its_object_records() =>
+        _service.LogIn().Arrange(account =>
+        {
+            Assert.Equal(TestService.Start - 600, account.TimeOf(TestService.At(-600)));
+            Assert.Equal(TestService.Start + 300, account.TimeOf(TestService.At(300)));
+            Assert.Equal(TestService.Start - 90_600, account.TimeOf(TestService.At(-90_600), backDatedBy: 90_000));
+            Assert.Equal(TestService.Start - 10, account.TimeOf(TestService.At(-10), notBefore: TestService.Start - 10));
+            Assert.All<Func<long>>(
+                [
+                    () => account.TimeOf(null),
+                    () => account.TimeOf(TestService.At(-601)),
+                    () => account.TimeOf(TestService.At(-90_000)),
+                    () => account.TimeOf(TestService.At(301)),
+                    () => account.TimeOf(new Timestamp { Seconds = long.MinValue }),
+                    () => account.TimeOf(TestService.At(-90_601), backDatedBy: 90_000),
+                    () => account.TimeOf(TestService.At(-11), notBefore: TestService.Start - 10),
+                ],
+                time => Assert.Throws<RefusalException>(() => time()));
+        });
 
     private static BatchAction Store(string name, string data) => new() { StoreData = new() { Name = name, Data = data } };
 }

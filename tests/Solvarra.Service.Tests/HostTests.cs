@@ -38,6 +38,57 @@ public sealed class HostTests
         Assert.False(service.Host.Certificate.HasPrivateKey);
     }
 
+    [Theory]
+    [InlineData("overwritten")]
+    [InlineData("cut short")]
+    [InlineData("emptied")]
+    [InlineData("without its key")]
+    public async Task A_damaged_key_stops_the_start_names_its_file_and_is_left_as_it_is(string damage)
+    {
+        using var service = new TestService();
+        service.Stop();
+        var key = Path.Combine(service.Options.Folder, "certificate-key.pfx");
+        var stored = File.ReadAllBytes(key);
+        File.WriteAllBytes(key, damage switch
+        {
+            "overwritten" => [.. "not a key"u8],
+            "cut short" => stored[..(stored.Length / 2)],
+            "emptied" => [],
+            _ => service.Host.Certificate.Export(X509ContentType.Pkcs12),
+        });
+        var (damaged, published) = (File.ReadAllBytes(key), File.ReadAllBytes(service.Host.CertificatePath));
+
+        var failure = await Assert.ThrowsAsync<ServiceStartException>(() => ServiceHost.StartAsync(service.Options));
+
+        Assert.Equal(
+            $"The service's key {key} is damaged or unreadable. Delete it to make a new certificate; clients must then trust the new {service.Host.CertificatePath}.",
+            failure.Message);
+        Assert.Equal(damaged, File.ReadAllBytes(key));
+        Assert.Equal(published, File.ReadAllBytes(service.Host.CertificatePath));
+    }
+
+    [Fact]
+    public async Task A_service_at_another_address_is_reached_there_by_a_certificate_of_its_own_that_names_it()
+    {
+        using var service = new TestService(adjust: options => options with { Address = IPAddress.IPv6Loopback });
+        var elsewhere = service.Host.Certificate;
+        service.LogIn();
+        service.Stop();
+        await using (var loopback = await ServiceHost.StartAsync(service.Options with { Address = IPAddress.Loopback }))
+        {
+            Assert.Equal("localhost; 127.0.0.1", NamesOf(loopback.Certificate));
+            Assert.NotEqual(elsewhere.RawData, loopback.Certificate.RawData);
+        }
+
+        service.Restart();
+
+        Assert.Equal("[::1]", service.Host.Address.Host);
+        Assert.Equal("::1", NamesOf(service.Host.Certificate));
+        Assert.Equal(elsewhere.RawData, service.Host.Certificate.RawData);
+        Assert.Equal(elsewhere.RawData, X509Certificate2.CreateFromPem(File.ReadAllText(service.Host.CertificatePath)).RawData);
+        Assert.Equal(1, service.LogIn().Id);
+    }
+
     [Fact]
     public void Analytics_reports_are_filed_one_to_a_line()
     {
@@ -115,6 +166,12 @@ public sealed class HostTests
         Assert.Contains("in use", failure.Message);
         failure = await Assert.ThrowsAsync<ServiceStartException>(() => ServiceHost.StartAsync(samePort));
         Assert.Contains("Cannot listen", failure.Message);
+    }
+
+    private static string NamesOf(X509Certificate2 certificate)
+    {
+        var names = certificate.Extensions.OfType<X509SubjectAlternativeNameExtension>().Single();
+        return string.Join("; ", names.EnumerateDnsNames().Concat(names.EnumerateIPAddresses().Select(address => address.ToString())));
     }
 
     private static string DatabaseOf(TestService service) => Path.Combine(service.Options.Folder, "accounts.db");

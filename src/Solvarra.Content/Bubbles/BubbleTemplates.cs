@@ -7,7 +7,12 @@ namespace Solvarra.Content.Bubbles;
 /// <summary>The bubbles of obstacles, dynamite, chests and the farm's placing, each under its own catalogue key.</summary>
 public static class BubbleTemplates
 {
-    private static readonly Vector2 PriceInner = new(Theme.PricePill.X + Theme.Padding * 2, Theme.PricePill.Y + Theme.Padding);
+    /// <summary>The room left between an obstacle bubble's tool or pill and the plate's side.</summary>
+    private const float PriceMargin = Theme.Padding * 0.75f;
+
+    private static readonly Vector2 PriceInner = new(
+        Theme.ObstacleTool + Theme.Gap / 2 + Theme.ObstaclePill.X + PriceMargin * 2,
+        Theme.ObstacleNameText * Theme.LineHeight + Theme.ObstaclePill.Y + Theme.Gap / 2);
     private static readonly Vector2 CountInner = new(118, 58);
     private static readonly Vector2 ButtonRowInner = new(Theme.BubbleButton * 2 + Theme.Gap * 3, Theme.BubbleButton + Theme.Gap);
     /// <summary>How far under the point that it is given the placement row hangs.</summary>
@@ -29,22 +34,44 @@ public static class BubbleTemplates
         manifest.Add(nameof(BuiltObjectMoveArrow), static () => MoveArrow().SceneObject);
     }
 
-    /// <summary>An obstacle's price: a green pill with energy or a material on it, or the red count of what is missing.</summary>
+    /// <summary>
+    /// An obstacle's price: its name over the tool that clears it and a green pill with energy or a material on it, or the
+    /// red count of what is missing in the pill's place.
+    /// </summary>
     public static EnergyRequestUiBubble Price()
     {
-        var pill = BubbleParts.PricePill("bolt", out var price, out var image)
-            .At(new Vector2(0.5f), new Vector2(Theme.PriceIcon / 8, 0));
-        var shortage = Ui.Words("", Theme.Label with { Size = Theme.PriceText, Colour = Theme.Shortage })
-            .Sized(Theme.PricePill.X, Theme.PricePill.Y)
-            .At(new Vector2(0.5f), new Vector2(Theme.PriceIcon / 2, 0));
-        var node = BubbleParts.Plate(nameof(EnergyRequestUiBubble), PriceInner, pill, shortage);
+        var name = Ui.Words("", Theme.Label with { Size = Theme.ObstacleNameText })
+            .Sized(PriceInner.X, Theme.ObstacleNameText * Theme.LineHeight).At(new Vector2(0.5f, 1));
+        // The tool and the pill stand side by side along the foot of the contents, the pill's figure where the shortage goes.
+        var foot = new Vector2(0.5f, 0);
+        var tool = Ui.Icon("axe", Theme.ObstacleTool).At(foot,
+            new Vector2(PriceMargin + (Theme.ObstacleTool - PriceInner.X) / 2, (Theme.ObstaclePill.Y - Theme.ObstacleTool) / 2));
+        var pillMiddle = new Vector2((PriceInner.X - Theme.ObstaclePill.X) / 2 - PriceMargin, 0);
+        var pill = ObstaclePill(out var price, out var image).At(foot, pillMiddle);
+        var shortage = Ui.Words("", Theme.Label with { Size = Theme.ObstaclePriceText, Colour = Theme.Shortage })
+            .Sized(Theme.ObstaclePill.X, Theme.ObstaclePill.Y).At(foot, pillMiddle);
+        var node = BubbleParts.Plate(nameof(EnergyRequestUiBubble), PriceInner, name, tool, pill, shortage);
         var bubble = node.Add(new EnergyRequestUiBubble
         {
             _rectTransform = node.Rect(), _price = price, _notEnough = shortage.GetComponent<Text>(), _image = image,
+            _name = name.GetComponent<Text>(), _tool = tool.GetComponent<Image>(),
             _group = node.Add(new CanvasGroup()), _indirectHitAlpha = Theme.IndirectBubbleAlpha, _canPool = true,
         });
         BubbleParts.Pressable(node).OnClick.Bind(bubble, static b => b.OnClick());
         return bubble;
+    }
+
+    /// <summary>The small green pill of an obstacle's price, with its icon at its left end.</summary>
+    private static SceneObject ObstaclePill(out Text figure, out Image picture)
+    {
+        var style = Theme.Label.On(Theme.Green) with { Size = Theme.ObstaclePriceText };
+        var iconRoom = Theme.ObstaclePillIcon + Theme.Gap / 2;
+        var words = Ui.Words("", style).Fill(new RectOffset(iconRoom, Theme.Gap / 2, 0, Theme.ButtonLip));
+        var icon = Ui.Icon("bolt", Theme.ObstaclePillIcon)
+            .At(new Vector2(0, 0.5f), new Vector2(Theme.Gap / 2 + Theme.ObstaclePillIcon / 2, Theme.ButtonLip / 2));
+        (figure, picture) = (words.GetComponent<Text>()!, icon.GetComponent<Image>()!);
+        return Ui.Picture("Price", KitSprites.Plate(Theme.Green, Theme.SmallButtonRadius, Theme.ButtonLip, Theme.ObstaclePill, gloss: true),
+            Theme.ObstaclePill, words, icon).Prefer(Theme.ObstaclePill.X, Theme.ObstaclePill.Y);
     }
 
     /// <summary>The seconds left over a burning dynamite.</summary>

@@ -15,8 +15,15 @@ namespace Solvarra.Service.Accounts;
 /// </summary>
 internal sealed partial class Account(long id, RecordSet records, ServiceOptions options, long now, int seed)
 {
-    /// <summary>How far a client's estimate of our clock may run ahead of it.</summary>
+    /// <summary>How far a client's estimate of our clock may run ahead of it, or behind it.</summary>
     private const long ClockToleranceSeconds = 300;
+
+    /// <summary>
+    /// How long an action may wait in the client's queue before it reaches us. The queue sends one call at a time and each
+    /// call has a minute before its deadline, after which the client drops the queue and connects anew; a quit sends what is
+    /// queued for a few seconds more. Five minutes lets a batch wait behind five calls that each take their whole minute.
+    /// </summary>
+    private const long QueueWaitSeconds = 300;
 
     public long Id => id;
 
@@ -58,16 +65,37 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
 
     private bool IsDeveloperService => options.Developer;
 
-    /// <summary>The server time that a request carries, in Unix seconds. It may be back-dated, but not from the future.</summary>
-    public long TimeOf(Timestamp? time, [CallerArgumentExpression(nameof(time))] string name = "")
+    /// <summary>
+    /// The moment that an action says it happened, in Unix seconds: no further from our clock than an honest client's action can
+    /// be, and never before <paramref name="notBefore"/>, what the records already hold for the object that it acts on.
+    /// </summary>
+    /// <param name="backDatedBy">How far the rule of the action moves its time back from the moment it happened.</param>
+    public long TimeOf(
+        Timestamp? time, long notBefore = long.MinValue, long backDatedBy = 0, [CallerArgumentExpression(nameof(time))] string name = "")
     {
         var seconds = Require.Present(time, name).Seconds;
-        Require.Valid(seconds >= 0 && seconds <= Now + ClockToleranceSeconds, $"{name} is not a time that has come");
+        Require.Valid(seconds <= LatestClientTime, $"{name} is not a time that has come");
+        Require.Valid(seconds >= EarliestClientTime - backDatedBy, $"{name} lies further back than an action waits to be sent");
+        Require.Valid(seconds >= notBefore, $"{name} lies before what the records hold");
+        return seconds;
+    }
+
+    /// <summary>
+    /// A time that the client takes from elsewhere than its clock (a schedule, the start of a day), so that it may lie anywhere
+    /// in the past; it is never from the future.
+    /// </summary>
+    public long PastTimeOf(Timestamp? time, [CallerArgumentExpression(nameof(time))] string name = "")
+    {
+        var seconds = Require.Present(time, name).Seconds;
+        Require.Valid(seconds >= 0 && seconds <= LatestClientTime, $"{name} is not a time that has come");
         return seconds;
     }
 
     /// <summary>The latest moment that a client may take for the present: for rules that a request carries no time for.</summary>
     public long LatestClientTime => Now + ClockToleranceSeconds;
+
+    /// <summary>The earliest moment that an action taken by a client's clock can carry when it reaches us.</summary>
+    public long EarliestClientTime => Now - ClockToleranceSeconds - QueueWaitSeconds;
 
     /// <summary>The design of a material that a request names.</summary>
     public MaterialInfo Material(string materialId) =>

@@ -24,7 +24,10 @@ internal sealed partial class AccountStore
                 _directory.Bind(device, userId);
             if (signIn is not null && ofSignIn is null)
                 _directory.Bind(signIn, userId);
-            return Run(userId, account => welcome(account, _directory.StartSession(userId)));
+
+            // On a full disk a player whose account is stored logs in all the same, and reads it; only the login time is lost.
+            var stored = ofDevice is not null || ofSignIn is not null;
+            return Run(userId, account => welcome(account, _directory.StartSession(userId)), readOnAFullDisk: stored);
         }
     }
 

@@ -5,7 +5,7 @@ using Solvarra.Service.Storage;
 namespace Solvarra.Service.Accounts;
 
 /// <summary>The only door to accounts: work runs under the account's lock, and is stored before its result is returned.</summary>
-/// <remarks>Locks are taken in this order: identities, one account, the database.</remarks>
+/// <remarks>Locks are taken in this order: identities, one account, the held sessions, the database.</remarks>
 internal sealed partial class AccountStore
 {
     private readonly ConcurrentDictionary<long, Lock> _accountLocks = [];
@@ -31,16 +31,27 @@ internal sealed partial class AccountStore
 
     public T Run<T>(byte[] token, Func<Account, T> work) => InSession(token, userId => Run(userId, work));
 
-    public T Run<T>(long userId, Func<Account, T> work)
+    public T Run<T>(long userId, Func<Account, T> work) => Run(userId, work, readOnAFullDisk: false);
+
+    /// <param name="readOnAFullDisk">A full disk keeps the changes from being stored, and the result is returned all the same.</param>
+    private T Run<T>(long userId, Func<Account, T> work, bool readOnAFullDisk)
     {
         lock (LockOf(userId))
         {
             if (!_directory.Exists(userId))
                 throw new RefusalException(StatusCode.NotFound, $"unknown account {userId}");
 
+            _directory.StoreHeldSessions();
             var account = Open(userId, Now, NextSeed());
             var result = work(account);
-            Save(account);
+            try
+            {
+                Save(account);
+            }
+            catch (Exception failure) when (readOnAFullDisk && DiskFull.Is(failure))
+            {
+            }
+
             return result;
         }
     }
@@ -60,6 +71,7 @@ internal sealed partial class AccountStore
     {
         var refusal = InSession(token, userId =>
         {
+            _directory.StoreHeldSessions();
             var (now, seed) = (Now, NextSeed());
             var account = Open(userId, now, seed);
             var (done, failure) = TrySteps(account, count, step);

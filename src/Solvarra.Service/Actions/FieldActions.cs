@@ -19,8 +19,9 @@ internal static class FieldActions
 
     private static void Sow(Account account, SowFarmFieldParams action)
     {
-        var now = account.TimeOf(action.SowTime);
         var (map, field) = Field(account, action.MapName, action.Id);
+        var harvested = map.State.FarmFields.Find(action.Id)?.SowTime?.Seconds ?? long.MinValue;
+        var now = account.TimeOf(action.SowTime, notBefore: harvested);
         var crop = Require.Known(Fields.FindCrop(account.Configs, action.CropName), $"crop {action.CropName}");
         Require.That(crop.UnlockLevel <= account.User.ClaimedLevel,
             $"the crop {action.CropName} asks for level {crop.UnlockLevel}");

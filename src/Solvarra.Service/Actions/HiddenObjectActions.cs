@@ -24,8 +24,8 @@ internal static class HiddenObjectActions
     /// <summary>A game starts once the rest after the last one is over, and a one-time game only until it was won.</summary>
     private static void Start(Account account, StartHogMiniGameParams action)
     {
-        var now = account.TimeOf(action.Time);
         var (_, design, state) = Launcher(account, action.MapName, action.PathId);
+        var now = account.TimeOf(action.Time, notBefore: state.LastGameTime?.Seconds ?? long.MinValue);
         Require.That(!(design.IsOneTimeHog && state.WasWin), $"the game at {action.PathId} was won for good");
         Require.That(!HiddenObjects.IsResting(design, state, now), $"the game at {action.PathId} is resting");
         state.LastGameTime = new Timestamp { Seconds = now };
@@ -34,12 +34,13 @@ internal static class HiddenObjectActions
     /// <summary>The gems for continues are paid at the end, each continue at the design's price.</summary>
     private static void Complete(Account account, CompleteHogMiniGameParams action)
     {
-        var now = account.TimeOf(action.Time);
         var (map, design, state) = Launcher(account, action.MapName, action.PathId);
         var hard = Require.NotNegative(action.Hard);
         Require.Valid(design.HardToContinue > 0 ? hard % design.HardToContinue == 0 : hard == 0,
             $"{hard} gems buy no whole number of continues");
-        Require.That(state.LastGameTime is { } started && started.Seconds <= now, $"no game at {action.PathId} was started");
+        var started = state.LastGameTime;
+        Require.That(started is not null, $"no game at {action.PathId} was started");
+        var now = account.TimeOf(action.Time, notBefore: started.Seconds);
         var inventories = map.Inventories(now);
         Require.That(inventories.SpendHard(hard), "there are not enough gems for the continues");
 

@@ -40,8 +40,8 @@ internal static class LocationOrderActions
 
     private static void StartCoolDown(Account account, OrderBoardStartCoolDownParams action)
     {
-        var now = account.TimeOf(action.StartTime);
         var (_, _, board) = Board(account, action.MapName, action.PathPlacedId);
+        var now = account.TimeOf(action.StartTime, notBefore: board.LastRefreshTime?.Seconds ?? long.MinValue);
         Require.That(!board.IsCoolDown, $"order board {board.PathId} is cooling down already");
         board.BeginPhase(now, coolDown: true);
     }

@@ -30,7 +30,7 @@ internal static class OfferActions
     /// </summary>
     private static void ActivateOffers(Account account, ActivateOffersRequest action)
     {
-        var time = account.TimeOf(action.OffersActivationTime);
+        var time = account.PastTimeOf(action.OffersActivationTime);
         Require.Valid(action.OfferIds.Count > 0, "no offer is activated");
         Require.Valid(action.OfferIds.Distinct().Count() == action.OfferIds.Count, "an offer is activated twice at once");
         var offers = action.OfferIds

@@ -57,15 +57,16 @@ internal static class ProducerActions
     /// </summary>
     private static void CollectGems(Account account, CollectHardProducerParams action)
     {
-        var collectedUpTo = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
         var design = Require.Known(
             map.Stages.OfMapObject(action.PlacedId)?.HardProducer, $"gem producer {action.PlacedId} of {map.Name}");
         Require.Valid(design.SecondsPerDiamond > 0, $"gem producer {action.PlacedId} makes no gems");
         var state = map.State.HardProducers.FindOrAdd(action.PlacedId);
+        var collectedUpTo = account.TimeOf(
+            action.CollectTime, notBefore: state.LastCollected?.Seconds ?? long.MinValue, backDatedBy: design.SecondsPerDiamond);
 
         var gems = Producers.CollectGems(design, state, collectedUpTo);
-        Require.That(state.LastCollected.Seconds == collectedUpTo, "the producer was not collected up to that time");
+        Require.That(state.LastCollected?.Seconds == collectedUpTo, "the producer was not collected up to that time");
         map.Inventories(collectedUpTo).AddReward(gems);
     }
 }

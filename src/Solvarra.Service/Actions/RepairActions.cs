@@ -25,9 +25,9 @@ internal static class RepairActions
     /// <summary>The repair that opens the endless locations starts their period before the object moves on.</summary>
     private static void RepairEndless(Account account, RepairEndlessMapObjectParams action)
     {
-        var activated = account.TimeOf(action.ActivationTime);
-        var repair = Require.Present(action.Params);
         var locations = account.EndlessLocations;
+        var activated = account.TimeOf(action.ActivationTime, notBefore: locations.LastActivated?.Seconds ?? long.MinValue);
+        var repair = Require.Present(action.Params);
         locations.LastActivated = new() { Seconds = activated };
         locations.IsMessageShown = false;
         Repair(account, repair, endless: true);

@@ -64,7 +64,7 @@ internal static class RewardActions
     {
         var record = Require.Known(account.User.DailyReward, "daily reward sequence: it has not started");
         Require.That(record.ClaimedDailyRewardDay < 1, "a day has been claimed");
-        var server = account.TimeOf(action.ServerCollectTime);
+        var server = account.TimeOf(action.ServerCollectTime, backDatedBy: ForcedUnlockSeconds);
         var local = Require.Present(action.LocalCollectTime).Seconds;
         Require.Valid(server <= account.LatestClientTime - ForcedUnlockSeconds, "a forced unlock moves the last claim a day back");
 
@@ -114,8 +114,8 @@ internal static class RewardActions
 
     private static void ExchangeLinesPoints(Account account, LinesMiniGamePointsExchangeParams action)
     {
-        var now = account.TimeOf(action.Time);
         var user = account.User;
+        var now = account.TimeOf(action.Time, notBefore: user.LinesMiniGameTimestamp?.Seconds ?? long.MinValue);
         var coolDown = account.Configs.LinesMiniGameProgression?.LinesMiniGameCoolDown?.Seconds ?? 0;
         Require.That(now >= (user.LinesMiniGameTimestamp?.Seconds ?? 0) + coolDown, "the lines mini-game is cooling down");
         var energy = account.Configs.LinesMiniGameProgression is null ? 0 : account.Configs.LinesMiniGameConvertPointsToEnergy(action.Points);

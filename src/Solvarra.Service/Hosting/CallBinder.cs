@@ -56,6 +56,8 @@ internal sealed class CallBinder(Action<ServiceLogLevel, string> log, Action<Ser
         var reason = string.Concat(refusal.Message.Take(MaxReasonLength).Select(c => char.IsControl(c) ? ' ' : c));
         if (refusal.IsFault)
             log(ServiceLogLevel.Error, $"{method.Name} failed: {reason}{Environment.NewLine}{refusal.InnerException}");
+        else if (refusal.IsDiskFull)
+            log(ServiceLogLevel.Error, $"{method.Name} refused: {reason}");
         else
             log(ServiceLogLevel.Warning, $"{method.Name} refused: {reason}");
         return new RpcException(new Status(refusal.Code, reason));

@@ -21,7 +21,7 @@ internal static class WebServer
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         var https = new HttpsConnectionAdapterOptions { ServerCertificate = certificate };
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
-            kestrel.Listen(IPAddress.Loopback, options.Port, listener => listener.UseHttps(https)));
+            kestrel.Listen(options.Address, options.Port, listener => listener.UseHttps(https)));
 
         var game = new GameCalls(accounts, options);
         var analytics = new AnalyticsCalls(new ReportFile(options.Folder));

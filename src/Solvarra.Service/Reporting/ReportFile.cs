@@ -1,4 +1,5 @@
 using Google.Protobuf;
+using Solvarra.Service.Storage;
 
 namespace Solvarra.Service.Reporting;
 
@@ -17,7 +18,18 @@ internal sealed class ReportFile(string folder)
         {
             if (new FileInfo(_path) is { Exists: true, Length: > MaxBytes })
                 File.Move(_path, Path.ChangeExtension(_path, ".old.jsonl"), overwrite: true);
-            File.AppendAllLines(_path, [line]);
+            var length = new FileInfo(_path) is { Exists: true } file ? file.Length : 0;
+            try
+            {
+                File.AppendAllLines(_path, [line]);
+            }
+            catch (IOException failure) when (DiskFull.Is(failure))
+            {
+                // A line cut short would run into the next one that is filed.
+                using var cut = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.Write);
+                cut.SetLength(length);
+                throw;
+            }
         }
     }
 }

@@ -39,6 +39,8 @@ internal sealed partial class Database
             database.Dispose();
             if (failure is not SqliteException { SqliteErrorCode: var code })
                 throw;
+            if (DiskFull.Is(failure))
+                throw new ServiceStartException($"The saved game {path} cannot be written: {DiskFull.Reason}.", failure);
             throw Unusable(path, code == SqliteBusy ? "is in use by another running game" : "is damaged or unreadable", failure);
         }
     }

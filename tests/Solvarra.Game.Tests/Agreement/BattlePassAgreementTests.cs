@@ -21,6 +21,7 @@ public sealed class BattlePassAgreementTests
         pass.UpdateQuestProgress(pass.EndlessQuests[0].QuestId, 3, isDaily: false);
         pass.ClaimBattlePassReward(1, isPremium: false);
         pass.ClaimBattlePassReward(1, isPremium: true); // refused: the premium side is not bought
+        account.Send(); // the season's actions go out as they are played, not a fortnight later
         account.Wait(TimeSpan.FromDays(15));
         pass.CloseBattlePass();
 

@@ -5,7 +5,9 @@ using Solvarra.Engine.Inputs;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Quests;
 using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Farm;
+using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
 using Solvarra.Harness;
 
@@ -76,6 +78,31 @@ public sealed class QuestListPlaythroughTests
     }
 
     [Fact]
+    public void Go_on_the_farms_house_leads_the_camera_to_the_house()
+    {
+        const int house = 101;
+        using var game = Playthrough.Boot();
+        var cell = WaitFor(game, () => List().Items.OfType<CompositionQuestListItem>()
+            .FirstOrDefault(static item => item.Data.CompositionUiInfo?.PlacedMapObject?.PathId == house), TimeSpan.FromSeconds(10));
+        game.WaitUntil(() => !List().Animating, TimeSpan.FromSeconds(10));
+        QuestCards.PutAwayOpen(game);
+        var view = SceneManager.FindAll<HomeMapObject>().Single(static view => view.PathPlacedId == house);
+        ShownMap.Camera.SetLookAtTarget(view.TargetUiPosition + new Vector3(8, 0, -6), 0, Priority.Force);
+        game.Step(30);
+        var away = Flat(ShownMap.Camera.CameraLooksAt());
+
+        game.Click(Portrait(cell));
+        game.WaitUntil(() => cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(2));
+        game.Click(cell._findButtonMainCondition);
+        game.Wait(TimeSpan.FromSeconds(1.5));
+
+        // The house stands by the edge of what the camera may look at, so the camera comes as near as it may.
+        var target = Flat(view.TargetUiPosition);
+        var now = Flat(ShownMap.Camera.CameraLooksAt());
+        Assert.True(Vector2.Distance(now, target) < Vector2.Distance(away, target) / 2, $"the camera turns from {away} to {now}, by the house at {target}");
+    }
+
+    [Fact]
     public void Escape_puts_an_open_quest_card_away_before_it_asks_whether_to_leave()
     {
         using var game = Playthrough.Boot();
@@ -128,6 +155,8 @@ public sealed class QuestListPlaythroughTests
         game.WaitUntil(() => (found = find()) is not null, timeout);
         return found!;
     }
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
 
     private static QuestList List() => SceneManager.FindFirst<QuestList>(includeInactive: true)!;
 

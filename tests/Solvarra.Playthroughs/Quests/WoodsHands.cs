@@ -14,7 +14,7 @@ internal static class WoodsHands
 {
     private static readonly List<RaycastHit> Hits = [];
 
-    /// <summary>Cuts the reachable standing obstacle of one of the types that lies nearest to the point, and waits until it is gone.</summary>
+    /// <summary>Cuts the reachable standing obstacle of one of the kinds that lies nearest to the point, and waits until it is gone.</summary>
     public static void CutNearest(Playthrough game, Vector3 near, params string[] types)
     {
         if (!TryCutNearest(game, near, types))
@@ -30,7 +30,7 @@ internal static class WoodsHands
     {
         var candidates = SceneManager.FindAll<RemovableViewController>()
             .Where(view => view.IsActive && view.IsReachable()
-                && (types.Contains(view.RemovableType) || (types.Length == 0 && view.Removable?.Request is not { Count: > 0 })))
+                && (types.Contains(view.VisualName) || (types.Length == 0 && view.Removable?.Request is not { Count: > 0 })))
             .OrderBy(view => Vector3.Distance(view.InitPosition, near)).ToList();
         // A player taps what can be seen: an obstacle hidden behind a taller one is passed over for the next.
         foreach (var obstacle in candidates.Take(12))

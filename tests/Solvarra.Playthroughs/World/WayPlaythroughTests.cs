@@ -36,7 +36,7 @@ public sealed class WayPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(1.5));
         game.Screenshot("way-after-fogged-click");
 
-        // The price shows on the obstacle selected, and faded on its nearest neighbour; the camera turns to the first.
+        // The price shows on the obstacle selected, and the camera turns to it.
         var priced = SceneManager.FindAll<RemovableViewController>().Where(view => view.ActiveBubble is not null).ToList();
         var selected = priced.MinBy(view => MathF.Abs(ScreenPoint(view).X - Screen.Width / 2f))!;
         Assert.True(selected.IsReachable() && selected.EnergyCost > 0, "the obstacle selected can be cut now");

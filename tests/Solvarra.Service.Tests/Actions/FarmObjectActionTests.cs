@@ -112,6 +112,24 @@ public sealed class FarmObjectActionTests : IDisposable
         _player.AssertRefused(StatusCode.NotFound, Sow("soft", at: 100));
     }
 
+    /// <remarks>
+    /// A sowing dated a day back was ripe at once, and so twenty harvests came one after another. One that waited in the queue
+    /// is some minutes old, but never older than the harvest that emptied the field.
+    /// </remarks>
+    [Fact]
+    public void A_sowing_is_dated_near_now_and_not_before_the_last_harvest()
+    {
+        _player.Do(Buy(FirstId, Field));
+        _player.AssertRefused(StatusCode.InvalidArgument, Sow("wheat", at: -86_400));
+
+        _service.Wait(1000);
+        _player.Do(Sow("wheat", at: 900), Harvest(at: 1000));
+        _player.AssertRefused(StatusCode.InvalidArgument, Sow("wheat", at: 999));
+        _player.Do(Sow("wheat", at: 1000));
+
+        Assert.Equal((2, Start + 1000), (_player.Stock("wheat"), Home().FarmFields.Single().SowTime.Seconds));
+    }
+
     [Fact]
     public void A_new_object_takes_the_next_id_and_its_price_and_one_in_storage_comes_out_for_nothing()
     {

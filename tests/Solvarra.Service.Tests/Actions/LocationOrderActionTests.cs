@@ -89,6 +89,22 @@ public sealed class LocationOrderActionTests : IDisposable
         Assert.Equal(3, _player.Stock("wood"));
     }
 
+    /// <remarks>Dated before the set that it follows came, a rest would end early by as much.</remarks>
+    [Fact]
+    public void A_rest_starts_no_earlier_than_the_set_that_it_follows()
+    {
+        _player.Arrange(account => account.Map("Forest").State.OrdersBoards.Single().LastRefreshTime = new() { Seconds = Start });
+        _service.Wait(300);
+
+        _player.AssertRefused(StatusCode.InvalidArgument, StartRest(at: -100));
+        _player.Do(StartRest(at: 200));
+
+        Assert.Equal(Start + 200, Stored().LastRefreshTime.Seconds);
+    }
+
+    private static BatchAction StartRest(long at) =>
+        new() { OrderBoardStartCooldown = new() { StartTime = At(at), PathPlacedId = Board, MapName = "Forest" } };
+
     private OrdersBoardState Stored() => _player.Stored.MapStates.Single(map => map.MapName == "Forest").OrdersBoards.Single();
 
     private static BatchAction Deliver(int recipe) =>

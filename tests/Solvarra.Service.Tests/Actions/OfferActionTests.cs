@@ -88,15 +88,18 @@ public sealed class OfferActionTests : IDisposable
     [Fact]
     public void The_bank_refreshes_once_a_day_from_nine_in_the_morning()
     {
-        // The test clock starts at 08:00 UTC.
-        BatchAction Refresh(long at) => new() { UpdateBankLastLoginTimeRequest = new() { NewLoginTime = At(at) } };
-        _service.Wait(2 * 86_400);
+        // The test clock starts at 08:00 UTC. A refresh carries the moment it happened, so the clock moves to each.
+        BatchAction Refresh() => new() { UpdateBankLastLoginTimeRequest = new() { NewLoginTime = _service.Now } };
 
-        _player.Do(Refresh(0));
-        _player.AssertRefused(StatusCode.FailedPrecondition, Refresh(3600));
-        _player.Do(Refresh(3601));
-        _player.AssertRefused(StatusCode.FailedPrecondition, Refresh(3600 + 86_400));
-        _player.Do(Refresh(3601 + 86_400));
+        _player.Do(Refresh());
+        _service.Wait(3600);
+        _player.AssertRefused(StatusCode.FailedPrecondition, Refresh());
+        _service.Wait(1);
+        _player.Do(Refresh());
+        _service.Wait(86_399);
+        _player.AssertRefused(StatusCode.FailedPrecondition, Refresh());
+        _service.Wait(1);
+        _player.Do(Refresh());
 
         Assert.Equal(Start + 3601 + 86_400, _player.Stored.GlobalStoreState.Bank.LastLoginTime.Seconds);
     }

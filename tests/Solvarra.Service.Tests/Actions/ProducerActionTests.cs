@@ -74,6 +74,23 @@ public sealed class ProducerActionTests : IDisposable
         _player.AssertRefused(StatusCode.FailedPrecondition, CollectGems(at: 150));
     }
 
+    /// <remarks>
+    /// A collection carries the tap less the started minute. Dated further back, it would fill the spring to its cap and keep
+    /// the time since towards the next collection, and collections walked on from a day back would each take a full spring.
+    /// </remarks>
+    [Fact]
+    public void Gems_are_not_collected_up_to_a_time_further_back_than_the_started_minute()
+    {
+        _player.AssertRefused(StatusCode.InvalidArgument, () => _player.Do(CollectGems(at: -86_400), CollectGems(at: -86_100)));
+        _player.Do(CollectGems(at: 0));
+        _service.Wait(1000);
+
+        _player.AssertRefused(StatusCode.InvalidArgument, CollectGems(at: 300));
+        _player.Do(CollectGems(at: 960));
+
+        Assert.Equal(3 + 5 + 10, _player.Stock("hard"));
+    }
+
     [Fact]
     public void Without_a_subscription_the_subscribers_producer_gives_nothing_and_changes_nothing()
     {

@@ -75,6 +75,22 @@ public sealed class RewardActionTests : IDisposable
         Assert.Equal(75, player.User.LastEnergyValue);
     }
 
+    /// <remarks>The exchanges of a forged game, each dated a cool-down after the one before, from a day back.</remarks>
+    [Fact]
+    public void Lines_points_are_not_exchanged_at_times_before_the_last_exchange_or_long_past()
+    {
+        var player = _service.LogIn();
+        BatchAction ExchangeAt(long back) =>
+            new() { LinesMiniGamePointsExchange = new() { Points = 50, Time = new() { Seconds = _service.Now.Seconds - back } } };
+
+        player.AssertRefused(StatusCode.InvalidArgument, () => player.Do([.. Enumerable.Range(0, 50).Select(i => ExchangeAt(Day - i * 60))]));
+        player.Do(ExchangeAt(0));
+        _service.Wait(60);
+        player.AssertRefused(StatusCode.InvalidArgument, ExchangeAt(61));
+
+        Assert.Equal(55, player.User.LastEnergyValue);
+    }
+
     [Fact]
     public void The_daily_rewards_are_claimed_a_day_at_a_time_and_a_forced_unlock_makes_the_first_due()
     {
@@ -83,8 +99,15 @@ public sealed class RewardActionTests : IDisposable
         player.AssertRefused(StatusCode.FailedPrecondition, StartDailyRewards());
         player.AssertRefused(StatusCode.FailedPrecondition, Collect(1));
 
-        var back = new Timestamp { Seconds = _service.Now.Seconds - 90_000 };
-        player.Do(new BatchAction { ForceUnlockDailyRewardsRequest = new() { LocalCollectTime = back, ServerCollectTime = back } }, Collect(1));
+        BatchAction ForceUnlock(long back) => new()
+        {
+            ForceUnlockDailyRewardsRequest = new()
+            {
+                LocalCollectTime = new() { Seconds = _service.Now.Seconds - back }, ServerCollectTime = new() { Seconds = _service.Now.Seconds - back },
+            },
+        };
+        player.AssertRefused(StatusCode.InvalidArgument, ForceUnlock(2 * Day)); // the unlock moves the last claim a day back, no more
+        player.Do(ForceUnlock(90_000), Collect(1));
         player.AssertRefused(StatusCode.FailedPrecondition, Collect(3));
         player.AssertRefused(StatusCode.FailedPrecondition, Collect(2));
         _service.Wait(Day);

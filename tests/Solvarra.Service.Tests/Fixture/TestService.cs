@@ -16,9 +16,11 @@ internal sealed class TestService : IDisposable
     private GrpcChannel _channel = null!;
 
     /// <remarks>The platform token "token of NAME" is genuine and signs NAME in.</remarks>
-    public TestService(TestDesign? design = null, Func<ServiceOptions, ServiceOptions>? adjust = null)
+    /// <param name="profile">A folder that is not there yet; a new temporary one without it.</param>
+    public TestService(TestDesign? design = null, Func<ServiceOptions, ServiceOptions>? adjust = null, string? profile = null)
     {
-        var options = new ServiceOptions(Directory.CreateTempSubdirectory("solvarra-").FullName, (design ?? new()).Build())
+        var folder = profile is null ? Directory.CreateTempSubdirectory("solvarra-").FullName : Directory.CreateDirectory(profile).FullName;
+        var options = new ServiceOptions(folder, (design ?? new()).Build())
         {
             Time = _clock,
             Seed = 1,

@@ -23,6 +23,11 @@ public static partial class Theme
 
     public const float PriceIcon = 44, PriceText = 26;
 
+    /// <summary>An obstacle's price bubble: its name over the tool that clears it and a small pill with the price on it.</summary>
+    public static readonly Vector2 ObstaclePill = new(86, 42);
+
+    public const float ObstaclePillIcon = 30, ObstaclePriceText = 23, ObstacleTool = 44, ObstacleNameText = 16;
+
     /// <summary>A round button on a bubble, such as Done or Rotate.</summary>
     public const float BubbleButton = 58, BubbleButtonIcon = 36;
 

@@ -24,6 +24,12 @@ public static class CameraConfigs
         _maxDistOffsetHigh = 2,
     };
 
+    /// <summary>
+    /// A story map's first visit opens far out, on the hero and the first glade together: from halfway in, the view held one
+    /// obstacle and the fog around it, and a guided arrival at a glade's edge left the hero out of sight.
+    /// </summary>
+    public const float ExpeditionFirstVisitZoom = 0.85f;
+
     /// <summary>The home farm, seen from its south side.</summary>
     public static CameraConfig Home() => new()
     {

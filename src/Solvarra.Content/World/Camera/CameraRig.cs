@@ -20,7 +20,8 @@ public static class CameraRig
     /// <param name="config">The tuning of the map camera.</param>
     /// <param name="hull">Its mesh, seen from above, outlines where the camera may look; without one, a square of 256.</param>
     /// <param name="background">The colour behind everything.</param>
-    public static SceneObject Template(CameraConfig config, MeshCollider? hull, Color background)
+    /// <param name="firstVisitZoom">The zoom, from near (0) to far (1), that a first visit opens on.</param>
+    public static SceneObject Template(CameraConfig config, MeshCollider? hull, Color background, float firstVisitZoom = 0.5f)
     {
         var root = new SceneObject("CameraRig");
 
@@ -32,7 +33,7 @@ public static class CameraRig
         var rig = new SceneObject("VirtualMainCamera");
         var camera = rig.Add(new VirtualMainCamera());
         var service = rig.Add(new VirtualMainCameraHelper { _vCam = camera });
-        rig.Add(new CameraInitialPositionController());
+        rig.Add(new CameraInitialPositionController { _firstVisitZoom = firstVisitZoom });
 
         var input = new SceneObject(nameof(CameraInputSystem));
         input.Add(new BoxCollider { Size = InputColliderSize });

@@ -47,9 +47,15 @@ public static class ExpeditionCharacters
         return footing;
     }
 
-    /// <summary>A tap makes an obstacle hop: it stretches up and settles with a small bounce.</summary>
+    /// <summary>
+    /// A tap makes an obstacle hop: it stretches up and settles with a small bounce. One price shows at a time, over the
+    /// obstacle tapped or the one that a clearing opens next: the faded prices of its neighbours crowded a glade into a stack
+    /// of figures that a new player could not tell apart.
+    /// </summary>
     private static SceneObject Settings() => new SceneObject(nameof(RemovablesSettings)).Add(new RemovablesSettings
     {
+        _maxCountBubble = 1,
+        _distanceNearBubble = 0,
         _animatePosY = Curve.Smooth((0, 0), (0.12f, 0.08f), (0.26f, 0), (0.34f, 0.02f), (0.42f, 0)),
         _animateScaleY = Curve.Smooth((0, 1), (0.1f, 1.08f), (0.24f, 0.95f), (0.34f, 1.02f), (0.42f, 1)),
         _selectionColor = new Gradient((0, Color.Rgb(0xFFE040)), (0.5f, Color.Rgb(0xFFF6C0)), (1, Color.Rgb(0xFFE040))),

@@ -71,7 +71,7 @@ public sealed partial class MapSceneBuilder
         LayScenery(scenery);
         var hull = CameraHull();
         root.With(Graph(), sites, Ground.Create(), scenery, WalkSurfaceOf(), hull.SceneObject,
-            CameraRig.Template(CameraConfigs.Expedition(), hull, Background), Sun(), WorldBubbles.Layer());
+            CameraRig.Template(CameraConfigs.Expedition(), hull, Background, CameraConfigs.ExpeditionFirstVisitZoom), Sun(), WorldBubbles.Layer());
         return root;
     }
 

@@ -20,12 +20,34 @@ public enum Clearing
 
 /// <summary>One kind of obstacle: its looks, one of which a site's id picks, their size, and how it is cleared.</summary>
 /// <param name="Height">The height of its bubble above its foot, in world units.</param>
-public sealed record ObstacleKind(string Name, MeshModel[] Looks, float Scale, Clearing Clearing, float Height, float Reach = 0.35f)
+/// <param name="Family">
+/// What a player calls it when it differs from its kind, as a berry bush is a bush: quests count it, and lead to it, under
+/// that name. Its kind alone still picks its looks and its design.
+/// </param>
+public sealed record ObstacleKind(
+    string Name, MeshModel[] Looks, float Scale, Clearing Clearing, float Height, float Reach = 0.35f, string? Family = null)
 {
+    /// <summary>The type that quests count when one is cleared.</summary>
+    public string Type => Family ?? Name;
+
     /// <summary>A tall chopped thing falls over, away from the hero, rather than playing its tween.</summary>
     public bool Falls => Clearing == Clearing.Chop && Height > 2;
 
     public int Variants => Looks.Sum(look => look.Variants);
+
+    /// <summary>How far over its foot the price bubble of one of its looks points: just over the look's top.</summary>
+    public float BubbleHeight(MeshModel look) => look.Bounds.Max.Y * Scale + BubbleGap;
+
+    /// <summary>The radius of the ring round one of its looks while it is selected, clear of the look's sides.</summary>
+    public float RingRadius(MeshModel look) => Spread(look.Bounds) * Scale + RingGap;
+
+    /// <summary>The text key of its name.</summary>
+    public string NameTag => "Obstacle" + string.Concat(Name.Split('_').Select(word => char.ToUpperInvariant(word[0]) + word[1..]));
+
+    private const float BubbleGap = 0.12f, RingGap = 0.18f;
+
+    private static float Spread(Bounds bounds) =>
+        MathF.Max(MathF.Max(-bounds.Min.X, bounds.Max.X), MathF.Max(-bounds.Min.Z, bounds.Max.Z));
 
     /// <summary>The model and its variant that the number picks, spread over every look.</summary>
     public (MeshModel Model, int Variant) Pick(int number)

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using Solvarra.Content.Bubbles;
+using Solvarra.Content.Icons;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Content.World.Characters;
@@ -37,7 +39,7 @@ public static class ObstacleTemplates
     [
         new("tall_grass", [Plants.TallGrass, Plants.Fern], PlantScale * 1.2f, Clearing.Mow, Height: 0.8f, Reach: 0.3f),
         new("bush", [Plants.Bush, Plants.DarkBush, Plants.AmberBush], PlantScale, Clearing.Mow, Height: 1f),
-        new("berry_bush", [Plants.BerryBush, Plants.BlueberryBush], PlantScale, Clearing.Mow, Height: 1f),
+        new("berry_bush", [Plants.BerryBush, Plants.BlueberryBush], PlantScale, Clearing.Mow, Height: 1f, Family: "bush"),
         new("stump", [Trees.Stump], TreeScale, Clearing.Chop, Height: 0.8f),
         new("tree", [Trees.Oak, Trees.Elm, Trees.Cherry, Trees.Apple], TreeScale, Clearing.Chop, Height: 2.6f, Reach: 0.45f),
         new("pine", [Trees.Pine, Trees.YoungPine], TreeScale, Clearing.Chop, Height: 2.4f, Reach: 0.45f),
@@ -55,6 +57,16 @@ public static class ObstacleTemplates
         .. HarborCliffs.Obstacles,
         .. StoneCircle.Obstacles,
     ];
+
+    /// <summary>The selection ring: brighter than the light can make it, so that it reads as glowing in sun and shade.</summary>
+    private static readonly Tint RingGlow = new(Tint.Rgb(0xFFB010) * 1.6f, Tint.Rgb(0xFFFFB0) * 1.6f);
+
+    private const int RingSides = 40;
+    /// <summary>The ring floats a little over the ground, so that the grass tufts of a glade do not hide it.</summary>
+    private const float RingWidth = 0.3f, RingRise = 0.07f, RingFoot = 0.08f;
+
+    /// <summary>One ring model for each radius that the kinds need, shared by all their obstacles.</summary>
+    private static readonly ConcurrentDictionary<float, MeshModel> Rings = new();
 
     /// <summary>A slow lean that gathers speed, as a felled trunk does.</summary>
     private static readonly Curve FallSpeed = Curve.Smooth((0, 0.2f), (0.5f, 1.2f), (1, 2.6f));
@@ -88,13 +100,18 @@ public static class ObstacleTemplates
         root.Add(new ChildrenMaterialSwitcher());
         var removal = root.Add(new TweenAnimation { Recipe = Removal(kind.Clearing) });
         var fall = kind.Falls ? root.Add(new RemovableFallAnimationController { _animationCurve = FallSpeed, _maxFallAngle = 85 }) : null;
+        var ring = SelectionRing(kind.RingRadius(model));
+        root.With(ring);
         root.Add(new RemovableViewController
         {
             _pathPlacedId = siteId,
-            _height = kind.Height,
+            _height = kind.BubbleHeight(model),
+            _nameTag = kind.NameTag,
+            _toolSprite = IconSet.Get(Tool(kind.Clearing)),
+            _selectionRing = ring,
             _bubbleUiPrefab = PriceBubble.Value,
             _visualName = kind.Name,
-            _removableType = kind.Name,
+            _removableType = kind.Type,
             _stopAtDistance = kind.Reach,
             _overrideAnimation = Trigger(kind.Clearing),
             _onRemoveAnimation = removal,
@@ -113,6 +130,25 @@ public static class ObstacleTemplates
         foreach (var kind in All)
             manifest.Add(Folder + kind.Name, () => Create(kind, siteId: 1));
     }
+
+    /// <summary>A glowing ring that lies on the ground round the obstacle, hidden until it is selected.</summary>
+    private static SceneObject SelectionRing(float radius)
+    {
+        var ring = Rings.GetOrAdd(MathF.Round(radius, 2), static size => MeshModel.Moving(m =>
+            m.Lathe(RingGlow, RingSides, [(size + RingWidth / 2, RingFoot), (size, RingFoot + RingRise), (size - RingWidth / 2, RingFoot)]),
+            name: "SelectionRing")).Create();
+        ring.Name = "SelectionRing";
+        ring.SetActive(false);
+        return ring;
+    }
+
+    private static string Tool(Clearing clearing) => clearing switch
+    {
+        Clearing.Chop => "axe",
+        Clearing.Mine => "pick",
+        Clearing.Mow => "sickle",
+        _ => "hand",
+    };
 
     private static string Trigger(Clearing clearing) => clearing switch
     {

@@ -6,8 +6,9 @@ using Solvarra.Game.World.Obstacles;
 namespace Solvarra.Game.Ui.Bubbles;
 
 /// <summary>
-/// The price of clearing an obstacle: energy, or a material besides it, marked when the player has too little. The obstacle
-/// that was tapped shows it fully; its neighbours show it faded, under it.
+/// The price of clearing an obstacle, under the obstacle's name and beside the tool that clears it: energy, or a material
+/// besides it, marked when the player has too little. The obstacle that was tapped shows it fully; its neighbours show it
+/// faded, under it.
 /// </summary>
 public sealed class EnergyRequestUiBubble : Component, ISortableBubble, IPotentialPoolableBubble
 {
@@ -18,6 +19,12 @@ public sealed class EnergyRequestUiBubble : Component, ISortableBubble, IPotenti
     [Authored] internal Text _price = null!;
     [Authored(Optional = true)] internal Text? _notEnough;
     [Authored(Optional = true)] internal Image? _image;
+
+    /// <summary>The obstacle's name, over its price.</summary>
+    [Authored(Optional = true)] internal Text? _name;
+
+    /// <summary>The tool that clears the obstacle, beside its price; hidden for an obstacle without one.</summary>
+    [Authored(Optional = true)] internal Image? _tool;
     [Authored] internal CanvasGroup _group = null!;
     [Authored] internal float _indirectHitAlpha;
     [Authored] internal bool _doNotEncompass;
@@ -53,6 +60,14 @@ public sealed class EnergyRequestUiBubble : Component, ISortableBubble, IPotenti
     {
         (_removable, _directHit, _alwaysShow) = (removable, directHit, alwaysShow);
         var model = sceneContainer.Resolve<ModelController>();
+        if (_name is not null)
+            _name.Value = removable.DisplayName;
+        if (_tool is not null)
+        {
+            _tool.Sprite = removable.ToolSprite;
+            _tool.SceneObject.SetActive(removable.ToolSprite is not null);
+        }
+
         if (removable.Removable is { Request: { Count: > 0 } request })
         {
             _price.Value = request.Count.ToString(CultureInfo.InvariantCulture);

@@ -6,8 +6,9 @@ using Solvarra.Game.Model;
 namespace Solvarra.Game.World.Camera;
 
 /// <summary>
-/// Opens a map on its designed entry view, or else where the player left it, and keeps the player's view of each map across
-/// runs: it is stored whenever the game pauses, closes or leaves the map.
+/// Opens a map on its designed entry view, or else where the player left it, or on a first visit on the world's origin at the
+/// map's first zoom; and keeps the player's view of each map across runs: it is stored whenever the game pauses, closes or
+/// leaves the map.
 /// </summary>
 public sealed class CameraInitialPositionController : ManagedMonoBeh, ISceneLoadListener
 {
@@ -15,6 +16,9 @@ public sealed class CameraInitialPositionController : ManagedMonoBeh, ISceneLoad
     public const string CameraZoomPlayerPrefs = "CameraZoomPlayerPrefs";
 
     private const string Tag = nameof(CameraInitialPositionController);
+
+    /// <summary>The zoom of a first visit, before the player has left a view of the map: a map sets it to show its start.</summary>
+    [Authored] internal float _firstVisitZoom = 0.5f;
 
     private VirtualMainCameraHelper? _camera;
     private EnterSceneCameraTarget? _target;
@@ -77,8 +81,7 @@ public sealed class CameraInitialPositionController : ManagedMonoBeh, ISceneLoad
         }
 
         _camera.SetLookAtTarget(LoadPosition(), 0, Priority.Mid250);
-        if (LoadZoom() is { } zoom)
-            _camera.SetZoom(zoom, 0, Priority.Mid250);
+        _camera.SetZoom(LoadZoom() ?? _firstVisitZoom, 0, Priority.Mid250);
     }
 
     private static string ToJson(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"{{\"x\":{v.X},\"y\":{v.Y},\"z\":{v.Z}}}");

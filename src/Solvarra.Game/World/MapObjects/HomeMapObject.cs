@@ -234,9 +234,8 @@ public sealed partial class HomeMapObject : BaseMapObjectView, IStartable, IEdit
             _farmController!.RepairableCreateFarmObject(farmObjectId, Transform.Position, Transform.EulerAngles.Y);
     }
 
-    public override void CrossLinkStage()
-    {
-    }
+    /// <summary>A quest that waits on this object's repair leads the camera to it and points at it, as a map object's does.</summary>
+    public override void CrossLinkStage() => CrossLink(materialRequest: true, disablePointer: false);
 
     public void HideBubble()
     {

@@ -212,6 +212,8 @@ public partial class RemovableViewController
             return;
 
         _highLitMode = mode;
+        if (_selectionRing.IsAlive())
+            _selectionRing.SetActive(mode == HighLitMode.BubbleUi);
         var material = mode.HasFlag(HighLitMode.ToRemove) ? _removeMaterial
             : mode != HighLitMode.None ? _selectionMaterial
             : _defaultMaterial;

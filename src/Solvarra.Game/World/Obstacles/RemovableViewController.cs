@@ -46,6 +46,15 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     [Authored] internal bool _ignoreFogTap;
     [Authored(Optional = true)] internal RemovableFallAnimationController? _fallAnimationController;
 
+    /// <summary>The text key of what a player calls it, over its price.</summary>
+    [Authored(Optional = true)] internal string _nameTag = "";
+
+    /// <summary>The tool that clears it, beside its price.</summary>
+    [Authored(Optional = true)] internal Sprite? _toolSprite;
+
+    /// <summary>A ring on the ground round it, shown while its price is the one on top.</summary>
+    [Authored(Optional = true)] internal SceneObject? _selectionRing;
+
     private Coroutine? _tapAnimation;
     private Vector3 _startAnimationPosition;
     private Vector3 _startAnimationScale;
@@ -122,6 +131,14 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     public HighLitMode Mode => _highLitMode;
 
     public string VisualName => _visualName;
+
+    /// <summary>What a player calls it, in the player's language; empty without a name.</summary>
+    public string DisplayName => _nameTag.Length == 0 ? "" : LocalizationManager.Translate(_nameTag);
+
+    public Sprite? ToolSprite => _toolSprite;
+
+    /// <summary>Whether its ring shows on the ground.</summary>
+    public bool IsRingShown => _selectionRing.IsAlive() && _selectionRing.ActiveSelf;
 
     /// <summary>Its type, as quests count it.</summary>
     public string RemovableType => _removableType;

@@ -14,6 +14,26 @@ public sealed class CameraInitialPositionControllerTests
     }
 
     [Fact]
+    public void A_first_visit_opens_at_the_maps_first_zoom_and_a_later_one_at_the_zoom_left()
+    {
+        using (var first = new CameraFixture())
+        {
+            first.Entry._firstVisitZoom = 0.85f;
+            first.Entry.OnSceneFullyLoaded();
+            first.Step();
+            Assert.Equal(0.85f, first.Camera.T, 4);
+        }
+
+        using var later = new CameraFixture();
+        later.Entry._firstVisitZoom = 0.85f;
+        Preferences.SetString(CameraInitialPositionController.CameraPositionPlayerPrefs, "{\"x\":1,\"y\":0,\"z\":1}");
+        Preferences.SetFloat(CameraInitialPositionController.CameraZoomPlayerPrefs, 0.2f);
+        later.Entry.OnSceneFullyLoaded();
+        later.Step();
+        Assert.Equal(0.2f, later.Camera.T, 4);
+    }
+
+    [Fact]
     public void The_view_stored_at_a_pause_comes_back_at_the_next_entry()
     {
         using (var map = new CameraFixture())

@@ -135,6 +135,17 @@ public sealed class HomeMapObjectTests
     }
 
     [Fact]
+    public void A_quest_waiting_on_the_houses_repair_leads_the_camera_to_the_house()
+    {
+        using var fixture = new HomeObjectFixture();
+        var house = fixture.Composition(HouseLooks.HouseSite);
+
+        house.CrossLinkStage();
+
+        Assert.Equal(house.TargetUiPosition, Assert.Single(fixture.Camera.Targets));
+    }
+
+    [Fact]
     public void A_finished_house_shows_no_bubble_and_a_tap_on_it_offers_only_a_new_look_of_its_last_stage()
     {
         using var fixture = new HomeObjectFixture(model => model.MapState.MapObjects.Update(HouseLooks.HouseSite, 3, 1));

@@ -47,7 +47,7 @@ internal sealed class HomeObjectFixture : IDisposable
             Graph.Reachable[site] = true;
         _container.Bind(Model);
         _container.Bind<IMapGraph>(Graph);
-        _container.Bind<IWorldCamera>(new FakeCamera());
+        _container.Bind<IWorldCamera>(Camera);
         SubScenes.Activate(_root, _container, () => Step());
         Step(3);
     }
@@ -55,6 +55,8 @@ internal sealed class HomeObjectFixture : IDisposable
     public ModelController Model { get; }
 
     public FakeMapGraph Graph { get; } = new();
+
+    public FakeCamera Camera { get; } = new();
 
     public CutSceneUiPopup Overlay { get; }
 

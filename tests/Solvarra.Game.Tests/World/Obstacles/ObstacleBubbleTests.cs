@@ -1,3 +1,4 @@
+using Solvarra.Content.Icons;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.World.Sites;
 
@@ -5,6 +6,30 @@ namespace Solvarra.Game.Tests.World.Obstacles;
 
 public sealed class ObstacleBubbleTests
 {
+    [Fact]
+    public void The_price_of_the_obstacle_tapped_names_it_shows_its_tool_and_rings_it_while_it_is_up()
+    {
+        using var map = new ExpeditionFixture();
+        var bush = map.Obstacle(10, new Vector3(1, 0, 1), kind: "berry_bush", cost: 3);
+        var rock = map.Obstacle(11, new Vector3(3, 0, 1), kind: "rock", cost: 3);
+        map.Start(energy: 20);
+        Assert.False(bush.IsRingShown);
+
+        map.Tap(bush);
+
+        var bubble = Assert.IsType<EnergyRequestUiBubble>(bush.ActiveBubble);
+        Assert.Equal((LocalizationManager.Translate("ObstacleBerryBush"), "3"), (bubble._name!.Value, bubble._price.Value));
+        Assert.Same(IconSet.Get("sickle"), bubble._tool!.Sprite);
+        Assert.True(bush.IsRingShown);
+        Assert.False(rock.IsRingShown);
+
+        map.Tap(rock);
+        Assert.Same(IconSet.Get("pick"), Assert.IsType<EnergyRequestUiBubble>(rock.ActiveBubble)._tool!.Sprite);
+        bush.HideUi();
+        Assert.False(bush.IsRingShown);
+        Assert.True(rock.IsRingShown);
+    }
+
     [Fact]
     public void A_ninth_bubble_closes_the_oldest_so_that_eight_show_at_most()
     {

@@ -119,7 +119,8 @@ public sealed class CompositionQuestListItem : BaseQuestListItem
         {
             foreach (var graph in map?.ResolveAll<IMapGraph>() ?? [])
             {
-                if ((graph as MapGraphBase)?.GetById(placed.PathId) is MapObjectView view)
+                // The farm's compositions are home objects, not the staged objects of the story maps: either leads the way.
+                if ((graph as MapGraphBase)?.GetById(placed.PathId) is BaseMapObjectView view)
                 {
                     view.CrossLink(materialRequest: false, disablePointer: false);
                     break;

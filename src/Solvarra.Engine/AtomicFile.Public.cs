@@ -1,0 +1,3 @@
+namespace Solvarra.Engine;
+
+public static partial class AtomicFile;
