@@ -45,9 +45,9 @@ internal sealed class CastFixture : IDisposable
             _inPopUpBubbles = UiChild(layer, "InPopUps").Transform,
             _minCam = new Vector2(0.1f), _maxCam = new Vector2(0.9f),
         });
-        PrefabsKeeper.SpeakerBubblePrefab = BubbleFixture.Simple(Vector3.Zero);
-        PrefabsKeeper.LeftBubblePrefab = BubbleFixture.Simple(Vector3.Zero);
-        PrefabsKeeper.RightBubblePrefab = BubbleFixture.Simple(Vector3.Zero);
+        PrefabsKeeper.SpeakerBubblePrefab = TextBubble();
+        PrefabsKeeper.LeftBubblePrefab = TextBubble();
+        PrefabsKeeper.RightBubblePrefab = TextBubble();
 
         var boxes = UiChild(null, "Speakers");
         Speakers = boxes.Add(new CanvasSpeakerService
@@ -91,12 +91,25 @@ internal sealed class CastFixture : IDisposable
         Speakers.SceneObject.Transform.Children.Select(child => child.SceneObject.GetComponent<CanvasSpeaker>())
             .FirstOrDefault(box => box is not null && box.SceneObject.Name.StartsWith(right ? "Right" : "Left", StringComparison.Ordinal));
 
-    public int BubblesShown => Bubbles.SceneObject.GetComponentsInChildren<SimpleBubble>().Count(bubble => bubble.SceneObject.ActiveInHierarchy);
+    public SimpleBubble? Bubble() =>
+        Bubbles.SceneObject.GetComponentsInChildren<SimpleBubble>(includeInactive: true).SingleOrDefault(bubble => bubble.IsAlive());
+
+    /// <summary>The bubbles that the bubble layer holds, on screen or not.</summary>
+    public int BubblesShown => Bubbles.SceneObject.GetComponentsInChildren<SimpleBubble>(includeInactive: true).Count(bubble => bubble.IsAlive());
 
     public void Dispose()
     {
         Scene.Dispose();
         (PrefabsKeeper.SpeakerBubblePrefab, PrefabsKeeper.LeftBubblePrefab, PrefabsKeeper.RightBubblePrefab) = (_speakerBubble, _left, _right);
+    }
+
+    private static SimpleBubble TextBubble()
+    {
+        var bubble = BubbleFixture.Simple(Vector3.Zero);
+        var text = new SceneObject("Text", new RectTransform());
+        text.Transform.SetParent(bubble.Transform);
+        bubble._text = text.Add(new Text());
+        return bubble;
     }
 
     private static CanvasSpeaker Box(string name)
