@@ -69,6 +69,7 @@ public static class UplandPart
 
         Expect(game, "RaiseTheCircle");
         Mend(game, "RaiseTheCircle", Circle, then: [Tower]);
+        CutSceneHands.WatchThrough(game);
         Write("circle");
         Expect(game, "TheWatchTower");
         Mend(game, "TheWatchTower", Tower, then: []);

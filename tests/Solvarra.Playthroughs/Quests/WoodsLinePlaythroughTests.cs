@@ -54,6 +54,7 @@ public sealed class WoodsLinePlaythroughTests
         QuestCards.PutAwayOpen(game);
         coins = Model().Soft;
         Repair(game, bridge);
+        CutSceneHands.WatchThrough(game);
         game.WaitUntil(() => ActiveQuests() is ["WarmCamp"], TimeSpan.FromSeconds(10));
         Assert.Equal(coins + 30 + 20, Model().Soft);
         RestartHere(game);

@@ -1,9 +1,13 @@
+using Solvarra.Content.Dialogs;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.CutScenes;
 
 namespace Solvarra.Content.PopUps.Dialogs;
 
-/// <summary>What the scene beside every map needs for the back key: the exit question's checker, and the cut-scene frame it looks at.</summary>
+/// <summary>
+/// What the scene beside every map needs for the back key and its cut-scenes: the exit question's checker, the cut-scene frame
+/// that it looks at, and the boxes in which the cast speaks.
+/// </summary>
 internal static class MapPlayerDialogs
 {
     internal static SceneObject Template()
@@ -11,6 +15,6 @@ internal static class MapPlayerDialogs
         var checker = new SceneObject(nameof(BackButtonChecker)).Add(new BackButtonChecker()).SceneObject;
         var cutScene = new SceneObject(nameof(CutSceneUiPopup), new RectTransform()).Add(new CutSceneUiPopup()).SceneObject;
         cutScene.SetActive(false);
-        return new SceneObject("SystemDialogs").With(checker, cutScene);
+        return new SceneObject("SystemDialogs").With(checker, cutScene, SpeakerBoxes.Service());
     }
 }
