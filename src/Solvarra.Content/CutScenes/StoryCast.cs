@@ -36,7 +36,10 @@ internal static class StoryCast
         root.Add(new NavAgent { Radius = 0.2f, Speed = 1.1f, Acceleration = 3, UpdatePosition = false, UpdateRotation = false });
         root.Add(new Animator { Controller = HeroMotions.Controller(figureName), ApplyRootMotion = true });
         root.Add(new LocomotionCommander());
-        root.Add(new LocomotionAgent { _animSpeedMultiplier = 1, _stationaryTurnSpeed = 300, _movingTurnSpeed = 420, _speedSlerpDesiredVelocity = 8 });
+        root.Add(new LocomotionAgent
+        {
+            _animSpeedMultiplier = 1, _stationaryTurnSpeed = 300, _movingTurnSpeed = 420, _speedSlerpDesiredVelocity = 8,
+        });
         root.Add(new SimpleDialogueSpeaker
         {
             _characterNameTag = nameTag, _characterEditorName = name, _avatar = Icons.IconSet.Get(portrait), _bubbleOffset = OverTheHead,

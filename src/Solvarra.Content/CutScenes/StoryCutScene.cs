@@ -10,8 +10,8 @@ namespace Solvarra.Content.CutScenes;
 /// <summary>
 /// One of the story's cut-scenes at a mended site: the camera leaves the hero for the site, one of the chapter's people walks
 /// up to it, the hero speaks, the other asks where next and the answer chooses the reply; the camera blends back to the map
-/// when it ends. Skip puts both on their marks. Its lines are the text keys "Cut" + <see cref="Key"/> + "Hero", "Question",
-/// "Answer1", "Answer2", "Reply1" and "Reply2".
+/// when it ends. The last line, and Skip, put both on their marks. Its lines are the text keys "Cut" + <see cref="Key"/> +
+/// "Hero", "Question", "Answer1", "Answer2", "Reply1" and "Reply2".
 /// </summary>
 /// <param name="Name">The director's name, stable for good: its reference is made from it.</param>
 /// <param name="Local">The person who comes to meet the hero.</param>
@@ -44,7 +44,11 @@ internal sealed record StoryCutScene(
         var director = root.Add(new ActionGraphDirector
         {
             _alwaysCutScene = true, _skippableCutScene = true, _graphData = asset,
-            _cast = [new ActionGraphDirectorCrewMember(Color.Rgb(0xE8732A), local, Meeter), new ActionGraphDirectorCrewMember(Color.Rgb(0xB5532A), hero, Hero)],
+            _cast =
+            [
+                new ActionGraphDirectorCrewMember(Color.Rgb(0xE8732A), local, Meeter),
+                new ActionGraphDirectorCrewMember(Color.Rgb(0xB5532A), hero, Hero),
+            ],
         });
         root.Add(new ReferenceObject { Id = Reference.ReferenceId, Reference = director, InitGlobalId = "cutscene/" + Name });
         return root.With(local);
@@ -68,7 +72,10 @@ internal sealed record StoryCutScene(
             new Dialogue
             {
                 _id = 5, _actor = meeter, _line = Line("Question"), _rightBubble = true,
-                _buttonsText = [new ButtonInfo { _text = Line("Answer1"), _number = 1 }, new ButtonInfo { _text = Line("Answer2"), _number = 2 }],
+                _buttonsText =
+                [
+                    new ButtonInfo { _text = Line("Answer1"), _number = 1 }, new ButtonInfo { _text = Line("Answer2"), _number = 2 },
+                ],
             },
             Shot(6, distance: 6, Rotation + 15, xRotation: 62, blend: 0.9f),
             new UiText { _id = 7, _actor = meeter, _line = Line("Reply1"), _rightBubble = true },
@@ -84,6 +91,10 @@ internal sealed record StoryCutScene(
         OnEvent(ActionGraphDirector.StartEvent, 4),
         Edge(4, "End", 5), Edge(4, "End", 6),
         Edge(5, ButtonInfo.AnswerPort(1), 7), Edge(5, ButtonInfo.AnswerPort(2), 8),
+
+        // The last line puts whoever is still on the way on their mark, so that a long walk does not hold the scene.
+        Edge(7, "End", 2, WalkToPoint.WarpPort), Edge(7, "End", 3, WalkToPoint.WarpPort),
+        Edge(8, "End", 2, WalkToPoint.WarpPort), Edge(8, "End", 3, WalkToPoint.WarpPort),
         OnEvent(ActionGraphDirector.SkipEvent, 9), OnEvent(ActionGraphDirector.SkipEvent, 10),
     ];
 
@@ -105,5 +116,5 @@ internal sealed record StoryCutScene(
 
     private ComputeEdge OnEvent(string eventName, ulong to) => new(GraphId, to, eventName, "Start", true);
 
-    private static ComputeEdge Edge(ulong from, string port, ulong to) => new(from, to, port, "Start", true);
+    private static ComputeEdge Edge(ulong from, string port, ulong to, string toPort = "Start") => new(from, to, port, toPort, true);
 }

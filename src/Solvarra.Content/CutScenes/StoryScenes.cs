@@ -2,7 +2,9 @@ using Solvarra.Content.Models;
 
 namespace Solvarra.Content.CutScenes;
 
-/// <summary>The story's cut-scenes: the footbridge mended in the woods, the lighthouse lit at the harbour, the stone circle raised.</summary>
+/// <summary>
+/// The story's cut-scenes: the footbridge mended in the woods, the lighthouse lit at the harbour, the stone circle raised.
+/// </summary>
 internal static class StoryScenes
 {
     private static readonly StoryCutScene.Person Scout = new("Scout", People.Scout, nameof(People.Scout), "SpeakerScout", "scout");

@@ -41,7 +41,11 @@ internal static class WaySign
             new SetActive { _id = 2, _actor = actor, _active = true },
             new SetActive { _id = 3, _actor = actor, _active = false },
             new SetTransform { _id = 4, _actor = actor, _local = true, _position = Beside, _rotation = Turned, _scale = Vector3.Zero },
-            new SetTransform { _id = 5, _actor = actor, _local = true, _position = Beside, _rotation = Turned, _scale = Vector3.One, _duration = PopSeconds },
+            new SetTransform
+            {
+                _id = 5, _actor = actor, _local = true, _position = Beside, _rotation = Turned, _scale = Vector3.One,
+                _duration = PopSeconds,
+            },
         ],
         [
             // Loaded at the last stage: the sign stands. Reaching it in play: the sign pops up.

@@ -46,7 +46,8 @@ internal static class SpeakerBoxes
         var answer = Answer();
         answer.Transform.SetParent(answers.Transform);
         answer.SetActive(false);
-        var card = Ui.Card(Theme.Card, BoxSize, line, answers, portrait, chip).At(new Vector2(0.5f, 0), new Vector2(0, FromFoot + (BoxSize.Y / 2)));
+        var card = Ui.Card(Theme.Card, BoxSize, line, answers, portrait, chip)
+            .At(new Vector2(0.5f, 0), new Vector2(0, FromFoot + (BoxSize.Y / 2)));
         card.Name = right ? "RightSpeaker" : "LeftSpeaker";
         var tap = card.Add(new Button());
         card.SetActive(false);

@@ -4,7 +4,9 @@ namespace Solvarra.Game.CutScenes;
 /// <param name="Rotation">Degrees about the target, seen from above.</param>
 /// <param name="XRotation">Degrees from straight above the target: 0 looks down, 90 is level with it.</param>
 /// <param name="RotationSpeed">Tenths of a radian a second.</param>
-/// <param name="RotSpeedToDistance">How fast an orbit closes in on <paramref name="RotTargetDistance"/>; 0 or less keeps the distance.</param>
+/// <param name="RotSpeedToDistance">
+/// How fast an orbit closes in on <paramref name="RotTargetDistance"/>; 0 or less keeps the distance.
+/// </param>
 public readonly record struct CameraSettings(
     float Distance,
     float Rotation,

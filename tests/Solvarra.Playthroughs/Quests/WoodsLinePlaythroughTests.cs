@@ -6,6 +6,7 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Harness;
+using Solvarra.Harness.Fixtures;
 
 using static Solvarra.Playthroughs.Quests.WoodsHands;
 

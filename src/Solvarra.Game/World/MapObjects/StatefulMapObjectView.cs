@@ -52,14 +52,15 @@ public sealed class StatefulMapObjectView : BaseMapObjectView, IStartable
     public void CoreStart()
     {
         var siteId = PathPlacedId;
-        if (_model?.MapState.MapObjects is { } mapObjects)
+        var mapObjects = _model?.MapState.MapObjects;
+        mapObjects?.StateChanged.Subscribe(state =>
         {
-            mapObjects.StateChanged.Where(state => state.PathId == siteId).Subscribe(OnMapStateChanged).AddTo(LifetimeDisposable);
-        }
-
+            if (state.PathId == siteId)
+                OnMapStateChanged(state);
+        }).AddTo(LifetimeDisposable);
         _clickable?.OnTap.Subscribe(_ => OnTaped()).AddTo(LifetimeDisposable);
-        if (_model?.MapState.MapObjects is { } objects)
-            OnMapStateChanged(objects.GetMapObjectState(siteId));
+        if (mapObjects is not null)
+            OnMapStateChanged(mapObjects.GetMapObjectState(siteId));
     }
 
     public override void CrossLinkStage()

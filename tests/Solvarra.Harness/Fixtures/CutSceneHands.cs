@@ -1,11 +1,9 @@
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.Ui.CutScenes;
-using Solvarra.Harness;
-
-namespace Solvarra.Playthroughs.Quests;
+namespace Solvarra.Harness.Fixtures;
 
 /// <summary>What a player does in a story cut-scene: reads each line and taps it away, and picks an answer when asked.</summary>
-internal static class CutSceneHands
+public static class CutSceneHands
 {
     /// <summary>Where the speaker boxes sit, at the foot of the screen.</summary>
     private static readonly Vector2 OnTheBox = new(0.5f, 0.12f);
