@@ -1,3 +1,4 @@
+using Solvarra.Content.CutScenes;
 using Generated.Common;
 using Solvarra.Content.World.Maps;
 using static Solvarra.Content.Quests.QuestRow;
@@ -31,6 +32,7 @@ internal static class HarbourQuestLine
             Repair(Map, FishStall, 1, "QuestStockStall"))
         .Quest("KeeperOfTheLight", "QuestKeeperOfTheLight", "QuestKeeperOfTheLightText", Pay(xp: 80, soft: 100, energy: 10),
             Repair(Map, Lighthouse, 2, "QuestLightLighthouse"))
+        .ThenCutScene(StoryScenes.Lighthouse.Reference)
         .ThenFinishMap();
 
     private static Reward Pay(int xp, int soft, int energy = 0) =>

@@ -1,4 +1,5 @@
 using Generated.Common;
+using Solvarra.Game.Core.References;
 
 namespace Solvarra.Content.Quests;
 
@@ -24,6 +25,13 @@ internal sealed class QuestLine(string map)
         return this;
     }
 
+    /// <summary>The end of the quest written last plays a cut-scene, and the next quest starts when it is over.</summary>
+    public QuestLine ThenCutScene(UniReference director)
+    {
+        _quests[^1] = _quests[^1] with { CutScene = director };
+        return this;
+    }
+
     /// <summary>The end of the last quest finishes the map.</summary>
     public QuestLine ThenFinishMap()
     {
@@ -31,5 +39,9 @@ internal sealed class QuestLine(string map)
         return this;
     }
 
-    internal sealed record Entry(string Name, string Title, string Description, Reward Reward, IReadOnlyList<QuestRow> Conditions);
+    internal sealed record Entry(string Name, string Title, string Description, Reward Reward, IReadOnlyList<QuestRow> Conditions)
+    {
+        /// <summary>The director of the cut-scene that follows the quest, if one does.</summary>
+        public UniReference? CutScene { get; init; }
+    }
 }

@@ -7,8 +7,8 @@ namespace Solvarra.Content.Quests;
 
 /// <summary>
 /// Makes a quest line's graph for the game and its design for the service, joined by ids made from the line's names.
-/// The game's start signal starts the first quest, each quest's end starts the next, and a keeper state that never ends
-/// keeps the line's record from ever looking new, which would start it again and pay again.
+/// The game's start signal starts the first quest, each quest's end starts the next, or first the cut-scene that follows it,
+/// and a keeper state that never ends keeps the line's record from ever looking new, which would start it again and pay again.
 /// </summary>
 internal static class QuestLineBuilder
 {
@@ -43,6 +43,14 @@ internal static class QuestLineBuilder
             edges.Add(new ComputeEdge(previous.Id, questId, previous.Port, "Start", true));
             info.Nodes.Add(new Node { Id = questId, CompleteQuestActions = { new QuestAction { Reward = quest.Reward.Clone() } } });
             previous = (questId, "Completed");
+            if (quest.CutScene is { } director)
+            {
+                // Resumable, so that a restart while it plays shows it again rather than losing the rest of the line.
+                var playId = QuestIds.Node(line.Map, quest.Name + "/cutscene");
+                nodes.Add(new PlayActionGraphResumable { _id = playId, _director = director });
+                edges.Add(new ComputeEdge(questId, playId, "Completed", PlayActionGraphResumable.StartPort, true));
+                previous = (playId, PlayActionGraphResumable.CompletedPort);
+            }
         }
 
         // The reward stays the first action, since only a first action is shown as the quest's reward.

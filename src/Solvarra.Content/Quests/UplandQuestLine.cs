@@ -1,3 +1,4 @@
+using Solvarra.Content.CutScenes;
 using Generated.Common;
 using Solvarra.Content.World.Maps;
 using static Solvarra.Content.Quests.QuestRow;
@@ -29,6 +30,7 @@ internal static class UplandQuestLine
             Repair(Map, Bridge, 1, "QuestMendBeckBridge"))
         .Quest("RaiseTheCircle", "QuestRaiseTheCircle", "QuestRaiseTheCircleText", Pay(xp: 120, soft: 150, energy: 10),
             Repair(Map, Circle, 1, "QuestRaiseCircle"))
+        .ThenCutScene(StoryScenes.StoneCircle.Reference)
         .Quest("TheWatchTower", "QuestTheWatchTower", "QuestTheWatchTowerText", Pay(xp: 200, soft: 250, energy: 30),
             Repair(Map, Tower, 1, "QuestRebuildTower"))
         .ThenFinishMap();

@@ -1,4 +1,5 @@
 using Generated.Common;
+using Solvarra.Content.CutScenes;
 using Solvarra.Content.World.Maps;
 using static Solvarra.Content.Quests.QuestRow;
 
@@ -17,6 +18,7 @@ internal static class WoodsQuestLine
             Collect("wood", 5, "QuestGatherWood"))
         .Quest("TheFootbridge", "QuestTheFootbridge", "QuestTheFootbridgeText", Pay(xp: 5, soft: 20),
             Repair(StoryMapScene.TutorialFirstLocation, Footbridge, 1, "QuestMendFootbridge"))
+        .ThenCutScene(StoryScenes.Footbridge.Reference)
         .Quest("WarmCamp", "QuestWarmCamp", "QuestWarmCampText", Pay(xp: 6, soft: 25),
             Repair(StoryMapScene.TutorialFirstLocation, Camp, 1, "QuestLightCamp"))
         .ThenFinishMap();

@@ -57,7 +57,9 @@ public static class WoodsFinale
         Store(graph, "Timber/collect-wood", "AlreadyCollected", 5);
     }
 
-    /// <summary>Boots a new game, goes to the woods once, rewrites them and comes back to their end.</summary>
+    /// <summary>
+    /// Boots a new game, goes to the woods once, rewrites them and comes back to their end, past the footbridge's cut-scene.
+    /// </summary>
     public static Playthrough Boot(PlaythroughOptions options)
     {
         var game = Playthrough.Boot(options);
@@ -68,6 +70,8 @@ public static class WoodsFinale
             game.Service.EditAccount(GameFlowController.GetUserId(), Build);
             game.Restart(after: TimeSpan.FromSeconds(5));
             game.WaitUntil(() => SceneManager.ActiveScene.Name == Map && game.IsPlaying, TimeSpan.FromMinutes(1));
+            // The footbridge's quest ends on this load, and its cut-scene plays before the camp's quest starts.
+            CutSceneHands.WatchThrough(game);
             return game;
         }
         catch

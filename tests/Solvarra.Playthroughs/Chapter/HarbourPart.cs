@@ -85,6 +85,7 @@ public static class HarbourPart
         GatherFor(game, "shell", lighthouse.Transform.Position, () => Held("shell") >= 6 || TakeFrom(game, TidePool) && Held("shell") >= 6);
         Mend(game, MapObject(Lighthouse));
         game.WaitUntil(() => !IsOpen("KeeperOfTheLight"), TimeSpan.FromSeconds(10));
+        CutSceneHands.WatchThrough(game);
         Picture(game, "harbour-lighthouse-lit");
 
         // The story told, the boat below the headland takes the player on: the leftovers are traded in, and Go sails home.

@@ -81,6 +81,7 @@ public static class HomeAndWoodsPart
         WoodsHands.GatherUntil(game, "wood", 5, "bush", "stump", "tree");
         WoodsHands.OpenWayTo(game, bridge);
         WoodsHands.Repair(game, bridge);
+        CutSceneHands.WatchThrough(game);
         Expect(game, "WarmCamp");
 
         var camp = WoodsHands.MapObject(Camp);

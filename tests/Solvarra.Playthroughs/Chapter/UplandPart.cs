@@ -68,7 +68,7 @@ public static class UplandPart
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Map && game.IsPlaying, TimeSpan.FromMinutes(1));
 
         Expect(game, "RaiseTheCircle");
-        Mend(game, "RaiseTheCircle", Circle, then: [Tower]);
+        Mend(game, "RaiseTheCircle", Circle, then: [Tower], cutScene: true);
         Write("circle");
         Expect(game, "TheWatchTower");
         Mend(game, "TheWatchTower", Tower, then: []);
@@ -80,7 +80,8 @@ public static class UplandPart
     /// Opens the way to the object, fetches from the farm what its repair wants from there (with what the next repairs want,
     /// so that one trip serves several), gathers the rest on the upland, and mends it.
     /// </summary>
-    private static void Mend(Playthrough game, string quest, int site, int[] then)
+    /// <param name="cutScene">The quest ends in a cut-scene, which is watched to its end.</param>
+    private static void Mend(Playthrough game, string quest, int site, int[] then, bool cutScene = false)
     {
         OpenWay(game, quest, site);
         var repair = Repair(WoodsHands.MapObject(site)) ?? throw new PlaythroughException($"Site {site} has nothing to repair.");
@@ -94,6 +95,8 @@ public static class UplandPart
             Gather(game, request.Material, request.Count, near);
         WaitForEnergy(game, repair.Energy + 1);
         WoodsHands.Repair(game, WoodsHands.MapObject(site));
+        if (cutScene)
+            CutSceneHands.WatchThrough(game);
         QuestCards.PutAwayOpen(game);
     }
 

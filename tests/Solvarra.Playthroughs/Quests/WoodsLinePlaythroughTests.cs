@@ -6,6 +6,7 @@ using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Harness;
+using Solvarra.Harness.Fixtures;
 
 using static Solvarra.Playthroughs.Quests.WoodsHands;
 
@@ -54,6 +55,7 @@ public sealed class WoodsLinePlaythroughTests
         QuestCards.PutAwayOpen(game);
         coins = WoodsHands.Model().Soft;
         Repair(game, bridge);
+        CutSceneHands.WatchThrough(game);
         game.WaitUntil(() => ActiveQuests() is ["WarmCamp"], TimeSpan.FromSeconds(10));
         Assert.Equal(coins + 30 + 20, WoodsHands.Model().Soft);
         RestartHere(game);

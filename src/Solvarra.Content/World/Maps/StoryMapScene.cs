@@ -1,4 +1,5 @@
 using Generated.GameDesign;
+using Solvarra.Content.CutScenes;
 using Solvarra.Content.Design;
 using Solvarra.Content.Quests;
 using Solvarra.Content.World.Characters;
@@ -37,6 +38,7 @@ public static class StoryMapScene
         scene.With(Guidance.TrailMarkers.Visualizer());
         if (QuestLines.Has(layout.Name))
             scene.With(QuestPlayers.Scene());
+        StoryCutScenes.Furnish(scene, builder.Layout);
         if (MapCompletionLandmark.Has(layout.Name))
             scene.With(MapCompletionLandmark.Create(builder.Layout));
         WorldLooks.Dress(scene, builder.Layout);

@@ -1,0 +1,85 @@
+using Solvarra.Game.Loading;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.Ui.Dialogues;
+using Solvarra.Game.Ui.Widgets;
+
+namespace Solvarra.Game.CutScenes.Nodes;
+
+/// <summary>
+/// A line on screen: the speaker box on the left or right, and a small bubble with the same line that hangs over the speaking
+/// actor and follows it.
+/// </summary>
+internal sealed class SpokenLine
+{
+    public SimpleDialogueSpeaker? ActorSpeaker { get; set; }
+
+    public CanvasSpeakerService? SpeakerService { get; set; }
+
+    public TempBubbleViewController? Controller { get; set; }
+
+    public CanvasSpeaker? Speaker { get; private set; }
+
+    public SimpleBubble? DotsBubble { get; private set; }
+
+    /// <summary>The box or the bubble is up: the line waits for its end.</summary>
+    public bool Showing => DotsBubble.IsAlive() || Speaker.IsAlive();
+
+    public void Resolve(IContainer container, SimpleDialogueSpeaker? actor)
+    {
+        ActorSpeaker = actor;
+        SpeakerService = container.Resolve<CanvasSpeakerService>();
+        Controller = container.Resolve<TempBubbleViewController>();
+    }
+
+    /// <summary>Opens the box and the bubble; the caller fills the box.</summary>
+    public void Show(string line, bool rightBubble)
+    {
+        if (SpeakerService is { } service
+            && (rightBubble ? service.RightUniversalSpeaker : service.LeftUniversalSpeaker) is { } template)
+        {
+            Speaker = service.GetSpeakerInstance(template);
+            Speaker.SceneObject.SetActive(true);
+        }
+
+        if (Controller is null || PrefabsKeeper.SpeakerBubblePrefab is not { } bubbleTemplate)
+            return;
+        DotsBubble = Controller.Show(bubbleTemplate, alwaysShow: true);
+        DotsBubble.SceneObject.SetActive(true);
+        Follow();
+        DotsBubble.UpdateText(LocalizationManager.Translate(line));
+    }
+
+    /// <summary>The box filled with the actor's portrait and name and the translated line.</summary>
+    public void Populate(string line) =>
+        Speaker?.Populate(ActorSpeaker?.Avatar, LocalizationManager.Translate(line),
+            LocalizationManager.Translate(ActorSpeaker?.CharacterNameTag));
+
+    /// <summary>Answer buttons in list order; each click reaches <paramref name="click"/> with the answer's number.</summary>
+    public void AddButtons(IReadOnlyList<ButtonInfo> buttons, Action<int> click)
+    {
+        if (Speaker is not { } box)
+            return;
+        foreach (var info in buttons)
+        {
+            var number = info.Number;
+            box.AddButton(info.Text)?.OnClick.AddListener(() => click(number));
+        }
+    }
+
+    public void Follow()
+    {
+        if (DotsBubble.IsAlive() && ActorSpeaker.IsAlive())
+            DotsBubble.UpdateWorldPosition(ActorSpeaker.BubblePosition);
+    }
+
+    public void Hide()
+    {
+        if (DotsBubble is not null)
+            Controller?.HideNow(DotsBubble);
+        DotsBubble = null;
+        if (Speaker.IsAlive())
+            Speaker.SceneObject.SetActive(false);
+        Speaker = null;
+    }
+}
