@@ -1,7 +1,7 @@
 using Solvarra.Content.World.Maps;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.Loading;
-using Solvarra.Game.Model;
+using Solvarra.Model;
 using Solvarra.Game.Ui.CutScenes;
 using Solvarra.Game.World.Fog;
 using Solvarra.Harness;

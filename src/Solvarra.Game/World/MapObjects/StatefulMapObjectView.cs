@@ -1,8 +1,8 @@
 using System.Globalization;
 using Generated.Model;
 using Solvarra.Game.CutScenes;
-using Solvarra.Game.Model;
-using Solvarra.Game.Model.Maps;
+using Solvarra.Model;
+using Solvarra.Model.Maps;
 
 namespace Solvarra.Game.World.MapObjects;
 
