@@ -41,10 +41,27 @@ public readonly record struct SlotQueue(IConverting Design, IConvertingState Sta
         return true;
     }
 
+    /// <remarks>
+    /// An empty slot keeps the moment it was emptied, so that the records say when the converter last gave or dropped an
+    /// order: a later order cannot be dated before it.
+    /// </remarks>
     public void Unload(ConverterSlot slot, long now)
     {
         slot.WasLoaded = false;
+        slot.StartAt = new Timestamp { Seconds = now };
         CloseGaps(now);
+    }
+
+    /// <summary>The latest moment at which one of the slots was emptied; none before any was.</summary>
+    public long LastEmptied()
+    {
+        var latest = long.MinValue;
+        foreach (var slot in State.Slots)
+        {
+            if (!slot.WasLoaded && slot.StartAt is { } emptied)
+                latest = Math.Max(latest, emptied.Seconds);
+        }
+        return latest;
     }
 
     /// <summary>Moves the unfinished orders up to follow one another. One that is already running keeps its start.</summary>

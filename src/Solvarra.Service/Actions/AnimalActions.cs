@@ -19,8 +19,8 @@ internal static class AnimalActions
 
     private static void Feed(Account account, LoadConverterParams action)
     {
-        var now = account.TimeOf(action.LoadTime);
         var (map, farmObject, design, state) = Animal(account, action.MapName, action.ConverterId);
+        var now = account.TimeOf(action.LoadTime, notBefore: new SlotQueue(design, state).LastEmptied());
         Require.Accepted(Animals.Feed(design, farmObject, state, map.Inventories(now), action.SlotNumber, action.RecipeId, now));
     }
 

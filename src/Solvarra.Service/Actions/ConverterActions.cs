@@ -22,8 +22,8 @@ internal static class ConverterActions
 
     private static void Load(Account account, LoadConverterParams action)
     {
-        var now = account.TimeOf(action.LoadTime);
         var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
+        var now = account.TimeOf(action.LoadTime, notBefore: new SlotQueue(design, state).LastEmptied());
         Require.Valid(action.SlotNumber >= 0, "the slot number is negative");
         Require.That(action.SlotNumber < UsableSlots(account, design, state, now), $"converter {state.Id} has no slot {action.SlotNumber}");
         Require.Accepted(ConverterOrders.Load(design, state, map.Inventories(now), action.SlotNumber, action.RecipeId, now));
@@ -41,8 +41,8 @@ internal static class ConverterActions
     /// <remarks>The client may convert in any slot that it shows, also in those left loaded beyond the usable ones.</remarks>
     private static void ConvertInstantly(Account account, LoadConverterParams action)
     {
-        var now = account.TimeOf(action.LoadTime);
         var (map, design, state) = Converter(account, action.MapName, action.ConverterId);
+        var now = account.TimeOf(action.LoadTime, notBefore: new SlotQueue(design, state).LastEmptied());
         var slots = Math.Max(UsableSlots(account, design, state, now), state.Slots.Count);
         Require.Valid(action.SlotNumber >= 0, "the slot number is negative");
         Require.That(action.SlotNumber < slots, $"converter {state.Id} has no slot {action.SlotNumber}");

@@ -56,7 +56,24 @@ public sealed class ConverterActionTests : IDisposable
         var mill = Forest().Converters.Single();
         Assert.Equal(1, mill.PurchasedSlotsCount);
         Assert.Equal(
-            [(false, 0L), (true, 60L), (true, 120L)], mill.Slots.Select(slot => (slot.WasLoaded, slot.StartAt.Seconds - Start)));
+            [(false, 60L), (true, 60L), (true, 120L)], mill.Slots.Select(slot => (slot.WasLoaded, slot.StartAt.Seconds - Start)));
+    }
+
+    /// <remarks>
+    /// A load dated back as far as an action may wait in the queue, collected at once, once gave planks with no wait, and
+    /// again and again: an emptied slot now keeps when it was emptied, and no order may be dated before that.
+    /// </remarks>
+    [Fact]
+    public void An_order_cannot_be_dated_before_the_last_one_was_collected()
+    {
+        Give(("wood", 6));
+        _player.Do(Load(slot: 0, at: -500), Collect(slot: 0, at: 0));
+        Assert.Equal(1, _player.Stock("plank"));
+
+        _player.AssertRefused(StatusCode.InvalidArgument, Load(slot: 0, at: -500));
+        _player.AssertRefused(StatusCode.InvalidArgument, Load(slot: 0, at: -1));
+        _player.Do(Load(slot: 0, at: 0));
+        Assert.Equal((2, 1), (_player.Stock("wood"), _player.Stock("plank")));
     }
 
     [Fact]
@@ -96,7 +113,7 @@ public sealed class ConverterActionTests : IDisposable
 
         Assert.Equal(2, _player.Stock("wood"));
         Assert.Equal(
-            [(false, 0L), (true, 10L)],
+            [(false, 10L), (true, 10L)],
             Forest().Converters.Single().Slots.Select(slot => (slot.WasLoaded, slot.StartAt.Seconds - Start)));
     }
 
