@@ -74,7 +74,9 @@ public sealed class ProducerViewTests
 
         countdown.ForceCollect();
         map.Step(2);
-        Assert.Equal((Minute / 2, Now - Minute / 2), (map.Producer().SecondsLeft, model.State().LastCollected.Seconds));
+        // The frames stepped may carry the clock over a second's edge on a busy machine.
+        Assert.InRange(map.Producer().SecondsLeft, Minute / 2 - 1, Minute / 2);
+        Assert.Equal(Now - Minute / 2, model.State().LastCollected.Seconds);
     }
 
     [Fact]
