@@ -36,4 +36,8 @@ public static class Refusals
     public const string MilestoneNotReached = "The milestone is not reached";
     public const string MilestoneClaimed = "The milestone was claimed";
     public const string MilestoneNotDoubled = "The milestone does not pay double";
+    public const string CountNotPositive = "A material's count is not positive";
+    public const string NotSoldForHard = "A material is not sold for gems";
+    public const string RewardOfAnotherMap = "Collecting reward on a wrong model controller";
+    public const string PrematureLevelClaim = "Premature level claim";
 }
