@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.Web;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Model;
 
@@ -15,27 +16,11 @@ public sealed partial class ModelController
         if (materialRequests.Count == 0)
             return true;
 
-        var total = 0L;
-        foreach (var request in materialRequests)
+        if (MaterialPurchases.Buy(materialRequests, Inventory) is { } refusal)
         {
-            if (GetMaterialInfo(request.Material) is not { } material)
-            {
-                Logger.LogError(Tag, $"Material {request.Material} has no design record");
-                return false;
-            }
-            if (material.HardPrice == 0)
-                return false;
-            total += (long)material.HardPrice * request.Count;
-        }
-        if (total is < 0 or > int.MaxValue || !Inventory.SpendHard((int)total))
-        {
-            Logger.LogError(Tag, Refusals.NotEnoughHard);
+            Logger.LogError(Tag, refusal);
             return false;
         }
-
-        var bought = new Reward();
-        bought.Materials.Add(materialRequests.Select(request => request.Clone()));
-        Inventory.AddReward(bought);
         User.ForceChange(0);
         BuyMaterialsAsync(materialRequests);
         return true;

@@ -23,4 +23,21 @@ public static class Refusals
     public const string SkipShortOfHard = "not enough hard to collect right now; failed to skip slots";
     public const string SkipShortOfHardSkip = "Not enough material hard skip; failed to skip slots";
     public const string SkipShortOfSoftSkip = "Not enough material soft skip; failed to skip slots";
+    public const string OrderDeleted = "The order was deleted";
+    public const string OrderNotDeleted = "The order was not deleted";
+    public const string OrderStillWaits = "The deleted order still waits";
+    public const string MaterialsNotForSale = "The missing materials are not for sale";
+    public const string NoSuchOrder = "Cant find order in current orders";
+    public const string OrderClosed = "Order already delivered or canceled";
+    public const string NoSuchRecipe = "Cant find the order's recipe";
+    public const string NotEnoughForOrder = "Cant spend material for order board delivery";
+    public const string OrdersNotCancellable = "The board's orders cannot be cancelled";
+    public const string NoSuchMilestone = "Cant find milestone reward";
+    public const string MilestoneNotReached = "The milestone is not reached";
+    public const string MilestoneClaimed = "The milestone was claimed";
+    public const string MilestoneNotDoubled = "The milestone does not pay double";
+    public const string CountNotPositive = "A material's count is not positive";
+    public const string NotSoldForHard = "A material is not sold for gems";
+    public const string RewardOfAnotherMap = "Collecting reward on a wrong model controller";
+    public const string PrematureLevelClaim = "Premature level claim";
 }

@@ -25,15 +25,12 @@ public sealed partial class UserController
     /// <summary>Claims a level that the experience has reached and gives its reward to the user. Levels may be skipped.</summary>
     public void ClaimLevelReward(int toClaimLevel)
     {
-        var level = GamePlayConfigs.GetLevelInfo(toClaimLevel);
-        if (level is null || !Levels.CanClaim(Model, GamePlayConfigs, toClaimLevel))
+        if (Levels.Claim(Model, GamePlayConfigs, toClaimLevel, out var reward) is { } refusal)
         {
-            Logger.LogError(Tag, "Premature level claim");
+            Logger.LogError(Tag, refusal);
             return;
         }
-
-        Model.ClaimedLevel = toClaimLevel;
-        AddReward(level.Reward ?? new Reward());
+        AddReward(reward);
         ServerContext.EnqueueAction(new BatchAction
         {
             ClaimLevelReward = new ClaimLevelRewardParams

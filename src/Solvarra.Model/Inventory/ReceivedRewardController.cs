@@ -3,6 +3,7 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Server;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Model.Inventory;
 
@@ -67,17 +68,14 @@ public sealed class ReceivedRewardController(IServerContext serverContext, TimeC
     /// <param name="addRewardInInventory">Adds the reward on the claiming map; null to give nothing here.</param>
     public void ClaimReward(string rewardId, string mapName, Action<Reward>? addRewardInInventory)
     {
-        var index = _rewards.FindIndex(received => received.RewardId == rewardId);
-        if (index < 0 || _rewards[index].MapName is { Length: > 0 } bound && bound != mapName)
+        if (ReceivedRewards.Take(_rewards, rewardId, mapName, out var reward) is { } refusal)
         {
-            Logger.LogError(Tag, "Collecting reward on a wrong model controller");
+            Logger.LogError(Tag, refusal);
             return;
         }
 
-        var claimed = _rewards[index];
-        _rewards.RemoveAt(index);
         _changed?.OnNext(Unit.Default);
-        if (claimed.Reward is { } reward)
+        if (reward is not null)
             addRewardInInventory?.Invoke(reward);
         ClaimRewardAsync(rewardId, mapName);
     }

@@ -29,6 +29,10 @@ public sealed class FarmObjectsController : MapBaseController<FarmObjectsControl
     /// <summary>The path id for a new farm object, above every site id.</summary>
     public int GetNextId() => FarmObjects.NextId(_objects);
 
+    /// <summary>What one more object of the design costs at this level; null when the level allows no more.</summary>
+    public Generated.Common.MaterialRequest? PurchasePrice(FarmObject design, int claimedLevel) =>
+        FarmObjects.Price(design, _objects, claimedLevel);
+
     public FarmObjectState? GetMapObjectState(int pathId) => _objects.Find(pathId);
 
     /// <summary>The design stage at that index, or at the object's own for -1.</summary>

@@ -8,6 +8,7 @@ using Solvarra.Model.Account;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 using Solvarra.Rules.Orders;
 using Solvarra.Model.Analytics;
 
@@ -107,28 +108,19 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
             Logger.LogError(Tag, string.Format("Farm order with id {0} is null", orderId));
             return;
         }
-        if (hardToSpend != 0 && !Inventory.IsEnoughMaterial(new MaterialRequest { Material = MaterialIds.Hard, Count = hardToSpend }))
+        // The player agreed to buy what is missing for no more than the price shown.
+        if (FarmOrders.Purchase(order, Inventory) is { Price: > 0 } purchase
+            && (boughtMaterials is not { Count: > 0 } || purchase.Price > hardToSpend))
         {
-            Logger.LogError(Tag, "Failed to spend hard");
+            Logger.LogError(Tag, Refusals.NotEnoughMaterials);
             return;
         }
-        if (!CoversRequests(order, boughtMaterials))
-        {
-            Logger.LogError(Tag, "Failed to spend material");
-            return;
-        }
-
-        SpendRequestedHard(hardToSpend);
-        AddNotEnoughMaterials(boughtMaterials);
         var deliveryTime = ServerTime;
-        if (!SpendOrderRequests(order))
+        if (FarmOrders.Deliver(state, order, doubleReward ?? order.Reward ?? new Reward(), Inventory) is { } refusal)
         {
-            Logger.LogError(Tag, "Failed to spend material");
+            Logger.LogError(Tag, refusal);
             return;
         }
-        var reward = doubleReward ?? order.Reward ?? new Reward();
-        Inventory.AddReward(reward);
-        FarmOrders.CountDelivery(state, order);
         Logger.Log(Tag, string.Format("[FarmOrderBoard] Number of completed orders today: {0}.", state.DailyDeliveredOrdersCount)
             + " A double reward is given for the following orders: " + GetDoubleRewardLevels());
         _orderDelivered?.OnNext((pathPlacedId, orderId));
@@ -183,13 +175,13 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         var state = GetObjectState(pathPlacedId);
         if (GetFarmOrder(orderId, state) is not { } deleted)
             return;
-        if (skipPending && !Inventory.SpendHard(CalculatePriceForSkip(pathPlacedId, orderId)))
+        if (FarmOrders.ReplaceRefusal(deleted, skipPending, Inventory, ServerTime) is { } refusal)
         {
-            Logger.LogError(Tag, "Failed to spend hard");
+            Logger.LogError(Tag, refusal);
             return;
         }
         var replacement = _orderGenerator.GenerateFarmOrder(state, _user.GetLevel());
-        state.CurrentOrders[state.CurrentOrders.IndexOf(deleted)] = replacement;
+        FarmOrders.Replace(state, deleted, replacement, skipPending, Inventory, ServerTime);
         Update(state);
         Changed?.OnNext(this);
         Enqueue(new BatchAction
@@ -269,35 +261,6 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     private string GetFarmOrderMaterials(FarmOrder order) =>
         string.Join(";", order.Requests.Select(request =>
             string.Format("{0}:{1}:{2}", request.Material, request.Count, Inventory.GetMaterialCount(request.Material))));
-
-    /// <summary>Whether the stock, with what is being bought, holds every request, those of one material added up.</summary>
-    private bool CoversRequests(FarmOrder order, IReadOnlyList<MaterialRequest>? boughtMaterials)
-    {
-        foreach (var needed in order.Requests.GroupBy(static request => request.Material, static request => (long)request.Count))
-        {
-            var bought = boughtMaterials?.Where(entry => entry.Material == needed.Key).Sum(static entry => (long)entry.Count) ?? 0;
-            if (Inventory.GetMaterialCount(needed.Key) + bought < needed.Sum())
-                return false;
-        }
-        return true;
-    }
-
-    private void SpendRequestedHard(int hardToSpend)
-    {
-        if (hardToSpend != 0)
-            Inventory.SpendHard(hardToSpend);
-    }
-
-    private void AddNotEnoughMaterials(IReadOnlyList<MaterialRequest>? boughtMaterials)
-    {
-        if (boughtMaterials is null)
-            return;
-        var bought = new Reward();
-        bought.Materials.Add(boughtMaterials.Select(static entry => entry.Clone()));
-        Inventory.AddReward(bought);
-    }
-
-    private bool SpendOrderRequests(FarmOrder order) => Inventory.SpendMaterials(order.Requests);
 
     private string GetDoubleRewardLevels() =>
         string.Concat(Settings.DoubleRewardOrders.Select(static entry => entry.OrderIndex + " "));

@@ -7,6 +7,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 using Solvarra.Rules.Orders;
 using Solvarra.Model.Analytics;
 
@@ -77,22 +78,16 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
             return;
         }
         var state = GetState(pathPlacedId);
-        if (FindOpenOrder(state, orderId) is not { } order)
-            return;
-        var recipes = boardInfo.Recipes.Where(recipe => recipe.Id == orderId).ToList();
-        if (!Inventory.SpendMaterials(recipes.Select(static recipe => recipe.Material)))
+        if (state.DeliverOrder(boardInfo, orderId, Inventory, out var recipe) is { } refusal)
         {
-            Logger.LogError(Tag, "Cant spend material for order board delivery");
+            Logger.LogError(Tag, refusal);
             return;
         }
-        foreach (var recipe in recipes)
-            state.Deliver(order, recipe);
-        order.IsDelivered = true;
         Update(state);
         _orderDelivered?.OnNext(pathPlacedId);
         Changed?.OnNext(this);
 
-        _analytics?.OrderBoardDeliverOrder(mapName, activeMap, orderId, boardName, recipes.FirstOrDefault()?.Material?.Material);
+        _analytics?.OrderBoardDeliverOrder(mapName, activeMap, orderId, boardName, recipe?.Material?.Material);
         Enqueue(new BatchAction
         {
             DeliverOrderBoardRecipe = new DeliverOrderBoardRecipeParams
@@ -106,10 +101,17 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
     {
         if (!HasBoards(pathPlacedId))
             return;
-        var state = GetState(pathPlacedId);
-        if (FindOpenOrder(state, orderId) is not { } order)
+        if (GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
+        {
+            Logger.LogError(Tag, string.Format("Cant find order board info with id {0}", pathPlacedId));
             return;
-        order.IsCanceled = true;
+        }
+        var state = GetState(pathPlacedId);
+        if (state.CancelOrder(boardInfo, orderId) is { } refusal)
+        {
+            Logger.LogError(Tag, refusal);
+            return;
+        }
         Update(state);
         Changed?.OnNext(this);
 
@@ -150,16 +152,21 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
     {
         if (!HasBoards(pathPlacedId))
             return;
-        if (GetMilestone(pathPlacedId, orderNumber) is not { } milestone)
+        if (GetOrderBoardInfo(pathPlacedId) is not { } boardInfo)
         {
-            Logger.LogError(Tag, "Cant find milestone reward");
+            Logger.LogError(Tag, Refusals.NoSuchMilestone);
             return;
         }
+        var energyBefore = Inventory.EnergyNow();
+        if (GetState(pathPlacedId).ClaimMilestone(boardInfo, orderNumber, doubleReward, Inventory) is { } refusal)
+        {
+            Logger.LogError(Tag, refusal);
+            return;
+        }
+        var milestone = GetMilestone(pathPlacedId, orderNumber)!;
         var reward = (doubleReward ? milestone.DoubleReward : milestone.Reward) ?? new Reward();
-        _analytics?.OrderBoardMilestoneComplete(Inventory.EnergyNow(), reward.Energy, pathPlacedId, boardName);
-        Inventory.AddReward(reward);
+        _analytics?.OrderBoardMilestoneComplete(energyBefore, reward.Energy, pathPlacedId, boardName);
         Changed?.OnNext(this);
-        GetState(pathPlacedId).DeliveredMilestones.Add(milestone.OrderNumber);
         Enqueue(new BatchAction
         {
             OrderBoardClaimMilestoneReward = new OrderBoardClaimMilestoneRewardParams
@@ -286,21 +293,6 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
         SetRefreshTime(state, now);
         Update(state);
         _orderBoardStateChanged?.OnNext(state);
-    }
-
-    private SingleOrder? FindOpenOrder(OrdersBoardState state, int orderId)
-    {
-        if (state.FindOrder(orderId) is not { } order)
-        {
-            Logger.LogError(Tag, "Cant find order in current orders");
-            return null;
-        }
-        if (!order.IsOpen)
-        {
-            Logger.LogError(Tag, "Order already delivered or canceled");
-            return null;
-        }
-        return order;
     }
 
     private bool HasBoards(int pathPlacedId)

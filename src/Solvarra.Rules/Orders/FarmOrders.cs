@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Rules.Orders;
 
@@ -111,6 +112,74 @@ public static class FarmOrders
         boosted.AddMaterials(reward.Materials.Where(entry => entry.Material != MaterialIds.Soft));
         boosted.AddMaterials(boost.Reward?.Materials ?? []);
         return boosted;
+    }
+
+    /// <summary>What a delivery buys for gems because the stock lacks it, and its price; null when it is not for sale.</summary>
+    public static (List<MaterialRequest> Missing, int Price)? Purchase(FarmOrder order, IInventories inventories)
+    {
+        var missing = Shortfall(order.Requests, inventories.Count);
+        if (missing.Count == 0)
+            return (missing, 0);
+        return PriceOf(missing, order, inventories.Configs) is { } price ? (missing, price) : null;
+    }
+
+    /// <summary>
+    /// Delivers an order: what the stock lacks is bought for gems first, then the order's materials are taken, the reward is
+    /// paid and the delivery counted. The price is checked before anything is spent.
+    /// </summary>
+    /// <param name="reward">The order's own reward, or the day's boost of it.</param>
+    /// <returns>Why it is refused, or null once delivered.</returns>
+    public static string? Deliver(FarmOrdersBoardState board, FarmOrder order, Reward reward, IInventories inventories)
+    {
+        if (order.IsDeleted)
+            return Refusals.OrderDeleted;
+        if (Purchase(order, inventories) is not var (missing, price))
+            return Refusals.MaterialsNotForSale;
+        if (price > 0 && !inventories.IsEnough(new MaterialRequest { Material = MaterialIds.Hard, Count = price }))
+            return Refusals.NotEnoughHard;
+
+        if (missing.Count > 0)
+        {
+            inventories.SpendHard(price);
+            inventories.AddReward(new Reward { Materials = { missing } });
+        }
+        if (!inventories.Spend(order.Requests))
+            return Refusals.NotEnoughMaterials;
+        inventories.AddReward(reward);
+        CountDelivery(board, order);
+        return null;
+    }
+
+    /// <summary>
+    /// Whether a deleted order may be replaced now: once its wait is over, or with the wait skipped for gems at the price of
+    /// what is left of it.
+    /// </summary>
+    /// <param name="now">The time by which the wait, or its price, is measured.</param>
+    public static string? ReplaceRefusal(FarmOrder deleted, bool skipPending, IInventories inventories, long now)
+    {
+        if (!deleted.IsDeleted)
+            return Refusals.OrderNotDeleted;
+        if (!skipPending)
+            return SecondsPending(deleted, now) > 0 ? Refusals.OrderStillWaits : null;
+        var price = SkipPrice(deleted, inventories.Configs.GamePlaySettings ?? new GamePlaySettings(), now);
+        return inventories.IsEnough(new MaterialRequest { Material = MaterialIds.Hard, Count = price })
+            ? null
+            : Refusals.NotEnoughHard;
+    }
+
+    /// <summary>Puts a fresh order in a deleted one's place, paying for the skipped wait first.</summary>
+    /// <inheritdoc cref="ReplaceRefusal"/>
+    /// <returns>Why it is refused, or null once replaced.</returns>
+    public static string? Replace(
+        FarmOrdersBoardState board, FarmOrder deleted, FarmOrder replacement, bool skipPending, IInventories inventories,
+        long now)
+    {
+        if (ReplaceRefusal(deleted, skipPending, inventories, now) is { } refusal)
+            return refusal;
+        if (skipPending)
+            inventories.SpendHard(SkipPrice(deleted, inventories.Configs.GamePlaySettings ?? new GamePlaySettings(), now));
+        board.CurrentOrders[board.CurrentOrders.IndexOf(deleted)] = replacement;
+        return null;
     }
 
     public static void CountDelivery(FarmOrdersBoardState board, FarmOrder order)

@@ -1,7 +1,9 @@
+using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Rules.Orders;
 
@@ -34,6 +36,64 @@ public static class LocationOrders
         {
             order.IsDelivered = true;
             board.IsTutorialComplete |= recipe.Type == OrderBoardRecipeType.TutorialRecipe;
+        }
+
+        /// <summary>An open order may be delivered or cancelled once.</summary>
+        public string? OpenOrderRefusal(int orderId, out SingleOrder? order)
+        {
+            order = board.FindOrder(orderId);
+            if (order is null)
+                return Refusals.NoSuchOrder;
+            return order.IsOpen ? null : Refusals.OrderClosed;
+        }
+
+        /// <summary>Delivers an open order, paying what its recipe asks for.</summary>
+        /// <returns>Why it is refused, or null once delivered; <paramref name="recipe"/> is then the recipe paid.</returns>
+        public string? DeliverOrder(OrderBoard design, int orderId, IInventories inventories, out OrderBoardRecipe? recipe)
+        {
+            recipe = null;
+            if (board.OpenOrderRefusal(orderId, out var order) is { } refusal)
+                return refusal;
+            recipe = design.FindRecipe(order!.OrderId);
+            if (recipe is null)
+                return Refusals.NoSuchRecipe;
+            if (!inventories.Spend(recipe.Material))
+                return Refusals.NotEnoughForOrder;
+            board.Deliver(order, recipe);
+            return null;
+        }
+
+        /// <summary>Cancels an open order, which then counts as done without paying, where the board allows it.</summary>
+        public string? CancelOrder(OrderBoard design, int orderId)
+        {
+            if (board.OpenOrderRefusal(orderId, out var order) is { } refusal)
+                return refusal;
+            if (design.DontCancelOrders)
+                return Refusals.OrdersNotCancellable;
+            order!.IsCanceled = true;
+            return null;
+        }
+
+        /// <summary>
+        /// A milestone of the current set pays once, when as many orders were delivered as its number says; its double reward
+        /// only where the board offers it.
+        /// </summary>
+        public string? ClaimMilestone(OrderBoard design, int orderNumber, bool doubled, IInventories inventories)
+        {
+            if (design.FindMilestone(board, orderNumber) is not { } milestone)
+                return Refusals.NoSuchMilestone;
+            if (board.DeliveredCount < milestone.OrderNumber)
+                return Refusals.MilestoneNotReached;
+            if (board.DeliveredMilestones.Contains(milestone.OrderNumber))
+                return Refusals.MilestoneClaimed;
+            var offered = design is { EnableDoubleReward: true, DontShowRewardPopup: false }
+                && milestone.DoubleReward is { } doubleReward && !doubleReward.IsEmpty();
+            if (doubled && !offered)
+                return Refusals.MilestoneNotDoubled;
+
+            inventories.AddReward((doubled ? milestone.DoubleReward : milestone.Reward) ?? new Reward());
+            board.DeliveredMilestones.Add(milestone.OrderNumber);
+            return null;
         }
     }
 

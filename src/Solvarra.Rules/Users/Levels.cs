@@ -33,12 +33,23 @@ public static class Levels
     /// <returns>False, with nothing changed, when the level cannot be claimed.</returns>
     public static bool Claim(User user, GameplayConfigs configs, int level, long now)
     {
-        if (!CanClaim(user, configs, level))
+        if (Claim(user, configs, level, out var reward) is not null)
             return false;
+        UserInventory.AddReward(user, configs, reward, now);
+        return true;
+    }
+
+    /// <summary>Claims the level; the caller then gives the user the level's <paramref name="reward"/>.</summary>
+    /// <returns>Why it is refused, with nothing changed, or null once claimed.</returns>
+    public static string? Claim(User user, GameplayConfigs configs, int level, out Reward reward)
+    {
+        reward = new Reward();
+        if (!CanClaim(user, configs, level))
+            return Refusals.PrematureLevelClaim;
 
         user.ClaimedLevel = level;
-        UserInventory.AddReward(user, configs, configs.LevelCollection.Levels[level].Reward ?? new Reward(), now);
-        return true;
+        reward = configs.LevelCollection.Levels[level].Reward ?? new Reward();
+        return null;
     }
 
     private static long MinXp(GameplayConfigs configs, int level) =>

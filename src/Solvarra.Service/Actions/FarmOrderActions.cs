@@ -98,7 +98,6 @@ internal static class FarmOrderActions
         var now = account.TimeOf(action.Time);
         var (map, board, settings) = Board(account, action.MapName, action.PathPlacedId);
         var order = Order(board, action.OrderId);
-        Require.That(!order.IsDeleted, $"order {action.OrderId} was deleted");
         var reward = order.Reward ?? new Reward();
         if (action.DoubleReward is { } doubled)
         {
@@ -107,20 +106,7 @@ internal static class FarmOrderActions
             Require.Valid(doubled.Equals(boost), "the boosted reward is another");
             reward = boost;
         }
-
-        var inventories = map.Inventories(now);
-        var missing = FarmOrders.Shortfall(order.Requests, inventories.Count);
-        if (missing.Count > 0)
-        {
-            var price = FarmOrders.PriceOf(missing, order, account.Configs);
-            Require.That(price is not null, $"the materials of order {order.Id} are not for sale");
-            Require.That(inventories.SpendHard(price.Value), "there are not enough gems for the missing materials");
-            inventories.AddReward(new Reward { Materials = { missing } });
-        }
-        Require.That(inventories.Spend(order.Requests), $"the materials of order {order.Id} are not there");
-
-        inventories.AddReward(reward);
-        FarmOrders.CountDelivery(board, order);
+        Require.Accepted(FarmOrders.Deliver(board, order, reward, map.Inventories(now)));
     }
 
     private static void Delete(Account account, DeleteFarmOrderParams action)
@@ -141,20 +127,10 @@ internal static class FarmOrderActions
     {
         var (map, board, _) = Board(account, action.MapName, action.PathId);
         var order = Order(board, action.OrderId);
-        Require.That(order.IsDeleted, $"order {action.OrderId} was not deleted");
         var replacement = Require.Present(action.FarmOrder);
         Generated(account, replacement, board);
-        if (action.SkipPending)
-        {
-            var price = FarmOrders.SkipPrice(order, account.Configs.GamePlaySettings, account.Now);
-            Require.That(map.Inventories(account.Now).SpendHard(price), "there are not enough gems to skip the wait");
-        }
-        else
-        {
-            Require.That(FarmOrders.SecondsPending(order, account.LatestClientTime) == 0, $"order {action.OrderId} still waits");
-        }
-
-        board.CurrentOrders[board.CurrentOrders.IndexOf(order)] = replacement.Clone();
+        var now = action.SkipPending ? account.Now : account.LatestClientTime;
+        Require.Accepted(FarmOrders.Replace(board, order, replacement.Clone(), action.SkipPending, map.Inventories(account.Now), now));
         FarmOrderDrops.Remember(board, replacement, Settings(account), Level(account));
     }
 

@@ -6,6 +6,7 @@ using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
 using DailyRewardRules = Solvarra.Rules.Users.DailyRewards;
 using Solvarra.Rules;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Service.Actions;
 
@@ -70,19 +71,18 @@ internal static class RewardActions
     {
         var now = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
-        var waiting = account.ReceivedRewards;
-        var received = Require.Known(waiting.FirstOrDefault(entry => entry.RewardId == action.RewardId), $"reward {action.RewardId}");
-        Require.That(received.MapName == "" || received.MapName == map.Name, "Collecting reward on a wrong model controller");
-
-        waiting.Remove(received);
-        if (received.Reward is { } reward)
+        Require.Known(account.ReceivedRewards.FirstOrDefault(entry => entry.RewardId == action.RewardId),
+            $"reward {action.RewardId}");
+        Require.Accepted(ReceivedRewards.Take(account.ReceivedRewards, action.RewardId, map.Name, out var reward));
+        if (reward is not null)
             map.Inventories(now).AddReward(reward);
     }
 
     private static void ClaimLevelReward(Account account, ClaimLevelRewardParams action)
     {
         var now = account.TimeOf(action.ClaimTime);
-        Require.That(Levels.Claim(account.User, account.Configs, action.Level, now), "Premature level claim");
+        Require.Accepted(Levels.Claim(account.User, account.Configs, action.Level, out var reward));
+        UserInventory.AddReward(account.User, account.Configs, reward, now);
     }
 
     /// <summary>Every material bought must have a price in gems; all are paid together.</summary>
@@ -90,18 +90,12 @@ internal static class RewardActions
     {
         var map = account.Map(action.MapName);
         Require.Valid(action.Materials.Count > 0, "nothing is bought");
-        var price = 0;
         foreach (var request in action.Materials)
         {
-            var material = account.Material(request.Material);
+            account.Material(request.Material); // an unknown material is not found, before the rule prices the rest
             Require.Valid(request.Count > 0, $"the count of {request.Material} is not positive");
-            Require.That(material.HardPrice > 0, $"{request.Material} is not sold for gems");
-            price = checked(price + material.HardPrice * request.Count);
         }
-
-        var inventories = map.Inventories(account.Now);
-        Require.That(inventories.SpendHard(price), Refusals.NotEnoughHard);
-        inventories.AddReward(new Reward { Materials = { action.Materials.Clone() } });
+        Require.Accepted(MaterialPurchases.Buy(action.Materials, map.Inventories(account.Now)));
     }
 
     private static void ExchangeLinesPoints(Account account, LinesMiniGamePointsExchangeParams action)

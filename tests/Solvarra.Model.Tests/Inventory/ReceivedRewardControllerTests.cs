@@ -4,6 +4,7 @@ using Generated.Web;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Server;
 using Solvarra.Model.Tests.Account;
+using Solvarra.Rules;
 using Solvarra.Harness.Fixtures;
 using static Solvarra.Harness.Fixtures.UserFixture;
 
@@ -66,7 +67,7 @@ public sealed class ReceivedRewardControllerTests
 
         controller.ClaimReward("apology", "Meadow", added.Add);
         controller.ClaimReward("missing", "Meadow", added.Add);
-        Assert.Equal(2, log.Count("Collecting reward on a wrong model controller"));
+        Assert.Equal((1, 1), (log.Count(Refusals.RewardOfAnotherMap), log.Count(Refusals.NoSuchReward)));
         Assert.Empty(server.Actions);
 
         controller.ClaimReward("gift", "Meadow", added.Add);

@@ -11,6 +11,7 @@ using Solvarra.Model.Maps;
 using Solvarra.Model.Orders;
 using Solvarra.Model.Server;
 using static Solvarra.Model.Tests.Orders.FarmOrderGeneratorTests;
+using Solvarra.Rules;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Model.Tests.Orders;
@@ -46,6 +47,7 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
             {
                 Levels = { Enumerable.Range(0, 13).Select(level => new LevelInfo { MinXp = level * 10, MaxEnergy = 50 }) },
             },
+            MaterialCollection = new MaterialCollection { Materials = { new MaterialInfo { Id = "wood", HardPrice = 4 } } },
             GamePlaySettings = new GamePlaySettings { SecondsToHardTable = { new SecondsToHardRange { MaxSeconds = 3600, HardValue = 6 } } },
         };
         var clock = new TimeController();
@@ -149,7 +151,7 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
     {
         using var loop = new GameLoop(seed: 11);
         _boards.Add(Stored(10000, 10001));
-        _controller.DeleteFarmOrder(Board, Map, 10000, new Timestamp());
+        _controller.DeleteFarmOrder(Board, Map, 10000, new Timestamp { Seconds = -600 }); // its wait of 600 s is over
 
         _controller.ReplaceDeletedOrder(Board, Map, 10000, skipPending: false);
 
@@ -160,8 +162,10 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         Assert.Equal(new ReplaceDeletedFarmOrderParams { PathId = Board, MapName = Map, OrderId = 10000, FarmOrder = replacement }, sent);
     }
 
-    [Fact]
-    public void A_skip_that_cannot_be_paid_changes_nothing_and_sends_nothing()
+    [Theory]
+    [InlineData(true, Refusals.NotEnoughHard)]
+    [InlineData(false, Refusals.OrderStillWaits)]
+    public void A_replacement_that_is_not_paid_or_not_due_changes_nothing_and_sends_nothing(bool skipPending, string error)
     {
         using var loop = new GameLoop(seed: 11);
         _boards.Add(Stored(10000));
@@ -169,16 +173,17 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         var before = _boards[0].Clone();
         var sent = _server.Actions.Count;
 
-        _controller.ReplaceDeletedOrder(Board, Map, 10000, skipPending: true);
+        _controller.ReplaceDeletedOrder(Board, Map, 10000, skipPending);
 
         Assert.Equal(before, _boards[0]);
         Assert.Equal(sent, _server.Actions.Count);
-        Assert.True(_errors.Contains("Failed to spend hard"));
+        Assert.True(_errors.Contains(error));
     }
 
     [Theory]
-    [InlineData(10000, 0, "Failed to spend material")]
-    [InlineData(10000, 5, "Failed to spend hard")]
+    [InlineData(10000, 0, Refusals.NotEnoughMaterials)] // the player did not agree to buy the wood
+    [InlineData(10000, 3, Refusals.NotEnoughMaterials)] // it costs more than the player agreed to
+    [InlineData(10000, 8, Refusals.NotEnoughHard)] // two wood at 4 gems each, and no gems
     [InlineData(4242, 0, "Farm order with id 4242 is null")]
     public void A_delivery_that_cannot_be_made_changes_nothing_and_sends_nothing(int orderId, int hard, string error)
     {

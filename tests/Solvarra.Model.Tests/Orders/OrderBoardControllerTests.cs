@@ -10,6 +10,7 @@ using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Orders;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Model.Tests.Orders;
@@ -141,9 +142,9 @@ public sealed class OrderBoardControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, "Order already delivered or canceled")]
-    [InlineData(9, "Cant find order in current orders")]
-    [InlineData(2, "Cant spend material for order board delivery")]
+    [InlineData(1, Refusals.OrderClosed)]
+    [InlineData(9, Refusals.NoSuchOrder)]
+    [InlineData(2, Refusals.NotEnoughForOrder)]
     public void A_delivery_that_cannot_be_made_spends_nothing_and_sends_nothing(int orderId, string error)
     {
         using var loop = new GameLoop();
@@ -177,7 +178,7 @@ public sealed class OrderBoardControllerTests : IDisposable
         Assert.Equal(
             new DeliverOrderBoardRecipeParams { RecipeId = 1, PathPlacedId = Board, MapName = Map },
             Assert.Single(_server.Actions).DeliverOrderBoardRecipe);
-        Assert.True(_errors.Contains("Order already delivered or canceled"));
+        Assert.True(_errors.Contains(Refusals.OrderClosed));
     }
 
     [Fact]
@@ -206,7 +207,7 @@ public sealed class OrderBoardControllerTests : IDisposable
         Assert.Equal(
             new CancelOrderBoardRecipeParams { OrderId = 1, PathPlacedId = Board, MapName = Map },
             Assert.Single(_server.Actions).CancelOrderBoardRecipe);
-        Assert.True(_errors.Contains("Order already delivered or canceled"));
+        Assert.True(_errors.Contains(Refusals.OrderClosed));
     }
 
     [Fact]
@@ -223,6 +224,38 @@ public sealed class OrderBoardControllerTests : IDisposable
         Assert.Equal(
             new OrderBoardClaimMilestoneRewardParams { OrderNumber = 2, PathPlacedId = Board, MapName = Map, ClaimTime = new Timestamp { Seconds = Now } },
             _server.Actions[0].OrderBoardClaimMilestoneReward);
+    }
+
+    /// <remarks>Two orders delivered: the milestone of 2 is reached, that of 4 is not; none pays double on this board.</remarks>
+    [Theory]
+    [InlineData(4, false, Refusals.MilestoneNotReached)]
+    [InlineData(2, true, Refusals.MilestoneNotDoubled)]
+    [InlineData(5, false, Refusals.NoSuchMilestone)]
+    public void A_milestone_that_is_not_due_pays_nothing_and_sends_nothing(int orderNumber, bool doubled, string error)
+    {
+        using var loop = new GameLoop();
+        _boards.Add(Active(new SingleOrder { OrderId = 1, IsDelivered = true }, new SingleOrder { OrderId = 2, IsDelivered = true }));
+
+        _controller.ClaimOrderBoardMilestone(orderNumber, Board, doubled, "board");
+
+        Assert.Empty(_boards[0].DeliveredMilestones);
+        Assert.Equal(0, _inventory.GetMaterialCount(MaterialIds.Xp));
+        Assert.Empty(_server.Actions);
+        Assert.True(_errors.Contains(error));
+    }
+
+    [Fact]
+    public void A_board_that_keeps_its_orders_refuses_to_cancel_them()
+    {
+        using var loop = new GameLoop();
+        _design.DontCancelOrders = true;
+        _boards.Add(Active(new SingleOrder { OrderId = 1 }));
+
+        _controller.CancelOrderBoardRecipe(1, Board, Map, Map, "board");
+
+        Assert.False(_boards[0].CurrentOrders[0].IsCanceled);
+        Assert.Empty(_server.Actions);
+        Assert.True(_errors.Contains(Refusals.OrdersNotCancellable));
     }
 
     [Fact]

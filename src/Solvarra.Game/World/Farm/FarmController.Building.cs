@@ -96,10 +96,9 @@ public sealed partial class FarmController
         }
         else
         {
-            var config = farmObject.GetObjectLevelConfig(model.User.ClaimedLevel);
-            if (farmObject.IsLimited(farmObjects.GetCountCreatedObjects(farmObject.Id), config))
+            if (farmObjects.PurchasePrice(farmObject, model.User.ClaimedLevel) is not { } price)
                 return;
-            if (!model.Inventory.SpendMaterial(farmObject.GetActualRequest(config)))
+            if (!model.Inventory.SpendMaterial(price))
             {
                 HidePreview();
                 return;

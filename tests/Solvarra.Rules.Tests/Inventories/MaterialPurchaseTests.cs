@@ -1,0 +1,50 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Rules.Inventories;
+
+namespace Solvarra.Rules.Tests.Inventories;
+
+public sealed class MaterialPurchaseTests
+{
+    private static readonly GameplayConfigs Configs = new()
+    {
+        GamePlaySettings = new(),
+        LevelCollection = new() { Levels = { new LevelInfo { MaxEnergy = 50 } } },
+        MaterialCollection = new()
+        {
+            Materials =
+            {
+                new MaterialInfo { Id = MaterialIds.Hard },
+                new MaterialInfo { Id = "plank", HardPrice = 3 },
+                new MaterialInfo { Id = "nail", HardPrice = 1 },
+                new MaterialInfo { Id = "stone" },
+            },
+        },
+    };
+
+    /// <remarks>The player holds 10 gems.</remarks>
+    [Theory]
+    [InlineData("plank", 3, "nail", 1, null, 0)]
+    [InlineData("plank", 4, "nail", 1, Refusals.NotEnoughHard, 10)]
+    [InlineData("plank", 1, "stone", 1, Refusals.NotSoldForHard, 10)]
+    [InlineData("plank", 2, "nail", -2, Refusals.CountNotPositive, 10)] // would have paid 4 gems for 6 and taken 2 nails
+    [InlineData("plank", 1, "nail", 0, Refusals.CountNotPositive, 10)]
+    public void Materials_are_bought_together_at_their_price_or_not_at_all(
+        string first, int firstCount, string second, int secondCount, string? refusal, int hardLeft)
+    {
+        var user = new User { Inventory = new() };
+        var router = new InventoryRouter(user, new Inventory(), [], Configs, now: 0);
+        router.AddReward(new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = 10 } } });
+        MaterialRequest[] bought =
+        [
+            new() { Material = first, Count = firstCount }, new() { Material = second, Count = secondCount },
+        ];
+
+        Assert.Equal(refusal, MaterialPurchases.Buy(bought, router));
+
+        Assert.Equal(hardLeft, router.Count(MaterialIds.Hard));
+        Assert.Equal(refusal is null ? firstCount : 0, router.Count(first));
+        Assert.Equal(refusal is null ? secondCount : 0, router.Count(second));
+    }
+}
