@@ -30,6 +30,10 @@ public sealed class SubscriptionsStatusTracker : IDisposable
     [Unbuilt]
     public SubscriptionRecord? GetMaxSubscription() => null;
 
+    /// <summary>The design's record of the subscription; null for an id that the design does not hold.</summary>
+    [Unbuilt]
+    public SubscriptionRecord? GetSubscriptionRecord(string subscriptionId) => null;
+
     /// <summary>Ends the tracker's subscriptions.</summary>
     [Unbuilt]
     public void Dispose()
