@@ -190,20 +190,19 @@ public sealed class PlayTimelineTests : IDisposable
         var map = _cast.Scene.Actor("MapCamera", new Vector3(0, 20, -20)).Add(new VirtualCamera());
         var shot = _cast.Scene.Actor("Shot", new Vector3(3, 2, 1)).Add(new VirtualCamera());
         shot.SceneObject.SetActive(false);
-        var blend = new CameraBlend(0.8f);
-        var shots = new CameraShotTrack("Shots", [new TimelineClip(0.5, 1, new CameraShotClip("lamp", blend))]);
+        var shots = new CameraShotTrack("Shots", [new TimelineClip(0.2, 1.4, new CameraShotClip("lamp", new CameraBlend(0.3f)))]);
         var player = Player(more: shots);
         player.References["lamp"] = shot;
         Started(new PlayTimeline());
 
-        _cast.Scene.Wait(1);
+        _cast.Scene.Wait(1); // the shot's own blend is over; the brain's second would not be
         Assert.Same(_cast.Brain, player.GetBinding(shots));
         Assert.Same(shot, _cast.Brain.ActiveVirtualCamera);
-        Assert.Same(blend, _cast.Brain.DefaultBlend);
+        Assert.False(_cast.Brain.IsBlending);
+        Assert.Same(before, _cast.Brain.DefaultBlend);
 
         _cast.Scene.Wait(1.5f);
         Assert.Same(map, _cast.Brain.ActiveVirtualCamera);
-        Assert.Same(before, _cast.Brain.DefaultBlend);
         Assert.False(shot.SceneObject.ActiveSelf);
     }
 

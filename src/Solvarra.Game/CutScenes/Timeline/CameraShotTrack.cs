@@ -4,9 +4,9 @@ using Solvarra.Engine.Timelines;
 namespace Solvarra.Game.CutScenes.Timeline;
 
 /// <summary>
-/// The shots of a timeline: while a clip plays, its virtual camera takes the screen, blending in over the clip's time; after
-/// the last shot the map's own camera blends back. Bound to the scene camera's brain, the track sets each blend; unbound, the
-/// brain blends as it always does.
+/// The shots of a timeline: while a clip plays, its virtual camera takes the screen; after the last shot the map's own camera
+/// blends back as the brain always blends. Bound to the scene camera's brain, each shot blends in over its own time; unbound,
+/// with the brain's.
 /// </summary>
 public sealed class CameraShotTrack(string name, IEnumerable<TimelineClip> clips) : TrackAsset(name, clips)
 {
@@ -18,7 +18,6 @@ public sealed class CameraShotTrack(string name, IEnumerable<TimelineClip> clips
     private sealed class CameraShotMixer(CameraBrain? brain) : PlayableBehaviour
     {
         private CameraShotPlayable? _live;
-        private CameraBlend? _brainsOwn;
 
         public override void ProcessFrame(Playable playable, EngineObject? binding)
         {
@@ -33,41 +32,32 @@ public sealed class CameraShotTrack(string name, IEnumerable<TimelineClip> clips
                 return;
             Lower(_live);
             _live = playing;
-            if (playing is null)
-            {
-                GiveBackTheBlend();
-                return;
-            }
-
-            if (brain.IsAlive())
-            {
-                _brainsOwn ??= brain.DefaultBlend;
-                brain.DefaultBlend = playing.BlendIn;
-            }
-
-            Raise(playing);
+            if (playing is not null)
+                Raise(playing);
         }
 
         public override void OnGraphStop(Playable playable)
         {
             Lower(_live);
             _live = null;
-            GiveBackTheBlend();
         }
 
-        private void GiveBackTheBlend()
-        {
-            if (brain.IsAlive() && _brainsOwn is not null)
-                brain.DefaultBlend = _brainsOwn;
-            _brainsOwn = null;
-        }
-
-        private static void Raise(CameraShotPlayable shot)
+        /// <summary>
+        /// The brain takes the shot at once, with the shot's blend, and keeps its own blend for later switches: the cut-scene
+        /// camera man sets and restores that one too, and neither may leave the other's behind.
+        /// </summary>
+        private void Raise(CameraShotPlayable shot)
         {
             if (!shot.Camera.IsAlive())
                 return;
             shot.Camera.Priority = ShotPriority;
             shot.Camera.SceneObject.SetActive(true);
+            if (!brain.IsAlive())
+                return;
+            var own = brain.DefaultBlend;
+            brain.DefaultBlend = shot.BlendIn;
+            brain.ManualUpdate(0);
+            brain.DefaultBlend = own;
         }
 
         private static void Lower(CameraShotPlayable? shot)
