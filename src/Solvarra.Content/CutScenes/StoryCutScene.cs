@@ -33,7 +33,10 @@ internal sealed record StoryCutScene(
 
     /// <param name="Look">The point that the first shot looks at, from the site: between the site and the marks.</param>
     /// <param name="Rotation">The side from which the shots look, in degrees about their target.</param>
-    public sealed record Framing(Vector3 Look, float Rotation, float Distance = 9, float XRotation = 58);
+    /// <param name="CloseRotation">The side from which the closer shot of the person looks, in degrees about them.</param>
+    /// <param name="XRotation">How far from straight down the first shot looks, in degrees; the closer shot's is <paramref name="CloseXRotation"/>.</param>
+    public sealed record Framing(
+        Vector3 Look, float Rotation, float CloseRotation, float Distance = 9, float XRotation = 58, float CloseXRotation = 62);
 
     /// <summary>Makes the player of the timeline that opens the cut-scene, under the site; null when it opens with its first shot.</summary>
     public Func<TimelineDirector>? Opening { get; init; }
@@ -51,7 +54,8 @@ internal sealed record StoryCutScene(
     {
         var root = new SceneObject(Name);
         root.Transform.LocalPosition = site;
-        var local = StoryCast.Walker(Local.Name, Local.Figure, Local.FigureName, Local.NameTag, Local.Portrait, site + From);
+        // The person stands under the director, which stands on the site: the wait is given from the site.
+        var local = StoryCast.Walker(Local.Name, Local.Figure, Local.FigureName, Local.NameTag, Local.Portrait, From);
         StoryCast.Hero(hero);
         var asset = new ComputeGraphDataSave();
         asset.SetData(new ComputeData(GraphId, Nodes(), Edges()));
@@ -104,7 +108,7 @@ internal sealed record StoryCutScene(
                     new ButtonInfo { _text = Line("Answer1"), _number = 1 }, new ButtonInfo { _text = Line("Answer2"), _number = 2 },
                 ],
             },
-            Shot(6, meeter, new Vector3(0, 0.5f, 0), distance: 6, View.Rotation + 15, xRotation: 62, blend: 0.9f),
+            Shot(6, meeter, new Vector3(0, 0.5f, 0), distance: 6, View.CloseRotation, View.CloseXRotation, blend: 0.9f),
             new UiText { _id = 7, _actor = meeter, _line = Line("Reply1"), _rightBubble = true },
             new UiText { _id = 8, _actor = meeter, _line = Line("Reply2"), _rightBubble = true },
             new WarpToPoint { _id = 9, _actor = meeter, _position = LocalMark, _local = true, _orientation = localFacing },

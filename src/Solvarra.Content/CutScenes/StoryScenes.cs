@@ -16,12 +16,15 @@ internal static class StoryScenes
     /// </summary>
     public static StoryCutScene Footbridge { get; } = new(
         "FootbridgeRepaired", "Bridge", Scout, From: new(2.6f, 0, 1.8f), LocalMark: new(0.9f, 0, 0.2f), HeroMark: new(-0.9f, 0, -0.3f),
-        new StoryCutScene.Framing(Look: new(0, 0.3f, 0), Rotation: -90, Distance: 8));
+        new StoryCutScene.Framing(Look: new(0, 0.3f, 0), Rotation: -90, CloseRotation: -120, Distance: 8));
 
-    /// <summary>The lamp catches, and the old keeper climbs down from the lit lighthouse.</summary>
+    /// <summary>
+    /// The lamp catches, and the old keeper comes round the lit lighthouse. The headland is the map's north-east corner, so its
+    /// shots look down more steeply than the others, keeping the world's edge out of the picture.
+    /// </summary>
     public static StoryCutScene Lighthouse { get; } = new(
-        "LighthouseLit", "Light", Elder, From: new(0.4f, 0, 1.4f), LocalMark: new(0.8f, 0, -1.2f), HeroMark: new(-0.8f, 0, -1.6f),
-        new StoryCutScene.Framing(Look: new(0, 0.8f, -1.2f), Rotation: -100))
+        "LighthouseLit", "Light", Elder, From: new(1.6f, 0, 0.2f), LocalMark: new(0.8f, 0, -1.2f), HeroMark: new(-0.8f, 0, -1.6f),
+        new StoryCutScene.Framing(Look: new(0, 0.8f, -1.2f), Rotation: -100, CloseRotation: -85, XRotation: 42, CloseXRotation: 48))
     {
         Opening = LampLitShots.Create,
     };
@@ -29,7 +32,7 @@ internal static class StoryScenes
     /// <summary>The scout walks into the raised circle.</summary>
     public static StoryCutScene StoneCircle { get; } = new(
         "StoneCircleRaised", "Circle", Scout, From: new(2.8f, 0, -2.2f), LocalMark: new(0.9f, 0, -1.1f), HeroMark: new(-0.9f, 0, -1.4f),
-        new StoryCutScene.Framing(Look: new(0, 0.5f, -0.8f), Rotation: -80));
+        new StoryCutScene.Framing(Look: new(0, 0.5f, -0.8f), Rotation: -80, CloseRotation: -65));
 
     public static IReadOnlyList<StoryCutScene> All { get; } = [Footbridge, Lighthouse, StoneCircle];
 }

@@ -2,6 +2,7 @@ using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Timelines;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Core.Timelines;
+using Solvarra.Game.CutScenes;
 using Solvarra.Game.CutScenes.Timeline;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
@@ -204,6 +205,50 @@ public sealed class PlayTimelineTests : IDisposable
         _cast.Scene.Wait(1.5f);
         Assert.Same(map, _cast.Brain.ActiveVirtualCamera);
         Assert.False(shot.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>
+    /// A cut-scene that opens on the timeline: the keeper is put on his mark only once the timeline completes, and "Skip" puts
+    /// him there too. The director's play lasts as long as the timeline.
+    /// </summary>
+    private ActionGraphDirector OpenedByTheTimeline(SceneObject keeper) => _cast.Director(
+        [
+            new PlayTimeline { _id = 11, _playable = new UniReference(Reference) },
+            new PlaceActor { _id = 12, _actor = new ActionGraphReference(Keeper), _mark = OnTheMark },
+            new PlaceActor { _id = 13, _actor = new ActionGraphReference(Keeper), _mark = OnTheMark },
+        ],
+        [
+            ActionGraphs.OnEvent("Start", 11, PlayTimeline.StartPort),
+            ActionGraphs.Edge(11, PlayTimeline.CompletePort, 12, "Start"),
+            ActionGraphs.OnEvent("Skip", 13, "Start"),
+        ],
+        (Keeper, keeper));
+
+    private const ulong Keeper = 5;
+    private static readonly Vector3 OnTheMark = new(3, 0, 1);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cut_scene_that_opens_on_a_timeline_goes_on_at_its_finish_and_a_skip_ends_both(bool skipped)
+    {
+        var player = Player(finishMark: true);
+        var keeper = _cast.Scene.Actor("Keeper", Vector3.Zero);
+        var director = OpenedByTheTimeline(keeper);
+        _cast.Scene.Activate();
+        director.Play();
+        _cast.Scene.Wait(0.5f);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(Vector3.Zero, keeper.Transform.Position);
+
+        if (skipped)
+            director.Skip();
+        _cast.Scene.Wait(skipped ? 0.2f : 0.8f); // past the finish, before the lamp is lit
+
+        Assert.Equal(OnTheMark, keeper.Transform.Position);
+        Assert.Null(director.Graph);
+        Assert.Equal(skipped, !player.IsPlaying);
+        Assert.Equal(skipped, _lamp.ActiveSelf);
     }
 
     private sealed class Inputs(IReadOnlyDictionary<string, object?> values) : INodeDataProvider
