@@ -59,4 +59,17 @@ public static class WorldBubbles
         BubbleParts.Pressable(node).OnClick.Bind(bubble, static b => b.Click());
         return bubble;
     }
+
+    /// <summary>
+    /// A small plate over whoever speaks while their line stands in a speaker box: it tells who talks, in the dots that the
+    /// line's code gives it, without saying the words twice.
+    /// </summary>
+    public static SimpleBubble Talking(string name)
+    {
+        var words = Ui.Words("", Theme.Title.In(Theme.Ink)).Fill();
+        var icon = Ui.Icon("exclamation", Theme.IconBubbleIcon / 2).At(new Vector2(0, 1));
+        icon.SetActive(false);
+        var node = BubbleParts.Plate(name, new Vector2(Theme.TalkingWidth, Theme.Name.Size * Theme.LineHeight), words, icon);
+        return node.Add(new SimpleBubble { _rectTransform = node.Rect(), _text = words.GetComponent<Text>()!, _icon = icon.GetComponent<Image>()! });
+    }
 }

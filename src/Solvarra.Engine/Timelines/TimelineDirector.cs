@@ -23,10 +23,32 @@ public sealed class TimelineDirector : Component
     /// <summary>The timeline has played to its end; a stop by <see cref="Stop"/> does not count.</summary>
     [Authored] public Signal Finished { get; } = new();
 
+    /// <summary>
+    /// The graph has stopped, by <see cref="Stop"/> or at the end of the timeline; told at once, inside the call that stops it,
+    /// and before <see cref="Finished"/>.
+    /// </summary>
+    [Authored] public Signal Stopped { get; } = new();
+
     /// <summary>The graph being played; null, or no longer valid, once stopped.</summary>
     public TimelineGraph? Graph { get; private set; }
 
     public bool IsPlaying => Graph is { IsValid: true };
+
+    /// <summary>
+    /// Seconds into the playing timeline, 0 when none plays. Setting it moves the playhead: the next evaluation plays on from
+    /// there, so a timeline set to its end finishes, or holds its last moment, at its next step.
+    /// </summary>
+    public double Time
+    {
+        get => IsPlaying ? Graph!.Time : 0;
+        set
+        {
+            if (IsPlaying)
+                Graph!.Seek(value);
+        }
+    }
+
+    public double Duration => Timeline?.Duration ?? 0;
 
     /// <summary>Builds the graph afresh and plays it from the start; nothing without a timeline.</summary>
     public void Play()
@@ -42,7 +64,10 @@ public sealed class TimelineDirector : Component
     {
         var graph = Graph;
         Graph = null;
-        graph?.Destroy();
+        if (graph is not { IsValid: true })
+            return;
+        graph.Destroy();
+        Stopped.Invoke();
     }
 
     public EngineObject? GetBinding(TrackAsset track) => Bindings.GetValueOrDefault(track);

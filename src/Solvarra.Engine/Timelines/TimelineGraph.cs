@@ -58,6 +58,13 @@ public sealed class TimelineGraph
             Director.Finish();
     }
 
+    /// <summary>Moves the playhead without evaluating; clips hear of it at the next evaluation.</summary>
+    internal void Seek(double time)
+    {
+        Time = Math.Clamp(time, 0, Duration);
+        Root.Time = Time;
+    }
+
     internal static TimelineGraph Build(TimelineDirector director, TimelineAsset timeline)
     {
         var graph = new TimelineGraph(director, timeline);

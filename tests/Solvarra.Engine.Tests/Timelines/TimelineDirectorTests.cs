@@ -112,6 +112,29 @@ public sealed class TimelineDirectorTests : IDisposable
         Assert.Contains("b stops", _heard);
     }
 
+    [Fact]
+    public void A_stop_is_told_inside_the_stop_call_and_an_end_is_told_as_a_stop_before_the_finish()
+    {
+        var (director, _) = Director();
+        var told = new List<string>();
+        director.Stopped.AddListener(() => told.Add($"stopped, playing {director.IsPlaying}"));
+        director.Finished.AddListener(() => told.Add("finished"));
+
+        director.Play();
+        director.Stop();
+        director.Stop(); // nothing plays: nothing to tell
+        Assert.Equal(["stopped, playing False"], told);
+
+        told.Clear();
+        director.Play();
+        director.Time = 5; // past the end: kept at it, and played out at the next step
+        Assert.Equal(2, director.Time, 6);
+        director.Graph!.Evaluate(0.01f);
+
+        Assert.Equal(["stopped, playing False", "finished"], told);
+        Assert.Equal(0, director.Time);
+    }
+
     [Theory]
     [InlineData(DirectorUpdateMode.GameTime, 0.5)]
     [InlineData(DirectorUpdateMode.Manual, 0)]

@@ -24,7 +24,7 @@ public sealed class SpokenLineTests : IDisposable
     private static List<ButtonInfo> OneAndThree => [new() { _text = "yes", _number = 1 }, new() { _text = "no", _number = 3 }];
 
     [Fact]
-    public void A_line_shows_the_speakers_portrait_name_and_line_with_a_bubble_that_follows_him_and_a_later_click_ends_it_for_the_play()
+    public void A_line_shows_the_speakers_portrait_name_and_line_with_a_speaking_bubble_that_follows_him_and_a_later_click_ends_it_for_the_play()
     {
         var line = new UiText { _id = 2, _actor = new ActionGraphReference(Miller), _line = "miller_hello", _rightBubble = true };
         var director = Play(line, "End", ("Again", "Start"));
@@ -34,7 +34,8 @@ public sealed class SpokenLineTests : IDisposable
         Assert.Same(_miller.Avatar, box._avatar!.Sprite);
         Assert.Equal((Translate("miller_hello"), Translate("Miller")), (box.Text!.Value, box._characterName!.Value));
         var bubble = _cast.Bubble()!;
-        Assert.Equal((_miller.BubblePosition, Translate("miller_hello")), (bubble.WorldPos, bubble._text!.Value));
+        // The bubble tells who speaks; the line itself is in the box alone.
+        Assert.Equal((_miller.BubblePosition, Translate("CutSceneSpeaking")), (bubble.WorldPos, bubble._text!.Value));
         _miller.Transform.Position = new Vector3(5, 0, 5);
         _cast.Scene.Step();
         Assert.Equal(new Vector3(5, 2, 5), bubble.WorldPos);

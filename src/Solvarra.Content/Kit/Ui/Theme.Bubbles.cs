@@ -39,4 +39,7 @@ public static partial class Theme
 
     /// <summary>The width of what a speaker says.</summary>
     public const float SpeechWidth = 300;
+
+    /// <summary>The width of the dots over a speaker whose words are in a speaker box.</summary>
+    public const float TalkingWidth = 64;
 }

@@ -14,7 +14,7 @@ internal static class SharedTemplates
     [RegistersContent]
     private static void Register(Manifest manifest)
     {
-        manifest.Add(PrefabsKeeper.SpeakerBubbleKey, static () => WorldBubbles.Speech("SpeakerBubble").SceneObject);
+        manifest.Add(PrefabsKeeper.SpeakerBubbleKey, static () => WorldBubbles.Talking("SpeakerBubble").SceneObject);
         manifest.Add(PrefabsKeeper.RightDialogueLineKey, static () => WorldBubbles.Speech("RightDialogueLine").SceneObject);
         manifest.Add(PrefabsKeeper.LeftDialogueLineKey, static () => WorldBubbles.Speech("LeftDialogueLine").SceneObject);
         manifest.Add(PrefabsKeeper.RepairBubbleKey, static () => RepairBubbles.Ready().SceneObject);

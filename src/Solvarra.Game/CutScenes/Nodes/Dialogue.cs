@@ -50,7 +50,7 @@ public sealed class Dialogue : ActionGraphNode<Dialogue>
     {
         if (_skipped || Spoken.Showing)
             return;
-        Spoken.Show(_line, _rightBubble);
+        Spoken.Show(_rightBubble);
         Spoken.Populate(_line);
         Spoken.AddButtons(_buttonsText, ButtonClick);
         if (_animator.IsAlive() && _triggerName.Length > 0)

@@ -74,12 +74,15 @@ public sealed class SpeechBubble : ActionGraphNode<SpeechBubble>
             End(notify: true);
     }
 
-    public override void Skipped() => End(notify: false);
+    /// <summary>Takes the bubble away at once, without "End".</summary>
+    public void EndNode() => End(notify: false);
+
+    public override void Skipped() => EndNode();
 
     public override void Suspend()
     {
         base.Suspend();
-        End(notify: false);
+        EndNode();
     }
 
     protected override SpeechBubble CloneInternal() => new()

@@ -7,11 +7,15 @@ using Solvarra.Game.Ui.Widgets;
 namespace Solvarra.Game.CutScenes.Nodes;
 
 /// <summary>
-/// A line on screen: the speaker box on the left or right, and a small bubble with the same line that hangs over the speaking
-/// actor and follows it.
+/// A line on screen: the speaker box on the left or right, and a small bubble over the speaking actor that follows it and
+/// tells who speaks. The bubble shows dots, not the line: the box already holds the line, and the same words twice over
+/// crowd the shot.
 /// </summary>
 internal sealed class SpokenLine
 {
+    /// <summary>The text key of what the speaker's bubble shows.</summary>
+    public const string SpeakingKey = "CutSceneSpeaking";
+
     public SimpleDialogueSpeaker? ActorSpeaker { get; set; }
 
     public CanvasSpeakerService? SpeakerService { get; set; }
@@ -33,7 +37,7 @@ internal sealed class SpokenLine
     }
 
     /// <summary>Opens the box and the bubble; the caller fills the box.</summary>
-    public void Show(string line, bool rightBubble)
+    public void Show(bool rightBubble)
     {
         if (SpeakerService is { } service
             && (rightBubble ? service.RightUniversalSpeaker : service.LeftUniversalSpeaker) is { } template)
@@ -47,7 +51,7 @@ internal sealed class SpokenLine
         DotsBubble = Controller.Show(bubbleTemplate, alwaysShow: true);
         DotsBubble.SceneObject.SetActive(true);
         Follow();
-        DotsBubble.UpdateText(LocalizationManager.Translate(line));
+        DotsBubble.UpdateText(LocalizationManager.Translate(SpeakingKey));
     }
 
     /// <summary>The box filled with the actor's portrait and name and the translated line.</summary>

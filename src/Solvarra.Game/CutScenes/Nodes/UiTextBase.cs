@@ -43,7 +43,7 @@ public abstract class UiTextBase<T> : ActionGraphNode<T> where T : UiTextBase<T>
     {
         if (_skipped || Spoken.Showing)
             return;
-        Spoken.Show(_line, _rightBubble);
+        Spoken.Show(_rightBubble);
         SpeakerPopulate();
     }
 

@@ -14,5 +14,5 @@ public sealed class CutSceneUiAsset(bool showSkip, bool disableInput) : ClipAsse
     /// <summary>The director on the timeline's own scene object, given with the container.</summary>
     internal TimelineDirector? _director;
 
-    public override PlayableBehaviour CreateBehaviour(TimelineGraph graph) => new CutSceneUiPlayable(_container, _showSkip, _disableInput);
+    public override PlayableBehaviour CreateBehaviour(TimelineGraph graph) => new CutSceneUiPlayable(_container, _director, _showSkip, _disableInput);
 }

@@ -1,4 +1,6 @@
 using System.Collections;
+using Solvarra.Engine.Timelines;
+using Solvarra.Game.Core.Timelines;
 using Solvarra.Game.Loading;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.World.Camera;
@@ -13,7 +15,10 @@ public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypePro
 {
     [Authored(Optional = true)] internal SceneObject? _skip;
 
+    private static SignalEmitter? _finishEmitter;
+
     private IContainer? _container;
+    private TimelineDirector? _director;
     private CameraInputSystem? _input;
     private bool _disableInput;
     private Action? _onSkip;
@@ -23,9 +28,25 @@ public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypePro
     public const float HideDelay = 0.2f;
 
     /// <param name="OnSkip">Run when the player skips; may be absent.</param>
-    public sealed record Args(bool ShowSkip, bool BlockSceneInput, Action? OnSkip);
+    public sealed record Args(bool ShowSkip, bool BlockSceneInput, Action? OnSkip)
+    {
+        /// <summary>The director that plays the cut-scene's timeline, which a skip ends; may be absent.</summary>
+        public TimelineDirector? Director { get; init; }
+    }
 
     public bool IsVisible => Visible.Value;
+
+    /// <summary>The director of the current showing's timeline, or null.</summary>
+    public TimelineDirector? Director => _director;
+
+    /// <summary>
+    /// Emits the shared finish signal when a skip ends a timeline, so that what the timeline does at its finish runs all the
+    /// same. Made on first use, and again when the kept one is gone or the shared signal has been loaded anew.
+    /// </summary>
+    public static SignalEmitter FinishEmitter =>
+        _finishEmitter.IsAlive() && _finishEmitter!.Signal == PrefabsKeeper.FinishSignal
+            ? _finishEmitter
+            : _finishEmitter = new SignalEmitter(0, PrefabsKeeper.FinishSignal);
 
     public override bool CanBeHidden => false;
 
@@ -43,12 +64,22 @@ public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypePro
     {
     }
 
-    /// <summary>Bound to the skip button: runs the showing's skip action; hiding is up to that action.</summary>
+    /// <summary>
+    /// Bound to the skip button: runs the showing's skip action, then ends its timeline as though it had reached its finish, so
+    /// that whoever waits for the finish goes on. Hiding is up to them.
+    /// </summary>
     public void Skip()
     {
         if (_skip.IsAlive())
             _skip!.SetActive(false);
         _onSkip?.Invoke();
+        if (!_director.IsAlive())
+            return;
+        var director = _director!;
+        if (director.GetComponent<SignalReceiver>() is { } receiver)
+            FinishEmitter.Emit(receiver, origin: null, context: this);
+        if (director.IsAlive())
+            director.Stop();
     }
 
     /// <summary>Hides the overlay a moment later, unless the next cut-scene takes it over first; a second call does nothing.</summary>
@@ -68,7 +99,7 @@ public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypePro
         _requestToHideCo = null;
         if (_skip.IsAlive())
             _skip!.SetActive(param.ShowSkip);
-        (_disableInput, _onSkip) = (param.BlockSceneInput, param.OnSkip);
+        (_director, _disableInput, _onSkip) = (param.Director, param.BlockSceneInput, param.OnSkip);
         if (InputOfTheMap() is { } input)
             input.EnableInput = !param.BlockSceneInput;
         return true;
@@ -78,7 +109,7 @@ public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypePro
     {
         if (_skip.IsAlive())
             _skip!.SetActive(param.ShowSkip);
-        (_disableInput, _onSkip) = (param.BlockSceneInput, param.OnSkip);
+        (_director, _disableInput, _onSkip) = (param.Director, param.BlockSceneInput, param.OnSkip);
         if (_disableInput && InputOfTheMap() is { } input)
             input.EnableInput = false;
         return true;
@@ -90,7 +121,7 @@ public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypePro
             _skip!.SetActive(false);
         if (_disableInput && _input.IsAlive())
             _input!.EnableInput = true;
-        (_disableInput, _onSkip, _input) = (false, null, null);
+        (_director, _disableInput, _onSkip, _input) = (null, false, null, null);
         StopAllCoroutines();
         _requestToHideCo = null;
     }
@@ -103,6 +134,9 @@ public sealed class CutSceneUiPopup : ShowableUi<CutSceneUiPopup.Args>, ITypePro
         _requestToHideCo = null;
         Hide();
     }
+
+    [CleanSlate]
+    private static void Reset() => _finishEmitter = null;
 
     /// <summary>The overlay lives beside every map; the input system is the one of the map now shown.</summary>
     private CameraInputSystem? InputOfTheMap()

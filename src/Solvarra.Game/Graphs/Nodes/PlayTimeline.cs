@@ -1,0 +1,10 @@
+using Solvarra.Game.Graphs.Engine;
+
+namespace Solvarra.Game.Graphs.Nodes;
+
+/// <summary>Plays a timeline from a quest line or a cut-scene, and waits for it.</summary>
+[ActionGraphAllowNode]
+public sealed class PlayTimeline : PlayTimelineBase<PlayTimeline>
+{
+    public override bool DontLoadOnDependency => false;
+}
