@@ -29,7 +29,8 @@ public static class FarmTutorial
     public const string Map = "HOMEFarmTutor";
 
     private const int Windmill = 10, FlourRecipe = 1;
-    private const int RipeField = 1, EmptyField = 4;
+    /// <summary>The field nearest the lane, ripe at the start, and the first to be sown again.</summary>
+    private const int FirstField = 1;
 
     /// <summary>The steps in the order played; the ids are stored in the player's records, so they never change.</summary>
     public static readonly TutorialStep[] Steps =
@@ -119,7 +120,10 @@ public static class FarmTutorial
         }
     }
 
-    /// <summary>The starting wheat stands ripe: a bubble over the first field until it is reaped. Empty fields wait their turn.</summary>
+    /// <summary>
+    /// The starting wheat stands ripe: a bubble over the first field, once the farm has put it up, until wheat comes in.
+    /// Empty fields wait their turn meanwhile.
+    /// </summary>
     private static void Harvest(GraphSketch graph, (TutorialStepStart Start, TutorialStepFinish Finish) step, SimpleBubble template)
     {
         var fields = graph.Add(new FarmFieldsTutorialNode { _id = Id("fields") });
@@ -127,40 +131,59 @@ public static class FarmTutorial
         graph.Signal(step.Start, "Started", fields, "Sow disable");
         graph.Signal(step.Finish, "Completed", fields, "Sow enable");
 
-        var field = graph.Add(new PreStateFarmFieldStatusNode { _id = Id("Harvest/field"), _preStateId = RipeField });
-        var hint = graph.Add(Bubble("Harvest/bubble", template, "TutorReapBubble"));
-        graph.Signal(field, "ReadyToCollect", hint, "Show");
-        graph.Signal(field, "HasBeenCollected", hint, "Hide");
-        graph.Signal(field, "HasBeenCollected", step.Finish, "Complete");
+        var hint = FieldBubble(graph, step, "Harvest", FirstField, template, "TutorReapBubble");
+        var reaped = graph.Add(new CollectedMaterialsCounterNode { _id = Id("Harvest/reaped"), _materialRequest = Request("wheat", 1) });
+        graph.Signal(reaped, "Complete", hint, "Hide");
+        graph.Signal(reaped, "Complete", step.Finish, "Complete");
     }
 
-    /// <summary>A bubble over the first empty field until it is sown; the fields go back to the player's own hands after it.</summary>
+    /// <summary>
+    /// A bubble over the field just reaped until wheat is sown; the fields go back to the player's own hands after it.
+    /// </summary>
     private static void Sow(GraphSketch graph, (TutorialStepStart Start, TutorialStepFinish Finish) step, SimpleBubble template)
     {
-        var field = graph.Add(new PreStateFarmFieldStatusNode { _id = Id("Sow/field"), _preStateId = EmptyField });
-        var hint = graph.Add(Bubble("Sow/bubble", template, "TutorSowBubble"));
-        graph.Signal(field, "HasBeenCollected", hint, "Show");
-        graph.Signal(field, "HasBeenSowed", hint, "Hide");
-        graph.Signal(field, "HasBeenSowed", step.Finish, "Complete");
+        var hint = FieldBubble(graph, step, "Sow", FirstField, template, "TutorSowBubble");
+        var sown = graph.Add(new SowFieldWithSpecificCropNode { _id = Id("Sow/sown"), _cropToSow = Request("wheat", 1) });
+        graph.Signal(sown, "Complete", hint, "Hide");
+        graph.Signal(sown, "Complete", step.Finish, "Complete");
         graph.Signal(step.Finish, "Completed", graph.Node<FarmFieldsTutorialNode>(Id("fields"))!, "Stop");
     }
 
     /// <summary>
-    /// The Build button in the light, once no window is open; when it is pressed, the windmill's card in the menu that it
+    /// A bubble over a field from the moment the farm has its view: a field's report of its crop may come before the farm
+    /// has restored it, so the step's end never hangs on that report.
+    /// </summary>
+    private static ShowBubbleUiNode FieldBubble(GraphSketch graph, (TutorialStepStart Start, TutorialStepFinish Finish) step, string name,
+        int preState, SimpleBubble template, string text)
+    {
+        var standing = graph.Add(new WaitFarmObjectLoad { _id = Id($"{name}/standing"), _usePrestateId = true, _preStateId = preState });
+        var view = graph.Add(new SelectFarmObjectNode { _id = Id($"{name}/view"), _usePrestateId = true, _preStateId = preState });
+        var hint = graph.Add(Bubble($"{name}/bubble", template, text, OverField));
+        graph.Signal(step.Start, "Started", standing, "Start Wait");
+        graph.Signal(standing, "Loaded", hint, "Show");
+        graph.Data(view, "Transform", hint, "Parent");
+        return hint;
+    }
+
+    /// <summary>
+    /// The Build button in the light while no window is open; when it is pressed, the windmill's card in the menu that it
     /// opens, whose price is then the one thing to press (the first quests' pay covers it). The step ends when the windmill
     /// stands on the farm, however the player got it there.
     /// </summary>
     private static void BuildMenu(GraphSketch graph, (TutorialStepStart Start, TutorialStepFinish Finish) step, BlackOutUiView template)
     {
-        var calm = graph.Add(new WaitForNoPopUps { _id = Id("BuildMenu/calm"), _addedDelay = 0.5f });
+        // The button is lit while no window is open: a quest's card that comes meanwhile must not open under the dimming.
+        var calm = graph.Add(new WaitForNoPopUps { _id = Id("BuildMenu/calm"), _addedDelay = 0.5f, _waitForCancel = true });
         var button = graph.Add(new BlackOutUiNode
         {
-            _id = Id("BuildMenu/button"), _target = TutorialReferences.BuildMenuButton, _prefab = template, _textTag = "TutorBuildMenuHint",
-            _textOffset = new Vector2(-150, 190), _arrowOffset = new Vector2(0, 95),
+            _id = Id("BuildMenu/button"), _target = TutorialReferences.BuildMenuButton, _prefab = template, _textTag = BuildButtonHint,
+            _textOffset = BuildButtonTextOffset, _arrowOffset = BuildButtonArrowOffset,
         });
         var pressed = graph.Add(new ButtonClicked { _id = Id("BuildMenu/pressed"), _button = TutorialReferences.BuildMenuButtonPress });
         graph.Signal(step.Start, "Started", calm, "Start");
         graph.Signal(calm, "NoPopUps", button, "Show");
+        graph.Signal(calm, "HasPopUps", button, "Hide");
+        graph.Signal(pressed, "Clicked", calm, "Cancel");
         graph.Signal(pressed, "Clicked", button, "Hide");
 
         // The menu opens with a short flourish: its card is lit once it stands still.
@@ -168,8 +191,8 @@ public static class FarmTutorial
         var card = graph.Add(new SelectFarmBuildMenuObjectNode { _id = Id("BuildMenu/card"), _farmObjectId = Windmill });
         var windmill = graph.Add(new BlackOutUiNode
         {
-            // The menu's list clips what stands on its cards, so the hint sits on the cards beside it, and the arrow over
-            // the price.
+            // The menu's list clips what stands on its cards and the lit card draws over its own black-out, so the hint
+            // sits on the cards beside it.
             _id = Id("BuildMenu/windmill"), _prefab = template, _textTag = "TutorWindmillHint",
             _textOffset = new Vector2(380, 20), _arrowOffset = new Vector2(0, -50),
         });
@@ -179,6 +202,11 @@ public static class FarmTutorial
         graph.Data(card, "GameObject", windmill, "Target");
         graph.Data(card, "BuyButton", bought, "Button");
         graph.Signal(bought, "Clicked", windmill, "Hide");
+
+        // A menu closed without buying takes its card's light with it; the Build button and the quest's card still lead.
+        var closed = graph.Add(new WaitForNoPopUps { _id = Id("BuildMenu/closed") });
+        graph.Signal(opened, "Completed", closed, "Start");
+        graph.Signal(closed, "NoPopUps", windmill, "Hide");
 
         var built = graph.Add(new FarmObjectSpawnCounterNode
         {
@@ -192,7 +220,7 @@ public static class FarmTutorial
     private static void Recipe(GraphSketch graph, (TutorialStepStart Start, TutorialStepFinish Finish) step, SimpleBubble template)
     {
         var standing = graph.Add(new WaitFarmObjectLoad { _id = Id("Recipe/standing"), _farmObjectId = Windmill });
-        var hint = graph.Add(Bubble("Recipe/bubble", template, "TutorRecipeBubble"));
+        var hint = graph.Add(Bubble("Recipe/bubble", template, "TutorRecipeBubble", BesideWindmill));
         graph.Signal(step.Start, "Started", standing, "Start Wait");
         graph.Signal(standing, "Loaded", hint, "Show");
         graph.Data(WindmillView(graph), "Transform", hint, "Parent");
@@ -206,7 +234,7 @@ public static class FarmTutorial
     private static void Collect(GraphSketch graph, (TutorialStepStart Start, TutorialStepFinish Finish) step, SimpleBubble template)
     {
         var standing = graph.Add(new WaitFarmObjectLoad { _id = Id("Collect/standing"), _farmObjectId = Windmill });
-        var hint = graph.Add(Bubble("Collect/bubble", template, "TutorCollectBubble"));
+        var hint = graph.Add(Bubble("Collect/bubble", template, "TutorCollectBubble", BesideWindmill));
         graph.Signal(step.Start, "Started", standing, "Start Wait");
         graph.Signal(standing, "Loaded", hint, "Show");
         graph.Data(WindmillView(graph), "Transform", hint, "Parent");
@@ -214,7 +242,7 @@ public static class FarmTutorial
         var flour = graph.Add(new CollectedMaterialsCounterNode
         {
             _id = Id("Collect/flour"),
-            _materialRequest = Convert.ToBase64String(new MaterialRequest { Material = "flour", Count = 1 }.ToByteArray()),
+            _materialRequest = Request("flour", 1),
         });
         graph.Signal(flour, "Complete", hint, "Hide");
         graph.Signal(flour, "Complete", step.Finish, "Complete");
@@ -223,9 +251,23 @@ public static class FarmTutorial
     private static SelectFarmObjectNode WindmillView(GraphSketch graph) =>
         graph.Node<SelectFarmObjectNode>(Id("windmill")) ?? graph.Add(new SelectFarmObjectNode { _id = Id("windmill"), _farmObjectId = Windmill });
 
-    /// <summary>A line of the tutorial over a farm object, high enough to leave the object's own bubbles in sight.</summary>
-    private static ShowBubbleUiNode Bubble(string name, SimpleBubble template, string text) =>
-        new() { _id = Id(name), _prefab = template, _text = text, _offset = new Vector3(0, 1.6f, 0) };
+    /// <summary>Over a field, high enough to leave the field's own bubble in sight.</summary>
+    internal static readonly Vector3 OverField = new(0, 1.6f, 0);
+
+    /// <summary>The Build button's hint, up and to the left of it in the screen's corner, and the arrow over the button.</summary>
+    internal const string BuildButtonHint = "TutorBuildMenuHint";
+
+    internal static readonly Vector2 BuildButtonTextOffset = new(-150, 190), BuildButtonArrowOffset = new(0, 95);
+
+    /// <summary>Beside the windmill's sails, where neither its own bubble nor its neighbours' stand.</summary>
+    private static readonly Vector3 BesideWindmill = new(-1.9f, 1.4f, 0);
+
+    /// <summary>A line of the tutorial over a farm object.</summary>
+    private static ShowBubbleUiNode Bubble(string name, SimpleBubble template, string text, Vector3 offset) =>
+        new() { _id = Id(name), _prefab = template, _text = text, _offset = offset };
+
+    private static string Request(string material, int count) =>
+        Convert.ToBase64String(new MaterialRequest { Material = material, Count = count }.ToByteArray());
 
     private static ulong Id(string name) => QuestIds.Node(Map, name);
 }

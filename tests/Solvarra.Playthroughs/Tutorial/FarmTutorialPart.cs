@@ -14,25 +14,25 @@ namespace Solvarra.Playthroughs.Tutorial;
 /// </summary>
 internal static class FarmTutorialPart
 {
-    private const int Windmill = 10, FirstRipeField = 1, FirstEmptyField = 4;
+    private const int Windmill = 10, FirstField = 1;
 
     /// <summary>The bubble over the first ripe field, then the reaping of every ripe one.</summary>
     public static void Reap(Playthrough game)
     {
         TutorialHands.WaitForStep(game, "Harvest");
         QuestCards.PutAwayOpen(game);
-        ExpectBubbleOver(game, Field(FirstRipeField).Transform.Position, "TutorReapBubble");
+        ExpectBubbleOver(game, Field(FirstField).Transform.Position, "TutorReapBubble", reach: 0.6f);
         Picture(game, "tutorial-1-harvest");
         if (!FarmHands.Reap(game))
             throw new PlaythroughException("No ripe field could be tapped under the tutorial's bubble.");
     }
 
-    /// <summary>The bubble over the first empty field, then the sowing of every empty one.</summary>
+    /// <summary>The bubble over the field reaped first, then the sowing of every empty one.</summary>
     public static void Sow(Playthrough game)
     {
         TutorialHands.WaitForStep(game, "Sow");
         QuestCards.PutAwayOpen(game);
-        ExpectBubbleOver(game, Field(FirstEmptyField).Transform.Position, "TutorSowBubble");
+        ExpectBubbleOver(game, Field(FirstField).Transform.Position, "TutorSowBubble", reach: 0.6f);
         Picture(game, "tutorial-2-sow");
         FarmHands.Sow(game, "wheat");
     }
@@ -69,7 +69,7 @@ internal static class FarmTutorialPart
     {
         TutorialHands.WaitForStep(game, "Recipe");
         QuestCards.PutAwayOpen(game);
-        ExpectBubbleOver(game, windmill.GetWorldPosition(), "TutorRecipeBubble");
+        ExpectBubbleOver(game, windmill.GetWorldPosition(), "TutorRecipeBubble", reach: WindmillReach);
         Picture(game, "tutorial-4-recipe");
         FarmHands.Produce(game, windmill, "flour", 1);
     }
@@ -78,7 +78,7 @@ internal static class FarmTutorialPart
     public static void CollectFlour(Playthrough game, FarmObjectView windmill)
     {
         TutorialHands.WaitForStep(game, "Collect");
-        ExpectBubbleOver(game, windmill.GetWorldPosition(), "TutorCollectBubble");
+        ExpectBubbleOver(game, windmill.GetWorldPosition(), "TutorCollectBubble", reach: WindmillReach);
         game.WaitUntil(() => FarmHands.Ready(windmill) > 0, TimeSpan.FromMinutes(1), "the flour");
         QuestCards.PutAwayOpen(game);
         Picture(game, "tutorial-5-collect");
@@ -86,12 +86,16 @@ internal static class FarmTutorialPart
         game.WaitUntil(() => TutorialHands.Step() is null, TimeSpan.FromSeconds(10), "the end of the tutorial");
     }
 
-    private static void ExpectBubbleOver(Playthrough game, Vector3 place, string text)
+    /// <summary>How far beside the windmill its bubble may stand: off its sails, where its own bubble stands.</summary>
+    private const float WindmillReach = 2.1f;
+
+    /// <summary>The tutorial's bubble says the text and stands over the place, or within the reach of it on the ground.</summary>
+    private static void ExpectBubbleOver(Playthrough game, Vector3 place, string text, float reach)
     {
         var bubble = TutorialHands.WaitForBubble(game);
         Assert.Equal(LocalizationManager.Translate(text), TutorialHands.BubbleText());
         var over = new Vector2(bubble.WorldPos.X - place.X, bubble.WorldPos.Z - place.Z);
-        Assert.True(over.Length() < 0.6f, $"The tutorial's bubble stands {over.Length()} away from what it is about.");
+        Assert.True(over.Length() < reach, $"The tutorial's bubble stands {over.Length()} away from what it is about.");
     }
 
     private static FarmFieldViewController Field(int preState) =>
