@@ -76,7 +76,16 @@ public sealed partial class Playthrough
     public void StartService() => _service ??= StartServiceAt(_servicePort);
 
     private ServiceHost StartServiceAt(int port) =>
-        ServiceHost.StartAsync(new ServiceOptions(Profile, DesignData.Load()) { Time = _clock, Port = port }).GetAwaiter().GetResult();
+        ServiceHost.StartAsync(new ServiceOptions(Profile, Design()) { Time = _clock, Port = port }).GetAwaiter().GetResult();
+
+    /// <summary>The game's design, without the farm tutorial unless the run plays it.</summary>
+    private Rules.GameDesign Design()
+    {
+        var design = DesignData.Load();
+        if (!_options.Tutorial && design.Configs.GamePlaySettings is { } settings)
+            settings.FarmTutorialVersion = 0;
+        return design;
+    }
 
     private void StartGame(Action? watch)
     {

@@ -27,6 +27,12 @@ public sealed record PlaythroughOptions
     /// </summary>
     public bool Intro { get; init; }
 
+    /// <summary>
+    /// Plays the farm tutorial on a new account, as a new player sees it; by default the run's service leaves the tutorial out,
+    /// so that a playthrough of something else starts on a farm with its whole HUD and nothing dimmed.
+    /// </summary>
+    public bool Tutorial { get; init; }
+
     /// <summary>Opens a window that nobody sees, with a graphics device, which <see cref="Playthrough.Screenshot"/> needs.</summary>
     public bool Pictures { get; init; }
 }

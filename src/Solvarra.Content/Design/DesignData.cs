@@ -4,6 +4,7 @@ using Generated.GameDesign.Questing;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Design.Yaml;
 using Solvarra.Content.Quests;
+using Solvarra.Content.Tutorial;
 using Solvarra.Content.World.Maps;
 using Solvarra.Rules;
 
@@ -52,12 +53,16 @@ public static class DesignData
     private static MapInfo LoadMap(DesignFile file)
     {
         var map = MessageReader.Read<MapInfo>([file]);
-        map.MergeFrom(LoadLayout(file.Name));
+        // A map without a drawn map is one that only keeps records, as the farm tutorial's does.
+        if (DesignFile.Exists(MapLayout.PathOf(file.Name)))
+            map.MergeFrom(LoadLayout(file.Name));
         map.Brief ??= new MapInfoBrief { CompleteUnlock = -1 };
         map.Brief.Name = file.Name;
         map.IsHome = Constants.IsHomeLocation(file.Name);
         if (QuestLines.Has(file.Name))
             map.QuestComputeGraphId = QuestLines.GraphIdOf(file.Name);
+        else if (file.Name == FarmTutorial.Map)
+            map.QuestComputeGraphId = FarmTutorial.GraphId;
         map.AdditionalReward ??= new Reward();
         map.MapDescription = Complete(map.MapDescription ?? new MapDesc(), file.Name);
         if (map.MapDescriptionParentName is { Length: > 0 } parent)
@@ -68,8 +73,8 @@ public static class DesignData
     /// <summary>What stands on which site of a map, and where the player starts: the design's side of the map file.</summary>
     private static MapInfo LoadLayout(string mapName) => MapLayout.Load(mapName).ToMapInfo();
 
-    /// <summary>The service's side of every quest line.</summary>
-    private static IEnumerable<ComputeGraphInfo> LoadQuestGraphs() => QuestLines.Designs;
+    /// <summary>The service's side of every quest line and of the farm tutorial.</summary>
+    private static IEnumerable<ComputeGraphInfo> LoadQuestGraphs() => QuestLines.Designs.Append(FarmTutorial.Design);
 
     private static MapDesc Complete(MapDesc description, string name)
     {

@@ -9,7 +9,7 @@ public sealed class ChapterPlaythroughTests(ITestOutputHelper output)
     [Fact]
     public void The_farm_and_the_woods_reward_a_new_player_at_once_keep_their_energy_up_and_ask_for_no_gems()
     {
-        using var game = Playthrough.Boot();
+        using var game = Playthrough.Boot(new PlaythroughOptions { Tutorial = true });
         using var pace = ChapterPace.Of(game);
 
         HomeAndWoodsPart.Play(game);
@@ -26,7 +26,7 @@ public sealed class ChapterPlaythroughTests(ITestOutputHelper output)
     public void The_chapter_is_played_from_a_new_game_to_its_end_by_pointer_alone()
     {
         var clock = Stopwatch.StartNew();
-        using var game = Playthrough.Boot();
+        using var game = Playthrough.Boot(new PlaythroughOptions { Tutorial = true });
         using var pace = ChapterPace.Of(game);
 
         HomeAndWoodsPart.Play(game);

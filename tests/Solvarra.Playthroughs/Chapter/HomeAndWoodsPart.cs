@@ -10,6 +10,7 @@ using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Playthroughs.Quests;
+using Solvarra.Playthroughs.Tutorial;
 
 using static Solvarra.Playthroughs.Quests.FarmHands;
 
@@ -17,7 +18,7 @@ namespace Solvarra.Playthroughs.Chapter;
 
 /// <summary>
 /// The chapter's first part, from a new game: the farm's first quests, the woods to their end, and the road on to the coast,
-/// played by pointer alone. It leaves the player on the first arrival at Harbor Cliffs.
+/// played by pointer alone, the farm tutorial with them. It leaves the player on the first arrival at Harbor Cliffs.
 /// </summary>
 public static class HomeAndWoodsPart
 {
@@ -31,19 +32,22 @@ public static class HomeAndWoodsPart
         game.Wait(TimeSpan.FromSeconds(2));
         Expect(game, "FirstHarvest");
 
-        // The starting crops stand ripe: the first quest pays as soon as they are reaped.
-        Reap(game);
+        // The starting crops stand ripe: the first quest pays as soon as they are reaped. The farm tutorial leads the way to
+        // the flour, beside the quests that ask for the same; the player quits once on the way, with the Build button lit.
+        FarmTutorialPart.Reap(game);
         Expect(game, "SowAgain");
-        Sow(game, "wheat");
+        FarmTutorialPart.Sow(game);
         Expect(game, "TheMill");
+        QuestCards.PutAwayOpen(game);
+        TutorialHands.WaitForLit(game);
         pace.Restart(after: TimeSpan.FromMinutes(2));
 
-        var windmill = Buy(game, Windmill, FarmObjectType.Buildings, tiles: 4);
+        var windmill = FarmTutorialPart.BuildTheWindmill(game);
         Expect(game, "FirstFlour");
-        Produce(game, windmill, "flour", 1);
+        FarmTutorialPart.GrindFlour(game, windmill);
         GrowWheat(game, pace);
         pace.WaitUntil(() => Ready(windmill) > 0, TimeSpan.FromMinutes(1), "the flour");
-        Collect(game, windmill);
+        FarmTutorialPart.CollectFlour(game, windmill);
         Expect(game, "NewField");
         Buy(game, Field, FarmObjectType.Buildings, tiles: 2);
         Expect(game, "RoofOverHead");

@@ -144,9 +144,10 @@ internal static class FarmHands
 
     /// <summary>
     /// Buys the farm object from its tab of the build menu and sets it down on open ground near the screen's middle; for a
-    /// field, which the menu offers again at once, the next one is declined.
+    /// field, which the menu offers again at once, the next one is declined. A first offer other than the menu's own (the
+    /// tutorial's lit buttons) gives the preview that the player then places.
     /// </summary>
-    public static FarmObjectView Buy(Playthrough game, int id, FarmObjectType tab, int tiles)
+    public static FarmObjectView Buy(Playthrough game, int id, FarmObjectType tab, int tiles, Func<FarmObjectView>? firstOffer = null)
     {
         QuestCards.PutAwayOpen(game);
         var farm = SceneManager.FindFirst<FarmController>()!;
@@ -154,7 +155,7 @@ internal static class FarmHands
         var before = Built(id).Count;
         for (int attempt = 0, clearings = 0; ; attempt++)
         {
-            var preview = Offer(game, id, tab);
+            var preview = attempt == 0 && clearings == 0 && firstOffer is not null ? firstOffer() : Offer(game, id, tab);
 
             // The new object shows on free ground near where the camera looks; the player drags it snug against what
             // stands there already, so that the farm keeps room for the next one.
@@ -204,6 +205,15 @@ internal static class FarmHands
         game.WaitUntil(() => farm.Preview is null && Bubble() is null, TimeSpan.FromSeconds(5));
         game.Wait(TimeSpan.FromSeconds(1));
         return Built(id).Last();
+    }
+
+    /// <summary>The object's preview once its price has been tapped.</summary>
+    public static FarmObjectView Preview(Playthrough game)
+    {
+        var farm = SceneManager.FindFirst<FarmController>()!;
+        game.WaitUntil(() => farm.Preview is not null && Bubble() is not null, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        return farm.Preview!;
     }
 
     /// <summary>Opens the build menu on its tab and taps the object's price; the preview that comes.</summary>

@@ -2,6 +2,7 @@ using Solvarra.Game.Ui.Quests;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.WorldMap;
 using Solvarra.Harness;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Playthroughs.Quests;
 
@@ -18,11 +19,13 @@ internal static class QuestCards
 
     /// <summary>
     /// Claims any level reached first, as its window asks, then puts away whichever quest cards stand open, once the list has
-    /// stopped moving; none open is fine.
+    /// stopped moving; none open is fine. While the tutorial's black-out is up the list holds still and opens no card.
     /// </summary>
     public static void PutAwayOpen(Playthrough game)
     {
         ClaimLevels(game);
+        if (TutorialHands.Lit() is not null)
+            return;
         var list = SceneManager.FindFirst<QuestList>(includeInactive: true)!;
         game.WaitUntil(() => !list.Animating, TimeSpan.FromSeconds(15));
         Close(game, list);

@@ -16,8 +16,8 @@ using Solvarra.Harness.Fixtures;
 namespace Solvarra.Dev.Shots;
 
 /// <summary>
-/// The farm tutorial's guidance over the farm corner at 720p: a bubble over the ripe wheat, and the black-out that lifts the
-/// HUD's build button above the dimmed screen with its hint and arrow.
+/// The farm tutorial's guidance over the farm corner at 720p, as its first steps place it: a bubble over the ripe wheat, and
+/// the black-out that lifts the HUD's build button above the dimmed screen with its hint and arrow.
 /// </summary>
 internal static class TutorialShots
 {
@@ -58,7 +58,7 @@ internal static class TutorialShots
 
     private static void BubbleOverTheWheat(BubbleFarm farm, Container container)
     {
-        var bubble = new ShowBubbleUiNode { _id = 1, _prefab = WorldBubbles.Speech("Tutorial bubble"), _text = "TutorReapBubble", _offset = Vector3.UnitY * 1.2f };
+        var bubble = new ShowBubbleUiNode { _id = 1, _prefab = WorldBubbles.Speech("Tutorial bubble"), _text = "TutorReapBubble", _offset = FarmTutorial.OverField };
         bubble.InitCompute(container);
         bubble.In("Show", AnyType.Default, new NodeData(new Dictionary<string, object?> { ["Parent"] = farm.Find("Wheat") }));
     }
@@ -68,8 +68,8 @@ internal static class TutorialShots
         var links = hud.GetComponentInChildren<UiCrossLinkController>(includeInactive: true)!;
         var node = new BlackOutUiNode
         {
-            _id = 2, _prefab = BlackOutTemplate.Template().GetComponent<BlackOutUiView>(), _textTag = "TutorBuildMenuHint",
-            _textOffset = new Vector2(-160, 175), _arrowOffset = new Vector2(0, 95),
+            _id = 2, _prefab = BlackOutTemplate.Template().GetComponent<BlackOutUiView>(), _textTag = FarmTutorial.BuildButtonHint,
+            _textOffset = FarmTutorial.BuildButtonTextOffset, _arrowOffset = FarmTutorial.BuildButtonArrowOffset,
         };
         node.InitCompute(container);
         node.In("Show", AnyType.Default, new NodeData(new Dictionary<string, object?> { ["Target"] = links._buildMenuButton!.SceneObject }));

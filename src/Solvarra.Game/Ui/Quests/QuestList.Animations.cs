@@ -43,7 +43,8 @@ public sealed partial class QuestList
             var idle = IdleChecks;
             while (true)
             {
-                idle = _uiViewController.Busy.Value ? IdleChecks : idle - 1;
+                // A tutorial's black-out holds the player to one control: a card opened under it could not be put away.
+                idle = _uiViewController.Busy.Value || _uiViewController.IsBlackoutActive ? IdleChecks : idle - 1;
                 if (idle <= 0)
                     break;
                 yield return null;
