@@ -8,7 +8,7 @@ namespace Solvarra.Desktop.Tests;
 public sealed class LocalStoreTests : IDisposable
 {
     private const long Player = 7;
-    private static readonly ProductEntry Gems = new("gems.small", StoreProductKind.Consumable);
+    private static readonly ProductEntry Gems = new("gems_handful", StoreProductKind.Consumable);
     private static readonly ProductEntry Plan = new("plan.base", StoreProductKind.Subscription);
     private static readonly ProductEntry Unlisted = new("gems.unlisted", StoreProductKind.Consumable);
 

@@ -9,7 +9,7 @@ namespace Solvarra.Service.Tests;
 
 public sealed class StoreCallTests
 {
-    private const string GemPack = "gems.small";
+    private const string GemPack = "gems_handful";
     private const string Plan = "plan.base";
     private static readonly TimeSpan Month = TimeSpan.FromDays(30);
 

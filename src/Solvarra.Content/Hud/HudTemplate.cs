@@ -44,6 +44,8 @@ internal static partial class HudTemplate
         Attach(hud, Downloads());
         Attach(hud, RequestList());
         Attach(hud, Quests.SideList.QuestSideList.Build());
+        Attach(hud, ShopButton());
+        Attach(hud, BankHudButton());
         hud.Add(new HUDHidableUi { _canvasGroup = group, _hudElem = registry });
         return hud;
     }

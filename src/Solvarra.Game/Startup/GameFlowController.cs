@@ -57,7 +57,7 @@ public sealed partial class GameFlowController
 
     public GameFlowController()
     {
-        _iap = new IapStoreSingleton(new LocalStorePlatform(() => _purchaseSheet!, static () => TestDevice.IsOn));
+        _iap = new IapStoreSingleton(new LocalStorePlatform(() => _purchaseSheet!));
         _integrations = new IntegrationsController();
         _notificationPlatform = new LocalNotificationPlatform();
         _offlineNotificationController = new OfflineNotificationController(_notificationPlatform);

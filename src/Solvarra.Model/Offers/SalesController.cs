@@ -53,8 +53,8 @@ public sealed class SalesController : IDisposable
     /// <summary>Whether the kept sale is the one that the profile announces.</summary>
     public bool IsSynced => SolvarraSale?.StartTime?.Seconds == BalancySale?.StartDate;
 
-    /// <summary>Whether a sale was applied in this session.</summary>
-    public bool SaleHasActivated { get; private set; }
+    /// <summary>Whether a sale was applied in this session and not announced yet; its announcement clears it.</summary>
+    public bool SaleHasActivated { get; set; }
 
     public IObservable<Unit> OnSaleChanged => _onSaleChanged;
 

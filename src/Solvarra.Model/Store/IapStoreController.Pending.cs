@@ -200,9 +200,10 @@ public sealed partial class IapStoreController
     /// <summary>Queues the service's record to be collected, and notes the purchase as the service did.</summary>
     private void HandleSuccessfulPurchase(PurchaseRecord record, StoreProduct product, float offerValueBefore, Generated.GameDesign.OfferCohort? cohortBefore)
     {
+        // After a restart the store shows the paid purchase again while the login already queued its record: no fault.
         if (_productsToConsume.Any(queued => queued.TransactionId == record.TransactionId))
         {
-            Logger.LogError(Tag, "Product is already in the list to consume");
+            Logger.Log(Tag, "Product is already in the list to consume");
             return;
         }
 

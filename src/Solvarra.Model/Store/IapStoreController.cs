@@ -127,7 +127,7 @@ public sealed partial class IapStoreController : IStoreController, IGameControll
     public void StartProcessing()
     {
         Singleton.Initialize(_gameplayConfigs, _messageBoxViewController, _timeController, _oxanMessageBox, _analyticsAggregator,
-            _userController.Model.UserId);
+            _userController.Model.UserId, _userController.Model.EnableTestMode);
         _disposable.Add(_pendingPurchases
             .CombineLatest(Singleton.ProcessingUid, _isPurchasePreparing,
                 static (registering, processing, preparing) => registering != 0 || !string.IsNullOrEmpty(processing) || preparing)

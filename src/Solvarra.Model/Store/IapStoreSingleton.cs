@@ -50,9 +50,10 @@ public sealed partial class IapStoreSingleton(IStorePlatform storePlatform) : IS
     /// purchases that the game has not confirmed, since a reconnect forgot them.
     /// </summary>
     /// <param name="accountId">The player whose purchases the store sells and holds.</param>
+    /// <param name="testAccount">A test account's sheet also declines a payment or leaves it waiting.</param>
     public void Initialize(
         GameplayConfigs gameplayConfigs, IMessageBox? messageBoxController, TimeController timeController, IMessageBox? oxanMessageBox,
-        IAnalyticsAggregator analyticsAggregator, long accountId)
+        IAnalyticsAggregator analyticsAggregator, long accountId, bool testAccount)
     {
         _gamePlayConfigs = gameplayConfigs;
         _messageBoxController = messageBoxController;
@@ -64,6 +65,7 @@ public sealed partial class IapStoreSingleton(IStorePlatform storePlatform) : IS
 
         var store = storePlatform.GetPurchasingModule();
         store.AccountId = accountId;
+        store.Developer = testAccount;
         if (_onceInit)
         {
             FetchProducts();

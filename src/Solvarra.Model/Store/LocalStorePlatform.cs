@@ -8,14 +8,13 @@ namespace Solvarra.Model.Store;
 /// It sells the offers under their store product ids.
 /// </summary>
 /// <param name="sheet">The sheet, which the start-up has loaded by the time the store starts.</param>
-/// <param name="developer">Whether the sheet also offers to decline the payment or to leave it waiting.</param>
-public sealed class LocalStorePlatform(Func<IPurchaseSheet> sheet, Func<bool> developer) : IStorePlatform
+public sealed class LocalStorePlatform(Func<IPurchaseSheet> sheet) : IStorePlatform
 {
     private LocalStore? _store;
 
     /// <remarks>Made at the first start, once the sheet and the authority are known; kept for the rest of the run.</remarks>
     public LocalStore GetPurchasingModule() =>
-        _store ??= new LocalStore(LocalStore.Authority, sheet(), StorePrices.Standard, developer());
+        _store ??= new LocalStore(LocalStore.Authority, sheet(), StorePrices.Standard, developer: false);
 
     public string? ExtractPlatformProductId(Offer offer) => offer.Iap?.GoogleId is { Length: > 0 } id ? id : null;
 }

@@ -36,6 +36,9 @@ public sealed class LocalStore(IStoreAuthority? authority, IPurchaseSheet sheet,
         }
     }
 
+    /// <summary>Whether the sheet also offers to decline the payment or to leave it waiting: for test accounts.</summary>
+    public bool Developer { get; set; } = developer;
+
     public IReadOnlyList<StoreProduct> Products => _products;
 
     public StoreProduct? Find(string productId) => _products.Find(product => product.Id == productId);
@@ -127,7 +130,7 @@ public sealed class LocalStore(IStoreAuthority? authority, IPurchaseSheet sheet,
     private void Ask(StoreProduct product, Func<PurchaseChoice, IssuedPurchase?> record)
     {
         _open = product;
-        sheet.Open(prices.TitleOf(product.Id), product.Price!.Text, developer, choice => Answer(product, choice, record));
+        sheet.Open(prices.TitleOf(product.Id), product.Price!.Text, Developer, choice => Answer(product, choice, record));
     }
 
     private void Answer(StoreProduct product, PurchaseChoice choice, Func<PurchaseChoice, IssuedPurchase?> record)
@@ -140,10 +143,10 @@ public sealed class LocalStore(IStoreAuthority? authority, IPurchaseSheet sheet,
             case PurchaseChoice.Cancel:
                 _events?.Failed(product, PurchaseFailureReason.UserCancelled, "The player cancelled.");
                 return;
-            case PurchaseChoice.Decline when developer:
+            case PurchaseChoice.Decline when Developer:
                 _events?.Failed(product, PurchaseFailureReason.PaymentDeclined, "The payment was declined.");
                 return;
-            case PurchaseChoice.LeavePending when !developer:
+            case PurchaseChoice.LeavePending when !Developer:
             case PurchaseChoice.Decline:
                 _events?.Failed(product, PurchaseFailureReason.Unknown, $"The sheet answered {choice}, which it does not offer.");
                 return;

@@ -59,7 +59,8 @@ public static class TestModels
         TimeController? clock = null,
         QuestController? quests = null,
         QuestController? crossQuests = null,
-        EndlessLocationsController? endless = null)
+        EndlessLocationsController? endless = null,
+        IStoreController? store = null)
     {
         info ??= new MapInfo();
         info.IsHome |= isHome;
@@ -74,7 +75,7 @@ public static class TestModels
         return new ModelController(
             new EventInventoryController([], configs),
             state,
-            Offers(configs, link, user, clock, analytics),
+            Offers(configs, link, user, clock, analytics, store),
             info,
             configs,
             link,

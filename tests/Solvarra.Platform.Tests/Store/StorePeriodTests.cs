@@ -21,7 +21,7 @@ public sealed class StorePeriodTests
         var plan = StorePrices.Standard.PriceOf("plan.base")!;
 
         Assert.Equal(("$4.99", 4.99m, "USD", "P1M"), (plan.Text, plan.Amount, plan.CurrencyCode, plan.Period));
-        Assert.Equal("", StorePrices.Standard.PriceOf("gems.small")!.Period);
+        Assert.Equal("", StorePrices.Standard.PriceOf("gems_handful")!.Period);
     }
 
     [Theory]

@@ -55,7 +55,7 @@ internal static class BoxShots
     [Shots("purchase-sheet")]
     public static void PurchaseSheet(Album album) => Take(album, "purchase-sheet", () =>
         Show<PurchaseSheet>("PurchaseSheet").Open(
-            StorePrices.Standard.TitleOf("gems.medium"), StorePrices.Standard.PriceOf("gems.medium")!.Text, developer: true, static _ => { }));
+            StorePrices.Standard.TitleOf("gems_pouch"), StorePrices.Standard.PriceOf("gems_pouch")!.Text, developer: true, static _ => { }));
 
     [Shots("loading-window")]
     public static void Wait(Album album) => Take(album, "loading-window", () =>

@@ -42,7 +42,7 @@ internal static class StoreShots
     }
 
     /// <summary>A screen from the catalogue, run with the map's background loads by a sub-scene of its own.</summary>
-    private static T Live<T>(string key, IContainer container) where T : ManagedMonoBeh
+    internal static T Live<T>(string key, IContainer container) where T : ManagedMonoBeh
     {
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
         new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(root.Transform);

@@ -38,6 +38,8 @@ internal static class MapPlayerScene
         Attach(root, Profile.ProfileScreen.Template());
         foreach (var screen in Store.StoreScreens.All())
             Attach(root, screen);
+        foreach (var screen in Store.ShopScreens.All())
+            Attach(root, screen);
         foreach (var screen in Orders.OrderScreens.All())
             Attach(root, screen);
         foreach (var screen in Building.BuildingScreens.All())

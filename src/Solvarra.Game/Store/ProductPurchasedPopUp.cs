@@ -1,0 +1,112 @@
+using Generated.Common;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Offers;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Model.Store;
+using Solvarra.Rules.Store;
+
+namespace Solvarra.Game.Store;
+
+/// <summary>
+/// Hands over what the player paid for in the store, one product at a time: it shows the first bought product's reward, and
+/// Collect flies it into the HUD and has the store collect it; then the next one, if any, follows.
+/// </summary>
+public sealed class ProductPurchasedPopUp : ShowableUi<ProductPurchasedParams>, ITypeProvider
+{
+    [Authored] internal ProductList _rewardList = null!;
+
+    private IStoreController? _store;
+    private MovingPointsControllerUi? _movingPoints;
+    private UiViewController? _controller;
+    private ProductPurchasedParams? _data;
+
+    public IEnumerable<Type> GetTypes() => [typeof(ProductPurchasedPopUp), typeof(IBlockingPopup)];
+
+    /// <summary>The product on screen; null before the first.</summary>
+    public ProductPurchasedParams? Data => _data;
+
+    public ProductList RewardList => _rewardList;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _store = container.Resolve<IStoreController>();
+        _controller = container.Resolve<UiViewController>();
+        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        CoreStart().Forget();
+    }
+
+    /// <summary>Schedules the first bought product, unless one is on screen already.</summary>
+    public void OnProductToConsume()
+    {
+        if (Visible.Value || _store is null || _controller is null || _store.ProductsToConsume.Count == 0)
+            return;
+        var parameters = ProductPurchasedParams.Of(_store.ProductsToConsume[0]);
+        if (parameters.Reward is { } reward)
+            _movingPoints?.RegisterIntent(reward);
+        _controller.ScheduleToShow(this, parameters, UiViewController.Mode.Over);
+    }
+
+    /// <summary>The collect button and the back key: the reward flies, the store collects it, and the next product follows.</summary>
+    public void CollectReward()
+    {
+        if (_data is null)
+            return;
+        PlayMovingPointsAnim();
+        _store?.ConsumeProduct(_data.TransactionId);
+        Hide();
+        OnProductToConsume();
+    }
+
+    public override void BackButtonClicked() => CollectReward();
+
+    protected override bool OnShow(ProductPurchasedParams param)
+    {
+        _data = param;
+        _rewardList.Clear();
+        if (param.Reward is not { } reward)
+            return true;
+        if (reward.Energy > 0)
+            _rewardList.AddData(PurchasedResource.OfEnergy(reward.Energy));
+        foreach (var material in reward.Materials)
+            _rewardList.AddData(PurchasedResource.OfMaterial(material.Material, material.Count));
+        return true;
+    }
+
+    protected override void OnHide()
+    {
+        if (_data?.Reward is { } reward)
+            _movingPoints?.RemoveIntent(reward);
+    }
+
+    /// <summary>Bonus gems fly into the gem counter with the others.</summary>
+    private void PlayMovingPointsAnim()
+    {
+        if (_data is not { Reward: { } reward, PlayMovingPoints: true } || _movingPoints is null)
+            return;
+        var flight = reward.Clone();
+        var bonus = flight.Materials.Where(static m => m.Material == StorePurchases.HardBonus).Sum(static m => m.Count);
+        if (bonus > 0)
+        {
+            foreach (var entry in flight.Materials.Where(static m => m.Material == StorePurchases.HardBonus).ToList())
+                flight.Materials.Remove(entry);
+            if (flight.Materials.FirstOrDefault(static m => m.Material == MaterialIds.Hard) is { } hard)
+                hard.Count += bonus;
+            else
+                flight.Materials.Add(new MaterialRequest { Material = MaterialIds.Hard, Count = bonus });
+        }
+
+        var from = _rewardList.Transform.Position;
+        _movingPoints.RegisterUiAnimation(flight, new Vector2(from.X, from.Y), UIMovingPointsSourceType.ProductPurchasedPopUp);
+    }
+
+    /// <summary>Follows the store's queue for the scene's lifetime, and shows what waits already once the scene has started.</summary>
+    private async Task CoreStart()
+    {
+        if (_store is null)
+            return;
+        LifetimeDisposable.Add(_store.ProductsToConsumeChanged.Subscribe(_ => OnProductToConsume()));
+        await Frames.Next(CancellationToken);
+        OnProductToConsume();
+    }
+}

@@ -1,0 +1,153 @@
+using Generated.Web;
+using Solvarra.Model.Server;
+using Solvarra.Model.Store;
+using Solvarra.Platform.Store;
+using static Solvarra.Model.Tests.Store.StoreFixture;
+
+namespace Solvarra.Model.Tests.Store;
+
+public sealed class IapStoreControllerTests
+{
+    [Fact]
+    public void A_paid_pack_is_registered_queued_and_on_collection_granted_collected_and_confirmed_at_the_store()
+    {
+        using var game = new StoreFixture();
+        var store = game.Connect();
+
+        game.Buy(store, PurchaseChoice.Buy);
+
+        var queued = Assert.Single(store.ProductsToConsume);
+        Assert.Equal(Pack, queued.ProductId);
+        Assert.Equal((0, false), (game.Gems(), store.Busy.Value));
+        Assert.Single(game.Authority.Unconfirmed(Player));
+
+        store.ConsumeProduct(queued.TransactionId);
+        game.NextTurn();
+
+        Assert.Empty(store.ProductsToConsume);
+        Assert.Equal(PackGems, game.Gems());
+        Assert.Equal(queued.TransactionId, Assert.Single(game.Server.Requests<CollectIapPurchaseParams>()).TransactionId);
+        Assert.Empty(game.Authority.Unconfirmed(Player));
+        store.ConsumeProduct(queued.TransactionId);
+        game.NextTurn();
+        Assert.Equal((PackGems, 1), (game.Gems(), game.Server.CountOf(GameService.CollectIapPurchaseMethodInfo)));
+    }
+
+    [Theory]
+    [InlineData(PurchaseChoice.Cancel)]
+    [InlineData(PurchaseChoice.Decline)]
+    public void A_purchase_cancelled_or_declined_at_the_sheet_registers_nothing_and_frees_the_store(PurchaseChoice choice)
+    {
+        using var game = new StoreFixture();
+        game.User.EnableTestMode = true;
+        var store = game.Connect();
+
+        game.Buy(store, choice);
+
+        Assert.True(game.Sheet.Developer);
+        Assert.Equal((0, 0, false), (game.Server.CountOf(GameService.RegisterIapPurchaseMethodInfo), store.ProductsToConsume.Count, store.Busy.Value));
+        Assert.Empty(game.Authority.Unconfirmed(Player));
+    }
+
+    [Fact]
+    public void Collecting_one_purchase_leaves_another_purchase_of_the_same_product_queued()
+    {
+        using var game = new StoreFixture();
+        var store = game.Connect(Record("first"), Record("second"));
+
+        store.ConsumeProduct("first");
+        game.NextTurn();
+
+        Assert.Equal(["second"], store.ProductsToConsume.Select(record => record.TransactionId));
+        Assert.Equal(PackGems, game.Gems());
+    }
+
+    [Fact]
+    public void A_collection_that_the_service_refuses_asks_for_a_reconnect()
+    {
+        using var game = new StoreFixture { CollectRefused = true };
+        var store = game.Connect(Record("lost"));
+        var reconnects = new List<NetworkError>();
+        using var _ = store.RequestedReconnect.Subscribe(reconnects.Add);
+
+        store.ConsumeProduct("lost");
+        game.NextTurn();
+
+        var error = Assert.Single(reconnects);
+        Assert.Equal((NetworkError.Reason.Purchase, "CollectIapPurchaseMethodInfo"), (error.ErrorReason, error.RequestName));
+    }
+
+    [Fact]
+    public void A_paid_purchase_whose_registration_failed_is_taken_up_again_by_the_next_connection()
+    {
+        using var game = new StoreFixture { RegistrationFails = true };
+        var first = game.Connect();
+        game.Buy(first, PurchaseChoice.Buy);
+        Assert.Empty(first.ProductsToConsume);
+
+        // The failed call makes the connection start anew: the old controller goes, and with it the list of pending purchases.
+        first.Dispose();
+        game.RegistrationFails = false;
+        var next = game.Connect();
+
+        Assert.Equal(2, game.Server.CountOf(GameService.RegisterIapPurchaseMethodInfo));
+        Assert.Equal(Pack, Assert.Single(next.ProductsToConsume).ProductId);
+    }
+
+    [Fact]
+    public void A_purchase_waiting_for_its_payment_is_not_registered_until_it_is_paid()
+    {
+        using var game = new StoreFixture();
+        game.User.EnableTestMode = true;
+        var store = game.Connect();
+
+        game.Buy(store, PurchaseChoice.LeavePending);
+
+        Assert.Equal(0, game.Server.CountOf(GameService.RegisterIapPurchaseMethodInfo));
+        Assert.Equal(RecipeParser.RecipePurchaseState.Deferred, store.GetPurchaseStateByOfferId(PackOffer));
+    }
+
+    [Fact]
+    public void The_developer_check_of_the_offers_logs_the_product_without_its_receipt()
+    {
+        using var game = new StoreFixture();
+        var store = game.Connect();
+        game.Buy(store, PurchaseChoice.Buy);
+        var lines = new List<string>();
+        void Keep(LogEntry entry) => lines.Add(entry.Message);
+        EngineLog.Logged += Keep;
+        try
+        {
+            store.ValidateOffers();
+        }
+        finally
+        {
+            EngineLog.Logged -= Keep;
+        }
+
+        var line = Assert.Single(lines, line => line.Contains("[CheckingOffers]", StringComparison.Ordinal));
+        Assert.Contains(Pack, line, StringComparison.Ordinal);
+        Assert.DoesNotContain("Payload", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("signature", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("P3D", 3)]
+    [InlineData("P14D", 14)]
+    [InlineData("P1W", 7)]
+    [InlineData("", 0)]
+    [InlineData("PXD", 0)]
+    public void A_free_trial_counts_the_days_of_its_period(string period, int days) =>
+        Assert.Equal(days, IapStoreController.ConvertPeriodToInt(period));
+
+    [Theory]
+    [InlineData("$4.99", 2.5, "$2.5")]
+    [InlineData("4.99 EUR", 5, "5 EUR")]
+    [InlineData("$9.99", -5, "$-5")]
+    public void An_upgrade_price_takes_the_place_of_the_number_in_the_price_text(string text, double price, string expected) =>
+        Assert.Equal(expected, IapStoreController.ReplacePriceInString(text, (decimal)price));
+
+    [Fact]
+    public void A_price_text_without_a_number_is_refused() =>
+        Assert.Throws<FormatException>(() => IapStoreController.ReplacePriceInString("free", 1));
+}
