@@ -10,11 +10,17 @@ internal static class LinesIntro
     private static readonly Vector2 Size = new(640, 420);
     private const float ToggleBox = 44;
 
+    public const string Key = "MiniGames/LinesIntro";
+
     private static readonly Lazy<PopUpMiniGame> Built = new(Build);
 
+    /// <summary>The one template that the puzzle table shows its introduction from.</summary>
     public static PopUpMiniGame Template() => Built.Value;
 
-    private static PopUpMiniGame Build()
+    [RegistersContent]
+    private static void Register(Manifest manifest) => manifest.Add(Key, static () => Build().SceneObject);
+
+    internal static PopUpMiniGame Build()
     {
         var popUp = new PopUpMiniGame();
         var root = BoxParts.Root(popUp, ScreenOrder.PopUps, out _);

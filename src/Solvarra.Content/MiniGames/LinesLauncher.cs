@@ -51,7 +51,7 @@ public static class LinesLauncher
         root.Add(new ObjectStartMiniGame
         {
             _popUp = LinesIntro.Template(), _timerCooldownBubblePrefab = CooldownBubble.Value,
-            _timerCooldownBubbleOffset = new Vector3(0, Height + 0.3f, 0), _readyBubble = ReadyBubble.Value,
+            _timerCooldownBubbleOffset = new Vector3(0, Height - 0.3f, 0), _readyBubble = ReadyBubble.Value,
             _readyBubbleOffset = new Vector3(0, Height - 0.2f, 0), _clickableSprite = tap,
             _miniGameName = LinesGameManager.LinesSceneName, _animator = animator,
         });

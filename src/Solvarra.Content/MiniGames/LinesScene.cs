@@ -134,8 +134,12 @@ internal static class LinesScene
         return root;
     }
 
-    private static SceneObject Row(string key, string icon, SceneObject figure) =>
-        Ui.Well(Theme.Well, 18, new Vector2(ResultSize.X - 120, 64),
-            Ui.Label(key, Theme.Name, TextAnchor.MiddleLeft).Sized(240, 40).At(new Vector2(0, 0.5f), new Vector2(140, 0)),
-            Ui.Row(6, Ui.Icon(icon, 44), figure).At(new Vector2(1, 0.5f), new Vector2(-110, 0)));
+    private static SceneObject Row(string key, string icon, SceneObject figure)
+    {
+        figure.GetComponent<Text>()!.Alignment = TextAnchor.MiddleRight;
+        return Ui.Well(Theme.Well, 18, new Vector2(ResultSize.X - 120, 64),
+            Ui.Label(key, Theme.Name, TextAnchor.MiddleLeft).Sized(240, 40).At(new Vector2(0, 0.5f), new Vector2(Theme.Padding * 2, 0)),
+            figure.At(new Vector2(1, 0.5f), new Vector2(-Theme.Padding * 2, 0)),
+            Ui.Icon(icon, 44).At(new Vector2(1, 0.5f), new Vector2(-Theme.Padding * 2 - 130, 0)));
+    }
 }

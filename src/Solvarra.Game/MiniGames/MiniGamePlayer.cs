@@ -30,9 +30,13 @@ public sealed class MiniGamePlayer : ShowableUi<MiniGamePlayer.Param>, ITypeProv
     private CancellationTokenSource? _cancellationTokenSource;
     private bool _sceneActivates;
     private bool _hideRequested;
+    private Subject<string>? _started;
 
     /// <summary>The running mini-game's root, once its scene is loaded; null when none runs.</summary>
     public MiniGameSubScene? Running => _miniGameSubScene;
+
+    /// <summary>The scene name of each mini-game once it is up and playing.</summary>
+    public IObservable<string> Started => _started ??= new Subject<string>();
 
     public IEnumerable<Type> GetTypes() => [GetType()];
 
@@ -123,6 +127,8 @@ public sealed class MiniGamePlayer : ShowableUi<MiniGamePlayer.Param>, ITypeProv
         if (cancellation.IsCancellationRequested)
             return;
         _sceneActivates = false;
+        if (_miniGameSubScene.IsAlive())
+            _started?.OnNext(param.MiniGameName);
     }
 
     /// <remarks>The load's own failure is reported by the catalogue's watcher; here it only makes the scene count as invalid.</remarks>

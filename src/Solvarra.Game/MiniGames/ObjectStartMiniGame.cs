@@ -77,6 +77,12 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     /// <summary>True without a model, though a tap still starts the game then, since no seconds are left.</summary>
     public bool IsCooldownMiniGameBool => _modelController is null || SecondsLeft > 0;
 
+    /// <summary>The ready bubble while it is shown.</summary>
+    public SimpleBubble? ReadyBubble => _currentReadyBubble;
+
+    /// <summary>The countdown bubble while it is shown.</summary>
+    public TimerCooldownUiViewController? CooldownBubble => _notReadyIcon;
+
     /// <summary>Whether the introduction is skipped, as the player chose.</summary>
     public bool DontShowPopUp => _dontShowPopUp;
 

@@ -55,6 +55,9 @@ public sealed partial class VisualBoard : ManagedMonoBeh
 
     public CellMiniGame Cell(BoardCell at) => _mapCell[at.X, at.Y];
 
+    /// <summary>How far apart the cells stand, across and down.</summary>
+    public Vector2 CellStep => ((RectTransform)_prefEmptyCell.SceneObject.Transform).SizeDelta;
+
     public override void Initialize(IContainer container)
     {
         _analytics = container.Resolve<AnalyticsAggregator>();
@@ -95,7 +98,7 @@ public sealed partial class VisualBoard : ManagedMonoBeh
     public void CreateBoard()
     {
         var size = _gameController!.BallList.SizeBoard;
-        var step = ((RectTransform)_prefEmptyCell.SceneObject.Transform).SizeDelta;
+        var step = CellStep;
         for (var y = 0; y < size.Y; y++)
         for (var x = 0; x < size.X; x++)
         {
@@ -331,9 +334,10 @@ public sealed partial class VisualBoard : ManagedMonoBeh
     }
 
     /// <summary>Flies the points from a cell to the points bar.</summary>
+    /// <remarks>Without a target on the bar nothing flies: points flown to the HUD would look like energy.</remarks>
     public void ActivateAnimation(int count, Vector2 position)
     {
-        if (count > 0 && HasFlights())
+        if (count > 0 && _movingPoints.IsAlive() && HasFlights())
             _movingPointsController!.RegisterUiAnimation(new Reward { Energy = count }, position, UIMovingPointsSourceType.VisualBoard, _movingPoints);
     }
 
