@@ -5,4 +5,5 @@ public enum NotificationType
 {
     Converter,
     FarmAnimals,
+    Lines,
 }

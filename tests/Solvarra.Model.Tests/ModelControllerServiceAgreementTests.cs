@@ -7,6 +7,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Locations;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Rules;
+using Solvarra.Rules.MiniGames;
 
 namespace Solvarra.Model.Tests;
 
@@ -143,6 +144,7 @@ public sealed class ModelControllerServiceAgreementTests
         model.SpawnGoldenChest(6, removableIndex: 0);
         model.OpenGoldenChest(6, chest, removableIndex: 0);
         model.RepairEndlessMapObject(30, "gate", visualId: 0);
+        new Solvarra.Model.Account.NamedDataController(context).StoreNamedData(LinesSaves.Name, LinesSaves.Write(new StateBallList { Score = 25 }));
         Assert.Equal(4, model.LinesMiniGameExchangePoints(25));
         model.InitiateDailyRewardSequence();
         service.Flush(context);

@@ -141,13 +141,16 @@ public sealed class ModelControllerTests
             },
         };
         var model = TestModels.Map("Meadow", server: server, configs: configs);
-        model.User.Model.LinesMiniGameTimestamp = new Timestamp { Seconds = model.TimeController.ServerTime };
+        model.User.Model.LinesMiniGameTimestamp = new Timestamp { Seconds = model.TimeController.ServerTime - 30 };
         var played = 0;
         model.MiniGamePlayed.Subscribe(_ => played++);
+
+        var coolingSince = model.User.Model.LinesMiniGameTimestamp;
 
         Assert.Equal(energy, model.LinesMiniGameExchangePoints(points));
         Assert.Empty(server.Actions);
         Assert.Equal(0, played);
+        Assert.Equal(coolingSince, model.User.Model.LinesMiniGameTimestamp);
     }
 
     [Fact]

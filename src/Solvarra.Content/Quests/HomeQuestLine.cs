@@ -42,7 +42,9 @@ internal static class HomeQuestLine
         .Quest("TheKitchen", "QuestTheKitchen", "QuestTheKitchenText", Pay(xp: 15, soft: 40),
             Build(Kitchen, 1, "QuestBuildKitchen", absolute: true))
         .Quest("BerryJam", "QuestBerryJam", "QuestBerryJamText", Pay(xp: 20, soft: 50, energy: 5),
-            Collect("berry_jam", 1, "QuestMakeJam"));
+            Collect("berry_jam", 1, "QuestMakeJam"))
+        .Quest("PuzzleTable", "QuestPuzzleTable", "QuestPuzzleTableText", Pay(xp: 5, soft: 10),
+            PlayMiniGame(Game.MiniGames.Lines.LinesGameManager.LinesSceneName, "QuestPlayLines"));
 
     private static Reward Pay(int xp, int soft, int energy = 0) =>
         new() { Xp = xp, Energy = energy, Materials = { new MaterialRequest { Material = "soft", Count = soft } } };

@@ -45,4 +45,8 @@ internal sealed record QuestRow(string Name, string Text, Func<ulong, IComputeNo
         {
             _id = id, _cropToSow = Convert.ToBase64String(new MaterialRequest { Material = crop, Count = fields }.ToByteArray()),
         });
+
+    /// <summary>Sit down to a mini-game: open it from its object on the map.</summary>
+    public static QuestRow PlayMiniGame(string miniGame, string text) =>
+        new($"play-{miniGame}", text, id => new Game.MiniGames.MiniGameOpenedNode { _id = id, _miniGameName = miniGame });
 }

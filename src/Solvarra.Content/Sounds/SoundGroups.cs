@@ -20,6 +20,7 @@ public static class SoundGroups
         ("Rewards", ["reward_chime", "coin", "level_up", "harvest"]),
         ("World", ["axe_chop", "pick_on_stone", "grass_swish", "water_splash"]),
         ("Interactions", ["appear_sound"]),
+        ("MiniGames", ["lines_select", "lines_clear"]),
     ];
 
     /// <summary>A live sound manager in the active scene, which looks in every group above.</summary>
@@ -56,7 +57,7 @@ public static class SoundGroups
         }
     }
 
-    private static SoundSourceGroupItem Source(string name, AudioClip? clip, int cap)
+    internal static SoundSourceGroupItem Source(string name, AudioClip? clip, int cap)
     {
         var template = new SceneObject(name);
         var source = template.Add(new AudioSource { Clip = clip, Output = AudioMixer.Effects });

@@ -34,6 +34,8 @@ public static class SoundLibrary
         ["harbour_sea"] = () => HarbourAmbience.Build().ToLoop("harbour_sea", HarbourAmbience.Length, peak: 0.35f),
         ["moor_theme"] = () => MoorTheme.Build().ToLoop("moor_theme", MoorTheme.Length, peak: 0.5f),
         ["moor_wind"] = () => MoorAmbience.Build().ToLoop("moor_wind", MoorAmbience.Length, peak: 0.35f),
+        ["lines_select"] = () => MiniGames.LinesSounds.Select().ToMono("lines_select", peak: 0.45f),
+        ["lines_clear"] = () => MiniGames.LinesSounds.Clear().ToMono("lines_clear", peak: 0.6f),
     };
 
     /// <summary>

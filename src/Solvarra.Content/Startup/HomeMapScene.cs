@@ -77,6 +77,7 @@ internal static class HomeMapScene
             CameraRig.Template(CameraConfigs.Home(), surface, Background), bubbles, OrderBoards(layout),
             PedestalLooks.OnSite(layout, PedestalLooks.MainSite), Production.CropChoiceScreen.Template(),
             QuestPlayers.Scene(), new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
+        root.With(PuzzleTable(layout));
         MapObjectScene.Furnish(root).With(HouseLooks.SharedPrefabs(), HouseScreens.VariantChooser(), HouseScreens.RepairWindow());
         return [root];
     }
@@ -125,6 +126,14 @@ internal static class HomeMapScene
         if (FarmGrid.Yard.Contains(new Vector2(site.Position.X, site.Position.Z)))
             obstacle.Add(new FootPrint { Size = ObstacleTiles });
         return obstacle;
+    }
+
+    /// <summary>The puzzle table that starts the lines game, on its own site.</summary>
+    private static SceneObject PuzzleTable(MapLayout layout)
+    {
+        var table = MiniGames.LinesLauncher.Create();
+        table.Transform.LocalPosition = layout.Sites.First(site => site.Id == MiniGames.LinesLauncher.Site).Position;
+        return table;
     }
 
     private static SceneObject Sun() => new SceneObject("Sun").Add(new Lighting()).SceneObject;

@@ -1,21 +1,246 @@
+using Solvarra.Engine.Animation;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.MapObjects;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Model;
+using Solvarra.Model.Analytics;
+using CameraPriority = Solvarra.Game.World.Camera.Priority;
+using Priority = Solvarra.Model.Analytics.Priority;
+
 namespace Solvarra.Game.MiniGames;
 
-/// <summary>The object on the map that starts the lines mini-game, and counts down its cooldown.</summary>
-[Unbuilt]
-public sealed class ObjectStartMiniGame : ManagedMonoBeh
+/// <summary>
+/// The object on the map that starts the lines mini-game. Once the game's cooldown has passed it shows a ready bubble and a
+/// tap starts the game, or first its introduction; during the cooldown a tap shows a bubble that counts it down.
+/// </summary>
+public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable, ITypeProvider
 {
-    public override void Initialize(IContainer container)
+    public const string DontShowPopUpKey = "DontShowLinesPopup";
+    private const float CrossLinkSmoothTime = 0.3f;
+    private static readonly int ActiveState = Animator.ParameterId("ActiveState");
+
+    [Authored(Optional = true)] internal PopUpMiniGame? _popUp;
+    [Authored] internal TimerCooldownUiViewController _timerCooldownBubblePrefab = null!;
+    [Authored] internal Vector3 _timerCooldownBubbleOffset;
+    [Authored] internal SimpleBubble _readyBubble = null!;
+    [Authored] internal Vector3 _readyBubbleOffset;
+    [Authored(Optional = true)] internal ClickableSprite? _clickableSprite;
+    [Authored] internal string _miniGameName = "";
+    [Authored(Optional = true)] internal Animator? _animator;
+
+    private bool _stageIsCooldown;
+    private MiniGamePlayer? _player;
+    private UiViewController? _ui;
+    private ModelController? _modelController;
+    private RootController? _rootController;
+    private TempBubbleViewController? _bubbleViewController;
+    private TimerCooldownUiViewController? _notReadyIcon;
+    private SimpleBubble? _currentReadyBubble;
+    private IDisposable? _readyBubbleClick;
+    private MaterialResolver? _materialResolver;
+    private IPointerEventProvider? _pointerEvent;
+    private bool _dontShowPopUp;
+    private AnalyticsAggregator? _analytics;
+    private AnimatedPointer? _animatedPointer;
+    private IWorldCamera? _cameraViewController;
+
+    /// <summary>Where the bubbles over the object stand.</summary>
+    public Vector3 UiWorldPosition
     {
+        get
+        {
+            try
+            {
+                return IsDestroyed ? Vector3.Zero : Transform.Position + _timerCooldownBubbleOffset;
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Error(exception);
+                return Vector3.Zero;
+            }
+        }
     }
 
-    /// <summary>Seconds of cooldown left; negative once it is over.</summary>
-    [Unbuilt]
-    public long SecondsLeft => 0;
+    /// <summary>Seconds of cooldown left; 0 or less once it is over, and 0 without a model.</summary>
+    public long SecondsLeft => _modelController is { } model
+        ? CooldownSeconds + (model.User.Model.LinesMiniGameTimestamp?.Seconds ?? 0) - model.TimeController.ServerTime
+        : 0;
 
     /// <summary>The cooldown's whole length, in seconds.</summary>
-    [Unbuilt]
-    public long CooldownSeconds => 0;
+    public long CooldownSeconds => _modelController?.GamePlayConfigs.LinesMiniGameProgression?.LinesMiniGameCoolDown?.Seconds ?? 0;
 
-    [Unbuilt]
-    public Vector3 UiWorldPosition => Vector3.Zero;
+    /// <summary>True without a model, though a tap still starts the game then, since no seconds are left.</summary>
+    public bool IsCooldownMiniGameBool => _modelController is null || SecondsLeft > 0;
+
+    /// <summary>The ready bubble while it is shown.</summary>
+    public SimpleBubble? ReadyBubble => _currentReadyBubble;
+
+    /// <summary>The countdown bubble while it is shown.</summary>
+    public TimerCooldownUiViewController? CooldownBubble => _notReadyIcon;
+
+    /// <summary>Whether the introduction is skipped, as the player chose.</summary>
+    public bool DontShowPopUp => _dontShowPopUp;
+
+    public IEnumerable<Type> GetTypes() => [typeof(ObjectStartMiniGame)];
+
+    public override void Initialize(IContainer container)
+    {
+        _player = container.Resolve<MiniGamePlayer>();
+        _ui = container.Resolve<UiViewController>();
+        _modelController = container.Resolve<ModelController>();
+        _rootController = container.Resolve<RootController>();
+        _bubbleViewController = container.Resolve<TempBubbleViewController>();
+        _materialResolver = container.Resolve<MaterialResolver>();
+        _pointerEvent = container.Resolve<IPointerEventProvider>();
+        _analytics = container.Resolve<AnalyticsAggregator>();
+        _animatedPointer = container.Resolve<AnimatedPointer>();
+        _cameraViewController = container.Resolve<IWorldCamera>();
+        _clickableSprite?.OnTap.Subscribe(_ => OnClick()).AddTo(LifetimeDisposable);
+
+        if (_modelController?.User.OnChange is { } userChanged)
+        {
+            userChanged.Subscribe(_ => SetAnimation(IsCooldownMiniGameBool)).AddTo(LifetimeDisposable);
+            userChanged.Subscribe(_ =>
+            {
+                if (IsCooldownMiniGameBool)
+                    HideReadyBubble();
+            }).AddTo(LifetimeDisposable);
+        }
+
+        _pointerEvent?.PointerDown.Subscribe(_ => HideNotReadyUi()).AddTo(LifetimeDisposable);
+        LoadDontShow().Forget();
+    }
+
+    public void CoreStart()
+    {
+        SetAnimation(IsCooldownMiniGameBool);
+        if (Enabled && !IsCooldownMiniGameBool)
+            ShowReadyBubble();
+    }
+
+    public void CoreUpdate()
+    {
+        if (_notReadyIcon.IsAlive() && !_notReadyIcon.UpdateBubble())
+        {
+            SetAnimation(IsCooldownMiniGameBool);
+            HideNotReadyUi();
+            ShowReadyBubble();
+        }
+
+        if (SecondsLeft < 1 && _stageIsCooldown)
+        {
+            SetAnimation(IsCooldownMiniGameBool);
+            ShowReadyBubble();
+        }
+    }
+
+    public override void Suspend()
+    {
+        HideNotReadyUi();
+        HideReadyBubble();
+        base.Suspend();
+    }
+
+    public void OnClick()
+    {
+        if (!IsCooldownMiniGameBool || SecondsLeft < 1)
+        {
+            if (_popUp is null || _dontShowPopUp)
+                MiniGameStart.Schedule(_ui, _player, _miniGameName);
+            else if (_ui.IsAlive() && !_ui.IsShownOrWaiting(_popUp))
+                _ui.ScheduleToShowPrefab(_popUp, new PopUpMiniGameParams(_miniGameName, StoreDontShow), UiViewController.Mode.After);
+            return;
+        }
+
+        AnalyticIn("LinesMinigameShowBubbleClick", Priority.Low);
+        if (!_notReadyIcon.IsAlive() && _bubbleViewController.IsAlive())
+            _notReadyIcon = _bubbleViewController.Show(_timerCooldownBubblePrefab, bubble => bubble.Init(this, _materialResolver));
+    }
+
+    public void SetAnimation(bool isCooldown)
+    {
+        if (!_animator.IsAlive())
+        {
+            EngineLog.Error("Not set Animator");
+            return;
+        }
+
+        _stageIsCooldown = isCooldown;
+        _animator.SetFloat(ActiveState, isCooldown ? 1 : 0);
+    }
+
+    /// <remarks>A shown bubble is replaced, never doubled: the object is enabled again after every pop-up that hid the map.</remarks>
+    public void ShowReadyBubble()
+    {
+        if (!_bubbleViewController.IsAlive())
+            return;
+        HideReadyBubble();
+        _currentReadyBubble = _bubbleViewController.Show(_readyBubble, bubble =>
+            bubble.Init("", showBlocking: false, Transform, Vector3.Zero, _readyBubbleOffset, canHide: true));
+        _readyBubbleClick = _currentReadyBubble.Clicked?.Subscribe(_ => OnClick());
+    }
+
+    public void HideReadyBubble()
+    {
+        _readyBubbleClick?.Dispose();
+        _readyBubbleClick = null;
+        if (_currentReadyBubble.IsAlive())
+            _bubbleViewController?.HideNow(_currentReadyBubble);
+        _currentReadyBubble = null;
+    }
+
+    public void HideNotReadyUi()
+    {
+        if (_notReadyIcon.IsAlive())
+            _bubbleViewController?.HideNow(_notReadyIcon);
+        _notReadyIcon = null;
+    }
+
+    public void StoreDontShow(bool active)
+    {
+        _dontShowPopUp = active;
+        if (active)
+            AnalyticIn("LinesMinigameTrueDontShowTutor", Priority.Low);
+        if (_modelController is not null)
+            _rootController?.NamedDataController.StoreNamedData(DontShowPopUpKey, active ? "True" : "False");
+    }
+
+    public void AnalyticIn(string eventName, Priority priority) => _analytics?.LogEvent(eventName, priority);
+
+    /// <summary>Points at the object and brings the camera to it.</summary>
+    public void CrossLink()
+    {
+        if (IsDestroyed)
+            return;
+        _animatedPointer?.PointAtPosition(UiWorldPosition, 0);
+        _cameraViewController?.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, CameraPriority.High300);
+    }
+
+    protected override void OnEnabled()
+    {
+        if (_bubbleViewController.IsAlive() && !IsCooldownMiniGameBool)
+            ShowReadyBubble();
+    }
+
+    protected override void OnDisabled() => HideReadyBubble();
+
+    /// <remarks>A failed fetch keeps the choice as it was.</remarks>
+    private async Task LoadDontShow()
+    {
+        if (_rootController is null)
+            return;
+        try
+        {
+            if (await _rootController.NamedDataController.GetNamedData(DontShowPopUpKey, CancellationToken) is { } data)
+                _dontShowPopUp = data.Data == "True";
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
 }

@@ -32,6 +32,14 @@ public sealed class OfflineNotificationController : IOfflineNotifications
     {
     }
 
+    /// <summary>Adds a reminder of one kind, shown at a local time.</summary>
+    /// <param name="additionalNotificationType">The caller's own id of the reminder; empty for the kind's name.</param>
+    [Unbuilt]
+    public void ScheduleCustomNotification(NotificationType notificationType, string titleTag, string textTag, DateTime showTime,
+        bool cancelAfterMapChanged, bool randomizeTitleAndText, string additionalNotificationType)
+    {
+    }
+
     [Unbuilt]
     public void Dispose()
     {

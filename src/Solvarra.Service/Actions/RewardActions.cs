@@ -7,6 +7,7 @@ using Solvarra.Service.Accounts;
 using DailyRewardRules = Solvarra.Rules.Users.DailyRewards;
 using Solvarra.Rules;
 using Solvarra.Rules.Inventories;
+using Solvarra.Rules.MiniGames;
 
 namespace Solvarra.Service.Actions;
 
@@ -98,9 +99,16 @@ internal static class RewardActions
         Require.Accepted(MaterialPurchases.Buy(action.Materials, map.Inventories(account.Now)));
     }
 
+    /// <summary>
+    /// The points are those of the game that the account holds saved: a player cannot claim more than the board they played
+    /// scored. The energy for them and the cool-down are the design's.
+    /// </summary>
     private static void ExchangeLinesPoints(Account account, LinesMiniGamePointsExchangeParams action)
     {
         var user = account.User;
+        Require.NotNegative(action.Points);
+        var saved = account.Records.Find(Kinds.NamedData, LinesSaves.Name) is { } data ? LinesSaves.Read(data.Data) : null;
+        Require.That(action.Points <= (saved?.Score ?? 0), "the saved lines game scored fewer points");
         var now = account.TimeOf(action.Time, notBefore: user.LinesMiniGameTimestamp?.Seconds ?? long.MinValue);
         var coolDown = account.Configs.LinesMiniGameProgression?.LinesMiniGameCoolDown?.Seconds ?? 0;
         Require.That(now >= (user.LinesMiniGameTimestamp?.Seconds ?? 0) + coolDown, "the lines mini-game is cooling down");

@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.MiniGames;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 
 namespace Solvarra.Service.Tests.Actions;
@@ -64,6 +65,7 @@ public sealed class RewardActionTests : IDisposable
     public void Lines_points_turn_into_energy_once_each_cool_down()
     {
         var player = _service.LogIn();
+        player.Do(SavedLinesGame(score: 100));
 
         player.Do(Exchange(50));
 
@@ -80,6 +82,7 @@ public sealed class RewardActionTests : IDisposable
     public void Lines_points_are_not_exchanged_at_times_before_the_last_exchange_or_long_past()
     {
         var player = _service.LogIn();
+        player.Do(SavedLinesGame(score: 50));
         BatchAction ExchangeAt(long back) =>
             new() { LinesMiniGamePointsExchange = new() { Points = 50, Time = new() { Seconds = _service.Now.Seconds - back } } };
 
@@ -129,6 +132,24 @@ public sealed class RewardActionTests : IDisposable
         Assert.Equal(109, player.Stock("soft"));
         player.AssertRefused(StatusCode.NotFound, Claim("Forest"));
     }
+
+    [Theory]
+    [InlineData(null, 10)]  // no game was ever saved
+    [InlineData(60, 100)]   // more than the saved game scored
+    [InlineData(60, -5)]
+    public void Lines_points_beyond_the_saved_game_are_refused(int? saved, int claimed)
+    {
+        var player = _service.LogIn();
+        if (saved is { } score)
+            player.Do(SavedLinesGame(score));
+
+        player.AssertRefused(claimed < 0 ? StatusCode.InvalidArgument : StatusCode.FailedPrecondition, Exchange(claimed));
+
+        Assert.Equal(50, player.User.LastEnergyValue);
+    }
+
+    private static BatchAction SavedLinesGame(int score) =>
+        new() { StoreData = new() { Name = LinesSaves.Name, Data = LinesSaves.Write(new StateBallList { Score = score }) } };
 
     private BatchAction Exchange(int points) =>
         new() { LinesMiniGamePointsExchange = new() { Points = points, Time = _service.Now } };

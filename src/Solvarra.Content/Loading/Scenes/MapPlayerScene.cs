@@ -47,6 +47,8 @@ internal static class MapPlayerScene
         foreach (var screen in WorldMap.LocationScreens.All())
             Attach(root, screen);
         Attach(root, World.MapObjects.DynamiteTemplates.Mode());
+        foreach (var screen in MiniGames.MiniGameScreens.All())
+            Attach(root, screen);
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
         // A map brings its own camera, which is the one that pointer casts and shadows follow.
