@@ -11,7 +11,7 @@ public static partial class BuildInfo
     /// <remarks>It goes into the log, so it never holds the device id: that logs the player in.</remarks>
     public static string MakeBuildInfo(RootController root, ModelController? model, string analyticsUrl)
     {
-        var abTests = root.BalancyController.GetActiveAbTestsString();
+        var abTests = root.BalancyController.GetActiveAbTestsString(addVariant: true, addFinishedStatus: false);
         return string.Concat(
             "<b>Server URL</b>: ", model?.ServerContext?.GetChanelTarget() ?? "", "\n",
             "<b>Server Commit Hash</b>: ", root.ServerHashes.ServerCommitHash, "\n",

@@ -150,7 +150,7 @@ internal static class LiveOpsTableReader
             ? moment
             : throw node.Expected("a UTC date and time such as 2026-12-20T09:00:00Z");
 
-    private static Dictionary<string, DesignNode> Fields(DesignNode node, string what, params string[] known)
+    internal static Dictionary<string, DesignNode> Fields(DesignNode node, string what, params string[] known)
     {
         var fields = new Dictionary<string, DesignNode>();
         foreach (var (key, value) in node.AsEntries(what))
@@ -168,7 +168,7 @@ internal static class LiveOpsTableReader
     private static DesignNode Required(Dictionary<string, DesignNode> fields, string key, DesignNode owner) =>
         fields.TryGetValue(key, out var value) ? value : throw owner.Mistake($"'{key}' is missing");
 
-    private static DesignNode Required(Dictionary<string, DesignNode> fields, string key, DesignFile file) =>
+    internal static DesignNode Required(Dictionary<string, DesignNode> fields, string key, DesignFile file) =>
         fields.TryGetValue(key, out var value) ? value : throw new DesignDataException($"{file.Path}: '{key}' is missing");
 
     private static IEnumerable<DesignNode> Items(Dictionary<string, DesignNode> fields, string key) =>

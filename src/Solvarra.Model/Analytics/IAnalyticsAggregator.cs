@@ -51,6 +51,9 @@ public interface IAnalyticsAggregator
     void LogSaleActivated(string? id, float percent);
     void LogBankOpened(string? dynamicOfferId, string? saleId, string? balancySegments);
     void BalancyOfferNotFound(string? offerId);
+    void BalancyAuthorized(string? isInitialized, string? status, string? userId, string? error);
+    void BalancyCompletelyInitialized(string? userId, string? abTests, string? segments);
+    void SetBalancyCheck(float check);
     void LogEvent(string eventName, Param[] p);
     void LogEvent(string eventName, Priority priority, Param[] p);
     void LogEvent(string eventName, Priority priority);

@@ -9,6 +9,12 @@ public sealed class LimitedTimeLocationsBalancyController
     /// <summary>How long a location lasts when nothing else says so: 7 days.</summary>
     public const int DefaultLocationDuration = 604800;
 
+    /// <summary>Reads the limited-time events that LiveOps runs now, on the connection's clock.</summary>
+    [Unbuilt]
+    public LimitedTimeLocationsBalancyController(Server.TimeController? timeController)
+    {
+    }
+
     /// <summary>The records whose window holds that date, or null when none does.</summary>
     [Unbuilt]
     public List<TllRecord>? GetLocationsByDate(DateTime date) => null;

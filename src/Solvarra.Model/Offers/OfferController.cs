@@ -83,6 +83,9 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     /// <summary>Every design offer, highest priority first.</summary>
     public IReadOnlyList<Offer> SortedOffers => _sortedOffers;
 
+    /// <summary>The store that sells the offers paid for with money, and the subscriptions.</summary>
+    public IStoreController StoreController => _store;
+
     /// <summary>The offers of each named category, in the order of <see cref="SortedOffers"/>.</summary>
     public IReadOnlyDictionary<string, List<Offer>> CategoriesOffers => _categoriesOffers;
 

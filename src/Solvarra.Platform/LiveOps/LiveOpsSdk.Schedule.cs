@@ -120,7 +120,14 @@ public static partial class LiveOpsSdk
         return !(now < start) && !(now >= end);
     }
 
-    private static LiveOpsOfferInfo InfoOf(LiveOpsOffer offer) => new(offer.Id, new LiveOpsNamed(offer.Offer), offer.End);
+    private static LiveOpsOfferInfo InfoOf(LiveOpsOffer offer) => new(offer.Id, new LiveOpsNamed(offer.Offer), offer.End, StartOf(offer));
+
+    /// <summary>
+    /// An offer without a start in its table begins when the player first qualifies, and keeps that start, so that the game
+    /// does not take each new session for a new run.
+    /// </summary>
+    private static DateTime StartOf(LiveOpsOffer offer) =>
+        offer.Start ?? (_profile is { } profile && _store is { } store ? store.FirstRun(profile.UserId, offer.Id, Now) : Now);
 
     private static LiveOpsEventInfo InfoOf(LiveOpsEvent gameEvent) => new(new LiveOpsNamed(gameEvent.Name), gameEvent.Start, gameEvent.End);
 

@@ -79,6 +79,20 @@ internal sealed class LiveOpsStore
         Save();
     }
 
+    /// <summary>When the player's first run of the offer began; a first ask records <paramref name="now"/>.</summary>
+    public DateTime FirstRun(string userId, string offerId, DateTime now)
+    {
+        var player = Player(userId);
+        if (player["runs"] is not JsonObject runs)
+            player["runs"] = runs = [];
+        if (runs[offerId]?.GetValue<long>() is { } seconds)
+            return DateTimeOffset.FromUnixTimeSeconds(seconds).UtcDateTime;
+
+        runs[offerId] = new DateTimeOffset(DateTime.SpecifyKind(now, DateTimeKind.Utc)).ToUnixTimeSeconds();
+        Save();
+        return DateTimeOffset.FromUnixTimeSeconds(runs[offerId]!.GetValue<long>()).UtcDateTime;
+    }
+
     public void Keep(LiveOpsProfile profile)
     {
         var values = new JsonObject();

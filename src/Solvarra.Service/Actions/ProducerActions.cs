@@ -66,6 +66,9 @@ internal static class ProducerActions
         var collectedUpTo = account.TimeOf(
             action.CollectTime, notBefore: state.LastCollected?.Seconds ?? long.MinValue, backDatedBy: design.SecondsPerDiamond);
 
+        // The gems are a subscriber's: the service looks at what the player pays for, not at what the client shows.
+        Require.That(Subscriptions.Active(account.Subscriptions, account.Configs, collectedUpTo) is not null,
+            $"gem producer {action.PlacedId} pays only a subscriber");
         var gems = Producers.CollectGems(design, state, collectedUpTo);
         Require.That(state.LastCollected?.Seconds == collectedUpTo, "the producer was not collected up to that time");
         map.Inventories(collectedUpTo).AddReward(gems);

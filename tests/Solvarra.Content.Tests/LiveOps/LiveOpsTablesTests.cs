@@ -22,13 +22,14 @@ public sealed class LiveOpsTablesTests
     }
 
     [Fact]
-    public void An_offer_or_event_that_the_design_does_not_hold_is_named()
+    public void An_offer_or_event_that_the_design_does_not_hold_or_an_offer_that_LiveOps_may_not_start_is_named()
     {
-        var tables = Read("offers: [{id: x, offer: energy_small}, {id: y, offer: energy_enormous}]\nevents: [{name: Atlantis, start: 2026-01-01T00:00:00Z, end: 2026-01-02T00:00:00Z}]");
+        var tables = Read("offers: [{id: x, offer: energy_hamper}, {id: y, offer: energy_enormous}, {id: z, offer: energy_small}]\nevents: [{name: Atlantis, start: 2026-01-01T00:00:00Z, end: 2026-01-02T00:00:00Z}]");
 
         Assert.Equal(
             [
                 "LiveOps/tables.yaml: the offer 'y' names 'energy_enormous', which is no design offer",
+                "LiveOps/tables.yaml: the offer 'z' names 'energy_small', which LiveOps may not start",
                 "LiveOps/tables.yaml: the event 'Atlantis' is no map of the design",
             ],
             LiveOpsTableCheck.Unknown(tables, DesignData.Load()));

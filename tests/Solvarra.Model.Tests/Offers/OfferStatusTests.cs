@@ -186,7 +186,8 @@ public sealed class OfferStatusTests
 
         foreach (var placement in new[] { Placement.Energy, Placement.Dynamite, Placement.Soft })
         {
-            var designed = design.Offers.Where(offer => offer.Placement == placement).Select(offer => offer.Id).Order();
+            var designed = design.Offers.Where(offer => offer.Placement == placement && offer.ActivationType == Generated.GameDesign.Offer.Types.ActivationType.Always)
+                .Select(offer => offer.Id).Order();
             Assert.NotEmpty(designed);
             Assert.Equal(designed, game.Offers.GetActiveOffers(placement, "HOME", true, true).Select(offer => offer.Id).Order());
         }

@@ -18,7 +18,7 @@ public sealed class StorePeriodTests
     [Fact]
     public void The_standard_price_table_lists_subscriptions_with_their_period()
     {
-        var plan = StorePrices.Standard.PriceOf("plan.base")!;
+        var plan = StorePrices.Standard.PriceOf("farmers_friend")!;
 
         Assert.Equal(("$4.99", 4.99m, "USD", "P1M"), (plan.Text, plan.Amount, plan.CurrencyCode, plan.Period));
         Assert.Equal("", StorePrices.Standard.PriceOf("gems_handful")!.Period);

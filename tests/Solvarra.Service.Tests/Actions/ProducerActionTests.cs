@@ -69,6 +69,7 @@ public sealed class ProducerActionTests : IDisposable
     [Fact]
     public void Gems_gather_by_the_minute_and_the_started_minute_is_kept()
     {
+        Subscribe();
         _player.Do(CollectGems(at: 0)); // the first time gives the first reward
         _service.Wait(150);
         _player.Do(CollectGems(at: 120)); // tapped at 150: two gems, and 30 seconds towards the next
@@ -85,6 +86,7 @@ public sealed class ProducerActionTests : IDisposable
     [Fact]
     public void Gems_are_not_collected_up_to_a_time_further_back_than_the_started_minute()
     {
+        Subscribe();
         _player.AssertRefused(StatusCode.InvalidArgument, () => _player.Do(CollectGems(at: -86_400), CollectGems(at: -86_100)));
         _player.Do(CollectGems(at: 0));
         _service.Wait(1000);
@@ -108,7 +110,14 @@ public sealed class ProducerActionTests : IDisposable
         {
             CollectTurtleProducerRequest = new() { PlacedId = Hive + 100, MapName = "Forest", CollectTime = At(600) },
         });
+        _player.AssertRefused(StatusCode.FailedPrecondition, CollectGems(at: 600));
+
+        _player.Arrange(account => account.Subscriptions.Add(new Subscription { SubscriptionId = "plan", Ttl = At(500) }));
+        _player.AssertRefused(StatusCode.FailedPrecondition, CollectGems(at: 600)); // its month ran out before
     }
+
+    private void Subscribe() =>
+        _player.Arrange(account => account.Subscriptions.Add(new Subscription { SubscriptionId = "plan", Ttl = At(1_000_000) }));
 
     [Fact]
     public void The_subscribers_producer_gives_while_the_subscription_is_paid_and_not_after()

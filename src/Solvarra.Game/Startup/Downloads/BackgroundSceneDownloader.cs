@@ -33,8 +33,13 @@ public sealed class BackgroundSceneDownloader : ManagedMonoBeh
     {
         _root = container.Resolve<RootController>();
         _model = container.Resolve<ModelController>();
-        if (_root is not null)
-            LifetimeDisposable.Add(_root.BalancyController.OnBalancyInitialized.Subscribe(_ => Check().Forget()));
+        if (_root is null)
+            return;
+
+        LifetimeDisposable.Add(_root.BalancyController.OnBalancyInitialized.Subscribe(_ => Check().Forget()));
+        // LiveOps usually finishes starting while the first map still loads, and its event does not replay.
+        if (BalancyController.IsCompletelyInitialized)
+            Check().Forget();
     }
 
     public override void Suspend()
