@@ -77,6 +77,10 @@ public sealed class BalancyController(
     {
     }
 
+    /// <summary>Each profile as it loads; it does not replay for a later subscriber.</summary>
+    [Unbuilt]
+    public IObservable<BalancyProfile> OnBalancyProfileLoaded => Observable.Never<BalancyProfile>();
+
     [CleanSlate]
     private static void Reset()
     {

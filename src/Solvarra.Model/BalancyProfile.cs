@@ -29,4 +29,16 @@ public sealed class BalancyProfile
     public void UnsubscribeFromAnythingChanged(Action<bool> callback)
     {
     }
+
+    /// <summary>Whether the designers let interstitials show.</summary>
+    [Unbuilt]
+    public bool InterstitialEnabled => false;
+
+    /// <summary>Seconds from the start of a connection to its first interstitial; below 1 leaves the game's own wait.</summary>
+    [Unbuilt]
+    public int InterstitialSessionFirstTimeOut => 0;
+
+    /// <summary>Seconds between two interstitials; below 1 leaves the game's own wait.</summary>
+    [Unbuilt]
+    public int InterstitialTimeOut => 0;
 }
