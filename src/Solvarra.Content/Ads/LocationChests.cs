@@ -81,7 +81,7 @@ public static class LocationChests
         root.With(look);
         root.Add(new SphereCollider { Center = new Vector3(0, OfferChestHeight * 0.45f, 0), Radius = 0.45f });
         root.Add(new ClickableSprite());
-        var view = root.Add(new LocationOfferView { _bubble = OfferBubble.Value, _offset = new Vector3(0, OfferChestHeight, 0) });
+        var view = root.Add(new LocationOfferView { _bubble = OfferBubble.Value, _offset = new Vector3(0, OfferChestHeight * 0.7f, 0) });
         view._offerId._offerId = offer;
         return root;
     }

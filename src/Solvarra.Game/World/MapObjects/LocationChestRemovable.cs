@@ -6,6 +6,7 @@ using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
+using Solvarra.Model.Offers.Ads;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 
 namespace Solvarra.Game.World.MapObjects;
@@ -37,6 +38,9 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
         _pointerEventProvider = container.Resolve<IPointerEventProvider>();
         _movingPoints = container.Resolve<MovingPointsControllerUi>();
         _reward = _offerController?.GetOfferReward(_offerId.GetOfferId());
+
+        // A video offer runs only while a video is ready, so the chest looks again whenever that changes.
+        RewardedVideoEvents.OnRewardedVideoAvailabilityChangedEvent.Subscribe(_ => UpdateVisibility()).AddTo(LifetimeDisposable);
     }
 
     /// <summary>Shown only while its offer runs and a video is ready; otherwise by the rules of every obstacle.</summary>

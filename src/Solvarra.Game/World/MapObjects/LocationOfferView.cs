@@ -6,6 +6,7 @@ using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
+using Solvarra.Model.Offers.Ads;
 using OfferStatus = Solvarra.Model.Offers.OfferController.OfferStatus;
 
 namespace Solvarra.Game.World.MapObjects;
@@ -71,6 +72,9 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
 
         offers.OfferActivated.Subscribe(ShowOffer).AddTo(LifetimeDisposable);
         offers.OfferPurchased.Subscribe(HideOffer).AddTo(LifetimeDisposable);
+
+        // A video offer runs only while a video is ready, so the chest looks again whenever that changes.
+        RewardedVideoEvents.OnRewardedVideoAvailabilityChangedEvent.Subscribe(_ => ShowOffer(null)).AddTo(LifetimeDisposable);
         var active = Status() == OfferStatus.Active;
         if (active)
             ShowOffer(null);
