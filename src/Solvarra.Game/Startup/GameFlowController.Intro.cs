@@ -6,6 +6,9 @@ using Solvarra.Game.Store;
 using Solvarra.Platform.Ads;
 using Solvarra.Platform.Analytics;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Offers;
+using Solvarra.Model.Offers.Ads;
+using Solvarra.Game.Core.Sound;
 
 namespace Solvarra.Game.Startup;
 
@@ -91,6 +94,7 @@ public sealed partial class GameFlowController
         else
             InterstitialsEvents.Initialize();
         RewardedVideoEvents.Initialize();
+        BaseAdVideoController.Audio = static () => SoundManager.Instance;
         AdMediation.Initialize();
     }
 

@@ -1,5 +1,6 @@
 using Generated.GameDesign;
 using Solvarra.Model.Offers;
+using Solvarra.Platform.Ads;
 
 namespace Solvarra.Model.Analytics;
 
@@ -64,4 +65,22 @@ public interface IAnalyticsAggregator
     void IapPurchaseFailed(string? productId, Solvarra.Platform.Store.PurchaseFailureReason purchaseFailureReason, string? reason);
     void ConfirmPendingPurchase(string? productId, ConfirmPendingPurchaseSource source);
     void LogPurchase(PurchaseAnalyticsData analyticsData);
+
+    // Advertisements: the receivers that the ad controllers report to by name, and the aggregator's own ad events.
+
+    /// <summary>The game's own analytics service, once the connection has set it up.</summary>
+    IOwnAnalytics? OxanService { get; }
+
+    /// <summary>The first attribution partner, once the game has set it up.</summary>
+    IAppsFlyerEvents? AppsFlyerReceiver { get; }
+
+    /// <summary>The player's country as the analytics report it.</summary>
+    string Country { get; }
+
+    void LogAdImpressionData(AdImpressionAnalyticsData impressionData);
+
+    void RewardedVideoAdShowFailed(int code, int mediatedNetworkErrorCode, string? description);
+
+    /// <summary>A rewarded advertisement is on the screen, to the outside analytics service.</summary>
+    void RewardedVideoAdDisplayed(AdInfo adInfo);
 }

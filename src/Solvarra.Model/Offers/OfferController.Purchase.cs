@@ -195,7 +195,15 @@ public sealed partial class OfferController
     private void OnRewardVideo(RewardVideoPlacement placement)
     {
         var offerId = Preferences.GetString(RewardVideoPrefix + placement.PlacementName);
-        if (GetOfferItem(offerId) is { } offer)
-            ProcessHardPurchase(offer, "");
+        if (GetOfferItem(offerId) is not { } offer)
+            return;
+
+        // The service pays a video no more often than the offer's records allow, so neither does the game.
+        if (HardPurchases.WhyNoVideoReward(offer, Model, Now) is { } refusal)
+        {
+            Logger.LogError(Tag, refusal);
+            return;
+        }
+        ProcessHardPurchase(offer, "");
     }
 }

@@ -8,6 +8,7 @@ using OfferType = Generated.GameDesign.Offer.Types.Type;
 using Solvarra.Platform.RemoteConfiguration;
 using Solvarra.Model.Analytics;
 using Solvarra.Rules;
+using Solvarra.Rules.Store;
 
 namespace Solvarra.Model.Offers;
 
@@ -83,6 +84,10 @@ public sealed partial class OfferController
     {
         var level = _user.ClaimedLevel;
         if (offer.RewardVideo is { } video && !video.IsNull() && !RewardVideoController.IsRewardedVideoAvailable())
+            return OfferStatus.InActive;
+        // An offer on sale at all times whose video would pay nothing now (its lifetime's videos paid, or its cooldown
+        // running) is not offered: the service would refuse the reward of the video watched for it.
+        if (offer.ActivationType == ActivationType.Always && HardPurchases.WhyNoVideoReward(offer, Model, Now) is not null)
             return OfferStatus.InActive;
         if (offer.MaxLevel != 0 && offer.MaxLevel < level)
             return OfferStatus.InActive;

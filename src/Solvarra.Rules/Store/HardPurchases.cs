@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Rules.Inventories;
+using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
 
@@ -20,6 +21,37 @@ public static class HardPurchases
             return "the offer is sold through the store";
         if (offer.Type == OfferType.Bonus && HistoryOf(store, offer.Id) is { CanBePurchased: false })
             return $"Bonus offer is not available for purchase: {offer.Id}";
+        return null;
+    }
+
+    /// <summary>
+    /// A watched video pays its offer's reward no more often than the offer's records allow: never past the offer's lifetime
+    /// limit; for an offer that runs, only within a run and once in it (or up to its limit of purchases in a run); for one on
+    /// sale at all times, not again before its cooldown has passed since the last reward.
+    /// </summary>
+    /// <returns>Why the video does not pay now, or null; null too for an offer that is not paid with a video.</returns>
+    public static string? WhyNoVideoReward(Offer offer, GlobalStoreState store, long now)
+    {
+        if (offer.PriceCase != PriceCase.RewardVideo)
+            return null;
+
+        var history = HistoryOf(store, offer.Id);
+        if (offer.MaxAvailable > 0 && (history?.PurchasedCount ?? 0) >= offer.MaxAvailable)
+            return $"offer {offer.Id} has paid for all its videos";
+        if (offer.ActivationType == ActivationType.Always)
+        {
+            var coolDown = offer.CoolDown?.Seconds ?? 0;
+            return coolDown > 0 && history?.LastPurchased is { Seconds: > 0 } last && now - last.Seconds < coolDown
+                ? $"offer {offer.Id} paid for a video less than {coolDown} seconds ago"
+                : null;
+        }
+
+        if (history is not { LastActivated.Seconds: > 0 })
+            return $"offer {offer.Id} is not active";
+        if (offer.Duration is { Seconds: > 0 } duration && history.LastActivated.Seconds + duration.Seconds <= now)
+            return $"offer {offer.Id} has run out";
+        if (history.PurchasedAfterActivationCount >= Math.Max(1, offer.MaxPurchasesAfterActivation))
+            return $"offer {offer.Id} has paid for this run's video";
         return null;
     }
 

@@ -1,4 +1,5 @@
 using static Solvarra.Service.Tests.Fixture.TestDesign;
+using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 
 namespace Solvarra.Service.Tests.Actions;
@@ -65,5 +66,47 @@ public sealed class PurchaseAndTestRewardCallTests
         player.Arrange(account => account.User.Inventory.Materials.Single(entry => entry.Material == "hard").Count = 6);
         player.Calls.ProcessHardPurchase(Buy("crate"));
         Assert.Equal((0, 15, 2), (player.Stock("hard"), player.Stock("wood"), player.Stored.GlobalStoreState.OfferHistory.Single().PurchasedCount));
+    }
+
+    [Fact]
+    public void A_watched_video_pays_once_a_run_and_an_always_open_one_not_again_within_its_cooldown()
+    {
+        var design = new TestDesign();
+        Offer Video(string id, ActivationType activation) => new()
+        {
+            Id = id,
+            PriceCase = PriceCase.RewardVideo,
+            RewardVideo = new() { Placement = id },
+            ActivationType = activation,
+            Duration = new() { Seconds = 600 },
+            CoolDown = new() { Seconds = 300 },
+            Reward = Reward(("wood", 2)),
+        };
+        design.Configs.OfferCollection.Offers.Add(Video("chest", ActivationType.Location));
+        design.Configs.OfferCollection.Offers.Add(Video("free", ActivationType.Always));
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        void Watched(string id) => player.Calls.ProcessHardPurchase(new() { Id = id, BuyTime = service.Now });
+        void Refused(string id) => player.AssertRefused(StatusCode.FailedPrecondition, () => Watched(id));
+        void Activate() => player.Do(new BatchAction { ActivateOffersRequest = new() { OfferIds = { "chest" }, OffersActivationTime = service.Now } });
+
+        Refused("chest");
+        Activate();
+        service.Wait(20);
+        Watched("chest");
+        Refused("chest");
+
+        Watched("free");
+        service.Wait(299);
+        Refused("free");
+        service.Wait(1);
+        Watched("free");
+
+        // A run that has ended pays no video; a new run pays one again.
+        service.Wait(280);
+        Refused("chest");
+        Activate();
+        Watched("chest");
+        Assert.Equal(8, player.Stock("wood"));
     }
 }

@@ -44,6 +44,7 @@ public static class StoryMapScene
         WorldLooks.Dress(scene, builder.Layout);
         if (MapSounds.Of(layout.Name) is { } sound)
             scene.With(MapMusic.Create(sound.Theme, sound.Ambience));
+        Ads.LocationChests.Furnish(scene, builder.Layout);
         return scene;
     }
 }

@@ -6,7 +6,8 @@ namespace Solvarra.Content.World.Obstacles;
 internal static class ObstaclePieces
 {
     public static SceneObject Piece(MapSceneBuilder builder, MapSite site) =>
-        builder.RemovableOf(site) is { } design && ObstacleTemplates.Create(design.SpriteName, site.Id) is { } obstacle
+        builder.RemovableOf(site) is { } design
+        && (Ads.LocationChests.Create(builder.Layout.Name, design.SpriteName, site.Id) ?? ObstacleTemplates.Create(design.SpriteName, site.Id)) is { } obstacle
             ? obstacle
             : DefaultPieces.Removable(builder, site);
 }

@@ -56,6 +56,7 @@ public static class ObstacleTemplates
         new("tinker_crate", [Props.OrangeCrate, Props.Barrel], PropScale, Clearing.Pick, Height: 0.9f),
         .. HarborCliffs.Obstacles,
         .. StoneCircle.Obstacles,
+        .. Ads.LocationChests.Obstacles,
     ];
 
     /// <summary>The selection ring: brighter than the light can make it, so that it reads as glowing in sun and shade.</summary>
@@ -86,7 +87,10 @@ public static class ObstacleTemplates
     /// <summary>A new obstacle of the sprite name's kind on the site, with its foot at the origin; null for a name no kind has.</summary>
     public static SceneObject? Create(string spriteName, int siteId) => Find(spriteName) is { } kind ? Create(kind, siteId) : null;
 
-    public static SceneObject Create(ObstacleKind kind, int siteId)
+    public static SceneObject Create(ObstacleKind kind, int siteId) => Create(kind, siteId, new RemovableViewController());
+
+    /// <summary>An obstacle of the kind on the site, seen and cleared through the view given, which it sets up.</summary>
+    public static SceneObject Create(ObstacleKind kind, int siteId, RemovableViewController view)
     {
         var (model, variant) = kind.Pick(siteId);
         var root = new SceneObject($"{kind.Name}_{siteId}");
@@ -102,25 +106,23 @@ public static class ObstacleTemplates
         var fall = kind.Falls ? root.Add(new RemovableFallAnimationController { _animationCurve = FallSpeed, _maxFallAngle = 85 }) : null;
         var ring = SelectionRing(kind.RingRadius(model));
         root.With(ring);
-        root.Add(new RemovableViewController
-        {
-            _pathPlacedId = siteId,
-            _height = kind.BubbleHeight(model),
-            _nameTag = kind.NameTag,
-            _toolSprite = IconSet.Get(Tool(kind.Clearing)),
-            _selectionRing = ring,
-            _bubbleUiPrefab = PriceBubble.Value,
-            _visualName = kind.Name,
-            _removableType = kind.Type,
-            _stopAtDistance = kind.Reach,
-            _overrideAnimation = Trigger(kind.Clearing),
-            _onRemoveAnimation = removal,
-            _fallAnimationController = fall,
-            _visibleAtFoggy30 = true,
-            _visibleAtFoggy90 = true,
-            _selectionMaterial = Selected.Value,
-            _removeMaterial = ToRemove.Value,
-        });
+        view._pathPlacedId = siteId;
+        view._height = kind.BubbleHeight(model);
+        view._nameTag = kind.NameTag;
+        view._toolSprite = IconSet.Get(Tool(kind.Clearing));
+        view._selectionRing = ring;
+        view._bubbleUiPrefab = PriceBubble.Value;
+        view._visualName = kind.Name;
+        view._removableType = kind.Type;
+        view._stopAtDistance = kind.Reach;
+        view._overrideAnimation = Trigger(kind.Clearing);
+        view._onRemoveAnimation = removal;
+        view._fallAnimationController = fall;
+        view._visibleAtFoggy30 = true;
+        view._visibleAtFoggy90 = true;
+        view._selectionMaterial = Selected.Value;
+        view._removeMaterial = ToRemove.Value;
+        root.Add(view);
         return root;
     }
 

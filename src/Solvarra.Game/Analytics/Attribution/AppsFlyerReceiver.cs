@@ -9,7 +9,7 @@ namespace Solvarra.Game.Analytics.Attribution;
 /// Forwards logins, purchases and ad impressions to the first attribution service, and hands on the deep link that it
 /// reports. The service is started once per process.
 /// </summary>
-public sealed class AppsFlyerReceiver(IRootProvider? rootProvider) : AnalyticsReceiver(rootProvider)
+public sealed class AppsFlyerReceiver(IRootProvider? rootProvider) : AnalyticsReceiver(rootProvider), IAppsFlyerEvents
 {
     /// <summary>The store's app id, which this platform does not have.</summary>
     public const string AppleAppId = "";

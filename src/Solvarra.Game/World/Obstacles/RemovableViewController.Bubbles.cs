@@ -167,7 +167,7 @@ public partial class RemovableViewController
     private float DistanceTo(RemovableViewController other) => Vector3.Distance(WorldPosition, other.WorldPosition);
 
     /// <summary>Any release while the bubble shows closes it, unless that release ended the tap that opened it, or a drag.</summary>
-    private void PointerUp()
+    protected void PointerUp()
     {
         if (DisableTap)
             return;

@@ -117,7 +117,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     public ISortableBubble? ActiveBubble
     {
         get => _bubble;
-        private set
+        protected set
         {
             _bubble = value;
             Logger.Log(CrossLinkTag, "Set active bubble " + (value is Component component ? component.SceneObject.Name : "null"));
@@ -127,6 +127,9 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     public CompositeDisposableNonAlloc DisposBubble => _disposBubble ??= [];
 
     public IObservable<bool> OnSelected => _selected ??= new Subject<bool>();
+
+    /// <summary>Tells the listeners that a bubble of this obstacle came up or went.</summary>
+    protected void NotifySelected(bool selected) => _selected?.OnNext(selected);
 
     public HighLitMode Mode => _highLitMode;
 

@@ -1,4 +1,4 @@
-namespace Solvarra.Game.Analytics;
+namespace Solvarra.Model.Analytics;
 
 /// <summary>One paid ad impression.</summary>
 public record struct AdImpressionAnalyticsData
