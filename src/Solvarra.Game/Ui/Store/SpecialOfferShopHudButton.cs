@@ -18,7 +18,7 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
     private const float TickSeconds = 1;
 
     [Authored(Optional = true)] internal Text? _timerText;
-    [Authored] internal SpecialOfferShopPopUp _shop = null!;
+    [Authored(Optional = true)] internal SpecialOfferShopPopUp? _shop;
 
     private readonly CompositeDisposable _disposable = [];
     private UiViewController? _uiViewController;
