@@ -21,6 +21,7 @@ internal sealed partial class GameCalls
             Require.Valid(request.MapName == offer.MapName, $"offer {offer.Id} is bound to \"{offer.MapName}\"");
             var store = account.Store;
             Require.Accepted(HardPurchases.WhyNotSold(offer, store));
+            Require.Accepted(BankCycle.WhyNotSold(offer, store, account.Configs, now));
 
             var reward = HardPurchases.RewardOf(offer, store);
             Require.Accepted(HardPurchases.Pay(offer, request.MainOfferId, account.User, store, account.Configs));
