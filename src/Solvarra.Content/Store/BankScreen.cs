@@ -99,7 +99,7 @@ internal static class BankScreen
         var busy = buy.GetComponentsInChildren<Image>(includeInactive: true).Single(image => image.SceneObject.Name == "hourglass").SceneObject;
         slot._busyIcon = busy;
         busy.SetActive(false);
-        slot._buyButton = buy.OnClick(slot, static s => s.OnClick());
+        slot._buyButton = Face(buy.OnClick(slot, static s => s.OnClick()));
 
         var unavailable = Unavailable(out slot._lastChanceText);
         slot._lastChanceElement = unavailable;
@@ -188,7 +188,7 @@ internal static class BankScreen
             button = Ui.Button(buttonKey, Theme.Primary with { Size = BuySize });
         }
 
-        item._buyButton = button.OnClick(item, static i => i.OnClick());
+        item._buyButton = Face(button.OnClick(item, static i => i.OnClick()));
         var title = Ui.Words("", Theme.Name);
         title.GetComponent<Text>()!.ShrinkToFit = true;
         item._packName = title.GetComponent<Text>()!;
@@ -218,4 +218,7 @@ internal static class BankScreen
             text = count.GetComponent<Text>()!, parent = node, iconImage = icon.GetComponent<Image>(),
         });
     }
+
+    /// <summary>The face of a kit button: the object that takes the clicks and holds the button's contents.</summary>
+    private static SceneObject Face(SceneObject button) => button.GetComponentInChildren<Button>(includeInactive: true)!.SceneObject;
 }

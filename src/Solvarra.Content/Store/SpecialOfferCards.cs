@@ -52,7 +52,7 @@ internal static class SpecialOfferCards
         var left = Ui.Words("", Theme.Small);
         card._purchaseCountText = left.GetComponent<Text>()!;
         var buy = BuyButton(out card._newPrice, out card._priceMaterialIcon);
-        card._buyButton = buy.OnClick(card, static c => c.BuySpecialOffer());
+        card._buyButton = Face(buy.OnClick(card, static c => c.BuySpecialOffer()));
 
         const float side = Theme.Padding * 2, top = 68, foot = 18;
         var node = Ui.Card(Theme.Card, Size,
@@ -140,4 +140,7 @@ internal static class SpecialOfferCards
         currency = button.GetComponentsInChildren<Image>(includeInactive: true).Single(image => image.SceneObject.Name == "gem");
         return button;
     }
+
+    /// <summary>The face of a kit button: the object that takes the clicks and holds the button's contents.</summary>
+    private static SceneObject Face(SceneObject button) => button.GetComponentInChildren<Button>(includeInactive: true)!.SceneObject;
 }

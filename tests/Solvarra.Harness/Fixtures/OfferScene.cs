@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Microsoft.Extensions.Time.Testing;
 using Solvarra.Content.Design;
 using Solvarra.Content.Store;
 using Solvarra.Game.Analytics;
@@ -28,13 +29,18 @@ public sealed class OfferScene : IDisposable
     /// <summary>Monday 1 June 2026, 12:00 UTC: three hours past the bank's daily start.</summary>
     public static readonly long Noon = new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
 
-    private readonly GameLoop _loop = new();
-    private readonly SceneObject _root = SceneObject.Create("MapPlayer");
+    /// <summary>Stands still unless a test moves it, so that counts down read the same on any machine.</summary>
+    private readonly FakeTimeProvider _clock = new(DateTimeOffset.FromUnixTimeSeconds(Noon));
+    private readonly GameLoop _loop;
+    private readonly SceneObject _root;
     private readonly Container _container = new("MapPlayer");
     private readonly Timestamp _serverTime;
 
-    public OfferScene(int gems = 0, int level = 1, long now = 0, Action<GameplayConfigs>? design = null)
+    /// <param name="parts">More of the scene's objects, such as a card under test.</param>
+    public OfferScene(int gems = 0, int level = 1, long now = 0, Action<GameplayConfigs>? design = null, params SceneObject[] parts)
     {
+        _loop = new GameLoop(clock: _clock);
+        _root = SceneObject.Create("MapPlayer");
         Catalogue.Manifest = Content.GameContent.BuildManifest();
         _root.Add(new SubScene());
         Scheduler = PopUpScheduler.Under(_root, gameHud: true);
@@ -43,6 +49,8 @@ public sealed class OfferScene : IDisposable
         foreach (var screen in StoreScreens.All())
             screen.Transform.SetParent(_root.Transform);
         new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).Transform.SetParent(_root.Transform);
+        foreach (var part in parts)
+            part.Transform.SetParent(_root.Transform);
 
         var configs = DesignData.Load().Configs;
         configs.GamePlaySettings.EnergyPerSecond = 0;
@@ -75,6 +83,8 @@ public sealed class OfferScene : IDisposable
     public GlobalStoreState Store => Root.OfferController.GlobalStoreState;
 
     public T Find<T>() where T : Component => _root.GetComponentInChildren<T>(includeInactive: true)!;
+
+    public List<T> FindAll<T>() where T : class => _root.GetComponentsInChildren<T>(includeInactive: true);
 
     public int Held(string material) => Model.Inventory.GetMaterialCount(material);
 
