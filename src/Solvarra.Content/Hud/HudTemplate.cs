@@ -33,7 +33,7 @@ internal static partial class HudTemplate
             _compendiumButtonCanvas = Slot(hud, CompendiumButton()),
             _dailyQuestButtonCanvas = Slot(hud, Waiting("DailyQuestButton")),
             _buildMenuCanvas = Slot(hud, BuildMenuButton()),
-            _specialOfferShop = Slot(hud, Waiting("SpecialOfferShop")),
+            _specialOfferShop = Slot(hud, SpecialOfferShop()),
             _containerOffersHudButton = Slot(hud, Waiting("ContainerOffersButton")),
             _secondContainerOffersHudButton = Slot(hud, Waiting("SecondContainerOffersButton")),
             _battlePassHudButton = Slot(hud, Waiting("BattlePassButton")),

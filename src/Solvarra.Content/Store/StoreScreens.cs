@@ -26,7 +26,11 @@ internal static class StoreScreens
     }
 
     /// <summary>Everything of the store that the player scene holds.</summary>
-    public static IEnumerable<SceneObject> All() => [Services(), EnergyPopUp(), DynamitePopUp(), MaterialsPopUp.Template()];
+    public static IEnumerable<SceneObject> All() =>
+    [
+        Services(), EnergyPopUp(), DynamitePopUp(), MaterialsPopUp.Template(),
+        BankScreen.Template(), .. SpecialOfferScreens.All(),
+    ];
 
     public static SceneObject Services()
     {

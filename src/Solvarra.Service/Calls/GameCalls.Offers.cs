@@ -23,6 +23,7 @@ internal sealed partial class GameCalls
             var store = account.Store;
             Require.Accepted(HardPurchases.WhyNotSold(offer, store));
             Require.Accepted(HardPurchases.WhyNoVideoReward(offer, store, now));
+            Require.Accepted(BankCycle.WhyNotSold(offer, store, account.Configs, now));
 
             var reward = HardPurchases.RewardOf(offer, store);
             Require.Accepted(HardPurchases.Pay(offer, request.MainOfferId, account.User, store, account.Configs));

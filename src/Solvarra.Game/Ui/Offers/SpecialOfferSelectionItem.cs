@@ -2,13 +2,22 @@ using Solvarra.Game.Ui.Lists;
 
 namespace Solvarra.Game.Ui.Offers;
 
-/// <summary>A cell of <see cref="SpecialOfferPopUpSelectorList"/>.</summary>
-[Unbuilt]
+/// <summary>One page dot of the special-offer shop; its selector shows on the current card's dot.</summary>
 public sealed class SpecialOfferSelectionItem : CellBase, IPopulatable<bool>
 {
-    public bool Data { get; private set; } = default;
+    [Authored] internal SceneObject _selector = null!;
 
-    public void Populate(bool data) => Data = data;
+    public bool Data { get; private set; }
+
+    public bool IsSelected => _selector.ActiveSelf;
+
+    public void Populate(bool data)
+    {
+        Data = data;
+        Select(data);
+    }
+
+    public void Select(bool selected) => _selector.SetActive(selected);
 
     public void DePopulate()
     {

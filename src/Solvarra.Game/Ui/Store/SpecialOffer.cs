@@ -1,11 +1,22 @@
+using Generated.GameDesign;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Rewards;
 
 namespace Solvarra.Game.Ui.Store;
 
-/// <summary>The card of a special offer.</summary>
-[Unbuilt]
+/// <summary>
+/// The card of a special offer: its title, its reward in fixed material slots, its last-chance banner and its buy button,
+/// which hands the purchase to the checkout. A reward bought inside the game flies from the card into the HUD.
+/// </summary>
 public class SpecialOffer : SpecialOfferBase
 {
+    public const string SpecialOfferRibbon = "SpecialOfferRibbon";
+    public const string LastChanceTag = "SpecialOfferLastChance";
+    private const string Tag = "OFFER";
+    private const string EnergySlot = "energy";
+    private const string DebugColour = "#3A8E22";
+
     /// <summary>A fixed slot of a card's layout that shows the count of one material.</summary>
     [Serializable]
     public sealed class MaterialConfig
@@ -21,6 +32,110 @@ public class SpecialOffer : SpecialOfferBase
             Root.SetActive(count > 0);
             if (count > 0)
                 MaterialCount.Value = LocalizationManager.FormatInt(count);
+        }
+    }
+
+    [Authored(Optional = true)] internal OfferPresetMaterialCounts? _mainRewardPreset;
+    [Authored(Optional = true)] internal Text? _packName;
+
+    /// <summary>Shown once the offer has run out, and as the error banner when the store cannot sell it.</summary>
+    [Authored(Optional = true)] internal SceneObject? _lastChanceElement;
+
+    [Authored(Optional = true)] internal Text? _lastChanceText;
+    [Authored(Optional = true)] internal SceneObject? _buyButton;
+    [Authored(Optional = true)] internal List<MaterialConfig>? _materialCounts;
+
+    /// <summary>The offer's id, for testers.</summary>
+    [Authored(Optional = true)] internal Text? _debugOfferName;
+
+    private OfferCheckoutController? _offerViewController;
+    private MovingPointsControllerUi? _movingPoints;
+
+    public override SceneObject? BuyButton => _buyButton;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _offerViewController = container.Resolve<OfferCheckoutController>();
+        if (ModelController?.OfferController is { } offers)
+            LifetimeDisposable.Add(offers.RewardAdded.Subscribe(PurchasedOffer));
+    }
+
+    /// <exception cref="ArgumentNullException">No offer.</exception>
+    public override bool BasePopulate(Offer offer)
+    {
+        if (offer is null)
+            throw new ArgumentNullException(nameof(offer), "Offer is null");
+        if (!base.BasePopulate(offer))
+        {
+            _buyButton?.SetActive(false);
+            return false;
+        }
+
+        if (ModelController?.User.Model.EnableTestMode == true && _debugOfferName is not null)
+            _debugOfferName.Value = $"<color={DebugColour}>{offer.Id}</color>";
+        _lastChanceElement?.SetActive(IsLastChance);
+        if (_lastChanceText is not null)
+            _lastChanceText.Value = LocalizationManager.Translate(LastChanceTag);
+        _buyButton?.SetActive(true);
+        if (_packName is not null)
+            _packName.Value = LocalizationManager.Translate(offer.PackName.Length > 0 ? offer.PackName : SpecialOfferRibbon);
+
+        if (ModelController?.OfferController.GetOfferReward(offer.Id) is not { } reward)
+        {
+            Logger.LogError(Tag, "No offer reward here");
+            return false;
+        }
+
+        FillMaterialSlots(reward);
+        _mainRewardPreset?.Populate(reward);
+        return true;
+    }
+
+    /// <summary>The buy button: the checkout decides how the offer is paid.</summary>
+    public void BuySpecialOffer()
+    {
+        if (Data is { } offer)
+            _offerViewController?.CheckoutOffer(offer.Id, MainOfferId);
+    }
+
+    public override void CoreUpdate()
+    {
+        base.CoreUpdate();
+        if (TimeLeft > 0 || IsLastChance)
+            return;
+        OfferTimer = OfferTimer with { IsLastChance = true };
+        _lastChanceElement?.SetActive(true);
+    }
+
+    /// <summary>Turns the card into the store's error banner: no buying, and the product that could not be had.</summary>
+    public override void StoreInitializationError()
+    {
+        _lastChanceElement?.SetActive(true);
+        _buyButton?.SetActive(false);
+        if (_lastChanceText is not null)
+            _lastChanceText.Value = Data?.Iap is { } iap ? iap.GoogleId : "IAP Null";
+        Analytics?.StoreInitializationError();
+    }
+
+    /// <summary>A reward bought inside the game flies from the card; store products are granted by their own pop-up.</summary>
+    protected void PurchasedOffer(Offer offer)
+    {
+        if (offer.Id != Data?.Id || offer.Iap is not null || _movingPoints is null)
+            return;
+        var from = Transform.Position;
+        _movingPoints.RegisterUiAnimation(offer.Reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.SpecialOffer);
+    }
+
+    private void FillMaterialSlots(Generated.Common.Reward reward)
+    {
+        foreach (var slot in _materialCounts ?? [])
+        {
+            if (slot.MaterialName.Equals(EnergySlot, StringComparison.OrdinalIgnoreCase))
+                slot.ApplyCount(reward.Energy);
+            if (reward.Materials.FirstOrDefault(material => material.Material == slot.MaterialName) is { } given)
+                slot.ApplyCount(given.Count);
         }
     }
 }

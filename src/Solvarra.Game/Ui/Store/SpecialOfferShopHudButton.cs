@@ -1,0 +1,132 @@
+using System.Collections;
+using Generated.GameDesign;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Model;
+using Solvarra.Model.Offers;
+using Placement = Generated.GameDesign.Offer.Types.Placement;
+
+namespace Solvarra.Game.Ui.Store;
+
+/// <summary>
+/// The HUD's button to the special-offer shop. It shows while a special offer is active, with a countdown to the earliest
+/// end among them, and looks again when that time comes.
+/// </summary>
+public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
+{
+    private const float TickSeconds = 1;
+
+    [Authored(Optional = true)] internal Text? _timerText;
+    [Authored(Optional = true)] internal SpecialOfferShopPopUp? _shop;
+
+    private readonly CompositeDisposable _disposable = [];
+    private UiViewController? _uiViewController;
+    private ModelController? _modelController;
+    private HUDElement? _hudElement;
+    private AnalyticsAggregator? _analytics;
+    private Coroutine? _timerRoutine;
+    private bool _isShowed = true;
+
+    public bool IsShowed => _isShowed;
+
+    public override void Initialize(IContainer container)
+    {
+        _shop = container.Resolve<SpecialOfferShopPopUp>() ?? _shop;
+        _uiViewController = container.Resolve<UiViewController>();
+        _modelController = container.Resolve<ModelController>();
+        _hudElement = GetComponent<HUDElement>();
+        _analytics = container.Resolve<AnalyticsAggregator>();
+        _isShowed = SceneObject.ActiveSelf;
+        if (_modelController?.OfferController is not { } offers)
+            return;
+        _disposable.Add(offers.OfferActivated
+            .Where(static offer => offer.Placement == Placement.Special && !offer.ShowOnce)
+            .Subscribe(_ => UpdateButton()));
+        _disposable.Add(offers.OfferPurchased.Subscribe(_ => UpdateButton()));
+        UpdateButton();
+    }
+
+    public override void Suspend()
+    {
+        _disposable.Clear();
+        StopAllCoroutines();
+        _timerRoutine = null;
+        base.Suspend();
+    }
+
+    /// <summary>The button: the shop with no offer put first.</summary>
+    public void Click()
+    {
+        if (_shop.IsAlive())
+            _uiViewController?.ScheduleToShow(_shop, default(ShowOfferParams), UiViewController.Mode.After);
+    }
+
+    private void UpdateButton()
+    {
+        if (_modelController is not { } model)
+            return;
+        var offers = model.OfferController
+            .GetActiveOffers(Placement.Special, model.MapName, excludeOneTime: false, excludeUnavailableIapOffers: true).ToList();
+        SetShown(offers.Count > 0 && !NewsPortalButton.IsNewsPortalHUDButtonAvailable());
+
+        StopCoroutine(_timerRoutine);
+        _timerRoutine = null;
+        if (EarliestEnd(offers, model) is { } end)
+            _timerRoutine = StartCoroutine(CountDown(end));
+    }
+
+    private void SetShown(bool shown)
+    {
+        if (shown == _isShowed)
+            return;
+        _isShowed = shown;
+        SceneObject.SetActive(shown);
+        if (shown)
+            _hudElement?.RequestToShow();
+        else
+            _hudElement?.RequestToHide();
+    }
+
+    /// <returns>The earliest end of an offer's run that lies ahead, in server seconds; null without one.</returns>
+    private static long? EarliestEnd(List<Offer> offers, ModelController model)
+    {
+        var now = model.TimeController.ServerTime;
+        long? earliest = null;
+        foreach (var offer in offers)
+        {
+            if (model.OfferController.GetOfferActivationTime(offer.Id) is not { } activated)
+                continue;
+            var end = activated.Seconds + (offer.Duration?.Seconds ?? 0);
+            if (end > now && (earliest is null || end < earliest))
+                earliest = end;
+        }
+
+        return earliest;
+    }
+
+    private IEnumerator CountDown(long end)
+    {
+        var waited = TickSeconds;
+        while (true)
+        {
+            if (waited >= TickSeconds)
+            {
+                waited = 0;
+                var left = end - (_modelController?.TimeController.ServerTime ?? end);
+                if (left <= 0)
+                {
+                    _timerRoutine = null;
+                    UpdateButton();
+                    yield break;
+                }
+
+                if (_timerText is not null)
+                    _timerText.Value = LocalizationManager.FormatTime(left, LocalizationManager.TimeType.DhHmMs);
+            }
+
+            yield return null;
+            waited += Time.DeltaTime;
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using Generated.Model;
+using Generated.Web;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Store;
+using Solvarra.Harness.Fixtures;
+using SlotState = Solvarra.Model.Offers.BankController.DynamicSlotState;
+
+namespace Solvarra.Game.Tests.Store;
+
+public sealed class BankTests
+{
+    [Theory]
+    [InlineData(0.25f, "125", "+25%")]
+    [InlineData(0f, "100", null)]
+    public void A_sale_raises_the_packs_and_keeps_the_old_amount_beside_them(float percent, string shown, string? badge)
+    {
+        using var scene = new OfferScene();
+        var now = scene.Root.TimeController.ServerTime;
+        if (percent > 0)
+            scene.Store.Sale = new SaleModel { Percent = percent, StartTime = new() { Seconds = now - 60 }, EndTime = new() { Seconds = now + 2 * 3600 } };
+
+        var bank = Open(scene);
+        var small = bank._bankPopupSlotItems[0];
+
+        Assert.Equal("bank_gems_small", small.Offer!.Id);
+        Assert.All(small._valuesTexts, text => Assert.Equal(shown, text.Value));
+        Assert.Equal("100", small._oldValueText!.Value);
+        Assert.Equal((badge is not null, badge is not null, badge is null), (small._saleLayout.ActiveSelf, small._saleElement!.ActiveSelf, small._normalLayout.ActiveSelf));
+        Assert.Equal(badge is not null, bank._saleObject!.ActiveSelf);
+        if (badge is not null)
+            Assert.Equal((badge, "02h 00m"), (small._saleElementPercentText!.Value, bank._saleDurationText!.Value));
+    }
+
+    [Fact]
+    public void The_daily_slot_gives_the_gift_then_the_deal_then_waits_for_nine_oclock()
+    {
+        using var scene = new OfferScene(gems: 50);
+        scene.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, (ProcessHardPurchaseParams request) =>
+            new OfferDataResult { Offer = new OfferHistory(request.Id) { PurchasedCount = 1, LastPurchased = new Timestamp { Seconds = request.BuyTime.Seconds } } });
+        scene.Root.OfferController.ActivateOffers(["bank_daily_deal"], Model.Offers.OfferActivationReason.Node);
+        var bank = Open(scene);
+        var slot = bank._bankPopupDynamicSlotItem;
+        var states = new List<(SlotState, string)>();
+
+        for (var claim = 0; claim < 3; claim++)
+        {
+            states.Add((scene.Root.BankController.GetDynamicSlotState(), slot.CurrentOffer?.Id ?? ""));
+            slot.Content!.OnClick();
+            scene.Step(5);
+        }
+
+        Assert.Equal(
+            [(SlotState.Free, "bank_daily_gift"), (SlotState.Paid, "bank_daily_deal"), (SlotState.Ad, "")], // no video is to be had
+            states);
+        Assert.Equal(50 - 20, scene.Held("hard"));
+        Assert.Equal("21h 00m", slot.Content!._timerText!.Value); // noon to nine tomorrow
+        scene.Pass(TimeSpan.FromHours(21) + TimeSpan.FromSeconds(1));
+        bank.UpdateView();
+        scene.Step(2);
+        Assert.Equal("bank_daily_gift", slot.CurrentOffer?.Id);
+    }
+
+    [Fact]
+    public void The_back_key_leaves_the_bank_open_while_a_screen_stands_over_it()
+    {
+        using var scene = new OfferScene();
+        var bank = Open(scene);
+        var over = scene.Find<Solvarra.Game.Ui.Store.SpecialOfferShowable>();
+        scene.Root.OfferController.ActivateOffers(["special_welcome_back"], Model.Offers.OfferActivationReason.Timed);
+        scene.Scheduler.ScheduleToShow(over, new Model.Offers.ShowOfferParams(scene.Root.OfferController.GetOfferItem("special_welcome_back"), false, false, default),
+            UiViewController.Mode.Over);
+        scene.Step(3);
+
+        bank.BackButtonClicked();
+        scene.Step(3);
+
+        Assert.True(over.Visible.Value);
+        Assert.True(bank.Visible.Value);
+    }
+
+    private static BankPopup Open(OfferScene scene)
+    {
+        var bank = scene.Find<BankPopup>();
+        scene.Scheduler.ScheduleToShow(bank, Unit.Default, UiViewController.Mode.After);
+        scene.Step(5);
+        return bank;
+    }
+}

@@ -1,0 +1,54 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Store;
+using Placement = Generated.GameDesign.Offer.Types.Placement;
+
+namespace Solvarra.Rules.Tests.Store;
+
+public sealed class BankCycleTests
+{
+    private static readonly GameplayConfigs Configs = new()
+    {
+        OfferCollection = new()
+        {
+            Offers =
+            {
+                new Offer { Id = "gift", Placement = Placement.ShopDynamicFree },
+                new Offer { Id = "other_gift", Placement = Placement.ShopDynamicFree },
+                new Offer { Id = "deal", Placement = Placement.ShopDynamicPayable },
+                new Offer { Id = "pack", Placement = Placement.ShopStatic },
+            },
+        },
+    };
+
+    [Theory]
+    [InlineData("2026-06-01T12:00:00", "2026-06-01T09:00:00")]
+    [InlineData("2026-06-01T09:00:00", "2026-06-01T09:00:00")] // the cycle starts on the hour
+    [InlineData("2026-06-01T08:59:59", "2026-05-31T09:00:00")] // before it, yesterday's cycle runs
+    [InlineData("2026-06-01T00:00:00", "2026-05-31T09:00:00")]
+    public void A_cycle_starts_at_nine_in_the_morning_utc(string time, string start) =>
+        Assert.Equal(Seconds(start), BankCycle.CycleStart(Seconds(time)));
+
+    [Theory]
+    [InlineData("gift", "2026-06-01T09:30:00", "gift", true)]        // the gift was taken this morning
+    [InlineData("gift", "2026-06-01T09:30:00", "other_gift", true)]  // any gift: the slot is the same
+    [InlineData("gift", "2026-06-01T08:30:00", "gift", false)]       // taken in yesterday's cycle
+    [InlineData("gift", "2026-06-01T09:30:00", "deal", false)]       // the deal is a slot of its own
+    [InlineData("pack", "2026-06-01T09:30:00", "pack", false)]       // the packs are not daily
+    public void Each_daily_slot_sells_once_a_cycle(string bought, string boughtAt, string offer, bool refused)
+    {
+        var store = new GlobalStoreState
+        {
+            OfferHistory = { new OfferHistory(bought) { LastPurchased = new Timestamp { Seconds = Seconds(boughtAt) } } },
+        };
+
+        var refusal = BankCycle.WhyNotSold(Configs.GetOfferByOfferId(offer)!, store, Configs, Seconds("2026-06-01T12:00:00"));
+
+        Assert.Equal(refused, refusal is not null);
+    }
+
+    private static long Seconds(string utc) =>
+        new DateTimeOffset(DateTime.SpecifyKind(DateTime.Parse(utc, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc))
+            .ToUnixTimeSeconds();
+}
