@@ -51,8 +51,9 @@ public sealed class OfferPurchaseButtonUi : ManagedMonoBeh, IOfferView
             _price.Value = price;
         if (_priceMaterialIcon is null)
             return;
+        // A price without a material, such as a free one, shows no icon rather than an empty plate.
         _priceMaterialIcon.Sprite = icon;
-        _priceMaterialIcon.SceneObject.SetActive(true);
+        _priceMaterialIcon.SceneObject.SetActive(icon is not null);
     }
 
     /// <summary>The buy button's action.</summary>
