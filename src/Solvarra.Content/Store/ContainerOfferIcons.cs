@@ -39,7 +39,7 @@ internal static class ContainerOfferIcons
         var disc = Ui.DiscButton("Offer", picture, skin, Disc).At(new Vector2(0.5f), new Vector2(0, 4));
         var timer = Ui.Words("", Theme.RoundLabel with { Size = 15 }).Sized(Size + 24, TimerHeight)
             .At(new Vector2(0.5f, 0), new Vector2(0, -TimerHeight / 2 + 2));
-        var node = Ui.Node("Offer icon", new Vector2(Size), glow, plain, disc, timer);
+        var node = Ui.Node("Offer icon", new Vector2(Size), glow, plain, disc, timer).Prefer(Size, Size);
         var icon = node.Add(new ContainerOfferIcon
         {
             _selectedState = glow, _unselectedState = plain, _timerText = timer.GetComponent<Text>()!,

@@ -34,10 +34,10 @@ internal static class LuckyWheelView
         }
         var spinner = wheel.Add(new LuckyWheel { _wheelCore = core.Transform, _spinSound = "button_click" });
 
-        var title = Ui.Words("", Theme.Title with { Size = 30 }).Sized(Side, 44);
+        var title = Ui.Words("", Theme.Name with { Size = 28 }).Sized(Side, 44);
         var debug = Ui.Words("", Theme.Small).Sized(200, 20);
         var prose = Ui.Prose("LuckyWheelText", Side - 20, 110);
-        var priceText = Ui.Words("", Theme.Title with { Size = 30 });
+        var priceText = Ui.Words("", Theme.Name with { Size = 28 });
         var priceIcon = Ui.Icon("coin", 36);
         var price = Ui.Chip(new Vector2(170, 52), priceIcon, priceText.Sized(90, 46));
         var spin = Ui.Button("LuckyWheelSpin", Theme.Primary, SpinSize);

@@ -21,7 +21,7 @@ internal static class PiggyBankView
     public static SceneObject Template()
     {
         var size = ContainerOfferScreens.ViewSize;
-        var title = Ui.Words("", Theme.Title with { Size = 30 }).Sized(Side, 44);
+        var title = Ui.Words("", Theme.Name with { Size = 28 }).Sized(Side, 44);
         var debug = Ui.Words("", Theme.Small).Sized(200, 20);
         var prose = Ui.Prose("PiggyBankText", Side - 20, 56);
 
@@ -34,7 +34,7 @@ internal static class PiggyBankView
         var goal = Ui.Icon("coin", 44).At(new Vector2(1, 0.5f), new Vector2(6, 0));
         var bar = Ui.Picture("Bar", KitSprites.Track(BarSize), BarSize, fill, bubble, goal);
 
-        var rewardValue = Ui.Words("", Theme.Title with { Size = 34 });
+        var rewardValue = Ui.Words("", Theme.Name with { Size = 32 });
         var reward = Ui.Chip(new Vector2(180, 56), Ui.Icon("bolt", 40), rewardValue.Sized(100, 50));
 
         var buy = Ui.Button("PiggyBankBreak", "gem", "", Theme.Primary, BuySize);

@@ -218,9 +218,12 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
         _lastChanceOffer = offer;
     }
 
+    /// <remarks>
+    /// As the offer engine counts it: bought after the run began. A run never bought has both times equal (a new history
+    /// starts with both at zero), and must not read as bought, or its last chance would close before it is seen.
+    /// </remarks>
     private bool BoughtSinceActivation(string offerId) =>
-        _offerController?.GetOfferHistory(offerId) is { } history &&
-        (history.LastPurchased?.Seconds ?? 0) >= (history.LastActivated?.Seconds ?? 0) && history.LastPurchased is not null;
+        _offerController?.GetOfferHistory(offerId) is { } history && OfferController.IsPurchased(history);
 
     private CancellationToken Token => (_cancellationTokenSource ??= new CancellationTokenSource()).Token;
 
