@@ -82,7 +82,7 @@ internal static class ContainerOfferScreens
         var node = Ui.Node("Last chance question", Vector2.Zero, shade, card.At(new Vector2(0.5f)));
         window = node.Add(new LastChanceConfirmationWindow());
         var stay = Ui.Button("ContainerOffersStay", Theme.Primary).OnClick(window, static w => w.Hide());
-        var leave = Ui.Button("ContainerOffersLeave", Theme.Secondary).OnClick(window, static w => w.RejectLastChance());
+        var leave = Ui.Button("ContainerOffersLeave", Theme.Plain).OnClick(window, static w => w.RejectLastChance());
         card.With(Ui.Row(Theme.Gap * 2, leave, stay).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding)));
         node.SetActive(false);
         return node;
