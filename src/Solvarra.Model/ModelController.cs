@@ -80,7 +80,7 @@ public sealed partial class ModelController : MapBaseController<ModelController>
         FarmFieldsController = new FarmFieldsController(MapState, Inventory, User, gameplayConfigs, serverContext, tc, instantUpdate: false);
         BattlePassController = bpController;
         BattlePassController.InitInventory(Inventory);
-        OfferController.OffersCompendiumsController.InitInventory(Inventory);
+        OfferController.OffersCompendiumsController.InitInventory(state.MapName, Inventory);
         QuestsEventsAggregator = new QuestsEventsAggregator();
         LeaderboardController = new LeaderboardController(serverContext, tc, User, Inventory, analytics, tournamentDeployment);
 

@@ -34,8 +34,8 @@ internal static partial class HudTemplate
             _dailyQuestButtonCanvas = Slot(hud, Waiting("DailyQuestButton")),
             _buildMenuCanvas = Slot(hud, BuildMenuButton()),
             _specialOfferShop = Slot(hud, SpecialOfferShop()),
-            _containerOffersHudButton = Slot(hud, Waiting("ContainerOffersButton")),
-            _secondContainerOffersHudButton = Slot(hud, Waiting("SecondContainerOffersButton")),
+            _containerOffersHudButton = Slot(hud, ContainerOffersButton()),
+            _secondContainerOffersHudButton = Slot(hud, SecondContainerOffersButton()),
             _battlePassHudButton = Slot(hud, Waiting("BattlePassButton")),
             _newsPortalButton = Slot(hud, Waiting("NewsPortalButton")),
         };

@@ -128,9 +128,9 @@ public sealed partial class OfferController
 
             // The service notes a sub-offer in its main offer's run as it records the purchase; its answer carries only the
             // sub-offer's history, so the main offer's run is brought level here: a wheel's next spin price, its remaining
-            // slots and a chain's next step follow from it.
+            // slots, a chain's next step and its compendium's points follow from it.
             if (mainOfferId.Length > 0 && GetOfferHistory(mainOfferId) is { } main)
-                main.RelatedPurchasedOffers.Add(offer.Id);
+                HardPurchases.NoteRelatedPurchase(main, offer.Id);
             ApplyOfferHistory(answer);
             _offerPurchased?.OnNext(offer);
             _analytics.LogEvent("HardPurchaseCompleted", [new Param("OfferId", offer.Id), new Param("MainOfferId", mainOfferId)]);

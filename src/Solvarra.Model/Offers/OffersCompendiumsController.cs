@@ -18,10 +18,11 @@ public sealed class OffersCompendiumsController(
 {
     private const string Tag = "OFFER";
 
-    private InventoryRouterController? _inventory;
+    private readonly Dictionary<string, InventoryRouterController> _inventories = [];
 
-    /// <summary>Sets the router that receives the milestones' rewards: that of the map model made last.</summary>
-    public void InitInventory(InventoryRouterController inventory) => _inventory = inventory;
+    /// <summary>Registers the router of a map's model; a newer model of the same map takes the place of the older.</summary>
+    /// <remarks>A claim names its map, and the service pays into that map's inventory, so the client must do the same.</remarks>
+    public void InitInventory(string mapName, InventoryRouterController inventory) => _inventories[mapName] = inventory;
 
     public OfferCompendium? GetOfferCompendium(string offerId) => compendiums.FirstOrDefault(compendium => compendium.OfferId == offerId);
 
@@ -41,12 +42,20 @@ public sealed class OffersCompendiumsController(
         return history.ClaimedCompendiumMilestones.Contains(compendium.Milestones[milestoneIndex].Id);
     }
 
-    /// <summary>Claims a reached milestone of this run: its reward goes to the map, and the service is told.</summary>
-    /// <remarks>A milestone that is claimed already, or not reached, gives nothing, as the service would refuse it.</remarks>
+    /// <summary>Claims a reached milestone of this run: its reward goes to the named map, and the service is told.</summary>
+    /// <remarks>
+    /// A milestone that is claimed already, or not reached, gives nothing, as the service would refuse it; so does a map
+    /// whose model is not loaded, since its reward would have nowhere to go.
+    /// </remarks>
     /// <exception cref="InvalidOperationException">The offer has no history.</exception>
     public void ClaimCompendiumMilestone(string offerId, CompendiumMilestone milestone, string mapName)
     {
         var history = offerController.GetOfferHistory(offerId) ?? throw new InvalidOperationException("offer history not found");
+        if (!_inventories.TryGetValue(mapName, out var inventory))
+        {
+            Logger.LogError(Tag, "No model of the map " + mapName + " to receive the milestone's reward");
+            return;
+        }
         if (OfferCompendiums.Claim(history, milestone) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
@@ -54,7 +63,7 @@ public sealed class OffersCompendiumsController(
         }
 
         if (milestone.Reward is { } reward)
-            _inventory?.AddReward(reward);
+            inventory.AddReward(reward);
         analytics.OfferCompendiumMilestoneRewardReceived(offerId, milestone.Id);
         serverContext.EnqueueAction(new BatchAction
         {

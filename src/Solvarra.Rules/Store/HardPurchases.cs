@@ -87,7 +87,10 @@ public static class HardPurchases
     public static Reward RewardOf(Offer offer, GlobalStoreState store) =>
         (offer.OneTimeBonus != 0 && HistoryOf(store, offer.Id) is null ? offer.OneTimeBonusReward : offer.Reward) ?? new Reward();
 
-    /// <summary>Notes the purchase in the offer's history, and a sub-offer's in its main offer's run.</summary>
+    /// <summary>
+    /// Notes the purchase in the offer's history, and a sub-offer's in its main offer's run, where it also counts a point
+    /// towards the main offer's compendium.
+    /// </summary>
     /// <returns>The offer's history.</returns>
     public static OfferHistory Record(GlobalStoreState store, string offerId, string mainOfferId, long buyTime)
     {
@@ -101,8 +104,15 @@ public static class HardPurchases
         history.PurchasedAfterActivationCount = checked(history.PurchasedAfterActivationCount + 1);
         history.LastPurchased = new() { Seconds = buyTime };
         if (mainOfferId.Length > 0 && HistoryOf(store, mainOfferId) is { } main)
-            main.RelatedPurchasedOffers.Add(offerId);
+            NoteRelatedPurchase(main, offerId);
         return history;
+    }
+
+    /// <summary>A sub-offer bought in its main offer's run: noted in the run, and a point towards the main offer's compendium.</summary>
+    public static void NoteRelatedPurchase(OfferHistory main, string offerId)
+    {
+        main.RelatedPurchasedOffers.Add(offerId);
+        main.CompendiumProgress = checked(main.CompendiumProgress + 1);
     }
 
     private static string? SpendCashback(OfferHistory? history, int price, string missing)

@@ -172,13 +172,16 @@ public sealed class WheelAndChainTests
             OfferId = "book",
             Milestones =
             {
-                new CompendiumMilestone { Id = 7, RequiredScore = 10, Reward = new Reward { Xp = 5 } },
+                new CompendiumMilestone { Id = 7, RequiredScore = 10, Reward = new Reward { Materials = { new MaterialRequest { Material = "key", Count = 2 } } } },
                 new CompendiumMilestone { Id = 8, RequiredScore = 50 },
             },
         };
         using var game = new OfferFixture(new OfferCollection { Offers = { Offer("book") } },
             configs => configs.OffersCompendiums = new OffersCompendiums { Compendiums = { compendium } });
         var compendiums = game.Offers.OffersCompendiumsController;
+        var (home, woods) = (MapInventory(game), MapInventory(game));
+        compendiums.InitInventory("HOME", home);
+        compendiums.InitInventory("WOODS", woods);
         game.Offers.ActivateOffers(["book"], OfferActivationReason.Timed);
         game.History("book").CompendiumProgress = 20;
 
@@ -190,5 +193,26 @@ public sealed class WheelAndChainTests
             compendiums.IsMilestoneClaimed("book", 5)));
         var claim = Assert.Single(game.Queued(action => action.ClaimOfferCompendiumMilestone));
         Assert.Equal((7, "HOME", Start), (claim.MilestoneId, claim.MapName, claim.ClaimTime.Seconds));
+        Assert.Equal((2, 0), (home.GetMaterialCount("key"), woods.GetMaterialCount("key")));   // the named map, not the one made last
     }
+
+    [Fact]
+    public void A_milestone_claimed_for_a_map_without_a_model_is_not_claimed()
+    {
+        var milestone = new CompendiumMilestone { Id = 7, RequiredScore = 10 };
+        using var game = new OfferFixture(new OfferCollection { Offers = { Offer("book") } },
+            configs => configs.OffersCompendiums = new OffersCompendiums { Compendiums = { new OfferCompendium { OfferId = "book", Milestones = { milestone } } } });
+        game.Offers.ActivateOffers(["book"], OfferActivationReason.Timed);
+        game.History("book").CompendiumProgress = 20;
+        using var errors = new LoggedErrors();
+
+        game.Offers.OffersCompendiumsController.ClaimCompendiumMilestone("book", milestone, "WOODS");
+
+        Assert.False(game.Offers.OffersCompendiumsController.IsMilestoneClaimed("book", 0));
+        Assert.Empty(game.Queued(action => action.ClaimOfferCompendiumMilestone));
+        Assert.True(errors.Contains("No model of the map WOODS"));
+    }
+
+    private static Solvarra.Model.Inventory.InventoryRouterController MapInventory(OfferFixture game) =>
+        new(game.User, new Generated.Model.Inventory(), game.Events, game.Analytics);
 }

@@ -74,6 +74,7 @@ internal static class MapPlayerScene
         {
             _announcementPopUpAssetReference = new AssetReference(AnnouncementViewController.AssetKey),
             _instantConverterPopUpReference = new AssetReference(InstantConverterPopUp.AssetKey),
+            _containerOffersPopUpAssetReference = new AssetReference(Store.ContainerOfferScreens.PopUpKey),
         });
         loader.Add(new AnnouncementChecker());
         return loader;

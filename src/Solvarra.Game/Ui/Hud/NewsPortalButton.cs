@@ -1,11 +1,13 @@
+using Solvarra.Game.Analytics;
+
 namespace Solvarra.Game.Ui.Hud;
 
-/// <summary>The HUD's button to the news portal, in the regions that have one.</summary>
+/// <summary>The HUD's button to the news portal of the home region; while it shows, the HUD's offer buttons give way.</summary>
+[Unbuilt]
 public sealed class NewsPortalButton : ManagedMonoBeh
 {
-    /// <summary>Whether the HUD shows the news portal's button; it takes the place of the special-offer shop's.</summary>
     [Unbuilt]
-    public static bool IsNewsPortalHUDButtonAvailable() => false;
+    public static bool IsNewsPortalHUDButtonAvailable(AnalyticsAggregator? analyticsAggregator) => false;
 
     public override void Initialize(IContainer container)
     {

@@ -3,6 +3,25 @@ using Solvarra.Game.Ui.Lists;
 
 namespace Solvarra.Game.Ui.Offers;
 
-/// <summary>The offer icons of an offer container.</summary>
-[Unbuilt]
-public sealed class ContainerOffersIconsUiList : UiSelectableList<ContainerOfferIcon, Offer>;
+/// <summary>The row of offer icons in the container offers pop-up; each cell is made from the template given with its offer.</summary>
+public sealed class ContainerOffersIconsUiList : UiSelectableList<ContainerOfferIcon, Offer>
+{
+    private ContainerOfferIcon? _prefab;
+
+    public bool CanSwitchItems
+    {
+        set
+        {
+            foreach (var cell in Items)
+                cell.IsSelectable = value;
+        }
+    }
+
+    public ContainerOfferIcon? AddOfferToList(ContainerOfferIcon template, Offer offer)
+    {
+        _prefab = template;
+        return AddData(offer);
+    }
+
+    protected override ContainerOfferIcon? GetPrefabOverride(Offer data) => _prefab;
+}

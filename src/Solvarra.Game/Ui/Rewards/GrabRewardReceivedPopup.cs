@@ -35,6 +35,9 @@ public sealed class GrabRewardReceivedPopup : ShowableUi<GrabRewardReceivedPopUp
 
     public bool IsAnimationPlaying => _isAnimationPlaying;
 
+    /// <summary>What the pop-up shows now, or showed last.</summary>
+    public GrabRewardReceivedPopUpData Data => _data;
+
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);

@@ -68,7 +68,7 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
             return;
         var offers = model.OfferController
             .GetActiveOffers(Placement.Special, model.MapName, excludeOneTime: false, excludeUnavailableIapOffers: true).ToList();
-        SetShown(offers.Count > 0 && !NewsPortalButton.IsNewsPortalHUDButtonAvailable());
+        SetShown(offers.Count > 0 && !NewsPortalButton.IsNewsPortalHUDButtonAvailable(_analytics));
 
         StopCoroutine(_timerRoutine);
         _timerRoutine = null;

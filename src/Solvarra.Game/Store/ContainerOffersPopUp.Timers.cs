@@ -1,0 +1,130 @@
+using System.Collections;
+using Generated.GameDesign;
+using Solvarra.Game.Ui.Offers;
+
+namespace Solvarra.Game.Store;
+
+// The countdowns of the selected offer and of the icons, and what a purchase or the end of an offer's time does.
+public sealed partial class ContainerOffersPopUp
+{
+    public void StartTimer(Offer offer)
+    {
+        StopTimer();
+        if (EndOf(offer) is not { } end)
+            return;
+        if (Now < end && !ShouldHideTimer(offer))
+            _timerRoutine = StartCoroutine(CountDown(offer, end));
+        else
+            _timer.SetActive(false);
+    }
+
+    public void StopTimer()
+    {
+        StopCoroutine(_timerRoutine);
+        _timerRoutine = null;
+    }
+
+    /// <summary>The selected offer's time is up: a last chance where it has one, else the next offer.</summary>
+    public void TimerFinished(Offer offer)
+    {
+        if (offer.SupportLastChance)
+        {
+            if (_offerController?.CanBuyOffer(offer) == true)
+                BeginLastChance(offer);
+            Populate(_currentOfferIndex);
+            return;
+        }
+        if (_selectedContainer is not null && !_selectedContainer.ShouldCloseAfterTimeIsOutWhenNotSupportLastChance)
+            return;
+        Populate(_currentOfferIndex);
+    }
+
+    public void StartIconOfferTimer(ContainerOfferIcon icon, Offer offer)
+    {
+        if (ShouldHideTimer(offer))
+        {
+            icon.HideTimer();
+            return;
+        }
+        if (EndOf(offer) is not { } end || Now >= end)
+            return;
+        icon.StartTimer(end, () =>
+        {
+            if (GetOfferIndex(offer) == _currentOfferIndex)
+                return;
+            if (offer.SupportLastChance && _offerController?.CanBuyOffer(offer) == true)
+                BeginLastChance(offer);
+            Populate(_currentOfferIndex);
+        });
+    }
+
+    public void SyncTimers()
+    {
+        if (_selectedContainer is not null && ShouldHideTimer(_selectedContainer.Data.MainOffer))
+            _timer.SetActive(false);
+        foreach (var icon in _offerIconsIconsList.Items)
+        {
+            if (ShouldHideTimer(icon.Data))
+                icon.HideTimer();
+        }
+    }
+
+    public void SyncGiftItems()
+    {
+        foreach (var icon in _offerIconsIconsList.Items)
+        {
+            if (_offerController?.ShouldHighlightOffer(icon.Data) == true)
+                icon.AddGiftIcon(_giftIconPrefab);
+            else
+                icon.HideGiftIcon();
+        }
+    }
+
+    /// <summary>After any purchase: hide, refresh or keep as the selected view and the offer's state say.</summary>
+    public void OnOfferPurchased(Offer purchased)
+    {
+        if (_selectedContainer is not { } view || _offerController is null)
+            return;
+        var main = view.Data.MainOffer;
+        var active = _offerController.IsOfferActive(main.Id);
+        if (_lastChanceOffer is not null && _lastChanceOffer.Id == main.Id)
+        {
+            if (_offerController.IsOfferDeactivated(_lastChanceOffer))
+                Hide();
+            else if (active ? view.ShouldPopulateAfterPurchase : view.ShouldCloseAfterPurchase)
+                Refresh();
+            return;
+        }
+        if (!active && view.ShouldCloseAfterTimeIsOutWhenNotSupportLastChance)
+            Hide();
+        else if (active ? view.ShouldPopulateAfterPurchase : view.ShouldCloseAfterPurchase)
+            Refresh();
+    }
+
+    private void Refresh()
+    {
+        FillActiveContainersOffers(_activeOffers);
+        if (_activeOffers.Count == 0)
+            Hide();
+        else
+            Populate(_currentOfferIndex);
+    }
+
+    private long? EndOf(Offer offer) =>
+        _offerController?.GetOfferActivationTime(offer.Id) is { } activated ? activated.Seconds + (offer.Duration?.Seconds ?? 0) : null;
+
+    private long Now => _modelController?.TimeController.ServerTime ?? 0;
+
+    private IEnumerator CountDown(Offer offer, long end)
+    {
+        _timer.SetActive(true);
+        while (Now < end)
+        {
+            _mainTimerText.Value = LocalizationManager.FormatTime(end - Now, LocalizationManager.TimeType.DhHmMs);
+            yield return CoroutineHelper.WaitForSeconds(TimerStep);
+        }
+        _timer.SetActive(false);
+        _timerRoutine = null;
+        TimerFinished(offer);
+    }
+}

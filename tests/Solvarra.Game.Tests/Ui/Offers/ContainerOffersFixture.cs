@@ -1,0 +1,70 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Generated.Web;
+using Solvarra.Content.Rewards;
+using Solvarra.Content.Store;
+using Solvarra.Game.Store;
+using Solvarra.Game.Tests.Ui.Store;
+using Solvarra.Model.Offers;
+using Placement = Generated.GameDesign.Offer.Types.Placement;
+
+namespace Solvarra.Game.Tests.Ui.Offers;
+
+/// <summary>
+/// The store's scene with the container offers pop-up and the reward pop-up, over the game's own design with its container
+/// offers running, open at any level. The service answers every purchase for a price inside the game.
+/// </summary>
+internal sealed class ContainerOffersFixture : IDisposable
+{
+    public static readonly string[] Containers = ["piggy_bank", "lucky_wheel", "harvest_chain"];
+
+    public ContainerOffersFixture(int gems = 100, int coins = 500, Action<GameplayConfigs>? design = null)
+    {
+        Store = new StoreFixture(gems, configs =>
+        {
+            foreach (var offer in configs.Offers.Where(offer => offer.Placement == Placement.Container))
+                offer.MinLevel = 0;
+            design?.Invoke(configs);
+        }, parts: [ContainerOfferScreens.PopUp(), GrabRewardScreen.Template()]);
+        Offers.SetAdditionalData(null!, new EndlessOffersController(Offers, Store.Model.GamePlayConfigs));
+        Offers.ActivateOffers(Containers, OfferActivationReason.Timed);
+        Store.Model.User.Model.Inventory.Materials.Add(new MaterialRequest { Material = MaterialIds.Soft, Count = coins });
+        Store.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, request => new OfferDataResult
+        {
+            Offer = new OfferHistory(request.Id) { PurchasedCount = 1, LastPurchased = request.BuyTime },
+        });
+    }
+
+    public StoreFixture Store { get; }
+
+    public OfferController Offers => Store.Model.OfferController;
+
+    public ContainerOffersPopUp PopUp => Store.Find<ContainerOffersPopUp>();
+
+    public OfferHistory History(string offerId) => Offers.GetOfferHistory(offerId)!;
+
+    /// <summary>Shows the pop-up at the offer and lets its icons and view load.</summary>
+    public ContainerOffersPopUp Open(string offerId, bool lastChance = false)
+    {
+        var offer = Offers.GetOfferItem(offerId)!;
+        PopUp.TimeToShow(new ContainerOffersPopUpParams(Placement.Container,
+            new ShowOfferParams(offer, lastChance, JustActivated: false, ShowOfferSource.ManualShow)), null);
+        Settle();
+        return PopUp;
+    }
+
+    /// <summary>Steps until the pop-up's templates have loaded and its view is up, or it has hidden.</summary>
+    public void Settle()
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        do
+            Store.Step();
+        while (PopUp.Visible.Value && PopUp.SelectedContainer is not { SceneObject.ActiveSelf: true } && DateTime.UtcNow < deadline);
+        Store.Step(2);
+    }
+
+    public T View<T>() where T : Component => PopUp.SelectedContainer!.GetComponent<T>()!;
+
+    public void Dispose() => Store.Dispose();
+}
