@@ -9,7 +9,7 @@ public sealed class LocalStoreTests : IDisposable
 {
     private const long Player = 7;
     private static readonly ProductEntry Gems = new("gems_handful", StoreProductKind.Consumable);
-    private static readonly ProductEntry Plan = new("plan.base", StoreProductKind.Subscription);
+    private static readonly ProductEntry Plan = new("farmers_friend", StoreProductKind.Subscription);
     private static readonly ProductEntry Unlisted = new("gems.unlisted", StoreProductKind.Consumable);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("solvarra-store-").FullName;
