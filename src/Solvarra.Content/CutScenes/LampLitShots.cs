@@ -15,7 +15,7 @@ namespace Solvarra.Content.CutScenes;
 internal static class LampLitShots
 {
     /// <summary>The lamp room of the lit lighthouse, above its site.</summary>
-    private static readonly Vector3 Lantern = new(0, 4.4f, 0);
+    private static readonly Vector3 Lantern = new(0, 1.8f, 0);
 
     private static readonly (double Start, double Duration) LampShot = (0, 2.8), HeadlandShot = (2.8, 2.6), Sparks = (0.5, 3.6);
     private const double Finish = 4.6, Length = 5.4;
@@ -25,12 +25,12 @@ internal static class LampLitShots
     {
         var root = new SceneObject("LampLit");
         // The lighthouse stands in the map's north-east corner, where the world ends a few metres on: both shots look down
-        // steeply from the south and west, so that the edge stays out of the picture.
-        var lamp = Camera("LampCamera", from: Lantern + new Vector3(0.5f, 3.1f, -3.1f), at: Lantern);
-        var headland = Camera("HeadlandCamera", from: new Vector3(-2.8f, 9.5f, -4.4f), at: new Vector3(0, 2, 0));
+        // steeply from the south-west, over the sea, so that the edge stays out of the picture.
+        var lamp = Camera("LampCamera", from: Lantern + new Vector3(-1.2f, 2.6f, -1.6f), at: Lantern);
+        var headland = Camera("HeadlandCamera", from: new Vector3(-2.6f, 8, -3.4f), at: new Vector3(0, 1, 0));
         var sparks = new SceneObject("Sparks").Add(new ParticleSystem
         {
-            Rate = 36, MaxParticles = 90, Lifetime = 1.4f, StartSpeed = 1.1f, StartSize = 0.12f, ConeAngle = 180,
+            Rate = 36, MaxParticles = 90, Lifetime = 1.4f, StartSpeed = 0.7f, StartSize = 0.08f, ConeAngle = 180,
             StartColor = new Color(1f, 0.86f, 0.3f), Gravity = new Vector3(0, -0.25f, 0), SizeOverLife = Curve.Linear((0, 0.5f), (0.2f, 1), (1, 0)),
         }).SceneObject;
         sparks.Transform.LocalPosition = Lantern;

@@ -110,7 +110,8 @@ public abstract class PlayTimelineBase<T> : BaseProcessor<T>, ISkippableNode whe
     {
         if (nodeData.Get<TimelineDirector?>(PlayablePort, null) is { } given && given.IsAlive())
             return given;
-        return _container is null ? null : SceneObjectNode.GetReference<TimelineDirector>(_container, _playable) is { } set && set.IsAlive() ? set : null;
+        var set = _container is null ? null : SceneObjectNode.GetReference<TimelineDirector>(_container, _playable);
+        return set.IsAlive() ? set : null;
     }
 
     /// <summary>A timeline's shots move the map's own camera: their tracks are bound to its brain.</summary>
