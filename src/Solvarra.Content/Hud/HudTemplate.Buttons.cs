@@ -1,6 +1,4 @@
 using Solvarra.Content.Kit.Ui;
-using Solvarra.Content.Tutorial;
-using Solvarra.Game.Core.References;
 using Solvarra.Game.Ui.Hud;
 
 namespace Solvarra.Content.Hud;
@@ -18,15 +16,7 @@ internal static partial class HudTemplate
     {
         var part = Part<HUDElement>("BuildMenuButton", new Vector2(Theme.RoundButton), BottomRight, CornerButton, out _);
         var view = part.Add(new HUDBuildMenuButtonView());
-        var button = Ui.RoundButton("hammer", "HudBuild", Theme.Blue).Fill().OnClick(view, static v => v.Click());
-        part.With(button);
-
-        // The farm tutorial lights the button and waits for its press.
-        part.Add(new ReferenceObject { Id = TutorialReferences.BuildMenuButton.ReferenceId, Reference = part, InitGlobalId = "hud/build-menu" });
-        part.Add(new ReferenceObject
-        {
-            Id = TutorialReferences.BuildMenuButtonPress.ReferenceId, Reference = button.GetComponentInChildren<Button>()!, InitGlobalId = "hud/build-menu/press",
-        });
+        part.With(Ui.RoundButton("hammer", "HudBuild", Theme.Blue).Fill().OnClick(view, static v => v.Click()));
         return part;
     }
 

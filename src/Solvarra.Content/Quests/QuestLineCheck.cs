@@ -20,12 +20,8 @@ internal static class QuestLineCheck
     /// <exception cref="InvalidOperationException">The line breaks one of the rules, named with the node.</exception>
     public static void Verify(string line, ComputeData graph, ComputeGraphInfo info)
     {
+        VerifyPorts(line, graph);
         var nodes = graph.Nodes.OfType<IComputeNode>().ToDictionary(static node => node.Id);
-        foreach (var edge in graph.Edges)
-        {
-            KnownPort(line, graph.Id, nodes, edge.Source, edge.SourcePortName, PortType.Out);
-            KnownPort(line, graph.Id, nodes, edge.Dest, edge.DestinationPortName, PortType.In);
-        }
 
         foreach (var condition in nodes.Values.Where(static node => node is IQuestCondition))
         {
@@ -50,6 +46,18 @@ internal static class QuestLineCheck
         }
     }
 
+    /// <summary>The first rule alone, which any graph written in code keeps: every edge names ports that its nodes have.</summary>
+    /// <exception cref="InvalidOperationException">An edge names an unknown node or port.</exception>
+    public static void VerifyPorts(string line, ComputeData graph)
+    {
+        var nodes = graph.Nodes.OfType<IComputeNode>().ToDictionary(static node => node.Id);
+        foreach (var edge in graph.Edges)
+        {
+            KnownPort(line, graph.Id, nodes, edge.Source, edge.SourcePortName, PortType.Out);
+            KnownPort(line, graph.Id, nodes, edge.Dest, edge.DestinationPortName, PortType.In);
+        }
+    }
+
     private static void KnownPort(string line, ulong graphId, Dictionary<ulong, IComputeNode> nodes, ulong id, string port, PortType side)
     {
         if (id == graphId)
@@ -62,6 +70,9 @@ internal static class QuestLineCheck
             .Concat(node.GetType().BaseType?.GetCustomAttributes<PortAttribute>(inherit: true) ?? []);
         if (declared.Any(attribute => attribute.Type == side && attribute.Name == port))
             return;
+        if (side == PortType.In && node.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)
+                .Any(field => field.GetCustomAttribute<OverridablePortAttribute>() is not null && OverridablePortAttribute.PortName(field.Name) == port))
+            return; // a setting's own input, which a value on it overrides
         if (NumberedPorts.Any(prefix => port.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(port.AsSpan(prefix.Length), out _)))
             return;
         Fail(line, node, $"has no {side.ToString().ToLowerInvariant()}put port \"{port}\"");

@@ -99,7 +99,9 @@ public static class FarmTutorial
 
         var complete = graph.Add(new CompleteTutorialNode { _id = CompleteId });
         graph.Signal(steps[^1].Finish, "Completed", complete, "Complete");
-        return graph.Graph;
+        var data = graph.Graph;
+        QuestLineCheck.VerifyPorts(Map, data);
+        return data;
     }
 
     /// <summary>
@@ -176,10 +178,13 @@ public static class FarmTutorial
         var calm = graph.Add(new WaitForNoPopUps { _id = Id("BuildMenu/calm"), _addedDelay = 0.5f, _waitForCancel = true });
         var button = graph.Add(new BlackOutUiNode
         {
-            _id = Id("BuildMenu/button"), _target = TutorialReferences.BuildMenuButton, _prefab = template, _textTag = BuildButtonHint,
+            _id = Id("BuildMenu/button"), _prefab = template, _textTag = BuildButtonHint,
             _textOffset = BuildButtonTextOffset, _arrowOffset = BuildButtonArrowOffset,
         });
-        var pressed = graph.Add(new ButtonClicked { _id = Id("BuildMenu/pressed"), _button = TutorialReferences.BuildMenuButtonPress });
+        var pressed = graph.Add(new ButtonClicked { _id = Id("BuildMenu/pressed") });
+        var hud = graph.Add(new FindGameObjectByName { _id = Id("BuildMenu/hud-button"), _gameObjectName = BuildButtonName });
+        graph.Data(hud, "GameObject", button, "Target");
+        graph.Data(hud, "Button", pressed, "Button");
         graph.Signal(step.Start, "Started", calm, "Start");
         graph.Signal(calm, "NoPopUps", button, "Show");
         graph.Signal(calm, "HasPopUps", button, "Hide");
@@ -256,6 +261,9 @@ public static class FarmTutorial
 
     /// <summary>The Build button's hint, up and to the left of it in the screen's corner, and the arrow over the button.</summary>
     internal const string BuildButtonHint = "TutorBuildMenuHint";
+
+    /// <summary>The HUD's part that holds the Build button, which the player scene always has.</summary>
+    private const string BuildButtonName = "BuildMenuButton";
 
     internal static readonly Vector2 BuildButtonTextOffset = new(-150, 190), BuildButtonArrowOffset = new(0, 95);
 
