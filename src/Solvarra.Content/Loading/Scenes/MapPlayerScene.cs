@@ -5,6 +5,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Loading;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Hud;
 
 namespace Solvarra.Content.Loading.Scenes;
@@ -45,6 +46,7 @@ internal static class MapPlayerScene
         foreach (var screen in WorldMap.LocationScreens.All())
             Attach(root, screen);
         Attach(root, World.MapObjects.DynamiteTemplates.Mode());
+        Attach(root, Store.SubscriptionScreens.Services());
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
         // A map brings its own camera, which is the one that pointer casts and shadows follow.
@@ -70,6 +72,9 @@ internal static class MapPlayerScene
         {
             _announcementPopUpAssetReference = new AssetReference(AnnouncementViewController.AssetKey),
             _instantConverterPopUpReference = new AssetReference(InstantConverterPopUp.AssetKey),
+            _subscriptionPopupReference = new AssetReference(SubscriptionsPopup.AssetKey),
+            _purchasedSubscriptionPopupReference = new AssetReference(PurchasedSubscriptionPopup.AssetKey),
+            _subsGemTurtlePopupAssetReference = new AssetReference(SubsGemTurtlePopup.AssetKey),
         });
         loader.Add(new AnnouncementChecker());
         return loader;
