@@ -24,6 +24,7 @@ public static class Refusals
     public const string SkipShortOfHardSkip = "Not enough material hard skip; failed to skip slots";
     public const string SkipShortOfSoftSkip = "Not enough material soft skip; failed to skip slots";
     public const string OrderDeleted = "The order was deleted";
+    public const string OrderNotRemovable = "The order cannot be deleted";
     public const string OrderNotDeleted = "The order was not deleted";
     public const string OrderStillWaits = "The deleted order still waits";
     public const string MaterialsNotForSale = "The missing materials are not for sale";

@@ -6,6 +6,7 @@ using Solvarra.Game.Loading;
 using Solvarra.Game.Startup;
 using Solvarra.Service;
 using Solvarra.Model.Server;
+using Solvarra.Platform.Store;
 
 namespace Solvarra.Harness;
 
@@ -89,6 +90,7 @@ public sealed partial class Playthrough
             _service ??= StartServiceAt(port: 0);
             VersionEndpoints.Use(_service.Address);
             Connections.TrustedCertificate = _service.Certificate;
+            LocalStore.Authority = Fixtures.StoreFixtures.Link(_service.Store);
         }
         if (!_options.Intro && !Preferences.HasKey(CutSceneController.CutScenePrefValue))
             Preferences.SetInt(CutSceneController.CutScenePrefValue, 1);

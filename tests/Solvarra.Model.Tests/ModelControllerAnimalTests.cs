@@ -13,15 +13,19 @@ public sealed class ModelControllerAnimalTests
 {
     private const int Cow = CowDesign.PathId;
 
+    /// <remarks>The service feeds only an animal that makes nothing now, so a second feeding waits for the first to end.</remarks>
     [Fact]
-    public void Feedings_fill_new_slots_while_the_queue_has_room_and_then_none_is_taken_twice()
+    public void A_feeding_waits_for_the_one_before_and_then_fills_the_next_slot_until_the_queue_is_full()
     {
         var server = new RecordingServer();
         var model = Map(server, grass: 3);
 
         model.FeedAnimal(Cow, recipeId: 1);
+        model.FeedAnimal(Cow, recipeId: 1); // the first is still in the making
+        model.TimeController.ServerTimeAsTimestamp.Seconds += 60;
         model.FeedAnimal(Cow, recipeId: 1);
-        model.FeedAnimal(Cow, recipeId: 1); // both slots are loaded: the first is not fed again
+        model.TimeController.ServerTimeAsTimestamp.Seconds += 60;
+        model.FeedAnimal(Cow, recipeId: 1); // both slots hold a product
 
         Assert.Equal([0, 1], server.Actions.Select(action => action.FeedAnimal.SlotNumber));
         Assert.Equal(1, model.Inventory.GetMaterialCount("grass"));

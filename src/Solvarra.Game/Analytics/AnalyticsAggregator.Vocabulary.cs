@@ -30,11 +30,6 @@ public sealed partial class AnalyticsAggregator
         ConverterAdditionalSlot,
     }
 
-    public enum ConfirmPendingPurchaseSource
-    {
-        CollectReward,
-    }
-
     public enum SubscriptionTurtleWithdraw
     {
         Hard,

@@ -39,6 +39,8 @@ public sealed class OxanMessageBox : Component, IMessageBox
 
     void IMessageBox.ShowOk(string message) => ShowMessage("", message, null);
 
+    void IMessageBox.ShowMessage(string title, string message) => ShowMessage(title, message, null);
+
     /// <summary>Queues a message without starting to show the queue.</summary>
     public Task<bool> AddToQueue(string onButtonText, string title, string message, string? detail)
     {

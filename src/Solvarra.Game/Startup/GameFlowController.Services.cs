@@ -13,6 +13,7 @@ public sealed partial class GameFlowController
 {
     public const string MessageBoxKey = "MessageBoxViewController";
     public const string OxanMessageBoxKey = "OxanMessageBox";
+    public const string PurchaseSheetKey = "PurchaseSheet";
     public const string LoadingViewKey = "LoadingView";
     public const string SoundManagerKey = "SoundManager";
 
@@ -51,6 +52,10 @@ public sealed partial class GameFlowController
             return false;
         _messageBoxViewController = messageBox;
         _authenticationPlatform.SetMessageBox(messageBox);
+
+        if (await LoadInactive<PurchaseSheet>(PurchaseSheetKey) is not { } purchaseSheet)
+            return false;
+        _purchaseSheet = purchaseSheet;
 
         if (await LoadInactive<OxanMessageBox>(OxanMessageBoxKey) is not { } oxanMessageBox)
             return false;

@@ -37,6 +37,7 @@ public sealed partial class GameFlowController
 
     private MessageBoxViewController? _messageBoxViewController;
     private OxanMessageBox? _oxanMessageBox;
+    private PurchaseSheet? _purchaseSheet;
     private LoadingViewController? _loadingViewController;
     private ApplicationPauseController? _pauseController;
     private ExceptionManager? _exceptionManager;
@@ -56,7 +57,7 @@ public sealed partial class GameFlowController
 
     public GameFlowController()
     {
-        _iap = new IapStoreSingleton();
+        _iap = new IapStoreSingleton(new LocalStorePlatform(() => _purchaseSheet!, static () => TestDevice.IsOn));
         _integrations = new IntegrationsController();
         _notificationPlatform = new LocalNotificationPlatform();
         _offlineNotificationController = new OfflineNotificationController(_notificationPlatform);

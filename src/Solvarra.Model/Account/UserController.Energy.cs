@@ -68,10 +68,9 @@ public sealed partial class UserController
     /// <summary>Adds energy, beyond the cap if need be.</summary>
     public void AddEnergy(int amount)
     {
-        var now = TimeController.ServerTime;
-        var available = GetEnergyToSpend(ref now);
-        Store(checked(available + amount), now);
-        Logger.Log(Tag, $"Add Energy Timestemp:{now}");
+        EnergyCap();
+        Energy.Add(Model, GamePlayConfigs, amount, TimeController.ServerTime);
+        Logger.Log(Tag, $"Add Energy Timestemp:{Model.LastEnergyTimestamp?.Seconds}");
 
         PublishChange();
         _energyChanged?.OnNext(Model.LastEnergyValue);

@@ -48,20 +48,25 @@ public sealed partial class UserController
     /// <returns>Whether anything was added.</returns>
     public bool AddReward(Reward reward)
     {
-        var added = false;
-        if (reward.Xp >= 1)
-        {
-            Model.Xp = checked(Model.Xp + reward.Xp);
-            added = true;
-        }
+        if (reward.Energy >= 1)
+            EnergyCap();
+        var added = UserInventory.AddReward(Model, GamePlayConfigs, reward, TimeController.ServerTime);
+        TellRewardAdded(reward);
+        return added;
+    }
+
+    /// <summary>
+    /// Tells the views of a reward that the rules have already added to the record: the record changed, and so did the energy
+    /// and the experience where it gave any.
+    /// </summary>
+    public void TellRewardAdded(Reward reward)
+    {
         if (reward.Energy >= 1)
         {
-            AddEnergy(reward.Energy);
-            added = true;
+            Logger.Log(Tag, $"Add Energy Timestemp:{Model.LastEnergyTimestamp?.Seconds}");
+            _energyChanged?.OnNext(Model.LastEnergyValue);
         }
-        added |= Model.Inventory.AddReward(reward);
         ForceChange(reward.Xp);
-        return added;
     }
 
     public void AddXp(int entryXpReward)

@@ -57,4 +57,11 @@ public interface IAnalyticsAggregator
     void LogEvent(string eventName, Param[] p);
     void LogEvent(string eventName, Priority priority, Param[] p);
     void LogEvent(string eventName, Priority priority);
+
+    // The store's purchases.
+    void StartIapCheckout(string? offerId, string? productId, string? mainOfferId, string? checkoutType);
+    void CompletedPurchaseOffer(string? mapName, float offerValue, decimal price, string? currencyCode, string? offerId, string? productId, int bonusValue);
+    void IapPurchaseFailed(string? productId, Solvarra.Platform.Store.PurchaseFailureReason purchaseFailureReason, string? reason);
+    void ConfirmPendingPurchase(string? productId, ConfirmPendingPurchaseSource source);
+    void LogPurchase(PurchaseAnalyticsData analyticsData);
 }

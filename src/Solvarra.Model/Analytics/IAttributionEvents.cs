@@ -6,4 +6,7 @@ public interface IAttributionEvents
     void LogAdjustEvent(AdjustEventName eventName);
 
     void LogLevelUpEvent(int level);
+
+    /// <summary>A store purchase, with the player's worth and count of recent purchases after it.</summary>
+    void LogCustomPurchaseEvents(float offerValue, int purchasesCount);
 }

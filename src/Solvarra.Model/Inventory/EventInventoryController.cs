@@ -53,20 +53,7 @@ public sealed class EventInventoryController
     /// Gives each open inventory the materials that it keeps. An event material that no open inventory takes first opens a new,
     /// empty inventory of its event, in the place of a closed one.
     /// </summary>
-    public void AddReward(Reward reward)
-    {
-        foreach (var entry in reward.Materials)
-        {
-            if (EventInventories.EventToOpenFor(_inventories, _configs, entry.Material) is { } eventName)
-                UpdateEventInventory(new EventInventory { EventName = eventName, Inventory = new Generated.Model.Inventory() });
-        }
-
-        foreach (var held in _inventories)
-        {
-            if (held.IsOpen())
-                held.Inventory.AddReward(reward);
-        }
-    }
+    public void AddReward(Reward reward) => EventInventories.AddReward(_inventories, _configs, reward, UpdateEventInventory);
 
     /// <summary>Puts the inventory in the place of the first one of its event, or at the end, and forwards its changes.</summary>
     public void UpdateEventInventory(EventInventory eventInventory)

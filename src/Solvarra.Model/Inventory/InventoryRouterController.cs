@@ -153,9 +153,8 @@ public sealed class InventoryRouterController : IInventories, IDisposable
             }
         }
 
-        _global.AddReward(reward);
-        _local.AddReward(reward);
-        InventoriesController.AddReward(reward);
+        (Shared with { OpenEvent = InventoriesController.UpdateEventInventory }).AddReward(reward);
+        _global.TellRewardAdded(reward);
         if (_global.ShouldCollectLeaderboardScore && reward.HasMaterial(LeaderboardScore.MaterialId))
             _leaderboardScoreChanged?.OnNext(_global.GetMaterialCount(LeaderboardScore.MaterialId));
         _rewardAdd?.OnNext(reward);
@@ -195,7 +194,6 @@ public sealed class InventoryRouterController : IInventories, IDisposable
         _rewardAdd = null;
     }
 
-    /// <summary>The rules that the service applies to the same inventories.</summary>
     /// <summary>The rules' router over the same inventories, as the service builds it, for the checks that both sides share.</summary>
     public InventoryRouter Shared => new(_global.Model, _local, InventoriesController.Inventories, _global.Design, _global.ServerTime);
 

@@ -12,14 +12,16 @@ namespace Solvarra.Model.Maps;
 /// <summary>Feeding, collecting and curing the farm's animals. The model controller stores the states and sends the actions.</summary>
 public sealed partial class MapStateController
 {
-    /// <summary>Pays a recipe and loads it into the animal's slot, to start at <paramref name="time"/> or after those loaded.</summary>
-    /// <remarks>Whether the animal is to be fed at all is asked before, where feeding is decided.</remarks>
+    /// <summary>
+    /// Pays a recipe and loads it into the animal's next free slot, to start at <paramref name="time"/> or after those loaded,
+    /// by the service's rule: only an animal on the farm that makes nothing now and would not end sick is fed.
+    /// </summary>
     public bool FeedAnimal(int pathId, int slotNumber, int recipeId, ModelController modelController, long time)
     {
-        if (AnimalOf(pathId) is not { } design)
+        if (AnimalOf(pathId) is not { } design || FarmObjects.GetMapObjectState(pathId) is not { } farmObject)
             return false;
         var state = Animals.GetState(pathId);
-        if (ConverterOrders.Load(design, state, modelController.Inventory, slotNumber, recipeId, time) is { } refusal)
+        if (AnimalRules.Feed(design, farmObject, state, modelController.Inventory, slotNumber, recipeId, time) is { } refusal)
             return ConvertersController.Refuse(refusal);
         Animals.Update(state);
         return true;

@@ -152,7 +152,11 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
             Logger.LogError(Tag, string.Format("Farm order with id {0} is null", orderId));
             return;
         }
-        FarmOrders.Delete(state, order, Settings, time.Seconds);
+        if (FarmOrders.Delete(state, order, Settings, time.Seconds) is { } refusal)
+        {
+            Logger.LogError(Tag, $"Farm order {orderId}: {refusal}");
+            return;
+        }
         Enqueue(new BatchAction
         {
             DeleteFarmOrder = new DeleteFarmOrderParams { PathId = pathPlacedId, MapName = mapName, Time = time.Clone(), OrderId = orderId },

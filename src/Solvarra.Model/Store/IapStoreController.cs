@@ -2,106 +2,196 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.Collections;
-using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Model.Analytics;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Server;
-using Solvarra.Model.Analytics;
+using Solvarra.Platform.Store;
 
 namespace Solvarra.Model.Store;
 
 /// <summary>
-/// The purchases of one connection, between the platform store and the game service. No platform store stands behind it
-/// yet: it has no catalogue, offers no product and buys nothing.
+/// The purchases of one connection, between the platform's store and the game service: it prepares a purchase with the
+/// service, opens the store's sheet, registers what the store reports as paid, queues the service's record for the player to
+/// collect, and on collection grants the reward, collects it on the service and confirms it at the store.
 /// </summary>
-#pragma warning disable CS9113 // idle until built: the arguments are kept by the finished class
-[Unbuilt]
-public sealed class IapStoreController(
-    GameplayConfigs gameplayConfigs,
-    IapStoreSingleton iapSingleton,
-    UserController userController,
-    IServerContext serverContext,
-    RepeatedField<PurchaseRecord> pendingPurchases,
-    IMessageBox messageBox,
-    IMessageBox oxanMessageBox,
-    TimeController timeController,
-    IAnalyticsAggregator analytics,
-    EventInventoryController eventInventoryController,
-    GlobalStoreState storeState) : IStoreController, IGameController, IDisposable
+public sealed partial class IapStoreController : IStoreController, IGameController, IDisposable
 {
     private const string Tag = "IAP";
+    private const string PreparedOfferIdKey = "PreparedOfferId";
+    private static readonly string[] WebShopPlatforms = ["xsolla", "aghanim"];
+    private static bool _productsNullLogWasSent;
 
-    private readonly ReactiveProperty<bool> _ready = new(false);
+    private readonly GameplayConfigs _gameplayConfigs;
+    private readonly TimeController _timeController;
+    private readonly IServerContext _serverContext;
+    private readonly UserController _userController;
+    private readonly IMessageBox? _oxanMessageBox;
+    private readonly IMessageBox? _messageBoxViewController;
+    private readonly EventInventoryController _eventInventoryController;
+    private readonly GlobalStoreState _globalStoreState;
+    private readonly IAnalyticsAggregator _analyticsAggregator;
+    private readonly CompositeDisposableNonAlloc _disposable = [];
+    private readonly ReactiveProperty<int> _pendingPurchases = new(0);
     private readonly ReactiveProperty<bool> _busy = new(false);
+    private readonly ReactiveProperty<bool> _isPurchasePreparing = new(false);
+    private readonly Subject<Offer> _consumedProduct = new();
+    private readonly Subject<(IReadOnlyList<Subscription>, string)> _subscriptionPurchased = new();
+    private readonly Subject<Unit> _productsToConsumeChanged = new();
+    private readonly List<PurchaseRecord> _productsToConsume = [];
+    private readonly RepeatedField<PurchaseRecord> _pendingRecords;
+    private readonly CheckAfterStartPurchase _checkAfterStartPurchase = new();
 
-    public IReadOnlyReactiveProperty<bool> Ready => _ready;
+    private OfferController? _offerController;
+    private ModelControllerFetcher? _modelControllerFetcher;
+    private SubscriptionsStatusTracker? _subscriptionsStatusTracker;
+    private CancellationTokenSource? _cancellationTokenSource = new();
+    private IDisposable? _serverStreamSub;
+    private bool _disposed;
+    private List<StoreProduct>? _pendingProducts;
+    private Subject<PurchaseAnalyticsData>? _purchaseProcessed;
+    private Subject<OfferDataResult>? _offerHistoryUpdate;
+    private Subject<NetworkError>? _requestedReconnect;
+
+    public IapStoreController(
+        GameplayConfigs gameplayConfigs,
+        IapStoreSingleton iapSingleton,
+        UserController userController,
+        IServerContext serverContext,
+        RepeatedField<PurchaseRecord> pendingPurchases,
+        IMessageBox? messageBoxViewController,
+        IMessageBox? oxanMessageBox,
+        TimeController timeController,
+        IAnalyticsAggregator analyticsAggregator,
+        EventInventoryController eventInventoryController,
+        GlobalStoreState globalStoreState)
+    {
+        _gameplayConfigs = gameplayConfigs;
+        Singleton = iapSingleton;
+        _userController = userController;
+        _serverContext = serverContext;
+        _pendingRecords = pendingPurchases;
+        _messageBoxViewController = messageBoxViewController;
+        _oxanMessageBox = oxanMessageBox;
+        _timeController = timeController;
+        _analyticsAggregator = analyticsAggregator;
+        _eventInventoryController = eventInventoryController;
+        _globalStoreState = globalStoreState;
+        Logger.Log(Tag, "Pending records: " + pendingPurchases.Count);
+        SubscriptionPurchaseService = new SubscriptionPurchaseService(iapSingleton, analyticsAggregator, this,
+            gameplayConfigs.SubscriptionsSettings ?? new SubscriptionsSettings(), oxanMessageBox);
+    }
+
+    /// <summary>The platform store's wrapper, which outlives the connection.</summary>
+    public IapStoreSingleton Singleton { get; }
+
+    public SubscriptionPurchaseService SubscriptionPurchaseService { get; }
+
+    /// <summary>Set once the store is started for this connection; cleared again when it is disposed.</summary>
+    public bool IsReadyForUse { get; private set; }
+
+    public IReadOnlyReactiveProperty<bool> Ready => Singleton.Ready;
 
     public IReadOnlyReactiveProperty<bool> Busy => _busy;
 
-    public IObservable<Offer> ConsumedProduct => Observable.Never<Offer>();
+    /// <summary>True from the request to prepare a purchase until the service answers it.</summary>
+    public IReadOnlyReactiveProperty<bool> IsPurchasePreparing => _isPurchasePreparing;
 
-    public IReadOnlyList<PurchaseRecord> ProductsToConsume => [];
+    public IObservable<Offer> ConsumedProduct => _consumedProduct;
 
-    public IObservable<Unit> ProductsToConsumeChanged => Observable.Never<Unit>();
+    public IReadOnlyList<PurchaseRecord> ProductsToConsume => _productsToConsume;
 
-    public IObservable<OfferDataResult> OfferHistoryUpdate => Observable.Never<OfferDataResult>();
+    public IObservable<Unit> ProductsToConsumeChanged => _productsToConsumeChanged;
 
-    public IObservable<PurchaseAnalyticsData> PurchaseProcessed => Observable.Never<PurchaseAnalyticsData>();
+    public IObservable<OfferDataResult> OfferHistoryUpdate => _offerHistoryUpdate ??= new Subject<OfferDataResult>();
 
-    public IObservable<(IReadOnlyList<Subscription> Subscriptions, string ProductId)> SubscriptionPurchased =>
-        Observable.Never<(IReadOnlyList<Subscription>, string)>();
+    public IObservable<PurchaseAnalyticsData> PurchaseProcessed => _purchaseProcessed ??= new Subject<PurchaseAnalyticsData>();
 
-    /// <summary>The errors after which the store asks for a reconnect.</summary>
-    public IObservable<NetworkError> RequestedReconnect => Observable.Never<NetworkError>();
+    public IObservable<(IReadOnlyList<Subscription> Subscriptions, string ProductId)> SubscriptionPurchased => _subscriptionPurchased;
 
+    /// <summary>A collected purchase that the service did not know: the connection is to start anew.</summary>
+    public IObservable<NetworkError> RequestedReconnect => _requestedReconnect ??= new Subject<NetworkError>();
+
+    /// <summary>The late wiring by the root controller; pending purchases are taken up only after it.</summary>
     public void SetAdditionalData(OfferController offerController, ModelControllerFetcher fetcher, SubscriptionsStatusTracker subscriptionsStatusTracker)
     {
+        _offerController = offerController;
+        _modelControllerFetcher = fetcher;
+        _subscriptionsStatusTracker = subscriptionsStatusTracker;
     }
 
-    public void SubscribeToGameEvents()
-    {
-    }
+    public void SubscribeToGameEvents() =>
+        _disposable.Add(Singleton.NewPendingPurchase.Subscribe(CheckForPendingPurchases));
 
     public void StartProcessing()
     {
+        Singleton.Initialize(_gameplayConfigs, _messageBoxViewController, _timeController, _oxanMessageBox, _analyticsAggregator,
+            _userController.Model.UserId);
+        _disposable.Add(_pendingPurchases
+            .CombineLatest(Singleton.ProcessingUid, _isPurchasePreparing,
+                static (registering, processing, preparing) => registering != 0 || !string.IsNullOrEmpty(processing) || preparing)
+            .Subscribe(busy => _busy.Value = busy));
+
+        foreach (var record in _pendingRecords)
+        {
+            if (!IsOwnOrWebShop(record))
+                continue;
+            Logger.Log(Tag, "Pending record of offer " + record.OfferId);
+            _productsToConsume.Add(record);
+        }
+        IsReadyForUse = true;
     }
 
-    /// <summary>Collects what was paid for and not yet collected.</summary>
-    public void CheckForPendingPurchases()
-    {
-    }
+    public void BuySubscription(string subscriptionId) => SubscriptionPurchaseService.BuySubscription(subscriptionId);
 
-    /// <summary>Queues for collection what the service holds as bought; false when nothing could be read.</summary>
-    public Task<bool> FetchPurchases(CancellationToken cancellation) => Task.FromResult(false);
+    public string? GetProductIdByOffer(Offer offer) => Singleton.ExtractPlatformProductId(offer);
 
-    public void BuySubscription(string subscriptionId) => Logger.LogError(Tag, $"The store sells no subscription: {subscriptionId}");
+    public RecipeParser.RecipePurchaseState GetPurchaseStateByOfferId(string offerId) => Singleton.GetPurchaseStateByOfferId(offerId);
 
-    public void ConsumeProduct(string transactionId)
-    {
-    }
-
-    public void StartPurchase(Offer offer, string? mainOfferId) => Logger.LogError(Tag, $"The store sells no product: {offer.Id}");
-
-    public SubscriptionPriceData GetSubscriptionPriceData(string subscriptionId) => default;
-
-    public string? GetPrice(Offer offer) => null;
-
-    public bool IsIapOfferAvailable(Offer offer) => false;
-
-    public string? GetSubscriptionUpgradePrice(string oldSubscriptionId, string newSubscriptionId) => null;
-
-    public void ValidateOffers()
-    {
-    }
-
-    public string? GetProductIdByOffer(Offer offer) => null;
-
-    public RecipeParser.RecipePurchaseState GetPurchaseStateByOfferId(string offerId) => RecipeParser.RecipePurchaseState.Unknown;
+    public void ValidateOffers() => Singleton.ValidateOffers();
 
     public void Dispose()
     {
-        _ready.Dispose();
+        _disposed = true;
+        Singleton.Cancel();
+        _requestedReconnect?.Dispose();
+        _cancellationTokenSource?.Cancel();
+        _cancellationTokenSource?.Dispose();
+        _cancellationTokenSource = null;
+        _consumedProduct.Dispose();
+        _subscriptionPurchased.Dispose();
+        _productsToConsumeChanged.Dispose();
+        _disposable.Dispose();
+        _checkAfterStartPurchase.Dispose();
+        _offerHistoryUpdate?.Dispose();
+        _serverStreamSub?.Dispose();
+        _purchaseProcessed?.Dispose();
+        _pendingProducts?.Clear();
+        _pendingPurchases.Dispose();
+        _isPurchasePreparing.Dispose();
         _busy.Dispose();
+        IsReadyForUse = false;
+    }
+
+    /// <summary>Whether the record was bought in this device's store or in a web shop, rather than on another platform.</summary>
+    private static bool IsOwnOrWebShop(PurchaseRecord record) =>
+        record.Platform == LocalStore.PlatformName || WebShopPlatforms.Contains(record.Platform);
+
+    private Offer? OfferOf(string? offerId) => _gameplayConfigs.GetOfferByOfferId(offerId);
+
+    /// <summary>The running one-shot check of a purchase's outcome, and the offer that it watches.</summary>
+    private sealed class CheckAfterStartPurchase : IDisposable
+    {
+        public IDisposable? Disposable { get; set; }
+
+        public string UniversalID { get; set; } = "";
+
+        public void Dispose()
+        {
+            UniversalID = "";
+            Disposable?.Dispose();
+            Disposable = null;
+        }
     }
 }

@@ -52,12 +52,21 @@ public static class EventInventories
     /// Gives each open inventory the materials that it keeps. An event material that no open inventory takes first opens a new,
     /// empty inventory of its event, in the place of a closed one.
     /// </summary>
-    public static void AddReward(IList<EventInventory> inventories, GameplayConfigs configs, Reward reward)
+    /// <param name="open">
+    /// Puts a newly opened inventory in its place; by default <see cref="Update"/>. The game passes its own, which also starts
+    /// telling the views of the new inventory's changes.
+    /// </param>
+    public static void AddReward(IList<EventInventory> inventories, GameplayConfigs configs, Reward reward, Action<EventInventory>? open = null)
     {
         foreach (var entry in reward.Materials)
         {
-            if (EventToOpenFor(inventories, configs, entry.Material) is { } eventName)
-                Update(inventories, new EventInventory { EventName = eventName, Inventory = new Inventory() }, configs);
+            if (EventToOpenFor(inventories, configs, entry.Material) is not { } eventName)
+                continue;
+            var opened = new EventInventory { EventName = eventName, Inventory = new Inventory() };
+            if (open is null)
+                Update(inventories, opened, configs);
+            else
+                open(opened);
         }
 
         for (var i = 0; i < inventories.Count; i++)

@@ -34,6 +34,9 @@ public readonly struct InventoryRouter : IInventories
     /// <summary>The present in Unix seconds, for energy.</summary>
     public long Now { get; }
 
+    /// <summary>How a reward's newly opened event inventory takes its place; null for <see cref="EventInventories.Update"/>.</summary>
+    public Action<EventInventory>? OpenEvent { get; init; }
+
     /// <summary>Energy and the experience inside the level are answered too, though no inventory holds them.</summary>
     public int Count(string materialId)
     {
@@ -151,7 +154,7 @@ public readonly struct InventoryRouter : IInventories
     {
         UserInventory.AddReward(User, Configs, reward, Now);
         Map.AddReward(reward);
-        EventInventories.AddReward(Events, Configs, reward);
+        EventInventories.AddReward(Events, Configs, reward, OpenEvent);
     }
 
     /// <summary>The map's entries, then the user's, then those of each open event inventory; a material may come twice.</summary>

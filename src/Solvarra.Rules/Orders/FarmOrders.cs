@@ -195,14 +195,23 @@ public static class FarmOrders
         board.DailyMilestonesProgress++;
     }
 
-    /// <summary>The more deleted orders are already waiting, the longer this one waits, up to the last time listed.</summary>
-    public static void Delete(FarmOrdersBoardState board, FarmOrder order, FarmOrderBoardSettings settings, long now)
+    /// <summary>
+    /// Deletes an order that may be deleted and was not yet. The more deleted orders are already waiting, the longer this one
+    /// waits, up to the last time listed.
+    /// </summary>
+    public static string? Delete(FarmOrdersBoardState board, FarmOrder order, FarmOrderBoardSettings settings, long now)
     {
+        if (!order.IsRemovable)
+            return Refusals.OrderNotRemovable;
+        if (order.IsDeleted)
+            return Refusals.OrderDeleted;
+
         var times = settings.DeletePendingTimes;
         var waiting = board.CurrentOrders.Count(other => other.IsDeleted);
         order.PendingTime = waiting < times.Count ? times[waiting] : times.LastOrDefault();
         order.StartPendingTime = new Timestamp { Seconds = now };
         order.IsDeleted = true;
+        return null;
     }
 
     /// <summary>The seconds until a deleted order is replaced, never below 0.</summary>

@@ -53,6 +53,23 @@ public static class StorePurchases
         return reward + new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = bonus } } };
     }
 
+    /// <summary>Notes the offer whose product the player is about to buy; it replaces an earlier note of the same product.</summary>
+    public static void Prepare(GlobalStoreState store, string productId, string offerId, string mainOfferId)
+    {
+        foreach (var earlier in store.PreparedIapPurchases.Where(entry => entry.ProductId == productId).ToList())
+            store.PreparedIapPurchases.Remove(earlier);
+        store.PreparedIapPurchases.Add(new PreparedIapPurchase { ProductId = productId, OfferId = offerId, MainOfferId = mainOfferId });
+    }
+
+    /// <summary>The latest note of the product's purchase, taken away as its purchase is registered; null when there is none.</summary>
+    public static PreparedIapPurchase? TakePrepared(GlobalStoreState store, string productId)
+    {
+        var prepared = store.PreparedIapPurchases.LastOrDefault(entry => entry.ProductId == productId);
+        if (prepared is not null)
+            store.PreparedIapPurchases.Remove(prepared);
+        return prepared;
+    }
+
     /// <summary>Notes a registered purchase in the player's recent purchases and as their last payment.</summary>
     public static void Note(GlobalStoreState store, User user, string productId, long time, float offerValue)
     {

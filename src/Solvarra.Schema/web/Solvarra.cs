@@ -64,6 +64,12 @@ public static partial class Solvarra
     public static Method<CollectIapPurchaseParams, CollectIapPurchaseResult> CollectIapPurchaseMethodInfo =>
         __Method_CollectIapPurchase;
 
+    public static Method<RegisterIapPurchaseParams, RegisterIapPurchaseResult> RegisterIapPurchaseMethodInfo =>
+        __Method_RegisterIapPurchase;
+
+    public static Method<RegisterSubscriptionParams, RegisterSubscriptionResult> RegisterSubscriptionMethodInfo =>
+        __Method_RegisterSubscription;
+
     public static Method<Empty, AllEventInventoriesResult> GetAllEventInventoriesMethodInfo => __Method_GetAllEventInventories;
 
     public static Method<GetDataParams, GetDataResult> GetDataMethodInfo => __Method_GetData;

@@ -114,9 +114,7 @@ internal static class FarmOrderActions
         var now = account.TimeOf(action.Time);
         var (_, board, settings) = Board(account, action.MapName, action.PathId);
         var order = Order(board, action.OrderId);
-        Require.That(order.IsRemovable, $"order {action.OrderId} cannot be deleted");
-        Require.That(!order.IsDeleted, $"order {action.OrderId} was deleted already");
-        FarmOrders.Delete(board, order, settings, now);
+        Require.Accepted(FarmOrders.Delete(board, order, settings, now));
     }
 
     /// <summary>

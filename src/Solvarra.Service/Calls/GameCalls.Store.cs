@@ -39,13 +39,7 @@ internal sealed partial class GameCalls
                 return new PrepareIapPurchaseResult { IsOk = false };
             }
 
-            var prepared = account.Store.PreparedIapPurchases;
-            foreach (var earlier in prepared.Where(entry => entry.ProductId == request.ProductId).ToList())
-                prepared.Remove(earlier);
-            prepared.Add(new PreparedIapPurchase
-            {
-                ProductId = request.ProductId, OfferId = offer.Id, MainOfferId = request.MainOfferId,
-            });
+            StorePurchases.Prepare(account.Store, request.ProductId, offer.Id, request.MainOfferId);
             return new PrepareIapPurchaseResult { IsOk = true };
         });
 
@@ -75,7 +69,7 @@ internal sealed partial class GameCalls
                 Require.Accepted(StorePurchases.WhyNotOnSale(offer, account.Store, now));
             }
 
-            var mainOfferId = TakePrepared(account, request.ProductId)?.MainOfferId ?? "";
+            var mainOfferId = StorePurchases.TakePrepared(account.Store, request.ProductId)?.MainOfferId ?? "";
             var record = new PurchaseRecord
             {
                 UserId = account.Id,
@@ -210,12 +204,4 @@ internal sealed partial class GameCalls
         account.Store.PreparedIapPurchases.LastOrDefault(entry => entry.ProductId == productId) is { } prepared
             ? account.Configs.GetOfferByOfferId(prepared.OfferId)
             : null;
-
-    private static PreparedIapPurchase? TakePrepared(Account account, string productId)
-    {
-        var prepared = account.Store.PreparedIapPurchases.LastOrDefault(entry => entry.ProductId == productId);
-        if (prepared is not null)
-            account.Store.PreparedIapPurchases.Remove(prepared);
-        return prepared;
-    }
 }

@@ -346,7 +346,7 @@ public sealed class LiveAccount : IDisposable
         var monetization = Run(Context.EnqueueRequest(GameService.GetMonetizationStateMethodInfo, new MonetizationStateRequest(), none))
             ?? throw new InvalidOperationException("The service gave no monetization state.");
         StoreState = monetization.GlobalStoreState ??= new GlobalStoreState();
-        Root = Own(new RootController(Login, Context, new IapStoreSingleton(), null!, null!, new AnalyticsAggregator(),
+        Root = Own(new RootController(Login, Context, StoreFixtures.IdleStore(), null!, null!, new AnalyticsAggregator(),
             new OfflineNotificationController(), EventInventories, Pause, "", "", "", "", Own(new RootControllers.SignInStandIn()),
             new MapScenePlayer(), monetization));
         if (!Run(Root.Prepare(none)))

@@ -20,7 +20,7 @@ public static class RootControllers
     {
         login ??= new LoginResult();
         eventInventories ??= new EventInventoryController([], login.GamePlayConfigs ?? new());
-        return new RootController(login, server ?? new RecordingServer(), new IapStoreSingleton(), null!, null!, new AnalyticsAggregator(),
+        return new RootController(login, server ?? new RecordingServer(), StoreFixtures.IdleStore(), null!, null!, new AnalyticsAggregator(),
             new OfflineNotificationController(), eventInventories, null!, "", "", "", "", platform ?? new SignInStandIn(),
             mapScenePlayer ?? new MapScenePlayer(), new MonetizationStateResponse());
     }

@@ -40,7 +40,7 @@ public static class TestModels
     public static IapStoreController IdleStore(
         GameplayConfigs configs, IServerContext link, UserController user, TimeController clock, AnalyticsAggregator analytics,
         GlobalStoreState storeState, EventInventoryController? events = null) =>
-        new(configs, new IapStoreSingleton(), user, link, [], null!, null!, clock, analytics, events ?? new([], configs), storeState);
+        new(configs, StoreFixtures.IdleStore(), user, link, [], null!, null!, clock, analytics, events ?? new([], configs), storeState);
 
     /// <summary>The LiveOps link without a LiveOps service: it runs nothing.</summary>
     public static BalancyController LiveOps(

@@ -27,16 +27,19 @@ public sealed class MapStateAnimalTests
     private AnimalState State => _map.MapState.Animals.GetState(_cow.PathId);
 
     [Fact]
-    public void Feeding_a_taken_slot_keeps_the_feed()
+    public void Feeding_a_taken_slot_or_an_animal_at_work_keeps_the_feed()
     {
         using var fixture = Open();
-        _map.Give("feed", 2);
+        _map.Give("feed", 3);
         Assert.True(_map.MapState.FeedAnimal(_cow.PathId, 0, 1, _map.Model, _map.Now));
 
-        var errors = Errors(() => Assert.False(_map.MapState.FeedAnimal(_cow.PathId, 0, 1, _map.Model, _map.Now)));
+        var busy = Errors(() => Assert.False(_map.MapState.FeedAnimal(_cow.PathId, 1, 1, _map.Model, _map.Now)));
+        _map.Wait(100);
+        var taken = Errors(() => Assert.False(_map.MapState.FeedAnimal(_cow.PathId, 0, 1, _map.Model, _map.Now)));
 
-        Assert.Contains(errors, line => line.Contains("Slot was loaded!"));
-        Assert.Equal(1, _map.Count("feed"));
+        Assert.Contains(busy, line => line.Contains("not to be fed now"));
+        Assert.Contains(taken, line => line.Contains("not the animal's next free slot"));
+        Assert.Equal(2, _map.Count("feed"));
     }
 
     [Fact]

@@ -134,6 +134,23 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
             _server.Actions[^1].DeleteFarmOrder);
     }
 
+    /// <remarks>The service refuses both, so the client must neither change its board nor send them.</remarks>
+    [Fact]
+    public void An_order_that_may_not_be_deleted_or_was_deleted_already_is_left_as_it_is()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _boards.Add(Stored(10000, 10001));
+        _boards[0].CurrentOrders[1].IsRemovable = false;
+        _controller.DeleteFarmOrder(Board, Map, 10000, new Timestamp { Seconds = 50 });
+        var sent = _server.Actions.Count;
+
+        _controller.DeleteFarmOrder(Board, Map, 10000, new Timestamp { Seconds = 60 });
+        _controller.DeleteFarmOrder(Board, Map, 10001, new Timestamp { Seconds = 60 });
+
+        Assert.Equal(sent, _server.Actions.Count);
+        Assert.Equal([(true, 50L), (false, 0L)], _boards[0].CurrentOrders.Select(order => (order.IsDeleted, order.StartPendingTime?.Seconds ?? 0)));
+    }
+
     [Fact]
     public void Skipping_a_wait_costs_what_is_left_of_it_and_nothing_for_an_order_that_does_not_wait()
     {

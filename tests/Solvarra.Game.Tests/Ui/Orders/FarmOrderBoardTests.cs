@@ -196,6 +196,8 @@ public sealed class FarmOrderBoardTests
     {
         using var farm = new FarmBoardFixture();
         farm.Open();
+        foreach (var order in farm.State.CurrentOrders)
+            order.IsRemovable = true; // as drawn orders are; the board's first, designed orders stay
         var deleting = farm.PopUp.DeleteOrder();
         farm.Step(3);
         SceneManager.FindFirst<Solvarra.Game.Ui.Dialogs.ConfirmationMessage>(includeInactive: true)!.OnOkButton();

@@ -1,0 +1,288 @@
+using Generated.Model;
+using Generated.Web;
+using Solvarra.Model.Analytics;
+using Solvarra.Model.Server;
+using Solvarra.Platform.Crashes;
+using Solvarra.Platform.Store;
+using Solvarra.Rules.Store;
+
+namespace Solvarra.Model.Store;
+
+// Paid purchases that the store reports: each is registered with the service, whose record joins the queue to collect.
+public sealed partial class IapStoreController
+{
+    private const int LastRetryAttempt = 1;
+
+    /// <summary>Takes up one paid purchase that waits at the store, a used-up product first, then a subscription.</summary>
+    public void CheckForPendingPurchases(Unit _)
+    {
+        Logger.Log(Tag, "CheckForPendingPurchases");
+        if (!CheckPendingConsumableProducts() && !CheckPendingSubscriptions())
+            Logger.Log(Tag, "No pending purchases");
+    }
+
+    /// <inheritdoc cref="CheckForPendingPurchases(Unit)"/>
+    public void CheckForPendingPurchases() => CheckForPendingPurchases(Unit.Default);
+
+    private bool CheckPendingConsumableProducts()
+    {
+        foreach (var product in Singleton.PendingPurchase.ToList())
+        {
+            if (_pendingProducts?.Contains(product) == true)
+                continue;
+            if (OnPendingPurchase(product))
+                return true;
+        }
+        return false;
+    }
+
+    private bool CheckPendingSubscriptions()
+    {
+        var subscribed = (Singleton.GetSubscribedProducts() ?? []).Where(SubscriptionPurchaseService.IsSubscribed).ToList();
+        if (subscribed.Count == 0)
+        {
+            Logger.Log(Tag, "No pending subscriptions found.");
+            return false;
+        }
+
+        var chosen = subscribed[0];
+        if (subscribed.Count > 1 && _subscriptionsStatusTracker is { } tracker)
+        {
+            foreach (var product in subscribed.Skip(1))
+            {
+                if (tracker.GetSubscriptionRecord(product.Id)?.Tier > tracker.GetSubscriptionRecord(chosen.Id)?.Tier)
+                    chosen = product;
+            }
+        }
+
+        var active = _subscriptionsStatusTracker?.ActiveSubscription.Value;
+        return (active is null || active.SubscriptionId != chosen.Id) && OnPendingPurchase(chosen);
+    }
+
+    /// <returns>Whether the purchase was taken up: its registration with the service started.</returns>
+    private bool OnPendingPurchase(StoreProduct? product)
+    {
+        if (_cancellationTokenSource is null || _modelControllerFetcher is null)
+            return false;
+        if (product is null)
+        {
+            CrashReporter.LogException(new InvalidOperationException("OnPendingPurchase product is null"));
+            return false;
+        }
+
+        _serverStreamSub?.Dispose();
+        if (_checkAfterStartPurchase.UniversalID == product.Id)
+            _checkAfterStartPurchase.Dispose();
+        _pendingProducts ??= [];
+
+        RecipeParser.RecipePurchaseState state;
+        try
+        {
+            state = RecipeParser.ResolvePurchaseState(product.Receipt);
+            Logger.Log(Tag, $"Pending purchase of {product.Id}: {state}");
+        }
+        catch (Exception exception)
+        {
+            _oxanMessageBox?.ShowMessage("Error", "Purchase failed");
+            CrashReporter.LogException(exception);
+            Logger.LogError(Tag, exception);
+            return false;
+        }
+
+        switch (state)
+        {
+            case RecipeParser.RecipePurchaseState.Canceled or RecipeParser.RecipePurchaseState.Unknown:
+                return false;
+            case RecipeParser.RecipePurchaseState.Deferred:
+                _oxanMessageBox?.ShowMessage("", "DeferredIapProduct");
+                _pendingProducts.Add(product);
+                return false;
+        }
+
+        _pendingPurchases.Value++;
+        _pendingProducts.Add(product);
+        var offerValueBefore = _globalStoreState.OfferValue;
+        var cohortBefore = _offerController?.GetUserCohort();
+        var transactionId = string.IsNullOrEmpty(product.TransactionId) ? Guid.NewGuid().ToString() : product.TransactionId;
+        switch (product.Entry.Kind)
+        {
+            case StoreProductKind.Consumable:
+                RegisterConsumable(product, transactionId, offerValueBefore, cohortBefore);
+                return true;
+            case StoreProductKind.Subscription:
+                RegisterSubscription(product, transactionId).Forget();
+                return true;
+            default:
+                Logger.LogError(Tag, string.Format("Not supported product type: {0}", product.Entry.Kind));
+                return false;
+        }
+    }
+
+    private void RegisterConsumable(StoreProduct product, string transactionId, float offerValueBefore, Generated.GameDesign.OfferCohort? cohortBefore)
+    {
+        var token = _cancellationTokenSource!.Token;
+        var answerStream = new CancellationTokenSource();
+        _serverStreamSub = new CancellationDisposable(answerStream);
+        var request = new RegisterIapPurchaseParams
+        {
+            ProductId = product.Id,
+            TransactionId = transactionId,
+            Platform = LocalStore.PlatformName,
+            DeviceId = ServerContext.GetDeviceId(),
+            PurchaseTime = _timeController.ServerTimeAsTimestamp,
+            Receipt = product.Receipt ?? "",
+        };
+        Answered().Forget();
+
+        async Task Answered()
+        {
+            var answer = await _serverContext.EnqueueRequest(GameService.RegisterIapPurchaseMethodInfo, request, token);
+            if (token.IsCancellationRequested || answerStream.IsCancellationRequested)
+                return;
+            if (answer is null)
+            {
+                HandleServerError(product, "no answer");
+                return;
+            }
+            try
+            {
+                OnRegistered(answer, product, offerValueBefore, cohortBefore);
+            }
+            catch (Exception exception)
+            {
+                CrashReporter.LogException(exception);
+                Logger.LogError(Tag, exception);
+            }
+        }
+    }
+
+    private void OnRegistered(RegisterIapPurchaseResult answer, StoreProduct product, float offerValueBefore, Generated.GameDesign.OfferCohort? cohortBefore)
+    {
+        if (answer.Retry && answer.Record is { RetryAttempt: <= LastRetryAttempt } retried)
+        {
+            Logger.LogError(Tag, "Retrying purchase. Attempt: " + retried.RetryAttempt);
+            HandleRetry(product);
+            return;
+        }
+
+        if (answer.Consume && answer.Record is { } record)
+            HandleSuccessfulPurchase(record, product, offerValueBefore, cohortBefore);
+        if (answer.OfferData is { } offerData)
+        {
+            _offerHistoryUpdate?.OnNext(offerData);
+            _pendingProducts?.Remove(product);
+        }
+
+        _pendingPurchases.Value--;
+        _serverStreamSub?.Dispose();
+        _serverStreamSub = null;
+    }
+
+    private void HandleRetry(StoreProduct product)
+    {
+        _pendingPurchases.Value--;
+        _serverStreamSub?.Dispose();
+        _serverStreamSub = null;
+        _pendingProducts?.Remove(product);
+        OnPendingPurchase(product);
+    }
+
+    /// <remarks>The purchase stays unconfirmed at the store, so the next search for pending purchases takes it up again.</remarks>
+    private void HandleServerError(StoreProduct product, string error)
+    {
+        Logger.LogError(Tag, "ERROR IN NEGATIVE SERVER RESPONSE: ERROR: " + error);
+        _pendingPurchases.Value--;
+        _pendingProducts?.Remove(product);
+        _serverStreamSub?.Dispose();
+        _serverStreamSub = null;
+    }
+
+    /// <summary>Queues the service's record to be collected, and notes the purchase as the service did.</summary>
+    private void HandleSuccessfulPurchase(PurchaseRecord record, StoreProduct product, float offerValueBefore, Generated.GameDesign.OfferCohort? cohortBefore)
+    {
+        if (_productsToConsume.Any(queued => queued.TransactionId == record.TransactionId))
+        {
+            Logger.LogError(Tag, "Product is already in the list to consume");
+            return;
+        }
+
+        var offerValue = OfferOf(record.OfferId)?.OfferValue ?? 0;
+        StorePurchases.TakePrepared(_globalStoreState, product.Id);
+        _productsToConsume.Add(record);
+        _productsToConsumeChanged.OnNext(Unit.Default);
+        // The same rule as the service's, at the purchase's own time, so that both keep the same recent purchases.
+        StorePurchases.Note(_globalStoreState, _userController.Model, product.Id, record.Time?.Seconds ?? 0, offerValue);
+
+        var data = new PurchaseAnalyticsData
+        {
+            UserValueBeforeIap = offerValueBefore,
+            IapId = product.Id,
+            OfferValue = offerValue,
+            UserCohort = cohortBefore?.CohortName ?? "Unknown",
+            CurrencyCode = product.Price?.CurrencyCode,
+            LocalizedPrice = (float)(product.Price?.Amount ?? 0),
+            Test = record.Test,
+            OrderId = record.OrderId,
+            OfferId = record.OfferId,
+            TransactionId = record.TransactionId,
+            Platform = record.Platform,
+            MainOfferId = record.MainOfferId,
+            BonusId = record.SaleAnalyticsId,
+        };
+        _analyticsAggregator.AdjustReceiver?.LogCustomPurchaseEvents(offerValue, _globalStoreState.PurchasesHistory.Count);
+        _analyticsAggregator.LogPurchase(data);
+        _purchaseProcessed?.OnNext(data);
+    }
+
+    private async Task RegisterSubscription(StoreProduct product, string transactionId)
+    {
+        var token = _cancellationTokenSource!.Token;
+        var request = new RegisterSubscriptionParams
+        {
+            SubscriptionId = product.Id, TransactionId = transactionId, Receipt = product.Receipt ?? "",
+        };
+        var answer = await _serverContext.EnqueueRequest(GameService.RegisterSubscriptionMethodInfo, request, token);
+        if (answer is null || token.IsCancellationRequested)
+        {
+            if (_disposed)
+                return;
+            _pendingPurchases.Value--;
+            _pendingProducts?.Remove(product);
+            return;
+        }
+
+        HandleSubscriptionResult(answer.Subscriptions, product);
+        ApplyOfferHistories(answer.OfferHistories);
+    }
+
+    private void HandleSubscriptionResult(IReadOnlyList<Subscription> subscriptions, StoreProduct product)
+    {
+        Logger.Log(Tag, "Subscription purchase is successful. ProductId: " + product.Id);
+        CompleteSubscriptionPurchase(product.Id);
+        _subscriptionPurchased.OnNext((subscriptions, product.Id));
+        _pendingPurchases.Value--;
+        _pendingProducts?.Remove(product);
+    }
+
+    private void ApplyOfferHistories(IEnumerable<OfferHistory> histories)
+    {
+        foreach (var history in histories)
+            _offerController?.ApplyOfferHistory(history);
+    }
+
+    private void CompleteSubscriptionPurchase(string subscriptionId)
+    {
+        if (Singleton.GetProduct(subscriptionId) is { } product)
+        {
+            Logger.Log(Tag, "Consuming purchase. Subscription ID: " + subscriptionId);
+            Singleton.CompletePurchase(product);
+            _pendingProducts?.Remove(product);
+            LogAnalyticsPurchaseCompleted(product, subscriptionId, 0, 0);
+        }
+        else
+        {
+            Logger.LogError(Tag, "Subscription Product not found:" + subscriptionId);
+        }
+        _productsToConsume.RemoveAll(record => record.ProductId == subscriptionId);
+    }
+}

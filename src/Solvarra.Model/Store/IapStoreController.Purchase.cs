@@ -1,0 +1,93 @@
+using Generated.GameDesign;
+using Generated.Web;
+using Solvarra.Platform.Crashes;
+using Solvarra.Rules.Store;
+
+namespace Solvarra.Model.Store;
+
+// Starting a purchase: the service notes it, the store's sheet opens, and a check looks at its outcome after a while.
+public sealed partial class IapStoreController
+{
+    /// <summary>How long the store's sheet may stay without an answer before its receipt is read.</summary>
+    private static readonly TimeSpan CheckoutPatience = TimeSpan.FromSeconds(30);
+
+    public void StartPurchase(Offer offer, string? mainOfferId) => StartPurchaseAsync(offer, mainOfferId).Forget();
+
+    /// <returns>Whether the service noted the purchase; false when it refused or the connection ended meanwhile.</returns>
+    public async Task<bool> PreparePurchase(string offerId, string productId, string? mainOfferId)
+    {
+        mainOfferId ??= "";
+        _isPurchasePreparing.Value = true;
+        var token = _cancellationTokenSource?.Token ?? new CancellationToken(canceled: true);
+        var request = new PrepareIapPurchaseParams { ProductId = productId, OfferId = offerId, MainOfferId = mainOfferId };
+        var answer = await _serverContext.EnqueueRequest(GameService.PrepareIapPurchaseMethodInfo, request, token);
+        if (token.IsCancellationRequested)
+            return false;
+        // A failed request raises the connection's error, and the reconnect replaces this controller: it stays preparing.
+        if (answer is null)
+            return false;
+        _isPurchasePreparing.Value = false;
+        if (answer.IsOk)
+            StorePurchases.Prepare(_globalStoreState, productId, offerId, mainOfferId);
+        return answer.IsOk;
+    }
+
+    private async Task StartPurchaseAsync(Offer offer, string? mainOfferId)
+    {
+        try
+        {
+            CheckForPendingPurchases(Unit.Default);
+            if (_busy.Value)
+            {
+                Logger.LogError(Tag, "Iap is busy");
+                return;
+            }
+
+            _checkAfterStartPurchase.Dispose();
+            if (!Singleton.IsProductAvailableToPurchase(offer.Id, out var reason))
+            {
+                Logger.LogError(Tag, reason);
+                return;
+            }
+
+            var productId = Singleton.ExtractPlatformProductId(offer)!;
+            _analyticsAggregator.StartIapCheckout(offer.Id, productId, mainOfferId, "Default");
+            Logger.Log(Tag, "Prepare purchase. OfferId: " + offer.Id + " ProductId: " + productId);
+            if (!await PreparePurchase(offer.Id, productId, mainOfferId))
+            {
+                Logger.LogError(Tag, "Prepare purchase failed");
+                return;
+            }
+
+            Preferences.SetString(PreparedOfferIdKey, offer.Id);
+            Logger.Log(Tag, "Prepare purchase is successful.");
+            Singleton.InitiatePurchase(offer.Id, productId);
+            CheckPurchaseStateAfterSomeTime(offer.Id);
+        }
+        catch (Exception exception)
+        {
+            CrashReporter.LogException(exception);
+            Logger.LogError(Tag, exception);
+        }
+    }
+
+    /// <summary>A sheet left without a paid answer: a receipt that reads cancelled or deferred frees the store again.</summary>
+    private void CheckPurchaseStateAfterSomeTime(string offerId)
+    {
+        // The store may have answered before the check is set up; then there is nothing left to watch.
+        if (string.IsNullOrEmpty(Singleton.ProcessingUid.Value))
+            return;
+        Logger.Log(Tag, "Checking purchase state after 30 seconds");
+        _checkAfterStartPurchase.UniversalID = offerId;
+        _checkAfterStartPurchase.Disposable = Frames.Timer(CheckoutPatience, unscaled: true).Subscribe(_ =>
+        {
+            var state = Singleton.GetPurchaseStateByOfferId(offerId);
+            Logger.Log(Tag, "Timed out the 30 second checkout. PurchaseState = " + state);
+            if (state is not (RecipeParser.RecipePurchaseState.Canceled or RecipeParser.RecipePurchaseState.Deferred))
+                return;
+            var text = state == RecipeParser.RecipePurchaseState.Canceled ? "CanceledIapProduct" : "DeferredIapProduct";
+            _oxanMessageBox?.ShowMessage("IapError", text);
+            Singleton.ClearProcessingUid();
+        });
+    }
+}

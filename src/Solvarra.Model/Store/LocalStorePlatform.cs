@@ -1,0 +1,21 @@
+using Generated.GameDesign;
+using Solvarra.Platform.Store;
+
+namespace Solvarra.Model.Store;
+
+/// <summary>
+/// The desktop's store: the local store with its own confirmation sheet, reaching the store's authority beside the service.
+/// It sells the offers under their store product ids.
+/// </summary>
+/// <param name="sheet">The sheet, which the start-up has loaded by the time the store starts.</param>
+/// <param name="developer">Whether the sheet also offers to decline the payment or to leave it waiting.</param>
+public sealed class LocalStorePlatform(Func<IPurchaseSheet> sheet, Func<bool> developer) : IStorePlatform
+{
+    private LocalStore? _store;
+
+    /// <remarks>Made at the first start, once the sheet and the authority are known; kept for the rest of the run.</remarks>
+    public LocalStore GetPurchasingModule() =>
+        _store ??= new LocalStore(LocalStore.Authority, sheet(), StorePrices.Standard, developer());
+
+    public string? ExtractPlatformProductId(Offer offer) => offer.Iap?.GoogleId is { Length: > 0 } id ? id : null;
+}

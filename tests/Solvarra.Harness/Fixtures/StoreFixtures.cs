@@ -1,0 +1,37 @@
+using Solvarra.Game.PopUps;
+using Solvarra.Model.Store;
+using Solvarra.Platform.Store;
+using Solvarra.Service.Store;
+using IssuedPurchase = Solvarra.Platform.Store.IssuedPurchase;
+
+namespace Solvarra.Harness.Fixtures;
+
+/// <summary>The store's wrapper as the tests build it, and the way from the local store to the authority of a booted service.</summary>
+public static class StoreFixtures
+{
+    /// <summary>A wrapper whose store has no authority: it starts, fails to, and sells nothing.</summary>
+    public static IapStoreSingleton IdleStore() => new(new LocalStorePlatform(static () => new PurchaseSheet(), static () => false));
+
+    /// <summary>The authority beside the service, reached by plain calls, as the desktop reaches it.</summary>
+    public static IStoreAuthority Link(StoreAuthority authority) => new AuthorityLink(authority);
+
+    private sealed class AuthorityLink(StoreAuthority authority) : IStoreAuthority
+    {
+        public IssuedPurchase Buy(long accountId, string productId, TimeSpan? period, bool leavePending) =>
+            Of(authority.Buy(accountId, productId, period, leavePending));
+
+        public IReadOnlyList<IssuedPurchase> Unconfirmed(long accountId) => [.. authority.Unconfirmed(accountId).Select(Of)];
+
+        public bool Confirm(long accountId, string transactionId) => authority.Confirm(accountId, transactionId);
+
+        public IReadOnlyList<IssuedPurchase> Subscriptions(long accountId) => [.. authority.Subscriptions(accountId).Select(Of)];
+
+        public bool IsSubscribed(string transactionId) => authority.IsSubscribed(transactionId);
+
+        public IssuedPurchase? ChangeSubscription(long accountId, string oldProductId, string newProductId, TimeSpan period) =>
+            authority.ChangeSubscription(accountId, oldProductId, newProductId, period) is { } changed ? Of(changed) : null;
+
+        private static IssuedPurchase Of(Solvarra.Service.Store.IssuedPurchase issued) =>
+            new(issued.TransactionId, issued.ProductId, issued.Receipt, issued.ExpiresAt, issued.Paid);
+    }
+}
