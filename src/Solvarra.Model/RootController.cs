@@ -93,6 +93,7 @@ public sealed partial class RootController : IDisposable
 
         offers.InterstitialsController.SubscriptionsStatusTracker = subscriptions;
         store.SetAdditionalData(offers, ModelControllerFetcher, subscriptions);
+        store.SubscriptionPurchaseService.SetSubscriptionsStatusTracker(subscriptions);
         _storeReconnectRelay = store.RequestedReconnect.Subscribe(error => _requestedReconnect?.OnNext(error));
         offers.SetAdditionalData(ModelControllerFetcher, EndlessOffersController);
 

@@ -1,7 +1,40 @@
+using Solvarra.Game.Analytics;
 using Solvarra.Game.PopUps;
 
 namespace Solvarra.Game.Store;
 
-/// <summary>The subscription that brings gems every day.</summary>
-[Unbuilt]
-public sealed class SubsGemTurtlePopup : ShowableUi<Unit>;
+/// <summary>The banner of the farm's subscription producers: the gems waiting there for a subscriber, and a way to subscribe.</summary>
+public sealed class SubsGemTurtlePopup : ShowableUi<int>, ITypeProvider
+{
+    public const string AssetKey = "Subscriptions/SubsGemTurtlePopup";
+
+    [Authored] internal Text _diamondAmountText = null!;
+    [Authored] internal Text _collectText = null!;
+
+    private SubscriptionPopupLauncher? _subscriptionPopupLauncher;
+    private AnalyticsAggregator? _analyticsAggregator;
+
+    public IEnumerable<Type> GetTypes() => [typeof(SubsGemTurtlePopup)];
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _subscriptionPopupLauncher = container.Resolve<SubscriptionPopupLauncher>();
+        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
+    }
+
+    protected override bool OnShow(int amount)
+    {
+        _analyticsAggregator?.SubscriptionScreenShown(
+            AnalyticsAggregator.SubscriptionScreenType.HardProducerScreen, AnalyticsAggregator.SubscriptionScreenSource.Other, 0);
+        _diamondAmountText.Value = LocalizationManager.Translate("SubscriptionTutrtleText1", "amount", amount);
+        _collectText.Value = LocalizationManager.FormatInt(amount);
+        return true;
+    }
+
+    public void OnTapped()
+    {
+        _subscriptionPopupLauncher?.ShowSubscriptionPopup(1, AnalyticsAggregator.SubscriptionScreenSource.HardProducerScreen);
+        Hide();
+    }
+}

@@ -1,19 +1,61 @@
 using Solvarra.Game.Analytics;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Startup.Downloads;
 
 namespace Solvarra.Game.Store;
 
-/// <summary>Opens the subscription window at a tier, telling analytics where the player came from.</summary>
-[Unbuilt]
-public sealed class SubscriptionPopupLauncher : ManagedMonoBeh, ITypeProvider
+/// <summary>
+/// Opens the subscriptions window at a tier, telling analytics where the player came from. Its template is loaded once, in
+/// the map's background pass, so the window opens without a wait.
+/// </summary>
+public sealed class SubscriptionPopupLauncher : ManagedMonoBeh, ITypeProvider, IBackgroundLoader
 {
-    public IEnumerable<Type> GetTypes() => [typeof(SubscriptionPopupLauncher)];
+    private const string Tag = "SUBSCRIPTION";
+
+    private PopUpLoader? _popUpLoader;
+    private UiViewController? _uiViewController;
+    private CancellationTokenSource? _cancellationTokenSource;
+    private SubscriptionsPopup? _popUp;
+
+    public IEnumerable<Type> GetTypes() => [typeof(SubscriptionPopupLauncher), typeof(IBackgroundLoader)];
 
     public override void Initialize(IContainer container)
     {
+        _popUpLoader = container.Resolve<PopUpLoader>();
+        _uiViewController = container.Resolve<UiViewController>();
+        _cancellationTokenSource = new CancellationTokenSource();
     }
 
-    [Unbuilt]
-    public void ShowSubscriptionPopup(int tier, AnalyticsAggregator.SubscriptionScreenSource source)
+    public void ShowSubscriptionPopup(int tier, AnalyticsAggregator.SubscriptionScreenSource source) => ShowPopup(tier, source).Forget();
+
+    public async Task Load()
     {
+        if (_popUpLoader is { } loader)
+            await loader.GetPopUp<SubscriptionsPopup>();
+    }
+
+    public override void Suspend()
+    {
+        base.Suspend();
+        _cancellationTokenSource?.Cancel();
+        _cancellationTokenSource?.Dispose();
+        _cancellationTokenSource = null;
+    }
+
+    private async Task ShowPopup(int tier, AnalyticsAggregator.SubscriptionScreenSource source)
+    {
+        var token = _cancellationTokenSource?.Token ?? new CancellationToken(canceled: true);
+        try
+        {
+            if (!_popUp.IsAlive() && _popUpLoader is { } loader)
+                _popUp = await loader.GetPopUp<SubscriptionsPopup>();
+            if (token.IsCancellationRequested || !_popUp.IsAlive())
+                return;
+            _uiViewController?.ScheduleToShowPrefab(_popUp, new SubscriptionsPopupParams(tier, source), UiViewController.Mode.HideOthers);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(Tag, "The subscriptions window did not open: " + exception.Message);
+        }
     }
 }

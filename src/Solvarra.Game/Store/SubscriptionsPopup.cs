@@ -1,7 +1,206 @@
+using Generated.GameDesign;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Support;
 using Solvarra.Game.PopUps;
+using Solvarra.Model;
+using Solvarra.Model.Account;
+using Solvarra.Model.Offers;
+using Solvarra.Model.Production;
+using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Store;
 
-/// <summary>The subscriptions on offer.</summary>
-[Unbuilt]
-public sealed class SubscriptionsPopup : ShowableUi<Unit>;
+/// <summary>
+/// The subscriptions on offer, a tier at a time: a page of what the tier brings, with arrows between the tiers above the
+/// player's own, and a page of its price with the button that buys it. A completed subscription purchase closes it.
+/// </summary>
+public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupParams>
+{
+    public const string AssetKey = "Subscriptions/SubscriptionsPopup";
+    public const string ContinueText = "Continue";
+
+    /// <summary>A developer's switch that shows the window as when the store cannot offer subscriptions.</summary>
+    public const string UnavailableFlag = "IsSubscriptionUnavailable";
+
+    private const string Tag = "SUBSCRIPTION";
+
+    [Authored] internal TurtleMaterialsView _turtleMaterialsView = null!;
+    [Authored] internal SceneObject _firstPage = null!;
+    [Authored] internal SceneObject _secondPage = null!;
+    [Authored] internal List<SubscriptionTierUi> _tiers = [];
+    [Authored] internal SceneObject _previousTierButton = null!;
+    [Authored] internal SceneObject _nextTierButton = null!;
+    [Authored] internal Text _firstPageButtonText = null!;
+    [Authored] internal SceneObject _unavailableState = null!;
+    [Authored] internal List<SceneObject> _freeTrialRoots = [];
+    [Authored] internal List<SceneObject> _defaultPriceRoots = [];
+    [Authored] internal List<Text> _freeTrialMainTexts = [];
+    [Authored] internal List<Text> _freeTrialPriceTexts = [];
+    [Authored] internal List<Text> _defaultMainTexts = [];
+    [Authored] internal List<Text> _defaultPriceTexts = [];
+    [Authored] internal List<Text> _buyButtonTexts = [];
+    [Authored] internal Text _collectDynamitesText = null!;
+    [Authored] internal Text _dynamiteInstantlyText = null!;
+    [Authored] internal List<Text> _hardInstantlyTexts = [];
+    [Authored] internal List<SceneObject> _instantGemsRoots = [];
+    [Authored] internal List<SceneObject> _instantDynamitesRoots = [];
+
+    private AnalyticsAggregator? _analyticsAggregator;
+    private UserController? _userController;
+    private OfferController? _offerController;
+    private IStoreController? _storeController;
+    private SubscriptionsSettings _subscriptionsSettings = new();
+    private SubscriptionsStatusTracker? _subscriptionsStatusTracker;
+    private UiViewController? _uiViewController;
+    private TurtleProducerController? _turtleController;
+    private bool _isSecondPage;
+    private int _currentTier;
+    private string? _subscriptionId;
+    private List<SubscriptionRecord>? _suitableSubscriptions;
+
+    /// <summary>The tier on show.</summary>
+    public int CurrentTier => _currentTier;
+
+    public bool IsSecondPage => _isSecondPage;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
+        _uiViewController = container.Resolve<UiViewController>();
+        if (container.Resolve<RootController>() is not { } root)
+            return;
+
+        _userController = root.User;
+        _offerController = root.OfferController;
+        _storeController = root.OfferController.StoreController;
+        _subscriptionsSettings = root.GameplayConfigs.SubscriptionsSettings ?? new SubscriptionsSettings();
+        _subscriptionsStatusTracker = root.SubscriptionsStatusTracker;
+        LifetimeDisposable.Add(_storeController.SubscriptionPurchased.Subscribe(_ => Hide()));
+        FindTurtleController(root).Forget();
+    }
+
+    /// <summary>The tier that the player holds; -1 without a subscription.</summary>
+    private int ActiveTier => _subscriptionsStatusTracker?.ActiveSubscription.Value?.Tier ?? -1;
+
+    private bool IsSuitable(int tier) => _suitableSubscriptions?.Any(record => record.Tier == tier) == true;
+
+    protected override bool OnShow(SubscriptionsPopupParams param)
+    {
+        if (_turtleController is null)
+        {
+            WaitForTurtle(param).Forget();
+            return true;
+        }
+
+        Populate(param.Tier, param.Source);
+        return true;
+    }
+
+    public void Populate(int tier, AnalyticsAggregator.SubscriptionScreenSource source)
+    {
+        _unavailableState.SetActive(false);
+        var active = ActiveTier;
+        var suitable = _subscriptionsSettings.Records.Where(record => record.Tier > active).ToList();
+        _suitableSubscriptions = suitable.Count > 0 ? suitable : null;
+        ShowFirstPage(tier, source);
+        PopulateMaterialsToCollect(_currentTier);
+    }
+
+    public void ShowFirstPage(int tier, AnalyticsAggregator.SubscriptionScreenSource source)
+    {
+        _firstPage.SetActive(true);
+        _secondPage.SetActive(false);
+        _isSecondPage = false;
+        if (ActiveTier >= tier)
+        {
+            Logger.LogError(Tag, "Tier is less than or equal to active subscription tier");
+            tier = ActiveTier + 1;
+        }
+
+        _currentTier = tier;
+        UpdateActiveTier(tier);
+        _analyticsAggregator?.SubscriptionScreenShown(AnalyticsAggregator.SubscriptionScreenType.BonusScreen, source, tier);
+    }
+
+    public void UpdateActiveTier(int tier)
+    {
+        if (_suitableSubscriptions is null)
+        {
+            Logger.LogError(Tag, "No suitable subscriptions");
+            ShowUnavailable();
+            return;
+        }
+
+        _nextTierButton.SetActive(IsSuitable(tier + 1));
+        _previousTierButton.SetActive(tier != 0 && IsSuitable(tier - 1));
+        foreach (var decoration in _tiers)
+        {
+            foreach (var root in decoration.Roots)
+                root.SetActive(decoration.Tier == tier);
+        }
+
+        _subscriptionId = _subscriptionsSettings.GetSubscriptionIdByTier(tier);
+        _firstPageButtonText.Value = FirstPageButtonText();
+        PopulateMaterialsToCollect(tier);
+        UpdateSecondPagePrices();
+    }
+
+    public void NextTier()
+    {
+        if (!IsSuitable(_currentTier + 1))
+            return;
+        _currentTier++;
+        UpdateActiveTier(_currentTier);
+    }
+
+    public void PreviousTier()
+    {
+        if (_currentTier == 0 || !IsSuitable(_currentTier - 1))
+            return;
+        _currentTier--;
+        UpdateActiveTier(_currentTier);
+    }
+
+    public void NextPage()
+    {
+        _firstPage.SetActive(false);
+        _secondPage.SetActive(true);
+        _isSecondPage = true;
+        _analyticsAggregator?.SubscriptionScreenShown(
+            AnalyticsAggregator.SubscriptionScreenType.PriceScreen, AnalyticsAggregator.SubscriptionScreenSource.Other, _currentTier);
+    }
+
+    public void Back()
+    {
+        if (_isSecondPage)
+            ShowFirstPage(_currentTier, AnalyticsAggregator.SubscriptionScreenSource.Other);
+        else
+            Hide();
+    }
+
+    public void PurchaseSubscription()
+    {
+        if (_subscriptionId is not { Length: > 0 } subscriptionId)
+            return;
+        _analyticsAggregator?.SubscriptionChangeRequested(AnalyticsAggregator.SubscriptionChangeSource.SubscriptionPopUp);
+        _storeController?.BuySubscription(subscriptionId);
+    }
+
+    public void SendMail()
+    {
+        _analyticsAggregator?.LogEvent("SupportIssueSent", []);
+        SupportEmailSender.SendMail();
+    }
+
+    public void CloseActiveWindows() => _uiViewController?.HideAllFromVisibleStack(force: false);
+
+    public override void BackButtonClicked() => Back();
+
+    private void ShowUnavailable()
+    {
+        _firstPage.SetActive(false);
+        _secondPage.SetActive(false);
+        _unavailableState.SetActive(true);
+    }
+}

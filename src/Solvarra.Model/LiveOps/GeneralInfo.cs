@@ -10,6 +10,10 @@ public sealed class GeneralInfo(LiveOpsProfile profile) : LiveOpsRecord(profile,
 {
     public const string RecordPath = "Info";
 
+    public KeyOffersCounters KeyOffersCounters { get; } = new(profile, RecordPath + "." + nameof(KeyOffersCounters));
+
+    public SubscriptionStatusValue SubscriptionStatusValue { get; } = new(profile, RecordPath + "." + nameof(SubscriptionStatusValue));
+
     public bool InterstitialEnabled { get => Get<bool>(nameof(InterstitialEnabled)); set => Set(nameof(InterstitialEnabled), value); }
 
     public long CreationTime { get => Get<long>(nameof(CreationTime)); set => Set(nameof(CreationTime), value); }

@@ -65,10 +65,14 @@ public sealed class SubscriptionsStatusTracker : IDisposable
         _subscriptionsSettings.Records.Where(record => record.Tier > 0)
             .Aggregate((SubscriptionRecord?)null, (best, record) => best is null || record.Tier > best.Tier ? record : best);
 
-    /// <exception cref="InvalidOperationException">The design has no record of that id.</exception>
-    public SubscriptionRecord GetSubscriptionRecord(string subscriptionId) =>
-        _subscriptionsSettings.Records.FirstOrDefault(record => record.SubscriptionId == subscriptionId)
-        ?? throw new InvalidOperationException("Subscription record not found");
+    /// <summary>The design's record of the subscription; null, with an error logged, for an id that the design does not hold.</summary>
+    public SubscriptionRecord? GetSubscriptionRecord(string subscriptionId)
+    {
+        var record = _subscriptionsSettings.Records.FirstOrDefault(record => record.SubscriptionId == subscriptionId);
+        if (record is null)
+            Logger.LogError(Tag, "Subscription record not found: " + subscriptionId);
+        return record;
+    }
 
     /// <summary>The state of every plan: the flags of the trial, the base and the extra plan together.</summary>
     public SubscriptionStatus GetSubscriptionStatus() =>

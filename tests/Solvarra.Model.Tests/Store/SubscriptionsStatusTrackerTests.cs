@@ -87,7 +87,7 @@ public sealed class SubscriptionsStatusTrackerTests : IDisposable
         foreach (var record in _configs.SubscriptionsSettings.Records)
             record.Tier = 0;
         Assert.Null(Track().GetMaxSubscription());
-        Assert.Throws<InvalidOperationException>(() => Track().GetSubscriptionRecord("unknown"));
+        Assert.Equal(Base, Track().GetSubscriptionRecord(Base)?.SubscriptionId);
     }
 
     private SubscriptionsStatusTracker Track(params Subscription[] held)

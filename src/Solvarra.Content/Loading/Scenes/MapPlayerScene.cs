@@ -5,6 +5,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Sound;
 using Solvarra.Game.Loading;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Hud;
 
 namespace Solvarra.Content.Loading.Scenes;
@@ -49,6 +50,7 @@ internal static class MapPlayerScene
         Attach(root, World.MapObjects.DynamiteTemplates.Mode());
         foreach (var screen in MiniGames.MiniGameScreens.All())
             Attach(root, screen);
+        Attach(root, Store.SubscriptionScreens.Services());
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
         // A map brings its own camera, which is the one that pointer casts and shadows follow.
@@ -75,6 +77,9 @@ internal static class MapPlayerScene
             _announcementPopUpAssetReference = new AssetReference(AnnouncementViewController.AssetKey),
             _instantConverterPopUpReference = new AssetReference(InstantConverterPopUp.AssetKey),
             _containerOffersPopUpAssetReference = new AssetReference(Store.ContainerOfferScreens.PopUpKey),
+            _subscriptionPopupReference = new AssetReference(SubscriptionsPopup.AssetKey),
+            _purchasedSubscriptionPopupReference = new AssetReference(PurchasedSubscriptionPopup.AssetKey),
+            _subsGemTurtlePopupAssetReference = new AssetReference(SubsGemTurtlePopup.AssetKey),
         });
         loader.Add(new AnnouncementChecker());
         return loader;

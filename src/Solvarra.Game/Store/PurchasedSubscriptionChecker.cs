@@ -1,0 +1,48 @@
+using Solvarra.Game.PopUps;
+using Solvarra.Model;
+
+namespace Solvarra.Game.Store;
+
+/// <summary>Shows the purchased-subscription window each time the service has registered a subscription purchase.</summary>
+public sealed class PurchasedSubscriptionChecker : ManagedMonoBeh
+{
+    private const string Tag = "SUBSCRIPTION";
+
+    private PopUpLoader? _popUpLoader;
+    private UiViewController? _uiViewController;
+    private CancellationTokenSource? _cancellationTokenSource;
+
+    public override void Initialize(IContainer container)
+    {
+        _cancellationTokenSource = new CancellationTokenSource();
+        _popUpLoader = container.Resolve<PopUpLoader>();
+        _uiViewController = container.Resolve<UiViewController>();
+        if (container.Resolve<ModelController>()?.OfferController.StoreController is { } store)
+            LifetimeDisposable.Add(store.SubscriptionPurchased.Subscribe(purchase => ShowPopUp(purchase.ProductId).Forget()));
+    }
+
+    public override void Suspend()
+    {
+        base.Suspend();
+        _cancellationTokenSource?.Cancel();
+        _cancellationTokenSource?.Dispose();
+        _cancellationTokenSource = null;
+    }
+
+    public void SubscriptionPurchased(Generated.GameDesign.SubscriptionRecord record) => ShowPopUp(record.SubscriptionId).Forget();
+
+    public async Task ShowPopUp(string subscriptionId)
+    {
+        var token = _cancellationTokenSource?.Token ?? new CancellationToken(canceled: true);
+        try
+        {
+            var popUp = _popUpLoader is { } loader ? await loader.GetPopUp<PurchasedSubscriptionPopup>() : null;
+            if (!token.IsCancellationRequested && popUp.IsAlive())
+                _uiViewController?.ScheduleToShowPrefab<string>(popUp, subscriptionId, UiViewController.Mode.HideOthers);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(Tag, "The purchased subscription window did not open: " + exception.Message);
+        }
+    }
+}

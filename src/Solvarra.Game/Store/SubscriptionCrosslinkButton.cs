@@ -1,0 +1,15 @@
+using Solvarra.Game.Analytics;
+
+namespace Solvarra.Game.Store;
+
+/// <summary>A button elsewhere in the game that opens the subscriptions window at its tier.</summary>
+public sealed class SubscriptionCrosslinkButton : ManagedMonoBeh
+{
+    [Authored] internal int _tier = 1;
+
+    private SubscriptionPopupLauncher? _subscriptionPopupLauncher;
+
+    public override void Initialize(IContainer container) => _subscriptionPopupLauncher = container.Resolve<SubscriptionPopupLauncher>();
+
+    public void Crosslink() => _subscriptionPopupLauncher?.ShowSubscriptionPopup(_tier, AnalyticsAggregator.SubscriptionScreenSource.Other);
+}

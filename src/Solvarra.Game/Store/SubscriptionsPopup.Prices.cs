@@ -1,0 +1,125 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Solvarra.Model.Production;
+using Solvarra.Model.Store;
+
+namespace Solvarra.Game.Store;
+
+// The prices of the tier on show, and what its turtle would gather.
+public sealed partial class SubscriptionsPopup
+{
+    /// <summary>The upgrade's price for a subscriber; a trial or the price for anyone else; "Continue" without a price.</summary>
+    private string FirstPageButtonText()
+    {
+        if (_subscriptionsStatusTracker?.ActiveSubscription.Value is { } active)
+        {
+            return _subscriptionId is { } id && _storeController?.GetSubscriptionUpgradePrice(active.SubscriptionId, id) is { } upgrade
+                ? LocalizationManager.Translate("SubscriptionUpgradePlan", "price", upgrade)
+                : LocalizationManager.Translate(ContinueText);
+        }
+
+        var price = GetPriceData();
+        if (price.FreeTrialDays > 0)
+            return LocalizationManager.Translate("SubscriptionPlanButtonTry");
+        return price.PriceText is { } text
+            ? LocalizationManager.Translate("SubscriptionPlanPrice", "price", text)
+            : LocalizationManager.Translate(ContinueText);
+    }
+
+    private void UpdateSecondPagePrices()
+    {
+        foreach (var root in _freeTrialRoots.Concat(_defaultPriceRoots))
+            root.SetActive(false);
+        var price = GetPriceData();
+        var priceText = price.PriceText ?? "";
+        if (price.FreeTrialDays <= 0)
+        {
+            foreach (var root in _defaultPriceRoots)
+                root.SetActive(true);
+            SetAll(_buyButtonTexts, LocalizationManager.Translate("SubscriptionPlanButtonContinue"));
+            var upgrade = _subscriptionsStatusTracker?.ActiveSubscription.Value is { } active && _subscriptionId is { } id
+                ? _storeController?.GetSubscriptionUpgradePrice(active.SubscriptionId, id)
+                : null;
+            SetAll(_defaultMainTexts, upgrade is not null
+                ? LocalizationManager.Translate("SubscriptionUpgradePlan", "price", upgrade)
+                : LocalizationManager.Translate("SubscriptionPlanMainText", "price", priceText));
+            SetAll(_defaultPriceTexts, LocalizationManager.Translate("SubscriptionPlanPrice", "price", priceText));
+            return;
+        }
+
+        foreach (var root in _freeTrialRoots)
+            root.SetActive(true);
+        SetAll(_buyButtonTexts, LocalizationManager.Translate("SubscriptionPlanButtonTry"));
+        SetAll(_freeTrialPriceTexts, LocalizationManager.Translate("SubscriptionPlanPriceWithFreeDays", "price", priceText));
+        SetAll(_freeTrialMainTexts, LocalizationManager.Translate("SubscriptionPlanMainTextFree", "count", price.FreeTrialDays));
+    }
+
+    /// <summary>The store's price of the tier on show; empty, with the window unavailable, when the store cannot say.</summary>
+    private SubscriptionPriceData GetPriceData()
+    {
+        if (_userController?.Model.EnableTestMode == true && Preferences.GetString(UnavailableFlag) == "1")
+        {
+            ShowUnavailable();
+            Logger.LogError(Tag, "Unavailable subscription via debug window");
+            return default;
+        }
+
+        try
+        {
+            return _subscriptionId is { } id && _storeController is { } store ? store.GetSubscriptionPriceData(id) : default;
+        }
+        catch (Exception exception)
+        {
+            ShowUnavailable();
+            Logger.LogError(Tag, exception.Message);
+            return default;
+        }
+    }
+
+    private void PopulateMaterialsToCollect(int tier)
+    {
+        if (_turtleController is not { } turtle || _userController is null)
+            return;
+
+        var materials = turtle.GetMaterialsToCollect(tier: tier).ToArray();
+        _turtleMaterialsView.Populate(materials);
+        var dynamite = materials.LastOrDefault(material => material.Request.Material == MaterialIds.Dynamite).Request?.Count ?? 0;
+        var hard = materials.LastOrDefault(material => material.Request.Material == MaterialIds.Hard).Request?.Count ?? 0;
+        _collectDynamitesText.Value = LocalizationManager.Translate("SubscriptionTutrtleText4", "amount", dynamite);
+        _dynamiteInstantlyText.Value = LocalizationManager.Translate("SubscriptionBombInstantReward", "amount", dynamite);
+        SetAll(_hardInstantlyTexts, LocalizationManager.Translate("SubscriptionHardInstantReward", "amount", hard));
+        foreach (var root in _instantGemsRoots)
+            root.SetActive(hard > 0);
+        foreach (var root in _instantDynamitesRoots)
+            root.SetActive(dynamite > 0);
+    }
+
+    /// <summary>The turtle of the farm, whose gathering shows what a tier brings; the farm's model may still be loading.</summary>
+    private async Task FindTurtleController(Solvarra.Model.RootController root)
+    {
+        if (root.ModelControllerFetcher.GetLoadedModel(Constants.HomeLocation) is { } home)
+        {
+            _turtleController = home.MapState.TurtleProducers;
+            return;
+        }
+
+        Logger.LogWarning(Tag, "Home model is null, waiting for it to load");
+        _turtleController = (await root.ModelControllerFetcher.GetModelControllerNoThrow(Constants.HomeLocation))?.MapState.TurtleProducers;
+    }
+
+    private async Task WaitForTurtle(SubscriptionsPopupParams param)
+    {
+        SceneObject.SetActive(false);
+        await Frames.Until(() => _turtleController is not null || !this.IsAlive());
+        if (!this.IsAlive())
+            return;
+        SceneObject.SetActive(true);
+        Populate(param.Tier, param.Source);
+    }
+
+    private static void SetAll(List<Text> texts, string value)
+    {
+        foreach (var text in texts)
+            text.Value = value;
+    }
+}

@@ -1,0 +1,6 @@
+using Solvarra.Game.Analytics;
+
+namespace Solvarra.Game.Store;
+
+/// <summary>The tier that the subscriptions window opens at, and the screen that sent the player there.</summary>
+public readonly record struct SubscriptionsPopupParams(int Tier, AnalyticsAggregator.SubscriptionScreenSource Source);

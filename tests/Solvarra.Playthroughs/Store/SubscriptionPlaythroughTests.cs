@@ -1,0 +1,103 @@
+using Solvarra.Engine.Rendering;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Startup;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Production;
+using Solvarra.Game.World.Farm;
+using Solvarra.Harness;
+using Solvarra.Harness.Fixtures;
+using Solvarra.Model;
+
+namespace Solvarra.Playthroughs.Store;
+
+public sealed class SubscriptionPlaythroughTests
+{
+    private const int Bakery = 11;
+
+    [Fact]
+    public void A_subscription_bought_from_the_bakery_adds_its_slot_until_its_month_runs_out()
+    {
+        using var game = BuiltFarm.Boot(new PlaythroughOptions { Pictures = true });
+        var player = GameFlowController.GetUserId();
+        Quests.QuestCards.PutAway(game);
+
+        var converter = Open(game);
+        game.Click(Teaser(converter)._subscriptionBenefit);
+        var plans = WaitFor<SubscriptionsPopup>(game);
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Screenshot("subscription-plans");
+
+        game.Click(ButtonLabelled(plans, plans._firstPageButtonText));
+        game.WaitUntil(() => plans.IsSecondPage, TimeSpan.FromSeconds(5));
+        game.Screenshot("subscription-price");
+        game.Click(ButtonLabelled(plans, plans._buyButtonTexts[0]));
+
+        var sheet = SceneManager.FindFirst<PurchaseSheet>(includeInactive: true)!;
+        game.WaitUntil(() => sheet.IsOpen, TimeSpan.FromSeconds(5));
+        game.Screenshot("subscription-store-sheet");
+        game.Click(sheet.SceneObject.GetComponentsInChildren<Button>().First(button => button.SceneObject.GetComponentInChildren<Text>()?.Value == "Buy").SceneObject);
+
+        var welcome = WaitFor<PurchasedSubscriptionPopup>(game);
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Screenshot("subscription-purchased");
+        Assert.Equal(plans.CurrentTier, welcome.ShownTier);
+        game.Click(ButtonLabelled(welcome, null));
+        game.WaitUntil(() => !welcome.Visible.Value, TimeSpan.FromSeconds(5));
+
+        Assert.NotNull(Root().SubscriptionsStatusTracker.ActiveSubscription.Value);
+        Assert.Equal(2, Model().MapState.Converters.AdditionalSlotsCount);
+        Assert.True(game.Service.ReadAccount(player).Subscriptions.Single().IsActive);
+        game.Click(SceneManager.FindFirst<ConverterPopUp>()!.SceneObject.GetComponentsInChildren<Button>()
+            .First(button => button.Transform.Parent?.SceneObject.Name == "Close").SceneObject);
+        converter = Open(game);
+        game.Screenshot("subscription-workshop-slots");
+        Assert.DoesNotContain(converter.ResultList.Items, item => item.State == ConverterResultListItem.ResultItemState.DummySubscriptionBenefit);
+
+        game.Restart(after: TimeSpan.FromDays(32));
+        Quests.QuestCards.PutAway(game);
+
+        Assert.Null(Root().SubscriptionsStatusTracker.ActiveSubscription.Value);
+        Assert.Equal(0, Model().MapState.Converters.AdditionalSlotsCount);
+        Assert.False(game.Service.ReadAccount(player).Subscriptions.Single().IsActive);
+        converter = Open(game);
+        game.Click(Teaser(converter)._subscriptionBenefit);
+        plans = WaitFor<SubscriptionsPopup>(game);
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Screenshot("subscription-lapsed");
+        // On sale again as to anyone without a plan, not as an upgrade of one held.
+        Assert.DoesNotContain("Upgrade", plans._firstPageButtonText.Value, StringComparison.Ordinal);
+        Assert.True(plans._firstPage.ActiveSelf && !plans._unavailableState.ActiveSelf);
+    }
+
+    private static ConverterPopUp Open(Playthrough game)
+    {
+        var popUp = SceneManager.FindFirst<ConverterPopUp>(includeInactive: true)!;
+        var bakery = SceneManager.FindFirst<FarmController>()!.FarmViewObjects.First(view => view.FarmObject?.Id == Bakery && view.IsAlive());
+        game.Click(Camera.Main!.WorldToScreenPoint(bakery.GetWorldPosition() + Vector3.UnitY).XY);
+        game.WaitUntil(() => popUp.Visible.Value && popUp.ResultList.Count > 0, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(1));
+        return popUp;
+    }
+
+    private static ConverterResultListItem Teaser(ConverterPopUp popUp) =>
+        popUp.ResultList.Items.Single(item => item.State == ConverterResultListItem.ResultItemState.DummySubscriptionBenefit);
+
+    private static T WaitFor<T>(Playthrough game) where T : Component, IBlockingPopup
+    {
+        T? found = null;
+        game.WaitUntil(() => (found = SceneManager.FindAll<T>().FirstOrDefault(popUp => popUp.SceneObject.ActiveInHierarchy)) is not null,
+            TimeSpan.FromSeconds(10));
+        return found!;
+    }
+
+    /// <summary>The button that carries the label; the window's first button other than its close button without one.</summary>
+    private static SceneObject ButtonLabelled(Component window, Text? label) =>
+        window.SceneObject.GetComponentsInChildren<Button>()
+            .First(button => label is null ? button.Transform.Parent?.SceneObject.Name != "Close" : label.Transform.IsChildOf(button.Transform))
+            .SceneObject;
+
+    private static RootController Root() => GameFlowController.Instance!.PlayingRoot!;
+
+    private static ModelController Model() => Root().ActiveController.Value.ModelController!;
+}
