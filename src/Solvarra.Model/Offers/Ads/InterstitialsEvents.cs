@@ -21,21 +21,21 @@ public static class InterstitialsEvents
     /// <summary>Null unless <see cref="Initialize"/> ran: interstitials switched off by the version never have one ready.</summary>
     public static string? AdUnitId => _adUnitId;
 
-    public static IObservable<AdInfo> OnInterstitialsAdClicked => _streams.Clicked;
+    public static IObservable<AdInfo> OnInterstitialsAdClicked => _streams.InterstitialsAdClicked;
 
-    public static IObservable<(AdErrorInfo Error, AdInfo Info)> OnInterstitialsVideoAdShowFailed => _streams.ShowFailed;
+    public static IObservable<(AdErrorInfo Error, AdInfo Info)> OnInterstitialsVideoAdShowFailed => _streams.InterstitialsVideoAdShowFailed;
 
-    public static IObservable<bool> OnInterstitialsVideoAvailabilityChanged => _streams.AvailabilityChanged;
+    public static IObservable<bool> OnInterstitialsVideoAvailabilityChanged => _streams.InterstitialsVideoAvailabilityChanged;
 
-    public static IObservable<AdInfo> OnInterstitialsVideoAdClosed => _streams.Closed;
+    public static IObservable<AdInfo> OnInterstitialsVideoAdClosed => _streams.InterstitialsVideoAdClosed;
 
-    public static IObservable<AdInfo> OnInterstitialsVideoAdOpenedEvent => _streams.Opened;
+    public static IObservable<AdInfo> OnInterstitialsVideoAdOpenedEvent => _streams.InterstitialsVideoAdOpened;
 
-    public static IObservable<AdInfo> OnInterstitialsVideoAdLoadedEvent => _streams.Loaded;
+    public static IObservable<AdInfo> OnInterstitialsVideoAdLoadedEvent => _streams.InterstitialsVideoAdLoadedEvent;
 
-    public static IObservable<AdErrorInfo> OnInterstitialsVideoAdLoadFailedEvent => _streams.LoadFailed;
+    public static IObservable<AdErrorInfo> OnInterstitialsVideoAdLoadFailedEvent => _streams.InterstitialsVideoAdLoadFailedEvent;
 
-    public static IObservable<AdInfo> OnInterstitialsVideoAdRevenuePaidEvent => _streams.RevenuePaid;
+    public static IObservable<AdInfo> OnInterstitialsVideoAdRevenuePaidEvent => _streams.InterstitialsVideoAdRevenuePaidEvent;
 
     /// <summary>Names the unit and waits for the network's start; called before the network is started.</summary>
     public static void Initialize()
@@ -79,32 +79,32 @@ public static class InterstitialsEvents
         InitializeInterstitialAd();
     }
 
-    private static void Clicked(string unitId, AdInfo info) => Publish("OnAdClickedEvent", () => _streams.Clicked.OnNext(info));
+    private static void Clicked(string unitId, AdInfo info) => Publish("OnAdClickedEvent", () => _streams.InterstitialsAdClicked.OnNext(info));
 
-    private static void Displayed(string unitId, AdInfo info) => Publish("OnAdDisplayedEvent", () => _streams.Opened.OnNext(info));
+    private static void Displayed(string unitId, AdInfo info) => Publish("OnAdDisplayedEvent", () => _streams.InterstitialsVideoAdOpened.OnNext(info));
 
     private static void Hidden(string unitId, AdInfo info)
     {
         AdMediation.Interstitials.Load(_adUnitId);
-        Publish("OnAdHiddenEvent", () => _streams.Closed.OnNext(info));
+        Publish("OnAdHiddenEvent", () => _streams.InterstitialsVideoAdClosed.OnNext(info));
     }
 
     private static void Loaded(string unitId, AdInfo info) => Publish("OnAdLoadedEvent", () =>
     {
-        _streams.Loaded.OnNext(info);
-        _streams.AvailabilityChanged.OnNext(true);
+        _streams.InterstitialsVideoAdLoadedEvent.OnNext(info);
+        _streams.InterstitialsVideoAvailabilityChanged.OnNext(true);
     });
 
     private static void DisplayFailed(string unitId, AdErrorInfo error, AdInfo info) =>
-        Publish("OnAdDisplayFailedEvent", () => _streams.ShowFailed.OnNext((error, info)));
+        Publish("OnAdDisplayFailedEvent", () => _streams.InterstitialsVideoAdShowFailed.OnNext((error, info)));
 
     private static void LoadFailed(string unitId, AdErrorInfo error) => Publish("OnAdLoadFailedEvent", () =>
     {
-        _streams.LoadFailed.OnNext(error);
-        _streams.AvailabilityChanged.OnNext(false);
+        _streams.InterstitialsVideoAdLoadFailedEvent.OnNext(error);
+        _streams.InterstitialsVideoAvailabilityChanged.OnNext(false);
     });
 
-    private static void RevenuePaid(string unitId, AdInfo info) => Publish("OnAdRevenuePaidEvent", () => _streams.RevenuePaid.OnNext(info));
+    private static void RevenuePaid(string unitId, AdInfo info) => Publish("OnAdRevenuePaidEvent", () => _streams.InterstitialsVideoAdRevenuePaidEvent.OnNext(info));
 
     private static void CreativeIdGenerated(string unitId, string creativeId, AdInfo info) => Logger.Log(Tag, "OnAdReviewCreativeIdGeneratedEvent");
 
@@ -123,13 +123,13 @@ public static class InterstitialsEvents
 
     private sealed class Streams
     {
-        public readonly Subject<AdInfo> Clicked = new();
-        public readonly Subject<(AdErrorInfo Error, AdInfo Info)> ShowFailed = new();
-        public readonly Subject<bool> AvailabilityChanged = new();
-        public readonly Subject<AdInfo> Closed = new();
-        public readonly Subject<AdInfo> Opened = new();
-        public readonly Subject<AdInfo> Loaded = new();
-        public readonly Subject<AdErrorInfo> LoadFailed = new();
-        public readonly Subject<AdInfo> RevenuePaid = new();
+        public readonly Subject<AdInfo> InterstitialsAdClicked = new();
+        public readonly Subject<(AdErrorInfo Error, AdInfo Info)> InterstitialsVideoAdShowFailed = new();
+        public readonly Subject<bool> InterstitialsVideoAvailabilityChanged = new();
+        public readonly Subject<AdInfo> InterstitialsVideoAdClosed = new();
+        public readonly Subject<AdInfo> InterstitialsVideoAdOpened = new();
+        public readonly Subject<AdInfo> InterstitialsVideoAdLoadedEvent = new();
+        public readonly Subject<AdErrorInfo> InterstitialsVideoAdLoadFailedEvent = new();
+        public readonly Subject<AdInfo> InterstitialsVideoAdRevenuePaidEvent = new();
     }
 }

@@ -26,21 +26,21 @@ public static class RewardedVideoEvents
 
     public static IObservable<AdInfo> OnImpressionSuccessEvent => _streams.ImpressionSuccess;
 
-    public static IObservable<(AdErrorInfo Error, AdInfo Info)> OnRewardedVideoAdShowFailedEvent => _streams.ShowFailed;
+    public static IObservable<(AdErrorInfo Error, AdInfo Info)> OnRewardedVideoAdShowFailedEvent => _streams.RewardedVideoAdShowFailed;
 
-    public static IObservable<RewardReceivedData> OnRewardedVideoAdRewardedEvent => _streams.Rewarded;
+    public static IObservable<RewardReceivedData> OnRewardedVideoAdRewardedEvent => _streams.RewardedVideoAdRewarded;
 
-    public static IObservable<bool> OnRewardedVideoAvailabilityChangedEvent => _streams.AvailabilityChanged;
+    public static IObservable<bool> OnRewardedVideoAvailabilityChangedEvent => _streams.RewardedVideoAvailabilityChanged;
 
-    public static IObservable<AdInfo> OnRewardedVideoAdClosedEvent => _streams.Closed;
+    public static IObservable<AdInfo> OnRewardedVideoAdClosedEvent => _streams.RewardedVideoAdClosed;
 
-    public static IObservable<AdInfo> OnRewardedVideoAdOpenedEvent => _streams.Opened;
+    public static IObservable<AdInfo> OnRewardedVideoAdOpenedEvent => _streams.RewardedVideoAdOpened;
 
-    public static IObservable<AdInfo> OnRewardedVideoAdLoadedEvent => _streams.Loaded;
+    public static IObservable<AdInfo> OnRewardedVideoAdLoadedEvent => _streams.RewardedVideoAdLoadedEvent;
 
-    public static IObservable<AdErrorInfo> OnRewardedVideoAdLoadFailedEvent => _streams.LoadFailed;
+    public static IObservable<AdErrorInfo> OnRewardedVideoAdLoadFailedEvent => _streams.RewardedVideoAdLoadFailedEvent;
 
-    public static IObservable<AdInfo> OnRewardedVideoAdRevenuePaidEvent => _streams.RevenuePaid;
+    public static IObservable<AdInfo> OnRewardedVideoAdRevenuePaidEvent => _streams.RewardedVideoAdRevenuePaidEvent;
 
     /// <summary>Names the unit and waits for the network's start; called before the network is started.</summary>
     public static void Initialize()
@@ -92,36 +92,36 @@ public static class RewardedVideoEvents
     private static void RewardReceived(string unitId, AdReward reward, AdInfo info) => OnMainThread(() =>
     {
         _streams.ImpressionSuccess.OnNext(info);
-        _streams.Rewarded.OnNext(new RewardReceivedData(reward.Label, info.Placement ?? ""));
+        _streams.RewardedVideoAdRewarded.OnNext(new RewardReceivedData(reward.Label, info.Placement ?? ""));
     });
 
-    private static void Displayed(string unitId, AdInfo info) => OnMainThread(() => _streams.Opened.OnNext(info));
+    private static void Displayed(string unitId, AdInfo info) => OnMainThread(() => _streams.RewardedVideoAdOpened.OnNext(info));
 
     private static void Hidden(string unitId, AdInfo info)
     {
         AdMediation.Rewarded.Load(_adUnitId);
-        OnMainThread(() => _streams.Closed.OnNext(info));
+        OnMainThread(() => _streams.RewardedVideoAdClosed.OnNext(info));
     }
 
     private static void Loaded(string unitId, AdInfo info) => OnMainThread(() =>
     {
-        _streams.Loaded.OnNext(info);
-        _streams.AvailabilityChanged.OnNext(true);
+        _streams.RewardedVideoAdLoadedEvent.OnNext(info);
+        _streams.RewardedVideoAvailabilityChanged.OnNext(true);
     });
 
     private static void DisplayFailed(string unitId, AdErrorInfo error, AdInfo info) =>
-        OnMainThread(() => _streams.ShowFailed.OnNext((error, info)));
+        OnMainThread(() => _streams.RewardedVideoAdShowFailed.OnNext((error, info)));
 
     private static void LoadFailed(string unitId, AdErrorInfo error) => OnMainThread(() =>
     {
-        _streams.LoadFailed.OnNext(error);
-        _streams.AvailabilityChanged.OnNext(false);
+        _streams.RewardedVideoAdLoadFailedEvent.OnNext(error);
+        _streams.RewardedVideoAvailabilityChanged.OnNext(false);
     });
 
     private static void RevenuePaid(string unitId, AdInfo info)
     {
         Logger.Log(Tag, "OnAdRevenuePaidEvent. Params: AdUnitId - " + unitId + ", AdInfo - " + JsonSerializer.Serialize(info));
-        OnMainThread(() => _streams.RevenuePaid.OnNext(info));
+        OnMainThread(() => _streams.RewardedVideoAdRevenuePaidEvent.OnNext(info));
     }
 
     private static void CreativeIdGenerated(string unitId, string creativeId, AdInfo info) =>
@@ -148,13 +148,13 @@ public static class RewardedVideoEvents
     {
         public readonly Subject<AdInfo> AdClicked = new();
         public readonly Subject<AdInfo> ImpressionSuccess = new();
-        public readonly Subject<(AdErrorInfo Error, AdInfo Info)> ShowFailed = new();
-        public readonly Subject<RewardReceivedData> Rewarded = new();
-        public readonly Subject<bool> AvailabilityChanged = new();
-        public readonly Subject<AdInfo> Closed = new();
-        public readonly Subject<AdInfo> Opened = new();
-        public readonly Subject<AdInfo> Loaded = new();
-        public readonly Subject<AdErrorInfo> LoadFailed = new();
-        public readonly Subject<AdInfo> RevenuePaid = new();
+        public readonly Subject<(AdErrorInfo Error, AdInfo Info)> RewardedVideoAdShowFailed = new();
+        public readonly Subject<RewardReceivedData> RewardedVideoAdRewarded = new();
+        public readonly Subject<bool> RewardedVideoAvailabilityChanged = new();
+        public readonly Subject<AdInfo> RewardedVideoAdClosed = new();
+        public readonly Subject<AdInfo> RewardedVideoAdOpened = new();
+        public readonly Subject<AdInfo> RewardedVideoAdLoadedEvent = new();
+        public readonly Subject<AdErrorInfo> RewardedVideoAdLoadFailedEvent = new();
+        public readonly Subject<AdInfo> RewardedVideoAdRevenuePaidEvent = new();
     }
 }
