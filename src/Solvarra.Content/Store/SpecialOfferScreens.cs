@@ -92,7 +92,7 @@ internal static class SpecialOfferScreens
         var showable = new SpecialOfferShowable();
         var card = new OneTimeOffer { _specialOfferShowable = showable };
         var frame = Ui.PopUp<DialogFrame>("SpecialOfferOneTimeTitle",
-            _ => Ui.Node("Offer", Vector2.Zero, SpecialOfferCards.Fill(card, "chest", Theme.Blush).At(new Vector2(0.5f))), OneTimeSize,
+            _ => Ui.Node("Offer", Vector2.Zero, SpecialOfferCards.Fill(card, "chest", Theme.Blush).At(new Vector2(0.5f), new Vector2(0, -Theme.Gap))), OneTimeSize,
             emblem: "star");
         frame.Add(showable);
         frame.Name = "SpecialOfferOneTime";

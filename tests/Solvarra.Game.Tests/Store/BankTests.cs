@@ -36,8 +36,7 @@ public sealed class BankTests
     public void The_daily_slot_gives_the_gift_then_the_deal_then_waits_for_nine_oclock()
     {
         using var scene = new OfferScene(gems: 50);
-        scene.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, (ProcessHardPurchaseParams request) =>
-            new OfferDataResult { Offer = new OfferHistory(request.Id) { PurchasedCount = 1, LastPurchased = new Timestamp { Seconds = request.BuyTime.Seconds } } });
+        scene.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, (ProcessHardPurchaseParams request) => new OfferDataResult { Offer = Bought(scene, request) });
         scene.Root.OfferController.ActivateOffers(["bank_daily_deal"], Model.Offers.OfferActivationReason.Node);
         var bank = Open(scene);
         var slot = bank._bankPopupDynamicSlotItem;
@@ -59,6 +58,9 @@ public sealed class BankTests
         bank.UpdateView();
         scene.Step(2);
         Assert.Equal("bank_daily_gift", slot.CurrentOffer?.Id);
+        slot.Content!.OnClick();
+        scene.Step(5);
+        Assert.Equal("bank_daily_deal", slot.CurrentOffer?.Id); // yesterday's purchase keeps the deal on sale
     }
 
     [Fact]
@@ -77,6 +79,16 @@ public sealed class BankTests
 
         Assert.True(over.Visible.Value);
         Assert.True(bank.Visible.Value);
+    }
+
+    /// <summary>The offer's history as the service answers a purchase: one more bought, at the purchase's time.</summary>
+    private static OfferHistory Bought(OfferScene scene, ProcessHardPurchaseParams request)
+    {
+        var history = scene.Root.OfferController.GetOfferHistory(request.Id)?.Clone() ?? new OfferHistory(request.Id);
+        history.PurchasedCount++;
+        history.PurchasedAfterActivationCount++;
+        history.LastPurchased = new Timestamp { Seconds = request.BuyTime.Seconds };
+        return history;
     }
 
     private static BankPopup Open(OfferScene scene)

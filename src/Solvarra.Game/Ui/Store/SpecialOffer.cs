@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Offers;
 using Solvarra.Game.Ui.Rewards;
 
 namespace Solvarra.Game.Ui.Store;
@@ -44,6 +45,9 @@ public class SpecialOffer : SpecialOfferBase
     [Authored(Optional = true)] internal Text? _lastChanceText;
     [Authored(Optional = true)] internal SceneObject? _buyButton;
     [Authored(Optional = true)] internal List<MaterialConfig>? _materialCounts;
+
+    /// <summary>Rows for the goods that no fixed slot shows.</summary>
+    [Authored(Optional = true)] internal ProductList? _rewardList;
 
     /// <summary>The offer's id, for testers.</summary>
     [Authored(Optional = true)] internal Text? _debugOfferName;
@@ -90,6 +94,7 @@ public class SpecialOffer : SpecialOfferBase
 
         FillMaterialSlots(reward);
         _mainRewardPreset?.Populate(reward);
+        AddOfferItem(reward);
         return true;
     }
 
@@ -114,6 +119,7 @@ public class SpecialOffer : SpecialOfferBase
     {
         _lastChanceElement?.SetActive(true);
         _buyButton?.SetActive(false);
+        _rewardList?.Clear();
         if (_lastChanceText is not null)
             _lastChanceText.Value = Data?.Iap is { } iap ? iap.GoogleId : "IAP Null";
         Analytics?.StoreInitializationError();
@@ -126,6 +132,22 @@ public class SpecialOffer : SpecialOfferBase
             return;
         var from = Transform.Position;
         _movingPoints.RegisterUiAnimation(offer.Reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.SpecialOffer);
+    }
+
+    /// <summary>A row for the energy unless a slot is named "energy", and one for each material that no slot names.</summary>
+    private void AddOfferItem(Generated.Common.Reward reward)
+    {
+        if (_rewardList is null)
+            return;
+        _rewardList.Clear();
+        var slots = _materialCounts ?? [];
+        if (reward.Energy > 0 && !slots.Exists(static slot => slot.MaterialName == EnergySlot))
+            _rewardList.AddData(PurchasedResource.OfEnergy(reward.Energy));
+        foreach (var material in reward.Materials)
+        {
+            if (!slots.Exists(slot => slot.MaterialName == material.Material))
+                _rewardList.AddData(PurchasedResource.OfMaterial(material.Material, material.Count));
+        }
     }
 
     private void FillMaterialSlots(Generated.Common.Reward reward)

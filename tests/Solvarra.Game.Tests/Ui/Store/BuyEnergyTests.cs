@@ -17,10 +17,9 @@ public sealed class BuyEnergyTests
         store.Step(10);
 
         Assert.True(popUp.Visible.Value);
-        var cards = popUp.List.Children;
+        // Offers of equal priority are made in no set order; the row shows them by their sort order.
+        var cards = popUp.List.Children.OrderBy(card => card.Transform.SiblingIndex).ToList();
         Assert.Equal(["energy_small", "energy_medium", "energy_large"], cards.Select(card => card.Data.Id));
-        Assert.Equal(["energy_small", "energy_medium", "energy_large"],
-            popUp.List.Children.OrderBy(card => card.Transform.SiblingIndex).Select(card => card.Data.Id));
 
         cards[0].Buy();
         store.Step(3);

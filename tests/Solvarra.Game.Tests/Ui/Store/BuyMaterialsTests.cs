@@ -43,12 +43,12 @@ public sealed class BuyMaterialsTests
         Assert.Equal((0, 3, 2, 4), (store.Held(MaterialIds.Hard), store.Held("mushroom"), store.Held("crystal"), store.Held("wood")));
         Assert.Equal([true], answers);
         Assert.False(popUp.Visible.Value);
-        var bought = Assert.Single(store.Server.Actions).BuyMaterials;
+        var bought = Assert.Single(Purchases(store)).BuyMaterials;
         Assert.Equal(("HOME", "mushroom:3 crystal:1"), (bought.MapName, string.Join(" ", bought.Materials.Select(m => $"{m.Material}:{m.Count}"))));
     }
 
     [Fact]
-    public void One_gem_short_buys_nothing_tells_the_player_and_keeps_the_list_open()
+    public void One_gem_short_buys_nothing_and_opens_the_bank()
     {
         var (store, popUp, answers) = Open(9, Needs);
         using var _ = store;
@@ -58,10 +58,9 @@ public sealed class BuyMaterialsTests
 
         Assert.False(store.Confirmation.SceneObject.ActiveSelf);
         Assert.Equal((9, 0), (store.Held(MaterialIds.Hard), store.Held("mushroom")));
-        Assert.Equal(["Not enough gems!"], store.Toasts());
-        Assert.True(popUp.Visible.Value);
+        Assert.True(store.Find<BankPopup>().Visible.Value);
         Assert.Empty(answers);
-        Assert.Empty(store.Server.Actions);
+        Assert.Empty(Purchases(store));
     }
 
     [Fact]
@@ -97,4 +96,8 @@ public sealed class BuyMaterialsTests
     }
 
     private static string Count(Solvarra.Game.Ui.Store.BuyMaterialItem row) => row._count.Value;
+
+    /// <summary>What the player's taps sent, without the day's offer set that the scene's start activates.</summary>
+    private static List<Generated.Web.BatchAction> Purchases(StoreFixture store) =>
+        [.. store.Server.Actions.Where(static action => action.ActivateOffersRequest is null)];
 }

@@ -53,7 +53,7 @@ public sealed class OfferCardTests
     }
 
     [Fact]
-    public void Too_few_gems_tell_the_player_and_buy_nothing()
+    public void Too_few_gems_open_the_bank_and_buy_nothing()
     {
         using var store = Store(9, Energy("pack", 10));
         var card = Open(store).Single();
@@ -61,9 +61,9 @@ public sealed class OfferCardTests
         using var _ = card.Purchased.Subscribe(_ => started++);
 
         card.Buy();
-        store.Step(2);
+        store.Step(3);
 
-        Assert.Equal(["Not enough gems!"], store.Toasts());
+        Assert.True(store.Find<BankPopup>().Visible.Value);
         Assert.Equal((0, 9, 0), (started, store.Held(MaterialIds.Hard), store.Server.Calls.Count));
     }
 

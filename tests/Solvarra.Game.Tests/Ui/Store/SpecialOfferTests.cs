@@ -44,6 +44,26 @@ public sealed class SpecialOfferTests
     }
 
     [Fact]
+    public void Goods_without_a_slot_of_their_own_get_a_row()
+    {
+        var card = SpecialOfferCards.Card("gift", Theme.Meadow);
+        var rows = new SceneObject("Rows", new RectTransform());
+        var row = new SceneObject("Row", new RectTransform()).Add(new ProductListItem());
+        row.Transform.SetParent(rows.Transform);
+        row.SceneObject.SetActive(false);
+        var list = rows.Add(new ProductList { _cellPrefab = row });
+        rows.Transform.SetParent(card.Transform);
+        card.GetComponent<SpecialOfferItem>()!._rewardList = list;
+        using var scene = new OfferScene(level: 12, design: configs => configs.GetOfferByOfferId(Harvest)!.Reward.Materials.Add(
+            new Generated.Common.MaterialRequest { Material = "wool", Count = 6 }), parts: card);
+
+        card.GetComponent<SpecialOfferItem>()!.BasePopulate(scene.Root.OfferController.GetOfferItem(Harvest)!);
+
+        // Energy, coins and gems have slots on the card; the wool has none.
+        Assert.Equal([PurchasedResource.OfMaterial("wool", 6)], list.Items.Select(item => item.Data));
+    }
+
+    [Fact]
     public void A_card_counts_down_and_turns_to_its_last_chance_when_the_time_is_up()
     {
         var card = SpecialOfferCards.Card("gift", Theme.Meadow);
