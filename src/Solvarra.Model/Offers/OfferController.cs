@@ -152,9 +152,9 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
     public void StartProcessing()
     {
         ShowOffersController.StartProcessing();
+        // A stable sort: offers of equal priority keep the catalogue's order, which the lists and containers show.
         _sortedOffers.Clear();
-        _sortedOffers.AddRange(GamePlayConfigs.OfferCollection?.Offers ?? []);
-        _sortedOffers.Sort(static (a, b) => b.Priority.CompareTo(a.Priority));
+        _sortedOffers.AddRange((GamePlayConfigs.OfferCollection?.Offers ?? []).OrderByDescending(static offer => offer.Priority));
         InitCategoryOffers();
         _subscriptions.Add(_store.Busy.CombineLatest(_processingOfferId, static (storeBusy, processing) => storeBusy || !string.IsNullOrEmpty(processing))
             .Subscribe(busy => _busy.Value = busy));

@@ -74,6 +74,11 @@ public static class HardPurchases
                 var wheel = configs.OfferCollection?.LuckyWheelOffers.FirstOrDefault(entry => entry.OfferId == mainOfferId);
                 if (wheel is null)
                     return Refusals.NoLuckyWheelSettings;
+                // The game draws the slot; the service still holds it to a slot of this wheel that this run has not won.
+                if (configs.GetOfferByOfferId(mainOfferId) is not { } wheelOffer || !wheelOffer.RelatedOffers.Contains(offer.Id))
+                    return $"offer {offer.Id} is no slot of the wheel {mainOfferId}";
+                if (main.RelatedPurchasedOffers.Contains(offer.Id))
+                    return $"the slot {offer.Id} is won already in this run";
                 var spins = main.RelatedPurchasedOffers.Count;
                 if (spins >= wheel.SpinPrices.Count)
                     return "every slot of the wheel is won";

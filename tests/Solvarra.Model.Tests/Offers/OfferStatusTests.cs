@@ -14,6 +14,15 @@ namespace Solvarra.Model.Tests.Offers;
 
 public sealed class OfferStatusTests
 {
+    [Fact]
+    public void Offers_of_equal_priority_keep_the_catalogues_order_behind_the_higher_ones()
+    {
+        var plain = Enumerable.Range(0, 40).Select(i => Offer($"plain{i}")).ToArray();
+        using var game = new OfferFixture([Offer("high", priority: 5), .. plain, Offer("higher", priority: 9)]);
+
+        Assert.Equal(["higher", "high", .. plain.Select(offer => offer.Id)], game.Offers.SortedOffers.Select(offer => offer.Id));
+    }
+
     [Theory]
     [InlineData(0, OfferStatus.Active)]
     [InlineData(99, OfferStatus.Active)]

@@ -11,7 +11,11 @@ public sealed class HardPurchaseTests
     private static readonly GameplayConfigs Configs = new()
     {
         MaterialCollection = new() { Materials = { new MaterialInfo { Id = "hard" }, new MaterialInfo { Id = "spin" } } },
-        OfferCollection = new() { LuckyWheelOffers = { new LuckyWheelOffer { OfferId = "wheel", SpinMaterialId = "spin", SpinPrices = { 1, 3 } } } },
+        OfferCollection = new()
+        {
+            Offers = { new Offer { Id = "wheel", RelatedOffers = { "slot", "crate" } } },
+            LuckyWheelOffers = { new LuckyWheelOffer { OfferId = "wheel", SpinMaterialId = "spin", SpinPrices = { 1, 3, 5 } } },
+        },
     };
 
     [Theory]
@@ -53,6 +57,21 @@ public sealed class HardPurchaseTests
 
         Assert.Equal((2, 2, 88L), (history.PurchasedCount, history.PurchasedAfterActivationCount, history.LastPurchased.Seconds));
         Assert.Equal(["step", "step"], store.OfferHistory[0].RelatedPurchasedOffers);
+        Assert.Equal(2, store.OfferHistory[0].CompendiumProgress);   // each counts towards the chain's compendium
+    }
+
+    [Theory]
+    [InlineData("slot", "the slot slot is won already in this run")]
+    [InlineData("elsewhere", "offer elsewhere is no slot of the wheel wheel")]
+    public void A_wheel_pays_out_each_of_its_own_slots_once_a_run(string slot, string refusal)
+    {
+        var user = new User { Inventory = new() { Materials = { Request("spin", 4) } } };
+        var store = new GlobalStoreState { OfferHistory = { new OfferHistory { Id = "wheel", RelatedPurchasedOffers = { "slot" } } } };
+
+        var result = HardPurchases.Pay(new Offer { Id = slot, PriceCase = PriceCase.MainLuckyWheel }, "wheel", user, store, Configs);
+
+        Assert.Equal(refusal, result);
+        Assert.Equal(4, user.Inventory.GetMaterialCount("spin"));
     }
 
     private static MaterialRequest Request(string material, int count) => new() { Material = material, Count = count };

@@ -70,9 +70,8 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
         if (_offerController is not null)
         {
             _offerController.ShowOffersController.RegisterHandler(this);
-            LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(_ => UpdateButtonVisibility()));
-            LifetimeDisposable.Add(_offerController.OfferActivated.Where(offer => offer.Placement == _placement)
-                .Subscribe(_ => UpdateButtonVisibility()));
+            LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(OnOfferPurchased));
+            LifetimeDisposable.Add(_offerController.OfferActivated.Subscribe(OnOfferActivated));
             LifetimeDisposable.Add(_offerController.OfferHistoriesUpdated.Subscribe(_ => UpdateButtonVisibility()));
         }
         _cancellationTokenSource = new CancellationTokenSource();
@@ -96,6 +95,14 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
     }
 
     public bool CanHandle(Offer offer) => offer.Placement == _placement;
+
+    public void OnOfferPurchased(Offer offer) => UpdateButtonVisibility();
+
+    public void OnOfferActivated(Offer offer)
+    {
+        if (offer.Placement == _placement)
+            UpdateButtonVisibility();
+    }
 
     /// <summary>The button's tap.</summary>
     public void Click()

@@ -186,9 +186,24 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
     {
         ShowPrice(_offerController?.GetOfferHistory(main.Id));
         slot.SetTakenActive(true);
+        PutBackOnceReturned(slot).Forget();
         _isPlaying.Value = false;
         if (_offerController?.IsOfferActive(main.Id) != true)
             _onPurchased?.OnNext(Unit.Default);
+    }
+
+    /// <summary>The reward pop-up hands the slot's reward back as it hides, after the prize is taken.</summary>
+    private async Task PutBackOnceReturned(LuckyWheelSlot slot)
+    {
+        var token = _cancellationTokenSource.Token;
+        try
+        {
+            await Frames.Until(() => !_grabRewardReceivedPopup.IsAlive() || !_grabRewardReceivedPopup.Visible.Value, token);
+            slot.RestoreReward();
+        }
+        catch (OperationCanceledException)
+        {
+        }
     }
 
     private Dictionary<string, Sprite>? IconOverrides(string mainOfferId, Reward reward)

@@ -22,6 +22,7 @@ public sealed class LuckyWheelSlot : ManagedMonoBeh
     private OffersOverrideIconsConfig? _offersOverrideIconsConfig;
     private MaterialResolver? _materialResolver;
     private float? _initGlowAlpha;
+    private int? _rewardSiblingIndex;
     private Tween? _scaleTweener;
     private Tween? _glowTweener;
 
@@ -36,6 +37,7 @@ public sealed class LuckyWheelSlot : ManagedMonoBeh
         _materialResolver = container.Resolve<MaterialResolver>();
         _offersOverrideIconsConfig = container.Resolve<ConfigsController>()?.OffersOverrideIconsConfig;
         _initGlowAlpha ??= _glow.Color.A;
+        _rewardSiblingIndex ??= _rewardCanvasGroup.Transform.SiblingIndex;
     }
 
     public void Populate(string mainOfferId, Reward? reward, bool taken)
@@ -80,6 +82,18 @@ public sealed class LuckyWheelSlot : ManagedMonoBeh
         _rewardAnimation.SetActive(true);
         await Frames.Delay(TimeSpan.FromSeconds(_rewardAnimationDuration), token);
         _rewardAnimation.SetActive(false);
+    }
+
+    /// <summary>
+    /// The reward pop-up lends the reward group out for its flight and hands it back last among its siblings, still turned:
+    /// it goes back to its place under the taken look, upright.
+    /// </summary>
+    public void RestoreReward()
+    {
+        var reward = _rewardCanvasGroup.Transform;
+        reward.LocalRotation = Quaternion.Identity;
+        if (_rewardSiblingIndex is { } index && reward.Parent == Transform)
+            reward.SiblingIndex = index;
     }
 
     private void FillReward(string mainOfferId, Reward? reward)

@@ -46,8 +46,8 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
 
     protected string PriceText { get; set; } = "";
 
-    /// <summary>The container that the offer belongs to; these cards never get one.</summary>
-    protected string MainOfferId { get; set; } = "";
+    /// <summary>The container, chain or wheel that the offer is shown in; empty for none.</summary>
+    public string MainOfferId { get; set; } = "";
 
     /// <summary>The offer shown.</summary>
     public Offer? Data { get; protected set; }

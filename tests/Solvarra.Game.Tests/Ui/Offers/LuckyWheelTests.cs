@@ -36,6 +36,7 @@ public sealed class LuckyWheelTests
         prize.OnButtonClick();
         game.Store.Step(2);
         Assert.True(slot.IsTaken);
+        Assert.True(slot._rewardCanvasGroup.Transform.SiblingIndex < slot._taken.Transform.SiblingIndex);   // back under the taken look
         Assert.False(wheel.IsPlaying.Value);
         Assert.True(wheel._priceRoot.ActiveSelf);   // the second spin has a price
         Assert.Equal("40", wheel._priceText.Value);
