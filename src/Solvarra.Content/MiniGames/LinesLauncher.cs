@@ -51,8 +51,8 @@ public static class LinesLauncher
         root.Add(new ObjectStartMiniGame
         {
             _popUp = LinesIntro.Template(), _timerCooldownBubblePrefab = CooldownBubble.Value,
-            _timerCooldownBubbleOffset = new Vector3(0, Height - 0.3f, 0), _readyBubble = ReadyBubble.Value,
-            _readyBubbleOffset = new Vector3(0, Height - 0.2f, 0), _clickableSprite = tap,
+            _timerCooldownBubbleOffset = new Vector3(0, Height - 0.6f, 0), _readyBubble = ReadyBubble.Value,
+            _readyBubbleOffset = new Vector3(0, Height - 0.75f, 0), _clickableSprite = tap,
             _miniGameName = LinesGameManager.LinesSceneName, _animator = animator,
         });
         return root;
