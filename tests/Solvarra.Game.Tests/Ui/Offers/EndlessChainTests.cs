@@ -93,7 +93,7 @@ public sealed class EndlessChainTests
         game.Store.Step(5);
 
         Assert.Equal(["chain_step_1"], game.History("harvest_chain").RelatedPurchasedOffers);
-        Assert.Single(game.Store.Toasts());
+        Assert.True(SceneManager.FindFirst<Solvarra.Game.Store.BankPopup>(includeInactive: true)?.Visible.Value, "the bank opens for the missing gems");
         Assert.Equal(3, game.Store.Held(Generated.Common.MaterialIds.Hard));
     }
 }

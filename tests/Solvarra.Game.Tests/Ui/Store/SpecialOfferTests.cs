@@ -48,7 +48,11 @@ public sealed class SpecialOfferTests
     {
         var card = SpecialOfferCards.Card("gift", Theme.Meadow);
         var rows = new SceneObject("Rows", new RectTransform());
-        var row = new SceneObject("Row", new RectTransform()).Add(new ProductListItem());
+        var row = new SceneObject("Row", new RectTransform()).Add(new ProductListItem
+        {
+            _icon = new SceneObject("Icon", new RectTransform()).Add(new Image()),
+            _count = new SceneObject("Count", new RectTransform()).Add(new Text()),
+        });
         row.Transform.SetParent(rows.Transform);
         row.SceneObject.SetActive(false);
         var list = rows.Add(new ProductList { _cellPrefab = row });
