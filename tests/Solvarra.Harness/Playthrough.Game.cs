@@ -72,8 +72,12 @@ public sealed partial class Playthrough
         _service = null;
     }
 
-    /// <summary>The service comes back, on the address that it had, with the records that it kept.</summary>
-    public void StartService() => _service ??= StartServiceAt(_servicePort);
+    /// <summary>The service comes back, on the address that it had, with the records that it kept, and the store's authority beside it.</summary>
+    public void StartService()
+    {
+        _service ??= StartServiceAt(_servicePort);
+        LocalStore.Authority = Fixtures.StoreFixtures.Link(_service.Store);
+    }
 
     private ServiceHost StartServiceAt(int port) =>
         ServiceHost.StartAsync(new ServiceOptions(Profile, Design()) { Time = _clock, Port = port }).GetAwaiter().GetResult();

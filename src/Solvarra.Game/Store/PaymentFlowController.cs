@@ -29,6 +29,9 @@ public sealed class PaymentFlowController : ManagedMonoBeh, ITypeProvider
         _offerShowController = container.Resolve<OfferShowController>();
         _bankPopup = container.Resolve<BankPopup>();
         _toasts = container.Resolve<UiToastingService>();
+        // The shop is a window of the player scene, beside this service rather than under it.
+        if (!_gameShop.IsAlive())
+            _gameShop = container.Resolve<GameShopPopUp>();
     }
 
     /// <param name="amount">The gems still missing.</param>

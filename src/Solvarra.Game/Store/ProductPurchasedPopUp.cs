@@ -64,12 +64,8 @@ public sealed class ProductPurchasedPopUp : ShowableUi<ProductPurchasedParams>, 
     {
         _data = param;
         _rewardList.Clear();
-        if (param.Reward is not { } reward)
-            return true;
-        if (reward.Energy > 0)
-            _rewardList.AddData(PurchasedResource.OfEnergy(reward.Energy));
-        foreach (var material in reward.Materials)
-            _rewardList.AddData(PurchasedResource.OfMaterial(material.Material, material.Count));
+        foreach (var row in RowsOf(param.Reward))
+            _rewardList.AddData(row);
         return true;
     }
 
@@ -84,20 +80,35 @@ public sealed class ProductPurchasedPopUp : ShowableUi<ProductPurchasedParams>, 
     {
         if (_data is not { Reward: { } reward, PlayMovingPoints: true } || _movingPoints is null)
             return;
+        var from = _rewardList.Transform.Position;
+        _movingPoints.RegisterUiAnimation(FlightOf(reward), new Vector2(from.X, from.Y), UIMovingPointsSourceType.ProductPurchasedPopUp);
+    }
+
+    /// <summary>The rows that a reward lists: its energy first, then each material in its order, bonus gems apart; no experience.</summary>
+    public static IEnumerable<PurchasedResource> RowsOf(Reward? reward)
+    {
+        if (reward is null)
+            yield break;
+        if (reward.Energy > 0)
+            yield return PurchasedResource.OfEnergy(reward.Energy);
+        foreach (var material in reward.Materials)
+            yield return PurchasedResource.OfMaterial(material.Material, material.Count);
+    }
+
+    /// <summary>What flies into the HUD: a copy of the reward whose bonus gems join its gems.</summary>
+    public static Reward FlightOf(Reward reward)
+    {
         var flight = reward.Clone();
         var bonus = flight.Materials.Where(static m => m.Material == StorePurchases.HardBonus).Sum(static m => m.Count);
-        if (bonus > 0)
-        {
-            foreach (var entry in flight.Materials.Where(static m => m.Material == StorePurchases.HardBonus).ToList())
-                flight.Materials.Remove(entry);
-            if (flight.Materials.FirstOrDefault(static m => m.Material == MaterialIds.Hard) is { } hard)
-                hard.Count += bonus;
-            else
-                flight.Materials.Add(new MaterialRequest { Material = MaterialIds.Hard, Count = bonus });
-        }
-
-        var from = _rewardList.Transform.Position;
-        _movingPoints.RegisterUiAnimation(flight, new Vector2(from.X, from.Y), UIMovingPointsSourceType.ProductPurchasedPopUp);
+        if (bonus <= 0)
+            return flight;
+        foreach (var entry in flight.Materials.Where(static m => m.Material == StorePurchases.HardBonus).ToList())
+            flight.Materials.Remove(entry);
+        if (flight.Materials.FirstOrDefault(static m => m.Material == MaterialIds.Hard) is { } hard)
+            hard.Count += bonus;
+        else
+            flight.Materials.Add(new MaterialRequest { Material = MaterialIds.Hard, Count = bonus });
+        return flight;
     }
 
     /// <summary>Follows the store's queue for the scene's lifetime, and shows what waits already once the scene has started.</summary>

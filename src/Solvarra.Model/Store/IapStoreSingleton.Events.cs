@@ -51,7 +51,9 @@ public sealed partial class IapStoreSingleton
     {
         var text = $"{reason}: {message}";
         _analyticsAggregator?.LogEvent("StoreInitializationError", Priority.Medium, [new Param("Error", text)]);
-        _oxanMessageBox?.ShowMessage("", text);
+        // Against a service that runs elsewhere the store is absent by design: no news to tell the player at every start.
+        if (reason != StoreFailure.Unavailable)
+            _oxanMessageBox?.ShowMessage("", text);
         Logger.Log(Tag, "OnInitializeFailed: " + text);
         _ready.Value = false;
     }
