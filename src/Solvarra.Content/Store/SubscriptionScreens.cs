@@ -169,7 +169,7 @@ internal static partial class SubscriptionScreens
         var node = Ui.Node("Unavailable", Vector2.Zero,
             Ui.Icon("crown", 96).At(new Vector2(0.5f, 0.5f), new Vector2(0, 110)),
             prose.At(new Vector2(0.5f, 0.5f), new Vector2(0, -10)),
-            Ui.Button("SubscriptionSupport", Theme.Secondary).OnClick(popUp, static p => p.SendMail())
+            Ui.Button("SubscriptionSupport", Theme.Secondary, new Vector2(240, 60)).OnClick(popUp, static p => p.SendMail())
                 .At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding * 2)));
         node.SetActive(false);
         return node;
