@@ -60,7 +60,7 @@ internal static partial class SubscriptionScreens
         return Ui.Node("Banner", Vector2.Zero,
             Ui.Chip(new Vector2(190, 70), Ui.Icon("gem", 56), amount).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding - 44)),
             prose.At(new Vector2(0.5f, 0.5f), new Vector2(0, -10)),
-            Ui.Button("SubsGemTurtleGo", Theme.Premium).OnClick(popUp, static p => p.OnTapped())
+            Ui.Button("SubsGemTurtleGo", Theme.Primary, new Vector2(300, 74)).OnClick(popUp, static p => p.OnTapped())
                 .At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding)));
     }
 }

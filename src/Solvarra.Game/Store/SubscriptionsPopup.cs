@@ -162,8 +162,15 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
         UpdateActiveTier(_currentTier);
     }
 
+    /// <summary>The price page; a store that names no price for the tier cannot sell it, so the window says so instead.</summary>
     public void NextPage()
     {
+        if (GetPriceData().PriceText is null)
+        {
+            ShowUnavailable();
+            return;
+        }
+
         _firstPage.SetActive(false);
         _secondPage.SetActive(true);
         _isSecondPage = true;

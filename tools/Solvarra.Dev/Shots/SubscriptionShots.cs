@@ -22,7 +22,8 @@ internal static class SubscriptionShots
             .TimeToShow(new SubscriptionsPopupParams(1, Source.Other), null));
         Shoot(album, "subscriptions-tier2", container => Live<SubscriptionsPopup>(SubscriptionsPopup.AssetKey, container)
             .TimeToShow(new SubscriptionsPopupParams(2, Source.Other), null));
-        Shoot(album, "subscriptions-price", container =>
+        // The shots' store names no prices, so the way on to the price page shows what a player without a store sees.
+        Shoot(album, "subscriptions-unavailable", container =>
         {
             var popUp = Live<SubscriptionsPopup>(SubscriptionsPopup.AssetKey, container);
             popUp.TimeToShow(new SubscriptionsPopupParams(1, Source.Other), null);
@@ -33,7 +34,7 @@ internal static class SubscriptionShots
         Shoot(album, "subscription-banner", container => Live<SubsGemTurtlePopup>(SubsGemTurtlePopup.AssetKey, container).TimeToShow(12, null));
     }
 
-    /// <summary>The price page, once the window has filled in its tier.</summary>
+    /// <summary>On from the bonus page, once the window has filled in its tier.</summary>
     private static async Task TurnPage(SubscriptionsPopup popUp)
     {
         await Frames.Until(() => popUp.CurrentTier > 0);
