@@ -8,16 +8,21 @@ namespace Solvarra.Playthroughs.Hud;
 public sealed class HudBuyButtonPlaythroughTests
 {
     [Fact]
-    public void The_energy_plus_opens_the_energy_shop_and_the_plus_of_a_shop_the_game_lacks_stays_away()
+    public void The_energy_and_gem_plus_open_their_shops_and_the_plus_of_a_shop_the_game_lacks_stays_away()
     {
         using var game = Playthrough.Boot();
         var buttons = SceneManager.FindAll<HUDBuyButton>(includeInactive: true).ToDictionary(static button => button._goods);
         Assert.False(buttons[HUDBuyButton.Goods.Coins].SceneObject.ActiveInHierarchy);
-        Assert.False(buttons[HUDBuyButton.Goods.Gems].SceneObject.ActiveInHierarchy);
 
         game.Click(buttons[HUDBuyButton.Goods.Energy].SceneObject);
         var energy = SceneManager.FindFirst<BuyEnergyPopupUiViewController>(includeInactive: true)!;
         game.WaitUntil(() => energy.Visible.Value, TimeSpan.FromSeconds(5));
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !energy.Visible.Value, TimeSpan.FromSeconds(5));
+
+        game.Click(buttons[HUDBuyButton.Goods.Gems].SceneObject);
+        var bank = SceneManager.FindFirst<BankPopup>(includeInactive: true)!;
+        game.WaitUntil(() => bank.Visible.Value, TimeSpan.FromSeconds(5));
     }
 
     [Fact]
