@@ -8,11 +8,10 @@ namespace Solvarra.Playthroughs.Hud;
 public sealed class HudBuyButtonPlaythroughTests
 {
     [Fact]
-    public void The_energy_and_coin_plus_open_their_shops_and_the_plus_of_a_shop_the_game_lacks_stays_away()
+    public void The_energy_coin_and_gem_plus_each_open_their_shop()
     {
         using var game = Playthrough.Boot();
         var buttons = SceneManager.FindAll<HUDBuyButton>(includeInactive: true).ToDictionary(static button => button._goods);
-        Assert.False(buttons[HUDBuyButton.Goods.Gems].SceneObject.ActiveInHierarchy);
 
         game.Click(buttons[HUDBuyButton.Goods.Energy].SceneObject);
         var energy = SceneManager.FindFirst<BuyEnergyPopupUiViewController>(includeInactive: true)!;
@@ -23,6 +22,12 @@ public sealed class HudBuyButtonPlaythroughTests
         game.Click(buttons[HUDBuyButton.Goods.Coins].SceneObject);
         var shop = SceneManager.FindFirst<GameShopPopUp>(includeInactive: true)!;
         game.WaitUntil(() => shop.Visible.Value, TimeSpan.FromSeconds(5));
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !shop.Visible.Value, TimeSpan.FromSeconds(5));
+
+        game.Click(buttons[HUDBuyButton.Goods.Gems].SceneObject);
+        var bank = SceneManager.FindFirst<BankPopup>(includeInactive: true)!;
+        game.WaitUntil(() => bank.Visible.Value, TimeSpan.FromSeconds(5));
     }
 
     [Fact]
