@@ -60,10 +60,13 @@ public sealed class SalesController : IDisposable
 
     public IObservable<bool> OnSaleActiveChanged => _onSaleActiveChanged;
 
-    /// <summary>Takes over a sale that the profile announces, once for each start.</summary>
+    /// <summary>Takes over a sale that the profile announces and that has not ended, once for each start.</summary>
     public void SetSale(BalancySale? sale)
     {
         if (sale is null || (SolvarraSale is { } held && held.StartTime?.Seconds == sale.StartDate))
+            return;
+        // A sale that the profile still lists after its end is over: announcing it would promise amounts the bank no longer gives.
+        if (sale.StartDate + sale.Duration <= _timeController.ServerTime)
             return;
 
         sale.PrefabPath ??= "";

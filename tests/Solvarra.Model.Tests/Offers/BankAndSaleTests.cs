@@ -109,6 +109,20 @@ public sealed class BankAndSaleTests
         Assert.Equal([0.25f, 0f], bank.Game.Queued(action => action.SetNewSaleRequest).Select(request => request.Percent));
     }
 
+    /// <remarks>The profile keeps listing a sale after its end; taking it then would announce amounts the bank no longer gives.</remarks>
+    [Fact]
+    public void A_sale_that_ended_before_it_was_announced_is_not_taken()
+    {
+        using var bank = new Bank();
+        var changed = 0;
+        using var _ = bank.Sales.OnSaleChanged.Subscribe(_ => changed++);
+
+        bank.Sales.SetSale(new BalancySale { StartDate = Start - 100, Duration = 100, Percent = 0.25f });
+
+        Assert.Equal((0, false, false), (changed, bank.Sales.IsSaleActive, bank.Sales.SaleHasActivated));
+        Assert.Empty(bank.Game.Queued(action => action.SetNewSaleRequest));
+    }
+
     [Fact]
     public void A_sale_that_has_run_out_is_announced_once()
     {
