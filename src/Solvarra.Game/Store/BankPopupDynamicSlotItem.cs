@@ -29,6 +29,8 @@ public sealed class BankPopupDynamicSlotItem : ManagedMonoBeh
     private OfferController? _offerController;
     private OfferCheckoutController? _offerCheckoutController;
     private BankController? _bankController;
+    private ModelController? _modelController;
+    private Ui.Widgets.UiToastingService? _toasts;
     private Offer? _currentOffer;
 
     public Offer? CurrentOffer => _currentOffer;
@@ -38,6 +40,8 @@ public sealed class BankPopupDynamicSlotItem : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         _offerCheckoutController = container.Resolve<OfferCheckoutController>();
+        _modelController = container.Resolve<ModelController>();
+        _toasts = container.Resolve<Ui.Widgets.UiToastingService>();
         var root = container.Resolve<RootController>();
         _offerController = root?.OfferController;
         _bankController = root?.BankController;
@@ -61,11 +65,18 @@ public sealed class BankPopupDynamicSlotItem : ManagedMonoBeh
 
     public void SetTimer(long seconds) => _contentItem?.SetTimer(seconds);
 
-    /// <summary>The slot's button.</summary>
+    /// <summary>The slot's button. A deal that the player cannot pay is not bought: a toast says so, and the packs beside it sell the gems.</summary>
     public void OnClick()
     {
-        if (_currentOffer is { } offer)
-            _offerCheckoutController?.CheckoutOffer(offer.Id, null);
+        if (_currentOffer is not { } offer)
+            return;
+        if (Ui.Store.SpecialOfferBase.Shortfall(offer, _modelController).Missing > 0)
+        {
+            _toasts?.MakeToast(LocalizationManager.Translate(PaymentFlowController.NotEnoughGemsTag));
+            return;
+        }
+
+        _offerCheckoutController?.CheckoutOffer(offer.Id, null);
     }
 
     private async Task Build(BankController.DynamicSlotState state, Offer? offer, CancellationToken token)

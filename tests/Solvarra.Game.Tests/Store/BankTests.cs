@@ -64,6 +64,22 @@ public sealed class BankTests
     }
 
     [Fact]
+    public void A_deal_the_player_cannot_pay_is_not_bought()
+    {
+        using var scene = new OfferScene(gems: 5);
+        scene.Store.OfferHistory.Add(new OfferHistory("bank_daily_gift") { LastPurchased = new Timestamp { Seconds = OfferScene.Noon - 60 } });
+        scene.Root.OfferController.ActivateOffers(["bank_daily_deal"], Model.Offers.OfferActivationReason.Node);
+        var slot = Open(scene)._bankPopupDynamicSlotItem;
+        using var errors = new LoggedErrors();
+
+        slot.Content!.OnClick();
+        scene.Step(5);
+
+        Assert.Equal(("bank_daily_deal", 5, false), (slot.CurrentOffer?.Id, scene.Held("hard"), errors.Contains("Not enough materials")));
+        Assert.Equal(0, scene.Server.CountOf(GameService.ProcessHardPurchaseMethodInfo));
+    }
+
+    [Fact]
     public void The_back_key_leaves_the_bank_open_while_a_screen_stands_over_it()
     {
         using var scene = new OfferScene();

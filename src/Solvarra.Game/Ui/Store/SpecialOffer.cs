@@ -53,6 +53,7 @@ public class SpecialOffer : SpecialOfferBase
     [Authored(Optional = true)] internal Text? _debugOfferName;
 
     private OfferCheckoutController? _offerViewController;
+    private PaymentFlowController? _paymentFlow;
     private MovingPointsControllerUi? _movingPoints;
 
     public override SceneObject? BuyButton => _buyButton;
@@ -62,6 +63,7 @@ public class SpecialOffer : SpecialOfferBase
         base.Initialize(container);
         _movingPoints = container.Resolve<MovingPointsControllerUi>();
         _offerViewController = container.Resolve<OfferCheckoutController>();
+        _paymentFlow = container.Resolve<PaymentFlowController>();
         if (ModelController?.OfferController is { } offers)
             LifetimeDisposable.Add(offers.RewardAdded.Subscribe(PurchasedOffer));
     }
@@ -98,11 +100,20 @@ public class SpecialOffer : SpecialOfferBase
         return true;
     }
 
-    /// <summary>The buy button: the checkout decides how the offer is paid.</summary>
+    /// <summary>The buy button: the checkout decides how the offer is paid; a player short of gems is sent to the bank.</summary>
     public void BuySpecialOffer()
     {
-        if (Data is { } offer)
-            _offerViewController?.CheckoutOffer(offer.Id, MainOfferId);
+        if (Data is not { } offer)
+            return;
+        var (material, missing) = Shortfall(offer, ModelController);
+        if (missing > 0)
+        {
+            if (material == Generated.Common.MaterialIds.Hard)
+                _paymentFlow?.RequestHard(missing);
+            return;
+        }
+
+        _offerViewController?.CheckoutOffer(offer.Id, MainOfferId);
     }
 
     public override void CoreUpdate()

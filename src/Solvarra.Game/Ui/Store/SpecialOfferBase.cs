@@ -116,6 +116,18 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
     {
     }
 
+    /// <summary>
+    /// How much of its price the player lacks for an offer paid inside the game, and in what; none for any other price. A
+    /// purchase that cannot be paid is not handed to the checkout, which would refuse it.
+    /// </summary>
+    public static (string Material, int Missing) Shortfall(Offer offer, ModelController? model)
+    {
+        if (offer.PriceCase != PriceCase.Hard || offer.Hard is not { HardPrice: > 0 } hard || model is null)
+            return ("", 0);
+        var material = hard.Material is { Length: > 0 } named ? named : MaterialIds.Hard;
+        return (material, Math.Max(0, hard.HardPrice - model.Inventory.GetMaterialCount(material)));
+    }
+
     /// <summary>Seconds left of the offer's run; 0 for a card without a timer.</summary>
     protected float TimeLeft => _timerElement is null ? 0 : OfferTimer.TimeLeft;
 

@@ -126,6 +126,23 @@ public sealed class SpecialOfferTests
     }
 
     [Fact]
+    public void A_player_short_of_gems_is_sent_to_the_bank_and_nothing_is_bought()
+    {
+        var card = SpecialOfferCards.Card("gift", Theme.Meadow);
+        using var scene = new OfferScene(gems: 25, level: 12, parts: card);
+        card.SetActive(true);
+        var view = card.GetComponent<SpecialOfferItem>()!;
+        view.BasePopulate(scene.Root.OfferController.GetOfferItem(Harvest)!);
+        using var errors = new LoggedErrors();
+
+        view.BuySpecialOffer();
+        scene.Step(5);
+
+        Assert.True(scene.Find<Solvarra.Game.Store.BankPopup>().Visible.Value);
+        Assert.Equal((25, false), (scene.Held("hard"), errors.Contains("Not enough materials")));
+    }
+
+    [Fact]
     public async Task A_one_time_offer_whose_template_holds_no_offer_view_is_not_shown()
     {
         using var scene = new OfferScene(level: 13, design: configs =>
