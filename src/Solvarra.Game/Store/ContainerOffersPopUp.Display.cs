@@ -8,6 +8,8 @@ namespace Solvarra.Game.Store;
 // The icon row, the content view of the selected offer, and the templates they are made from.
 public sealed partial class ContainerOffersPopUp
 {
+    private int _displays;
+
     /// <remarks>A display that finds its token cancelled, or the list refilled meanwhile, stops without selecting anything.</remarks>
     public async Task DisplayActiveOffers(List<Offer> activeOffers, int selectOffer)
     {
@@ -19,11 +21,13 @@ public sealed partial class ContainerOffersPopUp
                 return;
             }
 
+            // A newer display, after a refresh, rebuilds the row; this one then stops at its next step.
+            var display = ++_displays;
             _offerIconsIconsList.Clear();
             var token = Token;
             foreach (var offer in activeOffers.ToArray())
             {
-                if (!await AddIcon(offer, token))
+                if (!await AddIcon(offer, token) || display != _displays)
                     return;
             }
 

@@ -23,7 +23,6 @@ public sealed class ContainerOfferIcon : OfferUi, IPopulatable<Offer>, IUiListSe
     private TimeController? _timeController;
     private Coroutine? _timerRoutine;
     private bool _isSelected;
-    private bool _isSelectable = true;
     private SceneObject? _giftIcon;
     private bool _isGiftIconActive;
     private Subject<Unit>? _selected;
@@ -34,11 +33,7 @@ public sealed class ContainerOfferIcon : OfferUi, IPopulatable<Offer>, IUiListSe
 
     public bool IsSelectable
     {
-        set
-        {
-            _isSelectable = value;
-            _button.Interactable = value;
-        }
+        set => _button.Interactable = value;
     }
 
     public bool IsGiftIconActive => _isGiftIconActive;
@@ -64,7 +59,7 @@ public sealed class ContainerOfferIcon : OfferUi, IPopulatable<Offer>, IUiListSe
     /// <summary>The icon's button action in the pop-up's row.</summary>
     public void Select()
     {
-        if (_isSelected || !_isSelectable)
+        if (_isSelected)
             return;
         SetSelectedState(true);
         _selected?.OnNext(Unit.Default);
