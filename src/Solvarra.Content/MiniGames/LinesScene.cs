@@ -14,7 +14,7 @@ namespace Solvarra.Content.MiniGames;
 internal static class LinesScene
 {
     private const int Side = 9;
-    private static readonly Vector2 Panel = new(220, 440), BarSize = new(34, 280), ResultSize = new(560, 380);
+    private static readonly Vector2 Panel = new(220, 440), BarSize = new(34, 280), ResultSize = new(680, 380);
     private static readonly float BoardFrame = Side * Theme.LinesCell + 2 * (Theme.WindowFrame + Theme.Padding);
     private static readonly Vector2 BoardCentre = new(0, -30);
 
