@@ -14,7 +14,7 @@ namespace Solvarra.Content.MiniGames;
 internal static class LinesScene
 {
     private const int Side = 9;
-    private static readonly Vector2 Panel = new(220, 440), BarSize = new(34, 280), ResultSize = new(560, 380);
+    private static readonly Vector2 Panel = new(220, 440), BarSize = new(34, 280), ResultSize = new(680, 380);
     private static readonly float BoardFrame = Side * Theme.LinesCell + 2 * (Theme.WindowFrame + Theme.Padding);
     private static readonly Vector2 BoardCentre = new(0, -30);
 
@@ -93,6 +93,7 @@ internal static class LinesScene
     {
         var moves = Ui.Words("", Theme.Title with { Size = 48 }).Sized(Panel.X - 40, 64);
         var leave = Ui.Button("LinesLeave", Theme.Secondary);
+        leave.Name = "Back";
         leave.Add(exit);
         leave.OnClick(exit, static e => e.Close());
         var card = Ui.Card(Theme.Card, Panel,
@@ -107,7 +108,10 @@ internal static class LinesScene
         return (card, moves.GetComponent<Text>()!);
     }
 
-    /// <summary>The window at the game's end, over a dimmed board: what the game scored, the energy it earns, and Collect.</summary>
+    /// <summary>
+    /// The window at the game's end, over a dimmed board: what the game scored, the energy it earns, and Collect. Its close
+    /// button leaves without collecting, and the finished board waits for the next visit.
+    /// </summary>
     private static SceneObject Result(VisualBoard board, MiniGameExitButton exit)
     {
         var won = Ui.Label("LinesResultWon", Theme.Title);
@@ -118,7 +122,8 @@ internal static class LinesScene
         var window = BoxParts.Window(ResultSize, Theme.PopUpOrder - 1, Ui.Node("Titles", Vector2.Zero, won.Fill(), lost.Fill()).Fill(), longTitle: true,
             Row("LinesResultPoints", "star", points).At(BoxParts.Top, new Vector2(0, -70)),
             Row("LinesResultEnergy", "energy", energy).At(BoxParts.Top, new Vector2(0, -150)),
-            collect.At(BoxParts.Bottom, new Vector2(0, 10)));
+            collect.At(BoxParts.Bottom, new Vector2(0, 10)),
+            BoxParts.CloseButton().OnClick(exit, static e => e.Close()));
         var root = new SceneObject("Result", new RectTransform());
         root.Add(new Canvas { OverrideSorting = true, SortingOrder = Theme.PopUpOrder - 1 });
         root.Add(new Backdrop());
