@@ -90,8 +90,13 @@ public sealed partial class IapStoreController
             Logger.LogError(Tag, "Product metadata is null. OfferId: " + subscriptionId);
             return default;
         }
-        return new SubscriptionPriceData(ConvertPeriodToInt(price.Period), price.Amount, price.Text, SubscriptionPeriodText);
+        // The trial is its own period in a store's listing; ours lists none, so no plan is shown as free for a while. The paid
+        // period is not a trial: a monthly plan read as "30 days free" would be charged at once.
+        return new SubscriptionPriceData(ConvertPeriodToInt(TrialPeriod), price.Amount, price.Text, SubscriptionPeriodText);
     }
+
+    /// <summary>The local store sells no plan with a free trial.</summary>
+    private const string TrialPeriod = "";
 
     /// <summary>The days of a store period, as a free trial is given: P3D is 3, P1W 7, P14D 14; 0 for a text that is not one.</summary>
     public static int ConvertPeriodToInt(string? period) => StorePeriod.Days(period);

@@ -131,6 +131,22 @@ public sealed class IapStoreControllerTests
         Assert.DoesNotContain("signature", line, StringComparison.Ordinal);
     }
 
+    /// <remarks>The paid month is not a trial: shown as one, the plan would promise free days that the store charges.</remarks>
+    [Fact]
+    public void A_monthly_plan_is_priced_for_its_month_with_no_free_days()
+    {
+        using var game = new StoreFixture();
+        game.Configs.SubscriptionsSettings = new Generated.GameDesign.SubscriptionsSettings
+        {
+            Records = { new Generated.GameDesign.SubscriptionRecord { SubscriptionId = "farmers_friend", Tier = 1 } },
+        };
+        var store = game.Connect();
+
+        var price = store.GetSubscriptionPriceData("farmers_friend");
+
+        Assert.Equal((0, 4.99m), (price.FreeTrialDays, price.Price));
+    }
+
     [Theory]
     [InlineData("P3D", 3)]
     [InlineData("P14D", 14)]
