@@ -29,6 +29,7 @@ public static class FarmTutorial
     public const string Map = "HOMEFarmTutor";
 
     private const int Windmill = 10, FlourRecipe = 1;
+
     /// <summary>The field nearest the lane, ripe at the start, and the first to be sown again.</summary>
     private const int FirstField = 1;
 

@@ -2,6 +2,7 @@ using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Playthroughs.Tutorial;
 
 namespace Solvarra.Playthroughs.Chaos;
 
@@ -43,6 +44,9 @@ public sealed class ServiceLossTests
         using var game = Playthrough.Boot(new PlaythroughOptions { Connect = service.Address });
         game.ExpectLog("Connection refused|StatusCode=\"Unavailable\"|Error starting gRPC call|HttpRequestException");
         var player = GameFlowController.GetUserId();
+
+        // A service apart plays the game's own design: the new player goes through the farm tutorial first.
+        FarmTutorialPart.PlayThrough(game);
         var box = SceneManager.FindFirst<OxanMessageBox>(includeInactive: true)!;
         game.Step(60);
         game.SendEverything();

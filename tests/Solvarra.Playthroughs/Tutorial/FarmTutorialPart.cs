@@ -16,6 +16,16 @@ internal static class FarmTutorialPart
 {
     private const int Windmill = 10, FirstField = 1;
 
+    /// <summary>The whole tutorial, step after step, as a new player who does only what it says.</summary>
+    public static void PlayThrough(Playthrough game)
+    {
+        Reap(game);
+        Sow(game);
+        var windmill = BuildTheWindmill(game);
+        GrindFlour(game, windmill);
+        CollectFlour(game, windmill);
+    }
+
     /// <summary>The bubble over the first ripe field, then the reaping of every ripe one.</summary>
     public static void Reap(Playthrough game)
     {
@@ -49,7 +59,7 @@ internal static class FarmTutorialPart
     public static FarmObjectView OfferTheWindmill(Playthrough game)
     {
         var build = TutorialHands.WaitForLit(game);
-        Assert.NotNull(build.GetComponentInChildren<Game.Ui.Hud.HUDBuildMenuButtonView>(includeInactive: true) ?? build.GetComponent<Game.Ui.Hud.HUDBuildMenuButtonView>());
+        Assert.NotNull(build.GetComponent<Game.Ui.Hud.HUDBuildMenuButtonView>());
         Picture(game, "tutorial-3-build-button");
         TutorialHands.PressLit(game);
 

@@ -27,6 +27,7 @@ public sealed class FarmTutorialPlaythroughTests
         game.Restart(after: TimeSpan.FromMinutes(1));
         TutorialHands.WaitForStep(game, "BuildMenu");
         hud = SceneManager.FindFirst<HUDElemCanvasController>()!;
+        Assert.NotNull(TutorialHands.WaitForLit(game).GetComponent<HUDBuildMenuButtonView>());
         Assert.True(Shown(hud._coinsCanvas));
         Assert.False(Shown(hud._energyBarCanvas));
 
@@ -38,6 +39,8 @@ public sealed class FarmTutorialPlaythroughTests
         Assert.Null(TutorialHands.Lit());
         Assert.Null(TutorialHands.Bubble());
         Assert.Equal(1, FarmHands.Model().User.Model.FarmTutorialVersion);
+
+        game.AssertRecordsAgree();
 
         game.Restart(after: TimeSpan.FromMinutes(1));
         Assert.Null(TutorialHands.Graph());
