@@ -107,6 +107,8 @@ public sealed partial class Playthrough
         }
         if (!_options.Intro && !Preferences.HasKey(CutSceneController.CutScenePrefValue))
             Preferences.SetInt(CutSceneController.CutScenePrefValue, 1);
+        if (!_options.Interstitials)
+            WithoutInterstitials();
         GameFlowController.FixCulture();
         Catalogue.Manifest = GameContent.BuildManifest();
         Catalogue.LoadScene(LoadingScene, SceneMode.Single);
@@ -118,4 +120,11 @@ public sealed partial class Playthrough
         }, StartPatience, "the first map");
     }
 
+    /// <summary>The profile's own LiveOps values, laid over the designers' tables, switch the full-screen advertisements off.</summary>
+    private void WithoutInterstitials()
+    {
+        var overlay = Path.Combine(Profile, "liveops.json");
+        if (!File.Exists(overlay))
+            File.WriteAllText(overlay, """{ "values": { "Info.InterstitialEnabled": false } }""");
+    }
 }

@@ -33,6 +33,12 @@ public sealed record PlaythroughOptions
     /// </summary>
     public bool Tutorial { get; init; }
 
+    /// <summary>
+    /// Lets full-screen advertisements show between moves, as a player who never paid sees them; by default the profile's
+    /// LiveOps values switch them off, so that a playthrough of something else is never covered by one.
+    /// </summary>
+    public bool Interstitials { get; init; }
+
     /// <summary>Opens a window that nobody sees, with a graphics device, which <see cref="Playthrough.Screenshot"/> needs.</summary>
     public bool Pictures { get; init; }
 }
