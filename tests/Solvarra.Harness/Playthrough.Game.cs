@@ -107,8 +107,7 @@ public sealed partial class Playthrough
         }
         if (!_options.Intro && !Preferences.HasKey(CutSceneController.CutScenePrefValue))
             Preferences.SetInt(CutSceneController.CutScenePrefValue, 1);
-        if (!_options.Interstitials)
-            WithoutInterstitials();
+        QuietLiveOps();
         GameFlowController.FixCulture();
         Catalogue.Manifest = GameContent.BuildManifest();
         Catalogue.LoadScene(LoadingScene, SceneMode.Single);
@@ -120,11 +119,17 @@ public sealed partial class Playthrough
         }, StartPatience, "the first map");
     }
 
-    /// <summary>The profile's own LiveOps values, laid over the designers' tables, switch the full-screen advertisements off.</summary>
-    private void WithoutInterstitials()
+    /// <summary>
+    /// The profile's own LiveOps values, laid over the designers' tables, end the season's sale, whose announcement would open
+    /// over whatever a playthrough does first on a clock that falls inside it, and switch the full-screen advertisements off
+    /// unless the run asks for them.
+    /// </summary>
+    private void QuietLiveOps()
     {
         var overlay = Path.Combine(Profile, "liveops.json");
-        if (!File.Exists(overlay))
-            File.WriteAllText(overlay, """{ "values": { "Info.InterstitialEnabled": false } }""");
+        if (File.Exists(overlay))
+            return;
+        var interstitials = _options.Interstitials ? "true" : "false";
+        File.WriteAllText(overlay, $$"""{ "values": { "Info.InterstitialEnabled": {{interstitials}}, "Info.Sale.Percent": 0 } }""");
     }
 }

@@ -4,10 +4,11 @@ using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Content.Hud;
 
-// The buttons of the two container placements, down the right side under the compendium's.
+// The buttons of the two container placements, down the right side under the compendium's and the special offers' buttons.
 internal static partial class HudTemplate
 {
-    private static readonly float ContainerButtonTop = -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap * 2 - Theme.RoundButton - LabelRoom * 2;
+    private static readonly float ContainerButtonTop = -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap * 2 - Theme.RoundButton - LabelRoom * 2
+        - (Theme.RoundButton + Theme.Gap + Theme.RoundLabelDrop + Theme.Small.Size * Theme.LineHeight);
 
     private static SceneObject ContainerOffersButton() =>
         ContainerOfferScreens.HudButton("ContainerOffersButton", Placement.Container, TopRight, new Vector2(-Theme.HudMargin + 8, ContainerButtonTop));

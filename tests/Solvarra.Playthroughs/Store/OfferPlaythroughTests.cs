@@ -87,7 +87,7 @@ public sealed class OfferPlaythroughTests
         SceneManager.FindFirst<OfferShowController>()!.NoEnergy();
         var energy = SceneManager.FindFirst<BuyEnergyPopupUiViewController>(includeInactive: true)!;
         game.WaitUntil(() => energy.Visible.Value && energy.List.Children.Count == 3, TimeSpan.FromSeconds(5));
-        game.Click(energy.List.Children.Single(card => card.Data.Id == "energy_large").BuyButton!);
+        game.Click(energy.List.Children.MaxBy(static card => card.Data.Hard?.HardPrice ?? 0)!.BuyButton!); // the dearest pack
         var bank = SceneManager.FindFirst<BankPopup>(includeInactive: true)!;
         game.WaitUntil(() => bank.Visible.Value, TimeSpan.FromSeconds(5));
         return bank;

@@ -179,7 +179,8 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
         switch (offer.PriceCase)
         {
             case PriceCase.Iap:
-                if (Store?.GetPrice(offer) is not { Length: > 0 } price)
+                // A store that is not open, as against a service that runs apart, has no prices to ask for: the card says so.
+                if (Store is not { Ready.Value: true } store || store.GetPrice(offer) is not { Length: > 0 } price)
                     return false;
                 PriceText = price;
                 return true;
