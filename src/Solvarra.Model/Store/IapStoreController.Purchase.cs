@@ -55,7 +55,12 @@ public sealed partial class IapStoreController
             Logger.Log(Tag, "Prepare purchase. OfferId: " + offer.Id + " ProductId: " + productId);
             if (!await PreparePurchase(offer.Id, productId, mainOfferId))
             {
-                Logger.LogError(Tag, "Prepare purchase failed");
+                // Still preparing means no answer came: the connection ended under the request, and what follows it (a
+                // reconnect or the quit) takes over. Only the service's refusal is a failure.
+                if (_isPurchasePreparing.Value)
+                    Logger.Log(Tag, "Prepare purchase ended with the connection");
+                else
+                    Logger.LogError(Tag, "Prepare purchase failed");
                 return;
             }
 
