@@ -84,10 +84,10 @@ public sealed class SalesController : IDisposable
         _analytics.LogSaleActivated(stored.AnalyticsId, stored.Percent);
     }
 
-    /// <summary>Announces once that the sale has ended.</summary>
+    /// <summary>Announces once that the sale has ended; without a sale, none has.</summary>
     public void CheckSaleIsExpired()
     {
-        if (IsSaleActive || _expiryAnnounced)
+        if (SolvarraSale is null || IsSaleActive || _expiryAnnounced)
             return;
         Logger.Log(Tag, "Sale expired!");
         _onSaleActiveChanged.OnNext(false);

@@ -119,7 +119,12 @@ public sealed class BankAndSaleTests
 
         bank.Sales.SetSale(new BalancySale { StartDate = Start - 100, Duration = 100, Percent = 0.25f });
 
+        var announced = new List<bool>();
+        using var active = bank.Sales.OnSaleActiveChanged.Subscribe(announced.Add);
+        bank.Sales.CheckSaleIsExpired();
+
         Assert.Equal((0, false, false), (changed, bank.Sales.IsSaleActive, bank.Sales.SaleHasActivated));
+        Assert.Empty(announced); // no sale ran, so none ended
         Assert.Empty(bank.Game.Queued(action => action.SetNewSaleRequest));
     }
 

@@ -152,7 +152,7 @@ public sealed class FindButtonPlaythroughTests
         var first = PointedObstacle("wood");
 
         // The player cuts it; the hand moves on to the next obstacle with wood, without another tap on a find button.
-        var point = ShownMap.ScreenPoint(first.GetComponent<Collider>()!.Bounds.Center);
+        var point = Quests.FarmHands.TapPoint(first) ?? ShownMap.ScreenPoint(first.GetComponent<Collider>()!.Bounds.Center);
         game.Click(point);
         game.Step(2);
         game.Click(point);

@@ -62,7 +62,13 @@ internal static class FarmHands
     }
 
     /// <summary>A point of the screen where a tap lands on the building first, tried over its front and its middle.</summary>
-    public static Vector2? TapPoint(FarmObjectView building)
+    public static Vector2? TapPoint(FarmObjectView building) => TapPoint((Component)building);
+
+    /// <summary>
+    /// A point of the screen where a tap lands on the object's collider first, tried over its front and its middle, so that a
+    /// bubble or a neighbour standing over part of it is tapped around.
+    /// </summary>
+    public static Vector2? TapPoint(Component building)
     {
         var bounds = building.GetComponent<Collider>()!.Bounds;
         // Its own bubble stands over its middle, so the walls low down and to the sides are tried too.
