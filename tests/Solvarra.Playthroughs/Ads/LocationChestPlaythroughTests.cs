@@ -1,6 +1,7 @@
 using Solvarra.Engine.Inputs;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Store;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness;
@@ -101,6 +102,13 @@ public sealed class LocationChestPlaythroughTests
         Assert.True(crate.SceneObject.ActiveInHierarchy, "the crate stays while its offer runs");
         game.Click(ShownMap.Middle(crate));
         game.WaitUntil(() => scheduler.VisibleStack.Count > 0, TimeSpan.FromSeconds(5), "the offer again");
+
+        // Bought, the crate goes.
+        game.Wait(TimeSpan.FromSeconds(1));
+        var card = SceneManager.FindAll<SpecialOfferBase>().First(card => card.Data?.Id == PedlarCrate && card.BuyButton is { ActiveInHierarchy: true });
+        game.Click(card.BuyButton!);
+        game.WaitUntil(() => offers.GetOfferHistory(PedlarCrate) is { PurchasedCount: 1 }, TimeSpan.FromSeconds(5), "the purchase");
+        game.WaitUntil(() => !crate.SceneObject.ActiveSelf, TimeSpan.FromSeconds(2), "the crate to go");
     }
 
     /// <summary>A tap on the chest shows what it gives; a tap on its bubble starts the video.</summary>
