@@ -69,6 +69,7 @@ public sealed partial class Playthrough
     /// <summary>Taps the HUD's map button and waits until the world map is up and has scrolled to its place.</summary>
     public WorldMapMenuPopup OpenWorldMap()
     {
+        SitThroughAdvertisement();
         var menu = SceneManager.FindFirst<WorldMapMenuPopup>(includeInactive: true)
             ?? throw new PlaythroughException("There is no world map beside this map.");
         Click(SceneManager.FindFirst<HUDMapButtonView>()?.SceneObject
