@@ -1,3 +1,4 @@
+using Solvarra.Platform.Ads;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.WorldMap;
 
@@ -25,7 +26,29 @@ public sealed partial class Playthrough
     public void ChooseOnWorldMap(string map)
     {
         TapIsland(map);
+        WaitUntil(() => (SceneManager.ActiveScene.Name == map && IsPlaying) || AdMediation.Showing is not null, TravelPatience);
+        SitThroughAdvertisement();
         WaitUntil(() => SceneManager.ActiveScene.Name == map && IsPlaying, TravelPatience);
+    }
+
+    /// <summary>
+    /// Watches an advertisement that a break in play has brought up to its end and closes it, as a player does; the game under
+    /// it waits meanwhile.
+    /// </summary>
+    public void SitThroughAdvertisement()
+    {
+        if (AdMediation.Showing is not { } ad)
+            return;
+        WaitUntil(() => ad.CanClose || ad.IsClosed, TimeSpan.FromSeconds(ad.Seconds + 2), "the advertisement's close button");
+        if (ad.IsClosed)
+            return;
+        Wait(TimeSpan.FromSeconds(0.5));
+        var screen = SceneManager.FindFirst<AdScreen>()
+            ?? throw new PlaythroughException("An advertisement plays with no screen of its own.");
+        var close = screen.SceneObject.GetComponentsInChildren<Button>().First(button => button.Transform.Parent?.SceneObject.Name == "Close");
+        Click(close.SceneObject);
+        WaitUntil(() => ad.IsClosed, TimeSpan.FromSeconds(2), "the advertisement to close");
+        Wait(TimeSpan.FromSeconds(0.5));
     }
 
     /// <summary>On the world map that is up or coming up, taps the island of <paramref name="map"/> (its farm for "HOME").</summary>
@@ -46,6 +69,7 @@ public sealed partial class Playthrough
     /// <summary>Taps the HUD's map button and waits until the world map is up and has scrolled to its place.</summary>
     public WorldMapMenuPopup OpenWorldMap()
     {
+        SitThroughAdvertisement();
         var menu = SceneManager.FindFirst<WorldMapMenuPopup>(includeInactive: true)
             ?? throw new PlaythroughException("There is no world map beside this map.");
         Click(SceneManager.FindFirst<HUDMapButtonView>()?.SceneObject

@@ -43,6 +43,15 @@ public static class LocationChests
         ["HarborCliffsLoc"] = ("cliffs_offer_chest", 6, 22),
     };
 
+    /// <summary>The pedlar's crate: green boards, a trader's wares rather than a find.</summary>
+    private static readonly MeshModel PedlarCrate = new(m => Props.TreasureChest(m, Palette.Moss, Palette.Plank));
+
+    /// <summary>Each map's pedlar's crate, whose tap starts its offer: the offer and its ground cell.</summary>
+    private static readonly Dictionary<string, (string Offer, int Column, int Row)> Triggers = new()
+    {
+        [StoryMapScene.TutorialFirstLocation] = ("woods_pedlar_crate", 9, 10),
+    };
+
     private static readonly Lazy<SimpleBubble> OfferBubble = new(Bubble);
 
     [RegistersContent]
@@ -62,15 +71,41 @@ public static class LocationChests
         return ObstacleTemplates.Create(Obstacles[0], siteId, chest);
     }
 
-    /// <summary>Stands the map's offer chest on its cell, when the map has one.</summary>
+    /// <summary>Stands the map's offer chest and pedlar's crate on their cells, where the map has them.</summary>
     public static void Furnish(SceneObject scene, MapLayout layout)
     {
-        if (!OfferChests.TryGetValue(layout.Name, out var spot) || layout.SiteAt(spot.Column, spot.Row) is not { } site)
-            return;
-        var chest = OfferChestView(spot.Offer);
-        chest.Transform.LocalPosition = site.Position;
-        chest.Transform.LocalRotation = Quaternion.Euler(0, 200, 0);
-        scene.With(chest);
+        if (OfferChests.TryGetValue(layout.Name, out var spot) && layout.SiteAt(spot.Column, spot.Row) is { } site)
+        {
+            var chest = OfferChestView(spot.Offer);
+            chest.Transform.LocalPosition = site.Position;
+            chest.Transform.LocalRotation = Quaternion.Euler(0, 200, 0);
+            scene.With(chest);
+        }
+
+        if (Triggers.TryGetValue(layout.Name, out var crate) && layout.SiteAt(crate.Column, crate.Row) is { } crateSite)
+        {
+            var trigger = PedlarCrateView(crate.Offer, crateSite.Id);
+            trigger.Transform.LocalPosition = crateSite.Position;
+            trigger.Transform.LocalRotation = Quaternion.Euler(0, 160, 0);
+            scene.With(trigger);
+        }
+    }
+
+    /// <summary>
+    /// A crate that starts its offer when tapped. It keeps out of the map graph, since the cell's own object answers for the
+    /// site, and shows by the site's fog while its offer waits.
+    /// </summary>
+    private static SceneObject PedlarCrateView(string offer, int siteId)
+    {
+        var root = new SceneObject("LocationOfferTrigger");
+        var look = PedlarCrate.CreateSeated(0);
+        look.Transform.LocalScale = new Vector3(OfferChestScale);
+        root.With(look);
+        root.Add(new SphereCollider { Center = new Vector3(0, OfferChestHeight * 0.45f, 0), Radius = 0.45f });
+        root.Add(new ClickableSprite());
+        var trigger = root.Add(new LocationOfferTrigger { _pathPlacedId = siteId, _isNotMapGraphObject = true, _dontProduceFog = true });
+        trigger._offerId._offerId = offer;
+        return root;
     }
 
     private static SceneObject OfferChestView(string offer)

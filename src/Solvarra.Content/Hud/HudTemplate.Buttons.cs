@@ -58,10 +58,14 @@ internal static partial class HudTemplate
         return part;
     }
 
-    /// <summary>Dynamite, away from home, with the spare count or an "add" badge.</summary>
+    /// <summary>
+    /// Dynamite, away from home, with the spare count or an "add" badge. It stands left of the map button, in the build button's
+    /// row, so that no label of the corner runs into another where a map shows both.
+    /// </summary>
     private static SceneObject DynamiteButton()
     {
-        var part = Part<HUDElement>("DynamiteButton", new Vector2(Theme.RoundButton), BottomRight, CornerButton, out _);
+        var offset = CornerButton - new Vector2(2 * (Theme.RoundButton + Theme.RoundLabelOverhang + Theme.Gap), 0);
+        var part = Part<HUDElement>("DynamiteButton", new Vector2(Theme.RoundButton), BottomRight, offset, out _);
         var count = Ui.Badge("0");
         var add = Ui.Badge("+", Theme.Green);
         var corner = new Vector2(Theme.BadgeSize / 4);

@@ -57,9 +57,10 @@ public sealed class BankChecker : ManagedMonoBeh
         _bankController?.TryToUpdateBankOffers();
     }
 
+    /// <summary>Announces the sale; one that the profile still names but that has already ended has nothing to offer.</summary>
     private void ShowSale()
     {
-        if (_salePopup.IsAlive())
+        if (_salePopup.IsAlive() && _salesController is { IsSaleActive: true })
             _viewController?.ScheduleToShow(_salePopup, Unit.Default, UiViewController.Mode.After);
     }
 }

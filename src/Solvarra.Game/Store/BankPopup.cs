@@ -51,10 +51,17 @@ public sealed class BankPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable
         _offerController = root?.OfferController;
         _modelController = container.Resolve<ModelController>();
         _noAdsObject = SceneObject.GetComponentInChildren<NoAdsObject>(includeInactive: true);
+        // A hidden bank fills itself when it opens; before that the store may not have priced its packs yet.
         if (_offerController is not null)
-            LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(_ => UpdateView()));
+            LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(_ => UpdateShownView()));
         if (_salesController is not null)
-            LifetimeDisposable.Add(_salesController.OnSaleActiveChanged.Subscribe(_ => UpdateView()));
+            LifetimeDisposable.Add(_salesController.OnSaleActiveChanged.Subscribe(_ => UpdateShownView()));
+    }
+
+    private void UpdateShownView()
+    {
+        if (Visible.Value)
+            UpdateView();
     }
 
     /// <summary>Fills the packs and the daily slot; a failure is reported and ends this refresh only.</summary>

@@ -1,4 +1,7 @@
+using Solvarra.Engine.Inputs;
+using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Store;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness;
@@ -10,7 +13,7 @@ namespace Solvarra.Playthroughs.Ads;
 public sealed class LocationChestPlaythroughTests
 {
     private const string Woods = "TutorialFirstLocation";
-    private const string TravellersChest = "woods_offer_chest", TreasureChest = "woods_chest";
+    private const string TravellersChest = "woods_offer_chest", TreasureChest = "woods_chest", PedlarCrate = "woods_pedlar_crate";
     private static readonly TimeSpan Video = TimeSpan.FromSeconds(15.5);
 
     [Fact]
@@ -71,6 +74,41 @@ public sealed class LocationChestPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(1));
         game.Screenshot("treasure-chest-opened");
         Assert.False(ShownMap.Model.OfferController.IsOfferActive(TreasureChest), "its one video is paid");
+    }
+
+    [Fact]
+    public void The_pedlars_crate_opens_its_offer_when_tapped_and_again_on_the_next_tap_while_it_runs()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        game.TravelTo(Woods);
+        game.Step(120);
+        Quests.QuestCards.PutAway(game);
+        var crate = SceneManager.FindAll<LocationOfferTrigger>().Single();
+        var offers = ShownMap.Model.OfferController;
+        game.WaitUntil(() => crate.SceneObject.ActiveInHierarchy, TimeSpan.FromSeconds(5));
+        game.Screenshot("pedlar-crate");
+        Assert.False(offers.IsOfferActive(PedlarCrate), "the crate's offer waits for its tap");
+
+        var scheduler = SceneManager.FindFirst<UiViewController>()!;
+        game.Click(ShownMap.Middle(crate));
+        game.WaitUntil(() => scheduler.VisibleStack.Count > 0, TimeSpan.FromSeconds(5), "the crate's offer");
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Screenshot("pedlar-crate-offer");
+        Assert.True(offers.IsOfferActive(PedlarCrate));
+
+        game.Press(Key.Escape);
+        game.WaitUntil(() => scheduler.VisibleStack.Count == 0, TimeSpan.FromSeconds(5), "the offer to close");
+        game.Wait(TimeSpan.FromSeconds(1));
+        Assert.True(crate.SceneObject.ActiveInHierarchy, "the crate stays while its offer runs");
+        game.Click(ShownMap.Middle(crate));
+        game.WaitUntil(() => scheduler.VisibleStack.Count > 0, TimeSpan.FromSeconds(5), "the offer again");
+
+        // Bought, the crate goes.
+        game.Wait(TimeSpan.FromSeconds(1));
+        var card = SceneManager.FindAll<SpecialOfferBase>().First(card => card.Data?.Id == PedlarCrate && card.BuyButton is { ActiveInHierarchy: true });
+        game.Click(card.BuyButton!);
+        game.WaitUntil(() => offers.GetOfferHistory(PedlarCrate) is { PurchasedCount: 1 }, TimeSpan.FromSeconds(5), "the purchase");
+        game.WaitUntil(() => !crate.SceneObject.ActiveSelf, TimeSpan.FromSeconds(2), "the crate to go");
     }
 
     /// <summary>A tap on the chest shows what it gives; a tap on its bubble starts the video.</summary>

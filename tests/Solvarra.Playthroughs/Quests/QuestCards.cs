@@ -24,6 +24,7 @@ internal static class QuestCards
     public static void PutAwayOpen(Playthrough game)
     {
         ClaimLevels(game);
+        game.SitThroughAdvertisement();
         if (TutorialHands.Lit() is not null)
             return;
         var list = SceneManager.FindFirst<QuestList>(includeInactive: true)!;
