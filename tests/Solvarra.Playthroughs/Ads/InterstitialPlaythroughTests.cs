@@ -25,7 +25,7 @@ public sealed class InterstitialPlaythroughTests
     [Fact]
     public void A_player_who_never_paid_sees_one_between_maps_once_the_first_wait_is_over_and_not_again_within_its_cooldown()
     {
-        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Interstitials = true });
 
         // Straight after the start the session's first wait still runs.
         game.TravelTo(Woods);
@@ -59,7 +59,7 @@ public sealed class InterstitialPlaythroughTests
     [Fact]
     public void A_player_who_has_bought_a_gem_pack_never_sees_one()
     {
-        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Interstitials = true });
         game.Click(SceneManager.FindFirst<IapStoreButton>()!.SceneObject.GetComponentInChildren<Button>()!.SceneObject);
         var shop = SceneManager.FindFirst<GameShopPopUp>(includeInactive: true)!;
         game.WaitUntil(() => shop.Visible.Value && shop.BigProducts.Children.Count > 0, TimeSpan.FromSeconds(10), "the shop's packs");
