@@ -131,5 +131,7 @@ public sealed partial class Playthrough
             return;
         var interstitials = _options.Interstitials ? "true" : "false";
         File.WriteAllText(overlay, $$"""{ "values": { "Info.InterstitialEnabled": {{interstitials}}, "Info.Sale.Percent": 0 } }""");
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(overlay, UnixFileMode.UserRead | UnixFileMode.UserWrite); // the profile is its owner's alone
     }
 }
