@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
+using Solvarra.Game.CutScenes;
 
 namespace Solvarra.Dev.Benchmarks;
 
@@ -21,7 +23,9 @@ internal static class StartBenchmarks
         var profile = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), $"solvarra-bench-{Guid.NewGuid():N}"));
         try
         {
-            // The first start makes the account and its farm; the player's starts come after it.
+            // The first start makes the account and its farm; the player's starts come after it. The player has watched the
+            // intro, which would otherwise wait for a click before the farm loads.
+            SkipIntro(profile.FullName);
             TimeToPlay(game, profile.FullName);
             var seconds = Enumerable.Range(0, Runs).Select(_ => TimeToPlay(game, profile.FullName)).Order().ToList();
             Bench.Report("start_s", seconds[Runs / 2]);
@@ -31,6 +35,11 @@ internal static class StartBenchmarks
             profile.Delete(recursive: true);
         }
     }
+
+    /// <summary>Writes the preference that the intro has been watched, as the game itself writes it at the intro's end.</summary>
+    private static void SkipIntro(string profile) =>
+        File.WriteAllText(Path.Combine(profile, "preferences.json"),
+            JsonSerializer.Serialize(new Dictionary<string, string> { [CutSceneController.CutScenePrefValue] = "1" }));
 
     private static double TimeToPlay(string game, string profile)
     {
