@@ -47,12 +47,12 @@ public static class ProducerLooks
             [static () => Part(GemSpring.Basin, 0, 0, 0, 1.1f)],
             static () => Part(GemSpring.Shards, 0, 0, 0, 1.1f),
             static () => Part(GemSpring.Brimming, 0, 0, 0, 1.1f),
-            new Vector3(1.8f, 1.4f, 1.8f), Height: 1.5f, MinClaimedLevel: SubscribersLevel),
+            new Vector3(1.8f, 1.4f, 1.8f), Height: 0.9f, MinClaimedLevel: SubscribersLevel),
         ["DiggingTurtle"] = new(
             [static () => Part(DiggingTurtle.Turtle, 0, 0, 0, 1.1f)],
             static () => Part(DiggingTurtle.Mound, 0.85f, 0.3f),
             static () => Part(DiggingTurtle.Treasure, 0.9f, 0.25f, -30, 1.3f),
-            new Vector3(2, 1.2f, 1.8f), Height: 1.4f, MinClaimedLevel: SubscribersLevel),
+            new Vector3(2, 1.2f, 1.8f), Height: 0.9f, MinClaimedLevel: SubscribersLevel),
     };
 
     /// <summary>The producer on its site, or the map's plain piece for any other object.</summary>

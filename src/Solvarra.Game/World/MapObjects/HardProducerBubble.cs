@@ -46,7 +46,7 @@ public sealed class HardProducerBubble : Component, ISortableBubble, IBubbleUpda
     {
         _hardProducerView = hardProducerView;
         _lastRewardAmount = -1;
-        SubscriptionProducerBubbles.ShowOnly(_content);
+        SubscriptionBubbleParts.ShowOnly(_content);
         _resultSprite.PreserveAspect = true;
         UpdateBubble();
     }

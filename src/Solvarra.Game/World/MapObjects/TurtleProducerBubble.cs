@@ -41,7 +41,7 @@ public sealed class TurtleProducerBubble : Component, ISortableBubble, IBubbleUp
         _controller = turtleProducerView.TurtleController;
         _turtleProducerView = turtleProducerView;
         _onSomeBubbleClicked = onSomeBubbleClicked;
-        SubscriptionProducerBubbles.ShowOnly(_content);
+        SubscriptionBubbleParts.ShowOnly(_content);
         UpdateBubble();
         foreach (var item in _rewardItems)
             _disposables.Add(item.OnClick.Subscribe(SomeBubbleClick));
