@@ -65,6 +65,7 @@ internal static partial class SubscriptionScreens
         popUp._instantGemsRoots = [gems];
         popUp._instantDynamitesRoots = [dynamite];
         var slot = Benefit("upgrade", Ui.Prose("SubscriptionBenefitSlot", BenefitCard.X - 2 * Theme.Padding, 60));
+        var spring = Benefit("gem", Ui.Prose("SubscriptionBenefitSpring", BenefitCard.X - 2 * Theme.Padding, 60));
 
         var collect = Ui.Words("", Theme.Small);
         popUp._collectDynamitesText = collect.GetComponent<Text>()!;
@@ -83,7 +84,7 @@ internal static partial class SubscriptionScreens
             tierOne.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap * 2)),
             tierTwo.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap * 2)),
             Ui.Label("SubscriptionBonusText", Theme.Small).Sized(600, 24).At(new Vector2(0.5f, 1), new Vector2(0, -58)),
-            Ui.Row(Theme.Gap * 2, slot, gems, dynamite).At(new Vector2(0.5f, 0.5f), new Vector2(0, 28)),
+            Ui.Row(Theme.Gap * 2, slot, spring, gems, dynamite).At(new Vector2(0.5f, 0.5f), new Vector2(0, 28)),
             materials.At(new Vector2(0.5f, 0), new Vector2(0, 118)),
             collect.Sized(600, 20).At(new Vector2(0.5f, 0), new Vector2(0, 98)),
             previous.At(new Vector2(0, 0.5f), new Vector2(Theme.Padding + 32, 28)),

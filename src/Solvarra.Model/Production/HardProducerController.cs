@@ -26,6 +26,10 @@ public sealed class HardProducerController(
 {
     private const string Tag = "HARD_PRODUCER";
 
+    /// <summary>Whether the player's subscription keeps the producer paying, as its view last saw it.</summary>
+    /// <remarks>The view sets it; the service decides from its own records all the same.</remarks>
+    public bool SubscriptionActive { get; set; }
+
     public HardProducerState GetState(int pathId) => GetObjectState(pathId);
 
     /// <summary>Takes the gems that have gathered; the started part of the next gem still counts.</summary>

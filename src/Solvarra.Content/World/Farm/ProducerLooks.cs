@@ -15,14 +15,19 @@ namespace Solvarra.Content.World.Farm;
 /// <summary>
 /// The farm's producers on their map sites, by the name of their first stage: the wild orchard that is mended into apple
 /// trees, and the empty hives that are mended into hives of bees. Each producing look has a waiting and a ready form, which
-/// the animator's ready flag switches: bare green trees or trees hung with apples, quiet hives or hives with a swarm.
+/// the animator's ready flag switches: bare green trees or trees hung with apples, quiet hives or hives with a swarm. The
+/// subscribers' gem spring and digging turtle stand among them from the level at which the farm is built up.
 /// </summary>
 public static class ProducerLooks
 {
     private const string Ready = "Ready", Waiting = "Waiting", Swarm = "Swarm";
 
     private sealed record Look(
-        Func<SceneObject>[] Stages, Func<SceneObject> Waiting, Func<SceneObject> Ready, Vector3 TapBox, float Height, bool Bees = false);
+        Func<SceneObject>[] Stages, Func<SceneObject> Waiting, Func<SceneObject> Ready, Vector3 TapBox, float Height, bool Bees = false,
+        int MinClaimedLevel = 0);
+
+    /// <summary>The claimed level from which the subscribers' producers stand on the farm: the built-up farm's.</summary>
+    public const int SubscribersLevel = 11;
 
     private static readonly Dictionary<string, Look> ByFirstStage = new()
     {
@@ -38,6 +43,16 @@ public static class ProducerLooks
                 Part(Apiary.Hives, 0, 0, 0, 1.2f), Part(Plants.Daisies, -0.9f, -0.5f),
                 Named(Swarm, Part(Apiary.Swarm, 0, 0, 0, 1.2f)), Part(Props.Barrel, 1.15f, -0.35f, scale: 0.5f)),
             new Vector3(2.1f, 1.7f, 1.3f), Height: 1.9f, Bees: true),
+        ["GemSpring"] = new(
+            [static () => Part(GemSpring.Basin, 0, 0, 0, 1.1f)],
+            static () => Part(GemSpring.Shards, 0, 0, 0, 1.1f),
+            static () => Part(GemSpring.Brimming, 0, 0, 0, 1.1f),
+            new Vector3(1.8f, 1.4f, 1.8f), Height: 0.9f, MinClaimedLevel: SubscribersLevel),
+        ["DiggingTurtle"] = new(
+            [static () => Part(DiggingTurtle.Turtle, 0, 0, 0, 1.1f)],
+            static () => Part(DiggingTurtle.Mound, 0.85f, 0.3f),
+            static () => Part(DiggingTurtle.Treasure, 0.9f, 0.25f, -30, 1.3f),
+            new Vector3(2, 1.2f, 1.8f), Height: 0.9f, MinClaimedLevel: SubscribersLevel),
     };
 
     /// <summary>The producer on its site, or the map's plain piece for any other object.</summary>
@@ -64,7 +79,7 @@ public static class ProducerLooks
             var stage = design.Stages[i];
             var shown = look.Stages[i]();
             shown.Name = StateOf(i);
-            if (stage.Producer is not null)
+            if (stage.Producer is not null || stage.HardProducer is not null || stage.TurtleProducer is not null)
             {
                 shown.With(Named(Waiting, look.Waiting()), Named(Ready, look.Ready()));
                 producing.Add(i);
@@ -82,7 +97,10 @@ public static class ProducerLooks
         }
 
         var animator = body.Add(new Animator { Controller = Controller(entries.Length, producing, look.Bees) });
-        root.Add(new MapObjectView { _pathPlacedId = pathId, _height = look.Height, _animator = animator, _stageViews = entries });
+        root.Add(new MapObjectView
+        {
+            _pathPlacedId = pathId, _height = look.Height, _animator = animator, _stageViews = entries, _minClaimedLevel = look.MinClaimedLevel,
+        });
         return root;
     }
 

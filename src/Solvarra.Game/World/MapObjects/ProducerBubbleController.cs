@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Loading;
 using Solvarra.Model;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.World.Camera;
@@ -17,6 +18,9 @@ public sealed class ProducerBubbleController : BaseBubbleController
     public const string NeedToSpendAddress = "Producers/MapProducerNeedToSpendUi";
     public const string NotReadyAddress = "Producers/MapProducerBubbleUi";
     public const string ReadyAddress = nameof(MapProducerReadyIcon);
+
+    /// <summary>The subscription producers' template, which carries both of their bubbles.</summary>
+    public const string SubscriptionProducersAddress = "Subscriptions/TurtleProducerUi" + PrefabsKeeper.TemplateSuffix;
 
     private MaterialResolver? _materialResolver;
     private IPointerEventProvider? _pointerEventProvider;
@@ -68,6 +72,22 @@ public sealed class ProducerBubbleController : BaseBubbleController
     public void ShowNotReadyProducerUi(BaseProducerView producerView, bool noSkip) =>
         Show<NotReadyProducerBubble>(NotReadyAddress, ProducerBubbleState.NotReady,
             bubble => bubble.Init(producerView, _materialResolver, noSkip));
+
+    public void ShowHardProducerUI(HardProducerView hardProducerView) =>
+        Show<HardProducerBubble>(SubscriptionProducersAddress, ProducerBubbleState.Ready, bubble => bubble.Init(hardProducerView));
+
+    public void ShowTurtleProducerUI(TurtleProducerView turtleProducerView, Action<string> onMaterialClicked) =>
+        Show<TurtleProducerBubble>(SubscriptionProducersAddress, ProducerBubbleState.Ready,
+            bubble => bubble.Init(turtleProducerView, onMaterialClicked));
+
+    /// <summary>Refreshes the gem producer's bubble; one that waits for its next gem gives way to touches elsewhere.</summary>
+    public void UpdateHardBubble(bool notReady)
+    {
+        if (CurrentBubble is not HardProducerBubble bubble)
+            return;
+        bubble.UpdateBubble();
+        _currentState = notReady ? ProducerBubbleState.NotReady : ProducerBubbleState.Ready;
+    }
 
     /// <summary>Refreshes the countdown when it is the bubble shown.</summary>
     public void UpdateNotReadyBubble()

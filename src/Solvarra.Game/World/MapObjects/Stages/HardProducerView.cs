@@ -1,24 +1,240 @@
+using System.Collections;
+using Generated.Common;
 using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.World.Camera;
+using Priority = Solvarra.Game.World.Camera.Priority;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
-/// <summary>The stage view of a producer of hard currency that a subscription keeps running.</summary>
-[Unbuilt]
-public sealed class HardProducerView : ExtendedStageView
+/// <summary>
+/// The gem producer that a subscription keeps paying: one gem in each period up to its capacity. A subscriber taps it to
+/// collect; anyone else is shown the gems that wait there and offered the subscription.
+/// </summary>
+public sealed class HardProducerView : BaseProducerView
 {
+    public const string StillFillingToast = "SubscriptionTurtleHardGeneration";
+    private const string Tag = "HardProducerView";
+
+    private HardProducerState? _hardProducerState;
+    private bool _subscriptionActive;
+    private UiToastingService? _toasting;
+    private IDisposable? _disposable;
+    private PopUpLoader? _popUpLoader;
+    private UiViewController? _uiViewController;
+    private CancellationTokenSource _cancellationTokenSource = new();
+    private AnalyticsAggregator? _analytics;
+    private IWorldCamera? _camera;
+
+    public HardProducer? HardProducer => Stage?.HardProducer;
+
+    public bool SubscriptionActive => _subscriptionActive;
+
+    public int MaxCapacity => HardProducer?.MaxCapacity ?? 0;
+
+    /// <summary>The gems gathered by now; a producer never collected counts as full.</summary>
+    public int AvailableRewardAmount
+    {
+        get
+        {
+            if (!Active || HardProducer is not { } design || ModelController is not { } model)
+                return 0;
+            if (_hardProducerState?.LastCollected is not { } last)
+                return design.MaxCapacity;
+            if (design.SecondsPerDiamond <= 0)
+                return 0;
+            var waited = (int)(model.TimeController.ServerTime - last.Seconds);
+            return Math.Min(design.MaxCapacity, waited / design.SecondsPerDiamond);
+        }
+    }
+
+    /// <summary>The seconds to the next gem; 0 when full, never collected or making none.</summary>
+    public override int SecondsLeft
+    {
+        get
+        {
+            if (_hardProducerState?.LastCollected is not { } last || !Active || HardProducer is not { } design
+                || ModelController is not { } model || design.SecondsPerDiamond <= 0 || AvailableRewardAmount == design.MaxCapacity)
+                return 0;
+            return design.SecondsPerDiamond - (int)((model.TimeController.ServerTime - last.Seconds) % design.SecondsPerDiamond);
+        }
+    }
+
+    /// <summary>The seconds until the capacity is reached, negative once it is; −1 when unknown.</summary>
+    public int TimeBeforeFilled
+    {
+        get
+        {
+            if (_hardProducerState?.LastCollected is not { } last || !Active || HardProducer is not { } design
+                || ModelController is not { } model)
+                return -1;
+            return (int)(last.Seconds + (long)design.SecondsPerDiamond * design.MaxCapacity - model.TimeController.ServerTime);
+        }
+    }
+
     public override void Initialize(IContainer container)
     {
+        _uiViewController = container.Resolve<UiViewController>();
+        _popUpLoader = container.Resolve<PopUpLoader>();
+        _toasting = container.Resolve<UiToastingService>();
+        _analytics = container.Resolve<AnalyticsAggregator>();
+        _camera = container.Resolve<IWorldCamera>();
+        base.Initialize(container);
     }
 
-    public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active)
+    /// <summary>A banner still loading is dropped: the view it was for has gone.</summary>
+    public override void Suspend()
+    {
+        base.Suspend();
+        _cancellationTokenSource.Cancel();
+        _cancellationTokenSource.Dispose();
+        _cancellationTokenSource = new CancellationTokenSource();
+    }
+
+    public override CanProvideOverride CanProvide(string materialId) => new(true, Stage?.CanProvide(materialId) ?? false);
+
+    /// <summary>Nothing each frame: the bubble's own timer and the poll keep the display current.</summary>
+    public override void CoreUpdate()
     {
     }
 
-    public override void SetVisible(bool visible, bool active)
+    protected override void OnDisabled()
     {
+        base.OnDisabled();
+        _disposable?.Dispose();
+        _disposable = null;
     }
 
-    public override bool CrossLink() => false;
+    protected override void SetupProducer(MapObjectStage stage, int pathId)
+    {
+        if (stage.HardProducer is null)
+        {
+            Logger.LogError(Tag, "Map Hard Producer View is assigned to map stage with no hard producer", this);
+            return;
+        }
+        Stage = stage;
+        if (ModelController is not { } model)
+            return;
+        PathId = pathId;
+        _hardProducerState = model.MapState.HardProducers.GetState(pathId);
+        _disposable?.Dispose();
+        _disposable = model.SubscriptionsStatusTracker.ActiveSubscription.Subscribe(SubStateChanged);
+        ProducerBubble?.SetAlwaysShowReadyBubble(AvailableRewardAmount != 0);
+        if (Active)
+            ActivateProducerUI();
+        if (_hardProducerState.LastCollected is { } last)
+            _analytics?.SubscriptionHardUpdated(AvailableRewardAmount, DateTimeOffset.FromUnixTimeSeconds(last.Seconds).UtcDateTime);
+    }
 
-    public override bool PropagateTap() => false;
+    /// <summary>The subscription started, ended or changed: the producer pays or stops paying, and its bubble says which.</summary>
+    public void SubStateChanged(SubscriptionRecord? subscription)
+    {
+        if (subscription is not null)
+            _camera?.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, Priority.Mid200);
+        _subscriptionActive = subscription is not null;
+        if (ModelController is { } model)
+            model.MapState.HardProducers.SubscriptionActive = _subscriptionActive;
+        ShowProducerUI();
+    }
+
+    protected override void SubscribeToMapState()
+    {
+        if (ModelController is not { } model)
+            return;
+        model.MapState.HardProducers.OnObjectChange
+            .Where(state => PathId >= 1 && state.PathId == PathId)
+            .Subscribe(state =>
+            {
+                _hardProducerState = state;
+                UpdateState();
+                WasAvailable = true;
+            })
+            .AddTo(LifetimeDisposable);
+    }
+
+    protected override void DefineProducerState()
+    {
+        if (ModelController is { } model)
+            _hardProducerState = model.MapState.HardProducers.GetState(PathId);
+    }
+
+    protected override void ShowProducerUI()
+    {
+        ProducerBubble?.ShowHardProducerUI(this);
+        ProducerBubble?.UpdateHardBubble(AvailableRewardAmount == 0);
+    }
+
+    /// <summary>Shows the bubble and, for a subscriber who has nothing to collect yet, waits for the first gem.</summary>
+    public void ActivateProducerUI()
+    {
+        ShowProducerUI();
+        if (_subscriptionActive && AvailableRewardAmount == 0)
+            StartCoroutine(SwitchTimerVisibility());
+    }
+
+    protected override void UpdateAnimator()
+    {
+        if (Animator.IsAlive())
+            Animator.SetBool(ProducerReadyParamName, AvailableRewardAmount > 0);
+    }
+
+    protected override async Task OnTapped(bool forceSpend)
+    {
+        if (_hardProducerState is null || !Active || Placed is not { } placed || !placed.IsReachable()
+            || ModelController is not { } model)
+            return;
+        if (!_subscriptionActive)
+        {
+            await ShowSubscriptionBanner();
+            return;
+        }
+        if (AvailableRewardAmount == 0)
+        {
+            ShowProducerUI();
+            _toasting?.MakeToast(LocalizationManager.Translate(StillFillingToast));
+            return;
+        }
+        if (model.MapState.HardProducers.CollectProducer(PathId) is not { } reward)
+            return;
+        MovingPointsController?.Register3DAnimationWorld(reward, UiWorldPosition, MovingPointsSourceType.Producer);
+        ProducerBubble?.SetAlwaysShowReadyBubble(false);
+        ProducerBubble?.UpdateHardBubble(true);
+        ShowProducerUI();
+        StartCoroutine(SwitchTimerVisibility());
+        _analytics?.SubscriptionHardWithdrawn(reward.Hard);
+    }
+
+    /// <summary>Opens the banner that offers the subscription with the gems that wait here.</summary>
+    public async Task ShowSubscriptionBanner()
+    {
+        if (_popUpLoader is not { } loader)
+            return;
+        var token = _cancellationTokenSource.Token;
+        var popUp = await loader.GetPopUp<SubsGemTurtlePopup>();
+        if (popUp.IsAlive() && !token.IsCancellationRequested)
+            _uiViewController?.ScheduleToShowPrefab(popUp, AvailableRewardAmount, UiViewController.Mode.HideOthers);
+    }
+
+    protected override void UpdateState()
+    {
+        ProducerBubble?.HideBubble();
+        UpdateAnimator();
+        if (Placed is not { } placed || !placed.IsReachable())
+            SetUndiscoveredState();
+    }
+
+    /// <summary>Checks once a second for the first gem, then lets the bubble stay up and shows it.</summary>
+    private IEnumerator SwitchTimerVisibility()
+    {
+        while (AvailableRewardAmount <= 0)
+            yield return CoroutineHelper.WaitForSeconds(1);
+        ProducerBubble?.SetAlwaysShowReadyBubble(true);
+        UpdateAnimator();
+        ShowProducerUI();
+    }
 }
