@@ -1,8 +1,169 @@
+using Generated.GameDesign;
+using Solvarra.Game.World.Farm;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Model;
+
 namespace Solvarra.Game.World.Guidance;
 
+// The daily tasks' cross-links: where a material is spent rather than found, where an advert can be watched, and where a
+// golden chest stands.
 public sealed partial class MaterialCrossLinkHandler
 {
-    /// <summary>Leads the player to where a requested material can be spent or had.</summary>
+    private const string FruitSpendHintTag = "DailyTaskFruitSpend_hint";
+    private const string GoldenMaterialSpendHintTag = "DailyTaskGoldenMaterialSpend_hint";
+    private const string WatchAdHintTag = "DailyTaskWatchAD_hint";
+
+    /// <summary>The golden tools that a task may ask to spend.</summary>
+    private static readonly string[] supportMaterialsToRequest = ["golden_pickaxe", "golden_axe", "golden_shovel", "golden_saw"];
+
+    /// <summary>A material whose id begins with this is a fruit, which the farm's converters take.</summary>
+    private const string fruitsNamePattern = "e_fruit";
+
+    /// <summary>
+    /// Leads the player to where the material is spent: a map object whose stage asks for the golden tool, here or on another
+    /// map, or a farm object that takes the fruit. Another map is opened in the world map and the request taken up there.
+    /// </summary>
+    public async Task CrossLinkRequestAsync(string materialId)
+    {
+        var isFruit = materialId.StartsWith(fruitsNamePattern, StringComparison.Ordinal);
+        if (!isFruit && !supportMaterialsToRequest.Contains(materialId))
+        {
+            Logger.LogError(nameof(MaterialCrossLinkHandler),
+                "[MaterialCrossLinkHandler] (CrossLinkRequestAsync) Material [" + materialId + "] is not supported for request");
+            return;
+        }
+
+        if (_model is not { } model)
+            return;
+        var home = IsUserOnHomeMap();
+        if (isFruit)
+        {
+            if (!home)
+                RequestOn(Constants.HomeLocation, materialId);
+            else if (!TryCrossLinkCurrentLocationFarmObject(materialId))
+                Toast(FruitSpendHintTag);
+            return;
+        }
+
+        if (!home && TryCrossLinkCurrentLocation(materialId))
+            return;
+
+        var onExpedition = model.User.ActiveMap == model.User.ExpeditionMap;
+        if (home || onExpedition)
+        {
+            if (await CheckAllActiveTllMaps(materialId) is (true, var tllMap))
+                RequestOn(tllMap, materialId);
+            else if (home && await CheckCurrentExpeditionMapAsync(materialId))
+                RequestOn(model.User.ExpeditionMap, materialId);
+            else
+                Toast(GoldenMaterialSpendHintTag);
+            return;
+        }
+
+        if (await CheckCurrentExpeditionMapAsync(materialId))
+            RequestOn(model.User.ExpeditionMap, materialId);
+        else if (await CheckAllActiveTllMaps(materialId) is (true, var map))
+            RequestOn(map, materialId);
+        else
+            Toast(GoldenMaterialSpendHintTag);
+    }
+
+    /// <summary>Whether the expedition map, when it is not the farm, holds an object that asks for the material.</summary>
+    public async Task<bool> CheckCurrentExpeditionMapAsync(string materialId) =>
+        _model is { User.ExpeditionMap: var expedition } && expedition != Constants.HomeLocation
+        && await TrySetGlobalCrossLinkExternalLocationAsync(expedition, materialId);
+
+    /// <summary>The first open limited-time map with an object that asks for the material; the tutorial one while it is unfinished.</summary>
+    public async Task<(bool Found, string Map)> CheckAllActiveTllMaps(string materialId)
+    {
+        if (_tllController is not { } locations || _timeController is null || !locations.GetStatus().IsTllActivated)
+            return (false, "");
+        if (!locations.GetStatus().IsTutorialCompleted)
+        {
+            var tutorial = locations.GetTutorialMap() ?? "";
+            return (tutorial.Length > 0 && await TrySetGlobalCrossLinkExternalLocationAsync(tutorial, materialId), tutorial);
+        }
+
+        var date = DateTimeOffset.FromUnixTimeSeconds(_timeController.ServerTime).UtcDateTime;
+        foreach (var (_, map) in locations.GetAllAvailableLimitedTimeLocations(date) ?? [])
+        {
+            if (await TrySetGlobalCrossLinkExternalLocationAsync(map, materialId))
+                return (true, map);
+        }
+        return (false, "");
+    }
+
+    /// <summary>Whether a map object of that map, at its present stage, asks for the material to be repaired. Records nothing.</summary>
+    public async Task<bool> TrySetGlobalCrossLinkExternalLocationAsync(string mapName, string materialId)
+    {
+        if (_rootController is null || await _rootController.GetModelController(mapName) is not { } model)
+            return false;
+        foreach (var placed in model.MapInfo.PlacedMapObjects)
+        {
+            if (model.MapInfo.GetMapObject(placed.GameDesignId) is not { } design)
+                continue;
+            var stage = model.MapState.MapObjects.GetMapObjectState(placed.PathId).Stage;
+            if (stage < 0 || stage >= design.Stages.Count || design.Stages[stage].StageCase != MapObjectStage.StageOneofCase.Repairable)
+                continue;
+            if (design.Stages[stage].Repairable.Requests.Any(request => request.Material == materialId))
+            {
+                Logger.Log(nameof(MaterialCrossLinkHandler), "[MaterialCrossLinkHandler (TrySetGlobalCrossLinkExternalLocationAsync)] Found repairable object with material "
+                    + materialId + " at pathId " + placed.PathId + " in map " + mapName);
+                return true;
+            }
+        }
+
+        Logger.Log(nameof(MaterialCrossLinkHandler), "[MaterialCrossLinkHandler (TrySetGlobalCrossLinkExternalLocationAsync)] No repairable object with material "
+            + materialId + " found in map " + mapName);
+        return false;
+    }
+
+    /// <summary>Leads to a place where an advert can be watched: an offer or the farm board's advert order at home, else the nearest location chest.</summary>
+    public void CrossLinkAdChestOrFarmOrderBoardAd()
+    {
+        if (IsUserOnHomeMap())
+        {
+            if (AllOf<LocationOfferView>().FirstOrDefault(static view => view.IsAlive() && view.Enabled && view.SceneObject.ActiveInHierarchy) is { } offer)
+                offer.CrossLink();
+            else if (AllOf<FarmOrderBoardView>().FirstOrDefault(static board =>
+                         board.IsAlive() && board.Enabled && board.SceneObject.ActiveInHierarchy && board.AvailableAdOrder) is { } board)
+                board.CrossLink(materialRequest: false, disablePointer: false);
+            else
+                Toast(WatchAdHintTag);
+            return;
+        }
+
+        if (_mainCharacterCommander?.GetActiveFreeCharacter() is not { } character)
+            return;
+        LocationChestRemovable? nearest = null;
+        var best = float.MaxValue;
+        foreach (var chest in AllOf<LocationChestRemovable>())
+        {
+            if (!chest.IsAlive() || !chest.Enabled || !chest.SceneObject.ActiveInHierarchy || !chest.IsReachable())
+                continue;
+            var distance = Vector3.Distance(character.WorldPosition, chest.GetWorldPosition());
+            if (distance >= best)
+                continue;
+            nearest = chest;
+            best = distance;
+        }
+
+        if (nearest is not null)
+            nearest.CrossLink(materialRequest: false, disablePointer: false);
+        else
+            Toast(WatchAdHintTag);
+    }
+
+    /// <summary>Leads to an unopened golden chest.</summary>
+    /// <remarks>The map's golden chests are not placed yet, so there is none to lead to.</remarks>
     [Unbuilt]
-    public Task CrossLinkRequestAsync(string materialId) => Task.CompletedTask;
+    public void CrossLinkGoldenChest()
+    {
+    }
+
+    private void RequestOn(string mapName, string materialId)
+    {
+        _globalRequestCrossLink = materialId;
+        ShowMapMenuPopUp(mapName);
+    }
 }

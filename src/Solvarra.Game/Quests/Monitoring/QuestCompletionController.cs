@@ -1,0 +1,184 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Model;
+using Solvarra.Model.Offers;
+
+namespace Solvarra.Game.Quests.Monitoring;
+
+/// <summary>
+/// Turns what the player does into progress for daily and battle-pass quests: for each watched quest it listens to the events
+/// that advance its kind of task and reports (quest id, amount). It also leads the player to where a task is done. The
+/// screens that watch quests own one each and filter the reports themselves.
+/// </summary>
+public sealed partial class QuestCompletionController : IDisposable
+{
+    private const string Tag = nameof(QuestCompletionController);
+
+    /// <summary>The map whose order board the board-delivery tasks count.</summary>
+    public const string CampMap = "Camp";
+
+    private readonly IContainer _sceneContainer;
+    private readonly ModelController _modelController;
+    private readonly OfferController _offerController;
+    private readonly UiToastingService? _toastingService;
+    private readonly List<(int QuestId, IDisposable? Subscription)> _questsInMonitoring = [];
+    private readonly Dictionary<int, int> _materialQuestToUpdate = [];
+    private CrossSceneHelper? _crossHelper;
+    private ModelController? _campModelController;
+
+    public QuestCompletionController(IContainer container, ModelController modelController)
+    {
+        _sceneContainer = container;
+        _modelController = modelController;
+        _offerController = modelController.OfferController;
+        _toastingService = container.Resolve<UiToastingService>();
+    }
+
+    /// <summary>Starts counting a quest; an unsupported kind of task fails in the background and counts nothing.</summary>
+    /// <param name="questUpdateMethod">Receives the quest id and the amount that an event adds.</param>
+    public void StartMonitoringQuest(CheckQuestData questData, Action<int, int> questUpdateMethod) =>
+        StartMonitoringQuestAsync(questData, questUpdateMethod).Forget();
+
+    /// <summary>Ends every subscription made for the quest, and forgets an amount still waiting for the inventory's turn.</summary>
+    public void StopMonitoringQuest(int questId)
+    {
+        for (var i = _questsInMonitoring.Count - 1; i >= 0; i--)
+        {
+            if (_questsInMonitoring[i].QuestId != questId)
+                continue;
+            _questsInMonitoring[i].Subscription?.Dispose();
+            _questsInMonitoring.RemoveAt(i);
+        }
+        _materialQuestToUpdate.Remove(questId);
+    }
+
+    /// <summary>Ends all counting; the controller may be given quests again afterwards.</summary>
+    public void Dispose()
+    {
+        foreach (var (_, subscription) in _questsInMonitoring)
+            subscription?.Dispose();
+        _questsInMonitoring.Clear();
+        _materialQuestToUpdate.Clear();
+        _crossHelper?.Suspend();
+        _crossHelper = null;
+        _campModelController = null;
+    }
+
+    private async Task StartMonitoringQuestAsync(CheckQuestData data, Action<int, int> update)
+    {
+        var id = data.QuestId;
+        switch (data.QuestType)
+        {
+            case DailyQuestType.SpendEnergy:
+                Register(id, _modelController.User.EnergyExpended.Subscribe(spent => update(id, spent)));
+                break;
+            case DailyQuestType.OrderBoardDelivery:
+                await MonitorCampOrderBoard(id, update);
+                break;
+            case DailyQuestType.GetMaterial:
+                MonitorMaterial(id, data.QuestMaterial?.Material, update, static change => change > 0 ? change : 0);
+                break;
+            case DailyQuestType.SpendMaterial:
+                MonitorMaterial(id, data.QuestMaterial?.Material, update, static change => change <= 0 ? -change : 0);
+                break;
+            case DailyQuestType.QuestComplete:
+                MonitorQuestCompletions(id, update);
+                break;
+            case DailyQuestType.PlayMiniGame:
+                Register(id, _modelController.MiniGamePlayed.Subscribe(_ => update(id, 1)));
+                Register(id, _modelController.MapState.HogController.HogMiniGamePlayed.Subscribe(_ => update(id, 1)));
+                break;
+            case DailyQuestType.FarmOrderBoardDelivery:
+                var board = _modelController.MapState.FarmOrderBoardController;
+                Register(id, board.OrderDelivered.Subscribe(_ => update(id, 1)));
+                Register(id, board.OrderBoardAdWatched.Subscribe(_ => update(id, 1)));
+                break;
+            case DailyQuestType.EnterTheGame:
+                break;
+            case DailyQuestType.WatchAd:
+                Register(id, _offerController.RewardVideoController.OnReward.Subscribe(_ =>
+                {
+                    Logger.Log(Tag, $"[QuestCompletionController] (StartMonitoringQuest) Quest {id} completed (+1 progress) by watching ad.");
+                    update(id, 1);
+                }));
+                break;
+            case DailyQuestType.OpenGoldenChest:
+                Register(id, _modelController.QuestsEventsAggregator.OnGoldenChestOpened.Subscribe(_ => update(id, 1)));
+                break;
+            case DailyQuestType.BuyEnergy:
+                Register(id, _offerController.OfferPurchased
+                    .Subscribe(offer => { if (offer.Reward is { Energy: > 0 }) update(id, 1); }));
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(data), data.QuestType, "No event advances this kind of quest.");
+        }
+    }
+
+    private void Register(int questId, IDisposable? subscription) => _questsInMonitoring.Add((questId, subscription));
+
+    /// <summary>
+    /// A change of the quest's material is held until the inventory has finished its round of changes, so that a
+    /// purchase that adds and spends in one round counts once; every change of the round adds to what is held.
+    /// </summary>
+    private void MonitorMaterial(int id, string? material, Action<int, int> update, Func<int, int> amountOf)
+    {
+        var inventory = _modelController.Inventory;
+        Register(id, inventory.MaterialChanged.Subscribe(change =>
+        {
+            if (change.MaterialId != material || amountOf(change.ChangeAmount) is not (> 0 and var amount))
+                return;
+            _materialQuestToUpdate[id] = checked(_materialQuestToUpdate.GetValueOrDefault(id) + amount);
+        }));
+        Register(id, inventory.ChangesCompleted.Subscribe(_ =>
+        {
+            if (!_materialQuestToUpdate.Remove(id, out var pending))
+                return;
+            update(id, pending);
+        }));
+    }
+
+    private async Task MonitorCampOrderBoard(int id, Action<int, int> update)
+    {
+        _crossHelper ??= new CrossSceneHelper();
+        _campModelController ??= await _crossHelper.InternalInitialize(_sceneContainer, CampMap);
+        if (_campModelController is { } camp)
+            Register(id, camp.MapState.OrderBoardController.OrderDelivered.Subscribe(_ => update(id, 1)));
+    }
+
+    /// <summary>
+    /// Counts the quests of every quest line on the map as they complete. Each graph keeps its own set of the quest
+    /// subscriptions of this watched quest, renewed when a quest starts in that graph, so neither another graph nor another
+    /// watched quest silences it.
+    /// </summary>
+    private void MonitorQuestCompletions(int id, Action<int, int> update)
+    {
+        var map = _sceneContainer.Resolve<MainSceneContainer>() ?? _sceneContainer;
+        foreach (var player in map.ResolveAll<SceneQuestPlayer>())
+        {
+            if (!player.IsAlive())
+                continue;
+            var perGraph = new SerialDisposable();
+            Register(id, perGraph);
+            Register(id, player.ResumableGraph.Subscribe(graph => perGraph.Disposable = graph is null ? null : WatchGraph(graph, id, update)));
+        }
+    }
+
+    private static IDisposable WatchGraph(ResumableGraph graph, int id, Action<int, int> update)
+    {
+        var quests = new CompositeDisposableNonAlloc();
+        void Renew()
+        {
+            quests.Dispose();
+            foreach (var quest in QuestGraphHelper.GetActiveQuests(graph))
+                quests.Add(quest.QuestCompleted.Subscribe(_ => update(id, 1)));
+        }
+
+        var added = graph.ActiveNodes.Added.Subscribe(_ => Renew());
+        Renew();
+        return new CompositeDisposable(added, quests);
+    }
+}

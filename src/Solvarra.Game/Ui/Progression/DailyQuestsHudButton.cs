@@ -1,0 +1,129 @@
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Model;
+using Solvarra.Model.Quests;
+
+namespace Solvarra.Game.Ui.Progression;
+
+/// <summary>
+/// The HUD's daily quests button: the time left until the list is dealt anew, a badge while a quest is ready to complete,
+/// and the daily quests pop-up on a tap.
+/// </summary>
+public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
+{
+    private const string AllCompleteTag = "DailyTaskAllComplete";
+
+    [Authored] internal SceneObject _notifications = null!;
+    [Authored] internal SceneObject _someQuestDoneIcon = null!;
+    [Authored] internal SceneObject _allQuestsDoneIcon = null!;
+    [Authored] internal RefreshDailyEventTimer _timerObject = null!;
+
+    private ModelController? _modelController;
+    private DailyQuestsController? _dailyQuestsController;
+    private UiToastingService? _toastingService;
+    private UiViewController? _viewController;
+    private DailyQuestsPopUp? _dailyQuestsPopUp;
+    private Subject<Unit>? _onPopupOpened;
+
+    /// <summary>Fires each time the button opens the pop-up.</summary>
+    public IObservable<Unit> OnPopupOpened => _onPopupOpened ??= new();
+
+    public DailyQuestsModel? DailyQuests => _modelController?.User.DailyQuests;
+
+    public override void Initialize(IContainer container)
+    {
+        _modelController = container.Resolve<ModelController>();
+        _dailyQuestsController = _modelController?.DailyQuests;
+        _toastingService = container.Resolve<UiToastingService>();
+        _viewController = container.Resolve<UiViewController>();
+        _dailyQuestsPopUp = container.Resolve<DailyQuestsPopUp>();
+    }
+
+    public void CoreStart()
+    {
+        if (DailyQuests is null || _dailyQuestsController is not { } daily)
+            return;
+        LifetimeDisposable.Add(daily.DailyQuestsReset.Subscribe(_ => UpdateView()));
+        LifetimeDisposable.Add(daily.DailyQuestCompleted.Subscribe(_ => UpdateView()));
+        LifetimeDisposable.Add(daily.DailyQuestProgressUpdated.Subscribe(_ => UpdateTimer()));
+    }
+
+    public void Play()
+    {
+        if (DailyQuests is null)
+            return;
+        LifetimeDisposable.Add(_timerObject.SimpleTimerEnd.Subscribe(_ => UpdateTimer()));
+        UpdateView();
+    }
+
+    /// <summary>Shows the button and starts it at once, for a feature that opened while the map is up.</summary>
+    public void Activate()
+    {
+        SceneObject.SetActive(true);
+        CoreStart();
+        Play();
+    }
+
+    public void UpdateView()
+    {
+        UpdateTimer();
+        UpdateNotifications();
+    }
+
+    /// <summary>Starts the countdown to the next list, unless one runs or the list is already due.</summary>
+    public void UpdateTimer()
+    {
+        if (_dailyQuestsController is not { } daily || _modelController is not { } model)
+            return;
+        var seconds = daily.GetSecondsToNextRefresh();
+        if (_timerObject.SecondsLeftSimple >= 1 || seconds <= 0)
+            return;
+        var end = new Timestamp { Seconds = model.TimeController.ServerTime + seconds };
+        _timerObject.InitSimpleTimer(end, LocalizationManager.TimeType.DhHmMs, model.TimeController);
+        _timerObject.Show(RefreshDailyEventTimer.TimerType.Simple);
+    }
+
+    public void UpdateNotifications()
+    {
+        if (DailyQuests is { } record && _dailyQuestsController is { } daily
+            && record.Quests.Any(item => daily.IsQuestReadyToComplete(item.QuestId)))
+            SetAsSomeQuestCompleted();
+        else
+            SetAsInProgress();
+    }
+
+    public void SetAsSomeQuestCompleted()
+    {
+        _notifications.SetActive(true);
+        _someQuestDoneIcon.SetActive(true);
+        _allQuestsDoneIcon.SetActive(false);
+    }
+
+    public void SetAsInProgress()
+    {
+        _notifications.SetActive(false);
+        _someQuestDoneIcon.SetActive(false);
+        _allQuestsDoneIcon.SetActive(false);
+    }
+
+    public void Click()
+    {
+        if (_dailyQuestsController is not { } daily)
+            return;
+        var seconds = daily.GetSecondsToNextRefresh();
+        if (seconds < 1)
+        {
+            var text = LocalizationManager.Translate(AllCompleteTag)
+                .Replace("{time}", LocalizationManager.FormatTime(seconds, LocalizationManager.TimeType.AbbreviatedTextWithoutSeconds), StringComparison.Ordinal);
+            _toastingService?.MakeToast(text);
+            return;
+        }
+
+        if (!_dailyQuestsPopUp.IsAlive())
+            return;
+        _onPopupOpened?.OnNext(Unit.Default);
+        _viewController?.ScheduleToShow(_dailyQuestsPopUp, Unit.Default, UiViewController.Mode.After);
+    }
+}
