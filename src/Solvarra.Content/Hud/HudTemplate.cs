@@ -36,7 +36,7 @@ internal static partial class HudTemplate
             _specialOfferShop = Slot(hud, SpecialOfferShop()),
             _containerOffersHudButton = Slot(hud, ContainerOffersButton()),
             _secondContainerOffersHudButton = Slot(hud, SecondContainerOffersButton()),
-            _battlePassHudButton = Slot(hud, Waiting("BattlePassButton")),
+            _battlePassHudButton = Slot(hud, BattlePassButton()),
             _newsPortalButton = Slot(hud, Waiting("NewsPortalButton")),
         };
         hud.Add(registry);

@@ -18,7 +18,7 @@ internal static class HomeQuestLine
     private const int Workshop = 12;
     private const int Kitchen = 13;
 
-    public static QuestLine Line { get; } = new QuestLine(Constants.HomeLocation)
+    public static QuestLine Line { get; } = new QuestLine(Constants.HomeLocation).WithBattlePass()
         .Quest("FirstHarvest", "QuestFirstHarvest", "QuestFirstHarvestText", Pay(xp: 5, soft: 15),
             Collect("wheat", 4, "QuestReapWheat"))
         .Quest("SowAgain", "QuestSowAgain", "QuestSowAgainText", Pay(xp: 4, soft: 10),

@@ -32,6 +32,16 @@ internal sealed class QuestLine(string map)
         return this;
     }
 
+    /// <summary>Whether the line starts each battle pass once the player's level and the last pass allow.</summary>
+    public bool StartsBattlePass { get; private set; }
+
+    /// <summary>The line tries to start the next battle pass whenever it is loaded, and waits for the level that opens it.</summary>
+    public QuestLine WithBattlePass()
+    {
+        StartsBattlePass = true;
+        return this;
+    }
+
     /// <summary>The end of the last quest finishes the map.</summary>
     public QuestLine ThenFinishMap()
     {

@@ -12,7 +12,7 @@ namespace Solvarra.Content.Quests;
 /// </summary>
 internal static class QuestLineBuilder
 {
-    private const string KeeperName = "keeper";
+    private const string KeeperName = "keeper", BattlePassName = "battle-pass";
 
     public sealed record Built(ComputeData Graph, ComputeGraphInfo Info);
 
@@ -56,6 +56,16 @@ internal static class QuestLineBuilder
         // The reward stays the first action, since only a first action is shown as the quest's reward.
         if (line.FinishesMap && info.Nodes.Count > 0)
             info.Nodes[^1].CompleteQuestActions.Add(new QuestAction { CompleteMap = new NewMapName { MapName = line.Map } });
+
+        if (line.StartsBattlePass)
+        {
+            // The keeper enters its state at the line's first start and resumes it at every later load, so each session tries.
+            var keeper = QuestIds.Node(line.Map, KeeperName);
+            var starter = QuestIds.Node(line.Map, BattlePassName);
+            nodes.Add(new StartBattlePassNode { _id = starter });
+            edges.Add(new ComputeEdge(keeper, starter, "Started", "Start", true));
+            edges.Add(new ComputeEdge(keeper, starter, "Resumed", "Start", true));
+        }
 
         var graph = new ComputeData(graphId, nodes, edges);
         QuestLineCheck.Verify(line.Map, graph, info);

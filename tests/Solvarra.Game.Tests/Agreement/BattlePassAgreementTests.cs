@@ -30,27 +30,28 @@ public sealed class BattlePassAgreementTests
         account.AssertAgrees(ending);
     }
 
+    /// <remarks>
+    /// The store's purchase is stood in for by its record at the service, which is what the service checks: the premium
+    /// offer bought since the season began. The client learns of its own purchase from the store's answers, hence "store".
+    /// </remarks>
     [Fact]
-    public void The_premium_side_bought_for_gems_pays_alike()
+    public void The_premium_side_bought_in_the_store_pays_alike()
     {
-        using var account = Start(arrange: dump =>
-        {
-            Holding(("hard", 150))(dump);
-            (dump.User.ClaimedLevel, dump.User.Xp) = (5, 430);
-        });
+        using var account = Start(arrange: dump => (dump.User.ClaimedLevel, dump.User.Xp) = (5, 430));
         var pass = account.Model.BattlePassController;
-        var offers = account.Root.OfferController;
         account.Run(pass.GetBattlePass());
         Assert.True(pass.StartBattlePass());
+        account.Send();
+        var bought = account.Now.ToUnixTimeSeconds();
+        account.Service.EditAccount(account.UserId, dump => dump.GlobalStoreState.OfferHistory.Add(
+            new Generated.Model.OfferHistory { Id = "harvest_pass", LastPurchased = new() { Seconds = bought }, LastActivated = new(), PurchasedCount = 1 }));
 
-        offers.StartOfferPurchase("harvest_pass", null); // the premium side, for gems
-        account.RunUntil(() => !offers.Busy.Value, "the purchase");
         pass.PurchaseBattlePassPremium();
         CompleteDailyQuests(pass);
         pass.ClaimBattlePassReward(1, isPremium: true);
 
         Assert.Equal((false, true), pass.IsRewardCollected(1));
-        account.AssertAgrees();
+        account.AssertAgrees(Ending.Playing, besides: "store");
     }
 
     /// <summary>Brings the day's quests to their goals and completes them: at least 15 points each, past the first reward's 20.</summary>

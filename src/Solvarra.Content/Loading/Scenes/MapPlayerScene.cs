@@ -51,6 +51,10 @@ internal static class MapPlayerScene
         foreach (var screen in MiniGames.MiniGameScreens.All())
             Attach(root, screen);
         Attach(root, Store.SubscriptionScreens.Services());
+        foreach (var screen in BattlePass.BattlePassScreens.All())
+            Attach(root, screen);
+        BattlePass.BattlePassScreens.LinkHud(root);
+        Attach(root, Progression.DailyRewardsScreen.Checker());
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
         // A map brings its own camera, which is the one that pointer casts and shadows follow.
@@ -80,6 +84,7 @@ internal static class MapPlayerScene
             _subscriptionPopupReference = new AssetReference(SubscriptionsPopup.AssetKey),
             _purchasedSubscriptionPopupReference = new AssetReference(PurchasedSubscriptionPopup.AssetKey),
             _subsGemTurtlePopupAssetReference = new AssetReference(SubsGemTurtlePopup.AssetKey),
+            _dailyRewardsPopUpAssetReference = new AssetReference(Game.Ui.Progression.DailyRewardsPopUp.AssetKey),
         });
         loader.Add(new AnnouncementChecker());
         return loader;

@@ -1,17 +1,47 @@
 using Generated.Common;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Loading;
 using Solvarra.Game.Ui.Lists;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Ui.BattlePass;
 
-/// <summary>A cell of <see cref="BattlePassPremiumBigRewardList"/>.</summary>
-[Unbuilt]
+/// <summary>A cell of <see cref="BattlePassPremiumBigRewardList"/>: a large icon and the count.</summary>
 public sealed class BattlePassPremiumBigRewardListItem : CellBase, IPopulatable<MaterialRequest>
 {
+    [Authored] internal Image _icon = null!;
+    [Authored] internal Text _count = null!;
+
+    private MaterialResolver? _materialResolver;
+    private ModelController? _modelController;
+
     public MaterialRequest Data { get; private set; } = default!;
 
-    public void Populate(MaterialRequest data) => Data = data;
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _materialResolver = container.Resolve<MaterialResolver>();
+        _modelController = container.Resolve<ModelController>();
+    }
+
+    public void Populate(MaterialRequest data)
+    {
+        Data = data;
+        _count.Value = LocalizationManager.FormatInt(data.Count);
+        SetIcon(data.Material).Forget();
+    }
 
     public void DePopulate()
     {
+    }
+
+    /// <summary>A material's own icon; what the design does not know as a material is something to build.</summary>
+    private async Task SetIcon(string id)
+    {
+        var known = id == MaterialIds.Energy || _modelController?.GetMaterialInfo(id) is not null;
+        var icon = known ? _materialResolver?.GetMaterialSpriteById(id) : await PrefabsKeeper.LoadBuildMenuSprite(id);
+        if (!IsDestroyed)
+            _icon.Sprite = icon ?? _materialResolver?.DefaultSprite;
     }
 }

@@ -1,7 +1,237 @@
+using System.Globalization;
+using Generated.Common;
+using Generated.GameDesign;
+using Solvarra.Engine.Ui;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Model;
+using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Game.Ui.Progression;
 
-/// <summary>The calendar of daily rewards.</summary>
-[Unbuilt]
-public sealed class DailyRewardsPopUp : ShowableUi<Unit>;
+/// <summary>
+/// The calendar of daily rewards, shown with the number of days already claimed: the page that holds today, with today's
+/// reward to claim, and the panel of the next mega reward. Claiming the last day of a page turns to the next page.
+/// </summary>
+public sealed class DailyRewardsPopUp : ShowableUi<int>
+{
+    /// <summary>The catalogue key that the pop-up loader loads it by.</summary>
+    public const string AssetKey = "Progression/DailyRewardsPopUp";
+
+    private const string Tag = nameof(DailyRewardsPopUp);
+    private const int RefreshHour = 9;
+    private const long Day = 86_400;
+
+    /// <summary>What flies into the page once a day is claimed.</summary>
+    private static readonly Reward DoneReward = new() { Materials = { new MaterialRequest { Material = "done", Count = 1 } } };
+
+    [Authored] internal DailyRewardsContent _smallContent = null!;
+    [Authored] internal DailyRewardsContent _bigContent = null!;
+    [Authored] internal Transform _dailyRewardContentParentTransform = null!;
+    [Authored] internal Text _bottomText = null!;
+    [Authored] internal Text _timerText = null!;
+    [Authored] internal SceneObject _closeButton = null!;
+    [Authored] internal SceneObject _claimButton = null!;
+    [Authored] internal Sprite[] _giftSprites = [];
+
+    private ModelController? _modelController;
+    private MovingPointsControllerUi? _movingPoints;
+    private DailyRewardsContent? _currentDailyRewardsContent;
+    private DailyRewards? _dailyRewards;
+    private MegaDailyRewards? _megaRewards;
+    private Sprite? _currentGiftSprite;
+    private int _currentDay;
+    private bool _isMegaRewardForToday;
+    private bool _isRewardClaimed;
+    private bool _isRewardClaiming;
+    private CancellationTokenSource? _source;
+
+    public int CurrentDay => _currentDay;
+
+    public bool IsRewardClaimed => _isRewardClaimed;
+
+    public DailyRewardsContent? CurrentContent => _currentDailyRewardsContent;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _modelController = container.Resolve<ModelController>();
+        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+    }
+
+    public override bool CanBeHidden => base.CanBeHidden && !_isRewardClaiming;
+
+    protected override bool OnShow(int claimedDays)
+    {
+        if (_modelController is not { } model)
+            return true;
+        _currentDay = model.User.DailyReward is not null ? claimedDays + 1 : 1;
+        if (!ResolveRewards(model))
+        {
+            Hide();
+            return true;
+        }
+        ShowPage(_currentDay < 8 ? _smallContent : _bigContent);
+        _currentDailyRewardsContent!.SetupDailyRewards(_currentDay, _megaRewards!.DayNumber, _currentGiftSprite, model, setAllAsFuture: false);
+        _currentDailyRewardsContent.SetupMegaReward(
+            _currentGiftSprite, _currentDay - 1, _megaRewards.DayNumber, model.GetRegularLastMegaRewardDay(), _megaRewards.Reward, true);
+        try
+        {
+            SetBottomTextAndCloseButton();
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(Tag, "[DailyRewardsPopUp] (OnShow) Unable to set bottom text and close button! Exception: " + exception.Message);
+            CrashReporter.LogException(exception);
+        }
+        return true;
+    }
+
+    protected override void OnHide()
+    {
+        _source?.Cancel();
+        _source = null;
+        base.OnHide();
+    }
+
+    public override void BackButtonClicked() => BigButtonClicked();
+
+    /// <summary>Claims today's reward, or closes the calendar once it is claimed.</summary>
+    public void BigButtonClicked() => ClaimAsync().Forget();
+
+    private async Task ClaimAsync()
+    {
+        if (_isRewardClaiming)
+            return;
+        if (_isRewardClaimed || _modelController?.User.ClaimedDailyRewardDay == _currentDay)
+        {
+            Hide();
+            return;
+        }
+        _source ??= new CancellationTokenSource();
+        var source = _source;
+        try
+        {
+            await ClaimRewardsAsync(source);
+            if (IsLastDayOfPage(_currentDay))
+                await PlayChangeContentAnimationAsync(source);
+            if (!source.IsCancellationRequested)
+                SetBottomTextAndCloseButton();
+        }
+        catch (OperationCanceledException)
+        {
+            // The pop-up is being torn down.
+        }
+    }
+
+    /// <summary>Day 7 ends the small page; days 21, 35, 49 and so on end the big ones.</summary>
+    public static bool IsLastDayOfPage(int day) => day >= 7 && (day - 7) % 14 == 0;
+
+    private async Task ClaimRewardsAsync(CancellationTokenSource source)
+    {
+        if (_modelController is not { } model || _currentDailyRewardsContent is not { } page)
+            return;
+        _isRewardClaiming = true;
+        var index = model.ConvertDayToIndex(_currentDay);
+        var start = Screen(page.GetRewardItemWorldPosition(index));
+        model.ClaimDailyReward(_currentDay);
+        Logger.Log(Tag, "[DailyRewardsPopUp] (ClaimRewardsAsync) Claiming reward for day " + _currentDay + " for index " + index);
+
+        // A refused claim gave nothing, so nothing flies and the counters stay.
+        var granted = model.User.ClaimedDailyRewardDay == _currentDay;
+        var big = model.IsBigRewardDay(_currentDay);
+        if (index >= 0 && index < page.Items.Count)
+            page.Items[index].PlayClaimAnimationAsync().Forget();
+        if (granted)
+            _movingPoints?.RegisterUiAnimation(_dailyRewards?.Reward, start, big ? UIMovingPointsSourceType.DailyRewardsBig : UIMovingPointsSourceType.DailyRewardsCommon);
+        await Frames.Delay(big ? 1.95f : 0.9f, source.Token);
+
+        _movingPoints?.RegisterUiAnimation(DoneReward, start, UIMovingPointsSourceType.DailyRewardsDone, page.MovingPointsTargetUi);
+        await Frames.Delay(1f, source.Token);
+
+        page.IncreaseDaysInGame(_currentDay, _megaRewards?.DayNumber ?? 0, model.GetRegularLastMegaRewardDay());
+        await Frames.Delay(0.5f, source.Token);
+
+        if (_isMegaRewardForToday && _megaRewards is { } mega)
+        {
+            if (granted)
+                _movingPoints?.RegisterUiAnimation(mega.Reward, Screen(page.GetMegaRewardParentWorldPosition()), UIMovingPointsSourceType.DailyRewardsMega);
+            await Frames.Delay(0.6f * ((mega.Reward?.Materials.Count ?? 0) + 1), source.Token);
+            await page.PlayMegaRewardFadeInAsync(source);
+            _megaRewards = model.GetNearestMegaRewards(_currentDay + 1, out _);
+            _currentGiftSprite = GiftFor(model, _megaRewards);
+            page.SetupMegaReward(
+                _currentGiftSprite, _currentDay, _megaRewards?.DayNumber ?? 0, model.GetRegularLastMegaRewardDay(), _megaRewards?.Reward, false);
+            await page.PlayMegaRewardFadeOutAsync(source);
+        }
+        _isRewardClaimed = true;
+        _isRewardClaiming = false;
+    }
+
+    /// <summary>Fades the finished page out and the next fortnight in, all of its days still to come.</summary>
+    private async Task PlayChangeContentAnimationAsync(CancellationTokenSource source)
+    {
+        if (_modelController is not { } model || _currentDailyRewardsContent is not { } page)
+            return;
+        await Frames.Delay(0.3f, source.Token);
+        await page.PlayFadeInAsync(source);
+        Objects.Destroy(page.SceneObject);
+        _currentDailyRewardsContent = null;
+        if (!ResolveRewards(model))
+            return;
+        ShowPage(_bigContent);
+        _currentDailyRewardsContent!.SetupDailyRewards(_currentDay + 1, _megaRewards!.DayNumber, _currentGiftSprite, model, setAllAsFuture: true);
+        _currentDailyRewardsContent.SetupMegaReward(
+            _currentGiftSprite, _currentDay, _megaRewards.DayNumber, model.GetRegularLastMegaRewardDay(), _megaRewards.Reward, false);
+        await _currentDailyRewardsContent.PlayFadeOutAsync(source);
+    }
+
+    private bool ResolveRewards(ModelController model)
+    {
+        _dailyRewards = model.GetDailyRewards(_currentDay);
+        _megaRewards = model.GetNearestMegaRewards(_currentDay, out _isMegaRewardForToday);
+        if (_dailyRewards is null)
+        {
+            Logger.LogError(Tag, "[DailyRewardsPopUp] (InitializeRewards) Unable to find nearest daily reward for day " + _currentDay + "!");
+            return false;
+        }
+        if (_megaRewards is null)
+        {
+            Logger.LogError(Tag, "[DailyRewardsPopUp] (InitializeRewards) Unable to find nearest mega reward for day " + _currentDay + "!");
+            return false;
+        }
+        _currentGiftSprite = GiftFor(model, _megaRewards);
+        return true;
+    }
+
+    private Sprite? GiftFor(ModelController model, MegaDailyRewards? mega) =>
+        mega is null || _giftSprites.Length == 0 ? null : _giftSprites[((model.GetIndexOfMegaRewards(mega) % _giftSprites.Length) + _giftSprites.Length) % _giftSprites.Length];
+
+    private void ShowPage(DailyRewardsContent template)
+    {
+        if (_currentDailyRewardsContent.IsAlive())
+            Objects.Destroy(_currentDailyRewardsContent.SceneObject);
+        _currentDailyRewardsContent = Instantiate(template, _dailyRewardContentParentTransform);
+        _currentDailyRewardsContent?.SceneObject.SetActive(true);
+    }
+
+    private void SetBottomTextAndCloseButton()
+    {
+        _bottomText.Value = LocalizationManager.Translate(_isRewardClaimed ? "DailyRewardComeBackTomorrow" : "DailyRewardClickToCollectReward");
+        var local = _modelController?.TimeController.LocalTime.Seconds ?? 0;
+        var untilNext = SecondsUntilRefresh(local);
+        _timerText.Value = (untilNext / 3600).ToString(CultureInfo.InvariantCulture) + "H "
+            + (untilNext % 3600 / 60).ToString(CultureInfo.InvariantCulture) + "M";
+        _closeButton.SetActive(_isRewardClaimed);
+    }
+
+    /// <summary>Seconds to today's nine o'clock when it has not passed, else to tomorrow's.</summary>
+    /// <param name="local">The device's wall clock, written as if it were UTC.</param>
+    public static long SecondsUntilRefresh(long local)
+    {
+        var today = local - ((local % Day) + Day) % Day + RefreshHour * 3600;
+        return (local <= today ? today : today + Day) - local;
+    }
+
+    private static Vector2 Screen(Vector3 world) => new(world.X, world.Y);
+}
