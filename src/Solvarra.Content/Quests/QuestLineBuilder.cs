@@ -57,6 +57,9 @@ internal static class QuestLineBuilder
         if (line.FinishesMap && info.Nodes.Count > 0)
             info.Nodes[^1].CompleteQuestActions.Add(new QuestAction { CompleteMap = new NewMapName { MapName = line.Map } });
 
+        if (Compendiums.Of(line.Map) is { } compendium)
+            CompendiumBuilder.Add(line.Map, graphId, compendium, nodes, edges, info);
+
         var graph = new ComputeData(graphId, nodes, edges);
         QuestLineCheck.Verify(line.Map, graph, info);
         return new Built(graph, info);

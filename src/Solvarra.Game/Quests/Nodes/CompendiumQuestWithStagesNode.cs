@@ -35,6 +35,9 @@ public sealed class CompendiumQuestWithStagesNode
 
     public IReadOnlyList<CompendiumQuestStageInfo> Stages => _compendiumStageConditions;
 
+    /// <summary>The text of each stage's condition, by stage number.</summary>
+    public IReadOnlyList<QuestConditionInfo> Conditions => _conditions;
+
     public int Priority => _priority;
 
     public Sprite? QuestSprite => _questSprite;
