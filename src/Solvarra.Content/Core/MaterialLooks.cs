@@ -17,6 +17,9 @@ internal static class MaterialLooks
         ["dynamite"] = Game.Ui.Rewards.MovingPointsControllerUi.Target.Dynamite,
     };
 
+    /// <summary>Points that fly to the compendium's bar rather than to the storage, which does not list them.</summary>
+    private static readonly HashSet<string> CompendiumMaterials = [Quests.Compendiums.PointsMaterial];
+
     private static readonly (DailyQuestType Type, string Icon)[] DailyQuestIcons =
     [
         (DailyQuestType.SpendEnergy, "bolt"), (DailyQuestType.OrderBoardDelivery, "order"), (DailyQuestType.GetMaterial, "crate"),
@@ -60,6 +63,8 @@ internal static class MaterialLooks
             Name = material.Id,
             _sprite = icon,
             _spriteConverter = icon,
+            _hideInInventory = CompendiumMaterials.Contains(material.Id),
+            _compendiumMaterial = CompendiumMaterials.Contains(material.Id),
             _isMovingPointsSpecial = isCounter,
             _movingPointsSpecialTarget = isCounter ? target : Game.Ui.Rewards.MovingPointsControllerUi.Target.Material,
         };

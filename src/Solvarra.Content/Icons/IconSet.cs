@@ -22,6 +22,7 @@ public static class IconSet
         ["golden_key"] = "key",
         ["loupe"] = "search",
         ["leaderboard_score"] = "trophy",
+        ["compendium_point"] = "book",
         ["apple_pie"] = "pie",
         ["customer_mirren"] = "baker",
         ["customer_osgood"] = "elder",

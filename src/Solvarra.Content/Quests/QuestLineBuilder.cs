@@ -66,6 +66,8 @@ internal static class QuestLineBuilder
             edges.Add(new ComputeEdge(keeper, starter, "Started", "Start", true));
             edges.Add(new ComputeEdge(keeper, starter, "Resumed", "Start", true));
         }
+        if (Compendiums.Of(line.Map) is { } compendium)
+            CompendiumBuilder.Add(line.Map, graphId, compendium, nodes, edges, info);
 
         var graph = new ComputeData(graphId, nodes, edges);
         QuestLineCheck.Verify(line.Map, graph, info);

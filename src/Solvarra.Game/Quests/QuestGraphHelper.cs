@@ -56,7 +56,10 @@ public static class QuestGraphHelper
         }
     }
 
-    /// <summary>The rewards that a compendium quest's stage outputs lead to, ordered by the outputs' names as text.</summary>
+    /// <summary>
+    /// The rewards that a compendium quest's stage outputs lead to, in the order of the stages' numbers, so that stage 10
+    /// comes after stage 2. Outputs that lead to no reward are left out.
+    /// </summary>
     public static List<Reward> GetCompendiumStagesReward(ResumableGraph graph, ulong questNode)
     {
         var found = new List<(string Port, Reward Reward)>();
@@ -68,7 +71,17 @@ public static class QuestGraphHelper
                 found.Add((edge.SourcePortName, reward.Reward));
         }
 
-        return [.. found.OrderBy(static pair => pair.Port, StringComparer.Ordinal).Select(static pair => pair.Reward)];
+        return [.. found.OrderBy(static pair => StageNumber(pair.Port)).ThenBy(static pair => pair.Port, StringComparer.Ordinal)
+            .Select(static pair => pair.Reward)];
+    }
+
+    /// <summary>The number that ends an output's name; a name without one sorts first.</summary>
+    private static int StageNumber(string port)
+    {
+        var start = port.Length;
+        while (start > 0 && char.IsAsciiDigit(port[start - 1]))
+            start--;
+        return int.TryParse(port.AsSpan(start), NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : -1;
     }
 
     /// <summary>Whether the graph stages its own guidance to the quest's condition.</summary>

@@ -40,4 +40,16 @@ public sealed class QuestGraphHelperTests
         Assert.Equal(3, number);
         Assert.Equal(20UL, Assert.IsType<ResumableWhenAll>(condition).Id);
     }
+
+    [Fact]
+    public void Stage_rewards_come_in_the_order_of_their_stage_numbers_and_stop_at_another_compendium_quest()
+    {
+        static RewardNode Paying(ulong id, int xp) => new() { _id = id, Reward = new Generated.Common.Reward { Xp = xp } };
+        var quest = new CompendiumQuestWithStagesNode { _id = 100 };
+        var graph = Graph([], [quest, Paying(10, 10), Paying(2, 2), Paying(1, 1), new CompendiumQuestWithStagesNode { _id = 5 }, Paying(6, 6)],
+            Edge(100, "StageCompleted10", 10, "Give"), Edge(100, "StageCompleted2", 2, "Give"), Edge(100, "StageCompleted1", 1, "Give"),
+            Edge(100, "StageCompleted3", 5, "Start"), Edge(5, "Completed", 6, "Give"));
+
+        Assert.Equal([1, 2, 10], QuestGraphHelper.GetCompendiumStagesReward(graph, 100).Select(static reward => reward.Xp));
+    }
 }

@@ -55,6 +55,7 @@ internal static class MapPlayerScene
             Attach(root, screen);
         BattlePass.BattlePassScreens.LinkHud(root);
         Attach(root, Progression.DailyRewardsScreen.Checker());
+        Attach(root, Compendium.CompendiumContent.Screen());
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
         // A map brings its own camera, which is the one that pointer casts and shadows follow.

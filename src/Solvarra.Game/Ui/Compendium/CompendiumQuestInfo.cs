@@ -1,5 +1,16 @@
+using Generated.Common;
+using Solvarra.Game.Quests;
+using Solvarra.Game.Quests.Nodes;
+using Solvarra.Game.Ui.Rewards;
+
 namespace Solvarra.Game.Ui.Compendium;
 
-/// <summary>What one cell of its list shows.</summary>
-[Unbuilt]
-public readonly record struct CompendiumQuestInfo;
+/// <summary>What one cell of its list shows: a staged quest with its conditions and rewards in stage order.</summary>
+/// <param name="TargetMovingPointsBar">Where collected points fly: the screen's points bar.</param>
+/// <param name="CrossLink">What the cell's find button does.</param>
+public readonly record struct CompendiumQuestInfo(
+    CompendiumQuestWithStagesNode Quest,
+    IReadOnlyList<IQuestCondition> Conditions,
+    IReadOnlyList<Reward> Rewards,
+    MovingPointsTargetUi? TargetMovingPointsBar,
+    Action CrossLink);
