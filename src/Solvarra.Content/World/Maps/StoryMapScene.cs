@@ -45,6 +45,7 @@ public static class StoryMapScene
         if (MapSounds.Of(layout.Name) is { } sound)
             scene.With(MapMusic.Create(sound.Theme, sound.Ambience));
         Ads.LocationChests.Furnish(scene, builder.Layout);
+        scene.With(TimedPlaces.Watchers());
         return scene;
     }
 }
