@@ -1,11 +1,12 @@
 using Solvarra.Platform.LiveOps;
+using Solvarra.Model.Locations;
 using Solvarra.Rules;
 
 namespace Solvarra.Content.LiveOps;
 
 /// <summary>
 /// What the LiveOps tables name in the design: every offer a design offer that LiveOps may start (the game refuses any other
-/// with an error), every event a map.
+/// with an error), every event a map, or the map of the location that it offers.
 /// </summary>
 internal static class LiveOpsTableCheck
 {
@@ -20,7 +21,17 @@ internal static class LiveOpsTableCheck
             else if (designed.ActivationType != Generated.GameDesign.Offer.Types.ActivationType.Balancy)
                 yield return $"{LiveOpsTableReader.FilePath}: the offer '{offer.Id}' names '{offer.Offer}', which LiveOps may not start";
         }
-        foreach (var gameEvent in tables.Events.Where(gameEvent => !design.Maps.ContainsKey(gameEvent.Name)))
-            yield return $"{LiveOpsTableReader.FilePath}: the event '{gameEvent.Name}' is no map of the design";
+        foreach (var gameEvent in tables.Events)
+        {
+            if (gameEvent.Record is TllRecord location)
+            {
+                if (!design.Maps.ContainsKey(location.LocationName))
+                    yield return $"{LiveOpsTableReader.FilePath}: the event '{gameEvent.Name}' offers '{location.LocationName}', which is no map of the design";
+            }
+            else if (!design.Maps.ContainsKey(gameEvent.Name))
+            {
+                yield return $"{LiveOpsTableReader.FilePath}: the event '{gameEvent.Name}' is no map of the design";
+            }
+        }
     }
 }

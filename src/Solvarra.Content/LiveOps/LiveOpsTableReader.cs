@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Solvarra.Content.Design;
 using Solvarra.Content.Design.Yaml;
+using Solvarra.Model.Locations;
 using Solvarra.Platform.LiveOps;
 
 namespace Solvarra.Content.LiveOps;
@@ -137,11 +138,38 @@ internal static class LiveOpsTableReader
 
     private static (LiveOpsEvent Event, DesignNode Node) ReadEvent(DesignNode node)
     {
-        var fields = Fields(node, "a LiveOps event", "name", "start", "end");
+        var fields = Fields(node, "a LiveOps event", "name", "start", "end", "location");
         var (start, end) = (MomentOf(Required(fields, "start", node)), MomentOf(Required(fields, "end", node)));
         if (end <= start)
             throw fields["end"].Mistake("an event ends after it starts");
-        return (new LiveOpsEvent(Required(fields, "name", node).AsText("an event's name"), start, end), node);
+        var location = fields.TryGetValue("location", out var record) ? ReadLocation(record) : null;
+        return (new LiveOpsEvent(Required(fields, "name", node).AsText("an event's name"), start, end, location), node);
+    }
+
+    /// <summary>A limited-time location that the event offers: its window, how long it lasts once started, and its map.</summary>
+    private static TllRecord ReadLocation(DesignNode node)
+    {
+        var fields = Fields(node, "a limited-time location", "type", "window_start", "window_end", "duration_seconds", "min_level",
+            "map_id", "map");
+        var type = fields.TryGetValue("type", out var kind)
+            ? Enum.TryParse<TllRecordType>(kind.AsText("a location's type"), ignoreCase: false, out var parsed) && Enum.IsDefined(parsed)
+                ? parsed
+                : throw kind.Expected("Event, Base, Tutorial or ChainedLocation")
+            : TllRecordType.Event;
+        var (windowStart, windowEnd) = (MomentOf(Required(fields, "window_start", node)), MomentOf(Required(fields, "window_end", node)));
+        if (windowEnd < windowStart)
+            throw fields["window_end"].Mistake("a location's window ends after it starts");
+        var duration = Required(fields, "duration_seconds", node);
+        return new TllRecord
+        {
+            Type = type,
+            StartWindowTime = windowStart,
+            FinishWindowTime = windowEnd,
+            TLLDuration = duration.AsInteger<int>() is > 0 and var seconds ? seconds : throw duration.Expected("a number of seconds above 0"),
+            MinLevel = fields.TryGetValue("min_level", out var level) ? level.AsInteger<int>() : 0,
+            MapId = Required(fields, "map_id", node).AsInteger<int>(),
+            LocationName = Required(fields, "map", node).AsText("a map name"),
+        };
     }
 
     private static DateTime MomentOf(DesignNode node) =>

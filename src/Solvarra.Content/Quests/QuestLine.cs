@@ -1,5 +1,6 @@
 using Generated.Common;
 using Solvarra.Game.Core.References;
+using Solvarra.Game.Graphs.Engine;
 
 namespace Solvarra.Content.Quests;
 
@@ -42,6 +43,17 @@ internal sealed class QuestLine(string map)
         return this;
     }
 
+    /// <summary>
+    /// The end of the quest written last also signals a node of the game's own, such as the one that switches a feature on;
+    /// the line goes on as before.
+    /// </summary>
+    /// <param name="name">Stable for good, as a quest's name is.</param>
+    public QuestLine ThenSignal(string name, Func<ulong, IComputeNode> node, string port)
+    {
+        _quests[^1] = _quests[^1] with { Signals = [.. _quests[^1].Signals, new Signal(name, node, port)] };
+        return this;
+    }
+
     /// <summary>The end of the last quest finishes the map.</summary>
     public QuestLine ThenFinishMap()
     {
@@ -53,5 +65,11 @@ internal sealed class QuestLine(string map)
     {
         /// <summary>The director of the cut-scene that follows the quest, if one does.</summary>
         public UniReference? CutScene { get; init; }
+
+        /// <summary>The nodes that the quest's end signals besides the next quest.</summary>
+        public IReadOnlyList<Signal> Signals { get; init; } = [];
     }
+
+    /// <summary>A node that a quest's end signals, made from its id, and the input port that takes the signal.</summary>
+    internal sealed record Signal(string Name, Func<ulong, IComputeNode> Node, string Port);
 }

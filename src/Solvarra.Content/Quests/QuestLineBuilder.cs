@@ -43,6 +43,13 @@ internal static class QuestLineBuilder
             edges.Add(new ComputeEdge(previous.Id, questId, previous.Port, "Start", true));
             info.Nodes.Add(new Node { Id = questId, CompleteQuestActions = { new QuestAction { Reward = quest.Reward.Clone() } } });
             previous = (questId, "Completed");
+            foreach (var signal in quest.Signals)
+            {
+                var signalId = QuestIds.Node(line.Map, $"{quest.Name}/{signal.Name}");
+                nodes.Add(signal.Node(signalId));
+                edges.Add(new ComputeEdge(questId, signalId, "Completed", signal.Port, true));
+            }
+
             if (quest.CutScene is { } director)
             {
                 // Resumable, so that a restart while it plays shows it again rather than losing the rest of the line.

@@ -7,7 +7,7 @@ namespace Solvarra.Content.Quests;
 public static class QuestLines
 {
     private static readonly Lazy<IReadOnlyDictionary<string, QuestLineBuilder.Built>> Lines = new(static () =>
-        new[] { HomeQuestLine.Line, WoodsQuestLine.Line, HarbourQuestLine.Line, UplandQuestLine.Line }.ToDictionary(static line => line.Map, QuestLineBuilder.Build));
+        new[] { HomeQuestLine.Line, WoodsQuestLine.Line, HarbourQuestLine.Line, UplandQuestLine.Line, LanternFairQuestLine.Line }.ToDictionary(static line => line.Map, QuestLineBuilder.Build));
 
     /// <summary>The service's side of every line.</summary>
     public static IEnumerable<ComputeGraphInfo> Designs => Lines.Value.Values.Select(static built => built.Info.Clone());

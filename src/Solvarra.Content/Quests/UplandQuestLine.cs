@@ -1,6 +1,7 @@
 using Solvarra.Content.CutScenes;
 using Generated.Common;
 using Solvarra.Content.World.Maps;
+using Solvarra.Game.Quests.Nodes;
 using static Solvarra.Content.Quests.QuestRow;
 
 namespace Solvarra.Content.Quests;
@@ -18,6 +19,7 @@ internal static class UplandQuestLine
     public static QuestLine Line { get; } = new QuestLine(Map)
         .Quest("TheDroveRoad", "QuestTheDroveRoad", "QuestTheDroveRoadText", Pay(xp: 10, soft: 30),
             CutDown("bracken", 4, "QuestCutBracken"))
+        .ThenSignal("OpenSeasonalIsles", static id => new ActivateLimitedTimeLocationNode { _id = id }, "Active")
         .Quest("TheWaystone", "QuestTheWaystone", "QuestTheWaystoneText", Pay(xp: 30, soft: 50),
             Repair(Map, Waystone, 1, "QuestRaiseWaystone"))
         .Quest("ShepherdsHut", "QuestShepherdsHut", "QuestShepherdsHutText", Pay(xp: 40, soft: 60, energy: 5),

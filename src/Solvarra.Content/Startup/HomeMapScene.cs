@@ -76,7 +76,7 @@ internal static class HomeMapScene
         root.With(ground, land, Sun(), Sites(layout), grid.Template(), ExpeditionCharacters.Obstacles(), surface.SceneObject,
             CameraRig.Template(CameraConfigs.Home(), surface, Background), bubbles, OrderBoards(layout),
             PedestalLooks.OnSite(layout, PedestalLooks.MainSite), Production.CropChoiceScreen.Template(),
-            QuestPlayers.Scene(), new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject);
+            QuestPlayers.Scene(), new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject, TimedPlaces.Watchers());
         root.With(PuzzleTable(layout));
         MapObjectScene.Furnish(root).With(HouseLooks.SharedPrefabs(), HouseScreens.VariantChooser(), HouseScreens.RepairWindow());
         return [root];

@@ -1,6 +1,7 @@
 using Solvarra.Content.Design;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
+using Solvarra.Content.World.Maps;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Ui.WorldMap;
 
@@ -25,6 +26,9 @@ public static class LocationScreens
         foreach (var map in (string[])[MapNames.Home, .. DesignData.StoryMaps()])
             manifest.Add(AddressablesUtility.MakeLocationIconKey(map), () => WorldMapArt.Medallion(map, Medallion.X));
         manifest.Add(WorldMapMenuPopupStory.DefaultIslandKey, static () => WorldMapArt.Medallion("", Medallion.X));
+        manifest.Add(AddressablesUtility.MakeLocationIconKey(LanternIsle.Name), static () => WorldMapArt.Medallion(LanternIsle.Name, Medallion.X));
+        foreach (var (key, template) in TimedPlacesPage.Contents())
+            manifest.Add(key, template);
     }
 
     private static SceneObject UnlockTemplate()

@@ -27,7 +27,7 @@ public static class MapCompletionLandmark
         [StoneCircle.Name] = (43, 9),
     };
 
-    private static readonly Lazy<MapCompletionPopUp> Screen = new(static () => MapCompletionScreen.Template().GetComponent<MapCompletionPopUp>()!);
+    internal static readonly Lazy<MapCompletionPopUp> Screen = new(static () => MapCompletionScreen.Template().GetComponent<MapCompletionPopUp>()!);
     private static readonly Lazy<Game.Ui.Widgets.SimpleBubble> Bubble = new(static () => WorldBubbles.SimpleIcon("ship"));
     private static readonly Vector3 BubbleOffset = new(0, 0.9f, 0);
 

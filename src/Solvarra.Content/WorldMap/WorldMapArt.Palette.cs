@@ -39,5 +39,5 @@ internal static partial class WorldMapArt
 internal static class MapNames
 {
     public const string Home = Constants.HomeLocation, Woods = StoryMapScene.TutorialFirstLocation, Cliffs = HarborCliffs.Name,
-        Stones = StoneCircle.Name;
+        Stones = StoneCircle.Name, Lanterns = LanternIsle.Name;
 }

@@ -222,6 +222,9 @@ internal static partial class WorldMapArt
             case MapNames.Stones:
                 Stones(canvas);
                 break;
+            case MapNames.Lanterns:
+                Fair(canvas);
+                break;
             default:
                 Tree(canvas, 140, 96, 1.2f);
                 break;

@@ -15,8 +15,8 @@ namespace Solvarra.Content.WorldMap;
 internal static class WorldMapScreen
 {
     private static readonly Vector2 Size = new(1150, 610);
-    private static readonly Vector2 ItemSize = new(340, 330), NamePlate = new(230, 40), StateChip = new(150, 34);
-    private static readonly Vector2 IslandShown = WorldMapArt.IslandSize * 1.22f;
+    internal static readonly Vector2 ItemSize = new(340, 330), NamePlate = new(230, 40), StateChip = new(150, 34);
+    internal static readonly Vector2 IslandShown = WorldMapArt.IslandSize * 1.22f;
     private const float ChartWidth = 1560, ChartHeight = 500;
     private const float PinSize = 54, LockSize = 70, MedalSize = 64, CompassSize = 88;
 
@@ -84,8 +84,7 @@ internal static class WorldMapScreen
         popUp._chapterCaption = caption;
         popUp._story = story;
         var tll = new WorldMapMenuPopupTll();
-        var tllPage = Ui.Node(nameof(WorldMapMenuPopupTll), Vector2.Zero).Fill();
-        tllPage.Add(tll);
+        var tllPage = TimedPlacesPage.Create(tll, popUp);
         tllPage.SetActive(false);
         popUp._tll = tll;
 
@@ -161,7 +160,7 @@ internal static class WorldMapScreen
     }
 
     /// <summary>The name on a cream plate under the island.</summary>
-    private static SceneObject NameOf(SceneObject text)
+    internal static SceneObject NameOf(SceneObject text)
     {
         text.GetComponent<Text>()!.ShrinkToFit = true;
         return Ui.Picture("Name", KitSprites.Plate(Theme.Cream, NamePlate.Y / 2, Theme.BarLip, NamePlate), NamePlate, text.At(new Vector2(0.5f), new Vector2(0, 2)))
@@ -169,7 +168,7 @@ internal static class WorldMapScreen
     }
 
     /// <summary>The marker of the place the player is on, floating over the island.</summary>
-    private static SceneObject Pin()
+    internal static SceneObject Pin()
     {
         var pin = Ui.Icon("pin", PinSize).At(new Vector2(0.5f), new Vector2(-92, 84));
         pin.Add(new TweenAnimation
@@ -182,7 +181,7 @@ internal static class WorldMapScreen
     }
 
     /// <summary>A pressable area over an island that swells a little under the pointer.</summary>
-    private static SceneObject Tappable(string name, params SceneObject[] children)
+    internal static SceneObject Tappable(string name, params SceneObject[] children)
     {
         var face = Ui.Node("Face", ItemSize, children).Fill();
         var hit = face.Add(new Image { Color = Color.Clear });

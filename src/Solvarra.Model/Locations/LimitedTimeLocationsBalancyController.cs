@@ -1,38 +1,103 @@
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Platform.LiveOps;
 
 namespace Solvarra.Model.Locations;
 
-/// <summary>The schedule of the limited-time locations, as the settings service lists it.</summary>
-[Unbuilt]
-public sealed class LimitedTimeLocationsBalancyController
+/// <summary>
+/// The schedule of the limited-time locations, as the LiveOps events list it. It is read once, when LiveOps is ready, and
+/// keeps the records that still matter: a location whose window closed longer ago than it lasts is forgotten.
+/// </summary>
+public sealed class LimitedTimeLocationsBalancyController : IDisposable
 {
     /// <summary>How long a location lasts when nothing else says so: 7 days.</summary>
     public const int DefaultLocationDuration = 604800;
 
+    private const string Tag = "TLL_BALANCY";
+
+    private readonly Server.TimeController? _timeController;
+    private List<TllRecord>? _table;
+
     /// <summary>Reads the limited-time events that LiveOps runs now, on the connection's clock.</summary>
-    [Unbuilt]
     public LimitedTimeLocationsBalancyController(Server.TimeController? timeController)
+        : this(timeController, LiveOpsSdk.GetActiveGameEvents)
     {
     }
 
-    /// <summary>The records whose window holds that date, or null when none does.</summary>
-    [Unbuilt]
-    public List<TllRecord>? GetLocationsByDate(DateTime date) => null;
+    /// <param name="activeEvents">The events that run now, in the order LiveOps lists them.</param>
+    public LimitedTimeLocationsBalancyController(Server.TimeController? timeController, Func<IReadOnlyList<LiveOpsEventInfo>?> activeEvents)
+    {
+        _timeController = timeController;
+        GetLtlConfig(activeEvents());
+    }
 
-    /// <summary>How long a location of that name lasts once started.</summary>
-    [Unbuilt]
-    public Duration GetLocationDuration(string mapName, int mapId) =>
-        new() { Seconds = mapId == 0 ? DefaultLocationDuration : 0 };
+    /// <summary>The records whose window holds that date, both ends included, or null when none does.</summary>
+    public List<TllRecord>? GetLocationsByDate(DateTime date)
+    {
+        List<TllRecord>? open = null;
+        foreach (var record in _table ?? [])
+        {
+            if (record.StartWindowTime <= date && date <= record.FinishWindowTime)
+                (open ??= []).Add(record);
+        }
+
+        return open;
+    }
+
+    /// <summary>How long a location of that name lasts once started; the tutorial location (id 0) always a week.</summary>
+    /// <remarks>The first record of that name answers, whatever its id.</remarks>
+    public Duration GetLocationDuration(string mapName, int mapId)
+    {
+        if (mapId == 0)
+            return new Duration { Seconds = DefaultLocationDuration };
+        var record = _table?.Find(record => string.Equals(record.LocationName, mapName, StringComparison.Ordinal));
+        return new Duration { Seconds = record?.TLLDuration ?? 0 };
+    }
 
     /// <summary>The record of the tutorial location, or null.</summary>
-    [Unbuilt]
-    public TllRecord? GetTutorialLocation() => null;
+    public TllRecord? GetTutorialLocation()
+    {
+        Logger.Log(Tag, "Get Tutorial location");
+        if (_table is null)
+        {
+            Logger.Log(Tag, "No tll table found");
+            return null;
+        }
+
+        var tutorial = _table.Find(static record => record.Type == TllRecordType.Tutorial);
+        Logger.Log(Tag, tutorial is null ? "Tutorial tll not found" : "Tutorial tll found");
+        return tutorial;
+    }
 
     /// <summary>A copy of the whole schedule, the earliest window first.</summary>
-    [Unbuilt]
-    public List<TllRecord> GetAllTllByDate() => [];
+    public List<TllRecord> GetAllTllByDate() => [.. (_table ?? []).OrderBy(static record => record.StartWindowTime)];
 
     /// <summary>The schedule's record of that location, or null.</summary>
-    [Unbuilt]
-    public TllRecord? GetLocationRecordByMapName(int mapId, string mapName) => null;
+    public TllRecord? GetLocationRecordByMapName(int mapId, string mapName) =>
+        _table?.Find(record => record.MapId == mapId && string.Equals(record.LocationName, mapName, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+    }
+
+    /// <summary>Keeps each location record that is the tutorial or can still be played by someone who started it in time.</summary>
+    private void GetLtlConfig(IReadOnlyList<LiveOpsEventInfo>? activeEvents)
+    {
+        Logger.Log(Tag, "Init TLL balancy controller");
+        if (activeEvents is not { Count: > 0 })
+        {
+            Logger.Log(Tag, "Init not successful. Active events is null or empty");
+            return;
+        }
+
+        var now = DateTimeOffset.FromUnixTimeSeconds(_timeController?.ServerTime ?? 0).UtcDateTime;
+        _table = [];
+        foreach (var gameEvent in activeEvents)
+        {
+            if (gameEvent.Record is TllRecord record
+                && (record.Type == TllRecordType.Tutorial || now <= record.FinishWindowTime.AddSeconds(record.TLLDuration)))
+                _table.Add(record);
+        }
+
+        Logger.Log(Tag, "Init successful. TLL in table: " + _table.Count);
+    }
 }

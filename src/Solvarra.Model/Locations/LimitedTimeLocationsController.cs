@@ -166,24 +166,30 @@ public sealed partial class LimitedTimeLocationsController
     }
 
     /// <summary>Pays the start or the completion reward of a map that came back as a new location.</summary>
-    public void CollectReuseLimitedTimeLocationReward(string mapName, bool isStart)
+    /// <returns>Whether the reward was granted, so that a screen flies only what the player got.</returns>
+    public bool CollectReuseLimitedTimeLocationReward(string mapName, bool isStart)
     {
         if (Model.FindUncompleted(mapName) is null)
         {
             Logger.LogError(Tag, "No active location with name " + mapName);
-            return;
+            return false;
         }
         var now = Now;
         if (GamePlayConfigs.GetReuseTllReward(mapName, isStart) is not { } reward)
         {
             Logger.LogError(Tag, "Can not find reward for tll map: " + mapName);
-            return;
+            return false;
         }
-        _user.AddReward(reward);
+        if (!_user.AddReward(reward))
+        {
+            Logger.LogError(Tag, "Can't add reward");
+            return false;
+        }
         var collected = new CollectLimitedTimeLocationReuseRewardParams { MapName = mapName, CollectTime = At(now) };
         Enqueue(isStart
             ? new BatchAction { CollectLimitedTimeLocationStartReuseReward = collected }
             : new BatchAction { CollectLimitedTimeLocationCompleteReuseReward = collected });
+        return true;
     }
 
     /// <summary>Marks the final reward of the location taken; whoever shows it grants it.</summary>

@@ -129,7 +129,7 @@ public static partial class LiveOpsSdk
     private static DateTime StartOf(LiveOpsOffer offer) =>
         offer.Start ?? (_profile is { } profile && _store is { } store ? store.FirstRun(profile.UserId, offer.Id, Now) : Now);
 
-    private static LiveOpsEventInfo InfoOf(LiveOpsEvent gameEvent) => new(new LiveOpsNamed(gameEvent.Name), gameEvent.Start, gameEvent.End);
+    private static LiveOpsEventInfo InfoOf(LiveOpsEvent gameEvent) => new(new LiveOpsNamed(gameEvent.Name), gameEvent.Start, gameEvent.End, gameEvent.Record);
 
     private static LiveOpsAbTestInfo InfoOf(LiveOpsAbTest test) =>
         new(new LiveOpsNamed(test.Name), _variants.TryGetValue(test.Name, out var variant) ? new LiveOpsNamed(variant.Name) : null,

@@ -7,6 +7,7 @@ namespace Solvarra.Content.Tests.LiveOps;
 public sealed class LiveOpsTablesTests
 {
     private const string Game = "game: {id: g, public_key: k}\n";
+    private const string Fair = "events: [{name: Fair, start: 2026-01-01T00:00:00Z, end: 2026-01-09T00:00:00Z, location: {";
 
     [Fact]
     public void The_tables_name_only_what_the_design_holds_and_carry_a_sale_a_test_of_two_groups_and_a_segment()
@@ -24,13 +25,14 @@ public sealed class LiveOpsTablesTests
     [Fact]
     public void An_offer_or_event_that_the_design_does_not_hold_or_an_offer_that_LiveOps_may_not_start_is_named()
     {
-        var tables = Read("offers: [{id: x, offer: energy_hamper}, {id: y, offer: energy_enormous}, {id: z, offer: energy_small}]\nevents: [{name: Atlantis, start: 2026-01-01T00:00:00Z, end: 2026-01-02T00:00:00Z}]");
+        var tables = Read("offers: [{id: x, offer: energy_hamper}, {id: y, offer: energy_enormous}, {id: z, offer: energy_small}]\nevents: [{name: Atlantis, start: 2026-01-01T00:00:00Z, end: 2026-01-02T00:00:00Z}, {name: Fair, start: 2026-01-01T00:00:00Z, end: 2026-01-09T00:00:00Z, location: {window_start: 2026-01-01T00:00:00Z, window_end: 2026-01-02T00:00:00Z, duration_seconds: 60, map_id: 1, map: Lemuria}}]");
 
         Assert.Equal(
             [
                 "LiveOps/tables.yaml: the offer 'y' names 'energy_enormous', which is no design offer",
                 "LiveOps/tables.yaml: the offer 'z' names 'energy_small', which LiveOps may not start",
                 "LiveOps/tables.yaml: the event 'Atlantis' is no map of the design",
+                "LiveOps/tables.yaml: the event 'Fair' offers 'Lemuria', which is no map of the design",
             ],
             LiveOpsTableCheck.Unknown(tables, DesignData.Load()));
     }
@@ -49,6 +51,10 @@ public sealed class LiveOpsTablesTests
     [InlineData("offers: [{id: o, offer: energy_small}, {id: o, offer: energy_large}]", "'o' is defined twice")]
     [InlineData("offers: [{id: o, offre: energy_small}]", "has no key 'offre'")]
     [InlineData("events: [{name: HOME, start: 2026-01-02T00:00:00Z, end: 2026-01-01T00:00:00Z}]", "ends after it starts")]
+    [InlineData(Fair + "window_start: 2026-01-02T00:00:00Z, window_end: 2026-01-01T00:00:00Z, duration_seconds: 60, map_id: 1, map: HOME}}]", "window ends after it starts")]
+    [InlineData(Fair + "window_start: 2026-01-01T00:00:00Z, window_end: 2026-01-02T00:00:00Z, duration_seconds: 0, map_id: 1, map: HOME}}]", "seconds above 0")]
+    [InlineData(Fair + "type: Festival, window_start: 2026-01-01T00:00:00Z, window_end: 2026-01-02T00:00:00Z, duration_seconds: 9, map_id: 1, map: HOME}}]", "Event, Base, Tutorial or ChainedLocation")]
+    [InlineData(Fair + "window_start: 2026-01-01T00:00:00Z, window_end: 2026-01-02T00:00:00Z, duration_seconds: 9, map: HOME}}]", "'map_id' is missing")]
     public void A_mistake_in_the_tables_is_refused_with_its_line(string text, string problem)
     {
         var error = Assert.Throws<DesignDataException>(() => Read(text));

@@ -56,6 +56,7 @@ public static class ObstacleTemplates
         new("tinker_crate", [Props.OrangeCrate, Props.Barrel], PropScale, Clearing.Pick, Height: 0.9f),
         .. HarborCliffs.Obstacles,
         .. StoneCircle.Obstacles,
+        .. LanternIsle.Obstacles,
         .. Ads.LocationChests.Obstacles,
     ];
 

@@ -4,7 +4,7 @@ using Solvarra.Model;
 
 namespace Solvarra.Game.Quests.Nodes;
 
-/// <summary>Opens the limited-time locations to the player.</summary>
+/// <summary>Switches the limited-time locations on for the player, once; a later signal only logs that they are on.</summary>
 [Port(PortType.In, "Active", typeof(AnyType), PortEventType.Event)]
 public sealed class ActivateLimitedTimeLocationNode : BaseCompute<ActivateLimitedTimeLocationNode>, IComputeDataNode
 {

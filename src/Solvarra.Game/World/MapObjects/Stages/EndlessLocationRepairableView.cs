@@ -1,5 +1,73 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Solvarra.Model;
+using Solvarra.Model.Account;
+
 namespace Solvarra.Game.World.MapObjects.Stages;
 
-/// <summary>The repairable stage of an endless location, whose repair starts the endless period.</summary>
-[Unbuilt]
-public sealed class EndlessLocationRepairableView : RepairableView;
+/// <summary>
+/// The repairable stage of the entrance to the endless location: repaired like any other, but its repair starts the endless
+/// period and takes the player to the endless map. Below the endless maps' level it only says that they come later.
+/// </summary>
+public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
+{
+    public const string LaterToast = "ToastWillBeAvailableLater";
+    private const string Tag = nameof(EndlessLocationRepairableView);
+
+    private RootController? _rootController;
+    private UserController? _userController;
+    private ModelController? _endlessModelController;
+
+    public override Repairable? Repairable => Stage?.EndlessLocationRepairable?.Repairable;
+
+    private int MinUserLevel => ModelController?.GamePlayConfigs.EndlessMapConfig?.MinUserLevel ?? 0;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _rootController = container.Resolve<RootController>();
+        _userController = container.Resolve<ModelController>()?.User;
+    }
+
+    /// <summary>Loads the model of the endless map the player is on, so that a repair can drop it from the cache.</summary>
+    public void Play() => LoadEndlessModel().Forget();
+
+    public override bool PropagateTap()
+    {
+        if ((ModelController?.User.ClaimedLevel ?? 0) >= MinUserLevel)
+            return base.PropagateTap();
+        ToastingService?.MakeToast(LocalizationManager.Translate(LaterToast));
+        return true;
+    }
+
+    public override void CheckAndShowBubbleRepair(Repairable? repairable, IExtendedStageParent? parent)
+    {
+        if (repairable is not null && (ModelController?.User.ClaimedLevel ?? 0) >= repairable.MinLevel)
+            base.CheckAndShowBubbleRepair(repairable, parent);
+    }
+
+    /// <remarks>Unlike an ordinary repair, it fires no trigger on the map object: the travel follows at once.</remarks>
+    public override Reward? RepairMapObject(int pathId, string objectName, int visualId)
+    {
+        var reward = ModelController?.RepairEndlessMapObject(pathId, objectName, visualId);
+        if (_endlessModelController is { } endless)
+        {
+            _rootController?.ModelControllerFetcher.ClearLoadedModel(endless.MapName, endless.MapInfo.QuestComputeCrossGraphId);
+        }
+        else if (_userController?.ActiveEndlessMap is { Length: > 0 })
+        {
+            Logger.LogError(Tag, "Endless model controller is null");
+            return reward;
+        }
+
+        _rootController?.GoToEndlessMap();
+        return reward;
+    }
+
+    private async Task LoadEndlessModel()
+    {
+        if (_rootController is not { } root || _userController?.ActiveEndlessMap is not { Length: > 0 } map)
+            return;
+        _endlessModelController = await root.GetModelController(map);
+    }
+}

@@ -15,7 +15,7 @@ public partial class RepairableView
     public override bool PropagateTap()
     {
         _lastEventFrame = Time.FrameCount;
-        if (Stage is not { Repairable: { } repairable } stage || Parent is not { } parent || Settings is not { } settings)
+        if (Stage is not { } stage || Repairable is not { } repairable || Parent is not { } parent || Settings is not { } settings)
             return false;
         if (_disableTap || !IsVisible)
             return true;

@@ -121,7 +121,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
             Suspend();
             HidePopup();
         }
-        if (stage.Repairable is null || !active || ModelController is not { } model || Parent is null)
+        if (Repairable is null || !active || ModelController is not { } model || Parent is null)
             return;
         _madeRequests = model.MapState.Repairables.MergeRequests(Parent.PathPlacedId, stage);
         if (_inventoryOnChange is not null)
@@ -145,7 +145,7 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
                 ModelController?.MapName, parent.GameObject.Name, _pathId, Stage?.StageNum ?? 0, Stage?.NextStageNum ?? 0);
         }
         (IsVisible, _visibleInitialize) = (visible, true);
-        if (Stage is { Repairable: not null } stage && ModelController is { } model && Parent is not null)
+        if (Stage is { } stage && Repairable is not null && ModelController is { } model && Parent is not null)
             _madeRequests = model.MapState.Repairables.MergeRequests(Parent.PathPlacedId, stage);
         if (!visible)
         {

@@ -1,0 +1,143 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Production;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Model;
+using Solvarra.Model.Inventory;
+using Solvarra.Model.Locations;
+using Solvarra.Rules.Locations;
+
+namespace Solvarra.Game.Ui.WorldMap;
+
+/// <summary>
+/// Watches the endless period from every map. Once it is over, the first map outside the endless maps shows its end: what is
+/// left of the endless maps' materials is exchanged for a reward, and the service is told that the player has seen it.
+/// </summary>
+public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
+{
+    public const string EndTextKey = "EndlessMapCompleted";
+
+    [Authored] internal MapCompletionPopUp _mapCompletionPopUp = null!;
+
+    private ModelController? _homeModelController;
+    private ModelController? _modelController;
+    private RootController? _rootController;
+    private IDisposable? _disposable;
+    private UiViewController? _uiViewController;
+    private MovingPointsControllerUi? _movingPoints;
+    private EndlessLocationsController? _endlessLocationsController;
+    private InventoryRouterController? _inventory;
+    private CancellationTokenSource? _cancellationTokenSource;
+    private IContainer? _container;
+    private IDisposable? _timer;
+
+    /// <summary>Whether a timer waits for the end of the running period.</summary>
+    public bool IsTiming => _timer is not null;
+
+    private EndlessLocations? State => _endlessLocationsController?.Model;
+
+    private long RunTime => _homeModelController?.GamePlayConfigs.EndlessMapConfig?.Duration?.Seconds ?? 0;
+
+    private long Now => (_modelController ?? _homeModelController)?.TimeController.ServerTime ?? 0;
+
+    public override void Initialize(IContainer container) => _container = container;
+
+    public void Play() => PlayAsync().Forget();
+
+    public override void Suspend()
+    {
+        _disposable?.Dispose();
+        _disposable = null;
+        StopTimer();
+        _cancellationTokenSource?.Cancel();
+        base.Suspend();
+    }
+
+    private async Task PlayAsync()
+    {
+        var source = _cancellationTokenSource = new CancellationTokenSource();
+        _rootController = _container?.Resolve<RootController>();
+        if (_rootController is not { } root)
+            return;
+        _endlessLocationsController = root.EndlessLocationsController;
+        _homeModelController = await root.GetModelController(Constants.HomeLocation);
+        if (source.IsCancellationRequested || _container is not { } container)
+            return;
+        _modelController = container.Resolve<ModelController>();
+        _uiViewController = container.Resolve<UiViewController>();
+        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _inventory = _modelController?.Inventory;
+        _disposable = _endlessLocationsController.OnChange?.Subscribe(_ => Check());
+        Check();
+    }
+
+    private void Check()
+    {
+        if (State is not { } state || _modelController is not { } model)
+            return;
+        if (state.LastActivated is { Seconds: not 0 } activated && activated.Seconds + RunTime - Now > 0)
+        {
+            StartCheckTimer(activated.Seconds);
+            return;
+        }
+
+        if ((state.LastActivated?.Seconds ?? 0) < 1 || state.IsMessageShown || model.GamePlayConfigs.IsMapEndless(model.MapName))
+            return;
+        var exchange = ExchangeMaterialUtils.CalcResult(model, MaterialInfo.Types.Storage.Event, LeftoverExchange.EndlessEvent);
+        void Collect(ResultExchangeCalc _) => OnPostComplete(exchange);
+        _uiViewController?.ScheduleToShowPrefab(_mapCompletionPopUp, new MapCompletionPopUpConfig(
+            ShowTitle: false,
+            NextMapName: MapCompletionPopUp.EndlessMapName,
+            MainTextOverride: LocalizationManager.Translate(EndTextKey),
+            DeactivateGoButton: true,
+            ModelController: model,
+            OverrideClickAction: Collect,
+            OverrideCloseAction: Collect,
+            RewardCalcOverride: exchange,
+            MapType: MapType.Expedition), UiViewController.Mode.After);
+    }
+
+    /// <summary>
+    /// Ticks once a second for as many seconds as were left at its start, then checks again: a clock that lags behind leads to
+    /// a new timer rather than to a wait without end.
+    /// </summary>
+    private void StartCheckTimer(long activated)
+    {
+        StopTimer();
+        var limit = activated + RunTime - Now;
+        var left = limit;
+        var ticks = 0;
+        _timer = Frames.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ =>
+        {
+            ticks++;
+            left = activated + RunTime - Now;
+            if (left >= 1 && ticks <= limit)
+                return;
+            StopTimer();
+            Check();
+        });
+    }
+
+    private void OnPostComplete(ResultExchangeCalc exchange)
+    {
+        if (_inventory?.InventoriesController.GetInventory(LeftoverExchange.EndlessEvent) is { Inventory: { } held })
+        {
+            foreach (var leftover in (exchange.ToSpendMaterials ?? []).Select(static entry => entry.Clone()).ToList())
+                held.SpendMaterial(leftover);
+            if (exchange.Reward is { } reward)
+                _inventory.AddReward(reward);
+        }
+
+        _endlessLocationsController?.EndlessEndMessageShown();
+        if (exchange.Reward is { } flown && !flown.IsEmpty())
+            _movingPoints?.RegisterUiAnimation(flown, Vector2.Zero, UIMovingPointsSourceType.EndlessLocationComplete);
+    }
+
+    private void StopTimer()
+    {
+        _timer?.Dispose();
+        _timer = null;
+    }
+}

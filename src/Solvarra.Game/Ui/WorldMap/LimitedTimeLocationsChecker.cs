@@ -1,0 +1,279 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Production;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Model;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Quests;
+using Solvarra.Model.Server;
+
+namespace Solvarra.Game.Ui.WorldMap;
+
+/// <summary>
+/// The client's side of the limited-time locations on every map: it announces each open location as a quest, marks the
+/// location of this map visited on the first entry (with the replay reward when the map was played before), times the end
+/// of every started location, exchanges what is left on a location whose time ran out, and shows that exchange.
+/// </summary>
+public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
+{
+    public const string LtlExchangeTextKey = "LtlExchangeWindowText";
+    private const string NextMapPlaceholder = "Empty";
+    private static readonly TimeSpan VisitQuestDelay = TimeSpan.FromSeconds(5);
+
+    [Authored] internal MapCompletionPopUp _mapCompletionPopUp = null!;
+    [Authored] internal StartReuseTllViewController _reuseTllStartPop = null!;
+
+    private readonly CompositeDisposableNonAlloc _disposable = [];
+    private readonly List<IDisposable> _timers = [];
+    private ModelController? _modelController;
+    private RootController? _rootController;
+    private UiViewController? _uiViewController;
+    private MovingPointsControllerUi? _movingPoints;
+    private WorldMapMenuPopup? _mapMenuPopup;
+    private CancellationTokenSource? _cancellationTokenSource;
+    private IDisposable? _ltlSystemActivatedDisposable;
+    private IDisposable? _busyDisposable;
+    private ResultExchangeCalc _exchangeMaterials;
+    private bool _completionSubscribed;
+
+    /// <summary>The exchange of the location completed last: what the completion pop-up shows and flies.</summary>
+    public ResultExchangeCalc ExchangeMaterials => _exchangeMaterials;
+
+    private LimitedTimeLocationsController? Locations => _rootController?.LimitedTimeLocationsController;
+
+    private long Now => _modelController?.TimeController.ServerTime ?? 0;
+
+    public override void Initialize(IContainer container)
+    {
+        _cancellationTokenSource = new CancellationTokenSource();
+        _modelController = container.Resolve<ModelController>();
+        _rootController = container.Resolve<RootController>();
+        _uiViewController = container.Resolve<UiViewController>();
+        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _mapMenuPopup = container.Resolve<WorldMapMenuPopup>();
+    }
+
+    public void CoreStart()
+    {
+        if (_rootController is not { } root || Locations is not { } locations)
+            return;
+        if (BalancyController.IsCompletelyInitialized)
+        {
+            _ltlSystemActivatedDisposable = locations.LtlSystemActivated.Subscribe(_ =>
+            {
+                _ltlSystemActivatedDisposable?.Dispose();
+                _ltlSystemActivatedDisposable = null;
+                PrepareChecking().Forget();
+            });
+            PrepareChecking().Forget();
+        }
+        else
+        {
+            LifetimeDisposable.Add(root.BalancyController.OnBalancyInitialized.Subscribe(_ => PrepareChecking().Forget()));
+        }
+    }
+
+    public override void Suspend()
+    {
+        base.Suspend();
+        StopTimers();
+        _disposable.Dispose();
+        _completionSubscribed = false;
+        _cancellationTokenSource?.Cancel();
+        _ltlSystemActivatedDisposable?.Dispose();
+        _ltlSystemActivatedDisposable = null;
+        _busyDisposable?.Dispose();
+        _busyDisposable = null;
+    }
+
+    private bool IsCancelled => _cancellationTokenSource?.IsCancellationRequested != false;
+
+    /// <remarks>
+    /// A preparation can run again in one scene (the feature switched on later, LiveOps ready again); the completion pop-up is
+    /// subscribed only once, or each completion would show and fly twice.
+    /// </remarks>
+    private async Task PrepareChecking()
+    {
+        if (_rootController is not { } root || Locations is not { } locations || _modelController is not { } model)
+            return;
+        if (!_completionSubscribed)
+        {
+            _disposable.Add(locations.LtlMapCompleted.Subscribe(OnLtlMapComplete));
+            _completionSubscribed = true;
+            LifetimeDisposable.Add(root.NextScene.Subscribe(_ => StartSuspend()));
+        }
+
+        CheckForLimitedTimeLocations().Forget();
+        CheckQuestForLtl();
+        if (locations.GetActivatedLtlByName(model.MapName) is not { } entry || locations.IsLtlMapVisited(entry.TllId, entry.MapName))
+            return;
+        if (locations.IsMapInReuse(model.MapName, checkOnlyArtifact: false))
+            _uiViewController?.ScheduleToShowPrefab(_reuseTllStartPop, model.MapName, UiViewController.Mode.After);
+        locations.SetLimitedTimeLocationMapVisited(entry.TllId, entry.MapName);
+
+        var token = _cancellationTokenSource?.Token ?? new CancellationToken(canceled: true);
+        await Frames.Delay(VisitQuestDelay, token);
+        if (token.IsCancellationRequested)
+            return;
+        var quest = CustomQuestsController.LtlMapStartedQuestPrefix + model.MapName;
+        if (_uiViewController?.Busy.Value != true)
+        {
+            CompleteVisitQuest(model, quest);
+            return;
+        }
+
+        _busyDisposable = _uiViewController.Busy.Where(static busy => !busy).Take(1).Subscribe(_ =>
+        {
+            _busyDisposable?.Dispose();
+            _busyDisposable = null;
+            CompleteVisitQuest(model, quest);
+        });
+    }
+
+    private static void CompleteVisitQuest(ModelController model, string quest) =>
+        model.CustomQuestsController.CompleteCustomQuest(quest, TimeSpan.Zero, CustomQuestsController.LtlMapStartedQuestDefault, silentComplete: false);
+
+    /// <summary>Times every running location, then completes each whose time is up.</summary>
+    private async Task CheckForLimitedTimeLocations()
+    {
+        if (Locations is not { } locations || _rootController is not { } root)
+            return;
+        foreach (var entry in locations.GetLimitedTimeLocations())
+        {
+            if (locations.GetLimitedTimeLocationMapEndTime(entry.TllId, entry.MapName) is { } end && end.Seconds > Now)
+                StartCheckingLtlMap(entry);
+        }
+
+        foreach (var entry in locations.AllLimitedTimeLocations.ToList())
+        {
+            if (entry.IsCompleted || entry.MapStartTime is not { Seconds: not 0 } start
+                || start.Seconds + locations.GetLimitedTimeLocationMapDuration(entry.TllId, entry.MapName).Seconds > Now)
+                continue;
+            var model = await root.GetModelController(entry.MapName);
+            if (IsCancelled)
+                return;
+            if (model is null)
+                continue;
+            if (!Exchange(model, locations, entry))
+                return;
+        }
+    }
+
+    /// <summary>The end timer of one started location that the player is not on.</summary>
+    private void StartCheckingLtlMap(LimitedTimeLocation entry)
+    {
+        if (Locations is not { } locations || _modelController is not { } model)
+            return;
+        if (locations.GetLimitedTimeLocationMapStartTime(entry.TllId, entry.MapName) is not { } start || start.Seconds > Now
+            || model.User.ActiveMap == entry.MapName
+            || locations.GetLimitedTimeLocationMapEndTime(entry.TllId, entry.MapName) is not { } end)
+            return;
+        var (id, name) = (entry.TllId, entry.MapName);
+        var left = end.Seconds - Now;
+        IDisposable? timer = null;
+        timer = Frames.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ =>
+        {
+            var due = left <= 0;
+            left = end.Seconds - Now;
+            if (!due)
+                return;
+            timer?.Dispose();
+            _timers.Remove(timer!);
+            CompleteLtlMap(id, name).Forget();
+        });
+        _timers.Add(timer);
+    }
+
+    /// <summary>Announces every open location that the player has not been to as a quest that leads to it.</summary>
+    private void CheckQuestForLtl()
+    {
+        if (Locations is not { } locations || _modelController is not { } model || TimeHelper.IsZero(locations.ActivateTime))
+            return;
+        var date = DateTimeOffset.FromUnixTimeSeconds(Now).UtcDateTime;
+        foreach (var (id, name) in locations.GetAllAvailableLimitedTimeLocations(date) ?? [])
+        {
+            if (locations.IsLtlMapVisited(id, name))
+                continue;
+            var map = name;
+            model.CustomQuestsController.StartCustomQuest(CustomQuestsController.LtlMapStartedQuestPrefix + name, () => CrossLinkToMap(map),
+                CustomQuestsController.LtlMapStartedQuestDefault, alwaysOnTop: false);
+        }
+    }
+
+    private void OnLtlMapComplete(string mapName)
+    {
+        if (_uiViewController is null || _modelController is not { } model)
+            return;
+        var exchange = _exchangeMaterials;
+        void Fly(ResultExchangeCalc _) => OnPostComplete(exchange);
+        _uiViewController.ScheduleToShowPrefab(_mapCompletionPopUp, new MapCompletionPopUpConfig(
+            ShowTitle: false,
+            NextMapName: NextMapPlaceholder,
+            MainTextOverride: LocalizationManager.Translate(LtlExchangeTextKey),
+            DeactivateGoButton: true,
+            ModelController: model,
+            OverrideClickAction: Fly,
+            OverrideCloseAction: Fly,
+            RewardCalcOverride: exchange,
+            MapType: MapType.Event), UiViewController.Mode.After);
+    }
+
+    private void OnPostComplete(ResultExchangeCalc exchange)
+    {
+        if (exchange.Reward is { } reward && !reward.IsEmpty())
+            _movingPoints?.RegisterUiAnimation(reward, Vector2.Zero, UIMovingPointsSourceType.CompleteTll);
+    }
+
+    /// <remarks>
+    /// Without a model the location completes with nothing exchanged, and the pop-up must then show that: the exchange of an
+    /// earlier completion would show and fly again.
+    /// </remarks>
+    private async Task CompleteLtlMap(int mapId, string mapName)
+    {
+        if (_rootController is not { } root || Locations is not { } locations)
+            return;
+        var model = await root.GetModelController(mapName);
+        if (IsCancelled)
+            return;
+        if (model is null)
+        {
+            _exchangeMaterials = new ResultExchangeCalc(new Reward(), []);
+            locations.CompleteLimitedTimeLocationMap(mapId, mapName, new Reward());
+            return;
+        }
+
+        if (locations.AllLimitedTimeLocations.FirstOrDefault(entry => entry.TllId == mapId && entry.MapName == mapName) is { } found)
+            Exchange(model, locations, found);
+    }
+
+    /// <returns>False when the component was suspended meanwhile.</returns>
+    private bool Exchange(ModelController model, LimitedTimeLocationsController locations, LimitedTimeLocation entry)
+    {
+        _exchangeMaterials = ExchangeMaterialUtils.CalcResult(model, MaterialInfo.Types.Storage.Map, eventName: null);
+        var reward = _exchangeMaterials.Reward ?? new Reward();
+        if (!reward.IsEmpty())
+            _movingPoints?.RegisterIntent(reward);
+        if (IsCancelled)
+            return false;
+        locations.CompleteLimitedTimeLocationMap(entry.TllId, entry.MapName, reward);
+        return true;
+    }
+
+    private void CrossLinkToMap(string mapName)
+    {
+        if (_rootController?.BalancyController.TllBalancyController is not { } schedule || schedule.GetAllTllByDate().Count == 0
+            || _mapMenuPopup is null)
+            return;
+        _uiViewController?.ScheduleToShow(_mapMenuPopup, new WorldMapMenuPopup.StartupData(WorldMapMenuPopup.State.Tll, mapName),
+            UiViewController.Mode.After);
+    }
+
+    private void StopTimers()
+    {
+        foreach (var timer in _timers)
+            timer.Dispose();
+        _timers.Clear();
+    }
+}
