@@ -17,6 +17,9 @@ public sealed record GameDesign(
     /// <summary>The energy and user-stored materials that a new account starts with.</summary>
     public Reward StartingStock { get; init; } = new();
 
+    /// <summary>The tournaments that the service runs.</summary>
+    public Generated.Model.TournamentCalendar Tournaments { get; init; } = new();
+
     /// <summary>The maps that a player may travel to, as the login result lists them.</summary>
     public MapBriefsCollection ListAvailableMaps() => new() { Briefs = { MapsInOrder.Select(map => map.Brief) } };
 

@@ -83,9 +83,9 @@ public sealed class AccountTests : IDisposable
         var before = player.Stored;
 
         Assert.True(calls.GetRunningTournaments(new()) is { IsUnavailable: false, Tournaments.Count: 0 });
-        Assert.True(calls.GetTournamentRoom(new() { RoomId = 3 }) is { IsUnavailable: false, Room: null });
-        Assert.False(calls.CollectTournamentReward(new() { RoomId = 3 }).IsOk);
-        Assert.True(calls.GetTournamentReward(new()) is { IsUnavailable: true, Reward: null });
+        AssertFails(StatusCode.PermissionDenied, () => calls.GetTournamentRoom(new() { RoomId = 3 }));
+        AssertFails(StatusCode.PermissionDenied, () => calls.CollectTournamentReward(new() { RoomId = 3, CollectTime = _service.Now }));
+        AssertFails(StatusCode.PermissionDenied, () => calls.GetTournamentReward(new()));
         Assert.Equal(0, calls.GetUserRoomID(new()).RoomId);
         Assert.True(calls.CollectIapPurchase(new() { TransactionId = "made up" }).RecordIsInvalid);
         Assert.Empty(calls.GetPurchaseRecords(new()).Purchases);

@@ -25,6 +25,7 @@ public static class DesignData
         return new GameDesign(LoadConfigs(), maps, LoadQuestGraphs().ToDictionary(graph => graph.Id))
         {
             StartingStock = MessageReader.ReadReward(DesignFile.Open("starting-stock.yaml")),
+            Tournaments = MessageReader.Read<Generated.Model.TournamentCalendar>([DesignFile.Open("tournaments.yaml")]),
         };
     }
 

@@ -83,4 +83,9 @@ public interface IAnalyticsAggregator
 
     /// <summary>A rewarded advertisement is on the screen, to the outside analytics service.</summary>
     void RewardedVideoAdDisplayed(AdInfo adInfo);
+
+    // Tournaments.
+    void LeaderboardCompetitionStarted(long roomId, long tournamentId);
+    void LeaderboardScoreEarned(long roomId, long tournamentId, int earnedScore, int totalScore, string? source);
+    void LeaderboardRewardReceived(long roomId, long tournamentId, int place, int totalScore);
 }

@@ -37,6 +37,11 @@ public readonly struct InventoryRouter : IInventories
     /// <summary>How a reward's newly opened event inventory takes its place; null for <see cref="EventInventories.Update"/>.</summary>
     public Action<EventInventory>? OpenEvent { get; init; }
 
+    /// <summary>
+    /// Told of each payment as it is made: the material, or null for energy, and the count, once for each inventory that paid.
+    /// </summary>
+    public Action<string?, int>? Paid { get; init; }
+
     /// <summary>Energy and the experience inside the level are answered too, though no inventory holds them.</summary>
     public int Count(string materialId)
     {
@@ -112,7 +117,16 @@ public readonly struct InventoryRouter : IInventories
         if (request.Material == MaterialIds.Energy)
             return true;
 
-        return User.Inventory.SpendMaterial(request) | Map.SpendMaterial(request) | EventInventories.Spend(Events, Configs, request);
+        var paid = Tell(User.Inventory.SpendMaterial(request), request);
+        paid |= Tell(Map.SpendMaterial(request), request);
+        return Tell(EventInventories.Spend(Events, Configs, request), request) | paid;
+    }
+
+    private bool Tell(bool paid, IMaterialRequest request)
+    {
+        if (paid)
+            Paid?.Invoke(request.Material, request.Count);
+        return paid;
     }
 
     /// <summary>
@@ -147,7 +161,14 @@ public readonly struct InventoryRouter : IInventories
     public bool SpendHard(int price) => Spend(new MaterialRequest { Material = MaterialIds.Hard, Count = price });
 
     /// <returns>False, with nothing changed, when the player has less.</returns>
-    public bool SpendEnergy(int amount) => Energy.TrySpend(User, Configs, amount, Now);
+    public bool SpendEnergy(int amount)
+    {
+        if (!Energy.TrySpend(User, Configs, amount, Now))
+            return false;
+        if (amount > 0)
+            Paid?.Invoke(null, amount);
+        return true;
+    }
 
     /// <summary>Gives the user its experience, energy and materials, then the map and the events theirs.</summary>
     public void AddReward(Reward reward)

@@ -69,7 +69,7 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
 
     public ServiceLimits Limits => options.Limits;
 
-    private bool IsDeveloperService => options.Developer;
+    public bool IsDeveloperService => options.Developer;
 
     /// <summary>
     /// The moment that an action says it happened, in Unix seconds: no further from our clock than an honest client's action can

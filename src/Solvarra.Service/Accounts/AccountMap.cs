@@ -29,8 +29,12 @@ internal sealed record AccountMap(Account Account, MapInfo Info)
     public StageLookup Stages => new(State, Info, Account.Configs);
 
     /// <summary>Every inventory that pays and is paid on this map, with <paramref name="now"/> for energy.</summary>
+    /// <remarks>What is paid through it earns tournament score while the player collects it.</remarks>
     public InventoryRouter Inventories(long now) =>
-        new(Account.User, State.Inventory ??= new Inventory(), Account.EventInventories, Account.Configs, now);
+        new(Account.User, State.Inventory ??= new Inventory(), Account.EventInventories, Account.Configs, now)
+        {
+            Paid = Account.EarnTournamentScore,
+        };
 
     /// <summary>Forgets the map and its own quest graph, so that the next visit finds it untouched.</summary>
     public void Reset()

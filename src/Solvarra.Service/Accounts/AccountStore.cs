@@ -19,10 +19,14 @@ internal sealed partial class AccountStore
     {
         _database = database;
         _directory = new AccountDirectory(database);
+        Tournaments = new Tournaments.TournamentRooms(database);
         _options = options;
         _seeds = options.Seed is { } seed ? new Random(seed) : new Random();
         DeleteDueAccounts();
     }
+
+    /// <summary>The tournaments' rooms, which the accounts share.</summary>
+    public Tournaments.TournamentRooms Tournaments { get; }
 
     private long Now => _options.Time.GetUtcNow().ToUnixTimeSeconds();
 

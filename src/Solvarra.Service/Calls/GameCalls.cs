@@ -23,6 +23,8 @@ internal sealed partial class GameCalls(AccountStore accounts, ServiceOptions op
             try
             {
                 ActionTable.Instance.Apply(account, actions[index]);
+                if (index == actions.Count - 1)
+                    RecordStandingAfterBatch(account);
             }
             catch (Exception failure)
             {

@@ -23,6 +23,26 @@ internal sealed partial class Database
             PRIMARY KEY (user_id, kind, key));
         """;
 
+    // The tournaments' rooms are shared by the accounts that meet in them. A file from before tournaments gains them on opening.
+    private const string TournamentTables = """
+        CREATE TABLE IF NOT EXISTS tournament_rooms (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            tournament_id INTEGER NOT NULL,
+            start INTEGER NOT NULL,
+            end INTEGER NOT NULL,
+            seed INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS tournament_members (
+            room_id INTEGER NOT NULL REFERENCES tournament_rooms ON DELETE CASCADE,
+            user_id INTEGER NOT NULL REFERENCES accounts ON DELETE CASCADE,
+            tournament_id INTEGER NOT NULL,
+            name TEXT NOT NULL,
+            level INTEGER NOT NULL,
+            score INTEGER NOT NULL,
+            took_reward INTEGER NOT NULL,
+            PRIMARY KEY (room_id, user_id),
+            UNIQUE (tournament_id, user_id));
+        """;
+
     /// <summary>Opens or creates the file, and holds it against other processes.</summary>
     /// <exception cref="ServiceStartException">The file is damaged, newer or in use. It is left as it was.</exception>
     public static Database Open(string path)
@@ -60,6 +80,7 @@ internal sealed partial class Database
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON");
         if (tables == 0)
             InTransaction(() => Execute($"{Tables} PRAGMA user_version = {Version}"));
+        InTransaction(() => Execute(TournamentTables));
     }
 
     private static ServiceStartException Unusable(string path, string problem, Exception? cause = null) =>

@@ -37,6 +37,19 @@ internal sealed partial class Database : IDisposable
         }
     }
 
+    /// <summary>Every row, each read by <paramref name="read"/> while the statement runs.</summary>
+    public List<T> QueryRows<T>(string sql, Func<SqliteDataReader, T> read, params ReadOnlySpan<object> arguments)
+    {
+        lock (_gate)
+        {
+            using var rows = Prepare(sql, arguments).ExecuteReader();
+            List<T> found = [];
+            while (rows.Read())
+                found.Add(read(rows));
+            return found;
+        }
+    }
+
     /// <summary>Keeps all of the writes or none. Transactions nest.</summary>
     public void InTransaction(Action write)
     {

@@ -80,5 +80,8 @@ internal sealed class TestDesign
         };
     }
 
-    public GameDesign Build() => new(Configs, Maps, Graphs) { StartingStock = StartingStock };
+    /// <summary>The tournaments that the service runs; none unless a test adds some.</summary>
+    public Generated.Model.TournamentCalendar Tournaments { get; } = new();
+
+    public GameDesign Build() => new(Configs, Maps, Graphs) { StartingStock = StartingStock, Tournaments = Tournaments };
 }

@@ -56,6 +56,7 @@ internal static class MapPlayerScene
         BattlePass.BattlePassScreens.LinkHud(root);
         Attach(root, Progression.DailyRewardsScreen.Checker());
         Attach(root, Compendium.CompendiumContent.Screen());
+        Attach(root, Tournaments.TournamentScreens.Services());
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
         // A map brings its own camera, which is the one that pointer casts and shadows follow.

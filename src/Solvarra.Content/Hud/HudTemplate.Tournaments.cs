@@ -1,0 +1,23 @@
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Ui.Tournaments;
+
+namespace Solvarra.Content.Hud;
+
+// The tournament's button, third in the activities' column. The tournament's screens load it with the map and register it
+// into the HUD, whose registry keeps this placement.
+internal static partial class HudTemplate
+{
+    /// <summary>The trophy with the time left under it; score icons fly into it.</summary>
+    internal static SceneObject LeaderboardButton()
+    {
+        var part = Part<MovingPointsTargetUi>(nameof(LeaderboardButton), new Vector2(Theme.RoundButton), TopRight, ActivityColumn(2), out _);
+        var timer = Ui.Words("", Theme.Small).Sized(Theme.RoundButton + Theme.RoundLabelOverhang, Theme.Small.Size * Theme.LineHeight)
+            .At(new Vector2(0.5f, 0), new Vector2(0, -Theme.RoundLabelDrop - Theme.Small.Size * Theme.LineHeight));
+        var body = Ui.RoundButton("trophy", "HudTournament", Theme.Gold).Fill();
+        var view = part.Add(new LeaderboardButton { _timerText = timer.GetComponent<Text>()!, _body = body });
+        body.OnClick(view, static v => v.OnClick()).With(timer);
+        part.With(body);
+        return part;
+    }
+}

@@ -1,0 +1,218 @@
+using Solvarra.Content.Icons;
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Content.PopUps.Dialogs;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Leaderboards;
+using Solvarra.Game.Ui.Tournaments;
+using Solvarra.Game.Ui.Widgets;
+
+namespace Solvarra.Content.Tournaments;
+
+/// <summary>
+/// The tournament's screens, which the map's asset provider loads by the tournament's asset name: the pop-up with its start
+/// and room views, the reward window and the HUD button; and the services in the map's player scene that drive them.
+/// </summary>
+internal static class TournamentScreens
+{
+    private static readonly Vector2 Size = new(800, 540), RewardSize = new(560, 440), TutorialSize = new(600, 400);
+    private static readonly Vector2 RowSize = new(700, 72), ItemSize = new(56, 60), ListSize = new(736, 380);
+    private const float CupSize = 44, AvatarSize = 48, ItemIcon = 34;
+
+    /// <summary>The cups of places 1, 2 and 3, and of every other place.</summary>
+    private static readonly string[] Cups = ["crown", "trophy", "medal", "star"];
+
+    private static readonly string[] Avatars = ["farmer", "baker", "elder", "sailor", "scout", "customer_junia", "customer_tamsin"];
+
+    [RegistersContent]
+    private static void Register(Manifest manifest)
+    {
+        manifest.Add(LeaderboardAssetProvider.DefaultAssetName + LeaderboardAssetProvider.PopupSuffix, PopUp);
+        manifest.Add(LeaderboardAssetProvider.DefaultAssetName + LeaderboardAssetProvider.RewardWindowSuffix, RewardWindow);
+        manifest.Add(LeaderboardAssetProvider.DefaultAssetName + LeaderboardAssetProvider.ButtonSuffix, Hud.HudTemplate.LeaderboardButton);
+        manifest.Add(nameof(LeaderboardTutorialPopup), Tutorial);
+    }
+
+    /// <summary>The checker and the asset provider, in the map's player scene.</summary>
+    public static SceneObject Services()
+    {
+        var node = new SceneObject("Tournaments", new RectTransform());
+        node.Add(new LeaderboardAssetProvider());
+        node.Add(new LeaderboardChecker());
+        return node;
+    }
+
+    public static SceneObject PopUp()
+    {
+        var popUp = new LeaderboardPopup();
+        var frame = Ui.PopUp<DialogFrame>("Leaderboard_5_Name", _ => Body(popUp), Size, emblem: "trophy");
+        frame.Add(popUp);
+        frame.Name = nameof(LeaderboardPopup);
+        popUp._tournamentNameText = DialogParts.TitleOf(frame);
+        var close = DialogParts.CloseOf(frame);
+        close.OnClick.Bind(popUp, static p => p.HideWrapper());
+        popUp._closeButton = close.SceneObject;
+        var tutorial = Tutorial();
+        tutorial.Transform.SetParent(frame.Transform);
+        popUp._tutorialTemplate = tutorial.GetComponent<LeaderboardTutorialPopup>()!;
+        frame.SetActive(false);
+        return frame;
+    }
+
+    private static SceneObject Body(LeaderboardPopup popUp)
+    {
+        var timer = Ui.Words("", Theme.Name, TextAnchor.MiddleLeft).Sized(200, Theme.Name.Size * Theme.LineHeight);
+        popUp._timerText = timer.GetComponent<Text>()!;
+        var clock = Ui.Row(Theme.Gap / 2, Ui.Icon("clock", 30), timer).At(new Vector2(1, 1), new Vector2(-Theme.Padding - 100, -Theme.Gap));
+        var help = Ui.RoundButton("question", "LeaderboardHelp", Theme.Blue, 52).At(new Vector2(0, 1), new Vector2(Theme.Padding + 26, -Theme.Gap - 26))
+            .OnClick(popUp, static p => p.OnTutorialButtonClicked());
+        popUp._tutorialButton = help;
+        return Ui.Node("Tournament", Vector2.Zero, StartView(popUp), RoomView(popUp), clock, help);
+    }
+
+    /// <summary>What the tournament is, the score gathered against the entry points, what joining gives, and the join button.</summary>
+    private static SceneObject StartView(LeaderboardPopup popUp)
+    {
+        var prose = Ui.Prose("LeaderboardStartText", Size.X - 160, 96);
+        prose.GetComponent<Text>()!.Alignment = TextAnchor.MiddleCenter;
+        var score = Ui.Words("", Theme.Title.In(Theme.Ink) with { Outline = null }).Sized(200, 52);
+        popUp._startScoreText = score.GetComponent<Text>()!;
+        var scoreRow = Ui.Row(Theme.Gap, Ui.Icon("trophy", 56), score);
+        var item = RewardItem();
+        var rewards = Ui.Row(Theme.Gap / 2, item);
+        popUp._entryRewardView = rewards.Add(new UINewRewardView { _template = item.GetComponent<UINewRewardViewItem>()! });
+        var entry = Ui.Row(Theme.Gap,
+            Ui.Label("LeaderboardEntryReward", Theme.Name, TextAnchor.MiddleRight).Sized(220, Theme.Name.Size * Theme.LineHeight), rewards);
+        var join = Ui.Button("LeaderboardJoin", Theme.Primary).OnClick(popUp, static p => p.CollectRewardAndJoinTournament());
+        popUp._joinButton = join;
+        var root = Ui.Node("Start view", Vector2.Zero,
+            prose.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding * 2 - 30)),
+            scoreRow.At(new Vector2(0.5f, 0.5f), new Vector2(0, 10)),
+            entry.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding + 96)),
+            join.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding))).Fill();
+        popUp._startViewRoot = root;
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The room's players in a list that scrolls, the player's own row marked.</summary>
+    private static SceneObject RoomView(LeaderboardPopup popUp)
+    {
+        var row = Row();
+        var list = Ui.ScrollList(ListSize, vertical: true, row);
+        popUp._leaderboardScrollRect = list.GetComponent<ScrollRect>()!;
+        popUp._playersParentTransform = popUp._leaderboardScrollRect.Content!;
+        popUp._rowTemplate = row.GetComponent<LeaderboardPopupPlayerItem>()!;
+        var well = Ui.Well(Theme.Well, Theme.CardRadius, ListSize + new Vector2(12), list.At(new Vector2(0.5f)));
+        var root = Ui.Node("Room view", Vector2.Zero, well.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding))).Fill();
+        popUp._roomViewRoot = root;
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>One player: cup and place, avatar, name over level, score, the place's reward and the gift with the rest.</summary>
+    private static SceneObject Row()
+    {
+        var cup = Ui.Icon(Cups[3], CupSize);
+        var place = Ui.Words("", Theme.Name).Sized(40, Theme.Name.Size * Theme.LineHeight);
+        var avatar = Ui.Picture("Avatar", KitSprites.Spot(Theme.Halo, AvatarSize), new Vector2(AvatarSize));
+        var face = Ui.Icon(Avatars[0], AvatarSize - 6).At(new Vector2(0.5f));
+        avatar.With(face);
+        var name = Ui.Words("", Theme.Name, TextAnchor.MiddleLeft).Sized(190, Theme.Name.Size * Theme.LineHeight);
+        var level = Ui.Words("", Theme.Small, TextAnchor.MiddleLeft).Sized(190, Theme.Small.Size * Theme.LineHeight);
+        var who = Ui.Column(0, name, level);
+        var score = Ui.Words("", Theme.Name).Sized(90, Theme.Name.Size * Theme.LineHeight);
+        var scoreRow = Ui.Row(Theme.Gap / 3, Ui.Icon("trophy", 26), score);
+        var item = RewardItem();
+        var rewards = Ui.Row(Theme.Gap / 3, item);
+        var rewardView = rewards.Add(new UINewRewardView { _template = item.GetComponent<UINewRewardViewItem>()! });
+        var gift = Ui.RoundButton("gift", "LeaderboardMore", Theme.Gold, 46);
+        var highlight = Ui.Picture("Highlight", KitSprites.Card(Theme.ChosenCard, RowSize), RowSize).Fill();
+        highlight.SetActive(false);
+
+        var node = Ui.Picture("Player", KitSprites.Card(Theme.Card, RowSize), RowSize, highlight,
+            Ui.Row(Theme.Gap, cup, place, avatar, who).At(new Vector2(0, 0.5f), new Vector2(Theme.Gap, 0)),
+            scoreRow.At(new Vector2(0.5f, 0.5f), new Vector2(110, 0)),
+            rewards.At(new Vector2(1, 0.5f), new Vector2(-150, 0)),
+            gift.At(new Vector2(1, 0.5f), new Vector2(-Theme.Gap - 23, 6))).Prefer(RowSize.X, RowSize.Y);
+        var item_ = node.Add(new LeaderboardPopupPlayerItem
+        {
+            _userCupImage = cup.GetComponent<Image>()!,
+            _userPlaceText = place.GetComponent<Text>()!,
+            _userProfileIconImage = face.GetComponent<Image>()!,
+            _userNameText = name.GetComponent<Text>()!,
+            _userLevelText = level.GetComponent<Text>()!,
+            _userScoreText = score.GetComponent<Text>()!,
+            _userRewardView = rewardView,
+            _giftButton = gift,
+            _highlight = highlight,
+            _cupsSprites = [.. Cups.Select(IconSet.Get)],
+            _profileIconsSprites = [.. Avatars.Select(IconSet.Get)],
+            _rewardsInRow = 3,
+        });
+        gift.OnClick(item_, static r => r.OnGiftButtonClicked());
+        node.SetActive(false);
+        return node;
+    }
+
+    /// <summary>The window after a room's end: the cup and place won, and the button that collects the prize.</summary>
+    public static SceneObject RewardWindow()
+    {
+        var popUp = new LeaderboardRewardPopup();
+        var frame = Ui.PopUp<DialogFrame>("LeaderboardRewardTitle", _ => RewardBody(popUp), RewardSize, emblem: "trophy");
+        frame.Add(popUp);
+        frame.Name = nameof(LeaderboardRewardPopup);
+        // The prize is collected or kept: the window has no way out but its button.
+        DialogParts.CloseOf(frame).SceneObject.SetActive(false);
+        frame.SetActive(false);
+        return frame;
+    }
+
+    private static SceneObject RewardBody(LeaderboardRewardPopup popUp)
+    {
+        var cup = Ui.Icon(Cups[0], 120);
+        var place = Ui.Words("", Theme.Title.In(Theme.Ink) with { Outline = null }).Sized(RewardSize.X - 80, 52);
+        var gift = Ui.Icon("gift", 96);
+        gift.Add(new CanvasGroup());
+        var collect = Ui.Button("LeaderboardCollect", Theme.Primary).OnClick(popUp, static p => p.OnCollectClick());
+        var charge = Ui.Icon("hourglass", 56);
+        charge.SetActive(false);
+        popUp._cupImage = cup.GetComponent<Image>()!;
+        popUp._placeText = place.GetComponent<Text>()!;
+        popUp._giftCanvasGroup = gift.Rect();
+        popUp._collectButton = collect;
+        popUp._chargeAnimation = charge;
+        popUp._cupsSprites = [.. Cups.Select(IconSet.Get)];
+        return Ui.Node("Reward", Vector2.Zero,
+            cup.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding * 2 - 60)),
+            place.At(new Vector2(0.5f, 0.5f), new Vector2(0, -10)),
+            gift.At(new Vector2(0.5f, 0), new Vector2(-130, Theme.Padding + 40)),
+            collect.At(new Vector2(0.5f, 0), new Vector2(40, Theme.Padding)),
+            charge.At(new Vector2(0.5f, 0), new Vector2(40, Theme.Padding + 10)));
+    }
+
+    /// <summary>How a tournament is played, with the way on to more energy.</summary>
+    public static SceneObject Tutorial()
+    {
+        var popUp = new LeaderboardTutorialPopup();
+        var frame = Ui.PopUp<DialogFrame>("LeaderboardTutorialTitle", _ => Ui.Node("Tutorial", Vector2.Zero,
+            Ui.Prose("LeaderboardTutorialText", TutorialSize.X - 100, 200).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding * 2)),
+            Ui.Button("LeaderboardTutorialEnergy", Theme.Primary).OnClick(popUp, static p => p.OnClick())
+                .At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding))), TutorialSize, emblem: "question");
+        frame.Add(popUp);
+        frame.Name = nameof(LeaderboardTutorialPopup);
+        DialogParts.CloseOf(frame).OnClick.Bind(popUp, static p => p.Hide());
+        frame.SetActive(false);
+        return frame;
+    }
+
+    private static SceneObject RewardItem()
+    {
+        var icon = Ui.Icon("question", ItemIcon).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 3));
+        var count = Ui.Words("", Theme.Small).Sized(ItemSize.X, Theme.Small.Size * Theme.LineHeight).At(new Vector2(0.5f, 0));
+        var cell = Ui.Cell(Theme.Cell, ItemSize, icon, count);
+        cell.Name = "Reward item";
+        cell.Add(new UINewRewardViewItem { _iconImage = icon.GetComponent<Image>()!, _countText = count.GetComponent<Text>()! });
+        cell.SetActive(false);
+        return cell;
+    }
+}

@@ -1,0 +1,134 @@
+using Solvarra.Game.Loading;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Ui.Tournaments;
+using Solvarra.Model;
+using Solvarra.Model.Activities;
+
+namespace Solvarra.Game.Leaderboards;
+
+/// <summary>
+/// Loads the tournament's screens by its asset name, with the default screens as the fallback, keeps each once loaded and
+/// schedules them: the tournament pop-up, the reward window and the HUD button.
+/// </summary>
+public sealed class LeaderboardAssetProvider : ManagedMonoBeh, ITypeProvider, IStartable
+{
+    public const string DefaultAssetName = "Leaderboard";
+    public const string PopupSuffix = "Popup.prefab";
+    public const string RewardWindowSuffix = "RewardWindow.prefab";
+    public const string ButtonSuffix = "Button.prefab";
+
+    private const string Tag = "LEADERBOARD";
+
+    private LeaderboardController? _leaderboardController;
+    private HUDElemCanvasController? _hudElemCanvasController;
+    private UiViewController? _uiViewController;
+    private LoadingWindow? _loadingWindow;
+    private LeaderboardPopup? _leaderboardPopup;
+    private LeaderboardRewardPopup? _leaderboardRewardPopup;
+    private HUDElement? _leaderboardButton;
+
+    public IEnumerable<Type> GetTypes() => [typeof(LeaderboardAssetProvider)];
+
+    /// <summary>The tournament pop-up has been loaded.</summary>
+    public bool IsLeaderboardPopupCreated => _leaderboardPopup.IsAlive();
+
+    /// <summary>Where the score icons fly: the HUD button, once it is loaded.</summary>
+    public MovingPointsTargetUi? ButtonTarget => _leaderboardButton as MovingPointsTargetUi;
+
+    /// <summary>The prefix of the target tournament's screens.</summary>
+    public string AssetName =>
+        _leaderboardController?.TargetTournament?.PrefabName is { Length: > 0 } name ? name : DefaultAssetName;
+
+    public override void Initialize(IContainer container)
+    {
+        _leaderboardController = container.Resolve<ModelController>()?.LeaderboardController;
+        _loadingWindow = container.Resolve<LoadingWindow>();
+        _uiViewController = container.Resolve<UiViewController>();
+        _hudElemCanvasController = container.Resolve<HUDElemCanvasController>();
+    }
+
+    public void CoreStart() => ScheduleLeaderboardButtonAsync(CancellationToken).Forget();
+
+    public override void Suspend()
+    {
+        _leaderboardButton = null;
+        base.Suspend();
+    }
+
+    public async Task ScheduleLeaderboardPopupAsync(CancellationToken cancellation)
+    {
+        _leaderboardPopup ??= await InstantiateOrFallbackAsync<LeaderboardPopup>(
+            AssetName + PopupSuffix, DefaultAssetName + PopupSuffix, Transform, showLoadingWindow: true, cancellation);
+        if (!_leaderboardPopup.IsAlive() || _uiViewController is null)
+            return;
+        // A request that the player or the checker repeats shows the pop-up once.
+        if (_uiViewController.IsShownOrWaiting(_leaderboardPopup))
+            return;
+        _leaderboardPopup.Hide();
+        _ = _uiViewController.ScheduleToShow(_leaderboardPopup, Unit.Default, UiViewController.Mode.After);
+    }
+
+    public async Task ScheduleLeaderboardRewardPopupAsync(LeaderboardRewardPopupData data, CancellationToken cancellation)
+    {
+        _leaderboardRewardPopup ??= await InstantiateOrFallbackAsync<LeaderboardRewardPopup>(
+            AssetName + RewardWindowSuffix, DefaultAssetName + RewardWindowSuffix, Transform, showLoadingWindow: true, cancellation);
+        if (!_leaderboardRewardPopup.IsAlive() || _uiViewController is null || _uiViewController.IsShownOrWaiting(_leaderboardRewardPopup))
+            return;
+        _leaderboardRewardPopup.Hide();
+        _ = _uiViewController.ScheduleToShow(_leaderboardRewardPopup, data, UiViewController.Mode.After);
+    }
+
+    public async Task ScheduleLeaderboardButtonAsync(CancellationToken cancellation)
+    {
+        _leaderboardButton ??= await InstantiateOrFallbackAsync<HUDElement>(
+            AssetName + ButtonSuffix, DefaultAssetName + ButtonSuffix, parent: null, showLoadingWindow: false, cancellation);
+        if (_leaderboardButton.IsAlive() && _hudElemCanvasController.IsAlive())
+            _hudElemCanvasController.AddElement(_leaderboardButton);
+    }
+
+    public void TryHideLeaderboardPopup()
+    {
+        if (_leaderboardPopup.IsAlive())
+            _leaderboardPopup.Hide();
+    }
+
+    /// <summary>Loads a screen by its key, or by the fallback key when that fails, and makes it here.</summary>
+    /// <returns>Null when neither key loads.</returns>
+    public async Task<T?> InstantiateOrFallbackAsync<T>(
+        string key, string fallbackKey, Transform? parent, bool showLoadingWindow, CancellationToken cancellation)
+        where T : Component
+    {
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(CancellationToken, cancellation);
+        var loading = AddressablesUtility.LoadAssetOrFallbackAsync<SceneObject>(key, fallbackKey, linked.Token);
+        var window = showLoadingWindow && _loadingWindow.IsAlive() && _uiViewController is not null
+                     && !_uiViewController.IsShownOrWaiting(_loadingWindow)
+            ? _uiViewController.ScheduleToShow(_loadingWindow, ("", false), UiViewController.Mode.After)
+            : null;
+        // The window may come up only after the load has finished: it goes again as soon as it shows.
+        window?.Subscribe(_ =>
+        {
+            if (loading.IsCompleted)
+                _loadingWindow?.Hide();
+        });
+
+        AssetHandle<SceneObject> handle;
+        try
+        {
+            handle = await loading;
+        }
+        finally
+        {
+            if (window is not null && _loadingWindow.IsAlive() && _loadingWindow.Visible.Value)
+                _loadingWindow.Hide();
+        }
+
+        if (handle.Status != LoadStatus.Succeeded || handle.Result is not { } template)
+        {
+            Logger.LogWarning(Tag, $"Could not load {key} nor {fallbackKey}");
+            return null;
+        }
+        return Instantiate(template, parent)?.GetComponent<T>();
+    }
+}

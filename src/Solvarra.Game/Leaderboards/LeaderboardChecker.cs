@@ -1,0 +1,205 @@
+using Generated.Common;
+using Generated.Model;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Ui.Tournaments;
+using Solvarra.Model;
+using Solvarra.Model.Activities;
+using Solvarra.Model.Inventory;
+using Solvarra.Rules.Inventories;
+
+namespace Solvarra.Game.Leaderboards;
+
+/// <summary>
+/// Runs the map's tournament: asks the service at the start, looks again every half second, turns the player's spending into
+/// tournament score and decides when the tournament pop-up and the reward window come.
+/// </summary>
+public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
+{
+    private const string Tag = "LEADERBOARD";
+    private static readonly TimeSpan PollPeriod = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>The score that one flight of icons shows; its count is rewritten before each.</summary>
+    private static readonly Reward scoreReward = new() { Materials = { new MaterialRequest { Material = LeaderboardScore.MaterialId } } };
+
+    /// <summary>Where the score icons fly; the provider's HUD button when unset.</summary>
+    [Authored(Optional = true)] internal MovingPointsTargetUi? _leaderboardButtonMovingPointsTargetUi;
+
+    private ModelController? _modelController;
+    private LeaderboardController? _leaderboardController;
+    private InventoryRouterController? _inventoryController;
+    private MovingPointsControllerUi? _movingPointsControllerUi;
+    private LeaderboardAssetProvider? _leaderboardAssetProvider;
+    private bool _haveSeenScoreBeforeReward;
+    private bool _haveSeenPopupAtStart;
+    private IDisposable? _energySpentSubscription;
+    private IDisposable? _materialsSpentSubscription;
+    private IDisposable? _onScoreChangedSubscription;
+
+    public override void Initialize(IContainer container)
+    {
+        _modelController = container.Resolve<ModelController>();
+        _leaderboardController = _modelController?.LeaderboardController;
+        _inventoryController = _modelController?.Inventory;
+        _leaderboardAssetProvider = container.Resolve<LeaderboardAssetProvider>();
+        _movingPointsControllerUi = container.Resolve<MovingPointsControllerUi>();
+        (_haveSeenScoreBeforeReward, _haveSeenPopupAtStart) = (false, false);
+
+        _energySpentSubscription = _modelController?.User.EnergyExpended.Subscribe(OnEnergySpent);
+        _materialsSpentSubscription = _inventoryController?.MaterialChanged.Subscribe(OnMaterialsSpent);
+        _onScoreChangedSubscription = _inventoryController?.LeaderboardScoreChanged.Subscribe(OnScoreChanged);
+        Logger.LogCrashlytics(Tag, "Leaderboard initialized!");
+    }
+
+    public void CoreStart() => StartSequenceAsync().Forget();
+
+    public override void Suspend()
+    {
+        _energySpentSubscription?.Dispose();
+        _materialsSpentSubscription?.Dispose();
+        _onScoreChangedSubscription?.Dispose();
+        (_energySpentSubscription, _materialsSpentSubscription, _onScoreChangedSubscription) = (null, null, null);
+        StopAllCoroutines();
+        base.Suspend();
+    }
+
+    public void OnEnergySpent(int delta) => AddScore(materialId: null, delta, delta, "energy");
+
+    public void OnMaterialsSpent(MaterialChanged change)
+    {
+        if (change.ChangeAmount >= 0)
+            return;
+        AddScore(change.MaterialId, change.ChangeAmount, change.ChangeAmount, change.MaterialId);
+    }
+
+    public void OnScoreChanged(int score)
+    {
+        if (_leaderboardController is not { IsUnavailable: false } controller)
+            return;
+        controller.SetScore(score);
+        if (controller.CanUserJoinTournament)
+            _leaderboardAssetProvider?.ScheduleLeaderboardPopupAsync(CancellationToken).Forget();
+    }
+
+    /// <summary>Polls the controller until the potential tournament times out or a reward falls due.</summary>
+    public async Task RareUpdate()
+    {
+        var cancellation = CancellationToken;
+        await Frames.Delay(PollPeriod, cancellation);
+        while (this.IsAlive() && !cancellation.IsCancellationRequested && _leaderboardController is { } controller)
+        {
+            await controller.UpdateDataAsync();
+            if (controller.PotentialTournament is not null && controller.IsPotentialTournamentTimeOut)
+            {
+                _leaderboardAssetProvider?.TryHideLeaderboardPopup();
+                controller.SetTournamentAvailability(false);
+                Logger.Log(Tag, "Potential tournament is timed out");
+                return;
+            }
+            if (controller.CanUserCollectReward)
+            {
+                Logger.Log(Tag, "Trying to collect reward");
+                ShowRewardPopupAsync().Forget();
+                return;
+            }
+            await Frames.Delay(PollPeriod, cancellation);
+        }
+    }
+
+    /// <summary>The standings first, during the days after the room's end, then the reward window with the claim.</summary>
+    public async Task ShowRewardPopupAsync()
+    {
+        if (_leaderboardController is not { } controller || _leaderboardAssetProvider is not { } provider)
+            return;
+
+        if (provider.IsLeaderboardPopupCreated)
+            _haveSeenScoreBeforeReward = true;
+        else if (controller.CanShowScoreBeforeReward && !_haveSeenScoreBeforeReward)
+        {
+            _haveSeenScoreBeforeReward = true;
+            provider.ScheduleLeaderboardPopupAsync(CancellationToken).Forget();
+        }
+
+        var (reward, place) = await controller.GetDataForClaimRewardAsync();
+        if (reward is null)
+            return;
+        var data = new LeaderboardRewardPopupData(place, reward, controller.ClaimCurrentRewardAsync);
+        provider.ScheduleLeaderboardRewardPopupAsync(data, CancellationToken).Forget();
+    }
+
+    private async Task StartSequenceAsync()
+    {
+        if (!Logger.Assert(_leaderboardController is not null, Tag, "_leaderboardController == null"))
+            return;
+        var controller = _leaderboardController!;
+        controller.SetTournamentAvailability(false);
+
+        if (controller.IsUnavailable is false && _modelController!.User.ActiveTournamentRoomId > 0)
+        {
+            await controller.UpdateCurrentRoomAsync();
+            await controller.UpdateRunningTournamentsAsync();
+        }
+        else
+        {
+            Logger.LogWarningCrashlytics(Tag, "User is not in tournament room on start. Disable collecting score");
+            controller.SetShouldCollectLeaderboardScoreAsync(false).Forget();
+            await controller.UpdateRunningTournamentsAsync();
+            await controller.UpdateCurrentRoomAsync();
+        }
+
+        if (controller.IsUnavailable)
+        {
+            // A player below every tournament's level lands here on each map, so this is no error.
+            Logger.LogWarningCrashlytics(Tag, "Leaderboard is unavailable. One more try on next location change");
+            return;
+        }
+
+        if (controller.CurrentRoom is not null)
+        {
+            controller.ResetPotentialTournament();
+            if (controller.CurrentUser is { TookReward: true })
+            {
+                Logger.LogErrorCrashlytics(Tag, "Looks like user got crash when took reward. Clearing data...");
+                controller.ClearTournamentUserAsync().Forget();
+                controller.DisableTournaments();
+                return;
+            }
+            if (controller.CanUserCollectReward)
+            {
+                Logger.LogCrashlytics(Tag, "User should collect reward");
+                ShowRewardPopupAsync().Forget();
+                return;
+            }
+        }
+
+        if (controller.CanUserPotentialJoinTournament)
+            Logger.LogCrashlytics(Tag, controller.CanUserJoinTournament ? "User can join tournament" : "User can join POTENTIAL tournament");
+        if (!_haveSeenPopupAtStart && controller.CanUserPotentialJoinTournament)
+        {
+            _leaderboardAssetProvider?.ScheduleLeaderboardPopupAsync(CancellationToken).Forget();
+            _haveSeenPopupAtStart = true;
+        }
+
+        RareUpdate().Forget();
+    }
+
+    /// <summary>Spending earns score while the player collects it; the icons fly only while tournaments are on.</summary>
+    private void AddScore(string? materialId, int amount, int reportedDelta, string source)
+    {
+        if (_modelController is not { User.ShouldCollectLeaderboardScore: true } || _inventoryController is not { } inventory)
+            return;
+
+        inventory.AddLeaderboardScore(materialId, amount);
+        var score = inventory.GetLeaderboardScore(materialId, amount);
+        if (score == 0)
+            return;
+
+        scoreReward.Materials[0].Count = score;
+        if (_leaderboardController is { IsUnavailable: false })
+        {
+            var target = _leaderboardButtonMovingPointsTargetUi ?? _leaderboardAssetProvider?.ButtonTarget;
+            _movingPointsControllerUi?.RegisterUiAnimation(scoreReward, new Vector2(Screen.Width / 2f, Screen.Height / 2f),
+                UIMovingPointsSourceType.Quest, target);
+        }
+        _leaderboardController?.AddScoreToAnalytics(reportedDelta, inventory.GetMaterialCount(LeaderboardScore.MaterialId), source);
+    }
+}

@@ -1,0 +1,25 @@
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Store;
+
+namespace Solvarra.Game.Ui.Tournaments;
+
+/// <summary>How a tournament is played: spending energy gathers score. Its button leads on to the energy offers.</summary>
+public sealed class LeaderboardTutorialPopup : ShowableUi<Unit>
+{
+    private BuyEnergyPopupUiViewController? _buyEnergyPopup;
+    private UiViewController? _uiViewController;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _buyEnergyPopup = container.Resolve<BuyEnergyPopupUiViewController>();
+        _uiViewController = container.Resolve<UiViewController>();
+    }
+
+    public void OnClick()
+    {
+        Hide();
+        if (_buyEnergyPopup.IsAlive())
+            _uiViewController?.ScheduleToShow(_buyEnergyPopup, true, UiViewController.Mode.After);
+    }
+}

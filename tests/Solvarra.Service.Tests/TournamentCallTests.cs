@@ -1,0 +1,220 @@
+using Generated;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Service.Accounts;
+using Solvarra.Service.Tournaments;
+using static Solvarra.Service.Tests.Fixture.TestDesign;
+using static Solvarra.Service.Tests.Fixture.TestService;
+
+namespace Solvarra.Service.Tests;
+
+public sealed class TournamentCallTests : IDisposable
+{
+    private const string Score = "leaderboard_score";
+    private const int Bush = 11;
+    private const long Day = 86400;
+
+    /// <summary>The week's occurrence opened two days before the service's start; its rooms end five days after it.</summary>
+    private const long WeekStart = Start - 2 * Day, RoomEnd = WeekStart + 7 * Day;
+
+    private readonly TestService _service;
+    private readonly Player _ann, _ben;
+
+    public TournamentCallTests() : this(roomSize: 2)
+    {
+    }
+
+    private TournamentCallTests(int roomSize)
+    {
+        var design = new TestDesign();
+        design.Configs.GamePlaySettings.LeaderboardScorePerEnergy = 1;
+        design.Forest.MapDescription.Removables.Add(new Removable { GameDesignId = 1, EnergyCost = 5, Reward = new() });
+        design.Forest.PlacedRemovables.Add([new PlacedRemovable { PathId = Bush, GameDesignId = 1 }, new PlacedRemovable { PathId = Bush + 1, GameDesignId = 1 }]);
+        design.Tournaments.Series.Add(new TournamentSeries
+        {
+            Id = 3, FirstStart = WeekStart - 70 * Day, PeriodDays = 7,
+            Config = new TournamentConfigModel { CompetitionDurationDays = 7, EntryWindowDurationDays = 5, RoomSize = roomSize, MinLevel = 1, EntryPoints = 30 },
+            RewardConfig = new TournamentRewardConfigModel
+            {
+                EntryReward = Reward(("soft", 10)),
+                DefaultReward = Reward(("soft", 1)),
+                Rewards =
+                {
+                    new TournamentRewardModel { MinRank = 1, MaxRank = 1, Reward = Reward(("hard", 5)) },
+                    new TournamentRewardModel { MinRank = 2, MaxRank = 3, Reward = Reward(("soft", 20)) },
+                },
+            },
+        });
+        _service = new TestService(design);
+        _ann = Contender(_service, "ann", score: 40);
+        _ben = Contender(_service, "ben", score: 35);
+    }
+
+    public void Dispose() => _service.Dispose();
+
+    /// <summary>The tenth occurrence of series 3.</summary>
+    private static long Tournament => 3 * 100000 + 10;
+
+    [Fact]
+    public void The_week_runs_while_its_entry_window_is_open()
+    {
+        var running = _ann.Calls.GetRunningTournaments(new()).Tournaments.Single();
+        Assert.Equal((Tournament, WeekStart, WeekStart + 5 * Day), (running.Id, running.StartTime.Seconds, running.EndTime.Seconds));
+
+        _service.Wait(3 * Day + 1);
+        Assert.Empty(_ann.Calls.GetRunningTournaments(new()).Tournaments);
+    }
+
+    [Fact]
+    public void Two_players_who_join_one_tournament_meet_in_one_room()
+    {
+        var room = Join(_ann).Room;
+        Assert.Equal([_ann.Id, Rivals.IdBase + room.RoomId * 1000], room.Users.Select(user => user.Id));
+        Assert.Equal(room.RoomId, Join(_ben).Room.RoomId);
+
+        var seen = _ann.Calls.GetTournamentRoom(new() { RoomId = room.RoomId }).Room;
+        Assert.Equal([(_ann.Id, "ann", 40), (_ben.Id, "ben", 35)], seen.Users.Select(user => (user.Id, user.Name, user.Score)));
+        Assert.Equal((WeekStart, RoomEnd), (seen.StartTime.Seconds, seen.EndTime.Seconds));
+        Assert.Equal((110, room.RoomId), (_ann.Stock("soft"), _ann.User.ActiveTournamentRoomId));
+    }
+
+    [Fact]
+    public void A_full_room_sends_the_next_player_to_a_new_one()
+    {
+        var third = Contender(_service, "cid", score: 30);
+        var first = Join(_ann).Room.RoomId;
+        Join(_ben);
+        Assert.NotEqual(first, Join(third).Room.RoomId);
+    }
+
+    [Theory]
+    [InlineData("one point short")]
+    [InlineData("below the level")]
+    [InlineData("in a room")]
+    public void A_player_who_may_not_join_is_refused_and_nothing_changes(string why)
+    {
+        _ann.Arrange(account =>
+        {
+            switch (why)
+            {
+                case "one point short":
+                    SetScore(account, 29);
+                    break;
+                case "below the level":
+                    account.User.ClaimedLevel = 0;
+                    break;
+                default:
+                    account.User.ActiveTournamentRoomId = 7;
+                    break;
+            }
+        });
+        _ann.AssertRefused(StatusCode.FailedPrecondition, () => Join(_ann));
+    }
+
+    [Fact]
+    public void A_player_joins_a_tournament_once_and_not_after_its_entry_window()
+    {
+        Join(_ann);
+        _ann.Calls.ClearTournamentUser(new());
+        _ann.Arrange(account => SetScore(account, 40));
+        _ann.AssertRefused(StatusCode.FailedPrecondition, () => Join(_ann));
+
+        _service.Wait(3 * Day + 1);
+        _ben.AssertRefused(StatusCode.FailedPrecondition, () => Join(_ben, at: _service.Now));
+    }
+
+    [Fact]
+    public void Room_calls_for_a_room_that_is_not_the_players_are_refused()
+    {
+        var room = Join(_ann).Room.RoomId;
+        _ben.AssertRefused(StatusCode.PermissionDenied, () => _ben.Calls.GetTournamentRoom(new() { RoomId = room }));
+        _ben.AssertRefused(StatusCode.PermissionDenied, () => _ben.Calls.CollectTournamentReward(new() { RoomId = room, CollectTime = _service.Now }));
+    }
+
+    [Fact]
+    public void Spending_while_collecting_counts_in_the_room_until_it_ends()
+    {
+        var room = Join(_ann).Room.RoomId;
+        Join(_ben);
+        _ben.Calls.SetShouldCollectLeaderboardReward(new() { IsOk = true });
+        _ben.Load("Forest");
+        _ben.Do(Cut(Bush, _service.Now));
+        Assert.Equal(40, _ben.Stock(Score));
+        Assert.Equal(40, Standing(_ann, room, _ben.Id));
+
+        _service.Wait(RoomEnd - Start);
+        _ben.Do(Cut(Bush + 1, _service.Now));
+        Assert.Equal((45, 40), (_ben.Stock(Score), Standing(_ann, room, _ben.Id)));
+    }
+
+    [Fact]
+    public void Each_place_is_paid_once_after_the_room_has_ended()
+    {
+        var room = Join(_ann).Room.RoomId;
+        Join(_ben);
+        _ann.AssertRefused(StatusCode.FailedPrecondition, () => Collect(_ann, room));
+
+        _service.Wait(RoomEnd - Start);
+        Collect(_ann, room);
+        Collect(_ben, room);
+
+        Assert.Equal((15, 110), (_ann.Stock("hard"), _ann.Stock("soft")));
+        Assert.Equal((10, 130), (_ben.Stock("hard"), _ben.Stock("soft")));
+        Assert.True(_ann.Calls.GetTournamentRoom(new() { RoomId = room }).Room.Users.All(user => user.TookReward));
+        _ann.AssertRefused(StatusCode.FailedPrecondition, () => Collect(_ann, room));
+    }
+
+    [Fact]
+    public void Rivals_fill_the_free_places_and_gain_score_until_the_room_ends()
+    {
+        using var tests = new TournamentCallTests(roomSize: 6);
+        var room = tests.Join(tests._ann).Room;
+        var rivals = RivalsOf(room);
+        Assert.Equal(5, rivals.Count);
+        Assert.Equal(5, rivals.Select(rival => rival.Name).Distinct().Count());
+
+        tests._service.Wait(3 * Day);
+        var later = RivalsOf(tests._ann.Calls.GetTournamentRoom(new() { RoomId = room.RoomId }).Room);
+        Assert.All(rivals.Zip(later), pair => Assert.True(pair.Second.Score > pair.First.Score, $"{pair.First.Name} did not gain"));
+
+        tests._service.Wait(RoomEnd - Start);
+        var final = Scores(tests._ann, room.RoomId);
+        tests._service.Wait(5 * Day);
+        Assert.Equal(final, Scores(tests._ann, room.RoomId));
+    }
+
+    private static Player Contender(TestService service, string name, int score)
+    {
+        var player = service.LogIn(device: name);
+        player.Arrange(account =>
+        {
+            account.User.Name = name;
+            account.User.ClaimedLevel = 1;
+            SetScore(account, score);
+        });
+        return player;
+    }
+
+    private static void SetScore(Account account, int score)
+    {
+        account.User.Inventory.Materials.RemoveWhere(entry => entry.Material == Score);
+        account.User.Inventory.Materials.Add(Request(Score, score));
+    }
+
+    private JoinTournamentResponse Join(Player player, Timestamp? at = null) =>
+        player.Calls.JoinTournament(new() { TournamentId = Tournament, CollectTime = at ?? _service.Now });
+
+    private void Collect(Player player, long room) =>
+        Assert.True(player.Calls.CollectTournamentReward(new() { RoomId = room, CollectTime = _service.Now }).IsOk);
+
+    private static int Standing(Player viewer, long room, long userId) =>
+        viewer.Calls.GetTournamentRoom(new() { RoomId = room }).Room.Users.Single(user => user.Id == userId).Score;
+
+    private static List<TournamentRoomUserModel> RivalsOf(TournamentRoomModel room) => [.. room.Users.Skip(1)];
+
+    private static List<int> Scores(Player viewer, long room) =>
+        [.. viewer.Calls.GetTournamentRoom(new() { RoomId = room }).Room.Users.Select(user => user.Score)];
+
+    private static BatchAction Cut(int position, Timestamp at) =>
+        new() { RemoveRemovable = new() { Position = position, MapName = "Forest", RemovalTime = at } };
+}
