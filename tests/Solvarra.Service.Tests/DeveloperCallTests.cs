@@ -23,6 +23,8 @@ public sealed class DeveloperCallTests
         original.Load("Forest");
         original.Do(new BatchAction { StoreData = new() { Name = "diary", Data = "Dear" } });
         var dump = service.Anonymous.ExportData(new() { UserId = original.Id }).Data;
+        // A subscription belongs to its account without naming it, so the copy takes it over as it stands.
+        dump.Subscriptions.Add(new Subscription { SubscriptionId = "farmers_friend", IsActive = true, Ttl = new() { Seconds = 4_102_444_800 } });
         var edited = dump.Clone();
         edited.User.PasswordHash = "secret";
 
@@ -32,6 +34,7 @@ public sealed class DeveloperCallTests
         Assert.Equal((2, 2), (imported.Login, copy.Id));
         Assert.True(copy.Login.User is { EnableTestMode: true, PasswordHash: "" });
         Assert.Equal(dump.ToString().Replace("\"userId\": \"1\"", "\"userId\": \"2\""), copy.Stored.ToString());
+        dump.Subscriptions.Clear();
         Assert.Equal(dump, original.Stored);
     }
 

@@ -102,9 +102,10 @@ internal static class AccountDump
         held.Add(dumped.Select(record => Adopt(account, record)));
     }
 
+    /// <summary>Gives a record that names its owner the importing account; a record that names none is the account's as it stands.</summary>
     private static T Adopt<T>(Account account, T record) where T : IMessage
     {
-        record.Descriptor.FindFieldByName("user_id").Accessor.SetValue(record, account.Id);
+        record.Descriptor.FindFieldByName("user_id")?.Accessor.SetValue(record, account.Id);
         return record;
     }
 }
