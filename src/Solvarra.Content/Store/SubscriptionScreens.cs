@@ -117,8 +117,10 @@ internal static partial class SubscriptionScreens
         {
             var icon = Ui.Icon(material == Generated.Common.MaterialIds.Hard ? "gem" : "dynamite", 30);
             var amount = Ui.Words("", Theme.Name).Sized(60, 30);
-            chips.Add(Ui.Chip(new Vector2(110, 40), icon, amount));
-            shown.Add(new TurtleMaterialsView.TurtleMaterial { MaterialId = material, Icon = icon, Text = amount.GetComponent<Text>()! });
+            // The chip is the material's icon object, so that a material the tier does not pay leaves no empty chip behind.
+            var chip = Ui.Chip(new Vector2(110, 40), icon, amount);
+            chips.Add(chip);
+            shown.Add(new TurtleMaterialsView.TurtleMaterial { MaterialId = material, Icon = chip, Text = amount.GetComponent<Text>()! });
         }
 
         var label = Ui.Label("SubscriptionTurtleGathers", Theme.Small).Sized(220, 40);
