@@ -32,6 +32,13 @@ internal sealed class QuestLine(string map)
         return this;
     }
 
+    /// <summary>The end of the quest written last also sets these unlock flags, which open features of the game.</summary>
+    public QuestLine ThenUnlock(int flags)
+    {
+        _quests[^1] = _quests[^1] with { Unlocks = _quests[^1].Unlocks | flags };
+        return this;
+    }
+
     /// <summary>The end of the last quest finishes the map.</summary>
     public QuestLine ThenFinishMap()
     {
@@ -43,5 +50,8 @@ internal sealed class QuestLine(string map)
     {
         /// <summary>The director of the cut-scene that follows the quest, if one does.</summary>
         public UniReference? CutScene { get; init; }
+
+        /// <summary>The unlock flags that the quest's end sets; 0 for none.</summary>
+        public int Unlocks { get; init; }
     }
 }
