@@ -20,6 +20,7 @@ internal static partial class HudTemplate
     {
         var hud = Ui.Node("Hud", Vector2.Zero).Fill();
         var group = hud.Add(new CanvasGroup());
+        var dailyQuests = DailyQuestButton(out var dailyQuestsButton);
         var registry = new HUDElemCanvasController
         {
             _levelUpCanvas = Slot(hud, Level()),
@@ -31,7 +32,7 @@ internal static partial class HudTemplate
             _dynamiteButtCanvas = Slot(hud, DynamiteButton()),
             _navigationPointersCanvas = Slot(hud, NavigationPointers()),
             _compendiumButtonCanvas = Slot(hud, CompendiumButton()),
-            _dailyQuestButtonCanvas = Slot(hud, Waiting("DailyQuestButton")),
+            _dailyQuestButtonCanvas = Slot(hud, dailyQuests),
             _buildMenuCanvas = Slot(hud, BuildMenuButton()),
             _specialOfferShop = Slot(hud, SpecialOfferShop()),
             _containerOffersHudButton = Slot(hud, ContainerOffersButton()),
@@ -46,6 +47,7 @@ internal static partial class HudTemplate
         Attach(hud, Quests.SideList.QuestSideList.Build());
         Attach(hud, ShopButton());
         Attach(hud, BankHudButton());
+        Attach(hud, ProgressNotifications(dailyQuestsButton));
         hud.Add(new HUDHidableUi { _canvasGroup = group, _hudElem = registry });
         return hud;
     }

@@ -29,6 +29,7 @@ internal static class HomeQuestLine
             Collect("flour", 1, "QuestMillFlour"), Collect("wheat", 6, "QuestReapWheat"))
         .Quest("NewField", "QuestNewField", "QuestNewFieldText", Pay(xp: 6, soft: 20),
             Build(Field, 1, "QuestDigField"))
+        .ThenUnlock(FeatureUnlocks.DailyQuests)
         .Quest("RoofOverHead", "QuestRoofOverHead", "QuestRoofOverHeadText", Pay(xp: 12, soft: 30, energy: 5),
             Repair(Constants.HomeLocation, House, 1, "QuestMendRoof"))
         .Quest("TheWorkshop", "QuestTheWorkshop", "QuestTheWorkshopText", Pay(xp: 10, soft: 30),

@@ -54,6 +54,13 @@ internal sealed class QuestLine(string map)
         return this;
     }
 
+    /// <summary>The end of the quest written last also sets these unlock flags, which open features of the game.</summary>
+    public QuestLine ThenUnlock(int flags)
+    {
+        _quests[^1] = _quests[^1] with { Unlocks = _quests[^1].Unlocks | flags };
+        return this;
+    }
+
     /// <summary>The end of the last quest finishes the map.</summary>
     public QuestLine ThenFinishMap()
     {
@@ -68,6 +75,9 @@ internal sealed class QuestLine(string map)
 
         /// <summary>The nodes that the quest's end signals besides the next quest.</summary>
         public IReadOnlyList<Signal> Signals { get; init; } = [];
+
+        /// <summary>The unlock flags that the quest's end sets; 0 for none.</summary>
+        public int Unlocks { get; init; }
     }
 
     /// <summary>A node that a quest's end signals, made from its id, and the input port that takes the signal.</summary>

@@ -42,6 +42,8 @@ internal static class QuestLineBuilder
             });
             edges.Add(new ComputeEdge(previous.Id, questId, previous.Port, "Start", true));
             info.Nodes.Add(new Node { Id = questId, CompleteQuestActions = { new QuestAction { Reward = quest.Reward.Clone() } } });
+            if (quest.Unlocks != 0)
+                info.Nodes[^1].CompleteQuestActions.Add(new QuestAction { Unlocks = new Unlocks { NewUnlocks = quest.Unlocks } });
             previous = (questId, "Completed");
             foreach (var signal in quest.Signals)
             {

@@ -57,6 +57,7 @@ internal static class MapPlayerScene
         Attach(root, Progression.DailyRewardsScreen.Checker());
         Attach(root, Compendium.CompendiumContent.Screen());
         Attach(root, Tournaments.TournamentScreens.Services());
+        Attach(root, Progression.DailyQuestsScreen.Template());
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
         // A map brings its own camera, which is the one that pointer casts and shadows follow.

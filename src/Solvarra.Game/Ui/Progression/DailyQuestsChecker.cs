@@ -41,7 +41,8 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
 
     public void CoreStart()
     {
-        if (_modelController is null || _dailyQuestsController is not { } daily)
+        // A design without daily quests has nothing to deal.
+        if (_modelController is null || _dailyQuestsController is not { Collection: not null } daily)
             return;
 
         _crossLinkClickDisposable = daily.OnCrossLinkClick.Subscribe(link => _questCompletionController?.CrossLinkClick(link.Type, link.MaterialId));
@@ -77,7 +78,9 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
 
         daily.TryRefreshMilestones();
         StartMonitoringAllQuests();
-        _dailyQuestsHudButton.Activate();
+        // The HUD outlives the map: a button hidden on a map before the unlock is shown again here.
+        if (!_dailyQuestsHudButton.SceneObject.ActiveSelf)
+            _dailyQuestsHudButton.Activate();
     }
 
     /// <summary>Once a frame: a new list when the period is over, and new score milestones on their own timer.</summary>
@@ -85,7 +88,7 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
 
     public void CheckQuestsUpdate()
     {
-        if (_dailyQuestsController is not { IsInitialized: true } daily || !IsQuestsUnlocked)
+        if (_dailyQuestsController is not { IsInitialized: true, Collection: not null } daily || !IsQuestsUnlocked)
             return;
         if (daily.GetSecondsToNextRefresh() < 1)
             daily.TotalResetDailyQuests(false);

@@ -1,0 +1,58 @@
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Ui.Hud.Notifications;
+using Solvarra.Game.Ui.Progression;
+using Solvarra.Game.Ui.Widgets;
+
+namespace Solvarra.Content.Hud;
+
+// The daily tasks on the HUD: their round button at the head of the activities' column, with the time to the next list and
+// a badge while a task is ready; the toasts of progress under the top bar; and the checker that keeps the tasks fed.
+internal static partial class HudTemplate
+{
+    private static readonly Vector2 ToastSize = new(330, 64);
+
+    private static SceneObject DailyQuestButton(out DailyQuestsHudButton button)
+    {
+        var part = Part<HUDElement>("DailyQuestButton", new Vector2(Theme.RoundButton), TopRight, ActivityColumn(0), out _);
+        var badge = Ui.Badge("!");
+        var someDone = Ui.Icon("tick", Theme.BadgeSize * 0.7f);
+        var allDone = Ui.Icon("star", Theme.BadgeSize * 0.7f);
+        badge.With(someDone.At(new Vector2(0.5f)), allDone.At(new Vector2(0.5f)));
+        var time = Ui.Words("", Theme.Small).Sized(Theme.RoundButton + Theme.RoundLabelOverhang, Theme.Small.Size * Theme.LineHeight)
+            .At(new Vector2(0.5f, 0), new Vector2(0, -Theme.RoundLabelDrop - Theme.Small.Size * Theme.LineHeight));
+        var timer = time.Add(new RefreshDailyEventTimer { _timerText = time.GetComponent<Text>()!, _timeType = LocalizationManager.TimeType.DhHmMs });
+        button = part.Add(new DailyQuestsHudButton { _notifications = badge, _someQuestDoneIcon = someDone, _allQuestsDoneIcon = allDone, _timerObject = timer });
+        part.With(Ui.RoundButton("scroll", "DailyQuestsHud", Theme.Green).Fill().OnClick(button, static b => b.Click())
+            .With(badge.At(new Vector2(1, 1), new Vector2(Theme.BadgeSize / 4)), time));
+        badge.SetActive(false);
+        someDone.SetActive(false);
+        allDone.SetActive(false);
+        time.SetActive(false);
+        return part;
+    }
+
+    /// <summary>The toasts of progress, one at a time under the top bar's middle, and the daily tasks' checker beside them.</summary>
+    private static SceneObject ProgressNotifications(DailyQuestsHudButton button)
+    {
+        var part = Part<ProgressNotificationProvider>("ProgressNotifications", ToastSize, Top,
+            new Vector2(0, -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap * 4), out var provider);
+        var daily = Toast<DailyQuestsProgressNotification>("DailyQuestsReady", showOrder: 0);
+        provider._progressNotifications = [daily.GetComponent<DailyQuestsProgressNotification>()!];
+        part.With(daily.Fill());
+        part.Add(new DailyQuestsChecker { _dailyQuestsHudButton = button });
+        // A toast only tells; the world under it still takes the player's taps.
+        part.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
+        return part;
+    }
+
+    private static SceneObject Toast<T>(string key, int showOrder) where T : ProgressNotification, new()
+    {
+        var icon = Ui.Icon("scroll", 44);
+        var toast = Ui.Chip(ToastSize, icon, Ui.Label(key, Theme.Label).Sized(ToastSize.X - 80, ToastSize.Y - 12));
+        toast.Add(new T { _showOrder = showOrder, _iconImage = icon.GetComponent<Image>()!, _animationDuration = 2.5f });
+        toast.SetActive(false);
+        return toast;
+    }
+}

@@ -1,0 +1,68 @@
+using SkiaSharp;
+using Solvarra.Content;
+using Solvarra.Content.Design;
+using Solvarra.Content.Progression;
+using Solvarra.Engine.Inputs;
+using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Core.Scenes;
+using Solvarra.Game.Ui.Progression;
+using Solvarra.Harness.Fixtures;
+using Solvarra.Model;
+
+namespace Solvarra.Dev.Shots;
+
+/// <summary>The daily tasks' window with a fresh list, and with a task half done and one ready.</summary>
+internal static class DailyQuestsShots
+{
+    [Shots("daily-quests")]
+    public static void Take(Album album)
+    {
+        Shoot(album, "daily-quests", static _ => { });
+        Shoot(album, "daily-quests-progress", static model =>
+        {
+            var record = model.User.DailyQuests!;
+            record.Quests[0].Progress = 3;
+            record.Quests[2].Progress = 1000;
+            record.CurrentScore = 40;
+            record.CompletedQuestCount = 1;
+        });
+    }
+
+    private static void Shoot(Album album, string name, Action<ModelController> arrange)
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = GameContent.BuildManifest();
+        var size = new Vector2Int(1280, 720);
+        Screen.Resize(size.X, size.Y);
+        var design = DesignData.Load();
+        var model = TestModels.Map("HOME", isHome: true, configs: design.Configs);
+        model.User.Model.Unlocks = design.Configs.GamePlaySettings.StartDailyQuestsUnlock;
+        model.DailyQuests.TotalResetDailyQuests(true);
+        arrange(model);
+        var container = new Container("Shots");
+        container.Bind(model);
+        container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+
+        var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
+        var screen = DailyQuestsScreen.Template();
+        screen.Transform.SetParent(root.Transform);
+        SceneManager.ActiveScene.Add(root);
+        var scene = root.GetComponent<SubScene>()!;
+        scene.PrepareScene(container);
+        scene.InitializeScene();
+        scene.EnableScene();
+        scene.StartScene();
+        scene.ActivateScene();
+        screen.GetComponent<DailyQuestsPopUp>()!.TimeToShow(Unit.Default, null);
+        for (var frame = 0; frame < 90; frame++)
+            loop.Tick(1f / 60);
+
+        using var surface = SKSurface.Create(new SKImageInfo(size.X, size.Y));
+        surface.Canvas.Clear(new SKColor(0x62, 0xAE, 0x3C));
+        CanvasPainter.PaintAll(surface.Canvas, size);
+        using var image = surface.Snapshot();
+        using var file = File.Create(album[name]);
+        image.Encode(SKEncodedImageFormat.Png, 100).SaveTo(file);
+    }
+}
