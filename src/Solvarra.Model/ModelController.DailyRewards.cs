@@ -125,10 +125,11 @@ public sealed partial class ModelController
             return;
         Logger.Log(Tag, $"[ModelController] (ClaimDailyReward) Reward day {reward.DayNumber} claimed!");
 
+        // The player's own, wherever they are: the claim names no map.
         if (reward.Reward is { } given)
-            Inventory.AddReward(given);
+            User.AddReward(given);
         if (isForToday && mega?.Reward is { } megaReward)
-            Inventory.AddReward(megaReward);
+            User.AddReward(megaReward);
         ClaimDailyRewardAsync(day, localTime);
     }
 

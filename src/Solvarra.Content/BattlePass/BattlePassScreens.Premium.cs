@@ -37,13 +37,13 @@ internal static partial class BattlePassScreens
             _infoBox = info.GetComponent<BattlePassRewardInfoBox>()!, _infoOffset = new Vector2(0, 100),
         });
 
-        var price = Ui.Words("", Theme.MainButtonText).Sized(180, 40);
+        var price = Ui.Words("", Theme.Name).Sized(180, 30);
         popUp._price = price.GetComponent<Text>()!;
-        var buy = Ui.Button("BattlePassBuyPremium", Theme.Premium, new Vector2(260, 70)).OnClick(popUp, static p => p.BuyClick());
-        buy.With(price.At(new Vector2(0.5f, 0), new Vector2(0, -44)).Floating());
+        var buy = Ui.Button("BattlePassBuyPremium", Theme.Premium with { Text = Theme.MainButtonText.On(Theme.Gems) }, new Vector2(260, 70)).OnClick(popUp, static p => p.BuyClick());
+        buy.With(price.At(new Vector2(0.5f, 0), new Vector2(0, -34)).Floating());
 
         return Ui.Node("Premium", Vector2.Zero,
-            Ui.Prose("BattlePassPremiumText", PremiumSize.X - 140, 44).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 2)),
+            Centred(Ui.Prose("BattlePassPremiumText", PremiumSize.X - 140, 44)).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 2)),
             Ui.Label("BattlePassPremiumBig", Theme.Name).Sized(400, 28).At(new Vector2(0.5f, 1), new Vector2(0, -56)),
             big.At(new Vector2(0.5f, 1), new Vector2(0, -90)),
             Ui.Label("BattlePassPremiumSmall", Theme.Name).Sized(400, 28).At(new Vector2(0.5f, 1), new Vector2(0, -236)),
@@ -73,9 +73,15 @@ internal static partial class BattlePassScreens
         popUp._collectButtonTransform = collect.Rect();
         popUp._collectButtonText = DialogParts.Fixed(collect);
         return Ui.Node("End", Vector2.Zero,
-            Ui.Prose("BattlePassEndText", EndSize.X - 140, 60).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),
+            Centred(Ui.Prose("BattlePassEndText", EndSize.X - 140, 60)).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),
             list.At(new Vector2(0.5f, 1), new Vector2(0, -96)),
             collect.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap)));
+    }
+
+    private static SceneObject Centred(SceneObject prose)
+    {
+        prose.GetComponent<Text>()!.Alignment = TextAnchor.MiddleCenter;
+        return prose;
     }
 
     private static SceneObject BigRewardCell(Vector2 size, float iconSize)

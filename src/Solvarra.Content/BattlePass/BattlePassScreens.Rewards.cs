@@ -10,7 +10,7 @@ namespace Solvarra.Content.BattlePass;
 internal static partial class BattlePassScreens
 {
     private static readonly Vector2 StepCell = new(118, 360);
-    private static readonly Vector2 RewardSlotSize = new(104, 132);
+    private static readonly Vector2 RewardSlotSize = new(104, 146);
     private const float RewardIcon = 58, StepSpacing = 14, TrackBarHeight = 26, RowLabelWidth = 92;
 
     private static SceneObject RewardsPage(BattlePassPopUpController popUp)
@@ -24,13 +24,13 @@ internal static partial class BattlePassScreens
         layout.ChildAlignment = TextAnchor.MiddleLeft;
 
         // The bar runs through the middle of the steps, behind them, from the row's left edge.
-        var barParent = Ui.Node("Points bar", new Vector2(0, TrackBarHeight)).Floating();
+        var barWidth = (StepCell.X + StepSpacing) * 30;
+        var barParent = Ui.Node("Points bar", new Vector2(barWidth, TrackBarHeight)).Floating().At(new Vector2(0, 0.5f));
         var barRect = barParent.Rect();
-        (barRect.AnchorMin, barRect.AnchorMax, barRect.Pivot, barRect.AnchoredPosition) = (new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 0.5f), Vector2.Zero);
-        barRect.SizeDelta = new Vector2(0, TrackBarHeight);
-        var trough = Ui.Picture("Trough", KitSprites.Track(new Vector2(600, TrackBarHeight)), Vector2.Zero).Fill();
-        var fill = Ui.Picture("Fill", KitSprites.BarFill(Theme.Gold, new Vector2(600, TrackBarHeight - Theme.BarInset * 2)),
-            new Vector2(0, TrackBarHeight - Theme.BarInset * 2)).At(new Vector2(0, 0.5f));
+        var trough = Ui.Picture("Trough", KitSprites.Track(new Vector2(barWidth, TrackBarHeight)), Vector2.Zero).Fill();
+        var fillHeight = TrackBarHeight - Theme.BarInset * 2;
+        var fill = Ui.Picture("Fill", KitSprites.BarFill(Theme.Gold, new Vector2(barWidth, fillHeight)), new Vector2(0, fillHeight))
+            .At(new Vector2(0, 0.5f), new Vector2(Theme.BarInset, 0));
         barParent.With(trough, fill);
         barParent.Transform.SetParent(content.Transform);
 
@@ -39,7 +39,7 @@ internal static partial class BattlePassScreens
         var finalBox = Ui.Card(Theme.Cream, new Vector2(340, 150), finalCell.At(new Vector2(0.5f))).Floating();
         finalBox.Name = "Final info";
         finalBox.SetActive(false);
-        var locker = Ui.Icon("lock", 40).At(new Vector2(0, 1), new Vector2(RowLabelWidth - 30, -40));
+        var locker = Ui.Icon("lock", 36).At(new Vector2(0.5f, 1), new Vector2(0, -20));
         var rows = Ui.Node("Rows", new Vector2(RowLabelWidth, PageHeight),
             RowLabel("BattlePassPremiumRow", Theme.Gems).At(new Vector2(0, 1), new Vector2(0, -64)),
             RowLabel("BattlePassFreeRow", Theme.Green).At(new Vector2(0, 0), new Vector2(0, 64)),
@@ -70,7 +70,8 @@ internal static partial class BattlePassScreens
         premiumClaim.OnClick(item, static i => i.PremiumRewardClaimClick());
         premium.OnClick(item, static i => i.PremiumRewardClick());
         var common = RewardSlot(Theme.Card, out var commonIcon, out var commonCount, out var commonClaimed, out var commonUnclaimed,
-            out var commonClaim, out _);
+            out var commonClaim, out var commonLock);
+        commonLock.SetActive(false);
         commonClaim.OnClick(item, static i => i.CommonRewardClaimClick());
         common.OnClick(item, static i => i.CommonRewardClick());
 
@@ -129,13 +130,13 @@ internal static partial class BattlePassScreens
         icon = iconNode.GetComponent<Image>()!;
         var countNode = Ui.Words("", Theme.Name.On(skin)).Sized(RewardSlotSize.X, 26);
         count = countNode.GetComponent<Text>()!;
-        claimed = Ui.Icon("tick", 44).At(new Vector2(0.5f), new Vector2(0, 12));
+        claimed = Ui.Icon("tick", 44).At(new Vector2(0.5f, 0), new Vector2(0, 6));
         unclaimed = Ui.Node("Unclaimed", Vector2.Zero).Fill();
         claim = Ui.Button("BattlePassClaim", Theme.Secondary, new Vector2(96, 40));
         locker = Ui.Icon("lock", 30);
         var plate = Ui.Card(skin, RewardSlotSize,
             unclaimed, iconNode.At(new Vector2(0.5f, 1), new Vector2(0, -10)), countNode.At(new Vector2(0.5f, 1), new Vector2(0, -72)),
-            claimed, locker.At(new Vector2(1, 1), new Vector2(-2, -2)), claim.At(new Vector2(0.5f, 0), new Vector2(0, -14)));
+            claimed, locker.At(new Vector2(1, 1), new Vector2(-2, -2)), claim.At(new Vector2(0.5f, 0), new Vector2(0, 6)));
         plate.Add(new Button { TargetGraphic = plate.GetComponent<Image>() });
         return plate;
     }

@@ -7,7 +7,7 @@ namespace Solvarra.Content.BattlePass;
 // The tasks tab: today's quests on the left, the endless ones on the right, and the box that a tapped quest opens.
 internal static partial class BattlePassScreens
 {
-    private static readonly Vector2 QuestCell = new(510, 92);
+    private static readonly Vector2 QuestCell = new(510, 100);
     private const float QuestIcon = 56, QuestBarWidth = 250, QuestBarHeight = 22;
 
     private static SceneObject TasksPage(BattlePassPopUpController popUp)
@@ -56,9 +56,9 @@ internal static partial class BattlePassScreens
         var barObject = Ui.Node("Progress", Vector2.Zero, bar).Fill();
 
         var points = Ui.Words("", Theme.Name, TextAnchor.MiddleLeft).Sized(60, 30);
-        var pointsChip = Ui.Chip(new Vector2(104, 38), Ui.Icon("medal", 28), points).At(new Vector2(1, 1), new Vector2(-Theme.Gap, -Theme.Gap));
-        var complete = Ui.Button("BattlePassComplete", Theme.Secondary, new Vector2(150, 44))
-            .At(new Vector2(1, 0), new Vector2(-Theme.Gap, Theme.Gap / 2));
+        var pointsChip = Ui.Chip(new Vector2(104, 36), Ui.Icon("medal", 28), points).At(new Vector2(1, 1), new Vector2(-Theme.Gap, -8));
+        var complete = Ui.Button("BattlePassComplete", Theme.Secondary, new Vector2(150, 42))
+            .At(new Vector2(1, 0), new Vector2(-Theme.Gap, 8));
         var badge = Ui.Badge("!");
         complete.With(badge.At(Vector2.One, new Vector2(Theme.BadgeSize / 4)));
         var tap = Ui.Node("Tap", Vector2.Zero).Fill();

@@ -12,7 +12,7 @@ namespace Solvarra.Content.BattlePass;
 /// </summary>
 internal static partial class BattlePassScreens
 {
-    private static readonly Vector2 Size = new(1140, 620);
+    private static readonly Vector2 Size = new(1140, 600);
     private static readonly Vector2 BodySize = Size - new Vector2((Theme.WindowFrame + Theme.Padding) * 2, (Theme.WindowFrame + Theme.Padding) * 2 + Theme.WindowLip);
     private const float HeaderHeight = 76, TabHeight = 54, TabWidth = 210, HeaderIcon = 46, PrizeIcon = 58;
     private static readonly float TabTop = -HeaderHeight - Theme.Gap;
@@ -85,10 +85,13 @@ internal static partial class BattlePassScreens
 
         var prizeIcon = Ui.Icon("energy", PrizeIcon);
         popUp._importantRewardIcon = prizeIcon.GetComponent<Image>()!;
-        var prize = Ui.Button("BattlePassGrandPrize", Theme.Plain, new Vector2(170, HeaderHeight))
+        var prize = Ui.Button("BattlePassGrandPrize", Theme.Plain, new Vector2(200, HeaderHeight))
             .OnClick(popUp, static p => p.ImportantRewardClicked());
-        prize.With(prizeIcon.At(new Vector2(0, 0.5f), new Vector2(-Theme.Gap, 4)).Floating());
-        var buy = Ui.Button("BattlePassGetPremium", Theme.Premium, new Vector2(190, HeaderHeight))
+        var prizeLabel = prize.GetComponentInChildren<LocalizedText>(includeInactive: true)!.SceneObject;
+        prizeLabel.Fill(new RectOffset((int)PrizeIcon + Theme.Gap, Theme.Padding, 0, Theme.ButtonLip));
+        prize.GetComponentInChildren<Button>(includeInactive: true)!.SceneObject
+            .With(prizeIcon.At(new Vector2(0, 0.5f), new Vector2(Theme.Gap / 2, 2)));
+        var buy = Ui.Button("BattlePassGetPremium", Theme.Premium with { Text = Theme.Name.On(Theme.Gems) }, new Vector2(190, HeaderHeight))
             .OnClick(popUp, static p => p.BuyPremiumClick());
         popUp._buyPremiumButton = buy;
         var owned = Ui.Card(Theme.Gems, new Vector2(190, HeaderHeight),

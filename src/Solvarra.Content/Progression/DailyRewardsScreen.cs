@@ -17,7 +17,7 @@ internal static class DailyRewardsScreen
     private static readonly Vector2 Size = new(1040, 640);
     private static readonly Vector2 SmallCell = new(118, 156), BigCell = new(118, 128);
     private static readonly Vector2 MegaSize = new(910, 104);
-    private const float BarWidth = 360, BarHeight = 26, CellIcon = 52;
+    private const float BarWidth = 300, BarHeight = 26, CellIcon = 52;
 
     [RegistersContent]
     private static void Register(Manifest manifest) => manifest.Add(DailyRewardsPopUp.AssetKey, Template);
@@ -40,7 +40,8 @@ internal static class DailyRewardsScreen
 
     private static SceneObject Body(DailyRewardsPopUp popUp)
     {
-        var parent = Ui.Node("Pages", new Vector2(MegaSize.X, 440)).At(new Vector2(0.5f, 1));
+        // Below the title's ribbon, which hangs into the window.
+        var parent = Ui.Node("Pages", new Vector2(MegaSize.X, 400)).At(new Vector2(0.5f, 1), new Vector2(0, -44));
         var small = Page(7, SmallCell);
         var big = Page(14, BigCell);
         parent.With(small, big);
@@ -67,8 +68,9 @@ internal static class DailyRewardsScreen
     {
         var cells = Enumerable.Range(0, days).Select(_ => Day(cell)).ToArray();
         var grid = Ui.Grid(cell, 7, cells).At(new Vector2(0.5f, 1));
-        var mega = Mega(out var target).At(new Vector2(0.5f, 0));
-        var page = Ui.Node(days == 7 ? "Week" : "Fortnight", Vector2.Zero, grid, mega).Fill();
+        var rows = (days + 6) / 7;
+        var mega = Mega(out var target).At(new Vector2(0.5f, 1), new Vector2(0, -(rows * cell.Y + (rows - 1) * Theme.Gap + Theme.Gap * 2)));
+        var page = Ui.Node(days == 7 ? "Week" : "Fortnight", new Vector2(MegaSize.X, 400), grid, mega).At(new Vector2(0.5f, 1));
         page.Add(new DailyRewardsContent
         {
             _daysInGrid = days, _canvasGroup = page.Add(new CanvasGroup()), _megaRewardContent = mega.GetComponent<DailyRewardsMegaRewardContent>()!,
@@ -111,7 +113,7 @@ internal static class DailyRewardsScreen
         pair.countsTexts = [.. pair.countsTexts, count.GetComponent<Text>()!];
         var children = new List<SceneObject>
         {
-            Ui.Row(2, Ui.Label("DailyRewardDay", Theme.Label, TextAnchor.MiddleRight).Sized(40, 24), dayLabel).At(new Vector2(0.5f, 1), new Vector2(0, -8)),
+            Ui.Row(5, Ui.Label("DailyRewardDay", Theme.Label, TextAnchor.MiddleRight).Sized(38, 24), dayLabel).At(new Vector2(0.5f, 1), new Vector2(0, -8)),
             icon.At(new Vector2(0.5f), new Vector2(0, 4)),
             count.At(new Vector2(0.5f, 0), new Vector2(0, 8)),
         };

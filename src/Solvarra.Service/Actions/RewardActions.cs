@@ -48,10 +48,10 @@ internal static class RewardActions
         var reward = DailyRewardRules.Of(account.Configs, action.Day)!.Reward;
 
         DailyRewardRules.Claim(record, action.Day, new Timestamp { Seconds = local }, now);
-        var inventories = account.Map(account.User.ActiveMap).Inventories(now);
-        inventories.AddReward(reward);
+        // The player's own, wherever they are: the claim names no map.
+        UserInventory.AddReward(account.User, account.Configs, reward, now);
         if (DailyRewardRules.MegaOf(account.Configs, action.Day)?.Reward is { } mega)
-            inventories.AddReward(mega);
+            UserInventory.AddReward(account.User, account.Configs, mega, now);
     }
 
     private static void ForceUnlockDailyRewards(Account account, DailyRewardParams action)

@@ -115,6 +115,7 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
             _battlePassHudButton.EnableStep();
         }
         _disposable ??= [];
+        _disposable.Dispose();
         _disposable.Add(pass.QuestCompleted.Subscribe(_ => StartMonitoringQuests()));
         _disposable.Add(pass.DailyQuestsUpdated.Subscribe(_ => StartMonitoringQuests()));
         if (!pass.IsPremium && _modelController is { } model)

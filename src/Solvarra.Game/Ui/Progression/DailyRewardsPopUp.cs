@@ -177,7 +177,8 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
         await page.PlayFadeInAsync(source);
         Objects.Destroy(page.SceneObject);
         _currentDailyRewardsContent = null;
-        if (!ResolveRewards(model))
+        // The new page leads to the next day, so its panel shows the mega reward still ahead, not the one just paid.
+        if (!ResolveRewards(model, _currentDay + 1))
             return;
         ShowPage(_bigContent);
         _currentDailyRewardsContent!.SetupDailyRewards(_currentDay + 1, _megaRewards!.DayNumber, _currentGiftSprite, model, setAllAsFuture: true);
@@ -186,18 +187,22 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
         await _currentDailyRewardsContent.PlayFadeOutAsync(source);
     }
 
-    private bool ResolveRewards(ModelController model)
+    private bool ResolveRewards(ModelController model) => ResolveRewards(model, _currentDay);
+
+    private bool ResolveRewards(ModelController model, int day)
     {
-        _dailyRewards = model.GetDailyRewards(_currentDay);
-        _megaRewards = model.GetNearestMegaRewards(_currentDay, out _isMegaRewardForToday);
+        _dailyRewards = model.GetDailyRewards(day);
+        _megaRewards = model.GetNearestMegaRewards(day, out var isForDay);
+        if (day == _currentDay)
+            _isMegaRewardForToday = isForDay;
         if (_dailyRewards is null)
         {
-            Logger.LogError(Tag, "[DailyRewardsPopUp] (InitializeRewards) Unable to find nearest daily reward for day " + _currentDay + "!");
+            Logger.LogError(Tag, "[DailyRewardsPopUp] (InitializeRewards) Unable to find nearest daily reward for day " + day + "!");
             return false;
         }
         if (_megaRewards is null)
         {
-            Logger.LogError(Tag, "[DailyRewardsPopUp] (InitializeRewards) Unable to find nearest mega reward for day " + _currentDay + "!");
+            Logger.LogError(Tag, "[DailyRewardsPopUp] (InitializeRewards) Unable to find nearest mega reward for day " + day + "!");
             return false;
         }
         _currentGiftSprite = GiftFor(model, _megaRewards);

@@ -46,7 +46,8 @@ internal sealed class RewardsFixture : IDisposable
         Flights = Node("Flights").Add(new MovingPointsControllerUi
         {
             _configs = [World(MovingPointsSourceType.Crop)],
-            _uiConfigs = [ScreenFlight(UIMovingPointsSourceType.LevelUpPopUp), ScreenFlight(UIMovingPointsSourceType.Quest), ScreenFlight(UIMovingPointsSourceType.ReceivedRewardPopUp)],
+            _uiConfigs = [ScreenFlight(UIMovingPointsSourceType.LevelUpPopUp), ScreenFlight(UIMovingPointsSourceType.Quest), ScreenFlight(UIMovingPointsSourceType.ReceivedRewardPopUp),
+                ScreenFlight(UIMovingPointsSourceType.BattlePass)],
             _animationRoot = flying.Rect(), _poolRoot = pool.Rect(), _uiPoolRoot = pool.Rect(),
             _soft = Soft, _inventory = Materials, _energy = Energy, _xp = Xp, _coolDown = 3,
         });

@@ -1,0 +1,91 @@
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Startup;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.BattlePass;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Harness;
+using Solvarra.Model;
+
+namespace Solvarra.Playthroughs.BattlePass;
+
+/// <summary>A season of the battle pass played as a player does: it starts at its level, a task and a free step pay, premium is bought in the store, and its end pays out.</summary>
+public sealed class BattlePassPlaythroughTests
+{
+    /// <summary>The claimed level just below the pass's, and the experience that completes the next.</summary>
+    private const int LevelBelow = 4, NextLevelXp = 320;
+
+    [Fact]
+    public void A_season_starts_at_its_level_pays_its_tasks_steps_and_premium_and_its_end_pays_what_was_left()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        var player = GameFlowController.GetUserId();
+        game.Service.EditAccount(player, dump => (dump.User.ClaimedLevel, dump.User.Xp) = (LevelBelow, NextLevelXp));
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        var button = Find<BattlePassHudButton>();
+        Assert.False(button.SceneObject.ActiveInHierarchy);
+
+        PassHands.ClaimLevelUp(game);
+        game.WaitUntil(() => button.SceneObject.ActiveInHierarchy, TimeSpan.FromSeconds(10), "the pass's button");
+        var pass = Model().BattlePassController;
+        Assert.True(pass.IsBattlePassActive());
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Screenshot("battle-pass-hud-button");
+
+        var popUp = PassHands.Open(game);
+        game.Screenshot("battle-pass-opened");
+        var daily = pass.DailyQuests.Select(quest => quest.QuestId).ToList();
+        foreach (var quest in daily)
+            pass.UpdateQuestProgress(quest, pass.GetBattlePassQuest(pass.BattlePassId, quest, isDaily: true)!.CountToComplete, isDaily: true);
+        game.Step(2);
+        game.Screenshot("battle-pass-task-ready");
+        var expected = daily.Sum(quest => pass.GetBattlePassQuest(pass.BattlePassId, quest, isDaily: true)!.PointsForCompletion);
+        foreach (var quest in daily)
+            PassHands.CompleteTask(game, popUp, quest);
+        game.WaitUntil(() => popUp._totalPoints.Value == expected.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            TimeSpan.FromSeconds(10), "the points to land in the header");
+        Assert.Equal(expected, pass.Points); // three tasks of 15 points or more: past step 2's 42
+        game.Screenshot("battle-pass-task-completed");
+
+        game.Click(popUp._rewardTabNotActivated);
+        game.Step(30);
+        var second = PassHands.Step(popUp, 2);
+        Assert.False(second._claimButtonPremium.ActiveSelf);
+        game.Screenshot("battle-pass-rewards");
+        var soft = Model().Soft;
+        game.Click(second._claimButtonCommon);
+        game.WaitUntil(() => !second._claimButtonCommon.ActiveSelf, TimeSpan.FromSeconds(5), "the free step to be taken");
+        game.Wait(TimeSpan.FromSeconds(3));
+        Assert.Equal(soft + 60, Model().Soft);
+
+        PassHands.BuyPremium(game, popUp);
+        game.WaitUntil(() => pass.IsPremium, TimeSpan.FromSeconds(10), "the premium track");
+        game.WaitUntil(() => popUp.Visible.Value, TimeSpan.FromSeconds(10), "the pass's screen again");
+        game.Step(30);
+        second = PassHands.Step(popUp, 2);
+        game.Screenshot("battle-pass-premium-owned");
+        game.Click(second._claimButtonPremium);
+        game.WaitUntil(() => pass.IsRewardCollected(2) == (true, true), TimeSpan.FromSeconds(5), "the premium step");
+        game.Wait(TimeSpan.FromSeconds(3));
+        Assert.Equal(soft + 60 + 200, Model().Soft);
+        PassHands.Close(game, popUp);
+
+        // Step 1 is left on both sides, 10 and 30 energy; the season runs out while the game is closed.
+        game.Restart(after: TimeSpan.FromDays(15));
+        var end = PassHands.WaitForEnd(game);
+        game.Screenshot("battle-pass-ended");
+        Assert.Equal(40, end.TotalReward.Energy);
+        var energy = Model().User.EnergyNow();
+        PassHands.ClickKey(game, end.SceneObject, "BattlePassUICollect");
+        game.WaitUntil(() => !end.Visible.Value, TimeSpan.FromSeconds(5), "the end pop-up to close");
+        game.Wait(TimeSpan.FromSeconds(3));
+        Assert.True(Model().BattlePassController.IsCompletelyFinished);
+        Assert.Equal(energy + 40, Model().User.EnergyNow());
+        Assert.False(Find<BattlePassHudButton>().SceneObject.ActiveInHierarchy);
+        Assert.True(game.Service.ReadAccount(player).BattlePass.IsCompletelyFinished);
+    }
+
+    private static T Find<T>() where T : Component => SceneManager.FindFirst<T>(includeInactive: true)!;
+
+    private static ModelController Model() => GameFlowController.Instance!.PlayingRoot!.ActiveController.Value.ModelController!;
+}

@@ -1,0 +1,90 @@
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.BattlePass;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Harness;
+using Solvarra.Game.PopUps;
+
+namespace Solvarra.Playthroughs.BattlePass;
+
+/// <summary>What a player's hands do with the battle pass's screens.</summary>
+internal static class PassHands
+{
+    public static void ClaimLevelUp(Playthrough game)
+    {
+        var popUp = SceneManager.FindFirst<LevelUpPopup>(includeInactive: true)!;
+        game.WaitUntil(() => popUp.Visible.Value, TimeSpan.FromSeconds(10), "the level-up");
+        game.Step(2);
+        ClickKey(game, popUp.SceneObject, "LevelUpClaim");
+        game.WaitUntil(() => !popUp.Visible.Value, TimeSpan.FromSeconds(5));
+        game.Step(30);
+    }
+
+    public static BattlePassPopUpController Open(Playthrough game)
+    {
+        var button = SceneManager.FindFirst<BattlePassHudButton>(includeInactive: true)!;
+        var face = button.SceneObject.GetComponentsInChildren<Button>().First();
+        game.WaitUntil(() => !SceneManager.FindFirst<UiViewController>()!.Busy.Value, TimeSpan.FromSeconds(20), "no pop-up in the way");
+        game.Click(face.SceneObject);
+        var popUp = SceneManager.FindFirst<BattlePassPopUpController>(includeInactive: true)!;
+        game.WaitUntil(() => popUp.Visible.Value, TimeSpan.FromSeconds(5), "the pass's screen");
+        game.Step(30);
+        return popUp;
+    }
+
+    public static void CompleteTask(Playthrough game, BattlePassPopUpController popUp, int questId)
+    {
+        var cell = popUp._dailyQuests.Items.Single(item => item.Data.CurrentQuest.QuestId == questId);
+        game.Click(cell._completeButton);
+        game.WaitUntil(() => !cell.IsAlive() || !cell._completeButton.ActiveSelf, TimeSpan.FromSeconds(5), "the task to be completed");
+        game.Step(10);
+    }
+
+    public static BattlePassRewardUiListItem Step(BattlePassPopUpController popUp, int id) =>
+        popUp._rewards.Items.Single(item => item.Data.Id == id);
+
+    /// <summary>Opens the premium pop-up, unlocks it, pays in the store's sheet and collects the offer's own reward.</summary>
+    public static void BuyPremium(Playthrough game, BattlePassPopUpController popUp)
+    {
+        game.Click(popUp._buyPremiumButton);
+        var premium = SceneManager.FindFirst<BattlePassPremiumPopUp>(includeInactive: true)!;
+        game.WaitUntil(() => premium.Visible.Value, TimeSpan.FromSeconds(5), "the premium pop-up");
+        game.Step(30);
+        game.Screenshot("battle-pass-premium");
+        ClickKey(game, premium.SceneObject, "BattlePassBuyPremium");
+        var sheet = SceneManager.FindFirst<PurchaseSheet>(includeInactive: true)!;
+        game.WaitUntil(() => sheet.IsOpen, TimeSpan.FromSeconds(10), "the store's sheet");
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        game.Screenshot("battle-pass-store-sheet");
+        ClickKey(game, sheet.SceneObject, "StoreBuy");
+        var bought = SceneManager.FindFirst<ProductPurchasedPopUp>(includeInactive: true)!;
+        game.WaitUntil(() => bought.Visible.Value, TimeSpan.FromSeconds(10), "the purchased product");
+        game.Step(30);
+        ClickKey(game, bought.SceneObject, "ProductPurchasedCollect");
+        game.WaitUntil(() => !premium.Visible.Value, TimeSpan.FromSeconds(10), "the premium pop-up to close");
+    }
+
+    public static void Close(Playthrough game, BattlePassPopUpController popUp)
+    {
+        var close = popUp.SceneObject.GetComponentsInChildren<Button>().First(b => b.Transform.Parent?.SceneObject.Name == "Close");
+        game.Click(close.SceneObject);
+        game.WaitUntil(() => !popUp.Visible.Value, TimeSpan.FromSeconds(5), "the pass's screen to close");
+    }
+
+    public static BattlePassEndPopUp WaitForEnd(Playthrough game)
+    {
+        BattlePassEndPopUp? shown = null;
+        game.WaitUntil(() => (shown = SceneManager.FindAll<BattlePassEndPopUp>().FirstOrDefault(p => p.Visible.Value)) is not null,
+            TimeSpan.FromSeconds(20), "the pass's end");
+        game.Step(30);
+        return shown!;
+    }
+
+    /// <summary>The button that carries the text of that key.</summary>
+    public static void ClickKey(Playthrough game, SceneObject under, string key)
+    {
+        var label = under.GetComponentsInChildren<LocalizedText>(includeInactive: false).First(text => text.Key == key);
+        game.Click(label.GetComponentInParent<Button>()!.SceneObject);
+    }
+}
