@@ -46,6 +46,7 @@ public static class StoryMapScene
             scene.With(MapMusic.Create(sound.Theme, sound.Ambience));
         Ads.LocationChests.Furnish(scene, builder.Layout);
         Compendium.CompendiumContent.Furnish(scene, layout.Name);
+        GoldenChests.Furnish(scene, builder.Layout);
         return scene;
     }
 }
