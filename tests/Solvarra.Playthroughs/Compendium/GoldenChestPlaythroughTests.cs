@@ -33,6 +33,13 @@ public sealed class GoldenChestPlaythroughTests
         BuyAll(game, missing);
         Assert.Equal(1, WoodsHands.Model().Inventory.GetMaterialCount("golden_key"));
 
+        // The key's purchase and a cleared bush change the player and the map; the chest that is out stays the one drawn,
+        // which the service holds to, since it refuses a second chest while one is out.
+        var drawn = WoodsHands.Model().MapState.GetGoldenChestSpawnerState(spawner.PathPlacedId)!.Clone();
+        WoodsHands.CutNearest(game, Vector3.Zero, "bush");
+        Assert.Same(chest, spawner.Chest);
+        Assert.Equal(drawn, WoodsHands.Model().MapState.GetGoldenChestSpawnerState(spawner.PathPlacedId));
+
         var before = Holdings(chest.Reward);
         game.Screenshot("golden-chest-out");
         TapChestAndBubble(game, spawner);

@@ -57,7 +57,7 @@ public static class GoldenChests
         var spawner = root.Add(new GoldenChestSpawnerController
         {
             _pathPlacedId = siteId, _isNotMapGraphObject = true, _noVisibleFog = true, _minClaimedLevel = minLevel,
-            _bubble = RepairBubbles.Price(), _uiOffset = new Vector3(0, Height, 0), _boxCollider = collider, _clickableSprite = clickable,
+            _bubble = RepairBubbles.Price(), _uiOffset = new Vector3(0, Height * 0.7f, 0), _boxCollider = collider, _clickableSprite = clickable,
         });
         root.Add(new GoldMaterialsChestView { _goldenChestSpawnerController = spawner, _chestGameObject = look });
         return root;
