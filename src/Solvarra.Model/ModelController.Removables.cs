@@ -70,15 +70,16 @@ public sealed partial class ModelController
     public bool IsGoldenChestActive(int id) => MapState.GetGoldenChestSpawnerState(id) is { IsActive: true };
 
     /// <summary>Opens the spawner's chest for its price, which starts the spawner's cool-down.</summary>
-    public void OpenGoldenChest(int id, Removable removable, int removableIndex)
+    /// <returns>Whether the chest opened: false when none is out or the key is missing, and then nothing changed.</returns>
+    public bool OpenGoldenChest(int id, Removable removable, int removableIndex)
     {
-        if (MapState.GetGoldenChestSpawnerState(id) is not { } spawner)
+        if (MapState.GetGoldenChestSpawnerState(id) is not { IsActive: true } spawner)
         {
             Logger.LogError(Tag, $"No golden chest was set out by spawner {id}");
-            return;
+            return false;
         }
         if (!Inventory.SpendMaterial(removable.Request))
-            return;
+            return false;
 
         if (removable.Reward is { } reward)
             Inventory.AddReward(reward);
@@ -91,6 +92,7 @@ public sealed partial class ModelController
                 Id = id, MapName = MapName, Time = new() { Seconds = now }, RemovableIndex = removableIndex,
             },
         });
+        return true;
     }
 
     /// <summary>Gives an obstacle's reward together with what the map adds to every obstacle; the design stays as it is.</summary>

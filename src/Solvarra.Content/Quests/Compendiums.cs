@@ -6,7 +6,8 @@ namespace Solvarra.Content.Quests;
 
 /// <summary>
 /// Each story map's compendium. Its stages are what the map's story has the player do anyway, and then a little more; its
-/// milestones and final reward pay about as much as one of the map's later quests.
+/// milestones and final reward pay about as much as one of the map's later quests, and the first milestone a golden key for
+/// the map's golden chest.
 /// </summary>
 internal static class Compendiums
 {
@@ -27,7 +28,7 @@ internal static class Compendiums
                 new CompendiumStage(Repair(StoryMapScene.TutorialFirstLocation, 201, 1, "QuestMendFootbridge"), 10),
                 new CompendiumStage(Repair(StoryMapScene.TutorialFirstLocation, 202, 1, "QuestLightCamp"), 10)),
         ],
-        [new CompendiumMilestone(20, Pay(soft: 25)), new CompendiumMilestone(40, Pay(energy: 10))],
+        [new CompendiumMilestone(20, Pay(soft: 25, keys: 1)), new CompendiumMilestone(40, Pay(energy: 10))],
         Pay(soft: 40, hard: 3)),
 
         [HarborCliffs.Name] = new MapCompendium(PointsMaterial,
@@ -43,7 +44,7 @@ internal static class Compendiums
                 new CompendiumStage(Repair(HarborCliffs.Name, 302, 1, "QuestLightSmokehouse"), 10),
                 new CompendiumStage(Repair(HarborCliffs.Name, 309, 1, "QuestLayJetty"), 10)),
         ],
-        [new CompendiumMilestone(20, Pay(soft: 40)), new CompendiumMilestone(50, Pay(energy: 15))],
+        [new CompendiumMilestone(20, Pay(soft: 40, keys: 1)), new CompendiumMilestone(50, Pay(energy: 15))],
         Pay(soft: 80, hard: 5)),
 
         [StoneCircle.Name] = new MapCompendium(PointsMaterial,
@@ -59,7 +60,7 @@ internal static class Compendiums
                 new CompendiumStage(Repair(StoneCircle.Name, 402, 1, "QuestRoofHut"), 10),
                 new CompendiumStage(Repair(StoneCircle.Name, 405, 1, "QuestRaiseCircle"), 10)),
         ],
-        [new CompendiumMilestone(20, Pay(soft: 60)), new CompendiumMilestone(50, Pay(energy: 20))],
+        [new CompendiumMilestone(20, Pay(soft: 60, keys: 1)), new CompendiumMilestone(50, Pay(energy: 20))],
         Pay(soft: 120, hard: 8)),
     };
 
@@ -69,13 +70,16 @@ internal static class Compendiums
     /// <summary>Whether the map has a compendium.</summary>
     public static bool Has(string map) => ByMap.ContainsKey(map);
 
-    private static Reward Pay(int soft = 0, int hard = 0, int energy = 0)
+    /// <param name="keys">Golden keys, which open the map's golden chest.</param>
+    private static Reward Pay(int soft = 0, int hard = 0, int energy = 0, int keys = 0)
     {
         var reward = new Reward { Energy = energy };
-        if (soft > 0)
-            reward.Materials.Add(new MaterialRequest { Material = "soft", Count = soft });
-        if (hard > 0)
-            reward.Materials.Add(new MaterialRequest { Material = "hard", Count = hard });
+        foreach (var (material, count) in (ReadOnlySpan<(string, int)>)[("soft", soft), ("hard", hard), ("golden_key", keys)])
+        {
+            if (count > 0)
+                reward.Materials.Add(new MaterialRequest { Material = material, Count = count });
+        }
+
         return reward;
     }
 }

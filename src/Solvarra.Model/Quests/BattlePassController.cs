@@ -249,7 +249,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
                 NewEndlessQuest = newEndless,
             },
         });
-        _analyticsAggregator.BattlePassQuestEnd(questId, TypeName(design.QuestType), design.Material?.Count ?? 0, isDaily, copy.IsPremium, design.Material?.Material);
+        _analyticsAggregator.BattlePassQuestEnd(questId, TypeName(design.QuestType), design.CountToComplete, isDaily, copy.IsPremium, design.Material?.Material);
 
         var points = GetLastReachedMilestonePoints();
         if (points != _lastMilestoneReachPoints)

@@ -199,18 +199,22 @@ public sealed class DailyQuestsController(
     }
 
     /// <summary>Claims a score milestone.</summary>
+    /// <remarks>
+    /// An unknown id claims nothing. A known one is recorded and sent even when its reward adds nothing, so that the service
+    /// records the same claim.
+    /// </remarks>
     public void ClaimMilestoneReward(int id)
     {
-        _user.ClaimDailyQuestsMilestoneReward(id);
         var milestone = Collection.Milestones.FirstOrDefault(entry => entry.Id == id);
         if (milestone is null)
         {
             Logger.LogError(Tag, $"[DailyQuestsController] (ClaimMilestoneReward) Cant find milestone with id {id}!");
             return;
         }
+        _user.ClaimDailyQuestsMilestoneReward(id);
         var now = _timeController.ServerTime;
-        if (milestone.Rewards is null || !_user.AddReward(milestone.Rewards))
-            return;
+        if (milestone.Rewards is { } rewards)
+            _user.AddReward(rewards);
         _serverContext.EnqueueAction(new BatchAction
         {
             ClaimDailyQuestsMilestoneRewardRequest = new ClaimDailyQuestsMilestoneRewardRequest { Id = id, ClaimTime = new Timestamp { Seconds = now } },
@@ -219,18 +223,19 @@ public sealed class DailyQuestsController(
     }
 
     /// <summary>Claims a milestone of quests done today.</summary>
+    /// <remarks>As <see cref="ClaimMilestoneReward"/>: an unknown id claims nothing, a known one is recorded and sent.</remarks>
     public void ClaimDailyMilestoneReward(int id)
     {
-        _user.ClaimDailyQuestsDailyMilestone(id);
         var milestone = Collection.DailyMilestones.FirstOrDefault(entry => entry.Id == id);
         if (milestone is null)
         {
             Logger.LogError(Tag, $"[DailyQuestsController] (ClaimDailyMilestoneReward) Cant find daily milestone with id {id}!");
             return;
         }
+        _user.ClaimDailyQuestsDailyMilestone(id);
         var now = _timeController.ServerTime;
-        if (milestone.Rewards is null || !_user.AddReward(milestone.Rewards))
-            return;
+        if (milestone.Rewards is { } rewards)
+            _user.AddReward(rewards);
         _serverContext.EnqueueAction(new BatchAction
         {
             ClaimDailyQuestsDailyMilestoneRewardRequest = new ClaimDailyQuestsDailyMilestoneRewardRequest { Id = id, ClaimTime = new Timestamp { Seconds = now } },

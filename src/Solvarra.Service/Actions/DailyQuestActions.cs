@@ -96,7 +96,7 @@ internal static class DailyQuestActions
         var milestone = DailyQuests.ReachedMilestone(record, Design(account), action.Id);
         Require.That(milestone is not null, $"milestone {action.Id} is not reached, or was claimed");
         record.LastClaimedMilestone = action.Id;
-        Grant(account, milestone.Rewards, now);
+        GrantClaimed(account, milestone.Rewards, now);
     }
 
     private static void ClaimDailyMilestone(Account account, ClaimDailyQuestsDailyMilestoneRewardRequest action)
@@ -106,7 +106,7 @@ internal static class DailyQuestActions
         var milestone = DailyQuests.ReachedDailyMilestone(record, Design(account), action.Id);
         Require.That(milestone is not null, $"daily milestone {action.Id} is not reached, or was claimed");
         record.LastClaimedDailyMilestone = action.Id;
-        Grant(account, milestone.Rewards, now);
+        GrantClaimed(account, milestone.Rewards, now);
     }
 
     /// <summary>The pool opens dealt quests again within the completion that empties it; the client reports the result.</summary>
@@ -116,6 +116,13 @@ internal static class DailyQuestActions
     /// <summary>The client sends a claim only when its reward adds something.</summary>
     private static void Grant(Account account, Reward? reward, long now) =>
         Require.That(reward is not null && UserInventory.AddReward(account.User, account.Configs, reward, now), "the reward adds nothing");
+
+    /// <summary>A milestone's claim stands whether or not its reward adds anything: the client records and sends every claim.</summary>
+    private static void GrantClaimed(Account account, Reward? reward, long now)
+    {
+        if (reward is not null)
+            UserInventory.AddReward(account.User, account.Configs, reward, now);
+    }
 
     private static int SlotOf(DailyQuestsModel record, int questId) =>
         DailyQuests.SlotOf(record, questId) is >= 0 and var slot

@@ -153,6 +153,32 @@ public sealed class DailyQuestsControllerTests
         Assert.Equal(3, Stock(user)); // the milestone's reward
     }
 
+    [Fact]
+    public void A_milestone_claim_looks_its_milestone_up_first_and_sends_every_claim_that_it_records()
+    {
+        using var loop = new GameLoop();
+        using var errors = new LoggedErrors();
+        var (daily, user, server) = Controller();
+        Started(user, [1, 2, 3, 4], pool: []);
+        user.Model.DailyQuests.CurrentScore = 10;
+        user.Model.DailyQuests.CompletedQuestCount = 3;
+
+        daily.ClaimMilestoneReward(7);
+        daily.ClaimDailyMilestoneReward(9);
+        Assert.Equal((0, 0), (user.Model.DailyQuests.LastClaimedMilestone, user.Model.DailyQuests.LastClaimedDailyMilestone));
+        Assert.Empty(server.Actions);
+        Assert.True(errors.Contains("[DailyQuestsController] (ClaimMilestoneReward) Cant find milestone with id 7!"));
+
+        // Neither of these pays anything, and both claims still reach the service.
+        daily.ClaimMilestoneReward(1);
+        daily.ClaimDailyMilestoneReward(1);
+        Assert.Equal((1, 1), (user.Model.DailyQuests.LastClaimedMilestone, user.Model.DailyQuests.LastClaimedDailyMilestone));
+        Assert.Equal(
+            [BatchAction.ActionOneofCase.ClaimDailyQuestsMilestoneRewardRequest, BatchAction.ActionOneofCase.ClaimDailyQuestsDailyMilestoneRewardRequest],
+            server.Actions.Select(action => action.ActionCase));
+        Assert.Equal(0, Stock(user));
+    }
+
     // Daily milestones ask for 3, 3 and 4 quests, each on top of those before it.
     [Theory]
     [InlineData(5, 0, 1, 2)] // the first is reached and not claimed

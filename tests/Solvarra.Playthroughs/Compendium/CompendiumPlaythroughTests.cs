@@ -41,6 +41,7 @@ public sealed class CompendiumPlaythroughTests
         var coins = WoodsHands.Model().Soft;
         TapGift(game, screen, 0);
         game.WaitUntil(() => WoodsHands.Model().Soft == coins + 25, TimeSpan.FromSeconds(5));
+        Assert.Equal(1, WoodsHands.Model().Inventory.GetMaterialCount("golden_key"));
         Assert.True(milestone.IsCompete);
         game.Screenshot("compendium-milestone-collected");
         Close(game, screen);

@@ -47,6 +47,7 @@ public static class StoryMapScene
         Ads.LocationChests.Furnish(scene, builder.Layout);
         Compendium.CompendiumContent.Furnish(scene, layout.Name);
         scene.With(TimedPlaces.Watchers());
+        GoldenChests.Furnish(scene, builder.Layout);
         return scene;
     }
 }

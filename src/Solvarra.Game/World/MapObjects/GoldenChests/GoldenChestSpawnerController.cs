@@ -1,0 +1,286 @@
+using System.Collections;
+using Generated.GameDesign;
+using Solvarra.Engine.Collisions;
+using Generated.Model;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Guidance;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Model;
+
+namespace Solvarra.Game.World.MapObjects.GoldenChests;
+
+/// <summary>
+/// A place on a map where a locked golden chest appears, once the player is high enough and the place is reachable: one of
+/// the design's chests drawn by weight. A key opens it and it pays; after its cool-down another comes.
+/// </summary>
+public sealed class GoldenChestSpawnerController : PlacedViewController, ITypeProvider, IStartable, IProductionMaterialProvider
+{
+    private const string Tag = nameof(GoldenChestSpawnerController);
+    private const float CrossLinkSmoothTime = 0.3f;
+
+    [Authored(Optional = true)] internal ClickableSprite? _clickableSprite;
+    [Authored] internal int _minClaimedLevel;
+    [Authored] internal RepairableBubble _bubble = null!;
+    [Authored] internal Vector3 _uiOffset = new(0, 0.5f, 0);
+    [Authored] internal Collider _boxCollider = null!;
+
+    private MaterialResolver? _materialResolver;
+    private TempBubbleViewController? _bubbleViewController;
+    private ModelController? _modelController;
+    private MovingPointsControllerUi? _movingPoints;
+    private BuyMaterialsPopup? _buyMaterialsPopup;
+    private UiViewController? _viewController;
+    private UiToastingService? _toastingService;
+    private OfferShowController? _offerShowController;
+    private RepairableBubble? _activeBubble;
+    private IDisposable? _disposableBubble;
+    private GoldenChestSpawnerConfig? _config;
+    private Coroutine? _routine;
+    private Removable? _removable;
+    private int _removableIndex;
+    private GoldenChestSpawner? _state;
+    private Subject<Unit>? _onChestOpened;
+    private CancellationTokenSource? _cancellation;
+
+    public override bool IsFogProducer => false;
+
+    public override bool IsAlwaysFogBorder => false;
+
+    /// <summary>Where the bubble, the pointer, the camera and the reward's flight aim.</summary>
+    public Vector3 UiPosition => Transform.Position + _uiOffset;
+
+    public override Vector3 TargetUiPosition => UiPosition;
+
+    public bool IsGoldenChestActive => _config is { } config && (_modelController?.IsGoldenChestActive(config.Id) ?? false);
+
+    /// <summary>The chest now set out, as the design describes it; null before one is.</summary>
+    public Removable? Chest => _removable;
+
+    /// <summary>Fires once for each opening.</summary>
+    public IObservable<Unit> OnChestOpened => _onChestOpened ??= new Subject<Unit>();
+
+    /// <summary>What is left of the cool-down, on the service's clock; 0 without a design or a record.</summary>
+    public long SecondsLeft => _config is not { } config || _state is not { } state || _modelController is not { } model
+        ? 0
+        : (state.LastActivationTime?.Seconds ?? 0) + (config.Cooldown?.Seconds ?? 0) - model.TimeController.ServerTime;
+
+    public IEnumerable<Type> GetTypes() => [typeof(GoldenChestSpawnerController), typeof(IProductionMaterialProvider)];
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _materialResolver = container.Resolve<MaterialResolver>();
+        _bubbleViewController = container.Resolve<TempBubbleViewController>();
+        _modelController = container.Resolve<ModelController>();
+        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _buyMaterialsPopup = container.Resolve<BuyMaterialsPopup>();
+        _viewController = container.Resolve<UiViewController>();
+        _toastingService = container.Resolve<UiToastingService>();
+        _offerShowController = container.Resolve<OfferShowController>();
+        _cancellation = new CancellationTokenSource();
+        container.Resolve<IPointerEventProvider>()?.PointerDown.Subscribe(_ => HideBubble()).AddTo(LifetimeDisposable);
+    }
+
+    /// <summary>The chest stands on a site of the map without being part of its graph: it is there once its site is reachable.</summary>
+    public override bool IsReachable() => MapGraph?.IsReachable(PathPlacedId) ?? false;
+
+    public void CoreStart()
+    {
+        if (_modelController is not { } model)
+            return;
+        model.User.OnChange?.Subscribe(_ => UpdateVisibility()).AddTo(LifetimeDisposable);
+        MapGraph?.Changed.Subscribe(_ => UpdateVisibility()).AddTo(LifetimeDisposable);
+        _config = model.MapInfo.GetGoldenChestSpawnerConfig(PathPlacedId);
+        if (_config is null)
+        {
+            Logger.LogError(Tag, $"Config for golden chest spawner with id {PathPlacedId} is null");
+            HideChest();
+            return;
+        }
+
+        ReadState();
+        _clickableSprite?.OnTap.Subscribe(_ => ShowBubble()).AddTo(LifetimeDisposable);
+        HideChest();
+        UpdateVisibility();
+    }
+
+    /// <summary>The spawner's record and the chest it set out, as the map's state holds them now.</summary>
+    private void ReadState()
+    {
+        if (_config is not { } config || _modelController?.MapState.GetGoldenChestSpawnerState(config.Id) is not { } state)
+            return;
+        _state = state;
+        _removableIndex = state.RemovableIndex;
+        if (_removableIndex >= 0 && _removableIndex < config.GoldenChests.Count)
+            _removable = config.GoldenChests[_removableIndex].Removable;
+    }
+
+    public void UpdateVisibility()
+    {
+        if (_modelController is not { } model || _config is null)
+            return;
+        if (!IsReachable() || model.User.GetLevel() + 1 < _minClaimedLevel)
+        {
+            HideChest();
+            return;
+        }
+
+        if (SecondsLeft < 1)
+        {
+            if (_state is { IsActive: true })
+                ShowChest();
+            else
+                SpawnChest();
+            return;
+        }
+
+        StopCoroutine(_routine);
+        _routine = StartCoroutine(WaitCooldownAsync());
+    }
+
+    /// <summary>Looks once a second whether the cool-down is over, and then sets out a chest.</summary>
+    public IEnumerator WaitCooldownAsync()
+    {
+        if (_modelController is null)
+            yield break;
+        var second = CoroutineHelper.WaitForSeconds(1);
+        while (SecondsLeft >= 1)
+            yield return second;
+        _routine = null;
+        SpawnChest();
+    }
+
+    /// <summary>Draws a chest by the weights of the design's chests and sets it out.</summary>
+    public void SpawnChest()
+    {
+        if (_config is not { } config || _modelController is not { } model)
+            return;
+        var total = config.GoldenChests.Sum(static chest => chest.Chance);
+        var index = GoldenChestDraw.Pick(config.GoldenChests.Select(static chest => chest.Chance).ToList(), Rng.Value * total);
+        if (index < 0)
+        {
+            _removable = config.GoldenChests.Count > 0 ? config.GoldenChests[0].Removable : null;
+        }
+        else
+        {
+            _removableIndex = index;
+            _removable = config.GoldenChests[index].Removable;
+        }
+
+        model.SpawnGoldenChest(config.Id, _removableIndex);
+        // The record the spawn made is the one every later look reads, or each change of the map would draw again.
+        ReadState();
+        ShowChest();
+    }
+
+    /// <remarks>The chest is the spawner's children: the spawner itself stays active, so that its cool-down goes on counting.</remarks>
+    public void ShowChest()
+    {
+        foreach (var child in SceneObject.Transform.Children)
+            child.SceneObject.SetActive(true);
+        _boxCollider.IsEnabled = true;
+    }
+
+    public void HideChest()
+    {
+        foreach (var child in SceneObject.Transform.Children)
+            child.SceneObject.SetActive(false);
+        _boxCollider.IsEnabled = false;
+        HideBubble();
+    }
+
+    /// <summary>The chest's price bubble: a tap on it opens the chest.</summary>
+    public void ShowBubble()
+    {
+        if (_activeBubble.IsAlive() || _bubbleViewController is null || _removable?.Request is not { } request || !_boxCollider.IsEnabled)
+            return;
+        var sprite = _materialResolver?.GetMaterialSpriteById(request.Material);
+        _activeBubble = _bubbleViewController.Show(_bubble, bubble => bubble.Init(UiPosition, request.Count, sprite));
+        _disposableBubble = _activeBubble.Clicked.Subscribe(_ =>
+        {
+            OpenChest();
+            HideBubble();
+        });
+    }
+
+    public void HideBubble()
+    {
+        _disposableBubble?.Dispose();
+        _disposableBubble = null;
+        if (_activeBubble.IsAlive())
+            _bubbleViewController?.HideNow(_activeBubble);
+        _activeBubble = null;
+    }
+
+    public void OnTap() => ShowBubble();
+
+    /// <summary>With the key, opens the chest and pays; without it, offers what the game offers for keys, or their purchase.</summary>
+    public void OpenChest()
+    {
+        if (_config is not { } config || _modelController is not { } model || _removable is not { } chest)
+            return;
+        if (model.Inventory.IsEnoughMaterial(chest.Request))
+        {
+            if (!model.OpenGoldenChest(config.Id, chest, _removableIndex))
+                return;
+            ReadState();
+            _onChestOpened?.OnNext(Unit.Default);
+            model.QuestsEventsAggregator.GoldenChestOpened();
+            if (chest.Reward is { } reward)
+                _movingPoints?.Register3DAnimationWorld(reward, UiPosition, MovingPointsSourceType.GoldenChestSpawner);
+            HideChest();
+            UpdateVisibility();
+            return;
+        }
+
+        if (TryToShowOffer())
+            return;
+        if (_buyMaterialsPopup is { } popUp && _viewController is { } scheduler)
+            scheduler.ScheduleToShow(popUp, new BuyMaterialsRequest([chest.Request], SceneObject.Name, PathPlacedId), UiViewController.Mode.Over);
+    }
+
+    /// <summary>Whether an offer of keys is on its way, which a toast says.</summary>
+    public bool TryToShowOffer()
+    {
+        if (_removable?.Request is not { } request || _offerShowController?.CheckForNoMaterials(request.Material, request.Count) != true)
+            return false;
+        _toastingService?.MakeToast(LocalizationManager.Translate("RepairableLoadingOfferWait"));
+        return true;
+    }
+
+    /// <summary>Any chest of the design counts, not only the one set out now.</summary>
+    public bool CanProvide(string materialId, out int difficulty)
+    {
+        difficulty = 0;
+        if (!IsReachable() || _removable is null || !SceneObject.ActiveInHierarchy || _config is not { } config)
+            return false;
+        return config.GoldenChests.Any(chest => chest.Removable?.Reward?.Materials.Any(material => material.Material == materialId) == true);
+    }
+
+    public void CrossLink(string materialId)
+    {
+        if (!IsReachable())
+            return;
+        ShowBubble();
+        PointAtPosition();
+        WorldCamera?.SetLookAtTarget(UiPosition, CrossLinkSmoothTime, Priority.High300);
+    }
+
+    public override void Suspend()
+    {
+        _onChestOpened?.Dispose();
+        _onChestOpened = null;
+        _disposableBubble?.Dispose();
+        _disposableBubble = null;
+        _cancellation?.Cancel();
+        _cancellation = null;
+        StopAllCoroutines();
+        base.Suspend();
+    }
+}
