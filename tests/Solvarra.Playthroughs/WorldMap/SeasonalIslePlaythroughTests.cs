@@ -1,6 +1,7 @@
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Design;
+using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.WorldMap;
@@ -30,6 +31,7 @@ public sealed class SeasonalIslePlaythroughTests
         Assert.Equal(WorldMapMenuUtilities.WorldMapMenuPopupTllData.Empty.mapId, page.Slots[^1].Data.mapId);
         game.Screenshot("seasonal-page");
         SailTo(game, slot);
+        QuestCards.PutAwayOpen(game);
         var run = Assert.Single(ShownMap.Model.LimitedTimeLocationController.AllLimitedTimeLocations);
         Assert.Equal((1, Days * 86400), (run.TllId, run.DurationSeconds));
         game.Screenshot("lantern-isle");
@@ -59,11 +61,48 @@ public sealed class SeasonalIslePlaythroughTests
         game.Screenshot("seasonal-page-after");
     }
 
+    [Fact]
+    public void In_its_second_season_the_isle_gives_a_returning_player_the_comeback_gift_and_its_slot_counts_down_its_days()
+    {
+        var spring = new DateTimeOffset(2027, 3, 21, 9, 0, 0, TimeSpan.Zero);
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720), Start = spring });
+        OpenTheSeasons(game, dump => dump.LimitedTimeLocations.AllLimitedTimeLocations.Add(new LimitedTimeLocation
+        {
+            TllId = 1, MapName = Isle, IsVisited = true, IsCompleted = true, IsFinalRewardCollected = true, DurationSeconds = Days * 86400,
+            MapStartTime = new Timestamp { Seconds = spring.AddDays(-30).ToUnixTimeSeconds() },
+            LastMapCompleteTime = new Timestamp { Seconds = spring.AddDays(-27).ToUnixTimeSeconds() },
+        }));
+
+        var slot = Assert.Single(OpenSeasonalPage(game).Slots, slot => slot.Data.mapName == Isle);
+        Assert.Equal(2, slot.Data.mapId);
+        var (soft, energy) = (ShownMap.Model.Soft, ShownMap.Model.User.EnergyNow());
+        SailTo(game, slot);
+        StartReuseTllViewController? gift = null;
+        game.WaitUntil(() => (gift = SceneManager.FindAll<StartReuseTllViewController>().FirstOrDefault(popUp => popUp.Visible.Value)) is not null,
+            TimeSpan.FromSeconds(10));
+        game.Step(40);
+        game.Screenshot("lantern-isle-comeback");
+        var collect = gift!.SceneObject.GetComponentsInChildren<LocalizedText>().Single(text => text.Key == "ReuseTllCollect");
+        game.Click(collect.SceneObject.GetComponentInParent<Button>()!.SceneObject);
+        game.WaitUntil(() => !gift!.Visible.Value, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(3));
+        Assert.Equal(soft + 100, ShownMap.Model.Soft);
+        Assert.InRange(ShownMap.Model.User.EnergyNow() - energy, 20, 30);
+        QuestCards.PutAwayOpen(game);
+
+        var running = Assert.Single(OpenSeasonalPage(game).Slots, slot => slot.Data.mapName == Isle);
+        var item = (WorldMapMenuPopupTllSimpleItem)running.CurrentItem!;
+        Assert.True(item.IsActivated, "a started isle shows the time it has left");
+        Assert.Equal("02d 23h", item._timerText.Value);
+        game.Screenshot("seasonal-page-running");
+    }
+
     /// <summary>At the upland's level, with the seasonal isles switched on and their tutorial passed, as the upland's first quest does.</summary>
-    private static void OpenTheSeasons(Playthrough game)
+    private static void OpenTheSeasons(Playthrough game, Action<Generated.Dump.DumpData>? more = null)
     {
         game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
         {
+            more?.Invoke(dump);
             dump.User.ClaimedLevel = 6;
             dump.User.Xp = DesignData.Load().Configs.GetLevelInfo(6)!.MinXp;
             dump.LimitedTimeLocations.ActivateTime = new Timestamp { Seconds = game.Now.ToUnixTimeSeconds() };
@@ -106,7 +145,6 @@ public sealed class SeasonalIslePlaythroughTests
         game.Click(slot.CurrentItem!.SceneObject);
         game.WaitUntil(() => SceneManager.ActiveScene.Name == Isle && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.WaitUntil(() => LoadingViewController.Instance is not { SceneObject.ActiveSelf: true }, TimeSpan.FromMinutes(1));
-        QuestCards.PutAwayOpen(game);
     }
 
     private static void CutCrates(Playthrough game, int count)
