@@ -20,6 +20,8 @@ internal static class UplandQuestLine
         .Quest("TheDroveRoad", "QuestTheDroveRoad", "QuestTheDroveRoadText", Pay(xp: 10, soft: 30),
             CutDown("bracken", 4, "QuestCutBracken"))
         .ThenSignal("OpenSeasonalIsles", static id => new ActivateLimitedTimeLocationNode { _id = id }, "Active")
+        // There is no tutorial isle: the scheduled isles are offered from the start.
+        .ThenSignal("SkipSeasonalTutorial", static id => new CompleteLtlTutorialNode { _id = id }, "Complete")
         .Quest("TheWaystone", "QuestTheWaystone", "QuestTheWaystoneText", Pay(xp: 30, soft: 50),
             Repair(Map, Waystone, 1, "QuestRaiseWaystone"))
         .Quest("ShepherdsHut", "QuestShepherdsHut", "QuestShepherdsHutText", Pay(xp: 40, soft: 60, energy: 5),

@@ -11,7 +11,7 @@ namespace Solvarra.Content.WorldMap;
 /// </summary>
 internal static class ReuseRewardScreens
 {
-    private static readonly Vector2 Size = new(600, 480), Medallion = new(150);
+    private static readonly Vector2 Size = new(600, 560), Medallion = new(150);
 
     public static readonly Lazy<StartReuseTllViewController> Start =
         new(static () => StartTemplate().GetComponent<StartReuseTllViewController>()!);
@@ -38,7 +38,7 @@ internal static class ReuseRewardScreens
     public static SceneObject CompleteTemplate()
     {
         var popUp = new CompleteReuseTllViewController();
-        var frame = Ui.PopUp<DialogFrame>("CompleteReuseTllTitle", _ => CompleteBody(popUp), Size with { Y = 380 }, emblem: "flag");
+        var frame = Ui.PopUp<DialogFrame>("CompleteReuseTllTitle", _ => CompleteBody(popUp), Size with { Y = 400 }, emblem: "flag");
         frame.Add(popUp);
         frame.Name = nameof(CompleteReuseTllViewController);
         DialogParts.CloseOf(frame).OnClick.Bind(popUp, static p => p.CollectClick());
@@ -51,7 +51,7 @@ internal static class ReuseRewardScreens
         var icon = Ui.Picture("Location", WorldMapArt.Medallion("", Medallion.X), Medallion).At(new Vector2(0.5f, 1), new Vector2(0, -4));
         var name = Ui.Words("", Theme.Title with { Size = 28 }).Sized(Size.X - 80, 38).At(new Vector2(0.5f, 1), new Vector2(0, -160));
         name.GetComponent<Text>()!.ShrinkToFit = true;
-        var reward = RewardCells.Row(out popUp._rewardView).At(new Vector2(0.5f), new Vector2(0, -62));
+        var reward = RewardCells.Row(out popUp._rewardView).At(new Vector2(0.5f, 0), new Vector2(0, 100));
         (popUp._locationIcon, popUp._locationTitle) = (icon.GetComponent<Image>()!, name.GetComponent<Text>()!);
         return Ui.Node("Start reuse", Vector2.Zero, icon, name,
             Ui.Prose("StartReuseTllText", Size.X - 100, 50).At(new Vector2(0.5f, 1), new Vector2(0, -204)),
@@ -60,7 +60,7 @@ internal static class ReuseRewardScreens
 
     private static SceneObject CompleteBody(CompleteReuseTllViewController popUp)
     {
-        var reward = RewardCells.Row(out popUp._rewardView).At(new Vector2(0.5f), new Vector2(0, 10));
+        var reward = RewardCells.Row(out popUp._rewardView).At(new Vector2(0.5f, 0), new Vector2(0, 100));
         return Ui.Node("Complete reuse", Vector2.Zero,
             Ui.Prose("CompleteReuseTllText", Size.X - 100, 50).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),
             reward, Collect(popUp, static p => p.CollectClick()));

@@ -109,6 +109,8 @@ internal static class TimedPlacesPage
         var title = Ui.Words("", Theme.Label).Sized(150, 26).At(new Vector2(1, 1), new Vector2(-Theme.Gap, -Theme.Gap));
         var fresh = Ui.Label("WorldMapNew", Theme.Small.On(Theme.Green)).Sized(150, 20).At(new Vector2(1, 0), new Vector2(-Theme.Gap, Theme.Gap));
         var button = Ui.Card(Theme.Card, new Vector2(250, 90), image, title, fresh).At(new Vector2(1, 0), new Vector2(-Theme.Gap, Theme.Gap));
+        // The card itself takes the tap: without that the sea under it did.
+        button.GetComponent<Image>()!.RaycastTarget = true;
         button.Add(new Button());
         button.OnClick(popUp, static p => p.SwitchState());
         button.Name = "Story switch";

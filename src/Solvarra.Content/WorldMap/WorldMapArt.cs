@@ -143,6 +143,8 @@ internal static partial class WorldMapArt
             Rock(canvas, paint, between.X + 30, Math.Clamp(y, 60, size.Y - 60));
         }
 
+        if (spots.Count < 2)
+            return;
         var boat = (spots[0] + spots[1]) / 2;
         Boat(canvas, paint, boat.X - 10, Math.Clamp(boat.Y - 130, 70, size.Y - 70));
     }

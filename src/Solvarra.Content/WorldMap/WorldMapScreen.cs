@@ -204,6 +204,8 @@ internal static class WorldMapScreen
         var timer = Ui.Node("Timer", new Vector2(150, 20), timerText.Fill()).At(new Vector2(1, 0), new Vector2(-Theme.Gap, Theme.Gap));
         var fresh = Ui.Label("WorldMapNew", Theme.Small.On(Theme.Green)).Sized(150, 20).At(new Vector2(1, 0), new Vector2(-Theme.Gap, Theme.Gap));
         var button = Ui.Card(Theme.Card, new Vector2(250, 90), flip, title, timer, fresh).At(new Vector2(1, 0), new Vector2(-Theme.Gap, Theme.Gap));
+        // The card itself takes the tap: without that the sea under it did.
+        button.GetComponent<Image>()!.RaycastTarget = true;
         button.Add(new Button());
         button.OnClick(popUp, static p => p.SwitchState());
         var arrows = Ui.Icon("right", 40).At(new Vector2(1, 0), new Vector2(-270, 36));

@@ -52,7 +52,7 @@ internal static class StageLooks
 
     /// <summary>The looks of every map's staged objects.</summary>
     public static readonly IReadOnlyDictionary<string, Func<SceneObject>[]> ByFirstStage =
-        new Dictionary<string, Func<SceneObject>[]>([.. Woods, .. HarborCliffs.Stages, .. StoneCircle.Stages, .. LanternIsle.Stages]);
+        new Dictionary<string, Func<SceneObject>[]>([.. Woods, .. HarborCliffs.Stages, .. StoneCircle.Stages, .. LanternIsle.Stages, .. UnderCaves.Stages]);
 
     private static SceneObject Look(params SceneObject[] parts) => new SceneObject("Look").With(parts);
 

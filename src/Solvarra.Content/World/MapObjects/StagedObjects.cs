@@ -7,6 +7,7 @@ using Solvarra.Engine.Animation;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Rules.Maps;
 
 namespace Solvarra.Content.World.MapObjects;
 
@@ -58,7 +59,7 @@ public static class StagedObjects
             entries[i] = new StageViewInfo
             {
                 _stageNumber = stage.StageNum, _targetUiOffset = UiOffset, _clickableSprite = tap.Add(new ClickableSprite()),
-                _fogProducer = stage.Repairable is not null,
+                _fogProducer = stage.GetRepair() is not null,
                 _extendedSettings = Settings(stage),
             };
         }
@@ -71,7 +72,7 @@ public static class StagedObjects
     /// <summary>What a stage's view needs beyond its look: the price bubble of a repair, the bubbles of a converter.</summary>
     private static ExtendedSettings? Settings(MapObjectStage stage) => stage switch
     {
-        { Repairable: not null } => new RepairableInfo { _prefabClickBubble = RepairBubbles.Price() },
+        { Repairable: not null } or { EndlessLocationRepairable.Repairable: not null } => new RepairableInfo { _prefabClickBubble = RepairBubbles.Price() },
         { Converter: not null } => new ConverterInfo
         {
             _prefabBubble = ConverterBubbles.Template(), _doneSprite = IconSet.Get("tick"), _notEnoughMaterialsSprite = IconSet.Get("hand"),

@@ -57,6 +57,7 @@ public static class ObstacleTemplates
         .. HarborCliffs.Obstacles,
         .. StoneCircle.Obstacles,
         .. LanternIsle.Obstacles,
+        .. UnderCaves.Obstacles,
         .. Ads.LocationChests.Obstacles,
     ];
 

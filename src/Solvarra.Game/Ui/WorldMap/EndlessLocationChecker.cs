@@ -132,7 +132,7 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
 
         _endlessLocationsController?.EndlessEndMessageShown();
         if (exchange.Reward is { } flown && !flown.IsEmpty())
-            _movingPoints?.RegisterUiAnimation(flown, Vector2.Zero, UIMovingPointsSourceType.EndlessLocationComplete);
+            _movingPoints?.RegisterUiAnimation(flown, ScreenCentre, UIMovingPointsSourceType.EndlessLocationComplete);
     }
 
     private void StopTimer()
@@ -140,4 +140,7 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
         _timer?.Dispose();
         _timer = null;
     }
+
+    /// <summary>The flight starts where the closed window stood; from the screen's corner it would cross the whole screen.</summary>
+    private static Vector2 ScreenCentre => new(Screen.Width / 2f, Screen.Height / 2f);
 }

@@ -223,7 +223,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     private void OnPostComplete(ResultExchangeCalc exchange)
     {
         if (exchange.Reward is { } reward && !reward.IsEmpty())
-            _movingPoints?.RegisterUiAnimation(reward, Vector2.Zero, UIMovingPointsSourceType.CompleteTll);
+            _movingPoints?.RegisterUiAnimation(reward, ScreenCentre, UIMovingPointsSourceType.CompleteTll);
     }
 
     /// <remarks>
@@ -276,4 +276,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
             timer.Dispose();
         _timers.Clear();
     }
+
+    /// <summary>The flight starts where the closed window stood; from the screen's corner it would cross the whole screen.</summary>
+    private static Vector2 ScreenCentre => new(Screen.Width / 2f, Screen.Height / 2f);
 }

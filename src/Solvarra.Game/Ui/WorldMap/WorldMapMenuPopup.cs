@@ -74,6 +74,14 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
 
     protected override bool OnShow(StartupData param)
     {
+        // The endless caves have no island of their own: asked to show them, the menu takes the player down at once.
+        if (param.mapName == DungeonsMap)
+        {
+            Hide();
+            GoToMap(DungeonsMap);
+            return true;
+        }
+
         try
         {
             CurrentState = param.initialState == State.NotSet

@@ -229,11 +229,29 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
         var entries = await source();
         if (token.IsCancellationRequested || entries.Count == 0)
             return;
-        _decorImage.Sprite = entries[0].icon;
+        _decorImage.Sprite = entries[0].icon ?? await LocationIcon(entries[0].name ?? "");
+        if (token.IsCancellationRequested)
+            return;
         _decorTitle.Value = LocalizationManager.Translate(entries[0].name ?? "");
         var expedition = _model?.User.ExpeditionMap ?? "";
         _decorNewItem.SetActive(_progress?.IsSingleLocationAvailable(expedition) == true
             && !LoadViewedLocationsData().Contains(GetStringHash(expedition)));
+    }
+
+    /// <summary>The location's medallion, for a story island that carries no picture of its own.</summary>
+    private static async Task<Sprite?> LocationIcon(string mapName)
+    {
+        var handle = Loading.AddressablesUtility.LoadAssetAsync<Sprite>(Loading.AddressablesUtility.MakeLocationIconKey(mapName));
+        try
+        {
+            await handle.Task;
+        }
+        catch (Exception)
+        {
+            // A missing medallion leaves the button's own picture.
+        }
+
+        return handle.Status == LoadStatus.Succeeded ? handle.Result : null;
     }
 
     [CleanSlate]

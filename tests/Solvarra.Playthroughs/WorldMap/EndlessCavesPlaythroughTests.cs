@@ -1,0 +1,93 @@
+using Generated.Common;
+using Generated.Dump;
+using Generated.Model;
+using Solvarra.Content.Design;
+using Solvarra.Content.World.Maps;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Harness;
+using Solvarra.Model;
+using Solvarra.Playthroughs.Quests;
+
+namespace Solvarra.Playthroughs.WorldMap;
+
+/// <summary>
+/// The endless caves under the upland: the old mine mouth on the ridge is shored up, which opens the caves for a day and
+/// takes the player down; there the miners' shrine is mended with glow ore stage after stage, and the way on rises.
+/// </summary>
+public sealed class EndlessCavesPlaythroughTests
+{
+    private const string Upland = "StoneCircleLoc";
+    private const string Caves = "UnderCavesEnd";
+    private const int MineMouth = 409, Waystone = 401, Bridge = 404;
+
+    [Fact]
+    public void Shoring_up_the_mine_mouth_opens_the_caves_where_the_shrine_is_mended_stage_after_stage_until_the_way_on_rises()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
+        ReachTheRidge(game);
+        game.TravelTo(Upland);
+        QuestCards.PutAwayOpen(game);
+
+        var mine = WoodsHands.MapObject(MineMouth);
+        WoodsHands.Centre(game, mine.Transform.Position);
+        game.Screenshot("mine-mouth");
+        var stage = mine.ActiveStage;
+        var spot = ShownMap.Middle(mine);
+        game.Click(spot);
+        game.Step(3);
+        game.Click(spot);
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == Caves && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.WaitUntil(() => LoadingViewController.Instance is not { SceneObject.ActiveSelf: true }, TimeSpan.FromMinutes(1));
+        Assert.Equal(0, stage);
+        QuestCards.PutAwayOpen(game);
+        Assert.Equal(Caves, ShownMap.Model.User.ActiveEndlessMap);
+        Assert.True(SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<RootController>()!.EndlessLocationsController.LastActivated!.Seconds > 0, "the repair opens the caves' day");
+        game.Screenshot("caves");
+
+        var shrine = WoodsHands.MapObject(UnderCaves.Shrine);
+        foreach (var (ore, next) in (ReadOnlySpan<(int, int)>)[(3, 1), (4, 2), (5, 3)])
+        {
+            WoodsHands.GatherUntil(game, "glow_ore", ore, "glow_ore");
+            WoodsHands.Repair(game, shrine);
+            Assert.Equal(next, shrine.ActiveStage);
+        }
+
+        var wayOn = SceneManager.FindFirst<EndlessMapsObject>(includeInactive: true)!;
+        game.WaitUntil(() => wayOn.BubbleShown, TimeSpan.FromSeconds(5));
+        game.Step(60);
+        game.Screenshot("caves-shrine-aglow");
+    }
+
+    /// <summary>Near the chapter's end: the ridge is reached, its way cleared, and the wood and stone for the mine are in the barn.</summary>
+    private static void ReachTheRidge(Playthrough game)
+    {
+        game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
+        {
+            dump.User.ClaimedLevel = 10;
+            dump.User.Xp = DesignData.Load().Configs.GetLevelInfo(10)!.MinXp;
+            dump.User.ExpeditionMap = Upland;
+            dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "wood", Count = 6 });
+            dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "stone", Count = 6 });
+            dump.MapStates.Add(new MapState
+            {
+                UserId = dump.User.UserId, MapName = Upland,
+                ObjectStates = { new MapObjectState { PathId = Waystone, Stage = 1 }, new MapObjectState { PathId = Bridge, Stage = 1 } },
+            });
+            ClearZones(dump, Upland, [0, 1, 2, 3, 4]);
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+    }
+
+    private static void ClearZones(DumpData dump, string map, int[] zones)
+    {
+        var layout = MapLayout.Load(map);
+        var (baked, _) = MapZones.Bake(layout, DesignData.LoadMapInfo(map), MapZones.Load(layout));
+        var obstacles = layout.Sites.Where(site => site.Symbol.Kind == SiteKind.Removable).Select(site => site.Id).ToHashSet();
+        var removables = new RemovablesState { UserId = dump.User.UserId, MapName = map };
+        dump.RemovableStates.Add(removables);
+        foreach (var zone in zones)
+            removables.RemovedPathIds.Add(baked.Zones[zone].PlaceIds.Where(obstacles.Contains).Except(removables.RemovedPathIds));
+    }
+}

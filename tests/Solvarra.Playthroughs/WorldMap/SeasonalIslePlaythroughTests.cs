@@ -1,0 +1,155 @@
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Content.Design;
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Game.Loading;
+using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Harness;
+using Solvarra.Playthroughs.Quests;
+
+namespace Solvarra.Playthroughs.WorldMap;
+
+/// <summary>
+/// Lantern Isle, the seasonal isle: it shows on the world map's seasonal page while its window is open, is sailed to from
+/// there and played, and when its days are over what is left of its lanterns is bought back and it leaves the page. In its
+/// second season a returning player is given the comeback gift.
+/// </summary>
+public sealed class SeasonalIslePlaythroughTests
+{
+    private const string Isle = "LanternIsleLtl";
+    private const int Days = 3;
+
+    [Fact]
+    public void The_isle_is_sailed_to_from_the_seasonal_page_and_when_its_days_are_over_its_lanterns_are_bought_back_and_it_leaves_the_page()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
+        OpenTheSeasons(game);
+
+        var page = OpenSeasonalPage(game);
+        var slot = Assert.Single(page.Slots, slot => slot.Data.mapName == Isle);
+        Assert.Equal(WorldMapMenuUtilities.WorldMapMenuPopupTllData.Empty.mapId, page.Slots[^1].Data.mapId);
+        game.Screenshot("seasonal-page");
+        SailTo(game, slot);
+        QuestCards.PutAwayOpen(game);
+        var run = Assert.Single(ShownMap.Model.LimitedTimeLocationController.AllLimitedTimeLocations);
+        Assert.Equal((1, Days * 86400), (run.TllId, run.DurationSeconds));
+        game.Screenshot("lantern-isle");
+
+        var soft = ShownMap.Model.Soft;
+        CutCrates(game, 2);
+        Assert.Equal(2, ShownMap.Model.Inventory.GetMaterialCount("paper_lantern"));
+        game.Wait(TimeSpan.FromSeconds(6));
+        Assert.True(run.IsVisited, "the first stay marks the isle visited");
+
+        GoHome(game);
+        soft = ShownMap.Model.Soft;
+        game.Jump(TimeSpan.FromDays(Days));
+        game.WaitUntil(() => SceneManager.FindAll<MapCompletionPopUp>().Any(popUp => popUp.Visible.Value), TimeSpan.FromSeconds(30));
+        var shown = SceneManager.FindAll<MapCompletionPopUp>().First(popUp => popUp.Visible.Value);
+        Assert.Equal(30, shown.Exchange.Reward!.Materials.Single(material => material.Material == "soft").Count);
+        game.Step(30);
+        game.Screenshot("lantern-isle-over");
+        game.Click(shown._closeButton);
+        game.WaitUntil(() => !shown.Visible.Value, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(3));
+        Assert.Equal(soft + 30, ShownMap.Model.Soft);
+        Assert.True(Assert.Single(ShownMap.Model.LimitedTimeLocationController.AllLimitedTimeLocations).IsCompleted);
+
+        page = OpenSeasonalPage(game);
+        Assert.DoesNotContain(page.Slots, slot => slot.Data.mapName == Isle);
+        game.Screenshot("seasonal-page-after");
+    }
+
+    [Fact]
+    public void In_its_second_season_the_isle_gives_a_returning_player_the_comeback_gift_and_its_slot_counts_down_its_days()
+    {
+        var spring = new DateTimeOffset(2027, 3, 21, 9, 0, 0, TimeSpan.Zero);
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720), Start = spring });
+        OpenTheSeasons(game, dump => dump.LimitedTimeLocations.AllLimitedTimeLocations.Add(new LimitedTimeLocation
+        {
+            TllId = 1, MapName = Isle, IsVisited = true, IsCompleted = true, IsFinalRewardCollected = true, DurationSeconds = Days * 86400,
+            MapStartTime = new Timestamp { Seconds = spring.AddDays(-30).ToUnixTimeSeconds() },
+            LastMapCompleteTime = new Timestamp { Seconds = spring.AddDays(-27).ToUnixTimeSeconds() },
+        }));
+
+        var slot = Assert.Single(OpenSeasonalPage(game).Slots, slot => slot.Data.mapName == Isle);
+        Assert.Equal(2, slot.Data.mapId);
+        var (soft, energy) = (ShownMap.Model.Soft, ShownMap.Model.User.EnergyNow());
+        SailTo(game, slot);
+        StartReuseTllViewController? gift = null;
+        game.WaitUntil(() => (gift = SceneManager.FindAll<StartReuseTllViewController>().FirstOrDefault(popUp => popUp.Visible.Value)) is not null,
+            TimeSpan.FromSeconds(10));
+        game.Step(40);
+        game.Screenshot("lantern-isle-comeback");
+        var collect = gift!.SceneObject.GetComponentsInChildren<LocalizedText>().Single(text => text.Key == "ReuseTllCollect");
+        game.Click(collect.SceneObject.GetComponentInParent<Button>()!.SceneObject);
+        game.WaitUntil(() => !gift!.Visible.Value, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(3));
+        Assert.Equal(soft + 100, ShownMap.Model.Soft);
+        Assert.InRange(ShownMap.Model.User.EnergyNow() - energy, 20, 30);
+        QuestCards.PutAwayOpen(game);
+
+        var running = Assert.Single(OpenSeasonalPage(game).Slots, slot => slot.Data.mapName == Isle);
+        var item = (WorldMapMenuPopupTllSimpleItem)running.CurrentItem!;
+        Assert.True(item.IsActivated, "a started isle shows the time it has left");
+        Assert.Equal("02d 23h", item._timerText.Value);
+        game.Screenshot("seasonal-page-running");
+    }
+
+    /// <summary>At the upland's level, with the seasonal isles switched on and their tutorial passed, as the upland's first quest does.</summary>
+    private static void OpenTheSeasons(Playthrough game, Action<Generated.Dump.DumpData>? more = null)
+    {
+        game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
+        {
+            more?.Invoke(dump);
+            dump.User.ClaimedLevel = 6;
+            dump.User.Xp = DesignData.Load().Configs.GetLevelInfo(6)!.MinXp;
+            dump.LimitedTimeLocations.ActivateTime = new Timestamp { Seconds = game.Now.ToUnixTimeSeconds() };
+            dump.LimitedTimeLocations.TutorialCompleted = true;
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+    }
+
+    private static WorldMapMenuPopupTll OpenSeasonalPage(Playthrough game)
+    {
+        var menu = game.OpenWorldMap();
+        var page = menu._tll;
+        if (!page.SceneObject.ActiveInHierarchy)
+        {
+            game.Click(menu.Story._switchButton);
+            game.WaitUntil(() => page.SceneObject.ActiveInHierarchy, TimeSpan.FromSeconds(5));
+        }
+
+        game.WaitUntil(() => page.Slots.Count > 0 && page.Slots.All(slot => slot.CurrentItem is not null), TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(0.6));
+        return page;
+    }
+
+    /// <summary>The world map opens on the page seen last: from the seasonal page the player switches back to the story's.</summary>
+    private static void GoHome(Playthrough game)
+    {
+        var menu = game.OpenWorldMap();
+        if (menu._tll.SceneObject.ActiveInHierarchy)
+        {
+            game.Click(menu._tll.SceneObject.GetComponentsInChildren<Button>().Single(button => button.SceneObject.Name == "Story switch").SceneObject);
+            game.WaitUntil(() => menu.Story.SceneObject.ActiveInHierarchy, TimeSpan.FromSeconds(5));
+            game.Wait(TimeSpan.FromSeconds(0.6));
+        }
+
+        game.ChooseOnWorldMap(WorldMapMenuPopup.HomeMap);
+    }
+
+    private static void SailTo(Playthrough game, WorldMapMenuPopupTllSlotItem slot)
+    {
+        game.Click(slot.CurrentItem!.SceneObject);
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == Isle && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.WaitUntil(() => LoadingViewController.Instance is not { SceneObject.ActiveSelf: true }, TimeSpan.FromMinutes(1));
+    }
+
+    private static void CutCrates(Playthrough game, int count)
+    {
+        for (var cut = 0; cut < count; cut++)
+            WoodsHands.CutNearest(game, Vector3.Zero, "lantern_crate");
+    }
+}
