@@ -85,8 +85,8 @@ internal static class TournamentScreens
         var join = Ui.Button("LeaderboardJoin", Theme.Primary).OnClick(popUp, static p => p.CollectRewardAndJoinTournament());
         popUp._joinButton = join;
         var root = Ui.Node("Start view", Vector2.Zero,
-            prose.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding * 2 - 30)),
-            scoreRow.At(new Vector2(0.5f, 0.5f), new Vector2(0, 10)),
+            prose.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding * 2 - 48)),
+            scoreRow.At(new Vector2(0.5f, 0.5f), new Vector2(0, 0)),
             entry.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding + 96)),
             join.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding))).Fill();
         popUp._startViewRoot = root;
