@@ -82,13 +82,13 @@ public sealed partial class Playthrough
     private ServiceHost StartServiceAt(int port) =>
         ServiceHost.StartAsync(new ServiceOptions(Profile, Design()) { Time = _clock, Port = port }).GetAwaiter().GetResult();
 
-    /// <summary>The game's design, without the farm tutorial unless the run plays it.</summary>
+    /// <summary>The game's design, without the farm tutorial and the tournaments unless the run plays them.</summary>
     private Rules.GameDesign Design()
     {
         var design = DesignData.Load();
         if (!_options.Tutorial && design.Configs.GamePlaySettings is { } settings)
             settings.FarmTutorialVersion = 0;
-        return design;
+        return _options.Tournaments ? design : design with { Tournaments = new() };
     }
 
     private void StartGame(Action? watch)

@@ -39,6 +39,12 @@ public sealed record PlaythroughOptions
     /// </summary>
     public bool Interstitials { get; init; }
 
+    /// <summary>
+    /// Runs the design's tournaments, whose pop-up opens by itself at a map's start for a player of their level; by default the
+    /// run's service runs none, so that a playthrough of something else is never covered by it.
+    /// </summary>
+    public bool Tournaments { get; init; }
+
     /// <summary>Opens a window that nobody sees, with a graphics device, which <see cref="Playthrough.Screenshot"/> needs.</summary>
     public bool Pictures { get; init; }
 }

@@ -15,7 +15,7 @@ namespace Solvarra.Content.Tournaments;
 internal static class TournamentScreens
 {
     private static readonly Vector2 Size = new(800, 540), RewardSize = new(560, 440), TutorialSize = new(600, 400);
-    private static readonly Vector2 RowSize = new(700, 72), ItemSize = new(56, 60), ListSize = new(736, 380);
+    private static readonly Vector2 RowSize = new(700, 72), ItemSize = new(52, 58), ListSize = new(736, 360);
     private const float CupSize = 44, AvatarSize = 48, ItemIcon = 34;
 
     /// <summary>The cups of places 1, 2 and 3, and of every other place.</summary>
@@ -62,8 +62,8 @@ internal static class TournamentScreens
     {
         var timer = Ui.Words("", Theme.Name, TextAnchor.MiddleLeft).Sized(200, Theme.Name.Size * Theme.LineHeight);
         popUp._timerText = timer.GetComponent<Text>()!;
-        var clock = Ui.Row(Theme.Gap / 2, Ui.Icon("clock", 30), timer).At(new Vector2(1, 1), new Vector2(-Theme.Padding - 100, -Theme.Gap));
-        var help = Ui.RoundButton("question", "LeaderboardHelp", Theme.Blue, 52).At(new Vector2(0, 1), new Vector2(Theme.Padding + 26, -Theme.Gap - 26))
+        var clock = Ui.Row(Theme.Gap / 2, Ui.Icon("clock", 30), timer).At(new Vector2(0.5f, 1), new Vector2(60, -Theme.Gap - 4));
+        var help = Ui.RoundButton("question", "LeaderboardHelp", Theme.Blue, 44).At(new Vector2(0, 1), new Vector2(Theme.Padding + 22, -Theme.Gap - 22))
             .OnClick(popUp, static p => p.OnTutorialButtonClicked());
         popUp._tutorialButton = help;
         return Ui.Node("Tournament", Vector2.Zero, StartView(popUp), RoomView(popUp), clock, help);
@@ -85,8 +85,8 @@ internal static class TournamentScreens
         var join = Ui.Button("LeaderboardJoin", Theme.Primary).OnClick(popUp, static p => p.CollectRewardAndJoinTournament());
         popUp._joinButton = join;
         var root = Ui.Node("Start view", Vector2.Zero,
-            prose.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding * 2 - 30)),
-            scoreRow.At(new Vector2(0.5f, 0.5f), new Vector2(0, 10)),
+            prose.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding * 2 - 48)),
+            scoreRow.At(new Vector2(0.5f, 0.5f), new Vector2(0, 0)),
             entry.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding + 96)),
             join.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding))).Fill();
         popUp._startViewRoot = root;
@@ -117,10 +117,10 @@ internal static class TournamentScreens
         var avatar = Ui.Picture("Avatar", KitSprites.Spot(Theme.Halo, AvatarSize), new Vector2(AvatarSize));
         var face = Ui.Icon(Avatars[0], AvatarSize - 6).At(new Vector2(0.5f));
         avatar.With(face);
-        var name = Ui.Words("", Theme.Name, TextAnchor.MiddleLeft).Sized(190, Theme.Name.Size * Theme.LineHeight);
-        var level = Ui.Words("", Theme.Small, TextAnchor.MiddleLeft).Sized(190, Theme.Small.Size * Theme.LineHeight);
+        var name = Ui.Words("", Theme.Name, TextAnchor.MiddleLeft).Sized(150, Theme.Name.Size * Theme.LineHeight);
+        var level = Ui.Words("", Theme.Small, TextAnchor.MiddleLeft).Sized(150, Theme.Small.Size * Theme.LineHeight);
         var who = Ui.Column(0, name, level);
-        var score = Ui.Words("", Theme.Name).Sized(90, Theme.Name.Size * Theme.LineHeight);
+        var score = Ui.Words("", Theme.Name, TextAnchor.MiddleLeft).Sized(70, Theme.Name.Size * Theme.LineHeight);
         var scoreRow = Ui.Row(Theme.Gap / 3, Ui.Icon("trophy", 26), score);
         var item = RewardItem();
         var rewards = Ui.Row(Theme.Gap / 3, item);
@@ -130,9 +130,9 @@ internal static class TournamentScreens
         highlight.SetActive(false);
 
         var node = Ui.Picture("Player", KitSprites.Card(Theme.Card, RowSize), RowSize, highlight,
-            Ui.Row(Theme.Gap, cup, place, avatar, who).At(new Vector2(0, 0.5f), new Vector2(Theme.Gap, 0)),
-            scoreRow.At(new Vector2(0.5f, 0.5f), new Vector2(110, 0)),
-            rewards.At(new Vector2(1, 0.5f), new Vector2(-150, 0)),
+            Ui.Row(Theme.Gap * 2 / 3, cup, place, avatar, who).At(new Vector2(0, 0.5f), new Vector2(Theme.Gap, 0)),
+            scoreRow.At(new Vector2(0, 0.5f), new Vector2(336, 0)),
+            rewards.At(new Vector2(0, 0.5f), new Vector2(450, 0)),
             gift.At(new Vector2(1, 0.5f), new Vector2(-Theme.Gap - 23, 6))).Prefer(RowSize.X, RowSize.Y);
         var item_ = node.Add(new LeaderboardPopupPlayerItem
         {
@@ -182,12 +182,10 @@ internal static class TournamentScreens
         popUp._collectButton = collect;
         popUp._chargeAnimation = charge;
         popUp._cupsSprites = [.. Cups.Select(IconSet.Get)];
+        var button = Ui.Node("Collect", new Vector2(Theme.Primary.Size.X, Theme.Primary.Size.Y), collect.At(new Vector2(0.5f)), charge.At(new Vector2(0.5f)))
+            .Prefer(Theme.Primary.Size.X, Theme.Primary.Size.Y);
         return Ui.Node("Reward", Vector2.Zero,
-            cup.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding * 2 - 60)),
-            place.At(new Vector2(0.5f, 0.5f), new Vector2(0, -10)),
-            gift.At(new Vector2(0.5f, 0), new Vector2(-130, Theme.Padding + 40)),
-            collect.At(new Vector2(0.5f, 0), new Vector2(40, Theme.Padding)),
-            charge.At(new Vector2(0.5f, 0), new Vector2(40, Theme.Padding + 10)));
+            Ui.Column(Theme.Gap, cup, place, Ui.Row(Theme.Gap * 3, gift, button)).At(new Vector2(0.5f), new Vector2(0, -Theme.Gap)));
     }
 
     /// <summary>How a tournament is played, with the way on to more energy.</summary>

@@ -51,12 +51,6 @@ public sealed class LeaderboardAssetProvider : ManagedMonoBeh, ITypeProvider, IS
 
     public void CoreStart() => ScheduleLeaderboardButtonAsync(CancellationToken).Forget();
 
-    public override void Suspend()
-    {
-        _leaderboardButton = null;
-        base.Suspend();
-    }
-
     public async Task ScheduleLeaderboardPopupAsync(CancellationToken cancellation)
     {
         _leaderboardPopup ??= await InstantiateOrFallbackAsync<LeaderboardPopup>(
@@ -80,10 +74,12 @@ public sealed class LeaderboardAssetProvider : ManagedMonoBeh, ITypeProvider, IS
         _ = _uiViewController.ScheduleToShow(_leaderboardRewardPopup, data, UiViewController.Mode.After);
     }
 
+    /// <remarks>The button is kept from map to map, as the pop-ups are: each map's HUD registry takes it again.</remarks>
     public async Task ScheduleLeaderboardButtonAsync(CancellationToken cancellation)
     {
+        // Made inside the HUD: a canvas made at the scene's root would be stretched over the whole screen.
         _leaderboardButton ??= await InstantiateOrFallbackAsync<HUDElement>(
-            AssetName + ButtonSuffix, DefaultAssetName + ButtonSuffix, parent: null, showLoadingWindow: false, cancellation);
+            AssetName + ButtonSuffix, DefaultAssetName + ButtonSuffix, _hudElemCanvasController?.Transform, showLoadingWindow: false, cancellation);
         if (_leaderboardButton.IsAlive() && _hudElemCanvasController.IsAlive())
             _hudElemCanvasController.AddElement(_leaderboardButton);
     }
