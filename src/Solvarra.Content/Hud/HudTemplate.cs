@@ -37,7 +37,7 @@ internal static partial class HudTemplate
             _containerOffersHudButton = Slot(hud, ContainerOffersButton()),
             _secondContainerOffersHudButton = Slot(hud, SecondContainerOffersButton()),
             _battlePassHudButton = Slot(hud, Waiting("BattlePassButton")),
-            _newsPortalButton = Slot(hud, Waiting("NewsPortalButton")),
+            _newsPortalButton = Slot(hud, NewsPortalHudButton()),
         };
         hud.Add(registry);
         Attach(hud, CrossLinks(registry));

@@ -32,6 +32,13 @@ internal sealed class QuestLine(string map)
         return this;
     }
 
+    /// <summary>The end of the quest written last asks the player to rate the game, unless they have rated already.</summary>
+    public QuestLine ThenAskToRate()
+    {
+        _quests[^1] = _quests[^1] with { AskToRate = true };
+        return this;
+    }
+
     /// <summary>The end of the last quest finishes the map.</summary>
     public QuestLine ThenFinishMap()
     {
@@ -43,5 +50,8 @@ internal sealed class QuestLine(string map)
     {
         /// <summary>The director of the cut-scene that follows the quest, if one does.</summary>
         public UniReference? CutScene { get; init; }
+
+        /// <summary>Whether its end offers the prompt to rate the game, beside the line's way on.</summary>
+        public bool AskToRate { get; init; }
     }
 }

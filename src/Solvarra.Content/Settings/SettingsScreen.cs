@@ -11,10 +11,10 @@ namespace Solvarra.Content.Settings;
 /// </summary>
 internal static class SettingsScreen
 {
-    private static readonly Vector2 Size = new(900, 540);
+    private static readonly Vector2 Size = new(900, 560);
     private static readonly Vector2 SliderSize = new(300, 30);
-    private static readonly Vector2 SideButton = new(250, 50);
-    private static readonly Vector2 SideCard = new(280, 400);
+    private static readonly Vector2 SideButton = new(250, 46);
+    private static readonly Vector2 SideCard = new(280, 440);
     private const float IconSize = 40, ChoiceHeight = 46;
 
     public static SceneObject Template()
@@ -65,6 +65,15 @@ internal static class SettingsScreen
             SettingsKit.Row(SettingsKit.Caption("SettingsNotifications"), notifications));
     }
 
+    /// <summary>The way to the news portal for players outside its home region, whose HUD has no news button.</summary>
+    private static SceneObject News()
+    {
+        var button = Ui.Button("NewsPortalTitle", Theme.Plain, SideButton);
+        button.Name = "News";
+        var view = button.Add(new Game.Ui.Hud.NewsPortalButton());
+        return button.OnClick(view, static v => v.ButtonClicked());
+    }
+
     /// <summary>Support, the accounts, and what support staff ask for.</summary>
     private static SceneObject Side(SettingsPopUp popUp)
     {
@@ -82,6 +91,7 @@ internal static class SettingsScreen
             Ui.Button("SettingsFeedback", Theme.Secondary, SideButton).OnClick(popUp, static p => p.ShowFeedback()),
             Ui.Button("SettingsAccounts", Theme.Plain, SideButton).OnClick(popUp, static p => p.ShowAccounts()),
             Ui.Button("SettingsDataDeletion", Theme.Plain, SideButton).OnClick(popUp, static p => p.ShowDataDeletion()),
+            News(),
             Ui.Row(Theme.Gap / 2, userId,
                 Ui.DiscButton("Copy id", "copy", Theme.Cream, 40).OnClick(popUp, static p => p.CopyText(0))),
             version,
