@@ -40,11 +40,19 @@ public sealed partial class OfflineNotificationController : IOfflineNotification
 
     /// <summary>Schedules through the machine's local notifications.</summary>
     public OfflineNotificationController(INotificationPlatform platform)
+        : this(platform, Catalogue.Load<NotificationsSettings>(NotificationsSettings.Key),
+            Catalogue.Load<NotificationTextVariants>(NotificationTextVariants.TextsKey),
+            Catalogue.Load<NotificationTextVariants>(NotificationTextVariants.TitlesKey))
+    {
+    }
+
+    internal OfflineNotificationController(
+        INotificationPlatform platform, NotificationsSettings? settings, NotificationTextVariants? texts, NotificationTextVariants? titles)
     {
         _platform = platform;
-        _textVariants = Catalogue.Load<NotificationTextVariants>(NotificationTextVariants.TextsKey);
-        _titleVariants = Catalogue.Load<NotificationTextVariants>(NotificationTextVariants.TitlesKey);
-        _notificationsSettings = Catalogue.Load<NotificationsSettings>(NotificationsSettings.Key);
+        _notificationsSettings = settings;
+        _textVariants = texts;
+        _titleVariants = titles;
     }
 
     /// <summary>Whether the player lets the game remind them while it is away; on until turned off.</summary>

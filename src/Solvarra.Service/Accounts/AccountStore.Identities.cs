@@ -97,24 +97,14 @@ internal sealed partial class AccountStore
         }
     }
 
-    /// <summary>
-    /// Flags the account and lets go of its devices and sign-ins, so that the player's next start is a new game; the records
-    /// stay, out of every player's reach, until the design's delay has passed, and are then erased.
-    /// </summary>
-    public void RequestDeletion(byte[] token)
+    /// <summary>Flags the account, which can be played until the design's delay has passed and is then erased.</summary>
+    public void RequestDeletion(byte[] token) => Run(token, account =>
     {
-        lock (_identitiesLock)
-        {
-            Run(token, account =>
-            {
-                var delay = account.Configs.GamePlaySettings.SecondsToDeleteAccount?.Seconds ?? 0;
-                account.User.IsAccountFlaggedForDeletion = true;
-                _directory.ScheduleDeletion(account.Id, account.Now + delay);
-                _directory.Release(account.Id);
-                return account;
-            });
-        }
-    }
+        var delay = account.Configs.GamePlaySettings.SecondsToDeleteAccount?.Seconds ?? 0;
+        account.User.IsAccountFlaggedForDeletion = true;
+        _directory.ScheduleDeletion(account.Id, account.Now + delay);
+        return account;
+    });
 
     private (long OfDevice, long OfSignIn) FindConflict(Identity device, Identity signIn)
     {

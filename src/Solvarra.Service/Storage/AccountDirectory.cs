@@ -94,9 +94,6 @@ internal sealed class AccountDirectory(Database database)
         database.Execute("UPDATE accounts SET delete_at = $2 WHERE id = $1 AND delete_at IS NULL", userId, time);
 
     /// <summary>Erases the accounts whose day has come, with their records and identities.</summary>
-    /// <summary>Lets go of every device and sign-in that leads to the account, so that their next login makes a new one.</summary>
-    public void Release(long userId) => database.Execute("DELETE FROM identities WHERE user_id = $1", userId);
-
     public List<long> DeleteDue(long now) =>
         database.QueryColumn<long>("DELETE FROM accounts WHERE delete_at <= $1 RETURNING id", now);
 
