@@ -5,7 +5,9 @@ using System.Net;
 namespace Solvarra.Desktop;
 
 /// <summary>What the command line asks for.</summary>
-internal sealed record LaunchOptions(string Profile, Vector2Int Size, IPEndPoint? Serve, Uri? Connect, string? Trust, bool Developer)
+/// <param name="Link">A link of the game ("solvarra://..."), as a desktop hands it over; the game checks what it asks.</param>
+internal sealed record LaunchOptions(
+    string Profile, Vector2Int Size, IPEndPoint? Serve, Uri? Connect, string? Trust, bool Developer, string? Link = null)
 {
     private const int LargestSide = 8192;
 
@@ -27,18 +29,23 @@ internal sealed record LaunchOptions(string Profile, Vector2Int Size, IPEndPoint
         var connect = Option<Uri?>("--connect", "HOST:PORT", "Plays against a service that runs apart.", ParseHost);
         var trust = Option<string>("--trust", "FILE", "That service's certificate; it leaves one in its profile.");
         var developer = new Option<bool>("--developer") { Description = "Test-mode accounts, export and import." };
+        var link = new Argument<string?>("LINK")
+        {
+            Description = "A link of the game, such as solvarra://relogin; a running game on the same profile takes it over.",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
 
         LaunchOptions? options = null;
         var command = new Command("play", "Solvarra: restore a farm and explore the misty lands around it.")
         {
-            profile, size, serve, connect, trust, developer, new System.CommandLine.Help.HelpOption(),
+            profile, size, serve, connect, trust, developer, link, new System.CommandLine.Help.HelpOption(),
         };
         command.SetAction(given =>
         {
             options = new LaunchOptions(
                 given.GetValue(profile) ?? Desktop.Profile.DefaultFolder,
                 given.GetValue(size) ?? new Vector2Int(Screen.DefaultWidth, Screen.DefaultHeight),
-                given.GetValue(serve), given.GetValue(connect), given.GetValue(trust), given.GetValue(developer));
+                given.GetValue(serve), given.GetValue(connect), given.GetValue(trust), given.GetValue(developer), given.GetValue(link));
         });
 
         var result = command.Parse(args);
@@ -49,6 +56,7 @@ internal sealed record LaunchOptions(string Profile, Vector2Int Size, IPEndPoint
         {
             { Serve: not null, Connect: not null } => throw new LaunchException("--serve and --connect exclude each other."),
             { Trust: not null, Connect: null } => throw new LaunchException("--trust goes with --connect."),
+            { Link: not null, Serve: not null } => throw new LaunchException("A link goes to the game, not to --serve."),
             _ => options,
         };
     }

@@ -33,6 +33,23 @@ internal sealed class Profile : IDisposable
 
     public void Dispose() => _lock.Dispose();
 
+    /// <summary>Whether another copy of the game holds the folder now.</summary>
+    public static bool IsHeld(string folder)
+    {
+        var path = Path.Combine(folder, "profile.lock");
+        if (!File.Exists(path))
+            return false;
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.None);
+            return false;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     private static void ProveWritable(string folder)
     {
         try

@@ -4,6 +4,7 @@ using Solvarra.Content;
 using Solvarra.Desktop;
 using Solvarra.Engine.Hosting;
 using Solvarra.Game.Startup;
+using Solvarra.Platform.Links;
 using Solvarra.Service;
 
 const int Refused = 2;
@@ -26,6 +27,13 @@ try
 {
     int exitCode;
     bool relaunch;
+    if (options.Link is { } link && Profile.IsHeld(options.Profile))
+    {
+        ApplicationLinks.LeaveInInbox(options.Profile, link);
+        Console.WriteLine("The game is running on that profile: the link goes to it.");
+        return 0;
+    }
+
     using (var profile = Profile.Open(options.Profile))
     {
         if (options.Serve is { } endpoint)
@@ -64,7 +72,14 @@ static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options
     Catalogue.Manifest = GameContent.BuildManifest();
     Catalogue.LoadScene(LoadingScene, SceneMode.Single);
     starting.GetAwaiter().GetResult().Apply();
-    MainThread.Post(static () => GameFlowController.StartGame().Forget());
+    var link = options.Link;
+    MainThread.Post(() =>
+    {
+        ApplicationLinks.WatchInbox();
+        if (link is not null)
+            ApplicationLinks.Receive(link);
+        GameFlowController.StartGame().Forget();
+    });
     return (host.Run(), host.WantsRelaunch);
 }
 

@@ -47,7 +47,10 @@ internal sealed class ServiceLink : IDisposable
     public static ServiceOptions Embedded(string profile, bool developer, int port = 0) => new(profile, DesignData.Load())
     {
         Port = port,
-        Version = new VersionSettings { SupportToken = HelpDesk.Token(AppContext.BaseDirectory) },
+        Version = new VersionSettings
+        {
+            SupportToken = HelpDesk.Token(AppContext.BaseDirectory), SupportUrl = HelpDesk.Address(AppContext.BaseDirectory),
+        },
         Developer = developer,
         VerifySignIn = static platform => GameServicesSignIn.Redeem(platform.PlatformToken),
         Log = static (level, line) =>

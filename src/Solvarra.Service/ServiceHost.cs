@@ -20,12 +20,14 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
     private readonly AccountStore _accounts;
     private readonly ServiceCertificate _certificate;
     private readonly ReceiptVerifier _receipts;
+    private readonly HelpDesk.TicketStore _tickets;
     private int _stopped;
 
     private ServiceHost(
         WebApplication server, Database database, AccountStore accounts, ServiceCertificate certificate, StoreAuthority store,
-        ReceiptVerifier receipts)
+        ReceiptVerifier receipts, HelpDesk.TicketStore tickets)
     {
+        _tickets = tickets;
         _server = server;
         _database = database;
         _accounts = accounts;
@@ -65,9 +67,10 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
             store = StoreAuthority.Open(options.Folder, options.Time);
             receipts = new ReceiptVerifier(store.PublicKey);
             OwnerOnly.CloseFolder(options.Folder);
-            server = WebServer.Build(options, accounts, certificate.WithKey, receipts);
+            var tickets = new HelpDesk.TicketStore(database);
+            server = WebServer.Build(options, accounts, certificate.WithKey, receipts, tickets);
             await ListenAsync(server, new IPEndPoint(options.Address, options.Port));
-            return new ServiceHost(server, database, accounts, certificate, store, receipts);
+            return new ServiceHost(server, database, accounts, certificate, store, receipts, tickets);
         }
         catch
         {
@@ -82,6 +85,9 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
 
     /// <summary>All that is stored for an account, read without a call and without ending its session.</summary>
     public DumpData ReadAccount(long userId) => _accounts.Run(userId, AccountDump.Export);
+
+    /// <summary>The tickets that the help desk has received, oldest first.</summary>
+    public IReadOnlyList<HelpDesk.Ticket> ReadTickets() => _tickets.All();
 
     /// <summary>Rewrites stored records, for a test or a tool that sets a scene. A client sees it at its next login.</summary>
     public void EditAccount(long userId, Action<DumpData> edit) => _accounts.Run(userId, account =>

@@ -18,4 +18,7 @@ public sealed record VersionSettings
 
     /// <summary>The token of the help desk's form, handed to every client; a secret.</summary>
     public string? SupportToken { get; init; }
+
+    /// <summary>The help desk's https address, below which it takes tickets; this service's own when unset.</summary>
+    public string? SupportUrl { get; init; }
 }

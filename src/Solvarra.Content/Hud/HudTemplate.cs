@@ -38,7 +38,7 @@ internal static partial class HudTemplate
             _containerOffersHudButton = Slot(hud, ContainerOffersButton()),
             _secondContainerOffersHudButton = Slot(hud, SecondContainerOffersButton()),
             _battlePassHudButton = Slot(hud, BattlePassButton()),
-            _newsPortalButton = Slot(hud, Waiting("NewsPortalButton")),
+            _newsPortalButton = Slot(hud, NewsPortalHudButton()),
         };
         hud.Add(registry);
         Attach(hud, CrossLinks(registry));
@@ -48,6 +48,7 @@ internal static partial class HudTemplate
         Attach(hud, ShopButton());
         Attach(hud, BankHudButton());
         Attach(hud, ProgressNotifications(dailyQuestsButton));
+        Attach(hud, SettingsHudButton());
         hud.Add(new HUDHidableUi { _canvasGroup = group, _hudElem = registry });
         return hud;
     }

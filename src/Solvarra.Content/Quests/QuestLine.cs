@@ -61,6 +61,13 @@ internal sealed class QuestLine(string map)
         return this;
     }
 
+    /// <summary>The end of the quest written last asks the player to rate the game, unless they have rated already.</summary>
+    public QuestLine ThenAskToRate()
+    {
+        _quests[^1] = _quests[^1] with { AskToRate = true };
+        return this;
+    }
+
     /// <summary>The end of the last quest finishes the map.</summary>
     public QuestLine ThenFinishMap()
     {
@@ -78,6 +85,9 @@ internal sealed class QuestLine(string map)
 
         /// <summary>The unlock flags that the quest's end sets; 0 for none.</summary>
         public int Unlocks { get; init; }
+
+        /// <summary>Whether its end offers the prompt to rate the game, beside the line's way on.</summary>
+        public bool AskToRate { get; init; }
     }
 
     /// <summary>A node that a quest's end signals, made from its id, and the input port that takes the signal.</summary>

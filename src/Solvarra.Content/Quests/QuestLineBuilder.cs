@@ -52,6 +52,13 @@ internal static class QuestLineBuilder
                 edges.Add(new ComputeEdge(questId, signalId, "Completed", signal.Port, true));
             }
 
+            if (quest.AskToRate)
+            {
+                var rateId = QuestIds.Node(line.Map, quest.Name + "/rate");
+                nodes.Add(new ShowRateUsUiNode { _id = rateId });
+                edges.Add(new ComputeEdge(questId, rateId, "Completed", ShowRateUsUiNode.ShowPort, true));
+            }
+
             if (quest.CutScene is { } director)
             {
                 // Resumable, so that a restart while it plays shows it again rather than losing the rest of the line.

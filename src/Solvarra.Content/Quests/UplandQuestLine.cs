@@ -37,6 +37,7 @@ internal static class UplandQuestLine
         .ThenCutScene(StoryScenes.StoneCircle.Reference)
         .Quest("TheWatchTower", "QuestTheWatchTower", "QuestTheWatchTowerText", Pay(xp: 200, soft: 250, energy: 30),
             Repair(Map, Tower, 1, "QuestRebuildTower"))
+        .ThenAskToRate()
         .ThenFinishMap();
 
     private static Reward Pay(int xp, int soft, int energy = 0) =>

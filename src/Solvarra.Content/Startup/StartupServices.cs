@@ -1,6 +1,5 @@
 using Solvarra.Content.Sounds;
 using Solvarra.Engine.Ui;
-using Solvarra.Game.Settings;
 using Solvarra.Game.Startup;
 
 namespace Solvarra.Content.Startup;
@@ -12,9 +11,5 @@ internal static class StartupServices
     private static void Register(Manifest manifest)
     {
         manifest.Add(GameFlowController.SoundManagerKey, SoundGroups.ManagerTemplate);
-        manifest.Add(GameFlowController.ConflictLoginPopUpKey, ConflictLoginPopUp);
     }
-
-    /// <summary>The choice between two accounts; it keeps the machine's own until the window is drawn.</summary>
-    private static SceneObject ConflictLoginPopUp() => new SceneObject("ConflictLoginPopUp", new RectTransform()).Add(new LinkConflictPopUp()).SceneObject;
 }

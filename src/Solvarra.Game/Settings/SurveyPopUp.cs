@@ -1,6 +1,26 @@
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Settings;
 
-/// <summary>The invitation to a survey: yes opens it, no puts it off.</summary>
-public sealed class SurveyPopUp : BoolPopup;
+/// <summary>The invitation to a survey, with what taking it pays: yes opens it, no puts it off.</summary>
+public sealed class SurveyPopUp : BoolPopup
+{
+    [Authored(Optional = true)] internal ConsumableList? _rewards;
+
+    private ModelController? _modelController;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _modelController = container.Resolve<ModelController>();
+    }
+
+    protected override bool OnShow(Unit param)
+    {
+        if (_rewards is not null && _modelController?.GamePlaySettings.SurveyReward is { } reward)
+            _rewards.AddReward(reward);
+        return base.OnShow(param);
+    }
+}

@@ -171,6 +171,7 @@ public sealed partial class GameFlowController
         (_loginTimeout, _requestTimeout, _connectionTimeout) = (versionInfo.loginTimeout, versionInfo.requestTimeout, versionInfo.connectionTimeout);
         ExceptionManager.SetSendAllExceptions(versionInfo.sendAllExceptions);
         Generated.GameDesign.Constants.SetNewsPortalLinks(versionInfo.newsPortalRu, versionInfo.newsPortal);
+        Settings.SupportPopUp.DeskAddress = versionInfo.supportUrl;
     }
 
     /// <summary>One attempt of the retry loop.</summary>

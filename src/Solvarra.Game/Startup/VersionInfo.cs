@@ -31,6 +31,9 @@ public sealed class VersionInfo
 
     /// <summary>The help desk's token; a secret, never logged.</summary>
     public string? supportToken;
+
+    /// <summary>The help desk's address, below which it takes tickets; never logged.</summary>
+    public string? supportUrl;
     public string? balancyEnvironment;
     public string? balancyBranch;
     public bool softUpdate;
@@ -96,6 +99,7 @@ public sealed class VersionInfo
         dict = document,
         remoteConfigDefaults = Defaults(document["remoteConfigDefaults"]),
         supportToken = Read<string>(document, "supportToken"),
+        supportUrl = Read<string>(document, "supportUrl"),
         balancyEnvironment = Read<string>(document, "balancyEnvironment"),
         balancyBranch = Read<string>(document, "balancyBranch"),
         softUpdate = Read<bool>(document, "softUpdate"),

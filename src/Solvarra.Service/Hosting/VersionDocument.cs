@@ -18,13 +18,19 @@ internal sealed class VersionDocument(ServiceOptions options)
             ["analyticsUrl"] = address,
             ["softUpdate"] = options.Version.SoftUpdate,
             ["hardUpdate"] = options.Version.HardUpdate,
+            // A desktop draws 60 frames a second until the player asks for 30.
+            ["remoteConfigDefaults"] = new JsonObject { ["FpsMode"] = "60" },
         };
         if (options.Version.Message is { } message)
             document["message"] = message;
         if (options.Version.MessageUrl is { } link)
             document["messageUrl"] = link;
         if (options.Version.SupportToken is { Length: > 0 } token)
+        {
+            // This service is the help desk unless the settings name another.
             document["supportToken"] = token;
+            document["supportUrl"] = options.Version.SupportUrl is { Length: > 0 } desk ? desk : $"https://{address}";
+        }
         LayOperatorsFileOver(document);
 
         context.Response.ContentType = "application/json; charset=utf-8";

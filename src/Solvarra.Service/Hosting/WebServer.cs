@@ -18,7 +18,7 @@ namespace Solvarra.Service.Hosting;
 internal static class WebServer
 {
     public static WebApplication Build(
-        ServiceOptions options, AccountStore accounts, X509Certificate2 certificate, ReceiptVerifier receipts)
+        ServiceOptions options, AccountStore accounts, X509Certificate2 certificate, ReceiptVerifier receipts, HelpDesk.TicketStore tickets)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         var https = new HttpsConnectionAdapterOptions { ServerCertificate = certificate };
@@ -39,6 +39,7 @@ internal static class WebServer
         var server = builder.Build();
         server.MapGrpcService<CallBinder>();
         server.MapGet(VersionDocument.Route, new VersionDocument(options).ServeAsync);
+        server.MapPost(HelpDesk.TicketDesk.Route, new HelpDesk.TicketDesk(options, tickets).ServeAsync);
         return server;
     }
 

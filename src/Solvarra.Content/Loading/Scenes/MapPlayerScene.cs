@@ -58,6 +58,8 @@ internal static class MapPlayerScene
         Attach(root, Compendium.CompendiumContent.Screen());
         Attach(root, Tournaments.TournamentScreens.Services());
         Attach(root, Progression.DailyQuestsScreen.Template());
+        foreach (var screen in Settings.SettingsScreens.All())
+            Attach(root, screen);
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
         // A map brings its own camera, which is the one that pointer casts and shadows follow.

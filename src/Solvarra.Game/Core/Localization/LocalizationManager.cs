@@ -13,6 +13,9 @@ public static partial class LocalizationManager
     /// <summary>The preference in which a debug device names the language to show instead of the system's.</summary>
     public const string DebugLanguageKey = "LocalizationLanguageDebug";
 
+    /// <summary>The preference that holds the language the player chose in the settings; the system's until then.</summary>
+    public const string ChosenLanguageKey = "Language";
+
     private static readonly Dictionary<string, string> Localization = [];
 
     public static SystemLanguage SystemLang => Device.Language.Split(' ')[0] switch
@@ -48,14 +51,35 @@ public static partial class LocalizationManager
         return false;
     }
 
+    /// <summary>The language whose texts are shown: a debug device's override, the player's choice, or the system's.</summary>
+    public static SystemLanguage CurrentLanguage =>
+        Enum.TryParse<SystemLanguage>(LanguageName, out var language) && HasTable(language) ? language : SystemLanguage.English;
+
+    /// <summary>Keeps the player's language and loads its texts; screens made from now on show them.</summary>
+    public static void ChooseLanguage(SystemLanguage language)
+    {
+        Preferences.SetString(ChosenLanguageKey, language.ToString());
+        Preferences.Save();
+        ReloadLocalization();
+    }
+
+    /// <remarks>
+    /// English lies under every other table, so that a text a translation lacks still shows in English rather than as its key.
+    /// </remarks>
     public static void LoadLocalization()
     {
-        var isOverridden = GameFlowController.IsDebugDevice && Preferences.HasKey(DebugLanguageKey);
-        var language = isOverridden ? Preferences.GetString(DebugLanguageKey) : SystemLang.ToString();
-        var table = Catalogue.Load<string>(TablePrefix + language) ?? Catalogue.Load<string>(TablePrefix + SystemLanguage.English);
-        if (table is not null)
+        if (Catalogue.Load<string>(TablePrefix + SystemLanguage.English) is { } english)
+            AppendText(english);
+        if (CurrentLanguage != SystemLanguage.English && Catalogue.Load<string>(TablePrefix + CurrentLanguage) is { } table)
             AppendText(table);
     }
+
+    private static string LanguageName =>
+        GameFlowController.IsDebugDevice && Preferences.HasKey(DebugLanguageKey) ? Preferences.GetString(DebugLanguageKey)
+        : Preferences.HasKey(ChosenLanguageKey) ? Preferences.GetString(ChosenLanguageKey)
+        : SystemLang.ToString();
+
+    private static bool HasTable(SystemLanguage language) => Catalogue.Contains(TablePrefix + language);
 
     /// <summary>Drops every text, the overlay's too, and loads the built-in table again.</summary>
     public static void ReloadLocalization()

@@ -1,0 +1,16 @@
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Game.Ui.Hud;
+
+namespace Solvarra.Content.Hud;
+
+// The news portal's button, last in the activities' column; it shows only for players of the portal's home region.
+internal static partial class HudTemplate
+{
+    private static SceneObject NewsPortalHudButton()
+    {
+        var part = Part<HUDElement>("NewsPortalButton", new Vector2(Theme.RoundButton), TopRight, ActivityColumn(3), out _);
+        var view = part.Add(new NewsPortalButton { _isHudButton = true });
+        part.With(Ui.RoundButton("book", "HudNews", Theme.Blue).Fill().OnClick(view, static v => v.ButtonClicked()));
+        return part;
+    }
+}

@@ -1,0 +1,17 @@
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Game.Settings;
+using Solvarra.Game.Ui.Hud;
+
+namespace Solvarra.Content.Hud;
+
+// The settings' gear, beside the bank in the bottom-left corner.
+internal static partial class HudTemplate
+{
+    private static SceneObject SettingsHudButton()
+    {
+        var part = Part<HUDElement>("SettingsButton", new Vector2(Theme.RoundButton), BottomLeft, BesideStorage(3), out _);
+        var view = part.Add(new SettingsButton());
+        part.With(Ui.RoundButton("settings", "HudSettings", Theme.Wood).Fill().OnClick(view, static v => v.Clicked()));
+        return part;
+    }
+}

@@ -1,0 +1,50 @@
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Content.PopUps.Dialogs;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Settings;
+
+namespace Solvarra.Content.Settings;
+
+/// <summary>The support form: a line from its opener, the player's address, name and message, and Send.</summary>
+internal static class SupportScreen
+{
+    private static readonly Vector2 Size = new(720, 520);
+    private static readonly Vector2 FieldSize = new(560, 50);
+    private const float CaptionHeight = 22;
+
+    public static SceneObject Template()
+    {
+        var popUp = new SupportPopUp();
+        var frame = Ui.PopUp<DialogFrame>("SupportTitle", _ => Body(popUp), Size, emblem: "mail");
+        frame.Add(popUp);
+        frame.Name = nameof(SupportPopUp);
+        DialogParts.CloseOf(frame).OnClick.Bind(popUp, static p => p.Hide());
+        frame.SetActive(false);
+        return frame;
+    }
+
+    private static SceneObject Body(SupportPopUp popUp)
+    {
+        var body = DialogParts.Prose(FieldSize.X, 48);
+        popUp._bodyText = body.GetComponent<Text>()!;
+        var message = Field("SupportMessage", out popUp._text);
+        popUp._textObject = message;
+        var loading = Ui.Node("Sending", Vector2.Zero,
+            Ui.Picture("Veil", KitSprites.Veil(Size), Size).Fill(),
+            Ui.Label("SupportSending", Theme.Title).Sized(400, 60).At(new Vector2(0.5f))).Fill();
+        loading.GetComponent<Image>();
+        loading.SetActive(false);
+        popUp._loading = loading;
+
+        return Ui.Node("Support", Vector2.Zero,
+            Ui.Column(Theme.Gap / 2, body, Field("SupportEmail", out popUp._email), Field("SupportName", out popUp._name), message)
+                .At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),
+            Ui.Button("SupportSend", Theme.Primary).OnClick(popUp, static p => p.Submit()).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap)),
+            loading);
+    }
+
+    /// <summary>A caption over a field to type into.</summary>
+    private static SceneObject Field(string caption, out TextField field) => Ui.Column(2,
+        Ui.Label(caption, Theme.Small, TextAnchor.MiddleLeft).Sized(FieldSize.X, CaptionHeight),
+        Ui.Field(FieldSize, Theme.Name, out field));
+}

@@ -1,0 +1,126 @@
+using Solvarra.Model;
+using Solvarra.Rules.Maps;
+
+namespace Solvarra.Game.Notifications;
+
+// Gathering: each thing that becomes ready or runs out while the game is away gives its reminder.
+public sealed partial class OfflineNotificationController
+{
+    private const int EnergyWorthReminding = 1800;
+    private const int EnergyMorningHour = 10, EnergyEveningHour = 16;
+
+    /// <summary>Gathers every reminder, as a pause does, and waits for the steps that ask the server.</summary>
+    public Task ScheduleAllNotificationsAsync() => ScheduleAllNotifications();
+
+    /// <summary>Runs the daily quests' step alone.</summary>
+    public void ScheduleDailyEventsNotifications() => ScheduleDailyQuestCooldownEndNotification();
+
+    private Task ScheduleAllNotifications()
+    {
+        ScheduleEnergyNotification();
+        ScheduleReminderNotification();
+        ScheduleDailyQuestCooldownEndNotification();
+        ScheduleConvertersNotification();
+        ScheduleFarmFieldsNotification();
+        ScheduleFarmAnimalsNotification();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Energy full, if that is half an hour away or more, moved into the day.</summary>
+    private void ScheduleEnergyNotification()
+    {
+        if (_modelController is not { } model)
+            return;
+        var seconds = model.User.SecondsTillFullEnergy();
+        if (seconds < EnergyWorthReminding)
+            return;
+        var time = PrepareDateTime(Time.LocalNow.AddSeconds(seconds), EnergyMorningHour, EnergyEveningHour);
+        AddNotificationToShowList(new NotificationToShow(GetNotificationType(NotificationType.Energy), time,
+            GetNotificationText(NotificationType.Energy, isTitle: true, "EnergyNotificationTitle"),
+            GetNotificationText(NotificationType.Energy, isTitle: false, "EnergyNotificationText")));
+    }
+
+    /// <summary>Come back: one reminder for each of the designers' hour counts, whatever the hour of day.</summary>
+    private void ScheduleReminderNotification()
+    {
+        if (_notificationsSettings is not { } settings)
+            return;
+        foreach (var hours in settings.RemindHours)
+        {
+            AddNotificationToShowList(new NotificationToShow(GetNotificationType(NotificationType.Remind) + hours,
+                Time.LocalNow.AddHours(hours), Translate("ReminderNotificationTitle" + hours), Translate("ReminderNotificationText" + hours)));
+        }
+    }
+
+    private void ScheduleDailyQuestCooldownEndNotification()
+    {
+        if (_notificationsSettings is not { ShowDailyQuestsEndCooldownNotification: true } || _modelController?.DailyQuests is not { IsInitialized: true } daily)
+            return;
+        long seconds;
+        try
+        {
+            seconds = daily.GetSecondsToNextRefresh();
+        }
+        catch (InvalidOperationException exception)
+        {
+            Logger.LogError(Tag, exception.ToString());
+            return;
+        }
+
+        if (seconds < 1)
+            return;
+        AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.DailyQuestsCooldownEnd),
+            Time.LocalNow.AddSeconds(seconds), Translate("DailyQuestCooldownEndNotificationTitle"),
+            Translate("DailyQuestCooldownEndNotificationText")), replace: true);
+    }
+
+    /// <summary>At home the farm's converters, and the farm buildings'; elsewhere only that map's, dropped when it is finished.</summary>
+    private void ScheduleConvertersNotification()
+    {
+        var onOtherMap = _modelController is { MapName: not HomeMap };
+        if (onOtherMap)
+        {
+            foreach (var candidate in _modelController!.MapState.Converters.GetNotificationsAfterConvert())
+                AddCandidate(NotificationType.Converter, candidate, cancelAfterMapChanged: true);
+            return;
+        }
+
+        if (_homeModelController?.MapState.Converters is not { } converters)
+            return;
+        foreach (var candidate in converters.GetNotificationsAfterConvert().Concat(converters.GetFarmNotificationsAfterConvert()))
+            AddCandidate(NotificationType.Converter, candidate, cancelAfterMapChanged: false);
+    }
+
+    /// <summary>When the last of the sown fields has grown.</summary>
+    private void ScheduleFarmFieldsNotification()
+    {
+        if (_homeModelController is not { } home)
+            return;
+        var now = home.TimeController.ServerTime;
+        long longest = 0;
+        foreach (var field in home.MapState.Model.FarmFields)
+        {
+            if (field.CropName.Length > 0 && Fields.FindCrop(home.GamePlayConfigs, field.CropName) is { Duration: { } duration })
+                longest = Math.Max(longest, duration.Seconds + (field.SowTime?.Seconds ?? 0) - now);
+        }
+
+        if (longest < 1)
+            return;
+        AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.FarmFieldCooldown),
+            Time.LocalNow.AddSeconds(longest), GetNotificationText(NotificationType.FarmFieldCooldown, isTitle: true, "AllFarmFieldsDoneTitle"),
+            GetNotificationText(NotificationType.FarmFieldCooldown, isTitle: false, "AllFarmFieldsDoneText")), replace: false);
+    }
+
+    private void ScheduleFarmAnimalsNotification()
+    {
+        if (_homeModelController?.MapState.Animals is not { } animals)
+            return;
+        foreach (var candidate in animals.GetNotificationsAfterAnimalProduce())
+            AddCandidate(NotificationType.FarmAnimals, candidate, cancelAfterMapChanged: false);
+    }
+
+    /// <summary>A converter's or an animal's reminder, whose title and text come as keys.</summary>
+    private void AddCandidate(NotificationType kind, ScheduledNotification candidate, bool cancelAfterMapChanged) =>
+        ScheduleCustomNotification(kind, candidate.Title, candidate.Text, candidate.ShowTime, cancelAfterMapChanged,
+            randomizeTitleAndText: false, candidate.Type);
+}

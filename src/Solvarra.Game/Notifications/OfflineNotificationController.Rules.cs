@@ -1,0 +1,126 @@
+using Solvarra.Model;
+
+namespace Solvarra.Game.Notifications;
+
+// The rules a reminder passes: the daytime window, the spacing between reminders, and how ids name their kinds.
+public sealed partial class OfflineNotificationController
+{
+    /// <summary>
+    /// Moves a time out of the night: before nine to the morning hour of that day, in the last hour to the evening hour of
+    /// the next day, at 42 minutes past.
+    /// </summary>
+    public static DateTime PrepareDateTime(DateTime time, int morningHour, int eveningHour)
+    {
+        Logger.Log(Tag, "Preparing date time:" + time);
+        try
+        {
+            if (time.Hour < MorningHour)
+                return time.Date.AddHours(morningHour);
+            if (time.Hour == EveningHour)
+                return time.Date.AddDays(1).AddHours(eveningHour).AddMinutes(42);
+        }
+        catch (ArgumentOutOfRangeException exception)
+        {
+            Logger.LogError(Tag, exception.ToString());
+        }
+
+        return time;
+    }
+
+    /// <summary>Whether the time lies in the daytime window, 09:00:00 to 22:59:59.</summary>
+    public static bool CanSendNotificationAtThisTime(DateTime time) => time.Hour is >= MorningHour and < EveningHour;
+
+    /// <summary>
+    /// Whether a reminder at this time keeps its distance from those already chosen: the same id by the same-kind limit,
+    /// others by the general one, both in whole hours either way.
+    /// </summary>
+    /// <remarks>The distance is the time span's total hours, so a reminder a day and an hour away is 25 hours away, not 1.</remarks>
+    public bool CheckNotificationTime(string id, DateTime time)
+    {
+        var chosen = _notificationsToShow ??= [];
+        if (chosen.Count == 0)
+            return true;
+        if (Time.LocalNow > time)
+            return false;
+        foreach (var entry in chosen)
+        {
+            var hours = Math.Abs((entry.ShowTime - time).TotalHours);
+            var limit = entry.Type == id
+                ? _notificationsSettings?.HoursBetweenSameTypeNotifications ?? 0
+                : _notificationsSettings?.HoursBetweenNotifications ?? 0;
+            if (hours <= limit)
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Adds a candidate; with <paramref name="replace"/> it takes the place of the one with the same id.</summary>
+    /// <remarks>Only an equal id is replaced: "Converter12" leaves "Converter123" alone.</remarks>
+    public void AddNotificationToScheduledList(ScheduledNotification notification, bool replace)
+    {
+        var scheduled = _scheduledNotifications ??= [];
+        var index = replace ? scheduled.FindIndex(n => n.Type == notification.Type) : -1;
+        if (index >= 0)
+            scheduled[index] = notification;
+        else
+            scheduled.Add(notification);
+    }
+
+    public void AddNotificationToShowList(NotificationToShow notification) => (_notificationsToShow ??= []).Add(notification);
+
+    /// <summary>The kind's name, which is also the id of its single reminder.</summary>
+    public static string GetNotificationType(NotificationType type) =>
+        Enum.IsDefined(type) ? type.ToString() : "Unknown";
+
+    /// <summary>The kind of a reminder's id.</summary>
+    /// <exception cref="ArgumentException">The id names no kind.</exception>
+    public static NotificationType GetNotificationType(string id)
+    {
+        if (id.Contains(nameof(NotificationType.Remind), StringComparison.Ordinal)
+            && !id.Contains("TenMinutes", StringComparison.Ordinal))
+            return NotificationType.Remind;
+        if (id.Contains(nameof(NotificationType.SpecialOffer), StringComparison.Ordinal))
+            return NotificationType.SpecialOffer;
+        if (id.Contains(nameof(NotificationType.Converter), StringComparison.Ordinal))
+            return NotificationType.Converter;
+        if (id.Contains(nameof(NotificationType.FarmAnimals), StringComparison.Ordinal))
+            return NotificationType.FarmAnimals;
+        return Enum.Parse<NotificationType>(id);
+    }
+
+    /// <summary>Moves each candidate that is in the daytime and keeps its distance to the show list, in order.</summary>
+    private void ProcessScheduledNotifications()
+    {
+        foreach (var candidate in _scheduledNotifications ??= [])
+        {
+            if (CanSendNotificationAtThisTime(candidate.ShowTime) && CheckNotificationTime(candidate.Type, candidate.ShowTime))
+                AddNotificationToShowList(new NotificationToShow(candidate.Type, candidate.ShowTime, candidate.Title, candidate.Text));
+        }
+    }
+
+    /// <summary>Hands the show list to the machine, each reminder on its kind's channel and in its group.</summary>
+    private void ProcessNotificationsToShow()
+    {
+        if (_platform is null || _notificationsSettings is not { } settings)
+            return;
+        var lines = new System.Text.StringBuilder("[OfflineNotificationController] ScheduleNotifications\n");
+        try
+        {
+            foreach (var entry in _notificationsToShow ??= [])
+            {
+                var kind = GetNotificationType(entry.Type);
+                var (channel, group) = (settings.GetNotificationChannel(kind), settings.GetNotificationGroup(kind));
+                _platform.ScheduleNotification(entry.Type, entry.ShowTime, entry.Title, entry.Text, channel, group);
+                lines.Append($"N Type= {entry.Type}, ShowTime= {entry.ShowTime}, Title= ")
+                    .Append($"{entry.Title}, Text= {entry.Text}, channel= {channel}, group= {group}").Append('\n');
+            }
+        }
+        catch (ArgumentException exception)
+        {
+            Logger.LogError(Tag, exception.ToString());
+        }
+
+        Logger.Log(Tag, lines.ToString());
+    }
+}

@@ -1,0 +1,165 @@
+using Solvarra.Game.Loading;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Model;
+using Solvarra.Platform.Crashes;
+using Solvarra.Platform.Links;
+
+namespace Solvarra.Game.Settings;
+
+/// <summary>
+/// Turns the links that the desktop hands the game into what they ask: a quiet relogin, fetching purchases made outside
+/// the game, or refreshing the rewards received from outside. A link that asks for anything else is refused with a toast,
+/// and nothing changes.
+/// </summary>
+public sealed class DeepLinkChecker : ManagedMonoBeh, IStartable
+{
+    private const string Tag = "DeepLinkChecker";
+    private static readonly byte[] FetchPeriods = [0, 3, 10, 30];
+
+    private ModelController? _modelController;
+    private RootController? _rootController;
+    private IContainer? _container;
+    private CancellationTokenSource? _cancellationTokenSource;
+    private bool _listening;
+
+    public override void Initialize(IContainer container)
+    {
+        _container = container;
+        _modelController = container.Resolve<ModelController>();
+        _rootController = container.Resolve<RootController>();
+    }
+
+    public void CoreStart()
+    {
+        ApplicationLinks.DeepLinkActivated += OnDeepLinkActivated;
+        _listening = true;
+    }
+
+    public override void Suspend()
+    {
+        _cancellationTokenSource?.Cancel();
+        _cancellationTokenSource = null;
+        if (_listening)
+            ApplicationLinks.DeepLinkActivated -= OnDeepLinkActivated;
+        _listening = false;
+    }
+
+    public void OnDeepLinkActivated(string link) => Activate(link).Forget();
+
+    /// <summary>Starts the fetch of purchases, from its first attempt.</summary>
+    public void FetchPurchases()
+    {
+        try
+        {
+            FetchPurchases(0).Forget();
+        }
+        catch (Exception exception)
+        {
+            CrashReporter.LogException(exception);
+            Logger.LogError(Tag, "[DeepLinkChecker] FetchPurchases: exception occurred: " + exception.Message);
+        }
+    }
+
+    /// <summary>
+    /// Asks the service for the purchases, up to four times with growing pauses; after the last failure the support form
+    /// opens with the problem written in and locked.
+    /// </summary>
+    public async Task FetchPurchases(int attempt)
+    {
+        var token = (_cancellationTokenSource ??= new CancellationTokenSource()).Token;
+        if (attempt >= FetchPeriods.Length)
+        {
+            LoadingWindowStateChange(false, "", false);
+            if (_container?.Resolve<SupportPopUp>() is { } support && support.IsAlive())
+            {
+                support.Show(new SupportPopUpData(SupportPopUp.Mode.Support, DisableText: true,
+                    LocalizationManager.Translate("FetchPurchasesFailed"), LocalizationManager.Translate("FetchPurchasesTextToUser")),
+                    hideAllBeforeShow: true, UiViewController.Mode.Over);
+            }
+
+            Logger.LogError(Tag, "[DeepLinkChecker] FetchPurchases: max attempts reached");
+            return;
+        }
+
+        if (attempt == 0)
+        {
+            LoadingWindowStateChange(true, LocalizationManager.Translate("FetchingPurchase"), true);
+        }
+        else
+        {
+            Logger.Log(Tag, $"[DeepLinkChecker] FetchPurchases: retrying in {FetchPeriods[attempt]} seconds");
+            try
+            {
+                await Frames.Delay(FetchPeriods[attempt], token);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+        }
+
+        if (_rootController is null || token.IsCancellationRequested)
+            return;
+        if (await _rootController.FetchPurchases(token))
+        {
+            LoadingWindowStateChange(false, "", false);
+            Logger.Log(Tag, "[DeepLinkChecker] FetchPurchases: success");
+            return;
+        }
+
+        if (token.IsCancellationRequested)
+            return;
+        Logger.LogError(Tag, $"[DeepLinkChecker] FetchPurchases: attempt {attempt} failed, retrying...");
+        FetchPurchases(attempt + 1).Forget();
+    }
+
+    /// <summary>Shows or hides the shared loading window, when the scene has one.</summary>
+    public void LoadingWindowStateChange(bool visible, string text, bool spinner)
+    {
+        if (_container?.Resolve<LoadingWindow>() is not { } loading || !loading.IsAlive())
+            return;
+        if (visible && !loading.Visible.Value)
+            loading.Show((text, spinner), mode: UiViewController.Mode.Over);
+        else if (!visible && loading.Visible.Value)
+            loading.Hide();
+    }
+
+    private async Task Activate(string link)
+    {
+        Logger.Log(Tag, "[DeepLinkChecker] have a deeplink: " + link);
+        switch (DeepLink.Parse(link, out var refusal))
+        {
+            case DeepLinkPlace.Relogin:
+                _rootController?.ReconnectNoError();
+                break;
+            case DeepLinkPlace.GetPurchases:
+                FetchPurchases();
+                break;
+            case DeepLinkPlace.NewsPortal:
+                await RefreshReceivedRewards();
+                break;
+            default:
+                Logger.LogWarning(Tag, "[DeepLinkChecker] The link is refused: " + refusal);
+                _container?.Resolve<UiToastingService>()?.MakeToast(LocalizationManager.Translate("DeepLinkRefused"));
+                break;
+        }
+    }
+
+    /// <summary>The portal's rewards reach the service a moment after the link; the list is fetched once they are there.</summary>
+    private async Task RefreshReceivedRewards()
+    {
+        _cancellationTokenSource = new CancellationTokenSource();
+        try
+        {
+            await Frames.Delay(2, _cancellationTokenSource.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        if (_modelController is { } model)
+            await model.ReceivedRewardController.FetchListAsync();
+    }
+}

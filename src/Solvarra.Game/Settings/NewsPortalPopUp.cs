@@ -1,0 +1,26 @@
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Model;
+
+namespace Solvarra.Game.Settings;
+
+/// <summary>Tells what the news portal holds, and opens it in the browser.</summary>
+public sealed class NewsPortalPopUp : ShowableUi<Unit>
+{
+    private long _userId;
+    private bool _isRuNews;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _userId = container.Resolve<ModelController>()?.User.Model.UserId ?? 0;
+        _isRuNews = NewsPortalButton.IsRuRegion();
+    }
+
+    public void ButtonClicked()
+    {
+        var link = _isRuNews ? Generated.GameDesign.Constants.RuNewsPortalLink : Generated.GameDesign.Constants.NewsPortalLink;
+        NewsPortalButton.OpenLinkWithUserId(link ?? "", _userId);
+        Hide();
+    }
+}

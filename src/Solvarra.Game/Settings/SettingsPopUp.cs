@@ -1,0 +1,115 @@
+using Solvarra.Engine.Hosting;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Quality;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Model;
+
+namespace Solvarra.Game.Settings;
+
+/// <summary>
+/// The settings: music and effects volumes, graphics and frame rate, the language, notifications, the ways to write to
+/// support, the accounts, and the player's id and the build for support staff. Opened from the HUD's gear.
+/// </summary>
+public sealed partial class SettingsPopUp : ShowableUi<Unit>, ITypeProvider
+{
+    [Authored] internal Text _buildData = null!;
+    [Authored] internal List<SceneObject> _debugInfo = [];
+    [Authored] internal Text _userIdText = null!;
+    [Authored] internal Text _versionText = null!;
+
+    private UiToastingService? _toasting;
+    private ModelController? _model;
+    private RootController? _root;
+    private AnalyticsAggregator? _analyticsAggregator;
+    private MessageBoxViewController? _messageBoxViewController;
+    private ImageQualityController? _imageQualityController;
+    private SupportPopUp? _supportPopUp;
+    private SettingsPopUpAccounts? _settingsPopUpAccounts;
+    private string _userId = "";
+    private bool _started;
+
+    public IEnumerable<Type> GetTypes() => [typeof(SettingsPopUp)];
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _root = container.Resolve<RootController>();
+        _model = container.Resolve<ModelController>();
+        _toasting = container.Resolve<UiToastingService>();
+        _imageQualityController = container.Resolve<ImageQualityController>();
+        _messageBoxViewController = container.Resolve<MessageBoxViewController>();
+        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
+        _supportPopUp = container.Resolve<SupportPopUp>();
+        _settingsPopUpAccounts = container.Resolve<SettingsPopUpAccounts>();
+
+        _userId = Base58Encoder.EncodeInt64WithChecksum(_model?.User.Model.UserId ?? 0, 4);
+        _userIdText.Value = LocalizationManager.Translate("SettingsPlayerId", "id", _userId);
+        _versionText.Value = LocalizationManager.Translate("SettingsVersion", "version", Application.Version + " (" + BuildInfo.RemoteBadge + ")");
+        if (_root is not null)
+            _buildData.Value = BuildInfo.MakeBuildInfo(_root, _model, _analyticsAggregator?.OxanService?.AnalyticsUrl ?? "UNKNOWN");
+        SetActiveBuildData(false);
+    }
+
+    /// <summary>Puts the player's id, which support staff ask for, on the clipboard.</summary>
+    /// <remarks>
+    /// Only the player-facing id is offered: the device id logs the player in, so it is neither shown nor copied.
+    /// </remarks>
+    public void CopyText(int place)
+    {
+        var text = place switch
+        {
+            0 => _userId,
+            _ => throw new ArgumentOutOfRangeException(nameof(place), place, "only the player's id can be copied"),
+        };
+        if (text.Length == 0)
+            return;
+        Clipboard.Text = text;
+        _toasting?.MakeToast(LocalizationManager.Translate("TextCopied"));
+    }
+
+    public void CopyBuildInfo()
+    {
+        Clipboard.Text = _buildData.Value.Replace("<b>", "").Replace("</b>", "");
+        _toasting?.MakeToast(LocalizationManager.Translate("BuildInfoCopied"));
+    }
+
+    public void SetActiveBuildData(bool active)
+    {
+        foreach (var info in _debugInfo)
+            info.SetActive(active);
+    }
+
+    public void ShowSupport() => ShowSupportForm(SupportPopUp.Mode.Support);
+
+    public void ShowDataDeletion() => ShowSupportForm(SupportPopUp.Mode.DataDeletion);
+
+    public void ShowFeedback() => ShowSupportForm(SupportPopUp.Mode.Feedback);
+
+    public void ShowAccounts()
+    {
+        if (_settingsPopUpAccounts.IsAlive())
+            _settingsPopUpAccounts.Show(Unit.Default, mode: UiViewController.Mode.Over);
+    }
+
+    protected override bool OnShow(Unit param)
+    {
+        if (!_started)
+        {
+            _started = true;
+            StartGraphics();
+            StartLanguages();
+        }
+
+        ShowVolumes();
+        ShowNotificationsChoice();
+        return false;
+    }
+
+    private void ShowSupportForm(SupportPopUp.Mode mode)
+    {
+        if (_supportPopUp.IsAlive())
+            _supportPopUp.Show(new SupportPopUpData(mode, DisableText: false, ProblemText: "", BodyText: ""), mode: UiViewController.Mode.Over);
+    }
+}
