@@ -21,8 +21,8 @@ internal static class HogBubbles
         var clock = Ui.Row(4, Ui.Icon("clock", 30), time);
         var pill = BubbleParts.PricePill("gem", Theme.Gems, out var price, out _);
         pill.Name = "Skip";
-        var node = BubbleParts.Plate("HogRest", new Vector2(170, 96),
-            clock.At(new Vector2(0.5f, 1), new Vector2(0, -20)), pill.At(new Vector2(0.5f, 0), new Vector2(0, 22)));
+        var node = BubbleParts.Plate("HogRest", new Vector2(170, 110),
+            clock.At(new Vector2(0.5f, 1), new Vector2(0, -6)), pill.At(new Vector2(0.5f, 0), new Vector2(0, 4)));
         var bubble = node.Add(new HogBubble { _timeText = time.GetComponent<Text>(), _priceText = price, _offset = Vector3.Zero });
         BubbleParts.Pressable(pill).OnClick.Bind(bubble, static b => b.BuyButtonClick());
         return bubble;

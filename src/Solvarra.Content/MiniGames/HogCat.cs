@@ -10,7 +10,10 @@ namespace Solvarra.Content.MiniGames;
 internal static class HogCat
 {
     private const string Figure = "Cat";
-    private const float WalkCycle = 0.5f, Stride = 0.32f;
+    private const float WalkCycle = 0.5f, Stride = 0.32f * Size * Sculpting.UnitsPerMetre;
+
+    /// <summary>Drawn at life size the cat is lost among the finds; it stands as large as a small dog.</summary>
+    private const float Size = 2.4f;
     private static readonly Tint Fur = (0xC86A28, 0xF5A050), Belly = (0xE8D0B0, 0xFFF4E4);
 
     private static readonly MeshModel Model = MeshModel.Moving(m =>
@@ -59,6 +62,7 @@ internal static class HogCat
         var root = new SceneObject(Figure + "Walker");
         var figure = Model.Create();
         figure.Name = Figure;
+        figure.Transform.LocalScale = new Vector3(Size);
         root.With(figure);
         root.Add(new NavAgent { Radius = 0.12f, Speed = 1.4f, Acceleration = 5, UpdatePosition = false, UpdateRotation = false });
         root.Add(new Animator { Controller = Motions.Value, ApplyRootMotion = true });

@@ -25,11 +25,22 @@ internal readonly record struct HogSpot(float X, float Y, float Z, float Yaw = 0
 /// </summary>
 internal static class HogRoom
 {
-    /// <summary>The finds are drawn hand-sized; in a room they stand larger, so that they read from the map's camera.</summary>
-    private const float FindScale = 1.7f;
+    /// <summary>
+    /// How large a find stands, along its longest side: the models come at their own sizes, from a key to a toadstool, and
+    /// each is brought to a hand's breadth or so, a little more for the small ones, so that each reads as well as the next.
+    /// </summary>
+    private const float FindSize = 0.2f;
+
+    /// <summary>
+    /// A room is drawn in metres, as every model is, and stands twice life-size, so that the map's camera, which frames a
+    /// farm, frames a room.
+    /// </summary>
+    public const float RoomScale = 2;
+
+    private const float Metre = Sculpting.UnitsPerMetre;
 
     /// <summary>No find is harder to hit than this, whatever its shape.</summary>
-    private const float SmallestTarget = 0.36f;
+    private const float SmallestTarget = 0.14f;
 
     public static readonly HogFind[] Finds =
     [
@@ -50,6 +61,7 @@ internal static class HogRoom
     {
         var root = new SceneObject(plan.Name);
         root.Transform.LocalPosition = origin;
+        root.Transform.LocalScale = new Vector3(RoomScale);
         var shell = plan.Shell.Create();
         shell.Name = "Room";
         root.With(shell);
@@ -60,7 +72,7 @@ internal static class HogRoom
         for (var i = 0; i < plan.Spots.Count; i++)
             finds.With(Find(plan.FindAt(i), plan.Spots[i], i));
 
-        var spawn = new SceneObject("CatDoor").Placed(plan.CatDoor);
+        var spawn = new SceneObject("CatDoor").Placed(plan.CatDoor * Metre);
         var hull = CameraRoom(plan);
         var ground = new SceneObject("CatGround").Add(new WalkSurface { Outlines = [Floor(plan, origin)] }).SceneObject;
         var items = new HogItemsController { _itemsDistance = 0.9f };
@@ -74,19 +86,19 @@ internal static class HogRoom
         keeper.Add(game);
         keeper.Add(items);
         keeper.Add(new HogClicksFrequency());
-        if (!plan.IsExtraScene)
-        {
-            var cat = HogCat.Create().Placed(plan.CatDoor);
-            keeper.With(cat);
-            game._catLocomotionCommander = cat.GetComponent<Game.World.Characters.LocomotionCommander>();
-        }
+        root.With(keeper);
+        if (plan.IsExtraScene)
+            return root;
 
-        return root.With(keeper);
+        // The room's own cat stands beside the room rather than in it, at its own size: the room is scaled, the cat is not.
+        var cat = HogCat.Create().Placed(origin + plan.CatDoor * Metre * RoomScale);
+        game._catLocomotionCommander = cat.GetComponent<Game.World.Characters.LocomotionCommander>();
+        return new SceneObject(plan.Name + "WithCat").With(root, cat);
     }
 
     private static SceneObject Placed(SceneObject node, HogSpot spot, float scale = 1)
     {
-        node.Transform.LocalPosition = new Vector3(spot.X, spot.Y, spot.Z);
+        node.Transform.LocalPosition = new Vector3(spot.X, spot.Y, spot.Z) * Metre;
         node.Transform.LocalRotation = Quaternion.Euler(0, spot.Yaw, 0);
         node.Transform.LocalScale = new Vector3(scale);
         return node;
@@ -97,11 +109,12 @@ internal static class HogRoom
     {
         var root = new SceneObject($"{find.Name}_{index}");
         var model = find.Model.Create();
-        model.Transform.LocalScale = new Vector3(FindScale);
-        root.With(model);
         var bounds = find.Model.Bounds;
-        var size = Vector3.Max(bounds.Size * FindScale * 1.15f, new Vector3(SmallestTarget));
-        root.Add(new BoxCollider { Center = bounds.Center * FindScale, Size = size });
+        var scale = FindSize / MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z));
+        model.Transform.LocalScale = new Vector3(scale);
+        root.With(model);
+        var size = Vector3.Max(bounds.Size * scale * 1.15f, new Vector3(SmallestTarget));
+        root.Add(new BoxCollider { Center = bounds.Center * scale, Size = size });
         var tap = root.Add(new ClickableSprite());
         root.Add(new HogQuestsItem { _icon = IconSet.Get(find.Icon), _itemNameKey = find.NameKey, _clickableSprite = tap });
         return Placed(root, spot);
@@ -110,7 +123,7 @@ internal static class HogRoom
     /// <summary>The outline the camera keeps to: the room and a margin round it, for the camera's own spring.</summary>
     private static MeshCollider CameraRoom(HogRoomPlan plan)
     {
-        var (w, d) = (plan.Width / 2 + 1.5f, plan.Depth / 2 + 1.5f);
+        var (w, d) = ((plan.Width / 2 + 1.5f) * Metre, (plan.Depth / 2 + 1.5f) * Metre);
         var mesh = new Mesh { Name = plan.Name + "Camera" }.Fill(
             [new(-w, 0, -d), new(-w, 0, d), new(w, 0, d), new(w, 0, -d)], [0, 1, 2, 0, 2, 3]);
         var node = new SceneObject("CameraRoom");
@@ -119,7 +132,8 @@ internal static class HogRoom
 
     private static Vector2[] Floor(HogRoomPlan plan, Vector3 origin)
     {
-        var (w, d) = (plan.Width / 2 - 0.2f, plan.Depth / 2 - 0.2f);
+        var scale = Metre * RoomScale;
+        var (w, d) = ((plan.Width / 2 - 0.2f) * scale, (plan.Depth / 2 - 0.2f) * scale);
         var (x, z) = (origin.X, origin.Z);
         return [new(x - w, z - d), new(x - w, z + d), new(x + w, z + d), new(x + w, z - d)];
     }

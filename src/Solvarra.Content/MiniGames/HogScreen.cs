@@ -19,7 +19,7 @@ public static class HogScreen
 {
     public const int Slots = 5;
 
-    private static readonly Vector2 SlotSize = new(104, 104), NameSlotSize = new(176, 56), TimerSize = new(330, 86), BarSize = new(230, 26);
+    private static readonly Vector2 SlotSize = new(104, 104), NameSlotSize = new(164, 56), TimerSize = new(380, 96), BarSize = new(210, 26);
     private static readonly Vector2 WindowSize = new(620, 400), ShopSize = new(760, 420);
     private const float Loupe = 112;
 
@@ -88,19 +88,19 @@ public static class HogScreen
         elapsed.FillMethod = FillMethod.Horizontal;
         elapsed.FillAmount = 0;
         popUp._progressBar = elapsed;
-        var bar = Ui.Picture("Bar", KitSprites.Track(BarSize), BarSize, fill).At(new Vector2(0.5f, 0), new Vector2(-22, 14));
+        var bar = Ui.Picture("Bar", KitSprites.Track(BarSize), BarSize, fill).At(new Vector2(0, 0), new Vector2(84, 18));
         var rewardIcon = Ui.Icon("energy", 40);
         popUp._timerRewardIcon = rewardIcon.GetComponent<Image>()!;
         var rewardCount = Ui.Words("", Theme.Name).Sized(60, 30);
         var card = Ui.Card(Theme.Card, TimerSize,
-            Ui.Icon("clock", 46).At(new Vector2(0, 0.5f), new Vector2(36, 0)),
-            time.At(new Vector2(0.5f, 1), new Vector2(-22, -24)),
+            Ui.Icon("clock", 54).At(new Vector2(0, 0.5f), new Vector2(18, 0)),
+            time.At(new Vector2(0, 1), new Vector2(84 + (BarSize.X - 120) / 2, -12)),
             bar,
-            Ui.Chip(new Vector2(76, 70), rewardIcon.At(new Vector2(0.5f), new Vector2(0, 10)), rewardCount.At(new Vector2(0.5f, 0), new Vector2(0, 16)))
-                .At(new Vector2(1, 0.5f), new Vector2(-46, 0)));
+            Ui.Chip(new Vector2(76, 76), rewardIcon.At(new Vector2(0.5f), new Vector2(0, 10)), rewardCount.At(new Vector2(0.5f, 0), new Vector2(0, 16)))
+                .At(new Vector2(1, 0.5f), new Vector2(-12, 0)));
         card.Name = "Timer";
         popUp._rewardCountText = [rewardCount.GetComponent<Text>()!, .. popUp._rewardCountText];
-        return card.At(new Vector2(0.5f, 1), new Vector2(0, -118));
+        return card.At(new Vector2(0.5f, 1), new Vector2(0, -64));
     }
 
     /// <summary>The sought items on a shelf along the bottom: pictures, or names in the rooms that list names.</summary>
@@ -163,7 +163,7 @@ public static class HogScreen
     /// <summary>The way out, which asks first.</summary>
     private static SceneObject Leave(HogQuestsPopUp popUp) =>
         Ui.Button("HogLeave", Theme.Secondary).OnClick(popUp, static p => p.BackButtonClicked())
-            .At(new Vector2(0, 0), new Vector2(110, 60));
+            .At(new Vector2(0, 1), new Vector2(100, -50));
 
     /// <summary>The gems left once this game's continues are paid, shown while the player may spend them.</summary>
     private static SceneObject HardCounter(HogQuestsPopUp popUp)
@@ -173,7 +173,7 @@ public static class HogScreen
         var chip = Ui.Chip(new Vector2(150, 52), Ui.Row(Theme.Gap / 2, Ui.Icon("gem", 34), count).At(new Vector2(0.5f)));
         var node = Ui.Node("Gems", new Vector2(150, 52), chip.Fill());
         node.Add(new Canvas { OverrideSorting = true, SortingOrder = Theme.PopUpOrder + 6 });
-        popUp._hardUi = node.At(new Vector2(0.5f, 0.5f), new Vector2(0, WindowSize.Y / 2 + 70));
+        popUp._hardUi = node.At(new Vector2(0.5f, 0.5f), new Vector2(0, -WindowSize.Y / 2 - 40));
         popUp._hardUi.SetActive(false);
         return popUp._hardUi;
     }
@@ -196,8 +196,13 @@ public static class HogScreen
     {
         var back = Ui.Button("HogKeepLooking", Theme.Primary).OnClick(popUp, static p => p.CloseLoseWindow(false));
         popUp._loseBackButton = back;
-        popUp._loseWindow = Window("Lose", "HogLoseTitle",
-            Ui.Prose("HogLoseText", WindowSize.X - 80, 120).At(BoxParts.Middle, new Vector2(0, 40)),
+        var question = Ui.Node("Question", Vector2.Zero, Ui.Prose("HogLoseText", WindowSize.X - 80, 120).At(BoxParts.Middle)).Fill();
+        var outOfTime = Ui.Node("OutOfTime", Vector2.Zero, Ui.Prose("HogOutOfTimeText", WindowSize.X - 80, 120).At(BoxParts.Middle)).Fill();
+        var titles = Ui.Node("Titles", Vector2.Zero, Ui.Label("HogLoseTitle", Theme.Title).Fill(), Ui.Label("HogOutOfTimeTitle", Theme.Title).Fill());
+        popUp._loseQuestion = [question, titles.Transform.GetChild(0).SceneObject];
+        popUp._loseOutOfTime = [outOfTime, titles.Transform.GetChild(1).SceneObject];
+        popUp._loseWindow = Window("Lose", titles.Fill(), WindowSize,
+            Ui.Node("Body", Vector2.Zero, question, outOfTime).At(BoxParts.Middle, new Vector2(0, 40)),
             Ui.Row(Theme.Gap * 3, Ui.Button("HogGiveUp", Theme.Secondary).OnClick(popUp, static p => p.CloseLoseWindow(true)), back)
                 .At(BoxParts.Bottom, new Vector2(0, 14)));
         return popUp._loseWindow;
@@ -249,15 +254,18 @@ public static class HogScreen
     }
 
     private static SceneObject Window(string name, string title, params IEnumerable<SceneObject> body) =>
-        Window(name, title, WindowSize, body);
+        Window(name, Ui.Label(title, Theme.Title), WindowSize, body);
+
+    private static SceneObject Window(string name, string title, Vector2 size, params IEnumerable<SceneObject> body) =>
+        Window(name, Ui.Label(title, Theme.Title), size, body);
 
     /// <summary>A window of the screen over the dimmed room, on a canvas above the screen's own.</summary>
-    private static SceneObject Window(string name, string title, Vector2 size, params IEnumerable<SceneObject> body)
+    private static SceneObject Window(string name, SceneObject title, Vector2 size, params IEnumerable<SceneObject> body)
     {
         var root = new SceneObject(name, new RectTransform());
         root.Add(new Canvas { OverrideSorting = true, SortingOrder = Theme.PopUpOrder + 2 });
         root.Add(new Backdrop());
-        root.With(BoxParts.Window(size, Theme.PopUpOrder + 3, Ui.Label(title, Theme.Title), longTitle: false, body));
+        root.With(BoxParts.Window(size, Theme.PopUpOrder + 3, title, longTitle: false, body));
         root.Fill();
         root.SetActive(false);
         return root;

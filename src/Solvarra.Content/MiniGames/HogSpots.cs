@@ -11,7 +11,7 @@ namespace Solvarra.Content.MiniGames;
 
 /// <summary>
 /// The farm's hidden-object spots: the cellar door by the puzzle table, where the cellar's cat sits between games, and the
-/// old woodshed behind the barn, whose room stands off the farm's edge with its own cat. Each stands on a ground cell of
+/// old woodshed past the barn, whose room stands off the farm's edge with its own cat. Each stands on a ground cell of
 /// the farm's map, out of the building grid.
 /// </summary>
 public static class HogSpots
@@ -19,8 +19,8 @@ public static class HogSpots
     /// <summary>The farm's ground cell beside the puzzle table: column 10, row 2.</summary>
     public const int CellarSite = 1210;
 
-    /// <summary>The farm's ground cell behind the barn: column 14, row 0.</summary>
-    public const int ShedSite = 1014;
+    /// <summary>The farm's ground cell at the yard's east end, past the barn: column 15, row 2.</summary>
+    public const int ShedSite = 1215;
 
     private const float ShedHeight = 1.2f, DoorHeight = 0.6f;
 

@@ -143,6 +143,10 @@ public sealed partial class HogQuestsPopUp
     {
         Pause(true);
         _loseBackButton?.SetActive(!_timeIsUp);
+        foreach (var part in _loseQuestion)
+            part.SetActive(!_timeIsUp);
+        foreach (var part in _loseOutOfTime)
+            part.SetActive(_timeIsUp);
         _loseWindow.SetActive(true);
     }
 

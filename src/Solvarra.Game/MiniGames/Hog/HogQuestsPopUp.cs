@@ -52,6 +52,10 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     /// <summary>The lose window's way back to the game, offered only while time is left.</summary>
     [Authored(Optional = true)] internal SceneObject? _loseBackButton;
 
+    /// <summary>What the lose window says while the player may still go back, and what it says once the time is up.</summary>
+    [Authored] internal SceneObject[] _loseQuestion = [];
+    [Authored] internal SceneObject[] _loseOutOfTime = [];
+
     private readonly Dictionary<int, HogQuestsUiItem> _dictionary = [];
     private readonly List<HogQuestsUiItem> _uiItems = [];
     private readonly List<HogQuestsUiItem> _textItems = [];
