@@ -20,7 +20,7 @@ public static class HogScreen
     public const int Slots = 5;
 
     private static readonly Vector2 SlotSize = new(104, 104), NameSlotSize = new(164, 56), TimerSize = new(380, 96), BarSize = new(210, 26);
-    private static readonly Vector2 WindowSize = new(620, 400), ShopSize = new(760, 420);
+    private static readonly Vector2 WindowSize = new(620, 400), ShopSize = new(760, 480);
     private const float Loupe = 112;
 
     public const string LoupeCard = "Offers/LoupeCard", LoupeSaleCard = "Offers/LoupeCardSale";
@@ -173,7 +173,7 @@ public static class HogScreen
         var chip = Ui.Chip(new Vector2(150, 52), Ui.Row(Theme.Gap / 2, Ui.Icon("gem", 34), count).At(new Vector2(0.5f)));
         var node = Ui.Node("Gems", new Vector2(150, 52), chip.Fill());
         node.Add(new Canvas { OverrideSorting = true, SortingOrder = Theme.PopUpOrder + 6 });
-        popUp._hardUi = node.At(new Vector2(0.5f, 0.5f), new Vector2(0, -WindowSize.Y / 2 - 40));
+        popUp._hardUi = node.At(Vector2.One, new Vector2(-110, -50));
         popUp._hardUi.SetActive(false);
         return popUp._hardUi;
     }

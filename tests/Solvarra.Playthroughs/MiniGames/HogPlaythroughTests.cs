@@ -101,10 +101,20 @@ public sealed class HogPlaythroughTests
     [Fact]
     public void Taps_too_fast_bring_a_rest_that_counts_nothing_and_after_the_time_is_up_escape_gives_up()
     {
-        using var game = Booted();
+        using var game = Booted(loupes: 0);
         var spot = Spot<PrefabHogLauncher>();
         var screen = Open(game, spot);
         var room = Room()!;
+
+        // With no loupe the loupe opens its shop, and the countdown waits while the shop is open.
+        Assert.True(screen._grayBoosterFinder.ActiveSelf);
+        game.Click(screen._grayBoosterFinder);
+        game.Wait(TimeSpan.FromSeconds(1));
+        Assert.True(screen._loupeOfferList.SceneObject.ActiveSelf && screen.IsPaused);
+        game.Screenshot("hog-shed-loupe-shop");
+        game.Click(screen._loupeOfferList.SceneObject.GetComponentsInChildren<Button>().First(static button => button.Transform.Parent!.SceneObject.Name == "Close").SceneObject);
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        Assert.False(screen._loupeOfferList.SceneObject.ActiveSelf || screen.IsPaused);
 
         // Escape asks whether to give up; a second Escape goes back to the search.
         game.Press(Key.Escape);
@@ -145,15 +155,15 @@ public sealed class HogPlaythroughTests
     }
 
     /// <summary>A new farm with gems and loupes to spend.</summary>
-    private static Playthrough Booted()
+    private static Playthrough Booted(int loupes = Loupes)
     {
         var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
-        game.Service.EditAccount(GameFlowController.GetUserId(), static dump =>
+        game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
         {
             var materials = dump.User.Inventory.Materials;
             materials.RemoveWhere(static material => material.Material is MaterialIds.Hard or "loupe");
             materials.Add(new MaterialRequest { Material = MaterialIds.Hard, Count = Gems });
-            materials.Add(new MaterialRequest { Material = "loupe", Count = Loupes });
+            materials.Add(new MaterialRequest { Material = "loupe", Count = loupes });
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
         QuestCards.PutAwayOpen(game);
