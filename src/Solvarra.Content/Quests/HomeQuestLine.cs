@@ -45,7 +45,11 @@ internal static class HomeQuestLine
         .Quest("BerryJam", "QuestBerryJam", "QuestBerryJamText", Pay(xp: 20, soft: 50, energy: 5),
             Collect("berry_jam", 1, "QuestMakeJam"))
         .Quest("PuzzleTable", "QuestPuzzleTable", "QuestPuzzleTableText", Pay(xp: 5, soft: 10),
-            PlayMiniGame(Game.MiniGames.Lines.LinesGameManager.LinesSceneName, "QuestPlayLines"));
+            PlayMiniGame(Game.MiniGames.Lines.LinesGameManager.LinesSceneName, "QuestPlayLines"))
+        .Quest("TheCellar", "QuestTheCellar", "QuestTheCellarText", Pay(xp: 5, soft: 15, energy: 5),
+            WinHiddenObjects(Constants.HomeLocation, MiniGames.HogSpots.CellarSite, "QuestSearchCellar"))
+        .Quest("TheWoodshed", "QuestTheWoodshed", "QuestTheWoodshedText", Pay(xp: 5, soft: 15, energy: 5),
+            WinHiddenObjects(Constants.HomeLocation, MiniGames.HogSpots.ShedSite, "QuestSearchShed"));
 
     private static Reward Pay(int xp, int soft, int energy = 0) =>
         new() { Xp = xp, Energy = energy, Materials = { new MaterialRequest { Material = "soft", Count = soft } } };

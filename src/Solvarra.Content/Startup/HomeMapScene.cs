@@ -78,6 +78,7 @@ internal static class HomeMapScene
             PedestalLooks.OnSite(layout, PedestalLooks.MainSite), Production.CropChoiceScreen.Template(),
             QuestPlayers.Scene(), new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject, TimedPlaces.Watchers());
         root.With(PuzzleTable(layout));
+        root.With(MiniGames.HogSpots.Furnish(layout));
         MapObjectScene.Furnish(root).With(HouseLooks.SharedPrefabs(), HouseScreens.VariantChooser(), HouseScreens.RepairWindow());
         return [root];
     }

@@ -41,6 +41,7 @@ public sealed class HogController(
         var now = Now;
         var state = GetObjectState(pathId);
         state.LastGameTime = now;
+        state.IsPlaying = true;
         Update(state);
         analytics.StartHogMiniGame(mapName, gameObjectName);
         ServerContext.EnqueueAction(new BatchAction
@@ -50,7 +51,7 @@ public sealed class HogController(
     }
 
     /// <param name="hard">The gems spent on continues, paid at the end.</param>
-    /// <returns>False, with nothing changed, when the gems cannot be paid.</returns>
+    /// <returns>False, with nothing changed, when the gems cannot be paid or no game of the spot runs.</returns>
     public bool CompleteHogMiniGame(int pathId, bool isWin, int hard, Reward reward, string gameObjectName, string mapName)
     {
         if (!Inventory.IsEnoughMaterial(Gems(hard)))
@@ -59,14 +60,21 @@ public sealed class HogController(
             return false;
         }
 
-        var now = Now;
         var state = GetObjectState(pathId);
+        if (!state.IsPlaying)
+        {
+            Logger.LogError(Tag, "No hidden-object game runs at " + pathId);
+            return false;
+        }
+
+        var now = Now;
         if (isWin)
         {
             Inventory.AddReward(reward);
             state.WasWin = true;
         }
         state.LastGameTime = now;
+        state.IsPlaying = false;
         Update(state);
         _hogMiniGamePlayed?.OnNext(Unit.Default);
         analytics.FinishHogMiniGame(isWin, mapName, gameObjectName);

@@ -29,9 +29,13 @@ internal static class HiddenObjectActions
         Require.That(!(design.IsOneTimeHog && state.WasWin), $"the game at {action.PathId} was won for good");
         Require.That(!HiddenObjects.IsResting(design, state, now), $"the game at {action.PathId} is resting");
         state.LastGameTime = new Timestamp { Seconds = now };
+        state.IsPlaying = true;
     }
 
-    /// <summary>The gems for continues are paid at the end, each continue at the design's price.</summary>
+    /// <summary>
+    /// The gems for continues are paid at the end, each continue at the design's price. Each start is completed once, so a
+    /// won game pays its reward once.
+    /// </summary>
     private static void Complete(Account account, CompleteHogMiniGameParams action)
     {
         var (map, design, state) = Launcher(account, action.MapName, action.PathId);
@@ -39,7 +43,7 @@ internal static class HiddenObjectActions
         Require.Valid(design.HardToContinue > 0 ? hard % design.HardToContinue == 0 : hard == 0,
             $"{hard} gems buy no whole number of continues");
         var started = state.LastGameTime;
-        Require.That(started is not null, $"no game at {action.PathId} was started");
+        Require.That(started is not null && state.IsPlaying, $"no game at {action.PathId} is running");
         var now = account.TimeOf(action.Time, notBefore: started.Seconds);
         var inventories = map.Inventories(now);
         Require.That(inventories.SpendHard(hard), "there are not enough gems for the continues");
@@ -50,6 +54,7 @@ internal static class HiddenObjectActions
             state.WasWin = true;
         }
         state.LastGameTime = new Timestamp { Seconds = now };
+        state.IsPlaying = false;
     }
 
     /// <summary>The rest is skipped by moving the last game back by the whole rest, which the action carries.</summary>

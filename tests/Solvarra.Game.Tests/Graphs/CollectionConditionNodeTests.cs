@@ -4,6 +4,7 @@ using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.MiniGames;
+using Solvarra.Game.MiniGames.Hog;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Tests.Ui.Building;
 using Solvarra.Harness.Fixtures;

@@ -30,6 +30,19 @@ public sealed class HogControllerTests
     }
 
     [Fact]
+    public void A_won_game_pays_once_however_often_it_is_reported()
+    {
+        using var fixture = Open();
+        Games.StartHogMiniGame(Spot, "Attic", MapName);
+
+        Assert.True(Games.CompleteHogMiniGame(Spot, isWin: true, hard: 0, Yield("soft", 10), "Attic", MapName));
+        Assert.False(Games.CompleteHogMiniGame(Spot, isWin: true, hard: 0, Yield("soft", 10), "Attic", MapName));
+
+        Assert.Equal(10, _map.Count("soft"));
+        Assert.Equal(["StartHogMiniGame", "CompleteHogMiniGame"], _map.Server.Actions.Select(action => action.ActionCase.ToString()));
+    }
+
+    [Fact]
     public void A_lost_game_gives_nothing_but_is_stamped_announced_and_sent()
     {
         using var fixture = Open();

@@ -52,6 +52,17 @@ public sealed class HiddenObjectActionTests : IDisposable
     }
 
     [Fact]
+    public void A_game_is_completed_once_for_each_start()
+    {
+        _player.AssertRefused(StatusCode.FailedPrecondition, End(at: 0, hard: 0, win: true));
+        _player.Do(Begin(at: 0));
+        _player.Do(End(at: 30, hard: 0, win: true));
+        _player.AssertRefused(StatusCode.FailedPrecondition, End(at: 40, hard: 0, win: true));
+        Assert.Equal(100 + 20, _player.Stock("soft"));
+        Assert.False(_player.Stored.MapStates.Single(map => map.MapName == "Forest").HogStates.Single().IsPlaying);
+    }
+
+    [Fact]
     public void A_booster_costs_a_loupe_where_the_player_is()
     {
         _player.AssertRefused(StatusCode.FailedPrecondition, new BatchAction { UseHogBooster = new() });

@@ -2,7 +2,7 @@ using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Game.MiniGames;
+using Solvarra.Game.MiniGames.Hog;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Quests.Nodes;

@@ -1,0 +1,312 @@
+using Generated.Model;
+using Solvarra.Game.World.Characters;
+using System.Collections;
+using Generated.GameDesign;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Game.World.Sites;
+using Solvarra.Model;
+using Solvarra.Model.Maps;
+
+namespace Solvarra.Game.MiniGames.Hog;
+
+/// <summary>
+/// A hidden-object spot on the map: a tap starts its game when it is ready. Between games it shows a ready bubble, or on a tap
+/// a bubble with the rest left and a gem button that ends it. Where the game's room lives is the subclasses' business.
+/// </summary>
+public abstract class HogLauncher : PlacedViewController
+{
+    protected const float FadeTime = 0.3f;
+    private const float CrossLinkSmoothTime = 0.3f;
+
+    [Authored] internal bool _isHomeLocation;
+    [Authored] internal bool _isAlwaysFogBorder;
+    [Authored] internal bool _dontProduceFog;
+    [Authored] internal bool _visibleAtFoggy90;
+    [Authored] internal bool _visibleAtFoggy30;
+    [Authored] internal bool _visibleAtFog;
+    [Authored(Optional = true)] internal ClickableSprite? ClickableSprite;
+    [Authored] internal SimpleBubble Bubble = null!;
+    [Authored] internal HogBubble CooldownBubblePrefab = null!;
+    [Authored] internal Vector3 BubbleOffset;
+    [Authored] internal Vector3 ArrowOffset;
+    [Authored(Optional = true)] internal LocomotionCommander? LocomotionCommander;
+
+    private TempBubbleViewController? _bubbles;
+    private IPointerEventProvider? _pointerEvents;
+    private PaymentFlowController? _paymentFlow;
+    private ConfirmationMessage? _confirmation;
+    private AnimatedPointer? _pointer;
+    private HogBubble? _cooldownBubble;
+    private SimpleBubble? _readyBubble;
+    private IDisposable? _readyBubbleClick;
+    private IDisposable? _buyClick;
+    private Coroutine? _cooldownRoutine;
+    private HogObjectState _hogState = new();
+    private Subject<bool>? _completed;
+
+    protected Fader? Fader { get; private set; }
+
+    protected ModelController? ModelController { get; private set; }
+
+    protected HogController? HogController { get; private set; }
+
+    protected UiViewController? Ui { get; private set; }
+
+    /// <summary>A game of this spot is loading or running.</summary>
+    public bool IsPlaying { get; protected set; }
+
+    /// <summary>The spot's entry of the map design; null when the design has none.</summary>
+    public HogObject? HogSettings { get; private set; }
+
+    /// <summary>One value for each finished game: whether it was won.</summary>
+    public IObservable<bool> Completed => _completed ??= new Subject<bool>();
+
+    public override bool IsFogProducer => !_dontProduceFog;
+
+    public override bool IsAlwaysFogBorder => _isAlwaysFogBorder;
+
+    public Vector3 UiPosition => Transform.Position + ArrowOffset;
+
+    public SimpleBubble? ReadyBubble => _readyBubble.IsAlive() ? _readyBubble : null;
+
+    public HogBubble? CooldownBubble => _cooldownBubble.IsAlive() ? _cooldownBubble : null;
+
+    /// <summary>A farm spot always; a map's spot once in reach; a one-time spot only until it is won.</summary>
+    public bool IsAvailable
+    {
+        get
+        {
+            RefreshState();
+            if (_isHomeLocation)
+                return true;
+            if (!IsReachable())
+                return false;
+            return !(HogSettings is { IsOneTimeHog: true } && _hogState.WasWin);
+        }
+    }
+
+    /// <summary>The rest left after the last game, in whole seconds; negative once it is over.</summary>
+    public long SecondsLeft => _hogState.LastGameTime is { } last && ModelController is { } model
+        ? last.Seconds + (HogSettings?.CoolDown?.Seconds ?? 0) - model.TimeController.ServerTime
+        : 0;
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _bubbles = container.Resolve<TempBubbleViewController>();
+        ModelController = container.Resolve<ModelController>();
+        HogController = ModelController?.MapState.HogController;
+        _pointerEvents = container.Resolve<IPointerEventProvider>();
+        _confirmation = container.Resolve<ConfirmationMessage>();
+        _paymentFlow = container.Resolve<PaymentFlowController>();
+        Fader = container.Resolve<Fader>();
+        _pointer = container.Resolve<AnimatedPointer>();
+        Ui = container.Resolve<UiViewController>();
+        RefreshState();
+        HogSettings = ModelController?.MapInfo.GetHogObjectInfo(PathPlacedId);
+
+        ClickableSprite = GetComponent<ClickableSprite>() ?? GetComponentInChildren<ClickableSprite>(includeInactive: true);
+        ClickableSprite?.OnTap.Subscribe(_ => OnClick()).AddTo(LifetimeDisposable);
+        _pointerEvents?.PointerDown.Subscribe(_ => HideCooldownBubble()).AddTo(LifetimeDisposable);
+        Ui?.Busy.Subscribe(busy =>
+        {
+            if (busy)
+                HideCooldownBubble();
+        }).AddTo(LifetimeDisposable);
+        HogController?.HogMiniGamePlayed.Subscribe(_ => RefreshBubbles()).AddTo(LifetimeDisposable);
+        if (!_isHomeLocation && MapGraph is { } graph)
+        {
+            graph.Changed.Subscribe(_ =>
+            {
+                RefreshVisibility();
+                RefreshBubbles();
+            }).AddTo(LifetimeDisposable);
+        }
+
+        RefreshBubbles();
+    }
+
+    public override void Suspend()
+    {
+        _completed?.Dispose();
+        _completed = null;
+        HideBubbles();
+        StopCoroutine(_cooldownRoutine);
+        _cooldownRoutine = null;
+        base.Suspend();
+    }
+
+    /// <summary>Starts a game of the spot; the subclasses load or start its room.</summary>
+    public virtual void StartGame()
+    {
+        _pointer?.Hide();
+        HideReadyBubble();
+    }
+
+    /// <summary>The room's game has ended.</summary>
+    public virtual void FinishGame(bool isWin)
+    {
+        _completed?.OnNext(isWin);
+        IsPlaying = false;
+        RefreshBubbles();
+    }
+
+    /// <summary>Leads the player to the spot: the trail when it lies beyond reach, else the hand and the camera.</summary>
+    public void CrossLink()
+    {
+        if (!IsReachable() && VisualizeCrossLink?.BuildAPath(GetWorldPosition()) == true)
+            return;
+        _pointer?.PointAtPosition(UiPosition, 0);
+        WorldCamera?.SetLookAtTarget(UiPosition, CrossLinkSmoothTime, Priority.High300);
+    }
+
+    /// <summary>By the fog of the spot's own site: the spot stands beside that site's own object, out of the map graph.</summary>
+    public override bool IsReachable() => _isHomeLocation || (MapGraph?.IsReachable(PathPlacedId) ?? false);
+
+    /// <summary>Ends the rest for gems, at the design's flat price.</summary>
+    public async Task SkipCoolDown()
+    {
+        if (HogSettings is not { } settings || ModelController is not { } model)
+            return;
+        var price = settings.HardToSkipCoolDown;
+        if (model.Hard < price)
+        {
+            _paymentFlow?.RequestHard(price - model.Hard);
+            return;
+        }
+
+        if (_confirmation is { } confirmation && !await confirmation.ShowWithHardAndAnalytics(
+                price, "ConfirmSkipProducerForHard", AnalyticsAggregator.HardSpendType.HogEntranceSkip, model.MapName,
+                model.User.ActiveMap, SceneObject.Name, PathPlacedId, null, -1))
+            return;
+        if (HogController?.SkipHogMiniGameCoolDown(PathPlacedId, settings, model.MapName) != true)
+            return;
+        HideCooldownBubble();
+        ShowReadyBubble();
+    }
+
+    public void OnClick()
+    {
+        if (!IsAvailable)
+            return;
+        if (SecondsLeft >= 1)
+        {
+            ShowCooldownBubble();
+            return;
+        }
+
+        if (!IsPlaying)
+            StartGame();
+    }
+
+    public void RefreshBubbles()
+    {
+        if (!this.IsAlive() || !SceneObject.ActiveInHierarchy || HogSettings is null)
+            return;
+        if (!IsAvailable)
+        {
+            HideBubbles();
+            return;
+        }
+
+        if (SecondsLeft < 1)
+        {
+            HideCooldownBubble();
+            ShowReadyBubble();
+            return;
+        }
+
+        HideReadyBubble();
+        StopCoroutine(_cooldownRoutine);
+        _cooldownRoutine = StartCoroutine(CooldownRoutine());
+    }
+
+    protected override void OnEnabled()
+    {
+        if (ModelController is not null)
+            RefreshBubbles();
+    }
+
+    protected override void OnDisabled() => HideBubbles();
+
+    private void RefreshState() =>
+        _hogState = HogController?.GetObjectState(PathPlacedId) is { } state ? state : new HogObjectState { PathId = PathPlacedId };
+
+    private void RefreshVisibility()
+    {
+        var visible = GetColor switch
+        {
+            FogColor.Fog => _visibleAtFog,
+            FogColor.Foggy90 => _visibleAtFoggy90,
+            FogColor.Foggy30 => _visibleAtFoggy30,
+            _ => true,
+        };
+        SceneObject.SetActive(visible);
+    }
+
+    private IEnumerator CooldownRoutine()
+    {
+        if (ModelController is null)
+            yield break;
+        while (SecondsLeft >= 1)
+        {
+            if (_cooldownBubble.IsAlive() && !IsPlaying)
+                _cooldownBubble.UpdateTimeText(LocalizationManager.FormatTime(SecondsLeft, LocalizationManager.TimeType.Colon));
+            var since = Time.Now;
+            while (Time.Now - since < 1)
+                yield return null;
+        }
+
+        _cooldownRoutine = null;
+        RefreshBubbles();
+    }
+
+    private void ShowReadyBubble()
+    {
+        if (_readyBubble.IsAlive() || !_bubbles.IsAlive())
+            return;
+        _readyBubble = _bubbles.Show(Bubble, bubble => bubble.Init("", showBlocking: false, Transform, Vector3.Zero, BubbleOffset, canHide: true));
+        _readyBubbleClick = _readyBubble.Clicked?.Subscribe(_ => OnClick());
+    }
+
+    private void ShowCooldownBubble()
+    {
+        if (_cooldownBubble.IsAlive() || !_bubbles.IsAlive() || HogSettings is not { } settings)
+            return;
+        _cooldownBubble = _bubbles.Show(CooldownBubblePrefab, bubble => bubble.Init(Transform, settings.HardToSkipCoolDown));
+        _buyClick = _cooldownBubble.BuyButtonClicked.Subscribe(_ => SkipCoolDown().Forget());
+        _cooldownBubble.UpdateTimeText(LocalizationManager.FormatTime(SecondsLeft, LocalizationManager.TimeType.Colon));
+    }
+
+    private void HideBubbles()
+    {
+        HideReadyBubble();
+        HideCooldownBubble();
+    }
+
+    private void HideReadyBubble()
+    {
+        _readyBubbleClick?.Dispose();
+        _readyBubbleClick = null;
+        if (_readyBubble.IsAlive())
+            _bubbles?.HideNow(_readyBubble);
+        _readyBubble = null;
+    }
+
+    private void HideCooldownBubble()
+    {
+        _buyClick?.Dispose();
+        _buyClick = null;
+        if (_cooldownBubble.IsAlive())
+            _bubbles?.HideNow(_cooldownBubble);
+        _cooldownBubble = null;
+    }
+}

@@ -1,0 +1,233 @@
+using Generated.Common;
+using Solvarra.Model.Server;
+using System.Collections;
+using Solvarra.Game.Analytics;
+using Solvarra.Model;
+
+namespace Solvarra.Game.MiniGames.Hog;
+
+public sealed partial class HogQuestsPopUp
+{
+    private const float Tick = 0.1f;
+    private const int PulseSeconds = 5;
+
+    private Coroutine? _timer;
+    private SimpleTimer _relaxTimer;
+    private float _currentTime;
+    private bool _isExtraTime;
+    private int _overtimeIndex;
+    private int _overtimeCount;
+    private long _overtimesCoolDownStartTime;
+    private bool _isPause;
+    private bool _isAnimating;
+    private Color _color;
+
+    /// <summary>The time ran out and the lose window that followed is the end, not a question.</summary>
+    private bool _timeIsUp;
+
+    /// <summary>The period's length: a continue's during one, else the game's.</summary>
+    public long Duration => _modelController is null ? 0
+        : (_isExtraTime ? Settings?.OvertimeDuration?.Seconds : Settings?.Duration?.Seconds) ?? 0;
+
+    public long SecondsLeft => _modelController is null ? 0 : Duration - (long)_currentTime;
+
+    public long OvertimesCoolDownSecondsLeft => _modelController is { } model
+        ? _overtimesCoolDownStartTime + (Settings?.OvertimesCoolDown?.Seconds ?? 0) - model.TimeController.ServerTime
+        : 0;
+
+    public bool IsPaused => _isPause;
+
+    /// <summary>The relax window is up: taps on the room count for nothing until it goes.</summary>
+    public bool IsRelaxing => _relaxWindow.ActiveSelf;
+
+    public bool IsPulsing => _isAnimating;
+
+    /// <summary>The bar's share of the period, as shown.</summary>
+    public float Progress => _progressBar.FillAmount;
+
+    public void ShowRelaxWindow(long seconds)
+    {
+        _relaxWindow.SetActive(true);
+        Pause(true);
+        _relaxTimer = new SimpleTimer(_modelController, seconds, _modelController?.TimeController.ServerTime ?? 0);
+    }
+
+    /// <summary>Buys a continue: a new period of the continue's length, its gems paid when the game is completed.</summary>
+    public async Task ContinueGame()
+    {
+        if (_modelController is not { } model || Settings is not { } settings)
+            return;
+        var price = settings.HardToContinue;
+        if (model.Hard - Hard < price)
+        {
+            _paymentFlow?.RequestHard(price - (model.Hard - Hard));
+            return;
+        }
+
+        if (_confirmation is { } confirmation && !await confirmation.ShowWithHardAndAnalytics(
+                price, ContinueTitleKey, AnalyticsAggregator.HardSpendType.HogMiniGame, model.MapName, model.User.ActiveMap,
+                SceneObject.Name, _launcher?.PathPlacedId ?? -1, null, -1))
+            return;
+
+        CloseReviveLoseWindow(false);
+        _currentTime = 0;
+        _isExtraTime = true;
+        StopTimer();
+        _timer = StartCoroutine(TimerRoutine());
+        Hard += price;
+        if (_overtimeIndex == _overtimeCount)
+            _overtimesCoolDownStartTime = model.TimeController.ServerTime;
+    }
+
+    /// <summary>Spends a loupe on an arrow to the next item. The countdown waits during the question and goes on after it.</summary>
+    public async Task UseBooster()
+    {
+        Pause(true);
+        try
+        {
+            // With no loupe the greyed loupe opens the shop instead; the countdown must not stay stopped here.
+            if (LoupesHeld < 1 || _confirmation is not { } confirmation)
+                return;
+            if (!await confirmation.ShowWithoutHard(BoosterTitleKey, BoosterButtonKey))
+                return;
+            if (_hogController?.UseHogBooster(new MaterialRequest { Material = LoupeMaterial, Count = 1 }) != true)
+                return;
+            RefreshLoupes();
+            _boosterUsed?.OnNext(Unit.Default);
+        }
+        finally
+        {
+            Pause(false);
+        }
+    }
+
+    /// <summary>The continue window's buttons: give up (finish), or leave it for the game.</summary>
+    public void CloseReviveLoseWindow(bool finish)
+    {
+        if (finish)
+            GiveUp();
+        Pause(false);
+        _hardUi.SetActive(false);
+        _loseReviveWindow.SetActive(false);
+    }
+
+    /// <summary>
+    /// The lose window's buttons: give up (finish), or go back to the game. Once the time is up there is no going back: the
+    /// countdown has ended, and play would go on untimed.
+    /// </summary>
+    public void CloseLoseWindow(bool finish)
+    {
+        if (finish || _timeIsUp)
+            GiveUp();
+        Pause(false);
+        _hardUi.SetActive(false);
+        _loseWindow.SetActive(false);
+    }
+
+    private void GiveUp()
+    {
+        _close?.OnNext(Unit.Default);
+        FinishMiniGame(false);
+        Hide();
+    }
+
+    private void OpenContinueWindow()
+    {
+        StopPulse();
+        Pause(true);
+        _hardUi.SetActive(true);
+        _loseReviveWindow.SetActive(true);
+    }
+
+    private void OpenLoseWindow()
+    {
+        Pause(true);
+        _loseBackButton?.SetActive(!_timeIsUp);
+        foreach (var part in _loseQuestion)
+            part.SetActive(!_timeIsUp);
+        foreach (var part in _loseOutOfTime)
+            part.SetActive(_timeIsUp);
+        _loseWindow.SetActive(true);
+    }
+
+    private void HideRelaxWindow()
+    {
+        Pause(false);
+        _relaxWindow.SetActive(false);
+    }
+
+    private void StopTimer()
+    {
+        StopCoroutine(_timer);
+        _timer = null;
+    }
+
+    /// <remarks>Time spent paused is never counted: the remembered time moves on at every tick, counted or not.</remarks>
+    private IEnumerator TimerRoutine()
+    {
+        if (_modelController is null)
+            yield break;
+        while (SecondsLeft > 0)
+        {
+            var before = Time.Now;
+            while (Time.Now - before < Tick)
+                yield return null;
+            TickRelaxWindow();
+            if (_isPause)
+                continue;
+            _currentTime += Time.Now - before;
+            if (SecondsLeft <= PulseSeconds && !_isAnimating)
+                StartPulse();
+            if (SecondsLeft >= 0)
+            {
+                _timerText.Value = LocalizationManager.FormatTime(SecondsLeft, LocalizationManager.TimeType.Colon);
+                _progressBar.FillAmount = Duration > 0 ? (long)_currentTime / (float)Duration : 1;
+            }
+
+            if (SecondsLeft <= 0)
+                TimeUp();
+            if (_overtimeIndex >= 1 && OvertimesCoolDownSecondsLeft == 0)
+                _overtimeIndex = 0;
+        }
+    }
+
+    private void TickRelaxWindow()
+    {
+        if (!_relaxWindow.ActiveSelf)
+            return;
+        if (_relaxTimer.SecondsLeft < 1)
+            HideRelaxWindow();
+        else
+            _relaxWindowTime.Value = LocalizationManager.FormatInt((int)_relaxTimer.SecondsLeft);
+    }
+
+    /// <summary>A continue while the game has continues left and their rest is over; otherwise the end.</summary>
+    private void TimeUp()
+    {
+        if (_overtimeCount == 0 || (_overtimeIndex < _overtimeCount && OvertimesCoolDownSecondsLeft <= 0))
+        {
+            _overtimeIndex++;
+            OpenContinueWindow();
+            return;
+        }
+
+        _timeIsUp = true;
+        OpenLoseWindow();
+    }
+
+    private void StartPulse()
+    {
+        _color = _vignette.Color;
+        _isAnimating = true;
+        _vignetteTween.Restart();
+    }
+
+    private void StopPulse()
+    {
+        if (!_isAnimating)
+            return;
+        _isAnimating = false;
+        _vignetteTween.Rewind();
+        _vignette.Color = _color;
+    }
+}

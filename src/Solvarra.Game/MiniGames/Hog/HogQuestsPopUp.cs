@@ -1,0 +1,316 @@
+using Generated.Common;
+using System.Globalization;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Game.PopUps;
+using Solvarra.Engine.Motion;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Ui.Store;
+using Solvarra.Model;
+using Solvarra.Model.Maps;
+
+namespace Solvarra.Game.MiniGames.Hog;
+
+/// <summary>
+/// The screen over a hidden-object game: the sought items, the countdown with its bar and the vignette that pulses near the
+/// end, paid continues when the time runs out, the loupe, the relax window, and the win and lose windows. A fresh copy is
+/// made for each game.
+/// </summary>
+public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
+{
+    public const string LoupeMaterial = "loupe";
+    private const string BoosterTitleKey = "HogConfirmLupaBoosterSpend";
+    private const string BoosterButtonKey = "HogConfirmButton";
+    private const string ContinueTitleKey = "ConfirmPurchaseUniversal";
+    private const string SecondsKey = "SecondsAbbreviationLong";
+
+    [Authored] internal Text _timerText = null!;
+    [Authored] internal Transform _itemsUiParent = null!;
+    [Authored] internal Transform _textItemsParent = null!;
+    [Authored] internal SceneObject _winWindow = null!;
+    [Authored] internal SceneObject _loseWindow = null!;
+    [Authored] internal SceneObject _loseReviveWindow = null!;
+    [Authored] internal SceneObject _relaxWindow = null!;
+    [Authored] internal Text _relaxWindowTime = null!;
+    [Authored] internal Text _hardText = null!;
+    [Authored] internal Text _overtimeText = null!;
+    [Authored] internal Text[] _rewardCountText = [];
+    [Authored] internal Image _rewardIcon = null!;
+    [Authored] internal Image _timerRewardIcon = null!;
+    [Authored] internal SceneObject _grayBoosterFinder = null!;
+    [Authored] internal Text _boosterCountText = null!;
+    [Authored] internal Text _hardCount = null!;
+    [Authored] internal SceneObject _hardUi = null!;
+    [Authored] internal TweenAnimation _vignetteTween = null!;
+    [Authored] internal Image _vignette = null!;
+    [Authored] internal OfferUiList _loupeOfferList = null!;
+    [Authored] internal Image _progressBar = null!;
+
+    /// <summary>The lose window's way back to the game, offered only while time is left.</summary>
+    [Authored(Optional = true)] internal SceneObject? _loseBackButton;
+
+    /// <summary>What the lose window says while the player may still go back, and what it says once the time is up.</summary>
+    [Authored] internal SceneObject[] _loseQuestion = [];
+    [Authored] internal SceneObject[] _loseOutOfTime = [];
+
+    private readonly Dictionary<int, HogQuestsUiItem> _dictionary = [];
+    private readonly List<HogQuestsUiItem> _uiItems = [];
+    private readonly List<HogQuestsUiItem> _textItems = [];
+    private ModelController? _modelController;
+    private HogController? _hogController;
+    private MaterialResolver? _materialResolver;
+    private MovingPointsControllerUi? _movingPoints;
+    private PaymentFlowController? _paymentFlow;
+    private ConfirmationMessage? _confirmation;
+    private HogItemsController? _itemsController;
+    private HogLauncher? _launcher;
+    private Hog.DisplayIconType _displayIconType;
+    private Subject<Unit>? _close;
+    private Subject<Unit>? _boosterUsed;
+    private int _hard;
+
+    /// <summary>The player gave up, or the time ran out and was not bought back.</summary>
+    public IObservable<Unit> Close => _close ??= new Subject<Unit>();
+
+    /// <summary>A loupe was spent.</summary>
+    public IObservable<Unit> BoosterUsed => _boosterUsed ??= new Subject<Unit>();
+
+    /// <summary>The gems committed to continues in this game; they are paid when the game is completed.</summary>
+    public int Hard
+    {
+        get => _hard;
+        set
+        {
+            _hard = value;
+            RefreshHardCount();
+        }
+    }
+
+    public IEnumerable<Type> GetTypes() => [typeof(HogQuestsPopUp)];
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _modelController = container.Resolve<ModelController>();
+        _hogController = _modelController?.MapState.HogController;
+        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _paymentFlow = container.Resolve<PaymentFlowController>();
+        _confirmation = container.Resolve<ConfirmationMessage>();
+        _materialResolver = container.Resolve<MaterialResolver>();
+        _uiItems.Clear();
+        _textItems.Clear();
+        foreach (var child in _itemsUiParent.Children)
+        {
+            if (child.SceneObject.GetComponent<HogQuestsUiItem>() is { } slot)
+                _uiItems.Add(slot);
+        }
+
+        foreach (var child in _textItemsParent.Children)
+        {
+            if (child.SceneObject.GetComponent<HogQuestsUiItem>() is { } slot)
+                _textItems.Add(slot);
+        }
+
+        _modelController?.User.OnChange?.Subscribe(_ =>
+        {
+            RefreshHardCount();
+            RefreshLoupes();
+        }).AddTo(LifetimeDisposable);
+    }
+
+    public override void Suspend()
+    {
+        _dictionary.Clear();
+        StopTimer();
+        base.Suspend();
+    }
+
+    /// <summary>
+    /// The back key asks whether to give up, and a second press goes back to the game; once the time is up it confirms the
+    /// loss. On the win window it collects the reward, which is never lost.
+    /// </summary>
+    public override void BackButtonClicked()
+    {
+        if (_winWindow.ActiveSelf)
+            GetReward();
+        else if (_loseWindow.ActiveSelf)
+            CloseLoseWindow(false);
+        else if (!_loseReviveWindow.ActiveSelf)
+            OpenLoseWindow();
+    }
+
+    public void StartMiniGame(HogItemsController itemsController, HogLauncher? launcher, Hog.DisplayIconType displayIconType)
+    {
+        (_itemsController, _launcher, _displayIconType) = (itemsController, launcher, displayIconType);
+        _isExtraTime = false;
+        _timeIsUp = false;
+        Hard = 0;
+        foreach (var slot in _uiItems.Concat(_textItems))
+            slot.SceneObject.SetActive(false);
+        _winWindow.SetActive(false);
+        _loseWindow.SetActive(false);
+        _itemsUiParent.SceneObject.SetActive(false);
+        _textItemsParent.SceneObject.SetActive(false);
+        (displayIconType == Hog.DisplayIconType.Image ? _itemsUiParent : _textItemsParent).SceneObject.SetActive(true);
+
+        var listed = itemsController.ActiveHogItems;
+        for (var i = 0; i < listed.Count; i++)
+            Fill(displayIconType == Hog.DisplayIconType.Image ? _uiItems : _textItems, i, listed[i]);
+
+        Show(Unit.Default);
+        _currentTime = 0;
+        StopTimer();
+        _timer = StartCoroutine(TimerRoutine());
+        RefreshLoupes();
+        ShowReward();
+        var settings = Settings;
+        _overtimeText.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}",
+            settings?.OvertimeDuration?.Seconds ?? 0, LocalizationManager.Translate(SecondsKey));
+        _hardText.Value = LocalizationManager.FormatInt(settings?.HardToContinue ?? 0);
+        _overtimeCount = settings?.OvertimeCount ?? 0;
+    }
+
+    /// <summary>The found item's picture flies from the room to its place in the list, which then lists the next item.</summary>
+    public void FoundItem(HogQuestsItem item)
+    {
+        if (!_dictionary.TryGetValue(item.Id, out var slot))
+            return;
+        slot.SetActiveCheckmark(true);
+        if (_movingPoints.IsAlive())
+            _movingPoints.RegisterSingleIconAnimation(item.Icon, item.Transform.Position, slot.MovingPointsTargetUi, MovingPointsSourceType.HogItem);
+        else
+            slot.Arrived();
+    }
+
+    /// <summary>A slot was emptied: the next sought item takes the first free slot.</summary>
+    public void ActivateNextHogItem()
+    {
+        if (_itemsController?.GetNextHogItem() is not { } item)
+            return;
+        item.IsActive = true;
+        var slots = _displayIconType == Hog.DisplayIconType.Image ? _uiItems : _textItems;
+        var free = slots.FindIndex(static slot => !slot.SceneObject.ActiveSelf);
+        if (free >= 0)
+            Fill(slots, free, item);
+    }
+
+    public void FinishMiniGame(bool isWin)
+    {
+        StopPulse();
+        if (isWin)
+        {
+            _winWindow.SetActive(true);
+            _itemsUiParent.SceneObject.SetActive(false);
+            _textItemsParent.SceneObject.SetActive(false);
+        }
+        else
+        {
+            OpenLoseWindow();
+        }
+
+        HideRelaxWindow();
+        _dictionary.Clear();
+        StopTimer();
+    }
+
+    /// <summary>Collects a won game's reward, reports the game and closes the screen.</summary>
+    public void GetReward()
+    {
+        if (_launcher is { HogSettings: { } settings } launcher && _modelController is { } model)
+        {
+            var reward = settings.Reward ?? new();
+            if (_hogController?.CompleteHogMiniGame(launcher.PathPlacedId, true, Hard, reward, launcher.SceneObject.Name, model.MapName) == true)
+                _movingPoints?.RegisterUiAnimation(reward, _rewardIcon.RectTransform.Position.XY, UIMovingPointsSourceType.HogReward);
+        }
+
+        Hide();
+    }
+
+    public void Pause(bool pause) => _isPause = pause;
+
+    public void SetActiveHardUi(bool active) => _hardUi.SetActive(active);
+
+    public void SetActiveWinWindow(bool active) => _winWindow.SetActive(active);
+
+    public void OpenLoupeShop()
+    {
+        _hardUi.SetActive(true);
+        Pause(true);
+        _loupeOfferList.SceneObject.SetActive(true);
+        _loupeOfferList.OnShow();
+    }
+
+    public void HideLoupeShop()
+    {
+        _hardUi.SetActive(false);
+        Pause(false);
+        _loupeOfferList.OnHide();
+        _loupeOfferList.SceneObject.SetActive(false);
+    }
+
+    private HogObject? Settings => _launcher?.HogSettings;
+
+    private void Fill(List<HogQuestsUiItem> slots, int index, HogQuestsItem item)
+    {
+        if (index >= slots.Count)
+            return;
+        var slot = slots[index];
+        switch (_displayIconType)
+        {
+            case Hog.DisplayIconType.Image:
+                slot.SetIcon(this, item.Icon);
+                break;
+            case Hog.DisplayIconType.Text:
+                slot.SetText(this, item.ItemName);
+                break;
+            case Hog.DisplayIconType.MirroredText:
+                slot.SetText(this, Mirrored(item.ItemName));
+                break;
+        }
+
+        slot.SetActiveCheckmark(false);
+        slot.SceneObject.SetActive(true);
+        _dictionary[item.Id] = slot;
+    }
+
+    /// <summary>A name written backwards, letter by letter.</summary>
+    public static string Mirrored(string name)
+    {
+        var letters = name.ToCharArray();
+        Array.Reverse(letters);
+        return new string(letters);
+    }
+
+    private void RefreshHardCount()
+    {
+        if (_modelController is { } model && _hardCount.IsAlive())
+            _hardCount.Value = LocalizationManager.FormatInt(model.Hard - _hard);
+    }
+
+    private void RefreshLoupes()
+    {
+        var loupes = LoupesHeld;
+        _boosterCountText.Value = LocalizationManager.FormatInt(loupes);
+        _grayBoosterFinder.SetActive(loupes < 1);
+    }
+
+    private int LoupesHeld => _modelController?.Inventory.GetMaterialCount(LoupeMaterial) ?? 0;
+
+    /// <summary>The reward's energy when it pays any, else its first material.</summary>
+    private void ShowReward()
+    {
+        if (Settings?.Reward is not { } reward)
+            return;
+        var (amount, material) = reward.Energy >= 1 ? (reward.Energy, MaterialIds.Energy)
+            : reward.Materials.Count > 0 ? (reward.Materials[0].Count, reward.Materials[0].Material)
+            : (0, "");
+        var sprite = material.Length > 0 ? _materialResolver?.GetMaterialSpriteById(material) : null;
+        _rewardIcon.Sprite = sprite;
+        _timerRewardIcon.Sprite = sprite;
+        foreach (var label in _rewardCountText)
+            label.Value = LocalizationManager.FormatInt(amount);
+    }
+}

@@ -1,0 +1,81 @@
+using Solvarra.Engine.Ui;
+using Solvarra.Game.MiniGames.Hog;
+using Solvarra.Game.World.Camera;
+
+namespace Solvarra.Harness.Fixtures;
+
+/// <summary>What a player does at a hidden-object spot: open its room, tap what the list asks for, and answer its windows.</summary>
+public static class HogHands
+{
+    /// <summary>Long enough between taps that the tap limiter never counts them as a flurry.</summary>
+    private static readonly TimeSpan Unhurried = TimeSpan.FromSeconds(0.4);
+
+    public static T Spot<T>() where T : HogLauncher => SceneManager.FindFirst<T>()!;
+
+    public static HogQuestsPopUp? Screen() => SceneManager.FindFirst<HogQuestsPopUp>();
+
+    /// <summary>Brings the spot into view, taps its ready bubble and waits for the room's list.</summary>
+    public static HogQuestsPopUp Open(Playthrough game, HogLauncher spot)
+    {
+        Centre(game, spot.UiPosition);
+        game.WaitUntil(() => spot.ReadyBubble is not null, TimeSpan.FromSeconds(5), "the spot's ready bubble");
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        game.Click(spot.ReadyBubble!.SceneObject);
+        game.WaitUntil(() => Screen() is { Visible.Value: true } && Room() is { IsPlaying: true }, TimeSpan.FromSeconds(15), "the room's list");
+        game.Wait(TimeSpan.FromSeconds(1.5));
+        return Screen()!;
+    }
+
+    /// <summary>The room whose game runs.</summary>
+    public static Hog? Room() => SceneManager.FindAll<Hog>().FirstOrDefault(static hog => hog.IsPlaying) ?? SceneManager.FindFirst<Hog>();
+
+    /// <summary>Taps the first listed item where it shows, and waits for its picture to reach the list.</summary>
+    public static HogQuestsItem FindNext(Playthrough game)
+    {
+        var item = Room()!.Items.ActiveHogItems[0];
+        game.Click(Where(item));
+        game.Wait(Unhurried);
+        return item;
+    }
+
+    /// <summary>Taps listed items until the game is won.</summary>
+    public static void FindAll(Playthrough game)
+    {
+        var room = Room()!;
+        for (var found = 0; room.IsPlaying && found < 20; found++)
+        {
+            game.WaitUntil(() => room.Items.ActiveHogItems.Count > 0 || !room.IsPlaying, TimeSpan.FromSeconds(5), "the next listed item");
+            if (room.IsPlaying)
+                FindNext(game);
+        }
+    }
+
+    /// <summary>Where a tap lands on the item.</summary>
+    public static Vector2 Where(HogQuestsItem item) => ShownMap.Middle(item);
+
+    /// <summary>The first button of the window whose caption has the text key.</summary>
+    public static SceneObject Labelled(SceneObject root, string key) =>
+        root.GetComponentsInChildren<Button>(includeInactive: true)
+            .First(button => button.GetComponentsInChildren<Text>(includeInactive: true).Any(text => text.SceneObject.Name == key)).SceneObject;
+
+    /// <summary>Presses the button with the text key on the screen and lets the frame settle.</summary>
+    public static void Press(Playthrough game, string key)
+    {
+        game.Click(Labelled(Screen()!.SceneObject, key));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+    }
+
+    /// <summary>Pans the map with a drag so that the point comes near the middle of the screen.</summary>
+    public static void Centre(Playthrough game, Vector3 world)
+    {
+        var seen = ShownMap.ScreenPoint(world);
+        var middle = new Vector2(Engine.Screen.Width / 2f, Engine.Screen.Height / 2f);
+        if (Vector2.Distance(seen, middle) < Engine.Screen.Height / 4f)
+            return;
+        game.Drag(seen, middle);
+        game.Wait(TimeSpan.FromSeconds(2));
+    }
+
+    /// <summary>Where the map's camera looks now.</summary>
+    public static Vector3 LooksAt() => ShownMap.Camera.CameraLooksAt();
+}

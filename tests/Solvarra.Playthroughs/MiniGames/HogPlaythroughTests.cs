@@ -1,0 +1,186 @@
+using Generated;
+using Generated.Common;
+using Solvarra.Content.MiniGames;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.MiniGames.Hog;
+using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Harness;
+using Solvarra.Harness.Fixtures;
+using Solvarra.Playthroughs.Quests;
+using static Solvarra.Harness.Fixtures.HogHands;
+
+namespace Solvarra.Playthroughs.MiniGames;
+
+public sealed class HogPlaythroughTests
+{
+    private const int Gems = 60, Loupes = 2;
+
+    [Fact]
+    public void The_cellar_pays_its_reward_once_rests_and_its_rest_can_be_bought_off()
+    {
+        using var game = Booted();
+        var spot = Spot<ExtraSceneHogLauncher>();
+        var model = FarmHands.Model();
+        var (energy, loupes) = (model.User.EnergyNow(), model.Inventory.GetMaterialCount("loupe"));
+        Centre(game, spot.UiPosition);
+        var before = LooksAt();
+
+        var screen = Open(game, spot);
+        Assert.NotNull(spot.Room);
+        var listed = Room()!.Items.ActiveHogItems;
+        Assert.Equal(HogScreen.Slots, listed.Count);
+        Assert.Equal(listed.Select(static item => item.ItemName), NameSlots(screen).Take(listed.Count));
+        game.Screenshot("hog-cellar-list");
+
+        FindAll(game);
+        game.WaitUntil(() => screen._winWindow.ActiveSelf, TimeSpan.FromSeconds(3), "the win window");
+        game.Screenshot("hog-cellar-win");
+        Press(game, "HogCollect");
+        game.WaitUntil(() => Screen() is null && spot.Room is null, TimeSpan.FromSeconds(10), "the farm again");
+        game.Wait(TimeSpan.FromSeconds(3));
+        Assert.Equal((energy + 20, loupes + 1), (model.User.EnergyNow(), model.Inventory.GetMaterialCount("loupe")));
+        Assert.True(Vector3.Distance(before, LooksAt()) < 0.5f, $"the camera looks at {LooksAt()}, not back at {before}");
+
+        // Resting: a tap shows the time left and the price of ending the rest, which ends it at once.
+        Assert.Null(spot.ReadyBubble);
+        game.Click(ShownMap.Middle(spot));
+        game.WaitUntil(() => spot.CooldownBubble is not null, TimeSpan.FromSeconds(3), "the rest's bubble");
+        game.Wait(TimeSpan.FromSeconds(1.5));
+        Assert.StartsWith("59:", spot.CooldownBubble!.TimeText);
+        game.Screenshot("hog-cellar-resting");
+        game.Click(spot.CooldownBubble.SceneObject.Transform.Find("Content/Skip")!.SceneObject);
+        Confirm(game);
+        game.WaitUntil(() => spot.ReadyBubble is not null, TimeSpan.FromSeconds(3), "the ready bubble");
+        Assert.Equal(Gems - 8, model.Hard);
+
+        game.Restart(after: TimeSpan.FromMinutes(1));
+        Assert.Equal((energy + 20, Gems - 8), (FarmHands.Model().User.EnergyNow(), FarmHands.Model().Hard));
+        Assert.NotNull(Spot<ExtraSceneHogLauncher>().ReadyBubble);
+    }
+
+    [Fact]
+    public void In_the_woodshed_the_loupe_points_at_an_item_and_a_bought_continue_is_paid_when_the_game_is_won()
+    {
+        using var game = Booted();
+        var spot = Spot<PrefabHogLauncher>();
+        var model = FarmHands.Model();
+        var screen = Open(game, spot);
+        Assert.True(screen._itemsUiParent.SceneObject.ActiveSelf);
+        Assert.All(PictureSlots(screen), static slot => Assert.NotNull(slot.Icon));
+        game.Screenshot("hog-shed-list");
+
+        game.Click(screen._boosterCountText.Transform.Parent!.Parent!.SceneObject);
+        Confirm(game);
+        var room = Room()!;
+        game.WaitUntil(() => room.Arrow is not null, TimeSpan.FromSeconds(3), "the loupe's arrow");
+        var first = room.Items.ActiveHogItems[0];
+        Assert.True(Vector3.Distance(room.Arrow!.WorldPos, first.Transform.Position) < 1, "the arrow points at the first listed item");
+        Assert.Equal(Loupes - 1, model.Inventory.GetMaterialCount("loupe"));
+        Assert.False(screen.IsPaused);
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        game.Screenshot("hog-shed-loupe");
+        FindNext(game);
+        Assert.Null(room.Arrow);
+
+        // The time runs out: a continue for gems, whose gems are paid with the game.
+        game.WaitUntil(() => screen._loseReviveWindow.ActiveSelf, TimeSpan.FromSeconds(100), "the offer of more time");
+        game.Screenshot("hog-shed-time-up");
+        Press(game, "HogContinue");
+        Assert.False(screen._loseReviveWindow.ActiveSelf);
+        Assert.Equal(Gems, model.Hard);
+        Assert.Equal((Gems - 5).ToString(System.Globalization.CultureInfo.InvariantCulture), screen._hardCount.Value);
+        FindAll(game);
+        game.WaitUntil(() => screen._winWindow.ActiveSelf, TimeSpan.FromSeconds(3), "the win window");
+        Press(game, "HogCollect");
+        game.WaitUntil(() => Screen() is null, TimeSpan.FromSeconds(5), "the farm again");
+        Assert.Equal(Gems - 5, model.Hard);
+        Assert.Equal(Loupes - 1 + 2, model.Inventory.GetMaterialCount("loupe"));
+    }
+
+    [Fact]
+    public void Taps_too_fast_bring_a_rest_that_counts_nothing_and_after_the_time_is_up_escape_gives_up()
+    {
+        using var game = Booted(loupes: 0);
+        var spot = Spot<PrefabHogLauncher>();
+        var screen = Open(game, spot);
+        var room = Room()!;
+
+        // With no loupe the loupe opens its shop, and the countdown waits while the shop is open.
+        Assert.True(screen._grayBoosterFinder.ActiveSelf);
+        game.Click(screen._grayBoosterFinder);
+        game.Wait(TimeSpan.FromSeconds(1));
+        Assert.True(screen._loupeOfferList.SceneObject.ActiveSelf && screen.IsPaused);
+        game.Screenshot("hog-shed-loupe-shop");
+        game.Click(screen._loupeOfferList.SceneObject.GetComponentsInChildren<Button>().First(static button => button.Transform.Parent!.SceneObject.Name == "Close").SceneObject);
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        Assert.False(screen._loupeOfferList.SceneObject.ActiveSelf || screen.IsPaused);
+
+        // Escape asks whether to give up; a second Escape goes back to the search.
+        game.Press(Key.Escape);
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        Assert.True(screen._loseWindow.ActiveSelf);
+        game.Press(Key.Escape);
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        Assert.False(screen._loseWindow.ActiveSelf);
+        Assert.True(room.IsPlaying);
+
+        var item = room.Items.ActiveHogItems[0];
+        for (var tap = 0; tap < 8; tap++)
+            game.Click(ShownMap.ScreenPoint(HogRooms.ShedOrigin + new Vector3(0, 1.7f, 2.3f)));
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Click(Where(item));
+        game.Wait(TimeSpan.FromSeconds(0.3));
+        Assert.True(screen._relaxWindow.ActiveSelf);
+        game.Screenshot("hog-shed-relax");
+        game.Click(Where(item));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        Assert.Contains(item, room.Items.ActiveHogItems);
+        game.WaitUntil(() => !screen._relaxWindow.ActiveSelf, TimeSpan.FromSeconds(6), "the end of the rest");
+
+        // No continue is bought: the time runs out three times over and the last time the game is over.
+        for (var offer = 0; offer < 2; offer++)
+        {
+            game.WaitUntil(() => screen._loseReviveWindow.ActiveSelf, TimeSpan.FromSeconds(100), "the offer of more time");
+            Press(game, "HogContinue");
+        }
+
+        game.WaitUntil(() => screen._loseWindow.ActiveSelf, TimeSpan.FromSeconds(40), "the end of the time");
+        Assert.False(screen._loseBackButton!.ActiveSelf);
+        game.Screenshot("hog-shed-lost");
+        game.Press(Key.Escape);
+        game.WaitUntil(() => Screen() is null && !room.IsPlaying, TimeSpan.FromSeconds(5), "the farm again");
+        Assert.Equal(Gems - 10, FarmHands.Model().Hard);
+        Assert.True(spot.SecondsLeft > 0);
+    }
+
+    /// <summary>A new farm with gems and loupes to spend.</summary>
+    private static Playthrough Booted(int loupes = Loupes)
+    {
+        var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
+        {
+            var materials = dump.User.Inventory.Materials;
+            materials.RemoveWhere(static material => material.Material is MaterialIds.Hard or "loupe");
+            materials.Add(new MaterialRequest { Material = MaterialIds.Hard, Count = Gems });
+            materials.Add(new MaterialRequest { Material = "loupe", Count = loupes });
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        QuestCards.PutAwayOpen(game);
+        return game;
+    }
+
+    private static void Confirm(Playthrough game)
+    {
+        var question = SceneManager.FindFirst<ConfirmationMessage>(includeInactive: true)!;
+        game.WaitUntil(() => question.SceneObject.ActiveInHierarchy, TimeSpan.FromSeconds(5), "the question");
+        game.Click(question.SceneObject.GetComponentsInChildren<Button>().First(button => button.Transform.Parent!.SceneObject.Name != "Close").SceneObject);
+        game.Wait(TimeSpan.FromSeconds(0.5));
+    }
+
+    private static IEnumerable<string> NameSlots(HogQuestsPopUp screen) =>
+        screen._textItemsParent.Children.Select(static child => child.SceneObject.GetComponent<HogQuestsUiItem>()!).Select(static slot => slot.Text);
+
+    private static IEnumerable<HogQuestsUiItem> PictureSlots(HogQuestsPopUp screen) =>
+        screen._itemsUiParent.Children.Select(static child => child.SceneObject.GetComponent<HogQuestsUiItem>()!);
+}
