@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.Loading;
 using Solvarra.Game.MiniGames;
+using Solvarra.Game.MiniGames.Hog;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Hud;
