@@ -5,6 +5,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.BattlePass;
 using Solvarra.Game.Tests.Ui.Rewards;
 using Solvarra.Game.Ui.BattlePass;
+using Solvarra.Game.Ui.Rewards;
 
 namespace Solvarra.Game.Tests.Ui.BattlePass;
 
@@ -24,7 +25,7 @@ public sealed class PassTrackTests
     [InlineData(Side.Premium, 20, true, 1)]
     public void A_claimed_side_flies_only_when_the_pass_pays_it(Side side, int points, bool premium, int flights)
     {
-        using var game = new RewardsFixture(Configs());
+        using var game = new RewardsFixture(Configs(), UIMovingPointsSourceType.BattlePass);
         var popUp = game.Add<BattlePassPopUpController>(BattlePassScreens.PassPopUp());
         game.Activate();
         var clock = game.Model.TimeController.ServerTime;
@@ -51,7 +52,7 @@ public sealed class PassTrackTests
     [Fact]
     public void The_points_bar_runs_from_under_the_first_step_to_its_share_of_the_way_to_the_next()
     {
-        using var game = new RewardsFixture(Configs());
+        using var game = new RewardsFixture(Configs(), UIMovingPointsSourceType.BattlePass);
         var popUp = game.Add<BattlePassPopUpController>(BattlePassScreens.PassPopUp());
         game.Activate();
         var clock = game.Model.TimeController.ServerTime;
