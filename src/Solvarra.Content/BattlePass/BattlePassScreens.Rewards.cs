@@ -32,7 +32,7 @@ internal static partial class BattlePassScreens
         var fill = Ui.Picture("Fill", KitSprites.BarFill(Theme.Gold, new Vector2(barWidth, fillHeight)), new Vector2(0, fillHeight))
             .At(new Vector2(0, 0.5f), new Vector2(Theme.BarInset, 0));
         barParent.With(trough, fill);
-        barParent.Transform.SetParent(content.Transform);
+        content.With(barParent);
 
         var info = RewardInfoBox(points: true);
         var finalCell = RewardCells.Row(out var finalView);

@@ -41,7 +41,7 @@ internal static partial class BattlePassScreens
     {
         var node = new SceneObject(nameof(BattlePassChecker));
         var end = EndPopUp();
-        end.Transform.SetParent(node.Transform);
+        node.With(end);
         node.Add(new BattlePassChecker { _battlePassEndPopUp = end.GetComponent<BattlePassEndPopUp>()! });
         return node;
     }

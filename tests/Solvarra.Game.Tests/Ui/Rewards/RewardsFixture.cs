@@ -19,7 +19,8 @@ internal sealed class RewardsFixture : IDisposable
     private readonly SceneObject _root;
     private readonly Container _container = new("Rewards");
 
-    public RewardsFixture(GameplayConfigs? configs = null)
+    /// <param name="screens">More screens whose flights have settings, besides the level-up, the quests and received rewards.</param>
+    public RewardsFixture(GameplayConfigs? configs = null, params UIMovingPointsSourceType[] screens)
     {
         _loop = new GameLoop(clock: Clock);
         _root = SceneManager.ActiveScene.Add(new SceneObject("Rewards", new RectTransform()));
@@ -47,7 +48,7 @@ internal sealed class RewardsFixture : IDisposable
         {
             _configs = [World(MovingPointsSourceType.Crop)],
             _uiConfigs = [ScreenFlight(UIMovingPointsSourceType.LevelUpPopUp), ScreenFlight(UIMovingPointsSourceType.Quest), ScreenFlight(UIMovingPointsSourceType.ReceivedRewardPopUp),
-                ScreenFlight(UIMovingPointsSourceType.BattlePass)],
+                .. screens.Select(ScreenFlight)],
             _animationRoot = flying.Rect(), _poolRoot = pool.Rect(), _uiPoolRoot = pool.Rect(),
             _soft = Soft, _inventory = Materials, _energy = Energy, _xp = Xp, _coolDown = 3,
         });

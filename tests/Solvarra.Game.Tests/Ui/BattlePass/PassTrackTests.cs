@@ -5,11 +5,12 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.BattlePass;
 using Solvarra.Game.Tests.Ui.Rewards;
 using Solvarra.Game.Ui.BattlePass;
+using Solvarra.Game.Ui.Rewards;
 
 namespace Solvarra.Game.Tests.Ui.BattlePass;
 
-/// <summary>A claim on the reward track flies its reward only when the pass granted it.</summary>
-public sealed class PassClaimFlightTests
+/// <summary>The reward track: a claim flies its reward only when the pass granted it, and the bar follows the points.</summary>
+public sealed class PassTrackTests
 {
     public enum Side
     {
@@ -24,7 +25,7 @@ public sealed class PassClaimFlightTests
     [InlineData(Side.Premium, 20, true, 1)]
     public void A_claimed_side_flies_only_when_the_pass_pays_it(Side side, int points, bool premium, int flights)
     {
-        using var game = new RewardsFixture(Configs());
+        using var game = new RewardsFixture(Configs(), UIMovingPointsSourceType.BattlePass);
         var popUp = game.Add<BattlePassPopUpController>(BattlePassScreens.PassPopUp());
         game.Activate();
         var clock = game.Model.TimeController.ServerTime;
@@ -46,6 +47,35 @@ public sealed class PassClaimFlightTests
 
         Assert.Equal(flights, game.Flights.CountAnimation());
         Assert.Equal(coins + flights * (side == Side.Common ? 3 : 9), game.Model.Soft);
+    }
+
+    [Fact]
+    public void The_points_bar_runs_from_under_the_first_step_to_its_share_of_the_way_to_the_next()
+    {
+        using var game = new RewardsFixture(Configs(), UIMovingPointsSourceType.BattlePass);
+        var popUp = game.Add<BattlePassPopUpController>(BattlePassScreens.PassPopUp());
+        game.Activate();
+        var clock = game.Model.TimeController.ServerTime;
+        game.Model.BattlePassController.UpdateBattlePassState(new Generated.Model.BattlePass
+        {
+            BattlePassId = 1, CurrentPoints = 30, LastActivateTime = new Timestamp { Seconds = clock - 3_600 },
+        });
+        popUp.TimeToShow(Unit.Default, null);
+        popUp.RewardTabClick();
+        game.Step(5);
+
+        var (first, second) = (Corners((RectTransform)popUp._rewards.Items[0].Transform), Corners((RectTransform)popUp._rewards.Items[1].Transform));
+        var bar = Corners(popUp._rewards._progressBar);
+        Assert.InRange(bar.Left, first.Left - 20, first.Left);
+        var halfWay = (first.Left + first.Right) / 2 + ((second.Left + second.Right) / 2 - (first.Left + first.Right) / 2) * (30 - 10) / 40f;
+        Assert.Equal(halfWay, bar.Right, 1f);
+    }
+
+    private static (float Left, float Right) Corners(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0].X, corners[2].X);
     }
 
     private static GameplayConfigs Configs()
