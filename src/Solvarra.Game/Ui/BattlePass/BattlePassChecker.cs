@@ -1,3 +1,4 @@
+using Solvarra.Game.Quests.Monitoring;
 using System.Collections;
 using Generated.GameDesign;
 using Solvarra.Game.PopUps;
@@ -164,7 +165,7 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
             if (quest.IsCompleted || pass.GetBattlePassQuest(pass.BattlePassId, quest.QuestId, isDaily) is not { } design
                 || quest.Progress >= design.CountToComplete)
                 continue;
-            var data = new CheckQuestData(quest.QuestId, design.QuestType, design.Material);
+            var data = new CheckQuestData { QuestId = quest.QuestId, QuestType = design.QuestType, QuestMaterial = design.Material };
             _questCompletionController!.StartMonitoringQuest(data, (id, amount) => CheckQuestProgress(id, amount, isDaily));
         }
     }

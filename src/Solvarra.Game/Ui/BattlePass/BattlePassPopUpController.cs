@@ -1,3 +1,4 @@
+using Solvarra.Game.Quests.Monitoring;
 using System.Collections;
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
