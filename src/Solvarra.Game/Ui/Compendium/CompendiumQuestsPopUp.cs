@@ -143,13 +143,15 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
 
     private bool UpdateView(ResumableGraph? graph, SceneQuestPlayer player)
     {
-        if (graph is null || !QuestGraphHelper.IsCompendiumExists(graph) || !BaseUpdateView(graph, player))
+        if (graph is null || !HasCompendium(graph) || !BaseUpdateView(graph, player))
             return false;
         UpdateProgressBar(graph, player);
         UpdateProgressBarMilestones(completeIfReady: false);
         UpdateTimer(player);
         return true;
     }
+
+    private static bool HasCompendium(ResumableGraph graph) => QuestGraphHelper.IsCompendiumExists(graph);
 
     /// <summary>Finds the final reward and the quests, and lists the quests: ready first, then in progress, then complete.</summary>
     private bool BaseUpdateView(ResumableGraph graph, SceneQuestPlayer player)
