@@ -110,7 +110,7 @@ internal static class TournamentScreens
     }
 
     /// <summary>One player: cup and place, avatar, name over level, score, the place's reward and the gift with the rest.</summary>
-    private static SceneObject Row()
+    internal static SceneObject Row()
     {
         var cup = Ui.Icon(Cups[3], CupSize);
         var place = Ui.Words("", Theme.Name).Sized(40, Theme.Name.Size * Theme.LineHeight);

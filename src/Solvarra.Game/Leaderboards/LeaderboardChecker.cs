@@ -133,7 +133,7 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
         var controller = _leaderboardController!;
         controller.SetTournamentAvailability(false);
 
-        if (controller.IsUnavailable is false && _modelController!.User.ActiveTournamentRoomId > 0)
+        if (_modelController!.User.ActiveTournamentRoomId > 0)
         {
             await controller.UpdateCurrentRoomAsync();
             await controller.UpdateRunningTournamentsAsync();

@@ -97,9 +97,12 @@ public sealed partial class UserController
         PublishChange();
     }
 
+    /// <remarks>Every map's start sets it again; a value that stays as it was tells nobody.</remarks>
     public void SetShouldCollectLeaderboardScore(bool shouldCollect)
     {
         Logger.Log(LeaderboardTag, $"SetShouldCollectLeaderboardScore: {shouldCollect}");
+        if (Model.ShouldCollectLeaderboardScore == shouldCollect)
+            return;
         Model.ShouldCollectLeaderboardScore = shouldCollect;
         PublishChange();
     }

@@ -26,6 +26,7 @@ internal static class TournamentShots
     private const long Player = 1;
     private const string Popup = LeaderboardAssetProvider.DefaultAssetName + LeaderboardAssetProvider.PopupSuffix;
     private const string RewardWindow = LeaderboardAssetProvider.DefaultAssetName + LeaderboardAssetProvider.RewardWindowSuffix;
+    private const string Button = LeaderboardAssetProvider.DefaultAssetName + LeaderboardAssetProvider.ButtonSuffix;
 
     private static readonly string[] Rivals =
         ["Maribel", "Tobin", "Osric", "Wenna", "Aldo", "Brisa", "Corwin", "Delphine", "Eamon", "Fenna", "Garrick", "Hester", "Ivo", "Linnea"];
@@ -44,6 +45,7 @@ internal static class TournamentShots
                     new LeaderboardRewardPopupData(2, model.LeaderboardController.GetRewardForPlace(2)!, static () => Task.FromResult(true)), null));
             Shoot(album, "tournament-tutorial" + suffix, size, score: 12, inRoom: false, [nameof(LeaderboardTutorialPopup)],
                 static (_, screens) => screens[0].GetComponent<LeaderboardTutorialPopup>()!.TimeToShow(Unit.Default, null));
+            Shoot(album, "tournament-hud-button" + suffix, size, score: 230, inRoom: true, [Button], static (_, _) => { });
         }
     }
 
@@ -76,9 +78,13 @@ internal static class TournamentShots
         container.Bind(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
         var root = new SceneObject("Screens").Add(new SubScene()).SceneObject;
+        // The HUD button stands in a screen-sized canvas, as in the HUD, and shows the room's time left.
+        var hud = new SceneObject("Hud", new RectTransform());
+        hud.Add(new Canvas());
+        hud.Transform.SetParent(root.Transform);
         var screens = keys.Select(key => (SceneObject)Catalogue.Manifest.Assets[key]()).ToArray();
         foreach (var screen in screens)
-            screen.Transform.SetParent(root.Transform);
+            screen.Transform.SetParent(screen.Name.StartsWith(nameof(LeaderboardButton), StringComparison.Ordinal) ? hud.Transform : root.Transform, keepWorldPose: false);
         SceneManager.ActiveScene.Add(root);
         var scene = root.GetComponent<SubScene>()!;
         scene.PrepareScene(container);
