@@ -42,7 +42,7 @@ public sealed partial class BalancyController
         }
         catch (Exception exception)
         {
-            _messageBox?.ShowOk("BalancyError: " + exception.Message);
+            _messageBox?.ShowMessage("BalancyError", exception.Message);
             CrashReporter.LogException(exception);
             Logger.LogError(Tag, exception.Message);
         }

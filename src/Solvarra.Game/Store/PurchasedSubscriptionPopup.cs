@@ -10,6 +10,7 @@ namespace Solvarra.Game.Store;
 public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
 {
     public const string AssetKey = "Subscriptions/PurchasedSubscriptionPopup";
+    private const string Tag = "SUBSCRIPTION";
 
     [Authored] internal List<PurchasedSubscriptionTier> _purchasedSubscriptionTiers = [];
     [Authored] internal TurtleMaterialsView _turtleMaterialsView = null!;
@@ -64,7 +65,15 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
             AnalyticsAggregator.SubscriptionScreenType.PurchasedSubscriptionScreen, AnalyticsAggregator.SubscriptionScreenSource.Other, tier);
     }
 
-    private async Task FindTurtle(RootController root) =>
-        _turtleController = (root.ModelControllerFetcher.GetLoadedModel(Constants.HomeLocation)
-            ?? await root.ModelControllerFetcher.GetModelControllerNoThrow(Constants.HomeLocation))?.MapState.TurtleProducers;
+    private async Task FindTurtle(RootController root)
+    {
+        if (root.ModelControllerFetcher.GetLoadedModel(Constants.HomeLocation) is { } home)
+        {
+            _turtleController = home.MapState.TurtleProducers;
+            return;
+        }
+
+        Logger.LogWarning(Tag, "Home model is null, waiting for it to load");
+        _turtleController = (await root.ModelControllerFetcher.GetModelControllerNoThrow(Constants.HomeLocation))?.MapState.TurtleProducers;
+    }
 }
