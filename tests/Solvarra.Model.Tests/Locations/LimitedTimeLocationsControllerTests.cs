@@ -211,7 +211,7 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
         };
         _record.AllLimitedTimeLocations.Add([Entry("Dunes", 4, start: 10, completed: true), Entry("Dunes", 9, start: Now)]);
 
-        Locations().CollectReuseLimitedTimeLocationReward("Dunes", isStart);
+        Assert.True(Locations().CollectReuseLimitedTimeLocationReward("Dunes", isStart));
 
         var sent = Assert.Single(_server.Actions);
         var expected = new CollectLimitedTimeLocationReuseRewardParams { MapName = "Dunes", CollectTime = new Timestamp { Seconds = Now } };
@@ -226,7 +226,7 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
         using var loop = new GameLoop();
         _record.AllLimitedTimeLocations.Add(Entry("Dunes", 9, start: Now));
 
-        Locations().CollectReuseLimitedTimeLocationReward(name, isStart: true);
+        Assert.False(Locations().CollectReuseLimitedTimeLocationReward(name, isStart: true), "the screen flies nothing it was refused");
 
         Assert.Empty(_server.Actions);
         Assert.True(_errors.Contains(error));

@@ -14,7 +14,8 @@ namespace Solvarra.Playthroughs.WorldMap;
 
 /// <summary>
 /// The endless caves under the upland: the old mine mouth on the ridge is shored up, which opens the caves for a day and
-/// takes the player down; there the miners' shrine is mended with glow ore stage after stage, and the way on rises.
+/// takes the player down; there the miners' shrine is mended with glow ore stage after stage, and the way on rises. When
+/// the day is over the ore left is bought back at home.
 /// </summary>
 public sealed class EndlessCavesPlaythroughTests
 {
@@ -23,7 +24,7 @@ public sealed class EndlessCavesPlaythroughTests
     private const int MineMouth = 409, Waystone = 401, Bridge = 404;
 
     [Fact]
-    public void Shoring_up_the_mine_mouth_opens_the_caves_where_the_shrine_is_mended_stage_after_stage_until_the_way_on_rises()
+    public void Shoring_up_the_mine_mouth_opens_the_hollow_for_a_day_where_the_shrine_is_mended_stage_after_stage_and_its_ore_is_bought_back_after()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
         ReachTheRidge(game);
@@ -58,6 +59,23 @@ public sealed class EndlessCavesPlaythroughTests
         game.WaitUntil(() => wayOn.BubbleShown, TimeSpan.FromSeconds(5));
         game.Step(60);
         game.Screenshot("caves-shrine-aglow");
+
+        WoodsHands.CutNearest(game, Vector3.Zero, "glow_ore");
+        var left = ShownMap.Model.Inventory.GetMaterialCount("glow_ore");
+        Assert.InRange(left, 1, 3);
+        game.TravelTo(WorldMapMenuPopup.HomeMap);
+        var soft = ShownMap.Model.Soft;
+        game.Jump(TimeSpan.FromDays(1));
+        MapCompletionPopUp? end = null;
+        game.WaitUntil(() => (end = SceneManager.FindAll<MapCompletionPopUp>().FirstOrDefault(popUp => popUp.Visible.Value)) is not null,
+            TimeSpan.FromSeconds(30));
+        game.Step(30);
+        game.Screenshot("hollow-closed");
+        game.Click(end!._closeButton);
+        game.WaitUntil(() => !end.Visible.Value, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(3));
+        Assert.Equal(soft + left * 10, ShownMap.Model.Soft);
+        Assert.True(SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<RootController>()!.EndlessLocationsController.IsMessageShown);
     }
 
     /// <summary>Near the chapter's end: the ridge is reached, its way cleared, and the wood and stone for the mine are in the barn.</summary>

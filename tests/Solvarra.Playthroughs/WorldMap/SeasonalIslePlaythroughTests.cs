@@ -1,4 +1,5 @@
 using Generated.Model;
+using Generated.Common;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Design;
 using Solvarra.Content.Kit.Ui;
@@ -19,6 +20,7 @@ public sealed class SeasonalIslePlaythroughTests
 {
     private const string Isle = "LanternIsleLtl";
     private const int Days = 3;
+    private const int Stall = 501, DanceFloor = 502, Tower = 503;
 
     [Fact]
     public void The_isle_is_sailed_to_from_the_seasonal_page_and_when_its_days_are_over_its_lanterns_are_bought_back_and_it_leaves_the_page()
@@ -95,6 +97,36 @@ public sealed class SeasonalIslePlaythroughTests
         Assert.True(item.IsActivated, "a started isle shows the time it has left");
         Assert.Equal("02d 23h", item._timerText.Value);
         game.Screenshot("seasonal-page-running");
+    }
+
+    [Fact]
+    public void Lighting_the_lantern_tower_pays_the_isles_final_reward_once()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
+        OpenTheSeasons(game, dump => dump.User.Inventory.Materials.Add(
+            [new MaterialRequest { Material = "wood", Count = 20 }, new MaterialRequest { Material = "stone", Count = 10 }]));
+        SailTo(game, Assert.Single(OpenSeasonalPage(game).Slots, slot => slot.Data.mapName == Isle));
+        QuestCards.PutAwayOpen(game);
+
+        for (var cut = 0; cut < 4; cut++)
+            WoodsHands.CutNearest(game, Vector3.Zero, "tall_grass");
+        CutCrates(game, 2);
+        WoodsHands.Repair(game, WoodsHands.MapObject(Stall));
+        // What wood and stone mend goes first: the ready bubbles would stand over the crates behind them.
+        WoodsHands.Repair(game, WoodsHands.MapObject(DanceFloor));
+        var tower = WoodsHands.MapObject(Tower);
+        WoodsHands.Repair(game, tower);
+        CutCrates(game, 5);
+        var hard = ShownMap.Model.Hard;
+        WoodsHands.Repair(game, tower);
+        game.WaitUntil(() => ShownMap.Model.LimitedTimeLocationController.AllLimitedTimeLocations.Single().IsFinalRewardCollected,
+            TimeSpan.FromSeconds(30));
+        QuestCards.PutAwayOpen(game);
+        game.Wait(TimeSpan.FromSeconds(3));
+        game.Screenshot("lantern-isle-tower-lit");
+
+        // The tower's own repair gives 5 gems and its quest the isle's 20; the level it reaches may add its own.
+        Assert.InRange(ShownMap.Model.Hard - hard, 5 + 20, 5 + 20 + 10);
     }
 
     /// <summary>At the upland's level, with the seasonal isles switched on and their tutorial passed, as the upland's first quest does.</summary>

@@ -85,7 +85,7 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
 
         if ((state.LastActivated?.Seconds ?? 0) < 1 || state.IsMessageShown || model.GamePlayConfigs.IsMapEndless(model.MapName))
             return;
-        var exchange = ExchangeMaterialUtils.CalcResult(model, MaterialInfo.Types.Storage.Event, LeftoverExchange.EndlessEvent);
+        var exchange = EndlessLeftovers(model);
         void Collect(ResultExchangeCalc _) => OnPostComplete(exchange);
         _uiViewController?.ScheduleToShowPrefab(_mapCompletionPopUp, new MapCompletionPopUpConfig(
             ShowTitle: false,
@@ -97,6 +97,17 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
             OverrideCloseAction: Collect,
             RewardCalcOverride: exchange,
             MapType: MapType.Expedition), UiViewController.Mode.After);
+    }
+
+    /// <summary>
+    /// What the hollow's inventory holds is worth. The run is over, so its inventory is closed and the map's own exchange would
+    /// skip it; the service trades what it holds all the same.
+    /// </summary>
+    private ResultExchangeCalc EndlessLeftovers(ModelController model)
+    {
+        var held = _inventory?.InventoriesController.GetInventory(LeftoverExchange.EndlessEvent)?.Inventory?.Materials ?? [];
+        var exchange = LeftoverExchange.Of(held, model.GamePlayConfigs, MaterialInfo.Types.Storage.Event, LeftoverExchange.EndlessEvent);
+        return new ResultExchangeCalc(exchange.Reward, exchange.Leftovers);
     }
 
     /// <summary>

@@ -35,8 +35,14 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     private CancellationTokenSource? _cancellationTokenSource;
     private IDisposable? _ltlSystemActivatedDisposable;
     private IDisposable? _busyDisposable;
-    private ResultExchangeCalc _exchangeMaterials;
+    /// <remarks>
+    /// Never unset: the completion window computes an exchange of its own without one, which would show the leftovers of the
+    /// map the player stands on as if they were the finished location's.
+    /// </remarks>
+    private ResultExchangeCalc _exchangeMaterials = NothingExchanged;
     private bool _completionSubscribed;
+
+    private static ResultExchangeCalc NothingExchanged => new(new Reward(), []);
 
     /// <summary>The exchange of the location completed last: what the completion pop-up shows and flies.</summary>
     public ResultExchangeCalc ExchangeMaterials => _exchangeMaterials;
@@ -239,7 +245,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
             return;
         if (model is null)
         {
-            _exchangeMaterials = new ResultExchangeCalc(new Reward(), []);
+            _exchangeMaterials = NothingExchanged;
             locations.CompleteLimitedTimeLocationMap(mapId, mapName, new Reward());
             return;
         }

@@ -1,0 +1,117 @@
+using Generated.Common;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Content.Design;
+using Solvarra.Content.World.Maps;
+using Solvarra.Game.Loading;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.Production;
+using Solvarra.Game.Ui.WorldMap;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Fog;
+using Solvarra.Harness;
+using Solvarra.Model;
+
+namespace Solvarra.Dev.Shots;
+
+/// <summary>
+/// The places open for a while at 720p: the world map's seasonal page, Lantern Isle and the Crystal Hollow on arrival and
+/// toured without their fog, the isle's comeback gifts and the window that buys back what was left when its days are over.
+/// </summary>
+internal static class SeasonalIsleShots
+{
+    [Shots("seasonal-page")]
+    public static void SeasonalPage(Album album)
+    {
+        using var game = Seasons();
+        var menu = game.OpenWorldMap();
+        menu.SwitchState();
+        game.Wait(TimeSpan.FromSeconds(1.5));
+        Save(game, album, "seasonal-page");
+    }
+
+    [Shots("lantern-isle", "lantern-isle-tower", "lantern-isle-stall")]
+    public static void LanternIsle(Album album)
+    {
+        using var game = Seasons();
+        Arrive(game, Content.World.Maps.LanternIsle.Name);
+        Save(game, album, "lantern-isle");
+        Tour(game, album, Content.World.Maps.LanternIsle.Name, [(503, "lantern-isle-tower"), (501, "lantern-isle-stall")]);
+    }
+
+    [Shots("crystal-hollow", "crystal-hollow-shrine")]
+    public static void CrystalHollow(Album album)
+    {
+        using var game = Seasons();
+        Arrive(game, UnderCaves.Name);
+        Save(game, album, "crystal-hollow");
+        Tour(game, album, UnderCaves.Name, [(UnderCaves.Shrine, "crystal-hollow-shrine")]);
+    }
+
+    [Shots("reuse-start", "reuse-complete", "seasonal-exchange")]
+    public static void Windows(Album album)
+    {
+        using var game = Seasons();
+        var scheduler = SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<UiViewController>()!;
+        Show(game, album, scheduler, nameof(StartReuseTllViewController), "reuse-start");
+        Show(game, album, scheduler, nameof(CompleteReuseTllViewController), "reuse-complete");
+        var model = ShownMap.Model;
+        var completion = (SceneObject)Catalogue.Manifest.Assets[nameof(MapCompletionPopUp)]();
+        var exchange = new ResultExchangeCalc(new Reward { Materials = { new MaterialRequest { Material = "soft", Count = 45 } } },
+            [new MaterialRequest { Material = "paper_lantern", Count = 3 }]);
+        scheduler.ScheduleToShowPrefab(completion.GetComponent<MapCompletionPopUp>()!, new MapCompletionPopUpConfig(
+            NextMapName: "Empty", MainTextOverride: LocalizationManager.Translate(LimitedTimeLocationsChecker.LtlExchangeTextKey),
+            DeactivateGoButton: true, ModelController: model, RewardCalcOverride: exchange, MapType: MapType.Event), UiViewController.Mode.Over);
+        game.Wait(TimeSpan.FromSeconds(1));
+        Save(game, album, "seasonal-exchange");
+    }
+
+    private static void Show(Playthrough game, Album album, UiViewController scheduler, string key, string name)
+    {
+        var template = ((SceneObject)Catalogue.Manifest.Assets[key]()).GetComponent<ShowableUi<string>>()!;
+        scheduler.ScheduleToShowPrefab(template, Content.World.Maps.LanternIsle.Name, UiViewController.Mode.Over);
+        game.Wait(TimeSpan.FromSeconds(1));
+        Save(game, album, name);
+        scheduler.HideAll(force: true);
+        game.Wait(TimeSpan.FromSeconds(0.5));
+    }
+
+    /// <summary>At the upland's level with the seasonal isles open, and one run of Lantern Isle that is played again.</summary>
+    private static Playthrough Seasons()
+    {
+        var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
+        game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
+        {
+            dump.User.ClaimedLevel = 10;
+            dump.User.Xp = DesignData.Load().Configs.GetLevelInfo(10)!.MinXp;
+            dump.LimitedTimeLocations.ActivateTime = new Timestamp { Seconds = game.Now.ToUnixTimeSeconds() };
+            dump.LimitedTimeLocations.TutorialCompleted = true;
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        return game;
+    }
+
+    private static void Arrive(Playthrough game, string map)
+    {
+        SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<RootController>()!.GoToMap(map, eventScene: true);
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == map && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.Wait(TimeSpan.FromSeconds(3));
+    }
+
+    private static void Tour(Playthrough game, Album album, string map, (int Site, string Name)[] stops)
+    {
+        foreach (var fog in SceneManager.FindAll<FogView>())
+            fog.SceneObject.SetActive(false);
+        var layout = MapLayout.Load(map);
+        foreach (var (site, name) in stops)
+        {
+            ShownMap.Camera.SetLookAtTarget(layout.Sites.First(at => at.Id == site).Position, zoom: 0.3f, smoothTime: 0, priority: Priority.High300);
+            game.Wait(TimeSpan.FromSeconds(1));
+            Save(game, album, name);
+        }
+    }
+
+    private static void Save(Playthrough game, Album album, string name) =>
+        File.Copy(game.Screenshot(name), album[name], overwrite: true);
+}
