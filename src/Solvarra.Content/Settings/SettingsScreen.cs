@@ -11,10 +11,10 @@ namespace Solvarra.Content.Settings;
 /// </summary>
 internal static class SettingsScreen
 {
-    private static readonly Vector2 Size = new(900, 560);
+    private static readonly Vector2 Size = new(900, 520);
     private static readonly Vector2 SliderSize = new(300, 30);
     private static readonly Vector2 SideButton = new(250, 46);
-    private static readonly Vector2 SideCard = new(280, 440);
+    private static readonly Vector2 SideCard = new(280, 410);
     private const float IconSize = 40, ChoiceHeight = 46;
 
     public static SceneObject Template()
