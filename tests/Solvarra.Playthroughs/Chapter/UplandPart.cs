@@ -103,11 +103,12 @@ public static class UplandPart
         QuestCards.PutAwayOpen(game);
     }
 
-    /// <summary>Taps Later in the prompt to rate the game, once it has come; it waits for the windows before it.</summary>
+    /// <summary>Taps Later in the prompt to rate the game once it has come, claiming the levels whose windows come before it.</summary>
     private static void RateLater(Playthrough game)
     {
-        for (var frame = 0; frame < 1200; frame++)
+        for (var frame = 0; frame < 1800; frame++)
         {
+            QuestCards.ClaimLevels(game);
             if (SceneManager.FindFirst<Game.Settings.RateUsPopUp>() is { Visible.Value: true } prompt)
             {
                 var later = prompt.SceneObject.GetComponentsInChildren<Content.Kit.Ui.LocalizedText>().First(static text => text.Key == "RateUsLater");
