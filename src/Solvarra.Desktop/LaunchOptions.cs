@@ -10,6 +10,7 @@ internal sealed record LaunchOptions(
     string Profile, Vector2Int Size, IPEndPoint? Serve, Uri? Connect, string? Trust, bool Developer, string? Link = null)
 {
     private const int LargestSide = 8192;
+    private const string LinkScheme = "solvarra://";
 
     /// <summary>
     /// The smallest window: three quarters of the screen that the interface is laid out for. Below it the smallest texts
@@ -29,23 +30,25 @@ internal sealed record LaunchOptions(
         var connect = Option<Uri?>("--connect", "HOST:PORT", "Plays against a service that runs apart.", ParseHost);
         var trust = Option<string>("--trust", "FILE", "That service's certificate; it leaves one in its profile.");
         var developer = new Option<bool>("--developer") { Description = "Test-mode accounts, export and import." };
-        var link = new Argument<string?>("LINK")
-        {
-            Description = "A link of the game, such as solvarra://relogin; a running game on the same profile takes it over.",
-            Arity = ArgumentArity.ZeroOrOne,
-        };
+        // A link is the one word of the game's own scheme, wherever it stands; every other word is the parser's.
+        var links = args.Where(static arg => arg.StartsWith(LinkScheme, StringComparison.OrdinalIgnoreCase)).ToArray();
+        if (links.Length > 1)
+            throw new LaunchException("Give one link at most; see --help.");
+        args = [.. args.Where(static arg => !arg.StartsWith(LinkScheme, StringComparison.OrdinalIgnoreCase))];
 
         LaunchOptions? options = null;
-        var command = new Command("play", "Solvarra: restore a farm and explore the misty lands around it.")
+        var command = new Command("play",
+            "Solvarra: restore a farm and explore the misty lands around it. A link of the game (solvarra://PLACE) among the words is "
+            + "acted on once the farm is up, or handed to the copy that runs on the same profile.")
         {
-            profile, size, serve, connect, trust, developer, link, new System.CommandLine.Help.HelpOption(),
+            profile, size, serve, connect, trust, developer, new System.CommandLine.Help.HelpOption(),
         };
         command.SetAction(given =>
         {
             options = new LaunchOptions(
                 given.GetValue(profile) ?? Desktop.Profile.DefaultFolder,
                 given.GetValue(size) ?? new Vector2Int(Screen.DefaultWidth, Screen.DefaultHeight),
-                given.GetValue(serve), given.GetValue(connect), given.GetValue(trust), given.GetValue(developer), given.GetValue(link));
+                given.GetValue(serve), given.GetValue(connect), given.GetValue(trust), given.GetValue(developer), links.FirstOrDefault());
         });
 
         var result = command.Parse(args);

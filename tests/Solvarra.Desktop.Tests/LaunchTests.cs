@@ -21,6 +21,7 @@ public sealed class LaunchTests : IDisposable
     [InlineData("--connect takes HOST:PORT, and 'farm/x' will not do; see --help.", "--connect", "farm/x")]
     [InlineData("--trust goes with --connect.", "--trust", "service.pem")]
     [InlineData("--serve and --connect exclude each other.", "--serve", "7000", "--connect", "farm:7000")]
+    [InlineData("A link goes to the game, not to --serve.", "--serve", "7000", "solvarra://relogin")]
     public void A_bad_command_line_is_refused_in_one_sentence(string sentence, params string[] args)
     {
         var (exitCode, said) = Launch(args);
@@ -74,6 +75,18 @@ public sealed class LaunchTests : IDisposable
         var (exitCode, said) = Launch("--profile", _folder);
 
         Assert.Equal((1, $"The profile {_folder} is in use by another copy of the game.{Environment.NewLine}"), (exitCode, said));
+    }
+
+    [Fact]
+    public void A_link_given_while_another_copy_holds_the_profile_is_left_for_that_copy()
+    {
+        using var other = Profile.Open(_folder);
+
+        var (exitCode, said) = Launch("--profile", _folder, "solvarra://newsPortal");
+
+        Assert.Equal((0, ""), (exitCode, said));
+        var left = Assert.Single(Directory.GetFiles(Path.Combine(_folder, Platform.Links.ApplicationLinks.InboxFolder)));
+        Assert.Equal("solvarra://newsPortal", File.ReadAllText(left));
     }
 
     [Fact]

@@ -48,7 +48,8 @@ public sealed partial class Playthrough
     public void Booting(Action? watch = null) => StartGame(watch);
 
     /// <summary>Quits the game as the player does, lets the time pass, and starts it again on the same profile and service.</summary>
-    public void Restart(TimeSpan after)
+    /// <param name="beforeStart">Runs on the new run's preferences before the game starts, as another device's would be.</param>
+    public void Restart(TimeSpan after, Action? beforeStart = null)
     {
         Application.Quit();
         WaitUntil(static () => Application.HasQuit, TimeSpan.FromSeconds(10));
@@ -61,6 +62,7 @@ public sealed partial class Playthrough
         _loop = new GameLoop(Profile, _clock, _options.Seed);
         _log.Listen();
         Screen.Resize(_options.Size.X, _options.Size.Y);
+        beforeStart?.Invoke();
         StartGame(watch: null);
     }
 
@@ -80,7 +82,11 @@ public sealed partial class Playthrough
     }
 
     private ServiceHost StartServiceAt(int port) =>
-        ServiceHost.StartAsync(new ServiceOptions(Profile, Design()) { Time = _clock, Port = port }).GetAwaiter().GetResult();
+        ServiceHost.StartAsync(new ServiceOptions(Profile, Design())
+        {
+            Time = _clock, Port = port, Version = _options.Version,
+            VerifySignIn = _options.SignIn ? static platform => Platform.SignIn.GameServicesSignIn.Redeem(platform.PlatformToken) : null,
+        }).GetAwaiter().GetResult();
 
     /// <summary>The game's design, without the farm tutorial and the tournaments unless the run plays them.</summary>
     private Rules.GameDesign Design()

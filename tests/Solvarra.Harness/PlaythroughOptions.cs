@@ -47,6 +47,12 @@ public sealed record PlaythroughOptions
 
     /// <summary>Opens a window that nobody sees, with a graphics device, which <see cref="Playthrough.Screenshot"/> needs.</summary>
     public bool Pictures { get; init; }
+
+    /// <summary>What the service's version document tells the game, such as the help desk's token.</summary>
+    public Service.VersionSettings Version { get; init; } = new();
+
+    /// <summary>The service redeems the platform sign-in's codes, as the desktop's own service does, so accounts can be linked.</summary>
+    public bool SignIn { get; init; }
 }
 
 /// <summary>Where a service that runs apart answers, and the certificate to trust for it.</summary>

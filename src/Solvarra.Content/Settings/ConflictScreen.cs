@@ -12,7 +12,7 @@ namespace Solvarra.Content.Settings;
 internal static class ConflictScreen
 {
     private static readonly Vector2 Size = new(860, 540);
-    private static readonly Vector2 PanelSize = new(360, 330);
+    private static readonly Vector2 PanelSize = new(360, 270);
     private const float IconSize = 36;
 
     public static SceneObject Template()
@@ -32,7 +32,7 @@ internal static class ConflictScreen
         var cloud = Panel("ConflictCloudSave", "cloud", false, dialog, out dialog._cloudExperienceText, out dialog._cloudEnergyText,
             out dialog._cloudCoinsText, out dialog._cloudGemsText, out dialog._chooseCloudButtonText);
         (dialog._deviceObject, dialog._cloudObject) = (device, cloud);
-        var lastLogin = DialogParts.Prose(700, 30);
+        var lastLogin = DialogParts.Prose(600, 30);
         dialog._lastLoginText = lastLogin.GetComponent<Text>()!;
         var icon = Ui.Icon("cloud", IconSize);
         dialog._gpgIcon = icon;
@@ -40,9 +40,9 @@ internal static class ConflictScreen
         back.Name = "Back";
         dialog._backButton = back;
         return Ui.Node("Conflict", Vector2.Zero,
-            Ui.Prose("ConflictText", 760, 50).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 2)),
-            Ui.Row(Theme.Gap * 3, device, cloud).At(new Vector2(0.5f, 1), new Vector2(0, -70)),
-            Ui.Row(Theme.Gap, icon, lastLogin).At(new Vector2(0.5f, 0), new Vector2(0, 70)),
+            Ui.Prose("ConflictText", 700, 50).At(new Vector2(0.5f, 1), new Vector2(0, -44)),
+            Ui.Row(Theme.Gap * 3, device, cloud).At(new Vector2(0.5f, 1), new Vector2(0, -100)),
+            Ui.Row(Theme.Gap, icon, lastLogin).At(new Vector2(0.5f, 0), new Vector2(0, 62)),
             back.At(new Vector2(0.5f, 0), new Vector2(0, 0)));
     }
 

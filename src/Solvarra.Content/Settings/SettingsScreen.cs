@@ -11,10 +11,10 @@ namespace Solvarra.Content.Settings;
 /// </summary>
 internal static class SettingsScreen
 {
-    private static readonly Vector2 Size = new(900, 560);
+    private static readonly Vector2 Size = new(900, 520);
     private static readonly Vector2 SliderSize = new(300, 30);
     private static readonly Vector2 SideButton = new(250, 46);
-    private static readonly Vector2 SideCard = new(280, 440);
+    private static readonly Vector2 SideCard = new(280, 410);
     private const float IconSize = 40, ChoiceHeight = 46;
 
     public static SceneObject Template()
@@ -79,7 +79,7 @@ internal static class SettingsScreen
     {
         var userId = Ui.Words("", Theme.Small, TextAnchor.MiddleLeft).Sized(SideButton.X - 50, 30);
         popUp._userIdText = userId.GetComponent<Text>()!;
-        var version = Ui.Words("", Theme.Small).Sized(SideButton.X, 24);
+        var version = Ui.Words("", Theme.Small, TextAnchor.MiddleLeft).Sized(SideButton.X - 46, 24);
         popUp._versionText = version.GetComponent<Text>()!;
         var build = DialogParts.Prose(SideButton.X, 1);
         popUp._buildData = build.GetComponent<Text>()!;
@@ -94,7 +94,8 @@ internal static class SettingsScreen
             News(),
             Ui.Row(Theme.Gap / 2, userId,
                 Ui.DiscButton("Copy id", "copy", Theme.Cream, 40).OnClick(popUp, static p => p.CopyText(0))),
-            version,
+            Ui.Row(Theme.Gap / 2, version,
+                Ui.DiscButton("Refresh", "refresh", Theme.Cream, 36).OnClick(popUp, static p => p.ResetConfig())),
             build).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding)));
     }
 }

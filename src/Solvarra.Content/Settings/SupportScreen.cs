@@ -8,7 +8,7 @@ namespace Solvarra.Content.Settings;
 /// <summary>The support form: a line from its opener, the player's address, name and message, and Send.</summary>
 internal static class SupportScreen
 {
-    private static readonly Vector2 Size = new(720, 520);
+    private static readonly Vector2 Size = new(720, 470);
     private static readonly Vector2 FieldSize = new(560, 50);
     private const float CaptionHeight = 22;
 
@@ -38,7 +38,7 @@ internal static class SupportScreen
 
         return Ui.Node("Support", Vector2.Zero,
             Ui.Column(Theme.Gap / 2, body, Field("SupportEmail", out popUp._email), Field("SupportName", out popUp._name), message)
-                .At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),
+                .At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap * 2)),
             Ui.Button("SupportSend", Theme.Primary).OnClick(popUp, static p => p.Submit()).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap)),
             loading);
     }

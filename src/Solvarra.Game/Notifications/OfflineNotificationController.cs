@@ -128,7 +128,9 @@ public sealed partial class OfflineNotificationController : IOfflineNotification
         if (modelController is null)
             return;
         (_modelController, _rootController) = (modelController, rootController);
-        _homeModelController ??= modelController.MapName == HomeMap ? modelController : await rootController.GetModelController(HomeMap);
+        // One that sends nothing has no use for the farm's model, and asks the server for nothing.
+        if (_platform is not null)
+            _homeModelController ??= modelController.MapName == HomeMap ? modelController : await rootController.GetModelController(HomeMap);
         _disposable = modelController.User.MapCompleted.Subscribe(_ => OnMapComplete());
     }
 

@@ -4,11 +4,13 @@ using Solvarra.Game.PopUps;
 namespace Solvarra.Game.Settings;
 
 /// <summary>Says that the account is linked to the sign-in, with its icon; closing it runs the linking's last step.</summary>
-public sealed class LinkCompletedPopUp : ShowableUi<LinkPopUpData>
+public sealed class LinkCompletedPopUp : ShowableUi<LinkPopUpData>, ITypeProvider
 {
     [Authored] internal SceneObject _googlePlayGamesIcon = null!;
 
     private Action? _callback;
+
+    public IEnumerable<Type> GetTypes() => [typeof(LinkCompletedPopUp)];
 
     protected override bool OnShow(LinkPopUpData param)
     {

@@ -75,6 +75,9 @@ public sealed partial class SettingsPopUp : ShowableUi<Unit>, ITypeProvider
         _toasting?.MakeToast(LocalizationManager.Translate("BuildInfoCopied"));
     }
 
+    /// <summary>Fetches the remote configuration anew, whatever its cache holds, and puts it in force.</summary>
+    public void ResetConfig() => ResetConfigAsync().Forget();
+
     public void SetActiveBuildData(bool active)
     {
         foreach (var info in _debugInfo)
@@ -105,6 +108,15 @@ public sealed partial class SettingsPopUp : ShowableUi<Unit>, ITypeProvider
         ShowVolumes();
         ShowNotificationsChoice();
         return false;
+    }
+
+    private async Task ResetConfigAsync()
+    {
+        if (Solvarra.Platform.RemoteConfiguration.RemoteConfig.Instance is not { } config)
+            return;
+        await config.FetchAsync(TimeSpan.Zero);
+        config.Activate();
+        _toasting?.MakeToast("Remote config:" + bool.TrueString);
     }
 
     private void ShowSupportForm(SupportPopUp.Mode mode)

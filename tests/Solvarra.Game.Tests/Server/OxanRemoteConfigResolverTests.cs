@@ -23,7 +23,7 @@ public sealed class OxanRemoteConfigResolverTests
         var address = $"{server.Address.Host}:{server.Address.Port}";
         Assert.Equal((address, address), (info!.url, info.AnalyticsUrl));
         Assert.Equal(("Dev", 0, 0, 0), (info.tournamentDeployment, info.requestTimeout, info.connectionTimeout, info.loginTimeout));
-        Assert.Empty(info.remoteConfigDefaults);
+        Assert.Equal(new Dictionary<string, string> { ["FpsMode"] = "60" }, info.remoteConfigDefaults);
         Assert.Equal(["ResolveUrlSuccess"], events);
     }
 

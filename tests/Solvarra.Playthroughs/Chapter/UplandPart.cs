@@ -71,7 +71,7 @@ public static class UplandPart
         Mend(game, "RaiseTheCircle", Circle, then: [Tower], cutScene: true);
         Write("circle");
         Expect(game, "TheWatchTower");
-        Mend(game, "TheWatchTower", Tower, then: []);
+        Mend(game, "TheWatchTower", Tower, then: [], asksToRate: true);
         Write("tower");
         Finish(game);
     }
@@ -81,7 +81,8 @@ public static class UplandPart
     /// so that one trip serves several), gathers the rest on the upland, and mends it.
     /// </summary>
     /// <param name="cutScene">The quest ends in a cut-scene, which is watched to its end.</param>
-    private static void Mend(Playthrough game, string quest, int site, int[] then, bool cutScene = false)
+    /// <param name="asksToRate">The quest's end asks the player to rate the game, which the hands put off.</param>
+    private static void Mend(Playthrough game, string quest, int site, int[] then, bool cutScene = false, bool asksToRate = false)
     {
         OpenWay(game, quest, site);
         var repair = Repair(WoodsHands.MapObject(site)) ?? throw new PlaythroughException($"Site {site} has nothing to repair.");
@@ -97,7 +98,27 @@ public static class UplandPart
         WoodsHands.Repair(game, WoodsHands.MapObject(site));
         if (cutScene)
             CutSceneHands.WatchThrough(game);
+        if (asksToRate)
+            RateLater(game);
         QuestCards.PutAwayOpen(game);
+    }
+
+    /// <summary>Taps Later in the prompt to rate the game once it has come, claiming the levels whose windows come before it.</summary>
+    private static void RateLater(Playthrough game)
+    {
+        for (var frame = 0; frame < 1800; frame++)
+        {
+            QuestCards.ClaimLevels(game);
+            if (SceneManager.FindFirst<Game.Settings.RateUsPopUp>() is { Visible.Value: true } prompt)
+            {
+                var later = prompt.SceneObject.GetComponentsInChildren<Content.Kit.Ui.LocalizedText>().First(static text => text.Key == "RateUsLater");
+                game.Click(later.SceneObject.GetComponentInParent<Engine.Ui.Button>()!.SceneObject);
+                game.WaitUntil(() => !prompt.Visible.Value, TimeSpan.FromSeconds(5));
+                return;
+            }
+
+            game.Step();
+        }
     }
 
     /// <summary>

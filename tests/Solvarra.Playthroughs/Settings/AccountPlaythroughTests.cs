@@ -1,0 +1,134 @@
+using Generated.Web;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Settings;
+using Solvarra.Game.Startup;
+using Solvarra.Harness;
+using Solvarra.Platform.Notifications;
+using static Solvarra.Playthroughs.Settings.SettingsHands;
+
+namespace Solvarra.Playthroughs.Settings;
+
+public sealed class AccountPlaythroughTests
+{
+    private const string SignInKey = "gameServicesPlayer", DeviceKey = "deviceId";
+
+    [Fact]
+    public void Linking_on_a_second_device_offers_both_saves_and_the_one_taken_stays_after_a_restart()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, SignIn = true });
+        var firstAccount = Root().User.Model.UserId;
+        Link(game);
+        var linked = SceneManager.FindFirst<LinkCompletedPopUp>(includeInactive: true)!;
+        game.WaitUntil(() => linked.Visible.Value, Patience);
+        game.Screenshot("link-completed");
+        game.Click(linked.SceneObject.GetComponentsInChildren<Engine.Ui.Button>().Last().SceneObject);
+        var player = Preferences.GetString(SignInKey);
+
+        // The same player on another machine, not signed in there yet, starts a new farm of their own.
+        game.Restart(TimeSpan.FromMinutes(1), beforeStart: static () =>
+        {
+            Preferences.SetString(DeviceKey, "second-machine");
+            Preferences.DeleteKey(SignInKey);
+        });
+        var secondAccount = Root().User.Model.UserId;
+        Assert.NotEqual(firstAccount, secondAccount);
+        Preferences.SetString(SignInKey, player);
+
+        Link(game);
+        LinkConflictPopUp? shown = null;
+        game.WaitUntil(() => (shown = SceneManager.FindFirst<LinkConflictPopUp>()) is { } dialog && dialog._cloudObject.ActiveSelf, Patience);
+        var conflict = shown!;
+        game.Screenshot("link-conflict");
+        game.Click(conflict._cloudObject.GetComponentsInChildren<Engine.Ui.Button>().Last().SceneObject);
+        Assert.Equal(LinkConflictPopUp.ChoiceState.Chosen, conflict.State);
+        Assert.False(conflict._deviceObject.ActiveSelf);
+        game.Click(conflict._cloudObject.GetComponentsInChildren<Engine.Ui.Button>().Last().SceneObject);
+
+        linked = SceneManager.FindFirst<LinkCompletedPopUp>(includeInactive: true)!;
+        game.WaitUntil(() => linked.Visible.Value, Patience);
+        game.Click(linked.SceneObject.GetComponentsInChildren<Engine.Ui.Button>().Last().SceneObject);
+        game.WaitUntil(() => game.IsPlaying && GameFlowController.Instance?.PlayingRoot?.User.Model.UserId == firstAccount, Patience);
+
+        game.Restart(TimeSpan.FromMinutes(1));
+        Assert.Equal(firstAccount, Root().User.Model.UserId);
+    }
+
+    [Fact]
+    public void Typing_delete_deletes_the_account_and_after_its_grace_the_game_starts_anew()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        var account = Root().User.Model.UserId;
+        var settings = Open(game);
+        Press(game, settings, "SettingsAccounts");
+        var accounts = SceneManager.FindFirst<SettingsPopUpAccounts>(includeInactive: true)!;
+        game.WaitUntil(() => accounts.Visible.Value, Patience);
+        Press(game, accounts, "DeleteAccount");
+        Answer(game, ok: true);
+
+        var input = SceneManager.FindFirst<DeleteAccountInputPopUp>(includeInactive: true)!;
+        game.WaitUntil(() => input.Visible.Value, Patience);
+        Type(game, input._input, "delet");
+        Assert.False(input._submitButton.Interactable);
+        Type(game, input._input, "e");
+        Assert.True(input._submitButton.Interactable);
+        game.Screenshot("delete-account");
+        game.Click(input._submitButton.SceneObject);
+        Answer(game, ok: true);
+
+        game.WaitUntil(static () => Application.IsQuitting, Patience);
+        Assert.True(game.Service.ReadAccount(account).User.IsAccountFlaggedForDeletion);
+        Assert.Contains(DesktopNotifications.Scheduled, static n => n.Text.Contains("erased", StringComparison.Ordinal));
+
+        game.Restart(after: TimeSpan.FromDays(15));
+        Assert.NotEqual(account, Root().User.Model.UserId);
+        Assert.Equal(0, Root().User.Model.Xp);
+    }
+
+    [Fact]
+    public void A_ticket_sent_from_the_form_reaches_the_help_desk_with_its_words_and_the_log()
+    {
+        var desk = new Service.VersionSettings { SupportToken = "desk-token-0123456789" };
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Version = desk });
+        var settings = Open(game);
+        Press(game, settings, "SettingsSupport");
+        var form = SceneManager.FindFirst<SupportPopUp>(includeInactive: true)!;
+        game.WaitUntil(() => form.Visible.Value, Patience);
+
+        Type(game, form._name, "Rowan");
+        Type(game, form._text, "The mill stopped turning");
+        Press(game, form, "SupportSend");
+        Assert.Equal(LocalizationManager.Translate("EmailIsEmpty"), ConfirmMessage(game));
+        Assert.Empty(game.Service.ReadTickets());
+
+        Type(game, form._email, "rowan@mail.org");
+        game.Screenshot("support-form");
+        Press(game, form, "SupportSend");
+        Assert.Equal(LocalizationManager.Translate("FormSubmitOk"), ConfirmMessage(game));
+
+        var ticket = Assert.Single(game.Service.ReadTickets());
+        Assert.Equal(("Help!", "rowan@mail.org", "Rowan", "The mill stopped turning"), (ticket.Subject, ticket.Email, ticket.Name, ticket.Description));
+        Assert.NotEmpty(ticket.Attachments);
+        Assert.False(ticket.CustomFields.ContainsKey("cf_uuid"));
+        Assert.False(form.Visible.Value);
+        Assert.DoesNotContain(game.Log, static entry => entry.Message.Contains("desk-token", StringComparison.Ordinal));
+    }
+
+    private static Model.RootController Root() => GameFlowController.Instance!.PlayingRoot!;
+
+    private static void Link(Playthrough game)
+    {
+        var settings = Open(game);
+        Press(game, settings, "SettingsAccounts");
+        var accounts = SceneManager.FindFirst<SettingsPopUpAccounts>(includeInactive: true)!;
+        game.WaitUntil(() => accounts.Visible.Value, Patience);
+        game.Click(accounts._googlePlayGamesButton.SceneObject);
+    }
+
+    private static void Answer(Playthrough game, bool ok)
+    {
+        var box = SceneManager.FindFirst<MessageBoxViewController>(includeInactive: true)!;
+        game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, Patience);
+        game.Click((ok ? box._okButton : box._cancelButton).SceneObject);
+        game.WaitUntil(() => !box._canvas.SceneObject.ActiveSelf, Patience);
+    }
+}
