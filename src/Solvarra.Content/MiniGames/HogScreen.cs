@@ -203,9 +203,18 @@ public static class HogScreen
         popUp._loseOutOfTime = [outOfTime, titles.Transform.GetChild(1).SceneObject];
         popUp._loseWindow = Window("Lose", titles.Fill(), WindowSize,
             Ui.Node("Body", Vector2.Zero, question, outOfTime).At(BoxParts.Middle, new Vector2(0, 40)),
-            Ui.Row(Theme.Gap * 3, Ui.Button("HogGiveUp", Theme.Secondary).OnClick(popUp, static p => p.CloseLoseWindow(true)), back)
+            Ui.Row(Theme.Gap * 3, GiveUp().OnClick(popUp, static p => p.CloseLoseWindow(true)), back)
                 .At(BoxParts.Bottom, new Vector2(0, 14)));
         return popUp._loseWindow;
+    }
+
+    /// <summary>The button that ends the search and closes the screen, named as the screens' close buttons are.</summary>
+    private static SceneObject GiveUp()
+    {
+        var button = Ui.Button("HogGiveUp", Theme.Secondary);
+        button.Name = "GiveUp";
+        button.Transform.GetChild(0).SceneObject.Name = "CloseGiveUp";
+        return button;
     }
 
     /// <summary>Time is up: more time for gems, or the end.</summary>
@@ -222,7 +231,7 @@ public static class HogScreen
             Ui.Prose("HogTimeUpText", WindowSize.X - 80, 60).At(BoxParts.Top, new Vector2(0, -50)),
             Ui.Well(Theme.Well, 18, new Vector2(300, 80), Ui.Row(Theme.Gap, Ui.Icon("clock", 48), seconds).At(new Vector2(0.5f)))
                 .At(BoxParts.Middle, new Vector2(0, 0)),
-            Ui.Row(Theme.Gap * 3, Ui.Button("HogGiveUp", Theme.Secondary).OnClick(popUp, static p => p.CloseReviveLoseWindow(true)), buy)
+            Ui.Row(Theme.Gap * 3, GiveUp().OnClick(popUp, static p => p.CloseReviveLoseWindow(true)), buy)
                 .At(BoxParts.Bottom, new Vector2(0, 14)));
         return popUp._loseReviveWindow;
     }
