@@ -154,6 +154,26 @@ public sealed class HogPlaythroughTests
         Assert.True(spot.SecondsLeft > 0);
     }
 
+    [Fact]
+    public void The_attic_lists_its_names_backwards_and_leaving_it_ends_the_game_as_lost()
+    {
+        using var game = Booted();
+        var spot = SceneManager.FindAll<ExtraSceneHogLauncher>().Single(static launcher => launcher.PathPlacedId == HogSpots.AtticSite);
+        var screen = Open(game, spot);
+        var listed = Room()!.Items.ActiveHogItems;
+        Assert.Equal(listed.Select(static item => HogQuestsPopUp.Mirrored(item.ItemName)), NameSlots(screen).Take(listed.Count));
+        Assert.DoesNotContain(NameSlots(screen).Take(listed.Count), static name => name.Length == 0);
+        game.Screenshot("hog-attic-list");
+
+        Press(game, "HogLeave");
+        Assert.True(screen._loseWindow.ActiveSelf && screen._loseBackButton!.ActiveSelf);
+        Press(game, "HogGiveUp");
+        game.WaitUntil(() => Screen() is null && spot.Room is null, TimeSpan.FromSeconds(10), "the farm again");
+        Assert.Equal(Gems, FarmHands.Model().Hard);
+        Assert.True(spot.SecondsLeft > 0);
+        Assert.Null(spot.ReadyBubble);
+    }
+
     /// <summary>A new farm with gems and loupes to spend.</summary>
     private static Playthrough Booted(int loupes = Loupes)
     {
