@@ -1,4 +1,4 @@
-using Solvarra.Game.MiniGames.Hog;
+using Solvarra.Content.MiniGames;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 
@@ -16,7 +16,7 @@ internal static class HogShots
     {
         using (var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) }))
         {
-            var cellar = HogHands.Spot<ExtraSceneHogLauncher>();
+            var cellar = HogHands.Spot(HogSpots.CellarSite);
             var screen = HogHands.Open(game, cellar);
             Keep(game, album, "hog-cellar");
             HogHands.FindAll(game);
@@ -31,14 +31,14 @@ internal static class HogShots
             game.Wait(TimeSpan.FromSeconds(1.5));
             Keep(game, album, "hog-resting");
 
-            var attic = SceneManager.FindAll<ExtraSceneHogLauncher>().Single(static spot => spot.PathPlacedId == Content.MiniGames.HogSpots.AtticSite);
+            var attic = HogHands.Spot(HogSpots.AtticSite);
             HogHands.Open(game, attic);
             Keep(game, album, "hog-attic");
         }
 
         using (var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) }))
         {
-            var screen = HogHands.Open(game, HogHands.Spot<PrefabHogLauncher>());
+            var screen = HogHands.Open(game, HogHands.Spot(HogSpots.ShedSite));
             Keep(game, album, "hog-shed");
             screen.ShowRelaxWindow(5);
             game.Wait(TimeSpan.FromSeconds(1.2));
