@@ -5,12 +5,13 @@ using Solvarra.Game.MiniGames.Hog;
 namespace Solvarra.Content.MiniGames;
 
 /// <summary>
-/// The hidden-object rooms: the woodshed, which stands in the farm's scene off the edge of the land, and the cellar, a scene
-/// of its own that the cellar door loads. The woodshed lists its finds as pictures, the cellar by name.
+/// The hidden-object rooms: the woodshed, which stands in the farm's scene off the edge of the land, and the cellar and the
+/// attic, each a scene of its own that its spot loads. The woodshed lists its finds as pictures, the cellar by name, and
+/// the attic by names written backwards, as a child's secret list would be.
 /// </summary>
 public static class HogRooms
 {
-    public const string CellarScene = "HogCellar";
+    public const string CellarScene = "HogCellar", AtticScene = "HogAttic";
 
     /// <summary>The woodshed's room stands beyond the farm's west edge, where the camera goes only for a game.</summary>
     public static readonly Vector3 ShedOrigin = new(-40, 0, 0);
@@ -18,20 +19,26 @@ public static class HogRooms
     /// <summary>The cellar is loaded beside the farm, far enough off that nothing of the farm is seen from it.</summary>
     public static readonly Vector3 CellarOrigin = new(60, 0, 0);
 
+    public static readonly Vector3 AtticOrigin = new(60, 0, 40);
+
     private const float Width = 7, Depth = 4.6f, Wall = 1.8f;
 
     [RegistersContent]
-    private static void Register(Manifest manifest) => manifest.AddScene(CellarScene, static () => [CellarSceneRoot()]);
+    private static void Register(Manifest manifest)
+    {
+        manifest.AddScene(CellarScene, static () => [SceneRoot(CellarScene, CellarPlan, CellarOrigin)]);
+        manifest.AddScene(AtticScene, static () => [SceneRoot(AtticScene, AtticPlan, AtticOrigin)]);
+    }
 
     /// <summary>The woodshed's room, for the farm's scene.</summary>
     public static SceneObject Shed() => HogRoom.Build(ShedPlan, ShedOrigin);
 
-    /// <summary>The cellar's scene: its room under a sub-scene of its own, which its spot brings up for each game.</summary>
-    public static SceneObject CellarSceneRoot()
+    /// <summary>A room's scene: the room under a sub-scene of its own, which its spot brings up for each game.</summary>
+    private static SceneObject SceneRoot(string name, HogRoomPlan plan, Vector3 origin)
     {
-        var root = new SceneObject(CellarScene);
+        var root = new SceneObject(name);
         root.Add(new SubScene());
-        return root.With(HogRoom.Build(CellarPlan, CellarOrigin));
+        return root.With(HogRoom.Build(plan, origin));
     }
 
     private static readonly (float X, float Z, float HalfX, float HalfZ) ShelfFoot = (-1.7f, 2.0f, 1.5f, 0.3f);
@@ -60,6 +67,11 @@ public static class HogRooms
         "FarmCellar", Width, Depth, Shell(Palette.Stone, Palette.Sandstone, Palette.Timber),
         [(Props.Barrel, new HogSpot(2.9f, 0, 1.7f), 1), (Props.AppleCrate, new HogSpot(3.0f, 0, -1.2f, 20), 1)],
         Spots(61), new Vector3(0, 0, -1.9f), Hog.DisplayIconType.Text, IsExtraScene: true, FirstFind: 11, CameraZoom: 0.6f);
+
+    private static readonly HogRoomPlan AtticPlan = new(
+        "FarmhouseAttic", Width, Depth, Shell(Palette.Plaster, Palette.Plank, Palette.Wood),
+        [(Props.Chest, new HogSpot(2.9f, 0, 1.7f, -20), 0.6f), (Props.HayBale, new HogSpot(3.0f, 0, -1.3f, 90), 0.6f)],
+        Spots(93), new Vector3(0, 0, -1.9f), Hog.DisplayIconType.MirroredText, IsExtraScene: true, FirstFind: 5, CameraZoom: 0.6f);
 
     /// <summary>
     /// A floor, a back wall with a window and two side walls that fall away to the open front, the shelves on the back wall,

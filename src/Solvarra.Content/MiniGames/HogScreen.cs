@@ -199,13 +199,23 @@ public static class HogScreen
         var question = Ui.Node("Question", Vector2.Zero, Ui.Prose("HogLoseText", WindowSize.X - 80, 120).At(BoxParts.Middle)).Fill();
         var outOfTime = Ui.Node("OutOfTime", Vector2.Zero, Ui.Prose("HogOutOfTimeText", WindowSize.X - 80, 120).At(BoxParts.Middle)).Fill();
         var titles = Ui.Node("Titles", Vector2.Zero, Ui.Label("HogLoseTitle", Theme.Title).Fill(), Ui.Label("HogOutOfTimeTitle", Theme.Title).Fill());
-        popUp._loseQuestion = [question, titles.Transform.GetChild(0).SceneObject];
-        popUp._loseOutOfTime = [outOfTime, titles.Transform.GetChild(1).SceneObject];
+        var giveUp = GiveUp("HogGiveUp").OnClick(popUp, static p => p.CloseLoseWindow(true));
+        var done = GiveUp("HogDone").OnClick(popUp, static p => p.CloseLoseWindow(true));
+        popUp._loseQuestion = [question, titles.Transform.GetChild(0).SceneObject, giveUp];
+        popUp._loseOutOfTime = [outOfTime, titles.Transform.GetChild(1).SceneObject, done];
         popUp._loseWindow = Window("Lose", titles.Fill(), WindowSize,
             Ui.Node("Body", Vector2.Zero, question, outOfTime).At(BoxParts.Middle, new Vector2(0, 40)),
-            Ui.Row(Theme.Gap * 3, Ui.Button("HogGiveUp", Theme.Secondary).OnClick(popUp, static p => p.CloseLoseWindow(true)), back)
-                .At(BoxParts.Bottom, new Vector2(0, 14)));
+            Ui.Row(Theme.Gap * 3, giveUp, done, back).At(BoxParts.Bottom, new Vector2(0, 14)));
         return popUp._loseWindow;
+    }
+
+    /// <summary>The button that ends the search and closes the screen, named as the screens' close buttons are.</summary>
+    private static SceneObject GiveUp(string key)
+    {
+        var button = Ui.Button(key, Theme.Secondary);
+        button.Name = "GiveUp";
+        button.Transform.GetChild(0).SceneObject.Name = "CloseGiveUp";
+        return button;
     }
 
     /// <summary>Time is up: more time for gems, or the end.</summary>
@@ -222,7 +232,7 @@ public static class HogScreen
             Ui.Prose("HogTimeUpText", WindowSize.X - 80, 60).At(BoxParts.Top, new Vector2(0, -50)),
             Ui.Well(Theme.Well, 18, new Vector2(300, 80), Ui.Row(Theme.Gap, Ui.Icon("clock", 48), seconds).At(new Vector2(0.5f)))
                 .At(BoxParts.Middle, new Vector2(0, 0)),
-            Ui.Row(Theme.Gap * 3, Ui.Button("HogGiveUp", Theme.Secondary).OnClick(popUp, static p => p.CloseReviveLoseWindow(true)), buy)
+            Ui.Row(Theme.Gap * 3, GiveUp("HogGiveUp").OnClick(popUp, static p => p.CloseReviveLoseWindow(true)), buy)
                 .At(BoxParts.Bottom, new Vector2(0, 14)));
         return popUp._loseReviveWindow;
     }

@@ -22,7 +22,10 @@ public static class HogSpots
     /// <summary>The farm's ground cell at the yard's east end, past the barn: column 15, row 2.</summary>
     public const int ShedSite = 1215;
 
-    private const float ShedHeight = 1.2f, DoorHeight = 0.6f;
+    /// <summary>The farm's ground cell at the yard's west end, past the coop: column 0, row 1.</summary>
+    public const int AtticSite = 1100;
+
+    private const float ShedHeight = 1.2f, DoorHeight = 0.6f, LadderHeight = 1.3f;
 
     /// <summary>The farm's two spots, and the woodshed's room.</summary>
     public static SceneObject Furnish(MapLayout layout)
@@ -39,7 +42,11 @@ public static class HogSpots
             layout.Name, ShedSite);
         shed.Transform.LocalPosition = SiteOf(layout, ShedSite);
         shed.Transform.LocalRotation = Quaternion.Euler(0, -20, 0);
-        return new SceneObject("HiddenObjects").With(door, cat, shed, room);
+        var attic = new ExtraSceneHogLauncher { _sceneName = HogRooms.AtticScene, LocomotionCommander = cat.GetComponent<LocomotionCommander>() };
+        var ladder = Spot("AtticLadder", Ladder.Create(), LadderHeight, attic, layout.Name, AtticSite);
+        ladder.Transform.LocalPosition = SiteOf(layout, AtticSite);
+        ladder.Transform.LocalRotation = Quaternion.Euler(0, 25, 0);
+        return new SceneObject("HiddenObjects").With(door, cat, shed, room, ladder);
     }
 
     private static Vector3 SiteOf(MapLayout layout, int site) => layout.Sites.First(found => found.Id == site).Position;
@@ -75,6 +82,23 @@ public static class HogSpots
         m.Box(0, 0.95f, -0.3f, 0.08f, 0.06f, 0.82f, Palette.Moss);
         foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.6f, 0.06f), (-0.6f, 0.18f), (-0.72f, 0.06f)])
             m.Beam(new(x, y, -0.2f), new(x, y, 0.1f), 0.06f, Palette.CutWood, sides: 6);
+    });
+
+    /// <summary>A ladder up to a small trapdoor on a post, the way into the attic's hideaway.</summary>
+    private static readonly MeshModel Ladder = new(m =>
+    {
+        m.Blot(0.5f);
+        foreach (var side in Sides)
+            m.Beam(new(side * 0.18f, 0, 0.25f), new(side * 0.18f, 1.5f, -0.05f), 0.035f, Palette.Timber, sides: 5);
+        for (var rung = 0; rung < 6; rung++)
+        {
+            var (y, z) = (0.2f + rung * 0.24f, 0.25f - rung * 0.05f);
+            m.Beam(new(-0.18f, y, z), new(0.18f, y, z), 0.025f, Palette.Wood, sides: 5);
+        }
+
+        m.Beam(new(0, 0, -0.2f), new(0, 1.6f, -0.2f), 0.07f, Palette.Timber, sides: 6);
+        m.Box(0, 1.6f, -0.2f, 0.6f, 0.08f, 0.5f, Palette.Plank);
+        m.Box(0, 1.68f, -0.2f, 0.4f, 0.03f, 0.3f, (0x7A4A26, 0xA86A3A));
     });
 
     /// <summary>A cellar's slanted double doors in a low stone frame.</summary>

@@ -49,7 +49,9 @@ internal static class HomeQuestLine
         .Quest("TheCellar", "QuestTheCellar", "QuestTheCellarText", Pay(xp: 5, soft: 15, energy: 5),
             WinHiddenObjects(Constants.HomeLocation, MiniGames.HogSpots.CellarSite, "QuestSearchCellar"))
         .Quest("TheWoodshed", "QuestTheWoodshed", "QuestTheWoodshedText", Pay(xp: 5, soft: 15, energy: 5),
-            WinHiddenObjects(Constants.HomeLocation, MiniGames.HogSpots.ShedSite, "QuestSearchShed"));
+            WinHiddenObjects(Constants.HomeLocation, MiniGames.HogSpots.ShedSite, "QuestSearchShed"))
+        .Quest("TheAttic", "QuestTheAttic", "QuestTheAtticText", Pay(xp: 6, soft: 20, energy: 5),
+            WinHiddenObjects(Constants.HomeLocation, MiniGames.HogSpots.AtticSite, "QuestSearchAttic"));
 
     private static Reward Pay(int xp, int soft, int energy = 0) =>
         new() { Xp = xp, Energy = energy, Materials = { new MaterialRequest { Material = "soft", Count = soft } } };

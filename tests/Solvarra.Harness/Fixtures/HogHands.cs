@@ -10,7 +10,8 @@ public static class HogHands
     /// <summary>Long enough between taps that the tap limiter never counts them as a flurry.</summary>
     private static readonly TimeSpan Unhurried = TimeSpan.FromSeconds(0.4);
 
-    public static T Spot<T>() where T : HogLauncher => SceneManager.FindFirst<T>()!;
+    /// <summary>The spot on the site of the shown map.</summary>
+    public static HogLauncher Spot(int site) => SceneManager.FindAll<HogLauncher>().Single(spot => spot.PathPlacedId == site);
 
     public static HogQuestsPopUp? Screen() => SceneManager.FindFirst<HogQuestsPopUp>();
 

@@ -20,7 +20,7 @@ public sealed class HogPlaythroughTests
     public void The_cellar_pays_its_reward_once_rests_and_its_rest_can_be_bought_off()
     {
         using var game = Booted();
-        var spot = Spot<ExtraSceneHogLauncher>();
+        var spot = (ExtraSceneHogLauncher)Spot(HogSpots.CellarSite);
         var model = FarmHands.Model();
         var (energy, loupes) = (model.User.EnergyNow(), model.Inventory.GetMaterialCount("loupe"));
         Centre(game, spot.UiPosition);
@@ -56,14 +56,14 @@ public sealed class HogPlaythroughTests
 
         game.Restart(after: TimeSpan.FromMinutes(1));
         Assert.Equal((energy + 20, Gems - 8), (FarmHands.Model().User.EnergyNow(), FarmHands.Model().Hard));
-        Assert.NotNull(Spot<ExtraSceneHogLauncher>().ReadyBubble);
+        Assert.NotNull(Spot(HogSpots.CellarSite).ReadyBubble);
     }
 
     [Fact]
     public void In_the_woodshed_the_loupe_points_at_an_item_and_a_bought_continue_is_paid_when_the_game_is_won()
     {
         using var game = Booted();
-        var spot = Spot<PrefabHogLauncher>();
+        var spot = Spot(HogSpots.ShedSite);
         var model = FarmHands.Model();
         var screen = Open(game, spot);
         Assert.True(screen._itemsUiParent.SceneObject.ActiveSelf);
@@ -102,7 +102,7 @@ public sealed class HogPlaythroughTests
     public void Taps_too_fast_bring_a_rest_that_counts_nothing_and_after_the_time_is_up_escape_gives_up()
     {
         using var game = Booted(loupes: 0);
-        var spot = Spot<PrefabHogLauncher>();
+        var spot = Spot(HogSpots.ShedSite);
         var screen = Open(game, spot);
         var room = Room()!;
 
@@ -152,6 +152,26 @@ public sealed class HogPlaythroughTests
         game.WaitUntil(() => Screen() is null && !room.IsPlaying, TimeSpan.FromSeconds(5), "the farm again");
         Assert.Equal(Gems - 10, FarmHands.Model().Hard);
         Assert.True(spot.SecondsLeft > 0);
+    }
+
+    [Fact]
+    public void The_attic_lists_its_names_backwards_and_leaving_it_ends_the_game_as_lost()
+    {
+        using var game = Booted();
+        var spot = (ExtraSceneHogLauncher)Spot(HogSpots.AtticSite);
+        var screen = Open(game, spot);
+        var listed = Room()!.Items.ActiveHogItems;
+        Assert.Equal(listed.Select(static item => HogQuestsPopUp.Mirrored(item.ItemName)), NameSlots(screen).Take(listed.Count));
+        Assert.DoesNotContain(NameSlots(screen).Take(listed.Count), static name => name.Length == 0);
+        game.Screenshot("hog-attic-list");
+
+        Press(game, "HogLeave");
+        Assert.True(screen._loseWindow.ActiveSelf && screen._loseBackButton!.ActiveSelf);
+        Press(game, "HogGiveUp");
+        game.WaitUntil(() => Screen() is null && spot.Room is null, TimeSpan.FromSeconds(10), "the farm again");
+        Assert.Equal(Gems, FarmHands.Model().Hard);
+        Assert.True(spot.SecondsLeft > 0);
+        Assert.Null(spot.ReadyBubble);
     }
 
     /// <summary>A new farm with gems and loupes to spend.</summary>

@@ -1,4 +1,4 @@
-using Solvarra.Game.MiniGames.Hog;
+using Solvarra.Content.MiniGames;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 
@@ -6,17 +6,17 @@ namespace Solvarra.Dev.Shots;
 
 /// <summary>
 /// The farm's hidden-object rooms at 720p, played as a player does: the cellar's list of names, its win and its rest on the
-/// map; the woodshed's pictures, the rest after a flurry of taps, the loupe shop, the question before giving up and the
+/// map, the attic's names written backwards; the woodshed's pictures, the rest after a flurry of taps, the loupe shop, the question before giving up and the
 /// offer of more time.
 /// </summary>
 internal static class HogShots
 {
-    [Shots("hog-cellar", "hog-cellar-win", "hog-resting", "hog-shed", "hog-relax", "hog-loupe-shop", "hog-give-up", "hog-time-up")]
+    [Shots("hog-cellar", "hog-cellar-win", "hog-resting", "hog-attic", "hog-shed", "hog-relax", "hog-loupe-shop", "hog-give-up", "hog-time-up")]
     public static void Take(Album album)
     {
         using (var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) }))
         {
-            var cellar = HogHands.Spot<ExtraSceneHogLauncher>();
+            var cellar = HogHands.Spot(HogSpots.CellarSite);
             var screen = HogHands.Open(game, cellar);
             Keep(game, album, "hog-cellar");
             HogHands.FindAll(game);
@@ -30,11 +30,15 @@ internal static class HogShots
             game.WaitUntil(() => cellar.CooldownBubble is not null, TimeSpan.FromSeconds(3), "the rest's bubble");
             game.Wait(TimeSpan.FromSeconds(1.5));
             Keep(game, album, "hog-resting");
+
+            var attic = HogHands.Spot(HogSpots.AtticSite);
+            HogHands.Open(game, attic);
+            Keep(game, album, "hog-attic");
         }
 
         using (var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) }))
         {
-            var screen = HogHands.Open(game, HogHands.Spot<PrefabHogLauncher>());
+            var screen = HogHands.Open(game, HogHands.Spot(HogSpots.ShedSite));
             Keep(game, album, "hog-shed");
             screen.ShowRelaxWindow(5);
             game.Wait(TimeSpan.FromSeconds(1.2));
