@@ -3,6 +3,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Hud.Notifications;
 using Solvarra.Game.Ui.Progression;
+using Solvarra.Game.Ui.Rewards;
 using Solvarra.Harness;
 using Solvarra.Model;
 using Solvarra.Playthroughs.Quests;
@@ -34,9 +35,14 @@ public sealed class DailyQuestsPlaythroughTests
             Model().User.DailyQuests!.Quests.Select(quest => daily.GetDailyQuestBalanceById(quest.QuestId)!.Difficulty));
         Assert.Equal(SpendEnergyQuest, Model().User.DailyQuests!.Quests[2].QuestId);
 
-        // Most of the energy task done already, so that one cut finishes it.
+        // Most of the energy task done already, so that one cut finishes it, and one task done today, so that it is the
+        // second and the day's first milestone pays.
         game.SendEverything();
-        game.Service.EditAccount(player, records => records.User.DailyQuests.Quests[2].Progress = 49);
+        game.Service.EditAccount(player, records =>
+        {
+            records.User.DailyQuests.Quests[2].Progress = 49;
+            records.User.DailyQuests.CompletedQuestCount = 1;
+        });
         game.Restart(after: TimeSpan.FromSeconds(10));
         game.TravelTo(Woods);
         WoodsHands.CutNearest(game, Vector3.Zero);
@@ -47,15 +53,26 @@ public sealed class DailyQuestsPlaythroughTests
         game.WaitUntil(() => Button()._notifications.ActiveSelf, TimeSpan.FromSeconds(10), "the button's badge");
 
         var gems = Model().Inventory.GetMaterialCount("hard");
+        var energy = Model().User.EnergyNow();
         game.Click(Button().SceneObject.GetComponentInChildren<Button>()!.SceneObject);
         var popUp = SceneManager.FindFirst<DailyQuestsPopUp>(includeInactive: true)!;
         game.WaitUntil(() => popUp.Visible.Value, TimeSpan.FromSeconds(5), "the daily tasks");
         game.Screenshot("daily-quests-open");
         game.WaitUntil(() => Model().User.DailyQuests!.Quests[2].QuestId != SpendEnergyQuest, TimeSpan.FromSeconds(10), "the task's completion");
-        game.Wait(TimeSpan.FromSeconds(4));
-        game.Screenshot("daily-quests-completed");
         Assert.Equal(gems + 1, Model().Inventory.GetMaterialCount("hard"));
-        Assert.Equal(1, Model().User.DailyQuests!.CompletedQuestCount);
+
+        var grab = SceneManager.FindFirst<GrabRewardReceivedPopup>(includeInactive: true)!;
+        game.WaitUntil(() => grab.Visible.Value, TimeSpan.FromSeconds(10), "the day's milestone reward");
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Screenshot("daily-quests-milestone");
+        game.Click(ButtonWith(grab.SceneObject, "RewardCollect"));
+        game.WaitUntil(() => !grab.Visible.Value, TimeSpan.FromSeconds(5), "the reward to be taken");
+        // The milestone's energy, and perhaps a point that came back meanwhile.
+        Assert.InRange(Model().User.EnergyNow(), energy + 15, energy + 16);
+        Assert.Equal(1, Model().User.DailyQuests!.LastClaimedDailyMilestone);
+        game.Wait(TimeSpan.FromSeconds(3));
+        game.Screenshot("daily-quests-completed");
+        Assert.Equal(2, Model().User.DailyQuests!.CompletedQuestCount);
         Assert.False(Button()._notifications.ActiveSelf);
         game.WaitUntil(() => popUp.CanBeHidden, TimeSpan.FromSeconds(10), "the completion to end");
         game.Click(Close(popUp));
@@ -70,6 +87,11 @@ public sealed class DailyQuestsPlaythroughTests
 
     private static SceneObject Close(DailyQuestsPopUp popUp) =>
         popUp.SceneObject.GetComponentsInChildren<Button>(includeInactive: false).First(button => button.Transform.Parent?.SceneObject.Name == "Close").SceneObject;
+
+    /// <summary>The button that carries the text of that key.</summary>
+    private static SceneObject ButtonWith(SceneObject under, string key) =>
+        under.GetComponentsInChildren<Solvarra.Content.Kit.Ui.LocalizedText>(includeInactive: false).First(text => text.Key == key)
+            .GetComponentInParent<Button>()!.SceneObject;
 
     private static DailyQuestsHudButton Button() => SceneManager.FindFirst<DailyQuestsHudButton>(includeInactive: true)!;
 
