@@ -47,7 +47,7 @@ internal static partial class HudTemplate
         return part;
     }
 
-    private static SceneObject Toast<T>(string key, int showOrder) where T : ProgressNotification, new()
+    internal static SceneObject Toast<T>(string key, int showOrder) where T : ProgressNotification, new()
     {
         var icon = Ui.Icon("scroll", 44);
         var words = Ui.Label(key, Theme.Label).Sized(ToastSize.X - 80, ToastSize.Y - 12);
