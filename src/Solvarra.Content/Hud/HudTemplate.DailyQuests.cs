@@ -30,6 +30,8 @@ internal static partial class HudTemplate
         someDone.SetActive(false);
         allDone.SetActive(false);
         time.SetActive(false);
+        // Hidden until the checker finds the tasks open on the map.
+        part.SetActive(false);
         return part;
     }
 
