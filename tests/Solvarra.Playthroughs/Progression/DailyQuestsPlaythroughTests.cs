@@ -35,13 +35,14 @@ public sealed class DailyQuestsPlaythroughTests
             Model().User.DailyQuests!.Quests.Select(quest => daily.GetDailyQuestBalanceById(quest.QuestId)!.Difficulty));
         Assert.Equal(SpendEnergyQuest, Model().User.DailyQuests!.Quests[2].QuestId);
 
-        // Most of the energy task done already, so that one cut finishes it, and one task done today, so that it is the
-        // second and the day's first milestone pays.
+        // Most of the energy task done already, so that one cut finishes it; one task done today and 55 points, so that
+        // its 20 points reach the first points chest at 60 and it is the second task of the day's first milestone.
         game.SendEverything();
         game.Service.EditAccount(player, records =>
         {
             records.User.DailyQuests.Quests[2].Progress = 49;
             records.User.DailyQuests.CompletedQuestCount = 1;
+            records.User.DailyQuests.CurrentScore = 55;
         });
         game.Restart(after: TimeSpan.FromSeconds(10));
         game.TravelTo(Woods);
@@ -62,14 +63,12 @@ public sealed class DailyQuestsPlaythroughTests
         Assert.Equal(gems + 1, Model().Inventory.GetMaterialCount("hard"));
 
         var grab = SceneManager.FindFirst<GrabRewardReceivedPopup>(includeInactive: true)!;
-        game.WaitUntil(() => grab.Visible.Value, TimeSpan.FromSeconds(10), "the day's milestone reward");
-        game.Wait(TimeSpan.FromSeconds(1));
-        game.Screenshot("daily-quests-milestone");
-        game.Click(ButtonWith(grab.SceneObject, "RewardCollect"));
-        game.WaitUntil(() => !grab.Visible.Value, TimeSpan.FromSeconds(5), "the reward to be taken");
-        // The milestone's energy, and perhaps a point that came back meanwhile.
-        Assert.InRange(Model().User.EnergyNow(), energy + 15, energy + 16);
+        Collect(game, grab, "daily-quests-points-chest");
+        Assert.Equal(1, Model().User.DailyQuests!.LastClaimedMilestone);
+        Collect(game, grab, "daily-quests-milestone");
         Assert.Equal(1, Model().User.DailyQuests!.LastClaimedDailyMilestone);
+        // The chest's 30 energy and the day's 15, and perhaps a point that came back meanwhile.
+        Assert.InRange(Model().User.EnergyNow(), energy + 45, energy + 46);
         game.Wait(TimeSpan.FromSeconds(3));
         game.Screenshot("daily-quests-completed");
         Assert.Equal(2, Model().User.DailyQuests!.CompletedQuestCount);
@@ -87,6 +86,17 @@ public sealed class DailyQuestsPlaythroughTests
 
     private static SceneObject Close(DailyQuestsPopUp popUp) =>
         popUp.SceneObject.GetComponentsInChildren<Button>(includeInactive: false).First(button => button.Transform.Parent?.SceneObject.Name == "Close").SceneObject;
+
+    /// <summary>Waits for the grab window of a milestone's reward, pictures it and takes the reward.</summary>
+    private static void Collect(Playthrough game, GrabRewardReceivedPopup grab, string picture)
+    {
+        game.WaitUntil(() => grab.Visible.Value, TimeSpan.FromSeconds(10), "a milestone's reward");
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Screenshot(picture);
+        game.Click(ButtonWith(grab.SceneObject, "RewardCollect"));
+        game.WaitUntil(() => !grab.Visible.Value, TimeSpan.FromSeconds(5), "the reward to be taken");
+        game.Step(5);
+    }
 
     /// <summary>The button that carries the text of that key.</summary>
     private static SceneObject ButtonWith(SceneObject under, string key) =>
