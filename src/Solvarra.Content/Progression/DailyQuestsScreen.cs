@@ -91,7 +91,7 @@ public static class DailyQuestsScreen
         var visual = Ui.Node("Visual", CardSize, common.Fill(), subscriber.Fill(),
             icon.At(new Vector2(0.5f, 1), new Vector2(0, -14)),
             description.At(new Vector2(0.5f, 1), new Vector2(0, -104)),
-            (placeholder ? Ui.Prose("DailyQuestsPremiumLocked", CardSize.X - 24, 48) : progress).At(new Vector2(0.5f, 1), new Vector2(0, -166)),
+            (placeholder ? Locked() : progress).At(new Vector2(0.5f, 1), new Vector2(0, -166)),
             rewards.At(new Vector2(0.5f, 0), new Vector2(0, 66)),
             (placeholder ? subscribe : go).At(new Vector2(0.5f, 0), new Vector2(0, 12)),
             done.At(new Vector2(1, 1), new Vector2(10, 10)),
@@ -127,6 +127,14 @@ public static class DailyQuestsScreen
             subscribe.SetActive(false);
         }
         return node;
+    }
+
+    /// <summary>The placeholder's word in place of the progress bar: who gets the task.</summary>
+    private static SceneObject Locked()
+    {
+        var words = Ui.Label("DailyQuestsPremiumLocked", Theme.Small).Sized(CardSize.X - 24, 28);
+        words.GetComponent<Text>()!.ShrinkToFit = true;
+        return words;
     }
 
     private static SceneObject DayCard(DailyQuestsPopUp popUp)

@@ -28,6 +28,8 @@ internal static class DailyQuestsShots
             record.CurrentScore = 40;
             record.CompletedQuestCount = 1;
         });
+        // A player past the subscribers' level without a subscription sees its offer in the last place.
+        Shoot(album, "daily-quests-premium", static model => model.User.Model.ClaimedLevel = model.DailyQuests.Collection.PremiumQuestMinLevel);
     }
 
     /// <summary>The HUD's toast of a task that is ready, as it stands under the top bar.</summary>
