@@ -11,7 +11,7 @@ namespace Solvarra.Content.Hud;
 // a badge while a task is ready; the toasts of progress under the top bar; and the checker that keeps the tasks fed.
 internal static partial class HudTemplate
 {
-    private static readonly Vector2 ToastSize = new(330, 64);
+    private static readonly Vector2 ToastSize = new(400, 64);
 
     private static SceneObject DailyQuestButton(out DailyQuestsHudButton button)
     {
@@ -30,6 +30,8 @@ internal static partial class HudTemplate
         someDone.SetActive(false);
         allDone.SetActive(false);
         time.SetActive(false);
+        // Hidden until the checker finds the tasks open on the map.
+        part.SetActive(false);
         return part;
     }
 
@@ -47,10 +49,12 @@ internal static partial class HudTemplate
         return part;
     }
 
-    private static SceneObject Toast<T>(string key, int showOrder) where T : ProgressNotification, new()
+    internal static SceneObject Toast<T>(string key, int showOrder) where T : ProgressNotification, new()
     {
         var icon = Ui.Icon("scroll", 44);
-        var toast = Ui.Chip(ToastSize, icon, Ui.Label(key, Theme.Label).Sized(ToastSize.X - 80, ToastSize.Y - 12));
+        var words = Ui.Label(key, Theme.Label).Sized(ToastSize.X - 80, ToastSize.Y - 12);
+        words.GetComponent<Text>()!.ShrinkToFit = true;
+        var toast = Ui.Chip(ToastSize, icon, words);
         toast.Add(new T { _showOrder = showOrder, _iconImage = icon.GetComponent<Image>()!, _animationDuration = 2.5f });
         toast.SetActive(false);
         return toast;

@@ -30,17 +30,18 @@ public static class DailyQuestsScreen
     private static SceneObject Body(DailyQuestsPopUp popUp)
     {
         var cards = new DailyQuestsItem[Slots];
-        var row = Ui.Row(Theme.Gap, Enumerable.Range(0, Slots).Select(i => Card(out cards[i], popUp, placeholder: false)));
+        // The subscribers' offer stands last in the row, shown in place of the last card; the row centres what shows.
+        var slots = Enumerable.Range(0, Slots).Select(i => Card(out cards[i], popUp, placeholder: false)).ToList();
+        slots.Add(Card(out popUp._premiumPlaceholderDailyQuestItem, popUp, placeholder: true));
+        var row = Ui.Row(Theme.Gap, slots);
         popUp._dailyQuestsItems = cards;
-        var placeholder = Card(out popUp._premiumPlaceholderDailyQuestItem, popUp, placeholder: true);
         var cardPlace = Ui.Node("Card place", new Vector2(8));
         popUp._cardRectTransform = cardPlace.Rect();
         var top = RewardsPanel(out popUp._dailyQuestsRewardsPanelTop);
         var bottom = RewardsPanel(out popUp._dailyQuestsRewardsPanelBottom);
         return Ui.Node("Daily quests", Vector2.Zero,
             MilestoneBar(popUp).At(new Vector2(0.5f, 1), new Vector2(0, -4)),
-            row.At(new Vector2(0, 0.5f), new Vector2(Theme.Padding, -10)),
-            placeholder.At(new Vector2(0, 0.5f), new Vector2(Theme.Padding + (CardSize.X + Theme.Gap) * (Slots - 1), -10)),
+            row.At(new Vector2(0.5f), new Vector2(0, -10)),
             DayCard(popUp).At(new Vector2(0.5f, 0), new Vector2(0, 0)),
             cardPlace.At(new Vector2(0.5f, 0), new Vector2(0, DayCardSize.Y / 2)),
             top, bottom);
@@ -49,10 +50,11 @@ public static class DailyQuestsScreen
     private static SceneObject MilestoneBar(DailyQuestsPopUp popUp)
     {
         var milestones = new DailyQuestsMilestones();
-        var bar = ScrollBars.Bar(new Vector2(760, 96), out var scroll);
-        var timer = Ui.Words("", Theme.Name, TextAnchor.MiddleLeft).Sized(120, 30);
-        var placer = Ui.Chip(new Vector2(230, 40), Ui.Icon("clock", 26),
-            Ui.Label("DailyQuestsMilestonesReset", Theme.Small, TextAnchor.MiddleRight).Sized(90, 30), timer);
+        var bar = ScrollBars.Bar(new Vector2(700, 96), out var scroll);
+        var timer = Ui.Words("", Theme.Name, TextAnchor.MiddleLeft).Sized(100, 30);
+        var caption = Ui.Label("DailyQuestsMilestonesReset", Theme.Small, TextAnchor.MiddleRight).Sized(120, 30);
+        caption.GetComponent<Text>()!.ShrinkToFit = true;
+        var placer = Ui.Chip(new Vector2(280, 40), Ui.Icon("clock", 26), caption, timer);
         var target = Ui.Node("Points target", new Vector2(40));
         var node = Ui.Node("Task points", new Vector2(1000, 110),
             Ui.Label("DailyQuestsScoreCaption", Theme.Label, TextAnchor.MiddleLeft).Sized(200, 26).At(new Vector2(0, 1), new Vector2(0, 0)),
@@ -89,7 +91,7 @@ public static class DailyQuestsScreen
         var visual = Ui.Node("Visual", CardSize, common.Fill(), subscriber.Fill(),
             icon.At(new Vector2(0.5f, 1), new Vector2(0, -14)),
             description.At(new Vector2(0.5f, 1), new Vector2(0, -104)),
-            (placeholder ? Ui.Prose("DailyQuestsPremiumLocked", CardSize.X - 24, 48) : progress).At(new Vector2(0.5f, 1), new Vector2(0, -166)),
+            (placeholder ? Locked() : progress).At(new Vector2(0.5f, 1), new Vector2(0, -166)),
             rewards.At(new Vector2(0.5f, 0), new Vector2(0, 66)),
             (placeholder ? subscribe : go).At(new Vector2(0.5f, 0), new Vector2(0, 12)),
             done.At(new Vector2(1, 1), new Vector2(10, 10)),
@@ -125,6 +127,14 @@ public static class DailyQuestsScreen
             subscribe.SetActive(false);
         }
         return node;
+    }
+
+    /// <summary>The placeholder's word in place of the progress bar: who gets the task.</summary>
+    private static SceneObject Locked()
+    {
+        var words = Ui.Label("DailyQuestsPremiumLocked", Theme.Small).Sized(CardSize.X - 24, 28);
+        words.GetComponent<Text>()!.ShrinkToFit = true;
+        return words;
     }
 
     private static SceneObject DayCard(DailyQuestsPopUp popUp)

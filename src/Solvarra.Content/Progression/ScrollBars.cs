@@ -10,7 +10,7 @@ namespace Solvarra.Content.Progression;
 /// </summary>
 public static class ScrollBars
 {
-    private const float GiftSize = 60, GiftWidth = 60, Spacing = 40, TextUnder = 22, Track = 30;
+    private const float GiftSize = 60, GiftWidth = 60, Spacing = 100, TextUnder = 22, Track = 30;
 
     public static SceneObject Bar(Vector2 size, out ScrollProgressBar bar)
     {
@@ -18,8 +18,8 @@ public static class ScrollBars
         var inset = new RectOffset(Theme.BarInset, Theme.BarInset, Theme.BarInset, Theme.BarInset + Theme.WellLight / 2);
         var fill = Ui.Picture("Fill", KitSprites.BarFill(Theme.Gold, trackSize), trackSize - new Vector2(inset.Horizontal, inset.Vertical))
             .At(new Vector2(0, 0.5f), new Vector2(inset.Left, 0));
-        var figure = Ui.Words("", Theme.Small with { Size = Track * Theme.BarTextShare, Colour = Theme.White, Outline = Theme.BarInk });
-        var track = Ui.Picture("Track", KitSprites.Track(trackSize), trackSize, fill, figure.Sized(120, Track).At(new Vector2(0, 0.5f), new Vector2(Theme.Padding, 0)));
+        var figure = Ui.Words("", Theme.Name, TextAnchor.MiddleLeft);
+        var track = Ui.Picture("Track", KitSprites.Track(trackSize), trackSize, fill);
 
         // The strip ends a gift before the bar's end, where the final gift stands; it sits centred on its anchored place.
         var stripWidth = size.X - GiftSize * 1.5f - Theme.Gap;
@@ -43,7 +43,9 @@ public static class ScrollBars
         stripRect.AnchoredPosition = new Vector2(stripWidth / 2, 0);
 
         var last = Gift(out var lastItem, "chest", GiftSize, GiftWidth, TextUnder);
-        var node = Ui.Node("Scroll bar", size, track.At(new Vector2(0, 0.5f)), strip, last.At(new Vector2(1, 0.5f), new Vector2(0, 0)));
+        // The figure stands over the bar's start, where the caption of the bar ends.
+        var node = Ui.Node("Scroll bar", size, track.At(new Vector2(0, 0.5f)), strip, last.At(new Vector2(1, 0.5f), new Vector2(0, 0)),
+            figure.Sized(120, 30).At(new Vector2(0, 1), new Vector2(150, 22)));
         bar = node.Add(new ScrollProgressBar
         {
             _progressBarRectTransform = node.Rect(), _scrollRect = scroll, _handlerRectTransform = fill.Rect(), _progressText = figure.GetComponent<Text>()!,

@@ -10,7 +10,8 @@ public sealed class DailyQuestAgreementTests
     [InlineData(Ending.QuitAtOnce)]
     public void A_dealt_day_of_quests_done_claimed_and_paid_at_its_milestone_agrees(Ending ending)
     {
-        using var account = Start();
+        // The player holds the flags that open daily quests, as the farm's quest line sets them.
+        using var account = Start(arrange: static dump => dump.User.Unlocks |= 1);
         var quests = account.Model.DailyQuests;
 
         quests.TotalResetDailyQuests(resetMilestones: true); // a new player's first day

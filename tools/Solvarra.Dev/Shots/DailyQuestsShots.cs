@@ -18,6 +18,7 @@ internal static class DailyQuestsShots
     [Shots("daily-quests")]
     public static void Take(Album album)
     {
+        ShootToast(album);
         Shoot(album, "daily-quests", static _ => { });
         Shoot(album, "daily-quests-progress", static model =>
         {
@@ -27,6 +28,36 @@ internal static class DailyQuestsShots
             record.CurrentScore = 40;
             record.CompletedQuestCount = 1;
         });
+        // A player past the subscribers' level without a subscription sees its offer in the last place.
+        Shoot(album, "daily-quests-premium", static model => model.User.Model.ClaimedLevel = model.DailyQuests.Collection.PremiumQuestMinLevel);
+    }
+
+    /// <summary>The HUD's toast of a task that is ready, as it stands under the top bar.</summary>
+    private static void ShootToast(Album album)
+    {
+        using var loop = new GameLoop();
+        Catalogue.Manifest = GameContent.BuildManifest();
+        var size = new Vector2Int(1280, 720);
+        Screen.Resize(size.X, size.Y);
+        var toast = Content.Hud.HudTemplate.Toast<Game.Ui.Hud.Notifications.DailyQuestsProgressNotification>("DailyQuestsReady", 0);
+        Content.Kit.Ui.Placing.At(toast, new Vector2(0.5f, 1), new Vector2(0, -100));
+        var root = Content.Kit.Ui.Placing.Fill(Content.Kit.Ui.Ui.Node("Hud", Vector2.Zero, toast));
+        root.Add(new Engine.Ui.Canvas { SortingOrder = 120 });
+        SceneManager.ActiveScene.Add(root);
+        toast.SetActive(true);
+        for (var frame = 0; frame < 10; frame++)
+            loop.Tick(1f / 60);
+        Save(album["daily-quests-toast"], size);
+    }
+
+    private static void Save(string path, Vector2Int size)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(size.X, size.Y));
+        surface.Canvas.Clear(new SKColor(0x62, 0xAE, 0x3C));
+        CanvasPainter.PaintAll(surface.Canvas, size);
+        using var image = surface.Snapshot();
+        using var file = File.Create(path);
+        image.Encode(SKEncodedImageFormat.Png, 100).SaveTo(file);
     }
 
     private static void Shoot(Album album, string name, Action<ModelController> arrange)
@@ -58,11 +89,6 @@ internal static class DailyQuestsShots
         for (var frame = 0; frame < 90; frame++)
             loop.Tick(1f / 60);
 
-        using var surface = SKSurface.Create(new SKImageInfo(size.X, size.Y));
-        surface.Canvas.Clear(new SKColor(0x62, 0xAE, 0x3C));
-        CanvasPainter.PaintAll(surface.Canvas, size);
-        using var image = surface.Snapshot();
-        using var file = File.Create(album[name]);
-        image.Encode(SKEncodedImageFormat.Png, 100).SaveTo(file);
+        Save(album[name], size);
     }
 }

@@ -43,7 +43,10 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
     {
         // A design without daily quests has nothing to deal.
         if (_modelController is null || _dailyQuestsController is not { Collection: not null } daily)
+        {
+            _dailyQuestsHudButton.SceneObject.SetActive(false);
             return;
+        }
 
         _crossLinkClickDisposable = daily.OnCrossLinkClick.Subscribe(link => _questCompletionController?.CrossLinkClick(link.Type, link.MaterialId));
         _questCompletedDisposable = daily.DailyQuestCompleted.Subscribe(OnQuestCompleted);

@@ -26,6 +26,8 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
     private UiViewController? _viewController;
     private DailyQuestsPopUp? _dailyQuestsPopUp;
     private Subject<Unit>? _onPopupOpened;
+    private bool _isStarted;
+    private bool _isPlaying;
 
     /// <summary>Fires each time the button opens the pop-up.</summary>
     public IObservable<Unit> OnPopupOpened => _onPopupOpened ??= new();
@@ -43,8 +45,10 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
 
     public void CoreStart()
     {
-        if (DailyQuests is null || _dailyQuestsController is not { } daily)
+        // Started by its sub-scene or by the checker's activation, whichever comes first in a map's lifetime.
+        if (_isStarted || DailyQuests is null || _dailyQuestsController is not { } daily)
             return;
+        _isStarted = true;
         LifetimeDisposable.Add(daily.DailyQuestsReset.Subscribe(_ => UpdateView()));
         LifetimeDisposable.Add(daily.DailyQuestCompleted.Subscribe(_ => UpdateView()));
         LifetimeDisposable.Add(daily.DailyQuestProgressUpdated.Subscribe(_ => UpdateTimer()));
@@ -52,10 +56,18 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
 
     public void Play()
     {
-        if (DailyQuests is null)
+        if (_isPlaying || DailyQuests is null)
             return;
+        _isPlaying = true;
         LifetimeDisposable.Add(_timerObject.SimpleTimerEnd.Subscribe(_ => UpdateTimer()));
         UpdateView();
+    }
+
+    public override void Suspend()
+    {
+        _isStarted = false;
+        _isPlaying = false;
+        base.Suspend();
     }
 
     /// <summary>Shows the button and starts it at once, for a feature that opened while the map is up.</summary>

@@ -132,9 +132,29 @@ public sealed partial class DailyQuestsPopUp
     }
 
     /// <summary>Shows the grab pop-up over this one for a milestone's reward and waits until the player has taken it.</summary>
+    /// <remarks>
+    /// The grab pop-up lends the look to its own canvas and gives it back as its parent's last child; a gift stands in a row
+    /// laid out by order, so it is put back in its place once the reward is taken.
+    /// </remarks>
     public async Task GiveRewardAsync(Reward? reward, RectTransform grab, GrabRewardReceivedPopupConfigType config, CancellationToken cancellation)
     {
         if (reward is null || !_grabRewardReceivedPopup.IsAlive() || _viewController is null)
+            return;
+        var place = grab.SiblingIndex;
+        try
+        {
+            await GrabAsync(reward, grab, config, cancellation);
+        }
+        finally
+        {
+            if (grab.IsAlive())
+                grab.SiblingIndex = place;
+        }
+    }
+
+    private async Task GrabAsync(Reward reward, RectTransform grab, GrabRewardReceivedPopupConfigType config, CancellationToken cancellation)
+    {
+        if (_viewController is null || _grabRewardReceivedPopup is null)
             return;
         _ = _viewController.ScheduleToShow(_grabRewardReceivedPopup,
             new GrabRewardReceivedPopUpData(config, grab, reward, null, ShowInterstitialAd: true), PopUps.UiViewController.Mode.Over);

@@ -19,6 +19,15 @@ public sealed partial class MaterialCrossLinkHandler
     /// <summary>A material whose id begins with this is a fruit, which the farm's converters take.</summary>
     private const string fruitsNamePattern = "e_fruit";
 
+    /// <summary>The scan of another map's objects, made anew for every scan.</summary>
+    private static readonly List<MapObjectData> buffer = [];
+
+    /// <summary>A placed map object with its design, when the map's own description gives one, and its present stage.</summary>
+    private readonly record struct MapObjectData(PlacedMapObject placedMapObject, MapObject? mapObject, int stage);
+
+    [CleanSlate]
+    private static void ForgetScan() => buffer.Clear();
+
     /// <summary>
     /// Leads the player to where the material is spent: a map object whose stage asks for the golden tool, here or on another
     /// map, or a farm object that takes the fruit. Another map is opened in the world map and the request taken up there.
@@ -98,19 +107,33 @@ public sealed partial class MaterialCrossLinkHandler
     {
         if (_rootController is null || await _rootController.GetModelController(mapName) is not { } model)
             return false;
+
+        // Each placed object with the design that the map's own description gives its kind, and the stage its record holds.
+        buffer.Clear();
         foreach (var placed in model.MapInfo.PlacedMapObjects)
+            buffer.Add(new MapObjectData(placed, null, 0));
+        foreach (var design in model.MapInfo.MapDescription?.MapObjects ?? [])
         {
-            if (model.MapInfo.GetMapObject(placed.GameDesignId) is not { } design)
+            var index = buffer.FindIndex(entry => entry.placedMapObject.GameDesignId == design.GameDesignId);
+            if (index >= 0)
+                buffer[index] = buffer[index] with { mapObject = design };
+        }
+        foreach (var state in model.MapState.Model.ObjectStates)
+        {
+            var index = buffer.FindIndex(entry => entry.placedMapObject.PathId == state.PathId);
+            if (index >= 0)
+                buffer[index] = buffer[index] with { stage = state.Stage };
+        }
+
+        foreach (var (placed, design, stage) in buffer)
+        {
+            if (design is null || stage < 0 || stage >= design.Stages.Count
+                || design.Stages[stage] is not { StageCase: MapObjectStage.StageOneofCase.Repairable } repairable
+                || !repairable.Repairable.Requests.Any(request => request.Material == materialId))
                 continue;
-            var stage = model.MapState.MapObjects.GetMapObjectState(placed.PathId).Stage;
-            if (stage < 0 || stage >= design.Stages.Count || design.Stages[stage].StageCase != MapObjectStage.StageOneofCase.Repairable)
-                continue;
-            if (design.Stages[stage].Repairable.Requests.Any(request => request.Material == materialId))
-            {
-                Logger.Log(nameof(MaterialCrossLinkHandler), "[MaterialCrossLinkHandler (TrySetGlobalCrossLinkExternalLocationAsync)] Found repairable object with material "
-                    + materialId + " at pathId " + placed.PathId + " in map " + mapName);
-                return true;
-            }
+            Logger.Log(nameof(MaterialCrossLinkHandler), "[MaterialCrossLinkHandler (TrySetGlobalCrossLinkExternalLocationAsync)] Found repairable object with material "
+                + materialId + " at pathId " + placed.PathId + " in map " + mapName);
+            return true;
         }
 
         Logger.Log(nameof(MaterialCrossLinkHandler), "[MaterialCrossLinkHandler (TrySetGlobalCrossLinkExternalLocationAsync)] No repairable object with material "

@@ -2,7 +2,12 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.Quests.Monitoring;
 using Solvarra.Harness.Fixtures;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Game.Analytics;
+using Solvarra.Model.Account;
 using Solvarra.Model;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Tests.Quests.Monitoring;
 
@@ -11,7 +16,7 @@ public sealed class QuestCompletionControllerTests : IDisposable
     private const int QuestId = 7;
 
     private readonly GameLoop _loop = new();
-    private readonly ModelController _model = TestModels.Map("Meadow");
+    private readonly ModelController _model = Map();
     private readonly ChildContainer _container = new("Meadow");
     private readonly List<(int Quest, int Amount)> _reports = [];
     private readonly QuestCompletionController _watcher;
@@ -25,8 +30,58 @@ public sealed class QuestCompletionControllerTests : IDisposable
     public void Dispose()
     {
         _watcher.Dispose();
-        _container.Dispose();
+        Settle();
         _loop.Dispose();
+    }
+
+    [Fact]
+    public void Both_gains_of_one_inventory_round_count_once_it_ends()
+    {
+        Watch(DailyQuestType.GetMaterial, "wood");
+
+        _model.Inventory.AddReward(Wood(5, 7));
+        Settle();
+
+        Assert.Equal([(QuestId, 12)], _reports);
+    }
+
+    [Fact]
+    public void A_spend_task_counts_what_is_spent_and_a_gain_task_ignores_it()
+    {
+        _model.Give("wood", 20);
+        Watch(DailyQuestType.GetMaterial, "wood", id: 1);
+        Watch(DailyQuestType.SpendMaterial, "wood", id: 2);
+        Watch(DailyQuestType.SpendMaterial, "stone", id: 3);
+
+        Assert.True(_model.Inventory.SpendMaterial(new MaterialRequest { Material = "wood", Count = 8 }));
+        Settle();
+
+        Assert.Equal([(2, 8)], _reports);
+    }
+
+    [Fact]
+    public void A_stopped_quest_hears_neither_its_material_nor_the_round_that_ends()
+    {
+        Watch(DailyQuestType.GetMaterial, "wood");
+
+        _watcher.StopMonitoringQuest(QuestId);
+        _model.Inventory.AddReward(Wood(3));
+        Settle();
+
+        Assert.Empty(_reports);
+    }
+
+    [Fact]
+    public void An_energy_task_counts_the_energy_spent()
+    {
+        _model.User.AddEnergy(30);
+        Settle();
+        Watch(DailyQuestType.SpendEnergy, null);
+
+        Assert.True(_model.User.SpendEnergy(12, "HOME", -1));
+        Settle();
+
+        Assert.Equal([(QuestId, 12)], _reports);
     }
 
     [Fact]
@@ -40,8 +95,35 @@ public sealed class QuestCompletionControllerTests : IDisposable
         Assert.Equal([(2, 1)], _reports);
     }
 
+    /// <summary>Lets the model's end-of-turn publishing run, as the frames after an action would.</summary>
+    private void Settle()
+    {
+        _loop.Tick(0.02f);
+        _loop.Tick(0.02f);
+    }
+
     private void Watch(DailyQuestType type, string? material, int id = QuestId) =>
         _watcher.StartMonitoringQuest(
             new CheckQuestData { QuestId = id, QuestType = type, QuestMaterial = material is null ? null : new MaterialRequest { Material = material } },
             (quest, amount) => _reports.Add((quest, amount)));
+
+    /// <summary>A farm whose player has an inventory and a full energy record, on a clock that stands at its start.</summary>
+    private static ModelController Map()
+    {
+        var configs = UserFixture.Configs();
+        configs.FarmOrderBoardSettings = new();
+        var clock = new TimeController(new Timestamp());
+        var record = new User { ClaimedLevel = 1, LastEnergyValue = 10, LastEnergyTimestamp = new Timestamp(), ActiveMap = "HOME", Inventory = new() };
+        var server = new RecordingServer();
+        var user = new UserController(record, configs, server, clock, new AnalyticsAggregator());
+        return TestModels.Map("HOME", isHome: true, server: server, configs: configs, user: user, clock: clock);
+    }
+
+    private static Reward Wood(params int[] counts)
+    {
+        var reward = new Reward();
+        foreach (var count in counts)
+            reward.Materials.Add(new MaterialRequest { Material = "wood", Count = count });
+        return reward;
+    }
 }

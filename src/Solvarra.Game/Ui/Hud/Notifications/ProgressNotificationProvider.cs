@@ -74,22 +74,16 @@ public sealed class ProgressNotificationProvider : HUDElement, ITypeProvider
         if (cancellationToken.IsCancellationRequested || _queuedProgressNotifications.Count == 0)
             return;
         _isAnimationPlaying = true;
-        try
+        // The one who queued the toast subscribes in this frame.
+        await Frames.Next(cancellationToken);
+        while (_queuedProgressNotifications.First is { } node)
         {
-            // The one who queued the toast subscribes in this frame.
-            await Frames.Next(cancellationToken);
-            while (_queuedProgressNotifications.First is { } node)
-            {
-                _queuedProgressNotifications.RemoveFirst();
-                _currentNotificationNode.Value = node;
-                await node.Value.PlayAnimationAsync(cancellationToken);
-                _notificationHideSubject.OnNext(node);
-            }
-            _currentNotificationNode.Value = null;
+            _queuedProgressNotifications.RemoveFirst();
+            _currentNotificationNode.Value = node;
+            await node.Value.PlayAnimationAsync(cancellationToken);
+            _notificationHideSubject.OnNext(node);
         }
-        finally
-        {
-            _isAnimationPlaying = false;
-        }
+        _currentNotificationNode.Value = null;
+        _isAnimationPlaying = false;
     }
 }
