@@ -114,6 +114,7 @@ public sealed partial class Playthrough
         if (!_options.Intro && !Preferences.HasKey(CutSceneController.CutScenePrefValue))
             Preferences.SetInt(CutSceneController.CutScenePrefValue, 1);
         QuietLiveOps();
+        QuietCalendar();
         GameFlowController.FixCulture();
         Catalogue.Manifest = GameContent.BuildManifest();
         Catalogue.LoadScene(LoadingScene, SceneMode.Single);
@@ -139,5 +140,16 @@ public sealed partial class Playthrough
         File.WriteAllText(overlay, $$"""{ "values": { "Info.InterstitialEnabled": {{interstitials}}, "Info.Sale.Percent": 0 } }""");
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(overlay, UnixFileMode.UserRead | UnixFileMode.UserWrite); // the profile is its owner's alone
+    }
+
+    /// <summary>The profile's remote configuration switches the login calendar off unless the run asks for it.</summary>
+    private void QuietCalendar()
+    {
+        var overlay = Path.Combine(Profile, Platform.RemoteConfiguration.RemoteConfig.FileName);
+        if (_options.DailyRewards || File.Exists(overlay))
+            return;
+        File.WriteAllText(overlay, """{ "DailyRewardEnabled": false }""");
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(overlay, UnixFileMode.UserRead | UnixFileMode.UserWrite);
     }
 }

@@ -45,6 +45,12 @@ public sealed record PlaythroughOptions
     /// </summary>
     public bool Tournaments { get; init; }
 
+    /// <summary>
+    /// Opens the login calendar on each new day, as a player sees it; by default the profile's remote configuration switches
+    /// it off, so that a playthrough of something else that lets a day pass is not met by it after a restart.
+    /// </summary>
+    public bool DailyRewards { get; init; }
+
     /// <summary>Opens a window that nobody sees, with a graphics device, which <see cref="Playthrough.Screenshot"/> needs.</summary>
     public bool Pictures { get; init; }
 

@@ -13,7 +13,7 @@ public sealed class DailyRewardsPlaythroughTests
     [Fact]
     public void The_next_day_opens_the_calendar_whose_gift_is_claimed_once_and_held_by_the_service()
     {
-        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, DailyRewards = true });
         var player = GameFlowController.GetUserId();
         game.Wait(TimeSpan.FromSeconds(2));
         Assert.False(Visible() is not null, "no calendar on the first day, which starts the sequence");
@@ -38,7 +38,7 @@ public sealed class DailyRewardsPlaythroughTests
     [Fact]
     public void Claiming_the_seventh_day_pays_its_mega_gift_and_turns_to_the_fortnight()
     {
-        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, DailyRewards = true });
         var player = GameFlowController.GetUserId();
         var start = game.Now.ToUnixTimeSeconds();
         game.Service.EditAccount(player, dump => dump.User.DailyReward = new DailyReward
