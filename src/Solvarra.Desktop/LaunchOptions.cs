@@ -7,6 +7,12 @@ namespace Solvarra.Desktop;
 /// <summary>What the command line asks for.</summary>
 internal sealed record LaunchOptions(string Profile, Vector2Int Size, IPEndPoint? Serve, Uri? Connect, string? Trust, bool Developer)
 {
+    /// <summary>The test bot's scenario, by its name or number in the bot's mapping; null when a person plays.</summary>
+    public string? Bot { get; init; }
+
+    /// <summary>The map that the bot's run must finish, when it is not the scenario's own.</summary>
+    public string? BotMap { get; init; }
+
     private const int LargestSide = 8192;
 
     /// <summary>
@@ -27,18 +33,25 @@ internal sealed record LaunchOptions(string Profile, Vector2Int Size, IPEndPoint
         var connect = Option<Uri?>("--connect", "HOST:PORT", "Plays against a service that runs apart.", ParseHost);
         var trust = Option<string>("--trust", "FILE", "That service's certificate; it leaves one in its profile.");
         var developer = new Option<bool>("--developer") { Description = "Test-mode accounts, export and import." };
+        var bot = Option<string>(
+            "--bot", "SCENARIO", "The test bot plays the scenario (a story map's name) to its end; exit code 0 when it passed. Implies --developer.");
+        var botMap = Option<string>("--bot-map", "MAP", "The map that the bot's run must finish, when it is not the scenario's own.");
 
         LaunchOptions? options = null;
         var command = new Command("play", "Solvarra: restore a farm and explore the misty lands around it.")
         {
-            profile, size, serve, connect, trust, developer, new System.CommandLine.Help.HelpOption(),
+            profile, size, serve, connect, trust, developer, bot, botMap, new System.CommandLine.Help.HelpOption(),
         };
         command.SetAction(given =>
         {
             options = new LaunchOptions(
                 given.GetValue(profile) ?? Desktop.Profile.DefaultFolder,
                 given.GetValue(size) ?? new Vector2Int(Screen.DefaultWidth, Screen.DefaultHeight),
-                given.GetValue(serve), given.GetValue(connect), given.GetValue(trust), given.GetValue(developer));
+                given.GetValue(serve), given.GetValue(connect), given.GetValue(trust), given.GetValue(developer) || given.GetValue(bot) is not null)
+            {
+                Bot = given.GetValue(bot),
+                BotMap = given.GetValue(botMap),
+            };
         });
 
         var result = command.Parse(args);
@@ -49,6 +62,8 @@ internal sealed record LaunchOptions(string Profile, Vector2Int Size, IPEndPoint
         {
             { Serve: not null, Connect: not null } => throw new LaunchException("--serve and --connect exclude each other."),
             { Trust: not null, Connect: null } => throw new LaunchException("--trust goes with --connect."),
+            { Bot: not null, Serve: not null } => throw new LaunchException("--bot plays the game, which --serve does not start."),
+            { BotMap: not null, Bot: null } => throw new LaunchException("--bot-map goes with --bot."),
             _ => options,
         };
     }

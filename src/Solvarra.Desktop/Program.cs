@@ -64,6 +64,7 @@ static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options
     Catalogue.Manifest = GameContent.BuildManifest();
     Catalogue.LoadScene(LoadingScene, SceneMode.Single);
     starting.GetAwaiter().GetResult().Apply();
+    TestBotLaunch.Apply(options, profile.Folder);
     MainThread.Post(static () => GameFlowController.StartGame().Forget());
     return (host.Run(), host.WantsRelaunch);
 }

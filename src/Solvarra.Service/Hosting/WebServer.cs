@@ -39,6 +39,12 @@ internal static class WebServer
         var server = builder.Build();
         server.MapGrpcService<CallBinder>();
         server.MapGet(VersionDocument.Route, new VersionDocument(options).ServeAsync);
+        if (options.Developer)
+        {
+            var bot = new TestBotDocuments(options, accounts);
+            server.MapGet(TestBotDocuments.MappingRoute, bot.ServeMappingAsync);
+            server.MapGet(TestBotDocuments.DumpRoute, bot.ServeDumpAsync);
+        }
         return server;
     }
 

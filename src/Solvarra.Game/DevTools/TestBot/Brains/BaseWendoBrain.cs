@@ -1,0 +1,14 @@
+using System.Collections;
+
+namespace Solvarra.Game.DevTools.TestBot.Brains;
+
+/// <summary>Decides what the bot does next when its stack is empty, by pushing tasks onto it.</summary>
+public abstract class BaseWendoBrain(WendoRuntime wendo)
+{
+    protected WendoRuntime Wendo { get; } = wendo;
+
+    /// <summary>Pushes what to do now; pushing nothing counts as an empty cycle.</summary>
+    public abstract IEnumerator WhatToDo();
+
+    public static BaseWendoBrain Create(int scenario, WendoRuntime wendo) => new WendoMapBrain(wendo);
+}
