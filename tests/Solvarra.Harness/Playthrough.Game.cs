@@ -80,7 +80,8 @@ public sealed partial class Playthrough
     }
 
     private ServiceHost StartServiceAt(int port) =>
-        ServiceHost.StartAsync(new ServiceOptions(Profile, Design()) { Time = _clock, Port = port }).GetAwaiter().GetResult();
+        ServiceHost.StartAsync(new ServiceOptions(Profile, Design()) { Time = _clock, Port = port, Developer = _options.Developer })
+            .GetAwaiter().GetResult();
 
     /// <summary>The game's design, without the farm tutorial unless the run plays it.</summary>
     private Rules.GameDesign Design()
@@ -88,11 +89,13 @@ public sealed partial class Playthrough
         var design = DesignData.Load();
         if (!_options.Tutorial && design.Configs.GamePlaySettings is { } settings)
             settings.FarmTutorialVersion = 0;
+        _options.EditDesign?.Invoke(design);
         return design;
     }
 
     private void StartGame(Action? watch)
     {
+        StartBot();
         if (_options.Connect is { } apart)
         {
             VersionEndpoints.Use(apart.Address);

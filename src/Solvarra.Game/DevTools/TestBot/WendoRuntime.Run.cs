@@ -57,7 +57,7 @@ public sealed partial class WendoRuntime
                 {
                     if (++emptyCycles > EmptyCycleLimit)
                     {
-                        FailQuietly("Wendo did not find what to do");
+                        FailQuietly("Wendo did not find what to do" + (_brain.Stuck.Length > 0 ? ": " + _brain.Stuck : ""));
                         break;
                     }
                     yield return null;
@@ -139,6 +139,8 @@ public sealed partial class WendoRuntime
         var text = new StringBuilder("Wendo hovered! Tasks: ");
         for (var i = 0; i < _tasks.Count; i++)
             text.Append('\n').Append(i + 1).Append(") ").Append(_tasks[i].GetNameTask);
+        if (_brain is { Stuck.Length: > 0 } brain)
+            text.Append("\nNothing to do: ").Append(brain.Stuck);
         return text.ToString();
     }
 }

@@ -10,5 +10,8 @@ public abstract class BaseWendoBrain(WendoRuntime wendo)
     /// <summary>Pushes what to do now; pushing nothing counts as an empty cycle.</summary>
     public abstract IEnumerator WhatToDo();
 
+    /// <summary>Why the last <see cref="WhatToDo"/> found nothing, for the report of a run that stalls; empty when it found something.</summary>
+    public string Stuck { get; protected set; } = "";
+
     public static BaseWendoBrain Create(int scenario, WendoRuntime wendo) => new WendoMapBrain(wendo);
 }

@@ -18,6 +18,7 @@ public sealed class WendoMapBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
     public override IEnumerator WhatToDo()
     {
         var model = Wendo.Model;
+        Stuck = "";
         if (SceneManager.FindFirst<MapCompletionObject>() is { BubbleShowed: true } exit && !Wendo.ExitReached)
         {
             Wendo.InsertTask(0, new MapCompletionTask(exit));
@@ -48,7 +49,20 @@ public sealed class WendoMapBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
 
         // Energy comes back with time: the bot waits for it rather than giving up on a map it has yet to finish.
         if (standing.Exists(view => WendoChoices.WantsOnlyEnergy(model, view)))
+        {
             Wendo.InsertTask(0, new WaitForEnergyTask(EnergyWaitSeconds));
+            yield break;
+        }
+        Stuck = Describe(repairables, standing.Count);
+    }
+
+    /// <summary>What each waiting repair still wants, which nothing in reach gives.</summary>
+    private string Describe(List<MapObjectView> repairables, int standing)
+    {
+        var wants = repairables.Select(view => $"the repair at {view.PathPlacedId} wants "
+            + string.Join(", ", WendoChoices.Missing(Wendo.Model, view).Select(static missing => $"{missing.Material} x{missing.Missing}")));
+        var text = string.Join("; ", wants);
+        return (text.Length > 0 ? text : "no repair waits") + $"; {standing} obstacle(s) stand in reach, none of which the bot can pay for";
     }
 
     private Vector3 Position() =>
