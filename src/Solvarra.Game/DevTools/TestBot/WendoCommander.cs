@@ -146,7 +146,7 @@ public sealed partial class WendoCommander : Component
         if (!_currentWendo.IsAlive() && SceneManager.FindFirst<MapSceneContainer>() is { Container: { } container } scene)
         {
             AddComponentWendo(scene.SceneObject, startAfterAdd: false);
-            _currentWendo!.Initialize(container);
+            _currentWendo!.StartInitialize(container, scene);
         }
         if (!_currentWendo.IsAlive())
         {
