@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.Model;
+using Solvarra.Game.Core.Quality;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Store;
@@ -42,6 +43,8 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     private TimeController? _tc;
     private ModelController? _homeModel;
     private WendoHudButton? _wendoHudButton;
+    private ImageQualityController? _imageQualityController;
+    private HudDebugValues? _hudDebugValues;
     private WendoCommander? _wendoCommander;
     private bool _allScenes;
     private IDisposable? _inventoryDispose;
@@ -93,6 +96,8 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
         _cutScenePopUp = container.Resolve<CutSceneUiPopup>();
         _receivedRewardPopUp = container.Resolve<ReceivedRewardPopUp>();
         _wendoHudButton = container.Resolve<WendoHudButton>();
+        _imageQualityController = container.Resolve<ImageQualityController>();
+        _hudDebugValues = container.Resolve<Ui.Hud.HUDElemCanvasController>()?.SceneObject.GetComponentInChildren<HudDebugValues>(includeInactive: true);
         _places = [.. SceneObject.GetComponentsInChildren<PlacedViewController>(includeInactive: true)];
         _sceneQuestPlayers = [.. container.ResolveAll<SceneQuestPlayer>().Where(static player => player.IsAlive()).Select(static player => player!)];
         _zoneResolver = container.Resolve<MaterialCrossLinkResolver>() as IZoneBaker ?? new ZoneBakerDefault();
@@ -121,6 +126,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
         }
 
         _wendoHudButton?.SetActiveStopButton(true);
+        _hudDebugValues?.SceneObject.SetActive(true);
         _analyticDataSession = new AnalyticDataSession { MapName = _model.MapName };
         _config = config;
         SetQualityLevel(config.QualityLevel);
@@ -133,6 +139,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     {
         Logger.Log(Tag, "Wendo Stop");
         _wendoHudButton?.SetActiveStopButton(false);
+        _hudDebugValues?.SceneObject.SetActive(false);
         if (Cor is null)
             return;
 
@@ -201,7 +208,13 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
             _homeModel = await _rootController.GetModelController("HOME");
     }
 
-    private static void SetQualityLevel(int level) => Logger.Log(Tag, "Wendo Set Quality Level: " + level);
+    /// <summary>0 to 4 choose a level, 4 the automatic one; any other number leaves the quality as it is.</summary>
+    private void SetQualityLevel(int level)
+    {
+        Logger.Log(Tag, "Wendo Set Quality Level: " + level);
+        if (level is >= (int)QualityMode.Level0 and <= (int)QualityMode.Auto)
+            _imageQualityController?.ChangeQualityModeManually((QualityMode)level, sendAnalytics: false);
+    }
 
     [CleanSlate]
     private static void Reset() => Cor = null;
