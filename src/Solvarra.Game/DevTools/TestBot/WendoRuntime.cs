@@ -32,7 +32,6 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     private UiViewController? _uiViewController;
     private BuyEnergyPopupUiViewController? _buyEnergy;
     private CutSceneUiPopup? _cutScenePopUp;
-    private readonly List<IBlockingPopup> _answered = [];
     private ReceivedRewardPopUp? _receivedRewardPopUp;
     private PlacedViewController[] _places = [];
     private List<SceneQuestPlayer> _sceneQuestPlayers = [];
