@@ -61,7 +61,6 @@ public sealed class DeveloperCallTests
         var dump = new DumpData { User = new() { Xp = 5 } };
 
         AssertFails(StatusCode.AlreadyExists, () => service.Anonymous.ImportData(new() { Data = dump, DeviceId = "phone" }));
-        AssertFails(StatusCode.InvalidArgument, () => service.Anonymous.ImportData(new() { Data = dump, DeviceId = "" }));
 
         Assert.Equal(owner.Id, service.LogIn("phone").Id);
         Assert.Equal(owner.Id + 1, service.Anonymous.ImportData(new() { Data = dump, DeviceId = "tablet" }).Login);

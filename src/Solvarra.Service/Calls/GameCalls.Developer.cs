@@ -34,20 +34,24 @@ internal sealed partial class GameCalls
 
     /// <remarks>
     /// No session is started: the device's next login finds the imported account. A device that leads to an account already
-    /// is refused, so an import cannot take over another player's device.
+    /// is refused, so an import cannot take over another player's device. An empty device id is the test bot's, which each
+    /// import leads to a new account of its own.
     /// </remarks>
     public override Task<ImportDataResult> ImportData(ImportDataParams request, ServerCallContext context)
     {
         RequireLocalDeveloper(context);
-        var userId = accounts.Import(Device(request.DeviceId), Require.Present(request.Data));
+        var dump = Require.Present(request.Data);
+        var userId = request.DeviceId == "" ? accounts.ImportForTestBot(dump) : accounts.Import(Device(request.DeviceId), dump);
         return Task.FromResult(new ImportDataResult { Login = userId });
     }
 
     /// <summary>Guards the calls that reach accounts without a session.</summary>
     private void RequireLocalDeveloper(ServerCallContext context)
     {
-        var isLocal = context.GetHttpContext().Connection.RemoteIpAddress is { } peer && IPAddress.IsLoopback(peer);
-        Require.Permitted(options.Developer && isLocal, "only a developer's own service does this");
+        Require.Permitted(IsLocalDeveloper(context), "only a developer's own service does this");
         CheckSessionIfCarried(context);
     }
+
+    private bool IsLocalDeveloper(ServerCallContext context) =>
+        options.Developer && context.GetHttpContext().Connection.RemoteIpAddress is { } peer && IPAddress.IsLoopback(peer);
 }

@@ -21,7 +21,7 @@ internal sealed partial class GameCalls
     {
         // A service that knows no platform goes by the device; refusing would lock out every player who is signed in.
         var signIn = request.Platform is null || options.VerifySignIn is null ? null : Verify(request.Platform);
-        var result = accounts.LogIn(Device(request.DeviceId), signIn, Welcome);
+        var result = accounts.LogIn(DeviceOrTestBot(request.DeviceId, context), signIn, Welcome);
         return Task.FromResult(new LoginResponse { IsNoConflicts = result is not null, Result = result });
     }
 
@@ -56,6 +56,10 @@ internal sealed partial class GameCalls
         Require.Valid(deviceId.Length <= longest, $"the device id is longer than {longest} letters");
         return Identity.OfDevice(deviceId);
     }
+
+    /// <summary>An empty device id is the test bot's, on a developer's own service; everywhere else it opens nothing.</summary>
+    private Identity DeviceOrTestBot(string deviceId, ServerCallContext context) =>
+        deviceId == "" && IsLocalDeveloper(context) ? Identity.TestBot : Device(deviceId);
 
     private LoginResult Welcome(Account account, byte[] token)
     {

@@ -13,5 +13,8 @@ internal sealed class Identity
 
     public static Identity OfDevice(string deviceId) => new($"device:{deviceId}");
 
+    /// <summary>The test bot, which logs in with an empty device id, and only to a developer's own service.</summary>
+    public static Identity TestBot { get; } = new("test bot");
+
     public static Identity OfSignIn(AuthType platform, string playerId) => new($"platform {(int)platform}:{playerId}");
 }

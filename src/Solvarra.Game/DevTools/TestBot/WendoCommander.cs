@@ -1,34 +1,222 @@
+using System.Text.Json;
+using Solvarra.Game.DevTools.TestBot.Harness;
+using Solvarra.Game.DevTools.TestBot.Modules;
+using Solvarra.Game.Loading;
+using Solvarra.Model;
+using Solvarra.Model.Server;
+
 namespace Solvarra.Game.DevTools.TestBot;
 
-/// <summary>The autoplay test bot, which plays maps by itself and reports what it met. It exists only in a test-bot run.</summary>
-[Unbuilt]
-public sealed class WendoCommander
+/// <summary>
+/// The autoplay test bot's entry and reporting end: it reads the mapping, picks the scenario, prepares the test account,
+/// puts the runtime on each map that the scenario plays, keeps the harness's time-out and writes the results.
+/// </summary>
+public sealed partial class WendoCommander : Component
 {
-    /// <summary>Null outside a test-bot run.</summary>
-    public static WendoCommander? Instance => null;
+    private const string ObjectName = "WendoCommander";
+    private const int LoadingBudgetFrames = 50000;
+    private const long FallbackDeadLineSeconds = 9999;
 
-    /// <summary>Whether a test-bot run has started and the bot is ready to play.</summary>
-    public static bool WendoIsReady => false;
+    private static WendoCommander? _instance;
 
-    /// <summary>The map the bot starts on; null when it takes the account's own.</summary>
-    public string? TargetMap => null;
+    private WendoRuntime? _currentWendo;
+    private TestLabManager? _testLabManager;
+    private string _targetMap = "";
+    private WendoErrorsMonitor? _errorsMonitor;
+    private WendoFpsRecorder? _fpsRecorder;
+    private IDisposable? _timerTimeOuteDispose;
+    private IDisposable? _fatalSubscription;
+    private MappingParsed _config;
+    private WendoUiRunner? _wendoUiRunner;
+    private WendoCommanderModule? _module;
 
-    /// <summary>Takes the mapping document of the maps that the bot plays.</summary>
-    public void Init(string? mapping, bool allMapsOverride)
+    /// <summary>Made on first use and kept across scene loads; there is at most one.</summary>
+    public static WendoCommander Instance
     {
+        get
+        {
+            if (_instance.IsAlive())
+                return _instance!;
+            var holder = SceneObject.Create(ObjectName);
+            SceneManager.KeepAcrossLoads(holder);
+            return _instance = holder.AddComponent<WendoCommander>();
+        }
     }
 
-    /// <summary>The bot's server as a host, optionally followed by ':' and a port; empty when it brings none.</summary>
-    public string GetWendoServerUrl() => "";
+    public static bool HasInstance => _instance.IsAlive();
 
-    /// <summary>Copies the bot's test account to that server; the answer's <c>login</c> is the imported user's id.</summary>
-    public Task<Generated.Web.ImportDataResult> ExportDump(Uri server) => Task.FromResult(new Generated.Web.ImportDataResult());
+    /// <summary>Whether the game runs as a bot run; other parts of the game ask this to change their ways.</summary>
+    /// <remarks>A game that no harness launched and no debug tool forced answers at once, without making the commander.</remarks>
+    public static bool WendoIsReady =>
+        (TestLabManager.Platform is not null || TestLabManager.OverrideScenario >= 1 || HasInstance) && Instance.Manager.IsTestingScenario;
 
-    /// <summary>Whether the bot plays in the scene of that name.</summary>
-    public bool IsValidScene(string sceneName) => false;
+    public int Scenario => Manager.ScenarioNumber;
 
-    /// <summary>Tells the bot that a map's scene is loaded and prepared with the container.</summary>
+    /// <summary>The map the bot starts on; empty before the first account import.</summary>
+    public string TargetMap => _targetMap;
+
+    public WendoRuntime? CurrentWendoRuntime => _currentWendo;
+
+    public MappingParsed CommanderConfig => _config;
+
+    public WendoCommanderModule? Module => _module;
+
+    /// <summary>While this is -1 the override is off again; the stop buttons send it before they stop the runtime.</summary>
+    public int SetScenarioDebug
+    {
+        set
+        {
+            if (_testLabManager is not WendoIsolatedManager)
+                _testLabManager = TestLabManager.Instantiate(isolatedPlay: true);
+            TestLabManager.OverrideScenario = value;
+        }
+    }
+
+    private TestLabManager Manager => _testLabManager ??= TestLabManager.Instantiate(isolatedPlay: false);
+
+    public string GetWendoServerUrl() => _config.ServerUrl ?? "";
+
+    /// <summary>Sets up a run from the mapping document; nothing happens outside a bot run.</summary>
+    /// <exception cref="InvalidOperationException">The mapping lacks a key or holds one of another kind.</exception>
+    public void Init(string? mappingJson, bool allMapsOverride)
+    {
+        if (!Manager.IsTestingScenario)
+            return;
+        _wendoUiRunner ??= SceneObject.AddComponent<WendoUiRunner>();
+        // The bot's login is the empty device id, which only a developer's own service takes.
+        ServerContext.TestBotPlays = true;
+        _fpsRecorder ??= new WendoFpsRecorder(LogMessage);
+
+        if (!string.IsNullOrEmpty(mappingJson))
+        {
+            if (Manager.ScenarioName is { } name)
+                Manager.Resolve(WendoMappingParse.FindScenario(mappingJson, name));
+            _config = WendoMappingParse.Parse(mappingJson, Manager.ScenarioNumber);
+        }
+        if (Manager is CommandLineTestLab { TargetMapOverride: { Length: > 0 } map })
+            _config.TargetMap = map;
+        if (allMapsOverride)
+            _config.AllMaps = true;
+
+        _module = WendoCommanderModule.CreateModule(_config);
+        if (_module is WendoModuleCheckAdressableScenes visits)
+            visits.TestCompelete.Subscribe(_ => CompleteTest(null, ""));
+        StartTimeOut();
+        WatchForFailures();
+        Logger.Log(WendoRuntime.Tag, $"Wendo scenario {Manager.ScenarioNumber}, map {_config.TargetMap}");
+    }
+
+    /// <summary>A run started by hand, from the HUD button or the debug window, on the map that is up.</summary>
+    public void IsolatedStart()
+    {
+        if (Scenario < 1)
+            SetScenarioDebug = 1;
+        if (WendoUiRunner.Instance is null)
+            Init("", allMapsOverride: true);
+        StartWendo().Forget();
+    }
+
+    public bool IsValidScene(string sceneName) =>
+        sceneName != "MapPlayer" && !sceneName.Contains("HOMETutorial", StringComparison.Ordinal)
+        && !sceneName.Contains("Loading", StringComparison.Ordinal);
+
+    /// <summary>Puts the runtime on a map's scene while the scene container prepares it.</summary>
     public void MapLoaded(SceneObject sceneRoot, IContainer container)
     {
+        if (!Manager.IsTestingScenario || _module is null)
+            return;
+        _module.MapLoaded(sceneRoot, container);
+        if (_module.AddWendoComponent)
+            AddComponentWendo(sceneRoot, startAfterAdd: true);
     }
+
+    public void AddComponentWendo(SceneObject root, bool startAfterAdd)
+    {
+        EngineLog.Info("Add Component WendoRuntime on Container");
+        _currentWendo = root.GetComponent<WendoRuntime>() ?? root.AddComponent<WendoRuntime>();
+        _currentWendo.SetCommander(this, _config.AllMaps);
+        if (startAfterAdd)
+            StartWendo().Forget();
+    }
+
+    public async Task StartWendo()
+    {
+        if (!_currentWendo.IsAlive())
+            _currentWendo = SceneManager.FindFirst<WendoRuntime>();
+        if (!_currentWendo.IsAlive() && SceneManager.FindFirst<MapSceneContainer>() is { Container: { } container } scene)
+        {
+            AddComponentWendo(scene.SceneObject, startAfterAdd: false);
+            _currentWendo!.StartInitialize(container, scene);
+        }
+        if (!_currentWendo.IsAlive())
+        {
+            Logger.LogError(WendoRuntime.Tag, "_currentWendo not found in StartWendo Commander");
+            return;
+        }
+
+        Logger.Log(WendoRuntime.Tag, "Commander StartWendo");
+        // The runtime is added while its scene is prepared: it starts once the scene is up and the loading view has gone.
+        for (var budget = LoadingBudgetFrames; budget >= 0 && !IsMapUp(_currentWendo!); budget--)
+            await Frames.Next();
+        if (_currentWendo.IsAlive())
+            _currentWendo!.StartMe(GetConfig());
+    }
+
+    private static bool IsMapUp(WendoRuntime runtime) =>
+        !runtime.IsAlive() || (!runtime.IsSuspended && LoadingViewController.Instance is not { SceneObject.ActiveSelf: true });
+
+    /// <summary>The debug window's stored settings when there are any, else those of the mapping.</summary>
+    public WendoRuntimeConfig GetConfig()
+    {
+        if (Preferences.GetString(WendoRuntimeConfig.PreferenceKey) is { Length: > 0 } stored)
+        {
+            try
+            {
+                if (JsonSerializer.Deserialize<WendoRuntimeConfig>(stored) is { } edited)
+                    return edited;
+            }
+            catch (JsonException failure)
+            {
+                EngineLog.Error("The stored settings of the bot cannot be read: " + failure.Message);
+            }
+        }
+
+        return new WendoRuntimeConfig
+        {
+            QualityLevel = _config.QualityLevel,
+            SkipCutscenes = _config.SkipCutscenes,
+            EnableUiSimulate = _config.EnableUiSimulate,
+            FindAllEnergyReachableBarrels = _config.FindAllEnergyReachableBarrels,
+            FindAllEnergyBarrels = _config.FindAllEnergyBarrels,
+            BuyGoldenMaterials = _config.BuyGoldenMaterials,
+            SecondBetweenStep = _config.SecondBetweenStep,
+            SecondBetweenUiCommand = _config.SecondBetweenUiCommand,
+            DeadLineSeconds = FallbackDeadLineSeconds,
+        };
+    }
+
+    public bool CheckScenarioComplete(ModelController model) => _module?.CheckScenarioComplete(model) == true;
+
+    /// <summary>Writes to the harness log, when there is a harness.</summary>
+    public void LogMessage(string message) => _testLabManager?.LogMessage(message);
+
+    protected override void OnUpdate() => _fpsRecorder?.Update();
+
+    protected override void OnQuit()
+    {
+        if (_fpsRecorder is not null && _testLabManager is not null)
+            LogMessage(_fpsRecorder.UltimateLog);
+        _testLabManager?.FinalWriteLogMessage();
+    }
+
+    protected override void OnDestroyed()
+    {
+        _timerTimeOuteDispose?.Dispose();
+        _fatalSubscription?.Dispose();
+        _errorsMonitor?.Detach();
+        StopWatchingLog();
+    }
+
+    [CleanSlate]
+    private static void Reset() => _instance = null;
 }

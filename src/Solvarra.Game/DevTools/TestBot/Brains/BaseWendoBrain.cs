@@ -1,0 +1,17 @@
+using System.Collections;
+
+namespace Solvarra.Game.DevTools.TestBot.Brains;
+
+/// <summary>Decides what the bot does next when its stack is empty, by pushing tasks onto it.</summary>
+public abstract class BaseWendoBrain(WendoRuntime wendo)
+{
+    protected WendoRuntime Wendo { get; } = wendo;
+
+    /// <summary>Pushes what to do now; pushing nothing counts as an empty cycle.</summary>
+    public abstract IEnumerator WhatToDo();
+
+    /// <summary>Why the last <see cref="WhatToDo"/> found nothing, for the report of a run that stalls; empty when it found something.</summary>
+    public string Stuck { get; protected set; } = "";
+
+    public static BaseWendoBrain Create(int scenario, WendoRuntime wendo) => new WendoMapBrain(wendo);
+}

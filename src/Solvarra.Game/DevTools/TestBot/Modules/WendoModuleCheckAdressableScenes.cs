@@ -1,0 +1,37 @@
+using Solvarra.Model;
+
+namespace Solvarra.Game.DevTools.TestBot.Modules;
+
+/// <summary>Visits every map once, so that the errors monitor sees any content that fails to load.</summary>
+public sealed class WendoModuleCheckAdressableScenes(MappingParsed config) : WendoCommanderModule(config)
+{
+    private const string EndlessPrefix = "EndlessPGGreenLoc";
+    private const int EndlessMaps = 15;
+
+    private readonly Subject<Unit> _testCompelete = new();
+
+    public List<string> VisitedMaps { get; } = [];
+
+    /// <summary>Fires once every map has been visited.</summary>
+    public IObservable<Unit> TestCompelete => _testCompelete;
+
+    public override bool AddWendoComponent => false;
+
+    public override void MapLoaded(SceneObject root, IContainer container)
+    {
+        var name = root.Scene?.Name ?? "";
+        EngineLog.Info("Visited " + name);
+        VisitedMaps.Add(name);
+        var model = container.Resolve<ModelController>();
+        var rootController = container.Resolve<RootController>();
+        var stack = model?.GamePlayConfigs.MapStack?.Maps.Select(static item => item.MapName) ?? [];
+        var endless = Enumerable.Range(1, EndlessMaps).Select(static n => EndlessPrefix + n.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+        if (stack.Concat(endless).FirstOrDefault(map => !VisitedMaps.Contains(map)) is { } next)
+        {
+            EngineLog.Info("GoToMap " + next);
+            rootController?.GoToMap(next, eventScene: false);
+            return;
+        }
+        _testCompelete.OnNext(Unit.Default);
+    }
+}

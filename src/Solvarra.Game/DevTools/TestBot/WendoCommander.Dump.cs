@@ -1,0 +1,129 @@
+using Generated.Dump;
+using Generated.Web;
+using Google.Protobuf;
+using Grpc.Net.Client;
+using Solvarra.Game.DevTools.TestBot.Relay;
+using Solvarra.Game.Startup;
+using Solvarra.Model.Server;
+
+namespace Solvarra.Game.DevTools.TestBot;
+
+// The test account: a stored dump, downloaded and imported into the bot's server as a new account.
+public sealed partial class WendoCommander
+{
+    private const string Hard = "hard";
+    private const int TopUp = 999999;
+    private static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(60);
+
+    /// <summary>Imports the scenario's dump as a new test-mode account; the answer's login is its user id.</summary>
+    /// <remarks>After a reconnect the account is moved to the map of the first import, with energy and gems topped up.</remarks>
+    /// <exception cref="InvalidOperationException">No account could be made; the report says why.</exception>
+    public async Task<ImportDataResult> ExportDump(Uri serverUrl)
+    {
+        EngineLog.Info("Start Wendo ExportDump");
+        try
+        {
+            using var channel = Channel(serverUrl);
+            var client = new GameService.SolvarraClient(channel);
+            var bytes = await DownloadFile(_config.TargetDumpUrl ?? "");
+            if (bytes is not { Length: > 0 })
+                throw new InvalidOperationException("Dump bytes is Null");
+            var dump = DumpData.Parser.ParseFrom(bytes) ?? throw new InvalidOperationException("Parsed Dump is Null");
+            PrepareDump(dump);
+            var request = new ImportDataParams { Data = dump, DumpJson = "", DeviceId = ServerContext.GetDeviceId() };
+            var result = await Background.RunAsync(async () => await client.ImportDataAsync(request));
+            EngineLog.Info("Wendo ExportDump Complete " + result.Login);
+            return result;
+        }
+        catch (Exception failure) when (failure is not OperationCanceledException)
+        {
+            var text = "Wendo Failed ExportDump " + serverUrl + " dump:" + _config.TargetDumpUrl + " " + failure.Message + "\n\n" + failure.StackTrace;
+            EngineLog.Error(text);
+            LogMessage(text);
+            await StopWendoWriteNotComplete(null, text);
+            throw new InvalidOperationException(text, failure);
+        }
+    }
+
+    private void PrepareDump(DumpData dump)
+    {
+        if (_targetMap.Length == 0)
+        {
+            _targetMap = dump.User?.ActiveMap ?? "";
+            return;
+        }
+        if (dump.User is not { } user)
+            return;
+        (user.ActiveMap, user.ExpeditionMap, user.LastEnergyValue) = (_targetMap, _targetMap, TopUp);
+        if (user.Inventory?.Materials.FirstOrDefault(static held => held.Material == Hard) is { } hard)
+            hard.Count = TopUp;
+        if (dump.LimitedTimeLocations?.AllLimitedTimeLocations.FirstOrDefault(location => location.MapName == _targetMap) is { } limited)
+            limited.MapStartTime = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = DateTimeOffset.UtcNow.ToUnixTimeSeconds() };
+    }
+
+    /// <summary>An HTTP GET; no bytes when it fails, which the log says. The body is an account: only its size is logged.</summary>
+    public async Task<byte[]?> DownloadFile(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme != Uri.UriSchemeHttps)
+        {
+            EngineLog.Error("The dump's address is not an https address. url:" + url);
+            return null;
+        }
+        try
+        {
+            var (status, body) = await Background.RunAsync(async () =>
+            {
+                using var client = new HttpClient(Connections.CreateHandler(address)) { Timeout = DownloadTimeout };
+                using var response = await client.GetAsync(address);
+                return ((int)response.StatusCode, await response.Content.ReadAsByteArrayAsync());
+            });
+            if (status == 200)
+            {
+                EngineLog.Info($"Wendo dump downloaded: {body.Length} bytes");
+                return body;
+            }
+            EngineLog.Warning("Error code:" + status + " msg:" + body.Length + " bytes url:" + url);
+            return null;
+        }
+        catch (Exception failure) when (failure is HttpRequestException or OperationCanceledException)
+        {
+            EngineLog.Error(failure.Message + " url:" + url);
+            return null;
+        }
+    }
+
+    /// <summary>Sends the failed run's account to the relay's channel, when the relay is on.</summary>
+    public async Task SendMyDumpToTelegram()
+    {
+        if (GameFlowController.TargetURL is not { } server || !TelegramBotSender.Settings.IsOn)
+            return;
+        using var channel = Channel(server);
+        var client = new GameService.SolvarraClient(channel);
+        var request = new ExportDataParams { UserId = GameFlowController.GetUserId() };
+        var result = await Background.RunAsync(async () => await client.ExportDataAsync(request));
+        if (result.Data is { } data)
+            await TelegramBotSender.SendDocumentAsync(data.ToByteArray(), "WendoDump.prot", TelegramChat.WendoChannel);
+    }
+
+    /// <summary>The account as the service has stored it, read past the game's own connection; null when it cannot be read.</summary>
+    internal static async Task<DumpData?> ReadStoredAccount(long userId)
+    {
+        if (GameFlowController.TargetURL is not { } server)
+            return null;
+        try
+        {
+            using var channel = Channel(server);
+            var client = new GameService.SolvarraClient(channel);
+            var request = new ExportDataParams { UserId = userId };
+            return (await Background.RunAsync(async () => await client.ExportDataAsync(request))).Data;
+        }
+        catch (Grpc.Core.RpcException failure)
+        {
+            EngineLog.Warning("The stored account cannot be read: " + failure.Status.Detail);
+            return null;
+        }
+    }
+
+    private static GrpcChannel Channel(Uri server) =>
+        GrpcChannel.ForAddress(server, new GrpcChannelOptions { HttpHandler = new GrpcHttp2Handler(Connections.CreateHandler(server)), DisposeHttpClient = true });
+}

@@ -1,0 +1,146 @@
+using System.Collections;
+using System.Text;
+using Solvarra.Game.DevTools.TestBot.Brains;
+using Solvarra.Model.Server;
+
+namespace Solvarra.Game.DevTools.TestBot;
+
+// The main routine, its limits and the activity monitor.
+public sealed partial class WendoRuntime
+{
+    internal const int EmptyCycleLimit = 1000;
+    internal const float StallSeconds = 60;
+    private const int StartFrames = 30;
+    private const float StopAfterStallSeconds = 3;
+
+    private BaseWendoBrain? _brain;
+    private Coroutine? _activityMonitor;
+    private bool _removedEverything;
+    private bool _goToMapProcessed;
+
+    /// <summary>The run is to end at its next cycle.</summary>
+    public bool RequestBreak { get; private set; }
+
+    /// <summary>The path id of the site where the bot stands.</summary>
+    public int CurrentPos { get; private set; }
+
+    /// <summary>Set while a task drives the screens itself, so that the pop-up answering holds back; cleared after each pass.</summary>
+    public bool UiIgnore { get; set; }
+
+    private IEnumerator Calculate()
+    {
+        (_removedEverything, _goToMapProcessed) = (false, false);
+        for (var frame = 0; frame < StartFrames; frame++)
+            yield return null;
+        while (!EveryQuestPlayerHasItsGraph())
+            yield return null;
+
+        SetUp();
+        yield return null;
+        yield return null;
+        yield return StartPopUpListener();
+
+        for (var emptyCycles = 0; ;)
+        {
+            if (RequestBreak)
+                break;
+            while (Pause)
+                yield return null;
+            if (_homeModel is null && CheckMapComplete(home: false))
+                break;
+            yield return CheckUiViewController();
+
+            if (_tasks.Count == 0)
+            {
+                yield return _brain!.WhatToDo();
+                if (_tasks.Count == 0)
+                {
+                    if (++emptyCycles > EmptyCycleLimit)
+                    {
+                        FailQuietly("Wendo did not find what to do" + (_brain.Stuck.Length > 0 ? ": " + _brain.Stuck : ""));
+                        break;
+                    }
+                    yield return null;
+                    continue;
+                }
+            }
+
+            emptyCycles = 0;
+            yield return InvokeTask(_tasks[0]);
+            UiIgnore = false;
+            if (_tasks.Count > LimitStackTasks)
+            {
+                FailQuietly("task stack for wendo exceeded!");
+                break;
+            }
+            yield return CheckUiViewController();
+        }
+
+        _activityMonitor?.Stop();
+        _activityMonitor = null;
+        Stop();
+    }
+
+    /// <summary>Drops quest players that are gone and waits on the first whose graph has not started.</summary>
+    private bool EveryQuestPlayerHasItsGraph()
+    {
+        _sceneQuestPlayers.RemoveAll(static player => !player.IsAlive());
+        return _sceneQuestPlayers.TrueForAll(static player => player.ResumableGraph.Value is not null);
+    }
+
+    private void SetUp()
+    {
+        if (_config!.DeadLineSeconds > 0 && _model.ServerContext is ServerContext context)
+            context.SetRequestTimeout(_config.DeadLineSeconds);
+        RequestBreak = false;
+        _brain = BaseWendoBrain.Create(_wendoCommander?.Scenario ?? 0, this);
+        _ignoreZones = [];
+        _skipped.Clear();
+        ExitReached = false;
+        _tasks = [];
+        SetCurrentPosition(_config.StartPathId);
+        _activityMonitor = StartCoroutine(ActivityMonitor());
+    }
+
+    /// <summary>An end that is no test result: the commander reports it as cut short.</summary>
+    private void FailQuietly(string error)
+    {
+        Logger.LogError(Tag, error);
+        _errorSession = error;
+    }
+
+    /// <summary>Ends the run when the task list stays the same, task for task, for a minute of real time.</summary>
+    private IEnumerator ActivityMonitor()
+    {
+        var timeOut = StallSeconds;
+        var seen = new List<ICalcTask>(_tasks);
+        while (timeOut > 0)
+        {
+            yield return null;
+            if (seen.SequenceEqual(_tasks, ReferenceEqualityComparer.Instance))
+            {
+                timeOut -= Time.UnscaledDeltaTime;
+                continue;
+            }
+            timeOut = StallSeconds;
+            seen = [.. _tasks];
+        }
+
+        _activityMonitor = null;
+        RequestToBreak(StalledReport(), breakTest: true);
+        for (var waited = 0f; waited < StopAfterStallSeconds; waited += Time.UnscaledDeltaTime)
+            yield return null;
+        if (Cor is not null)
+            Stop();
+    }
+
+    internal string StalledReport()
+    {
+        var text = new StringBuilder("Wendo hovered! Tasks: ");
+        for (var i = 0; i < _tasks.Count; i++)
+            text.Append('\n').Append(i + 1).Append(") ").Append(_tasks[i].GetNameTask);
+        if (_brain is { Stuck.Length: > 0 } brain)
+            text.Append("\nNothing to do: ").Append(brain.Stuck);
+        return text.ToString();
+    }
+}

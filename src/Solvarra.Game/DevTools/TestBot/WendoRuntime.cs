@@ -1,0 +1,220 @@
+using Generated.Common;
+using Generated.Model;
+using Solvarra.Game.Core.Quality;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Quests;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Compendium;
+using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.Ui.Building;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Ui.Store;
+using Solvarra.Game.World.Guidance;
+using Solvarra.Game.World.Guidance.Zones;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Model;
+using Solvarra.Model.Server;
+
+namespace Solvarra.Game.DevTools.TestBot;
+
+/// <summary>
+/// Plays one autoplay run of the test bot on the loaded map: answers pop-ups, runs the task on top of its stack, or asks its
+/// brain for tasks when the stack is empty, until the map is done, a limit is reached or it is stopped; then it reports.
+/// </summary>
+public sealed partial class WendoRuntime : ManagedMonoBeh
+{
+    internal const string Tag = "WENDO";
+    private const string Hard = "hard";
+
+    private IContainer _container = null!;
+    private MessageBoxViewController? _messageBox;
+    private UiViewController? _uiViewController;
+    private BuyEnergyPopupUiViewController? _buyEnergy;
+    private CutSceneUiPopup? _cutScenePopUp;
+    private ReceivedRewardPopUp? _receivedRewardPopUp;
+    private PlacedViewController[] _places = [];
+    private List<SceneQuestPlayer> _sceneQuestPlayers = [];
+    private IZoneBaker? _zoneResolver;
+    private RemovablesViewController? _removables;
+    private ModelController _model = null!;
+    private RootController? _rootController;
+    private TimeController? _tc;
+    private ModelController? _homeModel;
+    private WendoHudButton? _wendoHudButton;
+    private ImageQualityController? _imageQualityController;
+    private HudDebugValues? _hudDebugValues;
+    private WendoCommander? _wendoCommander;
+    private bool _allScenes;
+    private IDisposable? _inventoryDispose;
+    private Subject<Unit>? _onRepaint;
+    private WendoRuntimeConfig? _config;
+    private AnalyticDataSession _analyticDataSession = new();
+    private string _errorSession = "";
+    private bool _breakTest;
+
+    /// <summary>The running main routine, null when idle; one run at a time, whichever scene holds it.</summary>
+    public static Coroutine? Cor { get; private set; }
+
+    public WendoRuntimeConfig? Config => _config;
+
+    public ModelController Model => _model;
+
+    public ModelController? HomeModel => _homeModel;
+
+    public RemovablesViewController? Removables => _removables;
+
+    public IReadOnlyList<PlacedViewController> Places => _places;
+
+    public IReadOnlyList<SceneQuestPlayer> SceneQuestPlayers => _sceneQuestPlayers;
+
+    public IZoneBaker? Zones => _zoneResolver;
+
+    public IContainer Container => _container;
+
+    public AnalyticDataSession GetAnalyticDataSession => _analyticDataSession;
+
+    /// <summary>The error text of the last run, handed to the report.</summary>
+    public string ErrorSession => _errorSession;
+
+    public ulong TargetQuestIdDebug { get; set; }
+
+    public bool WhatToDoHomeWentWell { get; set; }
+
+    public bool ResumableGraphValid => _sceneQuestPlayers is [var first, ..] && first.ResumableGraph.Value is not null;
+
+    /// <summary>For the bot's debug window; the runtime itself never fires it.</summary>
+    public IObservable<Unit> OnRepaint => _onRepaint ??= new Subject<Unit>();
+
+    public override void Initialize(IContainer container)
+    {
+        _container = container;
+        _messageBox = container.Resolve<MessageBoxViewController>();
+        _uiViewController = container.Resolve<UiViewController>();
+        _buyEnergy = container.Resolve<BuyEnergyPopupUiViewController>();
+        _cutScenePopUp = container.Resolve<CutSceneUiPopup>();
+        _receivedRewardPopUp = container.Resolve<ReceivedRewardPopUp>();
+        _wendoHudButton = container.Resolve<WendoHudButton>();
+        _imageQualityController = container.Resolve<ImageQualityController>();
+        _hudDebugValues = container.Resolve<Ui.Hud.HUDElemCanvasController>()?.SceneObject.GetComponentInChildren<HudDebugValues>(includeInactive: true);
+        _places = [.. SceneObject.GetComponentsInChildren<PlacedViewController>(includeInactive: true)];
+        _sceneQuestPlayers = [.. container.ResolveAll<SceneQuestPlayer>().Where(static player => player.IsAlive()).Select(static player => player!)];
+        _zoneResolver = container.Resolve<MaterialCrossLinkResolver>() as IZoneBaker ?? new ZoneBakerDefault();
+        _removables = container.Resolve<RemovablesViewController>();
+        _model = container.Require<ModelController>();
+        _rootController = container.Resolve<RootController>();
+        _tc = _model.TimeController;
+        _inventoryDispose = _model.Inventory.MaterialChanged.Subscribe(ChangeInventory);
+        if (_model.MapName.Contains("HOME", StringComparison.Ordinal))
+            LoadHomeModel().Forget();
+        Logger.Log(Tag, "Wendo Initialized");
+    }
+
+    public void SetCommander(WendoCommander commander, bool allScenes) => (_wendoCommander, _allScenes) = (commander, allScenes);
+
+    /// <summary>Starts a run unless one is going.</summary>
+    public void StartMe(WendoRuntimeConfig? config)
+    {
+        if (Cor is not null)
+            return;
+        Logger.Log(Tag, "Wendo Start");
+        if (config is null)
+        {
+            Logger.LogError(Tag, "Wendo Start config is null!");
+            return;
+        }
+
+        _wendoHudButton?.SetActiveStopButton(true);
+        _hudDebugValues?.SceneObject.SetActive(true);
+        _analyticDataSession = new AnalyticDataSession { MapName = _model.MapName };
+        _config = config;
+        SetQualityLevel(config.QualityLevel);
+        config.StartPathId = _model.MapInfo.StartSiteId;
+        Cor = StartCoroutine(Calculate());
+    }
+
+    /// <summary>Ends the run and reports it; safe to call when no run is going.</summary>
+    public void Stop()
+    {
+        Logger.Log(Tag, "Wendo Stop");
+        _wendoHudButton?.SetActiveStopButton(false);
+        _hudDebugValues?.SceneObject.SetActive(false);
+        if (Cor is null)
+            return;
+
+        StopAllCoroutines();
+        Cor = null;
+        _activityMonitor = null;
+        ReleasePopUpListeners();
+        if (_wendoCommander is not { } commander)
+            return;
+        if (_breakTest)
+        {
+            commander.CompleteTest(_analyticDataSession, _errorSession);
+            _breakTest = false;
+        }
+        else
+        {
+            commander.StopWendoWriteNotComplete(_analyticDataSession, _errorSession).Forget();
+        }
+    }
+
+    public override void Suspend()
+    {
+        _inventoryDispose?.Dispose();
+        _onRepaint?.Dispose();
+        _onRepaint = null;
+        base.Suspend();
+        Stop();
+    }
+
+    /// <summary>Fails the run: it ends at the start of the next cycle, once the running task has returned.</summary>
+    /// <param name="breakTest">The run ends as a finished test, which the commander judges, rather than as one cut short.</param>
+    public void RequestToBreak(string error, bool breakTest)
+    {
+        _messageBox?.ShowOk("Wendo Faild. Error:\n" + error);
+        Logger.LogError(Tag, error);
+        RequestBreak = true;
+        _errorSession = error;
+        _breakTest = breakTest;
+    }
+
+    public void SetCurrentPosition(int pathId)
+    {
+        Logger.Log(Tag, "SetCurrentPosition " + pathId);
+        CurrentPos = pathId;
+    }
+
+    /// <summary>Grants gems for the bot's purchases through the service, which takes it from test-mode accounts only.</summary>
+    public void BuyHard()
+    {
+        Logger.Log(Tag, "BuyHard");
+        var reward = new Reward { Materials = { new MaterialRequest { Material = Hard, Count = HardGrant } } };
+        _model.User.CollectTestReward(reward);
+    }
+
+    private const int HardGrant = 9999;
+
+    private void ChangeInventory(MaterialChanged change)
+    {
+        if (change.MaterialId == Hard)
+            _analyticDataSession.HardSpend += change.ChangeAmount;
+    }
+
+    private async Task LoadHomeModel()
+    {
+        if (_rootController is not null)
+            _homeModel = await _rootController.GetModelController("HOME");
+    }
+
+    /// <summary>0 to 4 choose a level, 4 the automatic one; any other number leaves the quality as it is.</summary>
+    private void SetQualityLevel(int level)
+    {
+        Logger.Log(Tag, "Wendo Set Quality Level: " + level);
+        if (level is >= (int)QualityMode.Level0 and <= (int)QualityMode.Auto)
+            _imageQualityController?.ChangeQualityModeManually((QualityMode)level, sendAnalytics: false);
+    }
+
+    [CleanSlate]
+    private static void Reset() => Cor = null;
+}

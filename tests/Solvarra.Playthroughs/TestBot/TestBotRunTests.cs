@@ -1,0 +1,68 @@
+using Solvarra.Rules.Maps;
+using Generated.Common;
+using Google.Protobuf;
+using Solvarra.Game.DevTools.TestBot.Harness;
+using Solvarra.Game.Startup;
+using Solvarra.Harness;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Playthroughs.TestBot;
+
+/// <summary>The test bot in charge of the game, from a save on the eve of the woods' end to its verdict.</summary>
+public sealed class TestBotRunTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(10);
+
+    [Fact]
+    public void The_bot_mends_the_camp_opens_the_way_out_and_passes()
+    {
+        using var game = BootOnTheEve(new PlaythroughOptions { Developer = true });
+
+        Assert.Equal(0, game.PlayAsBot(WoodsFinale.Map, Patience));
+        var report = File.ReadAllText(game.BotReport);
+        Assert.Contains("Result: passed", report);
+        Assert.Contains("\"MapName\": \"TutorialFirstLocation\"", report);
+    }
+
+    [Fact]
+    public void A_repair_that_asks_for_what_nothing_gives_fails_the_run_and_tells_where_it_stalled()
+    {
+        using var game = BootOnTheEve(new PlaythroughOptions { Developer = true, EditDesign = AskTheCampForFlour });
+        game.ExpectLog("the repair at 202 wants flour");
+
+        Assert.Equal(CommandLineTestLab.FailedExitCode, game.PlayAsBot(WoodsFinale.Map, Patience));
+        var report = File.ReadAllText(game.BotReport);
+        Assert.Contains("Result: failed", report);
+        Assert.True(report.Contains("the repair at 202 wants flour", StringComparison.Ordinal), report);
+    }
+
+    /// <summary>Boots a new game, goes to the woods once and leaves the save of their eve where the bot's service serves it.</summary>
+    private static Playthrough BootOnTheEve(PlaythroughOptions options)
+    {
+        var game = Playthrough.Boot(options);
+        try
+        {
+            game.TravelTo(WoodsFinale.Map);
+            game.Step(30);
+            var dump = game.Service.ReadAccount(GameFlowController.GetUserId());
+            WoodsFinale.Build(dump);
+            var folder = Directory.CreateDirectory(Path.Combine(game.Profile, "service", "testbot")).FullName;
+            File.WriteAllBytes(Path.Combine(folder, WoodsFinale.Map + ".prot"), dump.ToByteArray());
+            // The harness's time-out counts from the start of the process, which the whole test run shares.
+            File.WriteAllText(Path.Combine(folder, "mapping.json"), """{ "TestLabTimeOutMinutes": 100000 }""");
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    private static void AskTheCampForFlour(Rules.GameDesign design)
+    {
+        var woods = design.Maps[WoodsFinale.Map];
+        var camp = woods.GetMapObject(woods.GetPlacedMapObject(WoodsFinale.Camp)!.GameDesignId)!;
+        camp.GetStage(0)!.GetRepair()!.Requests.Add(new MaterialRequestMax { Material = "flour", Count = 5 });
+    }
+}
