@@ -36,17 +36,14 @@ internal sealed record LaunchOptions(
         var connect = Option<Uri?>("--connect", "HOST:PORT", "Plays against a service that runs apart.", ParseHost);
         var trust = Option<string>("--trust", "FILE", "That service's certificate; it leaves one in its profile.");
         var developer = new Option<bool>("--developer") { Description = "Test-mode accounts, export and import." };
-<<<<<<< HEAD
         // A link is the one word of the game's own scheme, wherever it stands; every other word is the parser's.
         var links = args.Where(static arg => arg.StartsWith(LinkScheme, StringComparison.OrdinalIgnoreCase)).ToArray();
         if (links.Length > 1)
             throw new LaunchException("Give one link at most; see --help.");
         args = [.. args.Where(static arg => !arg.StartsWith(LinkScheme, StringComparison.OrdinalIgnoreCase))];
-=======
         var bot = Option<string>(
             "--bot", "SCENARIO", "The test bot plays the scenario (a story map's name) to its end; exit code 0 when it passed. Implies --developer.");
         var botMap = Option<string>("--bot-map", "MAP", "The map that the bot's run must finish, when it is not the scenario's own.");
->>>>>>> bot
 
         LaunchOptions? options = null;
         var command = new Command("play",
@@ -60,15 +57,12 @@ internal sealed record LaunchOptions(
             options = new LaunchOptions(
                 given.GetValue(profile) ?? Desktop.Profile.DefaultFolder,
                 given.GetValue(size) ?? new Vector2Int(Screen.DefaultWidth, Screen.DefaultHeight),
-<<<<<<< HEAD
-                given.GetValue(serve), given.GetValue(connect), given.GetValue(trust), given.GetValue(developer), links.FirstOrDefault());
-=======
-                given.GetValue(serve), given.GetValue(connect), given.GetValue(trust), given.GetValue(developer) || given.GetValue(bot) is not null)
+                given.GetValue(serve), given.GetValue(connect), given.GetValue(trust), given.GetValue(developer) || given.GetValue(bot) is not null,
+                links.FirstOrDefault())
             {
                 Bot = given.GetValue(bot),
                 BotMap = given.GetValue(botMap),
             };
->>>>>>> bot
         });
 
         var result = command.Parse(args);
@@ -79,12 +73,9 @@ internal sealed record LaunchOptions(
         {
             { Serve: not null, Connect: not null } => throw new LaunchException("--serve and --connect exclude each other."),
             { Trust: not null, Connect: null } => throw new LaunchException("--trust goes with --connect."),
-<<<<<<< HEAD
             { Link: not null, Serve: not null } => throw new LaunchException("A link goes to the game, not to --serve."),
-=======
             { Bot: not null, Serve: not null } => throw new LaunchException("--bot plays the game, which --serve does not start."),
             { BotMap: not null, Bot: null } => throw new LaunchException("--bot-map goes with --bot."),
->>>>>>> bot
             _ => options,
         };
     }

@@ -72,7 +72,7 @@ static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options
     Catalogue.Manifest = GameContent.BuildManifest();
     Catalogue.LoadScene(LoadingScene, SceneMode.Single);
     starting.GetAwaiter().GetResult().Apply();
-<<<<<<< HEAD
+    TestBotLaunch.Apply(options, profile.Folder);
     var link = options.Link;
     MainThread.Post(() =>
     {
@@ -81,10 +81,6 @@ static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options
             ApplicationLinks.Receive(link);
         GameFlowController.StartGame().Forget();
     });
-=======
-    TestBotLaunch.Apply(options, profile.Folder);
-    MainThread.Post(static () => GameFlowController.StartGame().Forget());
->>>>>>> bot
     return (host.Run(), host.WantsRelaunch);
 }
 

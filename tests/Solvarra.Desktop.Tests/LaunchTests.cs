@@ -21,12 +21,9 @@ public sealed class LaunchTests : IDisposable
     [InlineData("--connect takes HOST:PORT, and 'farm/x' will not do; see --help.", "--connect", "farm/x")]
     [InlineData("--trust goes with --connect.", "--trust", "service.pem")]
     [InlineData("--serve and --connect exclude each other.", "--serve", "7000", "--connect", "farm:7000")]
-<<<<<<< HEAD
     [InlineData("A link goes to the game, not to --serve.", "--serve", "7000", "solvarra://relogin")]
-=======
     [InlineData("--bot plays the game, which --serve does not start.", "--bot", "TutorialFirstLocation", "--serve", "7000")]
     [InlineData("--bot-map goes with --bot.", "--bot-map", "HarborCliffsLoc")]
->>>>>>> bot
     public void A_bad_command_line_is_refused_in_one_sentence(string sentence, params string[] args)
     {
         var (exitCode, said) = Launch(args);

@@ -82,16 +82,11 @@ public sealed partial class Playthrough
     }
 
     private ServiceHost StartServiceAt(int port) =>
-<<<<<<< HEAD
         ServiceHost.StartAsync(new ServiceOptions(Profile, Design())
         {
-            Time = _clock, Port = port, Version = _options.Version,
+            Time = _clock, Port = port, Version = _options.Version, Developer = _options.Developer,
             VerifySignIn = _options.SignIn ? static platform => Platform.SignIn.GameServicesSignIn.Redeem(platform.PlatformToken) : null,
         }).GetAwaiter().GetResult();
-=======
-        ServiceHost.StartAsync(new ServiceOptions(Profile, Design()) { Time = _clock, Port = port, Developer = _options.Developer })
-            .GetAwaiter().GetResult();
->>>>>>> bot
 
     /// <summary>The game's design, without the farm tutorial and the tournaments unless the run plays them.</summary>
     private Rules.GameDesign Design()
@@ -99,12 +94,9 @@ public sealed partial class Playthrough
         var design = DesignData.Load();
         if (!_options.Tutorial && design.Configs.GamePlaySettings is { } settings)
             settings.FarmTutorialVersion = 0;
-<<<<<<< HEAD
-        return _options.Tournaments ? design : design with { Tournaments = new() };
-=======
-        _options.EditDesign?.Invoke(design);
-        return design;
->>>>>>> bot
+        var played = _options.Tournaments ? design : design with { Tournaments = new() };
+        _options.EditDesign?.Invoke(played);
+        return played;
     }
 
     private void StartGame(Action? watch)

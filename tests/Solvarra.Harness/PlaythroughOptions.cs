@@ -54,19 +54,17 @@ public sealed record PlaythroughOptions
     /// <summary>Opens a window that nobody sees, with a graphics device, which <see cref="Playthrough.Screenshot"/> needs.</summary>
     public bool Pictures { get; init; }
 
-<<<<<<< HEAD
     /// <summary>What the service's version document tells the game, such as the help desk's token.</summary>
     public Service.VersionSettings Version { get; init; } = new();
 
     /// <summary>The service redeems the platform sign-in's codes, as the desktop's own service does, so accounts can be linked.</summary>
     public bool SignIn { get; init; }
-=======
+
     /// <summary>Runs the service as a developer's own: test-mode accounts, export and import, and the test bot's documents.</summary>
     public bool Developer { get; init; }
 
     /// <summary>Changes the design that the run's service is handed, as a designer's mistake would.</summary>
     public Action<Rules.GameDesign>? EditDesign { get; init; }
->>>>>>> bot
 }
 
 /// <summary>Where a service that runs apart answers, and the certificate to trust for it.</summary>

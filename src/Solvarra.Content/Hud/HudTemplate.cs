@@ -47,12 +47,9 @@ internal static partial class HudTemplate
         Attach(hud, Quests.SideList.QuestSideList.Build());
         Attach(hud, ShopButton());
         Attach(hud, BankHudButton());
-<<<<<<< HEAD
         Attach(hud, ProgressNotifications(dailyQuestsButton));
         Attach(hud, SettingsHudButton());
-=======
         Attach(hud, TestBotButton());
->>>>>>> bot
         hud.Add(new HUDHidableUi { _canvasGroup = group, _hudElem = registry });
         return hud;
     }

@@ -39,16 +39,13 @@ internal static class WebServer
         var server = builder.Build();
         server.MapGrpcService<CallBinder>();
         server.MapGet(VersionDocument.Route, new VersionDocument(options).ServeAsync);
-<<<<<<< HEAD
         server.MapPost(HelpDesk.TicketDesk.Route, new HelpDesk.TicketDesk(options, tickets).ServeAsync);
-=======
         if (options.Developer)
         {
             var bot = new TestBotDocuments(options, accounts);
             server.MapGet(TestBotDocuments.MappingRoute, bot.ServeMappingAsync);
             server.MapGet(TestBotDocuments.DumpRoute, bot.ServeDumpAsync);
         }
->>>>>>> bot
         return server;
     }
 
