@@ -11,6 +11,10 @@ namespace Solvarra.Game.World.Editing;
 public sealed partial class CameraLightBaker : ManagedMonoBeh, ITypeProvider, IStartable
 {
     public const string LightTag = "LightBaker";
+
+    /// <summary>The layer of the light meshes, which only the bake camera draws.</summary>
+    public const int LightLayer = 11;
+    public const int LightMask = 1 << LightLayer;
     public const int TextureSide = 1024;
     public const int LowQualityTextureSide = 512;
 
