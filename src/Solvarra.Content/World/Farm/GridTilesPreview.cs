@@ -13,8 +13,8 @@ internal sealed class GridTilesPreview : Component, ITileStatePreviewProvider
     /// <summary>Just under the moving footprint's own tiles, which are drawn over it.</summary>
     private const float Below = 0.01f;
 
-    private static readonly Color Open = new(1, 0.98f, 0.86f, 0.2f);
-    private static readonly Color Kept = new(0.86f, 0.3f, 0.24f, 0.24f);
+    private static readonly Color Open = new(1, 0.98f, 0.86f, 0.12f);
+    private static readonly Color Kept = new(0.86f, 0.3f, 0.24f, 0.16f);
 
     private static readonly Lazy<Material> Faint = new(static () => new Material(Material.Unlit)
     {

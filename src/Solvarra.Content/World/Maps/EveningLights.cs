@@ -29,10 +29,11 @@ internal static class EveningLights
         Queue = RenderQueue.Transparent,
     }));
 
-    private static readonly Lazy<Material> Spill = new(static () => new Material(Material.Unlit)
+    private static readonly Lazy<Material> Spill = new(static () => new Material(new Shader("BakedLightSpill",
+        new ShaderPass(ShaderSources.Read("BakedLightSpill")) { Blend = BlendMode.Additive, WritesDepth = false, IsTwoSided = true })
     {
-        Name = "Baked light", IsTwoSided = true, Queue = RenderQueue.Decal + 1,
-    });
+        Queue = RenderQueue.Decal + 1,
+    }));
 
     public static void Light(SceneObject mapRoot, MapLayout layout)
     {
@@ -91,7 +92,7 @@ internal static class EveningLights
         eye.Transform.LocalRotation = Quaternion.Euler(90, 0, 0);
         var camera = eye.Add(new Engine.Rendering.Camera
         {
-            IsMain = false, IsOrthographic = true, Background = Color.Clear, CullingMask = CameraLightBaker.LightMask,
+            IsMain = false, IsOrthographic = true, Background = Color.Black, CullingMask = CameraLightBaker.LightMask,
             NearClip = 1, FarClip = CameraHeight * 2, Order = -100,
         });
         camera.IsEnabled = false;

@@ -51,12 +51,11 @@ internal static class MapRoads
         var laying = new SceneObject(name);
         var builder = laying.Add(new RoadBuilder
         {
-            _roadWidth = layout.Cell * 0.5f, _cornerRadius = layout.Cell * 0.7f, _roundness = 3,
+            _roadWidth = layout.Cell * 0.5f, _cornerRadius = layout.Cell * 0.45f, _roundness = 3,
             _maxCurvature = float.PositiveInfinity, _material = Cobbles.Value,
         });
-        foreach (var (column, row) in cells)
+        foreach (var at in ControlPoints(layout, cells))
         {
-            var at = layout.CentreOf(column, row);
             var point = new SceneObject("Point").Placed(new Vector3(at.X, Lift, at.Y));
             point.Add(new RoadPoint());
             laying.With(point);
@@ -67,6 +66,24 @@ internal static class MapRoads
         road.Add(new MeshRenderer { Mesh = mesh, Material = builder.Material!, CastsShadow = false });
         return road;
     }
+
+    /// <summary>
+    /// The cells' centres, with a point added a cell in from each end: the road fades out along its first and last stretch,
+    /// so that stretch is kept short and the rest of the road stays solid.
+    /// </summary>
+    private static List<Vector2> ControlPoints(MapLayout layout, (int Column, int Row)[] cells)
+    {
+        var points = cells.Select(cell => layout.CentreOf(cell.Column, cell.Row)).ToList();
+        if (points.Count < 2)
+            return points;
+
+        points.Insert(1, Inward(points[0], points[1], layout.Cell));
+        points.Insert(points.Count - 1, Inward(points[^1], points[^2], layout.Cell));
+        return points;
+    }
+
+    private static Vector2 Inward(Vector2 end, Vector2 toward, float distance) =>
+        end + Vector2.Normalize(toward - end) * MathF.Min(distance, Vector2.Distance(end, toward) / 2);
 
     /// <summary>
     /// Rounded setts in the sandy greys of the harbour's stone: four across the road and ten to a unit of its length, which is

@@ -32,8 +32,8 @@ public sealed partial class CameraLightBaker : ManagedMonoBeh, ITypeProvider, IS
     private ImageQualityController? _imageQualityController;
     private IDisposable? _qualitySubscription;
 
-    /// <summary>The frame whose drawing shows the bake camera; it is switched off again after it.</summary>
-    private long _drawnOnFrame = -1;
+    /// <summary>The camera's count of drawn pictures when the last bake asked for one; it is switched off once it has drawn it.</summary>
+    private int _drawsBeforeBake = -1;
 
     public IReadOnlyList<BakedLight> BakedLights => _bakedLights;
 
@@ -100,7 +100,7 @@ public sealed partial class CameraLightBaker : ManagedMonoBeh, ITypeProvider, IS
         var centre = _camera.Transform.Position;
         var (size, aspect) = (_camera.OrthographicSize, _camera.Aspect);
         Shader.Globals.SetKeyword(RenderColorKeyword, colourPass);
-        _drawnOnFrame = Time.FrameCount;
+        _drawsBeforeBake = _camera.DrawCount;
 
         Shader.Globals[MapPosScaleProperty] = new Vector4(centre.X - size / aspect, centre.Z - size, 2 * size / aspect, 2 * size);
         Shader.Globals[LightColorProperty] = _renderTextureOne;
@@ -124,10 +124,13 @@ public sealed partial class CameraLightBaker : ManagedMonoBeh, ITypeProvider, IS
         BakeLights();
     }
 
-    /// <summary>The bake camera never draws on its own: it is switched off once the frame of its bake is drawn.</summary>
+    /// <summary>
+    /// The bake camera never draws on its own: it stays on until the device has drawn the bake's picture (at the end of the
+    /// same frame in a window, at the next picture where pictures are drawn only on demand) and is switched off then.
+    /// </summary>
     protected override void OnUpdate()
     {
-        if (_camera is { IsEnabled: true } && Time.FrameCount > _drawnOnFrame)
+        if (_camera is { IsEnabled: true } && _camera.DrawCount > _drawsBeforeBake)
             _camera.IsEnabled = false;
     }
 

@@ -29,7 +29,7 @@ public sealed class CameraLightBakerTests
     }
 
     [Fact]
-    public void The_camera_draws_only_in_the_frame_of_a_bake()
+    public void The_camera_stays_on_until_the_bake_is_drawn_and_never_draws_on_its_own()
     {
         using var scene = new WidgetScene();
         var baker = Baker(scene);
@@ -38,8 +38,11 @@ public sealed class CameraLightBakerTests
         scene.Play();
 
         scene.Step(2);
-
+        Assert.True(camera.IsEnabled); // no picture has been drawn yet
+        camera.DrawCount++;            // as the device does when it draws through the camera
+        scene.Step();
         Assert.False(camera.IsEnabled);
+
         baker.Bake();
         Assert.True(camera.IsEnabled);
         Assert.Same(baker.TextureTwo, camera.Target); // the third bake is odd again
