@@ -81,6 +81,26 @@ public sealed class AuthoringComponentTests
         Assert.Null(error);
     }
 
+    [Theory]
+    [InlineData(7, "rock", false)]  // the site's own override wins over the name mapping
+    [InlineData(8, "rock", true)]   // no override: the obstacle's look decides
+    [InlineData(8, "bush", false)]  // neither: no grass
+    public void A_site_grows_grass_by_its_override_first_then_by_its_obstacles_look(int site, string look, bool grows)
+    {
+        using var loop = new GameLoop();
+        var grass = new GrassGeneratorData
+        {
+            _siteOverride = [new GrassSiteOverride(7, false)], _prefabMappings = [new GrassPrefabMapping("rock", true)],
+        };
+        var view = SceneObject.Create("Obstacle").Add(new Game.World.Obstacles.RemovableViewController
+        {
+            _pathPlacedId = site, _visualName = look,
+        });
+
+        Assert.Equal(grows, grass.GetSiteGeneratesGrass(view));
+        Assert.Equal(look == "rock", grass.HasMapping(look));
+    }
+
     private static MeshRenderer Piece(SceneObject landscape, string name)
     {
         var piece = new SceneObject(name);
