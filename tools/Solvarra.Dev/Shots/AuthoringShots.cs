@@ -17,7 +17,7 @@ internal static class AuthoringShots
 {
     private const string Harbor = "HarborCliffsLoc";
 
-    [Shots("harbour-roads")]
+    [Shots("harbour-roads-town", "harbour-roads-coast-road", "harbour-roads-cottages")]
     public static void Take(Album album)
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
@@ -32,12 +32,17 @@ internal static class AuthoringShots
 
         var layout = MapLayout.Load(Harbor);
         var camera = ShownMap.Camera;
-        foreach (var (site, place, zoom) in (ReadOnlySpan<(int, string, float)>)[(305, "town", 0.25f), (301, "coast-road", 0.3f)])
+        var cottages = layout.CentreOf(19, 13);
+        foreach (var (at, place, zoom) in (ReadOnlySpan<(Vector3, string, float)>)[
+                     (SiteAt(layout, 305), "town", 0.25f), (SiteAt(layout, 301), "coast-road", 0.3f),
+                     (new Vector3(cottages.X, 0, cottages.Y), "cottages", 0.15f)])
         {
-            camera.SetLookAtTarget(layout.Sites.First(at => at.Id == site).Position, zoom: zoom, smoothTime: 0, priority: Priority.High300);
+            camera.SetLookAtTarget(at, zoom: zoom, smoothTime: 0, priority: Priority.High300);
             game.Wait(TimeSpan.FromSeconds(1));
             var name = $"harbour-roads-{place}";
             File.Copy(game.Screenshot(name), album[name], overwrite: true);
         }
     }
+
+    private static Vector3 SiteAt(MapLayout layout, int site) => layout.Sites.First(at => at.Id == site).Position;
 }
