@@ -32,7 +32,7 @@ internal static class AuthoringShots
 
         var layout = MapLayout.Load(Harbor);
         var camera = ShownMap.Camera;
-        var cottages = layout.CentreOf(19, 13);
+        var cottages = layout.CentreOf(16, 15);
         foreach (var (at, place, zoom) in (ReadOnlySpan<(Vector3, string, float)>)[
                      (SiteAt(layout, 305), "town", 0.25f), (SiteAt(layout, 301), "coast-road", 0.3f),
                      (new Vector3(cottages.X, 0, cottages.Y), "cottages", 0.15f)])

@@ -14,7 +14,7 @@ public static class Bending
     private static readonly ConditionalWeakTable<Mesh, Mesh> Leaning = [];
 
     /// <summary>The mesh with the middle of its top pressed down by <paramref name="depth"/> metres, the ends held.</summary>
-    public static Mesh Sag(Mesh source, float depth = 0.32f) =>
+    public static Mesh Sag(Mesh source, float depth = 0.1f) =>
         Sagged.GetValue(source, mesh => Bend(mesh, new Vector3Int(3, 2, 3), new Vector3(0, -depth * Sculpting.UnitsPerMetre, 0), (1, 1, 1)));
 
     /// <summary>The mesh with its top pushed sideways along x by <paramref name="lean"/> metres, its foot where it stood.</summary>
