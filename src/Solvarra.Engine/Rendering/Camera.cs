@@ -46,6 +46,9 @@ public sealed class Camera : Component
     /// </summary>
     [Authored(Optional = true)] public RenderTexture? DepthTarget { get; set; }
 
+    /// <summary>How many pictures the device has drawn through this camera: a camera that draws once can tell that it has.</summary>
+    public int DrawCount { get; internal set; }
+
     /// <summary>True unless it draws into render textures.</summary>
     public bool DrawsToScreen => Target is null && SecondTarget is null && DepthTarget is null;
 

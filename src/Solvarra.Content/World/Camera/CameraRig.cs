@@ -26,7 +26,11 @@ public static class CameraRig
         var root = new SceneObject("CameraRig");
 
         var eye = new SceneObject("Main Camera");
-        eye.Add(new Engine.Rendering.Camera { Order = AboveThePlayersCamera, Background = background });
+        // The baked lights' own meshes are seen only through the textures they are baked into.
+        eye.Add(new Engine.Rendering.Camera
+        {
+            Order = AboveThePlayersCamera, Background = background, CullingMask = ~Game.World.Editing.CameraLightBaker.LightMask,
+        });
         eye.Add(new CameraBrain { DefaultBlend = new CameraBlend(1) });
         eye.Add(new SceneCameraProvider { _cameraConfig = config, _cameraMovementHull = hull });
 

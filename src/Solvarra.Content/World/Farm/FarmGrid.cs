@@ -99,6 +99,7 @@ internal sealed class FarmGrid
         var farm = new SceneObject("Farm");
         var grid = new SceneObject(nameof(BuildingGrid)).Placed(Origin);
         grid.Add(new BuildingGrid { _settings = Settings.Value, _size = Size, _staticTiles = [.. KeptTiles()] });
+        grid.Add(new GridTilesPreview());
         var controller = new SceneObject(nameof(FarmController));
         controller.Add(new FarmController { _defaultPosition = Centre() });
         return farm.With(grid, controller);

@@ -26,6 +26,7 @@ public sealed partial class MapSceneBuilder
                 var placed = Ground.Stand(landmark.Model, centre, turn, landmark.Scale * width, variant: column + row * 3);
                 if (symbol.Terrain == Terrain.Water)
                     placed.Transform.LocalPosition = placed.Transform.LocalPosition with { Y = GroundPainter.WaterLevel };
+                Weathering.Apply(placed, name, column + row * 3);
                 scenery.With(placed);
             }
         }

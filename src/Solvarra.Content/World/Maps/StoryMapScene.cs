@@ -42,6 +42,8 @@ public static class StoryMapScene
         if (MapCompletionLandmark.Has(layout.Name))
             scene.With(MapCompletionLandmark.Create(builder.Layout));
         WorldLooks.Dress(scene, builder.Layout);
+        MapRoads.Lay(scene, builder.Layout);
+        EveningLights.Light(scene, builder.Layout);
         if (MapSounds.Of(layout.Name) is { } sound)
             scene.With(MapMusic.Create(sound.Theme, sound.Ambience));
         Ads.LocationChests.Furnish(scene, builder.Layout);

@@ -88,6 +88,7 @@ public sealed partial class GraphicsDevice
 
     private void DrawCamera(Camera camera, (uint Framebuffer, Vector2Int Size) target, Lighting lighting)
     {
+        camera.DrawCount++;
         CameraTarget = target;
         BindTarget(target.Framebuffer, target.Size);
         _state.Set(BlendMode.Opaque, testsDepth: true, writesDepth: true, culls: true);
