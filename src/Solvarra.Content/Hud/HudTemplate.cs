@@ -46,6 +46,7 @@ internal static partial class HudTemplate
         Attach(hud, Quests.SideList.QuestSideList.Build());
         Attach(hud, ShopButton());
         Attach(hud, BankHudButton());
+        Attach(hud, CheatsHudButton());
         hud.Add(new HUDHidableUi { _canvasGroup = group, _hudElem = registry });
         return hud;
     }

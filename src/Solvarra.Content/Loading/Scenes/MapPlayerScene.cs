@@ -51,6 +51,8 @@ internal static class MapPlayerScene
         foreach (var screen in MiniGames.MiniGameScreens.All())
             Attach(root, screen);
         Attach(root, Store.SubscriptionScreens.Services());
+        foreach (var screen in DevTools.DebugScreens.All())
+            Attach(root, screen);
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
         // A map brings its own camera, which is the one that pointer casts and shadows follow.
