@@ -80,7 +80,7 @@ public sealed partial class Playthrough
     }
 
     private ServiceHost StartServiceAt(int port) =>
-        ServiceHost.StartAsync(new ServiceOptions(Profile, Design()) { Time = _clock, Port = port }).GetAwaiter().GetResult();
+        ServiceHost.StartAsync(new ServiceOptions(Profile, Design()) { Time = _clock, Port = port, Developer = _options.Developer }).GetAwaiter().GetResult();
 
     /// <summary>The game's design, without the farm tutorial unless the run plays it.</summary>
     private Rules.GameDesign Design()

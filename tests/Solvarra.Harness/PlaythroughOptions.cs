@@ -41,6 +41,9 @@ public sealed record PlaythroughOptions
 
     /// <summary>Opens a window that nobody sees, with a graphics device, which <see cref="Playthrough.Screenshot"/> needs.</summary>
     public bool Pictures { get; init; }
+
+    /// <summary>Runs the service as a developer's own: new accounts are in test mode, and accounts can be exported.</summary>
+    public bool Developer { get; init; }
 }
 
 /// <summary>Where a service that runs apart answers, and the certificate to trust for it.</summary>

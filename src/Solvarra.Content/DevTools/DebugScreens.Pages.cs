@@ -59,10 +59,10 @@ internal static partial class DebugScreens
         window._offerButtonsParent = offers.Transform;
         var templates = Ui.Column(Theme.Gap / 2);
         window._templateButtonsParent = templates.Transform;
-        var offerFilter = Field(out var offerField, 300);
-        offerField.OnValueChanged.Bind(window, static (w, text) => w.OnInputOfferNameChanged(text));
-        var templateFilter = Field(out var templateField, 300);
-        templateField.OnValueChanged.Bind(window, static (w, text) => w.OnInputTemplateNameChanged(text));
+        var offerFilter = Field(out window._offerFilter, 300);
+        window._offerFilter.OnValueChanged.Bind(window, static (w, text) => w.OnInputOfferNameChanged(text));
+        var templateFilter = Field(out window._templateFilter, 300);
+        window._templateFilter.OnValueChanged.Bind(window, static (w, text) => w.OnInputTemplateNameChanged(text));
         var listSize = new Vector2(340, PageSize.Y - FieldSize.Y - Theme.Gap * 4);
         return Ui.Row(Theme.Gap * 4,
             Ui.Column(Caption("DebugOffers", 300), offerFilter, Scroll(listSize, offers)),

@@ -74,6 +74,7 @@ internal static partial class DebugScreens
         var caption = Ui.Words("", Theme.Small).Fill(new RectOffset(Theme.Gap, Theme.Gap, 0, 0));
         caption.GetComponent<Text>()!.ShrinkToFit = true;
         var node = Ui.Picture("Button", KitSprites.Button(Theme.Plain, size), size, caption).Prefer(size.X, size.Y);
+        node.GetComponent<Image>()!.RaycastTarget = true;
         node.Add(new ExtendedButton { _sound = SoundGroups.ButtonClick });
         node.Add(new Button { TargetGraphic = node.GetComponent<Image>(), PressedColor = Theme.Pressed.ToColor(), PressedScale = Theme.PressScale });
         return node;

@@ -13,6 +13,8 @@ public sealed partial class DebugWindowPopUp
     [Authored] internal Transform _offerButtonsParent = null!;
     [Authored] internal Transform _templateButtonsParent = null!;
     [Authored] internal Button _buttonTemplate = null!;
+    [Authored] internal TextField _offerFilter = null!;
+    [Authored] internal TextField _templateFilter = null!;
 
     private readonly List<Button> _offerButtons = [];
     private readonly List<Button> _templateButtons = [];
@@ -72,6 +74,9 @@ public sealed partial class DebugWindowPopUp
     private void Activate(string offerId)
     {
         _model?.OfferController.ActivateOffer(offerId, OfferActivationReason.DebugForce, force: true);
+        // Both lists come back whole, so the filters are emptied to say so.
+        _offerFilter.SetTextWithoutNotify("");
+        _templateFilter.SetTextWithoutNotify("");
         SpawnTriggerButtonForOffers("");
         SpawnOfferTemplateButtons("");
     }

@@ -20,7 +20,7 @@ namespace Solvarra.Game.DevTools;
 /// The developer's and tester's console over a map: stored switches, grants of levels and materials, offers forced out of
 /// turn, the language, the LiveOps profile and an account dump. Only a debug device shows the HUD button that opens it.
 /// </summary>
-public sealed partial class DebugWindowPopUp : ShowableUi<Unit>
+public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
 {
     private const string CopiedToast = "Text copied";
 
@@ -53,8 +53,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>
     private string _userId = "";
     private string _deviceId = "";
 
-    /// <summary>Whether this device shows the cheats button; the start-up sets it from the account's test mode.</summary>
-    public static bool IsShownOnThisDevice => GameFlowController.IsDebugDevice;
+    public IEnumerable<Type> GetTypes() => [typeof(DebugWindowPopUp), typeof(IBlockingPopup)];
 
     public override void Initialize(IContainer container)
     {
