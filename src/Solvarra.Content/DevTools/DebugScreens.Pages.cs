@@ -41,7 +41,10 @@ internal static partial class DebugScreens
             Action("DebugTimedLocations").OnClick(window, static w => w.ForceActivetTTL()),
             Action("DebugQuests").OnClick(window, static w => w.ToggleDebugQuests()),
             Action("DebugHideHud").OnClick(window, static w => w.DisableUI()),
-            adVideo);
+            adVideo,
+            Action("DebugInterstitial").OnClick(window, static w => w.ShowInterstitial()),
+            Action("DebugValidateOffers").OnClick(window, static w => w.CheckingCorrectnessOfOffers()),
+            Action("DebugAnnouncement").OnClick(window, static w => w.OpenAnnouncementWindow()));
         var fields = Ui.Column(
             Ui.Row(Caption("DebugLevels", 150), Field(out window._levelsInputField),
                 Action("DebugAddLevels").OnClick(window, static w => w.AddMultipleLevels())),

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Storage;
+using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Model;
 using Solvarra.Platform.Crashes;
@@ -87,6 +88,15 @@ public sealed partial class DebugWindowPopUp
 
     public void ForceActivetTTL() => _model?.LimitedTimeLocationController.ActivateLimitedTimeLocations();
 
+    /// <summary>Shows an interstitial advertisement now, under the window's own placement.</summary>
+    public void ShowInterstitial() => _model?.OfferController.InterstitialsController.ShowInterstitialAd(InterstitialPlacement).Forget();
+
+    /// <summary>Asks the store to check every offer's product against its catalogue; the store logs what it finds.</summary>
+    public void CheckingCorrectnessOfOffers() => _model?.OfferController.StoreController.ValidateOffers();
+
+    /// <summary>Shows the what's-new announcement out of turn.</summary>
+    public void OpenAnnouncementWindow() => SceneManager.FindFirst<AnnouncementChecker>(includeInactive: true)?.Show();
+
     public void SimulateLongFrame() => _root?.TimeController.EditorSimulateLongFrame();
 
     public void RunOnLowMemory() => _scenePlayer?.OnLowMemory();
@@ -98,6 +108,7 @@ public sealed partial class DebugWindowPopUp
     public void SimulateBlackScreenLog() => EngineLog.Error("CommandBuffer: temporary render texture  not found");
 
     private const string IsDebugDailyQuestsKey = "IsDebugDailyQuests";
+    private const string InterstitialPlacement = "DebugWindow";
 
     private void ReadToggles()
     {
