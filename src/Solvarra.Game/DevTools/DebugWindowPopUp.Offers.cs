@@ -1,3 +1,4 @@
+using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
@@ -30,7 +31,7 @@ public sealed partial class DebugWindowPopUp
             return;
         Clear(_offerButtons);
         var offers = _model.OfferController;
-        foreach (var offer in DebugWindow.ListedOffers(_model.GamePlayConfigs.Offers, filter))
+        foreach (var offer in DebugWindow.ListedOffers(DesignOffers(), filter))
         {
             var id = offer.Id;
             var label = DebugWindow.OfferButtonLabel(id, offers.GetOfferStatus(id, checkExclusiveGroup: true));
@@ -55,7 +56,7 @@ public sealed partial class DebugWindowPopUp
         Clear(_templateButtons);
         var offers = _model.OfferController;
         foreach (var (template, users) in DebugWindow.OffersByTemplate(
-            _model.GamePlayConfigs.Offers, filter, id => offers.GetOfferStatus(id, checkExclusiveGroup: true)))
+            DesignOffers(), filter, id => offers.GetOfferStatus(id, checkExclusiveGroup: true)))
         {
             var id = users[0].Id;
             _templateButtons.Add(AddButton(_templateButtonsParent, template.Length == 0 ? NoViewLabel : DebugWindow.TemplateLabel(template), () => Activate(id)));
@@ -70,6 +71,10 @@ public sealed partial class DebugWindowPopUp
         if (_offerShowController?.TimeToActivateOfferForce(type) == false)
             Toast(AllInactiveToast);
     }
+
+    /// <summary>The design's offers; none for a design without an offer list.</summary>
+    private IReadOnlyList<Offer> DesignOffers() =>
+        _model?.GamePlayConfigs.OfferCollection is { } collection ? collection.Offers : [];
 
     private void Activate(string offerId)
     {
