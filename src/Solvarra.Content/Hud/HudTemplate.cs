@@ -50,6 +50,7 @@ internal static partial class HudTemplate
         Attach(hud, ProgressNotifications(dailyQuestsButton));
         Attach(hud, SettingsHudButton());
         Attach(hud, TestBotButton());
+        Attach(hud, CheatsHudButton());
         hud.Add(new HUDHidableUi { _canvasGroup = group, _hudElem = registry });
         return hud;
     }

@@ -42,8 +42,10 @@ internal static class ChaosScreens
         }
     }
 
+    /// <summary>A button that takes the player back: a close or back button, or a game's "give up", which ends it early.</summary>
     private static bool IsClose(string name) =>
-        name.Contains("Close", StringComparison.OrdinalIgnoreCase) || name.Contains("Back", StringComparison.OrdinalIgnoreCase);
+        name.Contains("Close", StringComparison.OrdinalIgnoreCase) || name.Contains("Back", StringComparison.OrdinalIgnoreCase)
+        || name.Contains("GiveUp", StringComparison.OrdinalIgnoreCase);
 
     private static List<string> Open()
     {

@@ -60,6 +60,8 @@ internal static class MapPlayerScene
         Attach(root, Progression.DailyQuestsScreen.Template());
         foreach (var screen in Settings.SettingsScreens.All())
             Attach(root, screen);
+        foreach (var screen in DevTools.DebugScreens.All())
+            Attach(root, screen);
         Rewards.RewardFlights.AimAtHud(root);
         Attach(root, Music());
         // A map brings its own camera, which is the one that pointer casts and shadows follow.

@@ -1,0 +1,104 @@
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Content.PopUps.Dialogs;
+using Solvarra.Content.Sounds;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.DevTools;
+using Solvarra.Game.Ui.Widgets;
+
+namespace Solvarra.Content.DevTools;
+
+/// <summary>
+/// The debug window: a row of tabs over its pages (switches and shortcuts, materials, buildings, offers, languages, LiveOps)
+/// and a line at its foot for what the last action reported.
+/// </summary>
+internal static partial class DebugScreens
+{
+    private static readonly Vector2 WindowSize = new(1080, 610);
+    private static readonly Vector2 PageSize = new(1000, 440);
+    private static readonly Vector2 TabSize = new(150, 44), SmallButton = new(150, 44), FieldSize = new(120, 40);
+    private const float ToggleBox = 34;
+
+    /// <summary>The screens of the map player's scene that belong to the developer's tools.</summary>
+    public static IEnumerable<SceneObject> All() => [Template()];
+
+    public static SceneObject Template()
+    {
+        var window = new DebugWindowPopUp();
+        var frame = Ui.PopUp<DialogFrame>("DebugTitle", _ => Body(window), WindowSize, emblem: "key");
+        frame.Add(window);
+        frame.Name = nameof(DebugWindowPopUp);
+        DialogParts.CloseOf(frame).OnClick.Bind(window, static w => w.Close());
+        frame.SetActive(false);
+        return frame;
+    }
+
+    private static SceneObject Body(DebugWindowPopUp window)
+    {
+        var buttonTemplate = WordButton(new Vector2(300, 40));
+        buttonTemplate.SetActive(false);
+        window._buttonTemplate = buttonTemplate.GetComponent<Button>()!;
+        var message = Ui.Words("", Theme.Small, TextAnchor.MiddleLeft).Sized(PageSize.X, 22);
+        window._messageBox = message.GetComponent<Text>()!;
+        window._pages =
+        [
+            Page(Switches(window)), Page(Materials(window)), Page(Artifacts(window)),
+            Page(Offers(window)), Page(Languages(window)), Page(LiveOps(window)),
+        ];
+        return Ui.Node("Debug", Vector2.Zero,
+            Tabs(window).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),
+            Ui.Node("Pages", PageSize, window._pages).At(new Vector2(0.5f, 1), new Vector2(0, -TabSize.Y - Theme.Gap * 2)),
+            message.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap)),
+            buttonTemplate.At(new Vector2(0, 0)));
+    }
+
+    private static SceneObject Tabs(DebugWindowPopUp window) => Ui.Row(
+        Tab("DebugTabSwitches").OnClick(window, static w => w.OpenSwitches()),
+        Tab("DebugTabMaterials").OnClick(window, static w => w.OpenMaterials()),
+        Tab("DebugTabBuildings").OnClick(window, static w => w.OpenArtifacts()),
+        Tab("DebugTabOffers").OnClick(window, static w => w.OpenOffersWindow()),
+        Tab("DebugTabLanguages").OnClick(window, static w => w.OpenLanguages()),
+        Tab("DebugTabLiveOps").OnClick(window, static w => w.OpenLiveOps()));
+
+    private static SceneObject Tab(string key) => Ui.Button(key, Theme.Plain, TabSize);
+
+    private static SceneObject Page(SceneObject content)
+    {
+        var page = Ui.Node("Page", PageSize, content).Fill();
+        page.SetActive(false);
+        return page;
+    }
+
+    /// <summary>A button whose caption the game writes, for the lists that the window fills itself.</summary>
+    private static SceneObject WordButton(Vector2 size)
+    {
+        var caption = Ui.Words("", Theme.Small).Fill(new RectOffset(Theme.Gap, Theme.Gap, 0, 0));
+        caption.GetComponent<Text>()!.ShrinkToFit = true;
+        var node = Ui.Picture("Button", KitSprites.Button(Theme.Plain, size), size, caption).Prefer(size.X, size.Y);
+        node.GetComponent<Image>()!.RaycastTarget = true;
+        node.Add(new ExtendedButton { _sound = SoundGroups.ButtonClick });
+        node.Add(new Button { TargetGraphic = node.GetComponent<Image>(), PressedColor = Theme.Pressed.ToColor(), PressedScale = Theme.PressScale });
+        return node;
+    }
+
+    /// <summary>A button with a text of the tables, a size that fits the window's grids.</summary>
+    private static SceneObject Action(string key) => Ui.Button(key, Theme.Plain, SmallButton);
+
+    private static SceneObject Caption(string key, float width) =>
+        Ui.Label(key, Theme.Small, TextAnchor.MiddleLeft).Sized(width, 30).Prefer(width, 30);
+
+    private static SceneObject Field(out TextField field, float width = 0) =>
+        Ui.Field(new Vector2(width > 0 ? width : FieldSize.X, FieldSize.Y), Theme.Small, out field).Prefer(width > 0 ? width : FieldSize.X, FieldSize.Y);
+
+    private static SceneObject Switch(string key, out Toggle toggle)
+    {
+        var size = new Vector2(ToggleBox);
+        var tick = Ui.Icon("tick", ToggleBox - 8).At(new Vector2(0.5f));
+        var box = Ui.Picture("Toggle", KitSprites.Cell(Theme.Cell, size), size, tick).Prefer(ToggleBox, ToggleBox);
+        box.GetComponent<Image>()!.RaycastTarget = true;
+        toggle = box.Add(new Toggle { IsOn = false, TargetGraphic = box.GetComponent<Image>(), Checkmark = tick.GetComponent<Image>() });
+        return Ui.Row(box, Caption(key, 300));
+    }
+
+    [RegistersContent]
+    private static void Register(Manifest manifest) => manifest.Add(nameof(DebugWindowPopUp), Template);
+}

@@ -1,0 +1,17 @@
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Game.DevTools;
+using Solvarra.Game.Ui.Hud;
+
+namespace Solvarra.Content.Hud;
+
+// The developer's cheats button, last in the bottom-left row; a player's game never shows it.
+internal static partial class HudTemplate
+{
+    private static SceneObject CheatsHudButton()
+    {
+        var part = Part<HUDElement>("CheatsButton", new Vector2(Theme.RoundButton), BottomLeft, BesideStorage(4), out _);
+        var view = part.Add(new CheatsButton());
+        part.With(Ui.RoundButton("key", "HudCheats", Theme.Blue).Fill().OnClick(view, static v => v.Open()));
+        return part;
+    }
+}

@@ -1,0 +1,28 @@
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Model;
+
+namespace Solvarra.Game.DevTools;
+
+/// <summary>
+/// The HUD button that opens the debug window; it shows only to a test-mode account. The account's own switch is read
+/// rather than the device's, which the start-up writes only after the first session's screens are made.
+/// </summary>
+public sealed class CheatsButton : ManagedMonoBeh
+{
+    private DebugWindowPopUp? _window;
+
+    public override void Initialize(IContainer container)
+    {
+        _window = container.Resolve<DebugWindowPopUp>();
+        if (GetComponent<HUDElement>() is { } element)
+            container.Resolve<HUDElemCanvasController>()?.AddElement(element);
+        var testMode = container.Resolve<RootController>()?.User.Model.EnableTestMode == true;
+        SceneObject.SetActive(testMode && _window.IsAlive());
+    }
+
+    public void Open()
+    {
+        if (_window.IsAlive())
+            _window.Open();
+    }
+}

@@ -1,0 +1,158 @@
+using Solvarra.Engine.Hosting;
+using System.Globalization;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Analytics;
+using Solvarra.Game.Core.Localization;
+using Solvarra.Game.Core.Storage;
+using Solvarra.Game.Loading;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Startup;
+using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Model;
+using Solvarra.Model.Server;
+
+namespace Solvarra.Game.DevTools;
+
+/// <summary>
+/// The developer's and tester's console over a map: stored switches, grants of levels and materials, offers forced out of
+/// turn, the language, the LiveOps profile and an account dump. Only a debug device shows the HUD button that opens it.
+/// </summary>
+public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
+{
+    private const string CopiedToast = "Text copied";
+
+    [Authored] internal SceneObject[] _pages = [];
+    [Authored] internal Toggle _fastCutRemovables = null!;
+    [Authored] internal Toggle _delayedIAP = null!;
+    [Authored] internal Toggle _delayedBalancyInit = null!;
+    [Authored] internal Toggle _wendoButtonActive = null!;
+    [Authored] internal Toggle _autoDumpToggle = null!;
+    [Authored] internal Toggle _debugConfigsIsOnToggle = null!;
+    [Authored] internal Toggle _debugAlwaysCheckoutWithAghanim = null!;
+    [Authored] internal TextField _autoShowCooldown = null!;
+    [Authored] internal TextField _analyticsCountryOverride = null!;
+    [Authored] internal TextField _levelsInputField = null!;
+    [Authored] internal Text _disableAdVideoButton = null!;
+    [Authored] internal Text _watchedRewardedVideoCount = null!;
+    [Authored] internal Text _messageBox = null!;
+    [Authored] internal BalancyDebugWindow _balancyDebugWindow = null!;
+    [Authored] internal LanguageSelectionPopup _languageSelection = null!;
+    [Authored] internal MaterialMenu.MaterialPanel _materialPanel = null!;
+    [Authored] internal MaterialMenu.ArtifactPanel _artifactPanel = null!;
+
+    private UiToastingService? _toasts;
+    private OfferShowController? _offerShowController;
+    private ModelController? _model;
+    private RootController? _root;
+    private MovingPointsControllerUi? _movingPoints;
+    private MapScenePlayer? _scenePlayer;
+    private HUDHidableUi? _hud;
+    private string _userId = "";
+    private string _deviceId = "";
+
+    public IEnumerable<Type> GetTypes() => [typeof(DebugWindowPopUp), typeof(IBlockingPopup)];
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _toasts = container.Resolve<UiToastingService>();
+        _offerShowController = container.Resolve<OfferShowController>();
+        _model = container.Resolve<ModelController>();
+        _root = container.Resolve<RootController>();
+        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _scenePlayer = container.Resolve<MapScenePlayer>();
+        _hud = container.Resolve<HUDHidableUi>();
+        _userId = GameFlowController.GetUserId() is var id and not 0 ? id.ToString(CultureInfo.InvariantCulture) : "";
+        _deviceId = ServerContext.GetDeviceId();
+        _materialPanel.Initialize(container);
+        _artifactPanel.Initialize(container);
+        _balancyDebugWindow.Toasts = _toasts;
+        _languageSelection.DebugWindow = this;
+        SpawnTriggerButtonForOffers("");
+        SpawnOfferTemplateButtons("");
+        _analyticsCountryOverride.SetTextWithoutNotify(OxanAnalytic.GetCountryOverride());
+    }
+
+    /// <summary>Opens the window, as its HUD button does.</summary>
+    public void Open() => Show(Unit.Default, hideAllBeforeShow: false, UiViewController.Mode.After);
+
+    /// <summary>Deactivates the window; its sub-windows close with it.</summary>
+    public void Close() => Hide();
+
+    protected override bool OnShow(Unit param)
+    {
+        ReadToggles();
+        _autoShowCooldown.SetTextWithoutNotify(Preferences.GetInt(DebugWindow.DebugAutoShowCooldownKey).ToString(CultureInfo.InvariantCulture));
+        _balancyDebugWindow.Hide();
+        ShowWatchedVideoCount();
+        _disableAdVideoButton.Value = DebugWindow.EnableAdvertisementVideo ? "Disable Ad Video" : "Enable Ad Video";
+        ShowPage(0);
+        return true;
+    }
+
+    /// <summary>Shows one of the window's pages (switches, materials, buildings, offers, languages, LiveOps) and hides the rest.</summary>
+    public void ShowPage(int page)
+    {
+        for (var i = 0; i < _pages.Length; i++)
+            _pages[i].SetActive(i == page);
+        if (page == MaterialsPage)
+            _materialPanel.ShowFirstPage();
+        else if (page == ArtifactsPage)
+            _artifactPanel.ShowFirstPage();
+        else if (page == LanguagesPage)
+            _languageSelection.ShowLanguageSelectionPopup();
+        else if (page == LiveOpsPage)
+            OpenBalancyWindow();
+    }
+
+    private const int MaterialsPage = 1, ArtifactsPage = 2, LanguagesPage = 4, LiveOpsPage = 5;
+
+    public void OpenMaterials() => ShowPage(MaterialsPage);
+
+    public void OpenArtifacts() => ShowPage(ArtifactsPage);
+
+    public void OpenOffersWindow() => ShowPage(3);
+
+    public void OpenLanguages() => ShowPage(LanguagesPage);
+
+    public void OpenLiveOps() => ShowPage(LiveOpsPage);
+
+    public void OpenSwitches() => ShowPage(0);
+
+    public void OpenBalancyWindow() => _balancyDebugWindow.Show(_root?.BalancyController);
+
+    /// <summary>Deletes the intro's mark and asks for a reconnect, so that the game starts over from its intro.</summary>
+    public void ResetIntroState()
+    {
+        Preferences.DeleteKey(DebugWindow.IntroWatchedKey);
+        _root?.Reconnect();
+    }
+
+    public void CopyUserId() => Copy(_userId);
+
+    public void CopyDeviceId() => Copy(_deviceId);
+
+    public void DisableUI()
+    {
+        Close();
+        _hud?.SetActive(false);
+    }
+
+    private void Copy(string text)
+    {
+        if (text.Length == 0)
+            return;
+        Clipboard.Text = text;
+        Toast(CopiedToast);
+    }
+
+    private void Toast(string text) => _toasts?.MakeToast(text);
+
+    /// <summary>What an action reports, shown at the foot of the window until the next report.</summary>
+    private void Report(string text) => _messageBox.Value = text;
+
+    private static void SetFlag(string key, bool value) => DebugDataHandler.SetBool(key, value);
+}

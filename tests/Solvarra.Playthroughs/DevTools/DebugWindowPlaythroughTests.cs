@@ -1,0 +1,161 @@
+using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Localization;
+using Solvarra.Game.DevTools;
+using Solvarra.Game.DevTools.MaterialMenu;
+using Solvarra.Game.PopUps;
+using Solvarra.Game.Startup;
+using Solvarra.Harness;
+using Solvarra.Model;
+
+namespace Solvarra.Playthroughs.DevTools;
+
+public sealed class DebugWindowPlaythroughTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private static readonly PlaythroughOptions Tester = new() { Developer = true, Pictures = true };
+
+    [Fact]
+    public void A_players_game_has_no_cheats_button()
+    {
+        using var game = Playthrough.Boot();
+        var button = SceneManager.FindFirst<CheatsButton>(includeInactive: true)!;
+        Assert.False(button.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Materials_granted_from_the_cheats_panel_are_kept_after_a_restart()
+    {
+        using var game = Playthrough.Boot(Tester);
+        var window = Open(game);
+        ClickTab(game, window, "DebugTabMaterials");
+        var wood = Model().Inventory.GetMaterialCount("wood");
+        var row = SceneManager.FindAll<MaterialOrder>().Single(static r => r.MaterialId == "wood");
+        game.Click(Labelled(row.SceneObject, "DebugAdd"));
+        game.WaitUntil(() => Model().Inventory.GetMaterialCount("wood") == wood + 10, Patience);
+        game.Screenshot("debugwin-materials");
+
+        game.Restart(after: TimeSpan.FromMinutes(1));
+
+        Assert.Equal(wood + 10, Model().Inventory.GetMaterialCount("wood"));
+    }
+
+    [Fact]
+    public void Each_account_dump_goes_to_a_file_of_its_own()
+    {
+        using var game = Playthrough.Boot(Tester);
+        var window = Open(game);
+        var folder = DebugWindowPopUp.DumpFolder;
+
+        game.Click(Labelled(window.SceneObject, "DebugDump"));
+        game.WaitUntil(() => File.Exists(Path.Combine(folder, "dump1.json")), Patience);
+        game.Click(Labelled(window.SceneObject, "DebugDump"));
+        game.WaitUntil(() => File.Exists(Path.Combine(folder, "dump2.json")), Patience);
+
+        Assert.Contains("\"userId\"", File.ReadAllText(Path.Combine(folder, "dump2.json")));
+        Assert.Contains("File saved at: ", window._messageBox.Value);
+        game.Screenshot("debugwin-dump");
+    }
+
+    [Fact]
+    public void An_offer_forced_from_the_offers_page_shows()
+    {
+        using var game = Playthrough.Boot(Tester);
+        var window = Open(game);
+        ClickTab(game, window, "DebugTabOffers");
+        Retype(game, window._offerFilter, "welcome");
+        game.Screenshot("debugwin-offers");
+
+        game.Click(ButtonReading(window, "special_welcome_back | InActive"));
+
+        Assert.True(Model().OfferController.IsOfferActive("special_welcome_back"));
+        Assert.NotNull(ButtonReading(window, "special_welcome_back | Active"));
+        game.Press(Key.Escape);
+        var scheduler = SceneManager.FindFirst<UiViewController>()!;
+        game.WaitUntil(() => scheduler.IsAnyOfferViewOpen(), TimeSpan.FromMinutes(2));
+        game.Screenshot("debugwin-forced-offer");
+    }
+
+    [Fact]
+    public void The_liveops_page_writes_what_the_tester_types_into_the_profile()
+    {
+        using var game = Playthrough.Boot(Tester);
+        var window = Open(game);
+        ClickTab(game, window, "DebugTabLiveOps");
+        var view = window._balancyDebugWindow;
+        game.WaitUntil(() => view.SceneObject.ActiveInHierarchy, Patience);
+
+        Retype(game, view._energyInputField, "77");
+        Retype(game, view._checkInputField, "2.5");
+        game.Click(Labelled(view.SceneObject, "DebugApply"));
+
+        var profile = BalancyController.BalancyProfile!;
+        Assert.Equal((77, 2.5f), (profile.Energy, profile.Check));
+        Assert.Equal("2.5", view._checkInputField.Value);
+        game.Screenshot("debugwin-liveops");
+    }
+
+    [Fact]
+    public void Choosing_a_language_keeps_it_and_lights_its_button_alone()
+    {
+        using var game = Playthrough.Boot(Tester);
+        var window = Open(game);
+        ClickTab(game, window, "DebugTabLanguages");
+        game.Screenshot("debugwin-languages");
+
+        game.Click(ButtonReading(window, "German"));
+
+        Assert.Equal("German", Preferences.GetString(LocalizationManager.DebugLanguageKey));
+        var lit = SceneManager.FindAll<Button>().Where(static b => b.SceneObject.Transform.Parent?.SceneObject.GetComponent<LanguageSelectionPopup>() is not null
+            && b.GetComponent<Image>()!.Color == new Color(0, 1, 0, 1));
+        Assert.Equal(["German"], lit.Select(static b => b.SceneObject.Name));
+        Assert.False(Preferences.HasKey(DebugWindow.IntroWatchedKey));
+    }
+
+    private static DebugWindowPopUp Open(Playthrough game)
+    {
+        var button = SceneManager.FindFirst<CheatsButton>(includeInactive: true)!;
+        game.WaitUntil(() => button.SceneObject.ActiveInHierarchy, Patience);
+        var window = SceneManager.FindFirst<DebugWindowPopUp>(includeInactive: true)!;
+        CloseWhatOpensByItself(game);
+        game.Click(button.SceneObject);
+        game.WaitUntil(() => window.Visible.Value, Patience);
+        return window;
+    }
+
+    /// <summary>The offers that a new account is shown at its start stand over the HUD; the tester closes them first.</summary>
+    private static void CloseWhatOpensByItself(Playthrough game)
+    {
+        var scheduler = SceneManager.FindFirst<UiViewController>()!;
+        game.Step(30);
+        for (var tries = 0; tries < 10 && scheduler.GetCountShowPopUp() > 0; tries++)
+        {
+            game.Press(Key.Escape);
+            game.Step(30);
+        }
+    }
+
+    private static void ClickTab(Playthrough game, DebugWindowPopUp window, string key)
+    {
+        game.Click(Labelled(window.SceneObject, key));
+        game.Step(2);
+    }
+
+    private static void Retype(Playthrough game, TextField field, string text)
+    {
+        game.Click(field.SceneObject);
+        for (var i = field.Value.Length; i > 0; i--)
+            game.Press(Key.Backspace);
+        game.Type(text);
+        game.Press(Key.Enter);
+    }
+
+    /// <summary>The button whose text of the tables is <paramref name="key"/>.</summary>
+    private static SceneObject Labelled(SceneObject within, string key) =>
+        within.GetComponentsInChildren<Button>().First(b => b.SceneObject.GetComponentsInChildren<Text>().Any(t => t.SceneObject.Name == key)).SceneObject;
+
+    /// <summary>A button that the window made and captioned itself.</summary>
+    private static SceneObject ButtonReading(DebugWindowPopUp window, string caption) =>
+        window.SceneObject.GetComponentsInChildren<Button>().First(b => b.IsAlive() && b.GetComponentInChildren<Text>()?.Value == caption).SceneObject;
+
+    private static ModelController Model() => GameFlowController.Instance!.PlayingRoot!.ActiveController.Value.ModelController!;
+}

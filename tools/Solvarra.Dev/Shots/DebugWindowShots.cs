@@ -1,0 +1,47 @@
+using SkiaSharp;
+using Solvarra.Content;
+using Solvarra.Content.Design;
+using Solvarra.Game.Core.Containers;
+using Solvarra.Game.Core.Materials;
+using Solvarra.Game.DevTools;
+using Solvarra.Harness.Fixtures;
+
+namespace Solvarra.Dev.Shots;
+
+/// <summary>The debug window, one picture for each of its pages.</summary>
+internal static class DebugWindowShots
+{
+    private static readonly string[] Pages = ["switches", "materials", "buildings", "offers", "languages", "liveops"];
+
+    [Shots("debug-window")]
+    public static void Take(Album album)
+    {
+        for (var page = 0; page < Pages.Length; page++)
+            Shoot(album, "debug-" + Pages[page], page);
+    }
+
+    private static void Shoot(Album album, string name, int page)
+    {
+        var size = new Vector2Int(1280, 720);
+        using var loop = new GameLoop();
+        Catalogue.Manifest = GameContent.BuildManifest();
+        Screen.Resize(size.X, size.Y);
+        var design = DesignData.Load();
+        var model = TestModels.Map("HOME", isHome: true, configs: design.Configs);
+        var container = new Container("Shots");
+        container.Bind(model);
+        container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));
+        var window = StoreShots.Live<DebugWindowPopUp>(nameof(DebugWindowPopUp), container);
+        window.TimeToShow(Unit.Default, null);
+        window.ShowPage(page);
+        for (var frame = 0; frame < 60; frame++)
+            loop.Tick(1f / 60);
+
+        using var surface = SKSurface.Create(new SKImageInfo(size.X, size.Y));
+        surface.Canvas.Clear(new SKColor(0x62, 0xAE, 0x3C));
+        CanvasPainter.PaintAll(surface.Canvas, size);
+        using var image = surface.Snapshot();
+        using var file = File.Create(album[name]);
+        image.Encode(SKEncodedImageFormat.Png, 100).SaveTo(file);
+    }
+}
