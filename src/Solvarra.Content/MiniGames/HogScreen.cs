@@ -161,9 +161,12 @@ public static class HogScreen
     }
 
     /// <summary>The way out, which asks first.</summary>
-    private static SceneObject Leave(HogQuestsPopUp popUp) =>
-        Ui.Button("HogLeave", Theme.Secondary).OnClick(popUp, static p => p.BackButtonClicked())
-            .At(new Vector2(0, 1), new Vector2(100, -50));
+    private static SceneObject Leave(HogQuestsPopUp popUp)
+    {
+        var button = Ui.Button("HogLeave", Theme.Secondary).OnClick(popUp, static p => p.BackButtonClicked());
+        button.Transform.GetChild(0).SceneObject.Name = "BackToMap";
+        return button.At(new Vector2(0, 1), new Vector2(100, -50));
+    }
 
     /// <summary>The gems left once this game's continues are paid, shown while the player may spend them.</summary>
     private static SceneObject HardCounter(HogQuestsPopUp popUp)

@@ -11,14 +11,21 @@ internal static class ChaosScreens
     /// <summary>A map is up with nothing over it: no pop-up shown or waiting, no message box, question or cut scene.</summary>
     public static bool AtMap(Playthrough game) => game.IsPlaying && Open().Count == 0;
 
-    /// <summary>A close button of an open screen that a click would reach, the topmost first.</summary>
-    public static SceneObject? CloseButton(Playthrough game)
+    /// <summary>
+    /// A close button of an open screen that a click would reach, the topmost first; a close button before a back button,
+    /// since a back button may open a question (give up the search?) whose answer is the close button.
+    /// </summary>
+    public static SceneObject? CloseButton(Playthrough game) =>
+        Reachable(game, static name => name.Contains("Close", StringComparison.OrdinalIgnoreCase))
+        ?? Reachable(game, static name => name.Contains("Back", StringComparison.OrdinalIgnoreCase));
+
+    private static SceneObject? Reachable(Playthrough game, Func<string, bool> named)
     {
         var buttons = SceneManager.FindAll<Button>();
         for (var i = buttons.Count - 1; i >= 0; i--)
         {
             var button = buttons[i];
-            if (button.Interactable && IsClose(button.SceneObject.Name) && Reaches(game, button.SceneObject))
+            if (button.Interactable && named(button.SceneObject.Name) && Reaches(game, button.SceneObject))
                 return button.SceneObject;
         }
 
@@ -42,11 +49,6 @@ internal static class ChaosScreens
         }
     }
 
-    /// <summary>A button that takes the player back: a close or back button, or a game's "give up", which ends it early.</summary>
-    private static bool IsClose(string name) =>
-        name.Contains("Close", StringComparison.OrdinalIgnoreCase) || name.Contains("Back", StringComparison.OrdinalIgnoreCase)
-        || name.Contains("GiveUp", StringComparison.OrdinalIgnoreCase);
-
     private static List<string> Open()
     {
         List<string> open = [];
@@ -64,7 +66,8 @@ internal static class ChaosScreens
             open.Add($"the message box \"{box._title.Value}\"");
         if (SceneManager.FindFirst<MessageBoxViewController>(includeInactive: true) is { } question && question._canvas.SceneObject.ActiveSelf)
             open.Add("the question box");
-        if (SceneManager.FindFirst<ConfirmationMessage>(includeInactive: true) is { } confirmation && confirmation.SceneObject.ActiveSelf)
+        // A scene of its own, such as a hidden-object room's, brings a confirmation of its own.
+        if (SceneManager.FindAll<ConfirmationMessage>(includeInactive: true).Any(static confirmation => confirmation.SceneObject.ActiveInHierarchy))
             open.Add("the spending confirmation");
         if (SceneManager.FindFirst<CutSceneUiPopup>(includeInactive: true) is { IsVisible: true })
             open.Add("a cut scene");

@@ -13,6 +13,13 @@ public sealed class RecordingServer : IServerContext
 {
     private readonly Dictionary<string, Func<IMessage, Task<IMessage?>>> _answers = [];
 
+    /// <summary>
+    /// Every scene of maps asks for the player's battle pass; by default the answer is the service's for a player who never
+    /// had one (a record that never started), which a test may replace.
+    /// </summary>
+    public RecordingServer() =>
+        Answer(GameService.GetBattlePassDataMethodInfo, static _ => new BattlePassData { BattlePass = new() });
+
     /// <summary>Copies of the queued actions, in order.</summary>
     public List<BatchAction> Actions { get; } = [];
 
