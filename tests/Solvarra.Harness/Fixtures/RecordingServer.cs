@@ -14,11 +14,16 @@ public sealed class RecordingServer : IServerContext
     private readonly Dictionary<string, Func<IMessage, Task<IMessage?>>> _answers = [];
 
     /// <summary>
-    /// Every scene of maps asks for the player's battle pass; by default the answer is the service's for a player who never
-    /// had one (a record that never started), which a test may replace.
+    /// Every scene of maps asks for the player's battle pass and the running tournaments; by default the answers are the
+    /// service's for a player who never had a pass (a record that never started) while no tournament runs, which a test may
+    /// replace.
     /// </summary>
-    public RecordingServer() =>
+    public RecordingServer()
+    {
         Answer(GameService.GetBattlePassDataMethodInfo, static _ => new BattlePassData { BattlePass = new() });
+        Answer(GameService.GetRunningTournamentsMethodInfo, static _ => new GetRunningTournamentsResponse());
+        Answer(GameService.SetShouldCollectLeaderboardRewardMethodInfo, static _ => new DefaultResult { IsOk = true });
+    }
 
     /// <summary>Copies of the queued actions, in order.</summary>
     public List<BatchAction> Actions { get; } = [];
