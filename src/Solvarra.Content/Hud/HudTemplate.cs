@@ -47,7 +47,7 @@ internal static partial class HudTemplate
         Attach(hud, Quests.SideList.QuestSideList.Build());
         Attach(hud, ShopButton());
         Attach(hud, BankHudButton());
-        Attach(hud, ProgressNotifications(dailyQuestsButton));
+        registry._progressNotificationsCanvas = Slot(hud, ProgressNotifications(dailyQuestsButton));
         Attach(hud, SettingsHudButton());
         Attach(hud, TestBotButton());
         Attach(hud, CheatsHudButton());

@@ -22,6 +22,9 @@ public sealed class HUDElemCanvasController : ManagedMonoBeh, ITypeProvider
     [Authored] internal Canvas _battlePassHudButton = null!;
     [Authored] internal Canvas _newsPortalButton = null!;
 
+    /// <summary>The toasts of progress, which hide with the rest of the HUD.</summary>
+    [Authored] internal Canvas _progressNotificationsCanvas = null!;
+
     private readonly Dictionary<Canvas, HUDElement> _dictCanvas = [];
     private bool _isAllActive = true;
 
@@ -100,5 +103,6 @@ public sealed class HUDElemCanvasController : ManagedMonoBeh, ITypeProvider
         _coinsCanvas, _energyBarCanvas, _gemsCanvas, _levelUpCanvas, _mapButtCanvas, _storageButtCanvas, _dynamiteButtCanvas,
         _navigationPointersCanvas, _compendiumButtonCanvas, _dailyQuestButtonCanvas, _buildMenuCanvas, _specialOfferShop,
         _containerOffersHudButton, _secondContainerOffersHudButton, _battlePassHudButton, _newsPortalButton,
+        _progressNotificationsCanvas,
     ];
 }
