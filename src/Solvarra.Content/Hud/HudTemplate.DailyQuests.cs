@@ -41,8 +41,10 @@ internal static partial class HudTemplate
         var part = Part<ProgressNotificationProvider>("ProgressNotifications", ToastSize, Top,
             new Vector2(0, -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap * 4), out var provider);
         var daily = Toast<DailyQuestsProgressNotification>("DailyQuestsReady", showOrder: 0);
-        provider._progressNotifications = [daily.GetComponent<DailyQuestsProgressNotification>()!];
-        part.With(daily.Fill());
+        var compendium = Toast<CompendiumProgressNotification>("CompendiumProgress", showOrder: 1);
+        provider._progressNotifications =
+            [daily.GetComponent<DailyQuestsProgressNotification>()!, compendium.GetComponent<CompendiumProgressNotification>()!];
+        part.With(daily.Fill(), compendium.Fill());
         part.Add(new DailyQuestsChecker { _dailyQuestsHudButton = button });
         // A toast only tells; the world under it still takes the player's taps.
         part.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;

@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.MapObjects.GoldenChests;
 using Solvarra.Model;
 
 namespace Solvarra.Game.World.Guidance;
@@ -12,6 +13,7 @@ public sealed partial class MaterialCrossLinkHandler
     private const string FruitSpendHintTag = "DailyTaskFruitSpend_hint";
     private const string GoldenMaterialSpendHintTag = "DailyTaskGoldenMaterialSpend_hint";
     private const string WatchAdHintTag = "DailyTaskWatchAD_hint";
+    private const string OpenGoldenChestHintTag = "DailyTaskOpenGoldenChest_hint";
 
     /// <summary>The golden tools that a task may ask to spend.</summary>
     private static readonly string[] supportMaterialsToRequest = ["golden_pickaxe", "golden_axe", "golden_shovel", "golden_saw"];
@@ -177,11 +179,27 @@ public sealed partial class MaterialCrossLinkHandler
             Toast(WatchAdHintTag);
     }
 
-    /// <summary>Leads to an unopened golden chest.</summary>
-    /// <remarks>The map's golden chests are not placed yet, so there is none to lead to.</remarks>
-    [Unbuilt]
+    /// <summary>Leads to an unopened golden chest: the farm's spawner when a chest stands there, else the nearest one on the map.</summary>
     public void CrossLinkGoldenChest()
     {
+        if (IsUserOnHomeMap())
+        {
+            if (AllOf<GoldenChestSpawnerController>().FirstOrDefault(static spawner => spawner.IsAlive() && spawner.IsGoldenChestActive) is { } spawner)
+                spawner.CrossLink(materialId: "");
+            else
+                Toast(OpenGoldenChestHintTag);
+            return;
+        }
+
+        var closed = AllOf<GoldMaterialsChestView>()
+            .Where(static chest => chest.IsAlive() && chest.Enabled && chest.SceneObject.ActiveInHierarchy && !chest.IsGoldenChestOpened)
+            .Select(static chest => chest!.MapObjectView)
+            .Where(static view => view.IsAlive() && view.IsReachable());
+        // Any object with a current stage passes an empty request, so the nearest unopened chest is chosen.
+        if (FindProvider(closed, static (view, out difficulty) => view.CanRequest("", out difficulty)) is { } chest)
+            chest.CrossLink(materialId: "");
+        else
+            Toast(OpenGoldenChestHintTag);
     }
 
     private void RequestOn(string mapName, string materialId)

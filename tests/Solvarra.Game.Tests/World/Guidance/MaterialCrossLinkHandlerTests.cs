@@ -146,6 +146,18 @@ public sealed class MaterialCrossLinkHandlerTests : IDisposable
         Assert.Equal("Material info is null", Assert.Single(reports).Exception.Message);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_golden_chest_task_without_a_closed_chest_in_reach_says_so(bool isHome)
+    {
+        var handler = Handler(isHome, Material("wheat", Location.CurrentLocation, Hint.Toast));
+
+        handler.CrossLinkGoldenChest();
+
+        Assert.Equal([LocalizationManager.Translate("DailyTaskOpenGoldenChest_hint")], Toasted());
+    }
+
     private MaterialCrossLinkHandler Handler(bool isHome, MaterialInfo material, params Provider[] providers)
     {
         var handler = SceneObject.Create("CrossLinks").Add(new MaterialCrossLinkHandler());
