@@ -8,6 +8,7 @@ public sealed partial class OfflineNotificationController
 {
     private const int EnergyWorthReminding = 1800;
     private const int EnergyMorningHour = 10, EnergyEveningHour = 16;
+    private const int LeaderboardReminderLead = 86400;
 
     /// <summary>Gathers every reminder, as a pause does, and waits for the steps that ask the server.</summary>
     public Task ScheduleAllNotificationsAsync() => ScheduleAllNotifications();
@@ -23,6 +24,7 @@ public sealed partial class OfflineNotificationController
         ScheduleConvertersNotification();
         ScheduleFarmFieldsNotification();
         ScheduleFarmAnimalsNotification();
+        ScheduleLeaderboardNotification();
         return Task.CompletedTask;
     }
 
@@ -118,6 +120,27 @@ public sealed partial class OfflineNotificationController
         foreach (var candidate in animals.GetNotificationsAfterAnimalProduce())
             AddCandidate(NotificationType.FarmAnimals, candidate, cancelAfterMapChanged: false);
     }
+
+    /// <summary>The tournament room ends: a day before, and at the end, when a day or more remains.</summary>
+    private void ScheduleLeaderboardNotification()
+    {
+        if (_modelController?.LeaderboardController is not { CurrentRoom: { } room } leaderboard)
+            return;
+        if (LeaderboardReminderTimes((room.EndTime?.Seconds ?? 0) - leaderboard.ServerTime, Time.LocalNow) is not { } times)
+            return;
+        var (beforeEnd, end) = times;
+        var id = GetNotificationType(NotificationType.Leaderboard);
+        AddNotificationToScheduledList(new ScheduledNotification(id, beforeEnd, Translate("LeaderboardBeforeEndNotificationTitle"),
+            Translate("LeaderboardBeforeEndNotificationText")), replace: false);
+        AddNotificationToScheduledList(new ScheduledNotification(id, end, Translate("LeaderboardEndNotificationTitle"),
+            Translate("LeaderboardEndNotificationText")), replace: false);
+    }
+
+    /// <summary>When the room's two reminders fall, or none when less than a day remains to its end.</summary>
+    public static (DateTime BeforeEnd, DateTime End)? LeaderboardReminderTimes(long secondsToEnd, DateTime now) =>
+        secondsToEnd < LeaderboardReminderLead
+            ? null
+            : (now.AddSeconds(secondsToEnd - LeaderboardReminderLead), now.AddSeconds(secondsToEnd));
 
     /// <summary>A converter's or an animal's reminder, whose title and text come as keys.</summary>
     private void AddCandidate(NotificationType kind, ScheduledNotification candidate, bool cancelAfterMapChanged) =>
