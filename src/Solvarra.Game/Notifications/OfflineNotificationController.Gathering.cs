@@ -24,6 +24,7 @@ public sealed partial class OfflineNotificationController
         ScheduleConvertersNotification();
         ScheduleFarmFieldsNotification();
         ScheduleFarmAnimalsNotification();
+        ScheduleHardProducerNotification();
         ScheduleLeaderboardNotification();
         return Task.CompletedTask;
     }
@@ -119,6 +120,16 @@ public sealed partial class OfflineNotificationController
             return;
         foreach (var candidate in animals.GetNotificationsAfterAnimalProduce())
             AddCandidate(NotificationType.FarmAnimals, candidate, cancelAfterMapChanged: false);
+    }
+
+    /// <summary>The gem producer at home is full, while the subscription keeps it paying.</summary>
+    private void ScheduleHardProducerNotification()
+    {
+        if (_homeModelController?.MapState.HardProducers is not { SubscriptionActive: true } producers
+            || producers.GetNotificationTime() is not { } time)
+            return;
+        AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.HardProducer), time,
+            Translate("SubscriptionTutrtlePushNotificationTitle"), Translate("SubscriptionTutrtlePushNotificationText")), replace: false);
     }
 
     /// <summary>The tournament room ends: a day before, and at the end, when a day or more remains.</summary>
