@@ -24,6 +24,7 @@ public sealed partial class OfflineNotificationController
         ScheduleConvertersNotification();
         ScheduleFarmFieldsNotification();
         ScheduleFarmAnimalsNotification();
+        ScheduleHogNotifications();
         ScheduleHardProducerNotification();
         ScheduleLeaderboardNotification();
         return Task.CompletedTask;
@@ -120,6 +121,22 @@ public sealed partial class OfflineNotificationController
             return;
         foreach (var candidate in animals.GetNotificationsAfterAnimalProduce())
             AddCandidate(NotificationType.FarmAnimals, candidate, cancelAfterMapChanged: false);
+    }
+
+    /// <summary>The farm's hidden-object game can be played again once its rest after the last game is over.</summary>
+    private void ScheduleHogNotifications()
+    {
+        if (_notificationsSettings is not { } settings || _modelController?.MapState.HogController is not { } hogs
+            || _homeModelController is not { } home)
+            return;
+        var site = settings.HomeHogGamePathId;
+        if (hogs.GetObjectState(site).LastGameTime is not { } last || home.MapInfo.GetHogObjectInfo(site)?.CoolDown is not { } rest)
+            return;
+        var remaining = last.Seconds + rest.Seconds - _modelController.TimeController.ServerTime;
+        if (remaining < 1)
+            return;
+        AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.HogCooldown),
+            Time.LocalNow.AddSeconds(remaining), Translate("HogNotificationTitle"), Translate("HogNotificationText")), replace: false);
     }
 
     /// <summary>The gem producer at home is full, while the subscription keeps it paying.</summary>

@@ -32,6 +32,30 @@ public sealed class OfflineNotificationGatheringTests
         Assert.Equal(expected, notifications.ScheduledNotifications.Select(static n => n.Type).Where(static t => t == "HardProducer"));
     }
 
+    [Theory]
+    [InlineData(100L, 500)] // rested 100 s of 600: playable again in 500 s
+    [InlineData(600L, null)] // the rest is over: nothing to wait for
+    [InlineData(null, null)] // never played
+    public async Task The_farms_hidden_object_game_reminds_when_its_rest_is_over(long? playedAgo, int? inSeconds)
+    {
+        using var loop = new GameLoop();
+        var home = Home(collectedAgo: 0);
+        home.MapInfo.MapDescription!.HogObjects.Add(new HogObject { Id = HogSite, CoolDown = new Duration { Seconds = 600 } });
+        if (playedAgo is { } ago)
+            home.MapState.HogController.Update(new HogObjectState { PathId = HogSite, LastGameTime = new Timestamp { Seconds = Now - ago } });
+        var settings = new NotificationsSettings { _homeHogGamePathId = HogSite };
+        var notifications = new OfflineNotificationController(new OfflineNotificationRulesTests.RecordingPlatform(), settings, texts: null, titles: null);
+        notifications.OnModelControllerChanged(home, RootControllers.Make());
+        var before = Time.LocalNow;
+
+        await notifications.ScheduleAllNotificationsAsync();
+
+        var reminder = notifications.ScheduledNotifications.SingleOrDefault(static n => n.Type == "HogCooldown");
+        Assert.Equal(inSeconds, reminder is null ? null : (int)Math.Round((reminder.ShowTime - before).TotalSeconds));
+    }
+
+    private const int HogSite = 77;
+
     /// <summary>The farm with one gem producer of ten gems at a minute each, collected that long ago.</summary>
     private static ModelController Home(long collectedAgo)
     {
