@@ -8,6 +8,7 @@ public sealed partial class OfflineNotificationController
 {
     private const int EnergyWorthReminding = 1800;
     private const int EnergyMorningHour = 10, EnergyEveningHour = 16;
+    private const int LeaderboardReminderLead = 86400;
 
     /// <summary>Gathers every reminder, as a pause does, and waits for the steps that ask the server.</summary>
     public Task ScheduleAllNotificationsAsync() => ScheduleAllNotifications();
@@ -23,6 +24,9 @@ public sealed partial class OfflineNotificationController
         ScheduleConvertersNotification();
         ScheduleFarmFieldsNotification();
         ScheduleFarmAnimalsNotification();
+        ScheduleHogNotifications();
+        ScheduleHardProducerNotification();
+        ScheduleLeaderboardNotification();
         return Task.CompletedTask;
     }
 
@@ -118,6 +122,53 @@ public sealed partial class OfflineNotificationController
         foreach (var candidate in animals.GetNotificationsAfterAnimalProduce())
             AddCandidate(NotificationType.FarmAnimals, candidate, cancelAfterMapChanged: false);
     }
+
+    /// <summary>The farm's hidden-object game can be played again once its rest after the last game is over.</summary>
+    private void ScheduleHogNotifications()
+    {
+        if (_notificationsSettings is not { } settings || _modelController?.MapState.HogController is not { } hogs
+            || _homeModelController is not { } home)
+            return;
+        var site = settings.HomeHogGamePathId;
+        if (hogs.GetObjectState(site).LastGameTime is not { } last || home.MapInfo.GetHogObjectInfo(site)?.CoolDown is not { } rest)
+            return;
+        var remaining = last.Seconds + rest.Seconds - _modelController.TimeController.ServerTime;
+        if (remaining < 1)
+            return;
+        AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.HogCooldown),
+            Time.LocalNow.AddSeconds(remaining), Translate("HogNotificationTitle"), Translate("HogNotificationText")), replace: false);
+    }
+
+    /// <summary>The gem producer at home is full, while the subscription keeps it paying.</summary>
+    private void ScheduleHardProducerNotification()
+    {
+        if (_homeModelController?.MapState.HardProducers is not { SubscriptionActive: true } producers
+            || producers.GetNotificationTime() is not { } time)
+            return;
+        AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.HardProducer), time,
+            Translate("SubscriptionTutrtlePushNotificationTitle"), Translate("SubscriptionTutrtlePushNotificationText")), replace: false);
+    }
+
+    /// <summary>The tournament room ends: a day before, and at the end, when a day or more remains.</summary>
+    private void ScheduleLeaderboardNotification()
+    {
+        if (_modelController?.LeaderboardController is not { CurrentRoom: { } room } leaderboard)
+            return;
+        if (LeaderboardReminderTimes((room.EndTime?.Seconds ?? 0) - leaderboard.ServerTime, Time.LocalNow) is not { } times)
+            return;
+        var (beforeEnd, end) = times;
+        var id = GetNotificationType(NotificationType.Leaderboard);
+        AddNotificationToScheduledList(new ScheduledNotification(id, beforeEnd, Translate("LeaderboardBeforeEndNotificationTitle"),
+            Translate("LeaderboardBeforeEndNotificationText")), replace: false);
+        AddNotificationToScheduledList(new ScheduledNotification(id, end, Translate("LeaderboardEndNotificationTitle"),
+            Translate("LeaderboardEndNotificationText")), replace: false);
+    }
+
+    /// <summary>When the room's two reminders fall, or none when less than a day remains to its end.</summary>
+    public static (DateTime BeforeEnd, DateTime End)? LeaderboardReminderTimes(long secondsToEnd, DateTime now) =>
+        secondsToEnd < LeaderboardReminderLead
+            ? null
+            : (now.AddSeconds(secondsToEnd - LeaderboardReminderLead), now.AddSeconds(secondsToEnd));
 
     /// <summary>A converter's or an animal's reminder, whose title and text come as keys.</summary>
     private void AddCandidate(NotificationType kind, ScheduledNotification candidate, bool cancelAfterMapChanged) =>
