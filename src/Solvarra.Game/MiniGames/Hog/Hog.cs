@@ -263,11 +263,16 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
         }
     }
 
+    /// <remarks>
+    /// The finds still queued for the cat are dropped with the game: a room of the map plays again with the same items, and a
+    /// find left over from the last game would be hidden by the cat's first arrival in the next, though it may be listed there.
+    /// </remarks>
     private void ReleaseMap()
     {
         _cameraInput?.RemoveInputFilter(this);
         _found = 0;
         _isWalking = false;
+        _tappedItems.Clear();
         if (_mapCamera.IsAlive())
             _mapCamera.FovFactor = 1;
         _walkingGround?.SetActive(false);
