@@ -81,6 +81,17 @@ internal static class PassHands
         return shown!;
     }
 
+    /// <summary>
+    /// A month or more on, the season's pass has run out, and its end window opens first: it is tapped away, so that a
+    /// playthrough of something else goes on where it was.
+    /// </summary>
+    public static void CloseTheEnded(Playthrough game)
+    {
+        var end = WaitForEnd(game);
+        game.Click(end._collectButtonTransform.SceneObject);
+        game.WaitUntil(() => !end.Visible.Value, TimeSpan.FromSeconds(5), "the pass's end window to close");
+    }
+
     /// <summary>The button that carries the text of that key.</summary>
     public static void ClickKey(Playthrough game, SceneObject under, string key)
     {

@@ -71,7 +71,7 @@ public sealed class SubscriptionProducerPlaythroughTests
 
         // A month on without renewal the spring no longer pays: its gems wait, and a tap offers the plan again.
         game.Restart(after: TimeSpan.FromDays(32));
-        CloseTheEndedPass(game);
+        BattlePass.PassHands.CloseTheEnded(game);
         Quests.QuestCards.PutAway(game);
         Assert.Null(Root().SubscriptionsStatusTracker.ActiveSubscription.Value);
         bubble = SpringBubble(game);
@@ -133,12 +133,4 @@ public sealed class SubscriptionProducerPlaythroughTests
     private static RootController Root() => GameFlowController.Instance!.PlayingRoot!;
 
     private static ModelController Model() => Root().ActiveController.Value.ModelController!;
-
-    /// <summary>The season's pass has run out over the month as well, and its end window opens first: it is tapped away.</summary>
-    private static void CloseTheEndedPass(Playthrough game)
-    {
-        var end = BattlePass.PassHands.WaitForEnd(game);
-        game.Click(end._collectButtonTransform.SceneObject);
-        game.WaitUntil(() => !end.Visible.Value, TimeSpan.FromSeconds(5), "the pass's end window to close");
-    }
 }
