@@ -17,8 +17,8 @@ public sealed class ChaosPlayer
     /// <summary>Inputs between two checks that the map can be reached.</summary>
     private const int LeaveCheckEvery = 100;
 
-    /// <summary>Tries, Escape and close buttons taking turns, that leaving a screen may take.</summary>
-    private const int LeaveTries = 8;
+    /// <summary>Tries that leaving a screen may take: Escape, then two close buttons, and again.</summary>
+    private const int LeaveTries = 9;
 
     private const int RecentInputs = 12;
 
@@ -105,13 +105,17 @@ public sealed class ChaosPlayer
         FailOnLog();
     }
 
-    /// <summary>Gets back to the map, pressing Escape and close buttons in turn, and fails when a screen will not go.</summary>
+    /// <summary>
+    /// Gets back to the map, pressing Escape and then clicking two close buttons, and fails when a screen will not go. The
+    /// second click answers a question that the first may open (give up the search?); with one click for each Escape, an
+    /// Escape that takes such a question back would undo every click.
+    /// </summary>
     private void LeaveToMap()
     {
         _game.WaitUntil(() => _game.IsPlaying || Application.IsQuitting, LoadPatience, "the map to load");
         for (var attempt = 0; attempt < LeaveTries && !ChaosScreens.AtMap(_game) && !Application.IsQuitting; attempt++)
         {
-            if (attempt % 2 == 1 && ChaosScreens.CloseButton(_game) is { } close)
+            if (attempt % 3 != 0 && ChaosScreens.CloseButton(_game) is { } close)
             {
                 Remember($"leave: click {close.Transform.Path}");
                 _game.Click(close);
