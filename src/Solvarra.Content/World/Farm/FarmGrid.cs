@@ -22,7 +22,7 @@ internal sealed class FarmGrid
     private static readonly Dictionary<int, float> Reach = new()
     {
         [101] = 1.5f, [102] = 1.6f, [103] = 1, [104] = 0.75f, [105] = 0.9f, [106] = 0.6f, [107] = 0.75f,
-        [401] = 0.5f, [402] = 1.1f, [423] = 0.45f, [424] = 0.6f, [108] = 0.35f, [12920] = 0.5f,
+        [401] = 0.5f, [402] = 1.1f, [423] = 0.45f, [424] = 0.6f, [108] = 0.35f, [12920] = 0.35f,
     };
 
     /// <summary>A map object without a reach of its own keeps this much ground.</summary>
