@@ -4,6 +4,7 @@ using Solvarra.Game.Loading;
 using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Store;
+using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
@@ -60,11 +61,13 @@ public sealed class ObstaclePlaythroughTests
         var obstacles = AllOnScreen().Take(3).ToArray();
         var cost = obstacles.Sum(obstacle => obstacle.EnergyCost);
 
+        // The second tap goes to the price that the first one opened; from afar the price may cover a small obstacle.
         foreach (var obstacle in obstacles)
         {
             game.Click(ShownMap.Middle(obstacle));
             game.Step(2);
-            game.Click(ShownMap.Middle(obstacle));
+            var price = Assert.IsType<EnergyRequestUiBubble>(obstacle.ActiveBubble);
+            game.Click(price.SceneObject);
             game.Step(2);
         }
         Assert.False(model.Removables.IsCleared(obstacles[^1].PathPlacedId), "the last cut waits its turn");
