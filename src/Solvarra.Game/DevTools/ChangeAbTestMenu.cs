@@ -108,7 +108,7 @@ public sealed partial class ChangeAbTestMenu : Component
     public void OnAbTestVariantChanged(int index) =>
         Log(MenuKey + " AB Test Variant changed to: " + _abTestVariants.ValueText + " for AB Test: " + _abTestNames.ValueText);
 
-    /// <summary>Forces the chosen variant now, remembers it for every later start, and restarts the game in it.</summary>
+    /// <summary>Remembers the chosen variant for every later start and restarts the game in it.</summary>
     public void ApplyChanges()
     {
         if (_abTestNames.ValueText is not { } testName || _abTestVariants.ValueText is not { } chosen)
@@ -122,8 +122,8 @@ public sealed partial class ChangeAbTestMenu : Component
             return;
         }
 
-        if (_allAbTests.Any(test => test.Test.Name == testName))
-            LiveOpsSdk.StartAbTestManually(testName, LiveOpsSdk.VariantsOf(testName).FirstOrDefault(name => name == chosen));
+        // The variant is not switched in this run: its offers would change under a game that is about to quit, and the
+        // restart applies it before anything reads it.
         StoreOverride(testName, chosen);
         Log(MenuKey + " Applying AB Test Change: " + testName + " -> " + chosen);
         Hide();
