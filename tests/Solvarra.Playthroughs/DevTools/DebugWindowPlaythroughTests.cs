@@ -156,6 +156,7 @@ public sealed class DebugWindowPlaythroughTests
         game.Click(window._subscriptions._subscriptionUnavailableToggle.SceneObject);
         Assert.True(DebugDataHandler.GetBool(SubscriptionsDebugWindow.IsSubscriptionUnavailablePrefs));
         game.Screenshot("debugwin-subscriptions");
+        game.ExpectLog("Unavailable subscription via debug window");
         game.Click(Labelled(window.SceneObject, "DebugSubscriptionTier1"));
 
         game.WaitUntil(static () => SceneManager.FindFirst<SubscriptionsPopup>() is { } popUp && popUp.Visible.Value, Patience);
