@@ -11,7 +11,11 @@ public sealed class GeneratorPreset : Asset
 
     public sealed class Preset
     {
-        [Authored] public RemovableViewController? Removable { get; set; }
+        /// <summary>The obstacle's template; a tool that writes map files names the obstacle by its letter instead.</summary>
+        [Authored(Optional = true)] public RemovableViewController? Removable { get; set; }
+
+        /// <summary>How the author knows the obstacle: its letter in a map's legend.</summary>
+        [Authored(Optional = true)] public string Name { get; set; } = "";
 
         [Authored] public float Weight { get; set; } = 1;
     }

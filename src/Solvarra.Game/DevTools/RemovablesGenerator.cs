@@ -21,9 +21,10 @@ public sealed class RemovablesGenerator : Component
 
     /// <summary>
     /// Up to <paramref name="count"/> obstacles, each on a square of side <paramref name="footprint"/> inside
-    /// <paramref name="area"/>; a place that overlaps one already taken is tried again a few times and then given up.
+    /// <paramref name="area"/>; a place that overlaps one already taken, or that <paramref name="allowed"/> refuses, is tried
+    /// again a few times and then given up. On a grid the squares start at whole multiples of the footprint from the area's corner.
     /// </summary>
-    public List<Placement> Generate(Rect area, int count, float footprint, Random random)
+    public List<Placement> Generate(Rect area, int count, float footprint, Random random, bool onGrid = false, Func<Rect, bool>? allowed = null)
     {
         var placed = new List<Placement>();
         var sum = _generatorPreset.TotalWeight;
@@ -36,9 +37,12 @@ public sealed class RemovablesGenerator : Component
                 continue;
             for (var attempt = 0; attempt < TriesPerPlacement; attempt++)
             {
-                var spot = new Rect(area.X + random.NextSingle() * (area.Width - footprint),
-                    area.Y + random.NextSingle() * (area.Height - footprint), footprint, footprint);
-                if (placed.Any(other => Intersects(spot, other.Footprint, out _)))
+                var spot = onGrid
+                    ? new Rect(area.X + footprint * random.Next((int)(area.Width / footprint)),
+                        area.Y + footprint * random.Next((int)(area.Height / footprint)), footprint, footprint)
+                    : new Rect(area.X + random.NextSingle() * (area.Width - footprint),
+                        area.Y + random.NextSingle() * (area.Height - footprint), footprint, footprint);
+                if (allowed?.Invoke(spot) == false || placed.Any(other => Intersects(spot, other.Footprint, out _)))
                     continue;
                 placed.Add(new Placement(preset, spot));
                 break;

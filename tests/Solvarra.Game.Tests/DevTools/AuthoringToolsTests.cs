@@ -56,6 +56,21 @@ public sealed class AuthoringToolsTests
     }
 
     [Fact]
+    public void On_a_grid_obstacles_take_whole_cells_that_the_author_allows()
+    {
+        using var loop = new GameLoop();
+        var generator = SceneObject.Create("Generator").AddComponent<RemovablesGenerator>();
+        generator.Preset = new GeneratorPreset { Lists = [new Preset { Name = "g" }] };
+
+        var placed = generator.Generate(new Rect(2, 3, 6, 4), count: 30, footprint: 1, new Random(11), onGrid: true,
+            allowed: static spot => spot.X != 4);
+
+        Assert.InRange(placed.Count, 12, 20); // 24 cells, 4 of them refused; a few draws give up
+        Assert.All(placed, p => Assert.True(p.Footprint.X % 1 == 0 && p.Footprint.Y % 1 == 0 && p.Footprint.X != 4));
+        Assert.Equal(placed.Count, placed.Select(static p => p.Footprint.Min).Distinct().Count());
+    }
+
+    [Fact]
     public void Drawing_with_a_sum_above_the_weights_can_give_nothing_and_never_a_preset_of_no_weight()
     {
         Preset light = new() { Weight = 1 }, none = new() { Weight = 0 };
