@@ -204,11 +204,12 @@ public sealed partial class DebugWindowPopUp
         }
 
         var size = new Vector2Int(SizeOf(_screenshotWidth, Screen.Width), SizeOf(_screenshotHeight, Screen.Height));
-        var holder = CaptureCamera(main);
+        var camera = CaptureCamera(main);
+        var holder = SceneObject.Create("Screenshot");
         try
         {
             var maker = holder.AddComponent<ScreenshotMaker>();
-            maker.Size = size;
+            (maker.TakenWith, maker.Size) = (camera, size);
             var name = ScreenshotPrefix + size.X.ToString(CultureInfo.InvariantCulture) + "x" + size.Y.ToString(CultureInfo.InvariantCulture) + "_";
             var path = await maker.MakeScreen(ScreenshotMaker.FileName(MakeScreenInGame.Folder, name, Time.LocalNow));
             Report(SavedText + path);
@@ -222,21 +223,23 @@ public sealed partial class DebugWindowPopUp
         finally
         {
             Objects.Destroy(holder);
+            if (camera.IsAlive())
+                Objects.Destroy(camera);
         }
     }
 
-    /// <summary>A camera beside the main one that sees what it sees, so that the screen goes on drawing as it was.</summary>
-    private static SceneObject CaptureCamera(Camera main)
+    /// <summary>
+    /// A second camera on the main camera's object, with its lens: it sees what the main one sees, through the same passes
+    /// (the fog among them), while the screen goes on drawing as it was.
+    /// </summary>
+    private static Camera CaptureCamera(Camera main)
     {
-        var holder = SceneObject.Create("ScreenshotCamera");
-        holder.Transform.Position = main.Transform.Position;
-        holder.Transform.Rotation = main.Transform.Rotation;
-        var camera = holder.AddComponent<Camera>();
+        var camera = main.SceneObject.AddComponent<Camera>();
         (camera.IsMain, camera.IsOrthographic, camera.FieldOfView, camera.OrthographicSize) =
             (false, main.IsOrthographic, main.FieldOfView, main.OrthographicSize);
         (camera.NearClip, camera.FarClip, camera.CullingMask, camera.Background, camera.Order) =
             (main.NearClip, main.FarClip, main.CullingMask, main.Background, main.Order - 1);
-        return holder;
+        return camera;
     }
 
     private static int SizeOf(TextField field, int fallback) =>

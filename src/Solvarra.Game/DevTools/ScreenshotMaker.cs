@@ -15,6 +15,9 @@ public sealed class ScreenshotMaker : Component
     [Authored] internal int _w = 1920;
     [Authored] internal int _h = 1080;
 
+    /// <summary>The camera that takes the pictures; the camera of this object unless another is given.</summary>
+    [Authored(Optional = true)] internal Camera? _camera;
+
     /// <summary>The picture's size in pixels; each side at least one.</summary>
     public Vector2Int Size
     {
@@ -22,7 +25,13 @@ public sealed class ScreenshotMaker : Component
         set => (_w, _h) = (Math.Max(value.X, 1), Math.Max(value.Y, 1));
     }
 
-    private Camera Camera => GetComponent<Camera>() ?? throw new InvalidOperationException($"{SceneObject.Name} has no camera to take pictures with.");
+    public Camera? TakenWith
+    {
+        get => _camera;
+        set => _camera = value;
+    }
+
+    private Camera Camera => _camera ?? GetComponent<Camera>() ?? throw new InvalidOperationException($"{SceneObject.Name} has no camera to take pictures with.");
 
     /// <summary>
     /// Gives the camera the picture's shape: its aspect follows the target it draws into, so it draws into one of the
@@ -67,8 +76,8 @@ public sealed class ScreenshotMaker : Component
         var camera = Camera;
         camera.IsOrthographic = true;
         ApplyResolution();
-        Transform.Position = new Vector3(0, BlendMaskHeight, 0);
-        Transform.Rotation = Quaternion.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        camera.Transform.Position = new Vector3(0, BlendMaskHeight, 0);
+        camera.Transform.Rotation = Quaternion.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
     }
 
     /// <summary>The file that a picture taken at <paramref name="localTime"/> goes to, in <paramref name="folder"/>.</summary>
