@@ -96,6 +96,10 @@ public sealed class DebugWindowPlaythroughTests
         Assert.Equal((77, 2.5f), (profile.Energy, profile.Check));
         Assert.Equal("2.5", view._checkInputField.Value);
         game.Screenshot("debugwin-liveops");
+
+        game.Click(Labelled(view.SceneObject, "DebugLiveOpsReset"));
+        game.WaitUntil(() => BalancyController.BalancyProfile is { } fresh && fresh != profile, Patience);
+        Assert.Equal(Model().User.EnergyNow(), BalancyController.BalancyProfile!.Energy);
     }
 
     [Fact]
