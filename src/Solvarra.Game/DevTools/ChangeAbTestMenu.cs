@@ -123,7 +123,7 @@ public sealed partial class ChangeAbTestMenu : Component
         }
 
         // The variant is not switched in this run: its offers would change under a game that is about to quit, and the
-        // restart applies it before anything reads it.
+        // start that follows applies it as every start does.
         StoreOverride(testName, chosen);
         Log(MenuKey + " Applying AB Test Change: " + testName + " -> " + chosen);
         Hide();

@@ -128,6 +128,10 @@ public sealed class DebugWindowPlaythroughTests
         var window = Open(game);
         ClickTab(game, window, "DebugTabAbTests");
         game.Screenshot("debugwin-abtests");
+        game.Click(Labelled(window._changeAbTestMenu.SceneObject, "DebugApply"));
+        Assert.False(Preferences.HasKey(ChangeAbTestMenu.AbTestOverridesKey)); // the variant it has already
+        Assert.False(Application.HasQuit);
+        ClickTab(game, window, "DebugTabAbTests");
 
         game.Click(ButtonReading(window, forced));
         game.Click(Labelled(window._changeAbTestMenu.SceneObject, "DebugApply"));
