@@ -191,6 +191,22 @@ public sealed partial class DebugWindowPopUp
 
     public void Restart() => AndroidRestart.RestartAndroid();
 
+    /// <summary>Closes the window and grabs the whole screen of the next frame, HUD and all, into the screenshots folder.</summary>
+    public void GrabScreen() => GrabScreenAsync().Forget();
+
+    /// <returns>The picture's path.</returns>
+    public async Task<string> GrabScreenAsync()
+    {
+        Close();
+        var grabber = SceneObject.GetComponent<MakeScreenInGame>() ?? SceneObject.AddComponent<MakeScreenInGame>();
+        grabber.Configure(new Vector2Int(Screen.Width, Screen.Height), Vector2Int.Zero, GrabPrefix);
+        var path = await grabber.MakeScreen();
+        EngineLog.Info("Grabbed the screen to: " + path);
+        return path;
+    }
+
+    private const string GrabPrefix = "grab_";
+
     /// <summary>A picture of the world through the main camera at the size typed in, without the HUD, into the screenshots folder.</summary>
     public void MakeScreenshot() => MakeScreenshotAsync().Forget();
 

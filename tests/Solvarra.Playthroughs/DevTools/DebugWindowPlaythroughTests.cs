@@ -193,8 +193,14 @@ public sealed class DebugWindowPlaythroughTests
 
         var path = window._messageBox.Value["File saved at: ".Length..];
         Assert.StartsWith(MakeScreenInGame.Folder, path);
-        using var picture = SkiaSharp.SKBitmap.Decode(path);
-        Assert.Equal((640, 360), (picture.Width, picture.Height));
+        using (var picture = SkiaSharp.SKBitmap.Decode(path))
+            Assert.Equal((640, 360), (picture.Width, picture.Height));
+
+        game.Click(Labelled(window.SceneObject, "DebugGrabScreen"));
+        Assert.False(window.Visible.Value);
+        game.WaitUntil(() => { game.DrawFrame(); return Directory.EnumerateFiles(MakeScreenInGame.Folder, "grab_*.png").Any(); }, Patience);
+        using var grab = SkiaSharp.SKBitmap.Decode(Directory.EnumerateFiles(MakeScreenInGame.Folder, "grab_*.png").Single());
+        Assert.Equal((Screen.Width, Screen.Height), (grab.Width, grab.Height));
     }
 
     private static string? Variant() =>
