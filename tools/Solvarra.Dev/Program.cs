@@ -11,11 +11,12 @@ return args switch
     ["bench"] => Bench.Run(only: null),
     ["bench", var name] => Bench.Run(name),
     ["sounds", var folder] => SoundFiles.Write(folder),
+    ["scatter", .. var rest] => Scatter.Run(rest),
     _ => Usage(2),
 };
 
 static int Usage(int exitCode)
 {
-    Console.Error.WriteLine("Usage: ./dev shots DIR [NAME] | ./dev bench [NAME] | ./dev sounds DIR");
+    Console.Error.WriteLine("Usage: ./dev shots DIR [NAME] | ./dev bench [NAME] | ./dev sounds DIR | ./dev scatter MAPFILE COLUMN ROW COLUMNS ROWS COUNT SEED [LETTER=WEIGHT ...]");
     return exitCode;
 }

@@ -112,7 +112,8 @@ internal static partial class DebugScreens
         var node = Ui.Row(Theme.Gap * 4,
             Ui.Column(Theme.Gap * 2, inputs,
                 Ui.Row(Action("DebugApply").OnClick(view, static v => v.ApplyProfileChanges()),
-                    Action("DebugLiveOpsCopyId").OnClick(view, static v => v.CopyUserBalancyId()))),
+                    Action("DebugLiveOpsCopyId").OnClick(view, static v => v.CopyUserBalancyId())),
+                Action("DebugLiveOpsReset").OnClick(view, static v => v.ResetProfile())),
             Ui.Column(Caption("DebugLiveOpsTests", 420), tests, Caption("DebugLiveOpsSegments", 420), segments)).At(new Vector2(0.5f, 1));
         node.Add(view);
         window._balancyDebugWindow = view;

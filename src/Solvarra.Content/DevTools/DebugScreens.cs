@@ -8,14 +8,15 @@ using Solvarra.Game.Ui.Widgets;
 namespace Solvarra.Content.DevTools;
 
 /// <summary>
-/// The debug window: a row of tabs over its pages (switches and shortcuts, materials, buildings, offers, languages, LiveOps)
+/// The debug window: a row of tabs over its pages (switches and shortcuts, materials, buildings, offers, languages, LiveOps,
+/// A/B tests, subscriptions, tools)
 /// and a line at its foot for what the last action reported.
 /// </summary>
 internal static partial class DebugScreens
 {
     private static readonly Vector2 WindowSize = new(1080, 610);
     private static readonly Vector2 PageSize = new(1000, 440);
-    private static readonly Vector2 TabSize = new(150, 44), SmallButton = new(150, 44), FieldSize = new(120, 40);
+    private static readonly Vector2 TabSize = new(104, 44), SmallButton = new(150, 44), FieldSize = new(120, 40);
     private const float ToggleBox = 34;
 
     /// <summary>The screens of the map player's scene that belong to the developer's tools.</summary>
@@ -43,6 +44,7 @@ internal static partial class DebugScreens
         [
             Page(Switches(window)), Page(Materials(window)), Page(Artifacts(window)),
             Page(Offers(window)), Page(Languages(window)), Page(LiveOps(window)),
+            Page(AbTests(window)), Page(Subscriptions(window)), Page(Tools(window)),
         ];
         return Ui.Node("Debug", Vector2.Zero,
             Tabs(window).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),
@@ -51,13 +53,16 @@ internal static partial class DebugScreens
             buttonTemplate.At(new Vector2(0, 0)));
     }
 
-    private static SceneObject Tabs(DebugWindowPopUp window) => Ui.Row(
+    private static SceneObject Tabs(DebugWindowPopUp window) => Ui.Row(Theme.Gap / 2,
         Tab("DebugTabSwitches").OnClick(window, static w => w.OpenSwitches()),
         Tab("DebugTabMaterials").OnClick(window, static w => w.OpenMaterials()),
         Tab("DebugTabBuildings").OnClick(window, static w => w.OpenArtifacts()),
         Tab("DebugTabOffers").OnClick(window, static w => w.OpenOffersWindow()),
         Tab("DebugTabLanguages").OnClick(window, static w => w.OpenLanguages()),
-        Tab("DebugTabLiveOps").OnClick(window, static w => w.OpenLiveOps()));
+        Tab("DebugTabLiveOps").OnClick(window, static w => w.OpenLiveOps()),
+        Tab("DebugTabAbTests").OnClick(window, static w => w.ChangeAbTestGroupClick()),
+        Tab("DebugTabSubscriptions").OnClick(window, static w => w.OpenSubscriptions()),
+        Tab("DebugTabTools").OnClick(window, static w => w.OpenTools()));
 
     private static SceneObject Tab(string key) => Ui.Button(key, Theme.Plain, TabSize);
 

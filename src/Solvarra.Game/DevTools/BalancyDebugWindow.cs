@@ -81,6 +81,13 @@ public sealed class BalancyDebugWindow : Component
             DisplayActiveSegments(controller.GetUserSegmentsString());
     }
 
+    /// <summary>Starts the player's LiveOps profile afresh: what the game wrote into it is forgotten and the variants dealt again.</summary>
+    public void ResetProfile()
+    {
+        Logger.Log(Tag, "Profile reset");
+        Solvarra.Platform.LiveOps.LiveOpsSdk.RestartProfile();
+    }
+
     public void CopyUserBalancyId()
     {
         Clipboard.Text = _balancyController?.BalancyUserId ?? "";

@@ -71,6 +71,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
         _artifactPanel.Initialize(container);
         _balancyDebugWindow.Toasts = _toasts;
         _languageSelection.DebugWindow = this;
+        InitializeTools(container);
         SpawnTriggerButtonForOffers("");
         SpawnOfferTemplateButtons("");
         _analyticsCountryOverride.SetTextWithoutNotify(OxanAnalytic.GetCountryOverride());
@@ -106,6 +107,12 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
             _languageSelection.ShowLanguageSelectionPopup();
         else if (page == LiveOpsPage)
             OpenBalancyWindow();
+        else if (page == AbTestsPage)
+            _changeAbTestMenu.Show();
+        else if (page == SubscriptionsPage)
+            _subscriptions.Show();
+        if (page != AbTestsPage && _changeAbTestMenu.SceneObject.ActiveSelf)
+            _changeAbTestMenu.Hide();
     }
 
     private const int MaterialsPage = 1, ArtifactsPage = 2, LanguagesPage = 4, LiveOpsPage = 5;

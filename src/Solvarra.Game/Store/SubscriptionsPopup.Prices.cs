@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Model.Production;
 using Solvarra.Model.Store;
+using Solvarra.Game.Core.Storage;
 
 namespace Solvarra.Game.Store;
 
@@ -66,7 +67,8 @@ public sealed partial class SubscriptionsPopup
 
         try
         {
-            return _subscriptionId is { } id && _storeController is { } store ? store.GetSubscriptionPriceData(id) : default;
+            var price = _subscriptionId is { } id && _storeController is { } store ? store.GetSubscriptionPriceData(id) : default;
+            return WithDebugTrial(price);
         }
         catch (Exception exception)
         {
@@ -75,6 +77,16 @@ public sealed partial class SubscriptionsPopup
             return default;
         }
     }
+
+    /// <summary>
+    /// A tester's switch shows a test-mode player each priced plan as a store lists one with a trial, to see that page;
+    /// the purchase itself is the store's and unchanged.
+    /// </summary>
+    private SubscriptionPriceData WithDebugTrial(SubscriptionPriceData price) =>
+        _userController?.Model.EnableTestMode == true && DebugDataHandler.GetBool(FreeTrialFlag) && price.FreeTrialDays <= 0
+            && price.PriceText is not null
+            ? price with { FreeTrialDays = DebugTrialDays }
+            : price;
 
     private void PopulateMaterialsToCollect(int tier)
     {

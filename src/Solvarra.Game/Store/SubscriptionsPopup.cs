@@ -22,6 +22,10 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
     /// <summary>A developer's switch that shows the window as when the store cannot offer subscriptions.</summary>
     public const string UnavailableFlag = "IsSubscriptionUnavailable";
 
+    /// <summary>A developer's switch that shows each plan as offered with a free trial of <see cref="DebugTrialDays"/> days.</summary>
+    public const string FreeTrialFlag = "IsFreeTrial";
+
+    private const int DebugTrialDays = 7;
     private const string Tag = "SUBSCRIPTION";
 
     [Authored] internal TurtleMaterialsView _turtleMaterialsView = null!;

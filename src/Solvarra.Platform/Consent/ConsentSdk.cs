@@ -37,6 +37,9 @@ public static class ConsentSdk
         onDone(null);
     });
 
+    /// <summary>Forgets the answer given, so that the next information update asks again, as on a first start.</summary>
+    public static void ResetConsentInformation() => (Status, IsConsentFormAvailable) = (ConsentStatus.Unknown, false);
+
     /// <summary>The form by which a test device is listed.</summary>
     public static string HashedDeviceId =>
         Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(Device.UniqueId)));

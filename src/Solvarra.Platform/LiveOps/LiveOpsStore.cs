@@ -102,6 +102,15 @@ internal sealed class LiveOpsStore
         Save();
     }
 
+    /// <summary>Drops what the player wrote and the tests they joined; the offers' first runs stay, as the offers' own record.</summary>
+    public void Forget(string userId)
+    {
+        var player = Player(userId);
+        player.Remove("values");
+        player.Remove("tests");
+        Save();
+    }
+
     private JsonObject Players => _root["players"] as JsonObject ?? (JsonObject)(_root["players"] = new JsonObject());
 
     private JsonObject Player(string userId) =>

@@ -1,4 +1,8 @@
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Storage;
+using Solvarra.Game.Store;
+using Solvarra.Platform.LiveOps;
+using Solvarra.Platform.Notifications;
 using Solvarra.Game.Core.Localization;
 using Solvarra.Game.DevTools;
 using Solvarra.Game.DevTools.MaterialMenu;
@@ -92,6 +96,10 @@ public sealed class DebugWindowPlaythroughTests
         Assert.Equal((77, 2.5f), (profile.Energy, profile.Check));
         Assert.Equal("2.5", view._checkInputField.Value);
         game.Screenshot("debugwin-liveops");
+
+        game.Click(Labelled(view.SceneObject, "DebugLiveOpsReset"));
+        game.WaitUntil(() => BalancyController.BalancyProfile is { } fresh && fresh != profile, Patience);
+        Assert.Equal(Model().User.EnergyNow(), BalancyController.BalancyProfile!.Energy);
     }
 
     [Fact]
@@ -110,6 +118,93 @@ public sealed class DebugWindowPlaythroughTests
         Assert.Equal(["German"], lit.Select(static b => b.SceneObject.Name));
         Assert.False(Preferences.HasKey(DebugWindow.IntroWatchedKey));
     }
+
+    [Fact]
+    public void A_forced_variant_changes_the_offer_on_show_from_the_next_start_until_it_is_reset()
+    {
+        using var game = Playthrough.Boot(Tester);
+        var dealt = Variant() ?? "";
+        var forced = dealt == "Hamper" ? "Barrel" : "Hamper";
+        var window = Open(game);
+        ClickTab(game, window, "DebugTabAbTests");
+        game.Screenshot("debugwin-abtests");
+        game.Click(Labelled(window._changeAbTestMenu.SceneObject, "DebugApply"));
+        Assert.False(Preferences.HasKey(ChangeAbTestMenu.AbTestOverridesKey)); // the variant it has already
+        Assert.False(Application.HasQuit);
+        ClickTab(game, window, "DebugTabAbTests");
+
+        game.Click(ButtonReading(window, forced));
+        game.Click(Labelled(window._changeAbTestMenu.SceneObject, "DebugApply"));
+        game.WaitUntil(static () => Application.HasQuit, Patience);
+        game.Restart(after: TimeSpan.FromMinutes(1));
+
+        game.WaitUntil(() => Variant() == forced, Patience);
+        game.WaitUntil(() => LiveOpsSdk.GetActiveOffers().Any(o => o.Id == EnergyPack(forced)), Patience);
+        Assert.DoesNotContain(LiveOpsSdk.GetActiveOffers(), o => o.Id == EnergyPack(dealt));
+
+        window = Open(game);
+        ClickTab(game, window, "DebugTabAbTests");
+        game.Click(Labelled(window._changeAbTestMenu.SceneObject, "DebugAbTestReset"));
+        Assert.False(Preferences.HasKey(ChangeAbTestMenu.AbTestOverridesKey));
+        Assert.Equal(forced, Variant());
+        game.Restart(after: TimeSpan.FromMinutes(1));
+        game.WaitUntil(() => Variant() == dealt, Patience);
+
+        static string EnergyPack(string variant) => "energy_pack_" + variant.ToLowerInvariant();
+    }
+
+    [Fact]
+    public void The_subscriptions_switch_shows_the_window_without_plans_to_buy()
+    {
+        using var game = Playthrough.Boot(Tester);
+        var window = Open(game);
+        ClickTab(game, window, "DebugTabSubscriptions");
+        Assert.Equal("No active subscription", window._subscriptions._activeSubscriptionText.Value);
+
+        game.Click(window._subscriptions._subscriptionUnavailableToggle.SceneObject);
+        Assert.True(DebugDataHandler.GetBool(SubscriptionsDebugWindow.IsSubscriptionUnavailablePrefs));
+        game.Screenshot("debugwin-subscriptions");
+        game.ExpectLog("Unavailable subscription via debug window");
+        game.Click(Labelled(window.SceneObject, "DebugSubscriptionTier1"));
+
+        game.WaitUntil(static () => SceneManager.FindFirst<SubscriptionsPopup>() is { } popUp && popUp.Visible.Value, Patience);
+        Assert.True(SceneManager.FindFirst<SubscriptionsPopup>()!._unavailableState.ActiveSelf);
+        game.Screenshot("debugwin-subscriptions-unavailable");
+    }
+
+    [Fact]
+    public void Reminders_are_sent_and_listed_and_a_picture_is_taken_at_the_size_typed()
+    {
+        using var game = Playthrough.Boot(Tester);
+        var window = Open(game);
+        ClickTab(game, window, "DebugTabTools");
+
+        game.Click(Labelled(window.SceneObject, "DebugSendNotifications"));
+        Assert.Contains(DesktopNotifications.Scheduled, static n => n.Text.StartsWith("Test notification with channel", StringComparison.Ordinal));
+        game.Click(Labelled(window.SceneObject, "DebugListNotifications"));
+        game.WaitUntil(() => window._notificationsText.Value != "Please wait", Patience);
+        Assert.StartsWith("<color=#00FF00FF>", window._notificationsText.Value);
+
+        Retype(game, window._screenshotWidth, "640");
+        Retype(game, window._screenshotHeight, "360");
+        game.Click(Labelled(window.SceneObject, "DebugScreenshot"));
+        game.WaitUntil(() => { game.DrawFrame(); return window._messageBox.Value.StartsWith("File saved at: ", StringComparison.Ordinal); }, Patience);
+        game.Screenshot("debugwin-tools");
+
+        var path = window._messageBox.Value["File saved at: ".Length..];
+        Assert.StartsWith(MakeScreenInGame.Folder, path);
+        using (var picture = SkiaSharp.SKBitmap.Decode(path))
+            Assert.Equal((640, 360), (picture.Width, picture.Height));
+
+        game.Click(Labelled(window.SceneObject, "DebugGrabScreen"));
+        Assert.False(window.Visible.Value);
+        game.WaitUntil(() => { game.DrawFrame(); return Directory.EnumerateFiles(MakeScreenInGame.Folder, "grab_*.png").Any(); }, Patience);
+        using var grab = SkiaSharp.SKBitmap.Decode(Directory.EnumerateFiles(MakeScreenInGame.Folder, "grab_*.png").Single());
+        Assert.Equal((Screen.Width, Screen.Height), (grab.Width, grab.Height));
+    }
+
+    private static string? Variant() =>
+        LiveOpsSdk.GetAbTests().FirstOrDefault(static t => t.Test.Name == "WhichEnergyPack")?.Variant?.Name;
 
     private static DebugWindowPopUp Open(Playthrough game)
     {

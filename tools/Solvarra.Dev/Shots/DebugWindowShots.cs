@@ -11,7 +11,7 @@ namespace Solvarra.Dev.Shots;
 /// <summary>The debug window, one picture for each of its pages.</summary>
 internal static class DebugWindowShots
 {
-    private static readonly string[] Pages = ["switches", "materials", "buildings", "offers", "languages", "liveops"];
+    private static readonly string[] Pages = ["switches", "materials", "buildings", "offers", "languages", "liveops", "abtests", "subscriptions", "tools"];
 
     [Shots("debug-window")]
     public static void Take(Album album)

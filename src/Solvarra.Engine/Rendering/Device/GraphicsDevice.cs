@@ -93,6 +93,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
 
         PaintCanvases(pixelSize);
         LastFrame = new FrameStats(_drawCalls, _triangles);
+        FrameCapture.Serve(this);
     }
 
     /// <summary>Waits until the device has drawn all that it was asked to, so that a frame can be timed.</summary>
