@@ -50,6 +50,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
     private MovingPointsControllerUi? _movingPoints;
     private MapScenePlayer? _scenePlayer;
     private HUDHidableUi? _hud;
+    private TestBot.WendoHudButton? _wendoHudButton;
     private string _userId = "";
     private string _deviceId = "";
 
@@ -65,6 +66,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
         _movingPoints = container.Resolve<MovingPointsControllerUi>();
         _scenePlayer = container.Resolve<MapScenePlayer>();
         _hud = container.Resolve<HUDHidableUi>();
+        _wendoHudButton = container.Resolve<TestBot.WendoHudButton>();
         _userId = GameFlowController.GetUserId() is var id and not 0 ? id.ToString(CultureInfo.InvariantCulture) : "";
         _deviceId = ServerContext.GetDeviceId();
         _materialPanel.Initialize(container);
