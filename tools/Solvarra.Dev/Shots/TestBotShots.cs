@@ -43,6 +43,7 @@ internal static class TestBotShots
         if (running)
         {
             live.GetComponentInChildren<WendoHudButton>(includeInactive: true)!.SetActiveStopButton(true);
+            live.GetComponentInChildren<HudDebugValues>(includeInactive: true)!.SceneObject.SetActive(true);
             var runner = SceneObject.Create("WendoCommander").AddComponent<WendoUiRunner>();
             runner.ShowClick(new Vector2(700, 420));
             var drag = runner.ShowContinuousInput(new Vector2(900, 300), -1);
