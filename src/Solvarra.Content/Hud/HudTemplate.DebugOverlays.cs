@@ -18,6 +18,7 @@ internal static partial class HudTemplate
     {
         var part = Part<HUDElement>("FpsReadout", ReadoutSize, TopRight, new Vector2(-Theme.HudMargin, UnderTheBar), out _);
         var view = part.Add(new FpsDisplay());
+        PassPresses(part);
         return part.With(Ui.Chip(ReadoutSize, Ui.Column(0, Readout(out view._fps), Readout(out view._smoothedFps))).Fill());
     }
 
@@ -26,11 +27,19 @@ internal static partial class HudTemplate
         var underTheReadout = UnderTheBar - ReadoutSize.Y - Theme.Gap;
         var part = Part<HUDElement>("BotValues", ValuesSize, TopRight, new Vector2(-Theme.HudMargin, underTheReadout), out _);
         var view = part.Add(new HudDebugValues());
+        PassPresses(part);
         part.With(Ui.Chip(ValuesSize, Ui.Column(0,
             Marked("star", out view._level), Marked("bolt", out view._energy),
             Marked("coin", out view._soft), Marked("gem", out view._hard))).Fill());
         part.SetActive(false);
         return part;
+    }
+
+    /// <summary>A readout over the world lets presses through to what lies under it.</summary>
+    private static void PassPresses(SceneObject part)
+    {
+        var group = part.GetComponent<CanvasGroup>()!;
+        (group.BlocksRaycasts, group.Interactable) = (false, false);
     }
 
     private static SceneObject Marked(string icon, out Text text) =>

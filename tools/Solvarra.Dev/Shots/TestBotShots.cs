@@ -43,12 +43,14 @@ internal static class TestBotShots
         if (running)
         {
             live.GetComponentInChildren<WendoHudButton>(includeInactive: true)!.SetActiveStopButton(true);
-            live.GetComponentInChildren<HudDebugValues>(includeInactive: true)!.SceneObject.SetActive(true);
             var runner = SceneObject.Create("WendoCommander").AddComponent<WendoUiRunner>();
             runner.ShowClick(new Vector2(700, 420));
             var drag = runner.ShowContinuousInput(new Vector2(900, 300), -1);
             runner.ShowContinuousInput(new Vector2(980, 260), drag);
         }
+        // The runtime shows the bot's values while it plays.
+        if (running)
+            live.GetComponentInChildren<HudDebugValues>(includeInactive: true)!.SceneObject.SetActive(true);
         if (window)
             live.GetComponentInChildren<WendoHudButton>(includeInactive: true)!.Click();
         for (var frame = 0; frame < 12; frame++)

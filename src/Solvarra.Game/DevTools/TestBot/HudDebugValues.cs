@@ -19,22 +19,21 @@ public sealed class HudDebugValues : ManagedMonoBeh, IStartable, IUpdatable
     private int _lastEnergy;
     private ModelController? _modelController;
     private readonly CompositeDisposableNonAlloc _disposable = [];
-    private bool _started;
 
     public override void Initialize(IContainer container) => _modelController = container.Resolve<ModelController>();
 
+    /// <remarks>The block waits hidden until a run starts, and then reads nothing before it shows.</remarks>
     public void CoreStart()
     {
-        _started = true;
-        Subscribe();
-        OnInventoryChange();
-        OnUserChange();
+        if (Enabled)
+            Refresh();
     }
 
+    /// <remarks>The block is hidden between runs, when nothing is listened to, so it catches up each time it shows.</remarks>
     protected override void OnEnabled()
     {
-        if (_started)
-            Subscribe();
+        if (_modelController is not null)
+            Refresh();
     }
 
     protected override void OnDisabled() => _disposable.Dispose();
@@ -81,6 +80,13 @@ public sealed class HudDebugValues : ManagedMonoBeh, IStartable, IUpdatable
         _energy.Value = _lastEnergy > 0
             ? _lastEnergy.ToString(CultureInfo.InvariantCulture) + " / " + cap.ToString(CultureInfo.InvariantCulture)
             : "Next in:" + ((int)user.SecondsTillNextEnergy()).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void Refresh()
+    {
+        Subscribe();
+        OnInventoryChange();
+        OnUserChange();
     }
 
     private void Subscribe()
