@@ -62,14 +62,15 @@ internal static partial class DebugScreens
         window._offerButtonsParent = offers.Transform;
         var templates = Ui.Column(Theme.Gap / 2);
         window._templateButtonsParent = templates.Transform;
-        var offerFilter = Field(out window._offerFilter, 300);
+        var offerFilter = Field(out window._offerFilter, 320);
         window._offerFilter.OnValueChanged.Bind(window, static (w, text) => w.OnInputOfferNameChanged(text));
-        var templateFilter = Field(out window._templateFilter, 300);
+        var templateFilter = Field(out window._templateFilter, 320);
         window._templateFilter.OnValueChanged.Bind(window, static (w, text) => w.OnInputTemplateNameChanged(text));
-        var listSize = new Vector2(340, PageSize.Y - FieldSize.Y - Theme.Gap * 4);
-        return Ui.Row(Theme.Gap * 4,
+        var listSize = new Vector2(320, PageSize.Y - FieldSize.Y - Theme.Gap * 4);
+        return Ui.Row(Theme.Gap * 3,
             Ui.Column(Caption("DebugOffers", 300), offerFilter, Scroll(listSize, offers)),
-            Ui.Column(Caption("DebugOfferViews", 300), templateFilter, Scroll(listSize, templates))).At(new Vector2(0.5f, 1));
+            Ui.Column(Caption("DebugOfferViews", 300), templateFilter, Scroll(listSize, templates)),
+            OfferPanel(window)).At(new Vector2(0.5f, 1));
     }
 
     /// <summary>A scrolling column that the game fills with buttons.</summary>

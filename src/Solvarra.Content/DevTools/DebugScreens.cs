@@ -17,7 +17,7 @@ internal static partial class DebugScreens
     private static readonly Vector2 WindowSize = new(1080, 610);
     private static readonly Vector2 PageSize = new(1000, 440);
     private static readonly Vector2 TabSize = new(104, 44), SmallButton = new(150, 44), FieldSize = new(120, 40);
-    private const float ToggleBox = 34;
+    private const float ToggleBox = 34, MessageWidth = 480;
 
     /// <summary>The screens of the map player's scene that belong to the developer's tools.</summary>
     public static IEnumerable<SceneObject> All() => [Template()];
@@ -25,10 +25,14 @@ internal static partial class DebugScreens
     public static SceneObject Template()
     {
         var window = new DebugWindowPopUp();
-        var frame = Ui.PopUp<DialogFrame>("DebugTitle", _ => Body(window), WindowSize, emblem: "key");
+        SceneObject? body = null;
+        var frame = Ui.PopUp<DialogFrame>("DebugTitle", _ => body = Body(window), WindowSize, emblem: "key");
         frame.Add(window);
         frame.Name = nameof(DebugWindowPopUp);
         DialogParts.CloseOf(frame).OnClick.Bind(window, static w => w.Close());
+        var tabs = body!.Transform.Find("Tabs")!.SceneObject.GetComponentsInChildren<Button>();
+        foreach (var part in Foot(window, frame, body, tabs))
+            part.Transform.SetParent(body.Transform, keepWorldPose: false);
         frame.SetActive(false);
         return frame;
     }
@@ -38,8 +42,10 @@ internal static partial class DebugScreens
         var buttonTemplate = WordButton(new Vector2(300, 40));
         buttonTemplate.SetActive(false);
         window._buttonTemplate = buttonTemplate.GetComponent<Button>()!;
-        var message = Ui.Words("", Theme.Small, TextAnchor.MiddleLeft).Sized(PageSize.X, 22);
+        var message = Ui.Words("", Theme.Small, TextAnchor.MiddleLeft).Sized(MessageWidth, 22);
         window._messageBox = message.GetComponent<Text>()!;
+        var tabs = Tabs(window);
+        tabs.Name = "Tabs";
         window._pages =
         [
             Page(Switches(window)), Page(Materials(window)), Page(Artifacts(window)),
@@ -47,7 +53,7 @@ internal static partial class DebugScreens
             Page(AbTests(window)), Page(Subscriptions(window)), Page(Tools(window)),
         ];
         return Ui.Node("Debug", Vector2.Zero,
-            Tabs(window).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),
+            tabs.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),
             Ui.Node("Pages", PageSize, window._pages).At(new Vector2(0.5f, 1), new Vector2(0, -TabSize.Y - Theme.Gap * 2)),
             message.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap)),
             buttonTemplate.At(new Vector2(0, 0)));
@@ -94,14 +100,16 @@ internal static partial class DebugScreens
     private static SceneObject Field(out TextField field, float width = 0) =>
         Ui.Field(new Vector2(width > 0 ? width : FieldSize.X, FieldSize.Y), Theme.Small, out field).Prefer(width > 0 ? width : FieldSize.X, FieldSize.Y);
 
-    private static SceneObject Switch(string key, out Toggle toggle)
+    private static SceneObject Switch(string key, out Toggle toggle) => Ui.Row(SwitchBox(out toggle), Caption(key, 300));
+
+    private static SceneObject SwitchBox(out Toggle toggle)
     {
         var size = new Vector2(ToggleBox);
         var tick = Ui.Icon("tick", ToggleBox - 8).At(new Vector2(0.5f));
         var box = Ui.Picture("Toggle", KitSprites.Cell(Theme.Cell, size), size, tick).Prefer(ToggleBox, ToggleBox);
         box.GetComponent<Image>()!.RaycastTarget = true;
         toggle = box.Add(new Toggle { IsOn = false, TargetGraphic = box.GetComponent<Image>(), Checkmark = tick.GetComponent<Image>() });
-        return Ui.Row(box, Caption(key, 300));
+        return box;
     }
 
     [RegistersContent]

@@ -51,6 +51,8 @@ internal static partial class HudTemplate
         Attach(hud, SettingsHudButton());
         Attach(hud, TestBotButton());
         Attach(hud, CheatsHudButton());
+        Attach(hud, FpsReadout());
+        Attach(hud, BotValues());
         hud.Add(new HUDHidableUi { _canvasGroup = group, _hudElem = registry });
         return hud;
     }

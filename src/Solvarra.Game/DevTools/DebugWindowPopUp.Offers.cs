@@ -17,6 +17,9 @@ public sealed partial class DebugWindowPopUp
     [Authored] internal TextField _offerFilter = null!;
     [Authored] internal TextField _templateFilter = null!;
 
+    /// <summary>Explains why a picked offer shows or not, and forces it on request.</summary>
+    [Authored] internal TestBot.Overlays.OfferDebugPanel _offerDebugPanel = null!;
+
     private readonly List<Button> _offerButtons = [];
     private readonly List<Button> _templateButtons = [];
 
@@ -35,7 +38,7 @@ public sealed partial class DebugWindowPopUp
         {
             var id = offer.Id;
             var label = DebugWindow.OfferButtonLabel(id, offers.GetOfferStatus(id, checkExclusiveGroup: true));
-            _offerButtons.Add(AddButton(_offerButtonsParent, label, () => Activate(id)));
+            _offerButtons.Add(AddButton(_offerButtonsParent, label, () => _offerDebugPanel.Show(offer, () => Activate(id))));
         }
 
         foreach (var name in DebugWindow.TriggerNames(filter))

@@ -27,7 +27,11 @@ public sealed partial class DebugWindowPopUp
 
     public void ToggleDelayedBalancyInit(bool value) => SetFlag(DebugWindow.DelayedBalancyInitKey, value);
 
-    public void ToggleWendoButtonActive(bool value) => SetFlag(DebugWindow.WendoButtonActiveKey, value);
+    public void ToggleWendoButtonActive(bool value)
+    {
+        SetFlag(DebugWindow.WendoButtonActiveKey, value);
+        _wendoHudButton?.UpdateView();
+    }
 
     /// <summary>
     /// Stores the analytics country first, then the offers' auto-show cooldown; a cooldown that is not a whole number is

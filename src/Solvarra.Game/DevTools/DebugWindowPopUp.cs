@@ -50,6 +50,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
     private MovingPointsControllerUi? _movingPoints;
     private MapScenePlayer? _scenePlayer;
     private HUDHidableUi? _hud;
+    private TestBot.WendoHudButton? _wendoHudButton;
     private string _userId = "";
     private string _deviceId = "";
 
@@ -65,9 +66,12 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
         _movingPoints = container.Resolve<MovingPointsControllerUi>();
         _scenePlayer = container.Resolve<MapScenePlayer>();
         _hud = container.Resolve<HUDHidableUi>();
+        _wendoHudButton = container.Resolve<TestBot.WendoHudButton>();
         _userId = GameFlowController.GetUserId() is var id and not 0 ? id.ToString(CultureInfo.InvariantCulture) : "";
         _deviceId = ServerContext.GetDeviceId();
         _materialPanel.Initialize(container);
+        if (_model is not null)
+            _offerDebugPanel.Initialize(_model);
         _artifactPanel.Initialize(container);
         _balancyDebugWindow.Toasts = _toasts;
         _languageSelection.DebugWindow = this;
@@ -92,6 +96,12 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
         _disableAdVideoButton.Value = DebugWindow.EnableAdvertisementVideo ? "Disable Ad Video" : "Enable Ad Video";
         ShowPage(0);
         return true;
+    }
+
+    protected override void OnHide()
+    {
+        _offerDebugPanel.Hide();
+        base.OnHide();
     }
 
     /// <summary>Shows one of the window's pages (switches, materials, buildings, offers, languages, LiveOps) and hides the rest.</summary>

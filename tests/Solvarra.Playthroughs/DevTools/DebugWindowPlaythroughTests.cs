@@ -61,7 +61,7 @@ public sealed class DebugWindowPlaythroughTests
     }
 
     [Fact]
-    public void An_offer_forced_from_the_offers_page_shows()
+    public void An_offer_picked_on_the_offers_page_is_explained_and_forced_from_its_panel()
     {
         using var game = Playthrough.Boot(Tester);
         var window = Open(game);
@@ -70,6 +70,10 @@ public sealed class DebugWindowPlaythroughTests
         game.Screenshot("debugwin-offers");
 
         game.Click(ButtonReading(window, "special_welcome_back | InActive"));
+        var panel = window._offerDebugPanel;
+        Assert.Equal("special_welcome_back", panel._title.Value);
+        Assert.False(Model().OfferController.IsOfferActive("special_welcome_back"));
+        game.Click(Labelled(panel.SceneObject, "DebugOfferActivate"));
 
         Assert.True(Model().OfferController.IsOfferActive("special_welcome_back"));
         Assert.NotNull(ButtonReading(window, "special_welcome_back | Active"));

@@ -12,6 +12,7 @@ namespace Solvarra.Dev.Shots;
 internal static class DebugWindowShots
 {
     private static readonly string[] Pages = ["switches", "materials", "buildings", "offers", "languages", "liveops", "abtests", "subscriptions", "tools"];
+    private const int OffersPage = 3;
 
     [Shots("debug-window")]
     public static void Take(Album album)
@@ -34,6 +35,8 @@ internal static class DebugWindowShots
         var window = StoreShots.Live<DebugWindowPopUp>(nameof(DebugWindowPopUp), container);
         window.TimeToShow(Unit.Default, null);
         window.ShowPage(page);
+        if (page == OffersPage)
+            PickFirstOffer(window);
         for (var frame = 0; frame < 60; frame++)
             loop.Tick(1f / 60);
 
@@ -44,4 +47,8 @@ internal static class DebugWindowShots
         using var file = File.Create(album[name]);
         image.Encode(SKEncodedImageFormat.Png, 100).SaveTo(file);
     }
+
+    /// <summary>The offers page shows what its panel explains of the first offer in the list.</summary>
+    private static void PickFirstOffer(DebugWindowPopUp window) =>
+        window._offerButtonsParent.SceneObject.GetComponentsInChildren<Button>()[0].OnClick.Invoke();
 }

@@ -9,7 +9,7 @@ namespace Solvarra.Dev.Shots;
 
 /// <summary>
 /// What a developer sees of the test bot: the HUD with the bot's button, once idle and once with a run going and the
-/// markers of a tap and of a drag on the screen.
+/// markers of a tap and of a drag on the screen, and the bot's settings window that the button opens.
 /// </summary>
 internal static class TestBotShots
 {
@@ -20,9 +20,10 @@ internal static class TestBotShots
     {
         Save(album["testbot-idle"], Shoot(running: false));
         Save(album["testbot-running"], Shoot(running: true));
+        Save(album["testbot-window"], Shoot(running: false, window: true));
     }
 
-    private static SKImage Shoot(bool running)
+    private static SKImage Shoot(bool running, bool window = false)
     {
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
@@ -47,6 +48,11 @@ internal static class TestBotShots
             var drag = runner.ShowContinuousInput(new Vector2(900, 300), -1);
             runner.ShowContinuousInput(new Vector2(980, 260), drag);
         }
+        // The runtime shows the bot's values while it plays.
+        if (running)
+            live.GetComponentInChildren<HudDebugValues>(includeInactive: true)!.SceneObject.SetActive(true);
+        if (window)
+            live.GetComponentInChildren<WendoHudButton>(includeInactive: true)!.Click();
         for (var frame = 0; frame < 12; frame++)
             loop.Tick(1f / 60);
 

@@ -76,6 +76,14 @@ public sealed partial class WendoCommander
     public void CompleteTest(WendoRuntime.AnalyticDataSession? session, string error)
     {
         _timerTimeOuteDispose?.Dispose();
+        if (_currentWendo.IsAlive() && _currentWendo!.Brain?.TestsPassed is { } testsPassed)
+        {
+            // A run of tests is judged by its tests, which have written their results already, not by a map's end.
+            LogMessage(testsPassed ? "Every UI test passed" : "A UI test failed");
+            LogMessageWendoSession(session);
+            Finish(testsPassed);
+            return;
+        }
         if (!string.IsNullOrEmpty(error))
             LogMessage("Error: " + error + "\n\n");
         LogMessageWendoSession(session);

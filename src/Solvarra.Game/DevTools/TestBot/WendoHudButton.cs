@@ -1,44 +1,50 @@
 using Solvarra.Game.Core.Storage;
-using Solvarra.Game.DevTools.TestBot.Harness;
+using Solvarra.Game.DevTools.TestBot.DebugWindow;
+using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
 
 namespace Solvarra.Game.DevTools.TestBot;
 
-/// <summary>The HUD's button that starts the bot on the map that is up, and stops it again.</summary>
+/// <summary>The HUD's button that opens the bot's settings window, with a stop button beside it while a run is going.</summary>
 /// <remarks>Only developers see it: a test-mode account, or the debug switch <see cref="ActiveFlag"/>.</remarks>
 public sealed class WendoHudButton : ManagedMonoBeh, ITypeProvider
 {
     public const string ActiveFlag = "WendoButtonActive";
 
-    [Authored] internal SceneObject _startButton = null!;
+    [Authored] internal SceneObject _windowPref = null!;
     [Authored] internal SceneObject _stopButton = null!;
+
+    /// <summary>The pop-up scheduler, whose canvas the window opens on; the scene's own when unset.</summary>
+    [Authored(Optional = true)] internal UiViewController? _viewController;
 
     public IEnumerable<Type> GetTypes() => [typeof(WendoHudButton)];
 
     public override void Initialize(IContainer container)
     {
+        if (!_viewController.IsAlive())
+            _viewController = container.Resolve<UiViewController>();
         SetActiveStopButton(WendoRuntime.Cor is not null);
         UpdateView();
     }
 
-    /// <summary>Shows the button to developers alone.</summary>
+    /// <summary>Shows the button to developers alone; the debug window calls this when its switch changes.</summary>
     public void UpdateView() => SceneObject.SetActive(GameFlowController.IsTestModeOn || DebugDataHandler.GetBool(ActiveFlag));
 
-    /// <summary>Shows Stop while a run is going, Start otherwise.</summary>
-    public void SetActiveStopButton(bool running)
+    /// <summary>Opens a new settings window over the screens; without the scheduler nothing opens.</summary>
+    public void Click()
+    {
+        if (!_viewController.IsAlive())
+            return;
+        // The template waits hidden in the HUD, so its copy is shown by hand.
+        Instantiate(_windowPref, _viewController!.SceneObject.Transform).SetActive(true);
+    }
+
+    /// <summary>The runtime shows the stop button when a run starts and hides it when the run stops.</summary>
+    public void SetActiveStopButton(bool value)
     {
         if (_stopButton.IsAlive())
-            _stopButton.SetActive(running);
-        if (_startButton.IsAlive())
-            _startButton.SetActive(!running);
+            _stopButton.SetActive(value);
     }
 
-    public void StartBot() => WendoCommander.Instance.IsolatedStart();
-
-    public void StopBot()
-    {
-        WendoCommander.Instance.SetScenarioDebug = -1;
-        WendoCommander.Instance.CurrentWendoRuntime?.Stop();
-        TestLabManager.OverrideScenario = -1;
-    }
+    public void StopWendo() => WendoDebugWindow.StopWendo();
 }

@@ -18,6 +18,9 @@ public sealed partial class WendoRuntime
     private bool _removedEverything;
     private bool _goToMapProcessed;
 
+    /// <summary>The brain of the run going, or of the last one.</summary>
+    public BaseWendoBrain? Brain => _brain;
+
     /// <summary>The run is to end at its next cycle.</summary>
     public bool RequestBreak { get; private set; }
 

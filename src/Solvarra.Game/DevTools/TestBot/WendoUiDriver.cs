@@ -8,7 +8,7 @@ namespace Solvarra.Game.DevTools.TestBot;
 /// The bot's hands on the screen. Taps and drags go in as the window's pointer reports, the path a player's mouse takes, so
 /// a button that something covers or that lies off the screen is refused instead of pressed.
 /// </summary>
-public static class WendoUiDriver
+public sealed partial class WendoUiDriver
 {
     /// <summary>Frames between the steps of a drag; a pan needs a few to be told from a tap.</summary>
     private const int DragSteps = 10;

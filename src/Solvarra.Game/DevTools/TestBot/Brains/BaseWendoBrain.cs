@@ -13,5 +13,14 @@ public abstract class BaseWendoBrain(WendoRuntime wendo)
     /// <summary>Why the last <see cref="WhatToDo"/> found nothing, for the report of a run that stalls; empty when it found something.</summary>
     public string Stuck { get; protected set; } = "";
 
-    public static BaseWendoBrain Create(int scenario, WendoRuntime wendo) => new WendoMapBrain(wendo);
+    /// <summary>For a brain that runs tests, whether all of them passed once they are done; null for a brain that plays a map.</summary>
+    public virtual bool? TestsPassed => null;
+
+    /// <remarks>
+    /// A map is played by <see cref="WendoMapBrain"/> until the tasks that <see cref="MapWendoBrain"/> pushes for reaching,
+    /// gathering and order boards can finish what they start.
+    /// </remarks>
+    public static BaseWendoBrain Create(int scenario, WendoRuntime wendo) => scenario == WendoMappingParse.UiTestsScenario
+        ? new UiTestsWendoBrain(wendo)
+        : new WendoMapBrain(wendo);
 }

@@ -1,0 +1,54 @@
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Engine.Ui;
+using Solvarra.Game.DevTools.TestBot;
+using Solvarra.Game.DevTools.TestBot.Overlays;
+using Solvarra.Game.Ui.Hud;
+
+namespace Solvarra.Content.Hud;
+
+// The developers' readouts under the right end of the top bar: the frame rate for test accounts, and under it the raw values
+// that the test bot plays by, shown while it plays. Neither takes a press.
+internal static partial class HudTemplate
+{
+    private const float ReadoutLine = 20;
+    private static readonly Vector2 ReadoutSize = new(230, 56), ValuesSize = new(230, 96);
+    private static readonly float UnderTheBar = -(Theme.HudMargin + Theme.HudPlateHeight + Theme.Gap * 2);
+
+    private static SceneObject FpsReadout()
+    {
+        var part = Part<HUDElement>("FpsReadout", ReadoutSize, TopRight, new Vector2(-Theme.HudMargin, UnderTheBar), out _);
+        var view = part.Add(new FpsDisplay());
+        PassPresses(part);
+        return part.With(Ui.Chip(ReadoutSize, Ui.Column(0, Readout(out view._fps), Readout(out view._smoothedFps))).Fill());
+    }
+
+    private static SceneObject BotValues()
+    {
+        var underTheReadout = UnderTheBar - ReadoutSize.Y - Theme.Gap;
+        var part = Part<HUDElement>("BotValues", ValuesSize, TopRight, new Vector2(-Theme.HudMargin, underTheReadout), out _);
+        var view = part.Add(new HudDebugValues());
+        PassPresses(part);
+        part.With(Ui.Chip(ValuesSize, Ui.Column(0,
+            Marked("star", out view._level), Marked("bolt", out view._energy),
+            Marked("coin", out view._soft), Marked("gem", out view._hard))).Fill());
+        part.SetActive(false);
+        return part;
+    }
+
+    /// <summary>A readout over the world lets presses through to what lies under it.</summary>
+    private static void PassPresses(SceneObject part)
+    {
+        var group = part.GetComponent<CanvasGroup>()!;
+        (group.BlocksRaycasts, group.Interactable) = (false, false);
+    }
+
+    private static SceneObject Marked(string icon, out Text text) =>
+        Ui.Row(Theme.Gap / 2, Ui.Icon(icon, ReadoutLine).Prefer(ReadoutLine, ReadoutLine), Readout(out text, ReadoutSize.X - ReadoutLine - Theme.Gap * 3));
+
+    private static SceneObject Readout(out Text text, float width = 0)
+    {
+        var words = Ui.Words("", Theme.Small, TextAnchor.MiddleLeft).Sized(width > 0 ? width : ReadoutSize.X - Theme.Gap * 2, ReadoutLine);
+        text = words.GetComponent<Text>()!;
+        return words;
+    }
+}
