@@ -1,67 +1,126 @@
-using Solvarra.Engine.Collisions;
 using System.Collections;
 using Solvarra.Engine.Rendering;
+using Solvarra.Game.Core.Inputs;
 
 namespace Solvarra.Game.DevTools.TestBot;
 
 /// <summary>
 /// The bot's hands on the screen. Taps and drags go in as the window's pointer reports, the path a player's mouse takes, so
-/// a button that something covers or that lies off the screen is refused instead of pressed.
+/// a button that something covers or that lies off the screen is refused instead of pressed. UI steps find their objects
+/// by <see cref="WendoId"/>.
 /// </summary>
-public static class WendoUiDriver
+public sealed class WendoUiDriver
 {
     /// <summary>Frames between the steps of a drag; a pan needs a few to be told from a tap.</summary>
     private const int DragSteps = 10;
+    private const int DefaultDelayMilliseconds = 100;
 
-    /// <summary>A press in one frame and its release in the next, with a marker where it lands.</summary>
-    public static IEnumerator ClickCoordinates(Vector2 point)
+    /// <summary>Milliseconds that the run asks its users to pause after each UI command; the driver itself never waits.</summary>
+    public int DelayAfterCommand;
+
+    public WendoUiDriver() => DelayAfterCommand = DefaultDelayMilliseconds;
+
+    public WendoUiDriver(float delaySeconds) => DelayAfterCommand = (int)(delaySeconds * 1000);
+
+    /// <summary>The first shown object of the loaded scenes tagged with the id, compared exactly.</summary>
+    public SceneObject? FindGoByWendoId(string id)
     {
-        WendoUiRunner.Instance?.ShowClick(point);
-        InputDevices.PressMouse(point);
-        yield return null;
-        InputDevices.ReleaseMouse(point);
-        yield return null;
+        foreach (var tag in SceneManager.FindAll<WendoId>())
+        {
+            if (tag.GetWendoId == id && tag.SceneObject.ActiveInHierarchy)
+                return tag.SceneObject;
+        }
+
+        return null;
     }
 
-    /// <summary>Taps the middle of a UI element, or where the main camera sees a world object; tells why not when it cannot.</summary>
+    /// <summary>Looks the object up every <paramref name="interval"/> seconds of game time until it shows or
+    /// <paramref name="limit"/> seconds have been waited; <paramref name="result"/> hears once, with the object or none.</summary>
+    public IEnumerator WaitForFindGoByWendoId(string id, Action<SceneObject?> result, float limit, float interval)
+    {
+        for (var waited = 0f; waited < limit; waited += interval)
+        {
+            if (FindGoByWendoId(id) is { } found)
+            {
+                result(found);
+                yield break;
+            }
+            yield return CoroutineHelper.WaitForSeconds(interval);
+        }
+
+        result(null);
+    }
+
+    /// <summary>One tap on the object; a refusal is only logged.</summary>
+    public void Tap(SceneObject target) => InputController.ClickElement(target, 1, 0, static _ => { });
+
+    /// <param name="interval">Whole seconds from one tap to the next.</param>
+    public void Tap(SceneObject target, int count, int interval, Action<Exception?> handler) =>
+        InputController.ClickElement(target, count, interval, handler);
+
+    /// <param name="screenPos">Its z is ignored.</param>
+    public void ClickCoordinates(Vector3 screenPos, int count, int interval, Action<Exception?> handler) =>
+        InputController.ClickCoordinates(screenPos, count, interval, handler);
+
+    /// <exception cref="InvalidOperationException">The object has neither a label nor a field.</exception>
+    public void SetText(SceneObject target, string valueText, bool submit) => WendoUiText.SetText(target, valueText, submit);
+
+    /// <summary>Starts a one-finger swipe that goes on over the coming frames.</summary>
+    /// <returns>The error when the swipe could not begin, else none.</returns>
+    public Exception? Swipe(Vector2 start, Vector2 end, float duration)
+    {
+        Exception? failed = null;
+        InputController.SetMultipointSwipe([start, end], duration, error => failed = error);
+        return failed;
+    }
+
+    /// <summary>A click at a screen point: the press in one frame and its release in the next, with a marker where it lands.</summary>
+    public static IEnumerator ClickCoordinates(Vector2 point) => Input.tapClickCoordinatesLifeCycle(point, 1, 0, tap: false);
+
+    /// <summary>Clicks the middle of a UI element, or where the main camera sees a world object; tells why not when it cannot.</summary>
     public static IEnumerator ClickElement(SceneObject target, Action<string>? refused = null)
     {
-        if (WhyNotTappable(target, out var point) is { } reason)
+        if (WhyNotTappable(target, out _) is { } reason)
         {
             refused?.Invoke(reason);
             yield break;
         }
-        yield return ClickCoordinates(point);
+        yield return Input.runThrowingIterator(Input.tapClickElementLifeCycle(target, 1, 0, tap: false),
+            error => { if (error is not null) refused?.Invoke(error.Message); });
     }
 
-    /// <summary>Presses, moves in even steps, one a frame, and lets go at the end.</summary>
+    /// <summary>Lays a finger down, moves it in even steps, one a frame, and lifts it at the end.</summary>
     public static IEnumerator Swipe(Vector2 from, Vector2 to, int steps = DragSteps)
     {
-        var marker = WendoUiRunner.Instance?.ShowContinuousInput(from, -1) ?? -1;
-        InputDevices.PressMouse(from);
+        var finger = Input.BeginTouch(new Vector3(from, 0));
         yield return null;
         for (var i = 1; i <= steps; i++)
         {
-            var point = Vector2.Lerp(from, to, (float)i / steps);
-            InputDevices.MoveMouse(point);
-            WendoUiRunner.Instance?.ShowContinuousInput(point, marker);
+            Input.MoveTouch(finger, new Vector3(Vector2.Lerp(from, to, (float)i / steps), 0));
             yield return null;
         }
-        InputDevices.ReleaseMouse(to);
-        yield return null;
+        yield return Input.EndTouch(finger);
     }
 
-    /// <summary>Null when a press at <paramref name="point"/> would land on the target itself.</summary>
+    /// <summary>Null when a press where the object is shown would land on the object itself.</summary>
     public static string? WhyNotTappable(SceneObject target, out Vector2 point)
     {
         point = default;
         if (!target.IsAlive() || !target.ActiveInHierarchy)
             return $"{Name(target)} is not shown";
-        if (!EventSystem.IsEnabled)
-            return $"the game takes no pointer events now, so {Name(target)} cannot be tapped";
         if (GetObjectScreenPosition(target) is not { } seen)
             return $"{Name(target)} is out of the camera's reach";
         point = seen;
+        return WhyNotTappableAt(target, point);
+    }
+
+    /// <summary>Null when a press at <paramref name="point"/> would land on the target itself.</summary>
+    public static string? WhyNotTappableAt(SceneObject target, Vector2 point)
+    {
+        if (!target.IsAlive() || !target.ActiveInHierarchy)
+            return $"{Name(target)} is not shown";
+        if (!EventSystem.IsEnabled)
+            return $"the game takes no pointer events now, so {Name(target)} cannot be tapped";
         if (point.X < 0 || point.Y < 0 || point.X >= Screen.Width || point.Y >= Screen.Height)
             return $"{Name(target)} is off the screen";
         if (target.Transform is not RectTransform)
@@ -74,15 +133,14 @@ public static class WendoUiDriver
         };
     }
 
-    /// <summary>A rect where the last frame laid it out, else the screen point of the collider's middle or the position.</summary>
+    /// <summary>A rect where the last frame laid it out, else the main camera's view of its collider's middle or its position.</summary>
     public static Vector2? GetObjectScreenPosition(SceneObject target)
     {
-        if (target.Transform is RectTransform rect)
-            return rect.TransformPoint(new Vector3(rect.Rect.Center, 0)).XY;
+        if (target.Transform is RectTransform)
+            return WendoUiRunner.GetObjectScreenPosition(target, null!).XY;
         if (Camera.Main is not { } camera)
             return null;
-        var middle = target.GetComponentInChildren<Collider>()?.Bounds.Center ?? target.Transform.Position;
-        var point = camera.WorldToScreenPoint(middle);
+        var point = WendoUiRunner.GetObjectScreenPosition(target, camera);
         return point.Z < camera.NearClip || point.Z > camera.FarClip ? null : point.XY;
     }
 
