@@ -44,8 +44,8 @@ internal static class TestBotShots
             live.GetComponentInChildren<WendoHudButton>(includeInactive: true)!.SetActiveStopButton(true);
             var runner = SceneObject.Create("WendoCommander").AddComponent<WendoUiRunner>();
             runner.ShowClick(new Vector2(700, 420));
-            var drag = runner.ShowContinuousInput(new Vector2(900, 300), -1);
-            runner.ShowContinuousInput(new Vector2(980, 260), drag);
+            var drag = runner.ShowInput(new Vector2(900, 300), -1);
+            runner.ShowInput(new Vector2(980, 260), drag);
         }
         for (var frame = 0; frame < 12; frame++)
             loop.Tick(1f / 60);

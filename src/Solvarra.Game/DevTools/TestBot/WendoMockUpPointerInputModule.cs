@@ -52,6 +52,10 @@ public sealed class WendoMockUpPointerInputModule
 
     internal void Press(int fingerId, Vector2 position)
     {
+        var finger = IsMouse(fingerId) ? InputDevices.MouseFinger : fingerId;
+        // A press that a stopped run left held would swallow this one; it is let go first, without a click.
+        if (InputDevices.FindTouch(finger) is { IsOver: false })
+            InputDevices.CancelTouch(finger);
         if (IsMouse(fingerId))
             InputDevices.PressMouse(position);
         else

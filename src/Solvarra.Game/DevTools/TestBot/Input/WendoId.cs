@@ -14,3 +14,13 @@ public sealed class WendoId : Component
 
     public string GetWendoId => _wendoId;
 }
+
+public static class WendoIdTagging
+{
+    /// <summary>Tags the object for the bot's UI steps, and returns it for the template's tree.</summary>
+    public static SceneObject Tagged(this SceneObject target, string id)
+    {
+        target.Add(new WendoId(id));
+        return target;
+    }
+}
