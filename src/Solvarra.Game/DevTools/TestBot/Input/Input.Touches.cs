@@ -60,11 +60,12 @@ public sealed partial class Input
     }
 
     /// <summary>A began touch at the end of the array, under the lowest free finger id.</summary>
+    /// <remarks>The simulated array is read whatever the mode, so a player's touches never leak into it.</remarks>
     internal static Touch createTouch(Vector3 position)
     {
         var touch = new Touch(LowestFreeFingerId(), position.XY, default, TouchPhase.Began);
-        _touchCount = touchCount + 1;
-        _touches = [.. touches, touch];
+        _touchCount++;
+        _touches = [.. _touches, touch];
         return touch;
     }
 
@@ -95,7 +96,7 @@ public sealed partial class Input
         if (Array.FindIndex(_touches, t => t.FingerId == touch.FingerId) < 0)
             throw new KeyNotFoundException($"No simulated touch has finger {touch.FingerId}.");
         _touches = Array.FindAll(_touches, t => t.FingerId != touch.FingerId);
-        _touchCount = touchCount - 1;
+        _touchCount--;
     }
 
     /// <summary>Counts up from 0 through the sorted ids; the first gap, or the count, is free.</summary>
