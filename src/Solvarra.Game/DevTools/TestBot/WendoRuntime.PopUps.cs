@@ -17,6 +17,7 @@ public sealed partial class WendoRuntime
 {
     private const int AnswerFrames = 10;
     private const int DailyRewardsFrames = 1;
+    private const int DailyRewardsCloseFrames = 600;
     private const int CutSceneFrames = 30;
     private const long CutSceneLimitSeconds = 180;
 
@@ -95,6 +96,10 @@ public sealed partial class WendoRuntime
     });
 
     /// <summary>Claims the day's reward of the pop-up that the check found.</summary>
+    /// <remarks>
+    /// No visibility stream tells the bot when this pop-up goes, so the handler clears <see cref="Pause"/> itself once the
+    /// pop-up has gone or given up closing; left set, it would hold the run until the stall monitor ends it.
+    /// </remarks>
     public async Task DailyRewardsPopUpVisible(bool visible, IBlockingPopup popup)
     {
         Logger.Log(Tag, "DailyRewardsPopUpVisible v=" + visible);
@@ -108,6 +113,9 @@ public sealed partial class WendoRuntime
             daily.BigButtonClicked();
         else
             Logger.LogError(Tag, "Daily rewards pop up is null");
+        for (var frame = 0; frame < DailyRewardsCloseFrames && popup.Visible.Value && Cor is not null; frame++)
+            await Frames.Next();
+        Pause = false;
     }
 
     private Task Answer<T>(string prefix, bool visible, Action<T> answer) where T : ManagedMonoBeh, IBlockingPopup =>
