@@ -146,6 +146,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
         Cor = null;
         _activityMonitor = null;
         ReleasePopUpListeners();
+        Core.Inputs.Input.ReleaseSimulatedInput();
         if (_wendoCommander is not { } commander)
             return;
         if (_breakTest)

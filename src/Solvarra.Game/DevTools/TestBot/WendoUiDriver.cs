@@ -85,8 +85,7 @@ public sealed class WendoUiDriver
             refused?.Invoke(reason);
             yield break;
         }
-        yield return Input.runThrowingIterator(Input.tapClickElementLifeCycle(target, 1, 0, tap: false),
-            error => { if (error is not null) refused?.Invoke(error.Message); });
+        yield return Input.runThrowingIterator(Input.tapClickElementLifeCycle(target, 1, 0, tap: false), Refusal(refused));
     }
 
     /// <summary>Lays a finger down, moves it in even steps, one a frame, and lifts it at the end.</summary>
@@ -136,9 +135,10 @@ public sealed class WendoUiDriver
     /// <summary>A rect where the last frame laid it out, else the main camera's view of its collider's middle or its position.</summary>
     public static Vector2? GetObjectScreenPosition(SceneObject target)
     {
+        var camera = Camera.Main;
         if (target.Transform is RectTransform)
-            return WendoUiRunner.GetObjectScreenPosition(target, null!).XY;
-        if (Camera.Main is not { } camera)
+            return WendoUiRunner.GetObjectScreenPosition(target, camera).XY;
+        if (camera is null)
             return null;
         var point = WendoUiRunner.GetObjectScreenPosition(target, camera);
         return point.Z < camera.NearClip || point.Z > camera.FarClip ? null : point.XY;
@@ -150,6 +150,12 @@ public sealed class WendoUiDriver
         var running = owner.StartRoutine(routine);
         await Frames.Until(() => !running.IsRunning);
     }
+
+    private static Action<Exception?> Refusal(Action<string>? refused) => error =>
+    {
+        if (error is not null)
+            refused?.Invoke(error.Message);
+    };
 
     private static string Name(SceneObject target) => target.IsAlive() ? target.Transform.Path : "a destroyed object";
 }

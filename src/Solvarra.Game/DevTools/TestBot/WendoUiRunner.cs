@@ -37,13 +37,16 @@ public sealed class WendoUiRunner : Component
     public int ShowInput(Vector2 position, int markId) => _inputsVisualizer?.ShowContinuousInput(position, markId) ?? -1;
 
     /// <summary>
-    /// Where an object is shown, in screen pixels with the depth as z: a UI rect's middle as the last frame laid it out, else
-    /// the camera's view of the middle of its collider, else of its position.
+    /// Where an object is shown, in screen pixels with the depth as z: a UI rect's middle as the last frame laid it out (the
+    /// UI lies on the screen itself), else the camera's view of the middle of its collider, else of its position.
     /// </summary>
-    public static Vector3 GetObjectScreenPosition(SceneObject target, Camera camera)
+    /// <returns>(-1, -1, -1) for a world object without a camera.</returns>
+    public static Vector3 GetObjectScreenPosition(SceneObject target, Camera? camera)
     {
         if (target.Transform is RectTransform rect)
             return new Vector3(rect.TransformPoint(new Vector3(rect.Rect.Center, 0)).XY, 0);
+        if (camera is null)
+            return new Vector3(-1);
         var middle = target.GetComponentInChildren<Collider>()?.Bounds.Center ?? target.Transform.Position;
         return camera.WorldToScreenPoint(middle);
     }
@@ -57,9 +60,8 @@ public sealed class WendoUiRunner : Component
         position = new Vector3(-1);
         if (Camera.All.Count == 0)
         {
-            // The UI lies on the screen itself, so it needs no camera to be found.
             if (target.Transform is RectTransform)
-                position = GetObjectScreenPosition(target, null!);
+                position = GetObjectScreenPosition(target, camera: null);
             return NoCamera;
         }
 

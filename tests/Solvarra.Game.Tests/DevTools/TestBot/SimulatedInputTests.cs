@@ -78,6 +78,24 @@ public sealed class SimulatedInputTests : BotScreenFixture
     }
 
     [Fact]
+    public void A_press_cut_short_by_a_stopped_run_is_let_go_and_the_next_click_lands()
+    {
+        Box("Button", Middle);
+        Tick();
+        var cut = Host.StartRoutine(Input.tapClickCoordinatesLifeCycle(Middle, count: 1, interval: 0, tap: false));
+        Tick(2);
+        cut.Stop();
+        Tick();
+        Assert.True(InputDevices.IsMouseHeld);
+
+        Input.ReleaseSimulatedInput();
+        Assert.Null(Run(Input.tapClickCoordinatesLifeCycle(Middle, count: 1, interval: 0, tap: false)));
+
+        Assert.Equal(["Button down", "Button down", "Button click"], Events);
+        Assert.Empty(Input.HeldKeys);
+    }
+
+    [Fact]
     public void A_new_touch_takes_the_lowest_free_finger_id_and_goes_to_the_end()
     {
         foreach (var x in (float[])[10, 20, 30])

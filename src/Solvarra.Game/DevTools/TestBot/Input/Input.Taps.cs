@@ -11,8 +11,6 @@ public sealed partial class Input
     /// <param name="tap">A finger's touch rather than a mouse click.</param>
     public static IEnumerator tapClickCoordinatesLifeCycle(Vector2 point, int count, float interval, bool tap)
     {
-        var pointer = PointerRecord(point);
-        findEventSystemObject(pointer);
         yield return EndOfFrame();
         _mousePosition = new Vector3(point, 0);
         yield return Presses(new Vector3(point, 0), count, interval, tap);
@@ -58,11 +56,6 @@ public sealed partial class Input
                 yield return Routine.Wait(interval - elapsed, unscaled: true);
         }
     }
-
-    private static PointerEvent PointerRecord(Vector2 point) => new()
-    {
-        PointerId = InputDevices.MouseFinger, Position = point, PressPosition = point, CanClick = true,
-    };
 
     /// <summary>Waits until this frame has been drawn.</summary>
     private static Task EndOfFrame() => Frames.EndOfFrame().AsTask();
