@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Solvarra.Engine.Collisions;
 using Solvarra.Engine.Rendering;
+using Solvarra.Game.Core.Inputs;
 
 namespace Solvarra.Game.DevTools.TestBot;
 
@@ -22,6 +23,10 @@ public sealed class WendoUiRunner : Component
     protected override void OnCreated()
     {
         Instance = this;
+        // The input facade runs its own routines, and follows what a simulated pointer hovers, on a component of its own;
+        // the bot is the simulation's only client, so the component lives beside the bot's runner.
+        if (Input.Instance is null)
+            SceneObject.AddComponent<Input>();
         if (Catalogue.Load<SceneObject>(VisualizerKey) is not { } template)
             return;
         var visualizer = Objects.Instantiate(template, SceneObject.Transform, keepWorldPose: true);
