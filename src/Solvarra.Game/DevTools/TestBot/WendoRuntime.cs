@@ -209,14 +209,12 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     }
 
     /// <summary>0 to 4 choose a level, 4 the automatic one; any other number leaves the quality as it is.</summary>
-    /// <remarks>A device that allows no choice keeps its level: asking would log an error, and an error fails the run.</remarks>
     private void SetQualityLevel(int level)
     {
         Logger.Log(Tag, "Wendo Set Quality Level: " + level);
-        if (_imageQualityController?.IsChangingGraphicsProhibited == true)
-            return;
-        if (level is >= (int)QualityMode.Level0 and <= (int)QualityMode.Auto)
-            _imageQualityController?.ChangeQualityModeManually((QualityMode)level, sendAnalytics: false);
+        // A minimum device keeps its one level; asking it to change would only log an error that fails the run's log check.
+        if (level is >= (int)QualityMode.Level0 and <= (int)QualityMode.Auto && _imageQualityController is { IsChangingGraphicsProhibited: false } quality)
+            quality.ChangeQualityModeManually((QualityMode)level, sendAnalytics: false);
     }
 
     [CleanSlate]
