@@ -1,6 +1,7 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Settings;
 using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Content.Hud;
 
@@ -11,7 +12,7 @@ internal static partial class HudTemplate
     {
         var part = Part<HUDElement>("SettingsButton", new Vector2(Theme.RoundButton), BottomLeft, BesideStorage(3), out _);
         var view = part.Add(new SettingsButton());
-        part.With(Ui.RoundButton("settings", "HudSettings", Theme.Wood).Fill().OnClick(view, static v => v.Clicked()));
+        part.With(Ui.RoundButton("settings", "HudSettings", Theme.Wood).Fill().OnClick(view, static v => v.Clicked()).Tagged(WendoIds.SettingsButton));
         return part;
     }
 }

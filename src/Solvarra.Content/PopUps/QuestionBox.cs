@@ -1,5 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Content.PopUps;
 
@@ -22,11 +23,11 @@ internal static class QuestionBox
         var box = new MessageBoxViewController();
         var root = BoxParts.Root(box, ScreenOrder.Question, out box._canvas);
         var texts = Ui.Column(
-            BoxParts.Prose(Theme.Name, TextWidth.X, 56, out box._message),
+            BoxParts.Prose(Theme.Name, TextWidth.X, 56, out box._message).Tagged(WendoIds.MessageBoxText),
             BoxParts.Prose(Theme.Prose, TextWidth.X, 80, out box._extendedMessage),
             BoxParts.Line(Theme.Small.In(Theme.Faded), TextWidth.X, 22, out box._moreInfo));
         var cancel = BoxParts.Button(Decline, ButtonSize, out box._cancelButtonText);
-        var ok = BoxParts.Button(Theme.Primary, ButtonSize, out box._okButtonText);
+        var ok = BoxParts.Button(Theme.Primary, ButtonSize, out box._okButtonText).Tagged(WendoIds.MessageBoxOkButton);
         var close = BoxParts.CloseButton();
         (box._cancelButton, box._okButton, box._closeButton) = (cancel.GetComponent<Button>()!, ok.GetComponent<Button>()!, close.GetComponentInChildren<Button>()!);
         root.With(BoxParts.Window(Size, ScreenOrder.Question, title: null, longTitle: false,

@@ -2,6 +2,7 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Ui.Production;
+using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Content.Production;
 
@@ -27,6 +28,7 @@ public static partial class ConverterScreen
         var frame = Ui.PopUp<DialogFrame>("", _ => Body(popUp), Size, emblem: "wheat");
         frame.Add(popUp);
         frame.Name = nameof(ConverterPopUp);
+        frame.Tagged(WendoIds.ConverterPopUp);
         popUp._name = DialogParts.TitleOf(frame);
         DialogParts.CloseOf(frame).OnClick.Bind(popUp, static p => p.Hide());
         popUp._dragAndDropXOffset = DropOffset;

@@ -2,6 +2,7 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Settings;
+using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Content.Settings;
 
@@ -24,6 +25,7 @@ internal static class SettingsScreen
         frame.Add(popUp);
         frame.Name = nameof(SettingsPopUp);
         DialogParts.CloseOf(frame).OnClick.Bind(popUp, static p => p.Hide());
+        DialogParts.CloseOf(frame).SceneObject.Tagged(WendoIds.SettingsCloseButton);
         frame.SetActive(false);
         return frame;
     }
@@ -87,7 +89,8 @@ internal static class SettingsScreen
         popUp._debugInfo = [build];
 
         return Ui.Card(Theme.Card, SideCard, Ui.Column(Theme.Gap,
-            Ui.Button("SettingsSupport", Theme.Secondary, SideButton).OnClick(popUp, static p => p.ShowSupport()),
+            Ui.Button("SettingsSupport", Theme.Secondary, SideButton).OnClick(popUp, static p => p.ShowSupport())
+                .Tagged(WendoIds.SettingsSupportButton),
             Ui.Button("SettingsFeedback", Theme.Secondary, SideButton).OnClick(popUp, static p => p.ShowFeedback()),
             Ui.Button("SettingsAccounts", Theme.Plain, SideButton).OnClick(popUp, static p => p.ShowAccounts()),
             Ui.Button("SettingsDataDeletion", Theme.Plain, SideButton).OnClick(popUp, static p => p.ShowDataDeletion()),

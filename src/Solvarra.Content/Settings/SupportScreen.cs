@@ -2,6 +2,7 @@ using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Settings;
+using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Content.Settings;
 
@@ -27,7 +28,7 @@ internal static class SupportScreen
     {
         var body = DialogParts.Prose(FieldSize.X, 48);
         popUp._bodyText = body.GetComponent<Text>()!;
-        var message = Field("SupportMessage", out popUp._text);
+        var message = Field("SupportMessage", WendoIds.SupportMessageField, out popUp._text);
         popUp._textObject = message;
         var loading = Ui.Node("Sending", Vector2.Zero,
             Ui.Picture("Veil", KitSprites.Veil(Size), Size).Fill(),
@@ -37,14 +38,15 @@ internal static class SupportScreen
         popUp._loading = loading;
 
         return Ui.Node("Support", Vector2.Zero,
-            Ui.Column(Theme.Gap / 2, body, Field("SupportEmail", out popUp._email), Field("SupportName", out popUp._name), message)
+            Ui.Column(Theme.Gap / 2, body, Field("SupportEmail", WendoIds.SupportEmailField, out popUp._email), Field("SupportName", WendoIds.SupportNameField, out popUp._name), message)
                 .At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap * 2)),
-            Ui.Button("SupportSend", Theme.Primary).OnClick(popUp, static p => p.Submit()).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap)),
+            Ui.Button("SupportSend", Theme.Primary).OnClick(popUp, static p => p.Submit()).Tagged(WendoIds.SupportSendButton).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap)),
             loading);
     }
 
     /// <summary>A caption over a field to type into.</summary>
-    private static SceneObject Field(string caption, out TextField field) => Ui.Column(2,
+    /// <param name="tag">The field's tag for the bot's UI tests.</param>
+    private static SceneObject Field(string caption, string tag, out TextField field) => Ui.Column(2,
         Ui.Label(caption, Theme.Small, TextAnchor.MiddleLeft).Sized(FieldSize.X, CaptionHeight),
-        Ui.Field(FieldSize, Theme.Name, out field));
+        Ui.Field(FieldSize, Theme.Name, out field).Tagged(tag));
 }

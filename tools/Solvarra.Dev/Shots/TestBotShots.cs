@@ -45,8 +45,8 @@ internal static class TestBotShots
             live.GetComponentInChildren<WendoHudButton>(includeInactive: true)!.SetActiveStopButton(true);
             var runner = SceneObject.Create("WendoCommander").AddComponent<WendoUiRunner>();
             runner.ShowClick(new Vector2(700, 420));
-            var drag = runner.ShowContinuousInput(new Vector2(900, 300), -1);
-            runner.ShowContinuousInput(new Vector2(980, 260), drag);
+            var drag = runner.ShowInput(new Vector2(900, 300), -1);
+            runner.ShowInput(new Vector2(980, 260), drag);
         }
         // The runtime shows the bot's values while it plays.
         if (running)

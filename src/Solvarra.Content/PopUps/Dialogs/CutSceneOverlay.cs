@@ -1,5 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Content.PopUps.Dialogs;
 
@@ -22,6 +23,7 @@ internal static class CutSceneOverlay
             .At(Vector2.One, new Vector2(-Theme.Padding, -Theme.Padding))
             .OnClick(overlay, static o => o.Skip());
         overlay._skip = skip;
+        skip.Tagged(WendoIds.CutSceneTapThrough);
         root.With(skip);
         root.SetActive(false);
         return root;

@@ -5,6 +5,7 @@ using Solvarra.Content.Rewards;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.MapObjects;
+using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Content.World.MapObjects;
 
@@ -45,6 +46,7 @@ public static class RepairScreen
         popUp._rewardUiObject = reward;
 
         var build = Ui.Button("Build", Theme.Primary).OnClick(popUp, static p => p.Build());
+        build.Tagged(WendoIds.RepairBuildButton);
         var disabled = Ui.Button("Build", Theme.Primary with { Skin = Theme.Cream, Text = Theme.MainButtonText.On(Theme.Cream) })
             .OnClick(popUp, static p => p.ShowNotEnoughMaterialsInfo());
         var buyAll = Ui.Button("RepairBuyAll", "gem", "", Theme.Premium, BuyAllSize).OnClick(popUp, static p => p.BuyFullStageForHard().Forget());

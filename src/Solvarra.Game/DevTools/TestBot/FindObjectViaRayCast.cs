@@ -23,6 +23,12 @@ public static class FindObjectViaRayCast
         return null;
     }
 
+    /// <summary>
+    /// The object that a press at the point means: the one hit. The world has no bodies that gather colliders under an owner,
+    /// so the collider's own object is the answer.
+    /// </summary>
+    public static SceneObject? FindSceneObject(Vector2 screenPoint) => GetSceneObjectHit(screenPoint);
+
     [CleanSlate]
     private static void Reset() => ByDepth.Clear();
 }

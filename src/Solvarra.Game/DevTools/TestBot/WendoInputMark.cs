@@ -1,20 +1,27 @@
+using Solvarra.Engine.Motion;
+
 namespace Solvarra.Game.DevTools.TestBot;
 
-/// <summary>One marker: fades out over its life, and a tap's marker swells once as it shows.</summary>
+/// <summary>One marker: shown at a screen pixel, it fades along its curve over its life and then goes back to the pool.</summary>
 public sealed class WendoInputMark : Component
 {
-    private const float InitialRatio = 0.6f;
-    private const float GrowthBound = 1.4f;
-    private const float PulseSeconds = 0.4f;
-
     [Authored] internal CanvasGroup _group = null!;
+
+    /// <summary>Opacity over the marker's life, from 0 to 1.</summary>
+    [Authored] public Curve VisibilityCurve { get; set; } = Curve.Linear((0, 1), (0.6f, 1), (1, 0));
 
     private Action<WendoInputMark>? _onFinished;
     private float _time = 1;
     private float _currentTime;
-    private float _pulse = -1;
+    private bool _shown;
 
     public int Id { get; private set; }
+
+    protected override void OnCreated()
+    {
+        if (_group is { } group)
+            group.Alpha = 0;
+    }
 
     public void Init(int id, float time, Action<WendoInputMark> onFinished) => (Id, _time, _onFinished) = (id, time, onFinished);
 
@@ -24,12 +31,12 @@ public sealed class WendoInputMark : Component
         Transform.Position = new Vector3(position, 0);
         _group.Alpha = 1;
         _currentTime = 0;
+        _shown = true;
     }
-
-    public void Pulse() => _pulse = 0;
 
     public void Finish()
     {
+        _shown = false;
         if (_onFinished is { } finished)
             finished(this);
         else
@@ -38,12 +45,9 @@ public sealed class WendoInputMark : Component
 
     protected override void OnUpdate()
     {
-        var ratio = _pulse < 0 ? 1 : InitialRatio + (GrowthBound - InitialRatio) * MathF.Min(1, _pulse / PulseSeconds);
-        Transform.LocalScale = new Vector3(ratio, ratio, 1);
-        if (_pulse >= 0)
-            _pulse = _pulse >= PulseSeconds ? -1 : _pulse + Time.UnscaledDeltaTime;
-
-        _group.Alpha = 1 - MathF.Min(1, _currentTime);
+        if (!_shown)
+            return;
+        _group.Alpha = VisibilityCurve.Evaluate(_currentTime);
         _currentTime += Time.UnscaledDeltaTime / _time;
         if (_currentTime >= 1)
             Finish();

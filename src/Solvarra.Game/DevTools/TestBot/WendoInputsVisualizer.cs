@@ -1,6 +1,8 @@
+using System.Collections;
+
 namespace Solvarra.Game.DevTools.TestBot;
 
-/// <summary>A pool of markers on a canvas above everything: a tap pulses once, a drag's marker follows the pointer.</summary>
+/// <summary>A pool of markers on a canvas above everything: a tap's marker swells once, a drag's follows the pointer.</summary>
 public sealed class WendoInputsVisualizer : Component
 {
     [Authored] internal WendoInputMark _template = null!;
@@ -10,15 +12,23 @@ public sealed class WendoInputsVisualizer : Component
     private readonly Dictionary<int, WendoInputMark> _continuously = [];
     private int _nextId;
 
+    // The pulse's ratio belongs to the visualizer, so taps that overlap swell together.
+    private float currentRatio;
+    private float initialRatio = 1;
+    private float growthBound = 2;
+    private float approachSpeed = 0.02f;
+
+    /// <summary>Seconds a marker stays.</summary>
     public float VisibleTime => _visibleTime;
 
     public void ShowClick(Vector2 position)
     {
         var mark = GetMark();
-        mark.Pulse();
+        StartRoutine(VisualizerPulse(mark));
         mark.Show(position);
     }
 
+    /// <param name="id">-1 for a new marker; a marker that has faded out is shown anew under a new id.</param>
     public int ShowContinuousInput(Vector2 position, int id)
     {
         if (_continuously.TryGetValue(id, out var following))
@@ -53,4 +63,22 @@ public sealed class WendoInputsVisualizer : Component
         mark.SceneObject.SetActive(false);
         _pool.Add(mark);
     }
+
+    /// <summary>Swells the marker a step each frame, from the initial ratio to the bound, then sets it back.</summary>
+    public IEnumerator VisualizerPulse(WendoInputMark mark)
+    {
+        currentRatio = initialRatio;
+        while (true)
+        {
+            yield return null;
+            currentRatio = MathF.Min(growthBound, currentRatio + approachSpeed);
+            if (currentRatio >= growthBound)
+                break;
+            mark.Transform.LocalScale = new Vector3(currentRatio, currentRatio, 1);
+        }
+        currentRatio = initialRatio;
+        mark.Transform.LocalScale = new Vector3(currentRatio, currentRatio, 1);
+    }
+
+    internal float CurrentRatio => currentRatio;
 }

@@ -1,50 +1,61 @@
 using System.Collections;
-using Generated.Model;
-using Solvarra.Game.CutScenes;
+using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Building;
 using Solvarra.Game.Ui.Compendium;
 using Solvarra.Game.Ui.CutScenes;
+using Solvarra.Game.Ui.Progression;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Store;
+using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Game.DevTools.TestBot;
 
-// Pop-ups that the bot answers, and the end of a map.
+// Pop-ups that the bot answers, a few frames after each shows, and those it closes as soon as the scheduler shows them.
 public sealed partial class WendoRuntime
 {
     private const int AnswerFrames = 10;
+    private const int DailyRewardsFrames = 1;
+    private const int DailyRewardsCloseFrames = 600;
     private const int CutSceneFrames = 30;
     private const long CutSceneLimitSeconds = 180;
 
     private readonly List<IDisposable> _popUpListeners = [];
 
-    /// <summary>A pop-up that the bot answers is on screen.</summary>
+    /// <summary>A pop-up that the bot answers is on screen. Handlers share it: the last to write wins.</summary>
     public bool Pause { get; private set; }
 
     /// <summary>The bot has opened the map's way out, so a finished map may end the run.</summary>
     public bool ExitReached { get; set; }
 
-    public bool OfferPurchasedProcess { get; private set; }
-
     /// <summary>
-    /// Answers the pop-ups that the bot knows as they show. The subscriptions are the run's own: <see cref="Stop"/> releases
-    /// them, so a second run answers each pop-up once.
+    /// Answers the pop-ups that the bot knows as they show; one already on screen is answered at once. The subscriptions are
+    /// the run's own: <see cref="Stop"/> releases them, so a second run answers each pop-up once, not twice.
     /// </summary>
     private IEnumerator StartPopUpListener()
     {
         ReleasePopUpListeners();
-        foreach (var popUp in AnsweredPopUps())
-        {
-            var shown = popUp;
-            _popUpListeners.Add(popUp.Visible.Subscribe(visible => Answer(shown, visible).Forget()));
-        }
+        Listen(_cutScenePopUp, visible => CutScenePopUpVisible(visible).Forget());
+        Listen(_container.Resolve<CompendiumQuestsPopUp>(), visible => CompendiumPopUpVisible(visible).Forget());
+        Listen(_container.Resolve<RewardReceivedPopup>(), visible => RewardPopUpVisible(visible).Forget());
+        Listen(_container.Resolve<LevelUpPopup>(), visible => LevelUpPopUpPopUpVisible(visible).Forget());
+        Listen(_container.Resolve<ArtifactUnlockPopUp>(), visible => ArtifactUnlockPopUpVisible(visible).Forget());
+        Listen(_container.Resolve<ProductPurchasedPopUp>(), visible => ProductPurchasedPopUpVisible(visible).Forget());
+        Listen(_container.Resolve<SpecialOfferShopPopUp>(), visible => SpecialOffersPopUpVisible(visible).Forget());
+        Listen(_buyEnergy, visible => BuyEnergyPopUpVisible(visible).Forget());
+        Listen(_receivedRewardPopUp, visible => ReceivedRewardPopUpVisible(visible).Forget());
         while (Pause)
             yield return null;
         yield return null;
         if (_uiViewController is { } scheduler)
             _popUpListeners.Add(scheduler.Busy.Subscribe(UiViewBusy));
+    }
+
+    private void Listen(IBlockingPopup? popUp, Action<bool> handler)
+    {
+        if (popUp is ManagedMonoBeh alive && alive.IsAlive())
+            _popUpListeners.Add(popUp.Visible.Subscribe(handler));
     }
 
     private void ReleasePopUpListeners()
@@ -54,92 +65,148 @@ public sealed partial class WendoRuntime
         _popUpListeners.Clear();
     }
 
-    private IEnumerable<IBlockingPopup> AnsweredPopUps()
-    {
-        IBlockingPopup?[] known =
-        [
-            _cutScenePopUp, _container.Resolve<CompendiumQuestsPopUp>(), _container.Resolve<RewardReceivedPopup>(),
-            _container.Resolve<LevelUpPopup>(), _container.Resolve<ArtifactUnlockPopUp>(), _container.Resolve<ProductPurchasedPopUp>(),
-            _container.Resolve<SpecialOfferShopPopUp>(), _buyEnergy, _receivedRewardPopUp,
-        ];
-        return known.Where(static popUp => popUp is ManagedMonoBeh alive && alive.IsAlive()).Select(static popUp => popUp!);
-    }
+    public Task CompendiumPopUpVisible(bool visible) =>
+        Answer<CompendiumQuestsPopUp>("CompendiumPopUpVisible v=", visible, static popUp => popUp.AutoCollectAndHideWendo());
 
-    private static bool IsAnswered(IBlockingPopup popUp) => popUp is CutSceneUiPopup or CompendiumQuestsPopUp or RewardReceivedPopup
-        or LevelUpPopup or ArtifactUnlockPopUp or ProductPurchasedPopUp or SpecialOfferShopPopUp or BuyEnergyPopupUiViewController;
+    public Task RewardPopUpVisible(bool visible) =>
+        Answer<RewardReceivedPopup>("RewardPopUpVisible v=", visible, static popUp => popUp.OkButtonClicked());
 
-    private async Task Answer(IBlockingPopup popUp, bool visible)
+    public Task LevelUpPopUpPopUpVisible(bool visible) =>
+        Answer<LevelUpPopup>("LevelUpPopUpPopUpVisible v=", visible, static popUp => popUp.Claim());
+
+    public Task ArtifactUnlockPopUpVisible(bool visible) =>
+        Answer<ArtifactUnlockPopUp>("ArtifactUnlockPopUpVisible v=", visible, static popUp => popUp.Hide());
+
+    public Task ProductPurchasedPopUpVisible(bool visible) =>
+        Answer<ProductPurchasedPopUp>("ProductPurchasedPopUpPopUpVisible v=", visible, static popUp => popUp.CollectReward());
+
+    public Task SpecialOffersPopUpVisible(bool visible) =>
+        Answer<SpecialOfferShopPopUp>("SpecialOffersPopUpPopUpVisible v=", visible, static popUp => popUp.Hide());
+
+    public Task ReceivedRewardPopUpVisible(bool visible) =>
+        Answer("ReceivedRewardPopUpVisible v=", visible, _receivedRewardPopUp, AnswerFrames, static popUp => popUp.Claim());
+
+    /// <summary>Buys energy when the bot opened the pop-up for it; otherwise the pop-up is closed.</summary>
+    public Task BuyEnergyPopUpVisible(bool visible) => Answer("BuyEnergyPopUpVisible v=", visible, _buyEnergy, AnswerFrames, popUp =>
     {
-        Logger.Log(Tag, popUp.GetType().Name + "Visible v=" + visible);
+        if (_requestBuyEnergy)
+            StartCoroutine(BuyEnergyCor());
+        else
+            popUp.Hide();
+    });
+
+    /// <summary>Claims the day's reward of the pop-up that the check found.</summary>
+    /// <remarks>
+    /// No visibility stream tells the bot when this pop-up goes, so the handler clears <see cref="Pause"/> itself once the
+    /// pop-up has gone or given up closing; left set, it would hold the run until the stall monitor ends it.
+    /// </remarks>
+    public async Task DailyRewardsPopUpVisible(bool visible, IBlockingPopup popup)
+    {
+        Logger.Log(Tag, "DailyRewardsPopUpVisible v=" + visible);
         Pause = visible;
         if (!visible)
             return;
-        if (popUp is CutSceneUiPopup cutScene)
-        {
-            await SitThrough(cutScene);
+        await Frames.Skip(DailyRewardsFrames);
+        if (Cor is null)
             return;
-        }
-
-        for (var frame = 0; frame < AnswerFrames; frame++)
+        if (popup is DailyRewardsPopUp daily)
+            daily.BigButtonClicked();
+        else
+            Logger.LogError(Tag, "Daily rewards pop up is null");
+        for (var frame = 0; frame < DailyRewardsCloseFrames && popup.Visible.Value && Cor is not null; frame++)
             await Frames.Next();
-        if (!popUp.Visible.Value || Cor is null)
+        Pause = false;
+    }
+
+    private Task Answer<T>(string prefix, bool visible, Action<T> answer) where T : ManagedMonoBeh, IBlockingPopup =>
+        Answer(prefix, visible, _container.Resolve<T>(), AnswerFrames, answer);
+
+    /// <summary>Pauses the run while the pop-up shows and answers it after a few frames, unless it has gone by then.</summary>
+    private async Task Answer<T>(string prefix, bool visible, T? popUp, int frames, Action<T> answer) where T : ManagedMonoBeh, IBlockingPopup
+    {
+        Logger.Log(Tag, prefix + visible);
+        Pause = visible;
+        if (!visible)
             return;
-        switch (popUp)
-        {
-            case LevelUpPopup levelUp:
-                levelUp.Claim();
-                break;
-            case RewardReceivedPopup reward:
-                reward.OkButtonClicked();
-                break;
-            case ProductPurchasedPopUp purchased:
-                purchased.CollectReward();
-                break;
-            case ReceivedRewardPopUp received:
-                received.Claim();
-                break;
-            case ArtifactUnlockPopUp artifact:
-                artifact.Hide();
-                break;
-            case SpecialOfferShopPopUp offers:
-                offers.Hide();
-                break;
-            case CompendiumQuestsPopUp compendium:
-                compendium.Hide();
-                break;
-            case BuyEnergyPopupUiViewController energy:
-                energy.Hide();
-                break;
-        }
+        await Frames.Skip(frames);
+        if (Cor is null || !popUp.IsAlive() || !popUp!.Visible.Value)
+            return;
+        answer(popUp);
     }
 
     /// <summary>Skips the cut-scene when the run says so, else taps through it; one that lasts three minutes fails the run.</summary>
-    private async Task SitThrough(CutSceneUiPopup popUp)
+    public async Task CutScenePopUpVisible(bool visible)
     {
-        for (var frame = 0; frame < CutSceneFrames; frame++)
-            await Frames.Next();
+        Logger.Log(Tag, "CutScenePopUpVisible v= " + visible);
+        Pause = visible;
+        if (!visible || _cutScenePopUp is not { } popUp)
+            return;
+        await Frames.Skip(CutSceneFrames);
+        var driver = new WendoUiDriver();
+        var centre = new Vector3(Screen.Width / 2f, Screen.Height / 2f, 0);
         var started = _tc?.ServerTime ?? 0;
-        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
         while (popUp.IsAlive() && popUp.Visible.Value && Cor is not null)
         {
             if ((_tc?.ServerTime ?? 0) - started > CutSceneLimitSeconds)
             {
-                const string stuck = "Looks like the cutscene is stuck.";
+                var stuck = "Looks like the cutscene is stuck." + (popUp.Director is { } director
+                    ? " DirectorObj: " + director.SceneObject.Scene?.Name + "/" + director.SceneObject.Name
+                    : "");
                 Logger.LogError(Tag, stuck);
                 RequestToBreak("Wendo broke down in the cutscene. \n" + stuck, breakTest: true);
                 return;
             }
             if (_config?.SkipCutscenes == true)
             {
-                popUp.Skip();
-                for (var frame = 0; frame < AnswerFrames; frame++)
-                    await Frames.Next();
+                await SkipCutScene(popUp);
                 continue;
             }
-            await WendoUiDriver.Run(this, WendoUiDriver.ClickCoordinates(centre));
-            for (var frame = 0; frame < CutSceneFrames; frame++)
-                await Frames.Next();
+            if (driver.FindGoByWendoId(WendoIds.CutSceneTapThrough) is { } tapThrough)
+            {
+                driver.Tap(tapThrough);
+            }
+            else
+            {
+                Exception? failed = null;
+                InputController.ClickCoordinates(centre, 1, 0, error => failed ??= error);
+                if (failed is not null)
+                {
+                    Logger.LogError(Tag, failed.ToString());
+                    RequestToBreak("Wendo broke down in the cutscene \n" + failed.Message, breakTest: true);
+                    return;
+                }
+            }
+            await Frames.Skip(CutSceneFrames);
         }
+    }
+
+    /// <summary>Tells each quest line's playing cut-scene that it ended, then skips the pop-up.</summary>
+    private async Task SkipCutScene(CutSceneUiPopup popUp)
+    {
+        while (_sceneQuestPlayers.Count == 0 && Cor is not null)
+            await Frames.Next();
+        foreach (var player in _sceneQuestPlayers)
+        {
+            if (player.IsAlive() && player.ResumableGraph.Value is { } graph && PlayingCutScene(graph) is { } director)
+            {
+                Logger.Log(Tag, "CutScenePopUpVisible " + director.SceneObject.Name);
+                director.EventOccured(director.OutEvents[0]);
+            }
+        }
+        popUp.Skip();
+        await Frames.Skip(AnswerFrames);
+    }
+
+    private static CutScenes.ActionGraphDirector? PlayingCutScene(Graphs.Engine.ComputeGraph graph)
+    {
+        foreach (var id in graph.LoadedNodes())
+        {
+            if (graph.GetNodeById(id, notLoaded: false) is PlayActionGraphResumable
+                { CurrentDirector: { IsInCutSceneMode: true, OutEvents.Count: > 0 } director })
+                return director;
+        }
+
+        return null;
     }
 
     /// <summary>An advertisement plays to its close button, which the bot then taps as a player does.</summary>
@@ -158,7 +225,12 @@ public sealed partial class WendoRuntime
             yield return null;
     }
 
-    /// <summary>A pop-up that the bot does not know is closed as soon as the scheduler shows it.</summary>
+    /// <summary>The pop-ups whose own handler answers them, which the busy handler therefore leaves open.</summary>
+    private static bool IsAnswered(IBlockingPopup popUp) => popUp is CutSceneUiPopup or CompendiumQuestsPopUp or RewardReceivedPopup
+        or LevelUpPopup or ArtifactUnlockPopUp or ProductPurchasedPopUp or SpecialOfferShopPopUp or BuyEnergyPopupUiViewController
+        or DailyRewardsPopUp;
+
+    /// <summary>A pop-up that the bot does not answer is closed as soon as the scheduler shows it.</summary>
     private void UiViewBusy(bool busy)
     {
         if (!busy || UiIgnore || _uiViewController is not { } scheduler)
@@ -190,7 +262,7 @@ public sealed partial class WendoRuntime
         for (var pass = 0; pass < scheduler.VisibleStack.Count; pass++)
         {
             if (scheduler.VisibleStack is [var first, ..] && IsAnswered(first.PopUp))
-                Answer(first.PopUp, visible: true).Forget();
+                StartHandler(first.PopUp);
             yield return null;
         }
         if (scheduler.VisibleStack is not [var top, ..] || !IsKeptOpen(top.PopUp))
@@ -198,24 +270,20 @@ public sealed partial class WendoRuntime
         yield return null;
     }
 
-    /// <summary>True when the run ends here: the map is finished and its way out has been opened, or the run moves on.</summary>
-    public bool CheckMapComplete(bool home)
+    private void StartHandler(IBlockingPopup popUp)
     {
-        if (_wendoCommander?.CommanderConfig.HOMECheck == true || home)
-            return false;
-        if (_model.MapState.Model.CompleteType is not (MapState.Types.CompleteType.Readytocomplete or MapState.Types.CompleteType.Complete))
-            return false;
-        if (!ExitReached && SceneManager.FindFirst<Ui.WorldMap.MapCompletionObject>() is not null)
-            return false;
-
-        Logger.Log(Tag, "WENDOMap Complete " + _model.MapName);
-        if (_wendoCommander?.CheckScenarioComplete(_model) == true)
+        var handled = popUp switch
         {
-            RequestBreak = true;
-            _breakTest = true;
-            return true;
-        }
-        RequestToBreak("Wendo. Map " + _model.MapName + " completed but no next map", breakTest: true);
-        return true;
+            CutSceneUiPopup => CutScenePopUpVisible(true),
+            CompendiumQuestsPopUp => CompendiumPopUpVisible(true),
+            RewardReceivedPopup => RewardPopUpVisible(true),
+            LevelUpPopup => LevelUpPopUpPopUpVisible(true),
+            ArtifactUnlockPopUp => ArtifactUnlockPopUpVisible(true),
+            ProductPurchasedPopUp => ProductPurchasedPopUpVisible(true),
+            SpecialOfferShopPopUp => SpecialOffersPopUpVisible(true),
+            BuyEnergyPopupUiViewController => BuyEnergyPopUpVisible(true),
+            _ => DailyRewardsPopUpVisible(true, popUp),
+        };
+        handled.Forget();
     }
 }

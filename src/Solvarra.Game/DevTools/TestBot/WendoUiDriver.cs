@@ -1,6 +1,6 @@
-using Solvarra.Engine.Collisions;
 using System.Collections;
 using Solvarra.Engine.Rendering;
+using Solvarra.Game.Core.Inputs;
 
 namespace Solvarra.Game.DevTools.TestBot;
 
@@ -13,55 +13,52 @@ public sealed partial class WendoUiDriver
     /// <summary>Frames between the steps of a drag; a pan needs a few to be told from a tap.</summary>
     private const int DragSteps = 10;
 
-    /// <summary>A press in one frame and its release in the next, with a marker where it lands.</summary>
-    public static IEnumerator ClickCoordinates(Vector2 point)
-    {
-        WendoUiRunner.Instance?.ShowClick(point);
-        InputDevices.PressMouse(point);
-        yield return null;
-        InputDevices.ReleaseMouse(point);
-        yield return null;
-    }
+    /// <summary>A click at a screen point: the press in one frame and its release in the next, with a marker where it lands.</summary>
+    public static IEnumerator ClickCoordinates(Vector2 point) => Input.tapClickCoordinatesLifeCycle(point, 1, 0, tap: false);
 
-    /// <summary>Taps the middle of a UI element, or where the main camera sees a world object; tells why not when it cannot.</summary>
+    /// <summary>Clicks the middle of a UI element, or where the main camera sees a world object; tells why not when it cannot.</summary>
     public static IEnumerator ClickElement(SceneObject target, Action<string>? refused = null)
     {
-        if (WhyNotTappable(target, out var point) is { } reason)
+        if (WhyNotTappable(target, out _) is { } reason)
         {
             refused?.Invoke(reason);
             yield break;
         }
-        yield return ClickCoordinates(point);
+        yield return Input.runThrowingIterator(Input.tapClickElementLifeCycle(target, 1, 0, tap: false), Refusal(refused));
     }
 
-    /// <summary>Presses, moves in even steps, one a frame, and lets go at the end.</summary>
+    /// <summary>Lays a finger down, moves it in even steps, one a frame, and lifts it at the end.</summary>
     public static IEnumerator Swipe(Vector2 from, Vector2 to, int steps = DragSteps)
     {
-        var marker = WendoUiRunner.Instance?.ShowContinuousInput(from, -1) ?? -1;
-        InputDevices.PressMouse(from);
+        var finger = Input.BeginTouch(new Vector3(from, 0));
         yield return null;
         for (var i = 1; i <= steps; i++)
         {
-            var point = Vector2.Lerp(from, to, (float)i / steps);
-            InputDevices.MoveMouse(point);
-            WendoUiRunner.Instance?.ShowContinuousInput(point, marker);
+            Input.MoveTouch(finger, new Vector3(Vector2.Lerp(from, to, (float)i / steps), 0));
             yield return null;
         }
-        InputDevices.ReleaseMouse(to);
-        yield return null;
+        yield return Input.EndTouch(finger);
     }
 
-    /// <summary>Null when a press at <paramref name="point"/> would land on the target itself.</summary>
+    /// <summary>Null when a press where the object is shown would land on the object itself.</summary>
     public static string? WhyNotTappable(SceneObject target, out Vector2 point)
     {
         point = default;
         if (!target.IsAlive() || !target.ActiveInHierarchy)
             return $"{Name(target)} is not shown";
-        if (!EventSystem.IsEnabled)
-            return $"the game takes no pointer events now, so {Name(target)} cannot be tapped";
         if (GetObjectScreenPosition(target) is not { } seen)
             return $"{Name(target)} is out of the camera's reach";
         point = seen;
+        return WhyNotTappableAt(target, point);
+    }
+
+    /// <summary>Null when a press at <paramref name="point"/> would land on the target itself.</summary>
+    public static string? WhyNotTappableAt(SceneObject target, Vector2 point)
+    {
+        if (!target.IsAlive() || !target.ActiveInHierarchy)
+            return $"{Name(target)} is not shown";
+        if (!EventSystem.IsEnabled)
+            return $"the game takes no pointer events now, so {Name(target)} cannot be tapped";
         if (point.X < 0 || point.Y < 0 || point.X >= Screen.Width || point.Y >= Screen.Height)
             return $"{Name(target)} is off the screen";
         if (target.Transform is not RectTransform)
@@ -74,15 +71,15 @@ public sealed partial class WendoUiDriver
         };
     }
 
-    /// <summary>A rect where the last frame laid it out, else the screen point of the collider's middle or the position.</summary>
+    /// <summary>A rect where the last frame laid it out, else the main camera's view of its collider's middle or its position.</summary>
     public static Vector2? GetObjectScreenPosition(SceneObject target)
     {
-        if (target.Transform is RectTransform rect)
-            return rect.TransformPoint(new Vector3(rect.Rect.Center, 0)).XY;
-        if (Camera.Main is not { } camera)
+        var camera = Camera.Main;
+        if (target.Transform is RectTransform)
+            return WendoUiRunner.GetObjectScreenPosition(target, camera).XY;
+        if (camera is null)
             return null;
-        var middle = target.GetComponentInChildren<Collider>()?.Bounds.Center ?? target.Transform.Position;
-        var point = camera.WorldToScreenPoint(middle);
+        var point = WendoUiRunner.GetObjectScreenPosition(target, camera);
         return point.Z < camera.NearClip || point.Z > camera.FarClip ? null : point.XY;
     }
 
@@ -92,6 +89,12 @@ public sealed partial class WendoUiDriver
         var running = owner.StartRoutine(routine);
         await Frames.Until(() => !running.IsRunning);
     }
+
+    private static Action<Exception?> Refusal(Action<string>? refused) => error =>
+    {
+        if (error is not null)
+            refused?.Invoke(error.Message);
+    };
 
     private static string Name(SceneObject target) => target.IsAlive() ? target.Transform.Path : "a destroyed object";
 }
