@@ -218,4 +218,11 @@ public sealed partial class WendoRuntime
         RequestToBreak("Wendo. Map " + _model.MapName + " completed but no next map", breakTest: true);
         return true;
     }
+
+    /// <summary>Buys energy through the energy pop-up, as a player does when a removal costs more than is left.</summary>
+    [Unbuilt]
+    public IEnumerator StartBuyEnergy()
+    {
+        yield break;
+    }
 }
