@@ -11,11 +11,12 @@ return args switch
     ["bench"] => Bench.Run(only: null),
     ["bench", var name] => Bench.Run(name),
     ["sounds", var folder] => SoundFiles.Write(folder),
+    ["botsave", var profile, var map] => BotSave.Write(profile, map),
     _ => Usage(2),
 };
 
 static int Usage(int exitCode)
 {
-    Console.Error.WriteLine("Usage: ./dev shots DIR [NAME] | ./dev bench [NAME] | ./dev sounds DIR");
+    Console.Error.WriteLine("Usage: ./dev shots DIR [NAME] | ./dev bench [NAME] | ./dev sounds DIR | ./dev botsave PROFILE MAP");
     return exitCode;
 }

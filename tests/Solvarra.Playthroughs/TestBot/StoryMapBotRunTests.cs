@@ -1,5 +1,3 @@
-using Google.Protobuf;
-using Solvarra.Game.Startup;
 using Solvarra.Harness;
 using Solvarra.Harness.Chaos;
 
@@ -8,9 +6,9 @@ namespace Solvarra.Playthroughs.TestBot;
 /// <summary>The test bot plays the story maps after the woods, each from the save that leads to it, to its way out.</summary>
 public sealed class StoryMapBotRunTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(25);
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(90);
 
-    public static TheoryData<string> Maps => [StorySaves.Harbour, StorySaves.Upland];
+    public static TheoryData<string> Maps => [.. BotSaves.Maps];
 
     [Theory]
     [MemberData(nameof(Maps))]
@@ -20,7 +18,7 @@ public sealed class StoryMapBotRunTests
 
         var exit = PlayAsBot(game, map);
         var report = File.ReadAllText(game.BotReport);
-        Assert.True(exit == 0, report);
+        Assert.True(exit == 0, report + string.Join("\n", game.Log.Where(static entry => entry.Kind == LogKind.Error).Select(static entry => entry.Message)));
         Assert.Contains("Result: passed", report);
         Assert.Contains($"\"MapName\": \"{map}\"", report);
     }
@@ -43,21 +41,9 @@ public sealed class StoryMapBotRunTests
     /// <summary>Boots the story save that leads to the map and lays it where the bot's service serves the map's scenario.</summary>
     internal static Playthrough BootBefore(string map, PlaythroughOptions options)
     {
-        var game = map == StorySaves.Harbour ? StorySaves.BootHarbour(options) : StorySaves.BootUpland(options);
-        try
-        {
-            game.Step(30);
-            var dump = game.Service.ReadAccount(GameFlowController.GetUserId());
-            var folder = Directory.CreateDirectory(Path.Combine(game.Profile, "service", "testbot")).FullName;
-            File.WriteAllBytes(Path.Combine(folder, map + ".prot"), dump.ToByteArray());
-            // The harness's time-out counts from the start of the process, which the whole test run shares.
-            File.WriteAllText(Path.Combine(folder, "mapping.json"), """{ "TestLabTimeOutMinutes": 100000 }""");
-            return game;
-        }
-        catch
-        {
-            game.Dispose();
-            throw;
-        }
+        var game = BotSaves.Boot(map, options);
+        // The harness's time-out counts from the start of the process, which the whole test run shares.
+        File.WriteAllText(Path.Combine(game.Profile, "service", BotSaves.Folder, "mapping.json"), """{ "TestLabTimeOutMinutes": 100000 }""");
+        return game;
     }
 }

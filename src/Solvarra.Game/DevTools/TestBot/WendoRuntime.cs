@@ -211,8 +211,9 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
     private void SetQualityLevel(int level)
     {
         Logger.Log(Tag, "Wendo Set Quality Level: " + level);
-        if (level is >= (int)QualityMode.Level0 and <= (int)QualityMode.Auto)
-            _imageQualityController?.ChangeQualityModeManually((QualityMode)level, sendAnalytics: false);
+        // A minimum device keeps its one level; asking it to change would only log an error that fails the run's log check.
+        if (level is >= (int)QualityMode.Level0 and <= (int)QualityMode.Auto && _imageQualityController is { IsChangingGraphicsProhibited: false } quality)
+            quality.ChangeQualityModeManually((QualityMode)level, sendAnalytics: false);
     }
 
     [CleanSlate]

@@ -33,6 +33,15 @@ public sealed class WendoMapBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
             yield break;
         }
 
+        // A repair that a running quest asks for gets what it lacks through the repair task: from the home, from a maker
+        // on the map, or from the obstacles that give it.
+        if (repairables.FirstOrDefault(view => Wendo.GetTargetStageFromQuestGraph(view) > view.ActiveStage && WendoChoices.LevelAllows(model, view))
+            is { } quested)
+        {
+            Wendo.RegistrationBuildStopperTask(quested, -1);
+            yield break;
+        }
+
         var wanted = repairables.SelectMany(view => WendoChoices.Missing(model, view)).Select(static missing => missing.Material).ToHashSet();
         var standing = SceneManager.FindAll<RemovableViewController>()
             .Where(view => view.IsActive && view.IsReachable() && !Wendo.SkippedSites.Contains(view.PathPlacedId)).ToList();

@@ -1,7 +1,6 @@
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Nodes;
-using Solvarra.Game.World.MapObjects;
 
 namespace Solvarra.Game.DevTools.TestBot.Home;
 
@@ -39,31 +38,31 @@ public static class WendoQuestGraph
     /// <summary>The condition at the edge's source, or the first found further up from there.</summary>
     public static IQuestCondition? FindNode(ResumableGraph graph, ComputeEdge ie) => FindNode(graph, ie, [ie.Dest]);
 
-    /// <summary>The first change node of the object in the graph's design, and whether it was found among the completed nodes.</summary>
+    /// <summary>The first change node of the object in the graph's design, and whether the graph has made it already.</summary>
     public static (ChangeMapObjectStageNode? Change, bool Completed) FindStageChange(ResumableGraph graph, int pathId)
     {
         foreach (var node in graph.Nodes.Values)
         {
             if (node is ChangeMapObjectStageNode change && change.PlacedMapObject == pathId)
-                return (change, false);
-        }
-        foreach (var id in graph.CompletedNodes)
-        {
-            if (graph.GetNode<ChangeMapObjectStageNode>(id, notLoaded: true) is { } change && change.PlacedMapObject == pathId)
-                return (change, true);
+                return (change, graph.CompletedNodes.Contains(change.Id));
         }
         return (null, false);
     }
 
-    /// <summary>Whether the first change of the object that a graph holds is the one to the stage after <paramref name="activeStage"/>.</summary>
-    public static bool IsNextStageChange(IEnumerable<ResumableGraph> graphs, MapObjectView mO, int activeStage)
+    /// <summary>
+    /// Whether the first change of the object that a graph holds is the one to the stage after <paramref name="activeStage"/>,
+    /// with the graph and the change when it is still to come (its prerequisites are then worth working on).
+    /// </summary>
+    public static (bool IsNext, ResumableGraph? Graph, ChangeMapObjectStageNode? Pending) NextStageChange(
+        IEnumerable<ResumableGraph> graphs, int pathId, int activeStage)
     {
         foreach (var graph in graphs)
         {
-            if (FindStageChange(graph, mO.PathPlacedId).Change is { } change)
-                return change.TargetStage == activeStage + 1;
+            var (change, completed) = FindStageChange(graph, pathId);
+            if (change is not null)
+                return (change.TargetStage == activeStage + 1, graph, completed ? null : change);
         }
-        return false;
+        return (false, null, null);
     }
 
     private static IQuestCondition? FindChangeMapObjectStageNode(ResumableGraph graph, ulong id, HashSet<ulong> visited)

@@ -34,16 +34,10 @@ public sealed partial class WendoRuntime
     /// </summary>
     public bool NextStageChangeInQuestGraph(MapObjectView mO, int activeStage)
     {
-        foreach (var graph in RunningGraphs())
-        {
-            var (change, completed) = WendoQuestGraph.FindStageChange(graph, mO.PathPlacedId);
-            if (change is null)
-                continue;
-            if (!completed)
-                PushPrerequisite(graph, FindChangeMapObjectStageNode(graph, change.Id));
-            return change.TargetStage == activeStage + 1;
-        }
-        return false;
+        var (isNext, graph, pending) = WendoQuestGraph.NextStageChange(RunningGraphs(), mO.PathPlacedId, activeStage);
+        if (graph is not null && pending is not null)
+            PushPrerequisite(graph, FindChangeMapObjectStageNode(graph, pending.Id));
+        return isNext;
     }
 
     private void PushPrerequisite(ResumableGraph graph, IQuestCondition? condition)

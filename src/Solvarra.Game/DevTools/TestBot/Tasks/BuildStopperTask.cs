@@ -27,6 +27,9 @@ public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : B
     private ModelController _model = null!;
     private IWorldCamera? _camera;
     private int _targetStage;
+    private int _walks;
+
+    private const int WalkLimit = 2;
 
     public MapObjectView Stopper { get; } = stopper;
 
@@ -54,6 +57,13 @@ public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : B
         }
         if (Stopper.PathPlacedId != Wendo.CurrentPos)
         {
+            // A walk that came back without reaching it (its zone stays shut) is not tried for ever.
+            if (++_walks > WalkLimit)
+            {
+                Wendo.Skip(Stopper.PathPlacedId, "cannot be reached");
+                Wendo.RemoveTask(this);
+                yield break;
+            }
             Wendo.InsertTask(0, new IsReachableTask(Stopper));
             yield break;
         }

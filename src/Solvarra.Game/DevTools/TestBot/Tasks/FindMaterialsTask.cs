@@ -101,6 +101,10 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
         }
     }
 
+    /// <summary>The stack as it stands, so the report says what the bot was working towards when it stopped.</summary>
+    private string TaskList() =>
+        "\nTasks: " + string.Join("", _wendo.Tasks.Select(static (task, i) => "\n" + (i + 1) + ") " + task.GetNameTask));
+
     /// <summary>No object of the map gives it: what the home grows is bought, anything else stops the run.</summary>
     private void BuyOrFail()
     {
@@ -120,6 +124,6 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
             _wendo.RemoveTask(this);
             return;
         }
-        _wendo.RequestToBreak("provider not found " + material + ". task: " + GetNameTask, breakTest: true);
+        _wendo.RequestToBreak("provider not found " + material + ". task: " + GetNameTask + TaskList(), breakTest: true);
     }
 }

@@ -50,6 +50,7 @@ internal sealed class StopperRequests(WendoRuntime wendo, ModelController model,
             if (wendo.Config?.BuyGoldenMaterials != true)
             {
                 IgnoreZone(zones, activeStage);
+                wendo.Skip(PathIdOf(task), "wants " + request.Material + ", which this run may not buy");
                 wendo.RemoveTask(task);
                 yield break;
             }

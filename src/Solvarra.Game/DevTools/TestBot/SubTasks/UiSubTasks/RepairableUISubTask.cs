@@ -38,18 +38,24 @@ public sealed class RepairableUISubTask(RepairableView repairableView, Action fa
         yield return WaitCommand();
         for (var retry = 0; ; )
         {
-            yield return Tap(bubble.SceneObject);
+            // The price bubble, once a tap has brought it up, lies over the repair bubble and takes the next tap.
+            var target = _repairableView.ClickBubble is { } price ? price.SceneObject : bubble.SceneObject;
+            var priced = _repairableView.ClickBubble is not null;
+            yield return Tap(target);
             if (Cancelled)
             {
                 yield return StopTask(true, "tap repairable bubble faild");
                 yield break;
             }
             yield return WaitCommand();
-            if (Repaired(stage))
+            yield return null;
+            if (Repaired(stage, priced))
             {
                 Done();
                 yield break;
             }
+            if (!priced && _repairableView.ClickBubble is not null)
+                continue;
             yield return WaitFor(FindBuildButton, found => buildButton = found, ButtonSeconds, LookInterval);
             if (buildButton is not null || ++retry >= BubbleTaps || !bubble.IsAlive())
                 break;
@@ -78,9 +84,10 @@ public sealed class RepairableUISubTask(RepairableView repairableView, Action fa
         Logger.Log(WendoRuntime.Tag, "RepairableUISubTask Done");
     }
 
-    /// <summary>The bubble has done the repair itself, or has sent the hero on the way to do it.</summary>
-    private bool Repaired(int? stage) =>
-        _repairableView.StageViewInfo?.StageNumber != stage || !_repairableView.RepairBubblesShowed;
+    /// <summary>The bubble has done the repair itself, or the price bubble's tap has sent the hero on the way to do it.</summary>
+    private bool Repaired(int? stage, bool priced) =>
+        _repairableView.StageViewInfo?.StageNumber != stage
+        || (priced && _repairableView.ClickBubble is null && !_repairableView.RepairBubblesShowed);
 
     private static SceneObject? FindBuildButton() =>
         SceneManager.FindFirst<RepairablePopUp>() is { Visible.Value: true } popUp && popUp._repairButtonEnabled is { } button
