@@ -32,8 +32,9 @@ public sealed class StoryMapBotRunTests
         }
         catch (PlaythroughException stuck)
         {
-            var last = game.Log.Where(static entry => entry.Message.Contains("WENDO", StringComparison.Ordinal) || entry.Kind == LogKind.Error)
-                .TakeLast(60).Select(static entry => entry.Message);
+            var last = game.Log.Where(static entry => (entry.Message.Contains("WENDO", StringComparison.Ordinal) || entry.Kind == LogKind.Error)
+                    && !entry.Message.Contains("PopUpVisible", StringComparison.Ordinal))
+                .TakeLast(80).Select(static entry => entry.Message);
             throw new PlaythroughException(stuck.Message + "\n" + string.Join("\n", last));
         }
     }

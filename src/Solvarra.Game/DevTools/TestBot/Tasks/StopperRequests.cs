@@ -72,13 +72,10 @@ internal sealed class StopperRequests(WendoRuntime wendo, ModelController model,
     private bool IsFromHome(string material) =>
         model.GetMaterialInfo(material) is { Location: Location.HomeFarm or Location.HomeNotFarm };
 
-    /// <summary>Buys the whole count; a refusal gets one grant of gems and a second try before the run fails.</summary>
+    /// <summary>Buys the whole count, with one grant of gems when they fall short, before the run fails.</summary>
     private bool BuyWithOneTopUp(MaterialRequest request, Func<string, string> failure)
     {
-        if (WendoStock.Buy(model, request.Material, request.Count))
-            return true;
-        wendo.BuyHard();
-        if (WendoStock.Buy(model, request.Material, request.Count))
+        if (WendoStock.BuyWithGems(wendo, model, request.Material, request.Count, grants: 1))
             return true;
         wendo.RequestToBreak(failure(request.Material), breakTest: true);
         return false;

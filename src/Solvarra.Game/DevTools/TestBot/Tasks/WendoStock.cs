@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Model;
+using Solvarra.Rules.Inventories;
 using StageKind = Generated.GameDesign.MapObjectStage.StageOneofCase;
 
 namespace Solvarra.Game.DevTools.TestBot.Tasks;
@@ -28,6 +29,21 @@ public static class WendoStock
 
     /// <summary>Buys the count with gems through the service's rules; false when the gems do not reach.</summary>
     public static bool Buy(ModelController model, string material, int count) => model.BuyMaterials([Request(material, count)]);
+
+    /// <summary>
+    /// Buys the count with gems, granting the test account gems first (at most the given number of times) when they do not
+    /// reach the price, so that the model is never asked for a purchase it must refuse.
+    /// </summary>
+    /// <returns>False when the material is not sold for gems or the gems still do not reach.</returns>
+    public static bool BuyWithGems(WendoRuntime wendo, ModelController model, string material, int count, int grants)
+    {
+        var request = Request(material, count);
+        if (MaterialPurchases.PriceRefusal([request], model.GamePlayConfigs, out var price) is not null)
+            return false;
+        for (var granted = 0; model.Hard < price && granted < grants; granted++)
+            wendo.BuyHard();
+        return model.Hard >= price && model.BuyMaterials([request]);
+    }
 
     /// <summary>Tops the gems up with the runtime's test grant until they reach the amount, at most the given number of grants.</summary>
     /// <returns>False when the gems are still short after the last grant.</returns>

@@ -39,7 +39,7 @@ public sealed class RepairableUISubTask(RepairableView repairableView, Action fa
         for (var retry = 0; ; )
         {
             // The price bubble, once a tap has brought it up, lies over the repair bubble and takes the next tap.
-            var target = _repairableView.ClickBubble is { } price ? price.SceneObject : bubble.SceneObject;
+            var target = _repairableView.ClickBubble is { } price ? price.SceneObject : (_repairableView.RepairBubble.IsAlive() ? _repairableView.RepairBubble : bubble).SceneObject;
             var priced = _repairableView.ClickBubble is not null;
             yield return Tap(target);
             if (Cancelled)
@@ -49,7 +49,7 @@ public sealed class RepairableUISubTask(RepairableView repairableView, Action fa
             }
             yield return WaitCommand();
             yield return null;
-            if (Repaired(stage, priced))
+            if (Repaired(stage))
             {
                 Done();
                 yield break;
@@ -57,7 +57,7 @@ public sealed class RepairableUISubTask(RepairableView repairableView, Action fa
             if (!priced && _repairableView.ClickBubble is not null)
                 continue;
             yield return WaitFor(FindBuildButton, found => buildButton = found, ButtonSeconds, LookInterval);
-            if (buildButton is not null || ++retry >= BubbleTaps || !bubble.IsAlive())
+            if (buildButton is not null || ++retry >= BubbleTaps)
                 break;
             Camera?.SetLookAtTarget(position, 0, Priority.Force);
             yield return WaitCommand();
@@ -84,10 +84,9 @@ public sealed class RepairableUISubTask(RepairableView repairableView, Action fa
         Logger.Log(WendoRuntime.Tag, "RepairableUISubTask Done");
     }
 
-    /// <summary>The bubble has done the repair itself, or the price bubble's tap has sent the hero on the way to do it.</summary>
-    private bool Repaired(int? stage, bool priced) =>
-        _repairableView.StageViewInfo?.StageNumber != stage
-        || (priced && _repairableView.ClickBubble is null && !_repairableView.RepairBubblesShowed);
+    /// <summary>The tap has done the repair, or has sent the hero on the way to do it, which takes every bubble down.</summary>
+    private bool Repaired(int? stage) =>
+        _repairableView.StageViewInfo?.StageNumber != stage || (_repairableView.ClickBubble is null && !_repairableView.RepairBubblesShowed);
 
     private static SceneObject? FindBuildButton() =>
         SceneManager.FindFirst<RepairablePopUp>() is { Visible.Value: true } popUp && popUp._repairButtonEnabled is { } button
