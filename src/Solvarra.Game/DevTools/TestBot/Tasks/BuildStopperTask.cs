@@ -30,6 +30,7 @@ public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : B
     private int _walks;
 
     private const int WalkLimit = 2;
+    private const float EnergyWaitSeconds = 5;
 
     public MapObjectView Stopper { get; } = stopper;
 
@@ -99,6 +100,17 @@ public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : B
         {
             Wendo.RequestToBreak("repairableView == null. task:" + GetNameTask, breakTest: true);
             yield break;
+        }
+
+        if (repairable.Repairable is { Energy: > 0 } cost && _model.User.EnergyNow() < cost.Energy)
+        {
+            // A press without the energy would only bring up the energy shop: the bot buys energy, or waits for it.
+            yield return Wendo.StartBuyEnergy();
+            if (_model.User.EnergyNow() < cost.Energy)
+            {
+                Wendo.InsertTask(0, new WaitForEnergyTask(EnergyWaitSeconds));
+                yield break;
+            }
         }
 
         _targetStage = Stopper.ActiveStage;
