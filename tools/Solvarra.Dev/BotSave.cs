@@ -16,7 +16,8 @@ internal static class BotSave
             Console.Error.WriteLine($"No story save leads to {map}; there are saves for {string.Join(" and ", BotSaves.Maps)}.");
             return 2;
         }
-        using var game = BotSaves.Boot(map, new PlaythroughOptions { Developer = true });
+        // The save is played on a clock set an hour back from now, so that nothing in it lies ahead of the game's own clock.
+        using var game = BotSaves.Boot(map, new PlaythroughOptions { Developer = true, Start = DateTimeOffset.UtcNow.AddHours(-1) });
         Console.WriteLine(BotSaves.Lay(game, map, Directory.CreateDirectory(profile).FullName));
         return 0;
     }

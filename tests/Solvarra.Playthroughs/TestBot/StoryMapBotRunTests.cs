@@ -28,7 +28,7 @@ public sealed class StoryMapBotRunTests
     {
         try
         {
-            return game.PlayAsBot(map, Patience);
+            return game.PlayAsBot(map, Patience, map);
         }
         catch (PlaythroughException stuck)
         {
