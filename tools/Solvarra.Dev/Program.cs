@@ -12,11 +12,12 @@ return args switch
     ["bench", var name] => Bench.Run(name),
     ["sounds", var folder] => SoundFiles.Write(folder),
     ["scatter", .. var rest] => Scatter.Run(rest),
+    ["botsave", var profile, var map] => BotSave.Write(profile, map),
     _ => Usage(2),
 };
 
 static int Usage(int exitCode)
 {
-    Console.Error.WriteLine("Usage: ./dev shots DIR [NAME] | ./dev bench [NAME] | ./dev sounds DIR | ./dev scatter MAPFILE COLUMN ROW COLUMNS ROWS COUNT SEED [LETTER=WEIGHT ...]");
+    Console.Error.WriteLine("Usage: ./dev shots DIR [NAME] | ./dev bench [NAME] | ./dev sounds DIR | ./dev scatter MAPFILE COLUMN ROW COLUMNS ROWS COUNT SEED [LETTER=WEIGHT ...] | ./dev botsave PROFILE MAP");
     return exitCode;
 }

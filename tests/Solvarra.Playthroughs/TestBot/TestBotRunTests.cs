@@ -18,8 +18,9 @@ public sealed class TestBotRunTests
     {
         using var game = BootOnTheEve(new PlaythroughOptions { Developer = true });
 
-        Assert.Equal(0, game.PlayAsBot(WoodsFinale.Map, Patience));
+        var exit = game.PlayAsBot(WoodsFinale.Map, Patience);
         var report = File.ReadAllText(game.BotReport);
+        Assert.True(exit == 0, report + string.Join("\n", game.Log.Where(static entry => entry.Kind == LogKind.Error).Select(static entry => entry.Message)));
         Assert.Contains("Result: passed", report);
         Assert.Contains("\"MapName\": \"TutorialFirstLocation\"", report);
     }
@@ -27,13 +28,15 @@ public sealed class TestBotRunTests
     [Fact]
     public void A_repair_that_asks_for_what_nothing_gives_fails_the_run_and_tells_where_it_stalled()
     {
-        using var game = BootOnTheEve(new PlaythroughOptions { Developer = true, EditDesign = AskTheCampForFlour });
-        game.ExpectLog("the repair at 202 wants flour");
+        using var game = BootOnTheEve(new PlaythroughOptions { Developer = true, EditDesign = AskTheCampForRuneStones });
+        game.ExpectLog("provider not found rune_stone");
 
         Assert.Equal(CommandLineTestLab.FailedExitCode, game.PlayAsBot(WoodsFinale.Map, Patience));
         var report = File.ReadAllText(game.BotReport);
         Assert.Contains("Result: failed", report);
-        Assert.True(report.Contains("the repair at 202 wants flour", StringComparison.Ordinal), report);
+        // The failure names the material, and the task list shows the repair that waited on it.
+        Assert.True(report.Contains("provider not found rune_stone. task: FindMaterialsTask rune_stone", StringComparison.Ordinal), report);
+        Assert.Matches(@"Tasks: \n1\) FindMaterialsTask rune_stone\n2\) BuildStopperTask .*\(202\)", report);
     }
 
     /// <summary>Boots a new game, goes to the woods once and leaves the save of their eve where the bot's service serves it.</summary>
@@ -59,10 +62,11 @@ public sealed class TestBotRunTests
         }
     }
 
-    private static void AskTheCampForFlour(Rules.GameDesign design)
+    /// <summary>Rune stones lie only on the upland: nothing in the woods gives them, and they cannot be bought.</summary>
+    private static void AskTheCampForRuneStones(Rules.GameDesign design)
     {
         var woods = design.Maps[WoodsFinale.Map];
         var camp = woods.GetMapObject(woods.GetPlacedMapObject(WoodsFinale.Camp)!.GameDesignId)!;
-        camp.GetStage(0)!.GetRepair()!.Requests.Add(new MaterialRequestMax { Material = "flour", Count = 5 });
+        camp.GetStage(0)!.GetRepair()!.Requests.Add(new MaterialRequestMax { Material = "rune_stone", Count = 5 });
     }
 }

@@ -55,7 +55,7 @@ public sealed partial class WendoRuntime
     /// <param name="targetStage">-1 for the object's next stage.</param>
     public void RegistrationBuildStopperTask(MapObjectView mO, int targetStage)
     {
-        var index = _tasks.FindIndex(task => task is BuildStopperTask stopper && stopper.Target.PathPlacedId == mO.PathPlacedId);
+        var index = _tasks.FindIndex(task => task is BuildStopperTask stopper && stopper.Stopper.PathPlacedId == mO.PathPlacedId);
         if (index >= 0)
             _tasks.RemoveAt(index);
         InsertTask(0, new BuildStopperTask(mO, targetStage));

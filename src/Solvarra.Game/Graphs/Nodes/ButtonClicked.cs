@@ -93,7 +93,8 @@ public sealed class ButtonClicked : BaseProcessor<ButtonClicked>
         button.OnClick.RemoveListener(OnClicked);
     }
 
-    private void OnClicked() => SendSignal("Clicked", _subscribedTo);
+    /// <summary>What a press of the button tells the graph; the test bot presses through here on the home map.</summary>
+    public void OnClicked() => SendSignal("Clicked", _subscribedTo);
 
     protected override ButtonClicked CloneInternal() =>
         new() { _id = _id, _button = _button, _disablePersistentListeners = _disablePersistentListeners };

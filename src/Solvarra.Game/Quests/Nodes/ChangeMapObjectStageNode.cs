@@ -38,4 +38,7 @@ public sealed class ChangeMapObjectStageNode : BaseProcessor<ChangeMapObjectStag
     }
 
     public void Resume() => EngineLog.Error("Should not be resumed!");
+
+    protected override ChangeMapObjectStageNode CloneInternal() =>
+        new() { _id = _id, _targetStage = _targetStage, _placedMapObject = _placedMapObject, _mapName = _mapName };
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Solvarra.Game.DevTools.TestBot.Tasks;
+using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Ui.WorldMap;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Obstacles;
@@ -33,12 +34,24 @@ public sealed class WendoMapBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
             yield break;
         }
 
+        // A repair that a running quest asks for gets what it lacks through the repair task: from the home, from a maker
+        // on the map, or from the obstacles that give it.
+        if (repairables.FirstOrDefault(view => Wendo.GetTargetStageFromQuestGraph(view) > view.ActiveStage && WendoChoices.LevelAllows(model, view))
+            is { } quested)
+        {
+            Wendo.RegistrationBuildStopperTask(quested, -1);
+            yield break;
+        }
+
         var wanted = repairables.SelectMany(view => WendoChoices.Missing(model, view)).Select(static missing => missing.Material).ToHashSet();
         var standing = SceneManager.FindAll<RemovableViewController>()
             .Where(view => view.IsActive && view.IsReachable() && !Wendo.SkippedSites.Contains(view.PathPlacedId)).ToList();
         var here = Position();
+        var (types, collected) = QuestWants();
+        wanted.UnionWith(collected);
         var next = standing.Where(view => WendoChoices.CanAfford(model, view))
-            .OrderByDescending(view => wanted.Any(material => WendoChoices.Gives(view, material)))
+            .OrderByDescending(view => types.Contains(view.RemovableType))
+            .ThenByDescending(view => wanted.Any(material => WendoChoices.Gives(view, material)))
             .ThenBy(view => Vector3.Distance(view.InitPosition, here))
             .FirstOrDefault();
         if (next is not null)
@@ -63,6 +76,23 @@ public sealed class WendoMapBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
             + string.Join(", ", WendoChoices.Missing(Wendo.Model, view).Select(static missing => $"{missing.Material} x{missing.Missing}")));
         var text = string.Join("; ", wants);
         return (text.Length > 0 ? text : "no repair waits") + $"; {standing} obstacle(s) stand in reach, none of which the bot can pay for";
+    }
+
+    /// <summary>The obstacle types that running quests count cut down, and the materials they count collected.</summary>
+    private (HashSet<string> Types, HashSet<string> Materials) QuestWants()
+    {
+        var (types, materials) = (new HashSet<string>(), new HashSet<string>());
+        foreach (var graph in Wendo.RunningGraphs())
+        {
+            foreach (var id in graph.LoadedNodes())
+            {
+                if (graph.GetNode<CutDownRemovableCounter>(id, notLoaded: false) is { } cut)
+                    types.Add(cut._removableType);
+                else if (graph.GetNode<CollectedMaterialsCounterNode>(id, notLoaded: false) is { } collect)
+                    materials.Add(collect.MaterialRequest.Material);
+            }
+        }
+        return (types, materials);
     }
 
     private Vector3 Position() =>

@@ -1,59 +1,224 @@
 using System.Collections;
+using System.Globalization;
+using Generated.GameDesign;
+using Solvarra.Game.DevTools.TestBot.SubTasks;
+using Solvarra.Game.DevTools.TestBot.SubTasks.UiSubTasks;
+using Solvarra.Game.World.Camera;
+using Solvarra.Game.World.Guidance;
+using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Model;
+using StageKind = Generated.GameDesign.MapObjectStage.StageOneofCase;
 
 namespace Solvarra.Game.DevTools.TestBot.Tasks;
 
-/// <summary>Repairs a map object to a stage: taps it once for its price and once more to pay, stage after stage.</summary>
-public sealed class BuildStopperTask(MapObjectView target, int targetStage) : BaseTaskIncSubTask
+/// <summary>
+/// Repairs a map object that blocks progress by one stage: gets or buys every material its repair asks for, then presses
+/// the repair, through the screens as a player does or straight on the bubble.
+/// </summary>
+public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : BaseTaskIncSubTask
 {
-    private const float StageSeconds = 10;
-    private const int AfterFrames = 90;
+    private const float LookSmoothTime = 0.5f;
+    private const int ShowBubbleFrames = 2;
 
-    public MapObjectView Target => target;
+    private IZoneBaker _zoneResolver = null!;
+    private ModelController _model = null!;
+    private IWorldCamera? _camera;
+    private int _targetStage;
+    private int _walks;
 
-    /// <summary>-1 stands for the stage after the one the object stood at when the task began.</summary>
-    private int _targetStage = targetStage;
+    private const int WalkLimit = 2;
+    private const float EnergyWaitSeconds = 5;
 
-    public override string GetNameTask => $"Repair the object at {target.PathPlacedId} to stage {_targetStage}" + GetSubTaskName();
+    public MapObjectView Stopper { get; } = stopper;
+
+    /// <summary>The stage the repair should stop at; -1 for the object's next stage.</summary>
+    public int TargetStage { get; } = targetStage;
+
+    public override string GetNameTask => "BuildStopperTask " + (Stopper.IsAlive() ? Stopper.SceneObject.Name : "")
+        + string.Format(CultureInfo.InvariantCulture, "({0})", Stopper.PathPlacedId)
+        + (TargetStage != -1 ? " TargetStage: " + TargetStage : "") + GetSubTaskName();
+
+    public override void Init(IContainer container, WendoRuntime wendo)
+    {
+        base.Init(container, wendo);
+        _camera = container.Resolve<IWorldCamera>();
+        _model = container.Require<ModelController>();
+        _zoneResolver = container.Resolve<MaterialCrossLinkResolver>() as IZoneBaker ?? wendo.Zones ?? new ZoneBakerDefault();
+    }
 
     public override IEnumerator InvokeCoroutine()
     {
-        if (_targetStage < 0)
-            _targetStage = target.ActiveStage + 1;
-        if (!target.IsAlive() || target.ActiveStage >= _targetStage || !WendoChoices.IsRepairable(Wendo.Model, target))
+        if (!Stopper.IsAlive())
         {
             Wendo.RemoveTask(this);
             yield break;
         }
-        if (!WendoChoices.CanRepair(Wendo.Model, target))
+        if (Stopper.PathPlacedId != Wendo.CurrentPos)
         {
-            Wendo.RemoveTask(this);
+            // A walk that came back without reaching it (its zone stays shut) is not tried for ever.
+            if (++_walks > WalkLimit)
+            {
+                Wendo.Skip(Stopper.PathPlacedId, "cannot be reached");
+                Wendo.RemoveTask(this);
+                yield break;
+            }
+            Wendo.InsertTask(0, new IsReachableTask(Stopper));
             yield break;
         }
 
-        yield return AddSubTask(new CameraMoveSubTask(target.Transform.Position)).InvokeCoroutine();
+        var zone = _zoneResolver.InWhatZone(Stopper.PathPlacedId).Zone;
+        var activeStage = Stopper.ActiveStage;
+        var stage = Stopper.GetStageView(activeStage)?.Stage;
+        var kind = WendoStock.KindOf(stage);
+        if (kind == StageKind.None && activeStage == Stopper.CountStages - 1)
+        {
+            Logger.Log(WendoRuntime.Tag, "Stage None and NumStage == CountStage-1");
+            if (!Wendo.CheckMapComplete(home: false))
+                Wendo.RemoveTask(this);
+            yield break;
+        }
+        if (kind != StageKind.Repairable || (TargetStage >= 0 && TargetStage == activeStage))
+        {
+            yield return TargetReached(kind, stage, activeStage);
+            yield break;
+        }
+
+        var settled = new StopperRequests(Wendo, _model, this) { IsZoneOfObject = zone => ReferenceEquals(zone.Stopper, Stopper) };
+        yield return settled.Settle(stage!, activeStage, zones: _zoneResolver);
+        if (!settled.Done)
+            yield break;
+
+        if (Wendo.Config is { SecondBetweenStep: > 0 })
+            _camera?.SetLookAtTarget(Stopper.Transform.Position, LookSmoothTime, Priority.Force);
+        Logger.Log(WendoRuntime.Tag, "Change stage " + Stopper.SceneObject.Name + " nowstage:" + (activeStage + 1));
+        if (Wendo.Config?.EnableUiSimulate == true)
+            yield return ShowRepairBubble();
+        if (Stopper.ExtendedStage is not RepairableView repairable)
+        {
+            Wendo.RequestToBreak("repairableView == null. task:" + GetNameTask, breakTest: true);
+            yield break;
+        }
+
+        if (repairable.Repairable is { Energy: > 0 } cost && _model.User.EnergyNow() < cost.Energy)
+        {
+            // A press without the energy would only bring up the energy shop: the bot buys energy, or waits for it.
+            yield return Wendo.StartBuyEnergy();
+            if (_model.User.EnergyNow() < cost.Energy)
+            {
+                Wendo.InsertTask(0, new WaitForEnergyTask(EnergyWaitSeconds));
+                yield break;
+            }
+        }
+
+        _targetStage = Stopper.ActiveStage;
+        if (Wendo.Config?.EnableUiSimulate == true && repairable.RepairBubblesShowed)
+            yield return UiSimulate(repairable, Stopper);
+        else
+            FastBuildRepairable(repairable, Stopper);
+        yield return null;
+        if (Stopper.ActiveStage == _targetStage)
+            yield return WaitForRepair();
+        if (Stopper.ActiveStage == _targetStage)
+            Wendo.Skip(Stopper.PathPlacedId, "was pressed for its repair but stayed at its stage");
+
+        QueueEnergyBarrels(zone, activeStage);
+        if (Wendo.Config?.FindAllEnergyReachableBarrels == true)
+            yield return ClearReachableBarrels();
+        Wendo.RemoveTask(this);
+    }
+
+    /// <summary>Presses the repair bubble itself, unless the object has moved on since the press was planned.</summary>
+    public void FastBuildRepairable(RepairableView repairableView, MapObjectView mO)
+    {
+        if (mO.ActiveStage == _targetStage)
+            repairableView.BubbleRepareClick();
+    }
+
+    /// <summary>Repairs through the bubble and the repair pop-up; when they leave the stage unchanged, presses directly.</summary>
+    public IEnumerator UiSimulate(RepairableView repairableView, MapObjectView mO)
+    {
+        yield return AddSubTask(new RepairableUISubTask(repairableView, () => FastBuildRepairable(repairableView, mO))).InvokeCoroutine();
         ClearSubTask();
-        var stage = target.ActiveStage;
-        if (WendoUiDriver.GetObjectScreenPosition(target.SceneObject) is not { } spot)
+        if (mO.ActiveStage != _targetStage)
+            yield break;
+        Logger.LogError(WendoRuntime.Tag, "UI Repairable Faild!");
+        FastBuildRepairable(repairableView, mO);
+    }
+
+    private IEnumerator TargetReached(StageKind kind, MapObjectStage? stage, int activeStage)
+    {
+        if (Wendo.FurtherToOpenRestOfRepairables())
+            yield break;
+        if (!Wendo.NextStageChangeInQuestGraph(Stopper, activeStage))
         {
-            Wendo.Skip(target.PathPlacedId, "is out of sight");
-            Wendo.RemoveTask(this);
+            Wendo.RequestToBreak(Stopper.SceneObject.Name + " not repairable! PathId " + Stopper.PathPlacedId + " task: " + GetNameTask, breakTest: true);
             yield break;
         }
-        yield return WendoUiDriver.ClickCoordinates(spot);
-        yield return null;
-        yield return null;
-        yield return WendoUiDriver.ClickCoordinates(spot);
-        for (var waited = 0f; waited < StageSeconds && target.ActiveStage == stage; waited += Time.DeltaTime)
-            yield return null;
-        if (target.ActiveStage == stage)
+        Logger.Log(WendoRuntime.Tag, "NextStageChangeInQuestGraph " + Stopper.SceneObject.Name);
+        if (kind == StageKind.Converter)
         {
-            Wendo.Skip(target.PathPlacedId, "took two taps but no repair");
-            Wendo.RemoveTask(this);
-            yield break;
+            try
+            {
+                var result = stage!.Converter.FirstRecipe()!.Result.Materials[0];
+                Wendo.InsertTask(0, new ConverterTask(WendoStock.Request(result.Material, result.Count)));
+            }
+            catch (Exception failure) when (failure is NullReferenceException or ArgumentOutOfRangeException)
+            {
+                Logger.LogError(WendoRuntime.Tag, "The converter at " + Stopper.PathPlacedId + " has no recipe with a result: " + failure.Message);
+            }
         }
-        Wendo.SetCurrentPosition(target.PathPlacedId);
-        for (var frame = 0; frame < AfterFrames; frame++)
+        Wendo.RemoveTask(this);
+        yield return null;
+    }
+
+    /// <summary>A player's tap on the object brings its repair bubble up; the screens' path starts from there.</summary>
+    private IEnumerator ShowRepairBubble()
+    {
+        if (Stopper.ExtendedStage is not RepairableView { RepairBubblesShowed: false })
+            yield break;
+        yield return AddSubTask(new CameraMoveSubTask(Stopper.Transform.Position)).InvokeCoroutine();
+        ClearSubTask();
+        if (WendoUiDriver.GetObjectScreenPosition(Stopper.SceneObject) is { } spot)
+            yield return WendoUiDriver.ClickCoordinates(spot);
+        for (var frame = 0; frame < ShowBubbleFrames; frame++)
             yield return null;
+    }
+
+    /// <summary>A repair with a walk lands when the character arrives; the bot waits for that rather than pressing twice.</summary>
+    private IEnumerator WaitForRepair()
+    {
+        for (var waited = 0f; waited < RepairSeconds && Stopper.ActiveStage == _targetStage; waited += Time.DeltaTime)
+            yield return null;
+    }
+
+    private const float RepairSeconds = 10;
+
+    private void QueueEnergyBarrels(int fromZone, int activeStage)
+    {
+        var zones = _zoneResolver.Data.Zones;
+        for (var index = Math.Max(fromZone, 0); index < zones.Count; index++)
+        {
+            var zone = zones[index];
+            if (!zone.Unlock || !ReferenceEquals(zone.Stopper, Stopper) || zone.Stage != activeStage + 1)
+                continue;
+            if (Wendo.Config?.FindAllEnergyBarrels == true)
+                Wendo.InsertTask(0, new FindEnergyBarrelZoneTask(index - 1));
+            return;
+        }
+    }
+
+    private IEnumerator ClearReachableBarrels()
+    {
+        foreach (var place in Wendo.Places.ToList())
+        {
+            if (place is RemovableViewController { IsActive: true, EnergyCost: 0 } barrel && barrel.IsAlive() && barrel.IsReachable())
+            {
+                yield return AddSubTask(new RemoveRemovableSubTask(barrel)).InvokeCoroutine();
+                ClearSubTask();
+            }
+        }
     }
 }

@@ -1,22 +1,129 @@
 using System.Collections;
 using Generated.Common;
+using Generated.GameDesign;
+using Solvarra.Game.World.Farm;
+using Solvarra.Game.World.Guidance;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Model;
+using StageKind = Generated.GameDesign.MapObjectStage.StageOneofCase;
 
 namespace Solvarra.Game.DevTools.TestBot.Tasks;
 
-/// <summary>Finds where a material comes from and pushes the task that works that source, or buys the material.</summary>
-[Unbuilt]
-public sealed class FindMaterialsTask(MaterialRequest request) : WendoRuntime.ICalcTask
+/// <summary>
+/// Decides where a material comes from: the map's object that provides it gets the task that works it (after a walk there),
+/// and a material that only the home gives is bought with gems.
+/// </summary>
+public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRuntime.ICalcTask
 {
-    public MaterialRequest MaterialRequest => request;
+    /// <summary>Passes in a row with the same request before the bot is taken to be going round in circles.</summary>
+    internal const int ObsessionLimit = 200;
 
-    public string GetNameTask => $"FindMaterialsTask {request.Material} x{request.Count}";
+    private ModelController _model = null!;
+    private WendoRuntime _wendo = null!;
+    private MaterialRequest? _lastMatRequestFindMaterials;
+    private int _countFindMaterialsOneRequest;
+    private MaterialCrossLinkHandler? _materialFinder;
+
+    public MaterialRequest MaterialRequest { get; } = materialRequest;
+
+    public string GetNameTask => "FindMaterialsTask " + MaterialRequest.Material;
 
     public void Init(IContainer container, WendoRuntime wendo)
     {
+        _model = container.Require<ModelController>();
+        _materialFinder = container.Resolve<MaterialCrossLinkHandler>();
+        _wendo = wendo;
     }
 
     public IEnumerator InvokeCoroutine()
     {
+        Pass();
         yield break;
+    }
+
+    private void Pass()
+    {
+        var material = MaterialRequest.Material;
+        if (WendoStock.IsMet(_model, MaterialRequest))
+        {
+            Logger.Log(WendoRuntime.Tag, material + " FindMaterials request done");
+            _wendo.RemoveTask(this);
+            return;
+        }
+        if (WendoStock.SameRequest(MaterialRequest, _lastMatRequestFindMaterials))
+        {
+            if (++_countFindMaterialsOneRequest > ObsessionLimit)
+            {
+                _wendo.RequestToBreak("FindMaterials obsessed with material " + material + ". Task: " + GetNameTask, breakTest: true);
+                return;
+            }
+        }
+        else
+            _countFindMaterialsOneRequest = 0;
+        _lastMatRequestFindMaterials = MaterialRequest;
+
+        if (_materialFinder?.FindPlaceCrossLinkObject(material) is PlacedViewController provider)
+            WorkProvider(provider);
+        else
+            BuyOrFail();
+    }
+
+    private void WorkProvider(PlacedViewController provider)
+    {
+        if (provider.PathPlacedId != _wendo.CurrentPos)
+        {
+            _wendo.InsertTask(0, new IsReachableTask(provider));
+            return;
+        }
+        _wendo.RemoveTask(this);
+        if (!provider.IsReachable())
+            return;
+        switch (provider)
+        {
+            case MapObjectView mO:
+                switch (WendoStock.KindOf(mO.GetStageView(mO.ActiveStage)?.Stage))
+                {
+                    case StageKind.Repairable:
+                        _wendo.RegistrationBuildStopperTask(mO, -1);
+                        break;
+                    case StageKind.Converter:
+                        _wendo.InsertTask(0, new ConverterTask(MaterialRequest));
+                        break;
+                    case StageKind.Producer:
+                        _wendo.InsertTask(0, new ProducerTask(MaterialRequest));
+                        break;
+                }
+                break;
+            case OrdersBoardView board:
+                _wendo.InsertTask(0, new OrdersBoardTask(board, MaterialRequest));
+                break;
+        }
+    }
+
+    /// <summary>The stack as it stands, so the report says what the bot was working towards when it stopped.</summary>
+    private string TaskList() =>
+        "\nTasks: " + string.Join("", _wendo.Tasks.Select(static (task, i) => "\n" + (i + 1) + ") " + task.GetNameTask));
+
+    /// <summary>No object of the map gives it: what the home grows is bought, anything else stops the run.</summary>
+    private void BuyOrFail()
+    {
+        var material = MaterialRequest.Material;
+        if (WendoStock.IsMet(_model, MaterialRequest))
+        {
+            Logger.Log(WendoRuntime.Tag, "provider not found " + material + ",but request done");
+            _wendo.RemoveTask(this);
+            return;
+        }
+        var location = _model.GamePlayConfigs.GetMaterialInfo(material)?.Location;
+        if (_model.IsHome && location == MaterialInfo.Types.Location.Expedition)
+            location = MaterialInfo.Types.Location.HomeFarm;
+        if (location == MaterialInfo.Types.Location.HomeFarm && _model.BuyMaterials([MaterialRequest]))
+        {
+            Logger.Log(WendoRuntime.Tag, "Wendo _model.BuyMaterials " + material + " " + MaterialRequest.Count + " шт.");
+            _wendo.RemoveTask(this);
+            return;
+        }
+        _wendo.RequestToBreak("provider not found " + material + ". task: " + GetNameTask + TaskList(), breakTest: true);
     }
 }

@@ -45,6 +45,10 @@ internal static class WendoChoices
         }
     }
 
+    /// <summary>Whether the player's level allows the repair of the object's current stage.</summary>
+    public static bool LevelAllows(ModelController model, MapObjectView view) =>
+        model.MapState.Stages.Of(view.PathPlacedId)?.GetRepair() is { } repair && repair.MinLevel <= model.User.ClaimedLevel;
+
     public static bool Gives(RemovableViewController obstacle, string material) =>
         obstacle.Removable?.Reward?.Materials.Any(given => given.Material == material && given.Count > 0) == true;
 }

@@ -72,6 +72,9 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
 
     public bool RepairBubblesShowed => RepairBubble.IsAlive();
 
+    /// <summary>The price bubble that a tap on the object brings up over its repair bubble; a tap on it repairs.</summary>
+    public RepairableBubble? ClickBubble => _bubbleInstance.IsAlive() ? _bubbleInstance : null;
+
     public string? BuildButtonOverride =>
         Settings is { _buildButtonTextOverride: { Length: > 0 } key } ? LocalizationManager.Translate(key) : null;
 
