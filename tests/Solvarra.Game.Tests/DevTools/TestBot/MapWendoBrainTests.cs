@@ -1,6 +1,7 @@
 using System.Collections;
 using Generated.Common;
 using Google.Protobuf;
+using Solvarra.Game.Core.Containers;
 using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.DevTools.TestBot.Brains;
 using Solvarra.Game.DevTools.TestBot.Tasks;
@@ -8,6 +9,7 @@ using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Nodes;
+using Solvarra.Harness.Fixtures;
 using static Solvarra.Game.Tests.Graphs.Graphs;
 
 namespace Solvarra.Game.Tests.DevTools.TestBot;
@@ -84,7 +86,11 @@ public sealed class MapWendoBrainTests
 
     private static (MapWendoBrain, WendoRuntime) Brain()
     {
+        // The tasks a brain pushes take what they work with from the map's container.
+        var container = new Container("TutorialFirstLocation");
+        container.Bind(TestModels.Map("TutorialFirstLocation"));
         var wendo = SceneManager.ActiveScene.Add(new SceneObject("Wendo")).AddComponent<WendoRuntime>();
+        wendo.Initialize(container);
         return (new MapWendoBrain(wendo), wendo);
     }
 
