@@ -15,6 +15,8 @@ public static class BattlePasses
     /// <summary>Why no pass can start once every pass of the design is closed; the client tells nobody of it.</summary>
     public const string AllCompleted = "every battle pass is completed";
 
+    private const long Day = 86_400;
+
     public static BattlePassSingle? Find(GameplayConfigs configs, int passId) =>
         configs.BattlePassConfig?.AllBattlePasses.FirstOrDefault(pass => pass.Id == passId);
 
@@ -85,23 +87,31 @@ public static class BattlePasses
     }
 
     /// <summary>
-    /// The moment of today's renewal of the daily quests: the local date of <paramref name="localNow"/> at the design's hour.
-    /// Local times are the device's wall clock written as if it were UTC.
+    /// The moment of the last renewal of the daily quests that has fallen due by <paramref name="localNow"/>: today's at the
+    /// design's hour once it has come, else yesterday's, so that a player back after days away before the hour gets the
+    /// quests of the renewal they missed. Local times are the device's wall clock written as if it were UTC.
     /// </summary>
     public static long RenewalOf(GameplayConfigs configs, long localNow)
     {
-        var hour = configs.BattlePassConfig?.UpdateDailyQuestsHour ?? 0;
-        var midnight = localNow - ((localNow % 86_400) + 86_400) % 86_400;
-        return midnight + hour * 3_600L;
+        var today = TodaysRenewal(configs, localNow);
+        return today <= localNow ? today : today - Day;
     }
 
     /// <returns>Why the daily quests cannot be renewed at <paramref name="localNow"/>, or null.</returns>
     public static string? WhyNotRenew(GameplayConfigs configs, BattlePass record, long localNow)
     {
-        var renewal = RenewalOf(configs, localNow);
-        if ((record.LastDailyQuestsUpdateLocalTime?.Seconds ?? 0) >= renewal)
+        var last = record.LastDailyQuestsUpdateLocalTime?.Seconds ?? 0;
+        var today = TodaysRenewal(configs, localNow);
+        if (last >= today)
             return "Battle pass daily quests already updated";
-        return renewal > localNow ? "Too early to update daily quests" : null;
+        return last >= RenewalOf(configs, localNow) ? "Too early to update daily quests" : null;
+    }
+
+    private static long TodaysRenewal(GameplayConfigs configs, long localNow)
+    {
+        var hour = configs.BattlePassConfig?.UpdateDailyQuestsHour ?? 0;
+        var midnight = localNow - ((localNow % Day) + Day) % Day;
+        return midnight + hour * 3_600L;
     }
 
     /// <summary>Completes a quest of the pass whose progress reached its goal, for the quest's points.</summary>

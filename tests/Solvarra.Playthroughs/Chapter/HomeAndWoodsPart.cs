@@ -17,7 +17,7 @@ using static Solvarra.Playthroughs.Quests.FarmHands;
 namespace Solvarra.Playthroughs.Chapter;
 
 /// <summary>
-/// The chapter's first part, from a new game: the farm's first quests, the woods to their end, and the road on to the coast,
+/// The chapter's first part, from a new game: the farm's first quests, the woods to their end, the farm's games, and the road on to the coast,
 /// played by pointer alone, the farm tutorial with them. It leaves the player on the first arrival at Harbor Cliffs.
 /// </summary>
 public static class HomeAndWoodsPart
@@ -65,6 +65,12 @@ public static class HomeAndWoodsPart
         pace.Restart(after: TimeSpan.FromMinutes(3));
         PlayTheFarmsWorkshops(game, pace);
 
+        // The farm's games, which its next quests lead to: a move at the puzzle table, then the cellar's search.
+        Expect(game, "PuzzleTable");
+        MiniGameHands.PlayAtThePuzzleTable(game);
+        Expect(game, "TheCellar");
+        MiniGameHands.SearchTheCellar(game);
+
         GoToTheCoast(game);
     }
 
@@ -75,6 +81,7 @@ public static class HomeAndWoodsPart
         while (ActiveQuests().Contains("IntoTheWoods"))
             WoodsHands.CutNearest(game, Vector3.Zero, "bush");
         Expect(game, "Timber");
+        ShopHands.OpenTheTreasureChest(game);
         var wood = Count("wood");
         WoodsHands.GatherUntil(game, "wood", wood + 5, "bush", "stump", "tree");
         Expect(game, "TheFootbridge");

@@ -32,7 +32,10 @@ internal static class QuestCards
         Close(game, list);
     }
 
-    /// <summary>Taps Claim in the level-up window for as long as it comes back, one level after another.</summary>
+    /// <summary>
+    /// Taps Claim in the level-up window for as long as it comes back, one level after another, then answers the windows that
+    /// a level opens the way to: a new place, and the week's cup when it offers itself.
+    /// </summary>
     public static void ClaimLevels(Playthrough game)
     {
         var popUp = SceneManager.FindFirst<LevelUpPopup>(includeInactive: true);
@@ -45,6 +48,7 @@ internal static class QuestCards
             game.Wait(TimeSpan.FromSeconds(2));
         }
         PutAwayNewPlace(game);
+        Tournaments.TournamentHands.PlayThrough(game);
     }
 
     /// <summary>

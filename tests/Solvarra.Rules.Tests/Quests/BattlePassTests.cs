@@ -76,6 +76,7 @@ public sealed class BattlePassTests
     [InlineData(10, 8, "Battle pass daily quests already updated")]
     [InlineData(24 + 1, 8, "Too early to update daily quests")]
     [InlineData(24 + 8, 8, null)]
+    [InlineData(3 * 24 + 1, 8, null)] // days away, back before the hour: the renewal of the day before is still owed
     public void The_daily_quests_are_renewed_once_a_day_after_the_hour(int localHour, int lastRenewalHour, string? refusal)
     {
         const long Midnight = 20_000 * 86_400L;
@@ -84,6 +85,7 @@ public sealed class BattlePassTests
 
         Assert.Equal(refusal, BattlePasses.WhyNotRenew(configs, record, Midnight + localHour * 3600));
         Assert.Equal(Midnight + 8 * 3600, BattlePasses.RenewalOf(configs, Midnight + 23 * 3600));
+        Assert.Equal(Midnight + 8 * 3600, BattlePasses.RenewalOf(configs, Midnight + (24 + 1) * 3600));
     }
 
     [Fact]
