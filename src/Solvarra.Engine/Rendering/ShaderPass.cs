@@ -23,7 +23,7 @@ public sealed partial class ShaderPass(string source, string name = ShaderPass.F
 
     public bool IsTwoSided { get; init; }
 
-    internal string Source { get; } = $"{Common}\n#line 1\n{source}";
+    internal string Source { get; } = WithDepthCopy($"{Common}\n#line 1\n{source}");
 
     internal ShaderProperty[] Keywords => field ??=
     [
@@ -42,6 +42,31 @@ public sealed partial class ShaderPass(string source, string name = ShaderPass.F
         {
             Blend = blend, TestsDepth = testsDepth, WritesDepth = false, IsTwoSided = true,
         };
+
+    /// <summary>
+    /// Under <c>GENERATE_DEPTH_MRT</c> a pass also writes its depth into a second colour target, so that later passes can read
+    /// the depth of the picture without a copy; a glowing fragment writes its glow there instead, as a negative number. A pass
+    /// that writes a second target of its own is left as it is.
+    /// </summary>
+    private static string WithDepthCopy(string source) => source.Contains("location = 1) out", StringComparison.Ordinal)
+        ? source
+        : $$"""
+            #if !defined(VERTEX) && defined(GENERATE_DEPTH_MRT)
+            #define main shadedMain
+            #endif
+            {{source}}
+            #ifndef VERTEX
+            #ifdef GENERATE_DEPTH_MRT
+            #undef main
+            layout(location = 1) out vec4 outDepthCopy;
+            void main()
+            {
+                shadedMain();
+                outDepthCopy = vec4(glowShare > 0. ? -glowShare : gl_FragCoord.z);
+            }
+            #endif
+            #endif
+            """;
 
     [GeneratedRegex(@"#ifn?def\s+(\w+)")]
     private static partial Regex KeywordTest();

@@ -23,6 +23,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     private readonly GlState _state;
     private readonly DrawList _drawList = new();
     private readonly RenderContext _context;
+    private readonly PipelineContext _pipelineContext;
 
     private (uint Framebuffer, uint Colour, uint Depth, Vector2Int Size) _picture;
     private GRBackendRenderTarget? _skiaTarget;
@@ -45,6 +46,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         _state = new GlState(_gl);
         _shadows = new ShadowMap(this);
         _context = new RenderContext(this);
+        _pipelineContext = new PipelineContext(this);
         Device.GraphicsName = _gl.GetStringS(StringName.Renderer) ?? "OpenGL";
         Device.Graphics = ReadLimits();
     }
@@ -80,11 +82,15 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
             Screen.Resize(pixelSize.X, pixelSize.Y, Screen.Dpi);
         (_drawCalls, _triangles, _frameSize) = (0, 0, pixelSize);
         _state.Reset();
+        while (ShaderVariantCollection.TryTakePending(out var variant))
+            _programs.Get(variant.Pass, variant.Keywords);
         var dropped = _textures.DropDestroyed();
         DropDestroyedMeshes();
         MemoryWatch.GiveBackAfterDropping(dropped);
 
-        var screen = ScreenFramebuffer(pixelSize);
+        // A pipeline smooths the edges itself, as it lays its picture onto the screen.
+        var piped = GraphicsSettings.Pipeline is not null;
+        var screen = piped ? 0 : ScreenFramebuffer(pixelSize);
         var lighting = Lighting.Current;
         _shadows.Update(lighting, RenderQuality.HasShadows);
         DrawCameras(screen, pixelSize, lighting);
@@ -216,6 +222,8 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         {
             // OpenGL 3.3 requires every one of them to be renderable.
             RenderFormats = Enum.GetValues<TextureFormat>(),
+            MaxSamples = _gl.GetInteger((GetPName)GLEnum.MaxSamples),
+            MultisampledTextures = 1,
         };
     }
 
