@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
 
 namespace Solvarra.Engine.Rendering;
@@ -6,14 +7,21 @@ namespace Solvarra.Engine.Rendering;
 /// One way to draw with a shader. The GLSL source holds both stages, under <c>#ifdef VERTEX</c> and <c>#else</c>, and may use
 /// everything that <c>Glsl/Common.glsl</c> declares. Any other name that it tests with <c>#ifdef</c> is a keyword.
 /// </summary>
-public sealed partial class ShaderPass(string source, string name = ShaderPass.Forward)
+public sealed partial class ShaderPass
 {
     /// <summary>The pass that cameras draw. Others are drawn only when a <see cref="RenderPass"/> asks for them.</summary>
     public const string Forward = "Forward";
 
     private static readonly string Common = Shaders.ReadSource("Common");
+    private static readonly ConcurrentDictionary<string, bool> Names = [];
 
-    public string Name { get; } = name;
+    public ShaderPass(string source, string name = Forward)
+    {
+        (Name, Source) = (name, $"{Common}\n#line 1\n{source}");
+        Names.TryAdd(name, true);
+    }
+
+    public string Name { get; }
 
     public BlendMode Blend { get; init; }
 
@@ -23,7 +31,7 @@ public sealed partial class ShaderPass(string source, string name = ShaderPass.F
 
     public bool IsTwoSided { get; init; }
 
-    internal string Source { get; } = WithDepthCopy($"{Common}\n#line 1\n{source}");
+    internal string Source { get; }
 
     internal ShaderProperty[] Keywords => field ??=
     [
@@ -43,30 +51,8 @@ public sealed partial class ShaderPass(string source, string name = ShaderPass.F
             Blend = blend, TestsDepth = testsDepth, WritesDepth = false, IsTwoSided = true,
         };
 
-    /// <summary>
-    /// Under <c>GENERATE_DEPTH_MRT</c> a pass also writes its depth into a second colour target, so that later passes can read
-    /// the depth of the picture without a copy; a glowing fragment writes its glow there instead, as a negative number. A pass
-    /// that writes a second target of its own is left as it is.
-    /// </summary>
-    private static string WithDepthCopy(string source) => source.Contains("location = 1) out", StringComparison.Ordinal)
-        ? source
-        : $$"""
-            #if !defined(VERTEX) && defined(GENERATE_DEPTH_MRT)
-            #define main shadedMain
-            #endif
-            {{source}}
-            #ifndef VERTEX
-            #ifdef GENERATE_DEPTH_MRT
-            #undef main
-            layout(location = 1) out vec4 outDepthCopy;
-            void main()
-            {
-                shadedMain();
-                outDepthCopy = vec4(glowShare > 0. ? -glowShare : gl_FragCoord.z);
-            }
-            #endif
-            #endif
-            """;
+    /// <summary>Whether any shader has a pass of this name: a draw of a pass that none has can be skipped.</summary>
+    internal static bool Exists(string name) => Names.ContainsKey(name);
 
     [GeneratedRegex(@"#ifn?def\s+(\w+)")]
     private static partial Regex KeywordTest();

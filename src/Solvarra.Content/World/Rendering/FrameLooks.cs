@@ -36,13 +36,12 @@ public static class FrameLooks
             Pass(ShaderSources.Read("FrameDownSample"), "DownSample"));
     }
 
-    /// <summary>It writes the geometry's depth back as it lays the picture, over a depth cleared to the farthest.</summary>
-    private static Shader Compose() => new("FrameCompose", Pass(ShaderSources.Read("FrameCompose"), "Compose", writesDepth: true));
+    private static Shader Compose() => new("FrameCompose", Pass(ShaderSources.Read("FrameCompose"), "Compose"));
 
-    /// <summary>A pass over a screen quad, which covers its target; depth is tested and written only to be written.</summary>
-    private static ShaderPass Pass(string fragment, string name, bool writesDepth = false) =>
+    /// <summary>A pass over a screen quad, which covers its target and neither tests nor writes depth.</summary>
+    private static ShaderPass Pass(string fragment, string name) =>
         new($"{ShaderSources.Read("FrameQuad")}\n#ifndef VERTEX\n#line 1\n{fragment}\n#endif", name)
         {
-            TestsDepth = writesDepth, WritesDepth = writesDepth, IsTwoSided = true,
+            TestsDepth = false, WritesDepth = false, IsTwoSided = true,
         };
 }

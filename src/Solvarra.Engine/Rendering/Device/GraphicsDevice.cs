@@ -81,6 +81,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         if (Screen.Width != pixelSize.X || Screen.Height != pixelSize.Y)
             Screen.Resize(pixelSize.X, pixelSize.Y, Screen.Dpi);
         (_drawCalls, _triangles, _frameSize) = (0, 0, pixelSize);
+        FrameNumber++;
         _state.Reset();
         while (ShaderVariantCollection.TryTakePending(out var variant))
             _programs.Get(variant.Pass, variant.Keywords);
@@ -100,6 +101,9 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         PaintCanvases(pixelSize);
         LastFrame = new FrameStats(_drawCalls, _triangles);
     }
+
+    /// <summary>Counts the frames drawn, so that what was worked out for one frame is known to be stale in the next.</summary>
+    internal int FrameNumber { get; private set; }
 
     /// <summary>Waits until the device has drawn all that it was asked to, so that a frame can be timed.</summary>
     public void Finish() => _gl.Finish();

@@ -12,6 +12,7 @@ internal sealed unsafe class PipelineContext(GraphicsDevice device) : IRenderCon
 
     private readonly GL _gl = device.Gl;
     private readonly DrawList _drawList = new();
+    private readonly List<Batch> _kept = [];
     private readonly Dictionary<ShaderProperty, RenderTexture> _temporaries = [];
     private readonly RenderTexture?[] _colours = new RenderTexture?[3];
     private readonly GLEnum[] _drawBuffers = new GLEnum[3];
@@ -21,6 +22,7 @@ internal sealed unsafe class PipelineContext(GraphicsDevice device) : IRenderCon
     private bool _inPass, _inSubPass;
     private (uint Framebuffer, Vector2Int Size) _subPassTarget;
     private int _subPassColours;
+    private (Camera?, string?, int, int) _collected;
 
     /// <summary>Where screen cameras draw, and its size, for this frame.</summary>
     public (uint Framebuffer, Vector2Int Size) Display { get; set; }
@@ -60,9 +62,13 @@ internal sealed unsafe class PipelineContext(GraphicsDevice device) : IRenderCon
             replacement = material.Shader.Passes[drawing.OverrideMaterialPass];
         for (var i = 0; i < DrawingSettings.MaxPasses; i++)
         {
-            if (drawing.GetShaderPassName(i) is not { Length: > 0 } pass)
+            if (drawing.GetShaderPassName(i) is not { Length: > 0 } pass || !ShaderPass.Exists(pass))
                 continue;
-            _drawList.Collect(culling.Camera, pass, filtering.LayerMask);
+            // The opaque and the transparent things of one pass are drawn apart, from one look at the scene.
+            var seen = (culling.Camera, pass, filtering.LayerMask, device.FrameNumber);
+            if (seen != _collected)
+                _drawList.Collect(culling.Camera, pass, filtering.LayerMask);
+            _collected = seen;
             Draw(_drawList.Opaque, _drawList.OpaqueBatches, filtering.RenderQueueRange, drawing.OverrideMaterial, replacement);
             Draw(_drawList.Transparent, _drawList.TransparentBatches, filtering.RenderQueueRange, drawing.OverrideMaterial,
                 replacement);
@@ -178,15 +184,15 @@ internal sealed unsafe class PipelineContext(GraphicsDevice device) : IRenderCon
     private void Draw(ReadOnlySpan<DrawItem> items, List<Batch> batches, RenderQueueRange range, Material? material,
         ShaderPass? pass)
     {
-        var kept = 0;
-        for (var i = 0; i < batches.Count; i++)
+        // The collected batches stay whole, for the draw of another range from the same look.
+        _kept.Clear();
+        foreach (var batch in batches)
         {
-            if (range.Holds(batches[i].Queue))
-                batches[kept++] = batches[i];
+            if (range.Holds(batch.Queue))
+                _kept.Add(batch);
         }
 
-        batches.RemoveRange(kept, batches.Count - kept);
-        device.DrawBatches(items, batches, material, pass);
+        device.DrawBatches(items, _kept, material, pass);
     }
 
     private void Execute(in RenderCommand command)

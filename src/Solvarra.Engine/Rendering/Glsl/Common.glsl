@@ -96,8 +96,5 @@ vec3 swayAt(vec3 point)
 
 layout(location = 0) out vec4 outColor;
 
-// How much the fragment glows, from 0 to 1: what the frame's bloom spreads around it.
-float glowShare = 0.;
-
 vec3 cornerShade() { return cornerShade(gl_FragCoord.xy / targetSize * 2. - 1.); }
 #endif

@@ -46,10 +46,11 @@ void main()
 #else
 void main()
 {
-    glowShare = glow;
     outColor = shaded;
 #ifndef VERTEX_SHADOWS
     outColor.rgb += sunlit * sunShare(inShadowMap);
 #endif
+    // An opaque picture keeps its alpha at 1 but where something glows; there the frame's bloom reads how much.
+    outColor.a *= 1. - glow;
 }
 #endif

@@ -8,10 +8,15 @@ using Camera = Solvarra.Engine.Rendering.Camera;
 // composition onto the camera's target, each a render pass with explicit attachments.
 public sealed partial class CameraRenderer
 {
-    /// <summary>The geometry's depth, which the composition writes back under the transparent things.</summary>
-    public static readonly ShaderProperty SceneDepthId = "_G_SceneDepth";
 
-    private static readonly int[] GeometrySubPass = [0, 1];
+    /// <summary>
+    /// The geometry writes colour alone: its depth attachment is kept as the depth copy, which costs this device nothing
+    /// where a second colour target would cost a write for every fragment.
+    /// </summary>
+    private static readonly int[] GeometrySubPass = [0];
+
+    /// <summary>The geometry pass's depth attachment, which is also its depth copy.</summary>
+    private const int GeometryDepth = 1;
     private static readonly int[] FogDrawSubPass = [0, 1];
     private static readonly int[] CompositionSubPass = [0];
 
@@ -24,12 +29,6 @@ public sealed partial class CameraRenderer
 
     private RenderTexture? _colorTexture, _depthTexture, _fogDepthTexture, _fogColorTexture, _bloomTexture;
     private RenderTexture? _fogDepthBlurTexture, _fogColorBlurTexture, _bloomBlurTexture;
-
-    /// <summary>
-    /// The geometry's own depth, kept so that the composition can hand it on: the transparent things drawn after it are then
-    /// hidden behind what stands in front of them, as the smoke behind a roof.
-    /// </summary>
-    private RenderTexture? _sceneDepthTexture;
     private int _actualAntiAliasing = 1, _createdForDesiredMsaa;
     private int _renderingWidth, _renderingHeight, _fogRenderingWidth, _fogRenderingHeight;
 
@@ -50,10 +49,13 @@ public sealed partial class CameraRenderer
         _buffer.SetKeyword(_enableBloomKeyword, _enableBloom);
         _buffer.SetViewport(new Rect(0, 0, _renderingWidth, _renderingHeight));
 
-        using (OpenPass(_renderingWidth, _renderingHeight, _actualAntiAliasing, _geometryPass, 2, _geometrySubPass))
+        // The transparent things are drawn here, against the geometry's depth, and not over the finished picture, where
+        // nothing would hide them behind what stands in front of them.
+        using (OpenPass(_renderingWidth, _renderingHeight, _actualAntiAliasing, _geometryPass, GeometryDepth, _geometrySubPass))
         {
             ExecuteBuffer();
             DrawVisibleGeometry(drawing, filtering);
+            DrawTransparent(sorting, drawing, filtering, RenderQueueRange.Transparent);
             ExecuteBuffer();
         }
 
@@ -63,7 +65,7 @@ public sealed partial class CameraRenderer
         ExecuteBuffer();
         DrawFog(drawing, filtering);
         BlurFog();
-        Compose(sorting, drawing, filtering);
+        Compose();
     }
 
     /// <summary>Makes sure the eight textures exist at the current sizes and multisample count.</summary>
@@ -79,25 +81,23 @@ public sealed partial class CameraRenderer
         _createdForDesiredMsaa = AntiAliasing;
 
         _colorTexture = Rent(_renderingWidth, _renderingHeight, TextureFormat.Rgba8);
-        _depthTexture = Rent(_renderingWidth, _renderingHeight, _fogBufferFormat);
+        _depthTexture = Rent(_renderingWidth, _renderingHeight, TextureFormat.Depth24);
         _geometryPass[0] = new AttachmentDescriptor(TextureFormat.Rgba8);
-        _geometryPass[1] = new AttachmentDescriptor(_fogBufferFormat);
+        _geometryPass[1] = new AttachmentDescriptor(TextureFormat.Depth24);
         _fogDepthTexture = Rent(_fogRenderingWidth, _fogRenderingHeight, _fogBufferFormat);
         _fogColorTexture = Rent(_fogRenderingWidth, _fogRenderingHeight, TextureFormat.Rgba8);
         _bloomTexture = Rent(_fogRenderingWidth, _fogRenderingHeight, TextureFormat.Rgba8);
         _fogDepthBlurTexture = Rent(_fogRenderingWidth, _fogRenderingHeight, _fogBufferFormat);
         _fogColorBlurTexture = Rent(_fogRenderingWidth, _fogRenderingHeight, TextureFormat.Rgba8);
         _bloomBlurTexture = Rent(_fogRenderingWidth, _fogRenderingHeight, TextureFormat.Rgba8);
-        _sceneDepthTexture = Rent(_renderingWidth, _renderingHeight, TextureFormat.Depth24);
     }
 
     /// <summary>Gives the eight textures back to the pool and forgets them.</summary>
     public void ReleaseTextures()
     {
         foreach (var texture in (ReadOnlySpan<RenderTexture?>)[_colorTexture, _depthTexture, _fogDepthTexture, _fogColorTexture,
-            _bloomTexture, _fogDepthBlurTexture, _fogColorBlurTexture, _bloomBlurTexture, _sceneDepthTexture])
+            _bloomTexture, _fogDepthBlurTexture, _fogColorBlurTexture, _bloomBlurTexture])
             texture?.Return();
-        _sceneDepthTexture = null;
         (_colorTexture, _depthTexture, _fogDepthTexture, _fogColorTexture, _bloomTexture) = (null, null, null, null, null);
         (_fogDepthBlurTexture, _fogColorBlurTexture, _bloomBlurTexture) = (null, null, null);
     }
@@ -138,22 +138,19 @@ public sealed partial class CameraRenderer
 
     private void ConfigureGeometryAttachments()
     {
-        var (colour, depthCopy, depth) = (_geometryPass[0], _geometryPass[1], _geometryPass[2]);
-        colour.ConfigureClear(WorkingColour(Camera.Background) with { A = (Camera.Background ?? Color.Black).A });
-        depthCopy.ConfigureClear(new Color(0, 0, 0, 0));
+        var (colour, depth) = (_geometryPass[0], _geometryPass[GeometryDepth]);
+        colour.ConfigureClear(WorkingColour(Camera.Background) with { A = 1 });
+        depth.ConfigureClear(new Color(0, 0, 0, 0));
         if (_actualAntiAliasing < 2)
         {
             colour.ConfigureTarget(_colorTexture!, loadExistingContents: false, storeResults: true);
-            depthCopy.ConfigureTarget(_depthTexture!, loadExistingContents: false, storeResults: true);
+            depth.ConfigureTarget(_depthTexture!, loadExistingContents: false, storeResults: true);
         }
         else
         {
             colour.ConfigureResolveTarget(_colorTexture!);
-            depthCopy.ConfigureResolveTarget(_depthTexture!);
+            depth.ConfigureResolveTarget(_depthTexture!);
         }
-
-        depth.ConfigureClear(new Color(0, 0, 0, 0));
-        depth.ConfigureTarget(_sceneDepthTexture!, loadExistingContents: false, storeResults: true);
     }
 
     /// <summary>The down-sampling copy into the fog buffers and bloom, and the fog meshes drawn over it.</summary>
@@ -230,8 +227,8 @@ public sealed partial class CameraRenderer
         }
     }
 
-    /// <summary>Lays the picture, its fog and its bloom onto the camera's target, then draws the transparent things over them.</summary>
-    private void Compose(SortingSettings sorting, DrawingSettings drawing, FilteringSettings filtering)
+    /// <summary>Lays the picture, its fog and its bloom onto the camera's target, smoothing the picture's edges on the way.</summary>
+    private void Compose()
     {
         var composition = _compositionPass[0];
         int width, height;
@@ -248,13 +245,11 @@ public sealed partial class CameraRenderer
         }
 
         composition.LoadAction = RenderBufferLoadAction.DontCare;
-        _buffer.SetGlobalTexture(SceneDepthId, _sceneDepthTexture);
         _buffer.SetViewport(new Rect(0, 0, width, height));
-        using (OpenPass(width, height, 1, _compositionPass, 1, _compositionSubPass))
+        using (OpenPass(width, height, 1, _compositionPass, -1, _compositionSubPass))
         {
             _buffer.DrawMesh(quad, Matrix4x4.Identity, _fogComposeMaterial, 0);
             ExecuteBuffer();
-            DrawTransparent(sorting, drawing, filtering, RenderQueueRange.Transparent);
         }
     }
 

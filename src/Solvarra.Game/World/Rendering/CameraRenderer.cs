@@ -71,8 +71,8 @@ public sealed partial class CameraRenderer : IDisposable
         _fogBufferFormat = _supportFloatRenderTexture ? TextureFormat.RHalf : TextureFormat.Rgba8;
         Shader.Globals.SetKeyword(new ShaderProperty(_enableBloomKeyword), SupportedRenderTargetCount > 2);
 
-        _geometryPass = [new(TextureFormat.Rgba8), new(_fogBufferFormat), new(TextureFormat.Depth24)];
-        _compositionPass = [new(TextureFormat.Rgba8), Cleared(TextureFormat.Depth24)];
+        _geometryPass = [new(TextureFormat.Rgba8), new(TextureFormat.Depth24)];
+        _compositionPass = [new(TextureFormat.Rgba8)];
         _simplePass =
         [
             new(TextureFormat.Rgba8),

@@ -16,7 +16,7 @@ public sealed class CameraRendererTests : IDisposable
     public void Dispose() => _loop.Dispose();
 
     [Theory]
-    [InlineData(CameraType.Main, "Setup,BeginPass,BeginSubPass,Draw Forward,OutlinePass opaque,CameraPasses,EndSubPass,EndPass,BeginPass")]
+    [InlineData(CameraType.Main, "Setup,BeginPass,BeginSubPass,Draw Forward,OutlinePass opaque,CameraPasses,Draw Forward,MRTFixPass transparent,EndSubPass,EndPass,BeginPass")]
     [InlineData(CameraType.Lights, "Setup,Draw BakedLight opaque,Submit")]
     [InlineData(CameraType.Shadow, "Setup,Draw Forward opaque override,Submit")]
     [InlineData((CameraType)Camera.GameType, "Setup,BeginPass,BeginSubPass,Draw Forward,OutlinePass opaque,CameraPasses,Draw Forward,MRTFixPass transparent,EndSubPass,EndPass,Submit")]
@@ -174,13 +174,15 @@ public sealed class CameraRendererTests : IDisposable
     }
 
     [Fact]
-    public void The_transparent_things_are_drawn_after_the_composition()
+    public void The_transparent_things_are_drawn_against_the_geometry_s_depth_and_the_composition_only_lays_the_picture()
     {
         var context = Context();
 
         Render(Pipeline(), context, Eye(CameraType.Main));
 
-        Assert.Equal("Draw Forward,MRTFixPass transparent", CallsOfPass(context, context.Passes.Count - 1)[^1]);
+        Assert.Equal("Draw Forward,MRTFixPass transparent", CallsOfPass(context, 0)[^1]);
+        Assert.Equal(1, context.Passes[0].Depth);
+        Assert.Equal(["Quad Full Screen Quad Compose 0"], CallsOfPass(context, context.Passes.Count - 1));
     }
 
     [Fact]

@@ -1,8 +1,8 @@
-// Lays the picture onto its target in one pass: its outlines smoothed, the fog laid where it stands in front, the bloom of
-// what glows added over it, and the geometry's depth written back. Edges are found as in the engine's own smoothing: where the colour around a pixel
+// Lays the picture onto its target in one pass: its outlines smoothed, the fog laid where it stands in front, and the
+// bloom of what glows added over it. Edges are found as in the engine's own smoothing: where the colour around a pixel
 // changes sharply, the pixel is blended along the edge's direction, found from the four squares of two by two pixels
 // that meet at its corners.
-uniform sampler2D _G_ColorBuffer, _G_DepthBuffer, _G_FogBufferDepth, _G_FogBufferNormals, _G_FrameBloom, _G_SceneDepth;
+uniform sampler2D _G_ColorBuffer, _G_DepthBuffer, _G_FogBufferDepth, _G_FogBufferNormals, _G_FrameBloom;
 uniform float _G_BloomStrength;
 uniform vec4 _G_BloomColor;
 
@@ -50,13 +50,10 @@ void main()
     ivec2 at = ivec2(screenUv * vec2(textureSize(_G_ColorBuffer, 0)));
     vec3 colour = smoothed(at, screenUv);
     vec4 fog = texture(_G_FogBufferNormals, screenUv);
-    float ahead = max(texelFetch(_G_DepthBuffer, at, 0).r, 0.);
-    if (fog.a > 0. && texture(_G_FogBufferDepth, screenUv).r < ahead)
+    if (fog.a > 0. && texture(_G_FogBufferDepth, screenUv).r < max(texelFetch(_G_DepthBuffer, at, 0).r, 0.))
         colour = colour * (1. - fog.a) + fog.rgb;
 #ifdef ENABLE_BLOOM
     colour += texture(_G_FrameBloom, screenUv).rgb * _G_BloomStrength * _G_BloomColor.rgb;
 #endif
     outColor = vec4(colour, 1);
-    // The geometry's depth goes under the transparent things that are drawn next.
-    gl_FragDepth = texelFetch(_G_SceneDepth, at, 0).r;
 }

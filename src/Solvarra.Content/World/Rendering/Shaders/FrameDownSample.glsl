@@ -1,6 +1,6 @@
 // Copies the picture into the fog's quarter-size buffers: the nearest depth of each block of four by four pixels, no fog
-// yet, and the light of whatever glows in the block, which the blur spreads into bloom. The depth copy holds a glowing
-// pixel's glow as a negative number.
+// yet, and the light of whatever glows in the block, which the blur spreads into bloom. The picture's alpha is 1 less how
+// much a pixel glows.
 uniform sampler2D _G_ColorBuffer, _G_DepthBuffer;
 
 layout(location = 1) out vec4 outFog;
@@ -14,9 +14,9 @@ void main()
     for (int i = 0; i < 16; i++)
     {
         ivec2 at = min(first + ivec2(i & 3, i >> 2), last);
-        float depth = texelFetch(_G_DepthBuffer, at, 0).r;
-        nearest = min(nearest, max(depth, 0.));
-        light += texelFetch(_G_ColorBuffer, at, 0).rgb * max(-depth, 0.);
+        nearest = min(nearest, texelFetch(_G_DepthBuffer, at, 0).r);
+        vec4 colour = texelFetch(_G_ColorBuffer, at, 0);
+        light += colour.rgb * (1. - colour.a);
     }
 
     outColor = vec4(nearest, 0, 0, 1);
