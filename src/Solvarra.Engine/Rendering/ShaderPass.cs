@@ -52,7 +52,7 @@ public sealed partial class ShaderPass
         };
 
     /// <summary>Whether any shader has a pass of this name: a draw of a pass that none has can be skipped.</summary>
-    internal static bool Exists(string name) => Names.ContainsKey(name);
+    public static bool Exists(string name) => Names.ContainsKey(name);
 
     [GeneratedRegex(@"#ifn?def\s+(\w+)")]
     private static partial Regex KeywordTest();

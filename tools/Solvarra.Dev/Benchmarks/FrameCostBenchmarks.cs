@@ -14,7 +14,7 @@ namespace Solvarra.Dev.Benchmarks;
 /// </summary>
 internal static class FrameCostBenchmarks
 {
-    private const int Rounds = 7, FramesPerTurn = 6;
+    private const int Rounds = 15, FramesPerTurn = 6;
     private static readonly Vector2Int Size = new(1280, 720);
 
     [Benchmark("farm_frame_costs")]

@@ -10,7 +10,7 @@ namespace Solvarra.Content.World.Rendering;
 public static class FrameLooks
 {
     /// <summary>How far apart the blur's taps lie, in quarter-size texels.</summary>
-    private const float BlurSpread = 1.5f;
+    private const float BlurSpread = 2f;
 
     private static readonly Lazy<CustomRenderPipelineAsset> Asset = new(static () => new CustomRenderPipelineAsset
     {

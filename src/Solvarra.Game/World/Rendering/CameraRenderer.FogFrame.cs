@@ -62,11 +62,26 @@ public sealed partial class CameraRenderer
         EnsureFogAttachments();
         _buffer.SetGlobalTexture(DepthBufferId, _depthTexture);
         _buffer.SetGlobalTexture(ColorBufferId, _colorTexture);
+        var fogMeshes = PassExists(DepthFogPrePassTagId);
+        _buffer.SetKeyword(SpreadBloomKeyword, !fogMeshes);
         ExecuteBuffer();
-        DrawFog(drawing, filtering);
-        BlurFog();
+        DrawFog(drawing, filtering, fogMeshes);
+        if (fogMeshes)
+            BlurFog();
+        else
+            PublishFogBuffers();
         Compose();
     }
+
+    /// <summary>
+    /// On where no fog mesh exists: the fog buffers then stay as the down-sampling copy left them, with no fog in them, so
+    /// their blur would change nothing, and the copy spreads the bloom itself. Each pass that reads the one before waits for
+    /// it to be finished, which on a software rasteriser costs more than the pass's pixels.
+    /// </summary>
+    public const string SpreadBloomKeyword = "SPREAD_BLOOM";
+
+    /// <summary>Whether any shader has a pass of this name; tests stand in for the shaders that exist.</summary>
+    internal Func<string, bool> PassExists { get; set; } = ShaderPass.Exists;
 
     /// <summary>Makes sure the eight textures exist at the current sizes and multisample count.</summary>
     public void SetupTextures()
@@ -154,7 +169,7 @@ public sealed partial class CameraRenderer
     }
 
     /// <summary>The down-sampling copy into the fog buffers and bloom, and the fog meshes drawn over it.</summary>
-    private void DrawFog(DrawingSettings drawing, FilteringSettings filtering)
+    private void DrawFog(DrawingSettings drawing, FilteringSettings filtering, bool fogMeshes)
     {
         var bloom = _enableBloom;
         _fogPass![0].ConfigureTarget(_fogDepthTexture!, loadExistingContents: false, storeResults: true);
@@ -169,7 +184,7 @@ public sealed partial class CameraRenderer
             _buffer.SetGlobalTexture(ColorBufferId, _colorTexture);
             _buffer.DrawMesh(FullScreenQuad, Matrix4x4.Identity, _fogBlurMaterial, 2);
             ExecuteBuffer();
-            if (!bloom)
+            if (!bloom && fogMeshes)
             {
                 drawing.SetShaderPassName(0, DepthFogPrePassTagId);
                 Context.DrawRenderers(_cullingResults, drawing, filtering);
@@ -177,7 +192,7 @@ public sealed partial class CameraRenderer
             }
         }
 
-        if (!bloom)
+        if (!bloom || !fogMeshes)
             return;
         var fogWithBloom = _fogPassWithBloom!;
         fogWithBloom[0].ConfigureTarget(_fogDepthTexture!, loadExistingContents: true, storeResults: true);
@@ -189,14 +204,19 @@ public sealed partial class CameraRenderer
         }
     }
 
-    /// <summary>Blurs the fog buffers, and bloom, across into the blur buffers and back up into the fog buffers.</summary>
-    private void BlurFog()
+    private void PublishFogBuffers()
     {
-        var bloom = _enableBloom;
         _buffer.SetGlobalTexture(FogBufferDepthId, _fogDepthTexture);
         _buffer.SetGlobalTexture(FogBufferNormalsId, _fogColorTexture);
         _buffer.SetGlobalTexture(FrameBloomId, _bloomTexture);
         ExecuteBuffer();
+    }
+
+    /// <summary>Blurs the fog buffers, and bloom, across into the blur buffers and back up into the fog buffers.</summary>
+    private void BlurFog()
+    {
+        var bloom = _enableBloom;
+        PublishFogBuffers();
 
         var horizontal = _blurPassHorizontal!;
         horizontal[0].ConfigureTarget(_fogDepthBlurTexture!, loadExistingContents: false, storeResults: true);

@@ -74,6 +74,21 @@ public sealed class CameraRendererTests : IDisposable
         Assert.Equal([0, 1, 2], context.Passes[3].Colours);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_fog_meshes_the_frame_leaves_out_the_passes_that_would_blur_empty_fog(bool bloom)
+    {
+        CameraRenderer.EnableBloom = bloom;
+        var context = Context();
+
+        Render(Pipeline(fogMeshes: false), context, Eye(CameraType.Main));
+
+        Assert.Equal(3, context.Passes.Count);
+        Assert.Equal(["Quad Full Screen Quad FogBlur 2"], CallsOfPass(context, 1));
+        Assert.Contains(context.Commands, static c => c is { Kind: RenderCommandKind.EnableKeyword, Name: CameraRenderer.SpreadBloomKeyword });
+    }
+
     [Fact]
     public void Toggling_bloom_rebuilds_the_fog_attachments_once_and_keeping_it_does_not()
     {
@@ -211,6 +226,7 @@ public sealed class CameraRendererTests : IDisposable
         if (helper)
             eye.SceneObject.Add(new ShadowCameraHelper { LastPass = lastPass });
         var pipeline = new CustomRenderPipeline(new Material(Shaders.Unlit), _blur, _blur, _compose);
+        pipeline.Renderer.PassExists = static _ => true;
 
         Render(pipeline, context, eye);
 
@@ -244,7 +260,13 @@ public sealed class CameraRendererTests : IDisposable
 
     private static RecordingRenderContext Context() => new(Device.Graphics, Display);
 
-    private CustomRenderPipeline Pipeline() => new(new Material(Shaders.Unlit), null, _blur, _compose);
+    /// <param name="fogMeshes">Whether some shader has the fog meshes' pass.</param>
+    private CustomRenderPipeline Pipeline(bool fogMeshes = true)
+    {
+        var pipeline = new CustomRenderPipeline(new Material(Shaders.Unlit), null, _blur, _compose);
+        pipeline.Renderer.PassExists = name => fogMeshes || name != CameraRenderer.DepthFogPrePassTagId;
+        return pipeline;
+    }
 
     private static Camera Eye(CameraType type) =>
         new SceneObject("Eye").Add(new Camera { Type = (int)type, Background = Color.Rgb(0x73AD40) });

@@ -1,27 +1,20 @@
-// One direction of the blur of the fog's buffers and the bloom: seven taps weighted as a bell, BLUR_STEP texels apart. The
-// pass across reads the fog's buffers and the pass up reads what the pass across wrote.
+// One direction of the blur of the fog's buffers and the bloom, a bell read in three taps: the two outer
+// taps fall between texels, so that the filter weighs each pair. BLUR_STEP is the direction and the spread. The pass
+// across reads the fog's buffers and the pass up reads what the pass across wrote.
 uniform sampler2D _Depth, _Fog, _Bloom;
 
 layout(location = 1) out vec4 outFog;
 layout(location = 2) out vec4 outBloom;
 
-const float weights[4] = float[](.32, .23, .08, .03);
+const float middle = .294, outer = .353, reach = 1.333;
 
 void main()
 {
-    vec2 step = BLUR_STEP / vec2(textureSize(_Fog, 0));
-    float depth = texture(_Depth, screenUv).r * weights[0];
-    vec4 fog = texture(_Fog, screenUv) * weights[0];
-    vec3 bloom = texture(_Bloom, screenUv).rgb * weights[0];
-    for (int i = 1; i < 4; i++)
-    {
-        vec2 reach = step * float(i);
-        depth += (texture(_Depth, screenUv + reach).r + texture(_Depth, screenUv - reach).r) * weights[i];
-        fog += (texture(_Fog, screenUv + reach) + texture(_Fog, screenUv - reach)) * weights[i];
-        bloom += (texture(_Bloom, screenUv + reach).rgb + texture(_Bloom, screenUv - reach).rgb) * weights[i];
-    }
-
-    outColor = vec4(depth, 0, 0, 1);
-    outFog = fog;
-    outBloom = vec4(bloom, 1);
+    vec2 step = BLUR_STEP * reach / vec2(textureSize(_Fog, 0));
+    vec2 ahead = screenUv + step, behind = screenUv - step;
+    outColor = vec4(texture(_Depth, screenUv).r * middle + (texture(_Depth, ahead).r + texture(_Depth, behind).r) * outer, 0, 0, 1);
+    outFog = texture(_Fog, screenUv) * middle + (texture(_Fog, ahead) + texture(_Fog, behind)) * outer;
+#ifdef ENABLE_BLOOM
+    outBloom = vec4(texture(_Bloom, screenUv).rgb * middle + (texture(_Bloom, ahead).rgb + texture(_Bloom, behind).rgb) * outer, 1);
+#endif
 }

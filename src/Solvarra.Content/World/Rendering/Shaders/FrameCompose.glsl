@@ -49,9 +49,11 @@ void main()
 {
     ivec2 at = ivec2(screenUv * vec2(textureSize(_G_ColorBuffer, 0)));
     vec3 colour = smoothed(at, screenUv);
+#ifndef SPREAD_BLOOM
     vec4 fog = texture(_G_FogBufferNormals, screenUv);
-    if (fog.a > 0. && texture(_G_FogBufferDepth, screenUv).r < max(texelFetch(_G_DepthBuffer, at, 0).r, 0.))
+    if (fog.a > 0. && texture(_G_FogBufferDepth, screenUv).r < texelFetch(_G_DepthBuffer, at, 0).r)
         colour = colour * (1. - fog.a) + fog.rgb;
+#endif
 #ifdef ENABLE_BLOOM
     colour += texture(_G_FrameBloom, screenUv).rgb * _G_BloomStrength * _G_BloomColor.rgb;
 #endif
