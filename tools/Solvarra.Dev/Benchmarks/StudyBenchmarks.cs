@@ -33,12 +33,23 @@ internal static class StudyBenchmarks
         Bench.Report("expedition_vs_study", expedition / study);
     }
 
-    /// <summary>The study's median frame in milliseconds, as it prints it; null when it cannot be run.</summary>
+    /// <summary>
+    /// The study's median frame in milliseconds, as it prints it; null when it cannot be run. It runs from a copy, as its
+    /// notes ask, so that its build leaves the shared folder as it was.
+    /// </summary>
     private static double? StudyFrame()
     {
-        var folder = Path.GetFullPath(Path.Combine(Root(), StudyFolder));
-        if (!File.Exists(Path.Combine(folder, "study.csproj")))
+        var source = Path.GetFullPath(Path.Combine(Root(), StudyFolder));
+        if (!File.Exists(Path.Combine(source, "study.csproj")))
             return null;
+        var folder = Path.Combine(Path.GetTempPath(), "solvarra-look-study");
+        Directory.CreateDirectory(folder);
+        foreach (var file in Directory.EnumerateFiles(source))
+        {
+            var copy = Path.Combine(folder, Path.GetFileName(file));
+            if (!File.Exists(copy) || File.GetLastWriteTimeUtc(copy) < File.GetLastWriteTimeUtc(file))
+                File.Copy(file, copy, overwrite: true);
+        }
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var argument in (string[])["run", "-c", "Release", "--project", folder, "--", "time"])
             start.ArgumentList.Add(argument);
