@@ -40,7 +40,8 @@ public static class CaveWorks
         }
 
         m.Beam(new(0.8f, 0, -0.8f), new(0.8f, 1.2f, -0.8f), 0.04f, Palette.Timber, sides: 6);
-        m.Ball(0.8f, 1.25f, -0.8f, 0.12f, Palette.Amber);
+        using (m.Glowing())
+            m.Ball(0.8f, 1.25f, -0.8f, 0.12f, Palette.Amber);
         m.Box(-0.2f, 0, -1.2f, 0.9f, 0.04f, 0.3f, Palette.Iron);
     }
 

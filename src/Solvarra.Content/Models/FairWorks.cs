@@ -27,9 +27,9 @@ public static class FairWorks
         m.Blot(0.6f);
         Harbour.Crate(m, Palette.Wood);
         using (m.At(0.05f, 0.5f, 0))
-            PaperLantern(m, 0.16f, PaperGold);
+            PaperLantern(m, 0.16f, PaperGold, lit: false);
         using (m.At(-0.2f, 0.48f, 0.1f))
-            PaperLantern(m, 0.13f, Paper);
+            PaperLantern(m, 0.13f, Paper, lit: false);
     });
 
     /// <summary>A market stall: a bare frame with a torn cloth, or roofed in red and hung with lanterns.</summary>
@@ -119,9 +119,11 @@ public static class FairWorks
     }
 
     /// <summary>A round paper lantern with a dark cap and foot.</summary>
-    private static void PaperLantern(MeshBuilder m, float radius, Tint paper)
+    /// <param name="lit">A lit lantern's paper glows, and the frame's bloom spreads its light.</param>
+    private static void PaperLantern(MeshBuilder m, float radius, Tint paper, bool lit = true)
     {
-        m.Blob(new(0, 0, 0), new(radius, radius * 1.15f, radius), paper, detail: 2);
+        using (m.Glowing(lit ? 0.8f : 0))
+            m.Blob(new(0, 0, 0), new(radius, radius * 1.15f, radius), paper, detail: 2);
         m.Lathe(Palette.Timber, 8, [(radius * 0.45f, radius * 1.05f), (radius * 0.45f, radius * 1.3f), (0, radius * 1.3f)]);
         m.Lathe(Palette.Timber, 8, [(radius * 0.4f, -radius * 1.3f), (radius * 0.4f, -radius * 1.05f), (0, -radius * 1.05f)]);
     }

@@ -226,13 +226,15 @@ public static class HarbourWorks
         m.Lathe(Palette.Iron, 12, [(0.85f, top), (0.85f, top + 0.12f), (0, top + 0.12f)]);
         for (var rail = 0; rail < 10; rail++)
             m.Beam(Ring(rail * 36, 0.8f, top + 0.12f), Ring(rail * 36, 0.8f, top + 0.45f), 0.02f, Palette.Iron);
-        m.Lathe(step == 2 ? Lamp : DarkGlass, 8, [(0.42f, top + 0.12f), (0.42f, top + 0.8f), (0, top + 0.8f)]);
+        using (m.Glowing(step == 2 ? 1 : 0))
+            m.Lathe(step == 2 ? Lamp : DarkGlass, 8, [(0.42f, top + 0.12f), (0.42f, top + 0.8f), (0, top + 0.8f)]);
         m.Lathe(Palette.Red, 8, [(0.52f, top + 0.8f), (0.1f, top + 1.2f), (0, top + 1.25f)]);
         if (step == 2)
         {
             foreach (var side in Sides)
             {
                 using (m.At(side * 0.85f, top + 0.45f, 0, yaw: 90))
+                using (m.Glowing(0.6f))
                     m.Prism(Lamp * 1.1f, 0.05f, (0, -0.12f), (0.9f, -0.3f), (0.9f, 0.3f), (0, 0.12f));
             }
         }
@@ -257,7 +259,8 @@ public static class HarbourWorks
         if (!whole)
             return;
         m.Beam(new(0.55f, 0.1f, 1.2f), new(0.55f, 1.5f, 1.2f), 0.04f, Palette.Iron, sides: 6);
-        m.Box(0.55f, 1.5f, 1.2f, 0.22f, 0.26f, 0.22f, Lamp);
+        using (m.Glowing())
+            m.Box(0.55f, 1.5f, 1.2f, 0.22f, 0.26f, 0.22f, Lamp);
     }
 
     private static void Crag(MeshBuilder m)

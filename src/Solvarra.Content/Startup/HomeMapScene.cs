@@ -78,6 +78,11 @@ internal static class HomeMapScene
             PedestalLooks.OnSite(layout, PedestalLooks.MainSite), Production.CropChoiceScreen.Template(),
             QuestPlayers.Scene(), new SceneObject("BackgroundLoader").Add(new BackgroundLoader()).SceneObject, TimedPlaces.Watchers());
         root.With(PuzzleTable(layout));
+        // The farm's air: no distance fog, and the bloom of the lit lanterns.
+        root.With(new SceneObject("Air").Add(new Game.World.Rendering.MatCapEnvironment
+        {
+            _enableLinearFog = false, _bloomThreshold = World.Rendering.WorldLooks.BloomThreshold,
+        }).SceneObject);
         root.With(MiniGames.HogSpots.Furnish(layout));
         MapObjectScene.Furnish(root).With(HouseLooks.SharedPrefabs(), HouseScreens.VariantChooser(), HouseScreens.RepairWindow());
         return [root];

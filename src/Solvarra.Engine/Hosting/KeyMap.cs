@@ -33,6 +33,9 @@ internal static class KeyMap
             [SDL_Keycode.SDLK_RCTRL] = Key.Control,
             [SDL_Keycode.SDLK_LALT] = Key.Alt,
             [SDL_Keycode.SDLK_RALT] = Key.Alt,
+            [SDL_Keycode.SDLK_CAPSLOCK] = Key.CapsLock,
+            [SDL_Keycode.SDLK_KP_0] = Key.Keypad0,
+            [SDL_Keycode.SDLK_KP_1] = Key.Keypad1,
         };
         for (var letter = 0; letter <= Key.Z - Key.A; letter++)
             keys[SDL_Keycode.SDLK_A + (uint)letter] = Key.A + letter;

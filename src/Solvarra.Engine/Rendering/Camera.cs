@@ -29,6 +29,12 @@ public sealed class Camera : Component
 
     [Authored] public int CullingMask { get; set; } = Layers.Everything;
 
+    /// <summary>The value that an ordinary camera's <see cref="Type"/> carries.</summary>
+    public const int GameType = 1;
+
+    /// <summary>What kind of camera this is, for a <see cref="RenderPipeline"/> that draws kinds of camera in their own ways.</summary>
+    [Authored] public int Type { get; set; } = GameType;
+
     /// <summary>Cameras draw from the lowest order to the highest.</summary>
     [Authored] public int Order { get; set; }
 

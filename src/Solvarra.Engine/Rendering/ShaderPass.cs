@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
 
 namespace Solvarra.Engine.Rendering;
@@ -6,14 +7,21 @@ namespace Solvarra.Engine.Rendering;
 /// One way to draw with a shader. The GLSL source holds both stages, under <c>#ifdef VERTEX</c> and <c>#else</c>, and may use
 /// everything that <c>Glsl/Common.glsl</c> declares. Any other name that it tests with <c>#ifdef</c> is a keyword.
 /// </summary>
-public sealed partial class ShaderPass(string source, string name = ShaderPass.Forward)
+public sealed partial class ShaderPass
 {
     /// <summary>The pass that cameras draw. Others are drawn only when a <see cref="RenderPass"/> asks for them.</summary>
     public const string Forward = "Forward";
 
     private static readonly string Common = Shaders.ReadSource("Common");
+    private static readonly ConcurrentDictionary<string, bool> Names = [];
 
-    public string Name { get; } = name;
+    public ShaderPass(string source, string name = Forward)
+    {
+        (Name, Source) = (name, $"{Common}\n#line 1\n{source}");
+        Names.TryAdd(name, true);
+    }
+
+    public string Name { get; }
 
     public BlendMode Blend { get; init; }
 
@@ -23,7 +31,7 @@ public sealed partial class ShaderPass(string source, string name = ShaderPass.F
 
     public bool IsTwoSided { get; init; }
 
-    internal string Source { get; } = $"{Common}\n#line 1\n{source}";
+    internal string Source { get; }
 
     internal ShaderProperty[] Keywords => field ??=
     [
@@ -42,6 +50,9 @@ public sealed partial class ShaderPass(string source, string name = ShaderPass.F
         {
             Blend = blend, TestsDepth = testsDepth, WritesDepth = false, IsTwoSided = true,
         };
+
+    /// <summary>Whether any shader has a pass of this name: a draw of a pass that none has can be skipped.</summary>
+    public static bool Exists(string name) => Names.ContainsKey(name);
 
     [GeneratedRegex(@"#ifn?def\s+(\w+)")]
     private static partial Regex KeywordTest();

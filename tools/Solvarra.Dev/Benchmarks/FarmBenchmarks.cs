@@ -15,13 +15,17 @@ internal static class FarmBenchmarks
     /// settled on it.
     /// </summary>
     [Benchmark("farm_frame_ms")]
-    public static void Farm()
+    public static void Farm() => Bench.Report("farm_frame_ms", PanningFrame());
+
+    /// <summary>The median panning frame of the farm, in milliseconds.</summary>
+    public static double PanningFrame()
     {
         using var game = BuiltFarm.Boot(new PlaythroughOptions { Pictures = true, Size = Size });
         game.WaitUntil(static () => SceneManager.FindFirst<FarmController>() is not null, TimeSpan.FromMinutes(1));
         game.Step(30);
         var hand = new Panning(game);
-        Bench.Report("farm_frame_ms", Bench.MedianMilliseconds(FrameRuns, hand.Frame));
+        var frame = Bench.MedianMilliseconds(FrameRuns, hand.Frame);
         hand.LetGo();
+        return frame;
     }
 }

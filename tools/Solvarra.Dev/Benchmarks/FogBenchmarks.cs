@@ -68,6 +68,19 @@ internal static class FogBenchmarks
         }));
     }
 
+    /// <summary>The median panning frame of the first expedition map, in milliseconds, its fog built.</summary>
+    public static double PanningExpeditionFrame()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = Size });
+        game.TravelTo("TutorialFirstLocation");
+        game.WaitUntil(() => SceneManager.FindFirst<FogView>()?.FogBaked?.Value == true, TimeSpan.FromMinutes(1));
+        game.Step(30);
+        var hand = new Panning(game);
+        var frame = Bench.MedianMilliseconds(FrameRuns, hand.Frame);
+        hand.LetGo();
+        return frame;
+    }
+
     /// <summary>
     /// A frame of the first expedition map in the running game at 720p, logic and drawing, while the player pans over it once
     /// its fog is built.

@@ -24,10 +24,16 @@ internal sealed class Panning
     /// <summary>Moves the hand a step, runs the frame and draws it.</summary>
     public void Frame()
     {
+        LogicFrame();
+        _game.DrawFrame();
+    }
+
+    /// <summary>Moves the hand a step and runs the frame, without drawing it.</summary>
+    public void LogicFrame()
+    {
         _frame++;
         InputDevices.MoveMouse(_centre + new Vector2(MathF.Sin(_frame * MathF.Tau / FramesPerSweep) * Reach, 0));
         _game.Step();
-        _game.DrawFrame();
     }
 
     public void LetGo()

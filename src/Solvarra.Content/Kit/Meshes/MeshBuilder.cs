@@ -15,6 +15,7 @@ public sealed partial class MeshBuilder
     private readonly List<Blot> _blots = [];
     private Matrix4x4 _frame = Matrix4x4.CreateScale(UnitsPerMetre);
     private ModelPart _part = new("Body", parent: null, Matrix4x4.Identity);
+    private float _glow;
 
     public MeshBuilder(int seed = 0)
     {
@@ -40,10 +41,21 @@ public sealed partial class MeshBuilder
     /// <summary>Moves the frame that shapes are added in, until the result is disposed.</summary>
     public Scope At(float x, float y, float z, float yaw = 0, float scale = 1, float pitch = 0, float roll = 0)
     {
-        var scope = new Scope(this, _frame, _part);
+        var scope = new Scope(this, _frame, _part, _glow);
         var turn = Vector3.DegreesToRadians(new Vector3(pitch, yaw, roll));
         _frame = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromYawPitchRoll(turn.Y, turn.X, turn.Z)
             * Matrix4x4.CreateTranslation(x, y, z) * _frame;
+        return scope;
+    }
+
+    /// <summary>
+    /// Makes the shapes added until the result is disposed shine by themselves, as a lit lamp does: the frame's bloom spreads
+    /// their light around them. <paramref name="share"/> runs from 0, unlit, to 1.
+    /// </summary>
+    public Scope Glowing(float share = 1)
+    {
+        var scope = new Scope(this, _frame, _part, _glow);
+        _glow = Math.Clamp(share, 0, 1);
         return scope;
     }
 
@@ -98,18 +110,20 @@ public sealed partial class MeshBuilder
         Bounds = Bounds.Including(position);
         if (IsGrounded)
             colour *= Vector3.Lerp(GroundShade, Vector3.One, Ramp(-0.05f, DarkenedHeight, position.Y));
-        return _part.AddCorner(position, Vector3.TransformNormal(normal, _frame), colour);
+        return _part.AddCorner(position, Vector3.TransformNormal(normal, _frame), colour, _glow);
     }
 
-    /// <summary>Restores the outer frame and part when disposed.</summary>
+    /// <summary>Restores the outer frame, part and glow when disposed.</summary>
     public readonly struct Scope : IDisposable
     {
         private readonly MeshBuilder _builder;
         private readonly Matrix4x4 _frame;
         private readonly ModelPart _part;
+        private readonly float _glow;
 
-        internal Scope(MeshBuilder builder, Matrix4x4 frame, ModelPart part) => (_builder, _frame, _part) = (builder, frame, part);
+        internal Scope(MeshBuilder builder, Matrix4x4 frame, ModelPart part, float glow) =>
+            (_builder, _frame, _part, _glow) = (builder, frame, part, glow);
 
-        public void Dispose() => (_builder._frame, _builder._part) = (_frame, _part);
+        public void Dispose() => (_builder._frame, _builder._part, _builder._glow) = (_frame, _part, _glow);
     }
 }

@@ -27,10 +27,13 @@ public static class CameraRig
 
         var eye = new SceneObject("Main Camera");
         // The baked lights' own meshes are seen only through the textures they are baked into.
+        // The map's view draws the fog frame, with its bloom and smoothed edges, through the game's own pipeline.
         eye.Add(new Engine.Rendering.Camera
         {
             Order = AboveThePlayersCamera, Background = background, CullingMask = ~Game.World.Editing.CameraLightBaker.LightMask,
+            Type = (int)Game.World.Rendering.CameraType.Main,
         });
+        Rendering.FrameLooks.Use();
         eye.Add(new CameraBrain { DefaultBlend = new CameraBlend(1) });
         eye.Add(new SceneCameraProvider { _cameraConfig = config, _cameraMovementHull = hull });
 

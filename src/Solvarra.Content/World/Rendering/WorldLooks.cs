@@ -9,6 +9,9 @@ namespace Solvarra.Content.World.Rendering;
 /// <summary>The look of an expedition map beyond its models: fog, grass, wind and the shading values of its air.</summary>
 public static class WorldLooks
 {
+    /// <summary>Below 1, which turns the frame's bloom on: the lit lamps glow.</summary>
+    internal const float BloomThreshold = 0.8f;
+
     /// <summary>Dresses a map scene made from the layout.</summary>
     public static void Dress(SceneObject mapRoot, MapLayout layout)
     {
@@ -23,7 +26,7 @@ public static class WorldLooks
     public static SceneObject Air()
     {
         var air = new SceneObject("Air");
-        air.Add(new MatCapEnvironment { _enableLinearFog = false, _bloomThreshold = 1 });
+        air.Add(new MatCapEnvironment { _enableLinearFog = false, _bloomThreshold = BloomThreshold });
         air.Add(new Wind
         {
             _primaryWindDir = 0.4f, _gustMovmentDir = 0.9f,

@@ -10,7 +10,7 @@ public sealed partial class GraphicsDevice
     private static readonly Comparison<Camera> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
 
     /// <summary>The framebuffer and size that the current camera draws into.</summary>
-    internal (uint Framebuffer, Vector2Int Size) CameraTarget { get; private set; }
+    internal (uint Framebuffer, Vector2Int Size) CameraTarget { get; set; }
 
     private void DrawCameras(uint screen, Vector2Int screenSize, Lighting lighting)
     {
@@ -25,6 +25,21 @@ public sealed partial class GraphicsDevice
 
         DropHiddenScreenCameras();
         ClearScreenUnlessACameraDoes(screen, screenSize);
+        if (GraphicsSettings.Current is { } pipeline)
+        {
+            _pipelineContext.Display = (screen, screenSize);
+            try
+            {
+                pipeline.Render(_pipelineContext, _cameras);
+            }
+            finally
+            {
+                _pipelineContext.EndFrame();
+            }
+
+            return;
+        }
+
         foreach (var camera in _cameras)
         {
             var target = camera.DrawsToScreen
@@ -105,7 +120,23 @@ public sealed partial class GraphicsDevice
         _camera = new CameraValues(camera, target.Size, lighting, _shadows, NextStamp());
         _drawList.Collect(camera, ShaderPass.Forward);
         DrawBatches(_drawList.Opaque, _drawList.OpaqueBatches);
+        RunCameraPasses(camera, target);
+        DrawBatches(_drawList.Transparent, _drawList.TransparentBatches);
+        // A software rasteriser can fill these pixels while the next camera is set up.
+        _gl.Flush();
+    }
 
+    /// <summary>Makes the camera's values those of the draws that follow, into a target of this size.</summary>
+    internal void SetCameraValues(Camera camera, (uint Framebuffer, Vector2Int Size) target)
+    {
+        CameraTarget = target;
+        _camera = new CameraValues(camera, target.Size, Lighting.Current, _shadows, NextStamp());
+    }
+
+    /// <summary>Runs the camera's enabled <see cref="RenderPass"/> components, each with the target restored after it.</summary>
+    internal void RunCameraPasses(Camera camera, (uint Framebuffer, Vector2Int Size) target)
+    {
+        CameraTarget = target;
         _passes.Clear();
         var components = camera.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -128,10 +159,6 @@ public sealed partial class GraphicsDevice
                 _context.End();
             }
         }
-
-        DrawBatches(_drawList.Transparent, _drawList.TransparentBatches);
-        // A software rasteriser can fill these pixels while the next camera is set up.
-        _gl.Flush();
     }
 
     internal void BindTarget(uint framebuffer, Vector2Int size)

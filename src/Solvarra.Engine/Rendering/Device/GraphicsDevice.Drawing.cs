@@ -7,7 +7,9 @@ public sealed unsafe partial class GraphicsDevice
 {
     private CameraValues _camera;
 
-    internal void DrawBatches(ReadOnlySpan<DrawItem> items, List<Batch> batches)
+    /// <param name="replacement">Draws every item with this material's pass instead of its own.</param>
+    internal void DrawBatches(
+        ReadOnlySpan<DrawItem> items, List<Batch> batches, Material? replacement = null, ShaderPass? replacementPass = null)
     {
         if (batches.Count == 0)
             return;
@@ -36,15 +38,17 @@ public sealed unsafe partial class GraphicsDevice
                 queue = batch.Queue;
             }
 
-            var pass = first.Pass;
-            var culls = !(pass.IsTwoSided || first.Material.IsTwoSided);
+            var (pass, material) = replacement is not null && replacementPass is not null
+                ? (replacementPass, replacement)
+                : (first.Pass, first.Material);
+            var culls = !(pass.IsTwoSided || material.IsTwoSided);
             var blend = first.Fades ? BlendMode.Alpha : pass.Blend;
-            _state.Set(blend, pass.TestsDepth && !first.Material.IgnoresDepth, pass.WritesDepth && !first.Fades, culls);
-            if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, first.Material, first.Overrides),
-                first.Material.Shader) is not { } program)
+            _state.Set(blend, pass.TestsDepth && !material.IgnoresDepth, pass.WritesDepth && !first.Fades, culls);
+            if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, material, first.Overrides), material.Shader)
+                is not { } program)
                 continue;
             Use(program);
-            SetValues(program, first.Material, first.Overrides);
+            SetValues(program, material, first.Overrides);
             if (first.InstanceCount > 0)
                 DrawMesh(first.Mesh, batch.FirstInstance, first.InstanceCount, sharedPose: true);
             else
@@ -60,6 +64,23 @@ public sealed unsafe partial class GraphicsDevice
         _instances.Point(firstInstance, sharedPose ? count : 1);
         _gl.DrawElementsInstanced(PrimitiveType.Triangles, uploaded.IndexCount, DrawElementsType.UnsignedInt, null, (uint)count);
         CountDraw(uploaded.IndexCount, count);
+    }
+
+    /// <summary>Draws a mesh once at a pose through the pass at <paramref name="passIndex"/> of the material's shader.</summary>
+    internal void DrawMeshOnce(Mesh mesh, Matrix4x4 pose, Material material, int passIndex)
+    {
+        if (passIndex < 0 || passIndex >= material.Shader.Passes.Count)
+            return;
+        var pass = material.Shader.Passes[passIndex];
+        _state.Set(pass.Blend, pass.TestsDepth && !material.IgnoresDepth, pass.WritesDepth, culls: false);
+        if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, material, null), material.Shader) is not { } program)
+            return;
+        _instances.Clear();
+        _instances.Add(pose, Color.White, Vector4.Zero);
+        _instances.Upload();
+        Use(program);
+        SetValues(program, material, null);
+        DrawMesh(mesh, 0, 1);
     }
 
     /// <summary>Covers the current target with a pass of the material, as a single triangle.</summary>

@@ -23,6 +23,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     private readonly GlState _state;
     private readonly DrawList _drawList = new();
     private readonly RenderContext _context;
+    private readonly PipelineContext _pipelineContext;
 
     private (uint Framebuffer, uint Colour, uint Depth, Vector2Int Size) _picture;
     private GRBackendRenderTarget? _skiaTarget;
@@ -45,6 +46,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         _state = new GlState(_gl);
         _shadows = new ShadowMap(this);
         _context = new RenderContext(this);
+        _pipelineContext = new PipelineContext(this);
         Device.GraphicsName = _gl.GetStringS(StringName.Renderer) ?? "OpenGL";
         Device.Graphics = ReadLimits();
     }
@@ -79,12 +81,17 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         if (Screen.Width != pixelSize.X || Screen.Height != pixelSize.Y)
             Screen.Resize(pixelSize.X, pixelSize.Y, Screen.Dpi);
         (_drawCalls, _triangles, _frameSize) = (0, 0, pixelSize);
+        FrameNumber++;
         _state.Reset();
+        while (ShaderVariantCollection.TryTakePending(out var variant))
+            _programs.Get(variant.Pass, variant.Keywords);
         var dropped = _textures.DropDestroyed();
         DropDestroyedMeshes();
         MemoryWatch.GiveBackAfterDropping(dropped);
 
-        var screen = ScreenFramebuffer(pixelSize);
+        // A pipeline smooths the edges itself, as it lays its picture onto the screen.
+        var piped = GraphicsSettings.Pipeline is not null;
+        var screen = piped ? 0 : ScreenFramebuffer(pixelSize);
         var lighting = Lighting.Current;
         _shadows.Update(lighting, RenderQuality.HasShadows);
         DrawCameras(screen, pixelSize, lighting);
@@ -95,6 +102,9 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         LastFrame = new FrameStats(_drawCalls, _triangles);
         FrameCapture.Serve(this);
     }
+
+    /// <summary>Counts the frames drawn, so that what was worked out for one frame is known to be stale in the next.</summary>
+    internal int FrameNumber { get; private set; }
 
     /// <summary>Waits until the device has drawn all that it was asked to, so that a frame can be timed.</summary>
     public void Finish() => _gl.Finish();
@@ -217,6 +227,8 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         {
             // OpenGL 3.3 requires every one of them to be renderable.
             RenderFormats = Enum.GetValues<TextureFormat>(),
+            MaxSamples = _gl.GetInteger((GetPName)GLEnum.MaxSamples),
+            MultisampledTextures = 1,
         };
     }
 

@@ -11,8 +11,8 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
     /// <summary>Each texture's handle, with the bytes that it takes on the device, which outlive a collected texture.</summary>
     private readonly DeviceCopies<Texture, (uint Handle, long Bytes)> _textures = new();
     private readonly DeviceCopies<ShaderBuffer, (uint Texture, uint Buffer)> _buffers = new();
-    private readonly Dictionary<(RenderTexture? First, RenderTexture? Second, RenderTexture? Depth), (uint Frame, uint Depth)>
-        _targets = [];
+    private readonly Dictionary<(RenderTexture? First, RenderTexture? Second, RenderTexture? Third, RenderTexture? Depth),
+        (uint Frame, uint Depth)> _targets = [];
 
     public static bool IsDepth(TextureFormat format) => format is TextureFormat.Depth16 or TextureFormat.Depth24;
 
@@ -66,16 +66,16 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
     }
 
     /// <summary>
-    /// A framebuffer that draws into up to two colour textures and a depth texture, or a depth buffer of its own.
+    /// A framebuffer that draws into up to three colour textures and a depth texture, or a depth buffer of its own.
     /// </summary>
-    public uint Target(RenderTexture? first, RenderTexture? second, RenderTexture? depth)
+    public uint Target(RenderTexture? first, RenderTexture? second, RenderTexture? depth, RenderTexture? third = null)
     {
-        if (_targets.TryGetValue((first, second, depth), out var target))
+        if (_targets.TryGetValue((first, second, third, depth), out var target))
             return target.Frame;
         var framebuffer = gl.GenFramebuffer();
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         var colours = 0;
-        foreach (var colour in (ReadOnlySpan<RenderTexture?>)[first, second])
+        foreach (var colour in (ReadOnlySpan<RenderTexture?>)[first, second, third])
         {
             if (colour is null)
                 continue;
@@ -103,13 +103,14 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
         {
             0 => [GLEnum.None],
             1 => [GLEnum.ColorAttachment0],
-            _ => [GLEnum.ColorAttachment0, GLEnum.ColorAttachment1],
+            2 => [GLEnum.ColorAttachment0, GLEnum.ColorAttachment1],
+            _ => [GLEnum.ColorAttachment0, GLEnum.ColorAttachment1, GLEnum.ColorAttachment2],
         };
         gl.DrawBuffers(buffers);
         var status = gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer);
         if (status != GLEnum.FramebufferComplete)
             throw new InvalidOperationException($"The device cannot draw into {first?.Name ?? depth?.Name} ({status}).");
-        _targets[(first, second, depth)] = (framebuffer, ownDepth);
+        _targets[(first, second, third, depth)] = (framebuffer, ownDepth);
         return framebuffer;
     }
 
@@ -136,7 +137,7 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
                 continue;
             foreach (var (key, target) in _targets)
             {
-                if (key.First != texture && key.Second != texture && key.Depth != texture)
+                if (key.First != texture && key.Second != texture && key.Third != texture && key.Depth != texture)
                     continue;
                 gl.DeleteFramebuffer(target.Frame);
                 gl.DeleteRenderbuffer(target.Depth);

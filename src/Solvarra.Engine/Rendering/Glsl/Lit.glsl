@@ -2,6 +2,7 @@ uniform vec4 _Color, _RimColor, _SelectionRimColor;
 uniform float _MatCapStrength, _RimStart, _AnimTransparency;
 
 varying vec4 shaded;
+varying float glow;       // the vertex colour's alpha carries 1 less it
 #ifndef VERTEX_SHADOWS
 varying vec3 sunlit, inShadowMap;
 #endif
@@ -22,6 +23,7 @@ void main()
 #endif
     gl_Position = toClip(point);
 
+    glow = 1. - color.a;
     vec4 tint = instanceTint * _Color;
     vec3 albedo = (color.rgb * tint.rgb + instanceValue.rgb) * _MatCapStrength * cornerShade(gl_Position.xy / gl_Position.w);
     vec4 veil = vec4(fogColor, fogShare(point));
@@ -48,5 +50,7 @@ void main()
 #ifndef VERTEX_SHADOWS
     outColor.rgb += sunlit * sunShare(inShadowMap);
 #endif
+    // An opaque picture keeps its alpha at 1 but where something glows; there the frame's bloom reads how much.
+    outColor.a *= 1. - glow;
 }
 #endif

@@ -235,6 +235,9 @@ public sealed partial class Input : Component
         KeyCode.LeftAlt or KeyCode.RightAlt => EngineKey.Alt,
         >= KeyCode.A and <= KeyCode.Z => EngineKey.A + (key - KeyCode.A),
         >= KeyCode.F1 and <= KeyCode.F12 => EngineKey.F1 + (key - KeyCode.F1),
+        KeyCode.CapsLock => EngineKey.CapsLock,
+        KeyCode.Keypad0 => EngineKey.Keypad0,
+        KeyCode.Keypad1 => EngineKey.Keypad1,
         _ => null,
     };
 

@@ -83,6 +83,7 @@ public enum KeyCode
     F13 = 294,
     F14 = 295,
     F15 = 296,
+    CapsLock = 301,
     RightShift = 303,
     LeftShift = 304,
     RightControl = 305,
