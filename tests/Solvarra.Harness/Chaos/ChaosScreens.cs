@@ -1,5 +1,6 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.MiniGames;
+using Solvarra.Game.Ui.BattlePass;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.CutScenes;
 using Solvarra.Game.Ui.Dialogs;
@@ -15,12 +16,25 @@ internal static class ChaosScreens
     /// <summary>
     /// A close button of an open screen that a click would reach, the topmost first; a close button before a back button,
     /// since a back button may open a question (give up the search?) whose answer is the close button. A mini-game, where
-    /// the back key does nothing, is left by its own leave button.
+    /// the back key does nothing, is left by its own leave button, and the ended pass's window by its one button.
     /// </summary>
     public static SceneObject? CloseButton(Playthrough game) =>
         Reachable(game, static button => button.SceneObject.Name.Contains("Close", StringComparison.OrdinalIgnoreCase))
         ?? Reachable(game, static button => button.SceneObject.Name.Contains("Back", StringComparison.OrdinalIgnoreCase))
-        ?? Reachable(game, static button => button.SceneObject.GetComponent<MiniGameExitButton>() is not null);
+        ?? Reachable(game, static button => button.SceneObject.GetComponent<MiniGameExitButton>() is not null)
+        ?? Reachable(game, static button =>
+            SceneManager.FindFirst<BattlePassEndPopUp>() is { Visible.Value: true } end && Within(button.Transform, end._collectButtonTransform));
+
+    private static bool Within(Transform part, Transform whole)
+    {
+        for (var at = part; at is not null; at = at.Parent)
+        {
+            if (at == whole)
+                return true;
+        }
+
+        return false;
+    }
 
     private static SceneObject? Reachable(Playthrough game, Func<Button, bool> closes)
     {

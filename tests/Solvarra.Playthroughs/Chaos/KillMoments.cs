@@ -72,7 +72,8 @@ internal static class KillMoments
             }
             else if (TournamentHands.RewardWindow() is { Visible.Value: true } prize)
                 TournamentHands.Collect(game, prize);
-            else if (TournamentHands.PopUp() is { Visible.Value: true } standings && standings._closeButton.ActiveInHierarchy)
+            else if (TournamentHands.PopUp() is { Visible.Value: true } standings && standings.SceneObject.ActiveInHierarchy
+                && standings._closeButton.ActiveInHierarchy)
                 TournamentHands.Close(game, standings);
             else if (!ChaosScreens.AtMap(game))
                 LeaveWindow(game);
@@ -139,7 +140,7 @@ internal static class KillMoments
         {
             if (DateTime.UtcNow > deadline)
                 throw new PlaythroughException($"Waited in vain for {what}: {ChaosScreens.Describe(game)} up.");
-            if (TournamentHands.PopUp() is { Visible.Value: true } cup)
+            if (TournamentHands.PopUp() is { Visible.Value: true } cup && cup.SceneObject.ActiveInHierarchy)
             {
                 if (standingsToo && cup._closeButton.ActiveInHierarchy)
                     TournamentHands.Close(game, cup);
