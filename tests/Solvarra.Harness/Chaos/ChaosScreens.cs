@@ -21,7 +21,7 @@ internal static class ChaosScreens
     public static SceneObject? CloseButton(Playthrough game) =>
         Reachable(game, static button => button.SceneObject.Name.Contains("Close", StringComparison.OrdinalIgnoreCase))
         ?? Reachable(game, static button => button.SceneObject.Name.Contains("Back", StringComparison.OrdinalIgnoreCase))
-        ?? Reachable(game, static button => button.SceneObject.GetComponent<MiniGameExitButton>() is not null)
+        ?? Reachable(game, static button => button.GetComponentInParent<MiniGameExitButton>() is not null)
         ?? Reachable(game, static button =>
             SceneManager.FindFirst<BattlePassEndPopUp>() is { Visible.Value: true } end && Within(button.Transform, end._collectButtonTransform));
 
