@@ -3,8 +3,8 @@ using Google.Protobuf.WellKnownTypes;
 namespace Solvarra.Model.Server;
 
 /// <summary>
-/// The server clock of one connection: the server's time at login, carried forward by the whole seconds that the device clock
-/// moved, at every frame and at every read. A frame that took longer than <see cref="LongFrameSeconds"/> is announced on
+/// The server clock of one connection: the server's time at login, carried forward every frame by the whole seconds that the
+/// device clock moved, and at once by a read after the device slept. A frame that took longer than <see cref="LongFrameSeconds"/> is announced on
 /// <see cref="LongFrame"/>, since the state must then be loaded again.
 /// </summary>
 public sealed class TimeController : IDisposable
@@ -40,13 +40,14 @@ public sealed class TimeController : IDisposable
 
     /// <summary>The server time in whole Unix seconds.</summary>
     /// <remarks>
-    /// Read as the device clock stands now, not as the last frame left it: in the frame after a sleep of the device, an action
-    /// made before the clock's own step would otherwise carry a time from before the sleep, which the service refuses as too old.
+    /// Within a frame it stands still, unless the device clock has moved by more than a long frame since: in the frame after a
+    /// sleep of the device, an action made before the clock's own step would otherwise carry a time from before the sleep, which
+    /// the service refuses as too old.
     /// </remarks>
-    public long ServerTime => CatchUp().Seconds;
+    public long ServerTime => CatchUp(always: false).Seconds;
 
     /// <summary>The clock's own timestamp; callers copy its seconds and never keep or change it.</summary>
-    public Timestamp ServerTimeAsTimestamp => CatchUp();
+    public Timestamp ServerTimeAsTimestamp => CatchUp(always: false);
 
     /// <summary>The device's local wall-clock time written as if it were UTC, in whole seconds.</summary>
     public Timestamp LocalTime
@@ -79,7 +80,7 @@ public sealed class TimeController : IDisposable
         _nowClient.Seconds = DeviceSeconds();
         var delta = _nowClient.Seconds - _lastClient.Seconds;
         _lastServer.Nanos = 0;
-        CatchUp();
+        CatchUp(always: true);
         _lastClient.Seconds = _nowClient.Seconds;
         if (delta > LongFrameSeconds)
         {
@@ -91,12 +92,17 @@ public sealed class TimeController : IDisposable
         _skipLatch = RequestSkipLongFrame;
     }
 
-    /// <summary>Carries the server time to the device clock's present; a disposed clock stands still.</summary>
-    private Timestamp CatchUp()
+    /// <summary>
+    /// Carries the server time to the device clock's present: always at a frame, and at a read only after a sleep of the
+    /// device. A disposed clock stands still.
+    /// </summary>
+    private Timestamp CatchUp(bool always)
     {
         if (_frames is null)
             return _lastServer;
         var now = DeviceSeconds();
+        if (!always && now - _carriedClient <= LongFrameSeconds)
+            return _lastServer;
         _lastServer.Seconds += now - _carriedClient;
         _carriedClient = now;
         return _lastServer;
