@@ -158,7 +158,8 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
             controller.ResetPotentialTournament();
             if (controller.CurrentUser is { TookReward: true })
             {
-                Logger.LogErrorCrashlytics(Tag, "Looks like user got crash when took reward. Clearing data...");
+                // A run cut short between the prize and the clearing that follows it leaves this behind: it is put right, no error.
+                Logger.LogWarningCrashlytics(Tag, "Looks like user got crash when took reward. Clearing data...");
                 controller.ClearTournamentUserAsync().Forget();
                 controller.DisableTournaments();
                 return;

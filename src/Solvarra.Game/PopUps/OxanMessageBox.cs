@@ -1,6 +1,7 @@
 using Solvarra.Model;
 using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Inputs;
 using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Startup;
 
@@ -23,6 +24,7 @@ public sealed class OxanMessageBox : Component, IMessageBox
     private List<OxanMessageBoxQueueItem>? _queue;
     private bool _isProcessingQueue;
     private IDisposable? _wendoDispose;
+    private int _answeredFrame = -1;
 
     /// <returns>True once the player confirms; false when the message was on screen as the queue was dropped.</returns>
     public Task<bool> ShowConnectionError(string? detail) =>
@@ -70,8 +72,15 @@ public sealed class OxanMessageBox : Component, IMessageBox
         await item.CompletionTask.Task;
     }
 
+    /// <summary>
+    /// Whether the box is up, or was answered in this frame: the back key belongs to it then, and the screens under it must
+    /// not take the same press (a window under it would close, or the exit question would open under the message).
+    /// </summary>
+    public bool HoldsBackKey => _canvas.SceneObject.ActiveSelf || _answeredFrame == Time.FrameCount;
+
     public void ConfirmButtonClicked()
     {
+        _answeredFrame = Time.FrameCount;
         _wendoDispose?.Dispose();
         _wendoDispose = null;
         _canvas.SceneObject.SetActive(false);
@@ -95,6 +104,13 @@ public sealed class OxanMessageBox : Component, IMessageBox
     }
 
     protected override void OnStart() => _additionalInfo.SceneObject.SetActive(GameFlowController.IsDebugDevice);
+
+    /// <remarks>The back key answers the box as its one button does.</remarks>
+    protected override void OnUpdate()
+    {
+        if (_canvas.SceneObject.ActiveSelf && Input.GetKeyDown(KeyCode.Escape))
+            ConfirmButtonClicked();
+    }
 
     private Task<bool> Enqueue(string onButtonText, string title, string message, string? detail)
     {

@@ -17,8 +17,8 @@ public sealed partial class UiViewController
         "Attempt to open popup prefab '{0}' with parameters '{1}' was rejected because it is already being displayed with these parameters.";
 
     /// <summary>
-    /// Whether the pop-up is shown or waits to show, with any parameter. A press that the player may repeat asks this first,
-    /// since a second request of the same pop-up is refused with an error.
+    /// Whether the pop-up is shown or waits to show, with any parameter. A second request of the same pop-up with the same
+    /// parameter is refused; a press that the player may repeat with another parameter asks this first.
     /// </summary>
     public bool IsShownOrWaiting(IBlockingPopup popUp) =>
         _schedule.Exists(item => item.Popup == popUp) || _visibleStack.Exists(entry => entry.PopUp == popUp);
@@ -33,16 +33,18 @@ public sealed partial class UiViewController
             return null;
         }
 
+        // A second tap on a button whose window is still queued behind others, or already up, is the player's ordinary
+        // impatience: the request is refused, quietly.
         Logger.Log(Tag, "ScheduleToShowPrefab:" + showableUi.GameObject.Name);
         if (_schedule.Exists(item => item.Popup == showableUi && SameParam(item.Param, param)))
         {
-            Logger.LogError(Tag, string.Format(WaitingDuplicate, showableUi.GameObject.Name, param));
+            Logger.Log(Tag, string.Format(WaitingDuplicate, showableUi.GameObject.Name, param));
             return null;
         }
 
         if (_visibleStack.Exists(entry => entry.PopUp == showableUi && SameParam(entry.Param, param)))
         {
-            Logger.LogError(Tag, string.Format(ShownDuplicate, showableUi.GameObject.Name, param));
+            Logger.Log(Tag, string.Format(ShownDuplicate, showableUi.GameObject.Name, param));
             return null;
         }
 

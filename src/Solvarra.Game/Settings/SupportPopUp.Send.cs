@@ -31,7 +31,7 @@ public sealed partial class SupportPopUp
         {
             Logger.LogError(Tag, "Send support ticket error: the help desk is not set up");
             _loading.SetActive(false);
-            _box?.ShowMessage(LocalizationManager.Translate("Support"), LocalizationManager.Translate("FormSubmitFail"), null);
+            _box?.ShowMessage("Support", LocalizationManager.Translate("FormSubmitFail"), null);
             return;
         }
 
@@ -60,7 +60,7 @@ public sealed partial class SupportPopUp
     private void Accepted(HttpStatusCode status)
     {
         var created = status == HttpStatusCode.Created;
-        _box?.ShowMessage(LocalizationManager.Translate("Support"), LocalizationManager.Translate(created ? "FormSubmitOk" : "FormSubmitFail"), null);
+        _box?.ShowMessage("Support", LocalizationManager.Translate(created ? "FormSubmitOk" : "FormSubmitFail"), null);
         Logger.Log(Tag, status.ToString());
         if (!created)
             return;

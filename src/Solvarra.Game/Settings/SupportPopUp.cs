@@ -53,7 +53,7 @@ public sealed partial class SupportPopUp : ShowableUi<SupportPopUpData>, ITypePr
     {
         if (Refusal(_email.Value, _name.Value, _text.Value) is { } key)
         {
-            _box?.ShowMessage(LocalizationManager.Translate("Error"), LocalizationManager.Translate(key), null);
+            _box?.ShowMessage("Error", LocalizationManager.Translate(key), null);
             return;
         }
 

@@ -78,6 +78,7 @@ public sealed partial class GameFlowController
         }
 
         var login = loginResponse.Result;
+        var answeredAt = Time.Clock.GetUtcNow();
         Log($"{InitTag} Login result:{login.Login}");
         SetUserId(login.Login);
 
@@ -103,6 +104,10 @@ public sealed partial class GameFlowController
             FirebaseAnalytics.LogException("Get MonetizationState error", error, "");
         }
 
+        // The login's server time is carried to this moment, as the clock carries it from here on: the calls between may have
+        // spanned a sleep of the device, and a clock left behind would date every action too far back for the service.
+        if (login.ServerTime is { } serverTime)
+            serverTime.Seconds += (long)(Time.Clock.GetUtcNow() - answeredAt).TotalSeconds;
         var rootController = new RootController(login, context, _iap, _messageBoxViewController!, _oxanMessageBox!, aggregator,
             _offlineNotificationController, eventInventories, _pauseController!, supportToken ?? "", balancyEnvironment ?? "",
             balancyBranch ?? "", tournamentDeployment ?? "", _authenticationPlatform, _mapScenePlayer!, monetizationState);

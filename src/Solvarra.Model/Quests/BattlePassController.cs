@@ -318,12 +318,13 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         {
             if (_model?.LastDailyQuestsUpdateLocalTime is not { } last)
                 return -1;
-            var next = DayStart(last.Seconds) + 86_400 + (_configs.BattlePassConfig?.UpdateDailyQuestsHour ?? 0) * 3_600L;
-            return next - _timeController.LocalTime.Seconds;
+            // Today's renewal is due once its hour has come, unless it was made; after days away it is due at today's hour,
+            // not at once, or the renewal would be refused as too early and not tried again.
+            var now = _timeController.LocalTime.Seconds;
+            var today = BattlePasses.RenewalOf(_configs, now);
+            return (last.Seconds >= today ? today + 86_400 : today) - now;
         }
     }
-
-    private static long DayStart(long local) => local - ((local % 86_400) + 86_400) % 86_400;
 
     /// <summary>Whether a pass runs now.</summary>
     public bool IsBattlePassActive() =>

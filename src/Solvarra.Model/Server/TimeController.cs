@@ -4,8 +4,8 @@ namespace Solvarra.Model.Server;
 
 /// <summary>
 /// The server clock of one connection: the server's time at login, carried forward every frame by the whole seconds that the
-/// device clock moved. A frame that took longer than <see cref="LongFrameSeconds"/> is announced on <see cref="LongFrame"/>,
-/// since the state must then be loaded again.
+/// device clock moved, and at once by a read after the device slept. A frame that took longer than <see cref="LongFrameSeconds"/> is announced on
+/// <see cref="LongFrame"/>, since the state must then be loaded again.
 /// </summary>
 public sealed class TimeController : IDisposable
 {
@@ -15,6 +15,7 @@ public sealed class TimeController : IDisposable
     private readonly Timestamp _lastServer;
     private readonly Timestamp _nowClient = new();
     private readonly Timestamp _lastClient = new();
+    private long _carriedClient;
     private IDisposable? _frames;
     private Subject<Unit>? _longFrame;
     private bool _skipLatch;
@@ -24,7 +25,7 @@ public sealed class TimeController : IDisposable
     {
         EditorOnlyInstance = this;
         _lastServer = serverTime ?? new Timestamp();
-        _nowClient.Seconds = _lastClient.Seconds = DeviceSeconds();
+        _nowClient.Seconds = _lastClient.Seconds = _carriedClient = DeviceSeconds();
         _frames = Frames.EveryUpdate.Subscribe(_ => Step());
     }
 
@@ -38,10 +39,15 @@ public sealed class TimeController : IDisposable
     public bool RequestSkipLongFrame { get; set; }
 
     /// <summary>The server time in whole Unix seconds.</summary>
-    public long ServerTime => _lastServer.Seconds;
+    /// <remarks>
+    /// Within a frame it stands still, unless the device clock has moved by more than a long frame since: in the frame after a
+    /// sleep of the device, an action made before the clock's own step would otherwise carry a time from before the sleep, which
+    /// the service refuses as too old.
+    /// </remarks>
+    public long ServerTime => CatchUp(always: false).Seconds;
 
     /// <summary>The clock's own timestamp; callers copy its seconds and never keep or change it.</summary>
-    public Timestamp ServerTimeAsTimestamp => _lastServer;
+    public Timestamp ServerTimeAsTimestamp => CatchUp(always: false);
 
     /// <summary>The device's local wall-clock time written as if it were UTC, in whole seconds.</summary>
     public Timestamp LocalTime
@@ -74,7 +80,7 @@ public sealed class TimeController : IDisposable
         _nowClient.Seconds = DeviceSeconds();
         var delta = _nowClient.Seconds - _lastClient.Seconds;
         _lastServer.Nanos = 0;
-        _lastServer.Seconds += delta;
+        CatchUp(always: true);
         _lastClient.Seconds = _nowClient.Seconds;
         if (delta > LongFrameSeconds)
         {
@@ -84,6 +90,22 @@ public sealed class TimeController : IDisposable
             _longFrame?.OnNext(Unit.Default);
         }
         _skipLatch = RequestSkipLongFrame;
+    }
+
+    /// <summary>
+    /// Carries the server time to the device clock's present: always at a frame, and at a read only after a sleep of the
+    /// device. A disposed clock stands still.
+    /// </summary>
+    private Timestamp CatchUp(bool always)
+    {
+        if (_frames is null)
+            return _lastServer;
+        var now = DeviceSeconds();
+        if (!always && now - _carriedClient <= LongFrameSeconds)
+            return _lastServer;
+        _lastServer.Seconds += now - _carriedClient;
+        _carriedClient = now;
+        return _lastServer;
     }
 
     private static long DeviceSeconds() => Solvarra.Engine.Timing.Time.Clock.GetUtcNow().ToUnixTimeSeconds();

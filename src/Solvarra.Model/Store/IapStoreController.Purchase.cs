@@ -37,9 +37,11 @@ public sealed partial class IapStoreController
         try
         {
             CheckForPendingPurchases(Unit.Default);
+            // A second tap while a purchase is under way (its sheet open, its delivery on its way) is the player's ordinary
+            // impatience, not a fault: it starts nothing.
             if (_busy.Value)
             {
-                Logger.LogError(Tag, "Iap is busy");
+                Logger.Log(Tag, "Iap is busy: the tap waits for the purchase under way");
                 return;
             }
 

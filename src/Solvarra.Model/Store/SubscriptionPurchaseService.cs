@@ -31,7 +31,7 @@ public sealed class SubscriptionPurchaseService(
     {
         if (storeController.Busy.Value)
         {
-            Logger.LogError(Tag, "Iap is busy");
+            Logger.Log(Tag, "Iap is busy: the tap waits for the purchase under way");
             return;
         }
 

@@ -1,3 +1,4 @@
+using Solvarra.Harness.Fixtures;
 using Solvarra.Game.PopUps;
 using static Solvarra.Game.PopUps.UiViewController;
 
@@ -29,17 +30,19 @@ public sealed class PopUpTests
     }
 
     [Fact]
-    public void An_equal_request_is_refused_while_one_waits_or_shows()
+    public void An_equal_request_is_refused_while_one_waits_or_shows_and_the_refusal_is_no_error()
     {
         using var scene = new PopUpFixture();
         var popUp = scene.PopUp("Box");
         scene.Activate();
+        using var errors = new LoggedErrors();
 
         Assert.NotNull(scene.Scheduler.ScheduleToShow(popUp, "same", Mode.Over));
         Assert.Null(scene.Scheduler.ScheduleToShow(popUp, "same", Mode.Over));
         scene.Step();
         Assert.Null(scene.Scheduler.ScheduleToShow(popUp, "same", Mode.Over));
         Assert.NotNull(scene.Scheduler.ScheduleToShow(popUp, "other", Mode.Over));
+        Assert.Empty(errors.Lines);
     }
 
     [Fact]

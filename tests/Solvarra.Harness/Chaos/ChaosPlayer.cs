@@ -20,6 +20,12 @@ public sealed class ChaosPlayer
     /// <summary>Tries that leaving a screen may take: Escape, then two close buttons, and again.</summary>
     private const int LeaveTries = 9;
 
+    /// <summary>
+    /// Frames after each try to leave: a window that plays its reward (the calendar's seventh day takes some eight seconds)
+    /// may refuse to go until it has, so the tries together outlast the longest.
+    /// </summary>
+    private const int LeaveWait = 75;
+
     private const int RecentInputs = 12;
 
     private const int LogLines = 20;
@@ -126,7 +132,7 @@ public sealed class ChaosPlayer
                 _game.Press(Key.Escape);
             }
 
-            _game.Step(30);
+            _game.Step(LeaveWait);
             FailOnLog();
         }
 

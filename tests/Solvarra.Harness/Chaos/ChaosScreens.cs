@@ -1,4 +1,6 @@
 using Solvarra.Engine.Ui;
+using Solvarra.Game.MiniGames;
+using Solvarra.Game.Ui.BattlePass;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.CutScenes;
 using Solvarra.Game.Ui.Dialogs;
@@ -13,19 +15,34 @@ internal static class ChaosScreens
 
     /// <summary>
     /// A close button of an open screen that a click would reach, the topmost first; a close button before a back button,
-    /// since a back button may open a question (give up the search?) whose answer is the close button.
+    /// since a back button may open a question (give up the search?) whose answer is the close button. A mini-game, where
+    /// the back key does nothing, is left by its own leave button, and the ended pass's window by its one button.
     /// </summary>
     public static SceneObject? CloseButton(Playthrough game) =>
-        Reachable(game, static name => name.Contains("Close", StringComparison.OrdinalIgnoreCase))
-        ?? Reachable(game, static name => name.Contains("Back", StringComparison.OrdinalIgnoreCase));
+        Reachable(game, static button => button.SceneObject.Name.Contains("Close", StringComparison.OrdinalIgnoreCase))
+        ?? Reachable(game, static button => button.SceneObject.Name.Contains("Back", StringComparison.OrdinalIgnoreCase))
+        ?? Reachable(game, static button => button.GetComponentInParent<MiniGameExitButton>() is not null)
+        ?? Reachable(game, static button =>
+            SceneManager.FindFirst<BattlePassEndPopUp>() is { Visible.Value: true } end && Within(button.Transform, end._collectButtonTransform));
 
-    private static SceneObject? Reachable(Playthrough game, Func<string, bool> named)
+    private static bool Within(Transform part, Transform whole)
+    {
+        for (var at = part; at is not null; at = at.Parent)
+        {
+            if (at == whole)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static SceneObject? Reachable(Playthrough game, Func<Button, bool> closes)
     {
         var buttons = SceneManager.FindAll<Button>();
         for (var i = buttons.Count - 1; i >= 0; i--)
         {
             var button = buttons[i];
-            if (button.Interactable && named(button.SceneObject.Name) && Reaches(game, button.SceneObject))
+            if (button.Interactable && closes(button) && Reaches(game, button.SceneObject))
                 return button.SceneObject;
         }
 
@@ -69,6 +86,8 @@ internal static class ChaosScreens
         // A scene of its own, such as a hidden-object room's, brings a confirmation of its own.
         if (SceneManager.FindAll<ConfirmationMessage>(includeInactive: true).Any(static confirmation => confirmation.SceneObject.ActiveInHierarchy))
             open.Add("the spending confirmation");
+        if (SceneManager.FindFirst<PurchaseSheet>(includeInactive: true) is { IsOpen: true })
+            open.Add("the store's sheet");
         if (SceneManager.FindFirst<CutSceneUiPopup>(includeInactive: true) is { IsVisible: true })
             open.Add("a cut scene");
         return open;

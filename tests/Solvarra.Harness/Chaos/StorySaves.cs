@@ -11,7 +11,8 @@ namespace Solvarra.Harness.Chaos;
 /// Saves further into the story, for the random player's middle and late play: the woods finished and Harbor Cliffs ahead on a
 /// farm half-way built, and the harbour finished too and the stone circle ahead on a built farm. They are laid into the
 /// service's records as the story leaves them (the maps behind complete, the next one the expedition, the level that opens
-/// it), and the player stands on the new map, as after travelling there from the world map.
+/// it, the daily tasks that the farm's quest line has opened long before), and the player stands on the new map, as after
+/// travelling there from the world map.
 /// </summary>
 public static class StorySaves
 {
@@ -43,6 +44,7 @@ public static class StorySaves
                 user.Unlocks |= brief.CompleteUnlock;
         }
 
+        user.Unlocks |= design.Configs.GamePlaySettings.StartDailyQuestsUnlock;
         user.ExpeditionMap = ahead;
         var opens = design.Configs.MapStack.Maps.Single(entry => entry.MapName == ahead).MinLevel;
         var levels = design.Configs.LevelCollection.Levels;
@@ -50,6 +52,20 @@ public static class StorySaves
         {
             user.ClaimedLevel = opens;
             user.Xp = Math.Max(user.Xp, levels[opens].MinXp);
+        }
+    }
+
+    /// <summary>Closes what opens by itself at the start of a save this far in, such as the week's cup, as a player does.</summary>
+    private static void PutAwayWhatOpened(Playthrough game)
+    {
+        game.Step(60);
+        for (var attempt = 0; attempt < 9 && !ChaosScreens.AtMap(game); attempt++)
+        {
+            if (ChaosScreens.CloseButton(game) is { } close)
+                game.Click(close);
+            else
+                game.Press(Key.Escape);
+            game.Step(30);
         }
     }
 
@@ -66,6 +82,7 @@ public static class StorySaves
                 Finish(dump, design, behind, ahead);
             });
             game.Restart(after: TimeSpan.FromSeconds(5));
+            PutAwayWhatOpened(game);
             game.TravelTo(ahead);
             return game;
         }

@@ -140,6 +140,28 @@ public sealed class BattlePassControllerTests
         Assert.Equal(renewal + Day - Now, pass.BattlePassDailyTasksSecondsLeft);
     }
 
+    // The clock stands at noon.
+    [Theory]
+    [InlineData(15, -2 * Day + 3 * 3_600, 3 * 3_600)] // days away, and today's hour still to come: it waits for the hour
+    [InlineData(6, -Day - 6 * 3_600, -6 * 3_600)] // yesterday's renewal made, today's due since six
+    [InlineData(6, -6 * 3_600, Day - 6 * 3_600)] // today's made: tomorrow at six
+    public void The_daily_quests_wait_for_their_next_renewal_and_are_renewed_when_it_comes(int hour, long lastFromNow, long left)
+    {
+        using var loop = Loop();
+        using var errors = new LoggedErrors();
+        var (pass, _, server, _) = Controller(hour);
+        var record = Running(points: 0);
+        record.LastDailyQuestsUpdateLocalTime = new Timestamp { Seconds = Now + lastFromNow };
+        pass.UpdateBattlePassState(record);
+
+        Assert.Equal(left, pass.BattlePassDailyTasksSecondsLeft);
+        if (left > 0)
+            return;
+        pass.UpdateDailyQuests();
+        Assert.Empty(errors.Lines);
+        Assert.Single(server.Actions);
+    }
+
     // Steps at 10, 20 and 30 points pay 1, 2 and 3 soft on the common side and as much hard on the premium one; 30 is final.
     [Theory]
     [InlineData(10, false, false, null, 1, 0)]
@@ -275,7 +297,8 @@ public sealed class BattlePassControllerTests
     };
 
     /// <returns>The controller of a home model, and the state as its listeners have it.</returns>
-    private static (BattlePassController Pass, Solvarra.Model.ModelController Model, RecordingServer Server, Func<BattlePass?> State) Controller()
+    private static (BattlePassController Pass, Solvarra.Model.ModelController Model, RecordingServer Server, Func<BattlePass?> State) Controller(
+        int renewalHour = 6)
     {
         var configs = new GameplayConfigs
         {
@@ -283,7 +306,7 @@ public sealed class BattlePassControllerTests
             BattlePassConfig = new BattlePassConfig
             {
                 LevelToActivate = 2,
-                UpdateDailyQuestsHour = 6,
+                UpdateDailyQuestsHour = renewalHour,
                 AllBattlePasses =
                 {
                     new BattlePassSingle

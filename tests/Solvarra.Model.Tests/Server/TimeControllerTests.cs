@@ -96,6 +96,22 @@ public sealed class TimeControllerTests
     }
 
     [Fact]
+    public void In_the_frame_after_a_sleep_the_server_time_is_read_as_after_it_and_the_long_frame_is_still_announced()
+    {
+        var device = new DeviceClock(DeviceStart);
+        using var loop = new GameLoop(clock: device);
+        using var clock = new TimeController(new Timestamp { Seconds = LoginTime });
+        var heard = 0;
+        clock.LongFrame.Subscribe(_ => heard++);
+
+        device.Now += TimeSpan.FromMinutes(30);
+        Assert.Equal(LoginTime + 1800, clock.ServerTime);
+        loop.Tick(0.1f);
+
+        Assert.Equal((LoginTime + 1800, 1), (clock.ServerTime, heard));
+    }
+
+    [Fact]
     public void A_disposed_clock_stands_still_and_announces_nothing()
     {
         var device = new DeviceClock(DeviceStart);

@@ -1,3 +1,4 @@
+using Solvarra.Harness.Fixtures;
 using Generated.Web;
 using Solvarra.Model.Server;
 using Solvarra.Model.Store;
@@ -31,6 +32,25 @@ public sealed class IapStoreControllerTests
         store.ConsumeProduct(queued.TransactionId);
         game.NextTurn();
         Assert.Equal((PackGems, 1), (game.Gems(), game.Server.CountOf(GameService.CollectIapPurchaseMethodInfo)));
+    }
+
+    [Fact]
+    public void A_second_tap_while_a_purchase_is_under_way_opens_no_second_sheet_and_is_no_error()
+    {
+        using var game = new StoreFixture();
+        var store = game.Connect();
+        store.StartPurchase(game.Configs.OfferCollection.Offers[0], null);
+        game.NextTurn();
+
+        using var errors = new LoggedErrors();
+        store.StartPurchase(game.Configs.OfferCollection.Offers[0], null);
+        game.NextTurn();
+        game.Sheet.Answer(PurchaseChoice.Buy);
+        game.NextTurn();
+
+        Assert.Empty(errors.Lines);
+        Assert.Equal(1, game.Sheet.Opened);
+        Assert.Single(store.ProductsToConsume);
     }
 
     [Theory]

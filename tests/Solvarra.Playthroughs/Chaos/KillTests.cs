@@ -9,13 +9,18 @@ using Xunit.Abstractions;
 namespace Solvarra.Playthroughs.Chaos;
 
 /// <summary>
-/// The game with its own service, killed outright at random moments of play: every start after a kill must find every action
-/// that the service had acknowledged, and a call that was on its way either not at all or whole, and the client must agree
-/// with the service again. A few kills by default, as many as the environment asks for in a long run.
+/// The game with its own service, killed outright at random moments of play, in the middle of a purchase through the store's
+/// sheet and of a cup's prize claim too: every start after a kill must find every action that the service had acknowledged,
+/// and a call that was on its way either not at all or whole; a pack that was paid and not collected must come back once,
+/// and the client must agree with the service again. A few kills by default, as many as the environment asks for in a long
+/// run.
 /// </summary>
 public sealed class KillTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan StartPatience = TimeSpan.FromMinutes(3);
+
+    /// <summary>The moments, in turn: plain play, a purchase, a claim.</summary>
+    private static readonly KillMoment[] Moments = [KillMoment.Play, KillMoment.Purchase, KillMoment.Claim];
 
     private readonly string _profile = Directory.CreateTempSubdirectory("solvarra-kill-").FullName;
 
@@ -27,15 +32,24 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
         var seed = ChaosRun.Seed(5505);
         var random = new Random(seed);
         var start = PlaythroughOptions.DefaultStart;
-        var (compared, kills) = (0, ChaosRun.Kills);
+        var (compared, kills, cameBack) = (0, ChaosRun.Kills, 0);
+        SortedSet<string> owed = [];
         for (var kill = 0; kill < kills; kill++)
         {
-            using var run = new KilledRun(_profile, seed + kill, start);
+            using var run = new KilledRun(_profile, seed + kill, start, Moments[kill % Moments.Length]);
             run.WaitUntilPlaying(StartPatience);
-            Thread.Sleep(random.Next(300, 4000));
+            AssertCameBack(owed, run, $"Before kill {kill + 1} (seed {seed + kill})");
+            cameBack += run.Collected.Count;
+            if (run.Moment == KillMoment.Play)
+                Thread.Sleep(random.Next(300, 4000));
+            else
+            {
+                run.WaitForMoment(StartPatience);
+                Thread.Sleep(random.Next(0, 2500));
+            }
             run.Kill();
 
-            var stored = Stored(run.User);
+            var (stored, owing) = Stored(run.User);
             if (run.Acknowledged is { } acknowledged)
             {
                 if (Judge(run, acknowledged, stored) is { } fault)
@@ -43,16 +57,31 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
                 if (acknowledged.Equals(stored) || !run.Unsure)
                     compared++;
             }
-            output.WriteLine($"Kill {kill + 1}: {Moment(run, stored)}");
+            owed = owing;
+            Tell($"Kill {kill + 1}, {run.Moment}: {Moment(run, stored)}{(owing.Count > 0 ? $", {owing.Count} paid packs owed" : "")}");
 
-            start = (run.Acknowledged is null ? start : run.Clock) + TimeSpan.FromMinutes(1);
+            var clock = run.Acknowledged is null ? start : run.Clock;
+            start = (run.MomentClock is { } moment && moment > clock ? moment : clock) + TimeSpan.FromMinutes(1);
         }
 
-        using var last = new KilledRun(_profile, seed + kills, start);
+        using var last = new KilledRun(_profile, seed + kills, start, KillMoment.Play);
         last.WaitUntilPlaying(StartPatience);
-        output.WriteLine($"{kills} kills; {compared} were compared, the others came before the first acknowledgement or during a call whose outcome no record tells.");
+        AssertCameBack(owed, last, "After the last kill");
+        cameBack += last.Collected.Count;
+        Tell($"{kills} kills; {compared} were compared, the others came before the first acknowledgement or during a call whose outcome no record tells; {cameBack} paid packs came back.");
         Assert.True(compared > 0, $"None of the {kills} kills could be compared.");
     }
+
+    private void Tell(string line)
+    {
+        output.WriteLine(line);
+        ChaosRun.Tell(line);
+    }
+
+    /// <summary>Each pack paid and not collected at the kill came back at the next start, once, and no other did.</summary>
+    private static void AssertCameBack(SortedSet<string> owed, KilledRun run, string when) =>
+        Assert.True(owed.SetEquals(run.Collected),
+            $"{when}: the packs owed were [{string.Join(", ", owed)}], those that came back [{string.Join(", ", run.Collected)}].");
 
     /// <summary>
     /// What is wrong with the stored account: it must hold what was acknowledged, and of the calls on their way at the kill
@@ -80,10 +109,11 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
         _ => "during a call, which was stored whole",
     };
 
-    /// <summary>The account as the service reads it from its files, with nobody playing.</summary>
-    private DumpData Stored(long user)
+    /// <summary>The account as the service reads it from its files, with nobody playing, and the paid packs still owed to it.</summary>
+    private (DumpData Account, SortedSet<string> OwedPacks) Stored(long user)
     {
         using var service = ServiceHost.StartAsync(new ServiceOptions(_profile, DesignData.Load())).GetAwaiter().GetResult();
-        return service.ReadAccount(user);
+        var stored = service.ReadAccount(user);
+        return (stored, KillMoments.OwedPacks(service.Store, user, stored));
     }
 }

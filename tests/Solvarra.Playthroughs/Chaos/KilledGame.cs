@@ -9,12 +9,14 @@ using Solvarra.Harness.Chaos;
 namespace Solvarra.Playthroughs.Chaos;
 
 /// <summary>
-/// A game with its own service, in a process that the kill tests start and kill: it boots on the profile that it is given,
-/// checks that the service's records equal the client's, and then the random player plays until the process dies. It tells
-/// on standard output, a line at a time, what the service has acknowledged.
+/// A game with its own service and the week's cups, in a process that the kill tests start and kill: it boots on the profile
+/// that it is given, checks that the service's records equal the client's, collects what the last kill left owing, plays its
+/// moment (a purchase through the store's sheet, a cup's prize), and then the random player plays until the process dies. It
+/// tells on standard output, a line at a time, what the service has acknowledged.
 /// </summary>
 /// <remarks>
-/// Lines: "user ID" and "playing" once booted; "stored CLOCK DUMP" whenever the stored account has changed, at a frame's end
+/// Lines: "user ID" once booted; "collected TRANSACTION" for each paid pack that came back and was collected; "playing" once nothing is
+/// owed; "moment NAME CLOCK" just before the moment's step that the kill means to cut (Buy on the sheet, Collect on the prize); "stored CLOCK DUMP" whenever the stored account has changed, at a frame's end
 /// when no call is in flight, so that everything in it was answered; "busy" when a call may be on its way, since the last
 /// stored account; "expect DUMP" as a batch of actions goes out with nothing queued behind it, with the client's records,
 /// which the service holds once that batch is answered; "unsure COUNT LINE" as any other call goes out or logs, whose
@@ -38,11 +40,11 @@ internal static class KilledGame
     /// <summary>Whether another call went out since the last stored account, whose outcome no record tells.</summary>
     private static bool _unsure;
 
-    public static Process Start(string profile, int seed, DateTimeOffset start) => Process.Start(new ProcessStartInfo
+    public static Process Start(string profile, int seed, DateTimeOffset start, KillMoment moment) => Process.Start(new ProcessStartInfo
     {
         FileName = Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet",
         ArgumentList = { typeof(KilledGame).Assembly.Location, Command, profile, seed.ToString(CultureInfo.InvariantCulture),
-            start.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture) },
+            start.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture), moment.ToString() },
         RedirectStandardOutput = true,
         RedirectStandardError = true,
         UseShellExecute = false,
@@ -54,7 +56,8 @@ internal static class KilledGame
         {
             var (profile, seed) = (args[0], int.Parse(args[1], CultureInfo.InvariantCulture));
             var start = DateTimeOffset.FromUnixTimeSeconds(long.Parse(args[2], CultureInfo.InvariantCulture));
-            using var game = _game = Playthrough.Boot(new PlaythroughOptions { Profile = profile, Seed = seed, Start = start });
+            var moment = Enum.Parse<KillMoment>(args[3]);
+            using var game = _game = Playthrough.Boot(new PlaythroughOptions { Profile = profile, Seed = seed, Start = start, Tournaments = true });
             game.AssertRecordsAgree();
             var user = GameFlowController.GetUserId();
             Say($"user {user}");
@@ -84,7 +87,9 @@ internal static class KilledGame
                     Say("idle");
                 }
             };
+            KillMoments.Settle(game, user, static transaction => Say($"collected {transaction}"));
             Say("playing");
+            Play(game, user, moment);
             new ChaosPlayer(game, seed, "a game to kill", restarts: false).Play(int.MaxValue);
             return 0;
         }
@@ -92,6 +97,20 @@ internal static class KilledGame
         {
             Say("fault " + failure.ToString().ReplaceLineEndings(" | "));
             return 1;
+        }
+    }
+
+    private static void Play(Playthrough game, long user, KillMoment moment)
+    {
+        void Tell() => Say($"moment {moment} {game.Now.ToUnixTimeSeconds()}");
+        switch (moment)
+        {
+            case KillMoment.Purchase:
+                KillMoments.Purchase(game, Tell);
+                break;
+            case KillMoment.Claim:
+                KillMoments.Claim(game, user, Tell);
+                break;
         }
     }
 

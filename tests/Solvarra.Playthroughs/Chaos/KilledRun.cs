@@ -13,11 +13,13 @@ internal sealed class KilledRun : IDisposable
     private readonly List<string> _faults = [];
     private readonly System.Text.StringBuilder _errors = new();
     private readonly ManualResetEventSlim _playing = new();
+    private readonly ManualResetEventSlim _moment = new();
     private readonly List<DumpData> _expected = [];
 
-    public KilledRun(string profile, int seed, DateTimeOffset start)
+    public KilledRun(string profile, int seed, DateTimeOffset start, KillMoment moment)
     {
-        _process = KilledGame.Start(profile, seed, start);
+        Moment = moment;
+        _process = KilledGame.Start(profile, seed, start, moment);
         _process.OutputDataReceived += (_, line) => Hear(line.Data);
         _process.ErrorDataReceived += (_, line) =>
         {
@@ -29,6 +31,14 @@ internal sealed class KilledRun : IDisposable
     }
 
     public long User { get; private set; }
+
+    public KillMoment Moment { get; }
+
+    /// <summary>The transactions of the paid packs that came back at the start and were collected.</summary>
+    public SortedSet<string> Collected { get; } = [];
+
+    /// <summary>The game's clock as its moment came; null before.</summary>
+    public DateTimeOffset? MomentClock { get; private set; }
 
     /// <summary>The account as the service held it when it had last answered every call; null before the first.</summary>
     public DumpData? Acknowledged { get; private set; }
@@ -66,6 +76,17 @@ internal sealed class KilledRun : IDisposable
         }
     }
 
+    /// <summary>Waits until the game is about to play the step of its moment that the kill means to cut.</summary>
+    public void WaitForMoment(TimeSpan patience)
+    {
+        var deadline = DateTime.UtcNow + patience;
+        while (!_moment.Wait(100))
+        {
+            if (_process.HasExited || DateTime.UtcNow > deadline)
+                throw new InvalidOperationException($"The game did not come to its moment, {Moment}: {Said()}");
+        }
+    }
+
     /// <summary>Kills the process at once, as a power cut or a crash does, and waits until its output has ended.</summary>
     public void Kill()
     {
@@ -85,6 +106,7 @@ internal sealed class KilledRun : IDisposable
             _process.Kill();
         _process.Dispose();
         _playing.Dispose();
+        _moment.Dispose();
     }
 
     private string Said()
@@ -105,8 +127,15 @@ internal sealed class KilledRun : IDisposable
                 case "user":
                     User = long.Parse(parts[1], CultureInfo.InvariantCulture);
                     break;
+                case "collected":
+                    Collected.Add(parts[1]);
+                    break;
                 case "playing":
                     _playing.Set();
+                    break;
+                case "moment":
+                    MomentClock = DateTimeOffset.FromUnixTimeSeconds(long.Parse(parts[2], CultureInfo.InvariantCulture));
+                    _moment.Set();
                     break;
                 case "busy":
                     BusySince = true;

@@ -6,7 +6,8 @@ namespace Solvarra.Playthroughs.Chaos;
 
 /// <summary>
 /// A random player from early saves (a new farm, one half-way built, a built one, the woods), a middle one (Harbor Cliffs
-/// with the woods behind) and a late one (the stone circle with the harbour behind). The run is short unless the environment
+/// with the woods behind) and a late one (the stone circle with the harbour behind), with every system of the game running as
+/// a player meets it: the tournaments, the login calendar, the advertisements and the platform sign-in too. The run is short unless the environment
 /// asks for a long one: 1,200 inputs in all, fewer on the large maps, whose restarts take longest. A failure prints its seed,
 /// which the environment can give back to replay it.
 /// </summary>
@@ -26,7 +27,10 @@ public sealed class RandomPlayerTests
     public void A_random_player_meets_no_fault_no_screen_without_a_way_back_and_no_disagreement(Save save, int seed, int shortShare)
     {
         seed = ChaosRun.Seed(seed);
-        using var game = Boot(save, new PlaythroughOptions { Seed = seed });
+        using var game = Boot(save, new PlaythroughOptions
+        {
+            Seed = seed, Tournaments = true, DailyRewards = true, Interstitials = true, SignIn = true,
+        });
         var player = new ChaosPlayer(game, seed, save.ToString());
 
         player.Play(ChaosRun.Inputs(shortShare));

@@ -68,6 +68,24 @@ public sealed class PopUpPlaythroughTests : IDisposable
         Assert.False(_stage.Question._canvas.SceneObject.ActiveSelf, "the key that closed the last window asks nothing more");
     }
 
+    [Fact]
+    public void Escape_answers_a_system_message_over_a_window_and_leaves_the_window_and_asks_nothing()
+    {
+        Show(lastSeenVersion: "0.9");
+        _stage.Game.Step(2);
+        var announcement = Shown<AnnouncementViewController>();
+        var answered = _stage.Errors.ShowMessageForResult("Error", "FormSubmitFail", null);
+        _stage.Game.Step(2);
+
+        _stage.Game.Press(Key.Escape);
+        _stage.Game.Step(3);
+
+        Assert.Equal(TaskStatus.RanToCompletion, answered.Status);
+        Assert.False(_stage.Errors._canvas.SceneObject.ActiveSelf);
+        Assert.True(announcement.SceneObject.ActiveSelf, "the window under the message stays");
+        Assert.False(_stage.Question._canvas.SceneObject.ActiveSelf, "the key that answered the message asks nothing more");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(8)]

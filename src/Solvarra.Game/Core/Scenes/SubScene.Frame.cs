@@ -1,4 +1,5 @@
 using Solvarra.Game.Core.Inputs;
+using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Dialogs;
 
 namespace Solvarra.Game.Core.Scenes;
@@ -57,9 +58,13 @@ public partial class SubScene
         }
     }
 
+    /// <remarks>Looked up only on the frame of a back key, so no frame pays for it.</remarks>
+    private static bool SystemBoxHoldsBackKey() =>
+        SceneManager.FindFirst<OxanMessageBox>(includeInactive: true) is { HoldsBackKey: true };
+
     private void DeliverBackKey()
     {
-        if (BlockBackButton || !BackKeyWentDown)
+        if (BlockBackButton || !BackKeyWentDown || SystemBoxHoldsBackKey())
             return;
 
         for (var i = 0; i < _backButtonReceivers.Count; i++)

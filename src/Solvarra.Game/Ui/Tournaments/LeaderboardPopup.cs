@@ -213,7 +213,7 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
         if (await controller.TryJoinTournamentAsync())
             return;
 
-        _oxanMessageBox?.ShowMessage(LocalizationManager.Translate("Error"),
+        _oxanMessageBox?.ShowMessage("Error",
             LocalizationManager.Translate("Error while joining tournament. Try again later..."), null);
         controller.DisableTournaments();
         Hide();
