@@ -142,7 +142,8 @@ public sealed class BattlePassControllerTests
 
     // The clock stands at noon.
     [Theory]
-    [InlineData(15, -2 * Day + 3 * 3_600, 3 * 3_600)] // days away, and today's hour still to come: it waits for the hour
+    [InlineData(15, -2 * Day + 3 * 3_600, -21 * 3_600)] // days away: yesterday's renewal was never made, so it is due at once
+    [InlineData(15, -20 * 3_600, 3 * 3_600)] // yesterday's made, today's hour still to come: it waits for the hour
     [InlineData(6, -Day - 6 * 3_600, -6 * 3_600)] // yesterday's renewal made, today's due since six
     [InlineData(6, -6 * 3_600, Day - 6 * 3_600)] // today's made: tomorrow at six
     public void The_daily_quests_wait_for_their_next_renewal_and_are_renewed_when_it_comes(int hour, long lastFromNow, long left)
