@@ -75,7 +75,8 @@ public sealed class SubscriptionPlaythroughTests
     {
         var popUp = SceneManager.FindFirst<ConverterPopUp>(includeInactive: true)!;
         var bakery = SceneManager.FindFirst<FarmController>()!.FarmViewObjects.First(view => view.FarmObject?.Id == Bakery && view.IsAlive());
-        game.Click(Camera.Main!.WorldToScreenPoint(bakery.GetWorldPosition() + Vector3.UnitY).XY);
+        // The digging turtle and its bubble may stand before the bakery once a plan is held; the tap goes round them.
+        game.Click(Quests.FarmHands.TapPoint(bakery) ?? throw new PlaythroughException("Nothing of the bakery takes a tap."));
         game.WaitUntil(() => popUp.Visible.Value && popUp.ResultList.Count > 0, TimeSpan.FromSeconds(5));
         game.Wait(TimeSpan.FromSeconds(1));
         return popUp;
