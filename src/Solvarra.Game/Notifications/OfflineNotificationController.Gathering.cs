@@ -25,6 +25,7 @@ public sealed partial class OfflineNotificationController
         ScheduleFarmFieldsNotification();
         ScheduleFarmAnimalsNotification();
         ScheduleHogNotifications();
+        ScheduleArtifactNotification();
         ScheduleHardProducerNotification();
         ScheduleLeaderboardNotification();
         return Task.CompletedTask;
@@ -137,6 +138,29 @@ public sealed partial class OfflineNotificationController
             return;
         AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.HogCooldown),
             Time.LocalNow.AddSeconds(remaining), Translate("HogNotificationTitle"), Translate("HogNotificationText")), replace: false);
+    }
+
+    /// <summary>
+    /// Each artifact on a pedestal at home that still has charges to give reminds once its rest after the last give is over;
+    /// one that has given them all waits for a recharge, which no clock brings.
+    /// </summary>
+    private void ScheduleArtifactNotification()
+    {
+        if (_homeModelController is not { } home || _modelController is not { } model)
+            return;
+        var now = model.TimeController.ServerTime;
+        foreach (var built in home.MapState.BuiltObjects.Objects)
+        {
+            if (built.PedestalId == 0 || home.MapInfo.GetBuildMenuEntry(built.GameDesignId) is not { } entry
+                || built.GiveCount >= entry.MaxCountGive || built.LastGive is not { } last)
+                continue;
+            var remaining = last.Seconds + (entry.Duration?.Seconds ?? 0) - now;
+            if (remaining < 1)
+                continue;
+            AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.ArtifactEnergyReady),
+                Time.LocalNow.AddSeconds(remaining), Translate("ArtifactsTimerNotificationTitle"),
+                Translate("ArtifactsTimerNotificationText")), replace: false);
+        }
     }
 
     /// <summary>The gem producer at home is full, while the subscription keeps it paying.</summary>

@@ -56,8 +56,33 @@ public sealed class OfflineNotificationGatheringTests
 
     private const int HogSite = 77;
 
-    /// <summary>The farm with one gem producer of ten gems at a minute each, collected that long ago.</summary>
-    private static ModelController Home(long collectedAgo)
+    [Theory]
+    [InlineData(5, 100L, 0, 200)] // on a pedestal, gave 100 s of its 300 s rest ago: ready again in 200 s
+    [InlineData(5, 300L, 0, null)] // its rest is over: it is ready now
+    [InlineData(5, 100L, 3, null)] // every charge given: only a recharge brings it back
+    [InlineData(0, 100L, 0, null)] // stored away, on no pedestal
+    public async Task An_artifact_on_a_pedestal_reminds_when_it_can_give_again(int pedestal, long gaveAgo, int given, int? inSeconds)
+    {
+        using var loop = new GameLoop();
+        var home = Home(collectedAgo: 0, new BuiltMapObject
+        {
+            GameDesignId = 1, PedestalId = pedestal, GiveCount = given, LastGive = new Timestamp { Seconds = Now - gaveAgo },
+        });
+        var notifications = OfflineNotificationRulesTests.Controller(new OfflineNotificationRulesTests.RecordingPlatform());
+        notifications.OnModelControllerChanged(home, RootControllers.Make());
+        var before = Time.LocalNow;
+
+        await notifications.ScheduleAllNotificationsAsync();
+
+        var reminder = notifications.ScheduledNotifications.SingleOrDefault(static n => n.Type == "ArtifactEnergyReady");
+        Assert.Equal(inSeconds, reminder is null ? null : (int)Math.Round((reminder.ShowTime - before).TotalSeconds));
+    }
+
+    /// <summary>
+    /// The farm with one gem producer of ten gems at a minute each, collected that long ago, and the artifact given if any:
+    /// an entry of three charges with five minutes' rest between them.
+    /// </summary>
+    private static ModelController Home(long collectedAgo, BuiltMapObject? artifact = null)
     {
         var info = new MapInfo
         {
@@ -82,7 +107,10 @@ public sealed class OfflineNotificationGatheringTests
             },
             PlacedMapObjects = { new PlacedMapObject { GameDesignId = 3, PathId = MapObjectFixture.Site } },
         };
+        info.MapDescription.BuildMenu.Add(new BuildMenuEntry { GameDesignId = 1, MaxCountGive = 3, Duration = new Duration { Seconds = 300 } });
         var state = new FullMapState { MapState = new MapState() };
+        if (artifact is not null)
+            state.MapState.BuiltObjects.Add(artifact);
         state.MapState.ObjectStates.Add(new MapObjectState { PathId = MapObjectFixture.Site, Stage = 0 });
         state.MapState.HardProducers.Add(new HardProducerState { PathId = MapObjectFixture.Site, LastCollected = new Timestamp { Seconds = Now - collectedAgo } });
         var configs = new GameplayConfigs { GamePlaySettings = new(), LevelCollection = new LevelsCollection { Levels = { new LevelInfo() } } };
