@@ -1,4 +1,5 @@
 using Solvarra.Model;
+using Solvarra.Platform.Crashes;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.Notifications;
@@ -9,6 +10,8 @@ public sealed partial class OfflineNotificationController
     private const int EnergyWorthReminding = 1800;
     private const int EnergyMorningHour = 10, EnergyEveningHour = 16;
     private const int LeaderboardReminderLead = 86400;
+    private const int LtlStartReminderWindow = 3599;
+    private const string PlayedNodeData = "complete";
 
     /// <summary>Gathers every reminder, as a pause does, and waits for the steps that ask the server.</summary>
     public Task ScheduleAllNotificationsAsync() => ScheduleAllNotifications();
@@ -16,7 +19,7 @@ public sealed partial class OfflineNotificationController
     /// <summary>Runs the daily quests' step alone.</summary>
     public void ScheduleDailyEventsNotifications() => ScheduleDailyQuestCooldownEndNotification();
 
-    private Task ScheduleAllNotifications()
+    private async Task ScheduleAllNotifications()
     {
         ScheduleEnergyNotification();
         ScheduleReminderNotification();
@@ -24,11 +27,11 @@ public sealed partial class OfflineNotificationController
         ScheduleConvertersNotification();
         ScheduleFarmFieldsNotification();
         ScheduleFarmAnimalsNotification();
+        await ScheduleLtlNotifications();
         ScheduleHogNotifications();
         ScheduleArtifactNotification();
         ScheduleHardProducerNotification();
         ScheduleLeaderboardNotification();
-        return Task.CompletedTask;
     }
 
     /// <summary>Energy full, if that is half an hour away or more, moved into the day.</summary>
@@ -123,6 +126,72 @@ public sealed partial class OfflineNotificationController
         foreach (var candidate in animals.GetNotificationsAfterAnimalProduce())
             AddCandidate(NotificationType.FarmAnimals, candidate, cancelAfterMapChanged: false);
     }
+
+    /// <summary>
+    /// Each running limited-time place reminds an hour after it began if the player has not played it yet, and then a day
+    /// and three hours before it ends. Loading a place's model may ask the server, so a dispose meanwhile ends the step.
+    /// </summary>
+    private async Task ScheduleLtlNotifications()
+    {
+        _cancellationTokenSource ??= new CancellationTokenSource();
+        if (_modelController is not { } model || _rootController is not { } root
+            || model.LimitedTimeLocationController.GetLimitedTimeLocations() is not { Count: > 0 } locations)
+            return;
+        var token = _cancellationTokenSource.Token;
+        foreach (var location in locations)
+        {
+            try
+            {
+                var locationModel = await root.GetModelController(location.MapName);
+                if (token.IsCancellationRequested)
+                    return;
+                if (locationModel?.QuestController?.Model is not { } graph)
+                    continue;
+                if (!ScheduleLtlReminders(model, location.TllId, location.MapName, IsPlayed(graph)))
+                    return;
+            }
+            catch (Exception exception)
+            {
+                Logger.LogError(Tag, exception.ToString());
+                CrashReporter.LogException(exception);
+            }
+        }
+    }
+
+    /// <returns>False when the place has no end, which ends the step for the places after it too.</returns>
+    private bool ScheduleLtlReminders(ModelController model, int id, string mapName, bool played)
+    {
+        var places = model.LimitedTimeLocationController;
+        var serverNow = model.TimeController.ServerTime;
+        if (!played && places.GetLimitedTimeLocationMapStartTime(id, mapName) is { } start
+            && serverNow - start.Seconds <= LtlStartReminderWindow)
+        {
+            AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.LtlMapStart),
+                LocalTimeOf(start.Seconds, serverNow).AddHours(1), Translate(mapName + "ReminderNotificationTitle"),
+                Translate(mapName + "ReminderNotificationText")), replace: false);
+        }
+
+        if (places.GetLimitedTimeLocationMapEndTime(id, mapName) is not { } endTime)
+            return false;
+        var end = LocalTimeOf(endTime.Seconds, serverNow);
+        var hours = (end - Time.LocalNow).TotalHours;
+        if (hours > 24)
+            AddLtlEndReminder(end.AddHours(-24), "NewLimitedTimeLocation24Hours");
+        if (hours > 3)
+            AddLtlEndReminder(end.AddHours(-3), "NewLimitedTimeLocation3Hours");
+        return true;
+    }
+
+    private void AddLtlEndReminder(DateTime time, string textKey) =>
+        AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.LtlMapEnds), time,
+            Translate("NewLimitedTimeLocationTitle"), Translate(textKey)), replace: false);
+
+    /// <summary>A place is played once any quest of its line has completed.</summary>
+    private static bool IsPlayed(Generated.Model.ComputeGraphState graph) =>
+        graph.NodeState.Any(static node => node.State.Any(static pair => pair.Name == PlayedNodeData));
+
+    /// <summary>The device's local time of a moment on the server's clock.</summary>
+    private static DateTime LocalTimeOf(long serverSeconds, long serverNow) => Time.LocalNow.AddSeconds(serverSeconds - serverNow);
 
     /// <summary>The farm's hidden-object game can be played again once its rest after the last game is over.</summary>
     private void ScheduleHogNotifications()

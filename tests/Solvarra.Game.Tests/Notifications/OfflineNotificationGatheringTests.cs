@@ -7,6 +7,7 @@ using Solvarra.Game.Tests.World.MapObjects;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 using Solvarra.Model.Server;
+using static Solvarra.Harness.Fixtures.ScriptedMaps;
 
 namespace Solvarra.Game.Tests.Notifications;
 
@@ -76,6 +77,104 @@ public sealed class OfflineNotificationGatheringTests
 
         var reminder = notifications.ScheduledNotifications.SingleOrDefault(static n => n.Type == "ArtifactEnergyReady");
         Assert.Equal(inSeconds, reminder is null ? null : (int)Math.Round((reminder.ShowTime - before).TotalSeconds));
+    }
+
+    private const string Isle = "LanternIsleLtl";
+    private const long Hour = 3600;
+
+    [Theory]
+    [InlineData(3599L, 10 * Hour, false, new[] { "LtlMapStart 1", "LtlMapEnds 25200" })] // the start reminder falls in a second
+    [InlineData(3600L, 30 * Hour, false, new[] { "LtlMapEnds 21600", "LtlMapEnds 97200" })] // too late for the start reminder
+    [InlineData(600L, 30 * Hour, true, new[] { "LtlMapEnds 21600", "LtlMapEnds 97200" })] // already played: no start reminder
+    [InlineData(600L, 2 * Hour, false, new[] { "LtlMapStart 3000" })] // ends within three hours: no end reminders
+    public void A_running_limited_time_place_reminds_of_its_start_while_unplayed_and_of_its_end(
+        long startedAgo, long endsIn, bool played, string[] expected)
+    {
+        using var loop = new GameLoop();
+        using var root = IsleRoot(played, ("QuietIsle", startedAgo, endsIn), (Isle, startedAgo, endsIn));
+        var notifications = OfflineNotificationRulesTests.Controller(new OfflineNotificationRulesTests.RecordingPlatform());
+        notifications.OnModelControllerChanged(loop.Drive(root.GetModelController("HOME")), root);
+        var before = Time.LocalNow;
+
+        loop.Drive(Done(notifications.ScheduleAllNotificationsAsync()));
+
+        // The first place has no quest line to tell whether it was played: it is passed over and the isle still reminds.
+        Assert.Equal(expected, notifications.ScheduledNotifications.Where(static n => n.Type.StartsWith("Ltl", StringComparison.Ordinal))
+            .Select(n => $"{n.Type} {(int)Math.Round((n.ShowTime - before).TotalSeconds)}"));
+    }
+
+    [Fact]
+    public void The_isles_start_reminder_speaks_of_the_isle_and_its_end_reminders_of_the_time_left()
+    {
+        using var loop = new GameLoop();
+        using var root = IsleRoot(played: false, (Isle, 60, 30 * Hour));
+        var notifications = OfflineNotificationRulesTests.Controller(new OfflineNotificationRulesTests.RecordingPlatform());
+        notifications.OnModelControllerChanged(loop.Drive(root.GetModelController("HOME")), root);
+
+        loop.Drive(Done(notifications.ScheduleAllNotificationsAsync()));
+
+        Assert.Equal(
+            [
+                ("LtlMapStart", T("LanternIsleLtlReminderNotificationTitle"), T("LanternIsleLtlReminderNotificationText")),
+                ("LtlMapEnds", T("NewLimitedTimeLocationTitle"), T("NewLimitedTimeLocation24Hours")),
+                ("LtlMapEnds", T("NewLimitedTimeLocationTitle"), T("NewLimitedTimeLocation3Hours")),
+            ],
+            notifications.ScheduledNotifications.Where(static n => n.Type.StartsWith("Ltl", StringComparison.Ordinal))
+                .Select(static n => (n.Type, n.Title, n.Text)));
+    }
+
+    [Fact]
+    public void A_controller_disposed_while_a_place_loads_schedules_nothing_for_it()
+    {
+        using var loop = new GameLoop();
+        using var root = IsleRoot(played: false, (Isle, 60, 30 * Hour));
+        var notifications = OfflineNotificationRulesTests.Controller(new OfflineNotificationRulesTests.RecordingPlatform());
+        notifications.OnModelControllerChanged(loop.Drive(root.GetModelController("HOME")), root);
+
+        var gathering = Done(notifications.ScheduleAllNotificationsAsync());
+        notifications.Dispose();
+        loop.Drive(gathering);
+
+        Assert.DoesNotContain(notifications.ScheduledNotifications, static n => n.Type.StartsWith("Ltl", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A connection whose player started these places, each that long ago and ending then; the service knows the farm and
+    /// the quiet isle without a quest line, and the lantern isle, whose quest line has a finished quest when <paramref name="played"/>.
+    /// </summary>
+    private static RootController IsleRoot(bool played, params (string Map, long StartedAgo, long EndsIn)[] places)
+    {
+        var server = new RecordingServer().Serve(new Map("HOME"), new Map("QuietIsle"), new Map(Isle, Graph: 5));
+        server.Answer(GameService.GetMapStateMethodInfo, request => new FullMapState
+        {
+            MapState = new MapState { MapName = request.MapName },
+            GraphState = request.MapName != Isle ? null : new ComputeGraphState
+            {
+                GraphId = 5,
+                NodeState = { new ComputeNodeState { NodeId = 1, State = { new ComputeNodeDataPair { Name = played ? "complete" : "seen", Data = "true" } } } },
+            },
+        });
+        var locations = new LimitedTimeLocations { ActivateTime = new Timestamp { Seconds = Now - 10 * Hour } };
+        foreach (var (map, ago, endsIn) in places)
+        {
+            locations.AllLimitedTimeLocations.Add(new LimitedTimeLocation
+            {
+                MapName = map, TllId = 1, MapStartTime = new Timestamp { Seconds = Now - ago }, DurationSeconds = (int)(ago + endsIn),
+            });
+        }
+        return RootControllers.Make(server, new LoginResult
+        {
+            ServerTime = new Timestamp { Seconds = Now }, LimitedTimeLocations = locations,
+            GamePlayConfigs = new GameplayConfigs { GamePlaySettings = new(), LevelCollection = new LevelsCollection { Levels = { new LevelInfo() } } },
+        });
+    }
+
+    private static string T(string key) => LocalizationManager.Translate(key);
+
+    private static async Task<bool> Done(Task task)
+    {
+        await task;
+        return true;
     }
 
     /// <summary>
