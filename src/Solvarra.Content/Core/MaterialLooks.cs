@@ -26,7 +26,7 @@ internal static class MaterialLooks
         (DailyQuestType.QuestComplete, "scroll"), (DailyQuestType.PlayMiniGame, "play"), (DailyQuestType.PlayHogMiniGame, "search"),
         (DailyQuestType.FarmOrderBoardDelivery, "order"), (DailyQuestType.SpendMaterial, "backpack"),
         (DailyQuestType.EnterTheGame, "home"), (DailyQuestType.WatchAd, "video"), (DailyQuestType.OpenGoldenChest, "chest"),
-        (DailyQuestType.BuyEnergy, "bolt"), (DailyQuestType.GetHKey, "key"), (DailyQuestType.SpeedUpProduction, "hourglass"),
+        (DailyQuestType.BuyEnergy, "bolt"), (DailyQuestType.GetHKey, Generated.Common.MaterialIds.HiddenObjectKey), (DailyQuestType.SpeedUpProduction, "hourglass"),
     ];
 
     [RegistersContent]

@@ -67,7 +67,15 @@ public sealed class HogController(
             return false;
         }
 
+        // The service hears of the game before the daily tasks' progress that it earns, which it checks against the games it saw.
         var now = Now;
+        ServerContext.EnqueueAction(new BatchAction
+        {
+            CompleteHogMiniGame = new CompleteHogMiniGameParams
+            {
+                IsWin = isWin, Time = now.Clone(), Hard = hard, MapName = mapName, PathId = pathId,
+            },
+        });
         if (isWin)
         {
             Inventory.AddReward(reward);
@@ -76,17 +84,10 @@ public sealed class HogController(
         state.LastGameTime = now;
         state.IsPlaying = false;
         Update(state);
-        _hogMiniGamePlayed?.OnNext(Unit.Default);
-        analytics.FinishHogMiniGame(isWin, mapName, gameObjectName);
         if (hard != 0)
             Inventory.SpendHard(hard);
-        ServerContext.EnqueueAction(new BatchAction
-        {
-            CompleteHogMiniGame = new CompleteHogMiniGameParams
-            {
-                IsWin = isWin, Time = now.Clone(), Hard = hard, MapName = mapName, PathId = pathId,
-            },
-        });
+        analytics.FinishHogMiniGame(isWin, mapName, gameObjectName);
+        _hogMiniGamePlayed?.OnNext(Unit.Default);
         return true;
     }
 

@@ -53,6 +53,8 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
 
     public ListValue DailyQuestRewardsDue => Get(Kinds.DailyQuestRewardsDue, static _ => new());
 
+    public Struct DailyQuestsEarned => Get(Kinds.DailyQuestsEarned, static _ => new());
+
     public RepeatedField<EventInventory> EventInventories => Get(Kinds.EventInventories, static _ => new()).Inventories;
 
     /// <summary>The rewards that wait to be claimed.</summary>

@@ -18,6 +18,9 @@ internal static class Kinds
     /// <summary>The daily quests completed in the period whose rewards are not yet taken. The client does not keep it.</summary>
     public static readonly RecordKind<ListValue> DailyQuestRewardsDue = new("daily-quest-rewards-due");
 
+    /// <summary>What the listed daily quests of the kinds that the service counts itself have earned, by quest id. The client does not keep it.</summary>
+    public static readonly RecordKind<Struct> DailyQuestsEarned = new("daily-quests-earned");
+
     // Lists whose order matters are stored whole, in the message that carries them to the client.
     public static readonly RecordKind<AllEventInventoriesResult> EventInventories = new("event-inventories");
     public static readonly RecordKind<ListReceivedRewardsResult> ReceivedRewards = new("received-rewards");

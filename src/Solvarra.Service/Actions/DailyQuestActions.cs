@@ -51,6 +51,7 @@ internal static class DailyQuestActions
 
         DailyQuests.Reset(user, dealt, slots, now);
         account.DailyQuestRewardsDue.Values.Clear();
+        DailyQuestEvidence.ForgetAll(account);
     }
 
     private static void ResetMilestones(Account account, ResetDailyQuestsMilestonesRequest action)
@@ -65,7 +66,10 @@ internal static class DailyQuestActions
         Require.Valid(action.Progress >= 1, "progress grows by at least 1");
         var slot = SlotOf(record, action.QuestId);
         Require.That(!record.Quests[slot].IsCompleted, Refusals.QuestCompleted);
-        record.Quests[slot].Progress = checked(record.Quests[slot].Progress + action.Progress);
+        var progress = checked(record.Quests[slot].Progress + action.Progress);
+        if (DailyQuests.Find(Design(account), action.QuestId) is { } quest)
+            DailyQuestEvidence.RequireEarned(account, quest, progress);
+        record.Quests[slot].Progress = progress;
     }
 
     private static void Complete(Account account, CompleteDailyQuestRequest action)
@@ -75,6 +79,8 @@ internal static class DailyQuestActions
         Require.Accepted(DailyQuests.Complete(record, Design(account), action.QuestId, out var newQuestId));
         Require.Valid(newQuestId == action.NewQuestId, $"the pool deals quest {newQuestId} next, not {action.NewQuestId}");
         account.DailyQuestRewardsDue.Values.Add(Value.ForNumber(action.QuestId));
+        DailyQuestEvidence.Forget(account, action.QuestId);
+        DailyQuestEvidence.Forget(account, newQuestId);
     }
 
     /// <summary>A quest's reward is taken once for each completion.</summary>

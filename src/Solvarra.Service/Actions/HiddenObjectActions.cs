@@ -48,13 +48,15 @@ internal static class HiddenObjectActions
         var inventories = map.Inventories(now);
         Require.That(inventories.SpendHard(hard), "there are not enough gems for the continues");
 
-        if (action.IsWin)
+        var paid = action.IsWin ? design.Reward ?? new Reward() : null;
+        if (paid is not null)
         {
-            inventories.AddReward(design.Reward ?? new Reward());
+            inventories.AddReward(paid);
             state.WasWin = true;
         }
         state.LastGameTime = new Timestamp { Seconds = now };
         state.IsPlaying = false;
+        DailyQuestEvidence.HogGameFinished(account, paid);
     }
 
     /// <summary>The rest is skipped by moving the last game back by the whole rest, which the action carries.</summary>

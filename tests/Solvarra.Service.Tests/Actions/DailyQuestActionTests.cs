@@ -84,6 +84,42 @@ public sealed class DailyQuestActionTests : IDisposable
         Assert.Equal([None, 2, None, None], player.User.DailyQuests.Quests.Select(q => q.QuestId));
     }
 
+    [Fact]
+    public void Hidden_object_tasks_advance_only_as_far_as_the_games_and_keys_that_the_service_saw()
+    {
+        var design = DesignOf(
+            Quest(1, Difficulty.Free, type: DailyQuestType.PlayHogMiniGame),
+            Quest(2, Difficulty.ConditionallyFree, type: DailyQuestType.GetHKey),
+            Quest(3, Difficulty.Payable),
+            Quest(4, Difficulty.Premium),
+            Quest(5, Difficulty.Free, type: DailyQuestType.PlayHogMiniGame));
+        design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "h_key" });
+        design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = Launcher, Reward = Reward(("h_key", 2)) });
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]));
+
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(1, 1)); // no game was played
+        player.Do([.. HogGame(win: false), Progress(1, 1)]); // a lost game counts as played, but pays no key
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(2, 1));
+        player.Do([.. HogGame(win: true), Progress(1, 1), Progress(2, 2)]);
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(1, 1));
+        Assert.Equal([2, 2, 0, 0], player.User.DailyQuests.Quests.Select(q => q.Progress));
+
+        // The quest dealt into a completed one's slot starts from nothing, whatever the games before it earned.
+        player.Do([.. HogGame(win: true), .. HogGame(win: true), .. HogGame(win: true), Progress(1, 3), Complete(1, newQuestId: 5)]);
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(5, 1));
+        player.Do([.. HogGame(win: true), Progress(5, 1)]);
+    }
+
+    private const int Launcher = 70;
+
+    private static BatchAction[] HogGame(bool win) =>
+    [
+        new() { StartHogMiniGame = new() { Time = TestService.At(0), PathId = Launcher, MapName = "Forest" } },
+        new() { CompleteHogMiniGame = new() { Time = TestService.At(0), IsWin = win, PathId = Launcher, MapName = "Forest" } },
+    ];
+
     private static TestDesign DesignOf(params DailyQuest[] quests)
     {
         var design = new TestDesign();
@@ -99,9 +135,10 @@ public sealed class DailyQuestActionTests : IDisposable
         return design;
     }
 
-    private static DailyQuest Quest(int id, Difficulty difficulty, Reward? reward = null) => new()
+    private static DailyQuest Quest(int id, Difficulty difficulty, Reward? reward = null, DailyQuestType type = DailyQuestType.SpendEnergy) => new()
     {
         Id = id,
+        Type = type,
         Tier = 1,
         Difficulty = difficulty,
         CountToComplete = 5,

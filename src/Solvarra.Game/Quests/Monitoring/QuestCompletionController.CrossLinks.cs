@@ -54,7 +54,7 @@ public sealed partial class QuestCompletionController
                 else if (Find<ObjectStartMiniGame>() is { } miniGame)
                     miniGame.CrossLink();
                 break;
-            case DailyQuestType.PlayHogMiniGame:
+            case DailyQuestType.PlayHogMiniGame or DailyQuestType.GetHKey:
                 if (!_modelController.IsHome)
                     _uiCrossLink?.HomeButtonCrossLink();
                 else if (Find<HogLauncher>() is { } launcher)

@@ -92,6 +92,12 @@ public sealed partial class QuestCompletionController : IDisposable
                 Register(id, _modelController.MiniGamePlayed.Subscribe(_ => update(id, 1)));
                 Register(id, _modelController.MapState.HogController.HogMiniGamePlayed.Subscribe(_ => update(id, 1)));
                 break;
+            case DailyQuestType.PlayHogMiniGame:
+                Register(id, _modelController.MapState.HogController.HogMiniGamePlayed.Subscribe(_ => update(id, 1)));
+                break;
+            case DailyQuestType.GetHKey:
+                MonitorMaterial(id, MaterialIds.HiddenObjectKey, update, static change => change > 0 ? change : 0);
+                break;
             case DailyQuestType.FarmOrderBoardDelivery:
                 var board = _modelController.MapState.FarmOrderBoardController;
                 Register(id, board.OrderDelivered.Subscribe(_ => update(id, 1)));

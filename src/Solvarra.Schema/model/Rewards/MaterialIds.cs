@@ -14,4 +14,7 @@ public static class MaterialIds
     public const string Hard = "hard";
 
     public const string Dynamite = "dynamite";
+
+    /// <summary>The key that a won hidden-object search pays; the daily tasks of finding keys count it.</summary>
+    public const string HiddenObjectKey = "h_key";
 }

@@ -95,6 +95,26 @@ public sealed class QuestCompletionControllerTests : IDisposable
         Assert.Equal([(2, 1)], _reports);
     }
 
+    [Fact]
+    public void Hidden_object_tasks_count_each_finished_search_and_the_keys_that_a_won_one_pays()
+    {
+        Watch(DailyQuestType.PlayHogMiniGame, null, id: 1);
+        Watch(DailyQuestType.GetHKey, null, id: 2);
+        Watch(DailyQuestType.PlayMiniGame, null, id: 3);
+        var searches = _model.MapState.HogController;
+        var paid = new Reward { Energy = 5, Materials = { new MaterialRequest { Material = MaterialIds.HiddenObjectKey, Count = 2 } } };
+
+        searches.StartHogMiniGame(HogSite, "Cellar", "HOME");
+        Assert.True(searches.CompleteHogMiniGame(HogSite, isWin: false, hard: 0, paid, "Cellar", "HOME"));
+        searches.StartHogMiniGame(HogSite, "Cellar", "HOME");
+        Assert.True(searches.CompleteHogMiniGame(HogSite, isWin: true, hard: 0, paid, "Cellar", "HOME"));
+        Settle();
+
+        Assert.Equal([(1, 1), (1, 1), (2, 2), (3, 1), (3, 1)], _reports.Order());
+    }
+
+    private const int HogSite = 12;
+
     /// <summary>Lets the model's end-of-turn publishing run, as the frames after an action would.</summary>
     private void Settle()
     {
