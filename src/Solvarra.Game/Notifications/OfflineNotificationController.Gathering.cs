@@ -176,15 +176,19 @@ public sealed partial class OfflineNotificationController
         var end = LocalTimeOf(endTime.Seconds, serverNow);
         var hours = (end - Time.LocalNow).TotalHours;
         if (hours > 24)
-            AddLtlEndReminder(end.AddHours(-24), "NewLimitedTimeLocation24Hours");
+            AddLtlEndReminder(24, end, "NewLimitedTimeLocation24Hours");
         if (hours > 3)
-            AddLtlEndReminder(end.AddHours(-3), "NewLimitedTimeLocation3Hours");
+            AddLtlEndReminder(3, end, "NewLimitedTimeLocation3Hours");
         return true;
     }
 
-    private void AddLtlEndReminder(DateTime time, string textKey) =>
-        AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.LtlMapEnds), time,
-            Translate("NewLimitedTimeLocationTitle"), Translate(textKey)), replace: false);
+    /// <remarks>
+    /// Each end reminder carries its lead in its id: the machine keeps one notification per id, so under one id the later
+    /// reminder would silently take the earlier one's place.
+    /// </remarks>
+    private void AddLtlEndReminder(int hoursBefore, DateTime end, string textKey) =>
+        AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.LtlMapEnds) + hoursBefore,
+            end.AddHours(-hoursBefore), Translate("NewLimitedTimeLocationTitle"), Translate(textKey)), replace: false);
 
     /// <summary>A place is played once any quest of its line has completed.</summary>
     private static bool IsPlayed(Generated.Model.ComputeGraphState graph) =>
@@ -250,8 +254,9 @@ public sealed partial class OfflineNotificationController
         if (LeaderboardReminderTimes((room.EndTime?.Seconds ?? 0) - leaderboard.ServerTime, Time.LocalNow) is not { } times)
             return;
         var (beforeEnd, end) = times;
+        // The day-before reminder carries its lead in its id, so that the end's reminder does not take its place on the machine.
         var id = GetNotificationType(NotificationType.Leaderboard);
-        AddNotificationToScheduledList(new ScheduledNotification(id, beforeEnd, Translate("LeaderboardBeforeEndNotificationTitle"),
+        AddNotificationToScheduledList(new ScheduledNotification(id + 24, beforeEnd, Translate("LeaderboardBeforeEndNotificationTitle"),
             Translate("LeaderboardBeforeEndNotificationText")), replace: false);
         AddNotificationToScheduledList(new ScheduledNotification(id, end, Translate("LeaderboardEndNotificationTitle"),
             Translate("LeaderboardEndNotificationText")), replace: false);

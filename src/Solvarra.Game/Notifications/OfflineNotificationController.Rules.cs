@@ -73,7 +73,7 @@ public sealed partial class OfflineNotificationController
     public static string GetNotificationType(NotificationType type) =>
         Enum.IsDefined(type) ? type.ToString() : "Unknown";
 
-    /// <summary>The kind of a reminder's id.</summary>
+    /// <summary>The kind of a reminder's id; a kind's name followed by a number, such as LtlMapEnds24, is of that kind.</summary>
     /// <exception cref="ArgumentException">The id names no kind.</exception>
     public static NotificationType GetNotificationType(string id)
     {
@@ -86,8 +86,10 @@ public sealed partial class OfflineNotificationController
             return NotificationType.Converter;
         if (id.Contains(nameof(NotificationType.FarmAnimals), StringComparison.Ordinal))
             return NotificationType.FarmAnimals;
-        return Enum.Parse<NotificationType>(id);
+        return Enum.Parse<NotificationType>(id.TrimEnd(Digits));
     }
+
+    private static readonly char[] Digits = ['0', '1', '2', '3', '4', '5', '6', '7', '8', '9'];
 
     /// <summary>Moves each candidate that is in the daytime and keeps its distance to the show list, in order.</summary>
     private void ProcessScheduledNotifications()

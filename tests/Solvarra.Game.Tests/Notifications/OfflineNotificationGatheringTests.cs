@@ -83,9 +83,9 @@ public sealed class OfflineNotificationGatheringTests
     private const long Hour = 3600;
 
     [Theory]
-    [InlineData(3599L, 10 * Hour, false, new[] { "LtlMapStart 1", "LtlMapEnds 25200" })] // the start reminder falls in a second
-    [InlineData(3600L, 30 * Hour, false, new[] { "LtlMapEnds 21600", "LtlMapEnds 97200" })] // too late for the start reminder
-    [InlineData(600L, 30 * Hour, true, new[] { "LtlMapEnds 21600", "LtlMapEnds 97200" })] // already played: no start reminder
+    [InlineData(3599L, 10 * Hour, false, new[] { "LtlMapStart 1", "LtlMapEnds3 25200" })] // the start reminder falls in a second
+    [InlineData(3600L, 30 * Hour, false, new[] { "LtlMapEnds24 21600", "LtlMapEnds3 97200" })] // too late for the start reminder
+    [InlineData(600L, 30 * Hour, true, new[] { "LtlMapEnds24 21600", "LtlMapEnds3 97200" })] // already played: no start reminder
     [InlineData(600L, 2 * Hour, false, new[] { "LtlMapStart 3000" })] // ends within three hours: no end reminders
     public void A_running_limited_time_place_reminds_of_its_start_while_unplayed_and_of_its_end(
         long startedAgo, long endsIn, bool played, string[] expected)
@@ -116,8 +116,8 @@ public sealed class OfflineNotificationGatheringTests
         Assert.Equal(
             [
                 ("LtlMapStart", T("LanternIsleLtlReminderNotificationTitle"), T("LanternIsleLtlReminderNotificationText")),
-                ("LtlMapEnds", T("NewLimitedTimeLocationTitle"), T("NewLimitedTimeLocation24Hours")),
-                ("LtlMapEnds", T("NewLimitedTimeLocationTitle"), T("NewLimitedTimeLocation3Hours")),
+                ("LtlMapEnds24", T("NewLimitedTimeLocationTitle"), T("NewLimitedTimeLocation24Hours")),
+                ("LtlMapEnds3", T("NewLimitedTimeLocationTitle"), T("NewLimitedTimeLocation3Hours")),
             ],
             notifications.ScheduledNotifications.Where(static n => n.Type.StartsWith("Ltl", StringComparison.Ordinal))
                 .Select(static n => (n.Type, n.Title, n.Text)));

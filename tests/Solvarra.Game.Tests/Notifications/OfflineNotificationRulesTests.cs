@@ -73,6 +73,8 @@ public sealed class OfflineNotificationRulesTests
     [InlineData("Converter4121", NotificationType.Converter)]
     [InlineData("FarmAnimals3051", NotificationType.FarmAnimals)]
     [InlineData("Energy", NotificationType.Energy)]
+    [InlineData("LtlMapEnds24", NotificationType.LtlMapEnds)] // a kind's name with a lead after it
+    [InlineData("Leaderboard24", NotificationType.Leaderboard)]
     public void A_reminders_id_names_its_kind(string id, NotificationType kind) =>
         Assert.Equal(kind, OfflineNotificationController.GetNotificationType(id));
 
@@ -89,7 +91,7 @@ public sealed class OfflineNotificationRulesTests
 
     [Fact]
     public void An_id_of_no_kind_is_refused() =>
-        Assert.Throws<ArgumentException>(() => OfflineNotificationController.GetNotificationType("Weather"));
+        Assert.Throws<ArgumentException>(() => OfflineNotificationController.GetNotificationType("Weather24"));
 
     [Fact]
     public void The_settings_give_each_kind_the_channel_and_group_of_its_first_entry()

@@ -7,6 +7,7 @@ using Solvarra.Game.Loading;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.WorldMap;
 using Solvarra.Harness;
+using Solvarra.Platform.Notifications;
 using Solvarra.Playthroughs.Quests;
 
 namespace Solvarra.Playthroughs.WorldMap;
@@ -127,6 +128,39 @@ public sealed class SeasonalIslePlaythroughTests
 
         // The tower's own repair gives 5 gems and its quest the isle's 20; the level it reaches may add its own.
         Assert.InRange(ShownMap.Model.Hard - hard, 5 + 20, 5 + 20 + 10);
+    }
+
+    [Fact]
+    public void Minimised_in_the_isles_first_hour_the_game_leaves_the_isles_start_and_end_reminders_in_the_profile()
+    {
+        // An afternoon start keeps all three reminders in the daytime: an hour after arriving, and a day and three hours before
+        // the isle's three days are over.
+        var afternoon = new DateTimeOffset(2027, 3, 1, 13, 0, 0, TimeSpan.Zero);
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720), Start = afternoon });
+        OpenTheSeasons(game);
+        SailTo(game, Assert.Single(OpenSeasonalPage(game).Slots, slot => slot.Data.mapName == Isle));
+        QuestCards.PutAwayOpen(game);
+        var started = ShownMap.Model.LimitedTimeLocationController.AllLimitedTimeLocations.Single().MapStartTime.Seconds;
+
+        Application.SetPaused(true);
+        var title = LocalizationManager.Translate("LanternIsleLtlReminderNotificationTitle");
+        game.WaitUntil(() => DesktopNotifications.Scheduled.Any(n => n.Title == title), TimeSpan.FromSeconds(10), "the isle's reminders");
+        var stored = File.ReadAllText(Path.Combine(Application.DataPath, DesktopNotifications.FileName));
+        var sinceStart = TimeSpan.FromSeconds(ShownMap.Model.TimeController.ServerTime - started);
+        var isle = DesktopNotifications.Scheduled
+            .Where(n => n.Title == title || n.Title == LocalizationManager.Translate("NewLimitedTimeLocationTitle"))
+            .Select(n => (n.Text, Hours: (long)Math.Round((n.FireTime - Time.LocalNow + sinceStart).TotalHours)))
+            .ToList();
+        Application.SetPaused(false);
+        game.Step(2);
+        Assert.Equal(
+            [
+                (LocalizationManager.Translate("LanternIsleLtlReminderNotificationText"), 1L),
+                (LocalizationManager.Translate("NewLimitedTimeLocation24Hours"), Days * 24 - 24L),
+                (LocalizationManager.Translate("NewLimitedTimeLocation3Hours"), Days * 24 - 3L),
+            ],
+            isle);
+        Assert.Contains(title, stored, StringComparison.Ordinal);
     }
 
     /// <summary>At the upland's level, with the seasonal isles switched on and their tutorial passed, as the upland's first quest does.</summary>
