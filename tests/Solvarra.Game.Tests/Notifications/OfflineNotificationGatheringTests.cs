@@ -1,3 +1,4 @@
+using System.Globalization;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
@@ -99,8 +100,14 @@ public sealed class OfflineNotificationGatheringTests
         loop.Drive(Done(notifications.ScheduleAllNotificationsAsync()));
 
         // The first place has no quest line to tell whether it was played: it is passed over and the isle still reminds.
-        Assert.Equal(expected, notifications.ScheduledNotifications.Where(static n => n.Type.StartsWith("Ltl", StringComparison.Ordinal))
-            .Select(n => $"{n.Type} {(int)Math.Round((n.ShowTime - before).TotalSeconds)}"));
+        // The server's clock counts whole seconds while the device's runs on, so a reminder may fall up to a second either way.
+        var actual = notifications.ScheduledNotifications.Where(static n => n.Type.StartsWith("Ltl", StringComparison.Ordinal)).ToList();
+        Assert.Equal(expected.Select(static e => e.Split(' ')[0]), actual.Select(static n => n.Type));
+        foreach (var (wanted, reminder) in expected.Select(static e => e.Split(' ')).Zip(actual))
+        {
+            var seconds = double.Parse(wanted[1], CultureInfo.InvariantCulture);
+            Assert.InRange((reminder.ShowTime - before).TotalSeconds, seconds - 1, seconds + 1);
+        }
     }
 
     [Fact]
