@@ -29,6 +29,10 @@ public static class FarmOrders
     /// no material twice, at most one line that pays more than coins and experience, within the level's caps, and paying
     /// exactly what its lines pay. An order of no lines pays nothing.
     /// </summary>
+    /// <remarks>
+    /// The design may hold two lots that ask the same count of one material and pay differently, so a line may stand for any
+    /// of them: the order passes when one choice of lots for its lines passes.
+    /// </remarks>
     public static bool CouldGenerate(FarmOrder order, FarmOrderBoardSettings settings, int level)
     {
         var paid = order.Reward ?? new Reward();
@@ -36,25 +40,44 @@ public static class FarmOrders
             return paid.IsEmpty();
         if (settings.LotCountRange is { } range && (order.Requests.Count < range.Min || order.Requests.Count > range.Max))
             return false;
-
-        var chosen = new List<FarmMaterialSettings>();
-        var reward = new Reward();
-        foreach (var request in order.Requests)
-        {
-            var lot = settings.Lots.FirstOrDefault(lot => lot.Material == request.Material && lot.Count == request.Count
-                && lot is { RandomWeight: >= 0 } && lot.MinLevel <= level && level <= lot.MaxLevel);
-            if (lot is null || chosen.Any(other => other.Material == lot.Material))
-                return false;
-            if (HasExtraMaterial(lot.Reward) && chosen.Any(other => HasExtraMaterial(other.Reward)))
-                return false;
-            chosen.Add(lot);
-            reward += lot.Reward ?? new Reward();
-        }
+        if (settings.Customers.Count > 0 && settings.Customers.All(known => known.Name != order.FarmCustomerName))
+            return false;
 
         var limit = settings.RewardLimits.FirstOrDefault(limit => limit.Levels?.Min <= level && level <= limit.Levels.Max);
-        var withinCaps = limit is null || (reward.Soft <= limit.SoftMax && reward.Xp <= limit.XpMax);
-        var customer = settings.Customers.Count == 0 || settings.Customers.Any(known => known.Name == order.FarmCustomerName);
-        return withinCaps && customer && reward.Equals(paid);
+        var candidates = order.Requests
+            .Select(request => settings.Lots
+                .Where(lot => lot.Material == request.Material && lot.Count == request.Count
+                    && lot is { RandomWeight: >= 0 } && lot.MinLevel <= level && level <= lot.MaxLevel)
+                .ToList())
+            .ToList();
+        return AnyChoicePays(candidates, [], paid, limit);
+    }
+
+    /// <summary>Whether lots for the lines after those already chosen complete an order that the generator could draw.</summary>
+    private static bool AnyChoicePays(
+        List<List<FarmMaterialSettings>> candidates, List<FarmMaterialSettings> chosen, Reward paid, RewardLimit? limit)
+    {
+        if (chosen.Count == candidates.Count)
+        {
+            var reward = chosen.Aggregate(new Reward(), static (sum, lot) => sum + (lot.Reward ?? new Reward()));
+            var withinCaps = limit is null || (reward.Soft <= limit.SoftMax && reward.Xp <= limit.XpMax);
+            return withinCaps && reward.Equals(paid);
+        }
+
+        foreach (var lot in candidates[chosen.Count])
+        {
+            if (chosen.Any(other => other.Material == lot.Material))
+                continue;
+            if (HasExtraMaterial(lot.Reward) && chosen.Any(other => HasExtraMaterial(other.Reward)))
+                continue;
+            chosen.Add(lot);
+            var pays = AnyChoicePays(candidates, chosen, paid, limit);
+            chosen.RemoveAt(chosen.Count - 1);
+            if (pays)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>Energy, or a material other than coins.</summary>
