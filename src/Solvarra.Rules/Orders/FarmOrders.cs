@@ -29,19 +29,23 @@ public static class FarmOrders
     /// no material twice, at most one line that pays more than coins and experience, within the level's caps, and paying
     /// exactly what its lines pay. An order of no lines pays nothing.
     /// </summary>
-    /// <remarks>
-    /// The design may hold two lots that ask the same count of one material and pay differently, so a line may stand for any
-    /// of them: the order passes when one choice of lots for its lines passes.
-    /// </remarks>
     public static bool CouldGenerate(FarmOrder order, FarmOrderBoardSettings settings, int level)
     {
-        var paid = order.Reward ?? new Reward();
         if (order.Requests.Count == 0)
-            return paid.IsEmpty();
+            return (order.Reward ?? new Reward()).IsEmpty();
+        var customer = settings.Customers.Count == 0 || settings.Customers.Any(known => known.Name == order.FarmCustomerName);
+        return customer && LotsOf(order, settings, level) is not null;
+    }
+
+    /// <summary>The lots that the generator drew for the order's lines, in their order; null when no lots make the order.</summary>
+    /// <remarks>
+    /// The design may hold two lots that ask the same count of one material and pay differently, so a line may stand for any
+    /// of them: the order's reward tells which.
+    /// </remarks>
+    public static IReadOnlyList<FarmMaterialSettings>? LotsOf(FarmOrder order, FarmOrderBoardSettings settings, int level)
+    {
         if (settings.LotCountRange is { } range && (order.Requests.Count < range.Min || order.Requests.Count > range.Max))
-            return false;
-        if (settings.Customers.Count > 0 && settings.Customers.All(known => known.Name != order.FarmCustomerName))
-            return false;
+            return null;
 
         var limit = settings.RewardLimits.FirstOrDefault(limit => limit.Levels?.Min <= level && level <= limit.Levels.Max);
         var candidates = order.Requests
@@ -50,11 +54,12 @@ public static class FarmOrders
                     && lot is { RandomWeight: >= 0 } && lot.MinLevel <= level && level <= lot.MaxLevel)
                 .ToList())
             .ToList();
-        return AnyChoicePays(candidates, [], paid, limit);
+        var chosen = new List<FarmMaterialSettings>();
+        return Choose(candidates, chosen, order.Reward ?? new Reward(), limit) ? chosen : null;
     }
 
-    /// <summary>Whether lots for the lines after those already chosen complete an order that the generator could draw.</summary>
-    private static bool AnyChoicePays(
+    /// <summary>Fills in lots for the lines after those already chosen, so that together they pay what the order pays.</summary>
+    private static bool Choose(
         List<List<FarmMaterialSettings>> candidates, List<FarmMaterialSettings> chosen, Reward paid, RewardLimit? limit)
     {
         if (chosen.Count == candidates.Count)
@@ -71,10 +76,9 @@ public static class FarmOrders
             if (HasExtraMaterial(lot.Reward) && chosen.Any(other => HasExtraMaterial(other.Reward)))
                 continue;
             chosen.Add(lot);
-            var pays = AnyChoicePays(candidates, chosen, paid, limit);
-            chosen.RemoveAt(chosen.Count - 1);
-            if (pays)
+            if (Choose(candidates, chosen, paid, limit))
                 return true;
+            chosen.RemoveAt(chosen.Count - 1);
         }
 
         return false;
