@@ -92,7 +92,6 @@ public sealed partial class ServerContext : IServerContext
         if (response is null || token.IsCancellationRequested)
             return null;
 
-
         _client = client;
         if (response.IsNoConflicts)
         {
