@@ -340,6 +340,8 @@ public sealed partial class ServerContext
 
     private void MoveQueuedTimesOn(DeviceSleep sleep)
     {
+        if (_requests.Count == 0)
+            return;
         foreach (var entry in _requests)
         {
             if (entry is BatchAction action)
@@ -348,7 +350,7 @@ public sealed partial class ServerContext
                 request.MoveTimesOn(sleep);
         }
 
-        EngineLog.Info($"[ServerContext] the device slept {sleep.Seconds} s; the times of {_requests.Count} queued entries move on");
+        EngineLog.Info($"[ServerContext] The device slept {sleep.Seconds} s: the times of {_requests.Count} queued entries move on");
     }
 
     private void NextError(Exception? exception, string requestName)
