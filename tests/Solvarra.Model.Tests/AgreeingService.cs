@@ -27,13 +27,15 @@ internal sealed class AgreeingService : IDisposable
     private readonly string _profile = Directory.CreateTempSubdirectory("solvarra-agree-").FullName;
     private readonly ConcurrentQueue<string> _refusals = [];
     private readonly ServiceHost _host;
+    private readonly FakeTimeProvider _gameClock = new(DateTimeOffset.FromUnixTimeSeconds(Start));
+    private readonly FakeTimeProvider _serviceClock = new(DateTimeOffset.FromUnixTimeSeconds(Start));
 
     public AgreeingService(GameDesign design, int seed = 21)
     {
-        Loop = new GameLoop(clock: new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(Start)), seed: seed);
+        Loop = new GameLoop(clock: _gameClock, seed: seed);
         var options = new ServiceOptions(_profile, design)
         {
-            Time = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(Start)),
+            Time = _serviceClock,
             Seed = 1,
             Log = (level, line) =>
             {
@@ -77,6 +79,14 @@ internal sealed class AgreeingService : IDisposable
         var clock = new TimeController(new Timestamp { Seconds = Start });
         var analytics = new AnalyticsAggregator();
         return (clock, analytics, new UserController(Stored.User, configs, context, clock, analytics));
+    }
+
+    /// <summary>Moves both clocks on at once, as a device that slept sees them, and runs one frame.</summary>
+    public void Sleep(TimeSpan span)
+    {
+        _gameClock.Advance(span);
+        _serviceClock.Advance(span);
+        Step();
     }
 
     /// <summary>Runs frames until the queue has sent everything, and one more for the last answer.</summary>

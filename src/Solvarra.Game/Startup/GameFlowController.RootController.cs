@@ -111,6 +111,7 @@ public sealed partial class GameFlowController
         var rootController = new RootController(login, context, _iap, _messageBoxViewController!, _oxanMessageBox!, aggregator,
             _offlineNotificationController, eventInventories, _pauseController!, supportToken ?? "", balancyEnvironment ?? "",
             balancyBranch ?? "", tournamentDeployment ?? "", _authenticationPlatform, _mapScenePlayer!, monetizationState);
+        context.FollowClock(rootController.TimeController);
         if (CameraRenderer.SupportedRenderTargetCount <= 1)
             FirebaseAnalytics.LogEventSafe("MultiRenderTextureNoSupported");
         rootController.AddCompanion(new AdjustAnalyticsTracker(aggregator, rootController.User, rootController.TimeController,

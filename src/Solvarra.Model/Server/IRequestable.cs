@@ -12,4 +12,7 @@ public interface IRequestable : IBaseRequest, IDisposable
     /// <summary>Makes the call and completes once it has finished.</summary>
     /// <param name="deadline">An absolute UTC time.</param>
     Task Request(GameService.SolvarraClient client, Metadata? metadata, DateTime deadline);
+
+    /// <summary>Moves the times that the entry was made with on by a sleep of the device that it waited through.</summary>
+    void MoveTimesOn(DeviceSleep sleep);
 }

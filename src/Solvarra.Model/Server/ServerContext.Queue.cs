@@ -20,6 +20,8 @@ public sealed partial class ServerContext
     private Subject<NetworkError>? _error;
     private Task _pass = Task.CompletedTask;
     private int _failures;
+    private TimeController? _clock;
+    private IDisposable? _sleeps;
 
     /// <summary>The empty error, by which a reconnect is asked for without telling of a failure.</summary>
     public static NetworkError NullError => NetworkError.NullError;
@@ -38,6 +40,18 @@ public sealed partial class ServerContext
     public IEnumerable<string> PrintRequests() => _requests.Select(static entry => entry.Print());
 
     public void EnqueueAction(BatchAction action) => _requests.Add(action.Clone());
+
+    /// <summary>
+    /// The server clock that the queued entries take their times from. After a sleep of the device the entries that waited
+    /// through it have their times moved on by it, so that the service, which takes actions only from the last few minutes,
+    /// still takes them; the long frame that follows loads the records again.
+    /// </summary>
+    public void FollowClock(TimeController clock)
+    {
+        _sleeps?.Dispose();
+        _clock = clock;
+        _sleeps = clock.Slept.Subscribe(MoveQueuedTimesOn);
+    }
 
     /// <remarks>Like every call, it ends in a later frame, never at once.</remarks>
     public Task<TResponse?> EnqueueRequest<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
@@ -94,6 +108,8 @@ public sealed partial class ServerContext
         _lateFrameSubscription = null;
         _quitStep?.Dispose();
         _quitStep = null;
+        _sleeps?.Dispose();
+        _sleeps = null;
     }
 
     /// <summary>
@@ -277,6 +293,9 @@ public sealed partial class ServerContext
             if (entry.Token.IsCancellationRequested)
                 return false;
 
+            // The answer to the call ahead may come in the first frame after a sleep, before the clock's own step: reading it
+            // now moves the times of what waited on.
+            _ = _clock?.ServerTime;
             _requests.RemoveAt(0);
             EngineLog.Info($"[ServerContext]: {entry.Print()}");
             var started = Stopwatch.GetTimestamp();
@@ -317,6 +336,21 @@ public sealed partial class ServerContext
         {
             return Disposable.Empty;
         }
+    }
+
+    private void MoveQueuedTimesOn(DeviceSleep sleep)
+    {
+        if (_requests.Count == 0)
+            return;
+        foreach (var entry in _requests)
+        {
+            if (entry is BatchAction action)
+                QueuedTimes.MoveOn(action, sleep);
+            else if (entry is IRequestable request)
+                request.MoveTimesOn(sleep);
+        }
+
+        EngineLog.Info($"[ServerContext] The device slept {sleep.Seconds} s: the times of {_requests.Count} queued entries move on");
     }
 
     private void NextError(Exception? exception, string requestName)

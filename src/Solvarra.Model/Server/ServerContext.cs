@@ -71,7 +71,10 @@ public sealed partial class ServerContext : IServerContext
 
     /// <summary>Logs in, by the device alone or together with a platform's sign-in.</summary>
     /// <returns>Null when the context is torn down, the service answered nothing, or the caller cancelled meanwhile.</returns>
-    /// <remarks>A response that reports a conflict keeps the client but gives no token: the conflict is settled, then the player logs in again.</remarks>
+    /// <remarks>
+    /// A response that reports a conflict keeps the client but gives no token: the conflict is settled, then the player logs in
+    /// again. The server time that it tells is the service's at the moment the caller resumes.
+    /// </remarks>
     public async Task<LoginResponse?> Login(
         string firebaseToken, string platformUserId, string platformToken, AuthType authType, CancellationToken token)
     {
@@ -84,13 +87,20 @@ public sealed partial class ServerContext : IServerContext
         var client = new GameService.SolvarraClient(_channel);
         var deadline = LoginDeadLine;
         EngineLog.Info($"[ServerContext] Login: deadline: {deadline.ToString(CultureInfo.InvariantCulture)}");
-        var response = await Background.RunAsync(() => client.LoginAsync(request, null, deadline, token).ResponseAsync);
+        var (response, answeredAt) = await Background.RunAsync(async () =>
+            (await client.LoginAsync(request, null, deadline, token).ResponseAsync, Time.Clock.GetUtcNow()));
         if (response is null || token.IsCancellationRequested)
             return null;
 
         _client = client;
         if (response.IsNoConflicts)
+        {
             _metadata = new Metadata { { AuthKey, response.Result.Token.ToByteArray() } };
+            // The answer waits for the next frame, and the device may sleep before it: the service's time is carried from
+            // when the answer came, or every action would be dated back by the sleep.
+            if (response.Result.ServerTime is { } serverTime)
+                serverTime.Seconds += (long)(Time.Clock.GetUtcNow() - answeredAt).TotalSeconds;
+        }
         return response;
     }
 

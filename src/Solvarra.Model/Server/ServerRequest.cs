@@ -11,7 +11,7 @@ public sealed class ServerRequest<TRequest, TResponse> : IRequestable
     where TRequest : class, IMessage<TRequest>, new()
     where TResponse : class, IMessage<TResponse>, new()
 {
-    private readonly byte[] _request;
+    private byte[] _request;
     private readonly Method<TRequest, TResponse> _method;
     private readonly TaskCompletionSource<TResponse> _result = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly MessageParser<TRequest> _parser;
@@ -42,6 +42,13 @@ public sealed class ServerRequest<TRequest, TResponse> : IRequestable
     }
 
     public string Print() => _method.Name;
+
+    public void MoveTimesOn(DeviceSleep sleep)
+    {
+        var request = _parser.ParseFrom(_request);
+        QueuedTimes.MoveOn(request, sleep);
+        _request = request.ToByteArray();
+    }
 
     /// <remarks>A pending answer stays bound to the token, so that the teardown still ends its wait.</remarks>
     public void Dispose()

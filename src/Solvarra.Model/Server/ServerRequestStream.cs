@@ -9,7 +9,7 @@ public sealed class ServerRequestStream<TRequest, TResponse> : IRequestable
     where TResponse : class, IMessage<TResponse>, new()
 {
     private readonly Method<TRequest, TResponse> _method;
-    private readonly TRequest _request;
+    private TRequest _request;
     private readonly CancellationTokenSource _lifetime;
 
     /// <param name="lifetime">The entry's token; released with the entry.</param>
@@ -25,6 +25,13 @@ public sealed class ServerRequestStream<TRequest, TResponse> : IRequestable
     public Subject<TResponse> Result { get; } = new();
 
     public CancellationToken Token { get; }
+
+    /// <remarks>The caller's message stays as it was.</remarks>
+    public void MoveTimesOn(DeviceSleep sleep)
+    {
+        _request = _request.Clone();
+        QueuedTimes.MoveOn(_request, sleep);
+    }
 
     public async Task Request(GameService.SolvarraClient client, Metadata? metadata, DateTime deadline)
     {

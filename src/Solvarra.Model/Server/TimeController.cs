@@ -18,6 +18,7 @@ public sealed class TimeController : IDisposable
     private long _carriedClient;
     private IDisposable? _frames;
     private Subject<Unit>? _longFrame;
+    private Subject<DeviceSleep>? _slept;
     private bool _skipLatch;
 
     /// <param name="serverTime">The login's server time; the clock writes this very object forward. None starts at 0.</param>
@@ -62,6 +63,12 @@ public sealed class TimeController : IDisposable
     /// <summary>A frame that took too long; a value pushed before anyone asked for this reaches nobody.</summary>
     public IObservable<Unit> LongFrame => _longFrame ??= new Subject<Unit>();
 
+    /// <summary>
+    /// Each time the clock is carried on at once by more than a long frame, told before the long frame itself: at the first
+    /// read or frame after the device slept.
+    /// </summary>
+    public IObservable<DeviceSleep> Slept => _slept ??= new Subject<DeviceSleep>();
+
     /// <summary>Announces a long frame whatever the skip request says.</summary>
     public void EditorSimulateLongFrame() => _longFrame?.OnNext(Unit.Default);
 
@@ -71,6 +78,8 @@ public sealed class TimeController : IDisposable
         _frames = null;
         _longFrame?.Dispose();
         _longFrame = null;
+        _slept?.Dispose();
+        _slept = null;
     }
 
     private void Step()
@@ -103,8 +112,11 @@ public sealed class TimeController : IDisposable
         var now = DeviceSeconds();
         if (!always && now - _carriedClient <= LongFrameSeconds)
             return _lastServer;
-        _lastServer.Seconds += now - _carriedClient;
+        var (fellAsleep, carried) = (_lastServer.Seconds, now - _carriedClient);
+        _lastServer.Seconds += carried;
         _carriedClient = now;
+        if (carried > LongFrameSeconds)
+            _slept?.OnNext(new DeviceSleep(fellAsleep, carried));
         return _lastServer;
     }
 

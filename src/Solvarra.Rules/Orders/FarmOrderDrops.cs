@@ -21,13 +21,8 @@ public static class FarmOrderDrops
     /// <summary>Takes in the lots of a generated order, each found again by its line, in the order they were drawn.</summary>
     public static void Remember(FarmOrdersBoardState board, FarmOrder order, FarmOrderBoardSettings settings, int level)
     {
-        foreach (var request in order.Requests)
-        {
-            var lot = settings.Lots.FirstOrDefault(lot => lot.Material == request.Material && lot.Count == request.Count
-                && lot is { RandomWeight: >= 0 } && lot.MinLevel <= level && level <= lot.MaxLevel);
-            if (lot is not null)
-                Remember(board, lot, settings);
-        }
+        foreach (var lot in FarmOrders.LotsOf(order, settings, level) ?? [])
+            Remember(board, lot, settings);
     }
 
     /// <summary>Energy, or the first material other than coins, that the reward pays; null for neither.</summary>

@@ -31,30 +31,57 @@ public static class FarmOrders
     /// </summary>
     public static bool CouldGenerate(FarmOrder order, FarmOrderBoardSettings settings, int level)
     {
-        var paid = order.Reward ?? new Reward();
         if (order.Requests.Count == 0)
-            return paid.IsEmpty();
-        if (settings.LotCountRange is { } range && (order.Requests.Count < range.Min || order.Requests.Count > range.Max))
-            return false;
+            return (order.Reward ?? new Reward()).IsEmpty();
+        var customer = settings.Customers.Count == 0 || settings.Customers.Any(known => known.Name == order.FarmCustomerName);
+        return customer && LotsOf(order, settings, level) is not null;
+    }
 
-        var chosen = new List<FarmMaterialSettings>();
-        var reward = new Reward();
-        foreach (var request in order.Requests)
-        {
-            var lot = settings.Lots.FirstOrDefault(lot => lot.Material == request.Material && lot.Count == request.Count
-                && lot is { RandomWeight: >= 0 } && lot.MinLevel <= level && level <= lot.MaxLevel);
-            if (lot is null || chosen.Any(other => other.Material == lot.Material))
-                return false;
-            if (HasExtraMaterial(lot.Reward) && chosen.Any(other => HasExtraMaterial(other.Reward)))
-                return false;
-            chosen.Add(lot);
-            reward += lot.Reward ?? new Reward();
-        }
+    /// <summary>The lots that the generator drew for the order's lines, in their order; null when no lots make the order.</summary>
+    /// <remarks>
+    /// The design may hold two lots that ask the same count of one material and pay differently, so a line may stand for any
+    /// of them: the order's reward tells which.
+    /// </remarks>
+    public static IReadOnlyList<FarmMaterialSettings>? LotsOf(FarmOrder order, FarmOrderBoardSettings settings, int level)
+    {
+        if (settings.LotCountRange is { } range && (order.Requests.Count < range.Min || order.Requests.Count > range.Max))
+            return null;
 
         var limit = settings.RewardLimits.FirstOrDefault(limit => limit.Levels?.Min <= level && level <= limit.Levels.Max);
-        var withinCaps = limit is null || (reward.Soft <= limit.SoftMax && reward.Xp <= limit.XpMax);
-        var customer = settings.Customers.Count == 0 || settings.Customers.Any(known => known.Name == order.FarmCustomerName);
-        return withinCaps && customer && reward.Equals(paid);
+        var candidates = order.Requests
+            .Select(request => settings.Lots
+                .Where(lot => lot.Material == request.Material && lot.Count == request.Count
+                    && lot is { RandomWeight: >= 0 } && lot.MinLevel <= level && level <= lot.MaxLevel)
+                .ToList())
+            .ToList();
+        var chosen = new List<FarmMaterialSettings>();
+        return Choose(candidates, chosen, order.Reward ?? new Reward(), limit) ? chosen : null;
+    }
+
+    /// <summary>Fills in lots for the lines after those already chosen, so that together they pay what the order pays.</summary>
+    private static bool Choose(
+        List<List<FarmMaterialSettings>> candidates, List<FarmMaterialSettings> chosen, Reward paid, RewardLimit? limit)
+    {
+        if (chosen.Count == candidates.Count)
+        {
+            var reward = chosen.Aggregate(new Reward(), static (sum, lot) => sum + (lot.Reward ?? new Reward()));
+            var withinCaps = limit is null || (reward.Soft <= limit.SoftMax && reward.Xp <= limit.XpMax);
+            return withinCaps && reward.Equals(paid);
+        }
+
+        foreach (var lot in candidates[chosen.Count])
+        {
+            if (chosen.Any(other => other.Material == lot.Material))
+                continue;
+            if (HasExtraMaterial(lot.Reward) && chosen.Any(other => HasExtraMaterial(other.Reward)))
+                continue;
+            chosen.Add(lot);
+            if (Choose(candidates, chosen, paid, limit))
+                return true;
+            chosen.RemoveAt(chosen.Count - 1);
+        }
+
+        return false;
     }
 
     /// <summary>Energy, or a material other than coins.</summary>

@@ -102,13 +102,17 @@ public sealed class TimeControllerTests
         using var loop = new GameLoop(clock: device);
         using var clock = new TimeController(new Timestamp { Seconds = LoginTime });
         var heard = 0;
+        var sleeps = new List<DeviceSleep>();
         clock.LongFrame.Subscribe(_ => heard++);
+        clock.Slept.Subscribe(sleeps.Add);
 
         device.Now += TimeSpan.FromMinutes(30);
         Assert.Equal(LoginTime + 1800, clock.ServerTime);
+        Assert.Equal([new DeviceSleep(LoginTime, 1800)], sleeps);
         loop.Tick(0.1f);
 
         Assert.Equal((LoginTime + 1800, 1), (clock.ServerTime, heard));
+        Assert.Single(sleeps);
     }
 
     [Fact]

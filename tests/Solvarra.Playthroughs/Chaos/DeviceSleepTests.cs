@@ -8,21 +8,23 @@ public sealed class DeviceSleepTests
 {
     private static readonly TimeSpan Sleep = TimeSpan.FromMinutes(30);
 
-    [Fact]
-    public void A_sleep_between_the_login_and_the_first_map_leaves_the_server_clock_on_the_services_time()
+    [Theory]
+    [InlineData("Starting Login")] // the service answers, and the device sleeps before the game reads the answer
+    [InlineData("Login result:")]  // between the login and the first map
+    public void A_sleep_while_the_game_starts_leaves_the_server_clock_on_the_services_time(string sleepsAfter)
     {
         using var game = Playthrough.Start();
         var slept = false;
         game.Booting(watch: () =>
         {
             if (slept || GameFlowController.Instance?.PlayingRoot is not null
-                || !game.Log.Any(static entry => entry.Message.Contains("Login result:", StringComparison.Ordinal)))
+                || !game.Log.Any(entry => entry.Message.Contains(sleepsAfter, StringComparison.Ordinal)))
                 return;
             slept = true;
             game.Jump(Sleep);
         });
 
-        Assert.True(slept, "the login was not seen");
+        Assert.True(slept, $"\"{sleepsAfter}\" was not seen");
         var serverTime = GameFlowController.Instance!.PlayingRoot!.TimeController.ServerTime;
         Assert.InRange(game.Now.ToUnixTimeSeconds() - serverTime, -5, 5);
     }

@@ -73,6 +73,33 @@ public sealed class FarmOrderGenerationTests
         Assert.False(FarmOrders.CouldGenerate(stranger, Settings, level: 1));
     }
 
+    [Theory]
+    [InlineData(40, 0, true)]  // the first of the two pies
+    [InlineData(10, 6, true)]  // the second, which also pays energy
+    [InlineData(40, 6, false)] // the coins of one and the energy of the other
+    public void A_line_may_stand_for_any_lot_of_its_material_and_count(int pieSoft, int pieEnergy, bool possible)
+    {
+        var settings = new FarmOrderBoardSettings
+        {
+            Lots =
+            {
+                Lot("pie", 1, minLevel: 0, new Reward { Xp = 5, Materials = { Soft(40) } }),
+                Lot("wool", 2, minLevel: 0, new Reward { Xp = 2, Materials = { Soft(8) } }),
+                Lot("pie", 1, minLevel: 0, new Reward { Xp = 5, Energy = 6, Materials = { Soft(10) } }),
+            },
+            LotCountRange = new() { Min = 1, Max = 2 },
+        };
+        var order = new FarmOrder
+        {
+            Id = 10_000,
+            IsRemovable = true,
+            Requests = { new MaterialRequest { Material = "wool", Count = 2 }, new MaterialRequest { Material = "pie", Count = 1 } },
+            Reward = new Reward { Xp = 7, Energy = pieEnergy, Materials = { Soft(8 + pieSoft) } },
+        };
+
+        Assert.Equal(possible, FarmOrders.CouldGenerate(order, settings, level: 1));
+    }
+
     private static FarmMaterialSettings Lot(string material, int count, int minLevel, Reward reward) =>
         new() { Material = material, Count = count, RandomWeight = 1, MinLevel = minLevel, MaxLevel = 9, Reward = reward };
 
