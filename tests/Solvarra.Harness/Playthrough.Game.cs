@@ -131,8 +131,8 @@ public sealed partial class Playthrough
 
     /// <summary>
     /// The profile's own LiveOps values, laid over the designers' tables, end the season's sale, whose announcement would open
-    /// over whatever a playthrough does first on a clock that falls inside it, and switch the full-screen advertisements off
-    /// unless the run asks for them.
+    /// over whatever a playthrough does first on a clock that falls inside it, and switch the full-screen advertisements off,
+    /// each unless the run asks for it.
     /// </summary>
     private void QuietLiveOps()
     {
@@ -140,7 +140,8 @@ public sealed partial class Playthrough
         if (File.Exists(overlay))
             return;
         var interstitials = _options.Interstitials ? "true" : "false";
-        File.WriteAllText(overlay, $$"""{ "values": { "Info.InterstitialEnabled": {{interstitials}}, "Info.Sale.Percent": 0 } }""");
+        var sale = _options.Sale ? "" : """, "Info.Sale.Percent": 0""";
+        File.WriteAllText(overlay, $$"""{ "values": { "Info.InterstitialEnabled": {{interstitials}}{{sale}} } }""");
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(overlay, UnixFileMode.UserRead | UnixFileMode.UserWrite); // the profile is its owner's alone
     }

@@ -51,6 +51,12 @@ public sealed record PlaythroughOptions
     /// </summary>
     public bool DailyRewards { get; init; }
 
+    /// <summary>
+    /// Runs the season's sale as the designers' tables have it, on a clock that falls inside it; by default the profile's LiveOps
+    /// values end it, so that its announcement does not open over a playthrough of something else.
+    /// </summary>
+    public bool Sale { get; init; }
+
     /// <summary>Opens a window that nobody sees, with a graphics device, which <see cref="Playthrough.Screenshot"/> needs.</summary>
     public bool Pictures { get; init; }
 

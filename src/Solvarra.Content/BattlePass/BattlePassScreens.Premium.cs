@@ -9,6 +9,7 @@ namespace Solvarra.Content.BattlePass;
 internal static partial class BattlePassScreens
 {
     private static readonly Vector2 PremiumSize = new(900, 560), EndSize = new(760, 480);
+    private const float AllClaimedIcon = 120;
     private static readonly Vector2 BigCell = new(132, 132), SmallCell = new(88, 96);
 
     public static SceneObject PremiumPopUp()
@@ -72,9 +73,14 @@ internal static partial class BattlePassScreens
         var collect = Ui.Button("BattlePassUICollect", Theme.Primary).OnClick(popUp, static p => p.CollectClick());
         popUp._collectButtonTransform = collect.Rect();
         popUp._collectButtonText = DialogParts.Fixed(collect);
+        var text = Centred(Ui.Prose("BattlePassEndText", EndSize.X - 140, 60));
+        popUp._rewardsLeft = Ui.Node("Rewards left", Vector2.Zero, text.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),
+            list.At(new Vector2(0.5f, 1), new Vector2(0, -96))).Fill();
+        popUp._allClaimed = Ui.Column(Theme.Gap, Ui.Icon("medal", AllClaimedIcon), Centred(Ui.Prose("BattlePassEndNothingText", EndSize.X - 200, 60)))
+            .At(new Vector2(0.5f), new Vector2(0, Theme.Gap * 2));
+        popUp._allClaimed.SetActive(false);
         return Ui.Node("End", Vector2.Zero,
-            Centred(Ui.Prose("BattlePassEndText", EndSize.X - 140, 60)).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),
-            list.At(new Vector2(0.5f, 1), new Vector2(0, -96)),
+            popUp._rewardsLeft, popUp._allClaimed,
             collect.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap)));
     }
 

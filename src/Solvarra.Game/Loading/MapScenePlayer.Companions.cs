@@ -11,7 +11,7 @@ public sealed partial class MapScenePlayer
 
     private Task<bool> LoadFarmTutorial(MainSceneContainer mapContainer, SubSceneContainer playerContainer, ModelController model,
         IStoreController? store, CancellationToken cancellation) =>
-        model.IsHome && model.User.Model.FarmTutorialVersion < model.GamePlayConfigs.GamePlaySettings?.FarmTutorialVersion
+        model.IsHome && !model.User.IsFarmTutorialDone
             ? LoadAdditionalScene(FarmTutorialSceneName, mapContainer, playerContainer, store, cancellation)
             : Task.FromResult(true);
 

@@ -1,12 +1,14 @@
 using Solvarra.Game.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Store;
 
 /// <summary>
-/// Announces each sale as it comes, and one applied at the start as soon as the map is up; and checks, every 30 frames, whether
-/// the sale has ended and the bank's day has turned.
+/// Announces each sale as it comes, and one applied at the start as soon as the map is up, but never to a player still in the
+/// farm tutorial, who hears of it when the tutorial ends; and checks, every 30 frames, whether the sale has ended and the
+/// bank's day has turned.
 /// </summary>
 public sealed class BankChecker : ManagedMonoBeh
 {
@@ -21,6 +23,7 @@ public sealed class BankChecker : ManagedMonoBeh
     private UiViewController? _viewController;
     private SalePopup? _salePopup;
     private IDisposable? _newSaleDisposable;
+    private IDisposable? _tutorialWatch;
 
     public override void Initialize(IContainer container)
     {
@@ -43,6 +46,8 @@ public sealed class BankChecker : ManagedMonoBeh
     {
         _newSaleDisposable?.Dispose();
         _newSaleDisposable = null;
+        _tutorialWatch?.Dispose();
+        _tutorialWatch = null;
         base.Suspend();
     }
 
@@ -60,7 +65,29 @@ public sealed class BankChecker : ManagedMonoBeh
     /// <summary>Announces the sale; one that the profile still names but that has already ended has nothing to offer.</summary>
     private void ShowSale()
     {
-        if (_salePopup.IsAlive() && _salesController is { IsSaleActive: true })
-            _viewController?.ScheduleToShow(_salePopup, Unit.Default, UiViewController.Mode.After);
+        if (!_salePopup.IsAlive() || _salesController is not { IsSaleActive: true })
+            return;
+        if (_rootController?.User is { IsFarmTutorialDone: false } user)
+        {
+            HoldUntilTheTutorialEnds(user);
+            return;
+        }
+        _viewController?.ScheduleToShow(_salePopup, Unit.Default, UiViewController.Mode.After);
+    }
+
+    /// <summary>A new player learns the farm first: the sale's announcement would stand in the way of the tutorial's first step.</summary>
+    private void HoldUntilTheTutorialEnds(UserController user)
+    {
+        if (_tutorialWatch is not null || user.OnChange is not { } changes)
+            return;
+        Logger.Log(Tag, "The sale waits for the end of the farm tutorial.");
+        _tutorialWatch = changes.Subscribe(_ =>
+        {
+            if (!user.IsFarmTutorialDone)
+                return;
+            _tutorialWatch?.Dispose();
+            _tutorialWatch = null;
+            ShowSale();
+        });
     }
 }

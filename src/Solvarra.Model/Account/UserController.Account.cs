@@ -79,6 +79,9 @@ public sealed partial class UserController
         _unlocksChanged?.OnNext(Model.Unlocks);
     }
 
+    /// <summary>Whether the player has been through the farm tutorial of the present design.</summary>
+    public bool IsFarmTutorialDone => Model.FarmTutorialVersion >= (GamePlaySettings?.FarmTutorialVersion ?? 0);
+
     public void SetTutorialVersion(int version)
     {
         Model.FarmTutorialVersion = version;

@@ -32,7 +32,11 @@ public sealed class BattlePassPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(1));
         game.Screenshot("battle-pass-hud-button");
 
+        // The first time the button shows, a card beside it says what the pass is, until the player opens it.
+        var hint = button._firstTimeHint!._viewRoot;
+        Assert.True(hint.ActiveInHierarchy);
         var popUp = PassHands.Open(game);
+        Assert.False(hint.ActiveInHierarchy);
         game.Screenshot("battle-pass-opened");
         var daily = pass.DailyQuests.Select(quest => quest.QuestId).ToList();
         foreach (var quest in daily)
@@ -73,6 +77,7 @@ public sealed class BattlePassPlaythroughTests
         // Step 1 is left on both sides, 10 and 30 energy; the season runs out while the game is closed.
         game.Restart(after: TimeSpan.FromDays(15));
         var end = PassHands.WaitForEnd(game);
+        Assert.False(Find<BattlePassHudButton>()._firstTimeHint!._viewRoot.ActiveSelf);
         game.Screenshot("battle-pass-ended");
         Assert.Equal(40, end.TotalReward.Energy);
         var energy = Model().User.EnergyNow();

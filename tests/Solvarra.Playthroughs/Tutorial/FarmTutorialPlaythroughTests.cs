@@ -1,3 +1,5 @@
+using Solvarra.Content.PopUps.Dialogs;
+using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Hud;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
@@ -45,6 +47,26 @@ public sealed class FarmTutorialPlaythroughTests
         game.Restart(after: TimeSpan.FromMinutes(1));
         Assert.Null(TutorialHands.Graph());
     }
+
+    [Fact]
+    public void A_sale_that_is_on_when_a_new_player_arrives_is_announced_once_the_tutorial_is_done()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Tutorial = true, Sale = true, Start = InTheWinterSale });
+        var sale = SceneManager.FindFirst<SalePopup>(includeInactive: true)!;
+        var shownInTheTutorial = false;
+        using var watch = sale.Visible.Subscribe(shown => shownInTheTutorial |= shown && !FarmHands.Model().User.IsFarmTutorialDone);
+
+        FarmTutorialPart.PlayThrough(game);
+        game.WaitUntil(() => sale.Visible.Value, TimeSpan.FromSeconds(10), "the sale's announcement");
+
+        Assert.False(shownInTheTutorial);
+        game.Click(DialogParts.CloseOf(sale.SceneObject).SceneObject);
+        game.WaitUntil(() => !sale.Visible.Value, TimeSpan.FromSeconds(5), "the farm after the sale");
+        game.AssertRecordsAgree();
+    }
+
+    /// <summary>A week into the designers' winter sale.</summary>
+    private static readonly DateTimeOffset InTheWinterSale = new(2026, 12, 27, 9, 0, 0, TimeSpan.Zero);
 
     private static bool Shown(Canvas canvas) => canvas.IsEnabled;
 }

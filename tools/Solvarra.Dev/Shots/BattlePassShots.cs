@@ -27,6 +27,8 @@ internal static class BattlePassShots
             container => StoreShots.Live<BattlePassPremiumPopUp>(nameof(BattlePassPremiumPopUp), container).TimeToShow(Unit.Default, null));
         Shoot(album, "battle-pass-end", premium: true,
             container => StoreShots.Live<BattlePassEndPopUp>(nameof(BattlePassEndPopUp), container).TimeToShow(Unit.Default, null));
+        Shoot(album, "battle-pass-end-all-claimed", premium: false,
+            container => StoreShots.Live<BattlePassEndPopUp>(nameof(BattlePassEndPopUp), container).TimeToShow(Unit.Default, null), points: 0);
     }
 
     [Shots("daily-rewards")]
@@ -53,14 +55,14 @@ internal static class BattlePassShots
         StoreShots.Live<DailyRewardsPopUp>(DailyRewardsPopUp.AssetKey, container).TimeToShow(claimed, null);
     }
 
-    /// <summary>A pass started four days ago with 310 points: steps 1 to 8 reached, the first two taken.</summary>
-    private static BattlePass Record(ModelController model, bool premium)
+    /// <summary>A pass started four days ago, by default with 310 points: steps 1 to 8 reached, the first two taken.</summary>
+    private static BattlePass Record(ModelController model, bool premium, int points)
     {
         var now = model.TimeController.ServerTime;
         var pass = model.BattlePassController;
         var record = new BattlePass
         {
-            BattlePassId = 1, CurrentPoints = 310, IsPremium = premium,
+            BattlePassId = 1, CurrentPoints = points, IsPremium = premium,
             LastActivateTime = new Timestamp { Seconds = now - 4 * 86_400 },
             LastDailyQuestsUpdateLocalTime = new Timestamp { Seconds = model.TimeController.LocalTime.Seconds - 3_600 },
             CollectedRewards = { new BattlePassCollectedReward { RewardId = 1, Common = true }, new BattlePassCollectedReward { RewardId = 2, Common = true } },
@@ -74,7 +76,7 @@ internal static class BattlePassShots
         return record;
     }
 
-    private static void Shoot(Album album, string name, bool premium, Action<IContainer> open)
+    private static void Shoot(Album album, string name, bool premium, Action<IContainer> open, int points = 310)
     {
         using var loop = new GameLoop();
         Catalogue.Manifest = GameContent.BuildManifest();
@@ -83,7 +85,7 @@ internal static class BattlePassShots
         var model = TestModels.Map("HOME", isHome: true, configs: design.Configs);
         model.OfferController.SubscribeToGameEvents();
         model.OfferController.StartProcessing();
-        model.BattlePassController.UpdateBattlePassState(Record(model, premium));
+        model.BattlePassController.UpdateBattlePassState(Record(model, premium, points));
         var container = new Container("Shots");
         container.Bind(model);
         container.Bind(Catalogue.Load<MaterialResolver>(MaterialResolver.Key));

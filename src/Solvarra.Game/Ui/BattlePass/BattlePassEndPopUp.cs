@@ -8,13 +8,15 @@ namespace Solvarra.Game.Ui.BattlePass;
 
 /// <summary>
 /// Closes a pass that has run out: it lists the reached rewards not claimed yet, the premium ones too for a premium owner,
-/// and its one button pays them out and closes the pass.
+/// and its one button pays them out and closes the pass. With nothing left to claim it says so, and shows no list.
 /// </summary>
 public sealed class BattlePassEndPopUp : ShowableUi<Unit>
 {
     [Authored] internal BattlePassPremiumBigRewardList _rewardList = null!;
     [Authored] internal RectTransform _collectButtonTransform = null!;
     [Authored] internal Text _collectButtonText = null!;
+    [Authored] internal SceneObject _rewardsLeft = null!;
+    [Authored] internal SceneObject _allClaimed = null!;
 
     private ModelController? _modelController;
     private MovingPointsControllerUi? _movingPoints;
@@ -38,7 +40,10 @@ public sealed class BattlePassEndPopUp : ShowableUi<Unit>
             var (common, premium) = pass.GetAllUnclaimedRewards();
             _totalReward = (common ?? new Reward()).Add(pass.IsPremium ? premium : null);
         }
-        if (_totalReward.IsEmpty())
+        var nothingLeft = _totalReward.IsEmpty();
+        _rewardsLeft.SetActive(!nothingLeft);
+        _allClaimed.SetActive(nothingLeft);
+        if (nothingLeft)
         {
             _collectButtonText.Value = LocalizationManager.Translate("BattlePassUIEventEndedButtonOk");
             return true;

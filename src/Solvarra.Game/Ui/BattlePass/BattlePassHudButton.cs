@@ -2,13 +2,14 @@ using System.Collections;
 using Generated.GameDesign;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Tutorials;
 using Solvarra.Model;
 
 namespace Solvarra.Game.Ui.BattlePass;
 
 /// <summary>
 /// The HUD's button of the battle pass: the time the pass has left, a premium or an ordinary look, and a badge while a quest
-/// or a reward waits to be claimed. It opens the pass's screen.
+/// or a reward waits to be claimed. It opens the pass's screen, which puts away the hint that says what the pass is.
 /// </summary>
 public sealed class BattlePassHudButton : ManagedMonoBeh
 {
@@ -18,6 +19,7 @@ public sealed class BattlePassHudButton : ManagedMonoBeh
     [Authored] internal SceneObject _notificationIcon = null!;
     [Authored] internal SceneObject _notPremiumVisual = null!;
     [Authored] internal SceneObject _premiumVisual = null!;
+    [Authored(Optional = true)] internal SituationalTutorialViewController? _firstTimeHint;
 
     private ModelController? _modelController;
     private UiViewController? _uiViewController;
@@ -62,6 +64,8 @@ public sealed class BattlePassHudButton : ManagedMonoBeh
 
     public void ButtonClick()
     {
+        if (_firstTimeHint.IsAlive())
+            _firstTimeHint.Trigger();
         if (_battlePassPop.IsAlive())
             _uiViewController?.ScheduleToShow(_battlePassPop, Unit.Default, UiViewController.Mode.After);
     }
