@@ -20,6 +20,7 @@ public sealed partial class Animator
         _trackTargets =
             [.. controller.States.Select(state => (state.Clip?.Tracks ?? []).Select(track => Target(track.Path)).ToArray())];
         _shown = [.. controller.States.Select(state => state.Shows.Select(Switched).ToArray())];
+        BindLookAt(controller.LookAtRig, Target);
         _rest = [.. _animated.Select(static transform =>
             new Pose(transform.LocalPosition, transform.LocalEulerAngles, transform.LocalScale))];
         (_pose, _blendPose) = (new Pose[_rest.Length], new Pose[_rest.Length]);

@@ -2,8 +2,9 @@ namespace Solvarra.Engine.Animation;
 
 /// <summary>
 /// Plays the states of an <see cref="AnimatorController"/> on its object's tree: it follows transitions as parameters change,
-/// crossfades, switches descendants on by state, raises events to the <see cref="IAnimationEventHandler"/>s beside it and
-/// reports root motion. All animators step once a frame, after the updates and before the late updates.
+/// crossfades, switches descendants on by state, raises events to the <see cref="IAnimationEventHandler"/>s beside it,
+/// reports root motion, and turns its figure to look at a point for the <see cref="IAnimatorIKHandler"/>s beside it. All
+/// animators step once a frame, after the updates and before the late updates.
 /// </summary>
 public sealed partial class Animator : Component
 {
@@ -85,6 +86,7 @@ public sealed partial class Animator : Component
         else if (!_blending)
             FollowTransitions(before);
         Pose();
+        LookAround();
     }
 
     internal static void StepAll()

@@ -32,6 +32,9 @@ public sealed class AnimatorController : Asset
 
     public IReadOnlyList<AnimatorState> States { get; }
 
+    /// <summary>The parts that turn toward the look-at point; without a rig an animator's figure never looks at anything.</summary>
+    public LookAtRig? LookAtRig { get; init; }
+
     /// <summary>-1 for a name that no state has.</summary>
     public int IndexOf(string stateName) => _stateIndices.GetValueOrDefault(stateName, -1);
 }

@@ -35,6 +35,20 @@ public static class VectorExtensions
         public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxStep) =>
             Vector3.Distance(current, target) <= maxStep ? target : current + (target - current).Normalized * maxStep;
 
+        /// <summary>
+        /// Turns the direction of <paramref name="current"/> toward that of <paramref name="target"/> by at most some radians, and
+        /// gives it the target's length. Opposite directions turn about any axis square to them; a zero current is the target.
+        /// </summary>
+        public static Vector3 RotateTowards(Vector3 current, Vector3 target, float maxRadians)
+        {
+            var angle = Vector3.Angle(current, target) * Maths.DegToRad;
+            if (angle <= maxRadians || current.Normalized == Vector3.Zero || target.Normalized == Vector3.Zero)
+                return target;
+            var turn = Quaternion.FromToRotation(current, target);
+            var step = Quaternion.Slerp(Quaternion.Identity, turn, maxRadians / angle);
+            return step * current.Normalized * target.Length();
+        }
+
         /// <summary>0 to 180 degrees; 0 when either vector has no direction.</summary>
         public static float Angle(Vector3 from, Vector3 to) =>
             MathF.Atan2(Vector3.Cross(from, to).Length(), Vector3.Dot(from, to) + 0f) * Maths.RadToDeg;
