@@ -27,6 +27,21 @@ public sealed class HostTests
         Assert.Equal(HttpStatusCode.NotFound, (await service.Http.GetAsync("/public/certificate-key.pfx")).StatusCode);
     }
 
+    [Theory]
+    [InlineData("""["Closed today"]""")]
+    [InlineData("""{ "message": """)]
+    public async Task An_operators_file_that_is_no_object_is_reported_and_the_document_is_served_as_built(string file)
+    {
+        var version = new VersionSettings { Message = "Hello" };
+        using var service = new TestService(adjust: options => options with { Version = version });
+        File.WriteAllText(Path.Combine(service.Options.Folder, "version.json"), file);
+
+        var document = JsonNode.Parse(await service.Http.GetStringAsync("/public/sv-1.0.0-android"))!;
+
+        Assert.Equal("Hello", (string?)document["message"]);
+        Assert.Contains(service.Log, entry => entry.Level == ServiceLogLevel.Error && entry.Line.Contains("version.json is ignored"));
+    }
+
     [Fact]
     public void The_certificate_outlives_a_restart_and_is_published_without_its_key()
     {

@@ -16,6 +16,7 @@ public static class ApplicationLinks
     private static Action<string>? _activated;
     private static IDisposable? _inboxWatch;
     private static DateTime _lastLook;
+    private static (string Profile, string Inbox) _inbox = ("", "");
 
     /// <summary>Hears each link, in the order they came; the first listener also gets those that came before it.</summary>
     public static event Action<string> DeepLinkActivated
@@ -61,7 +62,7 @@ public static class ApplicationLinks
         if (now - _lastLook < InboxInterval || Application.DataPath is not { Length: > 0 } profile)
             return;
         _lastLook = now;
-        var inbox = Path.Combine(profile, InboxFolder);
+        var inbox = InboxOf(profile);
         if (!Directory.Exists(inbox))
             return;
         foreach (var file in Directory.GetFiles(inbox, "*" + Extension).Order(StringComparer.Ordinal))
@@ -81,6 +82,14 @@ public static class ApplicationLinks
         }
     }
 
+    /// <summary>The inbox of the profile, made once: the look into it comes every second and should leave no garbage.</summary>
+    private static string InboxOf(string profile)
+    {
+        if (!ReferenceEquals(_inbox.Profile, profile))
+            _inbox = (profile, Path.Combine(profile, InboxFolder));
+        return _inbox.Inbox;
+    }
+
     [CleanSlate]
     private static void Reset()
     {
@@ -89,5 +98,6 @@ public static class ApplicationLinks
         _inboxWatch?.Dispose();
         _inboxWatch = null;
         _lastLook = default;
+        _inbox = ("", "");
     }
 }

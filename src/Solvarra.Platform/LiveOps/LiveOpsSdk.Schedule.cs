@@ -44,10 +44,13 @@ public static partial class LiveOpsSdk
         config.OnContentUpdated?.Invoke(1);
     }
 
+    /// <remarks>Runs every second: the tables are walked by index, so that the walk allocates no enumerator.</remarks>
     private static void UpdateOffers()
     {
-        foreach (var offer in _tables?.Offers ?? [])
+        var offers = _tables?.Offers ?? [];
+        for (var i = 0; i < offers.Count; i++)
         {
+            var offer = offers[i];
             var running = IsRunning(offer);
             if (running == _activeOffers.Contains(offer.Id))
                 continue;
@@ -67,8 +70,10 @@ public static partial class LiveOpsSdk
 
     private static void UpdateEvents()
     {
-        foreach (var gameEvent in _tables?.Events ?? [])
+        var events = _tables?.Events ?? [];
+        for (var i = 0; i < events.Count; i++)
         {
+            var gameEvent = events[i];
             var running = IsRunning(gameEvent);
             if (running == _activeEvents.Contains(gameEvent.Name))
                 continue;

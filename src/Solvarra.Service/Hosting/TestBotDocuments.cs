@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Google.Protobuf;
 using Microsoft.AspNetCore.Http;
@@ -46,7 +45,7 @@ internal sealed class TestBotDocuments(ServiceOptions options, AccountStore acco
             ["StartDumpForAllMapsScenario"] = stories.FirstOrDefault() ?? "",
             ["StartDumpForUiTests"] = stories.FirstOrDefault() ?? "",
         };
-        LayOperatorsFileOver(document);
+        OperatorsFile.LayOver(document, Path.Combine(Folder, MappingFile), options);
         context.Response.ContentType = "application/json; charset=utf-8";
         return context.Response.WriteAsync(document.ToJsonString(), context.RequestAborted);
     }
@@ -71,23 +70,6 @@ internal sealed class TestBotDocuments(ServiceOptions options, AccountStore acco
 
         context.Response.ContentType = "application/octet-stream";
         return context.Response.Body.WriteAsync(body, context.RequestAborted).AsTask();
-    }
-
-    private void LayOperatorsFileOver(JsonObject document)
-    {
-        var path = Path.Combine(Folder, MappingFile);
-        if (!File.Exists(path))
-            return;
-        try
-        {
-            var settings = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("Not an object.");
-            foreach (var (key, value) in settings)
-                document[key] = value?.DeepClone();
-        }
-        catch (Exception failure) when (failure is JsonException or ArgumentException or IOException)
-        {
-            options.Log(ServiceLogLevel.Error, $"{path} is ignored: {failure.Message}");
-        }
     }
 
     private static bool IsLocal(HttpContext context) => context.Connection.RemoteIpAddress is { } peer && IPAddress.IsLoopback(peer);

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
 
@@ -31,27 +30,9 @@ internal sealed class VersionDocument(ServiceOptions options)
             document["supportToken"] = token;
             document["supportUrl"] = options.Version.SupportUrl is { Length: > 0 } desk ? desk : $"https://{address}";
         }
-        LayOperatorsFileOver(document);
+        OperatorsFile.LayOver(document, Path.Combine(options.Folder, "version.json"), options);
 
         context.Response.ContentType = "application/json; charset=utf-8";
         return context.Response.WriteAsync(document.ToJsonString(), context.RequestAborted);
-    }
-
-    private void LayOperatorsFileOver(JsonObject document)
-    {
-        var path = Path.Combine(options.Folder, "version.json");
-        if (!File.Exists(path))
-            return;
-
-        try
-        {
-            var settings = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("Not an object.");
-            foreach (var (key, value) in settings)
-                document[key] = value?.DeepClone();
-        }
-        catch (Exception failure) when (failure is JsonException or ArgumentException or IOException)
-        {
-            options.Log(ServiceLogLevel.Error, $"{path} is ignored: {failure.Message}");
-        }
     }
 }
