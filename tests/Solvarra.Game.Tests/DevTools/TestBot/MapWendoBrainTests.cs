@@ -69,6 +69,26 @@ public sealed class MapWendoBrainTests
         Assert.Empty(wendo.Tasks);
     }
 
+    [Theory]
+    [InlineData(5, 1, 8)]   // five held and one counted of four: three more come on top of the stock
+    [InlineData(0, 0, 4)]
+    [InlineData(9, 4, null)] // the counter has all it waits for: nothing to fetch
+    public void A_collect_counter_asks_for_what_it_still_waits_for_on_top_of_the_stock(int held, int counted, int? expected)
+    {
+        using var loop = new GameLoop();
+        var (brain, wendo) = Brain();
+        wendo.Model.Give("rune_stone", held);
+        var counter = new CollectedMaterialsCounterNode
+        {
+            _id = 10, AlreadyCollected = counted,
+            _materialRequest = Convert.ToBase64String(new MaterialRequest { Material = "rune_stone", Count = 4 }.ToByteArray()),
+        };
+        var graph = Graph([Quest(1), counter], Edge(10, "Out", 1, "Condition1"));
+
+        Assert.Equal(expected is not null, brain.ConditionToTask(graph, counter));
+        Assert.Equal(expected, wendo.Tasks.OfType<FindMaterialsTask>().SingleOrDefault()?.MaterialRequest.Count);
+    }
+
     [Fact]
     public void Empty_turns_end_the_run_at_the_limit_and_a_turn_that_finds_something_starts_the_count_again()
     {

@@ -166,8 +166,8 @@ public sealed class UiTestsTests
     }
 
     [Theory]
-    [InlineData(1, typeof(WendoMapBrain))]
-    [InlineData(1000, typeof(WendoMapBrain))]
+    [InlineData(1, typeof(MapWendoBrain))]
+    [InlineData(1000, typeof(MapWendoBrain))]
     [InlineData(1001, typeof(UiTestsWendoBrain))]
     public void Scenario_1001_runs_the_ui_tests_and_every_other_plays_the_map(int scenario, Type brain) =>
         Assert.IsType(brain, BaseWendoBrain.Create(scenario, Runtime()));

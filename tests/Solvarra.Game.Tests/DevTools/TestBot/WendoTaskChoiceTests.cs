@@ -100,6 +100,23 @@ public sealed class WendoTaskChoiceTests
         Assert.Contains(errors, static line => line.Contains("FindMaterials obsessed with material amber. Task: FindMaterialsTask amber", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_material_no_converter_makes_goes_to_the_producers_and_then_back_to_the_search_with_the_same_request()
+    {
+        using var loop = new GameLoop();
+        var (wendo, _) = Runtime("HarborCliffsLoc");
+        var request = WendoStock.Request("shell", 2);
+        var converter = new ConverterTask(request);
+        wendo.AddTask(converter);
+
+        Run(converter);
+        var producer = Assert.IsType<ProducerTask>(Assert.Single(wendo.Tasks));
+        Assert.Equal("ProducerTask shell", producer.GetNameTask);
+        Run(producer);
+
+        Assert.Same(request, Assert.IsType<FindMaterialsTask>(Assert.Single(wendo.Tasks)).MaterialRequest);
+    }
+
     private static Reward? Milestone(int number) =>
         number <= Milestones.Length && Milestones[number - 1] is { } given ? new Reward { Materials = { WendoStock.Request(given, 1) } } : null;
 

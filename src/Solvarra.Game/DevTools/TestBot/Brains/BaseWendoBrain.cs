@@ -16,11 +16,7 @@ public abstract class BaseWendoBrain(WendoRuntime wendo)
     /// <summary>For a brain that runs tests, whether all of them passed once they are done; null for a brain that plays a map.</summary>
     public virtual bool? TestsPassed => null;
 
-    /// <remarks>
-    /// A map is played by <see cref="WendoMapBrain"/> until the tasks that <see cref="MapWendoBrain"/> pushes for reaching,
-    /// gathering and order boards can finish what they start.
-    /// </remarks>
     public static BaseWendoBrain Create(int scenario, WendoRuntime wendo) => scenario == WendoMappingParse.UiTestsScenario
         ? new UiTestsWendoBrain(wendo)
-        : new WendoMapBrain(wendo);
+        : new MapWendoBrain(wendo);
 }

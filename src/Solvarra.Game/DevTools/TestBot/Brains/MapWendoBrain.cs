@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Generated.Common;
 using Solvarra.Game.DevTools.TestBot.Tasks;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
@@ -103,7 +104,7 @@ public sealed class MapWendoBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
             IsReachableNode reachable when reachable.PlacedWendo(graph) is { } placed => new IsReachableTask(placed),
             IsRemoved removed when removed.PlacedWendo(graph) is { } removable => new IsReachableTask(removable),
             MaterialRequestConditionNode materials when materials.MaterialRequest is { Material.Length: > 0 } request => new FindMaterialsTask(request),
-            CollectedMaterialsCounterNode collected when collected.MaterialRequest is { Material.Length: > 0 } request => new FindMaterialsTask(request),
+            CollectedMaterialsCounterNode collected when StillToCollect(collected) is { } request => new FindMaterialsTask(request),
             _ => null,
         };
         if (task is not null)
@@ -112,6 +113,18 @@ public sealed class MapWendoBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
             return true;
         }
         return condition is ResumableWhenAll junction && !walked.Contains(junction.Id) && ConditionToTaskResumableWhenAll(graph, junction, walked);
+    }
+
+    /// <summary>
+    /// A counter counts what comes in after it began, not what is held: the bot asks for what it holds now and what the
+    /// counter still waits for, so that a stock laid in before the quest does not meet the request at once, turn after turn.
+    /// </summary>
+    private MaterialRequest? StillToCollect(CollectedMaterialsCounterNode counter)
+    {
+        if (counter.MaterialRequest is not { Material.Length: > 0 } request || request.Count <= counter.AlreadyCollected)
+            return null;
+        var held = WendoStock.Held(Wendo.Model, request.Material);
+        return WendoStock.Request(request.Material, held + request.Count - counter.AlreadyCollected);
     }
 
     /// <summary>Tries every condition that feeds the junction, so one junction may push several tasks; without any, the junction upstream.</summary>

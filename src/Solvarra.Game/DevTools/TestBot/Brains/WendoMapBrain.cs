@@ -8,8 +8,9 @@ using Solvarra.Game.World.Obstacles;
 namespace Solvarra.Game.DevTools.TestBot.Brains;
 
 /// <summary>
-/// Plays a story map: opens the way out once the story is done, repairs what it can pay for, and otherwise clears the
-/// obstacle in reach that best serves the repairs still waiting, nearest first.
+/// Plays what is in reach of a story map where its quests give the bot nothing to do: opens the way out once the story is
+/// done, repairs what it can see and pay for, and otherwise clears the obstacle in reach that best serves the repairs still
+/// waiting, nearest first.
 /// </summary>
 public sealed class WendoMapBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
 {

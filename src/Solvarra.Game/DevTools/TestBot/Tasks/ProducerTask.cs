@@ -4,65 +4,41 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.DevTools.TestBot.SubTasks.UiSubTasks;
 using Solvarra.Game.Ui.Rewards;
-using Solvarra.Game.World.Camera;
-using Solvarra.Game.World.Guidance;
-using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
-using Solvarra.Model;
 
 namespace Solvarra.Game.DevTools.TestBot.Tasks;
 
 /// <summary>Collects a material from a producer of the open zones until the inventory holds the requested count.</summary>
-public sealed class ProducerTask(MaterialRequest materialRequest) : BaseTaskIncSubTask
+public sealed class ProducerTask(MaterialRequest materialRequest) : MapObjectMaterialTask(materialRequest)
 {
     /// <summary>Collections of one pass beyond the first; a producer that never gives enough is given up after them.</summary>
     internal const int CycleLimit = 999;
     internal const string MaxCountKey = "ProducerMaxCountReached";
-    private const float LookSmoothTime = 0.5f;
 
-    private IZoneBaker _zoneResolver = null!;
-    private ModelController _model = null!;
-    private IWorldCamera? _camera;
-    private MovingPointsControllerUi? _movingPointsController;
-
-    public MaterialRequest MaterialRequest { get; } = materialRequest;
-
-    public override string GetNameTask => "ProducerTask " + MaterialRequest.Material + GetSubTaskName();
-
-    public override void Init(IContainer container, WendoRuntime wendo)
-    {
-        base.Init(container, wendo);
-        _movingPointsController = container.Resolve<MovingPointsControllerUi>();
-        _camera = container.Resolve<IWorldCamera>();
-        _model = container.Require<ModelController>();
-        _zoneResolver = container.Resolve<MaterialCrossLinkResolver>() as IZoneBaker ?? new ZoneBakerDefault();
-    }
+    protected override string Kind => "ProducerTask";
 
     /// <summary>The first producer of the open zones whose reward holds the material and that has collections left.</summary>
     public (MapObjectView Object, Producer Producer)? FindProducer()
     {
-        foreach (var zone in _zoneResolver.Data.Zones.Where(static zone => zone.Unlock))
+        foreach (var mO in OpenMapObjects())
         {
-            foreach (var mO in zone.Places.OfType<MapObjectView>())
+            if (mO.ActiveStage < 0)
+                continue;
+            if (mO.GetStageView(mO.ActiveStage)?.Stage is not { } stage)
             {
-                if (!mO.IsAlive() || mO.ActiveStage < 0)
-                    continue;
-                if (mO.GetStageView(mO.ActiveStage)?.Stage is not { } stage)
-                {
-                    Logger.LogError(WendoRuntime.Tag, GetNameTask + " " + mO.PathPlacedId + " Stage " + mO.ActiveStage + " is null");
-                    continue;
-                }
-                if (stage.Producer is not { } producer)
-                    continue;
-                if (producer.MaxCount != 0 && _model.MapState.Producers.GetState(mO.PathPlacedId).CollectCount >= producer.MaxCount)
-                {
-                    Logger.Log(WendoRuntime.Tag, LocalizationManager.Translate(MaxCountKey) + " " + mO.SceneObject.Name);
-                    continue;
-                }
-                if (producer.Reward?.Materials.Any(given => given.Material == MaterialRequest.Material) == true)
-                    return (mO, producer);
+                Logger.LogError(WendoRuntime.Tag, GetNameTask + " " + mO.PathPlacedId + " Stage " + mO.ActiveStage + " is null");
+                continue;
             }
+            if (stage.Producer is not { } producer)
+                continue;
+            if (producer.MaxCount != 0 && Model.MapState.Producers.GetState(mO.PathPlacedId).CollectCount >= producer.MaxCount)
+            {
+                Logger.Log(WendoRuntime.Tag, LocalizationManager.Translate(MaxCountKey) + " " + mO.SceneObject.Name);
+                continue;
+            }
+            if (producer.Reward?.Materials.Any(given => given.Material == MaterialRequest.Material) == true)
+                return (mO, producer);
         }
         return null;
     }
@@ -85,7 +61,7 @@ public sealed class ProducerTask(MaterialRequest materialRequest) : BaseTaskIncS
 
         for (var countdown = CycleLimit; ; countdown--)
         {
-            if (producer.Request is { Count: > 0 } request && !WendoStock.IsMet(_model, request))
+            if (producer.Request is { Count: > 0 } request && !WendoStock.IsMet(Model, request))
             {
                 Wendo.InsertTask(0, new FindMaterialsTask(WendoStock.Request(request.Material, request.Count)));
                 yield break;
@@ -95,10 +71,9 @@ public sealed class ProducerTask(MaterialRequest materialRequest) : BaseTaskIncS
                 Wendo.RequestToBreak(GetNameTask + ". mObj.ExtendedStage not ProducerView", breakTest: true);
                 yield break;
             }
-            if (Wendo.Config is { SecondBetweenStep: > 0 })
-                _camera?.SetLookAtTarget(mO.Transform.Position, LookSmoothTime, Priority.Force);
+            LookAt(mO);
             Wendo.GetAnalyticDataSession.ProducersSeconds += (long)(producer.Duration?.ToTimeSpan().TotalSeconds ?? 0);
-            if (!WendoStock.TopUpHard(Wendo, ConverterTask.HardReserve, ConverterTask.HardGrants))
+            if (!TopUpHard())
             {
                 Wendo.RequestToBreak(GetNameTask + "BuyHard attempt failed in producer", breakTest: true);
                 yield break;
@@ -110,7 +85,7 @@ public sealed class ProducerTask(MaterialRequest materialRequest) : BaseTaskIncS
                 FastTap(view, producer, mO);
             yield return null;
 
-            var met = WendoStock.IsMet(_model, MaterialRequest);
+            var met = WendoStock.IsMet(Model, MaterialRequest);
             if (met && countdown > 0)
             {
                 Wendo.RemoveTask(this);
@@ -131,16 +106,12 @@ public sealed class ProducerTask(MaterialRequest materialRequest) : BaseTaskIncS
         if (view.SecondsLeft > 0)
             view.TapHardSkip();
         view.PropagateTap();
-        if (producer.Reward is { } reward)
-            _movingPointsController?.Register3DAnimationWorld(reward, mO.Transform.Position, MovingPointsSourceType.Producer);
+        FlyReward(producer.Reward, mO, MovingPointsSourceType.Producer);
     }
 
     /// <summary>Collects through the producer's bubble; when the screens fail, the sub-task collects directly.</summary>
-    public IEnumerator UiSimulate(ProducerView view, Producer producer, MapObjectView mO)
-    {
-        yield return AddSubTask(new ProducerUISubTask(view, () => FastTap(view, producer, mO))).InvokeCoroutine();
-        ClearSubTask();
-    }
+    public IEnumerator UiSimulate(ProducerView view, Producer producer, MapObjectView mO) =>
+        RunUiSubTask(new ProducerUISubTask(view, () => FastTap(view, producer, mO)));
 
     private static bool IsEmpty(Reward? reward) => reward is null || (reward.Energy == 0 && reward.Xp == 0 && reward.Materials.Count == 0);
 }
