@@ -6,17 +6,19 @@ using Solvarra.Game.Ui.Hud;
 
 namespace Solvarra.Content.Hud;
 
-// The developers' readouts under the right end of the top bar: the frame rate for test accounts, and under it the raw values
-// that the test bot plays by, shown while it plays. Neither takes a press.
+// The developers' readouts under the top bar, left of the two columns of round buttons at its right end: the frame rate
+// for test accounts, and under it the raw values that the test bot plays by, shown while it plays. Neither takes a press.
 internal static partial class HudTemplate
 {
     private const float ReadoutLine = 20;
     private static readonly Vector2 ReadoutSize = new(230, 56), ValuesSize = new(230, 96);
     private static readonly float UnderTheBar = -(Theme.HudMargin + Theme.HudPlateHeight + Theme.Gap * 2);
+    private static readonly float LeftOfTheColumns =
+        -(Theme.HudMargin + Theme.RoundLabelOverhang + 2 * (Theme.RoundButton + Theme.RoundLabelOverhang + Theme.Gap));
 
     private static SceneObject FpsReadout()
     {
-        var part = Part<HUDElement>("FpsReadout", ReadoutSize, TopRight, new Vector2(-Theme.HudMargin, UnderTheBar), out _);
+        var part = Part<HUDElement>("FpsReadout", ReadoutSize, TopRight, new Vector2(LeftOfTheColumns, UnderTheBar), out _);
         var view = part.Add(new FpsDisplay());
         PassPresses(part);
         return part.With(Ui.Chip(ReadoutSize, Ui.Column(0, Readout(out view._fps), Readout(out view._smoothedFps))).Fill());
@@ -25,7 +27,7 @@ internal static partial class HudTemplate
     private static SceneObject BotValues()
     {
         var underTheReadout = UnderTheBar - ReadoutSize.Y - Theme.Gap;
-        var part = Part<HUDElement>("BotValues", ValuesSize, TopRight, new Vector2(-Theme.HudMargin, underTheReadout), out _);
+        var part = Part<HUDElement>("BotValues", ValuesSize, TopRight, new Vector2(LeftOfTheColumns, underTheReadout), out _);
         var view = part.Add(new HudDebugValues());
         PassPresses(part);
         part.With(Ui.Chip(ValuesSize, Ui.Column(0,
