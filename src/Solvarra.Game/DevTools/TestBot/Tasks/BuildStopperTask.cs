@@ -106,6 +106,9 @@ public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : B
         {
             // A press without the energy would only bring up the energy shop: the bot buys energy, or waits for it.
             yield return Wendo.StartBuyEnergy();
+            // The energy pop-up's handler buys while it holds Pause; the check after this task would close it unanswered.
+            while (Wendo.Pause)
+                yield return null;
             if (_model.User.EnergyNow() < cost.Energy)
             {
                 Wendo.InsertTask(0, new WaitForEnergyTask(EnergyWaitSeconds));
