@@ -68,6 +68,8 @@ public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : B
             Wendo.InsertTask(0, new IsReachableTask(Stopper));
             yield break;
         }
+        // Here at last: the walks away for its materials, each with its walk back, count for nothing.
+        _walks = 0;
 
         var zone = _zoneResolver.InWhatZone(Stopper.PathPlacedId).Zone;
         var activeStage = Stopper.ActiveStage;
