@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Solvarra.Content;
 using Solvarra.Desktop;
 using Solvarra.Engine.Hosting;
+using Solvarra.Engine.Timing;
 using Solvarra.Game.Startup;
 using Solvarra.Platform.Links;
 using Solvarra.Service;
@@ -39,10 +40,11 @@ try
         if (options.Serve is { } endpoint)
             return await Serve(profile, endpoint, options.Developer);
         // The service starts while the window opens and the loading screen is built; the game asks it nothing before that.
-        var starting = ServiceLink.Start(profile, options);
+        var fast = TestBotLaunch.FastClock(options);
+        var starting = ServiceLink.Start(profile, options, fast);
         try
         {
-            (exitCode, relaunch) = Play(profile, options, starting);
+            (exitCode, relaunch) = Play(profile, options, starting, fast);
         }
         finally
         {
@@ -60,9 +62,9 @@ catch (Exception failure) when (failure is LaunchException or GraphicsUnavailabl
     return Report(failure, Failed);
 }
 
-static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options, Task<ServiceLink> starting)
+static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options, Task<ServiceLink> starting, SteppedClock? fast)
 {
-    using var host = GameHost.Open(Application.ProductName, options.Size, profile.Folder, LaunchOptions.SmallestWindow);
+    using var host = GameHost.Open(Application.ProductName, options.Size, profile.Folder, LaunchOptions.SmallestWindow, fast);
     EngineLog.Logged += static entry =>
     {
         if (entry.Kind >= LogKind.Warning)

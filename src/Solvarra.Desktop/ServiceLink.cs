@@ -31,14 +31,16 @@ internal sealed class ServiceLink : IDisposable
     /// </summary>
     /// <exception cref="LaunchException">The certificate to trust cannot be read; thrown at once.</exception>
     /// <returns>The link, or a <see cref="ServiceStartException"/> when the embedded service cannot start.</returns>
-    public static Task<ServiceLink> Start(Profile profile, LaunchOptions options)
+    /// <param name="clock">The service's wall time; null for the system's.</param>
+    public static Task<ServiceLink> Start(Profile profile, LaunchOptions options, TimeProvider? clock = null)
     {
         if (options.Connect is { } other)
             return Task.FromResult(new ServiceLink(null, other, options.Trust is { } file ? ReadCertificate(file) : null));
 
         return Task.Run(async () =>
         {
-            var service = await ServiceHost.StartAsync(Embedded(profile.Folder, options.Developer)).ConfigureAwait(false);
+            var settings = Embedded(profile.Folder, options.Developer) with { Time = clock ?? TimeProvider.System };
+            var service = await ServiceHost.StartAsync(settings).ConfigureAwait(false);
             return new ServiceLink(service, service.Address, service.Certificate);
         });
     }

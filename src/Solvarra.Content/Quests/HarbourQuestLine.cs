@@ -7,7 +7,7 @@ namespace Solvarra.Content.Quests;
 
 /// <summary>
 /// The harbour: clear the cliff top, go down the mended stairs, light the smokehouse, gather shells, lay the jetty, stock the
-/// fish stall with the farm's bread and jam, and rebuild the lighthouse and light its lamp with shells.
+/// fish stall with the farm's bread and jam and the smokehouse's fish, and rebuild the lighthouse and light its lamp with shells.
 /// </summary>
 internal static class HarbourQuestLine
 {

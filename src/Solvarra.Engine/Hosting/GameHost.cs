@@ -22,6 +22,13 @@ public sealed unsafe class GameHost : IDisposable
     // A frame that is not drawn still leaves the other threads a moment.
     private const double UndrawnFrameRate = 1000;
 
+    // A fast frame takes this much of the clock: the slowest pace that the game's animations and walks are made for.
+    private const float FastStep = 0.1f;
+    private const double FastDrawnFrameRate = 1;
+
+    // A fast frame waits this long at most for the calls that the last one started, so the clock stands while they are out.
+    private static readonly TimeSpan FastPatience = TimeSpan.FromSeconds(5);
+
     private readonly GlWindow _window;
     private readonly GameLoop _loop;
     private readonly GraphicsDevice _device;
@@ -38,6 +45,7 @@ public sealed unsafe class GameHost : IDisposable
     private bool? _screenSaverHeld;
     private bool? _verticalSync;
     private bool _disposed;
+    private SteppedClock? _fast;
 
     private GameHost(GlWindow window, GameLoop loop, GraphicsDevice device)
     {
@@ -63,14 +71,18 @@ public sealed unsafe class GameHost : IDisposable
     /// <param name="profile">The folder that holds all saved state.</param>
     /// <param name="smallest">The least the player may shrink the window to.</param>
     /// <exception cref="GraphicsUnavailableException">There is no display, or it offers no OpenGL 3.3.</exception>
-    public static GameHost Open(string title, Vector2Int size, string? profile = null, Vector2Int? smallest = null)
+    /// <param name="fast">
+    /// For a window that nobody watches: the game's clock, which each frame moves on by a fixed step once the work that the
+    /// frame before started has ended; frames then follow each other as fast as they run and are drawn about once a second.
+    /// </param>
+    public static GameHost Open(string title, Vector2Int size, string? profile = null, Vector2Int? smallest = null, SteppedClock? fast = null)
     {
         var window = GlWindow.Open(title, size, smallest: smallest);
         GameLoop? loop = null;
         try
         {
-            loop = new GameLoop(profile);
-            return new GameHost(window, loop, OpenDevice(window));
+            loop = new GameLoop(profile, fast);
+            return new GameHost(window, loop, OpenDevice(window)) { _fast = fast };
         }
         catch
         {
@@ -150,7 +162,14 @@ public sealed unsafe class GameHost : IDisposable
     private void RunFrame()
     {
         FollowWishes();
-        _loop.Tick((float)_elapsed);
+        if (_fast is { } clock)
+        {
+            _loop.WaitForBackgroundWork(FastPatience);
+            clock.Advance(TimeSpan.FromSeconds(FastStep));
+            _loop.Tick(FastStep);
+        }
+        else
+            _loop.Tick((float)_elapsed);
         _drawn = !Application.IsPaused && IsDrawDue();
         if (_drawn)
             Draw();
@@ -225,8 +244,11 @@ public sealed unsafe class GameHost : IDisposable
             _window.SetVerticalSync((_verticalSync = followDisplay).Value);
     }
 
-    private bool IsDrawDue() => Application.MostDrawnFrameRate <= 0
-        || Stopwatch.GetElapsedTime(_lastDrawn).TotalSeconds >= 1.0 / Application.MostDrawnFrameRate;
+    private bool IsDrawDue()
+    {
+        var most = _fast is null ? Application.MostDrawnFrameRate : FastDrawnFrameRate;
+        return most <= 0 || Stopwatch.GetElapsedTime(_lastDrawn).TotalSeconds >= 1.0 / most;
+    }
 
     private void Draw()
     {

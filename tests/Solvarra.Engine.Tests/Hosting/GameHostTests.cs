@@ -1,5 +1,6 @@
 using SDL;
 using Solvarra.Engine.Hosting;
+using Solvarra.Engine.Timing;
 using static SDL.SDL3;
 
 namespace Solvarra.Engine.Tests.Hosting;
@@ -94,6 +95,33 @@ public sealed class GameHostTests
         SDL_SyncWindow(host.Window.Handle);
 
         Assert.Equal((smallest, smallest), (opened, host.Window.Size));
+    }
+
+    [Fact]
+    public void A_fast_host_moves_its_clock_a_fixed_step_a_frame_once_the_work_that_the_frame_before_started_has_ended()
+    {
+        var start = new DateTimeOffset(2031, 5, 1, 12, 0, 0, TimeSpan.Zero);
+        var clock = new SteppedClock(start);
+        using var host = GameHost.Open("Fast", Size, fast: clock);
+        List<(float Delta, double Since, bool Worked)> seen = [];
+        var worked = false;
+        Frames.EveryUpdate.Subscribe(_ =>
+        {
+            seen.Add((Time.DeltaTime, Math.Round((Time.UtcNow - start.UtcDateTime).TotalMilliseconds), Volatile.Read(ref worked)));
+            if (Time.FrameCount == 1)
+                Background.Run(() =>
+                {
+                    Thread.Sleep(300);
+                    Volatile.Write(ref worked, true);
+                });
+            if (Time.FrameCount == 4)
+                Application.Quit();
+        });
+
+        host.Run();
+
+        // A frame of a fast host takes a tenth of a second of the clock, however long the machine takes over it.
+        Assert.Equal([(0.1f, 100, false), (0.1f, 200, true), (0.1f, 300, true), (0.1f, 400, true)], seen.Take(4));
     }
 
     private static unsafe void Push(SDL_EventType type, GlWindow window, int liveResize = 0)

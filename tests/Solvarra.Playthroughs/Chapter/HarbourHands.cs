@@ -3,6 +3,8 @@ using Generated.GameDesign;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Production;
+using Solvarra.Engine.Inputs;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.MapObjects.Stages;
@@ -365,6 +367,57 @@ internal static class HarbourHands
         game.Click(ready.SceneObject);
         game.Step(60);
         return true;
+    }
+
+    /// <summary>
+    /// Has the converter of the map make the material until the stock holds the count, one at a time as its one slot allows:
+    /// its bubble opens its window, the recipe's picture is dragged onto the slot, and what is ready is taken from the bubble.
+    /// </summary>
+    public static void Convert(Playthrough game, MapObjectView converter, string material, int count)
+    {
+        var view = converter.SceneObject.GetComponentInChildren<ConverterView>()!;
+        for (var rounds = 0; Held(material) < count; rounds++)
+        {
+            if (rounds > 2 * count)
+                throw new PlaythroughException($"The converter at site {converter.PathPlacedId} made no more than {Held(material)} {material}.");
+            QuestCards.PutAwayOpen(game);
+            Pan(game, view.WorldPosition);
+            game.Step(10);
+            if (view.ActiveBubble is { SceneObject.ActiveInHierarchy: true, _readyElementsList.Count: > 0 } bubble)
+            {
+                var held = Held(material);
+                game.Click(bubble._readyElementsList.Items[0].SceneObject);
+                game.WaitUntil(() => Held(material) > held, TimeSpan.FromSeconds(5), $"{material} is taken from the converter");
+                game.Wait(TimeSpan.FromSeconds(1));
+                continue;
+            }
+            Start(game, converter, material);
+        }
+    }
+
+    /// <summary>Opens the converter's window with a tap on it, puts the recipe of the material into its slot and waits it out.</summary>
+    private static void Start(Playthrough game, MapObjectView converter, string material)
+    {
+        var popUp = SceneManager.FindFirst<ConverterPopUp>(includeInactive: true)!;
+        var spot = Tappable(converter);
+        if (spot is null)
+            Picture(game, $"untappable-{converter.PathPlacedId}");
+        game.Click(spot ?? throw new PlaythroughException($"The converter at site {converter.PathPlacedId} cannot be tapped where it stands."));
+        game.WaitUntil(() => popUp.Visible.Value && popUp.ResultList.Count > 0, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(1));
+        Picture(game, $"converter-window-{material}");
+        var recipe = popUp.RecipeList.Items.First(cell => cell.Data.Result.Materials.Any(result => result.Material == material));
+        var takes = recipe.Data.Duration.ToTimeSpan();
+        var from = game.PointOn(recipe.RecipeDragItem.SceneObject);
+        // The slot is where the picture is let go, not a button: only where it lies counts.
+        var slot = (RectTransform)popUp.ResultList.Items[0].Transform;
+        var to = slot.TransformPoint(new Vector3(slot.Rect.Center, 0)).XY;
+        FarmHands.Drag(game, from, Vector2.Lerp(from, to, 0.5f), to);
+        game.WaitUntil(() => popUp.ResultList.Items[0].State != ConverterResultListItem.ResultItemState.Empty, TimeSpan.FromSeconds(5),
+            $"{material} is put into the converter");
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !popUp.Visible.Value, TimeSpan.FromSeconds(5));
+        Sleep(game, takes + TimeSpan.FromSeconds(2));
     }
 
     /// <summary>Quits the game as a player does, comes back after a while, and puts away the cards that open.</summary>

@@ -58,11 +58,17 @@ public static class HarbourPart
         var pool = MapObject(TidePool);
         GatherFor(game, "shell", pool.Transform.Position, () => !IsOpen("Shells") || TakeFrom(game, TidePool) && !IsOpen("Shells"));
 
-        // The jetty and the fish stall: planks and rope for the one, bread and jam for the other.
+        // The jetty and the fish stall: planks and rope for the one, bread, jam and smoked fish for the other.
         var jetty = MapObject(Jetty);
         var stall = MapObject(FishStall);
         OpenWay(game, jetty);
         OpenWay(game, stall);
+
+        // The smokehouse smokes the fish that a shell buys over driftwood.
+        GatherFor(game, "wood", smokehouse.Transform.Position, () => Held("wood") >= 4);
+        GatherFor(game, "shell", pool.Transform.Position, () => Held("shell") >= 2 || TakeFrom(game, TidePool) && Held("shell") >= 2);
+        Convert(game, MapObject(Smokehouse), "smoked_fish", 2);
+        Picture(game, "fish-smoked");
         GatherFor(game, "wood", jetty.Transform.Position, () => Held("wood") >= 8);
         GatherFor(game, "grass", jetty.Transform.Position, () => Held("grass") >= 6);
         GatherFor(game, "berry", jetty.Transform.Position, () => Held("berry") >= 3);
@@ -85,6 +91,8 @@ public static class HarbourPart
         GatherFor(game, "shell", lighthouse.Transform.Position, () => Held("shell") >= 6 || TakeFrom(game, TidePool) && Held("shell") >= 6);
         Mend(game, MapObject(Lighthouse));
         game.WaitUntil(() => !IsOpen("KeeperOfTheLight"), TimeSpan.FromSeconds(10));
+        // The lamp's reward may lift the player a level, whose window comes before the story's last scene.
+        QuestCards.ClaimLevels(game);
         CutSceneHands.WatchThrough(game);
         Picture(game, "harbour-lighthouse-lit");
 

@@ -148,7 +148,7 @@ internal static class WoodsHands
     }
 
     /// <summary>A point of the screen where a tap lands on the object first, from its middle upwards; none when others hide it.</summary>
-    private static Vector2? Tappable(Component view)
+    public static Vector2? Tappable(Component view)
     {
         var collider = view.GetComponentInChildren<Collider>()!;
         var bounds = collider.Bounds;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Solvarra.Game.Core.Algorithms;
 
@@ -16,13 +17,24 @@ public sealed class WendoFpsRecorder(Action<string> writeLog)
     private int _count;
     private int _previous;
     private float _timeOneTimeLog;
+    private long _lastFrame;
 
     public string UltimateLog => "AllTimeFPS: " + PutLog(_allTimeLog.Mean, _allTimeLog.StandardDeviation);
 
     /// <summary>Called once a frame by the commander.</summary>
-    public void Update() => Update(Time.DeltaTime);
+    /// <remarks>
+    /// The seconds are the machine's, not the game's: a run without a window moves the game's clock on by the same step
+    /// every frame, so its seconds would always hold the same count.
+    /// </remarks>
+    public void Update()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (_lastFrame != 0)
+            Update((float)Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds);
+        _lastFrame = now;
+    }
 
-    /// <summary>One frame of that many seconds of game time.</summary>
+    /// <summary>One frame that lasted that many seconds.</summary>
     internal void Update(float frameSeconds)
     {
         _time += frameSeconds;

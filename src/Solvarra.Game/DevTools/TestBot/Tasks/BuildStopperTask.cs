@@ -68,6 +68,8 @@ public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : B
             Wendo.InsertTask(0, new IsReachableTask(Stopper));
             yield break;
         }
+        // Here at last: the walks away for its materials, each with its walk back, count for nothing.
+        _walks = 0;
 
         var zone = _zoneResolver.InWhatZone(Stopper.PathPlacedId).Zone;
         var activeStage = Stopper.ActiveStage;
@@ -106,6 +108,9 @@ public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : B
         {
             // A press without the energy would only bring up the energy shop: the bot buys energy, or waits for it.
             yield return Wendo.StartBuyEnergy();
+            // The energy pop-up's handler buys while it holds Pause; the check after this task would close it unanswered.
+            while (Wendo.Pause)
+                yield return null;
             if (_model.User.EnergyNow() < cost.Energy)
             {
                 Wendo.InsertTask(0, new WaitForEnergyTask(EnergyWaitSeconds));

@@ -12,6 +12,7 @@ namespace Solvarra.Game.DevTools.TestBot.SubTasks.UiSubTasks;
 public sealed class ConverterUISubTask(MapObjectView converter, Recipe recipe, Action fallBackAction) : UiSubTask(fallBackAction)
 {
     private const float PopUpSeconds = 20;
+    private const float OpenSeconds = 1;
     private const float LookInterval = 0.5f;
     private const int ResultTaps = 4;
     private const float ResultTapInterval = 1;
@@ -50,6 +51,8 @@ public sealed class ConverterUISubTask(MapObjectView converter, Recipe recipe, A
             yield return StopTask(true, "converter gameObj popup not found");
             yield break;
         }
+        // The window grows in as it opens: until it stands, its cards are not where they will be.
+        yield return Wait(OpenSeconds);
         if (popUp.GetRecipeItemByRecipe(_recipe) is not { } item)
         {
             yield return StopTask(true, "item recipe in list not found");
@@ -57,7 +60,8 @@ public sealed class ConverterUISubTask(MapObjectView converter, Recipe recipe, A
         }
 
         var before = IngredientsHeld();
-        var from = WendoUiDriver.GetObjectScreenPosition(item.SceneObject);
+        // Only the card's picture is a handle that can be dragged.
+        var from = WendoUiDriver.GetObjectScreenPosition(item.RecipeDragItem.SceneObject);
         var to = WendoUiDriver.GetObjectScreenPosition(popUp.ResultList.SceneObject);
         if (from is not { } start || to is not { } end)
         {

@@ -38,10 +38,10 @@ public sealed class RepairableUISubTask(RepairableView repairableView, Action fa
         yield return WaitCommand();
         for (var retry = 0; ; )
         {
-            // The price bubble, once a tap has brought it up, lies over the repair bubble and takes the next tap.
-            var target = _repairableView.ClickBubble is { } price ? price.SceneObject : (_repairableView.RepairBubble.IsAlive() ? _repairableView.RepairBubble : bubble).SceneObject;
+            // A bubble that is being made again, as the stock it counts changes, shows a moment later.
+            yield return WaitFor(() => Target(bubble) is { ActiveInHierarchy: true } shown ? shown : null, _ => { }, ButtonSeconds, LookInterval);
             var priced = _repairableView.ClickBubble is not null;
-            yield return Tap(target);
+            yield return Tap(Target(bubble));
             if (Cancelled)
             {
                 yield return StopTask(true, "tap repairable bubble faild");
@@ -77,6 +77,11 @@ public sealed class RepairableUISubTask(RepairableView repairableView, Action fa
         yield return WaitCommand();
         Done();
     }
+
+    /// <summary>The price bubble, once a tap has brought it up, lies over the repair bubble and takes the next tap.</summary>
+    private SceneObject Target(Component bubble) => _repairableView.ClickBubble is { } price
+        ? price.SceneObject
+        : (_repairableView.RepairBubble.IsAlive() ? _repairableView.RepairBubble! : bubble).SceneObject;
 
     private void Done()
     {
