@@ -53,7 +53,7 @@ internal static class AdScreenTemplate
     private static SceneObject Painting(AdScreen screen)
     {
         var painting = Ui.Node("Painting", LoadingArtwork.Size);
-        var image = painting.Add(new Image { Texture = LoadingArtwork.Paint() });
+        var image = painting.Add(new Image { Texture = LoadingArtwork.Painting });
         painting.Add(new Button { TargetGraphic = image, HighlightedColor = Color.White, PressedColor = Color.White });
         return painting.OnClick(screen, static s => s.ClickAd());
     }

@@ -12,7 +12,15 @@ internal static partial class LoadingArtwork
     /// <summary>The painting's size in UI units: the reference screen grown to cover screens from 4:3 to 21:9.</summary>
     public static readonly Vector2 Size = new(1708, 960);
 
-    public static ImageTexture Paint() =>
+    private static readonly Lazy<ImageTexture> Painted = new(Paint);
+
+    /// <summary>
+    /// The one painting that the loading view and the advertisements' screen share: painted once, it holds megabytes twice over,
+    /// in its pixels and in the UI's copy of them, so no screen paints its own.
+    /// </summary>
+    public static ImageTexture Painting => Painted.Value;
+
+    private static ImageTexture Paint() =>
         ImageTexture.Paint((int)Size.X, (int)Size.Y, static canvas =>
         {
             Sky(canvas);

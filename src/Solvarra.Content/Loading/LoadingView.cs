@@ -40,7 +40,7 @@ internal static class LoadingView
         root.Add(new Canvas { SortingOrder = ScreenOrder.LoadingView });
         root.Add(view);
         var painting = Ui.Node("Painting", LoadingArtwork.Size);
-        painting.Add(new Image { Texture = LoadingArtwork.Paint() });
+        painting.Add(new Image { Texture = LoadingArtwork.Painting });
         var logo = Logo.Sprite();
         var testMode = Sign("LoadingTestMode", Theme.Red, Theme.Label.On(Theme.Red)).At(TopLeft, new Vector2(Theme.Gap * 2, -Theme.Gap * 2));
         var notRelease = Sign("LoadingNotReleaseBuild", Theme.Cream, Theme.Small.In(Theme.Faded)).At(BottomLeft, new Vector2(Theme.Gap * 2, Theme.Gap * 2));

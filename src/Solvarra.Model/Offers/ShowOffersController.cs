@@ -42,6 +42,9 @@ public sealed class ShowOffersController(
     private readonly SerialDisposable _levelWatch = new();
     private bool _isStarted;
 
+    /// <summary>Whether the showings during play run: once begun they go on until the account's end, over every map.</summary>
+    private bool _showingDuringPlay;
+
     public bool IsReadyForUse { get; private set; }
 
     /// <summary>Adds a screen that presents offers; none is ignored.</summary>
@@ -68,6 +71,8 @@ public sealed class ShowOffersController(
     {
         _isStarted = true;
         ShowOffersAtSessionStart().Forget();
+        if (_showingDuringPlay)
+            return;
         if (userController.ClaimedLevel >= settings.UserLevelForAutoShowDuringSession)
         {
             ShowOffersRepeatedlyAsync().Forget();
@@ -76,7 +81,7 @@ public sealed class ShowOffersController(
 
         _levelWatch.Disposable = userController.NewLevelReached.Subscribe(level =>
         {
-            if (level < settings.UserLevelForAutoShowDuringSession || _subscriptions is null)
+            if (level < settings.UserLevelForAutoShowDuringSession || _subscriptions is null || _showingDuringPlay)
                 return;
             ShowOffersRepeatedlyAsync().Forget();
             _levelWatch.Disposable = null;
@@ -191,6 +196,7 @@ public sealed class ShowOffersController(
 
     private async Task ShowOffersRepeatedlyAsync()
     {
+        _showingDuringPlay = true;
         try
         {
             while (true)
@@ -209,6 +215,10 @@ public sealed class ShowOffersController(
         {
             Logger.LogExceptionCrashlytics(exception);
             Logger.LogError(Tag, exception);
+        }
+        finally
+        {
+            _showingDuringPlay = false;
         }
     }
 

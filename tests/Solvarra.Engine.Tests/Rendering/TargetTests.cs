@@ -59,6 +59,38 @@ public sealed class TargetTests
         Assert.True(pass.SawDepth);
     }
 
+    [Fact]
+    public void What_a_pass_drew_is_let_go_once_the_pass_no_longer_draws_as_when_its_map_has_gone()
+    {
+        using var stage = new Stage(quality: 2);
+        var pass = stage.Camera.SceneObject.AddComponent<MarkingPass>();
+        (pass.Marks, pass.Depth) = (Texture(TextureFormat.RFloat), Texture(TextureFormat.Depth24));
+        var (box, material) = MarkedBox(stage);
+        stage.Frame();
+
+        pass.IsEnabled = false;
+        Destroy(box);
+        stage.Frame();
+        stage.Frame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(material.IsAlive);
+    }
+
+    /// <summary>A box drawn by the marking pass, with weak holds on it and its material, so that no local of the test keeps them.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference Box, WeakReference Material) MarkedBox(Stage stage)
+    {
+        var material = new Material(Writer);
+        var box = stage.Box(Vector3.Zero, material);
+        return (new WeakReference(box.SceneObject), new WeakReference(material));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void Destroy(WeakReference box) => Objects.Destroy((SceneObject)box.Target!);
+
     private static RenderTexture Texture(TextureFormat format) => new(Side, Side, format);
 
     private sealed class MarkingPass : RenderPass

@@ -149,4 +149,23 @@ public sealed class ShowOffersTests
         Assert.Equal(2, screen.Shown.Count);
         Assert.Equal(ShowOfferSource.AutoShowDuringSession, screen.Shown[1].Source);
     }
+
+    [Fact]
+    public void Each_map_start_keeps_the_one_watch_for_showings_during_play_that_the_first_began()
+    {
+        int TriesAfterMapStarts(int starts)
+        {
+            var (game, _) = Shows(0, 0);
+            using var _ = game;
+            using var log = new Account.LogLines();
+            for (var start = 0; start < starts; start++)
+                game.Offers.ShowOffersController.Start();
+            Wait(game, seconds: 5);
+            return log.Count("Try to show offers during session");
+        }
+
+        var once = TriesAfterMapStarts(1);
+        Assert.InRange(once, 4, 5);
+        Assert.Equal(once, TriesAfterMapStarts(20));
+    }
 }

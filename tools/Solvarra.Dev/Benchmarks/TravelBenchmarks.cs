@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Solvarra.Content.Design;
+using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
+using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Benchmarks;
 
@@ -15,6 +17,14 @@ internal static class TravelBenchmarks
     private static readonly Vector2Int Size = new(1280, 720);
 
     /// <summary>
+    /// A keen player's game, with every system that runs beside the maps switched on: the built farm's level opens the daily
+    /// quests, the pass and the tournaments, and advertisements, the login calendar, LiveOps and notifications run as a player
+    /// who never paid meets them.
+    /// </summary>
+    private static readonly PlaythroughOptions EverySystem =
+        new() { Pictures = true, Size = Size, Tournaments = true, DailyRewards = true, Interstitials = true };
+
+    /// <summary>
     /// The time from the choice of an island to the map playing, to the woods; the resident memory after twenty trips to the
     /// woods and back, and how much the managed heap has grown between the second trip and the twentieth; then the time to
     /// the stone circle, when the game has it.
@@ -22,17 +32,15 @@ internal static class TravelBenchmarks
     [Benchmark("travel_s", "travel_s_woods", "memory_mb", "memory_growth_mb")]
     public static void Travels()
     {
-        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = Size });
+        using var game = BuiltFarm.Boot(EverySystem);
         Bench.Report("travel_s_woods", MedianTrip(game, Woods));
 
         // A frame is drawn on each map, as the window draws every frame, so that the device lets go of what left with a map.
         var second = 0L;
         for (var trip = 1; trip <= Trips; trip++)
         {
-            game.TravelTo(Woods);
-            game.DrawFrame();
-            game.TravelTo(Home);
-            game.DrawFrame();
+            Visit(game, Woods);
+            Visit(game, Home);
             if (trip == 2)
                 second = GC.GetTotalMemory(forceFullCollection: true);
         }
@@ -52,6 +60,8 @@ internal static class TravelBenchmarks
         game.Service.EditAccount(GameFlowController.GetUserId(), static dump =>
         {
             dump.User.ExpeditionMap = StoneCircle;
+            if (dump.User.ClaimedLevel >= 10)
+                return;
             dump.User.ClaimedLevel = 10;
             dump.User.Xp = DesignData.Load().Configs.GetLevelInfo(10)?.MinXp ?? dump.User.Xp;
         });
@@ -68,13 +78,37 @@ internal static class TravelBenchmarks
         List<double> seconds = [];
         for (var run = 0; run < Runs; run++)
         {
+            CloseWhatOpened(game);
             game.OpenWorldMap();
             var clock = Stopwatch.StartNew();
             game.ChooseOnWorldMap(map);
             seconds.Add(clock.Elapsed.TotalSeconds);
-            game.TravelTo(Home);
+            CloseWhatOpened(game);
+            Visit(game, Home);
         }
 
         return seconds.Order().ElementAt(Runs / 2);
+    }
+
+    /// <summary>Travels there, backs out of what opens on arrival and draws a frame of the map.</summary>
+    private static void Visit(Playthrough game, string map)
+    {
+        game.TravelTo(map);
+        CloseWhatOpened(game);
+        game.DrawFrame();
+    }
+
+    /// <summary>
+    /// Gives what opens by itself on a map's start (a cup's standings, the login calendar, an unlock) a moment to come, then
+    /// backs out of it with the back key, as a player does who wants the world map.
+    /// </summary>
+    private static void CloseWhatOpened(Playthrough game)
+    {
+        game.Wait(TimeSpan.FromSeconds(2));
+        for (var tries = 0; tries < 8 && SceneManager.FindFirst<UiViewController>() is { VisibleStack.Count: > 0 }; tries++)
+        {
+            game.Press(Key.Escape);
+            game.Wait(TimeSpan.FromSeconds(1));
+        }
     }
 }

@@ -15,6 +15,7 @@ internal sealed class DrawList
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _transparent = new DrawItem[64];
     private int _opaqueCount, _transparentCount;
+    private bool _collected;
 
     public List<Batch> OpaqueBatches { get; } = [];
 
@@ -34,7 +35,7 @@ internal sealed class DrawList
     public void Collect(Camera camera, string passName, int layerMask = Layers.Everything)
     {
         var (opaqueBefore, transparentBefore) = (_opaqueCount, _transparentCount);
-        (_opaqueCount, _transparentCount) = (0, 0);
+        (_opaqueCount, _transparentCount, _collected) = (0, 0, true);
         var frustum = camera.Frustum;
         var (eye, forward, mask) = (camera.Transform.Position, camera.Transform.Forward, camera.CullingMask & layerMask);
         foreach (var renderer in Renderer.All)
@@ -60,6 +61,24 @@ internal sealed class DrawList
         Cut(Opaque, OpaqueBatches);
         CollectionsMarshal.AsSpan(OpaqueBatches).Sort(BatchesByDistance);
         Cut(Transparent, TransparentBatches);
+    }
+
+    /// <summary>
+    /// Called once a frame has been drawn. A list that nothing collected in that frame, such as a pass of a camera that left
+    /// with its map, lets go of what it saw last, which would otherwise keep that map alive until the pass comes back.
+    /// </summary>
+    public void EndFrame()
+    {
+        if (!_collected)
+        {
+            ForgetBeyond(_opaque, 0, _opaqueCount);
+            ForgetBeyond(_transparent, 0, _transparentCount);
+            (_opaqueCount, _transparentCount) = (0, 0);
+            OpaqueBatches.Clear();
+            TransparentBatches.Clear();
+        }
+
+        _collected = false;
     }
 
     /// <summary>The mesh, pose and order of a renderer, or false for one that has nothing to draw in this pass.</summary>

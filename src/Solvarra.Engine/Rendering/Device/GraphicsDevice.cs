@@ -99,6 +99,9 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
             SmoothOntoScreen(pixelSize);
 
         PaintCanvases(pixelSize);
+        _drawList.EndFrame();
+        _context.EndFrame();
+        _pipelineContext.ForgetUnseen();
         LastFrame = new FrameStats(_drawCalls, _triangles);
         FrameCapture.Serve(this);
     }

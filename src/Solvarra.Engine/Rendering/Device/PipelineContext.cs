@@ -169,6 +169,9 @@ internal sealed unsafe class PipelineContext(GraphicsDevice device) : IRenderCon
         (_inPass, _inSubPass) = (false, false);
     }
 
+    /// <inheritdoc cref="DrawList.EndFrame"/>
+    internal void ForgetUnseen() => _drawList.EndFrame();
+
     private void Bind((uint Framebuffer, Vector2Int Size) target, int colours)
     {
         device.BindTarget(target.Framebuffer, target.Size);

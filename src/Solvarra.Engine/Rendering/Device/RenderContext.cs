@@ -100,6 +100,9 @@ public sealed class RenderContext
         _camera = null;
     }
 
+    /// <inheritdoc cref="DrawList.EndFrame"/>
+    internal void EndFrame() => _drawList.EndFrame();
+
     private void DrawQueues(ReadOnlySpan<DrawItem> items, List<Batch> batches, int fromQueue, int toQueue)
     {
         var kept = 0;

@@ -247,6 +247,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// </summary>
     private void CollectCasters(bool forgetAll)
     {
+        var before = _casterCount;
         _casterCount = 0;
         _dirtyCount = 0;
         _stamp++;
@@ -280,6 +281,10 @@ internal sealed unsafe class ShadowMap : IDisposable
             _casterTexels[_casterCount] = known.Texels;
             _casters[_casterCount++] = item;
         }
+
+        // Casters of the last frame beyond this frame's would keep their renderers, and a map that has gone, alive.
+        if (before > _casterCount)
+            _casters.AsSpan(_casterCount, before - _casterCount).Clear();
 
         foreach (var (caster, known) in _known)
         {
