@@ -1,3 +1,4 @@
+using Generated.GameDesign;
 using Solvarra.Content.Design;
 using Solvarra.Content.Icons;
 using Solvarra.Content.Kit.Ui;
@@ -99,6 +100,23 @@ public sealed class ContentCheckTests : IDisposable
         ];
 
         Pass(Offence.Report("Materials that lack their looks", lacking));
+    }
+
+    [Fact]
+    public void Every_converter_window_of_the_design_has_a_title()
+    {
+        // A converter's window is titled by its stage's own name, where a repair's window adds "Name" to it.
+        List<Offence> untitled =
+        [
+            .. from map in DesignData.Load().Maps.ToList()
+               from design in map.Value.MapDescription.MapObjects
+               from stage in design.Stages
+               where stage.StageCase is MapObjectStage.StageOneofCase.Converter or MapObjectStage.StageOneofCase.InstantConverter
+                   && !LocalizationManager.CanTranslate(stage.Name, out _)
+               select new Offence("Design", $"Maps/{map.Key}/{design.GameDesignId}", stage.Name, "has no text for its window's title"),
+        ];
+
+        Pass(Offence.Report("Converters without a title", untitled));
     }
 
     [Fact]
