@@ -116,6 +116,11 @@ public sealed partial class Playthrough
         }
         if (!_options.Intro && !Preferences.HasKey(CutSceneController.CutScenePrefValue))
             Preferences.SetInt(CutSceneController.CutScenePrefValue, 1);
+        if (!_options.FirstTimeHints)
+        {
+            Preferences.SetInt(Content.Hud.HudTemplate.BattlePassHintKey, 1);
+            Preferences.SetInt(Content.Hud.HudTemplate.DailyQuestsHintKey, 1);
+        }
         QuietLiveOps();
         QuietCalendar();
         GameFlowController.FixCulture();

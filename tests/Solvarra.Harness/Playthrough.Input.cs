@@ -89,6 +89,29 @@ public sealed partial class Playthrough
         return point;
     }
 
+    /// <summary>
+    /// A point of a UI target where a press reaches it, for one that another thing may partly cover, such as a bubble on the
+    /// farm that stands behind another's: the player taps the part that shows.
+    /// </summary>
+    /// <exception cref="PlaythroughException">No part of the target takes a press.</exception>
+    public Vector2 ShownPointOn(SceneObject target)
+    {
+        if (target.Transform is not RectTransform rect || !target.ActiveInHierarchy)
+            return PointOn(target);
+        const int Steps = 6;
+        for (var row = 1; row < Steps; row++)
+        {
+            for (var column = 1; column < Steps; column++)
+            {
+                var at = rect.Rect.Min + rect.Rect.Size * new Vector2(column, Steps - row) / Steps;
+                var point = rect.TransformPoint(new Vector3(at, 0)).XY;
+                if (EventSystem.Raycast(point).Target is { } hit && hit.Transform.IsChildOf(target.Transform))
+                    return point;
+            }
+        }
+        return PointOn(target);
+    }
+
     /// <remarks>A rect is where the last frame laid it out; under a screen canvas its world position is a screen pixel.</remarks>
     private static Vector2 ScreenPointOf(SceneObject target, string name)
     {

@@ -52,6 +52,12 @@ public sealed record PlaythroughOptions
     public bool DailyRewards { get; init; }
 
     /// <summary>
+    /// Shows the cards beside the HUD's new buttons that say what they are, as a new player sees them; by default the profile
+    /// has seen them, so that a picture of something else is not crowded by them.
+    /// </summary>
+    public bool FirstTimeHints { get; init; }
+
+    /// <summary>
     /// Runs the season's sale as the designers' tables have it, on a clock that falls inside it; by default the profile's LiveOps
     /// values end it, so that its announcement does not open over a playthrough of something else.
     /// </summary>

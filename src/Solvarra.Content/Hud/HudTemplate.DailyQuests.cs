@@ -30,6 +30,7 @@ internal static partial class HudTemplate
         someDone.SetActive(false);
         allDone.SetActive(false);
         time.SetActive(false);
+        button._firstTimeHint = FirstTimeHint(part, DailyQuestsHintKey, "DailyQuestsHint");
         // Hidden until the checker finds the tasks open on the map.
         part.SetActive(false);
         return part;

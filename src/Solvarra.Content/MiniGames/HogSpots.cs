@@ -10,13 +10,13 @@ using static Solvarra.Content.Kit.Meshes.Sculpting;
 namespace Solvarra.Content.MiniGames;
 
 /// <summary>
-/// The farm's hidden-object spots: the cellar door by the puzzle table, where the cellar's cat sits between games, and the
-/// old woodshed past the barn, whose room stands off the farm's edge with its own cat. Each stands on a ground cell of
-/// the farm's map, out of the building grid.
+/// The farm's hidden-object spots: the cellar door between the house and the barn, where the cellar's cat sits between
+/// games, and the old woodshed past the barn, whose room stands off the farm's edge with its own cat. Each stands on a
+/// ground cell of the farm's map, out of the building grid.
 /// </summary>
 public static class HogSpots
 {
-    /// <summary>The farm's ground cell beside the puzzle table: column 10, row 2.</summary>
+    /// <summary>The farm's ground cell between the house and the barn: column 10, row 2.</summary>
     public const int CellarSite = 1210;
 
     /// <summary>The farm's ground cell at the yard's east end, past the barn: column 15, row 2.</summary>

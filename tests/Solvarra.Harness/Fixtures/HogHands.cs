@@ -21,7 +21,7 @@ public static class HogHands
         Centre(game, spot.UiPosition);
         game.WaitUntil(() => spot.ReadyBubble is not null, TimeSpan.FromSeconds(5), "the spot's ready bubble");
         game.Wait(TimeSpan.FromSeconds(0.5));
-        game.Click(spot.ReadyBubble!.SceneObject);
+        game.Click(game.ShownPointOn(spot.ReadyBubble!.SceneObject));
         game.WaitUntil(() => Screen() is { Visible.Value: true } && Room() is { IsPlaying: true }, TimeSpan.FromSeconds(15), "the room's list");
         game.Wait(TimeSpan.FromSeconds(1.5));
         return Screen()!;

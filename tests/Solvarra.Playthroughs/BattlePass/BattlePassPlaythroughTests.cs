@@ -18,7 +18,7 @@ public sealed class BattlePassPlaythroughTests
     [Fact]
     public void A_season_starts_at_its_level_pays_its_tasks_steps_and_premium_and_its_end_pays_what_was_left()
     {
-        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, FirstTimeHints = true });
         var player = GameFlowController.GetUserId();
         game.Service.EditAccount(player, dump => (dump.User.ClaimedLevel, dump.User.Xp) = (LevelBelow, NextLevelXp));
         game.Restart(after: TimeSpan.FromSeconds(5));

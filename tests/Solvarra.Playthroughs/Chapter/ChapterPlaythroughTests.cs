@@ -30,7 +30,7 @@ public sealed class ChapterPlaythroughTests(ITestOutputHelper output)
         var clock = Stopwatch.StartNew();
         using var game = StartHands.BootThroughTheIntro(new PlaythroughOptions
         {
-            Tutorial = true, DailyRewards = true, Tournaments = true, Pictures = Environment.GetEnvironmentVariable("SOLVARRA_SHOTS") is not null,
+            Tutorial = true, DailyRewards = true, Tournaments = true, FirstTimeHints = true, Pictures = Environment.GetEnvironmentVariable("SOLVARRA_SHOTS") is not null,
         });
         using var pace = ChapterPace.Of(game);
         var player = GameFlowController.GetUserId();

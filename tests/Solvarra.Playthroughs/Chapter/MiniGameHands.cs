@@ -11,7 +11,9 @@ namespace Solvarra.Playthroughs.Chapter;
 /// <summary>What a player does at the farm's games: a move at the puzzle table, and a hidden-object room searched to its end.</summary>
 internal static class MiniGameHands
 {
-    /// <summary>Opens the cellar door by the puzzle table, finds everything its list asks for, and collects the win.</summary>
+    /// <summary>
+    /// Opens the cellar door between the house and the barn, finds everything its list asks for, and collects the win.
+    /// </summary>
     public static void SearchTheCellar(Playthrough game)
     {
         QuestCards.PutAwayOpen(game);
@@ -28,7 +30,7 @@ internal static class MiniGameHands
 
     /// <summary>
     /// Sits down at the puzzle table, reading its introduction the first time, rolls one ball a cell over, and gets up. Where
-    /// the windmill stands in front of the table, its bubble hides half of the table's, so the player taps the half that shows.
+    /// another bubble of the farm lies over a part of the table's, the player taps the part that shows.
     /// </summary>
     public static void PlayAtThePuzzleTable(Playthrough game)
     {
@@ -37,7 +39,7 @@ internal static class MiniGameHands
         HogHands.Centre(game, table.Transform.Position);
         game.WaitUntil(() => table.ReadyBubble is not null, TimeSpan.FromSeconds(5), "the table's ready bubble");
         game.Wait(TimeSpan.FromSeconds(0.5));
-        game.Click(ShownPart(table.ReadyBubble!.SceneObject));
+        game.Click(game.ShownPointOn(table.ReadyBubble!.SceneObject));
         game.WaitUntil(() => Intro() is not null || LinesHands.Board() is not null, TimeSpan.FromSeconds(5), "the table's introduction");
         game.Wait(TimeSpan.FromSeconds(1));
         if (Intro() is { } intro)
@@ -60,24 +62,6 @@ internal static class MiniGameHands
             throw new PlaythroughException($"The ball on {from} did not roll to {to}.");
         HarbourHands.Picture(game, "chapter-puzzle-table-rolled");
         LinesHands.Leave(game);
-    }
-
-    /// <summary>A point of the shown thing where a tap reaches it, not whatever overlaps it.</summary>
-    private static Vector2 ShownPart(SceneObject shown)
-    {
-        var rect = (RectTransform)shown.Transform;
-        const int Steps = 6;
-        for (var row = 1; row < Steps; row++)
-        {
-            for (var column = 1; column < Steps; column++)
-            {
-                var at = rect.Rect.Min + rect.Rect.Size * new Vector2(column, Steps - row) / Steps;
-                var point = rect.TransformPoint(new Vector3(at, 0)).XY;
-                if (EventSystem.Raycast(point).Target is { } hit && hit.Transform.IsChildOf(shown.Transform))
-                    return point;
-            }
-        }
-        throw new PlaythroughException($"No part of {shown.Transform.Path} shows.");
     }
 
     private static PopUpMiniGame? Intro() => SceneManager.FindAll<PopUpMiniGame>().FirstOrDefault(static shown => shown.Visible.Value);

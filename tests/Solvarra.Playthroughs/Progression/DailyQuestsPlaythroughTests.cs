@@ -20,7 +20,7 @@ public sealed class DailyQuestsPlaythroughTests
     [Fact]
     public void Daily_tasks_open_with_the_unlock_advance_with_play_pay_once_done_and_come_anew_the_next_day()
     {
-        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, FirstTimeHints = true });
         var player = GameFlowController.GetUserId();
         Assert.False(Button().SceneObject.ActiveSelf);
 
@@ -29,6 +29,7 @@ public sealed class DailyQuestsPlaythroughTests
         game.Restart(after: TimeSpan.FromSeconds(10));
         game.WaitUntil(() => Model().User.DailyQuests is { Quests.Count: 4 }, TimeSpan.FromSeconds(5), "the day's tasks");
         Assert.True(Button().SceneObject.ActiveSelf);
+        Assert.True(Button()._firstTimeHint!._viewRoot.ActiveSelf); // says what the tasks are, until they are opened
         var daily = Model().DailyQuests;
         Assert.Equal(
             [DailyQuestDifficultyType.Free, DailyQuestDifficultyType.ConditionallyFree, DailyQuestDifficultyType.Payable, DailyQuestDifficultyType.Premium],
@@ -58,6 +59,7 @@ public sealed class DailyQuestsPlaythroughTests
         game.Click(Button().SceneObject.GetComponentInChildren<Button>()!.SceneObject);
         var popUp = SceneManager.FindFirst<DailyQuestsPopUp>(includeInactive: true)!;
         game.WaitUntil(() => popUp.Visible.Value, TimeSpan.FromSeconds(5), "the daily tasks");
+        Assert.False(Button()._firstTimeHint!._viewRoot.ActiveSelf);
         game.Screenshot("daily-quests-open");
         game.WaitUntil(() => Model().User.DailyQuests!.Quests[2].QuestId != SpendEnergyQuest, TimeSpan.FromSeconds(10), "the task's completion");
         Assert.Equal(gems + 1, Model().Inventory.GetMaterialCount("hard"));

@@ -312,7 +312,8 @@ internal static class FarmHands
         {
             QuestCards.PutAwayOpen(game);
             var count = bubble._readyElementsList.Count;
-            game.Click(bubble._readyElementsList.Items[0].SceneObject);
+            // Another bubble on the farm may lie over a part of it: the player taps the part that shows.
+            game.Click(game.ShownPointOn(bubble._readyElementsList.Items[0].SceneObject));
             game.WaitUntil(() => view.ActiveBubble is not { } shown || shown._readyElementsList.Count < count, TimeSpan.FromSeconds(5));
             game.Wait(TimeSpan.FromSeconds(1));
             collected++;

@@ -1,5 +1,7 @@
+using Generated.Model;
 using Solvarra.Content.World.Maps;
 using Solvarra.Game.Loading;
+using Solvarra.Game.Startup;
 using Solvarra.Model;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Fog;
@@ -56,6 +58,9 @@ internal static class StoryMapShots
     {
         var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
         game.Wait(TimeSpan.FromSeconds(2));
+        // A new player is below the map's level: the save is given what an earlier stay there left, the map's records.
+        game.Service.EditAccount(GameFlowController.GetUserId(),
+            dump => dump.MapStates.Add(new MapState { UserId = dump.User.UserId, MapName = map }));
         SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<RootController>()!.GoToMap(map, eventScene: false);
         game.WaitUntil(() => SceneManager.ActiveScene.Name == map && game.IsPlaying, TimeSpan.FromMinutes(1));
         game.Wait(TimeSpan.FromSeconds(3));

@@ -1,6 +1,7 @@
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.Ui.Tutorials;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Model;
 using Solvarra.Model.Quests;
@@ -9,7 +10,7 @@ namespace Solvarra.Game.Ui.Progression;
 
 /// <summary>
 /// The HUD's daily quests button: the time left until the list is dealt anew, a badge while a quest is ready to complete,
-/// and the daily quests pop-up on a tap.
+/// and the daily quests pop-up on a tap, which puts away the hint that says what the tasks are.
 /// </summary>
 public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
 {
@@ -19,6 +20,7 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
     [Authored] internal SceneObject _someQuestDoneIcon = null!;
     [Authored] internal SceneObject _allQuestsDoneIcon = null!;
     [Authored] internal RefreshDailyEventTimer _timerObject = null!;
+    [Authored(Optional = true)] internal SituationalTutorialViewController? _firstTimeHint;
 
     private ModelController? _modelController;
     private DailyQuestsController? _dailyQuestsController;
@@ -122,6 +124,8 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
 
     public void Click()
     {
+        if (_firstTimeHint.IsAlive())
+            _firstTimeHint.Trigger();
         if (_dailyQuestsController is not { } daily)
             return;
         var seconds = daily.GetSecondsToNextRefresh();

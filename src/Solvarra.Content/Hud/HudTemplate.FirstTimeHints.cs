@@ -1,0 +1,29 @@
+using Solvarra.Content.Kit.Ui;
+using Solvarra.Game.Ui.Tutorials;
+
+namespace Solvarra.Content.Hud;
+
+// A button of the activities' column that opens by itself says what it is beside it the first time it shows: a card to its
+// left, its tail pointing at the button, until the player presses the button. It takes no pointers, so the farm under it
+// stays tappable.
+internal static partial class HudTemplate
+{
+    private static readonly Vector2 FirstTimeHintSize = new(330, 96), FirstTimeHintTail = new(20, 34);
+
+    /// <summary>The device's keys for the hints that have done their work.</summary>
+    internal const string BattlePassHintKey = "BattlePassHintSeen", DailyQuestsHintKey = "DailyQuestsHintSeen";
+
+    /// <summary>Adds the hint to the button's part; the device remembers under <paramref name="key"/> that it has done its work.</summary>
+    private static SituationalTutorialViewController FirstTimeHint(SceneObject part, string key, string text)
+    {
+        var words = Ui.Prose(text, FirstTimeHintSize.X - Theme.Padding * 2, FirstTimeHintSize.Y - Theme.Padding);
+        var card = Ui.Card(Theme.Card, FirstTimeHintSize, words.At(new Vector2(0.5f)));
+        var tail = Ui.Picture("Tail", Tails.Right(FirstTimeHintTail), FirstTimeHintTail)
+            .At(new Vector2(1, 0.5f), new Vector2(FirstTimeHintTail.X - Theme.Edge * 2, 0));
+        var hint = Ui.Node("First-time hint", FirstTimeHintSize, tail, card)
+            .At(new Vector2(0, 0.5f), new Vector2(-FirstTimeHintSize.X - FirstTimeHintTail.X - Theme.Gap, 0));
+        hint.SetActive(false);
+        part.With(hint);
+        return part.Add(new SituationalTutorialViewController { _uniqueKey = key, _viewRoot = hint });
+    }
+}
