@@ -188,6 +188,52 @@ public sealed class DeviceTests
         Assert.True(IsShaded(stage, frame, new Vector3(14, 0, 0) + fromPillar, than: new Vector3(14, 0, 0) - fromPillar));
     }
 
+    [Fact]
+    public void Shadows_drawn_again_where_things_moved_match_the_shadows_of_a_map_drawn_whole()
+    {
+        var pillarAt = new Vector3(-1.5f, 1, 0);
+        var (slabAt, slabSize) = (new Vector3(1.5f, 1.2f, 1), new Vector3(4, 0.3f, 4));
+        using var whole = Final(moved: false);
+        using var redrawn = Final(moved: true);
+
+        var most = 0;
+        for (var y = 0; y < whole.Height; y++)
+        {
+            for (var x = 0; x < whole.Width; x++)
+            {
+                var (a, b) = (whole.GetPixel(x, y), redrawn.GetPixel(x, y));
+                most = Math.Max(most, Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))));
+            }
+        }
+
+        Assert.InRange(most, 0, 2);
+
+        SKBitmap Final(bool moved)
+        {
+            using var stage = new Stage(quality: 1);
+            var floor = stage.Box(new Vector3(0, -0.5f, 0));
+            floor.Transform.LocalScale = new Vector3(16, 1, 12);
+            floor.CastsShadow = false;
+            var pillar = Pillar(stage, moved ? pillarAt + new Vector3(-0.5f, 0, -0.5f) : pillarAt);
+            if (moved)
+            {
+                stage.Frame().Dispose();
+                // A small move is blurred both ways in one step ...
+                pillar.Transform.Position = pillarAt;
+                stage.Frame().Dispose();
+                Assert.InRange(stage.Device.ShadowTexelsRedrawn, 1, 50_000);
+            }
+
+            var slab = stage.Box(slabAt);
+            slab.Transform.LocalScale = slabSize;
+            var frame = stage.Frame();
+            // ... and a large one across and then down, next to what the small one left.
+            if (moved)
+                Assert.InRange(stage.Device.ShadowTexelsRedrawn, 300 * 300, 2048 * 2048);
+            return frame;
+        }
+    }
+
     private static MeshRenderer Pillar(Stage stage, Vector3 at)
     {
         var pillar = stage.Box(at);

@@ -28,10 +28,17 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// </summary>
     private const int MostRegions = 4;
 
+    /// <summary>
+    /// The most texels blurred both ways in one step, which reads seven times as much as a step of one direction: beyond
+    /// this, the reads cost more than waiting for a first step to be finished.
+    /// </summary>
+    private const float MostBlurredBothWays = 256 * 256;
+
     private static readonly Comparison<DrawItem> ByMesh = static (a, b) => a.Mesh.InstanceId.CompareTo(b.Mesh.InstanceId);
     private static readonly ShaderPass CasterPass = new(Shaders.ReadSource("ShadowCaster"), "ShadowCaster");
     private static readonly ShaderPass BlurPass = ShaderPass.FullScreen(Shaders.ReadSource("ShadowBlur"), "ShadowBlur");
     private static readonly ShaderProperty Square = "SQUARE";
+    private static readonly ShaderProperty BothWays = "BOTH_WAYS";
     private static readonly ShaderProperty Source = "_Source";
     private static readonly ShaderProperty Step = "_Step";
     private static readonly ShaderProperty TileOrigin = "_TileOrigin";
@@ -412,9 +419,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         _gl.Enable(EnableCap.ScissorTest);
         for (var r = 0; r < regions.Length; r++)
             DrawCasters(CollectionsMarshal.AsSpan(_batches).Slice(batchesOf[r].First, batchesOf[r].Count), regions[r]);
-        var reach = BlurReach + 1;
-        Blur(_heights.Texture, _across.Framebuffer, Vector2.UnitX, square: true, regions, reach, 0);
-        Blur(_across.Texture, _moments.Framebuffer, Vector2.UnitY, square: false, regions, reach, reach);
+        BlurHeights(regions);
         // What was drawn is not kept alive by the list until the next redraw.
         _selected.AsSpan(0, selected).Clear();
         _gl.Disable(EnableCap.ScissorTest);
@@ -481,15 +486,43 @@ internal sealed unsafe class ShadowMap : IDisposable
         return -1;
     }
 
+    /// <summary>
+    /// Turns the heights drawn anew into the mean and mean square of the map, as far as the blur carries them. Small regions,
+    /// as moving things leave, are blurred both ways in one step: a second step would wait for the first to be finished, which
+    /// on a software rasteriser costs more than the extra reads. Large ones are blurred across and then down.
+    /// </summary>
+    private void BlurHeights(ReadOnlySpan<Vector4> regions)
+    {
+        var reach = BlurReach + 1;
+        var area = 0f;
+        foreach (var region in regions)
+            area += AreaOf(Grown(region, reach, reach));
+        if (area <= MostBlurredBothWays)
+        {
+            Blur(_heights.Texture, _moments.Framebuffer, default, BlurStep.BothWays, regions, reach, reach);
+            return;
+        }
+
+        // The step down reads the step across a blur's reach above and below what it writes, so the step across writes
+        // that far too, and never leaves the step down reading what an earlier redraw left there.
+        Blur(_heights.Texture, _across.Framebuffer, Vector2.UnitX, BlurStep.Across, regions, reach, reach + BlurReach);
+        Blur(_across.Texture, _moments.Framebuffer, Vector2.UnitY, BlurStep.Down, regions, reach, reach);
+    }
+
+    private enum BlurStep { Across, Down, BothWays }
+
     /// <summary>One step of the blur over each region, grown by the reach that the step draws beyond it.</summary>
-    private void Blur(uint source, uint target, Vector2 step, bool square, ReadOnlySpan<Vector4> regions, float x, float y)
+    private void Blur(uint source, uint target, Vector2 step, BlurStep kind, ReadOnlySpan<Vector4> regions, float x, float y)
     {
         _device.BindTarget(target, new Vector2Int(Size, Size));
-        _blur.Values.SetKeyword(Square, square);
+        _blur.Values.SetKeyword(Square, kind == BlurStep.Across);
+        _blur.Values.SetKeyword(BothWays, kind == BlurStep.BothWays);
         var program = _device.Programs.Get(BlurPass, ProgramCache.KeywordsOf(BlurPass, _blur, null))!;
         _device.State.Set(BlendMode.Opaque, testsDepth: false, writesDepth: false, culls: false);
         _device.State.UseProgram(program.Handle);
-        _gl.Uniform2(program.Values.Find(uniform => uniform.Property == Step).Location, step.X, step.Y);
+        // Blurred both ways, the step has no direction, and the compiler drops it.
+        if (kind != BlurStep.BothWays)
+            _gl.Uniform2(program.Values.Find(uniform => uniform.Property == Step).Location, step.X, step.Y);
         _gl.ActiveTexture(TextureUnit.Texture0 + program.Values.Find(uniform => uniform.Property == Source).Unit);
         _gl.BindTexture(TextureTarget.Texture2D, source);
         _gl.ActiveTexture(TextureUnit.Texture0);

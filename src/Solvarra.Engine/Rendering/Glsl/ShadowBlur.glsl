@@ -1,19 +1,33 @@
-// One direction of the blur that turns caster heights into their mean and mean square. The map wraps around.
+// The blur that turns caster heights into their mean and mean square: one direction at a time, or both at once from the
+// heights, which over a small region saves waiting for the first direction to be finished. The map wraps around.
 uniform sampler2D _Source;
 uniform vec2 _Step;
+
+float weightAt(int i) { return exp(-float(i * i) / 8.); }
 
 void main()
 {
     ivec2 here = ivec2(gl_FragCoord.xy), step = ivec2(_Step);
     vec3 sum = vec3(0);
+#ifdef BOTH_WAYS
+    for (int y = -3; y <= 3; y++)
+    {
+        for (int x = -3; x <= 3; x++)
+        {
+            float height = texelFetch(_Source, (here + ivec2(x, y)) & (SHADOW_MAP_SIZE - 1), 0).r;
+            sum += vec3(height, height * height, 1) * (weightAt(x) * weightAt(y));
+        }
+    }
+#else
     for (int i = -3; i <= 3; i++)
     {
         vec2 sample = texelFetch(_Source, (here + step * i) & (SHADOW_MAP_SIZE - 1), 0).rg;
 #ifdef SQUARE
         sample = vec2(sample.x, sample.x * sample.x);
 #endif
-        float weight = exp(-float(i * i) / 8.);
+        float weight = weightAt(i);
         sum += vec3(sample * weight, weight);
     }
+#endif
     outColor = vec4(sum.xy / sum.z, 0, 1);
 }
