@@ -4,7 +4,7 @@ using Solvarra.Game.Core.Extensions;
 namespace Solvarra.Game.Ui.Lists;
 
 // Bringing a cell into view. Both wait a frame first, so that a list filled in this frame has been laid out; the cell is
-// looked up after the wait.
+// looked up after the wait, and a list emptied meanwhile, as when its window closed with a reconnect, shows nothing.
 public abstract partial class UIList<TCell, TData>
 {
     /// <summary>Scrolls across to centre the cell, at <paramref name="scrollSpeed"/> positions a second.</summary>
@@ -12,7 +12,7 @@ public abstract partial class UIList<TCell, TData>
     public async Task ScrollToTargetElement(int elementIndex, float scrollSpeed, CancellationToken token)
     {
         await Frames.Next();
-        if (GetCellAt(elementIndex) is { Transform: RectTransform rect } && _scrollRect.IsAlive())
+        if (IsInside(elementIndex) && GetCellAt(elementIndex) is { Transform: RectTransform rect } && _scrollRect.IsAlive())
             await _scrollRect.ScrollHorizontalAsync(scrollSpeed, rect, token);
     }
 
@@ -22,7 +22,7 @@ public abstract partial class UIList<TCell, TData>
     private async Task FocusAfterLayout(int elementIndex)
     {
         await Frames.Next();
-        if (GetCellAt(elementIndex) is { Transform: RectTransform rect } && _scrollRect.IsAlive())
+        if (IsInside(elementIndex) && GetCellAt(elementIndex) is { Transform: RectTransform rect } && _scrollRect.IsAlive())
             _scrollRect.FocusOnItem(rect);
     }
 }

@@ -200,6 +200,32 @@ public sealed class UIListTests
         Assert.Equal(0, scroll.HorizontalNormalizedPosition);
     }
 
+    [Fact]
+    public void A_scroll_to_a_list_emptied_before_it_began_shows_nothing_and_reports_nothing()
+    {
+        using var fixture = new ListFixture();
+        var list = fixture.List<NoteList, NoteCell, string>(static () => ListFixture.Cell(new NoteCell()));
+        var scroll = ScrollView(list);
+        list._scrollRect = scroll;
+        fixture.Activate();
+        list.AddData("first");
+        list.AddData("second");
+        var logged = new List<string>();
+        EngineLog.Logged += Keep;
+
+        var scrolling = list.ScrollToTargetElement(1, scrollSpeed: 1, CancellationToken.None);
+        list.ScrollToTargetElement(1);
+        list.Clear();
+        fixture.Step(3);
+        EngineLog.Logged -= Keep;
+
+        Assert.True(scrolling.IsCompletedSuccessfully);
+        Assert.Equal(0, scroll.HorizontalNormalizedPosition);
+        Assert.DoesNotContain(logged, static line => line.Contains("IndexOutOfRange", StringComparison.Ordinal));
+
+        void Keep(LogEntry entry) => logged.Add(entry.Message);
+    }
+
     private static string[] Names(NoteList list) => [.. list.Items.Select(static cell => cell.Data)];
 
     /// <summary>A 200-wide window onto a row 1000 wide, whose cells all stand at its middle: centring one scrolls to 0.5.</summary>
