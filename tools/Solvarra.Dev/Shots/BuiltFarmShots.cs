@@ -17,9 +17,13 @@ internal static class BuiltFarmShots
         using var game = BuiltFarm.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
         game.Wait(TimeSpan.FromSeconds(3));
         CloseWhatOpensByItself(game);
+        game.Click(BareGround);
         game.Wait(TimeSpan.FromSeconds(2));
         File.Copy(game.Screenshot("farm"), album["farm"], overwrite: true);
     }
+
+    /// <summary>A stretch of the lane past the bakery with nothing on it: a tap there puts away the quest card that arrival opens.</summary>
+    private static readonly Vector2 BareGround = new(650, 250);
 
     /// <summary>Closes the pop-ups standing over the farm as a player does, with Escape, a few tries at most.</summary>
     private static void CloseWhatOpensByItself(Playthrough game)

@@ -12,20 +12,22 @@ public sealed partial class TempBubbleViewController
     /// </summary>
     private const float OverlayShare = 0.25f;
 
+    /// <summary>
+    /// How deep under a part its pieces are counted: a round button's label and timer, and the hint beside it, hang outside
+    /// the part's own rectangle.
+    /// </summary>
+    private const int HudDepth = 2;
+
     private readonly List<HUDElement> _hudParts = [];
     private readonly Vector3[] _hudCorners = new Vector3[4];
-    private Rect[] _hudRects = [];
-    private int _hudRectCount;
+    private readonly List<Rect> _hudRects = [];
 
     /// <summary>The screen rectangles of the HUD's shown parts this frame; the parts are found once the HUD is there.</summary>
     private void GatherHudCover()
     {
-        _hudRectCount = 0;
+        _hudRects.Clear();
         if (_hudParts.Count == 0 && _uiView?.Hud is { } hud && hud.IsAlive())
-        {
             hud.SceneObject.GetComponentsInChildren(includeInactive: true, _hudParts);
-            _hudRects = new Rect[_hudParts.Count];
-        }
 
         foreach (var part in _hudParts)
         {
@@ -33,9 +35,7 @@ public sealed partial class TempBubbleViewController
                 continue;
             if (part.Canvas is { IsEnabled: false })
                 continue;
-            var screen = ScreenRect(rect, _hudCorners);
-            if (screen.Width > 0 && screen.Height > 0 && screen.Width * screen.Height < Screen.Width * Screen.Height * OverlayShare)
-                _hudRects[_hudRectCount++] = screen;
+            Cover(rect, HudDepth);
         }
     }
 
@@ -45,12 +45,12 @@ public sealed partial class TempBubbleViewController
     /// </summary>
     private bool UnderHud(ISortableBubble bubble)
     {
-        if (_hudRectCount == 0 || bubble.ShouldEncompass || bubble.KeepVisible)
+        if (_hudRects.Count == 0 || bubble.ShouldEncompass || bubble.KeepVisible)
             return false;
         var own = BubbleRect(bubble.RectTransform);
-        for (var i = 0; i < _hudRectCount; i++)
+        foreach (var cover in _hudRects)
         {
-            if (Overlaps(own, _hudRects[i]))
+            if (Overlaps(own, cover))
                 return true;
         }
 
@@ -75,6 +75,21 @@ public sealed partial class TempBubbleViewController
         }
 
         return own;
+    }
+
+    /// <summary>Adds the node's rectangle and those of the shown pieces under it, down to the depth.</summary>
+    private void Cover(RectTransform node, int depth)
+    {
+        var screen = ScreenRect(node, _hudCorners);
+        if (screen.Width > 0 && screen.Height > 0 && screen.Width * screen.Height < Screen.Width * Screen.Height * OverlayShare)
+            _hudRects.Add(screen);
+        if (depth == 0)
+            return;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (node.GetChild(i) is RectTransform child && child.SceneObject.ActiveSelf)
+                Cover(child, depth - 1);
+        }
     }
 
     private static Rect ScreenRect(RectTransform rect, Vector3[] corners)
