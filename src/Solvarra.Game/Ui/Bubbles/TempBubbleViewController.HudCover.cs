@@ -7,8 +7,9 @@ namespace Solvarra.Game.Ui.Bubbles;
 public sealed partial class TempBubbleViewController
 {
     /// <summary>
-    /// A part that spans this much of the screen or more is an overlay (the pointers to far objects, the toasts), drawn
-    /// only where it has something to show: it hides no bubble.
+    /// A part that spans this much of the screen or more is an overlay (the pointers to far objects and to what a tutorial
+    /// asks for, the toasts), drawn only where it has something to show: neither it nor its pieces hide a bubble, which they
+    /// may be pointing at.
     /// </summary>
     private const float OverlayShare = 0.25f;
 
@@ -81,7 +82,9 @@ public sealed partial class TempBubbleViewController
     private void Cover(RectTransform node, int depth)
     {
         var screen = ScreenRect(node, _hudCorners);
-        if (screen.Width > 0 && screen.Height > 0 && screen.Width * screen.Height < Screen.Width * Screen.Height * OverlayShare)
+        if (screen.Width * screen.Height >= Screen.Width * Screen.Height * OverlayShare)
+            return;
+        if (screen.Width > 0 && screen.Height > 0 && Draws(node))
             _hudRects.Add(screen);
         if (depth == 0)
             return;
@@ -91,6 +94,9 @@ public sealed partial class TempBubbleViewController
                 Cover(child, depth - 1);
         }
     }
+
+    /// <summary>Only what the HUD paints covers the world: an empty slot, such as the toasts' while none shows, does not.</summary>
+    private static bool Draws(RectTransform node) => node.SceneObject.GetComponent<Graphic>() is { IsEnabled: true, Color.A: > 0 };
 
     private static Rect ScreenRect(RectTransform rect, Vector3[] corners)
     {

@@ -84,6 +84,7 @@ internal sealed class BubbleFixture : IDisposable
         var bar = new SceneObject("Counters", new RectTransform { SizeDelta = new Vector2(1000, 100) });
         bar.Transform.SetParent(scheduler.Hud.Transform);
         bar.Rect().Position = new Vector3(500, 450, 0);
+        bar.Add(new Image());
         return bar.Add(new HUDElement { Canvas = bar.Add(new Canvas()) });
     }
 

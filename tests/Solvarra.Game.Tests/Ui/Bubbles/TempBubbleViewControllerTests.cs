@@ -52,6 +52,12 @@ public sealed class TempBubbleViewControllerTests
         map.Step();
         Assert.False(bubble.SceneObject.ActiveSelf);
 
+        // An empty slot of the HUD, whose picture is clear, covers nothing.
+        map.HudBar.GetComponent<Image>()!.Color = Color.Clear;
+        map.Step();
+        Assert.True(bubble.SceneObject.ActiveSelf);
+        map.HudBar.GetComponent<Image>()!.Color = Color.White;
+
         anchor.Transform.Position = new Vector3(0.5f, 0.4f, 0);
         map.Step();
         Assert.True(bubble.SceneObject.ActiveSelf);
