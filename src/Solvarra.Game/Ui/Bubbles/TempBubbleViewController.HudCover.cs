@@ -14,10 +14,15 @@ public sealed partial class TempBubbleViewController
     private const float OverlayShare = 0.25f;
 
     /// <summary>
-    /// How deep under a part its pieces are counted: a round button's label and timer, and the hint beside it, hang outside
-    /// the part's own rectangle.
+    /// How deep under a part its pieces are counted: a round button's label and timer hang outside the part's own rectangle.
     /// </summary>
     private const int HudDepth = 2;
+
+    /// <summary>
+    /// How far from its part, in pixels, a piece may reach and still count: the label and timer under a button do, a hint
+    /// card beside it (which takes no pointers, so that the world under it stays in play) does not.
+    /// </summary>
+    private const float PieceReach = 24;
 
     private readonly List<HUDElement> _hudParts = [];
     private readonly Vector3[] _hudCorners = new Vector3[4];
@@ -36,7 +41,8 @@ public sealed partial class TempBubbleViewController
                 continue;
             if (part.Canvas is { IsEnabled: false })
                 continue;
-            Cover(rect, HudDepth);
+            var own = ScreenRect(rect, _hudCorners);
+            Cover(rect, HudDepth, Rect.FromMinMax(own.Min - new Vector2(PieceReach), own.Max + new Vector2(PieceReach)));
         }
     }
 
@@ -78,11 +84,11 @@ public sealed partial class TempBubbleViewController
         return own;
     }
 
-    /// <summary>Adds the node's rectangle and those of the shown pieces under it, down to the depth.</summary>
-    private void Cover(RectTransform node, int depth)
+    /// <summary>Adds the node's rectangle and those of the shown pieces under it, down to the depth, that lie within reach.</summary>
+    private void Cover(RectTransform node, int depth, Rect reach)
     {
         var screen = ScreenRect(node, _hudCorners);
-        if (screen.Width * screen.Height >= Screen.Width * Screen.Height * OverlayShare)
+        if (screen.Width * screen.Height >= Screen.Width * Screen.Height * OverlayShare || !Overlaps(screen, reach))
             return;
         if (screen.Width > 0 && screen.Height > 0 && Draws(node))
             _hudRects.Add(screen);
@@ -91,7 +97,7 @@ public sealed partial class TempBubbleViewController
         for (var i = 0; i < node.ChildCount; i++)
         {
             if (node.GetChild(i) is RectTransform child && child.SceneObject.ActiveSelf)
-                Cover(child, depth - 1);
+                Cover(child, depth - 1, reach);
         }
     }
 
