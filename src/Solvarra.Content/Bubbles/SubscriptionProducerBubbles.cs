@@ -11,9 +11,10 @@ namespace Solvarra.Content.Bubbles;
 public static class SubscriptionProducerBubbles
 {
     private static readonly Vector2 HardInner = new(150, Theme.IconBubble - Theme.BubbleLip);
-    private static readonly Vector2 CellSize = new(96, 112);
-    private static readonly Vector2 TurtleInner = new(CellSize.X * 2 + Theme.Gap * 3, CellSize.Y + Theme.Gap);
-    private static readonly Vector2 Strip = new(CellSize.X - Theme.Gap * 2, 10);
+    /// <summary>A cell is as wide as a plain icon bubble, so that the spring's bubble stands among the others at their size.</summary>
+    private static readonly Vector2 CellSize = new(Theme.IconBubble - Theme.BubbleLip, Theme.IconBubble + Theme.Gap);
+    private static readonly Vector2 Strip = new(CellSize.X - Theme.Gap, 8);
+    private const float CellIcon = 44;
     private const float EmptyCellAlpha = 0.55f;
 
     [RegistersContent]
@@ -54,42 +55,46 @@ public static class SubscriptionProducerBubbles
         return plate;
     }
 
-    /// <summary>A cell for the gems and one for the dynamite.</summary>
+    /// <summary>
+    /// A cell for the gems and one for the dynamite, each on a plate of its own: a material that the player's tier leaves out
+    /// takes its plate with it, and no empty half of a bubble stays behind.
+    /// </summary>
     private static SceneObject TurtlePart(out TurtleProducerBubble bubble)
     {
         var gems = Cell(MaterialIds.Hard, "gem");
         var dynamite = Cell(MaterialIds.Dynamite, "dynamite");
-        var plate = BubbleParts.Plate("Turtle", TurtleInner,
-            Ui.Row(Theme.Gap, gems.SceneObject, dynamite.SceneObject).At(new Vector2(0.5f))).At(new Vector2(0.5f, 0));
-        bubble = new TurtleProducerBubble { _content = plate, _rewardItems = [gems, dynamite] };
-        return plate;
+        var row = Ui.Row(Theme.Gap / 2, gems.SceneObject, dynamite.SceneObject).At(new Vector2(0.5f, 0));
+        row.Name = "Turtle";
+        bubble = new TurtleProducerBubble { _content = row, _rewardItems = [gems, dynamite] };
+        return row;
     }
 
-    /// <summary>The material's icon with what has gathered, a strip that fills towards the next unit, and the time to it.</summary>
+    /// <summary>
+    /// The material's plate: its icon with what has gathered, a strip that fills towards the next unit, and the time to it.
+    /// </summary>
     private static TurtleProducerBubbleRewardItem Cell(string materialId, string icon)
     {
-        var amount = Ui.Words("", Theme.Name.On(Theme.Green) with { Outline = Theme.Green.Edge }).Sized(CellSize.X / 2, 28)
-            .At(new Vector2(1, 1), new Vector2(-CellSize.X / 4, -14));
+        var amount = Ui.Words("", Theme.Name.On(Theme.Green) with { Outline = Theme.Green.Edge }).Sized(CellSize.X / 2, 26)
+            .At(new Vector2(1, 1), new Vector2(-CellSize.X / 4 + Theme.Gap / 2, -10));
         var fill = Ui.Picture("Fill", KitSprites.BarFill(Theme.Green, Strip), Strip - new Vector2(Theme.BarInset * 2))
             .At(new Vector2(0, 0.5f), new Vector2(Theme.BarInset, 0));
         var image = fill.GetComponent<Image>()!;
         (image.Type, image.FillMethod, image.FillAmount) = (ImageType.Filled, FillMethod.Horizontal, 0);
         var strip = Ui.Picture("Strip", KitSprites.Track(Strip), Strip, fill);
-        var timer = Ui.Words("", Theme.Small).Sized(CellSize.X, 22);
-        var node = Ui.Node(materialId, CellSize,
-            Ui.Icon(icon, 52).At(new Vector2(0.5f, 1), new Vector2(0, -30)),
+        var timer = Ui.Words("", Theme.Small).Sized(CellSize.X, 20);
+        var node = BubbleParts.Plate(materialId, CellSize,
+            Ui.Icon(icon, CellIcon).At(new Vector2(0.5f, 1), new Vector2(0, -CellIcon / 2 - 4)),
             amount,
-            strip.At(new Vector2(0.5f, 0), new Vector2(0, 30)),
-            timer.At(new Vector2(0.5f, 0), new Vector2(0, 11)));
-        node.Prefer(CellSize.X, CellSize.Y);
+            strip.At(new Vector2(0.5f, 0), new Vector2(0, 24)),
+            timer.At(new Vector2(0.5f, 0), new Vector2(0, 10)));
+        var plateSize = node.Rect().SizeDelta;
+        node.Prefer(plateSize.X, plateSize.Y);
         var item = node.Add(new TurtleProducerBubbleRewardItem
         {
             _materialId = materialId, _canvasGroup = node.Add(new CanvasGroup()), _fillBackgroundImage = image,
             _amountText = amount.GetComponent<Text>()!, _timerText = timer.GetComponent<Text>()!, _emptyMaterialFadeValue = EmptyCellAlpha,
         });
-        var hit = node.Add(new Image { Color = Color.Clear, RaycastTarget = true });
-        node.Add(new Button { TargetGraphic = hit, PressedScale = Theme.PressScale, HighlightedScale = Theme.HoverScale })
-            .OnClick.Bind(item, static cell => cell.OnBubbleClick());
+        BubbleParts.Pressable(node).OnClick.Bind(item, static cell => cell.OnBubbleClick());
         return item;
     }
 }
