@@ -15,8 +15,8 @@ internal static partial class LoadingArtwork
     private static readonly Lazy<ImageTexture> Painted = new(Paint);
 
     /// <summary>
-    /// The one painting that the loading view and the advertisements' screen share: painted once, it holds megabytes twice over,
-    /// in its pixels and in the UI's copy of them, so no screen paints its own.
+    /// The one painting that the loading view and the advertisements' screen share, so that no screen paints its own. Its
+    /// megabytes are held once, in the UI's copy: the texture paints again should anything else need its pixels.
     /// </summary>
     public static ImageTexture Painting => Painted.Value;
 
@@ -30,7 +30,7 @@ internal static partial class LoadingArtwork
             Farm(canvas);
             Foreground(canvas);
             Vignette(canvas);
-        });
+        }, remakes: true);
 
     private static void Sky(SKCanvas canvas)
     {

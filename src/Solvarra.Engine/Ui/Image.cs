@@ -160,7 +160,9 @@ public sealed class Image : Graphic, ILayoutElement
         for (var row = 0; row < texture.Height; row++)
             texture.Pixels.Slice(row * rowBytes, rowBytes).CopyTo(flipped.AsSpan((texture.Height - 1 - row) * rowBytes));
         var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        return SKImage.FromPixelCopy(info, flipped, rowBytes);
+        var picture = SKImage.FromPixelCopy(info, flipped, rowBytes);
+        texture.Uploaded();
+        return picture;
     });
 
     private void PaintPicture(SKCanvas canvas, SKRect area, Color color, float alpha)

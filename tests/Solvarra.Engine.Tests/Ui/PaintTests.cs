@@ -55,6 +55,24 @@ public sealed class PaintTests : UiFixture
     }
 
     [Fact]
+    public void A_painting_that_paints_again_is_held_once_by_the_ui_and_still_shows()
+    {
+        var painting = Engine.Rendering.ImageTexture.Paint(4, 4, static canvas => canvas.Clear(SKColors.Red), remakes: true);
+        var kept = Engine.Rendering.ImageTexture.Paint(4, 4, static canvas => canvas.Clear(SKColors.Blue));
+        Add(Box("Painting", Vector2.Zero, new Vector2(100, 100), new Vector2(40, 40))).Add(new Image { Texture = painting });
+        Add(Box("Kept", Vector2.Zero, new Vector2(300, 100), new Vector2(40, 40))).Add(new Image { Texture = kept });
+        Tick();
+
+        Paint();
+
+        Assert.Equal(0xFFFF0000, Pixel(100, 720 - 100));
+        Assert.Equal(0xFF0000FF, Pixel(300, 720 - 100));
+        Assert.False(painting.HoldsPixels);
+        Assert.True(kept.HoldsPixels);
+        Assert.Equal(SKColors.Red.Red, painting.Pixels[0]);
+    }
+
+    [Fact]
     public void A_tinted_sprite_keeps_what_it_paints_outside_its_rectangle()
     {
         // A plate with a shadow that falls 6 units below it, as the raised plates of a theme have.

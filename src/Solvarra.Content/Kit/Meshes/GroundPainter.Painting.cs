@@ -14,10 +14,19 @@ public sealed partial class GroundPainter
     /// <summary>The side of the square of pixels that share one shade of open grass.</summary>
     private const int Block = 2;
 
+    /// <summary>
+    /// A painting that the ground lets go of once the device has it, and paints again for a new device: its pixels are a
+    /// map's largest picture.
+    /// </summary>
     private ImageTexture Paint()
     {
         var density = MathF.Min(MostPixelsPerUnit, MathF.Sqrt(MostPixels / (area.Width * area.Height)));
         int width = (int)(area.Width * density / Block) * Block, height = (int)(area.Height * density / Block) * Block;
+        return new ImageTexture(width, height, PaintPixels(width, height), () => PaintPixels(width, height)) { Name = "Ground" };
+    }
+
+    private byte[] PaintPixels(int width, int height)
+    {
         var pixelSize = area.Size / new Vector2(width, height);
         using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
         var pixels = new byte[width * height * 4];
@@ -44,7 +53,7 @@ public sealed partial class GroundPainter
         bitmap.GetPixelSpan().CopyTo(pixels);
         for (var pixel = 0; pixel < dryness.Length; pixel++)
             pixels[pixel * 4 + 3] = dryness[pixel];
-        return new ImageTexture(width, height, pixels) { Name = "Ground" };
+        return pixels;
 
         void PaintBlock(int left, int bottom)
         {

@@ -20,6 +20,12 @@ public sealed partial class GroundPainter(Rect area, Landscape landscape)
     /// <summary>Paintings made ahead, and the marks of lands whose painter came first.</summary>
     private static readonly ConcurrentDictionary<(Landscape, string), Lazy<ImageTexture>?> Ahead = new();
 
+    /// <summary>
+    /// The last painting of each land, while anything still holds it: a map built again before its last ground is collected
+    /// (the farm, on each return home) shares that painting, and so its one copy on the device, instead of painting another.
+    /// </summary>
+    private static readonly ConcurrentDictionary<(Landscape, string), WeakReference<ImageTexture>> Painted = new();
+
     private readonly List<Blot> _blots = [];
 
     public Rect Area => area;
@@ -82,13 +88,19 @@ public sealed partial class GroundPainter(Rect area, Landscape landscape)
         && _blots.TrueForAll(blot => Vector2.Distance(blot.Centre, at) > blot.Radius * 0.68f + radius);
 
     /// <summary>Paints the land. That takes a while, so keep the template: its copies share the mesh and the painting.</summary>
-    /// <remarks>A painting of the same land that <see cref="PaintAhead"/> has made, or is making, is taken instead.</remarks>
+    /// <remarks>
+    /// A painting of the same land that <see cref="PaintAhead"/> has made, or is making, is taken instead, as is one still held
+    /// by an earlier ground of the same land.
+    /// </remarks>
     public SceneObject Create()
     {
         var key = (landscape, Fingerprint());
         // Coming first, this painter leaves its mark, so that a worker that comes later does not paint for nobody.
-        var painted = Ahead.TryRemove(key, out var ahead) && ahead is not null ? ahead.Value : Paint();
+        var painted = Ahead.TryRemove(key, out var ahead) && ahead is not null ? ahead.Value
+            : Painted.TryGetValue(key, out var last) && last.TryGetTarget(out var living) ? living
+            : Paint();
         Ahead.TryAdd(key, null);
+        Painted[key] = new WeakReference<ImageTexture>(painted);
         var material = new Material(Shaders.Ground) { Values = { [Shaders.MainTexture] = painted } };
         var ground = new SceneObject("Ground");
         ground.Add(new MeshRenderer { Mesh = Shape(), Material = material, CastsShadow = false });

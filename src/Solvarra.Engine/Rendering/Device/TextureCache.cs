@@ -31,6 +31,7 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
                         PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
                 }
 
+                image.Uploaded();
                 break;
             case RenderTexture target:
                 var (inner, format, type) = FormatOf(target.Format);
