@@ -19,11 +19,19 @@ internal static class ChaosScreens
     /// the back key does nothing, is left by its own leave button, and the ended pass's window by its one button.
     /// </summary>
     public static SceneObject? CloseButton(Playthrough game) =>
-        Reachable(game, static button => button.SceneObject.Name.Contains("Close", StringComparison.OrdinalIgnoreCase))
-        ?? Reachable(game, static button => button.SceneObject.Name.Contains("Back", StringComparison.OrdinalIgnoreCase))
+        Reachable(game, static button => Named(button, "Close"))
+        ?? Reachable(game, static button => Named(button, "Back"))
         ?? Reachable(game, static button => button.GetComponentInParent<MiniGameExitButton>() is not null)
         ?? Reachable(game, static button =>
             SceneManager.FindFirst<BattlePassEndPopUp>() is { Visible.Value: true } end && Within(button.Transform, end._collectButtonTransform));
+
+    /// <remarks>
+    /// A kit button keeps its name on the node that holds its face, and the press on the face itself, so the name is looked
+    /// for on both.
+    /// </remarks>
+    private static bool Named(Button button, string part) =>
+        button.SceneObject.Name.Contains(part, StringComparison.OrdinalIgnoreCase)
+        || button.Transform.Parent?.SceneObject.Name.Contains(part, StringComparison.OrdinalIgnoreCase) == true;
 
     private static bool Within(Transform part, Transform whole)
     {
