@@ -10,6 +10,8 @@ namespace Solvarra.Harness.Chaos;
 /// <summary>What stands between the player and the map, and the buttons that are meant to take it away.</summary>
 internal static class ChaosScreens
 {
+    private const string KitFace = "Face";
+
     /// <summary>A map is up with nothing over it: no pop-up shown or waiting, no message box, question or cut scene.</summary>
     public static bool AtMap(Playthrough game) => game.IsPlaying && Open().Count == 0;
 
@@ -25,13 +27,12 @@ internal static class ChaosScreens
         ?? Reachable(game, static button =>
             SceneManager.FindFirst<BattlePassEndPopUp>() is { Visible.Value: true } end && Within(button.Transform, end._collectButtonTransform));
 
-    /// <remarks>
-    /// A kit button keeps its name on the node that holds its face, and the press on the face itself, so the name is looked
-    /// for on both.
-    /// </remarks>
-    private static bool Named(Button button, string part) =>
-        button.SceneObject.Name.Contains(part, StringComparison.OrdinalIgnoreCase)
-        || button.Transform.Parent?.SceneObject.Name.Contains(part, StringComparison.OrdinalIgnoreCase) == true;
+    /// <remarks>A kit button takes the press on its face, a child named "Face", and keeps its name on the face's parent.</remarks>
+    private static bool Named(Button button, string part)
+    {
+        var named = button.SceneObject.Name == KitFace ? button.Transform.Parent?.SceneObject : button.SceneObject;
+        return named?.Name.Contains(part, StringComparison.OrdinalIgnoreCase) == true;
+    }
 
     private static bool Within(Transform part, Transform whole)
     {
