@@ -10,6 +10,8 @@ namespace Solvarra.Harness.Chaos;
 /// <summary>What stands between the player and the map, and the buttons that are meant to take it away.</summary>
 internal static class ChaosScreens
 {
+    private const string KitFace = "Face";
+
     /// <summary>A map is up with nothing over it: no pop-up shown or waiting, no message box, question or cut scene.</summary>
     public static bool AtMap(Playthrough game) => game.IsPlaying && Open().Count == 0;
 
@@ -19,11 +21,18 @@ internal static class ChaosScreens
     /// the back key does nothing, is left by its own leave button, and the ended pass's window by its one button.
     /// </summary>
     public static SceneObject? CloseButton(Playthrough game) =>
-        Reachable(game, static button => button.SceneObject.Name.Contains("Close", StringComparison.OrdinalIgnoreCase))
-        ?? Reachable(game, static button => button.SceneObject.Name.Contains("Back", StringComparison.OrdinalIgnoreCase))
+        Reachable(game, static button => Named(button, "Close"))
+        ?? Reachable(game, static button => Named(button, "Back"))
         ?? Reachable(game, static button => button.GetComponentInParent<MiniGameExitButton>() is not null)
         ?? Reachable(game, static button =>
             SceneManager.FindFirst<BattlePassEndPopUp>() is { Visible.Value: true } end && Within(button.Transform, end._collectButtonTransform));
+
+    /// <remarks>A kit button takes the press on its face, a child named "Face", and keeps its name on the face's parent.</remarks>
+    private static bool Named(Button button, string part)
+    {
+        var named = button.SceneObject.Name == KitFace ? button.Transform.Parent?.SceneObject : button.SceneObject;
+        return named?.Name.Contains(part, StringComparison.OrdinalIgnoreCase) == true;
+    }
 
     private static bool Within(Transform part, Transform whole)
     {
