@@ -4,15 +4,11 @@ namespace Solvarra.Game.Ui.Bubbles;
 public sealed partial class TempBubbleViewController
 {
     /// <summary>Places each bubble over its point, culls those outside the view and hides the hideable ones under pop-ups.</summary>
-    /// <remarks>
-    /// Without a world camera there is nowhere to place a bubble, and they stay as they are. A bubble that would stand on the
-    /// HUD's bars or round buttons is hidden like one outside the view.
-    /// </remarks>
+    /// <remarks>Without a world camera there is nowhere to place a bubble, and they stay as they are.</remarks>
     public void CoreUpdate()
     {
         if (_cameraController is not { } camera)
             return;
-        GatherHudCover();
         var popUps = _uiView?.GetCountShowPopUp() ?? 0;
         var cameraPosition = camera.CameraPos;
         foreach (var bubble in _activeBubbles)
@@ -29,12 +25,18 @@ public sealed partial class TempBubbleViewController
                 continue;
             }
 
+            if (!shown.ActiveSelf)
+                shown.SetActive(true);
             bubble.RectTransform.Position = new Vector3(view.X * Screen.Width, view.Y * Screen.Height,
                 Vector3.Distance(cameraPosition, worldPos));
-            var underPopUp = popUps >= 1 && !bubble.KeepVisible && bubble.RectTransform.Parent != _inPopUpBubbles;
-            var show = !UnderHud(bubble) && (!underPopUp || !bubble.CanHide);
-            if (shown.ActiveSelf != show)
-                shown.SetActive(show);
+            if (popUps >= 1 && !bubble.KeepVisible && bubble.RectTransform.Parent != _inPopUpBubbles)
+            {
+                if (bubble.CanHide)
+                    shown.SetActive(false);
+                continue;
+            }
+
+            shown.SetActive(true);
         }
     }
 

@@ -2,7 +2,6 @@ using Solvarra.Engine.Rendering;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Tests.PopUps;
 using Solvarra.Game.Ui.Bubbles;
-using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Harness.Fixtures;
@@ -19,14 +18,11 @@ internal sealed class BubbleFixture : IDisposable
     private readonly SceneObject _root = SceneObject.Create("Map");
     private readonly Container _container = new("Map");
 
-    /// <param name="hudBar">A bar of the HUD across the top fifth of the screen, as the counters stand.</param>
-    public BubbleFixture(bool hudBar = false)
+    public BubbleFixture()
     {
         Screen.Resize(1000, 500);
         _root.Add(new SubScene());
         Scheduler = PopUpScheduler.Under(_root);
-        if (hudBar)
-            HudBar = TopBar(Scheduler);
         PopUp = Child(_root, "PopUp").Add(new TestPopUp());
         PopUp.SceneObject.SetActive(false);
         var layer = Child(_root, "Bubbles");
@@ -47,8 +43,6 @@ internal sealed class BubbleFixture : IDisposable
     public UiViewController Scheduler { get; }
 
     public TestPopUp PopUp { get; }
-
-    public HUDElement? HudBar { get; }
 
     public FakeCamera Camera { get; } = new();
 
@@ -78,15 +72,6 @@ internal sealed class BubbleFixture : IDisposable
     }
 
     public void Dispose() => _loop.Dispose();
-
-    private static HUDElement TopBar(UiViewController scheduler)
-    {
-        var bar = new SceneObject("Counters", new RectTransform { SizeDelta = new Vector2(1000, 100) });
-        bar.Transform.SetParent(scheduler.Hud.Transform);
-        bar.Rect().Position = new Vector3(500, 450, 0);
-        bar.Add(new Image());
-        return bar.Add(new HUDElement { Canvas = bar.Add(new Canvas()) });
-    }
 
     private static SceneObject Child(SceneObject parent, string name)
     {

@@ -19,50 +19,6 @@ public sealed class TempBubbleViewControllerTests
         Assert.Equal(shown, bubble.RectTransform.Position.XY == new Vector2(x * 1000, y * 500));
     }
 
-    [Theory]
-    [InlineData(0.5f, 0.95f, false, false)] // under the bar
-    [InlineData(0.5f, 0.78f, false, false)] // its top half reaches into the bar
-    [InlineData(0.5f, 0.75f, false, true)]  // its top edge only meets the bar's foot
-    [InlineData(0.5f, 0.95f, true, true)]   // one the camera is bringing into view stays
-    public void A_bubble_that_would_stand_on_the_hud_is_hidden(float x, float y, bool encompass, bool shown)
-    {
-        using var map = new BubbleFixture(hudBar: true);
-        var bubble = map.Manager.Show(BubbleFixture.Simple(new Vector3(x, y, 0), encompass: encompass));
-        map.Step();
-
-        Assert.Equal(shown, bubble.SceneObject.ActiveSelf);
-    }
-
-    [Fact]
-    public void A_bubble_under_the_hud_comes_back_when_that_part_hides_or_the_object_moves_clear()
-    {
-        using var map = new BubbleFixture(hudBar: true);
-        var anchor = SceneObject.Create("Cow");
-        anchor.Transform.Position = new Vector3(0.5f, 0.9f, 0);
-        var bubble = map.Manager.Show(BubbleFixture.Simple(Vector3.Zero),
-            b => b.Init("", showBlocking: false, anchor.Transform, Vector3.Zero, Vector3.Zero, canHide: true));
-        map.Step();
-        Assert.False(bubble.SceneObject.ActiveSelf);
-
-        map.HudBar!.RequestToHide();
-        map.Step();
-        Assert.True(bubble.SceneObject.ActiveSelf);
-
-        map.HudBar.RequestToShow();
-        map.Step();
-        Assert.False(bubble.SceneObject.ActiveSelf);
-
-        // An empty slot of the HUD, whose picture is clear, covers nothing.
-        map.HudBar.GetComponent<Image>()!.Color = Color.Clear;
-        map.Step();
-        Assert.True(bubble.SceneObject.ActiveSelf);
-        map.HudBar.GetComponent<Image>()!.Color = Color.White;
-
-        anchor.Transform.Position = new Vector3(0.5f, 0.4f, 0);
-        map.Step();
-        Assert.True(bubble.SceneObject.ActiveSelf);
-    }
-
     [Fact]
     public void A_bubble_follows_its_moving_object_each_frame()
     {
