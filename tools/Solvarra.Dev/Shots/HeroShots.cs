@@ -15,16 +15,8 @@ internal static class HeroShots
     [Shots("hero")]
     public static void Take(Album album)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
-            Environment.SetEnvironmentVariable("SDL_VIDEO_DRIVER", "offscreen");
-        using var window = GlWindow.Open("Hero", Size, resizable: false);
-        using var loop = new GameLoop();
-        using var device = new GraphicsDevice(window.GetProcAddress);
-        Screen.Resize(Size.X, Size.Y);
-        SceneObject? map = null;
-        foreach (var root in StoryMapScene.Build(StoryMapScene.TutorialFirstLocation))
-            map = SceneManager.ActiveScene.Add(root);
-        var hero = map!.GetComponentInChildren<MainCharacterController>()!;
+        using var stage = WoodsStartStage.Open("Hero", Size);
+        var hero = stage.Hero;
         var start = hero.Transform.Position;
         Pose(hero, start, yaw: 200, HeroMotions.Move, 0.3f);
         Pose(Twin(hero, start + new Vector3(-1.4f, 0, 0)), start + new Vector3(-1.4f, 0, 0), yaw: 120, HeroMotions.Walk, 0);
@@ -33,14 +25,11 @@ internal static class HeroShots
         Pose(worker, start + new Vector3(1.4f, 0, 0), yaw: 250, HeroMotions.Chop, 0.3f);
 
         // The map's camera rig only steers once the map runs; here the camera stands where the rig's near view would put it.
-        var eye = map.GetComponentInChildren<Camera>()!.Transform;
+        var eye = stage.Eye;
         eye.Position = start + new Vector3(0, 2.6f, -3.4f);
         eye.LookAt(start + new Vector3(0, 0.5f, 0));
 
-        device.Render(Size);
-        using var image = device.Snapshot();
-        using var file = File.Create(album["hero"]);
-        image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).SaveTo(file);
+        stage.Save(album["hero"]);
     }
 
     private static MainCharacterController Twin(MainCharacterController hero, Vector3 at)

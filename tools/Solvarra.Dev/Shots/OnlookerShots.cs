@@ -21,19 +21,10 @@ internal static class OnlookerShots
     [Shots("onlookers")]
     public static void Take(Album album)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
-            Environment.SetEnvironmentVariable("SDL_VIDEO_DRIVER", "offscreen");
-        using var window = GlWindow.Open("Onlookers", Size, resizable: false);
-        using var loop = new GameLoop();
-        using var device = new GraphicsDevice(window.GetProcAddress);
-        Screen.Resize(Size.X, Size.Y);
-        SceneObject? map = null;
-        foreach (var root in StoryMapScene.Build(StoryMapScene.TutorialFirstLocation))
-            map = SceneManager.ActiveScene.Add(root);
-        var hero = map!.GetComponentInChildren<MainCharacterController>()!;
+        using var stage = WoodsStartStage.Open("Onlookers", Size);
+        var (loop, hero, eye) = (stage.Loop, stage.Hero, stage.Eye);
         var start = hero.Transform.Position + new Vector3(0, 0, 1.4f);
         hero.SceneObject.SetActive(false);
-        var eye = map.GetComponentInChildren<Camera>()!.Transform;
 
         // They stand in a row across the camera's view and face it, so that a turn of the head shows.
         List<LookAt> looks = [];
@@ -64,10 +55,7 @@ internal static class OnlookerShots
 
             eye.Position = start + new Vector3(0, 2, -4.2f);
             eye.LookAt(start + new Vector3(0, 0.4f, -0.2f));
-            device.Render(Size);
-            using var image = device.Snapshot();
-            using var file = File.Create(album[name]);
-            image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).SaveTo(file);
+            stage.Save(album[name]);
         }
     }
 }
