@@ -4,11 +4,17 @@ namespace Solvarra.Game.Ui.Bubbles;
 public sealed partial class TempBubbleViewController
 {
     /// <summary>Places each bubble over its point, culls those outside the view and hides the hideable ones under pop-ups.</summary>
-    /// <remarks>Without a world camera there is nowhere to place a bubble, and they stay as they are.</remarks>
+    /// <remarks>
+    /// Without a world camera there is nowhere to place a bubble, and they stay as they are. A bubble that would stand on the
+    /// HUD's bars or round buttons, or stick out of the screen, is moved clear when a nudge does it and waits hidden when it
+    /// does not; one that must show, such as one the player has just called up, is moved clear however far, so that it can
+    /// always be tapped.
+    /// </remarks>
     public void CoreUpdate()
     {
         if (_cameraController is not { } camera)
             return;
+        GatherHudCover();
         var popUps = _uiView?.GetCountShowPopUp() ?? 0;
         var cameraPosition = camera.CameraPos;
         foreach (var bubble in _activeBubbles)
@@ -25,19 +31,29 @@ public sealed partial class TempBubbleViewController
                 continue;
             }
 
-            if (!shown.ActiveSelf)
-                shown.SetActive(true);
-            bubble.RectTransform.Position = new Vector3(view.X * Screen.Width, view.Y * Screen.Height,
-                Vector3.Distance(cameraPosition, worldPos));
-            if (popUps >= 1 && !bubble.KeepVisible && bubble.RectTransform.Parent != _inPopUpBubbles)
-            {
-                if (bubble.CanHide)
-                    shown.SetActive(false);
-                continue;
-            }
-
-            shown.SetActive(true);
+            var point = new Vector3(view.X * Screen.Width, view.Y * Screen.Height, Vector3.Distance(cameraPosition, worldPos));
+            bubble.RectTransform.Position = point;
+            var show = Clear(bubble, point);
+            if (popUps >= 1 && !bubble.KeepVisible && bubble.RectTransform.Parent != _inPopUpBubbles && bubble.CanHide)
+                show = false;
+            if (shown.ActiveSelf != show)
+                shown.SetActive(show);
         }
+    }
+
+    /// <summary>
+    /// Moves the bubble, now over its point, clear of the HUD and into the screen; false when it should wait hidden. Bubbles
+    /// that stay up under pop-ups, such as rewards flying into the counters, go where they are sent.
+    /// </summary>
+    private bool Clear(ISortableBubble bubble, Vector3 point)
+    {
+        if (bubble.KeepVisible)
+            return true;
+        if (!TryLift(bubble, far: MustShow(bubble), out var offset))
+            return false;
+        if (offset != Vector2.Zero)
+            bubble.RectTransform.Position = point + new Vector3(offset, 0);
+        return true;
     }
 
     /// <summary>Lower priorities first, then the farther ones, so that later bubbles are drawn over earlier ones.</summary>
@@ -46,6 +62,7 @@ public sealed partial class TempBubbleViewController
         if (_activeBubbles.Count == 0)
             return;
         _activeBubbles.RemoveAll(static bubble => bubble is null || (bubble is Component component && !component.IsAlive()));
+        _calledUp.RemoveWhere(static bubble => bubble is Component component && !component.IsAlive());
         _activeBubbles.Sort(Compare);
         for (var i = 0; i < _activeBubbles.Count; i++)
         {

@@ -51,7 +51,15 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
 
     public override void Initialize(IContainer container)
     {
-        container.Resolve<IPointerEventProvider>()?.PointerDown.Subscribe(_ => StopPan()).AddTo(LifetimeDisposable);
+        if (container.Resolve<IPointerEventProvider>() is { } pointers)
+        {
+            pointers.PointerDown.Subscribe(_ =>
+            {
+                NotePointer();
+                StopPan();
+            }).AddTo(LifetimeDisposable);
+            pointers.PointerUp.Subscribe(_ => NotePointer()).AddTo(LifetimeDisposable);
+        }
         _cameraController = container.Resolve<IWorldCamera>();
         _uiView = container.Resolve<UiViewController>();
     }
@@ -75,6 +83,7 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
     {
         var bubble = HandleCreateBubble(template, alwaysShow);
         _activeBubbles.Add(bubble);
+        NoteShown(bubble);
         beforeInit?.Invoke(bubble);
         if (bubble.ShouldEncompass && _pan is null)
             StartPan();
@@ -120,6 +129,7 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
     {
         if (bubble is null || (bubble is Component component && !component.IsAlive()))
             return;
+        _calledUp.Remove(bubble);
         if (_activeBubbles.RemoveAll(shown => ReferenceEquals(shown, bubble)) > 0)
             HandleReleaseBubble(bubble);
         Sort();

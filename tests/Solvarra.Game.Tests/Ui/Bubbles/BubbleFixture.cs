@@ -2,6 +2,7 @@ using Solvarra.Engine.Rendering;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Tests.PopUps;
 using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Harness.Fixtures;
@@ -18,11 +19,21 @@ internal sealed class BubbleFixture : IDisposable
     private readonly SceneObject _root = SceneObject.Create("Map");
     private readonly Container _container = new("Map");
 
-    public BubbleFixture()
+    /// <param name="hud">
+    /// The HUD's top bar across the top fifth of the screen (y 400 to 500), a round button at the right edge (x 910 to 990,
+    /// y 260 to 340) and a toast that lets taps through to the world (x 350 to 650, y 170 to 230).
+    /// </param>
+    public BubbleFixture(bool hud = false)
     {
         Screen.Resize(1000, 500);
         _root.Add(new SubScene());
         Scheduler = PopUpScheduler.Under(_root);
+        if (hud)
+        {
+            HudBar = HudPart(Scheduler, "Counters", new Vector2(500, 450), new Vector2(1000, 100));
+            HudPart(Scheduler, "Pass", new Vector2(950, 300), new Vector2(80));
+            HudPart(Scheduler, "Toast", new Vector2(500, 200), new Vector2(300, 60)).SceneObject.Add(new CanvasGroup { BlocksRaycasts = false });
+        }
         PopUp = Child(_root, "PopUp").Add(new TestPopUp());
         PopUp.SceneObject.SetActive(false);
         var layer = Child(_root, "Bubbles");
@@ -43,6 +54,8 @@ internal sealed class BubbleFixture : IDisposable
     public UiViewController Scheduler { get; }
 
     public TestPopUp PopUp { get; }
+
+    public HUDElement? HudBar { get; }
 
     public FakeCamera Camera { get; } = new();
 
@@ -72,6 +85,15 @@ internal sealed class BubbleFixture : IDisposable
     }
 
     public void Dispose() => _loop.Dispose();
+
+    private static HUDElement HudPart(UiViewController scheduler, string name, Vector2 centre, Vector2 size)
+    {
+        var part = new SceneObject(name, new RectTransform { SizeDelta = size });
+        part.Transform.SetParent(scheduler.Hud.Transform);
+        part.Rect().Position = new Vector3(centre, 0);
+        part.Add(new Image());
+        return part.Add(new HUDElement { Canvas = part.Add(new Canvas()) });
+    }
 
     private static SceneObject Child(SceneObject parent, string name)
     {

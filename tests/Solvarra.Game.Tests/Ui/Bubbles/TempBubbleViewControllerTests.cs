@@ -15,8 +15,8 @@ public sealed class TempBubbleViewControllerTests
         using var map = new BubbleFixture();
         var bubble = map.Manager.Show(BubbleFixture.Simple(new Vector3(x, y, 0)));
 
+        // One on the border is brought inside the screen, which the HUD's tests follow.
         Assert.Equal(shown, bubble.SceneObject.ActiveSelf);
-        Assert.Equal(shown, bubble.RectTransform.Position.XY == new Vector2(x * 1000, y * 500));
     }
 
     [Fact]

@@ -1,0 +1,135 @@
+using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Widgets;
+
+namespace Solvarra.Game.Tests.Ui.Bubbles;
+
+/// <remarks>The fixture's bubbles are 100 by 50 round their point; the HUD's parts are where <see cref="BubbleFixture"/> says.</remarks>
+public sealed class BubblesAndTheHudTests
+{
+    [Theory]
+    [InlineData(true, 0.5f, 0.75f, 500f, 375f)]   // its top edge only meets the bar's foot: it stays over its point
+    [InlineData(true, 0.5f, 0.78f, 500f, 375f)]   // its top reaches 15 into the bar: nudged down clear of it
+    [InlineData(true, 0.5f, 0.95f, null, null)]   // wholly under the bar: it waits hidden
+    [InlineData(true, 0.9f, 0.6f, 860f, 300f)]    // half over the round button at the right edge: nudged left of it
+    [InlineData(true, 0.5f, 0.4f, 500f, 200f)]    // under a toast, which lets taps through: it stays
+    [InlineData(false, 0.5f, 0.99f, 500f, 475f)]  // its top out of the screen: brought down inside
+    [InlineData(false, 0.0f, 0.5f, 50f, 250f)]    // half out at the left edge: brought in
+    public void A_bubble_keeps_off_the_huds_bars_and_buttons_and_inside_the_screen(bool hud, float x, float y, float? atX, float? atY)
+    {
+        using var map = new BubbleFixture(hud);
+        map.Step(12);
+        var bubble = map.Manager.Show(BubbleFixture.Simple(new Vector3(x, y, 0)));
+        map.Step();
+
+        Assert.Equal(atX is not null, bubble.SceneObject.ActiveSelf);
+        if (atX is { } left && atY is { } up)
+            Assert.Equal(new Vector2(left, up), bubble.RectTransform.Position.XY);
+    }
+
+    [Theory]
+    [InlineData("tapped")]     // shown by the object that the player has just tapped
+    [InlineData("encompass")]  // the camera is bringing it into view
+    [InlineData("kept")]       // it may not be switched off
+    public void A_bubble_that_must_show_comes_out_from_under_the_bar_however_deep(string kind)
+    {
+        using var map = new BubbleFixture(hud: true);
+        map.Step(12);
+        if (kind == "tapped")
+        {
+            map.Pointers.Press(new Vector2(500, 480));
+            map.Step(2);
+            map.Pointers.Release(new Vector2(500, 480));
+        }
+
+        var bubble = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.5f, 0.95f, 0), canHide: kind != "kept", encompass: kind == "encompass"));
+        map.Step();
+
+        Assert.True(bubble.SceneObject.ActiveSelf);
+        Assert.Equal(375, bubble.RectTransform.Position.Y, 0.01f);
+    }
+
+    [Fact]
+    public void A_bubble_shown_long_after_the_last_tap_is_not_the_players_and_waits_under_the_bar()
+    {
+        using var map = new BubbleFixture(hud: true);
+        map.Pointers.Press();
+        map.Pointers.Release();
+        map.Step(30);
+
+        var bubble = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.5f, 0.95f, 0)));
+        map.Step();
+
+        Assert.False(bubble.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bubble_under_the_bar_comes_back_when_the_bar_hides_or_clears_or_the_object_moves_out()
+    {
+        using var map = new BubbleFixture(hud: true);
+        map.Step(12);
+        var anchor = SceneObject.Create("Cow");
+        anchor.Transform.Position = new Vector3(0.5f, 0.9f, 0);
+        var bubble = map.Manager.Show(BubbleFixture.Simple(Vector3.Zero),
+            b => b.Init("", showBlocking: false, anchor.Transform, Vector3.Zero, Vector3.Zero, canHide: true));
+        map.Step();
+        Assert.False(bubble.SceneObject.ActiveSelf);
+
+        map.HudBar!.RequestToHide();
+        map.Step();
+        Assert.Equal((true, 450f), (bubble.SceneObject.ActiveSelf, bubble.RectTransform.Position.Y));
+
+        map.HudBar.RequestToShow();
+        map.Step();
+        Assert.False(bubble.SceneObject.ActiveSelf);
+
+        // An empty slot of the HUD, whose picture is clear, covers nothing.
+        map.HudBar.GetComponent<Image>()!.Color = Color.Clear;
+        map.Step();
+        Assert.True(bubble.SceneObject.ActiveSelf);
+        map.HudBar.GetComponent<Image>()!.Color = Color.White;
+
+        anchor.Transform.Position = new Vector3(0.5f, 0.4f, 0);
+        map.Step();
+        Assert.Equal((true, 200f), (bubble.SceneObject.ActiveSelf, bubble.RectTransform.Position.Y));
+    }
+
+    [Fact]
+    public void A_reward_flying_into_the_bar_goes_where_it_is_sent()
+    {
+        using var map = new BubbleFixture(hud: true);
+        map.Step(12);
+        var piece = map.Manager.ShowForATime(FlyingPiece.Make(new Vector3(0.5f, 0.9f, 0)), duration: 1);
+        map.Step();
+
+        Assert.Equal((true, new Vector2(500, 450)), (piece.SceneObject.ActiveSelf, piece.RectTransform.Position.XY));
+    }
+
+    /// <summary>A piece of a reward on its way to a counter, which stays up whatever is open.</summary>
+    private sealed class FlyingPiece : Component, ISortableBubble
+    {
+        [Authored] internal RectTransform _rect = null!;
+        [Authored] internal Vector3 _at;
+
+        public Vector3 WorldPos => _at;
+
+        public RectTransform RectTransform => _rect;
+
+        public bool ShouldEncompass => false;
+
+        public bool KeepVisible => true;
+
+        public int SortPriority => 0;
+
+        public IObservable<Unit>? Clicked => null;
+
+        public bool CanHide => true;
+
+        public static FlyingPiece Make(Vector3 at)
+        {
+            var node = new SceneObject("Piece", new RectTransform { SizeDelta = new Vector2(50) });
+            return node.Add(new FlyingPiece { _rect = node.Rect(), _at = at });
+        }
+
+        public void Destroy() => Objects.Destroy(SceneObject);
+    }
+}
