@@ -5,6 +5,7 @@ using Solvarra.Engine.Motion;
 using Solvarra.Game.MiniGames.Hog;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Store;
+using Solvarra.Game.Ui.Widgets;
 using SkiaSharp;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 
@@ -22,6 +23,9 @@ public static class HogScreen
     private static readonly Vector2 SlotSize = new(104, 104), NameSlotSize = new(164, 56), TimerSize = new(380, 96), BarSize = new(210, 26);
     private static readonly Vector2 WindowSize = new(620, 400), ShopSize = new(760, 480);
     private const float Loupe = 112;
+    private const float WinIcon = 64;
+    private static readonly Vector2 WinCell = new(104, 100);
+    private static readonly TextStyle WinCount = Theme.Name;
 
     public const string LoupeCard = "Offers/LoupeCard", LoupeSaleCard = "Offers/LoupeCardSale";
 
@@ -181,18 +185,36 @@ public static class HogScreen
         return popUp._hardUi;
     }
 
+    /// <summary>The end of a won game: the main reward first, then every other thing the game pays, each in a cell of its own.</summary>
     private static SceneObject Win(HogQuestsPopUp popUp)
     {
-        var icon = Ui.Icon("energy", 92);
+        var icon = Ui.Icon("energy", WinIcon);
         popUp._rewardIcon = icon.GetComponent<Image>()!;
-        var count = Ui.Words("", Theme.Title with { Size = 40 }).Sized(140, 52);
+        var count = Ui.Words("", WinCount).Sized(WinCell.X, WinCount.Size * Theme.LineHeight);
         popUp._rewardCountText = [.. popUp._rewardCountText, count.GetComponent<Text>()!];
-        var reward = Ui.Well(Theme.Well, 18, new Vector2(300, 130), icon.At(new Vector2(0.5f), new Vector2(-50, 0)), count.At(new Vector2(0.5f), new Vector2(60, 0)));
+        var main = Ui.Cell(Theme.Cell, WinCell, icon.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 2)), count.At(new Vector2(0.5f, 0)));
+        main.Name = "Main reward";
+        var other = WinRewardItem();
+        var row = Ui.Row(Theme.Gap, main, other);
+        row.Name = "Rewards";
+        popUp._otherRewards = row.Add(new UINewRewardView { _template = other.GetComponent<UINewRewardViewItem>()! });
+        var reward = Ui.Well(Theme.Well, 18, new Vector2(WindowSize.X - 120, WinCell.Y + 2 * Theme.Gap), row.At(new Vector2(0.5f)));
         popUp._winWindow = Window("Win", "HogWinTitle",
             Ui.Prose("HogWinText", WindowSize.X - 80, 60).At(BoxParts.Top, new Vector2(0, -60)),
-            reward.At(BoxParts.Middle, new Vector2(0, -10)),
+            reward.At(BoxParts.Middle, new Vector2(0, -18)),
             Ui.Button("HogCollect", Theme.Primary).OnClick(popUp, static p => p.GetReward()).At(BoxParts.Bottom, new Vector2(0, 14)));
         return popUp._winWindow;
+    }
+
+    private static SceneObject WinRewardItem()
+    {
+        var icon = Ui.Icon("question", WinIcon).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap / 2));
+        var count = Ui.Words("", WinCount).Sized(WinCell.X, WinCount.Size * Theme.LineHeight).At(new Vector2(0.5f, 0));
+        var cell = Ui.Cell(Theme.Cell, WinCell, icon, count);
+        cell.Name = "Reward";
+        cell.Add(new UINewRewardViewItem { _iconImage = icon.GetComponent<Image>()!, _countText = count.GetComponent<Text>()! });
+        cell.SetActive(false);
+        return cell;
     }
 
     private static SceneObject Lose(HogQuestsPopUp popUp)

@@ -119,15 +119,13 @@ internal static class BankScreen
         return card;
     }
 
-    /// <summary>Where a pack's button stands when the store cannot sell it: the product that could not be had.</summary>
+    /// <summary>Where a pack's button stands when the store cannot sell it: the card writes why.</summary>
     private static SceneObject Unavailable(out Text? text)
     {
         var words = Ui.Words("", Theme.Small);
         words.GetComponent<Text>()!.ShrinkToFit = true;
         text = words.GetComponent<Text>()!;
-        return Ui.Well(Theme.Well, Theme.CellRadius, BuySize,
-            Ui.Label("StoreInitError", Theme.Small).Sized(BuySize.X - 16, 24).At(new Vector2(0.5f, 1), new Vector2(0, -6)),
-            words.Sized(BuySize.X - 16, 22).At(new Vector2(0.5f, 0), new Vector2(0, 6)));
+        return Ui.Well(Theme.Well, Theme.CellRadius, BuySize, words.Sized(BuySize.X - 16, BuySize.Y - 12).At(new Vector2(0.5f)));
     }
 
     /// <summary>The daily slot: its title and the place where its content is built, with the empty content's template.</summary>

@@ -102,18 +102,15 @@ internal static class SpecialOfferScreens
         return frame;
     }
 
-    /// <summary>Over a card whose offer the store cannot sell: why, and the offer it is.</summary>
+    /// <summary>Over a card whose offer the store cannot sell: why. The offer's id is for the log, not for the player.</summary>
     public static SceneObject ErrorWindow()
     {
         var window = new StoreInitializationErrorWindow();
-        var id = Ui.Words("", Theme.Small);
-        window._offerIdText = id.GetComponent<Text>()!;
         window._initializationErrorPanel = Panel("StoreInitError", "warning");
         window._IAPNotReadyPanel = Panel("StoreNotReady", "hourglass");
         var node = Ui.Card(Theme.Card, ErrorSize,
-            window._initializationErrorPanel.Fill(new RectOffset(Theme.Padding, Theme.Padding, Theme.Padding, 30)),
-            window._IAPNotReadyPanel.Fill(new RectOffset(Theme.Padding, Theme.Padding, Theme.Padding, 30)),
-            id.Sized(ErrorSize.X - Theme.Padding * 2, 20).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding)));
+            window._initializationErrorPanel.Fill(new RectOffset(Theme.Padding, Theme.Padding, Theme.Padding, Theme.Padding)),
+            window._IAPNotReadyPanel.Fill(new RectOffset(Theme.Padding, Theme.Padding, Theme.Padding, Theme.Padding)));
         node.Name = "StoreInitializationError";
         node.Add(window);
         window._initializationErrorPanel.SetActive(false);

@@ -28,6 +28,8 @@ public sealed class LeaderboardAssetProvider : ManagedMonoBeh, ITypeProvider, IS
     private LeaderboardPopup? _leaderboardPopup;
     private LeaderboardRewardPopup? _leaderboardRewardPopup;
     private HUDElement? _leaderboardButton;
+    private Task<LeaderboardPopup?>? _popupLoad;
+    private Task<LeaderboardRewardPopup?>? _rewardPopupLoad;
 
     public IEnumerable<Type> GetTypes() => [typeof(LeaderboardAssetProvider)];
 
@@ -51,10 +53,26 @@ public sealed class LeaderboardAssetProvider : ManagedMonoBeh, ITypeProvider, IS
 
     public void CoreStart() => ScheduleLeaderboardButtonAsync(CancellationToken).Forget();
 
+    /// <remarks>
+    /// A request that comes while the pop-up still loads waits for that load: two loads would leave a second copy behind,
+    /// hidden and never shown again.
+    /// </remarks>
     public async Task ScheduleLeaderboardPopupAsync(CancellationToken cancellation)
     {
-        _leaderboardPopup ??= await InstantiateOrFallbackAsync<LeaderboardPopup>(
-            AssetName + PopupSuffix, DefaultAssetName + PopupSuffix, Transform, showLoadingWindow: true, cancellation);
+        if (!_leaderboardPopup.IsAlive())
+        {
+            _popupLoad ??= InstantiateOrFallbackAsync<LeaderboardPopup>(
+                AssetName + PopupSuffix, DefaultAssetName + PopupSuffix, Transform, showLoadingWindow: true, cancellation);
+            try
+            {
+                _leaderboardPopup = await _popupLoad;
+            }
+            finally
+            {
+                _popupLoad = null; // a failed load is tried again at the next request
+            }
+        }
+
         if (!_leaderboardPopup.IsAlive() || _uiViewController is null)
             return;
         // A request that the player or the checker repeats shows the pop-up once.
@@ -64,10 +82,23 @@ public sealed class LeaderboardAssetProvider : ManagedMonoBeh, ITypeProvider, IS
         _ = _uiViewController.ScheduleToShow(_leaderboardPopup, Unit.Default, UiViewController.Mode.After);
     }
 
+    /// <remarks>Loaded once, as the pop-up is.</remarks>
     public async Task ScheduleLeaderboardRewardPopupAsync(LeaderboardRewardPopupData data, CancellationToken cancellation)
     {
-        _leaderboardRewardPopup ??= await InstantiateOrFallbackAsync<LeaderboardRewardPopup>(
-            AssetName + RewardWindowSuffix, DefaultAssetName + RewardWindowSuffix, Transform, showLoadingWindow: true, cancellation);
+        if (!_leaderboardRewardPopup.IsAlive())
+        {
+            _rewardPopupLoad ??= InstantiateOrFallbackAsync<LeaderboardRewardPopup>(
+                AssetName + RewardWindowSuffix, DefaultAssetName + RewardWindowSuffix, Transform, showLoadingWindow: true, cancellation);
+            try
+            {
+                _leaderboardRewardPopup = await _rewardPopupLoad;
+            }
+            finally
+            {
+                _rewardPopupLoad = null;
+            }
+        }
+
         if (!_leaderboardRewardPopup.IsAlive() || _uiViewController is null || _uiViewController.IsShownOrWaiting(_leaderboardRewardPopup))
             return;
         _leaderboardRewardPopup.Hide();

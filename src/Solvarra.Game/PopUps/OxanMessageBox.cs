@@ -13,6 +13,7 @@ namespace Solvarra.Game.PopUps;
 /// </summary>
 public sealed class OxanMessageBox : Component, IMessageBox
 {
+    private const string Tag = "MESSAGE BOX";
     private static readonly TimeSpan TestBotPatience = TimeSpan.FromSeconds(2);
 
     [Authored] internal Canvas _canvas = null!;
@@ -60,12 +61,17 @@ public sealed class OxanMessageBox : Component, IMessageBox
         ShowQueue().Forget();
     }
 
-    /// <remarks>The title is a text key; the message may also be a text already translated, which is shown as it is.</remarks>
+    /// <remarks>
+    /// The title is a text key; the message may also be a text already translated, which is shown as it is. The technical
+    /// detail is for testers' eyes and for the log: a player reads only the game's own words.
+    /// </remarks>
     public async Task ForResult(OxanMessageBoxQueueItem item)
     {
         _title.Value = LocalizationManager.Translate(item.Title);
         _message.Value = LocalizationManager.Translate(item.Message, noDecoration: true);
         _additionalInfo.Value = GameFlowController.IsDebugDevice ? item.Detail ?? "" : "";
+        if (item.Detail is { Length: > 0 } detail)
+            Logger.Log(Tag, $"{item.Title}: {detail.ReplaceLineEndings(" | ")}");
         _canvas.SceneObject.SetActive(true);
         if (WendoCommander.WendoIsReady)
             _wendoDispose = Frames.Interval(TestBotPatience, unscaled: true).Subscribe(_ => ConfirmButtonClicked());

@@ -222,8 +222,14 @@ public sealed class ShowOffersController(
         }
     }
 
+    /// <remarks>
+    /// The watch asks every second while no offer runs; such a look finds nothing and says nothing, so the log keeps only
+    /// the looks that found something to show.
+    /// </remarks>
     private async Task ShowOffersDuringSession()
     {
+        if (!HasOffersToShow())
+            return;
         Logger.Log(Tag, "Try to show offers during session.");
         var chosen = GetOffersToShow(DuringSessionCount);
         var shows = new List<ShowOfferParams>();
@@ -264,14 +270,22 @@ public sealed class ShowOffersController(
         return best;
     }
 
-    private List<OfferHistory> GetOffersToShow(int count)
+    /// <summary>Whether any offer that the automatic shows choose from runs and has its history.</summary>
+    private bool HasOffersToShow() => ShowableOffers().Any(offer => offerController.GetOfferHistory(offer.Id) is not null);
+
+    /// <summary>The running offers of the containers, and the special offer of the highest priority.</summary>
+    private List<Offer> ShowableOffers()
     {
         var offers = offerController.GetActiveOffers([Placement.Container, Placement.SecondContainer]).ToList();
         if (offerController.GetActiveOffers([Placement.Special]).OrderByDescending(offer => offer.Priority).FirstOrDefault() is { } special)
             offers.Add(special);
+        return offers;
+    }
 
+    private List<OfferHistory> GetOffersToShow(int count)
+    {
         var histories = new List<OfferHistory>();
-        foreach (var offer in offers)
+        foreach (var offer in ShowableOffers())
         {
             if (offerController.GetOfferHistory(offer.Id) is not { } history)
                 continue;

@@ -20,6 +20,7 @@ public sealed class TimeController : IDisposable
     private Subject<Unit>? _longFrame;
     private Subject<DeviceSleep>? _slept;
     private bool _skipLatch;
+    private bool _sleptWhileSkipping;
 
     /// <param name="serverTime">The login's server time; the clock writes this very object forward. None starts at 0.</param>
     public TimeController(Timestamp? serverTime = null)
@@ -37,6 +38,10 @@ public sealed class TimeController : IDisposable
     /// Set while a long pause is expected (a full-screen ad, a store dialog). Such a pause starts no reload, nor does a long
     /// frame right after the request is cleared.
     /// </summary>
+    /// <remarks>
+    /// The skip covers the pause that the view itself causes, a frame that really lasted that long. A sleep of the device
+    /// meanwhile is no such pause: its reload is only put off until the view is gone.
+    /// </remarks>
     public bool RequestSkipLongFrame { get; set; }
 
     /// <summary>The server time in whole Unix seconds.</summary>
@@ -94,11 +99,30 @@ public sealed class TimeController : IDisposable
         if (delta > LongFrameSeconds)
         {
             if (_skipLatch)
+            {
+                _sleptWhileSkipping |= !HeldByTheFrame(delta);
                 return;
-            EngineLog.Info("[TIME_CONTROLLER] Long frame detected, reloading!");
-            _longFrame?.OnNext(Unit.Default);
+            }
+            AnnounceLongFrame("Long frame detected, reloading!");
+        }
+        else if (_sleptWhileSkipping && !_skipLatch)
+        {
+            AnnounceLongFrame("The device slept while a long pause was expected; reloading now that it is over");
         }
         _skipLatch = RequestSkipLongFrame;
+    }
+
+    /// <summary>
+    /// Whether the frame's own length, on the engine's clock, accounts for the device clock's step: a view that holds the
+    /// game makes the frame that long, while a sleep moves the device clock on past a frame of the usual length.
+    /// </summary>
+    private static bool HeldByTheFrame(long deviceStep) => Solvarra.Engine.Timing.Time.UnscaledDeltaTime >= deviceStep - LongFrameSeconds;
+
+    private void AnnounceLongFrame(string why)
+    {
+        _sleptWhileSkipping = false;
+        EngineLog.Info("[TIME_CONTROLLER] " + why);
+        _longFrame?.OnNext(Unit.Default);
     }
 
     /// <summary>

@@ -40,6 +40,28 @@ public sealed class MessageBoxTests
     }
 
     [Fact]
+    public void A_lost_connections_status_goes_to_the_log_on_one_line_and_the_player_reads_the_games_words()
+    {
+        using var loop = new GameLoop();
+        var box = Box();
+        LocalizationManager.AppendText("ConnectionLost_Title,Connection lost\nConnectionLost_Text,Check your connection");
+        var logged = new List<string>();
+        void Keep(LogEntry entry) => logged.Add(entry.Message);
+        EngineLog.Logged += Keep;
+        try
+        {
+            box.ShowConnectionError("RequestName:BatchActions\nStatus:Unavailable\nDetail:Error starting gRPC call");
+        }
+        finally
+        {
+            EngineLog.Logged -= Keep;
+        }
+
+        Assert.Equal(("Connection lost", "Check your connection", ""), (box._title.Value, box._message.Value, box._additionalInfo.Value));
+        Assert.Contains(logged, line => line.EndsWith("ConnectionLost_Title: RequestName:BatchActions | Status:Unavailable | Detail:Error starting gRPC call", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Dropping_the_queue_answers_the_shown_message_false_and_the_next_message_shows()
     {
         using var loop = new GameLoop();

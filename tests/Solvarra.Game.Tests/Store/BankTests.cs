@@ -80,6 +80,18 @@ public sealed class BankTests
     }
 
     [Fact]
+    public void A_pack_the_store_cannot_sell_keeps_its_name_and_says_so_in_the_games_words()
+    {
+        using var scene = new OfferScene();
+        var small = Open(scene)._bankPopupSlotItems[0];
+
+        Assert.Equal("Handful of gems", small._packName!.Value);
+        Assert.True(small._lastChanceElement!.ActiveSelf);
+        Assert.False(small._buyButton!.ActiveSelf);
+        Assert.Equal("Store unavailable", small._lastChanceText!.Value);
+    }
+
+    [Fact]
     public void The_back_key_leaves_the_bank_open_while_a_screen_stands_over_it()
     {
         using var scene = new OfferScene();

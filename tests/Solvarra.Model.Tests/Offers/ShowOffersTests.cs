@@ -155,8 +155,12 @@ public sealed class ShowOffersTests
     {
         int TriesAfterMapStarts(int starts)
         {
-            var (game, _) = Shows(0, 0);
+            // A video offer moves no cooldown when shown, so the watch tries it again every second.
+            var video = Container("video", duration: 86400);
+            video.PriceCase = PriceCase.RewardVideo;
+            var (game, _) = Shows(0, 0, video);
             using var _ = game;
+            game.Offers.ActivateOffers(["video"], OfferActivationReason.Timed);
             using var log = new Account.LogLines();
             for (var start = 0; start < starts; start++)
                 game.Offers.ShowOffersController.Start();
@@ -167,5 +171,19 @@ public sealed class ShowOffersTests
         var once = TriesAfterMapStarts(1);
         Assert.InRange(once, 4, 5);
         Assert.Equal(once, TriesAfterMapStarts(20));
+    }
+
+    [Fact]
+    public void While_no_offer_runs_the_watch_for_showings_during_play_writes_nothing_to_the_log()
+    {
+        var (game, screen) = Shows(0, 0, Container("not_running"));
+        using var _ = game;
+        game.Offers.ShowOffersController.Start();
+        using var log = new Account.LogLines();
+
+        Wait(game, seconds: 10);
+
+        Assert.Equal(0, log.Count("[OFFERS AUTOSHOW]"));
+        Assert.Empty(screen.Shown);
     }
 }

@@ -44,13 +44,22 @@ public sealed class TimeControllerTests
         Assert.Equal(LoginTime + seconds, clock.ServerTime);
     }
 
+    /// <remarks>
+    /// "held" is a frame that itself lasted five minutes, as a platform's full-screen view makes it; "slept" is a frame of the
+    /// usual length after which the device clock stands five minutes on. "skip" asks for the skip during the frame.
+    /// </remarks>
     [Theory]
-    [InlineData(new[] { "skip+long" }, 0)]
-    [InlineData(new[] { "skip", "long" }, 0)]              // the frame right after the request is cleared
-    [InlineData(new[] { "skip", "short", "long" }, 1)]
-    [InlineData(new[] { "skip+long", "long" }, 0)]         // an unannounced long frame keeps the latch
-    [InlineData(new[] { "skip+long", "short", "long" }, 1)]
-    public void A_requested_skip_hides_long_frames_until_one_short_frame_after_it_is_cleared(string[] frames, int announced)
+    [InlineData(new[] { "skip+held" }, 0)]
+    [InlineData(new[] { "skip", "held" }, 0)]                       // the frame right after the request is cleared
+    [InlineData(new[] { "skip", "short", "held" }, 1)]
+    [InlineData(new[] { "skip+held", "held" }, 0)]                  // an unannounced long frame keeps the latch
+    [InlineData(new[] { "skip+held", "short", "held" }, 1)]
+    [InlineData(new[] { "skip+held", "short", "short", "short" }, 0)] // the view's own pause never reloads
+    [InlineData(new[] { "skip+slept", "skip", "skip" }, 0)]          // no reload while the view is up
+    [InlineData(new[] { "skip+slept", "skip", "short", "short" }, 1)] // a sleep meanwhile reloads once the view is gone
+    [InlineData(new[] { "skip", "slept", "short", "short" }, 1)]
+    [InlineData(new[] { "skip+slept", "slept", "short", "short" }, 1)] // once, however often it slept
+    public void A_requested_skip_hides_the_views_own_long_frames_and_puts_off_the_reload_of_a_sleep(string[] frames, int announced)
     {
         var device = new DeviceClock(DeviceStart);
         using var loop = new GameLoop(clock: device);
@@ -61,7 +70,10 @@ public sealed class TimeControllerTests
         foreach (var frame in frames)
         {
             clock.RequestSkipLongFrame = frame.StartsWith("skip", StringComparison.Ordinal);
-            Frame(loop, device, TimeSpan.FromSeconds(frame.EndsWith("long", StringComparison.Ordinal) ? 300 : 1));
+            if (frame.EndsWith("held", StringComparison.Ordinal))
+                Frame(loop, device, TimeSpan.FromSeconds(300), lasting: 300);
+            else
+                Frame(loop, device, TimeSpan.FromSeconds(frame.EndsWith("slept", StringComparison.Ordinal) ? 300 : 1));
             clock.RequestSkipLongFrame = false;
         }
 
@@ -130,10 +142,10 @@ public sealed class TimeControllerTests
         Assert.Equal((LoginTime, 0), (clock.ServerTime, heard));
     }
 
-    private static void Frame(GameLoop loop, DeviceClock device, TimeSpan step)
+    private static void Frame(GameLoop loop, DeviceClock device, TimeSpan step, float lasting = 0.1f)
     {
         device.Now += step;
-        loop.Tick(0.1f);
+        loop.Tick(lasting);
     }
 
     /// <summary>A device clock that the player may also set back.</summary>

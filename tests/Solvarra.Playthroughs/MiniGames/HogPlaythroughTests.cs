@@ -2,9 +2,11 @@ using Generated;
 using Generated.Common;
 using Solvarra.Content.MiniGames;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Materials;
 using Solvarra.Game.MiniGames.Hog;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Dialogs;
+using Solvarra.Game.Ui.Widgets;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Playthroughs.Quests;
@@ -36,6 +38,8 @@ public sealed class HogPlaythroughTests
         FindAll(game);
         game.WaitUntil(() => screen._winWindow.ActiveSelf, TimeSpan.FromSeconds(3), "the win window");
         game.Screenshot("hog-cellar-win");
+        Assert.Equal("20", screen._rewardCountText[^1].Value);
+        Assert.Equal([(IconOf("loupe"), "1"), (IconOf(MaterialIds.HiddenObjectKey), "1")], OtherRewards(screen)); // paid with the energy
         Press(game, "HogCollect");
         game.WaitUntil(() => Screen() is null && spot.Room is null, TimeSpan.FromSeconds(10), "the farm again");
         game.Wait(TimeSpan.FromSeconds(3));
@@ -197,6 +201,12 @@ public sealed class HogPlaythroughTests
         game.Click(question.SceneObject.GetComponentsInChildren<Button>().First(button => button.Transform.Parent!.SceneObject.Name != "Close").SceneObject);
         game.Wait(TimeSpan.FromSeconds(0.5));
     }
+
+    /// <summary>The win window's cells beside the main reward: the name of each icon, and its count.</summary>
+    private static IEnumerable<(string?, string)> OtherRewards(HogQuestsPopUp screen) =>
+        screen._otherRewards.GetComponentsInChildren<UINewRewardViewItem>().Select(static item => (item._iconImage.Sprite?.Name, item._countText.Value));
+
+    private static string? IconOf(string material) => Catalogue.Load<MaterialResolver>(MaterialResolver.Key)!.GetMaterialSpriteById(material)?.Name;
 
     private static IEnumerable<string> NameSlots(HogQuestsPopUp screen) =>
         screen._textItemsParent.Children.Select(static child => child.SceneObject.GetComponent<HogQuestsUiItem>()!).Select(static slot => slot.Text);

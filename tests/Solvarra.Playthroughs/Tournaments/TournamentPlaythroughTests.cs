@@ -4,6 +4,7 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core.Interceptors;
 using Grpc.Net.Client;
+using Solvarra.Game.Leaderboards;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Tournaments;
 using Solvarra.Harness;
@@ -107,6 +108,21 @@ public sealed class TournamentPlaythroughTests
         Assert.False(RewardWindow() is { Visible.Value: true });
         Assert.Equal((before.Hard + hard, before.Soft + soft), (WoodsHands.Model().Hard, WoodsHands.Model().Soft));
         PlayThrough(game);
+    }
+
+    [Fact]
+    public void Two_requests_for_the_pop_up_while_it_loads_make_one_copy_of_it()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Tournaments = true });
+        var provider = SceneManager.FindFirst<LeaderboardAssetProvider>()!;
+        Assert.Null(PopUp()); // below every tournament's level, nothing has asked for it yet
+
+        // The checker and the HUD button may both ask in the same frame.
+        provider.ScheduleLeaderboardPopupAsync(CancellationToken.None).Forget();
+        provider.ScheduleLeaderboardPopupAsync(CancellationToken.None).Forget();
+        game.Wait(TimeSpan.FromSeconds(2));
+
+        Assert.Single(SceneManager.FindAll<LeaderboardPopup>(includeInactive: true));
     }
 
     private static int Held(string material) => WoodsHands.Model().User.GetMaterialCount(material);

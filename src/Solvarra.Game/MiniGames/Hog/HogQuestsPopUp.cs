@@ -9,6 +9,7 @@ using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Store;
+using Solvarra.Game.Ui.Widgets;
 using Solvarra.Model;
 using Solvarra.Model.Maps;
 
@@ -40,6 +41,9 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal Text[] _rewardCountText = [];
     [Authored] internal Image _rewardIcon = null!;
     [Authored] internal Image _timerRewardIcon = null!;
+
+    /// <summary>The win window's row beside the main reward: every other entry of the reward, so none is paid unseen.</summary>
+    [Authored] internal UINewRewardView _otherRewards = null!;
     [Authored] internal SceneObject _grayBoosterFinder = null!;
     [Authored] internal Text _boosterCountText = null!;
     [Authored] internal Text _hardCount = null!;
@@ -299,9 +303,13 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
 
     private int LoupesHeld => _modelController?.Inventory.GetMaterialCount(LoupeMaterial) ?? 0;
 
-    /// <summary>The reward's energy when it pays any, else its first material.</summary>
+    /// <summary>
+    /// The main reward (its energy when it pays any, else its first material) beside the timer and in the win window, where
+    /// the rest of the reward follows it.
+    /// </summary>
     private void ShowReward()
     {
+        _otherRewards.Clear();
         if (Settings?.Reward is not { } reward)
             return;
         var (amount, material) = reward.Energy >= 1 ? (reward.Energy, MaterialIds.Energy)
@@ -312,5 +320,14 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
         _timerRewardIcon.Sprite = sprite;
         foreach (var label in _rewardCountText)
             label.Value = LocalizationManager.FormatInt(amount);
+
+        var mainShown = false;
+        foreach (var entry in reward.GetMaterials())
+        {
+            if (!mainShown && entry.Material == material)
+                mainShown = true;
+            else if (entry.Count > 0)
+                _otherRewards.AppendSingle(entry.Material, entry.Count);
+        }
     }
 }

@@ -14,6 +14,7 @@ public class SpecialOffer : SpecialOfferBase
 {
     public const string SpecialOfferRibbon = "SpecialOfferRibbon";
     public const string LastChanceTag = "SpecialOfferLastChance";
+    public const string StoreErrorKey = "StoreInitError";
     private const string Tag = "OFFER";
     private const string EnergySlot = "energy";
     private const string DebugColour = "#3A8E22";
@@ -73,6 +74,9 @@ public class SpecialOffer : SpecialOfferBase
     {
         if (offer is null)
             throw new ArgumentNullException(nameof(offer), "Offer is null");
+        // The name comes first: a card that the store cannot sell still says what it would sell.
+        if (_packName is not null)
+            _packName.Value = LocalizationManager.Translate(offer.PackName.Length > 0 ? offer.PackName : SpecialOfferRibbon);
         if (!base.BasePopulate(offer))
         {
             _buyButton?.SetActive(false);
@@ -85,8 +89,6 @@ public class SpecialOffer : SpecialOfferBase
         if (_lastChanceText is not null)
             _lastChanceText.Value = LocalizationManager.Translate(LastChanceTag);
         _buyButton?.SetActive(true);
-        if (_packName is not null)
-            _packName.Value = LocalizationManager.Translate(offer.PackName.Length > 0 ? offer.PackName : SpecialOfferRibbon);
 
         if (ModelController?.OfferController.GetOfferReward(offer.Id) is not { } reward)
         {
@@ -125,14 +127,18 @@ public class SpecialOffer : SpecialOfferBase
         _lastChanceElement?.SetActive(true);
     }
 
-    /// <summary>Turns the card into the store's error banner: no buying, and the product that could not be had.</summary>
+    /// <summary>
+    /// Turns the card into the store's error banner: no buying, and the game's own words for it. The product that could not
+    /// be had goes to the log, for whoever looks into it; a player has no use for its id.
+    /// </summary>
     public override void StoreInitializationError()
     {
         _lastChanceElement?.SetActive(true);
         _buyButton?.SetActive(false);
         _rewardList?.Clear();
         if (_lastChanceText is not null)
-            _lastChanceText.Value = Data?.Iap is { } iap ? iap.GoogleId : "IAP Null";
+            _lastChanceText.Value = LocalizationManager.Translate(StoreErrorKey);
+        Logger.Log(Tag, $"The store cannot sell {Data?.Id}: product {(Data?.Iap is { } iap ? iap.GoogleId : "IAP Null")}");
         Analytics?.StoreInitializationError();
     }
 
