@@ -114,7 +114,10 @@ public sealed partial class MapSceneBuilder
         }
     }
 
-    /// <summary>Small growth in the corners of an open cell, where it is clear of what stands on the site.</summary>
+    /// <summary>
+    /// Small growth in the corners of an open cell, where it is clear of what stands on the site; now and then a drift of one
+    /// kind of flower instead, since flowers grow in drifts.
+    /// </summary>
     private void LayTufts(SceneObject scenery, LandscapeScenery look, int column, int row, int count)
     {
         if (look.Tufts.Length == 0)
@@ -122,8 +125,15 @@ public sealed partial class MapSceneBuilder
         var centre = _layout.CentreOf(column, row);
         for (var i = 0; i < count; i++)
         {
-            var corner = new Vector2(Dice.Pick(-1, 1), Dice.Pick(-1, 1)) * _layout.Cell * 0.36f;
-            Scatter(scenery, Dice.Pick(look.Tufts), centre + corner, 0.07f, Dice.Between(0.45f, 0.7f));
+            var corner = centre + new Vector2(Dice.Pick(-1, 1), Dice.Pick(-1, 1)) * _layout.Cell * 0.36f;
+            if (Dice.Between(0, 1) < 0.3f)
+            {
+                var flower = Dice.Pick(look.Flowers);
+                for (var f = 0; f < 3; f++)
+                    Scatter(scenery, flower, corner, 0.1f, Dice.Between(0.5f, 0.7f));
+            }
+            else
+                Scatter(scenery, Dice.Pick(look.Tufts), corner, 0.07f, Dice.Between(0.45f, 0.7f));
         }
     }
 
