@@ -28,12 +28,7 @@ public static class Hillside
     }, variants: 3);
 
     /// <summary>A low sprig of heather: dark shoots under spikes of purple bells.</summary>
-    public static readonly MeshModel HeatherSprig = MeshModel.Plant(m =>
-    {
-        m.Tuft(Moor.HeatherLeaves, 0.3f, blades: 8, width: 0.1f, spread: 0.9f);
-        for (var i = 0; i < 5; i++)
-            m.Bloom(Ring(i * 72 + m.Jitter(25), m.Between(0.05f, 0.22f), m.Between(0.22f, 0.36f)), 0.09f, Moor.HeatherBloom, count: 4);
-    }, variants: 3);
+    public static readonly MeshModel HeatherSprig = MeshModel.Plant(DrawHeatherSprig, variants: 3);
 
     /// <summary>Thrift on a cliff top: a grassy cushion under pink pompoms on wiry stalks.</summary>
     public static readonly MeshModel Thrift = MeshModel.Plant(m =>
@@ -62,4 +57,11 @@ public static class Hillside
 
         m.Blob(new(0.18f, 0.3f, 0.22f), new(0.12f, 0.06f, 0.1f), Moor.Lichen, detail: 1, facet: 0.8f);
     }, variants: 3);
+
+    public static void DrawHeatherSprig(MeshBuilder m)
+    {
+        m.Tuft(Moor.HeatherLeaves, 0.3f, blades: 8, width: 0.1f, spread: 0.9f);
+        for (var i = 0; i < 5; i++)
+            m.Bloom(Ring(i * 72 + m.Jitter(25), m.Between(0.05f, 0.22f), m.Between(0.22f, 0.36f)), 0.09f, Moor.HeatherBloom, count: 4);
+    }
 }

@@ -9,21 +9,24 @@ namespace Solvarra.Content.World.Maps;
 /// <param name="Undergrowth">Scattered among the frame.</param>
 /// <param name="UndergrowthShare">The share of frame cells that get undergrowth too.</param>
 /// <param name="WaterShare">The share of water cells with something afloat.</param>
-/// <param name="Edge">
-/// Where the frame meets open ground, leaning out towards it: low growth only, since the camera looks over it at the sites.
-/// </param>
-/// <param name="Tufts">Small things in the corners of the open cells, clear of what stands in their middle.</param>
-/// <param name="Shore">In the shallows along a bank that is not a quay.</param>
-/// <param name="ShoreShare">The share of bank cells of water that get something of the shore.</param>
 internal sealed record LandscapeScenery(
     MeshModel[] Frame, MeshModel[] Undergrowth, float UndergrowthShare, MeshModel[] Flowers, MeshModel[] WaterPlants, float WaterShare)
 {
+    /// <summary>
+    /// Where the frame meets open ground, leaning out towards it: low growth only, since the camera looks over it at the sites.
+    /// </summary>
     public MeshModel[] Edge { get; init; } = [];
 
+    /// <summary>Small things in the corners of the open cells, clear of what stands in their middle.</summary>
     public MeshModel[] Tufts { get; init; } = [];
 
+    /// <summary>Drifts of one kind of flower, now and then in place of a tuft.</summary>
+    public MeshModel[] Drifts { get; init; } = [];
+
+    /// <summary>In the shallows along a bank that is not a quay.</summary>
     public MeshModel[] Shore { get; init; } = [];
 
+    /// <summary>The share of bank cells of water that get something of the shore.</summary>
     public float ShoreShare { get; init; }
 
     public static readonly LandscapeScenery Woods = new(
@@ -45,6 +48,7 @@ internal sealed record LandscapeScenery(
     {
         Edge = [Plants.Bush, Plants.Fern, Plants.TallGrass, Plants.RoseBush, Hillside.Thrift, Plants.DarkBush, Plants.BerryBush, Plants.Pinks],
         Tufts = [Plants.Grass, Hillside.Thrift, Plants.Grass, Plants.Daisies, Plants.TallGrass, Plants.Pinks],
+        Drifts = [Kit.Scenery.Drifts.Pinks, Kit.Scenery.Drifts.Daisies, Kit.Scenery.Drifts.Pinks, Kit.Scenery.Drifts.Buttercups],
         Shore = [Rocks.Pebbles, Rocks.MossyRock, Harbour.Buoy],
         ShoreShare = 0.22f,
     };
@@ -61,6 +65,7 @@ internal sealed record LandscapeScenery(
     {
         Edge = [Harbour.Gorse, Hillside.HeatherSprig, Plants.Fern, Plants.TallGrass, Harbour.Gorse, Plants.BlueberryBush, Rocks.MossyRock],
         Tufts = [Plants.Grass, Hillside.HeatherSprig, Plants.Grass, Plants.Violets, Plants.TallGrass, Hillside.HeatherSprig, Rocks.Pebbles],
+        Drifts = [Kit.Scenery.Drifts.Violets, Kit.Scenery.Drifts.Heather, Kit.Scenery.Drifts.Heather, Kit.Scenery.Drifts.Daisies],
         Shore = [Plants.Reeds, Plants.Reeds, Rocks.Pebbles],
         ShoreShare = 0.55f,
     };

@@ -126,12 +126,8 @@ public sealed partial class MapSceneBuilder
         for (var i = 0; i < count; i++)
         {
             var corner = centre + new Vector2(Dice.Pick(-1, 1), Dice.Pick(-1, 1)) * _layout.Cell * 0.36f;
-            if (Dice.Between(0, 1) < 0.3f)
-            {
-                var flower = Dice.Pick(look.Flowers);
-                for (var f = 0; f < 3; f++)
-                    Scatter(scenery, flower, corner, 0.1f, Dice.Between(0.5f, 0.7f));
-            }
+            if (look.Drifts.Length > 0 && Dice.Between(0, 1) < 0.3f)
+                Scatter(scenery, Dice.Pick(look.Drifts), corner, 0.05f, Dice.Between(0.5f, 0.65f));
             else
                 Scatter(scenery, Dice.Pick(look.Tufts), corner, 0.07f, Dice.Between(0.45f, 0.7f));
         }
