@@ -78,7 +78,7 @@ public sealed partial class MapSceneBuilder
 
     /// <summary>
     /// Low growth on a frame cell beside open ground, pushed out towards it so that the frame's foot is not a bare line. It
-    /// stays within its own cell, so it hides no site.
+    /// reaches the cell's edge at most, clear of the middle of the site beyond.
     /// </summary>
     private void LayEdge(SceneObject scenery, LandscapeScenery look, int column, int row)
     {
