@@ -1,6 +1,7 @@
 using Solvarra.Content.PopUps.Dialogs;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Ui.Quests;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Playthroughs.Quests;
@@ -15,14 +16,19 @@ public sealed class FarmTutorialPlaythroughTests
         using var game = Playthrough.Boot(new PlaythroughOptions { Tutorial = true, Pictures = true });
         var hud = SceneManager.FindFirst<HUDElemCanvasController>()!;
         game.Wait(TimeSpan.FromSeconds(2));
+        Assert.All(Unearned(hud), canvas => Assert.False(Shown(canvas)));
         Assert.False(Shown(hud._coinsCanvas));
         Assert.False(Shown(hud._mapButtCanvas));
+        Assert.False(Shown(hud._buildMenuCanvas));
 
         FarmTutorialPart.Reap(game);
+        TutorialHands.WaitForStep(game, "Sow");
+        AssertNoCardOverTheHints(game);
         FarmTutorialPart.Sow(game);
         TutorialHands.WaitForStep(game, "BuildMenu");
-        Assert.True(Shown(hud._coinsCanvas));
+        Assert.True(Shown(hud._coinsCanvas) && Shown(hud._buildMenuCanvas));
         Assert.False(Shown(hud._energyBarCanvas));
+        Assert.All(Unearned(hud), canvas => Assert.False(Shown(canvas)));
 
         // The player quits with the Build button in the light; the same step, the same light and the same HUD come back.
         TutorialHands.WaitForLit(game);
@@ -38,6 +44,7 @@ public sealed class FarmTutorialPlaythroughTests
         FarmTutorialPart.CollectFlour(game, windmill);
 
         Assert.True(Shown(hud._energyBarCanvas) && Shown(hud._mapButtCanvas) && Shown(hud._gemsCanvas));
+        Assert.All(Unearned(hud), canvas => Assert.True(Shown(canvas)));
         Assert.Null(TutorialHands.Lit());
         Assert.Null(TutorialHands.Bubble());
         Assert.Equal(1, FarmHands.Model().User.Model.FarmTutorialVersion);
@@ -64,6 +71,18 @@ public sealed class FarmTutorialPlaythroughTests
         game.WaitUntil(() => !sale.Visible.Value, TimeSpan.FromSeconds(5), "the farm after the sale");
         game.AssertRecordsAgree();
     }
+
+    /// <summary>A new quest's card shows its arrival and then makes way for the tutorial's own hints.</summary>
+    private static void AssertNoCardOverTheHints(Playthrough game)
+    {
+        var list = SceneManager.FindFirst<QuestList>(includeInactive: true)!;
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.WaitUntil(() => !list.Animating, TimeSpan.FromSeconds(15), "the quest list at rest");
+        Assert.False(list.HasOpenCard);
+    }
+
+    /// <summary>The buttons that the tutorial keeps back until its end.</summary>
+    private static Canvas[] Unearned(HUDElemCanvasController hud) => [hud._shopButtonCanvas, hud._bankButtonCanvas, hud._settingsButtonCanvas];
 
     /// <summary>A week into the designers' winter sale.</summary>
     private static readonly DateTimeOffset InTheWinterSale = new(2026, 12, 27, 9, 0, 0, TimeSpan.Zero);

@@ -1,3 +1,4 @@
+using Solvarra.Model;
 using Solvarra.Game.Loading;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Bubbles;
@@ -25,6 +26,7 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
     private UiViewController? _uiViewController;
     private MovingPointsControllerUi? _movingPoints;
     private IPointerEventProvider? _cameraInputSystem;
+    private RootController? _rootController;
 
     /// <summary>Where the cells' pop-outs must stay.</summary>
     public RectTransform ScrollViewPort => _scrollViewPort;
@@ -48,6 +50,7 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
         _uiViewController = container.Resolve<UiViewController>();
         _cameraInputSystem = map.Resolve<IPointerEventProvider>();
         _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _rootController = container.Resolve<RootController>();
         if (_cameraInputSystem is not null)
             LifetimeDisposable.Add(_cameraInputSystem.PointerDown.Subscribe(_ => HideAllWhenIdle()));
         if (map.Resolve<TempBubbleViewController>() is { } bubbles)
@@ -169,6 +172,9 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
         { QuestNodeUiInfo.QuestNode.IsSideQuest: true } => _sideQuestTemplate,
         _ => _storyQuestTemplate,
     };
+
+    /// <summary>The farm tutorial leads with hints of its own, which a card left open would stand over.</summary>
+    private bool TutorialLeads => _rootController?.User is { IsFarmTutorialDone: false };
 
     private void HideAllWhenIdle()
     {
