@@ -23,6 +23,7 @@ public sealed class FarmTutorialPlaythroughTests
 
         FarmTutorialPart.Reap(game);
         TutorialHands.WaitForStep(game, "Sow");
+        AssertCardClearOfTheToasts(game, hud);
         AssertNoCardOverTheHints(game);
         FarmTutorialPart.Sow(game);
         TutorialHands.WaitForStep(game, "BuildMenu");
@@ -72,6 +73,36 @@ public sealed class FarmTutorialPlaythroughTests
         game.AssertRecordsAgree();
     }
 
+    [Fact]
+    public void A_player_who_quits_in_the_tutorial_finds_one_quest_card_and_still_hears_of_the_sale_after_it()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Tutorial = true, Sale = true, Start = InTheWinterSale });
+        FarmTutorialPart.Reap(game);
+        FarmTutorialPart.Sow(game);
+        FarmTutorialPart.BuildTheWindmill(game);
+        TutorialHands.WaitForStep(game, "Recipe");
+
+        game.Restart(after: TimeSpan.FromMinutes(1));
+        TutorialHands.WaitForStep(game, "Recipe");
+        var list = SceneManager.FindFirst<QuestList>(includeInactive: true)!;
+        game.WaitUntil(() => list.Items.Count(static cell => cell.IsAlive()) >= 2, TimeSpan.FromSeconds(10), "the quests back in the list");
+        for (var second = 0; second < 8; second++)
+        {
+            Assert.True(list.Items.Count(static cell => cell.IsAlive() && (cell.DescriptionVisible || cell.DescriptionVisibleNow)) <= 1,
+                "Two quest cards stand open over each other.");
+            game.Wait(TimeSpan.FromSeconds(1));
+        }
+        AssertNoCardOverTheHints(game);
+
+        var sale = SceneManager.FindFirst<SalePopup>(includeInactive: true)!;
+        var windmill = SceneManager.FindAll<Game.World.Farm.FarmObjectView>().First(static view => view.State?.BalanceId == Windmill);
+        FarmTutorialPart.GrindFlour(game, windmill);
+        FarmTutorialPart.CollectFlour(game, windmill);
+        game.WaitUntil(() => sale.Visible.Value, TimeSpan.FromSeconds(10), "the sale's announcement");
+        game.Click(DialogParts.CloseOf(sale.SceneObject).SceneObject);
+        game.AssertRecordsAgree();
+    }
+
     /// <summary>A new quest's card shows its arrival and then makes way for the tutorial's own hints.</summary>
     private static void AssertNoCardOverTheHints(Playthrough game)
     {
@@ -81,8 +112,31 @@ public sealed class FarmTutorialPlaythroughTests
         Assert.False(list.HasOpenCard);
     }
 
+    /// <summary>An arriving quest's card, once open, stands clear of where the toasts of progress show.</summary>
+    private static void AssertCardClearOfTheToasts(Playthrough game, HUDElemCanvasController hud)
+    {
+        var list = SceneManager.FindFirst<QuestList>(includeInactive: true)!;
+        game.WaitUntil(() => list.Items.Any(static cell => cell.IsAlive() && cell.DescriptionVisibleNow && !cell.DescriptionAnimating),
+            TimeSpan.FromSeconds(15), "a new quest's card");
+        var card = list.Items.First(static cell => cell.IsAlive() && cell.DescriptionVisibleNow);
+        var (cardLeft, cardRight) = Across(card._detailWindowRect);
+        var (toastLeft, toastRight) = Across((RectTransform)hud._progressNotificationsCanvas.Transform);
+        Assert.True(cardRight < toastLeft || toastRight < cardLeft,
+            $"The quest card ({cardLeft}-{cardRight}) stands over the toasts ({toastLeft}-{toastRight}).");
+    }
+
+    /// <summary>The screen's columns that a rectangle covers.</summary>
+    private static (float Left, float Right) Across(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0].X, corners[2].X);
+    }
+
     /// <summary>The buttons that the tutorial keeps back until its end.</summary>
     private static Canvas[] Unearned(HUDElemCanvasController hud) => [hud._shopButtonCanvas, hud._bankButtonCanvas, hud._settingsButtonCanvas];
+
+    private const int Windmill = 10;
 
     /// <summary>A week into the designers' winter sale.</summary>
     private static readonly DateTimeOffset InTheWinterSale = new(2026, 12, 27, 9, 0, 0, TimeSpan.Zero);

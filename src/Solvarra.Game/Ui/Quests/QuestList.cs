@@ -101,6 +101,16 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
     /// <summary>Opens the first cell, in list order, of that id; without one, every description closes.</summary>
     public void SelectQuestById(ulong id) => SetSelectedCell(GetItemById(id));
 
+    /// <summary>
+    /// Opens the first cell and closes every other one, as each quest line of a map comes up: the last line's call leaves the
+    /// first of them all open. While the tutorial leads, its hints keep the screen and no card opens.
+    /// </summary>
+    public void OpenFirst()
+    {
+        if (!TutorialLeads)
+            SetSelectedCell(GetFirstItem());
+    }
+
     public BaseQuestListItem? GetItemById(ulong id) => InListOrder().FirstOrDefault(cell => cell.QuestId == id);
 
     public BaseQuestListItem? GetFirstItem() => InListOrder().FirstOrDefault();
