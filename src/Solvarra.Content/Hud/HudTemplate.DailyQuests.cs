@@ -42,8 +42,8 @@ internal static partial class HudTemplate
     /// </summary>
     private static SceneObject ProgressNotifications(DailyQuestsHudButton button)
     {
-        var part = Part<ProgressNotificationProvider>("ProgressNotifications", ToastSize, TopLeft,
-            new Vector2(Quests.SideList.QuestSideList.RightEdge + Theme.Gap, -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap * 4), out var provider);
+        var place = new Vector2(Quests.SideList.QuestSideList.RightEdge + Theme.Gap, -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap * 4);
+        var part = Part<ProgressNotificationProvider>("ProgressNotifications", ToastSize, TopLeft, place, out var provider);
         var daily = Toast<DailyQuestsProgressNotification>("DailyQuestsReady", showOrder: 0);
         var compendium = Toast<CompendiumProgressNotification>("CompendiumProgress", showOrder: 1);
         provider._progressNotifications =

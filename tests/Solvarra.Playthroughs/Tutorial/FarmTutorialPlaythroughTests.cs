@@ -84,18 +84,20 @@ public sealed class FarmTutorialPlaythroughTests
 
         game.Restart(after: TimeSpan.FromMinutes(1));
         TutorialHands.WaitForStep(game, "Recipe");
+        // The map comes up with a quest line and a composition, each of which once opened the first card of its own.
         var list = SceneManager.FindFirst<QuestList>(includeInactive: true)!;
-        game.WaitUntil(() => list.Items.Count(static cell => cell.IsAlive()) >= 2, TimeSpan.FromSeconds(10), "the quests back in the list");
+        game.WaitUntil(() => Cells(list).Count() >= 2, TimeSpan.FromSeconds(10), "the quests back in the list");
         for (var second = 0; second < 8; second++)
         {
-            Assert.True(list.Items.Count(static cell => cell.IsAlive() && (cell.DescriptionVisible || cell.DescriptionVisibleNow)) <= 1,
+            Assert.True(Cells(list).Count(static cell => cell.DescriptionVisible || cell.DescriptionVisibleNow) <= 1,
                 "Two quest cards stand open over each other.");
             game.Wait(TimeSpan.FromSeconds(1));
         }
         AssertNoCardOverTheHints(game);
 
         var sale = SceneManager.FindFirst<SalePopup>(includeInactive: true)!;
-        var windmill = SceneManager.FindAll<Game.World.Farm.FarmObjectView>().First(static view => view.State?.BalanceId == Windmill);
+        var windmill = SceneManager.FindAll<Game.World.Farm.FarmObjectView>()
+            .First(static view => view.State?.BalanceId == Windmill);
         FarmTutorialPart.GrindFlour(game, windmill);
         FarmTutorialPart.CollectFlour(game, windmill);
         game.WaitUntil(() => sale.Visible.Value, TimeSpan.FromSeconds(10), "the sale's announcement");
@@ -116,14 +118,17 @@ public sealed class FarmTutorialPlaythroughTests
     private static void AssertCardClearOfTheToasts(Playthrough game, HUDElemCanvasController hud)
     {
         var list = SceneManager.FindFirst<QuestList>(includeInactive: true)!;
-        game.WaitUntil(() => list.Items.Any(static cell => cell.IsAlive() && cell.DescriptionVisibleNow && !cell.DescriptionAnimating),
+        game.WaitUntil(() => Cells(list).Any(static cell => cell.DescriptionVisibleNow && !cell.DescriptionAnimating),
             TimeSpan.FromSeconds(15), "a new quest's card");
-        var card = list.Items.First(static cell => cell.IsAlive() && cell.DescriptionVisibleNow);
+        var card = Cells(list).First(static cell => cell.DescriptionVisibleNow);
         var (cardLeft, cardRight) = Across(card._detailWindowRect);
         var (toastLeft, toastRight) = Across((RectTransform)hud._progressNotificationsCanvas.Transform);
         Assert.True(cardRight < toastLeft || toastRight < cardLeft,
             $"The quest card ({cardLeft}-{cardRight}) stands over the toasts ({toastLeft}-{toastRight}).");
     }
+
+    private static IEnumerable<Game.Ui.Quests.QuestListItem.BaseQuestListItem> Cells(QuestList list) =>
+        list.Items.Where(static cell => cell.IsAlive());
 
     /// <summary>The screen's columns that a rectangle covers.</summary>
     private static (float Left, float Right) Across(RectTransform rect)
@@ -134,7 +139,8 @@ public sealed class FarmTutorialPlaythroughTests
     }
 
     /// <summary>The buttons that the tutorial keeps back until its end.</summary>
-    private static Canvas[] Unearned(HUDElemCanvasController hud) => [hud._shopButtonCanvas, hud._bankButtonCanvas, hud._settingsButtonCanvas];
+    private static Canvas[] Unearned(HUDElemCanvasController hud) =>
+        [hud._shopButtonCanvas, hud._bankButtonCanvas, hud._settingsButtonCanvas];
 
     private const int Windmill = 10;
 

@@ -1,4 +1,3 @@
-using Solvarra.Model;
 using Solvarra.Game.Loading;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Bubbles;
@@ -6,6 +5,7 @@ using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.Ui.Quests.QuestListItem;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Ui.Quests;
 
