@@ -23,8 +23,8 @@ public sealed class FarmTutorialPlaythroughTests
 
         FarmTutorialPart.Reap(game);
         TutorialHands.WaitForStep(game, "Sow");
-        AssertCardClearOfTheToasts(game, hud);
         AssertNoCardOverTheHints(game);
+        AssertCardClearOfTheToasts(game, hud);
         FarmTutorialPart.Sow(game);
         TutorialHands.WaitForStep(game, "BuildMenu");
         Assert.True(Shown(hud._coinsCanvas) && Shown(hud._buildMenuCanvas));
@@ -105,26 +105,34 @@ public sealed class FarmTutorialPlaythroughTests
         game.AssertRecordsAgree();
     }
 
-    /// <summary>A new quest's card shows its arrival and then makes way for the tutorial's own hints.</summary>
+    /// <summary>While the tutorial leads, a new quest's portrait arrives with its card shut, clear of the tutorial's hints.</summary>
     private static void AssertNoCardOverTheHints(Playthrough game)
     {
+        // A completed quest still shows its card as it stamps the check mark and leaves: only the quests that stay count.
         var list = SceneManager.FindFirst<QuestList>(includeInactive: true)!;
-        game.Wait(TimeSpan.FromSeconds(1));
-        game.WaitUntil(() => !list.Animating, TimeSpan.FromSeconds(15), "the quest list at rest");
-        Assert.False(list.HasOpenCard);
+        var opened = new HashSet<ulong>();
+        var frames = 0;
+        game.WaitUntil(() =>
+        {
+            opened.UnionWith(Cells(list).Where(static cell => cell.DescriptionVisible).Select(static cell => cell.QuestId));
+            return ++frames > 60 && !list.Animating;
+        }, TimeSpan.FromSeconds(15), "the quest list at rest");
+        Assert.DoesNotContain(Cells(list), cell => opened.Contains(cell.QuestId));
     }
 
-    /// <summary>An arriving quest's card, once open, stands clear of where the toasts of progress show.</summary>
+    /// <summary>A quest's card, opened by a tap on its portrait, stands clear of where the toasts of progress show.</summary>
     private static void AssertCardClearOfTheToasts(Playthrough game, HUDElemCanvasController hud)
     {
-        var list = SceneManager.FindFirst<QuestList>(includeInactive: true)!;
-        game.WaitUntil(() => Cells(list).Any(static cell => cell.DescriptionVisibleNow && !cell.DescriptionAnimating),
-            TimeSpan.FromSeconds(15), "a new quest's card");
-        var card = Cells(list).First(static cell => cell.DescriptionVisibleNow);
-        var (cardLeft, cardRight) = Across(card._detailWindowRect);
+        var cell = SceneManager.FindFirst<QuestList>(includeInactive: true)!.GetFirstItem()!;
+        var portrait = cell._questImage.Transform.Parent!.SceneObject;
+        game.Click(portrait);
+        game.WaitUntil(() => cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(3), "the quest's card");
+        var (cardLeft, cardRight) = Across(cell._detailWindowRect);
         var (toastLeft, toastRight) = Across((RectTransform)hud._progressNotificationsCanvas.Transform);
         Assert.True(cardRight < toastLeft || toastRight < cardLeft,
             $"The quest card ({cardLeft}-{cardRight}) stands over the toasts ({toastLeft}-{toastRight}).");
+        game.Click(portrait);
+        game.WaitUntil(() => !cell.DescriptionVisibleNow && !cell.DescriptionAnimating, TimeSpan.FromSeconds(3), "the card put away");
     }
 
     private static IEnumerable<Game.Ui.Quests.QuestListItem.BaseQuestListItem> Cells(QuestList list) =>
