@@ -55,6 +55,7 @@ internal static partial class HudTemplate
         var view = part.Add(new CompendiumButton { _notification = dot, _timerText = timer.GetComponent<Text>()! });
         part.With(Ui.RoundButton("book", "HudCompendium", Theme.Gold).Fill().OnClick(view, static v => v.Click())
             .With(dot.At(new Vector2(1, 1), new Vector2(Theme.BadgeSize / 4)), timer));
+        view._firstTimeHint = FirstTimeHintBelow(part, CompendiumHintKey, "CompendiumHudHint");
         return part;
     }
 

@@ -36,11 +36,14 @@ internal static partial class HudTemplate
         return part;
     }
 
-    /// <summary>The toasts of progress, one at a time under the top bar's middle, and the daily tasks' checker beside them.</summary>
+    /// <summary>
+    /// The toasts of progress, one at a time under the top bar, just right of the room of the quests' cards so that an open
+    /// card never stands over one; and the daily tasks' checker beside them.
+    /// </summary>
     private static SceneObject ProgressNotifications(DailyQuestsHudButton button)
     {
-        var part = Part<ProgressNotificationProvider>("ProgressNotifications", ToastSize, Top,
-            new Vector2(0, -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap * 4), out var provider);
+        var place = new Vector2(Quests.SideList.QuestSideList.RightEdge + Theme.Gap, -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap * 4);
+        var part = Part<ProgressNotificationProvider>("ProgressNotifications", ToastSize, TopLeft, place, out var provider);
         var daily = Toast<DailyQuestsProgressNotification>("DailyQuestsReady", showOrder: 0);
         var compendium = Toast<CompendiumProgressNotification>("CompendiumProgress", showOrder: 1);
         provider._progressNotifications =

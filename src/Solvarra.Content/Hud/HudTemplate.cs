@@ -45,10 +45,10 @@ internal static partial class HudTemplate
         Attach(hud, Downloads());
         Attach(hud, RequestList());
         Attach(hud, Quests.SideList.QuestSideList.Build());
-        Attach(hud, ShopButton());
-        Attach(hud, BankHudButton());
+        registry._shopButtonCanvas = Slot(hud, ShopButton());
+        registry._bankButtonCanvas = Slot(hud, BankHudButton());
         registry._progressNotificationsCanvas = Slot(hud, ProgressNotifications(dailyQuestsButton));
-        Attach(hud, SettingsHudButton());
+        registry._settingsButtonCanvas = Slot(hud, SettingsHudButton());
         Attach(hud, TestBotButton());
         Attach(hud, CheatsHudButton());
         Attach(hud, FpsReadout());

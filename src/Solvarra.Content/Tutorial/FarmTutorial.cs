@@ -39,14 +39,21 @@ public static class FarmTutorial
         new("Harvest", 1), new("Sow", 2), new("BuildMenu", 3), new("Recipe", 4), new("Collect", 5),
     ];
 
+    /// <summary>The buttons that only the tutorial's end brings in; declared before the table that reads it.</summary>
+    private static readonly Element[] Later = [Element.Shop, Element.Bank, Element.Settings];
+
     /// <summary>What of the HUD each step keeps hidden; what a step no longer hides came in when the step before it ended.</summary>
+    /// <remarks>
+    /// The shop, the bank and the settings wait for the end, and Build for its own step, so that the first minutes show only
+    /// what the player is asked to use.
+    /// </remarks>
     private static readonly Element[][] Hidden =
     [
-        [Element.Coins, Element.Level, Element.Storage, Element.EnergyBar, Element.Gems, Element.Map],
-        [Element.Storage, Element.EnergyBar, Element.Gems, Element.Map],
-        [Element.EnergyBar, Element.Gems, Element.Map],
-        [Element.EnergyBar, Element.Gems, Element.Map],
-        [Element.EnergyBar, Element.Gems, Element.Map],
+        [Element.Coins, Element.Level, Element.Storage, Element.EnergyBar, Element.Gems, Element.Map, .. Later, Element.Build],
+        [Element.Storage, Element.EnergyBar, Element.Gems, Element.Map, .. Later, Element.Build],
+        [Element.EnergyBar, Element.Gems, Element.Map, .. Later],
+        [Element.EnergyBar, Element.Gems, Element.Map, .. Later],
+        [Element.EnergyBar, Element.Gems, Element.Map, .. Later],
     ];
 
     public static ulong GraphId { get; } = QuestIds.Line(Map);

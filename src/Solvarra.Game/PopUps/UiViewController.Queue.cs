@@ -20,8 +20,10 @@ public sealed partial class UiViewController
     /// Whether the pop-up is shown or waits to show, with any parameter. A second request of the same pop-up with the same
     /// parameter is refused; a press that the player may repeat with another parameter asks this first.
     /// </summary>
+    /// <remarks>A template counts while a request of it waits or an instance of it shows.</remarks>
     public bool IsShownOrWaiting(IBlockingPopup popUp) =>
-        _schedule.Exists(item => item.Popup == popUp) || _visibleStack.Exists(entry => entry.PopUp == popUp);
+        _schedule.Exists(item => item.Popup == popUp || ReferenceEquals(item.Prefab, popUp))
+        || _visibleStack.Exists(entry => entry.PopUp == popUp || ReferenceEquals(entry.Prefab, popUp));
 
     /// <returns>The request's stream: it carries the pop-up once shown and completes when the request ends. Null when refused.</returns>
     public IObservable<IBlockingPopup>? ScheduleToShow<T, TParam>(T showableUi, TParam param, Mode mode) where T : ShowableUi<TParam>

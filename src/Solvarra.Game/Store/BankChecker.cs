@@ -7,8 +7,8 @@ namespace Solvarra.Game.Store;
 
 /// <summary>
 /// Announces each sale as it comes, and one applied at the start as soon as the map is up, but never to a player still in the
-/// farm tutorial, who hears of it when the tutorial ends; and checks, every 30 frames, whether the sale has ended and the
-/// bank's day has turned.
+/// farm tutorial, who hears of it when the tutorial ends, even in a later run; and checks, every 30 frames, whether the sale
+/// has ended and the bank's day has turned.
 /// </summary>
 public sealed class BankChecker : ManagedMonoBeh
 {
@@ -39,6 +39,12 @@ public sealed class BankChecker : ManagedMonoBeh
         {
             Logger.Log(Tag, "Sale gave on start and should show it asap.");
             ShowSale();
+        }
+        else if (_salesController.IsSaleActive && _rootController?.User is { IsFarmTutorialDone: false } user)
+        {
+            // Every announcement waits for the tutorial's end, so a sale kept from a run that quit in the tutorial was
+            // never announced: it still is, once the tutorial is done.
+            HoldUntilTheTutorialEnds(user);
         }
     }
 

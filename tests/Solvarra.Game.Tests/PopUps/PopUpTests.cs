@@ -46,6 +46,30 @@ public sealed class PopUpTests
     }
 
     [Fact]
+    public void A_template_is_shown_or_waiting_while_its_request_waits_and_while_its_copy_shows()
+    {
+        using var scene = new PopUpFixture();
+        var (front, template) = (scene.PopUp("Front"), scene.PopUp("Intro"));
+        scene.Activate();
+        scene.Scheduler.ScheduleToShow(front, "", Mode.Over);
+        scene.Step();
+
+        Assert.False(scene.Scheduler.IsShownOrWaiting(template));
+        scene.Scheduler.ScheduleToShowPrefab(template, "a", Mode.After);
+        Assert.True(scene.Scheduler.IsShownOrWaiting(template));
+
+        front.Hide();
+        scene.Step(2);
+        var copy = Assert.IsType<TestPopUp>(scene.Scheduler.VisibleStack.Single().PopUp);
+        Assert.NotSame(template, copy);
+        Assert.True(scene.Scheduler.IsShownOrWaiting(template));
+
+        copy.Hide();
+        scene.Step(2);
+        Assert.False(scene.Scheduler.IsShownOrWaiting(template));
+    }
+
+    [Fact]
     public void Hiding_others_sets_them_aside_and_brings_them_back()
     {
         using var scene = new PopUpFixture();

@@ -14,6 +14,8 @@ internal static class CompendiumHands
 
     public static bool HasNews() => Button()._notification.ActiveInHierarchy;
 
+    public static bool HintShown() => Button()._firstTimeHint?._viewRoot.ActiveInHierarchy == true;
+
     public static CompendiumQuestsPopUp Open(Playthrough game)
     {
         game.Click(Button().SceneObject.GetComponentInChildren<Button>()!.SceneObject);

@@ -19,6 +19,8 @@ public sealed class CompendiumPlaythroughTests
         game.Step(120);
         QuestCards.PutAway(game);
         Assert.True(Button().SceneObject.ActiveInHierarchy, "the woods show the compendium's button");
+        Assert.True(HintShown(), "the compendium says what it is the first time it shows");
+        game.Screenshot("compendium-first-time");
         Assert.False(HasNews());
 
         // Two bushes finish the glades' first stage; five wood more the woodpile's.
@@ -30,6 +32,7 @@ public sealed class CompendiumPlaythroughTests
         QuestCards.PutAwayOpen(game);
 
         var screen = Open(game);
+        Assert.False(HintShown(), "the compendium's hint has done its work once the player opened it");
         game.Screenshot("compendium-two-ready");
         Assert.Equal(2, screen.Cells.Count(static cell => cell.ReadyToCollect));
         Assert.Equal(2, CollectReady(game, screen));
@@ -51,6 +54,7 @@ public sealed class CompendiumPlaythroughTests
         game.Step(120);
         QuestCards.PutAway(game);
         Assert.Equal(20, Points());
+        Assert.False(HintShown());
         screen = Open(game);
         TapGift(game, screen, 0);
         Assert.Equal(coins + 25, WoodsHands.Model().Soft);

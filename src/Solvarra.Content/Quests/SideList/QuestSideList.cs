@@ -12,6 +12,9 @@ internal static class QuestSideList
     /// <summary>How far the pop-outs may reach down the screen, clear of the corner buttons.</summary>
     private const float ViewportHeight = 500, ViewportWidth = 520;
 
+    /// <summary>The right edge of the room that the cells and their cards take, from the screen's left edge.</summary>
+    public const float RightEdge = Theme.HudMargin + ViewportWidth;
+
     /// <summary>The part of the HUD that holds the list, on its own canvas over the map.</summary>
     public static SceneObject Build()
     {

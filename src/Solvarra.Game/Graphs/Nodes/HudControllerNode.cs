@@ -18,6 +18,10 @@ public sealed class HudControllerNode : BaseCompute<HudControllerNode>
         Map = 4,
         Storage = 5,
         All = 6,
+        Shop = 7,
+        Bank = 8,
+        Settings = 9,
+        Build = 10,
     }
 
     [Authored] internal Elements _element;
@@ -53,6 +57,18 @@ public sealed class HudControllerNode : BaseCompute<HudControllerNode>
                 break;
             case Elements.Storage:
                 hud.SetActiveStorageButton(shown);
+                break;
+            case Elements.Shop:
+                hud.SetActiveShopButton(shown);
+                break;
+            case Elements.Bank:
+                hud.SetActiveBankButton(shown);
+                break;
+            case Elements.Settings:
+                hud.SetActiveSettingsButton(shown);
+                break;
+            case Elements.Build:
+                hud.SetActiveBuildMenuButton(shown);
                 break;
             case Elements.All:
                 hud.SetActiveAll(shown);

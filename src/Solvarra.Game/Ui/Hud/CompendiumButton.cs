@@ -4,17 +4,21 @@ using Solvarra.Game.Loading;
 using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Compendium;
+using Solvarra.Game.Ui.Tutorials;
 
 namespace Solvarra.Game.Ui.Hud;
 
 /// <summary>
-/// The HUD's compendium button. It appears once the map has a compendium quest, carries a dot while the compendium has news,
-/// and on a limited-time map counts down its time.
+/// The HUD's compendium button. It appears once the map has a compendium quest, says what it is the first time, carries a dot
+/// while the compendium has news, and on a limited-time map counts down its time.
 /// </summary>
 public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
 {
     [Authored] internal SceneObject _notification = null!;
     [Authored] internal Text _timerText = null!;
+
+    /// <summary>Says what the compendium is, beside the button, until the player first opens it.</summary>
+    [Authored(Optional = true)] internal SituationalTutorialViewController? _firstTimeHint;
 
     private UiViewController? _uiViewController;
     private CompendiumQuestsPopUp? _compendiumQuestsPopUp;
@@ -71,7 +75,12 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
     }
 
     /// <summary>Opens the compendium, first loading its header; the loading window closes whether or not that works.</summary>
-    public void Click() => OpenAsync().Forget();
+    public void Click()
+    {
+        if (_firstTimeHint.IsAlive())
+            _firstTimeHint.Trigger();
+        OpenAsync().Forget();
+    }
 
     public void ScheduleNotification(string instigator)
     {

@@ -21,6 +21,9 @@ public sealed class HUDElemCanvasController : ManagedMonoBeh, ITypeProvider
     [Authored] internal Canvas _secondContainerOffersHudButton = null!;
     [Authored] internal Canvas _battlePassHudButton = null!;
     [Authored] internal Canvas _newsPortalButton = null!;
+    [Authored] internal Canvas _shopButtonCanvas = null!;
+    [Authored] internal Canvas _bankButtonCanvas = null!;
+    [Authored] internal Canvas _settingsButtonCanvas = null!;
 
     /// <summary>The toasts of progress, which hide with the rest of the HUD.</summary>
     [Authored] internal Canvas _progressNotificationsCanvas = null!;
@@ -64,6 +67,14 @@ public sealed class HUDElemCanvasController : ManagedMonoBeh, ITypeProvider
 
     public void SetActiveNavigationPointers(bool active) => Activate(_navigationPointersCanvas, active);
 
+    public void SetActiveBuildMenuButton(bool active) => Activate(_buildMenuCanvas, active);
+
+    public void SetActiveShopButton(bool active) => Activate(_shopButtonCanvas, active);
+
+    public void SetActiveBankButton(bool active) => Activate(_bankButtonCanvas, active);
+
+    public void SetActiveSettingsButton(bool active) => Activate(_settingsButtonCanvas, active);
+
     /// <summary>One show or hide request for every registered part.</summary>
     public void SetActiveAll(bool active)
     {
@@ -103,6 +114,6 @@ public sealed class HUDElemCanvasController : ManagedMonoBeh, ITypeProvider
         _coinsCanvas, _energyBarCanvas, _gemsCanvas, _levelUpCanvas, _mapButtCanvas, _storageButtCanvas, _dynamiteButtCanvas,
         _navigationPointersCanvas, _compendiumButtonCanvas, _dailyQuestButtonCanvas, _buildMenuCanvas, _specialOfferShop,
         _containerOffersHudButton, _secondContainerOffersHudButton, _battlePassHudButton, _newsPortalButton,
-        _progressNotificationsCanvas,
+        _progressNotificationsCanvas, _shopButtonCanvas, _bankButtonCanvas, _settingsButtonCanvas,
     ];
 }

@@ -80,8 +80,8 @@ public sealed partial class QuestControllerMenu : ManagedMonoBeh, ITypeProvider,
     /// <summary>The first cell's rectangle; null for an empty list.</summary>
     public RectTransform? GetQuestRect() => _questsList.GetFirstItem()?.ItemRect;
 
-    /// <summary>Opens the first cell without recording it as the selected one.</summary>
-    public void SelectFirstItem() => _questsList.GetFirstItem()?.SetSelected(true);
+    /// <summary>Opens the first cell, alone, unless the tutorial leads.</summary>
+    public void SelectFirstItem() => _questsList.OpenFirst();
 
     /// <summary>Opens the first quest of the list that is not a composition.</summary>
     public void SelectFirstGraphQuest()

@@ -3,7 +3,8 @@ using Solvarra.Game.Ui.Quests.QuestListItem;
 
 namespace Solvarra.Game.Ui.Quests;
 
-// One cell's arrival or completion at a time, once no pop-up has been up for a few frames.
+// One cell's arrival or completion at a time, once no pop-up has been up for a few frames. While the tutorial leads, an
+// arriving portrait slides in with its card shut: the tutorial's own hints say what to do.
 public sealed partial class QuestList
 {
     /// <summary>Frames without a pop-up before an animation starts.</summary>
@@ -57,7 +58,7 @@ public sealed partial class QuestList
                 HideAllDescriptions();
             if (entry.Cell.IsAlive())
             {
-                var steps = new Coroutine(entry.Cell.StartAnimation(entry.Remove));
+                var steps = new Coroutine(entry.Cell.StartAnimation(entry.Remove, openCard: !TutorialLeads));
                 while (!ReferenceEquals(_requestedAnimationInterrupt, entry.Cell) && steps.MoveNext())
                     yield return null;
                 if (entry.Remove)

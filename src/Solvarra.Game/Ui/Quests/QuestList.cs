@@ -5,6 +5,7 @@ using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.Ui.Quests.QuestListItem;
+using Solvarra.Model;
 
 namespace Solvarra.Game.Ui.Quests;
 
@@ -25,6 +26,7 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
     private UiViewController? _uiViewController;
     private MovingPointsControllerUi? _movingPoints;
     private IPointerEventProvider? _cameraInputSystem;
+    private RootController? _rootController;
 
     /// <summary>Where the cells' pop-outs must stay.</summary>
     public RectTransform ScrollViewPort => _scrollViewPort;
@@ -48,6 +50,7 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
         _uiViewController = container.Resolve<UiViewController>();
         _cameraInputSystem = map.Resolve<IPointerEventProvider>();
         _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _rootController = container.Resolve<RootController>();
         if (_cameraInputSystem is not null)
             LifetimeDisposable.Add(_cameraInputSystem.PointerDown.Subscribe(_ => HideAllWhenIdle()));
         if (map.Resolve<TempBubbleViewController>() is { } bubbles)
@@ -97,6 +100,16 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
 
     /// <summary>Opens the first cell, in list order, of that id; without one, every description closes.</summary>
     public void SelectQuestById(ulong id) => SetSelectedCell(GetItemById(id));
+
+    /// <summary>
+    /// Opens the first cell and closes every other one, as each quest line of a map comes up: the last line's call leaves the
+    /// first of them all open. While the tutorial leads, its hints keep the screen and no card opens.
+    /// </summary>
+    public void OpenFirst()
+    {
+        if (!TutorialLeads)
+            SetSelectedCell(GetFirstItem());
+    }
 
     public BaseQuestListItem? GetItemById(ulong id) => InListOrder().FirstOrDefault(cell => cell.QuestId == id);
 
@@ -169,6 +182,9 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
         { QuestNodeUiInfo.QuestNode.IsSideQuest: true } => _sideQuestTemplate,
         _ => _storyQuestTemplate,
     };
+
+    /// <summary>The farm tutorial leads with hints of its own, which a card left open would stand over.</summary>
+    private bool TutorialLeads => _rootController?.User is { IsFarmTutorialDone: false };
 
     private void HideAllWhenIdle()
     {

@@ -145,7 +145,8 @@ public abstract partial class BaseQuestListItem : ChildCellBase<QuestList>, IPop
     public void RequestToHideDescription() => _hideDescription?.OnNext(new EventInfo(this, User: false));
 
     /// <summary>The arrival (false) or completion (true) of this cell, stepped once a frame by the host list.</summary>
-    public IEnumerator StartAnimation(bool questRemove) => _animator?.StartAnimation(questRemove) ?? Empty();
+    public IEnumerator StartAnimation(bool questRemove, bool openCard = true) =>
+        _animator?.StartAnimation(questRemove, openCard) ?? Empty();
 
     /// <summary>The new dot shows until the quest's find buttons were used once.</summary>
     public void UpdateViewedDot() => _questIsNew.SetActive(Preferences.GetInt(QuestViewedPrefId) == 0);

@@ -6,8 +6,8 @@ using Solvarra.Game.Ui.Rewards;
 namespace Solvarra.Game.Ui.Quests.QuestListItem;
 
 /// <summary>
-/// The arrival and the completion of a quest cell: a new portrait slides in and its pop-out opens for a while; a completed
-/// quest shows its pop-out, stamps the check mark, flies its reward to the HUD and slides away.
+/// The arrival and the completion of a quest cell: a new portrait slides in and, unless told not to, its pop-out opens for a
+/// while; a completed quest shows its pop-out, stamps the check mark, flies its reward to the HUD and slides away.
 /// </summary>
 public sealed class QuestListItemAnimator : ManagedMonoBeh
 {
@@ -42,7 +42,9 @@ public sealed class QuestListItemAnimator : ManagedMonoBeh
     /// <summary>A new quest's portrait waits off to the side until its arrival plays.</summary>
     public void Init(bool newQuest) => _iconRoot.AnchoredPosition = newQuest ? new Vector2(_startSlideInValue, 0) : Vector2.Zero;
 
-    public IEnumerator StartAnimation(bool questRemove)
+    /// <param name="questRemove">The completion rather than the arrival.</param>
+    /// <param name="openCard">Whether an arrival opens the pop-out for a while; a completion always shows it.</param>
+    public IEnumerator StartAnimation(bool questRemove, bool openCard = true)
     {
         if (!_descriptionCanvasGroup.IsAlive() || !_completeCheck.IsAlive())
         {
@@ -60,10 +62,10 @@ public sealed class QuestListItemAnimator : ManagedMonoBeh
         var clip = questRemove ? _completeQuestClip : _newQuestClip;
         if (clip.Length > 0)
             SoundManager.PlayOneShot(_soundGroup, clip);
-        yield return questRemove ? Remove() : Add();
+        yield return questRemove ? Remove() : Add(openCard);
     }
 
-    private IEnumerator Add()
+    private IEnumerator Add(bool openCard)
     {
         _descriptionCanvasGroup.Alpha = 1;
         _descriptionRoot.LocalScale = Vector3.Zero;
@@ -74,6 +76,12 @@ public sealed class QuestListItemAnimator : ManagedMonoBeh
         }
 
         _iconRoot.AnchoredPosition = Vector2.Zero;
+        if (!openCard)
+        {
+            _questInfo?.UpdateViewedDot();
+            yield break;
+        }
+
         _questInfo?.RequestToShowDescription();
         yield return null;
         while (_questInfo?.DescriptionAnimating == true)
