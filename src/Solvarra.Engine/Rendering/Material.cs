@@ -16,10 +16,15 @@ public sealed class Material : Asset
     /// <summary>For buildings, props and people.</summary>
     public static Material Lit { get; } = new(Shaders.Lit);
 
-    /// <summary>For leaves and other small, many faces: seen from both sides, swaying, and shadowed by vertex.</summary>
+    /// <summary>For leaves and other small, many faces: seen from both sides and swaying.</summary>
+    /// <remarks>
+    /// Shadowed by pixel, like the rest: looked up by vertex, the shadow is read on the one thread that issues the draws, where
+    /// a software rasteriser shades its vertices, and the leaves' many vertices cost that thread more than their few pixels
+    /// cost the threads that fill them.
+    /// </remarks>
     public static Material Foliage { get; } = new(Shaders.Lit)
     {
-        Name = "Foliage", IsTwoSided = true, Values = { [Shaders.Sway] = 1f, [Shaders.VertexShadows] = 1f },
+        Name = "Foliage", IsTwoSided = true, Values = { [Shaders.Sway] = 1f },
     };
 
     public static Material Water { get; } = new(Shaders.Water);
