@@ -32,7 +32,7 @@ public static class Apiary
     });
 
     /// <summary>A little swarm over the skeps; the look turns it about its middle.</summary>
-    public static readonly MeshModel Swarm = new(m =>
+    public static readonly MeshModel Swarm = MeshModel.Moving(m =>
     {
         for (var bee = 0; bee < 7; bee++)
         {

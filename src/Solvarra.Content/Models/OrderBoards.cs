@@ -51,7 +51,7 @@ public static class OrderBoards
     });
 
     /// <summary>A little delivery truck; its cargo boxes are its "Box" parts, shown by how many it carries.</summary>
-    public static readonly MeshModel MarketCar = new(m =>
+    public static readonly MeshModel MarketCar = MeshModel.Moving(m =>
     {
         m.Blot(1.2f);
         foreach (var x in (float[])[-0.5f, 0.55f])
