@@ -91,19 +91,21 @@ static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options
     return (exitCode, host.WantsRelaunch);
 }
 
-// On the main thread, where the game reads what the link sets. A service that cannot start quits the game, whose connection
-// then waits for ever.
+// Sets what the link sets on the main thread, where the game reads it. A service that cannot start quits the game instead,
+// whose connection then never asks it anything; the failure is thrown again once the loop has ended.
 static async Task ApplyOnceUp(Task<ServiceLink> starting)
 {
     try
     {
         (await starting).Apply();
+        return;
     }
-    catch (Exception failure) when (failure is LaunchException or ServiceStartException)
+    catch when (starting.IsFaulted)
     {
         Application.Quit(Failed);
-        await new TaskCompletionSource().Task;
     }
+
+    await new TaskCompletionSource().Task;
 }
 
 // Once it is up, the service stops with the game, even when the window could not open. A service that could not start is
