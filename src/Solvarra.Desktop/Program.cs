@@ -39,7 +39,8 @@ try
     {
         if (options.Serve is { } endpoint)
             return await Serve(profile, endpoint, options.Developer);
-        // The service starts while the window opens and the loading screen is built; the game asks it nothing before that.
+        // The service starts while the window opens and the game loads its first screens; it is first asked for the version
+        // document, which waits for it.
         var fast = TestBotLaunch.FastClock(options);
         var starting = ServiceLink.Start(profile, options, fast);
         try
@@ -73,7 +74,7 @@ static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options
     GameFlowController.FixCulture();
     Catalogue.Manifest = GameContent.BuildManifest();
     Catalogue.LoadScene(LoadingScene, SceneMode.Single);
-    starting.GetAwaiter().GetResult().Apply();
+    VersionEndpoints.Expect(ApplyOnceUp(starting));
     TestBotLaunch.Apply(options, profile.Folder);
     var link = options.Link;
     MainThread.Post(() =>
@@ -83,7 +84,28 @@ static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options
             ApplicationLinks.Receive(link);
         GameFlowController.StartGame().Forget();
     });
-    return (host.Run(), host.WantsRelaunch);
+    var exitCode = host.Run();
+    // A service that could not start ended the game; that is what it reports.
+    if (starting.IsFaulted)
+        starting.GetAwaiter().GetResult();
+    return (exitCode, host.WantsRelaunch);
+}
+
+// Sets what the link sets on the main thread, where the game reads it. A service that cannot start quits the game instead,
+// whose connection then never asks it anything; the failure is thrown again once the loop has ended.
+static async Task ApplyOnceUp(Task<ServiceLink> starting)
+{
+    try
+    {
+        (await starting).Apply();
+        return;
+    }
+    catch when (starting.IsFaulted)
+    {
+        Application.Quit(Failed);
+    }
+
+    await new TaskCompletionSource().Task;
 }
 
 // Once it is up, the service stops with the game, even when the window could not open. A service that could not start is

@@ -35,11 +35,12 @@ internal static class MaterialLooks
     /// <summary>A material without an icon of its own shows the question mark; the content check names it.</summary>
     private static MaterialResolver Build()
     {
-        var design = DesignData.Load();
+        // The map scene waits for this while the loading screen stands: the materials' table is all it reads of the design.
+        var configs = DesignData.LoadConfigs();
         return new MaterialResolver
         {
             Name = MaterialResolver.Key,
-            _serialized = [.. design.Configs.Materials.Select(Settings)],
+            _serialized = [.. configs.Materials.Select(Settings)],
             _energySprite = IconSet.Get("energy"),
             _xpSprite = IconSet.Get("xp"),
             _defaultSprite = IconSet.Get("question"),

@@ -29,7 +29,9 @@ public static class DesignData
         };
     }
 
-    private static GameplayConfigs LoadConfigs()
+    /// <summary>Reads a fresh copy of the gameplay tables alone, for a reader that needs neither the maps nor the quest lines.</summary>
+    /// <exception cref="DesignDataException">A file is malformed.</exception>
+    public static GameplayConfigs LoadConfigs()
     {
         var configs = MessageReader.Read<GameplayConfigs>(DesignFile.InFolder("Configs"));
         foreach (var farmObject in configs.FarmCollection.FarmObjects)

@@ -27,7 +27,11 @@ public static class OxanRemoteConfigResolver
     public sealed record ServerUrlParams(string Name, string Url, string Balance, string LastRestart);
 
     /// <summary>The document's text for a path; null when every attempt failed.</summary>
-    public static Task<string?> ResolveVersionUrlAsync(string path) => GetDataFrom(path, 0);
+    public static async Task<string?> ResolveVersionUrlAsync(string path)
+    {
+        await VersionEndpoints.Set;
+        return await GetDataFrom(path, 0);
+    }
 
     /// <param name="setUserId">Takes the user id of the test bot's account, when the bot brings one.</param>
     /// <returns>The record only with <see cref="FetchResult.Success"/>.</returns>

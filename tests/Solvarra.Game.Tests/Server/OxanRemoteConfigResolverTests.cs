@@ -61,6 +61,27 @@ public sealed class OxanRemoteConfigResolverTests
     }
 
     [Fact]
+    public void A_fetch_before_the_hosts_are_set_waits_for_them_and_asks_the_host_that_was_set()
+    {
+        using var server = new ServerFixture();
+        var hostsSet = new TaskCompletionSource();
+        VersionEndpoints.Expect(hostsSet.Task);
+        var events = Record();
+
+        var fetch = OxanRemoteConfigResolver.FetchVersionInfoAsync(null, _ => { }, Path);
+        for (var frame = 0; frame < 5; frame++)
+            server.Step();
+        Assert.False(fetch.IsCompleted);
+        Assert.Empty(events);
+
+        VersionEndpoints.Use(server.Address);
+        hostsSet.SetResult();
+
+        Assert.Equal(FetchResult.Success, server.Run(fetch).Result);
+        Assert.Equal(["ResolveUrlSuccess"], events);
+    }
+
+    [Fact]
     public void A_body_that_is_no_json_object_fails_the_fetch()
     {
         using var server = new ServerFixture();
