@@ -91,7 +91,41 @@ public sealed class TargetTests
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static void Destroy(WeakReference box) => Objects.Destroy((SceneObject)box.Target!);
 
+    [Fact]
+    public void A_full_screen_pass_can_fill_one_of_two_targets_from_its_output_there_and_leave_the_other_as_it_was()
+    {
+        using var stage = new Stage(quality: 0);
+        var pass = stage.Camera.SceneObject.AddComponent<OneTargetPass>();
+        (pass.First, pass.Second) = (Texture(TextureFormat.RFloat), Texture(TextureFormat.RFloat));
+
+        stage.Frame();
+
+        Assert.All(stage.Device.Read(pass.First).Where(static (_, i) => i % 4 == 0), static red => Assert.Equal(5f, red));
+        Assert.All(stage.Device.Read(pass.Second).Where(static (_, i) => i % 4 == 0), static red => Assert.Equal(-3f, red));
+    }
+
     private static RenderTexture Texture(TextureFormat format) => new(Side, Side, format);
+
+    /// <summary>Clears two targets to 5, then covers the second alone with a pass that writes 9 at the first location and -3 at the second.</summary>
+    private sealed class OneTargetPass : RenderPass
+    {
+        private static readonly Material Filler = new(new Shader("Filler", ShaderPass.FullScreen("""
+            layout(location = 1) out vec4 outSecond;
+            void main() { outColor = vec4(9, 0, 0, 1); outSecond = vec4(-3, 0, 0, 1); }
+            """)));
+
+        public RenderTexture First { get; set; } = null!;
+
+        public RenderTexture Second { get; set; } = null!;
+
+        protected override void Execute(RenderContext context)
+        {
+            context.SetTarget(First, Second);
+            context.Clear(new Color(5, 5, 5, 1), depth: false);
+            context.DrawFullScreen(Filler, "FullScreen", colourTarget: 1);
+            context.SetTarget(null);
+        }
+    }
 
     private sealed class MarkingPass : RenderPass
     {

@@ -33,8 +33,6 @@ public static class FogLooks
     private static readonly Shader Compose = new("FogCompose",
         ShaderPass.FullScreen(ShaderSources.Read("FogCompose"), blend: BlendMode.Premultiplied, testsDepth: true));
 
-    private static readonly ShaderProperty BlurSpread = "_BlurSpread";
-
     public static Material SurfaceMaterial { get; } = new(Surface) { Name = "Fog" };
 
     private static Material PrefillMaterial { get; } = new(Prefill);
@@ -47,7 +45,7 @@ public static class FogLooks
     /// The banks are drawn and blurred at a sixth of the screen's size, which their softness hides; each step of the blur
     /// reaches half as many of those texels, so that the banks are as soft on the screen as the blur makes them.
     /// </summary>
-    private static Material BlurMaterial { get; } = new(Blur) { Values = { [BlurSpread] = 0.5f } };
+    private static Material BlurMaterial { get; } = new(Blur) { Values = { [FogShading.BlurSpread] = 0.5f } };
 
     private static Material KawaseMaterial { get; } = new(Kawase);
 

@@ -7,6 +7,9 @@ namespace Solvarra.Engine.Rendering;
 /// </summary>
 public sealed class RenderContext
 {
+    /// <summary>The most colour targets that a target here draws into at once.</summary>
+    private const uint MaxColourTargets = 3;
+
     private readonly GraphicsDevice _device;
     private readonly DrawList _drawList = new();
     private Camera? _camera;
@@ -60,6 +63,30 @@ public sealed class RenderContext
         var pass = material.Shader.FindPass(passName)
             ?? throw new ArgumentException($"{material.Shader.Name} has no pass {passName}.", nameof(passName));
         _device.DrawFullScreen(material, pass);
+    }
+
+    /// <summary>
+    /// Covers only the colour target at <paramref name="colourTarget"/> of the current target with a pass of the material,
+    /// leaving the others as they are; the pass writes it from its output at that location. Unlike binding that target
+    /// alone, this keeps the target, so that a software rasteriser goes on filling one picture.
+    /// </summary>
+    public void DrawFullScreen(Material material, string passName, int colourTarget)
+    {
+        var gl = _device.Gl;
+        for (var i = 0u; i < MaxColourTargets; i++)
+        {
+            var writes = i == colourTarget;
+            gl.ColorMask(i, writes, writes, writes, writes);
+        }
+
+        try
+        {
+            DrawFullScreen(material, passName);
+        }
+        finally
+        {
+            gl.ColorMask(true, true, true, true);
+        }
     }
 
     /// <summary>

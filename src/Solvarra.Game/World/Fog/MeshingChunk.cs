@@ -8,6 +8,7 @@ public sealed class MeshingChunk : IDisposable
     private readonly float _voxelSize;
     private readonly Vector3Int _size;
     private readonly Vector3 _position;
+    private readonly float _floor;
     private SiteData[] _sites;
     private int[] _buffer;
     private bool[] _modified = new bool[1];
@@ -22,6 +23,7 @@ public sealed class MeshingChunk : IDisposable
     {
         (ChunkId, _voxelSize, _size, Material, _position) = (chunkId, voxelSize, size, material, position);
         _sites = [.. sites];
+        _floor = _sites.Length == 0 ? float.NegativeInfinity : _sites.Min(static site => site.Position.Y);
         _buffer = new int[2 * (size.X + 2) * (size.Y + 2)];
         _corners = new MeshingJob.Sample[2 * (size.X + 1) * (size.Y + 1)];
     }
@@ -44,6 +46,7 @@ public sealed class MeshingChunk : IDisposable
         EdgeTable = factory.EdgeTable,
         CubeEdges = factory.CubeEdges,
         SitesToUpdate = sitesToUpdate,
+        Floor = _floor,
         Buffer = _buffer,
         Vertices = _vertices,
         Normals = _normals,

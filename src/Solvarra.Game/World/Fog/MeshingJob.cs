@@ -36,6 +36,12 @@ public partial struct MeshingJob
     /// <summary>One flag: whether a site of the chunk changed and the chunk was meshed again.</summary>
     public bool[] Modified;
 
+    /// <summary>
+    /// The lowest centre of the chunk's sites, where the ground lies: beneath it, a face that looks down is seen only from
+    /// below the ground, where no camera goes, so it is left out.
+    /// </summary>
+    public float Floor;
+
     public float SurfaceOffset;
     public float VoxelSize;
     public Vector3Int Size;
@@ -205,9 +211,23 @@ public partial struct MeshingJob
 
     private readonly void AddTriangle(int a, int b, int c)
     {
+        if (FacesDownBeneathTheFloor(a, b, c))
+            return;
         Triangles.Add(a);
         Triangles.Add(b);
         Triangles.Add(c);
+    }
+
+    /// <summary>A face turned within about 25 degrees of straight down, wholly beneath <see cref="Floor"/>.</summary>
+    private readonly bool FacesDownBeneathTheFloor(int a, int b, int c)
+    {
+        const float steep = 0.9f;
+        var below = Floor - Position.Y;
+        if (Vertices[a].Y >= below || Vertices[b].Y >= below || Vertices[c].Y >= below)
+            return false;
+        // The field's normals point out of the fog, as the faces' fronts do.
+        var facing = Normals[a] + Normals[b] + Normals[c];
+        return facing.Y < -steep * facing.Length();
     }
 
     private readonly Vector3 GetWorldPosition(Vector3 local) => local + Position;

@@ -56,8 +56,10 @@ public sealed class FogRenderFeature : RenderPass
         var attachment = FogShading.Fit(ref _attachmentFogDepth, "AttachmentFogDepth", fog, TextureFormat.Depth16);
         var covered = FogShading.Fit(ref _fogCoveredDepth, "FogCoveredDepth", fog, TextureFormat.RFloat);
 
-        _prefill!.Record(context, color, depth);
-        _drawMeshes!.Record(context, color, depth, attachment, fresh);
+        // The prefill and the meshes draw into one target, which a software rasteriser fills as one picture.
+        context.SetTarget(color, depth, attachment);
+        _prefill!.Record(context);
+        _drawMeshes!.Record(context, fresh);
         _cover!.Record(context, color, depth, covered);
         _blur!.Record(context, color, covered, colorTemp, depthTemp);
         _compose!.Record(context, color, covered);

@@ -12,7 +12,19 @@ public static class FogShading
     public static readonly ShaderProperty FogDepth = "_G_FogDepth";
     public static readonly ShaderProperty BlitTexture = "_BlitTexture";
     public static readonly ShaderProperty BlitScaleBias = "_BlitScaleBias";
-    public static readonly ShaderProperty BlurOffset = "_BlurOffset";
+
+    /// <summary>How far apart the fog blur's taps lie: the steps of the blur reach this many texels farther each.</summary>
+    public static readonly ShaderProperty BlurSpread = "_BlurSpread";
+
+    /// <summary>The fog blur's kernel along one direction, four taps a vector; see <see cref="FogBlurKernel"/>.</summary>
+    public static readonly ShaderProperty BlurWeights = "_BlurWeights";
+
+    /// <summary>The rows of the fog blur's kernel for the texels near the edges, four weights a vector.</summary>
+    public static readonly ShaderProperty BlurEdgeRows = "_BlurEdgeRows";
+
+    /// <summary>The fog blur's direction across the texels and its reach.</summary>
+    public static readonly ShaderProperty BlurStep = "_BlurStep";
+
     public static readonly ShaderProperty DepthBlitTexture = "_DepthBlitTexture";
     public static readonly ShaderProperty KawaseBlurOffset = "_kawaseBlurOffset";
 

@@ -36,7 +36,7 @@ public sealed class MeshingJobTests
     }
 
     [Fact]
-    public void A_round_site_becomes_a_closed_ball_whose_normals_point_out_and_whose_alpha_is_full_at_its_centre()
+    public void A_round_site_becomes_a_ball_whose_normals_point_out_and_whose_alpha_is_full_at_its_centre()
     {
         using var factory = new MeshingJobFactory();
         var chunk = new MeshingChunk(0, Voxel, Size, null, Corner, [Site(1, 0, 0)]);
@@ -92,6 +92,23 @@ public sealed class MeshingJobTests
         Assert.Equal(Site(1, 0.4f, height: 0.4f), Assert.Single(chunk.Sites));
         Assert.True(again.Modified[0]);
         Assert.Equal(vertices, again.Vertices);
+    }
+
+    [Fact]
+    public void Beneath_the_sites_centres_the_faces_that_look_down_are_left_out_as_no_camera_above_the_ground_sees_them()
+    {
+        using var factory = new MeshingJobFactory();
+        var chunk = new MeshingChunk(0, Voxel, Size, null, Corner, [Site(1, 0, 0)]);
+        var job = chunk.MakeMeshingJob(factory, [Site(1, 0.5f, height: 0.5f)], Vector2.Zero, 0, 1, 1);
+
+        job.Execute();
+
+        var faces = job.Triangles.Chunk(3)
+            .Select(face => (Highest: face.Max(i => job.Vertices[i].Y) + Corner.Y, Up: face.Average(i => job.Normals[i].Y)))
+            .ToList();
+        Assert.DoesNotContain(faces, static face => face.Highest < 0 && face.Up < -0.95f);
+        Assert.Contains(faces, static face => face.Highest < 0 && face.Up > -0.5f); // the sides beneath the centre stay
+        Assert.Contains(faces, static face => face.Up > 0.95f);
     }
 
     [Fact]

@@ -1,22 +1,56 @@
-// One step of the blur of the fog's colour and distance together, four taps around each pixel, each _BlurOffset times
-// _BlurSpread texels away.
+// The blur of the fog's colour and distance together along one direction, _BlurStep.xy, reaching _BlurStep.z texels to
+// either side. Clear of the edges the weight of the tap k texels away on either side is _BlurWeights' component k; a texel
+// k from an edge, k below the reach, weighs the first texels from that edge by row k of _BlurEdgeRows, each row 15 long.
+// Each tap reads one texel of the source, found from where the pixel lies in it.
 uniform sampler2D _BlitTexture, _DepthBlitTexture;
-uniform float _BlurOffset, _BlurSpread;
+uniform vec4 _BlurWeights[2];
+uniform vec4 _BlurEdgeRows[27];
+uniform vec4 _BlurStep;
 
 layout(location = 1) out vec4 outDistance;
 
+const int maxReach = 7, rowLength = 15;
+
+vec4 colour = vec4(0);
+float ahead = 0.;
+
+void add(ivec2 at, float weight)
+{
+    colour += texelFetch(_BlitTexture, at, 0) * weight;
+    ahead += texelFetch(_DepthBlitTexture, at, 0).r * weight;
+}
+
 void main()
 {
-    vec2 reach = _BlurOffset * _BlurSpread / vec2(textureSize(_BlitTexture, 0));
-    vec4 colour = vec4(0);
-    float ahead = 0.;
-    for (int i = 0; i < 4; i++)
+    ivec2 size = textureSize(_BlitTexture, 0), step = ivec2(_BlurStep.xy);
+    ivec2 texel = min(ivec2(screenUv * vec2(size)), size - 1), last = size - 1;
+    int count = step.x * size.x + step.y * size.y, along = step.x * texel.x + step.y * texel.y;
+    int fromEdge = min(along, count - 1 - along);
+    if (fromEdge < int(_BlurStep.z))
     {
-        vec2 at = screenUv + reach * vec2((i & 1) * 2 - 1, (i >> 1) * 2 - 1);
-        colour += texture(_BlitTexture, at);
-        ahead += texture(_DepthBlitTexture, at).r;
+        // Texel t from the edge lies t from the start, or t back from the end.
+        bool start = along == fromEdge;
+        ivec2 edge = texel - step * along + (start ? ivec2(0) : step * (count - 1));
+        int toward = start ? 1 : -1;
+        for (int t = 0; t < rowLength; t++)
+        {
+            if (t >= count)
+                break;
+            int i = fromEdge * rowLength + t;
+            add(edge + step * (toward * t), _BlurEdgeRows[i >> 2][i & 3]);
+        }
+    }
+    else
+    {
+        add(texel, _BlurWeights[0].x);
+        for (int k = 1; k <= maxReach; k++)
+        {
+            float weight = _BlurWeights[k >> 2][k & 3];
+            add(clamp(texel + step * k, ivec2(0), last), weight);
+            add(clamp(texel - step * k, ivec2(0), last), weight);
+        }
     }
 
-    outColor = colour * .25;
-    outDistance = vec4(ahead * .25, 0, 0, 1);
+    outColor = colour;
+    outDistance = vec4(ahead, 0, 0, 1);
 }
