@@ -8,8 +8,8 @@ public sealed partial class TempBubbleViewController
     private const int MostSteps = 4;
 
     /// <summary>
-    /// The share of its own size by which a bubble the player has not asked for may be moved: its tail still points at its
-    /// object. A bubble further under the HUD waits hidden until the camera brings its object clear.
+    /// The share of its own size by which a bubble the player has not asked for, whose object stands under the HUD, may be
+    /// moved: its tail still points at its object. One further under waits hidden until the camera brings its object clear.
     /// </summary>
     private const float NudgeShare = 0.5f;
 
@@ -29,6 +29,18 @@ public sealed partial class TempBubbleViewController
     private bool MustShow(ISortableBubble bubble) => bubble.ShouldEncompass || !bubble.CanHide || _calledUp.Contains(bubble);
 
     private void NotePointer() => _lastPointerFrame = Time.FrameCount;
+
+    /// <summary>Whether the point lies under one of the HUD's bars or buttons, so that the player cannot see what stands there.</summary>
+    private bool UnderHud(Vector2 point)
+    {
+        foreach (var part in _hudRects)
+        {
+            if (part.Contains(point))
+                return true;
+        }
+
+        return false;
+    }
 
     private void NoteShown(ISortableBubble bubble)
     {

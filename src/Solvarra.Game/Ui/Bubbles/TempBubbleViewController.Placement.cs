@@ -42,14 +42,16 @@ public sealed partial class TempBubbleViewController
     }
 
     /// <summary>
-    /// Moves the bubble, now over its point, clear of the HUD and into the screen; false when it should wait hidden. Bubbles
-    /// that stay up under pop-ups, such as rewards flying into the counters, go where they are sent.
+    /// Moves the bubble, now over its point, clear of the HUD and into the screen; false when it should wait hidden, which only
+    /// a bubble whose object stands under the HUD does: one whose object is in view moves as far as it must, since the camera
+    /// may not be able to go further at the map's edge. Bubbles that stay up under pop-ups, such as rewards flying into the
+    /// counters, go where they are sent.
     /// </summary>
     private bool Clear(ISortableBubble bubble, Vector3 point)
     {
         if (bubble.KeepVisible)
             return true;
-        if (!TryLift(bubble, far: MustShow(bubble), out var offset))
+        if (!TryLift(bubble, far: MustShow(bubble) || !UnderHud(point.XY), out var offset))
             return false;
         if (offset != Vector2.Zero)
             bubble.RectTransform.Position = point + new Vector3(offset, 0);
