@@ -85,10 +85,6 @@ internal sealed unsafe class ShadowMap : IDisposable
             RenderbufferTarget.Renderbuffer, _depth);
         _across = Target(InternalFormat.RG32f, PixelFormat.RG);
         _moments = Target(InternalFormat.RG32f, PixelFormat.RG);
-        // The lit passes read the moments between texels; the blur reads every map texel by texel, whatever its filter.
-        _gl.BindTexture(TextureTarget.Texture2D, _moments.Texture);
-        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
-        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Linear);
         _gl.ClearColor(0, 0, 0, 0);
         _gl.Clear(ClearBufferMask.ColorBufferBit);
     }

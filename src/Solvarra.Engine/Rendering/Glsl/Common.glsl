@@ -25,17 +25,12 @@ vec3 toShadowSpace(vec3 point)
 }
 
 // From 0 in shadow to 1 in the sun. The map holds the blurred mean and mean square of the casters' heights, and wraps around.
-// It is read filtered: taken texel by texel, a shadow's edge shows each texel as a step. The finest shadows average four
-// reads half a texel apart, which softens the edge further.
 float sunShare(vec3 place)
 {
-    vec2 at = place.xy / float(SHADOW_MAP_SIZE);
 #ifdef PCF_SHADOWS
-    vec2 nudge = vec2(.5 / float(SHADOW_MAP_SIZE));
-    vec2 moments = .25 * (textureLod(shadowMap, at - nudge, 0.).rg + textureLod(shadowMap, at + nudge, 0.).rg
-        + textureLod(shadowMap, at + vec2(nudge.x, -nudge.y), 0.).rg + textureLod(shadowMap, at + vec2(-nudge.x, nudge.y), 0.).rg);
+    vec2 moments = textureLod(shadowMap, place.xy / float(SHADOW_MAP_SIZE), 0.).rg;
 #else
-    vec2 moments = textureLod(shadowMap, at, 0.).rg;
+    vec2 moments = texelFetch(shadowMap, ivec2(floor(place.xy)) & (SHADOW_MAP_SIZE - 1), 0).rg;
 #endif
     float variance = max(moments.y - moments.x * moments.x, shadowBias.y);
     float gap = max(moments.x - max(place.z, 0.), 0.);
