@@ -63,8 +63,7 @@ internal static class CompendiumScreen
         popUp._targetMovingPointsBar = icon.Add(new MovingPointsTargetUi());
         var bar = MilestoneBars.Template(Gifts, BarSize);
         popUp._progressBar = bar.GetComponent<Game.Ui.Lists.ProgressBarWithMilestones>()!;
-        // The bar's last gift stands over its end, so the row leans left by half a gift to look centred.
-        var row = Ui.Row(Theme.Gap * 2, icon, bar).At(new Vector2(0.5f, 0), new Vector2(-40, Theme.Gap * 2));
+        var row = Ui.Row(Theme.Gap * 2, icon, bar).At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap));
         return (row, bar);
     }
 

@@ -22,7 +22,9 @@ public static class MilestoneBars
         // The figure sits at the bar's start, before the first gift.
         var figure = progress.Sized(size.X / 5, size.Y).At(new Vector2(0, 0.5f), new Vector2(Theme.Padding, 0));
         var track = Ui.Picture("Track", KitSprites.Track(size), size, fill, figure);
-        var bar = Ui.Node("Milestone bar", size + new Vector2(GiftSize / 2, GiftSize + TextUnder), track.At(new Vector2(0, 0.5f)));
+        // The bar's own size includes the half of the last gift that stands past the track's end, so that a row lays it out whole.
+        var whole = size + new Vector2(GiftSize / 2, GiftSize + TextUnder);
+        var bar = Ui.Node("Milestone bar", whole, track.At(new Vector2(0, 0.5f))).Prefer(whole.X, whole.Y);
 
         // The fill's width is the track's less its inset; gifts stand where the fill reaches their milestone.
         var length = size.X - inset.Horizontal;

@@ -11,7 +11,7 @@ namespace Solvarra.Content.Lists;
 /// </summary>
 public static class RequestCells
 {
-    public static readonly Vector2 CellSize = new(160, 232);
+    public static readonly Vector2 CellSize = new(160, 248);
     private const float IconSize = 72, IconWell = 92, FindButton = 44;
 
     public static SceneObject Template()

@@ -1,5 +1,7 @@
+using Generated.GameDesign;
 using Solvarra.Content.Bubbles;
 using Solvarra.Content.Kit.Ui;
+using Solvarra.Content.Quests;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.MiniGames;
@@ -12,7 +14,7 @@ namespace Solvarra.Content.MiniGames;
 
 /// <summary>
 /// The puzzle table on the farm that starts the lines game: its balls set out and a ready bubble while a game may pay, a
-/// cloth over it and a countdown bubble on a tap while it rests.
+/// cloth over it and a countdown bubble on a tap while it rests. It waits for the farm's quest that leads to it.
 /// </summary>
 public static class LinesLauncher
 {
@@ -54,6 +56,7 @@ public static class LinesLauncher
             _timerCooldownBubbleOffset = new Vector3(0, Height - 0.6f, 0), _readyBubble = ReadyBubble.Value,
             _readyBubbleOffset = new Vector3(0, Height - 0.75f, 0), _clickableSprite = tap,
             _miniGameName = LinesGameManager.LinesSceneName, _animator = animator,
+            _metAtQuest = QuestIds.Node(Constants.HomeLocation, HomeQuestLine.PuzzleTableQuest),
         });
         return root;
     }

@@ -18,6 +18,9 @@ internal static class HomeQuestLine
     private const int Workshop = 12;
     private const int Kitchen = 13;
 
+    /// <summary>The quest that leads the player to the puzzle table, which waits for it.</summary>
+    public const string PuzzleTableQuest = "PuzzleTable";
+
     public static QuestLine Line { get; } = new QuestLine(Constants.HomeLocation).WithBattlePass()
         .Quest("FirstHarvest", "QuestFirstHarvest", "QuestFirstHarvestText", Pay(xp: 5, soft: 15),
             Collect("wheat", 4, "QuestReapWheat"))
@@ -44,7 +47,7 @@ internal static class HomeQuestLine
             Build(Kitchen, 1, "QuestBuildKitchen", absolute: true))
         .Quest("BerryJam", "QuestBerryJam", "QuestBerryJamText", Pay(xp: 20, soft: 50, energy: 5),
             Collect("berry_jam", 1, "QuestMakeJam"))
-        .Quest("PuzzleTable", "QuestPuzzleTable", "QuestPuzzleTableText", Pay(xp: 5, soft: 10),
+        .Quest(PuzzleTableQuest, "QuestPuzzleTable", "QuestPuzzleTableText", Pay(xp: 5, soft: 10),
             PlayMiniGame(Game.MiniGames.Lines.LinesGameManager.LinesSceneName, "QuestPlayLines"))
         .Quest("TheCellar", "QuestTheCellar", "QuestTheCellarText", Pay(xp: 5, soft: 15, energy: 5),
             WinHiddenObjects(Constants.HomeLocation, MiniGames.HogSpots.CellarSite, "QuestSearchCellar"))

@@ -108,7 +108,7 @@ internal static class IntroScene
         var (icon, name) = speaker switch
         {
             Speaker.Sailor => ("sailor", "IntroNameSailor"),
-            Speaker.Elder => ("elder", "IntroNameElder"),
+            Speaker.Elder => ("wenna", "IntroNameElder"),
             _ => ("farmer", "IntroNameFarmer"),
         };
         var side = left ? new Vector2(0, 0.5f) : new Vector2(1, 0.5f);

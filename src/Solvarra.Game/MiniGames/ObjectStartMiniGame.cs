@@ -1,6 +1,7 @@
 using Solvarra.Engine.Animation;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Materials;
+using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.MapObjects;
@@ -16,7 +17,8 @@ namespace Solvarra.Game.MiniGames;
 
 /// <summary>
 /// The object on the map that starts the lines mini-game. Once the game's cooldown has passed it shows a ready bubble and a
-/// tap starts the game, or first its introduction; during the cooldown a tap shows a bubble that counts it down.
+/// tap starts the game, or first its introduction; during the cooldown a tap shows a bubble that counts it down. An object
+/// that a quest introduces waits, without a bubble and deaf to taps, until that quest has started or a game has been played.
 /// </summary>
 public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable, ITypeProvider
 {
@@ -33,6 +35,9 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     [Authored] internal string _miniGameName = "";
     [Authored(Optional = true)] internal Animator? _animator;
 
+    /// <summary>The quest that brings the player to the object; 0 for an object that is there from the start.</summary>
+    [Authored(Optional = true)] internal ulong _metAtQuest;
+
     private bool _stageIsCooldown;
     private MiniGamePlayer? _player;
     private UiViewController? _ui;
@@ -48,6 +53,8 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     private AnalyticsAggregator? _analytics;
     private AnimatedPointer? _animatedPointer;
     private IWorldCamera? _cameraViewController;
+    private SceneQuestPlayer? _quests;
+    private bool _met;
 
     /// <summary>Where the bubbles over the object stand.</summary>
     public Vector3 UiWorldPosition
@@ -77,6 +84,20 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     /// <summary>True without a model, though a tap still starts the game then, since no seconds are left.</summary>
     public bool IsCooldownMiniGameBool => _modelController is null || SecondsLeft > 0;
 
+    /// <summary>
+    /// Whether the player has been brought to the object: its quest has started (or is done), or a game was played here. A map
+    /// without a quest player has no quests to wait for.
+    /// </summary>
+    public bool IsMet
+    {
+        get
+        {
+            _met = _met || _metAtQuest == 0 || _modelController?.User.Model.LinesMiniGameTimestamp is { Seconds: > 0 } || !_quests.IsAlive()
+                || HasQuestStarted(_quests);
+            return _met;
+        }
+    }
+
     /// <summary>The ready bubble while it is shown.</summary>
     public SimpleBubble? ReadyBubble => _currentReadyBubble;
 
@@ -100,6 +121,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
         _analytics = container.Resolve<AnalyticsAggregator>();
         _animatedPointer = container.Resolve<AnimatedPointer>();
         _cameraViewController = container.Resolve<IWorldCamera>();
+        _quests = container.Resolve<SceneQuestPlayer>();
         _clickableSprite?.OnTap.Subscribe(_ => OnClick()).AddTo(LifetimeDisposable);
 
         if (_modelController?.User.OnChange is { } userChanged)
@@ -125,6 +147,9 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
 
     public void CoreUpdate()
     {
+        if (!_met && IsMet && Enabled && !IsCooldownMiniGameBool)
+            ShowReadyBubble();
+
         if (_notReadyIcon.IsAlive() && !_notReadyIcon.UpdateBubble())
         {
             SetAnimation(IsCooldownMiniGameBool);
@@ -148,6 +173,8 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
 
     public void OnClick()
     {
+        if (!IsMet)
+            return;
         if (!IsCooldownMiniGameBool || SecondsLeft < 1)
         {
             if (_popUp is null || _dontShowPopUp)
@@ -177,7 +204,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     /// <remarks>A shown bubble is replaced, never doubled: the object is enabled again after every pop-up that hid the map.</remarks>
     public void ShowReadyBubble()
     {
-        if (!_bubbleViewController.IsAlive())
+        if (!_bubbleViewController.IsAlive() || !IsMet)
             return;
         HideReadyBubble();
         _currentReadyBubble = _bubbleViewController.Show(_readyBubble, bubble =>
@@ -228,6 +255,9 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     }
 
     protected override void OnDisabled() => HideReadyBubble();
+
+    private bool HasQuestStarted(SceneQuestPlayer quests) => quests.ResumableGraph.Value is { } graph
+        && (graph.ActiveNodes.Contains(_metAtQuest) || graph.CompletedNodes.Contains(_metAtQuest));
 
     /// <remarks>A failed fetch keeps the choice as it was.</remarks>
     private async Task LoadDontShow()

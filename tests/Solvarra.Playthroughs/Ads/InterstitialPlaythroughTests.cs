@@ -6,6 +6,7 @@ using Solvarra.Game.Ui.Hud;
 using Solvarra.Harness;
 using Solvarra.Model;
 using Solvarra.Platform.Ads;
+using Solvarra.Platform.LiveOps;
 
 namespace Solvarra.Playthroughs.Ads;
 
@@ -17,8 +18,11 @@ public sealed class InterstitialPlaythroughTests
 {
     private const string Woods = "TutorialFirstLocation", Home = "HOME";
 
-    /// <summary>The LiveOps tables' first wait of a session and wait between two, with a little to spare.</summary>
-    private static readonly TimeSpan FirstWait = TimeSpan.FromSeconds(181), Cooldown = TimeSpan.FromSeconds(181);
+    /// <summary>The LiveOps tables' wait between two advertisements, with a little to spare.</summary>
+    private static readonly TimeSpan Cooldown = TimeSpan.FromSeconds(181);
+
+    /// <summary>How far into a new player's first session the lessons, the first trips and the first level rewards take.</summary>
+    private static readonly TimeSpan FirstSteps = TimeSpan.FromMinutes(6);
 
     private static readonly TimeSpan Video = TimeSpan.FromSeconds(15.5);
 
@@ -27,12 +31,15 @@ public sealed class InterstitialPlaythroughTests
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Interstitials = true });
 
-        // Straight after the start the session's first wait still runs.
+        // Straight after the start, and through a new player's first steps, the session's first wait still runs.
         game.TravelTo(Woods);
         Assert.Null(AdMediation.Showing);
+        game.Wait(FirstSteps);
+        AssertNoneOnTheWayTo(game, Home);
+        AssertNoneOnTheWayTo(game, Woods);
 
         // The first journey after it asks the network for an advertisement; the next one shows it.
-        game.Wait(FirstWait);
+        game.Wait(FirstWait() - FirstSteps);
         AssertNoneOnTheWayTo(game, Home);
         game.Wait(TimeSpan.FromSeconds(5));
         game.OpenWorldMap();
@@ -78,13 +85,17 @@ public sealed class InterstitialPlaythroughTests
             game.Press(Solvarra.Engine.Inputs.Key.Escape);
         game.WaitUntil(() => !shop.Visible.Value, TimeSpan.FromSeconds(5), "the shop to close");
 
-        game.Wait(FirstWait);
+        game.Wait(FirstWait());
         AssertNoneOnTheWayTo(game, Woods);
         game.Restart(after: TimeSpan.FromMinutes(10));
-        game.Wait(FirstWait);
+        game.Wait(FirstWait());
         AssertNoneOnTheWayTo(game, Home);
         Assert.Contains(game.Log, entry => entry.Message.Contains("user has purchase or subscription", StringComparison.Ordinal));
     }
+
+    /// <summary>The LiveOps tables' first wait of a session, with a little to spare.</summary>
+    private static TimeSpan FirstWait() =>
+        TimeSpan.FromSeconds(Catalogue.Load<LiveOpsTables>(LiveOpsTables.Key)!.Values["Info.InterstitialSessionFirstTimeOut"]!.GetValue<int>() + 1);
 
     private static void AssertNoneOnTheWayTo(Playthrough game, string map)
     {

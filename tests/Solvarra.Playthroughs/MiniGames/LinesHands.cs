@@ -18,12 +18,16 @@ internal static class LinesHands
 
     public static VisualBoard? Board() => SceneManager.FindFirst<VisualBoard>();
 
-    /// <summary>Lays a saved game into the player's records, as if it had been left so, and starts the game again onto it.</summary>
+    /// <summary>
+    /// Lays a saved game into the player's records, as if it had been left so by a player who has sat at the table before (long
+    /// enough ago for its rest to be over), and starts the game again onto it.
+    /// </summary>
     public static void Arrange(Playthrough game, StateBallList state)
     {
         var player = GameFlowController.GetUserId();
         game.Service.EditAccount(player, dump =>
         {
+            dump.User.LinesMiniGameTimestamp = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = 1 };
             var kept = dump.NamedData.Where(static data => data.Name != LinesSaves.Name).ToList();
             dump.NamedData.Clear();
             dump.NamedData.Add(kept);

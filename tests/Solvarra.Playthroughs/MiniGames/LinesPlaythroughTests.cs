@@ -1,5 +1,10 @@
+using Generated.GameDesign;
+using Solvarra.Content.Quests;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Graphs.Engine;
+using Solvarra.Game.MiniGames;
 using Solvarra.Game.MiniGames.Lines;
+using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
 using Solvarra.Playthroughs.Quests;
@@ -119,6 +124,25 @@ public sealed class LinesPlaythroughTests
         Assert.Empty(stored.Balls);
         Assert.Equal(0, stored.Score);
         Assert.NotNull(stored.DynamicDifficultyLinesSave);
+    }
+
+    [Fact]
+    public void A_new_player_s_table_shows_no_bubble_and_starts_no_game_until_the_farm_s_quests_lead_to_it()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        QuestCards.PutAwayOpen(game);
+        var table = LinesHands.Table();
+        game.Wait(TimeSpan.FromSeconds(2));
+        Assert.Null(table.ReadyBubble);
+        game.Click(TapPoint(table));
+        game.Wait(TimeSpan.FromSeconds(1));
+        Assert.False(SceneManager.FindFirst<PopUpMiniGame>() is { Visible.Value: true } || Board() is not null || table.CooldownBubble is not null);
+
+        // Once its quest has started the table is ready to play.
+        var graph = SceneManager.FindFirst<SceneQuestPlayer>()!.ResumableGraph.Value!;
+        var quest = (QuestNode)graph.LoadNode(QuestIds.Node(Constants.HomeLocation, HomeQuestLine.PuzzleTableQuest), dependency: false)!;
+        quest.In("Start", null, NodeData.Empty);
+        game.WaitUntil(() => table.ReadyBubble is not null, TimeSpan.FromSeconds(3), "the table's ready bubble");
     }
 
     private static Vector2 TapPoint(Game.MiniGames.ObjectStartMiniGame table) =>
