@@ -37,43 +37,22 @@ public sealed class HudControllerNode : BaseCompute<HudControllerNode>
     {
         if (destinationPort is not ("Show" or "Hide") || _container?.Resolve<HUDElemCanvasController>() is not { } hud)
             return;
-        var shown = destinationPort == "Show";
-        switch (_element)
+        Action<bool>? setActive = _element switch
         {
-            case Elements.Coins:
-                hud.SetActiveCoins(shown);
-                break;
-            case Elements.EnergyBar:
-                hud.SetActiveEnergyBar(shown);
-                break;
-            case Elements.Gems:
-                hud.SetActiveGems(shown);
-                break;
-            case Elements.Level:
-                hud.SetActiveLevelUp(shown);
-                break;
-            case Elements.Map:
-                hud.SetActiveMapButton(shown);
-                break;
-            case Elements.Storage:
-                hud.SetActiveStorageButton(shown);
-                break;
-            case Elements.Shop:
-                hud.SetActiveShopButton(shown);
-                break;
-            case Elements.Bank:
-                hud.SetActiveBankButton(shown);
-                break;
-            case Elements.Settings:
-                hud.SetActiveSettingsButton(shown);
-                break;
-            case Elements.Build:
-                hud.SetActiveBuildMenuButton(shown);
-                break;
-            case Elements.All:
-                hud.SetActiveAll(shown);
-                break;
-        }
+            Elements.Coins => hud.SetActiveCoins,
+            Elements.EnergyBar => hud.SetActiveEnergyBar,
+            Elements.Gems => hud.SetActiveGems,
+            Elements.Level => hud.SetActiveLevelUp,
+            Elements.Map => hud.SetActiveMapButton,
+            Elements.Storage => hud.SetActiveStorageButton,
+            Elements.Shop => hud.SetActiveShopButton,
+            Elements.Bank => hud.SetActiveBankButton,
+            Elements.Settings => hud.SetActiveSettingsButton,
+            Elements.Build => hud.SetActiveBuildMenuButton,
+            Elements.All => hud.SetActiveAll,
+            _ => null,
+        };
+        setActive?.Invoke(destinationPort == "Show");
     }
 
     protected override HudControllerNode CloneInternal() => new() { _id = _id, _element = _element };
