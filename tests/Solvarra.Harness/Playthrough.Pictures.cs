@@ -19,6 +19,9 @@ public sealed partial class Playthrough
             ? Path.GetFullPath(folder)
             : Path.Combine(AppContext.BaseDirectory, "shots");
 
+    /// <summary>The draw calls and triangles of the last frame drawn.</summary>
+    public FrameStats LastFrame => _device?.LastFrame ?? default;
+
     /// <summary>Whether the run was started with pictures, so that <see cref="Screenshot"/> can draw.</summary>
     public bool HasPictures => _device is not null;
 

@@ -55,6 +55,9 @@ public sealed class Camera : Component
     /// <summary>How many pictures the device has drawn through this camera: a camera that draws once can tell that it has.</summary>
     public int DrawCount { get; internal set; }
 
+    /// <summary>What this camera lays over its picture that may hide whole objects, which it then leaves out; null for none.</summary>
+    public IOccluder? Occluder { get; set; }
+
     /// <summary>True unless it draws into render textures.</summary>
     public bool DrawsToScreen => Target is null && SecondTarget is null && DepthTarget is null;
 

@@ -38,6 +38,7 @@ internal sealed class DrawList
         (_opaqueCount, _transparentCount, _collected) = (0, 0, true);
         var frustum = camera.Frustum;
         var (eye, forward, mask) = (camera.Transform.Position, camera.Transform.Forward, camera.CullingMask & layerMask);
+        var occluder = camera.Occluder;
         foreach (var renderer in Renderer.All)
         {
             if (!Layers.Contains(mask, renderer.SceneObject.Layer) || !TryDescribe(renderer, passName, out var item))
@@ -47,7 +48,11 @@ internal sealed class DrawList
                 continue;
             item.Distance = Vector3.Dot(bounds.Center - eye, forward);
             if (item.Queue < RenderQueue.Transparent)
-                Append(ref _opaque, ref _opaqueCount, item);
+            {
+                // Only what is opaque: a transparent thing may be drawn over what hides it.
+                if (occluder is null || !occluder.Hides(renderer, bounds))
+                    Append(ref _opaque, ref _opaqueCount, item);
+            }
             else
                 Append(ref _transparent, ref _transparentCount, item);
         }

@@ -24,6 +24,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     private readonly DrawList _drawList = new();
     private readonly RenderContext _context;
     private readonly PipelineContext _pipelineContext;
+    private readonly List<TextureReadback> _readbacks = [];
 
     private (uint Framebuffer, uint Colour, uint Depth, Vector2Int Size) _picture;
     private GRBackendRenderTarget? _skiaTarget;
@@ -88,6 +89,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         var dropped = _textures.DropDestroyed();
         DropDestroyedMeshes();
         MemoryWatch.GiveBackAfterDropping(dropped);
+        ServeReadbacks();
 
         // A pipeline smooths the edges itself, as it lays its picture onto the screen.
         var piped = GraphicsSettings.Pipeline is not null;
@@ -330,6 +332,39 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         canvas.Flush();
         _skia.Flush();
         _state.Reset();
+    }
+
+    /// <inheritdoc cref="RenderContext.ReadBackAfterFrame"/>
+    internal void ReadBackAfterFrame(TextureReadback readback)
+    {
+        readback.Asked();
+        if (!_readbacks.Contains(readback))
+            _readbacks.Add(readback);
+    }
+
+    /// <summary>Reads what the last frame asked to read back: its work is done by now, so nothing waits for it.</summary>
+    private void ServeReadbacks()
+    {
+        if (_readbacks.Count == 0)
+            return;
+        _gl.PixelStore(PixelStoreParameter.PackAlignment, 4);
+        foreach (var readback in _readbacks)
+        {
+            if (!readback.Texture.IsAlive())
+                continue;
+            _gl.BindTexture(TextureTarget.Texture2D, _textures.Get(readback.Texture));
+            var rgba = readback.Texture.Format == TextureFormat.Rgba8;
+            fixed (byte* pixels = readback.Target())
+            {
+                _gl.GetTexImage(TextureTarget.Texture2D, 0, rgba ? PixelFormat.Rgba : PixelFormat.Red,
+                    rgba ? PixelType.UnsignedByte : PixelType.Float, pixels);
+            }
+
+            readback.Read();
+        }
+
+        _readbacks.Clear();
+        _gl.BindTexture(TextureTarget.Texture2D, 0);
     }
 
     /// <summary>Numbers each camera's pass, so that programs know when their shared values are out of date.</summary>

@@ -115,6 +115,11 @@ public sealed class RenderContext
         _device.BindTarget(_current.Framebuffer, _current.Size);
     }
 
+    /// <summary>
+    /// Reads the texture back once this frame is drawn, before the next one draws; see <see cref="TextureReadback"/>.
+    /// </summary>
+    public void ReadBackAfterFrame(TextureReadback readback) => _device.ReadBackAfterFrame(readback);
+
     internal void Begin(Camera camera)
     {
         _camera = camera;

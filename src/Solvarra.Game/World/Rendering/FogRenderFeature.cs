@@ -8,7 +8,7 @@ namespace Solvarra.Game.World.Rendering;
 /// full-screen composition over the picture, which the camera's own depth test keeps to where the fog stands in front. This form records its passes as steps of one frame over targets
 /// that it keeps.
 /// </summary>
-public sealed class FogRenderFeature : RenderPass
+public sealed partial class FogRenderFeature : RenderPass
 {
     [Authored] internal int _layerMask;
     [Authored] internal int _downSampleFog = 3;
@@ -34,6 +34,7 @@ public sealed class FogRenderFeature : RenderPass
 
     protected override void OnDestroyed()
     {
+        LetGoOfCamera();
         foreach (var target in (ReadOnlySpan<RenderTexture?>)
             [_fogColor, _fogColorBlurTemp, _fogDepth, _fogDepthBlurTemp, _attachmentFogDepth, _fogCoveredDepth])
         {
@@ -63,7 +64,10 @@ public sealed class FogRenderFeature : RenderPass
         _cover!.Record(context, color, depth, covered);
         _blur!.Record(context, color, covered, colorTemp, depthTemp);
         _compose!.Record(context, color, covered);
+        KeepForOcclusion(context, color, covered);
     }
+
+    protected override void OnDisabled() => LetGoOfCamera();
 
     private void BuildPasses()
     {
