@@ -24,7 +24,8 @@ public sealed class PedestalProducerTests
         map.Step(2);
         Assert.Equal((15, 1), (model.User.EnergyNow(), Built(model).GiveCount));
         Assert.Null(map.Shown<MapProducerReadyIcon>());
-        Assert.Equal(HalfHour, producer.SecondsLeft);
+        // The clock may pass a second between the gift and this look.
+        Assert.InRange(producer.SecondsLeft, HalfHour - 2, HalfHour);
 
         Built(model).LastGive.Seconds -= HalfHour;
         map.Step(3);
