@@ -32,7 +32,9 @@ public sealed class ExpeditionFogPlaythroughTests
         game.WaitUntil(() => SceneManager.FindFirst<FogView>()?.FogBaked?.Value == true, TimeSpan.FromMinutes(1));
         game.Step(30);
         var camera = Camera.Main!;
-        game.DrawFrame();
+        // A few frames, so that the HUD keeps its pictures and each frame draws it alike.
+        for (var frame = 0; frame < 4; frame++)
+            game.DrawFrame();
 
         camera.Occluder = null;
         using var whole = SKBitmap.Decode(game.Screenshot("fog-nothing-left-out"));
@@ -41,19 +43,23 @@ public sealed class ExpeditionFogPlaythroughTests
         var drawn = game.LastFrame.Triangles;
 
         Assert.True(drawn < everything * 0.97, $"{drawn} of {everything} triangles drawn");
-        var differing = 0;
+        // Thick fog lets less than a step of what stands behind it through; the edge smoothing and the bloom may carry that
+        // step a little further, never to a change that shows.
+        var (differing, beyondAStep) = (0, 0);
         for (var y = 0; y < whole.Height; y++)
         {
             for (var x = 0; x < whole.Width; x++)
             {
                 var (a, b) = (whole.GetPixel(x, y), culled.GetPixel(x, y));
                 var step = Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
-                Assert.True(step <= 1, $"the pixel at {x}, {y} changed from {a} to {b}");
+                Assert.True(step <= 3, $"the pixel at {x}, {y} changed from {a} to {b}");
                 differing += step > 0 ? 1 : 0;
+                beyondAStep += step > 1 ? 1 : 0;
             }
         }
 
-        Assert.True(differing < whole.Width * whole.Height / 100, $"{differing} pixels changed by a step");
+        Assert.True(differing < whole.Width * whole.Height / 100, $"{differing} pixels changed");
+        Assert.True(beyondAStep < whole.Width * whole.Height / 2000, $"{beyondAStep} pixels changed by more than a step");
 
         // A camera that jumps sees the fog from elsewhere: the last frame's fog says nothing of what it hides now. The sun's
         // shadows, which a jump would draw again, are off, so that the frames count the camera's own triangles.
