@@ -17,6 +17,8 @@ public sealed class MeshingChunk : IDisposable
     private List<int> _triangles = [];
     private MeshingJob.Sample[] _samples = new MeshingJob.Sample[8];
     private MeshingJob.Sample[] _corners;
+    private int[] _nearSites;
+    private float[] _nearSides;
 
     public MeshingChunk(int chunkId, float voxelSize, Vector3Int size, Material? material, Vector3 position,
         IReadOnlyList<SiteData> sites)
@@ -26,6 +28,7 @@ public sealed class MeshingChunk : IDisposable
         _floor = _sites.Length == 0 ? float.NegativeInfinity : _sites.Min(static site => site.Position.Y);
         _buffer = new int[2 * (size.X + 2) * (size.Y + 2)];
         _corners = new MeshingJob.Sample[2 * (size.X + 1) * (size.Y + 1)];
+        (_nearSites, _nearSides) = (new int[_sites.Length], new float[_sites.Length]);
     }
 
     /// <summary>Its index in the map's chunk list.</summary>
@@ -54,6 +57,8 @@ public sealed class MeshingChunk : IDisposable
         Uv = _uv,
         Samples = _samples,
         Corners = _corners,
+        NearSites = _nearSites,
+        NearSides = _nearSides,
         Modified = _modified,
         SurfaceOffset = surfaceOffset,
         VoxelSize = _voxelSize,
@@ -66,7 +71,7 @@ public sealed class MeshingChunk : IDisposable
 
     public void Dispose()
     {
-        (_sites, _buffer, _modified, _samples, _corners) = ([], [], [false], [], []);
+        (_sites, _buffer, _modified, _samples, _corners, _nearSites, _nearSides) = ([], [], [false], [], [], [], []);
         (_vertices, _normals, _uv, _triangles) = ([], [], [], []);
     }
 }

@@ -33,6 +33,11 @@ public partial struct MeshingJob
     /// <summary>The field at the cell corners of two alternating z-slices, each corner sampled once for the cells that share it.</summary>
     public Sample[] Corners;
 
+    /// <summary>For one column of corners, the sites with a shape, nearest side first, and how near that side is.</summary>
+    public int[] NearSites;
+
+    public float[] NearSides;
+
     /// <summary>One flag: whether a site of the chunk changed and the chunk was meshed again.</summary>
     public bool[] Modified;
 
@@ -116,17 +121,17 @@ public partial struct MeshingJob
         }
     }
 
-    /// <summary>Fills the corner slice of height z, over the slice two below it.</summary>
+    /// <summary>Fills the corner slice of height z, over the slice two below it, one column of corners at a time.</summary>
     private readonly void SampleCorners(int z)
     {
-        var i = CornerIndex(0, 0, z);
-        for (var y = 0; y <= Size.Y; y++)
+        for (var x = 0; x <= Size.X; x++)
         {
-            for (var x = 0; x <= Size.X; x++, i++)
+            var foot = GetWorldPosition(VoxelSize * new Vector3(x, 0, z));
+            var (alpha, near) = PrepareColumn(foot);
+            for (var y = 0; y <= Size.Y; y++)
             {
                 var point = GetWorldPosition(VoxelSize * new Vector3(x, y, z));
-                var (value, alpha) = SampleSumField(point);
-                Corners[i] = new Sample(point, value, new Vector2(alpha, 0));
+                Corners[CornerIndex(x, y, z)] = new Sample(point, SampleValue(point, near), new Vector2(alpha, 0));
             }
         }
     }
