@@ -15,6 +15,8 @@ public sealed class MeshingChunk : IDisposable
     private List<Vector3> _vertices = [], _normals = [];
     private List<Vector2> _uv = [];
     private List<int> _triangles = [];
+    private List<float> _shownAlpha = [];
+    private SurfaceSimplifier _simplifier = new();
     private MeshingJob.Sample[] _samples = new MeshingJob.Sample[8];
     private MeshingJob.Sample[] _corners;
     private int[] _nearSites;
@@ -55,6 +57,8 @@ public sealed class MeshingChunk : IDisposable
         Normals = _normals,
         Triangles = _triangles,
         Uv = _uv,
+        ShownAlpha = _shownAlpha,
+        Simplifier = _simplifier,
         Samples = _samples,
         Corners = _corners,
         NearSites = _nearSites,
@@ -72,6 +76,7 @@ public sealed class MeshingChunk : IDisposable
     public void Dispose()
     {
         (_sites, _buffer, _modified, _samples, _corners, _nearSites, _nearSides) = ([], [], [false], [], [], [], []);
-        (_vertices, _normals, _uv, _triangles) = ([], [], [], []);
+        (_vertices, _normals, _uv, _triangles, _shownAlpha) = ([], [], [], [], []);
+        _simplifier = new SurfaceSimplifier();
     }
 }
