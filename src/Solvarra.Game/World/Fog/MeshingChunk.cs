@@ -16,7 +16,6 @@ public sealed class MeshingChunk : IDisposable
     private List<Vector2> _uv = [];
     private List<int> _triangles = [];
     private List<float> _shownAlpha = [];
-    private SurfaceSimplifier _simplifier = new();
     private MeshingJob.Sample[] _samples = new MeshingJob.Sample[8];
     private MeshingJob.Sample[] _corners;
     private int[] _nearSites;
@@ -58,7 +57,7 @@ public sealed class MeshingChunk : IDisposable
         Triangles = _triangles,
         Uv = _uv,
         ShownAlpha = _shownAlpha,
-        Simplifier = _simplifier,
+        Factory = factory,
         Samples = _samples,
         Corners = _corners,
         NearSites = _nearSites,
@@ -77,6 +76,5 @@ public sealed class MeshingChunk : IDisposable
     {
         (_sites, _buffer, _modified, _samples, _corners, _nearSites, _nearSides) = ([], [], [false], [], [], [], []);
         (_vertices, _normals, _uv, _triangles, _shownAlpha) = ([], [], [], [], []);
-        _simplifier = new SurfaceSimplifier();
     }
 }

@@ -42,7 +42,8 @@ public partial struct MeshingJob
     /// <summary>For each vertex, the alpha that the fog shows there, which the thinning keeps.</summary>
     public List<float> ShownAlpha;
 
-    public SurfaceSimplifier Simplifier;
+    /// <summary>Lends the job a simplifier for the thinning.</summary>
+    public MeshingJobFactory Factory;
     public Sample[] Samples;
 
     /// <summary>The field at the cell corners of two alternating z-slices, each corner sampled once for the cells that share it.</summary>
@@ -136,7 +137,15 @@ public partial struct MeshingJob
             slice ^= 1;
         }
 
-        Simplifier.Simplify(Vertices, Normals, Uv, Triangles, ShownAlpha, SimplifyTolerance * VoxelSize, LongestEdge * VoxelSize);
+        var simplifier = Factory.RentSimplifier();
+        try
+        {
+            simplifier.Simplify(Vertices, Normals, Uv, Triangles, ShownAlpha, SimplifyTolerance * VoxelSize, LongestEdge * VoxelSize);
+        }
+        finally
+        {
+            Factory.ReturnSimplifier(simplifier);
+        }
     }
 
     /// <summary>Fills the corner slice of height z, over the slice two below it, one column of corners at a time.</summary>
