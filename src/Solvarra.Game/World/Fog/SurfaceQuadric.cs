@@ -68,7 +68,7 @@ internal struct SurfaceQuadric
         return sum._area > 0 ? sum.At(v) / sum._area : 0;
     }
 
-    public readonly double At(Vector4 v)
+    private readonly double At(Vector4 v)
     {
         var (x, y, z, w) = ((double)v.X, (double)v.Y, (double)v.Z, (double)v.W);
         var error = _a00 * x * x + _a11 * y * y + _a22 * z * z + _a33 * w * w

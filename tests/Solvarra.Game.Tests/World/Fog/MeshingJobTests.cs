@@ -130,6 +130,28 @@ public sealed class MeshingJobTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Overlapping_balls_make_the_surface_of_their_union_in_whichever_order_their_sites_come(bool reversed)
+    {
+        using var factory = new MeshingJobFactory();
+        (Vector3 Centre, float Radius)[] balls = [(new(-0.25f, 0, 0), 0.5f), (new(-0.75f, 0, -0.75f), 0.15f), (new(0.35f, 0, 0.1f), 0.35f)];
+        var sites = balls.Select((ball, i) => Site(i + 1, ball.Radius, height: ball.Radius) with { Position = ball.Centre }).ToArray();
+        if (reversed)
+            Array.Reverse(sites);
+        var chunk = new MeshingChunk(0, Voxel, Size, null, Corner, [.. sites.Select(static site => site with { AnimatedRadius = 0 })]);
+        var job = chunk.MakeMeshingJob(factory, [.. sites], Vector2.Zero, 0, 1, 1);
+
+        job.Execute();
+
+        Assert.NotEmpty(job.Triangles);
+        foreach (var vertex in job.Vertices.Select(vertex => vertex + Corner))
+            Assert.InRange(balls.Min(ball => Vector3.Distance(vertex, ball.Centre) - ball.Radius), -Voxel, Voxel);
+        foreach (var (centre, radius) in balls)
+            Assert.Contains(job.Vertices, vertex => MathF.Abs(Vector3.Distance(vertex + Corner, centre) - radius) < Voxel);
+    }
+
+    [Theory]
     [InlineData(0.5f, 0.5f, 0.5f, true)]     // inside
     [InlineData(-0.25f, 0.5f, 0.5f, true)]   // out by its radius less one voxel
     [InlineData(-0.35f, 0.5f, 0.5f, false)]  // out by more than its radius and a voxel
