@@ -19,7 +19,8 @@ public sealed class SurfaceSimplifierTests
         Assert.InRange(patch.Triangles.Count / 3, 1, Cells * Cells * 2 / 3); // from two a cell to a third of that
         Assert.All(rim, point => Assert.Contains(point, patch.Positions));
         Assert.All(patch.Positions, static point => Assert.Equal(0, point.Y));
-        // Faces that overlapped, folded over or left a hole would not add up to the patch's area.
+        // Faces that folded over, overlapped or left a hole would not all face up and add up to the patch's area.
+        Assert.All(patch.Faces(), static face => Assert.True(face.UpArea > 0, "a face folded over"));
         Assert.Equal(Cells * Step * (Cells * Step), patch.Faces().Sum(static face => face.UpArea), 1e-3f);
         Assert.All(patch.Faces(), static face => Assert.True(face.LongestEdge <= 0.6f + 1e-5f, $"an edge of {face.LongestEdge}"));
     }
@@ -43,6 +44,24 @@ public sealed class SurfaceSimplifierTests
                 Assert.InRange(patch.AlphaAt(px, pz), Alpha(px, pz) - 0.06f, Alpha(px, pz) + 0.06f);
             }
         }
+    }
+
+    [Fact]
+    public void A_vertex_never_moves_where_one_of_its_faces_would_fold_over()
+    {
+        // A fan round the middle whose rim dents in towards it next to the first point: moving the middle onto the first point
+        // or the third, as cheap as any other on a flat fan, would fold a face over.
+        var patch = new FlatPatch();
+        patch.Add(Vector3.Zero);
+        foreach (var point in (Vector3[])[new(1, 0, 0), new(0.1f, 0, 0.1f), new(0, 0, 1), new(-1, 0, 0), new(0, 0, -1)])
+            patch.Add(point);
+        for (var i = 4; i < 9; i++) // the first face names the first point first
+            patch.Triangles.AddRange([0, 1 + (i + 1) % 5, 1 + i % 5]);
+
+        patch.Thin(tolerance: 0.02f, longestEdge: 3);
+
+        Assert.Equal(3, patch.Triangles.Count / 3);
+        Assert.All(patch.Faces(), static face => Assert.True(face.UpArea > 0, "a face folded over"));
     }
 
     [Fact]
@@ -110,12 +129,7 @@ public sealed class SurfaceSimplifierTests
         for (var z = 0; z <= Cells; z++)
         {
             for (var x = 0; x <= Cells; x++)
-            {
-                patch.Positions.Add(new Vector3(x * Step, 0, z * Step));
-                patch.Normals.Add(Vector3.UnitY);
-                patch.Uv.Add(new Vector2(alpha(x * Step, z * Step), 0.5f));
-                patch.Shown.Add(alpha(x * Step, z * Step));
-            }
+                patch.Add(new Vector3(x * Step, 0, z * Step), alpha(x * Step, z * Step));
         }
 
         for (var z = 0; z < Cells; z++)
@@ -137,6 +151,15 @@ public sealed class SurfaceSimplifierTests
         public List<Vector2> Uv { get; } = [];
         public List<float> Shown { get; } = [];
         public List<int> Triangles { get; } = [];
+
+        /// <summary>A vertex facing up, with its alpha shown as it is.</summary>
+        public void Add(Vector3 point, float alpha = 1)
+        {
+            Positions.Add(point);
+            Normals.Add(Vector3.UnitY);
+            Uv.Add(new Vector2(alpha, 0.5f));
+            Shown.Add(alpha);
+        }
 
         public List<Vector3> Rim() => [.. Positions.Where(static point => point.X is 0 or Cells * Step || point.Z is 0 or Cells * Step)];
 
