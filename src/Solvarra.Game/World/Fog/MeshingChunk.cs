@@ -15,8 +15,11 @@ public sealed class MeshingChunk : IDisposable
     private List<Vector3> _vertices = [], _normals = [];
     private List<Vector2> _uv = [];
     private List<int> _triangles = [];
+    private List<float> _shownAlpha = [];
     private MeshingJob.Sample[] _samples = new MeshingJob.Sample[8];
     private MeshingJob.Sample[] _corners;
+    private int[] _nearSites;
+    private float[] _nearSides;
 
     public MeshingChunk(int chunkId, float voxelSize, Vector3Int size, Material? material, Vector3 position,
         IReadOnlyList<SiteData> sites)
@@ -26,6 +29,7 @@ public sealed class MeshingChunk : IDisposable
         _floor = _sites.Length == 0 ? float.NegativeInfinity : _sites.Min(static site => site.Position.Y);
         _buffer = new int[2 * (size.X + 2) * (size.Y + 2)];
         _corners = new MeshingJob.Sample[2 * (size.X + 1) * (size.Y + 1)];
+        (_nearSites, _nearSides) = (new int[_sites.Length], new float[_sites.Length]);
     }
 
     /// <summary>Its index in the map's chunk list.</summary>
@@ -52,8 +56,12 @@ public sealed class MeshingChunk : IDisposable
         Normals = _normals,
         Triangles = _triangles,
         Uv = _uv,
+        ShownAlpha = _shownAlpha,
+        Factory = factory,
         Samples = _samples,
         Corners = _corners,
+        NearSites = _nearSites,
+        NearSides = _nearSides,
         Modified = _modified,
         SurfaceOffset = surfaceOffset,
         VoxelSize = _voxelSize,
@@ -66,7 +74,7 @@ public sealed class MeshingChunk : IDisposable
 
     public void Dispose()
     {
-        (_sites, _buffer, _modified, _samples, _corners) = ([], [], [false], [], []);
-        (_vertices, _normals, _uv, _triangles) = ([], [], [], []);
+        (_sites, _buffer, _modified, _samples, _corners, _nearSites, _nearSides) = ([], [], [false], [], [], [], []);
+        (_vertices, _normals, _uv, _triangles, _shownAlpha) = ([], [], [], [], []);
     }
 }

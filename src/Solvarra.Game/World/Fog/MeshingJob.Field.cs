@@ -5,27 +5,49 @@ public partial struct MeshingJob
 {
     private const float Least = 0.01f;
 
-    /// <summary>The field's value at a world point and the fog's alpha there, composited over the chunk's sites in order.</summary>
-    private readonly (float Value, float Alpha) SampleSumField(Vector3 point)
+    /// <summary>Keeps the shortcut past far sites clear of rounding.</summary>
+    private const float Margin = 1e-3f;
+
+    /// <summary>
+    /// The fog's alpha over a column of corners, composited over the chunk's sites in order, and the number of the sites with a
+    /// shape, listed in <see cref="NearSites"/> from the nearest side of their column.
+    /// </summary>
+    private readonly (float Alpha, int Near) PrepareColumn(Vector3 foot)
     {
-        var (value, alpha) = (float.MaxValue, 0f);
-        foreach (ref readonly var site in Data.AsSpan())
+        var (alpha, near) = (0f, 0);
+        for (var i = 0; i < Data.Length; i++)
         {
-            var across = new Vector2(point.X - site.Position.X, point.Z - site.Position.Z).Length();
+            ref readonly var site = ref Data[i];
+            var across = new Vector2(foot.X - site.Position.X, foot.Z - site.Position.Z).Length();
             var rim = (1 - across / site.Radius) / AlphaMaxAt;
             var w = float.IsNaN(rim) ? 1 : Math.Clamp(rim, 0, 1);
-            if (site.AnimatedRadius >= Least && site.FogHeight >= Least)
-            {
-                var shape = ValueCapsule(site, point);
-                if (!float.IsNaN(shape))
-                    value = MathF.Min(value, shape);
-            }
-
             var share = site.Alpha * w * w * (3 - 2 * w);
             alpha = share + alpha * (1 - share);
+            if (site.AnimatedRadius < Least || site.FogHeight < Least)
+                continue;
+            (NearSides[near], NearSites[near]) = (across - site.AnimatedRadius, i);
+            near++;
         }
 
-        return (value, alpha);
+        Array.Sort(NearSides, NearSites, 0, near);
+        return (alpha, near);
+    }
+
+    /// <summary>
+    /// The field's value at a world point of the column: the least over the sites' shapes. No part of a shape lies nearer than
+    /// the side of its column, so the sites beyond the nearest shape so far are passed by.
+    /// </summary>
+    private readonly float SampleValue(Vector3 point, int near)
+    {
+        var value = float.MaxValue;
+        for (var i = 0; i < near && NearSides[i] < value + Margin; i++)
+        {
+            var shape = ValueCapsule(Data[NearSites[i]], point);
+            if (!float.IsNaN(shape))
+                value = MathF.Min(value, shape);
+        }
+
+        return value;
     }
 
     /// <summary>

@@ -5,11 +5,21 @@ namespace Solvarra.Game.World.Fog;
 
 /// <summary>
 /// Rebuilds one chunk's fog surface on a worker thread: merges the batch's site updates into the chunk's sites and, when one
-/// of them changed, extracts the surface of their rounded columns with naive surface nets. It writes only its chunk's buffers.
+/// of them changed, extracts the surface of their rounded columns with naive surface nets and thins it where fewer triangles
+/// show the same. It writes only its chunk's buffers.
 /// </summary>
 public partial struct MeshingJob
 {
     private const float SmallestNormal = 1.17549435e-38f; // 2^-126
+
+    /// <summary>How far, in voxels, the thinned surface may stray from the meshed one.</summary>
+    private const float SimplifyTolerance = 0.25f;
+
+    /// <summary>The heights over which the surface's shader thickens the fog to full, whatever its alpha; the two keep in step.</summary>
+    private const float ThickFrom = 0.12f, ThickAt = 0.42f;
+
+    /// <summary>The longest edge of the thinned surface, in voxels.</summary>
+    private const float LongestEdge = 4;
 
     /// <summary>The chunk's sites, read and written.</summary>
     public SiteData[] Data;
@@ -28,10 +38,21 @@ public partial struct MeshingJob
     public List<Vector3> Normals;
     public List<int> Triangles;
     public List<Vector2> Uv;
+
+    /// <summary>For each vertex, the alpha that the fog shows there, which the thinning keeps.</summary>
+    public List<float> ShownAlpha;
+
+    /// <summary>Lends the job a simplifier for the thinning.</summary>
+    public MeshingJobFactory Factory;
     public Sample[] Samples;
 
     /// <summary>The field at the cell corners of two alternating z-slices, each corner sampled once for the cells that share it.</summary>
     public Sample[] Corners;
+
+    /// <summary>For one column of corners, the sites with a shape, nearest side first, and how near that side is.</summary>
+    public int[] NearSites;
+
+    public float[] NearSides;
 
     /// <summary>One flag: whether a site of the chunk changed and the chunk was meshed again.</summary>
     public bool[] Modified;
@@ -96,6 +117,7 @@ public partial struct MeshingJob
         Normals.Clear();
         Triangles.Clear();
         Uv.Clear();
+        ShownAlpha.Clear();
 
         Span<int> strides = [1, Size.X + 2, (Size.X + 2) * (Size.Y + 2)];
         Span<int> cell = [0, 0, 0];
@@ -114,19 +136,29 @@ public partial struct MeshingJob
             strides[2] = -strides[2];
             slice ^= 1;
         }
+
+        var simplifier = Factory.RentSimplifier();
+        try
+        {
+            simplifier.Simplify(Vertices, Normals, Uv, Triangles, ShownAlpha, SimplifyTolerance * VoxelSize, LongestEdge * VoxelSize);
+        }
+        finally
+        {
+            Factory.ReturnSimplifier(simplifier);
+        }
     }
 
-    /// <summary>Fills the corner slice of height z, over the slice two below it.</summary>
+    /// <summary>Fills the corner slice of height z, over the slice two below it, one column of corners at a time.</summary>
     private readonly void SampleCorners(int z)
     {
-        var i = CornerIndex(0, 0, z);
-        for (var y = 0; y <= Size.Y; y++)
+        for (var x = 0; x <= Size.X; x++)
         {
-            for (var x = 0; x <= Size.X; x++, i++)
+            var foot = GetWorldPosition(VoxelSize * new Vector3(x, 0, z));
+            var (alpha, near) = PrepareColumn(foot);
+            for (var y = 0; y <= Size.Y; y++)
             {
                 var point = GetWorldPosition(VoxelSize * new Vector3(x, y, z));
-                var (value, alpha) = SampleSumField(point);
-                Corners[i] = new Sample(point, value, new Vector2(alpha, 0));
+                Corners[CornerIndex(x, y, z)] = new Sample(point, SampleValue(point, near), new Vector2(alpha, 0));
             }
         }
     }
@@ -169,7 +201,8 @@ public partial struct MeshingJob
         var vertex = positionSum / count;
         var normal = high - low;
         normal = normal.LengthSquared() <= SmallestNormal ? Vector3.Zero : Vector3.Normalize(normal);
-        AddVertexToTheEnd(m, vertex, new Vector2(alphaSum / count, SampleNoiseColor(vertex)), normal);
+        var alpha = alphaSum / count;
+        AddVertexToTheEnd(m, vertex, new Vector2(alpha, SampleNoiseColor(vertex)), normal, Shown(alpha, vertex.Y));
 
         for (var i = 0; i < 3; i++)
         {
@@ -186,12 +219,20 @@ public partial struct MeshingJob
         }
     }
 
-    private readonly void AddVertexToTheEnd(int m, Vector3 world, Vector2 uv, Vector3 normal)
+    /// <summary>The fog's surface is thick wherever it stands tall, whatever its own alpha: there the alpha does not show.</summary>
+    private static float Shown(float alpha, float height)
+    {
+        var t = Maths.InverseLerp(ThickFrom, ThickAt, height);
+        return MathF.Max(alpha, t * t * (3 - 2 * t));
+    }
+
+    private readonly void AddVertexToTheEnd(int m, Vector3 world, Vector2 uv, Vector3 normal, float shownAlpha)
     {
         Buffer[m] = Vertices.Count;
         Vertices.Add(WorldPositionToLocal(world));
         Uv.Add(uv);
         Normals.Add(normal);
+        ShownAlpha.Add(shownAlpha);
     }
 
     /// <summary>Two triangles over four vertices, a and b being diagonal, c and d too; split along the flatter diagonal.</summary>

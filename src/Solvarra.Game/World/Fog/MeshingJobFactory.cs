@@ -1,9 +1,13 @@
 namespace Solvarra.Game.World.Fog;
 
-/// <summary>The cube tables that every meshing job reads, made once for the life of the fog.</summary>
+/// <summary>
+/// The cube tables that every meshing job reads, made once for the life of the fog, and the simplifiers that the jobs share.
+/// </summary>
 public sealed class MeshingJobFactory : IDisposable
 {
     private const int Corners = 8;
+
+    private readonly Stack<SurfaceSimplifier> _simplifiers = [];
 
     public MeshingJobFactory()
     {
@@ -46,8 +50,26 @@ public sealed class MeshingJobFactory : IDisposable
     /// <summary>For each mask of outside corners, a bit for each edge whose two corners differ.</summary>
     public int[] EdgeTable { get; private set; } = new int[256];
 
+    /// <summary>
+    /// A simplifier that no other job holds, to hand back once done: there are only as many as jobs run at once, since
+    /// their buffers are large.
+    /// </summary>
+    public SurfaceSimplifier RentSimplifier()
+    {
+        lock (_simplifiers)
+            return _simplifiers.TryPop(out var simplifier) ? simplifier : new SurfaceSimplifier();
+    }
+
+    public void ReturnSimplifier(SurfaceSimplifier simplifier)
+    {
+        lock (_simplifiers)
+            _simplifiers.Push(simplifier);
+    }
+
     public void Dispose()
     {
+        lock (_simplifiers)
+            _simplifiers.Clear();
         VoxelCornerOffsets = [];
         CubeEdges = [];
         EdgeTable = [];

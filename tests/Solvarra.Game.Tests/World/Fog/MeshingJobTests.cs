@@ -56,7 +56,9 @@ public sealed class MeshingJobTests
 
         var top = job.Vertices.Select(vertex => vertex + Corner).MaxBy(static vertex => vertex.Y);
         Assert.InRange(top.Y, 0.5f - Voxel, 0.5f);
-        Assert.InRange(job.Uv[job.Vertices.IndexOf(top - Corner)].X, 0.95f, 1);
+        // Full over the centre, fading out to the site's radius of 0.5.
+        for (var i = 0; i < job.Vertices.Count; i++)
+            Assert.Equal(Fade(job.Vertices[i] + Corner), job.Uv[i].X, 0.05f);
         Assert.Equal(job.Vertices.Count, job.UpdateMesh(null)!.VertexCount);
     }
 
@@ -70,10 +72,10 @@ public sealed class MeshingJobTests
 
         job.Execute();
 
-        // Only the first site's ball; at its top the second site's alpha of 0.5 composites over none.
+        // Only the first site's ball; over it the second site's alpha of 0.5 composites over none.
         Assert.All(job.Vertices, vertex => Assert.InRange((vertex + Corner).Length(), 0.5f - Voxel, 0.5f + Voxel));
-        var topAlpha = job.Uv[job.Vertices.IndexOf(job.Vertices.MaxBy(static vertex => vertex.Y))].X;
-        Assert.InRange(topAlpha, 0.45f, 0.5f);
+        for (var i = 0; i < job.Vertices.Count; i++)
+            Assert.Equal(0.5f * Fade(job.Vertices[i] + Corner), job.Uv[i].X, 0.03f);
     }
 
     [Fact]
@@ -104,11 +106,12 @@ public sealed class MeshingJobTests
         job.Execute();
 
         var faces = job.Triangles.Chunk(3)
-            .Select(face => (Highest: face.Max(i => job.Vertices[i].Y) + Corner.Y, Up: face.Average(i => job.Normals[i].Y)))
+            .Select(face => (Highest: face.Max(i => job.Vertices[i].Y) + Corner.Y, Lowest: face.Min(i => job.Vertices[i].Y) + Corner.Y,
+                Up: face.Average(i => job.Normals[i].Y)))
             .ToList();
         Assert.DoesNotContain(faces, static face => face.Highest < 0 && face.Up < -0.95f);
-        Assert.Contains(faces, static face => face.Highest < 0 && face.Up > -0.5f); // the sides beneath the centre stay
-        Assert.Contains(faces, static face => face.Up > 0.95f);
+        Assert.Contains(faces, static face => face.Lowest < -0.2f && face.Up > -0.5f); // the sides beneath the centre stay
+        Assert.Contains(faces, static face => face.Up > 0.8f);
     }
 
     [Fact]
@@ -127,6 +130,28 @@ public sealed class MeshingJobTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Overlapping_balls_make_the_surface_of_their_union_in_whichever_order_their_sites_come(bool reversed)
+    {
+        using var factory = new MeshingJobFactory();
+        (Vector3 Centre, float Radius)[] balls = [(new(-0.25f, 0, 0), 0.5f), (new(-0.75f, 0, -0.75f), 0.15f), (new(0.35f, 0, 0.1f), 0.35f)];
+        var sites = balls.Select((ball, i) => Site(i + 1, ball.Radius, height: ball.Radius) with { Position = ball.Centre }).ToArray();
+        if (reversed)
+            Array.Reverse(sites);
+        var chunk = new MeshingChunk(0, Voxel, Size, null, Corner, [.. sites.Select(static site => site with { AnimatedRadius = 0 })]);
+        var job = chunk.MakeMeshingJob(factory, [.. sites], Vector2.Zero, 0, 1, 1);
+
+        job.Execute();
+
+        Assert.NotEmpty(job.Triangles);
+        foreach (var vertex in job.Vertices.Select(vertex => vertex + Corner))
+            Assert.InRange(balls.Min(ball => Vector3.Distance(vertex, ball.Centre) - ball.Radius), -Voxel, Voxel);
+        foreach (var (centre, radius) in balls)
+            Assert.Contains(job.Vertices, vertex => MathF.Abs(Vector3.Distance(vertex + Corner, centre) - radius) < Voxel);
+    }
+
+    [Theory]
     [InlineData(0.5f, 0.5f, 0.5f, true)]     // inside
     [InlineData(-0.25f, 0.5f, 0.5f, true)]   // out by its radius less one voxel
     [InlineData(-0.35f, 0.5f, 0.5f, false)]  // out by more than its radius and a voxel
@@ -136,6 +161,13 @@ public sealed class MeshingJobTests
     {
         var chunk = new FogChunk(default, Vector3.Zero, new Vector3Int(10, 10, 10));
         Assert.Equal(reaches, chunk.Intersects(new Vector3(x, y, z), radius: 0.2f, height: 0.3f, voxelSize: 0.1f));
+    }
+
+    /// <summary>A site's alpha at a point: smooth from full over its centre to none at its radius of 0.5.</summary>
+    private static float Fade(Vector3 point)
+    {
+        var w = Math.Clamp(1 - new Vector2(point.X, point.Z).Length() / 0.5f, 0, 1);
+        return w * w * (3 - 2 * w);
     }
 
     private static SiteData Site(int id, float radius, float height) =>

@@ -48,6 +48,7 @@ void main()
     float lift = .45 * (n.y * .5 + .5) + .55 * smoothstep(.05, .55, place.y);
     float density = clamp(_G_FogBaseDensity + _G_FogAdditionalDensity * (noise - .5) * _G_FogNoiseAlphaScale, 0., 1.);
     // Where the banks stand tall the fog is thick whatever the sites' own alpha, so that it closes between their centres.
+    // The meshing thins the surface by the alpha that shows, so it knows these two heights too.
     float body = smoothstep(.12, .42, place.y);
     float alpha = clamp(max(fogValues.x, body) * density, _G_FogAlphaMinMax.x, _G_FogAlphaMinMax.y);
     float t = clamp(lift - (1. - body) * .45 + (noise - .5) * _G_FogNoiseColorScale + (grain - .5) * grainShare, 0., 1.);
