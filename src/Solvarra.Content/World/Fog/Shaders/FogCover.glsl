@@ -37,7 +37,7 @@ void main()
             break;
         vec4 there = texture(_BlitTexture, foot);
         // The foot is under the fog when thick fog stands in front of it there.
-        if (there.a < .5 || texture(_DepthBlitTexture, foot).r / there.a > aheadFrom + aheadAlong * back)
+        if (there.a < .5 || texture(_DepthBlitTexture, foot).r > (aheadFrom + aheadAlong * back) * there.a)
             break;
         nearest = back;
     }
