@@ -2,44 +2,48 @@ namespace Solvarra.Game.World.Rendering;
 
 /// <summary>
 /// The fog blur's steps laid along one direction as one kernel. Step i reads four taps (i + 0.5) × spread texels away on
-/// either side across and up, each between two texels and clamped to the edge; as a step is the same across as up, the
-/// steps are the same as this kernel across and then up. Near an edge each step's clamping gives the texels there more
-/// weight, so the texels that many from an edge have rows of their own.
+/// either side across and up, each between two texels; as a step is the same across as up, the steps are the same as this
+/// kernel across and then up. The kernel is read as one centre texel and filtered taps, each between two neighbouring
+/// texels, so that one read weighs both. A read past an edge takes the edge texel, which near the edge then weighs what
+/// falls beyond it.
 /// </summary>
 public sealed class FogBlurKernel
 {
     /// <summary>The farthest tap from a texel, in texels; a kernel that would reach farther is cut there.</summary>
     public const int MaxReach = 7;
 
-    /// <summary>The length of each edge row: the texels from the edge that a texel within reach of it can read.</summary>
-    public const int RowLength = 2 * MaxReach + 1;
+    /// <summary>The most pairs of texels on either side, each read as one filtered tap.</summary>
+    public const int MaxPairs = (MaxReach + 1) / 2;
 
-    public FogBlurKernel(int iterations, float spread, int size)
+    public FogBlurKernel(int iterations, float spread)
     {
-        (Iterations, Spread, Size) = (iterations, spread, size);
+        (Iterations, Spread) = (iterations, spread);
         Weights = Interior(iterations, spread, out var reach);
         Reach = reach;
-        EdgeRows = Edges(iterations, spread, size, reach);
+        (PairOffsets, PairWeights) = MergedPairs(Weights, reach);
     }
 
     public int Iterations { get; }
 
     public float Spread { get; }
 
-    /// <summary>The number of texels along the direction.</summary>
-    public int Size { get; }
-
     /// <summary>How far the kernel reaches, in texels.</summary>
     public int Reach { get; }
 
-    /// <summary>The weight of the taps 0 to <see cref="MaxReach"/> texels away, the same on both sides, for texels clear of the edges.</summary>
+    /// <summary>The weight of the texels 0 to <see cref="MaxReach"/> away, the same on both sides.</summary>
     public float[] Weights { get; }
 
+    /// <summary>The number of filtered taps on either side of the centre texel.</summary>
+    public int Pairs => (Reach + 1) / 2;
+
     /// <summary>
-    /// For the texel k from the start, k below <see cref="Reach"/>: the weights of the texels 0 to <see cref="RowLength"/>
-    /// - 1 from the start, at k × <see cref="RowLength"/>. The end mirrors the start.
+    /// For pair p, texels 2p + 1 and 2p + 2 away: where between them one filtered tap reads both in the kernel's proportion,
+    /// in texels from the centre.
     /// </summary>
-    public float[] EdgeRows { get; }
+    public float[] PairOffsets { get; }
+
+    /// <summary>For pair p: the weight of its tap, the sum of its two texels' weights.</summary>
+    public float[] PairWeights { get; }
 
     private static float[] Interior(int iterations, float spread, out int reach)
     {
@@ -48,7 +52,7 @@ public sealed class FogBlurKernel
         var kernel = new double[2 * centre + 1];
         kernel[centre] = 1;
         for (var i = iterations - 1; i >= 0; i--)
-            kernel = Step(kernel, (i + 0.5f) * spread, clampsToEdge: false);
+            kernel = Step(kernel, (i + 0.5f) * spread);
 
         reach = 0;
         var total = kernel[centre];
@@ -65,32 +69,26 @@ public sealed class FogBlurKernel
         return weights;
     }
 
-    private static float[] Edges(int iterations, float spread, int size, int reach)
+    private static (float[] Offsets, float[] Weights) MergedPairs(float[] weights, int reach)
     {
-        var rows = new float[MaxReach * RowLength];
-        for (var texel = 0; texel < Math.Min(reach, size); texel++)
+        var (offsets, sums) = (new float[MaxPairs], new float[MaxPairs]);
+        for (var p = 0; p < (reach + 1) / 2; p++)
         {
-            // The row of one texel in the product of the steps, the first step applied last to the row.
-            var row = new double[size];
-            row[texel] = 1;
-            for (var i = iterations - 1; i >= 0; i--)
-                row = Step(row, (i + 0.5f) * spread, clampsToEdge: true);
-            var total = row.Take(RowLength).Sum();
-            for (var t = 0; t < Math.Min(size, RowLength); t++)
-                rows[texel * RowLength + t] = (float)(row[t] / total);
+            var (near, far) = (weights[2 * p + 1], 2 * p + 2 < weights.Length ? weights[2 * p + 2] : 0);
+            sums[p] = near + far;
+            offsets[p] = 2 * p + 1 + (sums[p] > 0 ? far / sums[p] : 0);
         }
 
-        return rows;
+        return (offsets, sums);
     }
 
     /// <summary>
-    /// Hands each texel's weight to the texels that its two taps, <paramref name="offset"/> to either side, read; where they
-    /// fall outside, to the edge texel, as a clamped read does, or to none.
+    /// Hands each texel's weight to the texels that its two taps, <paramref name="offset"/> to either side, read; a share
+    /// that falls outside is dropped, as the kernel is cut at its reach.
     /// </summary>
-    private static double[] Step(double[] weights, float offset, bool clampsToEdge)
+    private static double[] Step(double[] weights, float offset)
     {
         var next = new double[weights.Length];
-        var last = weights.Length - 1;
         for (var at = 0; at < weights.Length; at++)
         {
             if (weights[at] == 0)
@@ -108,9 +106,7 @@ public sealed class FogBlurKernel
 
         void Give(int texel, double weight)
         {
-            if (clampsToEdge)
-                next[Math.Clamp(texel, 0, last)] += weight;
-            else if (texel >= 0 && texel <= last)
+            if (texel >= 0 && texel < next.Length)
                 next[texel] += weight;
         }
     }

@@ -9,7 +9,7 @@ namespace Solvarra.Game.World.Rendering;
 /// </summary>
 public sealed class FogBlurPass(Material material, int blurPasses)
 {
-    private readonly KernelValues _across = new(), _up = new();
+    private readonly KernelValues _kernel = new();
 
     /// <summary>The iterations: the setting, made even by one more.</summary>
     public int Iterations { get; } = blurPasses % 2 == 0 ? blurPasses : blurPasses + 1;
@@ -17,62 +17,47 @@ public sealed class FogBlurPass(Material material, int blurPasses)
     public void Record(
         RenderContext context, RenderTexture fogColor, RenderTexture fogDepth, RenderTexture colorTemp, RenderTexture depthTemp)
     {
-        var spread = material.Get(FogShading.BlurSpread).Float;
+        var kernel = _kernel.For(Iterations, material.Get(FogShading.BlurSpread).Float);
         Shader.Globals[FogShading.BlitScaleBias] = new Vector4(1, 1, 0, 0);
         context.SetTarget(colorTemp, depthTemp);
         context.Clear(Color.Clear, depth: false);
-        Blur(context, material, fogColor, fogDepth, _across.For(Iterations, spread, fogColor.Width), Vector2.UnitX);
+        Blur(context, material, fogColor, fogDepth, kernel, new Vector2(1f / fogColor.Width, 0));
         context.SetTarget(fogColor, fogDepth);
-        Blur(context, material, colorTemp, depthTemp, _up.For(Iterations, spread, colorTemp.Height), Vector2.UnitY);
+        Blur(context, material, colorTemp, depthTemp, kernel, new Vector2(0, 1f / colorTemp.Height));
     }
 
     private static void Blur(RenderContext context, Material material, RenderTexture colour, RenderTexture depth,
-        KernelValues kernel, Vector2 direction)
+        KernelValues kernel, Vector2 texel)
     {
         Shader.Globals[FogShading.BlitTexture] = colour;
         Shader.Globals[FogShading.DepthBlitTexture] = depth;
-        Shader.Globals[FogShading.BlurWeights] = kernel.Weights;
-        Shader.Globals[FogShading.BlurEdgeRows] = kernel.EdgeRows;
-        Shader.Globals[FogShading.BlurStep] = new Vector4(direction.X, direction.Y, kernel.Reach, 0);
+        Shader.Globals[FogShading.BlurTaps] = kernel.Taps;
+        Shader.Globals[FogShading.BlurStep] = new Vector4(texel.X, texel.Y, kernel.Centre, kernel.Pairs);
         context.DrawFullScreen(material, material.Shader.Passes[0].Name);
     }
 
-    /// <summary>A kernel in the vectors that the shader reads, made again only when the steps or the size change.</summary>
+    /// <summary>A kernel in the vectors that the shader reads, made again only when the steps change.</summary>
     private sealed class KernelValues
     {
         private FogBlurKernel? _kernel;
 
-        public Vector4[] Weights { get; private set; } = [];
+        /// <summary>The taps' offsets, then their weights.</summary>
+        public Vector4[] Taps { get; } = new Vector4[2];
 
-        public Vector4[] EdgeRows { get; private set; } = [];
+        public float Centre => _kernel?.Weights[0] ?? 1;
 
-        public int Reach => _kernel?.Reach ?? 0;
+        public int Pairs => _kernel?.Pairs ?? 0;
 
-        public KernelValues For(int iterations, float spread, int size)
+        public KernelValues For(int iterations, float spread)
         {
-            if (_kernel is { } kernel && kernel.Iterations == iterations && kernel.Spread.Equals(spread) && kernel.Size == size)
+            if (_kernel is { } kernel && kernel.Iterations == iterations && kernel.Spread.Equals(spread))
                 return this;
-            _kernel = new FogBlurKernel(iterations, spread, size);
-            (Weights, EdgeRows) = (Vectors(_kernel.Weights), Vectors(_kernel.EdgeRows));
+            _kernel = new FogBlurKernel(iterations, spread);
+            Taps[0] = Vector(_kernel.PairOffsets);
+            Taps[1] = Vector(_kernel.PairWeights);
             return this;
         }
 
-        private static Vector4[] Vectors(float[] values)
-        {
-            var vectors = new Vector4[(values.Length + 3) / 4];
-            for (var i = 0; i < values.Length; i++)
-            {
-                ref var vector = ref vectors[i / 4];
-                vector = (i % 4) switch
-                {
-                    0 => vector with { X = values[i] },
-                    1 => vector with { Y = values[i] },
-                    2 => vector with { Z = values[i] },
-                    _ => vector with { W = values[i] },
-                };
-            }
-
-            return vectors;
-        }
+        private static Vector4 Vector(float[] values) => new(values[0], values[1], values[2], values[3]);
     }
 }

@@ -16,13 +16,10 @@ public static class FogShading
     /// <summary>How far apart the fog blur's taps lie: the steps of the blur reach this many texels farther each.</summary>
     public static readonly ShaderProperty BlurSpread = "_BlurSpread";
 
-    /// <summary>The fog blur's kernel along one direction, four taps a vector; see <see cref="FogBlurKernel"/>.</summary>
-    public static readonly ShaderProperty BlurWeights = "_BlurWeights";
+    /// <summary>The fog blur's filtered taps on either side of a texel: their offsets, then their weights; see <see cref="FogBlurKernel"/>.</summary>
+    public static readonly ShaderProperty BlurTaps = "_BlurTaps";
 
-    /// <summary>The rows of the fog blur's kernel for the texels near the edges, four weights a vector.</summary>
-    public static readonly ShaderProperty BlurEdgeRows = "_BlurEdgeRows";
-
-    /// <summary>The fog blur's direction across the texels and its reach.</summary>
+    /// <summary>One texel of the fog blur's source along its direction, the centre texel's weight and the number of taps on either side.</summary>
     public static readonly ShaderProperty BlurStep = "_BlurStep";
 
     public static readonly ShaderProperty DepthBlitTexture = "_DepthBlitTexture";

@@ -6,10 +6,9 @@ const float softReach = .12; // world units over which fog fades into what it to
 
 void main()
 {
+    // Open ground lays nothing, its colour and alpha being nought: on a software rasteriser leaving it to the blend costs
+    // less than a discard.
     vec4 fog = texture(_G_FogColor, screenUv);
-    // Open ground: nothing to lay, and nothing to blend.
-    if (fog.a < .004)
-        discard;
     float fogAhead = texture(_G_FogDepth, screenUv).r / max(fog.a, 1e-3);
 #ifdef SUPPORT_SOFT_PARTICLE
     float sceneAhead = eyeDepth(texture(_CameraDepthTexture, screenUv).r);

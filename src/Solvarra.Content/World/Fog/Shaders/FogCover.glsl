@@ -7,17 +7,11 @@ uniform vec4 _FogViewSpan;  // tangents of the half field of view across and up,
 
 const int steps = 8;
 
-// Where a point of the world falls in the fog's picture, and how far ahead of the camera it stands.
-vec3 seen(vec3 point)
-{
-    vec4 clip = worldToClip * vec4(point, 1);
-    return vec3(clip.xy / clip.w * .5 + .5, dot(point - cameraPosition, cameraForward));
-}
-
 void main()
 {
-    vec4 fog = texture(_BlitTexture, screenUv);
-    float weighted = texture(_DepthBlitTexture, screenUv).r;
+    ivec2 texel = min(ivec2(gl_FragCoord.xy), textureSize(_BlitTexture, 0) - 1);
+    vec4 fog = texelFetch(_BlitTexture, texel, 0);
+    float weighted = texelFetch(_DepthBlitTexture, texel, 0).r;
     outColor = vec4(weighted, 0, 0, 1);
     if (fog.a < .004 || cameraClip.z > 0.)
         return;
@@ -27,20 +21,23 @@ void main()
     float ahead = weighted / fog.a;
     float reach = _FogViewSpan.w / length(ray);
     float nearest = ahead;
+    // The ground below the ray moves evenly in clip space and ahead of the camera as the ray runs back.
+    vec4 clipFrom = worldToClip * vec4(cameraPosition.x, _FogViewSpan.z, cameraPosition.z, 1);
+    vec4 clipAlong = worldToClip * vec4(ray.x, 0, ray.z, 0);
+    float aheadFrom = (_FogViewSpan.z - cameraPosition.y) * cameraForward.y;
+    float aheadAlong = ray.x * cameraForward.x + ray.z * cameraForward.z;
     for (int i = 1; i <= steps; i++)
     {
         float back = ahead - reach * float(i) / float(steps);
-        if (back <= cameraClip.x)
+        if (back <= cameraClip.x || cameraPosition.y + ray.y * back <= _FogViewSpan.z)
             break;
-        vec3 above = cameraPosition + ray * back;
-        if (above.y <= _FogViewSpan.z)
+        vec4 clip = clipFrom + clipAlong * back;
+        vec2 foot = clip.xy / clip.w * .5 + .5;
+        if (any(lessThan(foot, vec2(0))) || any(greaterThan(foot, vec2(1))))
             break;
-        vec3 foot = seen(vec3(above.x, _FogViewSpan.z, above.z));
-        if (any(lessThan(foot.xy, vec2(0))) || any(greaterThan(foot.xy, vec2(1))))
-            break;
-        vec4 there = texture(_BlitTexture, foot.xy);
+        vec4 there = texture(_BlitTexture, foot);
         // The foot is under the fog when thick fog stands in front of it there.
-        if (there.a < .5 || texture(_DepthBlitTexture, foot.xy).r / there.a > foot.z)
+        if (there.a < .5 || texture(_DepthBlitTexture, foot).r > (aheadFrom + aheadAlong * back) * there.a)
             break;
         nearest = back;
     }
