@@ -127,6 +127,35 @@ public sealed class PaintTests : UiFixture
     }
 
     [Fact]
+    public void A_layout_run_that_moves_nothing_keeps_the_picture_and_one_that_moves_a_row_paints_again()
+    {
+        var column = Add(Box("Column", Vector2.Zero, new Vector2(200, 200), new Vector2(100, 200)));
+        column.Add(new VerticalLayoutGroup { Spacing = 10, ChildForceExpandWidth = true });
+        var rows = new LayoutElement[2];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = Add(new SceneObject($"Row {i}", new RectTransform()), column);
+            row.Add(new Image { Color = Color.Rgb(0xFF0000) });
+            rows[i] = row.Add(new LayoutElement { PreferredHeight = 40 });
+        }
+
+        Tick();
+        Paint();
+        Paint();
+
+        // Something elsewhere asks for layouts: every group runs again and places its rows where they are.
+        LayoutRebuilder.MarkLayoutForRebuild();
+        Tick();
+        Paint();
+        Assert.True(RootCanvas.Cache!.WasCached);
+
+        rows[0].PreferredHeight = 60;
+        Tick();
+        Paint();
+        Assert.False(RootCanvas.Cache.WasCached);
+    }
+
+    [Fact]
     public void A_kept_picture_is_no_larger_than_what_paints_with_a_box_squashed_flat_and_a_faded_text()
     {
         Add(Box("Box", anchor: Vector2.Zero, position: new Vector2(50, 50), size: new Vector2(40, 40))).Add(new Image { Color = Color.Rgb(0xFF0000) });
