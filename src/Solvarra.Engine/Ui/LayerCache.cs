@@ -3,10 +3,10 @@ using SkiaSharp;
 namespace Solvarra.Engine.Ui;
 
 /// <summary>
-/// The picture of a canvas that has stopped changing. A canvas that changed in the last frame is painted live; once it is
-/// the same two frames running it is painted once more, into a recording that is baked into the atlas, which later frames
-/// only copy. The picture holds just the part of the screen that the canvas paints, since copying covers every pixel of it:
-/// most layers hold a button or two, and one that paints nothing costs nothing.
+/// The picture of a canvas that has stopped changing. A canvas that goes on changing is painted live; once it is the same
+/// two frames running, or when a kept picture changes once, it is painted into a recording that is baked into the atlas,
+/// which later frames only copy. The picture holds just the part of the screen that the canvas paints, since copying covers
+/// every pixel of it: most layers hold a button or two, and one that paints nothing costs nothing.
 /// </summary>
 internal sealed class LayerCache : IDisposable
 {
@@ -33,13 +33,15 @@ internal sealed class LayerCache : IDisposable
 
         var fingerprint = CanvasPainter.Fingerprint(layer);
         var resting = fingerprint == _fingerprint && pixelSize == _size;
+        // A layer that changes once after resting, as a counter that ticks, is kept at once; one that goes on changing, as
+        // a window that grows in, paints live until it rests again.
+        var keep = resting || WasCached;
         (_fingerprint, _size) = (fingerprint, pixelSize);
         WasCached = resting && (_blank || _slot is { IsReady: true });
         if (!resting)
-        {
             Forget();
+        if (!keep)
             CanvasPainter.PaintLayer(canvas, layer, toDevice);
-        }
         else if (_slot is { IsReady: true })
             _slot.Draw(canvas, _corner.X, _corner.Y);
         else if (!_blank)

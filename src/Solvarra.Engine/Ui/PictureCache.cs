@@ -5,8 +5,8 @@ namespace Solvarra.Engine.Ui;
 /// <summary>
 /// Keeps the picture of its object and of what lies under it, for a part of a canvas that moves about the screen but seldom
 /// changes, such as a bubble over a thing in the world: while nothing in it changes but where it stands, frames copy the
-/// picture to its new place instead of painting it again. It is painted live in the frame in which anything else changes,
-/// and kept once it has stayed the same for two frames running.
+/// picture to its new place instead of painting it again. A change to a kept picture is kept at once; a part that goes on
+/// changing is painted live, and kept once it has stayed the same for two frames running.
 /// </summary>
 public sealed class PictureCache : Component
 {
@@ -49,11 +49,15 @@ public sealed class PictureCache : Component
 
         var fingerprint = CanvasPainter.Fingerprint(rect, layer, alpha, toDevice);
         var resting = fingerprint == _fingerprint;
+        // A part that changes once after resting, as a bubble that lights up under the pointer, is kept at once, since
+        // painting is what costs; one that goes on changing paints live until it rests again.
+        var keep = resting || WasCached;
         _fingerprint = fingerprint;
         WasCached = resting && (_blank || _slot is { IsReady: true });
         if (!resting)
-        {
             Forget();
+        if (!keep)
+        {
             CanvasPainter.PaintNode(canvas, rect, layer, alpha, toDevice);
             return;
         }

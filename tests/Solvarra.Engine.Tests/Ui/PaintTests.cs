@@ -247,6 +247,51 @@ public sealed class PaintTests : UiFixture
     }
 
     [Fact]
+    public void A_kept_picture_that_changes_once_is_kept_again_at_once_and_one_that_goes_on_changing_paints_live()
+    {
+        var bubble = Add(Box("Bubble", Vector2.Zero, new Vector2(100, 100), new Vector2(60, 40)));
+        bubble.Add(new Image { Color = Color.Rgb(0x3060D0) });
+        var kept = bubble.Add(new PictureCache());
+        var label = Add(Box("Label", Vector2.Zero, new Vector2(30, 20), new Vector2(50, 16)), bubble)
+            .Add(new Text { Value = "12", FontSize = 14, Color = Color.White });
+        for (var i = 0; i < 3; i++)
+            Move();
+
+        label.Value = "13";
+        Move();
+        Move();
+        Assert.True(kept.WasCached);
+        var copied = Picture();
+        kept.IsEnabled = false;
+        Paint();
+        Assert.Equal(Picture(), copied);
+        kept.IsEnabled = true;
+        for (var i = 0; i < 3; i++)
+            Move();
+
+        List<bool> counting = [];
+        for (var i = 20; i < 24; i++)
+        {
+            label.Value = $"{i}";
+            Move();
+            counting.Add(kept.WasCached);
+        }
+
+        Move();
+        counting.Add(kept.WasCached);
+        Move();
+        counting.Add(kept.WasCached);
+        Assert.Equal([false, false, false, false, false, true], counting);
+
+        void Move()
+        {
+            RectOf(bubble).AnchoredPosition += new Vector2(4, -2);
+            Tick();
+            Paint();
+        }
+    }
+
+    [Fact]
     public void Text_draws_its_letters_inside_its_rectangle()
     {
         Add(Box("Label", anchor: Vector2.Zero, position: new Vector2(100, 100), size: new Vector2(160, 60)))
@@ -284,6 +329,9 @@ public sealed class PaintTests : UiFixture
             Frame();
         var resting = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        // The first move changes a kept picture, which is recorded to be kept again, as the first resting frame was.
+        RectOf(panel).AnchoredPosition += new Vector2(1, 0);
+        Frame();
         before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)
         {
