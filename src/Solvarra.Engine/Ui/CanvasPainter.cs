@@ -6,22 +6,39 @@ namespace Solvarra.Engine.Ui;
 public static class CanvasPainter
 {
     private static int _recordings;
+    private static PictureAtlas? _atlas;
+
+    /// <summary>One atlas for pictures in memory and one for the device's, so that painting to either keeps the other's.</summary>
+    private static PictureAtlas? _memoryAtlas, _deviceAtlas;
 
     /// <summary>Whether the painting goes into a recording, to be played back later, rather than onto a surface.</summary>
     internal static bool IsRecording => _recordings > 0;
 
     /// <summary>Called by the graphics device once a frame, after the cameras have drawn.</summary>
     /// <param name="canvas">Covers the whole target; its origin is the top-left corner and y runs down, in device pixels.</param>
-    /// <remarks>A canvas that did not change since the last frame is drawn from a picture kept from then.</remarks>
+    /// <remarks>
+    /// A canvas that did not change since the last frame is drawn from a picture kept from then. What was recorded to be kept
+    /// is baked at the end, once everything has painted.
+    /// </remarks>
     public static void PaintAll(SKCanvas canvas, Vector2Int pixelSize)
     {
+        var atlas = AtlasFor(canvas.Context);
+        _atlas = atlas;
         var toDevice = ScreenToDevice(pixelSize);
         foreach (var layer in Canvas.Layers())
         {
             layer.Cache ??= new LayerCache();
-            layer.Cache.Paint(canvas, layer, pixelSize, toDevice);
+            layer.Cache.Paint(canvas, layer, pixelSize, toDevice, atlas);
         }
+
+        atlas.BakePending();
     }
+
+    /// <summary>The atlas of the frame being painted.</summary>
+    internal static PictureAtlas Atlas => _atlas ?? throw new InvalidOperationException("No frame is being painted.");
+
+    /// <summary>The atlas of the pictures kept for canvases that paint in memory, once one has.</summary>
+    internal static PictureAtlas? MemoryAtlas => _memoryAtlas;
 
     /// <summary>Paints an object of a layer and what lies under it into a recording, where kept pictures paint live.</summary>
     internal static void RecordNode(SKCanvas recording, Transform node, Canvas layer, float alpha, SKMatrix toDevice)
@@ -73,31 +90,6 @@ public static class CanvasPainter
 
         PaintTree(canvas, layer.Transform, layer, alpha, toDevice);
         canvas.RestoreToCount(saved);
-    }
-
-    /// <summary>
-    /// Draws a recording's part within the bounds into an image of just that size, on the surface kept for it (made anew when
-    /// the size changes, on the device when there is one); null when no surface could be made.
-    /// </summary>
-    internal static SKImage? Bake(ref SKSurface? surface, GRRecordingContext? context, SKPicture drawing, SKRectI bounds)
-    {
-        if (surface is null || surface.Canvas.DeviceClipBounds.Size != bounds.Size)
-        {
-            surface?.Dispose();
-            var info = new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            surface = context is null ? SKSurface.Create(info) : SKSurface.Create(context, false, info);
-        }
-
-        if (surface is null)
-            return null;
-        var target = surface.Canvas;
-        target.Clear(SKColors.Transparent);
-        var saved = target.Save();
-        target.Translate(-bounds.Left, -bounds.Top);
-        target.DrawPicture(drawing);
-        target.RestoreToCount(saved);
-        surface.Flush();
-        return surface.Snapshot();
     }
 
     /// <summary>Changes whenever anything that the layer's picture depends on changes.</summary>
@@ -313,8 +305,26 @@ public static class CanvasPainter
         }
     }
 
+    private static PictureAtlas AtlasFor(GRRecordingContext? context)
+    {
+        if (context is null)
+            return _memoryAtlas ??= new PictureAtlas(null);
+        if (_deviceAtlas?.Context != context)
+        {
+            _deviceAtlas?.Dispose();
+            _deviceAtlas = new PictureAtlas(context);
+        }
+
+        return _deviceAtlas;
+    }
+
     [CleanSlate]
-    private static void Reset() => _recordings = 0;
+    private static void Reset()
+    {
+        _memoryAtlas?.Dispose();
+        _deviceAtlas?.Dispose();
+        (_recordings, _atlas, _memoryAtlas, _deviceAtlas) = (0, null, null, null);
+    }
 
     /// <summary>From the screen, origin bottom left and y up, to the device, origin top left and y down.</summary>
     private static SKMatrix ScreenToDevice(Vector2Int pixelSize) =>

@@ -5,8 +5,8 @@ namespace Solvarra.Engine.Ui;
 /// <summary>
 /// Keeps the picture of its object and of what lies under it, for a part of a canvas that moves about the screen but seldom
 /// changes, such as a bubble over a thing in the world: while nothing in it changes but where it stands, frames copy the
-/// picture to its new place instead of painting it again. It is painted live in the frame in which anything else changes,
-/// and kept once it has stayed the same for two frames running.
+/// picture to its new place instead of painting it again. A change to a kept picture is kept at once; a part that goes on
+/// changing is painted live, and kept once it has stayed the same for two frames running.
 /// </summary>
 public sealed class PictureCache : Component
 {
@@ -16,12 +16,11 @@ public sealed class PictureCache : Component
     /// <summary>How far, in device pixels, a graphic may paint beyond its rectangle: outlines, glows and shadows.</summary>
     private const int Spill = 24;
 
-    private SKSurface? _surface;
-    private SKImage? _picture;
+    private PictureAtlas? _atlas;
+    private AtlasSlot? _slot;
     private SKPointI _offset;
     private bool _blank;
     private long _fingerprint;
-    private GRRecordingContext? _context;
 
     /// <summary>Whether the last frame drew the part from its kept picture.</summary>
     public bool WasCached { get; private set; }
@@ -41,73 +40,83 @@ public sealed class PictureCache : Component
             return;
         }
 
-        var context = canvas.Context;
-        var fingerprint = CanvasPainter.Fingerprint(rect, layer, alpha, toDevice);
-        var resting = fingerprint == _fingerprint && context == _context;
-        (_fingerprint, _context) = (fingerprint, context);
-        var corner = CanvasPainter.CornerOf(rect, toDevice);
-        var at = new SKPointI((int)MathF.Round(corner.X), (int)MathF.Round(corner.Y));
-        if (!resting)
+        var atlas = CanvasPainter.Atlas;
+        if (atlas != _atlas)
         {
+            Dispose();
+            _atlas = atlas;
+        }
+
+        var fingerprint = CanvasPainter.Fingerprint(rect, layer, alpha, toDevice);
+        var resting = fingerprint == _fingerprint;
+        // A part that changes once after resting, as a bubble that lights up under the pointer, is kept at once, since
+        // painting is what costs; one that goes on changing paints live until it rests again.
+        var keep = resting || WasCached;
+        _fingerprint = fingerprint;
+        WasCached = resting && (_blank || _slot is { IsReady: true });
+        if (!resting)
             Forget();
-            WasCached = false;
+        if (!keep)
+        {
             CanvasPainter.PaintNode(canvas, rect, layer, alpha, toDevice);
             return;
         }
 
-        if (!_blank && _picture is null)
-            Record(rect, layer, alpha, toDevice, at);
-        WasCached = _blank || _picture is not null;
         if (_blank)
             return;
-        if (_picture is null)
-        {
-            CanvasPainter.PaintNode(canvas, rect, layer, alpha, toDevice);
-            return;
-        }
-
+        var corner = CanvasPainter.CornerOf(rect, toDevice);
+        var at = new SKPointI((int)MathF.Round(corner.X), (int)MathF.Round(corner.Y));
         var saved = canvas.Save();
         canvas.ResetMatrix();
-        canvas.DrawImage(_picture, at.X + _offset.X, at.Y + _offset.Y, SKSamplingOptions.Default);
+        if (_slot is { IsReady: true })
+            _slot.Draw(canvas, at.X + _offset.X, at.Y + _offset.Y);
+        else
+            Record(canvas, rect, layer, alpha, toDevice, at, atlas);
         canvas.RestoreToCount(saved);
     }
 
     private void Dispose()
     {
-        Forget();
-        _surface?.Dispose();
-        (_surface, _fingerprint, _context) = (null, 0, null);
+        if (_slot is not null)
+            _atlas?.Release(_slot);
+        (_slot, _blank, _fingerprint) = (null, false, 0);
     }
 
     private void Forget()
     {
-        _picture?.Dispose();
-        (_picture, _blank) = (null, false);
+        _slot?.Invalidate();
+        _blank = false;
     }
 
     /// <summary>
-    /// Records the part's drawing with its corner at the origin, which tells the bounds of what it paints, and plays it into
-    /// a picture of just that size.
+    /// Records the part's drawing with its corner at the origin, which tells the bounds of what it paints, plays it at its
+    /// place for this frame, and hands it to the atlas to be kept.
     /// </summary>
-    private void Record(RectTransform rect, Canvas layer, float alpha, SKMatrix toDevice, SKPointI at)
+    /// <param name="canvas">With its matrix reset to the device's.</param>
+    private void Record(SKCanvas canvas, RectTransform rect, Canvas layer, float alpha, SKMatrix toDevice, SKPointI at, PictureAtlas atlas)
     {
         var fromCorner = SKMatrix.Concat(SKMatrix.CreateTranslation(-at.X, -at.Y), toDevice);
         var reach = SKRect.Create(-LargestSide, -LargestSide, LargestSide * 2, LargestSide * 2);
         using var recorder = new SKPictureRecorder();
         var recording = recorder.BeginRecording(reach, useRTree: true);
         CanvasPainter.RecordNode(recording, rect, layer, alpha, fromCorner);
-        using var drawing = recorder.EndRecording();
+        var drawing = recorder.EndRecording();
         // A recording's own bounds cover the whole of its area as soon as anything in it is blurred or filtered.
         var boxes = CanvasPainter.BoundsOf(rect, layer, fromCorner);
         boxes.Inflate(Spill, Spill);
         var bounds = SKRectI.Intersect(SKRectI.Ceiling(drawing.CullRect, outwards: true), SKRectI.Ceiling(boxes, outwards: true));
         if (bounds.IsEmpty)
         {
+            drawing.Dispose();
             _blank = true;
             return;
         }
 
-        if (CanvasPainter.Bake(ref _surface, _context, drawing, bounds) is { } picture)
-            (_picture, _offset) = (picture, bounds.Location);
+        // What the picture will hold is what shows now: the drawing cut to its bounds.
+        canvas.Translate(at.X, at.Y);
+        canvas.ClipRect(SKRect.Create(bounds.Left, bounds.Top, bounds.Width, bounds.Height));
+        canvas.DrawPicture(drawing);
+        _slot = atlas.Keep(_slot, drawing, bounds);
+        _offset = bounds.Location;
     }
 }

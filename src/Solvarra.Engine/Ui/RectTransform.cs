@@ -101,21 +101,24 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Pins the rectangle to the parent's left (axis 0) or top (axis 1) edge, at a distance and with a size.</summary>
+    /// <remarks>A layout that puts a rectangle where it already is leaves it unmoved, and so leaves kept pictures of it.</remarks>
     public void SetInsetAndSizeFromParentEdge(int axis, float inset, float size)
     {
         var edge = axis == 0 ? 0f : 1f;
         var (min, max, delta, position) = (_anchorMin, _anchorMax, _sizeDelta, _anchoredPosition);
         (min[axis], max[axis], delta[axis]) = (edge, edge, size);
         position[axis] = axis == 0 ? inset + size * _pivot.X : -inset - size * (1 - _pivot.Y);
-        (_anchorMin, _anchorMax, _sizeDelta) = (min, max, delta);
-        AnchoredPosition = position;
-        Moved();
+        Place(min, max, delta, position);
     }
 
     /// <summary>Fills the parent exactly.</summary>
-    public void Stretch()
+    public void Stretch() => Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+
+    private void Place(Vector2 min, Vector2 max, Vector2 delta, Vector2 position)
     {
-        (_anchorMin, _anchorMax, _sizeDelta, _anchoredPosition) = (Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        if ((min, max, delta, position) == (_anchorMin, _anchorMax, _sizeDelta, _anchoredPosition))
+            return;
+        (_anchorMin, _anchorMax, _sizeDelta, _anchoredPosition) = (min, max, delta, position);
         Moved();
     }
 

@@ -127,6 +127,35 @@ public sealed class PaintTests : UiFixture
     }
 
     [Fact]
+    public void A_layout_run_that_moves_nothing_keeps_the_picture_and_one_that_moves_a_row_paints_again()
+    {
+        var column = Add(Box("Column", Vector2.Zero, new Vector2(200, 200), new Vector2(100, 200)));
+        column.Add(new VerticalLayoutGroup { Spacing = 10, ChildForceExpandWidth = true });
+        var rows = new LayoutElement[2];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = Add(new SceneObject($"Row {i}", new RectTransform()), column);
+            row.Add(new Image { Color = Color.Rgb(0xFF0000) });
+            rows[i] = row.Add(new LayoutElement { PreferredHeight = 40 });
+        }
+
+        Tick();
+        Paint();
+        Paint();
+
+        // Something elsewhere asks for layouts: every group runs again and places its rows where they are.
+        LayoutRebuilder.MarkLayoutForRebuild();
+        Tick();
+        Paint();
+        Assert.True(RootCanvas.Cache!.WasCached);
+
+        rows[0].PreferredHeight = 60;
+        Tick();
+        Paint();
+        Assert.False(RootCanvas.Cache.WasCached);
+    }
+
+    [Fact]
     public void A_kept_picture_is_no_larger_than_what_paints_with_a_box_squashed_flat_and_a_faded_text()
     {
         Add(Box("Box", anchor: Vector2.Zero, position: new Vector2(50, 50), size: new Vector2(40, 40))).Add(new Image { Color = Color.Rgb(0xFF0000) });
@@ -218,6 +247,51 @@ public sealed class PaintTests : UiFixture
     }
 
     [Fact]
+    public void A_kept_picture_that_changes_once_is_kept_again_at_once_and_one_that_goes_on_changing_paints_live()
+    {
+        var bubble = Add(Box("Bubble", Vector2.Zero, new Vector2(100, 100), new Vector2(60, 40)));
+        bubble.Add(new Image { Color = Color.Rgb(0x3060D0) });
+        var kept = bubble.Add(new PictureCache());
+        var label = Add(Box("Label", Vector2.Zero, new Vector2(30, 20), new Vector2(50, 16)), bubble)
+            .Add(new Text { Value = "12", FontSize = 14, Color = Color.White });
+        for (var i = 0; i < 3; i++)
+            Move();
+
+        label.Value = "13";
+        Move();
+        Move();
+        Assert.True(kept.WasCached);
+        var copied = Picture();
+        kept.IsEnabled = false;
+        Paint();
+        Assert.Equal(Picture(), copied);
+        kept.IsEnabled = true;
+        for (var i = 0; i < 3; i++)
+            Move();
+
+        List<bool> counting = [];
+        for (var i = 20; i < 24; i++)
+        {
+            label.Value = $"{i}";
+            Move();
+            counting.Add(kept.WasCached);
+        }
+
+        Move();
+        counting.Add(kept.WasCached);
+        Move();
+        counting.Add(kept.WasCached);
+        Assert.Equal([false, false, false, false, false, true], counting);
+
+        void Move()
+        {
+            RectOf(bubble).AnchoredPosition += new Vector2(4, -2);
+            Tick();
+            Paint();
+        }
+    }
+
+    [Fact]
     public void Text_draws_its_letters_inside_its_rectangle()
     {
         Add(Box("Label", anchor: Vector2.Zero, position: new Vector2(100, 100), size: new Vector2(160, 60)))
@@ -255,6 +329,9 @@ public sealed class PaintTests : UiFixture
             Frame();
         var resting = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        // The first move changes a kept picture, which is recorded to be kept again, as the first resting frame was.
+        RectOf(panel).AnchoredPosition += new Vector2(1, 0);
+        Frame();
         before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)
         {
