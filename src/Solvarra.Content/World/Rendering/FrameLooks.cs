@@ -36,12 +36,22 @@ public static class FrameLooks
             Pass(ShaderSources.Read("FrameDownSample"), "DownSample"));
     }
 
-    private static Shader Compose() => new("FrameCompose", Pass(ShaderSources.Read("FrameCompose"), "Compose"));
+    /// <summary>
+    /// The composition's two passes: the first lays the picture and marks in the depth what is no edge, the second redraws
+    /// the edges, smoothed, behind those marks.
+    /// </summary>
+    private static Shader Compose()
+    {
+        var compose = ShaderSources.Read("FrameCompose");
+        return new Shader("FrameCompose",
+            Pass(compose, "Compose", head: "#define SMOOTHS_EDGES 0\n", testsDepth: true, writesDepth: true),
+            Pass(compose, "ComposeEdges", head: "#define SMOOTHS_EDGES 1\n", testsDepth: true));
+    }
 
-    /// <summary>A pass over a screen quad, which covers its target and neither tests nor writes depth.</summary>
-    private static ShaderPass Pass(string fragment, string name) =>
-        new($"{ShaderSources.Read("FrameQuad")}\n#ifndef VERTEX\n#line 1\n{fragment}\n#endif", name)
+    /// <summary>A pass over a screen quad, which covers its target; unless told, it neither tests nor writes depth.</summary>
+    private static ShaderPass Pass(string fragment, string name, string head = "", bool testsDepth = false, bool writesDepth = false) =>
+        new($"{ShaderSources.Read("FrameQuad")}\n#ifndef VERTEX\n{head}#line 1\n{fragment}\n#endif", name)
         {
-            TestsDepth = false, WritesDepth = false, IsTwoSided = true,
+            TestsDepth = testsDepth, WritesDepth = writesDepth, IsTwoSided = true,
         };
 }

@@ -20,6 +20,12 @@ public sealed partial class CameraRenderer
     private static readonly int[] FogDrawSubPass = [0, 1];
     private static readonly int[] CompositionSubPass = [0];
 
+    /// <summary>The composition's depth attachment, where its first pass marks the pixels that its second leaves alone.</summary>
+    private const int CompositionDepth = 1;
+
+    /// <summary>The composition material's passes: the picture laid as it is, and its edges redrawn smoothed.</summary>
+    private const int LayingPass = 0, SmoothingPass = 1;
+
     private readonly List<AttachmentDescriptor> _geometryPass;
     private readonly List<AttachmentDescriptor> _compositionPass;
     private readonly int[] _geometrySubPass = GeometrySubPass;
@@ -247,7 +253,11 @@ public sealed partial class CameraRenderer
         }
     }
 
-    /// <summary>Lays the picture, its fog and its bloom onto the camera's target, smoothing the picture's edges on the way.</summary>
+    /// <summary>
+    /// Lays the picture, its fog and its bloom onto the camera's target, smoothing the picture's edges on the way: the first
+    /// pass lays every pixel and marks in the depth those that are no edge, the second redraws the others smoothed. The
+    /// display's own depth holds the marks; a texture target has none, and there the second pass redraws every pixel.
+    /// </summary>
     private void Compose()
     {
         var composition = _compositionPass[0];
@@ -266,9 +276,10 @@ public sealed partial class CameraRenderer
 
         composition.LoadAction = RenderBufferLoadAction.DontCare;
         _buffer.SetViewport(new Rect(0, 0, width, height));
-        using (OpenPass(width, height, 1, _compositionPass, -1, _compositionSubPass))
+        using (OpenPass(width, height, 1, _compositionPass, CompositionDepth, _compositionSubPass))
         {
-            _buffer.DrawMesh(quad, Matrix4x4.Identity, _fogComposeMaterial, 0);
+            _buffer.DrawMesh(quad, Matrix4x4.Identity, _fogComposeMaterial, LayingPass);
+            _buffer.DrawMesh(quad, Matrix4x4.Identity, _fogComposeMaterial, SmoothingPass);
             ExecuteBuffer();
         }
     }

@@ -72,7 +72,7 @@ public sealed partial class CameraRenderer : IDisposable
         Shader.Globals.SetKeyword(new ShaderProperty(_enableBloomKeyword), SupportedRenderTargetCount > 2);
 
         _geometryPass = [new(TextureFormat.Rgba8), new(TextureFormat.Depth24)];
-        _compositionPass = [new(TextureFormat.Rgba8)];
+        _compositionPass = [new(TextureFormat.Rgba8), Cleared(TextureFormat.Depth24)];
         _simplePass =
         [
             new(TextureFormat.Rgba8),

@@ -186,6 +186,8 @@ public sealed class CameraRendererTests : IDisposable
         Assert.Equal((width, height), (composition.Width, composition.Height));
         Assert.Equal($"Quad {quad} Compose 0", CallsOfPass(context, context.Passes.Count - 1)[0]);
         Assert.Equal(toTexture, composition.Attachments[0].Target is not null);
+        // The first pass marks in a depth that starts cleared which pixels the second, that smooths the edges, leaves alone.
+        Assert.Equal(RenderBufferLoadAction.Clear, composition.Attachments[composition.Depth].LoadAction);
     }
 
     [Fact]
@@ -197,7 +199,7 @@ public sealed class CameraRendererTests : IDisposable
 
         Assert.Equal("Draw Forward,MRTFixPass transparent", CallsOfPass(context, 0)[^1]);
         Assert.Equal(1, context.Passes[0].Depth);
-        Assert.Equal(["Quad Full Screen Quad Compose 0"], CallsOfPass(context, context.Passes.Count - 1));
+        Assert.Equal(["Quad Full Screen Quad Compose 0", "Quad Full Screen Quad Compose 1"], CallsOfPass(context, context.Passes.Count - 1));
     }
 
     [Fact]

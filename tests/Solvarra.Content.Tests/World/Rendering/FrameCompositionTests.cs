@@ -1,0 +1,74 @@
+using SkiaSharp;
+using Solvarra.Content.World.Rendering;
+using Solvarra.Engine.Hosting;
+using Solvarra.Engine.Rendering;
+using Solvarra.Game.World.Rendering;
+
+namespace Solvarra.Content.Tests.World.Rendering;
+
+public sealed class FrameCompositionTests
+{
+    private static readonly Vector2Int Size = new(160, 120);
+    private static readonly Color Sky = Color.Rgb(0x204080);
+
+    [Fact]
+    public void The_main_view_s_slanted_outline_is_smoothed_and_its_flat_colours_are_laid_as_they_are()
+    {
+        using var loop = new GameLoop();
+        using var window = GlWindow.Open("Composition", Size, resizable: false);
+        using var device = new GraphicsDevice(window.GetProcAddress);
+        Screen.Resize(Size.X, Size.Y);
+        FrameLooks.Use();
+        var camera = Scene();
+
+        loop.Tick(1f / 60);
+        device.Render(Size);
+        using var image = device.Snapshot();
+        using var frame = SKBitmap.FromImage(image);
+
+        var sky = Block(frame, 6, 6);
+        var slab = Block(frame, Size.X / 2, Size.Y / 2);
+        Assert.Equal([Sky.ToHex()], sky);
+        Assert.Single(slab);
+        Assert.NotEqual(sky, slab);
+        // Along the middle row the slab's slanted side crosses from the sky into the slab: a hard outline would show only
+        // the two colours, a smoothed one blends them.
+        var row = Enumerable.Range(0, Size.X / 2).Select(x => frame.GetPixel(x, Size.Y / 2).ToHex()).ToList();
+        Assert.Contains(row, pixel => pixel != sky[0] && pixel != slab[0]);
+    }
+
+    /// <summary>A main view of a light slab turned a little about the line of sight, so that its sides are slanted.</summary>
+    private static Camera Scene()
+    {
+        var eye = SceneObject.Create("Eye");
+        eye.Transform.Position = new Vector3(0, 0, -6);
+        eye.Transform.LookAt(Vector3.Zero);
+        var camera = eye.AddComponent<Camera>();
+        (camera.FieldOfView, camera.Background, camera.Type) = (40, Sky, (int)CameraType.Main);
+
+        var slab = SceneObject.Create("Slab");
+        slab.Transform.LocalScale = new Vector3(2, 2, 0.2f);
+        slab.Transform.Rotate(new Vector3(0, 0, 17));
+        slab.Add(new MeshRenderer { Mesh = Box(), Material = Material.Unlit, Tint = Color.Rgb(0xF0E0C0), CastsShadow = false });
+        return camera;
+    }
+
+    /// <summary>The colours of the block of nine by nine pixels around a point.</summary>
+    private static string[] Block(SKBitmap frame, int x, int y) =>
+        [.. (from dy in Enumerable.Range(-4, 9) from dx in Enumerable.Range(-4, 9) select frame.GetPixel(x + dx, y + dy).ToHex()).Distinct()];
+
+    /// <summary>A unit box around its centre.</summary>
+    private static Mesh Box()
+    {
+        Vector3[] corners = [new(-1, -1, -1), new(1, -1, -1), new(1, -1, 1), new(-1, -1, 1),
+            new(-1, 1, -1), new(1, 1, -1), new(1, 1, 1), new(-1, 1, 1)];
+        int[] faces = [4, 5, 6, 4, 6, 7, 0, 1, 5, 0, 5, 4, 1, 2, 6, 1, 6, 5, 2, 3, 7, 2, 7, 6, 3, 0, 4, 3, 4, 7, 0, 2, 1, 0, 3, 2];
+        return new Mesh { Name = "Box" }.Fill([.. corners.Select(static corner => corner * 0.5f)], faces,
+            normals: [.. corners.Select(Vector3.Normalize)]);
+    }
+}
+
+file static class Hex
+{
+    public static string ToHex(this SKColor colour) => $"{colour.Red:X2}{colour.Green:X2}{colour.Blue:X2}";
+}
