@@ -6,7 +6,7 @@ namespace Solvarra.Engine.Ui;
 /// One texture of the <see cref="PictureAtlas"/>. A shared page is cut into shelves, rows of one height that hand out places
 /// from left to right; a page of its own holds a single large picture.
 /// </summary>
-internal sealed class AtlasPage(SKSurface surface, SKSizeI size, bool shared) : IDisposable
+internal sealed class AtlasPage(SKSurface surface, SKSizeI pageSize, bool shared) : IDisposable
 {
     /// <summary>Shelf heights are rounded up to this, so that pictures of nearly one height share a shelf.</summary>
     private const int HeightStep = 8;
@@ -24,9 +24,9 @@ internal sealed class AtlasPage(SKSurface surface, SKSizeI size, bool shared) : 
 
     public bool IsDisposed { get; private set; }
 
-    private int Width => size.Width;
+    private int Width => pageSize.Width;
 
-    private int Height => size.Height;
+    private int Height => pageSize.Height;
 
     /// <summary>A place for a picture of the size; null when the page has no room for it.</summary>
     public AtlasSlot? Take(SKSizeI size)

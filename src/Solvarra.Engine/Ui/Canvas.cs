@@ -8,6 +8,7 @@ public sealed class Canvas : Component
 {
     private static readonly List<Canvas> Enabled = [];
     private static readonly List<Canvas> ScratchOrder = [];
+    private static readonly List<(int Order, int Serial, Canvas Canvas)> ScratchKeys = [];
     private static int _lastSerial;
 
     [Authored] private int _sortingOrder;
@@ -55,18 +56,20 @@ public sealed class Canvas : Component
     internal int PointerOrder => GetComponent<GraphicRaycaster>() is { IsActiveAndEnabled: true } caster ? caster.SortOrderPriority : SortingOrder;
 
     /// <summary>The enabled canvases that draw as layers, lowest sorting order first, in the order they were enabled.</summary>
+    /// <remarks>Each layer's order is read once: reading it looks up the canvases above, which a sort would do many times over.</remarks>
     internal static List<Canvas> Layers()
     {
-        ScratchOrder.Clear();
+        ScratchKeys.Clear();
         foreach (var canvas in Enabled)
         {
             if (canvas.IsLayer && canvas.Transform is RectTransform)
-                ScratchOrder.Add(canvas);
+                ScratchKeys.Add((canvas.SortingOrder, canvas._enabledSerial, canvas));
         }
 
-        ScratchOrder.Sort(static (a, b) => a.SortingOrder != b.SortingOrder
-            ? a.SortingOrder.CompareTo(b.SortingOrder)
-            : a._enabledSerial.CompareTo(b._enabledSerial));
+        ScratchKeys.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Serial.CompareTo(b.Serial));
+        ScratchOrder.Clear();
+        foreach (var (_, _, canvas) in ScratchKeys)
+            ScratchOrder.Add(canvas);
         return ScratchOrder;
     }
 
@@ -135,6 +138,7 @@ public sealed class Canvas : Component
             canvas.Cache?.Dispose();
         Enabled.Clear();
         ScratchOrder.Clear();
+        ScratchKeys.Clear();
         _lastSerial = 0;
     }
 }
