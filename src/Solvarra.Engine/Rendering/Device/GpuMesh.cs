@@ -9,12 +9,16 @@ namespace Solvarra.Engine.Rendering;
 /// </param>
 internal sealed unsafe class GpuMesh(GL gl, VertexStaging staging) : IDisposable
 {
-    /// <summary>Position, normal, colour and uv, interleaved.</summary>
+    /// <summary>
+    /// Three vectors a vertex: the position with the uv's x, the normal with its y, and the colour. A software rasteriser
+    /// fetches each vector of every vertex on the thread that issues the draws, so the uv rides in the two spare places
+    /// instead of coming as a fourth.
+    /// </summary>
     private const int FloatsPerVertex = 12;
 
     private const uint Stride = FloatsPerVertex * sizeof(float);
 
-    private static readonly (uint Location, int Size, int Offset)[] Layout = [(0, 3, 0), (1, 3, 3), (2, 4, 6), (3, 2, 10)];
+    private static readonly (uint Location, int Offset)[] Layout = [(0, 0), (1, 4), (2, 8)];
 
     private int _uploads;
 
@@ -63,10 +67,10 @@ internal sealed unsafe class GpuMesh(GL gl, VertexStaging staging) : IDisposable
         gl.BufferData(BufferTargetARB.ElementArrayBuffer, mesh.Indices, usage);
         IndexCount = (uint)mesh.Indices.Length;
 
-        foreach (var (location, size, offset) in Layout)
+        foreach (var (location, offset) in Layout)
         {
             gl.EnableVertexAttribArray(location);
-            gl.VertexAttribPointer(location, size, VertexAttribPointerType.Float, false, Stride, (void*)(offset * sizeof(float)));
+            gl.VertexAttribPointer(location, 4, VertexAttribPointerType.Float, false, Stride, (void*)(offset * sizeof(float)));
         }
     }
 
@@ -84,10 +88,9 @@ internal sealed unsafe class GpuMesh(GL gl, VertexStaging staging) : IDisposable
             var normal = normals.IsEmpty ? Vector3.UnitY : normals[at];
             var color = colors.IsEmpty ? Color.White : colors[at];
             var uv = uvs.IsEmpty ? Vector2.Zero : uvs[at];
-            (vertex[0], vertex[1], vertex[2]) = (positions[at].X, positions[at].Y, positions[at].Z);
-            (vertex[3], vertex[4], vertex[5]) = (normal.X, normal.Y, normal.Z);
-            (vertex[6], vertex[7], vertex[8], vertex[9]) = (color.R, color.G, color.B, color.A);
-            (vertex[10], vertex[11]) = (uv.X, uv.Y);
+            (vertex[0], vertex[1], vertex[2], vertex[3]) = (positions[at].X, positions[at].Y, positions[at].Z, uv.X);
+            (vertex[4], vertex[5], vertex[6], vertex[7]) = (normal.X, normal.Y, normal.Z, uv.Y);
+            (vertex[8], vertex[9], vertex[10], vertex[11]) = (color.R, color.G, color.B, color.A);
         }
 
         return interleaved;

@@ -4,13 +4,13 @@ namespace Solvarra.Engine.Rendering;
 
 /// <summary>
 /// The per-instance values of one pass, written in draw order and uploaded at once: the object's 3x4 pose, its tint and its
-/// instance value, read at locations 4 to 8.
+/// instance value, read at locations 3 to 7.
 /// </summary>
 internal sealed unsafe class InstanceBuffer(GL gl) : IDisposable
 {
     private const int FloatsPerInstance = 20;
     private const uint Stride = FloatsPerInstance * sizeof(float);
-    private const uint FirstLocation = 4;
+    private const uint FirstLocation = 3;
 
     private float[] _staging = new float[FloatsPerInstance * 256];
     private int _capacity;

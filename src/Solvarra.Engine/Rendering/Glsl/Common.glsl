@@ -70,13 +70,17 @@ float bufferDepth(float ahead)
 #ifdef VERTEX
 #define varying out
 
-layout(location = 0) in vec3 position;
-layout(location = 1) in vec3 normal;
+// The uv comes in the last places of the position and the normal (see GpuMesh), so these three names are the vertex's own
+// and no vertex stage may use them for anything else.
+layout(location = 0) in vec4 positionAndU;
+layout(location = 1) in vec4 normalAndV;
 layout(location = 2) in vec4 color;
-layout(location = 3) in vec2 uv;
-layout(location = 4) in mat3x4 objectToWorld;
-layout(location = 7) in vec4 instanceTint;
-layout(location = 8) in vec4 instanceValue;
+layout(location = 3) in mat3x4 objectToWorld;
+layout(location = 6) in vec4 instanceTint;
+layout(location = 7) in vec4 instanceValue;
+#define position positionAndU.xyz
+#define normal normalAndV.xyz
+#define uv vec2(positionAndU.w, normalAndV.w)
 
 vec3 worldPosition() { return vec4(position, 1) * objectToWorld; }
 
