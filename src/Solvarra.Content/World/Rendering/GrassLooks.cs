@@ -19,7 +19,10 @@ public static class GrassLooks
 
     public static Material Material { get; } = new(Blades) { Name = "Grass" };
 
-    /// <summary>Three crossed blades, dark at the root and sunlit at the tip.</summary>
+    /// <summary>
+    /// A cell's worth of tufts of three crossed blades, dark at the root and sunlit at the tip, each tuft told apart by its
+    /// uv's x: one copy of it stands for that many instances.
+    /// </summary>
     public static Mesh Tuft { get; } = MakeTuft();
 
     /// <summary>Sows patches over the layout's plain ground and flowers, under the map's root.</summary>
@@ -73,7 +76,7 @@ public static class GrassLooks
         patch.Add(new GrassRenderer
         {
             _size = new Vector3(max.X - min.X + layout.Cell, 0.4f, max.Y - min.Y + layout.Cell), _scaleMinMax = new Vector2(0.7f, 1.3f),
-            _count = blades.Count, _material = Material, _mesh = Tuft, _instanceData = blades,
+            _count = blades.Count, _material = Material, _mesh = Tuft, _instanceData = blades, _instancesPerCopy = BladesPerCell,
         });
         return patch;
     }
@@ -85,19 +88,24 @@ public static class GrassLooks
         const float height = 0.16f, width = 0.035f;
         List<Vector3> positions = [];
         List<Color> colours = [];
+        List<Vector2> uvs = [];
         List<int> indices = [];
         var (root, tip) = (Color.Rgb(0x3E9148), Color.Rgb(0xA9D252));
-        for (var blade = 0; blade < 3; blade++)
+        for (var tuft = 0; tuft < BladesPerCell; tuft++)
         {
-            var angle = blade * MathF.PI / 3;
-            var across = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * width;
-            var lean = new Vector3(MathF.Sin(angle), 0, -MathF.Cos(angle)) * 0.03f;
-            var first = positions.Count;
-            positions.AddRange([-across, across, lean + Vector3.UnitY * height]);
-            colours.AddRange([root, root, tip]);
-            indices.AddRange([first, first + 2, first + 1]);
+            for (var blade = 0; blade < 3; blade++)
+            {
+                var angle = blade * MathF.PI / 3;
+                var across = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * width;
+                var lean = new Vector3(MathF.Sin(angle), 0, -MathF.Cos(angle)) * 0.03f;
+                var first = positions.Count;
+                positions.AddRange([-across, across, lean + Vector3.UnitY * height]);
+                colours.AddRange([root, root, tip]);
+                uvs.AddRange([new(tuft, 0), new(tuft, 0), new(tuft, 0)]);
+                indices.AddRange([first, first + 2, first + 1]);
+            }
         }
 
-        return new Mesh { Name = "GrassTuft" }.Fill([.. positions], [.. indices], colors: [.. colours]);
+        return new Mesh { Name = "GrassTuft" }.Fill([.. positions], [.. indices], colors: [.. colours], uvs: [.. uvs]);
     }
 }

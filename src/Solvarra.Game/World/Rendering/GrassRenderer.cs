@@ -7,12 +7,19 @@ namespace Solvarra.Game.World.Rendering;
 
 /// <summary>
 /// Draws one mesh many times over a box of ground in a single call, each instance placed, turned and scaled by the shader
-/// from a baked list that lives in one GPU buffer.
+/// from a baked list that lives in one GPU buffer. A mesh may hold several instances, told apart by its uv's x, so that the
+/// call draws fewer copies: a software rasteriser pays for each copy, and a tuft on its own is little more than that.
 /// </summary>
 public sealed class GrassRenderer : Component
 {
     public static readonly ShaderProperty PositionsProperty = "_Positions";
     public static readonly ShaderProperty PositionOffsetProperty = "_PositionOffset";
+
+    /// <summary>How many instances the baked list holds: the last copy of a mesh that holds several may have fewer.</summary>
+    public static readonly ShaderProperty InstanceCountProperty = "_InstanceCount";
+
+    /// <summary>How many instances one copy of the mesh holds.</summary>
+    public static readonly ShaderProperty InstancesPerCopyProperty = "_InstancesPerCopy";
 
     /// <summary>How often one instance is tried before it is given up, where the box has no ground beneath.</summary>
     public const int MostTries = 16;
@@ -25,6 +32,7 @@ public sealed class GrassRenderer : Component
     [Authored(Optional = true)] internal Material? _material;
     [Authored(Optional = true)] internal Mesh? _mesh;
     [Authored] internal List<InstanceData> _instanceData = [];
+    [Authored(Optional = true)] internal int _instancesPerCopy = 1;
 
     private ShaderBuffer? _positionBuffer;
     private Vector4[] _positions = [];
@@ -36,7 +44,7 @@ public sealed class GrassRenderer : Component
     public IReadOnlyList<InstanceData> Instances => _instanceData;
 
     /// <summary>The instances that the last frame drew: none without a material or a baked list.</summary>
-    public int DrawnInstances => _draw is { IsEnabled: true } draw ? draw.InstanceCount : 0;
+    public int DrawnInstances => _draw is { IsEnabled: true } ? _instanceData.Count : 0;
 
     /// <summary>Scatters the instances over the box and drops each onto the ground below.</summary>
     public void GenerateRandomBuffer()
@@ -78,6 +86,8 @@ public sealed class GrassRenderer : Component
         var values = Draw.Overrides;
         values[PositionsProperty] = _positionBuffer;
         values[PositionOffsetProperty] = _positions;
+        values[InstanceCountProperty] = _instanceData.Count;
+        values[InstancesPerCopyProperty] = PerCopy;
         _genCount = _count;
     }
 
@@ -90,7 +100,11 @@ public sealed class GrassRenderer : Component
             MakeBuffer();
         var drawn = _material is not null && _mesh is not null && _instanceData.Count > 0;
         if (drawn)
-            (draw.Mesh, draw.Material, draw.InstanceCount, draw.DrawBounds) = (_mesh, _material!, _instanceData.Count, Bounds);
+        {
+            var copies = (_instanceData.Count + PerCopy - 1) / PerCopy;
+            (draw.Mesh, draw.Material, draw.InstanceCount, draw.DrawBounds) = (_mesh, _material!, copies, Bounds);
+        }
+
         if (draw.IsEnabled != drawn)
             draw.IsEnabled = drawn;
     }
@@ -101,6 +115,8 @@ public sealed class GrassRenderer : Component
         if (_draw.IsAlive())
             _draw.IsEnabled = false;
     }
+
+    private int PerCopy => Math.Max(_instancesPerCopy, 1);
 
     /// <summary>The draw, on an object of its own at layer 0 so that it is seen by every camera.</summary>
     private InstancedMeshRenderer Draw
@@ -125,6 +141,8 @@ public sealed class GrassRenderer : Component
         {
             _draw.Overrides.Remove(PositionsProperty);
             _draw.Overrides.Remove(PositionOffsetProperty);
+            _draw.Overrides.Remove(InstanceCountProperty);
+            _draw.Overrides.Remove(InstancesPerCopyProperty);
         }
     }
 }

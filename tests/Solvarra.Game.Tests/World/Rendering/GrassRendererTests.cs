@@ -46,6 +46,21 @@ public sealed class GrassRendererTests
         Assert.Equal(5, grass.DrawnInstances);
     }
 
+    [Fact]
+    public void A_mesh_that_holds_several_instances_is_drawn_in_as_few_copies_as_hold_them_all()
+    {
+        using var loop = new GameLoop();
+        var grass = Grass(count: 10, material: new Material(Shaders.Lit), baked: 10, perCopy: 4);
+
+        loop.Tick(1f / 30);
+
+        var draw = grass.SceneObject.GetComponentInChildren<InstancedMeshRenderer>()!;
+        Assert.Equal(3, draw.InstanceCount); // 4 + 4 + 2, the last copy's two spare places left out by the shader
+        Assert.Equal(10, draw.Overrides[GrassRenderer.InstanceCountProperty].Float);
+        Assert.Equal(4, draw.Overrides[GrassRenderer.InstancesPerCopyProperty].Float);
+        Assert.Equal(10, grass.DrawnInstances);
+    }
+
     [Theory]
     [InlineData(true, 0)]   // a material but nothing baked
     [InlineData(false, 5)]  // baked, but no material
@@ -59,11 +74,11 @@ public sealed class GrassRendererTests
         Assert.Equal(0, grass.DrawnInstances);
     }
 
-    private static GrassRenderer Grass(int count, Material? material = null, int baked = 0) =>
+    private static GrassRenderer Grass(int count, Material? material = null, int baked = 0, int perCopy = 1) =>
         SceneObject.Create("Grass").Add(new GrassRenderer
         {
             _size = new Vector3(4, 1, 8), _scaleMinMax = new Vector2(0.8f, 1.2f), _count = count, _material = material,
-            _mesh = Mesh.Quad,
+            _mesh = Mesh.Quad, _instancesPerCopy = perCopy,
             _instanceData = [.. Enumerable.Range(0, baked).Select(i => new InstanceData(new Vector3(i, 0, 0), Vector2.UnitX, 1))],
         });
 }
