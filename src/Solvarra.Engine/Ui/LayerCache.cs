@@ -33,8 +33,8 @@ internal sealed class LayerCache : IDisposable
 
         var fingerprint = CanvasPainter.Fingerprint(layer);
         var resting = fingerprint == _fingerprint && pixelSize == _size;
-        // A layer that changes once after resting, as a counter that ticks, is kept at once; one that goes on changing, as
-        // a window that grows in, paints live until it rests again.
+        // A layer that changes once after resting, as a counter that ticks, is kept at once where its last picture was; one
+        // that goes on changing, as a window that grows in, paints live until it rests again.
         var keep = resting || WasCached;
         (_fingerprint, _size) = (fingerprint, pixelSize);
         WasCached = resting && (_blank || _slot is { IsReady: true });
@@ -45,7 +45,7 @@ internal sealed class LayerCache : IDisposable
         else if (_slot is { IsReady: true })
             _slot.Draw(canvas, _corner.X, _corner.Y);
         else if (!_blank)
-            Record(canvas, layer, toDevice, atlas);
+            Record(canvas, layer, toDevice, atlas, inPlace: !resting);
     }
 
     public void Dispose()
@@ -65,7 +65,8 @@ internal sealed class LayerCache : IDisposable
     /// Records the layer's drawing, which tells the bounds of what it paints, plays it onto the canvas for this frame and
     /// hands it to the atlas to be kept.
     /// </summary>
-    private void Record(SKCanvas canvas, Canvas layer, SKMatrix toDevice, PictureAtlas atlas)
+    /// <param name="inPlace">Whether the picture is kept only where its last one was, as one that has just changed is.</param>
+    private void Record(SKCanvas canvas, Canvas layer, SKMatrix toDevice, PictureAtlas atlas, bool inPlace)
     {
         var screen = SKRectI.Create(_size.X, _size.Y);
         using var recorder = new SKPictureRecorder();
@@ -84,7 +85,7 @@ internal sealed class LayerCache : IDisposable
         canvas.ResetMatrix();
         canvas.DrawPicture(drawing);
         canvas.RestoreToCount(saved);
-        _slot = atlas.Keep(_slot, drawing, bounds);
+        _slot = atlas.Keep(_slot, drawing, bounds, inPlace);
         _corner = bounds.Location;
     }
 }

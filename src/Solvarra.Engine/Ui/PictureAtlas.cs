@@ -29,14 +29,16 @@ internal sealed class PictureAtlas(GRRecordingContext? context) : IDisposable
     /// Finds a place for a drawing of the bounds' size, the one held already when it is large enough, and bakes the drawing
     /// there at the end of the frame; the atlas disposes the drawing. Null when no page can be made.
     /// </summary>
-    public AtlasSlot? Keep(AtlasSlot? held, SKPicture drawing, SKRectI bounds)
+    /// <param name="inPlace">Keeps the drawing only in the place held, which a picture that may go on changing is worth.</param>
+    public AtlasSlot? Keep(AtlasSlot? held, SKPicture drawing, SKRectI bounds, bool inPlace = false)
     {
         var size = bounds.Size;
-        var slot = held is { IsLive: true } && held.Fits(size) ? held : Place(held, size);
+        var fits = held is { IsLive: true } && held.Fits(size);
+        var slot = fits ? held : inPlace ? null : Place(held, size);
         if (slot is null)
         {
             drawing.Dispose();
-            return null;
+            return inPlace ? held : null;
         }
 
         if (!slot.IsQueued)

@@ -49,8 +49,8 @@ public sealed class PictureCache : Component
 
         var fingerprint = CanvasPainter.Fingerprint(rect, layer, alpha, toDevice);
         var resting = fingerprint == _fingerprint;
-        // A part that changes once after resting, as a bubble that lights up under the pointer, is kept at once, since
-        // painting is what costs; one that goes on changing paints live until it rests again.
+        // A part that changes once after resting, as a bubble that lights up under the pointer, is kept at once where its
+        // last picture was, since painting is what costs; one that goes on changing paints live until it rests again.
         var keep = resting || WasCached;
         _fingerprint = fingerprint;
         WasCached = resting && (_blank || _slot is { IsReady: true });
@@ -71,7 +71,7 @@ public sealed class PictureCache : Component
         if (_slot is { IsReady: true })
             _slot.Draw(canvas, at.X + _offset.X, at.Y + _offset.Y);
         else
-            Record(canvas, rect, layer, alpha, toDevice, at, atlas);
+            Record(canvas, rect, layer, alpha, toDevice, at, atlas, inPlace: !resting);
         canvas.RestoreToCount(saved);
     }
 
@@ -93,7 +93,8 @@ public sealed class PictureCache : Component
     /// place for this frame, and hands it to the atlas to be kept.
     /// </summary>
     /// <param name="canvas">With its matrix reset to the device's.</param>
-    private void Record(SKCanvas canvas, RectTransform rect, Canvas layer, float alpha, SKMatrix toDevice, SKPointI at, PictureAtlas atlas)
+    /// <param name="inPlace">Whether the picture is kept only where its last one was, as one that has just changed is.</param>
+    private void Record(SKCanvas canvas, RectTransform rect, Canvas layer, float alpha, SKMatrix toDevice, SKPointI at, PictureAtlas atlas, bool inPlace)
     {
         var fromCorner = SKMatrix.Concat(SKMatrix.CreateTranslation(-at.X, -at.Y), toDevice);
         var reach = SKRect.Create(-LargestSide, -LargestSide, LargestSide * 2, LargestSide * 2);
@@ -116,7 +117,7 @@ public sealed class PictureCache : Component
         canvas.Translate(at.X, at.Y);
         canvas.ClipRect(SKRect.Create(bounds.Left, bounds.Top, bounds.Width, bounds.Height));
         canvas.DrawPicture(drawing);
-        _slot = atlas.Keep(_slot, drawing, bounds);
+        _slot = atlas.Keep(_slot, drawing, bounds, inPlace);
         _offset = bounds.Location;
     }
 }
