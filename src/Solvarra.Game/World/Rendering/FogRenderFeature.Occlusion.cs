@@ -10,8 +10,12 @@ using Camera = Solvarra.Engine.Rendering.Camera;
 // colour whatever stands behind it, so the picture stays the same; the vertex work of the woods under the banks is saved.
 public sealed partial class FogRenderFeature : IOccluder
 {
-    /// <summary>How much alpha, of 255, the fog must have over every texel of a hidden thing: what shows through is below a step.</summary>
-    private const int ThickAlpha = 254;
+    /// <summary>
+    /// How much alpha, of 255, the fog must have over every texel of a hidden thing. What shows through is under 3.5%, which
+    /// moves a pixel of the finished picture by three steps at most; the woods' banks hold many low spots just under full
+    /// alpha, where a stricter bound would keep their trees.
+    /// </summary>
+    private const int ThickAlpha = 246;
 
     /// <summary>
     /// Texels added round a thing's outline in the fog's picture: the screen's pixels blend the four texels nearest them,

@@ -43,8 +43,8 @@ public sealed class ExpeditionFogPlaythroughTests
         var drawn = game.LastFrame.Triangles;
 
         Assert.True(drawn < everything * 0.97, $"{drawn} of {everything} triangles drawn");
-        // Thick fog lets less than a step of what stands behind it through; the edge smoothing and the bloom may carry that
-        // step a little further, never to a change that shows.
+        // Thick fog lets under 3.5% of what stands behind it through: a few steps of the picture at most, in a few pixels,
+        // which the edge smoothing and the bloom may carry a little further, never to a change that shows.
         var (differing, beyondAStep) = (0, 0);
         for (var y = 0; y < whole.Height; y++)
         {
