@@ -21,7 +21,7 @@ public sealed partial class FogRenderFeature : IOccluder
     /// Texels added round a thing's outline in the fog's picture: the screen's pixels blend the four texels nearest them,
     /// and a camera that has moved a little sees the fog in front of the thing from a slightly different place.
     /// </summary>
-    private const int Margin = 2;
+    internal const int Margin = 2;
 
     /// <summary>How far the fog must stand in front of the nearest point of a thing, in world units.</summary>
     private const float DepthMargin = 0.05f;
@@ -49,6 +49,7 @@ public sealed partial class FogRenderFeature : IOccluder
         var (min, max) = (bounds.Min, bounds.Max);
         var (left, bottom, right, top) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
         var nearest = float.MaxValue;
+        Span<Vector2> corners = stackalloc Vector2[8];
         for (var corner = 0; corner < 8; corner++)
         {
             var point = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y,
@@ -60,6 +61,7 @@ public sealed partial class FogRenderFeature : IOccluder
             var (x, y) = ((clip.X / clip.W * 0.5f + 0.5f) * width, (clip.Y / clip.W * 0.5f + 0.5f) * height);
             (left, right, bottom, top) = (MathF.Min(left, x), MathF.Max(right, x), MathF.Min(bottom, y), MathF.Max(top, y));
             nearest = MathF.Min(nearest, ahead);
+            corners[corner] = new Vector2(x, y);
         }
 
         // What lies beyond the picture's edges is not drawn; the texels at the edges are what the pixels there read.
@@ -68,9 +70,12 @@ public sealed partial class FogRenderFeature : IOccluder
         if (x0 > x1 || y0 > y1 || (x1 - x0 + 1) * (y1 - y0 + 1) > MostTexels)
             return false;
         var limit = nearest - DepthMargin;
+        Span<Vector3> sides = stackalloc Vector3[8];
+        sides = OutlineOf(corners, sides);
         for (var y = y0; y <= y1; y++)
         {
-            for (var x = x0; x <= x1; x++)
+            var (from, to) = Span(sides, y + 0.5f, x0, x1);
+            for (var x = from; x <= to; x++)
             {
                 var texel = y * width + x;
                 var alpha = colour[texel * 4 + 3];
@@ -81,6 +86,73 @@ public sealed partial class FogRenderFeature : IOccluder
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// The sides of the outline round the box's corners on the picture, each as its outward normal and offset, so that a
+    /// point's distance outside a side is <c>dot(normal, point) - offset</c>. The corners are sorted in place.
+    /// </summary>
+    internal static Span<Vector3> OutlineOf(Span<Vector2> corners, Span<Vector3> sides)
+    {
+        corners.Sort(static (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y));
+        Span<Vector2> hull = stackalloc Vector2[corners.Length * 2];
+        var count = 0;
+        // The lower chain from left to right, then the upper one back, each turning only one way.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var start = count;
+            for (var i = 0; i < corners.Length; i++)
+            {
+                var point = corners[pass == 0 ? i : corners.Length - 1 - i];
+                while (count >= start + 2 && Cross(hull[count - 2], hull[count - 1], point) <= 0)
+                    count--;
+                hull[count++] = point;
+            }
+
+            count--;
+        }
+
+        var sideCount = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var (from, to) = (hull[i], hull[(i + 1) % count]);
+            var along = to - from;
+            if (along.LengthSquared() < 1e-8f)
+                continue;
+            var outward = Vector2.Normalize(new Vector2(along.Y, -along.X));
+            sides[sideCount++] = new Vector3(outward, Vector2.Dot(outward, from));
+        }
+
+        return sides[..sideCount];
+
+        static float Cross(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
+    }
+
+    /// <summary>
+    /// The texels of a row, between the first and the last given, whose centres lie within the margin of the outline or
+    /// the half of a texel's diagonal more, so that every texel the outline touches is looked at; none when first is past
+    /// last.
+    /// </summary>
+    internal static (int First, int Last) Span(ReadOnlySpan<Vector3> sides, float row, int first, int last)
+    {
+        const float reach = Margin + 0.71f;
+        float from = first, to = last;
+        foreach (var side in sides)
+        {
+            // Within a side: normal.x * x + normal.y * row - offset <= reach.
+            var room = reach + side.Z - side.Y * row;
+            if (MathF.Abs(side.X) < 1e-6f)
+            {
+                if (room < 0)
+                    return (1, 0);
+            }
+            else if (side.X > 0)
+                to = MathF.Min(to, room / side.X - 0.5f);
+            else
+                from = MathF.Max(from, room / side.X - 0.5f);
+        }
+
+        return ((int)MathF.Ceiling(from), (int)MathF.Floor(to));
     }
 
     /// <summary>Asks for this frame's finished fog to be read back, with the camera as it drew it.</summary>
