@@ -7,6 +7,7 @@ public sealed partial class MeshBuilder
     /// <summary>A convex outline in the x-y plane, drawn out both ways along z.</summary>
     public void Prism(Tint tint, float depth, params (float X, float Y)[] outline)
     {
+        BeginShape();
         float low = outline.Min(point => point.Y), high = outline.Max(point => point.Y);
         var centre = new Vector3(outline.Average(point => point.X), outline.Average(point => point.Y), 0);
         var half = new Vector3(0, 0, depth / 2);
@@ -19,6 +20,8 @@ public sealed partial class MeshBuilder
             Vector3 from = rim[i], to = rim[(i + 1) % rim.Length];
             Face(from - centre, Colour, null, from + half, to + half, to - half, from - half);
         }
+
+        Enclose();
 
         Vector3 Colour(Vector3 point) => tint.At((point.Y - low) / (high - low));
     }
@@ -38,9 +41,13 @@ public sealed partial class MeshBuilder
         Prism(tint, depth, [(-radius, 0), (radius, 0), .. curve]);
     }
 
-    /// <summary>A profile, listed from bottom to top, spun about y. <paramref name="star"/> pulls every other rib in and up.</summary>
+    /// <summary>
+    /// A profile, listed from bottom to top, spun about y. <paramref name="star"/> pulls every other rib in and up. A profile that
+    /// starts and ends on the axis is closed.
+    /// </summary>
     public void Lathe(Tint tint, int sides, (float Radius, float Y)[] profile, float star = 0)
     {
+        BeginShape();
         float low = profile.Min(point => point.Y), high = profile.Max(point => point.Y) + 0.001f, step = 360f / sides;
         foreach (var (below, above) in profile.Zip(profile.Skip(1)))
         {
@@ -51,6 +58,9 @@ public sealed partial class MeshBuilder
                 Face(outward, point => tint.At((point.Y - low) / (high - low)), null, [.. quad.Distinct()]);
             }
         }
+
+        if (profile[0].Radius == 0 && profile[^1].Radius == 0)
+            Enclose();
 
         Vector3 Point((float Radius, float Y) point, int rib)
         {
@@ -79,9 +89,11 @@ public sealed partial class MeshBuilder
     /// </summary>
     public void Blob(Vector3 centre, Vector3 radii, Tint tint, int detail = 2, float rough = 0, float facet = 0)
     {
+        BeginShape();
         var dents = Between(0, 99);
         for (var octant = 0; octant < 8; octant++)
             Octant(new Vector3(octant % 2, octant / 2 % 2, octant / 4) * 2 - Vector3.One);
+        Enclose();
 
         void Octant(Vector3 sign)
         {
@@ -130,6 +142,7 @@ public sealed partial class MeshBuilder
         var belly = Vector3.Lerp(root, tip, 0.45f);
         var side = Vector3.Normalize(Vector3.Cross(tip - root, facing)) * width / 2;
         var length = Vector3.Distance(root, tip);
+        BeginShape();
         Face(facing, point => tint.At(Vector3.Distance(point, root) / length), (_, _) => normal, root, belly + side, tip, belly - side);
     }
 }

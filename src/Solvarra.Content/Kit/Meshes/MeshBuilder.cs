@@ -13,9 +13,11 @@ public sealed partial class MeshBuilder
 
     private readonly List<ModelPart> _parts = [];
     private readonly List<Blot> _blots = [];
+    private readonly List<Vector3> _surface = [];
     private Matrix4x4 _frame = Matrix4x4.CreateScale(UnitsPerMetre);
     private ModelPart _part = new("Body", parent: null, Matrix4x4.Identity);
     private float _glow;
+    private int _shape;
 
     public MeshBuilder(int seed = 0)
     {
@@ -99,14 +101,36 @@ public sealed partial class MeshBuilder
         }
 
         flat = Vector3.Normalize(flat);
-        var corners = Array.ConvertAll(points, point => Corner(point, bend?.Invoke(point, flat) ?? flat, colour(point)));
+        var placed = Array.ConvertAll(points, point => Vector3.Transform(point, _frame));
+        var corners = new int[points.Length];
+        for (var i = 0; i < points.Length; i++)
+            corners[i] = Corner(placed[i], bend?.Invoke(points[i], flat) ?? flat, colour(points[i]));
         for (var i = 2; i < corners.Length; i++)
-            _part.AddTriangle(corners[0], corners[i - 1], corners[i]);
+        {
+            _part.AddTriangle(corners[0], corners[i - 1], corners[i], _shape);
+            _surface.AddRange(placed[0], placed[i - 1], placed[i]);
+        }
     }
 
-    private int Corner(Vector3 point, Vector3 normal, Vector3 colour)
+    /// <summary>Starts a shape of its own: the faces added from here on are one surface, which may enclose a solid.</summary>
+    private void BeginShape()
     {
-        var position = Vector3.Transform(point, _frame);
+        _shape++;
+        _surface.Clear();
+    }
+
+    /// <summary>
+    /// Takes the shape just added, if its surface is closed, as a solid: the part leaves out the faces of other shapes that lie
+    /// wholly inside it.
+    /// </summary>
+    private void Enclose()
+    {
+        if (Solid.Within(_shape, _surface) is { } solid)
+            _part.AddSolid(solid);
+    }
+
+    private int Corner(Vector3 position, Vector3 normal, Vector3 colour)
+    {
         Bounds = Bounds.Including(position);
         if (IsGrounded)
             colour *= Vector3.Lerp(GroundShade, Vector3.One, Ramp(-0.05f, DarkenedHeight, position.Y));
