@@ -178,7 +178,11 @@ internal sealed unsafe class PipelineContext(GraphicsDevice device) : IRenderCon
     }
 
     /// <inheritdoc cref="DrawList.EndFrame"/>
-    internal void ForgetUnseen() => _drawList.EndFrame();
+    internal void ForgetUnseen()
+    {
+        _drawList.EndFrame();
+        _glowed = default;
+    }
 
     private void Bind((uint Framebuffer, Vector2Int Size) target, int colours)
     {
