@@ -41,6 +41,9 @@ public sealed class Mesh : Asset
 
     public Bounds Bounds { get; private set; }
 
+    /// <summary>Whether some vertex's alpha is below 1: there a lit model glows, and the frame's bloom spreads it.</summary>
+    public bool Glows { get; private set; }
+
     /// <summary>Grows with every fill.</summary>
     public int Version { get; private set; }
 
@@ -64,6 +67,9 @@ public sealed class Mesh : Asset
         Replace(_colors, colors);
         Replace(_uvs, uvs);
         Bounds = Bounds.Around(positions);
+        Glows = false;
+        foreach (var colour in colors)
+            Glows |= colour.A < 1;
         Version++;
         return this;
     }

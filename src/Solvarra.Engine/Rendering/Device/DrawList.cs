@@ -25,6 +25,13 @@ internal sealed class DrawList
 
     public ReadOnlySpan<DrawItem> Transparent => _transparent.AsSpan(0, _transparentCount);
 
+    /// <summary>
+    /// Whether something collected can glow. A pass that blends keeps the picture's alpha as it lies below; an opaque one
+    /// writes it, 1 but where its vertices' alpha, its tint's or its transparency takes some away, which a lit model draws as
+    /// glow and the frame's bloom spreads.
+    /// </summary>
+    public bool Glows { get; private set; }
+
     /// <summary>A level square of one unit, whose uvs run from 0 to 1: what a blot is drawn on.</summary>
     public static Mesh Level { get; } = new Mesh { Name = "Level" }.Fill(
         [new(-0.5f, 0, -0.5f), new(-0.5f, 0, 0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f)],
@@ -66,6 +73,7 @@ internal sealed class DrawList
         Cut(Opaque, OpaqueBatches);
         CollectionsMarshal.AsSpan(OpaqueBatches).Sort(BatchesByDistance);
         Cut(Transparent, TransparentBatches);
+        Glows = AnyGlows(Opaque, OpaqueBatches) || AnyGlows(Transparent, TransparentBatches);
     }
 
     /// <summary>
@@ -121,6 +129,35 @@ internal sealed class DrawList
         if (item.Queue < RenderQueue.Transparent && overrides is not null && overrides[Shaders.Transparency].Float > 0)
             (item.Queue, item.Fades) = (RenderQueue.Transparent, pass.Blend == BlendMode.Opaque);
         return true;
+    }
+
+    private static bool AnyGlows(ReadOnlySpan<DrawItem> items, List<Batch> batches)
+    {
+        foreach (var batch in batches)
+        {
+            ref readonly var first = ref items[batch.First];
+            if (first.Fades || first.Pass.Blend != BlendMode.Opaque)
+                continue;
+            if (first.Mesh.Glows || SeeThrough(first.Material, first.Overrides))
+                return true;
+            foreach (ref readonly var item in items.Slice(batch.First, batch.Count))
+            {
+                if (item.Renderer.Tint.A < 1)
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether the tint or transparency of a draw, the renderer's or else the material's, lowers its alpha.</summary>
+    private static bool SeeThrough(Material material, ShaderValues? overrides)
+    {
+        if (overrides is not null && overrides.TryGet(Shaders.Tint, out var tint) ? tint.Vector.W < 1
+            : material.Has(Shaders.Tint) && material.Get(Shaders.Tint).Vector.W < 1)
+            return true;
+        return overrides is not null && overrides.TryGet(Shaders.Transparency, out var faded) ? faded.Float > 0
+            : material.Has(Shaders.Transparency) && material.Get(Shaders.Transparency).Float > 0;
     }
 
     private static void Append(ref DrawItem[] items, ref int count, in DrawItem item)

@@ -23,6 +23,7 @@ internal sealed unsafe class PipelineContext(GraphicsDevice device) : IRenderCon
     private (uint Framebuffer, Vector2Int Size) _subPassTarget;
     private int _subPassColours;
     private (Camera?, string?, int, int) _collected;
+    private (Camera?, int) _glowed;
 
     /// <summary>Where screen cameras draw, and its size, for this frame.</summary>
     public (uint Framebuffer, Vector2Int Size) Display { get; set; }
@@ -67,13 +68,20 @@ internal sealed unsafe class PipelineContext(GraphicsDevice device) : IRenderCon
             // The opaque and the transparent things of one pass are drawn apart, from one look at the scene.
             var seen = (culling.Camera, pass, filtering.LayerMask, device.FrameNumber);
             if (seen != _collected)
+            {
                 _drawList.Collect(culling.Camera, pass, filtering.LayerMask);
+                if (_drawList.Glows)
+                    _glowed = (culling.Camera, device.FrameNumber);
+            }
+
             _collected = seen;
             Draw(_drawList.Opaque, _drawList.OpaqueBatches, filtering.RenderQueueRange, drawing.OverrideMaterial, replacement);
             Draw(_drawList.Transparent, _drawList.TransparentBatches, filtering.RenderQueueRange, drawing.OverrideMaterial,
                 replacement);
         }
     }
+
+    public bool DrewGlow(Camera camera) => _glowed == (camera, device.FrameNumber);
 
     public void DrawCameraPasses(Camera camera)
     {
@@ -170,7 +178,11 @@ internal sealed unsafe class PipelineContext(GraphicsDevice device) : IRenderCon
     }
 
     /// <inheritdoc cref="DrawList.EndFrame"/>
-    internal void ForgetUnseen() => _drawList.EndFrame();
+    internal void ForgetUnseen()
+    {
+        _drawList.EndFrame();
+        _glowed = default;
+    }
 
     private void Bind((uint Framebuffer, Vector2Int Size) target, int colours)
     {

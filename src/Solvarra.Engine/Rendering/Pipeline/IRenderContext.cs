@@ -27,6 +27,12 @@ public interface IRenderContext
     void DrawRenderers(CullingResults culling, in DrawingSettings drawing, in FilteringSettings filtering);
 
     /// <summary>
+    /// Whether anything that the camera's draws have taken in this frame so far can glow, leaving the picture's alpha below
+    /// 1 for the frame's bloom to spread; a context that cannot tell says it can.
+    /// </summary>
+    bool DrewGlow(Camera camera) => true;
+
+    /// <summary>
     /// Runs the camera's own <see cref="RenderPass"/> components, as every camera of this engine does between its opaque and
     /// its transparent things; they draw the colour of the current target only.
     /// </summary>

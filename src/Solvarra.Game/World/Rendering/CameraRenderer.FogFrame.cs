@@ -8,7 +8,6 @@ using Camera = Solvarra.Engine.Rendering.Camera;
 // composition onto the camera's target, each a render pass with explicit attachments.
 public sealed partial class CameraRenderer
 {
-
     /// <summary>
     /// The geometry writes colour alone: its depth attachment is kept as the depth copy, which costs this device nothing
     /// where a second colour target would cost a write for every fragment.
@@ -18,6 +17,13 @@ public sealed partial class CameraRenderer
     /// <summary>The geometry pass's depth attachment, which is also its depth copy.</summary>
     private const int GeometryDepth = 1;
     private static readonly int[] FogDrawSubPass = [0, 1];
+
+    /// <summary>The down-sampling copy's targets where it writes the bloom too: the fog's two buffers and the bloom.</summary>
+    private static readonly int[] DownSampleWithBloomSubPass = [0, 1, 3];
+
+    /// <summary>The bloom alone, where no fog mesh follows to read the fog's buffers.</summary>
+    private static readonly int[] BloomSubPass = [3];
+    private static readonly int[] BlurSubPass = [0, 1], BlurWithBloomSubPass = [0, 1, 2];
     private static readonly int[] CompositionSubPass = [0];
 
     /// <summary>The composition's depth attachment, where its first pass marks the pixels that its second leaves alone.</summary>
@@ -31,7 +37,6 @@ public sealed partial class CameraRenderer
     private readonly int[] _geometrySubPass = GeometrySubPass;
     private readonly int[] _compositionSubPass = CompositionSubPass;
     private List<AttachmentDescriptor>? _fogPass, _fogPassWithBloom, _blurPassHorizontal, _blurPassVertical;
-    private int[]? _downSampleCopySubPass, _fogDrawSubPass, _blurSubPass;
 
     private RenderTexture? _colorTexture, _depthTexture, _fogDepthTexture, _fogColorTexture, _bloomTexture;
     private RenderTexture? _fogDepthBlurTexture, _fogColorBlurTexture, _bloomBlurTexture;
@@ -45,6 +50,12 @@ public sealed partial class CameraRenderer
     /// <summary>The fog pass's attachments, null before the first main frame.</summary>
     public IReadOnlyList<AttachmentDescriptor>? FogPass => _fogPass;
 
+    /// <summary>
+    /// Whether the frame being drawn spreads bloom: the bloom is on and something that the geometry drew can glow. Where
+    /// nothing glows the bloom is nought at every pixel, so the frame neither writes, blurs nor adds it.
+    /// </summary>
+    public bool BloomsNow { get; private set; }
+
     public void DrawWithPasses()
     {
         EnableMRTRendering();
@@ -52,7 +63,6 @@ public sealed partial class CameraRenderer
         filtering.RenderQueueRange = RenderQueueRange.Opaque;
         SetupTextures();
         ConfigureGeometryAttachments();
-        _buffer.SetKeyword(_enableBloomKeyword, _enableBloom);
         _buffer.SetViewport(new Rect(0, 0, _renderingWidth, _renderingHeight));
 
         // The transparent things are drawn here, against the geometry's depth, and not over the finished picture, where
@@ -66,23 +76,32 @@ public sealed partial class CameraRenderer
         }
 
         EnsureFogAttachments();
+        BloomsNow = _enableBloom && Context.DrewGlow(Camera);
+        _buffer.SetKeyword(_enableBloomKeyword, BloomsNow);
         _buffer.SetGlobalTexture(DepthBufferId, _depthTexture);
         _buffer.SetGlobalTexture(ColorBufferId, _colorTexture);
         var fogMeshes = PassExists(DepthFogPrePassTagId);
         _buffer.SetKeyword(SpreadBloomKeyword, !fogMeshes);
         ExecuteBuffer();
-        DrawFog(drawing, filtering, fogMeshes);
         if (fogMeshes)
+        {
+            DrawFog(drawing, filtering);
             BlurFog();
+        }
         else
+        {
+            if (BloomsNow)
+                SpreadBloom();
             PublishFogBuffers();
+        }
+
         Compose();
     }
 
     /// <summary>
-    /// On where no fog mesh exists: the fog buffers then stay as the down-sampling copy left them, with no fog in them, so
-    /// their blur would change nothing, and the copy spreads the bloom itself. Each pass that reads the one before waits for
-    /// it to be finished, which on a software rasteriser costs more than the pass's pixels.
+    /// On where no fog mesh exists: the composition then lays no fog, so nothing reads the fog buffers and they are not
+    /// written, and the down-sampling copy spreads the bloom itself, or is left out where nothing glows. Each pass that
+    /// reads the one before waits for it to be finished, which on a software rasteriser costs more than the pass's pixels.
     /// </summary>
     public const string SpreadBloomKeyword = "SPREAD_BLOOM";
 
@@ -139,12 +158,9 @@ public sealed partial class CameraRenderer
         ];
         if (bloom)
             _fogPass.Add(Kept(TextureFormat.Rgba8));
-        _downSampleCopySubPass = bloom ? [0, 1, 3] : [0, 1];
         _fogPassWithBloom = [.. _fogPass.Take(3)];
-        _fogDrawSubPass = FogDrawSubPass;
         _blurPassHorizontal = BlurAttachments(bloom);
         _blurPassVertical = BlurAttachments(bloom);
-        _blurSubPass = bloom ? [0, 1, 2] : [0, 1];
     }
 
     private void DisposeFogAttachments()
@@ -154,7 +170,6 @@ public sealed partial class CameraRenderer
         _blurPassHorizontal?.Clear();
         _blurPassVertical?.Clear();
         (_fogPass, _fogPassWithBloom, _blurPassHorizontal, _blurPassVertical) = (null, null, null, null);
-        (_downSampleCopySubPass, _fogDrawSubPass, _blurSubPass) = (null, null, null);
     }
 
     private void ConfigureGeometryAttachments()
@@ -174,23 +189,24 @@ public sealed partial class CameraRenderer
         }
     }
 
-    /// <summary>The down-sampling copy into the fog buffers and bloom, and the fog meshes drawn over it.</summary>
-    private void DrawFog(DrawingSettings drawing, FilteringSettings filtering, bool fogMeshes)
+    /// <summary>The down-sampling copy into the fog buffers, and the bloom where it is spread; the fog meshes over it.</summary>
+    private void DrawFog(DrawingSettings drawing, FilteringSettings filtering)
     {
-        var bloom = _enableBloom;
+        var bloom = BloomsNow;
         _fogPass![0].ConfigureTarget(_fogDepthTexture!, loadExistingContents: false, storeResults: true);
         _fogPass[1].ConfigureTarget(_fogColorTexture!, loadExistingContents: false, storeResults: true);
-        if (bloom && _fogPass.Count > 3)
+        if (bloom)
             _fogPass[3].ConfigureTarget(_bloomTexture!, loadExistingContents: false, storeResults: true);
         _buffer.SetViewport(new Rect(0, 0, _fogRenderingWidth, _fogRenderingHeight));
 
-        using (OpenPass(_fogRenderingWidth, _fogRenderingHeight, 1, _fogPass, 2, _downSampleCopySubPass!))
+        var colours = bloom ? DownSampleWithBloomSubPass : FogDrawSubPass;
+        using (OpenPass(_fogRenderingWidth, _fogRenderingHeight, 1, _fogPass, 2, colours))
         {
             _buffer.SetGlobalTexture(DepthBufferId, _depthTexture);
             _buffer.SetGlobalTexture(ColorBufferId, _colorTexture);
             _buffer.DrawMesh(FullScreenQuad, Matrix4x4.Identity, _fogBlurMaterial, 2);
             ExecuteBuffer();
-            if (!bloom && fogMeshes)
+            if (!bloom)
             {
                 drawing.SetShaderPassName(0, DepthFogPrePassTagId);
                 Context.DrawRenderers(_cullingResults, drawing, filtering);
@@ -198,15 +214,27 @@ public sealed partial class CameraRenderer
             }
         }
 
-        if (!bloom || !fogMeshes)
+        if (!bloom)
             return;
         var fogWithBloom = _fogPassWithBloom!;
         fogWithBloom[0].ConfigureTarget(_fogDepthTexture!, loadExistingContents: true, storeResults: true);
         fogWithBloom[1].ConfigureTarget(_fogColorTexture!, loadExistingContents: true, storeResults: true);
-        using (OpenPass(_fogRenderingWidth, _fogRenderingHeight, 1, fogWithBloom, 2, _fogDrawSubPass!))
+        using (OpenPass(_fogRenderingWidth, _fogRenderingHeight, 1, fogWithBloom, 2, FogDrawSubPass))
         {
             drawing.SetShaderPassName(0, DepthFogPrePassTagId);
             Context.DrawRenderers(_cullingResults, drawing, filtering);
+        }
+    }
+
+    /// <summary>The down-sampling copy where no fog follows: the bloom alone, spread as it is copied.</summary>
+    private void SpreadBloom()
+    {
+        _fogPass![3].ConfigureTarget(_bloomTexture!, loadExistingContents: false, storeResults: true);
+        _buffer.SetViewport(new Rect(0, 0, _fogRenderingWidth, _fogRenderingHeight));
+        using (OpenPass(_fogRenderingWidth, _fogRenderingHeight, 1, _fogPass, -1, BloomSubPass))
+        {
+            _buffer.DrawMesh(FullScreenQuad, Matrix4x4.Identity, _fogBlurMaterial, 2);
+            ExecuteBuffer();
         }
     }
 
@@ -218,10 +246,11 @@ public sealed partial class CameraRenderer
         ExecuteBuffer();
     }
 
-    /// <summary>Blurs the fog buffers, and bloom, across into the blur buffers and back up into the fog buffers.</summary>
+    /// <summary>Blurs the fog buffers, and the bloom if the frame spreads it, across into the blur buffers and back up.</summary>
     private void BlurFog()
     {
-        var bloom = _enableBloom;
+        var bloom = BloomsNow;
+        var colours = bloom ? BlurWithBloomSubPass : BlurSubPass;
         PublishFogBuffers();
 
         var horizontal = _blurPassHorizontal!;
@@ -229,7 +258,7 @@ public sealed partial class CameraRenderer
         horizontal[1].ConfigureTarget(_fogColorBlurTexture!, loadExistingContents: false, storeResults: true);
         if (bloom)
             horizontal[2].ConfigureTarget(_bloomBlurTexture!, loadExistingContents: false, storeResults: true);
-        using (OpenPass(_fogRenderingWidth, _fogRenderingHeight, 1, horizontal, -1, _blurSubPass!))
+        using (OpenPass(_fogRenderingWidth, _fogRenderingHeight, 1, horizontal, -1, colours))
         {
             _buffer.DrawMesh(FullScreenQuad, Matrix4x4.Identity, _fogBlurMaterial, 0);
             ExecuteBuffer();
@@ -246,7 +275,7 @@ public sealed partial class CameraRenderer
         vertical[1].ConfigureTarget(_fogColorTexture!, loadExistingContents: false, storeResults: true);
         if (bloom)
             vertical[2].ConfigureTarget(_bloomTexture!, loadExistingContents: false, storeResults: true);
-        using (OpenPass(_fogRenderingWidth, _fogRenderingHeight, 1, vertical, -1, _blurSubPass!))
+        using (OpenPass(_fogRenderingWidth, _fogRenderingHeight, 1, vertical, -1, colours))
         {
             _buffer.DrawMesh(FullScreenQuad, Matrix4x4.Identity, _fogBlurMaterial, 1);
             ExecuteBuffer();

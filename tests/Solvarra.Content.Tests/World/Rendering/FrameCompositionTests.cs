@@ -37,8 +37,34 @@ public sealed class FrameCompositionTests
         Assert.Contains(row, pixel => pixel != sky[0] && pixel != slab[0]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_a_glowing_thing_spreads_bloom_onto_the_sky_around_it(bool glowing)
+    {
+        using var loop = new GameLoop();
+        using var window = GlWindow.Open("Bloom", Size, resizable: false);
+        using var device = new GraphicsDevice(window.GetProcAddress);
+        Screen.Resize(Size.X, Size.Y);
+        FrameLooks.Use();
+        CameraRenderer.EnableBloom = true;
+        (Shader.Globals["_G_BloomStrength"], Shader.Globals["_G_BloomColor"]) = (1f, Color.White);
+        var box = Box();
+        var lamp = new Mesh { Name = "Lamp" }.Fill(box.Positions, box.Indices, box.Normals,
+            [.. Enumerable.Repeat(Color.White.WithAlpha(glowing ? 0 : 1), box.VertexCount)]);
+        Scene(lamp, Material.Lit);
+
+        loop.Tick(1f / 60);
+        device.Render(Size);
+        using var image = device.Snapshot();
+        using var frame = SKBitmap.FromImage(image);
+
+        // Just beyond the slab's top, the sky is lit only by what the slab's glow spreads.
+        Assert.Equal(glowing, frame.GetPixel(Size.X / 2, Size.Y / 2 - 33).ToHex() != Sky.ToHex());
+    }
+
     /// <summary>A main view of a light slab turned a little about the line of sight, so that its sides are slanted.</summary>
-    private static Camera Scene()
+    private static Camera Scene(Mesh? mesh = null, Material? material = null)
     {
         var eye = SceneObject.Create("Eye");
         eye.Transform.Position = new Vector3(0, 0, -6);
@@ -49,7 +75,10 @@ public sealed class FrameCompositionTests
         var slab = SceneObject.Create("Slab");
         slab.Transform.LocalScale = new Vector3(2, 2, 0.2f);
         slab.Transform.Rotate(new Vector3(0, 0, 17));
-        slab.Add(new MeshRenderer { Mesh = Box(), Material = Material.Unlit, Tint = Color.Rgb(0xF0E0C0), CastsShadow = false });
+        slab.Add(new MeshRenderer
+        {
+            Mesh = mesh ?? Box(), Material = material ?? Material.Unlit, Tint = Color.Rgb(0xF0E0C0), CastsShadow = false,
+        });
         return camera;
     }
 

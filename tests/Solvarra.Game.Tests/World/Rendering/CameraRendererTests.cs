@@ -74,19 +74,48 @@ public sealed class CameraRendererTests : IDisposable
         Assert.Equal([0, 1, 2], context.Passes[3].Colours);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Without_fog_meshes_the_frame_leaves_out_the_passes_that_would_blur_empty_fog(bool bloom)
+    [Fact]
+    public void Without_fog_meshes_the_frame_leaves_out_the_passes_that_would_blur_empty_fog_and_writes_the_bloom_alone()
     {
-        CameraRenderer.EnableBloom = bloom;
+        CameraRenderer.EnableBloom = true;
         var context = Context();
 
         Render(Pipeline(fogMeshes: false), context, Eye(CameraType.Main));
 
         Assert.Equal(3, context.Passes.Count);
         Assert.Equal(["Quad Full Screen Quad FogBlur 2"], CallsOfPass(context, 1));
+        // Nothing lays fog, so the copy writes none: its one target is the bloom, and it needs no depth.
+        var copy = context.Passes[1];
+        Assert.Equal([3], copy.Colours);
+        Assert.Equal(-1, copy.Depth);
         Assert.Contains(context.Commands, static c => c is { Kind: RenderCommandKind.EnableKeyword, Name: CameraRenderer.SpreadBloomKeyword });
+    }
+
+    [Theory]
+    [InlineData(true, true, true, 6, 3)]   // the copy, the fog meshes in a pass of their own, and the bloom blurred with the fog
+    [InlineData(true, false, true, 5, 2)]  // nothing glows: the copy and the meshes share a pass, and the blur leaves the bloom out
+    [InlineData(true, true, false, 3, 0)]  // no fog meshes: the copy spreads the bloom itself
+    [InlineData(true, false, false, 2, 0)] // and is left out where nothing glows
+    [InlineData(false, true, false, 2, 0)] // or where the bloom is off
+    public void The_frame_writes_blurs_and_adds_the_bloom_only_when_something_drawn_glows(
+        bool bloom, bool glows, bool fogMeshes, int passes, int blurTargets)
+    {
+        CameraRenderer.EnableBloom = bloom;
+        var context = Context();
+        context.Glows = glows;
+        var pipeline = Pipeline(fogMeshes);
+
+        Render(pipeline, context, Eye(CameraType.Main));
+
+        var blooms = bloom && glows;
+        Assert.Equal(blooms, pipeline.Renderer.BloomsNow);
+        Assert.Equal(passes, context.Passes.Count);
+        Assert.Equal(blooms, context.Passes.Any(static pass => pass.Colours.Contains(3))); // the copy's bloom target
+        if (blurTargets > 0)
+            Assert.Equal(blurTargets, context.Passes[^3].Colours.Length);
+        var keyword = context.Commands.Last(static c => c.Name == "ENABLE_BLOOM");
+        Assert.Equal(blooms ? RenderCommandKind.EnableKeyword : RenderCommandKind.DisableKeyword, keyword.Kind);
+        Assert.Equal(bloom, CameraRenderer.IsBloomEnabled);
     }
 
     [Fact]

@@ -16,6 +16,9 @@ internal sealed class RecordingRenderContext(GraphicsLimits limits, Vector2Int d
 
     public bool Culls { get; set; } = true;
 
+    /// <summary>What <see cref="DrewGlow"/> answers: whether something drawn can glow.</summary>
+    public bool Glows { get; set; } = true;
+
     /// <summary>Fails the next draw of this pass, as a broken shader would.</summary>
     public string? FailingPass { get; set; }
 
@@ -56,6 +59,8 @@ internal sealed class RecordingRenderContext(GraphicsLimits limits, Vector2Int d
         if (FailingPass is { } failing && passes.Contains(failing, StringComparison.Ordinal))
             throw new InvalidOperationException("The shader failed.");
     }
+
+    public bool DrewGlow(Camera camera) => Glows;
 
     public void DrawCameraPasses(Camera camera) => Calls.Add("CameraPasses");
 

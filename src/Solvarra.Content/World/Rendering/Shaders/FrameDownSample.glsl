@@ -11,9 +11,8 @@ void main()
     vec2 texel = 1. / vec2(textureSize(_G_ColorBuffer, 0)), corner = floor(gl_FragCoord.xy) * 4.;
     vec3 light = vec3(0);
 #ifdef SPREAD_BLOOM
-    // With no blur to follow, the bloom is spread here: sixteen taps over the sixteen pixels around, weighed as a bell. No fog
-    // follows either, so nothing reads the depth, and it is left unread.
-    float nearest = 1.;
+    // With no fog to follow, nothing reads the fog's buffers: the bloom is the pass's one target, and with no blur to follow
+    // either it is spread here, by sixteen taps over the sixteen pixels around, weighed as a bell.
     vec2 centre = (corner + 2.) * texel;
     for (int i = 0; i < 16; i++)
     {
@@ -23,17 +22,21 @@ void main()
     }
 
     light *= 4. / 23.;
+    outColor = vec4(light * .25, 1);
 #else
     float nearest = 1.;
     for (int i = 0; i < 4; i++)
     {
         vec2 middle = (corner + vec2(float(i & 1), float(i >> 1)) * 2. + 1.) * texel;
         nearest = min(nearest, textureLod(_G_DepthBuffer, middle, 0.).r);
+#ifdef ENABLE_BLOOM
         vec4 colour = textureLod(_G_ColorBuffer, middle, 0.);
         light += colour.rgb * (1. - colour.a);
-    }
 #endif
+    }
+
     outColor = vec4(nearest, 0, 0, 1);
     outFog = vec4(0);
     outBloom = vec4(light * .25, 1);
+#endif
 }
