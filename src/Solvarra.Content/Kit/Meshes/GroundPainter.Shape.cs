@@ -33,15 +33,15 @@ public sealed partial class GroundPainter
     }
 
     /// <summary>
-    /// The ground's squares on a grid of a bank's fine steps: a square's corners lie every <see cref="BankDivisions"/> steps,
-    /// a bank's every step.
+    /// The ground on a grid of a bank's fine steps: a square's corners lie every <see cref="BankDivisions"/> steps, a bank's
+    /// every step. Its level cells are laid in blocks, the rest as squares of two triangles.
     /// </summary>
     private sealed class GroundGrid(GroundPainter ground, int columns, int rows, Vector2 step)
     {
         private readonly Dictionary<(int X, int Y), int> _vertices = [];
         private readonly HashSet<(int X, int Y)> _corners = [];
         private readonly Dictionary<(int X, int Y), (float Height, bool IsFlat)> _samples = [];
-        private readonly List<(int Left, int Near, int Right, int Far, float Height)> _blocks = [];
+        private readonly List<(int Left, int Near, int Right, int Far)> _blocks = [];
 
         public List<Vector3> Positions { get; } = [];
 
@@ -51,80 +51,81 @@ public sealed partial class GroundPainter
 
         public void Lay()
         {
-            // What each square is: a bank that keeps its fine squares, or level at some height (null for a slope).
-            var isBank = new bool[columns, rows];
-            var levels = new float?[columns, rows];
+            var levels = new float?[columns * BankDivisions, rows * BankDivisions];
             for (var row = 0; row < rows; row++)
             {
                 for (var column = 0; column < columns; column++)
-                {
-                    isBank[column, row] = IsBank(column, row);
-                    levels[column, row] = LevelOf(column, row, isBank[column, row] ? 1 : BankDivisions);
-                }
+                    LayOut(column * BankDivisions, row * BankDivisions, levels);
             }
 
-            for (var row = 0; row < rows; row++)
-            {
-                for (var column = 0; column < columns; column++)
-                {
-                    if (levels[column, row] is null)
-                        AddSquares(column * BankDivisions, row * BankDivisions, isBank[column, row] ? 1 : BankDivisions);
-                }
-            }
-
-            JoinLevelSquares(levels);
+            JoinLevelCells(levels);
             foreach (var block in _blocks)
                 AddBlock(block);
         }
 
-        private bool IsBank(int column, int row)
+        /// <summary>
+        /// Gives each fine cell of a square its level, or lays it now where it has none: a square away from the banks is level
+        /// or one square of two triangles; a bank's, or a square that slopes, is level or not in each of its fine cells.
+        /// </summary>
+        private void LayOut(int left, int near, float?[,] levels)
         {
-            var centre = PointOf((column * 2 + 1) * BankDivisions / 2, (row * 2 + 1) * BankDivisions / 2);
-            return MathF.Abs(ground.ToWater(centre) - 0.2f) < 1.1f;
+            var isBank = MathF.Abs(ground.ToWater(PointOf(left + BankDivisions / 2, near + BankDivisions / 2)) - 0.2f) < 1.1f;
+            var height = isBank ? null : LevelOf(left, near, BankDivisions);
+            if (!isBank && height is null)
+            {
+                AddSquare(left, near, BankDivisions);
+                return;
+            }
+
+            for (var y = near; y < near + BankDivisions; y++)
+            {
+                for (var x = left; x < left + BankDivisions; x++)
+                {
+                    levels[x, y] = height ?? LevelOf(x, y, 1);
+                    if (levels[x, y] is null)
+                        AddSquare(x, y, 1);
+                }
+            }
         }
 
         /// <summary>The height of a square whose every corner is at it with its normal straight up, or null.</summary>
-        private float? LevelOf(int column, int row, int size)
+        private float? LevelOf(int left, int near, int size)
         {
-            var height = Sample(column * BankDivisions, row * BankDivisions).Height;
-            for (var y = row * BankDivisions; y <= (row + 1) * BankDivisions; y += size)
+            var height = Sample(left, near).Height;
+            foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(left, near), (left, near + size), (left + size, near + size), (left + size, near)])
             {
-                for (var x = column * BankDivisions; x <= (column + 1) * BankDivisions; x += size)
-                {
-                    if (Sample(x, y) is not { IsFlat: true } sample || sample.Height != height)
-                        return null;
-                }
+                if (Sample(x, y) is not { IsFlat: true } sample || sample.Height != height)
+                    return null;
             }
 
             return height;
         }
 
-        /// <summary>Takes level squares of one height into blocks, each as wide as it goes and then as deep.</summary>
-        /// <remarks>A square taken into a block is left with no level, so that it is neither taken again nor laid alone.</remarks>
-        private void JoinLevelSquares(float?[,] levels)
+        /// <summary>Takes level cells of one height into blocks, each as wide as it goes and then as deep.</summary>
+        /// <remarks>A cell taken into a block is left with no level, so that it is not taken again.</remarks>
+        private void JoinLevelCells(float?[,] levels)
         {
-            for (var row = 0; row < rows; row++)
+            var (width, depth) = (levels.GetLength(0), levels.GetLength(1));
+            for (var near = 0; near < depth; near++)
             {
-                for (var column = 0; column < columns; column++)
+                for (var left = 0; left < width; left++)
                 {
-                    if (levels[column, row] is not { } height)
+                    if (levels[left, near] is not { } height)
                         continue;
 
-                    var right = column + 1;
-                    while (right < columns && levels[right, row] == height)
+                    var right = left + 1;
+                    while (right < width && levels[right, near] == height)
                         right++;
-                    var far = row + 1;
-                    while (far < rows && IsLevelRow(column, right, far, height))
+                    var far = near + 1;
+                    while (far < depth && IsLevelRow(left, right, far, height))
                         far++;
-                    for (var y = row; y < far; y++)
+                    for (var y = near; y < far; y++)
                     {
-                        for (var x = column; x < right; x++)
+                        for (var x = left; x < right; x++)
                             levels[x, y] = null;
                     }
 
-                    var (left, near) = (column * BankDivisions, row * BankDivisions);
-                    (right, far) = (right * BankDivisions, far * BankDivisions);
-                    _blocks.Add((left, near, right, far, height));
+                    _blocks.Add((left, near, right, far));
                     _corners.UnionWith([(left, near), (left, far), (right, far), (right, near)]);
                 }
             }
@@ -141,49 +142,49 @@ public sealed partial class GroundPainter
             }
         }
 
-        /// <summary>A square of the grid as squares of the given size, two triangles each.</summary>
-        private void AddSquares(int left, int near, int size)
+        private void AddSquare(int x, int y, int size)
         {
-            for (var y = near; y < near + BankDivisions; y += size)
-            {
-                for (var x = left; x < left + BankDivisions; x += size)
-                {
-                    int first = Vertex(x, y), opposite = Vertex(x + size, y + size);
-                    Indices.AddRange(first, Vertex(x, y + size), opposite, first, opposite, Vertex(x + size, y));
-                }
-            }
+            int first = Vertex(x, y), opposite = Vertex(x + size, y + size);
+            Indices.AddRange(first, Vertex(x, y + size), opposite, first, opposite, Vertex(x + size, y));
         }
 
         /// <summary>A level block, through every corner of its neighbours that lies on its sides.</summary>
-        /// <remarks>Called once every square is laid, when all those corners are known.</remarks>
-        private void AddBlock((int Left, int Near, int Right, int Far, float Height) block)
+        /// <remarks>
+        /// Called once every cell is laid, when all those corners are known. The corners run clockwise from the near left one,
+        /// and the block is stitched across from the sides that lead from there to the far right corner to the other two:
+        /// no centre, the fewest triangles, and none of them flat.
+        /// </remarks>
+        private void AddBlock((int Left, int Near, int Right, int Far) block)
         {
-            var (left, near, right, far, height) = block;
-            List<int> rim = [];
+            var (left, near, right, far) = block;
+            List<(int Vertex, int Along)> rim = [];
             for (var y = near; y < far; y++)
                 AddOnRim(left, y);
             for (var x = left; x < right; x++)
                 AddOnRim(x, far);
+            var farCorner = rim.Count;
             for (var y = far; y > near; y--)
                 AddOnRim(right, y);
             for (var x = right; x > left; x--)
                 AddOnRim(x, near);
 
-            if (rim.Count == 4)
+            // One side steps ahead along the rim from the near corner, the other back; the one lagging steps next.
+            var (ahead, back) = (1, rim.Count - 1);
+            Indices.AddRange(rim[0].Vertex, rim[ahead].Vertex, rim[back].Vertex);
+            while (ahead + 1 < farCorner || back - 1 > farCorner)
             {
-                Indices.AddRange(rim[0], rim[1], rim[2], rim[0], rim[2], rim[3]);
-                return;
+                if (back - 1 == farCorner || (ahead + 1 < farCorner && rim[ahead + 1].Along <= rim[back - 1].Along))
+                    Indices.AddRange(rim[ahead].Vertex, rim[++ahead].Vertex, rim[back].Vertex);
+                else
+                    Indices.AddRange(rim[ahead].Vertex, rim[--back].Vertex, rim[back + 1].Vertex);
             }
 
-            var middle = ground.Area.Min + new Vector2(left + right, near + far) * step / 2;
-            var centre = NewVertex(middle, height, Normals[rim[0]]);
-            for (var i = 0; i < rim.Count; i++)
-                Indices.AddRange(centre, rim[i], rim[(i + 1) % rim.Count]);
+            Indices.AddRange(rim[ahead].Vertex, rim[farCorner].Vertex, rim[back].Vertex);
 
             void AddOnRim(int x, int y)
             {
                 if (_corners.Contains((x, y)))
-                    rim.Add(Vertex(x, y));
+                    rim.Add((Vertex(x, y), x - left + y - near));
             }
         }
 
