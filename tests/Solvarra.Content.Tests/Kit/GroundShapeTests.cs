@@ -28,7 +28,7 @@ public sealed class GroundShapeTests
         Assert.NotEmpty(sloped);
         Assert.All(sloped, triangle => Assert.Equal(new Vector2(FineStep), Extent(shape, triangle), Near));
         Assert.Contains(shape.Positions.ToArray(), point => point.Y == GroundPainter.WaterLevel);
-        // Two units and more from the waterline lie some nine hundred unit squares, which were two triangles each.
+        // Some nine hundred unit squares lie two units and more from the waterline: eighteen hundred triangles, two a square.
         var away = triangles.Count(triangle =>
             new[] { triangle.A, triangle.B, triangle.C }.All(corner => pond.ToWater(Flat(shape, corner)) > 2));
         Assert.InRange(away, 1, 100);

@@ -8,9 +8,8 @@ public sealed partial class GroundPainter
     private const int BankDivisions = 4;
 
     /// <summary>
-    /// Squares of about one unit, which are divided only along the banks. Level squares, on the land or under the water, are
-    /// joined into blocks as large as they allow, each fanned from its centre through every corner on its sides, so that
-    /// where a block meets finer squares its edge carries the same vertices as theirs.
+    /// Squares of about one unit, which are divided four ways along the banks. Level land, dry or under the water, is joined
+    /// into blocks as large as it allows, and each block's sides carry every corner of the finer squares beside it.
     /// </summary>
     internal Mesh Shape()
     {
@@ -33,8 +32,8 @@ public sealed partial class GroundPainter
     }
 
     /// <summary>
-    /// The ground on a grid of a bank's fine steps: a square's corners lie every <see cref="BankDivisions"/> steps, a bank's
-    /// every step. Its level cells are laid in blocks, the rest as squares of two triangles.
+    /// The ground on a grid of a bank's fine steps, a square's corners lying every <see cref="BankDivisions"/> of them. Its
+    /// level cells are laid in blocks, the others as squares of two triangles.
     /// </summary>
     private sealed class GroundGrid(GroundPainter ground, int columns, int rows, Vector2 step)
     {
@@ -64,26 +63,20 @@ public sealed partial class GroundPainter
         }
 
         /// <summary>
-        /// Gives each fine cell of a square its level, or lays it now where it has none: a square away from the banks is level
-        /// or one square of two triangles; a bank's, or a square that slopes, is level or not in each of its fine cells.
+        /// Gives each fine cell of a square its level, or lays the cell now where it has none. A square away from the banks
+        /// that is level throughout lends its level to all its cells; any other square is weighed cell by cell.
         /// </summary>
         private void LayOut(int left, int near, float?[,] levels)
         {
             var isBank = MathF.Abs(ground.ToWater(PointOf(left + BankDivisions / 2, near + BankDivisions / 2)) - 0.2f) < 1.1f;
             var height = isBank ? null : LevelOf(left, near, BankDivisions);
-            if (!isBank && height is null)
-            {
-                AddSquare(left, near, BankDivisions);
-                return;
-            }
-
             for (var y = near; y < near + BankDivisions; y++)
             {
                 for (var x = left; x < left + BankDivisions; x++)
                 {
                     levels[x, y] = height ?? LevelOf(x, y, 1);
                     if (levels[x, y] is null)
-                        AddSquare(x, y, 1);
+                        AddCell(x, y);
                 }
             }
         }
@@ -92,7 +85,8 @@ public sealed partial class GroundPainter
         private float? LevelOf(int left, int near, int size)
         {
             var height = Sample(left, near).Height;
-            foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(left, near), (left, near + size), (left + size, near + size), (left + size, near)])
+            ReadOnlySpan<(int X, int Y)> corners = [(left, near), (left, near + size), (left + size, near + size), (left + size, near)];
+            foreach (var (x, y) in corners)
             {
                 if (Sample(x, y) is not { IsFlat: true } sample || sample.Height != height)
                     return null;
@@ -142,10 +136,10 @@ public sealed partial class GroundPainter
             }
         }
 
-        private void AddSquare(int x, int y, int size)
+        private void AddCell(int x, int y)
         {
-            int first = Vertex(x, y), opposite = Vertex(x + size, y + size);
-            Indices.AddRange(first, Vertex(x, y + size), opposite, first, opposite, Vertex(x + size, y));
+            int first = Vertex(x, y), opposite = Vertex(x + 1, y + 1);
+            Indices.AddRange(first, Vertex(x, y + 1), opposite, first, opposite, Vertex(x + 1, y));
         }
 
         /// <summary>A level block, through every corner of its neighbours that lies on its sides.</summary>
