@@ -15,8 +15,6 @@ public sealed partial class GroundPainter(Rect area, Landscape landscape)
     /// <summary>The height of the water's surface, at which boats and lilies float.</summary>
     public const float WaterLevel = -0.2f;
 
-    private const int BankDivisions = 4;
-
     /// <summary>Paintings made ahead, and the marks of lands whose painter came first.</summary>
     private static readonly ConcurrentDictionary<(Landscape, string), Lazy<ImageTexture>?> Ahead = new();
 
@@ -105,57 +103,5 @@ public sealed partial class GroundPainter(Rect area, Landscape landscape)
         var ground = new SceneObject("Ground");
         ground.Add(new MeshRenderer { Mesh = Shape(), Material = material, CastsShadow = false });
         return ground;
-    }
-
-    /// <summary>Squares of about one unit, which are divided only along the banks.</summary>
-    private Mesh Shape()
-    {
-        var squares = Vector2.Round(area.Size, MidpointRounding.ToPositiveInfinity);
-        var step = area.Size / squares / BankDivisions;
-        var corners = new OrderedDictionary<(int X, int Y), int>();
-        var indices = new List<int>();
-        for (var y = 0; y < squares.Y * BankDivisions; y += BankDivisions)
-        {
-            for (var x = 0; x < squares.X * BankDivisions; x += BankDivisions)
-                AddSquare(x, y);
-        }
-
-        List<Vector2> points = [.. corners.Keys.Select(corner => PointOf(corner.X, corner.Y))];
-        return new Mesh { Name = "Ground" }.Fill(
-            [.. points.Select(point => new Vector3(point.X, HeightAt(point), point.Y))],
-            [.. indices],
-            [.. points.Select(NormalAt)],
-            uvs: [.. points.Select(point => (point - area.Min) / area.Size)]);
-
-        void AddSquare(int left, int near)
-        {
-            var isBank = MathF.Abs(ToWater(PointOf(left + BankDivisions / 2, near + BankDivisions / 2)) - 0.2f) < 1.1f;
-            var size = isBank ? 1 : BankDivisions;
-            for (var y = near; y < near + BankDivisions; y += size)
-            {
-                for (var x = left; x < left + BankDivisions; x += size)
-                {
-                    int first = Corner(x, y), opposite = Corner(x + size, y + size);
-                    indices.AddRange(first, Corner(x, y + size), opposite, first, opposite, Corner(x + size, y));
-                }
-            }
-        }
-
-        int Corner(int x, int y)
-        {
-            corners.TryAdd((x, y), corners.Count);
-            return corners[(x, y)];
-        }
-
-        Vector2 PointOf(int x, int y) => area.Min + new Vector2(x, y) * step;
-    }
-
-    /// <summary>Half as steep as the bank itself, which would otherwise turn too dark.</summary>
-    private Vector3 NormalAt(Vector2 point)
-    {
-        const float reach = 0.05f;
-        var acrossX = HeightAt(point - Vector2.UnitX * reach) - HeightAt(point + Vector2.UnitX * reach);
-        var acrossZ = HeightAt(point - Vector2.UnitY * reach) - HeightAt(point + Vector2.UnitY * reach);
-        return Vector3.Normalize(new Vector3(acrossX, reach * 4, acrossZ));
     }
 }
