@@ -9,7 +9,7 @@ public sealed unsafe partial class GraphicsDevice
     /// About how many triangles are set up before they are handed on to be filled: a software rasteriser fills each part
     /// while the next is set up, instead of all of them after the last.
     /// </summary>
-    private const int TrianglesAPart = 16_000;
+    private const int TrianglesAPart = 24_000;
 
     private CameraValues _camera;
 
