@@ -5,6 +5,12 @@ namespace Solvarra.Engine.Rendering;
 // Batches: one instanced draw call each, with the program of its keywords and the values of its material.
 public sealed unsafe partial class GraphicsDevice
 {
+    /// <summary>
+    /// About how many triangles are set up before they are handed on to be filled: a software rasteriser fills each part
+    /// while the next is set up, instead of all of them after the last.
+    /// </summary>
+    private const int TrianglesAPart = 24_000;
+
     private CameraValues _camera;
 
     /// <param name="replacement">Draws every item with this material's pass instead of its own.</param>
@@ -28,14 +34,15 @@ public sealed unsafe partial class GraphicsDevice
 
         _instances.Upload();
         var queue = batches[0].Queue;
+        var unfilled = 0;
         foreach (var batch in batches)
         {
             ref readonly var first = ref items[batch.First];
-            if (batch.Queue != queue)
+            if (batch.Queue != queue || unfilled >= TrianglesAPart)
             {
                 // A software rasteriser fills what came before while the rest is set up: the ground first of all.
                 _gl.Flush();
-                queue = batch.Queue;
+                (queue, unfilled) = (batch.Queue, 0);
             }
 
             var (pass, material) = replacement is not null && replacementPass is not null
@@ -49,10 +56,9 @@ public sealed unsafe partial class GraphicsDevice
                 continue;
             Use(program);
             SetValues(program, material, first.Overrides);
-            if (first.InstanceCount > 0)
-                DrawMesh(first.Mesh, batch.FirstInstance, first.InstanceCount, sharedPose: true);
-            else
-                DrawMesh(first.Mesh, batch.FirstInstance, batch.Count);
+            var copies = first.InstanceCount > 0 ? first.InstanceCount : batch.Count;
+            DrawMesh(first.Mesh, batch.FirstInstance, copies, sharedPose: first.InstanceCount > 0);
+            unfilled += first.Mesh.TriangleCount * copies;
         }
     }
 
