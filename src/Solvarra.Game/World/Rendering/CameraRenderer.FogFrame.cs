@@ -56,6 +56,9 @@ public sealed partial class CameraRenderer
     /// </summary>
     public bool BloomsNow { get; private set; }
 
+    /// <summary>Whether this renderer has drawn a frame that spreads the bloom.</summary>
+    private bool _bloomDrawn;
+
     public void DrawWithPasses()
     {
         EnableMRTRendering();
@@ -76,7 +79,10 @@ public sealed partial class CameraRenderer
         }
 
         EnsureFogAttachments();
-        BloomsNow = _enableBloom && Context.DrewGlow(Camera);
+        // The first frame spreads the bloom even where nothing glows, and adds nought, so that the bloom's programs are built
+        // while the map comes in and not in the middle of play, when the first lamp lights.
+        BloomsNow = _enableBloom && (!_bloomDrawn || Context.DrewGlow(Camera));
+        _bloomDrawn |= BloomsNow;
         _buffer.SetKeyword(_enableBloomKeyword, BloomsNow);
         _buffer.SetGlobalTexture(DepthBufferId, _depthTexture);
         _buffer.SetGlobalTexture(ColorBufferId, _colorTexture);

@@ -63,6 +63,36 @@ public sealed class FrameCompositionTests
         Assert.Equal(glowing, frame.GetPixel(Size.X / 2, Size.Y / 2 - 33).ToHex() != Sky.ToHex());
     }
 
+    [Fact]
+    public void The_bloom_s_programs_are_built_with_the_first_frame_so_that_a_lamp_that_lights_later_builds_none()
+    {
+        using var loop = new GameLoop();
+        using var window = GlWindow.Open("Bloom", Size, resizable: false);
+        using var device = new GraphicsDevice(window.GetProcAddress);
+        Screen.Resize(Size.X, Size.Y);
+        FrameLooks.Use();
+        CameraRenderer.EnableBloom = true;
+        (Shader.Globals["_G_BloomStrength"], Shader.Globals["_G_BloomColor"]) = (1f, Color.White);
+        var box = Box();
+        var lamp = new Mesh { Name = "Lamp" }.Fill(box.Positions, box.Indices, box.Normals, [.. Enumerable.Repeat(Color.White, box.VertexCount)]);
+        Scene(lamp, Material.Lit);
+        for (var frame = 0; frame < 2; frame++)
+        {
+            loop.Tick(1f / 60);
+            device.Render(Size);
+        }
+
+        var built = device.CompiledVariants;
+        lamp.Fill(box.Positions, box.Indices, box.Normals, [.. Enumerable.Repeat(Color.White.WithAlpha(0), box.VertexCount)]);
+        loop.Tick(1f / 60);
+        device.Render(Size);
+        using var image = device.Snapshot();
+        using var lit = SKBitmap.FromImage(image);
+
+        Assert.NotEqual(Sky.ToHex(), lit.GetPixel(Size.X / 2, Size.Y / 2 - 33).ToHex());
+        Assert.Equal(built, device.CompiledVariants);
+    }
+
     /// <summary>A main view of a light slab turned a little about the line of sight, so that its sides are slanted.</summary>
     private static Camera Scene(Mesh? mesh = null, Material? material = null)
     {

@@ -104,8 +104,14 @@ public sealed class CameraRendererTests : IDisposable
         var context = Context();
         context.Glows = glows;
         var pipeline = Pipeline(fogMeshes);
+        var eye = Eye(CameraType.Main);
+        // The first frame spreads the bloom whatever glows, so that its programs are ready before anything needs them.
+        Render(pipeline, context, eye);
+        Assert.Equal(bloom, pipeline.Renderer.BloomsNow);
+        context.Passes.Clear();
+        context.Commands.Clear();
 
-        Render(pipeline, context, Eye(CameraType.Main));
+        Render(pipeline, context, eye);
 
         var blooms = bloom && glows;
         Assert.Equal(blooms, pipeline.Renderer.BloomsNow);
