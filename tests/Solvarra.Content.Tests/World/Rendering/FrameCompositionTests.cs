@@ -42,55 +42,69 @@ public sealed class FrameCompositionTests
     [InlineData(true)]
     public void Only_a_glowing_thing_spreads_bloom_onto_the_sky_around_it(bool glowing)
     {
-        using var loop = new GameLoop();
-        using var window = GlWindow.Open("Bloom", Size, resizable: false);
-        using var device = new GraphicsDevice(window.GetProcAddress);
-        Screen.Resize(Size.X, Size.Y);
-        FrameLooks.Use();
-        CameraRenderer.EnableBloom = true;
-        (Shader.Globals["_G_BloomStrength"], Shader.Globals["_G_BloomColor"]) = (1f, Color.White);
-        var box = Box();
-        var lamp = new Mesh { Name = "Lamp" }.Fill(box.Positions, box.Indices, box.Normals,
-            [.. Enumerable.Repeat(Color.White.WithAlpha(glowing ? 0 : 1), box.VertexCount)]);
-        Scene(lamp, Material.Lit);
+        using var stage = new LampStage(glowing);
 
-        loop.Tick(1f / 60);
-        device.Render(Size);
-        using var image = device.Snapshot();
-        using var frame = SKBitmap.FromImage(image);
+        using var frame = stage.Draw();
 
-        // Just beyond the slab's top, the sky is lit only by what the slab's glow spreads.
-        Assert.Equal(glowing, frame.GetPixel(Size.X / 2, Size.Y / 2 - 33).ToHex() != Sky.ToHex());
+        Assert.Equal(glowing, LitAboveTheLamp(frame));
     }
 
     [Fact]
     public void The_bloom_s_programs_are_built_with_the_first_frame_so_that_a_lamp_that_lights_later_builds_none()
     {
-        using var loop = new GameLoop();
-        using var window = GlWindow.Open("Bloom", Size, resizable: false);
-        using var device = new GraphicsDevice(window.GetProcAddress);
-        Screen.Resize(Size.X, Size.Y);
-        FrameLooks.Use();
-        CameraRenderer.EnableBloom = true;
-        (Shader.Globals["_G_BloomStrength"], Shader.Globals["_G_BloomColor"]) = (1f, Color.White);
-        var box = Box();
-        var lamp = new Mesh { Name = "Lamp" }.Fill(box.Positions, box.Indices, box.Normals, [.. Enumerable.Repeat(Color.White, box.VertexCount)]);
-        Scene(lamp, Material.Lit);
-        for (var frame = 0; frame < 2; frame++)
+        using var stage = new LampStage(glowing: false);
+        stage.Draw().Dispose();
+        using var unlit = stage.Draw();
+        var built = stage.Device.CompiledVariants;
+
+        stage.Light(glowing: true);
+        using var lit = stage.Draw();
+
+        Assert.False(LitAboveTheLamp(unlit));
+        Assert.True(LitAboveTheLamp(lit));
+        Assert.Equal(built, stage.Device.CompiledVariants);
+    }
+
+    /// <summary>Just beyond the slab's top, the sky is lit only by what the slab's glow spreads.</summary>
+    private static bool LitAboveTheLamp(SKBitmap frame) => frame.GetPixel(Size.X / 2, Size.Y / 2 - 33).ToHex() != Sky.ToHex();
+
+    /// <summary>The main view of a lit slab, a lamp whose corners glow or not, with the frame's bloom on.</summary>
+    private sealed class LampStage : IDisposable
+    {
+        private readonly GameLoop _loop = new();
+        private readonly GlWindow _window = GlWindow.Open("Bloom", Size, resizable: false);
+        private readonly Mesh _box = Box(), _lamp = new() { Name = "Lamp" };
+
+        public LampStage(bool glowing)
         {
-            loop.Tick(1f / 60);
-            device.Render(Size);
+            Device = new GraphicsDevice(_window.GetProcAddress);
+            Screen.Resize(Size.X, Size.Y);
+            FrameLooks.Use();
+            CameraRenderer.EnableBloom = true;
+            (Shader.Globals["_G_BloomStrength"], Shader.Globals["_G_BloomColor"]) = (1f, Color.White);
+            Light(glowing);
+            Scene(_lamp, Material.Lit);
         }
 
-        var built = device.CompiledVariants;
-        lamp.Fill(box.Positions, box.Indices, box.Normals, [.. Enumerable.Repeat(Color.White.WithAlpha(0), box.VertexCount)]);
-        loop.Tick(1f / 60);
-        device.Render(Size);
-        using var image = device.Snapshot();
-        using var lit = SKBitmap.FromImage(image);
+        public GraphicsDevice Device { get; }
 
-        Assert.NotEqual(Sky.ToHex(), lit.GetPixel(Size.X / 2, Size.Y / 2 - 33).ToHex());
-        Assert.Equal(built, device.CompiledVariants);
+        public void Light(bool glowing) => _lamp.Fill(_box.Positions, _box.Indices, _box.Normals,
+            [.. Enumerable.Repeat(Color.White.WithAlpha(glowing ? 0 : 1), _box.VertexCount)]);
+
+        public SKBitmap Draw()
+        {
+            _loop.Tick(1f / 60);
+            Device.Render(Size);
+            using var image = Device.Snapshot();
+            return SKBitmap.FromImage(image);
+        }
+
+        public void Dispose()
+        {
+            Device.Dispose();
+            _window.Dispose();
+            _loop.Dispose();
+        }
     }
 
     /// <summary>A main view of a light slab turned a little about the line of sight, so that its sides are slanted.</summary>
