@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using Solvarra.Content.Kit.Meshes;
-using Solvarra.Engine.Hosting;
+using Solvarra.Content.Tests.Drawing;
 using Solvarra.Engine.Rendering;
 
 namespace Solvarra.Content.Tests.Kit;
@@ -49,18 +49,13 @@ public sealed class GroundPainterTests
     /// <summary>Draws a frame of the ground, seen from above, on a device of its own.</summary>
     private static void Draw(SceneObject ground)
     {
-        var size = new Vector2Int(64, 48);
-        using var loop = new GameLoop();
-        using var window = GlWindow.Open("Ground", size, resizable: false);
-        using var device = new GraphicsDevice(window.GetProcAddress);
-        Screen.Resize(size.X, size.Y);
+        using var stage = new DrawingStage("Ground", new Vector2Int(64, 48));
         SceneManager.ActiveScene.Add(ground);
         var eye = SceneObject.Create("Eye");
         eye.Transform.Position = new Vector3(Area.Center.X, 6, Area.Center.Y - 3);
         eye.Transform.LookAt(new Vector3(Area.Center.X, 0, Area.Center.Y));
         eye.AddComponent<Camera>().FieldOfView = 50;
-        loop.Tick(1f / 60);
-        device.Render(size);
+        stage.Render();
     }
 
     /// <summary>A small plot with one path across it, whose end tells one land from another.</summary>

@@ -1,6 +1,6 @@
 using SkiaSharp;
+using Solvarra.Content.Tests.Drawing;
 using Solvarra.Content.World.Rendering;
-using Solvarra.Engine.Hosting;
 using Solvarra.Engine.Rendering;
 using Solvarra.Game.World.Rendering;
 
@@ -14,17 +14,11 @@ public sealed class FrameCompositionTests
     [Fact]
     public void The_main_view_s_slanted_outline_is_smoothed_and_its_flat_colours_are_laid_as_they_are()
     {
-        using var loop = new GameLoop();
-        using var window = GlWindow.Open("Composition", Size, resizable: false);
-        using var device = new GraphicsDevice(window.GetProcAddress);
-        Screen.Resize(Size.X, Size.Y);
+        using var stage = new DrawingStage("Composition", Size);
         FrameLooks.Use();
-        var camera = Scene();
+        Scene();
 
-        loop.Tick(1f / 60);
-        device.Render(Size);
-        using var image = device.Snapshot();
-        using var frame = SKBitmap.FromImage(image);
+        using var frame = stage.Draw();
 
         var sky = Block(frame, 6, 6);
         var slab = Block(frame, Size.X / 2, Size.Y / 2);
@@ -71,14 +65,11 @@ public sealed class FrameCompositionTests
     /// <summary>The main view of a lit slab, a lamp whose corners glow or not, with the frame's bloom on.</summary>
     private sealed class LampStage : IDisposable
     {
-        private readonly GameLoop _loop = new();
-        private readonly GlWindow _window = GlWindow.Open("Bloom", Size, resizable: false);
-        private readonly Mesh _box = Box(), _lamp = new() { Name = "Lamp" };
+        private readonly DrawingStage _stage = new("Bloom", Size);
+        private readonly Mesh _box = DrawingStage.Box(), _lamp = new() { Name = "Lamp" };
 
         public LampStage(bool glowing)
         {
-            Device = new GraphicsDevice(_window.GetProcAddress);
-            Screen.Resize(Size.X, Size.Y);
             FrameLooks.Use();
             CameraRenderer.EnableBloom = true;
             (Shader.Globals["_G_BloomStrength"], Shader.Globals["_G_BloomColor"]) = (1f, Color.White);
@@ -86,25 +77,14 @@ public sealed class FrameCompositionTests
             Scene(_lamp, Material.Lit);
         }
 
-        public GraphicsDevice Device { get; }
+        public GraphicsDevice Device => _stage.Device;
 
         public void Light(bool glowing) => _lamp.Fill(_box.Positions, _box.Indices, _box.Normals,
             [.. Enumerable.Repeat(Color.White.WithAlpha(glowing ? 0 : 1), _box.VertexCount)]);
 
-        public SKBitmap Draw()
-        {
-            _loop.Tick(1f / 60);
-            Device.Render(Size);
-            using var image = Device.Snapshot();
-            return SKBitmap.FromImage(image);
-        }
+        public SKBitmap Draw() => _stage.Draw();
 
-        public void Dispose()
-        {
-            Device.Dispose();
-            _window.Dispose();
-            _loop.Dispose();
-        }
+        public void Dispose() => _stage.Dispose();
     }
 
     /// <summary>A main view of a light slab turned a little about the line of sight, so that its sides are slanted.</summary>
@@ -121,7 +101,7 @@ public sealed class FrameCompositionTests
         slab.Transform.Rotate(new Vector3(0, 0, 17));
         slab.Add(new MeshRenderer
         {
-            Mesh = mesh ?? Box(), Material = material ?? Material.Unlit, Tint = Color.Rgb(0xF0E0C0), CastsShadow = false,
+            Mesh = mesh ?? DrawingStage.Box(), Material = material ?? Material.Unlit, Tint = Color.Rgb(0xF0E0C0), CastsShadow = false,
         });
         return camera;
     }
@@ -129,16 +109,6 @@ public sealed class FrameCompositionTests
     /// <summary>The colours of the block of nine by nine pixels around a point.</summary>
     private static string[] Block(SKBitmap frame, int x, int y) =>
         [.. (from dy in Enumerable.Range(-4, 9) from dx in Enumerable.Range(-4, 9) select frame.GetPixel(x + dx, y + dy).ToHex()).Distinct()];
-
-    /// <summary>A unit box around its centre.</summary>
-    private static Mesh Box()
-    {
-        Vector3[] corners = [new(-1, -1, -1), new(1, -1, -1), new(1, -1, 1), new(-1, -1, 1),
-            new(-1, 1, -1), new(1, 1, -1), new(1, 1, 1), new(-1, 1, 1)];
-        int[] faces = [4, 5, 6, 4, 6, 7, 0, 1, 5, 0, 5, 4, 1, 2, 6, 1, 6, 5, 2, 3, 7, 2, 7, 6, 3, 0, 4, 3, 4, 7, 0, 2, 1, 0, 3, 2];
-        return new Mesh { Name = "Box" }.Fill([.. corners.Select(static corner => corner * 0.5f)], faces,
-            normals: [.. corners.Select(Vector3.Normalize)]);
-    }
 }
 
 file static class Hex
