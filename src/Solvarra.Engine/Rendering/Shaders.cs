@@ -37,6 +37,12 @@ public static class Shaders
     /// <summary>Keyword: the sun's shadow is looked up for each vertex instead of each pixel.</summary>
     public static readonly ShaderProperty VertexShadows = "VERTEX_SHADOWS";
 
+    /// <summary>
+    /// Keyword that no material sets: it is on for a mesh whose faces are cut flat (<see cref="Mesh.FlatFaces"/>), which the
+    /// lit shader then lights by the last corner of each triangle.
+    /// </summary>
+    public static readonly ShaderProperty FlatFaces = "FLAT_FACES";
+
     /// <summary>The share of a disc's radius that is solid before it fades out.</summary>
     public static readonly ShaderProperty Hardness = "_Hardness";
 

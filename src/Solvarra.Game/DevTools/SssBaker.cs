@@ -38,7 +38,7 @@ public sealed class SssBaker : Component
             colours[vertex] = new Color(v, v, v, 1);
         }
 
-        mesh.Fill(_positions, _index, mesh.Normals, colours, mesh.Uvs);
+        mesh.Fill(_positions, _index, mesh.Normals, colours, mesh.Uvs, mesh.FlatFaces);
     }
 
     /// <summary>1 for no thickness, falling to 0 at the greatest thickness; a vertex without hits is white.</summary>

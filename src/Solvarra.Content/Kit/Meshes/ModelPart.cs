@@ -59,7 +59,7 @@ internal sealed class ModelPart(string name, ModelPart? parent, Matrix4x4 pose)
             used[i] = used[i] == 0 ? -1 : kept++;
 
         var corners = _corners.Keys.Where((_, i) => used[i] >= 0).ToList();
-        return new Mesh { Name = $"{model}.{name}" }.Fill(
+        return new Mesh { Name = $"{model}.{name}" }.FillFlat(
             [.. corners.Select(corner => corner.Position)],
             [.. indices.Select(index => used[index])],
             [.. corners.Select(corner => corner.Normal)],

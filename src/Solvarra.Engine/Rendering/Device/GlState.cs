@@ -23,6 +23,8 @@ internal sealed class GlState(GL gl)
         gl.ColorMask(true, true, true, true);
         gl.FrontFace(FrontFaceDirection.CW);
         gl.CullFace(TriangleFace.Back);
+        // A face cut flat takes its light from its last corner (see Mesh.FlatFaces).
+        gl.ProvokingVertex(VertexProvokingMode.LastVertexConvention);
         for (uint unit = 0; unit < 8; unit++)
             gl.BindSampler(unit, 0);
         gl.ActiveTexture(TextureUnit.Texture0);

@@ -51,7 +51,7 @@ public sealed unsafe partial class GraphicsDevice
             var culls = !(pass.IsTwoSided || material.IsTwoSided);
             var blend = first.Fades ? BlendMode.Alpha : pass.Blend;
             _state.Set(blend, pass.TestsDepth && !material.IgnoresDepth, pass.WritesDepth && !first.Fades, culls);
-            if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, material, first.Overrides), material.Shader)
+            if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, material, first.Overrides, first.Mesh), material.Shader)
                 is not { } program)
                 continue;
             Use(program);
@@ -79,7 +79,7 @@ public sealed unsafe partial class GraphicsDevice
             return;
         var pass = material.Shader.Passes[passIndex];
         _state.Set(pass.Blend, pass.TestsDepth && !material.IgnoresDepth, pass.WritesDepth, culls: false);
-        if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, material, null), material.Shader) is not { } program)
+        if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, material, null, mesh), material.Shader) is not { } program)
             return;
         _instances.Clear();
         _instances.Add(pose, Color.White, Vector4.Zero);

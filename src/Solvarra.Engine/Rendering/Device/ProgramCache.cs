@@ -40,15 +40,19 @@ internal sealed class ProgramCache(GL gl) : IDisposable
     }
 
     /// <summary>
-    /// The keywords of the pass that are on for this draw, one bit each in the order of <see cref="ShaderPass.Keywords"/>.
+    /// The keywords of the pass that are on for this draw, one bit each in the order of <see cref="ShaderPass.Keywords"/>;
+    /// the mesh drawn, if any, sets <see cref="Shaders.FlatFaces"/>.
     /// </summary>
-    public static ulong KeywordsOf(ShaderPass pass, Material material, ShaderValues? overrides)
+    public static ulong KeywordsOf(ShaderPass pass, Material material, ShaderValues? overrides, Mesh? mesh = null)
     {
         var keywords = pass.Keywords;
         var mask = 0UL;
         for (var i = 0; i < keywords.Length && i < 64; i++)
         {
-            if (ValueChain.Find(keywords[i], material, overrides).Float != 0)
+            var on = keywords[i] == Shaders.FlatFaces
+                ? mesh?.FlatFaces == true
+                : ValueChain.Find(keywords[i], material, overrides).Float != 0;
+            if (on)
                 mask |= 1UL << i;
         }
 

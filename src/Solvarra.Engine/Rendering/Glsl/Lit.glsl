@@ -3,7 +3,18 @@ uniform float _MatCapStrength, _RimStart, _AnimTransparency;
 
 varying vec4 shaded;
 varying float glow;       // the vertex colour's alpha carries 1 less it
-#ifndef VERTEX_SHADOWS
+#ifdef FLAT_FACES
+// The faces share the vertices at their corners, and what hangs on a face's normal comes from its last corner, which
+// carries it: the sky's and the sun's light, the rim, and how far off the face the shadow is looked up. What hangs on the
+// place alone runs smoothly over the face as before: the colour, the fog and the shadow's place.
+#if defined(ENABLE_RIMLIGHT) || defined(SELECTION_RIM)
+flat varying vec3 haze;
+#else
+varying vec3 haze;
+#endif
+flat varying vec3 skyLit, sunLit, shadowLift;
+varying vec3 inShadowMap;
+#elif !defined(VERTEX_SHADOWS)
 varying vec3 sunlit, inShadowMap;
 #endif
 
@@ -17,7 +28,12 @@ float rimShare(vec3 facing)
 void main()
 {
     vec3 point = worldPosition(), facing = worldNormal();
+#ifdef FLAT_FACES
+    vec3 place = toShadowSpace(point);
+    shadowLift = shadowPlace(point, facing) - place;
+#else
     vec3 place = shadowPlace(point, facing);
+#endif
 #ifdef SWAY
     point += swayAt(point) * uv.x;
 #endif
@@ -33,22 +49,42 @@ void main()
 #ifdef SELECTION_RIM
     veil = vec4(_SelectionRimColor.rgb, _SelectionRimColor.a * rimShare(facing));
 #endif
-    albedo *= 1. - veil.a;
+    float alpha = tint.a * (1. - _AnimTransparency);
 
-    shaded = vec4(albedo * skyLight(facing) + veil.rgb * veil.a, tint.a * (1. - _AnimTransparency));
+#ifdef FLAT_FACES
+    skyLit = skyLight(facing);
+    sunLit = sunLight(facing);
+#if defined(ENABLE_RIMLIGHT) || defined(SELECTION_RIM)
+    // The rim hangs on the face's normal, so it dims the face's light rather than the corner's colour.
+    skyLit *= 1. - veil.a;
+    sunLit *= 1. - veil.a;
+#else
+    albedo *= 1. - veil.a;
+#endif
+    shaded = vec4(albedo, alpha);
+    haze = veil.rgb * veil.a;
+    inShadowMap = place;
+#else
+    albedo *= 1. - veil.a;
+    shaded = vec4(albedo * skyLight(facing) + veil.rgb * veil.a, alpha);
 #ifdef VERTEX_SHADOWS
     shaded.rgb += albedo * sunLight(facing) * sunShare(place);
 #else
     sunlit = albedo * sunLight(facing);
     inShadowMap = place;
 #endif
+#endif
 }
 #else
 void main()
 {
+#ifdef FLAT_FACES
+    outColor = vec4(shaded.rgb * (skyLit + sunLit * sunShare(inShadowMap + shadowLift)) + haze, shaded.a);
+#else
     outColor = shaded;
 #ifndef VERTEX_SHADOWS
     outColor.rgb += sunlit * sunShare(inShadowMap);
+#endif
 #endif
     // An opaque picture keeps its alpha at 1 but where something glows; there the frame's bloom reads how much.
     outColor.a *= 1. - glow;

@@ -114,8 +114,10 @@ public sealed partial class FfdModifyer
 
         private void Refill(Mesh target, ReadOnlySpan<Vector3> positions, Mesh channels)
         {
-            var normals = parent._onRecalculateNormals ? MeshNormals.Smooth(positions, channels.Indices) : channels.Normals.ToArray();
-            target.Fill(positions, channels.Indices.ToArray(), normals, channels.Colors.ToArray(), channels.Uvs.ToArray());
+            var recalculated = parent._onRecalculateNormals;
+            var normals = recalculated ? MeshNormals.Smooth(positions, channels.Indices) : channels.Normals.ToArray();
+            target.Fill(positions, channels.Indices.ToArray(), normals, channels.Colors.ToArray(), channels.Uvs.ToArray(),
+                flatFaces: channels.FlatFaces && !recalculated);
         }
 
         /// <summary>One lattice cell along an axis; a box flat along it, or a single layer, takes the whole box as its cell.</summary>
