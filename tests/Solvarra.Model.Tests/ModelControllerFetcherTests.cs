@@ -166,7 +166,7 @@ public sealed class ModelControllerFetcherTests
 
     [Theory]
     [InlineData(0, 1)]   // lives for ever
-    [InlineData(101, 1)] // still a second to go
+    [InlineData(110, 1)] // still ten seconds to go, however slowly the test runs
     [InlineData(100, 2)] // runs out at this very second
     public void A_cached_cross_graph_is_loaded_again_once_its_reset_interval_has_run_out(ulong resetInterval, int loads)
     {

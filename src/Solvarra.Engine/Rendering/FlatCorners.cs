@@ -8,6 +8,12 @@ namespace Solvarra.Engine.Rendering;
 /// </summary>
 internal static class FlatCorners
 {
+    /// <summary>
+    /// How far apart, squared, two normals of one face may lie: a face whose corners' normals were worked out apart differs
+    /// by rounding alone, far less than a hundredth of a degree.
+    /// </summary>
+    private const float Rounding = 1e-8f;
+
     /// <summary>The shared form of the triangles, or null where some triangle's corners differ in their normals.</summary>
     public static (Vector3[] Positions, int[] Indices, Vector3[] Normals, Color[] Colors, Vector2[] Uvs)? Share(
         ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices, ReadOnlySpan<Vector3> normals,
@@ -18,7 +24,8 @@ internal static class FlatCorners
         for (var i = 0; i < indices.Length; i += 3)
         {
             var normal = normals[indices[i]];
-            if (normals[indices[i + 1]] != normal || normals[indices[i + 2]] != normal)
+            if (Vector3.DistanceSquared(normals[indices[i + 1]], normal) > Rounding
+                || Vector3.DistanceSquared(normals[indices[i + 2]], normal) > Rounding)
                 return null;
         }
 

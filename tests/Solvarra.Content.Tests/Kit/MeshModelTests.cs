@@ -98,12 +98,21 @@ public sealed class MeshModelTests
             var (positions, indices) = (renderer.Mesh!.Positions.ToArray(), renderer.Mesh.Indices.ToArray());
             var toModel = renderer.Transform.LocalToWorld;
             for (var i = 0; i < indices.Length; i += 3)
-                triangles.Add((Corner(indices[i]), Corner(indices[i + 1]), Corner(indices[i + 2])));
+                triangles.Add(Turned(Corner(indices[i]), Corner(indices[i + 1]), Corner(indices[i + 2])));
 
             Vector3 Corner(int index) => Round(Vector3.Transform(positions[index], toModel) / UnitsPerMetre);
         }
 
         return triangles;
+    }
+
+    /// <summary>The triangle turned to start at its least corner: a mesh may begin a triangle at any of its corners.</summary>
+    private static (Vector3, Vector3, Vector3) Turned(Vector3 a, Vector3 b, Vector3 c)
+    {
+        static bool Less(Vector3 p, Vector3 q) => p.X != q.X ? p.X < q.X : p.Y != q.Y ? p.Y < q.Y : p.Z < q.Z;
+        if (Less(b, a) && Less(b, c))
+            return (b, c, a);
+        return Less(c, a) && Less(c, b) ? (c, a, b) : (a, b, c);
     }
 
     private static Vector3 Round(Vector3 point) =>
