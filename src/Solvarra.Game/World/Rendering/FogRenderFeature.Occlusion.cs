@@ -46,6 +46,17 @@ public sealed partial class FogRenderFeature : IOccluder
             return false;
 
         var (width, height) = (_drawn.Size.X, _drawn.Size.Y);
+        // Most things stand where the fog is thin: the texel under the middle of the box, which lies within its outline,
+        // tells so at once.
+        var middle = Vector4.Transform(new Vector4(bounds.Center, 1), _drawn.WorldToClip);
+        if (middle.W > 1e-3f)
+        {
+            var mx = (int)MathF.Floor((middle.X / middle.W * 0.5f + 0.5f) * width);
+            var my = (int)MathF.Floor((middle.Y / middle.W * 0.5f + 0.5f) * height);
+            if (mx >= 0 && mx < width && my >= 0 && my < height && colour[(my * width + mx) * 4 + 3] < ThickAlpha)
+                return false;
+        }
+
         var (min, max) = (bounds.Min, bounds.Max);
         var (left, bottom, right, top) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
         var nearest = float.MaxValue;
