@@ -73,7 +73,10 @@ internal static partial class DebugScreens
             Action("DebugRestart").OnClick(window, static w => w.Restart()),
             Action("DebugTestException").OnClick(window, static w => w.LogTestException()),
             Action("DebugBlackScreenLog").OnClick(window, static w => w.SimulateBlackScreenLog()),
-            Action("DebugGrabScreen").OnClick(window, static w => w.GrabScreen()));
+            Action("DebugGrabScreen").OnClick(window, static w => w.GrabScreen()),
+            Action("DebugCopyAdvertiser").OnClick(window, static w => w.CopyAdvertiserId()),
+            Action("DebugCompositionOn").OnClick(window, static w => w.RenderingDebugOn()),
+            Action("DebugCompositionOff").OnClick(window, static w => w.RenderingDebugOff()));
         var screenshot = Ui.Row(Caption("DebugScreenshotSize", 150), Field(out window._screenshotWidth), Caption("DebugBy", 24),
             Field(out window._screenshotHeight), Action("DebugScreenshot").OnClick(window, static w => w.MakeScreenshot()));
         var list = Ui.Words("", Theme.Small, TextAnchor.UpperLeft).Sized(340, PageSize.Y - Theme.Gap).Prefer(340, PageSize.Y - Theme.Gap);

@@ -112,6 +112,20 @@ public sealed partial class DebugWindowPopUp
 
     public void CopyFirebaseInstallationId() => CopyInstallationIdNow().Forget();
 
+    /// <summary>Puts the advertising id on the clipboard, empty as it may be.</summary>
+    public void CopyAdvertiserId()
+    {
+        Clipboard.Text = JavaAndroidAdvertiser.GetAdvertiserId();
+        Toast("AdvertiserId copied");
+    }
+
+    /// <summary>The global keyword with which the frame's composition shows how it was put together.</summary>
+    public static readonly ShaderProperty CompositionDebugKeyword = "ENABLE_COMPOSITION_DEBUG";
+
+    public void RenderingDebugOn() => Shader.Globals.SetKeyword(CompositionDebugKeyword, true);
+
+    public void RenderingDebugOff() => Shader.Globals.SetKeyword(CompositionDebugKeyword, false);
+
     private async Task CopyInstallationIdNow()
     {
         Clipboard.Text = await Installations.GetIdAsync();

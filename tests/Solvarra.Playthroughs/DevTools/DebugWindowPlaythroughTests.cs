@@ -1,3 +1,5 @@
+using Solvarra.Engine.Hosting;
+using Solvarra.Engine.Rendering;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Storage;
 using Solvarra.Game.Store;
@@ -188,6 +190,14 @@ public sealed class DebugWindowPlaythroughTests
         game.Click(Labelled(window.SceneObject, "DebugListNotifications"));
         game.WaitUntil(() => window._notificationsText.Value != "Please wait", Patience);
         Assert.StartsWith("<color=#00FF00FF>", window._notificationsText.Value);
+
+        game.Click(Labelled(window.SceneObject, "DebugCompositionOn"));
+        Assert.True(Shader.Globals.IsKeywordEnabled(DebugWindowPopUp.CompositionDebugKeyword));
+        game.Click(Labelled(window.SceneObject, "DebugCompositionOff"));
+        Assert.False(Shader.Globals.IsKeywordEnabled(DebugWindowPopUp.CompositionDebugKeyword));
+        Clipboard.Text = "something else";
+        game.Click(Labelled(window.SceneObject, "DebugCopyAdvertiser"));
+        Assert.Equal("", Clipboard.Text); // a desktop keeps no advertising id
 
         Retype(game, window._screenshotWidth, "640");
         Retype(game, window._screenshotHeight, "360");
