@@ -51,12 +51,15 @@ internal static partial class DebugScreens
     }
 
     /// <summary>The build at the left of the foot, the auto-close switch at its right; the tabs and the close button never close by it.</summary>
+    private const float BuildLabelWidth = 200, HideAllWidth = 110;
+
     private static SceneObject[] Foot(DebugWindowPopUp window, SceneObject frame, SceneObject panel, IEnumerable<Button> kept)
     {
         var build = new BuildInfoView();
-        var label = Ui.Words("", Theme.Small, TextAnchor.MiddleLeft).Sized(200, 22);
+        var label = Ui.Words("", Theme.Small, TextAnchor.MiddleLeft).Sized(BuildLabelWidth, 22);
         build._text = label.GetComponent<Text>()!;
-        var buildRow = Ui.Row(Theme.Gap / 2, label, Ui.Button("DebugHideAll", Theme.Plain, new Vector2(110, 28)).OnClick(build, static b => b.HideAll()));
+        var hideAll = Ui.Button("DebugHideAll", Theme.Plain, new Vector2(HideAllWidth, 28)).OnClick(build, static b => b.HideAll());
+        var buildRow = Ui.Row(Theme.Gap / 2, label, hideAll);
         buildRow.Add(build);
 
         var stateLabel = Ui.Words("", Theme.Small, TextAnchor.MiddleLeft).Sized(140, 30);

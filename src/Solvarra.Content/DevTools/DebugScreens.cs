@@ -17,7 +17,13 @@ internal static partial class DebugScreens
     private static readonly Vector2 WindowSize = new(1080, 610);
     private static readonly Vector2 PageSize = new(1000, 440);
     private static readonly Vector2 TabSize = new(104, 44), SmallButton = new(150, 44), FieldSize = new(120, 40);
-    private const float ToggleBox = 34, MessageWidth = 480;
+    private const float ToggleBox = 34;
+
+    /// <summary>The foot's row at the left, the build's label and the Hide HUD button, ends here.</summary>
+    private const float FootStart = BuildLabelWidth + Theme.Gap / 2 + HideAllWidth;
+
+    /// <summary>The message fills the foot between that row and the auto-close switch at the right.</summary>
+    private const float MessageWidth = 500;
 
     /// <summary>The screens of the map player's scene that belong to the developer's tools.</summary>
     public static IEnumerable<SceneObject> All() => [Template()];
@@ -44,6 +50,8 @@ internal static partial class DebugScreens
         window._buttonTemplate = buttonTemplate.GetComponent<Button>()!;
         var message = Ui.Words("", Theme.Small, TextAnchor.MiddleLeft).Sized(MessageWidth, 22);
         window._messageBox = message.GetComponent<Text>()!;
+        // A dump's full path can be long: it shrinks rather than run under the foot's buttons.
+        window._messageBox.ShrinkToFit = true;
         var tabs = Tabs(window);
         tabs.Name = "Tabs";
         window._pages =
@@ -55,7 +63,7 @@ internal static partial class DebugScreens
         return Ui.Node("Debug", Vector2.Zero,
             tabs.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),
             Ui.Node("Pages", PageSize, window._pages).At(new Vector2(0.5f, 1), new Vector2(0, -TabSize.Y - Theme.Gap * 2)),
-            message.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Gap)),
+            message.At(Vector2.Zero, new Vector2(FootStart + Theme.Gap, Theme.Gap / 2)),
             buttonTemplate.At(new Vector2(0, 0)));
     }
 

@@ -12,16 +12,20 @@ namespace Solvarra.Dev.Shots;
 internal static class DebugWindowShots
 {
     private static readonly string[] Pages = ["switches", "materials", "buildings", "offers", "languages", "liveops", "abtests", "subscriptions", "tools"];
-    private const int OffersPage = 3;
+    private const int OffersPage = 3, ToolsPage = 8;
 
     [Shots("debug-window")]
     public static void Take(Album album)
     {
         for (var page = 0; page < Pages.Length; page++)
             Shoot(album, "debug-" + Pages[page], page);
+        // A dump's long path, as the tools page reports it once the file is written under a player's home folder.
+        var folder = Path.Combine("/home/player/.local/share/Solvarra", Solvarra.Model.DebugWindow.DumpFolderName);
+        Shoot(album, "debug-tools-saved", ToolsPage,
+            "File saved at: " + Path.Combine(folder, Solvarra.Model.DebugWindow.DumpFileName(12)));
     }
 
-    private static void Shoot(Album album, string name, int page)
+    private static void Shoot(Album album, string name, int page, string? message = null)
     {
         var size = new Vector2Int(1280, 720);
         using var loop = new GameLoop();
@@ -37,6 +41,8 @@ internal static class DebugWindowShots
         window.ShowPage(page);
         if (page == OffersPage)
             PickFirstOffer(window);
+        if (message is not null)
+            window._messageBox.Value = message;
         for (var frame = 0; frame < 60; frame++)
             loop.Tick(1f / 60);
 
