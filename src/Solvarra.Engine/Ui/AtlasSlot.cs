@@ -39,6 +39,11 @@ internal sealed class AtlasSlot(AtlasPage page, AtlasShelf? shelf, SKRectI area)
         canvas.DrawImage(Page.Image!, SKRect.Create(Area.Left, Area.Top, Size.Width, Size.Height),
             SKRect.Create(x, y, Size.Width, Size.Height), SKSamplingOptions.Default, null);
 
+    /// <summary>Copies the picture through the canvas's matrix, which may scale it, smoothly and faded by the paint.</summary>
+    public void DrawScaled(SKCanvas canvas, int x, int y, SKPaint? fade) =>
+        canvas.DrawImage(Page.Image!, SKRect.Create(Area.Left, Area.Top, Size.Width, Size.Height),
+            SKRect.Create(x, y, Size.Width, Size.Height), new SKSamplingOptions(SKFilterMode.Linear), fade);
+
     /// <summary>The picture no longer shows what it kept; the place stays held for the next one.</summary>
     public void Invalidate()
     {

@@ -202,13 +202,21 @@ public static class CanvasPainter
     /// Changes whenever anything that the picture of an object and what lies under it depends on changes, except where the
     /// object stands on the screen: the device's matrices are taken from the object's own corner.
     /// </summary>
-    internal static long Fingerprint(RectTransform root, Canvas layer, float alpha, SKMatrix toDevice)
+    /// <param name="ownFade">Whether the fade of the object's own group counts; a picture that fades as it is copied leaves it out.</param>
+    internal static long Fingerprint(RectTransform root, Canvas layer, float alpha, SKMatrix toDevice, bool ownFade = true)
     {
         var hash = new Fingerprint();
         var corner = BoxToDevice(root, toDevice);
         hash.Add(Quantised(alpha));
-        AddPlacedTree(ref hash, root, layer, toDevice, new SKPoint(corner.TransX, corner.TransY));
+        AddPlacedTree(ref hash, root, layer, toDevice, new SKPoint(corner.TransX, corner.TransY), ownFade);
         return hash.Value;
+    }
+
+    /// <summary>The device's place of an object's pivot, about which its own scale grows it.</summary>
+    internal static SKPoint PivotOf(RectTransform rect, SKMatrix toDevice)
+    {
+        var area = rect.Rect;
+        return BoxToDevice(rect, toDevice).MapPoint(-area.X, area.YMax);
     }
 
     /// <summary>The device's place of an object's box: the corner of its top left.</summary>
@@ -241,7 +249,8 @@ public static class CanvasPainter
         return bounds;
     }
 
-    private static void AddPlacedTree(ref Fingerprint hash, Transform node, Canvas layer, SKMatrix toDevice, SKPoint corner)
+    private static void AddPlacedTree(
+        ref Fingerprint hash, Transform node, Canvas layer, SKMatrix toDevice, SKPoint corner, bool ownFade = true)
     {
         var sceneObject = node.SceneObject;
         if (!sceneObject.ActiveInHierarchy || sceneObject.GetComponent<Canvas>() is { IsLayer: true })
@@ -259,7 +268,7 @@ public static class CanvasPainter
                 hash.Add(Quantised(value));
         }
 
-        AddStamps(ref hash, sceneObject);
+        AddStamps(ref hash, sceneObject, groups: ownFade);
         hash.Add(node.ChildCount);
         for (var i = 0; i < node.ChildCount; i++)
             AddPlacedTree(ref hash, node.GetChild(i), layer, toDevice, corner);
@@ -285,7 +294,8 @@ public static class CanvasPainter
     }
 
     /// <param name="graphics">False above a nested layer, whose picture the graphics there do not touch.</param>
-    private static void AddStamps(ref Fingerprint hash, SceneObject sceneObject, bool graphics = true)
+    /// <param name="groups">False for an object whose own fade is laid on its picture as it is copied.</param>
+    private static void AddStamps(ref Fingerprint hash, SceneObject sceneObject, bool graphics = true, bool groups = true)
     {
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -295,7 +305,7 @@ public static class CanvasPainter
                 case Graphic graphic when graphics:
                     hash.Add(graphic.IsActiveAndEnabled ? graphic.Stamp : -graphic.Stamp);
                     break;
-                case CanvasGroup group:
+                case CanvasGroup group when groups:
                     hash.Add(group.Stamp);
                     break;
                 case Mask mask:

@@ -25,6 +25,13 @@ public sealed class PictureCache : Component
     /// <summary>Whether the last frame drew the part from its kept picture.</summary>
     public bool WasCached { get; private set; }
 
+    /// <summary>
+    /// Whether the part's own even scale and the fade of its own group are left out of its picture and laid on as the
+    /// picture is copied, as for a card that pops open: its texts would otherwise be drawn at a new size every frame, and
+    /// each new size of a glyph is rasterised anew.
+    /// </summary>
+    [Authored] public bool FollowsScaleAndFade { get; set; }
+
     protected override void OnDisabled() => Dispose();
 
     protected override void OnDestroyed() => Dispose();
@@ -47,7 +54,10 @@ public sealed class PictureCache : Component
             _atlas = atlas;
         }
 
-        var fingerprint = CanvasPainter.Fingerprint(rect, layer, alpha, toDevice);
+        var (liveAlpha, liveDevice) = (alpha, toDevice);
+        var (grown, fade) = (SKMatrix.Identity, 1f);
+        var follows = FollowsScaleAndFade && Pop(rect, ref alpha, ref toDevice, out grown, out fade);
+        var fingerprint = CanvasPainter.Fingerprint(rect, layer, alpha, toDevice, ownFade: !follows);
         var resting = fingerprint == _fingerprint;
         // A part that changes once after resting, as a bubble that lights up under the pointer, is kept at once where its
         // last picture was, since painting is what costs; one that goes on changing paints live until it rests again.
@@ -58,7 +68,7 @@ public sealed class PictureCache : Component
             Forget();
         if (!keep)
         {
-            CanvasPainter.PaintNode(canvas, rect, layer, alpha, toDevice);
+            CanvasPainter.PaintNode(canvas, rect, layer, liveAlpha, liveDevice);
             return;
         }
 
@@ -67,12 +77,47 @@ public sealed class PictureCache : Component
         var corner = CanvasPainter.CornerOf(rect, toDevice);
         var at = new SKPointI((int)MathF.Round(corner.X), (int)MathF.Round(corner.Y));
         var saved = canvas.Save();
+        // The device's own matrix, grown about the part's pivot while it pops.
         canvas.ResetMatrix();
+        canvas.Concat(grown);
+        using var faded = fade < 1 ? new SKPaint { Color = SKColors.White.WithAlpha((byte)MathF.Round(fade * 255)) } : null;
         if (_slot is { IsReady: true })
-            _slot.Draw(canvas, at.X + _offset.X, at.Y + _offset.Y);
+        {
+            if (follows)
+                _slot.DrawScaled(canvas, at.X + _offset.X, at.Y + _offset.Y, faded);
+            else
+                _slot.Draw(canvas, at.X + _offset.X, at.Y + _offset.Y);
+        }
         else
-            Record(canvas, rect, layer, alpha, toDevice, at, atlas, inPlace: !resting);
+            Record(canvas, rect, layer, alpha, toDevice, at, atlas, inPlace: !resting, faded);
         canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>
+    /// Takes the part's own scale out of the device's matrix and its own group's fade out of the alpha, and gives them back
+    /// as the matrix and the fade to copy its picture with; false for a part scaled unevenly or to nothing.
+    /// </summary>
+    private static bool Pop(RectTransform rect, ref float alpha, ref SKMatrix toDevice, out SKMatrix grown, out float fade)
+    {
+        (grown, fade) = (SKMatrix.Identity, 1f);
+        var scale = rect.LocalScale;
+        if (scale.X <= 1e-3f || MathF.Abs(scale.X - scale.Y) > 1e-5f)
+            return false;
+        if (MathF.Abs(scale.X - 1) > 1e-5f)
+        {
+            var pivot = CanvasPainter.PivotOf(rect, toDevice);
+            grown = SKMatrix.CreateScale(scale.X, scale.X, pivot.X, pivot.Y);
+            toDevice = SKMatrix.Concat(SKMatrix.CreateScale(1 / scale.X, 1 / scale.X, pivot.X, pivot.Y), toDevice);
+        }
+
+        // The painter has faded the part by its group already; a group that leaves the fades above it out is left alone.
+        if (rect.SceneObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, IgnoreParentGroups: false } group)
+        {
+            fade = group.Alpha;
+            alpha /= fade;
+        }
+
+        return true;
     }
 
     private void Dispose()
@@ -94,7 +139,10 @@ public sealed class PictureCache : Component
     /// </summary>
     /// <param name="canvas">With its matrix reset to the device's.</param>
     /// <param name="inPlace">Whether the picture is kept only where its last one was, as one that has just changed is.</param>
-    private void Record(SKCanvas canvas, RectTransform rect, Canvas layer, float alpha, SKMatrix toDevice, SKPointI at, PictureAtlas atlas, bool inPlace)
+    /// <param name="faded">Fades the picture as it plays this frame; what is kept is the picture unfaded.</param>
+    private void Record(
+        SKCanvas canvas, RectTransform rect, Canvas layer, float alpha, SKMatrix toDevice, SKPointI at, PictureAtlas atlas, bool inPlace,
+        SKPaint? faded = null)
     {
         var fromCorner = SKMatrix.Concat(SKMatrix.CreateTranslation(-at.X, -at.Y), toDevice);
         var reach = SKRect.Create(-LargestSide, -LargestSide, LargestSide * 2, LargestSide * 2);
@@ -116,7 +164,7 @@ public sealed class PictureCache : Component
         // What the picture will hold is what shows now: the drawing cut to its bounds.
         canvas.Translate(at.X, at.Y);
         canvas.ClipRect(SKRect.Create(bounds.Left, bounds.Top, bounds.Width, bounds.Height));
-        canvas.DrawPicture(drawing);
+        canvas.DrawPicture(drawing, faded);
         _slot = atlas.Keep(_slot, drawing, bounds, inPlace);
         _offset = bounds.Location;
     }

@@ -70,6 +70,61 @@ public sealed class AtlasTests : UiFixture
         Assert.Equal(pages, CanvasPainter.MemoryAtlas.PageCount);
     }
 
+    [Fact]
+    public void A_card_that_pops_open_is_copied_grown_and_faded_from_its_picture_and_looks_as_when_painted()
+    {
+        var card = Add(Box("Card", new Vector2(0.5f, 0.5f), new Vector2(400, 300), new Vector2(320, 180)));
+        card.Add(new Image { Color = Color.Rgb(0xF4E6C4) });
+        var fade = card.Add(new CanvasGroup());
+        var kept = card.Add(new PictureCache { FollowsScaleAndFade = true });
+        Add(Box("Title", Vector2.Zero, new Vector2(20, 20), new Vector2(280, 40)), card)
+            .Add(new Text { Value = "Into the woods", FontSize = 26, Color = Color.Rgb(0x4A2E1A) });
+        var rect = RectOf(card);
+
+        List<bool> copied = [];
+        List<double> apart = [];
+        List<byte[]> pictures = [];
+        for (var pass = 0; pass < 2; pass++)
+        {
+            // The second pass paints the same steps live.
+            kept.IsEnabled = pass == 0;
+            for (var step = 0; step <= 12; step++)
+            {
+                var grown = 0.6f + 0.4f * step / 12;
+                rect.LocalScale = new Vector3(grown);
+                fade.Alpha = grown;
+                Tick();
+                Paint();
+                if (pass == 0)
+                {
+                    copied.Add(kept.WasCached);
+                    pictures.Add(Picture());
+                }
+                else
+                    apart.Add(ShareApart(pictures[step], Picture()));
+            }
+        }
+
+        // The first steps paint and keep the picture; from then on every step only copies it.
+        Assert.All(copied.Skip(3), Assert.True);
+        // The copy is resampled, so edges move by a shade; a wrong size, place or fade would move the whole card.
+        Assert.All(apart, share => Assert.InRange(share, 0, 0.002));
+
+        // A card stretched unevenly as it grows is painted at every step.
+        kept.IsEnabled = true;
+        for (var step = 0; step < 4; step++)
+        {
+            rect.LocalScale = new Vector3(1, 0.8f + step * 0.05f, 1);
+            Tick();
+            Paint();
+        }
+
+        Assert.False(kept.WasCached);
+    }
+
+    /// <summary>The share of two pictures' channels that differ by more than a tenth.</summary>
+    private static double ShareApart(byte[] a, byte[] b) => a.Zip(b, static (x, y) => Math.Abs(x - y) > 25 ? 1.0 : 0).Average();
+
     protected override void Release() => _surface.Dispose();
 
     private SceneObject Bubble(int index)

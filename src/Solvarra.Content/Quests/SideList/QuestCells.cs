@@ -125,6 +125,8 @@ internal static class QuestCells
         var windowRect = window.Rect();
         (windowRect.AnchorMin, windowRect.AnchorMax, windowRect.Pivot, windowRect.AnchoredPosition) = (new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), Vector2.Zero);
         var fade = window.Add(new CanvasGroup());
+        // While the card pops open, its kept picture is copied grown and faded, instead of its texts drawn at each size.
+        window.Add(new PictureCache { FollowsScaleAndFade = true });
         var wrapper = Ui.Node("Wrapper", WindowSize, window).Fill();
         var root = Ui.Node("Details", WindowSize, wrapper);
         var rootRect = root.Rect();
