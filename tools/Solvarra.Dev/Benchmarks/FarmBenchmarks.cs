@@ -21,8 +21,12 @@ internal static class FarmBenchmarks
     public static double PanningFrame()
     {
         using var game = BuiltFarm.Boot(new PlaythroughOptions { Pictures = true, Size = Size });
-        game.WaitUntil(static () => SceneManager.FindFirst<FarmController>() is not null, TimeSpan.FromMinutes(1));
-        game.Step(30);
+        using (Panning.DrawEveryFrame(game))
+        {
+            game.WaitUntil(static () => SceneManager.FindFirst<FarmController>() is not null, TimeSpan.FromMinutes(1));
+            game.Wait(Panning.Settling);
+        }
+
         var hand = new Panning(game);
         var frame = Bench.MedianMilliseconds(FrameRuns, hand.Frame);
         hand.LetGo();

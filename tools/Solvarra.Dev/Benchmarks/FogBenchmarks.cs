@@ -72,9 +72,13 @@ internal static class FogBenchmarks
     public static double PanningExpeditionFrame()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = Size });
-        game.TravelTo("TutorialFirstLocation");
-        game.WaitUntil(() => SceneManager.FindFirst<FogView>()?.FogBaked?.Value == true, TimeSpan.FromMinutes(1));
-        game.Step(30);
+        using (Panning.DrawEveryFrame(game))
+        {
+            game.TravelTo("TutorialFirstLocation");
+            game.WaitUntil(() => SceneManager.FindFirst<FogView>()?.FogBaked?.Value == true, TimeSpan.FromMinutes(1));
+            game.Wait(Panning.Settling);
+        }
+
         var hand = new Panning(game);
         var frame = Bench.MedianMilliseconds(FrameRuns, hand.Frame);
         hand.LetGo();
@@ -89,9 +93,13 @@ internal static class FogBenchmarks
     public static void Expedition()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = Size });
-        game.TravelTo("TutorialFirstLocation");
-        game.WaitUntil(() => SceneManager.FindFirst<FogView>()?.FogBaked?.Value == true, TimeSpan.FromMinutes(1));
-        game.Step(30);
+        using (Panning.DrawEveryFrame(game))
+        {
+            game.TravelTo("TutorialFirstLocation");
+            game.WaitUntil(() => SceneManager.FindFirst<FogView>()?.FogBaked?.Value == true, TimeSpan.FromMinutes(1));
+            game.Wait(Panning.Settling);
+        }
+
         var hand = new Panning(game);
         Action frame = hand.Frame;
 

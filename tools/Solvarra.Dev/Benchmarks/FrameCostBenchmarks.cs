@@ -21,8 +21,12 @@ internal static class FrameCostBenchmarks
     public static void Farm()
     {
         using var game = BuiltFarm.Boot(new PlaythroughOptions { Pictures = true, Size = Size });
-        game.WaitUntil(static () => SceneManager.FindFirst<FarmController>() is not null, TimeSpan.FromMinutes(1));
-        game.Step(30);
+        using (Panning.DrawEveryFrame(game))
+        {
+            game.WaitUntil(static () => SceneManager.FindFirst<FarmController>() is not null, TimeSpan.FromMinutes(1));
+            game.Wait(Panning.Settling);
+        }
+
         Costs("farm", game);
     }
 
@@ -30,9 +34,13 @@ internal static class FrameCostBenchmarks
     public static void Expedition()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = Size });
-        game.TravelTo("TutorialFirstLocation");
-        game.WaitUntil(() => SceneManager.FindFirst<FogView>()?.FogBaked?.Value == true, TimeSpan.FromMinutes(1));
-        game.Step(30);
+        using (Panning.DrawEveryFrame(game))
+        {
+            game.TravelTo("TutorialFirstLocation");
+            game.WaitUntil(() => SceneManager.FindFirst<FogView>()?.FogBaked?.Value == true, TimeSpan.FromMinutes(1));
+            game.Wait(Panning.Settling);
+        }
+
         Costs("expedition", game);
     }
 

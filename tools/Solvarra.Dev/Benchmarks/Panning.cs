@@ -36,9 +36,34 @@ internal sealed class Panning
         _game.Step();
     }
 
+    /// <summary>
+    /// Draws every frame that the game runs until the result is disposed of, as the game's own loop does. A bench that times
+    /// the first frames ever drawn in its process times the runtime still compiling the drawing code, which a player who has
+    /// been playing never meets; so each panning bench draws its way to the map and settles there before the hand takes hold.
+    /// </summary>
+    public static IDisposable DrawEveryFrame(Playthrough game) => new Drawing(game);
+
+    /// <summary>How long a bench plays on its map, drawn, before it pans: long enough for the drawing code to be optimised.</summary>
+    public static readonly TimeSpan Settling = TimeSpan.FromSeconds(2);
+
     public void LetGo()
     {
         InputDevices.ReleaseMouse(_centre);
         _game.Step();
+    }
+
+    private sealed class Drawing : IDisposable
+    {
+        private readonly Playthrough _game;
+
+        public Drawing(Playthrough game)
+        {
+            _game = game;
+            _game.Stepped += Draw;
+        }
+
+        public void Dispose() => _game.Stepped -= Draw;
+
+        private void Draw(bool working) => _game.DrawFrame();
     }
 }
