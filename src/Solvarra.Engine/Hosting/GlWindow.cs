@@ -99,6 +99,16 @@ public sealed unsafe class GlWindow : IDisposable
     /// <summary>The address of an OpenGL function, or 0.</summary>
     public nint GetProcAddress(string name) => SDL_GL_GetProcAddress(name);
 
+    /// <summary>
+    /// A second context sharing this window's objects, for drawing on another thread; null where the display cannot make
+    /// one. Call it on the window's thread; the window's own context stays current there.
+    /// </summary>
+    public SharedContext? OpenSharedContext()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return SharedContext.Open(_window, _context);
+    }
+
     /// <summary>While on, each swap waits for the display to refresh.</summary>
     public void SetVerticalSync(bool on) => SDL_GL_SetSwapInterval(on ? 1 : 0);
 

@@ -12,12 +12,13 @@ internal sealed class Stage : IDisposable
 
     private readonly GlWindow _window;
 
-    public Stage(int quality = 1)
+    /// <param name="aside">Gives the device a second context, where it draws the passes' work ahead.</param>
+    public Stage(int quality = 1, bool aside = false)
     {
         Loop = new GameLoop();
         RenderQuality.Level = quality;
         _window = GlWindow.Open("Stage", Size, resizable: false);
-        Device = new GraphicsDevice(_window.GetProcAddress);
+        Device = new GraphicsDevice(_window.GetProcAddress, aside ? _window.OpenSharedContext() : null);
         var eye = SceneObject.Create("Eye");
         eye.Transform.Position = new Vector3(0, 6, -8);
         eye.Transform.LookAt(Vector3.Zero);

@@ -27,7 +27,7 @@ internal static class FogBenchmarks
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
             Environment.SetEnvironmentVariable("SDL_VIDEO_DRIVER", "offscreen");
         using var window = GlWindow.Open("Bench", Size, resizable: false);
-        using var device = new GraphicsDevice(window.GetProcAddress);
+        using var device = new GraphicsDevice(window.GetProcAddress, window.OpenSharedContext());
         var sites = Sites();
         var graph = new StandInMapGraph(sites);
         var centre = new Vector3(Across * Spacing / 2, 0, 8);

@@ -68,7 +68,7 @@ internal static class RenderBenchmarks
         private Stage(GlWindow window, GameLoop loop)
         {
             (_window, _loop) = (window, loop);
-            Device = new GraphicsDevice(window.GetProcAddress);
+            Device = new GraphicsDevice(window.GetProcAddress, window.OpenSharedContext());
             Screen.Resize(Size.X, Size.Y);
         }
 

@@ -23,7 +23,7 @@ internal static class FogShots
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
             Environment.SetEnvironmentVariable("SDL_VIDEO_DRIVER", "offscreen");
         using var window = GlWindow.Open("Fog", Size, resizable: false);
-        using var device = new GraphicsDevice(window.GetProcAddress);
+        using var device = new GraphicsDevice(window.GetProcAddress, window.OpenSharedContext());
         var sites = Sites();
         var graph = new StandInMapGraph(sites);
         graph.Paint(FogColor.Open, sites.Where(static site => Distance(site) < 2.6f).Select(static site => site.Id));

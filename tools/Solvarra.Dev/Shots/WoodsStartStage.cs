@@ -20,7 +20,7 @@ internal sealed class WoodsStartStage : IDisposable
         Size = size;
         _window = GlWindow.Open(title, size, resizable: false);
         Loop = new GameLoop();
-        Device = new GraphicsDevice(_window.GetProcAddress);
+        Device = new GraphicsDevice(_window.GetProcAddress, _window.OpenSharedContext());
         Screen.Resize(size.X, size.Y);
         SceneObject? map = null;
         foreach (var root in StoryMapScene.Build(StoryMapScene.TutorialFirstLocation))

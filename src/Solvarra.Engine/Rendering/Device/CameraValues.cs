@@ -12,6 +12,9 @@ internal readonly struct CameraValues
     public readonly Vector4 ViewerFill, ShadowSlant, ShadowArea;
     public readonly Vector2 SwayReach, FogRamp, ShadowBias;
 
+    /// <summary>The sun's shadow map, which the programs read.</summary>
+    public readonly uint Moments;
+
     public CameraValues(Camera camera, Vector2Int targetSize, Lighting lighting, ShadowMap shadows, int stamp)
     {
         Stamp = stamp;
@@ -31,7 +34,7 @@ internal readonly struct CameraValues
         SwayReach = lighting.Sway;
         var span = MathF.Max(lighting.FogEnd - lighting.FogStart, 1e-3f);
         FogRamp = lighting.HasFog ? new Vector2(1 / span, -lighting.FogStart / span) : Vector2.Zero;
-        (ShadowSlant, ShadowArea) = (shadows.Slant, shadows.Area);
+        (ShadowSlant, ShadowArea, Moments) = (shadows.Slant, shadows.Area, shadows.Moments);
         ShadowBias = new Vector2(lighting.ShadowOffset, lighting.ShadowSoftness * lighting.ShadowSoftness);
     }
 

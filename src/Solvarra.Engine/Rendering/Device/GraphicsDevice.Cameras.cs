@@ -7,6 +7,11 @@ public sealed partial class GraphicsDevice
 {
     private readonly List<Camera> _cameras = [];
     private readonly List<RenderPass> _passes = [];
+
+    /// <summary>The passes whose work ahead the side device draws for <see cref="_aheadFor"/>.</summary>
+    private readonly List<RenderPass> _passesAhead = [];
+
+    private (Camera? Camera, int Frame) _aheadFor;
     private static readonly Comparison<Camera> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
 
     /// <summary>The framebuffer and size that the current camera draws into.</summary>
@@ -117,7 +122,8 @@ public sealed partial class GraphicsDevice
             _gl.Clear(ClearBufferMask.DepthBufferBit);
         }
 
-        _camera = new CameraValues(camera, target.Size, lighting, _shadows, NextStamp());
+        _camera = new CameraValues(camera, target.Size, lighting, Shadows, NextStamp());
+        HandWorkAhead(camera);
         _drawList.Collect(camera, ShaderPass.Forward);
         DrawBatches(_drawList.Opaque, _drawList.OpaqueBatches);
         RunCameraPasses(camera, target);
@@ -130,7 +136,44 @@ public sealed partial class GraphicsDevice
     internal void SetCameraValues(Camera camera, (uint Framebuffer, Vector2Int Size) target)
     {
         CameraTarget = target;
-        _camera = new CameraValues(camera, target.Size, Lighting.Current, _shadows, NextStamp());
+        _camera = new CameraValues(camera, target.Size, Lighting.Current, Shadows, NextStamp());
+        HandWorkAhead(camera);
+    }
+
+    /// <summary>
+    /// Hands the work that the camera's passes do ahead of its things to the side device, once a frame, which draws it while
+    /// this device draws the scene; without a side device, the passes do it just before their own work.
+    /// </summary>
+    private void HandWorkAhead(Camera camera)
+    {
+        if (_side is null || _aheadFor == (camera, FrameNumber))
+            return;
+        var components = camera.SceneObject.Components;
+        var any = false;
+        for (var i = 0; i < components.Count && !any; i++)
+            any = components[i] is RenderPass { IsActiveAndEnabled: true, WorksAhead: true };
+        if (!any)
+            return;
+
+        FinishWorkAhead();
+        _passesAhead.Clear();
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RenderPass { IsActiveAndEnabled: true, WorksAhead: true } pass)
+                _passesAhead.Add(pass);
+        }
+
+        _aheadFor = (camera, FrameNumber);
+        _side.Hand(camera, _camera, _globals, _passesAhead);
+    }
+
+    /// <summary>Waits for the work handed to the side device, if any, and counts its draws with this frame's.</summary>
+    private void FinishWorkAhead()
+    {
+        if (_side is not { Pending: true })
+            return;
+        var (drawCalls, triangles) = _side.Wait();
+        (_drawCalls, _triangles) = (_drawCalls + drawCalls, _triangles + triangles);
     }
 
     /// <summary>Runs the camera's enabled <see cref="RenderPass"/> components, each with the target restored after it.</summary>
@@ -145,19 +188,44 @@ public sealed partial class GraphicsDevice
                 _passes.Add(pass);
         }
 
+        var aside = _aheadFor == (camera, FrameNumber);
+        var readAside = false;
         foreach (var pass in _passes)
         {
             if (!pass.IsActiveAndEnabled)
                 continue;
-            _context.Begin(camera);
-            try
-            {
+            var drawnAside = aside && _passesAhead.Contains(pass);
+            if (drawnAside)
+                FinishWorkAhead();
+            else if (pass.WorksAhead)
+                RunPass(camera, pass, ahead: true);
+            RunPass(camera, pass, ahead: false);
+
+            readAside |= drawnAside;
+        }
+
+        if (!aside)
+            return;
+        // Once a frame: a second run of the camera's passes draws its work ahead here.
+        _passesAhead.Clear();
+        if (readAside)
+            _side!.ReadsAsked();
+    }
+
+    /// <summary>Runs the pass's work ahead, or its own, with the camera's target restored after it.</summary>
+    private void RunPass(Camera camera, RenderPass pass, bool ahead)
+    {
+        _context.Begin(camera);
+        try
+        {
+            if (ahead)
+                pass.RunAhead(_context);
+            else
                 pass.Run(_context);
-            }
-            finally
-            {
-                _context.End();
-            }
+        }
+        finally
+        {
+            _context.End();
         }
     }
 

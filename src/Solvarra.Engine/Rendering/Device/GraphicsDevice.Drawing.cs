@@ -51,7 +51,7 @@ public sealed unsafe partial class GraphicsDevice
             var culls = !(pass.IsTwoSided || material.IsTwoSided);
             var blend = first.Fades ? BlendMode.Alpha : pass.Blend;
             _state.Set(blend, pass.TestsDepth && !material.IgnoresDepth, pass.WritesDepth && !first.Fades, culls);
-            if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, material, first.Overrides, first.Mesh), material.Shader)
+            if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, material, first.Overrides, _globals, first.Mesh), material.Shader)
                 is not { } program)
                 continue;
             Use(program);
@@ -79,7 +79,7 @@ public sealed unsafe partial class GraphicsDevice
             return;
         var pass = material.Shader.Passes[passIndex];
         _state.Set(pass.Blend, pass.TestsDepth && !material.IgnoresDepth, pass.WritesDepth, culls: false);
-        if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, material, null, mesh), material.Shader) is not { } program)
+        if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, material, null, _globals, mesh), material.Shader) is not { } program)
             return;
         _instances.Clear();
         _instances.Add(pose, Color.White, Vector4.Zero);
@@ -93,7 +93,7 @@ public sealed unsafe partial class GraphicsDevice
     internal void DrawFullScreen(Material material, ShaderPass pass)
     {
         _state.Set(pass.Blend, pass.TestsDepth, pass.WritesDepth, culls: false);
-        if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, material, null), material.Shader) is not { } program)
+        if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, material, null, _globals), material.Shader) is not { } program)
             return;
         Use(program);
         SetValues(program, material, null);
@@ -137,14 +137,14 @@ public sealed unsafe partial class GraphicsDevice
         Set4(program["shadowArea"], c.ShadowArea);
         Set2(program["shadowBias"], c.ShadowBias);
         _gl.ActiveTexture(TextureUnit.Texture0 + GpuProgram.ShadowUnit);
-        _gl.BindTexture(TextureTarget.Texture2D, _shadows.Moments);
+        _gl.BindTexture(TextureTarget.Texture2D, c.Moments);
     }
 
     private void SetValues(GpuProgram program, Material material, ShaderValues? overrides)
     {
         foreach (var uniform in program.Values)
         {
-            var value = ValueChain.Find(uniform.Property, material, overrides);
+            var value = ValueChain.Find(uniform.Property, material, overrides, _globals);
             switch (uniform.Type)
             {
                 case UniformType.Sampler2D:
@@ -191,11 +191,11 @@ public sealed unsafe partial class GraphicsDevice
         _gl.ActiveTexture(TextureUnit.Texture0);
     }
 
-    private static Vector4 InstanceValueOf(in DrawItem item)
+    private Vector4 InstanceValueOf(in DrawItem item)
     {
         if (item.Material.Shader.InstanceValue is not { } property)
             return Vector4.Zero;
-        return ValueChain.Find(property, item.Material, item.Renderer.OverridesIfAny).Vector;
+        return ValueChain.Find(property, item.Material, item.Renderer.OverridesIfAny, _globals).Vector;
     }
 
     private void SetMatrix(int location, Matrix4x4 matrix)

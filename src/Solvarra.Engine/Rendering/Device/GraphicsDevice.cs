@@ -1,11 +1,13 @@
 using Silk.NET.OpenGL;
 using SkiaSharp;
+using Solvarra.Engine.Hosting;
 
 namespace Solvarra.Engine.Rendering;
 
 /// <summary>
 /// Draws the scene through OpenGL 3.3 on the context that is current when it is made: every enabled camera, by order, and
-/// then the canvases through Skia on the same context. Only the thread that made it may use it.
+/// then the canvases through Skia on the same context. Only the thread that made it may use it. Given a second context that
+/// shares the first's objects, it draws the work that passes do ahead of their camera's things there, on a thread of its own.
 /// </summary>
 public sealed unsafe partial class GraphicsDevice : IDisposable
 {
@@ -13,13 +15,15 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         ShaderPass.FullScreen(Shaders.ReadSource("EdgeSmoothing"), "EdgeSmoothing");
 
     private readonly GL _gl;
-    private readonly GRContext _skia;
+    private readonly GRContext? _skia;
+    private readonly ShaderValues _globals;
+    private readonly SideDevice? _side;
     private readonly DeviceCopies<Mesh, GpuMesh> _meshes = new();
     private readonly VertexStaging _staging = new();
     private readonly ProgramCache _programs;
     private readonly TextureCache _textures;
     private readonly InstanceBuffer _instances;
-    private readonly ShadowMap _shadows;
+    private readonly ShadowMap? _shadows;
     private readonly GlState _state;
     private readonly DrawList _drawList = new();
     private readonly RenderContext _context;
@@ -34,23 +38,50 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     private bool _disposed;
 
     /// <param name="getProcAddress">Finds the functions of the current context.</param>
-    public GraphicsDevice(Func<string, nint> getProcAddress)
+    /// <param name="shared">
+    /// A context sharing the current one's objects, which the device then owns: the passes' work ahead is drawn there. Where
+    /// it cannot be used, that work is drawn on the current context, in its place in the frame.
+    /// </param>
+    public GraphicsDevice(Func<string, nint> getProcAddress, SharedContext? shared = null)
+        : this(GL.GetApi(name => getProcAddress(name)), Shader.Globals)
     {
-        _gl = GL.GetApi(name => getProcAddress(name));
         // Skia must not be handed the display's own entry points: it would query a display that it does not own.
         using var skiaApi = GRGlInterface.CreateOpenGl(
             name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : getProcAddress(name));
         _skia = GRContext.CreateGl(skiaApi) ?? throw new InvalidOperationException("Skia cannot draw on this OpenGL context.");
+        _shadows = new ShadowMap(this);
+        Device.GraphicsName = _gl.GetStringS(StringName.Renderer) ?? "OpenGL";
+        Device.Graphics = ReadLimits();
+        if (shared is null)
+            return;
+        try
+        {
+            _side = SideDevice.Start(shared, _gl);
+            _textures.Lender = _side.Textures;
+        }
+        catch (InvalidOperationException)
+        {
+            shared.Dispose();
+        }
+    }
+
+    private GraphicsDevice(GL gl, ShaderValues globals)
+    {
+        (_gl, _globals) = (gl, globals);
         _programs = new ProgramCache(_gl);
         _textures = new TextureCache(_gl);
         _instances = new InstanceBuffer(_gl);
         _state = new GlState(_gl);
-        _shadows = new ShadowMap(this);
         _context = new RenderContext(this);
         _pipelineContext = new PipelineContext(this);
-        Device.GraphicsName = _gl.GetStringS(StringName.Renderer) ?? "OpenGL";
-        Device.Graphics = ReadLimits();
     }
+
+    /// <summary>A device for <see cref="SideDevice"/>, on the shared context current on its thread: no Skia, no shadows of its own.</summary>
+    internal static GraphicsDevice ForSide(Func<string, nint> getProcAddress) =>
+        new(GL.GetApi(name => getProcAddress(name)), new ShaderValues());
+
+    /// <summary>Whether the passes' work ahead is drawn on a second context.</summary>
+    public bool DrawsAheadAside => _side is not null;
 
     /// <summary>The draw calls and triangles of the last <see cref="Render"/>.</summary>
     public FrameStats LastFrame { get; private set; }
@@ -59,12 +90,19 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     public int CompiledVariants => _programs.Count;
 
     /// <summary>How many times the sun's shadow map has been drawn.</summary>
-    public int ShadowRedraws => _shadows.Redraws;
+    public int ShadowRedraws => Shadows.Redraws;
 
     /// <summary>How many texels of the sun's shadow map the last frame drew again.</summary>
-    internal float ShadowTexelsRedrawn => _shadows.RedrawnTexels;
+    internal float ShadowTexelsRedrawn => Shadows.RedrawnTexels;
 
     internal GL Gl => _gl;
+
+    /// <summary>The values that draws take where neither the renderer nor the material sets them.</summary>
+    internal ShaderValues Globals => _globals;
+
+    internal RenderContext Context => _context;
+
+    private ShadowMap Shadows => _shadows ?? throw new InvalidOperationException("A side device draws no shadows.");
 
     internal GlState State => _state;
 
@@ -95,14 +133,16 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         var piped = GraphicsSettings.Pipeline is not null;
         var screen = piped ? 0 : ScreenFramebuffer(pixelSize);
         var lighting = Lighting.Current;
-        _shadows.Update(lighting, RenderQuality.HasShadows);
+        Shadows.Update(lighting, RenderQuality.HasShadows);
         DrawCameras(screen, pixelSize, lighting);
+        FinishWorkAhead();
         if (screen != 0)
             SmoothOntoScreen(pixelSize);
 
         PaintCanvases(pixelSize);
         _drawList.EndFrame();
         _context.EndFrame();
+        _side?.EndFrame();
         _pipelineContext.ForgetUnseen();
         LastFrame = new FrameStats(_drawCalls, _triangles);
         FrameCapture.Serve(this);
@@ -113,6 +153,29 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
 
     /// <summary>Waits until the device has drawn all that it was asked to, so that a frame can be timed.</summary>
     public void Finish() => _gl.Finish();
+
+    /// <summary>
+    /// Draws work kept by a first device, on this side device's thread: after the first device's reads of the last work, and
+    /// to the end, so that the first reads it whole.
+    /// </summary>
+    internal (int DrawCalls, int Triangles) DrawKept(List<Action> work, in CameraValues camera, nint readsDone)
+    {
+        if (readsDone != 0)
+        {
+            _gl.ClientWaitSync(readsDone, SyncObjectMask.Bit, ulong.MaxValue);
+            _gl.DeleteSync(readsDone);
+        }
+
+        (_drawCalls, _triangles) = (0, 0);
+        _state.Reset();
+        _textures.DropDestroyed();
+        DropDestroyedMeshes();
+        _camera = camera;
+        foreach (var step in work)
+            step();
+        _gl.Finish();
+        return (_drawCalls, _triangles);
+    }
 
     /// <summary>
     /// The picture of the last frame, read back from the device, so that it holds whatever was drawn since. Take it before the
@@ -171,14 +234,15 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        _side?.Dispose();
         _skiaSurface?.Dispose();
         _skiaTarget?.Dispose();
-        _skia.AbandonContext(releaseResources: true);
-        _skia.Dispose();
+        _skia?.AbandonContext(releaseResources: true);
+        _skia?.Dispose();
         foreach (var mesh in _meshes.Copies)
             mesh.Dispose();
         _meshes.Clear();
-        _shadows.Dispose();
+        _shadows?.Dispose();
         _programs.Dispose();
         _textures.Dispose();
         _instances.Dispose();
@@ -324,6 +388,8 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
                 ?? throw new InvalidOperationException("Skia cannot draw into the window.");
         }
 
+        if (_skia is null)
+            return;
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         _skia.ResetContext();
         var canvas = _skiaSurface.Canvas;

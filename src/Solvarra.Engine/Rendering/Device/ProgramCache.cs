@@ -43,7 +43,8 @@ internal sealed class ProgramCache(GL gl) : IDisposable
     /// The keywords of the pass that are on for this draw, one bit each in the order of <see cref="ShaderPass.Keywords"/>;
     /// the mesh drawn, if any, sets <see cref="Shaders.FlatFaces"/>.
     /// </summary>
-    public static ulong KeywordsOf(ShaderPass pass, Material material, ShaderValues? overrides, Mesh? mesh = null)
+    public static ulong KeywordsOf(
+        ShaderPass pass, Material material, ShaderValues? overrides, ShaderValues globals, Mesh? mesh = null)
     {
         var keywords = pass.Keywords;
         var mask = 0UL;
@@ -51,7 +52,7 @@ internal sealed class ProgramCache(GL gl) : IDisposable
         {
             var on = keywords[i] == Shaders.FlatFaces
                 ? mesh?.FlatFaces == true
-                : ValueChain.Find(keywords[i], material, overrides).Float != 0;
+                : ValueChain.Find(keywords[i], material, overrides, globals).Float != 0;
             if (on)
                 mask |= 1UL << i;
         }

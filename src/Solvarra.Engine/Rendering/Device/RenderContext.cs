@@ -3,7 +3,9 @@ using Silk.NET.OpenGL;
 namespace Solvarra.Engine.Rendering;
 
 /// <summary>
-/// What a <see cref="RenderPass"/> may do while its camera draws. The camera's target is restored after the pass.
+/// What a <see cref="RenderPass"/> may do while its camera draws. The camera's target is restored after the pass. For the
+/// work that a pass does ahead of the camera's things, the context may keep what it is asked, in order, for a second device
+/// to carry out on its own thread: what it is asked then reads the scene at once, and draws later.
 /// </summary>
 public sealed class RenderContext
 {
@@ -12,6 +14,12 @@ public sealed class RenderContext
 
     private readonly GraphicsDevice _device;
     private readonly DrawList _drawList = new();
+
+    /// <summary>One list for each draw of the scene kept for later in a frame, each looked at when it was asked.</summary>
+    private readonly List<DrawList> _keptLists = [];
+
+    private int _keptListsUsed;
+    private List<Action>? _kept;
     private Camera? _camera;
     private (uint Framebuffer, Vector2Int Size) _own, _current;
 
@@ -20,10 +28,33 @@ public sealed class RenderContext
     public Camera Camera => _camera ?? throw new InvalidOperationException("A render context is used only while its pass runs.");
 
     /// <summary>
+    /// Sets a value of <see cref="Shader.Globals"/> for the draws that follow; for work kept for later, the second device's
+    /// copy of the globals, so that the first goes on with its own.
+    /// </summary>
+    public void SetGlobal(ShaderProperty property, ShaderValue value)
+    {
+        if (_kept is { } kept)
+            kept.Add(() => _device.Globals[property] = value);
+        else
+            _device.Globals[property] = value;
+    }
+
+    /// <summary>
     /// Draws into up to two colour textures of one size and, if given, a depth texture; all null goes back to the camera's
     /// target.
     /// </summary>
     public void SetTarget(RenderTexture? colour, RenderTexture? second = null, RenderTexture? depth = null)
+    {
+        if (_kept is { } kept)
+        {
+            kept.Add(() => BindTarget(colour, second, depth));
+            return;
+        }
+
+        BindTarget(colour, second, depth);
+    }
+
+    private void BindTarget(RenderTexture? colour, RenderTexture? second, RenderTexture? depth)
     {
         var size = colour?.Size ?? second?.Size ?? depth?.Size;
         _current = size is { } pixels ? (_device.Textures.Target(colour, second, depth), pixels) : _own;
@@ -32,6 +63,17 @@ public sealed class RenderContext
 
     /// <summary>Clears the current target's colour to <paramref name="colour"/>, if given, and its depth.</summary>
     public void Clear(Color? colour, bool depth = true)
+    {
+        if (_kept is { } kept)
+        {
+            kept.Add(() => ClearNow(colour, depth));
+            return;
+        }
+
+        ClearNow(colour, depth);
+    }
+
+    private void ClearNow(Color? colour, bool depth)
     {
         var gl = _device.Gl;
         _device.State.Set(BlendMode.Opaque, testsDepth: true, writesDepth: true, culls: true);
@@ -52,9 +94,24 @@ public sealed class RenderContext
     public void DrawRenderers(
         string passName, int fromQueue = int.MinValue, int toQueue = int.MaxValue, int layerMask = Layers.Everything)
     {
-        _drawList.Collect(Camera, passName, layerMask);
-        DrawQueues(_drawList.Opaque, _drawList.OpaqueBatches, fromQueue, toQueue);
-        DrawQueues(_drawList.Transparent, _drawList.TransparentBatches, fromQueue, toQueue);
+        if (_kept is not { } kept)
+        {
+            _drawList.Collect(Camera, passName, layerMask);
+            DrawQueues(_drawList.Opaque, _drawList.OpaqueBatches, fromQueue, toQueue);
+            DrawQueues(_drawList.Transparent, _drawList.TransparentBatches, fromQueue, toQueue);
+            return;
+        }
+
+        // The scene is looked at now, on the device's thread; the second device draws what was seen.
+        if (_keptListsUsed == _keptLists.Count)
+            _keptLists.Add(new DrawList());
+        var list = _keptLists[_keptListsUsed++];
+        list.Collect(Camera, passName, layerMask);
+        kept.Add(() =>
+        {
+            DrawQueues(list.Opaque, list.OpaqueBatches, fromQueue, toQueue);
+            DrawQueues(list.Transparent, list.TransparentBatches, fromQueue, toQueue);
+        });
     }
 
     /// <summary>Covers the current target with a pass of the material; see <see cref="ShaderPass.FullScreen"/>.</summary>
@@ -62,7 +119,10 @@ public sealed class RenderContext
     {
         var pass = material.Shader.FindPass(passName)
             ?? throw new ArgumentException($"{material.Shader.Name} has no pass {passName}.", nameof(passName));
-        _device.DrawFullScreen(material, pass);
+        if (_kept is { } kept)
+            kept.Add(() => _device.DrawFullScreen(material, pass));
+        else
+            _device.DrawFullScreen(material, pass);
     }
 
     /// <summary>
@@ -71,6 +131,19 @@ public sealed class RenderContext
     /// alone, this keeps the target, so that a software rasteriser goes on filling one picture.
     /// </summary>
     public void DrawFullScreen(Material material, string passName, int colourTarget)
+    {
+        var pass = material.Shader.FindPass(passName)
+            ?? throw new ArgumentException($"{material.Shader.Name} has no pass {passName}.", nameof(passName));
+        if (_kept is { } kept)
+        {
+            kept.Add(() => DrawFullScreenInto(material, pass, colourTarget));
+            return;
+        }
+
+        DrawFullScreenInto(material, pass, colourTarget);
+    }
+
+    private void DrawFullScreenInto(Material material, ShaderPass pass, int colourTarget)
     {
         var gl = _device.Gl;
         for (var i = 0u; i < MaxColourTargets; i++)
@@ -81,7 +154,7 @@ public sealed class RenderContext
 
         try
         {
-            DrawFullScreen(material, passName);
+            _device.DrawFullScreen(material, pass);
         }
         finally
         {
@@ -94,6 +167,7 @@ public sealed class RenderContext
     /// </summary>
     public void CopyDepth(RenderTexture depth)
     {
+        ThrowIfKept();
         var gl = _device.Gl;
         var target = _device.Textures.Target(null, null, depth);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _own.Framebuffer);
@@ -106,6 +180,7 @@ public sealed class RenderContext
     /// <summary>Copies the colour that the camera has drawn so far into a texture, scaled to its size.</summary>
     public void CopyColor(RenderTexture colour)
     {
+        ThrowIfKept();
         var gl = _device.Gl;
         var target = _device.Textures.Target(colour, null, null);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _own.Framebuffer);
@@ -118,7 +193,11 @@ public sealed class RenderContext
     /// <summary>
     /// Reads the texture back once this frame is drawn, before the next one draws; see <see cref="TextureReadback"/>.
     /// </summary>
-    public void ReadBackAfterFrame(TextureReadback readback) => _device.ReadBackAfterFrame(readback);
+    public void ReadBackAfterFrame(TextureReadback readback)
+    {
+        ThrowIfKept();
+        _device.ReadBackAfterFrame(readback);
+    }
 
     internal void Begin(Camera camera)
     {
@@ -132,8 +211,37 @@ public sealed class RenderContext
         _camera = null;
     }
 
+    /// <summary>
+    /// Starts keeping what the passes ask, for <paramref name="kept"/> to be run in order on this context's device, whose
+    /// own target is none: the work ahead draws only into targets of its pass's own.
+    /// </summary>
+    internal void BeginKeeping(Camera camera, List<Action> kept)
+    {
+        _camera = camera;
+        _kept = kept;
+        kept.Add(() => _own = _current = (0, new Vector2Int(1, 1)));
+    }
+
+    internal void EndKeeping()
+    {
+        _camera = null;
+        _kept = null;
+    }
+
     /// <inheritdoc cref="DrawList.EndFrame"/>
-    internal void EndFrame() => _drawList.EndFrame();
+    internal void EndFrame()
+    {
+        _drawList.EndFrame();
+        foreach (var list in _keptLists)
+            list.EndFrame();
+        _keptListsUsed = 0;
+    }
+
+    private void ThrowIfKept()
+    {
+        if (_kept is not null)
+            throw new InvalidOperationException("Work ahead of the camera's things reads nothing that the camera draws.");
+    }
 
     private void DrawQueues(ReadOnlySpan<DrawItem> items, List<Batch> batches, int fromQueue, int toQueue)
     {

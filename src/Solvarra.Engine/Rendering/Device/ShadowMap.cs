@@ -517,7 +517,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         _device.BindTarget(target, new Vector2Int(Size, Size));
         _blur.Values.SetKeyword(Square, kind == BlurStep.Across);
         _blur.Values.SetKeyword(BothWays, kind == BlurStep.BothWays);
-        var program = _device.Programs.Get(BlurPass, ProgramCache.KeywordsOf(BlurPass, _blur, null))!;
+        var program = _device.Programs.Get(BlurPass, ProgramCache.KeywordsOf(BlurPass, _blur, null, Shader.Globals))!;
         _device.State.Set(BlendMode.Opaque, testsDepth: false, writesDepth: false, culls: false);
         _device.State.UseProgram(program.Handle);
         // Blurred both ways, the step has no direction, and the compiler drops it.

@@ -14,10 +14,18 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
     private readonly Dictionary<(RenderTexture? First, RenderTexture? Second, RenderTexture? Third, RenderTexture? Depth),
         (uint Frame, uint Depth)> _targets = [];
 
+    /// <summary>
+    /// The cache of a device on a context that shares this one's objects: a render texture that it made is drawn into there,
+    /// and read here through the same handle, which that device deletes.
+    /// </summary>
+    public TextureCache? Lender { get; set; }
+
     public static bool IsDepth(TextureFormat format) => format is TextureFormat.Depth16 or TextureFormat.Depth24;
 
     public uint Get(Texture texture)
     {
+        if (texture is RenderTexture && Lender is { } lender && lender._textures.TryGetValue(texture, out var lent))
+            return lent.Handle;
         if (_textures.TryGetValue(texture, out var known))
             return known.Handle;
         var handle = gl.GenTexture();

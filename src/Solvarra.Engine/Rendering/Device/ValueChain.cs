@@ -5,11 +5,11 @@ namespace Solvarra.Engine.Rendering;
 /// </summary>
 internal static class ValueChain
 {
-    public static ShaderValue Find(ShaderProperty property, Material material, ShaderValues? overrides)
+    public static ShaderValue Find(ShaderProperty property, Material material, ShaderValues? overrides, ShaderValues globals)
     {
         if (overrides is not null && overrides.TryGet(property, out var value))
             return value;
-        if (material.Values.TryGet(property, out value) || Shader.Globals.TryGet(property, out value))
+        if (material.Values.TryGet(property, out value) || globals.TryGet(property, out value))
             return value;
         return material.Shader.Defaults[property];
     }

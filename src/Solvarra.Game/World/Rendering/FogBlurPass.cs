@@ -18,7 +18,7 @@ public sealed class FogBlurPass(Material material, int blurPasses)
         RenderContext context, RenderTexture fogColor, RenderTexture fogDepth, RenderTexture colorTemp, RenderTexture depthTemp)
     {
         var kernel = _kernel.For(Iterations, material.Get(FogShading.BlurSpread).Float);
-        Shader.Globals[FogShading.BlitScaleBias] = new Vector4(1, 1, 0, 0);
+        context.SetGlobal(FogShading.BlitScaleBias, new Vector4(1, 1, 0, 0));
         context.SetTarget(colorTemp, depthTemp);
         context.Clear(Color.Clear, depth: false);
         Blur(context, material, fogColor, fogDepth, kernel, new Vector2(1f / fogColor.Width, 0));
@@ -29,10 +29,10 @@ public sealed class FogBlurPass(Material material, int blurPasses)
     private static void Blur(RenderContext context, Material material, RenderTexture colour, RenderTexture depth,
         KernelValues kernel, Vector2 texel)
     {
-        Shader.Globals[FogShading.BlitTexture] = colour;
-        Shader.Globals[FogShading.DepthBlitTexture] = depth;
-        Shader.Globals[FogShading.BlurTaps] = kernel.Taps;
-        Shader.Globals[FogShading.BlurStep] = new Vector4(texel.X, texel.Y, kernel.Centre, kernel.Pairs);
+        context.SetGlobal(FogShading.BlitTexture, colour);
+        context.SetGlobal(FogShading.DepthBlitTexture, depth);
+        context.SetGlobal(FogShading.BlurTaps, kernel.Taps);
+        context.SetGlobal(FogShading.BlurStep, new Vector4(texel.X, texel.Y, kernel.Centre, kernel.Pairs));
         context.DrawFullScreen(material, material.Shader.Passes[0].Name);
     }
 

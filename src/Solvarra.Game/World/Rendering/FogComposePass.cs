@@ -7,10 +7,10 @@ public sealed class FogComposePass(Material material)
 {
     public void Record(RenderContext context, RenderTexture fogColor, RenderTexture fogDepth)
     {
-        Shader.Globals[FogShading.FogColor] = fogColor;
-        Shader.Globals[FogShading.FogDepth] = fogDepth;
+        context.SetGlobal(FogShading.FogColor, fogColor);
+        context.SetGlobal(FogShading.FogDepth, fogDepth);
         context.SetTarget(null);
-        Shader.Globals[FogShading.BlitScaleBias] = new Vector4(1, 1, 0, 0);
+        context.SetGlobal(FogShading.BlitScaleBias, new Vector4(1, 1, 0, 0));
         context.DrawFullScreen(material, material.Shader.Passes[0].Name);
     }
 }

@@ -18,9 +18,9 @@ public sealed class FogCoverPass(Material material)
         var camera = context.Camera;
         var up = MathF.Tan(camera.FieldOfView * Maths.DegToRad / 2);
         context.SetTarget(coveredDepth);
-        Shader.Globals[FogShading.BlitTexture] = fogColor;
-        Shader.Globals[FogShading.DepthBlitTexture] = fogDepth;
-        Shader.Globals[ViewSpan] = new Vector4(up * camera.Aspect, up, Lighting.Current.GroundLevel, Reach);
+        context.SetGlobal(FogShading.BlitTexture, fogColor);
+        context.SetGlobal(FogShading.DepthBlitTexture, fogDepth);
+        context.SetGlobal(ViewSpan, new Vector4(up * camera.Aspect, up, Lighting.Current.GroundLevel, Reach));
         context.DrawFullScreen(material, material.Shader.Passes[0].Name);
     }
 }

@@ -6,7 +6,8 @@ namespace Solvarra.Game.World.Rendering;
 /// Draws the map's volumetric fog for the camera whose object it is on, before the transparent things: the fog meshes into
 /// reduced colour and depth targets, the fog brought in front of what rises out of fogged ground, a blur of both, and a
 /// full-screen composition over the picture, which the camera's own depth test keeps to where the fog stands in front. This form records its passes as steps of one frame over targets
-/// that it keeps.
+/// that it keeps. All but the composition read nothing of the camera's picture: they are its work ahead, which a device with
+/// a second context draws there while the scene is drawn.
 /// </summary>
 public sealed partial class FogRenderFeature : RenderPass
 {
@@ -43,7 +44,9 @@ public sealed partial class FogRenderFeature : RenderPass
         }
     }
 
-    protected override void Execute(RenderContext context)
+    protected override bool HasWorkAhead => true;
+
+    protected override void ExecuteAhead(RenderContext context)
     {
         if (_prefill is null)
             BuildPasses();
@@ -63,6 +66,12 @@ public sealed partial class FogRenderFeature : RenderPass
         _drawMeshes!.Record(context, fresh);
         _cover!.Record(context, color, depth, covered);
         _blur!.Record(context, color, covered, colorTemp, depthTemp);
+    }
+
+    protected override void Execute(RenderContext context)
+    {
+        if (_fogColor is not { } color || _fogCoveredDepth is not { } covered)
+            return;
         _compose!.Record(context, color, covered);
         KeepForOcclusion(context, color, covered);
     }

@@ -1,0 +1,109 @@
+using SkiaSharp;
+using Solvarra.Engine.Rendering;
+
+namespace Solvarra.Engine.Tests.Rendering;
+
+public sealed class WorkAheadTests
+{
+    private static readonly ShaderProperty Strength = "_MarkStrength", Scale = "_MarkScale", Marks = "_Marks";
+
+    /// <summary>Its "Marks" pass writes the strength that the work ahead sets, scaled by a global of the frame.</summary>
+    private static readonly Shader Marked = new("Marked",
+        new ShaderPass("""
+            #ifdef VERTEX
+            void main() { gl_Position = toClip(worldPosition()); }
+            #else
+            void main() { outColor = vec4(0.2, 0.2, 0.2, 1); }
+            #endif
+            """),
+        new ShaderPass("""
+            #ifdef VERTEX
+            void main() { gl_Position = toClip(worldPosition()); }
+            #else
+            uniform float _MarkStrength, _MarkScale;
+            void main() { outColor = vec4(_MarkStrength * _MarkScale, 0, 0, 1); }
+            #endif
+            """, "Marks"));
+
+    [Fact]
+    public void Work_ahead_on_a_second_context_draws_the_frame_that_it_draws_in_place_and_counts_its_draws()
+    {
+        var (inPlace, inPlaceDraws) = TwoFrames(aside: false);
+        var (aside, asideDraws) = TwoFrames(aside: true);
+
+        Assert.Equal(inPlaceDraws, asideDraws);
+        foreach (var (asideFrame, inPlaceFrame) in aside.Zip(inPlace))
+            Assert.Equal(inPlaceFrame.Bytes, asideFrame.Bytes);
+    }
+
+    [Fact]
+    public void Work_ahead_may_not_read_the_camera_picture()
+    {
+        using var stage = new Stage(quality: 2, aside: true);
+        stage.Camera.SceneObject.AddComponent<MarkAheadPass>().CopiesDepthAhead = true;
+
+        Assert.Throws<InvalidOperationException>(() => stage.Frame());
+    }
+
+    /// <summary>
+    /// Two frames of a box that moves between them, each with the marks of this frame laid red over the box: in the second,
+    /// red where the box went and not where it was, which only marks drawn in that frame can give.
+    /// </summary>
+    private static (SKBitmap[] Frames, int[] DrawCalls) TwoFrames(bool aside)
+    {
+        using var stage = new Stage(quality: 2, aside: aside);
+        Assert.Equal(aside, stage.Device.DrawsAheadAside);
+        stage.Camera.SceneObject.AddComponent<MarkAheadPass>();
+        var box = stage.Box(new Vector3(-1.5f, 0, 0), new Material(Marked));
+        Shader.Globals[Scale] = 2f;
+        var (left, right) = (new Vector3(-1.5f, 0.5f, 0), new Vector3(1.5f, 0.5f, 0));
+
+        var first = stage.Frame();
+        var firstDraws = stage.Device.LastFrame.DrawCalls;
+        box.Transform.Position = new Vector3(1.5f, 0, 0);
+        var second = stage.Frame();
+
+        Assert.Equal(new SKColor(255, 0, 0), stage.PixelAt(first, left));
+        Assert.NotEqual(new SKColor(255, 0, 0), stage.PixelAt(first, right));
+        Assert.Equal(new SKColor(255, 0, 0), stage.PixelAt(second, right));
+        Assert.NotEqual(new SKColor(255, 0, 0), stage.PixelAt(second, left));
+        return ([first, second], [firstDraws, stage.Device.LastFrame.DrawCalls]);
+    }
+
+    /// <summary>Ahead, the scene's marks into a target of its own; then red laid over the picture wherever they are strong.</summary>
+    private sealed class MarkAheadPass : RenderPass
+    {
+        private static readonly Material Lay = new(new Shader("LayMarks", ShaderPass.FullScreen("""
+            uniform sampler2D _Marks;
+            void main()
+            {
+                if (texture(_Marks, screenUv).r < 0.5)
+                    discard;
+                outColor = vec4(1, 0, 0, 1);
+            }
+            """)));
+
+        private RenderTexture? _marks;
+
+        public bool CopiesDepthAhead { get; set; }
+
+        protected override bool HasWorkAhead => true;
+
+        protected override void ExecuteAhead(RenderContext context)
+        {
+            _marks ??= new RenderTexture(Stage.Size.X, Stage.Size.Y, TextureFormat.RFloat);
+            if (CopiesDepthAhead)
+                context.CopyDepth(new RenderTexture(Stage.Size.X, Stage.Size.Y, TextureFormat.Depth24));
+            context.SetTarget(_marks);
+            context.Clear(Color.Clear);
+            context.SetGlobal(Strength, 0.5f);
+            context.DrawRenderers("Marks");
+        }
+
+        protected override void Execute(RenderContext context)
+        {
+            context.SetGlobal(Marks, _marks);
+            context.DrawFullScreen(Lay);
+        }
+    }
+}
