@@ -45,13 +45,23 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     public GraphicsDevice(Func<string, nint> getProcAddress, SharedContext? shared = null)
         : this(GL.GetApi(name => getProcAddress(name)), Shader.Globals)
     {
-        // Skia must not be handed the display's own entry points: it would query a display that it does not own.
-        using var skiaApi = GRGlInterface.CreateOpenGl(
-            name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : getProcAddress(name));
-        _skia = GRContext.CreateGl(skiaApi) ?? throw new InvalidOperationException("Skia cannot draw on this OpenGL context.");
-        _shadows = new ShadowMap(this);
-        Device.GraphicsName = _gl.GetStringS(StringName.Renderer) ?? "OpenGL";
-        Device.Graphics = ReadLimits();
+        try
+        {
+            // Skia must not be handed the display's own entry points: it would query a display that it does not own.
+            using var skiaApi = GRGlInterface.CreateOpenGl(
+                name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : getProcAddress(name));
+            _skia = GRContext.CreateGl(skiaApi)
+                ?? throw new InvalidOperationException("Skia cannot draw on this OpenGL context.");
+            _shadows = new ShadowMap(this);
+            Device.GraphicsName = _gl.GetStringS(StringName.Renderer) ?? "OpenGL";
+            Device.Graphics = ReadLimits();
+        }
+        catch
+        {
+            shared?.Dispose();
+            throw;
+        }
+
         if (shared is null)
             return;
         try
