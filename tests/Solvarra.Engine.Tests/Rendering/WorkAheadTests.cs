@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 using Solvarra.Engine.Rendering;
 
@@ -43,6 +44,39 @@ public sealed class WorkAheadTests
         stage.Camera.SceneObject.AddComponent<MarkAheadPass>().CopiesDepthAhead = true;
 
         Assert.Throws<InvalidOperationException>(() => stage.Frame());
+    }
+
+    [Fact]
+    public void A_camera_that_worked_ahead_is_let_go_with_its_things_once_it_is_gone()
+    {
+        using var stage = new Stage(quality: 2, aside: true);
+        var (camera, box) = DrawAndDestroyACameraThatWorksAhead(stage);
+
+        stage.Frame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(camera.TryGetTarget(out _));
+        Assert.False(box.TryGetTarget(out _));
+    }
+
+    /// <summary>A second camera, as a map brings one, whose pass works ahead; drawn once, and then the map is left.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (WeakReference<Camera> Camera, WeakReference<MeshRenderer> Box) DrawAndDestroyACameraThatWorksAhead(
+        Stage stage)
+    {
+        var eye = SceneObject.Create("Map's eye");
+        eye.Transform.Position = new Vector3(0, 6, -8);
+        eye.Transform.LookAt(Vector3.Zero);
+        var camera = eye.AddComponent<Camera>();
+        camera.Order = 1;
+        eye.AddComponent<MarkAheadPass>();
+        var box = stage.Box(Vector3.Zero, new Material(Marked));
+        stage.Frame();
+        Objects.DestroyImmediately(eye);
+        Objects.DestroyImmediately(box.SceneObject);
+        return (new WeakReference<Camera>(camera), new WeakReference<MeshRenderer>(box));
     }
 
     /// <summary>

@@ -176,6 +176,16 @@ public sealed partial class GraphicsDevice
         (_drawCalls, _triangles) = (_drawCalls + drawCalls, _triangles + triangles);
     }
 
+    /// <summary>
+    /// Lets go of the camera and passes that worked ahead in this frame: held on, they would keep the map that they belong to,
+    /// its ground painting and all, after the player has left it for a map without such passes.
+    /// </summary>
+    private void ForgetWorkAhead()
+    {
+        _aheadFor = default;
+        _passesAhead.Clear();
+    }
+
     /// <summary>Runs the camera's enabled <see cref="RenderPass"/> components, each with the target restored after it.</summary>
     internal void RunCameraPasses(Camera camera, (uint Framebuffer, Vector2Int Size) target)
     {

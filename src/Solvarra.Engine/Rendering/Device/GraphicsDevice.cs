@@ -146,6 +146,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         Shadows.Update(lighting, RenderQuality.HasShadows);
         DrawCameras(screen, pixelSize, lighting);
         FinishWorkAhead();
+        ForgetWorkAhead();
         if (screen != 0)
             SmoothOntoScreen(pixelSize);
 

@@ -98,6 +98,8 @@ internal sealed class SideDevice : IDisposable
             return default;
         _done.Wait();
         Pending = false;
+        // The kept work holds the things that it draws, which may belong to a map that is about to be left.
+        _work.Clear();
         if (_failure is { } failure)
         {
             _failure = null;
