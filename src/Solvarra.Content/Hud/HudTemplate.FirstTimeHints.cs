@@ -4,8 +4,8 @@ using Solvarra.Game.Ui.Tutorials;
 namespace Solvarra.Content.Hud;
 
 // A round button that comes by itself says what it is beside it the first time it shows: a card to its left (or under it, at
-// the screen's edge), its tail pointing at the button, until the player presses the button. It takes no pointers, so the farm under it
-// stays tappable.
+// the screen's edge), its tail pointing at the button, until the player presses the button. The cards show one at a time.
+// A card takes no pointers, so the farm under it stays tappable.
 internal static partial class HudTemplate
 {
     private static readonly Vector2 FirstTimeHintSize = new(330, 96), FirstTimeHintTail = new(20, 34);
@@ -44,10 +44,13 @@ internal static partial class HudTemplate
         return Hint(part, key, hint);
     }
 
+    /// <remarks>The HUD's cards take turns: the compendium's, under its button, lies over the activities' column.</remarks>
     private static SituationalTutorialViewController Hint(SceneObject part, string key, SceneObject hint)
     {
         hint.SetActive(false);
         part.With(hint);
-        return part.Add(new SituationalTutorialViewController { _uniqueKey = key, _viewRoot = hint });
+        var controller = part.Add(new SituationalTutorialViewController { _uniqueKey = key, _viewRoot = hint });
+        part.Add(new SituationalTutorialTurn { _hint = controller });
+        return controller;
     }
 }

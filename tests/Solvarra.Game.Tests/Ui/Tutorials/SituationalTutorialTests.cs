@@ -68,6 +68,48 @@ public sealed class SituationalTutorialTests
         Assert.Equal(shown, hint._viewRoot.ActiveSelf);
     }
 
+    [Fact]
+    public void Hints_that_take_turns_show_one_at_a_time_and_skip_one_whose_work_was_done_meanwhile()
+    {
+        using var loop = new GameLoop();
+        var (first, second, third) = (Taking(Hint(0, key: "HintA")), Taking(Hint(0, key: "HintB")), Taking(Hint(0, key: "HintC")));
+        loop.Tick(Frame);
+        Assert.Equal([true, false, false], Shown(first, second, third));
+
+        // The third's button is pressed while it waits; the first's then, and the second takes its turn.
+        third.Trigger();
+        first.Trigger();
+        loop.Tick(Frame);
+        Assert.Equal([false, true, false], Shown(first, second, third));
+
+        second.Trigger();
+        loop.Tick(Frame);
+        Assert.Equal([false, false, false], Shown(first, second, third));
+    }
+
+    [Fact]
+    public void A_hint_that_shows_keeps_its_place_when_another_comes_later()
+    {
+        using var loop = new GameLoop();
+        var shown = Taking(Hint(0, key: "HintA"));
+        var later = Taking(Hint(0, key: "HintB"));
+        later.SceneObject.SetActive(false);
+        loop.Tick(Frame);
+
+        later.SceneObject.SetActive(true);
+        loop.Tick(Frame);
+        Assert.Equal([true, false], Shown(shown, later));
+    }
+
+    private static SituationalTutorialViewController Taking(SituationalTutorialViewController hint)
+    {
+        hint.SceneObject.Add(new SituationalTutorialTurn { _hint = hint });
+        return hint;
+    }
+
+    private static bool[] Shown(params SituationalTutorialViewController[] hints) =>
+        [.. hints.Select(static hint => hint._viewRoot.ActiveSelf)];
+
     private static void Run(GameLoop loop, float seconds)
     {
         for (var left = seconds; left > 0; left -= 0.25f)
@@ -80,13 +122,14 @@ public sealed class SituationalTutorialTests
         hint.SceneObject.SetActive(true);
     }
 
-    private static SituationalTutorialViewController Hint(float wait, Button? button = null, SceneObject? target = null)
+    private static SituationalTutorialViewController Hint(
+        float wait, Button? button = null, SceneObject? target = null, string key = "HintBarn")
     {
         var view = SceneObject.Create("Arrow");
         view.SetActive(false);
         return SceneObject.Create("Hint").Add(new SituationalTutorialViewController
         {
-            _uniqueKey = "HintBarn", _waitTillShowSeconds = wait, _viewRoot = view, _buttonInteractable = button, _target = target,
+            _uniqueKey = key, _waitTillShowSeconds = wait, _viewRoot = view, _buttonInteractable = button, _target = target,
         });
     }
 
