@@ -1,4 +1,5 @@
 using Solvarra.Content.Kit.Meshes;
+using Solvarra.Content.Models;
 using Solvarra.Engine.Rendering;
 using static Solvarra.Content.Kit.Meshes.Sculpting;
 
@@ -33,6 +34,24 @@ public sealed class MeshModelTests
         }
 
         Assert.True(gone > 20, $"Only {gone} faces lie clearly inside the other ball.");
+    }
+
+    /// <summary>
+    /// The leafy crowns are the woods' commonest faces: shaded smooth, their faces share the corners, which cost the thread
+    /// that issues the draws a vertex each. Each leaf brings four corners for its two triangles.
+    /// </summary>
+    [Fact]
+    public void Leafy_crowns_share_the_corners_of_their_faces()
+    {
+        foreach (var model in (MeshModel[])[Trees.Oak, Trees.Elm, Trees.Cherry, Plants.Bush, Plants.DarkBush])
+        {
+            for (var variant = 0; variant < model.Variants; variant++)
+            {
+                var mesh = model.Create(variant).GetComponentsInChildren<MeshRenderer>().Single(r => r.Mesh!.Name.EndsWith(".Body")).Mesh!;
+                Assert.True(mesh.VertexCount < 1.25f * mesh.TriangleCount,
+                    $"{mesh.Name} ({variant}) has {mesh.VertexCount} vertices for {mesh.TriangleCount} triangles.");
+            }
+        }
     }
 
     [Theory]

@@ -14,7 +14,10 @@ public static class PlantShapes
         public void Foliage(Vector3 centre, float radius, Tint tint, int leaves, Tint? fruit = null)
         {
             var core = new Tint(tint.Foot * 0.9f, tint.At(0.8f) * 0.95f);
-            m.Blob(centre, CrownShape * radius, core, detail: radius > 0.55f ? 3 : 2, rough: 0.03f, facet: 0.1f);
+            // Shaded smooth: its faces then share their corners, which a software rasteriser shades one by one on the
+            // thread that issues the draws; a hint of facets, under the leaves, showed in a few pixels and cost a tree
+            // about twice its vertices.
+            m.Blob(centre, CrownShape * radius, core, detail: radius > 0.55f ? 3 : 2, rough: 0.03f);
 
             for (var i = 0; i < leaves; i++)
             {
