@@ -1,8 +1,8 @@
 uniform vec4 _Color, _RimColor, _SelectionRimColor;
 uniform float _MatCapStrength, _RimStart, _AnimTransparency;
 
+// Its alpha is the picture's: 1 but where something glows or fades. The vertex colour's alpha carries 1 less the glow.
 varying vec4 shaded;
-varying float glow;       // the vertex colour's alpha carries 1 less it
 #ifdef FLAT_FACES
 // The faces share the vertices at their corners, and what hangs on a face's normal comes from its last corner, which
 // carries it: the sky's and the sun's light, the rim, and how far off the face the shadow is looked up. What hangs on the
@@ -39,7 +39,6 @@ void main()
 #endif
     gl_Position = toClip(point);
 
-    glow = 1. - color.a;
     vec4 tint = instanceTint * _Color;
     vec3 albedo = (color.rgb * tint.rgb + instanceValue.rgb) * _MatCapStrength * cornerShade(gl_Position.xy / gl_Position.w);
     vec4 veil = vec4(fogColor, fogShare(point));
@@ -49,7 +48,8 @@ void main()
 #ifdef SELECTION_RIM
     veil = vec4(_SelectionRimColor.rgb, _SelectionRimColor.a * rimShare(facing));
 #endif
-    float alpha = tint.a * (1. - _AnimTransparency);
+    // An opaque picture keeps its alpha at 1 but where something glows; there the frame's bloom reads how much.
+    float alpha = tint.a * (1. - _AnimTransparency) * color.a;
 
 #ifdef FLAT_FACES
     skyLit = skyLight(facing);
@@ -86,7 +86,5 @@ void main()
     outColor.rgb += sunlit * sunShare(inShadowMap);
 #endif
 #endif
-    // An opaque picture keeps its alpha at 1 but where something glows; there the frame's bloom reads how much.
-    outColor.a *= 1. - glow;
 }
 #endif
