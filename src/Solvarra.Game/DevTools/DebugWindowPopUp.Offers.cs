@@ -51,7 +51,7 @@ public sealed partial class DebugWindowPopUp
         }
     }
 
-    /// <summary>One button for each offer view that an offer not yet active uses; it activates the first such offer.</summary>
+    /// <summary>One button for each offer view that an offer not yet active uses; it shows the first such offer, to activate.</summary>
     public void SpawnOfferTemplateButtons(string filter)
     {
         if (_model is null)
@@ -61,8 +61,9 @@ public sealed partial class DebugWindowPopUp
         foreach (var (template, users) in DebugWindow.OffersByTemplate(
             DesignOffers(), filter, id => offers.GetOfferStatus(id, checkExclusiveGroup: true)))
         {
-            var id = users[0].Id;
-            _templateButtons.Add(AddButton(_templateButtonsParent, template.Length == 0 ? NoViewLabel : DebugWindow.TemplateLabel(template), () => Activate(id)));
+            var (first, id) = (users[0], users[0].Id);
+            _templateButtons.Add(AddButton(_templateButtonsParent, template.Length == 0 ? NoViewLabel : DebugWindow.TemplateLabel(template),
+                () => _offerDebugPanel.Show(first, () => Activate(id))));
         }
     }
 

@@ -132,14 +132,16 @@ public sealed partial class DebugWindowPopUp
         Toast("Firebase InstallationId copied");
     }
 
-    /// <summary>A fresh token first, then the id; a token that fails leaves the token empty and still asks for the id.</summary>
+    /// <summary>
+    /// A fresh token first, then the id; a token that fails or is cancelled leaves the token empty and still asks for the id.
+    /// </summary>
     private async Task RequestInstallationIds()
     {
         try
         {
             _installationToken = await Installations.GetTokenAsync(forceRefresh: true);
         }
-        catch (Exception exception) when (exception is not OperationCanceledException)
+        catch (Exception exception)
         {
             Logger.LogWarning(Tag, "No installation token: " + exception.Message);
         }
@@ -148,7 +150,7 @@ public sealed partial class DebugWindowPopUp
         {
             _installationId = await Installations.GetIdAsync();
         }
-        catch (Exception exception) when (exception is not OperationCanceledException)
+        catch (Exception exception)
         {
             Logger.LogWarning(Tag, "No installation id: " + exception.Message);
         }

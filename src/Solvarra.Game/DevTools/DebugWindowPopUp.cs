@@ -155,7 +155,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
     public void DisableUI()
     {
         Close();
-        _hud?.SetActive(false);
+        _hud?.DisableUi();
     }
 
     private void Copy(string text)

@@ -33,8 +33,13 @@ public sealed class LanguageSelectionPopup : Component
             var button = Objects.Instantiate(_languageButtonTemplate, _contentParent);
             button.SceneObject.SetActive(true);
             button.SceneObject.Name = language;
-            if (button.GetComponentInChildren<Text>() is { } label)
-                label.Value = language;
+            if (button.GetComponentInChildren<Text>() is not { } label)
+            {
+                EngineLog.Error($"The button for {language} has no label to name it by.");
+                continue;
+            }
+
+            label.Value = language;
             Colour(button, IsLit(language, current));
             var name = language;
             button.OnClick.AddListener(_ => OnLanguageSelected(name));
@@ -48,9 +53,12 @@ public sealed class LanguageSelectionPopup : Component
         else
             Preferences.SetString(LocalizationManager.DebugLanguageKey, languageName);
         LocalizationManager.ReloadLocalization();
-        foreach (var button in Buttons())
-            Colour(button, IsLit(button.SceneObject.Name, languageName));
         DebugWindow?.ResetIntroState();
+        foreach (var button in Buttons())
+        {
+            if (button.GetComponentInChildren<Text>() is { } label)
+                Colour(button, label.Value == languageName);
+        }
     }
 
     /// <summary>Removes the generated buttons; the template stays.</summary>

@@ -8,11 +8,15 @@ public sealed class MeshGenerator
     private readonly List<Vector3> _positions = [];
     private readonly List<Color> _colors = [];
     private readonly List<Vector2> _uvs = [];
+    private readonly List<int> _indexies = [];
 
     public int TriangleCount => _positions.Count / 3;
 
+    /// <summary>Adds a triangle of its own three corners, listed from the second corner on, so that it turns as they do.</summary>
     public void AddTri(Vector3 a, Vector3 b, Vector3 c, Color color, Vector2 uvA, Vector2 uvB, Vector2 uvC)
     {
+        var first = _positions.Count;
+        _indexies.AddRange(first + 1, first + 2, first);
         _positions.AddRange(a, b, c);
         _colors.AddRange(color, color, color);
         _uvs.AddRange(uvA, uvB, uvC);
@@ -23,20 +27,22 @@ public sealed class MeshGenerator
         _positions.Clear();
         _colors.Clear();
         _uvs.Clear();
+        _indexies.Clear();
     }
 
     /// <summary>Renames the mesh and fills it with the triangles, each facing the side from which its corners turn left.</summary>
     public void UpdateMesh(Mesh mesh)
     {
         mesh.Name = "GeneratedMesh";
-        var positions = _positions.ToArray();
+        var (positions, indices) = (_positions.ToArray(), _indexies.ToArray());
         var normals = new Vector3[positions.Length];
-        for (var i = 0; i + 2 < positions.Length; i += 3)
+        for (var i = 0; i + 2 < indices.Length; i += 3)
         {
-            var normal = Vector3.Cross(positions[i + 1] - positions[i], positions[i + 2] - positions[i]);
-            normals[i] = normals[i + 1] = normals[i + 2] = normal.LengthSquared() > 0 ? Vector3.Normalize(normal) : Vector3.UnitY;
+            var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
+            var normal = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            normals[a] = normals[b] = normals[c] = normal.LengthSquared() > 0 ? Vector3.Normalize(normal) : Vector3.UnitY;
         }
 
-        mesh.Fill(positions, [.. Enumerable.Range(0, positions.Length)], normals, [.. _colors], [.. _uvs]);
+        mesh.Fill(positions, indices, normals, [.. _colors], [.. _uvs]);
     }
 }

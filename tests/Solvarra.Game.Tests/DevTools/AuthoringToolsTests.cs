@@ -94,6 +94,29 @@ public sealed class AuthoringToolsTests
     }
 
     [Fact]
+    public void Generated_triangles_list_their_corners_from_the_second_on_and_face_the_way_they_turn()
+    {
+        var generator = new MeshGenerator();
+        generator.AddTri(Vector3.Zero, Vector3.UnitZ, Vector3.UnitX, Color.White, Vector2.Zero, Vector2.UnitY, Vector2.One);
+        generator.AddTri(new(0, 1, 0), new(1, 1, 0), new(0, 1, 1), Color.Black, Vector2.Zero, Vector2.UnitX, Vector2.One);
+        var mesh = new Mesh();
+
+        generator.UpdateMesh(mesh);
+
+        Assert.Equal("GeneratedMesh", mesh.Name);
+        Assert.Equal([1, 2, 0, 4, 5, 3], mesh.Indices.ToArray());
+        Assert.Equal(6, mesh.Positions.Length);
+        Assert.Equal([Color.White, Color.White, Color.White, Color.Black, Color.Black, Color.Black], mesh.Colors.ToArray());
+        Assert.Equal(Vector2.One, mesh.Uvs[2]);
+        Assert.All(mesh.Normals[..3].ToArray(), normal => Assert.Equal(Vector3.UnitY, normal));
+        Assert.All(mesh.Normals[3..].ToArray(), normal => Assert.Equal(-Vector3.UnitY, normal));
+
+        generator.Clear();
+        generator.UpdateMesh(mesh);
+        Assert.Equal(0, mesh.TriangleCount);
+    }
+
+    [Fact]
     public void A_shuffle_keeps_every_element()
     {
         var list = Enumerable.Range(0, 20).ToList();

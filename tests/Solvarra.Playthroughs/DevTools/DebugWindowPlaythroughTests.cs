@@ -10,6 +10,7 @@ using Solvarra.Game.DevTools;
 using Solvarra.Game.DevTools.MaterialMenu;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.Orders;
 using Solvarra.Harness;
 using Solvarra.Model;
 
@@ -83,6 +84,34 @@ public sealed class DebugWindowPlaythroughTests
         var scheduler = SceneManager.FindFirst<UiViewController>()!;
         game.WaitUntil(() => scheduler.IsAnyOfferViewOpen(), TimeSpan.FromMinutes(2));
         game.Screenshot("debugwin-forced-offer");
+    }
+
+    [Fact]
+    public void An_offer_view_picked_on_the_offers_page_shows_its_first_offer_in_the_panel_to_force()
+    {
+        using var game = Playthrough.Boot(Tester);
+        var window = Open(game);
+        ClickTab(game, window, "DebugTabOffers");
+
+        game.Click(ButtonReading(window, "HudSpecialOffer"));
+        var offer = window._offerDebugPanel._title.Value;
+        Assert.False(Model().OfferController.IsOfferActive(offer));
+        game.Click(Labelled(window._offerDebugPanel.SceneObject, "DebugOfferActivate"));
+
+        Assert.True(Model().OfferController.IsOfferActive(offer));
+    }
+
+    [Fact]
+    public void The_buildings_page_shows_each_building_with_its_picture()
+    {
+        using var game = Playthrough.Boot(Tester);
+        var window = Open(game);
+        ClickTab(game, window, "DebugTabBuildings");
+
+        game.WaitUntil(() => SceneManager.FindAll<ArtifactOrder>().Any(static cell => cell.SceneObject.ActiveInHierarchy), Patience);
+        game.WaitUntil(() => SceneManager.FindAll<ArtifactOrder>().Where(static cell => cell.SceneObject.ActiveInHierarchy)
+            .All(static cell => cell._artifactIcon.Sprite is not null), Patience);
+        game.Screenshot("debugwin-buildings");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Solvarra.Engine.Motion;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Ui.Bubbles;
 
 namespace Solvarra.Game.Ui.Hud;
 
@@ -44,10 +45,10 @@ public sealed class HUDHidableUi : Component
         }
     }
 
-    /// <summary>Clears the screen of the HUD and the world's bubbles.</summary>
+    /// <summary>Clears the screen of the HUD and the world's bubbles: those of the map shown now, unless given.</summary>
     public void DisableUi()
     {
-        _bubbles?.SetActive(false);
+        (_bubbles ?? SceneManager.FindFirst<TempBubbleViewController>()?.SceneObject)?.SetActive(false);
         SceneObject.SetActive(false);
     }
 

@@ -12,12 +12,23 @@ public sealed class ArtifactOrder : CellBase, IPopulatable<ArtifactItemData>
 
     public ArtifactItemData Data { get; private set; }
 
-    /// <remarks>An object without a build-menu picture keeps an empty icon.</remarks>
+    /// <remarks>
+    /// The icon is the object's build-menu picture, set once it has loaded, unless the cell shows another object by then; an
+    /// object without one keeps an empty icon.
+    /// </remarks>
     public void Populate(ArtifactItemData data)
     {
         Data = data;
         _artifactName.Value = data.ArtifactName;
-        _artifactIcon.Sprite = PrefabsKeeper.GetBuildMenuSprite(data.ArtifactName);
+        _artifactIcon.Sprite = null;
+        ShowIcon(data.ArtifactName).Forget();
+    }
+
+    private async Task ShowIcon(string name)
+    {
+        var sprite = await PrefabsKeeper.LoadBuildMenuSprite(name);
+        if (_artifactIcon.IsAlive() && Data.ArtifactName == name)
+            _artifactIcon.Sprite = sprite;
     }
 
     public void DePopulate()

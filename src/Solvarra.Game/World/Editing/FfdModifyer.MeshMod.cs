@@ -33,7 +33,7 @@ public sealed partial class FfdModifyer
             AllVertices.Clear();
             if (OMeshFilter?.Mesh is not { } mesh)
             {
-                EngineLog.Error($"Not find component 'Mesh Filter' on {source.Name}");
+                EngineLog.Error("Not find component 'Mesh Filter'");
                 OMeshFilter = null;
                 return;
             }

@@ -1,4 +1,5 @@
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Hud;
 using static Solvarra.Game.PopUps.UiViewController;
 
@@ -31,6 +32,20 @@ public sealed class HudVisibilityTests
         Assert.Equal(shown, hud.Registry._coinsCanvas.IsEnabled);
         Assert.Equal(shown ? 0 : requests.Split(' ').Count(static r => r == "hide") - requests.Split(' ').Count(static r => r == "show"),
             coins.CountRequestToHide());
+    }
+
+    [Fact]
+    public void Clearing_the_screen_hides_the_hud_and_the_bubbles_of_the_map_shown()
+    {
+        using var hud = new HudFixture();
+        var bubbles = SceneObject.Create("Bubbles");
+        bubbles.Add(new TempBubbleViewController());
+
+        hud.Hud.DisableUi();
+
+        Assert.False(bubbles.ActiveSelf);
+        Assert.False(hud.Hud.SceneObject.ActiveSelf);
+        Objects.DestroyImmediately(bubbles);
     }
 
     [Fact]
