@@ -63,7 +63,11 @@ public sealed class Camera : Component
 
     public Vector2Int PixelSize => (Target ?? SecondTarget ?? DepthTarget)?.Size ?? new Vector2Int(Screen.Width, Screen.Height);
 
-    public float Aspect => (float)PixelSize.X / PixelSize.Y;
+    /// <summary>Width over height of the picture: the fixed aspect when one is given, else that of the target drawn into.</summary>
+    public float Aspect => FixedAspect ?? (float)PixelSize.X / PixelSize.Y;
+
+    /// <summary>A shape of picture that the camera keeps whatever it draws into; null to follow its target.</summary>
+    public float? FixedAspect { get; set; }
 
     /// <summary>From the world to the camera's axes; the object's scale plays no part.</summary>
     public Matrix4x4 View =>

@@ -67,7 +67,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
         _scenePlayer = container.Resolve<MapScenePlayer>();
         _hud = container.Resolve<HUDHidableUi>();
         _wendoHudButton = container.Resolve<TestBot.WendoHudButton>();
-        _userId = GameFlowController.GetUserId() is var id and not 0 ? id.ToString(CultureInfo.InvariantCulture) : "";
+        _userId = _model?.User.UserId.ToString(CultureInfo.InvariantCulture) ?? "";
         _deviceId = ServerContext.GetDeviceId();
         _materialPanel.Initialize(container);
         if (_model is not null)

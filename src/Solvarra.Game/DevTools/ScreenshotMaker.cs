@@ -33,17 +33,8 @@ public sealed class ScreenshotMaker : Component
 
     private Camera Camera => _camera ?? GetComponent<Camera>() ?? throw new InvalidOperationException($"{SceneObject.Name} has no camera to take pictures with.");
 
-    /// <summary>
-    /// Gives the camera the picture's shape: its aspect follows the target it draws into, so it draws into one of the
-    /// picture's size from now on.
-    /// </summary>
-    public void ApplyResolution()
-    {
-        var camera = Camera;
-        if (camera.Target is { } target && target.Size == Size)
-            return;
-        camera.Target = new RenderTexture(_w, _h);
-    }
+    /// <summary>Gives the camera the picture's shape, wherever it draws.</summary>
+    public void ApplyResolution() => Camera.FixedAspect = (float)_w / _h;
 
     /// <summary>Draws the camera once at the picture's size and writes the picture to <paramref name="path"/>.</summary>
     /// <returns>The path, once the file is written.</returns>

@@ -117,6 +117,21 @@ public sealed class AuthoringToolsTests
     }
 
     [Fact]
+    public void The_screenshot_tool_gives_its_camera_the_picture_shape_and_leaves_it_drawing_to_the_screen()
+    {
+        var holder = SceneObject.Create("Shots");
+        var camera = holder.Add(new Camera());
+        var maker = holder.Add(new ScreenshotMaker { Size = new Vector2Int(1000, 250) });
+
+        maker.ConfigureForBlendMask();
+
+        Assert.Equal(4f, camera.Aspect);
+        Assert.True(camera.IsOrthographic);
+        Assert.True(camera.DrawsToScreen);
+        Objects.DestroyImmediately(holder);
+    }
+
+    [Fact]
     public void A_shuffle_keeps_every_element()
     {
         var list = Enumerable.Range(0, 20).ToList();
