@@ -26,8 +26,8 @@ public sealed class MakeScreenInGame : Component
     {
         await Frames.EndOfFrame();
         using var capture = await FrameCapture.Screen();
-        var block = Block(new Vector2Int(capture.Width, capture.Height), _size, _offset);
-        using var cut = capture.Subset(new SKRectI(block.X, block.Y, block.X + block.Width, block.Y + block.Height))
+        var size = new Vector2Int(capture.Width, capture.Height);
+        using var cut = capture.Subset(InPicture(size, Block(size, _size, _offset)))
             ?? throw new InvalidOperationException("The block lies outside the screen.");
         var path = ScreenshotMaker.FileName(Folder, _name, Time.LocalNow);
         ScreenshotMaker.WritePng(cut, path);
@@ -35,8 +35,9 @@ public sealed class MakeScreenInGame : Component
     }
 
     /// <summary>
-    /// The block to copy, from the picture's top left: <paramref name="size"/> at <paramref name="offset"/>. A capture smaller
-    /// than the size is copied whole, the offset scaled to it; the block always stays inside the capture.
+    /// The block to copy, from the screen's bottom left as every screen position is: <paramref name="size"/> at
+    /// <paramref name="offset"/>. A capture smaller than the size is copied whole, the offset scaled to it; the block always
+    /// stays inside the capture.
     /// </summary>
     public static ScreenBlock Block(Vector2Int capture, Vector2Int size, Vector2Int offset)
     {
@@ -52,6 +53,10 @@ public sealed class MakeScreenInGame : Component
 
     /// <summary>A block of pixels, from the picture's top left.</summary>
     public readonly record struct ScreenBlock(int X, int Y, int Width, int Height);
+
+    /// <summary>The block's place in the captured picture, whose rows run from the top.</summary>
+    public static SKRectI InPicture(Vector2Int capture, ScreenBlock block) =>
+        new(block.X, capture.Y - block.Y - block.Height, block.X + block.Width, capture.Y - block.Y);
 
     private static int Scale(int offset, int size, int capture) =>
         (int)Math.Round(offset * (double)size / capture, MidpointRounding.ToEven);

@@ -27,6 +27,11 @@ public sealed class AuthoringToolsTests
             MakeScreenInGame.Block(new(captureX, captureY), new(sizeX, sizeY), new(offsetX, offsetY)));
 
     [Fact]
+    public void The_screen_grab_counts_its_offset_from_the_bottom_of_the_screen() =>
+        Assert.Equal(new SkiaSharp.SKRectI(100, 370, 500, 670),
+            MakeScreenInGame.InPicture(new(1280, 720), new MakeScreenInGame.ScreenBlock(100, 50, 400, 300)));
+
+    [Fact]
     public void The_same_seed_scatters_the_same_obstacles_none_overlapping_and_all_inside()
     {
         using var loop = new GameLoop();
