@@ -65,7 +65,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
         _root = container.Resolve<RootController>();
         _movingPoints = container.Resolve<MovingPointsControllerUi>();
         _scenePlayer = container.Resolve<MapScenePlayer>();
-        _hud = container.Resolve<HUDHidableUi>();
+        _hud = container.Resolve<UiViewController>()?.Hud;
         _wendoHudButton = container.Resolve<TestBot.WendoHudButton>();
         _userId = _model?.User.UserId.ToString(CultureInfo.InvariantCulture) ?? "";
         _deviceId = ServerContext.GetDeviceId();

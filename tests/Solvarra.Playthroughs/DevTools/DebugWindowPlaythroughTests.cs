@@ -10,6 +10,7 @@ using Solvarra.Game.DevTools;
 using Solvarra.Game.DevTools.MaterialMenu;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Orders;
 using Solvarra.Harness;
 using Solvarra.Model;
@@ -112,6 +113,23 @@ public sealed class DebugWindowPlaythroughTests
         game.WaitUntil(() => SceneManager.FindAll<ArtifactOrder>().Where(static cell => cell.SceneObject.ActiveInHierarchy)
             .All(static cell => cell._artifactIcon.Sprite is not null), Patience);
         game.Screenshot("debugwin-buildings");
+    }
+
+    [Fact]
+    public void Hide_hud_clears_the_screen_of_the_hud_and_the_maps_bubbles()
+    {
+        using var game = Playthrough.Boot(Tester);
+        var bubbles = SceneManager.FindFirst<TempBubbleViewController>()!;
+        var hud = SceneManager.FindFirst<UiViewController>()!.Hud;
+        var window = Open(game);
+        ClickTab(game, window, "DebugTabSwitches");
+
+        game.Click(Labelled(window.SceneObject, "DebugHideHud"));
+
+        Assert.False(window.Visible.Value);
+        Assert.False(hud.SceneObject.ActiveSelf);
+        Assert.False(bubbles.SceneObject.ActiveSelf);
+        game.Screenshot("debugwin-hud-hidden");
     }
 
     [Fact]
