@@ -29,6 +29,22 @@ public sealed class OrderTests
     }
 
     [Fact]
+    public void The_copies_of_one_opaque_batch_are_drawn_from_the_nearest_to_the_farthest()
+    {
+        using var stage = new Stage(quality: 0);
+        var toEye = Vector3.Normalize(stage.Camera.Transform.Position);
+        // Made from the farthest to the nearest, so that the order in which they were made is the wrong one.
+        MeshRenderer[] boxes = [.. new[] { -3f, -1f, 0f, 2f }.Select(step => stage.Box(toEye * step))];
+        stage.Frame().Dispose();
+
+        var seen = new DrawList();
+        seen.Collect(stage.Camera, ShaderPass.Forward);
+
+        Assert.Single(seen.OpaqueBatches);
+        Assert.Equal(boxes.Reverse(), seen.Opaque.ToArray().Select(static item => item.Renderer));
+    }
+
+    [Fact]
     public void An_opaque_thing_made_half_transparent_lets_the_background_through()
     {
         using var stage = new Stage(quality: 0);
