@@ -55,7 +55,7 @@ public sealed partial class Playthrough
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
         _window = GlWindow.Open(Application.ProductName, size, resizable: false);
-        _device = new GraphicsDevice(_window.GetProcAddress, _window.OpenSharedContext());
+        _device = new GraphicsDevice(_window.GetProcAddress, _window.OpenSideContext());
     }
 
     /// <summary>A window that nobody sees is simply opened again at the new size.</summary>

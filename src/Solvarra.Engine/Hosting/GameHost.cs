@@ -96,7 +96,7 @@ public sealed unsafe class GameHost : IDisposable
     {
         try
         {
-            return new GraphicsDevice(window.GetProcAddress, window.OpenSharedContext());
+            return new GraphicsDevice(window.GetProcAddress, window.OpenSideContext());
         }
         catch (InvalidOperationException failure)
         {

@@ -109,6 +109,17 @@ public sealed unsafe class GlWindow : IDisposable
         return SharedContext.Open(_window, _context);
     }
 
+    /// <summary>
+    /// A second context for drawing on another thread: on a display of its own where one can be made, whose rasteriser
+    /// then fills its pixels beside this window's, else one sharing this window's objects; null where neither can be made.
+    /// Call it on the window's thread; the window's own context stays current there.
+    /// </summary>
+    public ISideContext? OpenSideContext()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return (ISideContext?)OwnDisplayContext.Open(SDL_EGL_GetCurrentDisplay()) ?? OpenSharedContext();
+    }
+
     /// <summary>While on, each swap waits for the display to refresh.</summary>
     public void SetVerticalSync(bool on) => SDL_GL_SetSwapInterval(on ? 1 : 0);
 

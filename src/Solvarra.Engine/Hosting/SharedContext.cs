@@ -8,7 +8,7 @@ namespace Solvarra.Engine.Hosting;
 /// own, for another thread to draw with. Made and disposed on the thread that owns the window; made current on the thread
 /// that draws with it.
 /// </summary>
-public sealed unsafe class SharedContext : IDisposable
+public sealed unsafe class SharedContext : ISideContext
 {
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
@@ -19,6 +19,8 @@ public sealed unsafe class SharedContext : IDisposable
         _window = window;
         _context = context;
     }
+
+    public bool SharesObjects => true;
 
     /// <summary>
     /// A context sharing with the window's, which stays current on the calling thread; null where the display cannot make one.

@@ -13,12 +13,14 @@ internal sealed class Stage : IDisposable
     private readonly GlWindow _window;
 
     /// <param name="aside">Gives the device a second context, where it draws the passes' work ahead.</param>
-    public Stage(int quality = 1, bool aside = false)
+    /// <param name="ownDisplay">Puts that context on a display of its own where one can be made, as the game does.</param>
+    public Stage(int quality = 1, bool aside = false, bool ownDisplay = false)
     {
         Loop = new GameLoop();
         RenderQuality.Level = quality;
         _window = GlWindow.Open("Stage", Size, resizable: false);
-        Device = new GraphicsDevice(_window.GetProcAddress, aside ? _window.OpenSharedContext() : null);
+        var side = !aside ? null : ownDisplay ? _window.OpenSideContext() : _window.OpenSharedContext();
+        Device = new GraphicsDevice(_window.GetProcAddress, side);
         var eye = SceneObject.Create("Eye");
         eye.Transform.Position = new Vector3(0, 6, -8);
         eye.Transform.LookAt(Vector3.Zero);

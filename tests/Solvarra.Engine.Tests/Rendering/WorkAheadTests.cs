@@ -26,11 +26,13 @@ public sealed class WorkAheadTests
             #endif
             """, "Marks"));
 
-    [Fact]
-    public void Work_ahead_on_a_second_context_draws_the_frame_that_it_draws_in_place_and_counts_its_draws()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Work_ahead_on_a_second_context_draws_the_frame_that_it_draws_in_place_and_counts_its_draws(bool ownDisplay)
     {
         var (inPlace, inPlaceDraws) = TwoFrames(aside: false);
-        var (aside, asideDraws) = TwoFrames(aside: true);
+        var (aside, asideDraws) = TwoFrames(aside: true, ownDisplay);
 
         Assert.Equal(inPlaceDraws, asideDraws);
         foreach (var (asideFrame, inPlaceFrame) in aside.Zip(inPlace))
@@ -83,10 +85,11 @@ public sealed class WorkAheadTests
     /// Two frames of a box that moves between them, each with the marks of this frame laid red over the box: in the second,
     /// red where the box went and not where it was, which only marks drawn in that frame can give.
     /// </summary>
-    private static (SKBitmap[] Frames, int[] DrawCalls) TwoFrames(bool aside)
+    private static (SKBitmap[] Frames, int[] DrawCalls) TwoFrames(bool aside, bool ownDisplay = false)
     {
-        using var stage = new Stage(quality: 2, aside: aside);
+        using var stage = new Stage(quality: 2, aside: aside, ownDisplay: ownDisplay);
         Assert.Equal(aside, stage.Device.DrawsAheadAside);
+        Skip.If(ownDisplay && !stage.Device.DrawsAheadOnOwnDisplay, "This machine's graphics have no display of its own to give.");
         stage.Camera.SceneObject.AddComponent<MarkAheadPass>();
         var box = stage.Box(new Vector3(-1.5f, 0, 0), new Material(Marked));
         Shader.Globals[Scale] = 2f;
@@ -132,6 +135,7 @@ public sealed class WorkAheadTests
             context.Clear(Color.Clear);
             context.SetGlobal(Strength, 0.5f);
             context.DrawRenderers("Marks");
+            context.HandOver(_marks);
         }
 
         protected override void Execute(RenderContext context)

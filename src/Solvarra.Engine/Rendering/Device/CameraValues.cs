@@ -13,7 +13,7 @@ internal readonly struct CameraValues
     public readonly Vector2 SwayReach, FogRamp, ShadowBias;
 
     /// <summary>The sun's shadow map, which the programs read.</summary>
-    public readonly uint Moments;
+    public uint Moments { get; private init; }
 
     public CameraValues(Camera camera, Vector2Int targetSize, Lighting lighting, ShadowMap shadows, int stamp)
     {
@@ -37,6 +37,9 @@ internal readonly struct CameraValues
         (ShadowSlant, ShadowArea, Moments) = (shadows.Slant, shadows.Area, shadows.Moments);
         ShadowBias = new Vector2(lighting.ShadowOffset, lighting.ShadowSoftness * lighting.ShadowSoftness);
     }
+
+    /// <summary>The same values for a context that cannot read the shadow map: none is bound there.</summary>
+    public CameraValues WithoutShadowMap() => this with { Moments = 0 };
 
     private static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
 }

@@ -174,6 +174,8 @@ public sealed partial class GraphicsDevice
             return;
         var (drawCalls, triangles) = _side.Wait();
         (_drawCalls, _triangles) = (_drawCalls + drawCalls, _triangles + triangles);
+        foreach (var (texture, pixels) in _side.Copies)
+            _textures.Copied(texture, pixels);
     }
 
     /// <summary>

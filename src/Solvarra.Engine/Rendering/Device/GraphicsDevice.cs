@@ -38,11 +38,12 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     private bool _disposed;
 
     /// <param name="getProcAddress">Finds the functions of the current context.</param>
-    /// <param name="shared">
-    /// A context sharing the current one's objects, which the device then owns: the passes' work ahead is drawn there. Where
-    /// it cannot be used, that work is drawn on the current context, in its place in the frame.
+    /// <param name="side">
+    /// A second context, which the device then owns: the passes' work ahead is drawn there, and read through the same
+    /// textures where the context shares the current one's objects, else copied across. Where it cannot be used, that work
+    /// is drawn on the current context, in its place in the frame.
     /// </param>
-    public GraphicsDevice(Func<string, nint> getProcAddress, SharedContext? shared = null)
+    public GraphicsDevice(Func<string, nint> getProcAddress, ISideContext? side = null)
         : this(GL.GetApi(name => getProcAddress(name)), Shader.Globals)
     {
         try
@@ -58,20 +59,21 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         }
         catch
         {
-            shared?.Dispose();
+            side?.Dispose();
             throw;
         }
 
-        if (shared is null)
+        if (side is null)
             return;
         try
         {
-            _side = SideDevice.Start(shared, _gl);
-            _textures.Lender = _side.Textures;
+            _side = SideDevice.Start(side, _gl);
+            if (side.SharesObjects)
+                _textures.Lender = _side.Textures;
         }
         catch (InvalidOperationException)
         {
-            shared.Dispose();
+            side.Dispose();
         }
     }
 
@@ -92,6 +94,9 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
 
     /// <summary>Whether the passes' work ahead is drawn on a second context.</summary>
     public bool DrawsAheadAside => _side is not null;
+
+    /// <summary>Whether that second context is on a display of its own, sharing nothing, so that its work is copied across.</summary>
+    internal bool DrawsAheadOnOwnDisplay => _side is { SharesObjects: false };
 
     /// <summary>The draw calls and triangles of the last <see cref="Render"/>.</summary>
     public FrameStats LastFrame { get; private set; }
@@ -169,7 +174,9 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     /// Draws work kept by a first device, on this side device's thread: after the first device's reads of the last work, and
     /// to the end, so that the first reads it whole.
     /// </summary>
-    internal (int DrawCalls, int Triangles) DrawKept(List<Action> work, in CameraValues camera, nint readsDone)
+    /// <param name="copies">Where not null, gets each texture that the work handed over, read back once it is drawn.</param>
+    internal (int DrawCalls, int Triangles) DrawKept(
+        List<Action> work, in CameraValues camera, nint readsDone, List<(RenderTexture, byte[])>? copies = null)
     {
         if (readsDone != 0)
         {
@@ -185,6 +192,8 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         foreach (var step in work)
             step();
         _gl.Finish();
+        if (copies is not null)
+            _textures.ReadHandedOver(copies);
         return (_drawCalls, _triangles);
     }
 

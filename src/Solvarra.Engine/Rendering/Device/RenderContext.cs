@@ -40,6 +40,17 @@ public sealed class RenderContext
     }
 
     /// <summary>
+    /// Marks a texture that the work ahead draws and the camera's own passes then read. A second device whose context
+    /// shares nothing with the first reads it back once the work is drawn, and the first copies it into its own; elsewhere
+    /// the texture is read where it was drawn.
+    /// </summary>
+    public void HandOver(RenderTexture texture)
+    {
+        if (_kept is { } kept)
+            kept.Add(() => _device.Textures.HandedOver?.Add(texture));
+    }
+
+    /// <summary>
     /// Draws into up to two colour textures of one size and, if given, a depth texture; all null goes back to the camera's
     /// target.
     /// </summary>

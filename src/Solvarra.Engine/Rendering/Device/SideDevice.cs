@@ -5,14 +5,16 @@ using Solvarra.Engine.Hosting;
 namespace Solvarra.Engine.Rendering;
 
 /// <summary>
-/// A second device, on a context that shares the first's textures, which draws on a thread of its own the work that a
-/// camera's passes do ahead of its things. The first device keeps that work as it sets the camera up, goes on drawing the
-/// scene while this one draws the work, and waits for it only where the passes read what it drew. A software rasteriser
-/// sets up and fills the two contexts' triangles side by side.
+/// A second device, on a context of its own, which draws on a thread of its own the work that a camera's passes do ahead of
+/// its things. The first device keeps that work as it sets the camera up, goes on drawing the scene while this one draws the
+/// work, and waits for it only where the passes read what it drew. A software rasteriser sets up the two contexts'
+/// triangles side by side; on a display of its own the side's are filled side by side with the first's too. On a context
+/// that shares the first's textures, the first reads what this one drew through the same handles; otherwise this one reads
+/// back each texture that the work hands over, and the first copies it into its own.
 /// </summary>
 internal sealed class SideDevice : IDisposable
 {
-    private readonly SharedContext _shared;
+    private readonly ISideContext _context;
 
     /// <summary>The first device's functions, on its own thread.</summary>
     private readonly GL _gl;
@@ -20,6 +22,7 @@ internal sealed class SideDevice : IDisposable
     private readonly Thread _thread;
     private readonly SemaphoreSlim _start = new(0), _done = new(0);
     private readonly List<Action> _work = [];
+    private readonly List<(RenderTexture, byte[])> _copies = [];
     private GraphicsDevice? _device;
     private ExceptionDispatchInfo? _failure;
     private CameraValues _camera;
@@ -33,25 +36,34 @@ internal sealed class SideDevice : IDisposable
 
     private bool _stopping, _disposed;
 
-    private SideDevice(SharedContext shared, GL gl)
+    private SideDevice(ISideContext context, GL gl)
     {
-        (_shared, _gl) = (shared, gl);
+        (_context, _gl) = (context, gl);
         _thread = new Thread(Run) { IsBackground = true, Name = "Side device" };
     }
+
+    /// <summary>Whether the side's context shares the first's textures, rather than having what it draws copied across.</summary>
+    public bool SharesObjects => _context.SharesObjects;
 
     /// <summary>Whether work was handed over and not yet waited for.</summary>
     public bool Pending { get; private set; }
 
-    /// <summary>The side's textures, which the first device reads through the same handles.</summary>
+    /// <summary>The side's textures, which the first device reads through the same handles where the contexts share them.</summary>
     public TextureCache Textures => Device.Textures;
+
+    /// <summary>
+    /// What the last work drew into each texture that it handed over, read back, where the contexts share nothing; valid
+    /// until the next work is handed over.
+    /// </summary>
+    public IReadOnlyList<(RenderTexture Texture, byte[] Pixels)> Copies => _copies;
 
     private GraphicsDevice Device => _device ?? throw new InvalidOperationException("The side device was never made.");
 
-    /// <summary>Makes the side device on its own thread, with the shared context current there.</summary>
+    /// <summary>Makes the side device on its own thread, with the context current there.</summary>
     /// <exception cref="InvalidOperationException">The context cannot be used there.</exception>
-    public static SideDevice Start(SharedContext shared, GL gl)
+    public static SideDevice Start(ISideContext context, GL gl)
     {
-        var side = new SideDevice(shared, gl);
+        var side = new SideDevice(context, gl);
         side._thread.Start();
         side._done.Wait();
         if (side._failure is { } failure)
@@ -72,8 +84,10 @@ internal sealed class SideDevice : IDisposable
         if (Pending)
             throw new InvalidOperationException("The side device's last work was not waited for.");
         _work.Clear();
+        _copies.Clear();
         Device.Globals.CopyFrom(globals);
-        _camera = values;
+        // The first device's shadow map is no texture of a context that shares nothing.
+        _camera = _context.SharesObjects ? values : values.WithoutShadowMap();
         var context = Device.Context;
         context.BeginKeeping(camera, _work);
         try
@@ -115,6 +129,9 @@ internal sealed class SideDevice : IDisposable
     /// </summary>
     public void ReadsAsked()
     {
+        // The first device reads copies of its own, which the side never draws into.
+        if (!_context.SharesObjects)
+            return;
         if (_readsDone != 0)
             _gl.DeleteSync(_readsDone);
         _readsDone = _gl.FenceSync(SyncCondition.SyncGpuCommandsComplete, SyncBehaviorFlags.None);
@@ -142,7 +159,7 @@ internal sealed class SideDevice : IDisposable
         if (_readsDone != 0)
             _gl.DeleteSync(_readsDone);
         _readsDone = 0;
-        _shared.Dispose();
+        _context.Dispose();
         _start.Dispose();
         _done.Dispose();
     }
@@ -151,13 +168,15 @@ internal sealed class SideDevice : IDisposable
     {
         try
         {
-            _shared.MakeCurrent();
-            _device = GraphicsDevice.ForSide(_shared.GetProcAddress);
+            _context.MakeCurrent();
+            _device = GraphicsDevice.ForSide(_context.GetProcAddress);
+            if (!_context.SharesObjects)
+                _device.Textures.HandedOver = [];
         }
         catch (Exception failure)
         {
             _failure = ExceptionDispatchInfo.Capture(failure);
-            _shared.Release();
+            _context.Release();
             _done.Release();
             return;
         }
@@ -172,7 +191,7 @@ internal sealed class SideDevice : IDisposable
             {
                 var readsDone = _readsDone;
                 _readsDone = 0;
-                _drawn = _device.DrawKept(_work, _camera, readsDone);
+                _drawn = _device.DrawKept(_work, _camera, readsDone, _context.SharesObjects ? null : _copies);
             }
             catch (Exception failure)
             {
@@ -183,6 +202,6 @@ internal sealed class SideDevice : IDisposable
         }
 
         _device.Dispose();
-        _shared.Release();
+        _context.Release();
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Silk.NET.OpenGL;
 
 namespace Solvarra.Engine.Rendering;
@@ -19,6 +20,18 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
     /// and read here through the same handle, which that device deletes.
     /// </summary>
     public TextureCache? Lender { get; set; }
+
+    /// <summary>
+    /// On a side device whose context shares nothing, gets each texture that the work hands over to the first device, to be
+    /// read back and copied across; null elsewhere.
+    /// </summary>
+    public HashSet<RenderTexture>? HandedOver { get; set; }
+
+    /// <summary>The unit that copies are made through, clear of the shadow map's, which programs keep bound.</summary>
+    private const int CopyUnit = 15;
+
+    /// <summary>A buffer for each texture read back, kept from frame to frame.</summary>
+    private readonly ConditionalWeakTable<RenderTexture, byte[]> _readBack = [];
 
     public static bool IsDepth(TextureFormat format) => format is TextureFormat.Depth16 or TextureFormat.Depth24;
 
@@ -123,6 +136,64 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
         return framebuffer;
     }
 
+    /// <summary>
+    /// Reads back each texture handed over since the last call, into a buffer kept for it, and starts afresh. The buffers
+    /// are written again at the next call.
+    /// </summary>
+    public void ReadHandedOver(List<(RenderTexture Texture, byte[] Pixels)> copies)
+    {
+        if (HandedOver is not { Count: > 0 } drawn)
+            return;
+        gl.ActiveTexture(TextureUnit.Texture0 + CopyUnit);
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        foreach (var texture in drawn)
+        {
+            if (texture.IsDestroyed || !_textures.TryGetValue(texture, out var copy))
+                continue;
+            var bytes = (int)BytesOf(texture);
+            if (!_readBack.TryGetValue(texture, out var pixels) || pixels.Length != bytes)
+                _readBack.AddOrUpdate(texture, pixels = new byte[bytes]);
+            var (_, format, type) = FormatOf(texture.Format);
+            gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
+            fixed (byte* target = pixels)
+                gl.GetTexImage(TextureTarget.Texture2D, 0, format, type, target);
+            copies.Add((texture, pixels));
+        }
+
+        gl.BindTexture(TextureTarget.Texture2D, 0);
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 4);
+        drawn.Clear();
+    }
+
+    /// <summary>Fills this cache's own copy of a texture with what a side device, whose context shares nothing, drew there.</summary>
+    public void Copied(RenderTexture texture, byte[] pixels)
+    {
+        if (texture.IsDestroyed || pixels.Length != BytesOf(texture))
+            return;
+        // A texture of its own each time: the last one may still be read by pictures that the rasteriser has yet to fill,
+        // and writing into it would wait for them.
+        if (_textures.TryGetValue(texture, out var last))
+        {
+            ForgetTargetsOf(texture);
+            gl.DeleteTexture(last.Handle);
+            _textures.Remove(texture);
+        }
+
+        var handle = Get(texture);
+        var (_, format, type) = FormatOf(texture.Format);
+        gl.ActiveTexture(TextureUnit.Texture0 + CopyUnit);
+        gl.BindTexture(TextureTarget.Texture2D, handle);
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+        fixed (byte* source = pixels)
+        {
+            gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, (uint)texture.Width, (uint)texture.Height, format, type,
+                source);
+        }
+
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
+        gl.BindTexture(TextureTarget.Texture2D, 0);
+    }
+
     /// <summary>Forgets what belongs to textures that were destroyed, and to textures and buffers that were collected.</summary>
     /// <returns>The bytes of the textures deleted.</returns>
     public long DropDestroyed()
@@ -144,21 +215,25 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
         {
             if (!texture.IsDestroyed)
                 continue;
-            foreach (var (key, target) in _targets)
-            {
-                if (key.First != texture && key.Second != texture && key.Third != texture && key.Depth != texture)
-                    continue;
-                gl.DeleteFramebuffer(target.Frame);
-                gl.DeleteRenderbuffer(target.Depth);
-                _targets.Remove(key);
-            }
-
+            ForgetTargetsOf(texture);
             gl.DeleteTexture(handle);
             _textures.Remove(texture);
             dropped += bytes;
         }
 
         return dropped;
+    }
+
+    private void ForgetTargetsOf(Texture texture)
+    {
+        foreach (var (key, target) in _targets)
+        {
+            if (key.First != texture && key.Second != texture && key.Third != texture && key.Depth != texture)
+                continue;
+            gl.DeleteFramebuffer(target.Frame);
+            gl.DeleteRenderbuffer(target.Depth);
+            _targets.Remove(key);
+        }
     }
 
     public void Dispose()

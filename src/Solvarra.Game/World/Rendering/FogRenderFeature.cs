@@ -66,6 +66,8 @@ public sealed partial class FogRenderFeature : RenderPass
         _drawMeshes!.Record(context, fresh);
         _cover!.Record(context, color, depth, covered);
         _blur!.Record(context, color, covered, colorTemp, depthTemp);
+        context.HandOver(color);
+        context.HandOver(covered);
     }
 
     protected override void Execute(RenderContext context)
