@@ -17,6 +17,8 @@ public abstract class RenderPass : Component
     /// <see cref="Execute"/> in each frame. Where the device has a second context, it is called as the camera is set up,
     /// and what it asks of the context is carried out there, on that context's thread, while the scene is drawn here.
     /// Called on the device's thread either way, so that it may read the scene; <see cref="Execute"/> finds its work done.
+    /// Each target that <see cref="Execute"/> then reads is handed over with <see cref="RenderContext.HandOver"/>: a second
+    /// context that shares nothing with the first has only those copied across.
     /// </summary>
     protected virtual void ExecuteAhead(RenderContext context)
     {
