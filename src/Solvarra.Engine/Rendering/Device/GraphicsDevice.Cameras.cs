@@ -175,7 +175,7 @@ public sealed partial class GraphicsDevice
         var (drawCalls, triangles) = _side.Wait();
         (_drawCalls, _triangles) = (_drawCalls + drawCalls, _triangles + triangles);
         foreach (var (texture, pixels) in _side.Copies)
-            _textures.Copied(texture, pixels);
+            _textures.Copied(texture, pixels, FrameNumber);
     }
 
     /// <summary>

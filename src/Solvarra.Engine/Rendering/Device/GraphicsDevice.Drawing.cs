@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 
 namespace Solvarra.Engine.Rendering;
@@ -10,6 +11,12 @@ public sealed unsafe partial class GraphicsDevice
     /// while the next is set up, instead of all of them after the last.
     /// </summary>
     private const int TrianglesAPart = 24_000;
+
+    /// <summary>
+    /// The side, in pixels, of the square pieces that a pass over part of its target is cut to: a software rasteriser's tiles,
+    /// which it fills each on one thread.
+    /// </summary>
+    private const int CoverPiece = 64;
 
     private CameraValues _camera;
 
@@ -98,6 +105,78 @@ public sealed unsafe partial class GraphicsDevice
         Use(program);
         SetValues(program, material, null);
         DrawEmpty();
+    }
+
+    /// <summary>
+    /// Covers the target with a pass of the material as <see cref="DrawFullScreen"/> does, but only over the pieces of it
+    /// whose pixels read, filtered, a texel of <paramref name="laid"/> other than nought, where this device holds the texels
+    /// copied into that texture in this frame; over the whole target where it does not.
+    /// </summary>
+    /// <param name="size">The target's size in pixels.</param>
+    internal void DrawFullScreenOver(Material material, ShaderPass pass, RenderTexture laid, Vector2Int size)
+    {
+        if (laid.Format != TextureFormat.Rgba8 || !_textures.TryGetCopied(laid, FrameNumber, out var pixels))
+        {
+            DrawFullScreen(material, pass);
+            return;
+        }
+
+        var texels = MemoryMarshal.Cast<byte, uint>(pixels);
+        var columns = (size.X + CoverPiece - 1) / CoverPiece;
+        Span<bool> covered = stackalloc bool[columns];
+        _gl.Enable(EnableCap.ScissorTest);
+        try
+        {
+            for (var bottom = 0; bottom < size.Y; bottom += CoverPiece)
+            {
+                var top = Math.Min(size.Y, bottom + CoverPiece);
+                var (lowest, highest) = TexelsRead(bottom, top, size.Y, laid.Height);
+                for (var column = 0; column < columns; column++)
+                {
+                    var (first, last) = TexelsRead(column * CoverPiece, Math.Min(size.X, (column + 1) * CoverPiece), size.X,
+                        laid.Width);
+                    covered[column] = false;
+                    for (var row = lowest; row <= highest && !covered[column]; row++)
+                        covered[column] = texels.Slice(row * laid.Width + first, last - first + 1).ContainsAnyExcept(0u);
+                }
+
+                // A draw for each run of covered pieces along the row, cut to them.
+                for (var column = 0; column < columns;)
+                {
+                    if (!covered[column])
+                    {
+                        column++;
+                        continue;
+                    }
+
+                    var end = column + 1;
+                    while (end < columns && covered[end])
+                        end++;
+                    var left = column * CoverPiece;
+                    _gl.Scissor(left, bottom, (uint)(Math.Min(size.X, end * CoverPiece) - left), (uint)(top - bottom));
+                    DrawFullScreen(material, pass);
+                    column = end;
+                }
+            }
+        }
+        finally
+        {
+            _gl.Disable(EnableCap.ScissorTest);
+        }
+    }
+
+    /// <summary>
+    /// The first and the last texel, of a texture <paramref name="texels"/> wide, that filtered reads from the pixels
+    /// <paramref name="first"/> up to <paramref name="end"/> of a target <paramref name="pixels"/> wide blend: a pixel's
+    /// centre reads between the texel whose centre lies at or before it and the next, and one more is taken each way against
+    /// rounding.
+    /// </summary>
+    internal static (int First, int Last) TexelsRead(int first, int end, int pixels, int texels)
+    {
+        var scale = (double)texels / pixels;
+        var from = (int)Math.Floor((first + 0.5) * scale - 0.5) - 1;
+        var to = (int)Math.Floor((end - 0.5) * scale - 0.5) + 2;
+        return (Math.Clamp(from, 0, texels - 1), Math.Clamp(to, 0, texels - 1));
     }
 
     /// <summary>Draws the one triangle that covers the target, with whatever program is in use.</summary>

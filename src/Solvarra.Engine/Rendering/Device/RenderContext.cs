@@ -141,6 +141,22 @@ public sealed class RenderContext
     /// leaving the others as they are; the pass writes it from its output at that location. Unlike binding that target
     /// alone, this keeps the target, so that a software rasteriser goes on filling one picture.
     /// </summary>
+    /// <summary>
+    /// Covers the target with a pass of the material that lays what it reads from <paramref name="laid"/> over what is there,
+    /// premultiplied: as <see cref="DrawFullScreen(Material, string)"/>, but where the device holds that texture's texels, as
+    /// it does those that a side device drew and handed over, only over the parts of the target whose filtered reads of it
+    /// are not all nought. Elsewhere the pass would leave the picture as it is.
+    /// </summary>
+    public void DrawFullScreenOver(Material material, string passName, RenderTexture laid)
+    {
+        var pass = material.Shader.FindPass(passName)
+            ?? throw new ArgumentException($"{material.Shader.Name} has no pass {passName}.", nameof(passName));
+        if (_kept is { } kept)
+            kept.Add(() => _device.DrawFullScreenOver(material, pass, laid, _current.Size));
+        else
+            _device.DrawFullScreenOver(material, pass, laid, _current.Size);
+    }
+
     public void DrawFullScreen(Material material, string passName, int colourTarget)
     {
         var pass = material.Shader.FindPass(passName)

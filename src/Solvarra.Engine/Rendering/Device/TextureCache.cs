@@ -33,6 +33,9 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
     /// <summary>A buffer for each texture read back, kept from frame to frame.</summary>
     private readonly ConditionalWeakTable<RenderTexture, byte[]> _readBack = [];
 
+    /// <summary>The texels last copied into each texture, with the frame that they were copied in.</summary>
+    private readonly ConditionalWeakTable<RenderTexture, CopiedTexels> _copied = [];
+
     public static bool IsDepth(TextureFormat format) => format is TextureFormat.Depth16 or TextureFormat.Depth24;
 
     public uint Get(Texture texture)
@@ -166,10 +169,13 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
     }
 
     /// <summary>Fills this cache's own copy of a texture with what a side device, whose context shares nothing, drew there.</summary>
-    public void Copied(RenderTexture texture, byte[] pixels)
+    /// <param name="frame">The frame that the copy is made in, the one in which <see cref="TryGetCopied"/> gives its texels.</param>
+    public void Copied(RenderTexture texture, byte[] pixels, int frame)
     {
         if (texture.IsDestroyed || pixels.Length != BytesOf(texture))
             return;
+        var copied = _copied.GetOrCreateValue(texture);
+        (copied.Pixels, copied.Frame) = (pixels, frame);
         // A texture of its own each time: the last one may still be read by pictures that the rasteriser has yet to fill,
         // and writing into it would wait for them.
         if (_textures.TryGetValue(texture, out var last))
@@ -192,6 +198,19 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
 
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
         gl.BindTexture(TextureTarget.Texture2D, 0);
+    }
+
+    /// <summary>
+    /// The texels copied into a texture in the given frame, as the device now holds them. They lie in the side device's
+    /// buffer, which it fills again only with the next frame's work, so they are given for the frame of the copy alone.
+    /// </summary>
+    public bool TryGetCopied(RenderTexture texture, int frame, out byte[] pixels)
+    {
+        pixels = [];
+        if (texture.IsDestroyed || !_copied.TryGetValue(texture, out var copied) || copied.Frame != frame)
+            return false;
+        pixels = copied.Pixels;
+        return true;
     }
 
     /// <summary>Forgets what belongs to textures that were destroyed, and to textures and buffers that were collected.</summary>
@@ -273,4 +292,12 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
         TextureFormat.Depth24 => (InternalFormat.DepthComponent24, PixelFormat.DepthComponent, PixelType.UnsignedInt),
         _ => (InternalFormat.Rgba8, PixelFormat.Rgba, PixelType.UnsignedByte),
     };
+}
+
+/// <summary>What was last copied into a texture: the texels, and the frame.</summary>
+internal sealed class CopiedTexels
+{
+    public byte[] Pixels { get; set; } = [];
+
+    public int Frame { get; set; }
 }
