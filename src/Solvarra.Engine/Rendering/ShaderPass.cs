@@ -29,6 +29,12 @@ public sealed partial class ShaderPass
 
     public bool WritesDepth { get; init; } = true;
 
+    /// <summary>
+    /// Writes the depth of each fragment that it draws whatever the target held there, as a pass that covers its target
+    /// and sets each pixel's depth does: the target's depth then needs no clearing before it.
+    /// </summary>
+    public bool OverwritesDepth { get; init; }
+
     public bool IsTwoSided { get; init; }
 
     internal string Source { get; }

@@ -38,20 +38,22 @@ public static class FrameLooks
 
     /// <summary>
     /// The composition's two passes: the first lays the picture and marks in the depth what is no edge, the second redraws
-    /// the edges, smoothed, behind those marks.
+    /// the edges, smoothed, behind those marks. The first sets the depth of every pixel, so the depth is not cleared first.
     /// </summary>
     private static Shader Compose()
     {
         var compose = ShaderSources.Read("FrameCompose");
         return new Shader("FrameCompose",
-            Pass(compose, "Compose", head: "#define SMOOTHS_EDGES 0\n", testsDepth: true, writesDepth: true),
+            Pass(compose, "Compose", head: "#define SMOOTHS_EDGES 0\n", testsDepth: true, writesDepth: true, overwritesDepth: true),
             Pass(compose, "ComposeEdges", head: "#define SMOOTHS_EDGES 1\n", testsDepth: true));
     }
 
     /// <summary>A pass over a screen quad, which covers its target; unless told, it neither tests nor writes depth.</summary>
-    private static ShaderPass Pass(string fragment, string name, string head = "", bool testsDepth = false, bool writesDepth = false) =>
+    private static ShaderPass Pass(
+        string fragment, string name, string head = "", bool testsDepth = false, bool writesDepth = false,
+        bool overwritesDepth = false) =>
         new($"{ShaderSources.Read("FrameQuad")}\n#ifndef VERTEX\n{head}#line 1\n{fragment}\n#endif", name)
         {
-            TestsDepth = testsDepth, WritesDepth = writesDepth, IsTwoSided = true,
+            TestsDepth = testsDepth, WritesDepth = writesDepth, OverwritesDepth = overwritesDepth, IsTwoSided = true,
         };
 }

@@ -7,7 +7,7 @@ namespace Solvarra.Engine.Rendering;
 /// </summary>
 internal sealed class GlState(GL gl)
 {
-    private (BlendMode Blend, bool Test, bool Write, bool Cull)? _current;
+    private (BlendMode Blend, bool Test, bool Write, bool Cull, bool Overwrite)? _current;
     private uint _program;
 
     /// <summary>Undoes whatever others left behind, including sampler objects, which override texture filters.</summary>
@@ -42,9 +42,12 @@ internal sealed class GlState(GL gl)
         gl.UseProgram(_program = program);
     }
 
-    public void Set(BlendMode blend, bool testsDepth, bool writesDepth, bool culls)
+    /// <param name="overwritesDepth">Writes the depth of every fragment, whatever the target held: the depth test passes all.</param>
+    public void Set(BlendMode blend, bool testsDepth, bool writesDepth, bool culls, bool overwritesDepth = false)
     {
-        var wanted = (blend, testsDepth, writesDepth, culls);
+        // Only a depth test writes depth: one that passes everything writes it everywhere.
+        (testsDepth, writesDepth) = (testsDepth || overwritesDepth, writesDepth || overwritesDepth);
+        var wanted = (blend, testsDepth, writesDepth, culls, overwritesDepth);
         var was = _current;
         if (was == wanted)
             return;
@@ -55,6 +58,8 @@ internal sealed class GlState(GL gl)
             Toggle(EnableCap.DepthTest, testsDepth);
         if (was?.Write != writesDepth)
             gl.DepthMask(writesDepth);
+        if ((was?.Overwrite ?? false) != overwritesDepth)
+            gl.DepthFunc(overwritesDepth ? DepthFunction.Always : DepthFunction.Lequal);
         if (was?.Cull != culls)
             Toggle(EnableCap.CullFace, culls);
     }

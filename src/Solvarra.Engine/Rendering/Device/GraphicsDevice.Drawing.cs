@@ -57,7 +57,7 @@ public sealed unsafe partial class GraphicsDevice
                 : (first.Pass, first.Material);
             var culls = !(pass.IsTwoSided || material.IsTwoSided);
             var blend = first.Fades ? BlendMode.Alpha : pass.Blend;
-            _state.Set(blend, pass.TestsDepth && !material.IgnoresDepth, pass.WritesDepth && !first.Fades, culls);
+            _state.Set(blend, pass.TestsDepth && !material.IgnoresDepth, pass.WritesDepth && !first.Fades, culls, pass.OverwritesDepth);
             if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, material, first.Overrides, _globals, first.Mesh), material.Shader)
                 is not { } program)
                 continue;
@@ -85,7 +85,7 @@ public sealed unsafe partial class GraphicsDevice
         if (passIndex < 0 || passIndex >= material.Shader.Passes.Count)
             return;
         var pass = material.Shader.Passes[passIndex];
-        _state.Set(pass.Blend, pass.TestsDepth && !material.IgnoresDepth, pass.WritesDepth, culls: false);
+        _state.Set(pass.Blend, pass.TestsDepth && !material.IgnoresDepth, pass.WritesDepth, culls: false, pass.OverwritesDepth);
         if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, material, null, _globals, mesh), material.Shader) is not { } program)
             return;
         _instances.Clear();
@@ -99,7 +99,7 @@ public sealed unsafe partial class GraphicsDevice
     /// <summary>Covers the current target with a pass of the material, as a single triangle.</summary>
     internal void DrawFullScreen(Material material, ShaderPass pass)
     {
-        _state.Set(pass.Blend, pass.TestsDepth, pass.WritesDepth, culls: false);
+        _state.Set(pass.Blend, pass.TestsDepth, pass.WritesDepth, culls: false, pass.OverwritesDepth);
         if (_programs.Get(pass, ProgramCache.KeywordsOf(pass, material, null, _globals), material.Shader) is not { } program)
             return;
         Use(program);

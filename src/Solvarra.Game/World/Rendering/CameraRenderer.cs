@@ -72,7 +72,12 @@ public sealed partial class CameraRenderer : IDisposable
         Shader.Globals.SetKeyword(new ShaderProperty(_enableBloomKeyword), SupportedRenderTargetCount > 2);
 
         _geometryPass = [new(TextureFormat.Rgba8), new(TextureFormat.Depth24)];
-        _compositionPass = [new(TextureFormat.Rgba8), Cleared(TextureFormat.Depth24)];
+        // The composition's first pass sets the depth of every pixel, which a clear before it would only cost.
+        _compositionPass =
+        [
+            new(TextureFormat.Rgba8),
+            new(TextureFormat.Depth24) { LoadAction = RenderBufferLoadAction.DontCare, StoreAction = RenderBufferStoreAction.DontCare },
+        ];
         _simplePass =
         [
             new(TextureFormat.Rgba8),
