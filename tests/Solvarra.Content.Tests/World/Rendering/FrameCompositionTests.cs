@@ -31,6 +31,15 @@ public sealed class FrameCompositionTests
         Assert.Contains(row, pixel => pixel != sky[0] && pixel != slab[0]);
     }
 
+    [Fact]
+    public void A_frame_after_another_smooths_its_own_edges_and_not_the_last_one_s()
+    {
+        using var composed = ComposedTurns(17, -25);
+        using var fresh = ComposedTurns(-25);
+
+        Assert.Equal(fresh.Bytes, composed.Bytes);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -57,6 +66,24 @@ public sealed class FrameCompositionTests
         Assert.False(LitAboveTheLamp(unlit));
         Assert.True(LitAboveTheLamp(lit));
         Assert.Equal(built, stage.Device.CompiledVariants);
+    }
+
+    /// <summary>The last of frames of the main view, with the slab turned by each of the angles in turn.</summary>
+    private static SKBitmap ComposedTurns(params float[] degrees)
+    {
+        using var stage = new DrawingStage("Composition", Size);
+        FrameLooks.Use();
+        Scene();
+        var slab = SceneManager.FindFirst<MeshRenderer>()!.Transform;
+        SKBitmap? frame = null;
+        foreach (var angle in degrees)
+        {
+            frame?.Dispose();
+            slab.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180);
+            frame = stage.Draw();
+        }
+
+        return frame!;
     }
 
     /// <summary>Just beyond the slab's top, the sky is lit only by what the slab's glow spreads.</summary>

@@ -221,8 +221,9 @@ public sealed class CameraRendererTests : IDisposable
         Assert.Equal((width, height), (composition.Width, composition.Height));
         Assert.Equal($"Quad {quad} Compose 0", CallsOfPass(context, context.Passes.Count - 1)[0]);
         Assert.Equal(toTexture, composition.Attachments[0].Target is not null);
-        // The first pass marks in a depth that starts cleared which pixels the second, that smooths the edges, leaves alone.
-        Assert.Equal(RenderBufferLoadAction.Clear, composition.Attachments[composition.Depth].LoadAction);
+        // The first pass sets the depth of every pixel, marking which the second, that smooths the edges, leaves alone: no
+        // clear comes before it.
+        Assert.Equal(RenderBufferLoadAction.DontCare, composition.Attachments[composition.Depth].LoadAction);
     }
 
     [Fact]
