@@ -8,21 +8,7 @@ public sealed class LayOverTests
     private static readonly ShaderProperty Marks = "_LaidMarks";
 
     /// <summary>Its "Marks" pass writes faint red, premultiplied.</summary>
-    private static readonly Shader Marked = new("LaidMarked",
-        new ShaderPass("""
-            #ifdef VERTEX
-            void main() { gl_Position = toClip(worldPosition()); }
-            #else
-            void main() { outColor = vec4(0.2, 0.2, 0.2, 1); }
-            #endif
-            """),
-        new ShaderPass("""
-            #ifdef VERTEX
-            void main() { gl_Position = toClip(worldPosition()); }
-            #else
-            void main() { outColor = vec4(0.3, 0, 0, 0.4); }
-            #endif
-            """, "Marks"));
+    private static readonly Shader Marked = Stage.Marked("LaidMarked", "void main() { outColor = vec4(0.3, 0, 0, 0.4); }");
 
     private static readonly Vector3 MarkedPoint = new(-1.5f, 0.5f, 3), FarPoint = new(2.5f, 0, -2);
 

@@ -38,6 +38,17 @@ internal sealed class Stage : IDisposable
     /// <summary>A unit cube, each face with its own normal.</summary>
     public static Mesh Cube { get; } = MakeCube();
 
+    /// <summary>
+    /// A shader that draws grey, with a "Marks" pass whose fragment stage is <paramref name="marks"/>, for passes that draw the
+    /// scene's marks into a target of their own.
+    /// </summary>
+    public static Shader Marked(string name, string marks) => new(name,
+        new ShaderPass(MarkedSource("void main() { outColor = vec4(0.2, 0.2, 0.2, 1); }")),
+        new ShaderPass(MarkedSource(marks), "Marks"));
+
+    private static string MarkedSource(string fragment) =>
+        $"#ifdef VERTEX\nvoid main() {{ gl_Position = toClip(worldPosition()); }}\n#else\n{fragment}\n#endif\n";
+
     public MeshRenderer Box(Vector3 at, Material? material = null, Mesh? mesh = null)
     {
         var box = SceneObject.Create("Box");

@@ -9,22 +9,10 @@ public sealed class WorkAheadTests
     private static readonly ShaderProperty Strength = "_MarkStrength", Scale = "_MarkScale", Marks = "_Marks";
 
     /// <summary>Its "Marks" pass writes the strength that the work ahead sets, scaled by a global of the frame.</summary>
-    private static readonly Shader Marked = new("Marked",
-        new ShaderPass("""
-            #ifdef VERTEX
-            void main() { gl_Position = toClip(worldPosition()); }
-            #else
-            void main() { outColor = vec4(0.2, 0.2, 0.2, 1); }
-            #endif
-            """),
-        new ShaderPass("""
-            #ifdef VERTEX
-            void main() { gl_Position = toClip(worldPosition()); }
-            #else
-            uniform float _MarkStrength, _MarkScale;
-            void main() { outColor = vec4(_MarkStrength * _MarkScale, 0, 0, 1); }
-            #endif
-            """, "Marks"));
+    private static readonly Shader Marked = Stage.Marked("Marked", """
+        uniform float _MarkStrength, _MarkScale;
+        void main() { outColor = vec4(_MarkStrength * _MarkScale, 0, 0, 1); }
+        """);
 
     [SkippableTheory]
     [InlineData(false)]
