@@ -33,6 +33,9 @@ public static class FogLooks
     private static readonly Shader Compose = new("FogCompose",
         ShaderPass.FullScreen(ShaderSources.Read("FogCompose"), blend: BlendMode.Premultiplied, testsDepth: true));
 
+    private static readonly Shader Backdrop =
+        new("FogBackdrop", new ShaderPass(ShaderSources.Read("FogBackdrop")) { IsTwoSided = true });
+
     public static Material SurfaceMaterial { get; } = new(Surface) { Name = "Fog" };
 
     private static Material PrefillMaterial { get; } = new(Prefill);
@@ -52,6 +55,8 @@ public static class FogLooks
     private static Material ComposeMaterial { get; } = new(Compose);
 
     private static Material CoverMaterial { get; } = new(Cover);
+
+    private static Material BackdropMaterial { get; } = new(Backdrop);
 
     /// <summary>A tiling grain that breaks the banks' colour into drifting wisps.</summary>
     private static Texture Grain { get; } = MakeGrain();
@@ -109,7 +114,7 @@ public static class FogLooks
         {
             _layerMask = fogLayers, _downSampleFog = FogDivisor, _downSampleFogBlur = FogDivisor, _blurPasses = 3,
             _prefillFogMaterial = PrefillMaterial, _fogBlurMaterial = BlurMaterial, _composeFogMaterial = ComposeMaterial,
-            _coverFogMaterial = CoverMaterial, IsEnabled = !immediate,
+            _coverFogMaterial = CoverMaterial, _backdropFogMaterial = BackdropMaterial, IsEnabled = !immediate,
         });
         camera.Add(new FogRenderFeature2
         {

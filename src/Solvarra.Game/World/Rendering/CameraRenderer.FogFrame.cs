@@ -73,6 +73,7 @@ public sealed partial class CameraRenderer
         using (OpenPass(_renderingWidth, _renderingHeight, _actualAntiAliasing, _geometryPass, GeometryDepth, _geometrySubPass))
         {
             ExecuteBuffer();
+            DrawFogBackdrop();
             DrawVisibleGeometry(drawing, filtering);
             DrawTransparent(sorting, drawing, filtering, RenderQueueRange.Transparent);
             ExecuteBuffer();
@@ -102,6 +103,19 @@ public sealed partial class CameraRenderer
         }
 
         Compose();
+    }
+
+    /// <summary>
+    /// Lays the depth behind the opaque fog of the map's fog pass, if it has one, before anything else is drawn, so that what
+    /// stands behind the banks is not filled (see <see cref="FogRenderFeature.TryGetBackdrop"/>).
+    /// </summary>
+    private void DrawFogBackdrop()
+    {
+        if (Camera.Occluder is not FogRenderFeature fog || !fog.TryGetBackdrop(out var backdrop, out var material))
+            return;
+        material.Values[Shaders.Tint] = WorkingColour(Camera.Background) with { A = 1 };
+        _buffer.DrawMesh(backdrop, Matrix4x4.Identity, material);
+        ExecuteBuffer();
     }
 
     /// <summary>

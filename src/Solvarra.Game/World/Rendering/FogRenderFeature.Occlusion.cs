@@ -37,6 +37,9 @@ public sealed partial class FogRenderFeature : IOccluder
 
     private TextureReadback? _colorBack, _depthBack;
     private Camera? _camera;
+
+    /// <summary>How many frames have asked for the fog to be read back; <see cref="_drawn"/> describes the last.</summary>
+    private int _drawnCount;
     private (Matrix4x4 WorldToClip, Matrix4x4 Lens, Vector3 Position, Vector3 Forward, Vector3 Up, Vector2Int Size, int FogChanges)
         _drawn;
 
@@ -187,6 +190,7 @@ public sealed partial class FogRenderFeature : IOccluder
         var lens = camera.Projection;
         _drawn = (camera.View * lens, lens, transform.Position, transform.Forward, transform.Up, colour.Size,
             VoxelFogViewChunk.Changes);
+        _drawnCount++;
     }
 
     /// <summary>

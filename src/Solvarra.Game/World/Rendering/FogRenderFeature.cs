@@ -36,6 +36,7 @@ public sealed partial class FogRenderFeature : RenderPass
     protected override void OnDestroyed()
     {
         LetGoOfCamera();
+        LetGoOfBackdrop();
         foreach (var target in (ReadOnlySpan<RenderTexture?>)
             [_fogColor, _fogColorBlurTemp, _fogDepth, _fogDepthBlurTemp, _attachmentFogDepth, _fogCoveredDepth])
         {
