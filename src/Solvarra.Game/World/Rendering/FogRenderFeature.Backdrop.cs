@@ -86,8 +86,9 @@ public sealed partial class FogRenderFeature
     }
 
     /// <summary>
-    /// The squares of the fog's picture over which it is opaque, and opaque for <see cref="Margin"/> texels round them, joined
-    /// into runs along each row; each lies behind the farthest fog around it. The picture's rows run from the bottom up.
+    /// The squares of the fog's picture over which it is opaque, and opaque for <see cref="Margin"/> texels round them within
+    /// the picture, joined into runs along each row; each lies behind the farthest fog around it. The picture's rows run
+    /// from the bottom up.
     /// </summary>
     internal static void BackdropPieces(
         ReadOnlySpan<byte> colour, ReadOnlySpan<float> depth, int width, int height, List<BackdropPiece> pieces)
@@ -118,13 +119,16 @@ public sealed partial class FogRenderFeature
     }
 
     /// <summary>
-    /// The distance of the farthest fog over a square and the margin round it, or NaN where any texel there is not opaque.
+    /// The distance of the farthest fog over a square and the margin round it, or NaN where any texel there is not opaque,
+    /// or where the margin runs off the picture: what a camera that has moved since sees there came from beyond its edge.
     /// </summary>
     private static float FarthestAround(
         ReadOnlySpan<byte> colour, ReadOnlySpan<float> depth, int width, int height, int column, int row)
     {
-        var (x0, x1) = Around(column, width);
-        var (y0, y1) = Around(row, height);
+        var (x0, x1) = (column * BackdropBlock - Margin, Math.Min((column + 1) * BackdropBlock, width) - 1 + Margin);
+        var (y0, y1) = (row * BackdropBlock - Margin, Math.Min((row + 1) * BackdropBlock, height) - 1 + Margin);
+        if (x0 < 0 || y0 < 0 || x1 >= width || y1 >= height)
+            return float.NaN;
         var farthest = 0f;
         for (var y = y0; y <= y1; y++)
         {
@@ -140,9 +144,6 @@ public sealed partial class FogRenderFeature
         }
 
         return farthest;
-
-        static (int First, int Last) Around(int square, int length) =>
-            (Math.Max(square * BackdropBlock - Margin, 0), Math.Min((square + 1) * BackdropBlock - 1 + Margin, length - 1));
     }
 
     /// <summary>

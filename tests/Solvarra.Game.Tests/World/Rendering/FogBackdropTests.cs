@@ -4,26 +4,27 @@ namespace Solvarra.Game.Tests.World.Rendering;
 
 public sealed class FogBackdropTests
 {
-    private const int Width = 32, Height = 18;
+    private const int Width = 44, Height = 30;
 
     [Fact]
     public void Opaque_fog_is_backed_square_by_square_clear_of_thinner_fog_and_behind_the_farthest_fog_around()
     {
         var (colour, depth) = Fog(alpha: 255, ahead: 10);
-        Set(colour, depth, 13, 7, alpha: 200, ahead: 10); // thinner, at a corner: keeps out the four squares within the margin
-        Set(colour, depth, 3, 15, alpha: 255, ahead: 11); // a little farther: its square's run lies behind it
-        Set(colour, depth, 27, 2, alpha: 255, ahead: 20); // far farther: its square stands apart from its row's run
+        Set(colour, depth, 19, 13, alpha: 200, ahead: 10); // thinner, at a corner: keeps out the four squares within the margin
+        Set(colour, depth, 9, 21, alpha: 255, ahead: 11); // a little farther: its square's run lies behind it
+        Set(colour, depth, 33, 8, alpha: 255, ahead: 20); // far farther: its square stands apart from its row's run
         List<BackdropPiece> pieces = [];
 
         FogRenderFeature.BackdropPieces(colour, depth, Width, Height, pieces);
 
+        // The squares along the picture's edges are left out: their margin would run off it.
         const float margin = FogRenderFeature.BackdropMargin;
         Assert.Equal(
         [
-            new(0, 6, 0, 6, 10 + margin), new(18, 24, 0, 6, 10 + margin), new(24, 30, 0, 6, 20 + margin),
-            new(30, 32, 0, 6, 10 + margin),
-            new(0, 6, 6, 12, 10 + margin), new(18, 32, 6, 12, 10 + margin),
-            new(0, 32, 12, 18, 11 + margin),
+            new(6, 12, 6, 12, 10 + margin), new(24, 30, 6, 12, 10 + margin), new(30, 36, 6, 12, 20 + margin),
+            new(36, 42, 6, 12, 10 + margin),
+            new(6, 12, 12, 18, 10 + margin), new(24, 42, 12, 18, 10 + margin),
+            new(6, 42, 18, 24, 11 + margin),
         ], pieces);
     }
 
