@@ -28,11 +28,13 @@ internal static class HogBubbles
         return bubble;
     }
 
-    /// <summary>A bobbing arrow over the item that the loupe found; it takes no taps, so the item under it stays in reach.</summary>
+    /// <summary>
+    /// An arrow whose tip stands just over the item that the loupe found; it takes no taps, so the item under it stays in reach.
+    /// </summary>
     private static SimpleBubble Pointer()
     {
         var arrow = Ui.Icon("down", 70);
-        var node = Ui.Node("HogArrow", new Vector2(80, 90), arrow.At(new Vector2(0.5f, 0), new Vector2(0, 40)));
+        var node = Ui.Node("HogArrow", new Vector2(80, 80), arrow.At(new Vector2(0.5f, 0), new Vector2(0, 4)));
         node.Rect().Pivot = new Vector2(0.5f, 0);
         return node.Add(new SimpleBubble { _rectTransform = node.Rect(), _icon = arrow.GetComponent<Image>()!, _canHide = false });
     }

@@ -39,6 +39,18 @@ internal static class HogRoom
 
     private const float Metre = Sculpting.UnitsPerMetre;
 
+    /// <summary>
+    /// How far, in the room's metres, the screen reaches to either side of and beyond the point the camera looks at, at the
+    /// rooms' zoom; and how far from the front wall that point may come, so that a find by the wall shows above the list.
+    /// </summary>
+    private const float ViewHalfWidth = 3.1f, ViewHalfDepth = 1.6f, FrontClearance = 1.9f;
+
+    /// <summary>The map camera's spring: it is kept this far, in the map's units, inside the outline it is given.</summary>
+    private const float CameraSpring = 0.71f;
+
+    /// <summary>How high over a find's foot, in the map's units, the loupe's arrow points: just over the tallest find.</summary>
+    private const float ArrowHeight = 0.45f;
+
     /// <summary>No find is harder to hit than this, whatever its shape.</summary>
     private const float SmallestTarget = 0.14f;
 
@@ -80,7 +92,7 @@ internal static class HogRoom
         {
             _displayIconType = plan.Display, _isExtraScene = plan.IsExtraScene, _hogQuestsPopUpPrefab = HogScreen.Prefab,
             _hogItemsController = items, _arrowBubblePrefab = HogBubbles.Arrow.Value, _cameraMovementRoom = hull,
-            _spawnPoint = spawn.Transform, _bubbleOffset = new Vector3(0, 0.55f, 0), _walkingGround = ground, _cameraZoom = plan.CameraZoom,
+            _spawnPoint = spawn.Transform, _bubbleOffset = new Vector3(0, ArrowHeight, 0), _walkingGround = ground, _cameraZoom = plan.CameraZoom,
         };
         var keeper = new SceneObject("Game").With(finds, spawn, hull.SceneObject, ground);
         keeper.Add(game);
@@ -120,12 +132,20 @@ internal static class HogRoom
         return Placed(root, spot);
     }
 
-    /// <summary>The outline the camera keeps to: the room and a margin round it, for the camera's own spring.</summary>
+    /// <summary>
+    /// The outline the camera keeps to, in the room's own metres. At the room's zoom the whole room fits the screen with a
+    /// little floor hidden under the list, so the camera only needs to move a short way: towards the front, to lift a find
+    /// there clear of the list when a loupe points at it, and a little to either side and back. The camera keeps its own
+    /// spring's width inside this outline, and the margin allows for that, so that it never looks past the walls.
+    /// </summary>
     private static MeshCollider CameraRoom(HogRoomPlan plan)
     {
-        var (w, d) = ((plan.Width / 2 + 1.5f) * Metre, (plan.Depth / 2 + 1.5f) * Metre);
+        var spring = CameraSpring / (Metre * RoomScale);
+        var side = MathF.Max(0, plan.Width / 2 - ViewHalfWidth) + spring;
+        var (front, back) = (-(plan.Depth / 2 - FrontClearance) - spring, MathF.Max(0, plan.Depth / 2 - ViewHalfDepth) + spring);
+        var (w, f, b) = (side * Metre, front * Metre, back * Metre);
         var mesh = new Mesh { Name = plan.Name + "Camera" }.Fill(
-            [new(-w, 0, -d), new(-w, 0, d), new(w, 0, d), new(w, 0, -d)], [0, 1, 2, 0, 2, 3]);
+            [new(-w, 0, f), new(-w, 0, b), new(w, 0, b), new(w, 0, f)], [0, 1, 2, 0, 2, 3]);
         var node = new SceneObject("CameraRoom");
         return node.Add(new MeshCollider { Mesh = mesh });
     }

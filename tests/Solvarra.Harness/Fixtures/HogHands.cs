@@ -30,10 +30,20 @@ public static class HogHands
     /// <summary>The room whose game runs.</summary>
     public static Hog? Room() => SceneManager.FindAll<Hog>().FirstOrDefault(static hog => hog.IsPlaying) ?? SceneManager.FindFirst<Hog>();
 
-    /// <summary>Taps the first listed item where it shows, and waits for its picture to reach the list.</summary>
+    /// <summary>
+    /// Taps the first listed item where it shows, and waits for its picture to reach the list. An item that stands under the
+    /// screen's panels is first brought out by a drag of the room, as a player would.
+    /// </summary>
     public static HogQuestsItem FindNext(Playthrough game)
     {
         var item = Room()!.Items.ActiveHogItems[0];
+        if (Covered(Where(item)))
+        {
+            var middle = new Vector2(Engine.Screen.Width / 2f, Engine.Screen.Height / 2f);
+            game.Drag(middle, middle + (middle - Where(item)));
+            game.Wait(TimeSpan.FromSeconds(1));
+        }
+
         game.Click(Where(item));
         game.Wait(Unhurried);
         return item;
@@ -50,6 +60,9 @@ public static class HogHands
                 FindNext(game);
         }
     }
+
+    private static bool Covered(Vector2 point) =>
+        Engine.Inputs.EventSystem.Raycast(point).Target is { } hit && hit.Transform is Engine.Ui.RectTransform;
 
     /// <summary>Where a tap lands on the item.</summary>
     public static Vector2 Where(HogQuestsItem item) => ShownMap.Middle(item);

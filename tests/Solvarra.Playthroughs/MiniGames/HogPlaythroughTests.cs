@@ -1,6 +1,7 @@
 using Generated;
 using Generated.Common;
 using Solvarra.Content.MiniGames;
+using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.MiniGames.Hog;
@@ -100,6 +101,90 @@ public sealed class HogPlaythroughTests
         game.WaitUntil(() => Screen() is null, TimeSpan.FromSeconds(5), "the farm again");
         Assert.Equal(Gems - 5, model.Hard);
         Assert.Equal(Loupes - 1 + 2, model.Inventory.GetMaterialCount("loupe"));
+    }
+
+    [Fact]
+    public void In_the_cellar_each_loupe_points_at_its_item_where_it_shows_and_the_camera_keeps_to_the_room()
+    {
+        using var game = Booted(loupes: 3);
+        var spot = Spot(HogSpots.CellarSite);
+        var screen = Open(game, spot);
+        var room = Room()!;
+        for (var loupe = 0; loupe < 3; loupe++)
+        {
+            var sought = room.Items.ActiveHogItems[0];
+            game.Click(screen._boosterCountText.Transform.Parent!.Parent!.SceneObject);
+            Confirm(game);
+            game.WaitUntil(() => room.Arrow is not null, TimeSpan.FromSeconds(3), "the loupe's arrow");
+            game.Wait(TimeSpan.FromSeconds(0.6));
+            var item = ShownMap.ScreenPoint(sought.Transform.Position);
+            var arrow = CentreOf(room.Arrow!._icon.SceneObject);
+            Assert.InRange(arrow.X - item.X, -12, 12);
+            Assert.InRange(arrow.Y - item.Y, 20, 110); // just over the item, not over whatever stands behind it
+            Assert.False(EventSystem.Raycast(Where(sought)).Target?.Transform.IsChildOf(screen.Transform) ?? false, "the item shows clear of the screen's panels");
+            AssertInRoom(LooksAt());
+            if (loupe == 0)
+                game.Screenshot("hog-cellar-loupe");
+            FindNext(game);
+            Assert.DoesNotContain(sought, room.Items.ActiveHogItems);
+        }
+
+        // However far the player drags, the camera looks at the room.
+        var middle = new Vector2(Engine.Screen.Width / 2f, Engine.Screen.Height / 2f);
+        foreach (var way in new[] { new Vector2(600, 300), new Vector2(-600, -300), new Vector2(-600, 300), new Vector2(600, -300) })
+        {
+            game.Drag(middle, middle + way);
+            game.Wait(TimeSpan.FromSeconds(1));
+            AssertInRoom(LooksAt());
+        }
+
+        game.Screenshot("hog-cellar-dragged");
+
+        // The cellar's floor reaches 3.15 either side of its middle and 2.07 front and back; the camera keeps a unit inside.
+        static void AssertInRoom(Vector3 looks)
+        {
+            var from = looks - HogRooms.CellarOrigin;
+            Assert.True(MathF.Abs(from.X) <= 2.15f && MathF.Abs(from.Z) <= 1.07f, $"the camera looks at {looks}, past the room's walls");
+        }
+    }
+
+    [Fact]
+    public void The_countdown_waits_while_the_loupes_shop_or_question_is_up_and_escape_closes_the_shop()
+    {
+        using var game = Booted(loupes: 0);
+        var spot = Spot(HogSpots.ShedSite);
+        var screen = Open(game, spot);
+        var offers = screen._loupeOfferList.SceneObject;
+
+        game.Click(screen._grayBoosterFinder);
+        var left = screen.SecondsLeft;
+        game.Wait(TimeSpan.FromSeconds(3));
+        Assert.Equal(left, screen.SecondsLeft);
+        game.Press(Key.Escape);
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        Assert.False(offers.ActiveSelf || screen._loseWindow.ActiveSelf || screen.IsPaused);
+
+        // A loupe bought in the shop; its question holds the clock as the shop did.
+        game.Click(screen._grayBoosterFinder);
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Click(offers.GetComponentsInChildren<Button>().First(static button => button.Transform.Parent!.SceneObject.Name != "Close").SceneObject);
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        game.Click(offers.GetComponentsInChildren<Button>().First(static button => button.Transform.Parent!.SceneObject.Name == "Close").SceneObject);
+        game.Wait(TimeSpan.FromSeconds(2.2));
+        Assert.True(screen.SecondsLeft < left, "the countdown goes on once the shop is closed");
+        game.Click(screen._boosterCountText.Transform.Parent!.Parent!.SceneObject);
+        left = screen.SecondsLeft;
+        game.Wait(TimeSpan.FromSeconds(3));
+        Assert.Equal(left, screen.SecondsLeft);
+        Confirm(game);
+        Assert.False(screen.IsPaused);
+        Assert.NotNull(Room()!.Arrow);
+    }
+
+    private static Vector2 CentreOf(SceneObject node)
+    {
+        var rect = (RectTransform)node.Transform;
+        return rect.TransformPoint(new Vector3(rect.Rect.Center, 0)).XY;
     }
 
     [Fact]

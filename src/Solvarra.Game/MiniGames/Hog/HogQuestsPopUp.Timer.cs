@@ -18,7 +18,7 @@ public sealed partial class HogQuestsPopUp
     private int _overtimeIndex;
     private int _overtimeCount;
     private long _overtimesCoolDownStartTime;
-    private bool _isPause;
+    private Holds _holds;
     private bool _isAnimating;
     private Color _color;
 
@@ -35,7 +35,25 @@ public sealed partial class HogQuestsPopUp
         ? _overtimesCoolDownStartTime + (Settings?.OvertimesCoolDown?.Seconds ?? 0) - model.TimeController.ServerTime
         : 0;
 
-    public bool IsPaused => _isPause;
+    /// <summary>
+    /// The countdown waits while any window or question that stops it is up: each one lifts only its own hold, so the relax
+    /// window ending under the loupe's question, or a loupe spent while the shop is open, never sets the clock going.
+    /// </summary>
+    public bool IsPaused => _holds != Holds.None;
+
+    [Flags]
+    private enum Holds
+    {
+        None = 0,
+        Player = 1,
+        Relax = 2,
+        LoupeQuestion = 4,
+        LoupeShop = 8,
+        Continue = 16,
+        Lose = 32,
+    }
+
+    private void Hold(Holds hold, bool on) => _holds = on ? _holds | hold : _holds & ~hold;
 
     /// <summary>The relax window is up: taps on the room count for nothing until it goes.</summary>
     public bool IsRelaxing => _relaxWindow.ActiveSelf;
@@ -48,7 +66,7 @@ public sealed partial class HogQuestsPopUp
     public void ShowRelaxWindow(long seconds)
     {
         _relaxWindow.SetActive(true);
-        Pause(true);
+        Hold(Holds.Relax, true);
         _relaxTimer = new SimpleTimer(_modelController, seconds, _modelController?.TimeController.ServerTime ?? 0);
     }
 
@@ -82,7 +100,7 @@ public sealed partial class HogQuestsPopUp
     /// <summary>Spends a loupe on an arrow to the next item. The countdown waits during the question and goes on after it.</summary>
     public async Task UseBooster()
     {
-        Pause(true);
+        Hold(Holds.LoupeQuestion, true);
         try
         {
             // With no loupe the greyed loupe opens the shop instead; the countdown must not stay stopped here.
@@ -97,7 +115,7 @@ public sealed partial class HogQuestsPopUp
         }
         finally
         {
-            Pause(false);
+            Hold(Holds.LoupeQuestion, false);
         }
     }
 
@@ -106,7 +124,7 @@ public sealed partial class HogQuestsPopUp
     {
         if (finish)
             GiveUp();
-        Pause(false);
+        Hold(Holds.Continue, false);
         _hardUi.SetActive(false);
         _loseReviveWindow.SetActive(false);
     }
@@ -119,7 +137,7 @@ public sealed partial class HogQuestsPopUp
     {
         if (finish || _timeIsUp)
             GiveUp();
-        Pause(false);
+        Hold(Holds.Lose, false);
         _hardUi.SetActive(false);
         _loseWindow.SetActive(false);
     }
@@ -134,14 +152,14 @@ public sealed partial class HogQuestsPopUp
     private void OpenContinueWindow()
     {
         StopPulse();
-        Pause(true);
+        Hold(Holds.Continue, true);
         _hardUi.SetActive(true);
         _loseReviveWindow.SetActive(true);
     }
 
     private void OpenLoseWindow()
     {
-        Pause(true);
+        Hold(Holds.Lose, true);
         _loseBackButton?.SetActive(!_timeIsUp);
         foreach (var part in _loseQuestion)
             part.SetActive(!_timeIsUp);
@@ -152,7 +170,7 @@ public sealed partial class HogQuestsPopUp
 
     private void HideRelaxWindow()
     {
-        Pause(false);
+        Hold(Holds.Relax, false);
         _relaxWindow.SetActive(false);
     }
 
@@ -173,7 +191,7 @@ public sealed partial class HogQuestsPopUp
             while (Time.Now - before < Tick)
                 yield return null;
             TickRelaxWindow();
-            if (_isPause)
+            if (IsPaused)
                 continue;
             _currentTime += Time.Now - before;
             if (SecondsLeft <= PulseSeconds && !_isAnimating)

@@ -134,12 +134,14 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
 
     /// <summary>
     /// The back key asks whether to give up, and a second press goes back to the game; once the time is up it confirms the
-    /// loss. On the win window it collects the reward, which is never lost.
+    /// loss. On the win window it collects the reward, which is never lost; over the loupes' shop it closes the shop.
     /// </summary>
     public override void BackButtonClicked()
     {
         if (_winWindow.ActiveSelf)
             GetReward();
+        else if (_loupeOfferList.SceneObject.ActiveSelf)
+            HideLoupeShop();
         else if (_loseWindow.ActiveSelf)
             CloseLoseWindow(false);
         else if (!_loseReviveWindow.ActiveSelf)
@@ -151,6 +153,7 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
         (_itemsController, _launcher, _displayIconType) = (itemsController, launcher, displayIconType);
         _isExtraTime = false;
         _timeIsUp = false;
+        _holds = Holds.None;
         Hard = 0;
         foreach (var slot in _uiItems.Concat(_textItems))
             slot.SceneObject.SetActive(false);
@@ -233,7 +236,8 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
         Hide();
     }
 
-    public void Pause(bool pause) => _isPause = pause;
+    /// <summary>Stops or restarts the countdown for a control of the screen; the windows' own holds stay as they are.</summary>
+    public void Pause(bool pause) => Hold(Holds.Player, pause);
 
     public void SetActiveHardUi(bool active) => _hardUi.SetActive(active);
 
@@ -242,7 +246,7 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     public void OpenLoupeShop()
     {
         _hardUi.SetActive(true);
-        Pause(true);
+        Hold(Holds.LoupeShop, true);
         _loupeOfferList.SceneObject.SetActive(true);
         _loupeOfferList.OnShow();
     }
@@ -250,7 +254,7 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     public void HideLoupeShop()
     {
         _hardUi.SetActive(false);
-        Pause(false);
+        Hold(Holds.LoupeShop, false);
         _loupeOfferList.OnHide();
         _loupeOfferList.SceneObject.SetActive(false);
     }
