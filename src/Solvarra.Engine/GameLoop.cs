@@ -57,6 +57,7 @@ public sealed class GameLoop : IDisposable
 
         Objects.DestroyDoomed();
         Preferences.SaveIfDue();
+        MemoryWatch.Poll();
         Application.ContinueQuitting();
     }
 

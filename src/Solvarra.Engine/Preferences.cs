@@ -39,12 +39,6 @@ public static class Preferences
             MarkChanged();
     }
 
-    public static void DeleteAll()
-    {
-        _values.Clear();
-        MarkChanged();
-    }
-
     /// <summary>Writes the file whole or not at all. A failure is logged, and the next save tries again.</summary>
     public static void Save()
     {

@@ -21,6 +21,37 @@ internal static class Bench
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     });
 
+    /// <summary>
+    /// The median wall time of a frame, and the process's processor time a frame over all its threads, the driver's and the
+    /// rasteriser's among them: a busy machine stretches the first far more than the second.
+    /// </summary>
+    public static FrameCost MedianFrameCost(int runs, Action frame)
+    {
+        for (var i = 0; i < runs / 4; i++)
+            frame();
+        using var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
+        var walls = new double[runs];
+        for (var i = 0; i < runs; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            frame();
+            walls[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        process.Refresh();
+        var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / runs;
+        return new FrameCost(Median(walls), cpu);
+    }
+
+    public static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? double.NaN
+            : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2]
+            : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
     public static double MedianAllocatedBytes(int runs, Action action) => Median(runs, () =>
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -50,3 +81,6 @@ internal static class Bench
         return Enumerable.Range(0, runs).Select(_ => measure()).Order().ElementAt(runs / 2);
     }
 }
+
+/// <summary>A frame's wall time and the processor time that the whole process spent on it, in milliseconds.</summary>
+internal readonly record struct FrameCost(double WallMs, double CpuMs);

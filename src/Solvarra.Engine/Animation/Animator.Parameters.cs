@@ -52,8 +52,6 @@ public sealed partial class Animator
     /// <summary>Stays set until a transition that tests it is taken, or until it is reset.</summary>
     public void SetTrigger(string name) => SetFloat(name, 1);
 
-    public void ResetTrigger(string name) => SetFloat(name, 0);
-
     private int? Slot(int id, string? name = null)
     {
         if (Bound && _parameterSlots.TryGetValue(id, out var slot))

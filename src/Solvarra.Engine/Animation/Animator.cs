@@ -34,9 +34,6 @@ public sealed partial class Animator : Component
 
     public bool IsInTransition => _blending;
 
-    /// <summary>Rounds of the current state: 0 at its start, 1 at its end; a looping state goes on past 1.</summary>
-    public float NormalizedTime => Bound ? Normalized(_current) : 0;
-
     /// <summary>The movement of the last step, in world axes.</summary>
     public Vector3 DeltaPosition { get; private set; }
 
@@ -53,13 +50,6 @@ public sealed partial class Animator : Component
         _blending = false;
         _current = Enter(index, normalizedTime);
         ShowChildrenOf(index);
-    }
-
-    /// <summary>Fades from what plays now to a state over some seconds; 0 jumps.</summary>
-    public void CrossFade(string stateName, float seconds)
-    {
-        if (Bound && Find(stateName) is { } index)
-            BeginTransition(index, seconds);
     }
 
     /// <summary>Advances by some seconds of game time; the engine calls it for every enabled animator.</summary>

@@ -14,8 +14,6 @@ public sealed record AnimatorCondition(string Parameter, ConditionMode Mode, flo
 
     public static AnimatorCondition Is(string parameter, int value) => new(parameter, ConditionMode.Equal, value);
 
-    public static AnimatorCondition IsNot(string parameter, int value) => new(parameter, ConditionMode.NotEqual, value);
-
     internal bool HoldsFor(float value) => Mode switch
     {
         ConditionMode.If => value != 0,

@@ -27,9 +27,6 @@ public static partial class EventSystem
     /// <summary>Whether a UI graphic lies under a pointer, as of this frame's events.</summary>
     public static bool IsPointerOverUi(int pointerId = InputDevices.MouseFinger) => Find(pointerId)?.Hit.IsUi ?? false;
 
-    /// <summary>Whether anything, UI or world, lies under a pointer, as of this frame's events.</summary>
-    public static bool IsPointerOverObject(int pointerId = InputDevices.MouseFinger) => Find(pointerId)?.Hit.Target is not null;
-
     /// <summary>What a press at the screen point would land on; its target is null when nothing is there.</summary>
     public static PointerHit Raycast(Vector2 position)
     {

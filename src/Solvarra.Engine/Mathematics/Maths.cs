@@ -30,8 +30,6 @@ public static class Maths
     /// <summary>Wraps into 0..length, also from below.</summary>
     public static float Repeat(float value, float length) => Clamp(value - MathF.Floor(value / length) * length, 0, length);
 
-    public static float PingPong(float value, float length) => length - MathF.Abs(Repeat(value, length * 2) - length);
-
     /// <summary>The shortest turn between two angles, in -180..180.</summary>
     public static float DeltaAngle(float from, float to)
     {
@@ -48,8 +46,6 @@ public static class Maths
     public static int RoundToInt(float value) => (int)MathF.Round(value);
 
     public static int FloorToInt(float value) => (int)MathF.Floor(value);
-
-    public static int CeilToInt(float value) => (int)MathF.Ceiling(value);
 
     /// <inheritdoc cref="VectorExtensions.SmoothDamp(Vector3, Vector3, ref Vector3, float, float, float?)"/>
     public static float SmoothDamp(

@@ -17,15 +17,6 @@ public static class Rng
         }
     }
 
-    public static Vector3 InsideUnitSphere
-    {
-        get
-        {
-            var height = Range(-1f, 1f);
-            return (InsideUnitCircle.Normalized * MathF.Sqrt(1 - height * height)).OnGround(height) * MathF.Cbrt(Value);
-        }
-    }
-
     public static void Seed(int seed) => Source = new Random(seed);
 
     /// <summary>Never <paramref name="end"/> itself, unless the range is empty.</summary>

@@ -16,10 +16,6 @@ public sealed class Sequence(object? target = null) : Tween(target, 0, Ease.Line
     /// <summary>Runs alongside the tween that was appended last.</summary>
     public Sequence Join(Tween tween) => Insert(_lastStart, tween);
 
-    public Sequence AppendInterval(float seconds) => Append(Tweens.Progress(null, seconds, static _ => { }));
-
-    public Sequence AppendCallback(Action call) => Append(Tweens.Progress(null, 0, static _ => { }).OnComplete(call));
-
     public Sequence Insert(float time, Tween tween)
     {
         if (float.IsInfinity(tween.TotalDuration))

@@ -8,9 +8,6 @@ public static class TransformTweens
         public Tween TweenPosition(Vector3 end, float duration) =>
             Tweens.To(transform, () => transform.Position, value => transform.Position = value, end, duration);
 
-        public Tween TweenLocalPosition(Vector3 end, float duration) =>
-            Tweens.To(transform, () => transform.LocalPosition, value => transform.LocalPosition = value, end, duration);
-
         public Tween TweenLocalX(float end, float duration) => Tweens.To(
             transform, () => transform.LocalPosition.X, x => transform.LocalPosition = transform.LocalPosition with { X = x }, end, duration);
 
@@ -28,16 +25,9 @@ public static class TransformTweens
         public Tween TweenScaleBy(Vector3 offset, float duration) =>
             Offset(transform, duration, t => offset * t, change => transform.LocalScale += change);
 
-        /// <summary>Turns about the object's own axes, by more than a full turn if asked.</summary>
-        public Tween TweenRotateBy(Vector3 angles, float duration) => Turn(transform, duration, t => angles * t);
-
         /// <summary>Springs out by about the offset and swings back to rest.</summary>
         public Tween PunchScale(Vector3 offset, float duration, int swings = 3) =>
             Offset(transform, duration, t => offset * Spring(t, swings), change => transform.LocalScale += change).SetEase(Ease.Linear);
-
-        /// <inheritdoc cref="PunchScale"/>
-        public Tween PunchRotation(Vector3 angles, float duration, int swings = 3) =>
-            Turn(transform, duration, t => angles * Spring(t, swings)).SetEase(Ease.Linear);
 
         /// <summary>Trembles along each axis by up to the strength, and ends where it began.</summary>
         public Tween ShakePosition(Vector3 strength, float duration, int swings = 8) => Offset(

@@ -19,11 +19,9 @@ public abstract class Tween
     private LoopMode _loopMode;
     private int _loops = 1;
     private int _pass;
-    private float _delay;
     private double _elapsed;
     private bool _begun;
     private bool _paused;
-    private bool _unscaled;
     private bool _kept;
 
     private protected Tween(object? target, float duration, Ease ease)
@@ -49,7 +47,7 @@ public abstract class Tween
     /// <summary>A sequence moves it, not the frame.</summary>
     internal bool IsNested { get; set; }
 
-    internal float TotalDuration => _loops == Endless ? float.PositiveInfinity : _delay + Duration * _loops;
+    internal float TotalDuration => _loops == Endless ? float.PositiveInfinity : Duration * _loops;
 
     internal virtual bool HasLostTarget => Target is EngineObject { IsDestroyed: true };
 
@@ -66,23 +64,10 @@ public abstract class Tween
         return this;
     }
 
-    public Tween SetDelay(float seconds)
-    {
-        _delay = seconds;
-        return this;
-    }
-
     /// <param name="count">The number of passes, or <see cref="Endless"/>.</param>
     public Tween SetLoops(int count, LoopMode mode = LoopMode.Restart)
     {
         (_loops, _loopMode) = (count < 0 ? Endless : Math.Max(count, 1), mode);
-        return this;
-    }
-
-    /// <summary>Runs on real time, whatever the time scale.</summary>
-    public Tween SetUnscaled()
-    {
-        _unscaled = true;
         return this;
     }
 
@@ -161,7 +146,7 @@ public abstract class Tween
         if (HasLostTarget)
             Kill();
         else if (IsPlaying)
-            Run(_elapsed + (_unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime));
+            Run(_elapsed + Time.DeltaTime);
     }
 
     /// <summary>Shows the state at a time, which may lie before the present one.</summary>
@@ -169,7 +154,7 @@ public abstract class Tween
     {
         _elapsed = elapsed;
         IsComplete = elapsed >= TotalDuration;
-        if (elapsed < _delay)
+        if (elapsed < 0)
         {
             _pass = 0;
             if (_begun)
@@ -180,7 +165,7 @@ public abstract class Tween
         if (!_begun)
             Begin();
         _begun = true;
-        Show(IsComplete || Duration == 0 ? Math.Max(_loops, 1) : (elapsed - _delay) / Duration);
+        Show(IsComplete || Duration == 0 ? Math.Max(_loops, 1) : elapsed / Duration);
         _onUpdate?.Invoke();
         if (IsComplete && IsActive)
             Finish();
@@ -205,7 +190,7 @@ public abstract class Tween
         {
             if (HasLostTarget)
                 Kill();
-            else if (elapsed < _delay)
+            else if (elapsed < 0)
                 _elapsed = elapsed;
             else
                 Seek(elapsed);

@@ -23,8 +23,6 @@ public static class Tweens
     /// <summary>Reports the eased progress, from 0 to 1.</summary>
     public static Tween Progress(object? target, float duration, Action<float> apply) => To(target, static () => 0f, apply, 1f, duration);
 
-    public static bool IsTweening(object target) => All.Exists(tween => tween.IsPlaying && tween.Drives(target));
-
     /// <summary>Kills the target's tweens, and the sequences that hold one.</summary>
     public static void Kill(object target, bool complete = false)
     {

@@ -111,8 +111,6 @@ public sealed class Camera : Component
 
     public Vector3 WorldToScreenPoint(Vector3 point) => ViewportToScreenPoint(WorldToViewportPoint(point));
 
-    public Vector3 ScreenToWorldPoint(Vector3 point) => ViewportToWorldPoint(ScreenToViewportPoint(point));
-
     /// <summary>The ray starts on the near plane.</summary>
     public Ray ViewportPointToRay(Vector2 point)
     {

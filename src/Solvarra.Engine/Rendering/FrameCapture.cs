@@ -10,9 +10,6 @@ public static class FrameCapture
 {
     private static readonly List<(RenderTexture? Texture, TaskCompletionSource<SKImage> Answer)> Waiting = [];
 
-    /// <summary>Whether a request waits for a frame.</summary>
-    public static bool IsWaiting => Waiting.Count > 0;
-
     /// <summary>The screen as the next drawn frame leaves it, canvases included.</summary>
     public static Task<SKImage> Screen() => Request(null);
 

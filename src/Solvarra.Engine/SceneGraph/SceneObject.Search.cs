@@ -18,9 +18,6 @@ public sealed partial class SceneObject
 
     public Component? GetComponent(Type type) => _components.Find(type.IsInstanceOfType);
 
-    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class =>
-        (component = GetComponent<T>()) is not null;
-
     public List<T> GetComponents<T>() where T : class => [.. _components.OfType<T>()];
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class

@@ -14,8 +14,6 @@ public class Signal<T> : IObservable<T>
         void Invoke(T value);
     }
 
-    public bool IsWired => _bindings.Count > 0 || _listeners is not null;
-
     /// <summary>While set, the authored bindings are silent and only the listeners added in play hear the signal.</summary>
     [field: NotCopied] public bool BindingsMuted { get; set; }
 

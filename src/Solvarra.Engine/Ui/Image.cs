@@ -108,15 +108,6 @@ public sealed class Image : Graphic, ILayoutElement
 
     int ILayoutElement.LayoutPriority => 0;
 
-    /// <summary>Sizes the rectangle to the picture.</summary>
-    public void SetNativeSize()
-    {
-        if (NaturalSize == Vector2.Zero)
-            return;
-        RectTransform.AnchorMax = RectTransform.AnchorMin;
-        RectTransform.SizeDelta = NaturalSize;
-    }
-
     void ILayoutElement.CalculateLayoutInputHorizontal()
     {
     }

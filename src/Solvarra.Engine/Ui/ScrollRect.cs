@@ -66,9 +66,6 @@ public sealed class ScrollRect : Component, IPotentialDragHandler, IBeginDragHan
         set => SetNormalized(value, 1);
     }
 
-    /// <summary>Stops a fling where it is.</summary>
-    public void StopMovement() => Velocity = Vector2.Zero;
-
     public void OnPotentialDrag(PointerEvent pointer) => Velocity = Vector2.Zero;
 
     /// <remarks>A second finger that starts a drag while one is under way is ignored.</remarks>

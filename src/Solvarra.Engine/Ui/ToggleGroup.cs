@@ -13,16 +13,6 @@ public sealed class ToggleGroup : Component
 
     public bool AnyTogglesOn() => ActiveToggle is not null;
 
-    /// <summary>Turns every toggle off, even when switching off is not allowed.</summary>
-    public void SetAllTogglesOff()
-    {
-        var allowed = AllowSwitchOff;
-        AllowSwitchOff = true;
-        foreach (var toggle in _toggles.ToArray())
-            toggle.IsOn = false;
-        AllowSwitchOff = allowed;
-    }
-
     internal void Join(Toggle toggle)
     {
         if (_toggles.Contains(toggle))

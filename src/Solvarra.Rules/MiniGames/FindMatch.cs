@@ -2,43 +2,46 @@ namespace Solvarra.Rules.MiniGames;
 
 /// <summary>
 /// The line search of the lines game: rows and columns first, then the two diagonal directions, each judged without the
-/// balls that the searches before it took. The results of the last search stay until the next.
+/// balls that the searches before it took. A search holds nothing between calls: each takes its board and returns what it
+/// found, so that games searched at once, in the game or for two players at the service, never see each other's lines.
 /// </summary>
-public static class FindMatch
+public sealed class FindMatch
 {
-    private static int _wLength, _hLength, _leghtMatch;
-    private static StateBallList _mapBall = new();
-    private static IReadOnlyDictionary<int, int> _pointsValue = new Dictionary<int, int>();
+    private readonly int _wLength, _hLength, _leghtMatch;
+    private readonly StateBallList _mapBall;
+    private readonly IReadOnlyDictionary<int, int> _pointsValue;
+    private int _score, _count, _length;
 
-    /// <summary>Points of the last search.</summary>
-    public static int LastScoreMatch { get; private set; }
-
-    /// <summary>Lines found by the last search.</summary>
-    public static int LastCountMatch { get; private set; }
-
-    /// <summary>Total length of the lines of the last search.</summary>
-    public static int LastSummLeght { get; private set; }
-
-    /// <summary>Finds every line of full balls of one colour at least <paramref name="lenghtMatch"/> long and takes its balls off.</summary>
-    /// <param name="pointsValue">Points of a line by its length; a length without an entry clears and counts but scores 0.</param>
-    /// <returns>The cleared balls, each once.</returns>
-    public static List<Ball> FindMathces(StateBallList state, int lenghtMatch, IReadOnlyDictionary<int, int> pointsValue)
+    private FindMatch(StateBallList state, int lenghtMatch, IReadOnlyDictionary<int, int> pointsValue)
     {
         (_mapBall, _leghtMatch, _pointsValue) = (state, lenghtMatch, pointsValue);
         (_wLength, _hLength) = (state.SizeBoard.X, state.SizeBoard.Y);
-        (LastScoreMatch, LastCountMatch, LastSummLeght) = (0, 0, 0);
-
-        var straight = HorizontMatch();
-        straight.AddRange(VerticalMatch());
-        ClearMap(straight);
-        var falling = DiagonalMatch(-1);
-        ClearMap(falling);
-        var rising = DiagonalMatch(1);
-        ClearMap(rising);
-        return ClearTempMap([.. straight, .. falling, .. rising]);
     }
 
-    private static List<Ball> HorizontMatch()
+    /// <summary>What one search cleared and scored.</summary>
+    /// <param name="Balls">The cleared balls, each once.</param>
+    /// <param name="LastScoreMatch">The search's points.</param>
+    /// <param name="LastCountMatch">The lines it found.</param>
+    /// <param name="LastSummLeght">The total length of those lines.</param>
+    public sealed record Matches(List<Ball> Balls, int LastScoreMatch, int LastCountMatch, int LastSummLeght);
+
+    /// <summary>Finds every line of full balls of one colour at least <paramref name="lenghtMatch"/> long and takes its balls off.</summary>
+    /// <param name="pointsValue">Points of a line by its length; a length without an entry clears and counts but scores 0.</param>
+    public static Matches FindMathces(StateBallList state, int lenghtMatch, IReadOnlyDictionary<int, int> pointsValue)
+    {
+        var search = new FindMatch(state, lenghtMatch, pointsValue);
+        var straight = search.HorizontMatch();
+        straight.AddRange(search.VerticalMatch());
+        search.ClearMap(straight);
+        var falling = search.DiagonalMatch(-1);
+        search.ClearMap(falling);
+        var rising = search.DiagonalMatch(1);
+        search.ClearMap(rising);
+        var balls = ClearTempMap([.. straight, .. falling, .. rising]);
+        return new Matches(balls, search._score, search._count, search._length);
+    }
+
+    private List<Ball> HorizontMatch()
     {
         List<Ball> found = [];
         for (var y = 0; y < _hLength; y++)
@@ -61,7 +64,7 @@ public static class FindMatch
         return found;
     }
 
-    private static List<Ball> VerticalMatch()
+    private List<Ball> VerticalMatch()
     {
         List<Ball> found = [];
         for (var x = 0; x < _wLength; x++)
@@ -85,12 +88,12 @@ public static class FindMatch
     }
 
     /// <summary>The full balls of the ball's colour to its right, up to the first gap.</summary>
-    private static List<Ball> GetMatchHoriz(Ball ball) => Followers(ball, dx: 1, dy: 0);
+    private List<Ball> GetMatchHoriz(Ball ball) => Followers(ball, dx: 1, dy: 0);
 
     /// <summary>The full balls of the ball's colour below it, up to the first gap.</summary>
-    private static List<Ball> GetMatchVert(Ball ball) => Followers(ball, dx: 0, dy: 1);
+    private List<Ball> GetMatchVert(Ball ball) => Followers(ball, dx: 0, dy: 1);
 
-    private static List<Ball> Followers(Ball ball, int dx, int dy)
+    private List<Ball> Followers(Ball ball, int dx, int dy)
     {
         List<Ball> run = [];
         var (x, y) = (ball.PositionOnMap.X + dx, ball.PositionOnMap.Y + dy);
@@ -107,7 +110,7 @@ public static class FindMatch
     /// Walks every diagonal of one direction once: -1 steps down and to the right (x - y constant), 1 down and to the left
     /// (x + y constant).
     /// </summary>
-    private static List<Ball> DiagonalMatch(int direction)
+    private List<Ball> DiagonalMatch(int direction)
     {
         List<Ball> found = [];
         var stepX = direction < 0 ? 1 : -1;
@@ -118,7 +121,7 @@ public static class FindMatch
         return found;
     }
 
-    private static void WalkDiagonal(int x, int y, int stepX, List<Ball> found)
+    private void WalkDiagonal(int x, int y, int stepX, List<Ball> found)
     {
         List<Ball> run = [];
         for (; x >= 0 && x < _wLength && y < _hLength; x += stepX, y++)
@@ -137,7 +140,7 @@ public static class FindMatch
         CloseRun(run, found);
     }
 
-    private static void CloseRun(List<Ball> run, List<Ball> found)
+    private void CloseRun(List<Ball> run, List<Ball> found)
     {
         if (run.Count >= _leghtMatch && run.Count > 0)
         {
@@ -148,7 +151,7 @@ public static class FindMatch
         run.Clear();
     }
 
-    private static void ClearMap(List<Ball> balls)
+    private void ClearMap(List<Ball> balls)
     {
         foreach (var ball in balls)
             _mapBall.Balls.Remove(ball);
@@ -161,13 +164,13 @@ public static class FindMatch
         return balls.FindAll(ball => seen.Add(ball.PositionOnMap));
     }
 
-    private static void AddLastScore(int length)
+    private void AddLastScore(int length)
     {
-        LastCountMatch++;
-        LastSummLeght += length;
+        _count++;
+        _length += length;
         if (_pointsValue.TryGetValue(length, out var points))
-            LastScoreMatch += points;
+            _score += points;
     }
 
-    private static Ball? Full(int x, int y) => _mapBall[x, y] is { IsNormalState: true } ball ? ball : null;
+    private Ball? Full(int x, int y) => _mapBall[x, y] is { IsNormalState: true } ball ? ball : null;
 }

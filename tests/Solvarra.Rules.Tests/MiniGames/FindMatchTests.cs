@@ -77,9 +77,9 @@ public sealed class FindMatchTests
         var state = Boards.Draw(board);
         var before = state.Balls.Count;
 
-        var balls = FindMatch.FindMathces(state, 5, Points);
+        var (balls, score, count, sum) = FindMatch.FindMathces(state, 5, Points);
 
-        Assert.Equal((points, lines, length, cleared), (FindMatch.LastScoreMatch, FindMatch.LastCountMatch, FindMatch.LastSummLeght, balls.Count));
+        Assert.Equal((points, lines, length, cleared), (score, count, sum, balls.Count));
         Assert.Equal(before - cleared, state.Balls.Count);
         Assert.All(balls, ball => Assert.DoesNotContain(ball, state.Balls));
     }
@@ -95,10 +95,27 @@ public sealed class FindMatchTests
             "....A....",
             "..AAAAAA.");
 
-        var balls = FindMatch.FindMathces(state, 5, Points);
+        var (balls, score, count, sum) = FindMatch.FindMathces(state, 5, Points);
 
-        Assert.Equal((25, 2, 11, 10), (FindMatch.LastScoreMatch, FindMatch.LastCountMatch, FindMatch.LastSummLeght, balls.Count));
+        Assert.Equal((25, 2, 11, 10), (score, count, sum, balls.Count));
         Assert.Empty(state.Balls);
         Assert.Equal(10, balls.Select(static ball => ball.PositionOnMap).Distinct().Count());
+    }
+
+    [Fact]
+    public void Searches_of_two_boards_at_once_each_find_their_own_lines()
+    {
+        // One board holds a row of six (15 points), the other a row of five (10): each search must report its own.
+        string[] six = ["AAAAAA.", "......."], five = [".BBBBB.", "......."];
+        var wrong = 0;
+        Parallel.For(0, 4000, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
+        {
+            var (board, points, length) = i % 2 == 0 ? (six, 15, 6) : (five, 10, 5);
+            var (balls, score, count, sum) = FindMatch.FindMathces(Boards.Draw(board), 5, Points);
+            if ((balls.Count, score, count, sum) != (length, points, 1, length))
+                Interlocked.Increment(ref wrong);
+        });
+
+        Assert.Equal(0, wrong);
     }
 }

@@ -14,11 +14,16 @@ internal static class FarmBenchmarks
     /// A frame of the farm as a keen player builds it up, logic and drawing, while the player pans over it once the game has
     /// settled on it.
     /// </summary>
-    [Benchmark("farm_frame_ms")]
-    public static void Farm() => Bench.Report("farm_frame_ms", PanningFrame());
+    [Benchmark("farm_frame_ms", "farm_cpu_ms")]
+    public static void Farm()
+    {
+        var frame = PanningFrame();
+        Bench.Report("farm_frame_ms", frame.WallMs);
+        Bench.Report("farm_cpu_ms", frame.CpuMs);
+    }
 
-    /// <summary>The median panning frame of the farm, in milliseconds.</summary>
-    public static double PanningFrame()
+    /// <summary>The median panning frame of the farm, and the processor time a frame.</summary>
+    public static FrameCost PanningFrame()
     {
         using var game = BuiltFarm.Boot(new PlaythroughOptions { Pictures = true, Size = Size });
         using (Panning.DrawEveryFrame(game))
@@ -28,7 +33,7 @@ internal static class FarmBenchmarks
         }
 
         var hand = new Panning(game);
-        var frame = Bench.MedianMilliseconds(FrameRuns, hand.Frame);
+        var frame = Bench.MedianFrameCost(FrameRuns, hand.Frame);
         hand.LetGo();
         return frame;
     }

@@ -69,7 +69,7 @@ internal static class FogBenchmarks
     }
 
     /// <summary>The median panning frame of the first expedition map, in milliseconds, its fog built.</summary>
-    public static double PanningExpeditionFrame()
+    public static FrameCost PanningExpeditionFrame()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = Size });
         using (Panning.DrawEveryFrame(game))
@@ -80,7 +80,7 @@ internal static class FogBenchmarks
         }
 
         var hand = new Panning(game);
-        var frame = Bench.MedianMilliseconds(FrameRuns, hand.Frame);
+        var frame = Bench.MedianFrameCost(FrameRuns, hand.Frame);
         hand.LetGo();
         return frame;
     }

@@ -204,15 +204,15 @@ public sealed class LinesMinGameController
     /// <summary>Clears the lines on the board and adds their points and counts to the game's.</summary>
     public (List<Ball> Balls, int Points) FindAndClear()
     {
-        var balls = FindMatch.FindMathces(BallList, _lenghtMatch, _pointsForColor);
-        if (balls.Count > 0)
+        var found = FindMatch.FindMathces(BallList, _lenghtMatch, _pointsForColor);
+        if (found.Balls.Count > 0)
         {
-            Score.Value += FindMatch.LastScoreMatch;
-            BallList.SummLineLength += FindMatch.LastSummLeght;
-            BallList.NumberOfLinesDestroyed += FindMatch.LastCountMatch;
+            Score.Value += found.LastScoreMatch;
+            BallList.SummLineLength += found.LastSummLeght;
+            BallList.NumberOfLinesDestroyed += found.LastCountMatch;
         }
 
-        return (balls, FindMatch.LastScoreMatch);
+        return (found.Balls, found.LastScoreMatch);
     }
 
     /// <summary>Makes the balls of the given kind full while the caller walks the cells it yields.</summary>
