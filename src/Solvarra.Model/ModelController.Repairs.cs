@@ -122,9 +122,13 @@ public sealed partial class ModelController
         return reward;
     }
 
-    /// <summary>Tells the service that an object went back to its first stage; its view has already put it there.</summary>
-    public void ResetMapObject(int pathId) =>
+    /// <summary>Puts an object back at its first stage, keeping its look, tells its views, and tells the service.</summary>
+    public void ResetMapObject(int pathId)
+    {
+        var objects = MapState.MapObjects;
+        objects.UpdateState(new MapObjectState(objects.GetMapObjectState(pathId)) { Stage = 0 });
         Enqueue(new BatchAction { ResetMapObject = new ResetMapObjectParams { PathId = pathId, MapName = MapName } });
+    }
 
     /// <summary>Tells the service the requests that a repairable stage has just drawn up from the player's stock.</summary>
     public void ChangeGenericRequest(RepairableState requestState) =>

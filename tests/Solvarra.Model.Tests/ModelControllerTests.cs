@@ -51,18 +51,33 @@ public sealed class ModelControllerTests
     }
 
     [Fact]
+    public void A_reset_puts_the_objects_record_back_at_its_first_stage_with_its_look_tells_its_views_and_the_service()
+    {
+        var server = new RecordingServer();
+        var model = TestModels.Map("Meadow", server: server);
+        var objects = model.MapState.MapObjects;
+        objects.Update(30, 3, 2);
+        var seen = new List<(int, int, int)>();
+        using var watch = objects.StateChanged.Subscribe(state => seen.Add((state.PathId, state.Stage, state.VisualId)));
+
+        model.ResetMapObject(30);
+
+        Assert.Equal((0, 2), (objects.GetMapObjectState(30).Stage, objects.GetMapObjectState(30).VisualId));
+        Assert.Equal([(30, 0, 2)], seen);
+        Assert.Equal((30, "Meadow"), (server.Actions[0].ResetMapObject.PathId, server.Actions[0].ResetMapObject.MapName));
+    }
+
+    [Fact]
     public void Reports_that_change_nothing_locally_carry_the_map_and_a_copy_of_what_they_name()
     {
         var server = new RecordingServer();
         var model = TestModels.Map("Meadow", server: server);
         var drawnUp = new RepairableState { PathId = 12, Stage = 1, RequestsWasGenerated = true };
 
-        model.ResetMapObject(30);
         model.ChangeGenericRequest(drawnUp);
         drawnUp.Stage = 2;
 
-        Assert.Equal((30, "Meadow"), (server.Actions[0].ResetMapObject.PathId, server.Actions[0].ResetMapObject.MapName));
-        var sent = server.Actions[1].RepairableChangeRequest;
+        var sent = server.Actions[0].RepairableChangeRequest;
         Assert.Equal(("Meadow", 12, 1, true), (sent.MapName, sent.RepairableState.PathId, sent.RepairableState.Stage, sent.RepairableState.RequestsWasGenerated));
     }
 

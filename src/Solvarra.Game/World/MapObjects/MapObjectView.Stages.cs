@@ -94,17 +94,17 @@ public partial class MapObjectView
         }
     }
 
-    /// <summary>Puts the object back at its first stage at once, and tells the service.</summary>
+    /// <summary>
+    /// Has the model put the object back at its first stage, and shows that stage at once, without the way back's transition.
+    /// </summary>
     public void ResetStage()
     {
         if (ActiveStage == 0 || ModelController is not { } model)
             return;
-        var state = model.MapState.MapObjects.GetMapObjectState(PathPlacedId);
-        state.Stage = 0;
         ActiveStage = 0;
-        EnableStage(state);
-        CheckVisibility(Unit.Default);
         model.ResetMapObject(PathPlacedId);
+        EnableStage(model.MapState.MapObjects.GetMapObjectState(PathPlacedId));
+        CheckVisibility(Unit.Default);
     }
 
     /// <summary>Shows or hides the object by its site's fog, the player's claimed level and unlocks.</summary>
