@@ -1,0 +1,129 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Orders;
+
+namespace Solvarra.Rules.Tests.Orders;
+
+public sealed class LocationOrderTests
+{
+    private const int Bread = 1, Tutorial = 2, Missing = 9;
+
+    private static readonly GameplayConfigs Configs = new()
+    {
+        GamePlaySettings = new(),
+        LevelCollection = new() { Levels = { new LevelInfo { MaxEnergy = 50 } } },
+        MaterialCollection = new() { Materials = { new MaterialInfo { Id = "bread" }, new MaterialInfo { Id = "soft" } } },
+    };
+
+    private readonly User _user = new() { Inventory = new(), LastEnergyTimestamp = new() { Seconds = 0 } };
+
+    private InventoryRouter Stock => new(_user, new Inventory(), [], Configs, now: 0);
+
+    private static OrderBoard Design(bool doubled = true, bool cancellable = true) => new()
+    {
+        CoolDown = 600,
+        EnableDoubleReward = doubled,
+        DontCancelOrders = !cancellable,
+        Recipes =
+        {
+            new OrderBoardRecipe { Id = Bread, Material = new MaterialRequest { Material = "bread", Count = 3 } },
+            new OrderBoardRecipe { Id = Tutorial, Type = OrderBoardRecipeType.TutorialRecipe, Material = new MaterialRequest { Material = "bread", Count = 1 } },
+        },
+        OrdersAndMilestones =
+        {
+            new OrderBoardOrdersAndMilestones
+            {
+                Id = 7,
+                Milestones =
+                {
+                    new OrderBoardMilestone { OrderNumber = 1, Reward = Soft(10), DoubleReward = Soft(20) },
+                    new OrderBoardMilestone { OrderNumber = 2, Reward = Soft(30) },
+                },
+            },
+        },
+    };
+
+    private static OrdersBoardState Board(params SingleOrder[] orders)
+    {
+        var board = new OrdersBoardState { MilestoneId = 7, LastRefreshTime = new Timestamp { Seconds = 1000 } };
+        board.CurrentOrders.Add(orders);
+        return board;
+    }
+
+    [Theory]
+    [InlineData(Bread, 5, null, 2, true)]
+    [InlineData(Bread, 2, Refusals.NotEnoughForOrder, 2, false)] // short of bread: nothing is spent
+    [InlineData(Missing, 5, Refusals.NoSuchOrder, 5, false)]
+    [InlineData(Tutorial, 5, Refusals.NoSuchRecipe, 5, false)] // on the board, but its recipe is not in the design
+    public void An_open_order_is_delivered_once_for_what_its_recipe_asks(int orderId, int bread, string? refusal, int left, bool delivered)
+    {
+        var stock = Stock;
+        stock.AddReward(new Reward { Materials = { new MaterialRequest { Material = "bread", Count = bread } } });
+        var design = Design();
+        if (orderId == Tutorial)
+            design.Recipes.RemoveAt(1);
+        var board = Board(new SingleOrder { OrderId = Bread }, new SingleOrder { OrderId = Tutorial });
+
+        Assert.Equal(refusal, board.DeliverOrder(design, orderId, stock, out _));
+        Assert.Equal(left, stock.Count("bread"));
+        Assert.Equal(delivered, board.FindOrder(Bread)!.IsDelivered);
+        if (delivered)
+            Assert.Equal(Refusals.OrderClosed, board.DeliverOrder(design, orderId, stock, out _));
+    }
+
+    [Fact]
+    public void Delivering_the_tutorials_order_completes_the_boards_tutorial()
+    {
+        var stock = Stock;
+        stock.AddReward(new Reward { Materials = { new MaterialRequest { Material = "bread", Count = 1 } } });
+        var board = Board(new SingleOrder { OrderId = Tutorial });
+
+        Assert.Null(board.DeliverOrder(Design(), Tutorial, stock, out var recipe));
+        Assert.Equal(Tutorial, recipe!.Id);
+        Assert.True(board.IsTutorialComplete);
+    }
+
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, Refusals.OrdersNotCancellable)]
+    public void A_cancel_closes_an_open_order_only_where_the_board_allows_it(bool cancellable, string? refusal)
+    {
+        var board = Board(new SingleOrder { OrderId = Bread });
+
+        Assert.Equal(refusal, board.CancelOrder(Design(cancellable: cancellable), Bread));
+        Assert.Equal(cancellable, board.FindOrder(Bread)!.IsCanceled);
+        Assert.Equal(cancellable ? Refusals.OrderClosed : Refusals.OrdersNotCancellable, board.CancelOrder(Design(cancellable: cancellable), Bread));
+    }
+
+    [Theory]
+    [InlineData(1, 1, false, true, null, 10)]
+    [InlineData(1, 1, true, true, null, 20)]
+    [InlineData(1, 1, true, false, Refusals.MilestoneNotDoubled, 0)] // the board offers no double
+    [InlineData(2, 1, false, true, Refusals.MilestoneNotReached, 0)]
+    [InlineData(2, 2, true, true, Refusals.MilestoneNotDoubled, 0)] // the second has no double reward
+    [InlineData(3, 3, false, true, Refusals.NoSuchMilestone, 0)]
+    public void A_milestone_pays_once_when_enough_orders_are_delivered(
+        int number, int delivered, bool doubled, bool offered, string? refusal, int soft)
+    {
+        var stock = Stock;
+        var board = Board([.. Enumerable.Range(0, 3).Select(i => new SingleOrder { OrderId = Bread, IsDelivered = i < delivered })]);
+
+        Assert.Equal(refusal, board.ClaimMilestone(Design(doubled: offered), number, doubled, stock));
+        Assert.Equal(soft, stock.Count("soft"));
+        if (refusal is null)
+            Assert.Equal(Refusals.MilestoneClaimed, board.ClaimMilestone(Design(doubled: offered), number, doubled, stock));
+    }
+
+    [Theory]
+    [InlineData(1000, 600)]
+    [InlineData(1250, 350)]
+    [InlineData(1600, 0)]
+    [InlineData(9999, 0)] // long over: never below 0
+    public void The_cool_down_counts_down_from_the_phases_start(long now, int left) =>
+        Assert.Equal(left, Design().CoolDownLeft(Board(), now));
+
+    private static Reward Soft(int count) => new() { Materials = { new MaterialRequest { Material = "soft", Count = count } } };
+}
