@@ -40,7 +40,7 @@ public sealed class WorldMapMenuTests
 
         map.Island(island).OnClicked();
 
-        Assert.Equal([$"This island opens once the story of {before} is finished."], map.Toasted);
+        Assert.Equal([$"Finish the story of {before} to open this island."], map.Toasted);
     }
 
     [Fact]
