@@ -16,8 +16,9 @@ using Solvarra.Model;
 namespace Solvarra.Dev.Shots;
 
 /// <summary>
-/// The places open for a while at 720p: the world map's card to its seasonal page and the page, Lantern Isle and the Crystal Hollow on arrival and
-/// toured without their fog, the isle's comeback gifts and the window that buys back what was left when its days are over.
+/// The places open for a while at 720p: the world map's card to its seasonal page and the page, Lantern Isle and the Crystal
+/// Hollow on arrival and toured without their fog, the isle's comeback gifts and the window that buys back what was left when
+/// its days are over.
 /// </summary>
 internal static class SeasonalIsleShots
 {

@@ -61,7 +61,7 @@ public sealed class WorldMapMenuPopupStoryItem : ManagedMonoBeh, IUpdatable
 
     public State CurrentState { get; private set; }
 
-    /// <summary>The map of the island before this one on the strip, whose story opens this one once it is finished; set by the view.</summary>
+    /// <summary>The map of the island before this one on the strip, whose finished story opens this one; set by the view.</summary>
     public string OpensAfter { get; set; } = "";
 
     public RectTransform ArrowPivot => _arrowPivot;
