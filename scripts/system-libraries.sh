@@ -37,11 +37,52 @@ window_libraries=(libX11.so.6:libx11-6 libXext.so.6:libxext6 libXcursor.so.1:lib
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-# build_release PROJECT: quiet unless the build fails.
+# build_release PROJECT [WHAT]: builds the project folder in Release. Alone it is quiet unless the build fails; given what it
+# builds, it says so on stderr, counts the projects off as they are done and says how long it took.
 build_release() {
-    local output
-    output=$(dotnet build "$1" --configuration Release --verbosity quiet 2>&1) || {
-        echo "$output" >&2
+    local log status start=$SECONDS
+    log=$(mktemp)
+    if [ $# -lt 2 ]; then
+        status=0
+        dotnet build "$1" --configuration Release --verbosity quiet >"$log" 2>&1 || status=$?
+    else
+        echo "Building $2 in Release: the first build takes a minute or two, later ones a few seconds." >&2
+        { dotnet build "$1" --configuration Release --verbosity minimal --tl:off -nologo 2>&1; echo $? >"$log.status"; } |
+            tee "$log" | build_progress "$(project_closure "$1" | wc -l)"
+        status=$(cat "$log.status")
+        rm -f "$log.status"
+    fi
+    if [ "$status" != 0 ]; then
+        cat "$log" >&2
+        rm -f "$log"
         return 1
-    }
+    fi
+    rm -f "$log"
+    [ $# -lt 2 ] || echo "Built $2 in $((SECONDS - start)) s." >&2
+}
+
+# build_progress TOTAL: reads a minimal build's output and shows on stderr how many of the TOTAL projects are done: on one
+# line that is rewritten on a terminal, on a line each otherwise.
+build_progress() {
+    local end=$'\n' clear=''
+    [ -t 2 ] && end=$'\r' clear=$'\033[K'
+    awk -v total="$1" -v end="$end" -v clear="$clear" '
+        /Determining projects to restore/ { printf "  restoring packages...%s%s", clear, end > "/dev/stderr"; fflush("/dev/stderr") }
+        / -> / { done++; printf "  %d of %d projects built (%s)%s%s", done, total, $1, clear, end > "/dev/stderr"; fflush("/dev/stderr") }
+        END { if (end == "\r") printf "\n" > "/dev/stderr" }'
+}
+
+# project_closure PROJECT: the project file in the folder and every project that it references, directly or not, once each.
+project_closure() {
+    local queue=("$1"/*.csproj) seen=$'\n' file ref
+    while [ ${#queue[@]} -gt 0 ]; do
+        file=$(cd "$(dirname "${queue[0]}")" && pwd)/$(basename "${queue[0]}")
+        queue=("${queue[@]:1}")
+        case $seen in *$'\n'"$file"$'\n'*) continue ;; esac
+        seen+="$file"$'\n'
+        echo "$file"
+        for ref in $(sed -n 's/.*<ProjectReference Include="\([^"]*\)".*/\1/p' "$file"); do
+            queue+=("$(dirname "$file")/${ref//\\//}")
+        done
+    done
 }

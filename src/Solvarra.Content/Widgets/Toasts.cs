@@ -5,8 +5,8 @@ using Solvarra.Game.Ui.Widgets;
 namespace Solvarra.Content.Widgets;
 
 /// <summary>
-/// The toast service of the map scenes, and the toast it makes: a cream plate with a line on it and a note mark over its left
-/// end, high in the middle.
+/// The toast service of the map scenes, and the toast it makes: a cream plate with a line on it, which a long text wraps to
+/// two, and a note mark over its left end, high in the middle.
 /// </summary>
 internal static class Toasts
 {
@@ -30,7 +30,7 @@ internal static class Toasts
     internal static UiToast Toast()
     {
         var toast = new UiToast { _timeToLive = SecondsShown };
-        var line = BoxParts.Line(Theme.Name, Size.X - Mark - Theme.Padding * 2, Size.Y - Theme.Padding, out toast._text)
+        var line = BoxParts.Prose(Theme.Name, Size.X - Mark - Theme.Padding * 2, Size.Y - Theme.Padding, out toast._text)
             .At(new Vector2(0.5f), new Vector2(Mark / 2, 0));
         var mark = Ui.Icon("info", Mark).At(new Vector2(0, 0.5f), new Vector2(-Mark / 4, 0));
         var plate = Ui.Card(Theme.Card, Size, line, mark).At(Place);

@@ -24,7 +24,7 @@ internal static class TimedPlacesPage
         tll._slotTemplates = [Slot("Slot A"), Slot("Slot B")];
 
         var sea = Ui.Picture("Sea", WorldMapArt.Sea(new Vector2(1110, 500), []), Vector2.Zero).Fill();
-        var arrows = Ui.Icon("left", 40).At(new Vector2(1, 0), new Vector2(-270, 36));
+        var arrows = WorldMapScreen.SwitchArrows("left");
         var page = Ui.Node(nameof(WorldMapMenuPopupTll), Vector2.Zero, sea,
             strip.At(new Vector2(0.5f, 1), new Vector2(0, -20)), SwitchButton(tll, popUp), arrows).Fill();
         page.Add(tll);
@@ -106,9 +106,10 @@ internal static class TimedPlacesPage
     private static SceneObject SwitchButton(WorldMapMenuPopupTll tll, WorldMapMenuPopup popUp)
     {
         var image = Ui.Picture("Picture", WorldMapArt.Medallion(MapNames.Woods, 64), new Vector2(64)).At(new Vector2(0, 0.5f), new Vector2(Theme.Gap, 0));
-        var title = Ui.Words("", Theme.Label).Sized(150, 26).At(new Vector2(1, 1), new Vector2(-Theme.Gap, -Theme.Gap));
-        var fresh = Ui.Label("WorldMapNew", Theme.Small.On(Theme.Green)).Sized(150, 20).At(new Vector2(1, 0), new Vector2(-Theme.Gap, Theme.Gap));
-        var button = Ui.Card(Theme.Card, new Vector2(250, 90), image, title, fresh).At(new Vector2(1, 0), new Vector2(-Theme.Gap, Theme.Gap));
+        var title = WorldMapScreen.SwitchPlace();
+        var fresh = WorldMapScreen.SwitchNew();
+        var button = Ui.Card(Theme.Card, WorldMapScreen.SwitchCard, image, WorldMapScreen.SwitchHeading("WorldMapMenuStoryTitle"), title, fresh)
+            .At(new Vector2(1, 0), new Vector2(-Theme.Gap, Theme.Gap));
         // The card itself takes the tap: without that the sea under it did.
         button.GetComponent<Image>()!.RaycastTarget = true;
         button.Add(new Button());

@@ -17,6 +17,11 @@ internal static class WorldMapScreen
     private static readonly Vector2 Size = new(1150, 610);
     internal static readonly Vector2 ItemSize = new(340, 330), NamePlate = new(230, 40), StateChip = new(150, 34);
     internal static readonly Vector2 IslandShown = WorldMapArt.IslandSize * 1.22f;
+
+    /// <summary>The card in the lower right corner that turns to the other page: the page's title, a place on it and its time.</summary>
+    internal static readonly Vector2 SwitchCard = new(250, 100);
+
+    private const float SwitchTextWidth = 150;
     private const float ChartWidth = 1560, ChartHeight = 500;
     private const float PinSize = 54, LockSize = 70, MedalSize = 64, CompassSize = 88;
 
@@ -199,16 +204,17 @@ internal static class WorldMapScreen
     {
         var image = Ui.Picture("Picture", WorldMapArt.Medallion(MapNames.Woods, 64), new Vector2(64));
         var flip = Ui.Node("Flip", new Vector2(64), image).At(new Vector2(0, 0.5f), new Vector2(Theme.Gap, 0));
-        var title = Ui.Words("", Theme.Label).Sized(150, 26).At(new Vector2(1, 1), new Vector2(-Theme.Gap, -Theme.Gap));
-        var timerText = Ui.Words("", Theme.Small).Sized(150, 20);
-        var timer = Ui.Node("Timer", new Vector2(150, 20), timerText.Fill()).At(new Vector2(1, 0), new Vector2(-Theme.Gap, Theme.Gap));
-        var fresh = Ui.Label("WorldMapNew", Theme.Small.On(Theme.Green)).Sized(150, 20).At(new Vector2(1, 0), new Vector2(-Theme.Gap, Theme.Gap));
-        var button = Ui.Card(Theme.Card, new Vector2(250, 90), flip, title, timer, fresh).At(new Vector2(1, 0), new Vector2(-Theme.Gap, Theme.Gap));
+        var title = SwitchPlace();
+        var timerText = Ui.Words("", Theme.Small).Sized(SwitchTextWidth, 20);
+        var timer = Ui.Node("Timer", new Vector2(SwitchTextWidth, 20), timerText.Fill()).At(new Vector2(1, 0), new Vector2(-Theme.Gap, Theme.Gap));
+        var fresh = SwitchNew();
+        var button = Ui.Card(Theme.Card, SwitchCard, flip, SwitchHeading("SequelStoryMapMenu"), title, timer, fresh)
+            .At(new Vector2(1, 0), new Vector2(-Theme.Gap, Theme.Gap));
         // The card itself takes the tap: without that the sea under it did.
         button.GetComponent<Image>()!.RaycastTarget = true;
         button.Add(new Button());
         button.OnClick(popUp, static p => p.SwitchState());
-        var arrows = Ui.Icon("right", 40).At(new Vector2(1, 0), new Vector2(-270, 36));
+        var arrows = SwitchArrows("right");
         (story._switchButton, story._changeStateArrows, story._decorImage, story._decorTitle, story._decorTextObject, story._decorTimer,
             story._decorTimerText, story._decorNewLabel, story._decorFlipParent) =
             (button, arrows, image.GetComponent<Image>()!, title.GetComponent<Text>()!, title, timer, timerText.GetComponent<Text>()!, fresh, flip.Transform);
@@ -216,4 +222,23 @@ internal static class WorldMapScreen
         arrows.SetActive(false);
         return (button, arrows);
     }
+
+    /// <summary>The switch card's title: the name of the page it turns to.</summary>
+    internal static SceneObject SwitchHeading(string key) =>
+        Ui.Label(key, Theme.Label).Sized(SwitchTextWidth, 24).At(new Vector2(1, 1), new Vector2(-Theme.Gap, -Theme.Gap + 2));
+
+    /// <summary>The switch card's place, under its title: the island that it shows, named by the view.</summary>
+    internal static SceneObject SwitchPlace()
+    {
+        var place = Ui.Words("", Theme.Small).Sized(SwitchTextWidth, 20).At(new Vector2(1, 0.5f), new Vector2(-Theme.Gap, -2));
+        place.GetComponent<Text>()!.ShrinkToFit = true;
+        return place;
+    }
+
+    internal static SceneObject SwitchNew() =>
+        Ui.Label("WorldMapNew", Theme.Small.On(Theme.Green)).Sized(SwitchTextWidth, 20).At(new Vector2(1, 0), new Vector2(-Theme.Gap, Theme.Gap));
+
+    /// <summary>The arrow beside the switch card that points the way it turns.</summary>
+    internal static SceneObject SwitchArrows(string icon) =>
+        Ui.Icon(icon, 40).At(new Vector2(1, 0), new Vector2(-SwitchCard.X - 20, Theme.Gap + SwitchCard.Y / 2 - 20));
 }

@@ -38,6 +38,13 @@ public sealed class AudioSource : Component
     [Authored]
     public bool Loop { get; set; }
 
+    /// <summary>
+    /// From 0, flat: the same on both sides wherever the source stands, to 1, positional: fainter the farther the source is
+    /// from the <see cref="AudioListener"/> and panned to the side it stands on.
+    /// </summary>
+    [Authored]
+    public float SpatialBlend { get; set => field = Math.Clamp(value, 0, 1); }
+
     /// <summary>The group the sound goes through; without one it goes straight to the output.</summary>
     [Authored(Optional = true)]
     public AudioMixerGroup? Output { get; set; }
@@ -111,12 +118,14 @@ public sealed class AudioSource : Component
         if (_paused || !IsActiveAndEnabled)
             return false;
         var gain = Volume * (Output?.Gain ?? 1);
-        if (_mainPlaying && !_main.MixInto(block, Step(_main.Clip, rate), gain, Loop))
+        var (left, right) = AudioListener.Gains(Transform.Position, SpatialBlend);
+        if (_mainPlaying && !_main.MixInto(block, Step(_main.Clip, rate), gain * left, gain * right, Loop))
             EndClip();
         for (var i = _oneShots.Count - 1; i >= 0; i--)
         {
             var voice = _oneShots[i];
-            var sounding = voice.MixInto(block, Step(voice.Clip, rate), gain * voice.Volume, loop: false);
+            var level = gain * voice.Volume;
+            var sounding = voice.MixInto(block, Step(voice.Clip, rate), level * left, level * right, loop: false);
             if (sounding)
                 _oneShots[i] = voice;
             else

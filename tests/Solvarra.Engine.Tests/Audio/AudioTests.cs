@@ -134,6 +134,57 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(-0.25f, block[^1]);
     }
 
+    // A clip at 0.5 heard by a listener at (100, 0, 100) whose right is +x, or -z when the view has turned a quarter.
+    [Theory]
+    [InlineData(1f, 100f, 105f, false, 0.5f, 0.5f)]     // near the focus: full, in the middle
+    [InlineData(1f, 100f, 125f, false, 0.25f, 0.25f)]   // 25 m ahead: half way from full (10 m) to silence (40 m)
+    [InlineData(1f, 100f, 140f, false, 0f, 0f)]         // 40 m: silent
+    [InlineData(1f, 110f, 100f, false, 0.25f, 0.5f)]    // 10 m right: full, the left side at half
+    [InlineData(1f, 70f, 100f, false, 0.5f / 3, 0f)]   // 30 m left: a third, from the left alone
+    [InlineData(1f, 100f, 90f, true, 0.25f, 0.5f)]      // turned view: 10 m towards -z is to the right
+    [InlineData(0.5f, 100f, 140f, false, 0.25f, 0.25f)] // half positional: half of the flat level stays
+    [InlineData(0f, 70f, 140f, false, 0.5f, 0.5f)]      // flat: the same wherever it is
+    public void A_positional_sound_falls_off_with_distance_and_pans_to_its_side(
+        float blend, float x, float z, bool turned, float left, float right)
+    {
+        AudioListener.Place(new Vector3(100, 0, 100), turned ? new Vector3(0, 0, -1) : new Vector3(1, 0, 0));
+        var source = Play(0.5f, AudioMixer.Effects);
+        source.SpatialBlend = blend;
+        source.Transform.Position = new Vector3(x, 0, z);
+        _loop.Tick(Frame);
+
+        var (heardLeft, heardRight) = SteadySides();
+        Assert.Equal(left, heardLeft, 4);
+        Assert.Equal(right, heardRight, 4);
+    }
+
+    [Fact]
+    public void A_sound_that_moves_away_ramps_down_without_a_jump()
+    {
+        AudioListener.Place(Vector3.Zero, new Vector3(1, 0, 0));
+        var source = Play(0.5f, AudioMixer.Effects);
+        source.SpatialBlend = 1;
+        _loop.Tick(Frame);
+        source.Transform.Position = new Vector3(0, 0, 25);
+        _loop.Tick(Frame);
+
+        var block = AudioOutput.LastBlock;
+        Assert.Equal(0.5f, block[0], 3);
+        Assert.Equal(0.25f, block[^1], 3);
+        _loop.Tick(Frame);
+        Assert.Equal(0.25f, SteadySides().Left, 4);
+    }
+
+    [Fact]
+    public void Positional_sound_is_flat_until_the_listener_is_placed()
+    {
+        var source = Play(0.5f, AudioMixer.Effects);
+        source.SpatialBlend = 1;
+        source.Transform.Position = new Vector3(300, 0, 0);
+        _loop.Tick(Frame);
+        Assert.Equal((0.5f, 0.5f), SteadySides());
+    }
+
     [Fact]
     public void Mixing_a_frame_allocates_nothing()
     {
@@ -153,13 +204,14 @@ public sealed class AudioTests : IDisposable
 
     private AudioSource NewSource() => SceneObject.Create("Speaker").AddComponent<AudioSource>();
 
-    private void Play(float level, AudioMixerGroup group)
+    private AudioSource Play(float level, AudioMixerGroup group)
     {
         var source = NewSource();
         source.Output = group;
         source.Clip = Constant(1, level);
         source.Loop = true;
         source.Play();
+        return source;
     }
 
     /// <summary>The last block's level, which must be the same all through it.</summary>
@@ -170,6 +222,19 @@ public sealed class AudioTests : IDisposable
         foreach (var sample in block)
             Assert.Equal(block[0], sample, 5);
         return block[0];
+    }
+
+    /// <summary>The last block's level on each side, which must be the same all through it.</summary>
+    private static (float Left, float Right) SteadySides()
+    {
+        var block = AudioOutput.LastBlock;
+        for (var i = 0; i < block.Length; i += 2)
+        {
+            Assert.Equal(block[0], block[i], 5);
+            Assert.Equal(block[1], block[i + 1], 5);
+        }
+
+        return (block[0], block[1]);
     }
 
     private static AudioClip Constant(float seconds, float level) =>

@@ -93,11 +93,23 @@ internal sealed class DirectorFixture : IDisposable
     public void Wait(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 
     /// <summary>A click somewhere on the screen, pressed and released in two frames as a player's is.</summary>
-    public void Click()
+    public void Click() => Click(new Vector2(640, 360));
+
+    /// <summary>A key pressed and let go, in two frames.</summary>
+    public void Press(Key key)
     {
-        InputDevices.PressMouse(new Vector2(640, 360));
+        InputDevices.PressKey(key);
         Step();
-        InputDevices.ReleaseMouse(new Vector2(640, 360));
+        InputDevices.ReleaseKey(key);
+        Step();
+    }
+
+    /// <summary>A click at a point of the screen, pressed and released in two frames.</summary>
+    public void Click(Vector2 at)
+    {
+        InputDevices.PressMouse(at);
+        Step();
+        InputDevices.ReleaseMouse(at);
         Step();
     }
 

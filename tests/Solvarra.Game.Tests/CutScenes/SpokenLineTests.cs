@@ -89,6 +89,34 @@ public sealed class SpokenLineTests : IDisposable
         Assert.Equal(0, _cast.BubblesShown);
     }
 
+    // Escape is the back key, which a cut-scene leaves alone; a line with answers waits for one of them.
+    [Theory]
+    [InlineData("line", Key.Enter, true)]
+    [InlineData("line", Key.Space, true)]
+    [InlineData("line", Key.Escape, false)]
+    [InlineData("line", Key.A, false)]
+    [InlineData("dialogue", Key.Enter, true)]
+    [InlineData("dialogue", Key.Space, true)]
+    [InlineData("answers", Key.Enter, false)]
+    [InlineData("answers", Key.Space, false)]
+    public void Return_and_space_move_a_line_on_as_a_tap_does(string kind, Key key, bool ended)
+    {
+        var actor = new ActionGraphReference(Miller);
+        IComputeNode node = kind switch
+        {
+            "line" => new UiText { _id = 2, _actor = actor, _line = "miller_hello" },
+            "dialogue" => new Dialogue { _id = 2, _actor = actor, _line = "tale" },
+            _ => new UiTextWithButtons { _id = 2, _actor = actor, _line = "q", _buttonsText = OneAndThree },
+        };
+        Play(node, "End");
+        _cast.Scene.Wait(UiText.Deafness);
+
+        _cast.Scene.Press(key);
+
+        Assert.Equal(ended ? ["End"] : [], _heard);
+        Assert.Equal(!ended, _cast.Box(right: false)!.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_dialogue_without_answers_takes_a_tap_from_its_first_update()
     {

@@ -16,16 +16,19 @@ using Solvarra.Model;
 namespace Solvarra.Dev.Shots;
 
 /// <summary>
-/// The places open for a while at 720p: the world map's seasonal page, Lantern Isle and the Crystal Hollow on arrival and
-/// toured without their fog, the isle's comeback gifts and the window that buys back what was left when its days are over.
+/// The places open for a while at 720p: the world map's card to its seasonal page and the page, Lantern Isle and the Crystal
+/// Hollow on arrival and toured without their fog, the isle's comeback gifts and the window that buys back what was left when
+/// its days are over.
 /// </summary>
 internal static class SeasonalIsleShots
 {
-    [Shots("seasonal-page")]
+    [Shots("seasonal-switch", "seasonal-page")]
     public static void SeasonalPage(Album album)
     {
         using var game = Seasons();
         var menu = game.OpenWorldMap();
+        game.Wait(TimeSpan.FromSeconds(1.5));
+        Save(game, album, "seasonal-switch");
         menu.SwitchState();
         game.Wait(TimeSpan.FromSeconds(1.5));
         Save(game, album, "seasonal-page");

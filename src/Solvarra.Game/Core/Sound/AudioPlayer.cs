@@ -5,7 +5,7 @@ using Solvarra.Game.Graphs.Nodes;
 namespace Solvarra.Game.Core.Sound;
 
 /// <summary>One audio source that plays music, ambience, one-shots and cut-scene sounds, fades, and tells when a play ends.</summary>
-/// <remarks>Sound here is not placed in the world: a position moves the player's object and nothing more.</remarks>
+/// <remarks>A positional player (<see cref="ThisIs3d"/>) is heard from where its object stands; a one-shot's position moves it.</remarks>
 public sealed class AudioPlayer : Component
 {
     private readonly Subject<string?> _completeClip = new();
@@ -46,10 +46,8 @@ public sealed class AudioPlayer : Component
         return value is >= 0 and <= 1;
     }
 
-    /// <summary>Sound is not placed in the world, so a source is flat either way.</summary>
-    public void ThisIs3d(bool value)
-    {
-    }
+    /// <summary>Positional: fainter away from the camera's focus and panned to its side; otherwise flat, as the HUD's are.</summary>
+    public void ThisIs3d(bool value) => _source.SpatialBlend = value ? 1 : 0;
 
     public void SetMixer(AudioMixerGroup mixerGroup) => _source.Output = mixerGroup;
 

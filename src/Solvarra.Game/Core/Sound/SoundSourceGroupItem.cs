@@ -60,25 +60,28 @@ public sealed class SoundSourceGroupItem : Component
     public bool CheckSoundByName(string clipName) =>
         (_audioSource ?? SceneObject.GetComponent<AudioSource>())?.Clip is { } clip && clip.Name == clipName;
 
+    /// <summary>Plays flat, as the HUD's sounds are.</summary>
     public void PlayOneShot()
     {
         if (_playingSoundsCount < _maxSimultaniousSounds)
-            StartRoutine(Play());
+            StartRoutine(Play(spatialBlend: 0));
     }
 
+    /// <summary>Plays from a place in the world: fainter away from the camera's focus and panned to its side.</summary>
     public void PlayOneShot(Vector3 position)
     {
         if (_playingSoundsCount >= _maxSimultaniousSounds)
             return;
         Transform.Position = position;
-        StartRoutine(Play());
+        StartRoutine(Play(spatialBlend: 1));
     }
 
-    private IEnumerator Play()
+    private IEnumerator Play(float spatialBlend)
     {
         var source = _audioSource ??= SceneObject.GetComponent<AudioSource>();
         if (source?.Clip is not { } clip)
             yield break;
+        source.SpatialBlend = spatialBlend;
         source.PlayOneShot(clip);
         _playingSoundsCount++;
         if (_fadeInDuration > 0)

@@ -5,8 +5,8 @@ using Solvarra.Game.Ui.Dialogues;
 namespace Solvarra.Game.CutScenes.Nodes;
 
 /// <summary>
-/// A spoken line with answers while the speaker plays an animation. A tap closes a line without answers and says "End"; an
-/// answer goes out on its own output alone. Like every line, it shows once in a play.
+/// A spoken line with answers while the speaker plays an animation. A tap, Return or Space closes a line without answers and
+/// says "End"; an answer goes out on its own output alone. Like every line, it shows once in a play.
 /// </summary>
 [Port(PortType.In, SkipPort, typeof(AnyType), PortEventType.Event, 10)]
 [Port(PortType.Out, EndPort, typeof(AnyType), PortEventType.Event)]
@@ -70,7 +70,7 @@ public sealed class Dialogue : ActionGraphNode<Dialogue>
         if (_completed)
             return;
         _timeLeft -= deltaTime;
-        if (_timeLeft > 0 || _buttonsText.Count > 0 || !RawRelease.Now)
+        if (_timeLeft > 0 || _buttonsText.Count > 0 || !GoOn.Now)
             return;
         _completed = true;
         End(notify: true);

@@ -70,7 +70,7 @@ public sealed class SpeechBubble : ActionGraphNode<SpeechBubble>
         }
 
         _lapsedTime += deltaTime;
-        if (_lapsedTime >= TapDelay && !_noSkip && RawRelease.Now)
+        if (_lapsedTime >= TapDelay && !_noSkip && GoOn.Now)
             End(notify: true);
     }
 

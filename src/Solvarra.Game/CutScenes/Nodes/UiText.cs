@@ -1,6 +1,6 @@
 namespace Solvarra.Game.CutScenes.Nodes;
 
-/// <summary>A spoken line that a tap closes.</summary>
+/// <summary>A spoken line that a tap, Return or Space closes.</summary>
 public sealed class UiText : UiTextBase<UiText>
 {
     /// <summary>A release this soon after the line appears belongs to the tap that brought it.</summary>
@@ -9,7 +9,7 @@ public sealed class UiText : UiTextBase<UiText>
     public override void Update(float deltaTime)
     {
         Spoken.Follow();
-        if (!Ended && TimeDelay >= Deafness && RawRelease.Now)
+        if (!Ended && TimeDelay >= Deafness && GoOn.Now)
         {
             End(notify: true);
             return;

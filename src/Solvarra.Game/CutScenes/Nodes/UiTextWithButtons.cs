@@ -2,7 +2,7 @@ using Solvarra.Game.Graphs.Engine;
 
 namespace Solvarra.Game.CutScenes.Nodes;
 
-/// <summary>A spoken line with answers: a click on one goes out on its own output, then "End". Without answers a tap closes it.</summary>
+/// <summary>A spoken line with answers: a click on one goes out on its own output, then "End". Without answers a tap, Return or Space closes it.</summary>
 public sealed class UiTextWithButtons : UiTextBase<UiTextWithButtons>
 {
     [NodeField] [Authored] internal List<ButtonInfo> _buttonsText = [];
@@ -12,7 +12,7 @@ public sealed class UiTextWithButtons : UiTextBase<UiTextWithButtons>
     public override void Update(float deltaTime)
     {
         Spoken.Follow();
-        if (!Ended && _buttonsText.Count == 0 && Spoken.Showing && RawRelease.Now)
+        if (!Ended && _buttonsText.Count == 0 && Spoken.Showing && GoOn.Now)
             End(notify: true);
     }
 

@@ -17,5 +17,6 @@ public sealed class LinesSoundManager : ManagedMonoBeh
         _visualBoard.SelectBall.Subscribe(_ => PlaySound(_selectBallClip)).AddTo(LifetimeDisposable);
     }
 
-    public void PlaySound(SoundSourceGroupItem source) => SoundManager.PlayOneShot(source, Transform.Position);
+    /// <summary>The board is a screen, not a place in the world, so its sounds are flat.</summary>
+    public void PlaySound(SoundSourceGroupItem source) => SoundManager.PlayOneShot(source);
 }

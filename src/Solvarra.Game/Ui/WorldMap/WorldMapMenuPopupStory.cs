@@ -104,6 +104,7 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
             }
 
             _crossLinks?.HideArrow(item.ArrowPivot, false);
+            item.OpensAfter = i > 0 ? _worldMapMenuPopupItems[i - 1].MapId : WorldMapMenuPopup.HomeMap;
             item.SetState(state, isActive, stack?.MinLevel ?? 0, dot);
             _itemSubscriptions.Add(item.OnItemClicked.Subscribe(OnItemClicked));
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Solvarra.Engine.Inputs;
 using Solvarra.Engine.Motion;
 using Solvarra.Game.Core.Inputs;
@@ -10,10 +9,16 @@ namespace Solvarra.Game.Ui.WorldMap;
 
 /// <summary>
 /// One island of the world map's story strip: a story location, shown locked, locked until a level, open or completed. A tap on
-/// an open one asks to travel there; a tap on a locked one shakes its lock and says why.
+/// an open one asks to travel there; a tap on a locked one shakes its lock and says what opens it.
 /// </summary>
 public sealed class WorldMapMenuPopupStoryItem : ManagedMonoBeh, IUpdatable
 {
+    /// <summary>What a tap on a locked island says: the story islands open one after another.</summary>
+    public const string OpensAfterKey = "WorldMapOpensAfter";
+
+    /// <summary>The chip of an island that waits for a level: the level as the player counts, from 1.</summary>
+    public const string LevelKey = "WorldMapLevel";
+
     [Authored] internal string _mapId = "";
 
     /// <summary>A place kept for an adventure still being made: it only says so when tapped.</summary>
@@ -55,6 +60,9 @@ public sealed class WorldMapMenuPopupStoryItem : ManagedMonoBeh, IUpdatable
     public bool IsDummy => _isDummy;
 
     public State CurrentState { get; private set; }
+
+    /// <summary>The map of the island before this one on the strip, whose finished story opens this one; set by the view.</summary>
+    public string OpensAfter { get; set; } = "";
 
     public RectTransform ArrowPivot => _arrowPivot;
 
@@ -102,7 +110,7 @@ public sealed class WorldMapMenuPopupStoryItem : ManagedMonoBeh, IUpdatable
             _stateObjects[i].SetActive(i == (int)state);
         _pin.SetActive(isFromThis);
         _newNotification.SetActive(showNotification);
-        _levelText.Value = minLevel <= 0 ? "" : string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", minLevel + 1);
+        _levelText.Value = minLevel <= 0 ? "" : LocalizationManager.Translate(LevelKey, "level", minLevel + 1);
     }
 
     public void OnClicked()
@@ -124,6 +132,9 @@ public sealed class WorldMapMenuPopupStoryItem : ManagedMonoBeh, IUpdatable
                 break;
             case State.Idle:
                 _toasts?.MakeToast(LocalizationManager.Translate("CanBuildWhenLevelIs"));
+                break;
+            case State.Locked:
+                _toasts?.MakeToast(LocalizationManager.Translate(OpensAfterKey, "map", LocalizationManager.Translate(OpensAfter)));
                 break;
         }
     }

@@ -1,3 +1,4 @@
+using Solvarra.Engine.Audio;
 using Solvarra.Engine.Cameras;
 using Solvarra.Engine.Collisions;
 using Solvarra.Game.CutScenes;
@@ -63,6 +64,7 @@ public sealed partial class VirtualMainCamera
         }
 
         PublishState();
+        AudioListener.Place(_cameraTarget, Transform.Right);
     }
 
     /// <summary>

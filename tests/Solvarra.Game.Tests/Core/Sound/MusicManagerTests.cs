@@ -46,5 +46,27 @@ public sealed class MusicManagerTests
         Assert.True(player.SetVolume(1));
     }
 
+    [Fact]
+    public void A_positional_player_is_heard_from_where_it_plays_and_a_flat_one_anywhere()
+    {
+        using var loop = new GameLoop();
+        AudioListener.Place(Vector3.Zero, new Vector3(1, 0, 0));
+        var player = SceneObject.Create("Player").Add(new AudioPlayer());
+        player.Init(1);
+        var clip = new AudioClip("bell", Enumerable.Repeat(0.5f, 48000).ToArray(), channels: 1, sampleRate: 48000);
+
+        player.ThisIs3d(true);
+        player.PlayOneShot(clip, new Vector3(-10, 0, 0)); // at full level, 10 m left: the right side at half
+        loop.Tick(0.1f);
+        var block = AudioOutput.LastBlock;
+        Assert.Equal((0.5f, 0.25f), (block[^2], block[^1]));
+
+        player.ThisIs3d(false);
+        loop.Tick(0.1f);
+        loop.Tick(0.1f);
+        block = AudioOutput.LastBlock;
+        Assert.Equal((0.5f, 0.5f), (block[^2], block[^1]));
+    }
+
     private static AudioClip Clip(string name) => new(name, new float[4800], channels: 1, sampleRate: 48000);
 }

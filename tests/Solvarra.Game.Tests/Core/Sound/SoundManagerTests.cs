@@ -54,6 +54,36 @@ public sealed class SoundManagerTests
         Assert.Null(manager.FindCachedSourceByClipName("thunder"));
     }
 
+    // A clip at 0.5; the camera's focus at (0, 0, 0), its right +x.
+    [Theory]
+    [InlineData(false, 0f, 0f, 0.5f, 0.5f)]   // the HUD's: flat
+    [InlineData(true, 0f, 5f, 0.5f, 0.5f)]    // near the focus: full
+    [InlineData(true, 0f, 25f, 0.25f, 0.25f)] // 25 m off: half way from full (10 m) to silence (40 m)
+    [InlineData(true, 10f, 0f, 0.25f, 0.5f)]  // 10 m right: the left side at half
+    [InlineData(false, 0f, 25f, 0.5f, 0.5f)]  // the same clip, played for the HUD after the world
+    public void A_sound_of_the_world_is_heard_from_its_place_and_the_huds_flat(
+        bool inWorld, float x, float z, float left, float right)
+    {
+        using var loop = new GameLoop();
+        Manager(Template("coin", cap: 1, level: 0.5f));
+        loop.Tick(1 / 60f);
+        AudioListener.Place(Vector3.Zero, new Vector3(1, 0, 0));
+        SoundManager.PlayOneShot("coin", new Vector3(0, 0, 25));
+        Settle(loop);
+        for (var frame = 0; frame < 12; frame++)
+            loop.Tick(0.1f); // the first play ends
+
+        if (inWorld)
+            SoundManager.PlayOneShot("coin", new Vector3(x, 0, z));
+        else
+            SoundManager.PlayOneShot("coin");
+        Settle(loop);
+
+        var block = AudioOutput.LastBlock;
+        Assert.Equal(left, block[^2], 4);
+        Assert.Equal(right, block[^1], 4);
+    }
+
     private static SoundManager Manager(params SoundSourceGroupItem[] templates)
     {
         var group = new SoundGroup { Name = "Interface", _soundSourceGroupItems = [.. templates] };
@@ -66,10 +96,11 @@ public sealed class SoundManagerTests
         });
     }
 
-    private static SoundSourceGroupItem Template(string clip, int cap)
+    private static SoundSourceGroupItem Template(string clip, int cap, float level = 0)
     {
         var template = new SceneObject(clip);
-        template.Add(new AudioSource { Clip = new AudioClip(clip, new float[4800], channels: 1, sampleRate: 48000) });
+        var samples = Enumerable.Repeat(level, 48000).ToArray();
+        template.Add(new AudioSource { Clip = new AudioClip(clip, samples, channels: 1, sampleRate: 48000) });
         return template.Add(new SoundSourceGroupItem { _maxSimultaniousSounds = cap });
     }
 

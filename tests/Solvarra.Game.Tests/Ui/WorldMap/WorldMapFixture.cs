@@ -4,6 +4,7 @@ using Generated.Web;
 using Solvarra.Game.Analytics;
 using Solvarra.Model;
 using Solvarra.Game.Tests.Ui.Hud;
+using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.Ui.WorldMap;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Analytics;
@@ -33,6 +34,8 @@ internal sealed class WorldMapFixture : IDisposable
             });
             Screens = [.. ((string[])[nameof(WorldMapMenuPopup), nameof(SingleLocationUnlockPopUp), nameof(SingleLocationLockPopUp)])
                 .Select(static key => (SceneObject)Catalogue.Manifest.Assets[key]())];
+            Toasts = Content.Widgets.Toasts.Service().GetComponent<UiToastingService>()!;
+            container.Bind(Toasts);
             container.Bind(Root);
             container.Bind(Analytics);
             foreach (var screen in Screens)
@@ -45,6 +48,7 @@ internal sealed class WorldMapFixture : IDisposable
         Hud.Model.User.Model.ExpeditionMap = expedition;
         foreach (var screen in Screens)
             Hud.Adopt(screen.GetComponent<ManagedMonoBeh>()!);
+        Hud.Adopt(Toasts);
     }
 
     public HudFixture Hud { get; }
@@ -57,6 +61,11 @@ internal sealed class WorldMapFixture : IDisposable
     public RootController Root { get; private set; } = null!;
 
     public IReadOnlyList<SceneObject> Screens { get; private set; } = [];
+
+    public UiToastingService Toasts { get; private set; } = null!;
+
+    /// <summary>The texts of the toasts showing now.</summary>
+    public string[] Toasted => [.. Toasts.GetComponentsInChildren<UiToast>().Select(static toast => toast._text.Value)];
 
     public WorldMapMenuPopup Menu => Screens[0].GetComponent<WorldMapMenuPopup>()!;
 

@@ -29,6 +29,20 @@ public sealed class WorldMapMenuTests
         Assert.True(map.Menu.Visible.Value);
     }
 
+    [Theory]
+    [InlineData(Cliffs, "Whispering Woods")]
+    [InlineData(Stones, "Harbor Cliffs")]
+    public void A_tap_on_a_locked_island_says_that_finishing_the_story_before_it_opens_it(string island, string before)
+    {
+        using var map = new WorldMapFixture(expedition: Woods);
+        map.Open();
+        Assert.Equal(State.Locked, map.Island(island).CurrentState);
+
+        map.Island(island).OnClicked();
+
+        Assert.Equal([$"Finish the story of {before} to open this island."], map.Toasted);
+    }
+
     [Fact]
     public void The_open_expedition_carries_a_dot_until_it_is_chosen_and_none_while_the_player_stands_on_it()
     {
