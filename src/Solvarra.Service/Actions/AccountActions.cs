@@ -34,16 +34,17 @@ internal static class AccountActions
     private static void UpdateAdSource(Account account, UpdateAdSourceParams action) =>
         account.User.AdSource = action.NewAdSource;
 
-    /// <summary>A player who moves on to a new version of the game, not one who starts with it, is thanked.</summary>
+    /// <summary>A player who moves on to a version never acknowledged before, not one who starts with it, is thanked.</summary>
     private static void AcknowledgeGameVersion(Account account, UpdateUserGameVersionParams action)
     {
         var now = account.TimeOf(action.Time);
         var user = account.User;
         Require.Valid(action.GameVersion != "", "the game version is empty");
-        Require.That(action.GameVersion != user.LastGameVersion, $"version {action.GameVersion} was acknowledged before");
-        if (user.LastGameVersion != "" && account.Configs.RewardForUpdateConfig is { } thanks)
+        Require.Valid(action.GameVersion.Length <= GameVersions.LongestVersion,
+            $"the game version is longer than {GameVersions.LongestVersion} letters");
+        Require.That(action.GameVersion != user.LastGameVersion, $"version {action.GameVersion} was acknowledged last");
+        if (GameVersions.Acknowledge(user, action.GameVersion) && account.Configs.RewardForUpdateConfig is { } thanks)
             UserInventory.AddReward(user, account.Configs, thanks, now);
-        user.LastGameVersion = action.GameVersion;
     }
 
     private static void NoteTestRun(Account account, RunDump action)
