@@ -68,6 +68,8 @@ internal static class AccountDump
         records.Put(Kinds.EndlessLocations, Over(NewRecords.EndlessLocations(account), dump.EndlessLocations));
         records.Put(Kinds.CustomQuests, Over(NewRecords.CustomQuests(account), dump.CustomQuests));
         records.Put(Kinds.BattlePass, Over(NewRecords.BattlePass(account), dump.BattlePass));
+        // The season's progress stands as the dump holds it; what its quests earn is counted on from there.
+        records.Remove(Kinds.BattlePassEarned);
 
         T Over<T>(T blank, T? dumped) where T : class, IMessage<T>
         {

@@ -39,8 +39,19 @@ public sealed class BattlePassPlaythroughTests
         Assert.False(hint.ActiveInHierarchy);
         game.Screenshot("battle-pass-opened");
         var daily = pass.DailyQuests.Select(quest => quest.QuestId).ToList();
-        foreach (var quest in daily)
-            pass.UpdateQuestProgress(quest, pass.GetBattlePassQuest(pass.BattlePassId, quest, isDaily: true)!.CountToComplete, isDaily: true);
+
+        // The day's tasks done, as a day's play would leave them: the service counts some kinds itself and takes no more
+        // progress for them than it saw earned, so the account is set as that play would have left it.
+        game.SendEverything();
+        var counts = daily.ToDictionary(quest => quest, quest => pass.GetBattlePassQuest(pass.BattlePassId, quest, isDaily: true)!.CountToComplete);
+        game.Service.EditAccount(player, dump =>
+        {
+            foreach (var quest in dump.BattlePass.CurrentDailyQuests)
+                quest.Progress = counts[quest.QuestId];
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        pass = Model().BattlePassController;
+        popUp = PassHands.Open(game);
         game.Step(2);
         game.Screenshot("battle-pass-task-ready");
         var expected = daily.Sum(quest => pass.GetBattlePassQuest(pass.BattlePassId, quest, isDaily: true)!.PointsForCompletion);
