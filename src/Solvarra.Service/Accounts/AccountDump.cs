@@ -2,6 +2,8 @@ using Generated.Dump;
 using Generated.Model;
 using Google.Protobuf;
 using Google.Protobuf.Collections;
+using Grpc.Core;
+using Solvarra.Service.Actions;
 using Solvarra.Service.Storage;
 
 namespace Solvarra.Service.Accounts;
@@ -37,6 +39,7 @@ internal static class AccountDump
             graph.CreationTime ??= new() { Seconds = account.Now };
             return Account.GraphKey(account.GraphInfo((ulong)graph.GraphId).Id);
         });
+        RequireNamedData(account.Limits, dump.NamedData);
         ReplaceAll(account, Kinds.NamedData, dump.NamedData, data => data.Name);
 
         Require.Valid(dump.EventInventory.CountBy(held => held.EventName).All(name => name.Value == 1), "an event is held twice");
@@ -45,6 +48,15 @@ internal static class AccountDump
         Replace(account, account.EventInventories, dump.EventInventory);
         Replace(account, account.Purchases, dump.PurchaseRecords);
         Replace(account, account.Subscriptions, dump.Subscriptions);
+    }
+
+    /// <summary>An import holds to what the account could have stored itself.</summary>
+    private static void RequireNamedData(ServiceLimits limits, IReadOnlyCollection<NamedData> named)
+    {
+        foreach (var data in named)
+            AccountActions.RequireNamedData(limits, data.Name, data.Data);
+        if (named.Select(data => data.Name).Distinct().Count() > limits.NamedDataCount)
+            throw new RefusalException(StatusCode.ResourceExhausted, $"the dump holds more than {limits.NamedDataCount} named data");
     }
 
     private static void ImportUser(Account account, User user)
