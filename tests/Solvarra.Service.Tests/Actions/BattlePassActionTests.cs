@@ -126,6 +126,43 @@ public sealed class BattlePassActionTests : IDisposable
     }
 
     [Fact]
+    public void Hidden_object_quests_progress_no_further_than_the_games_and_keys_that_the_service_saw()
+    {
+        var design = new TestDesign();
+        design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "h_key" });
+        design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = 70, Reward = Reward(("h_key", 2)) });
+        design.Configs.BattlePassConfig = new()
+        {
+            AllBattlePasses =
+            {
+                new BattlePassSingle
+                {
+                    Id = 7, Duration = new Duration { Seconds = 1000 }, DailyQuestsCount = 1, EndlessQuestsCount = 1,
+                    DailyQuests = { Quest(1, DailyQuestType.PlayHogMiniGame) },
+                    EndlessQuests = { Quest(11, DailyQuestType.GetHKey) },
+                },
+            },
+        };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        BatchAction[] Game(bool win) =>
+        [
+            new() { StartHogMiniGame = new() { Time = service.Now, PathId = 70, MapName = "Forest" } },
+            new() { CompleteHogMiniGame = new() { Time = service.Now, IsWin = win, PathId = 70, MapName = "Forest" } },
+        ];
+        player.Do(new BatchAction
+        {
+            StartBattlePass = new() { Id = 7, StartTime = service.Now, StartTimeLocal = service.Now, DailyQuestsIds = { 1 }, EndlessQuestsIds = { 11 } },
+        });
+
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(1, 1, daily: true));
+        player.Do([.. Game(win: false), Progress(1, 1, daily: true)]); // a lost game counts as played, and pays no key
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(11, 1, daily: false));
+        player.Do([.. Game(win: true), Progress(1, 1, daily: true), Progress(11, 2, daily: false)]);
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(11, 1, daily: false));
+    }
+
+    [Fact]
     public void Premium_is_the_premium_offer_bought_in_this_season()
     {
         var player = _service.LogIn();
