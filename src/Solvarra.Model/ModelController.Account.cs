@@ -36,12 +36,17 @@ public sealed partial class ModelController
         await ServerContext.RunRequest(GameService.RewriteDeviceUserMethodInfo, request, cancellationToken);
     }
 
-    /// <summary>Gives the survey's reward to the user and tells the service, without waiting for it.</summary>
-    public void ClaimSurveyReward()
+    /// <summary>Gives the survey's reward to the user and tells the service, without waiting for it. An account is paid once.</summary>
+    /// <returns>False, with nothing sent, when the account was paid before.</returns>
+    public bool ClaimSurveyReward()
     {
+        if (User.Model.IsSurveyRewardCollected)
+            return false;
+        User.Model.IsSurveyRewardCollected = true;
         if (GamePlaySettings.SurveyReward is { } reward)
             User.AddReward(reward);
         ServerContext.EnqueueRequestNoResult(GameService.CollectSurveyRewardMethodInfo, new CollectSurveyRequest { CollectTime = ServerNow() });
+        return true;
     }
 
     /// <summary>Creates an order on the web shop for an offer.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 
 namespace Solvarra.Service;
@@ -7,6 +8,8 @@ namespace Solvarra.Service;
 /// <summary>The checks of calls and actions. Each refuses with the status that fits.</summary>
 internal static class Require
 {
+    private const int NanosPerSecond = 1_000_000_000;
+
     /// <summary>The rules and the player's state allow it: the price is paid, the timer has run out.</summary>
     public static void That([DoesNotReturnIf(false)] bool allowed, string otherwise) =>
         Check(allowed, StatusCode.FailedPrecondition, otherwise);
@@ -25,6 +28,14 @@ internal static class Require
     public static T Present<T>([NotNull] T? message, [CallerArgumentExpression(nameof(message))] string name = "")
         where T : class =>
         message ?? throw new RefusalException(StatusCode.InvalidArgument, $"{name} is missing");
+
+    /// <summary>A time was sent, and it is one: its nanoseconds are a part of a second, from none to one short of a whole one.</summary>
+    public static Timestamp Present([NotNull] Timestamp? time, [CallerArgumentExpression(nameof(time))] string name = "")
+    {
+        Present<Timestamp>(time, name);
+        Valid(time.Nanos is >= 0 and < NanosPerSecond, $"{name} has {time.Nanos} nanoseconds, which is no part of a second");
+        return time;
+    }
 
     /// <summary>A lookup by a name or an id from the request found something.</summary>
     public static T Known<T>([NotNull] T? found, string what) where T : class =>

@@ -23,6 +23,12 @@ internal sealed record ServiceLimits
     /// <summary>New accounts in any minute of the service's clock: a player makes one for each profile.</summary>
     public int AccountsPerMinute { get; init; } = 20;
 
+    /// <summary>
+    /// New accounts from one address in any hour: a household makes a few, and an address that many players share, a few
+    /// more. An IPv6 address counts by its network of 64 bits, which one machine holds whole.
+    /// </summary>
+    public int AccountsPerAddressPerHour { get; init; } = 10;
+
     /// <summary>Accounts in all, those to be deleted among them.</summary>
     public int Accounts { get; init; } = 10_000;
 }

@@ -227,7 +227,7 @@ public sealed class ModelControllerTests
     }
 
     [Fact]
-    public void The_survey_reward_goes_to_the_user_and_the_service_is_told_without_waiting()
+    public void The_survey_reward_goes_to_the_user_once_and_the_service_is_told_without_waiting()
     {
         var server = new RecordingServer();
         var configs = new GameplayConfigs
@@ -239,9 +239,11 @@ public sealed class ModelControllerTests
         };
         var model = TestModels.Map("HOME", server: server, configs: configs);
 
-        model.ClaimSurveyReward();
+        Assert.True(model.ClaimSurveyReward());
+        Assert.False(model.ClaimSurveyReward());
 
         Assert.Equal(2, model.User.GetMaterialCount("ribbon"));
+        Assert.True(model.User.Model.IsSurveyRewardCollected);
         Assert.Equal("CollectSurveyReward", server.Calls.Single().Method);
     }
 

@@ -64,16 +64,39 @@ public sealed class AccountTests : IDisposable
         var design = new TestDesign { Configs = { RewardForUpdateConfig = TestDesign.Reward(("soft", 7)) } };
         using var service = new TestService(design);
         var player = service.LogIn();
-        BatchAction Acknowledge(string version) =>
-            new() { UpdateUserGameVersion = new() { GameVersion = version, Time = service.Now } };
 
-        player.Do(Acknowledge("45"));
+        player.Do(Acknowledge(service, "45"));
         Assert.Equal(("45", 100), (player.User.LastGameVersion, player.Stock("soft")));
-        player.AssertRefused(StatusCode.FailedPrecondition, Acknowledge("45"));
-        player.AssertRefused(StatusCode.InvalidArgument, Acknowledge(""));
-        player.Do(Acknowledge("46"));
+        player.AssertRefused(StatusCode.FailedPrecondition, Acknowledge(service, "45"));
+        player.AssertRefused(StatusCode.InvalidArgument, Acknowledge(service, ""));
+        player.AssertRefused(StatusCode.InvalidArgument, Acknowledge(service, new string('4', 65)));
+        player.Do(Acknowledge(service, "46"));
         Assert.Equal(("46", 107), (player.User.LastGameVersion, player.Stock("soft")));
+
+        // Going back to a version, and forth again, is recorded and pays nothing; only one never seen does.
+        player.Do(Acknowledge(service, "45"), Acknowledge(service, "46"), Acknowledge(service, "47"));
+        Assert.Equal(("47", 114), (player.User.LastGameVersion, player.Stock("soft")));
+        Assert.Equal(["45", "46", "47"], player.User.AcknowledgedGameVersions);
     }
+
+    [Fact]
+    public void An_account_that_kept_only_its_last_version_is_not_thanked_for_it_again_and_versions_are_kept_to_a_hundred()
+    {
+        var design = new TestDesign { Configs = { RewardForUpdateConfig = TestDesign.Reward(("soft", 1)) } };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Arrange(account => account.User.LastGameVersion = "45");
+
+        player.Do(Acknowledge(service, "46"), Acknowledge(service, "45"));
+        Assert.Equal(101, player.Stock("soft"));
+
+        // The hundredth version kept is thanked for; the ones after it are recorded as the last and thanked for no more.
+        player.Do([.. Enumerable.Range(1, 99).Select(i => Acknowledge(service, $"v{i}"))]);
+        Assert.Equal((100, "v99", 101 + 98), (player.User.AcknowledgedGameVersions.Count, player.User.LastGameVersion, player.Stock("soft")));
+    }
+
+    private static BatchAction Acknowledge(TestService service, string version) =>
+        new() { UpdateUserGameVersion = new() { GameVersion = version, Time = service.Now } };
 
     [Fact]
     public void With_no_tournament_and_no_shop_the_answers_say_so()

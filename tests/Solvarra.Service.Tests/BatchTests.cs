@@ -50,7 +50,7 @@ public sealed class BatchTests : IDisposable
     {
         using var database = Database.Open(Path.Combine(_service.Options.Folder, "steps.db"));
         var accounts = new AccountStore(database, _service.Options);
-        var token = accounts.LogIn(Identity.OfDevice("device"), signIn: null, (_, token) => token)!;
+        var token = accounts.LogIn(Identity.OfDevice("device"), signIn: null, address: null, (_, token) => token)!;
 
         var refusal = Assert.Throws<RefusalException>(() => accounts.RunSteps(token, count: 4, (account, step) =>
         {

@@ -54,6 +54,19 @@ public sealed class DeveloperCallTests
     }
 
     [Fact]
+    public void An_import_holds_named_data_up_to_what_an_account_may_store()
+    {
+        using var service = DeveloperService();
+        var named = Enumerable.Range(1, 498).Select(i => new NamedData { Name = $"n{i}", Data = "x" }).ToList();
+        named.Add(new NamedData { Name = new string('n', 200), Data = "x" });
+        named.Add(new NamedData { Name = "page", Data = new string('\u00e9', 8 * 1024) });
+
+        var imported = service.Anonymous.ImportData(new() { Data = new() { User = new(), NamedData = { named } }, DeviceId = "copy" });
+
+        Assert.Equal(500, service.Host.ReadAccount(imported.Login).NamedData.Count);
+    }
+
+    [Fact]
     public void An_import_cannot_take_over_a_device_that_leads_to_another_account()
     {
         using var service = DeveloperService();

@@ -114,7 +114,7 @@ public sealed class LoginTests : IDisposable
     [Fact]
     public void New_accounts_are_made_at_most_twenty_a_minute_and_up_to_a_cap_in_all()
     {
-        using var service = new TestService(adjust: options => options with { Limits = new() { Accounts = 25 } });
+        using var service = new TestService(adjust: options => options with { Limits = new() { Accounts = 25, AccountsPerAddressPerHour = 25 } });
         var devices = Enumerable.Range(1, 26).Select(i => $"device {i}").ToArray();
         Assert.All(devices[..20], device => service.LogIn(device));
 
@@ -128,6 +128,25 @@ public sealed class LoginTests : IDisposable
         service.Wait(3600);
         AssertFails(StatusCode.ResourceExhausted, () => service.LogIn(devices[25]));
         Assert.Equal(25, service.LogIn(devices[24]).Id);
+    }
+
+    [Fact]
+    public void New_accounts_from_one_address_are_made_at_most_ten_an_hour()
+    {
+        using var service = new TestService();
+        for (var i = 1; i <= 10; i++)
+        {
+            service.LogIn($"device {i}");
+            service.Wait(60);
+        }
+
+        var refused = AssertFails(StatusCode.ResourceExhausted, () => service.LogIn("device 11"));
+        Assert.Contains("from this address", refused.Status.Detail);
+        Assert.Equal(1, service.LogIn("device 1").Id);
+        service.Wait(3599 - 600);
+        AssertFails(StatusCode.ResourceExhausted, () => service.LogIn("device 11"));
+        service.Wait(1);
+        Assert.Equal(11, service.LogIn("device 11").Id);
     }
 
     [Fact]

@@ -40,6 +40,21 @@ public sealed class MapLevelTests : IDisposable
         Assert.Equal("HOME", _player.User.ActiveMap);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void A_map_is_closed_one_level_below_its_own_and_open_at_it(int level, bool open)
+    {
+        _player.Arrange(account => account.User.ClaimedLevel = level);
+
+        if (open)
+            _player.Calls.GoToMap(Travel("Cliffs"));
+        else
+            _player.AssertRefused(StatusCode.FailedPrecondition, () => _player.Calls.GoToMap(Travel("Cliffs")));
+
+        Assert.Equal(open ? "Cliffs" : "HOME", _player.User.ActiveMap);
+    }
+
     [Fact]
     public void A_map_opens_at_its_level_and_stays_open_where_the_player_has_progress()
     {

@@ -42,13 +42,17 @@ public sealed partial class DebugWindowPopUp
         }
     }
 
-    /// <summary>Writes the dump under the next number that no file of the folder bears, in one step.</summary>
+    /// <summary>
+    /// Writes the dump under the next number that no file of the folder bears, in one step. A dump holds the whole account,
+    /// so the folder and its files are the player's own.
+    /// </summary>
     public static string WriteDump(string folder, IMessage dump)
     {
-        Directory.CreateDirectory(folder);
+        OwnerOnly.CreateFolder(folder);
         var names = Directory.EnumerateFiles(folder).Select(Path.GetFileName).OfType<string>();
         var path = Path.GetFullPath(Path.Combine(folder, DebugWindow.DumpFileName(DebugWindow.NextDumpNumber(names))));
-        File.WriteAllText(path, JsonHelper.FormatJson(Compact(JsonFormatter.Default.Format(dump))));
+        using var writer = new StreamWriter(OwnerOnly.Create(path));
+        writer.Write(JsonHelper.FormatJson(Compact(JsonFormatter.Default.Format(dump))));
         return path;
     }
 

@@ -1,6 +1,7 @@
 using Generated.Common;
 using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Rules.Users;
 
 namespace Solvarra.Game.PopUps;
 
@@ -38,7 +39,8 @@ public sealed class AnnouncementChecker : ManagedMonoBeh
         _reward = model?.GamePlayConfigs.RewardForUpdateConfig;
         _version = GetMainApplicationVersion(Application.Version);
 
-        switch (Check(_userController?.Model.LastGameVersion ?? "", _version))
+        var user = _userController?.Model;
+        switch (Check(user?.LastGameVersion ?? "", _version, user is not null && GameVersions.IsKnown(user, _version)))
         {
             case Verdict.Record:
                 _userController?.UpdateGameVersion(_version);
@@ -65,9 +67,13 @@ public sealed class AnnouncementChecker : ManagedMonoBeh
         version.Split('.').FirstOrDefault(static part => part != "0") ?? version;
 
     /// <summary>What to do when the account last saw <paramref name="lastVersion"/> and the game is <paramref name="mainVersion"/>.</summary>
-    public static Verdict Check(string lastVersion, string mainVersion) =>
+    /// <param name="seenBefore">
+    /// The account acknowledged the main version once already: going back to it announces nothing, since its reward is not
+    /// paid again.
+    /// </param>
+    public static Verdict Check(string lastVersion, string mainVersion, bool seenBefore = false) =>
         lastVersion == "" ? Verdict.Record
-        : lastVersion == mainVersion ? Verdict.Nothing
+        : lastVersion == mainVersion || seenBefore ? Verdict.Nothing
         : Verdict.Announce;
 
     /// <remarks>

@@ -3,6 +3,7 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Server;
 using Solvarra.Model.Analytics;
+using Solvarra.Rules.Users;
 
 namespace Solvarra.Model.Account;
 
@@ -114,15 +115,14 @@ public sealed partial class UserController
     public void ChangedAdSource(string adSource) => Model.AdSource = adSource;
 
     /// <summary>
-    /// Records the version of the game that the player has seen, with the reward for a new version when a different one was
-    /// known before.
+    /// Records the version of the game that the player has seen, with the reward for a version never seen before when another
+    /// one was known.
     /// </summary>
     public void UpdateGameVersion(string newVersion)
     {
         var now = new Timestamp { Seconds = TimeController.ServerTime };
-        if (Model.LastGameVersion != "" && Model.LastGameVersion != newVersion && GamePlayConfigs.RewardForUpdateConfig is { } reward)
+        if (GameVersions.Acknowledge(Model, newVersion) && GamePlayConfigs.RewardForUpdateConfig is { } reward)
             AddReward(reward);
-        Model.LastGameVersion = newVersion;
         ServerContext.EnqueueAction(new BatchAction
         {
             UpdateUserGameVersion = new UpdateUserGameVersionParams { GameVersion = newVersion, Time = now },

@@ -2,6 +2,8 @@ using Generated.Dump;
 using Generated.Model;
 using Google.Protobuf;
 using Google.Protobuf.Collections;
+using Grpc.Core;
+using Solvarra.Service.Actions;
 using Solvarra.Service.Storage;
 
 namespace Solvarra.Service.Accounts;
@@ -37,6 +39,7 @@ internal static class AccountDump
             graph.CreationTime ??= new() { Seconds = account.Now };
             return Account.GraphKey(account.GraphInfo((ulong)graph.GraphId).Id);
         });
+        RequireNamedData(account.Limits, dump.NamedData);
         ReplaceAll(account, Kinds.NamedData, dump.NamedData, data => data.Name);
 
         Require.Valid(dump.EventInventory.CountBy(held => held.EventName).All(name => name.Value == 1), "an event is held twice");
@@ -45,6 +48,15 @@ internal static class AccountDump
         Replace(account, account.EventInventories, dump.EventInventory);
         Replace(account, account.Purchases, dump.PurchaseRecords);
         Replace(account, account.Subscriptions, dump.Subscriptions);
+    }
+
+    /// <summary>An import holds to what the account could have stored itself.</summary>
+    private static void RequireNamedData(ServiceLimits limits, IReadOnlyCollection<NamedData> named)
+    {
+        foreach (var data in named)
+            AccountActions.RequireNamedData(limits, data.Name, data.Data);
+        if (named.Select(data => data.Name).Distinct().Count() > limits.NamedDataCount)
+            throw new RefusalException(StatusCode.ResourceExhausted, $"the dump holds more than {limits.NamedDataCount} named data");
     }
 
     private static void ImportUser(Account account, User user)
@@ -68,6 +80,8 @@ internal static class AccountDump
         records.Put(Kinds.EndlessLocations, Over(NewRecords.EndlessLocations(account), dump.EndlessLocations));
         records.Put(Kinds.CustomQuests, Over(NewRecords.CustomQuests(account), dump.CustomQuests));
         records.Put(Kinds.BattlePass, Over(NewRecords.BattlePass(account), dump.BattlePass));
+        // The season's progress stands as the dump holds it; what its quests earn is counted on from there.
+        records.Remove(Kinds.BattlePassEarned);
 
         T Over<T>(T blank, T? dumped) where T : class, IMessage<T>
         {

@@ -2,6 +2,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Maps;
+using Solvarra.Service.Actions;
 
 namespace Solvarra.Service.Accounts;
 
@@ -29,11 +30,15 @@ internal sealed record AccountMap(Account Account, MapInfo Info)
     public StageLookup Stages => new(State, Info, Account.Configs);
 
     /// <summary>Every inventory that pays and is paid on this map, with <paramref name="now"/> for energy.</summary>
-    /// <remarks>What is paid through it earns tournament score while the player collects it.</remarks>
+    /// <remarks>What is paid through it earns tournament score while the player collects it, and the pass's quests progress.</remarks>
     public InventoryRouter Inventories(long now) =>
         new(Account.User, State.Inventory ??= new Inventory(), Account.EventInventories, Account.Configs, now)
         {
-            Paid = Account.EarnTournamentScore,
+            Paid = (materialId, count) =>
+            {
+                Account.EarnTournamentScore(materialId, count);
+                BattlePassEvidence.Paid(Account, materialId, count);
+            },
         };
 
     /// <summary>Forgets the map and its own quest graph, so that the next visit finds it untouched.</summary>

@@ -10,12 +10,18 @@ internal sealed partial class AccountStore
 {
     private const long SecondsPerMinute = 60;
 
+    private const long SecondsPerHour = 3600;
+
     /// <summary>When the accounts of the last minute were made, oldest first. Guarded by the identities' lock.</summary>
     private readonly Queue<long> _recentlyCreated = [];
 
+    /// <summary>When the accounts of the last hour were made, oldest first, by the address that asked. Guarded by the identities' lock.</summary>
+    private readonly Dictionary<string, Queue<long>> _recentlyCreatedFrom = [];
+
     /// <summary>Starts a session on the account of the device or the sign-in, or on a new one, and binds both to it.</summary>
+    /// <param name="address">Where the caller is, which a new account counts against; null when that is not known.</param>
     /// <returns>What <paramref name="welcome"/> makes of the account and its token; null when the two lead apart.</returns>
-    public T? LogIn<T>(Identity device, Identity? signIn, Func<Account, byte[], T> welcome) where T : class
+    public T? LogIn<T>(Identity device, Identity? signIn, string? address, Func<Account, byte[], T> welcome) where T : class
     {
         lock (_identitiesLock)
         {
@@ -25,7 +31,7 @@ internal sealed partial class AccountStore
             if (ofDevice is not null && ofSignIn is not null && ofDevice != ofSignIn)
                 return null;
 
-            var userId = ofDevice ?? ofSignIn ?? CreateAccount();
+            var userId = ofDevice ?? ofSignIn ?? CreateAccount(address);
             if (ofDevice is null)
                 _directory.Bind(device, userId);
             if (signIn is not null && ofSignIn is null)
@@ -87,7 +93,7 @@ internal sealed partial class AccountStore
             var userId = 0L;
             _database.InTransaction(() =>
             {
-                userId = CreateAccount();
+                userId = CreateAccount(address: null);
                 var account = Open(userId, Now, NextSeed());
                 AccountDump.Import(account, dump);
                 Save(account);
@@ -113,20 +119,45 @@ internal sealed partial class AccountStore
         return (ofDevice.Value, ofSignIn.Value);
     }
 
-    /// <summary>A new, empty account, within the limits on how many there are and how fast they come.</summary>
-    private long CreateAccount()
+    /// <summary>
+    /// A new, empty account, within the limits on how many there are and how fast they come, from all callers and from the
+    /// caller's address.
+    /// </summary>
+    /// <param name="address">The caller's address; null for the developer's imports, which only the machine itself makes.</param>
+    private long CreateAccount(string? address)
     {
         var (now, limits) = (Now, _options.Limits);
-        while (_recentlyCreated.TryPeek(out var created) && created <= now - SecondsPerMinute)
-            _recentlyCreated.Dequeue();
+        Forget(_recentlyCreated, before: now - SecondsPerMinute);
         if (_recentlyCreated.Count >= limits.AccountsPerMinute)
             throw new RefusalException(StatusCode.ResourceExhausted, "too many new accounts in the last minute");
+        foreach (var (from, times) in _recentlyCreatedFrom.ToList())
+        {
+            if (Forget(times, before: now - SecondsPerHour) == 0)
+                _recentlyCreatedFrom.Remove(from);
+        }
+        var ofAddress = address is null ? null : _recentlyCreatedFrom.GetValueOrDefault(address);
+        if (ofAddress?.Count >= limits.AccountsPerAddressPerHour)
+            throw new RefusalException(StatusCode.ResourceExhausted, "too many new accounts from this address in the last hour");
         if (_directory.Count() >= limits.Accounts)
             throw new RefusalException(StatusCode.ResourceExhausted, $"the service holds {limits.Accounts} accounts already");
 
         var userId = _directory.Create();
         _recentlyCreated.Enqueue(now);
+        if (address is not null)
+        {
+            if (ofAddress is null)
+                _recentlyCreatedFrom[address] = ofAddress = [];
+            ofAddress.Enqueue(now);
+        }
         return userId;
+    }
+
+    /// <returns>How many times are left.</returns>
+    private static int Forget(Queue<long> times, long before)
+    {
+        while (times.TryPeek(out var time) && time <= before)
+            times.Dequeue();
+        return times.Count;
     }
 
     private void DeleteDueAccounts()

@@ -14,7 +14,7 @@ internal sealed partial class AccountStore
             var userId = 0L;
             _database.InTransaction(() =>
             {
-                userId = CreateAccount();
+                userId = CreateAccount(address: null);
                 var account = Open(userId, Now, NextSeed());
                 AccountDump.Import(account, dump);
                 account.User.EnableTestMode = true;

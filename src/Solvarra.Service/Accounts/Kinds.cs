@@ -21,6 +21,9 @@ internal static class Kinds
     /// <summary>What the listed daily quests of the kinds that the service counts itself have earned, by quest id. The client does not keep it.</summary>
     public static readonly RecordKind<Struct> DailyQuestsEarned = new("daily-quests-earned");
 
+    /// <summary>What the pass's listed quests of the kinds that the service counts itself have earned. The client does not keep it.</summary>
+    public static readonly RecordKind<Struct> BattlePassEarned = new("battle-pass-earned");
+
     // Lists whose order matters are stored whole, in the message that carries them to the client.
     public static readonly RecordKind<AllEventInventoriesResult> EventInventories = new("event-inventories");
     public static readonly RecordKind<ListReceivedRewardsResult> ReceivedRewards = new("received-rewards");

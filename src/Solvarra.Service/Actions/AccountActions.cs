@@ -21,29 +21,35 @@ internal static class AccountActions
     private static void StoreData(Account account, StoreDataParams action)
     {
         var limits = account.Limits;
-        Require.Valid(action.Name != "", "the data has no name");
-        Require.Valid(action.Name.Length <= limits.NamedDataNameLength, $"the name is longer than {limits.NamedDataNameLength} letters");
-        Require.Valid(Encoding.UTF8.GetByteCount(action.Data) <= limits.NamedDataSize,
-            $"the data of {action.Name} is larger than {limits.NamedDataSize} bytes");
+        RequireNamedData(limits, action.Name, action.Data);
         if (account.Records.Find(Kinds.NamedData, action.Name) is null && account.Records.Keys(Kinds.NamedData).Count >= limits.NamedDataCount)
             throw new RefusalException(StatusCode.ResourceExhausted, $"the account holds {limits.NamedDataCount} named data already");
         var record = new NamedData { UserId = account.Id, Name = action.Name, Data = action.Data };
         account.Records.Put(Kinds.NamedData, record, key: action.Name);
     }
 
+    /// <summary>A named datum that an account may hold, however it came: a name of a few words, and text of a few pages.</summary>
+    public static void RequireNamedData(ServiceLimits limits, string name, string data)
+    {
+        Require.Valid(name != "", "the data has no name");
+        Require.Valid(name.Length <= limits.NamedDataNameLength, $"the name is longer than {limits.NamedDataNameLength} letters");
+        Require.Valid(Encoding.UTF8.GetByteCount(data) <= limits.NamedDataSize, $"the data of {name} is larger than {limits.NamedDataSize} bytes");
+    }
+
     private static void UpdateAdSource(Account account, UpdateAdSourceParams action) =>
         account.User.AdSource = action.NewAdSource;
 
-    /// <summary>A player who moves on to a new version of the game, not one who starts with it, is thanked.</summary>
+    /// <summary>A player who moves on to a version never acknowledged before, not one who starts with it, is thanked.</summary>
     private static void AcknowledgeGameVersion(Account account, UpdateUserGameVersionParams action)
     {
         var now = account.TimeOf(action.Time);
         var user = account.User;
         Require.Valid(action.GameVersion != "", "the game version is empty");
-        Require.That(action.GameVersion != user.LastGameVersion, $"version {action.GameVersion} was acknowledged before");
-        if (user.LastGameVersion != "" && account.Configs.RewardForUpdateConfig is { } thanks)
+        Require.Valid(action.GameVersion.Length <= GameVersions.LongestVersion,
+            $"the game version is longer than {GameVersions.LongestVersion} letters");
+        Require.That(action.GameVersion != user.LastGameVersion, $"version {action.GameVersion} was acknowledged last");
+        if (GameVersions.Acknowledge(user, action.GameVersion) && account.Configs.RewardForUpdateConfig is { } thanks)
             UserInventory.AddReward(user, account.Configs, thanks, now);
-        user.LastGameVersion = action.GameVersion;
     }
 
     private static void NoteTestRun(Account account, RunDump action)

@@ -54,6 +54,7 @@ internal static class BattlePassActions
             CurrentDailyQuests = { action.DailyQuestsIds.Select(Fresh) },
             CurrentEndlessQuests = { action.EndlessQuestsIds.Select(Fresh) },
         });
+        BattlePassEvidence.ForgetAll(account);
     }
 
     private static void CompleteQuest(Account account, CompleteBattlePassQuestParams action)
@@ -74,6 +75,8 @@ internal static class BattlePassActions
             $"endless quest {action.NewEndlessQuest} cannot follow {entry.QuestId}");
         entries.Remove(entry);
         entries.Add(Fresh(action.NewEndlessQuest));
+        BattlePassEvidence.Forget(account, entry.QuestId, isDaily: false);
+        BattlePassEvidence.Forget(account, action.NewEndlessQuest, isDaily: false);
     }
 
     /// <summary>The record keeps the moment of today's renewal, not the moment that it was made.</summary>
@@ -88,17 +91,24 @@ internal static class BattlePassActions
 
         record.CurrentDailyQuests.Clear();
         record.CurrentDailyQuests.Add(action.DailyQuestsIds.Select(Fresh));
+        BattlePassEvidence.ForgetDaily(account);
         record.LastDailyQuestsUpdateLocalTime = new() { Seconds = BattlePasses.RenewalOf(account.Configs, local) };
     }
 
-    /// <summary>Progress counts on past the goal, and on a completed quest too.</summary>
+    /// <summary>
+    /// Progress counts on past the goal, and on a completed quest too; for the kinds of quest that the service counts itself,
+    /// no further than it saw them earn.
+    /// </summary>
     private static void Progress(Account account, UpdateBattlePassQuestProgressParams action)
     {
         Require.Valid(action.UpdateValue >= 1, "progress grows by at least 1");
         var (record, pass) = Current(account);
-        var (entries, _) = Quests(record, pass, action.IsDaily);
+        var (entries, designs) = Quests(record, pass, action.IsDaily);
         var entry = Require.Known(entries.FirstOrDefault(held => held.QuestId == action.QuestId), $"battle pass quest {action.QuestId}");
-        entry.Progress = checked(entry.Progress + action.UpdateValue);
+        var progress = checked(entry.Progress + action.UpdateValue);
+        if (designs.FirstOrDefault(quest => quest.Id == entry.QuestId) is { } design)
+            BattlePassEvidence.RequireEarned(account, design, action.IsDaily, progress);
+        entry.Progress = progress;
     }
 
     private static void Claim(Account account, ClaimBattlePassRewardParams action)

@@ -57,6 +57,7 @@ internal static class HiddenObjectActions
         state.LastGameTime = new Timestamp { Seconds = now };
         state.IsPlaying = false;
         DailyQuestEvidence.HogGameFinished(account, paid);
+        BattlePassEvidence.HogGameFinished(account, paid);
     }
 
     /// <summary>The rest is skipped by moving the last game back by the whole rest, which the action carries.</summary>

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Generated.Common;
 using Generated.Web;
 using Google.Protobuf;
@@ -21,7 +23,7 @@ internal sealed partial class GameCalls
     {
         // A service that knows no platform goes by the device; refusing would lock out every player who is signed in.
         var signIn = request.Platform is null || options.VerifySignIn is null ? null : Verify(request.Platform);
-        var result = accounts.LogIn(DeviceOrTestBot(request.DeviceId, context), signIn, Welcome);
+        var result = accounts.LogIn(DeviceOrTestBot(request.DeviceId, context), signIn, AddressOf(context), Welcome);
         return Task.FromResult(new LoginResponse { IsNoConflicts = result is not null, Result = result });
     }
 
@@ -60,6 +62,20 @@ internal sealed partial class GameCalls
     /// <summary>An empty device id is the test bot's, on a developer's own service; everywhere else it opens nothing.</summary>
     private Identity DeviceOrTestBot(string deviceId, ServerCallContext context) =>
         deviceId == "" && IsLocalDeveloper(context) ? Identity.TestBot : Device(deviceId);
+
+    /// <summary>Where the caller is, as new accounts count it: an IPv6 address by its network, which one machine holds whole.</summary>
+    private static string? AddressOf(ServerCallContext context)
+    {
+        if (context.GetHttpContext().Connection.RemoteIpAddress is not { } peer)
+            return null;
+        if (peer.IsIPv4MappedToIPv6)
+            peer = peer.MapToIPv4();
+        if (peer.AddressFamily != AddressFamily.InterNetworkV6)
+            return peer.ToString();
+        var bytes = peer.GetAddressBytes();
+        Array.Clear(bytes, 8, 8);
+        return new IPAddress(bytes) + "/64";
+    }
 
     private LoginResult Welcome(Account account, byte[] token)
     {

@@ -18,10 +18,17 @@ internal sealed partial class GameCalls
             return new CollectTestRewardResponse();
         });
 
+    /// <remarks>
+    /// The request names no survey, and the design holds one reward for it: an account is paid once. The claim is recorded
+    /// with the payment, under the account's lock, so calls that come together pay once between them.
+    /// </remarks>
     public override Task<Empty> CollectSurveyReward(CollectSurveyRequest request, ServerCallContext context) => Apply(context, account =>
     {
         var now = account.TimeOf(request.CollectTime);
+        var user = account.User;
+        Require.That(!user.IsSurveyRewardCollected, "the survey's reward was collected before");
+        user.IsSurveyRewardCollected = true;
         if (account.Configs.GamePlaySettings?.SurveyReward is { } reward)
-            UserInventory.AddReward(account.User, account.Configs, reward, now);
+            UserInventory.AddReward(user, account.Configs, reward, now);
     });
 }

@@ -36,4 +36,22 @@ public sealed class DebugWindowDumpTests : IDisposable
         var path = DebugWindowPopUp.WriteDump(Path.Combine(_folder, "DataDump"), new DumpData());
         Assert.Equal("dump1.json", Path.GetFileName(path));
     }
+
+    /// <remarks>
+    /// A dump is the whole account; the folder may have been made open to others before. Windows keeps a user's data to that
+    /// user already.
+    /// </remarks>
+    [Fact]
+    public void Dumps_and_their_folder_are_read_by_their_owner_alone()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        const UnixFileMode Own = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        Directory.CreateDirectory(_folder, Own | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+
+        var path = DebugWindowPopUp.WriteDump(_folder, new DumpData());
+
+        Assert.Equal(Own, File.GetUnixFileMode(path));
+        Assert.Equal(Own | UnixFileMode.UserExecute, File.GetUnixFileMode(_folder));
+    }
 }

@@ -15,12 +15,14 @@ public sealed class AnnouncementCheckerTests
         Assert.Equal(main, AnnouncementChecker.GetMainApplicationVersion(version));
 
     [Theory]
-    [InlineData("", "1", AnnouncementChecker.Verdict.Record)]
-    [InlineData("1", "1", AnnouncementChecker.Verdict.Nothing)]
-    [InlineData("2", "1", AnnouncementChecker.Verdict.Announce)]
-    [InlineData("1", "2", AnnouncementChecker.Verdict.Announce)]
-    [InlineData("01", "1", AnnouncementChecker.Verdict.Announce)]
-    public void A_check_records_a_first_version_and_announces_only_a_different_one(
-        string lastSeen, string main, AnnouncementChecker.Verdict expected) =>
-        Assert.Equal(expected, AnnouncementChecker.Check(lastSeen, main));
+    [InlineData("", "1", false, AnnouncementChecker.Verdict.Record)]
+    [InlineData("1", "1", false, AnnouncementChecker.Verdict.Nothing)]
+    [InlineData("2", "1", false, AnnouncementChecker.Verdict.Announce)]
+    [InlineData("1", "2", false, AnnouncementChecker.Verdict.Announce)]
+    [InlineData("01", "1", false, AnnouncementChecker.Verdict.Announce)]
+    [InlineData("2", "1", true, AnnouncementChecker.Verdict.Nothing)] // back to a version seen before, whose thanks were given
+    [InlineData("1", "1", true, AnnouncementChecker.Verdict.Nothing)]
+    public void A_check_records_a_first_version_and_announces_only_a_different_one_never_seen(
+        string lastSeen, string main, bool seenBefore, AnnouncementChecker.Verdict expected) =>
+        Assert.Equal(expected, AnnouncementChecker.Check(lastSeen, main, seenBefore));
 }

@@ -46,16 +46,19 @@ public sealed class UserAccountTests
     }
 
     [Theory]
-    [InlineData("", 0)]    // the first version recorded
-    [InlineData("1.0", 10)] // a new version is thanked for
-    [InlineData("1.1", 0)] // the same one again
-    public void A_game_version_is_recorded_and_a_new_one_rewarded(string known, int thanks)
+    [InlineData("", "", 0)]          // the first version recorded
+    [InlineData("1.0", "", 10)]      // a new version is thanked for
+    [InlineData("1.1", "", 0)]       // the same one again
+    [InlineData("1.0", "1.0 1.1", 0)] // one seen before, going back to it and forth again
+    public void A_game_version_is_recorded_and_one_never_seen_rewarded(string known, string seen, int thanks)
     {
-        using var game = new UserFixture(new User { Inventory = new(), LastGameVersion = known });
+        var user = new User { Inventory = new(), LastGameVersion = known, AcknowledgedGameVersions = { seen.Split(' ', StringSplitOptions.RemoveEmptyEntries) } };
+        using var game = new UserFixture(user);
 
         game.User.UpdateGameVersion("1.1");
 
         Assert.Equal("1.1", game.Record.LastGameVersion);
+        Assert.Contains("1.1", game.Record.AcknowledgedGameVersions);
         Assert.Equal(thanks, game.User.GetMaterialCount("hard"));
         var sent = Assert.Single(game.Server.Actions).UpdateUserGameVersion;
         Assert.Equal(("1.1", game.Now), (sent.GameVersion, sent.Time.Seconds));

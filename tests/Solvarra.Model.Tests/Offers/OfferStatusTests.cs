@@ -54,6 +54,23 @@ public sealed class OfferStatusTests
         Assert.Equal(expected, game.Offers.GetOfferStatus("a", checkExclusiveGroup: true));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)] // the last one was bought
+    public void A_limited_offer_is_sold_out_after_its_last_purchase(int bought, bool soldOut)
+    {
+        var offer = Offer("crate");
+        offer.MaxPurchasesAfterActivation = 3;
+        using var game = new OfferFixture(offer);
+        Assert.True(game.Offers.TryActivateOffer("crate", OfferActivationReason.Timed));
+
+        var history = game.History("crate");
+        (history.PurchasedCount, history.PurchasedAfterActivationCount) = (bought, bought);
+
+        Assert.Equal(soldOut, game.Offers.IsPurchased("crate"));
+    }
+
     [Fact]
     public void An_offer_live_without_activation_is_active_at_once_and_one_shown_once_never_reads_active()
     {

@@ -1,3 +1,4 @@
+using Generated.GameDesign;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Startup;
@@ -6,6 +7,8 @@ using Solvarra.Game.Ui.BattlePass;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Harness;
 using Solvarra.Model;
+using Solvarra.Model.Quests;
+using Solvarra.Playthroughs.Quests;
 
 namespace Solvarra.Playthroughs.BattlePass;
 
@@ -39,8 +42,19 @@ public sealed class BattlePassPlaythroughTests
         Assert.False(hint.ActiveInHierarchy);
         game.Screenshot("battle-pass-opened");
         var daily = pass.DailyQuests.Select(quest => quest.QuestId).ToList();
-        foreach (var quest in daily)
-            pass.UpdateQuestProgress(quest, pass.GetBattlePassQuest(pass.BattlePassId, quest, isDaily: true)!.CountToComplete, isDaily: true);
+
+        // The day's tasks done, as a day's play would leave them: the service counts some kinds itself and takes no more
+        // progress for them than it saw earned, so the account is set as that play would have left it.
+        game.SendEverything();
+        var counts = daily.ToDictionary(quest => quest, quest => pass.GetBattlePassQuest(pass.BattlePassId, quest, isDaily: true)!.CountToComplete);
+        game.Service.EditAccount(player, dump =>
+        {
+            foreach (var quest in dump.BattlePass.CurrentDailyQuests)
+                quest.Progress = counts[quest.QuestId];
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        pass = Model().BattlePassController;
+        popUp = PassHands.Open(game);
         game.Step(2);
         game.Screenshot("battle-pass-task-ready");
         var expected = daily.Sum(quest => pass.GetBattlePassQuest(pass.BattlePassId, quest, isDaily: true)!.PointsForCompletion);
@@ -89,6 +103,40 @@ public sealed class BattlePassPlaythroughTests
         Assert.False(Find<BattlePassHudButton>().SceneObject.ActiveInHierarchy);
         Assert.True(game.Service.ReadAccount(player).BattlePass.IsCompletelyFinished);
     }
+
+    [Fact]
+    public void Energy_spent_on_a_cut_moves_the_passs_energy_task_on_in_the_game_and_at_the_service_alike()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        var player = GameFlowController.GetUserId();
+        game.Service.EditAccount(player, dump => (dump.User.ClaimedLevel, dump.User.Xp) = (LevelBelow, NextLevelXp));
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        PassHands.ClaimLevelUp(game);
+        var pass = Model().BattlePassController;
+        game.WaitUntil(() => pass.IsBattlePassActive(), TimeSpan.FromSeconds(10), "the season");
+        var (task, isDaily) = pass.DailyQuests.Select(quest => (quest, isDaily: true)).Concat(pass.EndlessQuests.Select(quest => (quest, isDaily: false)))
+            .First(listed => pass.GetBattlePassQuest(pass.BattlePassId, listed.quest.QuestId, listed.isDaily)!.QuestType == DailyQuestType.SpendEnergy);
+        Assert.Equal(0, task.Progress);
+
+        game.TravelTo(Woods);
+        var energy = Model().User.EnergyNow();
+        WoodsHands.CutNearest(game, Vector3.Zero);
+        var spent = energy - Model().User.EnergyNow();
+        game.WaitUntil(() => Progress(Model().BattlePassController) == spent, TimeSpan.FromSeconds(10), "the task to count the cut");
+        game.SendEverything();
+
+        Assert.True(spent > 0);
+        var stored = game.Service.ReadAccount(player).BattlePass;
+        Assert.Equal(spent, (isDaily ? stored.CurrentDailyQuests : stored.CurrentEndlessQuests).Single(quest => quest.QuestId == task.QuestId).Progress);
+        var popUp = PassHands.Open(game);
+        game.Screenshot("battle-pass-energy-task");
+        PassHands.Close(game, popUp);
+
+        int Progress(BattlePassController held) =>
+            (isDaily ? held.DailyQuests : held.EndlessQuests).Single(quest => quest.QuestId == task.QuestId).Progress;
+    }
+
+    private const string Woods = "TutorialFirstLocation";
 
     private static T Find<T>() where T : Component => SceneManager.FindFirst<T>(includeInactive: true)!;
 

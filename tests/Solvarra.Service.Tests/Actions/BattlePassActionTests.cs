@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Service.Accounts;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 
 namespace Solvarra.Service.Tests.Actions;
@@ -34,6 +35,8 @@ public sealed class BattlePassActionTests : IDisposable
                 new BattlePassSingle { Id = 8 },
             },
         };
+        design.Forest.MapDescription.Removables.Add(new Removable { GameDesignId = 1, EnergyCost = 2 });
+        design.Forest.PlacedRemovables.Add(Enumerable.Range(1, 4).Select(site => new PlacedRemovable { PathId = site, GameDesignId = 1 }));
         _service = new TestService(design);
     }
 
@@ -43,7 +46,7 @@ public sealed class BattlePassActionTests : IDisposable
     public void A_season_earns_points_by_its_quests_and_pays_out_its_track()
     {
         var player = _service.LogIn();
-        player.Do(Start(7, daily: [2], endless: [11]), Progress(2, 3, daily: true), Progress(11, 3, daily: false));
+        player.Do(Start(7, daily: [2], endless: [11]), Cut(1), Cut(2), Progress(2, 3, daily: true), Progress(11, 3, daily: false));
 
         player.Do(
             Complete(2, daily: true),
@@ -86,6 +89,80 @@ public sealed class BattlePassActionTests : IDisposable
     }
 
     [Fact]
+    public void An_energy_quest_progresses_no_further_than_the_energy_spent_since_it_was_listed()
+    {
+        var player = _service.LogIn();
+        player.Do(Start(7, daily: [1], endless: [11]));
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(1, 1, daily: true));
+
+        // Two energy count for every energy quest listed, and only once for each.
+        player.Do(Cut(1), Progress(1, 2, daily: true), Progress(11, 1, daily: false));
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(1, 1, daily: true));
+        player.Do(Progress(11, 1, daily: false));
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(11, 1, daily: false));
+
+        // A new season lists its quests afresh.
+        player.Do(Cut(2));
+        _service.Wait(1500);
+        player.Do(Start(7, daily: [1], endless: [11]));
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(1, 1, daily: true));
+    }
+
+    [Fact]
+    public void A_season_begun_before_energy_was_counted_keeps_its_progress_and_counts_on_from_it()
+    {
+        var player = _service.LogIn();
+        player.Do(Start(7, daily: [1], endless: [11]));
+        player.Arrange(account =>
+        {
+            account.Records.Remove(Kinds.BattlePassEarned);
+            account.BattlePass.CurrentDailyQuests[0].Progress = 2;
+        });
+
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(1, 1, daily: true));
+        player.Do(Cut(1), Progress(1, 2, daily: true));
+
+        Assert.Equal(4, player.Stored.BattlePass.CurrentDailyQuests[0].Progress);
+    }
+
+    [Fact]
+    public void Hidden_object_quests_progress_no_further_than_the_games_and_keys_that_the_service_saw()
+    {
+        var design = new TestDesign();
+        design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "h_key" });
+        design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = 70, Reward = Reward(("h_key", 2)) });
+        design.Configs.BattlePassConfig = new()
+        {
+            AllBattlePasses =
+            {
+                new BattlePassSingle
+                {
+                    Id = 7, Duration = new Duration { Seconds = 1000 }, DailyQuestsCount = 1, EndlessQuestsCount = 1,
+                    DailyQuests = { Quest(1, DailyQuestType.PlayHogMiniGame) },
+                    EndlessQuests = { Quest(11, DailyQuestType.GetHKey) },
+                },
+            },
+        };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        BatchAction[] Game(bool win) =>
+        [
+            new() { StartHogMiniGame = new() { Time = service.Now, PathId = 70, MapName = "Forest" } },
+            new() { CompleteHogMiniGame = new() { Time = service.Now, IsWin = win, PathId = 70, MapName = "Forest" } },
+        ];
+        player.Do(new BatchAction
+        {
+            StartBattlePass = new() { Id = 7, StartTime = service.Now, StartTimeLocal = service.Now, DailyQuestsIds = { 1 }, EndlessQuestsIds = { 11 } },
+        });
+
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(1, 1, daily: true));
+        player.Do([.. Game(win: false), Progress(1, 1, daily: true)]); // a lost game counts as played, and pays no key
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(11, 1, daily: false));
+        player.Do([.. Game(win: true), Progress(1, 1, daily: true), Progress(11, 2, daily: false)]);
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(11, 1, daily: false));
+    }
+
+    [Fact]
     public void Premium_is_the_premium_offer_bought_in_this_season()
     {
         var player = _service.LogIn();
@@ -114,6 +191,10 @@ public sealed class BattlePassActionTests : IDisposable
             EndlessQuestsIds = { endless },
         },
     };
+
+    /// <summary>Clears an obstacle of the forest for two energy.</summary>
+    private BatchAction Cut(int site) =>
+        new() { RemoveRemovable = new() { Position = site, MapName = "Forest", RemovalTime = _service.Now } };
 
     private static BatchAction Progress(int questId, int value, bool daily) =>
         new() { UpdateBattlePassQuestProgress = new() { QuestId = questId, UpdateValue = value, IsDaily = daily } };

@@ -86,8 +86,7 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
             return;
         }
 
-        _model?.ClaimSurveyReward();
-        if (_model?.GamePlaySettings.SurveyReward is { } reward)
+        if (_model?.ClaimSurveyReward() == true && _model.GamePlaySettings.SurveyReward is { } reward)
             _container?.Resolve<MovingPointsControllerUi>()?.RegisterUiAnimation(reward, Vector2.Zero, UIMovingPointsSourceType.FarmOrderBoardReward);
     }
 
