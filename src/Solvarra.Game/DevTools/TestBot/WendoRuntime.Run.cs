@@ -99,6 +99,7 @@ public sealed partial class WendoRuntime
         _brain = BaseWendoBrain.Create(_wendoCommander?.Scenario ?? 0, this);
         _ignoreZones = [];
         _skipped.Clear();
+        _pressedButtons.Clear();
         ExitReached = false;
         _tasks = [];
         SetCurrentPosition(_config.StartPathId);
