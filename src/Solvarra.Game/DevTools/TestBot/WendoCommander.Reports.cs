@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Solvarra.Game.Core.Algorithms;
 using Grpc.Core;
+using Solvarra.Game.Core.Algorithms;
 using Solvarra.Game.DevTools.TestBot.Modules;
 using Solvarra.Game.DevTools.TestBot.Relay;
 using Solvarra.Model;
