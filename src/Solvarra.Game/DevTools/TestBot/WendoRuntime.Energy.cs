@@ -82,6 +82,7 @@ public sealed partial class WendoRuntime
                 yield break;
             yield return null;
         }
+        Progressed();
         for (; frames < PurchaseMinimumFrames; frames++)
             yield return null;
     }

@@ -194,7 +194,7 @@ public sealed class UiTestsTests
     {
         public List<string> Lines { get; } = [];
 
-        public override void NotifyHarnessTestIsComplete(bool passed)
+        public override void NotifyHarnessTestIsComplete(bool passed, string why)
         {
         }
 
