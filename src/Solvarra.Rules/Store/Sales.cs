@@ -30,8 +30,8 @@ public static class Sales
     }
 
     /// <summary>
-    /// What a purchase of the offer gives now: the reward, and during the sale the gems that it adds as bonus gems, which the
-    /// store's reports keep apart. A purchase of an offer that takes the sale ends it.
+    /// What a purchase of the offer gives now: the reward, with the gems raised by the sale while it runs, one amount as its
+    /// card shows it. A purchase of an offer that takes the sale ends it.
     /// </summary>
     public static Reward Pay(Offer offer, Reward reward, GlobalStoreState store, long now)
     {
@@ -42,6 +42,8 @@ public static class Sales
         store.Sale!.Percent = 0;
         if (bonus <= 0)
             return reward;
-        return reward + new Reward { Materials = { new MaterialRequest { Material = StorePurchases.HardBonus, Count = bonus } } };
+        var paid = reward.Clone();
+        paid.Materials.First(material => material.Material == MaterialIds.Hard).Count += bonus;
+        return paid;
     }
 }
