@@ -47,8 +47,6 @@ internal sealed partial class GameCalls
     /// <remarks>
     /// During the bank's sale, an offer that takes it is recorded with the sale's bonus, which ends the sale. The device that
     /// the client names is not kept: the record is handed back to the client, and is no place for it.
-    /// </remarks>
-    /// <remarks>
     /// The same transaction registered again before collection answers the same record, since an answer may have been lost
     /// on the way; once collected, its receipt is refused as replayed.
     /// </remarks>

@@ -83,11 +83,11 @@ internal sealed class TicketDesk(ServiceOptions options, TicketStore store)
     /// <returns>Why the address, or the account that the ticket names, may send no more now; null when it may.</returns>
     private (int Status, string Reason)? WhyTooMany(string address, string account, long now)
     {
-        var (perAddress, perAccount) = (Limits.TicketsPerAddress, Limits.TicketsPerAccount);
-        if (store.FromAddress(address, now - Minute + 1) >= perAddress.Minute || store.FromAddress(address, now - Day + 1) >= perAddress.Day)
+        bool Over((int Minute, int Day) most, Func<long, long> since) =>
+            since(now - Minute + 1) >= most.Minute || since(now - Day + 1) >= most.Day;
+        if (Over(Limits.TicketsPerAddress, since => store.FromAddress(address, since)))
             return (StatusCodes.Status429TooManyRequests, "too many tickets from this address; please write again later");
-        if (account.Length > 0
-            && (store.FromAccount(account, now - Minute + 1) >= perAccount.Minute || store.FromAccount(account, now - Day + 1) >= perAccount.Day))
+        if (account.Length > 0 && Over(Limits.TicketsPerAccount, since => store.FromAccount(account, since)))
             return (StatusCodes.Status429TooManyRequests, "too many tickets for this account; please write again later");
         return null;
     }

@@ -15,7 +15,8 @@ internal sealed class TicketStore
     {
         _database = database;
         _database.Execute("CREATE TABLE IF NOT EXISTS tickets (id INTEGER PRIMARY KEY AUTOINCREMENT, received INTEGER NOT NULL, ticket TEXT NOT NULL)");
-        _database.Execute("CREATE TABLE IF NOT EXISTS ticket_senders (ticket INTEGER PRIMARY KEY, received INTEGER NOT NULL, account TEXT NOT NULL, address TEXT NOT NULL)");
+        _database.Execute("CREATE TABLE IF NOT EXISTS ticket_senders "
+            + "(ticket INTEGER PRIMARY KEY, received INTEGER NOT NULL, account TEXT NOT NULL, address TEXT NOT NULL)");
         _database.Execute("CREATE INDEX IF NOT EXISTS ticket_senders_by_address ON ticket_senders (address, received)");
         _database.Execute("CREATE INDEX IF NOT EXISTS ticket_senders_by_account ON ticket_senders (account, received)");
     }
