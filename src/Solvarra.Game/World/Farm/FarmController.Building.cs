@@ -122,10 +122,11 @@ public sealed partial class FarmController
             return;
         }
 
-        MaterialRequest? price = config switch
+        var terms = farmObject.GetPriceLevelConfig(model.User.ClaimedLevel, model.MapState.FarmObjects.GetCountCreatedObjects(farmObject.Id))!;
+        MaterialRequest? price = terms switch
         {
-            { GoldRequest: > 0 } => new MaterialRequest { Material = MaterialIds.Soft, Count = config.GoldRequest },
-            { HardRequest: > 0 } => new MaterialRequest { Material = MaterialIds.Hard, Count = config.HardRequest },
+            { GoldRequest: > 0 } => new MaterialRequest { Material = MaterialIds.Soft, Count = terms.GoldRequest },
+            { HardRequest: > 0 } => new MaterialRequest { Material = MaterialIds.Hard, Count = terms.HardRequest },
             _ => null,
         };
         if (price is not null && model.Inventory.IsEnoughMaterial(price))
@@ -134,7 +135,7 @@ public sealed partial class FarmController
             return;
         }
         _buildingGrid?.HidePopUp(true);
-        ShowGameShop(farmObject, soft: config.GoldRequest > 0);
+        ShowGameShop(farmObject, soft: terms.GoldRequest > 0);
     }
 
     /// <summary>Opens the shop of the missing currency; the first purchase made there offers the next object again.</summary>
