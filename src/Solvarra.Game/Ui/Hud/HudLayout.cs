@@ -16,7 +16,7 @@ namespace Solvarra.Game.Ui.Hud;
 /// A part counts while it shows; while the whole HUD is hidden under windows nothing moves, so that a part that a window
 /// keeps over itself stays where it was.
 /// </remarks>
-public sealed class HudLayout : Component
+public sealed class HudLayout : Component, IHudCover
 {
     /// <summary>How deep under a part its pieces are measured: a button's label and timer, an entry's icon and its timer.</summary>
     private const int MeasureDepth = 3;
@@ -47,6 +47,16 @@ public sealed class HudLayout : Component
     public IReadOnlyList<Laid> Parts => _laid;
 
     protected override void OnLateUpdate() => Lay();
+
+    /// <summary>A shown card takes the taps on it, so the world's bubbles keep off it as they keep off the buttons.</summary>
+    public void AddShown(List<RectTransform> shown)
+    {
+        foreach (var laid in _laid)
+        {
+            if (laid.Card is not null && CardOf(laid.Slot)?.View is { ActiveInHierarchy: true, Transform: RectTransform card })
+                shown.Add(card);
+        }
+    }
 
     /// <summary>Places every shown part, then every shown card.</summary>
     public void Lay()
