@@ -1,6 +1,8 @@
 using Solvarra.Content.Hud;
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Storage;
+using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Ui.BattlePass;
 using Solvarra.Game.Ui.Hud;
@@ -12,7 +14,8 @@ namespace Solvarra.Content.Tests.Hud;
 
 /// <summary>
 /// The map's HUD with every round button that comes and goes shown at once (the offers with an entry, two containers, daily
-/// tasks, the pass, a tournament and the news), on the lowest screen the game lays out for and on a 4:3 one.
+/// tasks, the pass, a tournament and the news), on the lowest screen the game lays out for and on a 4:3 one; and what a test
+/// account adds to it.
 /// </summary>
 public sealed class HudLayoutTests : IDisposable
 {
@@ -63,6 +66,25 @@ public sealed class HudLayoutTests : IDisposable
                 Assert.False(card.Overlaps(part.Room), $"{hint._uniqueKey}'s card at {card} lies under {part.Name} at {part.Room}");
             hint.Trigger();
         }
+    }
+
+    [Fact]
+    public void A_test_accounts_extras_keep_out_of_the_way_of_windows_and_bubbles()
+    {
+        var fps = HudTemplate.Build().Transform.Find("FpsReadout")!.SceneObject;
+        Assert.True(fps.GetComponent<Canvas>()!.SortingOrder < Theme.BubbleOrder, "the frame-rate box is drawn over the world's bubbles");
+
+        var hud = BringUp(1280, 720);
+
+        var bot = hud.GetComponentInChildren<WendoHudButton>(includeInactive: true)!;
+        Assert.False(bot.SceneObject.ActiveSelf);
+        DebugDataHandler.SetBool(WendoHudButton.ActiveFlag, true);
+        bot.UpdateView();
+        Step(1);
+        var part = bot.GetComponent<HUDElement>()!;
+        Assert.True(part.IsActiveNow);
+        hud.GetComponent<HUDHidableUi>()!.SetActive(false);
+        Assert.False(part.IsActiveNow, "the bot's button stays over a window");
     }
 
     private SceneObject BringUp(int width, int height)
