@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Solvarra.Service.Hosting;
 
 namespace Solvarra.Service.HelpDesk;
 
@@ -95,9 +96,8 @@ internal sealed class TicketDesk(ServiceOptions options, TicketStore store)
     private (int Status, string Reason) TooLarge() =>
         (StatusCodes.Status413PayloadTooLarge, $"a ticket holds at most {Limits.TicketBytes / 1024} KB");
 
-    /// <summary>The sender's address; an IPv4 address reached over IPv6 counts as itself.</summary>
-    private static string AddressOf(HttpContext context) =>
-        context.Connection.RemoteIpAddress is { } peer ? (peer.IsIPv4MappedToIPv6 ? peer.MapToIPv4() : peer).ToString() : "";
+    /// <summary>The sender's address, counted as new accounts count it: an IPv6 one by its network.</summary>
+    private static string AddressOf(HttpContext context) => CallerAddress.Of(context.Connection.RemoteIpAddress) ?? "";
 
     private static bool Authorised(HttpRequest request, string token)
     {
