@@ -90,7 +90,15 @@ public sealed partial class WendoCommander : Component
         if (!string.IsNullOrEmpty(mappingJson))
         {
             if (Manager.ScenarioName is { } name)
+            {
                 Manager.Resolve(WendoMappingParse.FindScenario(mappingJson, name));
+                // A name that the mapping does not hold plays nothing: the run fails now rather than at its time-out.
+                if (!Manager.IsTestingScenario)
+                {
+                    Finish(passed: false, $"the mapping has no scenario named {name}");
+                    return;
+                }
+            }
             _config = WendoMappingParse.Parse(mappingJson, Manager.ScenarioNumber);
         }
         var lastMap = Manager is CommandLineTestLab { TargetMapOverride: { Length: > 0 } map } ? map : null;

@@ -35,6 +35,27 @@ public sealed class WendoCommanderTests
     }
 
     [Theory]
+    [InlineData("Nowhere", "Result: failed: the mapping has no scenario named Nowhere\n")]
+    [InlineData("TutorialFirstLocation", null)]
+    public void A_scenario_named_on_the_command_line_that_the_mapping_lacks_fails_the_run_at_once(string name, string? report)
+    {
+        using var loop = new GameLoop();
+        var path = Path.Combine(Path.GetTempPath(), "bot-" + Guid.NewGuid().ToString("N"), "report.txt");
+        var lab = new CommandLineTestLab(name, map: null, path);
+        TestLabManager.Platform = () => lab;
+        Catalogue.Manifest = new Manifest().Add(Solvarra.Game.Core.Inputs.Input.AxisDataKey, static () => "[]");
+
+        WendoCommander.Instance.Init(Mapping, allMapsOverride: false);
+
+        Assert.Equal(report is null ? null : false, lab.Passed);
+        Assert.Equal(report, File.Exists(path) ? File.ReadAllText(path).ReplaceLineEndings("\n") : null);
+        if (report is not null)
+            Assert.Equal(CommandLineTestLab.FailedExitCode, Application.ExitCode);
+        if (Path.GetDirectoryName(path) is { } folder && Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
     [InlineData("FailedPrecondition", false, true)] // a map below the player's level
     [InlineData("NotFound", false, true)]
     [InlineData("InvalidArgument", false, true)]
