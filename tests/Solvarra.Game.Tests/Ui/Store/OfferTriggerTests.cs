@@ -28,7 +28,7 @@ public sealed class OfferTriggerTests
     }
 
     private static StoreFixture Store(int energy = StoreFixture.Energy, params Offer[] offers) =>
-        new(0, design => design.OfferCollection = new OfferCollection { Offers = { offers } }, energy);
+        new(0, design => design.OfferCollection = new OfferCollection { LowEnergyBelow = 70, Offers = { offers } }, energy);
 
     private static bool IsActive(StoreFixture store, string id) => store.Model.OfferController.IsOfferActive(id);
 
