@@ -9,7 +9,6 @@ using Solvarra.Model.Farm;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
-using Solvarra.Game.Store;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Store;
 

@@ -10,8 +10,6 @@ using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Server;
-using Solvarra.Game.Quests;
-using Solvarra.Game.Store;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Rules;
 using static Solvarra.Harness.Fixtures.MapFixture;

@@ -5,7 +5,6 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;
-using Solvarra.Game.Quests;
 using Solvarra.Model.Tests;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Quests;

@@ -6,8 +6,6 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;
-using Solvarra.Game.Quests;
-using Solvarra.Game.Store;
 using Solvarra.Model.Tests;
 using Solvarra.Game.Ui.Progression;
 using Solvarra.Harness.Fixtures;

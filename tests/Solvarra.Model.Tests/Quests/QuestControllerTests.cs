@@ -7,7 +7,6 @@ using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Server;
-using Solvarra.Game.Quests;
 using Solvarra.Model.Tests;
 using Solvarra.Harness.Fixtures;
 using Operation = Generated.Model.ComputeGraphOperation.Types.Operation;
