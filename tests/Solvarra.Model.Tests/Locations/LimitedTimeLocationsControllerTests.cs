@@ -3,7 +3,6 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Server;
@@ -309,7 +308,7 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
     private LimitedTimeLocationsController Locations()
     {
         var clock = new TimeController(new Timestamp { Seconds = Now });
-        var analytics = new AnalyticsAggregator();
+        var analytics = RecordingAnalytics.Create();
         var user = new UserController(_user, _configs, _server, clock, analytics);
         return new LimitedTimeLocationsController(_record, user, _configs, _server, clock, analytics, balancy: null);
     }

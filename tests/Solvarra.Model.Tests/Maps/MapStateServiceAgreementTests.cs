@@ -3,7 +3,6 @@ using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Inventory;
@@ -126,7 +125,7 @@ public sealed class MapStateServiceAgreementTests
         Solvarra.Model.Server.ServerContext context, LoginResult login, TimeController clock, FullMapState state, MapInfo info)
     {
         var configs = login.GamePlayConfigs;
-        var analytics = new AnalyticsAggregator();
+        var analytics = RecordingAnalytics.Create();
         var user = new UserController(login.User, configs, context, clock, analytics);
         return new ModelController(
             new EventInventoryController([], configs),

@@ -3,7 +3,6 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;
 using Solvarra.Model.Tests;
@@ -265,7 +264,7 @@ public sealed class DailyQuestsControllerTests
         };
         var server = new RecordingServer();
         var clock = new TimeController(new Timestamp { Seconds = Now });
-        var analytics = new AnalyticsAggregator();
+        var analytics = RecordingAnalytics.Create();
         var user = new UserController(new User(), configs, server, clock, analytics);
         return (new DailyQuestsController(server, user, clock, analytics, configs, new SubscriptionsStatusTracker()), user, server);
     }

@@ -3,7 +3,6 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Account;
@@ -41,8 +40,8 @@ public sealed class InterstitialsControllerTests : IDisposable
         AdMediation.Initialize();
         AdMediation.Interstitials.OnAdDisplayed += (_, info) => _shown.Add(info.Placement ?? "");
         var configs = new GameplayConfigs();
-        _user = new UserController(new User { Inventory = new() }, configs, _server, _clock, new AnalyticsAggregator());
-        _liveOps = TestModels.LiveOps(configs, _server, _user, _clock, new AnalyticsAggregator(), _store);
+        _user = new UserController(new User { Inventory = new() }, configs, _server, _clock, RecordingAnalytics.Create());
+        _liveOps = TestModels.LiveOps(configs, _server, _user, _clock, RecordingAnalytics.Create(), _store);
         Pass(1);
     }
 

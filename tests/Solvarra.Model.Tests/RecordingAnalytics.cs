@@ -1,0 +1,35 @@
+using System.Reflection;
+using Solvarra.Model.Analytics;
+
+namespace Solvarra.Model.Tests;
+
+/// <summary>
+/// The analytics of a model under test: it keeps each event that the model reports, by its name and arguments, and sends
+/// nothing on. It has no receivers, and its country is empty.
+/// </summary>
+public class RecordingAnalytics : DispatchProxy
+{
+    private readonly List<(string Name, object?[] Arguments)> _events = [];
+
+    /// <summary>The events reported, in order.</summary>
+    public IReadOnlyList<(string Name, object?[] Arguments)> Events => _events;
+
+    /// <summary>A new recorder, seen by the model as its analytics.</summary>
+    public static IAnalyticsAggregator Create() => Create<IAnalyticsAggregator, RecordingAnalytics>();
+
+    /// <summary>The events that the analytics of a model has been told of.</summary>
+    public static IReadOnlyList<(string Name, object?[] Arguments)> Of(IAnalyticsAggregator analytics) =>
+        ((RecordingAnalytics)(object)analytics).Events;
+
+    protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+    {
+        if (targetMethod is null)
+            return null;
+        if (!targetMethod.IsSpecialName)
+            _events.Add((targetMethod.Name, args ?? []));
+        var returns = targetMethod.ReturnType;
+        if (returns == typeof(string))
+            return "";
+        return returns.IsValueType && returns != typeof(void) ? Activator.CreateInstance(returns) : null;
+    }
+}
