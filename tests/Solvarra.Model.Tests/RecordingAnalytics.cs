@@ -17,10 +17,6 @@ public class RecordingAnalytics : DispatchProxy
     /// <summary>A new recorder, seen by the model as its analytics.</summary>
     public static IAnalyticsAggregator Create() => Create<IAnalyticsAggregator, RecordingAnalytics>();
 
-    /// <summary>The events that the analytics of a model has been told of.</summary>
-    public static IReadOnlyList<(string Name, object?[] Arguments)> Of(IAnalyticsAggregator analytics) =>
-        ((RecordingAnalytics)(object)analytics).Events;
-
     protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
     {
         if (targetMethod is null)
