@@ -63,17 +63,17 @@ public sealed class InstantConverterTests
     public void A_full_bar_pays_keeps_what_is_over_and_cools_down_until_skipped()
     {
         var map = new MapState();
-        var (user, stock) = Stock(grain: 1, milk: 3, gems: 5);
+        var (user, stock) = Stock(grain: 2, milk: 3, gems: 5);
         var state = InstantConverters.StateOf(map, PathId);
         Assert.False(InstantConverters.IsCoolingDown(Design, state, now: 1000)); // a new converter has never converted
         Assert.Null(InstantConverters.Expend(Design, map, state, stock, [Unit(2, 3)]));
         Assert.Equal(Refusals.InstantConverterShortOfPoints, InstantConverters.Collect(Design, map, state, stock, now: 1000));
-        Assert.Null(InstantConverters.Expend(Design, map, state, stock, [Unit(1, 1)]));
+        Assert.Null(InstantConverters.Expend(Design, map, state, stock, [Unit(1, 2)]));
 
         Assert.Equal("Instant converter. The cool-down is over.", InstantConverters.SkipCooldown(Design, map, state, stock, now: 1000));
         Assert.Null(InstantConverters.Collect(Design, map, state, stock, now: 1000));
 
-        Assert.Equal((7, 0f), (user.Xp, state.CurrentPoints));
+        Assert.Equal((7L, 1f), (user.Xp, state.CurrentPoints)); // 11 points: the one over the bar stays
         Assert.Equal(1L, InstantConverters.CooldownLeft(Design, state, now: 1099));
         Assert.False(InstantConverters.IsCoolingDown(Design, state, now: 1100));
         Assert.Null(InstantConverters.SkipCooldown(Design, map, state, stock, now: 1050));
