@@ -6,7 +6,6 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;
 using Solvarra.Model.Tests;
-using Solvarra.Game.Ui.Progression;
 using Solvarra.Harness.Fixtures;
 using Difficulty = Generated.GameDesign.DailyQuestDifficultyType;
 using Solvarra.Model.Quests;

@@ -3,7 +3,6 @@ using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Server;
