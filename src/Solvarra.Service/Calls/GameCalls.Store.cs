@@ -45,6 +45,8 @@ internal sealed partial class GameCalls
 
     /// <summary>Records a paid purchase for collection, once. Its reward is given when it is collected.</summary>
     /// <remarks>
+    /// During the bank's sale, an offer that takes it is recorded with the sale's bonus, which ends the sale. The device that
+    /// the client names is not kept: the record is handed back to the client, and is no place for it.
     /// The same transaction registered again before collection answers the same record, since an answer may have been lost
     /// on the way; once collected, its receipt is refused as replayed.
     /// </remarks>
@@ -75,11 +77,10 @@ internal sealed partial class GameCalls
                 UserId = account.Id,
                 TransactionId = facts.TransactionId,
                 OrderId = facts.TransactionId,
-                DeviceId = request.DeviceId,
                 Platform = request.Platform,
                 Time = new Timestamp { Seconds = now },
                 CreationTime = new Timestamp { Seconds = now },
-                Reward = HardPurchases.RewardOf(offer, account.Store),
+                Reward = Sales.Pay(offer, HardPurchases.RewardOf(offer, account.Store), account.Store, now),
                 RewardMapName = offer.MapName,
                 ProductId = request.ProductId,
                 OfferId = offer.Id,
@@ -196,7 +197,7 @@ internal sealed partial class GameCalls
         Require.Permitted(facts.AccountId == account.Id, "the receipt is another account's");
         Require.Valid(facts.TransactionId == transactionId && facts.ProductId == productId,
             $"the receipt is of transaction {facts.TransactionId} of product {facts.ProductId}");
-        Require.That(facts.State is ReceiptState.Purchased or ReceiptState.Pending, "the receipt's payment is not made");
+        Require.That(facts.State == ReceiptState.Purchased, "the receipt's payment is not made");
         return facts;
     }
 

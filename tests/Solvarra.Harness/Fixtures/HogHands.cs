@@ -1,5 +1,6 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.MiniGames.Hog;
+using Solvarra.Engine.Collisions;
 using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Harness.Fixtures;
@@ -64,8 +65,45 @@ public static class HogHands
     private static bool Covered(Vector2 point) =>
         Engine.Inputs.EventSystem.Raycast(point).Target is { } hit && hit.Transform is Engine.Ui.RectTransform;
 
-    /// <summary>Where a tap lands on the item.</summary>
-    public static Vector2 Where(HogQuestsItem item) => ShownMap.Middle(item);
+    /// <summary>
+    /// Where a tap lands on the item: the middle of where it shows, or, where another find stands in front of that, the
+    /// nearest point of it that the player can see past the others, as a player taps the part of an item that shows.
+    /// </summary>
+    public static Vector2 Where(HogQuestsItem item)
+    {
+        var middle = ShownMap.Middle(item);
+        if (SceneManager.FindFirst<SceneCameraProvider>()?.GetCamera() is not { } camera || FirstFindUnder(camera, middle) == item)
+            return middle;
+        var bounds = item.GetComponentInChildren<Collider>()!.Bounds;
+        var best = middle;
+        var nearest = float.MaxValue;
+        const int Steps = 6;
+        for (var i = 0; i <= Steps; i++)
+        {
+            for (var j = 0; j <= Steps; j++)
+            {
+                for (var k = 0; k <= Steps; k++)
+                {
+                    var point = ShownMap.ScreenPoint(bounds.Min + bounds.Size * new Vector3(i, j, k) / Steps);
+                    var distance = Vector2.Distance(point, middle);
+                    if (distance < nearest && FirstFindUnder(camera, point) == item)
+                        (best, nearest) = (point, distance);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private static readonly List<RaycastHit> Hits = [];
+
+    private static HogQuestsItem? FirstFindUnder(Engine.Rendering.Camera camera, Vector2 point)
+    {
+        Physics.RaycastAll(camera.ScreenPointToRay(point), Hits);
+        return Hits.OrderBy(static hit => hit.Distance)
+            .Select(static hit => hit.Collider.SceneObject.GetComponent<HogQuestsItem>())
+            .FirstOrDefault(static find => find is not null);
+    }
 
     /// <summary>The first button of the window whose caption has the text key.</summary>
     public static SceneObject Labelled(SceneObject root, string key) =>

@@ -45,6 +45,7 @@ public sealed class PurchaseAndTestRewardCallTests
         {
             Id = "crate",
             PriceCase = PriceCase.Hard,
+            ActivationType = ActivationType.Always,
             Hard = new() { HardPrice = 6 },
             Reward = Reward(("wood", 5)),
             OneTimeBonus = 100,

@@ -112,6 +112,21 @@ public sealed class FarmControllerTests
     }
 
     [Fact]
+    public void A_preview_off_the_grid_whose_default_place_is_taken_starts_on_the_free_ground_beside_it()
+    {
+        using var farm = new FarmFixture(state => FarmFixture.Placed(1001, FarmFixture.FenceId, new Vector3(2, 0, 1.75f), state));
+        farm.Model.Give(MaterialIds.Soft, 5);
+        farm.Camera.LooksAt = new Vector3(20, 0, 20);
+
+        farm.Controller.ShowPreview(FarmFixture.FenceId, moveToFreePosition: false);
+        farm.Step(3);
+
+        Assert.NotEqual(new Vector3(2, 0, 1.75f), farm.Controller.Preview!.GetWorldPosition());
+        Assert.Equal(0.5f, Vector3.Distance(new Vector3(2, 0, 1.75f), farm.Controller.Preview!.GetWorldPosition()), 3);
+        Assert.True(farm.Grid.IsPossibleToInstall);
+    }
+
+    [Fact]
     public void Building_fields_one_after_another_offers_the_next_beside_the_last_until_the_coins_run_out()
     {
         using var farm = new FarmFixture();

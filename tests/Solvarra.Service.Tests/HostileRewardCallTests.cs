@@ -9,7 +9,7 @@ namespace Solvarra.Service.Tests;
 /// What a client that does not play by the game gets: each row is a call or a run of calls, made through a real gRPC client,
 /// the status codes that they got and the player's balances after. An honest player's balances are the ones to end with.
 /// </summary>
-public sealed class HostileCallTests
+public sealed class HostileRewardCallTests
 {
     /// <summary>The starting stock's gems and energy.</summary>
     private const int Gems = 10, Energy = 50;
