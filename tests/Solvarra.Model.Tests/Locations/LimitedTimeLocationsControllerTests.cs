@@ -295,7 +295,7 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
         var schedule = new LimitedTimeLocationsBalancyController(clock,
             () => withTutorial ? [new LiveOpsEventInfo(new LiveOpsNamed("Cove0"), DateTime.UnixEpoch, DateTime.UnixEpoch, tutorial)] : []);
         var locations = new LimitedTimeLocationsController(
-            _record, new UserController(_user, _configs, _server, clock, new AnalyticsAggregator()), _configs, _server, clock, () => schedule);
+            _record, new UserController(_user, _configs, _server, clock, RecordingAnalytics.Create()), _configs, _server, clock, () => schedule);
 
         Assert.Equal(new TllStatus(isActivated, isTutorialCompleted, isRecordActivated), locations.GetStatus());
     }
