@@ -3,7 +3,6 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Server;
@@ -296,7 +295,7 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
         var schedule = new LimitedTimeLocationsBalancyController(clock,
             () => withTutorial ? [new LiveOpsEventInfo(new LiveOpsNamed("Cove0"), DateTime.UnixEpoch, DateTime.UnixEpoch, tutorial)] : []);
         var locations = new LimitedTimeLocationsController(
-            _record, new UserController(_user, _configs, _server, clock, new AnalyticsAggregator()), _configs, _server, clock, () => schedule);
+            _record, new UserController(_user, _configs, _server, clock, RecordingAnalytics.Create()), _configs, _server, clock, () => schedule);
 
         Assert.Equal(new TllStatus(isActivated, isTutorialCompleted, isRecordActivated), locations.GetStatus());
     }
@@ -323,7 +322,7 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
     private LimitedTimeLocationsController Locations()
     {
         var clock = new TimeController(new Timestamp { Seconds = Now });
-        var analytics = new AnalyticsAggregator();
+        var analytics = RecordingAnalytics.Create();
         var user = new UserController(_user, _configs, _server, clock, analytics);
         return new LimitedTimeLocationsController(_record, user, _configs, _server, clock, analytics, balancy: null);
     }

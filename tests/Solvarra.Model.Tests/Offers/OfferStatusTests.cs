@@ -1,7 +1,6 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Store;
 using static Solvarra.Model.Offers.OfferController;
 using static Solvarra.Model.Tests.Offers.OfferFixture;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;

@@ -1,0 +1,100 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Production;
+
+namespace Solvarra.Rules.Tests.Production;
+
+public sealed class InstantConverterTests
+{
+    private const int PathId = 4;
+
+    private static readonly GameplayConfigs Configs = new()
+    {
+        GamePlaySettings = new(),
+        LevelCollection = new() { Levels = { new LevelInfo { MaxEnergy = 50 } } },
+        MaterialCollection = new() { Materials = { new MaterialInfo { Id = "grain" }, new MaterialInfo { Id = "milk" } } },
+    };
+
+    /// <summary>A bar of 10 points pays 7 experience; grain is worth 1 a unit, milk 3; a cool-down of 100 s is skipped for 5 gems.</summary>
+    private static readonly InstantConverter Design = new()
+    {
+        TargetPoints = 10, Reward = new Reward { Xp = 7 }, Cooldown = new Duration { Seconds = 100 },
+        SkipCooldownRequest = new MaterialRequest { Material = MaterialIds.Hard, Count = 5 },
+        Resources =
+        {
+            new InstantConverterResource { Id = 1, Material = "grain", PointsForMaterialUnit = 1 },
+            new InstantConverterResource { Id = 2, Material = "milk", PointsForMaterialUnit = 3 },
+        },
+    };
+
+    private static (User User, InventoryRouter Stock) Stock(int grain, int milk, int gems = 0)
+    {
+        var user = new User { Inventory = new(), LastEnergyTimestamp = new() { Seconds = 0 } };
+        var stock = new InventoryRouter(user, new Inventory(), [], Configs, now: 0);
+        stock.AddReward(new Reward { Materials = { Of("grain", grain), Of("milk", milk), Of(MaterialIds.Hard, gems) } });
+        return (user, stock);
+    }
+
+    [Theory]
+    [InlineData(2, 2, null, 8f)]
+    [InlineData(2, 1, "Instant converter. Not enough material [milk].", 0f)] // all or nothing: the grain stays too
+    [InlineData(9, 9, "Instant converter. Unknown resource [3].", 0f)]
+    [InlineData(9, 9, "Instant converter. Nothing of [grain].", 0f)]
+    public void Materials_go_in_all_or_none_for_their_points(int grain, int milk, string? refusal, float points)
+    {
+        var map = new MapState();
+        var (_, stock) = Stock(grain, milk);
+        List<ResourceRequest> requests = refusal switch
+        {
+            { } unknown when unknown.Contains("Unknown") => [Unit(1, 2), Unit(3, 1)],
+            { } nothing when nothing.Contains("Nothing") => [Unit(1, 0), Unit(2, 1)],
+            _ => [Unit(1, 2), Unit(2, 2)],
+        };
+
+        Assert.Equal(refusal, InstantConverters.Expend(Design, map, InstantConverters.StateOf(map, PathId), stock, requests));
+        Assert.Equal(points, InstantConverters.StateOf(map, PathId).CurrentPoints);
+        Assert.Equal(refusal is null ? (grain - 2, milk - 2) : (grain, milk), (stock.Count("grain"), stock.Count("milk")));
+    }
+
+    [Fact]
+    public void A_full_bar_pays_keeps_what_is_over_and_cools_down_until_skipped()
+    {
+        var map = new MapState();
+        var (user, stock) = Stock(grain: 2, milk: 3, gems: 5);
+        var state = InstantConverters.StateOf(map, PathId);
+        Assert.False(InstantConverters.IsCoolingDown(Design, state, now: 1000)); // a new converter has never converted
+        Assert.Null(InstantConverters.Expend(Design, map, state, stock, [Unit(2, 3)]));
+        Assert.Equal(Refusals.InstantConverterShortOfPoints, InstantConverters.Collect(Design, map, state, stock, now: 1000));
+        Assert.Null(InstantConverters.Expend(Design, map, state, stock, [Unit(1, 2)]));
+
+        Assert.Equal("Instant converter. The cool-down is over.", InstantConverters.SkipCooldown(Design, map, state, stock, now: 1000));
+        Assert.Null(InstantConverters.Collect(Design, map, state, stock, now: 1000));
+
+        Assert.Equal((7L, 1f), (user.Xp, state.CurrentPoints)); // 11 points: the one over the bar stays
+        Assert.Equal(1L, InstantConverters.CooldownLeft(Design, state, now: 1099));
+        Assert.False(InstantConverters.IsCoolingDown(Design, state, now: 1100));
+        Assert.Null(InstantConverters.SkipCooldown(Design, map, state, stock, now: 1050));
+        Assert.False(InstantConverters.IsCoolingDown(Design, state, now: 1050));
+        Assert.Equal(0, stock.Count(MaterialIds.Hard));
+        Assert.Same(state, Assert.Single(map.InstantConverters));
+    }
+
+    [Fact]
+    public void A_skip_without_its_gems_is_refused_and_the_cool_down_runs_on()
+    {
+        var map = new MapState();
+        var (_, stock) = Stock(grain: 0, milk: 0, gems: 4);
+        var state = new InstantConverterState { PathId = PathId, LastConverted = new Timestamp { Seconds = 1000 } };
+
+        Assert.Equal(Refusals.InstantConverterShortOfHard, InstantConverters.SkipCooldown(Design, map, state, stock, now: 1050));
+        Assert.True(InstantConverters.IsCoolingDown(Design, state, now: 1050));
+        Assert.Equal(4, stock.Count(MaterialIds.Hard));
+    }
+
+    private static ResourceRequest Unit(int resource, int count) => new() { ResourceId = resource, Count = count };
+
+    private static MaterialRequest Of(string material, int count) => new() { Material = material, Count = count };
+}
