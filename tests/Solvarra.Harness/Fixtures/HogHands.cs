@@ -117,15 +117,39 @@ public static class HogHands
         game.Wait(TimeSpan.FromSeconds(0.5));
     }
 
-    /// <summary>Pans the map with a drag so that the point comes near the middle of the screen.</summary>
+    /// <summary>Pans the map with drags so that the point comes near the middle of the screen.</summary>
     public static void Centre(Playthrough game, Vector3 world)
     {
-        var seen = ShownMap.ScreenPoint(world);
         var middle = new Vector2(Engine.Screen.Width / 2f, Engine.Screen.Height / 2f);
-        if (Vector2.Distance(seen, middle) < Engine.Screen.Height / 4f)
-            return;
-        game.Drag(seen, middle);
-        game.Wait(TimeSpan.FromSeconds(2));
+        var near = Engine.Screen.Height / 4f;
+        for (var drag = 0; drag < 4; drag++)
+        {
+            var left = middle - ShownMap.ScreenPoint(world);
+            if (left.Length() < near)
+                return;
+            // A drag that starts on a button or a bubble moves nothing: the player starts each on open ground, and pans a long
+            // way in strokes that stay on the screen.
+            var stroke = left.Length() > Engine.Screen.Height / 3f ? left * (Engine.Screen.Height / 3f / left.Length()) : left;
+            var from = OpenGround(middle - stroke / 2);
+            game.Drag(from, from + stroke);
+            game.Wait(TimeSpan.FromSeconds(2));
+        }
+    }
+
+    /// <summary>The point nearest the one given, in rings around it, where a press reaches the world rather than the UI.</summary>
+    private static Vector2 OpenGround(Vector2 point)
+    {
+        for (var ring = 0; ring <= 4; ring++)
+        {
+            for (var turn = 0; turn < (ring == 0 ? 1 : 8); turn++)
+            {
+                var angle = turn * MathF.PI / 4;
+                var spot = point + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (ring * 40);
+                if (EventSystem.Raycast(spot) is not { IsUi: true })
+                    return spot;
+            }
+        }
+        return point;
     }
 
     /// <summary>Where the map's camera looks now.</summary>

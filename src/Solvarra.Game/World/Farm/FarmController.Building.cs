@@ -196,8 +196,9 @@ public sealed partial class FarmController
 
     /// <summary>
     /// Where a new object's preview starts: beside the last one built, for designs built one after another; else on the free
-    /// tiles nearest the view's centre; else at the centre, in view, on tiles shown as taken. A view off the grid starts on
-    /// the free ground nearest the default place, where the camera follows.
+    /// tiles nearest the view's centre; else on the free ground of the grid nearest to it, where the camera follows. A view
+    /// off the grid starts on the free ground nearest the default place instead. Only a grid with no room at all leaves it on
+    /// taken tiles.
     /// </summary>
     private (Vector3 Position, float Zoom) GetPosForPreview(bool moveToFreePosition)
     {
@@ -207,7 +208,7 @@ public sealed partial class FarmController
         {
             var looksAt = _camera.CameraLooksAt() with { Y = 0 };
             if (_buildingGrid.IsInside(looksAt))
-                return (FreePlaceInView(looksAt) ?? looksAt, 0);
+                return (FreePlaceInView(looksAt) ?? FreePlaceOnGrid(looksAt) ?? looksAt, 0);
         }
         return (FreePlaceOnGrid(_defaultPosition) ?? _defaultPosition, _zoomMoving);
     }
