@@ -13,9 +13,15 @@ namespace Solvarra.Service.Actions;
 /// hidden-object games finished, and the keys that won searches paid. Each listed quest of these kinds keeps what it has
 /// earned since it was listed, and the client's progress for it may not run past that.
 /// </summary>
+/// <remarks>
+/// Entering the game and speeding up production are held to the same rule: the game advances neither kind, so nothing earns
+/// them and no progress for them is taken. A season keeps what such a quest already holds.
+/// </remarks>
 internal static class BattlePassEvidence
 {
-    public static bool IsCounted(DailyQuestType type) => type is DailyQuestType.SpendEnergy || DailyQuestEvidence.IsCounted(type);
+    public static bool IsCounted(DailyQuestType type) =>
+        type is DailyQuestType.SpendEnergy or DailyQuestType.EnterTheGame or DailyQuestType.SpeedUpProduction
+        || DailyQuestEvidence.IsCounted(type);
 
     /// <summary>A payment went through the inventories: energy, when no material is named.</summary>
     public static void Paid(Account account, string? materialId, int count)
