@@ -24,6 +24,7 @@ public sealed class HostileRewardCallTests
         { "a million of pass progress for energy never spent, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
         { "a million of pass progress for entering the game, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
         { "a million of pass progress for speeding up production, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
+        { "a million of pass progress for mini-games never played, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
         { "the survey's reward at a time with negative nanoseconds", $"InvalidArgument | gems {Gems}, energy {Energy}" },
         { "a version at a time with negative nanoseconds", $"InvalidArgument | gems {Gems}, energy {Energy}" },
         { "an import of 501 named data", "ResourceExhausted | accounts 0" },
@@ -53,6 +54,7 @@ public sealed class HostileRewardCallTests
                         PassQuest(EnergyQuest, DailyQuestType.SpendEnergy),
                         PassQuest(EnterQuest, DailyQuestType.EnterTheGame),
                         PassQuest(SpeedUpQuest, DailyQuestType.SpeedUpProduction),
+                        PassQuest(MiniGameQuest, DailyQuestType.PlayMiniGame),
                     },
                     Rewards = { new BattlePassReward { Id = 1, PointsToReach = 5, CommonReward = Reward(("hard", StepGems)) } },
                 },
@@ -80,6 +82,8 @@ public sealed class HostileRewardCallTests
                 return ClaimUnearned(service, player, EnterQuest);
             case "a million of pass progress for speeding up production, completed and claimed":
                 return ClaimUnearned(service, player, SpeedUpQuest);
+            case "a million of pass progress for mini-games never played, completed and claimed":
+                return ClaimUnearned(service, player, MiniGameQuest);
             case "the survey's reward at a time with negative nanoseconds":
                 return Of(player, Statuses(() => player.Calls.CollectSurveyReward(new() { CollectTime = BeforeNow(service) })));
             case "a version at a time with negative nanoseconds":
@@ -103,7 +107,7 @@ public sealed class HostileRewardCallTests
     }
 
     /// <summary>The pass's daily quests, one of each kind that a row reports progress for.</summary>
-    private const int EnergyQuest = 1, EnterQuest = 2, SpeedUpQuest = 3;
+    private const int EnergyQuest = 1, EnterQuest = 2, SpeedUpQuest = 3, MiniGameQuest = 4;
 
     private static BattlePassQuest PassQuest(int id, DailyQuestType type) =>
         new() { Id = id, QuestType = type, CountToComplete = 80, PointsForCompletion = 5 };

@@ -10,7 +10,8 @@ namespace Solvarra.Service.Actions;
 
 /// <summary>
 /// The pass's quests whose progress the service counts from its own records rather than on the client's word: energy spent,
-/// hidden-object games finished, and the keys that won searches paid. Each listed quest of these kinds keeps what it has
+/// hidden-object games finished, mini-games played (a hidden-object game, or a lines game whose points paid), and the keys
+/// that won searches paid. Each listed quest of these kinds keeps what it has
 /// earned since it was listed, and the client's progress for it may not run past that.
 /// </summary>
 /// <remarks>
@@ -19,9 +20,17 @@ namespace Solvarra.Service.Actions;
 /// </remarks>
 internal static class BattlePassEvidence
 {
-    public static bool IsCounted(DailyQuestType type) =>
-        type is DailyQuestType.SpendEnergy or DailyQuestType.EnterTheGame or DailyQuestType.SpeedUpProduction
-        || DailyQuestEvidence.IsCounted(type);
+    /// <summary>The kinds counted before the record said which it counts.</summary>
+    private static readonly DailyQuestType[] FirstCounted =
+        [DailyQuestType.SpendEnergy, DailyQuestType.PlayHogMiniGame, DailyQuestType.GetHKey];
+
+    private static readonly DailyQuestType[] Counted =
+        [.. FirstCounted, DailyQuestType.EnterTheGame, DailyQuestType.SpeedUpProduction, DailyQuestType.PlayMiniGame];
+
+    /// <summary>The record's entry that lists the kinds it counts; no quest's key looks like it.</summary>
+    private const string CountedKey = "counted";
+
+    public static bool IsCounted(DailyQuestType type) => Counted.Contains(type);
 
     /// <summary>A payment went through the inventories: energy, when no material is named.</summary>
     public static void Paid(Account account, string? materialId, int count)
@@ -36,11 +45,15 @@ internal static class BattlePassEvidence
         var keys = paid?.Count(MaterialIds.HiddenObjectKey) ?? 0;
         Earn(account, type => type switch
         {
-            DailyQuestType.PlayHogMiniGame => 1,
+            DailyQuestType.PlayHogMiniGame or DailyQuestType.PlayMiniGame => 1,
             DailyQuestType.GetHKey => keys,
             _ => 0,
         });
     }
+
+    /// <summary>A lines game's points paid their energy.</summary>
+    public static void LinesGameExchanged(Account account) =>
+        Earn(account, type => type == DailyQuestType.PlayMiniGame ? 1 : 0);
 
     /// <summary>Refuses progress that would take a counted quest past what the service saw it earn.</summary>
     public static void RequireEarned(Account account, BattlePassQuest quest, bool isDaily, long progress)
@@ -52,7 +65,7 @@ internal static class BattlePassEvidence
     }
 
     /// <summary>A new season lists its quests afresh.</summary>
-    public static void ForgetAll(Account account) => account.Records.Put(Kinds.BattlePassEarned, new Struct());
+    public static void ForgetAll(Account account) => account.Records.Put(Kinds.BattlePassEarned, Marked(new Struct()));
 
     /// <summary>The daily quests are listed anew.</summary>
     public static void ForgetDaily(Account account)
@@ -95,21 +108,57 @@ internal static class BattlePassEvidence
 
     /// <summary>
     /// An account whose season began before the service counted takes what its quests hold for earned: only further progress
-    /// needs evidence.
+    /// needs evidence. So does a listed quest of a kind that the service began to count after the record was made.
     /// </summary>
     private static Struct Record(Account account)
     {
+        var record = account.Records.Find(Kinds.BattlePass);
         if (account.Records.Find(Kinds.BattlePassEarned) is { } held)
+        {
+            if (CountedBy(held) is var before && Counted.Any(type => !before.Contains(type)))
+                SeedNewKinds(account, record, held, before);
             return held;
+        }
         var seeded = new Struct();
-        if (account.Records.Find(Kinds.BattlePass) is { } record)
+        if (record is not null)
         {
             foreach (var entry in record.CurrentDailyQuests)
                 seeded.Fields[Key(entry.QuestId, isDaily: true)] = Value.ForNumber(entry.Progress);
             foreach (var entry in record.CurrentEndlessQuests)
                 seeded.Fields[Key(entry.QuestId, isDaily: false)] = Value.ForNumber(entry.Progress);
         }
-        return account.Records.Put(Kinds.BattlePassEarned, seeded);
+        return account.Records.Put(Kinds.BattlePassEarned, Marked(seeded));
+    }
+
+    private static void SeedNewKinds(Account account, BattlePass? record, Struct held, DailyQuestType[] before)
+    {
+        if (record is not null && BattlePasses.Find(account.Configs, record.BattlePassId) is { } pass)
+        {
+            Seed(record.CurrentDailyQuests, pass.DailyQuests, isDaily: true);
+            Seed(record.CurrentEndlessQuests, pass.EndlessQuests, isDaily: false);
+        }
+        Marked(held);
+
+        void Seed(IEnumerable<BattlePassQuestProgress> listed, IList<BattlePassQuest> designs, bool isDaily)
+        {
+            foreach (var entry in listed)
+            {
+                if (designs.FirstOrDefault(design => design.Id == entry.QuestId) is { } design
+                    && IsCounted(design.QuestType) && !before.Contains(design.QuestType))
+                    held.Fields[Key(entry.QuestId, isDaily)] = Value.ForNumber(entry.Progress);
+            }
+        }
+    }
+
+    private static DailyQuestType[] CountedBy(Struct record) =>
+        record.Fields.TryGetValue(CountedKey, out var listed)
+            ? [.. listed.ListValue.Values.Select(value => (DailyQuestType)(int)value.NumberValue)]
+            : FirstCounted;
+
+    private static Struct Marked(Struct record)
+    {
+        record.Fields[CountedKey] = Value.ForList([.. Counted.Select(type => Value.ForNumber((int)type))]);
+        return record;
     }
 
     private static string Key(int questId, bool isDaily) =>
