@@ -10,8 +10,8 @@ namespace Solvarra.Service.Actions;
 
 /// <summary>
 /// The pass's quests whose progress the service counts from its own records rather than on the client's word: energy spent,
-/// hidden-object games finished, mini-games played (a hidden-object game, or a lines game whose points paid), and the keys
-/// that won searches paid. Each listed quest of these kinds keeps what it has
+/// hidden-object games finished, mini-games played (a hidden-object game, or a lines game whose points paid), golden chests
+/// opened, and the keys that won searches paid. Each listed quest of these kinds keeps what it has
 /// earned since it was listed, and the client's progress for it may not run past that.
 /// </summary>
 /// <remarks>
@@ -25,7 +25,8 @@ internal static class BattlePassEvidence
         [DailyQuestType.SpendEnergy, DailyQuestType.PlayHogMiniGame, DailyQuestType.GetHKey];
 
     private static readonly DailyQuestType[] Counted =
-        [.. FirstCounted, DailyQuestType.EnterTheGame, DailyQuestType.SpeedUpProduction, DailyQuestType.PlayMiniGame];
+        [.. FirstCounted, DailyQuestType.EnterTheGame, DailyQuestType.SpeedUpProduction, DailyQuestType.PlayMiniGame,
+            DailyQuestType.OpenGoldenChest];
 
     /// <summary>The record's entry that lists the kinds it counts; no quest's key looks like it.</summary>
     private const string CountedKey = "counted";
@@ -54,6 +55,10 @@ internal static class BattlePassEvidence
     /// <summary>A lines game's points paid their energy.</summary>
     public static void LinesGameExchanged(Account account) =>
         Earn(account, type => type == DailyQuestType.PlayMiniGame ? 1 : 0);
+
+    /// <summary>A golden chest was opened with its key.</summary>
+    public static void GoldenChestOpened(Account account) =>
+        Earn(account, type => type == DailyQuestType.OpenGoldenChest ? 1 : 0);
 
     /// <summary>Refuses progress that would take a counted quest past what the service saw it earn.</summary>
     public static void RequireEarned(Account account, BattlePassQuest quest, bool isDaily, long progress)
