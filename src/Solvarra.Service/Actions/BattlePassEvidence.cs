@@ -11,7 +11,8 @@ namespace Solvarra.Service.Actions;
 /// <summary>
 /// The pass's quests whose progress the service counts from its own records rather than on the client's word: energy spent,
 /// hidden-object games finished, mini-games played (a hidden-object game, or a lines game whose points paid), golden chests
-/// opened, and the keys that won searches paid. Each listed quest of these kinds keeps what it has
+/// opened, farm orders delivered (a video order among them), orders delivered on the camp's board, and the keys that won
+/// searches paid. Each listed quest of these kinds keeps what it has
 /// earned since it was listed, and the client's progress for it may not run past that.
 /// </summary>
 /// <remarks>
@@ -26,7 +27,10 @@ internal static class BattlePassEvidence
 
     private static readonly DailyQuestType[] Counted =
         [.. FirstCounted, DailyQuestType.EnterTheGame, DailyQuestType.SpeedUpProduction, DailyQuestType.PlayMiniGame,
-            DailyQuestType.OpenGoldenChest];
+            DailyQuestType.OpenGoldenChest, DailyQuestType.FarmOrderBoardDelivery, DailyQuestType.OrderBoardDelivery];
+
+    /// <summary>The map whose order board the board-delivery quests count.</summary>
+    private const string CampMap = "Camp";
 
     /// <summary>The record's entry that lists the kinds it counts; no quest's key looks like it.</summary>
     private const string CountedKey = "counted";
@@ -59,6 +63,17 @@ internal static class BattlePassEvidence
     /// <summary>A golden chest was opened with its key.</summary>
     public static void GoldenChestOpened(Account account) =>
         Earn(account, type => type == DailyQuestType.OpenGoldenChest ? 1 : 0);
+
+    /// <summary>A farm board's order was delivered, or its video order paid.</summary>
+    public static void FarmOrderDelivered(Account account) =>
+        Earn(account, type => type == DailyQuestType.FarmOrderBoardDelivery ? 1 : 0);
+
+    /// <summary>An order board's recipe was delivered on the map of that name.</summary>
+    public static void BoardOrderDelivered(Account account, string mapName)
+    {
+        if (mapName == CampMap)
+            Earn(account, type => type == DailyQuestType.OrderBoardDelivery ? 1 : 0);
+    }
 
     /// <summary>Refuses progress that would take a counted quest past what the service saw it earn.</summary>
     public static void RequireEarned(Account account, BattlePassQuest quest, bool isDaily, long progress)
