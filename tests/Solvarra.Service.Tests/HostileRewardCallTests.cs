@@ -28,6 +28,7 @@ public sealed class HostileRewardCallTests
         { "a million of pass progress for golden chests never opened, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
         { "a million of pass progress for farm orders never delivered, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
         { "a million of pass progress for board orders never delivered, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
+        { "a million of pass progress for energy never bought, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
         { "the survey's reward at a time with negative nanoseconds", $"InvalidArgument | gems {Gems}, energy {Energy}" },
         { "a version at a time with negative nanoseconds", $"InvalidArgument | gems {Gems}, energy {Energy}" },
         { "an import of 501 named data", "ResourceExhausted | accounts 0" },
@@ -61,6 +62,7 @@ public sealed class HostileRewardCallTests
                         PassQuest(ChestQuest, DailyQuestType.OpenGoldenChest),
                         PassQuest(FarmOrderQuest, DailyQuestType.FarmOrderBoardDelivery),
                         PassQuest(BoardOrderQuest, DailyQuestType.OrderBoardDelivery),
+                        PassQuest(BuyEnergyQuest, DailyQuestType.BuyEnergy),
                     },
                     Rewards = { new BattlePassReward { Id = 1, PointsToReach = 5, CommonReward = Reward(("hard", StepGems)) } },
                 },
@@ -96,6 +98,8 @@ public sealed class HostileRewardCallTests
                 return ClaimUnearned(service, player, FarmOrderQuest);
             case "a million of pass progress for board orders never delivered, completed and claimed":
                 return ClaimUnearned(service, player, BoardOrderQuest);
+            case "a million of pass progress for energy never bought, completed and claimed":
+                return ClaimUnearned(service, player, BuyEnergyQuest);
             case "the survey's reward at a time with negative nanoseconds":
                 return Of(player, Statuses(() => player.Calls.CollectSurveyReward(new() { CollectTime = BeforeNow(service) })));
             case "a version at a time with negative nanoseconds":
@@ -119,7 +123,7 @@ public sealed class HostileRewardCallTests
     }
 
     /// <summary>The pass's daily quests, one of each kind that a row reports progress for.</summary>
-    private const int EnergyQuest = 1, EnterQuest = 2, SpeedUpQuest = 3, MiniGameQuest = 4, ChestQuest = 5, FarmOrderQuest = 6, BoardOrderQuest = 7;
+    private const int EnergyQuest = 1, EnterQuest = 2, SpeedUpQuest = 3, MiniGameQuest = 4, ChestQuest = 5, FarmOrderQuest = 6, BoardOrderQuest = 7, BuyEnergyQuest = 8;
 
     private static BattlePassQuest PassQuest(int id, DailyQuestType type) =>
         new() { Id = id, QuestType = type, CountToComplete = 80, PointsForCompletion = 5 };

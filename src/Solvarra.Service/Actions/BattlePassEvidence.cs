@@ -11,8 +11,8 @@ namespace Solvarra.Service.Actions;
 /// <summary>
 /// The pass's quests whose progress the service counts from its own records rather than on the client's word: energy spent,
 /// hidden-object games finished, mini-games played (a hidden-object game, or a lines game whose points paid), golden chests
-/// opened, farm orders delivered (a video order among them), orders delivered on the camp's board, and the keys that won
-/// searches paid. Each listed quest of these kinds keeps what it has
+/// opened, farm orders delivered (a video order among them), orders delivered on the camp's board, offers bought whose reward
+/// holds energy, and the keys that won searches paid. Each listed quest of these kinds keeps what it has
 /// earned since it was listed, and the client's progress for it may not run past that.
 /// </summary>
 /// <remarks>
@@ -27,7 +27,8 @@ internal static class BattlePassEvidence
 
     private static readonly DailyQuestType[] Counted =
         [.. FirstCounted, DailyQuestType.EnterTheGame, DailyQuestType.SpeedUpProduction, DailyQuestType.PlayMiniGame,
-            DailyQuestType.OpenGoldenChest, DailyQuestType.FarmOrderBoardDelivery, DailyQuestType.OrderBoardDelivery];
+            DailyQuestType.OpenGoldenChest, DailyQuestType.FarmOrderBoardDelivery, DailyQuestType.OrderBoardDelivery,
+            DailyQuestType.BuyEnergy];
 
     /// <summary>The map whose order board the board-delivery quests count.</summary>
     private const string CampMap = "Camp";
@@ -74,6 +75,10 @@ internal static class BattlePassEvidence
         if (mapName == CampMap)
             Earn(account, type => type == DailyQuestType.OrderBoardDelivery ? 1 : 0);
     }
+
+    /// <summary>An offer whose reward holds energy was bought for gems, or its store purchase collected.</summary>
+    public static void EnergyBought(Account account) =>
+        Earn(account, type => type == DailyQuestType.BuyEnergy ? 1 : 0);
 
     /// <summary>Refuses progress that would take a counted quest past what the service saw it earn.</summary>
     public static void RequireEarned(Account account, BattlePassQuest quest, bool isDaily, long progress)
