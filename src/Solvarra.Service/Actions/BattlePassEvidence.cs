@@ -12,8 +12,8 @@ namespace Solvarra.Service.Actions;
 /// The pass's quests whose progress the service counts from its own records rather than on the client's word: energy spent,
 /// hidden-object games finished, mini-games played (a hidden-object game, or a lines game whose points paid), golden chests
 /// opened, farm orders delivered (a video order among them), orders delivered on the camp's board, offers bought whose reward
-/// holds energy, and the keys that won searches paid. Each listed quest of these kinds keeps what it has
-/// earned since it was listed, and the client's progress for it may not run past that.
+/// holds energy, and the keys that won searches paid. Each listed quest of these kinds keeps what it has earned since it was
+/// listed, and the client's progress for it may not run past that.
 /// </summary>
 /// <remarks>
 /// Entering the game and speeding up production are held to the same rule: the game advances neither kind, so nothing earns
