@@ -12,7 +12,8 @@ public sealed partial class MapStateController
 
     /// <summary>Pays one request of the object's current stage ahead of its repair; each request is delivered once.</summary>
     public bool DeliverRepairableRequest(int pathId, int stageNum, ModelController modelController, string requestId) =>
-        Repairs.Deliver(new ControlledMapRecords(modelController), pathId, stageNum, requestId) is not { } refusal || Refuse(refusal);
+        Repairs.Deliver(new ControlledMapRecords(modelController), pathId, stageNum, requestId) is not { } refusal
+        || Refuse(refusal);
 
     /// <summary>
     /// Repairs the object's current stage by the rules: pays its energy and the requests not delivered ahead, moves the object
@@ -20,7 +21,8 @@ public sealed partial class MapStateController
     /// its views.
     /// </summary>
     public bool Repair(int pathId, int stageNum, ModelController modelController, int visualId) =>
-        Repairs.Repair(new ControlledMapRecords(modelController), pathId, stageNum, visualId, out _) is not { } refusal || Refuse(refusal);
+        Repairs.Repair(new ControlledMapRecords(modelController), pathId, stageNum, visualId, out _) is not { } refusal
+        || Refuse(refusal);
 
     /// <summary>Shows another look of the object's current repairable stage.</summary>
     public bool ChangeObjectVisual(int pathId, int stageNum, int visualId)
