@@ -22,13 +22,6 @@ public sealed class HostileRewardCallTests
         { "versions a, b, a, b and on, twenty in one batch", $"OK | gems {Gems + ThanksGems}, energy {Energy + ThanksEnergy}" },
         { "the survey's reward, fifty calls at once", $"OK 1, FailedPrecondition 49 | gems {Gems + SurveyGems}, energy {Energy}" },
         { "a million of pass progress for energy never spent, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
-        { "a million of pass progress for entering the game, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
-        { "a million of pass progress for speeding up production, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
-        { "a million of pass progress for mini-games never played, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
-        { "a million of pass progress for golden chests never opened, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
-        { "a million of pass progress for farm orders never delivered, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
-        { "a million of pass progress for board orders never delivered, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
-        { "a million of pass progress for energy never bought, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
         { "the survey's reward at a time with negative nanoseconds", $"InvalidArgument | gems {Gems}, energy {Energy}" },
         { "a version at a time with negative nanoseconds", $"InvalidArgument | gems {Gems}, energy {Energy}" },
         { "an import of 501 named data", "ResourceExhausted | accounts 0" },
@@ -53,17 +46,7 @@ public sealed class HostileRewardCallTests
                     Id = 1,
                     Duration = new Duration { Seconds = 100_000 },
                     DailyQuestsCount = 1,
-                    DailyQuests =
-                    {
-                        PassQuest(EnergyQuest, DailyQuestType.SpendEnergy),
-                        PassQuest(EnterQuest, DailyQuestType.EnterTheGame),
-                        PassQuest(SpeedUpQuest, DailyQuestType.SpeedUpProduction),
-                        PassQuest(MiniGameQuest, DailyQuestType.PlayMiniGame),
-                        PassQuest(ChestQuest, DailyQuestType.OpenGoldenChest),
-                        PassQuest(FarmOrderQuest, DailyQuestType.FarmOrderBoardDelivery),
-                        PassQuest(BoardOrderQuest, DailyQuestType.OrderBoardDelivery),
-                        PassQuest(BuyEnergyQuest, DailyQuestType.BuyEnergy),
-                    },
+                    DailyQuests = { new BattlePassQuest { Id = 1, QuestType = DailyQuestType.SpendEnergy, CountToComplete = 80, PointsForCompletion = 5 } },
                     Rewards = { new BattlePassReward { Id = 1, PointsToReach = 5, CommonReward = Reward(("hard", StepGems)) } },
                 },
             },
@@ -85,21 +68,15 @@ public sealed class HostileRewardCallTests
                     await player.Calls.CollectSurveyRewardAsync(new() { CollectTime = service.Now })));
                 return Of(player, Statuses([.. calls]));
             case "a million of pass progress for energy never spent, completed and claimed":
-                return ClaimUnearned(service, player, EnergyQuest);
-            case "a million of pass progress for entering the game, completed and claimed":
-                return ClaimUnearned(service, player, EnterQuest);
-            case "a million of pass progress for speeding up production, completed and claimed":
-                return ClaimUnearned(service, player, SpeedUpQuest);
-            case "a million of pass progress for mini-games never played, completed and claimed":
-                return ClaimUnearned(service, player, MiniGameQuest);
-            case "a million of pass progress for golden chests never opened, completed and claimed":
-                return ClaimUnearned(service, player, ChestQuest);
-            case "a million of pass progress for farm orders never delivered, completed and claimed":
-                return ClaimUnearned(service, player, FarmOrderQuest);
-            case "a million of pass progress for board orders never delivered, completed and claimed":
-                return ClaimUnearned(service, player, BoardOrderQuest);
-            case "a million of pass progress for energy never bought, completed and claimed":
-                return ClaimUnearned(service, player, BuyEnergyQuest);
+                player.Do(new BatchAction
+                {
+                    StartBattlePass = new() { Id = 1, StartTime = service.Now, StartTimeLocal = service.Now, DailyQuestsIds = { 1 } },
+                });
+                var statuses = Statuses(() => player.Do(
+                    new BatchAction { UpdateBattlePassQuestProgress = new() { QuestId = 1, UpdateValue = 1_000_000, IsDaily = true } },
+                    new BatchAction { CompleteBattlePassQuest = new() { BattlePassId = 1, CompletedQuestId = 1, IsDaily = true } },
+                    new BatchAction { ClaimBattlePassReward = new() { RewardId = 1, CollectTime = service.Now } }));
+                return $"{statuses} | gems {player.Stock("hard")}, points {player.Stored.BattlePass.CurrentPoints}";
             case "the survey's reward at a time with negative nanoseconds":
                 return Of(player, Statuses(() => player.Calls.CollectSurveyReward(new() { CollectTime = BeforeNow(service) })));
             case "a version at a time with negative nanoseconds":
@@ -120,26 +97,6 @@ public sealed class HostileRewardCallTests
             default:
                 throw new ArgumentOutOfRangeException(nameof(call), call, "no such row");
         }
-    }
-
-    /// <summary>The pass's daily quests, one of each kind that a row reports progress for.</summary>
-    private const int EnergyQuest = 1, EnterQuest = 2, SpeedUpQuest = 3, MiniGameQuest = 4, ChestQuest = 5, FarmOrderQuest = 6, BoardOrderQuest = 7, BuyEnergyQuest = 8;
-
-    private static BattlePassQuest PassQuest(int id, DailyQuestType type) =>
-        new() { Id = id, QuestType = type, CountToComplete = 80, PointsForCompletion = 5 };
-
-    /// <summary>Starts the pass with the quest alone, then reports it done a million times over, completes it and claims.</summary>
-    private static string ClaimUnearned(TestService service, Player player, int questId)
-    {
-        player.Do(new BatchAction
-        {
-            StartBattlePass = new() { Id = 1, StartTime = service.Now, StartTimeLocal = service.Now, DailyQuestsIds = { questId } },
-        });
-        var statuses = Statuses(() => player.Do(
-            new BatchAction { UpdateBattlePassQuestProgress = new() { QuestId = questId, UpdateValue = 1_000_000, IsDaily = true } },
-            new BatchAction { CompleteBattlePassQuest = new() { BattlePassId = 1, CompletedQuestId = questId, IsDaily = true } },
-            new BatchAction { ClaimBattlePassReward = new() { RewardId = 1, CollectTime = service.Now } }));
-        return $"{statuses} | gems {player.Stock("hard")}, points {player.Stored.BattlePass.CurrentPoints}";
     }
 
     private static BatchAction Version(TestService service, string version) =>

@@ -84,6 +84,7 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
             return;
         }
         Update(state);
+        _orderDelivered?.OnNext(pathPlacedId);
         Changed?.OnNext(this);
 
         _analytics?.OrderBoardDeliverOrder(mapName, activeMap, orderId, boardName, recipe?.Material?.Material);
@@ -94,8 +95,6 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
                 RecipeId = orderId, PathPlacedId = pathPlacedId, MapName = MapName,
             },
         });
-        // Told after the delivery is queued: what counts it, such as a quest's progress, reaches the service after it.
-        _orderDelivered?.OnNext(pathPlacedId);
     }
 
     public void CancelOrderBoardRecipe(int orderId, int pathPlacedId, string mapName, string activeMap, string boardName)

@@ -88,7 +88,6 @@ internal static class MapObjectActions
 
         inventories.AddReward(chest.Reward ?? new());
         GoldenChests.Open(spawner, now);
-        BattlePassEvidence.GoldenChestOpened(account);
     }
 
     private static (AccountMap Map, InstantConverter Design, InstantConverterState State) InstantConverter(

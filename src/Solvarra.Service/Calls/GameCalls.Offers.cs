@@ -3,7 +3,6 @@ using Grpc.Core;
 using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Store;
 using Solvarra.Rules.Users;
-using Solvarra.Service.Actions;
 
 namespace Solvarra.Service.Calls;
 
@@ -38,8 +37,6 @@ internal sealed partial class GameCalls
             {
                 account.Map(offer.MapName).Inventories(now).AddReward(reward);
             }
-            if (offer.Reward is { Energy: > 0 })
-                BattlePassEvidence.EnergyBought(account);
 
             return new OfferDataResult
             {

@@ -6,7 +6,6 @@ using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Store;
 using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
-using Solvarra.Service.Actions;
 using Solvarra.Service.Store;
 
 namespace Solvarra.Service.Calls;
@@ -119,8 +118,7 @@ internal sealed partial class GameCalls
             Require.Valid(request.MapName == record.RewardMapName,
                 $"purchase {record.TransactionId} is delivered to \"{record.RewardMapName}\"");
             var now = account.TimeOf(request.CollectTime);
-            var offer = account.Configs.GetOfferByOfferId(record.OfferId);
-            var reward = StorePurchases.DeliveredReward(record, offer);
+            var reward = StorePurchases.DeliveredReward(record, account.Configs.GetOfferByOfferId(record.OfferId));
             if (record.RewardMapName == "")
             {
                 UserInventory.AddReward(account.User, account.Configs, reward, now);
@@ -133,8 +131,6 @@ internal sealed partial class GameCalls
 
             record.Delivered = true;
             record.Consumed = true;
-            if (offer?.Reward is { Energy: > 0 })
-                BattlePassEvidence.EnergyBought(account);
             return new CollectIapPurchaseResult { RecordIsInvalid = false };
         });
 

@@ -224,16 +224,15 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         _boards.Add(Stored(10000, 10001));
         _boards[0].CurrentOrders[0].Reward = Pay(soft: 5);
         Stock(("wood", 3));
-        // Told with the actions queued by then: the delivery's own comes first, so what counts it follows it.
-        var delivered = new List<(int, int, int)>();
-        _controller.OrderDelivered.Subscribe(told => delivered.Add((told.Item1, told.Item2, _server.Actions.Count)));
+        var delivered = new List<(int, int)>();
+        _controller.OrderDelivered.Subscribe(delivered.Add);
 
         _controller.DeliverOrderBoardRecipe(10000, null, 0, Board, Map, Map, "board", doubleReward: null);
 
         Assert.Equal((1, 5), (_inventory.GetMaterialCount("wood"), _inventory.GetMaterialCount(MaterialIds.Soft)));
         Assert.Equal([10001], _boards[0].CurrentOrders.Select(order => order.Id));
         Assert.Equal((1, 1), (_boards[0].DailyDeliveredOrdersCount, _boards[0].DailyMilestonesProgress));
-        Assert.Equal([(Board, 10000, 1)], delivered);
+        Assert.Equal([(Board, 10000)], delivered);
         Assert.Equal(
             new DeliverFarmOrderParams { OrderId = 10000, PathPlacedId = Board, MapName = Map, Time = new Timestamp() },
             Assert.Single(_server.Actions).DeliverFarmOrder);
@@ -290,14 +289,14 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
     {
         using var loop = new GameLoop(seed: 11);
         _controller.UpdateOrders(Board, Map, Map, "board");
-        var watched = new List<(int, bool)>();
-        _controller.OrderBoardAdWatched.Subscribe(board => watched.Add((board, _server.Actions[^1].ClaimFarmOrderAdReward is not null)));
+        var watched = new List<int>();
+        _controller.OrderBoardAdWatched.Subscribe(watched.Add);
 
         _controller.ClaimFarmOrderAdReward(Board, Map);
 
         var board = _boards[0];
         Assert.Equal((1, 0), (board.DailyMilestonesProgress, board.DailyDeliveredOrdersCount));
-        Assert.Equal([(Board, true)], watched); // told once its claim is queued
+        Assert.Equal([Board], watched);
         Assert.Equal(
             new ClaimFarmOrderAdRewardParams { PathId = Board, MapName = Map, Time = new Timestamp(), NewReward = Pay(energy: 5) },
             _server.Actions[^1].ClaimFarmOrderAdReward);

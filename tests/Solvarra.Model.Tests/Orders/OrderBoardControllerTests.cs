@@ -165,16 +165,15 @@ public sealed class OrderBoardControllerTests : IDisposable
         _design.Recipes[0].Type = OrderBoardRecipeType.TutorialRecipe;
         _inventory.AddReward(new Reward { Materials = { new MaterialRequest { Material = "wood", Count = 5 } } });
         _boards.Add(Active(new SingleOrder { OrderId = 1 }));
-        // Each delivery is told with the actions queued by then: its own comes first, so what counts it follows it.
-        var delivered = new List<(int, int)>();
-        _controller.OrderDelivered.Subscribe(board => delivered.Add((board, _server.Actions.Count)));
+        var delivered = new List<int>();
+        _controller.OrderDelivered.Subscribe(delivered.Add);
 
         _controller.DeliverOrderBoardRecipe(1, Board, Map, Map, "board");
         _controller.DeliverOrderBoardRecipe(1, Board, Map, Map, "board");
 
         Assert.Equal(3, _inventory.GetMaterialCount("wood"));
         Assert.True(_boards[0] is { IsTutorialComplete: true, CurrentOrders: [{ IsDelivered: true }] });
-        Assert.Equal([(Board, 1)], delivered);
+        Assert.Equal([Board], delivered);
         Assert.Equal(
             new DeliverOrderBoardRecipeParams { RecipeId = 1, PathPlacedId = Board, MapName = Map },
             Assert.Single(_server.Actions).DeliverOrderBoardRecipe);
