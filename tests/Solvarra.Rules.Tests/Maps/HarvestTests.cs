@@ -7,7 +7,7 @@ using Solvarra.Rules.Maps;
 
 namespace Solvarra.Rules.Tests.Maps;
 
-public sealed class FieldTests
+public sealed class HarvestTests
 {
     private const int PathId = 100_000_001;
 
