@@ -75,7 +75,7 @@ static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options
     Catalogue.Manifest = GameContent.BuildManifest();
     Catalogue.LoadScene(LoadingScene, SceneMode.Single);
     VersionEndpoints.Expect(ApplyOnceUp(starting));
-    TestBotLaunch.Apply(options, profile.Folder);
+    var bot = TestBotLaunch.Apply(options, profile.Folder);
     var link = options.Link;
     MainThread.Post(() =>
     {
@@ -84,7 +84,7 @@ static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options
             ApplicationLinks.Receive(link);
         GameFlowController.StartGame().Forget();
     });
-    var exitCode = host.Run();
+    var exitCode = TestBotLaunch.ExitCode(bot, host.Run());
     // A service that could not start ended the game; that is what it reports.
     if (starting.IsFaulted)
         starting.GetAwaiter().GetResult();

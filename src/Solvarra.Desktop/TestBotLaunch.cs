@@ -23,12 +23,17 @@ internal static class TestBotLaunch
             : null;
 
     /// <summary>After the loop has started, whose clean slate forgets all of it.</summary>
-    public static void Apply(LaunchOptions options, string profile)
+    /// <returns>The run's harness, which holds its verdict; null without a bot run.</returns>
+    public static CommandLineTestLab? Apply(LaunchOptions options, string profile)
     {
         if (options.Bot is not { } scenario)
-            return;
-        var report = Path.Combine(profile, ReportFile);
-        TestLabManager.Platform = () => new CommandLineTestLab(scenario, options.BotMap, report);
+            return null;
+        var lab = new CommandLineTestLab(scenario, options.BotMap, Path.Combine(profile, ReportFile));
+        TestLabManager.Platform = () => lab;
         TelegramBotSender.Settings = RelaySettings.Read(profile);
+        return lab;
     }
+
+    /// <summary>A bot run exits with 0 only when it passed: one stopped or closed before its verdict failed.</summary>
+    public static int ExitCode(CommandLineTestLab? lab, int exitCode) => lab?.QuitWithoutVerdict(exitCode) ?? exitCode;
 }

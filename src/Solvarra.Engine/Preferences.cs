@@ -11,6 +11,7 @@ public static class Preferences
     private static Dictionary<string, string> _values = [];
     private static string? _path;
     private static double? _changedAt;
+    private static bool _failing;
 
     public static bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -51,9 +52,17 @@ public static class Preferences
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
+            // Tried again every few seconds: the log hears of it when it begins and when it ends, not at every try.
             _changedAt = Time.UnscaledSeconds;
-            EngineLog.Warning($"The preferences could not be saved: {exception.Message}");
+            if (!_failing)
+                EngineLog.Warning($"The preferences could not be saved: {exception.Message}");
+            _failing = true;
+            return;
         }
+
+        if (_failing)
+            EngineLog.Info("The preferences are saved again");
+        _failing = false;
     }
 
     internal static void SaveIfDue()
@@ -103,5 +112,5 @@ public static class Preferences
     private static void MarkChanged() => _changedAt ??= Time.UnscaledSeconds;
 
     [CleanSlate]
-    private static void Reset() => (_values, _path, _changedAt) = ([], null, null);
+    private static void Reset() => (_values, _path, _changedAt, _failing) = ([], null, null, false);
 }

@@ -101,12 +101,16 @@ public sealed partial class ModelController
         }
     }
 
+    /// <summary>Why the day cannot be claimed now, or null when it can.</summary>
+    public string? DailyRewardClaimRefusal(int day) =>
+        DailyRewardRules.ClaimRefusal(GamePlayConfigs, User.Model.DailyReward, day, TimeController.ServerTime, TimeController.LocalTime.Seconds);
+
     /// <summary>Claims the next day of the sequence: its reward and, when one falls on it, the mega reward.</summary>
-    public void ClaimDailyReward(int day)
+    /// <returns>Whether the day was claimed; a refused claim changes nothing, and is logged.</returns>
+    public bool ClaimDailyReward(int day)
     {
         var claimed = User.Model.DailyReward?.ClaimedDailyRewardDay ?? 0;
-        var refusal = DailyRewardRules.ClaimRefusal(
-            GamePlayConfigs, User.Model.DailyReward, day, TimeController.ServerTime, TimeController.LocalTime.Seconds);
+        var refusal = DailyRewardClaimRefusal(day);
         if (refusal is not null)
         {
             if (day != claimed + 1)
@@ -115,14 +119,14 @@ public sealed partial class ModelController
                 CrashReporter.LogException(new InvalidOperationException("Wrong day to claim daily reward on client"));
             }
             Logger.LogError(Tag, $"[ModelController] (ClaimDailyReward) {refusal}");
-            return;
+            return false;
         }
         var reward = GetDailyRewards(day)!;
 
         var mega = GetNearestMegaRewards(day, out var isForToday);
         var localTime = TimeController.LocalTime;
         if (!User.CollectDailyReward(day, localTime.Clone()))
-            return;
+            return false;
         Logger.Log(Tag, $"[ModelController] (ClaimDailyReward) Reward day {reward.DayNumber} claimed!");
 
         // The player's own, wherever they are: the claim names no map.
@@ -131,6 +135,7 @@ public sealed partial class ModelController
         if (isForToday && mega?.Reward is { } megaReward)
             User.AddReward(megaReward);
         ClaimDailyRewardAsync(day, localTime);
+        return true;
     }
 
     private void ClaimDailyRewardAsync(int day, Timestamp localTime) =>

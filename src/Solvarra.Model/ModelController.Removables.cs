@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Web;
+using Solvarra.Model.Maps;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Model;
@@ -14,42 +15,42 @@ public sealed partial class ModelController
     {
         if (Removables.GetRemovable(position, searchInRemoved: false) is not { } removable)
             return null;
-        if (Obstacles.CutRefusal(Inventory.Shared, removable) is not null || !Inventory.SpendMaterial(removable.Request))
+        var records = new ControlledMapRecords(this, new Dictionary<int, string> { [position] = type });
+        if (Obstacles.Cut(records, position, removable) is not null)
             return null;
 
-        User.SpendEnergy(removable.EnergyCost, MapName, position);
-        RemovableRewardLocalRegistration(removable);
-        Removables.RemoveAt(position, removedByPlayer: true);
-        Removables.RemovedType(type);
         RemoveAtServer(position);
         return removable;
     }
 
     /// <summary>
-    /// A dynamite clears every obstacle in its blast. One from the inventory passes no request and no site; one that stands on
-    /// the map passes its own price and site, and is cleared with the blast. A player who cannot pay for it clears nothing.
+    /// A dynamite clears every obstacle in its blast. One that stands on the map names its site, pays its own price and is
+    /// cleared with the blast; one from the inventory names none. A player who cannot pay for it clears nothing.
     /// </summary>
     /// <param name="blast">The sites of the obstacles in the blast, each with its type as quests count it.</param>
-    public void RemoveByDynamiteAt(IEnumerable<(int Site, string Type)> blast, MaterialRequest? request, int positionStaticDynamite)
+    public void RemoveByDynamiteAt(IEnumerable<(int Site, string Type)> blast, int positionStaticDynamite)
     {
-        var price = request ?? Obstacles.Dynamite;
-        if (!Inventory.IsEnoughMaterial(price))
+        (int, Removable)? dynamite = null;
+        if (positionStaticDynamite > 0)
         {
-            Logger.LogError(Tag, $"[Dynamite] Not enough {price.Material} to blow up");
-            return;
+            if (Removables.GetRemovable(positionStaticDynamite, searchInRemoved: false) is not { } design)
+            {
+                Logger.LogError(Tag, $"[Dynamite] Can't find the dynamite at position: {positionStaticDynamite}");
+                return;
+            }
+            dynamite = (positionStaticDynamite, design);
         }
 
         var removables = StandingIn(blast);
-        foreach (var (site, type, removable) in removables)
+        var types = new Dictionary<int, string>();
+        foreach (var (site, type, _) in removables)
+            types.TryAdd(site, type);
+        var obstacles = removables.Select(standing => (standing.Site, standing.Removable)).ToList();
+        if (Obstacles.Blast(new ControlledMapRecords(this, types), obstacles, dynamite) is { } refusal)
         {
-            RemovableRewardLocalRegistration(removable);
-            Removables.RemoveAt(site, removedByPlayer: false);
-            Removables.RemovedType(type);
+            Logger.LogError(Tag, $"[Dynamite] {refusal}");
+            return;
         }
-        if (positionStaticDynamite > 0)
-            Removables.RemoveAt(positionStaticDynamite, removedByPlayer: false);
-
-        Inventory.SpendMaterial(price);
         RemoveByDynamiteAtServer(removables, positionStaticDynamite);
     }
 
@@ -94,10 +95,6 @@ public sealed partial class ModelController
         });
         return true;
     }
-
-    /// <summary>Gives an obstacle's reward together with what the map adds to every obstacle; the design stays as it is.</summary>
-    private void RemovableRewardLocalRegistration(Removable removable) =>
-        Inventory.AddReward(Obstacles.RewardOf(removable, MapInfo));
 
     private void RemoveAtServer(int position) =>
         Enqueue(new BatchAction

@@ -137,7 +137,7 @@ public sealed partial class ModelController
             RepairableChangeRequest = new RepairableChangeRequestParams { MapName = MapName, RepairableState = requestState },
         });
 
-    /// <summary>The local repair: the map state checks, pays and moves the object on, then the stage's reward is given.</summary>
+    /// <summary>The local repair: the map state checks, pays, moves the object on and gives the stage's reward.</summary>
     /// <returns>Whether the repair went through; <paramref name="reward"/> is the stage's, or null when it has none.</returns>
     private bool RepairMapObject(int mapObjId, int visualId, out Reward? reward)
     {
@@ -156,8 +156,6 @@ public sealed partial class ModelController
         }
 
         reward = stage.GetRepair()?.Reward;
-        if (reward is not null)
-            Inventory.AddReward(reward);
         return true;
     }
 

@@ -31,4 +31,16 @@ internal sealed record ServiceLimits
 
     /// <summary>Accounts in all, those to be deleted among them.</summary>
     public int Accounts { get; init; } = 10_000;
+
+    /// <summary>One file attached to a support ticket: a log of the game's or a screenshot.</summary>
+    public long TicketAttachmentBytes { get; init; } = 5 * 1024 * 1024;
+
+    /// <summary>A support ticket as posted, its words and its files together; the game attaches at most 9,000 KB of logs.</summary>
+    public long TicketBytes { get; init; } = 10 * 1024 * 1024;
+
+    /// <summary>Tickets that name one account, in any minute and in any day: a player writes once, and perhaps once more.</summary>
+    public (int Minute, int Day) TicketsPerAccount { get; init; } = (2, 5);
+
+    /// <summary>Tickets from one address, in any minute and in any day: a few players may share one.</summary>
+    public (int Minute, int Day) TicketsPerAddress { get; init; } = (3, 10);
 }

@@ -10,6 +10,9 @@ public sealed record VersionSettings
     /// <summary>The link of the message or of the update banner. Without it the banner does not show.</summary>
     public string? MessageUrl { get; init; }
 
+    /// <summary>The news page, which may hold "%USER_ID%" for the player's id; this service's own when unset.</summary>
+    public string? NewsPortal { get; init; }
+
     /// <summary>An update is offered.</summary>
     public bool SoftUpdate { get; init; }
 

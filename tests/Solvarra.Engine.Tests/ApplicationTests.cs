@@ -29,6 +29,39 @@ public sealed class ApplicationTests : IDisposable
         Assert.Equal("{\"volume\": ", File.ReadAllText(Path.Combine(_profile, "preferences.json.damaged")));
     }
 
+    [Fact]
+    public void Preferences_that_cannot_be_saved_are_tried_again_and_logged_once_until_they_are_saved()
+    {
+        using var loop = new GameLoop(_profile);
+        var warnings = new List<string>();
+        void Listen(LogEntry entry)
+        {
+            if (entry.Kind == LogKind.Warning)
+                warnings.Add(entry.Message);
+        }
+        EngineLog.Logged += Listen;
+        try
+        {
+            // A folder where the new file would go stands in for a disk that takes nothing.
+            var blocker = Directory.CreateDirectory(Path.Combine(_profile, "preferences.json.new"));
+            for (var i = 0; i < 3; i++)
+            {
+                Preferences.SetInt("tries", i);
+                Preferences.Save();
+            }
+            Assert.Single(warnings);
+
+            blocker.Delete();
+            Preferences.Save();
+            Assert.Single(warnings);
+            Assert.Contains("\"tries\"", File.ReadAllText(Path.Combine(_profile, "preferences.json")));
+        }
+        finally
+        {
+            EngineLog.Logged -= Listen;
+        }
+    }
+
     [Theory]
     [InlineData("https://example.org/news", true)]
     [InlineData("http://example.org", true)]

@@ -120,6 +120,7 @@ public sealed partial class Playthrough
         {
             Preferences.SetInt(Content.Hud.HudTemplate.BattlePassHintKey, 1);
             Preferences.SetInt(Content.Hud.HudTemplate.DailyQuestsHintKey, 1);
+            Preferences.SetInt(Content.Hud.HudTemplate.CompendiumHintKey, 1);
         }
         QuietLiveOps();
         QuietCalendar();

@@ -4,7 +4,7 @@ using Generated.Web;
 using Microsoft.Extensions.Time.Testing;
 using Generated.GameDesign;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
+using Solvarra.Model.Analytics;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Model.Account;
@@ -74,10 +74,10 @@ internal sealed class AgreeingService : IDisposable
     }
 
     /// <summary>The client's side of the logged-in player: a clock at <see cref="Start"/> and the user over the stored record.</summary>
-    public (TimeController Clock, AnalyticsAggregator Analytics, UserController User) Client(GameplayConfigs configs, ServerContext context)
+    public (TimeController Clock, IAnalyticsAggregator Analytics, UserController User) Client(GameplayConfigs configs, ServerContext context)
     {
         var clock = new TimeController(new Timestamp { Seconds = Start });
-        var analytics = new AnalyticsAggregator();
+        var analytics = RecordingAnalytics.Create();
         return (clock, analytics, new UserController(Stored.User, configs, context, clock, analytics));
     }
 

@@ -88,7 +88,7 @@ public sealed class ModelControllerDailyRewardTests
         foreach (var day in new[] { 1, 2, 3 })
         {
             LastClaimADayAgo(model);
-            model.ClaimDailyReward(day);
+            Assert.True(model.ClaimDailyReward(day));
         }
 
         Assert.Equal(3, model.User.Model.DailyReward.ClaimedDailyRewardDay);
@@ -107,8 +107,9 @@ public sealed class ModelControllerDailyRewardTests
         var model = TestModels.Map("HOME", server: server, configs: Calendars());
 
         model.InitiateDailyRewardSequence();
-        model.ClaimDailyReward(1);
 
+        Assert.NotNull(model.DailyRewardClaimRefusal(1));
+        Assert.False(model.ClaimDailyReward(1));
         Assert.Equal(0, model.User.Model.DailyReward.ClaimedDailyRewardDay);
         Assert.Equal(["InitiateDailyRewardSequence"], server.Actions.Select(action => action.Print()));
     }
@@ -124,7 +125,7 @@ public sealed class ModelControllerDailyRewardTests
             var model = TestModels.Map("HOME", server: server, configs: Calendars());
             model.User.Model.DailyReward = new DailyReward { ClaimedDailyRewardDay = 1 };
 
-            model.ClaimDailyReward(3);
+            Assert.False(model.ClaimDailyReward(3));
 
             Assert.Empty(server.Actions);
             Assert.Equal(1, model.User.Model.DailyReward.ClaimedDailyRewardDay);

@@ -61,6 +61,57 @@ public sealed class ModelControllerServiceAgreementTests
     }
 
     [Fact]
+    public void A_carried_dynamite_and_one_that_stands_on_the_map_clear_the_same_sites_and_pay_the_same_on_both_sides()
+    {
+        var configs = new GameplayConfigs
+        {
+            LevelCollection = new LevelsCollection { Levels = { new LevelInfo { MaxEnergy = 50 } } },
+            GamePlaySettings = new GamePlaySettings(),
+            MaterialCollection = new MaterialCollection
+            {
+                Materials =
+                {
+                    new MaterialInfo { Id = "wood" }, new MaterialInfo { Id = MaterialIds.Soft }, new MaterialInfo { Id = MaterialIds.Dynamite },
+                },
+            },
+        };
+        // Two more bushes, and a dynamite on the map that is set off for 2 wood (the design gives the count negative).
+        var mapInfo = Meadows();
+        mapInfo.MapDescription.Removables.Add(new Removable { GameDesignId = 8, Request = new MaterialRequest { Material = "wood", Count = -2 } });
+        mapInfo.PlacedRemovables.Add(new PlacedRemovable { GameDesignId = 7, PathId = 21 });
+        mapInfo.PlacedRemovables.Add(new PlacedRemovable { GameDesignId = 7, PathId = 22 });
+        mapInfo.PlacedRemovables.Add(new PlacedRemovable { GameDesignId = 8, PathId = 30 });
+        var maps = new Dictionary<string, MapInfo>
+        {
+            ["HOME"] = new() { Brief = new MapInfoBrief { Name = "HOME" }, IsHome = true },
+            [Meadow] = mapInfo,
+        };
+        var stock = new Reward
+        {
+            Energy = 20,
+            Materials = { new MaterialRequest { Material = "wood", Count = 9 }, new MaterialRequest { Material = MaterialIds.Dynamite, Count = 1 } },
+        };
+        using var service = new AgreeingService(new GameDesign(configs, maps, new Dictionary<ulong, ComputeGraphInfo>()) { StartingStock = stock });
+        var context = service.LogIn();
+        var (clock, _, user) = service.Client(configs, context);
+        var model = TestModels.Map(Meadow, server: context, configs: configs, info: mapInfo, user: user, clock: clock);
+
+        model.RemoveByDynamiteAt([(Bush, "bush"), (21, "bush")], positionStaticDynamite: 0);
+        model.RemoveByDynamiteAt([(22, "bush")], positionStaticDynamite: 30);
+        service.Flush(context);
+
+        Assert.Empty(service.Refusals);
+        var stored = service.Stored;
+        Assert.Equal([Bush, 21, 22, 30], model.Removables.Model.RemovedPathIds);
+        Assert.Equal(model.Removables.Model.RemovedPathIds, stored.RemovableStates.Single(state => state.MapName == Meadow).RemovedPathIds);
+        Assert.Equal(model.User.Model.Inventory, stored.User.Inventory);
+        Assert.Equal(model.User.Model.LastEnergyValue, stored.User.LastEnergyValue);
+        // Three bushes of 3 soft, 2 energy and 1 wood each; one stick and 2 wood paid.
+        var dynamites = model.Inventory.GetMaterialCount(MaterialIds.Dynamite);
+        Assert.Equal((9, 10, 0, 26), (model.Soft, model.Inventory.GetMaterialCount("wood"), dynamites, model.User.EnergyNow()));
+    }
+
+    [Fact]
     public void Building_buying_opening_a_chest_an_endless_repair_lines_points_and_the_daily_rewards_agree_with_the_service()
     {
         var configs = new GameplayConfigs

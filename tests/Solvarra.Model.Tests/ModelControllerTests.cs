@@ -136,7 +136,7 @@ public sealed class ModelControllerTests
         var model = TestModels.Map("Meadow", server: server);
         var blast = new List<(int, string)> { (0, "") };
 
-        model.RemoveByDynamiteAt(blast, request: null, positionStaticDynamite: 0);
+        model.RemoveByDynamiteAt(blast, positionStaticDynamite: 0);
 
         Assert.Empty(server.Actions);
     }

@@ -28,6 +28,26 @@ public sealed class HostTests
     }
 
     [Theory]
+    [InlineData(null)]
+    [InlineData("https://example.org/news?player=%USER_ID%")]
+    public async Task The_version_document_names_the_services_own_news_page_unless_the_settings_name_another(string? setting)
+    {
+        var version = new VersionSettings { Message = "Fair <b>today</b>", NewsPortal = setting };
+        using var service = new TestService(adjust: options => options with { Version = version });
+
+        var document = JsonNode.Parse(await service.Http.GetStringAsync("/public/sv-1.0.0-android"))!;
+        var own = $"https://127.0.0.1:{service.Host.Address.Port}/news";
+        Assert.Equal(setting ?? own, (string?)document["newsPortal"]);
+
+        var page = await service.Http.GetAsync(new Uri(own).PathAndQuery);
+        Assert.Equal(HttpStatusCode.OK, page.StatusCode);
+        Assert.Equal("text/html", page.Content.Headers.ContentType?.MediaType);
+        var html = await page.Content.ReadAsStringAsync();
+        Assert.Contains("News from the valley", html);
+        Assert.Contains("Fair &lt;b&gt;today&lt;/b&gt;", html);
+    }
+
+    [Theory]
     [InlineData("""["Closed today"]""")]
     [InlineData("""{ "message": """)]
     public async Task An_operators_file_that_is_no_object_is_reported_and_the_document_is_served_as_built(string file)

@@ -76,6 +76,29 @@ public sealed class StoreCallTests
         Assert.Equal(3, player.Load("Forest").MapState.Inventory.GetMaterialCount("key"));
     }
 
+    /// <summary>The pass's energy-buying quest counts a collected store purchase whose offer gives energy, once.</summary>
+    [Fact]
+    public void A_collected_store_purchase_of_energy_counts_for_the_passs_energy_buying_quest()
+    {
+        var design = Design();
+        design.Configs.OfferCollection.Offers.Add(StoreOffer("bolts", "bolts.pack", new Reward { Energy = 40 }));
+        design.Configs.BattlePassConfig = PassQuest.Of(DailyQuestType.BuyEnergy);
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Do(PassQuest.Start(service));
+        var gems = service.Host.Store.Buy(player.Id, GemPack, period: null);
+        player.Calls.RegisterIapPurchase(Register(service, gems));
+        player.Calls.CollectIapPurchase(Collect(service, gems));
+        var bolts = service.Host.Store.Buy(player.Id, "bolts.pack", period: null);
+        player.Calls.RegisterIapPurchase(Register(service, bolts, "bolts.pack"));
+
+        // Neither the gems nor a purchase not yet collected counts.
+        player.AssertRefused(StatusCode.FailedPrecondition, PassQuest.Progress());
+        player.Calls.CollectIapPurchase(Collect(service, bolts));
+        player.Do(PassQuest.Progress());
+        player.AssertRefused(StatusCode.FailedPrecondition, PassQuest.Progress());
+    }
+
     public static TheoryData<string, StatusCode> BadReceipts => new()
     {
         { "forged", StatusCode.PermissionDenied },

@@ -1,19 +1,35 @@
 using Solvarra.Content.Kit.Ui;
+using Solvarra.Game.Ui.Hud;
 
 namespace Solvarra.Content.Hud;
 
-// Timed activities and the player's own screens keep a column of their own, left of the offers' column under the counters,
-// so that neither column's labels and timers run into the other's.
+// The round buttons that come and go stand in columns down the right side, under the counters: the offers' column at the
+// edge (the compendium, the special offers, the two containers) and left of it the column of timed activities and the
+// player's own screens (daily tasks, the pass, the tournament, the news). The HUD's layout gives each shown button the
+// first free room of its column, and sends one that finds none on to the next column left.
 internal static partial class HudTemplate
 {
-    /// <summary>The height one round button takes in a column: the button, its label and a timer line under it.</summary>
-    private static readonly float ColumnRow = Theme.RoundButton + LabelRoom + Theme.Gap * 2 + Theme.Small.Size * Theme.LineHeight;
+    internal const int OffersColumn = 0, ActivitiesColumn = 1;
 
-    /// <summary>
-    /// Where the round button of the activities' column at <paramref name="row"/> sits (top right anchor): 0 daily quests,
-    /// 1 the battle pass, 2 tournaments, 3 the news portal.
-    /// </summary>
-    private static Vector2 ActivityColumn(int row) =>
-        new(-Theme.HudMargin - Theme.RoundLabelOverhang / 2 - (Theme.RoundButton + Theme.RoundLabelOverhang + Theme.Gap),
-            -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap - row * ColumnRow);
+    /// <summary>From one column's middle to the next: a button with the label that overhangs it, and a gap.</summary>
+    private const float ColumnPitch = Theme.RoundButton + Theme.RoundLabelOverhang + Theme.Gap;
+
+    private static readonly float FirstColumn = -Theme.HudMargin - Theme.RoundLabelOverhang / 2 - Theme.RoundButton / 2;
+
+    /// <summary>The layout of the columns: a third column takes what the two cannot hold on a low screen.</summary>
+    private static HudLayout Columns() => new()
+    {
+        _columns = [FirstColumn, FirstColumn - ColumnPitch, FirstColumn - 2 * ColumnPitch],
+        _top = -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap,
+        // Over the bottom-right corner's buttons and the badges on them.
+        _floor = Theme.HudMargin + LabelRoom + Theme.RoundButton + Theme.BadgeSize / 4 + Theme.Gap,
+        _gap = Theme.Gap,
+    };
+
+    /// <summary>Gives the part its column and its rank there; where it stands the layout decides.</summary>
+    private static SceneObject InColumn(SceneObject part, int column, int rank)
+    {
+        part.Add(new HudSlot { _column = column, _rank = rank });
+        return part;
+    }
 }

@@ -11,7 +11,7 @@ internal static partial class HudTemplate
 {
     private static SceneObject BattlePassButton()
     {
-        var part = Part<HUDElement>("BattlePassButton", new Vector2(Theme.RoundButton), TopRight, ActivityColumn(1), out _);
+        var part = InColumn(Part<HUDElement>("BattlePassButton", new Vector2(Theme.RoundButton), TopRight, Vector2.Zero, out _), ActivitiesColumn, 1);
         var dot = Ui.Badge("!");
         dot.SetActive(false);
         var timer = Ui.Words("", Theme.Small).Sized(Theme.RoundButton + Theme.RoundLabelOverhang, Theme.Small.Size * Theme.LineHeight)

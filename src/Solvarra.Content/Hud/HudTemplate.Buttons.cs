@@ -43,19 +43,17 @@ internal static partial class HudTemplate
         return part;
     }
 
-    /// <summary>The compendium, under the counters: a dot for news, and the time left of a limited-time map.</summary>
+    /// <summary>The compendium, at the head of the offers' column: a dot for news, and the time left of a limited-time map.</summary>
     private static SceneObject CompendiumButton()
     {
-        // In by the label's overhang, whose long word would otherwise run off the screen's edge.
-        var offset = new Vector2(-Theme.HudMargin - Theme.RoundLabelOverhang / 2, -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap);
-        var part = Part<HUDElement>("CompendiumButton", new Vector2(Theme.RoundButton), TopRight, offset, out _);
+        var part = InColumn(Part<HUDElement>("CompendiumButton", new Vector2(Theme.RoundButton), TopRight, Vector2.Zero, out _), OffersColumn, 0);
         var dot = Ui.Badge("!");
         var timer = Ui.Words("", Theme.Small).Sized(Theme.RoundButton + Theme.RoundLabelOverhang, Theme.Small.Size * Theme.LineHeight)
             .At(new Vector2(0.5f, 0), new Vector2(0, -Theme.RoundLabelDrop - Theme.Small.Size * Theme.LineHeight));
         var view = part.Add(new CompendiumButton { _notification = dot, _timerText = timer.GetComponent<Text>()! });
         part.With(Ui.RoundButton("book", "HudCompendium", Theme.Gold).Fill().OnClick(view, static v => v.Click())
             .With(dot.At(new Vector2(1, 1), new Vector2(Theme.BadgeSize / 4)), timer));
-        view._firstTimeHint = FirstTimeHintBelow(part, CompendiumHintKey, "CompendiumHudHint");
+        view._firstTimeHint = FirstTimeHint(part, CompendiumHintKey, "CompendiumHudHint");
         return part;
     }
 

@@ -15,7 +15,7 @@ internal static partial class HudTemplate
 
     private static SceneObject DailyQuestButton(out DailyQuestsHudButton button)
     {
-        var part = Part<HUDElement>("DailyQuestButton", new Vector2(Theme.RoundButton), TopRight, ActivityColumn(0), out _);
+        var part = InColumn(Part<HUDElement>("DailyQuestButton", new Vector2(Theme.RoundButton), TopRight, Vector2.Zero, out _), ActivitiesColumn, 0);
         var badge = Ui.Badge("!");
         var someDone = Ui.Icon("tick", Theme.BadgeSize * 0.7f);
         var allDone = Ui.Icon("star", Theme.BadgeSize * 0.7f);

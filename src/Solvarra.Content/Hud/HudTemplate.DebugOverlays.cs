@@ -6,21 +6,22 @@ using Solvarra.Game.Ui.Hud;
 
 namespace Solvarra.Content.Hud;
 
-// The developers' readouts under the top bar, left of the two columns of round buttons at its right end: the frame rate
-// for test accounts, and under it the raw values that the test bot plays by, shown while it plays. Neither takes a press.
+// The developers' readouts under the top bar, left of the columns of round buttons at its right end: the frame rate for test
+// accounts, and under it the raw values that the test bot plays by, shown while it plays. Neither takes a press, and both
+// are drawn under everything else of the game's screens, the world's bubbles and every window included, so that a tester
+// sees the game as a player does.
 internal static partial class HudTemplate
 {
     private const float ReadoutLine = 20;
     private static readonly Vector2 ReadoutSize = new(230, 56), ValuesSize = new(230, 96);
     private static readonly float UnderTheBar = -(Theme.HudMargin + Theme.HudPlateHeight + Theme.Gap * 2);
-    private static readonly float LeftOfTheColumns =
-        -(Theme.HudMargin + Theme.RoundLabelOverhang + 2 * (Theme.RoundButton + Theme.RoundLabelOverhang + Theme.Gap));
+    private static readonly float LeftOfTheColumns = -(Theme.HudMargin + Theme.RoundLabelOverhang + 2 * ColumnPitch);
 
     private static SceneObject FpsReadout()
     {
         var part = Part<HUDElement>("FpsReadout", ReadoutSize, TopRight, new Vector2(LeftOfTheColumns, UnderTheBar), out _);
         var view = part.Add(new FpsDisplay());
-        PassPresses(part);
+        Underneath(part);
         return part.With(Ui.Chip(ReadoutSize, Ui.Column(0, Readout(out view._fps), Readout(out view._smoothedFps))).Fill());
     }
 
@@ -29,7 +30,7 @@ internal static partial class HudTemplate
         var underTheReadout = UnderTheBar - ReadoutSize.Y - Theme.Gap;
         var part = Part<HUDElement>("BotValues", ValuesSize, TopRight, new Vector2(LeftOfTheColumns, underTheReadout), out _);
         var view = part.Add(new HudDebugValues());
-        PassPresses(part);
+        Underneath(part);
         part.With(Ui.Chip(ValuesSize, Ui.Column(0,
             Marked("star", out view._level), Marked("bolt", out view._energy),
             Marked("coin", out view._soft), Marked("gem", out view._hard))).Fill());
@@ -37,9 +38,10 @@ internal static partial class HudTemplate
         return part;
     }
 
-    /// <summary>A readout over the world lets presses through to what lies under it.</summary>
-    private static void PassPresses(SceneObject part)
+    /// <summary>A readout lies just over the world, and lets presses through to what lies under it.</summary>
+    private static void Underneath(SceneObject part)
     {
+        part.GetComponent<Canvas>()!.SortingOrder = Theme.BubbleOrder - 1;
         var group = part.GetComponent<CanvasGroup>()!;
         (group.BlocksRaycasts, group.Interactable) = (false, false);
     }

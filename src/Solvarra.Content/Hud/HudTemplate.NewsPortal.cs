@@ -8,7 +8,7 @@ internal static partial class HudTemplate
 {
     private static SceneObject NewsPortalHudButton()
     {
-        var part = Part<HUDElement>("NewsPortalButton", new Vector2(Theme.RoundButton), TopRight, ActivityColumn(3), out _);
+        var part = InColumn(Part<HUDElement>("NewsPortalButton", new Vector2(Theme.RoundButton), TopRight, Vector2.Zero, out _), ActivitiesColumn, 3);
         var view = part.Add(new NewsPortalButton { _isHudButton = true });
         part.With(Ui.RoundButton("book", "HudNews", Theme.Blue).Fill().OnClick(view, static v => v.ButtonClicked()));
         return part;

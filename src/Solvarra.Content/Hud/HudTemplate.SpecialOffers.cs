@@ -5,25 +5,25 @@ using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Content.Hud;
 
-// The special offers on the HUD: the shop's button with the time to the first end, and the leading offer's own entry.
+// The special offers on the HUD: the shop's button with the time to the first end, and the leading offer's own entry under
+// it, inside the offers' column so that it never stands on the next column's buttons.
 internal static partial class HudTemplate
 {
     private const float OfferEntryWidth = 88, OfferEntryHeight = 124;
 
-    /// <summary>Under the compendium's button, while a special offer runs.</summary>
+    /// <summary>Second in the offers' column, while a special offer runs.</summary>
     private static SceneObject SpecialOfferShop()
     {
-        var offset = new Vector2(-Theme.HudMargin - Theme.RoundLabelOverhang / 2,
-            -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap * 3 - Theme.RoundButton - LabelRoom - Theme.Small.Size * Theme.LineHeight);
-        var part = Part<HUDElement>("SpecialOfferShop", new Vector2(Theme.RoundButton), TopRight, offset, out _);
-        var timer = Ui.Words("", Theme.Small).Sized(Theme.RoundButton + Theme.RoundLabelOverhang, Theme.Small.Size * Theme.LineHeight)
-            .At(new Vector2(0.5f, 0), new Vector2(0, -Theme.RoundLabelDrop - Theme.Small.Size * Theme.LineHeight));
+        var part = InColumn(Part<HUDElement>("SpecialOfferShop", new Vector2(Theme.RoundButton), TopRight, Vector2.Zero, out _), OffersColumn, 1);
+        var timerHeight = Theme.Small.Size * Theme.LineHeight;
+        var timer = Ui.Words("", Theme.Small).Sized(Theme.RoundButton + Theme.RoundLabelOverhang, timerHeight)
+            .At(new Vector2(0.5f, 0), new Vector2(0, -Theme.RoundLabelDrop - timerHeight));
         var button = part.Add(new SpecialOfferShopHudButton { _timerText = timer.GetComponent<Text>()! });
         var entries = Ui.Node("Offers", new Vector2(OfferEntryWidth, OfferEntryHeight));
         entries.Add(new OfferUiList { _listRoot = entries.Transform, _placement = Placement.Special, _maxPlaces = 1, _updateOnVisible = true });
         part.With(
             Ui.RoundButton("sparkle", "HudOffers", Theme.Gems).Fill().OnClick(button, static b => b.Click()).With(timer),
-            entries.At(new Vector2(0, 1), new Vector2(-OfferEntryWidth - Theme.RoundLabelOverhang / 2 - Theme.Gap, 0)));
+            entries.At(new Vector2(0.5f, 0), new Vector2(0, -Theme.RoundLabelDrop - timerHeight - Theme.Gap / 2 - OfferEntryHeight)));
         return part;
     }
 }

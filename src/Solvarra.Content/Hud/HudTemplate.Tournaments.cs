@@ -5,13 +5,14 @@ using Solvarra.Game.Ui.Tournaments;
 namespace Solvarra.Content.Hud;
 
 // The tournament's button, third in the activities' column. The tournament's screens load it with the map and register it
-// into the HUD, whose registry keeps this placement.
+// into the HUD, whose layout gives it its room.
 internal static partial class HudTemplate
 {
     /// <summary>The trophy with the time left under it; score icons fly into it.</summary>
     internal static SceneObject LeaderboardButton()
     {
-        var part = Part<MovingPointsTargetUi>(nameof(LeaderboardButton), new Vector2(Theme.RoundButton), TopRight, ActivityColumn(2), out _);
+        var part = InColumn(Part<MovingPointsTargetUi>(nameof(LeaderboardButton), new Vector2(Theme.RoundButton), TopRight, Vector2.Zero, out _),
+            ActivitiesColumn, 2);
         var timer = Ui.Words("", Theme.Small).Sized(Theme.RoundButton + Theme.RoundLabelOverhang, Theme.Small.Size * Theme.LineHeight)
             .At(new Vector2(0.5f, 0), new Vector2(0, -Theme.RoundLabelDrop - Theme.Small.Size * Theme.LineHeight));
         var body = Ui.RoundButton("trophy", "HudTournament", Theme.Gold).Fill();

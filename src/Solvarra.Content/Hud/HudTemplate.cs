@@ -8,7 +8,8 @@ namespace Solvarra.Content.Hud;
 
 /// <summary>
 /// The HUD over a map: along the top the level with its experience, the energy bar, coins and gems; the quests down the left;
-/// the parts of the other screens wait hidden in their slots until those screens are there.
+/// the round buttons of the other screens in the corners and in columns down the right, where each waits hidden until its
+/// screen is there.
 /// </summary>
 internal static partial class HudTemplate
 {
@@ -49,10 +50,11 @@ internal static partial class HudTemplate
         registry._bankButtonCanvas = Slot(hud, BankHudButton());
         registry._progressNotificationsCanvas = Slot(hud, ProgressNotifications(dailyQuestsButton));
         registry._settingsButtonCanvas = Slot(hud, SettingsHudButton());
-        Attach(hud, TestBotButton());
-        Attach(hud, CheatsHudButton());
+        registry._testBotButtonCanvas = Slot(hud, TestBotButton());
+        registry._cheatsButtonCanvas = Slot(hud, CheatsHudButton());
         Attach(hud, FpsReadout());
         Attach(hud, BotValues());
+        hud.Add(Columns());
         hud.Add(new HUDHidableUi { _canvasGroup = group, _hudElem = registry });
         return hud;
     }

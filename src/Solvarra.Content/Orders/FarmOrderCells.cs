@@ -13,8 +13,10 @@ namespace Solvarra.Content.Orders;
 /// </summary>
 public static class FarmOrderCells
 {
-    public static readonly Vector2 OrderSize = new(164, 144), RequestSize = new(104, 112);
-    private const float TickSize = 34, StateIcon = 44, RequestIcon = 58, PortraitSize = 66, GoodsIcon = 38;
+    /// <remarks>Three rows of these, two of orders and the video order's, fill the board's panel.</remarks>
+    public static readonly Vector2 OrderSize = new(164, 128), RequestSize = new(104, 112);
+
+    private const float TickSize = 34, StateIcon = 44, RequestIcon = 58, PortraitSize = 56, StripHeight = 40, Inset = 8;
 
     /// <summary>An order asks for one to three lots.</summary>
     private const int GoodsShown = 3;
@@ -32,19 +34,25 @@ public static class FarmOrderCells
         return Selectable("Order", OrderSize, cell, static c => c.Select(), usual, selected, deleted, selectedDeleted, customer);
     }
 
-    /// <summary>The customer's portrait at the top left and, beside it, the goods asked for with what the stock holds.</summary>
+    /// <summary>
+    /// The customer's portrait at the top left and, beside it, the goods asked for with what the stock holds, one lot to a
+    /// line, so that three lots of wide counts stay within the card.
+    /// </summary>
     private static SceneObject Customer(FarmOrdersListItem cell)
     {
         var portrait = Ui.Icon("question", PortraitSize - 6);
         cell._portrait = portrait.GetComponent<Image>()!;
         var frame = Ui.Well(Theme.Paper, PortraitSize / 2, new Vector2(PortraitSize), portrait.At(new Vector2(0.5f)));
+        var beside = new Vector2(OrderSize.X - PortraitSize - Inset * 3, OrderSize.Y - StripHeight - Inset * 3);
+        var line = new Vector2(beside.X, MathF.Floor(beside.Y / GoodsShown));
         var slots = new FarmOrdersListItem.GoodsSlot[GoodsShown];
         var goods = new SceneObject[GoodsShown];
         for (var i = 0; i < GoodsShown; i++)
         {
-            var icon = Ui.Icon("question", GoodsIcon);
-            var count = Ui.Words("", Theme.Label with { Colour = Theme.Plenty }).Sized(GoodsIcon + 8, 20);
-            goods[i] = Ui.Column(0, icon, count);
+            var icon = Ui.Icon("question", line.Y);
+            var count = Ui.Words("", Theme.Label with { Colour = Theme.Plenty }, TextAnchor.MiddleLeft).Sized(line.X - line.Y - 4, line.Y);
+            count.GetComponent<Text>()!.ShrinkToFit = true;
+            goods[i] = Ui.Row(4, icon, count);
             slots[i] = new FarmOrdersListItem.GoodsSlot
             {
                 root = goods[i], icon = icon.GetComponent<Image>()!, count = count.GetComponent<Text>()!,
@@ -52,9 +60,9 @@ public static class FarmOrderCells
         }
 
         cell._goods = slots;
-        var beside = new Vector2(OrderSize.X - PortraitSize - 20, PortraitSize + 10);
-        var row = Ui.Node("Goods", beside, Ui.Row(0, goods).At(new Vector2(0.5f, 1))).At(new Vector2(1, 1), new Vector2(-6, -6));
-        var node = Ui.Node("Customer", OrderSize, frame.At(new Vector2(0, 1), new Vector2(8, -8)), row);
+        var column = Ui.Column(0, goods).At(new Vector2(0, 0.5f));
+        var lots = Ui.Node("Goods", beside, column).At(new Vector2(1, 1), new Vector2(-Inset, -Inset));
+        var node = Ui.Node("Customer", OrderSize, frame.At(new Vector2(0, 1), new Vector2(Inset, -Inset)), lots);
         cell._customerRoot = node;
         return node;
     }
@@ -83,10 +91,10 @@ public static class FarmOrderCells
     /// <summary>What the order pays along the card's foot, on a sunken strip, and the tick on the portrait's corner.</summary>
     private static SceneObject OrderFace(out Game.Ui.Rewards.SmallRewardList rewards, out SceneObject tick)
     {
-        var stripSize = new Vector2(OrderSize.X - 16, 44);
-        var row = SmallRewards.Row(out rewards, widest: stripSize.X - 8).At(new Vector2(0.5f));
-        var strip = Ui.Well(Theme.Well, Theme.CellRadius, stripSize, row).At(new Vector2(0.5f, 0), new Vector2(0, 8));
-        tick = Ui.Icon("tick", TickSize).At(new Vector2(0, 1), new Vector2(PortraitSize - 12, 10 - PortraitSize)).Floating();
+        var stripSize = new Vector2(OrderSize.X - Inset * 2, StripHeight);
+        var row = SmallRewards.Row(out rewards, widest: stripSize.X - Inset).At(new Vector2(0.5f));
+        var strip = Ui.Well(Theme.Well, Theme.CellRadius, stripSize, row).At(new Vector2(0.5f, 0), new Vector2(0, Inset));
+        tick = Ui.Icon("tick", TickSize).At(new Vector2(0, 1), new Vector2(PortraitSize - TickSize / 2, Inset + TickSize / 2 - PortraitSize)).Floating();
         return Ui.Node("Face", OrderSize, strip, tick).Fill();
     }
 

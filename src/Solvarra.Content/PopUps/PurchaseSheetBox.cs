@@ -5,7 +5,8 @@ namespace Solvarra.Content.PopUps;
 
 /// <summary>
 /// The store's sheet rises from the foot of the screen, as a platform's own sheet does, rather than framed as the game's windows:
-/// the store's name, the product and its price on a well, Cancel and Buy, and the developer's two choices under them.
+/// the store's name, the product and its price on a well, Cancel and Buy, and the developer's two choices under them. It stands
+/// a gap above the foot, whole, so that no window shape cuts off its lower edge.
 /// </summary>
 internal static class PurchaseSheetBox
 {
@@ -14,7 +15,7 @@ internal static class PurchaseSheetBox
     /// <summary>Above the game's questions: the store asks over whatever the game shows.</summary>
     private const int Order = ScreenOrder.Question + 500;
 
-    private static readonly Vector2 Size = new(660, 356), PriceWell = new(560, 118), ButtonSize = new(230, 66), SmallButton = new(200, 46);
+    private static readonly Vector2 Size = new(660, 330), PriceWell = new(560, 118), ButtonSize = new(230, 66), SmallButton = new(200, 46);
 
     [RegistersContent]
     private static void Register(Manifest manifest) => manifest.Add(Key, Template);
@@ -38,9 +39,9 @@ internal static class PurchaseSheetBox
                     Ui.Button("StoreCancel", Theme.Plain with { Size = ButtonSize, Text = Theme.MainButtonText.In(Theme.Ink) }, ButtonSize)
                         .OnClick(sheet, static s => s.Cancel()),
                     Ui.Button("StoreBuy", Theme.Primary, ButtonSize).OnClick(sheet, static s => s.Buy())),
-                sheet._developerChoices).At(BoxParts.Middle, new Vector2(0, Theme.CardRadius / 2)));
+                sheet._developerChoices).At(BoxParts.Middle));
         card.Add(new Canvas { OverrideSorting = true, SortingOrder = Order + 1 });
-        root.With(card.At(BoxParts.Bottom, new Vector2(0, -Theme.CardRadius)));
+        root.With(card.At(BoxParts.Bottom, new Vector2(0, Theme.Gap)));
         root.SetActive(false);
         return root;
     }

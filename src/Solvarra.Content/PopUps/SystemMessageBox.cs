@@ -1,5 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.PopUps;
+using Solvarra.Game.DevTools.TestBot;
 
 namespace Solvarra.Content.PopUps;
 
@@ -24,9 +25,9 @@ internal static class SystemMessageBox
         detail.Add(new Button { FadeDuration = 0 });
         detail.With(Ui.Icon("copy", 20).At(new Vector2(1, 0.5f), new Vector2(26, 0)));
         root.With(BoxParts.Window(Size, ScreenOrder.SystemMessage, title, longTitle: true,
-            BoxParts.Prose(Theme.Prose, 560, 140, out box._message).At(BoxParts.Top, new Vector2(0, -34)),
+            BoxParts.Prose(Theme.Prose, 560, 140, out box._message).Tagged(WendoIds.MessageBoxText).At(BoxParts.Top, new Vector2(0, -34)),
             detail.At(BoxParts.Top, new Vector2(-13, -184)).OnClick(box, static b => b.AdditionalInfoClicked()),
-            BoxParts.Button(Theme.Primary, ButtonSize, out box._okButtonText).At(BoxParts.Bottom, new Vector2(0, 4))
+            BoxParts.Button(Theme.Primary, ButtonSize, out box._okButtonText).Tagged(WendoIds.MessageBoxOkButton).At(BoxParts.Bottom, new Vector2(0, 4))
                 .OnClick(box, static b => b.ConfirmButtonClicked())));
         root.SetActive(false);
         return root;

@@ -52,6 +52,7 @@ internal static class ProfileScreen
             _cellPrefab = cell.GetComponent<ConsumableListItem>()!, _gridLayout = grid.GetComponent<GridLayoutGroup>(),
         });
         var rewards = Ui.Well(Theme.Well, Theme.CardRadius, RewardsSize, grid.At(new Vector2(0.5f)));
+        popUp._rewards = rewards;
 
         return Ui.Node("Profile", Vector2.Zero,
             Ui.Row(Theme.Gap * 2, portrait, name).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap)),

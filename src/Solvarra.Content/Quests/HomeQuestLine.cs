@@ -18,6 +18,9 @@ internal static class HomeQuestLine
     private const int Workshop = 12;
     private const int Kitchen = 13;
 
+    /// <summary>The fields that a new farm starts with; "Room to grow" asks for one beyond them.</summary>
+    internal const int FieldsOfANewFarm = 6;
+
     /// <summary>The quest that leads the player to the puzzle table, which waits for it.</summary>
     public const string PuzzleTableQuest = "PuzzleTable";
 
@@ -27,24 +30,24 @@ internal static class HomeQuestLine
         .Quest("SowAgain", "QuestSowAgain", "QuestSowAgainText", Pay(xp: 4, soft: 10),
             Sow("wheat", 3, "QuestSowWheat"))
         .Quest("TheMill", "QuestTheMill", "QuestTheMillText", Pay(xp: 8, soft: 10, energy: 5),
-            Build(Windmill, 1, "QuestBuildWindmill", absolute: true))
+            Build(Windmill, 1, "QuestBuildWindmill"))
         .Quest("FirstFlour", "QuestFirstFlour", "QuestFirstFlourText", Pay(xp: 10, soft: 25),
             Collect("flour", 1, "QuestMillFlour"), Collect("wheat", 6, "QuestReapWheat"))
         .Quest("NewField", "QuestNewField", "QuestNewFieldText", Pay(xp: 6, soft: 20),
-            Build(Field, 1, "QuestDigField"))
+            Build(Field, FieldsOfANewFarm + 1, "QuestDigField"))
         .ThenUnlock(FeatureUnlocks.DailyQuests)
         .Quest("RoofOverHead", "QuestRoofOverHead", "QuestRoofOverHeadText", Pay(xp: 12, soft: 30, energy: 5),
             Repair(Constants.HomeLocation, House, 1, "QuestMendRoof"))
         .Quest("TheWorkshop", "QuestTheWorkshop", "QuestTheWorkshopText", Pay(xp: 10, soft: 30),
-            Build(Workshop, 1, "QuestBuildWorkshop", absolute: true))
+            Build(Workshop, 1, "QuestBuildWorkshop"))
         .Quest("PlanksAndRope", "QuestPlanksAndRope", "QuestPlanksAndRopeText", Pay(xp: 15, soft: 40),
             Collect("plank", 3, "QuestMakePlanks"), Collect("rope", 2, "QuestTwistRope"))
         .Quest("TheBakery", "QuestTheBakery", "QuestTheBakeryText", Pay(xp: 12, soft: 30),
-            Build(Bakery, 1, "QuestBuildBakery", absolute: true))
+            Build(Bakery, 1, "QuestBuildBakery"))
         .Quest("FreshBread", "QuestFreshBread", "QuestFreshBreadText", Pay(xp: 15, soft: 45, energy: 5),
             Collect("bread", 2, "QuestBakeBread"))
         .Quest("TheKitchen", "QuestTheKitchen", "QuestTheKitchenText", Pay(xp: 15, soft: 40),
-            Build(Kitchen, 1, "QuestBuildKitchen", absolute: true))
+            Build(Kitchen, 1, "QuestBuildKitchen"))
         .Quest("BerryJam", "QuestBerryJam", "QuestBerryJamText", Pay(xp: 20, soft: 50, energy: 5),
             Collect("berry_jam", 1, "QuestMakeJam"))
         .Quest(PuzzleTableQuest, "QuestPuzzleTable", "QuestPuzzleTableText", Pay(xp: 5, soft: 10),

@@ -7,7 +7,11 @@ namespace Solvarra.Content.Quests;
 public static class QuestLines
 {
     private static readonly Lazy<IReadOnlyDictionary<string, QuestLineBuilder.Built>> Lines = new(static () =>
-        new[] { HomeQuestLine.Line, WoodsQuestLine.Line, HarbourQuestLine.Line, UplandQuestLine.Line, LanternFairQuestLine.Line }.ToDictionary(static line => line.Map, QuestLineBuilder.Build));
+        All.ToDictionary(static line => line.Map, QuestLineBuilder.Build));
+
+    /// <summary>The declarations of every line, one for each map that has one.</summary>
+    internal static IReadOnlyList<QuestLine> All =>
+        [HomeQuestLine.Line, WoodsQuestLine.Line, HarbourQuestLine.Line, UplandQuestLine.Line, LanternFairQuestLine.Line];
 
     /// <summary>The service's side of every line.</summary>
     public static IEnumerable<ComputeGraphInfo> Designs => Lines.Value.Values.Select(static built => built.Info.Clone());

@@ -21,11 +21,14 @@ internal sealed record QuestRow(string Name, string Text, Func<ulong, IComputeNo
             _id = id, _materialRequest = Convert.ToBase64String(new MaterialRequest { Material = material, Count = count }.ToByteArray()),
         });
 
-    /// <summary>Build farm objects of a kind from the build menu.</summary>
-    public static QuestRow Build(int farmObjectId, int count, string text, bool absolute = false) =>
+    /// <summary>
+    /// Own at least <paramref name="count"/> farm objects of a kind: those built before the quest began count too, so a
+    /// player who ran ahead is not asked to build again. A kind that a new farm already has needs a count above its number.
+    /// </summary>
+    public static QuestRow Build(int farmObjectId, int count, string text) =>
         new($"build-{farmObjectId}", text, id => new FarmObjectSpawnCounterNode
         {
-            _id = id, _farmObjectId = farmObjectId, _requestSpawnCount = count, _absoluteCount = absolute,
+            _id = id, _farmObjectId = farmObjectId, _requestSpawnCount = count, _absoluteCount = true,
         });
 
     /// <summary>Clear obstacles of a type.</summary>

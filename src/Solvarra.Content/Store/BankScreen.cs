@@ -16,7 +16,10 @@ internal static class BankScreen
     private const int Packs = 3;
     private static readonly Vector2 WindowSize = new(940, 500), SlotSize = new(206, 330), DailySize = new(236, 330);
     private static readonly Vector2 PictureSize = new(180, 120), BuySize = new(170, 62), EntrySize = new(110, 36);
-    private static readonly Vector2 SaleBannerSize = new(430, 44);
+    private static readonly Vector2 SaleBannerSize = new(430, 44), NoticeSize = new(176, 30);
+
+    /// <summary>From the card's top: over the foot of the picture, clear of the amount under it.</summary>
+    private const float NoticeTop = -144;
     private static readonly string[] PackIcons = ["gem", "gem", "chest"];
     private static readonly Ramp[] PackMoods = [Theme.Sky, Theme.Blush, Theme.Meadow];
 
@@ -101,31 +104,34 @@ internal static class BankScreen
         busy.SetActive(false);
         slot._buyButton = Face(buy.OnClick(slot, static s => s.OnClick()));
 
-        var unavailable = Unavailable(out slot._lastChanceText);
-        slot._lastChanceElement = unavailable;
+        var notice = Notice(out slot._lastChanceText);
+        slot._lastChanceElement = notice;
         var card = Ui.Card(Theme.Card, SlotSize,
             title.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding / 2)),
             Ui.CardPicture(icon, mood, PictureSize).At(new Vector2(0.5f, 1), new Vector2(0, -40)),
             normal.At(new Vector2(0.5f, 0), new Vector2(0, BuySize.Y + Theme.Padding + 30)),
             saleLayout.At(new Vector2(0.5f, 0), new Vector2(0, BuySize.Y + Theme.Padding + 30)),
             badge.At(new Vector2(1, 1), new Vector2(-Theme.Gap, -44)).Floating(),
-            unavailable.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding + BuySize.Y / 2)),
+            notice.At(new Vector2(0.5f, 1), new Vector2(0, NoticeTop)),
             buy.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding)));
         card.Name = "Pack";
         card.Add(slot);
         saleLayout.SetActive(false);
         badge.SetActive(false);
-        unavailable.SetActive(false);
+        notice.SetActive(false);
         return card;
     }
 
-    /// <summary>Where a pack's button stands when the store cannot sell it: the card writes why.</summary>
-    private static SceneObject Unavailable(out Text? text)
+    /// <summary>
+    /// The red band across the foot of a pack's picture: "Last chance!" over a pack that has run out, beside its button, or
+    /// why the store cannot sell it, in place of the button.
+    /// </summary>
+    private static SceneObject Notice(out Text? text)
     {
-        var words = Ui.Words("", Theme.Small);
+        var words = Ui.Words("", Theme.BadgeText).Fill(new RectOffset(Theme.Gap, Theme.Gap, 0, Theme.BadgeLip));
         words.GetComponent<Text>()!.ShrinkToFit = true;
         text = words.GetComponent<Text>()!;
-        return Ui.Well(Theme.Well, Theme.CellRadius, BuySize, words.Sized(BuySize.X - 16, BuySize.Y - 12).At(new Vector2(0.5f)));
+        return Ui.Picture("Notice", KitSprites.Plate(Theme.Red, NoticeSize.Y / 2, Theme.BadgeLip, NoticeSize), NoticeSize, words);
     }
 
     /// <summary>The daily slot: its title and the place where its content is built, with the empty content's template.</summary>

@@ -1,5 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
+using Solvarra.Content.World.Farm;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Store;
 
@@ -64,8 +65,13 @@ internal static partial class SubscriptionScreens
         popUp._dynamiteInstantlyText = dynamiteText;
         popUp._instantGemsRoots = [gems];
         popUp._instantDynamitesRoots = [dynamite];
-        var slot = Benefit("upgrade", Ui.Prose("SubscriptionBenefitSlot", BenefitCard.X - 2 * Theme.Padding, 60));
+        var slot = Benefit("upgrade", out popUp._slotBenefitText);
         var spring = Benefit("gem", Ui.Prose("SubscriptionBenefitSpring", BenefitCard.X - 2 * Theme.Padding, 60));
+        // Below the built-up farm's level the spring and the turtle do not stand yet: a card says when they come.
+        var later = Benefit("crown", out popUp._producersLaterText);
+        popUp._producerRoots = [spring];
+        popUp._producersLaterRoot = later;
+        popUp._producersClaimedLevel = ProducerLooks.SubscribersLevel;
 
         var collect = Ui.Words("", Theme.Small);
         popUp._collectDynamitesText = collect.GetComponent<Text>()!;
@@ -84,11 +90,12 @@ internal static partial class SubscriptionScreens
             tierOne.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap * 2)),
             tierTwo.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Gap * 2)),
             Ui.Label("SubscriptionBonusText", Theme.Small).Sized(600, 24).At(new Vector2(0.5f, 1), new Vector2(0, -58)),
-            Ui.Row(Theme.Gap * 2, slot, spring, gems, dynamite).At(new Vector2(0.5f, 0.5f), new Vector2(0, 28)),
+            Ui.Row(Theme.Gap * 2, slot, spring, gems, dynamite, later).At(new Vector2(0.5f, 0.5f), new Vector2(0, 28)),
             materials.At(new Vector2(0.5f, 0), new Vector2(0, 118)),
             collect.Sized(600, 20).At(new Vector2(0.5f, 0), new Vector2(0, 98)),
-            previous.At(new Vector2(0, 0.5f), new Vector2(Theme.Padding + 32, 28)),
-            next.At(new Vector2(1, 0.5f), new Vector2(-Theme.Padding - 32, 28)),
+            // Beside the tier's name, clear of the cards, which may fill the page's width.
+            previous.At(new Vector2(0, 1), new Vector2(Theme.Padding + 32, -Theme.Gap * 2 - 15)),
+            next.At(new Vector2(1, 1), new Vector2(-Theme.Padding - 32, -Theme.Gap * 2 - 15)),
             button.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding)));
         return page;
     }

@@ -70,7 +70,10 @@ public sealed partial class DebugWindowPopUp
         _movingPoints?.RegisterLinearAnimationScreen(reward, ScreenOrigin, false, MovingPointsControllerUi.SubType.Normal, FlightSpeed, null, 0);
     }
 
-    /// <summary>Levels up as many times as the levels field says, claiming each level's reward; anything else does nothing.</summary>
+    /// <summary>
+    /// Levels up as many times as the levels field says, claiming each level's reward, and stops at the top level; anything
+    /// else does nothing.
+    /// </summary>
     public void AddMultipleLevels()
     {
         if (int.TryParse(_levelsInputField.Value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var count))
@@ -81,7 +84,7 @@ public sealed partial class DebugWindowPopUp
     {
         if (_model is null)
             return;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && _model.GamePlayConfigs.IsLevelConfigured(_model.User.ClaimedLevel + 1); i++)
         {
             AddLevel();
             _model.User.ClaimLevelReward(_model.User.ClaimedLevel + 1);

@@ -156,16 +156,20 @@ public sealed partial class DebugWindowPopUp
         }
     }
 
-    /// <summary>The daily rewards at the day that the player would be shown next.</summary>
+    /// <summary>
+    /// The daily rewards as the player stands: the days claimed so far and the next one, which the calendar lets the player
+    /// claim only once it is due.
+    /// </summary>
     public void OpenDailyRewardsWindow() => ShowDailyRewards().Forget();
 
     private async Task ShowDailyRewards()
     {
         if (_model is null || _popUpLoader is null)
             return;
-        var day = _model.User.ClaimedDailyRewardDay + (_model.IsTimeToRefreshDailyEvent() ? 1 : 0);
+        // The calendar is shown with the days already claimed, as when it opens by itself.
+        var claimed = _model.User.ClaimedDailyRewardDay;
         if (await _popUpLoader.GetPopUp<DailyRewardsPopUp>() is { } popUp)
-            _views?.ScheduleToShowPrefab(popUp, day, UiViewController.Mode.HideOthers);
+            _views?.ScheduleToShowPrefab(popUp, claimed, UiViewController.Mode.HideOthers);
     }
 
     /// <summary>Forgets the advertising consent, so that the next start asks for it again.</summary>

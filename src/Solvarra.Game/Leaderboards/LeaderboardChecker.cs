@@ -34,6 +34,7 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
     private IDisposable? _energySpentSubscription;
     private IDisposable? _materialsSpentSubscription;
     private IDisposable? _onScoreChangedSubscription;
+    private IDisposable? _levelSubscription;
 
     public override void Initialize(IContainer container)
     {
@@ -57,7 +58,8 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
         _energySpentSubscription?.Dispose();
         _materialsSpentSubscription?.Dispose();
         _onScoreChangedSubscription?.Dispose();
-        (_energySpentSubscription, _materialsSpentSubscription, _onScoreChangedSubscription) = (null, null, null);
+        _levelSubscription?.Dispose();
+        (_energySpentSubscription, _materialsSpentSubscription, _onScoreChangedSubscription, _levelSubscription) = (null, null, null, null);
         StopAllCoroutines();
         base.Suspend();
     }
@@ -150,6 +152,8 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
         {
             // A player below every tournament's level lands here on each map, so this is no error.
             Logger.LogWarningCrashlytics(Tag, "Leaderboard is unavailable. One more try on next location change");
+            if (controller.IsBelowTournamentLevel)
+                TryAgainOnLevelUp(controller);
             return;
         }
 
@@ -181,6 +185,21 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
         }
 
         RareUpdate().Forget();
+    }
+
+    /// <summary>The cup opens at its level: the level-up that reaches it starts the sequence again, here on this map.</summary>
+    private void TryAgainOnLevelUp(LeaderboardController controller)
+    {
+        _levelSubscription?.Dispose();
+        _levelSubscription = _modelController?.User.NewLevelReached.Subscribe(_ =>
+        {
+            if (!this.IsAlive() || !controller.ReopenForNewLevel())
+                return;
+            _levelSubscription?.Dispose();
+            _levelSubscription = null;
+            Logger.LogCrashlytics(Tag, "A new level: asking for the tournaments again");
+            StartSequenceAsync().Forget();
+        });
     }
 
     /// <summary>Spending earns score while the player collects it; the icons fly only while tournaments are on.</summary>

@@ -25,6 +25,11 @@ public sealed partial class UiViewController
         _schedule.Exists(item => item.Popup == popUp || ReferenceEquals(item.Prefab, popUp))
         || _visibleStack.Exists(entry => entry.PopUp == popUp || ReferenceEquals(entry.Prefab, popUp));
 
+    /// <summary>Whether the pop-up is shown or waits to show with a parameter that passes the test.</summary>
+    public bool IsShownOrWaiting(IBlockingPopup popUp, Func<object?, bool> withParam) =>
+        _schedule.Exists(item => (item.Popup == popUp || ReferenceEquals(item.Prefab, popUp)) && withParam(item.Param))
+        || _visibleStack.Exists(entry => (entry.PopUp == popUp || ReferenceEquals(entry.Prefab, popUp)) && withParam(entry.Param));
+
     /// <returns>The request's stream: it carries the pop-up once shown and completes when the request ends. Null when refused.</returns>
     public IObservable<IBlockingPopup>? ScheduleToShow<T, TParam>(T showableUi, TParam param, Mode mode) where T : ShowableUi<TParam>
     {

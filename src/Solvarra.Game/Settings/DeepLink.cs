@@ -14,19 +14,20 @@ public enum DeepLinkPlace
 }
 
 /// <summary>
-/// Reads a link of the form "solvarra://place": one known place and nothing else. Places are matched exactly, in their
-/// letter case, and a link with a path, parameters or a fragment is refused, so that no link can do more than its place.
+/// Reads a link of the game's scheme by what it holds: the first known place that the link contains, in the order of
+/// <see cref="Places"/>, so a link holding both "relogin" and "getPurchases" only relogs. Places keep their letter case;
+/// whatever else the link carries (a path, parameters) does not matter, as no place takes anything from it.
 /// </summary>
 public static class DeepLink
 {
     public const string Scheme = "solvarra";
 
-    private static readonly Dictionary<string, DeepLinkPlace> Places = new(StringComparer.Ordinal)
-    {
-        ["relogin"] = DeepLinkPlace.Relogin,
-        ["getPurchases"] = DeepLinkPlace.GetPurchases,
-        ["newsPortal"] = DeepLinkPlace.NewsPortal,
-    };
+    private static readonly (string Name, DeepLinkPlace Place)[] Places =
+    [
+        ("relogin", DeepLinkPlace.Relogin),
+        ("getPurchases", DeepLinkPlace.GetPurchases),
+        ("newsPortal", DeepLinkPlace.NewsPortal),
+    ];
 
     /// <returns>The place, or null with the reason in <paramref name="refusal"/>.</returns>
     public static DeepLinkPlace? Parse(string link, out string refusal)
@@ -38,20 +39,16 @@ public static class DeepLink
             return null;
         }
 
-        var rest = link[prefix.Length..];
-        if (rest.IndexOfAny(['?', '#', '&', ';']) >= 0 || rest.TrimEnd('/').Contains('/'))
+        foreach (var (name, place) in Places)
         {
-            refusal = "it carries more than a place";
-            return null;
+            if (link.Contains(name, StringComparison.Ordinal))
+            {
+                refusal = "";
+                return place;
+            }
         }
 
-        if (!Places.TryGetValue(rest.TrimEnd('/'), out var place))
-        {
-            refusal = "it names no place of the game";
-            return null;
-        }
-
-        refusal = "";
-        return place;
+        refusal = "it names no place of the game";
+        return null;
     }
 }

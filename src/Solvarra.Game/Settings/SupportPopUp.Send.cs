@@ -23,7 +23,8 @@ public sealed partial class SupportPopUp
         {
             Name = SupportTicket.WithoutQuotes(name), Email = email, Subject = SupportTicket.SubjectOf(mode),
             Description = SupportTicket.WithoutQuotes(text), Fields = Details(),
-            Attachments = Logger.GetAllLogFilesPaths((int)SupportTicket.AttachmentLimitKilobytes) ?? [],
+            Attachments = [.. (Logger.GetAllLogFilesPaths((int)SupportTicket.AttachmentLimitKilobytes) ?? [])
+                .Where(static path => new FileInfo(path).Length <= SupportTicket.FileLimitBytes)],
         };
         var token = _rootController?.SupportToken ?? "";
         if (DeskAddress is not { Length: > 0 } desk || token.Length == 0

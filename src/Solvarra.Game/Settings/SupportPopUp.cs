@@ -28,6 +28,11 @@ public sealed partial class SupportPopUp : ShowableUi<SupportPopUpData>, ITypePr
     [Authored] internal SceneObject _loading = null!;
     [Authored] internal Text _bodyText = null!;
 
+    /// <summary>The window's title and the caption over the message, which say what the form asks for.</summary>
+    [Authored] internal Text _titleText = null!;
+
+    [Authored] internal Text _messageCaption = null!;
+
     private OxanMessageBox? _box;
     private ModelController? _modelController;
     private RootController? _rootController;
@@ -68,15 +73,35 @@ public sealed partial class SupportPopUp : ShowableUi<SupportPopUpData>, ITypePr
         : string.IsNullOrWhiteSpace(text) ? "TextIsEmpty"
         : null;
 
+    /// <summary>
+    /// The text keys of the form in each mode: its title, the caption over the message, and, for an opener that gives none,
+    /// the line above the form and the message that it starts with.
+    /// </summary>
+    public static (string Title, string Caption, string Intro, string Message) KeysOf(Mode mode) => mode switch
+    {
+        Mode.DataDeletion => ("SupportDeletionTitle", "SupportDeletionMessage", "SupportDeletionText", "SupportDeletionRequest"),
+        Mode.Feedback => ("SupportFeedbackTitle", "SupportFeedbackMessage", "", ""),
+        _ => ("SupportTitle", "SupportMessage", "", ""),
+    };
+
+    /// <remarks>
+    /// A request to delete the player's data says so in its title and its first line, and its message starts with the
+    /// request, so that the ticket says what was asked even when the player adds nothing.
+    /// </remarks>
     protected override bool OnShow(SupportPopUpData param)
     {
         _mode = param.Mode;
+        var keys = KeysOf(param.Mode);
+        _titleText.Value = LocalizationManager.Translate(keys.Title);
+        _messageCaption.Value = LocalizationManager.Translate(keys.Caption);
+        var body = param.BodyText.Length > 0 || keys.Intro.Length == 0 ? param.BodyText : LocalizationManager.Translate(keys.Intro);
+        var message = param.ProblemText.Length > 0 || keys.Message.Length == 0 ? param.ProblemText : LocalizationManager.Translate(keys.Message);
         _loading.SetActive(false);
         _email.SetTextWithoutNotify("");
         _name.SetTextWithoutNotify("");
-        _text.SetTextWithoutNotify(param.ProblemText);
-        _bodyText.SceneObject.SetActive(param.BodyText.Length > 0);
-        _bodyText.Value = param.BodyText;
+        _text.SetTextWithoutNotify(message);
+        _bodyText.SceneObject.SetActive(body.Length > 0);
+        _bodyText.Value = body;
         _textObject.SetActive(!param.DisableText);
         return false;
     }

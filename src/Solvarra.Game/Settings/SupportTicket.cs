@@ -12,8 +12,11 @@ public sealed partial class SupportTicket
     /// <summary>The path of the help desk's ticket endpoint below its address.</summary>
     public const string Path = "/api/v2/tickets";
 
-    /// <summary>The most that the log files attached to one ticket may hold.</summary>
-    public const long AttachmentLimitKilobytes = 20000;
+    /// <summary>The most that the log files attached to one ticket may hold: the help desk takes tickets of 10 MB at most.</summary>
+    public const long AttachmentLimitKilobytes = 9000;
+
+    /// <summary>The most that one attached file may hold, as the help desk takes them; a larger log is left out.</summary>
+    public const long FileLimitBytes = 5 * 1024 * 1024;
 
     /// <summary>The help desk's status of a new ticket, open, and its priority, low.</summary>
     private const string Status = "2", Priority = "1";

@@ -61,8 +61,10 @@ public sealed partial class GameFlowController
             }
             catch (Exception exception)
             {
+                // A call that the service refused fails the attempt with a message of its own; the refusal tells why.
+                var refusal = (_currentServerContext as ServerContext)?.LastNetworkError;
                 DropAttemptConnection();
-                await ReportFailedAttempt(exception, attempt.LoadStage);
+                await ReportFailedAttempt(exception, attempt.LoadStage, refusal);
             }
 
             url = attempt.Url;
@@ -260,9 +262,16 @@ public sealed partial class GameFlowController
     }
 
     /// <summary>Tells the player of a failed attempt, once they have confirmed the box the next attempt starts.</summary>
-    private async Task ReportFailedAttempt(Exception exception, int loadStage)
+    private async Task ReportFailedAttempt(Exception exception, int loadStage, NetworkError? refusal = null)
     {
         _contextSubscription.Dispose();
+        if (IsDiskFull(exception) || (refusal is not null && IsDiskFull(refusal)))
+        {
+            EngineLog.Exception(exception);
+            await TellDiskFullAndWaitForRoom(refusal is not null && IsDiskFull(refusal) ? refusal.Detail : exception.Message);
+            return;
+        }
+
         if (IsNetworkFailure(exception))
         {
             EngineLog.Exception(exception);

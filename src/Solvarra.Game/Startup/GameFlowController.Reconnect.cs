@@ -28,7 +28,9 @@ public sealed partial class GameFlowController
         {
             EngineLog.Exception(exception);
             ReportNonFatal(exception);
-            if (_oxanMessageBox.IsAlive())
+            if (_oxanMessageBox.IsAlive() && IsDiskFull(exception))
+                await TellDiskFullAndWaitForRoom(exception.Message);
+            else if (_oxanMessageBox.IsAlive())
                 await _oxanMessageBox.ShowSomethingWentWrongError(exception.Message);
         }
 
@@ -116,7 +118,12 @@ public sealed partial class GameFlowController
         }
 
         await Frames.Delay(ReconnectSettling);
-        if (!error.IsNull && !error.SilentReconnect)
+        if (!error.IsNull && !error.SilentReconnect && IsDiskFull(error))
+        {
+            Log($"{InitTag} Show that the disk is full");
+            await TellDiskFullAndWaitForRoom(error.Detail);
+        }
+        else if (!error.IsNull && !error.SilentReconnect)
         {
             Log($"{InitTag} Show network error");
             await ShowNetworkError(error);

@@ -8,8 +8,8 @@ using Solvarra.Model.Offers;
 namespace Solvarra.Game.Store;
 
 /// <summary>
-/// A static slot of the bank: a pack of gems. During a sale its amount is raised by the sale's percentage, with the old
-/// amount struck beside it and the bonus on a badge.
+/// A static slot of the bank: a pack of gems. During a sale a pack that takes it shows its amount raised by the sale's
+/// percentage, what its purchase pays, with the old amount struck beside it and the bonus on a badge.
 /// </summary>
 public sealed class BankPopupSlotItem : SpecialOfferItem
 {
@@ -43,14 +43,16 @@ public sealed class BankPopupSlotItem : SpecialOfferItem
             LifetimeDisposable.Add(_offerController.Busy.Subscribe(ShowBusy));
     }
 
+    /// <remarks>A pack that does not take the sale keeps its normal layout during one: it is paid without the bonus.</remarks>
     public void SetState(bool isSale, int salePercent, Offer offer)
     {
         BasePopulate(offer);
         _offer = offer;
+        isSale &= offer.ApplySale;
         _normalLayout.SetActive(!isSale);
         _saleLayout.SetActive(isSale);
         var amount = offer.Reward?.GetMaterialCount(MaterialIds.Hard) ?? 0;
-        var shown = (_bankController?.GetMultipliedValue(amount) ?? amount).ToString(CultureInfo.InvariantCulture);
+        var shown = (_bankController?.GetShownGems(offer) ?? amount).ToString(CultureInfo.InvariantCulture);
         foreach (var text in _valuesTexts)
             text.Value = shown;
         if (_oldValueText is not null)

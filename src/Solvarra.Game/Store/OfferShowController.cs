@@ -21,14 +21,10 @@ namespace Solvarra.Game.Store;
 /// </summary>
 public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStartable, ISceneLoadListener
 {
-    /// <summary>Energy below this is low.</summary>
-    public const int LowEnergyTrigger = 70;
-
     /// <summary>The additional data of a no-materials offer that names its material.</summary>
     public const string NoMaterialName = "NoMaterialName";
 
     private const string Tag = nameof(OfferShowController);
-    private const float TimedPeriod = 60;
     private const string GoldenKey = "golden_key";
     private const string KeyOffersSourceKey = "OneTimeKeyOffersSource";
     private const string LiveOpsSource = "Balancy";
@@ -180,7 +176,7 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
     /// <summary>On every change of the user: low energy tries its offers each time.</summary>
     private void OnModelChange()
     {
-        if (_model is not null && _model.User.EnergyNow() < LowEnergyTrigger)
+        if (_model is not null && _offerController is not null && _model.User.EnergyNow() < _offerController.LowEnergyBelow)
             TryToActivateOffers(ActivationType.LowEnergy, OfferActivationReason.LowEnergy, "");
     }
 
@@ -188,11 +184,14 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
     {
         yield return null;
         TryToActivateOffers(ActivationType.Timed, OfferActivationReason.Timed, "");
+        var period = (float)(_offerController?.TimedActivationEvery.TotalSeconds ?? 0);
+        if (period <= 0)
+            yield break;
         var elapsed = 0f;
         while (_started)
         {
             elapsed += Time.DeltaTime;
-            if (elapsed >= TimedPeriod)
+            if (elapsed >= period)
             {
                 elapsed = 0;
                 TryToActivateOffers(ActivationType.Timed, OfferActivationReason.Timed, "");

@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Model.Production;
+using Solvarra.Rules.Production;
 using Solvarra.Model.Store;
 using Solvarra.Game.Core.Storage;
 
@@ -88,11 +89,18 @@ public sealed partial class SubscriptionsPopup
             ? price with { FreeTrialDays = DebugTrialDays }
             : price;
 
+    /// <summary>
+    /// What the tier brings: the workshops' extra slots, and what the farm's spring and turtle would pay. Below the level at
+    /// which those stand on the farm, nothing is waiting there: the window says when they come instead.
+    /// </summary>
     private void PopulateMaterialsToCollect(int tier)
     {
         if (_turtleController is not { } turtle || _userController is null)
             return;
 
+        var record = _subscriptionsSettings.Records.FirstOrDefault(record => record.Tier == tier);
+        _slotBenefitText.Value = LocalizationManager.Translate("SubscriptionBenefitSlot", "count", Converters.ExtraSlots(record));
+        var producersStand = _userController.ClaimedLevel >= _producersClaimedLevel;
         var materials = turtle.GetMaterialsToCollect(tier: tier).ToArray();
         _turtleMaterialsView.Populate(materials);
         var dynamite = materials.LastOrDefault(material => material.Request.Material == MaterialIds.Dynamite).Request?.Count ?? 0;
@@ -101,9 +109,15 @@ public sealed partial class SubscriptionsPopup
         _dynamiteInstantlyText.Value = LocalizationManager.Translate("SubscriptionBombInstantReward", "amount", dynamite);
         SetAll(_hardInstantlyTexts, LocalizationManager.Translate("SubscriptionHardInstantReward", "amount", hard));
         foreach (var root in _instantGemsRoots)
-            root.SetActive(hard > 0);
+            root.SetActive(producersStand && hard > 0);
         foreach (var root in _instantDynamitesRoots)
-            root.SetActive(dynamite > 0);
+            root.SetActive(producersStand && dynamite > 0);
+        foreach (var root in _producerRoots)
+            root.SetActive(producersStand);
+        if (!producersStand)
+            _turtleMaterialsView.SceneObject.SetActive(false);
+        _producersLaterRoot.SetActive(!producersStand);
+        _producersLaterText.Value = LocalizationManager.Translate("SubscriptionProducersLater", "level", _producersClaimedLevel + 1);
     }
 
     /// <summary>The turtle of the farm, whose gathering shows what a tier brings; the farm's model may still be loading.</summary>

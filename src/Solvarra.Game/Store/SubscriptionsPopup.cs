@@ -48,6 +48,17 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
     [Authored] internal List<Text> _hardInstantlyTexts = [];
     [Authored] internal List<SceneObject> _instantGemsRoots = [];
     [Authored] internal List<SceneObject> _instantDynamitesRoots = [];
+    [Authored] internal Text _slotBenefitText = null!;
+
+    /// <summary>The claimed level from which the gem spring and the digging turtle stand on the farm.</summary>
+    [Authored] internal int _producersClaimedLevel;
+
+    /// <summary>What the spring pays, shown once it stands on the farm; the turtle's row hides with it.</summary>
+    [Authored] internal List<SceneObject> _producerRoots = [];
+
+    /// <summary>Shown instead while they do not stand yet: the level at which they come.</summary>
+    [Authored] internal SceneObject _producersLaterRoot = null!;
+    [Authored] internal Text _producersLaterText = null!;
 
     private AnalyticsAggregator? _analyticsAggregator;
     private UserController? _userController;

@@ -26,9 +26,11 @@ public sealed partial class UserController
         return reward;
     }
 
-    /// <summary>Grants the experience that the current level spans.</summary>
+    /// <summary>Grants the experience that the current level spans; on the top level, where there is none to reach, nothing.</summary>
     public Reward AddTestLevel()
     {
+        if (!GamePlayConfigs.IsLevelConfigured(GetLevel() + 1))
+            return new Reward();
         var reward = new Reward { Xp = GetNextLvlXp() };
         CollectTestReward(reward);
         return reward;

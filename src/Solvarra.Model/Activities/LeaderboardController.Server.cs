@@ -48,6 +48,8 @@ public sealed partial class LeaderboardController
             {
                 Logger.LogWarning(Tag, "No available tournaments for YOU!");
                 DisableTournaments();
+                IsBelowTournamentLevel = _runningTournaments.Any(tournament =>
+                    StartOf(tournament) <= Now && Now <= EndOf(tournament) && _user.ClaimedLevel < tournament.Config.MinLevel);
             }
         }
         catch (Exception exception)

@@ -120,10 +120,27 @@ public sealed partial class LeaderboardController
     /// <summary>Whether the tournament screens may show; the HUD button follows it.</summary>
     public IObservable<bool> OnTournamentAvailabilityChanged => _onTournamentAvailabilityChanged ??= new Subject<bool>();
 
+    /// <summary>
+    /// Tournaments are off only because every running one asks a higher level than the player's: a level-up may open one.
+    /// </summary>
+    public bool IsBelowTournamentLevel { get; private set; }
+
     public void DisableTournaments()
     {
         IsUnavailable = true;
+        IsBelowTournamentLevel = false;
         SetTournamentAvailability(false);
+    }
+
+    /// <summary>Switches tournaments back on to be asked for again, when they were off only for the player's level.</summary>
+    /// <returns>Whether they were.</returns>
+    public bool ReopenForNewLevel()
+    {
+        if (!IsBelowTournamentLevel)
+            return false;
+        IsBelowTournamentLevel = false;
+        IsUnavailable = false;
+        return true;
     }
 
     public void SetTournamentAvailability(bool isAvailable) => _onTournamentAvailabilityChanged?.OnNext(isAvailable);

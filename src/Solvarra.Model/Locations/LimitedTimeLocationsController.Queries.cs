@@ -119,16 +119,21 @@ public sealed partial class LimitedTimeLocationsController
     /// <summary>The map name of the tutorial location, or null.</summary>
     public string? GetTutorialMap() => Table?.GetTutorialLocation()?.LocationName;
 
+    /// <summary>
+    /// Whether the feature is on, the tutorial location done and a location taken up. A schedule without a tutorial location
+    /// (or none loaded) has no tutorial to pass: once the feature is on, the scheduled locations are offered at once.
+    /// </summary>
     public TllStatus GetStatus()
     {
         if (IsZero(Model.ActivateTime))
             return new TllStatus(false, false, false);
+        var tutorial = Table?.GetTutorialLocation()?.LocationName;
+        if (tutorial is null)
+            return new TllStatus(true, true, true);
         if (Model.AllLimitedTimeLocations.Count == 0)
             return new TllStatus(true, false, Model.TutorialCompleted);
-        var tutorial = Table?.GetTutorialLocation()?.LocationName;
-        var tutorialCompleted = tutorial is not null && IsLtlMapCompleted(0, tutorial);
-        var recordActivated = Model.TutorialCompleted
-            || Model.AllLimitedTimeLocations.Any(entry => tutorial is null || entry.MapName != tutorial);
+        var tutorialCompleted = IsLtlMapCompleted(0, tutorial);
+        var recordActivated = Model.TutorialCompleted || Model.AllLimitedTimeLocations.Any(entry => entry.MapName != tutorial);
         return new TllStatus(true, tutorialCompleted, recordActivated);
     }
 

@@ -25,6 +25,7 @@ public sealed partial class LimitedTimeLocationsController
     private readonly BalancyController? _balancy;
     private Subject<bool>? _ltlSystemActivated;
     private Subject<string>? _ltlMapCompleted;
+    private readonly Func<LimitedTimeLocationsBalancyController?> _schedule;
 
     public LimitedTimeLocationsController(
         LimitedTimeLocations model,
@@ -39,7 +40,19 @@ public sealed partial class LimitedTimeLocationsController
         _user = user;
         _analytics = analytics;
         _balancy = balancy;
+        _schedule = () => _balancy?.TllBalancyController;
     }
+
+    /// <summary>A controller that reads its schedule from <paramref name="schedule"/> instead of the LiveOps controller.</summary>
+    internal LimitedTimeLocationsController(
+        LimitedTimeLocations model,
+        UserController user,
+        GameplayConfigs gameplayConfigs,
+        IServerContext serverContext,
+        TimeController tc,
+        Func<LimitedTimeLocationsBalancyController?> schedule)
+        : this(model, user, gameplayConfigs, serverContext, tc, analytics: null, balancy: null) =>
+        _schedule = schedule;
 
     /// <summary>True, once the feature is switched on.</summary>
     public IObservable<bool> LtlSystemActivated => _ltlSystemActivated ??= new Subject<bool>();
@@ -53,7 +66,7 @@ public sealed partial class LimitedTimeLocationsController
     public IList<LimitedTimeLocation> AllLimitedTimeLocations => Model.AllLimitedTimeLocations;
 
     /// <summary>The schedule of the settings service, once it has loaded.</summary>
-    private LimitedTimeLocationsBalancyController? Table => _balancy?.TllBalancyController;
+    private LimitedTimeLocationsBalancyController? Table => _schedule();
 
     private long Now => TimeController.ServerTime;
 

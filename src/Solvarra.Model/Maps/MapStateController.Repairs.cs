@@ -1,5 +1,4 @@
 using Solvarra.Model.Logging;
-using Solvarra.Model.Production;
 using Solvarra.Rules;
 using Solvarra.Rules.Maps;
 
@@ -12,47 +11,18 @@ public sealed partial class MapStateController
     public StageLookup Stages => new(Model, MapInfo, GamePlayConfigs);
 
     /// <summary>Pays one request of the object's current stage ahead of its repair; each request is delivered once.</summary>
-    public bool DeliverRepairableRequest(int pathId, int stageNum, ModelController modelController, string requestId)
-    {
-        if (Repairs.DeliveryRefusal(Stages, modelController.Inventory.Shared, pathId, stageNum, requestId) is { } refusal)
-            return Refuse(refusal);
-        var repairables = modelController.MapState.Repairables;
-        var state = repairables.GetState(pathId, stageNum);
-        var request = Repairs.Delivery(GetObjectStage(pathId, StageLookup.Current)!.GetRepair()!, state, requestId)!;
-        if (!modelController.Inventory.SpendMaterial(request))
-            return Refuse(Refusals.NotEnoughMaterials);
-
-        state.DeliveredRequestIds.Add(requestId);
-        repairables.Update(state);
-        return true;
-    }
+    public bool DeliverRepairableRequest(int pathId, int stageNum, ModelController modelController, string requestId) =>
+        Repairs.Deliver(new ControlledMapRecords(modelController), pathId, stageNum, requestId) is not { } refusal
+        || Refuse(refusal);
 
     /// <summary>
-    /// Repairs the object's current stage: pays its energy and the requests not delivered ahead, and moves the object on to
-    /// the next stage with the chosen look. The rules check everything before anything is spent; the controllers then make
-    /// the changes, each telling its views.
+    /// Repairs the object's current stage by the rules: pays its energy and the requests not delivered ahead, moves the object
+    /// on to the next stage with the chosen look, and gives the stage's reward. The controllers make the changes, each telling
+    /// its views.
     /// </summary>
-    public bool Repair(int pathId, int stageNum, ModelController modelController, int visualId)
-    {
-        if (Repairs.RepairRefusal(Stages, modelController.Inventory.Shared, pathId, stageNum) is { } refusal)
-            return Refuse(refusal);
-        var stage = GetObjectStage(pathId, StageLookup.Current)!;
-        var repair = stage.GetRepair()!;
-        var next = GetObjectStage(pathId, stage.NextStageNum)!;
-        var repairables = Repairables;
-        var state = repairables.GetState(pathId, stageNum);
-
-        if (repair.Energy > 0)
-            modelController.Inventory.SpendEnergy(repair.Energy, modelController.MapName);
-        modelController.Inventory.SpendMaterials(Repairs.Remaining(repair, state));
-        state.DeliveredRequestIds.Clear();
-        repairables.Update(state);
-        if (FarmObjects.GetMapObjectState(pathId) is { } farmObject)
-            FarmObjects.Update(pathId, next.StageNum, farmObject.BalanceId, placed: true);
-        else
-            MapObjects.Update(pathId, next.StageNum, visualId);
-        return true;
-    }
+    public bool Repair(int pathId, int stageNum, ModelController modelController, int visualId) =>
+        Repairs.Repair(new ControlledMapRecords(modelController), pathId, stageNum, visualId, out _) is not { } refusal
+        || Refuse(refusal);
 
     /// <summary>Shows another look of the object's current repairable stage.</summary>
     public bool ChangeObjectVisual(int pathId, int stageNum, int visualId)

@@ -2,6 +2,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Model.Logging;
 using Solvarra.Model.Server;
+using Solvarra.Rules.Maps;
 
 namespace Solvarra.Model.Maps;
 
@@ -48,6 +49,7 @@ public sealed class RemovablesController : MapBaseSubjectController<RemovablesSt
     /// <summary>Whether nothing stands on the site: it was cleared, or it never held an obstacle.</summary>
     public bool IsCleared(int position) => GetRemovable(position, searchInRemoved: false) is null;
 
+    /// <summary>Clears the site by the rules, and tells the views.</summary>
     public void RemoveAt(int position, bool removedByPlayer)
     {
         if (!_removed.Add(position))
@@ -57,7 +59,7 @@ public sealed class RemovablesController : MapBaseSubjectController<RemovablesSt
             Logger.LogExceptionCrashlytics(new InvalidOperationException(text));
             return;
         }
-        Model.RemovedPathIds.Add(position);
+        Removables.Clear(Model, position);
         _removedAt?.OnNext(new RemovedRemovableData(position, removedByPlayer));
         Changed?.OnNext(this);
     }

@@ -4,6 +4,7 @@ using Generated.Web;
 using Solvarra.Model.Server;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 using Solvarra.Model.Analytics;
+using Solvarra.Rules.Store;
 
 namespace Solvarra.Model.Offers;
 
@@ -65,13 +66,11 @@ public sealed class BankController : IDisposable
     private DateTime Now => DateTimeOffset.FromUnixTimeSeconds(_timeController.ServerTime).UtcDateTime;
 
     /// <summary>The value with the running sale's bonus on top.</summary>
-    public int GetMultipliedValue(int value)
-    {
-        if (!HasSale)
-            return value;
-        var percent = _salesController?.SolvarraSale?.Percent ?? 0;
-        return (int)((1 + percent) * value);
-    }
+    public int GetMultipliedValue(int value) =>
+        HasSale ? Sales.WithBonus(value, _salesController?.SolvarraSale, _timeController.ServerTime) : value;
+
+    /// <summary>The offer's gems as the service will pay them: with the sale's bonus for an offer that takes the sale.</summary>
+    public int GetShownGems(Offer offer) => Sales.ShownGems(offer, _salesController?.SolvarraSale, _timeController.ServerTime);
 
     /// <summary>The first of the free, paid and advertised slots that has started over since it was last bought.</summary>
     public DynamicSlotState GetDynamicSlotState()

@@ -66,6 +66,8 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
         _balancy = balancyController;
 
         var collection = gameplayConfigs.OfferCollection ?? new OfferCollection();
+        LowEnergyBelow = collection.LowEnergyBelow;
+        TimedActivationEvery = collection.TimedActivationEvery?.ToTimeSpan() ?? TimeSpan.Zero;
         RewardVideoController = new RewardVideoController(
             userController.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), timeController, analytics, pauseController,
             oxanMessageBox);
@@ -79,6 +81,12 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
             gameplayConfigs.OffersCompendiums?.Compendiums ?? [], this, analytics, serverContext, timeController);
         LuckyWheelOffersController = new LuckyWheelOffersController(collection.LuckyWheelOffers, this);
     }
+
+    /// <summary>Energy under this is low: the low-energy offers try to activate.</summary>
+    public int LowEnergyBelow { get; }
+
+    /// <summary>How often the timed offers are tried while a map is shown; zero tries them only on opening the map.</summary>
+    public TimeSpan TimedActivationEvery { get; }
 
     /// <summary>Every design offer, highest priority first.</summary>
     public IReadOnlyList<Offer> SortedOffers => _sortedOffers;

@@ -4,6 +4,7 @@ using Generated.Model;
 using Generated.Web;
 using Solvarra.Model.Server;
 using Solvarra.Model.Analytics;
+using Solvarra.Rules.Store;
 
 namespace Solvarra.Model.Offers;
 
@@ -47,8 +48,7 @@ public sealed class SalesController : IDisposable
     public BalancySale? BalancySale => BalancyController.BalancyProfile?.Sale;
 
     /// <summary>A sale with a discount that has not ended.</summary>
-    public bool IsSaleActive =>
-        SolvarraSale is { Percent: > 0 } sale && (sale.EndTime?.Seconds ?? 0) >= _timeController.ServerTime;
+    public bool IsSaleActive => Sales.IsRunning(SolvarraSale, _timeController.ServerTime);
 
     /// <summary>Whether the kept sale is the one that the profile announces.</summary>
     public bool IsSynced => SolvarraSale?.StartTime?.Seconds == BalancySale?.StartDate;

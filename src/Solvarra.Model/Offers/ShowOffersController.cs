@@ -8,6 +8,7 @@ using Placement = Generated.GameDesign.Offer.Types.Placement;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 using Solvarra.Model.Store;
 using Solvarra.Model.Analytics;
+using Solvarra.Rules.Store;
 
 namespace Solvarra.Model.Offers;
 
@@ -33,7 +34,7 @@ public sealed class ShowOffersController(
     private const int DuringSessionCount = 2;
     private const int HighlightedPriority = 100;
     private const long JustActivatedRespite = 300;
-    private const ulong LastChanceSeconds = 2_592_000;
+    private const ulong LastChanceSeconds = HardPurchases.LastChanceSeconds;
 
     private readonly List<IShowOfferHandler> _handlers = [];
     private CompositeDisposable? _subscriptions = [];

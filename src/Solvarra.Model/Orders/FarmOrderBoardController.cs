@@ -123,8 +123,6 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         }
         Logger.Log(Tag, string.Format("[FarmOrderBoard] Number of completed orders today: {0}.", state.DailyDeliveredOrdersCount)
             + " A double reward is given for the following orders: " + GetDoubleRewardLevels());
-        _orderDelivered?.OnNext((pathPlacedId, orderId));
-
         _analytics?.DeliverFarmOrderBoardOrder(
             mapName, activeMap, orderId, boardName, GetFarmOrderMaterials(order), order.Reward?.ToString());
         if (doubleReward is not null)
@@ -137,6 +135,8 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         Update(state);
         Changed?.OnNext(this);
         Enqueue(new BatchAction { DeliverFarmOrder = action });
+        // Told after the delivery is queued: what counts it, such as a quest's progress, reaches the service after it.
+        _orderDelivered?.OnNext((pathPlacedId, orderId));
     }
 
     /// <summary>
@@ -211,7 +211,6 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         var watchTime = ServerTime;
         FarmOrders.CountAdOrder(state, watchTime);
         Update(state);
-        _orderBoardAdWatched?.OnNext(pathPlacedId);
         _orderGenerator.UpdateAdOrder(state, Settings.AdFarmOrderRewards, Settings.AdOrderLevel, _user.GetLevel());
         Enqueue(new BatchAction
         {
@@ -220,6 +219,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
                 PathId = pathPlacedId, MapName = mapName, Time = At(watchTime), NewReward = state.FarmAdOrder.Reward?.Clone(),
             },
         });
+        _orderBoardAdWatched?.OnNext(pathPlacedId);
     }
 
     /// <summary>Starts the day's count of deliveries anew.</summary>

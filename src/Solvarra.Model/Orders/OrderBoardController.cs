@@ -84,7 +84,6 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
             return;
         }
         Update(state);
-        _orderDelivered?.OnNext(pathPlacedId);
         Changed?.OnNext(this);
 
         _analytics?.OrderBoardDeliverOrder(mapName, activeMap, orderId, boardName, recipe?.Material?.Material);
@@ -95,6 +94,8 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
                 RecipeId = orderId, PathPlacedId = pathPlacedId, MapName = MapName,
             },
         });
+        // Told after the delivery is queued: what counts it, such as a quest's progress, reaches the service after it.
+        _orderDelivered?.OnNext(pathPlacedId);
     }
 
     public void CancelOrderBoardRecipe(int orderId, int pathPlacedId, string mapName, string activeMap, string boardName)

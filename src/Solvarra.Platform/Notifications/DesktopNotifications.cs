@@ -103,10 +103,19 @@ public static class DesktopNotifications
         }
     }
 
+    /// <remarks>A file that cannot be written (a full disk) keeps the old list on disk; the next change tries again.</remarks>
     private static void Save()
     {
-        if (FilePath is { } path)
+        if (FilePath is not { } path)
+            return;
+        try
+        {
             AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(Pending));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"[Notifications] {path} could not be saved: {failure.Message}");
+        }
     }
 
     [CleanSlate]

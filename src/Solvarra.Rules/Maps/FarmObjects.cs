@@ -15,12 +15,15 @@ public static class FarmObjects
     public static int NextId(RepeatedField<FarmObjectState> objects) =>
         objects.Aggregate(FirstId, static (next, state) => Math.Max(next, state.PathId + 1));
 
-    /// <summary>The price of one more object of a design; null when the player's level allows no more.</summary>
+    /// <summary>
+    /// The price of one more object of a design, by how many are owned: the price of the first step whose cap they have not
+    /// reached. Null when the player's level allows no more.
+    /// </summary>
     public static MaterialRequest? Price(FarmObject design, RepeatedField<FarmObjectState> objects, int claimedLevel)
     {
         var terms = design.GetObjectLevelConfig(claimedLevel);
         var owned = objects.Count(state => state.BalanceId == design.Id);
-        return design.IsLimited(owned, terms) ? null : design.GetActualRequest(terms);
+        return design.IsLimited(owned, terms) ? null : design.GetActualRequest(design.GetPriceLevelConfig(claimedLevel, owned));
     }
 
     /// <summary>The experience for placing a new object. Only decorations and fences give any.</summary>

@@ -4,7 +4,7 @@ using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Rules.Maps;
 
-/// <summary>What clearing an obstacle costs and gives.</summary>
+/// <summary>What clearing an obstacle costs and gives, and the clearing itself.</summary>
 public static class Obstacles
 {
     /// <summary>The price of a blast that the player sets.</summary>
@@ -25,6 +25,54 @@ public static class Obstacles
             return "there is not enough energy";
         if (!inventories.IsEnough(obstacle.Request))
             return $"there is not enough {obstacle.Request?.Material}";
+        return null;
+    }
+
+    /// <summary>
+    /// The player cuts the obstacle on the site down: its material and energy are paid, the obstacle's reward and the map's
+    /// are given, and the site is cleared. Everything is checked before anything is spent.
+    /// </summary>
+    /// <param name="obstacle">The design of the obstacle that stands on the site.</param>
+    /// <returns>Why it is refused, or null once done.</returns>
+    public static string? Cut(IMapRecords records, int site, Removable obstacle)
+    {
+        if (CutRefusal(records.Held, obstacle) is { } refusal)
+            return refusal;
+        if (!records.Inventories.Spend(obstacle.Request))
+            return Refusals.NotEnoughMaterials;
+
+        records.SpendEnergy(obstacle.EnergyCost, site);
+        records.Inventories.AddReward(RewardOf(obstacle, records.Stages.Info));
+        records.Clear(site, byPlayer: true);
+        return null;
+    }
+
+    /// <summary>
+    /// Sets off a blast: each obstacle in it gives its reward and the map's and is cleared, then the dynamite that stood on the
+    /// map, if one set it off, is cleared too, and the blast's price is paid. A site listed twice gives its reward once. A
+    /// player who cannot pay clears nothing.
+    /// </summary>
+    /// <param name="obstacles">The obstacles in the blast that still stand, each with its design.</param>
+    /// <param name="dynamite">The dynamite on the map that set the blast off, and its design; null for one carried.</param>
+    /// <returns>Why it is refused, or null once done.</returns>
+    public static string? Blast(
+        IMapRecords records, IReadOnlyList<(int Site, Removable Obstacle)> obstacles, (int Site, Removable Design)? dynamite)
+    {
+        var price = dynamite is { } placed ? StaticDynamitePrice(placed.Design) : Dynamite;
+        if (!records.Held.IsEnough(price))
+            return $"there is not enough {price.Material}";
+
+        var cleared = new HashSet<int>();
+        foreach (var (site, obstacle) in obstacles)
+        {
+            if (!cleared.Add(site))
+                continue;
+            records.Inventories.AddReward(RewardOf(obstacle, records.Stages.Info));
+            records.Clear(site, byPlayer: false);
+        }
+        if (dynamite is { Site: var dynamiteSite })
+            records.Clear(dynamiteSite, byPlayer: false);
+        records.Inventories.Spend(price);
         return null;
     }
 }

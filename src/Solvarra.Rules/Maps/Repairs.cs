@@ -48,16 +48,17 @@ public static class Repairs
     }
 
     /// <summary>
-    /// Repairs the object's current stage: its energy and the requests that were not delivered ahead are paid, and the object
-    /// moves on to the next stage with the chosen look. Everything is checked before anything is spent.
+    /// Repairs the object's current stage: its energy and the requests that were not delivered ahead are paid, the object
+    /// moves on to the next stage with the chosen look (a farm object is put on the map), and the stage's reward is given.
+    /// Everything is checked before anything is spent.
     /// </summary>
     /// <param name="stageNum">The stage that the player saw; it must still be the current one.</param>
     /// <returns>Why it is refused, or null once done; <paramref name="reward"/> is then the stage's, already given.</returns>
-    public static string? Repair(
-        StageLookup lookup, InventoryRouter inventories, int pathId, int stageNum, int visualId, out Reward? reward)
+    public static string? Repair(IMapRecords records, int pathId, int stageNum, int visualId, out Reward? reward)
     {
         reward = null;
-        if (RepairRefusal(lookup, inventories, pathId, stageNum) is { } refusal)
+        var lookup = records.Stages;
+        if (RepairRefusal(lookup, records.Held, pathId, stageNum) is { } refusal)
             return refusal;
         var stage = lookup.Of(pathId)!;
         var repair = stage.GetRepair()!;
@@ -65,18 +66,18 @@ public static class Repairs
         var state = StateOf(lookup.State, pathId, stageNum);
 
         if (repair.Energy > 0)
-            inventories.SpendEnergy(repair.Energy);
-        inventories.Spend(Remaining(repair, state));
+            records.SpendEnergy(repair.Energy, site: -1);
+        records.Inventories.Spend(Remaining(repair, state));
         state.DeliveredRequestIds.Clear();
-        Keep(lookup.State, state);
+        records.Keep(state);
         if (lookup.State.FarmObjects.Find(pathId) is { } farmObject)
-            (farmObject.Stage, farmObject.Placed) = (next.StageNum, true);
+            records.Place(farmObject, next.StageNum);
         else
-            MapObjects.SetStage(lookup.State, pathId, next.StageNum, visualId);
+            records.SetStage(pathId, next.StageNum, visualId);
 
         reward = repair.Reward;
         if (reward is not null)
-            inventories.AddReward(reward);
+            records.Inventories.AddReward(reward);
         return null;
     }
 
@@ -94,16 +95,17 @@ public static class Repairs
 
     /// <summary>Pays one request of the current stage ahead of its repair. A request is delivered once.</summary>
     /// <returns>Why it is refused, or null once done.</returns>
-    public static string? Deliver(StageLookup lookup, InventoryRouter inventories, int pathId, int stageNum, string requestId)
+    public static string? Deliver(IMapRecords records, int pathId, int stageNum, string requestId)
     {
-        if (DeliveryRefusal(lookup, inventories, pathId, stageNum, requestId) is { } refusal)
+        var lookup = records.Stages;
+        if (DeliveryRefusal(lookup, records.Held, pathId, stageNum, requestId) is { } refusal)
             return refusal;
         var state = StateOf(lookup.State, pathId, stageNum);
-        if (!inventories.Spend(Delivery(lookup.Of(pathId)!.GetRepair()!, state, requestId)!))
+        if (!records.Inventories.Spend(Delivery(lookup.Of(pathId)!.GetRepair()!, state, requestId)!))
             return Refusals.NotEnoughMaterials;
 
         state.DeliveredRequestIds.Add(requestId);
-        Keep(lookup.State, state);
+        records.Keep(state);
         return null;
     }
 

@@ -11,6 +11,9 @@ namespace Solvarra.Rules.Store;
 /// <summary>Buying an offer for a price inside the game: gems or another material, an offer's points, or a wheel's spin.</summary>
 public static class HardPurchases
 {
+    /// <summary>How long after its run an offer with a last chance may still be offered, and bought, once.</summary>
+    public const long LastChanceSeconds = 30 * 24 * 60 * 60;
+
     public static OfferHistory? HistoryOf(GlobalStoreState store, string offerId) =>
         store.OfferHistory.FirstOrDefault(history => history.Id == offerId);
 
@@ -21,6 +24,44 @@ public static class HardPurchases
             return "the offer is sold through the store";
         if (offer.Type == OfferType.Bonus && HistoryOf(store, offer.Id) is { CanBePurchased: false })
             return $"Bonus offer is not available for purchase: {offer.Id}";
+        return null;
+    }
+
+    /// <summary>
+    /// An offer that is not on sale at all times is sold in a run that its records hold: after its activation, within its
+    /// duration (a bonus offer that may still be bought, or one in its last chance, after it too), and no more often in the
+    /// run than its limit, once when it names none; never more often in all than its lifetime's limit. A part of a
+    /// container, chain or wheel is sold only in its main offer's run. Videos answer to <see cref="WhyNoVideoReward"/>.
+    /// </summary>
+    /// <returns>Why the offer is not sold now, or null.</returns>
+    public static string? WhyNotRunning(Offer offer, string mainOfferId, GlobalStoreState store, GameplayConfigs configs, long now)
+    {
+        if (mainOfferId.Length > 0)
+        {
+            if (configs.GetOfferByOfferId(mainOfferId) is not { } main || !main.RelatedOffers.Contains(offer.Id))
+                return $"offer {offer.Id} is no part of offer {mainOfferId}";
+            return WhyNotRunning(main, "", store, configs, now);
+        }
+
+        if (offer.PriceCase == PriceCase.RewardVideo || offer.ActivationType == ActivationType.Always)
+            return null;
+        if (HistoryOf(store, offer.Id) is not { LastActivated.Seconds: > 0 } history)
+            return $"offer {offer.Id} is not active";
+        if (offer.Duration is { Seconds: > 0 } duration && history.LastActivated.Seconds + duration.Seconds <= now)
+        {
+            var end = history.LastActivated.Seconds + duration.Seconds;
+            var extended = (offer.Type == OfferType.Bonus && history.CanBePurchased)
+                || (offer.SupportLastChance && now - end <= LastChanceSeconds);
+            if (!extended)
+                return $"offer {offer.Id} has run out";
+        }
+        // A main offer is not bought itself: its run holds the purchases of its parts.
+        if (offer.Type == OfferType.Multiple)
+            return null;
+        if (history.PurchasedAfterActivationCount >= Math.Max(1, offer.MaxPurchasesAfterActivation))
+            return $"offer {offer.Id} is sold out in this run";
+        if (offer.MaxAvailable > 0 && history.PurchasedCount >= offer.MaxAvailable)
+            return $"offer {offer.Id} is sold out";
         return null;
     }
 

@@ -61,7 +61,17 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
     public RepeatedField<ReceivedReward> ReceivedRewards => Get(Kinds.ReceivedRewards, static _ => new()).Rewards;
 
     /// <summary>Every store purchase registered, collected or not: a transaction is registered once.</summary>
-    public RepeatedField<PurchaseRecord> Purchases => Get(Kinds.Purchases, static _ => new()).Purchases;
+    /// <remarks>Records stored by earlier versions may still hold the device that bought them: it is dropped as they are read.</remarks>
+    public RepeatedField<PurchaseRecord> Purchases
+    {
+        get
+        {
+            var purchases = Get(Kinds.Purchases, static _ => new()).Purchases;
+            foreach (var record in purchases)
+                record.DeviceId = "";
+            return purchases;
+        }
+    }
 
     /// <summary>One for each subscription product that the player ever held, with the end of its paid period.</summary>
     public RepeatedField<Subscription> Subscriptions => Get(Kinds.Subscriptions, static _ => new()).Subscriptions;

@@ -125,7 +125,7 @@ internal sealed partial class AccountStore
     {
         account.Records.Save();
         foreach (var note in account.Notes)
-            _options.Log(ServiceLogLevel.Info, $"Account {account.Id}: {note.ReplaceLineEndings(" ")}");
+            _options.Log(ServiceLogLevel.Info, $"Account {account.Id}: {LogText.Line(note)}");
     }
 
     private Lock LockOf(long userId) => _accountLocks.GetOrAdd(userId, static _ => new Lock());

@@ -107,6 +107,7 @@ internal static class FarmOrderActions
             reward = boost;
         }
         Require.Accepted(FarmOrders.Deliver(board, order, reward, map.Inventories(now)));
+        BattlePassEvidence.FarmOrderDelivered(account);
     }
 
     private static void Delete(Account account, DeleteFarmOrderParams action)
@@ -158,6 +159,7 @@ internal static class FarmOrderActions
         map.Inventories(now).AddReward(adOrder.Reward ?? new Reward());
         FarmOrders.CountAdOrder(board, now);
         adOrder.Reward = next.Clone();
+        BattlePassEvidence.FarmOrderDelivered(account);
     }
 
     /// <summary>A new round of milestones begins with the first one, or once the last was reached.</summary>

@@ -92,6 +92,7 @@ internal static class MapObjectActions
 
         inventories.AddReward(chest.Reward ?? new());
         GoldenChests.Open(spawner, now);
+        BattlePassEvidence.GoldenChestOpened(account);
     }
 
     private static (AccountMap Map, InstantConverter Design, InstantConverterState State) InstantConverter(

@@ -110,12 +110,18 @@ internal static class OfferActions
         bank.LastLoginTime = new() { Seconds = now };
     }
 
-    /// <summary>The sale comes from the game's live schedule, which the service does not see: it is kept as set.</summary>
+    /// <summary>
+    /// The sale comes from the game's live schedule, which the service does not see: it is kept as set, within what a sale
+    /// may add. A sale whose bonus was paid stays ended; only a sale with another start begins again.
+    /// </summary>
     private static void SetSale(Account account, SetNewSaleRequest action)
     {
         var (start, end) = (Require.Present(action.StartTime).Seconds, Require.Present(action.EndTime).Seconds);
-        Require.Valid(float.IsFinite(action.Percent) && action.Percent >= 0, "the sale's percent is not a fraction");
+        Require.Valid(float.IsFinite(action.Percent) && action.Percent is >= 0 and <= Sales.MostPercent,
+            "the sale's percent is not a fraction");
         Require.Valid(start <= end, "the sale ends before it starts");
+        Require.That(action.Percent == 0 || account.Store.Sale is not { Percent: 0 } held || held.StartTime?.Seconds != start,
+            "the sale's bonus is paid already");
         account.Store.Sale = new SaleModel
         {
             Percent = action.Percent,

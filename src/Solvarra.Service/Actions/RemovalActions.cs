@@ -20,13 +20,7 @@ internal static class RemovalActions
         var now = account.TimeOf(action.RemovalTime);
         var map = account.Map(action.MapName);
         var obstacle = Standing(map, action.Position);
-        var inventories = map.Inventories(now);
-        Require.Accepted(Obstacles.CutRefusal(inventories, obstacle));
-
-        inventories.Spend(obstacle.Request);
-        inventories.SpendEnergy(obstacle.EnergyCost);
-        inventories.AddReward(Obstacles.RewardOf(obstacle, map.Info));
-        Removables.Clear(map.Removables, action.Position);
+        Require.Accepted(Obstacles.Cut(new StoredMapRecords(map, map.Inventories(now)), action.Position, obstacle));
     }
 
     /// <summary>
@@ -41,24 +35,15 @@ internal static class RemovalActions
         var dynamiteId = action.StaticDynamiteId;
         Require.Valid(action.DynamiteIsStatic == dynamiteId > 0, "a static blast names its dynamite, and no other blast does");
 
-        var price = Obstacles.Dynamite;
+        (int, Removable)? dynamite = null;
         if (dynamiteId > 0)
         {
             Require.Valid(positions is [.., var last] && last == dynamiteId, "a static blast lists its dynamite last");
             positions.RemoveAt(positions.Count - 1);
-            price = Obstacles.StaticDynamitePrice(Standing(map, dynamiteId));
+            dynamite = (dynamiteId, Standing(map, dynamiteId));
         }
-        var inventories = map.Inventories(now);
-        Require.That(inventories.IsEnough(price), $"there is not enough {price.Material}");
-
-        foreach (var position in positions)
-        {
-            inventories.AddReward(Obstacles.RewardOf(Standing(map, position), map.Info));
-            Removables.Clear(map.Removables, position);
-        }
-        if (dynamiteId > 0)
-            Removables.Clear(map.Removables, dynamiteId);
-        inventories.Spend(price);
+        var obstacles = positions.Select(position => (position, Standing(map, position))).ToList();
+        Require.Accepted(Obstacles.Blast(new StoredMapRecords(map, map.Inventories(now)), obstacles, dynamite));
     }
 
     private static Removable Standing(AccountMap map, int position)

@@ -42,9 +42,8 @@ internal static class RepairActions
             endless ? stage.StageCase == StageKind.EndlessLocationRepairable : stage.GetRepair() is not null,
             $"object {action.MapObjectId} is not to be repaired that way at stage {stage.StageNum}");
 
-        var inventories = map.Inventories(now);
-        Require.Accepted(
-            Repairs.Repair(map.Stages, inventories, action.MapObjectId, action.MapObjectStage, action.VisualId, out _));
+        var records = new StoredMapRecords(map, map.Inventories(now));
+        Require.Accepted(Repairs.Repair(records, action.MapObjectId, action.MapObjectStage, action.VisualId, out _));
     }
 
     private static void Deliver(Account account, DeliverRepairableRequestParams action)
@@ -52,8 +51,8 @@ internal static class RepairActions
         var map = account.Map(action.MapName);
         CurrentStage(map, action.MapObjectId);
         account.Material(action.RequestId);
-        var inventories = map.Inventories(account.Now);
-        Require.Accepted(Repairs.Deliver(map.Stages, inventories, action.MapObjectId, action.MapObjectStage, action.RequestId));
+        var records = new StoredMapRecords(map, map.Inventories(account.Now));
+        Require.Accepted(Repairs.Deliver(records, action.MapObjectId, action.MapObjectStage, action.RequestId));
     }
 
     /// <summary>

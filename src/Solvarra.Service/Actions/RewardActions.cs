@@ -117,5 +117,6 @@ internal static class RewardActions
 
         user.LinesMiniGameTimestamp = new Timestamp { Seconds = now };
         Energy.Add(user, account.Configs, energy, now);
+        BattlePassEvidence.LinesGameExchanged(account);
     }
 }

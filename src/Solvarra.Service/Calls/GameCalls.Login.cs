@@ -1,11 +1,10 @@
-using System.Net;
-using System.Net.Sockets;
 using Generated.Common;
 using Generated.Web;
 using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Solvarra.Service.Accounts;
+using Solvarra.Service.Hosting;
 using Solvarra.Service.Storage;
 
 namespace Solvarra.Service.Calls;
@@ -63,19 +62,8 @@ internal sealed partial class GameCalls
     private Identity DeviceOrTestBot(string deviceId, ServerCallContext context) =>
         deviceId == "" && IsLocalDeveloper(context) ? Identity.TestBot : Device(deviceId);
 
-    /// <summary>Where the caller is, as new accounts count it: an IPv6 address by its network, which one machine holds whole.</summary>
-    private static string? AddressOf(ServerCallContext context)
-    {
-        if (context.GetHttpContext().Connection.RemoteIpAddress is not { } peer)
-            return null;
-        if (peer.IsIPv4MappedToIPv6)
-            peer = peer.MapToIPv4();
-        if (peer.AddressFamily != AddressFamily.InterNetworkV6)
-            return peer.ToString();
-        var bytes = peer.GetAddressBytes();
-        Array.Clear(bytes, 8, 8);
-        return new IPAddress(bytes) + "/64";
-    }
+    private static string? AddressOf(ServerCallContext context) =>
+        CallerAddress.Of(context.GetHttpContext().Connection.RemoteIpAddress);
 
     private LoginResult Welcome(Account account, byte[] token)
     {

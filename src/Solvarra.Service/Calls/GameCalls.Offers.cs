@@ -3,6 +3,7 @@ using Grpc.Core;
 using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Store;
 using Solvarra.Rules.Users;
+using Solvarra.Service.Actions;
 
 namespace Solvarra.Service.Calls;
 
@@ -11,8 +12,8 @@ internal sealed partial class GameCalls
 {
     /// <summary>
     /// Pays the offer and gives its reward, as the game did before it asked, and answers with the offer's history. An offer
-    /// bound to a map gives its reward to that map's inventories; any other to the user and the open events. An offer paid
-    /// with a video pays no more often than its records allow.
+    /// bound to a map gives its reward to that map's inventories; any other to the user and the open events. An offer is
+    /// sold only in a run that its records hold, and one paid with a video pays no more often than its records allow.
     /// </summary>
     public override Task<OfferDataResult> ProcessHardPurchase(ProcessHardPurchaseParams request, ServerCallContext context) =>
         Answer(context, account =>
@@ -22,6 +23,7 @@ internal sealed partial class GameCalls
             Require.Valid(request.MapName == offer.MapName, $"offer {offer.Id} is bound to \"{offer.MapName}\"");
             var store = account.Store;
             Require.Accepted(HardPurchases.WhyNotSold(offer, store));
+            Require.Accepted(HardPurchases.WhyNotRunning(offer, request.MainOfferId, store, account.Configs, now));
             Require.Accepted(HardPurchases.WhyNoVideoReward(offer, store, now));
             Require.Accepted(BankCycle.WhyNotSold(offer, store, account.Configs, now));
 
@@ -36,6 +38,8 @@ internal sealed partial class GameCalls
             {
                 account.Map(offer.MapName).Inventories(now).AddReward(reward);
             }
+            if (offer.Reward is { Energy: > 0 })
+                BattlePassEvidence.EnergyBought(account);
 
             return new OfferDataResult
             {

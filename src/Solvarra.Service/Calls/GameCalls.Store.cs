@@ -6,6 +6,7 @@ using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Store;
 using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
+using Solvarra.Service.Actions;
 using Solvarra.Service.Store;
 
 namespace Solvarra.Service.Calls;
@@ -45,6 +46,8 @@ internal sealed partial class GameCalls
 
     /// <summary>Records a paid purchase for collection, once. Its reward is given when it is collected.</summary>
     /// <remarks>
+    /// During the bank's sale, an offer that takes it is recorded with the sale's bonus, which ends the sale. The device that
+    /// the client names is not kept: the record is handed back to the client, and is no place for it.
     /// The same transaction registered again before collection answers the same record, since an answer may have been lost
     /// on the way; once collected, its receipt is refused as replayed.
     /// </remarks>
@@ -75,11 +78,10 @@ internal sealed partial class GameCalls
                 UserId = account.Id,
                 TransactionId = facts.TransactionId,
                 OrderId = facts.TransactionId,
-                DeviceId = request.DeviceId,
                 Platform = request.Platform,
                 Time = new Timestamp { Seconds = now },
                 CreationTime = new Timestamp { Seconds = now },
-                Reward = HardPurchases.RewardOf(offer, account.Store),
+                Reward = Sales.Pay(offer, HardPurchases.RewardOf(offer, account.Store), account.Store, now),
                 RewardMapName = offer.MapName,
                 ProductId = request.ProductId,
                 OfferId = offer.Id,
@@ -117,7 +119,8 @@ internal sealed partial class GameCalls
             Require.Valid(request.MapName == record.RewardMapName,
                 $"purchase {record.TransactionId} is delivered to \"{record.RewardMapName}\"");
             var now = account.TimeOf(request.CollectTime);
-            var reward = StorePurchases.DeliveredReward(record, account.Configs.GetOfferByOfferId(record.OfferId));
+            var offer = account.Configs.GetOfferByOfferId(record.OfferId);
+            var reward = StorePurchases.DeliveredReward(record, offer);
             if (record.RewardMapName == "")
             {
                 UserInventory.AddReward(account.User, account.Configs, reward, now);
@@ -130,6 +133,8 @@ internal sealed partial class GameCalls
 
             record.Delivered = true;
             record.Consumed = true;
+            if (offer?.Reward is { Energy: > 0 })
+                BattlePassEvidence.EnergyBought(account);
             return new CollectIapPurchaseResult { RecordIsInvalid = false };
         });
 
@@ -196,7 +201,7 @@ internal sealed partial class GameCalls
         Require.Permitted(facts.AccountId == account.Id, "the receipt is another account's");
         Require.Valid(facts.TransactionId == transactionId && facts.ProductId == productId,
             $"the receipt is of transaction {facts.TransactionId} of product {facts.ProductId}");
-        Require.That(facts.State is ReceiptState.Purchased or ReceiptState.Pending, "the receipt's payment is not made");
+        Require.That(facts.State == ReceiptState.Purchased, "the receipt's payment is not made");
         return facts;
     }
 

@@ -1,27 +1,33 @@
+using System.Globalization;
 using System.Net.Http.Headers;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Solvarra.Service.Hosting;
 
 namespace Solvarra.Service.HelpDesk;
 
 /// <summary>
 /// The help desk's ticket endpoint: a multipart form posted with Basic authorisation by the desk's token. A ticket without
-/// a subject, an address or a message, or with attachments over the limit, is refused and nothing is kept. The token is a
-/// setting; without it the desk takes no tickets. Neither it nor what players write goes to the log.
+/// a subject, an address or a message, one over the size of a ticket or with a file over the size of an attachment, and one
+/// past the tickets that its account or its address may send in a minute or a day, is refused and nothing is kept. The
+/// token is a setting; without it the desk takes no tickets. Neither it nor what players write goes to the log.
 /// </summary>
+/// <remarks>The game serves the token to every player, so it tells a ticket from the game, not an honest sender.</remarks>
 internal sealed class TicketDesk(ServiceOptions options, TicketStore store)
 {
     public const string Route = "/api/v2/tickets";
 
-    /// <summary>The most that a ticket's attachments may hold together, as the game's form limits them.</summary>
-    public const long MostAttachmentBytes = 20000 * 1024;
-
     /// <summary>The most letters that one text field may hold.</summary>
     public const int MostFieldLength = 20_000;
 
-    private const string CustomPrefix = "custom_fields[", AttachmentField = "attachments[]";
+    private const string CustomPrefix = "custom_fields[", AttachmentField = "attachments[]", AccountField = "cf_userid";
+    private const long Minute = 60, Day = 24 * 60 * 60;
+
+    private readonly Lock _counting = new();
+
+    private ServiceLimits Limits => options.Limits;
 
     public async Task ServeAsync(HttpContext context)
     {
@@ -38,20 +44,60 @@ internal sealed class TicketDesk(ServiceOptions options, TicketStore store)
             return;
         }
 
-        var ticket = await Read(context);
-        if (ticket.Refusal is { } refusal)
+        // What is too large or too many is refused before it is read.
+        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } most)
+            most.MaxRequestBodySize = Limits.TicketBytes;
+        var address = AddressOf(context);
+        var refusal = context.Request.ContentLength > Limits.TicketBytes ? TooLarge()
+            : WhyTooMany(address, account: "", Now);
+        var ticket = refusal is null ? await Read(context) : default;
+        refusal ??= ticket.Refusal;
+        long id = 0;
+        if (refusal is null)
         {
-            response.StatusCode = refusal.Status;
-            await response.WriteAsync(refusal.Reason, context.RequestAborted);
+            var (received, account) = (Now, ticket.Account);
+            lock (_counting)
+            {
+                refusal = WhyTooMany(address, account, received);
+                if (refusal is null)
+                    id = store.Add(ticket.Ticket! with { Received = received }, account, address);
+            }
+        }
+
+        if (refusal is { } refused)
+        {
+            response.StatusCode = refused.Status;
+            if (refused.Status == StatusCodes.Status429TooManyRequests)
+                response.Headers.RetryAfter = Minute.ToString(CultureInfo.InvariantCulture);
+            await response.WriteAsync(refused.Reason, context.RequestAborted);
             return;
         }
 
-        var id = store.Add(ticket.Ticket! with { Received = options.Time.GetUtcNow().ToUnixTimeSeconds() });
         options.Log(ServiceLogLevel.Info, $"The help desk received ticket {id}");
         response.StatusCode = StatusCodes.Status201Created;
         response.ContentType = "application/json";
         await response.WriteAsync($"{{\"id\":{id}}}", context.RequestAborted);
     }
+
+    private long Now => options.Time.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <returns>Why the address, or the account that the ticket names, may send no more now; null when it may.</returns>
+    private (int Status, string Reason)? WhyTooMany(string address, string account, long now)
+    {
+        bool Over((int Minute, int Day) most, Func<long, long> since) =>
+            since(now - Minute + 1) >= most.Minute || since(now - Day + 1) >= most.Day;
+        if (Over(Limits.TicketsPerAddress, since => store.FromAddress(address, since)))
+            return (StatusCodes.Status429TooManyRequests, "too many tickets from this address; please write again later");
+        if (account.Length > 0 && Over(Limits.TicketsPerAccount, since => store.FromAccount(account, since)))
+            return (StatusCodes.Status429TooManyRequests, "too many tickets for this account; please write again later");
+        return null;
+    }
+
+    private (int Status, string Reason) TooLarge() =>
+        (StatusCodes.Status413PayloadTooLarge, $"a ticket holds at most {Limits.TicketBytes / 1024} KB");
+
+    /// <summary>The sender's address, counted as new accounts count it: an IPv6 one by its network.</summary>
+    private static string AddressOf(HttpContext context) => CallerAddress.Of(context.Connection.RemoteIpAddress) ?? "";
 
     private static bool Authorised(HttpRequest request, string token)
     {
@@ -74,30 +120,30 @@ internal sealed class TicketDesk(ServiceOptions options, TicketStore store)
         return CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(user), Encoding.UTF8.GetBytes(token));
     }
 
-    private static async Task<(Ticket? Ticket, (int Status, string Reason)? Refusal)> Read(HttpContext context)
+    private async Task<(Ticket? Ticket, string Account, (int Status, string Reason)? Refusal)> Read(HttpContext context)
     {
         if (!context.Request.HasFormContentType)
-            return (null, (StatusCodes.Status415UnsupportedMediaType, "a ticket is a multipart form"));
+            return (null, "", (StatusCodes.Status415UnsupportedMediaType, "a ticket is a multipart form"));
         IFormCollection form;
         try
         {
             form = await context.Request.ReadFormAsync(new FormOptions
             {
-                MultipartBodyLengthLimit = MostAttachmentBytes + 1024 * 1024, ValueLengthLimit = MostFieldLength,
+                MultipartBodyLengthLimit = Limits.TicketBytes, ValueLengthLimit = MostFieldLength,
             }, context.RequestAborted);
         }
-        catch (InvalidDataException)
+        catch (Exception failure) when (failure is InvalidDataException or BadHttpRequestException)
         {
-            return (null, (StatusCodes.Status413PayloadTooLarge, "the ticket is too large"));
+            return (null, "", TooLarge());
         }
 
-        if (form.Files.Sum(static file => file.Length) > MostAttachmentBytes)
-            return (null, (StatusCodes.Status413PayloadTooLarge, "the attachments are too large"));
+        if (form.Files.Any(file => file.Length > Limits.TicketAttachmentBytes))
+            return (null, "", (StatusCodes.Status413PayloadTooLarge, $"an attachment holds at most {Limits.TicketAttachmentBytes / 1024} KB"));
         string Field(string name) => form[name].ToString();
         foreach (var required in (string[])["subject", "email", "description"])
         {
             if (string.IsNullOrWhiteSpace(Field(required)))
-                return (null, (StatusCodes.Status400BadRequest, $"the ticket has no {required}"));
+                return (null, "", (StatusCodes.Status400BadRequest, $"the ticket has no {required}"));
         }
 
         var custom = form.Keys.Where(static key => key.StartsWith(CustomPrefix, StringComparison.Ordinal) && key.EndsWith(']'))
@@ -110,7 +156,8 @@ internal sealed class TicketDesk(ServiceOptions options, TicketStore store)
             attachments.Add(new TicketAttachment(Path.GetFileName(file.FileName), content.ToArray()));
         }
 
-        return (new Ticket(0, 0, Field("name"), Field("email"), Field("subject"), Field("description"), Field("status"),
-            Field("priority"), custom, attachments), null);
+        var ticket = new Ticket(0, 0, Field("name"), Field("email"), Field("subject"), Field("description"), Field("status"),
+            Field("priority"), custom, attachments);
+        return (ticket, custom.GetValueOrDefault(AccountField, "").Trim(), null);
     }
 }

@@ -9,8 +9,6 @@ namespace Solvarra.Service.Hosting;
 internal sealed class CallBinder(Action<ServiceLogLevel, string> log, Action<ServiceBinderBase> bindServices)
     : ServiceBinderBase, IServiceMethodProvider<CallBinder>
 {
-    private const int MaxReasonLength = 300;
-
     private ServiceMethodProviderContext<CallBinder> _routes = null!;
 
     public void OnServiceMethodDiscovery(ServiceMethodProviderContext<CallBinder> context)
@@ -53,7 +51,7 @@ internal sealed class CallBinder(Action<ServiceLogLevel, string> log, Action<Ser
     private RpcException Report(IMethod method, RefusalException refusal)
     {
         // A reason may quote the request, and it has to fit into a header and onto one line of the log.
-        var reason = string.Concat(refusal.Message.Take(MaxReasonLength).Select(c => char.IsControl(c) ? ' ' : c));
+        var reason = LogText.Line(refusal.Message);
         if (refusal.IsFault)
             log(ServiceLogLevel.Error, $"{method.Name} failed: {reason}{Environment.NewLine}{refusal.InnerException}");
         else if (refusal.IsDiskFull)

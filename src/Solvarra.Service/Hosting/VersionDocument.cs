@@ -24,6 +24,8 @@ internal sealed class VersionDocument(ServiceOptions options)
             document["message"] = message;
         if (options.Version.MessageUrl is { } link)
             document["messageUrl"] = link;
+        // The news open on this service's own page unless the settings name another.
+        document["newsPortal"] = options.Version.NewsPortal is { Length: > 0 } news ? news : $"https://{address}{NewsPage.Route}";
         if (options.Version.SupportToken is { Length: > 0 } token)
         {
             // This service is the help desk unless the settings name another.

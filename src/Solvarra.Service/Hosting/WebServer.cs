@@ -39,6 +39,7 @@ internal static class WebServer
         var server = builder.Build();
         server.MapGrpcService<CallBinder>();
         server.MapGet(VersionDocument.Route, new VersionDocument(options).ServeAsync);
+        server.MapGet(NewsPage.Route, new NewsPage(options).ServeAsync);
         server.MapPost(HelpDesk.TicketDesk.Route, new HelpDesk.TicketDesk(options, tickets).ServeAsync);
         if (options.Developer)
         {

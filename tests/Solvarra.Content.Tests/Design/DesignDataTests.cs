@@ -146,6 +146,15 @@ public sealed class DesignDataTests
         NoneOf<Recipe>(recipe => recipe.Id == 0);
     }
 
+    [Fact]
+    public void The_offers_know_when_energy_is_low_and_how_often_the_timed_ones_are_tried()
+    {
+        var offers = Configs.OfferCollection;
+
+        Assert.Equal(70, offers.LowEnergyBelow);
+        Assert.Equal(TimeSpan.FromMinutes(1), offers.TimedActivationEvery.ToTimeSpan());
+    }
+
     private static IEnumerable<T> All<T>() => Everything.Select(entry => entry.Message).OfType<T>();
 
     private static void NoneOf<T>(Func<T, bool> isWrong) => Assert.Empty(Everything

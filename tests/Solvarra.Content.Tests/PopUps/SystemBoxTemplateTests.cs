@@ -127,6 +127,33 @@ public sealed class SystemBoxTemplateTests : IDisposable
         Assert.True(Order("MessageBoxViewController") < Order("PurchaseSheet") && Order("PurchaseSheet") < Order("OxanMessageBox"));
     }
 
+    /// <summary>The smallest window, the usual shapes, a laptop's 16:10, a wide screen and a tall one.</summary>
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1440, 900)]
+    [InlineData(2560, 1080)]
+    [InlineData(1000, 1400)]
+    public void The_store_sheet_shows_whole_with_every_button_in_reach_in_a_window_of_any_shape(int width, int height)
+    {
+        _game.Resize(width, height);
+        var sheet = Live<PurchaseSheet>("PurchaseSheet");
+        sheet.Open("Pouch of Gems", "$4.99", developer: true, static _ => { });
+        _game.Step(2);
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var part in sheet.SceneObject.GetComponentsInChildren<Graphic>().Where(static part => part.GetComponent<Backdrop>() is null))
+        {
+            part.RectTransform.GetWorldCorners(corners);
+            Assert.True(corners[0].X >= 0 && corners[0].Y >= 0 && corners[2].X <= width && corners[2].Y <= height,
+                $"{part.Transform.Path} reaches ({corners[0].X:0}, {corners[0].Y:0})-({corners[2].X:0}, {corners[2].Y:0}) in {width}x{height}");
+        }
+
+        foreach (var button in sheet.SceneObject.GetComponentsInChildren<Button>())
+            _game.PointOn(button.SceneObject);
+    }
+
     /// <summary>The answer of a question that has been answered; null while it waits.</summary>
     private static bool? Outcome(Task<bool> answer) => answer.IsCompletedSuccessfully ? answer.GetAwaiter().GetResult() : null;
 

@@ -30,6 +30,26 @@ public sealed class QuestLineTests
         Assert.Contains(built.Graph.Nodes, static node => node is NewResumableState { IsAutoStart: true });
     }
 
+    [Fact]
+    public void Every_build_goal_counts_what_already_stands_and_asks_for_more_than_a_new_farm_has()
+    {
+        var newFarm = Solvarra.Content.Design.DesignData.Load().Configs.FarmCollection.FarmPreStates;
+        var faults = new List<string>();
+        foreach (var line in QuestLines.All)
+        {
+            foreach (var goal in QuestLineBuilder.Build(line).Graph.Nodes.OfType<FarmObjectSpawnCounterNode>())
+            {
+                var standing = line.Map == Generated.GameDesign.Constants.HomeLocation ? newFarm.Count(pre => pre.BalanceId == goal._farmObjectId) : 0;
+                if (!goal._absoluteCount)
+                    faults.Add($"{line.Map} {goal.Id}: counts only what is built after it starts");
+                if (goal._requestSpawnCount <= standing)
+                    faults.Add($"{line.Map} {goal.Id}: asks for {goal._requestSpawnCount} of kind {goal._farmObjectId}, a new farm has {standing}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
     public static TheoryData<string, ComputeData, ComputeGraphInfo> Broken()
     {
         var quest = new QuestNode { _id = 10 };

@@ -32,6 +32,23 @@ public sealed class QuestConditionNodeTests
     }
 
     [Fact]
+    public void A_build_goal_in_absolute_mode_counts_and_shows_what_stands_before_it_loads()
+    {
+        // The scene's farm has two objects of kind 7 already.
+        using var q = new QuestScene();
+        var goal = new FarmObjectSpawnCounterNode { _id = 6, _farmObjectId = 7, _requestSpawnCount = 3, _absoluteCount = true };
+        var heard = q.Load(goal);
+        q.Tick();
+        Assert.Empty(heard);
+        Assert.Equal(("2/3", 2 / 3f), (goal.GetTextProgress(), goal.GetProgress()));
+
+        q.Model.MapState.FarmObjects.Update(4, 0, 7, true);
+        q.Tick();
+        Assert.Equal(["Complete"], heard.Distinct());
+        Assert.Equal("3/3", goal.GetTextProgress());
+    }
+
+    [Fact]
     public void A_farm_condition_on_a_map_that_cannot_be_loaded_logs_and_reports_nothing()
     {
         using var q = new QuestScene();

@@ -1,3 +1,4 @@
+using Grpc.Core;
 using Solvarra.Model.Server;
 using Solvarra.Game.Startup;
 
@@ -60,6 +61,46 @@ public sealed class ReconnectTests
         Assert.Equal(2, startup.Lines.Count(static line => line.Message == "[Solvarra-Init] Reconnect"));
         startup.ExpectedErrors = true;
     }
+
+    [Fact]
+    public void A_full_disk_says_so_and_where_and_connects_again_by_itself_once_there_is_room()
+    {
+        using var startup = Loaded();
+        var room = false;
+        var asked = new List<string>();
+        GameFlowController.HasRoom = folder =>
+        {
+            asked.Add(folder);
+            return room;
+        };
+        var diskFull = new NetworkError("refused", "ResourceExhausted", GameFlowController.ServiceDiskFullDetail, "GetMapState", NetworkError.Reason.Grpc, false);
+
+        var reconnect = startup.Flow.Reconnect(diskFull);
+        startup.Tick(3);
+        Assert.True(startup.BoxShown);
+        Assert.Equal(LocalizationManager.Translate("DiskFull_Title"), startup.Box._title.Value);
+        Assert.Contains(asked[0], startup.Box._message.Value);
+        Assert.False(reconnect.IsCompleted);
+
+        // A press while the disk is still full brings the box back.
+        startup.Confirm();
+        startup.Tick(1.5f);
+        Assert.True(startup.BoxShown);
+
+        room = true;
+        startup.Tick(2, until: () => reconnect.IsCompleted);
+        Assert.False(startup.BoxShown);
+        Assert.True(reconnect.IsCompleted);
+        Assert.Contains(startup.Lines, static line => line.Message == "[Solvarra-Init] Start connection");
+        Assert.DoesNotContain(startup.Lines, static line => line.Message == "[Solvarra-Init] Show network error");
+    }
+
+    [Theory]
+    [InlineData(StatusCode.ResourceExhausted, "the disk is full", true)]
+    [InlineData(StatusCode.ResourceExhausted, "the service holds 100 accounts already", false)]
+    [InlineData(StatusCode.Unavailable, "the disk is full", false)]
+    public void A_refusal_of_the_service_is_a_full_disk_only_when_it_says_so(StatusCode status, string detail, bool full) =>
+        Assert.Equal(full, GameFlowController.IsDiskFull(new RpcException(new Status(status, detail))));
 
     [Fact]
     public void Content_that_fails_to_load_during_play_reconnects_and_tells_why()

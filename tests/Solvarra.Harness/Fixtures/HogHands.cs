@@ -1,5 +1,6 @@
 using Solvarra.Engine.Ui;
 using Solvarra.Game.MiniGames.Hog;
+using Solvarra.Engine.Collisions;
 using Solvarra.Game.World.Camera;
 
 namespace Solvarra.Harness.Fixtures;
@@ -64,8 +65,45 @@ public static class HogHands
     private static bool Covered(Vector2 point) =>
         Engine.Inputs.EventSystem.Raycast(point).Target is { } hit && hit.Transform is Engine.Ui.RectTransform;
 
-    /// <summary>Where a tap lands on the item.</summary>
-    public static Vector2 Where(HogQuestsItem item) => ShownMap.Middle(item);
+    /// <summary>
+    /// Where a tap lands on the item: the middle of where it shows, or, where another find stands in front of that, the
+    /// nearest point of it that the player can see past the others, as a player taps the part of an item that shows.
+    /// </summary>
+    public static Vector2 Where(HogQuestsItem item)
+    {
+        var middle = ShownMap.Middle(item);
+        if (SceneManager.FindFirst<SceneCameraProvider>()?.GetCamera() is not { } camera || FirstFindUnder(camera, middle) == item)
+            return middle;
+        var bounds = item.GetComponentInChildren<Collider>()!.Bounds;
+        var best = middle;
+        var nearest = float.MaxValue;
+        const int Steps = 6;
+        for (var i = 0; i <= Steps; i++)
+        {
+            for (var j = 0; j <= Steps; j++)
+            {
+                for (var k = 0; k <= Steps; k++)
+                {
+                    var point = ShownMap.ScreenPoint(bounds.Min + bounds.Size * new Vector3(i, j, k) / Steps);
+                    var distance = Vector2.Distance(point, middle);
+                    if (distance < nearest && FirstFindUnder(camera, point) == item)
+                        (best, nearest) = (point, distance);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private static readonly List<RaycastHit> Hits = [];
+
+    private static HogQuestsItem? FirstFindUnder(Engine.Rendering.Camera camera, Vector2 point)
+    {
+        Physics.RaycastAll(camera.ScreenPointToRay(point), Hits);
+        return Hits.OrderBy(static hit => hit.Distance)
+            .Select(static hit => hit.Collider.SceneObject.GetComponent<HogQuestsItem>())
+            .FirstOrDefault(static find => find is not null);
+    }
 
     /// <summary>The first button of the window whose caption has the text key.</summary>
     public static SceneObject Labelled(SceneObject root, string key) =>
@@ -79,15 +117,39 @@ public static class HogHands
         game.Wait(TimeSpan.FromSeconds(0.5));
     }
 
-    /// <summary>Pans the map with a drag so that the point comes near the middle of the screen.</summary>
+    /// <summary>Pans the map with drags so that the point comes near the middle of the screen.</summary>
     public static void Centre(Playthrough game, Vector3 world)
     {
-        var seen = ShownMap.ScreenPoint(world);
         var middle = new Vector2(Engine.Screen.Width / 2f, Engine.Screen.Height / 2f);
-        if (Vector2.Distance(seen, middle) < Engine.Screen.Height / 4f)
-            return;
-        game.Drag(seen, middle);
-        game.Wait(TimeSpan.FromSeconds(2));
+        var near = Engine.Screen.Height / 4f;
+        for (var drag = 0; drag < 4; drag++)
+        {
+            var left = middle - ShownMap.ScreenPoint(world);
+            if (left.Length() < near)
+                return;
+            // A drag that starts on a button or a bubble moves nothing: the player starts each on open ground, and pans a long
+            // way in strokes that stay on the screen.
+            var stroke = left.Length() > Engine.Screen.Height / 3f ? left * (Engine.Screen.Height / 3f / left.Length()) : left;
+            var from = OpenGround(middle - stroke / 2);
+            game.Drag(from, from + stroke);
+            game.Wait(TimeSpan.FromSeconds(2));
+        }
+    }
+
+    /// <summary>The point nearest the one given, in rings around it, where a press reaches the world rather than the UI.</summary>
+    private static Vector2 OpenGround(Vector2 point)
+    {
+        for (var ring = 0; ring <= 4; ring++)
+        {
+            for (var turn = 0; turn < (ring == 0 ? 1 : 8); turn++)
+            {
+                var angle = turn * MathF.PI / 4;
+                var spot = point + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (ring * 40);
+                if (EventSystem.Raycast(spot) is not { IsUi: true })
+                    return spot;
+            }
+        }
+        return point;
     }
 
     /// <summary>Where the map's camera looks now.</summary>

@@ -4,6 +4,7 @@ using Generated.Web;
 using Solvarra.Game.Analytics;
 using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Model.Analytics;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Offers;
@@ -24,7 +25,7 @@ public static class TestModels
         IServerContext link,
         UserController user,
         TimeController clock,
-        AnalyticsAggregator analytics,
+        IAnalyticsAggregator analytics,
         IStoreController? store = null,
         GlobalStoreState? storeState = null,
         EventInventoryController? events = null)
@@ -38,13 +39,13 @@ public static class TestModels
 
     /// <summary>The store as it is without a platform store: it sells nothing.</summary>
     public static IapStoreController IdleStore(
-        GameplayConfigs configs, IServerContext link, UserController user, TimeController clock, AnalyticsAggregator analytics,
+        GameplayConfigs configs, IServerContext link, UserController user, TimeController clock, IAnalyticsAggregator analytics,
         GlobalStoreState storeState, EventInventoryController? events = null) =>
         new(configs, StoreFixtures.IdleStore(), user, link, [], null!, null!, clock, analytics, events ?? new([], configs), storeState);
 
     /// <summary>The LiveOps link without a LiveOps service: it runs nothing.</summary>
     public static BalancyController LiveOps(
-        GameplayConfigs configs, IServerContext link, UserController user, TimeController clock, AnalyticsAggregator analytics,
+        GameplayConfigs configs, IServerContext link, UserController user, TimeController clock, IAnalyticsAggregator analytics,
         GlobalStoreState storeState) =>
         new(user, clock, "", "", null!, analytics, IdleStore(configs, link, user, clock, analytics, storeState), storeState);
 

@@ -1,7 +1,6 @@
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Web;
-using Solvarra.Game.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;
 using Solvarra.Harness.Fixtures;
@@ -21,7 +20,7 @@ public sealed class UserServiceAgreementTests
         server.LogIn();
         var context = server.Connect();
         var login = server.Run(context.Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!.Result;
-        using var user = new UserController(login.User, login.GamePlayConfigs, context, new TimeController(login.ServerTime), new AnalyticsAggregator());
+        using var user = new UserController(login.User, login.GamePlayConfigs, context, new TimeController(login.ServerTime), RecordingAnalytics.Create());
 
         user.ClaimLevelReward(1);
         user.UpdateGameVersion("2.0");

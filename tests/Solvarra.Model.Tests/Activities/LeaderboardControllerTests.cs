@@ -58,6 +58,34 @@ public sealed class LeaderboardControllerTests : IDisposable
     }
 
     [Fact]
+    public void Tournaments_off_only_for_the_players_level_are_asked_for_again_after_a_level_up()
+    {
+        Answer(Tournament(7, Now - 100, Now + 50, minLevel: 4));
+        Run(Controller.UpdateRunningTournamentsAsync());
+        Assert.True(Controller.IsUnavailable && Controller.IsBelowTournamentLevel);
+
+        _model.User.Model.ClaimedLevel = 4;
+        Assert.True(Controller.ReopenForNewLevel());
+        Run(Controller.UpdateRunningTournamentsAsync());
+
+        Assert.False(Controller.IsUnavailable);
+        Assert.Equal(7, Controller.PotentialTournament?.Id);
+        Assert.False(Controller.ReopenForNewLevel());
+    }
+
+    [Fact]
+    public void Tournaments_off_for_another_reason_stay_off_after_a_level_up()
+    {
+        Answer();
+        Run(Controller.UpdateRunningTournamentsAsync());
+
+        Assert.True(Controller.IsUnavailable);
+        Assert.False(Controller.IsBelowTournamentLevel);
+        Assert.False(Controller.ReopenForNewLevel());
+        Assert.True(Controller.IsUnavailable);
+    }
+
+    [Fact]
     public void Of_several_running_tournaments_the_first_in_the_services_list_is_taken()
     {
         Answer(Tournament(8, Now, Now + 10), Tournament(7, Now - 5, Now + 10));

@@ -6,7 +6,6 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Farm;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
-using Solvarra.Game.Store;
 using Solvarra.Rules;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;

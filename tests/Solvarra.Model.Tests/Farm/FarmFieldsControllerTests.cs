@@ -3,13 +3,11 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model.Farm;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
-using Solvarra.Game.Store;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Store;
 
@@ -62,7 +60,7 @@ public sealed class FarmFieldsControllerTests : IDisposable
             LevelCollection = new LevelsCollection { Levels = { Enumerable.Range(0, 10).Select(level => new LevelInfo { MinXp = level * 10, MaxEnergy = 50 }) } },
         };
         var time = new TimeController(new Timestamp { Seconds = Now });
-        var analytics = new AnalyticsAggregator();
+        var analytics = RecordingAnalytics.Create();
         var user = new UserController(_user, configs, _server, time, analytics);
         _inventory = new InventoryRouterController(user, _map.Inventory, new EventInventoryController([], configs), analytics);
         var mapState = new MapStateController(

@@ -1,6 +1,6 @@
 using Generated.Common;
 using Generated.Model;
-using Solvarra.Game.Analytics.Attribution;
+using Solvarra.Model.Analytics;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Tests.Account;
 using Solvarra.Rules.Inventories;
@@ -103,7 +103,6 @@ public sealed class InventoryRouterControllerTests
         using var routed = new Routed();
         var (game, events, router) = (routed.Game, routed.Events, routed.Router);
         game.Record.ShouldCollectLeaderboardScore = true;
-        game.Analytics.AddAdjustReceiver(new AdjustReceiver(null));
         var (rewards, scores) = (new List<Reward>(), new List<int>());
         router.RewardAdd.Subscribe(rewards.Add);
         router.LeaderboardScoreChanged.Subscribe(scores.Add);
@@ -114,7 +113,7 @@ public sealed class InventoryRouterControllerTests
         router.AddLeaderboardScore("", -7); // seven energy at three points each
 
         Assert.Equal((7L, 2, 2, 3), (game.Record.Xp, game.User.GetMaterialCount("h_key"), router.GetMaterialCount("key"), Count(events[0], "ticket")));
-        Assert.Equal(2, log.Count("StoryKeyCollected"));
+        Assert.Equal([AdjustEventName.StoryKeyCollected, AdjustEventName.StoryKeyCollected], routed.Attribution.Events);
         Assert.Equal(1, log.Count("Spent 7 material energy, adding 21 leaderboard score"));
         Assert.Equal([21], scores);
         Assert.Same(reward, rewards[0]);
@@ -161,10 +160,12 @@ public sealed class InventoryRouterControllerTests
         public Routed()
         {
             InventoryFilters.InstallMap(Map, Configs());
-            Router = new(Game.User, Map, new EventInventoryController(Events, Configs()), Game.Analytics);
+            Router = new(Game.User, Map, new EventInventoryController(Events, Configs()), RecordingAnalytics.Create(Attribution));
         }
 
         public UserFixture Game { get; } = new();
+
+        public RecordingAttribution Attribution { get; } = new();
 
         public Generated.Model.Inventory Map { get; } = new();
 
@@ -182,4 +183,18 @@ public sealed class InventoryRouterControllerTests
     private static EventInventory Event(string name) => new() { EventName = name, Inventory = new() };
 
     private static int Count(EventInventory held, string material) => held.Inventory.GetMaterialCount(material);
+
+    /// <summary>Keeps the attribution events that the router reports.</summary>
+    private sealed class RecordingAttribution : IAttributionEvents
+    {
+        public List<AdjustEventName> Events { get; } = [];
+
+        public void LogAdjustEvent(AdjustEventName eventName) => Events.Add(eventName);
+
+        public void LogLevelUpEvent(int level) => Events.Add(AdjustEventName.LevelUp);
+
+        public void LogCustomPurchaseEvents(float offerValue, int purchasesCount)
+        {
+        }
+    }
 }

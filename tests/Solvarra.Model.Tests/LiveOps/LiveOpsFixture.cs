@@ -3,8 +3,8 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Game.Analytics;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;
 using Solvarra.Platform.LiveOps;
@@ -51,7 +51,7 @@ internal sealed class LiveOpsFixture : IDisposable
 
     public TimeController Clock { get; private set; } = null!;
 
-    public AnalyticsAggregator Analytics { get; } = new();
+    public IAnalyticsAggregator Analytics { get; } = RecordingAnalytics.Create();
 
     /// <summary>Logs in the account of that user id and starts its LiveOps controller as the root controller does.</summary>
     /// <param name="watch">Sees the controller before it starts.</param>

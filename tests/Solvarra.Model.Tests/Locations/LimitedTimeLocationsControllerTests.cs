@@ -3,11 +3,11 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Server;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Platform.LiveOps;
 
 namespace Solvarra.Model.Tests.Locations;
 
@@ -270,11 +270,14 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, false, 0, false, false, false)]
-    [InlineData(true, false, 0, true, false, false)]
-    [InlineData(true, true, 0, true, false, true)]
-    [InlineData(true, false, 1, true, false, true)]
-    public void The_status_tells_activation_and_whether_a_location_was_taken_up(
+    [InlineData(true, false, false, 0, false, false, false)]
+    [InlineData(true, true, false, 0, true, false, false)]
+    [InlineData(true, true, true, 0, true, false, true)]
+    [InlineData(true, true, false, 1, true, false, true)]
+    // A schedule without a tutorial location has no tutorial to pass: once the feature is on, its locations are offered.
+    [InlineData(false, true, false, 0, true, true, true)]
+    [InlineData(false, false, false, 0, false, false, false)]
+    public void The_status_tells_activation_and_whether_a_location_was_taken_up(bool withTutorial,
         bool activated, bool tutorialCompleted, int entries, bool isActivated, bool isTutorialCompleted, bool isRecordActivated)
     {
         using var loop = new GameLoop();
@@ -283,8 +286,18 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
         _record.TutorialCompleted = tutorialCompleted;
         for (var i = 0; i < entries; i++)
             _record.AllLimitedTimeLocations.Add(Entry("Dunes", 4, start: Now));
+        var clock = new TimeController(new Timestamp { Seconds = Now });
+        var tutorial = new TllRecord
+        {
+            Type = TllRecordType.Tutorial, MapId = 0, LocationName = "Cove",
+            StartWindowTime = DateTime.UnixEpoch, FinishWindowTime = DateTime.UnixEpoch, TLLDuration = Week,
+        };
+        var schedule = new LimitedTimeLocationsBalancyController(clock,
+            () => withTutorial ? [new LiveOpsEventInfo(new LiveOpsNamed("Cove0"), DateTime.UnixEpoch, DateTime.UnixEpoch, tutorial)] : []);
+        var locations = new LimitedTimeLocationsController(
+            _record, new UserController(_user, _configs, _server, clock, RecordingAnalytics.Create()), _configs, _server, clock, () => schedule);
 
-        Assert.Equal(new TllStatus(isActivated, isTutorialCompleted, isRecordActivated), Locations().GetStatus());
+        Assert.Equal(new TllStatus(isActivated, isTutorialCompleted, isRecordActivated), locations.GetStatus());
     }
 
     [Fact]
@@ -309,7 +322,7 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
     private LimitedTimeLocationsController Locations()
     {
         var clock = new TimeController(new Timestamp { Seconds = Now });
-        var analytics = new AnalyticsAggregator();
+        var analytics = RecordingAnalytics.Create();
         var user = new UserController(_user, _configs, _server, clock, analytics);
         return new LimitedTimeLocationsController(_record, user, _configs, _server, clock, analytics, balancy: null);
     }

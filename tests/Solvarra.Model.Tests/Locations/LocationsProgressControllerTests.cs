@@ -2,7 +2,6 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Server;
@@ -24,7 +23,7 @@ public sealed class LocationsProgressControllerTests
 
     public LocationsProgressControllerTests()
     {
-        _user = new UserController(new User { ExpeditionMap = "HOME" }, _configs, _server, new TimeController(), new AnalyticsAggregator());
+        _user = new UserController(new User { ExpeditionMap = "HOME" }, _configs, _server, new TimeController(), RecordingAnalytics.Create());
     }
 
     [Theory]

@@ -3,15 +3,12 @@ using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Server;
-using Solvarra.Game.Quests;
-using Solvarra.Game.Store;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Rules;
 using static Solvarra.Harness.Fixtures.MapFixture;
@@ -128,7 +125,7 @@ public sealed class MapStateServiceAgreementTests
         Solvarra.Model.Server.ServerContext context, LoginResult login, TimeController clock, FullMapState state, MapInfo info)
     {
         var configs = login.GamePlayConfigs;
-        var analytics = new AnalyticsAggregator();
+        var analytics = RecordingAnalytics.Create();
         var user = new UserController(login.User, configs, context, clock, analytics);
         return new ModelController(
             new EventInventoryController([], configs),

@@ -1,6 +1,5 @@
 using Generated.GameDesign;
 using Generated.Web;
-using Solvarra.Game.Store;
 using static Solvarra.Model.Offers.OfferController;
 using static Solvarra.Model.Tests.Offers.OfferFixture;
 using Solvarra.Model.Offers;

@@ -3,7 +3,6 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Game.Analytics;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Inventory;
@@ -66,7 +65,7 @@ internal sealed class OfferFixture : IDisposable
 
     public TimeController Clock { get; }
 
-    public AnalyticsAggregator Analytics { get; } = new();
+    public IAnalyticsAggregator Analytics { get; } = RecordingAnalytics.Create();
 
     public User Record { get; } = new() { Inventory = new(), CreationTime = new() { Seconds = Start - 10 * 86400 } };
 

@@ -3,7 +3,6 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Store;
 using Solvarra.Harness.Fixtures;
 using static Solvarra.Model.Tests.Offers.OfferFixture;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;

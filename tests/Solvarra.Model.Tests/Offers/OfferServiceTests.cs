@@ -4,7 +4,6 @@ using Generated.GameDesign.Questing;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
 using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Model;
@@ -49,7 +48,7 @@ public sealed class OfferServiceTests : IDisposable
         var login = Run(link.Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!.Result;
         var configs = login.GamePlayConfigs;
         var clock = new TimeController(login.ServerTime);
-        var analytics = new AnalyticsAggregator();
+        var analytics = RecordingAnalytics.Create();
         using var user = new UserController(login.User, configs, link, clock, analytics);
         var store = login.GlobalStoreState;
         var events = new EventInventoryController([], configs);

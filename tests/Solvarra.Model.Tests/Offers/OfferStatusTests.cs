@@ -1,7 +1,6 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Store;
 using static Solvarra.Model.Offers.OfferController;
 using static Solvarra.Model.Tests.Offers.OfferFixture;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
@@ -217,5 +216,22 @@ public sealed class OfferStatusTests
             Assert.NotEmpty(designed);
             Assert.Equal(designed, game.Offers.GetActiveOffers(placement, "HOME", true, true).Select(offer => offer.Id).Order());
         }
+    }
+
+    [Theory]
+    [InlineData(0, false)] // an account made a moment ago that has raced to the offer's level
+    [InlineData(13, false)]
+    [InlineData(14, true)]
+    public void The_designs_welcome_back_waits_only_for_a_farm_a_fortnight_old(int daysOld, bool waits)
+    {
+        var design = Solvarra.Content.Design.DesignData.Load().Configs;
+        using var game = new OfferFixture(design.OfferCollection, configs => configs.MaterialCollection = design.MaterialCollection);
+        game.Record.CreationTime = new Timestamp { Seconds = game.Now - daysOld * 86400L };
+        game.Record.LastPurchased = new Timestamp();
+        game.Record.ClaimedLevel = 14;
+        game.Offers.CheckUserCohort();
+
+        Assert.Equal(waits ? OfferStatus.WaitToActivate : OfferStatus.InActive, game.Offers.GetOfferStatus("special_welcome_back", true));
+        Assert.Equal(OfferStatus.WaitToActivate, game.Offers.GetOfferStatus("special_harvest_bundle", true));
     }
 }

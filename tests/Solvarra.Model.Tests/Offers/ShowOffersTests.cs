@@ -2,7 +2,6 @@ using Generated.GameDesign;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Offers;
-using Solvarra.Game.Store;
 using static Solvarra.Model.Tests.Offers.OfferFixture;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;

@@ -1,6 +1,5 @@
 using Generated.Common;
 using Generated.GameDesign;
-using Solvarra.Game.Store;
 using static Solvarra.Model.Tests.Offers.OfferFixture;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;

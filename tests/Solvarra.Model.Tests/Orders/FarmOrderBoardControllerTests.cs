@@ -4,7 +4,6 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.Collections;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
@@ -51,7 +50,7 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
             GamePlaySettings = new GamePlaySettings { SecondsToHardTable = { new SecondsToHardRange { MaxSeconds = 3600, HardValue = 6 } } },
         };
         var clock = new TimeController();
-        var analytics = new AnalyticsAggregator();
+        var analytics = RecordingAnalytics.Create();
         var user = new UserController(_user, configs, _server, clock, analytics);
         _inventory = new InventoryRouterController(user, new Generated.Model.Inventory(), new EventInventoryController([], configs), analytics);
         _controller = new FarmOrderBoardController(
@@ -225,15 +224,16 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         _boards.Add(Stored(10000, 10001));
         _boards[0].CurrentOrders[0].Reward = Pay(soft: 5);
         Stock(("wood", 3));
-        var delivered = new List<(int, int)>();
-        _controller.OrderDelivered.Subscribe(delivered.Add);
+        // Told with the actions queued by then: the delivery's own comes first, so what counts it follows it.
+        var delivered = new List<(int, int, int)>();
+        _controller.OrderDelivered.Subscribe(told => delivered.Add((told.Item1, told.Item2, _server.Actions.Count)));
 
         _controller.DeliverOrderBoardRecipe(10000, null, 0, Board, Map, Map, "board", doubleReward: null);
 
         Assert.Equal((1, 5), (_inventory.GetMaterialCount("wood"), _inventory.GetMaterialCount(MaterialIds.Soft)));
         Assert.Equal([10001], _boards[0].CurrentOrders.Select(order => order.Id));
         Assert.Equal((1, 1), (_boards[0].DailyDeliveredOrdersCount, _boards[0].DailyMilestonesProgress));
-        Assert.Equal([(Board, 10000)], delivered);
+        Assert.Equal([(Board, 10000, 1)], delivered);
         Assert.Equal(
             new DeliverFarmOrderParams { OrderId = 10000, PathPlacedId = Board, MapName = Map, Time = new Timestamp() },
             Assert.Single(_server.Actions).DeliverFarmOrder);
@@ -290,14 +290,14 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
     {
         using var loop = new GameLoop(seed: 11);
         _controller.UpdateOrders(Board, Map, Map, "board");
-        var watched = new List<int>();
-        _controller.OrderBoardAdWatched.Subscribe(watched.Add);
+        var watched = new List<(int, bool)>();
+        _controller.OrderBoardAdWatched.Subscribe(board => watched.Add((board, _server.Actions[^1].ClaimFarmOrderAdReward is not null)));
 
         _controller.ClaimFarmOrderAdReward(Board, Map);
 
         var board = _boards[0];
         Assert.Equal((1, 0), (board.DailyMilestonesProgress, board.DailyDeliveredOrdersCount));
-        Assert.Equal([Board], watched);
+        Assert.Equal([(Board, true)], watched); // told once its claim is queued
         Assert.Equal(
             new ClaimFarmOrderAdRewardParams { PathId = Board, MapName = Map, Time = new Timestamp(), NewReward = Pay(energy: 5) },
             _server.Actions[^1].ClaimFarmOrderAdReward);

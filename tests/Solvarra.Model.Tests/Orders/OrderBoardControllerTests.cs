@@ -4,7 +4,6 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.Collections;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
@@ -51,7 +50,7 @@ public sealed class OrderBoardControllerTests : IDisposable
             LevelCollection = new LevelsCollection { Levels = { new LevelInfo { MaxEnergy = 50 } } },
         };
         var clock = new TimeController(new Timestamp { Seconds = Now });
-        var analytics = new AnalyticsAggregator();
+        var analytics = RecordingAnalytics.Create();
         var user = new UserController(new User(), configs, _server, clock, analytics);
         _inventory = new InventoryRouterController(user, new Generated.Model.Inventory(), new EventInventoryController([], configs), analytics);
         var mapInfo = new MapInfo { Brief = new MapInfoBrief { Name = Map }, OrdersBoardInfo = { _design } };
@@ -166,15 +165,16 @@ public sealed class OrderBoardControllerTests : IDisposable
         _design.Recipes[0].Type = OrderBoardRecipeType.TutorialRecipe;
         _inventory.AddReward(new Reward { Materials = { new MaterialRequest { Material = "wood", Count = 5 } } });
         _boards.Add(Active(new SingleOrder { OrderId = 1 }));
-        var delivered = new List<int>();
-        _controller.OrderDelivered.Subscribe(delivered.Add);
+        // Each delivery is told with the actions queued by then: its own comes first, so what counts it follows it.
+        var delivered = new List<(int, int)>();
+        _controller.OrderDelivered.Subscribe(board => delivered.Add((board, _server.Actions.Count)));
 
         _controller.DeliverOrderBoardRecipe(1, Board, Map, Map, "board");
         _controller.DeliverOrderBoardRecipe(1, Board, Map, Map, "board");
 
         Assert.Equal(3, _inventory.GetMaterialCount("wood"));
         Assert.True(_boards[0] is { IsTutorialComplete: true, CurrentOrders: [{ IsDelivered: true }] });
-        Assert.Equal([Board], delivered);
+        Assert.Equal([(Board, 1)], delivered);
         Assert.Equal(
             new DeliverOrderBoardRecipeParams { RecipeId = 1, PathPlacedId = Board, MapName = Map },
             Assert.Single(_server.Actions).DeliverOrderBoardRecipe);

@@ -1,6 +1,5 @@
 using Generated.GameDesign;
 using Solvarra.Model.Tests.Maps;
-using Solvarra.Game.Ui.Hud;
 using static Solvarra.Harness.Fixtures.MapFixture;
 using Solvarra.Model.Production;
 using Solvarra.Harness.Fixtures;

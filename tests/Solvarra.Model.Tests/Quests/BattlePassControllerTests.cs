@@ -5,7 +5,6 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Model.Server;
-using Solvarra.Game.Quests;
 using Solvarra.Model.Tests;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Quests;

@@ -2,10 +2,8 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;
-using Solvarra.Game.Quests;
 using Solvarra.Model.Tests;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Quests;
@@ -92,7 +90,7 @@ public sealed class CustomQuestsControllerTests
         };
         var server = new RecordingServer();
         var clock = new TimeController(new Timestamp { Seconds = Now });
-        var user = new UserController(new User(), configs, server, clock, new AnalyticsAggregator());
+        var user = new UserController(new User(), configs, server, clock, RecordingAnalytics.Create());
         return (new CustomQuestsController(new CustomQuests(), configs, server, clock, user), user, server);
     }
 

@@ -3,13 +3,9 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;
-using Solvarra.Game.Quests;
-using Solvarra.Game.Store;
 using Solvarra.Model.Tests;
-using Solvarra.Game.Ui.Progression;
 using Solvarra.Harness.Fixtures;
 using Difficulty = Generated.GameDesign.DailyQuestDifficultyType;
 using Solvarra.Model.Quests;
@@ -267,7 +263,7 @@ public sealed class DailyQuestsControllerTests
         };
         var server = new RecordingServer();
         var clock = new TimeController(new Timestamp { Seconds = Now });
-        var analytics = new AnalyticsAggregator();
+        var analytics = RecordingAnalytics.Create();
         var user = new UserController(new User(), configs, server, clock, analytics);
         return (new DailyQuestsController(server, user, clock, analytics, configs, new SubscriptionsStatusTracker()), user, server);
     }

@@ -5,7 +5,6 @@ using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
 using Solvarra.Model.Locations;
-using Solvarra.Game.Quests;
 using Solvarra.Model.Tests;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Rules;

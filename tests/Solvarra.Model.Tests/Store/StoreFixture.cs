@@ -5,7 +5,6 @@ using Generated.Web;
 using Google.Protobuf.Collections;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Game.Analytics;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Account;
 using Solvarra.Model.Inventory;
@@ -89,7 +88,7 @@ internal sealed class StoreFixture : IDisposable
     public IapStoreController Connect(params PurchaseRecord[] pending)
     {
         var clock = new TimeController(new Timestamp { Seconds = Start });
-        var analytics = new AnalyticsAggregator();
+        var analytics = RecordingAnalytics.Create();
         var user = new UserController(User, Configs, Server, clock, analytics);
         var store = new IapStoreController(Configs, Singleton, user, Server, [.. pending], null, null, clock, analytics,
             new EventInventoryController([], Configs), StoreState);

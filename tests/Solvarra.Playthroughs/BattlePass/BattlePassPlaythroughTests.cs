@@ -35,11 +35,14 @@ public sealed class BattlePassPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(1));
         game.Screenshot("battle-pass-hud-button");
 
-        // The first time the button shows, a card beside it says what the pass is, until the player opens it.
+        // The first time the button shows, a card beside it says what the pass is, until the player has read it: a tap on
+        // the card takes it away, and it never comes back (after the restart below either).
         var hint = button._firstTimeHint!._viewRoot;
         Assert.True(hint.ActiveInHierarchy);
-        var popUp = PassHands.Open(game);
+        game.Click(hint.Transform.Find("Card")!.SceneObject);
         Assert.False(hint.ActiveInHierarchy);
+        Assert.Equal(1, Preferences.GetInt(Content.Hud.HudTemplate.BattlePassHintKey));
+        var popUp = PassHands.Open(game);
         game.Screenshot("battle-pass-opened");
         var daily = pass.DailyQuests.Select(quest => quest.QuestId).ToList();
 

@@ -105,6 +105,47 @@ public sealed class BuildMenuPlaythroughTests
         Assert.Equal((1, 1), (stored.GetCountCreatedObjects(WoodenFence), stored.CountFreeObjects(WoodenFence)));
     }
 
+    [Fact]
+    public void A_first_windmill_bought_at_a_later_level_costs_a_first_windmills_price_and_the_service_takes_the_same()
+    {
+        const int Windmill = 10;
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        var player = GameFlowController.GetUserId();
+        game.Service.EditAccount(player, dump =>
+        {
+            dump.User.ClaimedLevel = 6;
+            dump.User.Xp = Solvarra.Content.Design.DesignData.Load().Configs.GetLevelInfo(6)!.MinXp;
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        Quests.QuestCards.PutAway(game);
+        Assert.Equal(0, Model().MapState.FarmObjects.GetCountCreatedObjects(Windmill));
+        var coins = Model().Soft;
+        var menu = SceneManager.FindFirst<BuildMenuPopup>(includeInactive: true)!;
+        var farm = SceneManager.FindFirst<FarmController>()!;
+
+        OpenMenu(game, menu);
+        game.Click(Tab(menu, FarmObjectType.Buildings).SceneObject);
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        var card = menu.GetFarmListItemByBalanceId(Windmill)!;
+        game.Screenshot("build-menu-first-windmill");
+        Assert.Equal("40", card._countGold.Value);
+        game.Click(card.GoldButton.SceneObject);
+        game.WaitUntil(() => farm.Preview is not null && Bubble() is not null, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        if (!Bubble()!._buttonDone.Interactable)
+            DragAlong(game, farm.Preview!, OpenAlong(farm.Preview!, farm.Preview!.GetWorldPosition()));
+        game.Click(Bubble()!._buttonDone.SceneObject);
+        game.WaitUntil(() => Model().MapState.FarmObjects.GetCountCreatedObjects(Windmill) == 1, TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(2));
+
+        Assert.Equal(coins - 40, Model().Soft);
+        Assert.Equal(coins - 40, game.Service.ReadAccount(player).User.Inventory.Materials.Where(m => m.Material == "soft").Sum(m => m.Count));
+        OpenMenu(game, menu);
+        game.Click(Tab(menu, FarmObjectType.Buildings).SceneObject);
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        Assert.Equal("600", menu.GetFarmListItemByBalanceId(Windmill)!._countGold.Value); // the second is the level's own
+    }
+
     private static void OpenMenu(Playthrough game, BuildMenuPopup menu)
     {
         game.Click(SceneManager.FindFirst<HUDBuildMenuButtonView>()!.SceneObject);

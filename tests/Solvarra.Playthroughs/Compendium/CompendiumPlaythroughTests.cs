@@ -14,7 +14,7 @@ public sealed class CompendiumPlaythroughTests
     [Fact]
     public void The_woods_compendium_fills_as_its_tasks_are_done_and_its_first_milestone_pays_once()
     {
-        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, FirstTimeHints = true });
         game.TravelTo(Woods);
         game.Step(120);
         QuestCards.PutAway(game);

@@ -12,6 +12,7 @@ using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Orders;
+using Solvarra.Game.Ui.Progression;
 using Solvarra.Harness;
 using Solvarra.Model;
 
@@ -262,6 +263,55 @@ public sealed class DebugWindowPlaythroughTests
         game.WaitUntil(() => { game.DrawFrame(); return Directory.EnumerateFiles(MakeScreenInGame.Folder, "grab_*.png").Any(); }, Patience);
         using var grab = SkiaSharp.SKBitmap.Decode(Directory.EnumerateFiles(MakeScreenInGame.Folder, "grab_*.png").Single());
         Assert.Equal((Screen.Width, Screen.Height), (grab.Width, grab.Height));
+    }
+
+    [Fact]
+    public void The_daily_rewards_page_shows_the_calendar_and_a_day_not_yet_due_is_never_shown_as_taken()
+    {
+        using var game = Playthrough.Boot(Tester with { DailyRewards = true });
+        var energy = Model().User.EnergyNow();
+        var calendar = OpenDailyRewards(game);
+
+        // The first day of a new account is due tomorrow: it is not ticked, nothing is paid and the calendar only closes.
+        Assert.Equal((1, true), (calendar.CurrentDay, calendar.IsRewardRefused));
+        game.Screenshot("debugwin-daily-rewards-not-due");
+        Assert.Equal(DailyRewardItem.DailyRewardItemState.Today, calendar.CurrentContent!.Items[0].Data.State);
+        Assert.False(calendar._claimButton.ActiveSelf);
+        Assert.Equal(LocalizationManager.Translate("DailyRewardNotReady"), calendar._bottomText.Value);
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !calendar.Visible.Value, Patience, "the calendar to close");
+        Assert.Equal((0, energy), (Model().User.ClaimedDailyRewardDay, Model().User.EnergyNow()));
+
+        // The next day the calendar opens by itself and its day is claimed; the page then shows it taken and the next one waiting.
+        game.Restart(after: TimeSpan.FromDays(1));
+        DailyRewardsPopUp? due = null;
+        game.WaitUntil(() => (due = SceneManager.FindAll<DailyRewardsPopUp>().FirstOrDefault(p => p.Visible.Value)) is not null, Patience, "the day's calendar");
+        game.Step(30);
+        Assert.False(due!.IsRewardRefused);
+        game.Click(due._claimButton);
+        game.WaitUntil(() => due.IsRewardClaimed, TimeSpan.FromSeconds(15), "the claim");
+        game.Wait(TimeSpan.FromSeconds(4));
+        game.Click(due._claimButton);
+        game.WaitUntil(() => !due.Visible.Value, Patience, "the calendar to close");
+        Assert.Equal(1, game.Service.ReadAccount(GameFlowController.GetUserId()).User.DailyReward.ClaimedDailyRewardDay);
+
+        calendar = OpenDailyRewards(game);
+        Assert.Equal((2, true), (calendar.CurrentDay, calendar.IsRewardRefused));
+        Assert.Equal(
+            [DailyRewardItem.DailyRewardItemState.Claimed, DailyRewardItem.DailyRewardItemState.Today],
+            calendar.CurrentContent!.Items.Take(2).Select(item => item.Data.State));
+        game.Screenshot("debugwin-daily-rewards-day-1-taken");
+    }
+
+    private static DailyRewardsPopUp OpenDailyRewards(Playthrough game)
+    {
+        var window = Open(game);
+        ClickTab(game, window, "DebugTabTools");
+        game.Click(Labelled(window.SceneObject, "DebugDailyRewards"));
+        DailyRewardsPopUp? shown = null;
+        game.WaitUntil(() => (shown = SceneManager.FindAll<DailyRewardsPopUp>().FirstOrDefault(p => p.Visible.Value)) is not null, Patience, "the calendar");
+        game.Step(30);
+        return shown!;
     }
 
     private static string? Variant() =>

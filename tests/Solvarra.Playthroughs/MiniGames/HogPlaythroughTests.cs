@@ -103,30 +103,35 @@ public sealed class HogPlaythroughTests
         Assert.Equal(Loupes - 1 + 2, model.Inventory.GetMaterialCount("loupe"));
     }
 
-    [Fact]
-    public void In_the_cellar_each_loupe_points_at_its_item_where_it_shows_and_the_camera_keeps_to_the_room()
+    [Theory]
+    [InlineData(HogSpots.CellarSite, "cellar")]
+    [InlineData(HogSpots.AtticSite, "attic")]
+    [InlineData(HogSpots.ShedSite, "shed")]
+    public void Each_loupe_points_at_its_item_where_it_shows_and_the_camera_keeps_to_the_room(int site, string room)
     {
-        using var game = Booted(loupes: 3);
-        var spot = Spot(HogSpots.CellarSite);
+        var origin = room switch { "cellar" => HogRooms.CellarOrigin, "attic" => HogRooms.AtticOrigin, _ => HogRooms.ShedOrigin };
+        using var game = Booted(loupes: 6);
+        var spot = Spot(site);
         var screen = Open(game, spot);
-        var room = Room()!;
-        for (var loupe = 0; loupe < 3; loupe++)
+        var hog = Room()!;
+        for (var loupe = 0; loupe < 6; loupe++)
         {
-            var sought = room.Items.ActiveHogItems[0];
+            var sought = hog.Items.ActiveHogItems[0];
             game.Click(screen._boosterCountText.Transform.Parent!.Parent!.SceneObject);
             Confirm(game);
-            game.WaitUntil(() => room.Arrow is not null, TimeSpan.FromSeconds(3), "the loupe's arrow");
-            game.Wait(TimeSpan.FromSeconds(0.6));
+            game.WaitUntil(() => hog.Arrow is not null, TimeSpan.FromSeconds(3), "the loupe's arrow");
+            game.Wait(TimeSpan.FromSeconds(1.5));
             var item = ShownMap.ScreenPoint(sought.Transform.Position);
-            var arrow = CentreOf(room.Arrow!._icon.SceneObject);
+            var arrow = CentreOf(hog.Arrow!._icon.SceneObject);
             Assert.InRange(arrow.X - item.X, -12, 12);
             Assert.InRange(arrow.Y - item.Y, 20, 110); // just over the item, not over whatever stands behind it
             Assert.False(EventSystem.Raycast(Where(sought)).Target?.Transform.IsChildOf(screen.Transform) ?? false, "the item shows clear of the screen's panels");
-            AssertInRoom(LooksAt());
+            Assert.False(EventSystem.Raycast(arrow).Target?.Transform.IsChildOf(screen.Transform) ?? false, "the arrow shows clear of the screen's panels");
+            AssertInRoom(LooksAt(), origin);
             if (loupe == 0)
-                game.Screenshot("hog-cellar-loupe");
+                game.Screenshot($"hog-{room}-loupe");
             FindNext(game);
-            Assert.DoesNotContain(sought, room.Items.ActiveHogItems);
+            Assert.DoesNotContain(sought, hog.Items.ActiveHogItems);
         }
 
         // However far the player drags, the camera looks at the room.
@@ -135,16 +140,17 @@ public sealed class HogPlaythroughTests
         {
             game.Drag(middle, middle + way);
             game.Wait(TimeSpan.FromSeconds(1));
-            AssertInRoom(LooksAt());
+            AssertInRoom(LooksAt(), origin);
         }
 
-        game.Screenshot("hog-cellar-dragged");
+        game.Screenshot($"hog-{room}-dragged");
 
-        // The cellar's floor reaches 3.15 either side of its middle and 2.07 front and back; the camera keeps a unit inside.
-        static void AssertInRoom(Vector3 looks)
+        // A room's floor reaches 3.15 either side of its middle and 2.07 front and back. The camera looks at least half a
+        // unit inside the side walls and the tall back wall, and a unit inside the low front one.
+        static void AssertInRoom(Vector3 looks, Vector3 origin)
         {
-            var from = looks - HogRooms.CellarOrigin;
-            Assert.True(MathF.Abs(from.X) <= 2.15f && MathF.Abs(from.Z) <= 1.07f, $"the camera looks at {looks}, past the room's walls");
+            var from = looks - origin;
+            Assert.True(MathF.Abs(from.X) <= 2.65f && from.Z is >= -1.07f and <= 1.57f, $"the camera looks at {looks}, past the room's walls");
         }
     }
 

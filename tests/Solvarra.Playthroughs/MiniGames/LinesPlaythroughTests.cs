@@ -1,3 +1,4 @@
+using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Content.Quests;
 using Solvarra.Engine.Ui;
@@ -143,6 +144,111 @@ public sealed class LinesPlaythroughTests
         var quest = (QuestNode)graph.LoadNode(QuestIds.Node(Constants.HomeLocation, HomeQuestLine.PuzzleTableQuest), dependency: false)!;
         quest.In("Start", null, NodeData.Empty);
         game.WaitUntil(() => table.ReadyBubble is not null, TimeSpan.FromSeconds(3), "the table's ready bubble");
+    }
+
+    [Fact]
+    public void A_whole_game_from_a_fresh_board_is_played_to_its_last_move_and_its_points_pay_the_energy_that_the_bar_marks()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        QuestCards.PutAwayOpen(game);
+        var graph = SceneManager.FindFirst<SceneQuestPlayer>()!.ResumableGraph.Value!;
+        var quest = (QuestNode)graph.LoadNode(QuestIds.Node(Constants.HomeLocation, HomeQuestLine.PuzzleTableQuest), dependency: false)!;
+        quest.In("Start", null, NodeData.Empty);
+        var energy = FarmHands.Model().User.EnergyNow();
+
+        var board = Open(game);
+        var controller = board.Controller!;
+        Assert.Equal(0, controller.Score.Value);
+        var result = SceneManager.FindFirst<PopUpWindLines>(includeInactive: true)!;
+        for (var moves = 0; !result.SceneObject.ActiveInHierarchy; moves++)
+        {
+            Assert.True(moves < controller.CountMoves, "the game went on past its moves");
+            var (from, to) = BestMove(controller.BallList);
+            Roll(game, board, from, to);
+            if (moves == 20)
+                game.Screenshot("lines-whole-game-midway");
+        }
+
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        game.Screenshot("lines-whole-game-result");
+        var score = controller.Score.Value;
+        var earned = controller.PointsBar.TakeWhile(step => step.Points <= score).LastOrDefault()?.Energy ?? 0;
+        Assert.True(earned > 0, $"{score} points reach no mark of the bar");
+        Assert.Equal((score.ToString(CultureInfo.InvariantCulture), earned.ToString(CultureInfo.InvariantCulture)),
+            (result._lblPoints!.Value, result._lblEnergy!.Value));
+        var marks = SceneManager.FindAll<PointForBar>(includeInactive: true).Select(mark => mark.SceneObject.Name).ToList();
+        Assert.Contains(marks, name => name.EndsWith("_" + earned.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        game.Click(Labelled(result.SceneObject, "LinesCollect"));
+        game.WaitUntil(() => Board() is null && !Player().Visible.Value, TimeSpan.FromSeconds(5), "the farm again");
+        game.Wait(TimeSpan.FromSeconds(2));
+        Assert.Equal(energy + earned, FarmHands.Model().User.EnergyNow());
+    }
+
+    /// <summary>
+    /// A player's move: of the full balls and the cells each can walk to, the one that stands in the longest row of its colour,
+    /// across the board, down it or along either slant.
+    /// </summary>
+    private static (BoardCell From, BoardCell To) BestMove(StateBallList state)
+    {
+        var size = state.SizeBoard;
+        var full = new int?[size.X, size.Y];
+        foreach (var ball in state.Balls.Where(static ball => ball.IsNormalState))
+            full[ball.PositionOnMap.X, ball.PositionOnMap.Y] = ball.IdColor;
+        (BoardCell, BoardCell)? best = null;
+        var bestRow = -1;
+        foreach (var ball in state.Balls.Where(static ball => ball.IsNormalState))
+        {
+            var from = ball.PositionOnMap;
+            full[from.X, from.Y] = null;
+            foreach (var to in Reachable(full, from))
+            {
+                var row = RowThrough(full, to, ball.IdColor);
+                if (row > bestRow)
+                    (best, bestRow) = ((from, to), row);
+            }
+
+            full[from.X, from.Y] = ball.IdColor;
+        }
+
+        return best ?? throw new InvalidOperationException("No ball on the board can move.");
+    }
+
+    private static List<BoardCell> Reachable(int?[,] full, BoardCell from)
+    {
+        var seen = new HashSet<BoardCell> { from };
+        var queue = new Queue<BoardCell>([from]);
+        while (queue.TryDequeue(out var cell))
+        {
+            foreach (var (dx, dy) in (ReadOnlySpan<(int, int)>)[(1, 0), (-1, 0), (0, 1), (0, -1)])
+            {
+                var next = new BoardCell(cell.X + dx, cell.Y + dy);
+                if (next.X >= 0 && next.Y >= 0 && next.X < full.GetLength(0) && next.Y < full.GetLength(1) && full[next.X, next.Y] is null && seen.Add(next))
+                    queue.Enqueue(next);
+            }
+        }
+
+        seen.Remove(from);
+        return [.. seen];
+    }
+
+    private static int RowThrough(int?[,] full, BoardCell at, int colour)
+    {
+        var longest = 0;
+        foreach (var (dx, dy) in (ReadOnlySpan<(int, int)>)[(1, 0), (0, 1), (1, 1), (1, -1)])
+        {
+            var row = 1;
+            foreach (var sign in (ReadOnlySpan<int>)[1, -1])
+            {
+                for (var (x, y) = (at.X + sign * dx, at.Y + sign * dy);
+                     x >= 0 && y >= 0 && x < full.GetLength(0) && y < full.GetLength(1) && full[x, y] == colour;
+                     (x, y) = (x + sign * dx, y + sign * dy))
+                    row++;
+            }
+
+            longest = Math.Max(longest, row);
+        }
+
+        return longest;
     }
 
     private static Vector2 TapPoint(Game.MiniGames.ObjectStartMiniGame table) =>

@@ -1,4 +1,5 @@
 using Solvarra.Game.Ui.Quests;
+using Solvarra.Game.Ui.Tutorials;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.WorldMap;
 using Solvarra.Harness;
@@ -25,11 +26,25 @@ internal static class QuestCards
     {
         ClaimLevels(game);
         game.SitThroughAdvertisement();
+        ReadFirstTimeCards(game);
         if (TutorialHands.Lit() is not null)
             return;
         var list = SceneManager.FindFirst<QuestList>(includeInactive: true)!;
         game.WaitUntil(() => !list.Animating, TimeSpan.FromSeconds(15));
         Close(game, list);
+    }
+
+    /// <summary>Taps away the HUD's first-time cards, one after another as they take turns, as a player reads them.</summary>
+    public static void ReadFirstTimeCards(Playthrough game)
+    {
+        for (var read = 0; read < 5; read++)
+        {
+            var shown = SceneManager.FindAll<SituationalTutorialViewController>().FirstOrDefault(static hint => hint.View.ActiveInHierarchy);
+            if (shown?.View.Transform.Find("Card") is not { } card)
+                return;
+            game.Click(card.SceneObject);
+            game.Step(2);
+        }
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Generated.Web;
+using Solvarra.Engine.Ui;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Settings;
 using Solvarra.Game.Startup;
@@ -111,6 +112,55 @@ public sealed class AccountPlaythroughTests
         Assert.False(ticket.CustomFields.ContainsKey("cf_uuid"));
         Assert.False(form.Visible.Value);
         Assert.DoesNotContain(game.Log, static entry => entry.Message.Contains("desk-token", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_request_to_delete_the_data_says_so_keeps_a_long_message_in_its_field_and_reaches_the_desk_as_one()
+    {
+        var desk = new Service.VersionSettings { SupportToken = "desk-token-0123456789" };
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Version = desk });
+        var settings = Open(game);
+        Press(game, settings, "SettingsDataDeletion");
+        var form = SceneManager.FindFirst<SupportPopUp>(includeInactive: true)!;
+        game.WaitUntil(() => form.Visible.Value, Patience);
+        game.Wait(TimeSpan.FromSeconds(0.5));
+
+        const string request = "Please delete my account and all of its data.";
+        Assert.Equal(("Delete my data", request), (form._titleText.Value, form._text.Value));
+        Assert.True(form._bodyText.SceneObject.ActiveInHierarchy);
+        Assert.Contains("delete your account", form._bodyText.Value, StringComparison.Ordinal);
+        game.Screenshot("support-delete-my-data");
+
+        // Three hundred letters and more: the form takes up to its cap, and the lines stay within the field.
+        var letters = string.Concat(Enumerable.Repeat("abcdefghijklmnopqrstuvwxyz", 14));
+        game.Click(form._text.SceneObject);
+        game.Press(Solvarra.Engine.Inputs.Key.End);
+        game.Type(" " + letters[..120] + " " + letters[120..]);
+        Assert.Equal(300, form._text.Value.Length);
+        Assert.StartsWith(request, form._text.Value, StringComparison.Ordinal);
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        AssertFits(form._text.TextComponent!);
+        game.Screenshot("support-delete-long-message");
+
+        Type(game, form._name, "Rowan");
+        Type(game, form._email, "rowan@mail.org");
+        Press(game, form, "SupportSend");
+        Assert.Equal(LocalizationManager.Translate("FormSubmitOk"), ConfirmMessage(game));
+        var ticket = Assert.Single(game.Service.ReadTickets());
+        Assert.Equal("Delete My Data!", ticket.Subject);
+        Assert.StartsWith(request, ticket.Description, StringComparison.Ordinal);
+    }
+
+    /// <summary>The text, at the size that it is drawn, takes no more room than its rectangle gives.</summary>
+    private static void AssertFits(Text text)
+    {
+        var size = text.RectTransform.Size;
+        var probe = new SceneObject("Probe", new RectTransform { SizeDelta = size }).Add(new Text
+        {
+            Value = text.Value, FontSize = text.DrawnFontSize, FontWeight = text.FontWeight, WordWrap = text.WordWrap, RichText = false,
+        });
+        Assert.True(probe.PreferredHeight <= size.Y + 0.5f && (text.WordWrap || probe.PreferredWidth <= size.X + 0.5f),
+            $"{text.Value.Length} letters at {text.DrawnFontSize:0.#} take {probe.PreferredWidth:0}x{probe.PreferredHeight:0} of {size}");
     }
 
     private static Model.RootController Root() => GameFlowController.Instance!.PlayingRoot!;

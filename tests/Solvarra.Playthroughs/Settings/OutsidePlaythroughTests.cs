@@ -66,7 +66,7 @@ public sealed class OutsidePlaythroughTests
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
         var root = GameFlowController.Instance!.PlayingRoot;
 
-        ApplicationLinks.Receive("solvarra://relogin?as=someone");
+        ApplicationLinks.Receive("solvarra://farm?as=someone");
         game.Step(5);
         Assert.Contains(game.Log, static entry => entry.Message.Contains("The link is refused", StringComparison.Ordinal));
         game.Wait(TimeSpan.FromSeconds(3));

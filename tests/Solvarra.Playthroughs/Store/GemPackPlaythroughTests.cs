@@ -99,6 +99,49 @@ public sealed class GemPackPlaythroughTests
         Assert.Equal(gems, HardOf(stored.User));
     }
 
+    [Fact]
+    public void A_bank_pack_bought_during_a_sale_gives_the_gems_its_card_shows_and_ends_the_sale()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        var root = GameFlowController.Instance!.PlayingRoot!;
+        var now = root.TimeController.ServerTime;
+        if (!root.BankController.HasSale)
+            root.SalesController.SetSale(new Solvarra.Model.BalancySale { StartDate = now - 60, Duration = 7200, Percent = 0.25f });
+        var percent = root.SalesController.SolvarraSale!.Percent;
+        var gems = Model().Hard;
+
+        // The sale's announcement leads to the bank.
+        var announcement = Find<SalePopup>();
+        game.WaitUntil(() => announcement.Visible.Value, TimeSpan.FromSeconds(10), "the sale's announcement");
+        game.Wait(TimeSpan.FromSeconds(1));
+        ClickButton(game, announcement.SceneObject, "SaleToBank");
+        var bank = Find<BankPopup>();
+        game.WaitUntil(() => bank.Visible.Value, TimeSpan.FromSeconds(5), "the bank");
+        game.Wait(TimeSpan.FromSeconds(1));
+        var pouch = bank._bankPopupSlotItems.Single(slot => slot.Offer?.Id == "bank_gems_medium");
+        var shown = int.Parse(pouch._valuesTexts[0].Value, System.Globalization.CultureInfo.InvariantCulture);
+        game.Screenshot("bank-sale-card");
+        Assert.Equal(((int)((1 + percent) * 550), "550", true), (shown, pouch._oldValueText!.Value, pouch._saleLayout.ActiveSelf));
+        game.Click(pouch._buyButton!);
+        var sheet = Find<PurchaseSheet>();
+        game.WaitUntil(() => sheet.IsOpen, TimeSpan.FromSeconds(10), "the store's sheet");
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        ClickSheet(game, "StoreBuy");
+
+        var popUp = Find<ProductPurchasedPopUp>();
+        game.WaitUntil(() => popUp.Visible.Value, TimeSpan.FromSeconds(10), "the purchased product");
+        game.Screenshot("bank-sale-purchased");
+        ClickButton(game, popUp.SceneObject, "ProductPurchasedCollect");
+        game.WaitUntil(() => Model().Hard == gems + shown, TimeSpan.FromSeconds(5), "the gems of the card");
+        game.Wait(TimeSpan.FromSeconds(3));
+        game.Screenshot("bank-sale-collected");
+
+        var stored = game.Service.ReadAccount(GameFlowController.GetUserId());
+        Assert.Equal(gems + shown, HardOf(stored.User));
+        Assert.Equal((0f, 0f), (stored.GlobalStoreState.Sale.Percent, root.SalesController.SolvarraSale.Percent));
+        Assert.Equal(("550", false), (pouch._valuesTexts[0].Value, pouch._saleLayout.ActiveSelf));
+    }
+
     private static void OpenShopAndBuy(Playthrough game, string offerId)
     {
         var button = Find<IapStoreButton>();

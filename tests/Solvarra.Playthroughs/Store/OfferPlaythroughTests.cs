@@ -1,4 +1,5 @@
 using Generated.Common;
+using Solvarra.Content.Kit.Ui;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Store;
@@ -12,6 +13,9 @@ namespace Solvarra.Playthroughs.Store;
 public sealed class OfferPlaythroughTests
 {
     private const string Explorer = "special_explorer_bundle";
+
+    /// <summary>A day of the winter sale in the designers' tables.</summary>
+    private static readonly DateTimeOffset InTheWinterSale = new(2026, 12, 27, 9, 0, 0, TimeSpan.Zero);
 
     [Fact]
     public void The_banks_daily_slot_gives_a_gift_then_a_deal_then_waits_for_the_video()
@@ -37,6 +41,33 @@ public sealed class OfferPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(3));
         var stored = game.Service.ReadAccount(player).User.Inventory.Materials;
         Assert.Equal(gems - 20, stored.Single(material => material.Material == MaterialIds.Hard).Count);
+    }
+
+    [Fact]
+    public void In_a_sale_each_gem_pack_of_the_bank_shows_its_last_chance_clear_of_its_buy_button()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Sale = true, Start = InTheWinterSale });
+        var sale = SceneManager.FindFirst<SalePopup>(includeInactive: true)!;
+        game.WaitUntil(() => sale.Visible.Value, TimeSpan.FromSeconds(10), "the sale's announcement");
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Click(sale.SceneObject.GetComponentsInChildren<LocalizedText>().Single(static text => text.Key == "SaleToBank").Transform.Parent!.SceneObject);
+        var bank = SceneManager.FindFirst<BankPopup>(includeInactive: true)!;
+        game.WaitUntil(() => bank.Visible.Value, TimeSpan.FromSeconds(5), "the bank");
+        var packs = bank._bankPopupSlotItems;
+        game.WaitUntil(() => packs.All(static pack => pack.IsLastChance && pack._lastChanceElement!.ActiveInHierarchy), TimeSpan.FromSeconds(5),
+            "the packs' last chance");
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Screenshot("bank-sale-last-chance");
+
+        foreach (var pack in packs)
+        {
+            var (notice, button, card) = (Corners(pack._lastChanceElement!), Corners(pack._buyButton!), Corners(pack.SceneObject));
+            Assert.True(notice.Max.Y <= button.Min.Y || notice.Min.Y >= button.Max.Y, $"{pack.Data?.Id}: the notice {notice} lies on the button {button}");
+            Assert.True(notice.Min.X >= card.Min.X && notice.Max.X <= card.Max.X && notice.Min.Y >= card.Min.Y && notice.Max.Y <= card.Max.Y,
+                $"{pack.Data?.Id}: the notice {notice} stands out of its card {card}");
+            Assert.Equal("Last chance!", pack._lastChanceText!.Value);
+            game.PointOn(pack._buyButton!);
+        }
     }
 
     [Fact]
@@ -91,6 +122,13 @@ public sealed class OfferPlaythroughTests
         var bank = SceneManager.FindFirst<BankPopup>(includeInactive: true)!;
         game.WaitUntil(() => bank.Visible.Value, TimeSpan.FromSeconds(5));
         return bank;
+    }
+
+    private static (Vector2 Min, Vector2 Max) Corners(SceneObject part)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)part.Transform).GetWorldCorners(corners);
+        return (new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
     }
 
     private static float Scroll(SpecialOfferShopPopUp shop) => shop._offersList.ScrollRect!.HorizontalNormalizedPosition;

@@ -27,6 +27,9 @@ public sealed class SubscriptionPlaythroughTests
         var plans = WaitFor<SubscriptionsPopup>(game);
         game.Wait(TimeSpan.FromSeconds(1));
         game.Screenshot("subscription-plans");
+        // On the built farm the spring and the turtle stand: the window says what they pay, and the slots that the rule adds.
+        Assert.True(plans._instantGemsRoots[0].ActiveSelf && plans._producerRoots[0].ActiveSelf && !plans._producersLaterRoot.ActiveSelf);
+        Assert.Equal("2 extra slots in every farm workshop", plans._slotBenefitText.Value);
 
         game.Click(ButtonLabelled(plans, plans._firstPageButtonText));
         game.WaitUntil(() => plans.IsSecondPage, TimeSpan.FromSeconds(5));
@@ -69,6 +72,24 @@ public sealed class SubscriptionPlaythroughTests
         // On sale again as to anyone without a plan, not as an upgrade of one held.
         Assert.DoesNotContain("Upgrade", plans._firstPageButtonText.Value, StringComparison.Ordinal);
         Assert.True(plans._firstPage.ActiveSelf && !plans._unavailableState.ActiveSelf);
+    }
+
+    [Fact]
+    public void Below_the_level_of_the_spring_and_the_turtle_the_window_promises_none_of_their_gems_and_says_when_they_come()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Developer = true });
+        Assert.True(Model().User.ClaimedLevel < 11);
+        SceneManager.FindFirst<SubscriptionPopupLauncher>()!.ShowSubscriptionPopup(1, Solvarra.Game.Analytics.AnalyticsAggregator.SubscriptionScreenSource.Other);
+        var plans = WaitFor<SubscriptionsPopup>(game);
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Screenshot("subscription-plans-before-the-spring");
+
+        Assert.False(plans._instantGemsRoots[0].ActiveInHierarchy, "no gems are waiting where no spring stands");
+        Assert.False(plans._producerRoots[0].ActiveInHierarchy);
+        Assert.False(plans._turtleMaterialsView.SceneObject.ActiveInHierarchy);
+        Assert.True(plans._producersLaterRoot.ActiveInHierarchy);
+        Assert.Equal("The gem spring and the digging turtle come at level 12", plans._producersLaterText.Value);
+        Assert.Equal("2 extra slots in every farm workshop", plans._slotBenefitText.Value);
     }
 
     private static ConverterPopUp Open(Playthrough game)

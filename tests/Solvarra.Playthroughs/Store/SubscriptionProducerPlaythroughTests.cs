@@ -23,9 +23,11 @@ public sealed class SubscriptionProducerPlaythroughTests
         var player = GameFlowController.GetUserId();
         Quests.QuestCards.PutAway(game);
 
-        // Without a plan the spring shows what it holds and offers the plan.
+        // Without a plan the spring shows what a tap would pay, its first gift, and offers the plan.
+        var design = Spring().HardProducer!;
         var bubble = SpringBubble(game);
-        Assert.Equal("12", bubble._rewardAmount.Value);
+        Assert.Equal((10, 12), (design.FirstRewardAmount, design.MaxCapacity));
+        Assert.Equal("10", bubble._rewardAmount.Value);
         game.Screenshot("gem-spring-unsubscribed");
         var gems = Model().Hard;
         game.Click(bubble._content);
@@ -49,11 +51,10 @@ public sealed class SubscriptionProducerPlaythroughTests
         game.Click(ButtonOf(welcome));
         game.WaitUntil(() => !welcome.Visible.Value, TimeSpan.FromSeconds(5));
 
-        // A subscriber collects: the first visit pays the spring's first gift, and the service holds it.
+        // A subscriber collects: the first visit pays the spring's first gift, as its bubble says, and the service holds it.
         bubble = SpringBubble(game);
-        Assert.Equal("+12", bubble._rewardAmount.Value);
+        Assert.Equal(("+10", false), (bubble._rewardAmount.Value, bubble._maxAmount.SceneObject.ActiveSelf));
         game.Screenshot("gem-spring-subscribed");
-        var design = Spring().HardProducer!;
         game.Click(bubble._content);
         game.Wait(TimeSpan.FromSeconds(3));
         Assert.Equal(gems + design.FirstRewardAmount, Model().Hard);

@@ -1,4 +1,5 @@
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Core.Storage;
 using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.DevTools.TestBot.DebugWindow;
 using Solvarra.Game.PopUps;
@@ -15,8 +16,7 @@ public sealed class BotWindowPlaythroughTests
     public void The_hud_button_opens_the_window_whose_settings_start_the_bot_and_whose_stop_ends_it()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Developer = true, Pictures = true });
-        var hudButton = SceneManager.FindFirst<WendoHudButton>(includeInactive: true)!;
-        game.WaitUntil(() => hudButton.SceneObject.ActiveInHierarchy, Patience);
+        var hudButton = SwitchOn(game);
         CloseWhatOpensByItself(game);
         ExpectQualityRefusal(game);
 
@@ -61,8 +61,7 @@ public sealed class BotWindowPlaythroughTests
     public void The_stop_button_beside_the_hud_button_ends_a_run_that_the_window_started()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Developer = true });
-        var hudButton = SceneManager.FindFirst<WendoHudButton>(includeInactive: true)!;
-        game.WaitUntil(() => hudButton.SceneObject.ActiveInHierarchy, Patience);
+        var hudButton = SwitchOn(game);
         CloseWhatOpensByItself(game);
         ExpectQualityRefusal(game);
         game.Click(Labelled(hudButton.SceneObject, "HudTestBotStart"));
@@ -75,6 +74,18 @@ public sealed class BotWindowPlaythroughTests
         game.Click(hudButton._stopButton);
         game.WaitUntil(() => WendoRuntime.Cor is null, Patience);
         Assert.False(hudButton._stopButton.ActiveInHierarchy);
+    }
+
+    /// <summary>The HUD's button shows only once the debug window's switch for it is on, as its toggle does.</summary>
+    private static WendoHudButton SwitchOn(Playthrough game)
+    {
+        var hudButton = SceneManager.FindFirst<WendoHudButton>(includeInactive: true)!;
+        game.Step(2);
+        Assert.False(hudButton.SceneObject.ActiveSelf);
+        DebugDataHandler.SetBool(WendoHudButton.ActiveFlag, true);
+        hudButton.UpdateView();
+        game.WaitUntil(() => hudButton.SceneObject.ActiveInHierarchy, Patience);
+        return hudButton;
     }
 
     /// <summary>The window's runs ask for quality 3, which a machine that counts as the least device refuses, with an error line.</summary>

@@ -1,7 +1,10 @@
+using System.Text.RegularExpressions;
 using Solvarra.Rules.Maps;
 using Generated.Common;
 using Google.Protobuf;
+using Solvarra.Game.DevTools.TestBot.Brains;
 using Solvarra.Game.DevTools.TestBot.Harness;
+using Solvarra.Game.DevTools.TestBot.UiTests.SettingsTests;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
@@ -38,6 +41,58 @@ public sealed class TestBotRunTests
         Assert.True(report.Contains("provider not found rune_stone. task: FindMaterialsTask rune_stone", StringComparison.Ordinal), report);
         Assert.Matches(@"Tasks: \n1\) FindMaterialsTask rune_stone\n2\) BuildStopperTask .*\(202\)", report);
     }
+
+    /// <summary>Each scenario as `./play --profile NEW --bot SCENARIO` plays it: from a new account, with no save laid.</summary>
+    [Theory]
+    [InlineData("TutorialFirstLocation", "TutorialFirstLocation")]
+    [InlineData("HarborCliffsLoc", "HarborCliffsLoc")] // opens at level 3, which the bot gains before its quests start
+    [InlineData("HOMECheck", "HOME")] // the farm, from its own save; the house waits for the woods' timber
+    [InlineData("CheckAllMapsAddressable", null)] // visits the farm and each story map, at the level that each opens at
+    [InlineData("1001", "TutorialFirstLocation")] // the UI tests: the support form confirms in the system's message box
+    public void Every_scenario_passes_from_a_new_account(string scenario, string? played)
+    {
+        // The help desk's token is what `helpdesk.json` beside the program gives the service.
+        using var game = BootNew(new PlaythroughOptions { Developer = true, Version = new() { SupportToken = "desk-token-0123456789" } });
+        // The run of UI tests ends as any run that the bot breaks off, whose reason goes to the log as an error.
+        game.ExpectLog(UiTestsWendoBrain.TestsCompleted);
+
+        var exit = game.PlayAsBot(scenario, Patience);
+        var report = File.ReadAllText(game.BotReport);
+        Assert.True(exit == 0, report + string.Join("\n", game.Log.Where(static entry => entry.Kind == LogKind.Error).Select(static entry => entry.Message)));
+        Assert.Equal("Result: passed", Assert.Single(Regex.Matches(report, "^Result: .*$", RegexOptions.Multiline)).Value.TrimEnd());
+        if (played is not null)
+            Assert.Contains($"\"MapName\": \"{played}\"", report);
+        if (scenario == "1001")
+            Assert.Equal(SupportWendoTest.Email, Assert.Single(game.Service.ReadTickets()).Email);
+    }
+
+    [Fact]
+    public void A_map_that_the_service_refuses_fails_the_run_at_once_and_the_report_says_what_was_refused()
+    {
+        using var game = BootNew(new PlaythroughOptions { Developer = true, EditDesign = HarbourBeyondEveryLevel });
+        game.ExpectLog("HarborCliffsLoc opens at level 1000");
+        game.ExpectLog("cannot reach level 1000");
+
+        var exit = game.PlayAsBot("AllMaps", Patience);
+        var report = File.ReadAllText(game.BotReport);
+        Assert.Equal(CommandLineTestLab.FailedExitCode, exit);
+        Assert.Contains("Result: failed: The service refused GoToMap: HarborCliffsLoc opens at level 1000", report);
+        // It fails on the first refusal, instead of reconnecting and playing the woods again until the time runs out.
+        Assert.Single(Regex.Matches(report, "\"MapName\": \"TutorialFirstLocation\""));
+        Assert.DoesNotContain("TimeOut trigger complete", report);
+    }
+
+    /// <summary>A new game whose bot runs never time out: the harness's time-out counts from the start of the test process.</summary>
+    private static Playthrough BootNew(PlaythroughOptions options)
+    {
+        var game = Playthrough.Boot(options);
+        var folder = Directory.CreateDirectory(Path.Combine(game.Profile, "service", "testbot")).FullName;
+        File.WriteAllText(Path.Combine(folder, "mapping.json"), """{ "TestLabTimeOutMinutes": 100000 }""");
+        return game;
+    }
+
+    private static void HarbourBeyondEveryLevel(Rules.GameDesign design) =>
+        design.Configs.MapStack.Maps.First(static entry => entry.MapName == "HarborCliffsLoc").MinLevel = 1000;
 
     /// <summary>Boots a new game, goes to the woods once and leaves the save of their eve where the bot's service serves it.</summary>
     private static Playthrough BootOnTheEve(PlaythroughOptions options)

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Solvarra.Harness;
 using Solvarra.Harness.Chaos;
 
@@ -23,5 +24,23 @@ public sealed class UplandBotRunTests
         Assert.True(exit == 0, report + string.Join("\n", game.Log.Where(static entry => entry.Kind == LogKind.Error).Select(static entry => entry.Message)));
         Assert.Contains("Result: passed", report);
         Assert.Contains("\"MapName\": \"StoneCircleLoc\"", report);
+    }
+
+    /// <summary>From a new account, as `./play --profile NEW --bot SCENARIO [--bot-map MAP]` plays it.</summary>
+    [Theory]
+    [InlineData("StoneCircleLoc", null, "StoneCircleLoc")] // opens at level 6, which the bot gains before its quests start
+    [InlineData("AllMaps", null, "TutorialFirstLocation,HarborCliffsLoc,StoneCircleLoc")] // the story's maps, in order
+    [InlineData("TutorialFirstLocation", "HarborCliffsLoc", "TutorialFirstLocation,HarborCliffsLoc")] // travels on to the named map
+    public void A_new_account_plays_on_from_each_way_out_to_the_map_that_ends_the_run(string scenario, string? map, string played)
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Developer = true });
+        var folder = Directory.CreateDirectory(Path.Combine(game.Profile, "service", BotSaves.Folder)).FullName;
+        File.WriteAllText(Path.Combine(folder, "mapping.json"), """{ "TestLabTimeOutMinutes": 100000 }""");
+
+        var exit = game.PlayAsBot(scenario, Patience, map);
+        var report = File.ReadAllText(game.BotReport);
+        Assert.True(exit == 0, report + string.Join("\n", game.Log.Where(static entry => entry.Kind == LogKind.Error).Select(static entry => entry.Message)));
+        Assert.Equal(played, string.Join(",", Regex.Matches(report, "\"MapName\": \"(\\w+)\"").Select(static match => match.Groups[1].Value)));
+        Assert.Equal("Result: passed", Assert.Single(Regex.Matches(report, "^Result: .*$", RegexOptions.Multiline)).Value.TrimEnd());
     }
 }

@@ -125,6 +125,31 @@ public sealed class TournamentPlaythroughTests
         Assert.Single(SceneManager.FindAll<LeaderboardPopup>(includeInactive: true));
     }
 
+    [Fact]
+    public void The_cups_button_shows_at_the_level_up_that_reaches_the_cups_level_on_the_same_map()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Tournaments = true, Developer = true, Pictures = true });
+        game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
+        {
+            dump.User.ClaimedLevel = 5;
+            dump.User.Xp = Solvarra.Content.Design.DesignData.Load().Configs.GetLevelInfo(5)!.MinXp;
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        LeaderboardButton? button = null;
+        game.WaitUntil(() => (button = SceneManager.FindFirst<LeaderboardButton>(includeInactive: true)) is not null, Patience);
+        game.Wait(TimeSpan.FromSeconds(2));
+        Assert.False(button!._body.ActiveSelf, "below the cup's level");
+        var map = SceneManager.ActiveScene.Name;
+
+        // The debug window's grant of one level, as a tester gives it: the cup opens at level 6.
+        SceneManager.FindFirst<Solvarra.Game.DevTools.DebugWindowPopUp>(includeInactive: true)!.AddCountLevels(1);
+        game.WaitUntil(() => button._body.ActiveSelf, Patience, "the cup's button");
+        Assert.Equal((6, map), (WoodsHands.Model().User.ClaimedLevel, SceneManager.ActiveScene.Name));
+        game.WaitUntil(() => PopUp() is { Visible.Value: true }, Patience, "the cup's offer");
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Screenshot("tournament-opened-at-its-level");
+    }
+
     private static int Held(string material) => WoodsHands.Model().User.GetMaterialCount(material);
 
     /// <summary>Each listed player's score in the room as last received.</summary>

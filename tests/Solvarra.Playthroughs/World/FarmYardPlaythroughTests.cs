@@ -169,7 +169,7 @@ public sealed class FarmYardPlaythroughTests
             // Bought as the shop buys: the price first, then the object where it is put down.
             var id = ShownMap.Model.MapState.FarmObjects.GetNextId();
             var bought = farm.GetFarmObject(design)!;
-            Assert.True(ShownMap.Model.Inventory.SpendMaterial(bought.GetActualRequest(bought.GetObjectLevelConfig(ShownMap.Model.User.ClaimedLevel))));
+            Assert.True(ShownMap.Model.Inventory.SpendMaterial(ShownMap.Model.MapState.FarmObjects.PurchasePrice(bought, ShownMap.Model.User.ClaimedLevel)));
             farm.Spawn(id, design, 0, bought, save: true, fromRepairable: false).Forget();
             game.WaitUntil(() => SceneManager.FindAll<FarmObjectView>().Any(view => view.Id == id), TimeSpan.FromSeconds(5));
             var placed = SceneManager.FindAll<FarmObjectView>().Single(view => view.Id == id).FootPrint;

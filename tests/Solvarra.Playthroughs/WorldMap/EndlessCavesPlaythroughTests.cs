@@ -78,6 +78,54 @@ public sealed class EndlessCavesPlaythroughTests
         Assert.True(SceneManager.FindFirst<MapSceneContainer>()!.Container!.Resolve<RootController>()!.EndlessLocationsController.IsMessageShown);
     }
 
+    [Fact]
+    public void The_hollow_left_halfway_is_entered_again_through_the_mine_mouth_with_its_shrine_and_ore_as_they_were()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
+        ReachTheRidge(game);
+        game.TravelTo(Upland);
+        QuestCards.PutAwayOpen(game);
+        var mine = WoodsHands.MapObject(MineMouth);
+        WoodsHands.Centre(game, mine.Transform.Position);
+        var spot = ShownMap.Middle(mine);
+        game.Click(spot);
+        game.Step(3);
+        game.Click(spot);
+        AwaitTheCaves(game);
+
+        // The shrine's first stage is mended and a little more ore gathered; then the player goes home.
+        var shrine = WoodsHands.MapObject(UnderCaves.Shrine);
+        WoodsHands.GatherUntil(game, "glow_ore", 3, "glow_ore");
+        WoodsHands.Repair(game, shrine);
+        Assert.Equal(1, shrine.ActiveStage);
+        WoodsHands.GatherUntil(game, "glow_ore", 2, "glow_ore");
+        var ore = ShownMap.Model.Inventory.GetMaterialCount("glow_ore");
+        game.Screenshot("caves-left-halfway");
+        game.TravelTo(WorldMapMenuPopup.HomeMap);
+        game.Wait(TimeSpan.FromMinutes(5));
+
+        // Back on the ridge the mended mine mouth takes the player down again, to the hollow as it was left.
+        game.TravelTo(Upland);
+        QuestCards.PutAwayOpen(game);
+        mine = WoodsHands.MapObject(MineMouth);
+        Assert.Equal(1, mine.ActiveStage);
+        WoodsHands.Centre(game, mine.Transform.Position);
+        game.Click(ShownMap.Middle(mine));
+        AwaitTheCaves(game);
+        game.Screenshot("caves-entered-again");
+        Assert.Equal(1, WoodsHands.MapObject(UnderCaves.Shrine).ActiveStage);
+        Assert.Equal(ore, ShownMap.Model.Inventory.GetMaterialCount("glow_ore"));
+        var stored = game.Service.ReadAccount(GameFlowController.GetUserId());
+        Assert.Equal(1, stored.MapStates.Single(state => state.MapName == Caves).ObjectStates.Single(state => state.PathId == UnderCaves.Shrine).Stage);
+    }
+
+    private static void AwaitTheCaves(Playthrough game)
+    {
+        game.WaitUntil(() => SceneManager.ActiveScene.Name == Caves && game.IsPlaying, TimeSpan.FromMinutes(1));
+        game.WaitUntil(() => LoadingViewController.Instance is not { SceneObject.ActiveSelf: true }, TimeSpan.FromMinutes(1));
+        QuestCards.PutAwayOpen(game);
+    }
+
     /// <summary>Near the chapter's end: the ridge is reached, its way cleared, and the wood and stone for the mine are in the barn.</summary>
     private static void ReachTheRidge(Playthrough game)
     {

@@ -27,7 +27,8 @@ public sealed class SeasonalIslePlaythroughTests
     public void The_isle_is_sailed_to_from_the_seasonal_page_and_when_its_days_are_over_its_lanterns_are_bought_back_and_it_leaves_the_page()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
-        OpenTheSeasons(game);
+        // The schedule holds no tutorial isle, so a player who has the isles switched on has none to pass.
+        OpenTheSeasons(game, tutorialPassed: false);
 
         var page = OpenSeasonalPage(game);
         var slot = Assert.Single(page.Slots, slot => slot.Data.mapName == Isle);
@@ -163,8 +164,8 @@ public sealed class SeasonalIslePlaythroughTests
         Assert.Contains(title, stored, StringComparison.Ordinal);
     }
 
-    /// <summary>At the upland's level, with the seasonal isles switched on and their tutorial passed, as the upland's first quest does.</summary>
-    private static void OpenTheSeasons(Playthrough game, Action<Generated.Dump.DumpData>? more = null)
+    /// <summary>At the upland's level, with the seasonal isles switched on and, unless told otherwise, their tutorial passed, as the upland's first quest does.</summary>
+    private static void OpenTheSeasons(Playthrough game, Action<Generated.Dump.DumpData>? more = null, bool tutorialPassed = true)
     {
         game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
         {
@@ -172,7 +173,7 @@ public sealed class SeasonalIslePlaythroughTests
             dump.User.ClaimedLevel = 6;
             dump.User.Xp = DesignData.Load().Configs.GetLevelInfo(6)!.MinXp;
             dump.LimitedTimeLocations.ActivateTime = new Timestamp { Seconds = game.Now.ToUnixTimeSeconds() };
-            dump.LimitedTimeLocations.TutorialCompleted = true;
+            dump.LimitedTimeLocations.TutorialCompleted = tutorialPassed;
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
     }

@@ -59,4 +59,66 @@ public sealed class ObstacleTests
         var dynamite = new Removable { Request = new MaterialRequest { Material = "dynamite", Count = -2 } };
         Assert.Equal(("dynamite", 2), (Obstacles.StaticDynamitePrice(dynamite).Material, Obstacles.StaticDynamitePrice(dynamite).Count));
     }
+
+    private const int Dynamite = 20;
+
+    /// <summary>Bushes on sites 10 and 12 that take 3 energy and an axe for 2 coins, the map 1 more; a dynamite on 20.</summary>
+    private static PlainMapRecords Woods()
+    {
+        var bush = new Removable
+        {
+            GameDesignId = 5, EnergyCost = 3, Request = new MaterialRequest { Material = "axe", Count = 1 },
+            Reward = new Reward { Materials = { new MaterialRequest { Material = "coin", Count = 2 } } },
+        };
+        var dynamite = new Removable { GameDesignId = 6, Request = new MaterialRequest { Material = "key", Count = -2 } };
+        var info = new MapInfo
+        {
+            AdditionalReward = new Reward { Materials = { new MaterialRequest { Material = "coin", Count = 1 } } },
+            MapDescription = new MapDesc { Removables = { bush, dynamite } },
+            PlacedRemovables =
+            {
+                new PlacedRemovable { PathId = 10, GameDesignId = 5 },
+                new PlacedRemovable { PathId = 12, GameDesignId = 5 },
+                new PlacedRemovable { PathId = Dynamite, GameDesignId = 6 },
+            },
+        };
+        return new PlainMapRecords(info, "axe", "coin", "key", MaterialIds.Dynamite);
+    }
+
+    [Theory]
+    [InlineData(3, 2, null, 0, 1, 3)]
+    [InlineData(2, 2, "there is not enough energy", 2, 2, 0)]
+    [InlineData(3, 0, "there is not enough axe", 3, 0, 0)]
+    public void A_cut_pays_the_energy_and_the_material_gives_both_rewards_and_clears_the_site_or_changes_nothing(
+        int energy, int axes, string? refusal, int energyLeft, int axesLeft, int coins)
+    {
+        var map = Woods();
+        map.Give(energy, ("axe", axes));
+
+        Assert.Equal(refusal, Obstacles.Cut(map, 10, Removables.Standing(map.Info, map.Removables, 10)!));
+
+        Assert.Equal([energyLeft, axesLeft, coins], map.Stock("axe", "coin"));
+        Assert.Equal(refusal is null ? [10] : [], map.Removables.RemovedPathIds);
+    }
+
+    [Theory]
+    [InlineData(1, 0, false, new[] { 10, 12 }, null, new[] { 10, 12 }, 0, 0, 6)]
+    [InlineData(0, 0, false, new[] { 10, 12 }, "there is not enough dynamite", new int[0], 0, 0, 0)]
+    [InlineData(1, 0, false, new[] { 10, 10 }, null, new[] { 10 }, 0, 0, 3)] // a site listed twice pays once
+    [InlineData(1, 2, true, new[] { 12 }, null, new[] { 12, Dynamite }, 1, 0, 3)] // the dynamite on the map gives nothing itself
+    [InlineData(1, 1, true, new[] { 12 }, "there is not enough key", new int[0], 1, 1, 0)] // it is paid with its own material
+    public void A_blast_clears_what_it_lists_and_the_dynamite_that_set_it_off_for_its_price_or_nothing(
+        int dynamites, int keys, bool fromMap, int[] sites, string? refusal,
+        int[] cleared, int dynamitesLeft, int keysLeft, int coins)
+    {
+        var map = Woods();
+        map.Give(PlainMapRecords.MaxEnergy, (MaterialIds.Dynamite, dynamites), ("key", keys));
+        var obstacles = sites.Select(site => (site, Removables.Standing(map.Info, map.Removables, site)!)).ToList();
+        (int, Removable)? dynamite = fromMap ? (Dynamite, Removables.Standing(map.Info, map.Removables, Dynamite)!) : null;
+
+        Assert.Equal(refusal, Obstacles.Blast(map, obstacles, dynamite));
+
+        Assert.Equal(cleared, map.Removables.RemovedPathIds);
+        Assert.Equal([PlainMapRecords.MaxEnergy, dynamitesLeft, keysLeft, coins], map.Stock(MaterialIds.Dynamite, "key", "coin"));
+    }
 }

@@ -3,107 +3,116 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Maps;
 using Solvarra.Rules.Production;
 
 namespace Solvarra.Rules.Tests.Production;
 
 public sealed class InstantConverterTests
 {
-    private const int Altar = 5;
-    private const long Now = 10_000;
+    private const int PathId = 4;
 
     private static readonly GameplayConfigs Configs = new()
     {
         GamePlaySettings = new(),
         LevelCollection = new() { Levels = { new LevelInfo { MaxEnergy = 50 } } },
-        MaterialCollection = new()
-        {
-            Materials = { new MaterialInfo { Id = "wood" }, new MaterialInfo { Id = "stone" }, new MaterialInfo { Id = "hard" }, new MaterialInfo { Id = "milk" } },
-        },
+        MaterialCollection = new() { Materials = { new MaterialInfo { Id = "grain" }, new MaterialInfo { Id = "milk" } } },
     };
 
+    /// <summary>A bar of 10 points pays 7 experience; grain is worth 1 a unit, milk 3; a cool-down of 100 s is skipped for 5 gems.</summary>
     private static readonly InstantConverter Design = new()
     {
-        TargetPoints = 10,
-        Cooldown = new Duration { Seconds = 600 },
-        SkipCooldownRequest = new MaterialRequest { Material = "hard", Count = 3 },
-        Reward = new Reward { Materials = { new MaterialRequest { Material = "milk", Count = 2 } } },
+        TargetPoints = 10, Reward = new Reward { Xp = 7 }, Cooldown = new Duration { Seconds = 100 },
+        SkipCooldownRequest = new MaterialRequest { Material = MaterialIds.Hard, Count = 5 },
         Resources =
         {
-            new InstantConverterResource { Id = 1, Material = "wood", PointsForMaterialUnit = 2 },
-            new InstantConverterResource { Id = 2, Material = "stone", PointsForMaterialUnit = 5 },
+            new InstantConverterResource { Id = 1, Material = "grain", PointsForMaterialUnit = 1 },
+            new InstantConverterResource { Id = 2, Material = "milk", PointsForMaterialUnit = 3 },
         },
     };
 
-    private readonly User _user = new() { Inventory = new(), LastEnergyTimestamp = new() { Seconds = Now } };
-    private readonly MapState _map = new();
-
-    private (InventoryRouter Stock, Records Records) Open(int wood = 3, int stone = 1, int hard = 3)
+    private static (User User, InventoryRouter Stock) Stock(int grain, int milk, int gems = 0)
     {
-        var stock = new InventoryRouter(_user, new Inventory(), [], Configs, Now);
-        stock.AddReward(new Reward { Materials = { Of("wood", wood), Of("stone", stone), Of("hard", hard) } });
-        return (stock, new Records(_map));
+        var user = new User { Inventory = new(), LastEnergyTimestamp = new() { Seconds = 0 } };
+        var stock = new InventoryRouter(user, new Inventory(), [], Configs, now: 0);
+        stock.AddReward(new Reward { Materials = { Of("grain", grain), Of("milk", milk), Of(MaterialIds.Hard, gems) } });
+        return (user, stock);
     }
 
     [Theory]
-    [InlineData(new[] { 1, 3, 2, 1 }, null, 11f, "wood 0, stone 0")] // 3 wood for 6 points, 1 stone for 5
-    [InlineData(new[] { 1, 4 }, "Instant converter. Not enough material [wood].", 0f, "wood 3, stone 1")]
-    [InlineData(new[] { 1, 2, 2, 2 }, "Instant converter. Not enough material [stone].", 0f, "wood 3, stone 1")] // all or none
-    [InlineData(new[] { 1, 0 }, "Instant converter. Nothing of [wood].", 0f, "wood 3, stone 1")]
-    [InlineData(new[] { 9, 1 }, "Instant converter. Unknown resource [9].", 0f, "wood 3, stone 1")]
-    public void Materials_go_in_all_or_none_for_their_points(int[] idsAndCounts, string? refusal, float points, string stockAfter)
+    [InlineData(2, 2, null, 8f)]
+    [InlineData(2, 1, "Instant converter. Not enough material [milk].", 0f)] // all or nothing: the grain stays too
+    [InlineData(9, 9, "Instant converter. Unknown resource [3].", 0f)]
+    [InlineData(9, 9, "Instant converter. Nothing of [grain].", 0f)]
+    public void Materials_go_in_all_or_none_for_their_points(int grain, int milk, string? refusal, float points)
     {
-        var (stock, records) = Open();
-        var requests = idsAndCounts.Chunk(2).Select(pair => new ResourceRequest { ResourceId = pair[0], Count = pair[1] }).ToList();
+        var map = new MapState();
+        var (_, stock) = Stock(grain, milk);
+        List<ResourceRequest> requests = refusal switch
+        {
+            { } unknown when unknown.Contains("Unknown") => [Unit(1, 2), Unit(3, 1)],
+            { } nothing when nothing.Contains("Nothing") => [Unit(1, 0), Unit(2, 1)],
+            _ => [Unit(1, 2), Unit(2, 2)],
+        };
 
-        var result = InstantConverters.Units(Design, requests, out var units)
-            ?? InstantConverters.Expend(Altar, records, stock, units);
-
-        Assert.Equal(refusal, result);
-        Assert.Equal(stockAfter, $"wood {stock.Count("wood")}, stone {stock.Count("stone")}");
-        Assert.Equal((points, refusal is null ? 1 : 0), (records.Of(Altar).CurrentPoints, _map.InstantConverters.Count));
+        Assert.Equal(refusal, Expend(map, InstantConverters.StateOf(map, PathId), stock, requests));
+        Assert.Equal(points, InstantConverters.StateOf(map, PathId).CurrentPoints);
+        Assert.Equal(refusal is null ? (grain - 2, milk - 2) : (grain, milk), (stock.Count("grain"), stock.Count("milk")));
     }
 
-    [Theory]
-    [InlineData(12f, null, 2f, 2, Now)]
-    [InlineData(10f, null, 0f, 2, Now)] // exactly the target
-    [InlineData(9.5f, Refusals.InstantConverterShortOfPoints, 9.5f, 0, 0)]
-    public void A_full_bar_pays_the_reward_and_starts_the_cool_down(float before, string? refusal, float after, int milk, long converted)
+    [Fact]
+    public void A_full_bar_pays_keeps_what_is_over_and_cools_down_until_skipped()
     {
-        var (stock, records) = Open();
-        _map.InstantConverters.Add(new InstantConverterState { PathId = Altar, CurrentPoints = before, LastConverted = new Timestamp() });
+        var map = new MapState();
+        var (user, stock) = Stock(grain: 2, milk: 3, gems: 5);
+        var state = InstantConverters.StateOf(map, PathId);
+        Assert.False(InstantConverters.IsCoolingDown(Design, state, now: 1000)); // a new converter has never converted
+        Assert.Null(Expend(map, state, stock, [Unit(2, 3)]));
+        Assert.Equal(Refusals.InstantConverterShortOfPoints, Collect(map, state, stock, now: 1000));
+        Assert.Null(Expend(map, state, stock, [Unit(1, 2)]));
 
-        Assert.Equal(refusal, InstantConverters.Collect(Design.Reward, Design.TargetPoints, Altar, records, stock, Now));
+        Assert.Equal("Instant converter. The cool-down is over.", SkipCooldown(map, state, stock, now: 1000));
+        Assert.Null(Collect(map, state, stock, now: 1000));
 
-        var state = records.Of(Altar);
-        Assert.Equal((after, milk, converted), (state.CurrentPoints, stock.Count("milk"), state.LastConverted.Seconds));
-        Assert.Equal(refusal is null, InstantConverters.IsCoolingDown(Design, state, Now + 599));
+        Assert.Equal((7L, 1f), (user.Xp, state.CurrentPoints)); // 11 points: the one over the bar stays
+        Assert.Equal(1L, InstantConverters.CooldownLeft(Design, state, now: 1099));
+        Assert.False(InstantConverters.IsCoolingDown(Design, state, now: 1100));
+        Assert.Null(SkipCooldown(map, state, stock, now: 1050));
+        Assert.False(InstantConverters.IsCoolingDown(Design, state, now: 1050));
+        Assert.Equal(0, stock.Count(MaterialIds.Hard));
+        Assert.Same(state, Assert.Single(map.InstantConverters));
     }
 
-    [Theory]
-    [InlineData(300, 3, null, 0, 9_100)] // 300 s into the cool-down: it is moved back by all of it
-    [InlineData(300, 2, Refusals.InstantConverterShortOfHard, 2, 9_700)]
-    [InlineData(600, 3, "Instant converter. The cool-down is over.", 3, 9_400)]
-    public void A_running_cool_down_ends_for_the_skips_price(long since, int hard, string? refusal, int hardAfter, long converted)
+    [Fact]
+    public void A_skip_without_its_gems_is_refused_and_the_cool_down_runs_on()
     {
-        var (stock, records) = Open(hard: hard);
-        _map.InstantConverters.Add(new InstantConverterState { PathId = Altar, LastConverted = new Timestamp { Seconds = Now - since } });
+        var map = new MapState();
+        var (_, stock) = Stock(grain: 0, milk: 0, gems: 4);
+        var state = new InstantConverterState { PathId = PathId, LastConverted = new Timestamp { Seconds = 1000 } };
 
-        Assert.Equal(refusal, InstantConverters.SkipCooldown(
-            Design.Cooldown.Seconds, Design.SkipCooldownRequest, Altar, records, stock, Now));
-
-        Assert.Equal((hardAfter, converted), (stock.Count("hard"), records.Of(Altar).LastConverted.Seconds));
-        Assert.Equal(refusal == Refusals.InstantConverterShortOfHard, InstantConverters.IsCoolingDown(Design, records.Of(Altar), Now));
+        Assert.Equal(Refusals.InstantConverterShortOfHard, SkipCooldown(map, state, stock, now: 1050));
+        Assert.True(InstantConverters.IsCoolingDown(Design, state, now: 1050));
+        Assert.Equal(4, stock.Count(MaterialIds.Hard));
     }
+
+    private static string? Expend(MapState map, InstantConverterState state, InventoryRouter stock, List<ResourceRequest> requests) =>
+        InstantConverters.Units(Design, requests, out var units) ?? InstantConverters.Expend(PathId, new Records(map, state), stock, units);
+
+    private static string? Collect(MapState map, InstantConverterState state, InventoryRouter stock, long now) =>
+        InstantConverters.Collect(Design.Reward, Design.TargetPoints, PathId, new Records(map, state), stock, now);
+
+    private static string? SkipCooldown(MapState map, InstantConverterState state, InventoryRouter stock, long now) =>
+        InstantConverters.SkipCooldown(Design.Cooldown.Seconds, Design.SkipCooldownRequest, PathId, new Records(map, state), stock, now);
+
+    /// <summary>A plain map's converter record, stored in the map as the rule changes it.</summary>
+    private sealed class Records(MapState map, InstantConverterState state) : IInstantConverterRecords
+    {
+        public InstantConverterState Of(int pathId) => state;
+
+        public void Changed(InstantConverterState changed) => map.InstantConverters.Store(changed, static stored => stored.PathId);
+    }
+
+    private static ResourceRequest Unit(int resource, int count) => new() { ResourceId = resource, Count = count };
 
     private static MaterialRequest Of(string material, int count) => new() { Material = material, Count = count };
-
-    /// <summary>The converters of a plain map, stored as the rule changes them.</summary>
-    private sealed class Records(MapState map) : IInstantConverterRecords
-    {
-        public InstantConverterState Of(int pathId) => InstantConverters.StateOf(map, pathId);
-
-        public void Changed(InstantConverterState state) =>
-            Solvarra.Rules.Maps.MapRecords.Store(map.InstantConverters, state, static stored => stored.PathId);
-    }
 }

@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.MiniGames;
 using Solvarra.Service.Accounts;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 
@@ -161,6 +162,92 @@ public sealed class BattlePassActionTests : IDisposable
         player.Do([.. Game(win: true), Progress(1, 1, daily: true), Progress(11, 2, daily: false)]);
         player.AssertRefused(StatusCode.FailedPrecondition, Progress(11, 1, daily: false));
     }
+
+    [Fact]
+    public void A_mini_game_quest_progresses_by_the_hidden_object_games_and_paying_lines_exchanges_that_the_service_saw()
+    {
+        using var service = MiniGameService();
+        var player = service.LogIn();
+        player.Do(new BatchAction
+        {
+            StartBattlePass = new() { Id = 7, StartTime = service.Now, StartTimeLocal = service.Now, DailyQuestsIds = { 1 } },
+        });
+
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(1, 1, daily: true));
+        player.Do([.. HogGame(service), Progress(1, 1, daily: true)]);
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(1, 1, daily: true));
+
+        // A lines game counts when its points pay, as the game counts it.
+        player.Do(SavedLinesGame(score: 10), LinesExchange(service, 10), Progress(1, 1, daily: true));
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(1, 1, daily: true));
+
+        Assert.Equal(2, player.Stored.BattlePass.CurrentDailyQuests[0].Progress);
+    }
+
+    /// <summary>
+    /// A record of what was earned, made before mini-games were counted, holds a stale figure for the quest, or none: the quest
+    /// starts from what the season holds and counts on from there.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mini_game_quest_of_a_season_counted_before_mini_games_were_keeps_its_progress(bool staleFigure)
+    {
+        using var service = MiniGameService();
+        var player = service.LogIn();
+        player.Do(new BatchAction
+        {
+            StartBattlePass = new() { Id = 7, StartTime = service.Now, StartTimeLocal = service.Now, DailyQuestsIds = { 1 } },
+        });
+        player.Arrange(account =>
+        {
+            var earned = new Struct();
+            if (staleFigure)
+                earned.Fields["daily 1"] = Value.ForNumber(0);
+            account.Records.Put(Kinds.BattlePassEarned, earned);
+            account.BattlePass.CurrentDailyQuests[0].Progress = 2;
+        });
+
+        player.AssertRefused(StatusCode.FailedPrecondition, Progress(1, 1, daily: true));
+        player.Do([.. HogGame(service), Progress(1, 1, daily: true)]);
+
+        Assert.Equal(3, player.Stored.BattlePass.CurrentDailyQuests[0].Progress);
+    }
+
+    /// <summary>A pass whose one daily quest is to play mini-games, a hidden-object game in the forest, and the lines game.</summary>
+    private static TestService MiniGameService()
+    {
+        var design = new TestDesign();
+        design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = 70 });
+        design.Configs.LinesMiniGameProgression = new()
+        {
+            Points = { new LinesMiniGamaPoint { Points = 10, Energy = 5 } },
+        };
+        design.Configs.BattlePassConfig = new()
+        {
+            AllBattlePasses =
+            {
+                new BattlePassSingle
+                {
+                    Id = 7, Duration = new Duration { Seconds = 1000 }, DailyQuestsCount = 1,
+                    DailyQuests = { Quest(1, DailyQuestType.PlayMiniGame) },
+                },
+            },
+        };
+        return new TestService(design);
+    }
+
+    private static BatchAction[] HogGame(TestService service) =>
+    [
+        new() { StartHogMiniGame = new() { Time = service.Now, PathId = 70, MapName = "Forest" } },
+        new() { CompleteHogMiniGame = new() { Time = service.Now, IsWin = false, PathId = 70, MapName = "Forest" } },
+    ];
+
+    private static BatchAction SavedLinesGame(int score) =>
+        new() { StoreData = new() { Name = LinesSaves.Name, Data = LinesSaves.Write(new StateBallList { Score = score }) } };
+
+    private static BatchAction LinesExchange(TestService service, int points) =>
+        new() { LinesMiniGamePointsExchange = new() { Points = points, Time = service.Now } };
 
     [Fact]
     public void Premium_is_the_premium_offer_bought_in_this_season()

@@ -71,6 +71,7 @@ public sealed class FarmOrderActionTests : IDisposable
             Id = Board,
             SpecifiedOrders = { new SpecifiedOrders { Orders = { Specified } } },
         });
+        design.Configs.BattlePassConfig = PassQuest.Of(DailyQuestType.FarmOrderBoardDelivery);
         _service = new TestService(design);
         _player = _service.LogIn();
     }
@@ -116,6 +117,25 @@ public sealed class FarmOrderActionTests : IDisposable
         Assert.Equal((1, 1, 1), (board.DailyDeliveredOrdersCount, board.DailyMilestonesProgress, board.TargetMilestone));
         _player.AssertRefused(StatusCode.FailedPrecondition, ClaimMilestone(isDouble: false));
         _player.Do(StartMilestones(0)); // the round is over, so a new one may begin
+    }
+
+    [Fact]
+    public void The_passs_farm_order_quest_counts_each_delivery_and_each_video_order_paid_once()
+    {
+        _player.Do(TopUp(Filled()), PassQuest.Start(_service));
+        _player.AssertRefused(StatusCode.FailedPrecondition, PassQuest.Progress());
+
+        _player.Do(Deliver(1, null), PassQuest.Progress());
+        _player.AssertRefused(StatusCode.FailedPrecondition, PassQuest.Progress());
+        _player.Do(
+            new BatchAction
+            {
+                ClaimFarmOrderAdReward = new() { PathId = Board, MapName = "HOME", Time = At(0), NewReward = Reward(("hard", 1)) },
+            },
+            PassQuest.Progress());
+        _player.AssertRefused(StatusCode.FailedPrecondition, PassQuest.Progress());
+
+        Assert.Equal(2, _player.Stored.BattlePass.CurrentDailyQuests.Single().Progress);
     }
 
     [Fact]

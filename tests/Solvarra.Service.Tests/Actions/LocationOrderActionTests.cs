@@ -1,3 +1,4 @@
+using Solvarra.Service.Accounts;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 using static Solvarra.Service.Tests.Fixture.TestService;
 
@@ -13,46 +14,51 @@ public sealed class LocationOrderActionTests : IDisposable
     public LocationOrderActionTests()
     {
         var design = new TestDesign();
-        design.Forest.OrdersBoardInfo.Add(new OrderBoard
+        design.Forest.OrdersBoardInfo.Add(NewBoard());
+        _service = new TestService(design);
+        _player = _service.LogIn();
+        _player.Arrange(account => Stock(account.Map("Forest")));
+    }
+
+    /// <summary>The board, its two recipes of wood and its milestone at the first order.</summary>
+    private static OrderBoard NewBoard() => new()
+    {
+        Id = Board,
+        CoolDown = 600,
+        EnableDoubleReward = true,
+        Recipes =
         {
-            Id = Board,
-            CoolDown = 600,
-            EnableDoubleReward = true,
-            Recipes =
+            new OrderBoardRecipe { Id = 1, Material = Request("wood", 2) },
+            new OrderBoardRecipe { Id = 2, Material = Request("wood", 1) },
+        },
+        OrdersAndMilestones =
+        {
+            new OrderBoardOrdersAndMilestones
             {
-                new OrderBoardRecipe { Id = 1, Material = Request("wood", 2) },
-                new OrderBoardRecipe { Id = 2, Material = Request("wood", 1) },
-            },
-            OrdersAndMilestones =
-            {
-                new OrderBoardOrdersAndMilestones
+                Id = 3,
+                Milestones =
                 {
-                    Id = 3,
-                    Milestones =
+                    new OrderBoardMilestone
                     {
-                        new OrderBoardMilestone
-                        {
-                            OrderNumber = 1,
-                            Reward = Reward(("soft", 5)),
-                            DoubleReward = Reward(("soft", 10)),
-                        },
+                        OrderNumber = 1,
+                        Reward = Reward(("soft", 5)),
+                        DoubleReward = Reward(("soft", 10)),
                     },
                 },
             },
-        });
-        _service = new TestService(design);
-        _player = _service.LogIn();
-        _player.Arrange(account =>
+        },
+    };
+
+    /// <summary>Lists both recipes on the map's board and gives three wood there.</summary>
+    private static void Stock(AccountMap map)
+    {
+        map.State.OrdersBoards.Add(new OrdersBoardState
         {
-            var forest = account.Map("Forest");
-            forest.State.OrdersBoards.Add(new OrdersBoardState
-            {
-                PathId = Board,
-                MilestoneId = 3,
-                CurrentOrders = { new SingleOrder { OrderId = 1 }, new SingleOrder { OrderId = 2 } },
-            });
-            forest.Inventories(account.Now).AddReward(Reward(("wood", 3)));
+            PathId = Board,
+            MilestoneId = 3,
+            CurrentOrders = { new SingleOrder { OrderId = 1 }, new SingleOrder { OrderId = 2 } },
         });
+        map.Inventories(map.Account.Now).AddReward(Reward(("wood", 3)));
     }
 
     public void Dispose() => _service.Dispose();
@@ -71,6 +77,31 @@ public sealed class LocationOrderActionTests : IDisposable
             [(1, true, false), (2, false, false)],
             board.CurrentOrders.Select(order => (order.OrderId, order.IsDelivered, order.IsCanceled)));
         Assert.Equal([1], board.DeliveredMilestones);
+    }
+
+    /// <summary>The pass's board quest counts the camp's deliveries, as the game does, and no other map's.</summary>
+    [Fact]
+    public void The_passs_board_order_quest_counts_the_deliveries_made_in_the_camp()
+    {
+        var design = new TestDesign();
+        design.Forest.OrdersBoardInfo.Add(NewBoard());
+        design.AddMap("Camp").OrdersBoardInfo.Add(NewBoard());
+        design.Configs.BattlePassConfig = PassQuest.Of(DailyQuestType.OrderBoardDelivery);
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Arrange(account =>
+        {
+            Stock(account.Map("Forest"));
+            Stock(account.Map("Camp"));
+        });
+        player.Do(PassQuest.Start(service));
+
+        player.Do(Deliver(1));
+        player.AssertRefused(StatusCode.FailedPrecondition, PassQuest.Progress());
+        player.Do(Deliver(1, "Camp"), PassQuest.Progress());
+        player.AssertRefused(StatusCode.FailedPrecondition, PassQuest.Progress());
+
+        Assert.Equal(1, player.Stored.BattlePass.CurrentDailyQuests.Single().Progress);
     }
 
     [Fact]
@@ -107,8 +138,8 @@ public sealed class LocationOrderActionTests : IDisposable
 
     private OrdersBoardState Stored() => _player.Stored.MapStates.Single(map => map.MapName == "Forest").OrdersBoards.Single();
 
-    private static BatchAction Deliver(int recipe) =>
-        new() { DeliverOrderBoardRecipe = new() { RecipeId = recipe, MapName = "Forest", PathPlacedId = Board } };
+    private static BatchAction Deliver(int recipe, string map = "Forest") =>
+        new() { DeliverOrderBoardRecipe = new() { RecipeId = recipe, MapName = map, PathPlacedId = Board } };
 
     private static BatchAction Claim(bool isDouble) => new()
     {

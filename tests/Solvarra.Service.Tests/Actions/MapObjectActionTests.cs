@@ -43,6 +43,17 @@ public sealed class MapObjectActionTests : IDisposable
                 },
             },
         });
+        design.Configs.BattlePassConfig = new()
+        {
+            AllBattlePasses =
+            {
+                new BattlePassSingle
+                {
+                    Id = 1, Duration = new Duration { Seconds = 100_000 }, DailyQuestsCount = 1,
+                    DailyQuests = { new BattlePassQuest { Id = 1, QuestType = DailyQuestType.OpenGoldenChest, CountToComplete = 2 } },
+                },
+            },
+        };
         _service = new TestService(design);
         _player = _service.LogIn();
     }
@@ -96,6 +107,10 @@ public sealed class MapObjectActionTests : IDisposable
     [Fact]
     public void A_chest_is_set_out_opened_with_its_key_and_the_next_waits_its_cool_down()
     {
+        _player.Do(new BatchAction
+        {
+            StartBattlePass = new() { Id = 1, StartTime = _service.Now, StartTimeLocal = _service.Now, DailyQuestsIds = { 1 } },
+        });
         _player.Do(SpawnChest());
         Assert.Equal(
             new GoldenChestSpawner { Id = Spawner, IsActive = true, LastActivationTime = Earliest },
@@ -106,7 +121,9 @@ public sealed class MapObjectActionTests : IDisposable
 
         Give(("chest_key", 1));
         _service.Wait(5);
-        _player.Do(OpenChest(index: 0, at: 5));
+        _player.AssertRefused(StatusCode.FailedPrecondition, ChestQuestProgress());
+        _player.Do(OpenChest(index: 0, at: 5), ChestQuestProgress()); // the pass's chest quest counts the opening, once
+        _player.AssertRefused(StatusCode.FailedPrecondition, ChestQuestProgress());
         Assert.Equal((0, 150), (_player.Stock("chest_key"), _player.Stock("soft")));
         Assert.Equal(new GoldenChestSpawner { Id = Spawner, LastActivationTime = At(5) }, Forest().GoldenChestSpawners.Single());
 
@@ -142,6 +159,9 @@ public sealed class MapObjectActionTests : IDisposable
     {
         SpawnGoldenChest = new() { Id = Spawner, MapName = "Forest", LastActivationTime = Earliest },
     };
+
+    private static BatchAction ChestQuestProgress() =>
+        new() { UpdateBattlePassQuestProgress = new() { QuestId = 1, UpdateValue = 1, IsDaily = true } };
 
     private static BatchAction OpenChest(int index, long at = 0) =>
         new() { OpenGoldenChest = new() { Id = Spawner, MapName = "Forest", RemovableIndex = index, Time = At(at) } };

@@ -45,6 +45,7 @@ public sealed class PurchaseAndTestRewardCallTests
         {
             Id = "crate",
             PriceCase = PriceCase.Hard,
+            ActivationType = ActivationType.Always,
             Hard = new() { HardPrice = 6 },
             Reward = Reward(("wood", 5)),
             OneTimeBonus = 100,
@@ -66,6 +67,33 @@ public sealed class PurchaseAndTestRewardCallTests
         player.Arrange(account => account.User.Inventory.Materials.Single(entry => entry.Material == "hard").Count = 6);
         player.Calls.ProcessHardPurchase(Buy("crate"));
         Assert.Equal((0, 15, 2), (player.Stock("hard"), player.Stock("wood"), player.Stored.GlobalStoreState.OfferHistory.Single().PurchasedCount));
+    }
+
+    /// <summary>The pass's energy-buying quest counts an offer bought for gems whose reward gives energy, once.</summary>
+    [Fact]
+    public void An_energy_offer_bought_for_gems_counts_for_the_passs_energy_buying_quest()
+    {
+        var design = new TestDesign();
+        design.Configs.OfferCollection.Offers.Add(new Offer
+        {
+            Id = "crate", PriceCase = PriceCase.Hard, ActivationType = ActivationType.Always, Hard = new() { HardPrice = 1 },
+            Reward = Reward(("wood", 5)),
+        });
+        design.Configs.OfferCollection.Offers.Add(new Offer
+        {
+            Id = "bolts", PriceCase = PriceCase.Hard, ActivationType = ActivationType.Always, Hard = new() { HardPrice = 1 },
+            Reward = new Reward { Energy = 20 },
+        });
+        design.Configs.BattlePassConfig = PassQuest.Of(DailyQuestType.BuyEnergy);
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Do(PassQuest.Start(service));
+
+        player.Calls.ProcessHardPurchase(new() { Id = "crate", BuyTime = service.Now });
+        player.AssertRefused(StatusCode.FailedPrecondition, PassQuest.Progress());
+        player.Calls.ProcessHardPurchase(new() { Id = "bolts", BuyTime = service.Now });
+        player.Do(PassQuest.Progress());
+        player.AssertRefused(StatusCode.FailedPrecondition, PassQuest.Progress());
     }
 
     [Fact]

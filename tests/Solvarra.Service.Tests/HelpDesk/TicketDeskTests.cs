@@ -41,15 +41,67 @@ public sealed class TicketDeskTests
         Assert.Empty(service.Host.ReadTickets());
     }
 
-    [Fact]
-    public async Task Attachments_over_the_limit_are_refused()
+    [Theory]
+    [InlineData(1, 5 * 1024 * 1024, HttpStatusCode.Created)]
+    [InlineData(1, 5 * 1024 * 1024 + 1, HttpStatusCode.RequestEntityTooLarge)] // one file over its limit
+    [InlineData(2, 5 * 1024 * 1024, HttpStatusCode.RequestEntityTooLarge)] // files each within it, over the ticket's
+    public async Task A_file_over_the_size_of_an_attachment_or_files_over_that_of_a_ticket_are_refused(
+        int files, int bytes, HttpStatusCode expected)
     {
         using var service = Desk(Token);
 
-        var answer = await Post(service, Ticket("Help!", new byte[(int)TicketDeskLimit + 1]), Token);
+        var answer = await Post(service, Ticket("Help!", Enumerable.Repeat(new byte[bytes], files).ToArray()), Token);
 
-        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.StatusCode);
-        Assert.Empty(service.Host.ReadTickets());
+        Assert.Equal(expected, answer.StatusCode);
+        Assert.Equal(expected == HttpStatusCode.Created ? 1 : 0, service.Host.ReadTickets().Count);
+    }
+
+    [Fact]
+    public async Task An_account_sends_two_tickets_a_minute_and_five_a_day()
+    {
+        using var service = Desk(Token);
+        List<HttpStatusCode> got = [];
+        async Task Send() => got.Add((await Post(service, Ticket("Help!", account: "7"), Token)).StatusCode);
+
+        await Send();
+        await Send();
+        await Send();
+        for (var minute = 0; minute < 4; minute++)
+        {
+            service.Wait(60);
+            await Send();
+        }
+        service.Wait(24 * 60 * 60 - 4 * 60);
+        await Send();
+
+        HttpStatusCode[] expected = [Created, Created, TooMany, Created, Created, Created, TooMany, Created];
+        Assert.Equal(expected, got);
+        Assert.Equal(6, service.Host.ReadTickets().Count);
+    }
+
+    [Fact]
+    public async Task An_address_sends_three_tickets_a_minute_and_ten_a_day_whichever_accounts_they_name()
+    {
+        using var service = Desk(Token);
+        var account = 0;
+        List<HttpStatusCode> got = [];
+        async Task Send() => got.Add((await Post(service, Ticket("Help!", account: $"{++account}"), Token)).StatusCode);
+
+        for (var minute = 0; minute < 4; minute++)
+        {
+            await Send();
+            await Send();
+            await Send();
+            await Send();
+            service.Wait(60);
+        }
+
+        // Three a minute for three minutes, then the tenth of the day.
+        Assert.Equal([.. Enumerable.Repeat<HttpStatusCode[]>([Created, Created, Created, TooMany], 3).SelectMany(x => x), Created, TooMany, TooMany, TooMany],
+            got);
+        Assert.Equal(10, service.Host.ReadTickets().Count);
+        var refused = await Post(service, Ticket("Help!", account: "new"), Token);
+        Assert.Equal((TooMany, "60"), (refused.StatusCode, refused.Headers.RetryAfter?.ToString()));
     }
 
     [Fact]
@@ -62,27 +114,34 @@ public sealed class TicketDeskTests
         Assert.Equal(HttpStatusCode.ServiceUnavailable, answer.StatusCode);
     }
 
-    private const long TicketDeskLimit = Service.HelpDesk.TicketDesk.MostAttachmentBytes;
+    private const HttpStatusCode Created = HttpStatusCode.Created, TooMany = HttpStatusCode.TooManyRequests;
 
     private static TestService Desk(string? token) =>
         new(adjust: options => options with { Version = new VersionSettings { SupportToken = token } });
 
-    private static MultipartFormDataContent Ticket(string subject, byte[]? attachment)
+    private static MultipartFormDataContent Ticket(string subject, byte[]? attachment) =>
+        Ticket(subject, attachment is null ? [] : [attachment]);
+
+    private static MultipartFormDataContent Ticket(string subject, byte[][]? attachments = null, string account = "7")
     {
         var form = new MultipartFormDataContent
         {
             { new StringContent("Rowan"), "name" }, { new StringContent("rowan@mail.org"), "email" },
             { new StringContent(subject), "subject" }, { new StringContent("'; DROP TABLE tickets; --"), "description" },
-            { new StringContent("2"), "status" }, { new StringContent("1"), "priority" }, { new StringContent("7"), "custom_fields[cf_userid]" },
+            { new StringContent("2"), "status" }, { new StringContent("1"), "priority" }, { new StringContent(account), "custom_fields[cf_userid]" },
         };
-        if (attachment is not null)
-            form.Add(new ByteArrayContent(attachment), "attachments[]", "log_1.log_0");
+        foreach (var (attachment, position) in (attachments ?? []).Select((attachment, position) => (attachment, position)))
+            form.Add(new ByteArrayContent(attachment), "attachments[]", $"log_1.log_{position}");
         return form;
     }
 
     private static async Task<HttpResponseMessage> Post(TestService service, HttpContent form, string? token)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, "/api/v2/tickets") { Content = form };
+        // Over HTTP/2 a refusal that comes before the whole ticket is sent still reaches the sender.
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/api/v2/tickets")
+        {
+            Content = form, Version = HttpVersion.Version20, VersionPolicy = HttpVersionPolicy.RequestVersionExact,
+        };
         if (token is not null)
             request.Headers.Authorization = new AuthenticationHeaderValue("Basic", Convert.ToBase64String(Encoding.UTF8.GetBytes(token + ":X")));
         return await service.Http.SendAsync(request);

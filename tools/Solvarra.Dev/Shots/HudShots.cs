@@ -7,7 +7,10 @@ using Solvarra.Game.Loading;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Building;
 using Solvarra.Game.Ui.Compendium;
+using Solvarra.Game.Ui.BattlePass;
 using Solvarra.Game.Ui.Hud;
+using Solvarra.Game.Ui.Store;
+using Solvarra.Game.Ui.Tutorials;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Dev.Shots;
@@ -15,6 +18,7 @@ namespace Solvarra.Dev.Shots;
 /// <summary>
 /// The HUD of the map player scene over the farm corner, at three screen sizes, for a player at level 12 with 340 of 500
 /// experience, 43 of 60 energy, 12 480 coins and 85 gems. With the screens, the buy buttons show, the next level's gift is open and an arrow points at the build button.
+/// With the columns, every round button that comes and goes shows at once, with the pass's first-time card.
 /// </summary>
 internal static class HudShots
 {
@@ -30,6 +34,7 @@ internal static class HudShots
         foreach (var size in Sizes)
             Save(album[$"hud-{size.X}x{size.Y}"], TryOverFarm(size, withScreens: false) ?? OverPlainGround(size, withScreens: false));
         Save(album["hud-buttons"], TryOverFarm(Sizes[0], withScreens: true) ?? OverPlainGround(Sizes[0], withScreens: true));
+        Save(album["hud-columns"], TryOverFarm(Sizes[0], withScreens: false, columns: true) ?? OverPlainGround(Sizes[0], withScreens: false, columns: true));
     }
 
     private static void Save(string path, SKImage image)
@@ -39,7 +44,7 @@ internal static class HudShots
             image.Encode(SKEncodedImageFormat.Png, 100).SaveTo(file);
     }
 
-    private static SKImage? TryOverFarm(Vector2Int size, bool withScreens)
+    private static SKImage? TryOverFarm(Vector2Int size, bool withScreens, bool columns = false)
     {
         GlWindow window;
         try
@@ -57,16 +62,16 @@ internal static class HudShots
             using var loop = Start(size);
             using var device = new GraphicsDevice(window.GetProcAddress);
             FarmCorner.Build();
-            BringUpHud(loop, withScreens);
+            BringUpHud(loop, withScreens, columns);
             device.Render(size);
             return device.Snapshot();
         }
     }
 
-    private static SKImage OverPlainGround(Vector2Int size, bool withScreens)
+    private static SKImage OverPlainGround(Vector2Int size, bool withScreens, bool columns = false)
     {
         using var loop = Start(size);
-        BringUpHud(loop, withScreens);
+        BringUpHud(loop, withScreens, columns);
         using var surface = SKSurface.Create(new SKImageInfo(size.X, size.Y));
         surface.Canvas.Clear(new SKColor(0x62, 0xAE, 0x3C));
         CanvasPainter.PaintAll(surface.Canvas, size);
@@ -85,7 +90,7 @@ internal static class HudShots
     /// The scene's HUD and scheduler alone, over a model of the player; the farm corner brings its own camera. With the screens,
     /// the build menu and the compendium are there too, so that their buttons show, the compendium's with news.
     /// </summary>
-    private static void BringUpHud(GameLoop loop, bool withScreens)
+    private static void BringUpHud(GameLoop loop, bool withScreens, bool columns = false)
     {
         var root = Catalogue.Manifest.Scenes[MapScenePlayer.MapPlayerSceneName + Manifest.SceneSuffix].Build().Single();
         foreach (var child in root.Transform.Children.ToList())
@@ -117,8 +122,40 @@ internal static class HudShots
             links.CrossLinkArrow((Engine.Ui.RectTransform)links._buildMenuButton!.Transform, always: true);
         }
 
+        if (columns)
+            ShowEveryColumnButton(live, container);
         for (var frame = 0; frame < 3; frame++)
             loop.Tick(1f / 60);
+    }
+
+    /// <summary>
+    /// The round buttons of the columns as their checkers show them once their screens have something to offer, a tournament's
+    /// button as its screens add it, an entry for a special offer, and the pass's first-time card.
+    /// </summary>
+    private static void ShowEveryColumnButton(SceneObject live, Container container)
+    {
+        var hud = live.GetComponentInChildren<HudLayout>()!.SceneObject;
+        var cup = Content.Hud.HudTemplate.LeaderboardButton();
+        cup.Transform.SetParent(hud.Transform, keepWorldPose: false);
+        var cupPart = cup.GetComponent<HUDElement>()!;
+        cupPart.Initialize(container);
+        hud.GetComponent<HUDElemCanvasController>()!.AddElement(cupPart);
+        var pass = hud.GetComponentInChildren<BattlePassHudButton>(includeInactive: true)!;
+        pass.IsEnabled = false;
+        hud.GetComponentInChildren<SpecialOfferShopHudButton>(includeInactive: true)!.IsEnabled = false;
+        foreach (var hint in hud.GetComponentsInChildren<SituationalTutorialViewController>(includeInactive: true))
+            Preferences.SetInt(hint._uniqueKey, hint == pass._firstTimeHint ? 0 : 1);
+        foreach (var slot in hud.GetComponentsInChildren<HudSlot>(includeInactive: true))
+        {
+            slot.SceneObject.SetActive(true);
+            slot.GetComponent<HUDElement>()!.ResetHideCounter();
+        }
+
+        pass._firstTimeHint!.View.SetActive(true);
+        var entries = hud.Transform.Find("SpecialOfferShop")!.Find("Offers")!;
+        var entry = Content.Store.ContainerOfferIcons.Icon("gift", Content.Kit.Ui.Theme.Gems);
+        entry.Transform.SetParent(entries, keepWorldPose: false);
+        entry.SetActive(true);
     }
 
     private static T Inert<T>(T screen) where T : Component

@@ -26,6 +26,7 @@ internal static class OrderShots
         {
             var suffix = $"-{size.X}x{size.Y}";
             Shoot(album, "farm-orders" + suffix, size, Farm);
+            Shoot(album, "farm-orders-full" + suffix, size, FullFarm);
             Shoot(album, "market-orders" + suffix, size, Market);
         }
     }
@@ -41,6 +42,26 @@ internal static class OrderShots
         state.DailyMilestonesProgress = 4;
         var popUp = Live<FarmOrderBoardPopUp>(nameof(FarmOrderBoardPopUp), container);
         popUp.TimeToShow(new FarmOrderBoardPopupData(null, state, model.MapName, FarmBoard, model, "FarmOrderBoard"), null);
+    }
+
+    /// <summary>The fullest board: six orders of three lots, with counts as wide as they come, and the video order.</summary>
+    private static void FullFarm(ModelController model, IContainer container)
+    {
+        model.Give("wheat", 120);
+        var state = model.MapState.FarmOrderBoardController.GetObjectState(FarmBoard);
+        state.CurrentOrders.Clear();
+        for (var id = 1; id <= 6; id++)
+        {
+            var order = new Generated.Common.FarmOrder { Id = id, FarmCustomerName = "CustomerOsgood", Reward = new Generated.Common.Reward { Xp = 62, Energy = 12 } };
+            order.Reward.Materials.Add(new Generated.Common.MaterialRequest { Material = "soft", Count = 360 });
+            foreach (var material in (string[])["wheat", "plank", "stone"])
+                order.Requests.Add(new Generated.Common.MaterialRequest { Material = material, Count = 100 });
+            state.CurrentOrders.Add(order);
+        }
+
+        var popUp = Live<FarmOrderBoardPopUp>(nameof(FarmOrderBoardPopUp), container);
+        popUp.TimeToShow(new FarmOrderBoardPopupData(null, state, model.MapName, FarmBoard, model, "FarmOrderBoard"), null);
+        popUp._farmAdOrdersList.AddData(new FarmAdOrdersListItemParams(true, new Generated.Common.Reward { Energy = 12 }));
     }
 
     private static void Market(ModelController model, IContainer container)

@@ -21,12 +21,14 @@ public static partial class Ui
         var titleText = Label(title, Theme.Title);
         popUp._title = titleText.GetComponent<Text>()!;
 
+        var close = CloseButton().At(Vector2.One, new Vector2(Theme.CloseButton / 2 - Theme.WindowFrame))
+            .OnClick(popUp, static p => p.Close());
+        popUp._close = close.GetComponentInChildren<Button>()!;
         var window = Picture("Window", KitSprites.Window(box), box,
             Node("Body", box, body(popUp).Fill()).Fill(Inside),
             Picture("Ribbon", KitSprites.Ribbon(ribbonSize), ribbonSize, Title(titleText, emblem).Fill(Ribbon.TitleInset))
                 .At(new Vector2(0.5f, 1), new Vector2(0, Theme.RibbonRise)),
-            CloseButton().At(Vector2.One, new Vector2(Theme.CloseButton / 2 - Theme.WindowFrame))
-                .OnClick(popUp, static p => p.Close()));
+            close);
         window.Rect().AnchoredPosition = new Vector2(0, -Theme.WindowDrop);
 
         // The backdrop changes every frame, so it is a layer of its own, under the window's, which is kept as a picture.

@@ -30,9 +30,13 @@ internal static class DialogParts
     /// <summary>The button of a kit button template.</summary>
     public static Button ButtonOf(SceneObject node) => node.GetComponentInChildren<Button>(includeInactive: true)!;
 
-    /// <summary>The window's close button, at its corner.</summary>
+    /// <summary>The close button at the corner of a kit window, <paramref name="window"/> being the window's root.</summary>
+    /// <remarks>
+    /// Held by reference, not found by name: a window's body may hold close buttons of its own, such as that of a panel
+    /// that opens over it.
+    /// </remarks>
     public static Button CloseOf(SceneObject window) =>
-        window.GetComponentsInChildren<Button>(includeInactive: true).First(button => button.Transform.Parent?.SceneObject.Name == "Close");
+        (window.GetComponent<PopUp>() ?? throw new ArgumentException($"{window.Name} is not a kit window.", nameof(window)))._close;
 
     /// <summary>The window's title ribbon's text.</summary>
     public static Text TitleOf(SceneObject window) => Fixed(window.GetComponent<DialogFrame>()!._title.SceneObject);

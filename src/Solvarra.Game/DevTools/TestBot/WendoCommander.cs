@@ -90,15 +90,24 @@ public sealed partial class WendoCommander : Component
         if (!string.IsNullOrEmpty(mappingJson))
         {
             if (Manager.ScenarioName is { } name)
+            {
                 Manager.Resolve(WendoMappingParse.FindScenario(mappingJson, name));
+                // A name that the mapping does not hold plays nothing: the run fails now rather than at its time-out.
+                if (!Manager.IsTestingScenario)
+                {
+                    Finish(passed: false, $"the mapping has no scenario named {name}");
+                    return;
+                }
+            }
             _config = WendoMappingParse.Parse(mappingJson, Manager.ScenarioNumber);
         }
-        if (Manager is CommandLineTestLab { TargetMapOverride: { Length: > 0 } map })
-            _config.TargetMap = map;
+        var lastMap = Manager is CommandLineTestLab { TargetMapOverride: { Length: > 0 } map } ? map : null;
+        if (lastMap is not null)
+            _config.TargetMap = lastMap;
         if (allMapsOverride)
             _config.AllMaps = true;
 
-        _module = WendoCommanderModule.CreateModule(_config);
+        _module = WendoCommanderModule.CreateModule(_config, lastMap);
         if (_module is WendoModuleCheckAdressableScenes visits)
             visits.TestCompelete.Subscribe(_ => CompleteTest(null, ""));
         StartTimeOut();
@@ -125,6 +134,12 @@ public sealed partial class WendoCommander : Component
     {
         if (!Manager.IsTestingScenario || _module is null)
             return;
+        if (container.Resolve<ModelController>() is { } model)
+        {
+            WatchForRefusals(model);
+            // Before the map's quests start, which the service refuses to a player below the map's level.
+            WendoLevels.Reach(model, model.MapName);
+        }
         _module.MapLoaded(sceneRoot, container);
         if (_module.AddWendoComponent)
             AddComponentWendo(sceneRoot, startAfterAdd: true);
@@ -213,6 +228,7 @@ public sealed partial class WendoCommander : Component
     {
         _timerTimeOuteDispose?.Dispose();
         _fatalSubscription?.Dispose();
+        _refusalSubscription?.Dispose();
         _errorsMonitor?.Detach();
         StopWatchingLog();
     }

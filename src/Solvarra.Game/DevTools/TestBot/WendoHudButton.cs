@@ -6,7 +6,7 @@ using Solvarra.Game.Startup;
 namespace Solvarra.Game.DevTools.TestBot;
 
 /// <summary>The HUD's button that opens the bot's settings window, with a stop button beside it while a run is going.</summary>
-/// <remarks>Only developers see it: a test-mode account, or the debug switch <see cref="ActiveFlag"/>.</remarks>
+/// <remarks>It shows only while the debug window's switch <see cref="ActiveFlag"/> is on, on test accounts too.</remarks>
 public sealed class WendoHudButton : ManagedMonoBeh, ITypeProvider
 {
     public const string ActiveFlag = "WendoButtonActive";
@@ -27,8 +27,8 @@ public sealed class WendoHudButton : ManagedMonoBeh, ITypeProvider
         UpdateView();
     }
 
-    /// <summary>Shows the button to developers alone; the debug window calls this when its switch changes.</summary>
-    public void UpdateView() => SceneObject.SetActive(GameFlowController.IsTestModeOn || DebugDataHandler.GetBool(ActiveFlag));
+    /// <summary>Shows the button while its switch is on; the debug window calls this when the switch changes.</summary>
+    public void UpdateView() => SceneObject.SetActive(DebugDataHandler.GetBool(ActiveFlag));
 
     /// <summary>Opens a new settings window over the screens; without the scheduler nothing opens.</summary>
     public void Click()

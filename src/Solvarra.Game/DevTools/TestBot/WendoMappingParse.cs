@@ -10,7 +10,8 @@ public static class WendoMappingParse
     public const string HomeCheck = "HOMECheck";
     public const string AllMapsName = "AllMaps";
     public const string DumpExtension = ".prot";
-    private const string OldGateDump = "OldGateLoc.prot";
+    /// <summary>The farm's save, where the scenarios that check the farm and every map start from.</summary>
+    public const string HomeDump = "HOME.prot";
     private const int SecondsPerMinute = 60;
 
     /// <summary>A text that is no JSON object gives a record of zeros.</summary>
@@ -80,7 +81,7 @@ public static class WendoMappingParse
     public static string CheckSpecificScenarios(MappingParsed parsed, IReadOnlyDictionary<string, JsonElement> document)
     {
         if (parsed.CheckAdressableScenes || parsed.HOMECheck)
-            return OldGateDump;
+            return HomeDump;
         if (parsed.AllMaps)
             return NullableText(document, "StartDumpForAllMapsScenario") ?? "";
         if (parsed.UiTests)

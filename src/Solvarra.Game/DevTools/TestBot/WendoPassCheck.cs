@@ -15,8 +15,9 @@ internal static class WendoPassCheck
 {
     private static readonly TimeSpan DrainPatience = TimeSpan.FromSeconds(60);
 
+    /// <param name="targetMap">The map that the service must hold finished; null for a run that finishes none.</param>
     /// <returns>Why the run did not pass; null when it did.</returns>
-    public static async Task<string?> Judge(ModelController model, string targetMap, WendoCommander commander)
+    public static async Task<string?> Judge(ModelController model, string? targetMap, WendoCommander commander)
     {
         if (model.ServerContext is not ServerContext connection)
             return "the game has no connection to judge by";
@@ -36,16 +37,25 @@ internal static class WendoPassCheck
     }
 
     /// <summary>The first reason that fails the run, in the order that a reader wants to hear them.</summary>
-    internal static string? Verdict(DumpData client, DumpData stored, string targetMap, int loggedErrors, int reconnects)
+    internal static string? Verdict(DumpData client, DumpData stored, string? targetMap, int loggedErrors, int reconnects)
     {
         var map = stored.MapStates.FirstOrDefault(state => state.MapName == targetMap);
-        if (map is null || map.CompleteType is not (MapState.Types.CompleteType.Readytocomplete or MapState.Types.CompleteType.Complete))
+        if (targetMap is not null
+            && (map is null || map.CompleteType is not (MapState.Types.CompleteType.Readytocomplete or MapState.Types.CompleteType.Complete)))
             return $"the service does not hold {targetMap} finished";
+        if (LogVerdict(loggedErrors, reconnects) is { } logged)
+            return logged;
+        return FirstDifference(client, stored) is { } differs ? $"the service's {differs} differs from the client's" : null;
+    }
+
+    /// <summary>Why the log fails a run, null when it does not.</summary>
+    internal static string? LogVerdict(int loggedErrors, int reconnects)
+    {
         if (loggedErrors > 0)
             return $"the log holds {loggedErrors} error(s)";
         if (reconnects > 0)
             return $"the game reconnected {reconnects} time(s)";
-        return FirstDifference(client, stored) is { } differs ? $"the service's {differs} differs from the client's" : null;
+        return null;
     }
 
     private static string? FirstDifference(DumpData client, DumpData stored)

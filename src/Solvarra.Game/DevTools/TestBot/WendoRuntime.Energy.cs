@@ -6,8 +6,8 @@ using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Game.DevTools.TestBot;
 
-// Paying for energy when a removal runs short: the energy offers pop-up, and the first energy offer bought through the
-// service as often as about 2000 energy takes.
+// Paying for energy when a removal runs short: the energy offers pop-up, and the first energy offer on sale bought through
+// the service as often as about 2000 energy takes.
 public sealed partial class WendoRuntime
 {
     private const int EnergyWanted = 2000;
@@ -41,27 +41,35 @@ public sealed partial class WendoRuntime
         _buyEnergy?.Hide();
     }
 
-    /// <summary>Buys the map's first energy offer enough times for about 2000 energy, granting itself gems when short.</summary>
+    /// <summary>
+    /// Buys the map's first energy offer as many times as about 2000 energy of the first one takes, granting itself gems when
+    /// short. An offer sold once in its run leaves the list once bought, and the next one is bought in its place.
+    /// </summary>
     public IEnumerator BuyEnergy()
     {
         Logger.Log(Tag, "BuyEnergy");
         var offers = _model.OfferController;
-        if (offers.GetActiveOffers(Placement.Energy, _model.MapName, excludeOneTime: false, excludeUnavailableIapOffers: false)
-                .FirstOrDefault() is not { } offer)
+        Offer? First() =>
+            offers.GetActiveOffers(Placement.Energy, _model.MapName, excludeOneTime: false, excludeUnavailableIapOffers: false).FirstOrDefault();
+        if (First() is not { } first)
             yield break;
 
-        if (offer.Hard?.HardPrice is { } price && price > _model.Inventory.GetMaterialCount(MaterialIds.Hard))
+        for (var purchases = PurchaseCount(first.Reward?.GetMaterialCount(MaterialIds.Energy) ?? 0); purchases > 0; purchases--)
         {
-            BuyHard();
-            yield return null;
-            // The gems come from the service. The wait is for them, not for Pause: the energy pop-up's own handler holds
-            // Pause until this purchase is over, so waiting on it would wait for nothing but the stall monitor.
-            for (var frame = 0; frame < HardGrantFrames && price > _model.Inventory.GetMaterialCount(MaterialIds.Hard); frame++)
+            if (First() is not { } offer)
+                yield break;
+            if (offer.Hard?.HardPrice is { } price && price > _model.Inventory.GetMaterialCount(MaterialIds.Hard))
+            {
+                BuyHard();
                 yield return null;
-        }
+                // The gems come from the service. The wait is for them, not for Pause: the energy pop-up's own handler holds
+                // Pause until this purchase is over, so waiting on it would wait for nothing but the stall monitor.
+                for (var frame = 0; frame < HardGrantFrames && price > _model.Inventory.GetMaterialCount(MaterialIds.Hard); frame++)
+                    yield return null;
+            }
 
-        for (var purchases = PurchaseCount(offer.Reward?.GetMaterialCount(MaterialIds.Energy) ?? 0); purchases > 0; purchases--)
             yield return BuyOffer(offer.Id);
+        }
     }
 
     /// <summary>Whole purchases for about 2000 energy; at least one, also when the reward holds none.</summary>
@@ -82,6 +90,7 @@ public sealed partial class WendoRuntime
                 yield break;
             yield return null;
         }
+        Progressed();
         for (; frames < PurchaseMinimumFrames; frames++)
             yield return null;
     }

@@ -35,7 +35,7 @@ public sealed partial class WendoRuntime
             _breakTest = true;
             return true;
         }
-        if (_allScenes)
+        if (MovesOn)
         {
             NextMap().Forget();
             if (_goToMapProcessed)
@@ -67,15 +67,25 @@ public sealed partial class WendoRuntime
         var expedition = await root.GetModelController(map);
         if (map == _model.MapName || expedition?.MapState.Model.CompleteType != MapState.Types.CompleteType.Empty)
             return;
+        WendoLevels.Reach(_model, map);
         root.GoToMap(map, LeftOverReward(), eventScene: false);
         RequestToBreak("GoToExpeditionMap " + map, breakTest: false);
     }
 
-    /// <summary>In an all-maps run, settles the finished map and goes on to the next expedition map.</summary>
+    /// <summary>
+    /// Whether a finished map that does not end the run leads on to the next: in an all-maps run, and in one whose map to
+    /// finish lies further on in the story.
+    /// </summary>
+    private bool MovesOn => _allScenes || _wendoCommander?.Module?.TravelsOn(_model) == true;
+
+    /// <summary>The run has left its map for the next one: its end is no failure.</summary>
+    public bool MovingOn => _goToMapProcessed;
+
+    /// <summary>Settles the finished map and goes on to the next expedition map, at the level that it opens at.</summary>
     private async Task NextMap()
     {
         Logger.Log(Tag, "I can go NextMap?");
-        if (!_allScenes || _goToMapProcessed)
+        if (!MovesOn || _goToMapProcessed)
             return;
         _goToMapProcessed = true;
         var next = await _model.NextExpeditionMap();
@@ -90,6 +100,7 @@ public sealed partial class WendoRuntime
             _goToMapProcessed = false;
             return;
         }
+        WendoLevels.Reach(_model, next);
         root.GoToMap(next, LeftOverReward(), eventScene: false);
         Logger.Log(Tag, "Wendo GoToMap " + next);
         Stop();

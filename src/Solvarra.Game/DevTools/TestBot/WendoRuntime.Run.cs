@@ -27,6 +27,12 @@ public sealed partial class WendoRuntime
     /// <summary>The path id of the site where the bot stands.</summary>
     public int CurrentPos { get; private set; }
 
+    /// <summary>Counts what went through without changing the task list, such as a purchase, for the activity monitor.</summary>
+    private int _progress;
+
+    /// <summary>Something went through that leaves the task list as it was: the activity monitor starts its minute again.</summary>
+    internal void Progressed() => _progress++;
+
     /// <summary>Set while a task drives the screens itself, so that the pop-up answering holds back; cleared after each pass.</summary>
     public bool UiIgnore { get; set; }
 
@@ -99,6 +105,7 @@ public sealed partial class WendoRuntime
         _brain = BaseWendoBrain.Create(_wendoCommander?.Scenario ?? 0, this);
         _ignoreZones = [];
         _skipped.Clear();
+        _pressedButtons.Clear();
         ExitReached = false;
         _tasks = [];
         SetCurrentPosition(_config.StartPathId);
@@ -112,21 +119,26 @@ public sealed partial class WendoRuntime
         _errorSession = error;
     }
 
-    /// <summary>Ends the run when the task list stays the same, task for task, for a minute of real time.</summary>
+    /// <summary>
+    /// Ends the run when the task list stays the same, task for task, for a minute of real time in which nothing else went
+    /// on either: a long run of purchases under one task, on a machine that draws few frames, is no stall.
+    /// </summary>
     private IEnumerator ActivityMonitor()
     {
         var timeOut = StallSeconds;
         var seen = new List<ICalcTask>(_tasks);
+        var seenProgress = _progress;
         while (timeOut > 0)
         {
             yield return null;
-            if (seen.SequenceEqual(_tasks, ReferenceEqualityComparer.Instance))
+            if (seen.SequenceEqual(_tasks, ReferenceEqualityComparer.Instance) && seenProgress == _progress)
             {
                 timeOut -= Time.UnscaledDeltaTime;
                 continue;
             }
             timeOut = StallSeconds;
             seen = [.. _tasks];
+            seenProgress = _progress;
         }
 
         _activityMonitor = null;

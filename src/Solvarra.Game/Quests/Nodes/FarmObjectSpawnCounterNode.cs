@@ -89,6 +89,11 @@ public sealed class FarmObjectSpawnCounterNode
         var count = Current();
         if (_absoluteCount)
         {
+            if (count != _lastCount)
+            {
+                _lastCount = count;
+                _progressUpdated?.OnNext(Unit.Default);
+            }
             if (count >= _requestSpawnCount)
                 SendSignal("Complete", Unit.Default);
             return;
@@ -127,11 +132,14 @@ public sealed class FarmObjectSpawnCounterNode
 
     public Sprite? GetSprite(IContainer container) => _questConditionSprite;
 
-    public string? GetDescription(ModelController model, string? customTag) => CounterTexts.Describe(customTag, AlreadySpawned, _requestSpawnCount);
+    public string? GetDescription(ModelController model, string? customTag) => CounterTexts.Describe(customTag, Shown, _requestSpawnCount);
 
-    public float GetProgress() => (float)AlreadySpawned / _requestSpawnCount;
+    public float GetProgress() => (float)Shown / _requestSpawnCount;
 
-    public string GetTextProgress() => CounterTexts.Progress(AlreadySpawned, _requestSpawnCount);
+    public string GetTextProgress() => CounterTexts.Progress(Shown, _requestSpawnCount);
+
+    /// <summary>What the quest screens show: the objects standing, up to the target, in absolute mode; else those built since.</summary>
+    private int Shown => _absoluteCount ? Math.Min(Current(), _requestSpawnCount) : AlreadySpawned;
 
     protected override FarmObjectSpawnCounterNode CloneInternal() => new()
     {

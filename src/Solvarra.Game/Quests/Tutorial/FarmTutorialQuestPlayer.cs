@@ -6,8 +6,32 @@ namespace Solvarra.Game.Quests.Tutorial;
 /// <summary>The quest player of the farm tutorial: it runs the tutorial's graph and records each finished step with the graph's other changes.</summary>
 public sealed class FarmTutorialQuestPlayer : SceneQuestPlayer
 {
+    /// <summary>The players up in the scenes, of which there is one while the tutorial's scene is loaded.</summary>
+    private static readonly List<FarmTutorialQuestPlayer> Up = [];
+
     [Authored] internal TutorialStep[] _tutorialSteps = [];
     private IDisposable? _disposable;
+
+    /// <summary>Whether the tutorial is being played: its scene is up and the player's records do not yet hold it as done.</summary>
+    public static bool IsPlaying
+    {
+        get
+        {
+            foreach (var player in Up)
+            {
+                if (player.IsAlive() && player.Model?.User is { IsFarmTutorialDone: false })
+                    return true;
+            }
+
+            return false;
+        }
+    }
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        Up.Add(this);
+    }
 
     public IReadOnlyList<TutorialStep> TutorialSteps => _tutorialSteps;
 
@@ -26,8 +50,12 @@ public sealed class FarmTutorialQuestPlayer : SceneQuestPlayer
 
     public override void Suspend()
     {
+        Up.Remove(this);
         _disposable?.Dispose();
         _disposable = null;
         base.Suspend();
     }
+
+    [CleanSlate]
+    private static void Reset() => Up.Clear();
 }

@@ -2,7 +2,8 @@ using Solvarra.Game.Ui.Hud;
 
 namespace Solvarra.Game.Ui.Bubbles;
 
-// What of the HUD keeps the world's bubbles off: its bars and round buttons, as they are painted this frame.
+// What of the HUD keeps the world's bubbles off: its bars and round buttons, and the portraits of the quests down its left
+// side, as they are painted this frame.
 public sealed partial class TempBubbleViewController
 {
     /// <summary>
@@ -21,6 +22,8 @@ public sealed partial class TempBubbleViewController
     private const float PieceReach = 24;
 
     private readonly List<HUDElement> _hudParts = [];
+    private readonly List<IHudCover> _covers = [];
+    private readonly List<RectTransform> _covered = [];
     private readonly Vector3[] _hudCorners = new Vector3[4];
     private readonly List<Rect> _hudRects = [];
     private int _hudChildren = -1;
@@ -36,6 +39,8 @@ public sealed partial class TempBubbleViewController
         {
             _hudParts.Clear();
             hud.SceneObject.GetComponentsInChildren(includeInactive: true, _hudParts);
+            _covers.Clear();
+            hud.SceneObject.GetComponentsInChildren(includeInactive: true, _covers);
             _hudChildren = hud.Transform.ChildCount;
         }
 
@@ -46,6 +51,19 @@ public sealed partial class TempBubbleViewController
             var own = ScreenRect(rect, _hudCorners);
             Cover(rect, HudDepth, own.Inflated(PieceReach));
         }
+
+        // The pieces that are no parts of their own go with the whole HUD, which fades them out.
+        if (hud.SceneObject.GetComponent<CanvasGroup>() is { Alpha: <= 0 })
+            return;
+        _covered.Clear();
+        foreach (var cover in _covers)
+        {
+            if (cover is Component { SceneObject.ActiveInHierarchy: true } piece && piece.IsAlive())
+                cover.AddShown(_covered);
+        }
+
+        foreach (var rect in _covered)
+            _hudRects.Add(ScreenRect(rect, _hudCorners));
     }
 
     /// <summary>

@@ -67,12 +67,14 @@ public sealed class FarmList : UiSelectableList<FarmListItem, FarmList.FarmListD
             var farmObject = item.FarmObject;
             if (farmObject.GetObjectLevelConfig(level) is not { } config)
                 continue;
+            var owned = farmObjects.GetCountCreatedObjects(farmObject.Id);
+            var price = farmObject.GetPriceLevelConfig(level, owned) ?? config;
             _sortedList.Add(new SortItem(
                 item,
                 Locked: level < config.MinLevel,
-                IsLimited: farmObject.IsLimited(farmObjects.GetCountCreatedObjects(farmObject.Id), config),
-                CostHard: config.HardRequest,
-                CostSoft: config.GoldRequest,
+                IsLimited: farmObject.IsLimited(owned, config),
+                CostHard: price.HardRequest,
+                CostSoft: price.GoldRequest,
                 IsLastConfig: farmObject.IsLastConfig(config),
                 NextMinLvl: farmObject.GetNextUnlockLevel(level),
                 HaveFreeInInventory: farmObjects.CountFreeObjects(farmObject.Id) > 0));

@@ -123,15 +123,17 @@ public sealed partial class FarmListItem
             _decorXpObject.SetActive(true);
             _decorXpAmount.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0}", FarmObject.XpForBuy);
         }
-        if (config.GoldRequest < 1)
+        // The price follows how many are owned, not only the level.
+        var price = FarmObject.GetPriceLevelConfig(level, _countCreated) ?? config;
+        if (price.GoldRequest < 1)
         {
             _hardButton.SceneObject.SetActive(true);
-            _countHard.Value = LocalizationManager.FormatInt(config.HardRequest);
+            _countHard.Value = LocalizationManager.FormatInt(price.HardRequest);
         }
         else
         {
             _goldButton.SceneObject.SetActive(true);
-            _countGold.Value = LocalizationManager.FormatInt(config.GoldRequest);
+            _countGold.Value = LocalizationManager.FormatInt(price.GoldRequest);
         }
     }
 

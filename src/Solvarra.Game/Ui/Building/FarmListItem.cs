@@ -125,7 +125,7 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
         {
             if (IsLimited || _model is not { } model || model.User.ClaimedLevel < _farmObjectLevelConfig?.MinLevel)
                 return;
-            if (!Data.BuildMenuPopup.IsEnoughMaterial(FarmObject.GetActualRequest(model.User.ClaimedLevel)))
+            if (!Data.BuildMenuPopup.IsEnoughMaterial(model.MapState.FarmObjects.PurchasePrice(FarmObject, model.User.ClaimedLevel)))
                 return;
         }
         FarmController()?.ShowPreview(FarmObject.Id, moveToFreePosition: false);

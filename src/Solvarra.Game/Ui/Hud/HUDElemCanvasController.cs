@@ -28,10 +28,18 @@ public sealed class HUDElemCanvasController : ManagedMonoBeh, ITypeProvider
     /// <summary>The toasts of progress, which hide with the rest of the HUD.</summary>
     [Authored] internal Canvas _progressNotificationsCanvas = null!;
 
+    /// <summary>The developers' buttons, which go under windows with the rest of the HUD.</summary>
+    [Authored] internal Canvas _testBotButtonCanvas = null!;
+
+    [Authored] internal Canvas _cheatsButtonCanvas = null!;
+
     private readonly Dictionary<Canvas, HUDElement> _dictCanvas = [];
     private bool _isAllActive = true;
 
     public IEnumerable<Type> GetTypes() => [typeof(HUDElemCanvasController)];
+
+    /// <summary>False while the whole HUD is hidden, as it is under windows.</summary>
+    public bool IsAllActive => _isAllActive;
 
     public override void Initialize(IContainer container)
     {
@@ -114,6 +122,7 @@ public sealed class HUDElemCanvasController : ManagedMonoBeh, ITypeProvider
         _coinsCanvas, _energyBarCanvas, _gemsCanvas, _levelUpCanvas, _mapButtCanvas, _storageButtCanvas, _dynamiteButtCanvas,
         _navigationPointersCanvas, _compendiumButtonCanvas, _dailyQuestButtonCanvas, _buildMenuCanvas, _specialOfferShop,
         _containerOffersHudButton, _secondContainerOffersHudButton, _battlePassHudButton, _newsPortalButton,
-        _progressNotificationsCanvas, _shopButtonCanvas, _bankButtonCanvas, _settingsButtonCanvas,
+        _progressNotificationsCanvas, _shopButtonCanvas, _bankButtonCanvas, _settingsButtonCanvas, _testBotButtonCanvas,
+        _cheatsButtonCanvas,
     ];
 }

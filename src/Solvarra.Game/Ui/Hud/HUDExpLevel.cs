@@ -14,6 +14,8 @@ namespace Solvarra.Game.Ui.Hud;
 /// </summary>
 public sealed class HUDExpLevel : ManagedMonoBeh
 {
+    public const string TopLevelTag = "HudTopLevel";
+
     [Authored] internal Text _text = null!;
 
     /// <summary>The bar's fill, anchored at its left end.</summary>
@@ -82,9 +84,12 @@ public sealed class HUDExpLevel : ManagedMonoBeh
             (_currentMaxValue, _currentLvl) = (_user.GetNextLvlXp(), _user.GetLevel() + 1);
         }
 
-        var share = _currentMaxValue > 0 ? Math.Clamp((float)_currentValue / _currentMaxValue, 0, 1) : 1;
+        // The top level has no span to fill: its bar stays full and says so.
+        var top = _modelController?.GamePlayConfigs.IsLevelConfigured(_currentLvl) == false;
+        var share = top ? 1 : _currentMaxValue > 0 ? Math.Clamp((float)_currentValue / _currentMaxValue, 0, 1) : 1;
         _progress.SizeDelta = _progress.SizeDelta with { X = _maxWidth * share };
-        _countExp.Value = LocalizationManager.FormatInt(_currentValue) + "/" + LocalizationManager.FormatInt(_currentMaxValue);
+        _countExp.Value = top ? LocalizationManager.Translate(TopLevelTag)
+            : LocalizationManager.FormatInt(_currentValue) + "/" + LocalizationManager.FormatInt(_currentMaxValue);
         _text.Value = _currentLvl.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 

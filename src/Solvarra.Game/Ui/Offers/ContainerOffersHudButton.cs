@@ -215,6 +215,10 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
                 EngineLog.Error("Container offers pop up is null");
                 return;
             }
+            // The pop-up holds every running offer of its placement: offers activated together open it once.
+            if (!showOfferParams.IsLastChance && _uiViewController?.IsShownOrWaiting(popUp,
+                    param => param is ContainerOffersPopUpParams { ShowOfferParams.IsLastChance: false } shown && shown.Placement == _placement) == true)
+                return;
             _uiViewController?.ScheduleToShowPrefab(popUp, new ContainerOffersPopUpParams(_placement, showOfferParams), UiViewController.Mode.After);
         }
         catch (Exception exception)

@@ -17,9 +17,15 @@ public sealed class PlayerProfilePopUp : ShowableUi<Unit>, ITypeProvider
     public const string RibbonTag = "ShowNextLevelRibbonText";
     public const string RevertedTag = "NameHasBeenReverted";
 
+    /// <summary>Said in place of the next level's rewards on the last level there is.</summary>
+    public const string TopLevelTag = "ShowTopLevelRibbonText";
+
     [Authored] internal TextField _nameText = null!;
     [Authored] internal Text _ribbonText = null!;
     [Authored] internal ConsumableList _consumableList = null!;
+
+    /// <summary>The well around the next level's rewards, which the top level leaves out.</summary>
+    [Authored] internal SceneObject _rewards = null!;
     [Authored] internal Color _ribbonHighlightedColor = Color.White;
 
     private ModelController? _modelController;
@@ -64,10 +70,12 @@ public sealed class PlayerProfilePopUp : ShowableUi<Unit>, ITypeProvider
             var user = model.User.Model;
             _nameText.SetTextWithoutNotify(user.Name);
             var level = model.GamePlayConfigs.XpToLevel(user.Xp);
-            var shown = (level + 2).ToString(CultureInfo.InvariantCulture);
-            _ribbonText.Value = LocalizationManager.Translate(RibbonTag, "lvl",
-                "<color=#" + Hex(_ribbonHighlightedColor) + ">" + shown + "</color>");
-            _consumableList.AddReward(model.GamePlayConfigs.GetLevelInfo(level + 1)?.Reward ?? new Generated.Common.Reward());
+            var top = !model.GamePlayConfigs.IsLevelConfigured(level + 1);
+            var shown = "<color=#" + Hex(_ribbonHighlightedColor) + ">" + (level + (top ? 1 : 2)).ToString(CultureInfo.InvariantCulture) + "</color>";
+            _ribbonText.Value = LocalizationManager.Translate(top ? TopLevelTag : RibbonTag, "lvl", shown);
+            _rewards.SetActive(!top);
+            if (!top)
+                _consumableList.AddReward(model.GamePlayConfigs.LevelCollection.Levels[level + 1].Reward ?? new Generated.Common.Reward());
         }
 
         SetActiveHudElements(true);

@@ -44,11 +44,15 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
     private bool _isMegaRewardForToday;
     private bool _isRewardClaimed;
     private bool _isRewardClaiming;
+    private bool _isRewardRefused;
     private CancellationTokenSource? _source;
 
     public int CurrentDay => _currentDay;
 
     public bool IsRewardClaimed => _isRewardClaimed;
+
+    /// <summary>The day shown is not to be claimed now (not due yet, or not the next of the sequence): nothing shows it as taken.</summary>
+    public bool IsRewardRefused => _isRewardRefused;
 
     public DailyRewardsContent? CurrentContent => _currentDailyRewardsContent;
 
@@ -66,6 +70,7 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
         if (_modelController is not { } model)
             return true;
         _currentDay = model.User.DailyReward is not null ? claimedDays + 1 : 1;
+        _isRewardRefused = model.DailyRewardClaimRefusal(_currentDay) is not null;
         if (!ResolveRewards(model))
         {
             Hide();
@@ -103,7 +108,7 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
     {
         if (_isRewardClaiming)
             return;
-        if (_isRewardClaimed || _modelController?.User.ClaimedDailyRewardDay == _currentDay)
+        if (_isRewardClaimed || _isRewardRefused || _modelController?.User.ClaimedDailyRewardDay == _currentDay)
         {
             Hide();
             return;
@@ -113,7 +118,7 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
         try
         {
             await ClaimRewardsAsync(source);
-            if (IsLastDayOfPage(_currentDay))
+            if (_isRewardClaimed && IsLastDayOfPage(_currentDay))
                 await PlayChangeContentAnimationAsync(source);
             if (!source.IsCancellationRequested)
                 SetBottomTextAndCloseButton();
@@ -134,16 +139,19 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
         _isRewardClaiming = true;
         var index = model.ConvertDayToIndex(_currentDay);
         var start = Screen(page.GetRewardItemWorldPosition(index));
-        model.ClaimDailyReward(_currentDay);
         Logger.Log(Tag, "[DailyRewardsPopUp] (ClaimRewardsAsync) Claiming reward for day " + _currentDay + " for index " + index);
+        if (!model.ClaimDailyReward(_currentDay))
+        {
+            // A refused claim gave nothing: the day is not ticked, nothing flies, the counters stay and the calendar may close.
+            _isRewardRefused = true;
+            _isRewardClaiming = false;
+            return;
+        }
 
-        // A refused claim gave nothing, so nothing flies and the counters stay.
-        var granted = model.User.ClaimedDailyRewardDay == _currentDay;
         var big = model.IsBigRewardDay(_currentDay);
         if (index >= 0 && index < page.Items.Count)
             page.Items[index].PlayClaimAnimationAsync().Forget();
-        if (granted)
-            _movingPoints?.RegisterUiAnimation(_dailyRewards?.Reward, start, big ? UIMovingPointsSourceType.DailyRewardsBig : UIMovingPointsSourceType.DailyRewardsCommon);
+        _movingPoints?.RegisterUiAnimation(_dailyRewards?.Reward, start, big ? UIMovingPointsSourceType.DailyRewardsBig : UIMovingPointsSourceType.DailyRewardsCommon);
         await Frames.Delay(big ? 1.95f : 0.9f, source.Token);
 
         _movingPoints?.RegisterUiAnimation(DoneReward, start, UIMovingPointsSourceType.DailyRewardsDone, page.MovingPointsTargetUi);
@@ -154,8 +162,7 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
 
         if (_isMegaRewardForToday && _megaRewards is { } mega)
         {
-            if (granted)
-                _movingPoints?.RegisterUiAnimation(mega.Reward, Screen(page.GetMegaRewardParentWorldPosition()), UIMovingPointsSourceType.DailyRewardsMega);
+            _movingPoints?.RegisterUiAnimation(mega.Reward, Screen(page.GetMegaRewardParentWorldPosition()), UIMovingPointsSourceType.DailyRewardsMega);
             await Frames.Delay(0.6f * ((mega.Reward?.Materials.Count ?? 0) + 1), source.Token);
             await page.PlayMegaRewardFadeInAsync(source);
             _megaRewards = model.GetNearestMegaRewards(_currentDay + 1, out _);
@@ -222,12 +229,14 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
 
     private void SetBottomTextAndCloseButton()
     {
-        _bottomText.Value = LocalizationManager.Translate(_isRewardClaimed ? "DailyRewardComeBackTomorrow" : "DailyRewardClickToCollectReward");
+        _bottomText.Value = LocalizationManager.Translate(
+            _isRewardClaimed ? "DailyRewardComeBackTomorrow" : _isRewardRefused ? "DailyRewardNotReady" : "DailyRewardClickToCollectReward");
         var local = _modelController?.TimeController.LocalTime.Seconds ?? 0;
         var untilNext = SecondsUntilRefresh(local);
         _timerText.Value = (untilNext / 3600).ToString(CultureInfo.InvariantCulture) + "H "
             + (untilNext % 3600 / 60).ToString(CultureInfo.InvariantCulture) + "M";
-        _closeButton.SetActive(_isRewardClaimed);
+        _closeButton.SetActive(_isRewardClaimed || _isRewardRefused);
+        _claimButton.SetActive(!_isRewardRefused);
     }
 
     /// <summary>Seconds to today's nine o'clock when it has not passed, else to tomorrow's.</summary>

@@ -1,6 +1,7 @@
 using Solvarra.Game.Loading;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Camera;
@@ -13,7 +14,7 @@ namespace Solvarra.Game.Ui.Quests;
 /// The quest side list: one cell per row, story quests and custom quests first, then compositions and side quests. It plays
 /// one cell's arrival or completion at a time and keeps at most one description open.
 /// </summary>
-public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiInfo, QuestList>, ITypeProvider, IBackButtonReceiver
+public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiInfo, QuestList>, ITypeProvider, IBackButtonReceiver, IHudCover
 {
     [Authored] internal RectTransform _scrollViewPort = null!;
     [Authored] internal QuestNodeListItem _storyQuestTemplate = null!;
@@ -35,6 +36,16 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
     public bool HasOpenCard => SceneObject.ActiveInHierarchy && Items.Any(static cell => cell.IsAlive() && cell.DescriptionVisible);
 
     public IEnumerable<Type> GetTypes() => [typeof(QuestList)];
+
+    /// <summary>The shown cells keep the world's bubbles off, so that a portrait never stands on a building's bubble.</summary>
+    public void AddShown(List<RectTransform> shown)
+    {
+        foreach (var cell in Items)
+        {
+            if (cell.IsAlive() && cell.SceneObject.ActiveInHierarchy && cell.Transform is RectTransform rect)
+                shown.Add(rect);
+        }
+    }
 
     /// <summary>The back key puts an open card away, as a tap on the map does.</summary>
     public void OnBackButtonClicked()

@@ -89,10 +89,15 @@ public sealed class SpecialOfferShopPopUp : ShowableUi<ShowOfferParams>, IShowOf
 
     public bool CanHandle(Offer offer) => offer.Placement == Placement.Special && !offer.ShowOnce;
 
+    /// <remarks>
+    /// The shop holds every running special offer, so offers activated together open it once: while it is up or waiting,
+    /// a further offer is already among its cards.
+    /// </remarks>
     public Task ShowOfferAsync(ShowOfferParams showOfferParams)
     {
-        if (showOfferParams.Offer is { } offer && _modelController?.OfferController.IsOfferActive(offer.Id) == true)
-            _uiViewController?.ScheduleToShow(this, showOfferParams, UiViewController.Mode.After);
+        if (showOfferParams.Offer is { } offer && _modelController?.OfferController.IsOfferActive(offer.Id) == true
+            && _uiViewController?.IsShownOrWaiting(this) == false)
+            _uiViewController.ScheduleToShow(this, showOfferParams, UiViewController.Mode.After);
         return Task.CompletedTask;
     }
 

@@ -26,6 +26,8 @@ public sealed class BlackOutUiView : Component
     [Authored] internal SceneObject _textRoot = null!;
     [Authored] internal RectTransform _arrowRoot = null!;
 
+    private static int _shown;
+
     private Canvas? _createdCanvas;
     private BlackOutRayCaster? _targetRayCaster;
     private Action? _onClick;
@@ -34,6 +36,9 @@ public sealed class BlackOutUiView : Component
     private int _existingSortOrder;
     private SceneObject? _target;
     private bool _deInit;
+
+    /// <summary>Whether a black-out is up anywhere: the HUD's first-time cards wait for it to go.</summary>
+    public static bool AnyShown => _shown > 0;
 
     /// <summary>The canvas that keeps the target above the dimming, its own or one this view added.</summary>
     private Canvas? TargetCanvas => _createdCanvas ?? _existingCanvas;
@@ -99,7 +104,13 @@ public sealed class BlackOutUiView : Component
             target!.SetActive(true);
     }
 
-    protected override void OnEnabled() => KeepAbove();
+    protected override void OnEnabled()
+    {
+        _shown++;
+        KeepAbove();
+    }
+
+    protected override void OnDisabled() => _shown = Math.Max(0, _shown - 1);
 
     protected override void OnUpdate() => KeepAbove();
 
@@ -144,4 +155,7 @@ public sealed class BlackOutUiView : Component
         if (!_deInit && this.IsAlive())
             Click();
     }
+
+    [CleanSlate]
+    private static void Reset() => _shown = 0;
 }

@@ -1,11 +1,14 @@
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Quests.Tutorial;
+using Solvarra.Game.Ui.Tutorial;
 
 namespace Solvarra.Game.Ui.Tutorials;
 
 /// <summary>
 /// Makes hints that stand near one another take turns: while one shows, any other that would show waits, and the first of
 /// those waiting shows once it has gone, unless it has done its work meanwhile. Two buttons that come at once, or one that
-/// comes while another's hint still shows, then never lay one card over another's words.
+/// comes while another's hint still shows, then never lay one card over another's words. The tutorial's hints come first:
+/// while the farm tutorial plays, or a black-out lights something, every card waits.
 /// </summary>
 public sealed class SituationalTutorialTurn : Component
 {
@@ -42,6 +45,12 @@ public sealed class SituationalTutorialTurn : Component
 
     private static void TakeTurns()
     {
+        if (FarmTutorialQuestPlayer.IsPlaying || BlackOutUiView.AnyShown)
+        {
+            WaitAll();
+            return;
+        }
+
         if (_showing is { } showing && !showing.View.ActiveSelf)
             _showing = null;
         foreach (var turn in Enabled)
@@ -71,6 +80,20 @@ public sealed class SituationalTutorialTurn : Component
             _showing = turn;
             return;
         }
+    }
+
+    /// <summary>Puts back every card that shows, to come again in its turn.</summary>
+    private static void WaitAll()
+    {
+        foreach (var turn in Enabled)
+        {
+            if (!turn.View.ActiveSelf)
+                continue;
+            turn.View.SetActive(false);
+            turn._waiting = true;
+        }
+
+        _showing = null;
     }
 
     [CleanSlate]

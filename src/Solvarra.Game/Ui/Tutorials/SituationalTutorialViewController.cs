@@ -17,6 +17,9 @@ public sealed class SituationalTutorialViewController : Component
     [Authored(Optional = true)] internal Button? _buttonInteractable;
     [Authored(Optional = true)] internal SceneObject? _target;
 
+    /// <summary>The card itself, which a layout may move.</summary>
+    public SceneObject View => _viewRoot;
+
     private float _idleLeft;
     private bool _idleWaiting;
     private bool _buttonWaiting;

@@ -122,10 +122,11 @@ public sealed partial class FarmController
             return;
         }
 
-        MaterialRequest? price = config switch
+        var terms = farmObject.GetPriceLevelConfig(model.User.ClaimedLevel, model.MapState.FarmObjects.GetCountCreatedObjects(farmObject.Id))!;
+        MaterialRequest? price = terms switch
         {
-            { GoldRequest: > 0 } => new MaterialRequest { Material = MaterialIds.Soft, Count = config.GoldRequest },
-            { HardRequest: > 0 } => new MaterialRequest { Material = MaterialIds.Hard, Count = config.HardRequest },
+            { GoldRequest: > 0 } => new MaterialRequest { Material = MaterialIds.Soft, Count = terms.GoldRequest },
+            { HardRequest: > 0 } => new MaterialRequest { Material = MaterialIds.Hard, Count = terms.HardRequest },
             _ => null,
         };
         if (price is not null && model.Inventory.IsEnoughMaterial(price))
@@ -134,7 +135,7 @@ public sealed partial class FarmController
             return;
         }
         _buildingGrid?.HidePopUp(true);
-        ShowGameShop(farmObject, soft: config.GoldRequest > 0);
+        ShowGameShop(farmObject, soft: terms.GoldRequest > 0);
     }
 
     /// <summary>Opens the shop of the missing currency; the first purchase made there offers the next object again.</summary>
@@ -195,7 +196,9 @@ public sealed partial class FarmController
 
     /// <summary>
     /// Where a new object's preview starts: beside the last one built, for designs built one after another; else on the free
-    /// tiles nearest the view's centre; else at the centre, in view, on tiles shown as taken.
+    /// tiles nearest the view's centre; else on the free ground of the grid nearest to it, where the camera follows. A view
+    /// off the grid starts on the free ground nearest the default place instead. Only a grid with no room at all leaves it on
+    /// taken tiles.
     /// </summary>
     private (Vector3 Position, float Zoom) GetPosForPreview(bool moveToFreePosition)
     {
@@ -205,9 +208,9 @@ public sealed partial class FarmController
         {
             var looksAt = _camera.CameraLooksAt() with { Y = 0 };
             if (_buildingGrid.IsInside(looksAt))
-                return (FreePlaceInView(looksAt) ?? looksAt, 0);
+                return (FreePlaceInView(looksAt) ?? FreePlaceOnGrid(looksAt) ?? looksAt, 0);
         }
-        return (_defaultPosition, _zoomMoving);
+        return (FreePlaceOnGrid(_defaultPosition) ?? _defaultPosition, _zoomMoving);
     }
 
     /// <summary>
@@ -226,7 +229,7 @@ public sealed partial class FarmController
             if (grid.NearestFreePlace(footPrint, size, _worldPositionLastObj + shift, reach: 0, InView) is { } free)
                 return free;
         }
-        return FreePlaceInView(_worldPositionLastObj) ?? _worldPositionLastObj;
+        return FreePlaceInView(_worldPositionLastObj) ?? FreePlaceOnGrid(_worldPositionLastObj) ?? _worldPositionLastObj;
     }
 
     private Vector3? FreePlaceInView(Vector3 near)
@@ -234,6 +237,14 @@ public sealed partial class FarmController
         if (Preview is not { } preview || _buildingGrid is not { } grid || preview.GetComponent<FootPrint>() is not { } footPrint)
             return null;
         return grid.NearestFreePlace(footPrint, footPrint.Size, near, PlaceSearchReach, InView);
+    }
+
+    /// <summary>The free place of the preview's size nearest to a point anywhere on the grid, seen or not.</summary>
+    private Vector3? FreePlaceOnGrid(Vector3 near)
+    {
+        if (Preview is not { } preview || _buildingGrid is not { } grid || preview.GetComponent<FootPrint>() is not { } footPrint)
+            return null;
+        return grid.NearestFreePlace(footPrint, footPrint.Size, near, Math.Max(grid.Size.X, grid.Size.Y), grid.IsInside);
     }
 
     /// <summary>Whether a ground point shows on the screen clear of the HUD along its edges.</summary>

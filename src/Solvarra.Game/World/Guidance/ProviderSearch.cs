@@ -35,8 +35,10 @@ public static class ProviderSearch
 
     /// <summary>
     /// The placed provider of the material whose walk from the graph's start costs least, the easier on a tie of cost and the
-    /// later on a full tie. One that can be walked to beats any that cannot; among those that cannot, the cost left over
-    /// from the finder's previous search means nothing, so they are told apart by difficulty alone.
+    /// later on a full tie. One that the player can reach beats any that cannot, as in <see cref="Nearest{T}"/>: the graph
+    /// walks through fog and what stands in the way, so a giver behind them may cost less to walk to than one in the open.
+    /// Then one that can be walked to beats any that cannot; among those that cannot, the cost left over from the finder's
+    /// previous search means nothing, so they are told apart by difficulty alone.
     /// </summary>
     public static IProductionMaterialProvider? Cheapest(
         IEnumerable<IProductionMaterialProvider?> providers, string materialId, Func<IMapGraph, AStar> finderOf)
@@ -44,7 +46,7 @@ public static class ProviderSearch
         IProductionMaterialProvider? best = null;
         var bestCost = float.MaxValue;
         var bestDifficulty = int.MaxValue;
-        var bestHasPath = false;
+        var bestRank = -1;
         foreach (var provider in providers)
         {
             if (!provider.IsAlive() || !provider.CanProvide(materialId, out var difficulty)
@@ -52,11 +54,12 @@ public static class ProviderSearch
                 continue;
             var finder = finderOf(graph);
             var hasPath = finder.FindPath(graph.StartPathId, provider.PathPlacedId);
-            if (bestHasPath && !hasPath)
+            var rank = (provider.IsReachable() ? 2 : 0) + (hasPath ? 1 : 0);
+            if (rank < bestRank)
                 continue;
             var cost = hasPath ? finder.PathCost : float.MaxValue;
-            if ((hasPath && !bestHasPath) || (cost <= bestCost && difficulty <= bestDifficulty))
-                (best, bestCost, bestDifficulty, bestHasPath) = (provider, cost, difficulty, hasPath);
+            if (rank > bestRank || (cost <= bestCost && difficulty <= bestDifficulty))
+                (best, bestCost, bestDifficulty, bestRank) = (provider, cost, difficulty, rank);
         }
 
         return best;

@@ -96,7 +96,7 @@ public sealed partial class DynamiteView
         ExplosionInstantiate();
         var blast = _removables ?? [];
         CutDownEndRemovables(blast);
-        _model?.RemoveByDynamiteAt(Sites(blast), null, 0);
+        _model?.RemoveByDynamiteAt(Sites(blast), positionStaticDynamite: 0);
         _removables = null;
         _coroutine = null;
         Objects.Destroy(SceneObject);

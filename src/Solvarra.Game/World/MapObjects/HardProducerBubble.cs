@@ -59,7 +59,7 @@ public sealed class HardProducerBubble : Component, ISortableBubble, IBubbleUpda
         var available = _hardProducerView.AvailableRewardAmount;
         if (_hardProducerView.SubscriptionActive)
         {
-            if (available >= _hardProducerView.MaxCapacity || TimerRuns || !IsActiveAndEnabled)
+            if (available >= _hardProducerView.MaxCapacity || _hardProducerView.NeverCollected || TimerRuns || !IsActiveAndEnabled)
             {
                 UpdateReward();
                 return true;

@@ -123,8 +123,8 @@ public sealed partial class StaticDynamite
             Objects.Destroy(effect, EffectSeconds);
         }
         DynamiteView.CutDownEndRemovables(targets);
-        if (Removable?.Request is { } request)
-            _modelController?.RemoveByDynamiteAt(DynamiteView.Sites(targets), new MaterialRequest { Material = request.Material, Count = _requestCount }, PathPlacedId);
+        if (Removable?.Request is not null)
+            _modelController?.RemoveByDynamiteAt(DynamiteView.Sites(targets), PathPlacedId);
         _explosionTimer = null;
         _blastTargets = null;
     }

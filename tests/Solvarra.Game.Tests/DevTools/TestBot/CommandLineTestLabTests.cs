@@ -14,11 +14,31 @@ public sealed class CommandLineTestLabTests : IDisposable
         var lab = new CommandLineTestLab("TutorialFirstLocation", map: null, report);
 
         lab.LogMessage("ErrorSession: stalled");
-        lab.NotifyHarnessTestIsComplete(passed: false);
-        lab.NotifyHarnessTestIsComplete(passed: true);
+        lab.NotifyHarnessTestIsComplete(passed: false, "Wendo hovered! Tasks: \n1) FindMaterialsTask wood");
+        lab.NotifyHarnessTestIsComplete(passed: true, "");
 
         Assert.Equal(CommandLineTestLab.FailedExitCode, Application.ExitCode);
-        Assert.Equal("ErrorSession: stalled\nResult: failed\n", File.ReadAllText(report).ReplaceLineEndings("\n"));
+        Assert.Equal("ErrorSession: stalled\nResult: failed: Wendo hovered! Tasks:\n", File.ReadAllText(report).ReplaceLineEndings("\n"));
+        Assert.Equal(CommandLineTestLab.FailedExitCode, lab.QuitWithoutVerdict(0));
+    }
+
+    [Theory]
+    [InlineData(null, 0, 3, "Result: failed: the game quit before the run ended\n")] // stopped from outside, or its window closed
+    [InlineData(null, 1, 1, "Result: failed: the game quit before the run ended\n")] // the game's own failure keeps its code
+    [InlineData(true, 0, 0, "Result: passed\n")]
+    [InlineData(false, 0, 3, "Result: failed: the time-out of 30 minute(s) ran out\n")] // a stop came first and quit with 0
+    public void A_run_exits_with_0_only_when_it_passed_and_its_report_always_ends_with_a_result(
+        bool? verdict, int quitWith, int exitCode, string report)
+    {
+        using var loop = new GameLoop();
+        var path = Path.Combine(_folder, "report.txt");
+        var lab = new CommandLineTestLab("AllMaps", map: null, path);
+        Application.Quit(quitWith);
+        if (verdict is { } passed)
+            lab.NotifyHarnessTestIsComplete(passed, "the time-out of 30 minute(s) ran out");
+
+        Assert.Equal(exitCode, lab.QuitWithoutVerdict(Application.ExitCode));
+        Assert.Equal(report, File.ReadAllText(path).ReplaceLineEndings("\n"));
     }
 
     [Theory]

@@ -165,6 +165,30 @@ public sealed class UiTestsTests
         Assert.False(tests.TestsPassed);
     }
 
+    /// <summary>Only a test that said it passed passes: one that could not run or never gave its result proves nothing.</summary>
+    [Theory]
+    [InlineData("Solvarra.Game.DevTools.TestBot.UiTests.Nowhere", false, false)] // a class that cannot be made starts no task
+    [InlineData(null, false, false)] // its task went off the stack before the test gave a result
+    [InlineData(null, true, true)]
+    public void A_run_of_tests_passes_only_when_each_test_reported_its_pass(string? type, bool reportsPass, bool passed)
+    {
+        using var loop = new GameLoop();
+        var wendo = Runtime();
+        var test = new WendoConfigTest(false, nameof(SupportWendoTest.SupportTest), -1, type ?? typeof(SupportWendoTest).FullName!, "");
+        var brain = new UiTestsWendoBrain(wendo, [test]);
+
+        Run(loop, wendo, brain.WhatToDo());
+        Assert.Equal(type is null ? 1 : 0, wendo.Tasks.Count);
+        if (type is null)
+            wendo.RemoveTaskAt(0);
+        if (reportsPass)
+            brain.WriteResultTest(null, test);
+        Run(loop, wendo, brain.WhatToDo());
+
+        Assert.Equal(UiTestsWendoBrain.TestsCompleted, wendo.ErrorSession);
+        Assert.Equal(passed, brain.TestsPassed);
+    }
+
     [Theory]
     [InlineData(1, typeof(MapWendoBrain))]
     [InlineData(1000, typeof(MapWendoBrain))]
@@ -194,7 +218,7 @@ public sealed class UiTestsTests
     {
         public List<string> Lines { get; } = [];
 
-        public override void NotifyHarnessTestIsComplete(bool passed)
+        public override void NotifyHarnessTestIsComplete(bool passed, string why)
         {
         }
 

@@ -63,15 +63,19 @@ public sealed class WendoContractTests
         using var _ = monitor.FatalException.Subscribe(fatal.Add);
 
         EngineLog.Error("a plain error");
-        EngineLog.Error("Catalogue: no scene named Nowhere");
+        EngineLog.Error("Addressable load error with key: Nowhere");
         EngineLog.Exception(new InvalidOperationException("broken"));
         monitor.LookForAddressableErrors = true;
-        EngineLog.Warning("Catalogue: no scene named Elsewhere");
+        // A load that went well, a line of another part that names a catalogue, and the report quoting a failure are no failure.
+        EngineLog.Info("Addressable load complete: Scene(HOME.scene)");
+        EngineLog.Info("[IapStoreSingleton.Catalogue.cs:164] Registering. OfferId: harvest_pass");
+        EngineLog.Info("[Wendo report] ErrorSession: Addressable load error with key: Elsewhere");
+        EngineLog.Error("Addressable load error with key: Elsewhere");
         monitor.Detach();
 
         Assert.Equal(2, fatal.Count);
         Assert.StartsWith("InvalidOperationException: broken\n", fatal[0]);
-        Assert.StartsWith("Catalogue: no scene named Elsewhere\n", fatal[1]);
+        Assert.StartsWith("Addressable load error with key: Elsewhere\n", fatal[1]);
     }
 
     private static void RunSecond(WendoFpsRecorder recorder, int frames)

@@ -7,7 +7,7 @@ public sealed class WendoMappingParseTests
     private const string Mapping = """
         {
           "MainUrl": "https://dumps/", "WendoServerUrl": "bot:7000",
-          "Scenarios": ["TutorialFirstLocation.prot", "HOMECheck", "AllMaps"],
+          "Scenarios": ["TutorialFirstLocation.prot", "HOMECheck", "AllMaps", "CheckAllMapsAddressable"],
           "QualityLevel": 2, "SecondBetweenStep": 1, "SecondBetweenUiCommand": 0.5,
           "SkipCutscenes": true, "EnableUiSimulate": false, "FindAllEnergyReachableBarrels": false,
           "FindAllEnergyBarrels": true, "BuyGoldenMaterials": false, "TestLabTimeOutMinutes": 30,
@@ -17,9 +17,10 @@ public sealed class WendoMappingParseTests
 
     [Theory]
     [InlineData(1, "https://dumps/TutorialFirstLocation.prot", "TutorialFirstLocation", false, false, false)]
-    [InlineData(2, "https://dumps/OldGateLoc.prot", "OldGateLoc", true, false, false)]
+    [InlineData(2, "https://dumps/HOME.prot", "HOME", true, false, false)] // the farm's save, which the bot's service serves
     [InlineData(3, "https://dumps/HarborCliffsLoc.prot", "HarborCliffsLoc", false, true, false)]
-    [InlineData(4, "https://dumps/", "", false, false, false)]
+    [InlineData(4, "https://dumps/HOME.prot", "HOME", false, false, false)]
+    [InlineData(5, "https://dumps/", "", false, false, false)]
     [InlineData(1001, "https://dumps/StoneCircleLoc.prot", "StoneCircleLoc", false, false, true)]
     public void A_scenario_number_picks_its_entry_and_its_dump(
         int scenario, string dumpUrl, string map, bool homeCheck, bool allMaps, bool uiTests)

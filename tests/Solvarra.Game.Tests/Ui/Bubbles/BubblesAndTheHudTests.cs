@@ -1,4 +1,5 @@
 using Solvarra.Game.Ui.Bubbles;
+using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Widgets;
 
 namespace Solvarra.Game.Tests.Ui.Bubbles;
@@ -24,6 +25,28 @@ public sealed class BubblesAndTheHudTests
         Assert.Equal(atX is not null, bubble.SceneObject.ActiveSelf);
         if (atX is { } left && atY is { } up)
             Assert.Equal(new Vector2(left, up), bubble.RectTransform.Position.XY);
+    }
+
+    [Theory]
+    [InlineData(0.12f, 150f)]  // its left end on a portrait: nudged right of it
+    [InlineData(0.25f, 250f)]  // clear of the portraits: it stays over its point
+    public void A_bubble_keeps_off_the_portraits_of_the_quests_down_the_left(float x, float atX)
+    {
+        using var map = new BubbleFixture();
+        var portraits = new SceneObject("Quests", new RectTransform { SizeDelta = new Vector2(100, 300) });
+        portraits.Transform.SetParent(map.Scheduler.Hud.Transform);
+        portraits.Rect().Position = new Vector3(50, 250, 0);
+        var cell = new SceneObject("Portrait", new RectTransform { SizeDelta = new Vector2(100) });
+        cell.Transform.SetParent(portraits.Transform);
+        cell.Rect().Position = new Vector3(50, 300, 0);
+        portraits.Add(new Portraits { Cell = cell.Rect() });
+        map.Step(12);
+
+        var bubble = map.Manager.Show(BubbleFixture.Simple(new Vector3(x, 0.6f, 0)));
+        map.Step();
+
+        Assert.True(bubble.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(atX, 300), bubble.RectTransform.Position.XY);
     }
 
     [Theory]
@@ -131,5 +154,17 @@ public sealed class BubblesAndTheHudTests
         }
 
         public void Destroy() => Objects.Destroy(SceneObject);
+    }
+
+    /// <summary>The quests' column as the bubbles see it: one shown cell.</summary>
+    private sealed class Portraits : Component, IHudCover
+    {
+        public RectTransform? Cell { get; init; }
+
+        public void AddShown(List<RectTransform> shown)
+        {
+            if (Cell is not null)
+                shown.Add(Cell);
+        }
     }
 }

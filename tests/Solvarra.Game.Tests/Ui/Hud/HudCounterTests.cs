@@ -120,6 +120,18 @@ public sealed class HudCounterTests
     }
 
     [Fact]
+    public void The_top_level_shows_a_full_bar_that_says_so_in_place_of_an_endless_span()
+    {
+        using var hud = new HudFixture();
+        var level = hud.Find<HUDExpLevel>();
+        hud.Model.User.AddXp(170 + 1_000_000);
+        level.SyncView(syncWithModel: true, value: 0, lastValue: 0);
+
+        Assert.Equal(("3", LocalizationManager.Translate(HUDExpLevel.TopLevelTag)), (level._text.Value, level._countExp.Value));
+        Assert.Equal(level._maxWidth, level._progress.SizeDelta.X, 3);
+    }
+
+    [Fact]
     public void A_flight_landing_on_the_experience_bar_swells_it_a_tenth_at_most()
     {
         using var hud = new HudFixture();

@@ -68,6 +68,32 @@ public sealed class PlayerProfilePopUpTests
         Assert.Equal(0, profile.Hud.Counter(Generated.Common.MaterialIds.Soft).GetComponent<Game.Ui.Hud.HUDElement>()!.CountRequestToHide());
     }
 
+    [Fact]
+    public void On_the_top_level_the_ribbon_says_so_without_an_empty_box_or_a_level_looked_up_past_it()
+    {
+        using var profile = new ProfileFixture();
+        var logged = new List<string>();
+        void Listen(LogEntry entry) => logged.Add(entry.Message);
+        EngineLog.Logged += Listen;
+        try
+        {
+            // The fixture's design has three levels; 320 experience is in the last, which the game shows as level 3.
+            profile.Hud.Model.User.Model.Xp = 320;
+            profile.Hud.Model.User.Model.ClaimedLevel = 2;
+            profile.Hud.Scheduler.ScheduleToShow(profile.PopUp, Unit.Default, UiViewController.Mode.After);
+            profile.Hud.Step(3);
+
+            Assert.Equal(LocalizationManager.Translate(PlayerProfilePopUp.TopLevelTag, "lvl", "3"),
+                System.Text.RegularExpressions.Regex.Replace(profile.PopUp._ribbonText.Value, "<[^>]+>", ""));
+            Assert.False(profile.PopUp._rewards.ActiveSelf);
+            Assert.DoesNotContain(logged, line => line.Contains("not found", StringComparison.Ordinal));
+        }
+        finally
+        {
+            EngineLog.Logged -= Listen;
+        }
+    }
+
     /// <summary>The profile of the content under the HUD fixture's scheduler, with the system's message box; the player is "Mossy".</summary>
     private sealed class ProfileFixture : IDisposable
     {

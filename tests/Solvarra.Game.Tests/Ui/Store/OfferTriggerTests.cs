@@ -27,15 +27,19 @@ public sealed class OfferTriggerTests
         return offer;
     }
 
-    private static StoreFixture Store(int energy = StoreFixture.Energy, params Offer[] offers) =>
-        new(0, design => design.OfferCollection = new OfferCollection { Offers = { offers } }, energy);
+    private static StoreFixture Store(int energy = StoreFixture.Energy, params Offer[] offers) => Store(70, energy, offers);
+
+    private static StoreFixture Store(int lowEnergyBelow, int energy, params Offer[] offers) =>
+        new(0, design => design.OfferCollection = new OfferCollection { LowEnergyBelow = lowEnergyBelow, Offers = { offers } }, energy);
 
     private static bool IsActive(StoreFixture store, string id) => store.Model.OfferController.IsOfferActive(id);
 
-    [Fact]
-    public void Energy_below_seventy_tries_the_low_energy_offers_at_every_change_of_the_player()
+    [Theory]
+    [InlineData(70)]
+    [InlineData(40)]
+    public void Energy_below_the_designs_low_level_tries_the_low_energy_offers_at_every_change_of_the_player(int lowEnergyBelow)
     {
-        using var store = Store(71, Waiting("boost", ActivationType.LowEnergy));
+        using var store = Store(lowEnergyBelow, lowEnergyBelow + 1, Waiting("boost", ActivationType.LowEnergy));
 
         store.Model.User.SpendEnergy(1, "HOME", -1);
         store.Step(2);

@@ -193,6 +193,32 @@ public sealed class SpecialOfferTests
     }
 
     [Fact]
+    public void Special_offers_activated_together_open_the_shop_once_with_all_of_them()
+    {
+        using var scene = new OfferScene(level: 1);
+        scene.Step(5);
+        scene.Root.User.Model.ClaimedLevel = 13;
+        scene.Root.OfferController.ShowOffersController.Start();
+        scene.Root.OfferController.ActivateOffers([Harvest, Builder, Explorer], OfferActivationReason.Timed);
+
+        var shop = scene.Find<SpecialOfferShopPopUp>();
+        var shops = 0;
+        var cards = 0;
+        for (var look = 0; look < 12; look++)
+        {
+            scene.Wait(0.5f);
+            if (shop.Visible.Value)
+            {
+                shops++;
+                cards = shop.Cards.Count;
+                shop.Close();
+            }
+        }
+
+        Assert.Equal((1, 3), (shops, cards));
+    }
+
+    [Fact]
     public void The_shop_closes_at_once_without_an_active_special_offer()
     {
         using var scene = new OfferScene(level: 1);

@@ -1,4 +1,5 @@
 using Solvarra.Engine.Ui;
+using Solvarra.Game.Ui.Tutorial;
 using Solvarra.Game.Ui.Tutorials;
 
 namespace Solvarra.Game.Tests.Ui.Tutorials;
@@ -85,6 +86,22 @@ public sealed class SituationalTutorialTests
         second.Trigger();
         loop.Tick(Frame);
         Assert.Equal([false, false, false], Shown(first, second, third));
+    }
+
+    [Fact]
+    public void Hints_wait_while_a_tutorials_black_out_is_up_and_the_first_comes_back_once_it_goes()
+    {
+        using var loop = new GameLoop();
+        var (first, second) = (Taking(Hint(0, key: "HintA")), Taking(Hint(0, key: "HintB")));
+        loop.Tick(Frame);
+        var blackOut = SceneObject.Create("Black-out");
+        blackOut.Add(new BlackOutUiView());
+        loop.Tick(Frame);
+        Assert.Equal([false, false], Shown(first, second));
+
+        Objects.DestroyImmediately(blackOut);
+        loop.Tick(Frame);
+        Assert.Equal([true, false], Shown(first, second));
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public sealed class FarmControllerTests
     }
 
     [Fact]
-    public void With_no_free_tiles_in_view_a_new_preview_stands_at_the_view_centre_on_taken_tiles()
+    public void With_no_free_tiles_in_view_a_new_preview_goes_to_the_nearest_free_ground_beyond_it()
     {
         // Close above the fences, the view holds only the tiles under its centre, and those are taken; free ground lies
         // a tile beyond the view's edges.
@@ -86,8 +86,10 @@ public sealed class FarmControllerTests
         farm.Controller.ShowPreview(FarmFixture.FenceId, moveToFreePosition: false);
         farm.Step(3);
 
-        Assert.Equal(new Vector3(2.5f, 0, 2.25f), farm.Controller.Preview!.GetWorldPosition());
-        Assert.False(farm.Grid.IsPossibleToInstall);
+        // The three fences stand in one column; the free ground just in front of it and just behind it are equally near,
+        // and the nearer side of the view comes first.
+        Assert.Equal(new Vector3(2.5f, 0, 1.25f), farm.Controller.Preview!.GetWorldPosition());
+        Assert.True(farm.Grid.IsPossibleToInstall);
     }
 
     [Fact]
@@ -109,6 +111,21 @@ public sealed class FarmControllerTests
         Assert.Empty(farm.Controller.FarmViewObjects);
         Assert.Equal(5, farm.Model.Soft);
         Assert.DoesNotContain(preview.FootPrint.FootPrint, farm.Grid.AllFootPrints);
+    }
+
+    [Fact]
+    public void A_preview_off_the_grid_whose_default_place_is_taken_starts_on_the_free_ground_beside_it()
+    {
+        using var farm = new FarmFixture(state => FarmFixture.Placed(1001, FarmFixture.FenceId, new Vector3(2, 0, 1.75f), state));
+        farm.Model.Give(MaterialIds.Soft, 5);
+        farm.Camera.LooksAt = new Vector3(20, 0, 20);
+
+        farm.Controller.ShowPreview(FarmFixture.FenceId, moveToFreePosition: false);
+        farm.Step(3);
+
+        Assert.NotEqual(new Vector3(2, 0, 1.75f), farm.Controller.Preview!.GetWorldPosition());
+        Assert.Equal(0.5f, Vector3.Distance(new Vector3(2, 0, 1.75f), farm.Controller.Preview!.GetWorldPosition()), 3);
+        Assert.True(farm.Grid.IsPossibleToInstall);
     }
 
     [Fact]

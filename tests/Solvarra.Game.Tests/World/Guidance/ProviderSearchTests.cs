@@ -55,14 +55,18 @@ public sealed class ProviderSearchTests
     [InlineData("later", "first:1:2 later:1:2")]             // a full tie goes to the later one
     [InlineData("easy", "hard:9:5 easy:9:2")]                // none can be walked to: the easier
     [InlineData("open", "walled:9:0 open:3:8")]              // one that can be walked to, though harder
+    [InlineData("in reach", "fogged:1:0:fog in_reach:3:5")]  // one the player can reach, though its walk is longer and harder
+    [InlineData("fogged", "walled:9:0:fog fogged:3:5:fog")]  // all beyond reach: the one with a way to it
     public void The_scored_search_takes_the_cheapest_walk_then_the_easiest(string expected, string providers)
     {
-        // Site 1 costs 2 to walk to and site 3 costs 40; site 9 cannot be reached.
+        // Site 1 costs 2 to walk to and site 3 costs 40; site 9 cannot be reached. A fourth part ":fog" marks a provider
+        // that stands beyond the player's reach, behind what still has to be cleared, though the graph has a way to it.
         var (graph, finder) = Sites((0, 1, 2), (0, 3, 40));
         var all = providers.Split(' ').Select(entry => entry.Split(':'))
-            .Select(part => new Provider(part[0], int.Parse(part[1], CultureInfo.InvariantCulture), graph: graph)
+            .Select(part => new Provider(part[0].Replace('_', ' '), int.Parse(part[1], CultureInfo.InvariantCulture), graph: graph)
             {
                 Difficulty = int.Parse(part[2], CultureInfo.InvariantCulture),
+                Reachable = part.Length < 4,
             }).ToList();
 
         var found = ProviderSearch.Cheapest(all, Wood, _ => finder);

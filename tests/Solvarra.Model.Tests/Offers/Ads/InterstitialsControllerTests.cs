@@ -3,8 +3,6 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Core.Lifetime;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Account;
 using Solvarra.Model.Offers.Ads;
@@ -22,7 +20,7 @@ public sealed class InterstitialsControllerTests : IDisposable
     private readonly string _profile = Directory.CreateTempSubdirectory("solvarra-interstitials-").FullName;
     private readonly FakeTimeProvider _device = new(new DateTimeOffset(2027, 3, 1, 9, 0, 0, TimeSpan.Zero));
     private readonly GameLoop _loop;
-    private readonly ApplicationPauseController _pause;
+    private readonly TestPause _pause = new();
     private readonly TimeController _clock = new(new Timestamp { Seconds = 1_700_000_000 });
     private readonly GlobalStoreState _store = new();
     private readonly RecordingServer _server = new();
@@ -35,14 +33,12 @@ public sealed class InterstitialsControllerTests : IDisposable
     public InterstitialsControllerTests()
     {
         _loop = new GameLoop(_profile, _device);
-        _pause = SceneObject.Create("Pause").Add(new ApplicationPauseController { _lockScreen = SceneObject.Create("Lock screen") });
-        _pause.Initialize(null);
         InterstitialsEvents.Initialize();
         AdMediation.Initialize();
         AdMediation.Interstitials.OnAdDisplayed += (_, info) => _shown.Add(info.Placement ?? "");
         var configs = new GameplayConfigs();
-        _user = new UserController(new User { Inventory = new() }, configs, _server, _clock, new AnalyticsAggregator());
-        _liveOps = TestModels.LiveOps(configs, _server, _user, _clock, new AnalyticsAggregator(), _store);
+        _user = new UserController(new User { Inventory = new() }, configs, _server, _clock, RecordingAnalytics.Create());
+        _liveOps = TestModels.LiveOps(configs, _server, _user, _clock, RecordingAnalytics.Create(), _store);
         Pass(1);
     }
 

@@ -1,5 +1,4 @@
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Core.Lifetime;
 using Solvarra.Model.Offers.Ads;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Ads;
@@ -11,7 +10,7 @@ public sealed class RewardVideoControllerTests : IDisposable
 {
     private readonly string _profile = Directory.CreateTempSubdirectory("solvarra-rewarded-").FullName;
     private readonly GameLoop _loop;
-    private readonly ApplicationPauseController _pause;
+    private readonly TestPause _pause = new();
     private readonly TimeController _clock = new(new Timestamp { Seconds = 1_700_000_000 });
     private readonly Messages _messages = new();
     private readonly RewardVideoController _videos;
@@ -20,8 +19,6 @@ public sealed class RewardVideoControllerTests : IDisposable
     public RewardVideoControllerTests()
     {
         _loop = new GameLoop(_profile);
-        _pause = SceneObject.Create("Pause").Add(new ApplicationPauseController { _lockScreen = SceneObject.Create("Lock screen") });
-        _pause.Initialize(null);
         RewardedVideoEvents.Initialize();
         AdMediation.Initialize();
         _videos = new RewardVideoController("7", _clock, null, _pause, _messages);

@@ -17,13 +17,21 @@ public sealed class UiTestsWendoBrain : BaseWendoBrain
     private readonly List<WendoConfigTest> _tests;
     private readonly Dictionary<string, UiTest> _parents = [];
     private int _failed;
+    private readonly HashSet<WendoConfigTest> _passed = [];
 
-    public UiTestsWendoBrain(WendoRuntime wendo) : base(wendo) => _tests = FindAllTests();
+    public UiTestsWendoBrain(WendoRuntime wendo) : this(wendo, FindAllTests())
+    {
+    }
+
+    internal UiTestsWendoBrain(WendoRuntime wendo, List<WendoConfigTest> tests) : base(wendo) => _tests = tests;
 
     public IReadOnlyList<WendoConfigTest> Tests => _tests;
 
-    /// <summary>Known once every test has been started: true when none failed.</summary>
-    public override bool? TestsPassed => _currentTest >= _tests.Count ? _failed == 0 : null;
+    /// <summary>
+    /// Known once every test has been started: true when none failed and each reported its pass. A test that could not be
+    /// run, or whose routine ended without a result, proves nothing and so fails the run.
+    /// </summary>
+    public override bool? TestsPassed => _currentTest >= _tests.Count ? _failed == 0 && _tests.All(_passed.Contains) : null;
 
     public override IEnumerator WhatToDo()
     {
@@ -37,7 +45,10 @@ public sealed class UiTestsWendoBrain : BaseWendoBrain
 
         var test = _tests[_currentTest];
         if (Parent(test) is not { } parent)
+        {
+            WriteResultTest(new UiTestFailure($"The test class {test.Type} cannot be made"), test);
             yield break;
+        }
         Wendo.AddTask(new UiTestCoroutine(parent, test.TestName, error => WriteResultTest(error, test)));
     }
 
@@ -69,6 +80,7 @@ public sealed class UiTestsWendoBrain : BaseWendoBrain
         string text;
         if (error is null)
         {
+            _passed.Add(test);
             text = "Test: " + test.TestName + " " + " ☑Done";
             Logger.Log(WendoRuntime.Tag, "WriteResultTest " + text);
         }

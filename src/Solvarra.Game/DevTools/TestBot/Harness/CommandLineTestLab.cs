@@ -15,7 +15,6 @@ public sealed class CommandLineTestLab : TestLabManager
     private readonly string _reportPath;
     private readonly StringBuilder _report = new();
     private readonly string? _scenarioName;
-    private bool _complete;
 
     /// <param name="scenario">A scenario's number in the mapping, or its name there.</param>
     /// <param name="map">The map the run must finish; null for the scenario's own.</param>
@@ -62,14 +61,41 @@ public sealed class CommandLineTestLab : TestLabManager
         }
     }
 
+    /// <summary>The verdict given; null while the run goes on.</summary>
+    public bool? Passed { get; private set; }
+
     /// <summary>Only the first verdict counts: a time-out after a pass changes nothing.</summary>
-    public override void NotifyHarnessTestIsComplete(bool passed)
+    /// <param name="why">For a run that did not pass, its reason; only its first line goes on the result's line.</param>
+    public override void NotifyHarnessTestIsComplete(bool passed, string why)
     {
-        if (_complete)
+        if (Passed is not null)
             return;
-        _complete = true;
-        LogMessage(passed ? "Result: passed" : "Result: failed");
+        Passed = passed;
+        LogMessage(passed ? "Result: passed" : "Result: failed: " + FirstLine(why));
         FinalWriteLogMessage();
         Application.Quit(passed ? 0 : FailedExitCode);
+    }
+
+    /// <summary>
+    /// The game quit before the run gave its verdict, stopped from outside or closed: the report says so and the run counts
+    /// as failed. Nothing changes once a verdict has been given.
+    /// </summary>
+    /// <returns>The exit code that the run ends with.</returns>
+    public int QuitWithoutVerdict(int exitCode)
+    {
+        if (Passed is { } passed)
+            return passed || exitCode != 0 ? exitCode : FailedExitCode;
+        Passed = false;
+        LogMessage("Result: failed: the game quit before the run ended");
+        FinalWriteLogMessage();
+        return exitCode != 0 ? exitCode : FailedExitCode;
+    }
+
+    private static string FirstLine(string why)
+    {
+        var text = why.Trim();
+        var end = text.IndexOf('\n', StringComparison.Ordinal);
+        text = end < 0 ? text : text[..end].TrimEnd();
+        return text.Length > 0 ? text : "no reason was given";
     }
 }

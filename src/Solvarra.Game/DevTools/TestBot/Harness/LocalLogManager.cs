@@ -5,7 +5,8 @@ public sealed class LocalLogManager : TestLabManager
 {
     public LocalLogManager(int scenario) => ScenarioNumberProtected = scenario;
 
-    public override void NotifyHarnessTestIsComplete(bool passed) => EngineLog.Info("Test complete, passed: " + passed);
+    public override void NotifyHarnessTestIsComplete(bool passed, string why) =>
+        EngineLog.Info("Test complete, passed: " + passed + (passed ? "" : ", " + why));
 
     public override void LogMessage(string message) => EngineLog.Info(message);
 

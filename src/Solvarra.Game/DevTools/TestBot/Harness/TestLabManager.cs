@@ -17,8 +17,8 @@ public abstract class TestLabManager
 
     public bool IsTestingScenario => ScenarioNumber > NoScenarioPresent;
 
-    /// <summary>Tells the harness that the run is over, with its verdict.</summary>
-    public abstract void NotifyHarnessTestIsComplete(bool passed);
+    /// <summary>Tells the harness that the run is over, with its verdict and, for a run that did not pass, why.</summary>
+    public abstract void NotifyHarnessTestIsComplete(bool passed, string why);
 
     public abstract void LogMessage(string message);
 

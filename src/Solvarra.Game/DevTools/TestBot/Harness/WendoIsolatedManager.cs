@@ -5,7 +5,7 @@ public sealed class WendoIsolatedManager : TestLabManager
 {
     public WendoIsolatedManager() => EngineLog.Info("All AndroidIsolatedManager initialized!");
 
-    public override void NotifyHarnessTestIsComplete(bool passed)
+    public override void NotifyHarnessTestIsComplete(bool passed, string why)
     {
     }
 

@@ -76,7 +76,7 @@ public sealed partial class WendoRuntime
         var model = HomeOrScene;
         foreach (var home in SceneManager.FindAll<HomeMapObject>())
         {
-            if (!home.IsReachable() || home.MinLevel > model.User.ClaimedLevel || home.IsVisualStageLastOne)
+            if (!home.IsReachable() || home.MinLevel > model.User.ClaimedLevel || home.IsVisualStageLastOne || _skipped.Contains(home.PathPlacedId))
                 continue;
             if (model.MapState.MapObjects.GetMapObjectStage(home.PathPlacedId, -1)?.GetRepair() is not { IsHomeQuest: true })
                 continue;
@@ -100,7 +100,9 @@ public sealed partial class WendoRuntime
                 model.MoveBuiltObject(free.GameDesignId, pedestal.PathPlacedId, 0);
             else
                 model.BuildObject(free.GameDesignId, pedestal.PathPlacedId, 0);
-            WhatToDoHomeWentWell = true;
+            // A building that the inventory cannot pay for is not built: that is nothing done.
+            WhatToDoHomeWentWell = model.MapState.BuiltObjects.FindForPedestal(pedestal.PathPlacedId) is not null;
+            Logger.Log(Tag, $"Pedestal {pedestal.PathPlacedId}: {free.GameDesignId} " + (WhatToDoHomeWentWell ? "built" : "cannot be built"));
             return;
         }
     }
@@ -109,15 +111,19 @@ public sealed partial class WendoRuntime
     public static bool EntryIsFree(ModelController model, BuildMenuEntry entry) =>
         entry.ShowInMenu && model.MapState.BuiltObjects.GetObjectByGameDesignId(entry.GameDesignId) is not { PedestalId: >= 1 };
 
-    /// <summary>Presses every quest button that a running graph waits on.</summary>
+    /// <summary>
+    /// Presses every quest button that a running graph waits on, once in a run: a button whose press the quest did not take
+    /// waits on something else first, and pressing it again would keep the bot from ever finding the farm done.
+    /// </summary>
     public void FindHomeButtonClick()
     {
         foreach (var graph in RunningGraphs())
         {
             foreach (var id in graph.LoadedNodes().ToList())
             {
-                if (graph.GetNode<ButtonClicked>(id, notLoaded: false) is not { } button)
+                if (graph.GetNode<ButtonClicked>(id, notLoaded: false) is not { } button || !_pressedButtons.Add(id))
                     continue;
+                Logger.Log(Tag, "Home quest button pressed: " + id);
                 button.OnClicked();
                 WhatToDoHomeWentWell = true;
             }
@@ -137,6 +143,7 @@ public sealed partial class WendoRuntime
                 for (var frame = 0; frame < RemovalSettleFrames; frame++)
                     yield return null;
                 WhatToDoHomeWentWell = true;
+                Logger.Log(Tag, "Home removal for a quest: " + removable.PathPlacedId);
                 var removal = new RemoveRemovableSubTask(removable.PathPlacedId, this);
                 removal.Init(_container, this);
                 yield return removal.InvokeCoroutine();
@@ -148,4 +155,6 @@ public sealed partial class WendoRuntime
     }
 
     private ModelController HomeOrScene => _homeModel ?? _model;
+
+    private readonly HashSet<ulong> _pressedButtons = [];
 }

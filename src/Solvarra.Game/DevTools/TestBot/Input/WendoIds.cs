@@ -17,7 +17,7 @@ public static class WendoIds
     public const string SupportMessageField = "270221d2-f8b6-4923-b5c0-ba80154f0e4e";
     public const string SupportSendButton = "5726cb40-3fd8-4395-a950-9b06963cd936";
 
-    /// <summary>The message box's text and OK button, which confirm a support ticket among others.</summary>
+    /// <summary>The text and OK button of both message boxes, the question box and the system's: the system's confirms a support ticket.</summary>
     public const string MessageBoxText = "ee59c50b-3995-43f4-b8c8-fb316ab7e9aa";
     public const string MessageBoxOkButton = "a4863edb-26af-459d-b365-f9bae8268fde";
 }

@@ -17,9 +17,13 @@ public abstract class WendoCommanderModule(MappingParsed config)
     /// <summary>True ends the run as passed.</summary>
     public virtual bool CheckScenarioComplete(ModelController model) => false;
 
-    public static WendoCommanderModule CreateModule(MappingParsed config) => config switch
+    /// <summary>Whether the bot goes on to the next map from a finished one that did not end the run.</summary>
+    public virtual bool TravelsOn(ModelController model) => false;
+
+    /// <param name="lastMap">The map that an all-maps run ends at, when it is not the story's last.</param>
+    public static WendoCommanderModule CreateModule(MappingParsed config, string? lastMap = null) => config switch
     {
-        { AllMaps: true } => new WendoModuleAllMaps(config),
+        { AllMaps: true } => new WendoModuleAllMaps(config, lastMap),
         { CheckAdressableScenes: true } => new WendoModuleCheckAdressableScenes(config),
         { HOMECheck: true } => new WendoHomeCheckModule(config),
         _ => new WendoTargetMapModule(config),

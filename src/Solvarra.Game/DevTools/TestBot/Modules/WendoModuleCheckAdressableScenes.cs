@@ -2,12 +2,12 @@ using Solvarra.Model;
 
 namespace Solvarra.Game.DevTools.TestBot.Modules;
 
-/// <summary>Visits every map once, so that the errors monitor sees any content that fails to load.</summary>
+/// <summary>
+/// Visits every map of the story once, at the level that each opens at, so that the errors monitor sees any content that fails
+/// to load.
+/// </summary>
 public sealed class WendoModuleCheckAdressableScenes(MappingParsed config) : WendoCommanderModule(config)
 {
-    private const string EndlessPrefix = "EndlessPGGreenLoc";
-    private const int EndlessMaps = 15;
-
     private readonly Subject<Unit> _testCompelete = new();
 
     public List<string> VisitedMaps { get; } = [];
@@ -25,10 +25,11 @@ public sealed class WendoModuleCheckAdressableScenes(MappingParsed config) : Wen
         var model = container.Resolve<ModelController>();
         var rootController = container.Resolve<RootController>();
         var stack = model?.GamePlayConfigs.MapStack?.Maps.Select(static item => item.MapName) ?? [];
-        var endless = Enumerable.Range(1, EndlessMaps).Select(static n => EndlessPrefix + n.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
-        if (stack.Concat(endless).FirstOrDefault(map => !VisitedMaps.Contains(map)) is { } next)
+        if (stack.FirstOrDefault(map => !VisitedMaps.Contains(map)) is { } next)
         {
             EngineLog.Info("GoToMap " + next);
+            if (model is not null)
+                WendoLevels.Reach(model, next);
             rootController?.GoToMap(next, eventScene: false);
             return;
         }

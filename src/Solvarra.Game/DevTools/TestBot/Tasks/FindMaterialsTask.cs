@@ -105,7 +105,10 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
     private string TaskList() =>
         "\nTasks: " + string.Join("", _wendo.Tasks.Select(static (task, i) => "\n" + (i + 1) + ") " + task.GetNameTask));
 
-    /// <summary>No object of the map gives it: what the home grows is bought, anything else stops the run.</summary>
+    /// <summary>
+    /// No object of the map gives it: what the home grows is bought. A farm's building that waits for what only the story's
+    /// maps bring is left for later, as a player leaves it; anything else stops the run.
+    /// </summary>
     private void BuyOrFail()
     {
         var material = MaterialRequest.Material;
@@ -122,6 +125,13 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
         {
             Logger.Log(WendoRuntime.Tag, "Wendo _model.BuyMaterials " + material + " " + MaterialRequest.Count + " шт.");
             _wendo.RemoveTask(this);
+            return;
+        }
+        if (_model.IsHome && _wendo.Tasks.OfType<RepairHomeMapObjectTask>().FirstOrDefault() is { } home)
+        {
+            _wendo.Skip(home.HomeObject.PathPlacedId, "wants " + material + ", which the farm does not give");
+            _wendo.RemoveTask(this);
+            _wendo.RemoveTask(home);
             return;
         }
         _wendo.RequestToBreak("provider not found " + material + ". task: " + GetNameTask + TaskList(), breakTest: true);

@@ -37,7 +37,10 @@ public sealed class HardProducerView : BaseProducerView
 
     public int MaxCapacity => HardProducer?.MaxCapacity ?? 0;
 
-    /// <summary>The gems gathered by now; a producer never collected counts as full.</summary>
+    /// <summary>Nothing has been collected here yet: the first gift waits, and no gem is gathering.</summary>
+    public bool NeverCollected => _hardProducerState is { LastCollected: null };
+
+    /// <summary>What a tap pays now: the gems gathered by now, or the first gift of a producer never collected.</summary>
     public int AvailableRewardAmount
     {
         get
@@ -45,7 +48,7 @@ public sealed class HardProducerView : BaseProducerView
             if (!Active || HardProducer is not { } design || ModelController is not { } model)
                 return 0;
             if (_hardProducerState?.LastCollected is not { } last)
-                return design.MaxCapacity;
+                return design.FirstRewardAmount;
             if (design.SecondsPerDiamond <= 0)
                 return 0;
             var waited = (int)(model.TimeController.ServerTime - last.Seconds);

@@ -11,6 +11,15 @@ public sealed partial class FarmObject
     public FarmObjectLevelConfig? GetObjectLevelConfig(int lvl) =>
         FarmObjectLevelConfig.TakeWhile(config => config.MinLevel <= lvl).LastOrDefault() ?? FarmObjectLevelConfig.FirstOrDefault();
 
+    /// <summary>
+    /// The step whose price the next object costs, with <paramref name="owned"/> of the design owned: of the steps in force by
+    /// the level, the first whose cap is not reached yet, so that the first object costs the first price whenever it is
+    /// bought; the level's own step when every cap is reached.
+    /// </summary>
+    public FarmObjectLevelConfig? GetPriceLevelConfig(int lvl, int owned) =>
+        FarmObjectLevelConfig.TakeWhile(config => config.MinLevel <= lvl).FirstOrDefault(config => owned < config.MaxObjectCount)
+        ?? GetObjectLevelConfig(lvl);
+
     /// <summary>The cap and price that begin exactly at a level.</summary>
     public FarmObjectLevelConfig? GetObjectLevelConfigByLvl(int lvl) =>
         FarmObjectLevelConfig.FindFirst(lvl, static (config, lvl) => config.MinLevel == lvl);

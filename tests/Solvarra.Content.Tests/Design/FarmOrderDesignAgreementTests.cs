@@ -3,7 +3,7 @@ using Solvarra.Content.Design;
 using Solvarra.Model.Orders;
 using Solvarra.Rules.Orders;
 
-namespace Solvarra.Model.Tests.Orders;
+namespace Solvarra.Content.Tests.Design;
 
 /// <summary>The game draws the farm's orders and the service checks them: on the design's own board the two must agree.</summary>
 public sealed class FarmOrderDesignAgreementTests

@@ -9,7 +9,7 @@ namespace Solvarra.Service.Tests;
 /// What a client that does not play by the game gets: each row is a call or a run of calls, made through a real gRPC client,
 /// the status codes that they got and the player's balances after. An honest player's balances are the ones to end with.
 /// </summary>
-public sealed class HostileCallTests
+public sealed class HostileRewardCallTests
 {
     /// <summary>The starting stock's gems and energy.</summary>
     private const int Gems = 10, Energy = 50;
@@ -22,6 +22,13 @@ public sealed class HostileCallTests
         { "versions a, b, a, b and on, twenty in one batch", $"OK | gems {Gems + ThanksGems}, energy {Energy + ThanksEnergy}" },
         { "the survey's reward, fifty calls at once", $"OK 1, FailedPrecondition 49 | gems {Gems + SurveyGems}, energy {Energy}" },
         { "a million of pass progress for energy never spent, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
+        { "a million of pass progress for entering the game, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
+        { "a million of pass progress for speeding up production, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
+        { "a million of pass progress for mini-games never played, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
+        { "a million of pass progress for golden chests never opened, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
+        { "a million of pass progress for farm orders never delivered, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
+        { "a million of pass progress for board orders never delivered, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
+        { "a million of pass progress for energy never bought, completed and claimed", $"FailedPrecondition | gems {Gems}, points 0" },
         { "the survey's reward at a time with negative nanoseconds", $"InvalidArgument | gems {Gems}, energy {Energy}" },
         { "a version at a time with negative nanoseconds", $"InvalidArgument | gems {Gems}, energy {Energy}" },
         { "an import of 501 named data", "ResourceExhausted | accounts 0" },
@@ -46,7 +53,17 @@ public sealed class HostileCallTests
                     Id = 1,
                     Duration = new Duration { Seconds = 100_000 },
                     DailyQuestsCount = 1,
-                    DailyQuests = { new BattlePassQuest { Id = 1, QuestType = DailyQuestType.SpendEnergy, CountToComplete = 80, PointsForCompletion = 5 } },
+                    DailyQuests =
+                    {
+                        PassQuest(EnergyQuest, DailyQuestType.SpendEnergy),
+                        PassQuest(EnterQuest, DailyQuestType.EnterTheGame),
+                        PassQuest(SpeedUpQuest, DailyQuestType.SpeedUpProduction),
+                        PassQuest(MiniGameQuest, DailyQuestType.PlayMiniGame),
+                        PassQuest(ChestQuest, DailyQuestType.OpenGoldenChest),
+                        PassQuest(FarmOrderQuest, DailyQuestType.FarmOrderBoardDelivery),
+                        PassQuest(BoardOrderQuest, DailyQuestType.OrderBoardDelivery),
+                        PassQuest(BuyEnergyQuest, DailyQuestType.BuyEnergy),
+                    },
                     Rewards = { new BattlePassReward { Id = 1, PointsToReach = 5, CommonReward = Reward(("hard", StepGems)) } },
                 },
             },
@@ -68,15 +85,21 @@ public sealed class HostileCallTests
                     await player.Calls.CollectSurveyRewardAsync(new() { CollectTime = service.Now })));
                 return Of(player, Statuses([.. calls]));
             case "a million of pass progress for energy never spent, completed and claimed":
-                player.Do(new BatchAction
-                {
-                    StartBattlePass = new() { Id = 1, StartTime = service.Now, StartTimeLocal = service.Now, DailyQuestsIds = { 1 } },
-                });
-                var statuses = Statuses(() => player.Do(
-                    new BatchAction { UpdateBattlePassQuestProgress = new() { QuestId = 1, UpdateValue = 1_000_000, IsDaily = true } },
-                    new BatchAction { CompleteBattlePassQuest = new() { BattlePassId = 1, CompletedQuestId = 1, IsDaily = true } },
-                    new BatchAction { ClaimBattlePassReward = new() { RewardId = 1, CollectTime = service.Now } }));
-                return $"{statuses} | gems {player.Stock("hard")}, points {player.Stored.BattlePass.CurrentPoints}";
+                return ClaimUnearned(service, player, EnergyQuest);
+            case "a million of pass progress for entering the game, completed and claimed":
+                return ClaimUnearned(service, player, EnterQuest);
+            case "a million of pass progress for speeding up production, completed and claimed":
+                return ClaimUnearned(service, player, SpeedUpQuest);
+            case "a million of pass progress for mini-games never played, completed and claimed":
+                return ClaimUnearned(service, player, MiniGameQuest);
+            case "a million of pass progress for golden chests never opened, completed and claimed":
+                return ClaimUnearned(service, player, ChestQuest);
+            case "a million of pass progress for farm orders never delivered, completed and claimed":
+                return ClaimUnearned(service, player, FarmOrderQuest);
+            case "a million of pass progress for board orders never delivered, completed and claimed":
+                return ClaimUnearned(service, player, BoardOrderQuest);
+            case "a million of pass progress for energy never bought, completed and claimed":
+                return ClaimUnearned(service, player, BuyEnergyQuest);
             case "the survey's reward at a time with negative nanoseconds":
                 return Of(player, Statuses(() => player.Calls.CollectSurveyReward(new() { CollectTime = BeforeNow(service) })));
             case "a version at a time with negative nanoseconds":
@@ -97,6 +120,26 @@ public sealed class HostileCallTests
             default:
                 throw new ArgumentOutOfRangeException(nameof(call), call, "no such row");
         }
+    }
+
+    /// <summary>The pass's daily quests, one of each kind that a row reports progress for.</summary>
+    private const int EnergyQuest = 1, EnterQuest = 2, SpeedUpQuest = 3, MiniGameQuest = 4, ChestQuest = 5, FarmOrderQuest = 6, BoardOrderQuest = 7, BuyEnergyQuest = 8;
+
+    private static BattlePassQuest PassQuest(int id, DailyQuestType type) =>
+        new() { Id = id, QuestType = type, CountToComplete = 80, PointsForCompletion = 5 };
+
+    /// <summary>Starts the pass with the quest alone, then reports it done a million times over, completes it and claims.</summary>
+    private static string ClaimUnearned(TestService service, Player player, int questId)
+    {
+        player.Do(new BatchAction
+        {
+            StartBattlePass = new() { Id = 1, StartTime = service.Now, StartTimeLocal = service.Now, DailyQuestsIds = { questId } },
+        });
+        var statuses = Statuses(() => player.Do(
+            new BatchAction { UpdateBattlePassQuestProgress = new() { QuestId = questId, UpdateValue = 1_000_000, IsDaily = true } },
+            new BatchAction { CompleteBattlePassQuest = new() { BattlePassId = 1, CompletedQuestId = questId, IsDaily = true } },
+            new BatchAction { ClaimBattlePassReward = new() { RewardId = 1, CollectTime = service.Now } }));
+        return $"{statuses} | gems {player.Stock("hard")}, points {player.Stored.BattlePass.CurrentPoints}";
     }
 
     private static BatchAction Version(TestService service, string version) =>

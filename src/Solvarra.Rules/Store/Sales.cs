@@ -1,0 +1,49 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+
+namespace Solvarra.Rules.Store;
+
+/// <summary>
+/// The bank's sale: while it runs, an offer that takes it gives its gems raised by the sale's percentage, as its card shows
+/// them. The first purchase of such an offer pays the bonus and ends the sale.
+/// </summary>
+public static class Sales
+{
+    /// <summary>The most that a sale adds: the gems doubled.</summary>
+    public const float MostPercent = 1;
+
+    /// <summary>A sale with a bonus that has not ended.</summary>
+    public static bool IsRunning(SaleModel? sale, long now) => sale is { Percent: > 0 } && (sale.EndTime?.Seconds ?? 0) >= now;
+
+    /// <summary>The value with the running sale's bonus on top, whole units only.</summary>
+    public static int WithBonus(int value, SaleModel? sale, long now) => IsRunning(sale, now) ? (int)((1 + sale!.Percent) * value) : value;
+
+    /// <summary>Whether a purchase of the offer now pays the sale's bonus.</summary>
+    public static bool Applies(Offer offer, SaleModel? sale, long now) => offer.ApplySale && IsRunning(sale, now);
+
+    /// <summary>The offer's gems as its card shows them now.</summary>
+    public static int ShownGems(Offer offer, SaleModel? sale, long now)
+    {
+        var gems = offer.Reward?.GetMaterialCount(MaterialIds.Hard) ?? 0;
+        return offer.ApplySale ? WithBonus(gems, sale, now) : gems;
+    }
+
+    /// <summary>
+    /// What a purchase of the offer gives now: the reward, with the gems raised by the sale while it runs, one amount as its
+    /// card shows it. A purchase of an offer that takes the sale ends it.
+    /// </summary>
+    public static Reward Pay(Offer offer, Reward reward, GlobalStoreState store, long now)
+    {
+        if (!Applies(offer, store.Sale, now))
+            return reward;
+        var gems = reward.GetMaterialCount(MaterialIds.Hard);
+        var bonus = WithBonus(gems, store.Sale, now) - gems;
+        store.Sale!.Percent = 0;
+        if (bonus <= 0)
+            return reward;
+        var paid = reward.Clone();
+        paid.Materials.First(material => material.Material == MaterialIds.Hard).Count += bonus;
+        return paid;
+    }
+}

@@ -1,0 +1,86 @@
+using Solvarra.Game.DevTools.TestBot;
+using Solvarra.Game.DevTools.TestBot.Harness;
+using Solvarra.Model.Server;
+
+namespace Solvarra.Game.Tests.DevTools.TestBot;
+
+public sealed class WendoCommanderTests
+{
+    /// <summary>Every key that the mapping must hold; its time-out of none has run out by the first frame.</summary>
+    private const string Mapping = """
+        {
+          "MainUrl": "https://dumps/", "WendoServerUrl": "bot:7000", "Scenarios": ["TutorialFirstLocation.prot"],
+          "QualityLevel": 2, "SecondBetweenStep": 0, "SecondBetweenUiCommand": 0, "SkipCutscenes": true,
+          "EnableUiSimulate": true, "FindAllEnergyReachableBarrels": false, "FindAllEnergyBarrels": false,
+          "BuyGoldenMaterials": false, "TestLabTimeOutMinutes": 0
+        }
+        """;
+
+    [Fact]
+    public void A_run_set_up_again_by_each_reconnect_times_out_once()
+    {
+        using var loop = new GameLoop();
+        var lab = new Lab();
+        TestLabManager.Platform = () => lab;
+        Catalogue.Manifest = new Manifest().Add(Solvarra.Game.Core.Inputs.Input.AxisDataKey, static () => "[]");
+
+        // The connect sequence sets the run up on the first connection and on every reconnect after it.
+        for (var connection = 0; connection < 3; connection++)
+            WendoCommander.Instance.Init(Mapping, allMapsOverride: false);
+        for (var frame = 0; frame < 5; frame++)
+            loop.Tick(0.1f);
+
+        Assert.True(lab.Lines.Count(static line => line == "TimeOut trigger complete") == 1, string.Join("\n", lab.Lines));
+        Assert.Equal([(false, "the time-out of 0 minute(s) ran out")], lab.Verdicts);
+    }
+
+    [Theory]
+    [InlineData("Nowhere", "Result: failed: the mapping has no scenario named Nowhere\n")]
+    [InlineData("TutorialFirstLocation", null)]
+    public void A_scenario_named_on_the_command_line_that_the_mapping_lacks_fails_the_run_at_once(string name, string? report)
+    {
+        using var loop = new GameLoop();
+        var path = Path.Combine(Path.GetTempPath(), "bot-" + Guid.NewGuid().ToString("N"), "report.txt");
+        var lab = new CommandLineTestLab(name, map: null, path);
+        TestLabManager.Platform = () => lab;
+        Catalogue.Manifest = new Manifest().Add(Solvarra.Game.Core.Inputs.Input.AxisDataKey, static () => "[]");
+
+        WendoCommander.Instance.Init(Mapping, allMapsOverride: false);
+
+        Assert.Equal(report is null ? null : false, lab.Passed);
+        Assert.Equal(report, File.Exists(path) ? File.ReadAllText(path).ReplaceLineEndings("\n") : null);
+        if (report is not null)
+            Assert.Equal(CommandLineTestLab.FailedExitCode, Application.ExitCode);
+        if (Path.GetDirectoryName(path) is { } folder && Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("FailedPrecondition", false, true)] // a map below the player's level
+    [InlineData("NotFound", false, true)]
+    [InlineData("InvalidArgument", false, true)]
+    [InlineData("PermissionDenied", false, true)]
+    [InlineData("FailedPrecondition", true, false)] // the game was pausing: the answer is lost, not refused
+    [InlineData("Unavailable", false, false)]
+    [InlineData("DeadlineExceeded", false, false)]
+    [InlineData("", false, false)]
+    public void Only_an_answer_that_says_no_to_the_request_is_a_refusal(string status, bool silent, bool refusal) =>
+        Assert.Equal(refusal, WendoCommander.IsRefusal(new NetworkError("", status, "HarborCliffsLoc opens at level 3", "GoToMap", NetworkError.Reason.Grpc, silent)));
+
+    private sealed class Lab : TestLabManager
+    {
+        public Lab() => ScenarioNumberProtected = 1;
+
+        public List<string> Lines { get; } = [];
+
+        public List<(bool, string)> Verdicts { get; } = [];
+
+        public override void NotifyHarnessTestIsComplete(bool passed, string why) => Verdicts.Add((passed, why));
+
+        public override void LogMessage(string message) => Lines.Add(message);
+
+        public override void FinalWriteLogMessage()
+        {
+        }
+    }
+}

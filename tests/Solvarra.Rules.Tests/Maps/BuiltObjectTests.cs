@@ -1,0 +1,77 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Maps;
+
+namespace Solvarra.Rules.Tests.Maps;
+
+public sealed class BuiltObjectTests
+{
+    /// <summary>A well of two charges, one every 60 s.</summary>
+    private static readonly BuildMenuEntry Well = new()
+    {
+        GameDesignId = 12, MaterialSourceName = "well_kit", MaxCountGive = 2, Duration = new Duration { Seconds = 60 },
+        MaterialToGive = new Reward { Materials = { new MaterialRequest { Material = "water", Count = 3 } } },
+    };
+
+    [Theory]
+    [InlineData(4, "water stone", "energy 4")] // energy comes first when there is any
+    [InlineData(0, "water stone", "water 3")] // else only the first material
+    [InlineData(0, "", "nothing")]
+    public void A_charge_gives_the_entrys_energy_or_else_its_first_material(int energy, string materials, string gift)
+    {
+        var entry = new BuildMenuEntry { MaterialToGive = new Reward { Energy = energy } };
+        foreach (var material in materials.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            entry.MaterialToGive.Materials.Add(new MaterialRequest { Material = material, Count = 3 });
+
+        Assert.Equal(gift, BuiltObjects.Gift(entry) switch
+        {
+            null => "nothing",
+            { Energy: > 0 } given when given.Materials.Count == 0 => $"energy {given.Energy}",
+            { Energy: 0, Materials: [var only] } => $"{only.Material} {only.Count}",
+            var other => other.ToString(),
+        });
+    }
+
+    [Fact]
+    public void Charges_come_at_once_then_each_after_its_time_until_spent_and_a_recharge_starts_them_over()
+    {
+        var map = new MapState();
+        var well = BuiltObjects.Build(map, Well.GameDesignId, pedestalId: 5, rotation: 90, now: 1000);
+        Assert.Same(well, BuiltObjects.OnPedestal(map, 5));
+        Assert.Same(well, BuiltObjects.Find(map, 12));
+        Assert.Equal(("well_kit", 1), (BuiltObjects.Price(Well).Material, BuiltObjects.Price(Well).Count));
+
+        Assert.True(BuiltObjects.IsReady(well, Well, now: 1000));
+        BuiltObjects.CountGift(well, now: 1000);
+        Assert.False(BuiltObjects.IsReady(well, Well, now: 1059));
+        Assert.True(BuiltObjects.IsReady(well, Well, now: 1060));
+        BuiltObjects.CountGift(well, now: 1060);
+        Assert.True(BuiltObjects.IsSpent(well, Well));
+        Assert.False(BuiltObjects.CanGive(well, Well));
+        Assert.True(BuiltObjects.CanGive(well, new BuildMenuEntry { MaxCountGive = 0 })); // no count of charges never runs out
+
+        BuiltObjects.Recharge(well, now: 2000);
+        Assert.True(BuiltObjects.CanGive(well, Well));
+        Assert.True(BuiltObjects.IsReady(well, Well, now: 2000));
+    }
+
+    [Fact]
+    public void Taken_off_its_pedestal_an_object_stands_nowhere_and_set_down_again_its_time_starts_over()
+    {
+        var map = new MapState();
+        var well = BuiltObjects.Build(map, Well.GameDesignId, pedestalId: 5, rotation: 0, now: 1000);
+        BuiltObjects.CountGift(well, now: 1000);
+
+        BuiltObjects.Move(well, pedestalId: 0, rotation: 0, now: 1500);
+        Assert.Null(BuiltObjects.OnPedestal(map, 0)); // pedestal 0 is none, though the well is on it
+        Assert.Null(BuiltObjects.OnPedestal(map, 5));
+        Assert.True(BuiltObjects.IsReady(well, Well, now: 1500)); // taking it off keeps the time of the last charge
+
+        BuiltObjects.Move(well, pedestalId: 6, rotation: 180, now: 1500);
+        Assert.Equal((6, 180), (well.PedestalId, well.Rotation));
+        Assert.False(BuiltObjects.IsReady(well, Well, now: 1559));
+        Assert.True(BuiltObjects.IsReady(well, Well, now: 1560));
+    }
+}

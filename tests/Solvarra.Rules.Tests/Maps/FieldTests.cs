@@ -1,0 +1,116 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Maps;
+
+namespace Solvarra.Rules.Tests.Maps;
+
+public sealed class FieldTests
+{
+    private const int PathId = 7;
+
+    private static readonly FieldCrop Wheat = new()
+    {
+        PlaceCost = 5, ForceHardCost = 3, UnlockLevel = 2, Duration = new Duration { Seconds = 100 },
+        MaterialToGive = new MaterialRequest { Material = "wheat", Count = 4 },
+    };
+
+    private static readonly FieldCrop Carrot = new()
+    {
+        Duration = new Duration { Seconds = 50 }, MaterialToGive = new MaterialRequest { Material = "carrot", Count = 2 },
+    };
+
+    private static readonly GameplayConfigs Configs = new()
+    {
+        GamePlaySettings = new(),
+        LevelCollection = new() { Levels = { new LevelInfo { MaxEnergy = 50 } } },
+        MaterialCollection = new() { Materials = { new MaterialInfo { Id = "wheat" }, new MaterialInfo { Id = "carrot" } } },
+        FarmFieldSettings = new() { FieldCrops = { Wheat, Carrot }, PreStateCrop = new MaterialRequest { Material = "carrot" } },
+    };
+
+    /// <summary>A farm of one field; a starting crop stands on it until it is harvested.</summary>
+    private static (MapState Map, FarmObjectState Field) Farm(bool startingCrop = false, string sown = "", long sownAt = 0)
+    {
+        var map = new MapState();
+        var field = new FarmObjectState { PathId = PathId, PreStateId = startingCrop ? 1 : 0 };
+        map.FarmObjects.Add(field);
+        if (sown.Length > 0)
+            map.FarmFields.Add(new FarmFieldState { Id = PathId, CropName = sown, SowTime = new Timestamp { Seconds = sownAt } });
+        return (map, field);
+    }
+
+    private static InventoryRouter Stock(int coins = 0, int gems = 0)
+    {
+        var user = new User { Inventory = new(), LastEnergyTimestamp = new() { Seconds = 0 } };
+        var stock = new InventoryRouter(user, new Inventory(), [], Configs, now: 0);
+        stock.AddReward(new Reward { Materials = { Of(MaterialIds.Soft, coins), Of(MaterialIds.Hard, gems) } });
+        return stock;
+    }
+
+    [Theory]
+    [InlineData(2, 5, false, "", null)]
+    [InlineData(1, 5, false, "", "Attempt to sow locked crop")]
+    [InlineData(2, 4, false, "", "Not enough soft for sow field")]
+    [InlineData(2, 5, false, "carrot", Fields.FieldNotEmpty)]
+    [InlineData(2, 5, true, "", Fields.FieldNotEmpty)] // the starting crop stands until harvested
+    [InlineData(1, 0, true, "carrot", "Attempt to sow locked crop")] // the level is asked first, then the coins, then the field
+    public void Sowing_asks_for_the_level_the_coins_and_an_empty_field(
+        int level, int coins, bool startingCrop, string sown, string? refusal)
+    {
+        var (map, field) = Farm(startingCrop, sown);
+
+        Assert.Equal(refusal, Fields.SowRefusal(map, field, Wheat, level, Stock(coins)));
+    }
+
+    [Theory]
+    [InlineData(false, "", 1000, Fields.FieldEmpty, null)]
+    [InlineData(false, "wheat", 99, "Wrong time to collect filed crop", null)]
+    [InlineData(false, "wheat", 100, null, "wheat")] // ripe on the second that its growing time ends
+    [InlineData(true, "", 0, null, "carrot")] // the starting crop is the design's and always ripe
+    [InlineData(true, "wheat", 0, null, "carrot")] // what the record says was sown does not count while the starting crop stands
+    public void A_harvest_takes_a_ripe_crop_and_a_starting_crop_at_any_time(
+        bool startingCrop, string sown, long now, string? refusal, string? yields)
+    {
+        var (map, field) = Farm(startingCrop, sown);
+
+        Assert.Equal(refusal, Fields.HarvestRefusal(map, field, Configs, now, out var crop));
+        Assert.Equal(yields, crop?.MaterialToGive.Material);
+    }
+
+    [Fact]
+    public void Harvesting_the_starting_crop_clears_it_for_good_and_sowing_again_keeps_it_cleared()
+    {
+        var (map, field) = Farm(startingCrop: true);
+
+        Fields.Harvest(map, PathId, now: 10);
+        Assert.False(Fields.HasStartingCrop(map, field));
+        Assert.Null(Fields.CropOn(map, field, Configs));
+        Assert.Null(Fields.SowRefusal(map, field, Carrot, 0, Stock()));
+
+        Fields.Sow(map, PathId, Carrot, now: 20);
+        var sown = Assert.Single(map.FarmFields);
+        Assert.Equal(("carrot", 20L, true), (sown.CropName, sown.SowTime.Seconds, sown.PreStateCollected));
+        Assert.Equal("Wrong time to collect filed crop", Fields.HarvestRefusal(map, field, Configs, 69, out _));
+        Assert.Null(Fields.HarvestRefusal(map, field, Configs, 70, out _));
+    }
+
+    [Theory]
+    [InlineData("", 10, Fields.FieldEmpty)]
+    [InlineData("wheat", 2, Refusals.NotEnoughHard)]
+    [InlineData("wheat", 3, null)]
+    public void Ripening_at_once_needs_a_crop_and_its_gems(string sown, int gems, string? refusal)
+    {
+        var (map, field) = Farm(sown: sown, sownAt: 500);
+
+        Assert.Equal(refusal, Fields.SpeedUpRefusal(map, field, Stock(gems: gems)));
+        if (refusal is not null)
+            return;
+        Assert.False(Fields.CanHarvest(map, field, Wheat, now: 100));
+        Fields.SpeedUp(map.FarmFields[0]);
+        Assert.True(Fields.CanHarvest(map, field, Wheat, now: 100));
+    }
+
+    private static MaterialRequest Of(string material, int count) => new() { Material = material, Count = count };
+}

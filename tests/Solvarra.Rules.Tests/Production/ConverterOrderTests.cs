@@ -1,0 +1,125 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Production;
+
+namespace Solvarra.Rules.Tests.Production;
+
+public sealed class ConverterOrderTests
+{
+    private const long Start = 1000;
+
+    private static readonly GameplayConfigs Configs = new()
+    {
+        GamePlaySettings = new(),
+        LevelCollection = new() { Levels = { new LevelInfo { MaxEnergy = 50 } } },
+        MaterialCollection = new() { Materials = { new MaterialInfo { Id = "grain" } } },
+    };
+
+    /// <summary>Bread takes two grain and a minute, pays 5 experience, and costs 6 gems to finish from the start.</summary>
+    private static readonly Converter Oven = new()
+    {
+        MaxQueue = 2, SlotsToPurchase = 1, SlotsCost = { 8 },
+        AvailableRecipes =
+        {
+            new Recipe
+            {
+                Id = 1, Duration = new Duration { Seconds = 60 }, SkipCost = 6, Result = new Reward { Xp = 5 },
+                Requests = { new MaterialRequest { Material = "grain", Count = 2 } },
+            },
+        },
+    };
+
+    private static (User User, InventoryRouter Stock) Stock(int grain, int gems)
+    {
+        var user = new User { Inventory = new(), LastEnergyTimestamp = new() { Seconds = 0 } };
+        var stock = new InventoryRouter(user, new Inventory(), [], Configs, now: 0);
+        stock.AddReward(new Reward { Materials = { Of("grain", grain), Of(MaterialIds.Hard, gems) } });
+        return (user, stock);
+    }
+
+    [Theory]
+    [InlineData(1, false, 2, null)]
+    [InlineData(9, false, 2, "Recipe with id:9 was not found")]
+    [InlineData(1, false, 1, Refusals.NotEnoughMaterials)]
+    [InlineData(1, true, 2, Refusals.SlotLoaded)]
+    public void An_order_is_loaded_only_into_a_free_slot_of_a_known_recipe_that_is_paid_for(
+        int recipe, bool slotTaken, int grain, string? refusal)
+    {
+        var state = new ConverterState();
+        if (slotTaken)
+            new SlotQueue(Oven, state).Load(0, 1, Start);
+        var (_, stock) = Stock(grain, gems: 0);
+
+        Assert.Equal(refusal, ConverterOrders.Load(Oven, state, stock, 0, recipe, Start));
+        Assert.Equal(refusal is null ? 0 : grain, stock.Count("grain"));
+        Assert.Equal(refusal is null || slotTaken ? 1 : 0, state.Slots.Count(static loaded => loaded.WasLoaded));
+    }
+
+    [Theory]
+    [InlineData(60, 0, null, 0)] // ready: free
+    [InlineData(30, 3, null, 0)] // half the time left: half the gems, rounded up
+    [InlineData(30, 2, Refusals.SkipShortOfHard, 2)]
+    [InlineData(55, 1, null, 0)]
+    [InlineData(1, 6, null, 0)] // 59 s left of 60: 5.9 gems, rounded up
+    public void A_product_that_is_not_ready_is_paid_for_in_gems(int after, int gems, string? refusal, int gemsLeft)
+    {
+        var state = new ConverterState();
+        var (user, stock) = Stock(grain: 2, gems);
+        ConverterOrders.Load(Oven, state, stock, 0, 1, Start);
+        var told = new List<int>();
+
+        Assert.Equal(refusal, ConverterOrders.Collect(Oven, state, stock, 0, Start + after, false, false, recipe => told.Add(recipe.Id)));
+
+        Assert.Equal(gemsLeft, stock.Count(MaterialIds.Hard));
+        Assert.Equal(refusal is null ? 5L : 0L, user.Xp);
+        Assert.Equal(refusal is null ? [1] : [], told);
+        Assert.Equal(refusal is not null, state.Slots.Any(static loaded => loaded.WasLoaded));
+    }
+
+    [Fact]
+    public void A_cancelled_order_gives_back_all_it_cost_and_an_empty_slot_has_nothing_to_give()
+    {
+        var state = new ConverterState();
+        var (_, stock) = Stock(grain: 2, gems: 0);
+        ConverterOrders.Load(Oven, state, stock, 0, 1, Start);
+
+        Assert.Null(ConverterOrders.Cancel(Oven, state, stock, 0, Start + 59));
+        Assert.Equal(2, stock.Count("grain"));
+        Assert.Equal(Refusals.NothingToCollect, ConverterOrders.Cancel(Oven, state, stock, 0, Start + 59));
+        Assert.Equal(Refusals.NothingToCollect, ConverterOrders.Collect(Oven, state, stock, 0, Start + 59, false, false));
+    }
+
+    [Theory]
+    [InlineData(2, 6, null)]
+    [InlineData(2, 5, Refusals.NotEnoughMaterials)] // the gems for the whole time are asked for before anything is spent
+    [InlineData(1, 6, Refusals.NotEnoughMaterials)]
+    public void Converting_at_once_pays_the_recipe_and_all_its_time_or_nothing(int grain, int gems, string? refusal)
+    {
+        var state = new ConverterState();
+        var (user, stock) = Stock(grain, gems);
+
+        Assert.Equal(refusal, ConverterOrders.ConvertInstantly(Oven, state, stock, 0, 1, Start));
+
+        Assert.Equal(refusal is null ? (0, 0, 5L) : (grain, gems, 0L), (stock.Count("grain"), stock.Count(MaterialIds.Hard), user.Xp));
+        Assert.DoesNotContain(state.Slots, static loaded => loaded.WasLoaded);
+    }
+
+    [Fact]
+    public void A_slot_is_bought_for_its_gems_up_to_the_designs_number()
+    {
+        var state = new ConverterState();
+        var (_, stock) = Stock(grain: 0, gems: 15);
+
+        Assert.Null(ConverterOrders.BuySlot(Oven, state, stock));
+        Assert.Equal((1, 7), (state.PurchasedSlotsCount, stock.Count(MaterialIds.Hard)));
+        Assert.Equal("Converter max slots reached", ConverterOrders.BuySlot(Oven, state, stock));
+
+        var (_, poor) = Stock(grain: 0, gems: 7);
+        Assert.Equal(Refusals.NotEnoughHard, ConverterOrders.BuySlot(Oven, new ConverterState(), poor));
+    }
+
+    private static MaterialRequest Of(string material, int count) => new() { Material = material, Count = count };
+}

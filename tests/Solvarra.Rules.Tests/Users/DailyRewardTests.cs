@@ -1,0 +1,103 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using DailyRewards = Solvarra.Rules.Users.DailyRewards;
+
+namespace Solvarra.Rules.Tests.Users;
+
+public sealed class DailyRewardTests
+{
+    private const long Day = 86_400;
+    private const long Hour = 3_600;
+
+    /// <summary>A week for newcomers, each day paying its number in experience, then a regular cycle of three paying 101 and more.</summary>
+    private static readonly GameplayConfigs Configs = new()
+    {
+        DailyRewardCollection = new()
+        {
+            NewbieCalendar = new()
+            {
+                DailyRewards = { Enumerable.Range(1, 7).Select(static day => Paying(day, day)) },
+                MegaDailyRewards = { new MegaDailyRewards { DayNumber = 7, Reward = new Reward { Xp = 700 } } },
+            },
+            RegularCalendar = new()
+            {
+                DayOffset = 7,
+                DailyRewards = { Paying(1, 101), Paying(2, 102), Paying(3, 103) },
+                MegaDailyRewards = { new MegaDailyRewards { DayNumber = 5, Reward = new Reward { Xp = 500 } } },
+            },
+        },
+    };
+
+    private static Generated.GameDesign.DailyRewards Paying(int day, int xp) => new() { DayNumber = day, Reward = new Reward { Xp = xp } };
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 7)]
+    [InlineData(8, 101)] // the regular calendar begins after its offset
+    [InlineData(10, 103)]
+    [InlineData(11, 101)] // and repeats
+    [InlineData(29, 101)]
+    public void A_day_pays_from_the_newcomers_week_and_then_the_repeating_calendar(int day, int xp) =>
+        Assert.Equal(xp, DailyRewards.Of(Configs, day)?.Reward.Xp);
+
+    [Theory]
+    [InlineData(6, null)]
+    [InlineData(7, 700)]
+    [InlineData(10, 500)] // counted over the whole sequence: the regular calendar's day 5 of its cycle of 5
+    [InlineData(15, 500)]
+    [InlineData(14, null)]
+    public void A_big_reward_comes_only_on_its_own_days(int day, int? xp) =>
+        Assert.Equal(xp, DailyRewards.MegaOf(Configs, day)?.Reward.Xp);
+
+    [Fact]
+    public void Without_a_calendar_no_day_pays()
+    {
+        Assert.Null(DailyRewards.Of(new GameplayConfigs(), 1));
+        Assert.Null(DailyRewards.MegaOf(new GameplayConfigs(), 1));
+    }
+
+    /// <summary>The last claim was at 23:00 of the first day by both clocks.</summary>
+    [Theory]
+    [InlineData(24 * Hour, 24 * Hour, true)] // a whole day by our clock
+    [InlineData(9 * Hour, 9 * Hour, false)] // 08:00 on the device: before the morning of the next day
+    [InlineData(10 * Hour, 10 * Hour, true)] // 09:00 on the next morning, both clocks agreeing
+    [InlineData(10 * Hour, 10 * Hour - 1, false)]
+    [InlineData(Hour, 10 * Hour, false)] // the device's clock was put forward
+    [InlineData(10 * Hour - 1_800, 10 * Hour, true)] // half an hour of drift is allowed
+    [InlineData(10 * Hour - 1_801, 10 * Hour, false)]
+    public void The_next_day_is_due_a_day_later_or_on_the_next_morning_by_a_clock_that_kept_pace(
+        long serverSince, long localSince, bool due)
+    {
+        const long claimed = 23 * Hour;
+        var record = new DailyReward
+        {
+            LastClaimServerTime = new Timestamp { Seconds = claimed }, LastClaimLocalTime = new Timestamp { Seconds = claimed },
+        };
+
+        Assert.Equal(due, DailyRewards.IsDue(record, claimed + serverSince, claimed + localSince));
+    }
+
+    [Fact]
+    public void Days_are_claimed_one_after_another_once_each_is_due()
+    {
+        var user = new User();
+        Assert.Equal("Daily reward sequence not started", DailyRewards.ClaimRefusal(Configs, user.DailyReward, 1, Day, Day));
+
+        Assert.Null(DailyRewards.Start(user, new Timestamp { Seconds = 0 }, serverNow: 0));
+        Assert.Equal("Daily reward sequence already started", DailyRewards.Start(user, new Timestamp(), 0));
+        var record = user.DailyReward;
+        Assert.Equal("Day 1 is not due yet", DailyRewards.ClaimRefusal(Configs, record, 1, Hour, Hour));
+        Assert.StartsWith("Wrong day", DailyRewards.ClaimRefusal(Configs, record, 2, Day, Day));
+        Assert.Null(DailyRewards.ClaimRefusal(Configs, record, 1, Day, Day));
+
+        record.WasForceUnlocked = true;
+        DailyRewards.Claim(record, 1, new Timestamp { Seconds = Day }, Day);
+        Assert.Equal((1, Day, Day, false),
+            (record.ClaimedDailyRewardDay, record.LastClaimServerTime.Seconds, record.LastClaimLocalTime.Seconds, record.WasForceUnlocked));
+        Assert.Equal("Day 2 is not due yet", DailyRewards.ClaimRefusal(Configs, record, 2, Day + Hour, Day + Hour));
+        Assert.Equal("Cant find reward for day: 2",
+            DailyRewards.ClaimRefusal(new GameplayConfigs(), record, 2, 2 * Day, 2 * Day));
+    }
+}
