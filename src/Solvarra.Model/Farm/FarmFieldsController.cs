@@ -87,15 +87,15 @@ public sealed partial class FarmFieldsController : BaseController<FarmFieldsCont
         return true;
     }
 
-    public bool CollectField(int fieldId)
+    public bool CollectField(int fieldId) => CollectField(fieldId, out _);
+
+    /// <summary>Harvests a ripe crop.</summary>
+    /// <param name="harvest">What the harvest paid, for its flight to the inventory.</param>
+    public bool CollectField(int fieldId, out Reward harvest)
     {
         var collectTime = TimeController.ServerTime;
-        if (!_mapStateController.CollectField(fieldId, collectTime, out var materialToGive))
+        if (!_mapStateController.CollectField(fieldId, collectTime, _inventory, out harvest))
             return false;
-        var harvest = new Reward();
-        if (materialToGive is not null)
-            harvest.Materials.Add(materialToGive.Clone());
-        _inventory.AddReward(harvest);
 
         _fieldHasBeenCollected?.OnNext(fieldId);
         Enqueue(new BatchAction

@@ -6,6 +6,7 @@ using Solvarra.Model.Logging;
 using Solvarra.Rules.Maps;
 using FarmRecords = Solvarra.Rules.Maps.FarmObjects;
 using Solvarra.Rules;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Model.Maps;
 
@@ -41,17 +42,15 @@ public sealed partial class MapStateController
 
     /// <summary>Harvests a ripe crop, or the starting crop at any time.</summary>
     /// <param name="materialToGive">What the caller adds to the inventory; null unless it succeeds.</param>
-    public bool CollectField(int pathId, long collectTime, out MaterialRequest? materialToGive)
+    public bool CollectField(int pathId, long collectTime, IInventories inventories, out Reward harvest)
     {
-        materialToGive = null;
+        harvest = new Reward();
         if (FieldObject(pathId) is not { } farmObject)
             return false;
 
-        if (Fields.HarvestRefusal(Model, farmObject, GamePlayConfigs, collectTime, out var crop) is { } refusal)
+        if (Fields.Collect(Model, farmObject, inventories, collectTime, out harvest) is { } refusal)
             return Refuse(refusal);
 
-        Fields.Harvest(Model, pathId, collectTime);
-        materialToGive = crop.MaterialToGive.Clone();
         RefreshField(farmObject);
         return true;
     }

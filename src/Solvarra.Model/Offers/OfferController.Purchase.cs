@@ -1,5 +1,6 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Generated.Model;
 using Generated.Web;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Offers.Ads;
@@ -14,7 +15,7 @@ using Solvarra.Rules;
 namespace Solvarra.Model.Offers;
 
 // Buying offers: the one entry for every buy button, and the purchase for a price inside the game.
-public sealed partial class OfferController
+public sealed partial class OfferController : IPurchaseRecords
 {
     private const string RewardVideoPrefix = "RewardVideoPrefix_";
 
@@ -54,26 +55,6 @@ public sealed partial class OfferController
 
     /// <summary>Starts the purchase for a price inside the game and returns at once.</summary>
     public void ProcessHardPurchase(Offer offer, string? mainOfferId) => ProcessHardPurchaseAsync(offer, mainOfferId ?? "").Forget();
-
-    /// <summary>Spends the next spin's price of a wheel.</summary>
-    /// <returns>True when it could not be spent.</returns>
-    public bool TrySpendLuckyWheelPrice(string mainOfferId)
-    {
-        if (GetOfferHistory(mainOfferId) is not { } main)
-        {
-            Logger.LogError(Tag, Refusals.NoMainOfferHistory);
-            return true;
-        }
-        var wheel = LuckyWheelOffersController.GetLuckyWheelOfferSettings(mainOfferId)
-            ?? throw new InvalidOperationException(Refusals.NoLuckyWheelSettings);
-
-        // A wheel whose every slot is won has no further price: nothing is spent, and the spin is refused.
-        var spins = main.RelatedPurchasedOffers.Count;
-        if (spins < wheel.SpinPrices.Count && SpendFromUser(wheel.SpinMaterialId, wheel.SpinPrices[spins]))
-            return false;
-        _processingOfferId.Value = null;
-        return true;
-    }
 
     /// <returns>What analytics reports as the offer's price: its worth for a store offer, else its price in gems.</returns>
     public static int GetPriceOffer(Offer offer) =>
@@ -149,45 +130,21 @@ public sealed partial class OfferController
     /// <returns>Whether the price is paid.</returns>
     private bool Pay(Offer offer, string mainOfferId)
     {
-        switch (offer.PriceCase)
-        {
-            case PriceCase.MainOfferCashback:
-                if (GetOfferHistory(mainOfferId) is not { } main)
-                {
-                    Logger.LogError(Tag, Refusals.NoMainOfferHistory);
-                    return false;
-                }
-                return SpendCashback(main, offer.CashbackPrice);
-            case PriceCase.MainLuckyWheel:
-                return !TrySpendLuckyWheelPrice(mainOfferId);
-            case PriceCase.Hard:
-                var material = offer.Hard?.Material is { Length: > 0 } named ? named : MaterialIds.Hard;
-                return SpendFromUser(material, offer.Hard?.HardPrice ?? 0);
-            case PriceCase.Cashback:
-                var own = GetOfferHistory(offer.Id) ?? throw new InvalidOperationException("Offer history is null for offer: " + offer.Id);
-                return SpendCashback(own, offer.CashbackPrice);
-            default:
-                return true;
-        }
-    }
-
-    private static bool SpendCashback(Generated.Model.OfferHistory history, int price)
-    {
-        if (history.CashbackProgress < price)
-        {
-            Logger.LogError(Tag, Refusals.NotEnoughCashback);
-            return false;
-        }
-        history.CashbackProgress -= price;
-        return true;
-    }
-
-    private bool SpendFromUser(string material, int count)
-    {
-        if (count >= 0 && _user.SpendMaterial(new MaterialRequest { Material = material, Count = count }))
+        if (HardPurchases.Pay(offer, mainOfferId, this) is not { } refusal)
             return true;
-        Logger.LogError(Tag, Refusals.NotEnoughMaterials);
-        if (GamePlayConfigs.GetMaterialInfo(material) is not { Storage: Storage.User })
+        Logger.LogError(Tag, refusal);
+        return false;
+    }
+
+    GameplayConfigs IPurchaseRecords.Configs => GamePlayConfigs;
+
+    GlobalStoreState IPurchaseRecords.Store => Model;
+
+    bool IPurchaseRecords.SpendFromUser(MaterialRequest request)
+    {
+        if (_user.SpendMaterial(request))
+            return true;
+        if (GamePlayConfigs.GetMaterialInfo(request.Material) is not { Storage: Storage.User })
             Logger.LogError(Tag, "Invalid material storage! Expected: Storage.User");
         return false;
     }

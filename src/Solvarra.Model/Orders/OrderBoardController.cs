@@ -243,6 +243,10 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
 
     public OrderBoard? GetOrderBoardInfo(int pathPlacedId) => MapInfo.GetOrderBoardInfo(pathPlacedId);
 
+    /// <summary>What the board's clock calls for now, and when to look again.</summary>
+    public BoardClock GetClock(OrdersBoardState board) =>
+        (GetOrderBoardInfo(board.PathId) ?? new OrderBoard()).Clock(board, ServerTime);
+
     /// <summary>What the recipe of that order asks for, or null.</summary>
     public MaterialRequest? GetOrderRequest(int pathPlacedId, int orderId) =>
         GetOrderBoardInfo(pathPlacedId)?.FindRecipe(orderId)?.Material;

@@ -24,7 +24,8 @@ public sealed class InstantConvertersController(
     GameplayConfigs gameplayConfigs,
     IServerContext serverContext,
     TimeController timeController)
-    : ObjectListController<InstantConverterState>(source, mapObjects, inventory, mapInfo, gameplayConfigs, serverContext, timeController, null)
+    : ObjectListController<InstantConverterState>(source, mapObjects, inventory, mapInfo, gameplayConfigs, serverContext, timeController, null),
+        IInstantConverterRecords
 {
     private const string Tag = "INSTANT_CONVERTERS";
 
@@ -42,33 +43,30 @@ public sealed class InstantConvertersController(
     /// <returns>The state, unchanged when the stock does not cover every request.</returns>
     public InstantConverterState ExpendMaterial(int pathId, string mapName, IReadOnlyList<InstantConverterResourceRequest> requests)
     {
-        var state = GetState(pathId);
         var units = requests.Select(request => (request.Resource, request.Count)).ToList();
-        if (InstantConverters.Expend(state, _inventory, units) is { } refusal)
+        if (InstantConverters.Expend(pathId, this, _inventory, units) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
-            return state;
+            return GetState(pathId);
         }
 
         var expended = new ExpendInstantConverterMaterialParams { PathId = pathId, MapName = mapName };
         foreach (var request in requests)
             expended.Requests.Add(new ResourceRequest { ResourceId = request.Resource.Id, Count = request.Count });
-        Update(state);
         ServerContext.EnqueueAction(new BatchAction { ExpendInstantConverterMaterial = expended });
-        return state;
+        return GetState(pathId);
     }
 
     /// <summary>Gives the reward for a full bar of points and starts the cool-down.</summary>
     /// <returns>The state, unchanged when the points do not reach the target.</returns>
     public InstantConverterState CollectReward(int pathId, string mapName, Reward reward, float targetPoints)
     {
-        var state = GetState(pathId);
-        if (InstantConverters.Collect(reward, targetPoints, state, _inventory, TimeController.ServerTime) is { } refusal)
+        if (InstantConverters.Collect(reward, targetPoints, pathId, this, _inventory, TimeController.ServerTime) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
-            return state;
+            return GetState(pathId);
         }
-        Update(state);
+        var state = GetState(pathId);
         ServerContext.EnqueueAction(new BatchAction
         {
             CollectInstantConverterReward = new CollectInstantConverterRewardParams
@@ -82,17 +80,20 @@ public sealed class InstantConvertersController(
     /// <summary>Ends a running cool-down for its price, by moving the last conversion back by the whole cool-down.</summary>
     public InstantConverterState SkipCoolDown(int pathId, string mapName, long coolDownSeconds, MaterialRequest skipRequest)
     {
-        var state = GetState(pathId);
-        if (InstantConverters.SkipCooldown(coolDownSeconds, skipRequest, state, _inventory, TimeController.ServerTime) is { } refusal)
+        var now = TimeController.ServerTime;
+        if (InstantConverters.SkipCooldown(coolDownSeconds, skipRequest, pathId, this, _inventory, now) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
-            return state;
+            return GetState(pathId);
         }
-        Update(state);
         ServerContext.EnqueueAction(new BatchAction
         {
             SkipInstantConverterCooldown = new SkipInstantConverterCooldownParams { PathId = pathId, MapName = mapName },
         });
-        return state;
+        return GetState(pathId);
     }
+
+    InstantConverterState IInstantConverterRecords.Of(int pathId) => GetState(pathId);
+
+    void IInstantConverterRecords.Changed(InstantConverterState state) => Update(state);
 }

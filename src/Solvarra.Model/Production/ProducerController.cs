@@ -24,7 +24,8 @@ public sealed class ProducerController(
     GameplayConfigs gameplayConfigs,
     IServerContext serverContext,
     TimeController timeController)
-    : ObjectListController<ProducerState>(source, mapObjects, inventory, mapInfo, gameplayConfigs, serverContext, timeController, null)
+    : ObjectListController<ProducerState>(source, mapObjects, inventory, mapInfo, gameplayConfigs, serverContext, timeController, null),
+        IProducerRecords
 {
     private ProducerState _producerState = new();
 
@@ -42,19 +43,9 @@ public sealed class ProducerController(
     {
         if (DesignOf(pathId) is not { } design)
             return null;
-        DefineProducerState(pathId);
         var now = TimeController.ServerTime;
-        if (Producers.CollectRefusal(design, _producerState, Inventory.Shared, now) is not null)
+        if (Producers.TryCollect(design, pathId, this, Inventory, now, out var reward) is not null)
             return null;
-        var energy = design.EnergyRequest;
-
-        Inventory.SpendMaterials(Producers.CollectPrice(design, _producerState, now, GamePlaySettings));
-        if (energy != 0)
-            Inventory.SpendEnergy(energy, MapName);
-        Producers.Collect(_producerState, now);
-        Update(_producerState);
-        var reward = design.Reward ?? new Reward();
-        Inventory.AddReward(reward);
         ServerContext.EnqueueAction(new BatchAction
         {
             CollectProducer = new CollectProducerParams
@@ -70,19 +61,20 @@ public sealed class ProducerController(
     {
         if (DesignOf(pathId) is not { } design)
             return;
-        var state = GetState(pathId);
         var now = TimeController.ServerTime;
-        var gems = Producers.SkipCost(design, state, now, GamePlaySettings);
-        if (gems > 0 && !Inventory.SpendHard(gems))
+        if (Producers.TrySkip(design, pathId, this, Inventory, now) is not null)
             return;
-
-        Producers.Skip(state);
-        Update(state);
         ServerContext.EnqueueAction(new BatchAction
         {
             SkipProducer = new SkipProducerParams { PathId = pathId, CollectTime = new Timestamp { Seconds = now }, MapName = MapName },
         });
     }
+
+    ProducerState IProducerRecords.Of(int pathId) => GetState(pathId);
+
+    bool IProducerRecords.SpendEnergy(int amount) => Inventory.SpendEnergy(amount, MapName);
+
+    void IProducerRecords.Changed(ProducerState state) => Update(state);
 
     private Producer? DesignOf(int pathId) => MapObjects.GetMapObjectStage(pathId, StageLookup.Current)?.Producer;
 }

@@ -99,6 +99,28 @@ public static class Fields
         map.FarmFields.Store(sown, static field => field.Id);
     }
 
+    /// <summary>What harvesting the crop pays: the material that it yields.</summary>
+    public static Reward HarvestReward(FieldCrop crop)
+    {
+        var harvest = new Reward();
+        if (crop.MaterialToGive is { } material)
+            harvest.Materials.Add(material.Clone());
+        return harvest;
+    }
+
+    /// <summary>Harvests the field's crop and pays its reward.</summary>
+    /// <returns>Why it is refused, or null once harvested; <paramref name="harvest"/> is then what it paid.</returns>
+    public static string? Collect(MapState map, FarmObjectState fieldObject, IInventories inventories, long now, out Reward harvest)
+    {
+        harvest = new Reward();
+        if (HarvestRefusal(map, fieldObject, inventories.Configs, now, out var crop) is { } refusal)
+            return refusal;
+        Harvest(map, fieldObject.PathId, now);
+        harvest = HarvestReward(crop);
+        inventories.AddReward(harvest.Clone());
+        return null;
+    }
+
     public static void Harvest(MapState map, int pathId, long now)
     {
         var field = map.FarmFields.Find(pathId) ?? map.FarmFields.Store(new FarmFieldState { Id = pathId }, static field => field.Id);

@@ -10,6 +10,8 @@ namespace Solvarra.Rules.Orders;
 /// <summary>The cycle of a location's order board: a set of orders with its milestones, then a cool-down.</summary>
 public static class LocationOrders
 {
+    private const long SecondsPerHour = 3600;
+
     extension(OrdersBoardState board)
     {
         public int DeliveredCount => board.CurrentOrders.Count(order => order.IsDelivered);
@@ -111,6 +113,27 @@ public static class LocationOrders
         public int CoolDownLeft(OrdersBoardState board, long now) =>
             (int)Math.Clamp((board.LastRefreshTime?.Seconds ?? 0) + design.CoolDown - now, 0, int.MaxValue);
 
+        /// <summary>The seconds that a set of orders stands before the board deals the next.</summary>
+        public long SetPeriod => unchecked(design.Duration * SecondsPerHour);
+
+        /// <summary>
+        /// What the board's clock calls for at <paramref name="now"/>: the end of a cool-down that is over, new orders in place
+        /// of a set that has stood its hours, or nothing yet; and when to look again.
+        /// </summary>
+        public BoardClock Clock(OrdersBoardState board, long now)
+        {
+            var refreshed = board.LastRefreshTime?.Seconds ?? 0;
+            if (board.IsCoolDown)
+            {
+                return design.CoolDownLeft(board, now) == 0
+                    ? new BoardClock(BoardStep.EndCoolDown, now + design.SetPeriod)
+                    : new BoardClock(BoardStep.Wait, refreshed + design.CoolDown);
+            }
+            return refreshed + design.SetPeriod < now
+                ? new BoardClock(BoardStep.NewOrders, now + design.SetPeriod)
+                : new BoardClock(BoardStep.Wait, refreshed + design.SetPeriod);
+        }
+
         public int SkipPrice(OrdersBoardState board, GamePlaySettings settings, long now) =>
             settings.GetSkipCost(design.CoolDownLeft(board, now), design.CoolDown, design.SkipCost);
     }
@@ -120,3 +143,14 @@ public static class LocationOrders
         public bool IsOpen => !order.IsDelivered && !order.IsCanceled;
     }
 }
+
+/// <summary>What a board's clock calls for.</summary>
+public enum BoardStep
+{
+    Wait,
+    EndCoolDown,
+    NewOrders,
+}
+
+/// <summary>The step that a board's clock calls for, and the moment when it is next looked at.</summary>
+public readonly record struct BoardClock(BoardStep Step, long NextCheck);

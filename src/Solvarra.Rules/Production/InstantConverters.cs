@@ -24,32 +24,31 @@ public static class InstantConverters
     public static bool IsCoolingDown(InstantConverter design, InstantConverterState state, long now) =>
         CooldownLeft(design, state, now) >= 1;
 
-    /// <summary>Takes the materials, all or none, and adds their points.</summary>
-    /// <param name="requests">Units of the design's resources, by resource id.</param>
-    public static string? Expend(
+    /// <summary>The units of the design's resources that the requests name, by resource id.</summary>
+    /// <returns>Why a request names no resource of the design, or null.</returns>
+    public static string? Units(
         InstantConverter design,
-        MapState map,
-        InstantConverterState state,
-        IInventories inventories,
-        IReadOnlyList<ResourceRequest> requests)
+        IReadOnlyList<ResourceRequest> requests,
+        out List<(InstantConverterResource Resource, int Count)> units)
     {
-        var units = new List<(InstantConverterResource Resource, int Count)>(requests.Count);
+        units = new List<(InstantConverterResource Resource, int Count)>(requests.Count);
         foreach (var request in requests)
         {
             if (design.Resources.FirstOrDefault(resource => resource.Id == request.ResourceId) is not { } resource)
                 return $"Instant converter. Unknown resource [{request.ResourceId}].";
             units.Add((resource, request.Count));
         }
-        if (Expend(state, inventories, units) is { } refusal)
-            return refusal;
-        map.InstantConverters.Store(state, static stored => stored.PathId);
         return null;
     }
 
-    /// <summary>Takes the units of the resources, all or none, and adds their points to the state.</summary>
+    /// <summary>Takes the units of the resources, all or none, and adds their points to the converter.</summary>
     public static string? Expend(
-        InstantConverterState state, IInventories inventories, IReadOnlyList<(InstantConverterResource Resource, int Count)> units)
+        int pathId,
+        IInstantConverterRecords records,
+        IInventories inventories,
+        IReadOnlyList<(InstantConverterResource Resource, int Count)> units)
     {
+        var state = records.Of(pathId);
         var spent = new List<MaterialRequest>(units.Count);
         foreach (var (resource, count) in units)
         {
@@ -64,51 +63,37 @@ public static class InstantConverters
 
         foreach (var (resource, count) in units)
             state.CurrentPoints += resource.PointsForMaterialUnit * count;
-        return null;
-    }
-
-    /// <summary>Gives the reward for a full bar of points and starts the cool-down.</summary>
-    public static string? Collect(
-        InstantConverter design, MapState map, InstantConverterState state, IInventories inventories, long now)
-    {
-        if (Collect(design.Reward, design.TargetPoints, state, inventories, now) is { } refusal)
-            return refusal;
-        map.InstantConverters.Store(state, static stored => stored.PathId);
+        records.Changed(state);
         return null;
     }
 
     /// <summary>Gives the reward once the points reach the target, and starts the cool-down now.</summary>
-    public static string? Collect(Reward? reward, float targetPoints, InstantConverterState state, IInventories inventories, long now)
+    public static string? Collect(
+        Reward? reward, float targetPoints, int pathId, IInstantConverterRecords records, IInventories inventories, long now)
     {
+        var state = records.Of(pathId);
         if (state.CurrentPoints < targetPoints)
             return Refusals.InstantConverterShortOfPoints;
 
         inventories.AddReward(reward ?? new Reward());
         state.LastConverted = new Timestamp { Seconds = now };
         state.CurrentPoints -= targetPoints;
-        return null;
-    }
-
-    /// <summary>Ends a running cool-down for its price, by moving the last conversion back by the whole cool-down.</summary>
-    public static string? SkipCooldown(
-        InstantConverter design, MapState map, InstantConverterState state, IInventories inventories, long now)
-    {
-        if (SkipCooldown(design.Cooldown?.Seconds ?? 0, design.SkipCooldownRequest, state, inventories, now) is { } refusal)
-            return refusal;
-        map.InstantConverters.Store(state, static stored => stored.PathId);
+        records.Changed(state);
         return null;
     }
 
     /// <summary>Ends a cool-down of <paramref name="cooldownSeconds"/> that still runs, for the skip's price.</summary>
     public static string? SkipCooldown(
-        long cooldownSeconds, MaterialRequest? skip, InstantConverterState state, IInventories inventories, long now)
+        long cooldownSeconds, MaterialRequest? skip, int pathId, IInstantConverterRecords records, IInventories inventories, long now)
     {
+        var state = records.Of(pathId);
         if ((state.LastConverted?.Seconds ?? 0) + cooldownSeconds - now < 1)
             return "Instant converter. The cool-down is over.";
         if (!inventories.Spend(skip))
             return Refusals.InstantConverterShortOfHard;
 
         state.LastConverted = new Timestamp { Seconds = (state.LastConverted?.Seconds ?? 0) - cooldownSeconds };
+        records.Changed(state);
         return null;
     }
 }

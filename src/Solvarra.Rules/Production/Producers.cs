@@ -25,7 +25,7 @@ public static class Producers
     }
 
     /// <summary>Why collecting now is refused, or null: the price of <see cref="TryCollect"/> and its energy.</summary>
-    public static string? CollectRefusal(Producer design, ProducerState state, InventoryRouter inventories, long now)
+    public static string? CollectRefusal(Producer design, ProducerState state, IInventories inventories, long now)
     {
         var energy = design.EnergyRequest;
         if (!inventories.IsEnough(CollectPrice(design, state, now, inventories.Configs.GamePlaySettings)))
@@ -36,28 +36,35 @@ public static class Producers
     }
 
     /// <summary>Pays the price of collecting, with its energy, and gives the reward; or refuses with nothing spent.</summary>
-    /// <returns>Why it is refused, or null once done.</returns>
-    public static string? TryCollect(Producer design, ProducerState state, InventoryRouter inventories, long now)
+    /// <returns>Why it is refused, or null once done; <paramref name="reward"/> is then what it gave.</returns>
+    public static string? TryCollect(
+        Producer design, int pathId, IProducerRecords records, IInventories inventories, long now, out Reward reward)
     {
+        reward = new Reward();
+        var state = records.Of(pathId);
         if (CollectRefusal(design, state, inventories, now) is { } refusal)
             return refusal;
         var energy = design.EnergyRequest;
 
         inventories.Spend(CollectPrice(design, state, now, inventories.Configs.GamePlaySettings));
         if (energy > 0)
-            inventories.SpendEnergy(energy);
+            records.SpendEnergy(energy);
         Collect(state, now);
-        inventories.AddReward(design.Reward ?? new Reward());
+        records.Changed(state);
+        reward = design.Reward ?? reward;
+        inventories.AddReward(reward);
         return null;
     }
 
-    /// <summary>Makes the producer ready at once, for the gems that the rest of its wait is worth.</summary>
+    /// <summary>Makes the producer ready at once, for the gems that the rest of its wait is worth; a ready one is free.</summary>
     /// <returns>Why it is refused, or null once done.</returns>
-    public static string? TrySkip(Producer design, ProducerState state, InventoryRouter inventories, long now)
+    public static string? TrySkip(Producer design, int pathId, IProducerRecords records, IInventories inventories, long now)
     {
-        if (!inventories.SpendHard(SkipCost(design, state, now, inventories.Configs.GamePlaySettings)))
+        var state = records.Of(pathId);
+        if (SkipCost(design, state, now, inventories.Configs.GamePlaySettings) is > 0 and var gems && !inventories.SpendHard(gems))
             return Refusals.NotEnoughHard;
         Skip(state);
+        records.Changed(state);
         return null;
     }
 

@@ -98,8 +98,9 @@ public static class HardPurchases
 
     /// <summary>Pays the offer's price from the user's inventory or the points it is bought with.</summary>
     /// <returns>Why it cannot be paid, or null once paid.</returns>
-    public static string? Pay(Offer offer, string mainOfferId, User user, GlobalStoreState store, GameplayConfigs configs)
+    public static string? Pay(Offer offer, string mainOfferId, IPurchaseRecords records)
     {
+        var (store, configs) = (records.Store, records.Configs);
         switch (offer.PriceCase)
         {
             case PriceCase.MainOfferCashback:
@@ -108,7 +109,7 @@ public static class HardPurchases
                 return SpendCashback(HistoryOf(store, offer.Id), offer.CashbackPrice, $"Offer history is null for offer: {offer.Id}");
             case PriceCase.Hard:
                 var material = offer.Hard?.Material is { Length: > 0 } named ? named : MaterialIds.Hard;
-                return SpendFromUser(user, configs, material, offer.Hard?.HardPrice ?? 0);
+                return SpendFromUser(records, material, offer.Hard?.HardPrice ?? 0);
             case PriceCase.MainLuckyWheel:
                 if (HistoryOf(store, mainOfferId) is not { } main)
                     return Refusals.NoMainOfferHistory;
@@ -123,7 +124,7 @@ public static class HardPurchases
                 var spins = main.RelatedPurchasedOffers.Count;
                 if (spins >= wheel.SpinPrices.Count)
                     return "every slot of the wheel is won";
-                return SpendFromUser(user, configs, wheel.SpinMaterialId, wheel.SpinPrices[spins]);
+                return SpendFromUser(records, wheel.SpinMaterialId, wheel.SpinPrices[spins]);
             default:
                 return null;
         }
@@ -171,9 +172,16 @@ public static class HardPurchases
         return null;
     }
 
-    private static string? SpendFromUser(User user, GameplayConfigs configs, string material, int count)
-    {
-        var inventory = InventoryFilters.InstallUser(user, configs);
-        return count < 0 || !inventory.SpendMaterial(new MaterialRequest { Material = material, Count = count }) ? Refusals.NotEnoughMaterials : null;
-    }
+    private static string? SpendFromUser(IPurchaseRecords records, string material, int count) =>
+        count < 0 || !records.SpendFromUser(new MaterialRequest { Material = material, Count = count }) ? Refusals.NotEnoughMaterials : null;
+}
+
+/// <summary>An account's own records, as the service pays from them.</summary>
+public sealed class StoredPurchases(User user, GlobalStoreState store, GameplayConfigs configs) : IPurchaseRecords
+{
+    public GameplayConfigs Configs => configs;
+
+    public GlobalStoreState Store => store;
+
+    public bool SpendFromUser(MaterialRequest request) => InventoryFilters.InstallUser(user, configs).SpendMaterial(request);
 }

@@ -34,10 +34,7 @@ internal static class FieldActions
     {
         var now = account.TimeOf(action.CollectTime);
         var (map, field) = Field(account, action.MapName, action.Id);
-        Require.Accepted(Fields.HarvestRefusal(map.State, field, account.Configs, now, out var crop));
-
-        map.Inventories(now).AddReward(new Reward { Materials = { crop.MaterialToGive.Clone() } });
-        Fields.Harvest(map.State, action.Id, now);
+        Require.Accepted(Fields.Collect(map.State, field, map.Inventories(now), now, out _));
     }
 
     private static void SpeedUp(Account account, SpeedUpFarmFieldParams action)

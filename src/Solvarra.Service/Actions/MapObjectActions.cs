@@ -29,20 +29,24 @@ internal static class MapObjectActions
         Require.Valid(action.Requests.Count > 0, "nothing was put in");
         Require.That(!InstantConverters.IsCoolingDown(design, state, account.LatestClientTime), "the converter is cooling down");
         Require.That(state.CurrentPoints < design.TargetPoints, "the converter is full");
-        Require.Accepted(InstantConverters.Expend(design, map.State, state, map.Inventories(account.Now), action.Requests));
+        Require.Accepted(InstantConverters.Units(design, action.Requests, out var units));
+        Require.Accepted(InstantConverters.Expend(action.PathId, new StoredConverters(map.State), map.Inventories(account.Now), units));
     }
 
     private static void CollectPoints(Account account, CollectInstantConverterRewardParams action)
     {
         var now = account.TimeOf(action.ConvertedTime);
-        var (map, design, state) = InstantConverter(account, action.MapName, action.PathId);
-        Require.Accepted(InstantConverters.Collect(design, map.State, state, map.Inventories(now), now));
+        var (map, design, _) = InstantConverter(account, action.MapName, action.PathId);
+        Require.Accepted(InstantConverters.Collect(
+            design.Reward, design.TargetPoints, action.PathId, new StoredConverters(map.State), map.Inventories(now), now));
     }
 
     private static void SkipCooldown(Account account, SkipInstantConverterCooldownParams action)
     {
-        var (map, design, state) = InstantConverter(account, action.MapName, action.PathId);
-        Require.Accepted(InstantConverters.SkipCooldown(design, map.State, state, map.Inventories(account.Now), account.Now));
+        var (map, design, _) = InstantConverter(account, action.MapName, action.PathId);
+        Require.Accepted(InstantConverters.SkipCooldown(
+            design.Cooldown?.Seconds ?? 0, design.SkipCooldownRequest, action.PathId, new StoredConverters(map.State),
+            map.Inventories(account.Now), account.Now));
     }
 
     /// <summary>Where an object stands is the client's word. Its grid id may be one that a later action brings.</summary>
@@ -105,5 +109,13 @@ internal static class MapObjectActions
     {
         Require.Valid(index >= 0 && index < design.GoldenChests.Count, $"spawner {design.Id} has no chest {index}");
         return Require.Known(design.GoldenChests[index].Removable, $"chest {index} of spawner {design.Id}");
+    }
+
+    /// <summary>The account's converter records, which the service stores as the rule changes them.</summary>
+    private sealed class StoredConverters(MapState map) : IInstantConverterRecords
+    {
+        public InstantConverterState Of(int pathId) => InstantConverters.StateOf(map, pathId);
+
+        public void Changed(InstantConverterState state) => map.InstantConverters.Store(state, static stored => stored.PathId);
     }
 }

@@ -1,4 +1,6 @@
+using Generated.Model;
 using Generated.Web;
+using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Production;
 using Solvarra.Service.Accounts;
@@ -23,7 +25,9 @@ internal static class ProducerActions
         var map = account.Map(action.MapName);
         var design = Require.Known(
             map.Stages.OfMapObject(action.PlacedId)?.Producer, $"producer {action.PlacedId} of {map.Name}");
-        Require.Accepted(Producers.TryCollect(design, map.State.Producers.FindOrAdd(action.PlacedId), map.Inventories(now), now));
+        var inventories = map.Inventories(now);
+        Require.Accepted(Producers.TryCollect(
+            design, action.PlacedId, new StoredProducers(map.State, inventories), inventories, now, out _));
     }
 
     private static void Skip(Account account, SkipProducerParams action)
@@ -31,7 +35,8 @@ internal static class ProducerActions
         var now = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
         var design = Require.Known(map.Stages.OfMapObject(action.PathId)?.Producer, $"producer {action.PathId} of {map.Name}");
-        Require.Accepted(Producers.TrySkip(design, map.State.Producers.FindOrAdd(action.PathId), map.Inventories(now), now));
+        var inventories = map.Inventories(now);
+        Require.Accepted(Producers.TrySkip(design, action.PathId, new StoredProducers(map.State, inventories), inventories, now));
     }
 
     /// <summary>
@@ -72,5 +77,17 @@ internal static class ProducerActions
         var gems = Producers.CollectGems(design, state, collectedUpTo);
         Require.That(state.LastCollected?.Seconds == collectedUpTo, "the producer was not collected up to that time");
         map.Inventories(collectedUpTo).AddReward(gems);
+    }
+
+    /// <summary>The account's producer records, which the service stores as they are.</summary>
+    private sealed class StoredProducers(MapState map, InventoryRouter inventories) : IProducerRecords
+    {
+        public ProducerState Of(int pathId) => map.Producers.FindOrAdd(pathId);
+
+        public bool SpendEnergy(int amount) => inventories.SpendEnergy(amount);
+
+        public void Changed(ProducerState state)
+        {
+        }
     }
 }

@@ -87,8 +87,7 @@ internal sealed partial class GameCalls
         {
             var now = account.TimeOf(request.InitTime);
             var (_, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
-            var expired = !design.DisposableOrderBoard && !board.IsCoolDown
-                && (board.LastRefreshTime?.Seconds ?? 0) + design.Duration * 3600L < now;
+            var expired = !design.DisposableOrderBoard && design.Clock(board, now).Step == BoardStep.NewOrders;
             Require.That(board.CurrentOrders.Count == 0 || expired, $"order board {design.Id} has its orders");
             return NewOrders(account, design, board, now);
         });
@@ -100,7 +99,7 @@ internal sealed partial class GameCalls
             var now = account.TimeOf(request.EndTime);
             var (_, design, board) = OrderBoard(account, request.MapName, request.PathPlacedId);
             Require.That(board.IsCoolDown && !design.DisposableOrderBoard, $"order board {design.Id} is not resting");
-            Require.That(design.CoolDownLeft(board, now) == 0, $"order board {design.Id} is still resting");
+            Require.That(design.Clock(board, now).Step == BoardStep.EndCoolDown, $"order board {design.Id} is still resting");
             return NewOrders(account, design, board, now);
         });
 

@@ -27,7 +27,7 @@ internal sealed partial class GameCalls
             Require.Accepted(BankCycle.WhyNotSold(offer, store, account.Configs, now));
 
             var reward = HardPurchases.RewardOf(offer, store);
-            Require.Accepted(HardPurchases.Pay(offer, request.MainOfferId, account.User, store, account.Configs));
+            Require.Accepted(HardPurchases.Pay(offer, request.MainOfferId, new StoredPurchases(account.User, store, account.Configs)));
             if (offer.MapName == "")
             {
                 UserInventory.AddReward(account.User, account.Configs, reward, now);

@@ -81,18 +81,19 @@ public sealed class MapStateFarmTests
         field.PreStateId = 1;
 
         Assert.False(_map.MapState.SowField(field.PathId, wheat, _map.Now));
-        Assert.True(_map.MapState.CollectField(field.PathId, _map.Now, out var first));
-        Assert.Equal(("wheat", 2), (first!.Material, first.Count));
+        Assert.True(_map.MapState.CollectField(field.PathId, _map.Now, _map.Inventory, out var first));
+        Assert.Equal([("wheat", 2)], first.Materials.Select(material => (material.Material, material.Count)));
+        Assert.Equal(2, _map.Count("wheat"));
 
         Assert.True(_map.MapState.SowField(field.PathId, wheat, _map.Now));
         Assert.Equal(field.PathId, _map.MapState.GetSowedFarmFieldId());
-        var errors = Errors(() => Assert.False(_map.MapState.CollectField(field.PathId, _map.Now, out _)));
+        var errors = Errors(() => Assert.False(_map.MapState.CollectField(field.PathId, _map.Now, _map.Inventory, out _)));
         Assert.Contains(errors, line => line.Contains("Wrong time to collect filed crop"));
 
         Assert.True(_map.MapState.SpeedUpField(field.PathId));
         Assert.Equal(-1, _map.MapState.GetSowedFarmFieldId());
-        Assert.True(_map.MapState.CollectField(field.PathId, _map.Now, out var second));
-        Assert.NotNull(second);
+        Assert.True(_map.MapState.CollectField(field.PathId, _map.Now, _map.Inventory, out var second));
+        Assert.Single(second.Materials);
         Assert.True(_map.MapState.GetFarmFieldState(field.PathId)!.PreStateCollected);
     }
 
@@ -107,7 +108,7 @@ public sealed class MapStateFarmTests
         var warnings = Errors(() =>
         {
             Assert.True(_map.MapState.SowField(field.PathId, wheat, _map.Now));
-            Assert.True(_map.MapState.CollectField(field.PathId, _map.Now, out _));
+            Assert.True(_map.MapState.CollectField(field.PathId, _map.Now, _map.Inventory, out _));
         });
 
         Assert.DoesNotContain(warnings, line => line.Contains("map object"));

@@ -125,5 +125,22 @@ public sealed class LocationOrderTests
     public void The_cool_down_counts_down_from_the_phases_start(long now, int left) =>
         Assert.Equal(left, Design().CoolDownLeft(Board(), now));
 
+    // The phase began at 1000; the cool-down lasts 600 s and a set stands 2 h (7200 s).
+    [Theory]
+    [InlineData(true, 1599, BoardStep.Wait, 1600)]
+    [InlineData(true, 1600, BoardStep.EndCoolDown, 8800)] // over: the next set's hours run from now
+    [InlineData(false, 8200, BoardStep.Wait, 8200)] // a set is new orders only once its hours are past
+    [InlineData(false, 8201, BoardStep.NewOrders, 15401)]
+    public void The_boards_clock_ends_a_cool_down_that_is_over_and_replaces_a_set_that_stood_its_hours(
+        bool coolDown, long now, BoardStep step, long nextCheck)
+    {
+        var design = Design();
+        design.Duration = 2;
+        var board = Board();
+        board.IsCoolDown = coolDown;
+
+        Assert.Equal(new BoardClock(step, nextCheck), design.Clock(board, now));
+    }
+
     private static Reward Soft(int count) => new() { Materials = { new MaterialRequest { Material = "soft", Count = count } } };
 }

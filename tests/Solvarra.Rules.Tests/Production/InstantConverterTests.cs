@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Maps;
 using Solvarra.Rules.Production;
 
 namespace Solvarra.Rules.Tests.Production;
@@ -54,7 +55,7 @@ public sealed class InstantConverterTests
             _ => [Unit(1, 2), Unit(2, 2)],
         };
 
-        Assert.Equal(refusal, InstantConverters.Expend(Design, map, InstantConverters.StateOf(map, PathId), stock, requests));
+        Assert.Equal(refusal, Expend(map, InstantConverters.StateOf(map, PathId), stock, requests));
         Assert.Equal(points, InstantConverters.StateOf(map, PathId).CurrentPoints);
         Assert.Equal(refusal is null ? (grain - 2, milk - 2) : (grain, milk), (stock.Count("grain"), stock.Count("milk")));
     }
@@ -66,17 +67,17 @@ public sealed class InstantConverterTests
         var (user, stock) = Stock(grain: 2, milk: 3, gems: 5);
         var state = InstantConverters.StateOf(map, PathId);
         Assert.False(InstantConverters.IsCoolingDown(Design, state, now: 1000)); // a new converter has never converted
-        Assert.Null(InstantConverters.Expend(Design, map, state, stock, [Unit(2, 3)]));
-        Assert.Equal(Refusals.InstantConverterShortOfPoints, InstantConverters.Collect(Design, map, state, stock, now: 1000));
-        Assert.Null(InstantConverters.Expend(Design, map, state, stock, [Unit(1, 2)]));
+        Assert.Null(Expend(map, state, stock, [Unit(2, 3)]));
+        Assert.Equal(Refusals.InstantConverterShortOfPoints, Collect(map, state, stock, now: 1000));
+        Assert.Null(Expend(map, state, stock, [Unit(1, 2)]));
 
-        Assert.Equal("Instant converter. The cool-down is over.", InstantConverters.SkipCooldown(Design, map, state, stock, now: 1000));
-        Assert.Null(InstantConverters.Collect(Design, map, state, stock, now: 1000));
+        Assert.Equal("Instant converter. The cool-down is over.", SkipCooldown(map, state, stock, now: 1000));
+        Assert.Null(Collect(map, state, stock, now: 1000));
 
         Assert.Equal((7L, 1f), (user.Xp, state.CurrentPoints)); // 11 points: the one over the bar stays
         Assert.Equal(1L, InstantConverters.CooldownLeft(Design, state, now: 1099));
         Assert.False(InstantConverters.IsCoolingDown(Design, state, now: 1100));
-        Assert.Null(InstantConverters.SkipCooldown(Design, map, state, stock, now: 1050));
+        Assert.Null(SkipCooldown(map, state, stock, now: 1050));
         Assert.False(InstantConverters.IsCoolingDown(Design, state, now: 1050));
         Assert.Equal(0, stock.Count(MaterialIds.Hard));
         Assert.Same(state, Assert.Single(map.InstantConverters));
@@ -89,9 +90,26 @@ public sealed class InstantConverterTests
         var (_, stock) = Stock(grain: 0, milk: 0, gems: 4);
         var state = new InstantConverterState { PathId = PathId, LastConverted = new Timestamp { Seconds = 1000 } };
 
-        Assert.Equal(Refusals.InstantConverterShortOfHard, InstantConverters.SkipCooldown(Design, map, state, stock, now: 1050));
+        Assert.Equal(Refusals.InstantConverterShortOfHard, SkipCooldown(map, state, stock, now: 1050));
         Assert.True(InstantConverters.IsCoolingDown(Design, state, now: 1050));
         Assert.Equal(4, stock.Count(MaterialIds.Hard));
+    }
+
+    private static string? Expend(MapState map, InstantConverterState state, InventoryRouter stock, List<ResourceRequest> requests) =>
+        InstantConverters.Units(Design, requests, out var units) ?? InstantConverters.Expend(PathId, new Records(map, state), stock, units);
+
+    private static string? Collect(MapState map, InstantConverterState state, InventoryRouter stock, long now) =>
+        InstantConverters.Collect(Design.Reward, Design.TargetPoints, PathId, new Records(map, state), stock, now);
+
+    private static string? SkipCooldown(MapState map, InstantConverterState state, InventoryRouter stock, long now) =>
+        InstantConverters.SkipCooldown(Design.Cooldown.Seconds, Design.SkipCooldownRequest, PathId, new Records(map, state), stock, now);
+
+    /// <summary>A plain map's converter record, stored in the map as the rule changes it.</summary>
+    private sealed class Records(MapState map, InstantConverterState state) : IInstantConverterRecords
+    {
+        public InstantConverterState Of(int pathId) => state;
+
+        public void Changed(InstantConverterState changed) => map.InstantConverters.Store(changed, static stored => stored.PathId);
     }
 
     private static ResourceRequest Unit(int resource, int count) => new() { ResourceId = resource, Count = count };

@@ -39,7 +39,7 @@ public sealed class HardPurchaseTests
         };
         var mainOfferId = priceCase == PriceCase.MainLuckyWheel ? "wheel" : "main";
 
-        var result = HardPurchases.Pay(offer, mainOfferId, user, store, Configs);
+        var result = HardPurchases.Pay(offer, mainOfferId, new StoredPurchases(user, store, Configs));
 
         Assert.Equal(priceCase == PriceCase.Hard ? "Not enough materials" : refusal, result);
         Assert.Equal(hardLeft, user.Inventory.GetMaterialCount("hard"));
@@ -68,7 +68,8 @@ public sealed class HardPurchaseTests
         var user = new User { Inventory = new() { Materials = { Request("spin", 4) } } };
         var store = new GlobalStoreState { OfferHistory = { new OfferHistory { Id = "wheel", RelatedPurchasedOffers = { "slot" } } } };
 
-        var result = HardPurchases.Pay(new Offer { Id = slot, PriceCase = PriceCase.MainLuckyWheel }, "wheel", user, store, Configs);
+        var result = HardPurchases.Pay(
+            new Offer { Id = slot, PriceCase = PriceCase.MainLuckyWheel }, "wheel", new StoredPurchases(user, store, Configs));
 
         Assert.Equal(refusal, result);
         Assert.Equal(4, user.Inventory.GetMaterialCount("spin"));

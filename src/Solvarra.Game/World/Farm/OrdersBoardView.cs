@@ -5,6 +5,7 @@ using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model;
 using Solvarra.Model.Orders;
+using Solvarra.Rules.Orders;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.Orders;
@@ -25,7 +26,6 @@ public sealed partial class OrdersBoardView : PlacedObjectViewController, IStart
     IWorldPositionProvider
 {
     private const string Tag = "ORDER BOARD";
-    private const int SecondsPerHour = 3600;
 
     [Authored] internal string _mapName = "";
     [Authored] internal string _titleTagOverride = "";
@@ -267,33 +267,17 @@ public sealed partial class OrdersBoardView : PlacedObjectViewController, IStart
         _checkRoutine = null;
         if (IsDisposableInCoolDown || _state is null || Controller is not { } controller || _modelController is null)
             return;
-        var refreshed = _state.LastRefreshTime?.Seconds ?? 0;
-        var now = _modelController.TimeController.ServerTime;
-        var design = controller.GetOrderBoardInfo(PathPlacedId);
-        long coolDown = design?.CoolDown ?? 0;
-        long period = unchecked((design?.Duration ?? 0) * SecondsPerHour);
-        if (_state.IsCoolDown)
-        {
-            if (refreshed + coolDown < now)
-            {
-                ShowLoadingOnPopUp();
-                CheckTime.Seconds = now + period;
-                controller.EndOrderBoardCoolDown(PathPlacedId).Forget();
-            }
-            else
-            {
-                CheckTime.Seconds = refreshed + coolDown;
-            }
-        }
-        else if (refreshed + period < now)
+        var clock = controller.GetClock(_state);
+        CheckTime.Seconds = clock.NextCheck;
+        if (clock.Step == BoardStep.EndCoolDown)
         {
             ShowLoadingOnPopUp();
-            CheckTime.Seconds = now + period;
-            controller.InitOrderBoard(PathPlacedId).Forget();
+            controller.EndOrderBoardCoolDown(PathPlacedId).Forget();
         }
-        else
+        else if (clock.Step == BoardStep.NewOrders)
         {
-            CheckTime.Seconds = refreshed + period;
+            ShowLoadingOnPopUp();
+            controller.InitOrderBoard(PathPlacedId).Forget();
         }
         _checkRoutine ??= StartCoroutine(CheckRoutine());
     }

@@ -163,14 +163,11 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     /// <summary>Harvests a ripe crop, with its reward flight; an unripe one stays.</summary>
     public void CollectCrop()
     {
-        if (CurrentCrop is not { } crop || SecondsLeft >= 1 || Fields is not { } fields)
+        if (CurrentCrop is null || SecondsLeft >= 1 || Fields is not { } fields)
             return;
         StopAllCoroutines();
-        if (!fields.CollectField(_pathId))
+        if (!fields.CollectField(_pathId, out var harvest))
             return;
-        var harvest = new Reward();
-        if (crop.MaterialToGive is { } material)
-            harvest.Materials.Add(material.Clone());
         _movingPoints?.Register3DAnimationWorld(harvest, Transform.Position, MovingPointsSourceType.Crop);
         _currentVisualStage = -1;
     }

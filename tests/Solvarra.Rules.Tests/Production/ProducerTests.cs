@@ -1,0 +1,108 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Maps;
+using Solvarra.Rules.Production;
+
+namespace Solvarra.Rules.Tests.Production;
+
+public sealed class ProducerTests
+{
+    private const int Well = 7;
+    private const long Now = 1_000_000;
+
+    // 120 s left of the wait are worth 2 gems by the table.
+    private static readonly GameplayConfigs Configs = new()
+    {
+        GamePlaySettings = new() { SecondsToHardTable = { new SecondsToHardRange { MaxSeconds = 3840, HardValue = 60 } } },
+        LevelCollection = new() { Levels = { new LevelInfo { MaxEnergy = 50 } } },
+        MaterialCollection = new()
+        {
+            Materials = { new MaterialInfo { Id = "bucket" }, new MaterialInfo { Id = "water" }, new MaterialInfo { Id = "hard" } },
+        },
+    };
+
+    private static readonly Producer Design = new()
+    {
+        Duration = new Duration { Seconds = 600 },
+        Request = new MaterialRequest { Material = "bucket", Count = 1 },
+        EnergyRequest = 3,
+        Reward = new Reward { Materials = { new MaterialRequest { Material = "water", Count = 4 } } },
+    };
+
+    private readonly User _user = new() { Inventory = new(), LastEnergyValue = 5, LastEnergyTimestamp = new() { Seconds = Now } };
+    private readonly MapState _map = new();
+
+    private (InventoryRouter Stock, Records Records) Open(long waited, int gems, int buckets = 1, int energy = 5)
+    {
+        _user.LastEnergyValue = energy;
+        _map.Producers.Add(new ProducerState { Id = Well, LastCollected = new Timestamp { Seconds = Now - waited } });
+        var stock = new InventoryRouter(_user, new Inventory(), [], Configs, Now);
+        stock.AddReward(new Reward { Materials = { Of("bucket", buckets), Of("hard", gems) } });
+        return (stock, new Records(_map, stock));
+    }
+
+    [Theory]
+    [InlineData(600, 0, 1, 5, null, "bucket 0, hard 0, water 4, energy 2")] // ready: the bucket and the energy
+    [InlineData(480, 2, 1, 5, null, "bucket 0, hard 0, water 4, energy 2")] // early: the gems of the wait on top
+    [InlineData(480, 1, 1, 5, Refusals.NotEnoughMaterials, "bucket 1, hard 1, water 0, energy 5")]
+    [InlineData(600, 0, 0, 5, Refusals.NotEnoughMaterials, "bucket 0, hard 0, water 0, energy 5")]
+    [InlineData(600, 0, 1, 2, Refusals.NotEnoughEnergy, "bucket 1, hard 0, water 0, energy 2")]
+    public void Collecting_pays_the_material_the_energy_and_the_gems_of_the_wait_or_nothing(
+        long waited, int gems, int buckets, int energy, string? refusal, string stockAfter)
+    {
+        var (stock, records) = Open(waited, gems, buckets, energy);
+
+        Assert.Equal(refusal, Producers.TryCollect(Design, Well, records, stock, Now, out var reward));
+
+        Assert.Equal(stockAfter, Describe(stock));
+        var state = _map.Producers.Find(Well)!;
+        Assert.Equal(refusal is null ? (Now, 1, 1) : (Now - waited, 0, 0), (state.LastCollected.Seconds, state.CollectCount, records.Changes));
+        Assert.Equal(refusal is null ? 4 : 0, reward.Materials.Sum(material => material.Count));
+    }
+
+    [Theory]
+    [InlineData(480, 2, null, 0)]
+    [InlineData(480, 1, Refusals.NotEnoughHard, 1)]
+    [InlineData(900, 0, null, 0)] // ready already: free
+    public void A_skip_makes_the_producer_ready_for_the_gems_of_its_wait(long waited, int gems, string? refusal, int gemsAfter)
+    {
+        var (stock, records) = Open(waited, gems);
+
+        Assert.Equal(refusal, Producers.TrySkip(Design, Well, records, stock, Now));
+
+        Assert.Equal(gemsAfter, stock.Count("hard"));
+        Assert.Equal(refusal is null ? (0L, 1) : (Now - waited, 0), (_map.Producers.Find(Well)!.LastCollected.Seconds, records.Changes));
+        Assert.Equal(refusal is null ? 0 : 600 - waited, Producers.SecondsLeft(Design, _map.Producers.Find(Well)!, Now));
+    }
+
+    [Fact]
+    public void A_producer_without_a_record_is_ready_and_gets_one_when_collected()
+    {
+        var stock = new InventoryRouter(_user, new Inventory(), [], Configs, Now);
+        stock.AddReward(new Reward { Materials = { Of("bucket", 1) } });
+
+        Assert.Null(Producers.TryCollect(Design, Well, new Records(_map, stock), stock, Now, out _));
+
+        Assert.Equal((Well, Now), (Assert.Single(_map.Producers).Id, _map.Producers[0].LastCollected.Seconds));
+    }
+
+    private static MaterialRequest Of(string material, int count) => new() { Material = material, Count = count };
+
+    private static string Describe(InventoryRouter stock) =>
+        $"bucket {stock.Count("bucket")}, hard {stock.Count("hard")}, water {stock.Count("water")}, energy {stock.Count(MaterialIds.Energy)}";
+
+    /// <summary>The producers of a plain map, counting the changes that the rule reports.</summary>
+    private sealed class Records(MapState map, InventoryRouter stock) : IProducerRecords
+    {
+        public int Changes { get; private set; }
+
+        public ProducerState Of(int pathId) => map.Producers.FindOrAdd(pathId);
+
+        public bool SpendEnergy(int amount) => stock.SpendEnergy(amount);
+
+        public void Changed(ProducerState state) => Changes++;
+    }
+}
