@@ -1,7 +1,3 @@
-using Generated.Common;
-using Generated.GameDesign;
-using Generated.Model;
-using Solvarra.Rules.Inventories;
 using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
 
 namespace Solvarra.Rules.Tests.Inventories;

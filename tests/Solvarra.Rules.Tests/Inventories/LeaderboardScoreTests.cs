@@ -1,6 +1,3 @@
-using Generated.GameDesign;
-using Solvarra.Rules.Inventories;
-
 namespace Solvarra.Rules.Tests.Inventories;
 
 public sealed class LeaderboardScoreTests

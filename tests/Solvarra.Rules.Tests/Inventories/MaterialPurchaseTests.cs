@@ -1,8 +1,3 @@
-using Generated.Common;
-using Generated.GameDesign;
-using Generated.Model;
-using Solvarra.Rules.Inventories;
-
 namespace Solvarra.Rules.Tests.Inventories;
 
 public sealed class MaterialPurchaseTests

@@ -1,5 +1,3 @@
-using Generated.Common;
-using Generated.GameDesign;
 using Solvarra.Rules.Locations;
 using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
 

@@ -1,4 +1,3 @@
-using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Locations;
 

@@ -1,5 +1,3 @@
-using Generated.GameDesign;
-using Generated.Model;
 using Google.Protobuf.Collections;
 using Solvarra.Rules.Maps;
 

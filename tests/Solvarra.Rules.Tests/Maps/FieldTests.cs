@@ -1,8 +1,4 @@
-using Generated.Common;
-using Generated.GameDesign;
-using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Rules.Tests.Maps;
@@ -113,4 +109,39 @@ public sealed class FieldTests
     }
 
     private static MaterialRequest Of(string material, int count) => new() { Material = material, Count = count };
+
+    // Sown at 1000, the wheat is ripe from 1100; a starting crop stands until it is harvested once.
+    [Theory]
+    [InlineData("sown", 1100, null, "wheat", 4)]
+    [InlineData("sown", 1099, "Wrong time to collect filed crop", "wheat", 0)]
+    [InlineData("starting", 0, null, "carrot", 2)] // pays its crop's material, not the starting count
+    [InlineData("empty", 5000, Fields.FieldEmpty, "wheat", 0)]
+    public void A_harvest_pays_the_crops_material_once_and_empties_the_field(string sown, long now, string? refusal, string material, int paid)
+    {
+        var (map, field) = Farm(startingCrop: sown == "starting");
+        if (sown == "sown")
+            Fields.Sow(map, PathId, Wheat, 1000);
+        var stock = Stock();
+
+        Assert.Equal(refusal, Fields.Collect(map, field, stock, now, out var harvest));
+
+        Assert.Equal(paid, stock.Count(material));
+        Assert.Equal(paid, harvest.Materials.Sum(static entry => entry.Count));
+        if (refusal is null)
+        {
+            Assert.Equal(("", now, true), (map.FarmFields[0].CropName, map.FarmFields[0].SowTime.Seconds, map.FarmFields[0].PreStateCollected));
+            Assert.Equal(Fields.FieldEmpty, Fields.Collect(map, field, stock, now, out _));
+            Assert.Equal(paid, stock.Count(material));
+        }
+    }
+
+    [Fact]
+    public void The_paid_reward_is_a_copy_that_leaves_the_crops_design_as_it_was()
+    {
+        var harvest = Fields.HarvestReward(Wheat);
+        harvest.Materials[0].Count = 99;
+
+        Assert.Equal(4, Wheat.MaterialToGive.Count);
+        Assert.Empty(Fields.HarvestReward(new FieldCrop()).Materials);
+    }
 }

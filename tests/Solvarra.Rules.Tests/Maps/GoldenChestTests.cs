@@ -1,5 +1,3 @@
-using Generated.GameDesign;
-using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Maps;
 

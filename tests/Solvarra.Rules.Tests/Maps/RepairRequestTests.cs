@@ -1,6 +1,3 @@
-using Generated.Common;
-using Generated.GameDesign;
-using Generated.Model;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Rules.Tests.Maps;

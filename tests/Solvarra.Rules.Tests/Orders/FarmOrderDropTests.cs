@@ -1,6 +1,3 @@
-using Generated.Common;
-using Generated.GameDesign;
-using Generated.Model;
 using Solvarra.Rules.Orders;
 
 namespace Solvarra.Rules.Tests.Orders;

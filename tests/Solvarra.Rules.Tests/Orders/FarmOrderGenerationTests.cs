@@ -1,5 +1,3 @@
-using Generated.Common;
-using Generated.GameDesign;
 using Solvarra.Rules.Orders;
 
 namespace Solvarra.Rules.Tests.Orders;

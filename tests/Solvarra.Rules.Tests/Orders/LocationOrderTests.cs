@@ -1,8 +1,4 @@
-using Generated.Common;
-using Generated.GameDesign;
-using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Orders;
 
 namespace Solvarra.Rules.Tests.Orders;

@@ -1,5 +1,3 @@
-using Generated.GameDesign;
-using Generated.Model;
 using Solvarra.Rules.Production;
 
 namespace Solvarra.Rules.Tests.Production;

@@ -1,5 +1,3 @@
-using Generated.GameDesign;
-using Generated.Model;
 using Solvarra.Rules.Quests;
 using Difficulty = Generated.GameDesign.DailyQuestDifficultyType;
 

@@ -1,7 +1,4 @@
-using Generated.Common;
-using Generated.GameDesign;
 using Generated.GameDesign.Questing;
-using Generated.Model;
 using Solvarra.Rules.Quests;
 using Operation = Generated.Model.ComputeGraphOperation.Types.Operation;
 

@@ -1,6 +1,3 @@
-using Generated.Common;
-using Generated.GameDesign;
-using Generated.Model;
 using Solvarra.Rules.Store;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 

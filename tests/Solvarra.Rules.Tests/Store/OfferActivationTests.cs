@@ -1,5 +1,3 @@
-using Generated.GameDesign;
-using Generated.Model;
 using Solvarra.Rules.Store;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using OfferType = Generated.GameDesign.Offer.Types.Type;

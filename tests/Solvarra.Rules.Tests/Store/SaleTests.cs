@@ -1,6 +1,3 @@
-using Generated.Common;
-using Generated.GameDesign;
-using Generated.Model;
 using Solvarra.Rules.Store;
 
 namespace Solvarra.Rules.Tests.Store;

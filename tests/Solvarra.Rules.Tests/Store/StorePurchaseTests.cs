@@ -1,4 +1,3 @@
-using Generated.Model;
 using Google.Protobuf.Collections;
 using Solvarra.Rules.Store;
 

@@ -1,5 +1,3 @@
-using Generated.Common;
-using Generated.Model;
 using Solvarra.Rules.Tournaments;
 
 namespace Solvarra.Rules.Tests.Tournaments;

@@ -1,6 +1,3 @@
-using Generated.Common;
-using Generated.GameDesign;
-using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using DailyRewards = Solvarra.Rules.Users.DailyRewards;
 

@@ -1,5 +1,3 @@
-using Generated.GameDesign;
-using Generated.Model;
 using Solvarra.Rules.Users;
 
 namespace Solvarra.Rules.Tests.Users;
