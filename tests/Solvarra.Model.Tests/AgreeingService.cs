@@ -1,3 +1,4 @@
+using Solvarra.Model.Fixtures;
 using System.Collections.Concurrent;
 using Generated.Dump;
 using Generated.Web;

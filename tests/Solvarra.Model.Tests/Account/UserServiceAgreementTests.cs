@@ -2,6 +2,7 @@ using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Web;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Rules;

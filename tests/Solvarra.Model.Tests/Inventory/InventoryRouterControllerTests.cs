@@ -1,6 +1,7 @@
 using Generated.Common;
 using Generated.Model;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Tests.Account;
 using Solvarra.Rules.Inventories;

@@ -1,3 +1,4 @@
+using Solvarra.Model.Fixtures;
 using System.Text.Json.Nodes;
 using Generated.GameDesign;
 using Generated.Model;

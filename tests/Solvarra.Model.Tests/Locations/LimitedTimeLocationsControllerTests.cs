@@ -4,6 +4,7 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Server;
 using Solvarra.Harness.Fixtures;

@@ -5,6 +5,7 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Offers;

@@ -8,6 +8,7 @@ using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Server;

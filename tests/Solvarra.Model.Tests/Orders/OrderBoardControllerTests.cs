@@ -5,6 +5,7 @@ using Generated.Web;
 using Google.Protobuf.Collections;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Orders;

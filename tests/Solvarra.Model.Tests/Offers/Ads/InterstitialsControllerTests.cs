@@ -5,6 +5,7 @@ using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Offers.Ads;
 using Solvarra.Model.Server;
 using Solvarra.Model.Store;

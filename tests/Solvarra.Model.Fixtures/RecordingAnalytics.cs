@@ -1,7 +1,7 @@
 using System.Reflection;
 using Solvarra.Model.Analytics;
 
-namespace Solvarra.Model.Tests;
+namespace Solvarra.Model.Fixtures;
 
 /// <summary>
 /// The analytics of a model under test: it keeps each event that the model reports, by its name and arguments, and sends
