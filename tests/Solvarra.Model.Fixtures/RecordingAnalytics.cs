@@ -15,6 +15,10 @@ public class RecordingAnalytics : DispatchProxy
     /// <summary>The events reported, in order.</summary>
     public IReadOnlyList<(string Name, object?[] Arguments)> Events => _events;
 
+    /// <summary>The events that a recorder made by <see cref="Create"/> heard, in order.</summary>
+    public static IReadOnlyList<(string Name, object?[] Arguments)> EventsOf(IAnalyticsAggregator analytics) =>
+        ((RecordingAnalytics)(object)analytics).Events;
+
     /// <summary>A new recorder, seen by the model as its analytics.</summary>
     public static IAnalyticsAggregator Create(IAttributionEvents? attribution = null)
     {

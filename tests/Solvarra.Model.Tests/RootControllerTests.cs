@@ -6,6 +6,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Loading;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
@@ -242,7 +243,7 @@ public sealed class RootControllerTests
     public void Reconnect_requests_reach_those_who_listen_once_each()
     {
         using var loop = new GameLoop();
-        using var platform = new RootControllers.SignInStandIn();
+        using var platform = new SignInStandIn();
         using var root = RootControllers.Make(platform: platform);
 
         platform.RequestReconnectNow();

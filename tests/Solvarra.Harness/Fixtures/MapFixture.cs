@@ -5,14 +5,12 @@ using Generated.Web;
 using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
-using Solvarra.Game.Analytics;
 using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
-using Solvarra.Game.Store;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Store;
 
 namespace Solvarra.Harness.Fixtures;
@@ -60,7 +58,7 @@ internal sealed class MapFixture : IDisposable
         Configs,
         Info,
         new FullMapState { MapState = State, RemovablesState = new RemovablesState { MapName = MapName } },
-        new UserController(User, Configs, Server, Clock, new AnalyticsAggregator()),
+        new UserController(User, Configs, Server, Clock, RecordingAnalytics.Create()),
         Clock);
 
     public InventoryRouterController Inventory => Model.Inventory;

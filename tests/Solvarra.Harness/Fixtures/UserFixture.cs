@@ -3,10 +3,10 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Game.Analytics;
+using Solvarra.Model.Analytics;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;
-using Solvarra.Harness.Fixtures;
 using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
 
 namespace Solvarra.Harness.Fixtures;
@@ -61,7 +61,7 @@ internal sealed class UserFixture : IDisposable
 
     public TimeController Clock { get; } = new(new Timestamp { Seconds = 1_700_000_000 });
 
-    public AnalyticsAggregator Analytics { get; } = new();
+    public IAnalyticsAggregator Analytics { get; } = RecordingAnalytics.Create();
 
     public User Record { get; }
 

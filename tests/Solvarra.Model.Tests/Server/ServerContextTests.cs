@@ -1,5 +1,6 @@
 using Generated.Web;
 using Grpc.Core;
+using Solvarra.Game.Core.Lifetime;
 using Solvarra.Model.Server;
 using Solvarra.Harness.Fixtures;
 
@@ -121,7 +122,7 @@ public sealed class ServerContextTests
     [Fact]
     public void Nothing_is_sent_while_the_game_is_paused_and_the_queue_resumes_with_the_game()
     {
-        using var server = new ServerFixture();
+        using var server = new ServerFixture(pause: GamePause);
         var context = server.LogIn();
 
         Application.SetPaused(true);
@@ -138,7 +139,7 @@ public sealed class ServerContextTests
     [Fact]
     public void A_quit_sends_what_the_same_frame_queued_even_while_paused()
     {
-        using var server = new ServerFixture();
+        using var server = new ServerFixture(pause: GamePause);
         var context = server.LogIn();
         Application.SetPaused(true);
         server.Settle();
@@ -183,7 +184,7 @@ public sealed class ServerContextTests
     [Fact]
     public void Tearing_down_answers_every_waiting_caller_with_nothing_and_sends_no_more()
     {
-        using var server = new ServerFixture();
+        using var server = new ServerFixture(pause: GamePause);
         var context = server.LogIn();
         Application.SetPaused(true);
         var reads = Enumerable.Range(0, 3)
@@ -246,5 +247,13 @@ public sealed class ServerContextTests
         var settled = server.Run(context.Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None))!;
         Assert.Equal((true, onPhone), (settled.IsNoConflicts, settled.Result.Login));
         Assert.NotNull(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)));
+    }
+
+    /// <summary>The game's own pause, which holds the queue's lock while the game is minimised.</summary>
+    private static IApplicationPause GamePause()
+    {
+        var pause = SceneObject.Create("Pause").Add(new ApplicationPauseController { _lockScreen = SceneObject.Create("Lock screen") });
+        pause.Initialize(null);
+        return pause;
     }
 }
