@@ -5,11 +5,11 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
-using Solvarra.Harness;
 using Solvarra.Platform.Crashes;
 using Solvarra.Harness.Fixtures;
-using static Solvarra.Harness.Fixtures.ScriptedMaps;
+using static Solvarra.Model.Fixtures.ScriptedMaps;
 
 namespace Solvarra.Model.Tests;
 

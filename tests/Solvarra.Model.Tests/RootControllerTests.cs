@@ -9,9 +9,8 @@ using Solvarra.Model;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Game.Startup;
-using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
-using static Solvarra.Harness.Fixtures.ScriptedMaps;
+using static Solvarra.Model.Fixtures.ScriptedMaps;
 
 namespace Solvarra.Model.Tests;
 

@@ -6,8 +6,7 @@ using Solvarra.Model.Account;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
-using Solvarra.Harness.Fixtures;
-using static Solvarra.Harness.Fixtures.UserFixture;
+using static Solvarra.Model.Fixtures.UserFixture;
 
 namespace Solvarra.Model.Tests.Account;
 

@@ -3,8 +3,7 @@ using Generated.Model;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Fixtures;
 using Solvarra.Platform.Crashes;
-using Solvarra.Harness.Fixtures;
-using static Solvarra.Harness.Fixtures.UserFixture;
+using static Solvarra.Model.Fixtures.UserFixture;
 
 namespace Solvarra.Model.Tests.Account;
 

@@ -9,7 +9,6 @@ using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Store;
 
 namespace Solvarra.Model.Tests.Farm;

@@ -7,7 +7,6 @@ using Solvarra.Model.Account;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Server;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Platform.LiveOps;
 
 namespace Solvarra.Model.Tests.Locations;

@@ -6,7 +6,6 @@ using Solvarra.Model.Account;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Server;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Model.Tests.Locations;
 

@@ -9,7 +9,6 @@ using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Server;
-using Solvarra.Harness.Fixtures;
 using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
 using Solvarra.Model.Analytics;
 

@@ -8,6 +8,7 @@ using static Solvarra.Model.Tests.Offers.OfferFixture;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Offers;
 
 namespace Solvarra.Model.Tests.Offers;

@@ -53,7 +53,7 @@ public sealed class OfferServiceTests : IDisposable
         using var user = new UserController(login.User, configs, link, clock, analytics);
         var store = login.GlobalStoreState;
         var events = new EventInventoryController([], configs);
-        using var offers = Solvarra.Harness.Fixtures.TestModels.Offers(configs, link, user, clock, analytics, storeState: store, events: events);
+        using var offers = Solvarra.Model.Fixtures.TestModels.Offers(configs, link, user, clock, analytics, storeState: store, events: events);
         offers.SubscribeToGameEvents();
         offers.StartProcessing();
 

@@ -12,7 +12,6 @@ using Solvarra.Model.Orders;
 using Solvarra.Model.Server;
 using static Solvarra.Model.Tests.Orders.FarmOrderGeneratorTests;
 using Solvarra.Rules;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Model.Tests.Orders;
 

@@ -11,7 +11,6 @@ using Solvarra.Model.Maps;
 using Solvarra.Model.Orders;
 using Solvarra.Model.Server;
 using Solvarra.Rules;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Model.Tests.Orders;
 

@@ -6,7 +6,6 @@ using Solvarra.Model.Account;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Model.Tests;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Quests;
 
 namespace Solvarra.Model.Tests.Quests;

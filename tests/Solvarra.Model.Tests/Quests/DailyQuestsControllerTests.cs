@@ -7,7 +7,6 @@ using Solvarra.Model.Account;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Model.Tests;
-using Solvarra.Harness.Fixtures;
 using Difficulty = Generated.GameDesign.DailyQuestDifficultyType;
 using Solvarra.Model.Quests;
 using Solvarra.Model.Store;

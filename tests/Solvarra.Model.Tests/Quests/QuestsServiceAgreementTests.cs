@@ -4,6 +4,7 @@ using Generated.GameDesign.Questing;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Tests;
 using Solvarra.Harness.Fixtures;

@@ -1,8 +1,8 @@
 using Generated.Web;
 using Grpc.Core;
 using Solvarra.Game.Core.Lifetime;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Model.Tests.Server;
 

@@ -3,7 +3,7 @@ using Solvarra.Platform.Store;
 using Solvarra.Service.Store;
 using IssuedPurchase = Solvarra.Platform.Store.IssuedPurchase;
 
-namespace Solvarra.Harness.Fixtures;
+namespace Solvarra.Model.Fixtures;
 
 /// <summary>The store's wrapper as the tests build it, and the way from the local store to the authority of a booted service.</summary>
 public static class StoreFixtures

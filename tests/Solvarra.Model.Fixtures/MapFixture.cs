@@ -7,13 +7,12 @@ using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Solvarra.Model;
 using Solvarra.Model.Account;
-using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
 using Solvarra.Model.Store;
 
-namespace Solvarra.Harness.Fixtures;
+namespace Solvarra.Model.Fixtures;
 
 /// <summary>
 /// One map's state controller over a small design, with the player's inventories, a clock the test moves and a link that

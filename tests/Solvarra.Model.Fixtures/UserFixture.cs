@@ -4,12 +4,11 @@ using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Model.Analytics;
-using Solvarra.Model.Fixtures;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;
 using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
 
-namespace Solvarra.Harness.Fixtures;
+namespace Solvarra.Model.Fixtures;
 
 /// <summary>
 /// A small design (one unit of energy per 4 seconds, three levels) and a user controller over a record of it, on a device clock

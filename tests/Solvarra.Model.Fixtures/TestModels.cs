@@ -4,7 +4,6 @@ using Generated.Web;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Analytics;
-using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Offers;
@@ -12,7 +11,7 @@ using Solvarra.Model.Server;
 using Solvarra.Model.Quests;
 using Solvarra.Model.Store;
 
-namespace Solvarra.Harness.Fixtures;
+namespace Solvarra.Model.Fixtures;
 
 /// <summary>The model of one map, made without a connection: every account-level controller is fresh, the link records.</summary>
 public static class TestModels

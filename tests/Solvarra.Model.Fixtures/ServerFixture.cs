@@ -4,12 +4,11 @@ using Generated.Dump;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Web;
-using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Rules;
 using Solvarra.Service;
 
-namespace Solvarra.Harness.Fixtures;
+namespace Solvarra.Model.Fixtures;
 
 /// <summary>A game loop with a pause, and the real game service beside it on a temporary profile.</summary>
 internal sealed class ServerFixture : IDisposable
