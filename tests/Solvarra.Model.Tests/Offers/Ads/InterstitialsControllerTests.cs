@@ -3,7 +3,6 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Account;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Offers.Ads;
