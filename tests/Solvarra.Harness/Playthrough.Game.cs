@@ -4,6 +4,7 @@ using Solvarra.Game.Core.Transport;
 using Solvarra.Game.CutScenes;
 using Solvarra.Game.Loading;
 using Solvarra.Game.Startup;
+using Solvarra.Model.Fixtures;
 using Solvarra.Service;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Store;
@@ -78,7 +79,7 @@ public sealed partial class Playthrough
     public void StartService()
     {
         _service ??= StartServiceAt(_servicePort);
-        LocalStore.Authority = Fixtures.StoreFixtures.Link(_service.Store);
+        LocalStore.Authority = StoreFixtures.Link(_service.Store);
     }
 
     private ServiceHost StartServiceAt(int port) =>
@@ -112,7 +113,7 @@ public sealed partial class Playthrough
             _service ??= StartServiceAt(port: 0);
             VersionEndpoints.Use(_service.Address);
             Connections.TrustedCertificate = _service.Certificate;
-            LocalStore.Authority = Fixtures.StoreFixtures.Link(_service.Store);
+            LocalStore.Authority = StoreFixtures.Link(_service.Store);
         }
         if (!_options.Intro && !Preferences.HasKey(CutSceneController.CutScenePrefValue))
             Preferences.SetInt(CutSceneController.CutScenePrefValue, 1);

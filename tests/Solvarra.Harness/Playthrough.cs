@@ -1,3 +1,4 @@
+using Solvarra.Model.Fixtures;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Microsoft.Extensions.Time.Testing;

@@ -1,3 +1,4 @@
+using Solvarra.Model.Fixtures;
 using System.Collections.Concurrent;
 using Generated.Dump;
 using Generated.Web;
@@ -5,8 +6,6 @@ using Microsoft.Extensions.Time.Testing;
 using Generated.GameDesign;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Analytics;
-using Solvarra.Game.Core.Lifetime;
-using Solvarra.Game.Core.Transport;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;
 using Solvarra.Rules;
@@ -63,10 +62,8 @@ internal sealed class AgreeingService : IDisposable
     /// <summary>Logs a new player in by device; the account's records are then in <see cref="Stored"/>.</summary>
     public ServerContext LogIn()
     {
-        var pause = SceneObject.Create("Pause").Add(new ApplicationPauseController { _lockScreen = SceneObject.Create("Lock screen") });
-        pause.Initialize(null);
         Step();
-        var context = new ServerContext(_host.Address, 0, 0, 0, pause);
+        var context = new ServerContext(_host.Address, 0, 0, 0, new TestPause());
         var login = context.Login("", "", "", AuthType.AuthDevice, CancellationToken.None);
         Run(login);
         UserId = login.Result!.Result.Login;

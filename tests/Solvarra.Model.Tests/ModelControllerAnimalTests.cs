@@ -4,8 +4,8 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Tests.Farm;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Model.Tests;
 

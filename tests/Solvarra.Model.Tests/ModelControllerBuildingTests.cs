@@ -1,7 +1,7 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Model;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Model.Tests;
 

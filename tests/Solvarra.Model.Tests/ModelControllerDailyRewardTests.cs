@@ -4,8 +4,8 @@ using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Model.Tests;

@@ -5,11 +5,10 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
-using Solvarra.Harness;
 using Solvarra.Platform.Crashes;
-using Solvarra.Harness.Fixtures;
-using static Solvarra.Harness.Fixtures.ScriptedMaps;
+using static Solvarra.Model.Fixtures.ScriptedMaps;
 
 namespace Solvarra.Model.Tests;
 
@@ -22,7 +21,7 @@ public sealed class ModelControllerFetcherTests
     {
         using var loop = new GameLoop();
         var server = new RecordingServer().Serve(new Map("Meadow"));
-        using var root = RootControllers.Make(server);
+        using var root = TestModels.Root(server);
         var fetcher = root.ModelControllerFetcher;
 
         var callers = new[] { fetcher.GetModelControllerNoThrow("Meadow"), fetcher.GetModelControllerNoThrow("Meadow"), root.GetModelController("Meadow") };
@@ -42,7 +41,7 @@ public sealed class ModelControllerFetcherTests
     public void A_caller_that_gives_up_stops_only_its_own_wait()
     {
         using var loop = new GameLoop();
-        using var root = RootControllers.Make(new RecordingServer().Serve(new Map("Meadow")));
+        using var root = TestModels.Root(new RecordingServer().Serve(new Map("Meadow")));
         using var givingUp = new CancellationTokenSource();
 
         var impatient = root.ModelControllerFetcher.GetModelController("Meadow", givingUp.Token);
@@ -58,7 +57,7 @@ public sealed class ModelControllerFetcherTests
     {
         using var loop = new GameLoop();
         var server = new RecordingServer().Serve(new Map("Meadow"), new Map("Shore"));
-        using var root = RootControllers.Make(server);
+        using var root = TestModels.Root(server);
         var fetcher = root.ModelControllerFetcher;
         var meadow = loop.Drive(fetcher.GetModelControllerNoThrow("Meadow"));
 
@@ -76,7 +75,7 @@ public sealed class ModelControllerFetcherTests
     {
         using var loop = new GameLoop();
         var server = new RecordingServer().Serve(new Map("Meadow", Graph: 7));
-        var root = RootControllers.Make(server);
+        var root = TestModels.Root(server);
         var first = loop.Drive(root.GetModelController("Meadow"));
 
         root.ClearMapCache("Meadow");
@@ -97,7 +96,7 @@ public sealed class ModelControllerFetcherTests
         using var loop = new GameLoop();
         var never = new TaskCompletionSource<MapInfo?>();
         var server = new RecordingServer().AnswerLater(GameService.GetMapInfoMethodInfo, _ => never.Task);
-        var root = RootControllers.Make(server);
+        var root = TestModels.Root(server);
         using var log = new LogWatch();
 
         var waiter = root.GetModelController("Meadow");
@@ -117,7 +116,7 @@ public sealed class ModelControllerFetcherTests
         var infos = 0;
         var server = new RecordingServer().Serve(new Map("Meadow"))
             .AnswerLater(GameService.GetMapInfoMethodInfo, _ => ++infos == 1 ? first.Task : Task.FromResult<MapInfo?>(new MapInfo()));
-        using var root = RootControllers.Make(server);
+        using var root = TestModels.Root(server);
         var fetcher = root.ModelControllerFetcher;
 
         var waiter = fetcher.GetModelController("Meadow", CancellationToken.None);
@@ -134,7 +133,7 @@ public sealed class ModelControllerFetcherTests
     public void Disposing_the_fetcher_twice_only_reports_it()
     {
         using var loop = new GameLoop();
-        using var root = RootControllers.Make(new RecordingServer().Serve(new Map("Meadow")));
+        using var root = TestModels.Root(new RecordingServer().Serve(new Map("Meadow")));
         var model = loop.Drive(root.GetModelController("Meadow"));
         var reports = new List<string>();
         CrashReporter.Reported += report => reports.Add(report.Exception.Message);
@@ -151,7 +150,7 @@ public sealed class ModelControllerFetcherTests
     {
         using var loop = new GameLoop();
         var server = new RecordingServer().Serve(new Map("Meadow", Graph: 7, CrossGraph: 9), new Map("Shore", Graph: 8, CrossGraph: 9));
-        using var root = RootControllers.Make(server);
+        using var root = TestModels.Root(server);
 
         var meadow = loop.Drive(root.GetModelController("Meadow"));
         var shore = loop.Drive(root.GetModelController("Shore"));
@@ -177,7 +176,7 @@ public sealed class ModelControllerFetcherTests
             {
                 GraphState = new ComputeGraphState { GraphId = (long)request.GraphId, CreationTime = new Timestamp { Seconds = Now - 100 } },
             });
-        using var root = RootControllers.Make(server, new LoginResult { ServerTime = new Timestamp { Seconds = Now } });
+        using var root = TestModels.Root(server, new LoginResult { ServerTime = new Timestamp { Seconds = Now } });
 
         var meadow = loop.Drive(root.GetModelController("Meadow"));
         var shore = loop.Drive(root.GetModelController("Shore"));
@@ -197,7 +196,7 @@ public sealed class ModelControllerFetcherTests
             server.Answer(GameService.GetCrossGraphStateMethodInfo, _ => new GraphCrossStateResult { GraphState = new ComputeGraphState() });
         else
             server.Answer(GameService.GetComputeGraphInfoMethodInfo, _ => null);
-        using var root = RootControllers.Make(server);
+        using var root = TestModels.Root(server);
 
         var meadow = loop.Drive(root.GetModelController("Meadow"));
 
@@ -221,7 +220,7 @@ public sealed class ModelControllerFetcherTests
             });
         var login = new LoginResult { User = new User { Inventory = Holding(5) }, GamePlayConfigs = new GameplayConfigs() };
         var events = new EventInventoryController([new EventInventory { EventName = "Harvest fair", Inventory = Holding(2) }], login.GamePlayConfigs);
-        using var root = RootControllers.Make(server, login, eventInventories: events);
+        using var root = TestModels.Root(server, login, eventInventories: events);
 
         Assert.NotNull(loop.Drive(root.GetModelController("Meadow"))?.CrossQuestController);
 

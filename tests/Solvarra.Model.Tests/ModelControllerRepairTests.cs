@@ -2,8 +2,8 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Locations;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Model.Tests;
 

@@ -4,8 +4,8 @@ using Generated.GameDesign.Questing;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Locations;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Rules;
 using Solvarra.Rules.MiniGames;
 

@@ -4,7 +4,7 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Model.Tests;
 
@@ -261,7 +261,7 @@ public sealed class ModelControllerTests
         Preferences.SetInt("AutoDumpEnabled", autoDump);
         var operations = new List<ComputeGraphOperation> { new(), new() };
 
-        Drive(loop, model.RunComputeGraphTransaction(operations, 77, RootControllers.Make().ModelControllerFetcher, ["Mill", "Bridge"]));
+        Drive(loop, model.RunComputeGraphTransaction(operations, 77, TestModels.Root().ModelControllerFetcher, ["Mill", "Bridge"]));
 
         Assert.Equal(queued, server.Actions.Select(action => action.Print()));
         var transaction = server.Actions[0].RunComputeGraphTransaction;
@@ -275,7 +275,7 @@ public sealed class ModelControllerTests
         var server = new RecordingServer();
         var model = TestModels.Map("Meadow", server: server);
 
-        Assert.True(model.RunComputeGraphTransaction([], 77, RootControllers.Make().ModelControllerFetcher, []).IsCompleted);
+        Assert.True(model.RunComputeGraphTransaction([], 77, TestModels.Root().ModelControllerFetcher, []).IsCompleted);
         Assert.Empty(server.Actions);
     }
 

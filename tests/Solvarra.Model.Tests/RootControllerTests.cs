@@ -3,14 +3,10 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Analytics;
-using Solvarra.Game.Loading;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
-using Solvarra.Game.Startup;
-using Solvarra.Harness;
-using Solvarra.Harness.Fixtures;
-using static Solvarra.Harness.Fixtures.ScriptedMaps;
+using static Solvarra.Model.Fixtures.ScriptedMaps;
 
 namespace Solvarra.Model.Tests;
 
@@ -34,7 +30,7 @@ public sealed class RootControllerTests
         var login = Login(activeMap, maps.Split(','));
         login.User.ClaimedLevel = claimedLevel;
         login.GamePlayConfigs.EndlessMapConfig = new EndlessMapsConfig { MinUserLevel = minLevel };
-        using var root = RootControllers.Make(server, login);
+        using var root = TestModels.Root(server, login);
 
         Assert.True(loop.Drive(root.Prepare(CancellationToken.None)));
 
@@ -65,7 +61,7 @@ public sealed class RootControllerTests
                 },
             },
         };
-        using var root = RootControllers.Make(server, login);
+        using var root = TestModels.Root(server, login);
 
         Assert.True(loop.Drive(root.Prepare(CancellationToken.None)));
 
@@ -76,7 +72,7 @@ public sealed class RootControllerTests
     public void A_prepared_root_makes_the_start_map_active_with_the_store()
     {
         using var loop = new GameLoop();
-        using var root = RootControllers.Make(new RecordingServer().Serve(new Map("HOME")), Login("HOME", "HOME"));
+        using var root = TestModels.Root(new RecordingServer().Serve(new Map("HOME")), Login("HOME", "HOME"));
         Assert.Equal(default, root.ActiveController.Value);
 
         Assert.True(loop.Drive(root.Prepare(CancellationToken.None)));
@@ -93,7 +89,7 @@ public sealed class RootControllerTests
     {
         using var loop = new GameLoop();
         var server = new RecordingServer().Serve(cancelled ? [new Map("HOME")] : []);
-        using var root = RootControllers.Make(server, Login("HOME", "HOME"));
+        using var root = TestModels.Root(server, Login("HOME", "HOME"));
         using var start = new CancellationTokenSource();
 
         var prepared = root.Prepare(start.Token);
@@ -107,152 +103,20 @@ public sealed class RootControllerTests
     }
 
     [Fact]
-    public void Going_to_a_map_tells_the_service_announces_the_scene_and_brings_up_the_new_map()
-    {
-        using var loop = new GameLoop();
-        using var log = new LogWatch();
-        var (root, server) = Playing(loop, "HOME", "Shore");
-        var announced = new List<string>();
-        root.NextScene.Subscribe(announced.Add);
-        loop.Frames(30);
-
-        var askedAt = root.TimeController.ServerTime;
-        root.GoToMap("Shore", eventScene: false);
-        loop.Frames(30);
-
-        Assert.Equal(["Shore"], announced);
-        var request = Assert.Single(server.Requests<GoToMapParams>());
-        // The clock may pass a second's edge while the map comes up.
-        Assert.InRange(request.ExchangeTime.Seconds, askedAt, root.TimeController.ServerTime);
-        Assert.Equal(new GoToMapParams { NextMapName = "Shore", MapName = "HOME", ExchangeTime = request.ExchangeTime, NeedExchange = false },
-            request);
-        Assert.Equal("Shore", root.ActiveController.Value.ModelController?.MapName);
-        Assert.NotNull(SceneManager.Find("Shore"));
-        Assert.Null(log.Complaint());
-        root.Dispose();
-    }
-
-    [Theory]
-    [InlineData("moonstone", true)]
-    [InlineData("plank", false)] // a map's material, which the user cannot hold
-    public void A_reward_taken_along_is_added_before_the_switch_asks_for_the_exchange(string material, bool travels)
-    {
-        using var loop = new GameLoop();
-        using var log = new LogWatch();
-        var (root, server) = Playing(loop, "HOME", "Shore");
-        root.GameplayConfigs.MaterialCollection = new MaterialCollection
-        {
-            Materials = { new MaterialInfo { Id = "plank", Storage = MaterialInfo.Types.Storage.Map } },
-        };
-
-        root.GoToMap("Shore", new Reward { Materials = { new MaterialRequest { Material = material, Count = 3 } } }, eventScene: false);
-        loop.Frames(30);
-
-        Assert.Equal(travels ? 3 : 0, root.User.GetMaterialCount(material));
-        Assert.Equal(travels ? [true] : [], server.Requests<GoToMapParams>().Select(request => request.NeedExchange));
-        Assert.Equal(!travels, log.Entries.Any(entry => entry.Message.Contains("Cant add reward", StringComparison.Ordinal)));
-        root.Dispose();
-    }
-
-    [Theory]
-    [InlineData("HOME", false, false)]  // the map the player is on
-    [InlineData("Lost", false, false)]  // a map that the login does not list
-    [InlineData("Lost", true, true)]    // an event scene need not be listed
-    public void Only_a_listed_other_map_or_an_event_scene_is_travelled_to(string map, bool eventScene, bool travels)
-    {
-        using var loop = new GameLoop();
-        using var log = new LogWatch();
-        var (root, server) = Playing(loop, "HOME");
-        server.Serve(new Map("HOME"), new Map("Lost"));
-        Catalogue.Manifest = MapScenes.Content("HOME", "Lost");
-        var announced = 0;
-        root.NextScene.Subscribe(_ => announced++);
-
-        root.GoToMap(map, eventScene);
-        loop.Frames(30);
-
-        Assert.Equal(travels ? 1 : 0, announced);
-        Assert.Equal(travels ? 1 : 0, server.Requests<GoToMapParams>().Count());
-        Assert.Equal(map == "Lost" && !eventScene, log.Entries.Any(entry => entry.Message.Contains("MAP SWITCH", StringComparison.Ordinal)));
-        root.Dispose();
-    }
-
-    [Fact]
-    public void A_map_whose_scene_fails_to_load_asks_for_a_reconnect()
-    {
-        using var loop = new GameLoop();
-        var (root, _) = Playing(loop, "HOME", "Cove");
-        Catalogue.Manifest = MapScenes.Content("HOME");
-        var asked = new List<NetworkError>();
-        root.RequestedReconnect.Subscribe(asked.Add);
-
-        root.GoToMap("Cove", eventScene: false);
-        loop.Frames(30);
-
-        var error = Assert.Single(asked);
-        Assert.Equal(new NetworkError("", "", "Loaded sub scene: Cove is null", "", NetworkError.Reason.Addressable, false), error);
-        root.Dispose();
-    }
-
-    [Fact]
-    public void A_switch_still_waiting_for_the_service_goes_no_further_once_the_connection_ends()
-    {
-        using var loop = new GameLoop();
-        var answer = new TaskCompletionSource<Empty?>();
-        var (root, server) = Playing(loop, "HOME", "Shore");
-        server.AnswerLater(GameService.GoToMapMethodInfo, _ => answer.Task);
-        var completed = false;
-        root.NextScene.Subscribe(_ => { }, () => completed = true);
-
-        root.GoToMap("Shore", eventScene: false);
-        loop.Frames(2);
-        root.Dispose();
-        answer.SetResult(new Empty());
-        loop.Frames(30);
-
-        Assert.DoesNotContain(server.Requests<GetMapInfoParams>(), request => request.MapName == "Shore");
-        Assert.True(completed);
-        Assert.False(root.IsAllReady);
-    }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)] // the service gave no next map
-    public void The_next_endless_map_comes_from_the_service_and_becomes_active_without_a_map_switch_request(bool answered)
-    {
-        using var loop = new GameLoop();
-        using var log = new LogWatch();
-        var (root, server) = Playing(loop, "HOME", "EndlessPG1");
-        server.Answer(GameService.NextEndlessMapMethodInfo, _ => answered ? new NextEndlessMapResult { TargetMap = "EndlessPG1", EndlessInventory = new EventInventory() } : null);
-        var announced = 0;
-        root.NextScene.Subscribe(_ => announced++);
-
-        root.GoToEndlessMap();
-        loop.Frames(30);
-
-        Assert.Equal(1, server.CountOf(GameService.NextEndlessMapMethodInfo));
-        Assert.Equal(answered ? "EndlessPG1" : "HOME", root.ActiveController.Value.ModelController?.MapName);
-        Assert.Empty(server.Requests<GoToMapParams>());
-        Assert.Equal(0, announced);
-        Assert.Null(log.Complaint());
-        root.Dispose();
-    }
-
-    [Fact]
     public void Reconnect_requests_reach_those_who_listen_once_each()
     {
         using var loop = new GameLoop();
-        using var platform = new RootControllers.SignInStandIn();
-        using var root = RootControllers.Make(platform: platform);
+        using var platform = new SignInStandIn();
+        using var root = TestModels.Root(platform: platform);
 
         platform.RequestReconnectNow();
         var asked = new List<NetworkError>();
         root.RequestedReconnect.Subscribe(asked.Add);
         platform.RequestReconnectNow();
         root.ReconnectNoError();
-        GameFlowController.IsDebugDevice = false;
+        TestDevice.IsOn = false;
         root.Reconnect();
-        GameFlowController.IsDebugDevice = true;
+        TestDevice.IsOn = true;
         root.Reconnect();
 
         Assert.Equal([NetworkError.NullError, NetworkError.NullError, NetworkError.NullError], asked);
@@ -266,7 +130,7 @@ public sealed class RootControllerTests
         using var loop = new GameLoop();
         var server = new RecordingServer().Answer(GameService.GetUSDExchangeRateMethodInfo,
             request => answered && request.Currency == "EUR" ? new GetUSDExchangeRateResponse { Rate = 0.92f } : null);
-        using var root = RootControllers.Make(server);
+        using var root = TestModels.Root(server);
 
         Assert.Equal(expected, loop.Drive(root.GetExchangeRate("EUR", CancellationToken.None)));
     }
@@ -276,7 +140,7 @@ public sealed class RootControllerTests
     {
         using var loop = new GameLoop();
         var server = new RecordingServer();
-        using var root = RootControllers.Make(server);
+        using var root = TestModels.Root(server);
 
         root.ChangeAdSource("meadow_campaign");
 
@@ -294,17 +158,5 @@ public sealed class RootControllerTests
         };
         login.AvailableMaps.Briefs.AddRange(maps.Select(name => new MapInfoBrief { Name = name }));
         return login;
-    }
-
-    /// <summary>A connection whose start map is on screen, with these maps listed, served and in the catalogue.</summary>
-    private static (RootController Root, RecordingServer Server) Playing(GameLoop loop, params string[] maps)
-    {
-        Catalogue.Manifest = MapScenes.Content(maps);
-        var server = new RecordingServer().Serve(maps.Select(name => new Map(name)).ToArray()).Answer(GameService.GoToMapMethodInfo, _ => new Empty());
-        var player = new MapScenePlayer();
-        var root = RootControllers.Make(server, Login(maps[0], maps), player);
-        Assert.True(loop.Drive(root.Prepare(CancellationToken.None)));
-        Assert.True(loop.Drive(player.Init(root, new AnalyticsAggregator(), LoadingViews.Plain(), null!, null!, null!, null, CancellationToken.None)));
-        return (root, server);
     }
 }

@@ -6,6 +6,7 @@ using Solvarra.Game.Loading;
 using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 using Solvarra.Platform.Crashes;
 
 namespace Solvarra.Content.Tests.Loading;

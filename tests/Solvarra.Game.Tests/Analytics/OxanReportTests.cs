@@ -5,10 +5,10 @@ using Generated.Web;
 using Solvarra.Game.Analytics;
 using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Game.Startup;
 using Solvarra.Game.World.MapObjects;
-using Solvarra.Harness.Fixtures;
 using SolvarraAnalytics.Generated;
 using Solvarra.Model.Analytics;
 

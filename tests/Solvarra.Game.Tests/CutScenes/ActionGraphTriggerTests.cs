@@ -3,6 +3,7 @@ using Solvarra.Game.CutScenes;
 using Solvarra.Game.CutScenes.Triggers;
 using Solvarra.Model;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 using static Solvarra.Game.Tests.CutScenes.ActionGraphs;
 
 namespace Solvarra.Game.Tests.CutScenes;

@@ -7,7 +7,7 @@ using Solvarra.Game.MiniGames;
 using Solvarra.Game.MiniGames.Hog;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Tests.Ui.Building;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Graphs;
 

@@ -1,5 +1,5 @@
 using Solvarra.Game.Graphs.Engine;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 using static Solvarra.Game.Tests.Graphs.Graphs;
 
 namespace Solvarra.Game.Tests.Graphs;

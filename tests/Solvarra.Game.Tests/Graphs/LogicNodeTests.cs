@@ -1,6 +1,6 @@
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 using static Solvarra.Game.Tests.Graphs.Graphs;
 
 namespace Solvarra.Game.Tests.Graphs;

@@ -6,8 +6,8 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.References;
 using Solvarra.Game.Loading;
 using Solvarra.Model;
-using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 using Solvarra.Platform.Analytics;
 using Solvarra.Model.Analytics;
 

@@ -1,6 +1,6 @@
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.MiniGames.Hog;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.MiniGames;
 

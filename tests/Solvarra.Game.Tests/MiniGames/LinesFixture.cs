@@ -4,6 +4,7 @@ using Solvarra.Game.Loading;
 using Solvarra.Game.MiniGames.Lines;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Rules.MiniGames;
 
 namespace Solvarra.Game.Tests.MiniGames;

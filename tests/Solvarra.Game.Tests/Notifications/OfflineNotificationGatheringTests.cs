@@ -1,3 +1,4 @@
+using Solvarra.Model.Fixtures;
 using System.Globalization;
 using Generated.GameDesign;
 using Generated.Model;
@@ -8,7 +9,7 @@ using Solvarra.Game.Tests.World.MapObjects;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 using Solvarra.Model.Server;
-using static Solvarra.Harness.Fixtures.ScriptedMaps;
+using static Solvarra.Model.Fixtures.ScriptedMaps;
 
 namespace Solvarra.Game.Tests.Notifications;
 

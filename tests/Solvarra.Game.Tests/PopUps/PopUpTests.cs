@@ -1,5 +1,5 @@
-using Solvarra.Harness.Fixtures;
 using Solvarra.Game.PopUps;
+using Solvarra.Model.Fixtures;
 using static Solvarra.Game.PopUps.UiViewController;
 
 namespace Solvarra.Game.Tests.PopUps;

@@ -1,3 +1,4 @@
+using Solvarra.Model.Fixtures;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Solvarra.Game.Startup;

@@ -1,5 +1,5 @@
 using Solvarra.Game.Startup.Downloads;
-using Solvarra.Harness;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Startup;
 

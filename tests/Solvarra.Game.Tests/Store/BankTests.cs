@@ -4,6 +4,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 using SlotState = Solvarra.Model.Offers.BankController.DynamicSlotState;
 
 namespace Solvarra.Game.Tests.Store;

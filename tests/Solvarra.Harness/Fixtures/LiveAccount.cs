@@ -9,6 +9,7 @@ using Solvarra.Game.Core.Lifetime;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Game.Loading;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Game.Notifications;
 using Solvarra.Model.Server;
@@ -347,7 +348,7 @@ public sealed class LiveAccount : IDisposable
             ?? throw new InvalidOperationException("The service gave no monetization state.");
         StoreState = monetization.GlobalStoreState ??= new GlobalStoreState();
         Root = Own(new RootController(Login, Context, StoreFixtures.IdleStore(), null!, null!, new AnalyticsAggregator(),
-            new OfflineNotificationController(), EventInventories, Pause, "", "", "", "", Own(new RootControllers.SignInStandIn()),
+            new OfflineNotificationController(), EventInventories, Pause, "", "", "", "", Own(new SignInStandIn()),
             new MapScenePlayer(), monetization));
         if (!Run(Root.Prepare(none)))
             throw new InvalidOperationException("The root controller did not get ready.");

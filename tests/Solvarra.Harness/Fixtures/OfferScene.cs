@@ -12,6 +12,7 @@ using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup.Downloads;
 using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Quests;

@@ -1,8 +1,8 @@
 using Generated.Model;
 using Generated.Web;
 using Solvarra.Model.Account;
-using Solvarra.Harness.Fixtures;
-using ServiceLink = Solvarra.Harness.Fixtures.RecordingServer;
+using Solvarra.Model.Fixtures;
+using ServiceLink = Solvarra.Model.Fixtures.RecordingServer;
 
 namespace Solvarra.Model.Tests.Account;
 

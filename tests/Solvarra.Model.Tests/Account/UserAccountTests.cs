@@ -3,9 +3,10 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
+using Solvarra.Model.Analytics;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
-using Solvarra.Harness.Fixtures;
-using static Solvarra.Harness.Fixtures.UserFixture;
+using static Solvarra.Model.Fixtures.UserFixture;
 
 namespace Solvarra.Model.Tests.Account;
 
@@ -142,7 +143,6 @@ public sealed class UserAccountTests
     public async Task A_new_name_shows_at_once_and_stays_only_if_the_server_takes_it(string answer, string kept)
     {
         using var game = new UserFixture(new User { Inventory = new(), Name = "Old" });
-        using var log = new LogLines();
 
         game.Server.Answer(GameService.SetUserNameMethodInfo, _ => new SetUserNameResult { Result = answer });
 
@@ -154,7 +154,7 @@ public sealed class UserAccountTests
         Assert.Equal(answer, await renaming);
         Assert.Equal(kept, game.Record.Name);
         Assert.Equal("New", ((SetUserNameParams)Assert.Single(game.Server.Calls).Request).UserName);
-        Assert.Equal(1, log.Count("LogEvent:UserSetNewName"));
+        Assert.Single(RecordingAnalytics.EventsOf(game.Analytics), e => e.Name == nameof(IAnalyticsAggregator.LogEvent) && e.Arguments[0] is "UserSetNewName");
     }
 
     [Fact]

@@ -1,8 +1,9 @@
 using Generated.Common;
 using Generated.Model;
+using Solvarra.Model.Analytics;
+using Solvarra.Model.Fixtures;
 using Solvarra.Platform.Crashes;
-using Solvarra.Harness.Fixtures;
-using static Solvarra.Harness.Fixtures.UserFixture;
+using static Solvarra.Model.Fixtures.UserFixture;
 
 namespace Solvarra.Model.Tests.Account;
 
@@ -21,7 +22,6 @@ public sealed class UserEnergyAndLevelTests
         var (expended, changed) = (new List<int>(), new List<int>());
         user.EnergyExpended.Subscribe(expended.Add);
         user.EnergyChanged.Subscribe(changed.Add);
-        using var log = new LogLines();
 
         Assert.Equal(before, user.EnergyNow());
         Assert.True(user.SpendEnergy(spent, "Meadow", removablePathPlacedId: 12));
@@ -30,7 +30,8 @@ public sealed class UserEnergyAndLevelTests
         Assert.Equal(after, user.EnergyNow());
         Assert.Equal([spent], expended);
         Assert.Equal([after], changed);
-        Assert.Equal(1, log.Count($"LogEvent:EnergySpend priority:Medium params:(MapName,Meadow); (ActiveMap,HOME); (SpendAmount,{spent}); (Value,{after}); (RemovablePathPlacedId,12)"));
+        var report = Assert.Single(RecordingAnalytics.EventsOf(game.Analytics), e => e.Name == nameof(IAnalyticsAggregator.EnergyHasBeenSpent));
+        Assert.Equal<object?>(["Meadow", "HOME", spent, after, 12], report.Arguments);
     }
 
     [Theory]

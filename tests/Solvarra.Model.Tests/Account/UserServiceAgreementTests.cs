@@ -2,10 +2,10 @@ using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Web;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Rules;
-using static Solvarra.Harness.Fixtures.UserFixture;
+using static Solvarra.Model.Fixtures.UserFixture;
 
 namespace Solvarra.Model.Tests.Account;
 

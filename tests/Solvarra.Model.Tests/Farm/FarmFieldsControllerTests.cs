@@ -5,10 +5,10 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
 using Solvarra.Model.Farm;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Store;
 
 namespace Solvarra.Model.Tests.Farm;

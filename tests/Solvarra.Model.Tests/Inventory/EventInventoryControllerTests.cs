@@ -1,7 +1,6 @@
 using Generated.Model;
 using Solvarra.Model.Inventory;
-using Solvarra.Harness.Fixtures;
-using static Solvarra.Harness.Fixtures.UserFixture;
+using static Solvarra.Model.Fixtures.UserFixture;
 
 namespace Solvarra.Model.Tests.Inventory;
 

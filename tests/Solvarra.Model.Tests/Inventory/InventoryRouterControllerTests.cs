@@ -1,11 +1,11 @@
 using Generated.Common;
 using Generated.Model;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Tests.Account;
 using Solvarra.Rules.Inventories;
-using Solvarra.Harness.Fixtures;
-using static Solvarra.Harness.Fixtures.UserFixture;
+using static Solvarra.Model.Fixtures.UserFixture;
 
 namespace Solvarra.Model.Tests.Inventory;
 

@@ -1,12 +1,12 @@
 using Generated.Common;
 using Generated.Model;
 using Generated.Web;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Server;
 using Solvarra.Model.Tests.Account;
 using Solvarra.Rules;
-using Solvarra.Harness.Fixtures;
-using static Solvarra.Harness.Fixtures.UserFixture;
+using static Solvarra.Model.Fixtures.UserFixture;
 
 namespace Solvarra.Model.Tests.Inventory;
 

@@ -1,9 +1,9 @@
+using Solvarra.Model.Fixtures;
 using System.Text.Json.Nodes;
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;

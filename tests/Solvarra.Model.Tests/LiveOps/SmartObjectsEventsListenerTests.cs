@@ -1,4 +1,5 @@
-using Solvarra.Game.Analytics;
+using Solvarra.Model.Analytics;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.LiveOps;
 using Solvarra.Platform.LiveOps;
 
@@ -7,15 +8,16 @@ namespace Solvarra.Model.Tests.LiveOps;
 public sealed class SmartObjectsEventsListenerTests : IDisposable
 {
     private readonly GameLoop _loop = new();
-    private readonly List<string> _events = [];
-    private readonly SmartObjectsEventsListener _listener = new(new AnalyticsAggregator());
+    private readonly IAnalyticsAggregator _analytics = RecordingAnalytics.Create();
+    private readonly SmartObjectsEventsListener _listener;
 
-    public SmartObjectsEventsListenerTests() =>
-        EngineLog.Logged += entry =>
-        {
-            if (entry.Message.StartsWith("[Analytics] [AnalyticsAggregator] LogEvent:", StringComparison.Ordinal))
-                _events.Add(entry.Message["[Analytics] [AnalyticsAggregator] LogEvent:".Length..]);
-        };
+    public SmartObjectsEventsListenerTests() => _listener = new(_analytics);
+
+    /// <summary>The events logged with a priority, each as its name, its priority and its parameters.</summary>
+    private IEnumerable<string> Reported => RecordingAnalytics.EventsOf(_analytics)
+        .Where(static e => e.Name == nameof(IAnalyticsAggregator.LogEvent) && e.Arguments.Length == 3)
+        .Select(static e => $"{e.Arguments[0]} priority:{e.Arguments[1]} params:"
+            + string.Join("; ", ((Param[])e.Arguments[2]!).Select(static p => $"({p.Name},{p.Value})")));
 
     public void Dispose() => _loop.Dispose();
 
@@ -24,17 +26,17 @@ public sealed class SmartObjectsEventsListenerTests : IDisposable
     {
         _listener.OnSegmentUpdated(new LiveOpsSegmentInfo(new LiveOpsNamed("Newcomers"), IsIn: false));
         _listener.OnSegmentUpdated(new LiveOpsSegmentInfo(null, IsIn: true));
-        Assert.Empty(_events);
+        Assert.Empty(Reported);
 
         _listener.OnSegmentUpdated(new LiveOpsSegmentInfo(new LiveOpsNamed("Newcomers"), IsIn: true));
-        Assert.Equal(["BalancySegmentUpdated priority:Low params:(SegmentName,Newcomers); (BalancyUserId,)"], _events);
+        Assert.Equal(["BalancySegmentUpdated priority:Low params:(SegmentName,Newcomers); (BalancyUserId,)"], Reported);
     }
 
     [Fact]
     public void A_test_without_a_variant_is_reported_with_the_variant_null()
     {
         _listener.OnAbTestStarted(new LiveOpsAbTestInfo(new LiveOpsNamed("Pack"), null, false, LiveOpsTestStatus.Active));
-        Assert.Equal(["OnAbTestStarted priority:Medium params:(Name,Pack); (Variant,null)"], _events);
+        Assert.Equal(["OnAbTestStarted priority:Medium params:(Name,Pack); (Variant,null)"], Reported);
     }
 
     [Fact]

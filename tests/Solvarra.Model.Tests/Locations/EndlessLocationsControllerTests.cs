@@ -2,9 +2,9 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Server;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Model.Tests.Locations;
 

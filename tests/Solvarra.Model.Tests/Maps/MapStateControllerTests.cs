@@ -1,9 +1,9 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Maps;
-using Solvarra.Harness.Fixtures;
-using static Solvarra.Harness.Fixtures.MapFixture;
+using static Solvarra.Model.Fixtures.MapFixture;
 
 namespace Solvarra.Model.Tests.Maps;
 

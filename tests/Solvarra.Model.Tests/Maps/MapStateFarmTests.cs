@@ -2,8 +2,8 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Harness.Fixtures;
-using static Solvarra.Harness.Fixtures.MapFixture;
+using Solvarra.Model.Fixtures;
+using static Solvarra.Model.Fixtures.MapFixture;
 
 namespace Solvarra.Model.Tests.Maps;
 

@@ -5,13 +5,13 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Server;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Rules;
-using static Solvarra.Harness.Fixtures.MapFixture;
+using static Solvarra.Model.Fixtures.MapFixture;
 using Solvarra.Model.Quests;
 using Solvarra.Model.Store;
 
@@ -130,7 +130,7 @@ public sealed class MapStateServiceAgreementTests
         return new ModelController(
             new EventInventoryController([], configs),
             state,
-            Solvarra.Harness.Fixtures.TestModels.Offers(configs, context, user, clock, analytics),
+            Solvarra.Model.Fixtures.TestModels.Offers(configs, context, user, clock, analytics),
             info,
             configs,
             context,
@@ -138,8 +138,8 @@ public sealed class MapStateServiceAgreementTests
             new ReceivedRewardController(context, clock),
             clock,
             analytics,
-            Solvarra.Harness.Fixtures.TestModels.Graph(info, configs, context, clock, user),
-            Solvarra.Harness.Fixtures.TestModels.Graph(info, configs, context, clock, user),
+            Solvarra.Model.Fixtures.TestModels.Graph(info, configs, context, clock, user),
+            Solvarra.Model.Fixtures.TestModels.Graph(info, configs, context, clock, user),
             new LimitedTimeLocationsController(new Generated.Model.LimitedTimeLocations(), user, configs, context, clock, analytics, balancy: null),
             new CustomQuestsController(new Generated.Model.CustomQuests(), configs, context, clock, user),
             new EndlessLocationsController(new Generated.Model.EndlessLocations(), configs, clock, context),

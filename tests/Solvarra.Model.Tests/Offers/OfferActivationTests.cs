@@ -2,8 +2,8 @@ using Generated.GameDesign;
 using Generated.Web;
 using static Solvarra.Model.Offers.OfferController;
 using static Solvarra.Model.Tests.Offers.OfferFixture;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Offers;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Model.Tests.Offers;
 

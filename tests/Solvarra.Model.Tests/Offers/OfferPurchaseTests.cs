@@ -3,11 +3,11 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Harness.Fixtures;
 using static Solvarra.Model.Tests.Offers.OfferFixture;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Offers;
 
 namespace Solvarra.Model.Tests.Offers;
@@ -106,7 +106,7 @@ public sealed class OfferPurchaseTests
             User = new User { Inventory = new() { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = 10 } } } },
         };
         var server = new RecordingServer().Serve(new ScriptedMaps.Map("Meadow"));
-        using var root = RootControllers.Make(server, login);
+        using var root = TestModels.Root(server, login);
         var offers = root.OfferController;
         offers.SubscribeToGameEvents();
         offers.StartProcessing();

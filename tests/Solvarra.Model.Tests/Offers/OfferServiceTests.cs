@@ -4,14 +4,12 @@ using Generated.GameDesign.Questing;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Game.Core.Lifetime;
-using Solvarra.Game.Core.Transport;
 using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Server;
-using Solvarra.Game.Store;
 using Solvarra.Rules;
 using Solvarra.Service;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
@@ -41,10 +39,8 @@ public sealed class OfferServiceTests : IDisposable
     [Fact]
     public void Gem_purchases_and_cashback_leave_the_services_records_equal_to_the_clients()
     {
-        var pause = SceneObject.Create("Pause").Add(new ApplicationPauseController { _lockScreen = SceneObject.Create("Lock screen") });
-        pause.Initialize(null);
         _loop.Tick(Frame);
-        var link = new ServerContext(_host.Address, 0, 0, 0, pause);
+        var link = new ServerContext(_host.Address, 0, 0, 0, new TestPause());
         var login = Run(link.Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!.Result;
         var configs = login.GamePlayConfigs;
         var clock = new TimeController(login.ServerTime);
@@ -52,7 +48,7 @@ public sealed class OfferServiceTests : IDisposable
         using var user = new UserController(login.User, configs, link, clock, analytics);
         var store = login.GlobalStoreState;
         var events = new EventInventoryController([], configs);
-        using var offers = Solvarra.Harness.Fixtures.TestModels.Offers(configs, link, user, clock, analytics, storeState: store, events: events);
+        using var offers = Solvarra.Model.Fixtures.TestModels.Offers(configs, link, user, clock, analytics, storeState: store, events: events);
         offers.SubscribeToGameEvents();
         offers.StartProcessing();
 

@@ -3,8 +3,8 @@ using Generated.GameDesign;
 using static Solvarra.Model.Tests.Offers.OfferFixture;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Offers;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Model.Tests.Offers;
 

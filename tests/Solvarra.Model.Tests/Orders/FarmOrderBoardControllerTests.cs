@@ -5,13 +5,13 @@ using Generated.Web;
 using Google.Protobuf.Collections;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Orders;
 using Solvarra.Model.Server;
 using static Solvarra.Model.Tests.Orders.FarmOrderGeneratorTests;
 using Solvarra.Rules;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Model.Tests.Orders;
 

@@ -1,8 +1,8 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Orders;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Model.Tests.Orders;
 

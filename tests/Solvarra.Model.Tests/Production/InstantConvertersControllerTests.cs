@@ -1,8 +1,8 @@
 using Generated.GameDesign;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Tests.Maps;
-using static Solvarra.Harness.Fixtures.MapFixture;
+using static Solvarra.Model.Fixtures.MapFixture;
 using Solvarra.Model.Production;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Model.Tests.Production;
 

@@ -1,9 +1,9 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Tests.Maps;
-using Solvarra.Harness.Fixtures;
-using static Solvarra.Harness.Fixtures.MapFixture;
+using static Solvarra.Model.Fixtures.MapFixture;
 
 namespace Solvarra.Model.Tests.Production;
 

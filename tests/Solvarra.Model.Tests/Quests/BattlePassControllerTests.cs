@@ -4,9 +4,9 @@ using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Model.Tests;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Quests;
 
 namespace Solvarra.Model.Tests.Quests;

@@ -3,9 +3,9 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Model.Tests;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Quests;
 
 namespace Solvarra.Model.Tests.Quests;

@@ -4,10 +4,10 @@ using Generated.GameDesign.Questing;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Server;
 using Solvarra.Model.Tests;
-using Solvarra.Harness.Fixtures;
 using Operation = Generated.Model.ComputeGraphOperation.Types.Operation;
 using PositionType = Generated.GameDesign.Questing.QuestMapPositionState.Types.PositionType;
 using Solvarra.Model.Quests;
@@ -173,7 +173,7 @@ public sealed class QuestControllerTests
             design.Nodes.Add(node);
         var quests = new QuestController(new ComputeGraphState { GraphId = 1 }, design, info, configs, server, clock,
             new LocationsProgressController(model.User, server, configs));
-        return new Fixture(quests, model, RootControllers.Make(server));
+        return new Fixture(quests, model, TestModels.Root(server));
     }
 
     private static async Task<bool> Done(Task task)

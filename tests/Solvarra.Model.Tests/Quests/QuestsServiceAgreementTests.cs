@@ -4,9 +4,9 @@ using Generated.GameDesign.Questing;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Tests;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Rules;
 using static Solvarra.Model.Tests.AgreeingService;
 using Difficulty = Generated.GameDesign.DailyQuestDifficultyType;
@@ -140,7 +140,7 @@ public sealed class QuestsServiceAgreementTests
         var state = new ComputeGraphState { UserId = service.UserId, GraphId = (long)Graph, Version = 2, CreationTime = new Timestamp { Seconds = Start } };
         var quests = new QuestController(state, graph, info, configs, context, clock, new LocationsProgressController(user, context, configs));
         var model = TestModels.Map(Home, isHome: true, server: context, configs: configs, info: info, user: user, clock: clock, quests: quests);
-        using var root = RootControllers.Make();
+        using var root = TestModels.Root();
 
         service.Run(model.RunComputeGraphTransaction(
             [Begin(5), Data(5, "seen", "true"), Complete(5), Marked(7), Step(3), Data(5, "seen", "false")], Graph, root.ModelControllerFetcher, []));

@@ -1,8 +1,8 @@
 using Generated.Web;
 using Grpc.Core;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Platform.SignIn;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Model.Tests.Server;
 

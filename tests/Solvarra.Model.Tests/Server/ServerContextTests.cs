@@ -1,7 +1,7 @@
 using Generated.Web;
 using Grpc.Core;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Model.Tests.Server;
 
@@ -119,38 +119,6 @@ public sealed class ServerContextTests
     }
 
     [Fact]
-    public void Nothing_is_sent_while_the_game_is_paused_and_the_queue_resumes_with_the_game()
-    {
-        using var server = new ServerFixture();
-        var context = server.LogIn();
-
-        Application.SetPaused(true);
-        context.EnqueueAction(ServerFixture.StoreData("note", "paused"));
-        server.Settle();
-        Assert.Empty(server.Sent);
-        Assert.Equal(1, context.CountRequests());
-
-        Application.SetPaused(false);
-        server.Until(() => server.Sent.Any() && !context.Processing.Value);
-        Assert.Equal("paused", server.Stored.NamedData.Single().Data);
-    }
-
-    [Fact]
-    public void A_quit_sends_what_the_same_frame_queued_even_while_paused()
-    {
-        using var server = new ServerFixture();
-        var context = server.LogIn();
-        Application.SetPaused(true);
-        server.Settle();
-
-        context.EnqueueAction(ServerFixture.StoreData("note", "last words"));
-        Application.Quit();
-        server.Until(() => Application.HasQuit);
-
-        Assert.Equal("last words", server.Stored.NamedData.Single().Data);
-    }
-
-    [Fact]
     public void A_quit_does_not_wait_for_a_service_that_is_gone()
     {
         using var server = new ServerFixture();
@@ -178,31 +146,6 @@ public sealed class ServerContextTests
             server.Loop.Tick(1 / 60f);
 
         Assert.InRange(frames, ServerContext.QuitPatience.TotalSeconds * 60 - 2, ServerContext.QuitPatience.TotalSeconds * 60 + 2);
-    }
-
-    [Fact]
-    public void Tearing_down_answers_every_waiting_caller_with_nothing_and_sends_no_more()
-    {
-        using var server = new ServerFixture();
-        var context = server.LogIn();
-        Application.SetPaused(true);
-        var reads = Enumerable.Range(0, 3)
-            .Select(_ => context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None))
-            .ToList();
-        context.EnqueueAction(ServerFixture.StoreData("note", "dropped"));
-        server.Settle();
-
-        context.CancelAll();
-        Application.SetPaused(false);
-        server.Settle();
-
-        Assert.All(reads, read => Assert.Null(server.Run(read)));
-        Assert.Empty(server.Sent);
-        var late = context.EnqueueRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None);
-        Assert.False(late.IsCompleted, "A call never ends at once, not even on a torn-down connection.");
-        Assert.Null(server.Run(late));
-        Assert.Null(context.RequestStream(GameService.GetDataMethodInfo, new GetDataParams(), CancellationToken.None));
-        Assert.Empty(server.Stored.NamedData);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using Solvarra.Harness.Fixtures;
 using Generated.Web;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Model.Store;
 using Solvarra.Platform.Store;

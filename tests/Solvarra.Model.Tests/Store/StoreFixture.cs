@@ -5,8 +5,8 @@ using Generated.Web;
 using Google.Protobuf.Collections;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Server;
 using Solvarra.Model.Store;
@@ -41,7 +41,7 @@ internal sealed class StoreFixture : IDisposable
         Server.Answer(GameService.PrepareIapPurchaseMethodInfo, _ => new PrepareIapPurchaseResult { IsOk = true })
             .Answer(GameService.RegisterIapPurchaseMethodInfo, Register)
             .Answer(GameService.CollectIapPurchaseMethodInfo, _ => new CollectIapPurchaseResult { RecordIsInvalid = CollectRefused });
-        Root = RootControllers.Make(Server);
+        Root = TestModels.Root(Server);
     }
 
     public FakeTimeProvider Time { get; } = new(DateTimeOffset.FromUnixTimeSeconds(Start));

@@ -2,7 +2,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.Collections;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Store;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
 

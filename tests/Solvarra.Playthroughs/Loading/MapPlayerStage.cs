@@ -8,6 +8,7 @@ using Solvarra.Game.PopUps;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Playthroughs.Loading;
 

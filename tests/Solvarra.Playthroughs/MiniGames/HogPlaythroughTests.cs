@@ -9,7 +9,6 @@ using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Harness;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Playthroughs.Quests;
 using static Solvarra.Harness.Fixtures.HogHands;
 

@@ -9,7 +9,7 @@ using Solvarra.Engine.Ui;
 using Solvarra.Model;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Storage;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 using Solvarra.Playthroughs.Loading;
 
 namespace Solvarra.Playthroughs.Rewards;

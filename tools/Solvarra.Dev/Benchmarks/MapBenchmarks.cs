@@ -1,3 +1,4 @@
+using Solvarra.Model.Fixtures;
 using System.Diagnostics;
 using Solvarra.Content.Design;
 using Solvarra.Content.World.Maps;

@@ -7,8 +7,8 @@ using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Ui.BattlePass;
 using Solvarra.Game.Ui.Progression;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 

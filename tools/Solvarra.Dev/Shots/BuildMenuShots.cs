@@ -7,7 +7,7 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
 using Solvarra.Game.Ui.Building;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 

@@ -10,6 +10,7 @@ using Solvarra.Game.Startup.Downloads;
 using Solvarra.Game.Store;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Offers;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 

@@ -16,7 +16,7 @@ using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Game.Ui.Production;
 using Solvarra.Game.World.MapObjects;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 

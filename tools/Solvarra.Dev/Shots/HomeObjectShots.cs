@@ -10,7 +10,7 @@ using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.CutScenes;
 using Solvarra.Model;
 using Solvarra.Game.World.MapObjects;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 

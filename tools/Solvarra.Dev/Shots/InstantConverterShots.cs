@@ -1,8 +1,8 @@
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Design;
 using Solvarra.Content.World.Farm;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Game.Ui.Hud;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 

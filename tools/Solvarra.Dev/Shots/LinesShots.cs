@@ -7,7 +7,7 @@ using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Loading;
 using Solvarra.Game.MiniGames;
 using Solvarra.Game.MiniGames.Lines;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 using Solvarra.Rules.MiniGames;
 
 namespace Solvarra.Dev.Shots;

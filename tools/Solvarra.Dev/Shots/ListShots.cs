@@ -11,7 +11,7 @@ using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
 using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.World.MapObjects;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 

@@ -9,7 +9,7 @@ using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Game.World.MapObjects;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 

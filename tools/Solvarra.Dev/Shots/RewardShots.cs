@@ -10,7 +10,7 @@ using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Storage;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 

@@ -13,6 +13,7 @@ using Solvarra.Game.Ui.Offers;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Server;
 using Solvarra.Model.Store;

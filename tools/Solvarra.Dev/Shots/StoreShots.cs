@@ -7,7 +7,7 @@ using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
 using Solvarra.Game.Store;
 using Solvarra.Game.Startup.Downloads;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Dev.Shots;
 

@@ -8,6 +8,7 @@ using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Store;
 using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Source = Solvarra.Game.Analytics.AnalyticsAggregator.SubscriptionScreenSource;
 
 namespace Solvarra.Dev.Shots;

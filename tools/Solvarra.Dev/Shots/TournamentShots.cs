@@ -10,8 +10,8 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Game.Leaderboards;
 using Solvarra.Game.Ui.Tournaments;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 
 namespace Solvarra.Dev.Shots;

@@ -1,3 +1,4 @@
+using Solvarra.Model.Fixtures;
 using System.Collections;
 using Generated.Common;
 using Google.Protobuf;
@@ -9,7 +10,6 @@ using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Graphs.Nodes;
 using Solvarra.Game.Quests;
 using Solvarra.Game.Quests.Nodes;
-using Solvarra.Harness.Fixtures;
 using static Solvarra.Game.Tests.Graphs.Graphs;
 
 namespace Solvarra.Game.Tests.DevTools.TestBot;

@@ -48,7 +48,7 @@ public sealed class OverlaysTests
     {
         using var loop = new GameLoop();
         var panel = OfferPanel();
-        var model = Harness.Fixtures.TestModels.Map("HOME", isHome: true);
+        var model = Solvarra.Model.Fixtures.TestModels.Map("HOME", isHome: true);
         model.User.Model.ClaimedLevel = 3;
         model.OfferController.GlobalStoreState.OfferValue = 5;
         panel.Initialize(model);

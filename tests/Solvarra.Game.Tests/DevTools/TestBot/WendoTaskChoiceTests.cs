@@ -4,8 +4,8 @@ using Generated.Model;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.DevTools.TestBot.Tasks;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Location = Generated.GameDesign.MaterialInfo.Types.Location;
 
 namespace Solvarra.Game.Tests.DevTools.TestBot;

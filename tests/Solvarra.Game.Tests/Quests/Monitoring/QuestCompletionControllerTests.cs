@@ -1,12 +1,12 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.Quests.Monitoring;
-using Solvarra.Harness.Fixtures;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Tests.Quests.Monitoring;

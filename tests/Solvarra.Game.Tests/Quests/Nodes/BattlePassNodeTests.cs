@@ -6,8 +6,8 @@ using Microsoft.Extensions.Time.Testing;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Graphs.Engine;
 using Solvarra.Game.Quests.Nodes;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Tests.Quests.Nodes;

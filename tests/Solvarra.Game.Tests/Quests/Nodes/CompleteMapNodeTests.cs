@@ -3,9 +3,9 @@ using Solvarra.Game.Analytics;
 using Solvarra.Game.Analytics.Attribution;
 using Solvarra.Game.Core.Containers;
 using Solvarra.Game.Quests.Nodes;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
+using Solvarra.Model.Fixtures;
 using Solvarra.Platform.Analytics;
 
 namespace Solvarra.Game.Tests.Quests.Nodes;

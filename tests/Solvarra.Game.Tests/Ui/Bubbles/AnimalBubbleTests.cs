@@ -5,10 +5,10 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Bubbles;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.World.MapObjects;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Bubbles;
 

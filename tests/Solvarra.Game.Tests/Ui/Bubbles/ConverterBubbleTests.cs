@@ -6,10 +6,10 @@ using Solvarra.Content.Bubbles;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Game.Core.Scenes;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.World.MapObjects;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Bubbles;
 

@@ -8,7 +8,7 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Model;
 using Solvarra.Game.Ui.Building;
 using Solvarra.Game.World.MapObjects;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Building;
 

@@ -1,7 +1,7 @@
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Ui.Building;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 using State = Solvarra.Game.Ui.Building.BuildingListItem.ItemState;
 
 namespace Solvarra.Game.Tests.Ui.Building;

@@ -1,5 +1,5 @@
 using Solvarra.Game.Ui.Building;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Building;
 

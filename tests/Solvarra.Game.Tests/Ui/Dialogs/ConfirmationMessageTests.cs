@@ -1,7 +1,7 @@
 using Solvarra.Content.Dialogs;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.Ui.Dialogs;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 using Solvarra.Platform.Analytics;
 using Solvarra.Platform.RemoteConfiguration;
 using Solvarra.Model;

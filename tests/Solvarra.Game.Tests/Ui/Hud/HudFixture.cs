@@ -5,6 +5,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Engine.Ui;
 using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Game.PopUps;
 using Solvarra.Harness.Fixtures;

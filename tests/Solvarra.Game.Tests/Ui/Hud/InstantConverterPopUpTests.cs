@@ -11,7 +11,7 @@ using Solvarra.Game.Ui.Hud;
 using Solvarra.Game.Ui.Production;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.MapObjects.Stages;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Hud;
 

@@ -7,7 +7,7 @@ using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Dialogs;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Lists;
 

@@ -8,6 +8,7 @@ using Solvarra.Game.Tests.World.MapObjects;
 using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.MapObjects;
 

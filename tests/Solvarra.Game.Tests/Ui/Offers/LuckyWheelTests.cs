@@ -1,7 +1,7 @@
 using Generated.Common;
 using Solvarra.Game.Ui.Offers;
 using Solvarra.Game.Ui.Rewards;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Offers;
 

@@ -9,6 +9,7 @@ using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Orders;
 using Solvarra.Game.World.Farm;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Orders;
 

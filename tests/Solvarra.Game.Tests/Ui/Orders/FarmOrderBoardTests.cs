@@ -1,6 +1,6 @@
 using Generated.Common;
 using Google.Protobuf.WellKnownTypes;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Orders;
 

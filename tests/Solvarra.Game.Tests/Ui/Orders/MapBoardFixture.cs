@@ -12,7 +12,7 @@ using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Orders;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.Farm;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Orders;
 

@@ -11,6 +11,7 @@ using Solvarra.Game.Tests.Ui.Rewards;
 using Solvarra.Game.Ui.Production;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.MapObjects;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Production;
 

@@ -6,7 +6,7 @@ using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Ui.Quests;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 using QuestConditionEntry = Solvarra.Game.Quests.Nodes.QuestConditionInfo;
 using QuestConditionInfo = Solvarra.Game.Ui.Quests.QuestConditionInfo;
 

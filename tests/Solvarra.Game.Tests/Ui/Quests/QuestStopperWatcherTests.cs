@@ -7,7 +7,7 @@ using Solvarra.Game.Graphs.Engine;
 using Solvarra.Model;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Ui.Quests;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 using static Solvarra.Game.Tests.Graphs.Graphs;
 
 namespace Solvarra.Game.Tests.Ui.Quests;

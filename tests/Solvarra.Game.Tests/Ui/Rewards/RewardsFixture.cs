@@ -6,6 +6,7 @@ using Solvarra.Model;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.Ui.Rewards;
 

@@ -3,7 +3,7 @@ using Solvarra.Content.PopUps;
 using Solvarra.Content.Store;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 using Errors = Generated.Web.CreateWebShopOrderResponse.Types.errors;
 
 namespace Solvarra.Game.Tests.Ui.Store;

@@ -8,6 +8,7 @@ using Solvarra.Harness.Fixtures;
 using Solvarra.Game.Ui.Store;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Tests.Ui.Store;

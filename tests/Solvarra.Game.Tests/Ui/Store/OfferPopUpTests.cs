@@ -1,6 +1,6 @@
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Store;
-using Solvarra.Harness;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Tests.Ui.Store;

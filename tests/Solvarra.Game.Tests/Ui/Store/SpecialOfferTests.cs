@@ -9,6 +9,7 @@ using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Offers;
 using Solvarra.Game.Ui.Store;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Offers;
 
 namespace Solvarra.Game.Tests.Ui.Store;

@@ -3,10 +3,10 @@ using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Server;
 using Solvarra.Game.Ui.WorldMap;
-using Solvarra.Harness.Fixtures;
 using static Solvarra.Game.Ui.WorldMap.WorldMapMenuUtilities;
 
 namespace Solvarra.Game.Tests.Ui.WorldMap;

@@ -2,7 +2,7 @@ using Generated.Common;
 using Generated.Web;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.World.Farm;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.World.Farm;
 

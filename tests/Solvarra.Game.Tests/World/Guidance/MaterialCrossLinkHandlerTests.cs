@@ -1,3 +1,4 @@
+using Solvarra.Model.Fixtures;
 using System.Globalization;
 using Generated.GameDesign;
 using Solvarra.Game.Loading;
@@ -7,7 +8,6 @@ using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Guidance;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Platform.Crashes;
 using Location = Generated.GameDesign.MaterialInfo.Types.Location;
 using Hint = Generated.GameDesign.MaterialInfo.Types.CrossLinkHint;

@@ -4,7 +4,7 @@ using Generated.Model;
 using Generated.Web;
 using Solvarra.Model;
 using Solvarra.Game.World.Guidance;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.World.Guidance;
 

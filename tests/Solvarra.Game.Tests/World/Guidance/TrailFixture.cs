@@ -7,6 +7,7 @@ using Solvarra.Game.World.Guidance.Zones;
 using Solvarra.Game.World.Obstacles;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.World.Guidance;
 

@@ -17,6 +17,7 @@ using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 using State = Solvarra.Game.World.MapObjects.AnimalView.AnimalStateView;
 
 namespace Solvarra.Game.Tests.World.MapObjects;

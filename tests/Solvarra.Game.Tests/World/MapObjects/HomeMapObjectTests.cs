@@ -1,6 +1,6 @@
 using Solvarra.Content.World.Farm;
 using Solvarra.Game.World.MapObjects;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.World.MapObjects;
 

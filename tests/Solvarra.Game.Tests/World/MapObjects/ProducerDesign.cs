@@ -5,10 +5,10 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Bubbles;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
-using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Game.Tests.World.MapObjects;
 

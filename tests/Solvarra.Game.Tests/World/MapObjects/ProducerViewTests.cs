@@ -1,8 +1,8 @@
 using Generated.Common;
 using Solvarra.Content.Bubbles;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Model.Fixtures;
 using static Solvarra.Game.Tests.World.MapObjects.ProducerDesign;
 
 namespace Solvarra.Game.Tests.World.MapObjects;

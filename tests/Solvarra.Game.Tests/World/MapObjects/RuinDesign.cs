@@ -3,7 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Solvarra.Model;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.World.MapObjects;
 

@@ -52,7 +52,7 @@ public sealed class SmallMapFeatureTests
         Platform.RemoteConfiguration.RemoteConfig.SetUp()
             .SetDefaults([new KeyValuePair<string, string>(ServerRequestsOverflowView.LimitKey, "20")]);
         map.Start(energy: 0);
-        var server = (Harness.Fixtures.RecordingServer)map.Model.ServerContext;
+        var server = (Solvarra.Model.Fixtures.RecordingServer)map.Model.ServerContext;
         var seen = new List<bool>();
 
         foreach (var waiting in new[] { 20, 21, 12, 10, 9 })

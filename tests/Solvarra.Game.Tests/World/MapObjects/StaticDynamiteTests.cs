@@ -3,7 +3,7 @@ using Solvarra.Content.Bubbles;
 using Solvarra.Content.Dialogs;
 using Solvarra.Game.Store;
 using Solvarra.Game.World.MapObjects;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.World.MapObjects;
 

@@ -5,8 +5,8 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Bubbles;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Model;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 
 namespace Solvarra.Game.Tests.World.MapObjects;

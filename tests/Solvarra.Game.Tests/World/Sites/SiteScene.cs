@@ -3,6 +3,7 @@ using Solvarra.Game.Core.Containers;
 using Solvarra.Model;
 using Solvarra.Game.World.Sites;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.World.Sites;
 

@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Offers.Ads;
 using Solvarra.Model.Server;
 using Solvarra.Platform.Ads;

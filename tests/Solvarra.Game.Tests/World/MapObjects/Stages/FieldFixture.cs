@@ -12,6 +12,7 @@ using Solvarra.Content.Store;
 using Solvarra.Game.Core.Materials;
 using Solvarra.Model;
 using Solvarra.Model.Account;
+using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
 using Solvarra.Game.PopUps;
 using Solvarra.Game.Tests.Ui.Bubbles;

@@ -5,7 +5,7 @@ using Solvarra.Content.Bubbles;
 using Solvarra.Model;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.MapObjects.Stages;
-using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Fixtures;
 
 namespace Solvarra.Game.Tests.World.MapObjects.Stages;
 

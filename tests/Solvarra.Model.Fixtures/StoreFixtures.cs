@@ -1,19 +1,25 @@
-using Solvarra.Game.PopUps;
 using Solvarra.Model.Store;
 using Solvarra.Platform.Store;
 using Solvarra.Service.Store;
 using IssuedPurchase = Solvarra.Platform.Store.IssuedPurchase;
 
-namespace Solvarra.Harness.Fixtures;
+namespace Solvarra.Model.Fixtures;
 
 /// <summary>The store's wrapper as the tests build it, and the way from the local store to the authority of a booted service.</summary>
 public static class StoreFixtures
 {
     /// <summary>A wrapper whose store has no authority: it starts, fails to, and sells nothing.</summary>
-    public static IapStoreSingleton IdleStore() => new(new LocalStorePlatform(static () => new PurchaseSheet()));
+    public static IapStoreSingleton IdleStore() => new(new LocalStorePlatform(static () => new UnopenedSheet()));
 
     /// <summary>The authority beside the service, reached by plain calls, as the desktop reaches it.</summary>
     public static IStoreAuthority Link(StoreAuthority authority) => new AuthorityLink(authority);
+
+    /// <summary>The sheet of a store that sells nothing, which therefore never opens it.</summary>
+    private sealed class UnopenedSheet : IPurchaseSheet
+    {
+        public void Open(string product, string price, bool developer, Action<PurchaseChoice> answer) =>
+            throw new InvalidOperationException("A store without its authority sells nothing, so its sheet never opens.");
+    }
 
     private sealed class AuthorityLink(StoreAuthority authority) : IStoreAuthority
     {

@@ -3,7 +3,7 @@ using Generated.GameDesign.Questing;
 using Generated.Model;
 using Generated.Web;
 
-namespace Solvarra.Harness.Fixtures;
+namespace Solvarra.Model.Fixtures;
 
 /// <summary>A service that knows a few maps, each with its own quest graph and a quest graph shared across maps.</summary>
 public static class ScriptedMaps

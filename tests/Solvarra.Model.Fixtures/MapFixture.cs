@@ -5,17 +5,14 @@ using Generated.Web;
 using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
-using Solvarra.Game.Analytics;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
-using Solvarra.Game.Store;
-using Solvarra.Harness.Fixtures;
 using Solvarra.Model.Store;
 
-namespace Solvarra.Harness.Fixtures;
+namespace Solvarra.Model.Fixtures;
 
 /// <summary>
 /// One map's state controller over a small design, with the player's inventories, a clock the test moves and a link that
@@ -60,7 +57,7 @@ internal sealed class MapFixture : IDisposable
         Configs,
         Info,
         new FullMapState { MapState = State, RemovablesState = new RemovablesState { MapName = MapName } },
-        new UserController(User, Configs, Server, Clock, new AnalyticsAggregator()),
+        new UserController(User, Configs, Server, Clock, RecordingAnalytics.Create()),
         Clock);
 
     public InventoryRouterController Inventory => Model.Inventory;

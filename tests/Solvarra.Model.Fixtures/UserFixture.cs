@@ -3,13 +3,12 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Microsoft.Extensions.Time.Testing;
-using Solvarra.Game.Analytics;
+using Solvarra.Model.Analytics;
 using Solvarra.Model.Account;
 using Solvarra.Model.Server;
-using Solvarra.Harness.Fixtures;
 using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
 
-namespace Solvarra.Harness.Fixtures;
+namespace Solvarra.Model.Fixtures;
 
 /// <summary>
 /// A small design (one unit of energy per 4 seconds, three levels) and a user controller over a record of it, on a device clock
@@ -61,7 +60,7 @@ internal sealed class UserFixture : IDisposable
 
     public TimeController Clock { get; } = new(new Timestamp { Seconds = 1_700_000_000 });
 
-    public AnalyticsAggregator Analytics { get; } = new();
+    public IAnalyticsAggregator Analytics { get; } = RecordingAnalytics.Create();
 
     public User Record { get; }
 

@@ -3,7 +3,7 @@ using Google.Protobuf;
 using Grpc.Core;
 using Solvarra.Model.Server;
 
-namespace Solvarra.Harness.Fixtures;
+namespace Solvarra.Model.Fixtures;
 
 /// <summary>
 /// A server link that keeps what the game queues and answers calls from a table, never in the same turn as they are made.

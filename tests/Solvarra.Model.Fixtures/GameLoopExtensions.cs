@@ -1,4 +1,4 @@
-namespace Solvarra.Harness.Fixtures;
+namespace Solvarra.Model.Fixtures;
 
 public static class GameLoopExtensions
 {

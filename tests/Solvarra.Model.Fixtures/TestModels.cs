@@ -1,7 +1,6 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
-using Solvarra.Game.Analytics;
 using Solvarra.Model;
 using Solvarra.Model.Account;
 using Solvarra.Model.Analytics;
@@ -9,12 +8,10 @@ using Solvarra.Model.Inventory;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Offers;
 using Solvarra.Model.Server;
-using Solvarra.Game.Quests;
-using Solvarra.Game.Store;
 using Solvarra.Model.Quests;
 using Solvarra.Model.Store;
 
-namespace Solvarra.Harness.Fixtures;
+namespace Solvarra.Model.Fixtures;
 
 /// <summary>The model of one map, made without a connection: every account-level controller is fresh, the link records.</summary>
 public static class TestModels
@@ -71,7 +68,7 @@ public static class TestModels
         configs ??= new GameplayConfigs { FarmOrderBoardSettings = new FarmOrderBoardSettings() };
         var link = server ?? new RecordingServer();
         clock ??= new TimeController();
-        var analytics = new AnalyticsAggregator();
+        var analytics = RecordingAnalytics.Create();
         user ??= new UserController(new User(), configs, link, clock, analytics);
         return new ModelController(
             new EventInventoryController([], configs),
@@ -94,6 +91,22 @@ public static class TestModels
             tournamentDeployment: "");
     }
 
+    /// <summary>
+    /// Root controllers of a connection that exists only in the test, built as start-up builds them after a login, over
+    /// <paramref name="server"/> (by default one that answers nothing). Unless given, the analytics are a recorder, reminders
+    /// are dropped and a new active map's scene is up at once.
+    /// </summary>
+    public static RootController Root(RecordingServer? server = null, LoginResult? login = null, IMapLoader? loader = null,
+        IAuthenticationPlatform? platform = null, EventInventoryController? eventInventories = null, IAnalyticsAggregator? analytics = null,
+        IOfflineNotifications? notifications = null)
+    {
+        login ??= new LoginResult();
+        eventInventories ??= new EventInventoryController([], login.GamePlayConfigs ?? new());
+        return new RootController(login, server ?? new RecordingServer(), StoreFixtures.IdleStore(), null!, null!,
+            analytics ?? RecordingAnalytics.Create(), notifications ?? new NoReminders(), eventInventories, null!, "", "", "", "",
+            platform ?? new SignInStandIn(), loader ?? new NoScenes(), new MonetizationStateResponse());
+    }
+
     /// <summary>Design data with one level that holds 50 energy and no materials; a test adds what its map needs.</summary>
     public static GameplayConfigs Configs() => new()
     {
@@ -109,4 +122,26 @@ public static class TestModels
     /// <summary>An empty quest graph of the map, whose quests have no design.</summary>
     public static QuestController Graph(MapInfo info, GameplayConfigs configs, Solvarra.Model.Server.IServerContext link, TimeController clock, UserController user) =>
         new(new ComputeGraphState(), new Generated.GameDesign.Questing.ComputeGraphInfo(), info, configs, link, clock, new LocationsProgressController(user, link, configs));
+
+    /// <summary>Reminders that nobody is shown.</summary>
+    private sealed class NoReminders : IOfflineNotifications
+    {
+        public void OnModelControllerChanged(ModelController? modelController, RootController rootController)
+        {
+        }
+
+        public void ScheduleActiveOfferNotification(string offerId, Google.Protobuf.WellKnownTypes.Timestamp localNow, long durationSeconds)
+        {
+        }
+
+        public void Dispose()
+        {
+        }
+    }
+
+    /// <summary>Maps without scenes: each is up as soon as it is the active one.</summary>
+    private sealed class NoScenes : IMapLoader
+    {
+        public Task<string> OnControllersWasChanged() => Task.FromResult("");
+    }
 }

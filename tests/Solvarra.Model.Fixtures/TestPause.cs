@@ -1,6 +1,6 @@
 using Solvarra.Model.Server;
 
-namespace Solvarra.Model.Tests;
+namespace Solvarra.Model.Fixtures;
 
 /// <summary>The game's pause as the model uses it, with no window: the game is never minimised and never quits.</summary>
 internal sealed class TestPause : IApplicationPause

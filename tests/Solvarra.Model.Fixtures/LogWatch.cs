@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Solvarra.Platform.Crashes;
 
-namespace Solvarra.Harness;
+namespace Solvarra.Model.Fixtures;
 
 /// <summary>
 /// Keeps every log entry of a run, and tells which errors, exceptions and crash reports nobody said to expect. A crash report

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Solvarra.Model.Analytics;
 
-namespace Solvarra.Model.Tests;
+namespace Solvarra.Model.Fixtures;
 
 /// <summary>
 /// The analytics of a model under test: it keeps each event that the model reports, by its name and arguments, and sends
@@ -14,6 +14,10 @@ public class RecordingAnalytics : DispatchProxy
 
     /// <summary>The events reported, in order.</summary>
     public IReadOnlyList<(string Name, object?[] Arguments)> Events => _events;
+
+    /// <summary>The events that a recorder made by <see cref="Create"/> heard, in order.</summary>
+    public static IReadOnlyList<(string Name, object?[] Arguments)> EventsOf(IAnalyticsAggregator analytics) =>
+        ((RecordingAnalytics)(object)analytics).Events;
 
     /// <summary>A new recorder, seen by the model as its analytics.</summary>
     public static IAnalyticsAggregator Create(IAttributionEvents? attribution = null)

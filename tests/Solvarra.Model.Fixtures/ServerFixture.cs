@@ -4,15 +4,13 @@ using Generated.Dump;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Web;
-using Solvarra.Game.Core.Lifetime;
-using Solvarra.Game.Core.Transport;
 using Solvarra.Model.Server;
 using Solvarra.Rules;
 using Solvarra.Service;
 
-namespace Solvarra.Harness.Fixtures;
+namespace Solvarra.Model.Fixtures;
 
-/// <summary>A game loop with the pause controller, and the real game service beside it on a temporary profile.</summary>
+/// <summary>A game loop with a pause, and the real game service beside it on a temporary profile.</summary>
 internal sealed class ServerFixture : IDisposable
 {
     private const float Frame = 1 / 60f;
@@ -24,7 +22,8 @@ internal sealed class ServerFixture : IDisposable
 
     /// <param name="verifySignIn">How the service redeems a platform's sign-in; without it players are known by their device.</param>
     /// <param name="design">What the service is handed; by default a design with nothing in it.</param>
-    public ServerFixture(Func<AuthPlatform, string?>? verifySignIn = null, GameDesign? design = null)
+    /// <param name="pause">Makes the pause that the connections wait on, once the loop runs; by default one that never pauses.</param>
+    public ServerFixture(Func<AuthPlatform, string?>? verifySignIn = null, GameDesign? design = null, Func<IApplicationPause>? pause = null)
     {
         Loop = new GameLoop();
         EngineLog.Logged += Note;
@@ -32,14 +31,13 @@ internal sealed class ServerFixture : IDisposable
         _host = ServiceHost.StartAsync(options).GetAwaiter().GetResult();
         Address = _host.Address;
         Connections.TrustedCertificate = _host.Certificate;
-        Pause = SceneObject.Create("Pause").Add(new ApplicationPauseController { _lockScreen = SceneObject.Create("Lock screen") });
-        Pause.Initialize(null);
+        Pause = pause?.Invoke() ?? new TestPause();
         Loop.Tick(Frame);
     }
 
     public GameLoop Loop { get; }
 
-    public ApplicationPauseController Pause { get; }
+    public IApplicationPause Pause { get; }
 
     public Uri Address { get; }
 

@@ -1,4 +1,4 @@
-namespace Solvarra.Harness.Fixtures;
+namespace Solvarra.Model.Fixtures;
 
 /// <summary>Collects the error lines that the engine's log receives while it lives.</summary>
 internal sealed class LoggedErrors : IDisposable
