@@ -65,13 +65,21 @@ public sealed partial class ModelController
         });
     }
 
-    /// <summary>Collects what the object on a pedestal gives: its energy if it gives any, otherwise its first material.</summary>
+    /// <summary>
+    /// Collects what the object on a pedestal gives: its energy if it gives any, otherwise its first material. A charge is
+    /// given only while one is left and ready.
+    /// </summary>
     public void CollectBuiltObjectProducer(int pedestalId)
     {
         if (MapState.BuiltObjects.FindForPedestal(pedestalId) is not { } standing
             || MapInfo.GetBuildMenuEntry(standing.GameDesignId) is not { } entry
             || BuiltObjects.Gift(entry) is not { } gift)
             return;
+        if (!BuiltObjects.CanGive(standing, entry) || !BuiltObjects.IsReady(standing, entry, TimeController.ServerTime))
+        {
+            Logger.LogError(Tag, "Build object has no charge ready");
+            return;
+        }
         if (MapState.BuiltObjects.CollectPedestal(pedestalId) is not { } built)
             return;
 
@@ -96,7 +104,7 @@ public sealed partial class ModelController
             Logger.LogError(Tag, "Cant find build entry");
             return;
         }
-        if (built.GiveCount < entry.MaxCountGive)
+        if (!BuiltObjects.IsSpent(built, entry))
         {
             Logger.LogError(Tag, "Build object not fully collected");
             return;

@@ -70,6 +70,10 @@ public sealed partial class ModelController
 
     public bool IsGoldenChestActive(int id) => MapState.GetGoldenChestSpawnerState(id) is { IsActive: true };
 
+    /// <summary>Whether the spawner may set out a chest now: none is out, and its cool-down since the last opening is over.</summary>
+    public bool CanSpawnGoldenChest(GoldenChestSpawnerConfig design) =>
+        GoldenChests.CanSpawn(design, MapState.GetGoldenChestSpawnerState(design.Id), TimeController.ServerTime);
+
     /// <summary>Opens the spawner's chest for its price, which starts the spawner's cool-down.</summary>
     /// <returns>Whether the chest opened: false when none is out or the key is missing, and then nothing changed.</returns>
     public bool OpenGoldenChest(int id, Removable removable, int removableIndex)
