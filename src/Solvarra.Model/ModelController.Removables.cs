@@ -78,18 +78,14 @@ public sealed partial class ModelController
     /// <returns>Whether the chest opened: false when none is out or the key is missing, and then nothing changed.</returns>
     public bool OpenGoldenChest(int id, Removable removable, int removableIndex)
     {
-        if (MapState.GetGoldenChestSpawnerState(id) is not { IsActive: true } spawner)
+        var now = TimeController.ServerTime;
+        var spawner = MapState.GetGoldenChestSpawnerState(id);
+        if (GoldenChests.OpenChest(Inventory, spawner, removableIndex, removable, now) is { } refusal)
         {
-            Logger.LogError(Tag, $"No golden chest was set out by spawner {id}");
+            Logger.LogError(Tag, $"Golden chest of spawner {id}: {refusal}");
             return false;
         }
-        if (!Inventory.SpendMaterial(removable.Request))
-            return false;
 
-        if (removable.Reward is { } reward)
-            Inventory.AddReward(reward);
-        var now = TimeController.ServerTime;
-        GoldenChests.Open(spawner, now);
         Enqueue(new BatchAction
         {
             OpenGoldenChest = new OpenGoldenChestParams
