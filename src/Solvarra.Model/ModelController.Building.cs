@@ -71,24 +71,24 @@ public sealed partial class ModelController
     /// </summary>
     public void CollectBuiltObjectProducer(int pedestalId)
     {
-        if (MapState.BuiltObjects.FindForPedestal(pedestalId) is not { } standing
-            || MapInfo.GetBuildMenuEntry(standing.GameDesignId) is not { } entry
-            || BuiltObjects.Gift(entry) is not { } gift)
+        if (MapState.BuiltObjects.FindForPedestal(pedestalId) is not { } built
+            || MapInfo.GetBuildMenuEntry(built.GameDesignId) is not { } entry
+            || BuiltObjects.Gift(entry) is null)
             return;
-        if (!BuiltObjects.CanGive(standing, entry) || !BuiltObjects.IsReady(standing, entry, TimeController.ServerTime))
+        if (BuiltObjects.Collect(Inventory, built, entry, TimeController.ServerTime, out _) is { } refusal)
         {
-            Logger.LogError(Tag, "Build object has no charge ready");
+            Logger.LogError(Tag, "Can't collect the build object: " + refusal);
             return;
         }
-        if (MapState.BuiltObjects.CollectPedestal(pedestalId) is not { } built)
-            return;
 
-        var collect = new CollectBuiltObjectProducerParams
+        MapState.BuiltObjects.WasChanged(built);
+        Enqueue(new BatchAction
         {
-            GameDesignId = built.GameDesignId, PedestalId = pedestalId, CollectTime = ServerNow(), MapName = MapName,
-        };
-        Inventory.AddReward(gift);
-        Enqueue(new BatchAction { CollectBuiltObjectProducer = collect });
+            CollectBuiltObjectProducer = new CollectBuiltObjectProducerParams
+            {
+                GameDesignId = built.GameDesignId, PedestalId = pedestalId, CollectTime = ServerNow(), MapName = MapName,
+            },
+        });
     }
 
     /// <summary>Restores a built object that has used up its collections, for the entry's recharge material.</summary>
@@ -104,15 +104,15 @@ public sealed partial class ModelController
             Logger.LogError(Tag, "Cant find build entry");
             return;
         }
-        if (!BuiltObjects.IsSpent(built, entry))
+        if (BuiltObjects.Recharge(Inventory, built, entry, TimeController.ServerTime) is not null)
         {
-            Logger.LogError(Tag, "Build object not fully collected");
+            // A player short of the material is refused quietly: the card offers it.
+            if (!BuiltObjects.IsSpent(built, entry))
+                Logger.LogError(Tag, "Build object not fully collected");
             return;
         }
-        if (!Inventory.SpendMaterial(entry.RechargeMaterial))
-            return;
 
-        MapState.BuiltObjects.RechargeBuildObject(gameDesignId);
+        MapState.BuiltObjects.WasChanged(built);
         Enqueue(new BatchAction
         {
             RechargeBuildObject = new RechargeBuildObjectParams
