@@ -59,21 +59,21 @@ public sealed class MapObjectsController : MapBaseController<MapObjectsControlle
     /// <summary>Moves the object on to the stage, with the look, by the rules, and publishes its new state.</summary>
     public void Update(int pathId, int stageNum, int visualId)
     {
-        WarnOfNoLook(visualId);
+        CheckLook(visualId);
         Publish(MapObjectRecords.SetStage(_map, pathId, stageNum, visualId));
     }
 
     /// <summary>Stores the state in the place of the object's old one, or at the end, and publishes it.</summary>
     public void UpdateState(MapObjectState state)
     {
-        WarnOfNoLook(state.VisualId);
+        CheckLook(state.VisualId);
         _objects.Store(state, static stored => stored.PathId);
         Publish(state);
     }
 
     public void EnableLastState(string type) => _lastStateEnabled?.OnNext(type);
 
-    private static void WarnOfNoLook(int visualId)
+    private static void CheckLook(int visualId)
     {
         if (visualId == -1)
             Logger.LogError(Tag, "visualId shouldn't be -1");
