@@ -65,22 +65,30 @@ public sealed partial class ModelController
         });
     }
 
-    /// <summary>Collects what the object on a pedestal gives: its energy if it gives any, otherwise its first material.</summary>
+    /// <summary>
+    /// Collects what the object on a pedestal gives: its energy if it gives any, otherwise its first material. A charge is
+    /// given only while one is left and ready.
+    /// </summary>
     public void CollectBuiltObjectProducer(int pedestalId)
     {
-        if (MapState.BuiltObjects.FindForPedestal(pedestalId) is not { } standing
-            || MapInfo.GetBuildMenuEntry(standing.GameDesignId) is not { } entry
-            || BuiltObjects.Gift(entry) is not { } gift)
+        if (MapState.BuiltObjects.FindForPedestal(pedestalId) is not { } built
+            || MapInfo.GetBuildMenuEntry(built.GameDesignId) is not { } entry
+            || BuiltObjects.Gift(entry) is null)
             return;
-        if (MapState.BuiltObjects.CollectPedestal(pedestalId) is not { } built)
-            return;
-
-        var collect = new CollectBuiltObjectProducerParams
+        if (BuiltObjects.Collect(Inventory, built, entry, TimeController.ServerTime, out _) is { } refusal)
         {
-            GameDesignId = built.GameDesignId, PedestalId = pedestalId, CollectTime = ServerNow(), MapName = MapName,
-        };
-        Inventory.AddReward(gift);
-        Enqueue(new BatchAction { CollectBuiltObjectProducer = collect });
+            Logger.LogError(Tag, "Can't collect the build object: " + refusal);
+            return;
+        }
+
+        MapState.BuiltObjects.WasChanged(built);
+        Enqueue(new BatchAction
+        {
+            CollectBuiltObjectProducer = new CollectBuiltObjectProducerParams
+            {
+                GameDesignId = built.GameDesignId, PedestalId = pedestalId, CollectTime = ServerNow(), MapName = MapName,
+            },
+        });
     }
 
     /// <summary>Restores a built object that has used up its collections, for the entry's recharge material.</summary>
@@ -96,15 +104,15 @@ public sealed partial class ModelController
             Logger.LogError(Tag, "Cant find build entry");
             return;
         }
-        if (built.GiveCount < entry.MaxCountGive)
+        if (BuiltObjects.Recharge(Inventory, built, entry, TimeController.ServerTime) is not null)
         {
-            Logger.LogError(Tag, "Build object not fully collected");
+            // A player short of the material is refused quietly: the card offers it.
+            if (!BuiltObjects.IsSpent(built, entry))
+                Logger.LogError(Tag, "Build object not fully collected");
             return;
         }
-        if (!Inventory.SpendMaterial(entry.RechargeMaterial))
-            return;
 
-        MapState.BuiltObjects.RechargeBuildObject(gameDesignId);
+        MapState.BuiltObjects.WasChanged(built);
         Enqueue(new BatchAction
         {
             RechargeBuildObject = new RechargeBuildObjectParams

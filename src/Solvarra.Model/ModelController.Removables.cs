@@ -70,22 +70,22 @@ public sealed partial class ModelController
 
     public bool IsGoldenChestActive(int id) => MapState.GetGoldenChestSpawnerState(id) is { IsActive: true };
 
+    /// <summary>Whether the spawner may set out a chest now: none is out, and its cool-down since the last opening is over.</summary>
+    public bool CanSpawnGoldenChest(GoldenChestSpawnerConfig design) =>
+        GoldenChests.CanSpawn(design, MapState.GetGoldenChestSpawnerState(design.Id), TimeController.ServerTime);
+
     /// <summary>Opens the spawner's chest for its price, which starts the spawner's cool-down.</summary>
     /// <returns>Whether the chest opened: false when none is out or the key is missing, and then nothing changed.</returns>
     public bool OpenGoldenChest(int id, Removable removable, int removableIndex)
     {
-        if (MapState.GetGoldenChestSpawnerState(id) is not { IsActive: true } spawner)
+        var now = TimeController.ServerTime;
+        var spawner = MapState.GetGoldenChestSpawnerState(id);
+        if (GoldenChests.OpenChest(Inventory, spawner, removableIndex, removable, now) is { } refusal)
         {
-            Logger.LogError(Tag, $"No golden chest was set out by spawner {id}");
+            Logger.LogError(Tag, $"Golden chest of spawner {id}: {refusal}");
             return false;
         }
-        if (!Inventory.SpendMaterial(removable.Request))
-            return false;
 
-        if (removable.Reward is { } reward)
-            Inventory.AddReward(reward);
-        var now = TimeController.ServerTime;
-        GoldenChests.Open(spawner, now);
         Enqueue(new BatchAction
         {
             OpenGoldenChest = new OpenGoldenChestParams

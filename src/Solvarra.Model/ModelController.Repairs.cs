@@ -108,16 +108,12 @@ public sealed partial class ModelController
     /// <returns>The collectable's reward, already given, or null.</returns>
     public Reward? CollectMapObject(int mapObjId)
     {
-        if (MapState.MapObjects.GetMapObjectStage(mapObjId, StageLookup.Current) is not { } stage
-            || !MapState.Collect(mapObjId, stage.StageNum))
+        if (!MapState.Collect(mapObjId, this, out var reward))
         {
             Logger.LogError(Tag, "Can't collect");
             return null;
         }
 
-        var reward = stage.Collectable?.Reward;
-        if (reward is not null)
-            Inventory.AddReward(reward);
         CollectMapObjectAsync(mapObjId);
         return reward;
     }
@@ -128,6 +124,20 @@ public sealed partial class ModelController
         var objects = MapState.MapObjects;
         objects.UpdateState(new MapObjectState(objects.GetMapObjectState(pathId)) { Stage = 0 });
         Enqueue(new BatchAction { ResetMapObject = new ResetMapObjectParams { PathId = pathId, MapName = MapName } });
+    }
+
+    /// <summary>
+    /// Draws up the capped requests of a repairable stage by the rules, once for each stage, from what the player holds now;
+    /// tells the stage's views and the service.
+    /// </summary>
+    public void DrawUpRepairRequests(int pathId, MapObjectStage stage)
+    {
+        if (stage.Repairable is not { } repair
+            || !Repairs.Generate(MapState.Model, repair, pathId, stage.StageNum, Inventory.GetMaterialCount))
+            return;
+        var state = MapState.Repairables.GetState(pathId, stage.StageNum);
+        MapState.Repairables.Update(state);
+        ChangeGenericRequest(state);
     }
 
     /// <summary>Tells the service the requests that a repairable stage has just drawn up from the player's stock.</summary>

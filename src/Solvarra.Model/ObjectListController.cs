@@ -69,6 +69,14 @@ public abstract class ObjectListController<T> : MapBaseController<ObjectListCont
     /// <summary>Stores a state in place of the equal one, or at the end, and publishes the change.</summary>
     public void Update(T obj)
     {
+        Store(obj);
+        _onObjectChange?.OnNext(obj);
+        Changed?.OnNext(this);
+    }
+
+    /// <summary>Puts the state in the list in place of the equal one, or at the end.</summary>
+    protected virtual void Store(T obj)
+    {
         var index = -1;
         for (var i = 0; i < _list.Count; i++)
         {
@@ -82,8 +90,6 @@ public abstract class ObjectListController<T> : MapBaseController<ObjectListCont
             _list[index] = obj;
         else
             _list.Add(obj);
-        _onObjectChange?.OnNext(obj);
-        Changed?.OnNext(this);
     }
 
     /// <summary>Whether two states are of the same object.</summary>

@@ -9,17 +9,19 @@ namespace Solvarra.Model.Maps;
 /// <summary>The farm objects of the home farm: which design and stage each is at, and whether it stands on the farm or in storage.</summary>
 public sealed class FarmObjectsController : MapBaseController<FarmObjectsController>
 {
+    private readonly MapState _map;
     private readonly RepeatedField<FarmObjectState> _objects;
     private Subject<FarmObjectState>? _stateChanged;
 
+    /// <param name="map">The map's records, whose farm objects this keeps.</param>
     public FarmObjectsController(
-        RepeatedField<FarmObjectState> objects,
+        MapState map,
         MapInfo mapInfo,
         GameplayConfigs gameplayConfigs,
         IServerContext serverContext,
         TimeController timeController)
         : base(mapInfo, gameplayConfigs, serverContext, timeController, instantUpdate: false) =>
-        _objects = objects;
+        (_map, _objects) = (map, map.FarmObjects);
 
     /// <summary>Every farm object that is stored, changed or removed.</summary>
     public IObservable<FarmObjectState> StateChanged => _stateChanged ??= new Subject<FarmObjectState>();
@@ -37,9 +39,7 @@ public sealed class FarmObjectsController : MapBaseController<FarmObjectsControl
 
     /// <summary>The design stage at that index, or at the object's own for -1.</summary>
     public FarmStage? GetFarmObjectStage(int pathId, int stageIndex) =>
-        _objects.Find(pathId) is { } state
-            ? GamePlayConfigs.GetFarmObjectStage(state.BalanceId, stageIndex == StageLookup.Current ? state.Stage : stageIndex)
-            : null;
+        new StageLookup(_map, MapInfo, GamePlayConfigs).OfFarmObject(pathId, stageIndex);
 
     public MapObjectStage? GetFarmMapObjectStage(int pathId, int stageIndex) => GetFarmObjectStage(pathId, stageIndex)?.MapObjectStage;
 

@@ -36,6 +36,10 @@ public sealed class HogController(
 
     private Timestamp Now => new() { Seconds = TimeController.ServerTime };
 
+    /// <summary>Whether the spot rests after its last game, so that no game of it may start now.</summary>
+    public bool IsResting(int pathId, HogObject design) =>
+        HiddenObjects.IsResting(design, GetObjectState(pathId), TimeController.ServerTime);
+
     public void StartHogMiniGame(int pathId, string gameObjectName, string mapName)
     {
         var now = Now;

@@ -4,6 +4,7 @@ using Google.Protobuf.Collections;
 using Solvarra.Model.Logging;
 using Solvarra.Model.Server;
 using Solvarra.Rules.Maps;
+using MapObjectRecords = Solvarra.Rules.Maps.MapObjects;
 
 namespace Solvarra.Model.Maps;
 
@@ -12,18 +13,20 @@ public sealed class MapObjectsController : MapBaseController<MapObjectsControlle
 {
     private const string Tag = "MAP_OBJECTS";
 
+    private readonly MapState _map;
     private readonly RepeatedField<MapObjectState> _objects;
     private Subject<MapObjectState>? _stateChanged;
     private Subject<string>? _lastStateEnabled;
 
+    /// <param name="map">The map's records, whose object states this keeps.</param>
     public MapObjectsController(
-        RepeatedField<MapObjectState> objects,
+        MapState map,
         MapInfo mapInfo,
         GameplayConfigs gameplayConfigs,
         IServerContext serverContext,
         TimeController timeController)
         : base(mapInfo, gameplayConfigs, serverContext, timeController, instantUpdate: false) =>
-        _objects = objects;
+        (_map, _objects) = (map, map.ObjectStates);
 
     /// <summary>Every state that is stored.</summary>
     public IObservable<MapObjectState> StateChanged => _stateChanged ??= new Subject<MapObjectState>();
@@ -41,36 +44,46 @@ public sealed class MapObjectsController : MapBaseController<MapObjectsControlle
     /// <summary>The design stage with that number, or the current one for a number below 0.</summary>
     public MapObjectStage? GetMapObjectStage(int pathId, int stageNum)
     {
-        var state = GetMapObjectState(pathId);
+        if (new StageLookup(_map, MapInfo, GamePlayConfigs).OfMapObject(pathId, stageNum) is { } stage)
+            return stage;
         if (MapInfo.GetPlacedMapObject(pathId) is not { } placed)
-        {
-            Logger.LogWarning(Tag, "Attempt to get not present map object state for placedID:" + pathId + " state:" + state);
-            return null;
-        }
-        if (MapInfo.GetMapObject(placed.GameDesignId) is not { } design)
-        {
+            Logger.LogWarning(Tag, "Attempt to get not present map object state for placedID:" + pathId + " state:" + GetMapObjectState(pathId));
+        else if (MapInfo.GetMapObject(placed.GameDesignId) is null)
             Logger.LogWarning(
                 Tag,
-                "Attempt to get not present map object state for placedID:" + pathId + " state:" + state + " objId:" + placed.GameDesignId);
-            return null;
-        }
-        return design.GetStage(stageNum < 0 ? state.Stage : stageNum);
+                "Attempt to get not present map object state for placedID:" + pathId + " state:" + GetMapObjectState(pathId)
+                + " objId:" + placed.GameDesignId);
+        return null;
     }
 
-    public void Update(int pathId, int stageNum, int visualId) =>
-        UpdateState(new MapObjectState { PathId = pathId, Stage = stageNum, VisualId = visualId });
+    /// <summary>Moves the object on to the stage, with the look, by the rules, and publishes its new state.</summary>
+    public void Update(int pathId, int stageNum, int visualId)
+    {
+        CheckLook(visualId);
+        Publish(MapObjectRecords.SetStage(_map, pathId, stageNum, visualId));
+    }
 
     /// <summary>Stores the state in the place of the object's old one, or at the end, and publishes it.</summary>
     public void UpdateState(MapObjectState state)
     {
-        if (state.VisualId == -1)
-            Logger.LogError(Tag, "visualId shouldn't be -1");
+        CheckLook(state.VisualId);
         _objects.Store(state, static stored => stored.PathId);
-        Changed?.OnNext(this);
-        _stateChanged?.OnNext(state);
+        Publish(state);
     }
 
     public void EnableLastState(string type) => _lastStateEnabled?.OnNext(type);
+
+    private static void CheckLook(int visualId)
+    {
+        if (visualId == -1)
+            Logger.LogError(Tag, "visualId shouldn't be -1");
+    }
+
+    private void Publish(MapObjectState state)
+    {
+        Changed?.OnNext(this);
+        _stateChanged?.OnNext(state);
+    }
 
     public override void Dispose()
     {

@@ -18,6 +18,12 @@ public sealed partial class MapStateController
     /// <summary>The crop that yields the material.</summary>
     public FieldCrop? GetFieldCropSettings(string cropName) => Fields.FindCrop(GamePlayConfigs, cropName);
 
+    /// <summary>What stands on the field, ripe or not: the starting crop while it stands, else the one sown; null when empty.</summary>
+    public FieldCrop? CropOn(FarmObjectState fieldObject) => Fields.CropOn(Model, fieldObject, GamePlayConfigs);
+
+    /// <summary>Whether the crop that a new farm starts with still stands on the field; it ripens by no timer.</summary>
+    public bool HasStartingCrop(FarmObjectState fieldObject) => Fields.HasStartingCrop(Model, fieldObject);
+
     /// <summary>The first field whose crop is still growing; -1 when there is none.</summary>
     public int GetSowedFarmFieldId()
     {

@@ -1,6 +1,8 @@
+using Generated.Common;
 using Solvarra.Model.Logging;
 using Solvarra.Rules;
 using Solvarra.Rules.Maps;
+using MapObjectRecords = Solvarra.Rules.Maps.MapObjects;
 
 namespace Solvarra.Model.Maps;
 
@@ -33,17 +35,13 @@ public sealed partial class MapStateController
         return true;
     }
 
-    /// <summary>Moves a collectable map object on to its next stage, with the plain look.</summary>
-    public bool Collect(int pathId, int stageNum)
-    {
-        if (GetObjectStage(pathId, StageLookup.Current) is not { Collectable: not null } stage || stage.StageNum != stageNum)
-            return Refuse(Refusals.WrongStage);
-        var design = MapInfo.GetPlacedMapObject(pathId) is { } placed ? MapInfo.GetMapObject(placed.GameDesignId) : null;
-        if (design?.GetStage(stage.NextStageNum) is not { } next)
-            return Refuse(Refusals.NoNextStage);
-        MapObjects.Update(pathId, next.StageNum, visualId: 0);
-        return true;
-    }
+    /// <summary>
+    /// Collects a collectable map object by the rules: moves it on to its next stage, with the plain look, and gives the
+    /// stage's reward. The controllers make the changes, each telling its views.
+    /// </summary>
+    /// <param name="reward">The stage's reward, already given; null when it has none or the collection is refused.</param>
+    public bool Collect(int pathId, ModelController modelController, out Reward? reward) =>
+        MapObjectRecords.Collect(new ControlledMapRecords(modelController), pathId, out reward) is not { } refusal || Refuse(refusal);
 
     private static bool Refuse(string reason)
     {

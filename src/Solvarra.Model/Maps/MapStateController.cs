@@ -41,9 +41,9 @@ public sealed partial class MapStateController : MapBaseSubjectController<MapSta
         model.Inventory.AcceptMaterial = AcceptsMaterial;
 
         BuiltObjects = new BuiltObjectsController(model.BuiltObjects, mapInfo, gameplayConfigs, serverContext, tc);
-        MapObjects = new MapObjectsController(model.ObjectStates, mapInfo, gameplayConfigs, serverContext, tc);
+        MapObjects = new MapObjectsController(model, mapInfo, gameplayConfigs, serverContext, tc);
         FootPrints = new FootPrintController(model.FootPrints, model.RotatingFootPrints, mapInfo, gameplayConfigs, serverContext, tc);
-        FarmObjects = new FarmObjectsController(model.FarmObjects, mapInfo, gameplayConfigs, serverContext, tc);
+        FarmObjects = new FarmObjectsController(model, mapInfo, gameplayConfigs, serverContext, tc);
         Converters = new ConvertersController(
             model.Converters, MapObjects, FarmObjects, inventory, subscriptionsStatusTracker, mapInfo, gameplayConfigs, serverContext, tc);
         InstantConverters = new InstantConvertersController(
@@ -51,7 +51,7 @@ public sealed partial class MapStateController : MapBaseSubjectController<MapSta
         Producers = new ProducerController(model.Producers, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc);
         HardProducers = new HardProducerController(model.HardProducers, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc);
         Repairables = new RepairablesController(
-            model.RepairableStates, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc, onLocalStateCreated: null);
+            model, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc, onLocalStateCreated: null);
         OrderBoardController = new OrderBoardController(
             model.OrdersBoards, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc, analytics, onLocalStateCreated: null);
         FarmOrderBoardController = new FarmOrderBoardController(

@@ -14,19 +14,17 @@ public sealed class RemovablesController : MapBaseSubjectController<RemovablesSt
 {
     private const string Tag = "REMOVABLES";
 
-    private readonly Dictionary<int, PlacedRemovable> _placed = [];
-    private readonly HashSet<int> _removed;
     private Subject<RemovedRemovableData>? _removedAt;
     private Subject<string>? _removableRemoved;
 
     public RemovablesController(RemovablesState model, MapInfo mapInfo, GameplayConfigs gameplayConfigs, IServerContext serverContext, TimeController tc)
         : base(model, mapInfo, gameplayConfigs, serverContext, tc)
     {
-        _removed = [.. model.RemovedPathIds];
-        foreach (var placed in mapInfo.PlacedRemovables)
+        var placed = new HashSet<int>();
+        foreach (var site in mapInfo.PlacedRemovables)
         {
-            if (!_placed.TryAdd(placed.PathId, placed))
-                Logger.LogError(Tag, "Duplicate removable with Id= " + placed.PathId + " MapName= " + model.MapName);
+            if (!placed.Add(site.PathId))
+                Logger.LogError(Tag, "Duplicate removable with Id= " + site.PathId + " MapName= " + model.MapName);
         }
     }
 
@@ -37,29 +35,22 @@ public sealed class RemovablesController : MapBaseSubjectController<RemovablesSt
     public IObservable<string> RemovableRemoved => _removableRemoved ??= new Subject<string>();
 
     /// <summary>The design of the obstacle on the site; null when none was placed there, or, unless asked, it is cleared.</summary>
-    public Removable? GetRemovable(int pathId, bool searchInRemoved)
-    {
-        if (!searchInRemoved && _removed.Contains(pathId))
-            return null;
-        if (!_placed.TryGetValue(pathId, out var placed) || placed.GameDesignId == 0)
-            return null;
-        return MapInfo.GetRemovableInfo(placed.GameDesignId);
-    }
+    public Removable? GetRemovable(int pathId, bool searchInRemoved) =>
+        searchInRemoved ? Removables.Placed(MapInfo, pathId) : Removables.Standing(MapInfo, Model, pathId);
 
     /// <summary>Whether nothing stands on the site: it was cleared, or it never held an obstacle.</summary>
-    public bool IsCleared(int position) => GetRemovable(position, searchInRemoved: false) is null;
+    public bool IsCleared(int position) => Removables.Standing(MapInfo, Model, position) is null;
 
     /// <summary>Clears the site by the rules, and tells the views.</summary>
     public void RemoveAt(int position, bool removedByPlayer)
     {
-        if (!_removed.Add(position))
+        if (!Removables.Clear(Model, position))
         {
             var text = "Removable already removed at position: " + position;
             Logger.LogError(Tag, text);
             Logger.LogExceptionCrashlytics(new InvalidOperationException(text));
             return;
         }
-        Removables.Clear(Model, position);
         _removedAt?.OnNext(new RemovedRemovableData(position, removedByPlayer));
         Changed?.OnNext(this);
     }

@@ -12,8 +12,9 @@ namespace Solvarra.Model.Maps;
 /// The progress of each repairable stage: the counts drawn up for the player and the requests delivered ahead. An object has
 /// one state for each of its stages.
 /// </summary>
+/// <param name="map">The map's records, whose repairable states this keeps.</param>
 public sealed class RepairablesController(
-    RepeatedField<RepairableState> source,
+    MapState map,
     MapObjectsController mapObjects,
     InventoryRouterController inventory,
     MapInfo mapInfo,
@@ -22,9 +23,10 @@ public sealed class RepairablesController(
     TimeController timeController,
     Action<RepairableState>? onLocalStateCreated)
     : ObjectListController<RepairableState>(
-        source, mapObjects, inventory, mapInfo, gameplayConfigs, serverContext, timeController, onLocalStateCreated)
+        map.RepairableStates, mapObjects, inventory, mapInfo, gameplayConfigs, serverContext, timeController, onLocalStateCreated)
 {
-    private readonly RepeatedField<RepairableState> _states = source;
+    private readonly MapState _map = map;
+    private readonly RepeatedField<RepairableState> _states = map.RepairableStates;
 
     /// <summary>The stored state of that object and stage, or a new one that is not stored.</summary>
     public RepairableState GetState(int pathId, int stageNum) =>
@@ -44,5 +46,6 @@ public sealed class RepairablesController(
     public List<MaterialRequest> GetRemainingRequests(List<MaterialRequest> requests, ICollection<string> deliveredIds) =>
         Repairs.Remaining(requests, deliveredIds);
 
-    protected override bool IsEquals(RepairableState one, RepairableState two) => one.PathId == two.PathId && one.Stage == two.Stage;
+    /// <summary>An object keeps one state for each of its stages.</summary>
+    protected override void Store(RepairableState progress) => Repairs.Keep(_map, progress);
 }

@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.Collections;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Rules.Maps;
 
@@ -40,6 +41,37 @@ public static class BuiltObjects
     /// <summary>The first charge is ready at once; each further one when the entry's time has passed since the last.</summary>
     public static bool IsReady(BuiltMapObject built, BuildMenuEntry entry, long now) =>
         built.GiveCount == 0 || (built.LastGive?.Seconds ?? 0) + (entry.Duration?.Seconds ?? 0) <= now;
+
+    /// <summary>Collects one charge: the gift is given while a charge is left and ready, and the charge is counted.</summary>
+    /// <returns>Why it is refused, or null once given; <paramref name="gift"/> is then what was given.</returns>
+    public static string? Collect(IInventories inventories, BuiltMapObject built, BuildMenuEntry entry, long now, out Reward? gift)
+    {
+        gift = null;
+        if (Gift(entry) is not { } charge)
+            return "it gives nothing";
+        if (!CanGive(built, entry))
+            return "it must be recharged first";
+        if (!IsReady(built, entry, now))
+            return "it is not ready yet";
+
+        inventories.AddReward(charge);
+        CountGift(built, now);
+        gift = charge;
+        return null;
+    }
+
+    /// <summary>Gives an object whose charges are used up all of them again, for the entry's recharge material.</summary>
+    /// <returns>Why it is refused, or null once recharged.</returns>
+    public static string? Recharge(IInventories inventories, BuiltMapObject built, BuildMenuEntry entry, long now)
+    {
+        if (!IsSpent(built, entry))
+            return "it still has charges";
+        if (!inventories.Spend(entry.RechargeMaterial))
+            return $"there is not enough {entry.RechargeMaterial?.Material} to recharge";
+
+        Recharge(built, now);
+        return null;
+    }
 
     public static BuiltMapObject Build(MapState map, int gameDesignId, int pedestalId, int rotation, long now) =>
         Build(map.BuiltObjects, gameDesignId, pedestalId, rotation, now);

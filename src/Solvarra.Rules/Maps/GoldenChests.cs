@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Rules.Maps;
 
@@ -29,6 +30,28 @@ public static class GoldenChests
 
         (known.RemovableIndex, known.IsActive, known.LastActivationTime) = (chestIndex, true, spawner.LastActivationTime);
         return known;
+    }
+
+    /// <summary>
+    /// Opens the chest that the spawner set out, for the chest's price: its reward is given, and the spawner's cool-down
+    /// starts. A player who cannot pay opens nothing.
+    /// </summary>
+    /// <param name="chestIndex">The chest's place among the spawner's chests, as the player saw it.</param>
+    /// <param name="chest">The design of that chest.</param>
+    /// <returns>Why it is refused, or null once opened.</returns>
+    public static string? OpenChest(IInventories inventories, GoldenChestSpawner? spawner, int chestIndex, Removable chest, long now)
+    {
+        if (spawner is not { IsActive: true })
+            return "the spawner has no chest out";
+        if (spawner.RemovableIndex != chestIndex)
+            return "the spawner set out another chest";
+        if (!inventories.Spend(chest.Request))
+            return $"there is not enough {chest.Request?.Material}";
+
+        if (chest.Reward is { } reward)
+            inventories.AddReward(reward);
+        Open(spawner, now);
+        return null;
     }
 
     public static void Open(GoldenChestSpawner spawner, long now)

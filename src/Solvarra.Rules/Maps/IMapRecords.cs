@@ -4,7 +4,7 @@ using Solvarra.Rules.Inventories;
 namespace Solvarra.Rules.Maps;
 
 /// <summary>
-/// The records of one map that a repair or a clearing changes, as a rule sees them. The service hands the rules its account's
+/// The records of one map that a repair, a collection or a clearing changes, as a rule sees them. The service hands the rules its account's
 /// records, which it stores; the game hands them its map's controllers, which change the same records and tell their views.
 /// The rule reads the records as they stand and makes every change through these members.
 /// </summary>

@@ -12,18 +12,21 @@ public static class MapObjects
             new MapObjectState { PathId = pathId, Stage = stageNum, VisualId = visualId },
             static state => state.PathId);
 
-    /// <summary>Moves a collectable object on to its next stage, with the plain look.</summary>
-    /// <returns>Why it is refused, or null once done; <paramref name="reward"/> is then the stage's, if it has one.</returns>
-    public static string? Collect(StageLookup lookup, int pathId, out Reward? reward)
+    /// <summary>Moves a collectable object on to its next stage, with the plain look, and gives the stage's reward.</summary>
+    /// <returns>Why it is refused, or null once done; <paramref name="reward"/> is then the stage's, already given, if it has one.</returns>
+    public static string? Collect(IMapRecords records, int pathId, out Reward? reward)
     {
         reward = null;
+        var lookup = records.Stages;
         if (lookup.OfMapObject(pathId) is not { Collectable: { } collectable } stage)
             return Refusals.WrongStage;
         if (lookup.OfMapObject(pathId, stage.NextStageNum) is not { } next)
             return Refusals.NoNextStage;
 
-        SetStage(lookup.State, pathId, next.StageNum, visualId: 0);
+        records.SetStage(pathId, next.StageNum, visualId: 0);
         reward = collectable.Reward;
+        if (reward is not null)
+            records.Inventories.AddReward(reward);
         return null;
     }
 }

@@ -11,16 +11,8 @@ public static class Removables
         IsCleared(state, pathId) ? null : Placed(map, pathId);
 
     /// <summary>The design of the obstacle placed on a site, cleared or not. A site placed twice keeps the first.</summary>
-    public static Removable? Placed(MapInfo map, int pathId)
-    {
-        var placed = map.PlacedRemovables;
-        for (var i = 0; i < placed.Count; i++)
-        {
-            if (placed[i].PathId == pathId)
-                return placed[i].GameDesignId == 0 ? null : map.GetRemovableInfo(placed[i].GameDesignId);
-        }
-        return null;
-    }
+    public static Removable? Placed(MapInfo map, int pathId) =>
+        map.GetPlacedRemovable(pathId) is { GameDesignId: not 0 } placed ? map.GetRemovableInfo(placed.GameDesignId) : null;
 
     public static bool IsCleared(RemovablesState state, int pathId) => state.RemovedPathIds.Contains(pathId);
 

@@ -133,13 +133,7 @@ internal static class FarmObjectActions
         Require.That(built.PedestalId == action.PedestalId && built.PedestalId != 0,
             $"{action.GameDesignId} is not on pedestal {action.PedestalId}");
         var entry = Entry(map, action.GameDesignId);
-        var gift = BuiltObjects.Gift(entry);
-        Require.That(gift is not null, $"{action.GameDesignId} gives nothing");
-        Require.That(BuiltObjects.CanGive(built, entry), $"{action.GameDesignId} must be recharged first");
-        Require.That(BuiltObjects.IsReady(built, entry, now), $"{action.GameDesignId} is not ready yet");
-
-        map.Inventories(now).AddReward(gift);
-        BuiltObjects.CountGift(built, now);
+        Require.Accepted(BuiltObjects.Collect(map.Inventories(now), built, entry, now, out _));
     }
 
     private static void Recharge(Account account, RechargeBuildObjectParams action)
@@ -148,10 +142,7 @@ internal static class FarmObjectActions
         var map = account.Map(action.MapName);
         var built = Built(map, action.GameDesignId);
         var entry = Entry(map, action.GameDesignId);
-        Require.That(BuiltObjects.IsSpent(built, entry), $"{action.GameDesignId} still has charges");
-        Require.That(map.Inventories(now).Spend(entry.RechargeMaterial),
-            $"there is not enough {entry.RechargeMaterial?.Material} to recharge");
-        BuiltObjects.Recharge(built, now);
+        Require.Accepted(BuiltObjects.Recharge(map.Inventories(now), built, entry, now));
     }
 
     /// <summary>A repairable stage may show its own look or one of its others.</summary>

@@ -85,13 +85,7 @@ internal static class MapObjectActions
         var map = account.Map(action.MapName);
         var chest = Chest(Spawner(map, action.Id), action.RemovableIndex);
         var spawner = map.State.GoldenChestSpawners.Find(action.Id);
-        Require.That(spawner is { IsActive: true }, $"spawner {action.Id} has no chest out");
-        Require.That(spawner.RemovableIndex == action.RemovableIndex, $"spawner {action.Id} set out another chest");
-        var inventories = map.Inventories(now);
-        Require.That(inventories.Spend(chest.Request), $"there is not enough {chest.Request?.Material}");
-
-        inventories.AddReward(chest.Reward ?? new());
-        GoldenChests.Open(spawner, now);
+        Require.Accepted(GoldenChests.OpenChest(map.Inventories(now), spawner, action.RemovableIndex, chest, now));
     }
 
     private static (AccountMap Map, InstantConverter Design, InstantConverterState State) InstantConverter(

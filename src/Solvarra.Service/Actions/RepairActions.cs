@@ -82,9 +82,7 @@ internal static class RepairActions
         var now = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
         CurrentStage(map, action.MapObjectId);
-        Require.Accepted(MapObjects.Collect(map.Stages, action.MapObjectId, out var reward));
-        if (reward is not null)
-            map.Inventories(now).AddReward(reward);
+        Require.Accepted(MapObjects.Collect(new StoredMapRecords(map, map.Inventories(now)), action.MapObjectId, out _));
     }
 
     /// <summary>

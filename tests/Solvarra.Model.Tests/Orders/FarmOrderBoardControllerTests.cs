@@ -54,7 +54,7 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         var user = new UserController(_user, configs, _server, clock, analytics);
         _inventory = new InventoryRouterController(user, new Generated.Model.Inventory(), new EventInventoryController([], configs), analytics);
         _controller = new FarmOrderBoardController(
-            _boards, new MapObjectsController([], _mapInfo, configs, _server, clock), _inventory, _mapInfo, configs, _server, clock,
+            _boards, new MapObjectsController(new MapState(), _mapInfo, configs, _server, clock), _inventory, _mapInfo, configs, _server, clock,
             analytics, user, onLocalStateCreated: null);
     }
 

@@ -32,7 +32,7 @@ public sealed class FarmOrderServiceAgreementTests
         var map = new MapState { MapName = Home, Inventory = new Generated.Model.Inventory() };
         var inventory = new InventoryRouterController(user, map.Inventory, new EventInventoryController([], configs), analytics);
         using var boards = new FarmOrderBoardController(
-            map.FarmOrderBoards, new MapObjectsController(map.ObjectStates, mapInfo, configs, context, clock), inventory, mapInfo,
+            map.FarmOrderBoards, new MapObjectsController(map, mapInfo, configs, context, clock), inventory, mapInfo,
             configs, context, clock, analytics, user, onLocalStateCreated: null);
 
         boards.UpdateOrders(Board, Home, Home, "board");

@@ -55,7 +55,7 @@ public sealed class OrderBoardControllerTests : IDisposable
         _inventory = new InventoryRouterController(user, new Generated.Model.Inventory(), new EventInventoryController([], configs), analytics);
         var mapInfo = new MapInfo { Brief = new MapInfoBrief { Name = Map }, OrdersBoardInfo = { _design } };
         _controller = new OrderBoardController(
-            _boards, new MapObjectsController([], mapInfo, configs, _server, clock), _inventory, mapInfo, configs, _server, clock,
+            _boards, new MapObjectsController(new MapState(), mapInfo, configs, _server, clock), _inventory, mapInfo, configs, _server, clock,
             analytics, onLocalStateCreated: null);
     }
 

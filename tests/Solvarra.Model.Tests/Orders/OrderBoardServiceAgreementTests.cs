@@ -55,7 +55,7 @@ public sealed class OrderBoardServiceAgreementTests
         var map = new MapState { MapName = Meadow, Inventory = new Generated.Model.Inventory() };
         var inventory = new InventoryRouterController(user, map.Inventory, new EventInventoryController([], configs), analytics);
         using var boards = new OrderBoardController(
-            map.OrdersBoards, new MapObjectsController(map.ObjectStates, mapInfo, configs, context, clock), inventory, mapInfo,
+            map.OrdersBoards, new MapObjectsController(map, mapInfo, configs, context, clock), inventory, mapInfo,
             configs, context, clock, analytics, onLocalStateCreated: null);
 
         service.Run(boards.InitOrderBoard(Board));

@@ -71,4 +71,39 @@ public sealed class BuiltObjectTests
         Assert.False(BuiltObjects.IsReady(well, Well, now: 1559));
         Assert.True(BuiltObjects.IsReady(well, Well, now: 1560));
     }
+
+    [Theory]
+    [InlineData(1, 1059, "it is not ready yet")]
+    [InlineData(1, 1060, null)]
+    [InlineData(2, 5000, "it must be recharged first")]
+    public void A_collection_gives_a_charge_that_is_left_and_ready_and_counts_it_or_changes_nothing(int given, long now, string? refusal)
+    {
+        var stock = new PlainMapRecords(new MapInfo(), "water");
+        var well = new BuiltMapObject { GameDesignId = 12, PedestalId = 5, GiveCount = given, LastGive = new Timestamp { Seconds = 1000 } };
+
+        Assert.Equal(refusal, BuiltObjects.Collect(stock.Inventories, well, Well, now, out var gift));
+
+        var (count, water, last) = refusal is null ? (given + 1, 3, now) : (given, 0, 1000);
+        Assert.Equal((count, water, last), (well.GiveCount, stock.Held.Count("water"), well.LastGive.Seconds));
+        Assert.Equal(water, gift?.Materials.Single().Count ?? 0);
+        Assert.Equal("it gives nothing", BuiltObjects.Collect(stock.Inventories, well, new BuildMenuEntry(), now, out _));
+    }
+
+    [Theory]
+    [InlineData(2, 1, null)]
+    [InlineData(1, 1, "it still has charges")]
+    [InlineData(2, 0, "there is not enough oil to recharge")]
+    public void A_spent_object_is_recharged_for_its_material_or_nothing_changes(int given, int oil, string? refusal)
+    {
+        var stock = new PlainMapRecords(new MapInfo(), "oil");
+        stock.Give(0, ("oil", oil));
+        var entry = Well.Clone();
+        entry.RechargeMaterial = new MaterialRequest { Material = "oil", Count = 1 };
+        var well = new BuiltMapObject { GameDesignId = 12, GiveCount = given, LastGive = new Timestamp { Seconds = 1000 } };
+
+        Assert.Equal(refusal, BuiltObjects.Recharge(stock.Inventories, well, entry, now: 2000));
+
+        var expected = refusal is null ? (0, 0, 2000L) : (given, oil, 1000L);
+        Assert.Equal(expected, (well.GiveCount, stock.Held.Count("oil"), well.LastGive.Seconds));
+    }
 }

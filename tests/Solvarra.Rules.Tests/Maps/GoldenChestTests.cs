@@ -22,6 +22,42 @@ public sealed class GoldenChestTests
         Assert.Equal(canSpawn, GoldenChests.CanSpawn(Design, spawner, now));
     }
 
+    private static readonly Removable Chest = new()
+    {
+        Request = new MaterialRequest { Material = "golden_key", Count = 1 },
+        Reward = new Reward { Materials = { new MaterialRequest { Material = "gold", Count = 2 } } },
+    };
+
+    [Theory]
+    [InlineData(true, 1, 1, null)]
+    [InlineData(false, 1, 1, "the spawner has no chest out")]
+    [InlineData(true, 2, 1, "the spawner set out another chest")]
+    [InlineData(true, 1, 0, "there is not enough golden_key")]
+    public void A_chest_opens_once_for_its_key_pays_its_reward_and_starts_the_cool_down_or_changes_nothing(
+        bool active, int seenIndex, int keys, string? refusal)
+    {
+        var map = new PlainMapRecords(new MapInfo(), "golden_key", "gold");
+        map.Give(0, ("golden_key", keys));
+        var spawner = GoldenChests.Spawn(map.State, spawnerId: 3, chestIndex: 1);
+        if (!active)
+            GoldenChests.Open(spawner, now: 100);
+        var before = spawner.Clone();
+
+        Assert.Equal(refusal, GoldenChests.OpenChest(map.Inventories, spawner, seenIndex, Chest, now: 500));
+
+        if (refusal is null)
+        {
+            Assert.Equal([0, 0, 2], map.Stock("golden_key", "gold"));
+            Assert.Equal((false, 500L), (spawner.IsActive, spawner.LastActivationTime.Seconds));
+            Assert.NotNull(GoldenChests.OpenChest(map.Inventories, spawner, seenIndex, Chest, now: 501)); // opened once
+        }
+        else
+        {
+            Assert.Equal([0, keys, 0], map.Stock("golden_key", "gold"));
+            Assert.Equal(before, spawner);
+        }
+    }
+
     [Fact]
     public void A_spawner_keeps_one_record_and_a_new_chest_takes_it_over()
     {

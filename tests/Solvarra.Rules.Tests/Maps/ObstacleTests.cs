@@ -26,6 +26,18 @@ public sealed class ObstacleTests
         Assert.False(cleared && Removables.Clear(state, pathId), "a site is cleared once");
     }
 
+    [Fact]
+    public void A_site_placed_after_the_first_look_up_is_found_as_well()
+    {
+        var map = new MapInfo { MapDescription = Map.MapDescription.Clone(), PlacedRemovables = { new PlacedRemovable { PathId = 10, GameDesignId = 5 } } };
+        Assert.Null(Removables.Placed(map, 12));
+
+        map.PlacedRemovables.Add(new PlacedRemovable { PathId = 12, GameDesignId = 5 });
+        map.PlacedRemovables.Add(new PlacedRemovable { PathId = 10, GameDesignId = 0 });
+
+        Assert.Equal((5, 5), (Removables.Placed(map, 12)?.GameDesignId, Removables.Placed(map, 10)?.GameDesignId));
+    }
+
     [Theory]
     [InlineData(3, 1, null)]
     [InlineData(2, 1, "there is not enough energy")]

@@ -98,6 +98,9 @@ public abstract class HogLauncher : PlacedViewController
         ? last.Seconds + (HogSettings?.CoolDown?.Seconds ?? 0) - model.TimeController.ServerTime
         : 0;
 
+    /// <summary>Whether the rest after the last game still runs.</summary>
+    private bool IsResting => HogSettings is { } design && HogController?.IsResting(PathPlacedId, design) == true;
+
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
@@ -197,7 +200,7 @@ public abstract class HogLauncher : PlacedViewController
     {
         if (!IsAvailable)
             return;
-        if (SecondsLeft >= 1)
+        if (IsResting)
         {
             ShowCooldownBubble();
             return;
@@ -217,7 +220,7 @@ public abstract class HogLauncher : PlacedViewController
             return;
         }
 
-        if (SecondsLeft < 1)
+        if (!IsResting)
         {
             HideCooldownBubble();
             ShowReadyBubble();
@@ -256,7 +259,7 @@ public abstract class HogLauncher : PlacedViewController
     {
         if (ModelController is null)
             yield break;
-        while (SecondsLeft >= 1)
+        while (IsResting)
         {
             if (_cooldownBubble.IsAlive() && !IsPlaying)
                 _cooldownBubble.UpdateTimeText(LocalizationManager.FormatTime(SecondsLeft, LocalizationManager.TimeType.Colon));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Generated.Common;
+using Solvarra.Rules.Maps;
 using Solvarra.Game.Ui.Rewards;
 
 namespace Solvarra.Game.Ui.Building;
@@ -82,14 +83,9 @@ public sealed partial class BuildingListItem
 
     public void Collect()
     {
-        if (_model is not { } model || _entry is not { } entry || _buildMapObject is not { } built || entry.MaterialToGive is not { } gift)
+        if (_model is not { } model || _entry is not { } entry || _buildMapObject is not { } built || entry.MaterialToGive is null)
             return;
-        if (built.GiveCount != 0 && SecondsLeft > 0)
-            return;
-        var reward = gift.Energy >= 1 ? new Reward { Energy = gift.Energy }
-            : gift.Materials is [var first, ..] ? new Reward { Materials = { first.Clone() } }
-            : null;
-        if (reward is null)
+        if (!BuiltObjects.IsReady(built, entry, model.TimeController.ServerTime) || BuiltObjects.Gift(entry) is not { } reward)
             return;
         var pedestalId = built.PedestalId;
         var before = built.GiveCount;

@@ -7,6 +7,7 @@ using Solvarra.Game.Core.Materials;
 using Solvarra.Model;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Widgets;
+using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.World.MapObjects;
 
@@ -139,18 +140,15 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
         _reward = GiftOf(entry) ?? _reward;
         if (_producerBubble is null)
             return;
-        var giftsLeft = entry.MaxCountGive == 0 || built.GiveCount < entry.MaxCountGive;
-        if (giftsLeft && (built.GiveCount == 0 || SecondsLeft < 1))
+        if (BuiltObjects.CanGive(built, entry) && BuiltObjects.IsReady(built, entry, model.TimeController.ServerTime))
             ShowReadyUi(entry, built);
     }
 
-    /// <summary>One gift: the entry's energy alone when it gives any, else its first material alone.</summary>
+    /// <summary>One gift, as the model gives it.</summary>
     private Reward? GiftOf(BuildMenuEntry entry)
     {
-        if (entry.MaterialToGive is { Energy: >= 1 } energy)
-            return new Reward { Energy = energy.Energy };
-        if (entry.MaterialToGive is { Materials.Count: > 0 } materials)
-            return new Reward { Materials = { materials.Materials[0].Clone() } };
+        if (BuiltObjects.Gift(entry) is { } gift)
+            return gift;
         Logger.LogError(Tag, "Artifact collect material not configured for " + entry.VisualName);
         return null;
     }
@@ -183,7 +181,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
 
     private void ArtifactEnergyCollect(BuildMenuEntry entry, BuiltMapObject built)
     {
-        if (built.GiveCount != 0 && SecondsLeft > 0)
+        if (_modelController is not { } model || !BuiltObjects.IsReady(built, entry, model.TimeController.ServerTime))
             return;
         if (entry.MaterialToGive is not ({ Energy: > 0 } or { Materials.Count: > 0 }) || _reward is not { } reward)
             return;

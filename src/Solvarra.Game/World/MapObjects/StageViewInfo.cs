@@ -108,23 +108,6 @@ public sealed class StageViewInfo : ITargetPositionProvider
     {
         if (stage.StageCase != MapObjectStage.StageOneofCase.Repairable || _modelController is not { } model)
             return;
-        var repairables = model.MapState.Repairables;
-        var state = repairables.GetState(_placedId, stage.StageNum);
-        if (state.RequestsWasGenerated)
-            return;
-
-        var requests = new List<MaterialRequest>();
-        foreach (var max in stage.Repairable.Requests)
-        {
-            if (max.MaxCount <= 0)
-                continue;
-            var count = Math.Min(model.Inventory.GetMaterialCount(max.Material) + max.Count, max.MaxCount);
-            requests.Add(new MaterialRequest { Material = max.Material, Count = count });
-        }
-        state.Requests.Clear();
-        state.Requests.AddRange(requests);
-        state.RequestsWasGenerated = true;
-        repairables.Update(state);
-        model.ChangeGenericRequest(state);
+        model.DrawUpRepairRequests(_placedId, stage);
     }
 }

@@ -131,12 +131,14 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
             return;
         }
 
-        if (SecondsLeft < 1)
+        if (model.CanSpawnGoldenChest(_config))
         {
-            if (_state is { IsActive: true })
-                ShowChest();
-            else
-                SpawnChest();
+            SpawnChest();
+            return;
+        }
+        if (_state is { IsActive: true })
+        {
+            ShowChest();
             return;
         }
 
@@ -147,10 +149,10 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     /// <summary>Looks once a second whether the cool-down is over, and then sets out a chest.</summary>
     public IEnumerator WaitCooldownAsync()
     {
-        if (_modelController is null)
+        if (_modelController is not { } model || _config is not { } config)
             yield break;
         var second = CoroutineHelper.WaitForSeconds(1);
-        while (SecondsLeft >= 1)
+        while (!model.CanSpawnGoldenChest(config))
             yield return second;
         _routine = null;
         SpawnChest();

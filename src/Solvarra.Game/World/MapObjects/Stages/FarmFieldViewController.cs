@@ -282,23 +282,8 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     /// <returns>False for the starting crop of a pre-placed field, which ripens by no timer.</returns>
     private bool PickCrop(ModelController model, FarmObjectState state)
     {
-        var map = model.MapState;
-        if (state.PreStateId != 0)
-        {
-            if (_currentField is { PreStateCollected: true } collected)
-            {
-                CurrentCrop = map.GetFieldCropSettings(collected.CropName);
-                return true;
-            }
-            if (!state.EmptyCropPreState)
-            {
-                CurrentCrop = map.GetFieldCropSettings(model.GamePlayConfigs.FarmFieldSettings?.PreStateCrop?.Material ?? "");
-                return false;
-            }
-        }
-        if (_currentField is { } field)
-            CurrentCrop = map.GetFieldCropSettings(field.CropName);
-        return true;
+        CurrentCrop = model.MapState.CropOn(state);
+        return !model.MapState.HasStartingCrop(state);
     }
 
     private IEnumerator GrowTimer()

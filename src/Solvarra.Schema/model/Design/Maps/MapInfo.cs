@@ -14,6 +14,20 @@ public sealed partial class MapInfo
 
     public GoldenChestSpawnerConfig? GetGoldenChestSpawnerConfig(int id) => MapDescription.GetGoldenChestSpawnerConfig(id);
 
+    /// <summary>The obstacle placed on a site, with or without a design. A site placed twice keeps the first.</summary>
+    /// <remarks>
+    /// Views ask for every site each time the map changes, so the placements are indexed; the index is rebuilt when sites are
+    /// added, and attached only when complete, since the service reads one design from many threads.
+    /// </remarks>
+    public PlacedRemovable? GetPlacedRemovable(int pathId)
+    {
+        if (_placedRemovables is not { } index || index.Count != PlacedRemovables.Count)
+            _placedRemovables = index = new PlacedIndex(PlacedRemovables);
+        return index.Sites.GetValueOrDefault(pathId);
+    }
+
+    private PlacedIndex? _placedRemovables;
+
     public PlacedMapObject? GetPlacedMapObject(int pathId) =>
         PlacedMapObjects.FindFirst(pathId, static (placed, id) => placed.PathId == id);
 
@@ -34,4 +48,19 @@ public sealed partial class MapInfo
         _ when NextExpeditionMap.Length > 0 => NextExpeditionMap,
         _ => configs.MapStack?.After(Brief.Name),
     };
+
+    private sealed class PlacedIndex
+    {
+        public PlacedIndex(IReadOnlyList<PlacedRemovable> placed)
+        {
+            Count = placed.Count;
+            foreach (var site in placed)
+                Sites.TryAdd(site.PathId, site);
+        }
+
+        /// <summary>How many placements were indexed.</summary>
+        public int Count { get; }
+
+        public Dictionary<int, PlacedRemovable> Sites { get; } = [];
+    }
 }

@@ -1,0 +1,82 @@
+using Solvarra.Rules.Maps;
+
+namespace Solvarra.Rules.Tests.Maps;
+
+public sealed class MapObjectTests
+{
+    private const int Well = 7;
+    private const int NoRecord = -1;
+
+    /// <summary>
+    /// A well that gives 3 soft at stage 0 and nothing at stage 1, stands finished at stage 2, and whose stage 3 leads to a
+    /// stage that the design lacks.
+    /// </summary>
+    private static PlainMapRecords WellMap()
+    {
+        var design = new MapObject
+        {
+            GameDesignId = 50,
+            Stages =
+            {
+                new MapObjectStage
+                {
+                    StageNum = 0, NextStageNum = 1,
+                    Collectable = new Collectable { Reward = new Reward { Materials = { new MaterialRequest { Material = "soft", Count = 3 } } } },
+                },
+                new MapObjectStage { StageNum = 1, NextStageNum = 2, Collectable = new Collectable() },
+                new MapObjectStage { StageNum = 2, LastStage = true },
+                new MapObjectStage { StageNum = 3, NextStageNum = 9, Collectable = new Collectable() },
+            },
+        };
+        var info = new MapInfo
+        {
+            MapDescription = new MapDesc { MapObjects = { design } },
+            PlacedMapObjects = { new PlacedMapObject { PathId = Well, GameDesignId = 50 } },
+        };
+        return new PlainMapRecords(info, "soft");
+    }
+
+    [Theory]
+    [InlineData(NoRecord, null, 1, 3)] // an object without a record stands at stage 0
+    [InlineData(1, null, 2, 0)] // a stage without a reward gives nothing
+    [InlineData(2, Refusals.WrongStage, 2, 0)] // nothing to collect
+    [InlineData(3, Refusals.NoNextStage, 3, 0)]
+    public void A_collectable_moves_on_with_the_plain_look_and_gives_its_reward_or_changes_nothing(
+        int stage, string? refusal, int stageAfter, int softAfter)
+    {
+        var map = WellMap();
+        if (stage != NoRecord)
+            MapObjects.SetStage(map.State, Well, stage, visualId: 4);
+
+        Assert.Equal(refusal, MapObjects.Collect(map, Well, out var reward));
+
+        var state = Assert.Single(map.State.ObjectStates);
+        Assert.Equal((stageAfter, refusal is null ? 0 : 4), (state.Stage, state.VisualId));
+        Assert.Equal(softAfter, map.Held.Count("soft"));
+        Assert.Equal(softAfter, reward?.Materials.Single().Count ?? 0);
+    }
+
+    [Fact]
+    public void Only_a_placed_object_is_collected()
+    {
+        var map = WellMap();
+
+        Assert.Equal(Refusals.WrongStage, MapObjects.Collect(map, Well + 1, out var reward));
+
+        Assert.Empty(map.State.ObjectStates);
+        Assert.Null(reward);
+    }
+
+    [Fact]
+    public void A_new_stage_takes_the_place_of_the_objects_record()
+    {
+        var map = new MapState();
+        MapObjects.SetStage(map, 1, stageNum: 2, visualId: 1);
+        MapObjects.SetStage(map, 3, stageNum: 1, visualId: 0);
+
+        var moved = MapObjects.SetStage(map, 1, stageNum: 3, visualId: 0);
+
+        Assert.Equal([(1, 3, 0), (3, 1, 0)], map.ObjectStates.Select(state => (state.PathId, state.Stage, state.VisualId)));
+        Assert.Same(moved, map.ObjectStates.Find(1));
+    }
+}
