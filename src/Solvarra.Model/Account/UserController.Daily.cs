@@ -2,6 +2,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules;
 using DailyQuestRules = Solvarra.Rules.Quests.DailyQuests;
 using DailyRewardRules = Solvarra.Rules.Users.DailyRewards;
 
@@ -102,7 +103,7 @@ public sealed partial class UserController
     {
         if (quest.IsCompleted)
         {
-            Logger.LogError(Tag, "[UserController] (UpdateDailyQuestProgress) Quest is already completed!");
+            Logger.LogError(Tag, "[UserController] (UpdateDailyQuestProgress) " + Refusals.QuestCompleted);
             return false;
         }
 
@@ -115,7 +116,7 @@ public sealed partial class UserController
     {
         if (quest.IsCompleted)
         {
-            Logger.LogError(Tag, "[UserController] (CompleteDailyQuest) Quest is already completed!");
+            Logger.LogError(Tag, "[UserController] (CompleteDailyQuest) " + Refusals.QuestCompleted);
             return false;
         }
 

@@ -129,7 +129,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
                 Logger.LogError(Tag, why);
             return false;
         }
-        var id = GetNextBattlePassId(current.AllCompletedBattlePasses);
+        var id = BattlePasses.NextPassId(_configs, current);
         if (id == BattlePasses.None)
             return false;
 
@@ -364,17 +364,6 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         GetBattlePassConfig(battlePassId) is { } pass
             ? (isDaily ? pass.DailyQuests : pass.EndlessQuests).FirstOrDefault(quest => quest.Id == questId)
             : null;
-
-    /// <summary>The first pass of the design not closed yet; -1 when all are.</summary>
-    public int GetNextBattlePassId(RepeatedField<int> allCompletedBattlePasses)
-    {
-        var passes = _configs.BattlePassConfig?.AllBattlePasses;
-        if (passes is not { Count: > 0 })
-            return BattlePasses.None;
-        if (_model?.LastActivateTime is not { Seconds: not 0 } || allCompletedBattlePasses.Count == 0)
-            return passes[0].Id;
-        return passes.FirstOrDefault(pass => !allCompletedBattlePasses.Contains(pass.Id))?.Id ?? BattlePasses.None;
-    }
 
     /// <summary>Draws a set of quests of distinct kinds that the level allows; null without the pass's design.</summary>
     public List<BattlePassQuestProgress>? GenerateQuests(int battlePassId, bool isDaily)

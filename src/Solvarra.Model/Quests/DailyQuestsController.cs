@@ -70,8 +70,10 @@ public sealed class DailyQuestsController(
     public bool IsInitialized => Record is { DailyQuestsRefreshTime: not null, MilestonesRefreshTime: not null };
 
     /// <summary>Whether the record must be made anew: missing, without a refresh time, or of another number of slots.</summary>
-    public bool IsNeedToMigrate =>
-        Record is not { DailyQuestsRefreshTime: not null, MilestonesRefreshTime: not null } record || record.Quests.Count != Slots;
+    public bool IsNeedToMigrate => DailyQuests.NeedsNewRecord(Record, Collection);
+
+    /// <summary>Whether the period of the quests dealt last is over, so that a new list is due.</summary>
+    public bool IsPeriodOver => DailyQuests.IsPeriodOver(Record, Collection, _timeController.ServerTime);
 
     /// <summary>Whether a record exists with another number of slots than the design's.</summary>
     public bool IsNeedSoftMigration => Record is { } record && record.Quests.Count != Slots;
@@ -82,10 +84,10 @@ public sealed class DailyQuestsController(
     /// <summary>Deals a new list from a new pool.</summary>
     public void ResetDailyQuests()
     {
-        var pool = DailyQuestsPoolHelper.GenerateDailyQuestsPool(_user, _configs);
-        var newIds = new int[Slots];
-        for (var i = 0; i < Slots; i++)
-            newIds[i] = DailyQuestsPoolHelper.PeekQuest(pool, this, (DailyQuestDifficultyType)(i + 1), i == Slots - 1);
+        var pool = new List<int>(DailyQuestsPoolHelper.GenerateDailyQuestsPool(_user, _configs));
+        var newIds = DailyQuests.Deal(pool, Collection);
+        if (newIds.Contains(InvalidQuestId))
+            EngineLog.Info("[DailyQuestsController] (ResetDailyQuests) No quests left in the pool.");
         var refreshTime = ServerTimestamp();
         if (!_user.ResetDailyQuests(pool, newIds, refreshTime))
             return;
@@ -96,7 +98,7 @@ public sealed class DailyQuestsController(
         request.QuestsPool.AddRange(pool);
         _serverContext.EnqueueAction(new BatchAction { ResetDailyQuestsRequest = request });
 
-        for (var i = 0; i < newIds.Length; i++)
+        for (var i = 0; i < newIds.Count; i++)
             ReportShown(newIds[i], i);
         _analytics.DailyTaskCardMilestonesUpdated();
     }
@@ -127,7 +129,7 @@ public sealed class DailyQuestsController(
     /// <summary>Starts everything again once the last score milestone is claimed, where the track has no timer.</summary>
     public void TryRefreshMilestones()
     {
-        if (IsLastMilestoneClaimed && !ShouldRefreshMilestonesByTimer)
+        if (IsClaimedOut)
             TotalResetDailyQuests(true);
     }
 
@@ -200,15 +202,19 @@ public sealed class DailyQuestsController(
 
     /// <summary>Claims a score milestone.</summary>
     /// <remarks>
-    /// An unknown id claims nothing. A known one is recorded and sent even when its reward adds nothing, so that the service
-    /// records the same claim.
+    /// An unknown id claims nothing, nor one that is not reached or was claimed. A reached one is recorded and sent even when
+    /// its reward adds nothing, so that the service records the same claim.
     /// </remarks>
     public void ClaimMilestoneReward(int id)
     {
-        var milestone = Collection.Milestones.FirstOrDefault(entry => entry.Id == id);
-        if (milestone is null)
+        if (!Collection.Milestones.Any(entry => entry.Id == id))
         {
             Logger.LogError(Tag, $"[DailyQuestsController] (ClaimMilestoneReward) Cant find milestone with id {id}!");
+            return;
+        }
+        if (Record is not { } record || DailyQuests.ReachedMilestone(record, Collection, id) is not { } milestone)
+        {
+            Logger.LogError(Tag, $"[DailyQuestsController] (ClaimMilestoneReward) Milestone {id} is not reached, or was claimed");
             return;
         }
         _user.ClaimDailyQuestsMilestoneReward(id);
@@ -223,13 +229,20 @@ public sealed class DailyQuestsController(
     }
 
     /// <summary>Claims a milestone of quests done today.</summary>
-    /// <remarks>As <see cref="ClaimMilestoneReward"/>: an unknown id claims nothing, a known one is recorded and sent.</remarks>
+    /// <remarks>
+    /// As <see cref="ClaimMilestoneReward"/>: an unknown id claims nothing, nor one whose quests are not done or that was
+    /// claimed; a reached one is recorded and sent.
+    /// </remarks>
     public void ClaimDailyMilestoneReward(int id)
     {
-        var milestone = Collection.DailyMilestones.FirstOrDefault(entry => entry.Id == id);
-        if (milestone is null)
+        if (!Collection.DailyMilestones.Any(entry => entry.Id == id))
         {
             Logger.LogError(Tag, $"[DailyQuestsController] (ClaimDailyMilestoneReward) Cant find daily milestone with id {id}!");
+            return;
+        }
+        if (Record is not { } record || DailyQuests.ReachedDailyMilestone(record, Collection, id) is not { } milestone)
+        {
+            Logger.LogError(Tag, $"[DailyQuestsController] (ClaimDailyMilestoneReward) Daily milestone {id} is not reached, or was claimed");
             return;
         }
         _user.ClaimDailyQuestsDailyMilestone(id);
@@ -281,8 +294,11 @@ public sealed class DailyQuestsController(
 
     public DailyQuestsDailyMilestone? GetLastDailyMilestone() => Collection.DailyMilestones.LastOrDefault();
 
-    /// <summary>Whether the last score milestone is claimed.</summary>
-    public bool IsLastMilestoneClaimed => Record is { } record && GetLastMilestone() is { } last && record.LastClaimedMilestone >= last.Id;
+    /// <summary>Whether a score milestone after the last one claimed has its score, so that it may be claimed.</summary>
+    public bool IsMilestoneReached(int id) => Record is { } record && DailyQuests.ReachedMilestone(record, Collection, id) is not null;
+
+    /// <summary>Whether the last score milestone is claimed on a track without a timer, so that everything starts again.</summary>
+    public bool IsClaimedOut => DailyQuests.IsClaimedOut(Record, Collection);
 
     /// <summary>Whether the score track starts again on a timer rather than once claimed out.</summary>
     public bool ShouldRefreshMilestonesByTimer => Collection.QuestsMilestonesDuration > 0;

@@ -1,4 +1,5 @@
 using Generated.GameDesign;
+using System.Diagnostics.CodeAnalysis;
 using Generated.Model;
 using Difficulty = Generated.GameDesign.DailyQuestDifficultyType;
 
@@ -32,15 +33,21 @@ public static class DailyQuests
     /// Whether a new period may start: the first, one after a record that lacks its times or holds another number of slots, one
     /// whose period is over, or one whose last score milestone is claimed while milestones run on no timer.
     /// </summary>
-    public static bool IsResetDue(DailyQuestsModel? record, DailyQuestCollection design, long now)
-    {
-        if (record is not { DailyQuestsRefreshTime: not null, MilestonesRefreshTime: not null } || record.Quests.Count != design.QuestsPerDay)
-            return true;
-        if (now >= record.DailyQuestsRefreshTime.Seconds + design.QuestsDuration * 3_600L)
-            return true;
-        return design.QuestsMilestonesDuration <= 0 && design.Milestones.Count > 0
-            && record.LastClaimedMilestone >= design.Milestones[^1].Id;
-    }
+    public static bool IsResetDue(DailyQuestsModel? record, DailyQuestCollection design, long now) =>
+        NeedsNewRecord(record, design) || IsPeriodOver(record, design, now) || IsClaimedOut(record, design);
+
+    /// <summary>Whether the record must be made anew: missing, without its refresh times, or of another number of slots.</summary>
+    public static bool NeedsNewRecord([NotNullWhen(false)] DailyQuestsModel? record, DailyQuestCollection design) =>
+        record is not { DailyQuestsRefreshTime: not null, MilestonesRefreshTime: not null } || record.Quests.Count != design.QuestsPerDay;
+
+    /// <summary>Whether the period of the quests dealt last is over; false before the first.</summary>
+    public static bool IsPeriodOver(DailyQuestsModel? record, DailyQuestCollection design, long now) =>
+        record?.DailyQuestsRefreshTime is { } refreshed && now >= refreshed.Seconds + design.QuestsDuration * 3_600L;
+
+    /// <summary>Whether the last score milestone is claimed on a track that runs on no timer, which then starts again.</summary>
+    public static bool IsClaimedOut(DailyQuestsModel? record, DailyQuestCollection design) =>
+        record is not null && design.QuestsMilestonesDuration <= 0 && design.Milestones.Count > 0
+        && record.LastClaimedMilestone >= design.Milestones[^1].Id;
 
     /// <summary>The slots that a new period deals from a fresh pool, the pool being changed as they are dealt.</summary>
     public static List<int> Deal(List<int> pool, DailyQuestCollection design)
@@ -110,10 +117,6 @@ public static class DailyQuests
     /// the difficulty it lacks, and the pool opens dealt quests again when only premium ones are left.
     /// </summary>
     /// <returns>Why it is refused, or null once done; <paramref name="newQuestId"/> is then the slot's new quest.</returns>
-    public static string? Complete(DailyQuestsModel record, DailyQuestCollection design, int questId, out int newQuestId) =>
-        Complete(record, design, questId, out newQuestId, out _);
-
-    /// <inheritdoc cref="Complete(DailyQuestsModel, DailyQuestCollection, int, out int)"/>
     /// <param name="poolRefreshed">Whether the pool opened dealt quests again, which the game reports on its own.</param>
     public static string? Complete(
         DailyQuestsModel record, DailyQuestCollection design, int questId, out int newQuestId, out bool poolRefreshed)

@@ -6,10 +6,12 @@ namespace Solvarra.Rules.Quests;
 
 /// <summary>
 /// What a quest graph's completed quests look at and change beyond the graph's own state. Conditions are judged on the map
-/// whose graph runs; an action may name another map, and an empty name means that one.
+/// whose graph runs; an action may name another map, and an empty name means that one. The service hands the rule its
+/// account, which it stores; the game hands it its controllers, which change the same records and tell their views.
 /// </summary>
 public interface IQuestWorld
 {
+    /// <summary>The player's record, for reading: every change goes through the members below.</summary>
     User User { get; }
 
     GameplayConfigs Configs { get; }
@@ -25,14 +27,34 @@ public interface IQuestWorld
 
     void AddReward(Reward reward);
 
+    void SetExpeditionMap(string mapName);
+
+    void SetAdditionalHomeMap(string mapName);
+
+    /// <summary>Adds unlock flags to those the player has.</summary>
+    void AddUnlocks(int unlocks);
+
+    void SetFarmTutorialVersion(int version);
+
     /// <summary>The map that an action names; null when it cannot be reached, and the action then does nothing.</summary>
     IQuestMap? MapNamed(string mapName);
+
+    /// <summary>A slip of the design that the rule passes over, for the designers to hear of.</summary>
+    void DesignSlip(string message);
 }
 
 /// <summary>A map that a quest's action changes.</summary>
 public interface IQuestMap
 {
-    MapState State { get; }
+    /// <summary>Moves a map object on to the stage, with the plain look.</summary>
+    void SetStage(int pathId, int stageNum);
 
-    RemovablesState Removables { get; }
+    /// <summary>Clears the obstacle on the site; the player did not cut it.</summary>
+    void Clear(int site);
+
+    /// <summary>Moves the farm object that came from a pre-placed state on to the stage; nothing when the map has none.</summary>
+    void SetFarmObjectStage(int preStateId, int stageNum);
+
+    /// <summary>Marks the map's story ready to be completed.</summary>
+    void ReadyToComplete();
 }

@@ -1,7 +1,6 @@
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Model;
-using Solvarra.Rules.Maps;
 using Operation = Generated.Model.ComputeGraphOperation.Types.Operation;
 using OpCase = Generated.Model.ComputeGraphOperation.OpOneofCase;
 using ConditionCase = Generated.GameDesign.Questing.QuestCondition.ConditionOneofCase;
@@ -53,7 +52,7 @@ public static class QuestGraphs
             case Operation.Rcomplete:
                 state.ActiveNodes.Remove(nodeId);
                 var node = graph.Nodes.FirstOrDefault(candidate => candidate.Id == operation.NodeId);
-                if (node is not null && !node.CompleteQuestConditions.All(condition => Holds(condition, world)))
+                if (node is not null && !node.CompleteQuestConditions.All(condition => Holds(condition, node.Id, world)))
                     return false;
                 foreach (var action in node?.CompleteQuestActions ?? [])
                     Perform(action, world);
@@ -76,23 +75,38 @@ public static class QuestGraphs
     }
 
     /// <summary>A condition of a quest, judged on the map whose graph runs whatever map it names.</summary>
-    public static bool Holds(QuestCondition condition, IQuestWorld world) => condition.ConditionCase switch
+    public static bool Holds(QuestCondition condition, ulong questId, IQuestWorld world)
     {
-        ConditionCase.None => true,
-        ConditionCase.MaterialRequest => world.Count(condition.MaterialRequest.Material) >= condition.MaterialRequest.Count,
-        // An object that the map lacks is the design's slip, and holds no quest back.
-        ConditionCase.MapObjectStage => world.StageOf(condition.MapObjectStage.PlacedMapObjectId) is not { } stage
-            || stage.StageNum >= condition.MapObjectStage.MapObjectStage,
-        ConditionCase.Position => condition.Position.PositionType == PositionType.Cleared
-            && !world.IsStanding(condition.Position.Position),
-        // The farm's stages hold no quest back.
-        ConditionCase.FarmObjectStage => true,
-        _ => throw new ArgumentOutOfRangeException(nameof(condition), condition.ConditionCase, "unknown condition"),
-    };
+        switch (condition.ConditionCase)
+        {
+            case ConditionCase.None:
+                return true;
+            case ConditionCase.MaterialRequest:
+                return world.Count(condition.MaterialRequest.Material) >= condition.MaterialRequest.Count;
+            case ConditionCase.MapObjectStage:
+                var objectId = condition.MapObjectStage.PlacedMapObjectId;
+                if (world.StageOf(objectId) is not { } stage)
+                {
+                    // An object that the map lacks is the design's slip, and holds no quest back.
+                    world.DesignSlip($"[Level Design Error!] Quest {questId} condition is looking for object with id {objectId} which is not present in this build\n{condition}");
+                    return true;
+                }
+                return stage.StageNum >= condition.MapObjectStage.MapObjectStage;
+            case ConditionCase.Position:
+                if (condition.Position.PositionType == PositionType.Cleared)
+                    return !world.IsStanding(condition.Position.Position);
+                world.DesignSlip("This condition is no longer supported!");
+                return false;
+            case ConditionCase.FarmObjectStage:
+                // The farm's stages hold no quest back.
+                return true;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(condition), condition.ConditionCase, "unknown condition");
+        }
+    }
 
     public static void Perform(QuestAction action, IQuestWorld world)
     {
-        var user = world.User;
         switch (action.ActionCase)
         {
             case ActionCase.None:
@@ -101,34 +115,32 @@ public static class QuestGraphs
                 world.AddReward(action.Reward);
                 return;
             case ActionCase.MapObjectStage:
-                if (world.MapNamed(action.MapObjectStage.MapName) is { } staged)
-                    MapObjects.SetStage(staged.State, action.MapObjectStage.PlacedMapObjectId, action.MapObjectStage.MapObjectStage, visualId: 0);
+                var staged = action.MapObjectStage;
+                world.MapNamed(staged.MapName)?.SetStage(staged.PlacedMapObjectId, staged.MapObjectStage);
                 return;
             case ActionCase.Position:
-                if (action.Position.PositionType == PositionType.Cleared && world.MapNamed(action.Position.MapName) is { } cleared)
-                    Removables.Clear(cleared.Removables, action.Position.Position);
+                if (action.Position.PositionType == PositionType.Cleared)
+                    world.MapNamed(action.Position.MapName)?.Clear(action.Position.Position);
                 return;
             case ActionCase.FarmObjectStage:
                 var farm = action.FarmObjectStage;
-                if (world.MapNamed(farm.MapName)?.State.FarmObjects.FirstOrDefault(state => state.PreStateId == farm.PreStateId) is { } farmObject)
-                    farmObject.Stage = farm.FarmObjectStage;
+                world.MapNamed(farm.MapName)?.SetFarmObjectStage(farm.PreStateId, farm.FarmObjectStage);
                 return;
             case ActionCase.CompleteMap:
-                if (world.MapNamed(action.CompleteMap.MapName) is { } completed)
-                    completed.State.CompleteType = MapState.Types.CompleteType.Readytocomplete;
+                world.MapNamed(action.CompleteMap.MapName)?.ReadyToComplete();
                 return;
             case ActionCase.SetExpeditionMap:
-                if (!action.SetExpeditionMap.OnlyFromHome || Constants.IsHomeLocation(user.ExpeditionMap))
-                    user.ExpeditionMap = action.SetExpeditionMap.MapName;
+                if (!action.SetExpeditionMap.OnlyFromHome || Constants.IsHomeLocation(world.User.ExpeditionMap))
+                    world.SetExpeditionMap(action.SetExpeditionMap.MapName);
                 return;
             case ActionCase.NextHomeAdditionalMap:
-                user.AdditionalHomeMap = action.NextHomeAdditionalMap.MapName;
+                world.SetAdditionalHomeMap(action.NextHomeAdditionalMap.MapName);
                 return;
             case ActionCase.Unlocks:
-                user.Unlocks |= action.Unlocks.NewUnlocks;
+                world.AddUnlocks(action.Unlocks.NewUnlocks);
                 return;
             case ActionCase.CompleteTutorial:
-                user.FarmTutorialVersion = world.Configs.GamePlaySettings?.FarmTutorialVersion ?? 0;
+                world.SetFarmTutorialVersion(world.Configs.GamePlaySettings?.FarmTutorialVersion ?? 0);
                 return;
             default:
                 throw new ArgumentOutOfRangeException(nameof(action), action.ActionCase, "unknown action");

@@ -76,7 +76,7 @@ internal static class DailyQuestActions
     {
         var record = Record(account);
         SlotOf(record, action.QuestId);
-        Require.Accepted(DailyQuests.Complete(record, Design(account), action.QuestId, out var newQuestId));
+        Require.Accepted(DailyQuests.Complete(record, Design(account), action.QuestId, out var newQuestId, out _));
         Require.Valid(newQuestId == action.NewQuestId, $"the pool deals quest {newQuestId} next, not {action.NewQuestId}");
         account.DailyQuestRewardsDue.Values.Add(Value.ForNumber(action.QuestId));
         DailyQuestEvidence.Forget(account, action.QuestId);

@@ -25,6 +25,14 @@ internal sealed class QuestWorld(AccountMap running, long now) : IQuestWorld
 
     public void AddReward(Reward reward) => _inventories.AddReward(reward);
 
+    public void SetExpeditionMap(string mapName) => User.ExpeditionMap = mapName;
+
+    public void SetAdditionalHomeMap(string mapName) => User.AdditionalHomeMap = mapName;
+
+    public void AddUnlocks(int unlocks) => User.Unlocks |= unlocks;
+
+    public void SetFarmTutorialVersion(int version) => User.FarmTutorialVersion = version;
+
     /// <remarks>
     /// A map that the design does not know is out of reach, as it is for the client. One that the player has not reached is
     /// not: the quest's design names it, not the request.
@@ -36,10 +44,23 @@ internal sealed class QuestWorld(AccountMap running, long now) : IQuestWorld
         return running.Account.Design.Maps.ContainsKey(mapName) ? new Target(running.Account.LookInto(mapName)) : null;
     }
 
+    /// <summary>The game that sent the transaction tells its designers; the account keeps only where a transaction stopped.</summary>
+    public void DesignSlip(string message)
+    {
+    }
+
     private sealed record Target(AccountMap Map) : IQuestMap
     {
-        public MapState State => Map.State;
+        public void SetStage(int pathId, int stageNum) => MapObjects.SetStage(Map.State, pathId, stageNum, visualId: 0);
 
-        public RemovablesState Removables => Map.Removables;
+        public void Clear(int site) => Removables.Clear(Map.Removables, site);
+
+        public void SetFarmObjectStage(int preStateId, int stageNum)
+        {
+            if (Map.State.FarmObjects.FirstOrDefault(state => state.PreStateId == preStateId) is { } farmObject)
+                farmObject.Stage = stageNum;
+        }
+
+        public void ReadyToComplete() => Map.State.CompleteType = MapState.Types.CompleteType.Readytocomplete;
     }
 }

@@ -28,4 +28,23 @@ public sealed class DailyQuestAgreementTests
 
         account.AssertAgrees(ending);
     }
+
+    [Fact]
+    public void A_milestone_claimed_before_it_is_reached_is_claimed_on_neither_side()
+    {
+        using var account = Start(arrange: static dump => dump.User.Unlocks |= 1);
+        var quests = account.Model.DailyQuests;
+        quests.TotalResetDailyQuests(resetMilestones: true);
+        var id = account.Model.User.Model.DailyQuests.Quests[0].QuestId;
+        quests.UpdateDailyQuestsProgress(id, quests.GetDailyQuestBalanceById(id)!.CountToComplete);
+        quests.CompleteDailyQuest(id);
+        account.ExpectLog("is not reached, or was claimed");
+
+        quests.ClaimDailyMilestoneReward(1); // one quest of the two it asks for
+        quests.ClaimMilestoneReward(5); // far beyond the score
+
+        var record = account.Model.User.Model.DailyQuests;
+        Assert.Equal((0, 0), (record.LastClaimedDailyMilestone, record.LastClaimedMilestone));
+        account.AssertAgrees();
+    }
 }

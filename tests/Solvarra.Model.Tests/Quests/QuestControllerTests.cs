@@ -53,7 +53,7 @@ public sealed class QuestControllerTests
         using var errors = new LoggedErrors();
         using var graph = Graph(Quest5());
 
-        Assert.False(loop.Drive(graph.Quests.ResumableCompleteNode(5, graph.Model, graph.Fetcher)));
+        Assert.False(loop.Drive(graph.Quests.RunTransaction(Parse("C5"), graph.Model, graph.Fetcher)));
         Assert.True(errors.Contains("Completing not satisfied quest"));
     }
 
@@ -101,9 +101,9 @@ public sealed class QuestControllerTests
     {
         using var loop = new GameLoop();
         using var errors = new LoggedErrors();
-        using var graph = Graph();
+        using var graph = Graph(new Node { Id = 8, CompleteQuestConditions = { condition } });
 
-        Assert.True(satisfied == graph.Quests.IsSatisfied(condition, graph.Model, 8), name);
+        Assert.True(satisfied == loop.Drive(graph.Quests.RunTransaction(Parse("C8"), graph.Model, graph.Fetcher)), name);
         Assert.Equal(error is not null, error is not null && errors.Contains(error));
         Assert.True(error is not null || errors.Lines.Count == 0, string.Join("\n", errors.Lines));
     }
@@ -114,11 +114,11 @@ public sealed class QuestControllerTests
     public void An_expedition_set_only_from_home_waits_for_the_player_to_be_home(string current, string expected)
     {
         using var loop = new GameLoop();
-        using var graph = Graph();
-        graph.Model.User.Model.ExpeditionMap = current;
         var action = new QuestAction { SetExpeditionMap = new NewMapName { MapName = "Shore", OnlyFromHome = true } };
+        using var graph = Graph(new Node { Id = 5, CompleteQuestActions = { action } });
+        graph.Model.User.Model.ExpeditionMap = current;
 
-        loop.Drive(Done(graph.Quests.PerformQuestAction(action, graph.Model, graph.Fetcher)));
+        Assert.True(loop.Drive(graph.Quests.RunTransaction(Parse("C5"), graph.Model, graph.Fetcher)));
 
         Assert.Equal(expected, graph.Model.User.ExpeditionMap);
     }
@@ -139,8 +139,32 @@ public sealed class QuestControllerTests
         using var graph = Graph(quest);
         graph.Model.User.Model.Unlocks = 0b001;
 
-        Assert.True(loop.Drive(graph.Quests.ResumableCompleteNode(5, graph.Model, graph.Fetcher)));
+        Assert.True(loop.Drive(graph.Quests.RunTransaction(Parse("C5"), graph.Model, graph.Fetcher)));
         Assert.Equal(0b101, graph.Model.User.Model.Unlocks);
+    }
+
+    [Fact]
+    public void An_action_on_a_map_still_loading_changes_it_once_loaded_and_the_transaction_waits_for_it()
+    {
+        using var loop = new GameLoop();
+        var quest = new Node
+        {
+            Id = 5,
+            CompleteQuestActions =
+            {
+                new QuestAction { MapObjectStage = new QuestMapObjectStage { MapName = "Shore", PlacedMapObjectId = 4, MapObjectStage = 2 } },
+                new QuestAction { CompleteMap = new NewMapName { MapName = "Shore" } },
+            },
+        };
+        using var graph = Graph(quest, server: new RecordingServer().Serve(new ScriptedMaps.Map("Shore")));
+        Assert.Null(graph.Fetcher.GetLoadedModel("Shore"));
+
+        Assert.True(loop.Drive(graph.Quests.RunTransaction(Parse("C5"), graph.Model, graph.Fetcher)));
+
+        var shore = graph.Fetcher.GetLoadedModel("Shore")!;
+        Assert.Equal(2, shore.MapState.Model.ObjectStates.Single(state => state.PathId == 4).Stage);
+        Assert.Equal(MapState.Types.CompleteType.Readytocomplete, shore.MapState.Model.CompleteType);
+        Assert.Contains("Shore", graph.Progress.CompletedLocations);
     }
 
     private static Node Quest5() => new()
@@ -153,33 +177,27 @@ public sealed class QuestControllerTests
         },
     };
 
-    /// <summary>A map's model with its quest graph, and a fetcher that finds no other map.</summary>
-    private sealed record Fixture(QuestController Quests, ModelController Model, RootController Root) : IDisposable
+    /// <summary>A map's model with its quest graph, and a fetcher that finds the maps that the server serves.</summary>
+    private sealed record Fixture(QuestController Quests, ModelController Model, RootController Root, LocationsProgressController Progress) : IDisposable
     {
         public ModelControllerFetcher Fetcher => Root.ModelControllerFetcher;
 
         public void Dispose() => Root.Dispose();
     }
 
-    private static Fixture Graph(Node? node = null, ulong interval = 0, long now = Now)
+    private static Fixture Graph(Node? node = null, ulong interval = 0, long now = Now, RecordingServer? server = null)
     {
         var configs = new GameplayConfigs { GamePlaySettings = new GamePlaySettings(), FarmOrderBoardSettings = new FarmOrderBoardSettings() };
-        var server = new RecordingServer();
+        server ??= new RecordingServer();
         var clock = new TimeController(new Timestamp { Seconds = now });
         var info = new MapInfo { Brief = new MapInfoBrief { Name = "Meadow" } };
         var model = TestModels.Map("Meadow", server: server, configs: configs, info: info, clock: clock);
         var design = new ComputeGraphInfo { Id = 1, ResetInterval = interval };
         if (node is not null)
             design.Nodes.Add(node);
-        var quests = new QuestController(new ComputeGraphState { GraphId = 1 }, design, info, configs, server, clock,
-            new LocationsProgressController(model.User, server, configs));
-        return new Fixture(quests, model, TestModels.Root(server));
-    }
-
-    private static async Task<bool> Done(Task task)
-    {
-        await task;
-        return true;
+        var progress = new LocationsProgressController(model.User, server, configs);
+        var quests = new QuestController(new ComputeGraphState { GraphId = 1 }, design, info, configs, server, clock, progress);
+        return new Fixture(quests, model, TestModels.Root(server), progress);
     }
 
     private static List<ComputeGraphOperation> Parse(string operations) =>

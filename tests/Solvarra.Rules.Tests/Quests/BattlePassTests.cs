@@ -103,6 +103,19 @@ public sealed class BattlePassTests
         Assert.False(BattlePasses.CouldDraw(candidates, 3, [9], claimedLevel: 1));
     }
 
+    [Theory]
+    [InlineData(new[] { 1, 2, 3 }, new int[0], 1)]
+    [InlineData(new[] { 1, 2, 3 }, new[] { 1, 3 }, 2)]  // the design's order, not the closing's
+    [InlineData(new[] { 1, 2, 3 }, new[] { 3, 1, 2 }, BattlePasses.None)]
+    [InlineData(new int[0], new int[0], BattlePasses.None)]
+    public void The_next_pass_is_the_designs_first_one_not_closed(int[] passes, int[] closed, int next)
+    {
+        var configs = new GameplayConfigs { BattlePassConfig = new() { AllBattlePasses = { passes.Select(id => new BattlePassSingle { Id = id }) } } };
+        var record = new BattlePass { AllCompletedBattlePasses = { closed } };
+
+        Assert.Equal(next, BattlePasses.NextPassId(configs, record));
+    }
+
     private static BattlePassReward Step(int id, int points, int common, int premium, bool isFinal = false) => new()
     {
         Id = id,

@@ -138,6 +138,51 @@ public sealed class DailyQuestPoolTests
         Assert.True(DailyQuests.IsResetDue(null, design, 0));
     }
 
+    // A period of 24 hours dealt at 1000 into 4 slots, on a score track of milestones 1 and 2.
+    [Theory]
+    [InlineData("no record", 0, 0, false, false)]
+    [InlineData("fresh", 24 * 3600 - 1, 0, false, false)]
+    [InlineData("period over", 24 * 3600, 0, true, false)]
+    [InlineData("first claimed", 0, 1, false, false)]
+    [InlineData("last claimed", 0, 2, false, true)]
+    public void A_new_period_is_due_for_its_own_reason(string name, long elapsed, int claimed, bool periodOver, bool claimedOut)
+    {
+        var design = Design.Clone();
+        design.QuestsDuration = 24;
+        design.Milestones.Add(new DailyQuestsMilestone { Id = 1 });
+        design.Milestones.Add(new DailyQuestsMilestone { Id = 2 });
+        var record = name == "no record" ? null : new DailyQuestsModel
+        {
+            Quests = { Enumerable.Range(1, 4).Select(Item) },
+            DailyQuestsRefreshTime = new() { Seconds = 1000 },
+            MilestonesRefreshTime = new() { Seconds = 1000 },
+            LastClaimedMilestone = claimed,
+        };
+
+        Assert.Equal((record is null, periodOver, claimedOut),
+            (DailyQuests.NeedsNewRecord(record, design), DailyQuests.IsPeriodOver(record, design, 1000 + elapsed), DailyQuests.IsClaimedOut(record, design)));
+        design.QuestsMilestonesDuration = 24;
+        Assert.False(DailyQuests.IsClaimedOut(record, design), "a track on a timer starts again on its timer");
+    }
+
+    [Theory]
+    [InlineData(59, 0, 1, false)]
+    [InlineData(60, 0, 1, true)]
+    [InlineData(60, 1, 1, false)]   // claimed
+    [InlineData(200, 2, 1, false)]  // an earlier one, once a later one is claimed
+    [InlineData(200, 0, 2, true)]   // the one before need not have been claimed
+    [InlineData(999, 0, 9, false)]  // no such milestone
+    public void A_score_milestone_is_reached_by_its_score_after_the_last_claimed(int score, int claimed, int id, bool reached)
+    {
+        var design = new DailyQuestCollection
+        {
+            Milestones = { new DailyQuestsMilestone { Id = 1, RequiredScore = 60 }, new DailyQuestsMilestone { Id = 2, RequiredScore = 160 } },
+        };
+        var record = new DailyQuestsModel { CurrentScore = score, LastClaimedMilestone = claimed };
+
+        Assert.Equal(reached, DailyQuests.ReachedMilestone(record, design, id) is not null);
+    }
+
     [Theory]
     [InlineData(5, 0, 1, true)]
     [InlineData(5, 0, 2, false)]    // 3 and 3 more are needed

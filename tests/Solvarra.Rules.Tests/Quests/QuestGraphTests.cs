@@ -1,6 +1,7 @@
 using Generated.GameDesign.Questing;
 using Solvarra.Rules.Quests;
 using Operation = Generated.Model.ComputeGraphOperation.Types.Operation;
+using PositionType = Generated.GameDesign.Questing.QuestMapPositionState.Types.PositionType;
 
 namespace Solvarra.Rules.Tests.Quests;
 
@@ -78,6 +79,53 @@ public sealed class QuestGraphTests
         Assert.Equal((expected, 4 | 3), (world.User.ExpeditionMap, world.User.Unlocks));
     }
 
+    public static TheoryData<string, QuestAction, string> Actions => new()
+    {
+        { "stage here", new QuestAction { MapObjectStage = new() { PlacedMapObjectId = 4, MapObjectStage = 2 } }, "here: stage 4 at 2" },
+        { "clear there", new QuestAction { Position = new() { MapName = "Forest", Position = 7, PositionType = PositionType.Cleared } }, "Forest: clear 7" },
+        { "only clearing", new QuestAction { Position = new() { MapName = "Forest", Position = 7, PositionType = PositionType.Visible } }, "" },
+        { "farm", new QuestAction { FarmObjectStage = new() { MapName = "HOME", PreStateId = 3, FarmObjectStage = 1 } }, "HOME: farm 3 at 1" },
+        { "complete", new QuestAction { CompleteMap = new() { MapName = "Forest" } }, "Forest: ready" },
+        { "out of reach", new QuestAction { MapObjectStage = new() { MapName = "Nowhere", PlacedMapObjectId = 4, MapObjectStage = 2 } }, "" },
+        { "next home map", new QuestAction { NextHomeAdditionalMap = new() { MapName = "Isle" } }, "user: home map Isle" },
+        { "tutorial", new QuestAction { CompleteTutorial = new() }, "user: tutorial 6" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Actions))]
+    public void An_action_changes_the_map_it_names_or_the_player_through_the_world(string name, QuestAction action, string change)
+    {
+        var world = new World(0);
+
+        QuestGraphs.Perform(action, world);
+
+        Assert.True(string.Join("; ", world.Changes) == change, $"{name}: {string.Join("; ", world.Changes)}");
+    }
+
+    // Object 4 stands at stage 2 and an obstacle on site 7; object 40 is not on the map.
+    public static TheoryData<string, QuestCondition, bool, string> Conditions => new()
+    {
+        { "stage reached", new QuestCondition { MapObjectStage = new() { PlacedMapObjectId = 4, MapObjectStage = 2 } }, true, "" },
+        { "stage short", new QuestCondition { MapObjectStage = new() { PlacedMapObjectId = 4, MapObjectStage = 3 } }, false, "" },
+        { "missing object", new QuestCondition { MapObjectStage = new() { PlacedMapObjectId = 40, MapObjectStage = 3 } }, true,
+            "[Level Design Error!] Quest 8 condition is looking for object with id 40 which is not present in this build" },
+        { "site standing", new QuestCondition { Position = new() { Position = 7, PositionType = PositionType.Cleared } }, false, "" },
+        { "site cleared", new QuestCondition { Position = new() { Position = 8, PositionType = PositionType.Cleared } }, true, "" },
+        { "visible site", new QuestCondition { Position = new() { Position = 8, PositionType = PositionType.Visible } }, false, "This condition is no longer supported!" },
+        { "farm stage", new QuestCondition { FarmObjectStage = new() { PreStateId = 1, FarmObjectStage = 4 } }, true, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Conditions))]
+    public void A_condition_is_judged_on_the_running_map_and_only_a_slip_of_the_design_lets_a_quest_through(
+        string name, QuestCondition condition, bool holds, string slip)
+    {
+        var world = new World(0);
+
+        Assert.True(holds == QuestGraphs.Holds(condition, 8, world), name);
+        Assert.True(slip == "" ? world.Slips.Count == 0 : world.Slips.Single().StartsWith(slip, StringComparison.Ordinal), name);
+    }
+
     private static ComputeGraphOperation Op(Operation operation, ulong nodeId) => new() { NodeId = nodeId, Operation = operation };
 
     private static ComputeGraphOperation Pair(ulong nodeId, string name, string data) =>
@@ -87,18 +135,43 @@ public sealed class QuestGraphTests
     {
         public Reward Given { get; } = new();
 
+        public List<string> Changes { get; } = [];
+
+        public List<string> Slips { get; } = [];
+
         public User User { get; } = new() { Unlocks = 3 };
 
-        public GameplayConfigs Configs { get; } = new();
+        public GameplayConfigs Configs { get; } = new() { GamePlaySettings = new() { FarmTutorialVersion = 6 } };
 
         public int Count(string materialId) => materialId == "wood" ? wood : 0;
 
-        public MapObjectStage? StageOf(int placedObjectId) => null;
+        public MapObjectStage? StageOf(int placedObjectId) => placedObjectId == 4 ? new MapObjectStage { StageNum = 2 } : null;
 
-        public bool IsStanding(int position) => false;
+        public bool IsStanding(int position) => position == 7;
 
         public void AddReward(Reward reward) => Given.AddMaterials(reward.Materials);
 
-        public IQuestMap? MapNamed(string mapName) => null;
+        public void SetExpeditionMap(string mapName) => User.ExpeditionMap = mapName;
+
+        public void SetAdditionalHomeMap(string mapName) => Changes.Add($"user: home map {mapName}");
+
+        public void AddUnlocks(int unlocks) => User.Unlocks |= unlocks;
+
+        public void SetFarmTutorialVersion(int version) => Changes.Add($"user: tutorial {version}");
+
+        public IQuestMap? MapNamed(string mapName) => mapName == "Nowhere" ? null : new Map(mapName == "" ? "here" : mapName, Changes);
+
+        public void DesignSlip(string message) => Slips.Add(message);
+    }
+
+    private sealed class Map(string name, List<string> changes) : IQuestMap
+    {
+        public void SetStage(int pathId, int stageNum) => changes.Add($"{name}: stage {pathId} at {stageNum}");
+
+        public void Clear(int site) => changes.Add($"{name}: clear {site}");
+
+        public void SetFarmObjectStage(int preStateId, int stageNum) => changes.Add($"{name}: farm {preStateId} at {stageNum}");
+
+        public void ReadyToComplete() => changes.Add($"{name}: ready");
     }
 }

@@ -93,7 +93,7 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
     {
         if (_dailyQuestsController is not { IsInitialized: true, Collection: not null } daily || !IsQuestsUnlocked)
             return;
-        if (daily.GetSecondsToNextRefresh() < 1)
+        if (daily.IsPeriodOver)
             daily.TotalResetDailyQuests(false);
         if (daily.ShouldRefreshMilestonesByTimer && daily.GetSecondsToNextMilestonesRefresh() < 1)
             daily.ResetDailyQuestsMilestones();

@@ -47,7 +47,7 @@ public sealed partial class DailyQuestsPopUp
         if (cancellation.IsCancellationRequested || !this.IsAlive())
             return;
         _isPlayingAnimation = false;
-        if (_dailyQuestsController is { IsLastMilestoneClaimed: true, ShouldRefreshMilestonesByTimer: false })
+        if (_dailyQuestsController is { IsClaimedOut: true })
             Hide();
     }
 
@@ -93,7 +93,7 @@ public sealed partial class DailyQuestsPopUp
         var gift = _dailyQuestsMilestones.GetNearestGiftItem();
         if (_currentMilestone is not { } milestone || _dailyQuestsController is not { } daily)
             return;
-        var reached = score >= milestone.RequiredScore;
+        var reached = daily.IsMilestoneReached(milestone.Id);
         if (reached)
             gift.PlayGlowAnimation();
         await Step(_dailyQuestsMilestones.PlayUpdateProgressAnimation(score, cancellation), cancellation);
