@@ -35,6 +35,9 @@ public sealed partial class GameFlowController
     private readonly IAuthenticationPlatform _authenticationPlatform;
     private readonly CancellationTokenSource _cancellation = new();
 
+    /// <summary>The debug window's switches that are not stored: they last for the game's run, across reconnects.</summary>
+    private readonly DebugWindow _debugWindow = new();
+
     private MessageBoxViewController? _messageBoxViewController;
     private OxanMessageBox? _oxanMessageBox;
     private PurchaseSheet? _purchaseSheet;
