@@ -82,7 +82,8 @@ static (int ExitCode, bool Relaunch) Play(Profile profile, LaunchOptions options
         ApplicationLinks.WatchInbox();
         if (link is not null)
             ApplicationLinks.Receive(link);
-        GameFlowController.StartGame().Forget();
+        // The store starts after the connection, which waits for the link; until then there is no authority to hand it.
+        GameFlowController.StartGame(() => starting.IsCompletedSuccessfully ? starting.Result.StoreAuthority : null).Forget();
     });
     var exitCode = TestBotLaunch.ExitCode(bot, host.Run());
     // A service that could not start ended the game; that is what it reports.

@@ -20,11 +20,17 @@ internal sealed class ServiceLink : IDisposable
     private readonly Uri _address;
     private readonly X509Certificate2? _trusted;
 
-    private ServiceLink(ServiceHost? embedded, Uri address, X509Certificate2? trusted) =>
+    private ServiceLink(ServiceHost? embedded, Uri address, X509Certificate2? trusted)
+    {
         (_embedded, _address, _trusted) = (embedded, address, trusted);
+        StoreAuthority = embedded is null ? null : new StoreAuthorityLink(embedded.Store);
+    }
 
     /// <summary>The https address that serves the version document.</summary>
     public Uri Address => _address;
+
+    /// <summary>The store's authority beside an embedded service; null against one that runs apart.</summary>
+    public IStoreAuthority? StoreAuthority { get; }
 
     /// <summary>
     /// Starts the embedded service on a worker, so that the window can open meanwhile, unless the player connects to another.
@@ -63,14 +69,13 @@ internal sealed class ServiceLink : IDisposable
     };
 
     /// <summary>
-    /// Points the game at the service, and the store at the authority beside an embedded one. The engine forgets it with each
-    /// new loop, so this follows the loop's start.
+    /// Points the game at the service. The engine forgets it with each new loop, so this follows the loop's start. The store
+    /// reaches its authority through the game's start (<see cref="StoreAuthority"/>).
     /// </summary>
     public void Apply()
     {
         Connections.TrustedCertificate = _trusted;
         VersionEndpoints.Use(_address);
-        LocalStore.Authority = _embedded is null ? null : new StoreAuthorityLink(_embedded.Store);
     }
 
     /// <summary>Stops the embedded service, after the game has sent what it had queued.</summary>

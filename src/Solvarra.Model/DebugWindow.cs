@@ -10,7 +10,11 @@ namespace Solvarra.Model;
 /// The developer's window of switches and shortcuts: the stored switches that other parts of the game read, and the rules by
 /// which the window lists offers and numbers account dumps. The window's screen lives with the game's developer tools.
 /// </summary>
-public static class DebugWindow
+/// <remarks>
+/// An instance is the window's own switches that are not stored: the game's start-up owns one for its run and hands it to
+/// every map's containers, so that a second game in the process starts from its own.
+/// </remarks>
+public sealed class DebugWindow
 {
     public const string FastCutRemovablesKey = "DebugFastCutRemovables";
     public const string AutoDumpKey = "AutoDumpEnabled";
@@ -37,7 +41,7 @@ public static class DebugWindow
     public static bool AlwaysCheckoutWithAghanim => GetBool(AghanimCheckoutOverrideKey);
 
     /// <summary>Whether offers' advertisement videos may play; true at every start, flipped from the window.</summary>
-    public static bool EnableAdvertisementVideo { get; set; } = true;
+    public bool EnableAdvertisementVideo { get; set; } = true;
 
     /// <summary>The offer auto-show cooldown that the developer set, in seconds; never below 30.</summary>
     public static int GetDebugAutoShowCooldown() =>
@@ -130,7 +134,4 @@ public static class DebugWindow
         var run = end < 0 ? digits : digits[..end];
         return long.TryParse(run, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : null;
     }
-
-    [CleanSlate]
-    private static void Reset() => EnableAdvertisementVideo = true;
 }

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Solvarra.Model.Store;
 using Solvarra.Platform.Store;
 using Solvarra.Service.Store;
 
@@ -136,6 +137,18 @@ public sealed class LocalStoreTests : IDisposable
         new LocalStore(null, _sheet, StorePrices.Standard, developer: false).Start([Gems], events);
 
         Assert.Equal(StoreFailure.Unavailable, events.StartFailure);
+    }
+
+    [Fact]
+    public void Each_game_reaches_only_the_authority_that_its_start_handed_it()
+    {
+        var (beside, apart) = (new Events(), new Events());
+        var link = new StoreAuthorityLink(_authority);
+
+        new LocalStorePlatform(() => _sheet, () => link).GetPurchasingModule().Start([Gems], beside);
+        new LocalStorePlatform(() => _sheet, static () => null).GetPurchasingModule().Start([Gems], apart);
+
+        Assert.Equal((null, StoreFailure.Unavailable), (beside.StartFailure, apart.StartFailure));
     }
 
     private LocalStore Open(bool developer)

@@ -79,7 +79,6 @@ public sealed partial class Playthrough
     public void StartService()
     {
         _service ??= StartServiceAt(_servicePort);
-        LocalStore.Authority = StoreFixtures.Link(_service.Store);
     }
 
     private ServiceHost StartServiceAt(int port) =>
@@ -100,6 +99,10 @@ public sealed partial class Playthrough
         return played;
     }
 
+    /// <summary>The store's authority beside the service that the game plays against in this process; none beside one apart.</summary>
+    private IStoreAuthority? StoreAuthority() =>
+        _options.Connect is null && _service is { } service ? StoreFixtures.Link(service.Store) : null;
+
     private void StartGame(Action? watch)
     {
         StartBot();
@@ -113,7 +116,6 @@ public sealed partial class Playthrough
             _service ??= StartServiceAt(port: 0);
             VersionEndpoints.Use(_service.Address);
             Connections.TrustedCertificate = _service.Certificate;
-            LocalStore.Authority = StoreFixtures.Link(_service.Store);
         }
         if (!_options.Intro && !Preferences.HasKey(CutSceneController.CutScenePrefValue))
             Preferences.SetInt(CutSceneController.CutScenePrefValue, 1);
@@ -128,7 +130,7 @@ public sealed partial class Playthrough
         GameFlowController.FixCulture();
         Catalogue.Manifest = GameContent.BuildManifest();
         Catalogue.LoadScene(LoadingScene, SceneMode.Single);
-        GameFlowController.StartGame().Forget();
+        GameFlowController.StartGame(StoreAuthority).Forget();
         WaitUntil(() =>
         {
             watch?.Invoke();

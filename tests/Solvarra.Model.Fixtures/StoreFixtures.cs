@@ -9,7 +9,7 @@ namespace Solvarra.Model.Fixtures;
 public static class StoreFixtures
 {
     /// <summary>A wrapper whose store has no authority: it starts, fails to, and sells nothing.</summary>
-    public static IapStoreSingleton IdleStore() => new(new LocalStorePlatform(static () => new UnopenedSheet()));
+    public static IapStoreSingleton IdleStore() => new(new LocalStorePlatform(static () => new UnopenedSheet(), static () => null));
 
     /// <summary>The authority beside the service, reached by plain calls, as the desktop reaches it.</summary>
     public static IStoreAuthority Link(StoreAuthority authority) => new AuthorityLink(authority);

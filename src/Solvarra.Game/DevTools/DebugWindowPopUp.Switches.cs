@@ -57,8 +57,8 @@ public sealed partial class DebugWindowPopUp
 
     public void ChangeAdVideoStatus()
     {
-        DebugWindow.EnableAdvertisementVideo = !DebugWindow.EnableAdvertisementVideo;
-        _disableAdVideoButton.Value = DebugWindow.EnableAdvertisementVideo ? "Disable Ad Video" : "Enable Ad Video";
+        _switches.EnableAdvertisementVideo = !_switches.EnableAdvertisementVideo;
+        ShowAdVideoStatus();
     }
 
     /// <summary>Grants the experience up to the next level as a test reward, which the service keeps, and flies it.</summary>
@@ -127,6 +127,9 @@ public sealed partial class DebugWindowPopUp
         _debugConfigsIsOnToggle.IsOn = DebugDataHandler.GetBool(DebugWindow.DebugConfigsIsOnKey);
         _debugAlwaysCheckoutWithAghanim.IsOn = DebugDataHandler.GetBool(DebugWindow.AghanimCheckoutOverrideKey);
     }
+
+    private void ShowAdVideoStatus() =>
+        _disableAdVideoButton.Value = _switches.EnableAdvertisementVideo ? "Disable Ad Video" : "Enable Ad Video";
 
     private void ShowWatchedVideoCount() =>
         _watchedRewardedVideoCount.Value = Preferences.GetInt(DebugWindow.WatchedRewardedVideoCountKey).ToString(CultureInfo.InvariantCulture);

@@ -43,6 +43,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
     [Authored] internal MaterialMenu.MaterialPanel _materialPanel = null!;
     [Authored] internal MaterialMenu.ArtifactPanel _artifactPanel = null!;
 
+    private DebugWindow _switches = new();
     private UiToastingService? _toasts;
     private OfferShowController? _offerShowController;
     private ModelController? _model;
@@ -59,6 +60,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
+        _switches = container.Resolve<DebugWindow>() ?? _switches;
         _toasts = container.Resolve<UiToastingService>();
         _offerShowController = container.Resolve<OfferShowController>();
         _model = container.Resolve<ModelController>();
@@ -93,7 +95,7 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
         _autoShowCooldown.SetTextWithoutNotify(Preferences.GetInt(DebugWindow.DebugAutoShowCooldownKey).ToString(CultureInfo.InvariantCulture));
         _balancyDebugWindow.Hide();
         ShowWatchedVideoCount();
-        _disableAdVideoButton.Value = DebugWindow.EnableAdvertisementVideo ? "Disable Ad Video" : "Enable Ad Video";
+        ShowAdVideoStatus();
         ShowPage(0);
         return true;
     }

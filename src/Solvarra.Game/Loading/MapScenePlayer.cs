@@ -31,6 +31,7 @@ public sealed partial class MapScenePlayer : IMapLoader
 
     private readonly List<SceneContainerPair> _loadedSceneContainerPairs = [];
     private readonly CompositeDisposableNonAlloc _subscription = [];
+    private readonly DebugWindow _debugWindow;
     private SceneContainerPair? _mapPlayer;
     private AssetHandle<MaterialResolver>? _materialResolverHandler;
     private RootController? _rootController;
@@ -46,6 +47,9 @@ public sealed partial class MapScenePlayer : IMapLoader
     private bool _tornDown;
     private bool _wasLowMemoryInActiveScene;
     private Action<string, bool>? _loadError;
+
+    /// <param name="debugWindow">The debug window's switches of the game's run, bound in every map's containers; a new set when none is given.</param>
+    public MapScenePlayer(DebugWindow? debugWindow = null) => _debugWindow = debugWindow ?? new DebugWindow();
 
     /// <summary>Loads the "MapPlayer" scene and the first map; true once the map is shown and travels are followed.</summary>
     public async Task<bool> Init(RootController rootController, AnalyticsAggregator analyticsAggregator, LoadingViewController loading,
@@ -312,6 +316,7 @@ public sealed partial class MapScenePlayer : IMapLoader
             return null;
         container.Bind(_rootController);
         container.Bind(_rootController.BalancyController);
+        container.Bind(_debugWindow);
         container.Bind(model);
         container.Bind(_analyticsAggregator);
         container.Bind(_messageBoxViewController);

@@ -192,7 +192,7 @@ public sealed partial class GameFlowController
         loading.SetLoadingStatusText(LocalizationManager.Translate("Connecting"), url.AbsoluteUri);
         attempt.LoadStage = 1;
 
-        _mapScenePlayer = new MapScenePlayer();
+        _mapScenePlayer = new MapScenePlayer(_debugWindow);
         var versionInfo = attempt.VersionInfo;
         var rootControllerTask = CreateRootController(url, aggregator, versionInfo.supportToken, versionInfo.balancyEnvironment,
             versionInfo.balancyBranch, versionInfo.tournamentDeployment, versionInfo.AnalyticsUrl);

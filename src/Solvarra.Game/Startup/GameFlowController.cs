@@ -11,6 +11,7 @@ using Solvarra.Model.Server;
 using Solvarra.Game.Store;
 using Solvarra.Platform.Crashes;
 using Solvarra.Platform.Exits;
+using Solvarra.Platform.Store;
 using Solvarra.Model.Store;
 
 namespace Solvarra.Game.Startup;
@@ -35,6 +36,9 @@ public sealed partial class GameFlowController
     private readonly IAuthenticationPlatform _authenticationPlatform;
     private readonly CancellationTokenSource _cancellation = new();
 
+    /// <summary>The debug window's switches that are not stored: they last for the game's run, across reconnects.</summary>
+    private readonly DebugWindow _debugWindow = new();
+
     private MessageBoxViewController? _messageBoxViewController;
     private OxanMessageBox? _oxanMessageBox;
     private PurchaseSheet? _purchaseSheet;
@@ -55,9 +59,10 @@ public sealed partial class GameFlowController
     private bool _isAdditionalServicesLoaded;
     private bool _reconnectInProgress;
 
-    public GameFlowController()
+    /// <param name="storeAuthority">The store's authority beside the service in this process, asked when the store first starts; null without one.</param>
+    public GameFlowController(Func<IStoreAuthority?>? storeAuthority = null)
     {
-        _iap = new IapStoreSingleton(new LocalStorePlatform(() => _purchaseSheet!));
+        _iap = new IapStoreSingleton(new LocalStorePlatform(() => _purchaseSheet!, storeAuthority ?? NoAuthority));
         _integrations = new IntegrationsController();
         _notificationPlatform = new LocalNotificationPlatform();
         _offlineNotificationController = new OfflineNotificationController(_notificationPlatform);
@@ -97,12 +102,13 @@ public sealed partial class GameFlowController
 
     /// <summary>Runs once the first scene has loaded: loads the required services and connects, or restarts when they fail.</summary>
     /// <remarks>The HTTP/2 client runs on the thread pool by itself, so nothing has to move it off the main thread.</remarks>
-    public static async Task StartGame()
+    /// <param name="storeAuthority">The store's authority beside the service in this process, which the launcher hands the store.</param>
+    public static async Task StartGame(Func<IStoreAuthority?>? storeAuthority = null)
     {
         Screen.KeepAwake = true;
         Logger.SetupSessionLogFile();
         ProcessExits.Begin();
-        var flow = Instance = new GameFlowController();
+        var flow = Instance = new GameFlowController(storeAuthority);
         if (await flow.LoadAllRequiredServices())
             flow.Connect().Forget();
         else
@@ -134,6 +140,8 @@ public sealed partial class GameFlowController
     public static void SetUserId(long userId) => Preferences.SetString(UserIdKey, userId.ToString(CultureInfo.InvariantCulture));
 
     private static void Log(string line) => EngineLog.Info(line);
+
+    private static IStoreAuthority? NoAuthority() => null;
 
     private static void ReportNonFatal(Exception exception) => CrashReporter.LogException(exception);
 

@@ -22,9 +22,6 @@ public sealed class LocalStore(IStoreAuthority? authority, IPurchaseSheet sheet,
     /// </summary>
     public const string StoreName = "LocalStore";
 
-    /// <summary>The authority beside the service in this process, set by the launcher; null against a service elsewhere.</summary>
-    public static IStoreAuthority? Authority { get; set; }
-
     /// <summary>The player whose purchases the store sells and shows: the game's account, set at each login.</summary>
     public long AccountId
     {

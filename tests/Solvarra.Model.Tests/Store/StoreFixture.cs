@@ -36,8 +36,8 @@ internal sealed class StoreFixture : IDisposable
         Directory.CreateDirectory(_folder);
         Authority = StoreAuthority.Open(_folder, Time);
         Loop = new GameLoop(clock: Time);
-        LocalStore.Authority = StoreFixtures.Link(Authority);
-        Singleton = new IapStoreSingleton(new LocalStorePlatform(() => Sheet));
+        var link = StoreFixtures.Link(Authority);
+        Singleton = new IapStoreSingleton(new LocalStorePlatform(() => Sheet, () => link));
         Server.Answer(GameService.PrepareIapPurchaseMethodInfo, _ => new PrepareIapPurchaseResult { IsOk = true })
             .Answer(GameService.RegisterIapPurchaseMethodInfo, Register)
             .Answer(GameService.CollectIapPurchaseMethodInfo, _ => new CollectIapPurchaseResult { RecordIsInvalid = CollectRefused });

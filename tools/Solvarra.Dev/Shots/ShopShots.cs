@@ -58,7 +58,7 @@ internal static class ShopShots
             using var loop = new GameLoop();
             Catalogue.Manifest = GameContent.BuildManifest();
             Screen.Resize(size.X, size.Y);
-            LocalStore.Authority = StoreFixtures.Link(StoreAuthority.Open(folder, TimeProvider.System));
+            var authority = StoreFixtures.Link(StoreAuthority.Open(folder, TimeProvider.System));
             var design = DesignData.Load();
             var (clock, analytics, link) = (new TimeController(), new AnalyticsAggregator(), new RecordingServer());
             var user = new UserController(new User { UserId = 1, Inventory = new() }, design.Configs, link, clock, analytics);
@@ -70,7 +70,7 @@ internal static class ShopShots
                     Energy = 50, Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = 675 } },
                 },
             };
-            var store = new IapStoreController(design.Configs, new IapStoreSingleton(new LocalStorePlatform(static () => new PurchaseSheet())),
+            var store = new IapStoreController(design.Configs, new IapStoreSingleton(new LocalStorePlatform(static () => new PurchaseSheet(), () => authority)),
                 user, link, [bought], null, null, clock, analytics, new EventInventoryController([], design.Configs), new GlobalStoreState());
             store.StartProcessing();
             var model = TestModels.Map("HOME", isHome: true, configs: design.Configs, user: user, clock: clock, store: store);

@@ -11,125 +11,36 @@ public static class InterstitialsEvents
     /// <summary>The build's interstitial ad unit.</summary>
     public const string BuildAdUnitId = "c81f4a6d0e93b257";
 
-    private const string Tag = "INTERSTITIALS EVENTS";
-
-    private static readonly Action<AdNetworkStart> SdkInitialized = OnSdkInitialized;
-
-    private static string? _adUnitId;
-    private static Streams _streams = new();
+    private static AdUnitEvents _unit = Create();
 
     /// <summary>Null unless <see cref="Initialize"/> ran: interstitials switched off by the version never have one ready.</summary>
-    public static string? AdUnitId => _adUnitId;
+    public static string? AdUnitId => _unit.AdUnitId;
 
-    public static IObservable<AdInfo> OnInterstitialsAdClicked => _streams.InterstitialsAdClicked;
+    public static IObservable<AdInfo> OnInterstitialsAdClicked => _unit.Clicked;
 
-    public static IObservable<(AdErrorInfo Error, AdInfo Info)> OnInterstitialsVideoAdShowFailed => _streams.InterstitialsVideoAdShowFailed;
+    public static IObservable<(AdErrorInfo Error, AdInfo Info)> OnInterstitialsVideoAdShowFailed => _unit.ShowFailed;
 
-    public static IObservable<bool> OnInterstitialsVideoAvailabilityChanged => _streams.InterstitialsVideoAvailabilityChanged;
+    public static IObservable<bool> OnInterstitialsVideoAvailabilityChanged => _unit.AvailabilityChanged;
 
-    public static IObservable<AdInfo> OnInterstitialsVideoAdClosed => _streams.InterstitialsVideoAdClosed;
+    public static IObservable<AdInfo> OnInterstitialsVideoAdClosed => _unit.Closed;
 
-    public static IObservable<AdInfo> OnInterstitialsVideoAdOpenedEvent => _streams.InterstitialsVideoAdOpened;
+    public static IObservable<AdInfo> OnInterstitialsVideoAdOpenedEvent => _unit.Opened;
 
-    public static IObservable<AdInfo> OnInterstitialsVideoAdLoadedEvent => _streams.InterstitialsVideoAdLoadedEvent;
+    public static IObservable<AdInfo> OnInterstitialsVideoAdLoadedEvent => _unit.Loaded;
 
-    public static IObservable<AdErrorInfo> OnInterstitialsVideoAdLoadFailedEvent => _streams.InterstitialsVideoAdLoadFailedEvent;
+    public static IObservable<AdErrorInfo> OnInterstitialsVideoAdLoadFailedEvent => _unit.LoadFailed;
 
-    public static IObservable<AdInfo> OnInterstitialsVideoAdRevenuePaidEvent => _streams.InterstitialsVideoAdRevenuePaidEvent;
+    public static IObservable<AdInfo> OnInterstitialsVideoAdRevenuePaidEvent => _unit.RevenuePaid;
 
     /// <summary>Names the unit and waits for the network's start; called before the network is started.</summary>
-    public static void Initialize()
-    {
-        _adUnitId = BuildAdUnitId;
-        AdMediation.OnSdkInitialized -= SdkInitialized;
-        AdMediation.OnSdkInitialized += SdkInitialized;
-    }
+    public static void Initialize() => _unit.Initialize();
 
     /// <summary>Hears the interstitial unit's callbacks. The first advertisement is asked for by the first show that is due.</summary>
-    public static void InitializeInterstitialAd()
-    {
-        var units = AdMediation.Interstitials;
-        units.OnAdClicked -= Clicked;
-        units.OnAdClicked += Clicked;
-        units.OnAdDisplayed -= Displayed;
-        units.OnAdDisplayed += Displayed;
-        units.OnAdHidden -= Hidden;
-        units.OnAdHidden += Hidden;
-        units.OnAdLoaded -= Loaded;
-        units.OnAdLoaded += Loaded;
-        units.OnAdDisplayFailed -= DisplayFailed;
-        units.OnAdDisplayFailed += DisplayFailed;
-        units.OnAdLoadFailed -= LoadFailed;
-        units.OnAdLoadFailed += LoadFailed;
-        units.OnAdRevenuePaid -= RevenuePaid;
-        units.OnAdRevenuePaid += RevenuePaid;
-        units.OnAdReviewCreativeIdGenerated -= CreativeIdGenerated;
-        units.OnAdReviewCreativeIdGenerated += CreativeIdGenerated;
-    }
+    public static void InitializeInterstitialAd() => _unit.Listen();
 
-    private static void OnSdkInitialized(AdNetworkStart start)
-    {
-        if (!start.Succeeded)
-        {
-            Logger.LogError(Tag, "The ad network failed to start: interstitials stay off");
-            return;
-        }
-
-        Logger.Log(Tag, "The ad network has started");
-        InitializeInterstitialAd();
-    }
-
-    private static void Clicked(string unitId, AdInfo info) => Publish("OnAdClickedEvent", () => _streams.InterstitialsAdClicked.OnNext(info));
-
-    private static void Displayed(string unitId, AdInfo info) => Publish("OnAdDisplayedEvent", () => _streams.InterstitialsVideoAdOpened.OnNext(info));
-
-    private static void Hidden(string unitId, AdInfo info)
-    {
-        AdMediation.Interstitials.Load(_adUnitId);
-        Publish("OnAdHiddenEvent", () => _streams.InterstitialsVideoAdClosed.OnNext(info));
-    }
-
-    private static void Loaded(string unitId, AdInfo info) => Publish("OnAdLoadedEvent", () =>
-    {
-        _streams.InterstitialsVideoAdLoadedEvent.OnNext(info);
-        _streams.InterstitialsVideoAvailabilityChanged.OnNext(true);
-    });
-
-    private static void DisplayFailed(string unitId, AdErrorInfo error, AdInfo info) =>
-        Publish("OnAdDisplayFailedEvent", () => _streams.InterstitialsVideoAdShowFailed.OnNext((error, info)));
-
-    private static void LoadFailed(string unitId, AdErrorInfo error) => Publish("OnAdLoadFailedEvent", () =>
-    {
-        _streams.InterstitialsVideoAdLoadFailedEvent.OnNext(error);
-        _streams.InterstitialsVideoAvailabilityChanged.OnNext(false);
-    });
-
-    private static void RevenuePaid(string unitId, AdInfo info) => Publish("OnAdRevenuePaidEvent", () => _streams.InterstitialsVideoAdRevenuePaidEvent.OnNext(info));
-
-    private static void CreativeIdGenerated(string unitId, string creativeId, AdInfo info) => Logger.Log(Tag, "OnAdReviewCreativeIdGeneratedEvent");
-
-    private static void Publish(string callback, Action publish)
-    {
-        Logger.Log(Tag, callback);
-        RewardedVideoEvents.OnMainThread(publish);
-    }
+    private static AdUnitEvents Create() =>
+        new(static () => AdMediation.Interstitials, BuildAdUnitId, "INTERSTITIALS EVENTS", "interstitials", AdCallbackLog.EveryName, loadsFirst: false);
 
     [CleanSlate]
-    private static void Reset()
-    {
-        _adUnitId = null;
-        _streams = new Streams();
-    }
-
-    private sealed class Streams
-    {
-        public readonly Subject<AdInfo> InterstitialsAdClicked = new();
-        public readonly Subject<(AdErrorInfo Error, AdInfo Info)> InterstitialsVideoAdShowFailed = new();
-        public readonly Subject<bool> InterstitialsVideoAvailabilityChanged = new();
-        public readonly Subject<AdInfo> InterstitialsVideoAdClosed = new();
-        public readonly Subject<AdInfo> InterstitialsVideoAdOpened = new();
-        public readonly Subject<AdInfo> InterstitialsVideoAdLoadedEvent = new();
-        public readonly Subject<AdErrorInfo> InterstitialsVideoAdLoadFailedEvent = new();
-        public readonly Subject<AdInfo> InterstitialsVideoAdRevenuePaidEvent = new();
-    }
+    private static void Reset() => _unit = Create();
 }
