@@ -1,5 +1,6 @@
 using Generated.GameDesign;
 using Solvarra.Platform.Store;
+using Solvarra.Rules.Store;
 
 namespace Solvarra.Model.Store;
 
@@ -16,5 +17,5 @@ public sealed class LocalStorePlatform(Func<IPurchaseSheet> sheet) : IStorePlatf
     public LocalStore GetPurchasingModule() =>
         _store ??= new LocalStore(LocalStore.Authority, sheet(), StorePrices.Standard, developer: false);
 
-    public string? ExtractPlatformProductId(Offer offer) => offer.Iap?.GoogleId is { Length: > 0 } id ? id : null;
+    public string? ExtractPlatformProductId(Offer offer) => StorePurchases.ProductOf(offer) is { Length: > 0 } id ? id : null;
 }

@@ -41,7 +41,7 @@ public sealed class BankCycleTests
             OfferHistory = { new OfferHistory(bought) { LastPurchased = new Timestamp { Seconds = Seconds(boughtAt) } } },
         };
 
-        var refusal = BankCycle.WhyNotSold(Configs.GetOfferByOfferId(offer)!, store, Configs, Seconds("2026-06-01T12:00:00"));
+        var refusal = BankCycle.WhyNotSold(Configs.GetOfferByOfferId(offer)!.Placement, store, Configs, Seconds("2026-06-01T12:00:00"));
 
         Assert.Equal(refused, refusal is not null);
     }
