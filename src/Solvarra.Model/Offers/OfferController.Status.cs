@@ -129,19 +129,8 @@ public sealed partial class OfferController
 
     public Reward? GetOfferReward(string offerId) => GetOfferItem(offerId)?.Reward;
 
-    /// <remarks>Map objects ask this of their offer every second, so the search walks by index and allocates nothing.</remarks>
-    public OfferHistory? GetOfferHistory(string? offerId)
-    {
-        if (string.IsNullOrEmpty(offerId))
-            return null;
-        var histories = Model.OfferHistory;
-        for (var i = 0; i < histories.Count; i++)
-        {
-            if (histories[i].Id == offerId)
-                return histories[i];
-        }
-        return null;
-    }
+    public OfferHistory? GetOfferHistory(string? offerId) =>
+        string.IsNullOrEmpty(offerId) ? null : HardPurchases.HistoryOf(Model, offerId);
 
     public Timestamp? GetOfferActivationTime(string offerId) => GetOfferHistory(offerId)?.LastActivated;
 

@@ -14,8 +14,18 @@ public static class HardPurchases
     /// <summary>How long after its run an offer with a last chance may still be offered, and bought, once.</summary>
     public const long LastChanceSeconds = 30 * 24 * 60 * 60;
 
-    public static OfferHistory? HistoryOf(GlobalStoreState store, string offerId) =>
-        store.OfferHistory.FirstOrDefault(history => history.Id == offerId);
+    /// <summary>The offer's history: the first that names it.</summary>
+    /// <remarks>The game's map objects ask this of their offer every second, so the search walks by index and allocates nothing.</remarks>
+    public static OfferHistory? HistoryOf(GlobalStoreState store, string offerId)
+    {
+        var histories = store.OfferHistory;
+        for (var i = 0; i < histories.Count; i++)
+        {
+            if (histories[i].Id == offerId)
+                return histories[i];
+        }
+        return null;
+    }
 
     /// <summary>An offer with a store product is bought in the store, whatever else it names.</summary>
     public static bool IsSoldThroughStore(Offer offer) => offer.PriceCase == PriceCase.Iap && offer.Iap is not null;
