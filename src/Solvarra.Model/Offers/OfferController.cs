@@ -77,7 +77,8 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
             gameplayConfigs.OffersAutoShowSettings ?? new OffersAutoShowSettings(), userController, storeController, balancyController,
             _cancellation.Token);
         OfferDeactivationChecker = new OfferDeactivationChecker(this, userController, userController.Model.Inventory);
-        OffersCompendiumsController = new OffersCompendiumsController(gameplayConfigs, this, analytics, serverContext, timeController);
+        OffersCompendiumsController = new OffersCompendiumsController(
+            gameplayConfigs, this, analytics, serverContext, timeController);
         LuckyWheelOffersController = new LuckyWheelOffersController(collection.LuckyWheelOffers, this);
     }
 

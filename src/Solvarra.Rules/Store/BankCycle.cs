@@ -20,7 +20,9 @@ public static class BankCycle
     /// <summary>The start of the next cycle after the time: when a taken daily slot comes back.</summary>
     public static long NextStart(long time) => CycleStart(time) + Day;
 
-    /// <returns>Why an offer of that placement cannot be bought at that time: its kind of daily slot was bought in this cycle; else null.</returns>
+    /// <returns>
+    /// Why an offer of that placement cannot be bought at that time: its kind of daily slot was bought in this cycle; else null.
+    /// </returns>
     public static string? WhyNotSold(Placement placement, GlobalStoreState store, GameplayConfigs configs, long time)
     {
         if (placement is not (Placement.ShopDynamicFree or Placement.ShopDynamicPayable or Placement.ShopDynamicAd))

@@ -15,7 +15,7 @@ public static class HardPurchases
     public const long LastChanceSeconds = 30 * 24 * 60 * 60;
 
     /// <summary>The offer's history: the first that names it.</summary>
-    /// <remarks>The game's map objects ask this of their offer every second, so the search walks by index and allocates nothing.</remarks>
+    /// <remarks>Map objects ask this of their offer every second: the search walks by index and allocates nothing.</remarks>
     public static OfferHistory? HistoryOf(GlobalStoreState store, string offerId)
     {
         var histories = store.OfferHistory;

@@ -15,6 +15,9 @@ public static class DailyRewards
     /// <summary>The hour of local time after which the next day's reward is due.</summary>
     private const long RefreshHour = 9;
 
+    /// <summary>The mega rewards keep to the newcomers' calendar one day longer than the ordinary ones.</summary>
+    private const int LastNewbieMegaDay = 8;
+
     /// <summary>The ordinary reward of a day of the sequence, counted from 1; the regular calendar repeats after its offset.</summary>
     public static Generated.GameDesign.DailyRewards? Of(GameplayConfigs configs, int day)
     {
@@ -28,9 +31,6 @@ public static class DailyRewards
         var target = (day - calendar.DayOffset - 1) % length + 1;
         return calendar.DailyRewards.FirstOrDefault(reward => reward.DayNumber == target);
     }
-
-    /// <summary>The mega rewards keep to the newcomers' calendar one day longer than the ordinary ones.</summary>
-    private const int LastNewbieMegaDay = 8;
 
     /// <summary>The big reward that comes with a day, when one is due on it.</summary>
     public static MegaDailyRewards? MegaOf(GameplayConfigs configs, int day) =>

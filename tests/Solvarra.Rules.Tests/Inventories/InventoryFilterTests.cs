@@ -27,7 +27,8 @@ public sealed class InventoryFilterTests
         Assert.Equal(
             (user, map, fair, material == "shell"),
             (InventoryFilters.AcceptsUser(Configs, material), InventoryFilters.AcceptsMap(Configs, material),
-                InventoryFilters.AcceptsEvent(Configs, material, "Fair"), InventoryFilters.AcceptsEvent(Configs, material, "Harvest")));
+                InventoryFilters.AcceptsEvent(Configs, material, "Fair"),
+                InventoryFilters.AcceptsEvent(Configs, material, "Harvest")));
     }
 
     [Fact]
@@ -39,15 +40,23 @@ public sealed class InventoryFilterTests
         closed.IsClosed = true;
         List<EventInventory> events = [closed, fair, harvest];
 
-        Assert.Equal((4, 5), (EventInventories.Count(events, Configs, "ticket"), EventInventories.Count(events, Configs, "shell")));
-        Assert.True(EventInventories.Spend(events, Configs, new MaterialRequest { Material = "shell", Count = 3 }));   // the harvest alone holds 3
-        Assert.Equal((2, 0, 9), (fair.Inventory.GetMaterialCount("shell"), harvest.Inventory.GetMaterialCount("shell"), closed.Inventory.GetMaterialCount("ticket")));
+        Assert.Equal(4, EventInventories.Count(events, Configs, "ticket"));
+        Assert.Equal(5, EventInventories.Count(events, Configs, "shell"));
+        // Each open inventory that holds the whole count pays it: here the harvest alone.
+        Assert.True(EventInventories.Spend(events, Configs, new MaterialRequest { Material = "shell", Count = 3 }));
+        Assert.Equal(
+            (2, 0, 9),
+            (fair.Inventory.GetMaterialCount("shell"), harvest.Inventory.GetMaterialCount("shell"),
+                closed.Inventory.GetMaterialCount("ticket")));
         Assert.Same(closed, EventInventories.Find(events, "Fair"));
     }
 
     private static EventInventory Event(string name, params (string Material, int Count)[] held) => new()
     {
         EventName = name,
-        Inventory = new() { Materials = { held.Select(entry => new MaterialRequest { Material = entry.Material, Count = entry.Count }) } },
+        Inventory = new()
+        {
+            Materials = { held.Select(entry => new MaterialRequest { Material = entry.Material, Count = entry.Count }) },
+        },
     };
 }

@@ -113,18 +113,26 @@ public sealed class InventoryRouterTests
         Router.AddReward(Reward(("shell", 5), ("key", 4)));
         var paid = new List<(string?, int)>();
         var byUser = new List<string>();
-        var router = Router with { Paid = (material, count) => paid.Add((material, count)), UserPaid = request => byUser.Add(request.Material) };
+        var router = Router with
+        {
+            Paid = (material, count) => paid.Add((material, count)), UserPaid = request => byUser.Add(request.Material),
+        };
 
-        Assert.True(router.Spend(new MaterialRequest { Material = "shell", Count = 2 }));   // the user's and the fair's
-        Assert.True(router.Spend([new MaterialRequest { Material = "key", Count = 1 }, new MaterialRequest { Material = "key", Count = 1 }]));
+        Assert.True(router.Spend(Request("shell", 2)));   // the user's and the fair's
+        Assert.True(router.Spend([Request("key", 1), Request("key", 1)]));
         Assert.True(router.SpendEnergy(4));
         Assert.False(router.SpendEnergy(7));   // 6 left
         Assert.False(router.SpendHard(3));
 
         Assert.Equal([("shell", 2), ("shell", 2), ("key", 1), ("key", 1), (null, 4)], paid);
         Assert.Equal(["shell"], byUser);
-        Assert.Equal((3, 2, 6, 2), (_user.Inventory.GetMaterialCount("shell"), _map.GetMaterialCount("key"), Router.Count("energy"), Router.Count("hard")));
+        Assert.Equal(
+            (3, 2, 6, 2),
+            (_user.Inventory.GetMaterialCount("shell"), _map.GetMaterialCount("key"), Router.Count("energy"),
+                Router.Count("hard")));
     }
+
+    private static MaterialRequest Request(string material, int count) => new() { Material = material, Count = count };
 
     private static EventInventory Event(string name) => new() { EventName = name, Inventory = new() };
 

@@ -49,7 +49,9 @@ public sealed class BankCycleTests
             OfferHistory = { new OfferHistory(bought) { LastPurchased = new Timestamp { Seconds = Seconds(boughtAt) } } },
         };
 
-        var refusal = BankCycle.WhyNotSold(Configs.GetOfferByOfferId(offer)!.Placement, store, Configs, Seconds("2026-06-01T12:00:00"));
+        var placement = Configs.GetOfferByOfferId(offer)!.Placement;
+
+        var refusal = BankCycle.WhyNotSold(placement, store, Configs, Seconds("2026-06-01T12:00:00"));
 
         Assert.Equal(refused, refusal is not null);
     }

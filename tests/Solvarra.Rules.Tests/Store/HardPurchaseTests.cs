@@ -93,7 +93,10 @@ public sealed class HardPurchaseTests
     [Fact]
     public void A_held_bonus_is_held_in_the_store_too_and_released_by_its_history()
     {
-        var offer = new Offer { Id = "bonus", Type = OfferType.Bonus, PriceCase = PriceCase.Iap, Iap = new IapOffer { GoogleId = "b" } };
+        var offer = new Offer
+        {
+            Id = "bonus", Type = OfferType.Bonus, PriceCase = PriceCase.Iap, Iap = new IapOffer { GoogleId = "bonus_pack" },
+        };
         var history = new OfferHistory { Id = "bonus", CanBePurchased = false };
         var store = new GlobalStoreState { OfferHistory = { history } };
 

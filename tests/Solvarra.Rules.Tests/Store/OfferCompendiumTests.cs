@@ -12,7 +12,10 @@ public sealed class OfferCompendiumTests
         var first = new OfferCompendium { OfferId = "chain", Milestones = { Bronze } };
         var configs = new GameplayConfigs
         {
-            OffersCompendiums = new() { Compendiums = { new OfferCompendium { OfferId = "wheel" }, first, new OfferCompendium { OfferId = "chain" } } },
+            OffersCompendiums = new()
+            {
+                Compendiums = { new OfferCompendium { OfferId = "wheel" }, first, new OfferCompendium { OfferId = "chain" } },
+            },
         };
 
         Assert.Same(first, OfferCompendiums.Of(configs, "chain"));

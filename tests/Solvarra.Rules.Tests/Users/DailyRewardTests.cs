@@ -68,7 +68,10 @@ public sealed class DailyRewardTests
     {
         var configs = new GameplayConfigs
         {
-            DailyRewardCollection = new() { NewbieCalendar = new() { MegaDailyRewards = { new MegaDailyRewards { DayNumber = lastDay } } } },
+            DailyRewardCollection = new()
+            {
+                NewbieCalendar = new() { MegaDailyRewards = { new MegaDailyRewards { DayNumber = lastDay } } },
+            },
         };
 
         Assert.Null(DailyRewards.NextMegaOf(configs, 2, out _));

@@ -24,7 +24,10 @@ public sealed class GameVersionTests
     [Fact]
     public void Once_the_kept_versions_are_full_a_new_one_is_the_last_but_earns_no_thanks()
     {
-        var user = new User { LastGameVersion = "v0", AcknowledgedGameVersions = { Enumerable.Range(0, GameVersions.Kept).Select(i => $"v{i}") } };
+        var user = new User
+        {
+            LastGameVersion = "v0", AcknowledgedGameVersions = { Enumerable.Range(0, GameVersions.Kept).Select(i => $"v{i}") },
+        };
 
         Assert.False(GameVersions.Acknowledge(user, "new"));
         Assert.Equal(("new", GameVersions.Kept), (user.LastGameVersion, user.AcknowledgedGameVersions.Count));
