@@ -14,9 +14,6 @@ public sealed partial class ModelController
 {
     private const int LastNewbieDay = 7;
 
-    /// <summary>The mega rewards keep to the newcomers' calendar one day longer than the ordinary ones.</summary>
-    private const int LastNewbieMegaDay = 8;
-
     private const int CalendarCells = 14;
 
     /// <summary>Starts the sequence at the device's present; nothing happens when it was started before.</summary>
@@ -53,19 +50,8 @@ public sealed partial class ModelController
 
     /// <summary>The next mega reward to show from a day on.</summary>
     /// <param name="isForToday">Whether it falls on that very day.</param>
-    public MegaDailyRewards? GetNearestMegaRewards(int day, out bool isForToday)
-    {
-        isForToday = false;
-        var collection = GamePlayConfigs.DailyRewardCollection;
-        var calendar = day <= LastNewbieMegaDay ? collection?.NewbieCalendar : collection?.RegularCalendar;
-        if (calendar is not { MegaDailyRewards.Count: > 0 } || calendar.MegaDailyRewards[^1].DayNumber <= 0)
-            return null;
-
-        var target = (day - 1) % calendar.MegaDailyRewards[^1].DayNumber + 1;
-        var nearest = calendar.MegaDailyRewards.FirstOrDefault(reward => reward.DayNumber >= target) ?? calendar.MegaDailyRewards[0];
-        isForToday = nearest.DayNumber == target;
-        return nearest;
-    }
+    public MegaDailyRewards? GetNearestMegaRewards(int day, out bool isForToday) =>
+        DailyRewardRules.NextMegaOf(GamePlayConfigs, day, out isForToday);
 
     /// <summary>Where a day stands among the calendar's fourteen cells.</summary>
     public int ConvertDayToIndex(int day) => (day - GetCalendar(day).DayOffset - 1) % CalendarCells;
@@ -123,7 +109,7 @@ public sealed partial class ModelController
         }
         var reward = GetDailyRewards(day)!;
 
-        var mega = GetNearestMegaRewards(day, out var isForToday);
+        var mega = DailyRewardRules.MegaOf(GamePlayConfigs, day);
         var localTime = TimeController.LocalTime;
         if (!User.CollectDailyReward(day, localTime.Clone()))
             return false;
@@ -132,7 +118,7 @@ public sealed partial class ModelController
         // The player's own, wherever they are: the claim names no map.
         if (reward.Reward is { } given)
             User.AddReward(given);
-        if (isForToday && mega?.Reward is { } megaReward)
+        if (mega?.Reward is { } megaReward)
             User.AddReward(megaReward);
         ClaimDailyRewardAsync(day, localTime);
         return true;

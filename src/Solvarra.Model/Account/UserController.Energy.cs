@@ -35,28 +35,18 @@ public sealed partial class UserController
         return Energy.SecondsTillFull(Model, GamePlayConfigs, TimeController.ServerTime);
     }
 
-    /// <summary>The energy to change from, with the moment to store with the changed value.</summary>
-    /// <param name="now">In: the server time. Out: the moment to store.</param>
-    public int GetEnergyToSpend(ref long now)
-    {
-        EnergyCap();
-        return Energy.ToChange(Model, GamePlayConfigs, ref now);
-    }
-
     /// <param name="removablePathPlacedId">The obstacle that the energy clears, or -1.</param>
     /// <returns>False, with nothing changed, when the player has less.</returns>
     public bool SpendEnergy(int amount, string mapNameForAnalytics, int removablePathPlacedId)
     {
-        var now = TimeController.ServerTime;
-        var available = GetEnergyToSpend(ref now);
-        if (amount < 0 || available < amount)
+        EnergyCap();
+        if (!Energy.TrySpend(Model, GamePlayConfigs, amount, TimeController.ServerTime))
         {
             Logger.LogError(Tag, Refusals.NotEnoughEnergy);
             return false;
         }
 
-        Store(available - amount, now);
-        Logger.Log(Tag, $"Spend Energy Timestemp:{now}");
+        Logger.Log(Tag, $"Spend Energy Timestemp:{Model.LastEnergyTimestamp?.Seconds}");
         _analytics.EnergyHasBeenSpent(mapNameForAnalytics, Model.ActiveMap, amount, Model.LastEnergyValue, removablePathPlacedId);
 
         PublishChange();
@@ -93,11 +83,5 @@ public sealed partial class UserController
         var exception = new InvalidOperationException(message);
         Logger.LogExceptionCrashlytics(exception);
         return exception;
-    }
-
-    private void Store(int value, long at)
-    {
-        Model.LastEnergyValue = value;
-        (Model.LastEnergyTimestamp ??= new Timestamp()).Seconds = at;
     }
 }

@@ -89,9 +89,12 @@ public sealed partial class UserController
     {
         var spent = Model.Inventory.SpendMaterial(request);
         if (spent)
-            _materialSpent?.OnNext(request);
+            TellMaterialSpent(request);
         return spent;
     }
+
+    /// <summary>Tells of a request that the user inventory paid, by whichever rule spent it.</summary>
+    internal void TellMaterialSpent(IMaterialRequest request) => _materialSpent?.OnNext(request);
 
     /// <summary>The count in the user inventory alone.</summary>
     public int GetMaterialCount(string materialId) => Model.Inventory.GetMaterialCount(materialId);

@@ -90,37 +90,13 @@ public sealed class InventoryRouterController : IInventories, IDisposable
     /// True when it was paid or asks for nothing; false, with nothing spent, when the stock is short or no inventory that keeps
     /// the material holds it, as for an entry left where its material no longer belongs.
     /// </returns>
-    public bool SpendMaterial(IMaterialRequest? request)
-    {
-        if (request is null || string.IsNullOrEmpty(request.Material) || request.Count == 0)
-            return true;
-        if (!IsEnoughMaterial(request))
-            return false;
-        if (request.Material == MaterialIds.Energy)
-            return true;
-
-        return _global.SpendMaterial(request) | _local.SpendMaterial(request) | InventoriesController.SpendMaterial(request);
-    }
+    public bool SpendMaterial(IMaterialRequest? request) => Paying.Spend(request);
 
     /// <summary>
     /// Pays all the requests, or none of them when, added up by material, they are more than the stock, or when one would not
     /// be taken.
     /// </summary>
-    public bool SpendMaterials(IEnumerable<IMaterialRequest?> requests)
-    {
-        var copies = new List<IMaterialRequest?>();
-        foreach (var request in requests)
-        {
-            if (request is not null)
-                copies.Add(new MaterialRequest { Material = request.Material, Count = request.Count });
-        }
-        if (!Shared.CanSpend(copies))
-            return false;
-
-        foreach (var copy in copies)
-            SpendMaterial(copy);
-        return true;
-    }
+    public bool SpendMaterials(IEnumerable<IMaterialRequest?> requests) => Paying.Spend(requests.ToList());
 
     GameplayConfigs IInventories.Configs => _global.Design;
 
@@ -134,7 +110,7 @@ public sealed class InventoryRouterController : IInventories, IDisposable
 
     bool IInventories.Spend(IReadOnlyList<IMaterialRequest?> requests) => SpendMaterials(requests);
 
-    public bool SpendHard(int price) => SpendMaterial(new MaterialRequest { Material = MaterialIds.Hard, Count = price });
+    public bool SpendHard(int price) => Paying.SpendHard(price);
 
     /// <returns>False, with nothing changed, when the player has less.</returns>
     public bool SpendEnergy(int amount, string mapName) => _global.SpendEnergy(amount, mapName, removablePathPlacedId: -1);
@@ -196,6 +172,9 @@ public sealed class InventoryRouterController : IInventories, IDisposable
 
     /// <summary>The rules' router over the same inventories, as the service builds it, for the checks that both sides share.</summary>
     public InventoryRouter Shared => new(_global.Model, _local, InventoriesController.Inventories, _global.Design, _global.ServerTime);
+
+    /// <summary>The shared router that pays, telling the user's stream of what its inventory paid.</summary>
+    private InventoryRouter Paying => Shared with { UserPaid = _global.TellMaterialSpent };
 
     private void OnMaterialChanged(MaterialChanged change) => _materialChanged?.OnNext(change);
 

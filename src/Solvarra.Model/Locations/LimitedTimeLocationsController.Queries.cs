@@ -8,7 +8,7 @@ public sealed partial class LimitedTimeLocationsController
 {
     /// <summary>The started locations that are not completed, ended ones included.</summary>
     public List<LimitedTimeLocation> GetLimitedTimeLocations() =>
-        [.. Model.AllLimitedTimeLocations.Where(static entry => entry.IsStarted && !entry.IsCompleted)];
+        [.. Model.AllLimitedTimeLocations.Where(static entry => entry.IsRunning)];
 
     /// <summary>
     /// The locations open at that date: the player's running ones that have not ended, then those of the schedule whose window
@@ -23,7 +23,7 @@ public sealed partial class LimitedTimeLocationsController
         var open = new List<(int MapId, string MapName)>();
         foreach (var entry in all)
         {
-            if (entry.IsStarted && !entry.IsCompleted && EndOf(entry) > now)
+            if (entry.IsRunning && EndOf(entry) > now)
                 open.Add((entry.TllId, entry.MapName));
         }
         if (Table is not { } table || table.GetLocationsByDate(currentDate) is not { } scheduled)
@@ -63,7 +63,7 @@ public sealed partial class LimitedTimeLocationsController
             return false;
         var now = Now;
         return all.Any(entry => Matches(entry, mapId, mapName)
-            && (!ignoreCompletedMaps || (!entry.IsCompleted && entry.IsStarted && entry.MapStartTime.Seconds <= now)));
+            && (!ignoreCompletedMaps || (entry.IsRunning && entry.MapStartTime.Seconds <= now)));
     }
 
     /// <summary>The first location of that map name that is not completed, or null.</summary>
@@ -76,11 +76,11 @@ public sealed partial class LimitedTimeLocationsController
 
     /// <summary>When the location ends, or null when it is completed, not started or unknown.</summary>
     public Timestamp? GetLimitedTimeLocationMapEndTime(int mapId, string mapName) =>
-        Model.Find(mapId, mapName) is { IsCompleted: false, IsStarted: true } entry ? GetLimitedTimeLocationMapEndTime(entry) : null;
+        Model.Find(mapId, mapName) is { IsRunning: true } entry ? GetLimitedTimeLocationMapEndTime(entry) : null;
 
     /// <summary>When the running location of that map name ends, or null.</summary>
     public Timestamp? GetActiveLimitedTimeLocationMapEndTime(string mapName) =>
-        Model.RunsOf(mapName).FirstOrDefault(static entry => entry is { IsCompleted: false, IsStarted: true }) is { } entry
+        Model.RunsOf(mapName).FirstOrDefault(static entry => entry.IsRunning) is { } entry
             ? GetLimitedTimeLocationMapEndTime(entry)
             : null;
 
@@ -125,7 +125,7 @@ public sealed partial class LimitedTimeLocationsController
     /// </summary>
     public TllStatus GetStatus()
     {
-        if (IsZero(Model.ActivateTime))
+        if (!Model.IsActivated)
             return new TllStatus(false, false, false);
         var tutorial = Table?.GetTutorialLocation()?.LocationName;
         if (tutorial is null)

@@ -72,7 +72,7 @@ public sealed partial class LimitedTimeLocationsController
 
     public void ActivateLimitedTimeLocations()
     {
-        if (!IsZero(Model.ActivateTime))
+        if (Model.IsActivated)
         {
             Logger.LogError(Tag, "LTL already activated");
             return;
@@ -128,7 +128,7 @@ public sealed partial class LimitedTimeLocationsController
     /// <param name="exchangeReward">What the player gets for the location's leftover materials.</param>
     public void CompleteLimitedTimeLocationMap(int mapId, string mapName, Reward exchangeReward)
     {
-        if (IsZero(Model.ActivateTime))
+        if (!Model.IsActivated)
         {
             Logger.LogError(Tag, "LTL not activated");
             return;
@@ -167,7 +167,7 @@ public sealed partial class LimitedTimeLocationsController
 
     public void CompleteLimitedTimeLocationTutorial()
     {
-        if (IsZero(Model.ActivateTime))
+        if (!Model.IsActivated)
         {
             Logger.LogError(Tag, "LTL not activated");
             return;
@@ -257,8 +257,6 @@ public sealed partial class LimitedTimeLocationsController
 
     private static bool Matches(LimitedTimeLocation entry, int mapId, string mapName) =>
         entry.TllId == mapId && string.Equals(entry.MapName, mapName, StringComparison.Ordinal);
-
-    private static bool IsZero(Timestamp? time) => TimeHelper.IsZero(time);
 
     private static Timestamp At(long seconds) => new() { Seconds = seconds };
 }

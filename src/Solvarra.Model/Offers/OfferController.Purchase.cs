@@ -8,7 +8,6 @@ using Solvarra.Platform.Crashes;
 using Solvarra.Rules.Store;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
-using OfferType = Generated.GameDesign.Offer.Types.Type;
 using Solvarra.Model.Analytics;
 using Solvarra.Rules;
 
@@ -30,9 +29,9 @@ public sealed partial class OfferController : IPurchaseRecords
             return;
         }
         var offer = GetOfferItem(offerId) ?? throw new InvalidOperationException("Offer [" + offerId + "] not found");
-        if (offer.Type == OfferType.Bonus && GetOfferHistory(offerId) is { CanBePurchased: false })
+        if (HardPurchases.WhyBonusHeld(offer, Model) is { } held)
         {
-            Logger.LogError(Tag, "Bonus offer is not available for purchase: " + offerId);
+            Logger.LogError(Tag, held);
             return;
         }
 
@@ -45,7 +44,7 @@ public sealed partial class OfferController : IPurchaseRecords
             RewardVideoController.ShowRewardedVideo(placement);
             return;
         }
-        if (offer.PriceCase != PriceCase.Iap || offer.Iap is null)
+        if (!HardPurchases.IsSoldThroughStore(offer))
         {
             ProcessHardPurchase(offer, mainOfferId);
             return;
@@ -54,7 +53,24 @@ public sealed partial class OfferController : IPurchaseRecords
     }
 
     /// <summary>Starts the purchase for a price inside the game and returns at once.</summary>
-    public void ProcessHardPurchase(Offer offer, string? mainOfferId) => ProcessHardPurchaseAsync(offer, mainOfferId ?? "").Forget();
+    /// <remarks>
+    /// What the service refuses from the offer's own records is refused here too, before anything is paid: a store offer, a
+    /// bonus held back, a video that pays nothing now, the bank's daily slot taken in this cycle. Whether the offer's run
+    /// holds the purchase is the service's to judge: the game sells only what its offers' status shows.
+    /// </remarks>
+    public void ProcessHardPurchase(Offer offer, string? mainOfferId)
+    {
+        var now = Now;
+        var refusal = HardPurchases.WhyNotSold(offer, Model)
+            ?? HardPurchases.WhyNoVideoReward(offer, Model, now)
+            ?? BankCycle.WhyNotSold(offer.Placement, Model, GamePlayConfigs, now);
+        if (refusal is not null)
+        {
+            Logger.LogError(Tag, refusal);
+            return;
+        }
+        ProcessHardPurchaseAsync(offer, mainOfferId ?? "").Forget();
+    }
 
     /// <returns>What analytics reports as the offer's price: its worth for a store offer, else its price in gems.</returns>
     public static int GetPriceOffer(Offer offer) =>
@@ -152,15 +168,7 @@ public sealed partial class OfferController : IPurchaseRecords
     private void OnRewardVideo(RewardVideoPlacement placement)
     {
         var offerId = Preferences.GetString(RewardVideoPrefix + placement.PlacementName);
-        if (GetOfferItem(offerId) is not { } offer)
-            return;
-
-        // The service pays a video no more often than the offer's records allow, so neither does the game.
-        if (HardPurchases.WhyNoVideoReward(offer, Model, Now) is { } refusal)
-        {
-            Logger.LogError(Tag, refusal);
-            return;
-        }
-        ProcessHardPurchase(offer, "");
+        if (GetOfferItem(offerId) is { } offer)
+            ProcessHardPurchase(offer, "");
     }
 }

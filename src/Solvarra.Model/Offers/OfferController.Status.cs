@@ -82,20 +82,17 @@ public sealed partial class OfferController
     /// <summary>The conditions that do not depend on the offer's own run; the first that fails makes the offer inactive.</summary>
     public OfferStatus CheckActivationPossibility(Offer offer, OfferStatus result)
     {
-        var level = _user.ClaimedLevel;
         if (offer.RewardVideo is { } video && !video.IsNull() && !RewardVideoController.IsRewardedVideoAvailable())
             return OfferStatus.InActive;
         // An offer on sale at all times whose video would pay nothing now (its lifetime's videos paid, or its cooldown
         // running) is not offered: the service would refuse the reward of the video watched for it.
         if (offer.ActivationType == ActivationType.Always && HardPurchases.WhyNoVideoReward(offer, Model, Now) is not null)
             return OfferStatus.InActive;
-        if (offer.MaxLevel != 0 && offer.MaxLevel < level)
-            return OfferStatus.InActive;
-        if (offer.MinLevel != 0 && level < offer.MinLevel)
+        if (OfferActivations.WhyNotForPlayer(offer, _user.Model, Model) is not null)
             return OfferStatus.InActive;
         if (CheckOfferDisabledInRemoteConfig(offer))
             return OfferStatus.InActive;
-        if (offer.Cohorts.Count == 0 ? !CheckUserValue(offer.MaxUserValue, offer.MinUserValue) : !CheckCohorts(offer))
+        if (offer.Cohorts.Count > 0 && !CheckCohorts(offer))
             return OfferStatus.InActive;
         if (offer.Category.Length > 0 && IsCategoryCooldown(offer.Category))
             return OfferStatus.InActive;
@@ -132,19 +129,8 @@ public sealed partial class OfferController
 
     public Reward? GetOfferReward(string offerId) => GetOfferItem(offerId)?.Reward;
 
-    /// <remarks>Map objects ask this of their offer every second, so the search walks by index and allocates nothing.</remarks>
-    public OfferHistory? GetOfferHistory(string? offerId)
-    {
-        if (string.IsNullOrEmpty(offerId))
-            return null;
-        var histories = Model.OfferHistory;
-        for (var i = 0; i < histories.Count; i++)
-        {
-            if (histories[i].Id == offerId)
-                return histories[i];
-        }
-        return null;
-    }
+    public OfferHistory? GetOfferHistory(string? offerId) =>
+        string.IsNullOrEmpty(offerId) ? null : HardPurchases.HistoryOf(Model, offerId);
 
     public Timestamp? GetOfferActivationTime(string offerId) => GetOfferHistory(offerId)?.LastActivated;
 
@@ -332,9 +318,7 @@ public sealed partial class OfferController
     private static bool CheckOfferDisabledInRemoteConfig(Offer offer) =>
         offer.GetAdditionalData(RemoteConfigNameKey) is { } name && !FirebaseHelper.GetRemoteConfigBoolean(name, defaultValue: true);
 
-    /// <summary>The offer value lies in [min, max); a bound of 0 is no bound.</summary>
-    private bool CheckUserValue(float max, float min) =>
-        !(min != 0 && Model.OfferValue < min) && !(max != 0 && Model.OfferValue >= max);
+    private bool CheckUserValue(float max, float min) => OfferActivations.IsInValueRange(Model.OfferValue, min, max);
 
     private bool CheckCohorts(Offer offer)
     {

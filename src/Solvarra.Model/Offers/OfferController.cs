@@ -78,7 +78,7 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
             _cancellation.Token);
         OfferDeactivationChecker = new OfferDeactivationChecker(this, userController, userController.Model.Inventory);
         OffersCompendiumsController = new OffersCompendiumsController(
-            gameplayConfigs.OffersCompendiums?.Compendiums ?? [], this, analytics, serverContext, timeController);
+            gameplayConfigs, this, analytics, serverContext, timeController);
         LuckyWheelOffersController = new LuckyWheelOffersController(collection.LuckyWheelOffers, this);
     }
 
@@ -96,6 +96,8 @@ public sealed partial class OfferController : BaseSubjectController<GlobalStoreS
 
     /// <summary>The offers of each named category, in the order of <see cref="SortedOffers"/>.</summary>
     public IReadOnlyDictionary<string, List<Offer>> CategoriesOffers => _categoriesOffers;
+
+    internal GameplayConfigs Design => GamePlayConfigs;
 
     /// <summary>The store state record that the engine changes in place.</summary>
     public GlobalStoreState GlobalStoreState => Model;

@@ -10,7 +10,7 @@ namespace Solvarra.Model.Offers;
 
 /// <summary>The compendiums of the offers: milestones that the points bought on an offer reach, each claimed once a run.</summary>
 public sealed class OffersCompendiumsController(
-    IReadOnlyList<OfferCompendium> compendiums,
+    GameplayConfigs configs,
     OfferController offerController,
     IAnalyticsAggregator analytics,
     IServerContext serverContext,
@@ -24,7 +24,7 @@ public sealed class OffersCompendiumsController(
     /// <remarks>A claim names its map, and the service pays into that map's inventory, so the client must do the same.</remarks>
     public void InitInventory(string mapName, InventoryRouterController inventory) => _inventories[mapName] = inventory;
 
-    public OfferCompendium? GetOfferCompendium(string offerId) => compendiums.FirstOrDefault(compendium => compendium.OfferId == offerId);
+    public OfferCompendium? GetOfferCompendium(string offerId) => OfferCompendiums.Of(configs, offerId);
 
     public int GetOfferCompendiumProgress(string offerId) => offerController.GetOfferHistory(offerId)?.CompendiumProgress ?? 0;
 

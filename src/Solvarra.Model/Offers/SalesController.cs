@@ -131,7 +131,7 @@ public sealed class SalesController : IDisposable
     /// <summary>A sale discounts one purchase of an offer that takes it.</summary>
     private void OnOfferPurchased(Offer offer)
     {
-        if (offer.ApplySale && IsSaleActive && SolvarraSale is { } sale)
+        if (Sales.Applies(offer, SolvarraSale, _timeController.ServerTime) && SolvarraSale is { } sale)
             RemoveSaleAfterBought(sale);
     }
 

@@ -1,5 +1,6 @@
 using Generated.GameDesign;
 using Solvarra.Platform.Store;
+using Solvarra.Rules.Store;
 
 namespace Solvarra.Model.Store;
 
@@ -20,5 +21,5 @@ public sealed class LocalStorePlatform(Func<IPurchaseSheet> sheet, Func<IStoreAu
     public LocalStore GetPurchasingModule() =>
         _store ??= new LocalStore(authority(), sheet(), StorePrices.Standard, developer: false);
 
-    public string? ExtractPlatformProductId(Offer offer) => offer.Iap?.GoogleId is { Length: > 0 } id ? id : null;
+    public string? ExtractPlatformProductId(Offer offer) => StorePurchases.ProductOf(offer) is { Length: > 0 } id ? id : null;
 }

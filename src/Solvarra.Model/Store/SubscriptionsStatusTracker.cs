@@ -6,6 +6,7 @@ using Google.Protobuf.Collections;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Offers;
 using Solvarra.Platform.Crashes;
+using Solvarra.Rules.Store;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
 
 namespace Solvarra.Model.Store;
@@ -19,6 +20,7 @@ public sealed class SubscriptionsStatusTracker : IDisposable
 {
     private const string Tag = "SUBSCRIPTION";
 
+    private readonly GameplayConfigs _configs;
     private readonly SubscriptionsSettings _subscriptionsSettings;
     private readonly List<(Subscription Record, int Tier)> _subscriptions = [];
     private readonly OfferController? _offerController;
@@ -27,6 +29,7 @@ public sealed class SubscriptionsStatusTracker : IDisposable
     /// <summary>A tracker of no subscriptions, for screens and tests that run without a connection.</summary>
     public SubscriptionsStatusTracker()
     {
+        _configs = new GameplayConfigs();
         _subscriptionsSettings = new SubscriptionsSettings();
     }
 
@@ -36,6 +39,7 @@ public sealed class SubscriptionsStatusTracker : IDisposable
         BalancyController balancyController,
         GameplayConfigs gameplayConfigs)
     {
+        _configs = gameplayConfigs;
         _subscriptionsSettings = gameplayConfigs.SubscriptionsSettings ?? new SubscriptionsSettings();
         _offerController = offerController;
         SubscriptionsCount = subscriptions.Count;
@@ -68,7 +72,7 @@ public sealed class SubscriptionsStatusTracker : IDisposable
     /// <summary>The design's record of the subscription; null, with an error logged, for an id that the design does not hold.</summary>
     public SubscriptionRecord? GetSubscriptionRecord(string subscriptionId)
     {
-        var record = _subscriptionsSettings.Records.FirstOrDefault(record => record.SubscriptionId == subscriptionId);
+        var record = StorePurchases.SubscriptionOf(_configs, subscriptionId);
         if (record is null)
             Logger.LogError(Tag, "Subscription record not found: " + subscriptionId);
         return record;
@@ -100,7 +104,7 @@ public sealed class SubscriptionsStatusTracker : IDisposable
 
     private bool IsSubscriptionBonusOffer(Offer offer) =>
         offer.Type == OfferType.Bonus
-        && offer.TargetOffersIds.Any(target => _subscriptionsSettings.Records.Any(record => record.SubscriptionId == target));
+        && offer.TargetOffersIds.Any(target => StorePurchases.SubscriptionOf(_configs, target) is not null);
 
     private void SyncSubscriptions(IEnumerable<Subscription> subscriptions)
     {
@@ -124,7 +128,7 @@ public sealed class SubscriptionsStatusTracker : IDisposable
         {
             if (!subscription.IsActive)
                 continue;
-            var record = _subscriptionsSettings.Records.FirstOrDefault(design => design.SubscriptionId == subscription.SubscriptionId);
+            var record = StorePurchases.SubscriptionOf(_configs, subscription.SubscriptionId);
             if (record is not null && (active is null || record.Tier > active.Tier))
                 active = record;
         }

@@ -42,6 +42,9 @@ public readonly struct InventoryRouter : IInventories
     /// </summary>
     public Action<string?, int>? Paid { get; init; }
 
+    /// <summary>Told of each request that the user's own inventory paid, before the others pay theirs.</summary>
+    public Action<IMaterialRequest>? UserPaid { get; init; }
+
     /// <summary>Energy and the experience inside the level are answered too, though no inventory holds them.</summary>
     public int Count(string materialId)
     {
@@ -117,7 +120,10 @@ public readonly struct InventoryRouter : IInventories
         if (request.Material == MaterialIds.Energy)
             return true;
 
-        var paid = Tell(User.Inventory.SpendMaterial(request), request);
+        var byUser = User.Inventory.SpendMaterial(request);
+        if (byUser)
+            UserPaid?.Invoke(request);
+        var paid = Tell(byUser, request);
         paid |= Tell(Map.SpendMaterial(request), request);
         return Tell(EventInventories.Spend(Events, Configs, request), request) | paid;
     }

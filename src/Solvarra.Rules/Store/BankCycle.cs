@@ -17,18 +17,24 @@ public static class BankCycle
         return time < start ? start - Day : start;
     }
 
-    /// <returns>Why the offer cannot be bought at that time: its kind of daily slot was bought in this cycle; else null.</returns>
-    public static string? WhyNotSold(Offer offer, GlobalStoreState store, GameplayConfigs configs, long time)
+    /// <summary>The start of the next cycle after the time: when a taken daily slot comes back.</summary>
+    public static long NextStart(long time) => CycleStart(time) + Day;
+
+    /// <returns>
+    /// Why an offer of that placement cannot be bought at that time: its kind of daily slot was bought in this cycle; else null.
+    /// </returns>
+    public static string? WhyNotSold(Placement placement, GlobalStoreState store, GameplayConfigs configs, long time)
     {
-        if (offer.Placement is not (Placement.ShopDynamicFree or Placement.ShopDynamicPayable or Placement.ShopDynamicAd))
+        if (placement is not (Placement.ShopDynamicFree or Placement.ShopDynamicPayable or Placement.ShopDynamicAd))
             return null;
         var start = CycleStart(time);
-        foreach (var history in store.OfferHistory)
+        var histories = store.OfferHistory;
+        for (var i = 0; i < histories.Count; i++)
         {
-            if (history.LastPurchased is not { Seconds: > 0 } bought || bought.Seconds < start)
+            if (histories[i].LastPurchased is not { Seconds: > 0 } bought || bought.Seconds < start)
                 continue;
-            if (configs.GetOfferByOfferId(history.Id)?.Placement == offer.Placement)
-                return $"the bank's {offer.Placement} slot was taken today; it comes back at 09:00 UTC";
+            if (configs.GetOfferByOfferId(histories[i].Id)?.Placement == placement)
+                return $"the bank's {placement} slot was taken today; it comes back at 09:00 UTC";
         }
 
         return null;

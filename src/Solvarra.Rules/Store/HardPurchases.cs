@@ -14,18 +14,31 @@ public static class HardPurchases
     /// <summary>How long after its run an offer with a last chance may still be offered, and bought, once.</summary>
     public const long LastChanceSeconds = 30 * 24 * 60 * 60;
 
-    public static OfferHistory? HistoryOf(GlobalStoreState store, string offerId) =>
-        store.OfferHistory.FirstOrDefault(history => history.Id == offerId);
-
-    /// <returns>Why the offer is not sold for a price inside the game, or null.</returns>
-    public static string? WhyNotSold(Offer offer, GlobalStoreState store)
+    /// <summary>The offer's history: the first that names it.</summary>
+    /// <remarks>Map objects ask this of their offer every second: the search walks by index and allocates nothing.</remarks>
+    public static OfferHistory? HistoryOf(GlobalStoreState store, string offerId)
     {
-        if (offer.PriceCase == PriceCase.Iap && offer.Iap is not null)
-            return "the offer is sold through the store";
-        if (offer.Type == OfferType.Bonus && HistoryOf(store, offer.Id) is { CanBePurchased: false })
-            return $"Bonus offer is not available for purchase: {offer.Id}";
+        var histories = store.OfferHistory;
+        for (var i = 0; i < histories.Count; i++)
+        {
+            if (histories[i].Id == offerId)
+                return histories[i];
+        }
         return null;
     }
+
+    /// <summary>An offer with a store product is bought in the store, whatever else it names.</summary>
+    public static bool IsSoldThroughStore(Offer offer) => offer.PriceCase == PriceCase.Iap && offer.Iap is not null;
+
+    /// <returns>Why the offer is not sold for a price inside the game, or null.</returns>
+    public static string? WhyNotSold(Offer offer, GlobalStoreState store) =>
+        IsSoldThroughStore(offer) ? "the offer is sold through the store" : WhyBonusHeld(offer, store);
+
+    /// <returns>Why a bonus offer may not be bought now, however it is paid: its history holds it back; else null.</returns>
+    public static string? WhyBonusHeld(Offer offer, GlobalStoreState store) =>
+        offer.Type == OfferType.Bonus && HistoryOf(store, offer.Id) is { CanBePurchased: false }
+            ? $"Bonus offer is not available for purchase: {offer.Id}"
+            : null;
 
     /// <summary>
     /// An offer that is not on sale at all times is sold in a run that its records hold: after its activation, within its

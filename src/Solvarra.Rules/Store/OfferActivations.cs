@@ -19,6 +19,16 @@ public static class OfferActivations
             return $"offer {offer.Id} is live without activation";
         if (offer.Type == OfferType.Multiple && offer.RelatedOffers.Count == 0)
             return $"offer {offer.Id} holds no offers";
+        return WhyNotForPlayer(offer, user, store);
+    }
+
+    /// <summary>
+    /// Whether the offer is for this player at all, running or not: the player's level and, for an offer that names no
+    /// cohorts, their offer value lie in the offer's ranges.
+    /// </summary>
+    /// <returns>Why it is for other players, or null.</returns>
+    public static string? WhyNotForPlayer(Offer offer, User user, GlobalStoreState store)
+    {
         if (offer.MaxLevel != 0 && offer.MaxLevel < user.ClaimedLevel)
             return $"offer {offer.Id} is for levels up to {offer.MaxLevel}";
         if (offer.MinLevel != 0 && user.ClaimedLevel < offer.MinLevel)
@@ -56,6 +66,6 @@ public static class OfferActivations
     }
 
     /// <summary>The range is [min, max); a bound of 0 is no bound.</summary>
-    private static bool IsInValueRange(float value, float min, float max) =>
+    public static bool IsInValueRange(float value, float min, float max) =>
         !(min != 0 && value < min) && !(max != 0 && value >= max);
 }

@@ -15,6 +15,9 @@ public static class DailyRewards
     /// <summary>The hour of local time after which the next day's reward is due.</summary>
     private const long RefreshHour = 9;
 
+    /// <summary>The mega rewards keep to the newcomers' calendar one day longer than the ordinary ones.</summary>
+    private const int LastNewbieMegaDay = 8;
+
     /// <summary>The ordinary reward of a day of the sequence, counted from 1; the regular calendar repeats after its offset.</summary>
     public static Generated.GameDesign.DailyRewards? Of(GameplayConfigs configs, int day)
     {
@@ -30,18 +33,28 @@ public static class DailyRewards
     }
 
     /// <summary>The big reward that comes with a day, when one is due on it.</summary>
-    public static MegaDailyRewards? MegaOf(GameplayConfigs configs, int day)
+    public static MegaDailyRewards? MegaOf(GameplayConfigs configs, int day) =>
+        NextMegaOf(configs, day, out var onTheDay) is { } next && onTheDay ? next : null;
+
+    /// <summary>
+    /// The next big reward from a day on, in its calendar's cycle: the first at or after the day, or else the cycle's first.
+    /// </summary>
+    /// <param name="onTheDay">Whether it falls on that very day.</param>
+    /// <returns>Null when the day's calendar has none.</returns>
+    public static MegaDailyRewards? NextMegaOf(GameplayConfigs configs, int day, out bool onTheDay)
     {
+        onTheDay = false;
         var collection = configs.DailyRewardCollection;
-        var calendar = day <= 8 ? collection?.NewbieCalendar : collection?.RegularCalendar;
+        var calendar = day <= LastNewbieMegaDay ? collection?.NewbieCalendar : collection?.RegularCalendar;
         if (calendar is not { MegaDailyRewards.Count: > 0 })
             return null;
         var length = calendar.MegaDailyRewards[^1].DayNumber;
-        if (length == 0)
+        if (length <= 0)
             return null;
         var target = (day - 1) % length + 1;
         var nearest = calendar.MegaDailyRewards.FirstOrDefault(reward => reward.DayNumber >= target) ?? calendar.MegaDailyRewards[0];
-        return nearest.DayNumber == target ? nearest : null;
+        onTheDay = nearest.DayNumber == target;
+        return nearest;
     }
 
     /// <summary>

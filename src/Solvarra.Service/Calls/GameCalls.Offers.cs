@@ -24,7 +24,7 @@ internal sealed partial class GameCalls
             Require.Accepted(HardPurchases.WhyNotSold(offer, store));
             Require.Accepted(HardPurchases.WhyNotRunning(offer, request.MainOfferId, store, account.Configs, now));
             Require.Accepted(HardPurchases.WhyNoVideoReward(offer, store, now));
-            Require.Accepted(BankCycle.WhyNotSold(offer, store, account.Configs, now));
+            Require.Accepted(BankCycle.WhyNotSold(offer.Placement, store, account.Configs, now));
 
             var reward = HardPurchases.RewardOf(offer, store);
             Require.Accepted(HardPurchases.Pay(offer, request.MainOfferId, new StoredPurchases(account.User, store, account.Configs)));

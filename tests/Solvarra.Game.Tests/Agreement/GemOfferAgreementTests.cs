@@ -1,3 +1,4 @@
+using Generated.Common;
 using Solvarra.Harness.Fixtures;
 using static Solvarra.Harness.Fixtures.LiveAccount;
 
@@ -38,6 +39,20 @@ public sealed class GemOfferAgreementTests
         Buy(account, "coins_large"); // 75 gems
 
         Assert.Equal(25, account.Model.Hard);
+        account.AssertAgrees();
+    }
+
+    [Fact]
+    public void The_banks_daily_gift_is_given_once_a_cycle_on_both_sides()
+    {
+        using var account = Start();
+        account.ExpectLog("slot was taken today");
+        var coins = account.Model.Inventory.GetMaterialCount(MaterialIds.Soft);
+
+        Buy(account, "bank_daily_gift");
+        Buy(account, "bank_daily_gift");
+
+        Assert.Equal(coins + 150, account.Model.Inventory.GetMaterialCount(MaterialIds.Soft));
         account.AssertAgrees();
     }
 

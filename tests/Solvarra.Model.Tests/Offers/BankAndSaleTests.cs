@@ -37,7 +37,6 @@ public sealed class BankAndSaleTests
 
         public void Dispose()
         {
-            Controller.Dispose();
             Sales.Dispose();
             Game.Dispose();
         }
@@ -54,17 +53,18 @@ public sealed class BankAndSaleTests
     }
 
     [Theory]
-    [InlineData(9 * 3600 - 1, 9 * 3600, false)]      // bought at 08:59:59: not yet at 09:00:00
-    [InlineData(9 * 3600 - 1, 9 * 3600 + 1, true)]   // and past it the same day
-    [InlineData(9 * 3600 + 1, Day + 9 * 3600, false)] // bought at 09:00:01: only past 09:00 of the next day
-    [InlineData(9 * 3600 + 1, Day + 9 * 3600 + 1, true)]
-    public void A_slot_starts_over_once_the_first_nine_o_clock_after_its_purchase_has_passed(long bought, long now, bool reset)
+    [InlineData(9 * 3600 - 1, 9 * 3600 - 1, false)]  // bought at 08:59:59: taken until 09:00:00
+    [InlineData(9 * 3600 - 1, 9 * 3600, true)]       // the new cycle starts on the hour, as the service counts it
+    [InlineData(9 * 3600, 9 * 3600 + 1, false)]      // bought on the hour: in that cycle, not the one before it
+    [InlineData(9 * 3600 + 1, Day + 9 * 3600 - 1, false)] // bought at 09:00:01: only from 09:00 of the next day
+    [InlineData(9 * 3600 + 1, Day + 9 * 3600, true)]
+    public void A_slot_starts_over_once_the_first_nine_o_clock_after_its_purchase_has_come(long bought, long now, bool reset)
     {
         using var bank = new Bank(Slot("paid", Placement.ShopDynamicPayable));
         bank.Bought("paid", Midnight + bought);
         bank.Game.Now = Midnight + now;
 
-        Assert.Equal(reset, bank.Controller.IsReset(bank.Controller.PayableSlotLastPurchaseTime));
+        Assert.Equal(!reset, bank.Controller.IsSlotTaken(Placement.ShopDynamicPayable));
     }
 
     [Fact]

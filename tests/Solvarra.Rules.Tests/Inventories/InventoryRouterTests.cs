@@ -105,6 +105,35 @@ public sealed class InventoryRouterTests
         Assert.Empty(_user.Inventory.Materials);
     }
 
+    [Fact]
+    public void Each_payment_is_told_once_for_each_inventory_that_paid_and_the_users_own_apart()
+    {
+        _events.Add(Event("Fair"));
+        _user.Inventory.Materials.Add(new MaterialRequest { Material = "hard", Count = 2 });
+        Router.AddReward(Reward(("shell", 5), ("key", 4)));
+        var paid = new List<(string?, int)>();
+        var byUser = new List<string>();
+        var router = Router with
+        {
+            Paid = (material, count) => paid.Add((material, count)), UserPaid = request => byUser.Add(request.Material),
+        };
+
+        Assert.True(router.Spend(Request("shell", 2)));   // the user's and the fair's
+        Assert.True(router.Spend([Request("key", 1), Request("key", 1)]));
+        Assert.True(router.SpendEnergy(4));
+        Assert.False(router.SpendEnergy(7));   // 6 left
+        Assert.False(router.SpendHard(3));
+
+        Assert.Equal([("shell", 2), ("shell", 2), ("key", 1), ("key", 1), (null, 4)], paid);
+        Assert.Equal(["shell"], byUser);
+        Assert.Equal(
+            (3, 2, 6, 2),
+            (_user.Inventory.GetMaterialCount("shell"), _map.GetMaterialCount("key"), Router.Count("energy"),
+                Router.Count("hard")));
+    }
+
+    private static MaterialRequest Request(string material, int count) => new() { Material = material, Count = count };
+
     private static EventInventory Event(string name) => new() { EventName = name, Inventory = new() };
 
     private static Reward Reward(params (string Material, int Count)[] materials) =>

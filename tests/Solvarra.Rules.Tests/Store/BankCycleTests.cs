@@ -29,9 +29,17 @@ public sealed class BankCycleTests
         Assert.Equal(Seconds(start), BankCycle.CycleStart(Seconds(time)));
 
     [Theory]
+    [InlineData("2026-06-01T12:00:00", "2026-06-02T09:00:00")]
+    [InlineData("2026-06-01T08:59:59", "2026-06-01T09:00:00")]
+    [InlineData("2026-06-01T09:00:00", "2026-06-02T09:00:00")] // the cycle that starts on the hour runs a whole day
+    public void A_taken_slot_comes_back_at_the_next_cycles_start(string time, string next) =>
+        Assert.Equal(Seconds(next), BankCycle.NextStart(Seconds(time)));
+
+    [Theory]
     [InlineData("gift", "2026-06-01T09:30:00", "gift", true)]        // the gift was taken this morning
     [InlineData("gift", "2026-06-01T09:30:00", "other_gift", true)]  // any gift: the slot is the same
     [InlineData("gift", "2026-06-01T08:30:00", "gift", false)]       // taken in yesterday's cycle
+    [InlineData("gift", "2026-06-01T09:00:00", "gift", true)]        // taken as today's cycle began
     [InlineData("gift", "2026-06-01T09:30:00", "deal", false)]       // the deal is a slot of its own
     [InlineData("pack", "2026-06-01T09:30:00", "pack", false)]       // the packs are not daily
     public void Each_daily_slot_sells_once_a_cycle(string bought, string boughtAt, string offer, bool refused)
@@ -41,7 +49,9 @@ public sealed class BankCycleTests
             OfferHistory = { new OfferHistory(bought) { LastPurchased = new Timestamp { Seconds = Seconds(boughtAt) } } },
         };
 
-        var refusal = BankCycle.WhyNotSold(Configs.GetOfferByOfferId(offer)!, store, Configs, Seconds("2026-06-01T12:00:00"));
+        var placement = Configs.GetOfferByOfferId(offer)!.Placement;
+
+        var refusal = BankCycle.WhyNotSold(placement, store, Configs, Seconds("2026-06-01T12:00:00"));
 
         Assert.Equal(refused, refusal is not null);
     }

@@ -1,4 +1,5 @@
 using Solvarra.Rules.Store;
+using OfferType = Generated.GameDesign.Offer.Types.Type;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 
 namespace Solvarra.Rules.Tests.Store;
@@ -70,6 +71,39 @@ public sealed class HardPurchaseTests
 
         Assert.Equal(refusal, result);
         Assert.Equal(4, user.Inventory.GetMaterialCount("spin"));
+    }
+
+    [Theory]
+    [InlineData(PriceCase.Iap, true, false, "the offer is sold through the store")]
+    [InlineData(PriceCase.Iap, false, false, null)]        // an offer without a product is no store offer
+    [InlineData(PriceCase.Hard, false, false, null)]
+    [InlineData(PriceCase.Hard, false, true, "Bonus offer is not available for purchase: crate")]
+    [InlineData(PriceCase.RewardVideo, false, true, "Bonus offer is not available for purchase: crate")]
+    public void An_offer_is_sold_for_a_price_inside_the_game_unless_the_store_sells_it_or_its_bonus_is_held(
+        PriceCase priceCase, bool product, bool held, string? refusal)
+    {
+        var offer = new Offer { Id = "crate", PriceCase = priceCase, Type = held ? OfferType.Bonus : OfferType.Standard };
+        if (product)
+            offer.Iap = new IapOffer { GoogleId = "crate_pack" };
+        var store = new GlobalStoreState { OfferHistory = { new OfferHistory { Id = "crate", CanBePurchased = false } } };
+
+        Assert.Equal(refusal, HardPurchases.WhyNotSold(offer, store));
+    }
+
+    [Fact]
+    public void A_held_bonus_is_held_in_the_store_too_and_released_by_its_history()
+    {
+        var offer = new Offer
+        {
+            Id = "bonus", Type = OfferType.Bonus, PriceCase = PriceCase.Iap, Iap = new IapOffer { GoogleId = "bonus_pack" },
+        };
+        var history = new OfferHistory { Id = "bonus", CanBePurchased = false };
+        var store = new GlobalStoreState { OfferHistory = { history } };
+
+        Assert.Equal("Bonus offer is not available for purchase: bonus", HardPurchases.WhyBonusHeld(offer, store));
+        history.CanBePurchased = true;
+        Assert.Null(HardPurchases.WhyBonusHeld(offer, store));
+        Assert.Null(HardPurchases.WhyBonusHeld(offer, new GlobalStoreState()));   // before any run nothing holds it
     }
 
     private static MaterialRequest Request(string material, int count) => new() { Material = material, Count = count };

@@ -48,6 +48,36 @@ public sealed class DailyRewardTests
     public void A_big_reward_comes_only_on_its_own_days(int day, int? xp) =>
         Assert.Equal(xp, DailyRewards.MegaOf(Configs, day)?.Reward.Xp);
 
+    [Theory]
+    [InlineData(1, 700, false)]  // the newcomers' big reward is shown ahead of its day
+    [InlineData(7, 700, true)]
+    [InlineData(8, 700, false)]  // big rewards keep to the newcomers' calendar a day longer
+    [InlineData(9, 500, false)]
+    [InlineData(10, 500, true)]
+    public void The_next_big_reward_is_the_first_on_or_after_the_day_in_its_cycle(int day, int xp, bool onTheDay)
+    {
+        var next = DailyRewards.NextMegaOf(Configs, day, out var isOnTheDay);
+
+        Assert.Equal((xp, onTheDay), (next?.Reward.Xp, isOnTheDay));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void A_calendar_whose_big_rewards_end_on_no_day_has_none(int lastDay)
+    {
+        var configs = new GameplayConfigs
+        {
+            DailyRewardCollection = new()
+            {
+                NewbieCalendar = new() { MegaDailyRewards = { new MegaDailyRewards { DayNumber = lastDay } } },
+            },
+        };
+
+        Assert.Null(DailyRewards.NextMegaOf(configs, 2, out _));
+        Assert.Null(DailyRewards.MegaOf(configs, 2));
+    }
+
     [Fact]
     public void Without_a_calendar_no_day_pays()
     {
