@@ -167,6 +167,10 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         _analytics?.CancelFarmOrderBoardOrder(orderId);
     }
 
+    /// <summary>What delivering the order would pay as the day's next delivery instead of its reward; null for an ordinary one.</summary>
+    public Reward? GetBoost(int pathPlacedId, Reward reward) =>
+        FarmOrders.Boost(reward, GetObjectState(pathPlacedId), Settings, _user.GetLevel());
+
     /// <summary>The gems that end a deleted order's wait now; 0 for an order that does not wait.</summary>
     public int CalculatePriceForSkip(int pathPlacedId, int orderId) =>
         GetFarmOrder(orderId, GetObjectState(pathPlacedId)) is { StartPendingTime: not null } order

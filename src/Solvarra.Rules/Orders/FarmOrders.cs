@@ -127,11 +127,15 @@ public static class FarmOrders
         return total;
     }
 
-    /// <summary>What the day's next delivery may pay instead of <paramref name="reward"/>; null when it is an ordinary one.</summary>
+    /// <summary>
+    /// What the day's next delivery may pay instead of <paramref name="reward"/>: its experience and coins multiplied, then
+    /// its other materials and the boost's own. Null when it is an ordinary one: the day's count or the player's level has no
+    /// boost, or the order does not pay both experience and coins.
+    /// </summary>
     public static Reward? Boost(Reward reward, FarmOrdersBoardState board, FarmOrderBoardSettings settings, int level)
     {
         var boost = settings.DoubleRewardOrders.FirstOrDefault(entry => entry.OrderIndex == board.DailyDeliveredOrdersCount + 1);
-        if (boost is null || level < settings.DoubleRewardLevel)
+        if (boost is null || level < settings.DoubleRewardLevel || reward is not { Xp: > 0, Soft: > 0 })
             return null;
 
         var boosted = new Reward { Energy = reward.Energy, Xp = (int)(reward.Xp * boost.XpCoef) };

@@ -195,13 +195,9 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     /// <returns>Whether a milestone was claimed: one whose count the progress stands at and that the round has not passed.</returns>
     private bool ClaimUnclaimedMilestone()
     {
-        if (_farmOrderBoardController is not { } controller || ReadState() is not { } state)
+        if (_farmOrderBoardController is not { } controller || ReadState() is null)
             return false;
-        if (!controller.HasMilestoneToClaim(PathPlacedId))
-            return false;
-        var milestones = Settings.Milestones;
-        if (state.TargetMilestone < 0 || state.TargetMilestone >= milestones.Count
-            || milestones[state.TargetMilestone].RequiredOrders != state.DailyMilestonesProgress)
+        if (!controller.IsTargetMilestoneReached(PathPlacedId))
             return false;
         controller.ClaimFarmBoardDailyMilestoneReward(PathPlacedId, isDouble: false, MapName);
         return true;
