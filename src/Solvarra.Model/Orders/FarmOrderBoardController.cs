@@ -202,6 +202,9 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         });
     }
 
+    /// <summary>The seconds until the board's video order may be watched again; 0 or below once it may.</summary>
+    public long GetAdOrderWaitLeft(int pathPlacedId) => FarmOrders.AdOrderWaitLeft(GetObjectState(pathPlacedId), Settings, ServerTime);
+
     /// <summary>Pays the video order once its video was watched and draws the next one's reward.</summary>
     public void ClaimFarmOrderAdReward(int pathPlacedId, string mapName)
     {

@@ -149,8 +149,7 @@ internal static class FarmOrderActions
         var (map, board, settings) = Board(account, action.MapName, action.PathId);
         var adOrder = board.FarmAdOrder;
         Require.That(adOrder is { IsAvailable: true } && Level(account) >= settings.AdOrderLevel, "no video order is on offer");
-        var coolDown = settings.AdOrderCooldown?.Seconds ?? 0;
-        Require.That((adOrder.LastWatchTime?.Seconds ?? 0) + coolDown <= now, "the video order is cooling down");
+        Require.That(FarmOrders.AdOrderWaitLeft(board, settings, now) <= 0, "the video order is cooling down");
         var next = Require.Present(action.NewReward);
         Require.Valid(settings.AdFarmOrderRewards.Count == 0 ? next.Equals(adOrder.Reward) : IsAdReward(next, settings),
             "the next video order pays none of its rewards");

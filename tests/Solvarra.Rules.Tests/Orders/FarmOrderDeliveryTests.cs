@@ -37,6 +37,21 @@ public sealed class FarmOrderDeliveryTests
         Assert.Equal(boost is null ? 0 : 2, boost?.Energy ?? 0);
     }
 
+    [Theory]
+    [InlineData(1000L, 1200, 400)]
+    [InlineData(1000L, 1600, 0)] // may be watched again
+    [InlineData(1000L, 1700, -100)]
+    [InlineData(null, 1200, 0)] // never watched
+    public void The_video_order_waits_its_cool_down_after_each_watch(long? watched, long now, long left)
+    {
+        var settings = new FarmOrderBoardSettings { AdOrderCooldown = new Google.Protobuf.WellKnownTypes.Duration { Seconds = 600 } };
+        var board = new FarmOrdersBoardState { FarmAdOrder = new FarmAdOrder { IsAvailable = true } };
+        if (watched is { } at)
+            board.FarmAdOrder.LastWatchTime = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = at };
+
+        Assert.Equal(left, FarmOrders.AdOrderWaitLeft(board, settings, now));
+    }
+
     private static string Describe(Reward reward) =>
         string.Join(", ", [$"{reward.Xp} xp", .. reward.Materials.Select(static entry => $"{entry.Count} {entry.Material}")]);
 

@@ -57,17 +57,7 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
         _modelController?.GamePlayConfigs.FarmOrderBoardSettings ?? new FarmOrderBoardSettings();
 
     /// <summary>Seconds until the video order may be watched again; 0 without a watch, negative once it is over.</summary>
-    public long AdOrderCooldownSecondsLeft
-    {
-        get
-        {
-            var state = ReadState();
-            if (state?.FarmAdOrder?.LastWatchTime is not { } watched || _modelController is null)
-                return 0;
-            return watched.Seconds + (long)(Settings.AdOrderCooldown?.ToTimeSpan().TotalSeconds ?? 0)
-                - _modelController.TimeController.ServerTime;
-        }
-    }
+    public long AdOrderCooldownSecondsLeft => _farmOrderBoardController?.GetAdOrderWaitLeft(PathPlacedId) ?? 0;
 
     public bool AvailableAdOrder =>
         ReadState()?.FarmAdOrder is { IsAvailable: true } && AdOrderCooldownSecondsLeft < 1;
