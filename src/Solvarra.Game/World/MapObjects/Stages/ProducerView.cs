@@ -1,8 +1,8 @@
 using Generated.GameDesign;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Widgets;
-using Priority = Solvarra.Game.World.Camera.Priority;
 using Solvarra.Rules.Production;
+using Priority = Solvarra.Game.World.Camera.Priority;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
