@@ -42,21 +42,11 @@ public sealed partial class FarmOrderBoardController
     {
         var state = GetObjectState(pathPlacedId);
         var claimed = state.TargetMilestone;
-        var milestone = FarmMilestones.Target(state, Settings);
-        var list = FarmMilestones.Drawn(state, Settings, claimed);
-        if (milestone is null || list is null)
+        if (FarmMilestones.Claim(state, Settings, isDouble, Inventory) is { } refusal)
         {
-            Logger.LogError(Tag, MilestonesTag + " (ClaimFarmBoardDailyMilestoneReward) Invalid milestone index: " + claimed);
+            Logger.LogError(Tag, MilestonesTag + " (ClaimFarmBoardDailyMilestoneReward) milestone " + claimed + ": " + refusal);
             return;
         }
-        if (milestone.RequiredOrders != state.DailyMilestonesProgress)
-        {
-            Logger.LogError(Tag, MilestonesTag + " (ClaimFarmBoardDailyMilestoneReward) Invalid milestone progress! Required: "
-                + milestone.RequiredOrders + ", Current: " + state.DailyMilestonesProgress);
-            return;
-        }
-        state.TargetMilestone++;
-        Inventory.AddReward((isDouble ? list.DoubleReward : list.CommonReward) ?? new Reward());
         var action = new ClaimFarmBoardDailyMilestoneRewardRequest
         {
             PathPlacedId = pathPlacedId, IsDouble = isDouble, MapName = mapName, ClaimTime = At(ServerTime),
@@ -67,6 +57,9 @@ public sealed partial class FarmOrderBoardController
         Enqueue(new BatchAction { ClaimFarmBoardDailyMilestoneRewardRequest = action });
         Logger.Log(Tag, MilestonesTag + " (ClaimFarmBoardDailyMilestoneReward) Claim reward for " + claimed + " id");
     }
+
+    /// <summary>Whether the progress stands exactly at the count of the milestone to be claimed next.</summary>
+    public bool IsTargetMilestoneReached(int pathPlacedId) => FarmMilestones.Reached(GetObjectState(pathPlacedId), Settings) is not null;
 
     /// <summary>Whether the progress stands exactly at some milestone.</summary>
     public bool HasMilestoneToClaim(int pathPlacedId)

@@ -167,6 +167,10 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         _analytics?.CancelFarmOrderBoardOrder(orderId);
     }
 
+    /// <summary>What delivering the order would pay as the day's next delivery instead of its reward; null for an ordinary one.</summary>
+    public Reward? GetBoost(int pathPlacedId, Reward reward) =>
+        FarmOrders.Boost(reward, GetObjectState(pathPlacedId), Settings, _user.GetLevel());
+
     /// <summary>The gems that end a deleted order's wait now; 0 for an order that does not wait.</summary>
     public int CalculatePriceForSkip(int pathPlacedId, int orderId) =>
         GetFarmOrder(orderId, GetObjectState(pathPlacedId)) is { StartPendingTime: not null } order
@@ -197,6 +201,9 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
             },
         });
     }
+
+    /// <summary>The seconds until the board's video order may be watched again; 0 or below once it may.</summary>
+    public long GetAdOrderWaitLeft(int pathPlacedId) => FarmOrders.AdOrderWaitLeft(GetObjectState(pathPlacedId), Settings, ServerTime);
 
     /// <summary>Pays the video order once its video was watched and draws the next one's reward.</summary>
     public void ClaimFarmOrderAdReward(int pathPlacedId, string mapName)

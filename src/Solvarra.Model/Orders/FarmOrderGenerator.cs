@@ -107,14 +107,12 @@ public sealed class FarmOrderGenerator
         _materialsForUser.Clear();
         _coefficientsForUser.Clear();
         var total = 0;
+        var limit = GetLimit(userLevel);
         foreach (var lot in _settings.Lots)
         {
             if (lot.RandomWeight < 0)
-            {
                 Logger.LogError(Tag, Prefix + "Fix farm material [" + lot.Material + "]! RandomWeight is 0. ");
-                continue;
-            }
-            if (!ValidateLot(lots, lot, userLevel) || lot.MinLevel > userLevel || userLevel > lot.MaxLevel)
+            if (!FarmOrders.IsDrawable(lot, userLevel) || !FarmOrders.Fits(lots, lot, limit))
                 continue;
             var coefficient = GetReductionCoefficient(boardState, lot);
             _materialsForUser.Add(lot);
@@ -148,38 +146,10 @@ public sealed class FarmOrderGenerator
         return null;
     }
 
-    /// <summary>
-    /// A line fits when the order stays within the level's caps, asks no material twice, and pays energy or a material other
-    /// than coins on one line at most.
-    /// </summary>
-    private bool ValidateLot(List<FarmMaterialSettings> lots, FarmMaterialSettings lot, int userLevel)
-    {
-        var soft = lot.Reward?.Soft ?? 0;
-        var xp = lot.Reward?.Xp ?? 0;
-        foreach (var chosen in lots)
-        {
-            soft += chosen.Reward?.Soft ?? 0;
-            xp += chosen.Reward?.Xp ?? 0;
-        }
-        if (GetLimit(userLevel) is { } limit && (soft > limit.SoftMax || xp > limit.XpMax))
-            return false;
-
-        var extra = HasRewardExtraMaterial(lot.Reward);
-        foreach (var chosen in lots)
-        {
-            if (chosen.Material == lot.Material || (extra && HasRewardExtraMaterial(chosen.Reward)))
-                return false;
-        }
-        return true;
-    }
-
     private RewardLimit? GetLimit(int userLevel)
     {
-        foreach (var limit in _settings.RewardLimits)
-        {
-            if (limit.Levels is { } levels && levels.Min <= userLevel && userLevel <= levels.Max)
-                return limit;
-        }
+        if (FarmOrders.LimitFor(_settings, userLevel) is { } limit)
+            return limit;
         Logger.LogError(Tag, string.Format("There is no reward limit for this level [{0}]", userLevel));
         return null;
     }
@@ -200,6 +170,4 @@ public sealed class FarmOrderGenerator
         var entry = boardState.Materials.FirstOrDefault(material => material.MaterialName == name);
         return entry is { OrdersLeft.Count: > 0 and var pending } ? MathF.Pow(factor, pending) : 1f;
     }
-
-    private static bool HasRewardExtraMaterial(Reward? reward) => FarmOrderDrops.ExtraMaterial(reward) is not null;
 }

@@ -58,8 +58,7 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
     {
         var state = GetState(pathPlacedId);
         var now = ServerTime;
-        state.IsCoolDown = false;
-        SetRefreshTime(state, now);
+        state.BeginPhase(now, coolDown: false);
         Update(state);
         _orderBoardStateChanged?.OnNext(state);
 
@@ -185,8 +184,7 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
         if (startTime == 0)
             startTime = ServerTime;
         var state = GetState(pathPlacedId);
-        state.IsCoolDown = true;
-        SetRefreshTime(state, startTime);
+        state.BeginPhase(startTime, coolDown: true);
         Update(state);
         _orderBoardStateChanged?.OnNext(state);
         Changed?.OnNext(this);
@@ -223,8 +221,7 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
             return;
         }
         var now = ServerTime;
-        var state = GetState(pathPlacedId);
-        var price = boardInfo.SkipPrice(state, GamePlaySettings, now);
+        var price = boardInfo.SkipPrice(GetState(pathPlacedId), GamePlaySettings, now);
         if (!Inventory.SpendHard(price))
         {
             Logger.LogError(Tag, "Cant spend hard for skip order board cooldown");
@@ -246,6 +243,21 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
     /// <summary>What the board's clock calls for now, and when to look again.</summary>
     public BoardClock GetClock(OrdersBoardState board) =>
         (GetOrderBoardInfo(board.PathId) ?? new OrderBoard()).Clock(board, ServerTime);
+
+    /// <summary>When the board's cool-down is over, in server seconds.</summary>
+    public long GetCoolDownEnd(int pathPlacedId) => (GetOrderBoardInfo(pathPlacedId) ?? new OrderBoard()).CoolDownEnd(GetState(pathPlacedId));
+
+    /// <summary>The seconds that are left of the board's cool-down now, never below 0.</summary>
+    public int GetCoolDownLeft(int pathPlacedId) =>
+        (GetOrderBoardInfo(pathPlacedId) ?? new OrderBoard()).CoolDownLeft(GetState(pathPlacedId), ServerTime);
+
+    /// <summary>The gems that end the board's cool-down now.</summary>
+    public int GetSkipPrice(int pathPlacedId) => GamePlaySettings is { } settings
+        ? (GetOrderBoardInfo(pathPlacedId) ?? new OrderBoard()).SkipPrice(GetState(pathPlacedId), settings, ServerTime)
+        : 0;
+
+    /// <summary>When the board's set of orders has stood its hours, in server seconds.</summary>
+    public long GetSetEnd(int pathPlacedId) => (GetOrderBoardInfo(pathPlacedId) ?? new OrderBoard()).SetEnd(GetState(pathPlacedId));
 
     /// <summary>What the recipe of that order asks for, or null.</summary>
     public MaterialRequest? GetOrderRequest(int pathPlacedId, int orderId) =>
@@ -293,8 +305,7 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
     {
         var state = GetState(pathPlacedId);
         state.DeliveredMilestones.Clear();
-        state.IsCoolDown = false;
-        SetRefreshTime(state, now);
+        state.BeginPhase(now, coolDown: false);
         Update(state);
         _orderBoardStateChanged?.OnNext(state);
     }
@@ -306,10 +317,6 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
         Logger.LogError(Tag, string.Format("Try to find order board with id {0}. Cant find any order boards.", pathPlacedId));
         return false;
     }
-
-    /// <summary>Only the seconds are rewritten.</summary>
-    private static void SetRefreshTime(OrdersBoardState state, long seconds) =>
-        (state.LastRefreshTime ??= new Timestamp()).Seconds = seconds;
 
     private void Enqueue(BatchAction action) => ServerContext.EnqueueAction(action);
 

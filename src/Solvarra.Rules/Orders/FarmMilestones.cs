@@ -1,5 +1,7 @@
+using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Rules.Orders;
 
@@ -15,6 +17,32 @@ public static class FarmMilestones
         index >= 0 && index < board.DailyMilestonesRewards.Count
             ? settings.Milestones.ElementAtOrDefault(index)?.Rewards.ElementAtOrDefault(board.DailyMilestonesRewards[index])
             : null;
+
+    /// <summary>The milestone to be claimed next, once the round's progress stands exactly at its count; null otherwise.</summary>
+    public static FarmOrderMilestoneData? Reached(FarmOrdersBoardState board, FarmOrderBoardSettings settings) =>
+        Target(board, settings) is { } target && target.RequiredOrders == board.DailyMilestonesProgress ? target : null;
+
+    /// <summary>
+    /// Pays the milestone that the progress has reached with the rewards drawn for it, doubled only where the milestone
+    /// offers that, and moves the round on to the next.
+    /// </summary>
+    /// <returns>Why it is refused, or null once paid.</returns>
+    public static string? Claim(
+        FarmOrdersBoardState board, FarmOrderBoardSettings settings, bool doubled, IInventories inventories)
+    {
+        if (Target(board, settings) is not { } target)
+            return Refusals.MilestoneClaimed;
+        if (target.RequiredOrders != board.DailyMilestonesProgress)
+            return $"Invalid milestone progress! Required: {target.RequiredOrders}, Current: {board.DailyMilestonesProgress}";
+        if (Drawn(board, settings, board.TargetMilestone) is not { } drawn)
+            return Refusals.NoSuchMilestone;
+        if (doubled && !target.CanDouble)
+            return Refusals.MilestoneNotDoubled;
+
+        board.TargetMilestone++;
+        inventories.AddReward((doubled ? drawn.DoubleReward : drawn.CommonReward) ?? new Reward());
+        return null;
+    }
 
     public static bool IsRoundOver(FarmOrdersBoardState board, FarmOrderBoardSettings settings) =>
         settings.Milestones is [.., var last] && board.DailyMilestonesProgress >= last.RequiredOrders;

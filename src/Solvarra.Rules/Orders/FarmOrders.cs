@@ -47,15 +47,39 @@ public static class FarmOrders
         if (settings.LotCountRange is { } range && (order.Requests.Count < range.Min || order.Requests.Count > range.Max))
             return null;
 
-        var limit = settings.RewardLimits.FirstOrDefault(limit => limit.Levels?.Min <= level && level <= limit.Levels.Max);
+        var limit = LimitFor(settings, level);
         var candidates = order.Requests
             .Select(request => settings.Lots
-                .Where(lot => lot.Material == request.Material && lot.Count == request.Count
-                    && lot is { RandomWeight: >= 0 } && lot.MinLevel <= level && level <= lot.MaxLevel)
+                .Where(lot => lot.Material == request.Material && lot.Count == request.Count && IsDrawable(lot, level))
                 .ToList())
             .ToList();
         var chosen = new List<FarmMaterialSettings>();
         return Choose(candidates, chosen, order.Reward ?? new Reward(), limit) ? chosen : null;
+    }
+
+    /// <summary>The caps on what an order pays a player of this level; null where the design sets none.</summary>
+    public static RewardLimit? LimitFor(FarmOrderBoardSettings settings, int level) =>
+        settings.RewardLimits.FirstOrDefault(limit => limit.Levels?.Min <= level && level <= limit.Levels.Max);
+
+    /// <summary>Whether the generator may draw the lot for a player of this level.</summary>
+    public static bool IsDrawable(FarmMaterialSettings lot, int level) =>
+        lot.RandomWeight >= 0 && lot.MinLevel <= level && level <= lot.MaxLevel;
+
+    /// <summary>
+    /// Whether a lot may join those already drawn for one order: it asks no material of theirs, it is the only one that pays
+    /// more than coins and experience, and all of them together stay within the caps.
+    /// </summary>
+    public static bool Fits(IReadOnlyList<FarmMaterialSettings> drawn, FarmMaterialSettings lot, RewardLimit? limit)
+    {
+        var (soft, xp) = (lot.Reward?.Soft ?? 0, lot.Reward?.Xp ?? 0);
+        foreach (var other in drawn)
+        {
+            if (other.Material == lot.Material || (HasExtraMaterial(lot.Reward) && HasExtraMaterial(other.Reward)))
+                return false;
+            soft += other.Reward?.Soft ?? 0;
+            xp += other.Reward?.Xp ?? 0;
+        }
+        return limit is null || (soft <= limit.SoftMax && xp <= limit.XpMax);
     }
 
     /// <summary>Fills in lots for the lines after those already chosen, so that together they pay what the order pays.</summary>
@@ -63,17 +87,11 @@ public static class FarmOrders
         List<List<FarmMaterialSettings>> candidates, List<FarmMaterialSettings> chosen, Reward paid, RewardLimit? limit)
     {
         if (chosen.Count == candidates.Count)
-        {
-            var reward = chosen.Aggregate(new Reward(), static (sum, lot) => sum + (lot.Reward ?? new Reward()));
-            var withinCaps = limit is null || (reward.Soft <= limit.SoftMax && reward.Xp <= limit.XpMax);
-            return withinCaps && reward.Equals(paid);
-        }
+            return chosen.Aggregate(new Reward(), static (sum, lot) => sum + (lot.Reward ?? new Reward())).Equals(paid);
 
         foreach (var lot in candidates[chosen.Count])
         {
-            if (chosen.Any(other => other.Material == lot.Material))
-                continue;
-            if (HasExtraMaterial(lot.Reward) && chosen.Any(other => HasExtraMaterial(other.Reward)))
+            if (!Fits(chosen, lot, limit))
                 continue;
             chosen.Add(lot);
             if (Choose(candidates, chosen, paid, limit))
@@ -127,11 +145,15 @@ public static class FarmOrders
         return total;
     }
 
-    /// <summary>What the day's next delivery may pay instead of <paramref name="reward"/>; null when it is an ordinary one.</summary>
+    /// <summary>
+    /// What the day's next delivery may pay instead of <paramref name="reward"/>: its experience and coins multiplied, then
+    /// its other materials and the boost's own. Null when it is an ordinary one: the day's count or the player's level has no
+    /// boost, or the order does not pay both experience and coins.
+    /// </summary>
     public static Reward? Boost(Reward reward, FarmOrdersBoardState board, FarmOrderBoardSettings settings, int level)
     {
         var boost = settings.DoubleRewardOrders.FirstOrDefault(entry => entry.OrderIndex == board.DailyDeliveredOrdersCount + 1);
-        if (boost is null || level < settings.DoubleRewardLevel)
+        if (boost is null || level < settings.DoubleRewardLevel || reward is not { Xp: > 0, Soft: > 0 })
             return null;
 
         var boosted = new Reward { Energy = reward.Energy, Xp = (int)(reward.Xp * boost.XpCoef) };
@@ -215,6 +237,10 @@ public static class FarmOrders
         board.DailyMilestonesProgress++;
         board.CurrentOrders.RemoveAt(board.CurrentOrders.IndexOf(order));
     }
+
+    /// <summary>The seconds until the video order may be watched again: 0 before any watch, and 0 or below once it may.</summary>
+    public static long AdOrderWaitLeft(FarmOrdersBoardState board, FarmOrderBoardSettings settings, long now) =>
+        board.FarmAdOrder?.LastWatchTime is { } watched ? watched.Seconds + (settings.AdOrderCooldown?.Seconds ?? 0) - now : 0;
 
     public static void CountAdOrder(FarmOrdersBoardState board, long now)
     {

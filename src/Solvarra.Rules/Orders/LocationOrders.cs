@@ -109,12 +109,18 @@ public static class LocationOrders
         public OrderBoardMilestone? FindMilestone(OrdersBoardState board, int orderNumber) =>
             design.SetOf(board)?.Milestones.FirstOrDefault(milestone => milestone.OrderNumber == orderNumber);
 
+        /// <summary>When the board's cool-down is over, counted from the start of its phase.</summary>
+        public long CoolDownEnd(OrdersBoardState board) => (board.LastRefreshTime?.Seconds ?? 0) + design.CoolDown;
+
         /// <summary>The seconds that are left of the board's cool-down, never below 0.</summary>
         public int CoolDownLeft(OrdersBoardState board, long now) =>
-            (int)Math.Clamp((board.LastRefreshTime?.Seconds ?? 0) + design.CoolDown - now, 0, int.MaxValue);
+            (int)Math.Clamp(design.CoolDownEnd(board) - now, 0, int.MaxValue);
 
         /// <summary>The seconds that a set of orders stands before the board deals the next.</summary>
         public long SetPeriod => unchecked(design.Duration * SecondsPerHour);
+
+        /// <summary>When the set of orders has stood its hours, counted from the start of its phase.</summary>
+        public long SetEnd(OrdersBoardState board) => (board.LastRefreshTime?.Seconds ?? 0) + design.SetPeriod;
 
         /// <summary>
         /// What the board's clock calls for at <paramref name="now"/>: the end of a cool-down that is over, new orders in place
@@ -122,18 +128,18 @@ public static class LocationOrders
         /// </summary>
         public BoardClock Clock(OrdersBoardState board, long now)
         {
-            var refreshed = board.LastRefreshTime?.Seconds ?? 0;
             if (board.IsCoolDown)
             {
                 return design.CoolDownLeft(board, now) == 0
                     ? new BoardClock(BoardStep.EndCoolDown, now + design.SetPeriod)
-                    : new BoardClock(BoardStep.Wait, refreshed + design.CoolDown);
+                    : new BoardClock(BoardStep.Wait, design.CoolDownEnd(board));
             }
-            return refreshed + design.SetPeriod < now
+            return design.SetEnd(board) < now
                 ? new BoardClock(BoardStep.NewOrders, now + design.SetPeriod)
-                : new BoardClock(BoardStep.Wait, refreshed + design.SetPeriod);
+                : new BoardClock(BoardStep.Wait, design.SetEnd(board));
         }
 
+        /// <summary>The gems that end what is left of the cool-down at <paramref name="now"/>.</summary>
         public int SkipPrice(OrdersBoardState board, GamePlaySettings settings, long now) =>
             settings.GetSkipCost(design.CoolDownLeft(board, now), design.CoolDown, design.SkipCost);
     }

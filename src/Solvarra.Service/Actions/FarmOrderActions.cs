@@ -91,7 +91,7 @@ internal static class FarmOrderActions
 
     /// <summary>
     /// Materials that the player lacks are bought with gems at their price; the day's delivery of its number may pay more,
-    /// as the day's boost says, when the order pays both experience and coins.
+    /// as the day's boost says.
     /// </summary>
     private static void Deliver(Account account, DeliverFarmOrderParams action)
     {
@@ -102,7 +102,7 @@ internal static class FarmOrderActions
         if (action.DoubleReward is { } doubled)
         {
             var boost = FarmOrders.Boost(reward, board, settings, Level(account));
-            Require.That(boost is not null && reward is { Xp: > 0, Soft: > 0 }, "this delivery pays no more than the order");
+            Require.That(boost is not null, "this delivery pays no more than the order");
             Require.Valid(doubled.Equals(boost), "the boosted reward is another");
             reward = boost;
         }
@@ -149,8 +149,7 @@ internal static class FarmOrderActions
         var (map, board, settings) = Board(account, action.MapName, action.PathId);
         var adOrder = board.FarmAdOrder;
         Require.That(adOrder is { IsAvailable: true } && Level(account) >= settings.AdOrderLevel, "no video order is on offer");
-        var coolDown = settings.AdOrderCooldown?.Seconds ?? 0;
-        Require.That((adOrder.LastWatchTime?.Seconds ?? 0) + coolDown <= now, "the video order is cooling down");
+        Require.That(FarmOrders.AdOrderWaitLeft(board, settings, now) <= 0, "the video order is cooling down");
         var next = Require.Present(action.NewReward);
         Require.Valid(settings.AdFarmOrderRewards.Count == 0 ? next.Equals(adOrder.Reward) : IsAdReward(next, settings),
             "the next video order pays none of its rewards");
@@ -178,16 +177,7 @@ internal static class FarmOrderActions
     {
         var now = account.TimeOf(action.ClaimTime);
         var (map, board, settings) = Board(account, action.MapName, action.PathPlacedId);
-        var target = FarmMilestones.Target(board, settings);
-        Require.That(target is not null, "every milestone of the round was claimed");
-        Require.That(board.DailyMilestonesProgress == target.RequiredOrders,
-            $"the milestone asks for {target.RequiredOrders} orders");
-        var drawn = FarmMilestones.Drawn(board, settings, board.TargetMilestone);
-        Require.That(drawn is not null, "no reward was drawn for the milestone");
-        Require.That(!action.IsDouble || target.CanDouble, "the milestone's reward is not doubled");
-
-        board.TargetMilestone++;
-        map.Inventories(now).AddReward((action.IsDouble ? drawn.DoubleReward : drawn.CommonReward) ?? new Reward());
+        Require.Accepted(FarmMilestones.Claim(board, settings, action.IsDouble, map.Inventories(now)));
     }
 
     /// <summary>

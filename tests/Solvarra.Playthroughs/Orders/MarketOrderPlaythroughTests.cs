@@ -67,6 +67,66 @@ public sealed class MarketOrderPlaythroughTests
         Assert.False(order._deliverButton.ActiveSelf);
     }
 
+    [Fact]
+    public void A_market_set_delivered_by_hand_rests_with_its_time_and_price_counting_down_and_the_next_set_follows()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        var player = GameFlowController.GetUserId();
+        game.Service.EditAccount(player, static dump =>
+        {
+            foreach (var (material, count) in new[] { ("wheat", 8), ("wood", 4), ("flour", 2), ("corn", 6), ("egg", 3) })
+                dump.User.Inventory.Materials.Add(new MaterialRequest { Material = material, Count = count });
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        var board = SceneManager.FindFirst<OrdersBoardView>(includeInactive: true)!;
+        var popUp = SceneManager.FindFirst<OrderBoardPopUp>(includeInactive: true)!;
+        var boards = Model().MapState.OrderBoardController;
+        var state = boards.GetState(board.PathPlacedId);
+        game.WaitUntil(() => state.CurrentOrders.Count > 0, TimeSpan.FromSeconds(10));
+        board.Tapped();
+        game.WaitUntil(() => popUp.Visible.Value && popUp._ordersList.Count > 0, TimeSpan.FromSeconds(5));
+
+        // The first set holds three orders; a milestone's reward is taken before its delivery counts.
+        for (var delivered = 1; delivered <= 3; delivered++)
+        {
+            game.Click(popUp._ordersList.Items[0]._deliverButton);
+            game.Wait(TimeSpan.FromSeconds(1));
+            if (Collect() is { } collect)
+                game.Click(collect);
+            game.WaitUntil(() => state.CurrentOrders.Count(static order => order.IsDelivered) == delivered, TimeSpan.FromSeconds(5));
+            game.Wait(TimeSpan.FromSeconds(2));
+        }
+
+        // The market rests 30 minutes; its skip goes by the table, 8 gems for the first 74 seconds and then 7.
+        game.WaitUntil(() => popUp._coolDownView.ActiveSelf, TimeSpan.FromSeconds(5));
+        Assert.True(state.IsCoolDown);
+        game.Screenshot("market-resting");
+        var shown = popUp._coolDownTimer._timerText.Value;
+        Assert.StartsWith("29m", shown);
+        Assert.Equal("8", popUp._skipPrice.Value);
+        game.Jump(TimeSpan.FromSeconds(90));
+        game.Wait(TimeSpan.FromSeconds(3));
+        Assert.StartsWith("28m", popUp._coolDownTimer._timerText.Value);
+        Assert.Equal("7", popUp._skipPrice.Value);
+        game.Screenshot("market-resting-later");
+
+        // The game reloads after so long a sleep, and the board that finds its rest over deals the next set.
+        var site = board.PathPlacedId;
+        game.Jump(TimeSpan.FromMinutes(29));
+        game.WaitUntil(() => game.IsPlaying
+            && GameFlowController.Instance?.PlayingRoot?.ActiveController.Value.ModelController?.MapState.OrderBoardController.GetState(site)
+                is { IsCoolDown: false, CurrentOrders.Count: > 0 } next
+            && next.CurrentOrders.All(static order => !order.IsDelivered), TimeSpan.FromSeconds(30));
+        board = SceneManager.FindFirst<OrdersBoardView>(includeInactive: true)!;
+        popUp = SceneManager.FindFirst<OrderBoardPopUp>(includeInactive: true)!;
+        board.Tapped();
+        game.WaitUntil(() => popUp.Visible.Value && popUp._deliverView.ActiveSelf && popUp._ordersList.Count > 0, TimeSpan.FromSeconds(5));
+        game.Screenshot("market-next-set");
+
+        SceneObject? Collect() => SceneManager.FindAll<Button>().FirstOrDefault(button => button.SceneObject.ActiveInHierarchy
+            && button.SceneObject.GetComponentsInChildren<Text>().Any(text => text.Value == "Collect"))?.SceneObject;
+    }
+
     /// <summary>Answers yes when the price is high enough to be asked about.</summary>
     private static void Confirm(Playthrough game, Task buying)
     {

@@ -50,6 +50,23 @@ public sealed class FarmOrderGenerationTests
         Assert.Equal(possible, FarmOrders.CouldGenerate(order, Settings, level: 1));
     }
 
+    // The caps of levels 0 to 9 are 15 coins and 10 experience; cheese opens at level 4, and no lot goes beyond 9.
+    [Theory]
+    [InlineData(new string[0], "wood", 1, true)]
+    [InlineData(new[] { "wood" }, "egg", 1, true)] // 15 coins together: at the cap
+    [InlineData(new string[0], "cheese", 4, false)] // 30 coins: over the cap
+    [InlineData(new[] { "wood" }, "wood", 1, false)]
+    [InlineData(new[] { "egg" }, "milk", 1, false)] // both pay more than coins and experience
+    [InlineData(new string[0], "cheese", 1, false)] // not yet drawn at this level
+    [InlineData(new string[0], "wood", 10, false)] // beyond every lot's levels
+    public void The_generator_draws_a_lot_that_fits_the_order_s_lines_so_far(string[] drawn, string material, int level, bool fits)
+    {
+        var lot = Settings.Lots.First(lot => lot.Material == material);
+        var lines = drawn.Select(name => Settings.Lots.First(lot => lot.Material == name)).ToList();
+
+        Assert.Equal(fits, FarmOrders.IsDrawable(lot, level) && FarmOrders.Fits(lines, lot, FarmOrders.LimitFor(Settings, level)));
+    }
+
     [Fact]
     public void An_order_of_no_lines_pays_nothing_and_names_a_known_customer()
     {

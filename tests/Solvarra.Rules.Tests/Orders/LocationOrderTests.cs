@@ -118,8 +118,11 @@ public sealed class LocationOrderTests
     [InlineData(1250, 350)]
     [InlineData(1600, 0)]
     [InlineData(9999, 0)] // long over: never below 0
-    public void The_cool_down_counts_down_from_the_phases_start(long now, int left) =>
+    public void The_cool_down_counts_down_from_the_phases_start(long now, int left)
+    {
         Assert.Equal(left, Design().CoolDownLeft(Board(), now));
+        Assert.Equal(1600, Design().CoolDownEnd(Board()));
+    }
 
     // The phase began at 1000; the cool-down lasts 600 s and a set stands 2 h (7200 s).
     [Theory]
@@ -136,6 +139,40 @@ public sealed class LocationOrderTests
         board.IsCoolDown = coolDown;
 
         Assert.Equal(new BoardClock(step, nextCheck), design.Clock(board, now));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_phase_that_begins_dates_the_cool_down_and_the_sets_hours_from_then(bool coolDown)
+    {
+        var design = Design();
+        design.Duration = 2;
+        var board = Board();
+        board.IsCoolDown = !coolDown;
+
+        board.BeginPhase(5000, coolDown);
+
+        Assert.Equal((coolDown, 5000L), (board.IsCoolDown, board.LastRefreshTime.Seconds));
+        Assert.Equal((5600L, 12200L), (design.CoolDownEnd(board), design.SetEnd(board)));
+        Assert.Equal(coolDown ? new BoardClock(BoardStep.Wait, 5600) : new BoardClock(BoardStep.Wait, 12200), design.Clock(board, 5599));
+    }
+
+    // The cool-down of 600 s began at 1000; the table prices 3840 s at 60 gems.
+    [Theory]
+    [InlineData(1000, 30, 30)] // the whole cool-down costs the design's price
+    [InlineData(1250, 30, 18)] // 350 s left: 17.5 gems, rounded up
+    [InlineData(1250, 0, 6)] // no price of its own: the table's 5.47 gems, rounded up
+    [InlineData(1250, -1, 0)] // free
+    [InlineData(1600, 30, 0)] // over: nothing left to pay for
+    [InlineData(9999, 0, 0)]
+    public void Skipping_the_cool_down_costs_what_is_left_of_it(long now, int skipCost, int price)
+    {
+        var design = Design();
+        design.SkipCost = skipCost;
+        var settings = new GamePlaySettings { SecondsToHardTable = { new SecondsToHardRange { MaxSeconds = 3840, HardValue = 60 } } };
+
+        Assert.Equal(price, design.SkipPrice(Board(), settings, now));
     }
 
     private static Reward Soft(int count) => new() { Materials = { new MaterialRequest { Material = "soft", Count = count } } };

@@ -115,8 +115,8 @@ public sealed partial class FarmOrderBoardPopUp
         _deliveringAnimationPlaying = true;
         var order = _boardController.GetFarmOrder(selected.Id, state) ?? selected;
         var reward = order.Reward ?? new Reward();
-        var doubled = GetDoubleReward(reward);
-        if (doubled is not null && reward.Xp > 0 && reward.Count(MaterialIds.Soft) > 0)
+        var doubled = _boardController.GetBoost(_data.PathPlacedId, reward);
+        if (doubled is not null)
         {
             // The pop-up's own flight is held back: only the reward that the delivery really paid flies, once it is paid.
             ShowDoubleRewardPopUp(reward, doubled, takeDoubled =>
@@ -163,31 +163,6 @@ public sealed partial class FarmOrderBoardPopUp
         _boardController.UpdateOrders(_data.PathPlacedId, _data.MapName, ActiveMap, _data.FarmOrderBoardName);
         _data = _data with { State = _boardController.GetObjectState(_data.PathPlacedId) };
         _deliveringAnimationPlaying = false;
-    }
-
-    /// <summary>The boost of the day's next delivery, when the player's level allows it.</summary>
-    private Generated.GameDesign.FarmDailyDoubleRewardOrder? GetDoubleRewardSettings()
-    {
-        if (_data.OrderBoard is not { } board || State is not { } state || Model is not { } model)
-            return null;
-        var settings = board.Settings;
-        if (model.User.GetLevel() < settings.DoubleRewardLevel)
-            return null;
-        var next = state.DailyDeliveredOrdersCount + 1;
-        return settings.DoubleRewardOrders.FirstOrDefault(entry => entry.OrderIndex == next);
-    }
-
-    /// <summary>Experience and coins multiplied, then the reward's other materials and the boost's own, merged by id.</summary>
-    public Reward? GetDoubleReward(Reward reward)
-    {
-        if (GetDoubleRewardSettings() is not { } settings)
-            return null;
-        var doubled = new Reward { Energy = reward.Energy, Xp = (int)(settings.XpCoef * reward.Xp) };
-        doubled.AddMaterials([new MaterialRequest { Material = MaterialIds.Soft, Count = (int)(settings.SoftCoef * reward.Count(MaterialIds.Soft)) }]);
-        doubled.AddMaterials(reward.Materials.Where(static entry => entry.Material != MaterialIds.Soft));
-        if (settings.Reward is { } extra)
-            doubled.AddMaterials(extra.Materials);
-        return doubled;
     }
 
     private void ShowDoubleRewardPopUp(Reward reward, Reward? doubled, Action<bool> answer, bool blockMovingPoints, string title)

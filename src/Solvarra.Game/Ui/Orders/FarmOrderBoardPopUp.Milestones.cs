@@ -132,11 +132,9 @@ public sealed partial class FarmOrderBoardPopUp
         _usualChosenOrderReadyState.SetActive(false);
         _adChosenOrder.SetActive(true);
         ShowCurrentOrders(State);
-        if (Model is not { } model || _timeController is null)
+        if (Model is null || _timeController is null || _boardController is null)
             return;
-        var cooldown = (long)(model.GamePlayConfigs.FarmOrderBoardSettings?.AdOrderCooldown?.ToTimeSpan().TotalSeconds ?? 0);
-        var remaining = (State?.FarmAdOrder?.LastWatchTime?.Seconds ?? 0) + cooldown - _timeController.ServerTime;
-        if (remaining > 0)
+        if (_boardController.GetAdOrderWaitLeft(_data.PathPlacedId) > 0)
         {
             _cooldownAdOrderUI.Show(this);
             _readyAdOrderUI.SetActive(false);

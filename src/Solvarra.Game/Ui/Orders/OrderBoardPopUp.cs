@@ -183,21 +183,20 @@ public sealed partial class OrderBoardPopUp : ShowableUi<OrderBoardPopupData>, I
         _deliverView.SetActive(false);
         _deliverTimer.SceneObject.SetActive(false);
         _coolDownView.SetActive(true);
-        var end = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = (_state.LastRefreshTime?.Seconds ?? 0) + _orderBoardSettings.CoolDown };
+        var end = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = Controller!.GetCoolDownEnd(PathPlacedId) };
         _coolDownTimer.InitSimpleTimer(end, LocalizationManager.TimeType.DhHmMs, _modelController.TimeController);
         _coolDownTimer.Show(RefreshDailyEventTimer.TimerType.Simple);
         StartCoroutine(CoolDownPriceChanger());
     }
 
+    /// <summary>Shows the board's price of ending the cool-down now, until nothing is left of it.</summary>
     private IEnumerator CoolDownPriceChanger()
     {
-        while (true)
+        while (Controller is { } controller)
         {
-            var left = _coolDownTimer.SecondsLeftSimple;
-            _skipPriceAmount = _modelController?.GamePlayConfigs.GamePlaySettings?
-                .GetSkipCost(left, _orderBoardSettings?.CoolDown ?? 0, _orderBoardSettings?.SkipCost ?? 0) ?? 0;
+            _skipPriceAmount = controller.GetSkipPrice(PathPlacedId);
             _skipPrice.Value = _skipPriceAmount.ToString();
-            if (left <= 0)
+            if (controller.GetCoolDownLeft(PathPlacedId) <= 0)
                 yield break;
             yield return CoroutineHelper.WaitForSeconds(PriceRefreshSeconds);
         }
@@ -219,10 +218,7 @@ public sealed partial class OrderBoardPopUp : ShowableUi<OrderBoardPopupData>, I
         }
         else
         {
-            var end = new Google.Protobuf.WellKnownTypes.Timestamp
-            {
-                Seconds = (_state.LastRefreshTime?.Seconds ?? 0) + (long)_orderBoardSettings.Duration * 3600,
-            };
+            var end = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = controller.GetSetEnd(PathPlacedId) };
             _deliverTimer.InitSimpleTimer(end, LocalizationManager.TimeType.DhHmMs, _modelController!.TimeController);
             _deliverTimer.Show(RefreshDailyEventTimer.TimerType.Simple);
         }

@@ -9,6 +9,7 @@ using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Model.Store;
+using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.Ui.Production;
 
@@ -132,8 +133,7 @@ public sealed class ConverterPopUp : ShowableUi<ConverterPopupData>, ITypeProvid
             OfferMissingMaterials(slotNum, recipe, mapObject);
         if (ok && !_isInstantConverter)
             _analytics?.ReceiptStarted(model.MapName, model.User.ActiveMap, mapObject.GameObject.Name, mapObject.PathPlacedId, recipe.Id);
-        var seconds = (int)(recipe.Duration?.Seconds ?? 0);
-        var price = model.GamePlaySettings.GetSkipCost(seconds, seconds, recipe.SkipCost);
+        var price = recipe.PriceOfSkip(recipe.Seconds(), model.GamePlaySettings).Gems;
         if (price >= 1)
             _offers?.CheckForLowHard(price);
         return ok;

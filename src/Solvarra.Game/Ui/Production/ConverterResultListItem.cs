@@ -8,6 +8,7 @@ using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.World.MapObjects.Stages;
+using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.Ui.Production;
 
@@ -257,7 +258,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
     {
         if (_modelController is not { } model || _data?.Recipe is not { } recipe)
             return 0;
-        return model.GamePlaySettings.GetSkipCost(secondsLeft, (int)(recipe.Duration?.Seconds ?? 0), recipe.SkipCost);
+        return recipe.PriceOfSkip(secondsLeft, model.GamePlaySettings).Gems;
     }
 
     /// <summary>The product's picture: the converter's own for the recipe, else energy, else the first material's.</summary>

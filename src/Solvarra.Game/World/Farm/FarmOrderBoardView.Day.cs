@@ -15,7 +15,7 @@ public sealed partial class FarmOrderBoardView
     {
         if (ReadState() is not { } state)
             return false;
-        if (Settings.Milestones.Count > 0 && state.DailyMilestonesProgress >= Settings.Milestones[^1].RequiredOrders)
+        if (_farmOrderBoardController?.IsShouldResetMilestonesProgress(PathPlacedId) == true)
             return true;
         var now = AsDateTime(LocalTime.Seconds);
         if (state.LastDailyDoubleRewardsUpdateTime is not { } lastUpdate)

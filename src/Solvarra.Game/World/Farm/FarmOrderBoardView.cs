@@ -57,17 +57,7 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
         _modelController?.GamePlayConfigs.FarmOrderBoardSettings ?? new FarmOrderBoardSettings();
 
     /// <summary>Seconds until the video order may be watched again; 0 without a watch, negative once it is over.</summary>
-    public long AdOrderCooldownSecondsLeft
-    {
-        get
-        {
-            var state = ReadState();
-            if (state?.FarmAdOrder?.LastWatchTime is not { } watched || _modelController is null)
-                return 0;
-            return watched.Seconds + (long)(Settings.AdOrderCooldown?.ToTimeSpan().TotalSeconds ?? 0)
-                - _modelController.TimeController.ServerTime;
-        }
-    }
+    public long AdOrderCooldownSecondsLeft => _farmOrderBoardController?.GetAdOrderWaitLeft(PathPlacedId) ?? 0;
 
     public bool AvailableAdOrder =>
         ReadState()?.FarmAdOrder is { IsAvailable: true } && AdOrderCooldownSecondsLeft < 1;
@@ -195,13 +185,9 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     /// <returns>Whether a milestone was claimed: one whose count the progress stands at and that the round has not passed.</returns>
     private bool ClaimUnclaimedMilestone()
     {
-        if (_farmOrderBoardController is not { } controller || ReadState() is not { } state)
+        if (_farmOrderBoardController is not { } controller || ReadState() is null)
             return false;
-        if (!controller.HasMilestoneToClaim(PathPlacedId))
-            return false;
-        var milestones = Settings.Milestones;
-        if (state.TargetMilestone < 0 || state.TargetMilestone >= milestones.Count
-            || milestones[state.TargetMilestone].RequiredOrders != state.DailyMilestonesProgress)
+        if (!controller.IsTargetMilestoneReached(PathPlacedId))
             return false;
         controller.ClaimFarmBoardDailyMilestoneReward(PathPlacedId, isDouble: false, MapName);
         return true;

@@ -92,6 +92,29 @@ public sealed class MapOrderBoardTests
         Assert.Equal(0, board.PopUp._progressList.GetItemForDone().Index);
         Assert.Equal(8, board.Model.Inventory.GetMaterialCount("wheat"));
     }
+
+    [Fact]
+    public void A_resting_board_shows_what_is_left_of_its_cool_down_and_its_price_counting_down()
+    {
+        // The market rests 30 minutes and its skip goes by the table: 1200 s left are 5.6 gems, 960 s are 4.96.
+        using var board = new MapBoardFixture(arrange: static model =>
+        {
+            var state = model.MapState.OrderBoardController.GetState(MapBoardFixture.Site);
+            state.IsCoolDown = true;
+            state.LastRefreshTime.Seconds -= 600;
+        });
+        board.Open();
+
+        Assert.True(board.PopUp._coolDownView.ActiveSelf);
+        Assert.Equal(LocalizationManager.FormatTime(1200, LocalizationManager.TimeType.DhHmMs), board.PopUp._coolDownTimer._timerText.Value);
+        Assert.Equal("6", board.PopUp._skipPrice.Value);
+
+        board.Clock.Advance(TimeSpan.FromSeconds(240));
+        board.Wait(2.5f);
+
+        Assert.Equal(LocalizationManager.FormatTime(958, LocalizationManager.TimeType.DhHmMs), board.PopUp._coolDownTimer._timerText.Value);
+        Assert.Equal("5", board.PopUp._skipPrice.Value);
+    }
 }
 
 internal static class OrdersBoardStateExtensions

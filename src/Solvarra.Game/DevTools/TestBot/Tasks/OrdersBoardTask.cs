@@ -93,7 +93,7 @@ public sealed class OrdersBoardTask : BaseTaskIncSubTask
                 if (state.IsCoolDown)
                 {
                     if (info is not null)
-                        SkipCoolDown(info, state);
+                        SkipCoolDown();
                     yield return null;
                     continue;
                 }
@@ -175,11 +175,9 @@ public sealed class OrdersBoardTask : BaseTaskIncSubTask
     }
 
     /// <summary>Pays for the rest of the board's cool-down, buying gems for the price first, and skips it.</summary>
-    public void SkipCoolDown(Generated.GameDesign.OrderBoard info, OrdersBoardState state)
+    public void SkipCoolDown()
     {
-        var coolDown = info.CoolDown;
-        var left = (int)Math.Max(0, (state.LastRefreshTime?.Seconds ?? 0) + coolDown - _model.TimeController.ServerTime);
-        var price = _model.GamePlaySettings.GetSkipCost(left, coolDown, info.SkipCost);
+        var price = Boards.GetSkipPrice(PathId);
         if (!WendoStock.TopUpHard(Wendo, price, HardGrants))
             Wendo.RequestToBreak(GetNameTask + " could not buy gems for skipping the board's rest", breakTest: true);
         Boards.SkipOrderBoardCoolDown(PathId, MapName, _model.User.ActiveMap, BoardName).Forget();

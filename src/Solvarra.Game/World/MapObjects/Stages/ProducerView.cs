@@ -1,6 +1,7 @@
 using Generated.GameDesign;
 using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Widgets;
+using Solvarra.Rules.Production;
 using Priority = Solvarra.Game.World.Camera.Priority;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
@@ -21,16 +22,10 @@ public sealed partial class ProducerView : BaseProducerView
     private bool _cameFromCrosslink;
 
     /// <summary>The gems that the rest of the wait costs; 0 once it is over.</summary>
-    public int SkipCost
-    {
-        get
-        {
-            if (ModelController is not { } model)
-                return 0;
-            var seconds = SecondsLeft;
-            return seconds < 1 ? 0 : model.GamePlaySettings.GetSkipCost(seconds, totalDuration: 0, skipCost: 0);
-        }
-    }
+    public int SkipCost =>
+        SecondsLeft >= 1 && ModelController is { } model && Producer is { } producer && ProducerState is { } state
+            ? Producers.SkipCost(producer, state, model.TimeController.ServerTime, model.GamePlaySettings)
+            : 0;
 
     /// <summary>Not run out, and its countdown is over.</summary>
     public bool IsAvailable => !IsDepleted && SecondsLeft < 1;
