@@ -61,14 +61,14 @@ public sealed partial class DebugWindowPopUp : ShowableUi<Unit>, ITypeProvider
     {
         base.Initialize(container);
         _switches = container.Resolve<DebugWindow>() ?? _switches;
-        _toasts = container.Resolve<UiToastingService>();
-        _offerShowController = container.Resolve<OfferShowController>();
-        _model = container.Resolve<ModelController>();
-        _root = container.Resolve<RootController>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _scenePlayer = container.Resolve<MapScenePlayer>();
+        _toasts = container.Require<UiToastingService>(this);
+        _offerShowController = container.Require<OfferShowController>(this);
+        _model = container.Require<ModelController>(this);
+        _root = container.Require<RootController>(this);
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
+        _scenePlayer = container.Require<MapScenePlayer>(this);
         _hud = container.Resolve<UiViewController>()?.Hud;
-        _wendoHudButton = container.Resolve<TestBot.WendoHudButton>();
+        _wendoHudButton = container.Require<TestBot.WendoHudButton>(this);
         _userId = _model?.User.UserId.ToString(CultureInfo.InvariantCulture) ?? "";
         _deviceId = ServerContext.GetDeviceId();
         _materialPanel.Initialize(container);

@@ -36,7 +36,7 @@ public sealed class SubscriptionsDebugWindow : Component
         var model = container.Resolve<ModelController>();
         _offerController = model?.OfferController;
         _subscriptionsStatusTracker = model?.SubscriptionsStatusTracker;
-        _subscriptionPopupLauncher = container.Resolve<SubscriptionPopupLauncher>();
+        _subscriptionPopupLauncher = container.Require<SubscriptionPopupLauncher>(this);
         _purchases?.Dispose();
         _purchases = _offerController?.StoreController.SubscriptionPurchased.Subscribe(_ => ShowActiveSubscription());
         ShowActiveSubscription();

@@ -47,8 +47,8 @@ public sealed class LeaderboardAssetProvider : ManagedMonoBeh, ITypeProvider, IS
     {
         _leaderboardController = container.Resolve<ModelController>()?.LeaderboardController;
         _loadingWindow = container.Resolve<LoadingWindow>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _hudElemCanvasController = container.Resolve<HUDElemCanvasController>();
+        _uiViewController = container.Require<UiViewController>(this);
+        _hudElemCanvasController = container.Require<HUDElemCanvasController>(this);
     }
 
     public void CoreStart() => ScheduleLeaderboardButtonAsync(CancellationToken).Forget();

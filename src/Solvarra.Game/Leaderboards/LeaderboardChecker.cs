@@ -38,11 +38,11 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _leaderboardController = _modelController?.LeaderboardController;
         _inventoryController = _modelController?.Inventory;
-        _leaderboardAssetProvider = container.Resolve<LeaderboardAssetProvider>();
-        _movingPointsControllerUi = container.Resolve<MovingPointsControllerUi>();
+        _leaderboardAssetProvider = container.Require<LeaderboardAssetProvider>(this);
+        _movingPointsControllerUi = container.Require<MovingPointsControllerUi>(this);
         (_haveSeenScoreBeforeReward, _haveSeenPopupAtStart) = (false, false);
 
         _energySpentSubscription = _modelController?.User.EnergyExpended.Subscribe(OnEnergySpent);

@@ -12,8 +12,8 @@ public sealed class MiniGameButton : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _ui = container.Resolve<UiViewController>();
-        _player = container.Resolve<MiniGamePlayer>();
+        _ui = container.Require<UiViewController>(this);
+        _player = container.Require<MiniGamePlayer>(this);
     }
 
     public void Show() => MiniGameStart.Schedule(_ui, _player, _miniGameName);

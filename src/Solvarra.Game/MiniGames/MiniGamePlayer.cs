@@ -48,7 +48,7 @@ public sealed class MiniGamePlayer : ShowableUi<MiniGamePlayer.Param>, ITypeProv
         _cameraProvider = container.Resolve<MainSceneContainer>()?.Resolve<SceneCameraProvider>();
         _inputCam = container.Resolve<CameraInputSystem>() ?? container.Resolve<MainSceneContainer>()?.Resolve<CameraInputSystem>();
         _tmpBubble ??= container.Resolve<MainSceneContainer>()?.Resolve<TempBubbleViewController>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _uiViewController = container.Require<UiViewController>(this);
         _loadingWindow = container.Resolve<LoadingWindow>();
     }
 

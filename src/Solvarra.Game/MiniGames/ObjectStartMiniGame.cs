@@ -111,17 +111,17 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        _player = container.Resolve<MiniGamePlayer>();
-        _ui = container.Resolve<UiViewController>();
-        _modelController = container.Resolve<ModelController>();
-        _rootController = container.Resolve<RootController>();
-        _bubbleViewController = container.Resolve<TempBubbleViewController>();
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _pointerEvent = container.Resolve<IPointerEventProvider>();
-        _analytics = container.Resolve<AnalyticsAggregator>();
-        _animatedPointer = container.Resolve<AnimatedPointer>();
-        _cameraViewController = container.Resolve<IWorldCamera>();
-        _quests = container.Resolve<SceneQuestPlayer>();
+        _player = container.Require<MiniGamePlayer>(this);
+        _ui = container.Require<UiViewController>(this);
+        _modelController = container.Require<ModelController>(this);
+        _rootController = container.Require<RootController>(this);
+        _bubbleViewController = container.Require<TempBubbleViewController>(this);
+        _materialResolver = container.Require<MaterialResolver>(this);
+        _pointerEvent = container.Require<IPointerEventProvider>(this);
+        _analytics = container.Require<AnalyticsAggregator>(this);
+        _animatedPointer = container.Require<AnimatedPointer>(this);
+        _cameraViewController = container.Require<IWorldCamera>(this);
+        _quests = container.Require<SceneQuestPlayer>(this);
         _clickableSprite?.OnTap.Subscribe(_ => OnClick()).AddTo(LifetimeDisposable);
 
         if (_modelController?.User.OnChange is { } userChanged)

@@ -13,8 +13,8 @@ public sealed class PopUpMiniGame : ShowableUi<PopUpMiniGameParams>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _ui = container.Resolve<UiViewController>();
-        _player = container.Resolve<MiniGamePlayer>();
+        _ui = container.Require<UiViewController>(this);
+        _player = container.Require<MiniGamePlayer>(this);
     }
 
     /// <summary>The start button: the game follows once this window has gone.</summary>

@@ -33,8 +33,8 @@ public sealed class AnnouncementChecker : ManagedMonoBeh
         _cancellationTokenSource?.Dispose();
         _cancellationTokenSource = new CancellationTokenSource();
         var model = container.Resolve<ModelController>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _popUpLoader = container.Resolve<PopUpLoader>();
+        _uiViewController = container.Require<UiViewController>(this);
+        _popUpLoader = container.Require<PopUpLoader>(this);
         _userController = model?.User;
         _reward = model?.GamePlayConfigs.RewardForUpdateConfig;
         _version = GetMainApplicationVersion(Application.Version);

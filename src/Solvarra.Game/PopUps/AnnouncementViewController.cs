@@ -23,7 +23,7 @@ public sealed class AnnouncementViewController : ShowableUi<AnnouncementPopUpPar
     {
         base.Initialize(container);
         _userController = container.Resolve<ModelController>()?.User;
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
     }
 
     /// <summary>The pop-up's button.</summary>

@@ -26,8 +26,8 @@ public sealed class DeepLinkChecker : ManagedMonoBeh, IStartable
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _modelController = container.Resolve<ModelController>();
-        _rootController = container.Resolve<RootController>();
+        _modelController = container.Require<ModelController>(this);
+        _rootController = container.Require<RootController>(this);
     }
 
     public void CoreStart()

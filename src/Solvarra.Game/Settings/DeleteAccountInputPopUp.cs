@@ -32,7 +32,7 @@ public sealed class DeleteAccountInputPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _messageBoxViewController = container.Resolve<MessageBoxViewController>();
         _notificationController = container.Resolve<RootController>()?.NotificationController;
     }

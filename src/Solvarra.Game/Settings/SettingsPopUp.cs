@@ -35,14 +35,14 @@ public sealed partial class SettingsPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _root = container.Resolve<RootController>();
-        _model = container.Resolve<ModelController>();
-        _toasting = container.Resolve<UiToastingService>();
-        _imageQualityController = container.Resolve<ImageQualityController>();
+        _root = container.Require<RootController>(this);
+        _model = container.Require<ModelController>(this);
+        _toasting = container.Require<UiToastingService>(this);
+        _imageQualityController = container.Require<ImageQualityController>(this);
         _messageBoxViewController = container.Resolve<MessageBoxViewController>();
-        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
-        _supportPopUp = container.Resolve<SupportPopUp>();
-        _settingsPopUpAccounts = container.Resolve<SettingsPopUpAccounts>();
+        _analyticsAggregator = container.Require<AnalyticsAggregator>(this);
+        _supportPopUp = container.Require<SupportPopUp>(this);
+        _settingsPopUpAccounts = container.Require<SettingsPopUpAccounts>(this);
 
         _userId = Base58Encoder.EncodeInt64WithChecksum(_model?.User.Model.UserId ?? 0, 4);
         _userIdText.Value = LocalizationManager.Translate("SettingsPlayerId", "id", _userId);

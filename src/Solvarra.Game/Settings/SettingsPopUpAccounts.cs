@@ -37,15 +37,15 @@ public sealed partial class SettingsPopUpAccounts : ShowableUi<Unit>, ITypeProvi
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _ui = container.Resolve<UiViewController>();
+        _ui = container.Require<UiViewController>(this);
         _messageBoxViewController = container.Resolve<MessageBoxViewController>();
-        _toasting = container.Resolve<UiToastingService>();
-        _rootController = container.Resolve<RootController>();
+        _toasting = container.Require<UiToastingService>(this);
+        _rootController = container.Require<RootController>(this);
         _loadingWindow = container.Resolve<LoadingWindow>();
-        _modelController = container.Resolve<ModelController>();
-        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
-        _linkCompletedPopUp = container.Resolve<LinkCompletedPopUp>();
-        _deleteAccountInputPopUp = container.Resolve<DeleteAccountInputPopUp>();
+        _modelController = container.Require<ModelController>(this);
+        _analyticsAggregator = container.Require<AnalyticsAggregator>(this);
+        _linkCompletedPopUp = container.Require<LinkCompletedPopUp>(this);
+        _deleteAccountInputPopUp = container.Require<DeleteAccountInputPopUp>(this);
     }
 
     /// <summary>Ends a linking under way at its next step; the step in flight still gets its answer.</summary>

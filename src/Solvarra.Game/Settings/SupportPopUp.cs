@@ -48,9 +48,9 @@ public sealed partial class SupportPopUp : ShowableUi<SupportPopUpData>, ITypePr
     {
         base.Initialize(container);
         _box = container.Resolve<OxanMessageBox>();
-        _modelController = container.Resolve<ModelController>();
-        _rootController = container.Resolve<RootController>();
-        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
+        _modelController = container.Require<ModelController>(this);
+        _rootController = container.Require<RootController>(this);
+        _analyticsAggregator = container.Require<AnalyticsAggregator>(this);
     }
 
     /// <summary>Checks the form and sends it; the first thing missing is said in a message, and nothing goes.</summary>

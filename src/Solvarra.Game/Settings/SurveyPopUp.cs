@@ -14,7 +14,7 @@ public sealed class SurveyPopUp : BoolPopup
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
     }
 
     protected override bool OnShow(Unit param)

@@ -27,11 +27,11 @@ public sealed class BankChecker : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _rootController = container.Resolve<RootController>();
+        _rootController = container.Require<RootController>(this);
         _salesController = _rootController?.SalesController;
         _bankController = _rootController?.BankController;
-        _viewController = container.Resolve<UiViewController>();
-        _salePopup = container.Resolve<SalePopup>();
+        _viewController = container.Require<UiViewController>(this);
+        _salePopup = container.Require<SalePopup>(this);
         if (_salesController is null)
             return;
         _newSaleDisposable = _salesController.OnSaleChanged.Subscribe(_ => ShowSale());

@@ -43,13 +43,13 @@ public sealed class BankPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _hudCanvasController = container.Resolve<HUDElemCanvasController>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _hudCanvasController = container.Require<HUDElemCanvasController>(this);
+        _uiViewController = container.Require<UiViewController>(this);
         var root = container.Resolve<RootController>();
         _bankController = root?.BankController;
         _salesController = root?.SalesController;
         _offerController = root?.OfferController;
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _noAdsObject = SceneObject.GetComponentInChildren<NoAdsObject>(includeInactive: true);
         // A hidden bank fills itself when it opens; before that the store may not have priced its packs yet.
         if (_offerController is not null)

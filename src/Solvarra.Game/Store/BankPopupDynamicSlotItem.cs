@@ -39,9 +39,9 @@ public sealed class BankPopupDynamicSlotItem : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _offerCheckoutController = container.Resolve<OfferCheckoutController>();
-        _modelController = container.Resolve<ModelController>();
-        _toasts = container.Resolve<Ui.Widgets.UiToastingService>();
+        _offerCheckoutController = container.Require<OfferCheckoutController>(this);
+        _modelController = container.Require<ModelController>(this);
+        _toasts = container.Require<Ui.Widgets.UiToastingService>(this);
         var root = container.Resolve<RootController>();
         _offerController = root?.OfferController;
         _bankController = root?.BankController;

@@ -38,7 +38,7 @@ public sealed class BankPopupSlotItem : SpecialOfferItem
         var root = container.Resolve<RootController>();
         _bankController = root?.BankController;
         _offerController = root?.OfferController;
-        _offerCheckoutController = container.Resolve<OfferCheckoutController>();
+        _offerCheckoutController = container.Require<OfferCheckoutController>(this);
         if (_offerController is not null)
             LifetimeDisposable.Add(_offerController.Busy.Subscribe(ShowBusy));
     }

@@ -27,7 +27,7 @@ public sealed class BuyDynamitePopup : ShowableForResultUi<Unit, bool>, ITypePro
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _uiViewController = container.Resolve<UiViewController>();
+        _uiViewController = container.Require<UiViewController>(this);
         LifetimeDisposable.Add(_productsList.Purchased.Subscribe(_ => _purchase = true));
         if (container.Resolve<ModelController>()?.OfferController is { } offers)
         {

@@ -29,8 +29,8 @@ public sealed class BuyEnergyPopupUiViewController : ShowableUi<bool>, ITypeProv
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _hudElemCanvasController = container.Resolve<HUDElemCanvasController>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _hudElemCanvasController = container.Require<HUDElemCanvasController>(this);
+        _uiViewController = container.Require<UiViewController>(this);
         if (_offerList.IsAlive())
             LifetimeDisposable.Add(_offerList.Purchased.Subscribe(_ => PlayEffect()));
         if (container.Resolve<ModelController>()?.OfferController is { } offers)

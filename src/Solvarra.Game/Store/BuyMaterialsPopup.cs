@@ -48,7 +48,7 @@ public sealed class BuyMaterialsPopup : ShowableForResultUi<BuyMaterialsRequest,
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _paymentFlow = container.Resolve<PaymentFlowController>();
         _confirmationMessage = container.Resolve<ConfirmationMessage>();
         _analytics = container.Resolve<AnalyticsAggregator>();

@@ -25,9 +25,9 @@ public sealed class ChooseStorePopUp : ShowableUi<ChooseStorePupUpArgs>
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _loadingWindow = container.Resolve<LoadingWindow>();
-        _oxanMessageBox = container.Resolve<OxanMessageBox>();
+        _oxanMessageBox = container.Require<OxanMessageBox>(this);
         base.Initialize(container);
     }
 

@@ -70,7 +70,7 @@ public sealed partial class ContainerOffersPopUp : ShowableUi<ContainerOffersPop
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _offerController = _modelController?.OfferController;
         _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
         _balancyController = container.Resolve<BalancyController>();

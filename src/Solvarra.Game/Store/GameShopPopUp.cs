@@ -30,7 +30,7 @@ public sealed class GameShopPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _hudCanvasController = container.Resolve<HUDElemCanvasController>();
+        _hudCanvasController = container.Require<HUDElemCanvasController>(this);
         _productPurchasedPop = container.Resolve<ProductPurchasedPopUp>();
     }
 

@@ -21,7 +21,7 @@ public sealed class NoAdsObject : ManagedMonoBeh, IStartable
 
     public override void Initialize(IContainer container)
     {
-        _toastingService = container.Resolve<UiToastingService>();
+        _toastingService = container.Require<UiToastingService>(this);
         _offerController = container.Resolve<ModelController>()?.OfferController;
     }
 

@@ -31,7 +31,7 @@ public sealed class OfferCheckoutController : ManagedMonoBeh, ITypeProvider
     public override void Initialize(IContainer container)
     {
         _offerController = container.Resolve<ModelController>()?.OfferController;
-        _uiViewController = container.Resolve<UiViewController>();
+        _uiViewController = container.Require<UiViewController>(this);
         _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
         _storeController = container.Resolve<IStoreController>();
     }

@@ -41,11 +41,11 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
 
     public override void Initialize(IContainer container)
     {
-        _model = container.Resolve<ModelController>();
+        _model = container.Require<ModelController>(this);
         _offerController = _model?.OfferController;
         _balancyController = container.Resolve<BalancyController>();
-        _buyEnergy = container.Resolve<BuyEnergyPopupUiViewController>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _buyEnergy = container.Require<BuyEnergyPopupUiViewController>(this);
+        _uiViewController = container.Require<UiViewController>(this);
         if (_offerController is not null)
             LifetimeDisposable.Add(_offerController.OfferPurchased.Subscribe(_ => RemoveQueuedReminders()));
     }

@@ -31,8 +31,8 @@ public sealed class ProductPurchasedPopUp : ShowableUi<ProductPurchasedParams>, 
     {
         base.Initialize(container);
         _store = container.Resolve<IStoreController>();
-        _controller = container.Resolve<UiViewController>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _controller = container.Require<UiViewController>(this);
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
         CoreStart().Forget();
     }
 

@@ -15,8 +15,8 @@ public sealed class PurchasedSubscriptionChecker : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         _cancellationTokenSource = new CancellationTokenSource();
-        _popUpLoader = container.Resolve<PopUpLoader>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _popUpLoader = container.Require<PopUpLoader>(this);
+        _uiViewController = container.Require<UiViewController>(this);
         if (container.Resolve<ModelController>()?.OfferController.StoreController is { } store)
             LifetimeDisposable.Add(store.SubscriptionPurchased.Subscribe(purchase => ShowPopUp(purchase.ProductId).Forget()));
     }

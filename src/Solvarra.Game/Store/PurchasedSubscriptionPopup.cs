@@ -32,7 +32,7 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
+        _analyticsAggregator = container.Require<AnalyticsAggregator>(this);
         if (container.Resolve<RootController>() is not { } root)
             return;
 

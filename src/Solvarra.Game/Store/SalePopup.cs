@@ -24,8 +24,8 @@ public sealed class SalePopup : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         _salesController = container.Resolve<RootController>()?.SalesController;
-        _uiViewController = container.Resolve<UiViewController>();
-        _bankPopup = container.Resolve<BankPopup>();
+        _uiViewController = container.Require<UiViewController>(this);
+        _bankPopup = container.Require<BankPopup>(this);
         base.Initialize(container);
     }
 

@@ -19,8 +19,8 @@ public sealed class SubsGemTurtlePopup : ShowableUi<int>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _subscriptionPopupLauncher = container.Resolve<SubscriptionPopupLauncher>();
-        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
+        _subscriptionPopupLauncher = container.Require<SubscriptionPopupLauncher>(this);
+        _analyticsAggregator = container.Require<AnalyticsAggregator>(this);
     }
 
     protected override bool OnShow(int amount)

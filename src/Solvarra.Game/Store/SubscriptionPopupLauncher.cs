@@ -21,8 +21,8 @@ public sealed class SubscriptionPopupLauncher : ManagedMonoBeh, ITypeProvider, I
 
     public override void Initialize(IContainer container)
     {
-        _popUpLoader = container.Resolve<PopUpLoader>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _popUpLoader = container.Require<PopUpLoader>(this);
+        _uiViewController = container.Require<UiViewController>(this);
         _cancellationTokenSource = new CancellationTokenSource();
     }
 

@@ -81,8 +81,8 @@ public sealed partial class SubscriptionsPopup : ShowableUi<SubscriptionsPopupPa
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _analyticsAggregator = container.Require<AnalyticsAggregator>(this);
+        _uiViewController = container.Require<UiViewController>(this);
         if (container.Resolve<RootController>() is not { } root)
             return;
 

@@ -3,7 +3,11 @@ namespace Solvarra.Game.Core.Containers;
 /// <summary>How components and services find one another: objects bound under their exact types.</summary>
 public interface IContainer : IDisposable
 {
-    /// <summary>The single binding of the type. Null when there is none, and for good once there have been two.</summary>
+    /// <summary>
+    /// The single binding of the type, for an ask that the caller can do without. Null when there is none, and for good once
+    /// there have been two. A service that the caller cannot work without is asked for with
+    /// <see cref="ContainerExtensions.Require{T}"/>.
+    /// </summary>
     T? Resolve<T>() where T : class;
 
     /// <summary>Every binding of the type, lazily. Each container that never held one contributes a null.</summary>

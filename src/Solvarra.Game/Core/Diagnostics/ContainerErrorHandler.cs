@@ -32,7 +32,7 @@ public sealed class ContainerErrorHandler : ManagedMonoBeh
         if (container is null)
             return;
         _camera = container.Resolve<MainSceneContainer>()?.Resolve<SceneCameraProvider>()?.GetCamera();
-        _imageQualityController = container.Resolve<ImageQualityController>();
+        _imageQualityController = container.Require<ImageQualityController>(this);
         EngineLog.Logged += OnLogged;
     }
 

@@ -8,7 +8,7 @@ public sealed class EnableForQuality : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _controller = container.Resolve<ImageQualityController>();
+        _controller = container.Require<ImageQualityController>(this);
         if (_controller is null)
             return;
         LifetimeDisposable.Add(_controller.CurrentPreset.Subscribe(OnChange));

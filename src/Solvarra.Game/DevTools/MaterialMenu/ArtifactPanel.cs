@@ -24,8 +24,8 @@ public sealed class ArtifactPanel : Component
 
     public void Initialize(IContainer container)
     {
-        _model = container.Resolve<ModelController>();
-        _movingPointsController = container.Resolve<MovingPointsControllerUi>();
+        _model = container.Require<ModelController>(this);
+        _movingPointsController = container.Require<MovingPointsControllerUi>(this);
         _artifactOrders.Initialize(container);
     }
 

@@ -40,9 +40,9 @@ public sealed class MaterialPanel : Component
 
     public void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
-        _movingPointsController = container.Resolve<MovingPointsControllerUi>();
-        _resolver = container.Resolve<MaterialResolver>();
+        _modelController = container.Require<ModelController>(this);
+        _movingPointsController = container.Require<MovingPointsControllerUi>(this);
+        _resolver = container.Require<MaterialResolver>(this);
         var materials = _modelController?.GamePlayConfigs.Materials ?? [];
         _infoWithPriorities = CheatPages.PresortByPriority(materials, static m => m.Id, _priorityID);
     }

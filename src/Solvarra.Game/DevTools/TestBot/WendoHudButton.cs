@@ -22,7 +22,7 @@ public sealed class WendoHudButton : ManagedMonoBeh, ITypeProvider
     public override void Initialize(IContainer container)
     {
         if (!_viewController.IsAlive())
-            _viewController = container.Resolve<UiViewController>();
+            _viewController = container.Require<UiViewController>(this);
         SetActiveStopButton(WendoRuntime.Cor is not null);
         UpdateView();
     }

@@ -50,8 +50,8 @@ public partial class SceneQuestPlayer : ManagedMonoBeh, ISceneLoadListener, ITyp
     public override void Initialize(IContainer container)
     {
         Container = container;
-        _model = container.Resolve<ModelController>();
-        _toast = container.Resolve<UiToastingService>();
+        _model = container.Require<ModelController>(this);
+        _toast = container.Require<UiToastingService>(this);
         _fetcher = container.Resolve<RootController>()?.ModelControllerFetcher;
         _transactionCommiting = false;
     }

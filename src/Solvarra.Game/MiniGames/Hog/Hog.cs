@@ -80,7 +80,7 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
 
     public override void Initialize(IContainer container)
     {
-        _ui = container.Resolve<UiViewController>();
+        _ui = container.Require<UiViewController>(this);
         _mainCharacters.Clear();
         foreach (var character in container.ResolveAll<MainCharacterController>())
         {
@@ -88,11 +88,11 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
                 _mainCharacters.Add(character);
         }
 
-        _cameraInput = container.Resolve<CameraInputSystem>();
+        _cameraInput = container.Require<CameraInputSystem>(this);
         _mapCamera = _cameraInput?.VirtualMainCamera;
         _worldCamera = container.Resolve<IWorldCamera>() as VirtualMainCameraHelper;
-        _bubbles = container.Resolve<TempBubbleViewController>();
-        _modelController = container.Resolve<ModelController>();
+        _bubbles = container.Require<TempBubbleViewController>(this);
+        _modelController = container.Require<ModelController>(this);
         _hogController = _modelController?.MapState.HogController;
         _cameraMovementRoom.SceneObject.SetActive(false);
         _walkingGround?.SetActive(false);

@@ -24,7 +24,7 @@ public sealed class HogClicksFrequency : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         container.Resolve<CameraInputSystem>()?.PointerDown.Subscribe(_ => OnPointerDown()).AddTo(LifetimeDisposable);
     }
 

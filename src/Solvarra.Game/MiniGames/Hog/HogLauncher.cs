@@ -104,15 +104,15 @@ public abstract class HogLauncher : PlacedViewController
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _bubbles = container.Resolve<TempBubbleViewController>();
-        ModelController = container.Resolve<ModelController>();
+        _bubbles = container.Require<TempBubbleViewController>(this);
+        ModelController = container.Require<ModelController>(this);
         HogController = ModelController?.MapState.HogController;
-        _pointerEvents = container.Resolve<IPointerEventProvider>();
-        _confirmation = container.Resolve<ConfirmationMessage>();
-        _paymentFlow = container.Resolve<PaymentFlowController>();
-        Fader = container.Resolve<Fader>();
-        _pointer = container.Resolve<AnimatedPointer>();
-        Ui = container.Resolve<UiViewController>();
+        _pointerEvents = container.Require<IPointerEventProvider>(this);
+        _confirmation = container.Require<ConfirmationMessage>(this);
+        _paymentFlow = container.Require<PaymentFlowController>(this);
+        Fader = container.Require<Fader>(this);
+        _pointer = container.Require<AnimatedPointer>(this);
+        Ui = container.Require<UiViewController>(this);
         RefreshState();
         HogSettings = ModelController?.MapInfo.GetHogObjectInfo(PathPlacedId);
 

@@ -98,12 +98,12 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _hogController = _modelController?.MapState.HogController;
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _paymentFlow = container.Resolve<PaymentFlowController>();
-        _confirmation = container.Resolve<ConfirmationMessage>();
-        _materialResolver = container.Resolve<MaterialResolver>();
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
+        _paymentFlow = container.Require<PaymentFlowController>(this);
+        _confirmation = container.Require<ConfirmationMessage>(this);
+        _materialResolver = container.Require<MaterialResolver>(this);
         _uiItems.Clear();
         _textItems.Clear();
         foreach (var child in _itemsUiParent.Children)

@@ -19,7 +19,7 @@ public sealed class SliderBrainLines : ManagedMonoBeh, IStartable
 
     public override void Initialize(IContainer container)
     {
-        _gameController = container.Require<LinesMinGameController>();
+        _gameController = container.Require<LinesMinGameController>(this);
         CreatePointsBar();
     }
 

@@ -61,7 +61,7 @@ public sealed partial class VisualBoard : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         _analytics = container.Resolve<AnalyticsAggregator>();
-        _gameController = container.Require<LinesMinGameController>();
+        _gameController = container.Require<LinesMinGameController>(this);
         _movingPointsController = container.Resolve<MovingPointsControllerUi>();
         _notificationController = container.Resolve<RootController>()?.NotificationController as OfflineNotificationController;
         StartVisual();

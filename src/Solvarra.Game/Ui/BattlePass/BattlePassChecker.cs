@@ -36,8 +36,8 @@ public sealed class BattlePassChecker : ManagedMonoBeh, IStartable
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _modelController = container.Resolve<ModelController>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _modelController = container.Require<ModelController>(this);
+        _uiViewController = container.Require<UiViewController>(this);
         _disposable = [];
     }
 

@@ -27,8 +27,8 @@ public sealed class BattlePassEndPopUp : ShowableUi<Unit>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _modelController = container.Require<ModelController>(this);
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
     }
 
     protected override bool OnShow(Unit param)

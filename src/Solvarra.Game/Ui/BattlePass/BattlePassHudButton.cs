@@ -30,8 +30,8 @@ public sealed class BattlePassHudButton : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _modelController = container.Require<ModelController>(this);
+        _uiViewController = container.Require<UiViewController>(this);
         _battlePassPop = container.Resolve<BattlePassPopUpController>();
         TakeConfig();
     }

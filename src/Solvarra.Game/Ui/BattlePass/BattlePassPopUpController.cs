@@ -73,11 +73,11 @@ public sealed class BattlePassPopUpController : ShowableUi<Unit>, ITypeProvider
     {
         base.Initialize(container);
         _container = container;
-        _modelController = container.Resolve<ModelController>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _modelController = container.Require<ModelController>(this);
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
         _premiumPopUp = container.Resolve<BattlePassPremiumPopUp>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _materialResolver = container.Resolve<MaterialResolver>();
+        _uiViewController = container.Require<UiViewController>(this);
+        _materialResolver = container.Require<MaterialResolver>(this);
     }
 
     private BattlePassController? Pass => _modelController?.BattlePassController;

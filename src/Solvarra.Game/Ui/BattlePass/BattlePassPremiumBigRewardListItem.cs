@@ -21,8 +21,8 @@ public sealed class BattlePassPremiumBigRewardListItem : CellBase, IPopulatable<
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _modelController = container.Resolve<ModelController>();
+        _materialResolver = container.Require<MaterialResolver>(this);
+        _modelController = container.Require<ModelController>(this);
     }
 
     public void Populate(MaterialRequest data)

@@ -27,7 +27,7 @@ public sealed class BattlePassPremiumPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _storeController = container.Resolve<IStoreController>();
     }
 

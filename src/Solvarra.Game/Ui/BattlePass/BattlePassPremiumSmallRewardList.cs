@@ -16,7 +16,7 @@ public sealed class BattlePassPremiumSmallRewardList : UIList<BattlePassPremiumS
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _materialResolver = container.Resolve<MaterialResolver>();
+        _materialResolver = container.Require<MaterialResolver>(this);
     }
 
     public override void Clear()

@@ -22,8 +22,8 @@ public sealed class BattlePassQuestInfoBox : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
-        _materialResolver = container.Resolve<MaterialResolver>();
+        _modelController = container.Require<ModelController>(this);
+        _materialResolver = container.Require<MaterialResolver>(this);
     }
 
     public void ShowInfoBox(int questId, bool isDaily, int progress)

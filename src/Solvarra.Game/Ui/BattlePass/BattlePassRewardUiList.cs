@@ -30,8 +30,8 @@ public sealed class BattlePassRewardUiList : UIList<BattlePassRewardUiListItem, 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
-        _materialResolver = container.Resolve<MaterialResolver>();
+        _modelController = container.Require<ModelController>(this);
+        _materialResolver = container.Require<MaterialResolver>(this);
     }
 
     protected override void OnEnabled() => UpdateView();

@@ -49,9 +49,9 @@ public sealed class BattlePassRewardUiListItem : CellBase, IPopulatable<BattlePa
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _modelController = container.Resolve<ModelController>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _materialResolver = container.Require<MaterialResolver>(this);
+        _modelController = container.Require<ModelController>(this);
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
     }
 
     public void Populate(BattlePassReward data)

@@ -31,7 +31,7 @@ public sealed class BuiltObjectMoveArrow : ManagedMonoBeh, ITypeProvider, IStart
 
     public override void Initialize(IContainer container)
     {
-        _input = container.Resolve<CameraInputSystem>();
+        _input = container.Require<CameraInputSystem>(this);
         Hide();
     }
 

@@ -51,7 +51,7 @@ public sealed class FarmFieldGrowBubbleViewController : ManagedMonoBeh, ISortabl
 
     public override void Initialize(IContainer container)
     {
-        _materialResolver = container.Resolve<MaterialResolver>();
+        _materialResolver = container.Require<MaterialResolver>(this);
         _timeController = container.Resolve<ModelController>()?.TimeController;
     }
 

@@ -42,7 +42,7 @@ public sealed class BuildMenuPopup : ShowableUi<BuildMenuArg>, ITypeProvider, IS
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _model = container.Resolve<ModelController>();
+        _model = container.Require<ModelController>(this);
         _bankPopup = container.Resolve<BankPopup>();
         _hudElem = container.Resolve<HUDElemCanvasController>();
         _crossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();

@@ -118,9 +118,9 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _model = container.Resolve<ModelController>();
-        _resolver = container.Resolve<MaterialResolver>();
-        _materialResolver = container.Resolve<MaterialResolver>();
+        _model = container.Require<ModelController>(this);
+        _resolver = container.Require<MaterialResolver>(this);
+        _materialResolver = container.Require<MaterialResolver>(this);
         _toasts = container.Resolve<UiToastingService>();
         _analytics = container.Resolve<AnalyticsAggregator>();
         _movingPointsController = container.Resolve<MovingPointsControllerUi>();

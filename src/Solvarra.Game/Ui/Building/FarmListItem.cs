@@ -75,7 +75,7 @@ public sealed partial class FarmListItem : CellBase, IPopulatable<FarmList.FarmL
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _model = container.Resolve<ModelController>();
+        _model = container.Require<ModelController>(this);
         _farmController = FarmControllerOf(container);
         _uiCrossLinkController = container.Resolve<UiCrossLinkController>();
         _questControllerMenu = container.Resolve<QuestControllerMenu>();

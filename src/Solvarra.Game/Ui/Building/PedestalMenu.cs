@@ -29,7 +29,7 @@ public sealed class PedestalMenu : ManagedMonoBeh, IStartable
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _model = container.Resolve<ModelController>();
+        _model = container.Require<ModelController>(this);
         _uiCrossLink = container.Resolve<UiCrossLinkController>();
     }
 

@@ -78,7 +78,7 @@ public sealed partial class CompendiumQuestsPopUp : ShowableUi<Unit>, ITypeProvi
         base.Initialize(container);
         var main = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
         _modelController = container.Resolve<ModelController>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _uiViewController = container.Require<UiViewController>(this);
         _rewardReceivedPopUp = container.Resolve<RewardReceivedPopup>();
         _zoneGraph = main.Resolve<ZoneGraph>();
         _movingPoints = container.Resolve<MovingPointsControllerUi>();

@@ -40,13 +40,13 @@ public sealed class CompleteCompendiumQuestChecker : ManagedMonoBeh, ISceneLoadL
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         var main = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
         _sceneQuestPlayer = main.ResolveAll<SceneQuestPlayer>().FirstOrDefault(static player => player is not null and not CrossSceneQuestPlayer);
-        _crossLinkController = container.Resolve<UiCrossLinkController>();
-        _compendiumQuestsPopUp = container.Resolve<CompendiumQuestsPopUp>();
-        _progressNotificationProvider = container.Resolve<ProgressNotificationProvider>();
-        _compendiumButton = container.Resolve<CompendiumButton>();
+        _crossLinkController = container.Require<UiCrossLinkController>(this);
+        _compendiumQuestsPopUp = container.Require<CompendiumQuestsPopUp>(this);
+        _progressNotificationProvider = container.Require<ProgressNotificationProvider>(this);
+        _compendiumButton = container.Require<CompendiumButton>(this);
         _disposable = new CompositeDisposableNonAlloc();
         _cancellationTokenSource = new CancellationTokenSource();
     }

@@ -64,13 +64,13 @@ public sealed class DynamiteUiViewController : ShowableUi<Unit>, ITypeProvider
     {
         base.Initialize(container);
         _container = container;
-        _views = container.Resolve<UiViewController>();
+        _views = container.Require<UiViewController>(this);
         _analytic = container.Resolve<AnalyticsAggregator>();
-        _buyDynamite = container.Resolve<BuyDynamitePopup>();
+        _buyDynamite = container.Require<BuyDynamitePopup>(this);
         var map = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
         _worldCamera = container.Resolve<IWorldCamera>() ?? map.Resolve<IWorldCamera>();
         _input = container.Resolve<CameraInputSystem>() ?? map.Resolve<CameraInputSystem>();
-        _model = map.Resolve<ModelController>();
+        _model = map.Require<ModelController>(this);
         _camera = map.Resolve<SceneCameraProvider>()?.GetCamera() ?? _worldCamera?.Cam;
         _removablesView = map.Resolve<RemovablesViewController>();
         _mainCharacterCommander = map.Resolve<MainCharacterCommander>();

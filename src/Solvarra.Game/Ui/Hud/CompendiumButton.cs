@@ -35,8 +35,8 @@ public sealed class CompendiumButton : ManagedMonoBeh, ITypeProvider
         SceneObject.SetActive(false);
         _timerText.SceneObject.SetActive(false);
         _compendiumQuestsPopUp = container.Resolve<CompendiumQuestsPopUp>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _modelController = container.Resolve<ModelController>();
+        _uiViewController = container.Require<UiViewController>(this);
+        _modelController = container.Require<ModelController>(this);
         _loadingWindow = container.Resolve<LoadingWindow>();
         UpdateNotification();
     }

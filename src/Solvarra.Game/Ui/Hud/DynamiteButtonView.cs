@@ -19,7 +19,7 @@ public sealed class DynamiteButtonView : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _dynamiteController = container.Resolve<DynamiteUiViewController>();
         if (_dynamiteController is not null)
             LifetimeDisposable.Add(_dynamiteController.ChangeListDynamiteOnScene.Subscribe(_ => UpdateView()));

@@ -60,9 +60,9 @@ public sealed class EnergyUiViewController : ManagedMonoBeh, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _buyEnergyPopup = container.Resolve<BuyEnergyPopupUiViewController>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _uiViewController = container.Require<UiViewController>(this);
         _movingPointsController = container.Resolve<MovingPointsControllerUi>();
         _movingPoints = GetComponent<MovingPointsTargetUi>();
         if (_movingPoints is not null)

@@ -20,7 +20,7 @@ public sealed class HUDBuildMenuButtonView : ManagedMonoBeh, IPlayable
     public override void Initialize(IContainer container)
     {
         _show = Undecided;
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _buildMenu = container.Resolve<BuildMenuPopup>();
         _hudElement = GetComponent<HUDElement>();
         _hudElement?.ResetHideCounter();

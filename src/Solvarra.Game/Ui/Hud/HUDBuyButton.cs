@@ -26,7 +26,7 @@ public sealed class HUDBuyButton : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _uiViewController = container.Resolve<UiViewController>();
+        _uiViewController = container.Require<UiViewController>(this);
         _buyEnergy = container.Resolve<BuyEnergyPopupUiViewController>();
         _gameShop = container.Resolve<GameShopPopUp>();
         _bank = container.Resolve<BankPopup>();

@@ -42,10 +42,10 @@ public sealed class HUDExpLevel : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _user = _modelController?.User;
         _playerProfilePopup = container.Resolve<PlayerProfilePopUp>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _uiViewController = container.Require<UiViewController>(this);
         if (container.Resolve<IPointerEventProvider>() is { } pointer)
             LifetimeDisposable.Add(pointer.PointerDown.Subscribe(_ => HideGift()));
         if (_uiViewController is not null)

@@ -28,9 +28,9 @@ public sealed class HUDMapButtonView : ManagedMonoBeh, ISceneLoadListener
 
     public override void Initialize(IContainer container)
     {
-        _uiViewController = container.Resolve<UiViewController>();
+        _uiViewController = container.Require<UiViewController>(this);
         _rootController = container.Resolve<RootController>();
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _worldMapMenuPopup = container.Resolve<WorldMapMenuPopup>();
         _tllController = _rootController?.LimitedTimeLocationsController;
     }

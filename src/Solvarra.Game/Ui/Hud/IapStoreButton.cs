@@ -26,9 +26,9 @@ public sealed class IapStoreButton : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         _gameShop = container.Resolve<GameShopPopUp>();
-        _model = container.Resolve<ModelController>();
+        _model = container.Require<ModelController>(this);
         _controller = _model?.OfferController;
-        _uiViewController = container.Resolve<UiViewController>();
+        _uiViewController = container.Require<UiViewController>(this);
         // It hides with the rest of the HUD while a window is open.
         if (GetComponent<HUDElement>() is { } element)
             container.Resolve<HUDElemCanvasController>()?.AddElement(element);

@@ -79,11 +79,11 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
-        _materialResolver = container.Resolve<MaterialResolver>();
+        _modelController = container.Require<ModelController>(this);
+        _materialResolver = container.Require<MaterialResolver>(this);
         _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _paymentFlowController = container.Resolve<PaymentFlowController>();
-        _toastingService = container.Resolve<UiToastingService>();
+        _paymentFlowController = container.Require<PaymentFlowController>(this);
+        _toastingService = container.Require<UiToastingService>(this);
         _instantConvertersController = _modelController?.MapState.InstantConverters;
         _listClicks.Add(_resourceList.Clicked.Subscribe(Clicked));
     }

@@ -34,7 +34,7 @@ public sealed class MaterialCountUiViewController : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _movingPointsController = container.Resolve<MovingPointsControllerUi>();
         _movingPointsTarget = GetComponent<MovingPointsTargetUi>();
         if (_movingPointsTarget is not null)

@@ -41,7 +41,7 @@ public sealed class NewsPortalButton : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _ui = container.Resolve<UiViewController>();
+        _ui = container.Require<UiViewController>(this);
         _isRuNews = IsRuRegion();
         _userId = container.Resolve<ModelController>()?.User.Model.UserId ?? 0;
         if (GetComponent<HUDElement>() is { } element)

@@ -38,7 +38,7 @@ public sealed class UiCrossLinkController : ManagedMonoBeh, ITypeProvider
 
     public override void Initialize(IContainer container)
     {
-        _uiViewController = container.Resolve<UiViewController>();
+        _uiViewController = container.Require<UiViewController>(this);
         _completionObject = container.Resolve<MapCompletionObject>();
         _questControllerMenu = container.Resolve<QuestControllerMenu>();
         _buildMenuPopup = container.Resolve<BuildMenuPopup>();

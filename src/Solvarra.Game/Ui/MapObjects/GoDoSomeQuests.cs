@@ -24,9 +24,9 @@ public sealed class GoDoSomeQuests : ShowableForResultUi<GoDoSomeQuests.Args, bo
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
-        _uiCrossLink = container.Resolve<UiCrossLinkController>();
-        _toasting = container.Resolve<UiToastingService>();
+        _modelController = container.Require<ModelController>(this);
+        _uiCrossLink = container.Require<UiCrossLinkController>(this);
+        _toasting = container.Require<UiToastingService>(this);
     }
 
     /// <summary>At home, while the player's expedition is home too, there is no map to go to: a toast says so and the window stays.</summary>

@@ -38,8 +38,8 @@ public sealed class MapObjectUiViewController : ManagedMonoBeh, ITypeProvider
 
     public override void Initialize(IContainer container)
     {
-        _mainCamera = container.Resolve<IWorldCamera>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _mainCamera = container.Require<IWorldCamera>(this);
+        _uiViewController = container.Require<UiViewController>(this);
         _goDoSomeQuests = container.Resolve<GoDoSomeQuests>();
         _popUpLoader = container.Resolve<PopUpLoader>();
         if (_repairableUiViewController.IsAlive())

@@ -11,7 +11,7 @@ public sealed class TilesPopUp : ShowableUi<Unit>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _hudCanvasController = container.Resolve<HUDElemCanvasController>();
+        _hudCanvasController = container.Require<HUDElemCanvasController>(this);
     }
 
     protected override bool OnShow(Unit param)

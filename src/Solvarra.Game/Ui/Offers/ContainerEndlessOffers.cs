@@ -88,9 +88,9 @@ public sealed partial class ContainerEndlessOffers : ManagedMonoBeh, IOffersCont
     public override void Initialize(IContainer container)
     {
         _endlessOffersController = container.Resolve<RootController>()?.EndlessOffersController;
-        _toastingService = container.Resolve<UiToastingService>();
+        _toastingService = container.Require<UiToastingService>(this);
         _materialCrossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
-        _paymentFlowController = container.Resolve<PaymentFlowController>();
+        _paymentFlowController = container.Require<PaymentFlowController>(this);
         var model = container.Resolve<ModelController>();
         _inventory = model?.Inventory;
         _offerController = model?.OfferController;

@@ -35,7 +35,7 @@ public sealed class ContainerOfferUi : OfferUi, IPopulatable<ContainerOfferUiPar
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         if (_offersContainer is not null)
             _container = _offersContainer as IOffersContainer ?? throw new InvalidOperationException("Offers container is null");
     }

@@ -61,9 +61,9 @@ public sealed partial class ContainerOffersHudButton : ManagedMonoBeh, IShowOffe
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _offerController = _modelController?.OfferController;
-        _uiViewController = container.Resolve<UiViewController>();
+        _uiViewController = container.Require<UiViewController>(this);
         _hudElement = GetComponent<HUDElement>();
         _popUpLoader = container.Resolve<PopUpLoader>();
         _analyticsAggregator = container.Resolve<AnalyticsAggregator>();

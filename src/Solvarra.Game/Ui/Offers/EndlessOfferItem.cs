@@ -71,12 +71,12 @@ public sealed partial class EndlessOfferItem : OfferUi, IPopulatable<Offer>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _materialResolver = container.Resolve<MaterialResolver>();
+        _materialResolver = container.Require<MaterialResolver>(this);
         var model = container.Resolve<ModelController>();
         _inventory = model?.Inventory;
         _offerController = model?.OfferController;
         _offersOverrideIconsConfig = container.Resolve<ConfigsController>()?.OffersOverrideIconsConfig;
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
     }
 
     public void Populate(Offer data)

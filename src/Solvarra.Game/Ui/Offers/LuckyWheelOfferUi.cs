@@ -64,9 +64,9 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
     public override void Initialize(IContainer container)
     {
         _crossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
-        _grabRewardReceivedPopup = container.Resolve<GrabRewardReceivedPopup>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _materialResolver = container.Resolve<MaterialResolver>();
+        _grabRewardReceivedPopup = container.Require<GrabRewardReceivedPopup>(this);
+        _uiViewController = container.Require<UiViewController>(this);
+        _materialResolver = container.Require<MaterialResolver>(this);
         var model = container.Resolve<ModelController>();
         _offerController = model?.OfferController;
         _luckyWheelOffersController = _offerController?.LuckyWheelOffersController;

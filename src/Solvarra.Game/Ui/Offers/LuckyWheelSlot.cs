@@ -34,7 +34,7 @@ public sealed class LuckyWheelSlot : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _materialResolver = container.Resolve<MaterialResolver>();
+        _materialResolver = container.Require<MaterialResolver>(this);
         _offersOverrideIconsConfig = container.Resolve<ConfigsController>()?.OffersOverrideIconsConfig;
         _initGlowAlpha ??= _glow.Color.A;
         _rewardSiblingIndex ??= _rewardCanvasGroup.Transform.SiblingIndex;

@@ -36,9 +36,9 @@ public sealed class OfferCompendiumUi : ManagedMonoBeh, IOfferView
     public override void Initialize(IContainer container)
     {
         _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
-        _modelController = container.Resolve<ModelController>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _grabRewardReceivedPopup = container.Resolve<GrabRewardReceivedPopup>();
+        _modelController = container.Require<ModelController>(this);
+        _uiViewController = container.Require<UiViewController>(this);
+        _grabRewardReceivedPopup = container.Require<GrabRewardReceivedPopup>(this);
         _offersCompendiumsController = _modelController?.OfferController.OffersCompendiumsController;
         if (_modelController is not null)
             LifetimeDisposable.Add(_modelController.OfferController.OfferPurchased.Subscribe(OnOfferPurchased));

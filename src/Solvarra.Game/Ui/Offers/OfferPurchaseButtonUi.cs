@@ -32,10 +32,10 @@ public sealed class OfferPurchaseButtonUi : ManagedMonoBeh, IOfferView
 
     public override void Initialize(IContainer container)
     {
-        _materialResolver = container.Resolve<MaterialResolver>();
+        _materialResolver = container.Require<MaterialResolver>(this);
         _offerController = container.Resolve<ModelController>()?.OfferController;
         _storeController = container.Resolve<IStoreController>();
-        _offerViewController = container.Resolve<OfferCheckoutController>();
+        _offerViewController = container.Require<OfferCheckoutController>(this);
         _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
         if (_offerController is not null)
             LifetimeDisposable.Add(_offerController.Busy.Subscribe(OnBusy));

@@ -11,6 +11,6 @@ public sealed class ProductList : UIListParent<ProductListItem, PurchasedResourc
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        MaterialResolver = container.Resolve<MaterialResolver>();
+        MaterialResolver = container.Require<MaterialResolver>(this);
     }
 }

@@ -105,7 +105,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _materialResolver = container.Resolve<MaterialResolver>();
+        _materialResolver = container.Require<MaterialResolver>(this);
         _confirmationMessage = container.Resolve<ConfirmationMessage>();
         _paymentFlowController = container.Resolve<PaymentFlowController>();
         _movingPoints = container.Resolve<MovingPointsControllerUi>();

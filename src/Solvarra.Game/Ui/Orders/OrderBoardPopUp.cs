@@ -73,9 +73,9 @@ public sealed partial class OrderBoardPopUp : ShowableUi<OrderBoardPopupData>, I
     {
         base.Initialize(container);
         _paymentFlowController = container.Resolve<PaymentFlowController>();
-        _confirmationMessage = container.Resolve<ConfirmationMessage>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _rewardReceivedPopup = container.Resolve<RewardReceivedPopup>();
+        _confirmationMessage = container.Require<ConfirmationMessage>(this);
+        _uiViewController = container.Require<UiViewController>(this);
+        _rewardReceivedPopup = container.Require<RewardReceivedPopup>(this);
         _crossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
         _analytics = container.Resolve<AnalyticsAggregator>();
         _movingPoints = container.Resolve<MovingPointsControllerUi>();

@@ -33,8 +33,8 @@ public sealed class FarmFieldUiViewController : ShowableUi<FieldCropsVisualSetti
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
-        _hudElemCanvasController = container.Resolve<HUDElemCanvasController>();
+        _modelController = container.Require<ModelController>(this);
+        _hudElemCanvasController = container.Require<HUDElemCanvasController>(this);
         _cameraInput = container.Resolve<CameraInputSystem>();
     }
 

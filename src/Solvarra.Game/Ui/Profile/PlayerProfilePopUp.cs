@@ -38,8 +38,8 @@ public sealed class PlayerProfilePopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
-        _hudCanvasController = container.Resolve<HUDElemCanvasController>();
+        _modelController = container.Require<ModelController>(this);
+        _hudCanvasController = container.Require<HUDElemCanvasController>(this);
         _messageBox = container.Resolve<OxanMessageBox>();
     }
 

@@ -34,8 +34,8 @@ public sealed class DailyQuestsChecker : ManagedMonoBeh, ITypeProvider, IStartab
     public override void Initialize(IContainer container)
     {
         _sceneContainer = container;
-        _modelController = container.Resolve<ModelController>();
-        _progressNotificationProvider = container.Resolve<ProgressNotificationProvider>();
+        _modelController = container.Require<ModelController>(this);
+        _progressNotificationProvider = container.Require<ProgressNotificationProvider>(this);
         _dailyQuestsController = _modelController?.DailyQuests;
     }
 

@@ -38,10 +38,10 @@ public sealed class DailyQuestsHudButton : ManagedMonoBeh, IStartable, IPlayable
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _dailyQuestsController = _modelController?.DailyQuests;
         _toastingService = container.Resolve<UiToastingService>();
-        _viewController = container.Resolve<UiViewController>();
+        _viewController = container.Require<UiViewController>(this);
         _dailyQuestsPopUp = container.Resolve<DailyQuestsPopUp>();
     }
 

@@ -63,8 +63,8 @@ public sealed class DailyQuestsItem : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _modelController = container.Resolve<ModelController>();
+        _materialResolver = container.Require<MaterialResolver>(this);
+        _modelController = container.Require<ModelController>(this);
     }
 
     /// <summary>Fills the card. A slot without a design record (the pool had nothing to give) hides the card.</summary>

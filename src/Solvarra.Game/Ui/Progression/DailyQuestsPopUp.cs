@@ -67,12 +67,12 @@ public sealed partial class DailyQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _dailyQuestsController = _modelController?.DailyQuests;
-        _movingPointsControllerUi = container.Resolve<MovingPointsControllerUi>();
-        _viewController = container.Resolve<UiViewController>();
-        _grabRewardReceivedPopup = container.Resolve<GrabRewardReceivedPopup>();
-        _subscriptionPopupLauncher = container.Resolve<SubscriptionPopupLauncher>();
+        _movingPointsControllerUi = container.Require<MovingPointsControllerUi>(this);
+        _viewController = container.Require<UiViewController>(this);
+        _grabRewardReceivedPopup = container.Require<GrabRewardReceivedPopup>(this);
+        _subscriptionPopupLauncher = container.Require<SubscriptionPopupLauncher>(this);
     }
 
     protected override bool OnShow(Unit param)

@@ -23,10 +23,10 @@ public sealed class DailyRewardChecker : ManagedMonoBeh, IStartable
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _user = container.Resolve<RootController>()?.User;
-        _viewController = container.Resolve<UiViewController>();
-        _popUpLoader = container.Resolve<PopUpLoader>();
+        _viewController = container.Require<UiViewController>(this);
+        _popUpLoader = container.Require<PopUpLoader>(this);
     }
 
     public void CoreStart()

@@ -59,8 +59,8 @@ public sealed class DailyRewardsPopUp : ShowableUi<int>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _modelController = container.Require<ModelController>(this);
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
     }
 
     public override bool CanBeHidden => base.CanBeHidden && !_isRewardClaiming;

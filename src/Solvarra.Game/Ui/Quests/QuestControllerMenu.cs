@@ -41,7 +41,7 @@ public sealed partial class QuestControllerMenu : ManagedMonoBeh, ITypeProvider,
                 _sceneQuestPlayers.Add(player);
         }
 
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         LoadHomeGraphs(container).Forget();
     }
 

@@ -58,7 +58,7 @@ public sealed partial class QuestList : UIListParent<BaseQuestListItem, QuestUiI
     {
         base.Initialize(container);
         var map = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
-        _uiViewController = container.Resolve<UiViewController>();
+        _uiViewController = container.Require<UiViewController>(this);
         _cameraInputSystem = map.Resolve<IPointerEventProvider>();
         _movingPoints = container.Resolve<MovingPointsControllerUi>();
         _rootController = container.Resolve<RootController>();

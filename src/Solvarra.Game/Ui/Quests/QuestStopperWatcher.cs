@@ -43,7 +43,7 @@ public sealed class QuestStopperWatcher : ManagedMonoBeh, IStartable
     public override void Initialize(IContainer container)
     {
         var map = (IContainer?)container.Resolve<MainSceneContainer>() ?? container;
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _sceneQuestPlayers.Clear();
         _sceneQuestPlayers.AddRange(map.ResolveAll<SceneQuestPlayer>().OfType<SceneQuestPlayer>());
         _questControllerMenu = container.Resolve<QuestControllerMenu>();

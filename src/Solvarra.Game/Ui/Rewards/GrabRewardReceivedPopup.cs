@@ -41,8 +41,8 @@ public sealed class GrabRewardReceivedPopup : ShowableUi<GrabRewardReceivedPopUp
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _movingPointsControllerUi = container.Resolve<MovingPointsControllerUi>();
-        _materialResolver = container.Resolve<MaterialResolver>();
+        _movingPointsControllerUi = container.Require<MovingPointsControllerUi>(this);
+        _materialResolver = container.Require<MaterialResolver>(this);
         _offerController = container.Resolve<ModelController>()?.OfferController;
     }
 

@@ -46,9 +46,9 @@ public sealed class LevelUpPopup : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _movingPointsController = container.Resolve<MovingPointsControllerUi>();
+        _modelController = container.Require<ModelController>(this);
+        _materialResolver = container.Require<MaterialResolver>(this);
+        _movingPointsController = container.Require<MovingPointsControllerUi>(this);
     }
 
     /// <summary>

@@ -21,8 +21,8 @@ public sealed class ReceivedRewardPopUp : ShowableUi<string>, ITypeProvider, ISt
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _model = container.Resolve<ModelController>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _model = container.Require<ModelController>(this);
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
     }
 
     public void CoreStart()

@@ -32,7 +32,7 @@ public sealed class RewardReceivedPopup : ShowableUi<RewardReceivedPopUpData>, I
     {
         base.Initialize(container);
         _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _model = container.Resolve<ModelController>();
+        _model = container.Require<ModelController>(this);
     }
 
     /// <summary>The plain reward; the back key does the same.</summary>

@@ -28,7 +28,7 @@ public sealed class SmallRewardList : UIListParent<SmallRewardItem, SmallReward,
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        MaterialResolver = container.Resolve<MaterialResolver>();
+        MaterialResolver = container.Require<MaterialResolver>(this);
     }
 
     public void Populate(Reward? reward) => UpdateView(reward);

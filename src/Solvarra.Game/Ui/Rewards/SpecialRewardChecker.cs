@@ -18,10 +18,10 @@ public sealed class SpecialRewardChecker : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _rewardReceivedPopup = container.Resolve<RewardReceivedPopup>();
+        _modelController = container.Require<ModelController>(this);
+        _materialResolver = container.Require<MaterialResolver>(this);
+        _uiViewController = container.Require<UiViewController>(this);
+        _rewardReceivedPopup = container.Require<RewardReceivedPopup>(this);
         _disposable = _modelController?.Inventory.RewardAdd.Subscribe(OnRewardAdded);
     }
 

@@ -34,11 +34,11 @@ public sealed class InventoryUiViewController : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _gameShop = container.Resolve<GameShopPopUp>();
-        _crossLink = container.Resolve<MaterialCrossLinkHandler>();
-        _bankPopUp = container.Resolve<BankPopup>();
+        _modelController = container.Require<ModelController>(this);
+        _materialResolver = container.Require<MaterialResolver>(this);
+        _gameShop = container.Require<GameShopPopUp>(this);
+        _crossLink = container.Require<MaterialCrossLinkHandler>(this);
+        _bankPopUp = container.Require<BankPopup>(this);
         GameObject.SetActive(false);
     }
 

@@ -23,7 +23,7 @@ public sealed class BuyMaterialItem : CellBase, IPopulatable<MaterialRequest>
     {
         base.Initialize(container);
         _crossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _materialResolver = container.Resolve<MaterialResolver>();
     }
 

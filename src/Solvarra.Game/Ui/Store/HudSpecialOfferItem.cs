@@ -30,8 +30,8 @@ public sealed class HudSpecialOfferItem : OfferUiViewBase, IUpdatable
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
-        _specialOfferPopUp = container.Resolve<SpecialOfferPopUpController>();
+        _modelController = container.Require<ModelController>(this);
+        _specialOfferPopUp = container.Require<SpecialOfferPopUpController>(this);
     }
 
     public override void Populate(Offer data)

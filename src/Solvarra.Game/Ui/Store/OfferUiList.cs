@@ -51,7 +51,7 @@ public sealed class OfferUiList : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _model = container.Resolve<ModelController>();
+        _model = container.Require<ModelController>(this);
         _store = container.Resolve<IStoreController>();
         _container = container;
         _backgroundLoader = FindBackgroundLoader();

@@ -67,14 +67,14 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
 
     public override void Initialize(IContainer container)
     {
-        _model = container.Resolve<ModelController>();
+        _model = container.Require<ModelController>(this);
         _storeController = container.Resolve<IStoreController>();
-        _paymentFlow = container.Resolve<PaymentFlowController>();
-        _confirmationMessage = container.Resolve<ConfirmationMessage>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _paymentFlow = container.Require<PaymentFlowController>(this);
+        _confirmationMessage = container.Require<ConfirmationMessage>(this);
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
         _materialCrossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
         _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
-        _offerViewController = container.Resolve<OfferCheckoutController>();
+        _offerViewController = container.Require<OfferCheckoutController>(this);
         if (_model is not null)
             LifetimeDisposable.Add(_model.OfferController.RewardAdded.Subscribe(PurchasedOffer));
         _timer = GetComponent<OfferTimer>();

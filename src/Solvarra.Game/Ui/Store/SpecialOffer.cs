@@ -62,9 +62,9 @@ public class SpecialOffer : SpecialOfferBase
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _offerViewController = container.Resolve<OfferCheckoutController>();
-        _paymentFlow = container.Resolve<PaymentFlowController>();
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
+        _offerViewController = container.Require<OfferCheckoutController>(this);
+        _paymentFlow = container.Require<PaymentFlowController>(this);
         if (ModelController?.OfferController is { } offers)
             LifetimeDisposable.Add(offers.RewardAdded.Subscribe(PurchasedOffer));
     }

@@ -62,8 +62,8 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
     {
         Store = container.Resolve<IStoreController>();
         Analytics = container.Resolve<AnalyticsAggregator>();
-        ModelController = container.Resolve<ModelController>();
-        MaterialResolver = container.Resolve<MaterialResolver>();
+        ModelController = container.Require<ModelController>(this);
+        MaterialResolver = container.Require<MaterialResolver>(this);
         if (ModelController?.OfferController is not { } offers)
             return;
         LifetimeDisposable.Add(offers.Busy.Subscribe(OnOfferProcessing));

@@ -23,8 +23,8 @@ public sealed class SpecialOfferPopUpController : ManagedMonoBeh, IShowOfferHand
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
-        _controller = container.Resolve<UiViewController>();
+        _modelController = container.Require<ModelController>(this);
+        _controller = container.Require<UiViewController>(this);
         _modelController?.OfferController.ShowOffersController.RegisterHandler(this);
     }
 

@@ -33,8 +33,8 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         _shop = container.Resolve<SpecialOfferShopPopUp>() ?? _shop;
-        _uiViewController = container.Resolve<UiViewController>();
-        _modelController = container.Resolve<ModelController>();
+        _uiViewController = container.Require<UiViewController>(this);
+        _modelController = container.Require<ModelController>(this);
         _hudElement = GetComponent<HUDElement>();
         _analytics = container.Resolve<AnalyticsAggregator>();
         _isShowed = SceneObject.ActiveSelf;

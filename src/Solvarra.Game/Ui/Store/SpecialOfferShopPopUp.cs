@@ -71,10 +71,10 @@ public sealed class SpecialOfferShopPopUp : ShowableUi<ShowOfferParams>, IShowOf
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
-        _hudElemCanvasController = container.Resolve<HUDElemCanvasController>();
+        _modelController = container.Require<ModelController>(this);
+        _hudElemCanvasController = container.Require<HUDElemCanvasController>(this);
         _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _uiViewController = container.Require<UiViewController>(this);
         _balancyController = container.Resolve<BalancyController>();
         LifetimeDisposable.Add(_scrollRectDragHandler.DragEnd.Subscribe(OnDragEnd));
         LifetimeDisposable.Add(_scrollRectDragHandler.DragBegin.Subscribe(_ => _scrollCancellationToken.Cancel()));

@@ -20,9 +20,9 @@ public sealed class LeaderboardButton : ManagedMonoBeh, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _leaderboardController = _modelController?.LeaderboardController;
-        _leaderboardAssetProvider = container.Resolve<LeaderboardAssetProvider>();
+        _leaderboardAssetProvider = container.Require<LeaderboardAssetProvider>(this);
         _onTournamentAvailabilityChangedSubscription?.Dispose();
         _onTournamentAvailabilityChangedSubscription = _leaderboardController?.OnTournamentAvailabilityChanged.Subscribe(SetVisible);
         // The button loads after the start has asked the service: what was published then is read from the controller.

@@ -62,11 +62,11 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _leaderboardController = _modelController?.LeaderboardController;
-        _movingPointsControllerUi = container.Resolve<MovingPointsControllerUi>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _oxanMessageBox = container.Resolve<OxanMessageBox>();
+        _movingPointsControllerUi = container.Require<MovingPointsControllerUi>(this);
+        _uiViewController = container.Require<UiViewController>(this);
+        _oxanMessageBox = container.Require<OxanMessageBox>(this);
         _rowTemplate.SceneObject.SetActive(false);
     }
 

@@ -28,9 +28,9 @@ public sealed class LeaderboardRewardPopup : ShowableUi<LeaderboardRewardPopupDa
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _uiViewController = container.Resolve<UiViewController>();
-        _grabRewardReceivedPopup = container.Resolve<GrabRewardReceivedPopup>();
-        _messageBox = container.Resolve<OxanMessageBox>();
+        _uiViewController = container.Require<UiViewController>(this);
+        _grabRewardReceivedPopup = container.Require<GrabRewardReceivedPopup>(this);
+        _messageBox = container.Require<OxanMessageBox>(this);
     }
 
     /// <summary>The prize is collected here or not at all: the back key leaves the window open.</summary>

@@ -12,8 +12,8 @@ public sealed class LeaderboardTutorialPopup : ShowableUi<Unit>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _buyEnergyPopup = container.Resolve<BuyEnergyPopupUiViewController>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _buyEnergyPopup = container.Require<BuyEnergyPopupUiViewController>(this);
+        _uiViewController = container.Require<UiViewController>(this);
     }
 
     public void OnClick()

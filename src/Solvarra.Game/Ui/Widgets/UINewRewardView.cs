@@ -19,7 +19,7 @@ public sealed class UINewRewardView : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _materialResolver = container.Resolve<MaterialResolver>();
+        _materialResolver = container.Require<MaterialResolver>(this);
         if (_template.IsAlive() && _template.Transform.Parent == Transform)
             _template.SceneObject.SetActive(false);
     }

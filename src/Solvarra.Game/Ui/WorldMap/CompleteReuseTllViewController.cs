@@ -20,8 +20,8 @@ public sealed class CompleteReuseTllViewController : ShowableUi<string>
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _model = container.Resolve<ModelController>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _model = container.Require<ModelController>(this);
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
     }
 
     protected override bool OnShow(string locationName)

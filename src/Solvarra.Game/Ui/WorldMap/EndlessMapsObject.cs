@@ -34,10 +34,10 @@ public sealed class EndlessMapsObject : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _model = container.Resolve<ModelController>();
-        _ui = container.Resolve<UiViewController>();
-        _worldCam = container.Resolve<IWorldCamera>();
-        _bubbleViewController = container.Resolve<TempBubbleViewController>();
+        _model = container.Require<ModelController>(this);
+        _ui = container.Require<UiViewController>(this);
+        _worldCam = container.Require<IWorldCamera>(this);
+        _bubbleViewController = container.Require<TempBubbleViewController>(this);
         if (SceneObject.ActiveSelf)
             SceneObject.SetActive(false);
     }

@@ -54,9 +54,9 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     public override void Initialize(IContainer container)
     {
         _cancellationTokenSource = new CancellationTokenSource();
-        _modelController = container.Resolve<ModelController>();
-        _rootController = container.Resolve<RootController>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _modelController = container.Require<ModelController>(this);
+        _rootController = container.Require<RootController>(this);
+        _uiViewController = container.Require<UiViewController>(this);
         _movingPoints = container.Resolve<MovingPointsControllerUi>();
         _mapMenuPopup = container.Resolve<WorldMapMenuPopup>();
     }

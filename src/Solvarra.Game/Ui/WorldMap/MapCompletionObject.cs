@@ -51,9 +51,9 @@ public sealed class MapCompletionObject : ManagedMonoBeh, IPlayable, ITypeProvid
     {
         _worldCam = _cameraViewController = container.Resolve<IWorldCamera>();
         _animatedPointer = container.Resolve<AnimatedPointer>();
-        _bubbleViewController = container.Resolve<TempBubbleViewController>();
-        _ui = container.Resolve<UiViewController>();
-        _model = container.Resolve<ModelController>();
+        _bubbleViewController = container.Require<TempBubbleViewController>(this);
+        _ui = container.Require<UiViewController>(this);
+        _model = container.Require<ModelController>(this);
     }
 
     public void Play()

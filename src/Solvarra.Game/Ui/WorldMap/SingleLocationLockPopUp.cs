@@ -13,7 +13,7 @@ public sealed class SingleLocationLockPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _crossLinks = container.Resolve<UiCrossLinkController>();
+        _crossLinks = container.Require<UiCrossLinkController>(this);
     }
 
     protected override void OnHide()

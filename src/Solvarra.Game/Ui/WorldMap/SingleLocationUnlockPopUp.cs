@@ -26,9 +26,9 @@ public sealed class SingleLocationUnlockPopUp : ShowableUi<Unit>, ITypeProvider
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _worldMap = container.Resolve<WorldMapMenuPopup>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _model = container.Resolve<ModelController>();
+        _worldMap = container.Require<WorldMapMenuPopup>(this);
+        _uiViewController = container.Require<UiViewController>(this);
+        _model = container.Require<ModelController>(this);
     }
 
     public override void Suspend()

@@ -63,12 +63,12 @@ public sealed class WorldMapMenuPopup : ShowableUi<WorldMapMenuPopup.StartupData
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _root = container.Resolve<RootController>();
-        _model = container.Resolve<ModelController>();
-        _analytics = container.Resolve<AnalyticsAggregator>();
+        _root = container.Require<RootController>(this);
+        _model = container.Require<ModelController>(this);
+        _analytics = container.Require<AnalyticsAggregator>(this);
         var main = container.Resolve<MainSceneContainer>() ?? container;
         _mapGraph = main.Resolve<IMapGraph>();
-        _crossLinks = container.Resolve<UiCrossLinkController>();
+        _crossLinks = container.Require<UiCrossLinkController>(this);
         _questPlayer = main.ResolveAll<SceneQuestPlayer>().FirstOrDefault(static player => player is not null and not CrossSceneQuestPlayer);
     }
 

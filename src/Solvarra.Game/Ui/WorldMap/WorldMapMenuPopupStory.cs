@@ -55,8 +55,8 @@ public sealed class WorldMapMenuPopupStory : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         var root = container.Resolve<RootController>();
-        _model = container.Resolve<ModelController>();
-        _crossLinks = container.Resolve<UiCrossLinkController>();
+        _model = container.Require<ModelController>(this);
+        _crossLinks = container.Require<UiCrossLinkController>(this);
         _progress = root?.LocationsProgressController;
         _tllController = root?.LimitedTimeLocationsController;
     }

@@ -86,7 +86,7 @@ public sealed class WorldMapMenuPopupStoryItem : ManagedMonoBeh, IUpdatable
     public override void Initialize(IContainer container)
     {
         _progress = container.Resolve<RootController>()?.LocationsProgressController;
-        _toasts = container.Resolve<UiToastingService>();
+        _toasts = container.Require<UiToastingService>(this);
     }
 
     public override void Suspend()

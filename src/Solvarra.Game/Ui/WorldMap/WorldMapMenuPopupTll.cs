@@ -60,9 +60,9 @@ public sealed class WorldMapMenuPopupTll : ManagedMonoBeh, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        _root = container.Resolve<RootController>();
-        _model = container.Resolve<ModelController>();
-        _crossLinks = container.Resolve<UiCrossLinkController>();
+        _root = container.Require<RootController>(this);
+        _model = container.Require<ModelController>(this);
+        _crossLinks = container.Require<UiCrossLinkController>(this);
         _tllController = _root?.LimitedTimeLocationsController;
         _progress = _root?.LocationsProgressController;
     }

@@ -27,7 +27,7 @@ public sealed class SpecialViewZone : ManagedMonoBeh, IInputFilter
 
     public override void Initialize(IContainer container)
     {
-        _inputSystem = container.Resolve<CameraInputSystem>();
+        _inputSystem = container.Require<CameraInputSystem>(this);
         _popup = container.Resolve<SpecialZoneUiPopup>();
     }
 

@@ -20,7 +20,7 @@ public sealed class VirtualCameraForMapObjectHelper : ManagedMonoBeh, IWorldCame
 
     public override void Initialize(IContainer container)
     {
-        _uiViewController = container.Resolve<UiViewController>();
+        _uiViewController = container.Require<UiViewController>(this);
         _vCam.SetDefaultSettings();
         _uiViewController?.Busy.Subscribe(OnBusy).AddTo(LifetimeDisposable);
     }

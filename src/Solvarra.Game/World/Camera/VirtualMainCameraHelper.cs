@@ -59,7 +59,7 @@ public sealed partial class VirtualMainCameraHelper : ManagedMonoBeh, IWorldCame
     {
         _cameraFreezeCount = 0;
         var map = container.Resolve<MainSceneContainer>() ?? container;
-        _cam = map.Resolve<SceneCameraProvider>();
+        _cam = map.Require<SceneCameraProvider>(this);
         _mapGraph = map.Resolve<IMapGraph>();
         _qualityController = container.Resolve<ImageQualityController>();
         _modelController = container.Resolve<ModelController>();

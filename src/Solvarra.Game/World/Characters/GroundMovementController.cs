@@ -33,8 +33,8 @@ public sealed class GroundMovementController : ManagedMonoBeh, ITapReceiver, ITy
 
     public override void Initialize(IContainer container)
     {
-        _mainCharacterCommander = container.Resolve<MainCharacterCommander>();
-        _mapGraph = container.Resolve<IMapGraph>();
+        _mainCharacterCommander = container.Require<MainCharacterCommander>(this);
+        _mapGraph = container.Require<IMapGraph>(this);
         _theWay = container.Resolve<TheWaySearcher>();
     }
 

@@ -55,8 +55,8 @@ public sealed class MainCharacterController : ManagedMonoBeh, ITypeProvider, ISt
         _transform = Transform;
         _locomotionCommander = GetComponent<LocomotionCommander>();
         _animator = GetComponent<Animator>();
-        _model = container.Resolve<ModelController>();
-        _mapGraph = container.Resolve<IMapGraph>();
+        _model = container.Require<ModelController>(this);
+        _mapGraph = container.Require<IMapGraph>(this);
         _mainCharacterPlaceSave = PlaceKeyFor(_model?.MapInfo.Brief?.Name ?? _model?.MapName ?? "", SceneObject.Name);
     }
 

@@ -79,8 +79,8 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _camera = container.Resolve<IWorldCamera>();
-        _modelController = container.Resolve<ModelController>();
+        _camera = container.Require<IWorldCamera>(this);
+        _modelController = container.Require<ModelController>(this);
         _buildingGrid = container.Resolve<BuildingGrid>();
         _gameShop = container.Resolve<GameShopPopUp>();
         _bankPopup = container.Resolve<BankPopup>();

@@ -89,9 +89,9 @@ public sealed partial class FarmObjectView : ManagedMonoBeh, IBuildingGridId, IT
     public override void Initialize(IContainer container)
     {
         _messageBox = container.Resolve<MessageBoxViewController>();
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _cameraViewController = container.Resolve<IWorldCamera>();
+        _cameraViewController = container.Require<IWorldCamera>(this);
         _animatedPointer = container.Resolve<AnimatedPointer>();
         if (_clickableSprite.IsAlive())
             LifetimeDisposable.Add(_clickableSprite.OnTap.Subscribe(_ => Click()));

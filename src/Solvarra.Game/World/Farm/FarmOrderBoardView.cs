@@ -71,10 +71,10 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
-        _uiViewController = container.Resolve<UiViewController>();
-        _farmOrderBoardPop = container.Resolve<FarmOrderBoardPopUp>();
-        _tempBubbleViewController = container.Resolve<TempBubbleViewController>();
+        _modelController = container.Require<ModelController>(this);
+        _uiViewController = container.Require<UiViewController>(this);
+        _farmOrderBoardPop = container.Require<FarmOrderBoardPopUp>(this);
+        _tempBubbleViewController = container.Require<TempBubbleViewController>(this);
         _animatedPointer = container.Resolve<AnimatedPointer>();
         _farmOrderBoardController = _modelController?.MapState.FarmOrderBoardController;
 

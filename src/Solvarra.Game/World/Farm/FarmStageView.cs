@@ -68,9 +68,9 @@ public sealed class FarmStageView : ManagedMonoBeh, IExtendedStageParent, IRepai
 
     public override void Initialize(IContainer container)
     {
-        _mapGraph = container.Resolve<IMapGraph>();
+        _mapGraph = container.Require<IMapGraph>(this);
         _ui = container.Resolve<MapObjectUiViewController>();
-        _model = container.Resolve<ModelController>();
+        _model = container.Require<ModelController>(this);
         _farmController = container.Resolve<FarmController>();
         _stage.Initialize(container);
     }

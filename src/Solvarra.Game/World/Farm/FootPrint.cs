@@ -19,7 +19,7 @@ public sealed class FootPrint : ManagedMonoBeh, ITypeProvider, IStartable
 
     public override void Initialize(IContainer container)
     {
-        _buildingGrid = container.Resolve<BuildingGrid>();
+        _buildingGrid = container.Require<BuildingGrid>(this);
         _buildingGridObstacle = SceneObject.GetComponent<IBuildingGridObstacle>();
         _buildingGrid?.InitializeNewFootPrint(this);
     }

@@ -78,12 +78,12 @@ public sealed partial class FootPrintMoving : ManagedMonoBeh, IDraggable, IUpdat
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _cameraInputSystem = container.Resolve<CameraInputSystem>();
         _camera = (container.Resolve<MainSceneContainer>() ?? container).Resolve<SceneCameraProvider>()?.GetCamera();
-        _virtualMainCamera = container.Resolve<IWorldCamera>();
+        _virtualMainCamera = container.Require<IWorldCamera>(this);
         _buildArrow = container.Resolve<BuiltObjectMoveArrow>();
-        _buildingGrid = container.Resolve<BuildingGrid>();
+        _buildingGrid = container.Require<BuildingGrid>(this);
         FootPrint = SceneObject.GetComponent<FootPrint>();
         _gridMovableItem = SceneObject.GetComponent<IGridMovable>();
         _rotateFootPrint = SceneObject.GetComponent<RotateFootPrint>();

@@ -74,9 +74,9 @@ public sealed partial class OrdersBoardView : PlacedObjectViewController, IStart
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _uiViewController = container.Resolve<UiViewController>();
-        _orderBoardPopUp = container.Resolve<OrderBoardPopUp>();
-        _tempBubbleViewController = container.Resolve<TempBubbleViewController>();
+        _uiViewController = container.Require<UiViewController>(this);
+        _orderBoardPopUp = container.Require<OrderBoardPopUp>(this);
+        _tempBubbleViewController = container.Require<TempBubbleViewController>(this);
         _theWay = container.Resolve<TheWaySearcher>();
         if (_mapName.Length == 0)
         {

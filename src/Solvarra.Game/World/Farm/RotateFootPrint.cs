@@ -29,7 +29,7 @@ public sealed class RotateFootPrint : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _footPrintMoving = SceneObject.GetComponent<FootPrintMoving>();
         _currentAngle = Transform.EulerAngles.Y;
         SyncTilesRotatedFlag(_currentAngle);

@@ -56,7 +56,7 @@ public sealed partial class FogView : ManagedMonoBeh, ITypeProvider
 
     public override void Initialize(IContainer container)
     {
-        _mapGraph = container.Resolve<IMapGraph>();
+        _mapGraph = container.Require<IMapGraph>(this);
         _qs = container.Resolve<ImageQualityController>();
         if (_mapGraph is not null)
             LifetimeDisposable.Add(_mapGraph.Changed.Take(1).Subscribe(_ => BeginFog()));

@@ -73,7 +73,7 @@ public sealed partial class MaterialCrossLinkHandler : ManagedMonoBeh, ITypeProv
         _rootController = container.Resolve<RootController>();
         _uiCrossLink = container.Resolve<UiCrossLinkController>();
         _toasting = container.Resolve<UiToastingService>();
-        _model = container.Resolve<ModelController>();
+        _model = container.Require<ModelController>(this);
         _mapMenuPopup = container.Resolve<WorldMapMenuPopup>();
         _gameShop = container.Resolve<GameShopPopUp>();
         _timeController = _model?.TimeController;

@@ -40,9 +40,9 @@ public sealed class MaterialCrossLinkResolver : ManagedMonoBeh, IZoneBaker, ITyp
     {
         _container = container;
         var map = container.Resolve<MainSceneContainer>() ?? container;
-        _mapGraph = map.Resolve<IMapGraph>();
-        _zoneGraph = map.Resolve<ZoneGraph>();
-        _camera = container.Resolve<IWorldCamera>();
+        _mapGraph = map.Require<IMapGraph>(this);
+        _zoneGraph = map.Require<ZoneGraph>(this);
+        _camera = container.Require<IWorldCamera>(this);
     }
 
     public void CoreStart()

@@ -25,9 +25,9 @@ public sealed class SequentialCrossLinkChecker : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _materialCrossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
+        _materialCrossLinkHandler = container.Require<MaterialCrossLinkHandler>(this);
         _analytics = container.Resolve<AnalyticsAggregator>();
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _onCrossLinkSubscription = _materialCrossLinkHandler?.OnCrossLinking.Subscribe(OnCrossLinked);
     }
 

@@ -54,11 +54,11 @@ public sealed class TheWaySearcher : ManagedMonoBeh, ITypeProvider
         _container = container;
         _mapInfo = container.Resolve<ModelController>()?.MapInfo;
         _toasting = container.Resolve<UiToastingService>();
-        _camera = container.Resolve<IWorldCamera>();
+        _camera = container.Require<IWorldCamera>(this);
         _analytics = container.Resolve<AnalyticsAggregator>();
         var map = container.Resolve<MainSceneContainer>() ?? container;
-        _zoneGraph = map.Resolve<ZoneGraph>();
-        _crossLinkResolver = map.Resolve<MaterialCrossLinkResolver>();
+        _zoneGraph = map.Require<ZoneGraph>(this);
+        _crossLinkResolver = map.Require<MaterialCrossLinkResolver>(this);
     }
 
     public override void Suspend()

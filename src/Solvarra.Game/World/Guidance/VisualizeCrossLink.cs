@@ -83,12 +83,12 @@ public sealed class VisualizeCrossLink : ManagedMonoBeh, ITypeProvider
         var map = container.Resolve<MainSceneContainer>() ?? container;
         _mainCharacterCommander = map.Resolve<MainCharacterCommander>();
         _walk = _mapGraph = map.Resolve<IMapGraph>();
-        _fogView = map.Resolve<FogView>();
-        _crossLinkResolver = map.Resolve<MaterialCrossLinkResolver>();
-        _zoneGraph = map.Resolve<ZoneGraph>();
-        _cameraViewController = container.Resolve<IWorldCamera>();
+        _fogView = map.Require<FogView>(this);
+        _crossLinkResolver = map.Require<MaterialCrossLinkResolver>(this);
+        _zoneGraph = map.Require<ZoneGraph>(this);
+        _cameraViewController = container.Require<IWorldCamera>(this);
         _cameraInputSystem = container.Resolve<CameraInputSystem>();
-        _theWay = container.Resolve<TheWaySearcher>();
+        _theWay = container.Require<TheWaySearcher>(this);
         _analyticsAggregator = container.Resolve<AnalyticsAggregator>();
         if (container.Resolve<ModelController>() is { } model)
         {

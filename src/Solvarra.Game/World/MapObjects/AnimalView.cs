@@ -100,9 +100,9 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
     {
         _crossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
         MaterialResolver = container.Resolve<MaterialResolver>()!;
-        _tempBubbleViewController = container.Resolve<TempBubbleViewController>();
+        _tempBubbleViewController = container.Require<TempBubbleViewController>(this);
         _farmController = container.Resolve<FarmController>();
-        _paymentFlowController = container.Resolve<PaymentFlowController>();
+        _paymentFlowController = container.Require<PaymentFlowController>(this);
         PointerEventProvider = (container.Resolve<MainSceneContainer>() ?? container).Resolve<IPointerEventProvider>();
         if (PointerEventProvider is { } pointers)
         {

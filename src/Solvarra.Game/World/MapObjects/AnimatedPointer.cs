@@ -14,7 +14,7 @@ public sealed class AnimatedPointer : ManagedMonoBeh, ITypeProvider
 
     public override void Initialize(IContainer container)
     {
-        _camera = container.Resolve<IWorldCamera>();
+        _camera = container.Require<IWorldCamera>(this);
         if (container.Resolve<IPointerEventProvider>() is { } pointers)
             LifetimeDisposable.Add(pointers.PointerDown.Subscribe(_ => Hide()));
     }

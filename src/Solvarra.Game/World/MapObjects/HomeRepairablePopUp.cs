@@ -55,15 +55,15 @@ public sealed class HomeRepairablePopUp : MapObjectOverridePopUp
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _paymentFlowController = container.Resolve<PaymentFlowController>();
-        _modelController = container.Resolve<ModelController>();
-        _hudElem = container.Resolve<HUDElemCanvasController>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _paymentFlowController = container.Require<PaymentFlowController>(this);
+        _modelController = container.Require<ModelController>(this);
+        _hudElem = container.Require<HUDElemCanvasController>(this);
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
+        _uiViewController = container.Require<UiViewController>(this);
         _camera = container.Resolve<IWorldCameraForMapObject>();
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _homeRepairableVariantPopUp = container.Resolve<HomeRepairableVariantPopUp>();
-        _offerShowController = container.Resolve<OfferShowController>();
+        _materialResolver = container.Require<MaterialResolver>(this);
+        _homeRepairableVariantPopUp = container.Require<HomeRepairableVariantPopUp>(this);
+        _offerShowController = container.Require<OfferShowController>(this);
         _homeSharedPrefabs = container.Resolve<MainSceneContainer>()?.Resolve<HomeSharedPrefabs>();
     }
 

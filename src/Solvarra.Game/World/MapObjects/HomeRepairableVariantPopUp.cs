@@ -38,7 +38,7 @@ public sealed class HomeRepairableVariantPopUp : ShowableUi<RepairableVariantStr
     {
         base.Initialize(container);
         _container = container;
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _hudElem = container.Resolve<HUDElemCanvasController>();
         _inputSystem = container.Resolve<CameraInputSystem>();
         _camera = container.Resolve<MainSceneContainer>()?.Resolve<IWorldCameraForMapObject>() ?? container.Resolve<IWorldCameraForMapObject>();

@@ -33,10 +33,10 @@ public sealed class LocationChestRemovable : RemovableViewController, ITargetPos
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _model = container.Resolve<ModelController>();
+        _model = container.Require<ModelController>(this);
         _offerController = _model?.OfferController;
-        _pointerEventProvider = container.Resolve<IPointerEventProvider>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _pointerEventProvider = container.Require<IPointerEventProvider>(this);
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
         _reward = _offerController?.GetOfferReward(_offerId.GetOfferId());
 
         // A video offer runs only while a video is ready, so the chest looks again whenever that changes.

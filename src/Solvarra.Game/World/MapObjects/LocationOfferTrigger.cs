@@ -35,7 +35,7 @@ public sealed class LocationOfferTrigger : PlacedObjectViewController
         _clickProvider = SceneObject.GetComponentInChildren<IClickProvider>(includeInactive: true);
         _clickProvider?.OnTap.Subscribe(_ => ClickObject()).AddTo(LifetimeDisposable);
 
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _offerController = _modelController?.OfferController;
         _offerController?.OfferPurchased.Subscribe(HideOffer).AddTo(LifetimeDisposable);
         Frames.EveryUpdate.Subscribe(_ =>

@@ -58,11 +58,11 @@ public sealed class LocationOfferView : ManagedMonoBeh, ITargetPositionProvider
             pointer.PointerUp.Subscribe(_ => PointerUp()).AddTo(LifetimeDisposable);
         }
 
-        _cameraViewController = container.Resolve<IWorldCamera>();
-        _animatedPointer = container.Resolve<AnimatedPointer>();
-        _model = container.Resolve<ModelController>();
-        _bubbleViewController = container.Resolve<TempBubbleViewController>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _cameraViewController = container.Require<IWorldCamera>(this);
+        _animatedPointer = container.Require<AnimatedPointer>(this);
+        _model = container.Require<ModelController>(this);
+        _bubbleViewController = container.Require<TempBubbleViewController>(this);
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
         _offerController = _model?.OfferController;
         if (_offerController is not { } offers)
         {

@@ -116,7 +116,7 @@ public partial class MapObjectView : BaseMapObjectView, ITypeProvider, IStartabl
     public override void Initialize(IContainer container)
     {
         _farmController = container.Resolve<FarmController>();
-        _toastingService = container.Resolve<UiToastingService>();
+        _toastingService = container.Require<UiToastingService>(this);
         _ui = container.Resolve<MapObjectUiViewController>();
         base.Initialize(container);
         InternalInitialize(container).Forget();

@@ -95,7 +95,7 @@ public sealed partial class Pedestal : PlacedViewController, IPlayable, ITypePro
         _buildMenu = container.Resolve<BuildMenuPopup>();
         _bubbles = container.Resolve<TempBubbleViewController>();
         _worldCamera = container.Resolve<IWorldCameraForMapObject>();
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _meshRenderer = GetComponent<MeshRenderer>();
         _viewProducer = GetComponent<PedestalViewProducer>() ?? AddComponent<PedestalViewProducer>();
         if (GetComponent<ClickableSprite>() is { } clickable)

@@ -58,7 +58,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _toasting = container.Resolve<UiToastingService>();
         _materialResolver = container.Resolve<MaterialResolver>();
         _movingPointsController = container.Resolve<MovingPointsControllerUi>();

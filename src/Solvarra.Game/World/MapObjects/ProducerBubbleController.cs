@@ -41,8 +41,8 @@ public sealed class ProducerBubbleController : BaseBubbleController
     {
         base.Initialize(container);
         _materialResolver = container.Resolve<MaterialResolver>();
-        _pointerEventProvider = container.Resolve<IPointerEventProvider>();
-        _modelController = container.Resolve<ModelController>();
+        _pointerEventProvider = container.Require<IPointerEventProvider>(this);
+        _modelController = container.Require<ModelController>(this);
         if (_modelController is { } model)
         {
             model.Inventory.ChangesCompleted

@@ -42,9 +42,9 @@ public sealed class RequestSurveyChecker : ManagedMonoBeh
         if (!IsDue(save, data.SurveyName, Time.UtcNow))
             return;
 
-        _model = container.Resolve<ModelController>();
+        _model = container.Require<ModelController>(this);
         Logger.Log(Tag, "[Survey] Claimed level: " + (_model?.User.Model.ClaimedLevel ?? 0));
-        _analytic = container.Resolve<AnalyticsAggregator>();
+        _analytic = container.Require<AnalyticsAggregator>(this);
         if (container.Resolve<UiViewController>() is not { } scheduler || !_popUp.IsAlive())
             return;
         _dispos = scheduler.ScheduleToShow(_popUp, Unit.Default, UiViewController.Mode.After)?.Subscribe(shown =>

@@ -34,7 +34,7 @@ public sealed class ServerRequestsOverflowView : ManagedMonoBeh, IUpdatable
             _limit = DefaultLimit;
         }
 
-        _model = container.Resolve<ModelController>();
+        _model = container.Require<ModelController>(this);
         _analytics = container.Resolve<AnalyticsAggregator>();
         _serverContext = _model?.ServerContext;
     }

@@ -12,7 +12,7 @@ public sealed class ShowToastOnTap : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _toastingService = container.Resolve<UiToastingService>();
+        _toastingService = container.Require<UiToastingService>(this);
         if (_clickableSprite.IsAlive())
             _clickableSprite.OnTap.Subscribe(_ => MakeToast()).AddTo(LifetimeDisposable);
     }

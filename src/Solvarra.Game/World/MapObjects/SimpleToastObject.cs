@@ -12,7 +12,7 @@ public sealed class SimpleToastObject : ManagedMonoBeh
     public override void Initialize(IContainer container)
     {
         GetComponent<ClickableSprite>()?.OnTap.Subscribe(_ => OnTapped()).AddTo(LifetimeDisposable);
-        _toastingService = container.Resolve<UiToastingService>();
+        _toastingService = container.Require<UiToastingService>(this);
     }
 
     public void OnTapped() => _toastingService?.MakeToast(LocalizationManager.Translate(_toast));

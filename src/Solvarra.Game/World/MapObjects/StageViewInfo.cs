@@ -68,7 +68,7 @@ public sealed class StageViewInfo : ITargetPositionProvider
         }
         if (_clickableSprite.IsAlive() && _extendedSettings is not null && _forceClickableSoloResponder)
             _clickableSprite.SetRaycastSoloResponder();
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
     }
 
     /// <summary>The site is known before the first update, for the requests that an activation draws up.</summary>

@@ -67,15 +67,15 @@ public sealed partial class StaticDynamite : PlacedObjectViewController, IStarta
     {
         _sceneContainer = container;
         base.Initialize(container);
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _clickProvider = GetComponentInChildren<ClickableSprite>(includeInactive: true);
-        _bubbleViewController = container.Resolve<TempBubbleViewController>();
-        _paymentFlow = container.Resolve<PaymentFlowController>();
+        _bubbleViewController = container.Require<TempBubbleViewController>(this);
+        _paymentFlow = container.Require<PaymentFlowController>(this);
         _materialResolver = container.Resolve<MaterialResolver>();
-        _removablesController = container.Resolve<RemovablesViewController>();
-        _virtualMainCamera = container.Resolve<IWorldCamera>();
+        _removablesController = container.Require<RemovablesViewController>(this);
+        _virtualMainCamera = container.Require<IWorldCamera>(this);
         _analytic = container.Resolve<AnalyticsAggregator>();
-        _confirmationMessage = container.Resolve<ConfirmationMessage>();
+        _confirmationMessage = container.Require<ConfirmationMessage>(this);
     }
 
     public void CoreStart()

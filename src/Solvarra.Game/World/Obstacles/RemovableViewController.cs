@@ -195,7 +195,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         _mainCharacterCommander = container.Resolve<MainCharacterCommander>();
         if (_mainCharacterCommander is null)
             EngineLog.Error("_mainCharacterCommander not found", this);
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _offers = container.Resolve<OfferShowController>();
         BubbleViewController = container.Resolve<TempBubbleViewController>();
         _uiViewController = container.Resolve<UiViewController>();

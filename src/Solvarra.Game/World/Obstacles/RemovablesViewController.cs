@@ -52,12 +52,12 @@ public sealed class RemovablesViewController : ManagedMonoBeh, ITypeProvider, IS
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
-        _mapGraph = container.Resolve<IMapGraph>();
+        _modelController = container.Require<ModelController>(this);
+        _mapGraph = container.Require<IMapGraph>(this);
         _movingPointsController = container.Resolve<MovingPointsControllerUi>();
-        _removablesSettings = container.Resolve<RemovablesSettings>();
+        _removablesSettings = container.Require<RemovablesSettings>(this);
         _materialResolver = container.Resolve<MaterialResolver>();
-        _bubbles = container.Resolve<TempBubbleViewController>();
+        _bubbles = container.Require<TempBubbleViewController>(this);
         _offerController = _modelController?.OfferController;
         BuildAllRemovables(container);
     }

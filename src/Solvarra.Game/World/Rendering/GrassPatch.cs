@@ -11,7 +11,7 @@ public sealed class GrassPatch : ManagedMonoBeh
 
     public override void Initialize(IContainer container)
     {
-        _walk = container.Resolve<IMapGraph>();
+        _walk = container.Require<IMapGraph>(this);
         if (_walk is not null)
             LifetimeDisposable.Add(_walk.Changed.Subscribe(_ => OnChange()));
     }

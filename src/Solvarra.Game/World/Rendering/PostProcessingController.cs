@@ -21,7 +21,7 @@ public sealed class PostProcessingController : ManagedMonoBeh, ITypeProvider, IS
             return;
         _lut = profile.TryGet<ColorLookup>(out var lut) ? lut : null;
         _vignette = profile.TryGet<Vignette>(out var vignette) ? vignette : null;
-        _sceneCameraProvider = container.Resolve<SceneCameraProvider>();
+        _sceneCameraProvider = container.Require<SceneCameraProvider>(this);
     }
 
     public void CoreStart() => RefreshStack();

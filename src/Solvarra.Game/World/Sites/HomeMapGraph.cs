@@ -39,7 +39,7 @@ public sealed class HomeMapGraph : MapGraphBase, IStartable, IPlayable
     {
         base.Initialize(container);
         _container = container;
-        Model = container.Resolve<ModelController>();
+        Model = container.Require<ModelController>(this);
         _unlockedMap.Clear();
         _availableOb.Clear();
         _completedOb.Clear();

@@ -35,7 +35,7 @@ public sealed class MapGraph : MapGraphBase, IGraph, IFogOccupancyProvider, IPla
     {
         base.Initialize(container);
         _container = container;
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _floodFill = new FloodFill<int>();
         _reachFill = ReachFill;
         _markReachable = id => _isReachable[id] = true;

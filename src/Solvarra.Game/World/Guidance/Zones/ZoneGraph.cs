@@ -49,7 +49,7 @@ public sealed partial class ZoneGraph : ManagedMonoBeh, ITypeProvider
     public override void Initialize(IContainer container)
     {
         _container = container;
-        _crossLinkResolver = container.Resolve<MaterialCrossLinkResolver>();
+        _crossLinkResolver = container.Require<MaterialCrossLinkResolver>(this);
         _mapGraph = (container.Resolve<MainSceneContainer>() ?? container).Resolve<IMapGraph>();
         _weightedFloodFill = new WeightedFloodFill<int>();
         _pathFiller = new PathFiller(container);

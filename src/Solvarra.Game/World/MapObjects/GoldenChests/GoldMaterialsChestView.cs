@@ -26,7 +26,7 @@ public sealed class GoldMaterialsChestView : ManagedMonoBeh, ITypeProvider
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
+        _modelController = container.Require<ModelController>(this);
         _questsEventsAggregator = _modelController?.QuestsEventsAggregator;
         if (_goldenChestSpawnerController.IsAlive() || _modelController is not { } model || _mapObjectView is null)
             return;

@@ -75,14 +75,14 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _materialResolver = container.Resolve<MaterialResolver>();
-        _bubbleViewController = container.Resolve<TempBubbleViewController>();
-        _modelController = container.Resolve<ModelController>();
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
-        _buyMaterialsPopup = container.Resolve<BuyMaterialsPopup>();
-        _viewController = container.Resolve<UiViewController>();
-        _toastingService = container.Resolve<UiToastingService>();
-        _offerShowController = container.Resolve<OfferShowController>();
+        _materialResolver = container.Require<MaterialResolver>(this);
+        _bubbleViewController = container.Require<TempBubbleViewController>(this);
+        _modelController = container.Require<ModelController>(this);
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
+        _buyMaterialsPopup = container.Require<BuyMaterialsPopup>(this);
+        _viewController = container.Require<UiViewController>(this);
+        _toastingService = container.Require<UiToastingService>(this);
+        _offerShowController = container.Require<OfferShowController>(this);
         _cancellation = new CancellationTokenSource();
         container.Resolve<IPointerEventProvider>()?.PointerDown.Subscribe(_ => HideBubble()).AddTo(LifetimeDisposable);
     }

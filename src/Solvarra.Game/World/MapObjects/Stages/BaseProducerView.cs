@@ -98,7 +98,7 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
         _visualizeCrossLink = container.Resolve<VisualizeCrossLink>();
         ConfirmationMessage = container.Resolve<ConfirmationMessage>();
         CrossLinkHandler = container.Resolve<MaterialCrossLinkHandler>();
-        _cameraViewController = container.Resolve<IWorldCamera>();
+        _cameraViewController = container.Require<IWorldCamera>(this);
 
         _producerBubble = SceneObject.GetComponent<ProducerBubbleController>() ?? AddComponent<ProducerBubbleController>();
         _producerBubble.Clicked.Subscribe(_ => OnTapped(true).Forget()).AddTo(LifetimeDisposable);

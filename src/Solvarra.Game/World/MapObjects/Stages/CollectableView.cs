@@ -23,11 +23,11 @@ public sealed class CollectableView : ExtendedStageView
 
     public override void Initialize(IContainer container)
     {
-        _movingPoints = container.Resolve<MovingPointsControllerUi>();
+        _movingPoints = container.Require<MovingPointsControllerUi>(this);
         _visualizeCrossLink = container.Resolve<VisualizeCrossLink>();
         _animatedPointer = container.Resolve<AnimatedPointer>();
-        _cameraViewController = container.Resolve<IWorldCamera>();
-        _mapGraph = container.Resolve<IMapGraph>();
+        _cameraViewController = container.Require<IWorldCamera>(this);
+        _mapGraph = container.Require<IMapGraph>(this);
     }
 
     public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active)

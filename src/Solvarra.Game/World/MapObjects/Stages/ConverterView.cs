@@ -66,7 +66,7 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
     {
         _materialResolver = container.Resolve<MaterialResolver>();
         _ui = container.Resolve<MapObjectUiViewController>();
-        _tempBubbleViewController = container.Resolve<TempBubbleViewController>();
+        _tempBubbleViewController = container.Require<TempBubbleViewController>(this);
         if (SceneObject.GetComponent<LocomotionCommander>() is { } commander)
         {
             LifetimeDisposable.Add(commander.Completed.Subscribe(_ => UpdateView(Converters?.GetState(_pathId))));

@@ -25,7 +25,7 @@ public sealed class EndlessLocationRepairableView : RepairableView, IPlayable
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _rootController = container.Resolve<RootController>();
+        _rootController = container.Require<RootController>(this);
         _userController = container.Resolve<ModelController>()?.User;
     }
 

@@ -30,10 +30,10 @@ public sealed class EnterEndlessLocationView : ExtendedStageView
 
     public override void Initialize(IContainer container)
     {
-        _uiViewController = container.Resolve<UiViewController>();
-        _mapMenuPopup = container.Resolve<WorldMapMenuPopup>();
-        _toastingService = container.Resolve<UiToastingService>();
-        _modelController = container.Resolve<ModelController>();
+        _uiViewController = container.Require<UiViewController>(this);
+        _mapMenuPopup = container.Require<WorldMapMenuPopup>(this);
+        _toastingService = container.Require<UiToastingService>(this);
+        _modelController = container.Require<ModelController>(this);
         _state = container.Resolve<RootController>()?.EndlessLocationsController.Model;
     }
 

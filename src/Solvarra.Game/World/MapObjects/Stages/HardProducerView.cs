@@ -82,11 +82,11 @@ public sealed class HardProducerView : BaseProducerView
 
     public override void Initialize(IContainer container)
     {
-        _uiViewController = container.Resolve<UiViewController>();
+        _uiViewController = container.Require<UiViewController>(this);
         _popUpLoader = container.Resolve<PopUpLoader>();
-        _toasting = container.Resolve<UiToastingService>();
+        _toasting = container.Require<UiToastingService>(this);
         _analytics = container.Resolve<AnalyticsAggregator>();
-        _camera = container.Resolve<IWorldCamera>();
+        _camera = container.Require<IWorldCamera>(this);
         base.Initialize(container);
     }
 

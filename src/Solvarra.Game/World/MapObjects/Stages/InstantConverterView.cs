@@ -55,10 +55,10 @@ public sealed class InstantConverterView : ExtendedStageView
     public override void Initialize(IContainer container)
     {
         _mapObjectUiController = container.Resolve<MapObjectUiViewController>();
-        _tempBubbleViewController = container.Resolve<TempBubbleViewController>();
+        _tempBubbleViewController = container.Require<TempBubbleViewController>(this);
         _materialResolver = container.Resolve<MaterialResolver>();
         _animatedPointer = container.Resolve<AnimatedPointer>();
-        _cameraViewController = container.Resolve<IWorldCamera>();
+        _cameraViewController = container.Require<IWorldCamera>(this);
     }
 
     public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active)

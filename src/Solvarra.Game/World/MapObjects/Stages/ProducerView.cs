@@ -34,7 +34,7 @@ public sealed partial class ProducerView : BaseProducerView
 
     public override void Initialize(IContainer container)
     {
-        _toasting = container.Resolve<UiToastingService>();
+        _toasting = container.Require<UiToastingService>(this);
         _offers = container.Resolve<OfferShowController>();
         base.Initialize(container);
     }

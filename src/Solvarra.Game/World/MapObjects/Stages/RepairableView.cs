@@ -82,20 +82,20 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
 
     public override void Initialize(IContainer container)
     {
-        _modelController = container.Resolve<ModelController>();
-        ToastingService = container.Resolve<UiToastingService>();
-        _mapGraph = container.Resolve<IMapGraph>();
-        _bubbles = container.Resolve<TempBubbleViewController>();
-        _pointerEvents = container.Resolve<IPointerEventProvider>();
-        _uiViewController = container.Resolve<UiViewController>();
+        _modelController = container.Require<ModelController>(this);
+        ToastingService = container.Require<UiToastingService>(this);
+        _mapGraph = container.Require<IMapGraph>(this);
+        _bubbles = container.Require<TempBubbleViewController>(this);
+        _pointerEvents = container.Require<IPointerEventProvider>(this);
+        _uiViewController = container.Require<UiViewController>(this);
         _linkHandler = container.Resolve<MaterialCrossLinkHandler>();
         _offers = container.Resolve<OfferShowController>();
         _movingPoints = container.Resolve<MovingPointsControllerUi>();
         _materialResolver = container.Resolve<MaterialResolver>();
         _analytic = container.Resolve<AnalyticsAggregator>();
-        _mainCharacterCommander = container.Resolve<MainCharacterCommander>();
+        _mainCharacterCommander = container.Require<MainCharacterCommander>(this);
         _buyMaterialsPopup = container.Resolve<BuyMaterialsPopup>();
-        _viewController = container.Resolve<UiViewController>();
+        _viewController = container.Require<UiViewController>(this);
     }
 
     public void CoreStart()

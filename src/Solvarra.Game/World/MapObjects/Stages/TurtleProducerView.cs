@@ -42,13 +42,13 @@ public sealed class TurtleProducerView : BaseProducerView
     public override void Initialize(IContainer container)
     {
         base.Initialize(container);
-        _camera = container.Resolve<IWorldCamera>();
-        _movingPointsController = container.Resolve<MovingPointsControllerUi>();
-        _toasting = container.Resolve<UiToastingService>();
-        _subscriptionPopupLauncher = container.Resolve<SubscriptionPopupLauncher>();
-        _viewController = container.Resolve<UiViewController>();
-        _popUpLoader = container.Resolve<PopUpLoader>();
-        _analytics = container.Resolve<AnalyticsAggregator>();
+        _camera = container.Require<IWorldCamera>(this);
+        _movingPointsController = container.Require<MovingPointsControllerUi>(this);
+        _toasting = container.Require<UiToastingService>(this);
+        _subscriptionPopupLauncher = container.Require<SubscriptionPopupLauncher>(this);
+        _viewController = container.Require<UiViewController>(this);
+        _popUpLoader = container.Require<PopUpLoader>(this);
+        _analytics = container.Require<AnalyticsAggregator>(this);
     }
 
     /// <remarks>A banner still loading is shown all the same, as the player asked for it.</remarks>
