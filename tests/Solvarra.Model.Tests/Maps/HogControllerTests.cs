@@ -39,16 +39,20 @@ public sealed class HogControllerTests
     }
 
     [Fact]
-    public void A_won_game_pays_once_however_often_it_is_reported()
+    public void A_won_game_pays_once_however_often_it_is_reported_and_no_game_starts_in_the_rest_after_it()
     {
         using var fixture = Open();
-        Games.StartHogMiniGame(Spot, "Attic", MapName);
+        Assert.True(Games.StartHogMiniGame(Spot, "Attic", MapName));
 
         Assert.True(Games.CompleteHogMiniGame(Spot, isWin: true, hard: 0, "Attic", MapName, out var paid));
         Assert.Equal(Yield("soft", 10), paid);
         Assert.False(Games.CompleteHogMiniGame(Spot, isWin: true, hard: 0, "Attic", MapName, out _));
 
+        _map.Wait(3599);
+        Assert.False(Games.StartHogMiniGame(Spot, "Attic", MapName));
+
         Assert.Equal(10, _map.Count("soft"));
+        Assert.False(_map.State.HogStates[0].IsPlaying);
         Assert.Equal(["StartHogMiniGame", "CompleteHogMiniGame"], _map.Server.Actions.Select(action => action.ActionCase.ToString()));
     }
 
