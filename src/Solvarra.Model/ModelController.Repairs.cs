@@ -3,7 +3,9 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Model.Maps;
 using Solvarra.Rules.Maps;
+using MapObjectRecords = Solvarra.Rules.Maps.MapObjects;
 
 namespace Solvarra.Model;
 
@@ -118,12 +120,22 @@ public sealed partial class ModelController
         return reward;
     }
 
-    /// <summary>Puts an object back at its first stage, keeping its look, tells its views, and tells the service.</summary>
-    public void ResetMapObject(int pathId)
+    /// <summary>
+    /// Puts the entrance of the endless locations back at its first stage once their period is over, keeping its look, tells
+    /// its views, and tells the service.
+    /// </summary>
+    /// <returns>False, with nothing changed and nothing sent, when the rules refuse it.</returns>
+    public bool ResetMapObject(int pathId)
     {
-        var objects = MapState.MapObjects;
-        objects.UpdateState(new MapObjectState(objects.GetMapObjectState(pathId)) { Stage = 0 });
+        var records = new ControlledMapRecords(this);
+        if (MapObjectRecords.ResetEntrance(records, pathId, EndlessLocationsController.Model, TimeController.ServerTime) is { } refusal)
+        {
+            Logger.LogError(Tag, $"Can't reset {pathId}: {refusal}");
+            return false;
+        }
+
         Enqueue(new BatchAction { ResetMapObject = new ResetMapObjectParams { PathId = pathId, MapName = MapName } });
+        return true;
     }
 
     /// <summary>

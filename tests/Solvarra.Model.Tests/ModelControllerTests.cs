@@ -5,6 +5,8 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model;
 using Solvarra.Model.Fixtures;
+using Solvarra.Model.Locations;
+using Solvarra.Model.Server;
 
 namespace Solvarra.Model.Tests;
 
@@ -51,16 +53,31 @@ public sealed class ModelControllerTests
     }
 
     [Fact]
-    public void A_reset_puts_the_objects_record_back_at_its_first_stage_with_its_look_tells_its_views_and_the_service()
+    public void A_reset_puts_the_entrances_record_back_at_its_first_stage_with_its_look_once_the_endless_period_is_over_tells_its_views_and_the_service()
     {
         var server = new RecordingServer();
-        var model = TestModels.Map("Meadow", server: server);
+        var configs = new GameplayConfigs
+        {
+            FarmOrderBoardSettings = new FarmOrderBoardSettings(), EndlessMapConfig = new EndlessMapsConfig { Duration = new Duration { Seconds = 100 } },
+        };
+        var entrance = new MapObject
+        {
+            GameDesignId = 3,
+            Stages = { new MapObjectStage { EndlessLocationRepairable = new() }, new MapObjectStage { StageNum = 1 }, new MapObjectStage { StageNum = 3, EnterEndlessLocation = new() } },
+        };
+        var info = new MapInfo { MapDescription = new MapDesc { MapObjects = { entrance } }, PlacedMapObjects = { new PlacedMapObject { PathId = 30, GameDesignId = 3 } } };
+        var clock = new TimeController(new Timestamp { Seconds = 1000 });
+        var endless = new EndlessLocationsController(new EndlessLocations { LastActivated = new Timestamp { Seconds = 950 } }, configs, clock, server);
+        var model = TestModels.Map("Meadow", server: server, configs: configs, info: info, clock: clock, endless: endless);
         var objects = model.MapState.MapObjects;
         objects.Update(30, 3, 2);
         var seen = new List<(int, int, int)>();
         using var watch = objects.StateChanged.Subscribe(state => seen.Add((state.PathId, state.Stage, state.VisualId)));
 
-        model.ResetMapObject(30);
+        Assert.False(model.ResetMapObject(30)); // the period runs until 1050
+        Assert.Empty(seen);
+        clock.ServerTimeAsTimestamp.Seconds += 50;
+        Assert.True(model.ResetMapObject(30));
 
         Assert.Equal((0, 2), (objects.GetMapObjectState(30).Stage, objects.GetMapObjectState(30).VisualId));
         Assert.Equal([(30, 0, 2)], seen);

@@ -204,9 +204,9 @@ public sealed partial class OfflineNotificationController
             || _homeModelController is not { } home)
             return;
         var site = settings.HomeHogGamePathId;
-        if (hogs.GetObjectState(site).LastGameTime is not { } last || home.MapInfo.GetHogObjectInfo(site)?.CoolDown is not { } rest)
+        if (hogs.GetObjectState(site).LastGameTime is null || home.MapInfo.GetHogObjectInfo(site) is not { } design)
             return;
-        var remaining = last.Seconds + rest.Seconds - _modelController.TimeController.ServerTime;
+        var remaining = hogs.RestLeft(site, design);
         if (remaining < 1)
             return;
         AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.HogCooldown),

@@ -111,23 +111,6 @@ public sealed partial class UserController
         return true;
     }
 
-    /// <summary>Completes a quest: its score counts, its slot takes the new quest and its pool entry is marked used.</summary>
-    public bool CompleteDailyQuest(DailyQuestItemModel quest, DailyQuest questConfig, int questIndex, int newQuestId)
-    {
-        if (quest.IsCompleted)
-        {
-            Logger.LogError(Tag, "[UserController] (CompleteDailyQuest) " + Refusals.QuestCompleted);
-            return false;
-        }
-
-        if (StartedDailyQuests(nameof(CompleteDailyQuest)) is not { } record)
-            return false;
-
-        quest.IsCompleted = true;
-        DailyQuestRules.Record(record, questConfig, questIndex, newQuestId);
-        return true;
-    }
-
     public bool ClaimDailyQuestsMilestoneReward(int milestone)
     {
         if (StartedDailyQuests(nameof(ClaimDailyQuestsMilestoneReward)) is not { } record)

@@ -13,8 +13,9 @@ using Solvarra.Model.Analytics;
 namespace Solvarra.Model.Maps;
 
 /// <summary>
-/// The hidden-object games of a map: when each spot was last played and whether it was won. The screens check prices and
-/// rests before they call; a price that cannot be paid still refuses the step, with nothing changed and nothing sent.
+/// The hidden-object games of a map: when each spot was last played and whether it was won. Each step runs the rule that the
+/// service checks it by, on the spot's design; the screens check prices and rests before they call, and a step that the rule
+/// refuses changes nothing and sends nothing.
 /// </summary>
 public sealed class HogController(
     RepeatedField<HogObjectState> source,
@@ -28,106 +29,99 @@ public sealed class HogController(
     : ObjectListController<HogObjectState>(source, mapObjects, inventory, mapInfo, gameplayConfigs, serverContext, timeController, null)
 {
     private const string Tag = "HOG";
+    private const string NoGame = "the map has no such game";
 
     private Subject<Unit>? _hogMiniGamePlayed;
 
     /// <summary>Each game that ends, won or lost.</summary>
     public IObservable<Unit> HogMiniGamePlayed => _hogMiniGamePlayed ??= new Subject<Unit>();
 
-    private Timestamp Now => new() { Seconds = TimeController.ServerTime };
+    private long Now => TimeController.ServerTime;
+
+    /// <summary>The spot's entry of the map's design; null when the design has none.</summary>
+    public HogObject? DesignOf(int pathId) => MapInfo.MapDescription?.GetHogObject(pathId);
 
     /// <summary>Whether the spot rests after its last game, so that no game of it may start now.</summary>
-    public bool IsResting(int pathId, HogObject design) =>
-        HiddenObjects.IsResting(design, GetObjectState(pathId), TimeController.ServerTime);
+    public bool IsResting(int pathId, HogObject design) => HiddenObjects.IsResting(design, GetObjectState(pathId), Now);
 
-    public void StartHogMiniGame(int pathId, string gameObjectName, string mapName)
+    /// <summary>The seconds of rest left after the spot's last game; none, or fewer, once it is over.</summary>
+    public long RestLeft(int pathId, HogObject design) => HiddenObjects.RestLeft(design, GetObjectState(pathId), Now);
+
+    /// <summary>Whether the spot is a one-time game that was won, which is never played again.</summary>
+    public bool IsWonForGood(int pathId, HogObject design) => HiddenObjects.IsWonForGood(design, GetObjectState(pathId));
+
+    /// <returns>False, with nothing changed and nothing sent, when the spot rests or was won for good.</returns>
+    public bool StartHogMiniGame(int pathId, string gameObjectName, string mapName)
     {
-        var now = Now;
         var state = GetObjectState(pathId);
-        state.LastGameTime = now;
-        state.IsPlaying = true;
+        if (DesignOf(pathId) is not { } design)
+            return Refuse(pathId, NoGame);
+        if (HiddenObjects.Start(design, state, Now) is { } refusal)
+            return Refuse(pathId, refusal);
+
         Update(state);
         analytics.StartHogMiniGame(mapName, gameObjectName);
         ServerContext.EnqueueAction(new BatchAction
         {
-            StartHogMiniGame = new StartHogMiniGameParams { Time = now.Clone(), PathId = pathId, MapName = mapName },
+            StartHogMiniGame = new StartHogMiniGameParams { Time = state.LastGameTime.Clone(), PathId = pathId, MapName = mapName },
         });
+        return true;
     }
 
     /// <param name="hard">The gems spent on continues, paid at the end.</param>
+    /// <param name="paid">The reward that a won game paid, as the design gives it.</param>
     /// <returns>False, with nothing changed, when the gems cannot be paid or no game of the spot runs.</returns>
-    public bool CompleteHogMiniGame(int pathId, bool isWin, int hard, Reward reward, string gameObjectName, string mapName)
+    public bool CompleteHogMiniGame(int pathId, bool isWin, int hard, string gameObjectName, string mapName, out Reward? paid)
     {
-        if (!Inventory.IsEnoughMaterial(Gems(hard)))
-        {
-            Logger.LogError(Tag, "Not enough hard to complete the hidden-object game at " + pathId);
-            return false;
-        }
-
+        paid = null;
         var state = GetObjectState(pathId);
-        if (!state.IsPlaying)
-        {
-            Logger.LogError(Tag, "No hidden-object game runs at " + pathId);
-            return false;
-        }
+        if (DesignOf(pathId) is not { } design)
+            return Refuse(pathId, NoGame);
+        if (HiddenObjects.WhyNotComplete(Inventory, state, hard) is { } refusal)
+            return Refuse(pathId, refusal);
 
-        // The service hears of the game before the daily tasks' progress that it earns, which it checks against the games it saw.
+        // The service hears of the game before the daily tasks' progress that its reward earns, which it checks against the
+        // games it saw.
         var now = Now;
         ServerContext.EnqueueAction(new BatchAction
         {
             CompleteHogMiniGame = new CompleteHogMiniGameParams
             {
-                IsWin = isWin, Time = now.Clone(), Hard = hard, MapName = mapName, PathId = pathId,
+                IsWin = isWin, Time = new Timestamp { Seconds = now }, Hard = hard, MapName = mapName, PathId = pathId,
             },
         });
-        if (isWin)
-        {
-            Inventory.AddReward(reward);
-            state.WasWin = true;
-        }
-        state.LastGameTime = now;
-        state.IsPlaying = false;
+        if (HiddenObjects.Complete(Inventory, design, state, isWin, hard, now, out paid) is { } late)
+            Logger.LogError(Tag, "The hidden-object game at " + pathId + " was sent but not completed: " + late);
         Update(state);
-        if (hard != 0)
-            Inventory.SpendHard(hard);
         analytics.FinishHogMiniGame(isWin, mapName, gameObjectName);
         _hogMiniGamePlayed?.OnNext(Unit.Default);
         return true;
     }
 
     /// <returns>False, with nothing changed, when the booster cannot be paid.</returns>
-    public bool UseHogBooster(MaterialRequest materialRequest)
+    public bool UseHogBooster()
     {
-        if (!Inventory.IsEnoughMaterial(materialRequest))
+        if (HiddenObjects.UseBooster(Inventory) is { } refusal)
         {
-            Logger.LogError(Tag, "Not enough " + materialRequest.Material + " for a booster");
+            Logger.LogError(Tag, "A booster is refused: " + refusal);
             return false;
         }
         analytics.UseHogBooster();
-        Inventory.SpendMaterial(materialRequest);
         ServerContext.EnqueueAction(new BatchAction { UseHogBooster = new UseHogBoosterRequest() });
         return true;
     }
 
     /// <summary>Ends the rest after the spot's last game by moving that game back by the whole rest.</summary>
-    /// <returns>False, with nothing changed, when the spot was never played or the gems cannot be paid.</returns>
-    public bool SkipHogMiniGameCoolDown(int pathId, HogObject hogSettings, string mapName)
+    /// <returns>False, with nothing changed, when the spot does not rest or the gems cannot be paid.</returns>
+    public bool SkipHogMiniGameCoolDown(int pathId, string mapName)
     {
         var state = GetObjectState(pathId);
-        if (state.LastGameTime is not { } last)
-        {
-            Logger.LogError(Tag, "The hidden-object game at " + pathId + " was never played");
-            return false;
-        }
-        if (!Inventory.IsEnoughMaterial(Gems(hogSettings.HardToSkipCoolDown)))
-        {
-            Logger.LogError(Tag, "Not enough hard to skip the rest of the hidden-object game at " + pathId);
-            return false;
-        }
+        if (DesignOf(pathId) is not { } design)
+            return Refuse(pathId, NoGame);
+        if (HiddenObjects.Skip(Inventory, design, state, Now) is { } refusal)
+            return Refuse(pathId, refusal);
 
-        state.LastGameTime = HiddenObjects.Skipped(hogSettings, last);
         Update(state);
-        Inventory.SpendHard(hogSettings.HardToSkipCoolDown);
         ServerContext.EnqueueAction(new BatchAction
         {
             SkipHogMiniGameDuration = new SkipHogMiniGameDurationParams
@@ -138,7 +132,12 @@ public sealed class HogController(
         return true;
     }
 
-    private static MaterialRequest Gems(int count) => new() { Material = MaterialIds.Hard, Count = count };
+    /// <returns>False, for the step that is refused.</returns>
+    private static bool Refuse(int pathId, string refusal)
+    {
+        Logger.LogError(Tag, "Hidden-object game at " + pathId + ": " + refusal);
+        return false;
+    }
 
     public override void Dispose()
     {

@@ -1,5 +1,7 @@
 using Generated.Common;
+using Generated.GameDesign;
 using Generated.Model;
+using StageKind = Generated.GameDesign.MapObjectStage.StageOneofCase;
 
 namespace Solvarra.Rules.Maps;
 
@@ -27,6 +29,28 @@ public static class MapObjects
         reward = collectable.Reward;
         if (reward is not null)
             records.Inventories.AddReward(reward);
+        return null;
+    }
+
+    /// <summary>Whether the endless period that the entrance's repair started is over; one that never started is.</summary>
+    public static bool IsEndlessPeriodOver(EndlessLocations locations, EndlessMapsConfig? config, long now) =>
+        locations.LastActivated is not { } activated || activated.Seconds + (config?.Duration?.Seconds ?? 0) <= now;
+
+    /// <summary>Puts the entrance of the endless locations back at its first stage, with its look, once their period is over.</summary>
+    /// <returns>Why it is refused, or null once done.</returns>
+    public static string? ResetEntrance(IMapRecords records, int pathId, EndlessLocations locations, long now)
+    {
+        var lookup = records.Stages;
+        if (lookup.Info.GetPlacedMapObject(pathId) is not { } placed
+            || lookup.Info.GetMapObject(placed.GameDesignId) is not { } design
+            || !design.Stages.Any(static stage => stage.StageCase is StageKind.EnterEndlessLocation or StageKind.EndlessLocationRepairable))
+            return "the object is not the entrance of the endless locations";
+        if (lookup.State.ObjectStates.Find(pathId) is not { Stage: not 0 } state)
+            return "the object is at its first stage";
+        if (!IsEndlessPeriodOver(locations, lookup.Configs.EndlessMapConfig, now))
+            return "the endless period is still running";
+
+        records.SetStage(pathId, 0, state.VisualId);
         return null;
     }
 }

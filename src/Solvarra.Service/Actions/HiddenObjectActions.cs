@@ -11,8 +11,6 @@ namespace Solvarra.Service.Actions;
 /// <summary>The hidden-object game: starting and ending a game, skipping the rest after it, and boosters.</summary>
 internal static class HiddenObjectActions
 {
-    private const string Booster = "loupe";
-
     public static void Register(ActionTable table)
     {
         table.On<StartHogMiniGameParams>(ActionKind.StartHogMiniGame, Start);
@@ -26,10 +24,7 @@ internal static class HiddenObjectActions
     {
         var (_, design, state) = Launcher(account, action.MapName, action.PathId);
         var now = account.TimeOf(action.Time, notBefore: state.LastGameTime?.Seconds ?? long.MinValue);
-        Require.That(!(design.IsOneTimeHog && state.WasWin), $"the game at {action.PathId} was won for good");
-        Require.That(!HiddenObjects.IsResting(design, state, now), $"the game at {action.PathId} is resting");
-        state.LastGameTime = new Timestamp { Seconds = now };
-        state.IsPlaying = true;
+        Require.Accepted(HiddenObjects.Start(design, state, now));
     }
 
     /// <summary>
@@ -42,20 +37,8 @@ internal static class HiddenObjectActions
         var hard = Require.NotNegative(action.Hard);
         Require.Valid(design.HardToContinue > 0 ? hard % design.HardToContinue == 0 : hard == 0,
             $"{hard} gems buy no whole number of continues");
-        var started = state.LastGameTime;
-        Require.That(started is not null && state.IsPlaying, $"no game at {action.PathId} is running");
-        var now = account.TimeOf(action.Time, notBefore: started.Seconds);
-        var inventories = map.Inventories(now);
-        Require.That(inventories.SpendHard(hard), "there are not enough gems for the continues");
-
-        var paid = action.IsWin ? design.Reward ?? new Reward() : null;
-        if (paid is not null)
-        {
-            inventories.AddReward(paid);
-            state.WasWin = true;
-        }
-        state.LastGameTime = new Timestamp { Seconds = now };
-        state.IsPlaying = false;
+        var now = account.TimeOf(action.Time, notBefore: state.LastGameTime?.Seconds ?? long.MinValue);
+        Require.Accepted(HiddenObjects.Complete(map.Inventories(now), design, state, action.IsWin, hard, now, out var paid));
         DailyQuestEvidence.HogGameFinished(account, paid);
         BattlePassEvidence.HogGameFinished(account, paid);
     }
@@ -67,19 +50,12 @@ internal static class HiddenObjectActions
         var (map, design, state) = Launcher(account, action.MapName, action.PathId);
         var last = Require.Known(state.LastGameTime, $"last game at {action.PathId}");
         Require.Valid(moved.Equals(HiddenObjects.Skipped(design, last)), "the last game moves back by the whole rest");
-        Require.That(HiddenObjects.IsResting(design, state, account.Now), $"the game at {action.PathId} is not resting");
-        Require.That(map.Inventories(account.Now).SpendHard(design.HardToSkipCoolDown),
-            "there are not enough gems to skip the rest");
-        state.LastGameTime = moved.Clone();
+        Require.Accepted(HiddenObjects.Skip(map.Inventories(account.Now), design, state, account.Now));
     }
 
     /// <summary>The action names no map: the booster is paid where the player is.</summary>
-    private static void UseBooster(Account account, UseHogBoosterRequest action)
-    {
-        var map = account.Map(account.User.ActiveMap);
-        var booster = new MaterialRequest { Material = Booster, Count = 1 };
-        Require.That(map.Inventories(account.Now).Spend(booster), "there is no loupe to use");
-    }
+    private static void UseBooster(Account account, UseHogBoosterRequest action) =>
+        Require.Accepted(HiddenObjects.UseBooster(account.Map(account.User.ActiveMap).Inventories(account.Now)));
 
     private static (AccountMap Map, HogObject Design, HogObjectState State) Launcher(Account account, string mapName, int pathId)
     {

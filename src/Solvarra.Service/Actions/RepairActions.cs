@@ -93,18 +93,9 @@ internal static class RepairActions
     {
         var map = account.Map(action.MapName);
         var placed = Require.Known(map.Info.GetPlacedMapObject(action.PathId), $"object {action.PathId} of {map.Name}");
-        var design = Require.Known(map.Info.GetMapObject(placed.GameDesignId), $"design {placed.GameDesignId}");
-        Require.That(
-            design.Stages.Any(stage => stage.StageCase is StageKind.EnterEndlessLocation or StageKind.EndlessLocationRepairable),
-            $"object {action.PathId} is not the entrance of the endless locations");
-        var state = map.State.ObjectStates.Find(action.PathId);
-        Require.That(state is { Stage: not 0 }, $"object {action.PathId} is at its first stage");
-        var activated = account.EndlessLocations.LastActivated;
-        var duration = account.Configs.EndlessMapConfig?.Duration?.Seconds ?? 0;
-        Require.That(
-            activated is null || activated.Seconds + duration <= account.LatestClientTime, "the endless period is still running");
-
-        state.Stage = 0;
+        Require.Known(map.Info.GetMapObject(placed.GameDesignId), $"design {placed.GameDesignId}");
+        var records = new StoredMapRecords(map, map.Inventories(account.Now));
+        Require.Accepted(MapObjects.ResetEntrance(records, action.PathId, account.EndlessLocations, account.LatestClientTime));
     }
 
     private static MapObjectStage CurrentStage(AccountMap map, int pathId) =>

@@ -120,24 +120,6 @@ public sealed class UserAccountTests
     }
 
     [Theory]
-    [InlineData(new[] { 5, 12, 7 }, new[] { 5, -12, 7 })]
-    [InlineData(new[] { 5, 7 }, new[] { 5, 7 })]
-    public void A_completed_daily_quest_scores_hands_its_slot_on_and_is_marked_used_in_the_pool(int[] pool, int[] expected)
-    {
-        using var game = new UserFixture(new User { Inventory = new(), Unlocks = 6 });
-        game.User.ResetDailyQuests(pool, [12, 5], new Timestamp { Seconds = 900 });
-        var quest = game.Record.DailyQuests.Quests[0];
-
-        Assert.True(game.User.CompleteDailyQuest(quest, new DailyQuest { Id = 12, ScoreReward = 4 }, 0, newQuestId: 9));
-        Assert.False(game.User.CompleteDailyQuest(quest, new DailyQuest { Id = 12, ScoreReward = 4 }, 0, newQuestId: 9));
-
-        var record = game.Record.DailyQuests;
-        Assert.Equal(expected, record.QuestsPool);
-        Assert.Equal([9, 5], record.Quests.Select(slot => slot.QuestId));
-        Assert.Equal((4, 1), (record.CurrentScore, record.CompletedQuestCount));
-    }
-
-    [Theory]
     [InlineData("UserNameTooLong", "Old")] // refused: the old name comes back
     [InlineData("", "New")]
     public async Task A_new_name_shows_at_once_and_stays_only_if_the_server_takes_it(string answer, string kept)

@@ -12,7 +12,16 @@ public sealed class HogControllerTests
 
     private MapFixture _map = null!;
 
-    private MapFixture Open() => _map = new MapFixture();
+    /// <summary>A map whose spot rests an hour after each game and pays 10 soft for a win.</summary>
+    private MapFixture Open()
+    {
+        _map = new MapFixture();
+        _map.Info.MapDescription.HogObjects.Add(Design());
+        return _map;
+    }
+
+    private static HogObject Design() =>
+        new() { Id = Spot, CoolDown = new Duration { Seconds = 3600 }, HardToSkipCoolDown = 20, Reward = Yield("soft", 10) };
 
     private Solvarra.Model.Maps.HogController Games => _map.MapState.HogController;
 
@@ -22,7 +31,7 @@ public sealed class HogControllerTests
         using var fixture = Open();
         _map.Give("hard", 4);
 
-        Assert.False(Games.CompleteHogMiniGame(Spot, isWin: true, hard: 5, Yield("soft", 10), "Attic", MapName));
+        Assert.False(Games.CompleteHogMiniGame(Spot, isWin: true, hard: 5, "Attic", MapName, out _));
 
         Assert.Empty(_map.State.HogStates);
         Assert.Equal((4, 0), (_map.Count("hard"), _map.Count("soft")));
@@ -30,15 +39,20 @@ public sealed class HogControllerTests
     }
 
     [Fact]
-    public void A_won_game_pays_once_however_often_it_is_reported()
+    public void A_won_game_pays_once_however_often_it_is_reported_and_no_game_starts_in_the_rest_after_it()
     {
         using var fixture = Open();
-        Games.StartHogMiniGame(Spot, "Attic", MapName);
+        Assert.True(Games.StartHogMiniGame(Spot, "Attic", MapName));
 
-        Assert.True(Games.CompleteHogMiniGame(Spot, isWin: true, hard: 0, Yield("soft", 10), "Attic", MapName));
-        Assert.False(Games.CompleteHogMiniGame(Spot, isWin: true, hard: 0, Yield("soft", 10), "Attic", MapName));
+        Assert.True(Games.CompleteHogMiniGame(Spot, isWin: true, hard: 0, "Attic", MapName, out var paid));
+        Assert.Equal(Yield("soft", 10), paid);
+        Assert.False(Games.CompleteHogMiniGame(Spot, isWin: true, hard: 0, "Attic", MapName, out _));
+
+        _map.Wait(3599);
+        Assert.False(Games.StartHogMiniGame(Spot, "Attic", MapName));
 
         Assert.Equal(10, _map.Count("soft"));
+        Assert.False(_map.State.HogStates[0].IsPlaying);
         Assert.Equal(["StartHogMiniGame", "CompleteHogMiniGame"], _map.Server.Actions.Select(action => action.ActionCase.ToString()));
     }
 
@@ -50,7 +64,7 @@ public sealed class HogControllerTests
         Games.HogMiniGamePlayed.Subscribe(_ => played++);
         Games.StartHogMiniGame(Spot, "Attic", MapName);
 
-        Assert.True(Games.CompleteHogMiniGame(Spot, isWin: false, hard: 0, Yield("soft", 10), "Attic", MapName));
+        Assert.True(Games.CompleteHogMiniGame(Spot, isWin: false, hard: 0, "Attic", MapName, out _));
 
         var state = Assert.Single(_map.State.HogStates);
         Assert.Equal((false, Start), (state.WasWin, state.LastGameTime.Seconds));
@@ -62,15 +76,14 @@ public sealed class HogControllerTests
     public void Skipping_the_rest_moves_the_last_game_back_by_it_for_its_price_or_not_at_all()
     {
         using var fixture = Open();
-        var design = new HogObject { CoolDown = new Duration { Seconds = 3600 }, HardToSkipCoolDown = 20 };
         _map.State.HogStates.Add(new HogObjectState { PathId = Spot, LastGameTime = new Timestamp { Seconds = Start } });
         _map.Give("hard", 19);
 
-        Assert.False(Games.SkipHogMiniGameCoolDown(Spot, design, MapName));
+        Assert.False(Games.SkipHogMiniGameCoolDown(Spot, MapName));
         Assert.Equal(Start, _map.State.HogStates[0].LastGameTime.Seconds);
 
         _map.Give("hard", 1);
-        Assert.True(Games.SkipHogMiniGameCoolDown(Spot, design, MapName));
+        Assert.True(Games.SkipHogMiniGameCoolDown(Spot, MapName));
         Assert.Equal(Start - 3600, _map.State.HogStates[0].LastGameTime.Seconds);
         Assert.Equal(Start - 3600, Assert.Single(_map.Server.Actions).SkipHogMiniGameDuration.Time.Seconds);
         Assert.Equal(0, _map.Count("hard"));
@@ -80,9 +93,9 @@ public sealed class HogControllerTests
     public void A_booster_that_the_player_lacks_is_not_used()
     {
         using var fixture = Open();
-        Assert.False(Games.UseHogBooster(Of("loupe", 1)));
+        Assert.False(Games.UseHogBooster());
         _map.Give("loupe", 1);
-        Assert.True(Games.UseHogBooster(Of("loupe", 1)));
+        Assert.True(Games.UseHogBooster());
 
         Assert.Equal(0, _map.Count("loupe"));
         Assert.Single(_map.Server.Actions);

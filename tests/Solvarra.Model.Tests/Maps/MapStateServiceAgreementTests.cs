@@ -57,10 +57,10 @@ public sealed class MapStateServiceAgreementTests
         {
             var games = model.MapState.HogController;
             games.StartHogMiniGame(Attic, "Attic", MapName);
-            Assert.True(games.CompleteHogMiniGame(Attic, isWin: true, hard: 1, Yield("soft", 4), "Attic", MapName));
-            Assert.False(games.CompleteHogMiniGame(Attic, isWin: true, hard: 3, Yield("soft", 4), "Attic", MapName));
-            Assert.True(games.SkipHogMiniGameCoolDown(Attic, HiddenObjectGame(), MapName));
-            Assert.False(games.UseHogBooster(Of("loupe", 1)));
+            Assert.True(games.CompleteHogMiniGame(Attic, isWin: true, hard: 1, "Attic", MapName, out _));
+            Assert.False(games.CompleteHogMiniGame(Attic, isWin: true, hard: 3, "Attic", MapName, out _));
+            Assert.True(games.SkipHogMiniGameCoolDown(Attic, MapName));
+            Assert.False(games.UseHogBooster());
 
             var altar = model.MapState.InstantConverters;
             altar.ExpendMaterial(Altar, MapName, [new(WoodResource, 2)]);

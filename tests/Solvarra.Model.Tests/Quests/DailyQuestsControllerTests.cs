@@ -45,6 +45,26 @@ public sealed class DailyQuestsControllerTests
         Assert.Equal((slots[slot], replacement), (request.QuestId, request.NewQuestId));
     }
 
+    // Quest 2 completes in the second slot, which takes 12, the pool's first open quest of its difficulty.
+    [Theory]
+    [InlineData(new[] { -1, -3, -4, 12, 2, 11, 13, 14 }, new[] { -1, -3, -4, -12, -2, 11, 13, 14 })]
+    [InlineData(new[] { -1, -3, -4, 12, 11, 13, 14 }, new[] { -1, -3, -4, -12, 11, 13, 14 })]
+    public void A_completed_quest_scores_once_hands_its_slot_on_and_is_marked_used_where_the_pool_holds_it(int[] pool, int[] expected)
+    {
+        using var loop = new GameLoop();
+        var (daily, user, server) = Controller();
+        Started(user, [1, 2, 3, 4], pool);
+
+        Assert.Equal((2, 12), daily.CompleteDailyQuest(2));
+        Assert.Equal((None, None), daily.CompleteDailyQuest(2));
+
+        var record = user.Model.DailyQuests;
+        Assert.Equal(expected, record.QuestsPool);
+        Assert.Equal([1, 12, 3, 4], record.Quests.Select(slot => slot.QuestId));
+        Assert.Equal((10, 1), (record.CurrentScore, record.CompletedQuestCount));
+        Assert.Single(server.Actions);
+    }
+
     [Fact]
     public void A_pool_that_runs_dry_leaves_an_empty_slot_that_no_rule_finds_and_opens_its_used_quests_again_after_the_completion()
     {

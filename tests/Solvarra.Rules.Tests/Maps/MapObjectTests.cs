@@ -1,3 +1,4 @@
+using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Rules.Tests.Maps;
@@ -78,5 +79,45 @@ public sealed class MapObjectTests
 
         Assert.Equal([(1, 3, 0), (3, 1, 0)], map.ObjectStates.Select(state => (state.PathId, state.Stage, state.VisualId)));
         Assert.Same(moved, map.ObjectStates.Find(1));
+    }
+
+    private const int Gate = 9;
+
+    /// <summary>The well beside a gate whose repair opens the endless locations for 100 seconds, at its stage 1.</summary>
+    private static PlainMapRecords GateMap()
+    {
+        var map = WellMap();
+        map.Info.MapDescription.MapObjects.Add(new MapObject
+        {
+            GameDesignId = 60,
+            Stages =
+            {
+                new MapObjectStage { StageNum = 0, NextStageNum = 1, EndlessLocationRepairable = new EndlessLocationRepairable() },
+                new MapObjectStage { StageNum = 1, EnterEndlessLocation = new EnterEndlessLocation() },
+            },
+        });
+        map.Info.PlacedMapObjects.Add(new PlacedMapObject { PathId = Gate, GameDesignId = 60 });
+        map.Held.Configs.EndlessMapConfig = new EndlessMapsConfig { Duration = new Duration { Seconds = 100 } };
+        return map;
+    }
+
+    [Theory]
+    [InlineData(Gate, 1, 1000L, 1100, null)] // the period is over at its end
+    [InlineData(Gate, 1, null, 0, null)] // never opened
+    [InlineData(Gate, 1, 1000L, 1099, "the endless period is still running")]
+    [InlineData(Gate, 0, null, 0, "the object is at its first stage")]
+    [InlineData(Well, 1, null, 0, "the object is not the entrance of the endless locations")]
+    public void The_endless_entrance_falls_back_to_its_first_stage_with_its_look_once_the_period_is_over(
+        int site, int stage, long? activated, long now, string? refusal)
+    {
+        var map = GateMap();
+        map.SetStage(site, stage, visualId: 4);
+        var locations = new EndlessLocations { LastActivated = activated is { } seconds ? new Timestamp { Seconds = seconds } : null };
+
+        Assert.Equal(refusal, MapObjects.ResetEntrance(map, site, locations, now));
+
+        var state = map.State.ObjectStates.Find(site)!;
+        Assert.Equal((refusal is null ? 0 : stage, 4), (state.Stage, state.VisualId));
+        Assert.Equal(refusal is null || activated is null, MapObjects.IsEndlessPeriodOver(locations, map.Held.Configs.EndlessMapConfig, now));
     }
 }

@@ -70,10 +70,18 @@ public sealed class ExtraSceneHogLauncher : HogLauncher, ITypeProvider
             return;
         }
 
+        // The tap saw the spot ready, so a refusal here means that a game of it began meanwhile: the room is not brought up.
+        if (ModelController is { } model && HogController?.StartHogMiniGame(PathPlacedId, SceneObject.Name, model.MapName) == false)
+        {
+            IsPlaying = false;
+            Unload();
+            Fader?.RunSwitchAsync(false, FadeTime);
+            RefreshBubbles();
+            return;
+        }
+
         _subScene = room;
         await Activate(room);
-        if (ModelController is { } model)
-            HogController?.StartHogMiniGame(PathPlacedId, SceneObject.Name, model.MapName);
         await Frames.Delay(SettleTime, CancellationToken);
         Fader?.RunSwitchAsync(false, FadeTime);
     }

@@ -183,11 +183,10 @@ public sealed partial class Hog : ManagedMonoBeh, IInputFilter, IStartable, IUpd
             _catLocomotionCommander.Warp(_catPositionBefore);
         HogQuestsPopUp?.FinishMiniGame(isWin);
         ReleaseMap();
-        if (!isWin && _launcher is { HogSettings: { } settings } launcher)
+        if (!isWin && _launcher is { HogSettings: not null } launcher)
         {
             _hogController?.CompleteHogMiniGame(
-                launcher.PathPlacedId, false, HogQuestsPopUp?.Hard ?? 0, settings.Reward ?? new(), launcher.SceneObject.Name,
-                _modelController!.MapName);
+                launcher.PathPlacedId, false, HogQuestsPopUp?.Hard ?? 0, launcher.SceneObject.Name, _modelController!.MapName, out _);
         }
 
         foreach (var character in _mainCharacters)

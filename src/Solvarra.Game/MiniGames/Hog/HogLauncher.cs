@@ -49,7 +49,6 @@ public abstract class HogLauncher : PlacedViewController
     private IDisposable? _readyBubbleClick;
     private IDisposable? _buyClick;
     private Coroutine? _cooldownRoutine;
-    private HogObjectState _hogState = new();
     private Subject<bool>? _completed;
 
     protected Fader? Fader { get; private set; }
@@ -84,19 +83,16 @@ public abstract class HogLauncher : PlacedViewController
     {
         get
         {
-            RefreshState();
             if (_isHomeLocation)
                 return true;
             if (!IsReachable())
                 return false;
-            return !(HogSettings is { IsOneTimeHog: true } && _hogState.WasWin);
+            return HogSettings is not { } design || HogController?.IsWonForGood(PathPlacedId, design) != true;
         }
     }
 
     /// <summary>The rest left after the last game, in whole seconds; negative once it is over.</summary>
-    public long SecondsLeft => _hogState.LastGameTime is { } last && ModelController is { } model
-        ? last.Seconds + (HogSettings?.CoolDown?.Seconds ?? 0) - model.TimeController.ServerTime
-        : 0;
+    public long SecondsLeft => HogSettings is { } design && HogController is { } games ? games.RestLeft(PathPlacedId, design) : 0;
 
     /// <summary>Whether the rest after the last game still runs.</summary>
     private bool IsResting => HogSettings is { } design && HogController?.IsResting(PathPlacedId, design) == true;
@@ -113,8 +109,7 @@ public abstract class HogLauncher : PlacedViewController
         Fader = container.Require<Fader>(this);
         _pointer = container.Require<AnimatedPointer>(this);
         Ui = container.Require<UiViewController>(this);
-        RefreshState();
-        HogSettings = ModelController?.MapInfo.GetHogObjectInfo(PathPlacedId);
+        HogSettings = HogController?.DesignOf(PathPlacedId);
 
         ClickableSprite = GetComponent<ClickableSprite>() ?? GetComponentInChildren<ClickableSprite>(includeInactive: true);
         ClickableSprite?.OnTap.Subscribe(_ => OnClick()).AddTo(LifetimeDisposable);
@@ -190,7 +185,7 @@ public abstract class HogLauncher : PlacedViewController
                 price, "ConfirmSkipProducerForHard", AnalyticsAggregator.HardSpendType.HogEntranceSkip, model.MapName,
                 model.User.ActiveMap, SceneObject.Name, PathPlacedId, null, -1))
             return;
-        if (HogController?.SkipHogMiniGameCoolDown(PathPlacedId, settings, model.MapName) != true)
+        if (HogController?.SkipHogMiniGameCoolDown(PathPlacedId, model.MapName) != true)
             return;
         HideCooldownBubble();
         ShowReadyBubble();
@@ -239,9 +234,6 @@ public abstract class HogLauncher : PlacedViewController
     }
 
     protected override void OnDisabled() => HideBubbles();
-
-    private void RefreshState() =>
-        _hogState = HogController?.GetObjectState(PathPlacedId) is { } state ? state : new HogObjectState { PathId = PathPlacedId };
 
     private void RefreshVisibility()
     {

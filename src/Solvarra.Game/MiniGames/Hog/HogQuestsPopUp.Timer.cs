@@ -108,7 +108,7 @@ public sealed partial class HogQuestsPopUp
                 return;
             if (!await confirmation.ShowWithoutHard(BoosterTitleKey, BoosterButtonKey))
                 return;
-            if (_hogController?.UseHogBooster(new MaterialRequest { Material = LoupeMaterial, Count = 1 }) != true)
+            if (_hogController?.UseHogBooster() != true)
                 return;
             RefreshLoupes();
             _boosterUsed?.OnNext(Unit.Default);

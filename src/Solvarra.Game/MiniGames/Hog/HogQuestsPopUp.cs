@@ -12,6 +12,7 @@ using Solvarra.Game.Ui.Store;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Model;
 using Solvarra.Model.Maps;
+using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.MiniGames.Hog;
 
@@ -22,7 +23,7 @@ namespace Solvarra.Game.MiniGames.Hog;
 /// </summary>
 public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
 {
-    public const string LoupeMaterial = "loupe";
+    public const string LoupeMaterial = HiddenObjects.Booster;
     private const string BoosterTitleKey = "HogConfirmLupaBoosterSpend";
     private const string BoosterButtonKey = "HogConfirmButton";
     private const string ContinueTitleKey = "ConfirmPurchaseUniversal";
@@ -226,12 +227,10 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     /// <summary>Collects a won game's reward, reports the game and closes the screen.</summary>
     public void GetReward()
     {
-        if (_launcher is { HogSettings: { } settings } launcher && _modelController is { } model)
-        {
-            var reward = settings.Reward ?? new();
-            if (_hogController?.CompleteHogMiniGame(launcher.PathPlacedId, true, Hard, reward, launcher.SceneObject.Name, model.MapName) == true)
-                _movingPoints?.RegisterUiAnimation(reward, _rewardIcon.RectTransform.Position.XY, UIMovingPointsSourceType.HogReward);
-        }
+        if (_launcher is { HogSettings: not null } launcher && _modelController is { } model
+            && _hogController?.CompleteHogMiniGame(launcher.PathPlacedId, true, Hard, launcher.SceneObject.Name, model.MapName, out var paid) == true
+            && paid is not null)
+            _movingPoints?.RegisterUiAnimation(paid, _rewardIcon.RectTransform.Position.XY, UIMovingPointsSourceType.HogReward);
 
         Hide();
     }
@@ -314,8 +313,9 @@ public sealed partial class HogQuestsPopUp : ShowableUi<Unit>, ITypeProvider
     private void ShowReward()
     {
         _otherRewards.Clear();
-        if (Settings?.Reward is not { } reward)
+        if (Settings is not { Reward: not null } design)
             return;
+        var reward = HiddenObjects.RewardOf(design);
         var (amount, material) = reward.Energy >= 1 ? (reward.Energy, MaterialIds.Energy)
             : reward.Materials.Count > 0 ? (reward.Materials[0].Count, reward.Materials[0].Material)
             : (0, "");

@@ -17,9 +17,12 @@ public sealed class PrefabHogLauncher : HogLauncher
     {
         Fader?.RunSwitchAsync(true, FadeTime);
         await Frames.Delay(FadeTime, CancellationToken);
-        if (ModelController is { } model)
-            HogController?.StartHogMiniGame(PathPlacedId, SceneObject.Name, model.MapName);
-        _hog.StartHogMiniGame(this);
+        // The tap saw the spot ready, so a refusal here means that a game of it began meanwhile: no second room opens.
+        var refused = ModelController is { } model && HogController?.StartHogMiniGame(PathPlacedId, SceneObject.Name, model.MapName) == false;
+        if (!refused)
+            _hog.StartHogMiniGame(this);
         Fader?.RunSwitchAsync(false, FadeTime);
+        if (refused)
+            RefreshBubbles();
     }
 }

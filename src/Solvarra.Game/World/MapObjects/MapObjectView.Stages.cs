@@ -96,13 +96,19 @@ public partial class MapObjectView
 
     /// <summary>
     /// Has the model put the object back at its first stage, and shows that stage at once, without the way back's transition.
+    /// A reset that the model refuses leaves the stage as it is.
     /// </summary>
     public void ResetStage()
     {
         if (ActiveStage == 0 || ModelController is not { } model)
             return;
+        var before = ActiveStage;
         ActiveStage = 0;
-        model.ResetMapObject(PathPlacedId);
+        if (!model.ResetMapObject(PathPlacedId))
+        {
+            ActiveStage = before;
+            return;
+        }
         EnableStage(model.MapState.MapObjects.GetMapObjectState(PathPlacedId));
         CheckVisibility(Unit.Default);
     }

@@ -102,18 +102,19 @@ public sealed class QuestCompletionControllerTests : IDisposable
         Watch(DailyQuestType.GetHKey, null, id: 2);
         Watch(DailyQuestType.PlayMiniGame, null, id: 3);
         var searches = _model.MapState.HogController;
-        var paid = new Reward { Energy = 5, Materials = { new MaterialRequest { Material = MaterialIds.HiddenObjectKey, Count = 2 } } };
 
-        searches.StartHogMiniGame(HogSite, "Cellar", "HOME");
-        Assert.True(searches.CompleteHogMiniGame(HogSite, isWin: false, hard: 0, paid, "Cellar", "HOME"));
-        searches.StartHogMiniGame(HogSite, "Cellar", "HOME");
-        Assert.True(searches.CompleteHogMiniGame(HogSite, isWin: true, hard: 0, paid, "Cellar", "HOME"));
+        Assert.True(searches.StartHogMiniGame(HogSite, "Cellar", "HOME"));
+        Assert.True(searches.CompleteHogMiniGame(HogSite, isWin: false, hard: 0, "Cellar", "HOME", out _));
+        _model.TimeController.ServerTimeAsTimestamp.Seconds += HogRest; // the next search starts once the rest is over
+        Assert.True(searches.StartHogMiniGame(HogSite, "Cellar", "HOME"));
+        Assert.True(searches.CompleteHogMiniGame(HogSite, isWin: true, hard: 0, "Cellar", "HOME", out _));
         Settle();
 
         Assert.Equal([(1, 1), (1, 1), (2, 2), (3, 1), (3, 1)], _reports.Order());
     }
 
     private const int HogSite = 12;
+    private const long HogRest = 600;
 
     /// <summary>Lets the model's end-of-turn publishing run, as the frames after an action would.</summary>
     private void Settle()
@@ -136,7 +137,14 @@ public sealed class QuestCompletionControllerTests : IDisposable
         var record = new User { ClaimedLevel = 1, LastEnergyValue = 10, LastEnergyTimestamp = new Timestamp(), ActiveMap = "HOME", Inventory = new() };
         var server = new RecordingServer();
         var user = new UserController(record, configs, server, clock, new AnalyticsAggregator());
-        return TestModels.Map("HOME", isHome: true, server: server, configs: configs, user: user, clock: clock);
+        // The cellar's search rests after each game, and a won one pays energy and two keys.
+        var cellar = new HogObject
+        {
+            Id = HogSite, CoolDown = new Duration { Seconds = HogRest },
+            Reward = new Reward { Energy = 5, Materials = { new MaterialRequest { Material = MaterialIds.HiddenObjectKey, Count = 2 } } },
+        };
+        var info = new MapInfo { MapDescription = new MapDesc { HogObjects = { cellar } } };
+        return TestModels.Map("HOME", isHome: true, server: server, configs: configs, info: info, user: user, clock: clock);
     }
 
     private static Reward Wood(params int[] counts)

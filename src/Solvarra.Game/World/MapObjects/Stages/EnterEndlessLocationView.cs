@@ -4,6 +4,7 @@ using Solvarra.Game.PopUps;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.Ui.WorldMap;
 using Solvarra.Model;
+using MapObjectRules = Solvarra.Rules.Maps.MapObjects;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
@@ -39,7 +40,8 @@ public sealed class EnterEndlessLocationView : ExtendedStageView
 
     public override void StateUpdated(int pathId, MapObjectStage stage, StageViewInfo stageViewInfo, bool active)
     {
-        if (_state?.LastActivated is { } activated && activated.Seconds + EndlessDuration - Now > 0)
+        if (_state is { LastActivated: { } activated } state
+            && !MapObjectRules.IsEndlessPeriodOver(state, _modelController?.GamePlayConfigs.EndlessMapConfig, Now))
         {
             StopReset();
             _resetRoutine = StartCoroutine(ResetRoutine(activated.Seconds));
