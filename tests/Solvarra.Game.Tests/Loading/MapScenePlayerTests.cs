@@ -311,7 +311,7 @@ public sealed class MapScenePlayerTests
         public override void Initialize(IContainer container)
         {
             (Container, Initialized) = (container, Initialized + 1);
-            LifetimeDisposable.Add(container.Require<RootController>(this).NextScene.Subscribe(_ => Heard++));
+            LifetimeDisposable.Add(container.Demand<RootController>(this).NextScene.Subscribe(_ => Heard++));
         }
 
         public void OnSceneFullyLoaded() => FullyLoaded++;

@@ -13,7 +13,7 @@ public sealed class ReferenceObject : Component, IContainerReceiver
 
     public void Initialize(IContainer container)
     {
-        _refContainer = container.Require<ReferenceContainer>(this);
+        _refContainer = container.Demand<ReferenceContainer>(this);
         _refContainer.AddReferenceObject(Id, Reference);
     }
 

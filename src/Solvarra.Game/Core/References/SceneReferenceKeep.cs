@@ -9,7 +9,7 @@ public sealed class SceneReferenceKeep : Component, IContainerReceiver
 
     public void Initialize(IContainer container)
     {
-        _referenceContainer = container.Require<ReferenceContainer>(this);
+        _referenceContainer = container.Demand<ReferenceContainer>(this);
         foreach (var (reference, id) in _references)
         {
             if (reference.IsAlive())

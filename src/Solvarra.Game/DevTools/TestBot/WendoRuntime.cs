@@ -101,7 +101,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
         _sceneQuestPlayers = [.. container.ResolveAll<SceneQuestPlayer>().Where(static player => player.IsAlive()).Select(static player => player!)];
         _zoneResolver = container.Resolve<MaterialCrossLinkResolver>() as IZoneBaker ?? new ZoneBakerDefault();
         _removables = container.Resolve<RemovablesViewController>();
-        _model = container.Require<ModelController>(this);
+        _model = container.Demand<ModelController>(this);
         _rootController = container.Resolve<RootController>();
         _tc = _model.TimeController;
         _inventoryDispose = _model.Inventory.MaterialChanged.Subscribe(ChangeInventory);

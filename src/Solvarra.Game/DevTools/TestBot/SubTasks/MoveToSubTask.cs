@@ -25,7 +25,7 @@ public sealed class MoveToSubTask(int targetPathId) : BaseTaskIncSubTask
     {
         base.Init(container, wendo);
         _walk = container.Resolve<MainSceneContainer>()?.Resolve<IMapGraph>() ?? container.Resolve<IMapGraph>();
-        _model = container.Require<ModelController>(this);
+        _model = container.Demand<ModelController>(this);
     }
 
     /// <summary>A new search for every attempt: the map changes under the bot as it clears its way.</summary>

@@ -31,7 +31,7 @@ public sealed class RemoveRemovableSubTask : WendoRuntime.ICalcTask
     public void Init(IContainer container, WendoRuntime wendo)
     {
         _camera = container.Resolve<IWorldCamera>();
-        _model = container.Require<ModelController>(this);
+        _model = container.Demand<ModelController>(this);
         _wendo = wendo;
     }
 

@@ -45,7 +45,7 @@ public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : B
     {
         base.Init(container, wendo);
         _camera = container.Resolve<IWorldCamera>();
-        _model = container.Require<ModelController>(this);
+        _model = container.Demand<ModelController>(this);
         _zoneResolver = container.Resolve<MaterialCrossLinkResolver>() as IZoneBaker ?? wendo.Zones ?? new ZoneBakerDefault();
     }
 

@@ -31,7 +31,7 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
 
     public void Init(IContainer container, WendoRuntime wendo)
     {
-        _model = container.Require<ModelController>(this);
+        _model = container.Demand<ModelController>(this);
         _materialFinder = container.Resolve<MaterialCrossLinkHandler>();
         _wendo = wendo;
     }

@@ -41,7 +41,7 @@ public abstract class MapObjectMaterialTask(MaterialRequest materialRequest) : B
         base.Init(container, wendo);
         _movingPointsController = container.Resolve<MovingPointsControllerUi>();
         _camera = container.Resolve<IWorldCamera>();
-        _model = container.Require<ModelController>(this);
+        _model = container.Demand<ModelController>(this);
         _zoneResolver = container.Resolve<MaterialCrossLinkResolver>() as IZoneBaker ?? new ZoneBakerDefault();
     }
 

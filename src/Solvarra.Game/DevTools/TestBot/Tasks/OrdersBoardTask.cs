@@ -54,7 +54,7 @@ public sealed class OrdersBoardTask : BaseTaskIncSubTask
         base.Init(container, wendo);
         _movingPointsController = container.Resolve<MovingPointsControllerUi>();
         _camera = container.Resolve<IWorldCamera>();
-        _model = container.Require<ModelController>(this);
+        _model = container.Demand<ModelController>(this);
     }
 
     public override IEnumerator InvokeCoroutine()

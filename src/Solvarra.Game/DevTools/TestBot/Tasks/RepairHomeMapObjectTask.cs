@@ -27,7 +27,7 @@ public sealed class RepairHomeMapObjectTask(HomeMapObject homeObject) : BaseTask
     {
         base.Init(container, wendo);
         _camera = container.Resolve<IWorldCamera>();
-        _model = container.Require<ModelController>(this);
+        _model = container.Demand<ModelController>(this);
         _zoneResolver = container.Resolve<MaterialCrossLinkResolver>() as IZoneBaker ?? wendo.Zones ?? new ZoneBakerDefault();
     }
 
