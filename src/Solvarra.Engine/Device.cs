@@ -26,8 +26,6 @@ public static class Device
 
     public static string Model => $"Desktop {RuntimeInformation.OSArchitecture}";
 
-    public static string OperatingSystem => RuntimeInformation.OSDescription;
-
     public static int ProcessorCount => Environment.ProcessorCount;
 
     /// <summary>0: the runtime has no portable way to tell.</summary>

@@ -20,8 +20,6 @@ public static class Screen
 
     public static Vector2 Size => new(Width, Height);
 
-    public static float Aspect => (float)Width / Height;
-
     public static Rect SafeArea => new(0, 0, Width, Height);
 
     /// <summary>Called by whatever owns the surface.</summary>

@@ -15,8 +15,6 @@ public sealed partial class Animator
         return (int)hash;
     }
 
-    public float GetFloat(int id) => Slot(id) is { } slot ? _values[slot] : 0;
-
     public float GetFloat(string name) => Slot(ParameterId(name), name) is { } slot ? _values[slot] : 0;
 
     public void SetFloat(int id, float value)
@@ -37,11 +35,6 @@ public sealed partial class Animator
         if (Slot(id) is { } slot)
             _values[slot] = Maths.SmoothDamp(_values[slot], value, ref _velocities[slot], dampTime, deltaTime: deltaTime);
     }
-
-    public void SetFloat(string name, float value, float dampTime, float deltaTime) =>
-        SetFloat(ParameterId(name), value, dampTime, deltaTime);
-
-    public int GetInteger(string name) => (int)GetFloat(name);
 
     public void SetInteger(string name, int value) => SetFloat(name, value);
 

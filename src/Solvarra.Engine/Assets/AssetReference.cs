@@ -3,7 +3,5 @@ namespace Solvarra.Engine.Assets;
 /// <summary>An authored catalogue key, which the content check can tell from any other text.</summary>
 public sealed record AssetReference(string Key)
 {
-    public bool IsValid => Catalogue.Contains(Key);
-
     public override string ToString() => Key;
 }

@@ -53,7 +53,7 @@ public static partial class EventSystem
             return;
         Physics.RaycastAll(camera.ScreenPointToRay(position), WorldHits, camera.FarClip, WorldMask & camera.CullingMask);
         foreach (var hit in WorldHits)
-            results.Add(new PointerHit(hit.Collider.SceneObject, IsUi: false, hit.Point, hit.Distance));
+            results.Add(new PointerHit(hit.Collider.SceneObject, IsUi: false));
     }
 
     private static PointerEvent? Find(int pointerId)

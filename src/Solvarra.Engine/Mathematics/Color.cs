@@ -21,9 +21,6 @@ public record struct Color(float R, float G, float B, float A = 1)
 
     public readonly Color WithAlpha(float alpha) => this with { A = alpha };
 
-    /// <summary>Darker below 1, lighter above; alpha stays.</summary>
-    public readonly Color Shade(float factor) => new(R * factor, G * factor, B * factor, A);
-
     public readonly Vector4 ToVector4() => new(R, G, B, A);
 
     /// <summary>As 0xAARRGGBB.</summary>

@@ -5,8 +5,6 @@ public record struct Vector2Int(int X, int Y)
 {
     public static Vector2Int Zero => default;
 
-    public static Vector2Int One => new(1, 1);
-
     public static Vector2Int operator +(Vector2Int left, Vector2Int right) => new(left.X + right.X, left.Y + right.Y);
 
     public static Vector2Int operator -(Vector2Int left, Vector2Int right) => new(left.X - right.X, left.Y - right.Y);
@@ -14,10 +12,6 @@ public record struct Vector2Int(int X, int Y)
     public static Vector2Int operator *(Vector2Int cell, int factor) => new(cell.X * factor, cell.Y * factor);
 
     public static implicit operator Vector2(Vector2Int cell) => new(cell.X, cell.Y);
-
-    public static Vector2Int Round(Vector2 point) => new(Maths.RoundToInt(point.X), Maths.RoundToInt(point.Y));
-
-    public static Vector2Int Floor(Vector2 point) => new(Maths.FloorToInt(point.X), Maths.FloorToInt(point.Y));
 
     public override readonly string ToString() => $"({X}, {Y})";
 }

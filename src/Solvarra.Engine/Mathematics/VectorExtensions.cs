@@ -87,24 +87,5 @@ public static class VectorExtensions
         /// <summary>The point on the ground plane whose x and z these are.</summary>
         public Vector3 OnGround(float height = 0) => new(vector.X, height, vector.Y);
 
-        public Vector2 ClampLength(float max) => vector.LengthSquared() > max * max ? vector.Normalized * max : vector;
-
-        public static Vector2 LerpClamped(Vector2 from, Vector2 to, float t) => Vector2.Lerp(from, to, Maths.Clamp01(t));
-
-        public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxStep) =>
-            Vector3.MoveTowards(current.WithZ(), target.WithZ(), maxStep).XY;
-
-        /// <summary>Degrees, counter-clockwise.</summary>
-        public static float SignedAngle(Vector2 from, Vector2 to) => Vector3.SignedAngle(from.WithZ(), to.WithZ(), Vector3.UnitZ);
-
-        public static Vector2 SmoothDamp(
-            Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime,
-            float maxSpeed = float.PositiveInfinity, float? deltaTime = null)
-        {
-            var speed = velocity.WithZ();
-            var result = Vector3.SmoothDamp(current.WithZ(), target.WithZ(), ref speed, smoothTime, maxSpeed, deltaTime);
-            velocity = speed.XY;
-            return result.XY;
-        }
     }
 }

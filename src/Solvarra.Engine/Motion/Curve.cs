@@ -15,10 +15,6 @@ public sealed class Curve(params IEnumerable<Keyframe> keys)
     public static Curve Linear(params (float Time, float Value)[] points) =>
         new(points.Select((point, i) => new Keyframe(point.Time, point.Value, Slope(points, i - 1), Slope(points, i))));
 
-    /// <summary>Holds each value until the next point.</summary>
-    public static Curve Steps(params (float Time, float Value)[] points) =>
-        new(points.Select(point => new Keyframe(point.Time, point.Value, 0, float.PositiveInfinity)));
-
     /// <summary>Flows through the points without overshooting any, and comes to rest at peaks and at both ends.</summary>
     public static Curve Smooth(params (float Time, float Value)[] points) =>
         new(points.Select((point, i) =>

@@ -6,15 +6,11 @@ public sealed class Sequence(object? target = null) : Tween(target, 0, Ease.Line
     private const float BeforeStart = -1;
 
     private readonly List<(float Start, float End, Tween Tween)> _entries = [];
-    private float _lastStart;
     private float _position = BeforeStart;
 
     internal override bool HasLostTarget => base.HasLostTarget || _entries.Exists(static entry => entry.Tween.HasLostTarget);
 
-    public Sequence Append(Tween tween) => Insert(_lastStart = Duration, tween);
-
-    /// <summary>Runs alongside the tween that was appended last.</summary>
-    public Sequence Join(Tween tween) => Insert(_lastStart, tween);
+    public Sequence Append(Tween tween) => Insert(Duration, tween);
 
     public Sequence Insert(float time, Tween tween)
     {

@@ -25,10 +25,6 @@ public static class TransformTweens
         public Tween TweenScaleBy(Vector3 offset, float duration) =>
             Offset(transform, duration, t => offset * t, change => transform.LocalScale += change);
 
-        /// <summary>Springs out by about the offset and swings back to rest.</summary>
-        public Tween PunchScale(Vector3 offset, float duration, int swings = 3) =>
-            Offset(transform, duration, t => offset * Spring(t, swings), change => transform.LocalScale += change).SetEase(Ease.Linear);
-
         /// <summary>Trembles along each axis by up to the strength, and ends where it began.</summary>
         public Tween ShakePosition(Vector3 strength, float duration, int swings = 8) => Offset(
             transform,

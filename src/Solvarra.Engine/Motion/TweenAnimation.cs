@@ -1,7 +1,7 @@
 namespace Solvarra.Engine.Motion;
 
 /// <summary>A tween that content puts on a template, for code to play, rewind and kill.</summary>
-/// <example><code>new TweenAnimation { Recipe = static t => t.PunchScale(new Vector3(0.2f), 0.4f) }</code></example>
+/// <example><code>new TweenAnimation { Recipe = static t => t.TweenScaleBy(new Vector3(0.2f), 0.4f) }</code></example>
 public sealed class TweenAnimation : Component
 {
     /// <summary>Makes the tween for a target. A static lambda, since copies of the template share it.</summary>

@@ -11,9 +11,6 @@ public static class Tweens
     public static Tween To(object? target, Func<int> get, Action<int> set, int end, float duration) =>
         new ValueTween<int>(target, get, set, (start, t) => (int)Math.Round(double.Lerp(start, end, t)), duration);
 
-    public static Tween To(object? target, Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration) =>
-        new ValueTween<Vector2>(target, get, set, (start, t) => Vector2.Lerp(start, end, t), duration);
-
     public static Tween To(object? target, Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) =>
         new ValueTween<Vector3>(target, get, set, (start, t) => Vector3.Lerp(start, end, t), duration);
 

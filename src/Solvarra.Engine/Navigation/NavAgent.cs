@@ -47,9 +47,6 @@ public sealed class NavAgent : Component
 
     public bool HasPath => _path.Count > 0;
 
-    /// <summary>The corners of the path from where it was planned, the last being the destination.</summary>
-    public IReadOnlyList<Vector3> Path => _path;
-
     /// <summary>The corner the agent heads for now; its own position without a path.</summary>
     public Vector3 SteeringTarget => HasPath ? _path[_corner] : NextPosition;
 

@@ -27,8 +27,6 @@ public sealed class Material : Asset
         Name = "Foliage", IsTwoSided = true, Values = { [Shaders.Sway] = 1f },
     };
 
-    public static Material Water { get; } = new(Shaders.Water);
-
     public static Material Unlit { get; } = new(Shaders.Unlit);
 
     public static Material Disc { get; } = new(Shaders.Disc);

@@ -5,8 +5,6 @@ public readonly record struct ShaderValue(Vector4 Vector, object? Reference = nu
 {
     public float Float => Vector.X;
 
-    public Color Color => Color.From(Vector);
-
     public Texture? Texture => Reference as Texture;
 
     public static implicit operator ShaderValue(float value) => new(new Vector4(value, 0, 0, 0));

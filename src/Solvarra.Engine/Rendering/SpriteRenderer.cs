@@ -14,14 +14,11 @@ public sealed class SpriteRenderer : Component
     [Authored(Optional = true)] private Sprite? _sprite;
     [Authored] private Color _color = Color.White;
     [Authored] private float _pixelsPerUnit = 100;
-    [Authored] private bool _flipX;
-    [Authored] private bool _flipY;
-    [Authored] private int _sortingOrder;
 
     private MeshRenderer? _renderer;
     private Mesh? _quad;
     private ImageTexture? _texture;
-    private (Sprite? Sprite, float PixelsPerUnit, bool FlipX, bool FlipY) _shown;
+    private (Sprite? Sprite, float PixelsPerUnit) _shown;
 
     public Sprite? Sprite
     {
@@ -33,17 +30,6 @@ public sealed class SpriteRenderer : Component
         }
     }
 
-    /// <summary>Multiplies the sprite's colours; its alpha fades the sprite.</summary>
-    public Color Color
-    {
-        get => _color;
-        set
-        {
-            _color = value;
-            Refresh();
-        }
-    }
-
     /// <summary>How many of the sprite's units make one unit of the world.</summary>
     public float PixelsPerUnit
     {
@@ -51,37 +37,6 @@ public sealed class SpriteRenderer : Component
         set
         {
             _pixelsPerUnit = Math.Max(value, float.Epsilon);
-            Refresh();
-        }
-    }
-
-    public bool FlipX
-    {
-        get => _flipX;
-        set
-        {
-            _flipX = value;
-            Refresh();
-        }
-    }
-
-    public bool FlipY
-    {
-        get => _flipY;
-        set
-        {
-            _flipY = value;
-            Refresh();
-        }
-    }
-
-    /// <summary>Among see-through things of one queue, a higher order covers a lower one.</summary>
-    public int SortingOrder
-    {
-        get => _sortingOrder;
-        set
-        {
-            _sortingOrder = value;
             Refresh();
         }
     }
@@ -105,11 +60,10 @@ public sealed class SpriteRenderer : Component
             return;
         _renderer ??= SceneObject.GetComponent<MeshRenderer>() ?? SceneObject.Add(new MeshRenderer { CastsShadow = false });
         _renderer.Tint = _color;
-        _renderer.SortingOrder = _sortingOrder;
         _renderer.IsEnabled = _sprite is not null;
-        if (_sprite is null || _shown == (_sprite, _pixelsPerUnit, _flipX, _flipY))
+        if (_sprite is null || _shown == (_sprite, _pixelsPerUnit))
             return;
-        _shown = (_sprite, _pixelsPerUnit, _flipX, _flipY);
+        _shown = (_sprite, _pixelsPerUnit);
 
         var pixels = Vector2.Max(_sprite.Size * RasterScale, Vector2.One);
         var sprite = _sprite;
@@ -126,13 +80,11 @@ public sealed class SpriteRenderer : Component
 
     private Mesh Quad(Vector2 half)
     {
-        var (left, right) = _flipX ? (1f, 0f) : (0f, 1f);
-        var (bottom, top) = _flipY ? (1f, 0f) : (0f, 1f);
         _quad ??= new Mesh { Name = "Sprite" };
         return _quad.Fill(
             [new(-half.X, -half.Y, 0), new(-half.X, half.Y, 0), new(half.X, half.Y, 0), new(half.X, -half.Y, 0)],
             [0, 1, 2, 0, 2, 3],
             normals: [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
-            uvs: [new(left, bottom), new(left, top), new(right, top), new(right, bottom)]);
+            uvs: [new(0, 0), new(0, 1), new(1, 1), new(1, 0)]);
     }
 }

@@ -47,8 +47,6 @@ public abstract class Component : EngineObject
 
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
-    public List<T> GetComponents<T>() where T : class => SceneObject.GetComponents<T>();
-
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentsInChildren<T>(includeInactive);
 

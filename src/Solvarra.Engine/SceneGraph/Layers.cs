@@ -15,17 +15,5 @@ public static class Layers
     /// <summary>-1 for an unknown name.</summary>
     public static int NameToLayer(string name) => ByName.GetValueOrDefault(name, -1);
 
-    public static int Mask(params ReadOnlySpan<string> names)
-    {
-        var mask = 0;
-        foreach (var name in names)
-        {
-            if (ByName.TryGetValue(name, out var layer))
-                mask |= 1 << layer;
-        }
-
-        return mask;
-    }
-
     public static bool Contains(int mask, int layer) => (mask & (1 << layer)) != 0;
 }

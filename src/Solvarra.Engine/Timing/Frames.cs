@@ -45,9 +45,6 @@ public static class Frames
         while (!condition());
     }
 
-    public static Task While(Func<bool> condition, CancellationToken cancellation = default) =>
-        Until(() => !condition(), cancellation);
-
     /// <summary>One value after the delay, then completion.</summary>
     public static IObservable<long> Timer(TimeSpan delay, bool unscaled = false) => Interval(delay, unscaled).Take(1);
 

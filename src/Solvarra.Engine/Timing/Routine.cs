@@ -25,12 +25,6 @@ public sealed class Routine
             yield return null;
     }
 
-    public static IEnumerator Until(Func<bool> condition)
-    {
-        while (!condition())
-            yield return null;
-    }
-
     public void Stop() => _stack.Clear();
 
     internal static Routine Start(Component owner, IEnumerator steps)

@@ -32,7 +32,4 @@ public static class TaskExtensions
             return true;
         }
     }
-
-    /// <inheritdoc cref="WasCancelled(Task)"/>
-    public static Task<bool> WasCancelled(this FrameWait wait) => wait.AsTask().WasCancelled();
 }

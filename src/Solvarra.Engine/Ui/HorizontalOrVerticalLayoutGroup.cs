@@ -7,7 +7,6 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     [Authored] private bool _childControlWidth = true;
     [Authored] private bool _childControlHeight = true;
     [Authored] private bool _childForceExpandWidth;
-    [Authored] private bool _childForceExpandHeight;
 
     public float Spacing
     {
@@ -33,12 +32,6 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     {
         get => _childForceExpandWidth;
         set => Change(ref _childForceExpandWidth, value);
-    }
-
-    public bool ChildForceExpandHeight
-    {
-        get => _childForceExpandHeight;
-        set => Change(ref _childForceExpandHeight, value);
     }
 
     protected void CalcAlongAxis(int axis, bool isVertical)
@@ -123,7 +116,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     private (float Min, float Preferred, float Flexible) ChildSizes(RectTransform child, int axis)
     {
         var controls = axis == 0 ? _childControlWidth : _childControlHeight;
-        var expands = axis == 0 ? _childForceExpandWidth : _childForceExpandHeight;
+        var expands = axis == 0 && _childForceExpandWidth;
         var (min, preferred, flexible) = controls
             ? (LayoutUtility.GetMinSize(child, axis), LayoutUtility.GetPreferredSize(child, axis), LayoutUtility.GetFlexibleSize(child, axis))
             : (child.Size[axis], child.Size[axis], 0f);

@@ -70,13 +70,6 @@ public sealed class Image : Graphic, ILayoutElement
         set => Change(ref _fillAmount, Maths.Clamp01(value));
     }
 
-    /// <summary>The way a radial fill sweeps.</summary>
-    public bool FillClockwise
-    {
-        get => _fillClockwise;
-        set => Change(ref _fillClockwise, value);
-    }
-
     /// <summary>Keeps the picture's proportions, centred in the rectangle, instead of stretching it.</summary>
     public bool PreserveAspect
     {

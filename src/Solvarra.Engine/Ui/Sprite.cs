@@ -13,8 +13,6 @@ public sealed class Sprite : Asset
 
     public Vector2 Size { get; }
 
-    public float Aspect => Size.X / Size.Y;
-
     /// <summary>Draws the picture stretched over an area of a canvas whose y runs down.</summary>
     public void Paint(SKCanvas canvas, SKRect area)
     {

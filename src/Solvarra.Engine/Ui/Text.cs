@@ -96,13 +96,6 @@ public sealed class Text : Graphic, ILayoutElement
         set => ChangeContent(ref _minFontSize, value);
     }
 
-    /// <summary>A factor of the font's own line height.</summary>
-    public float LineSpacing
-    {
-        get => _lineSpacing;
-        set => ChangeContent(ref _lineSpacing, value);
-    }
-
     public Color OutlineColor
     {
         get => _outlineColor;

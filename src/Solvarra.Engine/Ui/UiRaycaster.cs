@@ -54,7 +54,7 @@ internal static class UiRaycaster
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic && graphic.IsHitAt(local))
             {
-                results.Add(new PointerHit(sceneObject, IsUi: true, new Vector3(screenPoint, 0)));
+                results.Add(new PointerHit(sceneObject, IsUi: true));
                 return;
             }
         }

@@ -21,9 +21,6 @@ namespace Solvarra.Game.Store;
 /// </summary>
 public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStartable, ISceneLoadListener
 {
-    /// <summary>The additional data of a no-materials offer that names its material.</summary>
-    public const string NoMaterialName = "NoMaterialName";
-
     private const string Tag = nameof(OfferShowController);
     private const string GoldenKey = "golden_key";
     private const string KeyOffersSourceKey = "OneTimeKeyOffersSource";
@@ -84,14 +81,7 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
         try
         {
             offers.CheckUserCohort();
-            var ids = new List<string>();
-            foreach (var offer in offers.SortedOffers)
-            {
-                if (offer.Category.Length == 0 && !IsOfferNotAvailableForActivation(type, materialName, offer))
-                    ids.Add(offer.Id);
-            }
-
-            ids.AddRange(GetWaitingCategoriesOffers(type, materialName).Select(static offer => offer.Id));
+            var ids = offers.OffersToActivate(type, _model?.MapName ?? "", materialName);
             offers.ActivateOffersRetroactively(ids, reason);
             return ids.Count > 0;
         }
@@ -199,65 +189,6 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
 
             yield return null;
         }
-    }
-
-    /// <summary>
-    /// One offer for each category, so that a category's offers take turns: one never activated at once, else the one after the
-    /// latest activated.
-    /// </summary>
-    private IEnumerable<Offer> GetWaitingCategoriesOffers(ActivationType type, string materialName)
-    {
-        if (_offerController is not { } offers)
-            yield break;
-        foreach (var (_, categoryOffers) in offers.CategoriesOffers)
-        {
-            Offer? chosen = null, candidate = null;
-            long? mark = null;
-            foreach (var offer in categoryOffers)
-            {
-                if (IsOfferNotAvailableForActivation(type, materialName, offer))
-                    continue;
-                if (offers.GetOfferHistory(offer.Id) is not { } history)
-                {
-                    chosen = offer;
-                    break;
-                }
-
-                var activated = history.LastActivated?.Seconds ?? 0;
-                if (mark is null)
-                {
-                    (candidate, mark) = (offer, activated);
-                }
-                else if (activated > mark)
-                {
-                    mark = activated;
-                }
-                else
-                {
-                    chosen = offer;
-                    break;
-                }
-            }
-
-            if ((chosen ?? candidate) is { } pick)
-                yield return pick;
-        }
-    }
-
-    private bool IsOfferNotAvailableForActivation(ActivationType type, string materialName, Offer offer)
-    {
-        if (_offerController is null || _model is null)
-            return true;
-        if (offer.Type == OfferType.Multiple && offer.RelatedOffers.Count == 0)
-            return true;
-        if (offer.ActivationType != type)
-            return true;
-        if (offer.MapName.Length > 0 && offer.MapName != _model.MapName)
-            return true;
-        if (offer.ActivationType == ActivationType.NoMaterials
-            && (offer.GetAdditionalData(NoMaterialName) is not { Length: > 0 } named || named != materialName))
-            return true;
-        return _offerController.GetOfferStatus(offer.Id, checkExclusiveGroup: true) != OfferStatus.WaitToActivate;
     }
 
     private int Held(string material) => _model?.Inventory.GetMaterialCount(material) ?? 0;

@@ -28,8 +28,6 @@ internal sealed unsafe class PipelineContext(GraphicsDevice device) : IRenderCon
     /// <summary>Where screen cameras draw, and its size, for this frame.</summary>
     public (uint Framebuffer, Vector2Int Size) Display { get; set; }
 
-    public GraphicsLimits Limits => Device.Graphics;
-
     public bool UvStartsAtTop => false;
 
     public Vector2Int DisplaySize => Display.Size;

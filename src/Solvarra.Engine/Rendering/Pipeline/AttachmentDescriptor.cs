@@ -45,8 +45,6 @@ public sealed class AttachmentDescriptor(TextureFormat format)
 
     public int ClearStencil { get; private set; }
 
-    public bool IsDepth => Format is TextureFormat.Depth16 or TextureFormat.Depth24;
-
     public void ConfigureTarget(RenderTexture target, bool loadExistingContents, bool storeResults)
     {
         (Target, ToDisplay) = (target, false);

@@ -7,8 +7,6 @@ public readonly record struct RenderQueueRange(int LowerBound, int UpperBound)
 
     public static RenderQueueRange Transparent { get; } = new(RenderQueue.Transparent - 499, 5000);
 
-    public static RenderQueueRange All { get; } = new(0, 5000);
-
     public bool Holds(int queue) => queue >= LowerBound && queue <= UpperBound;
 }
 
@@ -21,10 +19,8 @@ public enum SortingCriteria
     CommonTransparent,
 }
 
-public struct SortingSettings(Camera camera)
+public struct SortingSettings()
 {
-    public Camera Camera { get; } = camera;
-
     public SortingCriteria Criteria { get; set; } = SortingCriteria.CommonOpaque;
 }
 

@@ -6,9 +6,6 @@ namespace Solvarra.Engine.Rendering;
 /// </summary>
 public interface IRenderContext
 {
-    /// <summary>What the device can do.</summary>
-    GraphicsLimits Limits { get; }
-
     /// <summary>True for a graphics interface whose texture rows start at the top.</summary>
     bool UvStartsAtTop { get; }
 

@@ -245,7 +245,7 @@ public sealed partial class CameraRenderer : IDisposable
     /// <summary>Sorting, drawing and filtering of the opaque things for the current camera, through one pass.</summary>
     private (SortingSettings Sorting, DrawingSettings Drawing, FilteringSettings Filtering) OpaqueSettings(string pass)
     {
-        var sorting = new SortingSettings(Camera) { Criteria = SortingCriteria.CommonOpaque };
+        var sorting = new SortingSettings { Criteria = SortingCriteria.CommonOpaque };
         var drawing = new DrawingSettings(pass, sorting) { EnableDynamicBatching = true, EnableInstancing = true };
         var filtering = new FilteringSettings(RenderQueueRange.Opaque) { ExcludeMotionVectorObjects = false };
         return (sorting, drawing, filtering);

@@ -23,7 +23,7 @@ public sealed class OfferTriggerTests
             PriceCase = Offer.Types.PriceCase.Hard, Hard = new HardOffer { HardPrice = 1 }, Reward = new Reward { Energy = 1 },
         };
         if (noMaterialName is not null)
-            offer.AdditionalData.Add(new OfferAdditionalData { Name = OfferShowController.NoMaterialName, Data = noMaterialName });
+            offer.AdditionalData.Add(new OfferAdditionalData { Name = OfferController.NoMaterialName, Data = noMaterialName });
         return offer;
     }
 
