@@ -55,13 +55,14 @@ public sealed partial class OfferController : IPurchaseRecords
     /// <summary>Starts the purchase for a price inside the game and returns at once.</summary>
     /// <remarks>
     /// What the service refuses from the offer's own records is refused here too, before anything is paid: a store offer, a
-    /// bonus held back, a video that pays nothing now, the bank's daily slot taken in this cycle. Whether the offer's run
-    /// holds the purchase is the service's to judge: the game sells only what its offers' status shows.
+    /// bonus held back, an offer outside its run or sold out in it, a video that pays nothing now, the bank's daily slot
+    /// taken in this cycle. The offers' status reads the same run rule, so what it shows is what is sold.
     /// </remarks>
     public void ProcessHardPurchase(Offer offer, string? mainOfferId)
     {
         var now = Now;
         var refusal = HardPurchases.WhyNotSold(offer, Model)
+            ?? HardPurchases.WhyNotRunning(offer, mainOfferId ?? "", Model, GamePlayConfigs, now)
             ?? HardPurchases.WhyNoVideoReward(offer, Model, now)
             ?? BankCycle.WhyNotSold(offer.Placement, Model, GamePlayConfigs, now);
         if (refusal is not null)

@@ -104,15 +104,13 @@ public sealed partial class OfferController
     public bool IsOfferDeactivated(Offer offer) =>
         offer.Type == OfferType.Multiple ? AreAllConditionsMet(offer) : IsPurchased(offer.Id);
 
-    /// <summary>Whether the offer counts as bought in its present run.</summary>
-    public bool IsPurchased(string offerId)
-    {
-        if (GetOfferHistory(offerId) is not { } history)
-            return false;
-        if (GetOfferItem(offerId) is { MaxPurchasesAfterActivation: not 0 and var cap })
-            return history.PurchasedCount >= cap;
-        return IsPurchased(history);
-    }
+    /// <summary>
+    /// Whether no more of the offer is sold: bought as often in its present run as its limit per run allows, or as often in
+    /// all as its lifetime's limit, by the rule that the service sells it by.
+    /// </summary>
+    public bool IsPurchased(string offerId) =>
+        GetOfferHistory(offerId) is { } history && GetOfferItem(offerId) is { } offer
+        && HardPurchases.WhySoldOut(offer, history) is not null;
 
     /// <summary>Whether the sub-offer was bought in the main offer's present run.</summary>
     public bool IsPurchased(string offerId, string mainOfferId)
@@ -266,11 +264,13 @@ public sealed partial class OfferController
             return OfferStatus.InActive;
         }
 
+        // The run's window and the bonus's extension are the service's own; an offer shown once without a duration is
+        // shown only as it starts.
         var duration = DurationOf(offer);
-        var inWindow = (duration == 0 && !offer.ShowOnce) || (duration > 0 && elapsed < duration);
+        var inWindow = HardPurchases.IsInWindow(offer, history, now) && !(duration == 0 && offer.ShowOnce);
         if (inWindow && !IsOfferDeactivated(offer))
             return OfferStatus.Active;
-        if (elapsed >= duration && history.CanBePurchased && offer.Type == OfferType.Bonus && !IsPurchased(offer.Id))
+        if (HardPurchases.IsActivated(history) && HardPurchases.IsBonusExtended(offer, history) && !IsPurchased(offer.Id))
             return OfferStatus.Active;
 
         // Unbought, the cooldown runs from the end of the window; bought, from the activation.
@@ -281,9 +281,9 @@ public sealed partial class OfferController
             return OfferStatus.InActive;
         if (coolDown > 0 && now - (history.LastPurchased?.Seconds ?? 0) < coolDown)
             return OfferStatus.InActive;
-        return offer.MaxAvailable == 0 || history.PurchasedCount < offer.MaxAvailable
-            ? CheckActivationPossibility(offer, OfferStatus.WaitToActivate)
-            : OfferStatus.InActive;
+        return HardPurchases.IsSoldOutForGood(offer, history)
+            ? OfferStatus.InActive
+            : CheckActivationPossibility(offer, OfferStatus.WaitToActivate);
     }
 
     private bool AreAllConditionsMet(Offer offer)

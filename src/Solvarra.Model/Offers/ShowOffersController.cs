@@ -34,7 +34,6 @@ public sealed class ShowOffersController(
     private const int DuringSessionCount = 2;
     private const int HighlightedPriority = 100;
     private const long JustActivatedRespite = 300;
-    private const ulong LastChanceSeconds = HardPurchases.LastChanceSeconds;
 
     private readonly List<IShowOfferHandler> _handlers = [];
     private CompositeDisposable? _subscriptions = [];
@@ -244,7 +243,7 @@ public sealed class ShowOffersController(
         await ShowOffersSequentially(shows, cancellation);
     }
 
-    /// <summary>The last-chance offer of the highest priority whose run ended unbought within the last 30 days.</summary>
+    /// <summary>The last-chance offer of the highest priority that its last chance still sells.</summary>
     private Offer? GetMostSignificantLastChanceOffer()
     {
         Offer? best = null;
@@ -253,14 +252,12 @@ public sealed class ShowOffersController(
         {
             try
             {
-                if (!history.LastChanceActive || (history.LastPurchased?.Seconds ?? 0) > (history.LastActivated?.Seconds ?? 0))
+                if (!history.LastChanceActive || offerController.GetOfferItem(history.Id) is not { } offer)
                     continue;
-                if (offerController.GetOfferItem(history.Id) is not { SupportLastChance: true } offer || !offerController.CanBuyOffer(offer))
+                // In its last chance and not sold out, as the service sells it.
+                if (!HardPurchases.IsInLastChance(offer, history, now) || HardPurchases.WhySoldOut(offer, history) is not null)
                     continue;
-
-                // Taken unsigned, a window that has not ended yet is far longer ago than any limit.
-                var sinceEnd = (ulong)(now - (history.LastActivated?.Seconds ?? 0) - (offer.Duration?.Seconds ?? 0));
-                if (sinceEnd <= LastChanceSeconds && (best is null || offer.Priority > best.Priority))
+                if (offerController.CanBuyOffer(offer) && (best is null || offer.Priority > best.Priority))
                     best = offer;
             }
             catch (Exception exception)

@@ -58,25 +58,58 @@ public static class HardPurchases
 
         if (offer.PriceCase == PriceCase.RewardVideo || offer.ActivationType == ActivationType.Always)
             return null;
-        if (HistoryOf(store, offer.Id) is not { LastActivated.Seconds: > 0 } history)
+        if (HistoryOf(store, offer.Id) is not { } history || !IsActivated(history))
             return $"offer {offer.Id} is not active";
-        if (offer.Duration is { Seconds: > 0 } duration && history.LastActivated.Seconds + duration.Seconds <= now)
-        {
-            var end = history.LastActivated.Seconds + duration.Seconds;
-            var extended = (offer.Type == OfferType.Bonus && history.CanBePurchased)
-                || (offer.SupportLastChance && now - end <= LastChanceSeconds);
-            if (!extended)
-                return $"offer {offer.Id} has run out";
-        }
+        if (!IsInWindow(offer, history, now) && !IsBonusExtended(offer, history) && !IsInLastChance(offer, history, now))
+            return $"offer {offer.Id} has run out";
         // A main offer is not bought itself: its run holds the purchases of its parts.
         if (offer.Type == OfferType.Multiple)
             return null;
-        if (history.PurchasedAfterActivationCount >= Math.Max(1, offer.MaxPurchasesAfterActivation))
+        return WhySoldOut(offer, history);
+    }
+
+    /// <summary>Whether the offer's history holds a run: it was activated at least once.</summary>
+    public static bool IsActivated(OfferHistory history) => history.LastActivated is { Seconds: > 0 };
+
+    /// <returns>The second at which the run's time is up; null for an offer without a duration: it runs until the next.</returns>
+    public static long? EndOf(Offer offer, OfferHistory history) =>
+        offer.Duration is { Seconds: > 0 } duration ? (history.LastActivated?.Seconds ?? 0) + duration.Seconds : null;
+
+    /// <summary>Whether the run has begun and its time is not up.</summary>
+    public static bool IsInWindow(Offer offer, OfferHistory history, long now) =>
+        IsActivated(history) && (EndOf(offer, history) is not { } end || now < end);
+
+    /// <summary>A bonus offer that its history lets be bought stays on sale after its run's time.</summary>
+    public static bool IsBonusExtended(Offer offer, OfferHistory history) =>
+        offer.Type == OfferType.Bonus && history.CanBePurchased;
+
+    /// <summary>Whether the offer is in its last chance: it has one, and its run's time ended no more than
+    /// <see cref="LastChanceSeconds"/> ago.</summary>
+    public static bool IsInLastChance(Offer offer, OfferHistory history, long now) =>
+        offer.SupportLastChance && IsActivated(history) && EndOf(offer, history) is { } end
+        && end <= now && now - end <= LastChanceSeconds;
+
+    /// <summary>
+    /// An offer is bought no more often in a run than its limit, once when it names none, and never more often in all than
+    /// its lifetime's limit, when it names one.
+    /// </summary>
+    /// <returns>Why no more of it is sold, or null.</returns>
+    public static string? WhySoldOut(Offer offer, OfferHistory history)
+    {
+        if (IsSoldOutInRun(offer, history))
             return $"offer {offer.Id} is sold out in this run";
-        if (offer.MaxAvailable > 0 && history.PurchasedCount >= offer.MaxAvailable)
+        if (IsSoldOutForGood(offer, history))
             return $"offer {offer.Id} is sold out";
         return null;
     }
+
+    /// <summary>Bought as often in this run as the offer's limit per run allows, or once when it names none.</summary>
+    public static bool IsSoldOutInRun(Offer offer, OfferHistory history) =>
+        history.PurchasedAfterActivationCount >= Math.Max(1, offer.MaxPurchasesAfterActivation);
+
+    /// <summary>Bought as often as the offer's lifetime limit allows; one that names none is never sold out for good.</summary>
+    public static bool IsSoldOutForGood(Offer offer, OfferHistory history) =>
+        offer.MaxAvailable > 0 && history.PurchasedCount >= offer.MaxAvailable;
 
     /// <summary>
     /// A watched video pays its offer's reward no more often than the offer's records allow: never past the offer's lifetime
@@ -90,7 +123,7 @@ public static class HardPurchases
             return null;
 
         var history = HistoryOf(store, offer.Id);
-        if (offer.MaxAvailable > 0 && (history?.PurchasedCount ?? 0) >= offer.MaxAvailable)
+        if (history is not null && IsSoldOutForGood(offer, history))
             return $"offer {offer.Id} has paid for all its videos";
         if (offer.ActivationType == ActivationType.Always)
         {
@@ -100,11 +133,11 @@ public static class HardPurchases
                 : null;
         }
 
-        if (history is not { LastActivated.Seconds: > 0 })
+        if (history is null || !IsActivated(history))
             return $"offer {offer.Id} is not active";
-        if (offer.Duration is { Seconds: > 0 } duration && history.LastActivated.Seconds + duration.Seconds <= now)
+        if (!IsInWindow(offer, history, now))
             return $"offer {offer.Id} has run out";
-        if (history.PurchasedAfterActivationCount >= Math.Max(1, offer.MaxPurchasesAfterActivation))
+        if (IsSoldOutInRun(offer, history))
             return $"offer {offer.Id} has paid for this run's video";
         return null;
     }

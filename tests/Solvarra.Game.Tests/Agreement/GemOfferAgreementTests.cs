@@ -1,5 +1,6 @@
 using Generated.Common;
 using Solvarra.Harness.Fixtures;
+using Solvarra.Model.Offers;
 using static Solvarra.Harness.Fixtures.LiveAccount;
 
 namespace Solvarra.Game.Tests.Agreement;
@@ -53,6 +54,37 @@ public sealed class GemOfferAgreementTests
         Buy(account, "bank_daily_gift");
 
         Assert.Equal(coins + 150, account.Model.Inventory.GetMaterialCount(MaterialIds.Soft));
+        account.AssertAgrees();
+    }
+
+    /// <summary>The builder's bundle: two a run, for 45 gems each, for two hours, then ten hours' rest.</summary>
+    [Fact]
+    public void A_bundle_is_sold_to_its_limit_in_each_run_and_shown_as_sold_out_where_the_service_refuses_it()
+    {
+        const string bundle = "special_builder_bundle";
+        using var account = Start(arrange: dump =>
+        {
+            dump.User.ClaimedLevel = 12;
+            Holding((MaterialIds.Hard, 200))(dump);
+        });
+        account.ExpectLog("sold out in this run");
+        var offers = account.Root.OfferController;
+
+        Assert.True(offers.TryActivateOffer(bundle, OfferActivationReason.Timed));
+        Buy(account, bundle);
+        Assert.True(offers.IsOfferActive(bundle));
+        Buy(account, bundle);
+        Assert.False(offers.IsOfferActive(bundle));
+        Buy(account, bundle);   // refused before anything is paid, as the service refuses it
+        Assert.Equal(225 - 90, account.Model.Hard);
+
+        account.Wait(TimeSpan.FromHours(12));
+        Assert.True(offers.TryActivateOffer(bundle, OfferActivationReason.Timed));
+        Assert.True(offers.IsOfferActive(bundle), "the last run's purchases do not count against this one's");
+        Buy(account, bundle);
+
+        Assert.Equal(225 - 135, account.Model.Hard);
+        Assert.Equal(3, offers.GetOfferHistory(bundle)!.PurchasedCount);
         account.AssertAgrees();
     }
 

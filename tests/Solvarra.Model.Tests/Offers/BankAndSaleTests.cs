@@ -5,6 +5,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model;
 using Solvarra.Model.Offers;
 using static Solvarra.Model.Tests.Offers.OfferFixture;
+using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 
@@ -42,9 +43,11 @@ public sealed class BankAndSaleTests
         }
     }
 
+    /// <summary>A bank's offer for gems, on sale at all times as the bank's gift and packs are.</summary>
     private static Offer Slot(string id, Placement placement, bool applySale = false)
     {
         var offer = Offer(id);
+        offer.ActivationType = ActivationType.Always;
         offer.Placement = placement;
         offer.PriceCase = PriceCase.Hard;
         offer.Hard = new HardOffer();

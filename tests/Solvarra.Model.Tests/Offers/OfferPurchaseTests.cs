@@ -14,9 +14,11 @@ namespace Solvarra.Model.Tests.Offers;
 
 public sealed class OfferPurchaseTests
 {
+    /// <summary>A pack for gems on sale at all times, as the design's are.</summary>
     private static Offer GemOffer(string id, int price, string material = "")
     {
         var offer = Offer(id);
+        offer.ActivationType = ActivationType.Always;
         offer.PriceCase = PriceCase.Hard;
         offer.Hard = new HardOffer { HardPrice = price, Material = material };
         return offer;
@@ -162,9 +164,11 @@ public sealed class OfferPurchaseTests
         var bonus = Offer("bonus");
         bonus.Type = OfferType.Bonus;
         var first = Offer("first");
+        first.ActivationType = ActivationType.Always;   // on sale without a run: its first purchase comes before any
         first.OneTimeBonus = 50;
         first.OneTimeBonusReward = new Reward { Materials = { new MaterialRequest { Material = "coin", Count = 15 } } };
         using var game = new OfferFixture(bonus, first);
+        AnswerPurchases(game);
         game.Offers.ActivateOffers(["bonus"], OfferActivationReason.Timed);
 
         game.Offers.StartOfferPurchase("bonus", null);
@@ -173,7 +177,6 @@ public sealed class OfferPurchaseTests
         game.Offers.StartOfferPurchase("first", null);
         Assert.Equal(15, game.Held("coin"));
         game.NextTurn();
-        game.Offers.ActivateOffers(["first"], OfferActivationReason.Timed);
         game.Offers.StartOfferPurchase("first", null);
         Assert.Equal(25, game.Held("coin"));
     }

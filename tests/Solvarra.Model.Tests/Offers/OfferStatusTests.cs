@@ -8,6 +8,7 @@ using Placement = Generated.GameDesign.Offer.Types.Placement;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
 using Solvarra.Model.Offers;
+using Solvarra.Rules.Store;
 
 namespace Solvarra.Model.Tests.Offers;
 
@@ -46,7 +47,7 @@ public sealed class OfferStatusTests
     {
         using var game = new OfferFixture(Offer("a", duration: 100, coolDown: 50));
         game.Offers.TryActivateOffer("a", OfferActivationReason.Timed);
-        game.History("a").LastPurchased = new Timestamp { Seconds = Start + 10 };
+        HardPurchases.Record(game.Store, "a", "", buyTime: Start + 10);   // bought as the service records it
 
         game.Now = Start + elapsed;
 
@@ -68,6 +69,32 @@ public sealed class OfferStatusTests
         (history.PurchasedCount, history.PurchasedAfterActivationCount) = (bought, bought);
 
         Assert.Equal(soldOut, game.Offers.IsPurchased("crate"));
+    }
+
+    /// <summary>
+    /// A pack that runs for 100 seconds, sold twice in a run and three times in all: it reads active exactly while the
+    /// service sells it, counting this run's purchases against the run's limit and all runs' against the lifetime's.
+    /// </summary>
+    [Theory]
+    [InlineData(50, 0, 0, true)]
+    [InlineData(50, 1, 1, true)]
+    [InlineData(50, 2, 2, false)]     // sold out in this run
+    [InlineData(50, 0, 2, true)]      // bought out in an earlier run: on sale again in this one
+    [InlineData(50, 1, 3, false)]     // the lifetime's limit is reached within the run
+    [InlineData(100, 0, 0, false)]    // the run is over
+    public void A_running_offer_reads_active_exactly_while_the_service_sells_it(long elapsed, int inRun, int inAll, bool active)
+    {
+        var offer = Offer("pack", duration: 100);
+        (offer.MaxPurchasesAfterActivation, offer.MaxAvailable) = (2, 3);
+        using var game = new OfferFixture(offer);
+        Assert.True(game.Offers.TryActivateOffer("pack", OfferActivationReason.Timed));
+        (game.History("pack").PurchasedAfterActivationCount, game.History("pack").PurchasedCount) = (inRun, inAll);
+
+        game.Now = Start + elapsed;
+
+        Assert.Equal(active, game.Offers.IsOfferActive("pack"));
+        Assert.Equal(active, HardPurchases.WhyNotRunning(offer, "", game.Store, game.Configs, game.Now) is null);
+        Assert.Equal(!active && elapsed < 100, game.Offers.IsPurchased("pack"));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Offers;
 using static Solvarra.Model.Tests.Offers.OfferFixture;
+using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 
@@ -110,7 +111,8 @@ public sealed class ShowOffersTests
     {
         var video = Container("video");
         video.PriceCase = PriceCase.RewardVideo;
-        var (game, screen) = Shows(0, 99, video, new Offer { Id = "pack", PriceCase = PriceCase.Iap });
+        var pack = new Offer { Id = "pack", PriceCase = PriceCase.Iap, ActivationType = ActivationType.Always };
+        var (game, screen) = Shows(0, 99, video, pack);
         using var _ = game;
         game.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, request => new OfferDataResult { Offer = new(request.Id) });
         game.Offers.ShowOffersController.Start();

@@ -1,4 +1,5 @@
 using Solvarra.Rules.Store;
+using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 
@@ -105,6 +106,92 @@ public sealed class HardPurchaseTests
         Assert.Null(HardPurchases.WhyBonusHeld(offer, store));
         Assert.Null(HardPurchases.WhyBonusHeld(offer, new GlobalStoreState()));   // before any run nothing holds it
     }
+
+    /// <summary>
+    /// A pack that runs for 100 seconds from its activation at 1000, sold twice in a run and three times in all; the history
+    /// counts the purchases of this run and of all runs.
+    /// </summary>
+    [Theory]
+    [InlineData("", 1050, 0, 0, null)]
+    [InlineData("", 1099, 1, 1, null)]                                   // the run's last second
+    [InlineData("", 1100, 0, 0, "offer pack has run out")]
+    [InlineData("bonus held", 1100, 0, 0, "offer pack has run out")]
+    [InlineData("bonus free", 5000, 0, 0, null)]                         // a bonus that may be bought outlives its run
+    [InlineData("last chance", 1100 + LastChance, 0, 0, null)]
+    [InlineData("last chance", 1101 + LastChance, 0, 0, "offer pack has run out")]
+    [InlineData("last chance", 1100, 2, 2, "offer pack is sold out in this run")]   // the limit holds in the last chance too
+    [InlineData("", 1050, 2, 2, "offer pack is sold out in this run")]
+    [InlineData("", 1050, 0, 2, null)]                                   // bought out in an earlier run: sold again in this one
+    [InlineData("", 1050, 1, 3, "offer pack is sold out")]               // the lifetime's limit
+    [InlineData("no limits", 1050, 1, 0, "offer pack is sold out in this run")]   // once a run when it names none
+    [InlineData("no limits", 1050, 0, 50, null)]
+    [InlineData("no duration", 999_999, 1, 1, null)]                       // runs until its next run
+    [InlineData("container", 1050, 5, 5, null)]                          // a main offer's run holds its parts' purchases
+    [InlineData("container", 1100, 0, 0, "offer pack has run out")]
+    [InlineData("never activated", 1050, 0, 0, "offer pack is not active")]
+    [InlineData("always", 1, 9, 9, null)]
+    [InlineData("video", 1, 9, 9, null)]                                  // videos answer to their own rule
+    public void An_offer_is_sold_in_its_run_up_to_its_limits(string kind, long now, int inRun, int inAll, string? refusal)
+    {
+        var offer = new Offer
+        {
+            Id = "pack", ActivationType = ActivationType.Timed, Duration = new() { Seconds = 100 },
+            MaxPurchasesAfterActivation = 2, MaxAvailable = 3,
+            Type = kind.StartsWith("bonus", StringComparison.Ordinal) ? OfferType.Bonus : OfferType.Standard,
+            SupportLastChance = kind == "last chance", PriceCase = kind == "video" ? PriceCase.RewardVideo : PriceCase.Hard,
+        };
+        if (kind == "no limits")
+            (offer.MaxPurchasesAfterActivation, offer.MaxAvailable) = (0, 0);
+        if (kind == "no duration")
+            offer.Duration = null;
+        if (kind == "container")
+            offer.Type = OfferType.Multiple;
+        if (kind == "always")
+            offer.ActivationType = ActivationType.Always;
+        var history = new OfferHistory
+        {
+            Id = "pack", LastActivated = new() { Seconds = kind == "never activated" ? 0 : 1000 },
+            PurchasedAfterActivationCount = inRun, PurchasedCount = inAll, CanBePurchased = kind == "bonus free",
+        };
+        var store = new GlobalStoreState { OfferHistory = { history } };
+
+        Assert.Equal(refusal, HardPurchases.WhyNotRunning(offer, "", store, Configs, now));
+    }
+
+    [Theory]
+    [InlineData("crate", 1050, null)]
+    [InlineData("crate", 1100, "offer wheel has run out")]    // a part is sold only in its main offer's run
+    [InlineData("elsewhere", 1050, "offer elsewhere is no part of offer wheel")]
+    public void A_part_is_sold_in_its_main_offers_run(string part, long now, string? refusal)
+    {
+        var configs = Configs.Clone();
+        configs.OfferCollection.Offers[0].Type = OfferType.Multiple;
+        configs.OfferCollection.Offers[0].Duration = new() { Seconds = 100 };
+        var run = new OfferHistory { Id = "wheel", LastActivated = new() { Seconds = 1000 } };
+        var offer = new Offer { Id = part, PriceCase = PriceCase.Hard };
+
+        var store = new GlobalStoreState { OfferHistory = { run } };
+
+        Assert.Equal(refusal, HardPurchases.WhyNotRunning(offer, "wheel", store, configs, now));
+    }
+
+    /// <summary>A run from 1000 with a last chance, which follows the run's time; a run without a duration has none.</summary>
+    [Theory]
+    [InlineData(100L, 1099, false)]
+    [InlineData(100L, 1100, true)]
+    [InlineData(100L, 1100 + LastChance, true)]
+    [InlineData(100L, 1101 + LastChance, false)]
+    [InlineData(0L, 1100, false)]             // a run without a duration never ends, so it has no last chance
+    public void The_last_chance_follows_the_end_of_the_runs_time(long duration, long now, bool lastChance)
+    {
+        var offer = new Offer { Id = "pig", SupportLastChance = true, Duration = new() { Seconds = duration } };
+        var history = new OfferHistory { Id = "pig", LastActivated = new() { Seconds = 1000 } };
+
+        Assert.Equal(lastChance, HardPurchases.IsInLastChance(offer, history, now));
+        Assert.Equal(duration == 0 || now < 1100, HardPurchases.IsInWindow(offer, history, now));
+    }
+
+    private const long LastChance = HardPurchases.LastChanceSeconds;
 
     private static MaterialRequest Request(string material, int count) => new() { Material = material, Count = count };
 }

@@ -22,6 +22,9 @@ internal static class ContainerOfferShots
     private static readonly Vector2Int[] Sizes = [new(1280, 720), new(1920, 1080), new(1024, 768)];
     private static readonly string[] Containers = ["piggy_bank", "lucky_wheel", "harvest_chain"];
 
+    /// <summary>The server's second of the pictures: a day of the game's life, so that the offers activated then run.</summary>
+    private const long Now = 1_767_268_800;
+
     [Shots("container-offers")]
     public static void Take(Album album)
     {
@@ -47,7 +50,8 @@ internal static class ContainerOfferShots
         Catalogue.Manifest = GameContent.BuildManifest();
         Screen.Resize(size.X, size.Y);
         var design = DesignData.Load();
-        var model = TestModels.Map("HOME", isHome: true, configs: design.Configs);
+        var clock = new Solvarra.Model.Server.TimeController(new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = Now });
+        var model = TestModels.Map("HOME", isHome: true, configs: design.Configs, clock: clock);
         model.User.Model.ClaimedLevel = 13;
         var offers = model.OfferController;
         offers.SubscribeToGameEvents();

@@ -27,6 +27,9 @@ internal sealed class StoreFixture : IDisposable
 {
     public const int Energy = 10;
 
+    /// <summary>The server's second as the scene starts: a day of the game's life, so that an offer activated now runs.</summary>
+    public const long Start = 1_767_268_800;
+
     private readonly GameLoop _loop = new();
     private readonly SceneObject _root = SceneObject.Create("MapPlayer");
     private readonly Container _container = new("MapPlayer");
@@ -53,7 +56,7 @@ internal sealed class StoreFixture : IDisposable
             ClaimedLevel = 1, LastEnergyValue = energy, LastEnergyTimestamp = new Timestamp(), ActiveMap = "HOME",
             Inventory = new() { Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = gems } } },
         };
-        var clock = new TimeController(new Timestamp());
+        var clock = new TimeController(new Timestamp { Seconds = Start });
         var user = new UserController(record, configs, Server, clock, new AnalyticsAggregator());
         Model = TestModels.Map("HOME", isHome: true, server: Server, configs: configs, user: user, clock: clock);
         Model.OfferController.SubscribeToGameEvents();
