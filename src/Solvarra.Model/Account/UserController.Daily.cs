@@ -11,7 +11,7 @@ using DailyRewardRules = Solvarra.Rules.Users.DailyRewards;
 namespace Solvarra.Model.Account;
 
 // The daily-reward sequence and the daily quests. The model controller and the daily-quests controller queue the actions.
-public sealed partial class UserController : IDailyRewardRecords
+public sealed partial class UserController : IUserRewards
 {
     /// <summary>Null before the sequence starts.</summary>
     public DailyReward? DailyReward => Model.DailyReward;
@@ -72,11 +72,11 @@ public sealed partial class UserController : IDailyRewardRecords
         return true;
     }
 
-    GameplayConfigs IDailyRewardRecords.Configs => GamePlayConfigs;
+    GameplayConfigs IUserRewards.Configs => GamePlayConfigs;
 
-    User IDailyRewardRecords.User => Model;
+    User IUserRewards.User => Model;
 
-    void IDailyRewardRecords.GiveUser(Reward reward) => AddReward(reward);
+    void IUserRewards.GiveUser(Reward reward) => AddReward(reward);
 
     /// <summary>Starts a new period of daily quests with the pool and the quests that were dealt.</summary>
     public bool ResetDailyQuests(IEnumerable<int> questsPool, IEnumerable<int> newQuestIds, Timestamp refreshTime)

@@ -120,7 +120,7 @@ public static class DailyRewards
     /// </summary>
     /// <param name="local">The device's wall clock, written as if it were UTC.</param>
     /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
-    public static string? Collect(IDailyRewardRecords records, int day, Timestamp local, long serverNow)
+    public static string? Collect(IUserRewards records, int day, Timestamp local, long serverNow)
     {
         var configs = records.Configs;
         var record = records.User.DailyReward;

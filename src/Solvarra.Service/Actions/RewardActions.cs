@@ -57,7 +57,7 @@ internal static class RewardActions
     }
 
     /// <summary>The account's user as the daily rewards see it: a reward is added to the stored record.</summary>
-    private sealed class StoredUserRewards(Account account, long now) : IDailyRewardRecords
+    private sealed class StoredUserRewards(Account account, long now) : IUserRewards
     {
         public GameplayConfigs Configs => account.Configs;
 
@@ -109,12 +109,6 @@ internal static class RewardActions
         var saved = account.Records.Find(Kinds.NamedData, LinesSaves.Name) is { } data ? LinesSaves.Read(data.Data) : null;
         Require.That(action.Points <= (saved?.Score ?? 0), "the saved lines game scored fewer points");
         var now = account.TimeOf(action.Time, notBefore: user.LinesMiniGameTimestamp?.Seconds ?? long.MinValue);
-        var coolDown = account.Configs.LinesMiniGameProgression?.LinesMiniGameCoolDown?.Seconds ?? 0;
-        Require.That(now >= (user.LinesMiniGameTimestamp?.Seconds ?? 0) + coolDown, "the lines mini-game is cooling down");
-        var energy = account.Configs.LinesMiniGameProgression is null ? 0 : account.Configs.LinesMiniGameConvertPointsToEnergy(action.Points);
-        Require.That(energy > 0, "the points are worth no energy");
-
-        user.LinesMiniGameTimestamp = new Timestamp { Seconds = now };
-        Energy.Add(user, account.Configs, energy, now);
+        Require.Accepted(LinesExchange.Exchange(new StoredUserRewards(account, now), action.Points, now, out _));
     }
 }

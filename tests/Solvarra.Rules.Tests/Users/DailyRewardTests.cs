@@ -159,7 +159,7 @@ public sealed class DailyRewardTests
                 (record.LastClaimLocalTime.Seconds, record.LastClaimServerTime.Seconds, record.WasForceUnlocked));
     }
 
-    private sealed class Records(DailyReward record) : Solvarra.Rules.Users.IDailyRewardRecords
+    private sealed class Records(DailyReward record) : Solvarra.Rules.Users.IUserRewards
     {
         public List<Reward> Given { get; } = [];
 

@@ -5,10 +5,10 @@ using Generated.Model;
 namespace Solvarra.Rules.Users;
 
 /// <summary>
-/// The records that claiming a daily reward changes: the user's sequence and the user's own inventory. The service hands the
-/// rule its account's records; the game hands it the user's controller, whose rewards tell the views.
+/// The records that a reward given to the player, wherever they are, changes: the user's own record and inventory. The service
+/// hands the rules its account's records; the game hands them its controllers, whose rewards tell the views.
 /// </summary>
-public interface IDailyRewardRecords
+public interface IUserRewards
 {
     GameplayConfigs Configs { get; }
 
