@@ -95,9 +95,9 @@ public sealed partial class ModelController
     /// <returns>Whether the day was claimed; a refused claim changes nothing, and is logged.</returns>
     public bool ClaimDailyReward(int day)
     {
-        var claimed = User.Model.DailyReward?.ClaimedDailyRewardDay ?? 0;
-        var refusal = DailyRewardClaimRefusal(day);
-        if (refusal is not null)
+        var claimed = User.ClaimedDailyRewardDay;
+        var localTime = TimeController.LocalTime.Clone();
+        if (DailyRewardRules.Collect(User, day, localTime, TimeController.ServerTime) is { } refusal)
         {
             if (day != claimed + 1)
             {
@@ -107,19 +107,7 @@ public sealed partial class ModelController
             Logger.LogError(Tag, $"[ModelController] (ClaimDailyReward) {refusal}");
             return false;
         }
-        var reward = GetDailyRewards(day)!;
-
-        var mega = DailyRewardRules.MegaOf(GamePlayConfigs, day);
-        var localTime = TimeController.LocalTime;
-        if (!User.CollectDailyReward(day, localTime.Clone()))
-            return false;
-        Logger.Log(Tag, $"[ModelController] (ClaimDailyReward) Reward day {reward.DayNumber} claimed!");
-
-        // The player's own, wherever they are: the claim names no map.
-        if (reward.Reward is { } given)
-            User.AddReward(given);
-        if (mega?.Reward is { } megaReward)
-            User.AddReward(megaReward);
+        Logger.Log(Tag, $"[ModelController] (ClaimDailyReward) Reward day {day} claimed!");
         ClaimDailyRewardAsync(day, localTime);
         return true;
     }

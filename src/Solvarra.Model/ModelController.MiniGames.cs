@@ -1,5 +1,9 @@
 using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
 using Generated.Web;
+using Solvarra.Rules.MiniGames;
+using Solvarra.Rules.Users;
 
 namespace Solvarra.Model;
 
@@ -12,20 +16,22 @@ public sealed partial class ModelController
     /// <returns>The energy given; 0 while cooling down or below the first threshold.</returns>
     public int LinesMiniGameExchangePoints(int points)
     {
-        var progression = GamePlayConfigs.LinesMiniGameProgression;
-        var last = User.Model.LinesMiniGameTimestamp?.Seconds ?? 0;
-        if (TimeController.ServerTime < last + (progression?.LinesMiniGameCoolDown?.Seconds ?? 0))
+        if (LinesExchange.Exchange(new SharedUserRewards(this), points, TimeController.ServerTime, out var energy) is not null)
             return 0;
 
-        var energy = progression is null ? 0 : GamePlayConfigs.LinesMiniGameConvertPointsToEnergy(points);
-        if (energy == 0)
-            return 0;
-
-        User.UpdateLinesMiniGameTimestamp(ServerNow());
-        Inventory.AddReward(new Reward { Energy = energy });
         LinesMiniGameExchangePointsServer(points);
         _miniGamePlayed?.OnNext(Unit.Default);
         return energy;
+    }
+
+    /// <summary>The user as a rule that pays energy sees it: the reward goes through the inventories, which tell the views.</summary>
+    private sealed class SharedUserRewards(ModelController model) : IUserRewards
+    {
+        public GameplayConfigs Configs => model.GamePlayConfigs;
+
+        public User User => model.User.Model;
+
+        public void GiveUser(Reward reward) => model.Inventory.AddReward(reward);
     }
 
     private void LinesMiniGameExchangePointsServer(int points) =>

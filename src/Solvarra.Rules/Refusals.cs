@@ -33,6 +33,7 @@ public static class Refusals
     public const string NoSuchRecipe = "Cant find the order's recipe";
     public const string NotEnoughForOrder = "Cant spend material for order board delivery";
     public const string OrdersNotCancellable = "The board's orders cannot be cancelled";
+    public const string BoardCoolingDown = "The order board is cooling down already";
     public const string NoSuchMilestone = "Cant find milestone reward";
     public const string MilestoneNotReached = "The milestone is not reached";
     public const string MilestoneClaimed = "The milestone was claimed";

@@ -1,19 +1,18 @@
+using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules;
+using Solvarra.Rules.Users;
 using DailyQuestRules = Solvarra.Rules.Quests.DailyQuests;
 using DailyRewardRules = Solvarra.Rules.Users.DailyRewards;
 
 namespace Solvarra.Model.Account;
 
 // The daily-reward sequence and the daily quests. The model controller and the daily-quests controller queue the actions.
-public sealed partial class UserController
+public sealed partial class UserController : IUserRewards
 {
-    /// <summary>How far a forced unlock moves the last claim back: a day and an hour.</summary>
-    private const long ForcedUnlockSeconds = 90_000;
-
     /// <summary>Null before the sequence starts.</summary>
     public DailyReward? DailyReward => Model.DailyReward;
 
@@ -58,15 +57,11 @@ public sealed partial class UserController
             Logger.LogError(Tag, "Daily reward sequence not started");
             return false;
         }
-        if (record.ClaimedDailyRewardDay >= 1)
+        var local = new Timestamp { Seconds = TimeController.LocalTime.Seconds - DailyRewardRules.ForcedUnlockSeconds };
+        var server = new Timestamp { Seconds = TimeController.ServerTime - DailyRewardRules.ForcedUnlockSeconds };
+        if (DailyRewardRules.ForceUnlock(record, local.Seconds, server.Seconds) is not null)
             return false;
-
         Logger.Log(Tag, "[UserController] (ForceUnlockDailyRewards) Force unlock daily rewards!");
-        var local = new Timestamp { Seconds = TimeController.LocalTime.Seconds - ForcedUnlockSeconds };
-        var server = new Timestamp { Seconds = TimeController.ServerTime - ForcedUnlockSeconds };
-        record.LastClaimLocalTime = local;
-        record.LastClaimServerTime = server;
-        record.WasForceUnlocked = true;
         ServerContext.EnqueueAction(new BatchAction
         {
             ForceUnlockDailyRewardsRequest = new DailyRewardParams { LocalCollectTime = local.Clone(), ServerCollectTime = server.Clone() },
@@ -76,6 +71,12 @@ public sealed partial class UserController
         PublishChange();
         return true;
     }
+
+    GameplayConfigs IUserRewards.Configs => GamePlayConfigs;
+
+    User IUserRewards.User => Model;
+
+    void IUserRewards.GiveUser(Reward reward) => AddReward(reward);
 
     /// <summary>Starts a new period of daily quests with the pool and the quests that were dealt.</summary>
     public bool ResetDailyQuests(IEnumerable<int> questsPool, IEnumerable<int> newQuestIds, Timestamp refreshTime)

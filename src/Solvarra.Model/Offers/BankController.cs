@@ -90,7 +90,7 @@ public sealed class BankController
             return;
         var bank = _storeState.Bank ??= new BankModel();
         var now = _timeController.ServerTime;
-        if (bank.LastLoginTime is { } last && last.Seconds >= BankCycle.CycleStart(now))
+        if (!BankCycle.IsRefreshDue(bank.LastLoginTime?.Seconds, now))
             return;
 
         if (BalancyController.BalancyProfile is { } profile)

@@ -84,7 +84,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
             _analytics?.CreateFarmOrderBoardOrder(mapName, activeMap, order.Id, boardName, GetFarmOrderMaterials(order));
         }
         if (state.FarmAdOrder is not { IsAvailable: true })
-            _orderGenerator.UpdateAdOrder(state, Settings.AdFarmOrderRewards, Settings.AdOrderLevel, level);
+            _orderGenerator.UpdateAdOrder(state, Settings, level);
 
         var action = new UpdateFarmOrderBoardParams { MapName = mapName, PathPlacedId = pathPlacedId, State = state.Clone() };
         Update(state);
@@ -209,17 +209,16 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     public void ClaimFarmOrderAdReward(int pathPlacedId, string mapName)
     {
         var state = GetObjectState(pathPlacedId);
-        if (state.FarmAdOrder is not { } adOrder)
+        var watchTime = ServerTime;
+        var level = _user.GetLevel();
+        var next = _orderGenerator.NextAdReward(state, Settings, level) ?? new Reward();
+        if (FarmOrders.ClaimAdOrder(state, Settings, level, next, Inventory, watchTime) is { } refusal)
         {
-            Logger.LogError(Tag, "The board has no video order");
+            Logger.LogError(Tag, refusal);
             return;
         }
-        Inventory.AddReward(adOrder.Reward ?? new Reward());
-        var watchTime = ServerTime;
-        FarmOrders.CountAdOrder(state, watchTime);
         Update(state);
         _orderBoardAdWatched?.OnNext(pathPlacedId);
-        _orderGenerator.UpdateAdOrder(state, Settings.AdFarmOrderRewards, Settings.AdOrderLevel, _user.GetLevel());
         Enqueue(new BatchAction
         {
             ClaimFarmOrderAdReward = new ClaimFarmOrderAdRewardParams

@@ -64,21 +64,35 @@ public sealed class FarmOrderGenerator
     public FarmOrder? GetSpecifiedOrder(FarmOrderBoard? boardInfo, FarmOrdersBoardState boardState, int userLevel) =>
         boardInfo is null ? null : FarmOrders.NextSpecified(boardInfo, boardState, userLevel);
 
-    /// <summary>Offers the video order again from its level on, with a reward drawn by weight.</summary>
-    public void UpdateAdOrder(FarmOrdersBoardState boardState, IReadOnlyList<AdFarmOrderReward> rewards, int adOrderLevel, int userLevel)
+    /// <summary>Offers the video order again, when it is due, with a reward drawn by weight.</summary>
+    public void UpdateAdOrder(FarmOrdersBoardState boardState, FarmOrderBoardSettings settings, int userLevel)
     {
         boardState.FarmAdOrder ??= new FarmAdOrder();
-        if (userLevel < adOrderLevel)
-            return;
-        if (rewards.Count == 0)
+        if (!FarmOrders.IsAdOrderDue(boardState.FarmAdOrder, settings, userLevel))
         {
-            const string message = "Ad farm order rewards count = 0";
-            Logger.LogError(Tag, message);
-            Logger.LogExceptionCrashlytics(new InvalidOperationException(message));
+            LogWithoutRewards(settings, userLevel);
             return;
         }
-        boardState.FarmAdOrder.IsAvailable = true;
-        boardState.FarmAdOrder.Reward = RandomHelper.PickRandom(rewards)?.Reward?.Clone();
+        FarmOrders.OfferAdOrder(boardState, DrawAdReward(settings));
+    }
+
+    /// <summary>The next video order's reward, drawn by weight; without the design's rewards, what the order pays now.</summary>
+    public Reward? NextAdReward(FarmOrdersBoardState boardState, FarmOrderBoardSettings settings, int userLevel)
+    {
+        LogWithoutRewards(settings, userLevel);
+        return settings.AdFarmOrderRewards.Count == 0 ? boardState.FarmAdOrder?.Reward : DrawAdReward(settings);
+    }
+
+    private static Reward? DrawAdReward(FarmOrderBoardSettings settings) =>
+        RandomHelper.PickRandom(settings.AdFarmOrderRewards)?.Reward?.Clone();
+
+    private static void LogWithoutRewards(FarmOrderBoardSettings settings, int userLevel)
+    {
+        if (userLevel < settings.AdOrderLevel || settings.AdFarmOrderRewards.Count != 0)
+            return;
+        const string message = "Ad farm order rewards count = 0";
+        Logger.LogError(Tag, message);
+        Logger.LogExceptionCrashlytics(new InvalidOperationException(message));
     }
 
     private static int GetOrderId(FarmOrdersBoardState boardState) => FarmOrders.NextGeneratedId(boardState);

@@ -176,6 +176,9 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
         });
     }
 
+    /// <summary>Whether the board's set is done with, every order delivered or cancelled, and its cool-down may start.</summary>
+    public bool IsOrderSetClosed(int pathPlacedId) => HasBoards(pathPlacedId) && GetState(pathPlacedId).IsSetClosed;
+
     /// <param name="startTime">In server seconds; 0 for now.</param>
     public void StartOrderBoardCoolDown(int pathPlacedId, long startTime)
     {
@@ -184,7 +187,11 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
         if (startTime == 0)
             startTime = ServerTime;
         var state = GetState(pathPlacedId);
-        state.BeginPhase(startTime, coolDown: true);
+        if (state.StartCoolDown(startTime) is { } refusal)
+        {
+            Logger.LogError(Tag, refusal);
+            return;
+        }
         Update(state);
         _orderBoardStateChanged?.OnNext(state);
         Changed?.OnNext(this);

@@ -61,7 +61,7 @@ public sealed partial class BattlePassController
             return;
         }
         var copy = _model.Clone();
-        copy.IsPremium = true;
+        BattlePasses.BuyPremium(copy);
         UpdateBattlePassState(copy);
         _premiumPurchased?.OnNext(Unit.Default);
         _analyticsAggregator.BattlePassPurchased(GetLastReachedMilestonePoints());

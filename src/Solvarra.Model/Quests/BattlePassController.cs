@@ -183,7 +183,11 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             Logger.LogError(Tag, "Can not find quest with id: " + questId);
             return;
         }
-        entry.Progress += updateValue;
+        if (BattlePasses.AddProgress(entry, updateValue) is { } refusal)
+        {
+            Logger.LogError(Tag, refusal);
+            return;
+        }
         UpdateBattlePassState(copy);
         _questUpdated?.OnNext((isDaily, entry));
         _serverContext.EnqueueAction(new BatchAction
@@ -231,8 +235,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
                 Logger.LogError(Tag, "Can not generate new quest");
                 replacement = new BattlePassQuestProgress { QuestId = questId };
             }
-            quests.Remove(entry);
-            quests.Add(replacement);
+            BattlePasses.ReplaceEndless(copy, entry, replacement.QuestId);
             newEndless = replacement.QuestId;
             ReportStart(copy.BattlePassId, replacement.QuestId, isDaily: false);
         }
@@ -278,11 +281,9 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             Logger.LogError(Tag, why);
             return;
         }
-        var renewal = BattlePasses.RenewalOf(_configs, localNow.Seconds);
         var copy = _model.Clone();
-        copy.CurrentDailyQuests.Clear();
-        copy.CurrentDailyQuests.AddRange(GenerateQuests(copy.BattlePassId, isDaily: true) ?? []);
-        copy.LastDailyQuestsUpdateLocalTime = new Timestamp { Seconds = renewal };
+        var dealt = (GenerateQuests(copy.BattlePassId, isDaily: true) ?? []).Select(quest => quest.QuestId).ToList();
+        BattlePasses.Renew(_configs, copy, dealt, localNow.Seconds);
         UpdateBattlePassState(copy);
         _dailyQuestsUpdated?.OnNext(Unit.Default);
 

@@ -242,6 +242,50 @@ public static class FarmOrders
     public static long AdOrderWaitLeft(FarmOrdersBoardState board, FarmOrderBoardSettings settings, long now) =>
         board.FarmAdOrder?.LastWatchTime is { } watched ? watched.Seconds + (settings.AdOrderCooldown?.Seconds ?? 0) - now : 0;
 
+    /// <summary>Whether the video order is to be drawn anew: it is not on offer, the level allows it and the design has rewards.</summary>
+    public static bool IsAdOrderDue(FarmAdOrder? order, FarmOrderBoardSettings settings, int level) =>
+        order is not { IsAvailable: true } && level >= settings.AdOrderLevel && settings.AdFarmOrderRewards.Count > 0;
+
+    /// <summary>Whether the reward is one of those that the design's video orders pay.</summary>
+    public static bool IsAdReward(Reward? reward, FarmOrderBoardSettings settings) =>
+        reward is not null && settings.AdFarmOrderRewards.Any(entry => reward.Equals(entry.Reward));
+
+    /// <summary>Puts the video order on offer with the reward that was drawn for it.</summary>
+    public static void OfferAdOrder(FarmOrdersBoardState board, Reward? reward)
+    {
+        board.FarmAdOrder ??= new FarmAdOrder();
+        board.FarmAdOrder.IsAvailable = true;
+        board.FarmAdOrder.Reward = reward?.Clone();
+    }
+
+    /// <summary>Why the video order cannot be paid now, or null: it must be on offer at the player's level and rested.</summary>
+    public static string? AdOrderClaimRefusal(FarmOrdersBoardState board, FarmOrderBoardSettings settings, int level, long now)
+    {
+        if (board.FarmAdOrder is not { IsAvailable: true } || level < settings.AdOrderLevel)
+            return "no video order is on offer";
+        return AdOrderWaitLeft(board, settings, now) > 0 ? "the video order is cooling down" : null;
+    }
+
+    /// <summary>
+    /// Pays the video order once its video was watched, counts the watch and offers the next one for the reward drawn; without
+    /// the design's rewards the next pays what this one did.
+    /// </summary>
+    /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
+    public static string? ClaimAdOrder(
+        FarmOrdersBoardState board, FarmOrderBoardSettings settings, int level, Reward next, IInventories inventories, long now)
+    {
+        if (AdOrderClaimRefusal(board, settings, level, now) is { } refusal)
+            return refusal;
+        var adOrder = board.FarmAdOrder;
+        if (settings.AdFarmOrderRewards.Count == 0 ? !next.Equals(adOrder.Reward) : !IsAdReward(next, settings))
+            return "the next video order pays none of its rewards";
+
+        inventories.AddReward(adOrder.Reward ?? new Reward());
+        CountAdOrder(board, now);
+        adOrder.Reward = next.Clone();
+        return null;
+    }
+
     public static void CountAdOrder(FarmOrdersBoardState board, long now)
     {
         board.FarmAdOrder.LastWatchTime = new Timestamp { Seconds = now };

@@ -18,6 +18,21 @@ public static class LocationOrders
 
         public SingleOrder? FindOrder(int orderId) => board.CurrentOrders.FirstOrDefault(order => order.OrderId == orderId);
 
+        /// <summary>Whether the set is done with and its cool-down may start: every order delivered or cancelled.</summary>
+        public bool IsSetClosed => !board.IsCoolDown && board.CurrentOrders.All(order => !order.IsOpen);
+
+        /// <summary>
+        /// Starts the board's cool-down; a board may close its set early, once no milestone is left for it, but never rests twice.
+        /// </summary>
+        /// <returns>Why it is refused, with nothing changed, or null once started.</returns>
+        public string? StartCoolDown(long now)
+        {
+            if (board.IsCoolDown)
+                return Refusals.BoardCoolingDown;
+            board.BeginPhase(now, coolDown: true);
+            return null;
+        }
+
         /// <summary>Starts the clock of a set of orders or of a cool-down.</summary>
         public void BeginPhase(long now, bool coolDown)
         {

@@ -107,6 +107,39 @@ public static class BattlePasses
         return last >= RenewalOf(configs, localNow) ? "Too early to update daily quests" : null;
     }
 
+    /// <summary>Deals the day's daily quests, fresh, and records the renewal that has fallen due, not the moment it was made.</summary>
+    /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
+    public static string? Renew(GameplayConfigs configs, BattlePass record, IEnumerable<int> dailyQuestIds, long localNow)
+    {
+        if (WhyNotRenew(configs, record, localNow) is { } refusal)
+            return refusal;
+        record.CurrentDailyQuests.Clear();
+        record.CurrentDailyQuests.Add(dailyQuestIds.Select(Fresh));
+        record.LastDailyQuestsUpdateLocalTime = new() { Seconds = RenewalOf(configs, localNow) };
+        return null;
+    }
+
+    /// <summary>Adds progress to a listed quest: it counts on past the goal, and on a completed quest too.</summary>
+    /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
+    public static string? AddProgress(BattlePassQuestProgress entry, int value)
+    {
+        if (value < 1)
+            return "progress grows by at least 1";
+        if (entry.Progress > int.MaxValue - value)
+            return "progress cannot grow further";
+        entry.Progress += value;
+        return null;
+    }
+
+    /// <summary>An endless quest that was completed gives its place to a fresh one, at the end of the list.</summary>
+    public static void ReplaceEndless(BattlePass record, BattlePassQuestProgress completed, int replacementId)
+    {
+        record.CurrentEndlessQuests.Remove(completed);
+        record.CurrentEndlessQuests.Add(Fresh(replacementId));
+    }
+
+    private static BattlePassQuestProgress Fresh(int questId) => new() { QuestId = questId };
+
     private static long TodaysRenewal(GameplayConfigs configs, long localNow)
     {
         var hour = configs.BattlePassConfig?.UpdateDailyQuestsHour ?? 0;
@@ -130,6 +163,16 @@ public static class BattlePasses
 
     /// <summary>Why the premium track cannot be recorded as bought, or null.</summary>
     public static string? PremiumRefusal(BattlePass record) => record.IsPremium ? "Premium already purchased" : null;
+
+    /// <summary>Records that the premium track was bought.</summary>
+    /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
+    public static string? BuyPremium(BattlePass record)
+    {
+        if (PremiumRefusal(record) is { } refusal)
+            return refusal;
+        record.IsPremium = true;
+        return null;
+    }
 
     public static (bool Common, bool Premium) Taken(BattlePass record, int rewardId) =>
         record.CollectedRewards.FirstOrDefault(entry => entry.RewardId == rewardId) is { } entry

@@ -20,6 +20,14 @@ public static class BankCycle
     /// <summary>The start of the next cycle after the time: when a taken daily slot comes back.</summary>
     public static long NextStart(long time) => CycleStart(time) + Day;
 
+    /// <summary>
+    /// Whether the bank's offers start over: on the first refresh, and then once the first 09:00 UTC at or after the last one
+    /// has passed.
+    /// </summary>
+    /// <param name="lastRefresh">Null before the first.</param>
+    public static bool IsRefreshDue(long? lastRefresh, long now) =>
+        lastRefresh is not { } last || now > NextStart(last - 1);
+
     /// <returns>
     /// Why an offer of that placement cannot be bought at that time: its kind of daily slot was bought in this cycle; else null.
     /// </returns>

@@ -18,6 +18,9 @@ public static class DailyRewards
     /// <summary>The mega rewards keep to the newcomers' calendar one day longer than the ordinary ones.</summary>
     private const int LastNewbieMegaDay = 8;
 
+    /// <summary>How far a forced unlock moves the last claims back, a day and an hour, so that the first day is due at once.</summary>
+    public const long ForcedUnlockSeconds = 90_000;
+
     /// <summary>The ordinary reward of a day of the sequence, counted from 1; the regular calendar repeats after its offset.</summary>
     public static Generated.GameDesign.DailyRewards? Of(GameplayConfigs configs, int day)
     {
@@ -109,5 +112,50 @@ public static class DailyRewards
         record.ClaimedDailyRewardDay = day;
         record.LastClaimServerTime = new Timestamp { Seconds = serverNow };
         record.WasForceUnlocked = false;
+    }
+
+    /// <summary>
+    /// Claims a day of the sequence: once it is due, the claim is recorded and the user is given the day's reward and, when one
+    /// falls on it, the mega reward.
+    /// </summary>
+    /// <param name="local">The device's wall clock, written as if it were UTC.</param>
+    /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
+    public static string? Collect(IUserRewards records, int day, Timestamp local, long serverNow)
+    {
+        var configs = records.Configs;
+        var record = records.User.DailyReward;
+        if (ClaimRefusal(configs, record, day, serverNow, local.Seconds) is { } refusal)
+            return refusal;
+        Claim(record!, day, local, serverNow);
+        // The player's own, wherever they are: the claim names no map.
+        records.GiveUser(Of(configs, day)!.Reward);
+        if (MegaOf(configs, day)?.Reward is { } mega)
+            records.GiveUser(mega);
+        return null;
+    }
+
+    /// <summary>Why the first day cannot be unlocked at once, or null: only a started sequence without claims can be.</summary>
+    public static string? ForceUnlockRefusal(DailyReward? record)
+    {
+        if (record is null)
+            return "Daily reward sequence not started";
+        if (record.ClaimedDailyRewardDay >= 1)
+            return "A day has been claimed";
+        return null;
+    }
+
+    /// <summary>
+    /// Makes the first day of a sequence without claims due at once: both last claims move to the given times, which are
+    /// <see cref="ForcedUnlockSeconds"/> before now.
+    /// </summary>
+    /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
+    public static string? ForceUnlock(DailyReward? record, long backDatedLocal, long backDatedServer)
+    {
+        if (ForceUnlockRefusal(record) is { } refusal)
+            return refusal;
+        record!.LastClaimLocalTime = new Timestamp { Seconds = backDatedLocal };
+        record.LastClaimServerTime = new Timestamp { Seconds = backDatedServer };
+        record.WasForceUnlocked = true;
+        return null;
     }
 }

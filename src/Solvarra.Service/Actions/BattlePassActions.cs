@@ -73,8 +73,7 @@ internal static class BattlePassActions
         Require.Valid(
             BattlePasses.CouldReplace(pass, record, entry.QuestId, action.NewEndlessQuest, account.User.ClaimedLevel),
             $"endless quest {action.NewEndlessQuest} cannot follow {entry.QuestId}");
-        entries.Remove(entry);
-        entries.Add(Fresh(action.NewEndlessQuest));
+        BattlePasses.ReplaceEndless(record, entry, action.NewEndlessQuest);
         BattlePassEvidence.Forget(account, entry.QuestId, isDaily: false);
         BattlePassEvidence.Forget(account, action.NewEndlessQuest, isDaily: false);
     }
@@ -89,10 +88,8 @@ internal static class BattlePassActions
             BattlePasses.CouldDraw(pass.DailyQuests, pass.DailyQuestsCount, action.DailyQuestsIds, account.User.ClaimedLevel),
             "no draw gives these daily quests");
 
-        record.CurrentDailyQuests.Clear();
-        record.CurrentDailyQuests.Add(action.DailyQuestsIds.Select(Fresh));
+        Require.Accepted(BattlePasses.Renew(account.Configs, record, action.DailyQuestsIds, local));
         BattlePassEvidence.ForgetDaily(account);
-        record.LastDailyQuestsUpdateLocalTime = new() { Seconds = BattlePasses.RenewalOf(account.Configs, local) };
     }
 
     /// <summary>
@@ -108,7 +105,7 @@ internal static class BattlePassActions
         var progress = checked(entry.Progress + action.UpdateValue);
         if (designs.FirstOrDefault(quest => quest.Id == entry.QuestId) is { } design)
             BattlePassEvidence.RequireEarned(account, design, action.IsDaily, progress);
-        entry.Progress = progress;
+        Require.Accepted(BattlePasses.AddProgress(entry, action.UpdateValue));
     }
 
     private static void Claim(Account account, ClaimBattlePassRewardParams action)
@@ -126,7 +123,7 @@ internal static class BattlePassActions
         Require.Accepted(BattlePasses.PremiumRefusal(record));
         var bought = HardPurchases.HistoryOf(account.Store, pass.PremiumOfferId)?.LastPurchased?.Seconds ?? 0;
         Require.That(pass.PremiumOfferId != "" && bought > 0 && bought >= record.LastActivateTime.Seconds, "the premium offer is not bought");
-        record.IsPremium = true;
+        Require.Accepted(BattlePasses.BuyPremium(record));
     }
 
     private static void Close(Account account, CloseBattlePassParams action)

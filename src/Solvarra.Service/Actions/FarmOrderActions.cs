@@ -78,15 +78,14 @@ internal static class FarmOrderActions
     private static FarmAdOrder? AdOrderAfterTopUp(
         FarmAdOrder? stored, FarmAdOrder? sent, FarmOrderBoardSettings settings, int level)
     {
-        if (stored is { IsAvailable: true } || level < settings.AdOrderLevel || settings.AdFarmOrderRewards.Count == 0)
+        if (!FarmOrders.IsAdOrderDue(stored, settings, level))
             return stored ?? new FarmAdOrder();
 
-        Require.Valid(sent is { IsAvailable: true } && IsAdReward(sent.Reward, settings),
+        Require.Valid(sent is { IsAvailable: true } && FarmOrders.IsAdReward(sent.Reward, settings),
             "the video order pays none of its rewards");
-        var drawn = stored?.Clone() ?? new FarmAdOrder();
-        drawn.IsAvailable = true;
-        drawn.Reward = sent.Reward.Clone();
-        return drawn;
+        var drawn = new FarmOrdersBoardState { FarmAdOrder = stored?.Clone() };
+        FarmOrders.OfferAdOrder(drawn, sent.Reward);
+        return drawn.FarmAdOrder;
     }
 
     /// <summary>
@@ -147,16 +146,12 @@ internal static class FarmOrderActions
     {
         var now = account.TimeOf(action.Time);
         var (map, board, settings) = Board(account, action.MapName, action.PathId);
-        var adOrder = board.FarmAdOrder;
-        Require.That(adOrder is { IsAvailable: true } && Level(account) >= settings.AdOrderLevel, "no video order is on offer");
-        Require.That(FarmOrders.AdOrderWaitLeft(board, settings, now) <= 0, "the video order is cooling down");
+        var level = Level(account);
+        Require.Accepted(FarmOrders.AdOrderClaimRefusal(board, settings, level, now));
         var next = Require.Present(action.NewReward);
-        Require.Valid(settings.AdFarmOrderRewards.Count == 0 ? next.Equals(adOrder.Reward) : IsAdReward(next, settings),
+        Require.Valid(settings.AdFarmOrderRewards.Count == 0 ? next.Equals(board.FarmAdOrder.Reward) : FarmOrders.IsAdReward(next, settings),
             "the next video order pays none of its rewards");
-
-        map.Inventories(now).AddReward(adOrder.Reward ?? new Reward());
-        FarmOrders.CountAdOrder(board, now);
-        adOrder.Reward = next.Clone();
+        Require.Accepted(FarmOrders.ClaimAdOrder(board, settings, level, next, map.Inventories(now), now));
     }
 
     /// <summary>A new round of milestones begins with the first one, or once the last was reached.</summary>
@@ -198,9 +193,6 @@ internal static class FarmOrderActions
 
     /// <summary>Farm boards go by the level of the player's experience, claimed or not.</summary>
     private static int Level(Account account) => Levels.Of(account.User, account.Configs);
-
-    private static bool IsAdReward(Reward? reward, FarmOrderBoardSettings settings) =>
-        reward is not null && settings.AdFarmOrderRewards.Any(entry => reward.Equals(entry.Reward));
 
     private static FarmOrderBoardSettings Settings(Account account) =>
         Require.Known(account.Configs.FarmOrderBoardSettings, "farm order board settings");

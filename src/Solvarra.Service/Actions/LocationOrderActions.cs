@@ -37,8 +37,7 @@ internal static class LocationOrderActions
     {
         var (_, _, board) = Board(account, action.MapName, action.PathPlacedId);
         var now = account.TimeOf(action.StartTime, notBefore: board.LastRefreshTime?.Seconds ?? long.MinValue);
-        Require.That(!board.IsCoolDown, $"order board {board.PathId} is cooling down already");
-        board.BeginPhase(now, coolDown: true);
+        Require.Accepted(board.StartCoolDown(now));
     }
 
     private static void ClaimMilestone(Account account, OrderBoardClaimMilestoneRewardParams action)

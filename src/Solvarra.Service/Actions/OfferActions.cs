@@ -9,9 +9,6 @@ namespace Solvarra.Service.Actions;
 /// <summary>What the client keeps up to date about its offers and the bank between purchases.</summary>
 internal static class OfferActions
 {
-    private const long Day = 24 * 60 * 60;
-    private const long BankResetHour = 9;
-
     public static void Register(ActionTable table)
     {
         table.On<UpdateOffersCashback>(ActionKind.UpdateOffersCashback, EarnCashback);
@@ -95,18 +92,12 @@ internal static class OfferActions
             Find(account, offerId).History.LastChanceActive = false;
     }
 
-    /// <summary>The bank's offers start over once a day, once the first 09:00 UTC since its last refresh has passed.</summary>
+    /// <summary>The bank's offers start over once a day, by the bank's cycle.</summary>
     private static void RefreshBank(Account account, UpdateBankLastLoginTimeRequest action)
     {
         var now = account.TimeOf(action.NewLoginTime);
         var bank = account.Store.Bank ??= new();
-        if (bank.LastLoginTime is { } last)
-        {
-            var reset = last.Seconds - (last.Seconds % Day + Day) % Day + BankResetHour * 60 * 60;
-            if (reset < last.Seconds)
-                reset += Day;
-            Require.That(now > reset, "the bank's day is not over");
-        }
+        Require.That(BankCycle.IsRefreshDue(bank.LastLoginTime?.Seconds, now), "the bank's day is not over");
         bank.LastLoginTime = new() { Seconds = now };
     }
 

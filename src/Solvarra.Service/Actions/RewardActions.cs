@@ -1,4 +1,5 @@
 using Generated.Common;
+using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
@@ -17,9 +18,6 @@ namespace Solvarra.Service.Actions;
 /// </summary>
 internal static class RewardActions
 {
-    /// <summary>How far a forced unlock moves the last claim back, so that the first day is due at once.</summary>
-    private const long ForcedUnlockSeconds = 90_000;
-
     public static void Register(ActionTable table)
     {
         table.On<DailyRewardParams>(ActionKind.InitiateDailyRewardSequence, StartDailyRewards);
@@ -43,28 +41,29 @@ internal static class RewardActions
     {
         var now = account.TimeOf(action.ServerCollectTime);
         var local = Require.Present(action.LocalCollectTime).Seconds;
-        var record = Require.Known(account.User.DailyReward, "daily reward sequence: it has not started");
-        Require.Accepted(DailyRewardRules.ClaimRefusal(account.Configs, record, action.Day, now, local));
-        var reward = DailyRewardRules.Of(account.Configs, action.Day)!.Reward;
-
-        DailyRewardRules.Claim(record, action.Day, new Timestamp { Seconds = local }, now);
-        // The player's own, wherever they are: the claim names no map.
-        UserInventory.AddReward(account.User, account.Configs, reward, now);
-        if (DailyRewardRules.MegaOf(account.Configs, action.Day)?.Reward is { } mega)
-            UserInventory.AddReward(account.User, account.Configs, mega, now);
+        Require.Known(account.User.DailyReward, "daily reward sequence: it has not started");
+        Require.Accepted(DailyRewardRules.Collect(new StoredUserRewards(account, now), action.Day, new Timestamp { Seconds = local }, now));
     }
 
     private static void ForceUnlockDailyRewards(Account account, DailyRewardParams action)
     {
         var record = Require.Known(account.User.DailyReward, "daily reward sequence: it has not started");
         Require.That(record.ClaimedDailyRewardDay < 1, "a day has been claimed");
-        var server = account.TimeOf(action.ServerCollectTime, backDatedBy: ForcedUnlockSeconds);
+        const long backDated = DailyRewardRules.ForcedUnlockSeconds;
+        var server = account.TimeOf(action.ServerCollectTime, backDatedBy: backDated);
         var local = Require.Present(action.LocalCollectTime).Seconds;
-        Require.Valid(server <= account.LatestClientTime - ForcedUnlockSeconds, "a forced unlock moves the last claim a day back");
+        Require.Valid(server <= account.LatestClientTime - backDated, "a forced unlock moves the last claim a day back");
+        Require.Accepted(DailyRewardRules.ForceUnlock(record, local, server));
+    }
 
-        record.LastClaimLocalTime = new() { Seconds = local };
-        record.LastClaimServerTime = new() { Seconds = server };
-        record.WasForceUnlocked = true;
+    /// <summary>The account's user as the daily rewards see it: a reward is added to the stored record.</summary>
+    private sealed class StoredUserRewards(Account account, long now) : IUserRewards
+    {
+        public GameplayConfigs Configs => account.Configs;
+
+        public User User => account.User;
+
+        public void GiveUser(Reward reward) => UserInventory.AddReward(account.User, account.Configs, reward, now);
     }
 
     /// <summary>A reward bound to a map is claimed there; one without a map anywhere.</summary>
@@ -110,12 +109,6 @@ internal static class RewardActions
         var saved = account.Records.Find(Kinds.NamedData, LinesSaves.Name) is { } data ? LinesSaves.Read(data.Data) : null;
         Require.That(action.Points <= (saved?.Score ?? 0), "the saved lines game scored fewer points");
         var now = account.TimeOf(action.Time, notBefore: user.LinesMiniGameTimestamp?.Seconds ?? long.MinValue);
-        var coolDown = account.Configs.LinesMiniGameProgression?.LinesMiniGameCoolDown?.Seconds ?? 0;
-        Require.That(now >= (user.LinesMiniGameTimestamp?.Seconds ?? 0) + coolDown, "the lines mini-game is cooling down");
-        var energy = account.Configs.LinesMiniGameProgression is null ? 0 : account.Configs.LinesMiniGameConvertPointsToEnergy(action.Points);
-        Require.That(energy > 0, "the points are worth no energy");
-
-        user.LinesMiniGameTimestamp = new Timestamp { Seconds = now };
-        Energy.Add(user, account.Configs, energy, now);
+        Require.Accepted(LinesExchange.Exchange(new StoredUserRewards(account, now), action.Points, now, out _));
     }
 }

@@ -303,6 +303,23 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_video_order_still_resting_is_refused_as_the_service_refuses_it_and_pays_nothing()
+    {
+        using var loop = new GameLoop(seed: 11);
+        _settings.AdOrderCooldown = new Duration { Seconds = 600 };
+        _controller.UpdateOrders(Board, Map, Map, "board");
+        _controller.ClaimFarmOrderAdReward(Board, Map);
+        var sent = _server.Actions.Count;
+
+        _controller.ClaimFarmOrderAdReward(Board, Map);
+
+        Assert.Equal(1, _boards[0].DailyMilestonesProgress);
+        Assert.Equal(5, _user.LastEnergyValue);
+        Assert.Equal(sent, _server.Actions.Count);
+        Assert.True(_errors.Contains("the video order is cooling down"));
+    }
+
+    [Fact]
     public void A_new_day_starts_the_count_of_deliveries_anew()
     {
         using var loop = new GameLoop(seed: 11);

@@ -193,15 +193,17 @@ public sealed class FarmOrderGeneratorTests
     {
         using var loop = new GameLoop(seed: 10);
         var generator = new FarmOrderGenerator(BoardSettings());
-        AdFarmOrderReward[] rewards =
-            [new() { Reward = Pay(soft: 1), RandomWeight = 0 }, new() { Reward = Pay(energy: 3), RandomWeight = 1 }];
+        var settings = BoardSettings();
+        settings.AdOrderLevel = 4;
+        settings.AdFarmOrderRewards.Add(
+            [new() { Reward = Pay(soft: 1), RandomWeight = 0 }, new() { Reward = Pay(energy: 3), RandomWeight = 1 }]);
 
         var fresh = new FarmOrdersBoardState();
-        generator.UpdateAdOrder(fresh, rewards, adOrderLevel: 4, userLevel: 3);
+        generator.UpdateAdOrder(fresh, settings, userLevel: 3);
         var offered = new FarmOrdersBoardState { FarmAdOrder = new FarmAdOrder { Reward = Pay(soft: 9) } };
-        generator.UpdateAdOrder(offered, rewards, adOrderLevel: 4, userLevel: 3);
+        generator.UpdateAdOrder(offered, settings, userLevel: 3);
         var reached = new FarmOrdersBoardState();
-        generator.UpdateAdOrder(reached, rewards, adOrderLevel: 4, userLevel: 4);
+        generator.UpdateAdOrder(reached, settings, userLevel: 4);
 
         Assert.Equal(new FarmAdOrder(), fresh.FarmAdOrder);
         Assert.Equal(new FarmAdOrder { Reward = Pay(soft: 9) }, offered.FarmAdOrder);
@@ -215,7 +217,7 @@ public sealed class FarmOrderGeneratorTests
         using var errors = new LoggedErrors();
         var board = new FarmOrdersBoardState();
 
-        new FarmOrderGenerator(BoardSettings()).UpdateAdOrder(board, [], adOrderLevel: 0, userLevel: 5);
+        new FarmOrderGenerator(BoardSettings()).UpdateAdOrder(board, BoardSettings(), userLevel: 5);
 
         Assert.False(board.FarmAdOrder.IsAvailable);
         Assert.True(errors.Contains("Ad farm order rewards count = 0"));

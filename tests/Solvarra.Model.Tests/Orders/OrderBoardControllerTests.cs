@@ -271,6 +271,22 @@ public sealed class OrderBoardControllerTests : IDisposable
             Assert.Single(_server.Actions).OrderBoardStartCooldown);
     }
 
+    [Fact]
+    public void A_board_already_resting_is_refused_a_second_rest_as_the_service_refuses_it()
+    {
+        using var loop = new GameLoop();
+        _boards.Add(Active(new SingleOrder { OrderId = 1, IsCanceled = true }));
+        Assert.True(_controller.IsOrderSetClosed(Board));
+        _controller.StartOrderBoardCoolDown(Board, Now - 50);
+
+        Assert.False(_controller.IsOrderSetClosed(Board));
+        _controller.StartOrderBoardCoolDown(Board, 0);
+
+        Assert.Equal(Now - 50, _boards[0].LastRefreshTime.Seconds);
+        Assert.Single(_server.Actions);
+        Assert.True(_errors.Contains(Refusals.BoardCoolingDown));
+    }
+
     /// <remarks>The board has rested 2700 s of its 3600 s.</remarks>
     [Theory]
     [InlineData(10, 3, 0, true)]  // 900 / 3600 * 10 = 2.5, rounded up

@@ -175,5 +175,22 @@ public sealed class LocationOrderTests
         Assert.Equal(price, design.SkipPrice(Board(), settings, now));
     }
 
+    [Theory]
+    [InlineData(false, true, true, null)]
+    [InlineData(false, false, false, null)] // a set may close early, once no milestone is left for it
+    [InlineData(true, true, false, Refusals.BoardCoolingDown)]
+    public void A_board_rests_once_for_each_set(bool resting, bool allClosed, bool closedSet, string? refusal)
+    {
+        var board = new OrdersBoardState
+        {
+            IsCoolDown = resting, LastRefreshTime = new() { Seconds = 10 },
+            CurrentOrders = { new SingleOrder { OrderId = 1, IsDelivered = true }, new SingleOrder { OrderId = 2, IsCanceled = allClosed } },
+        };
+
+        Assert.Equal(closedSet, board.IsSetClosed);
+        Assert.Equal(refusal, board.StartCoolDown(500));
+        Assert.Equal((true, refusal is null ? 500 : 10), (board.IsCoolDown, board.LastRefreshTime.Seconds));
+    }
+
     private static Reward Soft(int count) => new() { Materials = { new MaterialRequest { Material = "soft", Count = count } } };
 }

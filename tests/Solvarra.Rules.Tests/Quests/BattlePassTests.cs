@@ -86,6 +86,51 @@ public sealed class BattlePassTests
     }
 
     [Fact]
+    public void A_renewal_deals_fresh_quests_and_records_the_renewal_that_fell_due_not_the_moment()
+    {
+        const long Midnight = 20_000 * 86_400L;
+        var configs = new GameplayConfigs { BattlePassConfig = new() { UpdateDailyQuestsHour = 8 } };
+        var record = new BattlePass
+        {
+            LastDailyQuestsUpdateLocalTime = new() { Seconds = Midnight - 86_400 + 8 * 3600 },
+            CurrentDailyQuests = { new BattlePassQuestProgress { QuestId = 5, Progress = 3, IsCompleted = true } },
+        };
+
+        Assert.Null(BattlePasses.Renew(configs, record, [7, 9], Midnight + 10 * 3600));
+        Assert.Equal([new BattlePassQuestProgress { QuestId = 7 }, new BattlePassQuestProgress { QuestId = 9 }], record.CurrentDailyQuests);
+        Assert.Equal(Midnight + 8 * 3600, record.LastDailyQuestsUpdateLocalTime.Seconds);
+
+        Assert.Equal("Battle pass daily quests already updated", BattlePasses.Renew(configs, record, [1], Midnight + 11 * 3600));
+        Assert.Equal([7, 9], record.CurrentDailyQuests.Select(static quest => quest.QuestId));
+    }
+
+    [Theory]
+    [InlineData(3, 2, null, 5)]
+    [InlineData(3, 0, "progress grows by at least 1", 3)]
+    [InlineData(int.MaxValue - 1, 2, "progress cannot grow further", int.MaxValue - 1)]
+    public void Progress_grows_by_what_was_earned_and_never_wraps(int held, int added, string? refusal, int after)
+    {
+        var entry = new BattlePassQuestProgress { QuestId = 1, Progress = held, IsCompleted = true };
+
+        Assert.Equal(refusal, BattlePasses.AddProgress(entry, added));
+        Assert.Equal(after, entry.Progress);
+    }
+
+    [Fact]
+    public void The_premium_track_is_bought_once_and_a_completed_endless_quest_gives_its_place_to_a_fresh_one()
+    {
+        var completed = new BattlePassQuestProgress { QuestId = 2, Progress = 9, IsCompleted = true };
+        var record = new BattlePass { CurrentEndlessQuests = { completed, new BattlePassQuestProgress { QuestId = 3, Progress = 1 } } };
+
+        Assert.Null(BattlePasses.BuyPremium(record));
+        Assert.Equal("Premium already purchased", BattlePasses.BuyPremium(record));
+        Assert.True(record.IsPremium);
+
+        BattlePasses.ReplaceEndless(record, completed, 8);
+        Assert.Equal([(3, 1), (8, 0)], record.CurrentEndlessQuests.Select(static quest => (quest.QuestId, quest.Progress)));
+    }
+
+    [Fact]
     public void A_draw_holds_known_quests_of_distinct_kinds_within_the_level()
     {
         BattlePassQuest[] candidates =

@@ -36,6 +36,17 @@ public sealed class BankCycleTests
         Assert.Equal(Seconds(next), BankCycle.NextStart(Seconds(time)));
 
     [Theory]
+    [InlineData(null, "2026-06-01T08:00:00", true)] // the first refresh
+    [InlineData("2026-06-01T08:00:00", "2026-06-01T09:00:00", false)] // once the hour has passed, not on it
+    [InlineData("2026-06-01T08:00:00", "2026-06-01T09:00:01", true)]
+    [InlineData("2026-06-01T09:00:01", "2026-06-02T09:00:00", false)]
+    [InlineData("2026-06-01T09:00:01", "2026-06-02T09:00:01", true)]
+    [InlineData("2026-06-01T12:00:00", "2026-06-01T23:00:00", false)]
+    public void The_bank_starts_over_once_the_first_nine_oclock_after_its_last_refresh_has_passed(
+        string? last, string now, bool due) =>
+        Assert.Equal(due, BankCycle.IsRefreshDue(last is null ? null : Seconds(last), Seconds(now)));
+
+    [Theory]
     [InlineData("gift", "2026-06-01T09:30:00", "gift", true)]        // the gift was taken this morning
     [InlineData("gift", "2026-06-01T09:30:00", "other_gift", true)]  // any gift: the slot is the same
     [InlineData("gift", "2026-06-01T08:30:00", "gift", false)]       // taken in yesterday's cycle

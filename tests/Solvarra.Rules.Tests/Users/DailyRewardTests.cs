@@ -127,4 +127,46 @@ public sealed class DailyRewardTests
         Assert.Equal("Cant find reward for day: 2",
             DailyRewards.ClaimRefusal(new GameplayConfigs(), record, 2, 2 * Day, 2 * Day));
     }
+
+    [Theory]
+    [InlineData(5, 6, 1, new[] { 6 })]
+    [InlineData(6, 7, 1, new[] { 7, 700 })] // the big reward comes on top on its day
+    [InlineData(6, 7, 0, new int[0])] // not yet due: nothing is recorded or given
+    [InlineData(6, 6, 1, new int[0])] // not the next day
+    public void A_claim_records_the_day_and_gives_its_rewards_only_when_it_may(int claimed, int day, int daysLater, int[] given)
+    {
+        var records = new Records(new DailyReward { ClaimedDailyRewardDay = claimed, LastClaimLocalTime = new(), LastClaimServerTime = new() });
+        var refusal = DailyRewards.Collect(records, day, new Timestamp { Seconds = daysLater * Day }, daysLater * Day);
+
+        Assert.Equal(given.Length == 0, refusal is not null);
+        Assert.Equal(given, records.Given.Select(static reward => reward.Xp));
+        Assert.Equal(given.Length == 0 ? claimed : day, records.User.DailyReward.ClaimedDailyRewardDay);
+    }
+
+    [Theory]
+    [InlineData(null, "Daily reward sequence not started")]
+    [InlineData(1, "A day has been claimed")]
+    [InlineData(0, null)]
+    public void Only_a_sequence_without_claims_is_unlocked_at_once(int? claimed, string? refusal)
+    {
+        var record = claimed is { } day
+            ? new DailyReward { ClaimedDailyRewardDay = day, LastClaimLocalTime = new() { Seconds = 7 }, LastClaimServerTime = new() { Seconds = 7 } }
+            : null;
+
+        Assert.Equal(refusal, DailyRewards.ForceUnlock(record, 100, 200));
+        if (record is not null)
+            Assert.Equal(refusal is null ? (100L, 200L, true) : (7L, 7L, false),
+                (record.LastClaimLocalTime.Seconds, record.LastClaimServerTime.Seconds, record.WasForceUnlocked));
+    }
+
+    private sealed class Records(DailyReward record) : Solvarra.Rules.Users.IUserRewards
+    {
+        public List<Reward> Given { get; } = [];
+
+        public GameplayConfigs Configs => DailyRewardTests.Configs;
+
+        public User User { get; } = new() { DailyReward = record };
+
+        public void GiveUser(Reward reward) => Given.Add(reward);
+    }
 }

@@ -65,7 +65,7 @@ public sealed class LinesMinGameController
 
     /// <summary>The energy that the points are worth, by the design's thresholds.</summary>
     public int EnergyFor(int points) =>
-        ModelController?.GamePlayConfigs is { LinesMiniGameProgression: not null } configs ? configs.LinesMiniGameConvertPointsToEnergy(points) : 0;
+        ModelController?.GamePlayConfigs is { } configs ? LinesExchange.EnergyFor(configs, points) : 0;
 
     /// <summary>How many colours a game holds at most: one template for each.</summary>
     public static int ColoursIn(DataGenerateMiniGameLinesSo settings, StateBallList? state) =>

@@ -117,7 +117,7 @@ public sealed partial class OrdersBoardView : PlacedObjectViewController, IStart
         UpdateVisibility();
         if (_state.CurrentOrders.Count == 0)
             controller.InitOrderBoard(PathPlacedId).Forget();
-        else if (!_state.IsCoolDown && _state.CurrentOrders.All(static order => order.IsDelivered || order.IsCanceled))
+        else if (controller.IsOrderSetClosed(PathPlacedId))
             controller.StartOrderBoardCoolDown(PathPlacedId, 0);
         UpdateBubble();
 

@@ -1,0 +1,38 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Solvarra.Rules.Users;
+
+namespace Solvarra.Rules.MiniGames;
+
+/// <summary>A finished lines game's points turned into energy, once a cool-down.</summary>
+public static class LinesExchange
+{
+    /// <summary>The energy that the points are worth; none without the design's progression.</summary>
+    public static int EnergyFor(GameplayConfigs configs, int points) =>
+        configs.LinesMiniGameProgression is null ? 0 : configs.LinesMiniGameConvertPointsToEnergy(points);
+
+    /// <summary>When the next exchange may be made: the last one's time and the design's cool-down.</summary>
+    public static long CoolDownEnd(GameplayConfigs configs, Generated.Model.User user) =>
+        (user.LinesMiniGameTimestamp?.Seconds ?? 0) + (configs.LinesMiniGameProgression?.LinesMiniGameCoolDown?.Seconds ?? 0);
+
+    /// <summary>
+    /// Pays the points in energy and starts the cool-down. Points worth no energy change nothing: the cool-down starts only
+    /// with an exchange that pays.
+    /// </summary>
+    /// <param name="energy">The energy given; 0 when refused.</param>
+    /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
+    public static string? Exchange(IUserRewards records, int points, long now, out int energy)
+    {
+        energy = 0;
+        if (now < CoolDownEnd(records.Configs, records.User))
+            return "the lines mini-game is cooling down";
+        var worth = EnergyFor(records.Configs, points);
+        if (worth <= 0)
+            return "the points are worth no energy";
+
+        records.User.LinesMiniGameTimestamp = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = now };
+        records.GiveUser(new Reward { Energy = worth });
+        energy = worth;
+        return null;
+    }
+}
