@@ -52,8 +52,8 @@ internal static class LocationActions
         var now = account.TimeOf(action.CompleteTime);
         var map = account.Map(action.MapName);
         var locations = account.LimitedTimeLocations;
-        Require.Accepted(locations.IsActivated ? null : LimitedTimeActions.NotActivated);
-        Require.Known(locations.Find(action.MapId, map.Name), $"location {action.MapId} on {map.Name}");
+        if (locations.IsActivated)
+            Require.Known(locations.Find(action.MapId, map.Name), $"location {action.MapId} on {map.Name}");
         Require.Accepted(LimitedTimeActions.Complete(
             locations, action.MapId, map.Name, map.HasState ? map.State.Inventory : null, account.Configs, now,
             reward => UserInventory.AddReward(account.User, account.Configs, reward, now), out _));
