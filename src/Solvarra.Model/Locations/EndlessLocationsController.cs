@@ -1,8 +1,11 @@
+using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Server;
+using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Locations;
 
 namespace Solvarra.Model.Locations;
 
@@ -23,12 +26,27 @@ public sealed class EndlessLocationsController(
         Model.IsMessageShown = false;
     }
 
-    public void EndlessEndMessageShown()
+    /// <summary>The seconds left of the open run; none when no run was opened or its time is up.</summary>
+    public long TimeLeft => EndlessRuns.TimeLeft(Model, GamePlayConfigs, TimeController.ServerTime);
+
+    /// <summary>Whether the run is over and its end waits to be shown on <paramref name="mapName"/>.</summary>
+    public bool AwaitsEnd(string mapName) => EndlessRuns.WhyNotEnd(Model, GamePlayConfigs, mapName, TimeController.ServerTime) is null;
+
+    /// <summary>What the leftovers of the endless maps are worth now.</summary>
+    public LeftoverExchange Leftovers(IList<EventInventory> events) => EndlessRuns.Leftovers(events, GamePlayConfigs);
+
+    /// <summary>Ends the run on <paramref name="mapName"/>: its leftovers are exchanged and the service is told.</summary>
+    /// <param name="paid">What the player got for the leftovers.</param>
+    /// <returns>Why it is refused, or null once ended.</returns>
+    public string? EndlessEndMessageShown(string mapName, IList<EventInventory> events, IInventories inventories, out Reward paid)
     {
-        Model.IsMessageShown = true;
+        var now = TimeController.ServerTime;
+        if (EndlessRuns.End(Model, GamePlayConfigs, mapName, events, inventories, now, out paid) is { } refusal)
+            return refusal;
         ServerContext.EnqueueAction(new BatchAction
         {
-            EndlessEndMessageShown = new EndlessEndMessageShownParams { ShowTime = new Timestamp { Seconds = TimeController.ServerTime } },
+            EndlessEndMessageShown = new EndlessEndMessageShownParams { ShowTime = new Timestamp { Seconds = now } },
         });
+        return null;
     }
 }

@@ -72,12 +72,8 @@ public sealed partial class LimitedTimeLocationsController
 
     public void ActivateLimitedTimeLocations()
     {
-        if (Model.IsActivated)
-        {
-            Logger.LogError(Tag, "LTL already activated");
+        if (Refused(LimitedTimeActions.Activate(Model, Now)))
             return;
-        }
-        Model.ActivateTime = At(Now);
         Enqueue(new BatchAction { ActivateLimitedTimeLocation = new ActivateLimitedTimeLocationParams { ActivationTime = At(Now) } });
         _ltlSystemActivated?.OnNext(true);
     }
@@ -88,19 +84,8 @@ public sealed partial class LimitedTimeLocationsController
         var duration = Table is { } table
             ? (int)table.GetLocationDuration(mapName, mapId).Seconds
             : LimitedTimeLocationsBalancyController.DefaultLocationDuration;
-        foreach (var entry in Model.AllLimitedTimeLocations)
-        {
-            if (!Matches(entry, mapId, mapName))
-                continue;
-            if (entry.IsCompleted)
-            {
-                Logger.LogError(Tag, "Limited time location with name: " + mapName + " already completed");
-                return;
-            }
-            if (entry.IsStarted)
-                return;
-        }
-        Model.Start(mapId, mapName, now, duration);
+        if (Refused(LimitedTimeActions.Start(Model, mapId, mapName, now, duration)))
+            return;
 
         _analytics?.LtlMapStarted(mapName, mapId);
         Enqueue(new BatchAction
@@ -114,42 +99,27 @@ public sealed partial class LimitedTimeLocationsController
 
     public void SetLimitedTimeLocationMapVisited(int mapId, string mapName)
     {
-        if (Running(Model.Find(mapId, mapName), mapName) is not { } entry)
+        if (Refused(LimitedTimeActions.Visit(Model, mapId, mapName)))
             return;
-        if (entry.IsVisited)
-            return;
-        entry.IsVisited = true;
         Enqueue(new BatchAction
         {
             SetLimitedTimeLocationMapVisited = new SetLimitedTimeLocationMapVisitedParams { MapName = mapName, MapId = mapId },
         });
     }
 
-    /// <param name="exchangeReward">What the player gets for the location's leftover materials.</param>
-    public void CompleteLimitedTimeLocationMap(int mapId, string mapName, Reward exchangeReward)
+    /// <summary>What the leftovers in <paramref name="mapInventory"/>, the location map's own, are worth at its completion.</summary>
+    public LeftoverExchange CompletionExchange(Generated.Model.Inventory? mapInventory) =>
+        LimitedTimeActions.CompletionExchange(mapInventory, GamePlayConfigs);
+
+    /// <param name="mapInventory">The location map's own inventory, whose leftovers are exchanged; none when never entered.</param>
+    /// <returns>What the player got for the leftovers; null when refused.</returns>
+    public Reward? CompleteLimitedTimeLocationMap(int mapId, string mapName, Generated.Model.Inventory? mapInventory)
     {
-        if (!Model.IsActivated)
-        {
-            Logger.LogError(Tag, "LTL not activated");
-            return;
-        }
-        if (Model.Find(mapId, mapName) is not { } entry)
-        {
-            Logger.LogError(Tag, "Can't find limited time location with name: " + mapName);
-            return;
-        }
-        if (entry.IsCompleted)
-        {
-            Logger.LogError(Tag, "All locations already complete");
-            return;
-        }
-        if (!exchangeReward.IsEmpty() && !_user.AddReward(exchangeReward))
-        {
-            Logger.LogError(Tag, "Can't add reward");
-            return;
-        }
         var now = Now;
-        entry.Complete(now);
+        if (Refused(LimitedTimeActions.Complete(
+                Model, mapId, mapName, mapInventory, GamePlayConfigs, now, reward => _user.AddReward(reward), out var paid)))
+            return null;
+        var entry = Model.Find(mapId, mapName)!;
         if (_user.ActiveMap == mapName)
             _user.ChangeActiveMap(Constants.HomeLocation);
         _ltlMapCompleted?.OnNext(mapName);
@@ -163,18 +133,13 @@ public sealed partial class LimitedTimeLocationsController
                 MapName = mapName, CompleteTime = At(now), MapId = mapId,
             },
         });
+        return paid;
     }
 
     public void CompleteLimitedTimeLocationTutorial()
     {
-        if (!Model.IsActivated)
-        {
-            Logger.LogError(Tag, "LTL not activated");
+        if (Refused(LimitedTimeActions.CompleteTutorial(Model)))
             return;
-        }
-        if (Model.TutorialCompleted)
-            return;
-        Model.TutorialCompleted = true;
         Enqueue(new BatchAction { CompleteTutorialLocation = new CompleteTutorialLocationRequest() });
     }
 
@@ -182,22 +147,10 @@ public sealed partial class LimitedTimeLocationsController
     /// <returns>Whether the reward was granted, so that a screen flies only what the player got.</returns>
     public bool CollectReuseLimitedTimeLocationReward(string mapName, bool isStart)
     {
-        if (Model.FindUncompleted(mapName) is null)
-        {
-            Logger.LogError(Tag, "No active location with name " + mapName);
-            return false;
-        }
         var now = Now;
-        if (GamePlayConfigs.GetReuseTllReward(mapName, isStart) is not { } reward)
-        {
-            Logger.LogError(Tag, "Can not find reward for tll map: " + mapName);
+        if (Refused(LimitedTimeActions.CollectReuseReward(
+                Model, mapName, isStart, GamePlayConfigs, reward => _user.AddReward(reward), out _)))
             return false;
-        }
-        if (!_user.AddReward(reward))
-        {
-            Logger.LogError(Tag, "Can't add reward");
-            return false;
-        }
         var collected = new CollectLimitedTimeLocationReuseRewardParams { MapName = mapName, CollectTime = At(now) };
         Enqueue(isStart
             ? new BatchAction { CollectLimitedTimeLocationStartReuseReward = collected }
@@ -208,19 +161,13 @@ public sealed partial class LimitedTimeLocationsController
     /// <summary>Marks the final reward of the location taken; whoever shows it grants it.</summary>
     public void CollectFinalTllReward(string mapName)
     {
-        if (Running(Model.RunsOf(mapName).FirstOrDefault(), mapName) is not { } entry)
+        if (Refused(LimitedTimeActions.CollectFinalReward(Model, mapName, out var entry)))
             return;
-        if (entry.IsFinalRewardCollected)
-        {
-            Logger.LogError(Tag, "Limited time location with name: " + mapName + " final reward collected");
-            return;
-        }
-        entry.IsFinalRewardCollected = true;
         Enqueue(new BatchAction
         {
             CollectLimitedTimeLocationFinalReward = new CollectLimitedTimeLocationFinalRewardParams
             {
-                MapName = mapName, MapId = entry.TllId,
+                MapName = mapName, MapId = entry!.TllId,
             },
         });
     }
@@ -234,25 +181,15 @@ public sealed partial class LimitedTimeLocationsController
 
     private void Enqueue(BatchAction action) => ServerContext.EnqueueAction(action);
 
-    /// <summary>The location, if it has started and is not completed yet; otherwise logs why not and gives none.</summary>
-    private static LimitedTimeLocation? Running(LimitedTimeLocation? entry, string mapName)
+    /// <summary>Logs why the rule refused, unless it was only done before; true when refused.</summary>
+    private static bool Refused(string? refusal)
     {
-        if (entry is null)
-        {
-            Logger.LogError(Tag, "Limited time location with name " + mapName + " not activated");
-            return null;
-        }
-        if (entry.IsCompleted)
-        {
-            Logger.LogError(Tag, "Limited time location with name: " + mapName + " already completed");
-            return null;
-        }
-        if (!entry.IsStarted)
-        {
-            Logger.LogError(Tag, "Limited time location with name: " + mapName + " not started");
-            return null;
-        }
-        return entry;
+        if (refusal is null)
+            return false;
+        if (refusal is not (LimitedTimeActions.StartedBefore or LimitedTimeActions.VisitedBefore
+            or LimitedTimeActions.TutorialCompletedBefore))
+            Logger.LogError(Tag, refusal);
+        return true;
     }
 
     private static bool Matches(LimitedTimeLocation entry, int mapId, string mapName) =>

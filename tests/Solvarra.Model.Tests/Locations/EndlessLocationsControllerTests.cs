@@ -5,6 +5,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Locations;
 using Solvarra.Model.Server;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Model.Tests.Locations;
 
@@ -22,7 +23,8 @@ public sealed class EndlessLocationsControllerTests
         Assert.Equal((500L, false), (endless.LastActivated!.Seconds, endless.IsMessageShown));
         Assert.Empty(server.Actions);
 
-        endless.EndlessEndMessageShown();
+        var held = new InventoryRouter(new User { Inventory = new() }, new Generated.Model.Inventory(), [], new GameplayConfigs(), now: 900);
+        Assert.Null(endless.EndlessEndMessageShown("Home", [], held, out _));
         Assert.True(record.IsMessageShown);
         Assert.Equal(
             new EndlessEndMessageShownParams { ShowTime = new Timestamp { Seconds = 900 } },

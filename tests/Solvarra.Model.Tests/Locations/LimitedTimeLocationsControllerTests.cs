@@ -120,8 +120,8 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
         var completed = new List<string>();
         locations.LtlMapCompleted.Subscribe(completed.Add);
 
-        locations.CompleteLimitedTimeLocationMap(4, "Dunes", new Reward());
-        locations.CompleteLimitedTimeLocationMap(4, "Dunes", new Reward());
+        locations.CompleteLimitedTimeLocationMap(4, "Dunes", mapInventory: null);
+        locations.CompleteLimitedTimeLocationMap(4, "Dunes", mapInventory: null);
 
         Assert.True(locations.IsLtlMapCompleted(4, "Dunes"));
         Assert.Equal(Now, _record.AllLimitedTimeLocations[0].LastMapCompleteTime.Seconds);
@@ -140,11 +140,16 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
         Activate();
         _user.ActiveMap = "Dunes";
         _record.AllLimitedTimeLocations.Add(Entry("Dunes", 4, start: Now - 100));
+        _configs.MaterialCollection = new MaterialCollection
+        {
+            Materials = { new MaterialInfo { Id = "shell", Storage = MaterialInfo.Types.Storage.Map, ExchangeMaterials = new Reward { Xp = 10 } } },
+        };
+        var left = new Generated.Model.Inventory { Materials = { new MaterialRequest { Material = "shell", Count = 3 } } };
 
-        Locations().CompleteLimitedTimeLocationMap(4, "Dunes", new Reward { Xp = 30 });
+        var paid = Locations().CompleteLimitedTimeLocationMap(4, "Dunes", left);
 
         Assert.True(_record.AllLimitedTimeLocations[0].IsCompleted);
-        Assert.Equal(("HOME", 30L), (_user.ActiveMap, _user.Xp));
+        Assert.Equal(("HOME", 30L, 30), (_user.ActiveMap, _user.Xp, paid?.Xp));
     }
 
     [Theory]
@@ -157,7 +162,7 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
             Activate();
         _record.AllLimitedTimeLocations.Add(Entry("Dunes", 4, start: Now - 100));
 
-        Locations().CompleteLimitedTimeLocationMap(4, name, new Reward());
+        Locations().CompleteLimitedTimeLocationMap(4, name, mapInventory: null);
 
         Assert.False(_record.AllLimitedTimeLocations[0].IsCompleted);
         Assert.Empty(_server.Actions);
@@ -165,22 +170,30 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
     }
 
     [Fact]
-    public void An_exchange_that_adds_nothing_leaves_the_location_running()
+    public void An_exchange_that_adds_nothing_still_completes_the_location_as_the_service_does()
     {
         using var loop = new GameLoop();
         Activate();
         _configs.MaterialCollection = new MaterialCollection
         {
-            Materials = { new MaterialInfo { Id = "shell", Storage = MaterialInfo.Types.Storage.Map } },
+            Materials =
+            {
+                new MaterialInfo { Id = "shell", Storage = MaterialInfo.Types.Storage.Map },
+                new MaterialInfo
+                {
+                    Id = "plank", Storage = MaterialInfo.Types.Storage.Map,
+                    ExchangeMaterials = new Reward { Materials = { new MaterialRequest { Material = "shell", Count = 1 } } },
+                },
+            },
         };
         _record.AllLimitedTimeLocations.Add(Entry("Dunes", 4, start: Now - 100));
-        var exchange = new Reward { Materials = { new MaterialRequest { Material = "shell", Count = 3 } } };
+        var left = new Generated.Model.Inventory { Materials = { new MaterialRequest { Material = "plank", Count = 3 } } };
 
-        Locations().CompleteLimitedTimeLocationMap(4, "Dunes", exchange);
+        Locations().CompleteLimitedTimeLocationMap(4, "Dunes", left);
 
-        Assert.False(_record.AllLimitedTimeLocations[0].IsCompleted);
-        Assert.Empty(_server.Actions);
-        Assert.True(_errors.Contains("Can't add reward"));
+        Assert.True(_record.AllLimitedTimeLocations[0].IsCompleted);
+        Assert.NotNull(Assert.Single(_server.Actions).CompleteLimitedTimeLocation);
+        Assert.False(_errors.Contains("Can't add reward"));
     }
 
     [Fact]
@@ -209,9 +222,12 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
         {
             ReuseTllReward = { new ReuseTllReward { MapName = "Dunes", StartReuseReward = new Reward { Xp = 1 }, CompleteReuseReward = new Reward { Xp = 2 } } },
         };
-        _record.AllLimitedTimeLocations.Add([Entry("Dunes", 4, start: 10, completed: true), Entry("Dunes", 9, start: Now)]);
+        var earlier = Entry("Dunes", 4, start: 10, completed: true);
+        earlier.IsVisited = true; // the map served a location the player went to: it is in reuse
+        _record.AllLimitedTimeLocations.Add([earlier, Entry("Dunes", 9, start: Now)]);
 
         Assert.True(Locations().CollectReuseLimitedTimeLocationReward("Dunes", isStart));
+        Assert.Equal(isStart ? 1 : 2, _user.Xp);
 
         var sent = Assert.Single(_server.Actions);
         var expected = new CollectLimitedTimeLocationReuseRewardParams { MapName = "Dunes", CollectTime = new Timestamp { Seconds = Now } };
@@ -219,12 +235,22 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Reef", "No active location with name Reef")]
-    [InlineData("Dunes", "Can not find reward for tll map: Dunes")]
-    public void A_reuse_reward_needs_a_running_location_and_a_reward(string name, string error)
+    [InlineData("Reef", true, "No active location with name Reef")]
+    [InlineData("Dunes", false, "Dunes is not in reuse")] // no earlier location on the map was visited
+    [InlineData("Dunes", true, "Can not find reward for tll map: Dunes")]
+    public void A_reuse_reward_needs_a_running_location_in_reuse_and_a_reward(string name, bool earlierVisited, string error)
     {
         using var loop = new GameLoop();
-        _record.AllLimitedTimeLocations.Add(Entry("Dunes", 9, start: Now));
+        if (earlierVisited)
+            _configs.ReuseTllRewardConfig = new ReuseTllRewardConfig { ReuseTllReward = { new ReuseTllReward { MapName = "Cove" } } };
+        else
+            _configs.ReuseTllRewardConfig = new ReuseTllRewardConfig
+            {
+                ReuseTllReward = { new ReuseTllReward { MapName = "Dunes", StartReuseReward = new Reward { Xp = 1 } } },
+            };
+        var earlier = Entry("Dunes", 4, start: 10, completed: true);
+        earlier.IsVisited = earlierVisited;
+        _record.AllLimitedTimeLocations.Add([earlier, Entry("Dunes", 9, start: Now)]);
 
         Assert.False(Locations().CollectReuseLimitedTimeLocationReward(name, isStart: true), "the screen flies nothing it was refused");
 

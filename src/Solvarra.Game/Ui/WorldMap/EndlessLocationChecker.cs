@@ -21,7 +21,6 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
 
     [Authored] internal MapCompletionPopUp _mapCompletionPopUp = null!;
 
-    private ModelController? _homeModelController;
     private ModelController? _modelController;
     private RootController? _rootController;
     private IDisposable? _disposable;
@@ -35,12 +34,6 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
 
     /// <summary>Whether a timer waits for the end of the running period.</summary>
     public bool IsTiming => _timer is not null;
-
-    private EndlessLocations? State => _endlessLocationsController?.Model;
-
-    private long RunTime => _homeModelController?.GamePlayConfigs.EndlessMapConfig?.Duration?.Seconds ?? 0;
-
-    private long Now => (_modelController ?? _homeModelController)?.TimeController.ServerTime ?? 0;
 
     public override void Initialize(IContainer container) => _container = container;
 
@@ -62,7 +55,7 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
         if (_rootController is not { } root)
             return;
         _endlessLocationsController = root.EndlessLocationsController;
-        _homeModelController = await root.GetModelController(Constants.HomeLocation);
+        await root.GetModelController(Constants.HomeLocation);
         if (source.IsCancellationRequested || _container is not { } container)
             return;
         _modelController = container.Resolve<ModelController>();
@@ -75,18 +68,18 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
 
     private void Check()
     {
-        if (State is not { } state || _modelController is not { } model)
+        if (_endlessLocationsController is not { } endless || _modelController is not { } model)
             return;
-        if (state.LastActivated is { Seconds: not 0 } activated && activated.Seconds + RunTime - Now > 0)
+        if (endless.TimeLeft > 0)
         {
-            StartCheckTimer(activated.Seconds);
+            StartCheckTimer();
             return;
         }
 
-        if ((state.LastActivated?.Seconds ?? 0) < 1 || state.IsMessageShown || model.GamePlayConfigs.IsMapEndless(model.MapName))
+        if (!endless.AwaitsEnd(model.MapName))
             return;
-        var exchange = EndlessLeftovers(model);
-        void Collect(ResultExchangeCalc _) => OnPostComplete(exchange);
+        var exchange = EndlessLeftovers(endless);
+        void Collect(ResultExchangeCalc _) => OnPostComplete(model);
         _uiViewController?.ScheduleToShowPrefab(_mapCompletionPopUp, new MapCompletionPopUpConfig(
             ShowTitle: false,
             NextMapName: MapCompletionPopUp.EndlessMapName,
@@ -101,12 +94,11 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
 
     /// <summary>
     /// What the hollow's inventory holds is worth. The run is over, so its inventory is closed and the map's own exchange would
-    /// skip it; the service trades what it holds all the same.
+    /// skip it; the run's end trades what it holds all the same.
     /// </summary>
-    private ResultExchangeCalc EndlessLeftovers(ModelController model)
+    private ResultExchangeCalc EndlessLeftovers(EndlessLocationsController endless)
     {
-        var held = _inventory?.InventoriesController.GetInventory(LeftoverExchange.EndlessEvent)?.Inventory?.Materials ?? [];
-        var exchange = LeftoverExchange.Of(held, model.GamePlayConfigs, MaterialInfo.Types.Storage.Event, LeftoverExchange.EndlessEvent);
+        var exchange = endless.Leftovers(_inventory?.InventoriesController.Inventories ?? []);
         return new ResultExchangeCalc(exchange.Reward, exchange.Leftovers);
     }
 
@@ -114,36 +106,32 @@ public sealed class EndlessLocationChecker : ManagedMonoBeh, IPlayable
     /// Ticks once a second for as many seconds as were left at its start, then checks again: a clock that lags behind leads to
     /// a new timer rather than to a wait without end.
     /// </summary>
-    private void StartCheckTimer(long activated)
+    private void StartCheckTimer()
     {
         StopTimer();
-        var limit = activated + RunTime - Now;
-        var left = limit;
+        var limit = _endlessLocationsController?.TimeLeft ?? 0;
         var ticks = 0;
         _timer = Frames.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ =>
         {
             ticks++;
-            left = activated + RunTime - Now;
-            if (left >= 1 && ticks <= limit)
+            if ((_endlessLocationsController?.TimeLeft ?? 0) >= 1 && ticks <= limit)
                 return;
             StopTimer();
             Check();
         });
     }
 
-    private void OnPostComplete(ResultExchangeCalc exchange)
+    private void OnPostComplete(ModelController model)
     {
-        if (_inventory?.InventoriesController.GetInventory(LeftoverExchange.EndlessEvent) is { Inventory: { } held })
+        if (_endlessLocationsController is not { } endless || _inventory is not { } inventory)
+            return;
+        if (endless.EndlessEndMessageShown(model.MapName, inventory.InventoriesController.Inventories, inventory, out var paid) is { } refusal)
         {
-            foreach (var leftover in (exchange.ToSpendMaterials ?? []).Select(static entry => entry.Clone()).ToList())
-                held.SpendMaterial(leftover);
-            if (exchange.Reward is { } reward)
-                _inventory.AddReward(reward);
+            Logger.LogError(nameof(EndlessLocationChecker), refusal);
+            return;
         }
-
-        _endlessLocationsController?.EndlessEndMessageShown();
-        if (exchange.Reward is { } flown && !flown.IsEmpty())
-            _movingPoints?.RegisterUiAnimation(flown, ScreenCentre, UIMovingPointsSourceType.EndlessLocationComplete);
+        if (!paid.IsEmpty())
+            _movingPoints?.RegisterUiAnimation(paid, ScreenCentre, UIMovingPointsSourceType.EndlessLocationComplete);
     }
 
     private void StopTimer()

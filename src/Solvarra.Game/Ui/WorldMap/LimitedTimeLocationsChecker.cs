@@ -246,7 +246,7 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
         if (model is null)
         {
             _exchangeMaterials = NothingExchanged;
-            locations.CompleteLimitedTimeLocationMap(mapId, mapName, new Reward());
+            locations.CompleteLimitedTimeLocationMap(mapId, mapName, mapInventory: null);
             return;
         }
 
@@ -257,13 +257,14 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
     /// <returns>False when the component was suspended meanwhile.</returns>
     private bool Exchange(ModelController model, LimitedTimeLocationsController locations, LimitedTimeLocation entry)
     {
-        _exchangeMaterials = ExchangeMaterialUtils.CalcResult(model, MaterialInfo.Types.Storage.Map, eventName: null);
-        var reward = _exchangeMaterials.Reward ?? new Reward();
-        if (!reward.IsEmpty())
-            _movingPoints?.RegisterIntent(reward);
+        var mapInventory = model.Inventory.Shared.Map;
+        var exchange = locations.CompletionExchange(mapInventory);
+        _exchangeMaterials = new ResultExchangeCalc(exchange.Reward, exchange.Leftovers);
+        if (!exchange.Reward.IsEmpty())
+            _movingPoints?.RegisterIntent(exchange.Reward);
         if (IsCancelled)
             return false;
-        locations.CompleteLimitedTimeLocationMap(entry.TllId, entry.MapName, reward);
+        locations.CompleteLimitedTimeLocationMap(entry.TllId, entry.MapName, mapInventory);
         return true;
     }
 

@@ -53,7 +53,7 @@ public sealed class LimitedTimeLocationsCheckerTests : IDisposable
         locations.ActivateLimitedTimeLocations();
         locations.StartLimitedTimeLocationMap(Fair, 1);
 
-        locations.CompleteLimitedTimeLocationMap(1, Fair, new Reward());
+        locations.CompleteLimitedTimeLocationMap(1, Fair, mapInventory: null);
         _hud.Wait(1);
 
         var shown = Assert.Single(Shown());
@@ -75,7 +75,7 @@ public sealed class LimitedTimeLocationsCheckerTests : IDisposable
         locations.ActivateLimitedTimeLocations();
         locations.StartLimitedTimeLocationMap(Fair, 1);
 
-        locations.CompleteLimitedTimeLocationMap(1, Fair, new Reward());
+        locations.CompleteLimitedTimeLocationMap(1, Fair, mapInventory: null);
         _hud.Wait(1);
 
         var shown = Assert.Single(Shown());

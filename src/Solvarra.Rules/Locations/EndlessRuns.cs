@@ -1,0 +1,64 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Rules.Inventories;
+
+namespace Solvarra.Rules.Locations;
+
+/// <summary>
+/// A run of the endless maps: open from its activation for the designed duration, then ended once, outside the endless maps,
+/// by exchanging what is left of its materials for a reward.
+/// </summary>
+public static class EndlessRuns
+{
+    public const string NoRunToEnd = "no endless run waits for its end";
+    public const string RunStillOn = "the endless run is still on";
+    public const string EndOnEndlessMap = "the end of the run is shown outside the endless maps";
+
+    public static long Duration(GameplayConfigs configs) => configs.EndlessMapConfig?.Duration?.Seconds ?? 0;
+
+    /// <summary>The seconds left of the open run; none when no run was opened or its time is up.</summary>
+    public static long TimeLeft(EndlessLocations endless, GameplayConfigs configs, long now) =>
+        Activated(endless) is var activated and >= 1 ? Math.Max(0, activated + Duration(configs) - now) : 0;
+
+    /// <summary>Why the run cannot be ended on <paramref name="mapName"/> now, or null when it can.</summary>
+    public static string? WhyNotEnd(EndlessLocations endless, GameplayConfigs configs, string mapName, long now)
+    {
+        if (Activated(endless) < 1 || endless.IsMessageShown)
+            return NoRunToEnd;
+        if (TimeLeft(endless, configs, now) > 0)
+            return RunStillOn;
+        return configs.IsMapEndless(mapName) ? EndOnEndlessMap : null;
+    }
+
+    /// <summary>What the endless maps' shared inventory holds is worth, though that inventory is closed once the run is over.</summary>
+    public static LeftoverExchange Leftovers(IList<EventInventory> events, GameplayConfigs configs) =>
+        LeftoverExchange.Of(Held(events)?.Materials ?? [], configs, MaterialInfo.Types.Storage.Event, LeftoverExchange.EndlessEvent);
+
+    /// <summary>Takes the leftovers from the shared inventory, pays their worth and marks the run's end as shown.</summary>
+    /// <param name="paid">What the player got; empty when refused or when nothing was left.</param>
+    /// <returns>Why it is refused, or null once ended.</returns>
+    public static string? End(
+        EndlessLocations endless, GameplayConfigs configs, string mapName, IList<EventInventory> events, IInventories inventories,
+        long now, out Reward paid)
+    {
+        paid = new Reward();
+        if (WhyNotEnd(endless, configs, mapName, now) is { } refusal)
+            return refusal;
+        if (Held(events) is { } held)
+        {
+            var exchange = Leftovers(events, configs);
+            foreach (var leftover in exchange.Leftovers.Select(static entry => entry.Clone()).ToList())
+                held.SpendMaterial(leftover);
+            inventories.AddReward(exchange.Reward);
+            paid = exchange.Reward;
+        }
+        endless.IsMessageShown = true;
+        return null;
+    }
+
+    private static long Activated(EndlessLocations endless) => endless.LastActivated?.Seconds ?? 0;
+
+    private static Inventory? Held(IList<EventInventory> events) =>
+        EventInventories.Find(events, LeftoverExchange.EndlessEvent)?.Inventory;
+}

@@ -1,0 +1,131 @@
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Locations;
+using Storage = Generated.GameDesign.MaterialInfo.Types.Storage;
+
+namespace Solvarra.Rules.Tests.Locations;
+
+public sealed class LimitedTimeActionTests
+{
+    private static readonly GameplayConfigs Configs = new()
+    {
+        MaterialCollection = new()
+        {
+            Materials =
+            {
+                new MaterialInfo { Id = "shell", Storage = Storage.Map, ExchangeMaterials = new Reward { Xp = 4 } },
+                new MaterialInfo { Id = "lamp", Storage = Storage.Event, ExchangeMaterials = new Reward { Xp = 100 } },
+            },
+        },
+        ReuseTllRewardConfig = new()
+        {
+            ReuseTllReward = { new ReuseTllReward { MapName = "Bay", StartReuseReward = new Reward { Xp = 1 }, CompleteReuseReward = new Reward { Xp = 2 } } },
+        },
+    };
+
+    [Theory]
+    [InlineData(false, false, null)]
+    [InlineData(false, true, "Limited time location with name: Bay already completed")]
+    [InlineData(true, false, LimitedTimeActions.StartedBefore)]
+    public void A_location_starts_once_and_never_again_after_its_end(bool started, bool completed, string? refusal)
+    {
+        var locations = Activated();
+        if (started || completed)
+            locations.AllLimitedTimeLocations.Add(Run(1, started: started, completed: completed));
+
+        Assert.Equal(refusal, LimitedTimeActions.Start(locations, 1, "Bay", now: 500, durationSeconds: 60));
+        Assert.Equal(refusal is null ? 560 : started ? 160 : 60, locations.Find(1, "Bay")!.EndTime);
+    }
+
+    [Theory]
+    [InlineData(null, "Limited time location with name Bay not activated")]
+    [InlineData("completed", "Limited time location with name: Bay already completed")]
+    [InlineData("unstarted", "Limited time location with name: Bay not started")]
+    [InlineData("visited", LimitedTimeActions.VisitedBefore)]
+    [InlineData("running", null)]
+    public void A_visit_and_the_final_reward_need_a_running_location(string? state, string? visitRefusal)
+    {
+        var locations = Activated();
+        if (state is not null)
+        {
+            var run = Run(1, started: state != "unstarted", completed: state == "completed");
+            run.IsVisited = state == "visited";
+            locations.AllLimitedTimeLocations.Add(run);
+        }
+
+        Assert.Equal(visitRefusal, LimitedTimeActions.Visit(locations, 1, "Bay"));
+        var finalRefusal = LimitedTimeActions.CollectFinalReward(locations, "Bay", out _);
+        Assert.Equal(visitRefusal == LimitedTimeActions.VisitedBefore ? null : visitRefusal, finalRefusal);
+        if (finalRefusal is null)
+            Assert.Equal("Limited time location with name: Bay final reward collected",
+                LimitedTimeActions.CollectFinalReward(locations, "Bay", out _));
+    }
+
+    [Fact]
+    public void Completing_pays_the_maps_own_leftovers_once_and_only_after_activation()
+    {
+        var locations = new LimitedTimeLocations();
+        locations.AllLimitedTimeLocations.Add(Run(1, started: true));
+        var left = new Inventory { Materials = { Of("shell", 3), Of("lamp", 1) } };
+        var paid = new List<Reward>();
+
+        Assert.Equal(LimitedTimeActions.NotActivated, Complete(locations, 1, left, paid));
+        locations.ActivateTime = new Timestamp { Seconds = 5 };
+        Assert.Equal("Can't find limited time location with name: Bay", Complete(locations, 2, left, paid));
+        Assert.Null(Complete(locations, 1, left, paid));
+        Assert.Equal(LimitedTimeActions.AlreadyCompleted, Complete(locations, 1, left, paid));
+
+        Assert.Equal([12], paid.Select(static reward => reward.Xp)); // the event's lamp is no map leftover
+        Assert.Equal((true, 700L), (locations.AllLimitedTimeLocations[0].IsCompleted, locations.AllLimitedTimeLocations[0].LastMapCompleteTime.Seconds));
+        Assert.Null(Complete(Activated(run: Run(1, started: true)), 1, mapInventory: null, paid)); // never entered: nothing to pay
+        Assert.Single(paid);
+    }
+
+    [Theory]
+    [InlineData("Reef", true, true, "No active location with name Reef", 0)]
+    [InlineData("Bay", false, true, "Bay is not in reuse", 0)]
+    [InlineData("Bay", true, true, null, 1)]
+    [InlineData("Bay", true, false, null, 2)]
+    public void A_reuse_reward_is_paid_only_on_a_map_whose_earlier_location_was_visited(
+        string mapName, bool earlierVisited, bool start, string? refusal, int xp)
+    {
+        var earlier = Run(1, started: true, completed: true);
+        earlier.IsVisited = earlierVisited;
+        var locations = Activated(earlier, Run(2, started: true));
+        var paid = 0;
+
+        Assert.Equal(refusal, LimitedTimeActions.CollectReuseReward(locations, mapName, start, Configs, reward => paid += reward.Xp, out var reward));
+        Assert.Equal((xp, xp), (paid, reward?.Xp ?? 0));
+    }
+
+    [Fact]
+    public void The_feature_and_its_tutorial_are_switched_on_once()
+    {
+        var locations = new LimitedTimeLocations();
+        Assert.Equal(LimitedTimeActions.NotActivated, LimitedTimeActions.CompleteTutorial(locations));
+        Assert.Null(LimitedTimeActions.Activate(locations, now: 40));
+        Assert.Equal(LimitedTimeActions.AlreadyActivated, LimitedTimeActions.Activate(locations, now: 90));
+        Assert.Null(LimitedTimeActions.CompleteTutorial(locations));
+        Assert.Equal(LimitedTimeActions.TutorialCompletedBefore, LimitedTimeActions.CompleteTutorial(locations));
+        Assert.Equal((40L, true), (locations.ActivateTime.Seconds, locations.TutorialCompleted));
+    }
+
+    private static string? Complete(LimitedTimeLocations locations, int mapId, Inventory? mapInventory, List<Reward> paid) =>
+        LimitedTimeActions.Complete(locations, mapId, "Bay", mapInventory, Configs, now: 700, paid.Add, out _);
+
+    private static LimitedTimeLocations Activated(params LimitedTimeLocation[] runs)
+    {
+        var locations = new LimitedTimeLocations { ActivateTime = new Timestamp { Seconds = 5 } };
+        locations.AllLimitedTimeLocations.Add(runs);
+        return locations;
+    }
+
+    private static LimitedTimeLocations Activated(LimitedTimeLocation run) => Activated([run]);
+
+    private static LimitedTimeLocation Run(int id, bool started, bool completed = false) => new()
+    {
+        TllId = id, MapName = "Bay", DurationSeconds = 60, IsCompleted = completed,
+        MapStartTime = started ? new Timestamp { Seconds = 100 } : null,
+    };
+
+    private static MaterialRequest Of(string material, int count) => new() { Material = material, Count = count };
+}
