@@ -10,8 +10,8 @@ using Solvarra.Rules.Inventories;
 namespace Solvarra.Game.Leaderboards;
 
 /// <summary>
-/// Runs the map's tournament: asks the service at the start, looks again every half second, turns the player's spending into
-/// tournament score and decides when the tournament pop-up and the reward window come.
+/// Runs the map's tournament: asks the service at the start, looks again every half second, shows the score that the model's
+/// payments earn flying to the cup's button and decides when the tournament pop-up and the reward window come.
 /// </summary>
 public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
 {
@@ -31,8 +31,7 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
     private LeaderboardAssetProvider? _leaderboardAssetProvider;
     private bool _haveSeenScoreBeforeReward;
     private bool _haveSeenPopupAtStart;
-    private IDisposable? _energySpentSubscription;
-    private IDisposable? _materialsSpentSubscription;
+    private IDisposable? _scoreEarnedSubscription;
     private IDisposable? _onScoreChangedSubscription;
     private IDisposable? _levelSubscription;
 
@@ -45,8 +44,7 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
         _movingPointsControllerUi = container.Require<MovingPointsControllerUi>(this);
         (_haveSeenScoreBeforeReward, _haveSeenPopupAtStart) = (false, false);
 
-        _energySpentSubscription = _modelController?.User.EnergyExpended.Subscribe(OnEnergySpent);
-        _materialsSpentSubscription = _inventoryController?.MaterialChanged.Subscribe(OnMaterialsSpent);
+        _scoreEarnedSubscription = _inventoryController?.TournamentScoreEarned.Subscribe(OnScoreEarned);
         _onScoreChangedSubscription = _inventoryController?.LeaderboardScoreChanged.Subscribe(OnScoreChanged);
         Logger.LogCrashlytics(Tag, "Leaderboard initialized!");
     }
@@ -55,22 +53,23 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
 
     public override void Suspend()
     {
-        _energySpentSubscription?.Dispose();
-        _materialsSpentSubscription?.Dispose();
+        _scoreEarnedSubscription?.Dispose();
         _onScoreChangedSubscription?.Dispose();
         _levelSubscription?.Dispose();
-        (_energySpentSubscription, _materialsSpentSubscription, _onScoreChangedSubscription, _levelSubscription) = (null, null, null, null);
+        (_scoreEarnedSubscription, _onScoreChangedSubscription, _levelSubscription) = (null, null, null);
         StopAllCoroutines();
         base.Suspend();
     }
 
-    public void OnEnergySpent(int delta) => AddScore(materialId: null, delta, delta, "energy");
-
-    public void OnMaterialsSpent(MaterialChanged change)
+    /// <summary>The score that a payment earned flies to the cup's button while tournaments are on.</summary>
+    public void OnScoreEarned(TournamentScoreEarned earned)
     {
-        if (change.ChangeAmount >= 0)
+        if (_leaderboardController is not { IsUnavailable: false })
             return;
-        AddScore(change.MaterialId, change.ChangeAmount, change.ChangeAmount, change.MaterialId);
+        scoreReward.Materials[0].Count = earned.Score;
+        var target = _leaderboardButtonMovingPointsTargetUi ?? _leaderboardAssetProvider?.ButtonTarget;
+        _movingPointsControllerUi?.RegisterUiAnimation(scoreReward, new Vector2(Screen.Width / 2f, Screen.Height / 2f),
+            UIMovingPointsSourceType.Quest, target);
     }
 
     public void OnScoreChanged(int score)
@@ -200,26 +199,5 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
             Logger.LogCrashlytics(Tag, "A new level: asking for the tournaments again");
             StartSequenceAsync().Forget();
         });
-    }
-
-    /// <summary>Spending earns score while the player collects it; the icons fly only while tournaments are on.</summary>
-    private void AddScore(string? materialId, int amount, int reportedDelta, string source)
-    {
-        if (_modelController is not { User.ShouldCollectLeaderboardScore: true } || _inventoryController is not { } inventory)
-            return;
-
-        inventory.AddLeaderboardScore(materialId, amount);
-        var score = inventory.GetLeaderboardScore(materialId, amount);
-        if (score == 0)
-            return;
-
-        scoreReward.Materials[0].Count = score;
-        if (_leaderboardController is { IsUnavailable: false })
-        {
-            var target = _leaderboardButtonMovingPointsTargetUi ?? _leaderboardAssetProvider?.ButtonTarget;
-            _movingPointsControllerUi?.RegisterUiAnimation(scoreReward, new Vector2(Screen.Width / 2f, Screen.Height / 2f),
-                UIMovingPointsSourceType.Quest, target);
-        }
-        _leaderboardController?.AddScoreToAnalytics(reportedDelta, inventory.GetMaterialCount(LeaderboardScore.MaterialId), source);
     }
 }

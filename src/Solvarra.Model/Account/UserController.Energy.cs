@@ -37,10 +37,16 @@ public sealed partial class UserController
 
     /// <param name="removablePathPlacedId">The obstacle that the energy clears, or -1.</param>
     /// <returns>False, with nothing changed, when the player has less.</returns>
-    public bool SpendEnergy(int amount, string mapNameForAnalytics, int removablePathPlacedId)
+    public bool SpendEnergy(int amount, string mapNameForAnalytics, int removablePathPlacedId) =>
+        SpendEnergy(amount, mapNameForAnalytics, removablePathPlacedId,
+            () => Energy.TrySpend(Model, GamePlayConfigs, amount, TimeController.ServerTime));
+
+    /// <summary>Spends energy by the rule that <paramref name="spend"/> runs, then tells the analytics and the streams.</summary>
+    /// <param name="spend">Changes the record; false, with nothing changed, when the player has less.</param>
+    internal bool SpendEnergy(int amount, string mapNameForAnalytics, int removablePathPlacedId, Func<bool> spend)
     {
         EnergyCap();
-        if (!Energy.TrySpend(Model, GamePlayConfigs, amount, TimeController.ServerTime))
+        if (!spend())
         {
             Logger.LogError(Tag, Refusals.NotEnoughEnergy);
             return false;

@@ -47,6 +47,8 @@ public sealed partial class LeaderboardController
     {
         (_server, _timeController, _user, _inventory, _analytics) = (serverContext, tc, user, inventory, analytics);
         _tournamentDeployment = tournamentDeployment;
+        // The router's stream ends with the map's model, and this controller with it.
+        inventory.TournamentScoreEarned.Subscribe(ReportScore);
     }
 
     /// <summary>The deployment of the tournament service that this map's tournaments run on.</summary>
@@ -163,6 +165,15 @@ public sealed partial class LeaderboardController
             return;
         _analytics.LeaderboardScoreEarned(CurrentRoom?.RoomId ?? -1, tournament.Id, delta, total, source);
     }
+
+    /// <summary>
+    /// Reports each payment that earned score: energy by the amount spent, a material by the change of its count.
+    /// </summary>
+    private void ReportScore(TournamentScoreEarned earned) =>
+        AddScoreToAnalytics(
+            earned.MaterialId is null ? earned.Spent : -earned.Spent,
+            _inventory.GetMaterialCount(LeaderboardScore.MaterialId),
+            earned.MaterialId ?? "energy");
 
     /// <summary>The reward of a place in the current room: by the first tier that holds it, else the default reward.</summary>
     public Reward? GetRewardForPlace(int place) =>

@@ -25,6 +25,7 @@ public sealed class InventoryRouterController : IInventories, IDisposable
     private Subject<Unit>? _changesCompleted;
     private Subject<Reward>? _rewardAdd;
     private Subject<int>? _leaderboardScoreChanged;
+    private Subject<TournamentScoreEarned>? _tournamentScoreEarned;
 
     public InventoryRouterController(
         UserController userController,
@@ -62,6 +63,9 @@ public sealed class InventoryRouterController : IInventories, IDisposable
 
     /// <summary>The user's new tournament score, after a reward that held some while the player collects it.</summary>
     public IObservable<int> LeaderboardScoreChanged => _leaderboardScoreChanged ??= new();
+
+    /// <summary>Each payment that earned tournament score, once the score was given.</summary>
+    public IObservable<TournamentScoreEarned> TournamentScoreEarned => _tournamentScoreEarned ??= new();
 
     /// <summary>The count of the first inventory that holds the material; energy and the experience inside the level too.</summary>
     public int GetMaterialCount(string materialId) => materialId switch
@@ -112,8 +116,11 @@ public sealed class InventoryRouterController : IInventories, IDisposable
 
     public bool SpendHard(int price) => Paying.SpendHard(price);
 
+    /// <summary>Spends the user's energy; like every payment here, it earns tournament score while the player collects.</summary>
+    /// <param name="removablePathPlacedId">The obstacle that the energy clears, or -1.</param>
     /// <returns>False, with nothing changed, when the player has less.</returns>
-    public bool SpendEnergy(int amount, string mapName) => _global.SpendEnergy(amount, mapName, removablePathPlacedId: -1);
+    public bool SpendEnergy(int amount, string mapName, int removablePathPlacedId = -1) =>
+        _global.SpendEnergy(amount, mapName, removablePathPlacedId, () => Paying.SpendEnergy(amount));
 
     public int EnergyNow() => _global.EnergyNow();
 
@@ -136,23 +143,18 @@ public sealed class InventoryRouterController : IInventories, IDisposable
         _rewardAdd?.OnNext(reward);
     }
 
-    /// <summary>The tournament score that spending earns.</summary>
-    /// <param name="materialId">Empty for energy.</param>
-    /// <param name="delta">The amount spent, of either sign.</param>
-    public int GetLeaderboardScore(string? materialId, int delta) =>
-        LeaderboardScore.For(_global.GamePlaySettings, materialId, delta);
-
-    /// <inheritdoc cref="GetLeaderboardScore"/>
-    public void AddLeaderboardScore(string? materialId, int delta)
+    /// <summary>
+    /// A payment earns the tournament score that the rules give it, from the same payment notice as on the service's side.
+    /// </summary>
+    /// <param name="materialId">Null for energy.</param>
+    private void EarnTournamentScore(string? materialId, int count)
     {
-        var score = GetLeaderboardScore(materialId, delta);
+        var score = LeaderboardScore.Earn(this, _global.Model, materialId, count);
         if (score == 0)
             return;
-
-        var spent = Math.Abs((long)delta);
         var what = string.IsNullOrEmpty(materialId) ? "energy" : materialId;
-        Logger.Log(LeaderboardTag, $"Spent {spent} material {what}, adding {score} leaderboard score");
-        AddReward(new Reward { Materials = { new MaterialRequest { Material = LeaderboardScore.MaterialId, Count = score } } });
+        Logger.Log(LeaderboardTag, $"Spent {count} material {what}, adding {score} leaderboard score");
+        _tournamentScoreEarned?.OnNext(new TournamentScoreEarned(materialId, count, score));
     }
 
     /// <summary>The map's entries, then the user's, then those of each open event inventory; a material may come twice.</summary>
@@ -168,13 +170,18 @@ public sealed class InventoryRouterController : IInventories, IDisposable
         _changesCompleted = null;
         _rewardAdd?.Dispose();
         _rewardAdd = null;
+        _tournamentScoreEarned?.Dispose();
+        _tournamentScoreEarned = null;
     }
 
     /// <summary>The rules' router over the same inventories, as the service builds it, for the checks that both sides share.</summary>
     public InventoryRouter Shared => new(_global.Model, _local, InventoriesController.Inventories, _global.Design, _global.ServerTime);
 
-    /// <summary>The shared router that pays, telling the user's stream of what its inventory paid.</summary>
-    private InventoryRouter Paying => Shared with { UserPaid = _global.TellMaterialSpent };
+    /// <summary>
+    /// The shared router that pays, telling the user's stream of what its inventory paid; each payment earns its tournament
+    /// score.
+    /// </summary>
+    private InventoryRouter Paying => Shared with { UserPaid = _global.TellMaterialSpent, Paid = EarnTournamentScore };
 
     private void OnMaterialChanged(MaterialChanged change) => _materialChanged?.OnNext(change);
 

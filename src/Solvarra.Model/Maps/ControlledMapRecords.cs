@@ -18,7 +18,7 @@ internal sealed class ControlledMapRecords(ModelController model, IReadOnlyDicti
 
     public IInventories Inventories => model.Inventory;
 
-    public bool SpendEnergy(int amount, int site) => model.User.SpendEnergy(amount, model.MapName, site);
+    public bool SpendEnergy(int amount, int site) => model.Inventory.SpendEnergy(amount, model.MapName, site);
 
     public void Keep(RepairableState progress) => model.MapState.Repairables.Update(progress);
 

@@ -60,7 +60,9 @@ public sealed class SalesController : IDisposable
 
     public IObservable<bool> OnSaleActiveChanged => _onSaleActiveChanged;
 
-    /// <summary>Takes over a sale that the profile announces and that has not ended, once for each start.</summary>
+    /// <summary>
+    /// Takes over a sale that the profile announces and that has not ended, once for each start, when the service would keep it.
+    /// </summary>
     public void SetSale(BalancySale? sale)
     {
         if (sale is null || (SolvarraSale is { } held && held.StartTime?.Seconds == sale.StartDate))
@@ -68,6 +70,13 @@ public sealed class SalesController : IDisposable
         // A sale that the profile still lists after its end is over: announcing it would promise amounts the bank no longer gives.
         if (sale.StartDate + sale.Duration <= _timeController.ServerTime)
             return;
+        // The service keeps only a sale within what a sale may add: the cards never show a bonus that no purchase pays.
+        if (Sales.WhyRefused(sale.Percent, sale.StartDate, sale.StartDate + sale.Duration) is { } refusal)
+        {
+            var percent = sale.Percent.ToString(CultureInfo.InvariantCulture);
+            Logger.LogWarning(Tag, $"The sale from the live schedule is left out: {refusal} ({percent})");
+            return;
+        }
 
         sale.PrefabPath ??= "";
         var stored = _storeState.Sale ??= new SaleModel();

@@ -13,6 +13,17 @@ public static class Sales
     /// <summary>The most that a sale adds: the gems doubled.</summary>
     public const float MostPercent = 1;
 
+    /// <summary>
+    /// Why a sale from the live schedule, which the service does not see, is not kept: its percent is no fraction up to
+    /// <see cref="MostPercent"/>, or it ends before it starts. Null when it is kept.
+    /// </summary>
+    public static string? WhyRefused(float percent, long start, long end)
+    {
+        if (!float.IsFinite(percent) || percent is < 0 or > MostPercent)
+            return "the sale's percent is not a fraction";
+        return start > end ? "the sale ends before it starts" : null;
+    }
+
     /// <summary>A sale with a bonus that has not ended.</summary>
     public static bool IsRunning(SaleModel? sale, long now) => sale is { Percent: > 0 } && (sale.EndTime?.Seconds ?? 0) >= now;
 

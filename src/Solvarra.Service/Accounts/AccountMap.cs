@@ -31,15 +31,19 @@ internal sealed record AccountMap(Account Account, MapInfo Info)
 
     /// <summary>Every inventory that pays and is paid on this map, with <paramref name="now"/> for energy.</summary>
     /// <remarks>What is paid through it earns tournament score while the player collects it, and the pass's quests progress.</remarks>
-    public InventoryRouter Inventories(long now) =>
-        new(Account.User, State.Inventory ??= new Inventory(), Account.EventInventories, Account.Configs, now)
+    public InventoryRouter Inventories(long now)
+    {
+        var held = new InventoryRouter(
+            Account.User, State.Inventory ??= new Inventory(), Account.EventInventories, Account.Configs, now);
+        return held with
         {
             Paid = (materialId, count) =>
             {
-                Account.EarnTournamentScore(materialId, count);
+                LeaderboardScore.Earn(held, Account.User, materialId, count);
                 BattlePassEvidence.Paid(Account, materialId, count);
             },
         };
+    }
 
     /// <summary>Forgets the map and its own quest graph, so that the next visit finds it untouched.</summary>
     public void Reset()

@@ -108,9 +108,8 @@ internal static class OfferActions
     private static void SetSale(Account account, SetNewSaleRequest action)
     {
         var (start, end) = (Require.Present(action.StartTime).Seconds, Require.Present(action.EndTime).Seconds);
-        Require.Valid(float.IsFinite(action.Percent) && action.Percent is >= 0 and <= Sales.MostPercent,
-            "the sale's percent is not a fraction");
-        Require.Valid(start <= end, "the sale ends before it starts");
+        var refusal = Sales.WhyRefused(action.Percent, start, end);
+        Require.Valid(refusal is null, refusal ?? "");
         Require.That(action.Percent == 0 || account.Store.Sale is not { Percent: 0 } held || held.StartTime?.Seconds != start,
             "the sale's bonus is paid already");
         account.Store.Sale = new SaleModel

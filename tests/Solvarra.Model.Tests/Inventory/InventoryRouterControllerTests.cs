@@ -110,7 +110,7 @@ public sealed class InventoryRouterControllerTests
         var reward = new Reward { Xp = 7, Materials = { Entry("h_key", 1), Entry("key", 2), Entry("ticket", 3), Entry("h_key", 1) } };
 
         router.AddReward(reward);
-        router.AddLeaderboardScore("", -7); // seven energy at three points each
+        Assert.True(router.SpendEnergy(7, "Meadow")); // seven energy at three points each
 
         Assert.Equal((7L, 2, 2, 3), (game.Record.Xp, game.User.GetMaterialCount("h_key"), router.GetMaterialCount("key"), Count(events[0], "ticket")));
         Assert.Equal([AdjustEventName.StoryKeyCollected, AdjustEventName.StoryKeyCollected], routed.Attribution.Events);
@@ -121,17 +121,29 @@ public sealed class InventoryRouterControllerTests
     }
 
     [Theory]
-    [InlineData("", -7, 21)]
-    [InlineData("wood", 4, 8)]
-    [InlineData("stone", 4, 0)] // nothing converts it
-    public void Spending_earns_the_tournament_score_that_the_design_gives_it(string material, int delta, int score)
+    [InlineData(null, 7, true, 21)]
+    [InlineData("wood", 4, true, 8)]
+    [InlineData("stone", 4, true, 0)] // nothing converts it
+    [InlineData("wood", 4, false, 0)] // the player does not collect it
+    public void Spending_earns_the_tournament_score_that_the_design_gives_it(
+        string? material, int spent, bool collecting, int score)
     {
         using var routed = new Routed();
         var (game, router) = (routed.Game, routed.Router);
-        router.AddLeaderboardScore(material, delta);
+        game.Record.ShouldCollectLeaderboardScore = collecting;
+        var earned = new List<TournamentScoreEarned>();
+        router.TournamentScoreEarned.Subscribe(earned.Add);
 
-        Assert.Equal(score, router.GetLeaderboardScore(material, delta));
+        if (material is null)
+            Assert.True(router.SpendEnergy(spent, "Meadow"));
+        else
+        {
+            game.Record.Inventory.Materials.Add(Entry(material, spent));
+            Assert.True(router.SpendMaterial(Entry(material, spent)));
+        }
+
         Assert.Equal(score, game.User.GetMaterialCount(LeaderboardScore.MaterialId));
+        Assert.Equal(score == 0 ? [] : [new TournamentScoreEarned(material, spent, score)], earned);
     }
 
     [Fact]

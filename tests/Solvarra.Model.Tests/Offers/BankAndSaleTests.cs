@@ -131,6 +131,26 @@ public sealed class BankAndSaleTests
         Assert.Empty(bank.Game.Queued(action => action.SetNewSaleRequest));
     }
 
+    /// <remarks>The service refuses such a sale, so its cards would promise gems that no purchase pays.</remarks>
+    [Theory]
+    [InlineData(1.5f, 100)]
+    [InlineData(-0.25f, 100)]
+    [InlineData(float.NaN, 100)]
+    [InlineData(0.25f, -50)] // it would end before it starts
+    public void A_sale_that_the_service_would_refuse_is_not_taken_and_the_running_one_stays(float percent, int duration)
+    {
+        using var bank = new Bank(Slot("sale pack", Placement.ShopStatic, applySale: true));
+        bank.Sales.SetSale(new BalancySale { StartDate = Start - 10, Duration = 1000, Percent = 0.25f });
+
+        bank.Sales.SetSale(new BalancySale { StartDate = Start + 100, Duration = duration, Percent = percent });
+        bank.Game.Now = Start + 150;
+
+        Assert.Equal(
+            (25, 125, Start - 10),
+            (bank.Controller.SaleValue, bank.Controller.GetMultipliedValue(100), bank.Game.Store.Sale.StartTime.Seconds));
+        Assert.Equal([0.25f], bank.Game.Queued(action => action.SetNewSaleRequest).Select(request => request.Percent));
+    }
+
     [Fact]
     public void A_sale_that_has_run_out_is_announced_once()
     {

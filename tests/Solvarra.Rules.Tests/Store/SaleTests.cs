@@ -28,4 +28,18 @@ public sealed class SaleTests
         Assert.Equal(takesSale && end >= Now ? 0 : percent, store.Sale.Percent);
         Assert.Equal(gems, Sales.ShownGems(offer, store.Sale, Now));
     }
+
+    // A sale from the live schedule is kept within what a sale may add: the gems at most doubled, from its start to its end.
+    [Theory]
+    [InlineData(0.25f, 0, 600, null)]
+    [InlineData(1f, 0, 600, null)]       // doubled, the most
+    [InlineData(0f, 600, 600, null)]     // a bonus paid, over at its start
+    [InlineData(1.5f, 0, 600, "the sale's percent is not a fraction")]
+    [InlineData(-0.25f, 0, 600, "the sale's percent is not a fraction")]
+    [InlineData(float.NaN, 0, 600, "the sale's percent is not a fraction")]
+    [InlineData(float.PositiveInfinity, 0, 600, "the sale's percent is not a fraction")]
+    [InlineData(0.25f, 600, 599, "the sale ends before it starts")]
+    public void A_sale_is_kept_only_with_a_fraction_of_at_most_one_and_an_end_after_its_start(
+        float percent, long start, long end, string? refusal) =>
+        Assert.Equal(refusal, Sales.WhyRefused(percent, start, end));
 }
