@@ -13,6 +13,8 @@ public static class Refusals
     public const string NotEnoughEnergy = "Not enough energy";
     public const string InstantConverterShortOfHard = "Instant converter. Not enough hard for skipping.";
     public const string InstantConverterShortOfPoints = "Instant converter. Not enough points.";
+    public const string InstantConverterCoolingDown = "Instant converter. It is cooling down.";
+    public const string InstantConverterFull = "Instant converter. Its bar is full.";
     public const string NotEnoughCashback = "Not enough cashback";
     public const string NoLuckyWheelSettings = "LuckyWheelOfferSettings is null";
     public const string NoMainOfferHistory = "Main offer history is null";

@@ -60,9 +60,9 @@ public sealed class HardProducerController(
     /// <summary>When the first gem producer of the map will be full, in the device's local time; null when it is now.</summary>
     public DateTime? GetNotificationTime()
     {
-        if (GetObjects() is not [var state, ..] || state.LastCollected is not { } last || DesignOf(state.PathId) is not { } design)
+        if (GetObjects() is not [var state, ..] || DesignOf(state.PathId) is not { } design || Producers.FullAt(design, state) is not { } full)
             return null;
-        var left = last.Seconds + (long)design.MaxCapacity * design.SecondsPerDiamond - TimeController.ServerTime;
+        var left = full - TimeController.ServerTime;
         return left > 0 ? Clock.LocalNow.AddSeconds(left) : null;
     }
 

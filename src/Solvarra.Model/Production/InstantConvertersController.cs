@@ -8,6 +8,7 @@ using Solvarra.Model.Logging;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 using Solvarra.Rules.Production;
 
 namespace Solvarra.Model.Production;
@@ -39,12 +40,26 @@ public sealed class InstantConvertersController(
         return state;
     }
 
+    /// <summary>The seconds that are left of the cool-down; it runs while this is 1 or more.</summary>
+    public long CooldownLeft(int pathId, InstantConverter design) =>
+        InstantConverters.CooldownLeft(design, GetState(pathId), TimeController.ServerTime);
+
+    /// <summary>The points that the converter holds with the <paramref name="pending"/> materials, not expended yet.</summary>
+    public float PointsWith(int pathId, IReadOnlyList<InstantConverterResourceRequest> pending) =>
+        GetState(pathId).CurrentPoints + InstantConverters.PointsOf(Units(pending));
+
+    /// <summary>
+    /// Why the converter takes no more material now, with the <paramref name="pending"/> materials not expended yet, or
+    /// null: the refusals are <see cref="Refusals.InstantConverterCoolingDown"/> and <see cref="Refusals.InstantConverterFull"/>.
+    /// </summary>
+    public string? WhyNotTaking(int pathId, InstantConverter design, IReadOnlyList<InstantConverterResourceRequest> pending) =>
+        InstantConverters.WhyNotTaking(design, GetState(pathId), InstantConverters.PointsOf(Units(pending)), TimeController.ServerTime);
+
     /// <summary>Takes the materials, all or none, and adds their points.</summary>
     /// <returns>The state, unchanged when the stock does not cover every request.</returns>
     public InstantConverterState ExpendMaterial(int pathId, string mapName, IReadOnlyList<InstantConverterResourceRequest> requests)
     {
-        var units = requests.Select(request => (request.Resource, request.Count)).ToList();
-        if (InstantConverters.Expend(pathId, this, _inventory, units) is { } refusal)
+        if (InstantConverters.Expend(pathId, this, _inventory, Units(requests)) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
             return GetState(pathId);
@@ -92,6 +107,9 @@ public sealed class InstantConvertersController(
         });
         return GetState(pathId);
     }
+
+    private static List<(InstantConverterResource Resource, int Count)> Units(IReadOnlyList<InstantConverterResourceRequest> requests) =>
+        requests.Select(request => (request.Resource, request.Count)).ToList();
 
     InstantConverterState IInstantConverterRecords.Of(int pathId) => GetState(pathId);
 

@@ -40,7 +40,11 @@ public static class BuiltObjects
 
     /// <summary>The first charge is ready at once; each further one when the entry's time has passed since the last.</summary>
     public static bool IsReady(BuiltMapObject built, BuildMenuEntry entry, long now) =>
-        built.GiveCount == 0 || (built.LastGive?.Seconds ?? 0) + (entry.Duration?.Seconds ?? 0) <= now;
+        built.GiveCount == 0 || NextChargeAt(built, entry) <= now;
+
+    /// <summary>When a further charge is ready: the entry's time after the last gift.</summary>
+    public static long NextChargeAt(BuiltMapObject built, BuildMenuEntry entry) =>
+        (built.LastGive?.Seconds ?? 0) + (entry.Duration?.Seconds ?? 0);
 
     /// <summary>Collects one charge: the gift is given while a charge is left and ready, and the charge is counted.</summary>
     /// <returns>Why it is refused, or null once given; <paramref name="gift"/> is then what was given.</returns>

@@ -35,7 +35,10 @@ public static class Fields
     public static bool CanSow(MapState map, FarmObjectState fieldObject) =>
         !HasStartingCrop(map, fieldObject) && map.FarmFields.Find(fieldObject.PathId) is null or { CropName: "" };
 
-    public static bool IsRipe(FarmFieldState field, FieldCrop crop, long now) => field.SowTime.Seconds + crop.Duration.Seconds <= now;
+    public static bool IsRipe(FarmFieldState field, FieldCrop crop, long now) => RipeAt(field, crop) <= now;
+
+    /// <summary>When the crop that was sown on the field is ripe: its growing time after the sowing.</summary>
+    public static long RipeAt(FarmFieldState field, FieldCrop crop) => field.SowTime.Seconds + crop.Duration.Seconds;
 
     /// <summary>Whether the field's <paramref name="crop"/> may be harvested. A starting crop always may.</summary>
     public static bool CanHarvest(MapState map, FarmObjectState fieldObject, FieldCrop crop, long now) =>

@@ -313,7 +313,11 @@ public static class FarmOrders
 
     /// <summary>The seconds until a deleted order is replaced, never below 0.</summary>
     public static int SecondsPending(FarmOrder order, long now) =>
-        order.StartPendingTime is { } start ? (int)Math.Clamp(start.Seconds + order.PendingTime - now, 0, int.MaxValue) : 0;
+        ReplacedAt(order) is { } replaced ? (int)Math.Clamp(replaced - now, 0, int.MaxValue) : 0;
+
+    /// <summary>When a deleted order's wait ends and it is replaced; null for an order that was never deleted.</summary>
+    public static long? ReplacedAt(FarmOrder order) =>
+        order.StartPendingTime is { } start ? start.Seconds + order.PendingTime : null;
 
     public static int SkipPrice(FarmOrder order, GamePlaySettings settings, long now) =>
         settings.ConvertSecondsToHard(SecondsPending(order, now));

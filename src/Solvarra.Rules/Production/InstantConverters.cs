@@ -24,6 +24,21 @@ public static class InstantConverters
     public static bool IsCoolingDown(InstantConverter design, InstantConverterState state, long now) =>
         CooldownLeft(design, state, now) >= 1;
 
+    /// <summary>The points that the units bring.</summary>
+    public static float PointsOf(IEnumerable<(InstantConverterResource Resource, int Count)> units) =>
+        units.Sum(unit => unit.Resource.PointsForMaterialUnit * unit.Count);
+
+    /// <summary>
+    /// Why the converter takes no material now, or null: it takes none while it cools down, nor once its points, with the
+    /// <paramref name="pendingPoints"/> of materials put in but not expended yet, reach the target.
+    /// </summary>
+    public static string? WhyNotTaking(InstantConverter design, InstantConverterState state, float pendingPoints, long now)
+    {
+        if (IsCoolingDown(design, state, now))
+            return Refusals.InstantConverterCoolingDown;
+        return state.CurrentPoints + pendingPoints >= design.TargetPoints ? Refusals.InstantConverterFull : null;
+    }
+
     /// <summary>The units of the design's resources that the requests name, by resource id.</summary>
     /// <returns>Why a request names no resource of the design, or null.</returns>
     public static string? Units(

@@ -9,9 +9,13 @@ namespace Solvarra.Rules.Production;
 /// <summary>Objects that yield with time alone: a reward at intervals, or gems up to a capacity.</summary>
 public static class Producers
 {
+    /// <summary>When the wait since the last collection ends; null for a producer never collected, which is ready.</summary>
+    public static long? ReadyAt(Producer design, ProducerState state) =>
+        state.LastCollected is { } last ? last.Seconds + (design.Duration?.Seconds ?? 0) : null;
+
     /// <returns>0 when the producer is ready.</returns>
     public static long SecondsLeft(Producer design, ProducerState state, long now) =>
-        state.LastCollected is { } last ? Math.Max(0, last.Seconds + (design.Duration?.Seconds ?? 0) - now) : 0;
+        ReadyAt(design, state) is { } ready ? Math.Max(0, ready - now) : 0;
 
     /// <summary>The gems for the rest of the wait.</summary>
     public static int SkipCost(Producer design, ProducerState state, long now, GamePlaySettings settings) =>
@@ -77,14 +81,38 @@ public static class Producers
     /// <summary>Dates the last collection back to the epoch, which makes any producer ready.</summary>
     public static void Skip(ProducerState state) => state.LastCollected = new Timestamp();
 
+    /// <summary>
+    /// The gems that a collection now takes: those gathered up to the capacity, or the first gift of a producer never
+    /// collected. One that makes no gems has gathered none.
+    /// </summary>
+    public static int GemsGathered(HardProducer design, HardProducerState state, long now)
+    {
+        if (state.LastCollected is not { } last)
+            return design.FirstRewardAmount;
+        if (design.SecondsPerDiamond <= 0)
+            return 0;
+        return (int)Math.Min(Math.Max(0, now - last.Seconds) / design.SecondsPerDiamond, design.MaxCapacity);
+    }
+
+    /// <summary>The seconds until the next gem; 0 while full, for a producer never collected, and for one that makes no gems.</summary>
+    public static int SecondsToNextGem(HardProducer design, HardProducerState state, long now)
+    {
+        if (state.LastCollected is not { } last || design.SecondsPerDiamond <= 0 || GemsGathered(design, state, now) == design.MaxCapacity)
+            return 0;
+        return (int)(last.Seconds + (long)design.SecondsPerDiamond * (GemsGathered(design, state, now) + 1) - now);
+    }
+
+    /// <summary>When the gems since the last collection reach the capacity; null for a producer never collected.</summary>
+    public static long? FullAt(HardProducer design, HardProducerState state) =>
+        state.LastCollected is { } last ? last.Seconds + (long)design.SecondsPerDiamond * design.MaxCapacity : null;
+
     /// <summary>Takes the gems that have gathered. The started part of the next gem still counts; time beyond the capacity is lost.</summary>
     public static Reward CollectGems(HardProducer design, HardProducerState state, long now)
     {
-        var (gems, collectedUpTo) = (design.FirstRewardAmount, now);
+        var (gems, collectedUpTo) = (GemsGathered(design, state, now), now);
         if (state.LastCollected is { } last)
         {
-            var (whole, started) = Math.DivRem(Math.Max(0, now - last.Seconds), design.SecondsPerDiamond);
-            gems = (int)Math.Min(whole, design.MaxCapacity);
+            var started = Math.Max(0, now - last.Seconds) % design.SecondsPerDiamond;
             collectedUpTo = Math.Max(last.Seconds, now - started);
         }
 

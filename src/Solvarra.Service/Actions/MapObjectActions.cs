@@ -27,8 +27,7 @@ internal static class MapObjectActions
     {
         var (map, design, state) = InstantConverter(account, action.MapName, action.PathId);
         Require.Valid(action.Requests.Count > 0, "nothing was put in");
-        Require.That(!InstantConverters.IsCoolingDown(design, state, account.LatestClientTime), "the converter is cooling down");
-        Require.That(state.CurrentPoints < design.TargetPoints, "the converter is full");
+        Require.Accepted(InstantConverters.WhyNotTaking(design, state, pendingPoints: 0, account.LatestClientTime));
         Require.Accepted(InstantConverters.Units(design, action.Requests, out var units));
         Require.Accepted(InstantConverters.Expend(action.PathId, new StoredConverters(map.State), map.Inventories(account.Now), units));
     }

@@ -79,6 +79,31 @@ public sealed class InstantConverterTests
         Assert.Same(state, Assert.Single(map.InstantConverters));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1000L, null)]
+    [InlineData(4f, 5.5f, 1000L, null)]
+    [InlineData(4f, 6f, 1000L, Refusals.InstantConverterFull)] // the points still to be expended count towards the bar
+    [InlineData(10f, 0f, 1000L, Refusals.InstantConverterFull)]
+    [InlineData(0f, 0f, 599L, Refusals.InstantConverterCoolingDown)] // converted at 500: a second of the rest is left
+    [InlineData(12f, 0f, 550L, Refusals.InstantConverterCoolingDown)]
+    [InlineData(0f, 0f, 600L, null)]
+    public void The_converter_takes_materials_only_off_its_rest_and_below_its_target(
+        float points, float pending, long now, string? refusal)
+    {
+        var state = new InstantConverterState { PathId = PathId, CurrentPoints = points, LastConverted = new Timestamp { Seconds = 500 } };
+
+        Assert.Equal(refusal, InstantConverters.WhyNotTaking(Design, state, pending, now));
+    }
+
+    [Fact]
+    public void Units_bring_their_points_each()
+    {
+        Assert.True(InstantConverters.Units(Design, [Unit(1, 2), Unit(2, 3), Unit(1, 1)], out var units) is null);
+
+        Assert.Equal(12f, InstantConverters.PointsOf(units)); // 3 grain at 1, 3 milk at 3
+        Assert.Equal(0f, InstantConverters.PointsOf([]));
+    }
+
     [Fact]
     public void A_skip_without_its_gems_is_refused_and_the_cool_down_runs_on()
     {

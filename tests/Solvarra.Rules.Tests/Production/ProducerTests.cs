@@ -74,6 +74,17 @@ public sealed class ProducerTests
         Assert.Equal(refusal is null ? 0 : 600 - waited, Producers.SecondsLeft(Design, _map.Producers.Find(Well)!, Now));
     }
 
+    [Theory]
+    [InlineData(null, null, 0)] // never collected: ready
+    [InlineData(120L, Now + 480, 480)]
+    [InlineData(900L, Now - 300, 0)] // the wait ended 300 s ago: the end stays in the past, the seconds left stop at 0
+    public void The_wait_ends_a_duration_after_the_last_collection(long? collectedAgo, long? readyAt, long secondsLeft)
+    {
+        var state = new ProducerState { Id = Well, LastCollected = collectedAgo is { } ago ? new Timestamp { Seconds = Now - ago } : null };
+
+        Assert.Equal((readyAt, secondsLeft), (Producers.ReadyAt(Design, state), Producers.SecondsLeft(Design, state, Now)));
+    }
+
     [Fact]
     public void A_producer_without_a_record_is_ready_and_gets_one_when_collected()
     {

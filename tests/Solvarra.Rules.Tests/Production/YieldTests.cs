@@ -42,6 +42,32 @@ public sealed class YieldTests
         Assert.Equal((gems, secondsKept), (reward.Hard, Now - state.LastCollected!.Seconds));
     }
 
+    [Theory]
+    [InlineData(null, 7, 0, null)] // never collected: the first gift, and nothing gathers yet
+    [InlineData(1500, 2, 300, 1500)]
+    [InlineData(3000, 5, 0, 0)] // full this second: no next gem
+    [InlineData(7620, 5, 0, -4620)]
+    [InlineData(-900, 0, 1500, 3900)] // a clock set back: none gathered, and the first comes a period after the collection
+    public void A_gem_producer_shows_what_a_collection_would_take_the_next_gem_and_when_it_is_full(
+        int? waited, int gems, int nextGem, int? fullIn)
+    {
+        var design = new HardProducer { FirstRewardAmount = 7, SecondsPerDiamond = 600, MaxCapacity = 5 };
+        var state = new HardProducerState { LastCollected = waited is { } seconds ? new Timestamp { Seconds = Now - seconds } : null };
+
+        Assert.Equal((gems, nextGem, fullIn), (
+            Producers.GemsGathered(design, state, Now), Producers.SecondsToNextGem(design, state, Now), Producers.FullAt(design, state) - Now));
+        Assert.Equal(gems, Producers.CollectGems(design, state, Now).Hard);
+    }
+
+    [Fact]
+    public void A_gem_producer_that_makes_none_has_gathered_none()
+    {
+        var design = new HardProducer { FirstRewardAmount = 7, SecondsPerDiamond = 0, MaxCapacity = 5 };
+        var state = new HardProducerState { LastCollected = new Timestamp { Seconds = Now - 1500 } };
+
+        Assert.Equal((0, 0, -1500L), (Producers.GemsGathered(design, state, Now), Producers.SecondsToNextGem(design, state, Now), Producers.FullAt(design, state) - Now));
+    }
+
     [Fact]
     public void The_turtle_gives_only_the_subscribed_materials_at_their_own_pace()
     {

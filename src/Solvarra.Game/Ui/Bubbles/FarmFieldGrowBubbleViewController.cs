@@ -23,7 +23,7 @@ public sealed class FarmFieldGrowBubbleViewController : ManagedMonoBeh, ISortabl
     private MaterialResolver? _materialResolver;
     private TimeController? _timeController;
     private Vector3 _fieldPosition;
-    private long _startGrowTime;
+    private long _ripeAt;
     private FieldCrop? _crop;
     private Coroutine? _countdown;
 
@@ -55,10 +55,10 @@ public sealed class FarmFieldGrowBubbleViewController : ManagedMonoBeh, ISortabl
         _timeController = container.Resolve<ModelController>()?.TimeController;
     }
 
-    /// <param name="sowTime">The sowing, in server seconds.</param>
-    public void Init(Vector3 fieldPosition, long sowTime, FieldCrop crop)
+    /// <param name="ripeAt">When the crop is ripe, in server seconds.</param>
+    public void Init(Vector3 fieldPosition, long ripeAt, FieldCrop crop)
     {
-        (_fieldPosition, _startGrowTime, _crop) = (fieldPosition, sowTime, crop);
+        (_fieldPosition, _ripeAt, _crop) = (fieldPosition, ripeAt, crop);
         var material = crop.MaterialToGive?.Material ?? "";
         _cropName.Value = LocalizationManager.Translate(material);
         _rewardCount.Value = "+" + (crop.MaterialToGive?.Count ?? 0).ToString(CultureInfo.InvariantCulture);
@@ -86,7 +86,7 @@ public sealed class FarmFieldGrowBubbleViewController : ManagedMonoBeh, ISortabl
     }
 
     private long TimeLeft =>
-        _crop is null || _timeController is null ? 0 : _startGrowTime + _crop.Duration.Seconds - _timeController.ServerTime;
+        _crop is null || _timeController is null ? 0 : _ripeAt - _timeController.ServerTime;
 
     private IEnumerator Countdown()
     {

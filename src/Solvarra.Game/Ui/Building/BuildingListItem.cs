@@ -7,6 +7,7 @@ using Solvarra.Model;
 using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Widgets;
+using Solvarra.Rules.Maps;
 
 namespace Solvarra.Game.Ui.Building;
 
@@ -113,7 +114,7 @@ public sealed partial class BuildingListItem : CellBase, IPopulatable<(BuildMenu
     public long SecondsLeft =>
         _model is null || _buildMapObject?.LastGive is not { } last || _entry is null || last.Seconds < 0
             ? 0
-            : last.Seconds + (_entry.Duration?.Seconds ?? 0) - _model.TimeController.ServerTime;
+            : BuiltObjects.NextChargeAt(_buildMapObject, _entry) - _model.TimeController.ServerTime;
 
     public override void Initialize(IContainer container)
     {

@@ -13,7 +13,7 @@ using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Production;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Widgets;
-using Solvarra.Rules.Production;
+using Solvarra.Rules;
 
 namespace Solvarra.Game.Ui.Hud;
 
@@ -60,14 +60,17 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
     private Routine? _cooldownRoutine;
     private Routine? _syncProgressBarRoutine;
     private readonly List<InstantConverterResourceRequest> _unsavedRequests = [];
-    private float _currentPoints;
     private bool _isFilling;
 
-    /// <summary>The seconds of rest left: the converter is ready below 1.</summary>
+    /// <summary>The seconds of rest left, as the model counts them: the converter is ready below 1.</summary>
     public long CooldownSecondsLeft =>
-        _instantConverter is null || _state is null || _modelController is not { } model
+        _instantConverter is not { } design || _data is not { } data || _instantConvertersController is not { } converters
             ? 0
-            : InstantConverters.CooldownLeft(_instantConverter, _state, model.TimeController.ServerTime);
+            : converters.CooldownLeft(data.Id, design);
+
+    /// <summary>The points in the converter with the taps that the model has not heard of yet.</summary>
+    private float Points =>
+        _data is { } data && _instantConvertersController is { } converters ? converters.PointsWith(data.Id, _unsavedRequests) : 0;
 
     /// <summary>The taps that the model has not heard of yet.</summary>
     public IReadOnlyList<InstantConverterResourceRequest> UnsavedRequests => _unsavedRequests;
@@ -128,7 +131,6 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         (CooldownSecondsLeft < 1 ? _barReadyRoot : _barCooldownRoot).SetActive(true);
         FillList(design, param, model);
         _readyProgressBar.Value = state.CurrentPoints / design.TargetPoints;
-        _currentPoints = state.CurrentPoints;
         ShowReward(design, model);
         if (CooldownSecondsLeft > 0)
             StartCooldownTimer();
@@ -149,10 +151,12 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
     /// <summary>One tap on a material cell.</summary>
     public void Clicked(ClickedParams click)
     {
-        if (_instantConverter is not { } design || _modelController is not { } model || click.Resource is not { } resource)
+        if (_instantConverter is not { } design || _modelController is not { } model || click.Resource is not { } resource
+            || _data is not { } data || _instantConvertersController is not { } converters)
             return;
         var available = model.Inventory.GetMaterialCount(resource.Material) - (UnsavedOf(resource.Material)?.Count ?? 0);
-        if (CooldownSecondsLeft >= 1 && available >= 1)
+        var refusal = converters.WhyNotTaking(data.Id, design, _unsavedRequests);
+        if (refusal == Refusals.InstantConverterCoolingDown && available >= 1)
         {
             _toastingService?.MakeToast(LocalizationManager.Translate(_instantConverterCoolDownTag));
             return;
@@ -165,7 +169,7 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         }
 
         Play(_spendMaterialClip);
-        if (_currentPoints / design.TargetPoints >= 1)
+        if (refusal is not null)
             return;
         if (design.Resources.FirstOrDefault(entry => entry.Id == resource.Id) is not { } designed)
             return;
@@ -221,7 +225,6 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
 
     private void AddUnsaved(InstantConverterResource resource)
     {
-        _currentPoints += resource.PointsForMaterialUnit;
         if (_unsavedRequests.Find(request => request.Resource.Equals(resource)) is { } request)
             request.Count++;
         else
@@ -243,7 +246,6 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
             return;
         SaveProgress();
         _state = _instantConvertersController.CollectReward(data.Id, model.MapName, design.Reward, design.TargetPoints);
-        _currentPoints = _state.CurrentPoints;
         _movingPoints?.RegisterUiAnimation(design.Reward, ScreenPoint(fromPosition), UIMovingPointsSourceType.InstantConverterReward);
         StartCooldownTimer();
     }
@@ -265,7 +267,7 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
         if (_instantConverter is not { } design)
             yield break;
         _isFilling = true;
-        var goal = Math.Min(_currentPoints / design.TargetPoints, 1);
+        var goal = Math.Min(Points / design.TargetPoints, 1);
         while (_readyProgressBar.Value < goal)
         {
             _readyProgressBar.Value += _progressBarFillingSpeed;

@@ -14,6 +14,7 @@ using Solvarra.Game.Ui.Lists;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Store;
 using Solvarra.Game.Ui.Widgets;
+using Solvarra.Rules.Orders;
 
 namespace Solvarra.Game.Ui.Orders;
 
@@ -90,9 +91,10 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
 
     /// <summary>Seconds left of the chosen order's wait after its deletion; 0 without one.</summary>
     public long PendingSecondsLeft =>
-        _data.OrderBoard is null || _selectedOrder?.StartPendingTime is not { } start || _timeController is null
+        _data.OrderBoard is null || _selectedOrder is null || FarmOrders.ReplacedAt(_selectedOrder) is not { } replaced
+        || _timeController is null
             ? 0
-            : start.Seconds + _selectedOrder.PendingTime - _timeController.ServerTime;
+            : replaced - _timeController.ServerTime;
 
     public bool IsDeliverButtonInteractable => _isDeliverButtonInteractable;
 
@@ -192,8 +194,7 @@ public sealed partial class FarmOrderBoardPopUp : ShowableUi<FarmOrderBoardPopup
         {
             if (state.CurrentOrders[i] is not { } order)
                 continue;
-            var isDeleted = order.IsDeleted
-                && _timeController.ServerTime < (order.StartPendingTime?.Seconds ?? 0) + order.PendingTime;
+            var isDeleted = order.IsDeleted && FarmOrders.SecondsPending(order, _timeController.ServerTime) > 0;
             _farmOrdersList.AddData(new FarmOrdersListItemParams(
                 order.Id, order.Reward, model.Inventory.IsEnoughMaterials(order.Requests), i, isDeleted, RewardDisplayOrder,
                 order.Requests, order.FarmCustomerName));

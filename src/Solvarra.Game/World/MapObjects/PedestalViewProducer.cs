@@ -52,7 +52,7 @@ public sealed class PedestalViewProducer : ManagedMonoBeh, IUpdatable, IWorldPos
             if (Pedestal is null || _menuEntry is not { } entry || _builtMapObject is not { } built || _modelController is not { } model
                 || built.LastGive is not { } last || last.Seconds < 0)
                 return 0;
-            return last.Seconds + (entry.Duration?.Seconds ?? 0) - model.TimeController.ServerTime;
+            return BuiltObjects.NextChargeAt(built, entry) - model.TimeController.ServerTime;
         }
     }
 

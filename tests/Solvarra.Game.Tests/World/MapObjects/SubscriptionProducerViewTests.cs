@@ -20,6 +20,7 @@ public sealed class SubscriptionProducerViewTests
     [InlineData(700L, 60, 10, 10, 0, -100)]  // full: no countdown, and the capacity was reached 100 s ago
     [InlineData(null, 60, 10, 5, 0, -1)]     // never collected: the first gift waits, which is what a tap pays
     [InlineData(150L, 0, 10, 0, 0, -150)]    // a spring that makes nothing gathers nothing
+    [InlineData(-900L, 60, 10, 0, 960, 1500)] // a clock set back behind the collection: nothing gathered, as a collection would take
     public void The_gem_spring_counts_its_gems_from_the_last_collection(
         long? collectedAgo, int secondsPerGem, int capacity, int available, int secondsLeft, int beforeFilled)
     {

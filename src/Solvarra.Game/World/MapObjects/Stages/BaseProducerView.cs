@@ -12,6 +12,7 @@ using Solvarra.Game.World.Obstacles;
 using Priority = Solvarra.Game.World.Camera.Priority;
 using Solvarra.Model;
 using Solvarra.Model.Analytics;
+using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
@@ -75,18 +76,15 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
 
     public Vector3 WorldPosition => UiWorldPosition;
 
-    /// <summary>Whole seconds to the end of the countdown; negative once it is over, 0 for a producer never collected.</summary>
-    public virtual int SecondsLeft
-    {
-        get
-        {
-            if (ProducerState is not { } state || !Active || Stage is null || ModelController is not { } model
-                || state.LastCollected is not { } last)
-                return 0;
-            var duration = Producer?.Duration?.Seconds ?? 0;
-            return (int)(last.Seconds + duration - model.TimeController.ServerTime);
-        }
-    }
+    /// <summary>
+    /// Whole seconds to the end of the countdown that the production rules set; negative once it is over, which the
+    /// animator takes as it is, and 0 for a producer never collected.
+    /// </summary>
+    public virtual int SecondsLeft =>
+        ProducerState is { } state && Active && Stage is not null && ModelController is { } model
+        && Producers.ReadyAt(Producer ?? new Producer(), state) is { } ready
+            ? (int)(ready - model.TimeController.ServerTime)
+            : 0;
 
     public override void Initialize(IContainer container)
     {

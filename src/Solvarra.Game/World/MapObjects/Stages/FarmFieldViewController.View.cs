@@ -80,9 +80,9 @@ public sealed partial class FarmFieldViewController
         if (_cropsVisualSettings is not { GrowBubble: { } template } || _bubbleViewController is null
             || template.GetComponent<FarmFieldGrowBubbleViewController>() is not { } growTemplate || CurrentCrop is not { } crop)
             return;
-        var sowTime = _currentField?.SowTime.Seconds ?? 0;
+        var ripeAt = _currentField is { } field ? Rules.Maps.Fields.RipeAt(field, crop) : crop.Duration.Seconds;
         var position = Transform.Position;
-        var bubble = _growBubble = _bubbleViewController.Show(growTemplate, b => b.Init(position, sowTime, crop));
+        var bubble = _growBubble = _bubbleViewController.Show(growTemplate, b => b.Init(position, ripeAt, crop));
         _bubbleSubscriptions.Add(bubble.Clicked.Subscribe(_ => HideGrowBubble(false)));
         _bubbleSubscriptions.Add(bubble.SpeedUpClicked.Subscribe(SpeedUpGrowing));
         _bubbleShowChanged?.OnNext(true);

@@ -79,7 +79,7 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     public long SecondsLeft =>
         CurrentCrop is not { } crop || _currentField is not { } sown || ModelController is not { } model
             ? 0
-            : sown.SowTime.Seconds + crop.Duration.Seconds - model.TimeController.ServerTime;
+            : Rules.Maps.Fields.RipeAt(sown, crop) - model.TimeController.ServerTime;
 
     private FarmFieldsController? Fields => ModelController?.FarmFieldsController;
 

@@ -8,6 +8,7 @@ using Solvarra.Game.Store;
 using Solvarra.Game.Ui.Rewards;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
+using Solvarra.Rules.Production;
 using Priority = Solvarra.Game.World.Camera.Priority;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
@@ -41,44 +42,23 @@ public sealed class HardProducerView : BaseProducerView
     public bool NeverCollected => _hardProducerState is { LastCollected: null };
 
     /// <summary>What a tap pays now: the gems gathered by now, or the first gift of a producer never collected.</summary>
-    public int AvailableRewardAmount
-    {
-        get
-        {
-            if (!Active || HardProducer is not { } design || ModelController is not { } model)
-                return 0;
-            if (_hardProducerState?.LastCollected is not { } last)
-                return design.FirstRewardAmount;
-            if (design.SecondsPerDiamond <= 0)
-                return 0;
-            var waited = (int)(model.TimeController.ServerTime - last.Seconds);
-            return Math.Min(design.MaxCapacity, waited / design.SecondsPerDiamond);
-        }
-    }
+    public int AvailableRewardAmount =>
+        Active && HardProducer is { } design && _hardProducerState is { } state && ModelController is { } model
+            ? Producers.GemsGathered(design, state, model.TimeController.ServerTime)
+            : 0;
 
     /// <summary>The seconds to the next gem; 0 when full, never collected or making none.</summary>
-    public override int SecondsLeft
-    {
-        get
-        {
-            if (_hardProducerState?.LastCollected is not { } last || !Active || HardProducer is not { } design
-                || ModelController is not { } model || design.SecondsPerDiamond <= 0 || AvailableRewardAmount == design.MaxCapacity)
-                return 0;
-            return design.SecondsPerDiamond - (int)((model.TimeController.ServerTime - last.Seconds) % design.SecondsPerDiamond);
-        }
-    }
+    public override int SecondsLeft =>
+        Active && HardProducer is { } design && _hardProducerState is { } state && ModelController is { } model
+            ? Producers.SecondsToNextGem(design, state, model.TimeController.ServerTime)
+            : 0;
 
     /// <summary>The seconds until the capacity is reached, negative once it is; −1 when unknown.</summary>
-    public int TimeBeforeFilled
-    {
-        get
-        {
-            if (_hardProducerState?.LastCollected is not { } last || !Active || HardProducer is not { } design
-                || ModelController is not { } model)
-                return -1;
-            return (int)(last.Seconds + (long)design.SecondsPerDiamond * design.MaxCapacity - model.TimeController.ServerTime);
-        }
-    }
+    public int TimeBeforeFilled =>
+        Active && HardProducer is { } design && _hardProducerState is { } state && ModelController is { } model
+        && Producers.FullAt(design, state) is { } full
+            ? (int)(full - model.TimeController.ServerTime)
+            : -1;
 
     public override void Initialize(IContainer container)
     {

@@ -9,7 +9,6 @@ using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.Ui.MapObjects;
 using Solvarra.Game.Ui.Widgets;
 using Solvarra.Game.World.Camera;
-using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.World.MapObjects.Stages;
 
@@ -33,7 +32,7 @@ public sealed class InstantConverterView : ExtendedStageView
     private IWorldCamera? _cameraViewController;
     private InstantConverter? _instantConverter;
     private InstantConvertersController? _instantConvertersController;
-    private InstantConverterState? _state;
+    private int _pathId;
     private SimpleBubble? _bubble;
     private IDisposable? _bubbleSubscription;
     private readonly CompositeDisposableNonAlloc _subscriptions = [];
@@ -43,11 +42,9 @@ public sealed class InstantConverterView : ExtendedStageView
     /// <summary>Set by the stage view factory; none when the stage's settings are of another kind.</summary>
     public InstantConverterInfo? Settings { get; set; }
 
-    /// <summary>The seconds of rest left: 0 without a design or state, negative once the rest is over.</summary>
+    /// <summary>The seconds of rest left, as the model counts them: 0 without a design or model, negative once the rest is over.</summary>
     public long CooldownSecondsLeft =>
-        _instantConverter is null || _state is null || ModelController is not { } model
-            ? 0
-            : InstantConverters.CooldownLeft(_instantConverter, _state, model.TimeController.ServerTime);
+        _instantConverter is not { } design || _instantConvertersController is not { } converters ? 0 : converters.CooldownLeft(_pathId, design);
 
     /// <summary>The ready bubble while it shows.</summary>
     public SimpleBubble? Bubble => _bubble.IsAlive() ? _bubble : null;
@@ -65,12 +62,12 @@ public sealed class InstantConverterView : ExtendedStageView
     {
         (_stage, _instantConverter) = (stage, stage.InstantConverter);
         _instantConvertersController = ModelController?.MapState.InstantConverters;
-        _state = _instantConvertersController?.GetState(pathId);
+        _pathId = pathId;
         if (Settings?._bubble is null || !active)
             return;
         _subscriptions.Dispose();
         _subscriptions.Add(ModelController?.Inventory.ChangesCompleted.Subscribe(_ => UpdateBubble()));
-        _subscriptions.Add(_instantConvertersController?.OnChange?.Subscribe(_ => RefreshState(pathId)));
+        _subscriptions.Add(_instantConvertersController?.OnChange?.Subscribe(_ => RefreshState()));
         UpdateBubble();
         SyncAnimator();
         // A rest that was running when the game loaded ends with the bubble back, as one that the player started does.
@@ -114,9 +111,8 @@ public sealed class InstantConverterView : ExtendedStageView
         base.Suspend();
     }
 
-    private void RefreshState(int pathId)
+    private void RefreshState()
     {
-        _state = _instantConvertersController?.GetState(pathId);
         UpdateBubble();
         SyncAnimator();
         StartCooldownWhenResting();
