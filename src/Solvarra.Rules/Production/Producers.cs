@@ -77,6 +77,20 @@ public static class Producers
     /// <summary>Dates the last collection back to the epoch, which makes any producer ready.</summary>
     public static void Skip(ProducerState state) => state.LastCollected = new Timestamp();
 
+    /// <summary>Gives the gems that have gathered, which pay a subscriber only.</summary>
+    /// <returns>Why it is refused, with nothing changed, or null; <paramref name="gems"/> is then what it gave.</returns>
+    public static string? CollectGems(
+        HardProducer design, HardProducerState state, SubscriptionRecord? subscription, IInventories inventories, long now,
+        out Reward? gems)
+    {
+        gems = null;
+        if (subscription is null)
+            return "the gem producer pays only a subscriber";
+        gems = CollectGems(design, state, now);
+        inventories.AddReward(gems.Clone());
+        return null;
+    }
+
     /// <summary>Takes the gems that have gathered. The started part of the next gem still counts; time beyond the capacity is lost.</summary>
     public static Reward CollectGems(HardProducer design, HardProducerState state, long now)
     {
