@@ -1,5 +1,6 @@
 using Generated.Model;
 using Generated.Web;
+using Solvarra.Model.Maps;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Production;
 
@@ -8,33 +9,33 @@ namespace Solvarra.Model;
 public sealed partial class ModelController
 {
     /// <summary>
-    /// Saves a farm object that the farm placed. A decoration or fence placed for the first time gives its experience; an
-    /// object placed before keeps its stage and design.
+    /// Puts a farm object onto the grid, by the rule that the service applies: one from storage for nothing, a new one bought
+    /// at the price for the player's level, or one made by a repair. A decoration or fence new to the farm gives its experience.
     /// </summary>
-    /// <remarks>
-    /// It charges nothing: the shop pays a new object's price before placing it, and the service, which hears only of the
-    /// placing, takes the same price for the player's level.
-    /// </remarks>
-    public void ChangeFarmState(int id, int stageNum, int balanceId, bool placed, bool fromRepairable)
+    /// <param name="id">The stored object's id, or for a new one <see cref="FarmObjectsController.GetNextId"/>.</param>
+    /// <returns>False, with nothing changed and nothing sent, when it is refused.</returns>
+    public bool PlaceFarmObject(int id, int balanceId, bool fromRepairable)
     {
-        var farmObjects = MapState.FarmObjects;
-        var state = farmObjects.GetMapObjectState(id);
-        if (state is null)
+        if (GamePlayConfigs.GetFarmObject(balanceId) is not { } design)
         {
-            state = new FarmObjectState { BalanceId = balanceId, Stage = stageNum, PathId = id };
-            if (FarmObjects.XpForPlacing(GamePlayConfigs.GetFarmObject(balanceId)) is > 0 and var xp)
-                User.AddXp(xp);
+            Logger.LogError(Tag, $"Unknown farm object design {balanceId}");
+            return false;
         }
-        state.Placed = placed;
-        farmObjects.UpdateState(state);
+        if (FarmObjects.Place(new ControlledMapRecords(this), design, id, fromRepairable, User.ClaimedLevel) is { } refusal)
+        {
+            Logger.LogError(Tag, refusal);
+            return false;
+        }
 
+        var stage = MapState.FarmObjects.GetMapObjectState(id)?.Stage ?? 0;
         Enqueue(new BatchAction
         {
             FarmObjectChange = new FarmObjectChangeParams
             {
-                Id = id, Stage = stageNum, BalanceId = balanceId, MapName = MapName, Placed = placed, FromRepairable = fromRepairable,
+                Id = id, Stage = stage, BalanceId = balanceId, MapName = MapName, Placed = true, FromRepairable = fromRepairable,
             },
         });
+        return true;
     }
 
     /// <summary>

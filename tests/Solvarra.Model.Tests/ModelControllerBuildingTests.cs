@@ -69,20 +69,24 @@ public sealed class ModelControllerBuildingTests
         var server = new RecordingServer();
         var model = Map(server, kits: 0);
 
-        model.ChangeFarmState(100000001, stageNum: 0, balanceId: 5, placed: true, fromRepairable: false);
-        model.ChangeFarmState(100000001, stageNum: 0, balanceId: 5, placed: false, fromRepairable: false);
-        model.ChangeFarmState(100000001, stageNum: 0, balanceId: 5, placed: true, fromRepairable: false);
+        Assert.True(model.PlaceFarmObject(100000001, balanceId: 5, fromRepairable: false));
+        model.MapState.FarmObjects.ChangeStashStatus(100000001, placed: false); // as stashing leaves it
+        Assert.True(model.PlaceFarmObject(100000001, balanceId: 5, fromRepairable: false));
 
         Assert.Equal(10, model.User.Model.Xp);
         Assert.True(model.MapState.FarmObjects.GetMapObjectState(100000001)!.Placed);
-        Assert.Equal([true, false, true], server.Actions.Select(action => action.FarmObjectChange.Placed));
+        Assert.Equal([true, true], server.Actions.Select(action => action.FarmObjectChange.Placed));
     }
 
     private static ModelController Map(RecordingServer server, int kits)
     {
         var configs = TestModels.Configs();
         configs.LevelCollection.Levels.Add(new LevelInfo { MinXp = 1000 });
-        configs.FarmCollection = new FarmCollection { FarmObjects = { new FarmObject { Id = 5, Type = FarmObjectType.Decorations, XpForBuy = 10 } } };
+        configs.FarmCollection = new FarmCollection { FarmObjects = { new FarmObject
+        {
+            Id = 5, Type = FarmObjectType.Decorations, XpForBuy = 10,
+            FarmObjectLevelConfig = { new FarmObjectLevelConfig { MaxObjectCount = 1 } }, // free, one at a time
+        } } };
         var bench = new BuildMenuEntry
         {
             GameDesignId = Bench, VisualName = "bench", MaterialSourceName = "bench_kit", MaxCountGive = 2,

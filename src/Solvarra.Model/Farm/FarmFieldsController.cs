@@ -60,21 +60,12 @@ public sealed partial class FarmFieldsController : BaseController<FarmFieldsCont
 
     private string MapName => _mapStateController.Model.MapName;
 
-    /// <remarks>The coins are checked before the field is written and taken after, so a refusal leaves both as they were.</remarks>
     /// <remarks>A field that still holds its starting crop is refused without complaint.</remarks>
     public bool SowField(int fieldId, FieldCrop crop)
     {
         var sowTime = TimeController.ServerTime;
-        if (FieldObject(fieldId) is { } fieldObject
-            && Fields.SowRefusal(_mapStateController.Model, fieldObject, crop, _user.ClaimedLevel, _inventory) is { } refusal)
-        {
-            if (refusal != Fields.FieldNotEmpty)
-                Logger.LogError(Tag, refusal);
+        if (!_mapStateController.SowField(fieldId, crop, _user.ClaimedLevel, _inventory, sowTime))
             return false;
-        }
-        if (!_mapStateController.SowField(fieldId, crop, sowTime))
-            return false;
-        _inventory.SpendMaterial(Fields.SowPrice(crop));
 
         _fieldHasBeenSowed?.OnNext(new SowData(fieldId, crop));
         Enqueue(new BatchAction
@@ -105,30 +96,16 @@ public sealed partial class FarmFieldsController : BaseController<FarmFieldsCont
         return true;
     }
 
-    /// <remarks>The gems are checked before the field is written and taken after, so a refusal leaves both as they were.</remarks>
+    /// <summary>Ripens the field's crop at once. Only gems do it.</summary>
     public bool SpeedUpFarmField(int fieldId, bool forHard)
     {
-        if (GetFarmFieldState(fieldId) is not { CropName.Length: > 0 } field)
-        {
-            Logger.LogError(Tag, "Field is empty");
-            return false;
-        }
-        var crop = _mapStateController.GetFieldCropSettings(field.CropName);
         if (!forHard)
         {
             Logger.LogError(Tag, "Fertilizer is on development");
             return false;
         }
-        var price = crop?.ForceHardCost ?? 0;
-        if (FieldObject(fieldId) is { } fieldObject
-            && Fields.SpeedUpRefusal(_mapStateController.Model, fieldObject, _inventory) is { } refusal)
-        {
-            Logger.LogError(Tag, refusal);
+        if (!_mapStateController.SpeedUpField(fieldId, _inventory))
             return false;
-        }
-        if (!_mapStateController.SpeedUpField(fieldId))
-            return false;
-        _inventory.SpendHard(price);
 
         Enqueue(new BatchAction
         {

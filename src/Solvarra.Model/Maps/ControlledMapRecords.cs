@@ -27,6 +27,13 @@ internal sealed class ControlledMapRecords(ModelController model, IReadOnlyDicti
     public void Place(FarmObjectState farmObject, int stageNum) =>
         model.MapState.FarmObjects.Update(farmObject.PathId, stageNum, farmObject.BalanceId, placed: true);
 
+    public void Add(FarmObjectState farmObject, bool animal)
+    {
+        model.MapState.FarmObjects.UpdateState(farmObject);
+        if (animal)
+            model.MapState.Animals.Update(model.MapState.Animals.GetState(farmObject.PathId));
+    }
+
     public void Clear(int site, bool byPlayer)
     {
         model.Removables.RemoveAt(site, byPlayer);

@@ -37,11 +37,13 @@ public sealed partial class MapStateController
     }
 
     /// <summary>Sows an empty field; a field that still holds its starting crop is refused without complaint.</summary>
-    public bool SowField(int pathId, FieldCrop crop, long sowTime)
+    /// <remarks>The crop's level and coins are checked before the field is written, so a refusal leaves both as they were.</remarks>
+    public bool SowField(int pathId, FieldCrop crop, int claimedLevel, IInventories inventories, long sowTime)
     {
-        if (FieldObject(pathId) is not { } farmObject || !Fields.CanSow(Model, farmObject))
+        if (FieldObject(pathId) is not { } farmObject)
             return false;
-        Fields.Sow(Model, pathId, crop, sowTime);
+        if (Fields.Sow(Model, farmObject, crop, claimedLevel, inventories, sowTime) is { } refusal)
+            return refusal == Fields.FieldNotEmpty ? false : Refuse(refusal);
         RefreshField(farmObject);
         return true;
     }
@@ -61,14 +63,13 @@ public sealed partial class MapStateController
         return true;
     }
 
-    /// <summary>Makes the field's crop ripe at once.</summary>
-    public bool SpeedUpField(int pathId)
+    /// <summary>Makes the field's crop ripe at once, for the gems of what stands there.</summary>
+    public bool SpeedUpField(int pathId, IInventories inventories)
     {
         if (FieldObject(pathId) is not { } farmObject)
             return false;
-        if (GetFarmFieldState(pathId) is not { } field)
-            return Refuse(Fields.FieldEmpty);
-        Fields.SpeedUp(field);
+        if (Fields.SpeedUp(Model, farmObject, inventories) is { } refusal)
+            return Refuse(refusal);
         RefreshField(farmObject);
         return true;
     }

@@ -49,7 +49,8 @@ public sealed partial class MapStateController : MapBaseSubjectController<MapSta
         InstantConverters = new InstantConvertersController(
             model.InstantConverters, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc);
         Producers = new ProducerController(model.Producers, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc);
-        HardProducers = new HardProducerController(model.HardProducers, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc);
+        HardProducers = new HardProducerController(
+            model.HardProducers, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc, subscriptionsStatusTracker);
         Repairables = new RepairablesController(
             model, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc, onLocalStateCreated: null);
         OrderBoardController = new OrderBoardController(

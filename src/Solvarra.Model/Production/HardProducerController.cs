@@ -7,6 +7,7 @@ using Solvarra.Model.Logging;
 using Solvarra.Model.Inventory;
 using Solvarra.Model.Maps;
 using Solvarra.Model.Server;
+using Solvarra.Model.Store;
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Production;
 using Clock = Solvarra.Engine.Timing.Time;
@@ -21,14 +22,14 @@ public sealed class HardProducerController(
     MapInfo mapInfo,
     GameplayConfigs gameplayConfigs,
     IServerContext serverContext,
-    TimeController timeController)
+    TimeController timeController,
+    SubscriptionsStatusTracker subscriptions)
     : ObjectListController<HardProducerState>(source, mapObjects, inventory, mapInfo, gameplayConfigs, serverContext, timeController, null)
 {
     private const string Tag = "HARD_PRODUCER";
 
-    /// <summary>Whether the player's subscription keeps the producer paying, as its view last saw it.</summary>
-    /// <remarks>The view sets it; the service decides from its own records all the same.</remarks>
-    public bool SubscriptionActive { get; set; }
+    /// <summary>Whether the player's subscription keeps the producer paying.</summary>
+    public bool SubscriptionActive => subscriptions.ActiveSubscription.Value is not null;
 
     public HardProducerState GetState(int pathId) => GetObjectState(pathId);
 
@@ -44,9 +45,13 @@ public sealed class HardProducerController(
             return null;
         }
 
-        var reward = Producers.CollectGems(design, state, TimeController.ServerTime);
+        var subscription = subscriptions.ActiveSubscription.Value;
+        if (Producers.CollectGems(design, state, subscription, Inventory, TimeController.ServerTime, out var reward) is { } refusal)
+        {
+            Logger.LogError(Tag, refusal);
+            return null;
+        }
         Update(state);
-        Inventory.AddReward(reward);
         ServerContext.EnqueueAction(new BatchAction
         {
             CollectHardProducer = new CollectHardProducerParams

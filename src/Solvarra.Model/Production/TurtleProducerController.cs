@@ -133,11 +133,10 @@ public sealed class TurtleProducerController(
                 Logger.Log(Tag, $"Turtle give reward: {material.Material.Material}:{amount}:time{now}");
             }
         }
-        if (TurtleProducers.Collect(design, state, subscription, now) is not { } reward)
+        if (TurtleProducers.Collect(design, state, subscription, Inventory, now, out var reward) is not null || reward is null)
             return null;
 
         Update(state);
-        Inventory.AddReward(reward);
         ServerContext.EnqueueAction(new BatchAction
         {
             CollectTurtleProducerRequest = new CollectTurtleProducerRequest

@@ -26,6 +26,61 @@ public static class FarmObjects
         return design.IsLimited(owned, terms) ? null : design.GetActualRequest(design.GetPriceLevelConfig(claimedLevel, owned));
     }
 
+    /// <summary>
+    /// Puts a farm object onto the grid: one from storage for nothing, a new one bought at the price for the player's level,
+    /// or a new one made by the repair of a map object. A new one begins at its first stage and gives its experience.
+    /// </summary>
+    /// <param name="id">The stored object's id, or for a new one the next free id.</param>
+    /// <returns>Why it is refused, with nothing changed, or null once placed.</returns>
+    public static string? Place(IMapRecords records, FarmObject design, int id, bool fromRepairable, int claimedLevel)
+    {
+        var map = records.Stages.State;
+        var objects = map.FarmObjects;
+        if (objects.Find(id) is { } stored)
+        {
+            if (stored.Placed)
+                return $"farm object {id} stands on the grid already";
+            records.Place(stored, stored.Stage);
+            return null;
+        }
+
+        if (fromRepairable)
+        {
+            if (!IsMadeByRepair(records.Stages, design.Id))
+                return $"no repair on {records.Stages.Info.Brief?.Name} has made farm object design {design.Id}";
+        }
+        else
+        {
+            if (objects.Any(state => state.BalanceId == design.Id && !state.Placed))
+                return "one of these waits in storage";
+            if (Price(design, objects, claimedLevel) is not { } price)
+                return $"the player's level allows no more of farm object design {design.Id}";
+            if (!records.Inventories.Spend(price))
+                return $"there is not enough {price.Material} to buy farm object design {design.Id}";
+        }
+
+        // A new animal has its record from the start, fed or not.
+        var animal = design.Stages.FirstOrDefault()?.MapObjectStage?.Animal is not null;
+        records.Add(new FarmObjectState { PathId = id, BalanceId = design.Id, Placed = true }, animal);
+        records.Inventories.AddReward(new Reward { Xp = XpForPlacing(design) });
+        return null;
+    }
+
+    /// <summary>Whether a map object of the map is past a stage whose repair makes this kind of farm object.</summary>
+    public static bool IsMadeByRepair(StageLookup map, int balanceId)
+    {
+        foreach (var placed in map.Info.PlacedMapObjects)
+        {
+            if (map.Info.GetMapObject(placed.GameDesignId) is not { } design)
+                continue;
+            var current = design.GetStage(map.State.ObjectStates.Find(placed.PathId)?.Stage ?? 0);
+            var making = design.Stages.FirstOrDefault(stage => stage.GetRepair()?.CreateFarmObjectId == balanceId);
+            if (making is not null && current is not null && design.Stages.IndexOf(making) < design.Stages.IndexOf(current))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>The experience for placing a new object. Only decorations and fences give any.</summary>
     public static int XpForPlacing(FarmObject? design) =>
         design is { Type: FarmObjectType.Decorations or FarmObjectType.Fences, XpForBuy: > 0 } ? design.XpForBuy : 0;

@@ -85,8 +85,23 @@ public static class Fields
     {
         if (CropOn(map, fieldObject, inventories.Configs) is not { } crop)
             return FieldEmpty;
-        if (!inventories.IsEnough(new MaterialRequest { Material = MaterialIds.Hard, Count = crop.ForceHardCost }))
+        if (!inventories.IsEnough(SpeedUpPrice(crop)))
             return Refusals.NotEnoughHard;
+        return null;
+    }
+
+    /// <summary>The gems that ripening the crop at once takes.</summary>
+    public static MaterialRequest SpeedUpPrice(FieldCrop crop) => new() { Material = MaterialIds.Hard, Count = crop.ForceHardCost };
+
+    /// <summary>Sows the crop on the field and takes its coins.</summary>
+    /// <returns>Why it is refused, with nothing changed, or null once sown.</returns>
+    public static string? Sow(
+        MapState map, FarmObjectState fieldObject, FieldCrop crop, int claimedLevel, IInventories inventories, long now)
+    {
+        if (SowRefusal(map, fieldObject, crop, claimedLevel, inventories) is { } refusal)
+            return refusal;
+        inventories.Spend(SowPrice(crop));
+        Sow(map, fieldObject.PathId, crop, now);
         return null;
     }
 
@@ -130,6 +145,18 @@ public static class Fields
         field.CropName = "";
         field.PreStateCollected = true;
         field.SowTime = new Timestamp { Seconds = now };
+    }
+
+    /// <summary>Ripens what stands on the field at once, for the gems of that crop.</summary>
+    /// <returns>Why it is refused, with nothing changed, or null once ripe.</returns>
+    public static string? SpeedUp(MapState map, FarmObjectState fieldObject, IInventories inventories)
+    {
+        if (SpeedUpRefusal(map, fieldObject, inventories) is { } refusal)
+            return refusal;
+        inventories.Spend(SpeedUpPrice(CropOn(map, fieldObject, inventories.Configs)!));
+        SpeedUp(map.FarmFields.Find(fieldObject.PathId)
+            ?? map.FarmFields.Store(new FarmFieldState { Id = fieldObject.PathId }, static state => state.Id));
+        return null;
     }
 
     /// <summary>Dates the sowing back to the epoch, which makes any crop ripe.</summary>

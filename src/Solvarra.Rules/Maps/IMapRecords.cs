@@ -32,6 +32,9 @@ public interface IMapRecords
     /// <summary>Moves a farm object on to the stage and puts it on the map.</summary>
     void Place(FarmObjectState farmObject, int stageNum);
 
+    /// <summary>Stores a new farm object, and with <paramref name="animal"/> the empty record of the animal it is.</summary>
+    void Add(FarmObjectState farmObject, bool animal);
+
     /// <summary>Clears the obstacle on the site.</summary>
     /// <param name="byPlayer">Cut down by the player, not blown up.</param>
     void Clear(int site, bool byPlayer);

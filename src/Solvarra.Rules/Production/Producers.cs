@@ -106,6 +106,20 @@ public static class Producers
     public static long? FullAt(HardProducer design, HardProducerState state) =>
         state.LastCollected is { } last ? last.Seconds + (long)design.SecondsPerDiamond * design.MaxCapacity : null;
 
+    /// <summary>Gives the gems that have gathered, which pay a subscriber only.</summary>
+    /// <returns>Why it is refused, with nothing changed, or null; <paramref name="gems"/> is then what it gave.</returns>
+    public static string? CollectGems(
+        HardProducer design, HardProducerState state, SubscriptionRecord? subscription, IInventories inventories, long now,
+        out Reward? gems)
+    {
+        gems = null;
+        if (subscription is null)
+            return "the gem producer pays only a subscriber";
+        gems = CollectGems(design, state, now);
+        inventories.AddReward(gems.Clone());
+        return null;
+    }
+
     /// <summary>Takes the gems that have gathered. The started part of the next gem still counts; time beyond the capacity is lost.</summary>
     public static Reward CollectGems(HardProducer design, HardProducerState state, long now)
     {

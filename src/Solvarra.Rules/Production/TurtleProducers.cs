@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Rules.Production;
@@ -37,6 +38,25 @@ public static class TurtleProducers
 
     public static int Amount(TurtleProducerMaterial material, long secondsGathered) =>
         (int)Math.Clamp((double)secondsGathered / material.FullDuration.Seconds * material.Material.Count, 0, material.Material.Count);
+
+    /// <summary>
+    /// Gives what has gathered of the subscription's materials and restarts their timers, once the producer has rested since
+    /// its last tap.
+    /// </summary>
+    /// <returns>Why it is refused, with nothing changed, or null; <paramref name="reward"/> is then what it gave.</returns>
+    public static string? Collect(
+        TurtleProducer design, TurtleProducerState state, SubscriptionRecord? subscription, IInventories inventories, long now,
+        out Reward? reward)
+    {
+        reward = null;
+        if (!HasRested(state, now))
+            return "the producer was collected moments ago";
+        if (Collect(design, state, subscription, now) is not { } gathered)
+            return "nothing of the player's subscription has gathered";
+        inventories.AddReward(gathered.Clone());
+        reward = gathered;
+        return null;
+    }
 
     /// <summary>Takes what has gathered of the subscription's materials and restarts their timers.</summary>
     /// <returns>Null, with nothing changed, when there is nothing to take.</returns>

@@ -21,5 +21,12 @@ internal sealed class StoredMapRecords(AccountMap map, InventoryRouter inventori
 
     public void Place(FarmObjectState farmObject, int stageNum) => (farmObject.Stage, farmObject.Placed) = (stageNum, true);
 
+    public void Add(FarmObjectState farmObject, bool animal)
+    {
+        map.State.FarmObjects.Add(farmObject);
+        if (animal)
+            map.State.Animals.FindOrAdd(farmObject.PathId);
+    }
+
     public void Clear(int site, bool byPlayer) => Removables.Clear(map.Removables, site);
 }

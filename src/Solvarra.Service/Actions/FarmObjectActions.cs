@@ -58,49 +58,17 @@ internal static class FarmObjectActions
 
         if (objects.Find(action.Id) is { } stored)
         {
-            Require.That(!stored.Placed, $"farm object {action.Id} stands on the grid already");
-            Require.Valid(!action.FromRepairable, $"farm object {action.Id} exists already");
-            Require.Valid(stored.BalanceId == action.BalanceId && stored.Stage == action.Stage,
+            Require.Valid(stored.Placed || !action.FromRepairable, $"farm object {action.Id} exists already");
+            Require.Valid(stored.Placed || (stored.BalanceId == action.BalanceId && stored.Stage == action.Stage),
                 $"farm object {action.Id} is another");
-            stored.Placed = true;
-            return;
-        }
-
-        Require.Valid(action.Id == FarmObjects.NextId(objects), $"a new farm object takes the id {FarmObjects.NextId(objects)}");
-        Require.Valid(action.Stage == 0, "a new farm object begins at its first stage");
-        var inventories = map.Inventories(account.Now);
-        if (action.FromRepairable)
-        {
-            Require.That(IsMadeByRepair(map, design.Id), $"no repair on {map.Name} has made farm object design {design.Id}");
         }
         else
         {
-            Require.That(!objects.Any(state => state.BalanceId == design.Id && !state.Placed), "one of these waits in storage");
-            var price = FarmObjects.Price(design, objects, account.User.ClaimedLevel);
-            Require.That(price is not null, $"the player's level allows no more of farm object design {design.Id}");
-            Require.That(inventories.Spend(price), $"there is not enough {price.Material} to buy farm object design {design.Id}");
+            Require.Valid(action.Id == FarmObjects.NextId(objects), $"a new farm object takes the id {FarmObjects.NextId(objects)}");
+            Require.Valid(action.Stage == 0, "a new farm object begins at its first stage");
         }
-
-        objects.Add(new FarmObjectState { PathId = action.Id, BalanceId = design.Id, Placed = true });
-        // A new animal has its record from the start, fed or not, as the player's game keeps it.
-        if (design.Stages.FirstOrDefault()?.MapObjectStage?.Animal is not null)
-            map.State.Animals.FindOrAdd(action.Id);
-        inventories.AddReward(new Reward { Xp = FarmObjects.XpForPlacing(design) });
-    }
-
-    /// <summary>Whether a map object of the map is past a stage whose repair makes this kind of farm object.</summary>
-    private static bool IsMadeByRepair(AccountMap map, int balanceId)
-    {
-        foreach (var placed in map.Info.PlacedMapObjects)
-        {
-            if (map.Info.GetMapObject(placed.GameDesignId) is not { } design)
-                continue;
-            var current = design.GetStage(map.State.ObjectStates.Find(placed.PathId)?.Stage ?? 0);
-            var making = design.Stages.FirstOrDefault(stage => stage.GetRepair()?.CreateFarmObjectId == balanceId);
-            if (making is not null && current is not null && design.Stages.IndexOf(making) < design.Stages.IndexOf(current))
-                return true;
-        }
-        return false;
+        var records = new StoredMapRecords(map, map.Inventories(account.Now));
+        Require.Accepted(FarmObjects.Place(records, design, action.Id, action.FromRepairable, account.User.ClaimedLevel));
     }
 
     private static void Build(Account account, BuildObjectParams action)

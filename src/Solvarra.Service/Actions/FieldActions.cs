@@ -23,11 +23,7 @@ internal static class FieldActions
         var harvested = map.State.FarmFields.Find(action.Id)?.SowTime?.Seconds ?? long.MinValue;
         var now = account.TimeOf(action.SowTime, notBefore: harvested);
         var crop = Require.Known(Fields.FindCrop(account.Configs, action.CropName), $"crop {action.CropName}");
-        var inventories = map.Inventories(now);
-        Require.Accepted(Fields.SowRefusal(map.State, field, crop, account.User.ClaimedLevel, inventories));
-
-        inventories.Spend(Fields.SowPrice(crop));
-        Fields.Sow(map.State, action.Id, crop, now);
+        Require.Accepted(Fields.Sow(map.State, field, crop, account.User.ClaimedLevel, map.Inventories(now), now));
     }
 
     private static void Harvest(Account account, CollectFarmFieldCropParams action)
@@ -42,13 +38,7 @@ internal static class FieldActions
         Require.Valid(action.IsForHard, "a crop is ripened only for gems");
         Require.Valid(action.NewCropTime is { Seconds: 0, Nanos: 0 }, "a ripened crop is sown at the epoch");
         var (map, field) = Field(account, action.MapName, action.Id);
-        var inventories = map.Inventories(account.Now);
-        Require.Accepted(Fields.SpeedUpRefusal(map.State, field, inventories));
-        inventories.SpendHard(Fields.CropOn(map.State, field, account.Configs)!.ForceHardCost);
-
-        var state = map.State.FarmFields.Find(action.Id)
-            ?? map.State.FarmFields.Store(new FarmFieldState { Id = action.Id }, static state => state.Id);
-        Fields.SpeedUp(state);
+        Require.Accepted(Fields.SpeedUp(map.State, field, map.Inventories(account.Now)));
     }
 
     /// <summary>A farm object whose design begins as a field.</summary>

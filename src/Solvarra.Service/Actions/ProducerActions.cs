@@ -51,10 +51,8 @@ internal static class ProducerActions
             TurtleProducers.FindDesign(stage => map.Stages.OfMapObject(action.PlacedId, stage)),
             $"subscribers' producer {action.PlacedId} of {map.Name}");
         var state = map.State.TurtleProducers.FindOrAdd(action.PlacedId);
-        Require.That(TurtleProducers.HasRested(state, now), "the producer was collected moments ago");
-        var reward = TurtleProducers.Collect(design, state, Subscriptions.Active(account.Subscriptions, account.Configs, now), now);
-        Require.That(reward is not null, "nothing of the player's subscription has gathered");
-        map.Inventories(now).AddReward(reward);
+        var subscription = Subscriptions.Active(account.Subscriptions, account.Configs, now);
+        Require.Accepted(TurtleProducers.Collect(design, state, subscription, map.Inventories(now), now, out _));
     }
 
     /// <summary>
@@ -72,11 +70,11 @@ internal static class ProducerActions
             action.CollectTime, notBefore: state.LastCollected?.Seconds ?? long.MinValue, backDatedBy: design.SecondsPerDiamond);
 
         // The gems are a subscriber's: the service looks at what the player pays for, not at what the client shows.
-        Require.That(Subscriptions.Active(account.Subscriptions, account.Configs, collectedUpTo) is not null,
-            $"gem producer {action.PlacedId} pays only a subscriber");
-        var gems = Producers.CollectGems(design, state, collectedUpTo);
-        Require.That(state.LastCollected?.Seconds == collectedUpTo, "the producer was not collected up to that time");
-        map.Inventories(collectedUpTo).AddReward(gems);
+        var subscription = Subscriptions.Active(account.Subscriptions, account.Configs, collectedUpTo);
+        var tried = state.Clone();
+        Producers.CollectGems(design, tried, collectedUpTo);
+        Require.That(subscription is null || tried.LastCollected.Seconds == collectedUpTo, "the producer was not collected up to that time");
+        Require.Accepted(Producers.CollectGems(design, state, subscription, map.Inventories(collectedUpTo), collectedUpTo, out _));
     }
 
     /// <summary>The account's producer records, which the service stores as they are.</summary>

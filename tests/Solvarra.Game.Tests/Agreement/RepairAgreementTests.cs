@@ -76,7 +76,7 @@ public sealed class RepairAgreementTests
         var hen = FarmObjects.NextId(model.MapState.Model.FarmObjects); // after the farm's first fields
 
         Assert.NotNull(model.RepairMapObject(coop, "Coop", visualId: 0));
-        model.ChangeFarmState(hen, 0, henDesign, placed: true, fromRepairable: true); // as the farm puts the hen on its grid
+        Assert.True(model.PlaceFarmObject(hen, henDesign, fromRepairable: true)); // as the farm puts the hen on its grid
         model.FeedAnimal(hen, recipeId: 1);
 
         account.AssertAgrees(Ending.QuitAtOnce);

@@ -26,7 +26,7 @@ public sealed class OfflineNotificationGatheringTests
     {
         using var loop = new GameLoop();
         var home = Home(collectedAgo);
-        home.MapState.HardProducers.SubscriptionActive = subscribed;
+        home.SubscriptionsStatusTracker.ActiveSubscription.Value = subscribed ? new SubscriptionRecord() : null;
         var notifications = OfflineNotificationRulesTests.Controller(new OfflineNotificationRulesTests.RecordingPlatform());
         notifications.OnModelControllerChanged(home, RootControllers.Make());
 

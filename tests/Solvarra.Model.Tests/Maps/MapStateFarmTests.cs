@@ -80,17 +80,17 @@ public sealed class MapStateFarmTests
         var field = _map.PlaceFarmObject(100_000_001, new FarmStage { MapObjectStage = new() });
         field.PreStateId = 1;
 
-        Assert.False(_map.MapState.SowField(field.PathId, wheat, _map.Now));
+        Assert.False(_map.MapState.SowField(field.PathId, wheat, 0, _map.Inventory, _map.Now));
         Assert.True(_map.MapState.CollectField(field.PathId, _map.Now, _map.Inventory, out var first));
         Assert.Equal([("wheat", 2)], first.Materials.Select(material => (material.Material, material.Count)));
         Assert.Equal(2, _map.Count("wheat"));
 
-        Assert.True(_map.MapState.SowField(field.PathId, wheat, _map.Now));
+        Assert.True(_map.MapState.SowField(field.PathId, wheat, 0, _map.Inventory, _map.Now));
         Assert.Equal(field.PathId, _map.MapState.GetSowedFarmFieldId());
         var errors = Errors(() => Assert.False(_map.MapState.CollectField(field.PathId, _map.Now, _map.Inventory, out _)));
         Assert.Contains(errors, line => line.Contains("Wrong time to collect filed crop"));
 
-        Assert.True(_map.MapState.SpeedUpField(field.PathId));
+        Assert.True(_map.MapState.SpeedUpField(field.PathId, _map.Inventory));
         Assert.Equal(-1, _map.MapState.GetSowedFarmFieldId());
         Assert.True(_map.MapState.CollectField(field.PathId, _map.Now, _map.Inventory, out var second));
         Assert.Single(second.Materials);
@@ -107,7 +107,7 @@ public sealed class MapStateFarmTests
 
         var warnings = Errors(() =>
         {
-            Assert.True(_map.MapState.SowField(field.PathId, wheat, _map.Now));
+            Assert.True(_map.MapState.SowField(field.PathId, wheat, 0, _map.Inventory, _map.Now));
             Assert.True(_map.MapState.CollectField(field.PathId, _map.Now, _map.Inventory, out _));
         });
 

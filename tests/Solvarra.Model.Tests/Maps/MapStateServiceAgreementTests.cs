@@ -75,7 +75,7 @@ public sealed class MapStateServiceAgreementTests
         AgreeAfter(model =>
         {
             var cow = model.MapState.FarmObjects.GetNextId();
-            model.ChangeFarmState(cow, 0, CowDesign, placed: true, fromRepairable: false);
+            Assert.True(model.PlaceFarmObject(cow, CowDesign, fromRepairable: false));
             model.FeedAnimal(cow, recipeId: 1);
             Assert.True(model.CollectAnimal(cow, 0, softSkip: false, hardSkip: false)); // three gems for a minute early
             model.FeedAnimal(cow, recipeId: 1);
@@ -88,14 +88,12 @@ public sealed class MapStateServiceAgreementTests
             Assert.Equal((1, 5, 6), (model.User.GetMaterialCount("milk"), model.User.GetMaterialCount("soft"), model.User.GetMaterialCount("wood")));
         });
 
-    /// <remarks>The shop takes the price before it places the object; saving it charges nothing more, on either side.</remarks>
+    /// <remarks>Placing a new object takes its price once, on either side.</remarks>
     [Fact]
     public void A_farm_object_bought_in_the_shop_is_paid_once_on_both_sides() =>
         AgreeAfter(model =>
         {
-            var design = model.GamePlayConfigs.GetFarmObject(FenceDesign)!;
-            Assert.True(model.Inventory.SpendMaterial(design.GetActualRequest(model.User.ClaimedLevel)));
-            model.ChangeFarmState(model.MapState.FarmObjects.GetNextId(), 0, FenceDesign, placed: true, fromRepairable: false);
+            Assert.True(model.PlaceFarmObject(model.MapState.FarmObjects.GetNextId(), FenceDesign, fromRepairable: false));
 
             Assert.Equal((1, 4), (model.User.GetMaterialCount("hard"), model.User.Model.Xp));
         });

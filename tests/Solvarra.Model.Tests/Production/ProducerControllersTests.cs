@@ -80,6 +80,8 @@ public sealed class ProducerControllersTests
         _map.Place(Well, new MapObjectStage { HardProducer = new HardProducer { MaxCapacity = 5, SecondsPerDiamond = 600, FirstRewardAmount = 4 } });
         if (collectedAgo is { } ago)
             _map.State.HardProducers.Add(new HardProducerState { PathId = Well, LastCollected = new Timestamp { Seconds = Start - ago } });
+        Assert.Null(_map.MapState.HardProducers.CollectProducer(Well)); // the gems pay a subscriber only
+        _map.Subscriptions.ActiveSubscription.Value = new SubscriptionRecord();
 
         var reward = _map.MapState.HardProducers.CollectProducer(Well);
 

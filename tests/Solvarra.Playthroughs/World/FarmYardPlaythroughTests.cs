@@ -166,10 +166,9 @@ public sealed class FarmYardPlaythroughTests
         var at = coop.Transform.Position;
         foreach (var (design, offset) in (ReadOnlySpan<(int, Vector3)>)[(21, new(1.2f, 0, -1.6f)), (22, new(2.6f, 0, -1.6f))])
         {
-            // Bought as the shop buys: the price first, then the object where it is put down.
+            // Bought as the shop buys: placing the new object where it is put down takes its price.
             var id = ShownMap.Model.MapState.FarmObjects.GetNextId();
             var bought = farm.GetFarmObject(design)!;
-            Assert.True(ShownMap.Model.Inventory.SpendMaterial(ShownMap.Model.MapState.FarmObjects.PurchasePrice(bought, ShownMap.Model.User.ClaimedLevel)));
             farm.Spawn(id, design, 0, bought, save: true, fromRepairable: false).Forget();
             game.WaitUntil(() => SceneManager.FindAll<FarmObjectView>().Any(view => view.Id == id), TimeSpan.FromSeconds(5));
             var placed = SceneManager.FindAll<FarmObjectView>().Single(view => view.Id == id).FootPrint;

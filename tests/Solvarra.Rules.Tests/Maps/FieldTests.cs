@@ -108,6 +108,42 @@ public sealed class FieldTests
         Assert.True(Fields.CanHarvest(map, field, Wheat, now: 100));
     }
 
+    [Theory]
+    [InlineData(2, 7, "", null, 2)]
+    [InlineData(1, 7, "", "Attempt to sow locked crop", 7)]
+    [InlineData(2, 4, "", "Not enough soft for sow field", 4)]
+    [InlineData(2, 7, "carrot", Fields.FieldNotEmpty, 7)]
+    public void Sowing_takes_the_coins_only_when_the_crop_goes_in(
+        int level, int coins, string sown, string? refusal, int coinsLeft)
+    {
+        var (map, field) = Farm(sown: sown, sownAt: 3);
+        var stock = Stock(coins);
+
+        Assert.Equal(refusal, Fields.Sow(map, field, Wheat, level, stock, now: 40));
+
+        Assert.Equal(coinsLeft, stock.Count(MaterialIds.Soft));
+        var record = map.FarmFields.Find(PathId);
+        Assert.Equal(refusal is null ? ("wheat", 40L) : (sown, 3L), (record?.CropName ?? "", record?.SowTime.Seconds ?? 3));
+    }
+
+    // A starting carrot ripens for nothing, whatever the record says was sown under it; a sown wheat for its three gems.
+    [Theory]
+    [InlineData(false, "wheat", 5, null, 2)]
+    [InlineData(false, "wheat", 2, Refusals.NotEnoughHard, 2)]
+    [InlineData(false, "", 5, Fields.FieldEmpty, 5)]
+    [InlineData(true, "wheat", 5, null, 5)]
+    public void Ripening_at_once_pays_for_what_stands_on_the_field(
+        bool startingCrop, string sown, int gems, string? refusal, int gemsLeft)
+    {
+        var (map, field) = Farm(startingCrop, sown, sownAt: 500);
+        var stock = Stock(gems: gems);
+
+        Assert.Equal(refusal, Fields.SpeedUp(map, field, stock));
+
+        Assert.Equal(gemsLeft, stock.Count(MaterialIds.Hard));
+        Assert.Equal(refusal is null ? 0 : sown.Length > 0 ? 500 : -1, map.FarmFields.Find(PathId)?.SowTime.Seconds ?? -1);
+    }
+
     private static MaterialRequest Of(string material, int count) => new() { Material = material, Count = count };
 
     // Sown at 1000, the wheat is ripe from 1100; a starting crop stands until it is harvested once.

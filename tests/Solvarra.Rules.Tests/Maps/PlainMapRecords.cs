@@ -52,5 +52,12 @@ internal sealed class PlainMapRecords : IMapRecords
 
     public void Place(FarmObjectState farmObject, int stageNum) => (farmObject.Stage, farmObject.Placed) = (stageNum, true);
 
+    public void Add(FarmObjectState farmObject, bool animal)
+    {
+        State.FarmObjects.Add(farmObject);
+        if (animal)
+            State.Animals.FindOrAdd(farmObject.PathId);
+    }
+
     public void Clear(int site, bool byPlayer) => Rules.Maps.Removables.Clear(Removables, site);
 }

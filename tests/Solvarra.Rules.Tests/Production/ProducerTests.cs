@@ -96,6 +96,22 @@ public sealed class ProducerTests
         Assert.Equal((Well, Now), (Assert.Single(_map.Producers).Id, _map.Producers[0].LastCollected.Seconds));
     }
 
+    // A gem each 100 s, up to five; collected last 350 s ago.
+    [Theory]
+    [InlineData(true, null, 3, 3)]
+    [InlineData(false, "the gem producer pays only a subscriber", 0, 0)]
+    public void The_gem_producer_pays_a_subscriber_only(bool subscribed, string? refusal, int gems, long advanced)
+    {
+        var design = new HardProducer { SecondsPerDiamond = 100, MaxCapacity = 5 };
+        var state = new HardProducerState { LastCollected = new Timestamp { Seconds = Now - 350 } };
+        var stock = new InventoryRouter(_user, new Inventory(), [], Configs, Now);
+        var subscription = subscribed ? new SubscriptionRecord() : null;
+
+        Assert.Equal(refusal, Producers.CollectGems(design, state, subscription, stock, Now, out _));
+
+        Assert.Equal((gems, Now - 350 + advanced * 100), (stock.Count("hard"), state.LastCollected.Seconds));
+    }
+
     private static MaterialRequest Of(string material, int count) => new() { Material = material, Count = count };
 
     private static string Describe(InventoryRouter stock) =>

@@ -91,6 +91,35 @@ public sealed class YieldTests
         Assert.Equal(1, Assert.Single(state.MaterialTimers).MaterialId);
     }
 
+    [Fact]
+    public void The_turtle_pays_into_the_inventory_only_after_its_rest_and_when_something_has_gathered()
+    {
+        var design = new TurtleProducer
+        {
+            Materials =
+            {
+                new TurtleProducerMaterial { MaterialId = 1, Material = Request("hard", 10), FullDuration = new() { Seconds = 100 } },
+            },
+        };
+        var subscription = new SubscriptionRecord { TurtleMaterials = { "hard" } };
+        var state = new TurtleProducerState();
+        var user = new User { Inventory = new(), LastEnergyTimestamp = new() { Seconds = 0 } };
+        var configs = new GameplayConfigs
+        {
+            GamePlaySettings = new(), LevelCollection = new() { Levels = { new LevelInfo() } }, MaterialCollection = new(),
+        };
+        var inventories = new InventoryRouter(user, new Inventory(), [], configs, now: 0);
+
+        Assert.Null(TurtleProducers.Collect(design, state, subscription, inventories, Now, out var first));
+        Assert.Equal("the producer was collected moments ago",
+            TurtleProducers.Collect(design, state, subscription, inventories, Now + 9, out _));
+        Assert.Equal("nothing of the player's subscription has gathered",
+            TurtleProducers.Collect(design, state, subscription: null, inventories, Now + 50, out _));
+        Assert.Null(TurtleProducers.Collect(design, state, subscription, inventories, Now + 50, out var second));
+
+        Assert.Equal(("hard 10", "hard 5", 15), (Describe(first!.Materials), Describe(second!.Materials), inventories.Count("hard")));
+    }
+
     private static MaterialRequest Request(string material, int count) => new() { Material = material, Count = count };
 
     private static string Describe(IEnumerable<MaterialRequest> requests) =>

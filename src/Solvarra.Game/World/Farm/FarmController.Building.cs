@@ -80,7 +80,10 @@ public sealed partial class FarmController
         _previewDispose = null;
     }
 
-    /// <summary>Pays for a new object, or takes a stashed one of the design, and builds it where the preview stands.</summary>
+    /// <summary>
+    /// Builds a new object, bought at the shop's price, or a stashed one of the design where the preview stands; the model
+    /// takes the price as it places it.
+    /// </summary>
     public async Task CreateFarmObject(FarmObject farmObject, FarmObjectState? freeState, FarmObjectsController farmObjects, bool fromRepairable)
     {
         if (_modelController is not { } model)
@@ -98,7 +101,7 @@ public sealed partial class FarmController
         {
             if (farmObjects.PurchasePrice(farmObject, model.User.ClaimedLevel) is not { } price)
                 return;
-            if (!model.Inventory.SpendMaterial(price))
+            if (!model.Inventory.IsEnoughMaterial(price))
             {
                 HidePreview();
                 return;

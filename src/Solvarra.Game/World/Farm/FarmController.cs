@@ -173,29 +173,31 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
         return view;
     }
 
-    /// <summary>Makes, registers and initialises a view; with <paramref name="save"/> the object is also recorded and its place stored.</summary>
+    /// <summary>
+    /// Makes, registers and initialises a view; with <paramref name="save"/> the model first places the object, which may
+    /// refuse it, and its place is stored.
+    /// </summary>
     public async Task Spawn(int placedId, int balanceId, int stage, FarmObject farmObject, bool save, bool fromRepairable)
     {
-        if (await InstantiateFarmObject(farmObject) is not { } view || _modelController is not { } model)
+        if (_modelController is not { } model)
+            return;
+        var isNew = model.MapState.FarmObjects.GetMapObjectState(placedId) is null;
+        if (save && !model.PlaceFarmObject(placedId, balanceId, fromRepairable))
+            return;
+        if (await InstantiateFarmObject(farmObject) is not { } view)
             return;
         _farmViewObjects.Add(view);
-        var stored = model.MapState.FarmObjects.GetMapObjectState(placedId);
-        var state = stored ?? new FarmObjectState { PathId = placedId, BalanceId = balanceId, Stage = stage };
-        if (IsAnimal(farmObject))
-        {
-            if (stored is null)
-                model.MapState.Animals.Update(model.MapState.Animals.GetState(placedId));
-            if (_animalAutoController is not null)
-                _animalViews.Add(view);
-        }
+        var state = model.MapState.FarmObjects.GetMapObjectState(placedId)
+            ?? new FarmObjectState { PathId = placedId, BalanceId = balanceId, Stage = stage };
+        if (IsAnimal(farmObject) && _animalAutoController is not null)
+            _animalViews.Add(view);
 
         view.Init(farmObject, state);
         LifetimeDisposable.Add(view.StashRequest.Subscribe(StashObject));
         if (save)
         {
-            model.ChangeFarmState(placedId, stage, balanceId, placed: true, fromRepairable);
             view.FootPrint.SavePosition();
-            if (stored is null && Rules.Maps.FarmObjects.XpForPlacing(farmObject) is > 0 and var xp)
+            if (isNew && Rules.Maps.FarmObjects.XpForPlacing(farmObject) is > 0 and var xp)
                 FlyExperience(xp, view.GetWorldPosition());
         }
         _objectReady?.OnNext(view);

@@ -120,8 +120,6 @@ public sealed class HardProducerView : BaseProducerView
         if (subscription is not null)
             _camera?.SetLookAtTarget(UiWorldPosition, CrossLinkSmoothTime, Priority.Mid200);
         _subscriptionActive = subscription is not null;
-        if (ModelController is { } model)
-            model.MapState.HardProducers.SubscriptionActive = _subscriptionActive;
         ShowProducerUI();
     }
 

@@ -1,0 +1,76 @@
+using Solvarra.Rules.Maps;
+
+namespace Solvarra.Rules.Tests.Maps;
+
+public sealed class FarmObjectPlacementTests
+{
+    private const int Bench = 4;
+
+    /// <summary>A bench gives 7 experience when new; two may stand on the farm, for 40 coins each.</summary>
+    private static readonly FarmObject BenchDesign = new()
+    {
+        Id = Bench, Type = FarmObjectType.Decorations, XpForBuy = 7,
+        FarmObjectLevelConfig = { new FarmObjectLevelConfig { MaxObjectCount = 2, GoldRequest = 40 } },
+    };
+
+    // "placed" and "stashed": the benches that the farm has already, on the grid and in storage.
+    [Theory]
+    [InlineData(50, 0, 0, false, null, 10, 7)]
+    [InlineData(39, 0, 0, false, "there is not enough soft", 39, 0)]
+    [InlineData(50, 0, 1, false, "one of these waits in storage", 50, 0)]
+    [InlineData(90, 2, 0, false, "the player's level allows no more", 90, 0)]
+    [InlineData(50, 0, 0, true, "no repair on", 50, 0)] // no map object of this map makes benches
+    public void A_new_object_is_paid_at_the_shops_price_unless_one_waits_in_storage(
+        int coins, int placed, int stashed, bool fromRepairable, string? refusal, int coinsLeft, int xp)
+    {
+        var records = Farm(coins, placed, stashed);
+        var id = FarmObjects.NextId(records.State.FarmObjects);
+
+        var refused = FarmObjects.Place(records, BenchDesign, id, fromRepairable, claimedLevel: 0);
+
+        Assert.Equal(refusal is null, refused is null);
+        Assert.StartsWith(refusal ?? "", refused ?? "");
+        Assert.Equal((coinsLeft, xp), (records.Held.Count(MaterialIds.Soft), records.User.Xp));
+        Assert.Equal(refusal is null, records.State.FarmObjects.Find(id) is { Placed: true, Stage: 0, BalanceId: Bench });
+    }
+
+    [Fact]
+    public void A_stored_object_goes_back_for_nothing_at_its_stage_and_only_once()
+    {
+        var records = Farm(coins: 0, placed: 0, stashed: 1);
+        var stored = records.State.FarmObjects[0];
+        stored.Stage = 2;
+
+        Assert.Null(FarmObjects.Place(records, BenchDesign, stored.PathId, fromRepairable: false, claimedLevel: 0));
+        Assert.Equal((true, 2, 0), (stored.Placed, stored.Stage, records.User.Xp));
+
+        Assert.EndsWith("stands on the grid already", FarmObjects.Place(records, BenchDesign, stored.PathId, false, 0));
+    }
+
+    [Fact]
+    public void A_new_animal_has_its_record_from_the_start()
+    {
+        var cow = new FarmObject
+        {
+            Id = 9, Stages = { new FarmStage { MapObjectStage = new() { Animal = new() } } },
+            FarmObjectLevelConfig = { new FarmObjectLevelConfig { MaxObjectCount = 1 } },
+        };
+        var records = Farm(coins: 0, placed: 0, stashed: 0);
+
+        Assert.Null(FarmObjects.Place(records, cow, FarmObjects.FirstId, fromRepairable: false, claimedLevel: 0));
+
+        Assert.Equal(FarmObjects.FirstId, Assert.Single(records.State.Animals).Id);
+    }
+
+    private static PlainMapRecords Farm(int coins, int placed, int stashed)
+    {
+        var records = new PlainMapRecords(new MapInfo(), MaterialIds.Soft);
+        records.Give(0, (MaterialIds.Soft, coins));
+        for (var i = 0; i < placed + stashed; i++)
+        {
+            records.State.FarmObjects.Add(
+                new FarmObjectState { PathId = FarmObjects.FirstId + i, BalanceId = Bench, Placed = i < placed });
+        }
+        return records;
+    }
+}
