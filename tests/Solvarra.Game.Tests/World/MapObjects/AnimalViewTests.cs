@@ -116,7 +116,8 @@ public sealed class AnimalViewTests
     /// <summary>A hen of three lives on its farm stage, under a camera, with the bubble layer, toasts and the payment flow.</summary>
     private sealed class AnimalFarm : IDisposable
     {
-        private readonly GameLoop _loop = new();
+        // The device's clock stands still, so that a product due this very second stays due while the test looks at it.
+        private readonly GameLoop _loop = new(clock: new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.UtcNow));
         private readonly SceneObject _root = SceneObject.Create("HOME");
         private readonly Container _container = new("HOME");
 
