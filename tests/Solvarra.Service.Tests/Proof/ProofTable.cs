@@ -43,7 +43,8 @@ internal static partial class ProofTable
     internal sealed record Row(string Name, Source Source, string Proof, string? HostileTest);
 
     /// <summary>Every row of every family.</summary>
-    internal static IReadOnlyList<Row> All { get; } = typeof(ProofTable)
+    /// <remarks>Gathered when asked, since the families' fields are set in no order that one of them could rely on.</remarks>
+    internal static IReadOnlyList<Row> All => typeof(ProofTable)
         .GetFields(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)
         .Where(field => field.FieldType == typeof(Row[]))
         .OrderBy(field => field.Name, StringComparer.Ordinal)
