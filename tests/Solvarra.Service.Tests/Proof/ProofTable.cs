@@ -46,8 +46,8 @@ internal static partial class ProofTable
     /// <remarks>Gathered when asked, since the families' fields are set in no order that one of them could rely on.</remarks>
     internal static IReadOnlyList<Row> All => typeof(ProofTable)
         .GetFields(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)
-        .Where(field => field.FieldType == typeof(Row[]))
-        .OrderBy(field => field.Name, StringComparer.Ordinal)
-        .SelectMany(field => (Row[])field.GetValue(null)!)
+        .Where(member => member.FieldType == typeof(Row[]))
+        .OrderBy(member => member.Name, StringComparer.Ordinal)
+        .SelectMany(member => (Row[])member.GetValue(null)!)
         .ToList();
 }
