@@ -45,8 +45,10 @@ public sealed class ProofTableTests
             .Concat(CallsOf(typeof(Analytics.AnalyticsBase)))
             .Append("HelpDesk.Tickets");
 
-        Assert.Empty(everything.Where(name => !named.Contains(name)).Order(StringComparer.Ordinal));
-        Assert.Empty(named.Except(everything).Order(StringComparer.Ordinal));
+        var unproven = everything.Where(name => !named.Contains(name)).Order(StringComparer.Ordinal).ToList();
+        var unknown = named.Except(everything).Order(StringComparer.Ordinal).ToList();
+        Assert.True(unproven.Count == 0, $"no row for {string.Join(", ", unproven)}");
+        Assert.True(unknown.Count == 0, $"rows for nothing the service takes: {string.Join(", ", unknown)}");
     }
 
     /// <summary>A row that the shared hostile tables hold must stand in their table under its own name.</summary>
