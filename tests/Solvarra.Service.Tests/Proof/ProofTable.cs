@@ -43,10 +43,11 @@ internal static partial class ProofTable
     internal sealed record Row(string Name, Source Source, string Proof, string? HostileTest);
 
     /// <summary>Every row of every family.</summary>
-    internal static IReadOnlyList<Row> All { get; } = typeof(ProofTable)
+    /// <remarks>Gathered when asked, since the families' fields are set in no order that one of them could rely on.</remarks>
+    internal static IReadOnlyList<Row> All => typeof(ProofTable)
         .GetFields(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)
-        .Where(field => field.FieldType == typeof(Row[]))
-        .OrderBy(field => field.Name, StringComparer.Ordinal)
-        .SelectMany(field => (Row[])field.GetValue(null)!)
+        .Where(member => member.FieldType == typeof(Row[]))
+        .OrderBy(member => member.Name, StringComparer.Ordinal)
+        .SelectMany(member => (Row[])member.GetValue(null)!)
         .ToList();
 }
