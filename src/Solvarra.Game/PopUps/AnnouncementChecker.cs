@@ -39,10 +39,7 @@ public sealed class AnnouncementChecker : ManagedMonoBeh
         _reward = model?.GamePlayConfigs.RewardForUpdateConfig;
         _version = GetMainApplicationVersion(Application.Version);
 
-        // A build of a version that the game never shipped announces and records nothing.
         var user = _userController?.Model;
-        if (model is null || !GameVersions.IsShipped(model.GamePlayConfigs, _version))
-            return;
         switch (Check(user?.LastGameVersion ?? "", _version, user is not null && GameVersions.IsKnown(user, _version)))
         {
             case Verdict.Record:
