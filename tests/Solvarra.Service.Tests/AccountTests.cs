@@ -61,7 +61,7 @@ public sealed class AccountTests : IDisposable
     [Fact]
     public void Moving_on_to_a_new_version_is_rewarded_and_starting_with_one_is_not()
     {
-        var design = new TestDesign { Configs = { RewardForUpdateConfig = TestDesign.Reward(("soft", 7)) } };
+        var design = new TestDesign { Configs = { RewardForUpdateConfig = TestDesign.Reward(("soft", 7)), ShippedGameVersions = { "45", "46", "47" } } };
         using var service = new TestService(design);
         var player = service.LogIn();
 
@@ -82,7 +82,8 @@ public sealed class AccountTests : IDisposable
     [Fact]
     public void An_account_that_kept_only_its_last_version_is_not_thanked_for_it_again_and_versions_are_kept_to_a_hundred()
     {
-        var design = new TestDesign { Configs = { RewardForUpdateConfig = TestDesign.Reward(("soft", 1)) } };
+        var design = new TestDesign { Configs = { RewardForUpdateConfig = TestDesign.Reward(("soft", 1)), ShippedGameVersions = { "45", "46" } } };
+        design.Configs.ShippedGameVersions.Add([.. Enumerable.Range(1, 99).Select(i => $"v{i}")]);
         using var service = new TestService(design);
         var player = service.LogIn();
         player.Arrange(account => account.User.LastGameVersion = "45");

@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Design.Yaml;
+using Solvarra.Content.LiveOps;
 using Solvarra.Content.Quests;
 using Solvarra.Content.Tutorial;
 using Solvarra.Content.World.Maps;
@@ -22,10 +23,13 @@ public static class DesignData
     public static GameDesign Load()
     {
         var maps = DesignFile.InFolder("Maps").Select(LoadMap).ToDictionary(map => map.Brief.Name);
+        var liveOps = LiveOpsTableReader.Load();
         return new GameDesign(LoadConfigs(), maps, LoadQuestGraphs().ToDictionary(graph => graph.Id))
         {
             StartingStock = MessageReader.ReadReward(DesignFile.Open("starting-stock.yaml")),
             Tournaments = MessageReader.Read<Generated.Model.TournamentCalendar>([DesignFile.Open("tournaments.yaml")]),
+            ScheduledOffers = LiveOpsSchedule.Offers(liveOps),
+            ScheduledSales = LiveOpsSchedule.Sales(liveOps),
         };
     }
 
