@@ -78,6 +78,18 @@ public sealed class TournamentCallTests : IDisposable
         Assert.Equal((110, room.RoomId), (_ann.Stock("soft"), _ann.User.ActiveTournamentRoomId));
     }
 
+    /// <summary>A name kept from before the rule on hidden characters reaches no rival: the room shows the farmer's number.</summary>
+    [Fact]
+    public void A_name_with_hidden_characters_is_shown_to_the_room_as_the_farmers_number()
+    {
+        _ben.Arrange(account => account.User.Name = "Farmer\u202Enimda");
+        var room = Join(_ann).Room.RoomId;
+        Join(_ben);
+
+        var names = _ann.Calls.GetTournamentRoom(new() { RoomId = room }).Room.Users.Select(user => user.Name);
+        Assert.Equal(["ann", $"Farmer {_ben.Id}"], names);
+    }
+
     [Fact]
     public void A_full_room_sends_the_next_player_to_a_new_one()
     {
