@@ -17,6 +17,9 @@ public sealed record GameDesign(
     /// <summary>The energy and user-stored materials that a new account starts with.</summary>
     public Reward StartingStock { get; init; } = new();
 
+    /// <summary>The limited-time locations of the LiveOps schedule, in its order.</summary>
+    public IReadOnlyList<Locations.ScheduledLocation> LimitedTimeLocations { get; init; } = [];
+
     /// <summary>The tournaments that the service runs.</summary>
     public Generated.Model.TournamentCalendar Tournaments { get; init; } = new();
 
