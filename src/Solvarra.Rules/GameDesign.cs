@@ -20,6 +20,9 @@ public sealed record GameDesign(
     /// <summary>The limited-time locations of the LiveOps schedule, in its order.</summary>
     public IReadOnlyList<Locations.ScheduledLocation> LimitedTimeLocations { get; init; } = [];
 
+    /// <summary>The lines game's rules, by which the service plays a saved game again.</summary>
+    public MiniGames.LinesRules Lines { get; init; } = MiniGames.LinesRules.Standard;
+
     /// <summary>The tournaments that the service runs.</summary>
     public Generated.Model.TournamentCalendar Tournaments { get; init; } = new();
 

@@ -111,7 +111,7 @@ public sealed class LimitedTimeProofTests
     private static string Balances(Player player) =>
         $"runs {player.Stored.LimitedTimeLocations?.AllLimitedTimeLocations.Count ?? 0}, soft {player.Stock("soft")}, hard {player.Stock("hard")}";
 
-    private static string Statuses(Action call) => Statuses([call]);
+    internal static string Statuses(Action call) => Statuses([call]);
 
     /// <summary>Each status code that the calls got, one after another, with how many got it when there was more than one.</summary>
     internal static string Statuses(IEnumerable<Action> calls)
