@@ -143,6 +143,29 @@ public sealed class TournamentCallTests : IDisposable
         _ben.AssertRefused(StatusCode.PermissionDenied, () => _ben.Calls.CollectTournamentReward(new() { RoomId = room, CollectTime = _service.Now }));
     }
 
+    /// <summary>
+    /// Calls that name a tournament the schedule lacks, a room that is not the player's or not over, or that a player's
+    /// service does not take, get nothing and change nothing.
+    /// </summary>
+    [Fact]
+    public void Calls_past_the_schedule_or_the_players_own_room_get_nothing()
+    {
+        var room = Join(_ann).Room.RoomId;
+        _ann.AssertRefused(StatusCode.NotFound, () => _ann.Calls.GetTournament(new() { TournamentId = 99 * 100000 + 10 }));
+        _ben.AssertRefused(StatusCode.InvalidArgument, () => Join(_ben, at: new Timestamp { Seconds = _service.Now.Seconds + 3 * Day + 1 })); // a time yet to come
+        _ben.AssertRefused(StatusCode.PermissionDenied, () => _ben.Calls.GetTournamentReward(new() { RoomId = room }));
+        _ann.AssertRefused(StatusCode.FailedPrecondition, () => _ann.Calls.GetTournamentReward(new() { RoomId = room }));
+        _ann.AssertRefused(StatusCode.FailedPrecondition, () => Collect(_ann, room));
+        Assert.Equal(0, _ben.Calls.GetUserRoomID(new()).RoomId);
+
+        // Outside a developer's service the room cannot be ended early, and switching the score's collection on adds no score.
+        Assert.False(_ann.Calls.DebugForceEndTournamentRoom(new()).IsOk);
+        _ann.AssertRefused(StatusCode.FailedPrecondition, () => Collect(_ann, room));
+        _ann.Calls.SetShouldCollectLeaderboardReward(new() { IsOk = true });
+        Assert.Equal(40, _ann.Stock(Score));
+        Assert.Equal(40, Standing(_ann, room, _ann.Id));
+    }
+
     [Fact]
     public void Spending_while_collecting_counts_in_the_room_until_it_ends()
     {
