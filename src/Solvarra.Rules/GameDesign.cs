@@ -17,6 +17,12 @@ public sealed record GameDesign(
     /// <summary>The energy and user-stored materials that a new account starts with.</summary>
     public Reward StartingStock { get; init; } = new();
 
+    /// <summary>The limited-time locations of the LiveOps schedule, in its order.</summary>
+    public IReadOnlyList<Locations.ScheduledLocation> LimitedTimeLocations { get; init; } = [];
+
+    /// <summary>The lines game's rules, by which the service plays a saved game again.</summary>
+    public MiniGames.LinesRules Lines { get; init; } = MiniGames.LinesRules.Standard;
+
     /// <summary>The tournaments that the service runs.</summary>
     public Generated.Model.TournamentCalendar Tournaments { get; init; } = new();
 

@@ -47,4 +47,10 @@ public interface IServerContext
 
     /// <summary>The short names of the queued entries, in order.</summary>
     IEnumerable<string> PrintRequests();
+
+    /// <summary>
+    /// The session that the login opened, for a sender beside the game's calls (the help desk) to prove whose it is; null
+    /// before a login. It is a secret of this connection: it is never logged or shown.
+    /// </summary>
+    byte[]? SessionProof() => null;
 }

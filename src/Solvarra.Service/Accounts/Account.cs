@@ -55,6 +55,8 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
 
     public Struct DailyQuestsEarned => Get(Kinds.DailyQuestsEarned, static _ => new());
 
+    public Struct LimitedTimeRewardsPaid => Get(Kinds.LimitedTimeRewardsPaid, static _ => new());
+
     public RepeatedField<EventInventory> EventInventories => Get(Kinds.EventInventories, static _ => new()).Inventories;
 
     /// <summary>The rewards that wait to be claimed.</summary>

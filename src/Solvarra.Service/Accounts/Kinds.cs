@@ -24,6 +24,9 @@ internal static class Kinds
     /// <summary>What the pass's listed quests of the kinds that the service counts itself have earned. The client does not keep it.</summary>
     public static readonly RecordKind<Struct> BattlePassEarned = new("battle-pass-earned");
 
+    /// <summary>The reuse rewards of the limited-time runs that are paid, each under its run's map, id and kind. The client does not keep it.</summary>
+    public static readonly RecordKind<Struct> LimitedTimeRewardsPaid = new("limited-time-rewards-paid");
+
     // Lists whose order matters are stored whole, in the message that carries them to the client.
     public static readonly RecordKind<AllEventInventoriesResult> EventInventories = new("event-inventories");
     public static readonly RecordKind<ListReceivedRewardsResult> ReceivedRewards = new("received-rewards");

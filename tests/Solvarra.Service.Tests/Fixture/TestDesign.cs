@@ -89,8 +89,15 @@ internal sealed class TestDesign
     /// <summary>The sales that the LiveOps schedule announces; none unless a test adds some.</summary>
     public List<Generated.Model.SaleModel> ScheduledSales { get; } = [];
 
+    /// <summary>The limited-time runs of the schedule; none unless a test adds them.</summary>
+    public List<Rules.Locations.ScheduledLocation> LimitedTimeLocations { get; } = [];
+
     public GameDesign Build() => new(Configs, Maps, Graphs)
     {
-        StartingStock = StartingStock, Tournaments = Tournaments, ScheduledOffers = ScheduledOffers, ScheduledSales = ScheduledSales,
+        StartingStock = StartingStock,
+        Tournaments = Tournaments,
+        ScheduledOffers = ScheduledOffers,
+        ScheduledSales = ScheduledSales,
+        LimitedTimeLocations = LimitedTimeLocations,
     };
 }
