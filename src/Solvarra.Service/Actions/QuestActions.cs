@@ -1,4 +1,6 @@
 using Generated.GameDesign;
+using Generated.GameDesign.Questing;
+using Generated.Model;
 using Generated.Web;
 using Solvarra.Rules.Quests;
 using Solvarra.Rules.Users;
@@ -25,9 +27,38 @@ internal static class QuestActions
         var map = account.Map(action.MapName);
         var graph = account.GraphInfo(action.ComputeGraphId);
         var state = account.Graph(action.ComputeGraphId);
+        var wasActive = state.ActiveNodes.ToHashSet();
         var applied = QuestGraphs.Apply(state, graph, action.Operations, new QuestWorld(map, now));
+        QuestDeeds.Done(account, DailyQuestType.QuestComplete, QuestsCompleted(graph, action.Operations, applied, wasActive));
         if (applied < action.Operations.Count)
             account.Notes.Add($"quest graph {graph.Id} on {map.Name} stopped at operation {applied + 1} of {action.Operations.Count}");
+    }
+
+    /// <summary>
+    /// The quests of the graph that the applied operations completed: each that was running when it completed, once.
+    /// </summary>
+    private static int QuestsCompleted(ComputeGraphInfo graph, IList<ComputeGraphOperation> operations, int applied, HashSet<long> active)
+    {
+        var completed = new HashSet<long>();
+        var count = 0;
+        for (var i = 0; i < applied; i++)
+        {
+            var operation = operations[i];
+            if (operation.OpCase != ComputeGraphOperation.OpOneofCase.Operation)
+                continue;
+            var nodeId = unchecked((long)operation.NodeId);
+            switch (operation.Operation)
+            {
+                case ComputeGraphOperation.Types.Operation.Rstart:
+                    active.Add(nodeId);
+                    break;
+                case ComputeGraphOperation.Types.Operation.Rcomplete
+                    when active.Remove(nodeId) && completed.Add(nodeId) && graph.Nodes.Any(node => node.Id == operation.NodeId):
+                    count++;
+                    break;
+            }
+        }
+        return count;
     }
 
     /// <summary>A quest without a design of its own takes that of its family's default name.</summary>

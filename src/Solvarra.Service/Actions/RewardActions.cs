@@ -110,5 +110,6 @@ internal static class RewardActions
         Require.That(action.Points <= (saved?.Score ?? 0), "the saved lines game scored fewer points");
         var now = account.TimeOf(action.Time, notBefore: user.LinesMiniGameTimestamp?.Seconds ?? long.MinValue);
         Require.Accepted(LinesExchange.Exchange(new StoredUserRewards(account, now), action.Points, now, out _));
+        QuestDeeds.Done(account, DailyQuestType.PlayMiniGame);
     }
 }

@@ -43,10 +43,13 @@ internal static partial class ProofTable
     internal sealed record Row(string Name, Source Source, string Proof, string? HostileTest);
 
     /// <summary>Every row of every family.</summary>
-    internal static IReadOnlyList<Row> All { get; } = typeof(ProofTable)
+    /// <remarks>Gathered when first asked for: the families' fields are set in an order that no file can choose.</remarks>
+    internal static IReadOnlyList<Row> All => Gathered.Value;
+
+    private static readonly Lazy<IReadOnlyList<Row>> Gathered = new(() => typeof(ProofTable)
         .GetFields(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)
         .Where(field => field.FieldType == typeof(Row[]))
         .OrderBy(field => field.Name, StringComparer.Ordinal)
         .SelectMany(field => (Row[])field.GetValue(null)!)
-        .ToList();
+        .ToList());
 }
