@@ -27,6 +27,9 @@ internal static class Kinds
     /// <summary>What each of the pass's listed quests has earned since it was listed, as the service counted it. The client does not keep it.</summary>
     public static readonly RecordKind<Struct> BattlePassEarned = new("battle-pass-counted");
 
+    /// <summary>For each custom quest paid, the run of the location it was paid in. The client does not keep it.</summary>
+    public static readonly RecordKind<Struct> CustomQuestsPaid = new("custom-quests-paid");
+
     /// <summary>The energy spent that no offer's cashback has taken yet. The client does not keep it.</summary>
     public static readonly RecordKind<Struct> CashbackEnergy = new("cashback-energy");
 

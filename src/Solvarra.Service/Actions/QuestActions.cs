@@ -61,14 +61,20 @@ internal static class QuestActions
         return count;
     }
 
-    /// <summary>A quest without a design of its own takes that of its family's default name.</summary>
+    /// <summary>
+    /// A custom quest pays once for what the records prove: a limited-time location's visit once a run of it, the full
+    /// compendium once for a map, or for each run of a limited-time map. A quest of a family without a design of its own takes
+    /// its family's default; a name of no family pays only by a design of its own, once.
+    /// </summary>
     private static void CompleteCustomQuest(Account account, CompleteCustomQuestParams action)
     {
         var now = account.TimeOf(action.CompleteTime);
         Require.Valid(action.QuestName != "", "the quest has no name");
+        var (family, run) = CustomQuestRuns.Of(account, action.QuestName);
         var config = Find(account.Configs, action.QuestName)
-            ?? (action.DefaultConfigName != "" ? Find(account.Configs, action.DefaultConfigName) : null);
+            ?? (family is not null && action.DefaultConfigName == family ? Find(account.Configs, family) : null);
         Require.Known(config, $"custom quest {action.QuestName}");
+        CustomQuestRuns.Pay(account, action.QuestName, run);
 
         var completed = account.CustomQuests.CompletedQuests;
         if (!completed.Contains(action.QuestName))

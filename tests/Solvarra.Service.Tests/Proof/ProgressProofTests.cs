@@ -103,6 +103,38 @@ public sealed class ProgressProofTests
         Assert.Equal(2, player.Stored.GlobalStoreState.OfferHistory.Single(entry => entry.Id == "saver").CashbackProgress);
     }
 
+    [Fact]
+    public void Made_up_custom_quests_of_a_family_pay_nothing()
+    {
+        var design = new TestDesign();
+        design.Configs.CustomQuestsConfig = new()
+        {
+            QuestConfig =
+            {
+                new CustomQuestConfig { QuestName = "LimitedTimeLocationActivatedDefault", Reward = Reward(("hard", 5)) },
+                new CustomQuestConfig { QuestName = "CompleteFullCompendiumDefault", Reward = Reward(("hard", 7)) },
+            },
+        };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        var hard = player.Stock("hard");
+        BatchAction Custom(string name, string family) =>
+            new() { CompleteCustomQuest = new() { QuestName = name, DefaultConfigName = family, CompleteTime = service.Now } };
+
+        var paid = Enumerable.Range(1, 20)
+            .SelectMany(round => new[]
+            {
+                Custom($"LimitedTimeLocationActivated_Isle{round}", "LimitedTimeLocationActivatedDefault"),
+                Custom($"CompleteFullCompendium_Isle{round}", "CompleteFullCompendiumDefault"),
+                Custom("LimitedTimeLocationActivated_Forest", "LimitedTimeLocationActivatedDefault"), // no run of it was visited
+                Custom($"Quest{round}", "CompleteFullCompendiumDefault"),
+            })
+            .Count(action => !Refused(player, action));
+
+        Assert.Equal((0, hard), (paid, player.Stock("hard")));
+        Assert.Empty(player.Stored.CustomQuests.CompletedQuests);
+    }
+
     /// <summary>A daily quest for each kind, by its number, and one endless quest of each kind, gathering the hidden-object key.</summary>
     private static TestDesign PassDesign()
     {
