@@ -61,6 +61,25 @@ public sealed class ProgressProofTests
     }
 
     [Fact]
+    public void A_renewal_before_its_hour_and_a_second_close_are_refused_and_the_close_pays_once()
+    {
+        using var service = new TestService(PassDesign());
+        var player = service.LogIn();
+        player.Do(StartPass(service, daily: 0, endless: 100));
+        BatchAction Renew(int daily) =>
+            new() { UpdateBattlePassDailyQuests = new() { UpdateTimeLocal = service.Now, DailyQuestsIds = { daily } } };
+        var close = new BatchAction { CloseBattlePass = new() { CloseTime = service.Now } };
+
+        Assert.True(Refused(player, Renew(1)));
+        Assert.True(Refused(player, CompletePass(0, isDaily: true)));
+        player.Do(close);
+        var soft = player.Stock("soft");
+        Assert.True(Refused(player, close));
+
+        Assert.Equal((soft, true), (player.Stock("soft"), player.Stored.BattlePass.IsCompletelyFinished));
+    }
+
+    [Fact]
     public void Daily_progress_of_energy_never_spent_is_refused_and_pays_nothing()
     {
         var design = new TestDesign();
