@@ -66,7 +66,10 @@ internal static class OfferActions
             map.Inventories(now).AddReward(reward);
     }
 
-    /// <summary>Every offer that collects cashback earns points for the energy spent, whole points only.</summary>
+    /// <summary>
+    /// Every offer that collects cashback earns points for the energy spent, whole points only: energy that the service saw
+    /// spent, and that no earlier report took.
+    /// </summary>
     private static void EarnCashback(Account account, UpdateOffersCashback action)
     {
         var energy = Require.NotNegative(action.EnergyCount);
@@ -76,6 +79,7 @@ internal static class OfferActions
             Require.That(offer is { CollectCashback: true, Cashback: not null }, $"offer {offerId} collects no cashback");
             history.CashbackProgress = checked(history.CashbackProgress + (int)(energy * offer.Cashback.ExchangeRate));
         }
+        CashbackEnergy.Take(account, energy);
     }
 
     /// <summary>An offer that the game has just shown goes back to the ordinary priority.</summary>

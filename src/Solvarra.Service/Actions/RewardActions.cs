@@ -112,5 +112,6 @@ internal static class RewardActions
         var proven = saved is null ? 0 : LinesExchange.ProvenPoints(account.Design.Lines, user, saved);
         Require.That(action.Points <= proven, $"the saved lines game's moves score {proven} points");
         Require.Accepted(LinesExchange.Exchange(new StoredUserRewards(account, now), action.Points, now, out _));
+        QuestDeeds.Done(account, DailyQuestType.PlayMiniGame);
     }
 }

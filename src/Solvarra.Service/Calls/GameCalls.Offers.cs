@@ -1,8 +1,10 @@
+using Generated.GameDesign;
 using Generated.Web;
 using Grpc.Core;
 using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Store;
 using Solvarra.Rules.Users;
+using Solvarra.Service.Actions;
 
 namespace Solvarra.Service.Calls;
 
@@ -41,6 +43,8 @@ internal sealed partial class GameCalls
             {
                 account.Map(offer.MapName).Inventories(now).AddReward(reward);
             }
+            if (reward.Energy > 0)
+                QuestDeeds.Done(account, DailyQuestType.BuyEnergy);
 
             return new OfferDataResult
             {
