@@ -30,13 +30,13 @@ internal static class AnimalLooks
         string Name, MeshModel Model, MeshModel ProductModel, float Reach, float Scale, float Things, string Call, float CallEvery);
 
     public static FarmStageView Hen(float height) =>
-        Stage(new("Hen", Animals.Hen, FarmYard.Eggs, Reach: 0.35f, Scale: 2, Things: 1.5f, Call: "hen_cluck", CallEvery: 6), height);
+        Stage(new("Hen", Animals.Hen, FarmYard.Eggs, Reach: 0.35f, Scale: 2, Things: 1.5f, Call: "hen_cluck", CallEvery: 11), height);
 
     public static FarmStageView Cow(float height) =>
-        Stage(new("Cow", Animals.Cow, FarmYard.MilkPail, Reach: 0.5f, Scale: 1.2f, Things: 2, Call: "cow_moo", CallEvery: 11), height);
+        Stage(new("Cow", Animals.Cow, FarmYard.MilkPail, Reach: 0.5f, Scale: 1.2f, Things: 2, Call: "cow_moo", CallEvery: 19), height);
 
     public static FarmStageView Sheep(float height) =>
-        Stage(new("Sheep", Animals.Sheep, FarmYard.WoolBundle, Reach: 0.5f, Scale: 1.3f, Things: 1.8f, Call: "sheep_baa", CallEvery: 8.5f), height);
+        Stage(new("Sheep", Animals.Sheep, FarmYard.WoolBundle, Reach: 0.5f, Scale: 1.3f, Things: 1.8f, Call: "sheep_baa", CallEvery: 15), height);
 
     private static FarmStageView Stage(Kind kind, float height)
     {

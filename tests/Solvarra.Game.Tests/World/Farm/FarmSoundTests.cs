@@ -14,9 +14,9 @@ public sealed class FarmSoundTests
     public static TheoryData<string, Func<FarmStageView>, string, float> Things => new()
     {
         { "the windmill at work", static () => ConverterLooks.Windmill(3), ConverterView.ConvertingParamName, 5 },
-        { "a hungry hen", static () => AnimalLooks.Hen(1), "", 6 },
-        { "a feeding cow", static () => AnimalLooks.Cow(1), AnimalView.ConvertingParamName, 24 },
-        { "a hungry sheep", static () => AnimalLooks.Sheep(1), "", 9 },
+        { "a hungry hen", static () => AnimalLooks.Hen(1), "", 11 },
+        { "a feeding cow", static () => AnimalLooks.Cow(1), AnimalView.ConvertingParamName, 39 },
+        { "a hungry sheep", static () => AnimalLooks.Sheep(1), "", 15 },
     };
 
     [Theory]
