@@ -13,7 +13,7 @@ namespace Solvarra.Playthroughs.Store;
 public sealed class GemPackPlaythroughTests
 {
     private const string Pack = "gems_handful";
-    private const int PackGems = 80;
+    private const int PackGems = 100;
 
     [Fact]
     public void A_gem_pack_bought_in_the_sheet_is_shown_collected_into_the_counter_and_held_by_the_service()
