@@ -11,11 +11,14 @@ public sealed partial class ModelController
 {
     /// <summary>
     /// Turns a finished lines game's points into energy, once a cool-down. Points worth no energy change nothing, as the
-    /// service refuses them: the cool-down starts only with an exchange that pays.
+    /// service refuses them: the cool-down starts only with an exchange that pays. Only the points that the game's own moves
+    /// score from its deal count, as the service plays them again.
     /// </summary>
-    /// <returns>The energy given; 0 while cooling down or below the first threshold.</returns>
-    public int LinesMiniGameExchangePoints(int points)
+    /// <param name="game">The finished game as it is saved, with its moves.</param>
+    /// <returns>The energy given; 0 while cooling down, below the first threshold, or for a game that its moves do not prove.</returns>
+    public int LinesMiniGameExchangePoints(int points, StateBallList game, LinesRules rules)
     {
+        points = Math.Min(points, LinesExchange.ProvenPoints(rules, User.Model, game));
         if (LinesExchange.Exchange(new SharedUserRewards(this), points, TimeController.ServerTime, out var energy) is not null)
             return 0;
 

@@ -17,8 +17,20 @@ public sealed record GameDesign(
     /// <summary>The energy and user-stored materials that a new account starts with.</summary>
     public Reward StartingStock { get; init; } = new();
 
+    /// <summary>The limited-time locations of the LiveOps schedule, in its order.</summary>
+    public IReadOnlyList<Locations.ScheduledLocation> LimitedTimeLocations { get; init; } = [];
+
+    /// <summary>The lines game's rules, by which the service plays a saved game again.</summary>
+    public MiniGames.LinesRules Lines { get; init; } = MiniGames.LinesRules.Standard;
+
     /// <summary>The tournaments that the service runs.</summary>
     public Generated.Model.TournamentCalendar Tournaments { get; init; } = new();
+
+    /// <summary>The offers that the LiveOps schedule switches on, on the service's clock.</summary>
+    public IReadOnlyList<Store.ScheduledOffer> ScheduledOffers { get; init; } = [];
+
+    /// <summary>The sales that the LiveOps schedule announces, each with its start, end, percent and names.</summary>
+    public IReadOnlyList<Generated.Model.SaleModel> ScheduledSales { get; init; } = [];
 
     /// <summary>The maps that a player may travel to, as the login result lists them.</summary>
     public MapBriefsCollection ListAvailableMaps() => new() { Briefs = { MapsInOrder.Select(map => map.Brief) } };

@@ -37,7 +37,7 @@ public sealed class LocalStoreTests : IDisposable
     {
         _store.Buy(_store.Find(Gems.Id)!);
 
-        Assert.Equal(("Handful of Gems", "$0.99", true), (_sheet.Product, _sheet.Price, _sheet.Developer));
+        Assert.Equal(("Handful of gems", "$0.99", true), (_sheet.Product, _sheet.Price, _sheet.Developer));
         _sheet.Answer(PurchaseChoice.Buy);
 
         var product = Assert.Single(_events.Paid);
@@ -112,7 +112,7 @@ public sealed class LocalStoreTests : IDisposable
 
         Assert.Equal([PurchaseFailureReason.ProductUnavailable, PurchaseFailureReason.PurchaseInProgress], _events.Failures.Select(f => f.Reason));
         Assert.False(_store.Find(Unlisted.Id)!.AvailableToPurchase);
-        Assert.Equal("Handful of Gems", _sheet.Product);
+        Assert.Equal("Handful of gems", _sheet.Product);
     }
 
     [Fact]

@@ -45,6 +45,7 @@ internal sealed class UserFixture : IDisposable
             },
         },
         RewardForUpdateConfig = new Reward { Materials = { Entry("hard", 10) } },
+        ShippedGameVersions = { "1.0", "1.1" },
     };
 
     public UserFixture(User? user = null, GameplayConfigs? configs = null)

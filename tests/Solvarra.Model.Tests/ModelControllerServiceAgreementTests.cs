@@ -195,8 +195,10 @@ public sealed class ModelControllerServiceAgreementTests
         model.SpawnGoldenChest(6, removableIndex: 0);
         model.OpenGoldenChest(6, chest, removableIndex: 0);
         model.RepairEndlessMapObject(30, "gate", visualId: 0);
-        new Solvarra.Model.Account.NamedDataController(context).StoreNamedData(LinesSaves.Name, LinesSaves.Write(new StateBallList { Score = 25 }));
-        Assert.Equal(4, model.LinesMiniGameExchangePoints(25));
+        var lines = LinesPlayer.Finished(LinesRules.Standard, user.Model.UserId, lastExchange: 0);
+        new Solvarra.Model.Account.NamedDataController(context).StoreNamedData(LinesSaves.Name, LinesSaves.Write(lines));
+        Assert.True(lines.Score >= 10, $"the game scored {lines.Score}");
+        Assert.Equal(4, model.LinesMiniGameExchangePoints(lines.Score, lines, LinesRules.Standard));
         model.InitiateDailyRewardSequence();
         service.Flush(context);
 

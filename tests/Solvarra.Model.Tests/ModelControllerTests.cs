@@ -1,3 +1,4 @@
+using Solvarra.Rules.MiniGames;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
@@ -179,7 +180,8 @@ public sealed class ModelControllerTests
 
         var coolingSince = model.User.Model.LinesMiniGameTimestamp;
 
-        Assert.Equal(energy, model.LinesMiniGameExchangePoints(points));
+        var game = LinesPlayer.Finished(LinesRules.Standard, model.User.Model.UserId, model.User.Model.LinesMiniGameTimestamp.Seconds);
+        Assert.Equal(energy, model.LinesMiniGameExchangePoints(Math.Min(points, game.Score), game, LinesRules.Standard));
         Assert.Empty(server.Actions);
         Assert.Equal(0, played);
         Assert.Equal(coolingSince, model.User.Model.LinesMiniGameTimestamp);

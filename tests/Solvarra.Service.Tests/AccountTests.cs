@@ -13,6 +13,10 @@ public sealed class AccountTests : IDisposable
     [InlineData("  ", "UserNameEmpty")]
     [InlineData("Twenty-one letters 21", "UserNameTooLong")]
     [InlineData("<size=900>Ann", "UserNameBadCharacters")]
+    [InlineData("Farmer\u202Enimda", "UserNameBadCharacters")] // turns what follows around
+    [InlineData("\u2066Ann\u2069", "UserNameBadCharacters")] // an isolate and its end
+    [InlineData("An\u200Bn", "UserNameBadCharacters")] // zero-width space
+    [InlineData("Ann\U000E0041", "UserNameBadCharacters")] // a tag character, beyond the first plane
     public void A_name_is_kept_as_typed_or_refused_with_a_reason(string name, string reason)
     {
         var player = _service.LogIn();
@@ -61,7 +65,7 @@ public sealed class AccountTests : IDisposable
     [Fact]
     public void Moving_on_to_a_new_version_is_rewarded_and_starting_with_one_is_not()
     {
-        var design = new TestDesign { Configs = { RewardForUpdateConfig = TestDesign.Reward(("soft", 7)) } };
+        var design = new TestDesign { Configs = { RewardForUpdateConfig = TestDesign.Reward(("soft", 7)), ShippedGameVersions = { "45", "46", "47" } } };
         using var service = new TestService(design);
         var player = service.LogIn();
 
@@ -82,7 +86,8 @@ public sealed class AccountTests : IDisposable
     [Fact]
     public void An_account_that_kept_only_its_last_version_is_not_thanked_for_it_again_and_versions_are_kept_to_a_hundred()
     {
-        var design = new TestDesign { Configs = { RewardForUpdateConfig = TestDesign.Reward(("soft", 1)) } };
+        var design = new TestDesign { Configs = { RewardForUpdateConfig = TestDesign.Reward(("soft", 1)), ShippedGameVersions = { "45", "46" } } };
+        design.Configs.ShippedGameVersions.Add([.. Enumerable.Range(1, 99).Select(i => $"v{i}")]);
         using var service = new TestService(design);
         var player = service.LogIn();
         player.Arrange(account => account.User.LastGameVersion = "45");

@@ -35,6 +35,7 @@ public sealed class HostileRewardCallTests
     public void A_hostile_call_is_refused_or_pays_once(string call, string expected)
     {
         var design = new TestDesign();
+        design.Configs.ShippedGameVersions.Add(["a", "b"]);
         design.Configs.RewardForUpdateConfig = new Reward { Energy = ThanksEnergy, Materials = { Request("hard", ThanksGems) } };
         design.Configs.GamePlaySettings.SurveyReward = Reward(("hard", SurveyGems));
         design.Configs.BattlePassConfig = new()

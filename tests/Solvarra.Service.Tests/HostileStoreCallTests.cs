@@ -196,6 +196,7 @@ public sealed class HostileStoreCallTests
     private static TestDesign Design()
     {
         var design = new TestDesign();
+        design.ScheduledSales.Add(new SaleModel { Percent = 0.25f, StartTime = TestService.At(0), EndTime = TestService.At(Run) });
         var offers = design.Configs.OfferCollection.Offers;
         offers.Add(new Offer
         {

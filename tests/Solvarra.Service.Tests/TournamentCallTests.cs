@@ -78,6 +78,18 @@ public sealed class TournamentCallTests : IDisposable
         Assert.Equal((110, room.RoomId), (_ann.Stock("soft"), _ann.User.ActiveTournamentRoomId));
     }
 
+    /// <summary>A name kept from before the rule on hidden characters reaches no rival: the room shows the farmer's number.</summary>
+    [Fact]
+    public void A_name_with_hidden_characters_is_shown_to_the_room_as_the_farmers_number()
+    {
+        _ben.Arrange(account => account.User.Name = "Farmer\u202Enimda");
+        var room = Join(_ann).Room.RoomId;
+        Join(_ben);
+
+        var names = _ann.Calls.GetTournamentRoom(new() { RoomId = room }).Room.Users.Select(user => user.Name);
+        Assert.Equal(["ann", $"Farmer {_ben.Id}"], names);
+    }
+
     [Fact]
     public void A_full_room_sends_the_next_player_to_a_new_one()
     {
@@ -129,6 +141,29 @@ public sealed class TournamentCallTests : IDisposable
         var room = Join(_ann).Room.RoomId;
         _ben.AssertRefused(StatusCode.PermissionDenied, () => _ben.Calls.GetTournamentRoom(new() { RoomId = room }));
         _ben.AssertRefused(StatusCode.PermissionDenied, () => _ben.Calls.CollectTournamentReward(new() { RoomId = room, CollectTime = _service.Now }));
+    }
+
+    /// <summary>
+    /// Calls that name a tournament the schedule lacks, a room that is not the player's or not over, or that a player's
+    /// service does not take, get nothing and change nothing.
+    /// </summary>
+    [Fact]
+    public void Calls_past_the_schedule_or_the_players_own_room_get_nothing()
+    {
+        var room = Join(_ann).Room.RoomId;
+        _ann.AssertRefused(StatusCode.NotFound, () => _ann.Calls.GetTournament(new() { TournamentId = 99 * 100000 + 10 }));
+        _ben.AssertRefused(StatusCode.InvalidArgument, () => Join(_ben, at: new Timestamp { Seconds = _service.Now.Seconds + 3 * Day + 1 })); // a time yet to come
+        _ben.AssertRefused(StatusCode.PermissionDenied, () => _ben.Calls.GetTournamentReward(new() { RoomId = room }));
+        _ann.AssertRefused(StatusCode.FailedPrecondition, () => _ann.Calls.GetTournamentReward(new() { RoomId = room }));
+        _ann.AssertRefused(StatusCode.FailedPrecondition, () => Collect(_ann, room));
+        Assert.Equal(0, _ben.Calls.GetUserRoomID(new()).RoomId);
+
+        // Outside a developer's service the room cannot be ended early, and switching the score's collection on adds no score.
+        Assert.False(_ann.Calls.DebugForceEndTournamentRoom(new()).IsOk);
+        _ann.AssertRefused(StatusCode.FailedPrecondition, () => Collect(_ann, room));
+        _ann.Calls.SetShouldCollectLeaderboardReward(new() { IsOk = true });
+        Assert.Equal(40, _ann.Stock(Score));
+        Assert.Equal(40, Standing(_ann, room, _ann.Id));
     }
 
     [Fact]

@@ -3,10 +3,12 @@ using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Content.Design.Yaml;
+using Solvarra.Content.LiveOps;
 using Solvarra.Content.Quests;
 using Solvarra.Content.Tutorial;
 using Solvarra.Content.World.Maps;
 using Solvarra.Rules;
+using Solvarra.Rules.Locations;
 
 namespace Solvarra.Content.Design;
 
@@ -22,12 +24,30 @@ public static class DesignData
     public static GameDesign Load()
     {
         var maps = DesignFile.InFolder("Maps").Select(LoadMap).ToDictionary(map => map.Brief.Name);
+        var liveOps = LiveOpsTableReader.Load();
         return new GameDesign(LoadConfigs(), maps, LoadQuestGraphs().ToDictionary(graph => graph.Id))
         {
             StartingStock = MessageReader.ReadReward(DesignFile.Open("starting-stock.yaml")),
             Tournaments = MessageReader.Read<Generated.Model.TournamentCalendar>([DesignFile.Open("tournaments.yaml")]),
+            ScheduledOffers = LiveOpsSchedule.Offers(liveOps),
+            ScheduledSales = LiveOpsSchedule.Sales(liveOps),
+            LimitedTimeLocations = LimitedTimeSchedule(liveOps),
         };
     }
+
+    /// <summary>The limited-time locations that the LiveOps events offer, as the service reads the schedule.</summary>
+    public static IReadOnlyList<ScheduledLocation> LimitedTimeSchedule(Platform.LiveOps.LiveOpsTables tables) =>
+    [
+        .. tables.Events.Where(static gameEvent => gameEvent.Record is Model.Locations.TllRecord).Select(static gameEvent =>
+        {
+            var record = (Model.Locations.TllRecord)gameEvent.Record!;
+            return new ScheduledLocation((ScheduledLocationKind)record.Type, record.MapId, record.LocationName,
+                Seconds(gameEvent.Start), Seconds(gameEvent.End), Seconds(record.StartWindowTime), Seconds(record.FinishWindowTime),
+                record.TLLDuration, record.MinLevel);
+        }),
+    ];
+
+    private static long Seconds(DateTime utc) => new DateTimeOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc)).ToUnixTimeSeconds();
 
     /// <summary>Reads a fresh copy of the gameplay tables alone, for a reader that needs neither the maps nor the quest lines.</summary>
     /// <exception cref="DesignDataException">A file is malformed.</exception>

@@ -1,5 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Game.MiniGames.Lines;
+using Solvarra.Rules.MiniGames;
 
 namespace Solvarra.Content.MiniGames;
 
@@ -16,6 +17,8 @@ internal static class LinesSettings
 
     public static DataGenerateMiniGameLinesSo Create()
     {
+        // The rules are those that the service plays a saved game again by.
+        var rules = LinesRules.Standard;
         var colours = Enumerable.Range(0, Theme.LinesBalls.Length).ToArray();
         return new DataGenerateMiniGameLinesSo
         {
@@ -23,21 +26,21 @@ internal static class LinesSettings
             _namesLines = Theme.LinesBallNames,
             _colorObj = [.. colours.Select(LinesBalls.Full)],
             _colorMiniObj = [.. colours.Select(LinesBalls.Small)],
-            _colorRare = [.. colours.Select(static _ => 8)],
-            _colorPointsKeys = [5, 6, 7, 8, 9],
-            _colorPointsValues = [10, 15, 22, 30, 40],
-            _width = 9,
-            _height = 9,
+            _colorRare = [.. colours.Select(_ => rules.ColourWeight)],
+            _colorPointsKeys = [.. rules.PointsByLength.Keys.Order()],
+            _colorPointsValues = [.. rules.PointsByLength.OrderBy(static entry => entry.Key).Select(static entry => entry.Value)],
+            _width = rules.Width,
+            _height = rules.Height,
             _speedAnimation = 0.06f,
-            _leghtMatch = 5,
-            _countMoves = 50,
+            _leghtMatch = rules.LineLength,
+            _countMoves = rules.Moves,
             _colorFill = Theme.LinesUnreachable,
             _speedSmooth = 0.15f,
-            _countSpawnBalls = 3,
+            _countSpawnBalls = rules.SpawnCount,
             _winningStreak = 1,
             _streakOfDefeats = -1,
-            _winningStreakCountColorMax = 7,
-            _streakOfDefeatsCountColorMin = 4,
+            _winningStreakCountColorMax = rules.MaxColours,
+            _streakOfDefeatsCountColorMin = rules.MinColours,
         };
     }
 }

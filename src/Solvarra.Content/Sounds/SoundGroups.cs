@@ -19,6 +19,7 @@ public static class SoundGroups
         (ExtendedButton.SoundGroupName, [ButtonClick, "popup_open", "popup_close", "error_buzz"]),
         ("Rewards", ["reward_chime", "coin", "level_up", "harvest"]),
         ("World", ["axe_chop", "pick_on_stone", "grass_swish", "water_splash"]),
+        ("Farm", ["mill_sails", "hen_cluck", "cow_moo", "sheep_baa"]),
         ("Interactions", ["appear_sound"]),
         ("MiniGames", ["lines_select", "lines_clear"]),
     ];

@@ -1,5 +1,6 @@
 using Solvarra.Content.Kit.Ui;
 using Solvarra.Content.PopUps.Dialogs;
+using Solvarra.Content.World.Farm;
 using Solvarra.Engine.Ui;
 using Solvarra.Game.Store;
 
@@ -23,18 +24,30 @@ internal static partial class SubscriptionScreens
     {
         var tierOne = Ui.Prose("PurchasedSubscriptionTier1", BannerSize.X - 80, 70);
         var tierTwo = Ui.Prose("PurchasedSubscriptionTier2", BannerSize.X - 80, 70);
-        foreach (var text in (SceneObject[])[tierOne, tierTwo])
+        // Below the built-up farm's level the spring and the turtle do not stand yet: the tier says when they come.
+        var laterOne = DialogParts.Prose(BannerSize.X - 80, 70);
+        var laterTwo = DialogParts.Prose(BannerSize.X - 80, 70);
+        foreach (var text in (SceneObject[])[tierOne, tierTwo, laterOne, laterTwo])
             text.GetComponent<Text>()!.Alignment = TextAnchor.MiddleCenter;
         popUp._purchasedSubscriptionTiers =
         [
-            new PurchasedSubscriptionPopup.PurchasedSubscriptionTier { Tier = 1, Root = tierOne },
-            new PurchasedSubscriptionPopup.PurchasedSubscriptionTier { Tier = 2, Root = tierTwo },
+            new PurchasedSubscriptionPopup.PurchasedSubscriptionTier
+            {
+                Tier = 1, Root = tierOne, Later = laterOne.GetComponent<Text>(), LaterKey = "PurchasedSubscriptionTier1Later",
+            },
+            new PurchasedSubscriptionPopup.PurchasedSubscriptionTier
+            {
+                Tier = 2, Root = tierTwo, Later = laterTwo.GetComponent<Text>(), LaterKey = "PurchasedSubscriptionTier2Later",
+            },
         ];
+        popUp._producersClaimedLevel = ProducerLooks.SubscribersLevel;
         var materials = TurtleMaterials(out popUp._turtleMaterialsView);
         return Ui.Node("Purchased", Vector2.Zero,
             Ui.Icon("tick", 80).At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding - 40)),
             tierOne.At(new Vector2(0.5f, 0.5f), new Vector2(0, 0)),
             tierTwo.At(new Vector2(0.5f, 0.5f), new Vector2(0, 0)),
+            laterOne.At(new Vector2(0.5f, 0.5f), new Vector2(0, 0)),
+            laterTwo.At(new Vector2(0.5f, 0.5f), new Vector2(0, 0)),
             materials.At(new Vector2(0.5f, 0), new Vector2(0, 84)),
             Ui.Button("PurchasedSubscriptionOk", Theme.Primary).OnClick(popUp, static p => p.Hide())
                 .At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding)));

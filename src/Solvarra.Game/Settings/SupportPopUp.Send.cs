@@ -36,7 +36,8 @@ public sealed partial class SupportPopUp
             return;
         }
 
-        var outcome = await Background.RunAsync(() => Post(endpoint, token, ticket));
+        var session = _modelController?.ServerContext.SessionProof();
+        var outcome = await Background.RunAsync(() => Post(endpoint, token, session, ticket));
         if (!this.IsAlive())
             return;
         _loading.SetActive(false);
@@ -73,7 +74,8 @@ public sealed partial class SupportPopUp
     /// A status with no failure for a 2xx answer; a status with the answer's body for an error answer; no status with the
     /// reason when no answer came (empty for a connection that failed).
     /// </returns>
-    private static async Task<PostOutcome> Post(Uri endpoint, string token, SupportTicket ticket)
+    /// <param name="session">The game's session, by which the desk counts the player's tickets; none before a login.</param>
+    private static async Task<PostOutcome> Post(Uri endpoint, string token, byte[]? session, SupportTicket ticket)
     {
         var boundary = SupportTicket.NewBoundary();
         try
@@ -85,6 +87,8 @@ public sealed partial class SupportPopUp
             content.Headers.ContentType = MediaTypeHeaderValue.Parse("multipart/form-data; boundary=" + boundary);
             using var request = new HttpRequestMessage(HttpMethod.Post, endpoint) { Content = content };
             request.Headers.TryAddWithoutValidation("Authorization", SupportTicket.Credential(token, PasswordPlaceholder));
+            if (session is { Length: > 0 })
+                request.Headers.TryAddWithoutValidation(SupportTicket.SessionHeader, Convert.ToBase64String(session));
             request.Headers.ConnectionClose = false;
             using var client = new HttpClient(Connections.CreateHandler(endpoint)) { Timeout = SendTimeout };
             using var response = await client.SendAsync(request);

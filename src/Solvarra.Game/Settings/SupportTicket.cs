@@ -18,6 +18,9 @@ public sealed partial class SupportTicket
     /// <summary>The most that one attached file may hold, as the help desk takes them; a larger log is left out.</summary>
     public const long FileLimitBytes = 5 * 1024 * 1024;
 
+    /// <summary>The header that shows the desk the game's session, by which it counts the player's tickets.</summary>
+    public const string SessionHeader = "X-Game-Session";
+
     /// <summary>The help desk's status of a new ticket, open, and its priority, low.</summary>
     private const string Status = "2", Priority = "1";
 

@@ -2,11 +2,15 @@ using Generated.GameDesign;
 using Solvarra.Game.Analytics;
 using Solvarra.Game.PopUps;
 using Solvarra.Model;
+using Solvarra.Model.Account;
 using Solvarra.Model.Production;
 
 namespace Solvarra.Game.Store;
 
-/// <summary>The subscription that the player has just bought: its tier, and what the farm's turtle now gathers for them.</summary>
+/// <summary>
+/// The subscription that the player has just bought: its tier, and what the farm's turtle now gathers for them. Below the
+/// level from which the gem spring and the turtle stand it promises their gems from that level, as the plans' window does.
+/// </summary>
 public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
 {
     public const string AssetKey = "Subscriptions/PurchasedSubscriptionPopup";
@@ -15,15 +19,25 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
     [Authored] internal List<PurchasedSubscriptionTier> _purchasedSubscriptionTiers = [];
     [Authored] internal TurtleMaterialsView _turtleMaterialsView = null!;
 
+    /// <summary>The claimed level from which the gem spring and the turtle stand on the farm.</summary>
+    [Authored] internal int _producersClaimedLevel;
+
     private AnalyticsAggregator? _analyticsAggregator;
     private TurtleProducerController? _turtleController;
     private SubscriptionsSettings _subscriptionsSettings = new();
+    private UserController? _user;
 
-    /// <summary>The decorations of one tier.</summary>
+    /// <summary>The decorations of one tier: what it says once the spring and the turtle stand, and what it says before.</summary>
     public sealed class PurchasedSubscriptionTier
     {
         [Authored] internal int Tier;
         [Authored] internal SceneObject Root = null!;
+
+        /// <summary>Shown in place of <see cref="Root"/> below the producers' level, with the text of <see cref="LaterKey"/>.</summary>
+        [Authored(Optional = true)] internal Text? Later;
+
+        /// <summary>A text key whose "level" is the level at which the spring and the turtle come.</summary>
+        [Authored(Optional = true)] internal string LaterKey = "";
     }
 
     /// <summary>The tier on show; -1 for a subscription that the design does not know.</summary>
@@ -37,6 +51,7 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
             return;
 
         _subscriptionsSettings = root.GameplayConfigs.SubscriptionsSettings ?? new SubscriptionsSettings();
+        _user = root.User;
         FindTurtle(root).Forget();
     }
 
@@ -58,12 +73,26 @@ public sealed class PurchasedSubscriptionPopup : ShowableUi<string>
         }
 
         var tier = ShownTier = _subscriptionsSettings.GetSubscriptionTier(subscriptionId);
+        var producersStand = ProducersStand;
         foreach (var decoration in _purchasedSubscriptionTiers)
-            decoration.Root.SetActive(decoration.Tier == tier);
+        {
+            var shown = decoration.Tier == tier;
+            var later = decoration.Later is not null && !producersStand;
+            decoration.Root.SetActive(shown && !later);
+            decoration.Later?.SceneObject.SetActive(shown && later);
+            if (shown && later)
+                decoration.Later!.Value = LocalizationManager.Translate(decoration.LaterKey, "level", _producersClaimedLevel + 1);
+        }
+
         _turtleMaterialsView.Populate(_turtleController!.GetMaterialsToCollect(tier: tier).ToArray());
+        if (!producersStand)
+            _turtleMaterialsView.SceneObject.SetActive(false);
         _analyticsAggregator?.SubscriptionScreenShown(
             AnalyticsAggregator.SubscriptionScreenType.PurchasedSubscriptionScreen, AnalyticsAggregator.SubscriptionScreenSource.Other, tier);
     }
+
+    /// <summary>Whether the gem spring and the turtle stand on the farm already.</summary>
+    public bool ProducersStand => _user is null || _user.ClaimedLevel >= _producersClaimedLevel;
 
     private async Task FindTurtle(RootController root)
     {

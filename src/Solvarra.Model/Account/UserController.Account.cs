@@ -116,10 +116,15 @@ public sealed partial class UserController
 
     /// <summary>
     /// Records the version of the game that the player has seen, with the reward for a version never seen before when another
-    /// one was known.
+    /// one was known. A version that the game never shipped is not recorded.
     /// </summary>
     public void UpdateGameVersion(string newVersion)
     {
+        if (!GameVersions.IsShipped(GamePlayConfigs, newVersion))
+        {
+            Logger.Log(Tag, "Version " + newVersion + " was never shipped: it is not acknowledged.");
+            return;
+        }
         var now = new Timestamp { Seconds = TimeController.ServerTime };
         if (GameVersions.Acknowledge(Model, newVersion) && GamePlayConfigs.RewardForUpdateConfig is { } reward)
             AddReward(reward);

@@ -1,4 +1,5 @@
 using Generated.GameDesign;
+using Solvarra.Rules.Store;
 
 namespace Solvarra.Model.Offers;
 
@@ -22,18 +23,8 @@ public sealed class EndlessOffersController(OfferController offerController, Gam
         gameplayConfigs.EndlessOffersCollection?.Offers.FirstOrDefault(config => config.Id == offerId);
 
     /// <returns>The sub-offer at a step of the chain; null past the end of a limited chain.</returns>
-    public Offer? GetOfferCycled(EndlessOffer config, int offset)
-    {
-        if (offerController.GetOfferItem(config.Id) is not { } main)
-            return null;
-        var count = main.RelatedOffers.Count;
-        if (offset < count)
-            return offerController.GetOfferItem(main.RelatedOffers[offset]);
-        if (main.IsLimitedEndlessOffer || config.CycleFrom >= count)
-            return null;
-        var position = config.CycleFrom + (offset - config.CycleFrom) % (count - config.CycleFrom);
-        return offerController.GetOfferItem(main.RelatedOffers[position]);
-    }
+    public Offer? GetOfferCycled(EndlessOffer config, int offset) =>
+        offerController.GetOfferItem(config.Id) is { } main ? offerController.GetOfferItem(ContainerParts.StepAt(main, config, offset)) : null;
 
     /// <summary>How many steps of the chain were bought in the chain's order; purchases out of order in between are passed over.</summary>
     /// <exception cref="InvalidOperationException">The offer is no chain, or has no history.</exception>
@@ -41,20 +32,7 @@ public sealed class EndlessOffersController(OfferController offerController, Gam
     {
         var config = GetEndlessOfferConfig(offerId) ?? throw new InvalidOperationException("Endless offer config is null for the endless offer: " + offerId);
         var history = offerController.GetOfferHistory(offerId) ?? throw new InvalidOperationException("Offer history is null for the endless offer: " + offerId);
-
-        var bought = history.RelatedPurchasedOffers;
-        var cursor = 0;
-        var progress = 0;
-        while (GetOfferCycled(config, progress) is { } step)
-        {
-            while (cursor < bought.Count && bought[cursor] != step.Id)
-                cursor++;
-            if (cursor >= bought.Count)
-                break;
-            cursor++;
-            progress++;
-        }
-        return progress;
+        return offerController.GetOfferItem(offerId) is { } main ? ContainerParts.Progress(main, config, history) : 0;
     }
 
     /// <returns>The chain's next step; null for an offer that is no chain, or past the end of a limited one.</returns>

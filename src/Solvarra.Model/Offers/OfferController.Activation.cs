@@ -103,7 +103,10 @@ public sealed partial class OfferController
     private OfferStatus StatusForActivation(Offer offer) =>
         offer.Type == OfferType.Multiple ? GetMultipleOfferStatus(offer) : GetOfferStatus(offer.Id, checkExclusiveGroup: true);
 
-    /// <summary>Starts a new run of one offer: its points, bought sub-offers and claims start over.</summary>
+    /// <summary>
+    /// Starts a new run of one offer: its points, bought sub-offers and claims start over. An offer whose run goes on keeps it,
+    /// by the rule that the service keeps it by.
+    /// </summary>
     private void StampActivation(string offerId, OfferActivationReason activationReason, long time)
     {
         if (GetOfferItem(offerId) is not { } offer)
@@ -112,7 +115,7 @@ public sealed partial class OfferController
             return;
         }
 
-        var history = OfferActivations.Activate(Model, offer, time);
+        var history = OfferActivations.Activate(Model, offer, time, Now);
         ApplyOfferHistory(history, offer.OfferValue, new() { Seconds = time });
         Logger.Log(Tag, "Offer [" + offerId + "] activated.Activation reason: " + activationReason + "." + $"Priority: {offer.Priority}.");
         _offerActivated?.OnNext(offer);

@@ -30,7 +30,7 @@ public sealed partial class OfferController
             history.CashbackProgress += (int)(cashback.ExchangeRate * energyCount);
             action.ActiveOfferIds.Add(offer.Id);
         }
-        ServerContext.EnqueueAction(new BatchAction { UpdateOffersCashback = action });
+        ServerContext.EnqueueReport(new BatchAction { UpdateOffersCashback = action });
     }
 
     /// <returns>What an energy cost would earn, one entry for each material; null when no offer would earn.</returns>

@@ -73,6 +73,57 @@ public sealed partial class OfferController : IPurchaseRecords
         ProcessHardPurchaseAsync(offer, mainOfferId ?? "").Forget();
     }
 
+    /// <summary>
+    /// Spins the wheel: the service draws the slot, and the spin's price and the slot's reward are taken here as its answer
+    /// names the slot, by the rules that the service took them by.
+    /// </summary>
+    /// <returns>The won slot's offer id; null when nothing was won (refused here or by the service, or the answer lost).</returns>
+    public async Task<string?> SpinWheelAsync(Offer wheel)
+    {
+        if (!string.IsNullOrEmpty(_processingOfferId.Value))
+        {
+            Logger.LogError(Tag, "ProcessingOfferId: " + _processingOfferId.Value);
+            return null;
+        }
+        if (HardPurchases.WhyNotRunning(wheel, "", Model, GamePlayConfigs, Now) is { } refusal)
+        {
+            Logger.LogError(Tag, refusal);
+            return null;
+        }
+
+        _processingOfferId.Value = wheel.Id;
+        try
+        {
+            var request = new ProcessHardPurchaseParams { BuyTime = new() { Seconds = Now }, MainOfferId = wheel.Id };
+            var answer = await ServerContext.EnqueueRequest(GameService.ProcessHardPurchaseMethodInfo, request, CancellationToken.None);
+            if (answer?.Offer is not { } won || GetOfferItem(won.Id) is not { } slot)
+                return null;
+
+            var reward = HardPurchases.RewardOf(slot, Model);
+            if (!Pay(slot, wheel.Id))
+                return null;
+            _user.AddReward(reward);
+            _eventInventories.AddReward(reward);
+            _rewardAdded?.OnNext(slot);
+            if (GetOfferHistory(wheel.Id) is { } main)
+                HardPurchases.NoteRelatedPurchase(main, slot.Id);
+            ApplyOfferHistory(answer);
+            _offerPurchased?.OnNext(slot);
+            _analytics.LogEvent("HardPurchaseCompleted", [new Param("OfferId", slot.Id), new Param("MainOfferId", wheel.Id)]);
+            return slot.Id;
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(Tag, exception);
+            Logger.LogExceptionCrashlytics(exception);
+            return null;
+        }
+        finally
+        {
+            _processingOfferId.Value = null;
+        }
+    }
+
     /// <returns>What analytics reports as the offer's price: its worth for a store offer, else its price in gems.</returns>
     public static int GetPriceOffer(Offer offer) =>
         offer.Iap is not null ? (int)offer.OfferValue : offer.Hard?.HardPrice ?? 0;

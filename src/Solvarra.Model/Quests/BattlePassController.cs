@@ -190,7 +190,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         }
         UpdateBattlePassState(copy);
         _questUpdated?.OnNext((isDaily, entry));
-        _serverContext.EnqueueAction(new BatchAction
+        _serverContext.EnqueueReport(new BatchAction
         {
             UpdateBattlePassQuestProgress = new UpdateBattlePassQuestProgressParams { QuestId = questId, UpdateValue = updateValue, IsDaily = isDaily },
         });

@@ -139,7 +139,7 @@ public sealed class DailyQuestsController(
         var (item, _) = GetDailyQuestItemModelAndIndexById(questId);
         if (item is null || !_user.UpdateDailyQuestProgress(item, progressCount))
             return;
-        _serverContext.EnqueueAction(new BatchAction
+        _serverContext.EnqueueReport(new BatchAction
         {
             UpdateDailyQuestProgressRequest = new UpdateDailyQuestProgressRequest { QuestId = questId, Progress = progressCount },
         });

@@ -31,6 +31,12 @@ public interface IServerContext
     /// <summary>Queues a copy of one game action; it leaves with the next batch.</summary>
     void EnqueueAction(BatchAction action);
 
+    /// <summary>
+    /// Queues a copy of an action that reports what another one did, told while that one's rule runs: it waits for the end of
+    /// the frame, behind the actions queued until then. Where nothing holds reports back, it is queued at once.
+    /// </summary>
+    void EnqueueReport(BatchAction action) => EnqueueAction(action);
+
     /// <summary>Queues one streaming call and starts sending at once; null once the connection is torn down.</summary>
     IObservable<TResponse>? RequestStream<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
@@ -47,4 +53,10 @@ public interface IServerContext
 
     /// <summary>The short names of the queued entries, in order.</summary>
     IEnumerable<string> PrintRequests();
+
+    /// <summary>
+    /// The session that the login opened, for a sender beside the game's calls (the help desk) to prove whose it is; null
+    /// before a login. It is a secret of this connection: it is never logged or shown.
+    /// </summary>
+    byte[]? SessionProof() => null;
 }

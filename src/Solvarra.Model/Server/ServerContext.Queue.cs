@@ -15,6 +15,7 @@ public sealed partial class ServerContext
     internal static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(5);
 
     private readonly List<IBaseRequest> _requests = [];
+    private readonly List<BatchAction> _reports = [];
     private readonly ReactiveProperty<bool> _processing = new();
     private readonly CancellationTokenSource _sendingLast = new();
     private Subject<NetworkError>? _error;
@@ -35,11 +36,27 @@ public sealed partial class ServerContext
     /// <summary>Whether a pass over the queue is running.</summary>
     public IReadOnlyReactiveProperty<bool> Processing => _processing;
 
-    public int CountRequests() => _requests.Count;
+    public int CountRequests() => _requests.Count + _reports.Count;
 
-    public IEnumerable<string> PrintRequests() => _requests.Select(static entry => entry.Print());
+    public IEnumerable<string> PrintRequests() =>
+        _requests.Select(static entry => entry.Print()).Concat(_reports.Select(static entry => entry.Print()));
 
     public void EnqueueAction(BatchAction action) => _requests.Add(action.Clone());
+
+    /// <summary>
+    /// Queues an action that reports what another one did (quest progress, energy for cashback), which the game tells while the
+    /// rule of that action runs, before the action itself is queued: the report waits for the end of the frame, or for the
+    /// next call, so that the service has applied the deed before it hears the report.
+    /// </summary>
+    public void EnqueueReport(BatchAction action) => _reports.Add(action.Clone());
+
+    private void FlushReports()
+    {
+        if (_reports.Count == 0)
+            return;
+        _requests.AddRange(_reports);
+        _reports.Clear();
+    }
 
     /// <summary>
     /// The server clock that the queued entries take their times from. After a sleep of the device the entries that waited
@@ -86,6 +103,7 @@ public sealed partial class ServerContext
             return null;
 
         var entry = new ServerRequestStream<TRequest, TResponse>(method, request, CancellationTokenSource.CreateLinkedTokenSource(token, own.Token));
+        FlushReports();
         _requests.Add(entry);
         if (!_processing.Value)
             StartPass();
@@ -119,6 +137,7 @@ public sealed partial class ServerContext
     /// </summary>
     public async Task SendQueued()
     {
+        FlushReports();
         _sendingLast.Cancel();
         using var stop = new CancellationTokenSource();
         var givingUp = Frames.Delay(QuitPatience, stop.Token, unscaled: true);
@@ -194,6 +213,7 @@ public sealed partial class ServerContext
         where TResponse : class, IMessage<TResponse>, new()
     {
         var entry = GetServerRequest(method, request, token);
+        FlushReports();
         _requests.Add(entry);
         return entry.Result;
     }
@@ -227,6 +247,7 @@ public sealed partial class ServerContext
 
     private void OnLateFrame()
     {
+        FlushReports();
         if (!_processing.Value && _requests.Count > 0)
             StartPass();
     }
@@ -241,6 +262,7 @@ public sealed partial class ServerContext
             return;
 
         var passToken = own.Token;
+        FlushReports();
         _processing.Value = true;
         try
         {

@@ -30,6 +30,8 @@ public sealed partial class ServerContext : IServerContext
     private IDisposable? _lateFrameSubscription;
     private IDisposable? _quitStep;
 
+    public byte[]? SessionProof() => _metadata?.GetValueBytes(AuthKey);
+
     /// <param name="target">The game server's https address.</param>
     /// <param name="connectionTimeout">Seconds; 0 means 60, as do the other two.</param>
     /// <param name="requestTimeout">Seconds that a call may take from its sending on.</param>

@@ -16,6 +16,18 @@ public static class LinesExchange
         (user.LinesMiniGameTimestamp?.Seconds ?? 0) + (configs.LinesMiniGameProgression?.LinesMiniGameCoolDown?.Seconds ?? 0);
 
     /// <summary>
+    /// The points of a saved game that its moves score when played again from the deal that the player's records fix; none
+    /// for a game that has not ended or whose moves cannot all be made.
+    /// </summary>
+    public static int ProvenPoints(LinesRules rules, Generated.Model.User user, StateBallList game)
+    {
+        var seed = LinesDeal.Seed(user.UserId, user.LinesMiniGameTimestamp?.Seconds ?? 0, game.Game);
+        var colours = Math.Clamp(game.Colours, rules.MinColours, rules.MaxColours);
+        var replay = LinesReplay.Play(rules, seed, colours, game.Moves);
+        return replay is { Ended: true, Fault: null } ? replay.Score : 0;
+    }
+
+    /// <summary>
     /// Pays the points in energy and starts the cool-down. Points worth no energy change nothing: the cool-down starts only
     /// with an exchange that pays.
     /// </summary>

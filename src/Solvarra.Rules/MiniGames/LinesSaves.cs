@@ -23,7 +23,8 @@ public static class LinesSaves
             if (state is null)
                 return null;
             state.Balls ??= [];
-            return state.Balls.Contains(null!) ? null : state;
+            state.Moves ??= [];
+            return state.Balls.Contains(null!) || state.Moves.Contains(null!) ? null : state;
         }
         catch (JsonException)
         {

@@ -17,6 +17,21 @@ public sealed class StateBallList
 
     public DynamicDifficultyLinesSave? DynamicDifficultyLinesSave { get; set; }
 
+    /// <summary>The game's number since the last exchange that paid; with the account and that exchange it fixes the deal.</summary>
+    public int Game { get; set; }
+
+    /// <summary>The deal that the balls fall from.</summary>
+    public int Seed { get; set; }
+
+    /// <summary>How many colours this game is played with; the difficulty above is the next game's once this one has ended.</summary>
+    public int Colours { get; set; }
+
+    /// <summary>How many drops of small balls have fallen in this game.</summary>
+    public int Drops { get; set; }
+
+    /// <summary>The moves made in this game, in their order: what the service plays again to know the points.</summary>
+    public List<LinesMove> Moves { get; set; } = [];
+
     /// <summary>The first ball on the cell; null on an empty cell and outside the board.</summary>
     public Ball? this[int x, int y] =>
         new BoardCell(x, y).IsInside(SizeBoard) ? Balls.Find(ball => ball.PositionOnMap == new BoardCell(x, y)) : null;

@@ -44,7 +44,8 @@ public static class HardPurchases
     /// An offer that is not on sale at all times is sold in a run that its records hold: after its activation, within its
     /// duration (a bonus offer that may still be bought, or one in its last chance, after it too), and no more often in the
     /// run than its limit, once when it names none; never more often in all than its lifetime's limit. A part of a
-    /// container, chain or wheel is sold only in its main offer's run. Videos answer to <see cref="WhyNoVideoReward"/>.
+    /// container, chain or wheel is sold only in its main offer's run, by <see cref="ContainerParts.WhyPartNotSold"/>.
+    /// Videos answer to <see cref="WhyNoVideoReward"/>.
     /// </summary>
     /// <returns>Why the offer is not sold now, or null.</returns>
     public static string? WhyNotRunning(Offer offer, string mainOfferId, GlobalStoreState store, GameplayConfigs configs, long now)
@@ -53,7 +54,8 @@ public static class HardPurchases
         {
             if (configs.GetOfferByOfferId(mainOfferId) is not { } main || !main.RelatedOffers.Contains(offer.Id))
                 return $"offer {offer.Id} is no part of offer {mainOfferId}";
-            return WhyNotRunning(main, "", store, configs, now);
+            return WhyNotRunning(main, "", store, configs, now)
+                ?? ContainerParts.WhyPartNotSold(offer, main, HistoryOf(store, main.Id) ?? new OfferHistory(main.Id), store, configs);
         }
 
         if (offer.PriceCase == PriceCase.RewardVideo || offer.ActivationType == ActivationType.Always)
@@ -162,7 +164,7 @@ public static class HardPurchases
                 var wheel = configs.OfferCollection?.LuckyWheelOffers.FirstOrDefault(entry => entry.OfferId == mainOfferId);
                 if (wheel is null)
                     return Refusals.NoLuckyWheelSettings;
-                // The game draws the slot; the service still holds it to a slot of this wheel that this run has not won.
+                // The service draws the slot; it is still held to a slot of this wheel that this run has not won.
                 if (configs.GetOfferByOfferId(mainOfferId) is not { } wheelOffer || !wheelOffer.RelatedOffers.Contains(offer.Id))
                     return $"offer {offer.Id} is no slot of the wheel {mainOfferId}";
                 if (main.RelatedPurchasedOffers.Contains(offer.Id))

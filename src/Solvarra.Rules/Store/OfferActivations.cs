@@ -5,6 +5,9 @@ using OfferType = Generated.GameDesign.Offer.Types.Type;
 
 namespace Solvarra.Rules.Store;
 
+/// <summary>An offer that the LiveOps schedule switches on, from its start to its end, in server seconds; either may be open.</summary>
+public sealed record ScheduledOffer(string OfferId, long? Start = null, long? End = null);
+
 /// <summary>Starting a run of an offer: what its history and the player's offer value become.</summary>
 public static class OfferActivations
 {
@@ -38,11 +41,88 @@ public static class OfferActivations
         return null;
     }
 
-    /// <summary>Starts a new run of the offer at the time given: its points, bought sub-offers and claims start over.</summary>
+    /// <summary>
+    /// Whether the offer's present run goes on at <paramref name="now"/>: its time is not up (an offer without a duration runs
+    /// until it is sold out in the run, a container until each of its parts is bought), or it is a bonus offer that may still
+    /// be bought. An activation within a run keeps the run as it is.
+    /// </summary>
+    public static bool IsRunning(Offer offer, OfferHistory history, long now)
+    {
+        if (!HardPurchases.IsActivated(history))
+            return false;
+        if (HardPurchases.IsBonusExtended(offer, history))
+            return true;
+        if (!HardPurchases.IsInWindow(offer, history, now))
+            return false;
+        if (HardPurchases.EndOf(offer, history) is not null)
+            return true;
+        return offer.Type == OfferType.Multiple
+            ? !offer.RelatedOffers.All(history.RelatedPurchasedOffers.Contains)
+            : HardPurchases.WhySoldOut(offer, history) is null;
+    }
+
+    /// <summary>
+    /// Whether a new run of the offer may start now, as the offer's own records and the schedule say: it waits for activation
+    /// at all (<see cref="WhyNotWaiting"/>), is no part of another offer, has rested its cooldown since its last run (from the
+    /// run's end, or from its purchase when it was bought), is not sold out for good, and, for an offer that LiveOps starts, its
+    /// schedule holds it now with a start that no run has had yet. What the player's device alone knows (its remote switches,
+    /// a ready video, the categories it activated in this session) only ever holds an offer back, so it is not asked.
+    /// </summary>
+    /// <param name="schedule">The LiveOps schedule's offers.</param>
+    /// <returns>Why no new run starts, or null.</returns>
+    public static string? WhyNotDue(
+        Offer offer, OfferHistory? history, User user, GlobalStoreState store, IReadOnlyList<ScheduledOffer> schedule, long now)
+    {
+        if (offer.ActivationType == ActivationType.Archived)
+            return $"offer {offer.Id} is never activated itself";
+        if (WhyNotWaiting(offer, user, store) is { } notWaiting)
+            return notWaiting;
+        if (offer.ActivationType == ActivationType.Balancy && WhyNotScheduled(offer, history, schedule, now) is { } notScheduled)
+            return notScheduled;
+        if (history is null || !HardPurchases.IsActivated(history))
+            return null;
+
+        var activated = history.LastActivated.Seconds;
+        if (now < activated)
+            return $"offer {offer.Id} was activated later than now";
+        var elapsed = now - activated;
+        var bought = (history.LastPurchased?.Seconds ?? 0) > activated;
+        if (!bought)
+            elapsed -= offer.Duration?.Seconds ?? 0;
+        var coolDown = offer.CoolDown?.Seconds ?? 0;
+        if (elapsed < coolDown || (coolDown > 0 && now - (history.LastPurchased?.Seconds ?? 0) < coolDown))
+            return $"offer {offer.Id} rests for {coolDown} seconds after its run";
+        return HardPurchases.IsSoldOutForGood(offer, history) ? $"offer {offer.Id} is sold out" : null;
+    }
+
+    /// <summary>
+    /// An offer that LiveOps starts has one run for each start of its schedule: an entry for it is open now, and either the
+    /// offer never ran or the entry starts after its last run began. An entry without a start begins at the player's first
+    /// chance, so it gives one run.
+    /// </summary>
+    private static string? WhyNotScheduled(Offer offer, OfferHistory? history, IReadOnlyList<ScheduledOffer> schedule, long now)
+    {
+        var ran = history is not null && HardPurchases.IsActivated(history);
+        foreach (var entry in schedule)
+        {
+            if (entry.OfferId != offer.Id || now < entry.Start || now >= entry.End)
+                continue;
+            if (!ran || entry.Start > history!.LastActivated.Seconds)
+                return null;
+        }
+        return ran ? $"offer {offer.Id} has had its scheduled run" : $"offer {offer.Id} is not on the schedule now";
+    }
+
+    /// <summary>
+    /// Starts a new run of the offer at the time given: its points, bought sub-offers and claims start over. An offer whose run
+    /// still goes on now keeps it, counts and all.
+    /// </summary>
     /// <returns>The offer's history, added at the end when it had none.</returns>
-    public static OfferHistory Activate(GlobalStoreState store, Offer offer, long time)
+    public static OfferHistory Activate(GlobalStoreState store, Offer offer, long time, long now)
     {
         var history = HardPurchases.HistoryOf(store, offer.Id);
+        if (history is not null && IsRunning(offer, history, now))
+            return history;
         if (history is null)
         {
             history = new OfferHistory(offer.Id);

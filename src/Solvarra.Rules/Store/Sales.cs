@@ -14,7 +14,7 @@ public static class Sales
     public const float MostPercent = 1;
 
     /// <summary>
-    /// Why a sale from the live schedule, which the service does not see, is not kept: its percent is no fraction up to
+    /// Why a sale is not kept whatever the schedule says: its percent is no fraction up to
     /// <see cref="MostPercent"/>, or it ends before it starts. Null when it is kept.
     /// </summary>
     public static string? WhyRefused(float percent, long start, long end)
@@ -22,6 +22,20 @@ public static class Sales
         if (!float.IsFinite(percent) || percent is < 0 or > MostPercent)
             return "the sale's percent is not a fraction";
         return start > end ? "the sale ends before it starts" : null;
+    }
+
+    /// <summary>
+    /// Whether the sale is one that the schedule announced: the same start and end, and the same percent, or none for a sale
+    /// whose bonus was paid.
+    /// </summary>
+    public static bool IsScheduled(float percent, long start, long end, IReadOnlyList<SaleModel> schedule)
+    {
+        foreach (var sale in schedule)
+        {
+            if (sale.StartTime?.Seconds == start && sale.EndTime?.Seconds == end && (percent == 0 || percent == sale.Percent))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>A sale with a bonus that has not ended.</summary>

@@ -1,3 +1,4 @@
+using Generated.GameDesign;
 using Generated.Model;
 
 namespace Solvarra.Rules.Users;
@@ -17,6 +18,9 @@ public static class GameVersions
 
     /// <summary>The longest version kept: a main version is one part of the dotted version, or the whole of one all of zeros.</summary>
     public const int LongestVersion = 64;
+
+    /// <summary>Whether the game put the main version out: only those are acknowledged, and thanked for.</summary>
+    public static bool IsShipped(GameplayConfigs configs, string version) => configs.ShippedGameVersions.Contains(version);
 
     /// <summary>Whether the version was acknowledged before: the last one, or one of those kept.</summary>
     public static bool IsKnown(User user, string version) =>

@@ -5,6 +5,7 @@ using Google.Protobuf;
 using Google.Protobuf.Collections;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules;
+using Solvarra.Service.Actions;
 using Solvarra.Service.Storage;
 
 namespace Solvarra.Service.Accounts;
@@ -39,7 +40,16 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
     /// <summary>The source of the draws that are the service's to make.</summary>
     public Random Random => field ??= new Random(seed);
 
-    public User User => Get(Kinds.User, static account => NewRecords.User(account, account.IsDeveloperService));
+    /// <remarks>Its inventory tells the quests of every grant and spending (<see cref="Counted"/>).</remarks>
+    public User User
+    {
+        get
+        {
+            var user = Get(Kinds.User, static account => NewRecords.User(account, account.IsDeveloperService));
+            Counted(user.Inventory);
+            return user;
+        }
+    }
 
     public GlobalStoreState Store => Get(Kinds.Store, NewRecords.Store);
 
@@ -53,9 +63,31 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
 
     public ListValue DailyQuestRewardsDue => Get(Kinds.DailyQuestRewardsDue, static _ => new());
 
-    public Struct DailyQuestsEarned => Get(Kinds.DailyQuestsEarned, static _ => new());
+    public RepeatedField<EventInventory> EventInventories
+    {
+        get
+        {
+            var inventories = Get(Kinds.EventInventories, static _ => new()).Inventories;
+            foreach (var held in inventories)
+                Counted(held.Inventory);
+            return inventories;
+        }
+    }
 
-    public RepeatedField<EventInventory> EventInventories => Get(Kinds.EventInventories, static _ => new()).Inventories;
+    public Struct LimitedTimeRewardsPaid => Get(Kinds.LimitedTimeRewardsPaid, static _ => new());
+
+    /// <summary>
+    /// Lets an inventory of the account tell the quests of each material it gains or spends: every grant and spending of a
+    /// material, whatever pays it, ends in an inventory's count.
+    /// </summary>
+    public Inventory? Counted(Inventory? inventory)
+    {
+        if (inventory is not null)
+            inventory.Listener ??= _counter ??= new QuestDeeds.InventoryCounter(this);
+        return inventory;
+    }
+
+    private QuestDeeds.InventoryCounter? _counter;
 
     /// <summary>The rewards that wait to be claimed.</summary>
     public RepeatedField<ReceivedReward> ReceivedRewards => Get(Kinds.ReceivedRewards, static _ => new()).Rewards;

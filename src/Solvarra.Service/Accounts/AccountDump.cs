@@ -11,7 +11,8 @@ namespace Solvarra.Service.Accounts;
 /// <summary>Moves a whole account into and out of a <see cref="DumpData"/>.</summary>
 internal static class AccountDump
 {
-    public static DumpData Export(Account account) => new()
+    /// <remarks>A copy, so that nothing outside the call holds the account's records or what listens to them.</remarks>
+    public static DumpData Export(Account account) => new DumpData
     {
         User = account.User,
         GlobalStoreState = account.Store,
@@ -26,7 +27,7 @@ internal static class AccountDump
         EndlessLocations = account.EndlessLocations,
         PurchaseRecords = { account.Purchases },
         Subscriptions = { account.Subscriptions },
-    };
+    }.Clone();
 
     /// <summary>Makes the dump's records the account's own. What the client relies on and the dump lacks is filled in.</summary>
     public static void Import(Account account, DumpData dump)
@@ -82,6 +83,7 @@ internal static class AccountDump
         records.Put(Kinds.BattlePass, Over(NewRecords.BattlePass(account), dump.BattlePass));
         // The season's progress stands as the dump holds it; what its quests earn is counted on from there.
         records.Remove(Kinds.BattlePassEarned);
+        records.Remove(Kinds.DailyQuestsEarned);
 
         T Over<T>(T blank, T? dumped) where T : class, IMessage<T>
         {

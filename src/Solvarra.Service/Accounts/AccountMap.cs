@@ -19,8 +19,15 @@ internal sealed record AccountMap(Account Account, MapInfo Info)
     /// <summary>Where the map stands in the story, with the level that opens it; null for a map outside the story.</summary>
     public MapStackItem? StackEntry => Account.Configs.MapStack?.Maps.FirstOrDefault(item => item.MapName == Name);
 
-    public MapState State =>
-        Account.Records.Find(Kinds.Map, Name) ?? Account.Records.Put(Kinds.Map, NewRecords.Map(Account, Name), Name);
+    public MapState State
+    {
+        get
+        {
+            var state = Account.Records.Find(Kinds.Map, Name) ?? Account.Records.Put(Kinds.Map, NewRecords.Map(Account, Name), Name);
+            Account.Counted(state.Inventory);
+            return state;
+        }
+    }
 
     public RemovablesState Removables =>
         Account.Records.Find(Kinds.Removables, Name)
@@ -30,17 +37,25 @@ internal sealed record AccountMap(Account Account, MapInfo Info)
     public StageLookup Stages => new(State, Info, Account.Configs);
 
     /// <summary>Every inventory that pays and is paid on this map, with <paramref name="now"/> for energy.</summary>
-    /// <remarks>What is paid through it earns tournament score while the player collects it, and the pass's quests progress.</remarks>
+    /// <remarks>What is paid through it earns tournament score while the player collects it; energy spent counts for the quests.</remarks>
     public InventoryRouter Inventories(long now)
     {
         var held = new InventoryRouter(
-            Account.User, State.Inventory ??= new Inventory(), Account.EventInventories, Account.Configs, now);
+            Account.User, Account.Counted(State.Inventory ??= new Inventory())!, Account.EventInventories, Account.Configs, now);
+        foreach (var opened in held.Events)
+            Account.Counted(opened.Inventory);
         return held with
         {
             Paid = (materialId, count) =>
             {
                 LeaderboardScore.Earn(held, Account.User, materialId, count);
-                BattlePassEvidence.Paid(Account, materialId, count);
+                if (materialId is null)
+                    QuestDeeds.EnergySpent(Account, count);
+            },
+            OpenEvent = opened =>
+            {
+                Account.Counted(opened.Inventory);
+                EventInventories.Update(held.Events, opened, Account.Configs);
             },
         };
     }

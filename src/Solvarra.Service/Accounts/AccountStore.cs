@@ -30,6 +30,9 @@ internal sealed partial class AccountStore
 
     private long Now => _options.Time.GetUtcNow().ToUnixTimeSeconds();
 
+    /// <summary>The account whose session the token is now, or null.</summary>
+    public long? FindSession(byte[] token) => _directory.FindSession(token, Now);
+
     public long Authenticate(byte[] token) =>
         _directory.FindSession(token, Now) ?? throw new RefusalException(StatusCode.Unauthenticated, "the session is not valid");
 

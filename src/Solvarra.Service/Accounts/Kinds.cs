@@ -18,11 +18,23 @@ internal static class Kinds
     /// <summary>The daily quests completed in the period whose rewards are not yet taken. The client does not keep it.</summary>
     public static readonly RecordKind<ListValue> DailyQuestRewardsDue = new("daily-quest-rewards-due");
 
-    /// <summary>What the listed daily quests of the kinds that the service counts itself have earned, by quest id. The client does not keep it.</summary>
-    public static readonly RecordKind<Struct> DailyQuestsEarned = new("daily-quests-earned");
+    /// <summary>
+    /// What each dealt daily quest has earned since it was dealt, by quest id, as the service counted it. The client does not
+    /// keep it. Records under the name that counted only some kinds are no longer read.
+    /// </summary>
+    public static readonly RecordKind<Struct> DailyQuestsEarned = new("daily-quests-counted");
 
-    /// <summary>What the pass's listed quests of the kinds that the service counts itself have earned. The client does not keep it.</summary>
-    public static readonly RecordKind<Struct> BattlePassEarned = new("battle-pass-earned");
+    /// <summary>What each of the pass's listed quests has earned since it was listed, as the service counted it. The client does not keep it.</summary>
+    public static readonly RecordKind<Struct> BattlePassEarned = new("battle-pass-counted");
+
+    /// <summary>For each custom quest paid, the run of the location it was paid in. The client does not keep it.</summary>
+    public static readonly RecordKind<Struct> CustomQuestsPaid = new("custom-quests-paid");
+
+    /// <summary>The energy spent that no offer's cashback has taken yet. The client does not keep it.</summary>
+    public static readonly RecordKind<Struct> CashbackEnergy = new("cashback-energy");
+
+    /// <summary>The reuse rewards of the limited-time runs that are paid, each under its run's map, id and kind. The client does not keep it.</summary>
+    public static readonly RecordKind<Struct> LimitedTimeRewardsPaid = new("limited-time-rewards-paid");
 
     // Lists whose order matters are stored whole, in the message that carries them to the client.
     public static readonly RecordKind<AllEventInventoriesResult> EventInventories = new("event-inventories");

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 
 namespace Solvarra.Service.Accounts;
 
@@ -16,7 +18,22 @@ internal static class UserNames
         if (name.Length > MaxCodeUnits || new StringInfo(name).LengthInTextElements > MaxLetters)
             return "UserNameTooLong";
 
-        // Names are shown in rich text, where angle brackets would be markup.
-        return name.Any(c => char.IsControl(c) || c is '<' or '>') ? "UserNameBadCharacters" : null;
+        // Names are shown to other players in rich text, where angle brackets would be markup, and an invisible character
+        // could turn the name around or make it pass for another. A lone half of a pair is no character at all.
+        if (name.Any(static c => c is '<' or '>'))
+            return "UserNameBadCharacters";
+        for (var at = 0; at < name.Length;)
+        {
+            if (Rune.DecodeFromUtf16(name.AsSpan(at), out var rune, out var length) != OperationStatus.Done || LogText.IsHidden(rune))
+                return "UserNameBadCharacters";
+            at += length;
+        }
+
+        return null;
     }
+
+    /// <summary>The name that others see: the player's own when it is a good one, else one made of the id.</summary>
+    /// <remarks>A name stored before a rule of <see cref="FindFault"/> is never shown to others.</remarks>
+    public static string Shown(string? name, long accountId) =>
+        name is { Length: > 0 } && FindFault(name) is null ? name : $"Farmer {accountId}";
 }

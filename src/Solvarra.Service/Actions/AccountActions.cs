@@ -39,7 +39,10 @@ internal static class AccountActions
     private static void UpdateAdSource(Account account, UpdateAdSourceParams action) =>
         account.User.AdSource = action.NewAdSource;
 
-    /// <summary>A player who moves on to a version never acknowledged before, not one who starts with it, is thanked.</summary>
+    /// <summary>
+    /// A player who moves on to a version never acknowledged before, not one who starts with it, is thanked. Only the versions
+    /// that the game shipped are acknowledged.
+    /// </summary>
     private static void AcknowledgeGameVersion(Account account, UpdateUserGameVersionParams action)
     {
         var now = account.TimeOf(action.Time);
@@ -48,6 +51,8 @@ internal static class AccountActions
         Require.Valid(action.GameVersion.Length <= GameVersions.LongestVersion,
             $"the game version is longer than {GameVersions.LongestVersion} letters");
         Require.That(action.GameVersion != user.LastGameVersion, $"version {action.GameVersion} was acknowledged last");
+        Require.Known(GameVersions.IsShipped(account.Configs, action.GameVersion) ? action.GameVersion : null,
+            $"shipped version {action.GameVersion}");
         if (GameVersions.Acknowledge(user, action.GameVersion) && account.Configs.RewardForUpdateConfig is { } thanks)
             UserInventory.AddReward(user, account.Configs, thanks, now);
     }

@@ -9,38 +9,24 @@ using Solvarra.Service.Accounts;
 namespace Solvarra.Service.Actions;
 
 /// <summary>
-/// The pass's quests whose progress the service counts from its own records rather than on the client's word: energy spent,
-/// hidden-object games finished, and the keys that won searches paid. Each listed quest of these kinds keeps what it has
-/// earned since it was listed, and the client's progress for it may not run past that.
+/// What the pass's listed quests have earned, as the service counted it from the actions it applied (<see cref="QuestDeeds"/>).
+/// Each listed quest keeps what it has earned since it was listed, and the client's progress for it may not run past that.
 /// </summary>
 internal static class BattlePassEvidence
 {
-    public static bool IsCounted(DailyQuestType type) => type is DailyQuestType.SpendEnergy || DailyQuestEvidence.IsCounted(type);
-
-    /// <summary>A payment went through the inventories: energy, when no material is named.</summary>
-    public static void Paid(Account account, string? materialId, int count)
+    /// <summary>A deed of a kind, with the material it names for the kinds that gather or spend one, adds to each quest it fits.</summary>
+    public static void Earn(Account account, DailyQuestType type, string? material, int amount)
     {
-        if (materialId is null && count > 0)
-            Earn(account, type => type == DailyQuestType.SpendEnergy ? count : 0);
+        if (account.Records.Find(Kinds.BattlePass) is not { LastActivateTime.Seconds: > 0 } record
+            || BattlePasses.Find(account.Configs, record.BattlePassId) is not { } pass)
+            return;
+        Earn(account, record.CurrentDailyQuests, pass.DailyQuests, isDaily: true, type, material, amount);
+        Earn(account, record.CurrentEndlessQuests, pass.EndlessQuests, isDaily: false, type, material, amount);
     }
 
-    /// <summary>A hidden-object game ended; a won one paid its reward.</summary>
-    public static void HogGameFinished(Account account, Reward? paid)
-    {
-        var keys = paid?.Count(MaterialIds.HiddenObjectKey) ?? 0;
-        Earn(account, type => type switch
-        {
-            DailyQuestType.PlayHogMiniGame => 1,
-            DailyQuestType.GetHKey => keys,
-            _ => 0,
-        });
-    }
-
-    /// <summary>Refuses progress that would take a counted quest past what the service saw it earn.</summary>
+    /// <summary>Refuses progress that would take a quest past what the service saw it earn.</summary>
     public static void RequireEarned(Account account, BattlePassQuest quest, bool isDaily, long progress)
     {
-        if (!IsCounted(quest.QuestType))
-            return;
         var earned = Earned(account, Key(quest.Id, isDaily));
         Require.That(progress <= earned, $"battle pass quest {quest.Id} has earned {earned}, not {progress}");
     }
@@ -61,26 +47,17 @@ internal static class BattlePassEvidence
 
     private const string DailyPrefix = "daily ";
 
-    private static void Earn(Account account, Func<DailyQuestType, int> earnedBy)
-    {
-        if (account.Records.Find(Kinds.BattlePass) is not { LastActivateTime.Seconds: > 0 } record
-            || BattlePasses.Find(account.Configs, record.BattlePassId) is not { } pass)
-            return;
-        Earn(account, record.CurrentDailyQuests, pass.DailyQuests, isDaily: true, earnedBy);
-        Earn(account, record.CurrentEndlessQuests, pass.EndlessQuests, isDaily: false, earnedBy);
-    }
-
     private static void Earn(
         Account account, IEnumerable<BattlePassQuestProgress> listed, IList<BattlePassQuest> designs, bool isDaily,
-        Func<DailyQuestType, int> earnedBy)
+        DailyQuestType type, string? material, int amount)
     {
         foreach (var entry in listed)
         {
-            var earned = designs.FirstOrDefault(design => design.Id == entry.QuestId) is { } design ? earnedBy(design.QuestType) : 0;
-            if (earned <= 0)
+            if (designs.FirstOrDefault(design => design.Id == entry.QuestId) is not { } design
+                || !QuestDeeds.Fits(design.QuestType, design.Material?.Material, type, material))
                 continue;
             var key = Key(entry.QuestId, isDaily);
-            Record(account).Fields[key] = Value.ForNumber(checked(Earned(account, key) + earned));
+            Record(account).Fields[key] = Value.ForNumber(checked(Earned(account, key) + amount));
         }
     }
 
@@ -88,8 +65,8 @@ internal static class BattlePassEvidence
         Record(account).Fields.TryGetValue(key, out var value) ? (long)value.NumberValue : 0;
 
     /// <summary>
-    /// An account whose season began before the service counted takes what its quests hold for earned: only further progress
-    /// needs evidence.
+    /// An account whose season was listed before the service counted takes what its quests hold for earned: only further
+    /// progress needs evidence.
     /// </summary>
     private static Struct Record(Account account)
     {

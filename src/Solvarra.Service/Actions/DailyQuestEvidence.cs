@@ -1,5 +1,4 @@
 using System.Globalization;
-using Generated.Common;
 using Generated.GameDesign;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.Quests;
@@ -8,53 +7,59 @@ using Solvarra.Service.Accounts;
 namespace Solvarra.Service.Actions;
 
 /// <summary>
-/// The daily quests whose progress the service counts from its own records rather than on the client's word: hidden-object
-/// games finished, and the keys that won searches paid. Each listed quest of these kinds keeps what it has earned since it
-/// was dealt, and the client's progress for it may not run past that.
+/// What the dealt daily quests have earned, as the service counted it from the actions it applied (<see cref="QuestDeeds"/>).
+/// Each dealt quest keeps what it has earned since it was dealt, and the client's progress for it may not run past that.
 /// </summary>
 internal static class DailyQuestEvidence
 {
-    public static bool IsCounted(DailyQuestType type) => type is DailyQuestType.PlayHogMiniGame or DailyQuestType.GetHKey;
-
-    /// <summary>A hidden-object game ended; a won one paid its reward.</summary>
-    public static void HogGameFinished(Account account, Reward? paid)
+    /// <summary>A deed of a kind, with the material it names for the kinds that gather or spend one, adds to each open quest it fits.</summary>
+    public static void Earn(Account account, DailyQuestType type, string? material, int amount)
     {
         if (account.User.DailyQuests is not { } record || account.Configs.DailyQuestsCollection is not { } design)
             return;
-        var keys = paid?.Count(MaterialIds.HiddenObjectKey) ?? 0;
         foreach (var quest in record.Quests)
         {
-            if (quest.IsCompleted || DailyQuests.Find(design, quest.QuestId) is not { } dealt)
+            if (quest.IsCompleted || DailyQuests.Find(design, quest.QuestId) is not { } dealt
+                || !QuestDeeds.Fits(dealt.Type, dealt.Material?.Material, type, material))
                 continue;
-            var earned = dealt.Type switch
-            {
-                DailyQuestType.PlayHogMiniGame => 1,
-                DailyQuestType.GetHKey => keys,
-                _ => 0,
-            };
-            if (earned > 0)
-                Set(account, quest.QuestId, checked(Earned(account, quest.QuestId) + earned));
+            Set(account, quest.QuestId, checked(Earned(account, quest.QuestId) + amount));
         }
     }
 
-    /// <summary>Refuses progress that would take a counted quest past what the service saw it earn.</summary>
+    /// <summary>Refuses progress that would take a quest past what the service saw it earn.</summary>
     public static void RequireEarned(Account account, DailyQuest quest, long progress)
     {
-        if (IsCounted(quest.Type))
-            Require.That(progress <= Earned(account, quest.Id), $"quest {quest.Id} has earned {Earned(account, quest.Id)}, not {progress}");
+        var earned = Earned(account, quest.Id);
+        Require.That(progress <= earned, $"quest {quest.Id} has earned {earned}, not {progress}");
     }
 
     /// <summary>A quest that leaves its slot, or is dealt again, starts from nothing.</summary>
-    public static void Forget(Account account, int questId) =>
-        account.DailyQuestsEarned.Fields.Remove(Key(questId));
+    public static void Forget(Account account, int questId) => Record(account).Fields.Remove(Key(questId));
 
-    public static void ForgetAll(Account account) => account.DailyQuestsEarned.Fields.Clear();
+    public static void ForgetAll(Account account) => account.Records.Put(Kinds.DailyQuestsEarned, new Struct());
 
     private static long Earned(Account account, int questId) =>
-        account.DailyQuestsEarned.Fields.TryGetValue(Key(questId), out var value) ? (long)value.NumberValue : 0;
+        Record(account).Fields.TryGetValue(Key(questId), out var value) ? (long)value.NumberValue : 0;
 
     private static void Set(Account account, int questId, long earned) =>
-        account.DailyQuestsEarned.Fields[Key(questId)] = Value.ForNumber(earned);
+        Record(account).Fields[Key(questId)] = Value.ForNumber(earned);
+
+    /// <summary>
+    /// An account whose quests were dealt before the service counted takes what they hold for earned: only further progress
+    /// needs evidence.
+    /// </summary>
+    private static Struct Record(Account account)
+    {
+        if (account.Records.Find(Kinds.DailyQuestsEarned) is { } held)
+            return held;
+        var seeded = new Struct();
+        if (account.User.DailyQuests is { } record)
+        {
+            foreach (var quest in record.Quests)
+                seeded.Fields[Key(quest.QuestId)] = Value.ForNumber(quest.Progress);
+        }
+        return account.Records.Put(Kinds.DailyQuestsEarned, seeded);
+    }
 
     private static string Key(int questId) => questId.ToString(CultureInfo.InvariantCulture);
 }

@@ -106,6 +106,7 @@ internal static class FarmOrderActions
             reward = boost;
         }
         Require.Accepted(FarmOrders.Deliver(board, order, reward, map.Inventories(now)));
+        QuestDeeds.Done(account, DailyQuestType.FarmOrderBoardDelivery);
     }
 
     private static void Delete(Account account, DeleteFarmOrderParams action)
@@ -152,6 +153,7 @@ internal static class FarmOrderActions
         Require.Valid(settings.AdFarmOrderRewards.Count == 0 ? next.Equals(board.FarmAdOrder.Reward) : FarmOrders.IsAdReward(next, settings),
             "the next video order pays none of its rewards");
         Require.Accepted(FarmOrders.ClaimAdOrder(board, settings, level, next, map.Inventories(now), now));
+        QuestDeeds.Done(account, DailyQuestType.FarmOrderBoardDelivery);
     }
 
     /// <summary>A new round of milestones begins with the first one, or once the last was reached.</summary>

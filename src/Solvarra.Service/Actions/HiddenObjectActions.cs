@@ -39,8 +39,8 @@ internal static class HiddenObjectActions
             $"{hard} gems buy no whole number of continues");
         var now = account.TimeOf(action.Time, notBefore: state.LastGameTime?.Seconds ?? long.MinValue);
         Require.Accepted(HiddenObjects.Complete(map.Inventories(now), design, state, action.IsWin, hard, now, out var paid));
-        DailyQuestEvidence.HogGameFinished(account, paid);
-        BattlePassEvidence.HogGameFinished(account, paid);
+        QuestDeeds.Done(account, DailyQuestType.PlayHogMiniGame);
+        QuestDeeds.Done(account, DailyQuestType.PlayMiniGame);
     }
 
     /// <summary>The rest is skipped by moving the last game back by the whole rest, which the action carries.</summary>

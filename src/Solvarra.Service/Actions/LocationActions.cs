@@ -35,13 +35,24 @@ internal static class LocationActions
     private static void Activate(Account account, ActivateLimitedTimeLocationParams action) =>
         Require.Accepted(LimitedTimeActions.Activate(account.LimitedTimeLocations, account.TimeOf(action.ActivationTime)));
 
-    /// <summary>How long a location stays open is the schedule's, which the player's game reads.</summary>
+    /// <summary>
+    /// A run is one that the schedule offers now, at the player's level; how long it stays open is the schedule's too, which
+    /// the player's game reads, and a length that differs from it is refused.
+    /// </summary>
     private static void Start(Account account, StartLimitedTimeLocationMapParams action)
     {
         var now = account.TimeOf(action.StartTime);
         var map = account.Map(action.MapName);
+        var locations = account.LimitedTimeLocations;
         Require.NotNegative(action.DurationSeconds);
-        Require.Accepted(LimitedTimeActions.Start(account.LimitedTimeLocations, action.MapId, map.Name, now, action.DurationSeconds));
+        if (locations.Find(action.MapId, map.Name) is not { IsStarted: true } and not { IsCompleted: true })
+        {
+            var schedule = account.Design.LimitedTimeLocations;
+            Require.Accepted(LimitedTimeSchedule.WhyNotStartable(schedule, action.MapId, map.Name, account.User.ClaimedLevel, now));
+            var duration = LimitedTimeSchedule.DurationOf(schedule, map.Name, action.MapId, now);
+            Require.Valid(action.DurationSeconds == duration, $"location {action.MapId} on {map.Name} lasts {duration} seconds");
+        }
+        Require.Accepted(LimitedTimeActions.Start(locations, action.MapId, map.Name, now, action.DurationSeconds));
     }
 
     /// <summary>
@@ -74,13 +85,18 @@ internal static class LocationActions
     private static void CollectEndReward(Account account, CollectLimitedTimeLocationReuseRewardParams action) =>
         CollectReuseReward(account, action, start: false);
 
+    /// <summary>Each of a run's two reuse rewards is paid once, and the service keeps which it has paid.</summary>
     private static void CollectReuseReward(Account account, CollectLimitedTimeLocationReuseRewardParams action, bool start)
     {
         var now = account.TimeOf(action.CollectTime);
         var map = account.Map(action.MapName);
-        Require.Known(account.LimitedTimeLocations.FindUncompleted(map.Name), $"open location on {map.Name}");
+        var run = Require.Known(account.LimitedTimeLocations.FindUncompleted(map.Name), $"open location on {map.Name}");
+        var paid = account.LimitedTimeRewardsPaid;
+        var key = LimitedTimeActions.ReuseRewardKey(run, start);
+        Require.That(!paid.Fields.ContainsKey(key), $"the {(start ? "start" : "completion")} reward of location {run.TllId} on {map.Name} is paid");
         Require.Accepted(LimitedTimeActions.CollectReuseReward(account.LimitedTimeLocations, map.Name, start, account.Configs,
             reward => UserInventory.AddReward(account.User, account.Configs, reward, now), out _));
+        paid.Fields[key] = Value.ForNumber(now);
     }
 
     private static void CollectFinalReward(Account account, CollectLimitedTimeLocationFinalRewardParams action)

@@ -25,6 +25,7 @@ internal static class LocationOrderActions
     {
         var (map, design, board) = Board(account, action.MapName, action.PathPlacedId);
         Require.Accepted(board.DeliverOrder(design, action.RecipeId, map.Inventories(account.Now), out _));
+        QuestDeeds.Done(account, DailyQuestType.OrderBoardDelivery);
     }
 
     private static void Cancel(Account account, CancelOrderBoardRecipeParams action)

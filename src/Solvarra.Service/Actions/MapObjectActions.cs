@@ -85,6 +85,7 @@ internal static class MapObjectActions
         var chest = Chest(Spawner(map, action.Id), action.RemovableIndex);
         var spawner = map.State.GoldenChestSpawners.Find(action.Id);
         Require.Accepted(GoldenChests.OpenChest(map.Inventories(now), spawner, action.RemovableIndex, chest, now));
+        QuestDeeds.Done(account, DailyQuestType.OpenGoldenChest);
     }
 
     private static (AccountMap Map, InstantConverter Design, InstantConverterState State) InstantConverter(

@@ -23,29 +23,31 @@ internal static class OfferActions
 
     /// <summary>
     /// Offers activated together start their runs at one time, which may be back-dated (a daily set starts at 01:00 UTC,
-    /// a live-ops offer at its scheduled start). The player's offer value becomes that of the last offer.
+    /// a live-ops offer at its scheduled start). An offer starts a new run only where the service would start it itself, by
+    /// its records, its cooldown and the schedule, on the service's clock; an offer whose run goes on keeps it, counts and
+    /// all. The player's offer value becomes that of the last offer that started.
     /// </summary>
     private static void ActivateOffers(Account account, ActivateOffersRequest action)
     {
         var time = account.PastTimeOf(action.OffersActivationTime);
+        var now = account.Now;
         Require.Valid(action.OfferIds.Count > 0, "no offer is activated");
         Require.Valid(action.OfferIds.Distinct().Count() == action.OfferIds.Count, "an offer is activated twice at once");
         var offers = action.OfferIds
             .Select(offerId => Require.Known(account.Configs.GetOfferByOfferId(offerId), $"offer {offerId}"))
             .ToList();
 
-        // One offer alone may have been forced (by the live-ops schedule, a quest or a tester), which the service cannot
-        // tell apart; offers activated together never are, so each must have been waiting for activation. Of the conditions,
-        // those that need the game's clock, its remote switches, a ready video or the categories it last activated in this
-        // session are the client's word.
-        if (offers.Count > 1)
-        {
-            foreach (var offer in offers)
-                Require.Accepted(OfferActivations.WhyNotWaiting(offer, account.User, account.Store));
-        }
-
         foreach (var offer in offers)
-            OfferActivations.Activate(account.Store, offer, time);
+        {
+            var history = HardPurchases.HistoryOf(account.Store, offer.Id);
+            if (history is not null && OfferActivations.IsRunning(offer, history, now))
+                continue;
+            Require.Accepted(OfferActivations.WhyNotDue(
+                offer, history, account.User, account.Store, account.Design.ScheduledOffers, now));
+            Require.That(history?.LastActivated is not { } last || last.Seconds <= time,
+                $"offer {offer.Id} would start before its last run");
+            OfferActivations.Activate(account.Store, offer, time, now);
+        }
     }
 
     /// <summary>A milestone of the offer's compendium is claimed once a run, once its points are reached.</summary>
@@ -64,7 +66,10 @@ internal static class OfferActions
             map.Inventories(now).AddReward(reward);
     }
 
-    /// <summary>Every offer that collects cashback earns points for the energy spent, whole points only.</summary>
+    /// <summary>
+    /// Every offer that collects cashback earns points for the energy spent, whole points only: energy that the service saw
+    /// spent, and that no earlier report took.
+    /// </summary>
     private static void EarnCashback(Account account, UpdateOffersCashback action)
     {
         var energy = Require.NotNegative(action.EnergyCount);
@@ -74,6 +79,7 @@ internal static class OfferActions
             Require.That(offer is { CollectCashback: true, Cashback: not null }, $"offer {offerId} collects no cashback");
             history.CashbackProgress = checked(history.CashbackProgress + (int)(energy * offer.Cashback.ExchangeRate));
         }
+        CashbackEnergy.Take(account, energy);
     }
 
     /// <summary>An offer that the game has just shown goes back to the ordinary priority.</summary>
@@ -102,14 +108,15 @@ internal static class OfferActions
     }
 
     /// <summary>
-    /// The sale comes from the game's live schedule, which the service does not see: it is kept as set, within what a sale
-    /// may add. A sale whose bonus was paid stays ended; only a sale with another start begins again.
+    /// The sale comes from the LiveOps schedule, which the service holds too: only a sale that it announces is kept, with its
+    /// percent, or none once its bonus is paid. A sale whose bonus was paid stays ended.
     /// </summary>
     private static void SetSale(Account account, SetNewSaleRequest action)
     {
         var (start, end) = (Require.Present(action.StartTime).Seconds, Require.Present(action.EndTime).Seconds);
         var refusal = Sales.WhyRefused(action.Percent, start, end);
         Require.Valid(refusal is null, refusal ?? "");
+        Require.That(Sales.IsScheduled(action.Percent, start, end, account.Design.ScheduledSales), "the schedule announces no such sale");
         Require.That(action.Percent == 0 || account.Store.Sale is not { Percent: 0 } held || held.StartTime?.Seconds != start,
             "the sale's bonus is paid already");
         account.Store.Sale = new SaleModel

@@ -1,3 +1,4 @@
+using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Solvarra.Rules.Inventories;
@@ -37,6 +38,7 @@ internal static class ProducerActions
         var design = Require.Known(map.Stages.OfMapObject(action.PathId)?.Producer, $"producer {action.PathId} of {map.Name}");
         var inventories = map.Inventories(now);
         Require.Accepted(Producers.TrySkip(design, action.PathId, new StoredProducers(map.State, inventories), inventories, now));
+        QuestDeeds.Done(account, DailyQuestType.SpeedUpProduction);
     }
 
     /// <summary>

@@ -1,4 +1,6 @@
 using Generated.GameDesign;
+using Generated.GameDesign.Questing;
+using Generated.Model;
 using Generated.Web;
 using Solvarra.Rules.Quests;
 using Solvarra.Rules.Users;
@@ -25,19 +27,54 @@ internal static class QuestActions
         var map = account.Map(action.MapName);
         var graph = account.GraphInfo(action.ComputeGraphId);
         var state = account.Graph(action.ComputeGraphId);
+        var wasActive = state.ActiveNodes.ToHashSet();
         var applied = QuestGraphs.Apply(state, graph, action.Operations, new QuestWorld(map, now));
+        QuestDeeds.Done(account, DailyQuestType.QuestComplete, QuestsCompleted(graph, action.Operations, applied, wasActive));
         if (applied < action.Operations.Count)
             account.Notes.Add($"quest graph {graph.Id} on {map.Name} stopped at operation {applied + 1} of {action.Operations.Count}");
     }
 
-    /// <summary>A quest without a design of its own takes that of its family's default name.</summary>
+    /// <summary>
+    /// The quests of the graph that the applied operations completed: each that was running when it completed, once.
+    /// </summary>
+    private static int QuestsCompleted(ComputeGraphInfo graph, IList<ComputeGraphOperation> operations, int applied, HashSet<long> active)
+    {
+        var completed = new HashSet<long>();
+        var count = 0;
+        for (var i = 0; i < applied; i++)
+        {
+            var operation = operations[i];
+            if (operation.OpCase != ComputeGraphOperation.OpOneofCase.Operation)
+                continue;
+            var nodeId = unchecked((long)operation.NodeId);
+            switch (operation.Operation)
+            {
+                case ComputeGraphOperation.Types.Operation.Rstart:
+                    active.Add(nodeId);
+                    break;
+                case ComputeGraphOperation.Types.Operation.Rcomplete
+                    when active.Remove(nodeId) && completed.Add(nodeId) && graph.Nodes.Any(node => node.Id == operation.NodeId):
+                    count++;
+                    break;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// A custom quest pays once for what the records prove: a limited-time location's visit once a run of it, the full
+    /// compendium once for a map, or for each run of a limited-time map. A quest of a family without a design of its own takes
+    /// its family's default; a name of no family pays only by a design of its own, once.
+    /// </summary>
     private static void CompleteCustomQuest(Account account, CompleteCustomQuestParams action)
     {
         var now = account.TimeOf(action.CompleteTime);
         Require.Valid(action.QuestName != "", "the quest has no name");
+        var (family, run) = CustomQuestRuns.Of(account, action.QuestName);
         var config = Find(account.Configs, action.QuestName)
-            ?? (action.DefaultConfigName != "" ? Find(account.Configs, action.DefaultConfigName) : null);
+            ?? (family is not null && action.DefaultConfigName == family ? Find(account.Configs, family) : null);
         Require.Known(config, $"custom quest {action.QuestName}");
+        CustomQuestRuns.Pay(account, action.QuestName, run);
 
         var completed = account.CustomQuests.CompletedQuests;
         if (!completed.Contains(action.QuestName))

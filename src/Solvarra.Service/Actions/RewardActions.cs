@@ -99,16 +99,19 @@ internal static class RewardActions
     }
 
     /// <summary>
-    /// The points are those of the game that the account holds saved: a player cannot claim more than the board they played
-    /// scored. The energy for them and the cool-down are the design's.
+    /// The points are those that the saved game's moves score when the service plays them again from the game's deal, which
+    /// the account's records fix: a score that the service did not see scored pays nothing. The energy for them and the
+    /// cool-down are the design's.
     /// </summary>
     private static void ExchangeLinesPoints(Account account, LinesMiniGamePointsExchangeParams action)
     {
         var user = account.User;
         Require.NotNegative(action.Points);
-        var saved = account.Records.Find(Kinds.NamedData, LinesSaves.Name) is { } data ? LinesSaves.Read(data.Data) : null;
-        Require.That(action.Points <= (saved?.Score ?? 0), "the saved lines game scored fewer points");
         var now = account.TimeOf(action.Time, notBefore: user.LinesMiniGameTimestamp?.Seconds ?? long.MinValue);
+        var saved = account.Records.Find(Kinds.NamedData, LinesSaves.Name) is { } data ? LinesSaves.Read(data.Data) : null;
+        var proven = saved is null ? 0 : LinesExchange.ProvenPoints(account.Design.Lines, user, saved);
+        Require.That(action.Points <= proven, $"the saved lines game's moves score {proven} points");
         Require.Accepted(LinesExchange.Exchange(new StoredUserRewards(account, now), action.Points, now, out _));
+        QuestDeeds.Done(account, DailyQuestType.PlayMiniGame);
     }
 }

@@ -1,8 +1,10 @@
+using Generated.GameDesign;
 using Generated.Web;
 using Grpc.Core;
 using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Store;
 using Solvarra.Rules.Users;
+using Solvarra.Service.Actions;
 
 namespace Solvarra.Service.Calls;
 
@@ -12,13 +14,17 @@ internal sealed partial class GameCalls
     /// <summary>
     /// Pays the offer and gives its reward, as the game did before it asked, and answers with the offer's history. An offer
     /// bound to a map gives its reward to that map's inventories; any other to the user and the open events. An offer is
-    /// sold only in a run that its records hold, and one paid with a video pays no more often than its records allow.
+    /// sold only in a run that its records hold, and one paid with a video pays no more often than its records allow. A spin
+    /// of a wheel names no slot: the service draws it, and the answer's history is the won slot's.
     /// </summary>
     public override Task<OfferDataResult> ProcessHardPurchase(ProcessHardPurchaseParams request, ServerCallContext context) =>
         Answer(context, account =>
         {
             var now = account.TimeOf(request.BuyTime);
-            var offer = Require.Known(account.Configs.GetOfferByOfferId(request.Id), $"offer {request.Id}");
+            var offerId = ContainerParts.WheelOf(account.Configs, request.MainOfferId) is { } wheel
+                ? DrawSlot(account, request, wheel, now)
+                : request.Id;
+            var offer = Require.Known(account.Configs.GetOfferByOfferId(offerId), $"offer {offerId}");
             Require.Valid(request.MapName == offer.MapName, $"offer {offer.Id} is bound to \"{offer.MapName}\"");
             var store = account.Store;
             Require.Accepted(HardPurchases.WhyNotSold(offer, store));
@@ -37,6 +43,8 @@ internal sealed partial class GameCalls
             {
                 account.Map(offer.MapName).Inventories(now).AddReward(reward);
             }
+            if (reward.Energy > 0)
+                QuestDeeds.Done(account, DailyQuestType.BuyEnergy);
 
             return new OfferDataResult
             {
@@ -45,4 +53,16 @@ internal sealed partial class GameCalls
                 OfferValueTime = store.OfferValueTime,
             };
         });
+
+    /// <summary>Draws the slot that a spin of the wheel wins, from the wheel's run and the service's own randomness.</summary>
+    private static string DrawSlot(Accounts.Account account, ProcessHardPurchaseParams request, Generated.GameDesign.LuckyWheelOffer wheel, long now)
+    {
+        Require.Valid(request.Id.Length == 0, "a spin of the wheel names no slot: the service draws it");
+        var main = Require.Known(account.Configs.GetOfferByOfferId(request.MainOfferId), $"offer {request.MainOfferId}");
+        Require.Accepted(HardPurchases.WhyNotRunning(main, "", account.Store, account.Configs, now));
+        var history = Require.Known(HardPurchases.HistoryOf(account.Store, main.Id), $"history of offer {main.Id}");
+        var slot = ContainerParts.Draw(main, wheel, history, account.Random.Next);
+        Require.That(slot >= 0, "every slot of the wheel is won");
+        return main.RelatedOffers[slot];
+    }
 }

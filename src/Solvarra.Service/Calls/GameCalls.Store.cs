@@ -1,3 +1,4 @@
+using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
@@ -5,6 +6,7 @@ using Grpc.Core;
 using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Store;
 using Solvarra.Rules.Users;
+using Solvarra.Service.Actions;
 using Solvarra.Service.Accounts;
 using Solvarra.Service.Store;
 
@@ -128,6 +130,8 @@ internal sealed partial class GameCalls
             {
                 account.Map(record.RewardMapName).Inventories(now).AddReward(reward);
             }
+            if (reward.Energy > 0)
+                QuestDeeds.Done(account, DailyQuestType.BuyEnergy);
 
             record.Delivered = true;
             record.Consumed = true;

@@ -141,7 +141,7 @@ internal sealed partial class GameCalls
     }
 
     private static TournamentRooms.Member Standing(Account account) =>
-        new(account.Id, account.User.Name is { Length: > 0 } name ? name : $"Farmer {account.Id}", account.User.ClaimedLevel,
+        new(account.Id, UserNames.Shown(account.User.Name, account.Id), account.User.ClaimedLevel,
             account.TournamentScore, TookReward: false);
 
     private static void RequireOwnRoom(Account account, long roomId) =>

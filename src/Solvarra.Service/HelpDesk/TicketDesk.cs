@@ -14,15 +14,24 @@ namespace Solvarra.Service.HelpDesk;
 /// past the tickets that its account or its address may send in a minute or a day, is refused and nothing is kept. The
 /// token is a setting; without it the desk takes no tickets. Neither it nor what players write goes to the log.
 /// </summary>
-/// <remarks>The game serves the token to every player, so it tells a ticket from the game, not an honest sender.</remarks>
-internal sealed class TicketDesk(ServiceOptions options, TicketStore store)
+/// <remarks>
+/// The game serves the token to every player, so it tells a ticket from the game, not an honest sender. The account that
+/// a ticket counts against is the one whose game session the sender shows in <see cref="SessionHeader"/>: the id written in
+/// the form is the player's word and is kept with the ticket, never counted. A ticket without a valid session counts only
+/// against its address.
+/// </remarks>
+/// <param name="sessionOwner">The account whose session the token is, or null for a token that is no session now.</param>
+internal sealed class TicketDesk(ServiceOptions options, TicketStore store, Func<byte[], long?> sessionOwner)
 {
     public const string Route = "/api/v2/tickets";
+
+    /// <summary>The header that carries the sender's game session, in Base64, as the game's own calls carry it.</summary>
+    public const string SessionHeader = "X-Game-Session";
 
     /// <summary>The most letters that one text field may hold.</summary>
     public const int MostFieldLength = 20_000;
 
-    private const string CustomPrefix = "custom_fields[", AttachmentField = "attachments[]", AccountField = "cf_userid";
+    private const string CustomPrefix = "custom_fields[", AttachmentField = "attachments[]";
     private const long Minute = 60, Day = 24 * 60 * 60;
 
     private readonly Lock _counting = new();
@@ -55,7 +64,7 @@ internal sealed class TicketDesk(ServiceOptions options, TicketStore store)
         long id = 0;
         if (refusal is null)
         {
-            var (received, account) = (Now, ticket.Account);
+            var (received, account) = (Now, AccountOf(context.Request));
             lock (_counting)
             {
                 refusal = WhyTooMany(address, account, received);
@@ -81,7 +90,7 @@ internal sealed class TicketDesk(ServiceOptions options, TicketStore store)
 
     private long Now => options.Time.GetUtcNow().ToUnixTimeSeconds();
 
-    /// <returns>Why the address, or the account that the ticket names, may send no more now; null when it may.</returns>
+    /// <returns>Why the address, or the account whose session sent the ticket, may send no more now; null when it may.</returns>
     private (int Status, string Reason)? WhyTooMany(string address, string account, long now)
     {
         bool Over((int Minute, int Day) most, Func<long, long> since) =>
@@ -91,6 +100,17 @@ internal sealed class TicketDesk(ServiceOptions options, TicketStore store)
         if (account.Length > 0 && Over(Limits.TicketsPerAccount, since => store.FromAccount(account, since)))
             return (StatusCodes.Status429TooManyRequests, "too many tickets for this account; please write again later");
         return null;
+    }
+
+    /// <summary>The account that the sender's session proves, as the desk counts it; empty without a valid session.</summary>
+    private string AccountOf(HttpRequest request)
+    {
+        if (request.Headers[SessionHeader].ToString() is not { Length: > 0 } shown)
+            return "";
+        var token = new byte[shown.Length];
+        return Convert.TryFromBase64String(shown, token, out var length) && sessionOwner(token[..length]) is { } id
+            ? id.ToString(CultureInfo.InvariantCulture)
+            : "";
     }
 
     private (int Status, string Reason) TooLarge() =>
@@ -120,10 +140,10 @@ internal sealed class TicketDesk(ServiceOptions options, TicketStore store)
         return CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(user), Encoding.UTF8.GetBytes(token));
     }
 
-    private async Task<(Ticket? Ticket, string Account, (int Status, string Reason)? Refusal)> Read(HttpContext context)
+    private async Task<(Ticket? Ticket, (int Status, string Reason)? Refusal)> Read(HttpContext context)
     {
         if (!context.Request.HasFormContentType)
-            return (null, "", (StatusCodes.Status415UnsupportedMediaType, "a ticket is a multipart form"));
+            return (null, (StatusCodes.Status415UnsupportedMediaType, "a ticket is a multipart form"));
         IFormCollection form;
         try
         {
@@ -134,16 +154,16 @@ internal sealed class TicketDesk(ServiceOptions options, TicketStore store)
         }
         catch (Exception failure) when (failure is InvalidDataException or BadHttpRequestException)
         {
-            return (null, "", TooLarge());
+            return (null, TooLarge());
         }
 
         if (form.Files.Any(file => file.Length > Limits.TicketAttachmentBytes))
-            return (null, "", (StatusCodes.Status413PayloadTooLarge, $"an attachment holds at most {Limits.TicketAttachmentBytes / 1024} KB"));
+            return (null, (StatusCodes.Status413PayloadTooLarge, $"an attachment holds at most {Limits.TicketAttachmentBytes / 1024} KB"));
         string Field(string name) => form[name].ToString();
         foreach (var required in (string[])["subject", "email", "description"])
         {
             if (string.IsNullOrWhiteSpace(Field(required)))
-                return (null, "", (StatusCodes.Status400BadRequest, $"the ticket has no {required}"));
+                return (null, (StatusCodes.Status400BadRequest, $"the ticket has no {required}"));
         }
 
         var custom = form.Keys.Where(static key => key.StartsWith(CustomPrefix, StringComparison.Ordinal) && key.EndsWith(']'))
@@ -158,6 +178,6 @@ internal sealed class TicketDesk(ServiceOptions options, TicketStore store)
 
         var ticket = new Ticket(0, 0, Field("name"), Field("email"), Field("subject"), Field("description"), Field("status"),
             Field("priority"), custom, attachments);
-        return (ticket, custom.GetValueOrDefault(AccountField, "").Trim(), null);
+        return (ticket, null);
     }
 }

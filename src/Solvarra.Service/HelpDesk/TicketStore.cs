@@ -5,7 +5,7 @@ namespace Solvarra.Service.HelpDesk;
 
 /// <summary>
 /// The help desk's tickets, in their own table of the service's database, each kept as one JSON text; beside them who sent
-/// each one, the account that it names and the address that it came from, which the desk counts against its limits.
+/// each one, the account whose session sent it and the address that it came from, which the desk counts against its limits.
 /// </summary>
 internal sealed class TicketStore
 {
@@ -39,7 +39,7 @@ internal sealed class TicketStore
     public long FromAddress(string address, long since) =>
         (long)_database.QueryValue("SELECT count(*) FROM ticket_senders WHERE address = $1 AND received >= $2", address, since)!;
 
-    /// <summary>The tickets received at or after the time that name the account.</summary>
+    /// <summary>The tickets received at or after the time that the account's sessions sent.</summary>
     public long FromAccount(string account, long since) =>
         (long)_database.QueryValue("SELECT count(*) FROM ticket_senders WHERE account = $1 AND received >= $2", account, since)!;
 

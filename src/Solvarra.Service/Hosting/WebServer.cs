@@ -40,7 +40,7 @@ internal static class WebServer
         server.MapGrpcService<CallBinder>();
         server.MapGet(VersionDocument.Route, new VersionDocument(options).ServeAsync);
         server.MapGet(NewsPage.Route, new NewsPage(options).ServeAsync);
-        server.MapPost(HelpDesk.TicketDesk.Route, new HelpDesk.TicketDesk(options, tickets).ServeAsync);
+        server.MapPost(HelpDesk.TicketDesk.Route, new HelpDesk.TicketDesk(options, tickets, accounts.FindSession).ServeAsync);
         if (options.Developer)
         {
             var bot = new TestBotDocuments(options, accounts);

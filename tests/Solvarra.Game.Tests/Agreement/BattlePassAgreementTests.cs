@@ -12,14 +12,13 @@ public sealed class BattlePassAgreementTests
     [InlineData(Ending.QuitAtOnce)]
     public void A_season_started_played_claimed_and_closed_agrees(Ending ending)
     {
-        using var account = Start(arrange: dump => (dump.User.ClaimedLevel, dump.User.Xp) = (5, 430)); // the pass opens at 5
+        using var account = Start(arrange: InSeason); // the pass opens at 5
         account.ExpectLog("premium");
         var pass = account.Model.BattlePassController;
         account.Run(pass.GetBattlePass());
 
-        Assert.True(pass.StartBattlePass());
-        CompleteDailyQuests(pass);
-        pass.UpdateQuestProgress(pass.EndlessQuests[0].QuestId, 3, isDaily: false);
+        CompleteDailyQuests(account, pass);
+        pass.UpdateQuestProgress(pass.EndlessQuests[0].QuestId, Tree, isDaily: false);
         pass.ClaimBattlePassReward(1, isPremium: false);
         pass.ClaimBattlePassReward(1, isPremium: true); // refused: the premium side is not bought
         account.Send(); // the season's actions go out as they are played, not a fortnight later
@@ -37,31 +36,52 @@ public sealed class BattlePassAgreementTests
     [Fact]
     public void The_premium_side_bought_in_the_store_pays_alike()
     {
-        using var account = Start(arrange: dump => (dump.User.ClaimedLevel, dump.User.Xp) = (5, 430));
+        using var account = Start(arrange: InSeason);
         var pass = account.Model.BattlePassController;
         account.Run(pass.GetBattlePass());
-        Assert.True(pass.StartBattlePass());
         account.Send();
         var bought = account.Now.ToUnixTimeSeconds();
         account.Service.EditAccount(account.UserId, dump => dump.GlobalStoreState.OfferHistory.Add(
             new Generated.Model.OfferHistory { Id = "harvest_pass", LastPurchased = new() { Seconds = bought }, LastActivated = new(), PurchasedCount = 1 }));
 
         pass.PurchaseBattlePassPremium();
-        CompleteDailyQuests(pass);
+        CompleteDailyQuests(account, pass);
         pass.ClaimBattlePassReward(1, isPremium: true);
 
         Assert.Equal((false, true), pass.IsRewardCollected(1));
         account.AssertAgrees(Ending.Playing, besides: "store");
     }
 
-    /// <summary>Brings the day's quests to their goals and completes them: at least 15 points each, past the first reward's 20.</summary>
-    private static void CompleteDailyQuests(BattlePassController pass)
+    /// <summary>The energy that the farm's tree takes to clear.</summary>
+    private const int Tree = 5;
+
+    /// <summary>
+    /// A player at the pass's level, a day into its season, whose energy tasks stand a little short of their goals: the first
+    /// daily one and the first ongoing one each lack less than a tree's energy.
+    /// </summary>
+    private static void InSeason(Generated.Dump.DumpData dump)
     {
-        foreach (var quest in pass.DailyQuests.Select(static quest => quest.QuestId).ToList())
+        (dump.User.ClaimedLevel, dump.User.Xp) = (5, 430);
+        var began = dump.User.CreationTime.Seconds;
+        dump.BattlePass = new Generated.Model.BattlePass
         {
-            var goal = pass.GetBattlePassQuest(pass.BattlePassId, quest, isDaily: true)!.CountToComplete;
-            pass.UpdateQuestProgress(quest, goal, isDaily: true);
-            pass.CompleteQuest(quest, isDaily: true);
-        }
+            UserId = dump.User.UserId,
+            BattlePassId = 1,
+            LastActivateTime = new() { Seconds = began },
+            LastDailyQuestsUpdateLocalTime = new() { Seconds = began },
+            CurrentDailyQuests = { Listed(1, 78), Listed(2, 0), Listed(3, 0) },
+            CurrentEndlessQuests = { Listed(101, 248), Listed(104, 0) },
+        };
+
+        static Generated.Model.BattlePassQuestProgress Listed(int id, int progress) => new() { QuestId = id, Progress = progress };
+    }
+
+    /// <summary>Clears the tree, which the energy tasks count, and completes the daily one: 25 points, past the first reward's 20.</summary>
+    private static void CompleteDailyQuests(LiveAccount account, BattlePassController pass)
+    {
+        Assert.NotNull(account.Model.RemoveAt(18, "tree"));
+        pass.UpdateQuestProgress(1, Tree, isDaily: true); // as the task's watch reports the energy spent
+        account.Send();
+        pass.CompleteQuest(1, isDaily: true);
     }
 }

@@ -20,6 +20,40 @@ public sealed class LinesBoardTests
         ".........",
         "AAAA....A");
 
+    /// <summary>
+    /// A fresh game played half-way, left, taken up again from its save and played to its end scores what the service's
+    /// replay of its saved moves scores, so that its points are paid.
+    /// </summary>
+    [Fact]
+    public void A_game_left_and_taken_up_again_scores_what_its_moves_score_played_again_from_the_deal()
+    {
+        string saved;
+        using (var first = new LinesFixture())
+        {
+            Play(first, moves: 10);
+            saved = LinesSaves.Write(first.Stored!);
+        }
+
+        using var lines = new LinesFixture(saved);
+        Play(lines, moves: 1000);
+        var state = lines.Controller.BallList;
+        var replay = LinesReplay.Play(lines.Controller.Rules, state.Seed, state.Colours, state.Moves);
+
+        Assert.True(lines.Board.IsMoving, "the game did not end");
+        Assert.Equal((lines.Controller.Score.Value, true, null), (replay.Score, replay.Ended, replay.Fault));
+        Assert.Equal(lines.Controller.Score.Value, lines.Controller.ProvenPoints());
+    }
+
+    private static void Play(LinesFixture lines, int moves)
+    {
+        for (var i = 0; i < moves && !lines.Board.IsMoving && Solvarra.Model.Fixtures.LinesPlayer.Next(lines.Controller.BallList) is { } move; i++)
+        {
+            lines.Tap(move.From.X, move.From.Y);
+            lines.Tap(move.To.X, move.To.Y);
+            lines.Settle();
+        }
+    }
+
     [Fact]
     public void A_saved_board_comes_back_as_it_was_stored()
     {

@@ -33,6 +33,27 @@ public sealed class BankTests
             Assert.Equal((badge, "02h 00m"), (small._saleElementPercentText!.Value, bank._saleDurationText!.Value));
     }
 
+    /// <remarks>The bank's packs and its daily offers are always on sale: none has a run to end, so none has a last chance.</remarks>
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0f)]
+    public void No_card_of_the_bank_shows_a_last_chance_in_a_sale_or_out_of_one(float percent)
+    {
+        using var scene = new OfferScene();
+        var now = scene.Root.TimeController.ServerTime;
+        if (percent > 0)
+            scene.Store.Sale = new SaleModel { Percent = percent, StartTime = new() { Seconds = now - 60 }, EndTime = new() { Seconds = now + 47 * 86400 } };
+
+        var bank = Open(scene);
+        scene.Pass(TimeSpan.FromHours(1));
+        scene.Step(3);
+
+        var cards = bank._bankPopupSlotItems.Cast<Solvarra.Game.Ui.Store.SpecialOffer>().Append(bank._bankPopupDynamicSlotItem.Content!);
+        // This scene has no store: the packs' band says so, which is no last chance.
+        Assert.All(cards, card => Assert.False(card.IsLastChance || (card._lastChanceElement?.ActiveSelf == true && card._lastChanceText?.Value == "Last chance!"),
+            $"{card.Data?.Id} is in its last chance"));
+    }
+
     [Fact]
     public void The_daily_slot_gives_the_gift_then_the_deal_then_waits_for_nine_oclock()
     {

@@ -66,6 +66,17 @@ public sealed class UserAccountTests
     }
 
     [Fact]
+    public void A_version_that_was_never_shipped_is_neither_recorded_nor_thanked_for()
+    {
+        using var game = new UserFixture(new User { Inventory = new(), LastGameVersion = "1.0" });
+
+        game.User.UpdateGameVersion("9.9");
+
+        Assert.Equal(("1.0", 0), (game.Record.LastGameVersion, game.User.GetMaterialCount("hard")));
+        Assert.Empty(game.Server.Actions);
+    }
+
+    [Fact]
     public void Only_the_first_daily_reward_of_a_started_sequence_can_be_unlocked_at_once()
     {
         using var game = new UserFixture();

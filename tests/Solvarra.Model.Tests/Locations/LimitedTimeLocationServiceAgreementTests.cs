@@ -3,7 +3,9 @@ using Generated.GameDesign;
 using Generated.GameDesign.Questing;
 using Generated.Model;
 using Solvarra.Model.Locations;
+using Solvarra.Platform.LiveOps;
 using Solvarra.Rules;
+using Solvarra.Rules.Locations;
 
 namespace Solvarra.Model.Tests.Locations;
 
@@ -25,12 +27,12 @@ public sealed class LimitedTimeLocationServiceAgreementTests
             ["HOME"] = new() { Brief = new MapInfoBrief { Name = "HOME" }, IsHome = true },
             ["Dunes"] = new() { Brief = new MapInfoBrief { Name = "Dunes" } },
         };
-        using var service = new AgreeingService(new GameDesign(configs, maps, new Dictionary<ulong, ComputeGraphInfo>()));
+        using var service = new AgreeingService(Design(configs, maps));
         var context = service.LogIn();
         var stored = service.Stored;
-        var (clock, analytics, user) = service.Client(configs, context);
+        var (clock, _, user) = service.Client(configs, context);
         using var locations = new LimitedTimeLocationsController(
-            stored.LimitedTimeLocations ?? new LimitedTimeLocations(), user, configs, context, clock, analytics, balancy: null);
+            stored.LimitedTimeLocations ?? new LimitedTimeLocations(), user, configs, context, clock, () => Table(clock));
 
         locations.ActivateLimitedTimeLocations();
         locations.StartLimitedTimeLocationMap("Dunes", 4);
@@ -65,11 +67,11 @@ public sealed class LimitedTimeLocationServiceAgreementTests
             ["HOME"] = new() { Brief = new MapInfoBrief { Name = "HOME" }, IsHome = true },
             ["Dunes"] = new() { Brief = new MapInfoBrief { Name = "Dunes" } },
         };
-        using var service = new AgreeingService(new GameDesign(configs, maps, new Dictionary<ulong, ComputeGraphInfo>()));
+        using var service = new AgreeingService(Design(configs, maps));
         var context = service.LogIn();
-        var (clock, analytics, user) = service.Client(configs, context);
+        var (clock, _, user) = service.Client(configs, context);
         using var locations = new LimitedTimeLocationsController(
-            service.Stored.LimitedTimeLocations ?? new LimitedTimeLocations(), user, configs, context, clock, analytics, balancy: null);
+            service.Stored.LimitedTimeLocations ?? new LimitedTimeLocations(), user, configs, context, clock, () => Table(clock));
 
         locations.ActivateLimitedTimeLocations();
         locations.StartLimitedTimeLocationMap("Dunes", 4);
@@ -83,4 +85,34 @@ public sealed class LimitedTimeLocationServiceAgreementTests
         Assert.Equal(locations.Model, after.LimitedTimeLocations);
         Assert.Equal((0L, 0L), (user.Model.Xp, after.User.Xp));
     }
+
+    /// <summary>The schedule's two runs of the dunes, open from the start for a day, each lasting an hour once started.</summary>
+    private static readonly TllRecord[] Runs =
+    [
+        new() { MapId = 4, LocationName = "Dunes", StartWindowTime = At(0), FinishWindowTime = At(86_400), TLLDuration = 3600 },
+        new() { MapId = 9, LocationName = "Dunes", StartWindowTime = At(0), FinishWindowTime = At(86_400), TLLDuration = 3600 },
+    ];
+
+    /// <summary>The events that offer the runs, from a minute before the start for two days.</summary>
+    private static readonly (DateTime Start, DateTime End) Event = (At(-60), At(2 * 86_400));
+
+    /// <summary>The service's side of the schedule, the same runs as the game's.</summary>
+    private static GameDesign Design(GameplayConfigs configs, Dictionary<string, MapInfo> maps) =>
+        new(configs, maps, new Dictionary<ulong, ComputeGraphInfo>())
+        {
+            LimitedTimeLocations =
+            [
+                .. Runs.Select(static run => new ScheduledLocation(ScheduledLocationKind.Event, run.MapId, run.LocationName,
+                    Seconds(Event.Start), Seconds(Event.End), Seconds(run.StartWindowTime), Seconds(run.FinishWindowTime),
+                    run.TLLDuration, run.MinLevel)),
+            ],
+        };
+
+    /// <summary>The game's side of the schedule, as LiveOps lists its events.</summary>
+    private static LimitedTimeLocationsBalancyController Table(Solvarra.Model.Server.TimeController clock) =>
+        new(clock, static () => [.. Runs.Select(static run => new LiveOpsEventInfo(null, Event.Start, Event.End, run))]);
+
+    private static DateTime At(long seconds) => DateTimeOffset.FromUnixTimeSeconds(AgreeingService.Start + seconds).UtcDateTime;
+
+    private static long Seconds(DateTime utc) => new DateTimeOffset(utc).ToUnixTimeSeconds();
 }

@@ -30,7 +30,7 @@ public sealed class OfferActivationTests
     }
 
     [Fact]
-    public void A_forced_activation_starts_a_running_offer_over()
+    public void A_forced_activation_keeps_a_running_offers_run_and_starts_an_ended_one_over()
     {
         var offer = Offer("a", priority: 7, duration: 1000);
         offer.SupportLastChance = true;
@@ -43,8 +43,13 @@ public sealed class OfferActivationTests
 
         Assert.False(game.Offers.TryActivateOffer("a", OfferActivationReason.Timed));
         Assert.True(game.Offers.TryActivateOffer("a", OfferActivationReason.DebugForce, force: true));
+        Assert.Equal((Start, 40, 12, 0), (history.LastActivated.Seconds, history.CashbackProgress, history.CompendiumProgress,
+            history.CurrentPriority));
+        Assert.Equal(["s1"], history.RelatedPurchasedOffers);
 
-        Assert.Equal((Start + 100, 0, 0, 7, true), (history.LastActivated.Seconds, history.CashbackProgress, history.CompendiumProgress,
+        game.Now += 900;
+        Assert.True(game.Offers.TryActivateOffer("a", OfferActivationReason.DebugForce, force: true));
+        Assert.Equal((Start + 1000, 0, 0, 7, true), (history.LastActivated.Seconds, history.CashbackProgress, history.CompendiumProgress,
             history.CurrentPriority, history.LastChanceActive));
         Assert.Empty(history.RelatedPurchasedOffers);
     }

@@ -28,7 +28,7 @@ public sealed class OfferServiceTests : IDisposable
 
     public OfferServiceTests()
     {
-        var design = new GameDesign(Configs(), new Dictionary<string, MapInfo>(), new Dictionary<ulong, ComputeGraphInfo>())
+        var design = new GameDesign(Configs(), new Dictionary<string, MapInfo> { [Meadow] = MeadowMap() }, new Dictionary<ulong, ComputeGraphInfo>())
         {
             StartingStock = new Reward { Energy = 30, Materials = { new MaterialRequest { Material = MaterialIds.Hard, Count = 20 } } },
         };
@@ -53,7 +53,9 @@ public sealed class OfferServiceTests : IDisposable
         offers.StartProcessing();
 
         offers.ActivateOffers(["gems", "pig"], OfferActivationReason.Node);
-        offers.OnEnergyExpended(5);
+        // The energy that earns the cashback is spent on the map, and the service sees it spent.
+        var meadow = Solvarra.Model.Fixtures.TestModels.Map(Meadow, server: link, configs: configs, info: MeadowMap(), user: user, clock: clock);
+        Assert.NotNull(meadow.RemoveAt(1, "bush"));
         offers.StartOfferPurchase("gems", null);
         Until(() => !offers.Busy.Value);
         offers.StartOfferPurchase("pig", null);
@@ -65,6 +67,16 @@ public sealed class OfferServiceTests : IDisposable
         Assert.Equal(login.User.Inventory, stored.User.Inventory);
         Assert.Equal((15, 35, 1), (user.GetMaterialCount(MaterialIds.Hard), user.GetMaterialCount("coin"), offers.GetCashbackProgress("pig")));
     }
+
+    private const string Meadow = "Meadow";
+
+    /// <summary>A map with one bush, which takes 5 energy to clear.</summary>
+    private static MapInfo MeadowMap() => new()
+    {
+        Brief = new MapInfoBrief { Name = Meadow },
+        MapDescription = new MapDesc { Removables = { new Removable { GameDesignId = 7, EnergyCost = 5 } } },
+        PlacedRemovables = { new PlacedRemovable { GameDesignId = 7, PathId = 1 } },
+    };
 
     public void Dispose()
     {
@@ -87,6 +99,8 @@ public sealed class OfferServiceTests : IDisposable
         return new GameplayConfigs
         {
             OfferCollection = new OfferCollection { Offers = { gems, pig } },
+            LevelCollection = new LevelsCollection { Levels = { new LevelInfo { MaxEnergy = 50 } } },
+            GamePlaySettings = new GamePlaySettings(),
             MaterialCollection = new()
             {
                 Materials =

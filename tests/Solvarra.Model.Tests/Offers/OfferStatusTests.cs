@@ -222,7 +222,7 @@ public sealed class OfferStatusTests
         foreach (var offer in new[] { low, high, elsewhere })
             offer.Placement = Placement.Special;
         using var game = new OfferFixture(low, elsewhere, high);
-        game.Offers.ActivateOffers(["low", "high", "elsewhere"], OfferActivationReason.Timed);
+        game.Offers.ActivateOffers(["high", "elsewhere"], OfferActivationReason.Timed);
         game.Now += 5;
         game.Offers.ActivateOffers(["low"], OfferActivationReason.Timed);
 

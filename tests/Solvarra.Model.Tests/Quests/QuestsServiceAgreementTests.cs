@@ -33,8 +33,12 @@ public sealed class QuestsServiceAgreementTests
         Assert.Equal([1, 2, 3, 4], Slots(user));
 
         // Every quest of the pool is dealt, so the first slot's replacement finds none, and the pool opens its first quest again.
+        // The quests count energy spent, as the player spends it on the map's bushes.
+        Cut(model, 1, 2);
         daily.UpdateDailyQuestsProgress(1, 2);
+        Cut(model, 3);
         daily.UpdateDailyQuestsProgress(1, 1);
+        service.Flush(context);
         Assert.Equal((1, DailyQuestsController.InvalidQuestId), daily.CompleteDailyQuest(1));
         daily.ClaimQuestReward(1);
         daily.ClaimMilestoneReward(1);
@@ -43,6 +47,7 @@ public sealed class QuestsServiceAgreementTests
         // The empty slot is nobody's quest: progress for it goes nowhere, and the next completion deals the opened quest.
         daily.UpdateDailyQuestsProgress(DailyQuestsController.InvalidQuestId, 5);
         daily.UpdateDailyQuestsProgress(2, 3);
+        service.Flush(context);
         Assert.Equal((2, 1), daily.CompleteDailyQuest(2));
         daily.ClaimQuestReward(2);
         service.Flush(context);
@@ -53,14 +58,14 @@ public sealed class QuestsServiceAgreementTests
         Assert.Equal(user.Model.DailyQuests, stored.DailyQuests);
         Assert.Equal(user.Model.Inventory, stored.Inventory);
         Assert.Equal(user.Model.Xp, stored.Xp);
-        // Two quests of 4 soft, the score milestone's 10 and the daily milestone's 1.
-        Assert.Equal(4 + 4 + 10 + 1, user.Model.Inventory.Materials.Single(entry => entry.Material == MaterialIds.Soft).Count);
+        // Two quests of 4 soft, the score milestone's 10, the daily milestone's 1 and the three bushes' 1 each.
+        Assert.Equal(4 + 4 + 10 + 1 + 3, user.Model.Inventory.Materials.Single(entry => entry.Material == MaterialIds.Soft).Count);
     }
 
     // Both play the first step's common side and the final step; the premium player also takes the first step's premium side.
     [Theory]
-    [InlineData(false, 1 + 2, 3)] // closing adds the final step's common side, and no premium side
-    [InlineData(true, 1 + 2, 1 + 3)]
+    [InlineData(false, 2 + 1 + 2, 3)] // the bushes' soft; closing adds the final step's common side, and no premium side
+    [InlineData(true, 2 + 1 + 2, 1 + 3)]
     public void A_battle_pass_started_played_claimed_and_closed_leaves_the_services_record_equal_to_ours(bool premium, int soft, int hard)
     {
         var configs = Configs();
@@ -83,9 +88,14 @@ public sealed class QuestsServiceAgreementTests
         }
         var dailyQuest = pass.DailyQuests[0].QuestId;
         var endlessQuest = pass.EndlessQuests[0].QuestId;
-        pass.UpdateQuestProgress(dailyQuest, 2, isDaily: true);
+        // Each bush spends an energy and pays a soft, which every quest of the season counts.
+        Cut(model, 1);
+        pass.UpdateQuestProgress(dailyQuest, 1, isDaily: true);
         pass.UpdateQuestProgress(endlessQuest, 1, isDaily: false);
+        Cut(model, 2);
+        pass.UpdateQuestProgress(dailyQuest, 1, isDaily: true);
         pass.UpdateQuestProgress(endlessQuest, 1, isDaily: false);
+        service.Flush(context);
         pass.CompleteQuest(dailyQuest, isDaily: true);
         pass.CompleteQuest(endlessQuest, isDaily: false);
 
@@ -158,8 +168,7 @@ public sealed class QuestsServiceAgreementTests
         AgreeingService service, Solvarra.Model.Server.ServerContext context, GameplayConfigs configs)
     {
         var (clock, _, user) = service.Client(configs, context);
-        var info = new MapInfo { Brief = new MapInfoBrief { Name = Home }, IsHome = true };
-        return (user, TestModels.Map(Home, isHome: true, server: context, configs: configs, info: info, user: user, clock: clock));
+        return (user, TestModels.Map(Home, isHome: true, server: context, configs: configs, info: HomeMap(), user: user, clock: clock));
     }
 
     private static int[] Slots(UserController user) => [.. user.Model.DailyQuests.Quests.Select(item => item.QuestId)];
@@ -168,8 +177,25 @@ public sealed class QuestsServiceAgreementTests
         user.Model.Inventory.Materials.FirstOrDefault(entry => entry.Material == material)?.Count ?? 0;
 
     private static GameDesign Design(GameplayConfigs configs) =>
-        new(configs, new Dictionary<string, MapInfo> { [Home] = new() { Brief = new MapInfoBrief { Name = Home }, IsHome = true } },
-            new Dictionary<ulong, ComputeGraphInfo>());
+        new(configs, new Dictionary<string, MapInfo> { [Home] = HomeMap() }, new Dictionary<ulong, ComputeGraphInfo>())
+        {
+            StartingStock = new Reward { Energy = 20 },
+        };
+
+    /// <summary>The farm, with bushes that each take an energy to clear and pay a soft.</summary>
+    private static MapInfo HomeMap()
+    {
+        var bush = new Removable { GameDesignId = 7, EnergyCost = 1, Reward = Soft(1) };
+        var info = new MapInfo { Brief = new MapInfoBrief { Name = Home }, IsHome = true, MapDescription = new MapDesc { Removables = { bush } } };
+        info.PlacedRemovables.Add(Enumerable.Range(1, 6).Select(site => new PlacedRemovable { GameDesignId = 7, PathId = site }));
+        return info;
+    }
+
+    private static void Cut(Solvarra.Model.ModelController model, params int[] sites)
+    {
+        foreach (var site in sites)
+            Assert.NotNull(model.RemoveAt(site, "bush"));
+    }
 
     // One daily quest of each difficulty, in that order; each takes 3 and pays 4 soft and 10 score.
     private static GameplayConfigs Configs() => new()
@@ -205,8 +231,8 @@ public sealed class QuestsServiceAgreementTests
                     DailyQuestsCount = 1,
                     EndlessQuestsCount = 1,
                     PremiumOfferId = PremiumOffer,
-                    DailyQuests = { PassQuest(1, DailyQuestType.SpendEnergy), PassQuest(2, DailyQuestType.WatchAd) },
-                    EndlessQuests = { PassQuest(11, DailyQuestType.SpendEnergy), PassQuest(12, DailyQuestType.BuyEnergy) },
+                    DailyQuests = { PassQuest(1, DailyQuestType.SpendEnergy), PassQuest(2, DailyQuestType.GetMaterial) },
+                    EndlessQuests = { PassQuest(11, DailyQuestType.SpendEnergy), PassQuest(12, DailyQuestType.GetMaterial) },
                     Rewards =
                     {
                         new BattlePassReward { Id = 1, PointsToReach = 5, CommonReward = Soft(1), PremiumReward = Hard(1) },
@@ -222,8 +248,11 @@ public sealed class QuestsServiceAgreementTests
         Id = id, Difficulty = difficulty, Tier = 1, Priority = priority, CountToComplete = 3, ScoreReward = 10, Reward = Soft(4),
     };
 
-    private static BattlePassQuest PassQuest(int id, DailyQuestType type) =>
-        new() { Id = id, QuestType = type, CountToComplete = 2, PointsForCompletion = 5 };
+    private static BattlePassQuest PassQuest(int id, DailyQuestType type) => new()
+    {
+        Id = id, QuestType = type, CountToComplete = 2, PointsForCompletion = 5,
+        Material = type == DailyQuestType.GetMaterial ? new MaterialRequest { Material = MaterialIds.Soft } : null,
+    };
 
     private static ComputeGraphOperation Begin(ulong node) => new() { NodeId = node, Operation = ComputeGraphOperation.Types.Operation.Rstart };
 

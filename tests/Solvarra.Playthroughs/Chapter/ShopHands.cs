@@ -18,7 +18,7 @@ internal static class ShopHands
     /// <summary>The store's smallest gem pack and what it holds.</summary>
     public const string GemPack = "gems_handful";
 
-    public const int GemPackGems = 80;
+    public const int GemPackGems = 100;
 
     /// <summary>A rewarded video lasts this long before it can be closed.</summary>
     private static readonly TimeSpan Video = TimeSpan.FromSeconds(15.5);

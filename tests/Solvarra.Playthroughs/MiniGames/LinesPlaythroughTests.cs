@@ -88,8 +88,9 @@ public sealed class LinesPlaythroughTests
         return state;
     }
 
+    /// <summary>A board laid into the save rather than played, as an older game or another client leaves it, pays nothing.</summary>
     [Fact]
-    public void A_full_board_ends_the_game_and_its_energy_is_paid_once_for_the_points()
+    public void A_full_board_that_was_not_played_here_ends_the_game_and_pays_no_energy_for_its_points()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
         Arrange(game, AlmostFull());
@@ -104,22 +105,18 @@ public sealed class LinesPlaythroughTests
         var result = SceneManager.FindFirst<PopUpWindLines>()!;
         game.WaitUntil(() => result.SceneObject.ActiveInHierarchy, TimeSpan.FromSeconds(3), "the result window");
         game.Wait(TimeSpan.FromSeconds(0.5));
-        Assert.Equal(("26", "3"), (result._lblPoints!.Value, result._lblEnergy!.Value));
+        Assert.Equal(("26", "0"), (result._lblPoints!.Value, result._lblEnergy!.Value));
         Assert.True(result._lostTitle!.ActiveSelf);
-        game.Screenshot("lines-result");
+        game.Screenshot("lines-result-unproven");
         game.Click(Labelled(result.SceneObject, "LinesCollect"));
         game.WaitUntil(() => Board() is null && !Player().Visible.Value, TimeSpan.FromSeconds(5), "the farm again");
         game.Wait(TimeSpan.FromSeconds(2));
 
-        Assert.Equal(energy + 3, FarmHands.Model().User.EnergyNow());
-        var table = LinesHands.Table();
-        Assert.Null(table.ReadyBubble);
-        game.Click(TapPoint(table));
-        game.WaitUntil(() => table.CooldownBubble is not null, TimeSpan.FromSeconds(3), "the countdown");
-        game.Screenshot("lines-cooldown");
+        Assert.Equal(energy, FarmHands.Model().User.EnergyNow());
+        Assert.NotNull(LinesHands.Table().ReadyBubble);
 
         game.Restart(after: TimeSpan.FromMinutes(1));
-        Assert.Equal(energy + 3, FarmHands.Model().User.EnergyNow());
+        Assert.Equal(energy, FarmHands.Model().User.EnergyNow());
         var stored = LinesSaves.Read(game.Service.ReadAccount(GameFlowController.GetUserId()).NamedData
             .Single(data => data.Name == LinesSaves.Name).Data)!;
         Assert.Empty(stored.Balls);
@@ -181,6 +178,15 @@ public sealed class LinesPlaythroughTests
         game.Click(Labelled(result.SceneObject, "LinesCollect"));
         game.WaitUntil(() => Board() is null && !Player().Visible.Value, TimeSpan.FromSeconds(5), "the farm again");
         game.Wait(TimeSpan.FromSeconds(2));
+        Assert.Equal(energy + earned, FarmHands.Model().User.EnergyNow());
+
+        // The exchange is paid once: the table rests, and the service's records hold the same energy after a restart.
+        var table = LinesHands.Table();
+        Assert.Null(table.ReadyBubble);
+        game.Click(TapPoint(table));
+        game.WaitUntil(() => table.CooldownBubble is not null, TimeSpan.FromSeconds(3), "the countdown");
+        game.Screenshot("lines-cooldown");
+        game.Restart(after: TimeSpan.FromMinutes(1));
         Assert.Equal(energy + earned, FarmHands.Model().User.EnergyNow());
     }
 

@@ -59,6 +59,44 @@ public sealed class RewardPlaythroughTests : IDisposable
         Assert.False(_stage.Scheduler.Busy.Value);
     }
 
+    /// <remarks>The level's coins, gems and energy are the player's once claimed; they fly in, and no counter runs ahead of them.</remarks>
+    [Fact]
+    public void After_a_level_up_no_counter_shows_more_than_the_player_holds()
+    {
+        var levels = _model.GamePlayConfigs.LevelCollection.Levels;
+        _model.User.Model.Xp = levels[1].MinXp;
+        Show();
+        var popUp = WaitForLevelUp();
+        var counters = SceneManager.FindAll<Solvarra.Game.Ui.Hud.MaterialCountUiViewController>(includeInactive: true);
+        var energy = SceneManager.FindAll<Solvarra.Game.Ui.Hud.EnergyUiViewController>(includeInactive: true);
+        Assert.NotEmpty(counters);
+        Assert.NotEmpty(energy);
+
+        _stage.Game.Click(Button(popUp, "LevelUpClaim"));
+        var overshoots = new List<string>();
+        for (var frame = 0; frame < 60 * 6; frame++)
+        {
+            _stage.Game.Step();
+            foreach (var counter in counters.Where(static counter => counter.SceneObject.ActiveInHierarchy))
+            {
+                var held = _model.Inventory.GetMaterialCount(counter.MaterialId);
+                if (counter.CurrentValue > held)
+                    overshoots.Add($"frame {frame}: {counter.MaterialId} shows {counter.CurrentValue} of {held}");
+            }
+
+            foreach (var bar in energy.Where(static bar => bar.SceneObject.ActiveInHierarchy))
+            {
+                if (bar.CurrentValue > _model.User.EnergyNow())
+                    overshoots.Add($"frame {frame}: energy shows {bar.CurrentValue} of {_model.User.EnergyNow()}");
+            }
+        }
+
+        Assert.Equal(1, _model.User.ClaimedLevel);
+        Assert.Empty(overshoots.Take(6));
+        Assert.All(counters.Where(static counter => counter.SceneObject.ActiveInHierarchy),
+            counter => Assert.Equal(_model.Inventory.GetMaterialCount(counter.MaterialId), counter.CurrentValue));
+    }
+
     [Fact]
     public void Experience_gained_while_the_level_up_window_is_open_asks_for_no_second_one()
     {

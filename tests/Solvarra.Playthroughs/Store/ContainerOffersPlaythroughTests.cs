@@ -84,15 +84,23 @@ public sealed class ContainerOffersPlaythroughTests
         ChooseIcon(game, popUp, "piggy_bank");
         var pig = popUp.SelectedContainer!.GetComponent<PigOfferUi>()!;
         Assert.True(pig._inactiveButton.ActiveSelf);
+        game.Click(popUp._closeButton.SceneObject);
+        game.WaitUntil(() => !popUp.Visible.Value, Patience);
 
-        // Energy spent on the farm drops its points into the pig.
-        Model().OfferController.OnEnergyExpended(25);
-        ChooseIcon(game, popUp, "harvest_chain");
+        // Energy spent clearing the woods drops its points into the pig.
+        game.TravelTo(Woods);
+        SpendEnergyOnCuts(game, 25);
+        popUp = OpenFromHud(game);
         ChooseIcon(game, popUp, "piggy_bank");
+        pig = popUp.SelectedContainer!.GetComponent<PigOfferUi>()!;
+        Assert.True(pig._inactiveButton.ActiveSelf);
         game.Screenshot("container-piggy-filling");
-        Model().OfferController.OnEnergyExpended(35);
-        ChooseIcon(game, popUp, "harvest_chain");
+        game.Click(popUp._closeButton.SceneObject);
+        game.WaitUntil(() => !popUp.Visible.Value, Patience);
+        SpendEnergyOnCuts(game, 60);
+        popUp = OpenFromHud(game);
         ChooseIcon(game, popUp, "piggy_bank");
+        pig = popUp.SelectedContainer!.GetComponent<PigOfferUi>()!;
         Assert.True(pig._activeButton.ActiveSelf);
         game.Screenshot("container-piggy-full");
 
@@ -139,6 +147,19 @@ public sealed class ContainerOffersPlaythroughTests
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
         return game;
+    }
+
+    private const string Woods = "TutorialFirstLocation";
+
+    /// <summary>Cuts the woods' obstacles until the pig holds at least <paramref name="points"/>, one point for each energy.</summary>
+    private static void SpendEnergyOnCuts(Playthrough game, int points)
+    {
+        for (var cuts = 0; Model().OfferController.GetCashbackProgress("piggy_bank") < points; cuts++)
+        {
+            Assert.True(cuts < 40, "the woods ran out of obstacles before the pig filled");
+            Solvarra.Playthroughs.Quests.WoodsHands.CutNearest(game, System.Numerics.Vector3.Zero);
+        }
+        game.SendEverything();
     }
 
     private static ContainerOffersPopUp OpenFromHud(Playthrough game)

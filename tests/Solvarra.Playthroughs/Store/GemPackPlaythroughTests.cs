@@ -13,7 +13,7 @@ namespace Solvarra.Playthroughs.Store;
 public sealed class GemPackPlaythroughTests
 {
     private const string Pack = "gems_handful";
-    private const int PackGems = 80;
+    private const int PackGems = 100;
 
     [Fact]
     public void A_gem_pack_bought_in_the_sheet_is_shown_collected_into_the_counter_and_held_by_the_service()
@@ -102,11 +102,17 @@ public sealed class GemPackPlaythroughTests
     [Fact]
     public void A_bank_pack_bought_during_a_sale_gives_the_gems_its_card_shows_and_ends_the_sale()
     {
-        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        // The winter sale of the LiveOps schedule runs in January; a sale that the schedule does not announce is not kept.
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Start = new(2027, 1, 10, 9, 0, 0, TimeSpan.Zero) });
         var root = GameFlowController.Instance!.PlayingRoot!;
-        var now = root.TimeController.ServerTime;
         if (!root.BankController.HasSale)
-            root.SalesController.SetSale(new Solvarra.Model.BalancySale { StartDate = now - 60, Duration = 7200, Percent = 0.25f });
+        {
+            root.SalesController.SetSale(new Solvarra.Model.BalancySale
+            {
+                StartDate = new DateTimeOffset(2026, 12, 20, 9, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds(), Duration = 5_184_000, Percent = 0.25f,
+                AnalyticsId = "winter_sale",
+            });
+        }
         var percent = root.SalesController.SolvarraSale!.Percent;
         var gems = Model().Hard;
 

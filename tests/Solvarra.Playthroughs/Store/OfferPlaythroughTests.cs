@@ -43,8 +43,12 @@ public sealed class OfferPlaythroughTests
         Assert.Equal(gems - 20, stored.Single(material => material.Material == MaterialIds.Hard).Count);
     }
 
+    /// <remarks>
+    /// The packs are always on sale, so they have no last chance, in a sale or out of one; their red band is left for the
+    /// store's word that it cannot sell them, and its place stays clear of the buy button and inside the card.
+    /// </remarks>
     [Fact]
-    public void In_a_sale_each_gem_pack_of_the_bank_shows_its_last_chance_clear_of_its_buy_button()
+    public void In_a_sale_no_gem_pack_of_the_bank_shows_a_last_chance_and_each_stays_buyable()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Sale = true, Start = InTheWinterSale });
         var sale = SceneManager.FindFirst<SalePopup>(includeInactive: true)!;
@@ -54,18 +58,17 @@ public sealed class OfferPlaythroughTests
         var bank = SceneManager.FindFirst<BankPopup>(includeInactive: true)!;
         game.WaitUntil(() => bank.Visible.Value, TimeSpan.FromSeconds(5), "the bank");
         var packs = bank._bankPopupSlotItems;
-        game.WaitUntil(() => packs.All(static pack => pack.IsLastChance && pack._lastChanceElement!.ActiveInHierarchy), TimeSpan.FromSeconds(5),
-            "the packs' last chance");
-        game.Wait(TimeSpan.FromSeconds(1));
-        game.Screenshot("bank-sale-last-chance");
+        game.WaitUntil(() => packs.All(static pack => pack._buyButton!.ActiveInHierarchy), TimeSpan.FromSeconds(5), "the packs' buttons");
+        game.Wait(TimeSpan.FromSeconds(2));
+        game.Screenshot("bank-sale-packs");
 
         foreach (var pack in packs)
         {
+            Assert.False(pack.IsLastChance || pack._lastChanceElement!.ActiveInHierarchy, $"{pack.Data?.Id} shows a last chance");
             var (notice, button, card) = (Corners(pack._lastChanceElement!), Corners(pack._buyButton!), Corners(pack.SceneObject));
             Assert.True(notice.Max.Y <= button.Min.Y || notice.Min.Y >= button.Max.Y, $"{pack.Data?.Id}: the notice {notice} lies on the button {button}");
             Assert.True(notice.Min.X >= card.Min.X && notice.Max.X <= card.Max.X && notice.Min.Y >= card.Min.Y && notice.Max.Y <= card.Max.Y,
                 $"{pack.Data?.Id}: the notice {notice} stands out of its card {card}");
-            Assert.Equal("Last chance!", pack._lastChanceText!.Value);
             game.PointOn(pack._buyButton!);
         }
     }

@@ -75,7 +75,7 @@ public sealed class SubscriptionPlaythroughTests
     }
 
     [Fact]
-    public void Below_the_level_of_the_spring_and_the_turtle_the_window_promises_none_of_their_gems_and_says_when_they_come()
+    public void Below_the_level_of_the_spring_and_the_turtle_the_window_and_the_welcome_promise_none_of_their_gems_and_say_when_they_come()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Developer = true });
         Assert.True(Model().User.ClaimedLevel < 11);
@@ -90,6 +90,22 @@ public sealed class SubscriptionPlaythroughTests
         Assert.True(plans._producersLaterRoot.ActiveInHierarchy);
         Assert.Equal("The gem spring and the digging turtle come at level 12", plans._producersLaterText.Value);
         Assert.Equal("2 extra slots in every farm workshop", plans._slotBenefitText.Value);
+
+        game.Click(ButtonLabelled(plans, plans._firstPageButtonText));
+        game.WaitUntil(() => plans.IsSecondPage, TimeSpan.FromSeconds(5));
+        game.Click(ButtonLabelled(plans, plans._buyButtonTexts[0]));
+        var sheet = SceneManager.FindFirst<PurchaseSheet>(includeInactive: true)!;
+        game.WaitUntil(() => sheet.IsOpen, TimeSpan.FromSeconds(5));
+        game.Click(sheet.SceneObject.GetComponentsInChildren<Button>().First(button => button.SceneObject.GetComponentInChildren<Text>()?.Value == "Buy").SceneObject);
+        var welcome = WaitFor<PurchasedSubscriptionPopup>(game);
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Screenshot("subscription-purchased-before-the-spring");
+
+        var said = welcome._purchasedSubscriptionTiers.Single(tier => tier.Tier == welcome.ShownTier);
+        Assert.False(said.Root.ActiveInHierarchy, "the welcome promises the spring's gems now");
+        Assert.True(said.Later!.SceneObject.ActiveInHierarchy);
+        Assert.Contains("come at level 12", said.Later.Value, StringComparison.Ordinal);
+        Assert.False(welcome._turtleMaterialsView.SceneObject.ActiveInHierarchy);
     }
 
     private static ConverterPopUp Open(Playthrough game)

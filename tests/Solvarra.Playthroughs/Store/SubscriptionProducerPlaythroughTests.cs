@@ -92,6 +92,45 @@ public sealed class SubscriptionProducerPlaythroughTests
         Assert.Equal(before, Stored(game, player));
     }
 
+    /// <summary>
+    /// A subscriber who reaches the level of the spring and the turtle sees what a tap on each pays from the moment they
+    /// stand, in that very session; nothing is paid until they are tapped.
+    /// </summary>
+    [Fact]
+    public void A_subscriber_reaching_the_level_of_the_spring_and_the_turtle_sees_their_bubbles_at_once()
+    {
+        using var game = BuiltFarm.Boot(new PlaythroughOptions { Pictures = true });
+        var player = GameFlowController.GetUserId();
+        game.Service.EditAccount(player, dump =>
+        {
+            dump.User.ClaimedLevel = BuiltFarm.Level - 2;
+            dump.Subscriptions.Add(new Generated.Model.Subscription
+            {
+                SubscriptionId = "farmers_friend", IsActive = true, Ttl = new() { Seconds = DateTimeOffset.UtcNow.AddYears(20).ToUnixTimeSeconds() },
+            });
+        });
+        game.Restart(after: TimeSpan.FromMinutes(1));
+        Assert.NotNull(Root().SubscriptionsStatusTracker.ActiveSubscription.Value);
+        Assert.False(SpringView().SceneObject.ActiveInHierarchy, "the spring stands before its level");
+        var gems = Model().Hard;
+
+        var levelUp = SceneManager.FindFirst<Solvarra.Game.Ui.Rewards.LevelUpPopup>(includeInactive: true)!;
+        game.WaitUntil(() => levelUp.Visible.Value, TimeSpan.FromSeconds(10), "the level-up window");
+        game.Step(2);
+        game.Click(levelUp.SceneObject.GetComponentsInChildren<Solvarra.Content.Kit.Ui.LocalizedText>()
+            .Single(static text => text.Key == "LevelUpClaim").SceneObject.GetComponentInParent<Button>()!.SceneObject);
+        game.WaitUntil(() => !levelUp.Visible.Value, TimeSpan.FromSeconds(5), "the level-up window to close");
+        Quests.QuestCards.PutAway(game);
+        game.Wait(TimeSpan.FromSeconds(3));
+        game.Screenshot("gem-spring-and-turtle-at-their-level");
+
+        Assert.True(SpringView().SceneObject.ActiveInHierarchy);
+        var bubble = SpringBubble(game);
+        Assert.Equal("+" + Spring().HardProducer!.FirstRewardAmount.ToString(CultureInfo.InvariantCulture), bubble._rewardAmount.Value);
+        Assert.Contains(SceneManager.FindAll<TurtleProducerBubble>(), static turtle => turtle.SceneObject.ActiveInHierarchy);
+        Assert.Equal(gems + LevelGems(), Model().Hard);
+    }
+
     /// <summary>The spring's bubble (its part of the template that it shares with the turtle's), with the spring brought into the middle of the view first when it is off to a side.</summary>
     private static HardProducerBubble SpringBubble(Playthrough game)
     {
@@ -109,6 +148,12 @@ public sealed class SubscriptionProducerPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(1));
         return found!;
     }
+
+    private static MapObjectView SpringView() => SceneManager.FindAll<MapObjectView>(includeInactive: true).Single(view => view.PathPlacedId == GemSpring);
+
+    /// <summary>The gems that the claimed level itself gave.</summary>
+    private static int LevelGems() =>
+        Model().GamePlayConfigs.GetLevelInfo(BuiltFarm.Level - 1)?.Reward?.Materials.Where(m => m.Material == Generated.Common.MaterialIds.Hard).Sum(m => m.Count) ?? 0;
 
     private static HardProducerView Spring() =>
         SceneManager.FindAll<MapObjectView>().Single(view => view.PathPlacedId == GemSpring).GetComponent<HardProducerView>()!;

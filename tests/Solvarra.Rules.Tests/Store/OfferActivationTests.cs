@@ -47,7 +47,7 @@ public sealed class OfferActivationTests
     {
         var store = new GlobalStoreState { OfferValue = 1 };
         var offer = new Offer { Id = "pack", Priority = 7, OfferValue = 4.5f, SupportLastChance = true };
-        var first = OfferActivations.Activate(store, offer, time: 100);
+        var first = OfferActivations.Activate(store, offer, time: 100, now: 100);
         first.PurchasedCount = 2;
         first.RelatedPurchasedOffers.Add("part");
         first.CashbackProgress = 3;
@@ -56,7 +56,7 @@ public sealed class OfferActivationTests
         first.PurchasedAfterActivationCount = 1;
         first.CanBePurchased = true;
 
-        var again = OfferActivations.Activate(store, offer, time: 500);
+        var again = OfferActivations.Activate(store, offer, time: 500, now: 500);
 
         Assert.Same(first, Assert.Single(store.OfferHistory));
         Assert.Equal((500L, 7, 0, 0, 0, false, true, 2),

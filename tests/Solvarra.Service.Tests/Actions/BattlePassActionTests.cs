@@ -46,10 +46,10 @@ public sealed class BattlePassActionTests : IDisposable
     public void A_season_earns_points_by_its_quests_and_pays_out_its_track()
     {
         var player = _service.LogIn();
-        player.Do(Start(7, daily: [2], endless: [11]), Cut(1), Cut(2), Progress(2, 3, daily: true), Progress(11, 3, daily: false));
+        player.Do(Start(7, daily: [1], endless: [11]), Cut(1), Cut(2), Progress(1, 3, daily: true), Progress(11, 3, daily: false));
 
         player.Do(
-            Complete(2, daily: true),
+            Complete(1, daily: true),
             Complete(11, daily: false, replacement: 12),
             Claim(1, isPremium: false),
             Claim(2, isPremium: true));
@@ -57,7 +57,7 @@ public sealed class BattlePassActionTests : IDisposable
         // Each quest gives 5 points; the endless quest is followed by one of another kind, at the end of the list.
         var pass = player.Stored.BattlePass;
         Assert.Equal((7, 10), (pass.BattlePassId, pass.CurrentPoints));
-        Assert.Equal([(2, 3, true)], pass.CurrentDailyQuests.Select(q => (q.QuestId, q.Progress, q.IsCompleted)));
+        Assert.Equal([(1, 3, true)], pass.CurrentDailyQuests.Select(q => (q.QuestId, q.Progress, q.IsCompleted)));
         Assert.Equal([(12, 0, false)], pass.CurrentEndlessQuests.Select(q => (q.QuestId, q.Progress, q.IsCompleted)));
         Assert.Equal((100 + 1, 10 + 4), (player.Stock("soft"), player.Stock("hard")));
 

@@ -22,6 +22,7 @@ public sealed class DailyQuestActionTests : IDisposable
     {
         var player = _service.LogIn();
         player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]), ResetMilestones());
+        SpendEnergy(player, 6);
 
         player.Do(
             Progress(1, 6),
@@ -55,7 +56,9 @@ public sealed class DailyQuestActionTests : IDisposable
         player.AssertRefused(StatusCode.InvalidArgument, Reset([1, 2, 3, 4], [-1, -2, -3, -4, -5]));
         player.AssertRefused(StatusCode.InvalidArgument, Reset([1, 2, 3, 4], [-1, -2, -3, -4, 9]));
         player.AssertRefused(StatusCode.InvalidArgument, Reset([1, 2, 3, 4], [-1, -2, -3, -4]));
-        player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]), Progress(1, 4));
+        player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]));
+        SpendEnergy(player, 5);
+        player.Do(Progress(1, 4));
 
         player.AssertRefused(StatusCode.FailedPrecondition, Complete(1, newQuestId: 5));
         player.Do(Progress(1, 1));
@@ -75,7 +78,9 @@ public sealed class DailyQuestActionTests : IDisposable
     {
         using var service = new TestService(DesignOf(Quest(1, Difficulty.Free), Quest(2, Difficulty.ConditionallyFree)));
         var player = service.LogIn();
-        player.Do(Reset([1, 2, None, None], [-1, -2]), Progress(1, 5));
+        player.Do(Reset([1, 2, None, None], [-1, -2]));
+        SpendEnergy(player, 5);
+        player.Do(Progress(1, 5));
 
         player.AssertRefused(StatusCode.NotFound, Progress(None, 1));
         player.AssertRefused(StatusCode.NotFound, Complete(None, newQuestId: None));
@@ -152,6 +157,10 @@ public sealed class DailyQuestActionTests : IDisposable
     };
 
     private BatchAction ResetMilestones() => new() { ResetDailyQuestsMilestonesRequest = new() { RefreshTime = _service.Now } };
+
+    /// <summary>The energy quests of these tests count energy that the service saw spent, as an obstacle's clearing spends it.</summary>
+    private static void SpendEnergy(Player player, int amount) =>
+        player.Arrange(account => Solvarra.Service.Actions.QuestDeeds.EnergySpent(account, amount));
 
     private static BatchAction Progress(int questId, int progress) =>
         new() { UpdateDailyQuestProgressRequest = new() { QuestId = questId, Progress = progress } };

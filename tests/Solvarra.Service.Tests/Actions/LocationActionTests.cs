@@ -1,3 +1,4 @@
+using Solvarra.Rules.Locations;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 using static Solvarra.Service.Tests.Fixture.TestService;
 
@@ -35,6 +36,7 @@ public sealed class LocationActionTests : IDisposable
             },
         };
         design.Configs.EndlessMapConfig = new() { Duration = new() { Seconds = 100 } };
+        design.LimitedTimeLocations.AddRange([Scheduled(7), Scheduled(8)]);
         _service = new TestService(design);
         _player = _service.LogIn();
     }
@@ -111,6 +113,10 @@ public sealed class LocationActionTests : IDisposable
         Assert.True(_player.Stored.EndlessLocations.IsMessageShown);
         _player.AssertRefused(StatusCode.FailedPrecondition, EndlessEnd(at: 100));
     }
+
+    /// <summary>A run of the forest that can be started from the service's start for a day, lasting 50 seconds.</summary>
+    internal static ScheduledLocation Scheduled(int id, int minLevel = 0, string map = "Forest") =>
+        new(ScheduledLocationKind.Event, id, map, Start - 10, Start + 100_000, Start, Start + 86_400, 50, minLevel);
 
     private static BatchAction Begin(int id, long at, string map = "Forest") =>
         new() { StartLimitedTimeLocation = new() { MapName = map, StartTime = At(at), DurationSeconds = 50, MapId = id } };

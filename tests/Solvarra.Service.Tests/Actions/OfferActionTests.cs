@@ -35,6 +35,7 @@ public sealed class OfferActionTests : IDisposable
                 new OfferCompendium { OfferId = "veteran", Milestones = { new CompendiumMilestone { Id = 1 } } },
             },
         };
+        design.ScheduledSales.Add(new SaleModel { Percent = 0.2f, StartTime = At(0), EndTime = At(600) });
         _service = new TestService(design);
         _player = _service.LogIn();
         _player.Arrange(account => account.Store.OfferHistory.Add(
@@ -49,6 +50,7 @@ public sealed class OfferActionTests : IDisposable
     [Fact]
     public void Spent_energy_earns_whole_cashback_points_and_a_shown_offer_loses_its_priority_and_last_chance()
     {
+        _player.Arrange(account => Solvarra.Service.Actions.QuestDeeds.EnergySpent(account, 7));
         _player.Do(
             new BatchAction { UpdateOffersCashback = new() { ActiveOfferIds = { "saver" }, EnergyCount = 3 } },
             new BatchAction { UpdateOffersCashback = new() { EnergyCount = 4 } },
@@ -71,7 +73,7 @@ public sealed class OfferActionTests : IDisposable
             expected, new BatchAction { UpdateOffersCashback = new() { ActiveOfferIds = { offerId }, EnergyCount = energy } });
 
     [Fact]
-    public void A_sale_is_kept_as_the_game_sets_it_and_a_sale_that_makes_no_sense_is_refused()
+    public void A_scheduled_sale_is_kept_as_the_game_sets_it_and_any_other_is_refused()
     {
         var sale = new SetNewSaleRequest { Percent = 0.2f, StartTime = At(0), EndTime = At(600), AnalyticsId = "spring" };
 
@@ -83,6 +85,8 @@ public sealed class OfferActionTests : IDisposable
             (stored.Percent, stored.StartTime.Seconds, stored.EndTime.Seconds, stored.AnalyticsId));
         _player.AssertRefused(StatusCode.InvalidArgument, new BatchAction { SetNewSaleRequest = new(sale) { Percent = -1 } });
         _player.AssertRefused(StatusCode.InvalidArgument, new BatchAction { SetNewSaleRequest = new(sale) { EndTime = At(-1) } });
+        _player.AssertRefused(StatusCode.FailedPrecondition, new BatchAction { SetNewSaleRequest = new(sale) { StartTime = At(1) } });
+        _player.AssertRefused(StatusCode.FailedPrecondition, new BatchAction { SetNewSaleRequest = new(sale) { Percent = 1 } });
     }
 
     [Fact]
@@ -137,14 +141,6 @@ public sealed class OfferActionTests : IDisposable
         Assert.Equal((4.5f, Start - 3600), (store.OfferValue, store.OfferValueTime.Seconds));
     }
 
-    [Fact]
-    public void An_offer_activated_alone_may_have_been_forced_and_is_taken_as_sent()
-    {
-        _player.Do(new BatchAction { ActivateOffersRequest = new() { OfferIds = { "veteran" }, OffersActivationTime = At(0) } });
-
-        Assert.Equal(Start, _player.Stored.GlobalStoreState.OfferHistory.Single(entry => entry.Id == "veteran").LastActivated.Seconds);
-    }
-
     [Theory]
     [InlineData(StatusCode.InvalidArgument, new string[0], 0)]
     [InlineData(StatusCode.InvalidArgument, new[] { "plain", "plain" }, 0)]
@@ -152,6 +148,8 @@ public sealed class OfferActionTests : IDisposable
     [InlineData(StatusCode.NotFound, new[] { "plain", "gone" }, 0)]
     [InlineData(StatusCode.FailedPrecondition, new[] { "plain", "veteran" }, 0)]
     [InlineData(StatusCode.FailedPrecondition, new[] { "always", "daily" }, 0)]
+    [InlineData(StatusCode.FailedPrecondition, new[] { "veteran" }, 0)]
+    [InlineData(StatusCode.FailedPrecondition, new[] { "always" }, 0)]
     public void An_activation_that_the_offers_do_not_allow_is_refused(StatusCode expected, string[] offerIds, long at) =>
         _player.AssertRefused(
             expected, new BatchAction { ActivateOffersRequest = new() { OfferIds = { offerIds }, OffersActivationTime = At(at) } });

@@ -25,7 +25,7 @@ public sealed class QuestActionTests : IDisposable
                 new QuestAction { CompleteMap = new() { MapName = "Nowhere" } },
             },
         });
-        design.Configs.CustomQuestsConfig = new() { QuestConfig = { new CustomQuestConfig { QuestName = "Default", Reward = Reward(("soft", 4)) } } };
+        design.Configs.CustomQuestsConfig = new() { QuestConfig = { new CustomQuestConfig { QuestName = "LimitedTimeLocationActivatedDefault", Reward = Reward(("soft", 4)) } } };
         _service = new TestService(design);
     }
 
@@ -67,13 +67,23 @@ public sealed class QuestActionTests : IDisposable
     }
 
     [Fact]
-    public void A_custom_quest_is_noted_once_and_rewarded_by_its_design_or_its_family_default()
+    public void A_visited_locations_quest_is_noted_and_paid_once_a_run_by_its_familys_default()
     {
         var player = _service.LogIn();
+        var visit = Custom("LimitedTimeLocationActivated_Forest", "LimitedTimeLocationActivatedDefault");
+        player.AssertRefused(StatusCode.FailedPrecondition, visit); // no run of the location was visited
+        player.Arrange(account => account.LimitedTimeLocations.AllLimitedTimeLocations.Add(
+            new LimitedTimeLocation { MapName = "Forest", TllId = 3, IsVisited = true, MapStartTime = _service.Now }));
 
-        player.Do(Custom("LimitedTimeLocationActivated_Forest", "Default"), Custom("LimitedTimeLocationActivated_Forest", "Default"));
-
+        player.Do(visit);
+        player.AssertRefused(StatusCode.FailedPrecondition, visit);
         Assert.Equal(["LimitedTimeLocationActivated_Forest"], player.Stored.CustomQuests.CompletedQuests);
+        Assert.Equal(104, player.Stock("soft"));
+
+        // The next run of the location pays its visit again.
+        player.Arrange(account => account.LimitedTimeLocations.AllLimitedTimeLocations.Add(
+            new LimitedTimeLocation { MapName = "Forest", TllId = 4, IsVisited = true, MapStartTime = _service.Now }));
+        player.Do(visit);
         Assert.Equal(108, player.Stock("soft"));
         player.AssertRefused(StatusCode.NotFound, Custom("Unknown", ""));
     }

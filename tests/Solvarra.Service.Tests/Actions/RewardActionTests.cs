@@ -1,3 +1,4 @@
+using Solvarra.Model.Fixtures;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules.MiniGames;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
@@ -65,33 +66,38 @@ public sealed class RewardActionTests : IDisposable
     public void Lines_points_turn_into_energy_once_each_cool_down()
     {
         var player = _service.LogIn();
-        player.Do(SavedLinesGame(score: 100));
+        var game = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0);
+        player.Do(Saved(game));
 
-        player.Do(Exchange(50));
+        player.Do(Exchange(game.Score));
 
-        Assert.Equal(55, player.User.LastEnergyValue);
-        player.AssertRefused(StatusCode.FailedPrecondition, Exchange(50));
+        var paid = 50 + Worth(game.Score);
+        Assert.Equal(paid, player.User.LastEnergyValue);
+        player.AssertRefused(StatusCode.FailedPrecondition, Exchange(game.Score));
         _service.Wait(60);
-        player.AssertRefused(StatusCode.FailedPrecondition, Exchange(9));
-        player.Do(Exchange(100));
-        Assert.Equal(75, player.User.LastEnergyValue);
+        // The exchange dealt the next game: the last one's moves no longer play, and the next one's score pays.
+        player.AssertRefused(StatusCode.FailedPrecondition, Exchange(game.Score));
+        var next = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: player.User.LinesMiniGameTimestamp.Seconds, game: 1);
+        player.Do(Saved(next), Exchange(next.Score));
+        Assert.Equal(paid + Worth(next.Score), player.User.LastEnergyValue);
     }
 
-    /// <remarks>The exchanges of a forged game, each dated a cool-down after the one before, from a day back.</remarks>
+    /// <remarks>The exchanges of one game, each dated a cool-down after the one before, from a day back.</remarks>
     [Fact]
     public void Lines_points_are_not_exchanged_at_times_before_the_last_exchange_or_long_past()
     {
         var player = _service.LogIn();
-        player.Do(SavedLinesGame(score: 50));
+        var game = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0);
+        player.Do(Saved(game));
         BatchAction ExchangeAt(long back) =>
-            new() { LinesMiniGamePointsExchange = new() { Points = 50, Time = new() { Seconds = _service.Now.Seconds - back } } };
+            new() { LinesMiniGamePointsExchange = new() { Points = game.Score, Time = new() { Seconds = _service.Now.Seconds - back } } };
 
         player.AssertRefused(StatusCode.InvalidArgument, () => player.Do([.. Enumerable.Range(0, 50).Select(i => ExchangeAt(Day - i * 60))]));
         player.Do(ExchangeAt(0));
         _service.Wait(60);
         player.AssertRefused(StatusCode.InvalidArgument, ExchangeAt(61));
 
-        Assert.Equal(55, player.User.LastEnergyValue);
+        Assert.Equal(50 + Worth(game.Score), player.User.LastEnergyValue);
     }
 
     [Fact]
@@ -134,22 +140,27 @@ public sealed class RewardActionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, 10)]  // no game was ever saved
-    [InlineData(60, 100)]   // more than the saved game scored
-    [InlineData(60, -5)]
-    public void Lines_points_beyond_the_saved_game_are_refused(int? saved, int claimed)
+    [InlineData(false, 0, 10)] // no game was ever saved
+    [InlineData(true, 1, 0)]   // a point more than the game's moves scored
+    [InlineData(true, -1, 0)]  // points below none
+    public void Lines_points_beyond_the_saved_games_moves_are_refused(bool saved, int beyond, int claimed)
     {
         var player = _service.LogIn();
-        if (saved is { } score)
-            player.Do(SavedLinesGame(score));
+        var game = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0);
+        if (saved)
+            player.Do(Saved(game));
+        var points = saved ? (beyond < 0 ? -1 : game.Score + beyond) : claimed;
 
-        player.AssertRefused(claimed < 0 ? StatusCode.InvalidArgument : StatusCode.FailedPrecondition, Exchange(claimed));
+        player.AssertRefused(points < 0 ? StatusCode.InvalidArgument : StatusCode.FailedPrecondition, Exchange(points));
 
         Assert.Equal(50, player.User.LastEnergyValue);
     }
 
-    private static BatchAction SavedLinesGame(int score) =>
-        new() { StoreData = new() { Name = LinesSaves.Name, Data = LinesSaves.Write(new StateBallList { Score = score }) } };
+    private static BatchAction Saved(StateBallList game) =>
+        new() { StoreData = new() { Name = LinesSaves.Name, Data = LinesSaves.Write(game) } };
+
+    /// <summary>The energy of the design's thresholds above: 5 from 10 points, 20 from 100.</summary>
+    private static int Worth(int points) => points >= 100 ? 20 : points >= 10 ? 5 : 0;
 
     private BatchAction Exchange(int points) =>
         new() { LinesMiniGamePointsExchange = new() { Points = points, Time = _service.Now } };

@@ -83,5 +83,21 @@ internal sealed class TestDesign
     /// <summary>The tournaments that the service runs; none unless a test adds some.</summary>
     public Generated.Model.TournamentCalendar Tournaments { get; } = new();
 
-    public GameDesign Build() => new(Configs, Maps, Graphs) { StartingStock = StartingStock, Tournaments = Tournaments };
+    /// <summary>The offers on the LiveOps schedule; none unless a test adds some.</summary>
+    public List<Solvarra.Rules.Store.ScheduledOffer> ScheduledOffers { get; } = [];
+
+    /// <summary>The sales that the LiveOps schedule announces; none unless a test adds some.</summary>
+    public List<Generated.Model.SaleModel> ScheduledSales { get; } = [];
+
+    /// <summary>The limited-time runs of the schedule; none unless a test adds them.</summary>
+    public List<Rules.Locations.ScheduledLocation> LimitedTimeLocations { get; } = [];
+
+    public GameDesign Build() => new(Configs, Maps, Graphs)
+    {
+        StartingStock = StartingStock,
+        Tournaments = Tournaments,
+        ScheduledOffers = ScheduledOffers,
+        ScheduledSales = ScheduledSales,
+        LimitedTimeLocations = LimitedTimeLocations,
+    };
 }

@@ -60,8 +60,11 @@ public sealed class TicketDeskTests
     public async Task An_account_sends_two_tickets_a_minute_and_five_a_day()
     {
         using var service = Desk(Token);
+        var session = service.LogIn().Login.Token.ToByteArray();
         List<HttpStatusCode> got = [];
-        async Task Send() => got.Add((await Post(service, Ticket("Help!", account: "7"), Token)).StatusCode);
+        // The form names another id each time: the session is what counts.
+        var named = 100;
+        async Task Send() => got.Add((await Post(service, Ticket("Help!", account: $"{++named}"), Token, session)).StatusCode);
 
         await Send();
         await Send();
@@ -77,6 +80,36 @@ public sealed class TicketDeskTests
         HttpStatusCode[] expected = [Created, Created, TooMany, Created, Created, Created, TooMany, Created];
         Assert.Equal(expected, got);
         Assert.Equal(6, service.Host.ReadTickets().Count);
+    }
+
+    /// <summary>Tickets that name another player's id, from another address, leave that player's own limit whole.</summary>
+    [Theory]
+    [InlineData("no session")]
+    [InlineData("a made-up session")]
+    [InlineData("the sender's own session")]
+    public async Task Tickets_naming_another_players_id_do_not_count_against_that_player(string shown)
+    {
+        using var service = Desk(Token);
+        var victim = service.LogIn("victim");
+        var sender = service.LogIn("sender");
+        byte[]? session = shown switch
+        {
+            "no session" => null,
+            "a made-up session" => [1, 2, 3, 4, 5, 6, 7, 8],
+            _ => sender.Login.Token.ToByteArray(),
+        };
+        var victimId = victim.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        List<HttpStatusCode> sent = [];
+        for (var i = 0; i < 5; i++)
+        {
+            sent.Add((await Post(service, Ticket("Help!", account: victimId), Token, session)).StatusCode);
+            service.Wait(60);
+        }
+
+        var own = await Post(service, Ticket("Help!", account: victimId), Token, victim.Login.Token.ToByteArray());
+
+        Assert.Equal(Enumerable.Repeat(Created, 5), sent);
+        Assert.Equal(Created, own.StatusCode);
     }
 
     [Fact]
@@ -135,7 +168,8 @@ public sealed class TicketDeskTests
         return form;
     }
 
-    private static async Task<HttpResponseMessage> Post(TestService service, HttpContent form, string? token)
+    private static async Task<HttpResponseMessage> Post(
+        TestService service, HttpContent form, string? token, byte[]? session = null)
     {
         // Over HTTP/2 a refusal that comes before the whole ticket is sent still reaches the sender.
         using var request = new HttpRequestMessage(HttpMethod.Post, "/api/v2/tickets")
@@ -144,6 +178,8 @@ public sealed class TicketDeskTests
         };
         if (token is not null)
             request.Headers.Authorization = new AuthenticationHeaderValue("Basic", Convert.ToBase64String(Encoding.UTF8.GetBytes(token + ":X")));
+        if (session is not null)
+            request.Headers.Add("X-Game-Session", Convert.ToBase64String(session));
         return await service.Http.SendAsync(request);
     }
 }

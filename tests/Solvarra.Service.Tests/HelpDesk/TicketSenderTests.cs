@@ -38,7 +38,7 @@ public sealed class TicketSenderTests : IDisposable
             Time = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1_800_000_000)),
             Version = new VersionSettings { SupportToken = Token },
         };
-        var desk = new TicketDesk(options, new TicketStore(database));
+        var desk = new TicketDesk(options, new TicketStore(database), static _ => null);
 
         // Three tickets a minute from an address, each from another address of the network and for another account.
         string[] senders = ["2001:db8:1:2::1", "2001:db8:1:2::2", "2001:db8:1:2::3", "2001:db8:1:2::4", "2001:db8:1:3::1"];

@@ -3,6 +3,7 @@ using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Motion;
+using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
@@ -11,7 +12,8 @@ namespace Solvarra.Content.World.Farm;
 
 /// <summary>
 /// How the farm's animals look as they live: waiting by an empty trough, nodding over a full one while they make their
-/// product, with the product beside them once it is ready, and lying low by a care box when they are sick.
+/// product, with the product beside them once it is ready, and lying low by a care box when they are sick. A healthy animal
+/// calls now and then, from where it stands: more often while it waits to be fed.
 /// </summary>
 internal static class AnimalLooks
 {
@@ -22,15 +24,19 @@ internal static class AnimalLooks
     /// <param name="Reach">Half the width that the animal and its things take, in world units.</param>
     /// <param name="Scale">How much larger than life the animal is drawn, so that it reads beside the buildings.</param>
     /// <param name="Things">How much larger than life its trough, its product and its care box are drawn.</param>
-    private sealed record Kind(string Name, MeshModel Model, MeshModel ProductModel, float Reach, float Scale, float Things);
+    /// <param name="Call">The sound of its call.</param>
+    /// <param name="CallEvery">Seconds between two calls of a hungry animal; a feeding one calls half as often.</param>
+    private sealed record Kind(
+        string Name, MeshModel Model, MeshModel ProductModel, float Reach, float Scale, float Things, string Call, float CallEvery);
 
-    public static FarmStageView Hen(float height) => Stage(new("Hen", Animals.Hen, FarmYard.Eggs, Reach: 0.35f, Scale: 2, Things: 1.5f), height);
+    public static FarmStageView Hen(float height) =>
+        Stage(new("Hen", Animals.Hen, FarmYard.Eggs, Reach: 0.35f, Scale: 2, Things: 1.5f, Call: "hen_cluck", CallEvery: 11), height);
 
     public static FarmStageView Cow(float height) =>
-        Stage(new("Cow", Animals.Cow, FarmYard.MilkPail, Reach: 0.5f, Scale: 1.2f, Things: 2), height);
+        Stage(new("Cow", Animals.Cow, FarmYard.MilkPail, Reach: 0.5f, Scale: 1.2f, Things: 2, Call: "cow_moo", CallEvery: 19), height);
 
     public static FarmStageView Sheep(float height) =>
-        Stage(new("Sheep", Animals.Sheep, FarmYard.WoolBundle, Reach: 0.5f, Scale: 1.3f, Things: 1.8f), height);
+        Stage(new("Sheep", Animals.Sheep, FarmYard.WoolBundle, Reach: 0.5f, Scale: 1.3f, Things: 1.8f, Call: "sheep_baa", CallEvery: 15), height);
 
     private static FarmStageView Stage(Kind kind, float height)
     {
@@ -47,7 +53,8 @@ internal static class AnimalLooks
             Named(Trough, FarmYard.Trough.Create().Placed(trough, -8, things * 0.8f)),
             Named(Feed, FarmYard.FullTrough.Create().Placed(trough, -8, things * 0.8f)),
             Named(Product, kind.ProductModel.Create().Placed(new Vector3(reach * 1.1f, 0, -reach * 0.3f), -30, things)));
-        var animator = visual.Add(new Animator { Controller = Controller });
+        var animator = visual.Add(new Animator { Controller = ControllerOf(kind) });
+        visual.Add(new SoundEventPlay());
         var settings = new AnimalInfo
         {
             _prefabBubble = ConverterBubbles.Template(),
@@ -80,11 +87,22 @@ internal static class AnimalLooks
 
     /// <summary>
     /// Sick wins over all; otherwise the producing flag and whether a product is ready pick one of four looks. The animal
-    /// nods over its trough while it eats.
+    /// nods over its trough while it eats, and calls once in each round of a healthy look.
     /// </summary>
-    private static readonly AnimatorController Controller = Build();
+    private static AnimatorController ControllerOf(Kind kind)
+    {
+        if (!Controllers.TryGetValue(kind.Call, out var made))
+            Controllers[kind.Call] = made = Build(kind.Call, kind.CallEvery);
+        return made;
+    }
 
-    private static AnimatorController Build()
+    /// <remarks>Controllers are immutable and shared by every animal of a kind.</remarks>
+    private static readonly Dictionary<string, AnimatorController> Controllers = [];
+
+    /// <summary>Seconds of one nod over the trough.</summary>
+    private const float NodLength = 1.2f;
+
+    private static AnimatorController Build(string call, float callEvery)
     {
         var looks = new (string Name, string[] Shows, AnimatorCondition[] When, bool Nods)[]
         {
@@ -94,16 +112,20 @@ internal static class AnimalLooks
             (EatingReady, [Animal, Feed, Product], [AnimatorCondition.IfNot(SickParam), AnimatorCondition.If(AnimalView.ConvertingParamName), SomeReady], true),
             (Sick, [SickAnimal, Gloom, Trough, Care], [AnimatorCondition.If(SickParam)], false),
         };
-        var nod = new ProceduralClip(new ClipTrack(Animal + "/Head", TrackProperty.Rotation, X: Curve.Smooth((0, 0), (0.5f, 28), (1, 0))));
+        // A feeding round holds a whole number of nods and lasts about twice a hungry one.
+        var nods = Math.Max(1, (int)MathF.Round(callEvery * 2 / NodLength));
+        var nodPoints = Enumerable.Range(0, nods).SelectMany(i => (IEnumerable<(float, float)>)[((i + 0.5f) / nods, 28), ((i + 1f) / nods, 0)]);
+        var nod = new ProceduralClip(new ClipTrack(Animal + "/Head", TrackProperty.Rotation, X: Curve.Smooth([(0, 0), .. nodPoints])));
         var states = looks.Select(look => new AnimatorState(look.Name)
         {
             Shows = look.Shows,
-            Loops = look.Nods,
-            Length = 1.2f,
+            Loops = look.Name != Sick,
+            Length = look.Nods ? nods * NodLength : callEvery,
             Clip = look.Nods ? nod : null,
+            Events = look.Name == Sick ? [] : [new AnimationEvent(look.Nods ? 0.6f : 0.35f, SoundEventPlay.PlaySoundEvent, call)],
             Transitions = [.. looks.Where(other => other.Name != look.Name).Select(other => new AnimatorTransition(other.Name) { Conditions = other.When })],
         });
-        return new AnimatorController("Animal",
+        return new AnimatorController("Animal" + call,
             [
                 AnimatorParameter.Bool(SickParam), AnimatorParameter.Bool(AnimalView.ConvertingParamName),
                 AnimatorParameter.Int(AnimalView.LoadedSlotsParamName), AnimatorParameter.Int(AnimalView.ReadySlotsParamName),

@@ -5,6 +5,7 @@ using Solvarra.Content.Models;
 using Solvarra.Content.World.Rendering;
 using Solvarra.Engine.Animation;
 using Solvarra.Engine.Motion;
+using Solvarra.Game.World.Characters;
 using Solvarra.Game.World.Farm;
 using Solvarra.Game.World.MapObjects;
 using Solvarra.Game.World.MapObjects.Stages;
@@ -12,8 +13,9 @@ using Solvarra.Game.World.MapObjects.Stages;
 namespace Solvarra.Content.World.Farm;
 
 /// <summary>
-/// How the farm's four converters look, idle and at work: the windmill's sails turn while it grinds, and smoke rises over
-/// the bakery, the workshop and the kitchen while they cook or build. Each carries its converter's bubble and idle icons.
+/// How the farm's four converters look, idle and at work: the windmill's sails turn while it grinds, each sweeping past with
+/// a rush and a creak heard from the mill, and smoke rises over the bakery, the workshop and the kitchen while they cook or
+/// build. Each carries its converter's bubble and idle icons.
 /// </summary>
 internal static class ConverterLooks
 {
@@ -27,6 +29,11 @@ internal static class ConverterLooks
 
     /// <summary>Seconds for one turn of the sails.</summary>
     private const float SailTurn = 5;
+
+    /// <summary>The sails of the mill, each heard as it sweeps past the tower.</summary>
+    private const int SailCount = 4;
+
+    private const string SailSound = "mill_sails";
 
     public static FarmStageView Windmill(float height) => Stage("Windmill", Buildings.Windmill, 4, height, smokeAt: null);
 
@@ -62,6 +69,8 @@ internal static class ConverterLooks
         var sails = look.GetComponentsInChildren<Transform>(includeInactive: true).FirstOrDefault(static part => part.Name == Sails);
         var sailsPath = sails is null ? null : sails.Path[(visual.Transform.Path.Length + 1)..];
         var animator = visual.Add(new Animator { Controller = Controller(sailsPath, smokeAt is not null) });
+        if (sailsPath is not null)
+            visual.Add(new SoundEventPlay());
         return visual.Add(new FarmStageView
         {
             _animator = animator,
@@ -91,6 +100,9 @@ internal static class ConverterLooks
             Length = SailTurn,
             Shows = smokes ? [Smoke] : [],
             Clip = sailsPath is null ? null : new ProceduralClip(new ClipTrack(sailsPath, TrackProperty.Rotation, Z: Curve.Linear((0, 0), (1, -360)))),
+            Events = sailsPath is null
+                ? []
+                : [.. Enumerable.Range(0, SailCount).Select(static sail => new AnimationEvent((sail + 0.1f) / SailCount, SoundEventPlay.PlaySoundEvent, SailSound))],
             Transitions = [new AnimatorTransition(Idle) { Conditions = [AnimatorCondition.IfNot(ConverterView.ConvertingParamName)] }],
         };
         var idle = new AnimatorState(Idle)

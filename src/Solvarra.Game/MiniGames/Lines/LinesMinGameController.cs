@@ -35,6 +35,9 @@ public sealed class LinesMinGameController
     /// <summary>The moves a game lasts.</summary>
     public int CountMoves { get; private set; }
 
+    /// <summary>The game's rules as the service plays them again: where balls fall, what lines score, how long a game lasts.</summary>
+    public LinesRules Rules { get; private set; } = LinesRules.Standard;
+
     private int[,] _intMapCell;
     private readonly RootController? _rootController;
     private readonly Dictionary<int, int> _pointsForColor = [];
@@ -63,6 +66,14 @@ public sealed class LinesMinGameController
     public IReadOnlyList<LinesMiniGamaPoint> PointsBar =>
         ModelController?.GamePlayConfigs.LinesMiniGameProgression?.Points ?? (IReadOnlyList<LinesMiniGamaPoint>)[];
 
+    /// <summary>
+    /// The points of this game that its moves prove, as the service plays them again from the deal: a board that was not
+    /// played here, such as one saved by an older game, proves none.
+    /// </summary>
+    public int ProvenPoints() => ModelController?.User.Model is { } user
+        ? Math.Min(Score.Value, LinesExchange.ProvenPoints(Rules, user, BallList))
+        : 0;
+
     /// <summary>The energy that the points are worth, by the design's thresholds.</summary>
     public int EnergyFor(int points) =>
         ModelController?.GamePlayConfigs is { } configs ? LinesExchange.EnergyFor(configs, points) : 0;
@@ -90,6 +101,9 @@ public sealed class LinesMinGameController
             _pointsForColor.Add(settings.ColorPointsKeys[i], settings.ColorPointsValues[i]);
 
         MaxPoint = PointsBar.Count > 0 ? PointsBar.Max(static point => point.Points) : 0;
+        Rules = new LinesRules(settings.Width, settings.Height, settings.LeghtMatch, settings.CountSpawnBalls, settings.CountMoves,
+            settings.ColorRare.Count > 0 ? settings.ColorRare[0] : LinesRules.Standard.ColourWeight, _pointsForColor,
+            settings.StreakOfDefeatsCountColorMin, settings.WinningStreakCountColorMax);
         CountMoves = settings.CountMoves;
         BallList.SizeBoard = new BoardCell(settings.Width, settings.Height);
         _lenghtMatch = settings.LeghtMatch;
@@ -98,10 +112,28 @@ public sealed class LinesMinGameController
         (_winningStreak, _streakOfDefeats) = (settings.WinningStreak, settings.StreakOfDefeats);
     }
 
-    /// <summary>Writes the state as the player's named data; at the end of a game only the difficulty survives.</summary>
+    /// <summary>
+    /// A fresh game takes its deal: the player's, dated by his last paid exchange, and numbered after the games since, with the
+    /// colours it is played with.
+    /// </summary>
+    public void Deal()
+    {
+        var user = ModelController?.User.Model;
+        BallList.Seed = LinesDeal.Seed(user?.UserId ?? 0, user?.LinesMiniGameTimestamp?.Seconds ?? 0, BallList.Game);
+        BallList.Colours = PrefabsColorList.Count;
+        BallList.Drops = 0;
+        BallList.Moves.Clear();
+    }
+
+    /// <summary>
+    /// Writes the state as the player's named data; at the end of a game only the difficulty survives, and the next game
+    /// takes the next deal.
+    /// </summary>
     public void StorePoints(bool endGame)
     {
-        var state = endGame ? new StateBallList { DynamicDifficultyLinesSave = BallList.DynamicDifficultyLinesSave } : BallList;
+        var state = endGame
+            ? new StateBallList { DynamicDifficultyLinesSave = BallList.DynamicDifficultyLinesSave, Game = BallList.Game + 1 }
+            : BallList;
         _rootController?.NamedDataController.StoreNamedData(LinesSaves.Name, LinesSaves.Write(state));
     }
 
@@ -122,6 +154,7 @@ public sealed class LinesMinGameController
 
         BallList.RemoveBallMapCoord(to.X, to.Y);
         ball.PositionOnMap = to;
+        BallList.Moves.Add(new LinesMove(from, to));
         return path;
     }
 
@@ -137,53 +170,16 @@ public sealed class LinesMinGameController
         }
     }
 
-    /// <summary>A colour by weight; the one drawn has its weight halved. With every weight at 0, a blank colour 0.</summary>
-    public CellColor RandColor()
-    {
-        var sum = PrefabsColorList.Sum(static colour => colour.Rare);
-        var r = sum > 0 ? Rng.Source.Next(sum) : 0;
-        foreach (var colour in PrefabsColorList)
-        {
-            if (r < colour.Rare)
-            {
-                colour.Rare /= 2;
-                return colour;
-            }
-
-            r -= colour.Rare;
-        }
-
-        return new CellColor();
-    }
-
     /// <summary>New small balls; or, when a saved game is rebuilt, its balls of the one kind.</summary>
     public List<Ball> CreateBallColor(List<BoardCell> freeCells, bool loading, bool isNormal) =>
         BallList.Balls.Count == 0 || !loading ? CreateBall(freeCells) : BallList.Balls.FindAll(ball => ball.IsNormalState == isNormal);
 
-    /// <summary>Drops up to the spawn count of small balls on random free cells, which it takes out of the list.</summary>
-    /// <remarks>A colour left out of a spawn gets its whole weight back.</remarks>
+    /// <summary>Drops the deal's next small balls on free cells, and takes their cells out of the list.</summary>
     public List<Ball> CreateBall(List<BoardCell> freeCells)
     {
-        List<Ball> created = [];
-        HashSet<int> drawn = [];
-        for (var i = 0; i < _countSpawnBalls && freeCells.Count > 0; i++)
-        {
-            var index = Rng.Source.Next(freeCells.Count);
-            var cell = freeCells[index];
-            freeCells.RemoveAt(index);
-            var colour = RandColor();
-            drawn.Add(colour.IdColor);
-            var ball = new Ball { PositionOnMap = cell, IsNormalState = false, IdColor = colour.IdColor };
-            BallList.Balls.Add(ball);
-            created.Add(ball);
-        }
-
-        if (drawn.Count > 0)
-        {
-            foreach (var colour in PrefabsColorList.Where(colour => !drawn.Contains(colour.IdColor)))
-                colour.Rare = colour.RareOrig;
-        }
-
+        var created = LinesDeal.Drop(BallList, Rules, PrefabsColorList.Count);
+        foreach (var ball in created)
+            freeCells.Remove(ball.PositionOnMap);
         return created;
     }
 

@@ -113,6 +113,7 @@ public sealed partial class VisualBoard : ManagedMonoBeh
     {
         AnalyticIn("LinesMinigameStart", Priority.Medium);
         var controller = _gameController!;
+        controller.Deal();
         CreateBalls(controller.CreateBallColor(controller.FindFreeCell(), loading: false, isNormal: false));
         NormalStateVisual(load: false);
         CreateBalls(controller.CreateBallColor(controller.FindFreeCell(), loading: false, isNormal: false));
@@ -304,12 +305,12 @@ public sealed partial class VisualBoard : ManagedMonoBeh
         var controller = _gameController!;
         controller.CheckStreak(win);
         _windowWin.SceneObject.SetActive(true);
-        _windowWin.OnShow(controller.Score.Value, controller.EnergyFor(controller.Score.Value), win);
+        _windowWin.OnShow(controller.Score.Value, controller.EnergyFor(controller.ProvenPoints()), win);
     }
 
     /// <summary>
-    /// The result is confirmed: the service is told the finished board, so that it knows the points it pays for, then the
-    /// points go for energy and the stored game is cleared down to its difficulty.
+    /// The result is confirmed: the service is told the finished game's moves, which it plays again for the points it pays,
+    /// then the points go for energy and the stored game is cleared down to its difficulty.
     /// </summary>
     public void OnClickPopUp(Transform confirm)
     {
@@ -317,7 +318,7 @@ public sealed partial class VisualBoard : ManagedMonoBeh
         var points = controller.Score.Value;
         controller.BallList.Score = points;
         controller.StorePoints(endGame: false);
-        var energy = controller.ModelController?.LinesMiniGameExchangePoints(points) ?? 0;
+        var energy = controller.ModelController?.LinesMiniGameExchangePoints(points, controller.BallList, controller.Rules) ?? 0;
         controller.StorePoints(endGame: true);
         if (energy > 0 && HasFlights())
             _movingPointsController!.RegisterUiAnimation(new Reward { Energy = energy }, new Vector2(confirm.Position.X, confirm.Position.Y),

@@ -132,24 +132,24 @@ public sealed class LuckyWheelOfferUi : ManagedMonoBeh, IOffersContainer
                 return;
             }
 
-            var (targetId, slotIndex) = _luckyWheelOffersController.GetRandomSlot(main);
-            if (targetId is null || history.RelatedPurchasedOffers.Contains(targetId))
-                throw new InvalidOperationException("Target slot is already taken: " + targetId);
+            // The service draws the slot; the wheel turns to the one that it drew, once it has answered.
+            _isPlaying.Value = true;
+            CanClosePopUp.Value = false;
+            var targetId = await _offerController.SpinWheelAsync(main);
+            var slotIndex = targetId is null ? -1 : main.RelatedOffers.IndexOf(targetId);
+            if (targetId is null || slotIndex < 0)
+            {
+                // Nothing was bought, so nothing is won.
+                Logger.LogError(Tag, "The spin was not sold: " + main.Id);
+                CanClosePopUp.Value = true;
+                _isPlaying.Value = false;
+                return;
+            }
             var grandPrize = slotIndex == wheel.GrandPrizeSlotIndex;
             Logger.Log(Tag, string.Format(CultureInfo.InvariantCulture, "Spin number: {0}. ", spin + 1) +
                 string.Format(CultureInfo.InvariantCulture, "Target slot: {0}. Target offer id: {1}.", slotIndex, targetId) +
                 string.Format(CultureInfo.InvariantCulture, "It is grand prize: {0}", grandPrize));
 
-            _offerController.StartOfferPurchase(targetId, main.Id);
-            if (!_offerController.Busy.Value)
-            {
-                // The engine refused or ended the purchase at once: nothing was bought, so nothing is won.
-                Logger.LogError(Tag, "The spin's purchase did not start: " + targetId);
-                return;
-            }
-
-            _isPlaying.Value = true;
-            CanClosePopUp.Value = false;
             await _luckyWheel.Spin(slotIndex, token);
             CanClosePopUp.Value = true;
             if (token.IsCancellationRequested)

@@ -97,7 +97,11 @@ public sealed partial class MovingPointsControllerUi
         }
     }
 
-    /// <summary>Ends at the first entry whose element is missing.</summary>
+    /// <summary>
+    /// Sets the entries off one after another. The reward is already the player's, so until the last entry has set off the
+    /// counters are told that it is coming: one whose turn is later must not show the gain at once and then again as its
+    /// pieces land. Ends at the first entry whose element is missing.
+    /// </summary>
     private IEnumerator EntriesRoutine(
         MovingPointsUIConfig config, List<(string Id, int Count)> entries, Vector2 startPosition, MovingPointsTargetUi? target)
     {
@@ -107,21 +111,47 @@ public sealed partial class MovingPointsControllerUi
                 + new StackTrace());
         }
 
-        var start = ScreenToRoot(startPosition);
-        var step = entries.Count == 1 ? 0 : 180 / (entries.Count - 1);
-        for (var i = 0; i < entries.Count; i++)
+        var coming = Coming(entries);
+        RegisterIntent(coming);
+        try
         {
-            var (id, count) = entries[i];
-            var sprite = GetSpriteById(id);
-            var element = target ?? GetMovingPointsTargetByTargetName(GetTargetByMaterialId(id));
-            if (!HasTransform(element))
-                yield break;
+            var start = ScreenToRoot(startPosition);
+            var step = entries.Count == 1 ? 0 : 180 / (entries.Count - 1);
+            for (var i = 0; i < entries.Count; i++)
+            {
+                var (id, count) = entries[i];
+                var sprite = GetSpriteById(id);
+                var element = target ?? GetMovingPointsTargetByTargetName(GetTargetByMaterialId(id));
+                if (!HasTransform(element))
+                    yield break;
 
-            var angle = (step == 0 ? 90 : step * i) * MathF.PI / 180;
-            var drop = new Vector3(start.X + config.Radius * MathF.Cos(angle), 2 * start.Y, config.Radius * MathF.Sin(angle));
-            StartCoroutine(PlayUIAnimation(config, sprite, count, element!, start, drop, count, 0));
-            if (config.Delay > 0)
-                yield return CoroutineHelper.WaitForSeconds(config.Delay);
+                var angle = (step == 0 ? 90 : step * i) * MathF.PI / 180;
+                var drop = new Vector3(start.X + config.Radius * MathF.Cos(angle), 2 * start.Y, config.Radius * MathF.Sin(angle));
+                StartCoroutine(PlayUIAnimation(config, sprite, count, element!, start, drop, count, 0));
+                if (config.Delay > 0 && i < entries.Count - 1)
+                    yield return CoroutineHelper.WaitForSeconds(config.Delay);
+            }
         }
+        finally
+        {
+            RemoveIntent(coming);
+        }
+    }
+
+    /// <summary>The entries as one reward, for the counters to wait for.</summary>
+    private static Reward Coming(List<(string Id, int Count)> entries)
+    {
+        var reward = new Reward();
+        foreach (var (id, count) in entries)
+        {
+            if (id == MaterialIds.Energy)
+                reward.Energy += count;
+            else if (id == MaterialIds.Xp)
+                reward.Xp += count;
+            else
+                reward.Materials.Add(new MaterialRequest { Material = id, Count = count });
+        }
+
+        return reward;
     }
 }

@@ -40,7 +40,10 @@ public class SpecialOffer : SpecialOfferBase
     [Authored(Optional = true)] internal OfferPresetMaterialCounts? _mainRewardPreset;
     [Authored(Optional = true)] internal Text? _packName;
 
-    /// <summary>Shown once the offer has run out, and as the error banner when the store cannot sell it.</summary>
+    /// <summary>
+    /// Shown once an offer that runs for a while has run out, never for one always on sale, and as the error banner when the
+    /// store cannot sell it.
+    /// </summary>
     [Authored(Optional = true)] internal SceneObject? _lastChanceElement;
 
     [Authored(Optional = true)] internal Text? _lastChanceText;
@@ -121,7 +124,7 @@ public class SpecialOffer : SpecialOfferBase
     public override void CoreUpdate()
     {
         base.CoreUpdate();
-        if (TimeLeft > 0 || IsLastChance)
+        if (IsLastChance || !HasRunOut)
             return;
         OfferTimer = OfferTimer with { IsLastChance = true };
         _lastChanceElement?.SetActive(true);

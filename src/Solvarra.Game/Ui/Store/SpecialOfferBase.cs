@@ -91,8 +91,7 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
 
         if (PriceText.Length > 0 && _newPrice is not null)
             _newPrice.Value = PriceText;
-        if (_timerElement is not null)
-            StartTimer(offer);
+        StartTimer(offer);
         return true;
     }
 
@@ -223,12 +222,18 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
         _priceMaterialIcon.SceneObject.SetActive(visible);
     }
 
+    /// <summary>
+    /// Times the offer's run, whether or not the card shows it. Only an offer that runs for a while and has run out is in
+    /// its last chance: one that is always on sale has none, so its card shows neither a timer nor "Last chance!".
+    /// </summary>
     private void StartTimer(Offer offer)
     {
         var activated = ModelController?.OfferController.GetOfferActivationTime(offer.Id);
         OfferTimer = new SpecialOfferTimer(ModelController, offer.Duration?.Seconds ?? 0, activated);
-        var lastChance = OfferTimer.Duration < 1 || OfferTimer.TimeLeft <= 0;
-        OfferTimer = OfferTimer with { IsLastChance = lastChance };
-        _timerElement?.SetActive(!lastChance);
+        OfferTimer = OfferTimer with { IsLastChance = HasRunOut };
+        _timerElement?.SetActive(OfferTimer.Duration >= 1 && !IsLastChance);
     }
+
+    /// <summary>The offer has a run, and it is over.</summary>
+    protected bool HasRunOut => OfferTimer.Duration >= 1 && OfferTimer.TimeLeft <= 0;
 }

@@ -1,3 +1,4 @@
+using Solvarra.Rules.Store;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
@@ -30,13 +31,26 @@ internal sealed class ContainerOffersFixture : IDisposable
         Offers.SetAdditionalData(null!, new EndlessOffersController(Offers, Store.Model.GamePlayConfigs));
         Offers.ActivateOffers(Containers, OfferActivationReason.Timed);
         Store.Model.User.Model.Inventory.Materials.Add(new MaterialRequest { Material = MaterialIds.Soft, Count = coins });
+        // A spin names no slot: the service draws it from the wheel's run, which here is the game's own.
+        var draws = new Random(1);
         Store.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, request => new OfferDataResult
         {
-            Offer = new OfferHistory(request.Id) { PurchasedCount = 1, LastPurchased = request.BuyTime },
+            Offer = new OfferHistory(request.Id.Length > 0 ? request.Id : DrawnSlot(request.MainOfferId, draws))
+            {
+                PurchasedCount = 1, LastPurchased = request.BuyTime,
+            },
         });
     }
 
     public StoreFixture Store { get; }
+
+    private string DrawnSlot(string wheelId, Random draws)
+    {
+        var configs = Store.Model.GamePlayConfigs;
+        var wheel = configs.GetOfferByOfferId(wheelId)!;
+        var slot = ContainerParts.Draw(wheel, ContainerParts.WheelOf(configs, wheelId)!, History(wheelId), draws.Next);
+        return wheel.RelatedOffers[slot];
+    }
 
     public OfferController Offers => Store.Model.OfferController;
 

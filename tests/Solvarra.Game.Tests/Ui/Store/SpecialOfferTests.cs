@@ -90,16 +90,19 @@ public sealed class SpecialOfferTests
     }
 
     [Fact]
-    public void An_offer_without_duration_is_in_its_last_chance_from_the_start()
+    public void An_offer_always_on_sale_shows_no_timer_and_never_a_last_chance()
     {
         var card = SpecialOfferCards.Card("gift", Theme.Meadow);
         using var scene = new OfferScene(level: 12, design: configs => configs.GetOfferByOfferId(Harvest)!.Duration = null, parts: card);
         var view = card.GetComponent<SpecialOfferItem>()!;
+        card.SetActive(true);
 
         view.BasePopulate(scene.Root.OfferController.GetOfferItem(Harvest)!);
+        scene.Pass(TimeSpan.FromDays(40));
+        scene.Step();
 
-        Assert.True(view.IsLastChance);
-        Assert.Equal((false, true), (view._timerElement!.ActiveSelf, view._lastChanceElement!.ActiveSelf));
+        Assert.False(view.IsLastChance);
+        Assert.Equal((false, false), (view._timerElement!.ActiveSelf, view._lastChanceElement!.ActiveSelf));
     }
 
     [Fact]

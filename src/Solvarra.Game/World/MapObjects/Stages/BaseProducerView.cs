@@ -161,11 +161,21 @@ public abstract class BaseProducerView : ExtendedStageView, IStartable, IUpdatab
     /// <summary>Hides the bubble while the object is out of reach.</summary>
     public void SetUndiscoveredState() => _producerBubble?.HideBubble();
 
+    /// <summary>
+    /// An object that comes into the world during the session, as one that stands only from some level does, shows its
+    /// bubble as it would have at the start: its bubble stands from the moment the object does.
+    /// </summary>
     protected override void OnEnabled()
     {
-        if (_producerBubble is not null && Placed is not null)
-            UpdateState();
+        if (_producerBubble is null || Placed is not { } placed)
+            return;
+        UpdateState();
+        if (Active && Stage is not null && placed.IsReachable())
+            CameIntoTheWorld();
     }
+
+    /// <summary>The object is shown again after it was away; the bubble is raised as at the start.</summary>
+    protected virtual void CameIntoTheWorld() => ShowProducerUI();
 
     protected override void OnDisabled() => _producerBubble?.HideBubble();
 

@@ -93,6 +93,23 @@ public sealed class HardProducerView : BaseProducerView
         _disposable = null;
     }
 
+    /// <summary>
+    /// Listens to the plan again, which it stopped doing while away, and takes the plan as it is now: the spring may have
+    /// come in after the plan was bought. The bubble then says what a tap pays, as after a start.
+    /// </summary>
+    protected override void CameIntoTheWorld()
+    {
+        if (ModelController is not { } model)
+            return;
+        var plan = model.SubscriptionsStatusTracker.ActiveSubscription;
+        _subscriptionActive = plan.Value is not null;
+        _disposable?.Dispose();
+        _disposable = plan.Skip(1).Subscribe(SubStateChanged);
+        ProducerBubble?.SetAlwaysShowReadyBubble(AvailableRewardAmount != 0);
+        StopAllCoroutines();
+        ActivateProducerUI();
+    }
+
     protected override void SetupProducer(MapObjectStage stage, int pathId)
     {
         if (stage.HardProducer is null)

@@ -1,0 +1,58 @@
+namespace Solvarra.Rules.Locations;
+
+/// <summary>What kind of run a scheduled location is; the tutorial is the one that the feature opens with.</summary>
+public enum ScheduledLocationKind
+{
+    Event = 0,
+    Base = 1,
+    Tutorial = 2,
+    ChainedLocation = 3,
+}
+
+/// <summary>
+/// One limited-time location of the LiveOps schedule, in seconds since 1970 (UTC): the event that offers it, the window in
+/// which a player may start it, and how long it stays open once started.
+/// </summary>
+public sealed record ScheduledLocation(
+    ScheduledLocationKind Kind, int MapId, string MapName, long EventStart, long EventEnd, long WindowStart, long WindowEnd,
+    int DurationSeconds, int MinLevel);
+
+/// <summary>
+/// Which limited-time runs a player may start, from the schedule that both the game and the service load, on the service's
+/// clock. A run's id, its map, its window, its level and its length are the schedule's; a client only picks among them.
+/// </summary>
+public static class LimitedTimeSchedule
+{
+    /// <summary>How long the tutorial location lasts: 7 days.</summary>
+    public const int TutorialDuration = 604800;
+
+    /// <summary>
+    /// The locations as the game holds them: those of the events that run now, each kept while someone who started it in
+    /// its window may still be on it, and the tutorial always.
+    /// </summary>
+    public static IEnumerable<ScheduledLocation> Held(IReadOnlyList<ScheduledLocation> schedule, long now) =>
+        schedule.Where(location => location.EventStart <= now && now < location.EventEnd
+            && (location.Kind == ScheduledLocationKind.Tutorial || now <= location.WindowEnd + location.DurationSeconds));
+
+    /// <summary>
+    /// How long a run of the location lasts once started: the tutorial (id 0) a week, any other what the first held location
+    /// of that name says, whatever its id; 0 for a name that none has.
+    /// </summary>
+    public static int DurationOf(IReadOnlyList<ScheduledLocation> schedule, string mapName, int mapId, long now) =>
+        mapId == 0
+            ? TutorialDuration
+            : Held(schedule, now).FirstOrDefault(location => location.MapName == mapName)?.DurationSeconds ?? 0;
+
+    /// <summary>Why the player may not start that run now; null when the schedule offers it to him.</summary>
+    public static string? WhyNotStartable(IReadOnlyList<ScheduledLocation> schedule, int mapId, string mapName, int claimedLevel, long now)
+    {
+        var location = Held(schedule, now).FirstOrDefault(location => location.MapId == mapId && location.MapName == mapName);
+        if (location is null)
+            return $"no location {mapId} on {mapName} is in the schedule now";
+        if (now < location.WindowStart || now > location.WindowEnd)
+            return $"location {mapId} on {mapName} cannot be started now";
+        if (location.MinLevel >= 1 && claimedLevel < location.MinLevel)
+            return $"location {mapId} on {mapName} opens at level {location.MinLevel}";
+        return null;
+    }
+}

@@ -1,0 +1,86 @@
+namespace Solvarra.Rules.MiniGames;
+
+/// <summary>
+/// Where and in which colours the small balls of a lines game fall. A game's deal is fixed by the account, by its last
+/// exchange that paid, which the service dates, and by the game's number since; each drop of the game draws from it by its
+/// own number, so a game that is left and taken up again falls on as it would have, and the service can play any saved
+/// game's moves again from its start.
+/// </summary>
+public static class LinesDeal
+{
+    /// <summary>The deal of the account's game of that number after its last paid exchange.</summary>
+    public static int Seed(long userId, long lastExchange, int game)
+    {
+        var mixed = Mix(Mix(Mix(0x5EED_11E5UL ^ (ulong)userId) ^ (ulong)lastExchange) ^ (uint)game);
+        return (int)(mixed & int.MaxValue);
+    }
+
+    /// <summary>
+    /// Drops up to the rules' count of small balls on free cells of the board, each colour by its weight, a colour that has
+    /// fallen in this drop half as likely again; the drop is the board's next, whose number it counts.
+    /// </summary>
+    /// <returns>The balls dropped, which the board now holds.</returns>
+    public static List<Ball> Drop(StateBallList state, LinesRules rules, int colours)
+    {
+        var random = new Random(DropSeed(state.Seed, state.Drops));
+        state.Drops++;
+        var free = FreeCells(state);
+        var weights = Enumerable.Repeat(rules.ColourWeight, colours).ToArray();
+        List<Ball> dropped = [];
+        for (var i = 0; i < rules.SpawnCount && free.Count > 0; i++)
+        {
+            var index = random.Next(free.Count);
+            var ball = new Ball { PositionOnMap = free[index], IsNormalState = false, IdColor = Colour(random, weights) };
+            free.RemoveAt(index);
+            state.Balls.Add(ball);
+            dropped.Add(ball);
+        }
+
+        return dropped;
+    }
+
+    /// <summary>The cells without any ball, row by row from the top.</summary>
+    public static List<BoardCell> FreeCells(StateBallList state)
+    {
+        var taken = state.Balls.Select(static ball => ball.PositionOnMap).ToHashSet();
+        List<BoardCell> free = [];
+        for (var y = 0; y < state.SizeBoard.Y; y++)
+        for (var x = 0; x < state.SizeBoard.X; x++)
+        {
+            if (!taken.Contains(new BoardCell(x, y)))
+                free.Add(new BoardCell(x, y));
+        }
+
+        return free;
+    }
+
+    /// <summary>A colour by weight, the one drawn halved; colour 0 when every weight is 0.</summary>
+    private static int Colour(Random random, int[] weights)
+    {
+        var sum = weights.Sum();
+        var r = sum > 0 ? random.Next(sum) : 0;
+        for (var colour = 0; colour < weights.Length; colour++)
+        {
+            if (r < weights[colour])
+            {
+                weights[colour] /= 2;
+                return colour;
+            }
+
+            r -= weights[colour];
+        }
+
+        return 0;
+    }
+
+    private static int DropSeed(int seed, int drop) => (int)(Mix(((ulong)(uint)seed << 32) | (uint)drop) & int.MaxValue);
+
+    /// <summary>A fixed scrambling of 64 bits, the same on every machine and in every run.</summary>
+    private static ulong Mix(ulong value)
+    {
+        value += 0x9E37_79B9_7F4A_7C15UL;
+        value = (value ^ (value >> 30)) * 0xBF58_476D_1CE4_E5B9UL;
+        value = (value ^ (value >> 27)) * 0x94D0_49BB_1331_11EBUL;
+        return value ^ (value >> 31);
+    }
+}

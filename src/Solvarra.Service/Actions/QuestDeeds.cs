@@ -1,0 +1,59 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.Model;
+using Solvarra.Service.Accounts;
+
+namespace Solvarra.Service.Actions;
+
+/// <summary>
+/// What the player did, as the service applied it, counted for the listed quests of the pass and the dealt daily quests:
+/// the quests' progress is never more than this. Every grant and spending of a material reaches <see cref="InventoryCounter"/>
+/// through the account's inventories, energy spent comes from the inventories' payment, and the actions that are deeds of
+/// their own (a delivery, a chest, a game, a video) tell <see cref="Done"/>.
+/// </summary>
+internal static class QuestDeeds
+{
+    /// <param name="material">The material gathered or spent, for those kinds; null for the others.</param>
+    public static void Done(Account account, DailyQuestType type, int amount = 1, string? material = null)
+    {
+        if (amount <= 0)
+            return;
+        BattlePassEvidence.Earn(account, type, material, amount);
+        DailyQuestEvidence.Earn(account, type, material, amount);
+    }
+
+    /// <summary>Energy went out through the inventories' payment: the quests count it, and so do the offers' cashback.</summary>
+    public static void EnergySpent(Account account, int amount)
+    {
+        if (amount <= 0)
+            return;
+        Done(account, DailyQuestType.SpendEnergy, amount);
+        CashbackEnergy.Spent(account, amount);
+    }
+
+    /// <summary>Whether a deed counts for a quest: the same kind, and for the kinds that name a material, the same material.</summary>
+    public static bool Fits(DailyQuestType questType, string? questMaterial, DailyQuestType type, string? material) =>
+        questType == type && (type is not (DailyQuestType.GetMaterial or DailyQuestType.SpendMaterial) || questMaterial == material);
+
+    /// <summary>Counts each material that an inventory of the account gains or spends, as it changes.</summary>
+    internal sealed class InventoryCounter(Account account) : IInventoryListener
+    {
+        public void MaterialChanged(MaterialChanged change)
+        {
+            if (change.ChangeAmount > 0)
+            {
+                Done(account, DailyQuestType.GetMaterial, change.ChangeAmount, change.MaterialId);
+                if (change.MaterialId == MaterialIds.HiddenObjectKey)
+                    Done(account, DailyQuestType.GetHKey, change.ChangeAmount);
+            }
+            else if (change.ChangeAmount < 0)
+            {
+                Done(account, DailyQuestType.SpendMaterial, checked(-change.ChangeAmount), change.MaterialId);
+            }
+        }
+
+        public void ChangesCompleted()
+        {
+        }
+    }
+}

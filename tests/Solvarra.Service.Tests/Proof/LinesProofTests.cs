@@ -1,0 +1,97 @@
+using Solvarra.Model.Fixtures;
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.MiniGames;
+using static Solvarra.Service.Tests.Proof.LimitedTimeProofTests;
+
+namespace Solvarra.Service.Tests.Proof;
+
+/// <summary>
+/// What a client that does not play the lines game gets for its points: each row saves a game as the client would and
+/// exchanges it through a real gRPC client; the statuses, and the energy after. Ten points pay 5 energy, a hundred 20.
+/// </summary>
+public sealed class LinesProofTests
+{
+    private const int Energy = 50;
+
+    public static TheoryData<string, string> Rows => new()
+    {
+        { "a save of a million points with no board, exchanged every cool-down five times", $"FailedPrecondition 5 | energy {Energy}" },
+        { "a board drawn by the client with its score, and no moves", $"FailedPrecondition | energy {Energy}" },
+        { "a game stopped half-way through its moves", $"FailedPrecondition | energy {Energy}" },
+        { "a whole game of another deal than the account's", $"FailedPrecondition | energy {Energy}" },
+        { "a whole game, with a move changed to one the board does not allow", $"FailedPrecondition | energy {Energy}" },
+        { "a whole game exchanged, then again every cool-down four times", "OK 1, FailedPrecondition 4 | energy paid once" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void Lines_points_that_the_service_did_not_see_scored_pay_nothing(string call, string expected)
+    {
+        var design = new TestDesign();
+        design.Configs.LinesMiniGameProgression = new()
+        {
+            Points = { new LinesMiniGamaPoint { Points = 10, Energy = 5 }, new LinesMiniGamaPoint { Points = 100, Energy = 20 } },
+            LinesMiniGameCoolDown = new Duration { Seconds = 60 },
+        };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        var game = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0);
+        var paid = Energy + (game.Score >= 100 ? 20 : 5);
+
+        var statuses = Play(service, player, game, call);
+
+        var energy = player.User.LastEnergyValue;
+        Assert.Equal(expected, $"{statuses} | energy {(energy == paid && energy != Energy ? "paid once" : energy)}");
+    }
+
+    private static string Play(TestService service, Player player, StateBallList game, string call)
+    {
+        switch (call)
+        {
+            case "a save of a million points with no board, exchanged every cool-down five times":
+                player.Do(Saved("""{"Score":1000000}"""));
+                return Statuses(Enumerable.Range(0, 5).Select(_ => (Action)(() => ExchangeAfterCoolDown(service, player, 1_000_000))));
+            case "a board drawn by the client with its score, and no moves":
+                var drawn = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0);
+                drawn.Moves.Clear();
+                player.Do(Saved(LinesSaves.Write(drawn)));
+                return Statuses(() => Exchange(service, player, drawn.Score));
+            case "a game stopped half-way through its moves":
+                var half = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0);
+                half.Moves.RemoveRange(half.Moves.Count / 2, half.Moves.Count - half.Moves.Count / 2);
+                player.Do(Saved(LinesSaves.Write(half)));
+                return Statuses(() => Exchange(service, player, 10));
+            case "a whole game of another deal than the account's":
+                var other = LinesPlayer.Finished(LinesRules.Standard, player.Id + 1, lastExchange: 0);
+                player.Do(Saved(LinesSaves.Write(other)));
+                return Statuses(() => Exchange(service, player, other.Score));
+            case "a whole game, with a move changed to one the board does not allow":
+                var changed = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0);
+                changed.Moves[0] = changed.Moves[0] with { From = changed.Moves[0].To };
+                player.Do(Saved(LinesSaves.Write(changed)));
+                return Statuses(() => Exchange(service, player, game.Score));
+            case "a whole game exchanged, then again every cool-down four times":
+                player.Do(Saved(LinesSaves.Write(game)));
+                return Statuses(Enumerable.Range(0, 5).Select(_ => (Action)(() => ExchangeAfterCoolDown(service, player, game.Score))));
+            default:
+                throw new ArgumentOutOfRangeException(nameof(call), call, "no such row");
+        }
+    }
+
+    private static BatchAction Saved(string text) => new() { StoreData = new() { Name = LinesSaves.Name, Data = text } };
+
+    private static void Exchange(TestService service, Player player, int points) =>
+        player.Do(new BatchAction { LinesMiniGamePointsExchange = new() { Points = points, Time = service.Now } });
+
+    private static void ExchangeAfterCoolDown(TestService service, Player player, int points)
+    {
+        try
+        {
+            Exchange(service, player, points);
+        }
+        finally
+        {
+            service.Wait(60);
+        }
+    }
+}

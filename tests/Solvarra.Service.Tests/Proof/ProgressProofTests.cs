@@ -1,0 +1,217 @@
+using Google.Protobuf.WellKnownTypes;
+using static Solvarra.Service.Tests.Fixture.TestDesign;
+
+namespace Solvarra.Service.Tests.Proof;
+
+/// <summary>
+/// Quest progress of every kind, and the cashback of energy, counted by the service from the actions it applied: a client that
+/// only says it gathered, delivered, watched or spent gets nothing.
+/// </summary>
+public sealed class ProgressProofTests
+{
+    private static readonly DailyQuestType[] Kinds = System.Enum.GetValues<DailyQuestType>();
+
+    [Fact]
+    public void Pass_progress_of_every_kind_that_nothing_earned_is_refused_and_no_quest_completes()
+    {
+        using var service = new TestService(PassDesign());
+        var player = service.LogIn();
+        player.Do(StartPass(service, daily: 0, endless: 100 + (int)DailyQuestType.GetMaterial));
+
+        var faults = new List<string>();
+        foreach (var kind in Kinds)
+        {
+            var daily = (int)kind;
+            var refused = Refused(player, Progress(daily, 3, isDaily: true)) && Refused(player, CompletePass(daily, isDaily: true));
+            if (!refused)
+                faults.Add(kind.ToString());
+            if (daily + 1 < Kinds.Length)
+            {
+                service.Wait(24 * 3600);
+                player.Do(new BatchAction
+                {
+                    UpdateBattlePassDailyQuests = new() { UpdateTimeLocal = service.Now, DailyQuestsIds = { daily + 1 } },
+                });
+            }
+        }
+
+        Assert.Empty(faults);
+        Assert.Equal(0, player.Stored.BattlePass.CurrentPoints);
+    }
+
+    [Fact]
+    public void An_endless_quest_replaced_by_itself_completes_again_only_on_what_was_gathered_anew()
+    {
+        using var service = new TestService(PassDesign());
+        var player = service.LogIn();
+        var bread = 100 + (int)DailyQuestType.GetMaterial;
+        player.Do(StartPass(service, daily: 0, endless: bread));
+
+        // The hidden-object game pays the quest's material: what the service gave counts, and nothing more.
+        player.Do([.. HogGame(service), Progress(bread, 3, isDaily: false), CompletePass(bread, isDaily: false, replacement: bread)]);
+        for (var round = 0; round < 5; round++)
+        {
+            Assert.True(Refused(player, Progress(bread, 3, isDaily: false)));
+            Assert.True(Refused(player, CompletePass(bread, isDaily: false, replacement: bread)));
+        }
+
+        Assert.Equal(5, player.Stored.BattlePass.CurrentPoints);
+        player.Do([.. HogGame(service), Progress(bread, 3, isDaily: false), CompletePass(bread, isDaily: false, replacement: bread)]);
+        Assert.Equal(10, player.Stored.BattlePass.CurrentPoints);
+    }
+
+    [Fact]
+    public void A_renewal_before_its_hour_and_a_second_close_are_refused_and_the_close_pays_once()
+    {
+        using var service = new TestService(PassDesign());
+        var player = service.LogIn();
+        player.Do(StartPass(service, daily: 0, endless: 100));
+        BatchAction Renew(int daily) =>
+            new() { UpdateBattlePassDailyQuests = new() { UpdateTimeLocal = service.Now, DailyQuestsIds = { daily } } };
+        var close = new BatchAction { CloseBattlePass = new() { CloseTime = service.Now } };
+
+        Assert.True(Refused(player, Renew(1)));
+        Assert.True(Refused(player, CompletePass(0, isDaily: true)));
+        player.Do(close);
+        var soft = player.Stock("soft");
+        Assert.True(Refused(player, close));
+
+        Assert.Equal((soft, true), (player.Stock("soft"), player.Stored.BattlePass.IsCompletelyFinished));
+    }
+
+    [Fact]
+    public void Daily_progress_of_energy_never_spent_is_refused_and_pays_nothing()
+    {
+        var design = new TestDesign();
+        design.Configs.DailyQuestsCollection = new()
+        {
+            QuestsPerDay = 1,
+            QuestsDuration = 24,
+            DailyQuests = { new DailyQuest { Id = 1, Type = DailyQuestType.SpendEnergy, CountToComplete = 5, Tier = 1, ScoreReward = 10, Reward = Reward(("soft", 4)) } },
+        };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        var soft = player.Stock("soft");
+        player.Do(new BatchAction
+        {
+            ResetDailyQuestsRequest = new() { RefreshTime = service.Now, NewQuestsIds = { 1 }, QuestsPool = { -1 } },
+        });
+
+        Assert.True(Refused(player, new BatchAction { UpdateDailyQuestProgressRequest = new() { QuestId = 1, Progress = 5 } }));
+        Assert.True(Refused(player, new BatchAction { CompleteDailyQuestRequest = new() { QuestId = 1 } }));
+        Assert.True(Refused(player, new BatchAction { ClaimDailyQuestRewardRequest = new() { QuestId = 1, ClaimTime = service.Now } }));
+        Assert.Equal((soft, 0), (player.Stock("soft"), player.User.DailyQuests.Quests[0].Progress));
+    }
+
+    [Fact]
+    public void Cashback_for_energy_never_spent_is_refused_and_a_report_is_taken_once()
+    {
+        var design = new TestDesign();
+        design.Configs.OfferCollection.Offers.Add(new Offer { Id = "saver", CollectCashback = true, Cashback = new() { ExchangeRate = 1f } });
+        design.Forest.MapDescription.Removables.Add(new Removable { GameDesignId = 1, EnergyCost = 2 });
+        design.Forest.PlacedRemovables.Add(new PlacedRemovable { PathId = 1, GameDesignId = 1 });
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Arrange(account => account.Store.OfferHistory.Add(new OfferHistory { Id = "saver" }));
+        BatchAction Cashback(int energy) => new() { UpdateOffersCashback = new() { ActiveOfferIds = { "saver" }, EnergyCount = energy } };
+
+        Assert.True(Refused(player, Cashback(1_000_000)));
+        player.Do(new BatchAction { RemoveRemovable = new() { Position = 1, MapName = "Forest", RemovalTime = service.Now } }, Cashback(2));
+        Assert.True(Refused(player, Cashback(2)));
+
+        Assert.Equal(2, player.Stored.GlobalStoreState.OfferHistory.Single(entry => entry.Id == "saver").CashbackProgress);
+    }
+
+    [Fact]
+    public void Made_up_custom_quests_of_a_family_pay_nothing()
+    {
+        var design = new TestDesign();
+        design.Configs.CustomQuestsConfig = new()
+        {
+            QuestConfig =
+            {
+                new CustomQuestConfig { QuestName = "LimitedTimeLocationActivatedDefault", Reward = Reward(("hard", 5)) },
+                new CustomQuestConfig { QuestName = "CompleteFullCompendiumDefault", Reward = Reward(("hard", 7)) },
+            },
+        };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        var hard = player.Stock("hard");
+        BatchAction Custom(string name, string family) =>
+            new() { CompleteCustomQuest = new() { QuestName = name, DefaultConfigName = family, CompleteTime = service.Now } };
+
+        var paid = Enumerable.Range(1, 20)
+            .SelectMany(round => new[]
+            {
+                Custom($"LimitedTimeLocationActivated_Isle{round}", "LimitedTimeLocationActivatedDefault"),
+                Custom($"CompleteFullCompendium_Isle{round}", "CompleteFullCompendiumDefault"),
+                Custom("LimitedTimeLocationActivated_Forest", "LimitedTimeLocationActivatedDefault"), // no run of it was visited
+                Custom($"Quest{round}", "CompleteFullCompendiumDefault"),
+            })
+            .Count(action => !Refused(player, action));
+
+        Assert.Equal((0, hard), (paid, player.Stock("hard")));
+        Assert.Empty(player.Stored.CustomQuests.CompletedQuests);
+    }
+
+    /// <summary>A daily quest for each kind, by its number, and one endless quest of each kind, gathering the hidden-object key.</summary>
+    private static TestDesign PassDesign()
+    {
+        var design = new TestDesign();
+        design.Configs.MaterialCollection.Materials.Add(new MaterialInfo { Id = "h_key" });
+        design.Forest.MapDescription.HogObjects.Add(new HogObject { Id = 70, Reward = Reward(("h_key", 3)) });
+        var pass = new BattlePassSingle
+        {
+            Id = 7, Duration = new Duration { Seconds = 30 * 86_400 }, DailyQuestsCount = 1, EndlessQuestsCount = 1,
+            Rewards = { new BattlePassReward { Id = 1, PointsToReach = 5, CommonReward = Reward(("soft", 1)) } },
+        };
+        foreach (var kind in Kinds)
+        {
+            pass.DailyQuests.Add(PassQuest((int)kind, kind));
+            pass.EndlessQuests.Add(PassQuest(100 + (int)kind, kind));
+        }
+        design.Configs.BattlePassConfig = new() { AllBattlePasses = { pass } };
+        return design;
+    }
+
+    private static BattlePassQuest PassQuest(int id, DailyQuestType kind) => new()
+    {
+        Id = id, QuestType = kind, CountToComplete = 3, PointsForCompletion = 5,
+        Material = kind is DailyQuestType.GetMaterial or DailyQuestType.SpendMaterial ? Request("h_key", 1) : null,
+    };
+
+    private static BatchAction StartPass(TestService service, int daily, int endless) => new()
+    {
+        StartBattlePass = new()
+        {
+            Id = 7, StartTime = service.Now, StartTimeLocal = service.Now, DailyQuestsIds = { daily }, EndlessQuestsIds = { endless },
+        },
+    };
+
+    private static BatchAction[] HogGame(TestService service) =>
+    [
+        new() { StartHogMiniGame = new() { Time = service.Now, PathId = 70, MapName = "Forest" } },
+        new() { CompleteHogMiniGame = new() { Time = service.Now, IsWin = true, PathId = 70, MapName = "Forest" } },
+    ];
+
+    private static BatchAction Progress(int questId, int value, bool isDaily) =>
+        new() { UpdateBattlePassQuestProgress = new() { QuestId = questId, UpdateValue = value, IsDaily = isDaily } };
+
+    private static BatchAction CompletePass(int questId, bool isDaily, int replacement = 0) => new()
+    {
+        CompleteBattlePassQuest = new() { BattlePassId = 7, CompletedQuestId = questId, IsDaily = isDaily, NewEndlessQuest = replacement },
+    };
+
+    private static bool Refused(Player player, BatchAction action)
+    {
+        try
+        {
+            player.Do(action);
+            return false;
+        }
+        catch (RpcException)
+        {
+            return true;
+        }
+    }
+}

@@ -1,0 +1,53 @@
+namespace Solvarra.Service.Tests.Proof;
+
+// Offers, the bank, sales, the wheel, container offers, the store and the game's versions.
+internal static partial class ProofTable
+{
+    private static readonly Row[] Offers =
+    [
+        new("ActivateOffersRequest", Source.Scheduled,
+            "the offer's own history, its cooldown and the LiveOps schedule, on the service's clock; an activation within a run keeps the run's counts",
+            "OfferProofTests.An_activation_the_schedule_did_not_start_pays_nothing"),
+        new("ClaimOfferCompendiumMilestone", Source.Records,
+            "the run's own points, counted from the parts that the service sold in it, and the milestones claimed in the run",
+            "OfferProofTests.An_activation_the_schedule_did_not_start_pays_nothing"),
+        new("SetNewSaleRequest", Source.Scheduled,
+            "the sales that the LiveOps schedule announces; a sale whose bonus was paid stays ended",
+            "OfferProofTests.Only_a_scheduled_sale_and_a_shipped_version_pay"),
+        new("UpdateUserGameVersion", Source.Records,
+            "the versions that the game shipped, in the design, and the versions the account acknowledged",
+            "OfferProofTests.Only_a_scheduled_sale_and_a_shipped_version_pay"),
+        new("UpdateBankLastLoginTimeRequest", Source.Records,
+            "the bank's stored day, which starts over once a day at 09:00 on the service's clock",
+            "OfferActionTests.The_bank_refreshes_once_a_day_from_nine_in_the_morning"),
+        new("ChangeOffersPriority", Source.Nothing,
+            "only puts a shown offer back to the ordinary priority, which orders what the player sees", null),
+        new("StoreData", Source.Nothing,
+            "the player's own named data, kept within its sizes; it pays and counts nothing", null),
+        new("ProcessHardPurchase", Source.Records,
+            "the offer's run in its history, its limits, a container part's own limit and order, the wheel's slot drawn by the service",
+            "OfferProofTests.The_service_draws_the_wheels_slot"),
+        new("CollectTestReward", Source.Records,
+            "the account's test mode, which only the developers' service sets",
+            "PurchaseAndTestRewardCallTests.A_test_reward_is_granted_only_to_an_account_in_test_mode"),
+        new("CollectSurveyReward", Source.Records,
+            "the account's own mark that the survey's reward was collected, set with the payment",
+            "HostileRewardCallTests.A_hostile_call_is_refused_or_pays_once"),
+        new("GetMonetizationState", Source.Nothing, "a read of the account's own store records", null),
+        new("PrepareIapPurchase", Source.Records,
+            "the offer's run in its history; a note only, which pays nothing before a signed receipt",
+            "StoreCallTests.Only_an_offer_on_sale_is_prepared"),
+        new("RegisterIapPurchase", Source.Proven,
+            "a receipt signed by the store's key for this account, transaction and product, registered once",
+            "StoreCallTests.A_receipt_that_is_not_a_paid_purchase_of_this_account_is_refused_and_changes_nothing"),
+        new("CollectIapPurchase", Source.Records,
+            "the registered purchase record, delivered once",
+            "StoreCallTests.A_paid_gem_pack_is_registered_once_and_delivered_once"),
+        new("GetPurchaseRecords", Source.Nothing, "a read of the account's own purchase records", null),
+        new("RegisterSubscription", Source.Proven,
+            "a receipt signed by the store's key, for a period that has not run out",
+            "StoreCallTests.A_renewal_extends_the_month_and_a_receipt_past_its_expiry_is_refused"),
+        new("CreateWebShopOrder", Source.Nothing, "this service has no web shop: every order is refused", null),
+        new("GetUSDExchangeRate", Source.Nothing, "a fixed rate of 1; it pays nothing", null),
+    ];
+}

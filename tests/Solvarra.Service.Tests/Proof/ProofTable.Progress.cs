@@ -1,0 +1,25 @@
+namespace Solvarra.Service.Tests.Proof;
+
+internal static partial class ProofTable
+{
+    private static readonly Row[] Progress =
+    [
+        new("StartBattlePass", Source.Records, "the season that follows the last one and its pause, at the pass's level, with quests that a draw of the design could give", "BattlePassActionTests.A_season_starts_after_the_last_one_and_its_pause_with_quests_that_a_draw_could_give"),
+        new("UpdateBattlePassDailyQuests", Source.Scheduled, "the renewal hour of the pass's design, past the last renewal, on the device's day as far from the service's clock as a time zone", "ProgressProofTests.A_renewal_before_its_hour_and_a_second_close_are_refused_and_the_close_pays_once"),
+        new("ClaimBattlePassReward", Source.Records, "the season's points, counted from completions, and the steps already taken", "BattlePassActionTests.A_season_earns_points_by_its_quests_and_pays_out_its_track"),
+        new("PurchaseBattlePassPremium", Source.Records, "the premium offer's purchase since the season began", "BattlePassActionTests.Premium_is_the_premium_offer_bought_in_this_season"),
+        new("CloseBattlePass", Source.Records, "the season's unclaimed steps, once", "ProgressProofTests.A_renewal_before_its_hour_and_a_second_close_are_refused_and_the_close_pays_once"),
+        new("GetBattlePassData", Source.Nothing, "a read of the account's season", null),
+        new("ResetDailyQuestsRequest", Source.Scheduled, "the period's end by the design's hours on the service's clock, and a pool that a draw of the design could give", "DailyQuestActionTests.A_completed_quest_is_replaced_from_the_pool_and_its_rewards_are_taken"),
+        new("ClaimDailyQuestsMilestoneRewardRequest", Source.Records, "the period's score, counted from completions, and the milestones already claimed", "DailyQuestActionTests.The_service_deals_the_pool_again_and_takes_each_reward_once"),
+        new("UpdateDailyQuestsPoolRequest", Source.Nothing, "checks that the pool is the one the last completion left; changes nothing", null),
+        new("UpdateAdSource", Source.Nothing, "the player's attribution source; pays and counts nothing", null),
+        new("UpdateBattlePassQuestProgress", Source.Counted, "what each listed quest earned since it was listed, counted from the actions the service applied (every grant and spending through the inventories, energy through their payment, deliveries, chests, games)", "ProgressProofTests.Pass_progress_of_every_kind_that_nothing_earned_is_refused_and_no_quest_completes"),
+        new("CompleteBattlePassQuest", Source.Counted, "the listed quest's progress, itself no more than it earned; a replacement starts from nothing", "ProgressProofTests.An_endless_quest_replaced_by_itself_completes_again_only_on_what_was_gathered_anew"),
+        new("UpdateDailyQuestProgressRequest", Source.Counted, "what each dealt quest earned since it was dealt, counted as for the pass", "ProgressProofTests.Daily_progress_of_energy_never_spent_is_refused_and_pays_nothing"),
+        new("CompleteDailyQuestRequest", Source.Counted, "the dealt quest's progress, no more than it earned", "ProgressProofTests.Daily_progress_of_energy_never_spent_is_refused_and_pays_nothing"),
+        new("ClaimDailyQuestRewardRequest", Source.Records, "the completions whose reward waits, one claim each", "ProgressProofTests.Daily_progress_of_energy_never_spent_is_refused_and_pays_nothing"),
+        new("CompleteCustomQuest", Source.Records, "a visited run of the limited-time location, or the player's map or location run that the compendium's name names; paid once a run", "ProgressProofTests.Made_up_custom_quests_of_a_family_pay_nothing"),
+        new("UpdateOffersCashback", Source.Counted, "the energy spent through the inventories' payment that no earlier report took", "ProgressProofTests.Cashback_for_energy_never_spent_is_refused_and_a_report_is_taken_once"),
+    ];
+}
