@@ -47,6 +47,7 @@ public sealed class HostileActionTests : IDisposable
             ["DeliverFarmOrder"] = (StatusCode.NotFound, new() { DeliverFarmOrder = new() { PathPlacedId = MadeUp, MapName = "HOME", OrderId = 1, Time = At(0) } }),
             ["DeleteFarmOrder"] = (StatusCode.NotFound, new() { DeleteFarmOrder = new() { PathId = MadeUp, MapName = "HOME", OrderId = 1, Time = At(0) } }),
             ["ReplaceDeletedFarmOrder"] = (StatusCode.NotFound, new() { ReplaceDeletedFarmOrder = new() { PathId = MadeUp, MapName = "HOME", OrderId = 1, FarmOrder = new() { Id = 2 }, SkipPending = true } }),
+            ["ClaimFarmOrderAdReward"] = (StatusCode.NotFound, new() { ClaimFarmOrderAdReward = new() { PathId = MadeUp, MapName = "HOME", Time = At(0), NewReward = new() { Energy = 50 } } }),
             ["ResetDailyFarmOrderBoardProgress"] = (StatusCode.NotFound, new() { ResetDailyFarmOrderBoardProgress = new() { PathId = MadeUp, MapName = "HOME", LocalTime = At(0) } }),
             ["ResetFarmBoardDailyMilestonesRequest"] = (StatusCode.NotFound, new() { ResetFarmBoardDailyMilestonesRequest = new() { PathPlacedId = MadeUp, MapName = "HOME", Rewards = { 0 } } }),
             ["ClaimFarmBoardDailyMilestoneRewardRequest"] = (StatusCode.NotFound, new() { ClaimFarmBoardDailyMilestoneRewardRequest = new() { PathPlacedId = MadeUp, MapName = "HOME", IsDouble = true, ClaimTime = At(0) } }),
@@ -83,6 +84,7 @@ public sealed class HostileActionTests : IDisposable
             ["RunDump"] = (StatusCode.PermissionDenied, new() { RunDump = new() { Location = "Forest", QuestName = "made-up" } }),
             ["CreateEndlessOfferProgress"] = (StatusCode.Unimplemented, new() { CreateEndlessOfferProgress = new() { OfferId = "made-up" } }),
             ["IncreaseEndlessOfferProgress"] = (StatusCode.Unimplemented, new() { IncreaseEndlessOfferProgress = new() { OfferId = "made-up" } }),
+            ["UpdateDailyQuestProgress"] = (StatusCode.Unimplemented, new() { UpdateDailyQuestProgress = new() { Id = 1, Count = 1_000 } }),
             ["DisableLastChanceForExpiredOffers"] = (StatusCode.NotFound, new() { DisableLastChanceForExpiredOffers = new() { OfferIds = { "made-up" } } }),
         };
 
