@@ -74,6 +74,20 @@ public sealed class DailyQuestActionTests : IDisposable
     }
 
     [Fact]
+    public void A_score_track_started_again_pays_its_milestones_again_only_for_score_earned_again()
+    {
+        var player = _service.LogIn();
+        player.Do(Reset([1, 2, 3, 4], [-1, -2, -3, -4, 5]), ResetMilestones());
+        SpendEnergy(player, 6);
+        player.Do(Progress(1, 6), Complete(1, newQuestId: 5), ClaimMilestone(1), ClaimDailyMilestone(1));
+
+        player.Do(ResetMilestones());
+        player.AssertRefused(StatusCode.FailedPrecondition, ClaimMilestone(1));
+        player.AssertRefused(StatusCode.FailedPrecondition, ClaimDailyMilestone(1));
+        Assert.Equal((0, 1), (player.User.DailyQuests.CurrentScore, player.User.DailyQuests.LastClaimedDailyMilestone));
+    }
+
+    [Fact]
     public void Slots_that_an_exhausted_pool_leaves_empty_are_passed_over()
     {
         using var service = new TestService(DesignOf(Quest(1, Difficulty.Free), Quest(2, Difficulty.ConditionallyFree)));
