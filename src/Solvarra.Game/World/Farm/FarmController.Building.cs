@@ -16,6 +16,9 @@ public sealed partial class FarmController
     /// <summary>How far from the view's centre, in tiles, a new object looks for free ground.</summary>
     private const int PlaceSearchReach = 24;
 
+    /// <summary>What the build says when the yard has no room for the new object.</summary>
+    public const string ClearToMakeRoomKey = "BuildClearToMakeRoom", FinishToMakeRoomKey = "BuildFinishToMakeRoom", NoRoomKey = "BuildNoRoom";
+
     /// <summary>The parts of the view, from its edges, that the HUD covers: a new object does not start there.</summary>
     private const float ViewMarginSide = 0.1f, ViewMarginFoot = 0.18f, ViewMarginTop = 0.15f;
 
@@ -32,6 +35,33 @@ public sealed partial class FarmController
             _buildingGrid.NonStopBuildingMode = true;
         var (position, zoom) = GetPosForPreview(moveToFreePosition);
         await view.ShowZeroStagePreview(farmObject, position, zoom);
+        if (view.GetComponent<FootPrint>() is { } footPrint && _buildingGrid is { } grid && !grid.HasRoom(footPrint, footPrint.Size))
+            SayWhatToClear(grid, footPrint, position);
+    }
+
+    /// <summary>
+    /// With no room for the new object anywhere in the yard, names the nearest obstacle whose clearing would make some, or,
+    /// when none may be cleared yet, what opens one.
+    /// </summary>
+    private void SayWhatToClear(BuildingGrid grid, FootPrint asking, Vector3 near)
+    {
+        if (_toasting is null)
+            return;
+        var making = grid.AllFootPrints
+            .Where(footPrint => footPrint != asking && footPrint.IsObstacle && footPrint.Tiles is not null)
+            .Select(footPrint => (FootPrint: footPrint, Ground: footPrint.SceneObject.GetComponent<IClearableGround>()))
+            .Where(pair => pair.Ground is not null && grid.HasRoom(asking, asking.Size, gone: pair.FootPrint))
+            .OrderBy(pair => Vector3.DistanceSquared(pair.FootPrint.Transform.Position, near))
+            .Select(pair => pair.Ground!)
+            .ToList();
+        string text;
+        if (making.FirstOrDefault(ground => ground.CanBeCleared) is { } open)
+            text = LocalizationManager.Translate(ClearToMakeRoomKey, "name", open.DisplayName);
+        else if (making.Select(ground => ground.WhatOpensIt()).FirstOrDefault(names => names.Count > 0) is { } opens)
+            text = LocalizationManager.Translate(FinishToMakeRoomKey, "name", string.Join(", ", opens));
+        else
+            text = LocalizationManager.Translate(NoRoomKey);
+        _toasting.MakeToast(text);
     }
 
     public void PreviewClick(FarmObject farmObject, TileBubbleClickType type)

@@ -262,17 +262,17 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
         if (_bubbleInstance.IsAlive() || _bubbles is null || Settings?._prefabClickBubble is not { } template || StageViewInfo is not { } entry)
             return;
         var energy = Repairable?.Energy ?? 0;
-        int count;
-        Sprite? icon;
+        List<(int Count, Sprite? Sprite)> prices;
         if (Settings._spriteClickBubble is { } sprite)
-            (icon, count) = (sprite, energy);
+            prices = [(energy, sprite)];
         else if (energy < 1)
-            (count, icon) = _madeRequests.Count > 0
-                ? (_madeRequests[0].Count, _materialResolver?.GetMaterialSpriteById(_madeRequests[0].Material))
-                : (energy, null);
+            prices = _madeRequests.Count > 0
+                ? [.. _madeRequests.Select(request => (request.Count, _materialResolver?.GetMaterialSpriteById(request.Material)))]
+                : [(energy, null)];
         else
-            (icon, count) = (_materialResolver?.EnergySprite, energy);
-        _bubbleInstance = _bubbles.Show(template, b => b.Init(entry.TargetUiPosition, count, icon));
+            prices = [(energy, _materialResolver?.EnergySprite)];
+        // A price of several materials shows every one of them, not only the first.
+        _bubbleInstance = _bubbles.Show(template, b => b.Init(entry.TargetUiPosition, prices));
         _bubbleSub = _bubbleInstance.Clicked.Subscribe(_ => BubbleRepareClick());
     }
 
