@@ -85,7 +85,7 @@ internal static class FarmHands
     }
 
     /// <summary>Whether a tap at the point would reach the object before anything else, the HUD and the bubbles included.</summary>
-    private static bool Lands(Vector2 spot, Component view)
+    public static bool Lands(Vector2 spot, Component view)
     {
         if (spot.X < 0 || spot.Y < 0 || spot.X >= Engine.Screen.Width || spot.Y >= Engine.Screen.Height || EventSystem.Raycast(spot) is { IsUi: true })
             return false;
@@ -223,7 +223,7 @@ internal static class FarmHands
     }
 
     /// <summary>Opens the build menu on its tab and taps the object's price; the preview that comes.</summary>
-    private static FarmObjectView Offer(Playthrough game, int id, FarmObjectType tab)
+    public static FarmObjectView Offer(Playthrough game, int id, FarmObjectType tab)
     {
         var menu = SceneManager.FindFirst<BuildMenuPopup>(includeInactive: true)!;
         var farm = SceneManager.FindFirst<FarmController>()!;
@@ -390,7 +390,7 @@ internal static class FarmHands
     }
 
     /// <summary>Pans the farm with drags across the ground, as far as each may go on screen, until the point is in the middle.</summary>
-    private static void BringToMiddle(Playthrough game, Vector3 point)
+    public static void BringToMiddle(Playthrough game, Vector3 point)
     {
         var middle = new Vector2(Engine.Screen.Width, Engine.Screen.Height) / 2;
         for (var drag = 0; drag < 8; drag++)
@@ -424,5 +424,5 @@ internal static class FarmHands
 
     private static Vector2 Screen(Vector3 world) => Camera.Main!.WorldToScreenPoint(world).XY;
 
-    private static TileBubble? Bubble() => SceneManager.FindFirst<BuildingGrid>()?.FootPrintBubbleController?.Bubble;
+    public static TileBubble? Bubble() => SceneManager.FindFirst<BuildingGrid>()?.FootPrintBubbleController?.Bubble;
 }

@@ -151,14 +151,14 @@ public sealed partial class BuildingGrid
 
     /// <summary>
     /// Whether a free rectangle of the size lies anywhere on the grid, with every footprint but <paramref name="asking"/> in
-    /// the way, or every one but <paramref name="asking"/> and <paramref name="gone"/> when one is to be cleared first.
+    /// the way, or every one but <paramref name="asking"/> and those <paramref name="gone"/> when they are to be cleared first.
     /// </summary>
-    public bool HasRoom(FootPrint? asking, Vector2Int size, FootPrint? gone = null)
+    public bool HasRoom(FootPrint? asking, Vector2Int size, params IEnumerable<FootPrint> gone)
     {
         FillTilesDictionary(asking);
-        if (gone?.Tiles is { } cleared)
+        foreach (var cleared in gone)
         {
-            foreach (var tile in cleared)
+            foreach (var tile in cleared.Tiles ?? [])
             {
                 if (!_staticTiles.Exists(kept => kept.Position == tile))
                     _gridTiles.Remove(tile);

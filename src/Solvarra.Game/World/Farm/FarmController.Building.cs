@@ -40,24 +40,27 @@ public sealed partial class FarmController
     }
 
     /// <summary>
-    /// With no room for the new object anywhere in the yard, names the nearest obstacle whose clearing would make some, or,
-    /// when none may be cleared yet, what opens one.
+    /// With no room for the new object anywhere in the yard, names the nearest obstacle that may be cleared now and whose
+    /// clearing, alone or with the others nearer, makes some; when none does, what opens one that would.
     /// </summary>
     private void SayWhatToClear(BuildingGrid grid, FootPrint asking, Vector3 near)
     {
         if (_toasting is null)
             return;
-        var making = grid.AllFootPrints
+        var standing = grid.AllFootPrints
             .Where(footPrint => footPrint != asking && footPrint.IsObstacle && footPrint.Tiles is not null)
-            .Select(footPrint => (FootPrint: footPrint, Ground: footPrint.SceneObject.GetComponent<IClearableGround>()))
-            .Where(pair => pair.Ground is not null && grid.HasRoom(asking, asking.Size, gone: pair.FootPrint))
+            .Select(footPrint => (FootPrint: footPrint, Ground: footPrint.SceneObject.GetComponent<IClearableGround>()!))
+            .Where(pair => pair.Ground is not null)
             .OrderBy(pair => Vector3.DistanceSquared(pair.FootPrint.Transform.Position, near))
-            .Select(pair => pair.Ground!)
             .ToList();
+        var open = standing.Where(pair => pair.Ground.CanBeCleared).ToList();
         string text;
-        if (making.FirstOrDefault(ground => ground.CanBeCleared) is { } open)
-            text = LocalizationManager.Translate(ClearToMakeRoomKey, "name", open.DisplayName);
-        else if (making.Select(ground => ground.WhatOpensIt()).FirstOrDefault(names => names.Count > 0) is { } opens)
+        if (open.Find(pair => grid.HasRoom(asking, asking.Size, pair.FootPrint)).Ground is { } alone)
+            text = LocalizationManager.Translate(ClearToMakeRoomKey, "name", alone.DisplayName);
+        else if (open.Count > 0 && grid.HasRoom(asking, asking.Size, open.Select(pair => pair.FootPrint)))
+            text = LocalizationManager.Translate(ClearToMakeRoomKey, "name", open[0].Ground.DisplayName);
+        else if (standing.Where(pair => grid.HasRoom(asking, asking.Size, [.. open.Select(other => other.FootPrint), pair.FootPrint]))
+                     .Select(pair => pair.Ground.WhatOpensIt()).FirstOrDefault(names => names.Count > 0) is { } opens)
             text = LocalizationManager.Translate(FinishToMakeRoomKey, "name", string.Join(", ", opens));
         else
             text = LocalizationManager.Translate(NoRoomKey);
