@@ -25,8 +25,8 @@ public static class RepairBubbles
     }
 
     /// <summary>
-    /// Green pills with the repair's price: its energy on one, or each of its materials on its own, side by side, so that a
-    /// price of several materials shows them all.
+    /// Green pills with the repair's price side by side, its energy and each of its materials on one of their own, so that
+    /// the bubble shows everything that the repair asks.
     /// </summary>
     public static RepairableBubble Price(int pills = 1)
     {
@@ -54,7 +54,7 @@ public static class RepairBubbles
         return bubble;
     }
 
-    /// <summary>The price bubble that a repairable stage needs: a pill for each material when it costs no energy.</summary>
+    /// <summary>The price bubble that a repairable stage needs: a pill for its energy, if any, and one for each material.</summary>
     public static RepairableBubble PriceOf(Generated.GameDesign.Repairable repairable) =>
-        Price(repairable.Energy > 0 ? 1 : repairable.Requests.Count);
+        Price((repairable.Energy > 0 ? 1 : 0) + repairable.Requests.Count);
 }

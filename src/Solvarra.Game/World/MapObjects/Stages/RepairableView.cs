@@ -262,16 +262,15 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
         if (_bubbleInstance.IsAlive() || _bubbles is null || Settings?._prefabClickBubble is not { } template || StageViewInfo is not { } entry)
             return;
         var energy = Repairable?.Energy ?? 0;
-        List<(int Count, Sprite? Sprite)> prices;
+        // The whole price: its energy first, when it has any, then every material it asks.
+        List<(int Count, Sprite? Sprite)> prices = [];
         if (Settings._spriteClickBubble is { } sprite)
-            prices = [(energy, sprite)];
-        else if (energy < 1)
-            prices = _madeRequests.Count > 0
-                ? [.. _madeRequests.Select(request => (request.Count, _materialResolver?.GetMaterialSpriteById(request.Material)))]
-                : [(energy, null)];
-        else
-            prices = [(energy, _materialResolver?.EnergySprite)];
-        // A price of several materials shows every one of them, not only the first.
+            prices.Add((energy, sprite));
+        else if (energy > 0)
+            prices.Add((energy, _materialResolver?.EnergySprite));
+        prices.AddRange(_madeRequests.Select(request => (request.Count, _materialResolver?.GetMaterialSpriteById(request.Material))));
+        if (prices.Count == 0)
+            prices.Add((energy, null));
         _bubbleInstance = _bubbles.Show(template, b => b.Init(entry.TargetUiPosition, prices));
         _bubbleSub = _bubbleInstance.Clicked.Subscribe(_ => BubbleRepareClick());
     }
