@@ -15,7 +15,6 @@ public sealed class YardObstaclePlaythroughTests
     private const int Coop = 104;
     private const int Field = 1, Windmill = 10, Bakery = 11, Workshop = 12, Kitchen = 13;
     private const string ClearToMakeRoom = "No room left in the yard. Clear this to make some: ";
-    private const string MendTheCoop = "No room left in the yard. More ground opens once this is finished: Old coop";
 
     /// <summary>The rock beside the coop, which opens once the coop is mended.</summary>
     private const int RockByTheCoop = 20;
@@ -52,7 +51,7 @@ public sealed class YardObstaclePlaythroughTests
     }
 
     [Fact]
-    public void Each_building_of_the_farms_chain_set_where_it_is_offered_finds_room_or_the_build_names_what_to_clear_for_it()
+    public void Each_building_of_the_farms_chain_set_where_it_is_offered_finds_room_or_names_an_open_obstacle_whose_clearing_makes_some()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
         game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
@@ -65,15 +64,12 @@ public sealed class YardObstaclePlaythroughTests
                 dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "soft", Count = 5000 });
             else
                 coins.Count = 5000;
-            // What the coop asks, for when the yard's room waits for it.
-            dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "wood", Count = 3 });
-            dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "wheat", Count = 4 });
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
         game.Wait(TimeSpan.FromSeconds(2));
         QuestCards.PutAwayOpen(game);
-
         game.Screenshot("yard-at-the-fourth-level");
+
         var cleared = new List<string>();
         foreach (var id in new[] { Windmill, Field, Workshop, Bakery, Kitchen })
         {
@@ -84,21 +80,14 @@ public sealed class YardObstaclePlaythroughTests
                 if (FarmHands.Bubble()!._buttonDone.Interactable)
                     break;
 
-                // No room where it is offered: the build says which obstacle would make some, and clearing it does; or,
-                // when none may be cleared yet, what opens more ground.
+                // No room where it is offered: the build says which obstacle would make some, and clearing it does. The
+                // yard needs nothing mended for the chain's buildings.
                 game.Step(3);
                 game.Screenshot($"no-room-for-{id}-{attempt}");
-                var said = Toasts().FirstOrDefault(text => text.StartsWith(ClearToMakeRoom, StringComparison.Ordinal) || text == MendTheCoop);
+                var said = Toasts().FirstOrDefault(text => text.StartsWith(ClearToMakeRoom, StringComparison.Ordinal));
                 Assert.True(said is not null && attempt < 4, $"Nothing said what to clear for {id}: {string.Join(" | ", Toasts())}");
                 game.Click(FarmHands.Bubble()!._buttonCancel.SceneObject);
                 game.Wait(TimeSpan.FromSeconds(1));
-                if (said == MendTheCoop)
-                {
-                    Mend(game, WoodsHands.MapObject(Coop));
-                    cleared.Add("the coop mended");
-                    continue;
-                }
-
                 var name = said[ClearToMakeRoom.Length..];
                 var obstacle = SceneManager.FindAll<RemovableViewController>()
                     .Where(view => view.IsAlive() && view.IsReachable() && view.DisplayName == name)
@@ -117,38 +106,6 @@ public sealed class YardObstaclePlaythroughTests
 
         game.Screenshot("the-chain-built");
         Assert.NotEmpty(cleared);
-    }
-
-    /// <summary>Taps the ruin's walls, then the price that comes up, and waits for the ruin's next stage.</summary>
-    private static void Mend(Playthrough game, MapObjectView ruin)
-    {
-        var stage = ruin.ActiveStage;
-        FarmHands.BringToMiddle(game, ruin.Transform.Position);
-        game.Click(OpenSpotOn(ruin));
-        game.Wait(TimeSpan.FromSeconds(1));
-        var price = SceneManager.FindAll<RepairableBubble>().Single(bubble => bubble.SceneObject.ActiveInHierarchy);
-        game.Click(price.SceneObject);
-        game.WaitUntil(() => ruin.ActiveStage == stage + 1, TimeSpan.FromSeconds(10), "the ruin mended");
-        game.Wait(TimeSpan.FromSeconds(3));
-    }
-
-    /// <summary>A point of the screen where a tap lands on the object itself, clear of the HUD and of every bubble.</summary>
-    private static Vector2 OpenSpotOn(Component view)
-    {
-        var bounds = view.GetComponentsInChildren<Collider>().First(collider => collider.SceneObject.ActiveInHierarchy).Bounds;
-        var camera = WoodsHands.WorldCamera();
-        for (var height = 0.2f; height < 1; height += 0.2f)
-        {
-            for (var across = 0.1f; across < 1; across += 0.2f)
-            {
-                var world = new Vector3(bounds.Min.X + bounds.Size.X * across, bounds.Min.Y + bounds.Size.Y * height, bounds.Center.Z);
-                var seen = camera.WorldToScreenPoint(world);
-                if (FarmHands.Lands(new Vector2(seen.X, seen.Y), view))
-                    return new Vector2(seen.X, seen.Y);
-            }
-        }
-
-        throw new PlaythroughException($"No open spot of {view.SceneObject.Name} is in sight.");
     }
 
     private static IEnumerable<string> Toasts() =>

@@ -85,7 +85,7 @@ internal static class FarmHands
     }
 
     /// <summary>Whether a tap at the point would reach the object before anything else, the HUD and the bubbles included.</summary>
-    public static bool Lands(Vector2 spot, Component view)
+    private static bool Lands(Vector2 spot, Component view)
     {
         if (spot.X < 0 || spot.Y < 0 || spot.X >= Engine.Screen.Width || spot.Y >= Engine.Screen.Height || EventSystem.Raycast(spot) is { IsUi: true })
             return false;
@@ -390,7 +390,7 @@ internal static class FarmHands
     }
 
     /// <summary>Pans the farm with drags across the ground, as far as each may go on screen, until the point is in the middle.</summary>
-    public static void BringToMiddle(Playthrough game, Vector3 point)
+    private static void BringToMiddle(Playthrough game, Vector3 point)
     {
         var middle = new Vector2(Engine.Screen.Width, Engine.Screen.Height) / 2;
         for (var drag = 0; drag < 8; drag++)

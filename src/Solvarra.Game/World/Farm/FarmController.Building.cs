@@ -33,7 +33,7 @@ public sealed partial class FarmController
         _previewDispose = view.OnPreviewClick.Subscribe(type => PreviewClick(farmObject, type));
         if (farmObject.BuildNonstop && _buildingGrid is not null)
             _buildingGrid.NonStopBuildingMode = true;
-        var (position, zoom) = GetPosForPreview(moveToFreePosition);
+        var (position, zoom) = GetPosForPreview(moveToFreePosition, farmObject.Id);
         await view.ShowZeroStagePreview(farmObject, position, zoom);
         if (view.GetComponent<FootPrint>() is { } footPrint && _buildingGrid is { } grid && !grid.HasRoom(footPrint, footPrint.Size))
             SayWhatToClear(grid, footPrint, position);
@@ -232,11 +232,12 @@ public sealed partial class FarmController
 
     /// <summary>
     /// Where a new object's preview starts: beside the last one built, for designs built one after another; else on the free
-    /// tiles nearest the view's centre; else on the free ground of the grid nearest to it, where the camera follows. A view
-    /// off the grid starts on the free ground nearest the default place instead. Only a grid with no room at all leaves it on
-    /// taken tiles.
+    /// tiles nearest one of its kind in view, or nearest the view's centre; else on the free ground of the grid nearest to it,
+    /// where the camera follows. A view off the grid starts on the free ground nearest the default place instead. Only a grid
+    /// with no room at all leaves it on taken tiles.
     /// </summary>
-    private (Vector3 Position, float Zoom) GetPosForPreview(bool moveToFreePosition)
+    /// <remarks>A new field joins the fields, so that it does not cut up the open ground that a large building needs.</remarks>
+    private (Vector3 Position, float Zoom) GetPosForPreview(bool moveToFreePosition, int designId)
     {
         if (moveToFreePosition && Preview is not null)
             return (FindFreePlaceNearPoint(), 0);
@@ -244,7 +245,10 @@ public sealed partial class FarmController
         {
             var looksAt = _camera.CameraLooksAt() with { Y = 0 };
             if (_buildingGrid.IsInside(looksAt))
-                return (FreePlaceInView(looksAt) ?? FreePlaceOnGrid(looksAt) ?? looksAt, 0);
+            {
+                var near = NearestOfItsKindInView(designId, looksAt) ?? looksAt;
+                return (FreePlaceInView(near) ?? FreePlaceOnGrid(near) ?? looksAt, 0);
+            }
         }
         return (FreePlaceOnGrid(_defaultPosition) ?? _defaultPosition, _zoomMoving);
     }
@@ -266,6 +270,22 @@ public sealed partial class FarmController
                 return free;
         }
         return FreePlaceInView(_worldPositionLastObj) ?? FreePlaceOnGrid(_worldPositionLastObj) ?? _worldPositionLastObj;
+    }
+
+    /// <summary>Where the built object of the design that shows nearest the point stands; null when none is in view.</summary>
+    private Vector3? NearestOfItsKindInView(int designId, Vector3 point)
+    {
+        Vector3? nearest = null;
+        foreach (var view in _farmViewObjects)
+        {
+            if (!view.IsAlive() || view.IsPreview || view.FarmObject?.Id != designId)
+                continue;
+            var at = view.GetWorldPosition() with { Y = 0 };
+            if (InView(at) && (nearest is not { } best || Vector3.DistanceSquared(at, point) < Vector3.DistanceSquared(best, point)))
+                nearest = at;
+        }
+
+        return nearest;
     }
 
     private Vector3? FreePlaceInView(Vector3 near)
