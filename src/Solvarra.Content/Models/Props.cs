@@ -25,6 +25,21 @@ public static class Props
     public static readonly MeshModel AppleCrate = new(m => Crate(m, Palette.Red));
     public static readonly MeshModel OrangeCrate = new(m => Crate(m, Palette.Amber));
 
+    /// <summary>A crate heaped with gold coins, which reads as a find to pick up rather than as the farm's own produce.</summary>
+    public static readonly MeshModel CoinCrate = new(m =>
+    {
+        m.Blot(0.7f);
+        m.Box(0, 0, 0, 0.75f, 0.19f, 0.6f, Palette.Wood);
+        m.Box(0, 0.22f, 0, 0.75f, 0.19f, 0.6f, Palette.Wood);
+        m.Blob(new(0, 0.44f, 0), new(0.34f, 0.1f, 0.27f), Palette.Straw, rough: 0.2f, facet: 0.5f);
+        for (var i = 0; i < 7; i++)
+        {
+            var (x, z) = (i % 4 * 0.17f - 0.26f + m.Jitter(0.04f), i / 4 * 0.22f - 0.1f + m.Jitter(0.04f));
+            m.Blob(new(x, 0.53f + i % 2 * 0.04f, z), new(0.11f, 0.025f, 0.11f), Palette.Straw, facet: 0.8f);
+        }
+        m.Blob(new(0.36f, 0.05f, 0.36f), new(0.1f, 0.025f, 0.1f), Palette.Straw, facet: 0.8f);
+    });
+
     /// <summary>Its "Lid" opens by turning about x.</summary>
     public static readonly MeshModel Chest = new(m => TreasureChest(m, Palette.Wood, Palette.Straw));
 

@@ -223,7 +223,7 @@ internal static class FarmHands
     }
 
     /// <summary>Opens the build menu on its tab and taps the object's price; the preview that comes.</summary>
-    private static FarmObjectView Offer(Playthrough game, int id, FarmObjectType tab)
+    public static FarmObjectView Offer(Playthrough game, int id, FarmObjectType tab)
     {
         var menu = SceneManager.FindFirst<BuildMenuPopup>(includeInactive: true)!;
         var farm = SceneManager.FindFirst<FarmController>()!;
@@ -424,5 +424,5 @@ internal static class FarmHands
 
     private static Vector2 Screen(Vector3 world) => Camera.Main!.WorldToScreenPoint(world).XY;
 
-    private static TileBubble? Bubble() => SceneManager.FindFirst<BuildingGrid>()?.FootPrintBubbleController?.Bubble;
+    public static TileBubble? Bubble() => SceneManager.FindFirst<BuildingGrid>()?.FootPrintBubbleController?.Bubble;
 }

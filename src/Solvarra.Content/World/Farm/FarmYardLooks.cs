@@ -88,7 +88,7 @@ public static class FarmYardLooks
             {
                 _stageNumber = stage.StageNum, _targetUiOffset = look.Back + new Vector3(0, look.Height, 0), _clickableSprite = tap.Add(new ClickableSprite()),
                 _fogProducer = stage.Repairable is not null,
-                _extendedSettings = stage.Repairable is not null ? new RepairableInfo { _prefabClickBubble = RepairBubbles.Price() }
+                _extendedSettings = stage.Repairable is not null ? new RepairableInfo { _prefabClickBubble = RepairBubbles.PriceOf(stage.Repairable) }
                     : stage.InstantConverter is not null ? PicnicTableSettings()
                     : null,
             };

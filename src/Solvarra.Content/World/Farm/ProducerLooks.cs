@@ -92,7 +92,7 @@ public static class ProducerLooks
             {
                 _stageNumber = stage.StageNum, _targetUiOffset = new Vector3(0, look.Height, 0), _clickableSprite = tap.Add(new ClickableSprite()),
                 _fogProducer = stage.Repairable is not null,
-                _extendedSettings = stage.Repairable is null ? null : new RepairableInfo { _prefabClickBubble = RepairBubbles.Price() },
+                _extendedSettings = stage.Repairable is null ? null : new RepairableInfo { _prefabClickBubble = RepairBubbles.PriceOf(stage.Repairable) },
             };
         }
 

@@ -24,16 +24,37 @@ public static class RepairBubbles
         return bubble;
     }
 
-    /// <summary>A green pill with the repair's price: its energy, or its first material.</summary>
-    public static RepairableBubble Price()
+    /// <summary>
+    /// Green pills with the repair's price side by side, its energy and each of its materials on one of their own, so that
+    /// the bubble shows everything that the repair asks.
+    /// </summary>
+    public static RepairableBubble Price(int pills = 1)
     {
-        var pill = BubbleParts.PricePill("bolt", out var price, out var image).At(new Vector2(0.5f), new Vector2(Theme.PriceIcon / 8, 0));
-        var node = BubbleParts.Plate(nameof(RepairableBubble), PriceInner, pill);
+        pills = Math.Max(pills, 1);
+        var spacing = Theme.PriceIcon / 2 + Theme.Gap / 2;
+        var row = new List<SceneObject>();
+        var figures = new List<Text>();
+        var icons = new List<Image>();
+        for (var i = 0; i < pills; i++)
+        {
+            var x = (i - (pills - 1) / 2f) * (Theme.PricePill.X + spacing) + Theme.PriceIcon / 8;
+            row.Add(BubbleParts.PricePill("bolt", out var figure, out var icon).At(new Vector2(0.5f), new Vector2(x, 0)));
+            figures.Add(figure);
+            icons.Add(icon);
+        }
+
+        var inner = PriceInner + new Vector2((pills - 1) * (Theme.PricePill.X + spacing), 0);
+        var node = BubbleParts.Plate(nameof(RepairableBubble), inner, row);
         var bubble = node.Add(new RepairableBubble
         {
-            _rectTransform = node.Rect(), _price = price, _image = image, _shouldEncompass = false, _canPool = true,
+            _rectTransform = node.Rect(), _price = figures[0], _image = icons[0], _shouldEncompass = false, _canPool = true,
+            _morePrices = figures[1..], _moreImages = icons[1..],
         });
         BubbleParts.Pressable(node).OnClick.Bind(bubble, static b => b.OnClick());
         return bubble;
     }
+
+    /// <summary>The price bubble that a repairable stage needs: a pill for its energy, if any, and one for each material.</summary>
+    public static RepairableBubble PriceOf(Generated.GameDesign.Repairable repairable) =>
+        Price((repairable.Energy > 0 ? 1 : 0) + repairable.Requests.Count);
 }

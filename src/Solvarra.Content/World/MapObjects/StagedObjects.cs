@@ -72,7 +72,8 @@ public static class StagedObjects
     /// <summary>What a stage's view needs beyond its look: the price bubble of a repair, the bubbles of a converter.</summary>
     private static ExtendedSettings? Settings(MapObjectStage stage) => stage switch
     {
-        { Repairable: not null } or { EndlessLocationRepairable.Repairable: not null } => new RepairableInfo { _prefabClickBubble = RepairBubbles.Price() },
+        { Repairable: { } repairable } => new RepairableInfo { _prefabClickBubble = RepairBubbles.PriceOf(repairable) },
+        { EndlessLocationRepairable.Repairable: { } endless } => new RepairableInfo { _prefabClickBubble = RepairBubbles.PriceOf(endless) },
         { Converter: not null } => new ConverterInfo
         {
             _prefabBubble = ConverterBubbles.Template(), _doneSprite = IconSet.Get("tick"), _notEnoughMaterialsSprite = IconSet.Get("hand"),

@@ -50,7 +50,7 @@ public static class ObstacleTemplates
         new("clay_mound", [ClayMound], RockScale, Clearing.Mine, Height: 0.8f),
         new("crystals", [Rocks.Crystals], RockScale, Clearing.Mine, Height: 1.4f),
         new("mushrooms", [Plants.Mushroom], PlantScale * 1.2f, Clearing.Mow, Height: 0.6f, Reach: 0.3f),
-        new("coin_crate", [Props.AppleCrate], PropScale, Clearing.Pick, Height: 0.9f),
+        new("coin_crate", [Props.CoinCrate], PropScale, Clearing.Pick, Height: 0.9f),
         new("picnic_basket", [Props.HayBale], PropScale * 0.8f, Clearing.Pick, Height: 0.9f),
         new("gem_casket", [Props.Chest], PropScale, Clearing.Pick, Height: 0.9f),
         new("tinker_crate", [Props.OrangeCrate, Props.Barrel], PropScale, Clearing.Pick, Height: 0.9f),

@@ -149,6 +149,37 @@ public sealed partial class BuildingGrid
         return best;
     }
 
+    /// <summary>
+    /// Whether a free rectangle of the size lies anywhere on the grid, with every footprint but <paramref name="asking"/> in
+    /// the way, or every one but <paramref name="asking"/> and those <paramref name="gone"/> when they are to be cleared first.
+    /// </summary>
+    public bool HasRoom(FootPrint? asking, Vector2Int size, params IEnumerable<FootPrint> gone)
+    {
+        FillTilesDictionary(asking);
+        foreach (var cleared in gone)
+        {
+            foreach (var tile in cleared.Tiles ?? [])
+            {
+                if (!_staticTiles.Exists(kept => kept.Position == tile))
+                    _gridTiles.Remove(tile);
+            }
+        }
+
+        var tiles = new Vector2Int[size.X * size.Y];
+        var found = false;
+        for (var i = 0; i + size.X <= _size.X && !found; i++)
+        {
+            for (var j = 0; j + size.Y <= _size.Y && !found; j++)
+            {
+                FillRectangle(tiles, new Vector2Int(i, j), size);
+                found = IsFreeTiles(tiles);
+            }
+        }
+
+        FillTilesDictionary(CurrentMovingFootPrint?.FootPrint);
+        return found;
+    }
+
     /// <summary>The nearest integer, halves to the even one.</summary>
     public static int RoundToEven(float value) => (int)Math.Round((double)value, MidpointRounding.ToEven);
 

@@ -16,6 +16,9 @@ public sealed partial class FarmController
     /// <summary>How far from the view's centre, in tiles, a new object looks for free ground.</summary>
     private const int PlaceSearchReach = 24;
 
+    /// <summary>What the build says when the yard has no room for the new object.</summary>
+    public const string ClearToMakeRoomKey = "BuildClearToMakeRoom", FinishToMakeRoomKey = "BuildFinishToMakeRoom", NoRoomKey = "BuildNoRoom";
+
     /// <summary>The parts of the view, from its edges, that the HUD covers: a new object does not start there.</summary>
     private const float ViewMarginSide = 0.1f, ViewMarginFoot = 0.18f, ViewMarginTop = 0.15f;
 
@@ -30,8 +33,38 @@ public sealed partial class FarmController
         _previewDispose = view.OnPreviewClick.Subscribe(type => PreviewClick(farmObject, type));
         if (farmObject.BuildNonstop && _buildingGrid is not null)
             _buildingGrid.NonStopBuildingMode = true;
-        var (position, zoom) = GetPosForPreview(moveToFreePosition);
+        var (position, zoom) = GetPosForPreview(moveToFreePosition, farmObject.Id);
         await view.ShowZeroStagePreview(farmObject, position, zoom);
+        if (view.GetComponent<FootPrint>() is { } footPrint && _buildingGrid is { } grid && !grid.HasRoom(footPrint, footPrint.Size))
+            SayWhatToClear(grid, footPrint, position);
+    }
+
+    /// <summary>
+    /// With no room for the new object anywhere in the yard, names the nearest obstacle that may be cleared now and whose
+    /// clearing, alone or with the others nearer, makes some; when none does, what opens one that would.
+    /// </summary>
+    private void SayWhatToClear(BuildingGrid grid, FootPrint asking, Vector3 near)
+    {
+        if (_toasting is null)
+            return;
+        var standing = grid.AllFootPrints
+            .Where(footPrint => footPrint != asking && footPrint.IsObstacle && footPrint.Tiles is not null)
+            .Select(footPrint => (FootPrint: footPrint, Ground: footPrint.SceneObject.GetComponent<IClearableGround>()!))
+            .Where(pair => pair.Ground is not null)
+            .OrderBy(pair => Vector3.DistanceSquared(pair.FootPrint.Transform.Position, near))
+            .ToList();
+        var open = standing.Where(pair => pair.Ground.CanBeCleared).ToList();
+        string text;
+        if (open.Find(pair => grid.HasRoom(asking, asking.Size, pair.FootPrint)).Ground is { } alone)
+            text = LocalizationManager.Translate(ClearToMakeRoomKey, "name", alone.DisplayName);
+        else if (open.Count > 0 && grid.HasRoom(asking, asking.Size, open.Select(pair => pair.FootPrint)))
+            text = LocalizationManager.Translate(ClearToMakeRoomKey, "name", open[0].Ground.DisplayName);
+        else if (standing.Where(pair => grid.HasRoom(asking, asking.Size, [.. open.Select(other => other.FootPrint), pair.FootPrint]))
+                     .Select(pair => pair.Ground.WhatOpensIt()).FirstOrDefault(names => names.Count > 0) is { } opens)
+            text = LocalizationManager.Translate(FinishToMakeRoomKey, "name", string.Join(", ", opens));
+        else
+            text = LocalizationManager.Translate(NoRoomKey);
+        _toasting.MakeToast(text);
     }
 
     public void PreviewClick(FarmObject farmObject, TileBubbleClickType type)
@@ -199,11 +232,12 @@ public sealed partial class FarmController
 
     /// <summary>
     /// Where a new object's preview starts: beside the last one built, for designs built one after another; else on the free
-    /// tiles nearest the view's centre; else on the free ground of the grid nearest to it, where the camera follows. A view
-    /// off the grid starts on the free ground nearest the default place instead. Only a grid with no room at all leaves it on
-    /// taken tiles.
+    /// tiles nearest one of its kind in view, or nearest the view's centre; else on the free ground of the grid nearest to it,
+    /// where the camera follows. A view off the grid starts on the free ground nearest the default place instead. Only a grid
+    /// with no room at all leaves it on taken tiles.
     /// </summary>
-    private (Vector3 Position, float Zoom) GetPosForPreview(bool moveToFreePosition)
+    /// <remarks>A new field joins the fields, so that it does not cut up the open ground that a large building needs.</remarks>
+    private (Vector3 Position, float Zoom) GetPosForPreview(bool moveToFreePosition, int designId)
     {
         if (moveToFreePosition && Preview is not null)
             return (FindFreePlaceNearPoint(), 0);
@@ -211,7 +245,10 @@ public sealed partial class FarmController
         {
             var looksAt = _camera.CameraLooksAt() with { Y = 0 };
             if (_buildingGrid.IsInside(looksAt))
-                return (FreePlaceInView(looksAt) ?? FreePlaceOnGrid(looksAt) ?? looksAt, 0);
+            {
+                var near = NearestOfItsKindInView(designId, looksAt) ?? looksAt;
+                return (FreePlaceInView(near) ?? FreePlaceOnGrid(near) ?? looksAt, 0);
+            }
         }
         return (FreePlaceOnGrid(_defaultPosition) ?? _defaultPosition, _zoomMoving);
     }
@@ -233,6 +270,22 @@ public sealed partial class FarmController
                 return free;
         }
         return FreePlaceInView(_worldPositionLastObj) ?? FreePlaceOnGrid(_worldPositionLastObj) ?? _worldPositionLastObj;
+    }
+
+    /// <summary>Where the built object of the design that shows nearest the point stands; null when none is in view.</summary>
+    private Vector3? NearestOfItsKindInView(int designId, Vector3 point)
+    {
+        Vector3? nearest = null;
+        foreach (var view in _farmViewObjects)
+        {
+            if (!view.IsAlive() || view.IsPreview || view.FarmObject?.Id != designId)
+                continue;
+            var at = view.GetWorldPosition() with { Y = 0 };
+            if (InView(at) && (nearest is not { } best || Vector3.DistanceSquared(at, point) < Vector3.DistanceSquared(best, point)))
+                nearest = at;
+        }
+
+        return nearest;
     }
 
     private Vector3? FreePlaceInView(Vector3 near)

@@ -33,6 +33,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
     private OfferController? _offerController;
     private MovingPointsControllerUi? _movingPointsController;
     private BuildingGrid? _buildingGrid;
+    private Ui.Widgets.UiToastingService? _toasting;
     private GameShopPopUp? _gameShop;
     private BankPopup? _bankPopup;
     private IContainer? _container;
@@ -82,6 +83,7 @@ public sealed partial class FarmController : ManagedMonoBeh, ITypeProvider, ISta
         _camera = container.Require<IWorldCamera>(this);
         _modelController = container.Require<ModelController>(this);
         _buildingGrid = container.Resolve<BuildingGrid>();
+        _toasting = container.Resolve<Ui.Widgets.UiToastingService>();
         _gameShop = container.Resolve<GameShopPopUp>();
         _bankPopup = container.Resolve<BankPopup>();
         _movingPointsController = container.Resolve<MovingPointsControllerUi>();

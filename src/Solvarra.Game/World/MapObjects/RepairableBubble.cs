@@ -3,7 +3,10 @@ using Solvarra.Game.Ui.Bubbles;
 
 namespace Solvarra.Game.World.MapObjects;
 
-/// <summary>The price bubble: what a repair or a chest costs, tapped to pay. The manager may keep its copies for reuse.</summary>
+/// <summary>
+/// The price bubble: what a repair or a chest costs, tapped to pay. The manager may keep its copies for reuse. A price of
+/// several materials shows each on a pill of its own, the first on the main one.
+/// </summary>
 public sealed class RepairableBubble : Component, IPotentialPoolableBubble, ISortableBubble
 {
     [Authored] internal bool _useDefaultImage;
@@ -12,6 +15,11 @@ public sealed class RepairableBubble : Component, IPotentialPoolableBubble, ISor
     [Authored] internal Image _image = null!;
     [Authored] internal bool _shouldEncompass = true;
     [Authored] internal bool _canPool;
+
+    /// <summary>The figures and icons of the pills after the first, for prices of more than one material.</summary>
+    [Authored] internal List<Text> _morePrices = [];
+
+    [Authored] internal List<Image> _moreImages = [];
 
     private Subject<Unit>? _clicked;
     private Vector3 _worldPos;
@@ -48,6 +56,25 @@ public sealed class RepairableBubble : Component, IPotentialPoolableBubble, ISor
         _image.SceneObject.SetActive(sprite is not null);
         if (sprite is not null)
             _image.Sprite = sprite;
+    }
+
+    /// <summary>Every material of a price, one pill each; pills beyond the template's hide, as do those without a material.</summary>
+    public void Init(Vector3 position, IReadOnlyList<(int Count, Sprite? Sprite)> prices)
+    {
+        Init(position, prices.Count > 0 ? prices[0].Count : 0, prices.Count > 0 ? prices[0].Sprite : null);
+        for (var i = 0; i < _morePrices.Count && i < _moreImages.Count; i++)
+        {
+            var shown = i + 1 < prices.Count;
+            var pill = _morePrices[i].SceneObject.Transform.Parent?.SceneObject;
+            pill?.SetActive(shown);
+            if (!shown)
+                continue;
+            var (count, sprite) = prices[i + 1];
+            _morePrices[i].Value = count.ToString(CultureInfo.InvariantCulture);
+            _moreImages[i].SceneObject.SetActive(sprite is not null);
+            if (sprite is not null)
+                _moreImages[i].Sprite = sprite;
+        }
     }
 
     public void UpdatePosition(Vector3 position) => _worldPos = position;

@@ -1,3 +1,4 @@
+using Solvarra.Model;
 using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.World.Sites;
 
@@ -13,7 +14,9 @@ public partial class RemovableViewController
 
         if (!IsReachable())
         {
-            if (_modelController?.IsHome != true && !_ignoreFogTap && MapGraph is { } graph)
+            if (_modelController?.IsHome == true)
+                SayWhatOpensIt();
+            else if (!_ignoreFogTap && MapGraph is { } graph)
                 _theWay?.ShowTheWay(PathPlacedId, graph, sendAnalytics: true);
             return;
         }
@@ -31,6 +34,42 @@ public partial class RemovableViewController
             LastEventFrame = -1;
             HandleRemove(true);
         }
+    }
+
+    /// <summary>
+    /// At home an obstacle opens once every object beside it is finished: a tap on a closed one names those still unfinished,
+    /// so that the player knows what to mend first.
+    /// </summary>
+    public void SayWhatOpensIt()
+    {
+        if (_toasting is null || _modelController is not { } model)
+            return;
+        var names = WhatOpensIt(model);
+        if (names.Count > 0)
+            _toasting.MakeToast(LocalizationManager.Translate(OpensWithKey, "name", string.Join(", ", names)));
+    }
+
+    public bool CanBeCleared => IsActive && IsReachable() && !_scheduledToRemove.Value;
+
+    public IReadOnlyList<string> WhatOpensIt() => _modelController is { } model && !IsReachable() ? WhatOpensIt(model) : [];
+
+    /// <summary>The names of the neighbours that keep the obstacle closed: any not unlocked, or not at its last stage.</summary>
+    private List<string> WhatOpensIt(ModelController model)
+    {
+        var names = new List<string>();
+        var state = model.MapState;
+        foreach (var id in GetConnections())
+        {
+            if (!state.MapObjects.IsPlaced(id))
+                continue;
+            var stage = state.GetObjectStage(id, state.MapObjects.GetMapObjectState(id).Stage);
+            if (state.IsUnLocked(id) && stage is { LastStage: true })
+                continue;
+            if (stage is not null)
+                names.Add(LocalizationManager.CanTranslate(stage.Name + "Name", out var named) ? named : LocalizationManager.Translate(stage.Name));
+        }
+
+        return names;
     }
 
     /// <summary>Opens the bubble as a first tap would; cross-links and the way search use it too.</summary>

@@ -19,9 +19,12 @@ namespace Solvarra.Game.World.Obstacles;
 /// character to clear it, and the blow of the character's cut takes it away for its energy and material.
 /// </summary>
 public partial class RemovableViewController : PlacedObjectViewController, ITypeProvider, IStartable, IProductionMaterialProvider,
-    IRemovableEditorOnly, IBuildingGridObstacle
+    IRemovableEditorOnly, IBuildingGridObstacle, IClearableGround
 {
     private const string Tag = "RemovableViewController";
+
+    /// <summary>What a tap on a closed obstacle at home says: the objects to finish first.</summary>
+    public const string OpensWithKey = "ObstacleOpensWith";
     private const string CrossLinkTag = "SEQ CROSSLINK";
     private const string FastCutFlag = "DebugFastCutRemovables";
     private const int MissingCost = 9999;
@@ -71,6 +74,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
     private ChildrenMaterialSwitcher? _materialSwitcher;
     private RemovablesSettings? _removablesSettings;
     private TheWaySearcher? _theWay;
+    private Ui.Widgets.UiToastingService? _toasting;
     private HighLitMode _highLitMode;
     private HighLitMode _lastHighLitMode;
     private bool _blockUpPointerHideBubble;
@@ -202,6 +206,7 @@ public partial class RemovableViewController : PlacedObjectViewController, IType
         RemovablesViewController = container.Resolve<RemovablesViewController>();
         _removablesSettings = container.Resolve<RemovablesSettings>();
         _theWay = container.Resolve<TheWaySearcher>();
+        _toasting = container.Resolve<Ui.Widgets.UiToastingService>();
         _analytics = container.Resolve<AnalyticsAggregator>();
         _pointerEventProvider = container.Resolve<IPointerEventProvider>();
         if (!_mainRenderer.IsAlive())

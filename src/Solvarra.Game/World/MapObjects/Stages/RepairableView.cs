@@ -262,17 +262,16 @@ public partial class RepairableView : ExtendedStageView, IStartable, IUpdatable
         if (_bubbleInstance.IsAlive() || _bubbles is null || Settings?._prefabClickBubble is not { } template || StageViewInfo is not { } entry)
             return;
         var energy = Repairable?.Energy ?? 0;
-        int count;
-        Sprite? icon;
+        // The whole price: its energy first, when it has any, then every material it asks.
+        List<(int Count, Sprite? Sprite)> prices = [];
         if (Settings._spriteClickBubble is { } sprite)
-            (icon, count) = (sprite, energy);
-        else if (energy < 1)
-            (count, icon) = _madeRequests.Count > 0
-                ? (_madeRequests[0].Count, _materialResolver?.GetMaterialSpriteById(_madeRequests[0].Material))
-                : (energy, null);
-        else
-            (icon, count) = (_materialResolver?.EnergySprite, energy);
-        _bubbleInstance = _bubbles.Show(template, b => b.Init(entry.TargetUiPosition, count, icon));
+            prices.Add((energy, sprite));
+        else if (energy > 0)
+            prices.Add((energy, _materialResolver?.EnergySprite));
+        prices.AddRange(_madeRequests.Select(request => (request.Count, _materialResolver?.GetMaterialSpriteById(request.Material))));
+        if (prices.Count == 0)
+            prices.Add((energy, null));
+        _bubbleInstance = _bubbles.Show(template, b => b.Init(entry.TargetUiPosition, prices));
         _bubbleSub = _bubbleInstance.Clicked.Subscribe(_ => BubbleRepareClick());
     }
 

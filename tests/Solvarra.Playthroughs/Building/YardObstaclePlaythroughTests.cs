@@ -1,0 +1,133 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Solvarra.Engine.Collisions;
+using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.Widgets;
+using Solvarra.Game.World.MapObjects;
+using Solvarra.Game.World.Obstacles;
+using Solvarra.Harness;
+using Solvarra.Playthroughs.Quests;
+
+namespace Solvarra.Playthroughs.Building;
+
+public sealed class YardObstaclePlaythroughTests
+{
+    private const int Coop = 104;
+    private const int Field = 1, Windmill = 10, Bakery = 11, Workshop = 12, Kitchen = 13;
+    private const string ClearToMakeRoom = "No room left in the yard. Clear this to make some: ";
+
+    /// <summary>The rock beside the coop, which opens once the coop is mended.</summary>
+    private const int RockByTheCoop = 20;
+
+    [Fact]
+    public void The_old_coops_price_shows_its_wood_and_its_wheat_and_the_rock_beside_it_tapped_names_the_coop()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        // The coop may be mended from the second level on.
+        game.Service.EditAccount(GameFlowController.GetUserId(), dump => dump.User.ClaimedLevel = 1);
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(2));
+        QuestCards.PutAwayOpen(game);
+        var coop = WoodsHands.MapObject(Coop);
+        // Its walls, below the bubbles over its roof.
+        var walls = Middle(coop) - new Vector2(0, 20);
+        game.Click(walls);
+        game.Wait(TimeSpan.FromSeconds(1));
+
+        // The coop asks for 3 wood and 4 wheat: both stand on its price.
+        var price = SceneManager.FindAll<RepairableBubble>().Single(bubble => bubble.SceneObject.ActiveInHierarchy);
+        game.Screenshot("coop-price");
+        var shown = price.SceneObject.GetComponentsInChildren<Text>()
+            .Where(figure => figure.SceneObject.ActiveInHierarchy).Select(figure => figure.Value).ToList();
+        Assert.Equal(["3", "4"], shown);
+
+        var rock = SceneManager.FindAll<RemovableViewController>().Single(view => view.PathPlacedId == RockByTheCoop);
+        Assert.False(rock.IsReachable());
+        game.Click(Middle(rock));
+        game.Step(3);
+        game.Screenshot("rock-by-the-coop-tapped");
+        var toasts = SceneManager.FindAll<UiToast>().Where(toast => toast.SceneObject.ActiveInHierarchy).Select(toast => toast._text.Value);
+        Assert.Contains("Opens once this is finished: Old coop", toasts);
+    }
+
+    [Fact]
+    public void Each_building_of_the_farms_chain_set_where_it_is_offered_finds_room_or_names_an_open_obstacle_whose_clearing_makes_some()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
+        {
+            // The fourth level, at which the kitchen, the last of them, is sold.
+            dump.User.ClaimedLevel = 3;
+            dump.User.Xp = Solvarra.Content.Design.DesignData.Load().Configs.GetLevelInfo(3)!.MinXp;
+            var coins = dump.User.Inventory.Materials.FirstOrDefault(held => held.Material == "soft");
+            if (coins is null)
+                dump.User.Inventory.Materials.Add(new MaterialRequest { Material = "soft", Count = 5000 });
+            else
+                coins.Count = 5000;
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(2));
+        QuestCards.PutAwayOpen(game);
+        game.Screenshot("yard-at-the-fourth-level");
+
+        var cleared = new List<string>();
+        foreach (var id in new[] { Windmill, Field, Workshop, Bakery, Kitchen })
+        {
+            var before = FarmHands.Built(id).Count;
+            for (var attempt = 0; ; attempt++)
+            {
+                FarmHands.Offer(game, id, FarmObjectType.Buildings);
+                if (FarmHands.Bubble()!._buttonDone.Interactable)
+                    break;
+
+                // No room where it is offered: the build says which obstacle would make some, and clearing it does. The
+                // yard needs nothing mended for the chain's buildings.
+                game.Step(3);
+                game.Screenshot($"no-room-for-{id}-{attempt}");
+                var said = Toasts().FirstOrDefault(text => text.StartsWith(ClearToMakeRoom, StringComparison.Ordinal));
+                Assert.True(said is not null && attempt < 4, $"Nothing said what to clear for {id}: {string.Join(" | ", Toasts())}");
+                game.Click(FarmHands.Bubble()!._buttonCancel.SceneObject);
+                game.Wait(TimeSpan.FromSeconds(1));
+                var name = said[ClearToMakeRoom.Length..];
+                var obstacle = SceneManager.FindAll<RemovableViewController>()
+                    .Where(view => view.IsAlive() && view.IsReachable() && view.DisplayName == name)
+                    .MinBy(view => Vector3.Distance(view.Transform.Position, Vector3.Zero))!;
+                ClearAway(game, obstacle);
+                cleared.Add(name);
+            }
+
+            game.Click(FarmHands.Bubble()!._buttonDone.SceneObject);
+            game.WaitUntil(() => FarmHands.Built(id).Count == before + 1, TimeSpan.FromSeconds(5));
+            game.Wait(TimeSpan.FromSeconds(0.5));
+            if (FarmHands.Bubble() is { } bubble)
+                game.Click(bubble._buttonCancel.SceneObject);
+            game.Wait(TimeSpan.FromSeconds(1));
+        }
+
+        game.Screenshot("the-chain-built");
+        Assert.NotEmpty(cleared);
+    }
+
+    private static IEnumerable<string> Toasts() =>
+        SceneManager.FindAll<UiToast>().Where(toast => toast.SceneObject.ActiveInHierarchy).Select(toast => toast._text.Value);
+
+    /// <summary>Brings the obstacle into view and taps it until it is gone: the first tap shows its price, the next pays it.</summary>
+    private static void ClearAway(Playthrough game, RemovableViewController obstacle)
+    {
+        var model = WoodsHands.Model();
+        WoodsHands.Centre(game, obstacle.Transform.Position);
+        for (var tap = 0; tap < 4 && !model.Removables.IsCleared(obstacle.PathPlacedId); tap++)
+        {
+            game.Click(Middle(obstacle));
+            game.Wait(TimeSpan.FromSeconds(1));
+        }
+        game.WaitUntil(() => model.Removables.IsCleared(obstacle.PathPlacedId), TimeSpan.FromSeconds(10), "the obstacle cleared");
+        game.Wait(TimeSpan.FromSeconds(2));
+    }
+
+    private static Vector2 Middle(Component view)
+    {
+        var point = WoodsHands.WorldCamera().WorldToScreenPoint(view.GetComponentsInChildren<Collider>().First(collider => collider.SceneObject.ActiveInHierarchy).Bounds.Center);
+        return new Vector2(point.X, point.Y);
+    }
+}
