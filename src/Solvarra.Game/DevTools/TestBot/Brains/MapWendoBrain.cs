@@ -30,6 +30,13 @@ public sealed class MapWendoBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
     {
         Logger.Log(WendoRuntime.Tag, "WhatToDo start");
         Stuck = "";
+        if (Wendo.WayOnFromHome() is { } journey)
+        {
+            Wendo.InsertTask(0, journey);
+            yield break;
+        }
+        if (Wendo.RequestBreak)
+            yield break;
         foreach (var player in Wendo.SceneQuestPlayers)
         {
             if (player.ResumableGraph.Value is not { } graph)
