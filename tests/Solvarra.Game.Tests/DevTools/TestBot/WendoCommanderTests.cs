@@ -35,7 +35,8 @@ public sealed class WendoCommanderTests
     }
 
     [Theory]
-    [InlineData("Nowhere", "Result: failed: the mapping has no scenario named Nowhere\n")]
+    [InlineData("Nowhere", "The bot gave itself: nothing\nJourneys through the model, not by the player's road: none\n"
+        + "Result: failed: the mapping has no scenario named Nowhere\n")]
     [InlineData("TutorialFirstLocation", null)]
     public void A_scenario_named_on_the_command_line_that_the_mapping_lacks_fails_the_run_at_once(string name, string? report)
     {

@@ -133,7 +133,7 @@ public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : B
         else if (_model.User.Model.Xp - xpBefore < promised)
         {
             // The bot never makes up a reward that the game failed to pay: the run would pass on experience it gave itself.
-            Wendo.RequestToBreak($"The repair of {Stopper.SceneObject.Name} at {Stopper.PathPlacedId} on {_model.MapName} paid "
+            Wendo.RequestToBreak($"The repair at site {Stopper.PathPlacedId} on {_model.MapName} paid "
                 + $"{_model.User.Model.Xp - xpBefore} experience; its stage promises {promised}", breakTest: true);
             yield break;
         }
