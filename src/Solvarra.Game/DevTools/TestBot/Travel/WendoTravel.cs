@@ -17,10 +17,17 @@ internal static class WendoTravel
             yield return null;
     }
 
-    /// <summary>Waits while the scene of <paramref name="map"/> is the active one, up to the limit.</summary>
+    /// <summary>
+    /// Waits while the scene of <paramref name="map"/> is the active one, up to the limit; an advertisement that the break in
+    /// play brings up is watched to its end and closed, as a player does, and its time is not counted.
+    /// </summary>
     public static IEnumerator WaitToLeave(string map, float seconds)
     {
         for (var waited = 0f; waited < seconds && SceneManager.ActiveScene.Name == map; waited += Time.UnscaledDeltaTime)
+        {
+            if (Platform.Ads.AdMediation.Showing is not null)
+                yield return WendoRuntime.SitThroughAdvertisement();
             yield return null;
+        }
     }
 }
