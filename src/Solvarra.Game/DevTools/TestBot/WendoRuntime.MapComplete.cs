@@ -91,7 +91,7 @@ public sealed partial class WendoRuntime
     /// <returns>The journey to push; null when there is none to make here.</returns>
     public ICalcTask? WayOnFromHome()
     {
-        if (_homeModel is null || !MovesOn || _goToMapProcessed || _wendoCommander is not { CameHomeFrom: { Length: > 0 } finished })
+        if (!_model.IsHome || !MovesOn || _goToMapProcessed || _wendoCommander is not { CameHomeFrom: { Length: > 0 } finished })
             return null;
         var next = _model.User.ExpeditionMap;
         if (string.IsNullOrEmpty(next) || next == finished)
