@@ -56,6 +56,25 @@ public sealed class WendoCommanderTests
             Directory.Delete(folder, recursive: true);
     }
 
+    [Fact]
+    public void A_journey_that_brings_up_another_map_than_it_asked_for_fails_the_run_at_once_naming_both()
+    {
+        using var loop = new GameLoop();
+        var lab = new Lab();
+        TestLabManager.Platform = () => lab;
+        Catalogue.Manifest = new Manifest().Add(Solvarra.Game.Core.Inputs.Input.AxisDataKey, static () => "[]");
+        WendoCommander.Instance.Init(Mapping, allMapsOverride: false);
+
+        WendoCommander.Instance.Travelling("TutorialFirstLocation", "HOME");
+        var root = new SceneObject("Container");
+        SceneManager.Load("StoneCircleLoc", SceneMode.Single, root);
+        WendoCommander.Instance.MapLoaded(root, new Solvarra.Game.Core.Containers.Container("Map"));
+
+        Assert.Equal([(false, "The journey from TutorialFirstLocation to HOME arrived at StoneCircleLoc: asked for HOME, StoneCircleLoc came up")],
+            lab.Verdicts);
+        Assert.Null(root.GetComponent<WendoRuntime>());
+    }
+
     [Theory]
     [InlineData("FailedPrecondition", false, true)] // a map below the player's level
     [InlineData("NotFound", false, true)]
