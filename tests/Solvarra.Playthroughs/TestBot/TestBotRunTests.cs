@@ -70,8 +70,8 @@ public sealed class TestBotRunTests
     public void A_map_beyond_every_level_fails_the_run_at_once_and_the_report_says_where_the_way_on_stopped()
     {
         using var game = BootNew(new PlaythroughOptions { Developer = true, EditDesign = HarbourBeyondEveryLevel });
-        game.ExpectLog("HarborCliffsLoc opens at level 1000");
         game.ExpectLog("cannot reach level 1000");
+        game.ExpectLog("the island of HarborCliffsLoc is LockedByLevel");
 
         var exit = game.PlayAsBot("AllMaps", Patience);
         var report = File.ReadAllText(game.BotReport);
