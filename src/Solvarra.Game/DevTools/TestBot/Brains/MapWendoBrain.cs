@@ -87,8 +87,8 @@ public sealed class MapWendoBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
                 var open = QuestGraphHelper.GetConditions(graph, quest.Id).Where(condition => !quest.IsConditionCompleted(condition.Number))
                     .Select(static condition => $"{condition.Number} ({condition.Condition.GetType().Name})").ToList();
                 waits.Add(open.Count == 0
-                    ? $"the quest {quest.AnalyticsName} has every condition met but has not completed"
-                    : $"the quest {quest.AnalyticsName} waits for its condition(s) {string.Join(", ", open)}");
+                    ? $"the quest {quest.AnalyticsName} to complete (its conditions are all met)"
+                    : $"the quest {quest.AnalyticsName}'s condition(s) {string.Join(", ", open)}");
             }
         }
         return waits.Count == 0 ? "no main quest is running; " : "waiting for " + string.Join("; ", waits) + "; ";
