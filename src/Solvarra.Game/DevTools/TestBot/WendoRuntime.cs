@@ -143,6 +143,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
             return;
 
         StopAllCoroutines();
+        StopWatchingQuestRewards();
         Cor = null;
         _activityMonitor = null;
         ReleasePopUpListeners();
