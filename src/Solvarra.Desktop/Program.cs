@@ -17,6 +17,7 @@ try
 {
     if (LaunchOptions.Parse(args) is not { } given)
         return 0;
+    TestBotLaunch.CheckMap(given);
     options = given;
 }
 catch (LaunchException refusal)

@@ -22,6 +22,17 @@ internal static class TestBotLaunch
             ? new SteppedClock(DateTimeOffset.UtcNow)
             : null;
 
+    /// <summary>The map that a bot's run must finish is one of the story's, or the run could never end: it is refused at once.</summary>
+    /// <exception cref="LaunchException">The story has no map of that name; the message lists those it has.</exception>
+    public static void CheckMap(LaunchOptions options)
+    {
+        if (options.BotMap is not { } map)
+            return;
+        var known = Solvarra.Content.Design.DesignData.LoadConfigs().MapStack?.Maps.Select(static item => item.MapName).ToList() ?? [];
+        if (!known.Contains(map, StringComparer.Ordinal))
+            throw new LaunchException($"--bot-map {map} is no map of the story; the bot knows {string.Join(", ", known)}.");
+    }
+
     /// <summary>After the loop has started, whose clean slate forgets all of it.</summary>
     /// <returns>The run's harness, which holds its verdict; null without a bot run.</returns>
     public static CommandLineTestLab? Apply(LaunchOptions options, string profile)

@@ -24,6 +24,8 @@ public sealed class LaunchTests : IDisposable
     [InlineData("A link goes to the game, not to --serve.", "--serve", "7000", "solvarra://relogin")]
     [InlineData("--bot plays the game, which --serve does not start.", "--bot", "TutorialFirstLocation", "--serve", "7000")]
     [InlineData("--bot-map goes with --bot.", "--bot-map", "HarborCliffsLoc")]
+    [InlineData("--bot-map Nowhere is no map of the story; the bot knows TutorialFirstLocation, HarborCliffsLoc, StoneCircleLoc.",
+        "--bot", "AllMaps", "--bot-map", "Nowhere")]
     public void A_bad_command_line_is_refused_in_one_sentence(string sentence, params string[] args)
     {
         var (exitCode, said) = Launch(args);

@@ -27,6 +27,10 @@ public sealed class QuestController(
 
     private readonly ComputeGraphInfo _graphInfo = graphInfo;
     private readonly LocationsProgressController _locationsProgressController = locationsProgressController;
+    private readonly Subject<QuestsCompleted> _questsCompleted = new();
+
+    /// <summary>Each applied transaction that completed quests: their ids, and the experience that the transaction paid.</summary>
+    public IObservable<QuestsCompleted> QuestsCompleted => _questsCompleted;
 
     /// <summary>The design of the graph.</summary>
     public ComputeGraphInfo GraphInfo => _graphInfo;
@@ -40,12 +44,19 @@ public sealed class QuestController(
     public async Task<bool> RunTransaction(List<ComputeGraphOperation> operation, ModelController modelController, ModelControllerFetcher fetcher)
     {
         var world = new ControlledQuestWorld(modelController, fetcher, GamePlayConfigs, _locationsProgressController);
+        var xpBefore = modelController.User.Model.Xp;
         var applied = QuestGraphs.Apply(Model, _graphInfo, operation, world);
+        var completedIds = new List<ulong>();
         for (var i = 0; i < applied; i++)
         {
             if (operation[i] is { OpCase: ComputeGraphOperation.OpOneofCase.Operation, Operation: Operation.Rcomplete } completed)
+            {
                 Logger.Log(Tag, "Completing quest:" + completed.NodeId);
+                completedIds.Add(completed.NodeId);
+            }
         }
+        if (completedIds.Count > 0)
+            _questsCompleted.OnNext(new QuestsCompleted(completedIds, modelController.User.Model.Xp - xpBefore));
         if (applied < operation.Count)
         {
             Logger.LogError(Tag, operation[applied].Operation == Operation.Rstart ? "Starting already started quest" : "Completing not satisfied quest");

@@ -47,6 +47,26 @@ public sealed class QuestControllerTests
     }
 
     [Fact]
+    public void A_transaction_that_completes_quests_tells_which_and_the_experience_that_it_paid()
+    {
+        using var loop = new GameLoop();
+        var quest = Quest5();
+        quest.CompleteQuestActions.Add(new QuestAction { Reward = new Reward { Xp = 15 } });
+        using var graph = Graph(quest);
+        graph.Model.Give("wood", 3);
+        var told = new List<QuestsCompleted>();
+        using var watch = graph.Quests.QuestsCompleted.Subscribe(told.Add);
+
+        Assert.True(loop.Drive(graph.Quests.RunTransaction(Parse("S5 K9"), graph.Model, graph.Fetcher)));
+        Assert.True(loop.Drive(graph.Quests.RunTransaction(Parse("C5 C7"), graph.Model, graph.Fetcher)));
+
+        // Quest 7 has no design and pays nothing; the experience is quest 5's.
+        var only = Assert.Single(told);
+        Assert.Equal([5ul, 7ul], only.NodeIds);
+        Assert.Equal(15L, only.XpPaid);
+    }
+
+    [Fact]
     public void A_completion_whose_conditions_fail_logs_it_and_runs_no_action()
     {
         using var loop = new GameLoop();

@@ -67,16 +67,17 @@ public sealed class TestBotRunTests
     }
 
     [Fact]
-    public void A_map_that_the_service_refuses_fails_the_run_at_once_and_the_report_says_what_was_refused()
+    public void A_map_beyond_every_level_fails_the_run_at_once_and_the_report_says_where_the_way_on_stopped()
     {
         using var game = BootNew(new PlaythroughOptions { Developer = true, EditDesign = HarbourBeyondEveryLevel });
-        game.ExpectLog("HarborCliffsLoc opens at level 1000");
         game.ExpectLog("cannot reach level 1000");
+        game.ExpectLog("the island of HarborCliffsLoc is LockedByLevel");
 
         var exit = game.PlayAsBot("AllMaps", Patience);
         var report = File.ReadAllText(game.BotReport);
         Assert.Equal(CommandLineTestLab.FailedExitCode, exit);
-        Assert.Contains("Result: failed: The service refused GoToMap: HarborCliffsLoc opens at level 1000", report);
+        // A player finds the harbour's island locked on the world map, and so does the bot.
+        Assert.Contains("Result: failed: Travel from HOME to HarborCliffsLoc: the island of HarborCliffsLoc is LockedByLevel on the world map, not open", report);
         // It fails on the first refusal, instead of reconnecting and playing the woods again until the time runs out.
         Assert.Single(Regex.Matches(report, "\"MapName\": \"TutorialFirstLocation\""));
         Assert.DoesNotContain("TimeOut trigger complete", report);

@@ -39,6 +39,8 @@ public sealed partial class WendoCommander
         {
             if (DateTime.UtcNow >= _deadline)
                 TimeOut();
+            else
+                WatchJourney();
         });
     }
 
@@ -164,6 +166,7 @@ public sealed partial class WendoCommander
             return;
         _reported = true;
         _timerTimeOuteDispose?.Dispose();
+        LogMessage(Gifts.Summary());
         Manager.NotifyHarnessTestIsComplete(passed, why);
     }
 

@@ -61,6 +61,9 @@ public sealed partial class WendoCommander : Component
 
     public WendoCommanderModule? Module => _module;
 
+    /// <summary>What the bot gave itself in this run, for the report.</summary>
+    public WendoGifts Gifts { get; } = new();
+
     /// <summary>While this is -1 the override is off again; the stop buttons send it before they stop the runtime.</summary>
     public int SetScenarioDebug
     {
@@ -134,11 +137,13 @@ public sealed partial class WendoCommander : Component
     {
         if (!Manager.IsTestingScenario || _module is null)
             return;
+        if (!Arrived(sceneRoot.Scene?.Name ?? ""))
+            return;
         if (container.Resolve<ModelController>() is { } model)
         {
             WatchForRefusals(model);
             // Before the map's quests start, which the service refuses to a player below the map's level.
-            WendoLevels.Reach(model, model.MapName);
+            WendoLevels.Reach(model, model.MapName, Gifts);
         }
         _module.MapLoaded(sceneRoot, container);
         if (_module.AddWendoComponent)

@@ -13,8 +13,9 @@ public static class WendoLevels
     /// <summary>More than any story asks for; a level that cannot be claimed ends the climb before.</summary>
     private const int MostLevels = 200;
 
+    /// <param name="gifts">Where the test levels are written down for the report.</param>
     /// <returns>The levels claimed; none for a map outside the story or one that the account has reached.</returns>
-    public static int Reach(ModelController model, string map)
+    public static int Reach(ModelController model, string map, WendoGifts? gifts)
     {
         var needed = model.GamePlayConfigs.MapStack?.Maps.FirstOrDefault(item => item.MapName == map)?.MinLevel ?? 0;
         var user = model.User;
@@ -23,7 +24,10 @@ public static class WendoLevels
         {
             var next = user.ClaimedLevel + 1;
             if (!Levels.CanClaim(user.Model, model.GamePlayConfigs, next))
+            {
                 user.AddTestLevel();
+                gifts?.TestLevel(map);
+            }
             if (!Levels.CanClaim(user.Model, model.GamePlayConfigs, next))
             {
                 Logger.LogError(WendoRuntime.Tag, $"Wendo cannot reach level {needed} for {map}: level {next} cannot be claimed");

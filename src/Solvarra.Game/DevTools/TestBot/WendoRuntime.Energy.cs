@@ -69,6 +69,7 @@ public sealed partial class WendoRuntime
             }
 
             yield return BuyOffer(offer.Id);
+            Gifts?.Offer(offer.Reward?.GetMaterialCount(MaterialIds.Energy) ?? 0);
         }
     }
 

@@ -37,6 +37,16 @@ public sealed partial class WendoRuntime
         }
         if (MovesOn)
         {
+            // A player goes on through the completion window's Go; only a map without one is left through the model.
+            if (SceneManager.FindFirst<Ui.WorldMap.MapCompletionPopUp>() is { Visible.Value: true } completion)
+            {
+                if (!_goToMapProcessed)
+                {
+                    _goToMapProcessed = true;
+                    InsertTask(0, new Travel.CompletionGoTask(completion));
+                }
+                return false;
+            }
             NextMap().Forget();
             if (_goToMapProcessed)
                 return true;
@@ -59,18 +69,51 @@ public sealed partial class WendoRuntime
         return _tasks.Exists(static task => task is RemoveEverythingTask);
     }
 
-    /// <summary>From home to the open expedition map, when that map has not been begun; the run ends as the game moves.</summary>
+    /// <summary>
+    /// From home to the open expedition map, when that map has not been begun, by the world map as a player goes; the run ends
+    /// as the game moves.
+    /// </summary>
     private async Task GoToExpeditionMap()
     {
-        if (_model.User.ExpeditionMap is not { Length: > 0 } map || _rootController is not { } root)
+        if (_model.User.ExpeditionMap is not { Length: > 0 } map || _rootController is not { } root || _goToMapProcessed)
             return;
         var expedition = await root.GetModelController(map);
-        if (map == _model.MapName || expedition?.MapState.Model.CompleteType != MapState.Types.CompleteType.Empty)
+        if (map == _model.MapName || expedition?.MapState.Model.CompleteType != MapState.Types.CompleteType.Empty || _goToMapProcessed)
             return;
-        WendoLevels.Reach(_model, map);
-        root.GoToMap(map, LeftOverReward(), eventScene: false);
-        RequestToBreak("GoToExpeditionMap " + map, breakTest: false);
+        _goToMapProcessed = true;
+        InsertTask(0, new Travel.WorldMapTravelTask(map));
     }
+
+    /// <summary>
+    /// On the farm, in a run that moves on, straight after a finished map's Go: the journey on to the map that the service named
+    /// next. The service must have named another map than the one just finished, or the way on leads nowhere and the run fails.
+    /// </summary>
+    /// <returns>The journey to push; null when there is none to make here.</returns>
+    public ICalcTask? WayOnFromHome()
+    {
+        if (!_model.IsHome || !MovesOn || _goToMapProcessed || _wendoCommander is not { CameHomeFrom: { Length: > 0 } finished })
+            return null;
+        var next = _model.User.ExpeditionMap;
+        if (string.IsNullOrEmpty(next) || next == finished)
+        {
+            RequestToBreak($"The way on from {finished} leads nowhere: asked the service for the map after {finished}, it answered "
+                + (string.IsNullOrEmpty(next) ? "no map" : next), breakTest: true);
+            return null;
+        }
+        _goToMapProcessed = true;
+        WendoLevels.Reach(_model, next, Gifts);
+        return new Travel.WorldMapTravelTask(next);
+    }
+
+    /// <summary>The game has been asked to move: the run's end that follows is no failure, and the commander checks the arrival.</summary>
+    internal void LeftFor(string from, string to)
+    {
+        _goToMapProcessed = true;
+        _wendoCommander?.Travelling(from, to);
+    }
+
+    /// <summary>Where the run writes down what it gave itself; none outside a commanded run.</summary>
+    internal WendoGifts? Gifts => _wendoCommander?.Gifts;
 
     /// <summary>
     /// Whether a finished map that does not end the run leads on to the next: in an all-maps run, and in one whose map to
@@ -98,9 +141,13 @@ public sealed partial class WendoRuntime
         if (next == _model.MapName || next == _homeModel?.MapName || _rootController is not { } root)
         {
             _goToMapProcessed = false;
+            // The run has ended on the move; nothing else would tell that the way on leads back where it started.
+            _wendoCommander?.WayOnFailed($"The way on from {_model.MapName} leads nowhere: asked the service for the next map, it answered {next}");
             return;
         }
-        WendoLevels.Reach(_model, next);
+        WendoLevels.Reach(_model, next, Gifts);
+        Gifts?.ModelMove(_model.MapName, next, "the finished map shows no completion window with a Go");
+        _wendoCommander?.Travelling(_model.MapName, next);
         root.GoToMap(next, LeftOverReward(), eventScene: false);
         Logger.Log(Tag, "Wendo GoToMap " + next);
         Stop();

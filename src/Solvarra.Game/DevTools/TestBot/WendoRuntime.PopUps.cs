@@ -210,7 +210,7 @@ public sealed partial class WendoRuntime
     }
 
     /// <summary>An advertisement plays to its close button, which the bot then taps as a player does.</summary>
-    private static IEnumerator SitThroughAdvertisement()
+    internal static IEnumerator SitThroughAdvertisement()
     {
         if (Platform.Ads.AdMediation.Showing is not { } ad)
             yield break;

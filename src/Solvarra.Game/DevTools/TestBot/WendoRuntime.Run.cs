@@ -109,6 +109,7 @@ public sealed partial class WendoRuntime
         ExitReached = false;
         _tasks = [];
         SetCurrentPosition(_config.StartPathId);
+        WatchQuestRewards();
         _activityMonitor = StartCoroutine(ActivityMonitor());
     }
 

@@ -143,6 +143,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
             return;
 
         StopAllCoroutines();
+        StopWatchingQuestRewards();
         Cor = null;
         _activityMonitor = null;
         ReleasePopUpListeners();
@@ -192,6 +193,7 @@ public sealed partial class WendoRuntime : ManagedMonoBeh
         Logger.Log(Tag, "BuyHard");
         var reward = new Reward { Materials = { new MaterialRequest { Material = Hard, Count = HardGrant } } };
         _model.User.CollectTestReward(reward);
+        Gifts?.GemGrant(HardGrant);
     }
 
     private const int HardGrant = 9999;

@@ -18,7 +18,8 @@ public sealed class CommandLineTestLabTests : IDisposable
         lab.NotifyHarnessTestIsComplete(passed: true, "");
 
         Assert.Equal(CommandLineTestLab.FailedExitCode, Application.ExitCode);
-        Assert.Equal("ErrorSession: stalled\nResult: failed: Wendo hovered! Tasks:\n", File.ReadAllText(report).ReplaceLineEndings("\n"));
+        // The result's line names the task that the run stalled on, not only that it stalled.
+        Assert.Equal("ErrorSession: stalled\nResult: failed: Wendo hovered! Tasks: 1) FindMaterialsTask wood\n", File.ReadAllText(report).ReplaceLineEndings("\n"));
         Assert.Equal(CommandLineTestLab.FailedExitCode, lab.QuitWithoutVerdict(0));
     }
 

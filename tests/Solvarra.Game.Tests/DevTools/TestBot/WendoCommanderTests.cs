@@ -35,7 +35,8 @@ public sealed class WendoCommanderTests
     }
 
     [Theory]
-    [InlineData("Nowhere", "Result: failed: the mapping has no scenario named Nowhere\n")]
+    [InlineData("Nowhere", "The bot gave itself: nothing\nJourneys through the model, not by the player's road: none\n"
+        + "Result: failed: the mapping has no scenario named Nowhere\n")]
     [InlineData("TutorialFirstLocation", null)]
     public void A_scenario_named_on_the_command_line_that_the_mapping_lacks_fails_the_run_at_once(string name, string? report)
     {
@@ -53,6 +54,25 @@ public sealed class WendoCommanderTests
             Assert.Equal(CommandLineTestLab.FailedExitCode, Application.ExitCode);
         if (Path.GetDirectoryName(path) is { } folder && Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_journey_that_brings_up_another_map_than_it_asked_for_fails_the_run_at_once_naming_both()
+    {
+        using var loop = new GameLoop();
+        var lab = new Lab();
+        TestLabManager.Platform = () => lab;
+        Catalogue.Manifest = new Manifest().Add(Solvarra.Game.Core.Inputs.Input.AxisDataKey, static () => "[]");
+        WendoCommander.Instance.Init(Mapping, allMapsOverride: false);
+
+        WendoCommander.Instance.Travelling("TutorialFirstLocation", "HOME");
+        var root = new SceneObject("Container");
+        SceneManager.Load("StoneCircleLoc", SceneMode.Single, root);
+        WendoCommander.Instance.MapLoaded(root, new Solvarra.Game.Core.Containers.Container("Map"));
+
+        Assert.Equal([(false, "The journey from TutorialFirstLocation to HOME arrived at StoneCircleLoc: asked for HOME, StoneCircleLoc came up")],
+            lab.Verdicts);
+        Assert.Null(root.GetComponent<WendoRuntime>());
     }
 
     [Theory]

@@ -55,7 +55,7 @@ public sealed class WendoContractTests
         Assert.Equal(expected, WendoFpsRecorder.PutLog(mean, deviation));
 
     [Fact]
-    public void The_errors_monitor_passes_on_exceptions_alone_and_catalogue_errors_when_asked()
+    public void The_errors_monitor_passes_on_exceptions_critical_errors_and_crash_reports_naming_each_with_its_place()
     {
         using var loop = new GameLoop();
         var monitor = new WendoErrorsMonitor();
@@ -64,7 +64,11 @@ public sealed class WendoContractTests
 
         EngineLog.Error("a plain error");
         EngineLog.Error("Addressable load error with key: Nowhere");
-        EngineLog.Exception(new InvalidOperationException("broken"));
+        EngineLog.Exception(Thrown(new InvalidOperationException("broken")));
+        // A quest node that threw: the game logs it as critical and files the exception, which the monitor hears twice.
+        var caught = Thrown(new InvalidOperationException("a quest's completion broke"));
+        EngineLog.Error($"THIS IS CRITICAL ERROR! Node Id:7. Node name: QuestNode.\n ErrorMessage: {caught}");
+        Solvarra.Platform.Crashes.CrashReporter.LogException(caught);
         monitor.LookForAddressableErrors = true;
         // A load that went well, a line of another part that names a catalogue, and the report quoting a failure are no failure.
         EngineLog.Info("Addressable load complete: Scene(HOME.scene)");
@@ -73,9 +77,49 @@ public sealed class WendoContractTests
         EngineLog.Error("Addressable load error with key: Elsewhere");
         monitor.Detach();
 
-        Assert.Equal(2, fatal.Count);
-        Assert.StartsWith("InvalidOperationException: broken\n", fatal[0]);
-        Assert.StartsWith("Addressable load error with key: Elsewhere\n", fatal[1]);
+        var headlines = fatal.Select(static text => text[..text.IndexOf('\n', StringComparison.Ordinal)]).ToList();
+        Assert.Equal(4, headlines.Count);
+        Assert.StartsWith("The game logged a fatal error: InvalidOperationException: broken, at WendoContractTests.Thrown (WendoContractTests.cs:", headlines[0]);
+        Assert.StartsWith("The game logged a fatal error: THIS IS CRITICAL ERROR! Node Id:7. Node name: QuestNode. "
+            + "System.InvalidOperationException: a quest's completion broke, at WendoContractTests.Thrown (WendoContractTests.cs:", headlines[1]);
+        Assert.StartsWith("The game caught InvalidOperationException: a quest's completion broke, at WendoContractTests.Thrown", headlines[2]);
+        Assert.StartsWith("The game logged a fatal error: Addressable load error with key: Elsewhere", headlines[3]);
+    }
+
+    /// <summary>An exception with a trace of its own, as one caught in the game has.</summary>
+    private static Exception Thrown(Exception exception)
+    {
+        try
+        {
+            throw exception;
+        }
+        catch (Exception caught)
+        {
+            return caught;
+        }
+    }
+
+    [Fact]
+    public void The_report_lists_what_the_bot_gave_itself_and_the_journeys_made_through_the_model()
+    {
+        var gifts = new WendoGifts();
+        Assert.Equal("The bot gave itself: nothing\nJourneys through the model, not by the player's road: none", gifts.Summary());
+
+        gifts.TestLevel("HarborCliffsLoc");
+        gifts.TestLevel("HarborCliffsLoc");
+        gifts.GemGrant(9999);
+        gifts.Offer(400);
+        gifts.Offer(170);
+        gifts.Goods("plank", 2);
+        gifts.Goods("plank", 3);
+        gifts.Goods("rope", 1);
+        gifts.ModelMove("StoneCircleLoc", "HOME", "the farm's check starts on the farm");
+
+        Assert.Equal(
+            "The bot gave itself: 2 test level(s) (2 for HarborCliffsLoc); 9999 gems in 1 test grant(s); 2 offer(s) bought with gems, "
+            + "holding 570 energy; goods bought with gems: plank x5, rope x1\n"
+            + "Journeys through the model, not by the player's road: StoneCircleLoc -> HOME (the farm's check starts on the farm)",
+            gifts.Summary());
     }
 
     private static void RunSecond(WendoFpsRecorder recorder, int frames)

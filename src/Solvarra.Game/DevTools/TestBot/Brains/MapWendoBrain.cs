@@ -30,6 +30,13 @@ public sealed class MapWendoBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
     {
         Logger.Log(WendoRuntime.Tag, "WhatToDo start");
         Stuck = "";
+        if (Wendo.WayOnFromHome() is { } journey)
+        {
+            Wendo.InsertTask(0, journey);
+            yield break;
+        }
+        if (Wendo.RequestBreak)
+            yield break;
         foreach (var player in Wendo.SceneQuestPlayers)
         {
             if (player.ResumableGraph.Value is not { } graph)
@@ -61,8 +68,30 @@ public sealed class MapWendoBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
             Found();
             yield break;
         }
-        Stuck = _inReach.Stuck;
+        Stuck = WaitedFor() + _inReach.Stuck;
         NotFound();
+    }
+
+    /// <summary>The running main quests that the bot waits on, and what each still waits for, for the report of a stall.</summary>
+    private string WaitedFor()
+    {
+        var waits = new List<string>();
+        foreach (var player in Wendo.SceneQuestPlayers)
+        {
+            if (player.ResumableGraph.Value is not { } graph)
+                continue;
+            foreach (var id in graph.LoadedNodes())
+            {
+                if (graph.GetNode<QuestNode>(id, false) is not { IsQuestComplete: false, IsSideQuest: false } quest)
+                    continue;
+                var open = QuestGraphHelper.GetConditions(graph, quest.Id).Where(condition => !quest.IsConditionCompleted(condition.Number))
+                    .Select(static condition => $"{condition.Number} ({condition.Condition.GetType().Name})").ToList();
+                waits.Add(open.Count == 0
+                    ? $"the quest {quest.AnalyticsName} to complete (its conditions are all met)"
+                    : $"the quest {quest.AnalyticsName}'s condition(s) {string.Join(", ", open)}");
+            }
+        }
+        return waits.Count == 0 ? "no main quest is running; " : "waiting for " + string.Join("; ", waits) + "; ";
     }
 
     /// <summary>Works on the first unfinished quest that feeds one of the quest's conditions, and then on the quest's own conditions.</summary>

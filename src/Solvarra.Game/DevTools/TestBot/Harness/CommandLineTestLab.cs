@@ -91,11 +91,12 @@ public sealed class CommandLineTestLab : TestLabManager
         return exitCode != 0 ? exitCode : FailedExitCode;
     }
 
+    /// <remarks>A first line that only opens a list, as a stall's "Tasks:" does, takes the list's first entry along.</remarks>
     private static string FirstLine(string why)
     {
-        var text = why.Trim();
-        var end = text.IndexOf('\n', StringComparison.Ordinal);
-        text = end < 0 ? text : text[..end].TrimEnd();
-        return text.Length > 0 ? text : "no reason was given";
+        var lines = why.Trim().Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        if (lines.Length == 0)
+            return "no reason was given";
+        return lines[0].EndsWith(':') && lines.Length > 1 ? lines[0] + " " + lines[1] : lines[0];
     }
 }

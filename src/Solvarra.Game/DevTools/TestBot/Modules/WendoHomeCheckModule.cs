@@ -11,7 +11,10 @@ public sealed class WendoHomeCheckModule(MappingParsed config) : WendoCommanderM
 
     public override void MapLoaded(SceneObject root, IContainer container)
     {
-        if (root.Scene?.Name != Home)
-            container.Resolve<RootController>()?.GoToMap(Home, eventScene: false);
+        if (root.Scene?.Name == Home)
+            return;
+        if (WendoCommander.HasInstance)
+            WendoCommander.Instance.Gifts.ModelMove(root.Scene?.Name ?? "", Home, "the farm's check starts on the farm, wherever the account stood");
+        container.Resolve<RootController>()?.GoToMap(Home, eventScene: false);
     }
 }

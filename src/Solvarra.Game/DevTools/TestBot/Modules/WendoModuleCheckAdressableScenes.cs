@@ -28,8 +28,10 @@ public sealed class WendoModuleCheckAdressableScenes(MappingParsed config) : Wen
         if (stack.FirstOrDefault(map => !VisitedMaps.Contains(map)) is { } next)
         {
             EngineLog.Info("GoToMap " + next);
+            var gifts = WendoCommander.HasInstance ? WendoCommander.Instance.Gifts : null;
             if (model is not null)
-                WendoLevels.Reach(model, next);
+                WendoLevels.Reach(model, next, gifts);
+            gifts?.ModelMove(name, next, "a visit of every map goes to maps that no player could reach yet");
             rootController?.GoToMap(next, eventScene: false);
             return;
         }

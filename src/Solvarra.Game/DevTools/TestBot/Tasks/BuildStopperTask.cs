@@ -119,6 +119,8 @@ public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : B
         }
 
         _targetStage = Stopper.ActiveStage;
+        var promised = repairable.Repairable?.Reward?.Xp ?? 0;
+        var xpBefore = _model.User.Model.Xp;
         if (Wendo.Config?.EnableUiSimulate == true && repairable.RepairBubblesShowed)
             yield return UiSimulate(repairable, Stopper);
         else
@@ -128,6 +130,13 @@ public sealed class BuildStopperTask(MapObjectView stopper, int targetStage) : B
             yield return WaitForRepair();
         if (Stopper.ActiveStage == _targetStage)
             Wendo.Skip(Stopper.PathPlacedId, "was pressed for its repair but stayed at its stage");
+        else if (_model.User.Model.Xp - xpBefore < promised)
+        {
+            // The bot never makes up a reward that the game failed to pay: the run would pass on experience it gave itself.
+            Wendo.RequestToBreak($"The repair at site {Stopper.PathPlacedId} on {_model.MapName} paid "
+                + $"{_model.User.Model.Xp - xpBefore} experience; its stage promises {promised}", breakTest: true);
+            yield break;
+        }
 
         QueueEnergyBarrels(zone, activeStage);
         if (Wendo.Config?.FindAllEnergyReachableBarrels == true)

@@ -123,6 +123,7 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
             location = MaterialInfo.Types.Location.HomeFarm;
         if (location == MaterialInfo.Types.Location.HomeFarm && _model.BuyMaterials([MaterialRequest]))
         {
+            _wendo.Gifts?.Goods(material, MaterialRequest.Count);
             Logger.Log(WendoRuntime.Tag, "Wendo _model.BuyMaterials " + material + " " + MaterialRequest.Count + " шт.");
             _wendo.RemoveTask(this);
             return;

@@ -166,6 +166,7 @@ public sealed class OrdersBoardTask : BaseTaskIncSubTask
             return;
         if (WendoStock.Buy(_model, request.Material, missing))
         {
+            Wendo.Gifts?.Goods(request.Material, missing);
             Logger.Log(WendoRuntime.Tag, "Buy missing materials is complete. OrderBoardTask");
             return;
         }

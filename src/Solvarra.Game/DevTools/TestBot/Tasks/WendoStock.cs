@@ -42,7 +42,10 @@ public static class WendoStock
             return false;
         for (var granted = 0; model.Hard < price && granted < grants; granted++)
             wendo.BuyHard();
-        return model.Hard >= price && model.BuyMaterials([request]);
+        if (model.Hard < price || !model.BuyMaterials([request]))
+            return false;
+        wendo.Gifts?.Goods(material, count);
+        return true;
     }
 
     /// <summary>Tops the gems up with the runtime's test grant until they reach the amount, at most the given number of grants.</summary>

@@ -1,0 +1,51 @@
+namespace Solvarra.Game.DevTools.TestBot;
+
+// The journeys between maps: each must arrive where it was asked to go, soon.
+public sealed partial class WendoCommander
+{
+    /// <summary>How long, in real time, a journey that has left its map may take to bring the next one up.</summary>
+    internal const double JourneySeconds = 90;
+
+    private (string From, string To, DateTime Since)? _journey;
+
+    /// <summary>The map that the last journey home started from: the finished map whose next map the service named.</summary>
+    public string CameHomeFrom { get; private set; } = "";
+
+    /// <summary>The runtime has asked the game to go from one map to another; the next map to load must be that one.</summary>
+    public void Travelling(string from, string to)
+    {
+        _journey = (from, to, DateTime.UtcNow);
+        CameHomeFrom = to == Generated.GameDesign.Constants.HomeLocation ? from : "";
+        Logger.Log(WendoRuntime.Tag, $"Wendo travels from {from} to {to}");
+    }
+
+    /// <summary>A way on that the runtime found to lead nowhere, after its run had already ended: the run fails now.</summary>
+    public void WayOnFailed(string why)
+    {
+        _journey = null;
+        Logger.LogError(WendoRuntime.Tag, why);
+        Finish(passed: false, why);
+    }
+
+    /// <returns>False when the map that loaded is not the one the journey asked for: the run has failed then.</returns>
+    private bool Arrived(string scene)
+    {
+        if (_journey is not { } journey)
+            return true;
+        _journey = null;
+        if (scene == journey.To)
+            return true;
+        Finish(passed: false, $"The journey from {journey.From} to {journey.To} arrived at {scene}: asked for {journey.To}, {scene} came up");
+        return false;
+    }
+
+    /// <summary>Once a frame, with the time-out: a journey that never brings its map up fails the run, saying where it stands.</summary>
+    private void WatchJourney()
+    {
+        if (_journey is not { } journey || (DateTime.UtcNow - journey.Since).TotalSeconds < JourneySeconds)
+            return;
+        _journey = null;
+        Finish(passed: false, $"The journey from {journey.From} to {journey.To} never arrived: after {JourneySeconds} s the game shows "
+            + SceneManager.ActiveScene.Name);
+    }
+}

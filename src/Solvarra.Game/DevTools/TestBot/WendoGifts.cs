@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Text;
+
+namespace Solvarra.Game.DevTools.TestBot;
+
+/// <summary>
+/// What the bot gave itself in a run, and the journeys that it made through the model rather than by the player's own road,
+/// for the report: a pass rests on these as much as on the play.
+/// </summary>
+public sealed class WendoGifts
+{
+    private readonly Dictionary<string, int> _levels = [];
+    private readonly Dictionary<string, int> _goods = [];
+    private readonly List<string> _modelMoves = [];
+    private int _gemGrants;
+    private int _gems;
+    private int _energy;
+    private int _offers;
+
+    public int TestLevels => _levels.Values.Sum();
+
+    public int Gems => _gems;
+
+    /// <summary>A level whose experience the bot granted itself, to open a map.</summary>
+    public void TestLevel(string map) => _levels[map] = _levels.GetValueOrDefault(map) + 1;
+
+    public void GemGrant(int gems)
+    {
+        _gemGrants++;
+        _gems += gems;
+    }
+
+    /// <summary>An offer bought with gems, and the energy that it holds.</summary>
+    public void Offer(int energy)
+    {
+        _offers++;
+        _energy += energy;
+    }
+
+    /// <summary>Goods bought with gems.</summary>
+    public void Goods(string material, int count) => _goods[material] = _goods.GetValueOrDefault(material) + count;
+
+    public void ModelMove(string from, string to, string why) => _modelMoves.Add($"{from} -> {to} ({why})");
+
+    public string Summary()
+    {
+        var text = new StringBuilder("The bot gave itself: ");
+        var parts = new List<string>();
+        if (_levels.Count > 0)
+            parts.Add($"{TestLevels} test level(s) ({string.Join(", ", _levels.Select(static level => $"{level.Value} for {level.Key}"))})");
+        if (_gemGrants > 0)
+            parts.Add($"{_gems.ToString(CultureInfo.InvariantCulture)} gems in {_gemGrants} test grant(s)");
+        if (_offers > 0)
+            parts.Add($"{_offers} offer(s) bought with gems, holding {_energy} energy");
+        if (_goods.Count > 0)
+            parts.Add("goods bought with gems: " + string.Join(", ", _goods.Select(static good => $"{good.Key} x{good.Value}")));
+        text.Append(parts.Count > 0 ? string.Join("; ", parts) : "nothing");
+        text.Append('\n').Append("Journeys through the model, not by the player's road: ")
+            .Append(_modelMoves.Count > 0 ? string.Join("; ", _modelMoves) : "none");
+        return text.ToString();
+    }
+}
