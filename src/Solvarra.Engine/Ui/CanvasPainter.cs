@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Solvarra.Engine.Ui;
@@ -107,8 +108,17 @@ public static class CanvasPainter
         return null;
     }
 
+    /// <summary>Changes when a layer comes or goes, or fades: what it paints may change meanwhile.</summary>
+    internal static long Presence(Canvas layer)
+    {
+        var hash = new Fingerprint();
+        hash.Add(RuntimeHelpers.GetHashCode(layer));
+        hash.Add((int)MathF.Round(FadeOf(layer.Transform) * 256));
+        return hash.Value;
+    }
+
     /// <summary>How faded an object paints, by the groups on it and above it.</summary>
-    private static float FadeOf(Transform node)
+    internal static float FadeOf(Transform node)
     {
         var alpha = 1f;
         for (var current = node; current is not null; current = current.Parent)

@@ -30,6 +30,13 @@ public sealed class BackdropTests
         Assert.Equal(opened.Bytes, walked.Bytes);
         Assert.Equal(opened.Bytes, again.Bytes);
 
+        // A frame like the last need not be drawn at all; one where the window changes must.
+        Assert.True(stage.Device.WouldRepeat(Size));
+        var backdrop = window.GetComponent<Backdrop>()!;
+        backdrop.Color = Color.Rgb(0xFFE0E0);
+        Assert.False(stage.Device.WouldRepeat(Size));
+        backdrop.Color = Color.White;
+
         // Something built behind it shows, in a picture taken anew.
         Thing(new Vector3(-1.2f, 0.6f, 0), Color.Rgb(0x2050E0));
         using var built = stage.Draw();

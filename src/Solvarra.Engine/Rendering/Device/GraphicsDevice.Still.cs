@@ -48,12 +48,18 @@ public sealed partial class GraphicsDevice
     /// <summary>What a still picture shows: when any of it changes, the picture is taken anew.</summary>
     private readonly record struct StillKey(StillBackdrop? Cover, Vector2Int Size, long Below, long World);
 
-    private StillKey StillKeyFor(StillBackdrop cover, List<Canvas> layers, int coverAt, Vector2Int size)
+    /// <remarks>
+    /// While the backdrop fades in or out, everything that the layers below show counts, so that the picture holds the HUD
+    /// as it ends up once it has hidden; once the backdrop stands, only which layers show and how faded, and what moves
+    /// within them, a bubble that bobs, stands still behind it as the world's things do.
+    /// </remarks>
+    private static StillKey StillKeyFor(StillBackdrop cover, List<Canvas> layers, int coverAt, Vector2Int size)
     {
         var below = new Fingerprint();
+        var settled = CanvasPainter.FadeOf(cover.Transform) >= 1;
         for (var i = 0; i < coverAt; i++)
         {
-            var layer = CanvasPainter.Fingerprint(layers[i]);
+            var layer = settled ? CanvasPainter.Presence(layers[i]) : CanvasPainter.Fingerprint(layers[i]);
             below.Add((int)layer);
             below.Add((int)(layer >> 32));
         }
