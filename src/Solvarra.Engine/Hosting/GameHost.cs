@@ -42,6 +42,7 @@ public sealed unsafe class GameHost : IDisposable
     private long _lastDrawn;
     private bool _drawn;
     private bool _repeated;
+    private bool _exposed;
     private double _elapsed = 1 / UsualRefreshRate;
     private int _stopsAsked;
     private bool _textInput;
@@ -175,10 +176,14 @@ public sealed unsafe class GameHost : IDisposable
         else
             _loop.Tick((float)_elapsed);
         var due = !Application.IsPaused && IsDrawDue();
-        _repeated = due && _fast is null && _device.WouldRepeat(_window.PixelSize);
+        // A window that the system shows again may have lost its picture, so it is drawn whatever it holds.
+        _repeated = due && _fast is null && !_exposed && _device.WouldRepeat(_window.PixelSize);
         _drawn = due && !_repeated;
         if (_drawn)
+        {
             Draw();
+            _exposed = false;
+        }
         var now = Stopwatch.GetTimestamp();
         _elapsed = Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
         _lastFrame = now;
@@ -211,6 +216,9 @@ public sealed unsafe class GameHost : IDisposable
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                     Application.SetPaused(false);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                    _exposed = true;
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED
                     or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:

@@ -10,9 +10,6 @@ public sealed partial class GraphicsDevice
     private StillKey _stillKey;
     private long _above;
 
-    /// <summary>How many times a still picture has been taken behind a backdrop.</summary>
-    public int StillsTaken { get; private set; }
-
     /// <summary>Whether the last <see cref="Render"/> showed the world through a still picture that is taken already.</summary>
     public bool LastFrameWasStill { get; private set; }
 
@@ -113,7 +110,6 @@ public sealed partial class GraphicsDevice
         canvas.RestoreToCount(saved);
         _still = softened.Snapshot();
         _stillKey = key;
-        StillsTaken++;
     }
 
     private void ForgetStill()
