@@ -13,7 +13,7 @@ internal sealed class Rest
     public static readonly TimeSpan After = TimeSpan.FromSeconds(30);
 
     /// <summary>Frames a second at rest: enough for a timer's seconds and a hen's walk, far below a played game's.</summary>
-    public const double FrameRate = 15;
+    public const double FrameRate = 12;
 
     private long _lastDone;
 
