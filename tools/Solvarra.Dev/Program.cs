@@ -10,6 +10,7 @@ return args switch
     ["shots", var folder, var name] => Album.Render(folder, name),
     ["bench"] => Bench.Run(only: null),
     ["bench", var name] => Bench.Run(name),
+    ["drivers"] => DriverSettings.Run(),
     ["sounds", var folder] => SoundFiles.Write(folder),
     ["scatter", .. var rest] => Scatter.Run(rest),
     ["botsave", var profile, var map] => BotSave.Write(profile, map),
@@ -18,6 +19,6 @@ return args switch
 
 static int Usage(int exitCode)
 {
-    Console.Error.WriteLine("Usage: ./dev shots DIR [NAME] | ./dev bench [NAME] | ./dev sounds DIR | ./dev scatter MAPFILE COLUMN ROW COLUMNS ROWS COUNT SEED [LETTER=WEIGHT ...] | ./dev botsave PROFILE MAP");
+    Console.Error.WriteLine("Usage: ./dev shots DIR [NAME] | ./dev bench [NAME] | ./dev drivers | ./dev sounds DIR | ./dev scatter MAPFILE COLUMN ROW COLUMNS ROWS COUNT SEED [LETTER=WEIGHT ...] | ./dev botsave PROFILE MAP");
     return exitCode;
 }

@@ -9,7 +9,9 @@ namespace Solvarra.Engine.Hosting;
 
 /// <summary>
 /// The game in a window: the player's input goes in, a picture comes out, once a frame, until the game has quit.
-/// Minimised, the game is paused and frames tick slowly without drawing; closing the window asks the game to quit.
+/// Minimised, the game is paused and frames tick slowly without drawing; closing the window asks the game to quit. A frame
+/// that would show what the last one showed is not drawn, and a game that the player has left alone for a while runs at a
+/// low rate of its own until the next input.
 /// </summary>
 public sealed unsafe class GameHost : IDisposable
 {
@@ -39,6 +41,8 @@ public sealed unsafe class GameHost : IDisposable
     private long _lastFrame;
     private long _lastDrawn;
     private bool _drawn;
+    private bool _repeated;
+    private bool _exposed;
     private double _elapsed = 1 / UsualRefreshRate;
     private int _stopsAsked;
     private bool _textInput;
@@ -46,6 +50,7 @@ public sealed unsafe class GameHost : IDisposable
     private bool? _verticalSync;
     private bool _disposed;
     private SteppedClock? _fast;
+    private readonly Rest _rest = new(Stopwatch.GetTimestamp());
 
     private GameHost(GlWindow window, GameLoop loop, GraphicsDevice device)
     {
@@ -113,7 +118,7 @@ public sealed unsafe class GameHost : IDisposable
         {
             TakeEvents();
             RunFrame();
-            _pacer.Wait(_drawn ? FrameRate() : UndrawnFrameRate);
+            _pacer.Wait(_drawn || _repeated ? FrameRate() : UndrawnFrameRate);
         }
 
         WantsRelaunch = Application.WantsRelaunch;
@@ -170,9 +175,15 @@ public sealed unsafe class GameHost : IDisposable
         }
         else
             _loop.Tick((float)_elapsed);
-        _drawn = !Application.IsPaused && IsDrawDue();
+        var due = !Application.IsPaused && IsDrawDue();
+        // A window that the system shows again may have lost its picture, so it is drawn whatever it holds.
+        _repeated = due && _fast is null && !_exposed && _device.WouldRepeat(_window.PixelSize);
+        _drawn = due && !_repeated;
         if (_drawn)
+        {
             Draw();
+            _exposed = false;
+        }
         var now = Stopwatch.GetTimestamp();
         _elapsed = Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
         _lastFrame = now;
@@ -194,6 +205,7 @@ public sealed unsafe class GameHost : IDisposable
         SDL_Event report;
         while (SDL_PollEvent(&report))
         {
+            _rest.Saw(report.Type, Stopwatch.GetTimestamp());
             switch (report.Type)
             {
                 case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
@@ -204,6 +216,9 @@ public sealed unsafe class GameHost : IDisposable
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                     Application.SetPaused(false);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                    _exposed = true;
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED
                     or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
@@ -261,8 +276,9 @@ public sealed unsafe class GameHost : IDisposable
     {
         if (Application.IsPaused)
             return MinimisedFrameRate;
-        if (Application.TargetFrameRate > 0)
-            return Application.TargetFrameRate;
-        return (_window.RefreshRate is > 0 and var rate ? rate : UsualRefreshRate) * RefreshAllowance;
+        var rate = Application.TargetFrameRate > 0
+            ? Application.TargetFrameRate
+            : (_window.RefreshRate is > 0 and var refresh ? refresh : UsualRefreshRate) * RefreshAllowance;
+        return _fast is null ? _rest.Pace(rate, Stopwatch.GetTimestamp()) : rate;
     }
 }

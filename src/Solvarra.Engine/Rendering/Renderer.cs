@@ -39,12 +39,16 @@ public abstract class Renderer : Component
 
     internal static List<Renderer> All => Enabled;
 
+    /// <summary>Counts the renderers enabled and disabled, so that a picture of the world knows when it is out of date.</summary>
+    internal static int Changes { get; private set; }
+
     internal ShaderValues? OverridesIfAny => _overrides is { Count: > 0 } ? _overrides : null;
 
     protected override void OnEnabled()
     {
         _index = Enabled.Count;
         Enabled.Add(this);
+        Changes++;
     }
 
     protected override void OnDisabled()
@@ -52,8 +56,13 @@ public abstract class Renderer : Component
         var last = Enabled[^1];
         Enabled[last._index = _index] = last;
         Enabled.RemoveAt(Enabled.Count - 1);
+        Changes++;
     }
 
     [CleanSlate]
-    private static void Reset() => Enabled.Clear();
+    private static void Reset()
+    {
+        Enabled.Clear();
+        Changes = 0;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Solvarra.Engine.Ui;
@@ -22,16 +23,125 @@ public static class CanvasPainter
     /// </remarks>
     public static void PaintAll(SKCanvas canvas, Vector2Int pixelSize)
     {
+        var layers = Canvas.Layers();
+        PaintLayers(canvas, pixelSize, layers, 0, layers.Count);
+        BakePending();
+    }
+
+    /// <summary>
+    /// Paints the layers from <paramref name="from"/> up to <paramref name="to"/> of <paramref name="layers"/>, which are
+    /// those of <see cref="Canvas.Layers"/>. A layer that holds a backdrop painting live over what lies under it is painted
+    /// live every frame: a kept picture of it would hold the softened screen of the frame it was kept in.
+    /// </summary>
+    internal static void PaintLayers(SKCanvas canvas, Vector2Int pixelSize, List<Canvas> layers, int from, int to)
+    {
         var atlas = AtlasFor(canvas.Context);
         _atlas = atlas;
         var toDevice = ScreenToDevice(pixelSize);
-        foreach (var layer in Canvas.Layers())
+        for (var i = from; i < to; i++)
         {
+            var layer = layers[i];
+            if (HoldsLiveBackdrop(layer))
+            {
+                layer.Cache?.Dispose();
+                layer.Cache = null;
+                PaintLayer(canvas, layer, toDevice);
+                continue;
+            }
+
             layer.Cache ??= new LayerCache();
             layer.Cache.Paint(canvas, layer, pixelSize, toDevice, atlas);
         }
+    }
 
-        atlas.BakePending();
+    /// <summary>Bakes what was recorded to be kept this frame, once every layer has painted.</summary>
+    internal static void BakePending() => _atlas?.BakePending();
+
+    /// <summary>
+    /// The topmost backdrop that covers the whole screen as the first thing its layer paints, and that layer's place among
+    /// <paramref name="layers"/>; -1 when there is none. Every other backdrop is told that it paints live, before anything
+    /// reads the layers' fingerprints.
+    /// </summary>
+    internal static int FindCover(List<Canvas> layers, Vector2Int pixelSize, out StillBackdrop? cover)
+    {
+        cover = null;
+        var found = -1;
+        var toDevice = ScreenToDevice(pixelSize);
+        var screen = SKRect.Create(pixelSize.X, pixelSize.Y);
+        foreach (var backdrop in StillBackdrop.All)
+        {
+            if (!backdrop.IsActiveAndEnabled || LayerOf(backdrop) is not { } layer || layer.Transform != backdrop.Transform)
+                continue;
+            var place = layers.IndexOf(layer);
+            if (place <= found || FadeOf(backdrop.Transform) <= 0)
+                continue;
+            var matrix = BoxToDevice(backdrop.RectTransform, toDevice);
+            var size = backdrop.RectTransform.Size;
+            var covered = matrix.IsInvertible ? matrix.MapRect(SKRect.Create(size.X, size.Y)) : SKRect.Empty;
+            covered.Inflate(0.5f, 0.5f);
+            if (!covered.Contains(screen))
+                continue;
+            (found, cover) = (place, backdrop);
+        }
+
+        foreach (var backdrop in StillBackdrop.All)
+        {
+            if (backdrop != cover)
+                backdrop.SetOverStill(false);
+        }
+
+        return found;
+    }
+
+    /// <summary>From a rectangle's box, origin at its top-left corner and y down, to the device's pixels.</summary>
+    internal static SKMatrix BoxToDevice(RectTransform rect, Vector2Int pixelSize) => BoxToDevice(rect, ScreenToDevice(pixelSize));
+
+    /// <summary>The layer that an object paints in: the nearest canvas above it, or on it, that draws as a layer.</summary>
+    private static Canvas? LayerOf(Component component)
+    {
+        for (var node = component.Transform; node is not null; node = node.Parent)
+        {
+            if (node.SceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true, IsLayer: true } canvas)
+                return canvas;
+        }
+
+        return null;
+    }
+
+    /// <summary>Changes when a layer comes or goes, or fades: what it paints may change meanwhile.</summary>
+    internal static long Presence(Canvas layer)
+    {
+        var hash = new Fingerprint();
+        hash.Add(RuntimeHelpers.GetHashCode(layer));
+        hash.Add((int)MathF.Round(FadeOf(layer.Transform) * 256));
+        return hash.Value;
+    }
+
+    /// <summary>How faded an object paints, by the groups on it and above it.</summary>
+    internal static float FadeOf(Transform node)
+    {
+        var alpha = 1f;
+        for (var current = node; current is not null; current = current.Parent)
+        {
+            if (current.SceneObject.GetComponent<CanvasGroup>() is not { IsActiveAndEnabled: true } group)
+                continue;
+            alpha *= group.Alpha;
+            if (group.IgnoreParentGroups)
+                break;
+        }
+
+        return alpha;
+    }
+
+    private static bool HoldsLiveBackdrop(Canvas layer)
+    {
+        foreach (var backdrop in StillBackdrop.All)
+        {
+            if (backdrop.IsActiveAndEnabled && !backdrop.IsOverStill && LayerOf(backdrop) == layer)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>The atlas of the frame being painted.</summary>

@@ -48,13 +48,16 @@ internal static class FrameCostBenchmarks
     {
         var hand = new Panning(game);
         var pipeline = GraphicsSettings.Pipeline;
+
+        // Each variant is put back to the level that the map runs at, which is not the same on every map.
+        var level = RenderQuality.Level;
         List<Canvas> canvases = [];
         (string Name, Action Leave, Action Restore, bool Draws)[] variants =
         [
             ("whole", static () => { }, static () => { }, true),
             ("no_bloom", static () => CameraRenderer.EnableBloom = false, static () => CameraRenderer.EnableBloom = true, true),
             ("device_path", () => GraphicsSettings.Pipeline = null, () => GraphicsSettings.Pipeline = pipeline, true),
-            ("no_shadows", static () => RenderQuality.Level = 0, static () => RenderQuality.Level = 2, true),
+            ("no_shadows", static () => RenderQuality.Level = 0, () => RenderQuality.Level = level, true),
             ("no_hud", () => Hide(canvases), () => Show(canvases), true),
             ("logic_only", static () => { }, static () => { }, false),
         ];
@@ -82,6 +85,7 @@ internal static class FrameCostBenchmarks
 
         hand.LetGo();
         var (whole, wholeWork) = (Median(times[0]), Median(work[0]));
+        Bench.Report($"{map}_frame_quality_level", level);
         Bench.Report($"{map}_frame_ms_whole", whole);
         Bench.Report($"{map}_frame_cpu_ms_whole", wholeWork);
         for (var v = 1; v < variants.Length; v++)

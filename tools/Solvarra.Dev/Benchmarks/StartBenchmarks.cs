@@ -18,8 +18,7 @@ internal static class StartBenchmarks
     [Benchmark("start_s")]
     public static void Start()
     {
-        var game = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "Solvarra.Desktop", "release",
-            "Solvarra.Desktop.dll"));
+        var game = Game();
         var profile = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), $"solvarra-bench-{Guid.NewGuid():N}"));
         try
         {
@@ -37,12 +36,28 @@ internal static class StartBenchmarks
     }
 
     /// <summary>Writes the preference that the intro has been watched, as the game itself writes it at the intro's end.</summary>
-    private static void SkipIntro(string profile) =>
+    public static void SkipIntro(string profile) =>
         File.WriteAllText(Path.Combine(profile, "preferences.json"),
             JsonSerializer.Serialize(new Dictionary<string, string> { [CutSceneController.CutScenePrefValue] = "1" }));
 
     private static double TimeToPlay(string game, string profile)
     {
+        var clock = Stopwatch.StartNew();
+        using var process = Launch(profile, game);
+        try
+        {
+            return clock.Elapsed.TotalSeconds;
+        }
+        finally
+        {
+            Stop(process);
+        }
+    }
+
+    /// <summary>Starts the game on a profile and returns once the farm takes input.</summary>
+    public static Process Launch(string profile, string? game = null)
+    {
+        game ??= Game();
         var logs = Directory.CreateDirectory(Path.Combine(profile, "Logs"));
         var before = logs.GetFiles().Select(static file => file.Name).ToHashSet();
         var start = new ProcessStartInfo("dotnet", [game, "--profile", profile, "--size", "1280x720"])
@@ -50,7 +65,7 @@ internal static class StartBenchmarks
             RedirectStandardOutput = true, RedirectStandardError = true,
         };
         var clock = Stopwatch.StartNew();
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         process.OutputDataReceived += static (_, _) => { };
         process.ErrorDataReceived += static (_, _) => { };
         process.BeginOutputReadLine();
@@ -66,13 +81,18 @@ internal static class StartBenchmarks
                 Thread.Sleep(10);
             }
 
-            return clock.Elapsed.TotalSeconds;
+            return process;
         }
-        finally
+        catch
         {
             Stop(process);
+            process.Dispose();
+            throw;
         }
     }
+
+    private static string Game() => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "Solvarra.Desktop",
+        "release", "Solvarra.Desktop.dll"));
 
     private static bool Says(FileInfo log, string line)
     {
@@ -81,7 +101,7 @@ internal static class StartBenchmarks
     }
 
     /// <summary>Asks the game to quit as the window's close would, so that it saves and lets go of the profile.</summary>
-    private static void Stop(Process process)
+    public static void Stop(Process process)
     {
         if (process.HasExited)
             return;

@@ -5,7 +5,8 @@ namespace Solvarra.Dev.Benchmarks;
 
 /// <summary>
 /// The panning farm and expedition beside the look study's farm and wild map, in alternating pairs: study, game, study, game,
-/// so that a machine that grows busier or quieter meanwhile slows both sides of each pair alike. Each side gives its median
+/// so that a machine that grows busier or quieter meanwhile slows both sides of each pair alike; and the farm with a window
+/// open over it beside the same study farm. Each side gives its median
 /// frame's wall time and the processor time its process spends a frame over all threads; the second is the fairer figure on
 /// a shared machine, whose load stretches wall times far more than the work that the frame takes.
 /// </summary>
@@ -22,7 +23,8 @@ internal static class StudyBenchmarks
     /// <summary>Pairs of study and game for each map; their medians are what is reported.</summary>
     private const int Pairs = 5;
 
-    [Benchmark("study_frame_ms", "farm_vs_study", "expedition_vs_study", "farm_cpu_vs_study", "expedition_cpu_vs_study")]
+    [Benchmark("study_frame_ms", "farm_vs_study", "expedition_vs_study", "farm_cpu_vs_study", "expedition_cpu_vs_study",
+        "farm_window_vs_study", "farm_window_cpu_vs_study")]
     public static void PanningBesideStudy()
     {
         using var study = LookStudy.Build(Path.GetFullPath(Path.Combine(Root(), StudyFolder)));
@@ -34,11 +36,13 @@ internal static class StudyBenchmarks
 
         var farm = new List<(FrameCost Study, FrameCost Game)>();
         var wild = new List<(FrameCost Study, FrameCost Game)>();
+        var window = new List<(FrameCost Study, FrameCost Game)>();
         for (var pair = 0; pair < Pairs; pair++)
         {
             if (study.Time(wild: false) is not { } studyFarm)
                 break;
             farm.Add((studyFarm, FarmBenchmarks.PanningFrame()));
+            window.Add((studyFarm, FarmBenchmarks.WindowFrame()));
             if (study.Time(wild: true) is not { } studyWild)
                 break;
             wild.Add((studyWild, FogBenchmarks.PanningExpeditionFrame()));
@@ -51,6 +55,9 @@ internal static class StudyBenchmarks
         }
 
         Report("study_frame_ms", "study_cpu_ms", "farm_frame_ms", "farm_cpu_ms", "farm_vs_study", "farm_cpu_vs_study", farm);
+        Bench.Report("farm_window_paired_cpu_ms", Bench.Median(window.Select(static pair => pair.Game.CpuMs)));
+        Bench.Report("farm_window_vs_study", Bench.Median(window.Select(static pair => pair.Game.WallMs / pair.Study.WallMs)));
+        Bench.Report("farm_window_cpu_vs_study", Bench.Median(window.Select(static pair => pair.Game.CpuMs / pair.Study.CpuMs)));
         Report("study_wild_frame_ms", "study_wild_cpu_ms", "expedition_frame_ms", "expedition_cpu_ms", "expedition_vs_study",
             "expedition_cpu_vs_study", wild);
     }

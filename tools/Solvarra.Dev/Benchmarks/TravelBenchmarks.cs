@@ -29,7 +29,7 @@ internal static class TravelBenchmarks
     /// woods and back, and how much the managed heap has grown between the second trip and the twentieth; then the time to
     /// the stone circle, when the game has it.
     /// </summary>
-    [Benchmark("travel_s", "travel_s_woods", "memory_mb", "memory_growth_mb")]
+    [Benchmark("travel_s", "travel_s_woods", "memory_mb", "memory_rasteriser_threads", "memory_growth_mb")]
     public static void Travels()
     {
         using var game = BuiltFarm.Boot(EverySystem);
@@ -52,6 +52,8 @@ internal static class TravelBenchmarks
         game.DrawFrame();
         using (var process = Process.GetCurrentProcess())
             Bench.Report("memory_mb", process.WorkingSet64 / Megabyte);
+        if (RasteriserThreads() is { } threads)
+            Bench.Report("memory_rasteriser_threads", threads);
         Bench.Report("memory_growth_mb", (last - second) / Megabyte);
 
         // The stone circle opens to a player who has come that far.
@@ -67,6 +69,19 @@ internal static class TravelBenchmarks
         });
         game.Restart(after: TimeSpan.FromSeconds(5));
         Bench.Report("travel_s", MedianTrip(game, StoneCircle));
+    }
+
+    /// <summary>
+    /// The threads that the software rasteriser fills with, each of which keeps memory of its own: the count that its
+    /// setting asks for, else one for each processor; null when the device is not the software rasteriser.
+    /// </summary>
+    private static int? RasteriserThreads()
+    {
+        if (!Device.GraphicsName.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase))
+            return null;
+        return int.TryParse(Environment.GetEnvironmentVariable("LP_NUM_THREADS"), out var asked) && asked >= 0
+            ? asked
+            : Environment.ProcessorCount;
     }
 
     /// <summary>

@@ -3,13 +3,20 @@ using SkiaSharp;
 namespace Solvarra.Content.Kit.Ui;
 
 /// <summary>
-/// Dims and blurs the world behind a window. What lies behind changes every frame, so it paints anew every frame, on a canvas
-/// of its own, while the window above it can be kept as a picture.
+/// Dims and blurs the world behind a window. The device blurs a still picture of what lies behind once, as the window
+/// opens, and this dims it; where there is no such picture it blurs and dims whatever lies under it as it paints.
 /// </summary>
-public sealed class Backdrop : Graphic
+public sealed class Backdrop : StillBackdrop
 {
-    protected override void OnLateUpdate() => SetDirty();
+    protected override void PaintStill(SKCanvas canvas, SKSize size) =>
+        Plates.Blur(canvas, SKRect.Create(size.Width, size.Height));
 
-    protected override void OnPaint(SKCanvas canvas, SKSize size, float alpha) =>
-        Plates.Backdrop(canvas, SKRect.Create(size.Width, size.Height), alpha);
+    protected override void OnPaint(SKCanvas canvas, SKSize size, float alpha)
+    {
+        var area = SKRect.Create(size.Width, size.Height);
+        if (IsOverStill)
+            Plates.Dim(canvas, area, alpha);
+        else
+            Plates.Backdrop(canvas, area, alpha);
+    }
 }

@@ -119,16 +119,38 @@ public static class Plates
     public static void Backdrop(SKCanvas canvas, SKRect rect) => Backdrop(canvas, rect, 1);
 
     /// <param name="alpha">How strongly it dims, from 0 to 1.</param>
-    /// <remarks>It is painted every frame, so it makes nothing new.</remarks>
+    /// <remarks>It may be painted every frame, so it makes nothing new.</remarks>
     public static void Backdrop(SKCanvas canvas, SKRect rect, float alpha)
     {
         canvas.Save();
         canvas.ClipRect(rect);
         canvas.SaveLayer(Softening);
-        canvas.DrawColor(Theme.Backdrop.WithAlpha((byte)(Theme.Backdrop.Alpha * Math.Clamp(alpha, 0, 1))), SKBlendMode.SrcOver);
+        Dim(canvas, alpha);
         canvas.Restore();
         canvas.Restore();
     }
+
+    /// <summary>Softens whatever the canvas already shows under the rectangle, as <see cref="Backdrop(SKCanvas, SKRect, float)"/> does, without dimming it.</summary>
+    public static void Blur(SKCanvas canvas, SKRect rect)
+    {
+        canvas.Save();
+        canvas.ClipRect(rect);
+        canvas.SaveLayer(Softening);
+        canvas.Restore();
+        canvas.Restore();
+    }
+
+    /// <summary>Dims the rectangle as a backdrop does, over a picture that is softened already.</summary>
+    public static void Dim(SKCanvas canvas, SKRect rect, float alpha)
+    {
+        canvas.Save();
+        canvas.ClipRect(rect);
+        Dim(canvas, alpha);
+        canvas.Restore();
+    }
+
+    private static void Dim(SKCanvas canvas, float alpha) =>
+        canvas.DrawColor(Theme.Backdrop.WithAlpha((byte)(Theme.Backdrop.Alpha * Math.Clamp(alpha, 0, 1))), SKBlendMode.SrcOver);
 
     /// <summary>
     /// A blur this soft loses nothing when it is worked out at a quarter of the size, in a sixteenth of the time.

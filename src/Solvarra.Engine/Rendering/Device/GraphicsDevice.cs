@@ -1,6 +1,7 @@
 using Silk.NET.OpenGL;
 using SkiaSharp;
 using Solvarra.Engine.Hosting;
+using Solvarra.Engine.Ui;
 
 namespace Solvarra.Engine.Rendering;
 
@@ -13,6 +14,9 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
 {
     private static readonly ShaderPass EdgeSmoothing =
         ShaderPass.FullScreen(Shaders.ReadSource("EdgeSmoothing"), "EdgeSmoothing");
+
+    /// <summary>A picture laid pixel for pixel.</summary>
+    private static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest);
 
     private readonly GL _gl;
     private readonly GRContext? _skia;
@@ -144,18 +148,32 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         MemoryWatch.GiveBackAfterDropping(dropped);
         ServeReadbacks();
 
-        // A pipeline smooths the edges itself, as it lays its picture onto the screen.
-        var piped = GraphicsSettings.Pipeline is not null;
-        var screen = piped ? 0 : ScreenFramebuffer(pixelSize);
-        var lighting = Lighting.Current;
-        Shadows.Update(lighting, RenderQuality.HasShadows);
-        DrawCameras(screen, pixelSize, lighting);
-        FinishWorkAhead();
-        ForgetWorkAhead();
-        if (screen != 0)
-            SmoothOntoScreen(pixelSize);
+        // Behind a backdrop that covers the screen, the world and the layers under it are laid from their still picture
+        // while it shows what they would.
+        var layers = Canvas.Layers();
+        StillBackdrop? cover = null;
+        var coverAt = _skia is null ? -1 : CanvasPainter.FindCover(layers, pixelSize, out cover);
+        StillKey? key = cover is null ? null : StillKeyFor(cover, layers, coverAt, pixelSize);
+        if (key is null)
+            ForgetStill();
+        var laid = key is { } wanted && _still is not null && wanted == _stillKey;
+        if (!laid)
+        {
+            // A pipeline smooths the edges itself, as it lays its picture onto the screen.
+            var piped = GraphicsSettings.Pipeline is not null;
+            var screen = piped ? 0 : ScreenFramebuffer(pixelSize);
+            var lighting = Lighting.Current;
+            Shadows.Update(lighting, RenderQuality.HasShadows);
+            DrawCameras(screen, pixelSize, lighting);
+            FinishWorkAhead();
+            ForgetWorkAhead();
+            if (screen != 0)
+                SmoothOntoScreen(pixelSize);
+        }
 
-        PaintCanvases(pixelSize);
+        PaintCanvases(pixelSize, layers, coverAt, cover, laid ? null : key);
+        LastFrameWasStill = _still is not null && key == _stillKey;
+        _above = LastFrameWasStill ? AboveFingerprint(layers, coverAt) : 0;
         _drawList.EndFrame();
         _context.EndFrame();
         _side?.EndFrame();
@@ -255,6 +273,7 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
             return;
         _disposed = true;
         _side?.Dispose();
+        ForgetStill();
         _skiaSurface?.Dispose();
         _skiaTarget?.Dispose();
         _skia?.AbandonContext(releaseResources: true);
@@ -397,7 +416,9 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
     /// <summary>
     /// Skia draws the canvases straight onto the default framebuffer, after being told that others touched the state.
     /// </summary>
-    private void PaintCanvases(Vector2Int size)
+    /// <param name="coverAt">The place among <paramref name="layers"/> of the backdrop's layer; -1 without one.</param>
+    /// <param name="take">What a still picture to take now would show; null when the one kept is laid.</param>
+    private void PaintCanvases(Vector2Int size, List<Canvas> layers, int coverAt, StillBackdrop? cover, StillKey? take)
     {
         if (_skiaSurface is null || _skiaTarget is null || _skiaTarget.Width != size.X || _skiaTarget.Height != size.Y)
         {
@@ -414,7 +435,23 @@ public sealed unsafe partial class GraphicsDevice : IDisposable
         _skia.ResetContext();
         var canvas = _skiaSurface.Canvas;
         canvas.ResetMatrix();
-        CanvasPainter.PaintAll(canvas, size);
+        if (cover is null)
+            CanvasPainter.PaintLayers(canvas, size, layers, 0, layers.Count);
+        else
+        {
+            if (take is { } key)
+            {
+                CanvasPainter.PaintLayers(canvas, size, layers, 0, coverAt);
+                TakeStill(_skiaSurface, cover, size, key);
+            }
+
+            cover.SetOverStill(_still is not null);
+            if (_still is not null)
+                canvas.DrawImage(_still, 0, 0, Exact);
+            CanvasPainter.PaintLayers(canvas, size, layers, coverAt, layers.Count);
+        }
+
+        CanvasPainter.BakePending();
         canvas.Flush();
         _skia.Flush();
         _state.Reset();
