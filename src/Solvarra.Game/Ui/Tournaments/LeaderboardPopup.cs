@@ -11,8 +11,8 @@ using Solvarra.Rules.Inventories;
 namespace Solvarra.Game.Ui.Tournaments;
 
 /// <summary>
-/// The tournament pop-up. Its start view offers to join once the player has gathered the entry points, and cannot be closed
-/// while he can join; its room view ranks the players of his room with the reward of each place.
+/// The tournament pop-up. Its start view offers to join once the player has gathered the entry points; its room view ranks the
+/// players of his room with the reward of each place. It can always be closed: the offer waits behind the cup's button.
 /// </summary>
 public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable
 {
@@ -54,9 +54,6 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
 
     public TournamentRoomModel? Model => _leaderboardController?.CurrentRoom;
 
-    /// <summary>While the player can join, the pop-up stays until he does.</summary>
-    public bool CanClose => _leaderboardController is not { CanUserJoinTournament: true };
-
     public bool IsTimeOut => Model is { } room && _leaderboardController!.ServerTime >= room.EndTime.Seconds;
 
     public override void Initialize(IContainer container)
@@ -82,11 +79,7 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
             _times.Show(_timerText, _targetTimeForTimer, controller.ServerTime);
     }
 
-    public void HideWrapper()
-    {
-        if (CanClose)
-            Hide();
-    }
+    public void HideWrapper() => Hide();
 
     public override void BackButtonClicked() => HideWrapper();
 
@@ -108,8 +101,8 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
     {
         DropJoinSubscription();
         _onTournamentJoinedSubscription = _leaderboardController?.OnTournamentJoined.Subscribe(_ => OnShow(Unit.Default));
-        _closeButton.SetActive(CanClose);
-        _tutorialButton.SetActive(!IsTimeOut && CanClose);
+        _closeButton.SetActive(true);
+        _tutorialButton.SetActive(!IsTimeOut);
         _startViewRoot.SetActive(false);
         _roomViewRoot.SetActive(false);
         _tournamentNameText.Value = LocalizationManager.Translate(TargetTournamentConfig?.Name is { Length: > 0 } name ? name : "Leaderboard_5_Name");
