@@ -42,6 +42,7 @@ public sealed class TournamentPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(1));
         game.Screenshot("tournament-offered");
         Assert.False(popUp._joinButton.ActiveInHierarchy);
+        Assert.Same(popUp._shortOfferWindow, popUp._window.Sprite); // no empty foot where Join would stand
         Close(game, popUp);
 
         // Clearing the woods earns a point for each unit of energy; at the entry points the pop-up comes back to be joined.
@@ -55,6 +56,7 @@ public sealed class TournamentPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(1));
         game.Screenshot("tournament-join");
         Assert.True(popUp._closeButton.ActiveInHierarchy); // the offer waits behind the cup's button for a player who closes it
+        Assert.Same(popUp._offerWindow, popUp._window.Sprite);
         var coins = WoodsHands.Model().Soft;
         Join(game, popUp);
         Assert.Equal(coins + 150, WoodsHands.Model().Soft);

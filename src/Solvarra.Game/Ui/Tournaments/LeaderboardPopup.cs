@@ -32,6 +32,16 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
     [Authored] internal LeaderboardTutorialPopup _tutorialTemplate = null!;
     [Authored] internal SceneObject _tutorialButton = null!;
 
+    /// <summary>
+    /// The window, painted for each view at the size that the view takes: the room's list, the offer with its Join button,
+    /// and the offer of a player still short of the entry points, which has no button to make room for.
+    /// </summary>
+    [Authored] internal Image _window = null!;
+
+    [Authored] internal Sprite _roomWindow = null!;
+    [Authored] internal Sprite _offerWindow = null!;
+    [Authored] internal Sprite _shortOfferWindow = null!;
+
     private readonly List<LeaderboardPopupPlayerItem> _playerItems = [];
     private ModelController? _modelController;
     private LeaderboardController? _leaderboardController;
@@ -132,6 +142,7 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
         var score = _modelController?.User.GetMaterialCount(LeaderboardScore.MaterialId) ?? 0;
         _startScoreText.Value = string.Create(CultureInfo.InvariantCulture, $"{score}/{TargetTournamentConfig?.EntryPoints ?? 0}");
         _joinButton.SetActive(controller.CanUserJoinTournament);
+        Fit(controller.CanUserJoinTournament ? _offerWindow : _shortOfferWindow);
         _targetTimeForTimer = TargetTournament?.EndTime?.Seconds ?? 0;
     }
 
@@ -140,6 +151,7 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
         var controller = _leaderboardController!;
         var room = controller.CurrentRoom!;
         _roomViewRoot.SetActive(true);
+        Fit(_roomWindow);
         if (room.RoomId != _lastTournamentRoomId)
         {
             foreach (var item in _playerItems)
@@ -177,6 +189,12 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
             return;
         var y = Math.Abs(((RectTransform)item.Transform).AnchoredPosition.Y);
         _leaderboardScrollRect.VerticalNormalizedPosition = Math.Clamp(1 - (y - viewport / 2) / (content - viewport), 0, 1);
+    }
+
+    private void Fit(Sprite window)
+    {
+        _window.Sprite = window;
+        ((RectTransform)_window.Transform).SizeDelta = window.Size;
     }
 
     private LeaderboardPopupPlayerItem RowOf(long userId)
