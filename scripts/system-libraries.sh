@@ -62,14 +62,21 @@ build_release() {
 }
 
 # build_progress TOTAL: reads a minimal build's output and shows on stderr how many of the TOTAL projects are done: on one
-# line that is rewritten on a terminal, on a line each otherwise.
+# line that is rewritten on a terminal, on a line each otherwise. Each line shows as soon as the build prints it: the shell
+# reads a line at a time, where some awks read their input in large blocks.
 build_progress() {
-    local end=$'\n' clear=''
+    local total=$1 end=$'\n' clear='' line first built=0
     [ -t 2 ] && end=$'\r' clear=$'\033[K'
-    awk -v total="$1" -v end="$end" -v clear="$clear" '
-        /Determining projects to restore/ { printf "  restoring packages...%s%s", clear, end > "/dev/stderr"; fflush("/dev/stderr") }
-        / -> / { done++; printf "  %d of %d projects built (%s)%s%s", done, total, $1, clear, end > "/dev/stderr"; fflush("/dev/stderr") }
-        END { if (end == "\r") printf "\n" > "/dev/stderr" }'
+    while IFS= read -r line; do
+        case $line in
+            *"Determining projects to restore"*) printf '  restoring packages...%s%s' "$clear" "$end" >&2 ;;
+            *" -> "*)
+                built=$((built + 1))
+                read -r first _ <<<"$line"
+                printf '  %d of %d projects built (%s)%s%s' "$built" "$total" "$first" "$clear" "$end" >&2 ;;
+        esac
+    done
+    if [ "$end" = $'\r' ]; then printf '\n' >&2; fi
 }
 
 # project_closure PROJECT: the project file in the folder and every project that it references, directly or not, once each.

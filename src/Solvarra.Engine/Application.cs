@@ -42,6 +42,12 @@ public static class Application
     /// <summary>What opens an address that <see cref="OpenUrl"/> has accepted. Tests put a recorder here.</summary>
     public static Action<Uri> Browser { get; set; } = OpenInSystemBrowser;
 
+    /// <summary>
+    /// Told each address that <see cref="OpenUrl"/> accepted when no browser could be started, so that the game can say so
+    /// and show the player where the page is.
+    /// </summary>
+    public static event Action<string>? NoBrowser;
+
     public static void SetPaused(bool paused)
     {
         if (IsPaused == paused)
@@ -84,6 +90,7 @@ public static class Application
         catch (System.ComponentModel.Win32Exception exception)
         {
             EngineLog.Warning($"No browser could be started: {exception.Message}");
+            NoBrowser?.Invoke(uri.OriginalString);
             return false;
         }
     }
@@ -150,5 +157,6 @@ public static class Application
         TargetFrameRate = MostDrawnFrameRate = ExitCode = 0;
         IsPaused = IsQuitting = HasQuit = WantsRelaunch = false;
         Browser = OpenInSystemBrowser;
+        NoBrowser = null;
     }
 }

@@ -79,6 +79,20 @@ public sealed class ApplicationTests : IDisposable
         Assert.Equal(expected, opened);
     }
 
+    [Fact]
+    public void An_address_that_no_browser_could_open_is_told_to_the_game()
+    {
+        using var loop = new GameLoop();
+        var told = new List<string>();
+        Application.NoBrowser += told.Add;
+        Application.Browser = _ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+
+        Assert.False(Application.OpenUrl("https://news.example.org/?id=7"));
+        Assert.False(Application.OpenUrl("file:///etc/passwd")); // refused, not missing a browser
+
+        Assert.Equal(["https://news.example.org/?id=7"], told);
+    }
+
     [Theory]
     [InlineData("help@solvarra.example", true)]
     [InlineData("not an address", false)]

@@ -183,6 +183,18 @@ public sealed class TournamentCallTests : IDisposable
     }
 
     [Fact]
+    public void Points_granted_to_a_test_account_count_in_its_room_at_once()
+    {
+        var room = Join(_ann).Room.RoomId;
+        Join(_ben);
+        _ben.Arrange(account => account.User.EnableTestMode = true);
+
+        _ben.Calls.CollectTestReward(new() { Reward = Reward((Score, 15)), CollectTime = _service.Now });
+
+        Assert.Equal((50, 50), (_ben.Stock(Score), Standing(_ann, room, _ben.Id)));
+    }
+
+    [Fact]
     public void Each_place_is_paid_once_after_the_room_has_ended()
     {
         var room = Join(_ann).Room.RoomId;

@@ -38,12 +38,16 @@ internal static partial class HudTemplate
 
     /// <summary>
     /// The toasts of progress, one at a time under the top bar, just right of the room of the quests' cards so that an open
-    /// card never stands over one; and the daily tasks' checker beside them.
+    /// card never stands over one; where a button's tip or timer stands there, under the middle of the top bar, then over the
+    /// middle of the bottom row, then above the screen's middle. The daily tasks' checker stands beside them.
     /// </summary>
     private static SceneObject ProgressNotifications(DailyQuestsHudButton button)
     {
-        var place = new Vector2(Quests.SideList.QuestSideList.RightEdge + Theme.Gap, -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap * 4);
+        const float underTopBar = -Theme.HudMargin - Theme.HudPlateHeight - Theme.Gap * 4;
+        var place = new Vector2(Quests.SideList.QuestSideList.RightEdge + Theme.Gap, underTopBar);
         var part = Part<ProgressNotificationProvider>("ProgressNotifications", ToastSize, TopLeft, place, out var provider);
+        provider._placeAnchors = [TopLeft, Top, new Vector2(0.5f, 0), new Vector2(0.5f)];
+        provider._placeOffsets = [place, new Vector2(0, underTopBar), new Vector2(0, Theme.HudMargin + Theme.RoundButton + Theme.Gap * 4), new Vector2(0, 140)];
         var daily = Toast<DailyQuestsProgressNotification>("DailyQuestsReady", showOrder: 0);
         var compendium = Toast<CompendiumProgressNotification>("CompendiumProgress", showOrder: 1);
         provider._progressNotifications =

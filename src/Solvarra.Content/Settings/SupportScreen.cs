@@ -12,7 +12,7 @@ internal static class SupportScreen
     /// <summary>The most characters of each field: an address as long as mail allows is rare, a message is a few lines.</summary>
     public const int EmailLimit = 64, NameLimit = 40, MessageLimit = 300;
 
-    private static readonly Vector2 Size = new(720, 560);
+    private static readonly Vector2 Size = new(720, 590);
     private static readonly Vector2 FieldSize = new(560, 50), MessageSize = new(560, 140);
     private const float CaptionHeight = 22;
 
@@ -34,7 +34,12 @@ internal static class SupportScreen
         popUp._bodyText = body.GetComponent<Text>()!;
         var caption = Caption("SupportMessage");
         popUp._messageCaption = DialogParts.Fixed(caption);
-        var message = Ui.Column(2, caption, Ui.TextBox(MessageSize, Theme.Prose, MessageLimit, out popUp._text).Tagged(WendoIds.SupportMessageField));
+        var left = Ui.Words("", Theme.Small, TextAnchor.MiddleRight).Sized(FieldSize.X, CaptionHeight);
+        left.Name = "LettersLeft";
+        popUp._lettersLeft = left.GetComponent<Text>()!;
+        var message = Ui.Column(2, caption, Ui.TextBox(MessageSize, Theme.Prose, MessageLimit, out popUp._text).Tagged(WendoIds.SupportMessageField),
+            left);
+        popUp._text.OnValueChanged.Bind(popUp, static (p, _) => p.ShowLettersLeft());
         popUp._textObject = message;
         var loading = Ui.Node("Sending", Vector2.Zero,
             Ui.Picture("Veil", KitSprites.Veil(Size), Size).Fill(),

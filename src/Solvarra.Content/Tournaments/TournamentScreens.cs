@@ -15,6 +15,12 @@ namespace Solvarra.Content.Tournaments;
 internal static class TournamentScreens
 {
     private static readonly Vector2 Size = new(800, 540), RewardSize = new(560, 440), TutorialSize = new(600, 400);
+
+    /// <summary>The offer's window, with its Join button and, for a player short of the entry points, without.</summary>
+    private static readonly Vector2 OfferSize = new(760, 480), ShortOfferSize = OfferSize - new Vector2(0, JoinRoom);
+
+    /// <summary>The height that the Join button takes at the foot of the offer.</summary>
+    private const float JoinRoom = 88;
     private static readonly Vector2 RowSize = new(700, 72), ItemSize = new(52, 58), ListSize = new(736, 360);
     private const float CupSize = 44, AvatarSize = 48, ItemIcon = 34;
 
@@ -51,6 +57,9 @@ internal static class TournamentScreens
         var close = DialogParts.CloseOf(frame);
         close.OnClick.Bind(popUp, static p => p.HideWrapper());
         popUp._closeButton = close.SceneObject;
+        popUp._window = frame.GetComponentsInChildren<Image>(includeInactive: true).First(static image => image.SceneObject.Name == "Window");
+        (popUp._roomWindow, popUp._offerWindow, popUp._shortOfferWindow) =
+            (KitSprites.Window(Size), KitSprites.Window(OfferSize), KitSprites.Window(ShortOfferSize));
         var tutorial = Tutorial();
         tutorial.Transform.SetParent(frame.Transform);
         popUp._tutorialTemplate = tutorial.GetComponent<LeaderboardTutorialPopup>()!;
@@ -72,7 +81,7 @@ internal static class TournamentScreens
     /// <summary>What the tournament is, the score gathered against the entry points, what joining gives, and the join button.</summary>
     private static SceneObject StartView(LeaderboardPopup popUp)
     {
-        var prose = Ui.Prose("LeaderboardStartText", Size.X - 160, 96);
+        var prose = Ui.Prose("LeaderboardStartText", OfferSize.X - 120, 96);
         prose.GetComponent<Text>()!.Alignment = TextAnchor.MiddleCenter;
         var score = Ui.Words("", Theme.Title.In(Theme.Ink) with { Outline = null }).Sized(200, 52);
         popUp._startScoreText = score.GetComponent<Text>()!;
@@ -84,10 +93,12 @@ internal static class TournamentScreens
             Ui.Label("LeaderboardEntryReward", Theme.Name, TextAnchor.MiddleRight).Sized(220, Theme.Name.Size * Theme.LineHeight), rewards);
         var join = Ui.Button("LeaderboardJoin", Theme.Primary).OnClick(popUp, static p => p.CollectRewardAndJoinTournament());
         popUp._joinButton = join;
+        // From the top down, so that the window's foot can stop under the entry reward when there is no Join to show.
+        const float proseTop = Theme.Padding * 2 + 48, scoreTop = proseTop + 96 + Theme.Gap, entryTop = scoreTop + 56 + Theme.Gap;
         var root = Ui.Node("Start view", Vector2.Zero,
-            prose.At(new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding * 2 - 48)),
-            scoreRow.At(new Vector2(0.5f, 0.5f), new Vector2(0, 0)),
-            entry.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding + 96)),
+            prose.At(new Vector2(0.5f, 1), new Vector2(0, -proseTop)),
+            scoreRow.At(new Vector2(0.5f, 1), new Vector2(0, -scoreTop)),
+            entry.At(new Vector2(0.5f, 1), new Vector2(0, -entryTop)),
             join.At(new Vector2(0.5f, 0), new Vector2(0, Theme.Padding))).Fill();
         popUp._startViewRoot = root;
         root.SetActive(false);

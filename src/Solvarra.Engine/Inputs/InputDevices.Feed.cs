@@ -1,7 +1,8 @@
 namespace Solvarra.Engine.Inputs;
 
 // The window and tests report here, on the main thread. Reports take effect in the next frame, in order; a touch always
-// begins and ends in different frames, so that the quickest click is still seen by code that polls.
+// begins and ends in different frames, and so does a key's press and its release, so that the quickest click or keystroke is
+// still seen by code that polls, whether it asks what went down or what is held.
 public static partial class InputDevices
 {
     private static readonly Queue<Report> Reports = [];
@@ -69,8 +70,12 @@ public static partial class InputDevices
             CurrentTouches[i] = CurrentTouches[i] with { DeltaPosition = default, Phase = TouchPhase.Stationary };
     }
 
-    private static bool MustWait(in Report report) =>
-        report.Kind <= ReportKind.MouseMove && FindTouch(report.Id) is { Phase: TouchPhase.Began } or { IsOver: true };
+    private static bool MustWait(in Report report) => report.Kind switch
+    {
+        <= ReportKind.MouseMove => FindTouch(report.Id) is { Phase: TouchPhase.Began } or { IsOver: true },
+        ReportKind.KeyUp => PressedKeys.Contains((Key)report.Id),
+        _ => false,
+    };
 
     private static void Apply(in Report report)
     {

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Solvarra.Engine.Ui;
 
 /// <summary>
@@ -169,23 +171,28 @@ public sealed class TextField : Selectable, IPointerClickHandler
         }
     }
 
-    /// <summary>Line breaks and other control characters are dropped, and the text is cut at the limit.</summary>
+    /// <summary>
+    /// Line breaks and other control characters are dropped, and what the field has no room for is cut off, never half a
+    /// character. A paste is one entry of any length.
+    /// </summary>
     private void Insert(string typed)
     {
-        Span<char> kept = stackalloc char[Math.Min(typed.Length, 256)];
-        var count = 0;
+        var room = _characterLimit > 0 ? Math.Max(0, _characterLimit - _text.Length) : int.MaxValue;
+        var kept = new StringBuilder(Math.Min(typed.Length, room));
         foreach (var character in typed)
         {
-            if (!char.IsControl(character) && count < kept.Length)
-                kept[count++] = character;
+            if (kept.Length == room)
+                break;
+            if (!char.IsControl(character))
+                kept.Append(character);
         }
 
-        if (_characterLimit > 0)
-            count = Math.Min(count, Math.Max(0, _characterLimit - _text.Length));
-        if (count == 0)
+        if (kept.Length == room && kept.Length > 0 && char.IsHighSurrogate(kept[^1]))
+            kept.Length--;
+        if (kept.Length == 0)
             return;
-        Set(_text.Insert(_caret, new string(kept[..count])), notify: true);
-        _caret += count;
+        Set(_text.Insert(_caret, kept.ToString()), notify: true);
+        _caret += kept.Length;
     }
 
     private void Set(string value, bool notify)

@@ -72,7 +72,12 @@ public sealed partial class OxanAnalytic : AnalyticsReceiver
     /// <summary>The events still waiting to be sent.</summary>
     internal IReadOnlyList<Event> Pending => _storage.Events;
 
-    public static SolvarraAnalytics.Generated.Platform GetPlatform() => SolvarraAnalytics.Generated.Platform.Android;
+    /// <summary>The system that the game runs on, as the reports name it.</summary>
+    public static SolvarraAnalytics.Generated.Platform GetPlatform() =>
+        OperatingSystem.IsWindows() ? SolvarraAnalytics.Generated.Platform.Windows
+        : OperatingSystem.IsMacOS() ? SolvarraAnalytics.Generated.Platform.MacOs
+        : OperatingSystem.IsLinux() ? SolvarraAnalytics.Generated.Platform.Linux
+        : SolvarraAnalytics.Generated.Platform.Editor;
 
     /// <summary>A malformed address leaves the client without a service: its events are then dropped.</summary>
     public void CreateService(string analyticsUrl)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Generated.Common;
 using Generated.Model;
 using Solvarra.Game.Ui.Rewards;
@@ -16,6 +17,9 @@ namespace Solvarra.Game.Leaderboards;
 public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
 {
     private const string Tag = "LEADERBOARD";
+
+    /// <summary>The preference that holds, for each account, the tournament whose offer the player has already been shown.</summary>
+    internal const string OfferSeenKey = "LeaderboardOfferSeen";
     private static readonly TimeSpan PollPeriod = TimeSpan.FromSeconds(0.5);
 
     /// <summary>The score that one flight of icons shows; its count is rewritten before each.</summary>
@@ -31,6 +35,7 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
     private LeaderboardAssetProvider? _leaderboardAssetProvider;
     private bool _haveSeenScoreBeforeReward;
     private bool _haveSeenPopupAtStart;
+    private bool _couldJoin;
     private IDisposable? _scoreEarnedSubscription;
     private IDisposable? _onScoreChangedSubscription;
     private IDisposable? _levelSubscription;
@@ -77,7 +82,10 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
         if (_leaderboardController is not { IsUnavailable: false } controller)
             return;
         controller.SetScore(score);
-        if (controller.CanUserJoinTournament)
+        // The score that reaches the entry points opens the offer to join; the points gathered after it do not open it again.
+        var couldJoin = _couldJoin;
+        _couldJoin = controller.CanUserJoinTournament;
+        if (_couldJoin && !couldJoin)
             _leaderboardAssetProvider?.ScheduleLeaderboardPopupAsync(CancellationToken).Forget();
     }
 
@@ -177,13 +185,31 @@ public sealed class LeaderboardChecker : ManagedMonoBeh, IStartable
 
         if (controller.CanUserPotentialJoinTournament)
             Logger.LogCrashlytics(Tag, controller.CanUserJoinTournament ? "User can join tournament" : "User can join POTENTIAL tournament");
+        // The week's offer opens by itself once: not again on the next map, nor at the next start, nor after its close.
+        _couldJoin = controller.CanUserJoinTournament;
+        _haveSeenPopupAtStart |= OfferSeen(controller);
         if (!_haveSeenPopupAtStart && controller.CanUserPotentialJoinTournament)
         {
             _leaderboardAssetProvider?.ScheduleLeaderboardPopupAsync(CancellationToken).Forget();
             _haveSeenPopupAtStart = true;
+            RememberOfferSeen(controller);
         }
 
         RareUpdate().Forget();
+    }
+
+    private string OfferSeenValue(LeaderboardController controller) => string.Create(CultureInfo.InvariantCulture,
+        $"{_modelController?.User.UserId ?? 0}:{controller.PotentialTournament?.Id ?? 0}");
+
+    private bool OfferSeen(LeaderboardController controller) =>
+        controller.PotentialTournament is not null && Preferences.GetString(OfferSeenKey) == OfferSeenValue(controller);
+
+    private void RememberOfferSeen(LeaderboardController controller)
+    {
+        if (controller.PotentialTournament is null)
+            return;
+        Preferences.SetString(OfferSeenKey, OfferSeenValue(controller));
+        Preferences.Save();
     }
 
     /// <summary>The cup opens at its level: the level-up that reaches it starts the sequence again, here on this map.</summary>

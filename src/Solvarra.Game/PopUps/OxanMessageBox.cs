@@ -40,6 +40,10 @@ public sealed class OxanMessageBox : Component, IMessageBox
 
     public void ShowMessage(string title, string message, string? detail) => Enqueue("Ok_Button", title, message, detail);
 
+    /// <summary>A page that should have opened in the browser, when none could be started: the player reads where it is.</summary>
+    public void ShowPageWithoutBrowser(string address) =>
+        ShowMessage("NoBrowserTitle", LocalizationManager.Translate("NoBrowserText", "address", address), null);
+
     void IMessageBox.ShowOk(string message) => ShowMessage("", message, null);
 
     void IMessageBox.ShowMessage(string titleKey, string textKey) => ShowMessage(titleKey, textKey, null);

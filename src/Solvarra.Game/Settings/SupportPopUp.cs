@@ -33,6 +33,9 @@ public sealed partial class SupportPopUp : ShowableUi<SupportPopUpData>, ITypePr
 
     [Authored] internal Text _messageCaption = null!;
 
+    /// <summary>Under the message: how many characters it may hold and how many are left.</summary>
+    [Authored] internal Text _lettersLeft = null!;
+
     private OxanMessageBox? _box;
     private ModelController? _modelController;
     private RootController? _rootController;
@@ -103,7 +106,17 @@ public sealed partial class SupportPopUp : ShowableUi<SupportPopUpData>, ITypePr
         _bodyText.SceneObject.SetActive(body.Length > 0);
         _bodyText.Value = body;
         _textObject.SetActive(!param.DisableText);
+        ShowLettersLeft();
         return false;
+    }
+
+    /// <summary>Bound to the message's changes: the count under it follows each letter, a paste and a deletion.</summary>
+    public void ShowLettersLeft()
+    {
+        var limit = _text.CharacterLimit;
+        _lettersLeft.SceneObject.SetActive(limit > 0);
+        _lettersLeft.Value = LocalizationManager.Translate("SupportLettersLeft", "left", Math.Max(0, limit - _text.Value.Length),
+            "limit", limit);
     }
 
     private SupportTicket.CustomFields Details()

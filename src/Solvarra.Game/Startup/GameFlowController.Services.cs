@@ -59,7 +59,10 @@ public sealed partial class GameFlowController
 
         if (await LoadInactive<OxanMessageBox>(OxanMessageBoxKey) is not { } oxanMessageBox)
             return false;
+        if (_oxanMessageBox is { } previous)
+            Application.NoBrowser -= previous.ShowPageWithoutBrowser;
         _oxanMessageBox = oxanMessageBox;
+        Application.NoBrowser += oxanMessageBox.ShowPageWithoutBrowser;
         AddressablesUtility.SetMessageBox(oxanMessageBox);
 
         var loading = AddressablesUtility.LoadAssetAsync<SceneObject>(LoadingViewKey);

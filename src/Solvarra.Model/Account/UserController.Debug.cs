@@ -7,9 +7,15 @@ namespace Solvarra.Model.Account;
 // Grants for testers, from the debug window; the service takes them only from accounts in test mode.
 public sealed partial class UserController
 {
+    private Subject<Reward>? _testRewardCollected;
+
+    /// <summary>Each grant for testers, once it is in the record.</summary>
+    public IObservable<Reward> TestRewardCollected => _testRewardCollected ??= new();
+
     public void CollectTestReward(Reward reward)
     {
         AddReward(reward);
+        _testRewardCollected?.OnNext(reward);
         ServerContext.EnqueueRequestNoResult(
             GameService.CollectTestRewardMethodInfo,
             new CollectTestRewardRequest { Reward = reward.Clone(), CollectTime = new Timestamp { Seconds = TimeController.ServerTime } });

@@ -47,6 +47,7 @@ public sealed class InventoryRouterController : IInventories, IDisposable
             user.InventoryChangesCompleted.Subscribe(OnChangesCompleted),
             mapInventory.OnInventoryMaterialChanged.Subscribe(OnMaterialChanged),
             mapInventory.InventoryChangesCompleted.Subscribe(OnChangesCompleted),
+            userController.TestRewardCollected.Subscribe(OnTestRewardCollected),
         ];
     }
 
@@ -184,6 +185,13 @@ public sealed class InventoryRouterController : IInventories, IDisposable
     private InventoryRouter Paying => Shared with { UserPaid = _global.TellMaterialSpent, Paid = EarnTournamentScore };
 
     private void OnMaterialChanged(MaterialChanged change) => _materialChanged?.OnNext(change);
+
+    /// <summary>A tester's grant of points counts in the room as a reward's does.</summary>
+    private void OnTestRewardCollected(Reward reward)
+    {
+        if (_global.ShouldCollectLeaderboardScore && reward.HasMaterial(LeaderboardScore.MaterialId))
+            _leaderboardScoreChanged?.OnNext(_global.GetMaterialCount(LeaderboardScore.MaterialId));
+    }
 
     private void OnChangesCompleted(Unit unit) => _changesCompleted?.OnNext(unit);
 }

@@ -15,6 +15,8 @@ internal sealed partial class GameCalls
             Require.Permitted(account.User.EnableTestMode, "the account is not in test mode");
             var now = account.TimeOf(request.CollectTime);
             UserInventory.AddReward(account.User, account.Configs, Require.Present(request.Reward), now);
+            // Granted points count in the tester's room as earned ones do, not only at its next look at the room.
+            RecordStandingAfterBatch(account);
             return new CollectTestRewardResponse();
         });
 

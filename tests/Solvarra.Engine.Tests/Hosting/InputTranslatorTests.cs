@@ -99,6 +99,26 @@ public sealed class InputTranslatorTests : IDisposable
         Assert.True(InputDevices.IsKeyHeld(Key.Backspace));
     }
 
+    [Fact]
+    public void A_keystroke_quicker_than_a_frame_is_held_in_one_frame_and_let_go_in_the_next()
+    {
+        // Two taps of Return come in while one slow frame is drawn.
+        Report(KeyEvent(SDL_EventType.SDL_EVENT_KEY_DOWN, SDL_Keycode.SDLK_RETURN),
+            KeyEvent(SDL_EventType.SDL_EVENT_KEY_UP, SDL_Keycode.SDLK_RETURN),
+            KeyEvent(SDL_EventType.SDL_EVENT_KEY_DOWN, SDL_Keycode.SDLK_RETURN),
+            KeyEvent(SDL_EventType.SDL_EVENT_KEY_UP, SDL_Keycode.SDLK_RETURN));
+        var frames = new List<(bool Pressed, bool Held, bool Released)>();
+        for (var i = 0; i < 5; i++)
+        {
+            _loop.Tick(0.1f);
+            frames.Add((InputDevices.WasKeyPressed(Key.Enter), InputDevices.IsKeyHeld(Key.Enter),
+                InputDevices.WasKeyReleased(Key.Enter)));
+        }
+
+        Assert.Equal([(true, true, false), (true, true, true), (false, false, true), (false, false, false), (false, false, false)],
+            frames);
+    }
+
     [Theory]
     [InlineData(true, SDL_Keymod.SDL_KMOD_LCTRL, new[] { "hello" })]
     [InlineData(true, SDL_Keymod.SDL_KMOD_RGUI, new[] { "hello" })]

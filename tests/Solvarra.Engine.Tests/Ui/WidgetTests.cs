@@ -92,6 +92,24 @@ public sealed class WidgetTests : UiFixture
         Assert.Equal(["Help<l", "elp<l"], ended);
     }
 
+    [Theory]
+    [InlineData(0, 1000, 1000)]   // a long paste into a field without a limit is kept whole
+    [InlineData(300, 1000, 300)]  // and one into a field of 300 fills it
+    [InlineData(300, 280, 280)]
+    public void A_paste_is_cut_only_by_the_fields_own_limit(int limit, int pasted, int kept)
+    {
+        var box = Add(Box("Message", Vector2.Zero, new Vector2(300, 150), new Vector2(300, 40)));
+        box.Add(new Image());
+        var field = box.Add(new TextField { CharacterLimit = limit });
+        Tick();
+        Click(new Vector2(300, 150));
+
+        InputDevices.TypeText(string.Concat(Enumerable.Repeat("Ripe wheat, ", pasted / 12 + 1))[..pasted]);
+        Tick();
+
+        Assert.Equal(kept, field.Value.Length);
+    }
+
     [Fact]
     public void A_copied_widget_is_wired_to_the_copies_of_its_parts()
     {

@@ -43,6 +43,8 @@ public sealed class OxanReportTests
         Assert.Contains("\"questName\": \"Mill\"", report);
     }
 
+    private static string ThisSystem => OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
+
     [Fact]
     public void A_purchase_or_an_ad_with_a_missing_text_is_reported_with_it_empty_and_one_without_a_home_model_is_not()
     {
@@ -125,5 +127,6 @@ public sealed class OxanReportTests
         Assert.Contains("\"objectName\": \"Old well\"", report);
         Assert.Contains("\"energy\": 70", report);
         Assert.Contains("{ \"materialName\": \"wood\", \"count\": 5 }, { \"materialName\": \"stone\", \"count\": 1 }", report);
+        Assert.Contains($"\"platform\": \"{ThisSystem}\"", report); // the desktop's own system, not a phone's
     }
 }

@@ -91,18 +91,44 @@ public sealed class PausableTimelineTests : IDisposable
         Assert.True(pausable.IsPaused);
     }
 
-    [Fact]
-    public void A_key_held_through_a_pause_clip_lets_the_timeline_go_on_in_the_next_frame()
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void A_keystroke_quicker_than_a_frame_lets_one_pause_go(Key key)
     {
-        var (pausable, _) = Timeline(0.05);
+        var (pausable, director) = Timeline(0.05);
         _loop.Tick(0);
-        InputDevices.PressKey(Key.Space);
-        _loop.Tick(0.04f);
-        _loop.Tick(0.04f);
+        _loop.Tick(0.1f);
         Assert.True(pausable.IsPaused);
 
-        _loop.Tick(0.04f);
+        InputDevices.PressKey(key); // down and up again while one frame is drawn
+        InputDevices.ReleaseKey(key);
+        _loop.Tick(0.02f);
 
+        Assert.False(pausable.IsPaused);
+    }
+
+    [Fact]
+    public void A_key_held_into_the_next_pause_does_not_let_that_one_go_too()
+    {
+        var (pausable, _) = Timeline(0.05, 0.2);
+        _loop.Tick(0);
+        _loop.Tick(0.1f);
+        Assert.True(pausable.IsPaused);
+
+        InputDevices.PressKey(Key.Space);
+        _loop.Tick(0.02f);
+        Assert.False(pausable.IsPaused);
+        for (var i = 0; i < 15; i++)
+            _loop.Tick(0.02f);
+        Assert.True(pausable.IsPaused); // at the second pause, with the key still down
+        InputDevices.ReleaseKey(Key.Space);
+        _loop.Tick(0.02f);
+        _loop.Tick(0.02f);
+        Assert.True(pausable.IsPaused);
+
+        InputDevices.PressKey(Key.Space);
+        _loop.Tick(0.02f);
         Assert.False(pausable.IsPaused);
     }
 

@@ -54,9 +54,15 @@ public sealed class IntroTests
         startup.Tick(30);
         Assert.False(intro.IsCompleted); // a line waits for as long as the player reads
 
-        InputDevices.PressKey(Key.Space); // held, so that every line goes on at once
+        for (var line = 0; line < 40 && !intro.IsCompleted; line++)
+        {
+            startup.Tick(10, until: () => timeline.IsPaused || intro.IsCompleted);
+            InputDevices.PressKey(Key.Space); // one press lets one line go
+            InputDevices.ReleaseKey(Key.Space);
+            startup.Tick(0.1f);
+        }
+
         startup.Run(intro, seconds: 60);
-        InputDevices.ReleaseKey(Key.Space);
 
         Assert.Equal(["CompleteType=complete"], ends);
         Assert.True(LoadingViewController.Instance!.SceneObject.ActiveSelf);

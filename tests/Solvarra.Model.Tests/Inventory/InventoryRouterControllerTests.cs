@@ -120,6 +120,22 @@ public sealed class InventoryRouterControllerTests
         Assert.Equal(21, rewards[1].Count(LeaderboardScore.MaterialId));
     }
 
+    [Fact]
+    public void A_testers_grant_of_points_is_told_as_the_new_score_while_the_player_collects()
+    {
+        using var routed = new Routed();
+        var (game, router) = (routed.Game, routed.Router);
+        var scores = new List<int>();
+        router.LeaderboardScoreChanged.Subscribe(scores.Add);
+
+        game.User.AddTestMaterial(LeaderboardScore.MaterialId, 5, addNotSet: true); // before joining: not collected
+        game.Record.ShouldCollectLeaderboardScore = true;
+        game.User.AddTestMaterial(LeaderboardScore.MaterialId, 15, addNotSet: true);
+        game.User.AddTestMaterial("wood", 2, addNotSet: true);
+
+        Assert.Equal([20], scores);
+    }
+
     [Theory]
     [InlineData(null, 7, true, 21)]
     [InlineData("wood", 4, true, 8)]

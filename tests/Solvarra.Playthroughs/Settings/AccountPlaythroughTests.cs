@@ -131,13 +131,20 @@ public sealed class AccountPlaythroughTests
         Assert.Contains("delete your account", form._bodyText.Value, StringComparison.Ordinal);
         game.Screenshot("support-delete-my-data");
 
-        // Three hundred letters and more: the form takes up to its cap, and the lines stay within the field.
+        Assert.Equal("255 of 300 characters left", form._lettersLeft.Value);
+        Assert.True(form._lettersLeft.SceneObject.ActiveInHierarchy);
+
+        // Three hundred letters and more: the form takes up to its cap, says that none are left, and the lines stay within
+        // the field.
         var letters = string.Concat(Enumerable.Repeat("abcdefghijklmnopqrstuvwxyz", 14));
         game.Click(form._text.SceneObject);
         game.Press(Solvarra.Engine.Inputs.Key.End);
         game.Type(" " + letters[..120] + " " + letters[120..]);
         Assert.Equal(300, form._text.Value.Length);
         Assert.StartsWith(request, form._text.Value, StringComparison.Ordinal);
+        Assert.Equal("0 of 300 characters left", form._lettersLeft.Value);
+        game.Press(Solvarra.Engine.Inputs.Key.Backspace);
+        Assert.Equal("1 of 300 characters left", form._lettersLeft.Value);
         game.Wait(TimeSpan.FromSeconds(0.5));
         AssertFits(form._text.TextComponent!);
         game.Screenshot("support-delete-long-message");

@@ -82,6 +82,27 @@ public sealed class OutsidePlaythroughTests
         game.ExpectLog("attempt . failed");
     }
 
+    [Fact]
+    public void The_news_on_a_machine_without_a_browser_say_so_and_show_where_they_are()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        Application.Browser = static _ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+        var settings = Open(game);
+        Press(game, settings, "NewsPortalTitle");
+        var news = SceneManager.FindFirst<NewsPortalPopUp>(includeInactive: true)!;
+        game.WaitUntil(() => news.Visible.Value, Patience);
+
+        Press(game, news, "NewsPortalOpen");
+        var box = SceneManager.FindFirst<Game.PopUps.OxanMessageBox>(includeInactive: true)!;
+        game.WaitUntil(() => box._canvas.SceneObject.ActiveSelf, Patience);
+        game.Screenshot("news-without-browser");
+
+        var page = Game.Ui.Hud.NewsPortalButton.WithUserId(Generated.GameDesign.Constants.NewsPortalLink!, GameFlowController.GetUserId());
+        Assert.StartsWith("https://", page, StringComparison.Ordinal);
+        Assert.Equal(LocalizationManager.Translate("NoBrowserText", "address", page), ConfirmMessage(game));
+        game.ExpectLog("No browser could be started");
+    }
+
     /// <summary>What the quest line's rating moment does, as the chapter's end fires it.</summary>
     private static void Offer(Playthrough game)
     {

@@ -12,10 +12,17 @@ public sealed class IntroPlaythroughTests
     public void A_new_player_sees_the_intro_while_connecting_reads_on_past_a_line_skips_it_and_sees_it_no_more()
     {
         using var game = Playthrough.Start(new PlaythroughOptions { Intro = true });
-        var (seen, readOn, skipped) = (false, false, false);
+        var (seen, readOn, keyed, lost, skipped) = (false, false, false, false, false);
+        PausableTimeline? pressed = null;
 
         game.Booting(() =>
         {
+            if (pressed is not null)
+            {
+                (keyed, lost, pressed) = (true, pressed.IsPaused, null);
+                return;
+            }
+
             if (SceneManager.FindFirst<PausableTimeline>() is not { IsPaused: true } intro)
                 return;
             seen = true;
@@ -27,13 +34,23 @@ public sealed class IntroPlaythroughTests
                 return;
             }
 
+            if (!keyed)
+            {
+                // Return tapped quicker than a frame: down and up again before the next one.
+                InputDevices.PressKey(Key.Enter);
+                InputDevices.ReleaseKey(Key.Enter);
+                pressed = intro;
+                return;
+            }
+
             var skip = intro.GetComponentsInChildren<Button>()
                 .Single(static button => button.GetComponentInChildren<Text>()?.Value == LocalizationManager.Translate("IntroSkip"));
             game.Click(skip.SceneObject);
             skipped = true;
         });
 
-        Assert.True(seen && readOn && skipped);
+        Assert.True(seen && readOn && keyed && skipped);
+        Assert.False(lost);
         Assert.Equal(Constants.HomeLocation, SceneManager.ActiveScene.Name);
         Assert.Equal(1, Preferences.GetInt(CutSceneController.CutScenePrefValue));
 

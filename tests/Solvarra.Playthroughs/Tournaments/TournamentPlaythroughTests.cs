@@ -42,6 +42,7 @@ public sealed class TournamentPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(1));
         game.Screenshot("tournament-offered");
         Assert.False(popUp._joinButton.ActiveInHierarchy);
+        Assert.Same(popUp._shortOfferWindow, popUp._window.Sprite); // no empty foot where Join would stand
         Close(game, popUp);
 
         // Clearing the woods earns a point for each unit of energy; at the entry points the pop-up comes back to be joined.
@@ -54,7 +55,8 @@ public sealed class TournamentPlaythroughTests
         game.WaitUntil(() => popUp.Visible.Value && popUp._joinButton.ActiveInHierarchy, Patience);
         game.Wait(TimeSpan.FromSeconds(1));
         game.Screenshot("tournament-join");
-        Assert.False(popUp._closeButton.ActiveInHierarchy);
+        Assert.True(popUp._closeButton.ActiveInHierarchy); // the offer waits behind the cup's button for a player who closes it
+        Assert.Same(popUp._offerWindow, popUp._window.Sprite);
         var coins = WoodsHands.Model().Soft;
         Join(game, popUp);
         Assert.Equal(coins + 150, WoodsHands.Model().Soft);
@@ -107,6 +109,48 @@ public sealed class TournamentPlaythroughTests
         game.Wait(TimeSpan.FromSeconds(3));
         Assert.False(RewardWindow() is { Visible.Value: true });
         Assert.Equal((before.Hard + hard, before.Soft + soft), (WoodsHands.Model().Hard, WoodsHands.Model().Soft));
+        PlayThrough(game);
+    }
+
+    [Fact]
+    public void The_weeks_offer_opens_by_itself_once_over_arrivals_points_and_a_restart_and_its_close_always_closes_it()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Tournaments = true });
+        game.Service.EditAccount(GameFlowController.GetUserId(), dump => dump.User.ClaimedLevel = 7);
+        var (openings, wasUp) = (0, false);
+        game.Stepped += _ =>
+        {
+            var up = PopUp() is { Visible.Value: true };
+            openings += up && !wasUp ? 1 : 0;
+            wasUp = up;
+        };
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        game.WaitUntil(() => PopUp() is { Visible.Value: true }, Patience, "the week's offer");
+        Close(game, PopUp()!);
+
+        // A few points short of the entry, over two arrivals and a restart, it stays closed.
+        game.TravelTo(Woods);
+        game.Wait(TimeSpan.FromSeconds(3));
+        for (var cuts = 0; Held(Score) < EntryPoints / 2 && cuts < 30; cuts++)
+            WoodsHands.CutNearest(game, Vector3.Zero);
+        game.TravelTo(Generated.GameDesign.Constants.HomeLocation);
+        game.Wait(TimeSpan.FromSeconds(3));
+        game.Restart(after: TimeSpan.FromMinutes(1));
+        game.Wait(TimeSpan.FromSeconds(3));
+        Assert.Equal(1, openings);
+
+        // The points that reach the entry open it to be joined, once, and its close still closes it.
+        game.TravelTo(Woods);
+        game.Wait(TimeSpan.FromSeconds(3));
+        for (var cuts = 0; (Held(Score) < EntryPoints || PopUp() is { Visible.Value: false }) && cuts < 30; cuts++)
+            WoodsHands.CutNearest(game, Vector3.Zero);
+        var popUp = PopUp()!;
+        game.WaitUntil(() => popUp.Visible.Value && popUp._joinButton.ActiveInHierarchy, Patience, "the offer to join");
+        Close(game, popUp);
+        WoodsHands.CutNearest(game, Vector3.Zero);
+        game.TravelTo(Generated.GameDesign.Constants.HomeLocation);
+        game.Wait(TimeSpan.FromSeconds(3));
+        Assert.Equal(2, openings);
         PlayThrough(game);
     }
 

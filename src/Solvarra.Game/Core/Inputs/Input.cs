@@ -69,6 +69,11 @@ public sealed partial class Input : Component
 
     public static bool anyKeyDown => _useCustomInput ? _keyCodesPressedDown.Count > 0 : InputDevices.WasMousePressed || AnyEngineKey(held: false);
 
+    /// <summary>A key of the keyboard went down in this frame; the mouse's buttons do not count.</summary>
+    internal static bool anyKeyboardKeyDown => _useCustomInput
+        ? _keyCodesPressedDown.Exists(static entry => entry.KeyCode is < KeyCode.Mouse0 or > KeyCode.Mouse6)
+        : AnyEngineKey(held: false);
+
     /// <summary>The text typed in this frame; a simulation types none.</summary>
     public static string inputString => _useCustomInput ? "" : InputDevices.InputString;
 

@@ -56,8 +56,13 @@ public sealed class PausableTimeline : Component
         }
     }
 
+    /// <summary>
+    /// A key that went down in this frame, the first mouse button going up or the first touch ending: one press, however long,
+    /// lets one pause go, and a key still held when the next pause comes does not let that one go too.
+    /// </summary>
     private static bool ReleasedByPlayer() =>
-        Input.anyKey || Input.GetMouseButtonUp(0) || (Input.touchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Ended);
+        Input.anyKeyboardKeyDown || Input.GetMouseButtonUp(0)
+        || (Input.touchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Ended);
 
     private void Settle(bool completed)
     {

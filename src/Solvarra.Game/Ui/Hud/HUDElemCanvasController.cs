@@ -106,6 +106,16 @@ public sealed class HUDElemCanvasController : ManagedMonoBeh, ITypeProvider
         Activate(canvas, _isAllActive);
     }
 
+    /// <summary>The registered parts that the player sees now, but for the one given.</summary>
+    public IEnumerable<HUDElement> ShownParts(HUDElement except)
+    {
+        foreach (var (canvas, element) in _dictCanvas)
+        {
+            if (element != except && element.IsAlive() && canvas.IsAlive() && canvas.IsEnabled && canvas.SceneObject.ActiveInHierarchy)
+                yield return element;
+        }
+    }
+
     /// <summary>A show or hide request for the part of a canvas; an unknown canvas is ignored.</summary>
     public void Activate(Canvas canvas, bool active)
     {

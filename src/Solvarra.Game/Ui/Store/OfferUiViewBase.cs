@@ -28,6 +28,11 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
     private const string Tag = nameof(OfferUiViewBase);
     private const float TimerCheckPeriod = 1;
 
+    /// <summary>The height of the testers' id line at the card's foot.</summary>
+    private const float IdLabelHeight = 26;
+
+    private Text? _idLabel;
+
     [Authored(Optional = true)] internal SceneObject? _buyButton;
 
     private IStoreController? _storeController;
@@ -301,17 +306,26 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
         _movingPoints.RegisterUiAnimation(Data.Reward, new Vector2(from.X, from.Y), UIMovingPointsSourceType.OfferUiViewBase);
     }
 
-    /// <summary>The offer's id in magenta at the card's corner, for testers.</summary>
+    /// <summary>
+    /// The offer's id in magenta along the card's foot, for testers. It is drawn with the card and kept inside it: a long id
+    /// shrinks to the card's width, and a list's mask or a window over the card covers it as it covers the card.
+    /// </summary>
     private void AddIdLabel()
     {
+        if (_idLabel.IsAlive())
+        {
+            _idLabel.Value = Data.Id;
+            return;
+        }
+
         var label = new SceneObject("DebugViewOfferId", new RectTransform()) { Layer = Layers.NameToLayer("UI") };
         var rect = (RectTransform)label.Transform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = new Vector2(250, 100);
-        label.Add(new Canvas { OverrideSorting = true, SortingOrder = 100 });
-        label.Add(new Text
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (Vector2.Zero, new Vector2(1, 0), Vector2.Zero);
+        rect.SizeDelta = new Vector2(0, IdLabelHeight);
+        _idLabel = label.Add(new Text
         {
-            Value = Data.Id, FontSize = 32, FontWeight = 700, Color = new Color(1, 0, 1, 1), RaycastTarget = false,
+            Value = Data.Id, FontSize = 20, FontWeight = 700, Color = new Color(1, 0, 1, 1), RaycastTarget = false,
+            Alignment = TextAnchor.LowerLeft, WordWrap = false, ShrinkToFit = true, MinFontSize = 8,
         });
         label.Transform.SetParent(Transform, keepWorldPose: false);
     }

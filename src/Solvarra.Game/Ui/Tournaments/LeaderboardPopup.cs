@@ -11,8 +11,8 @@ using Solvarra.Rules.Inventories;
 namespace Solvarra.Game.Ui.Tournaments;
 
 /// <summary>
-/// The tournament pop-up. Its start view offers to join once the player has gathered the entry points, and cannot be closed
-/// while he can join; its room view ranks the players of his room with the reward of each place.
+/// The tournament pop-up. Its start view offers to join once the player has gathered the entry points; its room view ranks the
+/// players of his room with the reward of each place. It can always be closed: the offer waits behind the cup's button.
 /// </summary>
 public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, IUpdatable
 {
@@ -31,6 +31,16 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
     [Authored] internal Text _timerText = null!;
     [Authored] internal LeaderboardTutorialPopup _tutorialTemplate = null!;
     [Authored] internal SceneObject _tutorialButton = null!;
+
+    /// <summary>
+    /// The window, painted for each view at the size that the view takes: the room's list, the offer with its Join button,
+    /// and the offer of a player still short of the entry points, which has no button to make room for.
+    /// </summary>
+    [Authored] internal Image _window = null!;
+
+    [Authored] internal Sprite _roomWindow = null!;
+    [Authored] internal Sprite _offerWindow = null!;
+    [Authored] internal Sprite _shortOfferWindow = null!;
 
     private readonly List<LeaderboardPopupPlayerItem> _playerItems = [];
     private ModelController? _modelController;
@@ -53,9 +63,6 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
     public TournamentConfigModel? TargetTournamentConfig => TargetTournament?.Config;
 
     public TournamentRoomModel? Model => _leaderboardController?.CurrentRoom;
-
-    /// <summary>While the player can join, the pop-up stays until he does.</summary>
-    public bool CanClose => _leaderboardController is not { CanUserJoinTournament: true };
 
     public bool IsTimeOut => Model is { } room && _leaderboardController!.ServerTime >= room.EndTime.Seconds;
 
@@ -82,11 +89,7 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
             _times.Show(_timerText, _targetTimeForTimer, controller.ServerTime);
     }
 
-    public void HideWrapper()
-    {
-        if (CanClose)
-            Hide();
-    }
+    public void HideWrapper() => Hide();
 
     public override void BackButtonClicked() => HideWrapper();
 
@@ -108,8 +111,8 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
     {
         DropJoinSubscription();
         _onTournamentJoinedSubscription = _leaderboardController?.OnTournamentJoined.Subscribe(_ => OnShow(Unit.Default));
-        _closeButton.SetActive(CanClose);
-        _tutorialButton.SetActive(!IsTimeOut && CanClose);
+        _closeButton.SetActive(true);
+        _tutorialButton.SetActive(!IsTimeOut);
         _startViewRoot.SetActive(false);
         _roomViewRoot.SetActive(false);
         _tournamentNameText.Value = LocalizationManager.Translate(TargetTournamentConfig?.Name is { Length: > 0 } name ? name : "Leaderboard_5_Name");
@@ -139,6 +142,7 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
         var score = _modelController?.User.GetMaterialCount(LeaderboardScore.MaterialId) ?? 0;
         _startScoreText.Value = string.Create(CultureInfo.InvariantCulture, $"{score}/{TargetTournamentConfig?.EntryPoints ?? 0}");
         _joinButton.SetActive(controller.CanUserJoinTournament);
+        Fit(controller.CanUserJoinTournament ? _offerWindow : _shortOfferWindow);
         _targetTimeForTimer = TargetTournament?.EndTime?.Seconds ?? 0;
     }
 
@@ -147,6 +151,7 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
         var controller = _leaderboardController!;
         var room = controller.CurrentRoom!;
         _roomViewRoot.SetActive(true);
+        Fit(_roomWindow);
         if (room.RoomId != _lastTournamentRoomId)
         {
             foreach (var item in _playerItems)
@@ -184,6 +189,12 @@ public sealed partial class LeaderboardPopup : ShowableUi<Unit>, ITypeProvider, 
             return;
         var y = Math.Abs(((RectTransform)item.Transform).AnchoredPosition.Y);
         _leaderboardScrollRect.VerticalNormalizedPosition = Math.Clamp(1 - (y - viewport / 2) / (content - viewport), 0, 1);
+    }
+
+    private void Fit(Sprite window)
+    {
+        _window.Sprite = window;
+        ((RectTransform)_window.Transform).SizeDelta = window.Size;
     }
 
     private LeaderboardPopupPlayerItem RowOf(long userId)

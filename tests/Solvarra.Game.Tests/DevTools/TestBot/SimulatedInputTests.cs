@@ -121,9 +121,11 @@ public sealed class SimulatedInputTests : BotScreenFixture
             seen.Add(State());
         seen.Add(State());
         Tick();
+        var pressed = InputDevices.WasKeyPressed(Key.Escape);
+        Tick(); // the engine lets a press and its release fall in different frames
 
         Assert.Equal(["none", "down", "up", "none"], seen);
-        Assert.True(InputDevices.WasKeyPressed(Key.Escape) && InputDevices.WasKeyReleased(Key.Escape));
+        Assert.True(pressed && InputDevices.WasKeyReleased(Key.Escape));
 
         static string State() => (Input.GetKeyDown(KeyCode.Escape), Input.GetKey(KeyCode.Escape), Input.GetKeyUp(KeyCode.Escape)) switch
         {

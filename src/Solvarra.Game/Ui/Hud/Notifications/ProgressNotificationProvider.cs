@@ -2,11 +2,19 @@ namespace Solvarra.Game.Ui.Hud.Notifications;
 
 /// <summary>
 /// Queues the HUD's progress toasts by their show order and shows them one at a time, while the HUD shows and no pop-up is
-/// busy. Whoever queues one is handed the toast when its turn comes, to fill in its icon.
+/// busy. Whoever queues one is handed the toast when its turn comes, to fill in its icon. Each toast stands at the first of
+/// its places where it covers nothing of the HUD that shows at that moment: a button, its timer or its tip.
 /// </summary>
 public sealed class ProgressNotificationProvider : HUDElement, ITypeProvider
 {
     [Authored] internal ProgressNotification[] _progressNotifications = [];
+
+    /// <summary>Where a toast may stand, in the order tried: each an anchor, which is also the pivot, and an offset from it.</summary>
+    [Authored] internal Vector2[] _placeAnchors = [];
+
+    [Authored] internal Vector2[] _placeOffsets = [];
+
+    private HUDElemCanvasController? _hud;
 
     private readonly LinkedList<ProgressNotification> _queuedProgressNotifications = [];
     private readonly ReactiveProperty<LinkedListNode<ProgressNotification>?> _currentNotificationNode = new(null);
@@ -14,6 +22,12 @@ public sealed class ProgressNotificationProvider : HUDElement, ITypeProvider
     private bool _isAnimationPlaying;
 
     public IEnumerable<Type> GetTypes() => [typeof(ProgressNotificationProvider)];
+
+    public override void Initialize(IContainer container)
+    {
+        base.Initialize(container);
+        _hud = container.Resolve<HUDElemCanvasController>();
+    }
 
     /// <summary>Queues the toast of kind <typeparamref name="T"/>; a kind without a toast queues nothing and the stream stays silent.</summary>
     /// <returns>Yields the toast once, when this entry comes on screen, even to a subscriber that comes after.</returns>
@@ -80,10 +94,57 @@ public sealed class ProgressNotificationProvider : HUDElement, ITypeProvider
         {
             _queuedProgressNotifications.RemoveFirst();
             _currentNotificationNode.Value = node;
+            PlaceClear();
             await node.Value.PlayAnimationAsync(cancellationToken);
             _notificationHideSubject.OnNext(node);
         }
         _currentNotificationNode.Value = null;
         _isAnimationPlaying = false;
     }
+
+    /// <summary>Moves the toasts to the first of their places that covers no part of the HUD; with none free, to the first.</summary>
+    public void PlaceClear()
+    {
+        var rect = (RectTransform)Transform;
+        var count = Math.Min(_placeAnchors.Length, _placeOffsets.Length);
+        for (var i = 0; i < count; i++)
+        {
+            (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition) = (_placeAnchors[i], _placeAnchors[i], _placeAnchors[i], _placeOffsets[i]);
+            if (!CoversHud(rect))
+                return;
+        }
+
+        if (count > 0)
+            (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition) = (_placeAnchors[0], _placeAnchors[0], _placeAnchors[0], _placeOffsets[0]);
+    }
+
+    private bool CoversHud(RectTransform place)
+    {
+        if (_hud is null)
+            return false;
+        var toast = WorldBounds(place);
+        foreach (var part in _hud.ShownParts(this))
+        {
+            foreach (var graphic in part.GetComponentsInChildren<Graphic>(includeInactive: false))
+            {
+                if (graphic.IsEnabled && graphic.Color.A > 0 && Overlap(toast, WorldBounds(graphic.RectTransform)))
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static (Vector2 Min, Vector2 Max) WorldBounds(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in corners)
+            (min, max) = (Vector2.Min(min, new Vector2(corner.X, corner.Y)), Vector2.Max(max, new Vector2(corner.X, corner.Y)));
+        return (min, max);
+    }
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 }
