@@ -206,7 +206,8 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     public long GetAdOrderWaitLeft(int pathPlacedId) => FarmOrders.AdOrderWaitLeft(GetObjectState(pathPlacedId), Settings, ServerTime);
 
     /// <summary>Pays the video order once its video was watched and draws the next one's reward.</summary>
-    public void ClaimFarmOrderAdReward(int pathPlacedId, string mapName)
+    /// <param name="videoView">The ad network's confirmation of the video watched for it.</param>
+    public void ClaimFarmOrderAdReward(int pathPlacedId, string mapName, string? videoView)
     {
         var state = GetObjectState(pathPlacedId);
         var watchTime = ServerTime;
@@ -224,6 +225,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
             ClaimFarmOrderAdReward = new ClaimFarmOrderAdRewardParams
             {
                 PathId = pathPlacedId, MapName = mapName, Time = At(watchTime), NewReward = state.FarmAdOrder.Reward?.Clone(),
+                VideoView = videoView ?? "",
             },
         });
     }

@@ -152,6 +152,7 @@ internal static class FarmOrderActions
         var next = Require.Present(action.NewReward);
         Require.Valid(settings.AdFarmOrderRewards.Count == 0 ? next.Equals(board.FarmAdOrder.Reward) : FarmOrders.IsAdReward(next, settings),
             "the next video order pays none of its rewards");
+        VideoProofs.Use(account, action.VideoView, FarmOrders.AdOrderPlacement);
         Require.Accepted(FarmOrders.ClaimAdOrder(board, settings, level, next, map.Inventories(now), now));
         QuestDeeds.Done(account, DailyQuestType.FarmOrderBoardDelivery);
     }

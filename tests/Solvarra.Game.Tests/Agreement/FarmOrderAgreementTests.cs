@@ -81,7 +81,7 @@ public sealed class FarmOrderAgreementTests
             boards.DeliverOrderBoardRecipe(id, null, 0, Board, Home, Home, "Board", boost);
         }
         boards.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Home); // three orders
-        boards.ClaimFarmOrderAdReward(Board, Home);
+        boards.ClaimFarmOrderAdReward(Board, Home, account.Service.Ads.Confirm(account.UserId, FarmOrders.AdOrderPlacement));
 
         Assert.Equal((3, 1), (board.DailyDeliveredOrdersCount, board.TargetMilestone));
         account.AssertAgrees(ending);

@@ -139,6 +139,36 @@ public sealed class FarmOrderActionTests : IDisposable
         Assert.Equal([Specified, replacement], Stored().CurrentOrders);
     }
 
+    [Fact]
+    public void The_video_order_pays_only_on_the_ad_networks_confirmation_of_a_view_at_the_board_once()
+    {
+        _player.Do(TopUp(Filled()));
+        var rival = _service.LogIn("rival's device");
+        var ads = _service.Host.Ads;
+        BatchAction Claim(string? view) => new()
+        {
+            ClaimFarmOrderAdReward = new()
+            {
+                PathId = Board, MapName = "HOME", Time = At(0), NewReward = Reward(("hard", 1)), VideoView = view ?? "",
+            },
+        };
+        var honest = ads.Confirm(_player.Id, Solvarra.Rules.Orders.FarmOrders.AdOrderPlacement);
+        var before = _player.Stored;
+
+        _player.AssertRefused(StatusCode.PermissionDenied, Claim(null));
+        _player.AssertRefused(StatusCode.PermissionDenied, Claim("""{"view":"{}","signature":""}"""));
+        _player.AssertRefused(StatusCode.PermissionDenied, Claim(ads.Confirm(rival.Id, Solvarra.Rules.Orders.FarmOrders.AdOrderPlacement)));
+        _player.AssertRefused(StatusCode.InvalidArgument, Claim(ads.Confirm(_player.Id, "bank_video")));
+        Assert.Equal(before, _player.Stored);
+
+        _player.Do(Claim(honest));
+        Assert.Equal(11, _player.Stock("hard"));
+        _player.AssertRefused(StatusCode.FailedPrecondition, Claim(honest)); // the board has no cooldown: only the replay is refused
+        Assert.Equal(11, _player.Stock("hard"));
+        _player.Do(Claim(ads.Confirm(_player.Id, Solvarra.Rules.Orders.FarmOrders.AdOrderPlacement)));
+        Assert.Equal(12, _player.Stock("hard"));
+    }
+
     private FarmOrdersBoardState Stored() =>
         _player.Stored.MapStates.Single(map => map.MapName == "HOME").FarmOrderBoards.Single(board => board.PathId == Board);
 

@@ -161,10 +161,11 @@ public sealed partial class FarmOrderBoardPopUp
     private void RewardForAdViewing(RewardVideoPlacement placement)
     {
         if (placement.PlacementName == _adOrderPlacement)
-            ShowAdRewardPopup();
+            ShowAdRewardPopup(placement.ViewConfirmation);
     }
 
-    private void ShowAdRewardPopup()
+    /// <param name="videoView">The ad network's confirmation of the video, which the service asks before it pays the order.</param>
+    private void ShowAdRewardPopup(string? videoView)
     {
         var error = State is null ? "Farm order board state is null" : State.FarmAdOrder is null ? "Farm ad order is null" : null;
         if (error is not null)
@@ -182,7 +183,7 @@ public sealed partial class FarmOrderBoardPopUp
             LocalizationManager.Translate(CollectText),
             _ =>
             {
-                _boardController?.ClaimFarmOrderAdReward(_data.PathPlacedId, _data.MapName);
+                _boardController?.ClaimFarmOrderAdReward(_data.PathPlacedId, _data.MapName, videoView);
                 StartCoroutine(PlayMilestoneProgressAnimation());
             });
         _uiViewController.ScheduleToShow(_rewardReceivedPopup, data, UiViewController.Mode.Over);
