@@ -103,6 +103,7 @@ internal static class FarmOrderActions
             var boost = FarmOrders.Boost(reward, board, settings, Level(account));
             Require.That(boost is not null, "this delivery pays no more than the order");
             Require.Valid(doubled.Equals(boost), "the boosted reward is another");
+            VideoProofs.Use(account, action.VideoView, FarmOrders.DoubleRewardPlacement);
             reward = boost;
         }
         Require.Accepted(FarmOrders.Deliver(board, order, reward, map.Inventories(now)));
@@ -175,6 +176,8 @@ internal static class FarmOrderActions
     {
         var now = account.TimeOf(action.ClaimTime);
         var (map, board, settings) = Board(account, action.MapName, action.PathPlacedId);
+        if (action.IsDouble)
+            VideoProofs.Use(account, action.VideoView, FarmOrders.DoubleRewardPlacement);
         Require.Accepted(FarmMilestones.Claim(board, settings, action.IsDouble, map.Inventories(now)));
     }
 

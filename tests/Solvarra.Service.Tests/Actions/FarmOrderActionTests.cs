@@ -105,7 +105,15 @@ public sealed class FarmOrderActionTests : IDisposable
         _player.AssertRefused(
             StatusCode.InvalidArgument,
             Deliver(1, new Reward { Xp = 10, Materials = { Request("soft", 30) } }));
-        _player.Do(Deliver(1, boosted), ClaimMilestone(isDouble: true));
+        // The boost and the doubled milestone are paid for a video: only on the ad network's confirmation, once each.
+        _player.AssertRefused(StatusCode.PermissionDenied, Deliver(1, boosted));
+        var boostView = Doubling();
+        _player.Do(Deliver(1, boosted, boostView));
+        _player.AssertRefused(StatusCode.PermissionDenied, ClaimMilestone(isDouble: true));
+        _player.AssertRefused(StatusCode.FailedPrecondition, ClaimMilestone(isDouble: true, boostView));
+        _player.AssertRefused(StatusCode.InvalidArgument,
+            ClaimMilestone(isDouble: true, _service.Host.Ads.Confirm(_player.Id, Solvarra.Rules.Orders.FarmOrders.AdOrderPlacement)));
+        _player.Do(ClaimMilestone(isDouble: true, Doubling()));
 
         // One wood was missing at 2 gems; the boost pays twice the experience and half as many coins again.
         Assert.Equal(
@@ -169,6 +177,8 @@ public sealed class FarmOrderActionTests : IDisposable
         Assert.Equal(12, _player.Stock("hard"));
     }
 
+    private string Doubling() => _service.Host.Ads.Confirm(_player.Id, Solvarra.Rules.Orders.FarmOrders.DoubleRewardPlacement);
+
     private FarmOrdersBoardState Stored() =>
         _player.Stored.MapStates.Single(map => map.MapName == "HOME").FarmOrderBoards.Single(board => board.PathId == Board);
 
@@ -183,7 +193,7 @@ public sealed class FarmOrderActionTests : IDisposable
     private static BatchAction TopUp(FarmOrdersBoardState state) =>
         new() { UpdateFarmOrderBoard = new() { PathPlacedId = Board, MapName = "HOME", State = state } };
 
-    private static BatchAction Deliver(int orderId, Reward? doubled) => new()
+    private static BatchAction Deliver(int orderId, Reward? doubled, string? videoView = null) => new()
     {
         DeliverFarmOrder = new()
         {
@@ -192,6 +202,7 @@ public sealed class FarmOrderActionTests : IDisposable
             PathPlacedId = Board,
             MapName = "HOME",
             DoubleReward = doubled,
+            VideoView = videoView ?? "",
         },
     };
 
@@ -210,7 +221,7 @@ public sealed class FarmOrderActionTests : IDisposable
     private static BatchAction StartMilestones(params int[] rewards) =>
         new() { ResetFarmBoardDailyMilestonesRequest = new() { PathPlacedId = Board, MapName = "HOME", Rewards = { rewards } } };
 
-    private static BatchAction ClaimMilestone(bool isDouble) => new()
+    private static BatchAction ClaimMilestone(bool isDouble, string? videoView = null) => new()
     {
         ClaimFarmBoardDailyMilestoneRewardRequest = new()
         {
@@ -218,6 +229,7 @@ public sealed class FarmOrderActionTests : IDisposable
             MapName = "HOME",
             IsDouble = isDouble,
             ClaimTime = At(0),
+            VideoView = videoView ?? "",
         },
     };
 }
