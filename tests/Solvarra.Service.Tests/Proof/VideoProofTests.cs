@@ -72,6 +72,44 @@ public sealed class VideoProofTests
         Assert.Equal(0, player.Stock("wood"));
     }
 
+    [Fact]
+    public void Only_a_proven_view_counts_toward_a_quest_of_watching_videos()
+    {
+        var design = new TestDesign();
+        design.Configs.OfferCollection.Offers.Add(new Offer
+        {
+            Id = "free", PriceCase = PriceCase.RewardVideo, RewardVideo = new() { Placement = "bank_video" },
+            ActivationType = ActivationType.Always, Reward = Reward(("wood", 2)),
+        });
+        design.Configs.BattlePassConfig = new()
+        {
+            AllBattlePasses =
+            {
+                new BattlePassSingle
+                {
+                    Id = 7, Duration = new() { Seconds = 30 * 86_400 }, DailyQuestsCount = 1, EndlessQuestsCount = 1,
+                    DailyQuests = { new BattlePassQuest { Id = 1, QuestType = DailyQuestType.WatchAd, CountToComplete = 1, PointsForCompletion = 5 } },
+                    EndlessQuests = { new BattlePassQuest { Id = 11, QuestType = DailyQuestType.WatchAd, CountToComplete = 1, PointsForCompletion = 5 } },
+                },
+            },
+        };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Do(new BatchAction
+        {
+            StartBattlePass = new() { Id = 7, StartTime = service.Now, StartTimeLocal = service.Now, DailyQuestsIds = { 1 }, EndlessQuestsIds = { 11 } },
+        });
+        var watched = new BatchAction { UpdateBattlePassQuestProgress = new() { QuestId = 1, UpdateValue = 1, IsDaily = true } };
+
+        player.AssertRefused(StatusCode.PermissionDenied,
+            () => player.Calls.ProcessHardPurchase(new() { Id = "free", BuyTime = service.Now, VideoView = "a video, honestly" }));
+        player.AssertRefused(StatusCode.FailedPrecondition, watched);
+
+        player.Calls.ProcessHardPurchase(new() { Id = "free", BuyTime = service.Now, VideoView = service.Host.Ads.Confirm(player.Id, "bank_video") });
+        player.Do(watched);
+        Assert.Equal(1, player.Stored.BattlePass.CurrentDailyQuests.Single().Progress);
+    }
+
     private sealed class TempFolder : IDisposable
     {
         public string Path { get; } = Directory.CreateTempSubdirectory("ad-key-").FullName;
