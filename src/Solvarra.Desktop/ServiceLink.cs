@@ -3,6 +3,7 @@ using System.Security.Cryptography.X509Certificates;
 using Solvarra.Content.Design;
 using Solvarra.Game.Core.Transport;
 using Solvarra.Game.Startup;
+using Solvarra.Platform.Ads;
 using Solvarra.Platform.SignIn;
 using Solvarra.Platform.Store;
 using Solvarra.Service;
@@ -24,6 +25,7 @@ internal sealed class ServiceLink : IDisposable
     {
         (_embedded, _address, _trusted) = (embedded, address, trusted);
         StoreAuthority = embedded is null ? null : new StoreAuthorityLink(embedded.Store);
+        AdAuthority = embedded is null ? null : new AdAuthorityLink(embedded.Ads);
     }
 
     /// <summary>The https address that serves the version document.</summary>
@@ -31,6 +33,9 @@ internal sealed class ServiceLink : IDisposable
 
     /// <summary>The store's authority beside an embedded service; null against one that runs apart.</summary>
     public IStoreAuthority? StoreAuthority { get; }
+
+    /// <summary>The ad network's side that confirms views, beside an embedded service; null against one that runs apart.</summary>
+    public IAdAuthority? AdAuthority { get; }
 
     /// <summary>
     /// Starts the embedded service on a worker, so that the window can open meanwhile, unless the player connects to another.
@@ -76,6 +81,7 @@ internal sealed class ServiceLink : IDisposable
     {
         Connections.TrustedCertificate = _trusted;
         VersionEndpoints.Use(_address);
+        AdMediation.Authority = AdAuthority;
     }
 
     /// <summary>Stops the embedded service, after the game has sent what it had queued.</summary>

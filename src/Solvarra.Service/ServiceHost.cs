@@ -4,6 +4,7 @@ using System.Security.Cryptography.X509Certificates;
 using Generated.Dump;
 using Microsoft.AspNetCore.Builder;
 using Solvarra.Service.Accounts;
+using Solvarra.Service.Ads;
 using Solvarra.Service.Hosting;
 using Solvarra.Service.Storage;
 using Solvarra.Service.Store;
@@ -21,12 +22,15 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
     private readonly ServiceCertificate _certificate;
     private readonly ReceiptVerifier _receipts;
     private readonly HelpDesk.TicketStore _tickets;
+    private readonly AdViewVerifier _adViews;
     private int _stopped;
 
     private ServiceHost(
         WebApplication server, Database database, AccountStore accounts, ServiceCertificate certificate, StoreAuthority store,
-        ReceiptVerifier receipts, HelpDesk.TicketStore tickets)
+        ReceiptVerifier receipts, HelpDesk.TicketStore tickets, AdAuthority ads, AdViewVerifier adViews)
     {
+        Ads = ads;
+        _adViews = adViews;
         _tickets = tickets;
         _server = server;
         _database = database;
@@ -39,6 +43,9 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
 
     /// <summary>The platform store's own side, beside the service: it sells and signs; the service only checks its receipts.</summary>
     public StoreAuthority Store { get; }
+
+    /// <summary>The ad network's own side, beside the service: it confirms watched videos; the service only checks them.</summary>
+    public AdAuthority Ads { get; }
 
     /// <summary>The https address of everything that is served.</summary>
     public Uri Address { get; }
@@ -60,8 +67,13 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
         WebApplication? server = null;
         StoreAuthority? store = null;
         ReceiptVerifier? receipts = null;
+        AdAuthority? ads = null;
+        AdViewVerifier? adViews = null;
         try
         {
+            ads = AdAuthority.Open(options.Folder, options.Time);
+            adViews = new AdViewVerifier(ads.PublicKey);
+            options = options with { AdViews = adViews };
             var accounts = new AccountStore(database, options);
             var certificate = ServiceCertificate.LoadOrCreate(options.Folder, options.Address);
             store = StoreAuthority.Open(options.Folder, options.Time);
@@ -70,7 +82,7 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
             var tickets = new HelpDesk.TicketStore(database);
             server = WebServer.Build(options, accounts, certificate.WithKey, receipts, tickets);
             await ListenAsync(server, new IPEndPoint(options.Address, options.Port));
-            return new ServiceHost(server, database, accounts, certificate, store, receipts, tickets);
+            return new ServiceHost(server, database, accounts, certificate, store, receipts, tickets, ads, adViews);
         }
         catch
         {
@@ -78,6 +90,8 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
                 await server.DisposeAsync();
             receipts?.Dispose();
             store?.Dispose();
+            adViews?.Dispose();
+            ads?.Dispose();
             database.Dispose();
             throw;
         }
@@ -110,6 +124,8 @@ public sealed class ServiceHost : IAsyncDisposable, IDisposable
         _certificate.WithKey.Dispose();
         _receipts.Dispose();
         Store.Dispose();
+        _adViews.Dispose();
+        Ads.Dispose();
     }
 
     public void Dispose() => Task.Run(() => DisposeAsync().AsTask()).GetAwaiter().GetResult();

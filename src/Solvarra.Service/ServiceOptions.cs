@@ -35,5 +35,8 @@ public sealed record ServiceOptions(string ProfileFolder, GameDesign Design)
 
     internal ServiceLimits Limits { get; init; } = new();
 
+    /// <summary>Checks the ad network's confirmations of watched videos; set by the host that runs the network beside it.</summary>
+    internal Ads.AdViewVerifier? AdViews { get; init; }
+
     internal string Folder => Path.Combine(ProfileFolder, "service");
 }

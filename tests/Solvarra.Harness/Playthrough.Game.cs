@@ -116,6 +116,7 @@ public sealed partial class Playthrough
             _service ??= StartServiceAt(port: 0);
             VersionEndpoints.Use(_service.Address);
             Connections.TrustedCertificate = _service.Certificate;
+            Solvarra.Platform.Ads.AdMediation.Authority = StoreFixtures.Link(_service.Ads);
         }
         if (!_options.Intro && !Preferences.HasKey(CutSceneController.CutScenePrefValue))
             Preferences.SetInt(CutSceneController.CutScenePrefValue, 1);

@@ -13,6 +13,10 @@ public static class StoreFixtures
     /// <summary>The authority beside the service, reached by plain calls, as the desktop reaches it.</summary>
     public static IStoreAuthority Link(StoreAuthority authority) => new Solvarra.Desktop.StoreAuthorityLink(authority);
 
+    /// <summary>The ad network's side beside the service, reached by plain calls, as the desktop reaches it.</summary>
+    public static Solvarra.Platform.Ads.IAdAuthority Link(Solvarra.Service.Ads.AdAuthority authority) =>
+        new Solvarra.Desktop.AdAuthorityLink(authority);
+
     /// <summary>The sheet of a store that sells nothing, which therefore never opens it.</summary>
     private sealed class UnopenedSheet : IPurchaseSheet
     {

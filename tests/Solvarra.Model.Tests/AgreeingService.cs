@@ -59,6 +59,9 @@ internal sealed class AgreeingService : IDisposable
     /// <summary>Rewrites the player's stored records, as if the player had played before.</summary>
     public void Edit(Action<DumpData> edit) => _host.EditAccount(UserId, edit);
 
+    /// <summary>The ad network's confirmation of a video that the player watched at the placement.</summary>
+    public string ConfirmView(string placement) => _host.Ads.Confirm(UserId, placement);
+
     /// <summary>Logs a new player in by device; the account's records are then in <see cref="Stored"/>.</summary>
     public ServerContext LogIn()
     {

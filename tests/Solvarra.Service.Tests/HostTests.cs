@@ -214,7 +214,7 @@ public sealed class HostTests
         service.LogIn();
         new Analytics.AnalyticsClient(service.Invoker).StopperReached(new StopperReachedRequest { MapName = "Forest" });
         service.Stop();
-        Assert.Equal(["accounts.db", "analytics.jsonl", "certificate-key.pfx", "certificate.pem", "store-key.pem"],
+        Assert.Equal(["accounts.db", "ad-key.pem", "analytics.jsonl", "certificate-key.pfx", "certificate.pem", "store-key.pem"],
             Directory.GetFiles(service.Options.Folder).Select(Path.GetFileName).Order());
         Assert.Empty(OpenToOthers(service.Options.Folder));
 

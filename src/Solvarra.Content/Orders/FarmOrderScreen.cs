@@ -16,7 +16,7 @@ namespace Solvarra.Content.Orders;
 /// </summary>
 public static class FarmOrderScreen
 {
-    public const string AdOrderPlacement = "farm_order_board_ad_order";
+    public const string AdOrderPlacement = Solvarra.Rules.Orders.FarmOrders.AdOrderPlacement;
     private static readonly Vector2 Size = new(1040, 620), OrdersWell = new(530, 440), DetailSize = new(420, 440);
     private static readonly Vector2 BarSize = new(600, 30), GiftSize = new(58, 58), Portrait = new(96, 96);
     private const int OrderColumns = 3, Gifts = 3, TooltipPairs = 6;

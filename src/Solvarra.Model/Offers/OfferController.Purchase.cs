@@ -58,7 +58,8 @@ public sealed partial class OfferController : IPurchaseRecords
     /// bonus held back, an offer outside its run or sold out in it, a video that pays nothing now, the bank's daily slot
     /// taken in this cycle. The offers' status reads the same run rule, so what it shows is what is sold.
     /// </remarks>
-    public void ProcessHardPurchase(Offer offer, string? mainOfferId)
+    /// <param name="videoView">For an offer priced with a video: the ad network's confirmation of the video watched for it.</param>
+    public void ProcessHardPurchase(Offer offer, string? mainOfferId, string? videoView = null)
     {
         var now = Now;
         var refusal = HardPurchases.WhyNotSold(offer, Model)
@@ -70,7 +71,7 @@ public sealed partial class OfferController : IPurchaseRecords
             Logger.LogError(Tag, refusal);
             return;
         }
-        ProcessHardPurchaseAsync(offer, mainOfferId ?? "").Forget();
+        ProcessHardPurchaseAsync(offer, mainOfferId ?? "", videoView ?? "").Forget();
     }
 
     /// <summary>
@@ -128,7 +129,7 @@ public sealed partial class OfferController : IPurchaseRecords
     public static int GetPriceOffer(Offer offer) =>
         offer.Iap is not null ? (int)offer.OfferValue : offer.Hard?.HardPrice ?? 0;
 
-    private async Task ProcessHardPurchaseAsync(Offer offer, string mainOfferId)
+    private async Task ProcessHardPurchaseAsync(Offer offer, string mainOfferId, string videoView)
     {
         Logger.Log(Tag, "Start ProcessHardPurchase offer: " + offer.Id);
         _processingOfferId.Value = offer.Id;
@@ -139,6 +140,7 @@ public sealed partial class OfferController : IPurchaseRecords
                 Id = offer.Id,
                 BuyTime = new() { Seconds = Now },
                 MainOfferId = mainOfferId,
+                VideoView = videoView,
             };
 
             // A map-bound reward needs that map's model: it is fetched before anything is paid, so a map that cannot be had
@@ -221,6 +223,6 @@ public sealed partial class OfferController : IPurchaseRecords
     {
         var offerId = Preferences.GetString(RewardVideoPrefix + placement.PlacementName);
         if (GetOfferItem(offerId) is { } offer)
-            ProcessHardPurchase(offer, "");
+            ProcessHardPurchase(offer, "", placement.ViewConfirmation);
     }
 }

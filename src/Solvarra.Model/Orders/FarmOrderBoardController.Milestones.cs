@@ -38,7 +38,8 @@ public sealed partial class FarmOrderBoardController
     }
 
     /// <summary>Pays the milestone that the round has reached, doubled when the player watched a video for it.</summary>
-    public void ClaimFarmBoardDailyMilestoneReward(int pathPlacedId, bool isDouble, string mapName)
+    /// <param name="videoView">With a doubled reward: the ad network's confirmation of the video watched for it.</param>
+    public void ClaimFarmBoardDailyMilestoneReward(int pathPlacedId, bool isDouble, string mapName, string? videoView = null)
     {
         var state = GetObjectState(pathPlacedId);
         var claimed = state.TargetMilestone;
@@ -50,6 +51,7 @@ public sealed partial class FarmOrderBoardController
         var action = new ClaimFarmBoardDailyMilestoneRewardRequest
         {
             PathPlacedId = pathPlacedId, IsDouble = isDouble, MapName = mapName, ClaimTime = At(ServerTime),
+            VideoView = isDouble ? videoView ?? "" : "",
         };
         LogClaimMilestoneAnalytics(claimed, state.DailyMilestonesRewards[claimed]);
         if (isDouble)

@@ -98,9 +98,10 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     /// </summary>
     /// <param name="boughtMaterials">The missing materials that <paramref name="hardToSpend"/> buys.</param>
     /// <param name="doubleReward">Paid instead of the order's reward, when the player took the day's boost.</param>
+    /// <param name="videoView">With a boost: the ad network's confirmation of the video watched for it.</param>
     public void DeliverOrderBoardRecipe(
         int orderId, IReadOnlyList<MaterialRequest>? boughtMaterials, int hardToSpend, int pathPlacedId, string mapName,
-        string activeMap, string boardName, Reward? doubleReward)
+        string activeMap, string boardName, Reward? doubleReward, string? videoView = null)
     {
         var state = GetObjectState(pathPlacedId);
         if (GetFarmOrder(orderId, state) is not { } order)
@@ -133,6 +134,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         {
             OrderId = orderId, PathPlacedId = pathPlacedId, MapName = mapName, Time = At(deliveryTime),
             DoubleReward = doubleReward?.Clone(),
+            VideoView = doubleReward is null ? "" : videoView ?? "",
         };
         Update(state);
         Changed?.OnNext(this);
@@ -206,7 +208,8 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     public long GetAdOrderWaitLeft(int pathPlacedId) => FarmOrders.AdOrderWaitLeft(GetObjectState(pathPlacedId), Settings, ServerTime);
 
     /// <summary>Pays the video order once its video was watched and draws the next one's reward.</summary>
-    public void ClaimFarmOrderAdReward(int pathPlacedId, string mapName)
+    /// <param name="videoView">The ad network's confirmation of the video watched for it.</param>
+    public void ClaimFarmOrderAdReward(int pathPlacedId, string mapName, string? videoView)
     {
         var state = GetObjectState(pathPlacedId);
         var watchTime = ServerTime;
@@ -224,6 +227,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
             ClaimFarmOrderAdReward = new ClaimFarmOrderAdRewardParams
             {
                 PathId = pathPlacedId, MapName = mapName, Time = At(watchTime), NewReward = state.FarmAdOrder.Reward?.Clone(),
+                VideoView = videoView ?? "",
             },
         });
     }

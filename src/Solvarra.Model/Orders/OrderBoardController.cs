@@ -147,7 +147,8 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
     }
 
     /// <summary>Pays a milestone of the current set; the callers make sure that it is not paid yet.</summary>
-    public void ClaimOrderBoardMilestone(int orderNumber, int pathPlacedId, bool doubleReward, string boardName)
+    /// <param name="videoView">With a doubled reward: the ad network's confirmation of the video watched for it.</param>
+    public void ClaimOrderBoardMilestone(int orderNumber, int pathPlacedId, bool doubleReward, string boardName, string? videoView = null)
     {
         if (!HasBoards(pathPlacedId))
             return;
@@ -172,6 +173,7 @@ public sealed class OrderBoardController : ObjectListController<OrdersBoardState
             {
                 OrderNumber = orderNumber, PathPlacedId = pathPlacedId, MapName = MapName, ClaimTime = At(ServerTime),
                 DoubleReward = doubleReward,
+                VideoView = doubleReward ? videoView ?? "" : "",
             },
         });
     }

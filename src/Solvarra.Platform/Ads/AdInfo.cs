@@ -15,4 +15,7 @@ public sealed record AdInfo(string? NetworkName, string? Placement, string? AdFo
     public string? NetworkPlacement { get; init; }
 
     public long LatencyMillis { get; init; }
+
+    /// <summary>A rewarded advertisement played to its end: the network's signed confirmation of the view, when it has a side that signs.</summary>
+    public string? ViewConfirmation { get; init; }
 }

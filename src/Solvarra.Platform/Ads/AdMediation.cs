@@ -20,6 +20,9 @@ public static class AdMediation
 
     public static string? UserId { get; private set; }
 
+    /// <summary>The network's side that confirms rewarded views to the game's service; the game sets it after each clean slate.</summary>
+    public static IAdAuthority? Authority { get; set; }
+
     /// <summary>Read from the profile when the network starts; a test may set its own afterwards.</summary>
     public static AdNetworkSettings Settings { get; set; } = new();
 
@@ -67,6 +70,10 @@ public static class AdMediation
         screen.GetComponent<AdScreen>()?.Play(ad);
     }
 
+    /// <summary>The confirmation of a rewarded view that played to its end at the placement, for the user set.</summary>
+    internal static string? ConfirmView(string? placement) =>
+        Authority is { } authority && UserId is { } user ? authority.Confirm(user, placement ?? "") : null;
+
     internal static void Dismiss(ShownAd ad)
     {
         if (Showing == ad)
@@ -90,7 +97,7 @@ public static class AdMediation
     [CleanSlate]
     private static void Reset()
     {
-        (IsInitialized, _starting, HasUserConsent, UserId, Showing) = (false, false, false, null, null);
+        (IsInitialized, _starting, HasUserConsent, UserId, Showing, Authority) = (false, false, false, null, null, null);
         Settings = new AdNetworkSettings();
         Rewarded = new AdUnits(AdFormat.Rewarded);
         Interstitials = new AdUnits(AdFormat.Interstitial);

@@ -87,7 +87,7 @@ public sealed class AdUnits(AdFormat format)
     internal void Finished(ShownAd ad)
     {
         if (format == AdFormat.Rewarded)
-            OnAdReceivedReward?.Invoke(ad.UnitId, HouseReward, ad.Info);
+            OnAdReceivedReward?.Invoke(ad.UnitId, HouseReward, ad.Info with { ViewConfirmation = AdMediation.ConfirmView(ad.Info.Placement) });
     }
 
     internal void Clicked(ShownAd ad) => OnAdClicked?.Invoke(ad.UnitId, ad.Info);

@@ -9,6 +9,12 @@ namespace Solvarra.Rules.Orders;
 /// <summary>The orders of a farm board: how many there are, what they cost and pay, and how they come and go.</summary>
 public static class FarmOrders
 {
+    /// <summary>Where the board's video order is watched: the ad network's confirmation of a view names it.</summary>
+    public const string AdOrderPlacement = "farm_order_board_ad_order";
+
+    /// <summary>Where a video is watched to double what an order board's delivery or milestone pays.</summary>
+    public const string DoubleRewardPlacement = "doubleorderboard";
+
     /// <summary>Generated orders are numbered from here, above the designers' own.</summary>
     public const int FirstGeneratedId = 10_000;
 

@@ -76,6 +76,12 @@ internal sealed partial class Account(long id, RecordSet records, ServiceOptions
 
     public Struct LimitedTimeRewardsPaid => Get(Kinds.LimitedTimeRewardsPaid, static _ => new());
 
+    /// <inheritdoc cref="Kinds.AdViewsUsed"/>
+    public Struct AdViewsUsed => Get(Kinds.AdViewsUsed, static _ => new());
+
+    /// <summary>Checks the ad network's confirmations; null where no network runs beside the service.</summary>
+    public Ads.AdViewVerifier? AdViews => options.AdViews;
+
     /// <summary>
     /// Lets an inventory of the account tell the quests of each material it gains or spends: every grant and spending of a
     /// material, whatever pays it, ends in an inventory's count.

@@ -36,6 +36,9 @@ internal static class Kinds
     /// <summary>The reuse rewards of the limited-time runs that are paid, each under its run's map, id and kind. The client does not keep it.</summary>
     public static readonly RecordKind<Struct> LimitedTimeRewardsPaid = new("limited-time-rewards-paid");
 
+    /// <summary>The confirmed video views that have paid, by view id, with the network's time of each. The client does not keep it.</summary>
+    public static readonly RecordKind<Struct> AdViewsUsed = new("ad-views-used");
+
     // Lists whose order matters are stored whole, in the message that carries them to the client.
     public static readonly RecordKind<AllEventInventoriesResult> EventInventories = new("event-inventories");
     public static readonly RecordKind<ListReceivedRewardsResult> ReceivedRewards = new("received-rewards");

@@ -103,6 +103,7 @@ internal static class FarmOrderActions
             var boost = FarmOrders.Boost(reward, board, settings, Level(account));
             Require.That(boost is not null, "this delivery pays no more than the order");
             Require.Valid(doubled.Equals(boost), "the boosted reward is another");
+            VideoProofs.Use(account, action.VideoView, FarmOrders.DoubleRewardPlacement);
             reward = boost;
         }
         Require.Accepted(FarmOrders.Deliver(board, order, reward, map.Inventories(now)));
@@ -152,6 +153,7 @@ internal static class FarmOrderActions
         var next = Require.Present(action.NewReward);
         Require.Valid(settings.AdFarmOrderRewards.Count == 0 ? next.Equals(board.FarmAdOrder.Reward) : FarmOrders.IsAdReward(next, settings),
             "the next video order pays none of its rewards");
+        VideoProofs.Use(account, action.VideoView, FarmOrders.AdOrderPlacement);
         Require.Accepted(FarmOrders.ClaimAdOrder(board, settings, level, next, map.Inventories(now), now));
         QuestDeeds.Done(account, DailyQuestType.FarmOrderBoardDelivery);
     }
@@ -174,6 +176,8 @@ internal static class FarmOrderActions
     {
         var now = account.TimeOf(action.ClaimTime);
         var (map, board, settings) = Board(account, action.MapName, action.PathPlacedId);
+        if (action.IsDouble)
+            VideoProofs.Use(account, action.VideoView, FarmOrders.DoubleRewardPlacement);
         Require.Accepted(FarmMilestones.Claim(board, settings, action.IsDouble, map.Inventories(now)));
     }
 

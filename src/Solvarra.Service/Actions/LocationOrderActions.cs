@@ -45,6 +45,8 @@ internal static class LocationOrderActions
     {
         var now = account.TimeOf(action.ClaimTime);
         var (map, design, board) = Board(account, action.MapName, action.PathPlacedId);
+        if (action.DoubleReward)
+            VideoProofs.Use(account, action.VideoView, Solvarra.Rules.Orders.FarmOrders.DoubleRewardPlacement);
         Require.Accepted(board.ClaimMilestone(design, action.OrderNumber, action.DoubleReward, map.Inventories(now)));
     }
 

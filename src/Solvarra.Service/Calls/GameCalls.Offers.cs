@@ -31,6 +31,8 @@ internal sealed partial class GameCalls
             Require.Accepted(HardPurchases.WhyNotRunning(offer, request.MainOfferId, store, account.Configs, now));
             Require.Accepted(HardPurchases.WhyNoVideoReward(offer, store, now));
             Require.Accepted(BankCycle.WhyNotSold(offer.Placement, store, account.Configs, now));
+            if (offer.PriceCase == Offer.Types.PriceCase.RewardVideo)
+                VideoProofs.Use(account, request.VideoView, offer.RewardVideo?.Placement ?? "");
 
             var reward = HardPurchases.RewardOf(offer, store);
             Require.Accepted(HardPurchases.Pay(offer, request.MainOfferId, new StoredPurchases(account.User, store, account.Configs)));

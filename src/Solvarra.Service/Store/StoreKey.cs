@@ -10,9 +10,14 @@ internal static class StoreKey
     public const string FileName = "store-key.pem";
 
     /// <exception cref="ServiceStartException">The stored key is damaged, or it cannot be written.</exception>
-    public static ECDsa LoadOrCreate(string folder)
+    public static ECDsa LoadOrCreate(string folder) => LoadOrCreate(folder, FileName, "store's key", "receipt it signed");
+
+    /// <summary>A signing key of another authority beside the service, kept the same way.</summary>
+    /// <param name="what">The key, as its messages name it.</param>
+    /// <param name="signed">What it signs, as its messages name it.</param>
+    public static ECDsa LoadOrCreate(string folder, string fileName, string what, string signed)
     {
-        var path = Path.Combine(folder, FileName);
+        var path = Path.Combine(folder, fileName);
         var key = ECDsa.Create();
         try
         {
@@ -30,12 +35,12 @@ internal static class StoreKey
         {
             key.Dispose();
             throw new ServiceStartException(
-                $"The store's key {path} is damaged. Deleting it makes a new one, and every receipt it signed is then refused.", failure);
+                $"The {what} {path} is damaged. Deleting it makes a new one, and every {signed} is then refused.", failure);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             key.Dispose();
-            throw new ServiceStartException($"The store's key {path} cannot be read or written: {failure.Message.TrimEnd('.')}.", failure);
+            throw new ServiceStartException($"The {what} {path} cannot be read or written: {failure.Message.TrimEnd('.')}.", failure);
         }
     }
 }

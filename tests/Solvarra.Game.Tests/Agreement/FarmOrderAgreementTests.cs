@@ -78,10 +78,11 @@ public sealed class FarmOrderAgreementTests
         {
             var order = board.FindOrder(id)!;
             var boost = FarmOrders.Boost(order.Reward, board, boards.Settings, model.User.GetLevel()); // the day's second
-            boards.DeliverOrderBoardRecipe(id, null, 0, Board, Home, Home, "Board", boost);
+            boards.DeliverOrderBoardRecipe(id, null, 0, Board, Home, Home, "Board", boost,
+                account.Service.Ads.Confirm(account.UserId, FarmOrders.DoubleRewardPlacement)); // the boost is paid for a video
         }
         boards.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Home); // three orders
-        boards.ClaimFarmOrderAdReward(Board, Home);
+        boards.ClaimFarmOrderAdReward(Board, Home, account.Service.Ads.Confirm(account.UserId, FarmOrders.AdOrderPlacement));
 
         Assert.Equal((3, 1), (board.DailyDeliveredOrdersCount, board.TargetMilestone));
         account.AssertAgrees(ending);

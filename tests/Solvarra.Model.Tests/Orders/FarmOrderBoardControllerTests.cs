@@ -292,7 +292,7 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         var watched = new List<int>();
         _controller.OrderBoardAdWatched.Subscribe(watched.Add);
 
-        _controller.ClaimFarmOrderAdReward(Board, Map);
+        _controller.ClaimFarmOrderAdReward(Board, Map, videoView: null);
 
         var board = _boards[0];
         Assert.Equal((1, 0), (board.DailyMilestonesProgress, board.DailyDeliveredOrdersCount));
@@ -308,10 +308,10 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         using var loop = new GameLoop(seed: 11);
         _settings.AdOrderCooldown = new Duration { Seconds = 600 };
         _controller.UpdateOrders(Board, Map, Map, "board");
-        _controller.ClaimFarmOrderAdReward(Board, Map);
+        _controller.ClaimFarmOrderAdReward(Board, Map, videoView: null);
         var sent = _server.Actions.Count;
 
-        _controller.ClaimFarmOrderAdReward(Board, Map);
+        _controller.ClaimFarmOrderAdReward(Board, Map, videoView: null);
 
         Assert.Equal(1, _boards[0].DailyMilestonesProgress);
         Assert.Equal(5, _user.LastEnergyValue);

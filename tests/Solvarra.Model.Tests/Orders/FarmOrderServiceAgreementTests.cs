@@ -41,7 +41,7 @@ public sealed class FarmOrderServiceAgreementTests
         boards.DeliverOrderBoardRecipe(orders[0].Id, null, 0, Board, Home, Home, "board", doubleReward: null);
         boards.DeleteFarmOrder(Board, Home, orders[0].Id, new Timestamp { Seconds = Start });
         boards.ReplaceDeletedOrder(Board, Home, orders[0].Id, skipPending: true);
-        boards.ClaimFarmOrderAdReward(Board, Home);
+        boards.ClaimFarmOrderAdReward(Board, Home, service.ConfirmView(Solvarra.Rules.Orders.FarmOrders.AdOrderPlacement));
         boards.ClaimFarmBoardDailyMilestoneReward(Board, isDouble: false, Home);
         boards.UpdateOrders(Board, Home, Home, "board");
         boards.ResetDailyProgress(Board, Home, new Timestamp { Seconds = Start + 3600 });

@@ -6,6 +6,8 @@ using Solvarra.Model;
 using Solvarra.Game.Startup;
 using Solvarra.Game.Ui.Dialogs;
 using Solvarra.Game.Ui.Orders;
+using Solvarra.Game.Ui.Rewards;
+using Solvarra.Platform.Ads;
 using Solvarra.Game.World.Camera;
 using Solvarra.Game.World.Farm;
 using Solvarra.Harness;
@@ -71,6 +73,52 @@ public sealed class FarmOrderRoundPlaythroughTests
         var (coins, gems, wheat) = (Model().Soft, Model().Hard, Model().Inventory.GetMaterialCount("wheat"));
         game.Restart(after: TimeSpan.FromSeconds(30));
         Assert.Equal((coins, gems, wheat), (Model().Soft, Model().Hard, Model().Inventory.GetMaterialCount("wheat")));
+    }
+
+    [Fact]
+    public void The_video_order_pays_once_its_video_is_watched_to_the_end_and_the_service_agrees()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        var player = GameFlowController.GetUserId();
+        game.Service.EditAccount(player, dump => (dump.User.ClaimedLevel, dump.User.Xp) = (4, 250)); // the video order opens at 4
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        game.Wait(TimeSpan.FromSeconds(2));
+
+        var popUp = Open(game);
+        game.WaitUntil(() => popUp._farmAdOrdersList.Items.Count > 0, TimeSpan.FromSeconds(10), "the video order on offer");
+        game.Click(popUp._farmAdOrdersList.Items[0].SceneObject);
+        game.WaitUntil(() => popUp._readyAdOrderUI.ActiveInHierarchy, TimeSpan.FromSeconds(2), "the video order chosen");
+        game.Wait(TimeSpan.FromSeconds(0.5));
+        game.Screenshot("farm-video-order-ready");
+        var reward = popUp.State!.FarmAdOrder!.Reward!.Clone();
+        // The order pays coins, gems or energy; energy also grows by itself, so it is counted at least.
+        var material = reward.Materials.FirstOrDefault()?.Material;
+        int Held() => material is null ? Model().User.EnergyNow() : Model().Inventory.GetMaterialCount(material);
+        var before = Held();
+        game.Click(popUp._readyAdOrderUI.GetComponentsInChildren<Button>().First(button => button.SceneObject.ActiveInHierarchy).SceneObject);
+        game.WaitUntil(() => AdMediation.Showing is not null, TimeSpan.FromSeconds(5), "the video");
+        game.Wait(TimeSpan.FromSeconds(15.5));
+        var screen = SceneManager.FindFirst<AdScreen>()!;
+        game.Click(screen.SceneObject.GetComponentsInChildren<Button>().First(button => button.Transform.Parent?.SceneObject.Name == "Close").SceneObject);
+        game.WaitUntil(() => AdMediation.Showing is null, TimeSpan.FromSeconds(2));
+
+        var received = SceneManager.FindFirst<RewardReceivedPopup>(includeInactive: true)!;
+        game.WaitUntil(() => received.Visible.Value, TimeSpan.FromSeconds(5), "the reward");
+        game.Wait(TimeSpan.FromSeconds(1));
+        game.Screenshot("farm-video-order-reward");
+        game.Click(Labelled(received.SceneObject, "COLLECT"));
+        var paid = before + (material is null ? reward.Energy : reward.Materials[0].Count);
+        game.WaitUntil(() => Held() >= paid, TimeSpan.FromSeconds(5), "the order's pay");
+        game.Wait(TimeSpan.FromSeconds(5));
+
+        var home = Model().MapName;
+        var stored = game.Service.ReadAccount(player).MapStates.Single(map => map.MapName == home).FarmOrderBoards.Single();
+        Assert.Equal(popUp.State!.FarmAdOrder, stored.FarmAdOrder);
+        Assert.Equal(popUp.State!.DailyMilestonesProgress, stored.DailyMilestonesProgress);
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        Assert.True(Held() >= paid, $"{Held()} after a restart, {paid} paid");
+        if (material is not null)
+            Assert.Equal(paid, Held());
     }
 
     private static FarmOrderBoardPopUp Open(Playthrough game)

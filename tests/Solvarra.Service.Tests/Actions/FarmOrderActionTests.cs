@@ -105,7 +105,15 @@ public sealed class FarmOrderActionTests : IDisposable
         _player.AssertRefused(
             StatusCode.InvalidArgument,
             Deliver(1, new Reward { Xp = 10, Materials = { Request("soft", 30) } }));
-        _player.Do(Deliver(1, boosted), ClaimMilestone(isDouble: true));
+        // The boost and the doubled milestone are paid for a video: only on the ad network's confirmation, once each.
+        _player.AssertRefused(StatusCode.PermissionDenied, Deliver(1, boosted));
+        var boostView = Doubling();
+        _player.Do(Deliver(1, boosted, boostView));
+        _player.AssertRefused(StatusCode.PermissionDenied, ClaimMilestone(isDouble: true));
+        _player.AssertRefused(StatusCode.FailedPrecondition, ClaimMilestone(isDouble: true, boostView));
+        _player.AssertRefused(StatusCode.InvalidArgument,
+            ClaimMilestone(isDouble: true, _service.Host.Ads.Confirm(_player.Id, Solvarra.Rules.Orders.FarmOrders.AdOrderPlacement)));
+        _player.Do(ClaimMilestone(isDouble: true, Doubling()));
 
         // One wood was missing at 2 gems; the boost pays twice the experience and half as many coins again.
         Assert.Equal(
@@ -139,6 +147,38 @@ public sealed class FarmOrderActionTests : IDisposable
         Assert.Equal([Specified, replacement], Stored().CurrentOrders);
     }
 
+    [Fact]
+    public void The_video_order_pays_only_on_the_ad_networks_confirmation_of_a_view_at_the_board_once()
+    {
+        _player.Do(TopUp(Filled()));
+        var rival = _service.LogIn("rival's device");
+        var ads = _service.Host.Ads;
+        BatchAction Claim(string? view) => new()
+        {
+            ClaimFarmOrderAdReward = new()
+            {
+                PathId = Board, MapName = "HOME", Time = At(0), NewReward = Reward(("hard", 1)), VideoView = view ?? "",
+            },
+        };
+        var honest = ads.Confirm(_player.Id, Solvarra.Rules.Orders.FarmOrders.AdOrderPlacement);
+        var before = _player.Stored;
+
+        _player.AssertRefused(StatusCode.PermissionDenied, Claim(null));
+        _player.AssertRefused(StatusCode.PermissionDenied, Claim("""{"view":"{}","signature":""}"""));
+        _player.AssertRefused(StatusCode.PermissionDenied, Claim(ads.Confirm(rival.Id, Solvarra.Rules.Orders.FarmOrders.AdOrderPlacement)));
+        _player.AssertRefused(StatusCode.InvalidArgument, Claim(ads.Confirm(_player.Id, "bank_video")));
+        Assert.Equal(before, _player.Stored);
+
+        _player.Do(Claim(honest));
+        Assert.Equal(11, _player.Stock("hard"));
+        _player.AssertRefused(StatusCode.FailedPrecondition, Claim(honest)); // the board has no cooldown: only the replay is refused
+        Assert.Equal(11, _player.Stock("hard"));
+        _player.Do(Claim(ads.Confirm(_player.Id, Solvarra.Rules.Orders.FarmOrders.AdOrderPlacement)));
+        Assert.Equal(12, _player.Stock("hard"));
+    }
+
+    private string Doubling() => _service.Host.Ads.Confirm(_player.Id, Solvarra.Rules.Orders.FarmOrders.DoubleRewardPlacement);
+
     private FarmOrdersBoardState Stored() =>
         _player.Stored.MapStates.Single(map => map.MapName == "HOME").FarmOrderBoards.Single(board => board.PathId == Board);
 
@@ -153,7 +193,7 @@ public sealed class FarmOrderActionTests : IDisposable
     private static BatchAction TopUp(FarmOrdersBoardState state) =>
         new() { UpdateFarmOrderBoard = new() { PathPlacedId = Board, MapName = "HOME", State = state } };
 
-    private static BatchAction Deliver(int orderId, Reward? doubled) => new()
+    private static BatchAction Deliver(int orderId, Reward? doubled, string? videoView = null) => new()
     {
         DeliverFarmOrder = new()
         {
@@ -162,6 +202,7 @@ public sealed class FarmOrderActionTests : IDisposable
             PathPlacedId = Board,
             MapName = "HOME",
             DoubleReward = doubled,
+            VideoView = videoView ?? "",
         },
     };
 
@@ -180,7 +221,7 @@ public sealed class FarmOrderActionTests : IDisposable
     private static BatchAction StartMilestones(params int[] rewards) =>
         new() { ResetFarmBoardDailyMilestonesRequest = new() { PathPlacedId = Board, MapName = "HOME", Rewards = { rewards } } };
 
-    private static BatchAction ClaimMilestone(bool isDouble) => new()
+    private static BatchAction ClaimMilestone(bool isDouble, string? videoView = null) => new()
     {
         ClaimFarmBoardDailyMilestoneRewardRequest = new()
         {
@@ -188,6 +229,7 @@ public sealed class FarmOrderActionTests : IDisposable
             MapName = "HOME",
             IsDouble = isDouble,
             ClaimTime = At(0),
+            VideoView = videoView ?? "",
         },
     };
 }

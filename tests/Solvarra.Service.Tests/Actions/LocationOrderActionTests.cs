@@ -61,7 +61,9 @@ public sealed class LocationOrderActionTests : IDisposable
     public void A_delivery_spends_its_material_and_reaches_a_milestone_that_pays_once()
     {
         _player.AssertRefused(StatusCode.FailedPrecondition, Claim(isDouble: false));
-        _player.Do(Deliver(1), Claim(isDouble: true));
+        _player.AssertRefused(StatusCode.PermissionDenied, Claim(isDouble: true)); // doubled only for a confirmed video
+        _player.Do(Deliver(1), Claim(isDouble: true,
+            _service.Host.Ads.Confirm(_player.Id, Solvarra.Rules.Orders.FarmOrders.DoubleRewardPlacement)));
         _player.AssertRefused(StatusCode.FailedPrecondition, Deliver(1));
         _player.AssertRefused(StatusCode.FailedPrecondition, Claim(isDouble: false));
 
@@ -110,7 +112,7 @@ public sealed class LocationOrderActionTests : IDisposable
     private static BatchAction Deliver(int recipe) =>
         new() { DeliverOrderBoardRecipe = new() { RecipeId = recipe, MapName = "Forest", PathPlacedId = Board } };
 
-    private static BatchAction Claim(bool isDouble) => new()
+    private static BatchAction Claim(bool isDouble, string? videoView = null) => new()
     {
         OrderBoardClaimMilestoneReward = new()
         {
@@ -119,6 +121,7 @@ public sealed class LocationOrderActionTests : IDisposable
             MapName = "Forest",
             ClaimTime = At(0),
             DoubleReward = isDouble,
+            VideoView = videoView ?? "",
         },
     };
 }

@@ -87,7 +87,8 @@ public sealed class PurchaseAndTestRewardCallTests
         design.Configs.OfferCollection.Offers.Add(Video("free", ActivationType.Always));
         using var service = new TestService(design);
         var player = service.LogIn();
-        void Watched(string id) => player.Calls.ProcessHardPurchase(new() { Id = id, BuyTime = service.Now });
+        void Watched(string id) =>
+            player.Calls.ProcessHardPurchase(new() { Id = id, BuyTime = service.Now, VideoView = service.Host.Ads.Confirm(player.Id, id) });
         void Refused(string id) => player.AssertRefused(StatusCode.FailedPrecondition, () => Watched(id));
         void Activate() => player.Do(new BatchAction { ActivateOffersRequest = new() { OfferIds = { "chest" }, OffersActivationTime = service.Now } });
 

@@ -69,7 +69,7 @@ public sealed class RewardNode : BaseProcessor<RewardNode>, IResumableNode, ISer
         }
 
         _container?.Resolve<RewardReceivedPopup>()?.Show(
-            new RewardReceivedPopUpData(true, Reward, LocalizationManager.Translate("REWARDS"), LocalizationManager.Translate("COLLECT"), _ => Taken()),
+            new RewardReceivedPopUpData(true, Reward, LocalizationManager.Translate("REWARDS"), LocalizationManager.Translate("COLLECT"), (_, _) => Taken()),
             mode: UiViewController.Mode.After);
     }
 

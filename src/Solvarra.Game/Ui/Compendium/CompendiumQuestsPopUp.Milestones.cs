@@ -213,7 +213,7 @@ public sealed partial class CompendiumQuestsPopUp
         // The window's own flight is left out: the reward flies once, from the final gift.
         _uiViewController.ScheduleToShow(popUp, new RewardReceivedPopUpData(
             WithoutAdditionalTitle: true, final.Reward, LocalizationManager.Translate("REWARDS"), LocalizationManager.Translate("COLLECT"),
-            _ => DeliverFinalReward(final), BlockMovingPoints: true), UiViewController.Mode.Over);
+            (_, _) => DeliverFinalReward(final), BlockMovingPoints: true), UiViewController.Mode.Over);
     }
 
     private void DeliverFinalReward(CompendiumRewardNode final)

@@ -119,10 +119,10 @@ public sealed partial class FarmOrderBoardPopUp
         if (doubled is not null)
         {
             // The pop-up's own flight is held back: only the reward that the delivery really paid flies, once it is paid.
-            ShowDoubleRewardPopUp(reward, doubled, takeDoubled =>
+            ShowDoubleRewardPopUp(reward, doubled, (takeDoubled, videoView) =>
             {
                 var granted = takeDoubled ? doubled : reward;
-                if (Deliver(order.Id, missing, requestedHard, takeDoubled ? doubled : null))
+                if (Deliver(order.Id, missing, requestedHard, takeDoubled ? doubled : null, videoView))
                     FlyReward(granted, _farmOrdersList.Transform.Position);
                 UpdateOrders();
             }, blockMovingPoints: true, title: "");
@@ -136,13 +136,14 @@ public sealed partial class FarmOrderBoardPopUp
     }
 
     /// <returns>Whether the board took the order, which it removes from its list once delivered.</returns>
-    private bool Deliver(int orderId, List<MaterialRequest> missing, int requestedHard, Reward? doubleReward)
+    /// <param name="videoView">With a doubled reward: the ad network's confirmation of the video watched for it.</param>
+    private bool Deliver(int orderId, List<MaterialRequest> missing, int requestedHard, Reward? doubleReward, string? videoView = null)
     {
         if (_boardController is null || State is not { } state || Model is not { } model)
             return false;
         _boardController.DeliverOrderBoardRecipe(
             orderId, missing, requestedHard, _data.PathPlacedId, _data.MapName, model.User.ActiveMap, _data.FarmOrderBoardName,
-            doubleReward);
+            doubleReward, videoView);
         return _boardController.GetFarmOrder(orderId, state) is null;
     }
 
@@ -165,7 +166,7 @@ public sealed partial class FarmOrderBoardPopUp
         _deliveringAnimationPlaying = false;
     }
 
-    private void ShowDoubleRewardPopUp(Reward reward, Reward? doubled, Action<bool> answer, bool blockMovingPoints, string title)
+    private void ShowDoubleRewardPopUp(Reward reward, Reward? doubled, Action<bool, string?> answer, bool blockMovingPoints, string title)
     {
         if (_uiViewController is null || _rewardReceivedPopup is null)
             return;

@@ -74,7 +74,8 @@ public sealed partial class FarmOrderBoardPopUp
         {
             ShowDoubleRewardPopUp(
                 reward, doubled,
-                takeDoubled => StartCoroutine(GiveMilestoneReward((takeDoubled ? doubled : reward) ?? reward, takeDoubled, index)),
+                (takeDoubled, videoView) =>
+                    StartCoroutine(GiveMilestoneReward((takeDoubled ? doubled : reward) ?? reward, takeDoubled, index, videoView)),
                 blockMovingPoints: true, MilestoneRewardTitle);
             yield break;
         }
@@ -82,7 +83,8 @@ public sealed partial class FarmOrderBoardPopUp
     }
 
     /// <summary>Claims the milestone, lets its gift fly out of the bar, and starts a new round after the last one.</summary>
-    public IEnumerator GiveMilestoneReward(Reward reward, bool doubled, int index)
+    /// <param name="videoView">With a doubled reward: the ad network's confirmation of the video watched for it.</param>
+    public IEnumerator GiveMilestoneReward(Reward reward, bool doubled, int index, string? videoView = null)
     {
         if (_boardController is not { } controller || State is not { } state)
         {
@@ -90,7 +92,7 @@ public sealed partial class FarmOrderBoardPopUp
             yield break;
         }
         var target = state.TargetMilestone;
-        controller.ClaimFarmBoardDailyMilestoneReward(_data.PathPlacedId, doubled, _data.MapName);
+        controller.ClaimFarmBoardDailyMilestoneReward(_data.PathPlacedId, doubled, _data.MapName, videoView);
         // A refused claim pays nothing, so nothing flies.
         if (state.TargetMilestone != target && _grabRewardReceivedPopup is not null && _uiViewController is not null
             && _farmOrderBoardMilestones.GetGiftByIndex(index) is { } gift)
@@ -161,10 +163,11 @@ public sealed partial class FarmOrderBoardPopUp
     private void RewardForAdViewing(RewardVideoPlacement placement)
     {
         if (placement.PlacementName == _adOrderPlacement)
-            ShowAdRewardPopup();
+            ShowAdRewardPopup(placement.ViewConfirmation);
     }
 
-    private void ShowAdRewardPopup()
+    /// <param name="videoView">The ad network's confirmation of the video, which the service asks before it pays the order.</param>
+    private void ShowAdRewardPopup(string? videoView)
     {
         var error = State is null ? "Farm order board state is null" : State.FarmAdOrder is null ? "Farm ad order is null" : null;
         if (error is not null)
@@ -180,9 +183,9 @@ public sealed partial class FarmOrderBoardPopUp
             State!.FarmAdOrder!.Reward ?? new Reward(),
             LocalizationManager.Translate(AdRewardTitle),
             LocalizationManager.Translate(CollectText),
-            _ =>
+            (_, _) =>
             {
-                _boardController?.ClaimFarmOrderAdReward(_data.PathPlacedId, _data.MapName);
+                _boardController?.ClaimFarmOrderAdReward(_data.PathPlacedId, _data.MapName, videoView);
                 StartCoroutine(PlayMilestoneProgressAnimation());
             });
         _uiViewController.ScheduleToShow(_rewardReceivedPopup, data, UiViewController.Mode.Over);

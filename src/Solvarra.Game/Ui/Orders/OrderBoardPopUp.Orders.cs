@@ -54,7 +54,7 @@ public sealed partial class OrderBoardPopUp
             milestone.Reward ?? new Reward(),
             LocalizationManager.Translate(MilestoneTitle),
             LocalizationManager.Translate(MilestoneButton),
-            doubled => ClaimMileStone(orderId, k, doubled),
+            (doubled, videoView) => ClaimMileStone(orderId, k, doubled, videoView),
             _orderBoardSettings.EnableDoubleReward ? milestone.DoubleReward : null);
         _uiViewController.ScheduleToShow(_rewardReceivedPopup, data, UiViewController.Mode.HideOthers);
     }
@@ -123,10 +123,11 @@ public sealed partial class OrderBoardPopUp
     }
 
     /// <summary>The delivery always goes before the claim of its milestone.</summary>
-    private void ClaimMileStone(int orderId, int k, bool doubled)
+    /// <param name="videoView">With a doubled reward: the ad network's confirmation of the video watched for it.</param>
+    private void ClaimMileStone(int orderId, int k, bool doubled, string? videoView = null)
     {
         Controller?.DeliverOrderBoardRecipe(orderId, PathPlacedId, MapName, ActiveMap, _objectName);
-        Controller?.ClaimOrderBoardMilestone(k + 1, PathPlacedId, doubled, _objectName);
+        Controller?.ClaimOrderBoardMilestone(k + 1, PathPlacedId, doubled, _objectName, videoView);
     }
 
     private void StartCompleteAnimation(OrdersListItem order, OrderBoardProgressListItem target, int k, bool canceled)

@@ -19,7 +19,7 @@ public sealed class RewardReceivedPopup : ShowableUi<RewardReceivedPopUpData>, I
     [Authored] internal RewardUiView _rewardListDouble = null!;
     [Authored] internal SceneObject _rewardWithoutTitle = null!;
     [Authored] internal RewardUiView _rewardListWithoutTitle = null!;
-    [Authored] internal string _placementDoubleReward = "doubleorderboard";
+    [Authored] internal string _placementDoubleReward = Solvarra.Rules.Orders.FarmOrders.DoubleRewardPlacement;
 
     private MovingPointsControllerUi? _movingPoints;
     private ModelController? _model;
@@ -40,7 +40,7 @@ public sealed class RewardReceivedPopup : ShowableUi<RewardReceivedPopUpData>, I
     {
         if (_data.ShowInterstitialAd)
             _model?.OfferController.InterstitialsController.ShowInterstitialAd("RewardReceivedPopup").Forget();
-        _data.DeliverRewardClick?.Invoke(false);
+        _data.DeliverRewardClick?.Invoke(false, null);
         if (!_data.BlockMovingPoints)
             Fly(_data.Reward);
         Hide();
@@ -108,7 +108,7 @@ public sealed class RewardReceivedPopup : ShowableUi<RewardReceivedPopUpData>, I
     {
         if (placement.PlacementName != _placementDoubleReward)
             return;
-        _data.DeliverRewardClick?.Invoke(true);
+        _data.DeliverRewardClick?.Invoke(true, placement.ViewConfirmation);
         if (!_data.BlockMovingPoints && _data.DoubleReward is { } doubled)
             Fly(doubled);
         Hide();

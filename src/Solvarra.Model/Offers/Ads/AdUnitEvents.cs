@@ -117,7 +117,7 @@ public sealed class AdUnitEvents
     private void OnRewardReceived(string unitId, AdReward reward, AdInfo info) => Publish("OnAdReceivedRewardEvent", () =>
     {
         _impressionSuccess.OnNext(info);
-        _rewarded.OnNext(new RewardReceivedData(reward.Label, info.Placement ?? ""));
+        _rewarded.OnNext(new RewardReceivedData(reward.Label, info.Placement ?? "", info.ViewConfirmation));
     });
 
     private void OnDisplayed(string unitId, AdInfo info) => Publish("OnAdDisplayedEvent", () => _opened.OnNext(info));

@@ -157,7 +157,7 @@ public sealed class RewardVideoController : BaseAdVideoController
         ReleaseLock();
         SendWatchedRewardedVideoCountAnalytics(IncreaseWatchedRewardedVideoCount(1));
         RestoreSound();
-        _onReward?.OnNext(new RewardVideoPlacement(data.PlacementName, data.RewardName));
+        _onReward?.OnNext(new RewardVideoPlacement(data.PlacementName, data.RewardName, data.ViewConfirmation));
     }
 
     private void OnClosed(AdInfo info)

@@ -1,0 +1,12 @@
+namespace Solvarra.Service.Tests.Proof;
+
+// What a watched video pays for.
+internal static partial class ProofTable
+{
+    private static readonly Row[] Videos =
+    [
+        new("ClaimFarmOrderAdReward", Source.Proven,
+            "the ad network's signed confirmation of a view by this account at the board's placement, fresh and not used before, and the board's own video order and cooldown",
+            "FarmOrderActionTests.The_video_order_pays_only_on_the_ad_networks_confirmation_of_a_view_at_the_board_once"),
+    ];
+}
