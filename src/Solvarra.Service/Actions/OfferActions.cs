@@ -42,8 +42,10 @@ internal static class OfferActions
             var history = HardPurchases.HistoryOf(account.Store, offer.Id);
             if (history is not null && OfferActivations.IsRunning(offer, history, now))
                 continue;
-            Require.Accepted(OfferActivations.WhyNotDue(
-                offer, history, account.User, account.Store, account.Design.ScheduledOffers, now));
+            // A tester's account may start an offer out of its turn, as the debug window forces one; its runs count all the same.
+            if (!account.User.EnableTestMode)
+                Require.Accepted(OfferActivations.WhyNotDue(
+                    offer, history, account.User, account.Store, account.Design.ScheduledOffers, now));
             Require.That(history?.LastActivated is not { } last || last.Seconds <= time,
                 $"offer {offer.Id} would start before its last run");
             OfferActivations.Activate(account.Store, offer, time, now);

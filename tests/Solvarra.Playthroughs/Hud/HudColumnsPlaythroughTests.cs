@@ -15,13 +15,13 @@ namespace Solvarra.Playthroughs.Hud;
 /// </summary>
 public sealed class HudColumnsPlaythroughTests
 {
-    /// <summary>A special offer, which the debug window's offers page starts as a tester does.</summary>
+    /// <summary>A special offer, which the debug window's offers page starts as a tester does, on a tester's account.</summary>
     private const string Offer = "special_explorer_bundle";
 
     [Fact]
     public void At_the_harbour_with_the_pass_and_an_offer_running_no_round_button_or_first_time_card_covers_another()
     {
-        using var game = StorySaves.BootHarbour(new PlaythroughOptions { Pictures = true, FirstTimeHints = true });
+        using var game = StorySaves.BootHarbour(new PlaythroughOptions { Pictures = true, FirstTimeHints = true, Developer = true });
         PutAway(game);
         Model().OfferController.ActivateOffer(Offer, OfferActivationReason.DebugForce, force: true);
         PutAway(game);
@@ -31,7 +31,7 @@ public sealed class HudColumnsPlaythroughTests
     [Fact]
     public void In_the_woods_and_at_home_no_round_button_or_first_time_card_covers_another()
     {
-        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, FirstTimeHints = true });
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, FirstTimeHints = true, Developer = true });
         PutAway(game);
         game.TravelTo(StorySaves.Woods);
         PutAway(game);

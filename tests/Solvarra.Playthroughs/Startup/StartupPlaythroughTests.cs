@@ -124,7 +124,8 @@ public sealed class StartupPlaythroughTests
     [Fact]
     public void A_reconnect_without_an_error_sends_what_the_player_did_before_it_drops_the_connection()
     {
-        using var game = Playthrough.Boot();
+        // Only a version that the game shipped is recorded; this one stands for the next to ship.
+        using var game = Playthrough.Boot(new() { EditDesign = static design => design.Configs.ShippedGameVersions.Add("9.9.9") });
         var flow = GameFlowController.Instance!;
         var player = GameFlowController.GetUserId();
         game.SendEverything();
