@@ -1,0 +1,41 @@
+using System.Runtime.InteropServices;
+
+namespace Solvarra.Engine.Hosting;
+
+/// <summary>
+/// Keeps the software rasteriser's code as wide as the vectors it is told to work in. Told to work in vectors narrower than
+/// the processor's (<c>LP_NATIVE_VECTOR_WIDTH=128</c> on a processor with AVX), the rasteriser of Mesa 22.3 makes room for
+/// its transformed vertices in groups of the narrow width while the code it compiles for the processor still stores them in
+/// groups of the wide one, and writes past the end of that room: the C library's heap is corrupted within the first frames
+/// that draw a lit mesh. Where the width is narrowed, the features that the rasteriser compiles for are narrowed to match
+/// (SSE 4.1, whose vectors are 128 bits), so that its code and its room agree; the picture is the same.
+/// </summary>
+internal static partial class RasteriserWidth
+{
+    private const string Width = "LP_NATIVE_VECTOR_WIDTH";
+    private const string Features = "GALLIUM_OVERRIDE_CPU_CAPS";
+
+    /// <summary>
+    /// Sets the features to match a narrowed width, unless the player set them. Called before the display is opened: the
+    /// rasteriser reads both once, as it loads.
+    /// </summary>
+    public static void Reconcile()
+    {
+        if (!OperatingSystem.IsLinux() || FeaturesFor(Environment.GetEnvironmentVariable(Width),
+                Environment.GetEnvironmentVariable(Features)) is not { } features)
+        {
+            return;
+        }
+
+        // The runtime's own copy of the environment is not what the driver reads; the C library's is.
+        setenv(Features, features, 0);
+        Environment.SetEnvironmentVariable(Features, features);
+    }
+
+    /// <summary>The features to compile for under the width asked, or null where the rasteriser's own choice stands.</summary>
+    internal static string? FeaturesFor(string? width, string? features) =>
+        features is null && int.TryParse(width, out var bits) && bits is > 0 and < 256 ? "sse4.1" : null;
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
+}
