@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Solvarra.Engine.Hosting;
 
@@ -22,7 +23,7 @@ internal static partial class RasteriserWidth
     public static void Reconcile()
     {
         if (!OperatingSystem.IsLinux() || FeaturesFor(Environment.GetEnvironmentVariable(Width),
-                Environment.GetEnvironmentVariable(Features)) is not { } features)
+                Environment.GetEnvironmentVariable(Features), Avx.IsSupported) is not { } features)
         {
             return;
         }
@@ -33,8 +34,9 @@ internal static partial class RasteriserWidth
     }
 
     /// <summary>The features to compile for under the width asked, or null where the rasteriser's own choice stands.</summary>
-    internal static string? FeaturesFor(string? width, string? features) =>
-        features is null && int.TryParse(width, out var bits) && bits is > 0 and < 256 ? "sse4.1" : null;
+    /// <param name="wide">The processor has vectors wider than 128 bits: without them, its own width is already narrow.</param>
+    internal static string? FeaturesFor(string? width, string? features, bool wide) =>
+        wide && features is null && int.TryParse(width, out var bits) && bits is > 0 and < 256 ? "sse4.1" : null;
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int setenv(string name, string value, int overwrite);
