@@ -5,11 +5,11 @@ namespace Solvarra.Engine.Hosting;
 
 /// <summary>
 /// Keeps the software rasteriser's code as wide as the vectors it is told to work in. Told to work in vectors narrower than
-/// the processor's (<c>LP_NATIVE_VECTOR_WIDTH=128</c> on a processor with AVX), the rasteriser of Mesa 22.3 makes room for
-/// its transformed vertices in groups of the narrow width while the code it compiles for the processor still stores them in
-/// groups of the wide one, and writes past the end of that room: the C library's heap is corrupted within the first frames
-/// that draw a lit mesh. Where the width is narrowed, the features that the rasteriser compiles for are narrowed to match
-/// (SSE 4.1, whose vectors are 128 bits), so that its code and its room agree; the picture is the same.
+/// the processor's (<c>LP_NATIVE_VECTOR_WIDTH=128</c> on a processor with AVX), the rasteriser of Mesa 22.3 still compiles
+/// some of its vertex code with the processor's 256-bit stores, and these write the vertices it has transformed past the end
+/// of the room it made for them: the C library's heap is corrupted by the first draw of some lit meshes. Where the width is
+/// narrowed, the features that the rasteriser compiles for are narrowed to match (SSE 4.1, whose vectors are 128 bits, as a
+/// processor without AVX has them), and its code and its room agree.
 /// </summary>
 internal static partial class RasteriserWidth
 {
