@@ -16,25 +16,34 @@ namespace Solvarra.Content.Startup;
 /// </summary>
 internal static class IntroScene
 {
-    /// <summary>Seconds of each picture, from the start of the intro.</summary>
-    private static readonly (double Start, double Duration) BoatShot = (0, 13.5), FarmShot = (13.5, 13), WoodsShot = (26.5, 13.5);
+    /// <summary>Seconds of each picture on the intro's timeline, which stands still while a line waits for the player.</summary>
+    private static readonly (double Start, double Duration) BoatShot = (0, 2.1), FarmShot = (2.1, 1.7), WoodsShot = (3.8, 1.7);
+
+    /// <summary>Seconds over which a picture drifts, in the player's time, so that it still moves while a line is read.</summary>
+    private const float DriftSeconds = 13.5f;
 
     private static readonly Vector2 BoxSize = new(760, 150);
     private const float PortraitSize = 112, ContinueSize = 56;
 
-    /// <summary>Who speaks, the line's key, and when: each line's box shows over its span, and the intro waits near its end.</summary>
+    /// <summary>
+    /// Who speaks, the line's key, and when: each line's box shows over its span, and the intro waits near its end. A line
+    /// that waits does so a moment after it shows, so that a press while it is read moves the intro on at once.
+    /// </summary>
     private static readonly Line[] Lines =
     [
-        new(Speaker.Sailor, "IntroLineIsland", 1, 5.5, Waits: true),
-        new(Speaker.Farmer, "IntroLineMist", 7, 6, Waits: true),
-        new(Speaker.Elder, "IntroLineWelcome", 14.5, 5.5, Waits: true),
-        new(Speaker.Farmer, "IntroLineOneField", 20.5, 5.5, Waits: true),
-        new(Speaker.Elder, "IntroLineWoods", 27.5, 6, Waits: true),
-        new(Speaker.Sailor, "IntroLineHarbour", 34, 5.5, Waits: false),
+        new(Speaker.Sailor, "IntroLineIsland", 0.8, WaitingSpan, Waits: true),
+        new(Speaker.Farmer, "IntroLineMist", 1.45, WaitingSpan, Waits: true),
+        new(Speaker.Elder, "IntroLineWelcome", 2.5, WaitingSpan, Waits: true),
+        new(Speaker.Farmer, "IntroLineOneField", 3.15, WaitingSpan, Waits: true),
+        new(Speaker.Elder, "IntroLineWoods", 4.2, WaitingSpan, Waits: true),
+        new(Speaker.Sailor, "IntroLineHarbour", 4.85, WaitingSpan, Waits: true),
     ];
 
+    /// <summary>A waiting line's span: it waits a fifth of a second after it shows.</summary>
+    private const double WaitingSpan = 0.45;
+
     /// <summary>A pause falls this long before its line's box goes, so that the line stays on the screen while it waits.</summary>
-    private const double PauseBeforeEnd = 0.4;
+    private const double PauseBeforeEnd = 0.25;
 
     private enum Speaker
     {
@@ -56,9 +65,9 @@ internal static class IntroScene
 
         var backdrop = Ui.Node("Backdrop", Vector2.Zero).Fill();
         backdrop.Add(new Image { Color = Theme.ShadowInk.ToColor() });
-        var boat = Shot("Boat", LoadingArtwork.PaintBoat(), static t => t.TweenScale(1.08f, (float)BoatShot.Duration));
-        var farm = Shot("Farm", LoadingArtwork.PaintOvergrownFarm(), static t => t.TweenMoveBy(new Vector3(-70, 0, 0), (float)FarmShot.Duration));
-        var woods = Shot("Woods", LoadingArtwork.PaintMistyWoods(), static t => t.TweenMoveBy(new Vector3(0, 40, 0), (float)WoodsShot.Duration));
+        var boat = Shot("Boat", LoadingArtwork.PaintBoat(), static t => t.TweenScale(1.08f, DriftSeconds));
+        var farm = Shot("Farm", LoadingArtwork.PaintOvergrownFarm(), static t => t.TweenMoveBy(new Vector3(-70, 0, 0), DriftSeconds));
+        var woods = Shot("Woods", LoadingArtwork.PaintMistyWoods(), static t => t.TweenMoveBy(new Vector3(0, 40, 0), DriftSeconds));
         var boxes = Enum.GetValues<Speaker>().ToDictionary(static speaker => speaker, Box);
         var skip = Ui.Button("IntroSkip", Theme.Secondary).At(Vector2.One, new Vector2(-Theme.Gap * 3 - 75, -Theme.Gap * 3 - 26))
             .OnClick(pausable, static p => p.Skip());
