@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Rules.Locations;
 
@@ -54,7 +55,10 @@ public static class LimitedTimeActions
     public static LeftoverExchange CompletionExchange(Inventory? mapInventory, GameplayConfigs configs) =>
         LeftoverExchange.Of(mapInventory?.Materials ?? [], configs, MaterialInfo.Types.Storage.Map);
 
-    /// <summary>Completes the location, and pays what its leftovers are worth through <paramref name="pay"/>.</summary>
+    /// <summary>
+    /// Completes the location, pays what its leftovers are worth through <paramref name="pay"/> and takes them out of the
+    /// map's inventory, so that neither a later run on the map nor a move away with its exchange pays them again.
+    /// </summary>
     /// <param name="paid">What the leftovers were worth; empty when refused.</param>
     public static string? Complete(
         LimitedTimeLocations locations, int mapId, string mapName, Inventory? mapInventory, GameplayConfigs configs, long now,
@@ -67,9 +71,15 @@ public static class LimitedTimeActions
             return "Can't find limited time location with name: " + mapName;
         if (run.IsCompleted)
             return AlreadyCompleted;
-        paid = CompletionExchange(mapInventory, configs).Reward;
+        var exchange = CompletionExchange(mapInventory, configs);
+        paid = exchange.Reward;
         if (!paid.IsEmpty())
+        {
             pay(paid);
+            var held = InventoryFilters.InstallMap(mapInventory!, configs);
+            foreach (var leftover in exchange.Leftovers.Select(static entry => entry.Clone()).ToList())
+                held.SpendMaterial(leftover);
+        }
         run.Complete(now);
         return null;
     }

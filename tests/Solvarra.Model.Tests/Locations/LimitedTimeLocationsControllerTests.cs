@@ -134,7 +134,7 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
     }
 
     [Fact]
-    public void Completing_the_map_the_player_is_on_pays_the_exchange_and_sends_the_player_home()
+    public void Completing_the_map_the_player_is_on_pays_the_exchange_takes_the_leftovers_and_sends_the_player_home()
     {
         using var loop = new GameLoop();
         Activate();
@@ -150,6 +150,9 @@ public sealed class LimitedTimeLocationsControllerTests : IDisposable
 
         Assert.True(_record.AllLimitedTimeLocations[0].IsCompleted);
         Assert.Equal(("HOME", 30L, 30), (_user.ActiveMap, _user.Xp, paid?.Xp));
+        Assert.Equal(0, left.GetMaterialCount("shell")); // exchanged, and so gone, as on the service
+        Assert.Null(Locations().CompleteLimitedTimeLocationMap(4, "Dunes", left));
+        Assert.Equal(30L, _user.Xp);
     }
 
     [Theory]

@@ -26,6 +26,8 @@ public sealed class LimitedTimeProofTests
         { "the feature activated twice", $"OK 1, FailedPrecondition 1 | runs 0, soft {Soft}, hard {Hard}" },
         { "the tutorial completed before the feature is on, then twice", $"OK 1, FailedPrecondition 2 | runs 0, soft {Soft}, hard {Hard}" },
         { "the final reward of a run taken twice", $"OK 1, FailedPrecondition 1 | runs 1, soft {Soft}, hard {Hard}" },
+        // Three keys are left on the forest, each worth 5 coins: the first completion exchanges them, and they are gone.
+        { "a run completed with three keys left, the next run completed, and the forest left with its exchange", $"OK 2, FailedPrecondition 1 | runs 2, soft {Soft + 15}, hard {Hard}, keys 0" },
     };
 
     [Theory]
@@ -33,6 +35,7 @@ public sealed class LimitedTimeProofTests
     public void A_hostile_run_is_refused_and_pays_nothing_beyond_the_schedules_runs(string call, string expected)
     {
         var design = new TestDesign();
+        design.Configs.Materials.Single(material => material.Id == "key").ExchangeMaterials = Reward(("soft", 5));
         design.Configs.ReuseTllRewardConfig = new()
         {
             ReuseTllReward =
@@ -49,7 +52,8 @@ public sealed class LimitedTimeProofTests
         var player = service.LogIn();
         player.Arrange(account => account.User.ClaimedLevel = 1);
 
-        Assert.Equal(expected, $"{Play(player, call)} | {Balances(player)}");
+        var balances = call.Contains("keys") ? $"{Play(player, call)} | {Balances(player)}, keys {Keys(player)}" : $"{Play(player, call)} | {Balances(player)}";
+        Assert.Equal(expected, balances);
     }
 
     private static string Play(Player player, string call)
@@ -85,6 +89,11 @@ public sealed class LimitedTimeProofTests
                 player.Do(Activate(), Begin(7));
                 var final = new BatchAction { CollectLimitedTimeLocationFinalReward = new() { MapName = "Forest", MapId = 7 } };
                 return Statuses(Enumerable.Repeat<Action>(() => player.Do(final), 2));
+            case "a run completed with three keys left, the next run completed, and the forest left with its exchange":
+                player.Do(Activate(), Begin(7));
+                player.Arrange(account => account.Map("Forest").Inventories(account.Now).AddReward(Reward(("key", 3))));
+                Action leave = () => player.Calls.GoToMap(new() { MapName = "Forest", NextMapName = "HOME", NeedExchange = true, ExchangeTime = At(0) });
+                return Statuses([() => player.Do(Complete(7)), () => player.Do(Begin(8), Complete(8)), leave]);
             default:
                 throw new ArgumentOutOfRangeException(nameof(call), call, "no such row");
         }
@@ -107,6 +116,8 @@ public sealed class LimitedTimeProofTests
     private static BatchAction Reuse(bool start) => start
         ? new() { CollectLimitedTimeLocationStartReuseReward = new() { MapName = "Forest", CollectTime = At(0) } }
         : new() { CollectLimitedTimeLocationCompleteReuseReward = new() { MapName = "Forest", CollectTime = At(0) } };
+
+    private static int Keys(Player player) => player.Load("Forest").MapState.Inventory?.GetMaterialCount("key") ?? 0;
 
     private static string Balances(Player player) =>
         $"runs {player.Stored.LimitedTimeLocations?.AllLimitedTimeLocations.Count ?? 0}, soft {player.Stock("soft")}, hard {player.Stock("hard")}";
