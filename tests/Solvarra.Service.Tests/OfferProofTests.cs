@@ -20,12 +20,17 @@ public sealed class OfferProofTests
 
     public static TheoryData<string, string> Activations => new()
     {
-        // The crate: 5 gems for 7 wood, once a run of two hours.
+        // The crate: 5 gems for 7 wood, once a run of two hours, started by a tap on the forest.
+        { "the crate activated by a player who never went to the forest", $"FailedPrecondition 1 | gems {Gems}, wood 0" },
+        { "the crate activated from home after a visit to the forest", $"FailedPrecondition 1 | gems {Gems}, wood 0" },
         { "the crate activated and bought twenty times in its run", $"OK 1, FailedPrecondition 19 | gems {Gems - 5}, wood 7" },
         { "the crate activated and bought again once its run is over", $"OK 2 | gems {Gems - 10}, wood 14" },
         // The bundle rests nine hours after its run of three.
         { "the bundle activated again before its rest is over", $"FailedPrecondition 1 | gems {Gems - 5}, wood 7" },
         { "a part of the chain activated itself", $"FailedPrecondition 1 | gems {Gems}, wood 0" },
+        // The daily deal starts at one o'clock of the day, with its set.
+        { "the daily deal activated now rather than at its day's start", $"FailedPrecondition 1 | gems {Gems}, wood 0" },
+        { "the daily deal activated at its day's start and bought", $"OK 1 | gems {Gems - 5}, wood 7" },
         // The welcome pack runs once, when the schedule holds it.
         { "the welcome pack activated and bought again after its run", $"FailedPrecondition 1 | gems {Gems - 5}, wood 7" },
         { "the welcome pack activated before the schedule holds it", $"FailedPrecondition 1 | gems {Gems}, wood 0" },
@@ -94,10 +99,12 @@ public sealed class OfferProofTests
             }
         }
 
-        void Activate(string offerId) => player.Do(new BatchAction
+        void ActivateAt(string offerId, Google.Protobuf.WellKnownTypes.Timestamp time) => player.Do(new BatchAction
         {
-            ActivateOffersRequest = new() { OfferIds = { offerId }, OffersActivationTime = service.Now },
+            ActivateOffersRequest = new() { OfferIds = { offerId }, OffersActivationTime = time },
         });
+        void Activate(string offerId) => ActivateAt(offerId, service.Now);
+        void Travel(string from, string to) => player.Calls.GoToMap(new() { MapName = from, NextMapName = to, ExchangeTime = service.Now });
         void Buy(string offerId, string main = "") =>
             player.Calls.ProcessHardPurchase(new() { Id = offerId, BuyTime = service.Now, MainOfferId = main });
         void Spin() => player.Calls.ProcessHardPurchase(new() { BuyTime = service.Now, MainOfferId = "wheel" });
@@ -124,8 +131,26 @@ public sealed class OfferProofTests
             player.Calls.CollectIapPurchase(new() { TransactionId = paid.TransactionId, CollectTime = service.Now });
         }
 
+        if (call.StartsWith("the crate activated and", StringComparison.Ordinal))
+            Travel("HOME", "Forest");
         switch (call)
         {
+            case "the crate activated by a player who never went to the forest":
+                Try(() => { Activate("crate"); Buy("crate"); });
+                break;
+            case "the crate activated from home after a visit to the forest":
+                Travel("HOME", "Forest");
+                Travel("Forest", "HOME");
+                Try(() => { Activate("crate"); Buy("crate"); });
+                break;
+            case "the daily deal activated now rather than at its day's start":
+                service.Wait(5 * Hour);
+                Try(() => { Activate("deal"); Buy("deal"); });
+                break;
+            case "the daily deal activated at its day's start and bought":
+                service.Wait(5 * Hour);
+                Try(() => { ActivateAt("deal", TestService.At(OfferTriggers.DailySetStart(service.Now.Seconds) - TestService.Start)); Buy("deal"); });
+                break;
             case "the crate activated and bought twenty times in its run":
                 for (var i = 0; i < 20; i++)
                     Try(() => { Activate("crate"); Buy("crate"); });
@@ -249,6 +274,7 @@ public sealed class OfferProofTests
         configs.OfferCollection.Offers.Add(
         [
             Gems("crate", ActivationType.NodeTrigger, 2 * Hour),
+            Gems("deal", ActivationType.NodeTrigger, 0),
             Gems("bundle", ActivationType.Timed, 3 * Hour, coolDown: 9 * Hour),
             Gems("welcome", ActivationType.Balancy, 3 * Day),
             new Offer
@@ -280,6 +306,8 @@ public sealed class OfferProofTests
                 ActivationType = ActivationType.Always, ApplySale = true,
             },
         ]);
+        configs.GetOfferByOfferId("crate")!.AdditionalData.Add(new OfferAdditionalData { Name = OfferTriggers.TriggerMapKey, Data = "Forest" });
+        configs.OfferCollection.AllDailyOfferSets.Add(new DailyOfferSet { OfferIds = { "deal" } });
         configs.OfferCollection.LuckyWheelOffers.Add(new LuckyWheelOffer
         {
             OfferId = "wheel", SpinMaterialId = "soft", SpinPrices = { 0, 10, 10 }, GrandPrizeSlotIndex = 0,

@@ -46,8 +46,11 @@ public static class LocationChests
     /// <summary>The pedlar's crate: green boards, a trader's wares rather than a find.</summary>
     private static readonly MeshModel PedlarCrate = new(m => Props.TreasureChest(m, Palette.Moss, Palette.Plank));
 
-    /// <summary>Each map's pedlar's crate, whose tap starts its offer: the offer and its ground cell.</summary>
-    private static readonly Dictionary<string, (string Offer, int Column, int Row)> Triggers = new()
+    /// <summary>
+    /// Each map's pedlar's crate, whose tap starts its offer: the offer and its ground cell. The offer's design names the map
+    /// too, since the service starts it only for a player who stands there.
+    /// </summary>
+    internal static readonly Dictionary<string, (string Offer, int Column, int Row)> Triggers = new()
     {
         [StoryMapScene.TutorialFirstLocation] = ("woods_pedlar_crate", 9, 10),
     };

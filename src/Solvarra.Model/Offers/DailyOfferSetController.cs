@@ -1,5 +1,6 @@
 using Generated.GameDesign;
 using Solvarra.Model.Server;
+using Solvarra.Rules.Store;
 
 namespace Solvarra.Model.Offers;
 
@@ -10,8 +11,6 @@ namespace Solvarra.Model.Offers;
 public sealed class DailyOfferSetController(IReadOnlyList<DailyOfferSet> sets, TimeController timeController, OfferController offerController)
 {
     private const string LastActiveDailyOfferSetKey = "LastActiveDailyOfferSet";
-    private const long Day = 24 * 60 * 60;
-    private const long StartHour = 1;
 
     /// <summary>Activates the set that is due, if any; the activating screens call it each time a map scene starts.</summary>
     /// <remarks>A design without daily sets has nothing to rotate.</remarks>
@@ -69,11 +68,7 @@ public sealed class DailyOfferSetController(IReadOnlyList<DailyOfferSet> sets, T
     /// <summary>Starts every offer of the set that waits for it, at 01:00 UTC of the server's day.</summary>
     private void ActivateSet(int index)
     {
-        var now = timeController.ServerTime;
-        var dayStart = now - ((now % Day) + Day) % Day;
-        var start = dayStart + StartHour * 60 * 60;
-        if (now < start)
-            start -= Day;
+        var start = OfferTriggers.DailySetStart(timeController.ServerTime);
         offerController.ActivateOffersRetroactively([.. sets[index].OfferIds], OfferActivationReason.Node, force: false, start);
     }
 

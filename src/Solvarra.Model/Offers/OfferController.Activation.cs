@@ -23,7 +23,7 @@ public sealed partial class OfferController
             Logger.LogError(Tag, "Offer with ID " + offerId + " not found.");
             return false;
         }
-        if (!force && StatusForActivation(offer) != OfferStatus.WaitToActivate)
+        if (!force && !MayStart(offer, activationTime ?? Now))
             return false;
 
         _activationQueue.Add(offerId);
@@ -81,7 +81,7 @@ public sealed partial class OfferController
                 Logger.LogError(Tag, "$Offer with ID " + offerId + " not found.");
                 continue;
             }
-            if (!force && StatusForActivation(offer) != OfferStatus.WaitToActivate)
+            if (!force && !MayStart(offer, activationTime ?? Now))
                 continue;
             _activationQueue.Add(offerId);
             batch.Add(offerId);
@@ -98,6 +98,24 @@ public sealed partial class OfferController
             foreach (var offerId in batch)
                 _activationQueue.Remove(offerId);
         }
+    }
+
+    /// <summary>
+    /// An offer waits to be activated and its trigger has come, by the rule that the service holds it to: a daily set at its
+    /// day's start, a map's offer on its map, low energy below the line.
+    /// </summary>
+    private bool MayStart(Offer offer, long activationTime)
+    {
+        if (StatusForActivation(offer) != OfferStatus.WaitToActivate)
+            return false;
+        // A tester's account may start an offer out of its turn, as the service lets it.
+        if (_user.Model.EnableTestMode)
+            return true;
+        var facts = new TriggerFacts(_user.EnergyNow, _user.ActiveMap);
+        if (OfferTriggers.WhyNotTriggered(offer, GamePlayConfigs, facts, activationTime, Now) is not { } refusal)
+            return true;
+        Logger.Log(Tag, refusal);
+        return false;
     }
 
     private OfferStatus StatusForActivation(Offer offer) =>

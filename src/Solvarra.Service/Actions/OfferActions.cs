@@ -2,6 +2,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Solvarra.Rules.Store;
+using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Actions;
@@ -24,8 +25,9 @@ internal static class OfferActions
     /// <summary>
     /// Offers activated together start their runs at one time, which may be back-dated (a daily set starts at 01:00 UTC,
     /// a live-ops offer at its scheduled start). An offer starts a new run only where the service would start it itself, by
-    /// its records, its cooldown and the schedule, on the service's clock; an offer whose run goes on keeps it, counts and
-    /// all. The player's offer value becomes that of the last offer that started.
+    /// its records, its cooldown and the schedule, on the service's clock, and on the trigger that its design names as the
+    /// account's records show it (a daily set's start, the map where its object stands); an offer whose run goes on keeps it,
+    /// counts and all. The player's offer value becomes that of the last offer that started.
     /// </summary>
     private static void ActivateOffers(Account account, ActivateOffersRequest action)
     {
@@ -44,13 +46,20 @@ internal static class OfferActions
                 continue;
             // A tester's account may start an offer out of its turn, as the debug window forces one; its runs count all the same.
             if (!account.User.EnableTestMode)
+            {
                 Require.Accepted(OfferActivations.WhyNotDue(
                     offer, history, account.User, account.Store, account.Design.ScheduledOffers, now));
+                Require.Accepted(OfferTriggers.WhyNotTriggered(offer, account.Configs, Facts(account, now), time, now));
+            }
             Require.That(history?.LastActivated is not { } last || last.Seconds <= time,
                 $"offer {offer.Id} would start before its last run");
             OfferActivations.Activate(account.Store, offer, time, now);
         }
     }
+
+    /// <summary>What the account's own records say of the moment: the energy held, and where the player stands.</summary>
+    private static TriggerFacts Facts(Account account, long now) =>
+        new(() => Energy.Now(account.User, account.Configs, now), account.User.ActiveMap);
 
     /// <summary>A milestone of the offer's compendium is claimed once a run, once its points are reached.</summary>
     private static void ClaimCompendiumMilestone(Account account, ClaimOfferCompendiumMilestone action)

@@ -3,11 +3,13 @@ using Generated.Common;
 using Generated.GameDesign;
 using Google.Protobuf;
 using Google.Protobuf.Reflection;
+using Solvarra.Content.Ads;
 using Solvarra.Content.Design;
 using Solvarra.Content.World.Obstacles;
 using Solvarra.Content.World.MapObjects;
 using Solvarra.Content.World.Maps;
 using Solvarra.Rules;
+using Solvarra.Rules.Store;
 
 namespace Solvarra.Content.Tests.Design;
 
@@ -153,6 +155,16 @@ public sealed class DesignDataTests
 
         Assert.Equal(70, offers.LowEnergyBelow);
         Assert.Equal(TimeSpan.FromMinutes(1), offers.TimedActivationEvery.ToTimeSpan());
+    }
+
+    [Fact]
+    public void Every_offer_that_a_map_object_starts_names_that_map_for_the_service()
+    {
+        var triggers = LocationChests.Triggers.Select(entry => (entry.Value.Offer, Map: entry.Key)).ToList();
+
+        Assert.NotEmpty(triggers);
+        Assert.All(triggers, trigger =>
+            Assert.Equal(trigger.Map, Configs.GetOfferByOfferId(trigger.Offer)?.GetAdditionalData(OfferTriggers.TriggerMapKey)));
     }
 
     private static IEnumerable<T> All<T>() => Everything.Select(entry => entry.Message).OfType<T>();

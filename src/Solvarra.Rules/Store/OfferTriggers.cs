@@ -1,0 +1,63 @@
+using Generated.GameDesign;
+using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
+
+namespace Solvarra.Rules.Store;
+
+/// <summary>What the player's records say at an activation: the energy held now, worked out when asked, and the map where the player stands.</summary>
+public readonly record struct TriggerFacts(Func<int> EnergyNow, string ActiveMap);
+
+/// <summary>
+/// Whether the moment that an offer's activation type names has come, by what the records show: a new run starts only on the
+/// trigger that the design gives the offer. The clock's own kinds (the timed ones, and those that the LiveOps schedule starts)
+/// need nothing more here; their turn, cooldown and schedule are <see cref="OfferActivations.WhyNotDue"/>'s.
+/// </summary>
+public static class OfferTriggers
+{
+    /// <summary>The additional data that names the map whose object starts the offer when tapped.</summary>
+    public const string TriggerMapKey = "TriggerMap";
+
+    private const long Day = 24 * 60 * 60;
+    private const long DailySetHour = 1;
+
+    /// <summary>
+    /// A daily set starts at 01:00 UTC of the server's day, or of the day before while it is not yet one o'clock.
+    /// </summary>
+    public static long DailySetStart(long now)
+    {
+        var dayStart = now - ((now % Day) + Day) % Day;
+        var start = dayStart + DailySetHour * 60 * 60;
+        return now < start ? start - Day : start;
+    }
+
+    /// <summary>Whether the offer runs in one of the design's daily sets.</summary>
+    public static bool IsInDailySet(GameplayConfigs configs, string offerId) =>
+        configs.OfferCollection?.AllDailyOfferSets.Any(set => set.OfferIds.Contains(offerId)) ?? false;
+
+    /// <summary>
+    /// Why the offer's trigger has not come by the records, or null:
+    /// an offer that a node starts runs either in a daily set, from that day's start, or from a tap on its object on the map
+    /// that its design names, where the player must stand; a map's offer the same; low energy is energy below the design's line.
+    /// </summary>
+    /// <param name="activationTime">The start that the activation asks for, in server seconds.</param>
+    /// <param name="now">The server's clock.</param>
+    public static string? WhyNotTriggered(Offer offer, GameplayConfigs configs, TriggerFacts facts, long activationTime, long now)
+    {
+        switch (offer.ActivationType)
+        {
+            case ActivationType.NodeTrigger when IsInDailySet(configs, offer.Id):
+                return activationTime == DailySetStart(now)
+                    ? null
+                    : $"offer {offer.Id} runs in a daily set, which starts at {DailySetStart(now)}";
+            case ActivationType.NodeTrigger or ActivationType.Location:
+                if (offer.GetAdditionalData(TriggerMapKey) is not { Length: > 0 } map)
+                    return $"nothing that the records keep starts offer {offer.Id}";
+                return facts.ActiveMap == map ? null : $"offer {offer.Id} starts on {map}, where the player is not";
+            case ActivationType.LowEnergy:
+                var line = configs.OfferCollection?.LowEnergyBelow ?? 0;
+                var energy = facts.EnergyNow();
+                return energy < line ? null : $"offer {offer.Id} is for energy below {line}, and the player has {energy}";
+            default:
+                return null;
+        }
+    }
+}
