@@ -12,6 +12,7 @@ namespace Solvarra.Model.Fixtures;
 public sealed class RecordingServer : IServerContext
 {
     private readonly Dictionary<string, Func<IMessage, Task<IMessage?>>> _answers = [];
+    private readonly VideoViewsSent _views = new();
 
     /// <summary>
     /// Every scene of maps asks for the player's battle pass and the running tournaments; by default the answers are the
@@ -69,10 +70,19 @@ public sealed class RecordingServer : IServerContext
 
     public void EnqueueRequestNoResult<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request)
         where TRequest : class, IMessage<TRequest>, new()
-        where TResponse : class, IMessage<TResponse>, new() =>
+        where TResponse : class, IMessage<TResponse>, new()
+    {
         Calls.Add((method.Name, request.Clone()));
+        _views.Note(request);
+    }
 
-    public void EnqueueAction(BatchAction action) => Actions.Add(action.Clone());
+    public void EnqueueAction(BatchAction action)
+    {
+        Actions.Add(action.Clone());
+        _views.Note(action);
+    }
+
+    public IObservable<Unit> VideoViewsSent => _views.Sent;
 
     public IObservable<TResponse>? RequestStream<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
@@ -95,6 +105,7 @@ public sealed class RecordingServer : IServerContext
         where TResponse : class, IMessage<TResponse>, new()
     {
         Calls.Add((method.Name, request.Clone()));
+        _views.Note(request);
         await Frames.Next();
         if (token.IsCancellationRequested)
             return null;

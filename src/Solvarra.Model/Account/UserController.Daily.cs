@@ -5,6 +5,7 @@ using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Rules;
 using Solvarra.Rules.Users;
+using Solvarra.Rules.Quests;
 using DailyQuestRules = Solvarra.Rules.Quests.DailyQuests;
 using DailyRewardRules = Solvarra.Rules.Users.DailyRewards;
 
@@ -88,6 +89,7 @@ public sealed partial class UserController : IUserRewards
         }
 
         DailyQuestRules.Reset(Model, questsPool, newQuestIds, refreshTime.Seconds);
+        Entering.CountDealtDaily(Model, GamePlayConfigs.DailyQuestsCollection, refreshTime.Seconds);
         return true;
     }
 

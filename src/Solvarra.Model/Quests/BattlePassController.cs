@@ -284,6 +284,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         var copy = _model.Clone();
         var dealt = (GenerateQuests(copy.BattlePassId, isDaily: true) ?? []).Select(quest => quest.QuestId).ToList();
         BattlePasses.Renew(_configs, copy, dealt, localNow.Seconds);
+        Entering.CountRenewedPass(_user.Model, _configs, copy, _timeController.ServerTime);
         UpdateBattlePassState(copy);
         _dailyQuestsUpdated?.OnNext(Unit.Default);
 

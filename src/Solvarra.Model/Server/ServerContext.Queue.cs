@@ -41,7 +41,15 @@ public sealed partial class ServerContext
     public IEnumerable<string> PrintRequests() =>
         _requests.Select(static entry => entry.Print()).Concat(_reports.Select(static entry => entry.Print()));
 
-    public void EnqueueAction(BatchAction action) => _requests.Add(action.Clone());
+    private readonly VideoViewsSent _views = new();
+
+    public IObservable<Unit> VideoViewsSent => _views.Sent;
+
+    public void EnqueueAction(BatchAction action)
+    {
+        _requests.Add(action.Clone());
+        _views.Note(action);
+    }
 
     /// <summary>
     /// Queues an action that reports what another one did (quest progress, energy for cashback), which the game tells while the
@@ -215,6 +223,7 @@ public sealed partial class ServerContext
         var entry = GetServerRequest(method, request, token);
         FlushReports();
         _requests.Add(entry);
+        _views.Note(request);
         return entry.Result;
     }
 

@@ -89,6 +89,7 @@ internal static class BattlePassActions
             "no draw gives these daily quests");
 
         Require.Accepted(BattlePasses.Renew(account.Configs, record, action.DailyQuestsIds, local));
+        Entering.CountRenewedPass(account.User, account.Configs, record, account.Now);
         BattlePassEvidence.ForgetDaily(account);
     }
 

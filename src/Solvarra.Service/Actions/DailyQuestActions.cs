@@ -50,6 +50,7 @@ internal static class DailyQuestActions
         Require.Valid(dealt.SequenceEqual(action.QuestsPool), "the pool does not mark the dealt quests");
 
         DailyQuests.Reset(user, dealt, slots, now);
+        Entering.CountDealtDaily(user, design, now);
         account.DailyQuestRewardsDue.Values.Clear();
         DailyQuestEvidence.ForgetAll(account);
     }

@@ -3,6 +3,7 @@ using Generated.Web;
 using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
+using Solvarra.Rules.Quests;
 using Solvarra.Service.Accounts;
 using Solvarra.Service.Hosting;
 using Solvarra.Service.Storage;
@@ -65,8 +66,10 @@ internal sealed partial class GameCalls
     private static string? AddressOf(ServerCallContext context) =>
         CallerAddress.Of(context.GetHttpContext().Connection.RemoteIpAddress);
 
+    /// <remarks>The day's first session counts for the quests of entering the game, in the records that the result carries.</remarks>
     private LoginResult Welcome(Account account, byte[] token)
     {
+        Entering.CountSession(account.User, account.Configs, account.Records.Find(Kinds.BattlePass), account.Now);
         account.User.UpdateTime = new Timestamp { Seconds = account.Now };
         return new LoginResult
         {

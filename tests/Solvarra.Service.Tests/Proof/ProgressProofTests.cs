@@ -103,6 +103,46 @@ public sealed class ProgressProofTests
         Assert.Equal((soft, 0), (player.Stock("soft"), player.User.DailyQuests.Quests[0].Progress));
     }
 
+    /// <summary>
+    /// Entering the game is the session that the service opens: the day's first counts once for each listed quest of the kind,
+    /// a deal on a day already entered counts that day's entry, and a report of the client's own counts for nothing.
+    /// </summary>
+    [Fact]
+    public void Entering_the_game_is_counted_by_the_service_once_a_day_from_the_sessions_it_opens()
+    {
+        var design = PassDesign();
+        design.Configs.DailyQuestsCollection = new()
+        {
+            QuestsPerDay = 1,
+            QuestsDuration = 24,
+            DailyQuests = { new DailyQuest { Id = 1, Type = DailyQuestType.EnterTheGame, CountToComplete = 5, Tier = 1, ScoreReward = 10 } },
+        };
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        var enter = 100 + (int)DailyQuestType.EnterTheGame;
+        string Counts() => $"daily {player.User.DailyQuests.Quests[0].Progress}, pass {player.Stored.BattlePass.CurrentEndlessQuests[0].Progress}";
+        var seen = new List<string>();
+
+        player.Do(StartPass(service, daily: 0, endless: enter), new BatchAction
+        {
+            ResetDailyQuestsRequest = new() { RefreshTime = service.Now, NewQuestsIds = { 1 }, QuestsPool = { -1 } },
+        });
+        seen.Add(Counts());
+        var reported = Refused(player, Progress(enter, 1, isDaily: false))
+            && Refused(player, new BatchAction { UpdateDailyQuestProgressRequest = new() { QuestId = 1, Progress = 1 } });
+        service.Wait(3600);
+        player = service.LogIn();
+        seen.Add(Counts());
+        service.Wait(24 * 3600);
+        player = service.LogIn();
+        seen.Add(Counts());
+        player = service.LogIn();
+        seen.Add(Counts());
+
+        Assert.True(reported, "a report of entering is refused");
+        Assert.Equal(["daily 1, pass 0", "daily 1, pass 0", "daily 2, pass 1", "daily 2, pass 1"], seen);
+    }
+
     [Fact]
     public void Cashback_for_energy_never_spent_is_refused_and_a_report_is_taken_once()
     {

@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Solvarra.Game.Quests.Monitoring;
 using Generated.Model;
+using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Analytics;
 using Solvarra.Model.Account;
@@ -93,6 +94,25 @@ public sealed class QuestCompletionControllerTests : IDisposable
         _model.QuestsEventsAggregator.GoldenChestOpened();
 
         Assert.Equal([(2, 1)], _reports);
+    }
+
+    /// <summary>
+    /// The service counts a video only when its confirmation pays for something, so a video task counts the actions and calls
+    /// that hand one over, whatever their kind, and neither an ended video nor an action that asks for none.
+    /// </summary>
+    [Fact]
+    public void A_video_task_counts_each_confirmation_handed_to_the_service_with_what_it_pays_for()
+    {
+        Watch(DailyQuestType.WatchAd, null);
+        var server = _model.ServerContext;
+
+        server.EnqueueAction(new BatchAction { ClaimFarmOrderAdReward = new() { MapName = "HOME", VideoView = "signed view 1" } });
+        server.EnqueueAction(new BatchAction { ClaimFarmBoardDailyMilestoneRewardRequest = new() { MapName = "HOME", VideoView = "" } });
+        server.EnqueueAction(new BatchAction { RemoveRemovable = new() { MapName = "HOME" } });
+        server.EnqueueRequest(GameService.ProcessHardPurchaseMethodInfo, new ProcessHardPurchaseParams { Id = "chest", VideoView = "signed view 2" }, CancellationToken.None);
+        Settle();
+
+        Assert.Equal([(QuestId, 1), (QuestId, 1)], _reports);
     }
 
     [Fact]

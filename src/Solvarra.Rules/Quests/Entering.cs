@@ -1,0 +1,86 @@
+using Generated.GameDesign;
+using Generated.Model;
+using Google.Protobuf.WellKnownTypes;
+
+namespace Solvarra.Rules.Quests;
+
+/// <summary>
+/// The quests of entering the game: the service counts the first session that it opens on a server day, once for each listed
+/// quest of the kind, and writes that progress into its records, where the game reads it; the game never reports it. The
+/// quests dealt or renewed on a day that the player has already entered count that day's entry as they are listed, on both
+/// sides, since each day's deal comes after the day's first session.
+/// </summary>
+public static class Entering
+{
+    private const long Day = 24 * 60 * 60;
+
+    public static long DayOf(long seconds) => (long)Math.Floor(seconds / (double)Day);
+
+    /// <summary>Whether a session opening now is the first of the server's day, after the last one that opened.</summary>
+    /// <param name="lastSession">When the last session opened; none for an account that never had one.</param>
+    public static bool IsFirstOfDay(Timestamp? lastSession, long now) => lastSession is null || DayOf(lastSession.Seconds) != DayOf(now);
+
+    /// <summary>Whether the player's last session opened on the server's present day.</summary>
+    public static bool HasEnteredToday(User user, long now) => user.UpdateTime is { } opened && DayOf(opened.Seconds) == DayOf(now);
+
+    /// <summary>
+    /// A session opens now: on the day's first, each listed quest of entering that is still open counts one. Call it before the
+    /// session's opening is recorded in <see cref="User.UpdateTime"/>.
+    /// </summary>
+    /// <param name="pass">The player's pass while a season runs; null otherwise.</param>
+    /// <returns>How many quests counted.</returns>
+    public static int CountSession(User user, GameplayConfigs configs, BattlePass? pass, long now)
+    {
+        if (!IsFirstOfDay(user.UpdateTime, now))
+            return 0;
+        var counted = CountDaily(user, configs.DailyQuestsCollection);
+        if (pass is { LastActivateTime.Seconds: > 0 } && BattlePasses.Find(configs, pass.BattlePassId) is { } design)
+        {
+            counted += CountPass(pass.CurrentDailyQuests, design.DailyQuests);
+            counted += CountPass(pass.CurrentEndlessQuests, design.EndlessQuests);
+        }
+        return counted;
+    }
+
+    /// <summary>The daily quests have just been dealt: on a day that the player has entered, those of entering count it.</summary>
+    public static void CountDealtDaily(User user, DailyQuestCollection? design, long now)
+    {
+        if (HasEnteredToday(user, now))
+            CountDaily(user, design);
+    }
+
+    /// <summary>The pass's daily quests have just been renewed: on a day that the player has entered, those of entering count it.</summary>
+    public static void CountRenewedPass(User user, GameplayConfigs configs, BattlePass pass, long now)
+    {
+        if (HasEnteredToday(user, now) && BattlePasses.Find(configs, pass.BattlePassId) is { } design)
+            CountPass(pass.CurrentDailyQuests, design.DailyQuests);
+    }
+
+    private static int CountDaily(User user, DailyQuestCollection? design)
+    {
+        if (user.DailyQuests is not { } record || design is null)
+            return 0;
+        var counted = 0;
+        foreach (var quest in record.Quests)
+        {
+            if (quest.IsCompleted || DailyQuests.Find(design, quest.QuestId) is not { Type: DailyQuestType.EnterTheGame })
+                continue;
+            quest.Progress = checked(quest.Progress + 1);
+            counted++;
+        }
+        return counted;
+    }
+
+    private static int CountPass(IEnumerable<BattlePassQuestProgress> listed, IList<BattlePassQuest> designs)
+    {
+        var counted = 0;
+        foreach (var entry in listed)
+        {
+            if (entry.IsCompleted || designs.FirstOrDefault(design => design.Id == entry.QuestId) is not { QuestType: DailyQuestType.EnterTheGame })
+                continue;
+            if (BattlePasses.AddProgress(entry, 1) is null)
+                counted++;
+        }
+        return counted;
+    }
+}

@@ -1,0 +1,43 @@
+using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules.Quests;
+
+namespace Solvarra.Rules.Tests.Quests;
+
+public sealed class EnteringTests
+{
+    private const long Day = 24 * 3600;
+    private const long Morning = 20_000 * Day + 8 * 3600;
+
+    [Theory]
+    [InlineData(null, Morning, true)] // an account that never had a session
+    [InlineData(Morning - 7 * 3600, Morning, false)] // one o'clock the same day
+    [InlineData(Morning - 9 * 3600, Morning, true)] // eleven the evening before
+    [InlineData(Morning, Morning + 16 * 3600 - 1, false)] // a second before midnight
+    public void A_session_is_the_days_first_after_one_of_an_earlier_server_day(long? last, long now, bool first) =>
+        Assert.Equal(first, Entering.IsFirstOfDay(last is { } seconds ? new Timestamp { Seconds = seconds } : null, now));
+
+    /// <summary>Quest 1 is of entering, 2 of spending energy, 3 of entering and already done.</summary>
+    [Theory]
+    [InlineData(Morning - 3600, "1 0 4")] // entered today: the fresh deal counts the day's entry
+    [InlineData(Morning - Day, "0 0 4")] // the last session opened yesterday: the deal waits for today's
+    public void A_deal_counts_the_days_entry_for_its_quests_of_entering_that_are_open(long session, string progress)
+    {
+        var design = new DailyQuestCollection
+        {
+            DailyQuests =
+            {
+                new DailyQuest { Id = 1, Type = DailyQuestType.EnterTheGame },
+                new DailyQuest { Id = 2, Type = DailyQuestType.SpendEnergy },
+                new DailyQuest { Id = 3, Type = DailyQuestType.EnterTheGame },
+            },
+        };
+        var user = new User { UpdateTime = new Timestamp { Seconds = session } };
+        DailyQuests.Reset(user, [], [1, 2, 3], Morning);
+        user.DailyQuests.Quests[2].IsCompleted = true;
+        user.DailyQuests.Quests[2].Progress = 4;
+
+        Entering.CountDealtDaily(user, design, Morning);
+
+        Assert.Equal(progress, string.Join(" ", user.DailyQuests.Quests.Select(quest => quest.Progress)));
+    }
+}
