@@ -1,3 +1,4 @@
+using Solvarra.Rules.Store;
 using System.Security.Cryptography;
 using Solvarra.Service.Store;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
@@ -81,6 +82,7 @@ public sealed class HostileStoreCallTests
     {
         var now = service.Now;
         ProcessHardPurchaseParams Buy(string main = "") => new() { Id = Crate, BuyTime = service.Now, MainOfferId = main };
+        player.Calls.GoToMap(new() { MapName = "HOME", NextMapName = "Forest", ExchangeTime = now });
         void Activate() => player.Do(new BatchAction
         {
             ActivateOffersRequest = new() { OfferIds = { Crate }, OffersActivationTime = service.Now },
@@ -207,6 +209,7 @@ public sealed class HostileStoreCallTests
             ActivationType = ActivationType.NodeTrigger,
             Duration = new() { Seconds = Run },
             MaxPurchasesAfterActivation = 1,
+            AdditionalData = { new OfferAdditionalData { Name = OfferTriggers.TriggerMapKey, Data = "Forest" } }, // a tap on the forest starts it
         });
         offers.Add(new Offer { Id = "wheel", Type = Offer.Types.Type.Multiple, ActivationType = ActivationType.Always, RelatedOffers = { "prize" } });
         offers.Add(new Offer

@@ -262,18 +262,24 @@ public sealed class OfferProofTests
         var configs = design.Configs;
         configs.RewardForUpdateConfig = Reward(("hard", 25));
         configs.ShippedGameVersions.Add(["1", "2"]);
-        Offer Gems(string id, ActivationType type, long duration, long coolDown = 0, int price = 5, int wood = 7) => new()
+        Offer Gems(string id, ActivationType type, long duration, long coolDown = 0, int price = 5, int wood = 7, string? trigger = null)
         {
-            Id = id, ActivationType = type, PriceCase = PriceCase.Hard, Hard = new() { HardPrice = price }, Reward = Reward(("wood", wood)),
-            Duration = new() { Seconds = duration }, CoolDown = new() { Seconds = coolDown }, MaxPurchasesAfterActivation = 1,
-        };
+            var offer = new Offer
+            {
+                Id = id, ActivationType = type, PriceCase = PriceCase.Hard, Hard = new() { HardPrice = price }, Reward = Reward(("wood", wood)),
+                Duration = new() { Seconds = duration }, CoolDown = new() { Seconds = coolDown }, MaxPurchasesAfterActivation = 1,
+            };
+            if (trigger is not null)
+                offer.AdditionalData.Add(new OfferAdditionalData { Name = OfferTriggers.TriggerMapKey, Data = trigger }); // a tap there starts it
+            return offer;
+        }
         Offer Part(string id, PriceCase price, int wood) => new()
         {
             Id = id, ActivationType = ActivationType.Archived, PriceCase = price, Hard = new() { HardPrice = 1 }, Reward = Reward(("wood", wood)),
         };
         configs.OfferCollection.Offers.Add(
         [
-            Gems("crate", ActivationType.NodeTrigger, 2 * Hour),
+            Gems("crate", ActivationType.NodeTrigger, 2 * Hour, trigger: "Forest"),
             Gems("deal", ActivationType.NodeTrigger, 0),
             Gems("bundle", ActivationType.Timed, 3 * Hour, coolDown: 9 * Hour),
             Gems("welcome", ActivationType.Balancy, 3 * Day),
@@ -306,7 +312,6 @@ public sealed class OfferProofTests
                 ActivationType = ActivationType.Always, ApplySale = true,
             },
         ]);
-        configs.GetOfferByOfferId("crate")!.AdditionalData.Add(new OfferAdditionalData { Name = OfferTriggers.TriggerMapKey, Data = "Forest" });
         configs.OfferCollection.AllDailyOfferSets.Add(new DailyOfferSet { OfferIds = { "deal" } });
         configs.OfferCollection.LuckyWheelOffers.Add(new LuckyWheelOffer
         {

@@ -1,3 +1,4 @@
+using Solvarra.Rules.Store;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
@@ -83,7 +84,9 @@ public sealed class PurchaseAndTestRewardCallTests
             CoolDown = new() { Seconds = 300 },
             Reward = Reward(("wood", 2)),
         };
-        design.Configs.OfferCollection.Offers.Add(Video("chest", ActivationType.Location));
+        var chest = Video("chest", ActivationType.Location);
+        chest.AdditionalData.Add(new OfferAdditionalData { Name = OfferTriggers.TriggerMapKey, Data = "Forest" });
+        design.Configs.OfferCollection.Offers.Add(chest);
         design.Configs.OfferCollection.Offers.Add(Video("free", ActivationType.Always));
         using var service = new TestService(design);
         var player = service.LogIn();
@@ -91,6 +94,7 @@ public sealed class PurchaseAndTestRewardCallTests
             player.Calls.ProcessHardPurchase(new() { Id = id, BuyTime = service.Now, VideoView = service.Host.Ads.Confirm(player.Id, id) });
         void Refused(string id) => player.AssertRefused(StatusCode.FailedPrecondition, () => Watched(id));
         void Activate() => player.Do(new BatchAction { ActivateOffersRequest = new() { OfferIds = { "chest" }, OffersActivationTime = service.Now } });
+        player.Calls.GoToMap(new() { MapName = "HOME", NextMapName = "Forest", ExchangeTime = service.Now }); // where the chest stands
 
         Refused("chest");
         Activate();
