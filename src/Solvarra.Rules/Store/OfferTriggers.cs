@@ -39,13 +39,13 @@ public static class OfferTriggers
     /// that its design names, where the player must stand; a map's offer the same; low energy is energy below the design's line.
     /// </summary>
     /// <param name="activationTime">The start that the activation asks for, in server seconds.</param>
-    /// <param name="now">The server's clock.</param>
+    /// <param name="now">The server's clock; where a client's clock may run ahead of it, the latest that it may read.</param>
     public static string? WhyNotTriggered(Offer offer, GameplayConfigs configs, TriggerFacts facts, long activationTime, long now)
     {
         switch (offer.ActivationType)
         {
             case ActivationType.NodeTrigger when IsInDailySet(configs, offer.Id):
-                return activationTime == DailySetStart(now)
+                return activationTime == DailySetStart(activationTime) && activationTime <= now && now - activationTime < Day
                     ? null
                     : $"offer {offer.Id} runs in a daily set, which starts at {DailySetStart(now)}";
             case ActivationType.NodeTrigger or ActivationType.Location:

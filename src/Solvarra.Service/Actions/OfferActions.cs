@@ -49,7 +49,7 @@ internal static class OfferActions
             {
                 Require.Accepted(OfferActivations.WhyNotDue(
                     offer, history, account.User, account.Store, account.Design.ScheduledOffers, now));
-                Require.Accepted(OfferTriggers.WhyNotTriggered(offer, account.Configs, Facts(account, now), time, now));
+                Require.Accepted(OfferTriggers.WhyNotTriggered(offer, account.Configs, Facts(account, now), time, account.LatestClientTime));
             }
             Require.That(history?.LastActivated is not { } last || last.Seconds <= time,
                 $"offer {offer.Id} would start before its last run");

@@ -21,6 +21,7 @@ public sealed class OfferTriggerTests
     [InlineData("deal", "HOME", 69, Noon - 11 * Hour, null)]
     [InlineData("deal", "HOME", 69, Noon, "offer deal runs in a daily set, which starts at 1728003600")]
     [InlineData("deal", "HOME", 69, Noon - 35 * Hour, "offer deal runs in a daily set, which starts at 1728003600")]
+    [InlineData("deal", "HOME", 69, Noon + 13 * Hour, "offer deal runs in a daily set, which starts at 1728003600")] // tomorrow's
     [InlineData("boost", "HOME", 69, Noon, null)]
     [InlineData("boost", "HOME", 70, Noon, "offer boost is for energy below 70, and the player has 70")]
     [InlineData("node", "Woods", 69, Noon, "nothing that the records keep starts offer node")]
