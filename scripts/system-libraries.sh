@@ -62,10 +62,10 @@ build_release() {
 }
 
 # build_progress TOTAL: reads a minimal build's output and shows on stderr how many of the TOTAL projects are done: on one
-# line that is rewritten on a terminal, on a line each otherwise. Each line shows as soon as the build prints it: the shell
-# reads a line at a time, where some awks read their input in large blocks.
+# line that is rewritten on a terminal, on a line each otherwise, and then that the compile ahead of time has begun. Each line
+# shows as soon as the build prints it: the shell reads a line at a time, where some awks read their input in large blocks.
 build_progress() {
-    local total=$1 end=$'\n' clear='' line first built=0
+    local total=$1 end=$'\n' clear='' line first built=0 compiling=
     [ -t 2 ] && end=$'\r' clear=$'\033[K'
     while IFS= read -r line; do
         case $line in
@@ -74,6 +74,9 @@ build_progress() {
                 built=$((built + 1))
                 read -r first _ <<<"$line"
                 printf '  %d of %d projects built (%s)%s%s' "$built" "$total" "$first" "$clear" "$end" >&2 ;;
+            *"Compiling ahead of time: "*)
+                [ -n "$compiling" ] || printf '  compiling the game ahead of time...%s%s' "$clear" "$end" >&2
+                compiling=1 ;;
         esac
     done
     if [ "$end" = $'\r' ]; then printf '\n' >&2; fi

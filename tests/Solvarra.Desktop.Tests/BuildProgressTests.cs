@@ -22,6 +22,8 @@ public sealed class BuildProgressTests : IDisposable
             echo '  Solvarra.Schema -> /out/Solvarra.Schema.dll'
             while [ ! -e '{go}' ]; do sleep 0.05; done
             echo '  Solvarra.Rules -> /out/Solvarra.Rules.dll'
+            echo '    Compiling ahead of time: Solvarra.Schema'
+            echo '    Compiling ahead of time: Solvarra.Rules'
             """;
         var script = Path.Combine(RepositoryRoot(), "scripts", "system-libraries.sh");
         using var shell = Process.Start(new ProcessStartInfo("bash")
@@ -31,13 +33,15 @@ public sealed class BuildProgressTests : IDisposable
             RedirectStandardOutput = true,
         })!;
 
-        string first, second, third;
+        string first, second, third, fourth, end;
         try
         {
             first = ReadLine(shell);
             second = ReadLine(shell);
             File.WriteAllText(go, "");
             third = ReadLine(shell);
+            fourth = ReadLine(shell);
+            end = ReadLine(shell);
             Assert.True(shell.WaitForExit(Patience));
         }
         finally
@@ -47,8 +51,11 @@ public sealed class BuildProgressTests : IDisposable
         }
 
         Assert.Equal(
-            ["  restoring packages...", "  1 of 2 projects built (Solvarra.Schema)", "  2 of 2 projects built (Solvarra.Rules)"],
-            [first, second, third]);
+            [
+                "  restoring packages...", "  1 of 2 projects built (Solvarra.Schema)", "  2 of 2 projects built (Solvarra.Rules)",
+                "  compiling the game ahead of time...", "(the end)",
+            ],
+            [first, second, third, fourth, end]);
     }
 
     private static string ReadLine(Process shell)

@@ -28,7 +28,7 @@ internal static class WorldMapScreen
     /// <summary>Where each island stands on the chart: its centre, from the chart's left and from its middle, upwards.</summary>
     private static readonly (string Map, Vector2 At)[] Spots =
     [
-        (MapNames.Home, new(200, 30)), (MapNames.Woods, new(570, -50)), (MapNames.Cliffs, new(960, 40)), (MapNames.Stones, new(1350, -40)),
+        (MapNames.Home, new(200, 30)), (MapNames.Woods, new(570, -50)), (MapNames.Cliffs, new(960, 40)), (MapNames.Stones, new(1350, 20)),
     ];
 
     /// <summary>A lock that shakes sideways, less each time, and comes back to rest.</summary>

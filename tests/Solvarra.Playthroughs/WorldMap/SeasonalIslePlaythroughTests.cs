@@ -165,6 +165,42 @@ public sealed class SeasonalIslePlaythroughTests
     }
 
     /// <summary>At the upland's level, with the seasonal isles switched on and, unless told otherwise, their tutorial passed, as the upland's first quest does.</summary>
+    /// <summary>
+    /// The card that leads to the seasonal page stands in the story map's corner: scrolled to either end, no island's name
+    /// lies under it, the last island's included.
+    /// </summary>
+    [Fact]
+    public void The_seasonal_card_covers_no_island_s_name_at_either_end_of_the_story_map()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, Size = new Vector2Int(1280, 720) });
+        OpenTheSeasons(game);
+        var menu = game.OpenWorldMap();
+        var card = menu.Story._switchButton;
+        Assert.True(card.ActiveInHierarchy);
+        var plates = menu.Story._itemsParent.SceneObject.GetComponentsInChildren<RectTransform>()
+            .Where(static plate => plate.SceneObject.Name == "Name" && plate.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(4, plates.Count);
+        foreach (var end in new[] { 0f, 1f })
+        {
+            menu.Story._scrollRect.HorizontalNormalizedPosition = end;
+            game.Wait(TimeSpan.FromSeconds(0.3));
+            foreach (var plate in plates)
+            {
+                Assert.False(ScreenRect(plate).Overlaps(ScreenRect((RectTransform)card.Transform)),
+                    $"At the map's {(end == 0 ? "left" : "right")} end the card at {ScreenRect((RectTransform)card.Transform)} covers the name at {ScreenRect(plate)}");
+            }
+        }
+
+        game.Screenshot("world-map-right-end-with-the-seasonal-card");
+    }
+
+    private static Rect ScreenRect(RectTransform node)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        node.GetWorldCorners(corners);
+        return Rect.FromMinMax(Vector2.Min(corners[0].XY, corners[2].XY), Vector2.Max(corners[0].XY, corners[2].XY));
+    }
+
     private static void OpenTheSeasons(Playthrough game, Action<Generated.Dump.DumpData>? more = null, bool tutorialPassed = true)
     {
         game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
