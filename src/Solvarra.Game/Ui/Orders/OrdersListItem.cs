@@ -65,7 +65,7 @@ public sealed class OrdersListItem : ChildCellBase<OrdersList>, IPopulatable<Ord
         _uncompletedBackground.SetActive(isShort);
         _completedBackground.SetActive(!isShort);
         _deliverButton.SetActive(!isShort);
-        var sold = _modelController?.HardPriceOf(Data.Material.Material) is > 0 or < 0;
+        var sold = _modelController?.HardPriceOf(Data.Material.Material) is not (null or 0);
         if (isShort && _modelController?.GetMaterialInfo(Data.Material.Material) is null)
             _buyMissingPrice.Value = "0";
         var offer = isShort && sold;
