@@ -74,6 +74,10 @@ public sealed partial class ModelController
     public bool CanSpawnGoldenChest(GoldenChestSpawnerConfig design) =>
         GoldenChests.CanSpawn(design, MapState.GetGoldenChestSpawnerState(design.Id), TimeController.ServerTime);
 
+    /// <returns>The server second at which the spawner's cool-down since its last opening ends.</returns>
+    public long GoldenChestCoolDownEnd(GoldenChestSpawnerConfig design, Generated.Model.GoldenChestSpawner spawner) =>
+        GoldenChests.CoolDownEnd(design, spawner);
+
     /// <summary>Opens the spawner's chest for its price, which starts the spawner's cool-down.</summary>
     /// <returns>Whether the chest opened: false when none is out or the key is missing, and then nothing changed.</returns>
     public bool OpenGoldenChest(int id, Removable removable, int removableIndex)

@@ -14,6 +14,7 @@ using Solvarra.Model.Quests;
 using Solvarra.Model.Store;
 using Solvarra.Model.Activities;
 using Solvarra.Model.Analytics;
+using Solvarra.Rules.Inventories;
 
 namespace Solvarra.Model;
 
@@ -165,6 +166,23 @@ public sealed partial class ModelController : MapBaseController<ModelController>
 
     /// <summary>The design record of a material, or null.</summary>
     public MaterialInfo? GetMaterialInfo(string id) => GamePlayConfigs.GetMaterialInfo(id);
+
+    /// <summary>The gems that one of a material costs; 0 for a material that is not sold for gems.</summary>
+    public int HardPriceOf(string material) => MaterialPurchases.UnitPrice(material, GamePlayConfigs);
+
+    /// <summary>The gems that <paramref name="count"/> of a material cost.</summary>
+    public int HardPriceOf(string material, int count) => MaterialPurchases.PriceOf(material, count, GamePlayConfigs);
+
+    /// <summary>Whether a material is sold for gems.</summary>
+    public bool IsSoldForHard(string material) => MaterialPurchases.IsSoldForHard(material, GamePlayConfigs);
+
+    /// <returns>What buying the materials outright costs, as the service charges it; null when they are not for sale.</returns>
+    public int? HardPriceToBuy(IReadOnlyList<MaterialRequest> materials) =>
+        MaterialPurchases.PriceRefusal(materials, GamePlayConfigs, out var price) is null ? price : null;
+
+    /// <summary>The gems that the part of the requests which the player does not hold costs.</summary>
+    public int HardPriceOfMissing(IEnumerable<MaterialRequest> requests) =>
+        MaterialPurchases.PriceOfMissing(requests, material => Inventory.GetMaterialCount(material), GamePlayConfigs);
 
     public override void Dispose()
     {

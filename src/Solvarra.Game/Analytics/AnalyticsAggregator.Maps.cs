@@ -131,7 +131,7 @@ public sealed partial class AnalyticsAggregator
         {
             var request = list[i];
             details.Add(new Param($"MaterialId{i}", request.Material));
-            details.Add(new Param($"HardSpend{i}", request.Count * (modelController.GetMaterialInfo(request.Material)?.HardPrice ?? 0)));
+            details.Add(new Param($"HardSpend{i}", modelController.HardPriceOf(request.Material, request.Count)));
         }
 
         LogEvent("AdditionalPurchaseOfMaterial", Priority.Medium, [.. details]);

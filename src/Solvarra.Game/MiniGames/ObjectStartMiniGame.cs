@@ -75,7 +75,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
 
     /// <summary>Seconds of cooldown left; 0 or less once it is over, and 0 without a model.</summary>
     public long SecondsLeft => _modelController is { } model
-        ? CooldownSeconds + (model.User.Model.LinesMiniGameTimestamp?.Seconds ?? 0) - model.TimeController.ServerTime
+        ? Rules.MiniGames.LinesExchange.CoolDownEnd(model.GamePlayConfigs, model.User.Model) - model.TimeController.ServerTime
         : 0;
 
     /// <summary>The cooldown's whole length, in seconds.</summary>

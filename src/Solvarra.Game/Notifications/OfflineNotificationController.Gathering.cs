@@ -108,8 +108,9 @@ public sealed partial class OfflineNotificationController
         long longest = 0;
         foreach (var field in home.MapState.Model.FarmFields)
         {
-            if (field.CropName.Length > 0 && Fields.FindCrop(home.GamePlayConfigs, field.CropName) is { Duration: { } duration })
-                longest = Math.Max(longest, duration.Seconds + (field.SowTime?.Seconds ?? 0) - now);
+            if (field.CropName.Length > 0 && field.SowTime is not null
+                && Fields.FindCrop(home.GamePlayConfigs, field.CropName) is { Duration: not null } crop)
+                longest = Math.Max(longest, Fields.RipeAt(field, crop) - now);
         }
 
         if (longest < 1)
@@ -225,9 +226,9 @@ public sealed partial class OfflineNotificationController
         foreach (var built in home.MapState.BuiltObjects.Objects)
         {
             if (built.PedestalId == 0 || home.MapInfo.GetBuildMenuEntry(built.GameDesignId) is not { } entry
-                || built.GiveCount >= entry.MaxCountGive || built.LastGive is not { } last)
+                || built.GiveCount >= entry.MaxCountGive || built.LastGive is null)
                 continue;
-            var remaining = last.Seconds + (entry.Duration?.Seconds ?? 0) - now;
+            var remaining = BuiltObjects.NextChargeAt(built, entry) - now;
             if (remaining < 1)
                 continue;
             AddNotificationToScheduledList(new ScheduledNotification(GetNotificationType(NotificationType.ArtifactEnergyReady),

@@ -10,9 +10,9 @@ public sealed partial class ContainerOffersPopUp
     public void StartTimer(Offer offer)
     {
         StopTimer();
-        if (EndOf(offer) is not { } end)
+        if (_offerController?.GetOfferActivationTime(offer.Id) is null)
             return;
-        if (Now < end && !ShouldHideTimer(offer))
+        if (EndOf(offer) is { } end && Now < end && !ShouldHideTimer(offer))
             _timerRoutine = StartCoroutine(CountDown(offer, end));
         else
             _timer.SetActive(false);
@@ -110,8 +110,7 @@ public sealed partial class ContainerOffersPopUp
             Populate(_currentOfferIndex);
     }
 
-    private long? EndOf(Offer offer) =>
-        _offerController?.GetOfferActivationTime(offer.Id) is { } activated ? activated.Seconds + (offer.Duration?.Seconds ?? 0) : null;
+    private long? EndOf(Offer offer) => _offerController?.GetOfferEnd(offer);
 
     private long Now => _modelController?.TimeController.ServerTime ?? 0;
 

@@ -16,7 +16,7 @@ public sealed partial class UserController
             return Model.LastEnergyValue;
 
         var stamp = Model.LastEnergyTimestamp ??= new Timestamp();
-        if (TimeController.ServerTime - stamp.Seconds < 0)
+        if (stamp.Seconds > TimeController.ServerTime)
             Logger.LogError(Tag, $"Server time is less last energy spend time. LastEnergyTimestamp: {stamp}. Fix it!");
         return Energy.Now(Model, GamePlayConfigs, TimeController.ServerTime);
     }

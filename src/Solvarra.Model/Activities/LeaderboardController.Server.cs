@@ -1,3 +1,4 @@
+using Solvarra.Rules.Tournaments;
 using System.Reactive;
 using Generated.Common;
 using Generated.Model;
@@ -36,7 +37,7 @@ public sealed partial class LeaderboardController
             _runningTournaments = [.. answer.Tournaments];
             foreach (var tournament in _runningTournaments)
             {
-                if (StartOf(tournament) <= Now && Now <= EndOf(tournament) && _user.ClaimedLevel >= tournament.Config.MinLevel)
+                if (TournamentSchedule.IsOpen(tournament, Now) && _user.ClaimedLevel >= tournament.Config.MinLevel)
                 {
                     PotentialTournament = tournament;
                     _ = SetShouldCollectLeaderboardScoreAsync(true);
@@ -49,7 +50,7 @@ public sealed partial class LeaderboardController
                 Logger.LogWarning(Tag, "No available tournaments for YOU!");
                 DisableTournaments();
                 IsBelowTournamentLevel = _runningTournaments.Any(tournament =>
-                    StartOf(tournament) <= Now && Now <= EndOf(tournament) && _user.ClaimedLevel < tournament.Config.MinLevel);
+                    TournamentSchedule.IsOpen(tournament, Now) && _user.ClaimedLevel < tournament.Config.MinLevel);
             }
         }
         catch (Exception exception)

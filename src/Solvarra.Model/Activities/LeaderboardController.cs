@@ -18,7 +18,7 @@ namespace Solvarra.Model.Activities;
 public sealed partial class LeaderboardController
 {
     /// <summary>Seconds after a room's end during which its standings show before the reward window.</summary>
-    public const int SecondsUntilSilentGiveReward = 604800;
+    public const int SecondsUntilSilentGiveReward = (int)TournamentSchedule.StandingsShownSeconds;
 
     /// <summary>The least seconds of running time between two room refreshes by <see cref="UpdateDataAsync"/>.</summary>
     public const int SecondsToUpdateRoom = 60;
@@ -86,18 +86,18 @@ public sealed partial class LeaderboardController
     private long Now => _timeController.ServerTime;
 
     public bool CanUserPotentialJoinTournament =>
-        PotentialTournament is { } tournament && CurrentRoom is null && StartOf(tournament) <= Now && Now <= EndOf(tournament);
+        PotentialTournament is { } tournament && CurrentRoom is null && TournamentSchedule.IsOpen(tournament, Now);
 
     public bool CanUserJoinTournament =>
         CanUserPotentialJoinTournament
         && _user.GetMaterialCount(LeaderboardScore.MaterialId) >= (PotentialTournament!.Config?.EntryPoints ?? 0);
 
-    public bool CanUserCollectReward => CurrentRoom is { } room && Now >= SecondsOf(room.EndTime);
+    public bool CanUserCollectReward => CurrentRoom is { } room && TournamentSchedule.HasRoomEnded(room, Now);
 
-    public bool CanShowScoreBeforeReward =>
-        CanUserCollectReward && Now < SecondsOf(CurrentRoom!.EndTime) + SecondsUntilSilentGiveReward;
+    public bool CanShowScoreBeforeReward => CurrentRoom is { } room && TournamentSchedule.ShowsStandings(room, Now);
 
-    public bool IsPotentialTournamentTimeOut => PotentialTournament is { } tournament && Now >= EndOf(tournament);
+    public bool IsPotentialTournamentTimeOut =>
+        PotentialTournament is { } tournament && TournamentSchedule.HasEntryEnded(tournament, Now);
 
     /// <summary>The player's own entry in the room; none when he is not listed.</summary>
     public TournamentRoomUserModel? CurrentUser
@@ -194,10 +194,4 @@ public sealed partial class LeaderboardController
         return room;
     }
 
-    private static long StartOf(TournamentModel tournament) => SecondsOf(tournament.StartTime);
-
-    private static long EndOf(TournamentModel tournament) => SecondsOf(tournament.EndTime);
-
-    /// <summary>Times are compared as whole server seconds.</summary>
-    private static long SecondsOf(Google.Protobuf.WellKnownTypes.Timestamp? time) => time?.Seconds ?? 0;
 }

@@ -137,9 +137,8 @@ public sealed partial class LimitedTimeLocationsController
         return new TllStatus(true, tutorialCompleted, recordActivated);
     }
 
-    /// <summary>The end of an entry, by the duration of the first entry of the same map name and id.</summary>
-    private long EndOf(LimitedTimeLocation entry) =>
-        (entry.MapStartTime?.Seconds ?? 0) + GetLimitedTimeLocationMapDuration(entry.TllId, entry.MapName).Seconds;
+    /// <summary>The first second at which the entry is no longer open.</summary>
+    private static long EndOf(LimitedTimeLocation entry) => entry.EndTime;
 
     private TllRecord? ScheduleRecord(int mapId, string mapName)
     {

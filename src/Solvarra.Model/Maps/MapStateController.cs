@@ -58,6 +58,7 @@ public sealed partial class MapStateController : MapBaseSubjectController<MapSta
         FarmOrderBoardController = new FarmOrderBoardController(
             model.FarmOrderBoards, MapObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc, analytics, userController,
             onLocalStateCreated: null);
+        FarmOrderBoardController.ReplaceDueOrdersOnTime(model.MapName);
         Animals = new AnimalsController(model.Animals, MapObjects, FarmObjects, inventory, mapInfo, gameplayConfigs, serverContext, tc);
         HogController = new HogController(model.HogStates, MapObjects, inventory, analytics, mapInfo, gameplayConfigs, serverContext, tc);
         TurtleProducers = new TurtleProducerController(

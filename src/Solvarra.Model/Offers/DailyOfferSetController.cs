@@ -30,8 +30,7 @@ public sealed class DailyOfferSetController(IReadOnlyList<DailyOfferSet> sets, T
             return;
         }
 
-        var duration = offerController.GetOfferItem(first)?.Duration?.Seconds ?? 0;
-        if (duration < timeController.ServerTime - activated.Seconds)
+        if (RunEnd(first!, activated) < timeController.ServerTime)
         {
             ActivateSet(next);
             Preferences.SetInt(LastActiveDailyOfferSetKey, next);
@@ -46,8 +45,7 @@ public sealed class DailyOfferSetController(IReadOnlyList<DailyOfferSet> sets, T
             if (FirstOffer(index) is not { } offerId)
                 continue;
             var activated = offerController.GetOfferActivationTime(offerId);
-            var duration = offerController.GetOfferItem(offerId)?.Duration?.Seconds ?? 0;
-            if (activated is null || offerController.IsOfferActive(offerId) || timeController.ServerTime - activated.Seconds < duration)
+            if (activated is null || offerController.IsOfferActive(offerId) || timeController.ServerTime < RunEnd(offerId, activated))
             {
                 Preferences.SetInt(LastActiveDailyOfferSetKey, index);
                 return;
@@ -71,6 +69,10 @@ public sealed class DailyOfferSetController(IReadOnlyList<DailyOfferSet> sets, T
         var start = OfferTriggers.DailySetStart(timeController.ServerTime);
         offerController.ActivateOffersRetroactively([.. sets[index].OfferIds], OfferActivationReason.Node, force: false, start);
     }
+
+    /// <summary>When the offer's last run ends; one without a duration ends as it begins.</summary>
+    private long RunEnd(string offerId, Google.Protobuf.WellKnownTypes.Timestamp activated) =>
+        offerController.GetOfferItem(offerId) is { } offer && offerController.GetOfferEnd(offer) is { } end ? end : activated.Seconds;
 
     private string? FirstOffer(int index) => sets[index].OfferIds.Count > 0 ? sets[index].OfferIds[0] : null;
 }

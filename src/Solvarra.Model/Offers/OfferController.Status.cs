@@ -132,6 +132,17 @@ public sealed partial class OfferController
 
     public Timestamp? GetOfferActivationTime(string offerId) => GetOfferHistory(offerId)?.LastActivated;
 
+    /// <returns>
+    /// The server second at which the offer's last run ends; null for an offer that was never activated, or that has no
+    /// duration and so runs until the next.
+    /// </returns>
+    public long? GetOfferEnd(Offer offer) =>
+        GetOfferHistory(offer.Id) is { LastActivated: not null } history ? HardPurchases.EndOf(offer, history) : null;
+
+    /// <summary>The countdown of the offer's run on this model's server clock.</summary>
+    public SpecialOfferTimer TimerOf(Offer offer, ModelController? model) =>
+        new(model, offer.Duration is { Seconds: > 0 }, GetOfferEnd(offer));
+
     /// <returns>The category's cooldown; null for a category that the design does not list.</returns>
     public Duration? GetCategoryCoolDown(string category) =>
         GamePlayConfigs.OfferCollection?.Categories.FirstOrDefault(entry => entry.CategoryName == category)?.CoolDown;

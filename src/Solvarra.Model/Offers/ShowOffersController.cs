@@ -130,7 +130,8 @@ public sealed class ShowOffersController(
         {
             if (!history.LastChanceActive || offerController.GetOfferItem(history.Id) is not { } offer)
                 continue;
-            if (now - (history.LastActivated?.Seconds ?? 0) - (offer.Duration?.Seconds ?? 0) < 0)
+            // An offer without a duration has no run to outlast: its last chance ends with its activation.
+            if ((HardPurchases.EndOf(offer, history) ?? history.LastActivated?.Seconds ?? 0) > now)
                 continue;
             history.LastChanceActive = false;
             ended.OfferIds.Add(history.Id);

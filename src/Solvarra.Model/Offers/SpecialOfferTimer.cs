@@ -1,12 +1,13 @@
 namespace Solvarra.Model.Offers;
 
 /// <summary>The time an offer's run has left, on the server clock of the current map's model.</summary>
-public readonly record struct SpecialOfferTimer(ModelController? ModelController, long Duration, Google.Protobuf.WellKnownTypes.Timestamp? ActivateTime)
+/// <param name="RunsForAWhile">The offer has a duration; one without runs until the next and shows no countdown.</param>
+/// <param name="End">The server second at which the run ends; null before any run, or for an offer without a duration.</param>
+public readonly record struct SpecialOfferTimer(ModelController? ModelController, bool RunsForAWhile, long? End)
 {
     /// <summary>Whether the offer is shown for its last chance, after its run.</summary>
     public bool IsLastChance { get; init; }
 
-    /// <summary>Seconds; 0 without a model, a clock or an activation time.</summary>
-    public float TimeLeft =>
-        ModelController?.TimeController is { } clock && ActivateTime is { } activated ? Duration + activated.Seconds - clock.ServerTime : 0;
+    /// <summary>Seconds; 0 without a model, a clock or an end.</summary>
+    public float TimeLeft => ModelController?.TimeController is { } clock && End is { } end ? end - clock.ServerTime : 0;
 }

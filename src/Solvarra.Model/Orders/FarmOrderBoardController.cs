@@ -31,7 +31,10 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     private Subject<Unit>? _orderBoardShouldReset;
     private Subject<int>? _orderBoardAdWatched;
     private Subject<FarmOrder>? _farmOrderDeleted;
+    private Subject<(int BoardId, int OrderId)>? _orderReplaced;
     private Reward? _combinedLastMilestoneReward;
+    private IDisposable? _replacing;
+    private long _lastReplacementCheck = long.MinValue;
 
     public FarmOrderBoardController(
         RepeatedField<FarmOrdersBoardState> boards,
@@ -64,6 +67,9 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
 
     /// <summary>An order that was deleted and now waits to be replaced.</summary>
     public IObservable<FarmOrder> FarmOrderDeleted => _farmOrderDeleted ??= new();
+
+    /// <summary>The board and the deleted order that a new one has just taken the place of, its wait being over.</summary>
+    public IObservable<(int BoardId, int OrderId)> OrderReplaced => _orderReplaced ??= new();
 
     public FarmOrderBoardSettings Settings => field ??= _gameplayConfigs.FarmOrderBoardSettings ?? new FarmOrderBoardSettings();
 
@@ -202,7 +208,36 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
                 SkipPending = skipPending,
             },
         });
+        if (!skipPending)
+            _orderReplaced?.OnNext((pathPlacedId, orderId));
     }
+
+    /// <summary>
+    /// From now on, each deleted order of the map's boards is replaced as soon as its wait is over, once a second of the server
+    /// clock, for as long as this controller lives; the first look is made at once.
+    /// </summary>
+    public void ReplaceDueOrdersOnTime(string mapName)
+    {
+        _replacing?.Dispose();
+        _replacing = Frames.EveryUpdate.Subscribe(_ => ReplaceDueOrders(mapName));
+    }
+
+    /// <summary>Replaces every deleted order whose wait is over.</summary>
+    public void ReplaceDueOrders(string mapName)
+    {
+        var now = ServerTime;
+        if (now == _lastReplacementCheck)
+            return;
+        _lastReplacementCheck = now;
+        foreach (var board in GetObjects().ToList())
+        {
+            foreach (var order in board.CurrentOrders.Where(order => order.IsDeleted && IsReplacementDue(order, now)).ToList())
+                ReplaceDeletedOrder(board.PathId, mapName, order.Id, skipPending: false);
+        }
+    }
+
+    /// <summary>Whether a deleted order's wait is over, so that it is replaced.</summary>
+    public static bool IsReplacementDue(FarmOrder order, long now) => FarmOrders.SecondsPending(order, now) == 0;
 
     /// <summary>The seconds until the board's video order may be watched again; 0 or below once it may.</summary>
     public long GetAdOrderWaitLeft(int pathPlacedId) => FarmOrders.AdOrderWaitLeft(GetObjectState(pathPlacedId), Settings, ServerTime);
@@ -256,6 +291,8 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         _orderBoardShouldReset?.Dispose();
         _orderBoardAdWatched?.Dispose();
         _farmOrderDeleted?.Dispose();
+        _orderReplaced?.Dispose();
+        _replacing?.Dispose();
     }
 
     private static void RemoveDuplicates(FarmOrdersBoardState state) => FarmOrders.RemoveDuplicates(state);

@@ -307,6 +307,10 @@ public sealed partial class BattlePassController : IGameController, IDisposable
 
     public Timestamp? BattlePassActivateTime => _model?.LastActivateTime;
 
+    /// <returns>When the pass that began last ends by <paramref name="design"/>; null before any began.</returns>
+    public long? EndOf(BattlePassSingle design) =>
+        _model is { LastActivateTime.Seconds: not 0 } record ? BattlePasses.EndsOf(design, record).End : null;
+
     public Timestamp? LastDailyTasksUpdateLocalTime => _model?.LastDailyQuestsUpdateLocalTime;
 
     public bool IsPremium => _model?.IsPremium ?? false;
@@ -331,12 +335,12 @@ public sealed partial class BattlePassController : IGameController, IDisposable
     /// <summary>Whether a pass runs now.</summary>
     public bool IsBattlePassActive() =>
         _model is { } record && GetBattlePassConfig(record.BattlePassId) is { } pass
-        && _timeController.ServerTime < (record.LastActivateTime?.Seconds ?? 0) + (pass.Duration?.Seconds ?? 0);
+        && _timeController.ServerTime < BattlePasses.EndsOf(pass, record).End;
 
     /// <summary>Whether the last pass has ended and its pause still runs.</summary>
     public bool IsInCoolDown() =>
         _model is { } record && GetBattlePassConfig(record.BattlePassId) is { } pass && !IsBattlePassActive()
-        && _timeController.ServerTime < (record.LastActivateTime?.Seconds ?? 0) + (pass.Duration?.Seconds ?? 0) + (pass.Timeout?.Seconds ?? 0);
+        && _timeController.ServerTime < BattlePasses.EndsOf(pass, record).PauseEnd;
 
     /// <summary>Whether a listed quest still waits for progress or its completion.</summary>
     public bool IsQuestActive(int questId, bool isDaily)

@@ -305,11 +305,11 @@ public sealed class DailyQuestsController(
 
     /// <summary>Seconds until the list is dealt anew; negative when overdue, 0 without a record.</summary>
     public long GetSecondsToNextRefresh() =>
-        Record?.DailyQuestsRefreshTime is { } refresh ? refresh.Seconds + Collection.QuestsDuration * 3600L - _timeController.ServerTime : 0;
+        DailyQuests.PeriodEnd(Record, Collection) is { } end ? end - _timeController.ServerTime : 0;
 
     /// <summary>Seconds until the score track starts again; 0 when it has not started.</summary>
     public long GetSecondsToNextMilestonesRefresh() =>
-        Record?.MilestonesRefreshTime is { } refresh ? refresh.Seconds + Collection.QuestsMilestonesDuration * 3600L - _timeController.ServerTime : 0;
+        DailyQuests.MilestonesPeriodEnd(Record, Collection) is { } end ? end - _timeController.ServerTime : 0;
 
     public DateTime GetNextRefreshDate() => Time.LocalNow.AddSeconds(GetSecondsToNextRefresh());
 

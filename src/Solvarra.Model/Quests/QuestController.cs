@@ -69,9 +69,7 @@ public sealed class QuestController(
     }
 
     /// <summary>Whether the state is still inside the graph's reset interval.</summary>
-    public bool IsValid() =>
-        _graphInfo.ResetInterval == 0
-        || TimeController.ServerTime < (Model.CreationTime?.Seconds ?? 0) + (long)_graphInfo.ResetInterval;
+    public bool IsValid() => !QuestGraphs.HasExpired(Model, _graphInfo, TimeController.ServerTime);
 
     /// <summary>The design node of that id, or null.</summary>
     public Node? GetNode(ulong id) => _graphInfo.Nodes.FirstOrDefault(node => node.Id == id);

@@ -10,8 +10,11 @@ public static class GoldenChests
 {
     /// <summary>Whether the spawner may set out a chest: none is out, and the cool-down since the last opening is over.</summary>
     public static bool CanSpawn(GoldenChestSpawnerConfig design, GoldenChestSpawner? spawner, long now) =>
-        spawner is null
-        || (!spawner.IsActive && (spawner.LastActivationTime?.Seconds ?? 0) + (design.Cooldown?.Seconds ?? 0) - now < 1);
+        spawner is null || (!spawner.IsActive && CoolDownEnd(design, spawner) - now < 1);
+
+    /// <returns>The second at which the cool-down since the spawner's last opening ends.</returns>
+    public static long CoolDownEnd(GoldenChestSpawnerConfig design, GoldenChestSpawner spawner) =>
+        (spawner.LastActivationTime?.Seconds ?? 0) + (design.Cooldown?.Seconds ?? 0);
 
     public static GoldenChestSpawner Spawn(MapState map, int spawnerId, int chestIndex)
     {

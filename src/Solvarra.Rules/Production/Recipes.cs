@@ -10,7 +10,11 @@ public static class Recipes
     /// <remarks>A recipe without a duration is done at once.</remarks>
     public static long Seconds(this Recipe recipe) => recipe.Duration?.Seconds ?? 0;
 
-    public static long SecondsLeft(this Recipe recipe, ConverterSlot slot, long now) => slot.StartAt.Seconds + recipe.Seconds() - now;
+    /// <returns>The second at which the order in the slot is done; a slot never dated counts from 0.</returns>
+    public static long EndOf(this Recipe recipe, ConverterSlot slot) => (slot.StartAt?.Seconds ?? 0) + recipe.Seconds();
+
+    /// <returns>The seconds until the order in the slot is done; below 0 once it is past.</returns>
+    public static long SecondsLeft(this Recipe recipe, ConverterSlot slot, long now) => recipe.EndOf(slot) - now;
 
     public static Reward Refund(this Recipe recipe) => new() { Materials = { recipe.Requests.Clone() } };
 

@@ -97,5 +97,6 @@ public readonly record struct SlotQueue(IConverting Design, IConvertingState Sta
         return Math.Max(0, latestEnd - now);
     }
 
-    private long? EndOf(ConverterSlot slot) => slot.StartAt?.Seconds + Design.GetRecipe(slot.RecipeId)?.Seconds();
+    /// <returns>When the slot's order is done; null for a slot that was never dated.</returns>
+    public long? EndOf(ConverterSlot slot) => slot.StartAt?.Seconds + Design.GetRecipe(slot.RecipeId)?.Seconds();
 }

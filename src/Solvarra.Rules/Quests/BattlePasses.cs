@@ -39,13 +39,23 @@ public static class BattlePasses
         {
             if (Find(configs, record.BattlePassId) is not { } current)
                 return $"Can not find config for battle pass with id: {record.BattlePassId}";
-            var end = activated + (current.Duration?.Seconds ?? 0);
+            var (end, pauseEnd) = EndsOf(current, record);
             if (now < end)
                 return "Current battle pass still active";
-            if (now < end + (current.Timeout?.Seconds ?? 0))
+            if (now < pauseEnd)
                 return "Battle pass is in cooldown";
         }
         return NextPassId(configs, record) == None ? AllCompleted : null;
+    }
+
+    /// <returns>
+    /// When the pass that the record began last ends by its design, and when the pause after it ends; a record that never
+    /// began one counts from 0.
+    /// </returns>
+    public static (long End, long PauseEnd) EndsOf(BattlePassSingle pass, BattlePass record)
+    {
+        var end = (record.LastActivateTime?.Seconds ?? 0) + (pass.Duration?.Seconds ?? 0);
+        return (end, end + (pass.Timeout?.Seconds ?? 0));
     }
 
     /// <summary>What keeps the quests of one set apart: their kind, and for gathering quests also the material.</summary>

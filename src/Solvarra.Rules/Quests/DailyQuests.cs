@@ -42,7 +42,15 @@ public static class DailyQuests
 
     /// <summary>Whether the period of the quests dealt last is over; false before the first.</summary>
     public static bool IsPeriodOver(DailyQuestsModel? record, DailyQuestCollection design, long now) =>
-        record?.DailyQuestsRefreshTime is { } refreshed && now >= refreshed.Seconds + design.QuestsDuration * 3_600L;
+        PeriodEnd(record, design) is { } end && now >= end;
+
+    /// <returns>When the period of the quests dealt last ends; null before the first.</returns>
+    public static long? PeriodEnd(DailyQuestsModel? record, DailyQuestCollection design) =>
+        record?.DailyQuestsRefreshTime is { } refreshed ? refreshed.Seconds + design.QuestsDuration * 3_600L : null;
+
+    /// <returns>When the score track that began last starts again on its timer; null before it began.</returns>
+    public static long? MilestonesPeriodEnd(DailyQuestsModel? record, DailyQuestCollection design) =>
+        record?.MilestonesRefreshTime is { } refreshed ? refreshed.Seconds + design.QuestsMilestonesDuration * 3_600L : null;
 
     /// <summary>Whether the last score milestone is claimed on a track that runs on no timer, which then starts again.</summary>
     public static bool IsClaimedOut(DailyQuestsModel? record, DailyQuestCollection design) =>

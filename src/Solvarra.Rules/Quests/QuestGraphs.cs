@@ -16,6 +16,16 @@ namespace Solvarra.Rules.Quests;
 public static class QuestGraphs
 {
     /// <summary>
+    /// Whether the graph's state has outlived the design's reset interval, so that it starts again; a graph without an interval
+    /// never does, nor a state dated after now.
+    /// </summary>
+    public static bool HasExpired(ComputeGraphState state, ComputeGraphInfo graph, long now)
+    {
+        var age = now - (state.CreationTime?.Seconds ?? 0);
+        return graph.ResetInterval > 0 && age > 0 && (ulong)age >= graph.ResetInterval;
+    }
+
+    /// <summary>
     /// Applies the operations in order. A start of a quest that is already running, or the completion of a quest whose
     /// conditions do not hold, stops the transaction there: what came before stays applied, nothing after it is.
     /// </summary>

@@ -34,7 +34,7 @@ public static class StorePurchases
             return null;
         if (HardPurchases.HistoryOf(store, offer.Id) is not { LastActivated.Seconds: > 0 } history)
             return $"offer {offer.Id} is not active";
-        if (offer.Duration is { Seconds: > 0 } duration && history.LastActivated.Seconds + duration.Seconds <= now)
+        if (HardPurchases.EndOf(offer, history) is { } end && end <= now)
             return $"offer {offer.Id} has run out";
         if (offer.MaxPurchasesAfterActivation > 0 && history.PurchasedAfterActivationCount >= offer.MaxPurchasesAfterActivation)
             return $"offer {offer.Id} is sold out";

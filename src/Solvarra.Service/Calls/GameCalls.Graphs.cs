@@ -2,6 +2,7 @@ using Generated;
 using Generated.GameDesign.Questing;
 using Generated.Web;
 using Grpc.Core;
+using Solvarra.Rules.Quests;
 using Solvarra.Service.Accounts;
 
 namespace Solvarra.Service.Calls;
@@ -22,12 +23,8 @@ internal sealed partial class GameCalls
             return new GraphCrossStateResult { GraphState = account.RestartGraph(request.GraphId), Cleared = true };
         });
 
-    private static bool HasExpired(Account account, ulong graphId)
-    {
-        var lifetime = account.GraphInfo(graphId).ResetInterval;
-        var age = account.Now - account.Graph(graphId).CreationTime.Seconds;
-        return lifetime > 0 && age > 0 && (ulong)age >= lifetime;
-    }
+    private static bool HasExpired(Account account, ulong graphId) =>
+        QuestGraphs.HasExpired(account.Graph(graphId), account.GraphInfo(graphId), account.Now);
 
     private static void TakeAway(Account account, string material)
     {

@@ -1,3 +1,4 @@
+using Solvarra.Rules.Tournaments;
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 using Solvarra.Service.Storage;

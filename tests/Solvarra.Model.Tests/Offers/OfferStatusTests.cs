@@ -39,6 +39,24 @@ public sealed class OfferStatusTests
         Assert.Equal(expected, game.Offers.GetOfferStatus("a", checkExclusiveGroup: true));
     }
 
+    /// <summary>The end that every countdown reads: none before a run, none for an offer that runs until the next.</summary>
+    [Fact]
+    public void A_run_ends_its_duration_after_its_activation_and_an_offer_without_one_has_no_end()
+    {
+        using var game = new OfferFixture(Offer("timed", duration: 100), Offer("open"));
+        var (timed, open) = (game.Offers.GetOfferItem("timed")!, game.Offers.GetOfferItem("open")!);
+        Assert.Null(game.Offers.GetOfferEnd(timed));
+
+        game.Offers.TryActivateOffer("timed", OfferActivationReason.Timed);
+        game.Offers.TryActivateOffer("open", OfferActivationReason.Timed);
+        game.Now = Start + 40;
+
+        Assert.Equal(Start + 100, game.Offers.GetOfferEnd(timed));
+        Assert.Null(game.Offers.GetOfferEnd(open));
+        Assert.True(game.Offers.TimerOf(timed, model: null).RunsForAWhile);
+        Assert.False(game.Offers.TimerOf(open, model: null).RunsForAWhile);
+    }
+
     [Theory]
     [InlineData(30, OfferStatus.InActive)]    // bought: over at once
     [InlineData(50, OfferStatus.InActive)]    // 50 since the activation, but only 40 since the purchase

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
@@ -28,6 +29,7 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
     private readonly FarmOrderBoardController _controller;
     private readonly InventoryRouterController _inventory;
     private readonly User _user = new();
+    private readonly TimeController _clock = new();
 
     public FarmOrderBoardControllerTests()
     {
@@ -49,7 +51,7 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
             MaterialCollection = new MaterialCollection { Materials = { new MaterialInfo { Id = "wood", HardPrice = 4 } } },
             GamePlaySettings = new GamePlaySettings { SecondsToHardTable = { new SecondsToHardRange { MaxSeconds = 3600, HardValue = 6 } } },
         };
-        var clock = new TimeController();
+        var clock = _clock;
         var analytics = RecordingAnalytics.Create();
         var user = new UserController(_user, configs, _server, clock, analytics);
         _inventory = new InventoryRouterController(user, new Generated.Model.Inventory(), new EventInventoryController([], configs), analytics);
@@ -176,6 +178,33 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
         Assert.False(replacement.IsDeleted);
         var sent = _server.Actions[^1].ReplaceDeletedFarmOrder;
         Assert.Equal(new ReplaceDeletedFarmOrderParams { PathId = Board, MapName = Map, OrderId = 10000, FarmOrder = replacement }, sent);
+    }
+
+    [Fact]
+    public void The_model_replaces_each_deleted_order_once_its_wait_is_over_and_says_so()
+    {
+        var wall = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1_800_000_000));
+        using var loop = new GameLoop(clock: wall, seed: 11);
+        _boards.Add(Stored(10000, 10001));
+        var now = _clock.ServerTime;
+        _controller.DeleteFarmOrder(Board, Map, 10000, new Timestamp { Seconds = now - 600 }); // its wait of 600 s is over
+        _controller.DeleteFarmOrder(Board, Map, 10001, new Timestamp { Seconds = now }); // the day's second waits 1200 s
+        List<(int BoardId, int OrderId)> replaced = [];
+        using var heard = _controller.OrderReplaced.Subscribe(replaced.Add);
+
+        _controller.ReplaceDueOrdersOnTime(Map);
+        loop.Tick(1);
+
+        Assert.Equal([(Board, 10000)], replaced);
+        Assert.Equal([false, true], _boards[0].CurrentOrders.Select(static order => order.IsDeleted));
+        wall.Advance(TimeSpan.FromSeconds(1199));
+        loop.Tick(1);
+        Assert.Single(replaced);
+        wall.Advance(TimeSpan.FromSeconds(2));
+        loop.Tick(1);
+        Assert.Equal([(Board, 10000), (Board, 10001)], replaced);
+        Assert.DoesNotContain(_boards[0].CurrentOrders, static order => order.IsDeleted);
+        Assert.Equal(2, _server.Actions.Count(static action => action.ReplaceDeletedFarmOrder is not null));
     }
 
     [Theory]

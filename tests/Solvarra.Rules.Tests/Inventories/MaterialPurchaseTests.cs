@@ -42,4 +42,22 @@ public sealed class MaterialPurchaseTests
         Assert.Equal(refusal is null ? firstCount : 0, router.Count(first));
         Assert.Equal(refusal is null ? secondCount : 0, router.Count(second));
     }
+
+    [Fact]
+    public void The_price_of_what_is_missing_is_what_buying_the_shortfall_costs()
+    {
+        var held = new Dictionary<string, long> { ["plank"] = 2, ["nail"] = 5 };
+        MaterialRequest[] asked =
+        [
+            new() { Material = "plank", Count = 5 }, // 3 short at 3 gems
+            new() { Material = "nail", Count = 2 }, // held in full
+            new() { Material = "stone", Count = 4 }, // not sold for gems
+        ];
+
+        var shown = MaterialPurchases.PriceOfMissing(asked, material => held.GetValueOrDefault(material), Configs);
+
+        Assert.Equal(9, shown);
+        Assert.Null(MaterialPurchases.PriceRefusal([new() { Material = "plank", Count = 3 }], Configs, out var charged));
+        Assert.Equal(charged, shown);
+    }
 }

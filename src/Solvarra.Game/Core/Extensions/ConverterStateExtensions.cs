@@ -4,6 +4,7 @@ using Google.Protobuf.WellKnownTypes;
 using Solvarra.Game.Core.Algorithms;
 using Solvarra.Model;
 using Solvarra.Model.Server;
+using Solvarra.Rules.Production;
 
 namespace Solvarra.Game.Core.Extensions;
 
@@ -37,7 +38,7 @@ public static class ConverterStateExtensions
             hasLoadedSlots = true;
             if (converter.GetRecipe(slot.RecipeId) is not { } recipe)
                 continue;
-            var end = (slot.StartAt ?? new Timestamp()) + (recipe.Duration ?? new Duration());
+            var end = new Timestamp { Seconds = recipe.EndOf(slot) };
             if (end.Seconds < serverTime)
                 return StateConverter.ReadyToCollect;
             if (TimeHelper.After(nearestTimer, end))

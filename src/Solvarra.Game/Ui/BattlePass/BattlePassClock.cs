@@ -6,11 +6,7 @@ namespace Solvarra.Game.Ui.BattlePass;
 /// <summary>How long the running pass has left, as the HUD button, the checker and the pass's screen all show it.</summary>
 public static class BattlePassClock
 {
-    /// <returns>The activation time and the design's duration less the server's present; 0 without either.</returns>
-    public static long SecondsLeft(BattlePassController pass, BattlePassSingle? design, long serverNow)
-    {
-        if (design is null || pass.BattlePassActivateTime is not { Seconds: not 0 } activated)
-            return 0;
-        return activated.Seconds + (design.Duration?.Seconds ?? 0) - serverNow;
-    }
+    /// <returns>The seconds from the server's present to the pass's end; 0 without a design or a pass begun.</returns>
+    public static long SecondsLeft(BattlePassController pass, BattlePassSingle? design, long serverNow) =>
+        design is not null && pass.EndOf(design) is { } end ? end - serverNow : 0;
 }

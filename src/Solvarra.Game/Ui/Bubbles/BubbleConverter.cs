@@ -1,3 +1,4 @@
+using Solvarra.Rules.Production;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Model.Server;
@@ -76,7 +77,7 @@ public sealed class BubbleConverter : Component, ISortableBubble
             if (!slot.WasLoaded || slot.StartAt.Seconds > now || converting.GetRecipe(slot.RecipeId) is not { } recipe)
                 continue;
             var seconds = recipe.Duration?.Seconds ?? 0;
-            if (slot.StartAt.Seconds + seconds - now < 0)
+            if (recipe.SecondsLeft(slot, now) < 0)
             {
                 _readyElementsList.AddReadyBubble(new ReadyConverterBubbleData(
                     GetSlotSprite(recipe, view), i, view.ConverterId, recipe, view, WorldPos));

@@ -15,8 +15,7 @@ public sealed partial class MaterialRequestUiListItem
         if (shortfall.Count <= 0)
             return;
         List<MaterialRequest> purchase = [shortfall];
-        var hardPrice = model.GetMaterialInfo(_request.Id)?.HardPrice ?? 0;
-        var price = shortfall.Count * hardPrice;
+        var price = model.HardPriceOf(_request.Id, shortfall.Count);
         if (model.Hard < price)
         {
             _paymentFlow?.RequestHard(price - model.Hard);
@@ -31,6 +30,6 @@ public sealed partial class MaterialRequestUiListItem
         if (model.BuyMaterials(purchase))
             _analytics?.BuyMaterials(model.MapName, _mapObjectView?.Name, _mapObjectView?.PathPlacedId ?? 0, purchase, model);
         else
-            _paymentFlow?.RequestHard(hardPrice * (_request.Count - owned) - model.Hard);
+            _paymentFlow?.RequestHard(price - model.Hard);
     }
 }

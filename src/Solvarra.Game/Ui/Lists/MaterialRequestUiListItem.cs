@@ -121,7 +121,7 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
         FillLooks(info, _notEnoughMaterialName, _notEnoughMaterialDescription, _notEnoughMaterialIcon);
         if (!_buyForHardButton.IsAlive())
             return;
-        if (info.HardPrice == 0 || Data.DontBuyForHard)
+        if (_request is not { } request || _modelController?.HardPriceOf(request.Id) is null or 0 || Data.DontBuyForHard)
             _buyForHardButton.SceneObject.SetActive(false);
         else if (_hardCountText.IsAlive())
             _hardCountText.Value = LocalizationManager.FormatInt(GetTotalMaterialCostInHard());
@@ -135,7 +135,7 @@ public sealed partial class MaterialRequestUiListItem : ChildCellBase<Repairable
         if (_request is null || _modelController is null)
             return 0;
         var owned = _modelController.Inventory.GetMaterialCount(_request.Id);
-        return (_request.Count - owned) * (_modelController.GetMaterialInfo(_request.Id)?.HardPrice ?? 0);
+        return _modelController.HardPriceOf(_request.Id, _request.Count - owned);
     }
 
     /// <summary>The deliver button.</summary>

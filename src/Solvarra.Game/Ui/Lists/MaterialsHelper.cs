@@ -30,17 +30,6 @@ public sealed class MaterialsHelper(ModelController modelController)
         [.. GetNotEnoughMaterials(allRequests).Select(static request => request.Material)];
 
     /// <summary>The gems that the list costs; 0 when any of its materials is not sold for gems.</summary>
-    public int GetTotalHardCountFromList(List<MaterialRequest> listOfMaterials)
-    {
-        var total = 0L;
-        foreach (var request in listOfMaterials)
-        {
-            var price = _modelController.GetMaterialInfo(request.Material)?.HardPrice ?? 0;
-            if (price < 1)
-                return 0;
-            total += (long)price * request.Count;
-        }
-
-        return (int)Math.Min(total, int.MaxValue);
-    }
+    public int GetTotalHardCountFromList(List<MaterialRequest> listOfMaterials) =>
+        _modelController.HardPriceToBuy(listOfMaterials) ?? 0;
 }

@@ -106,23 +106,12 @@ public sealed partial class RepairablePopUp
             : LocalizationManager.Translate("Build");
 
     /// <summary>Only the missing part of each material counts, and only materials with a hard price.</summary>
-    private int FullStageCost(MapObjectStage stage)
-    {
-        if (stage.Repairable is null || _modelController is not { } model)
-            return 0;
-        var total = 0;
-        foreach (var request in _remainingRequests)
-        {
-            var owned = model.Inventory.GetMaterialCount(request.Material);
-            if (model.GetMaterialInfo(request.Material) is { HardPrice: > 0 } info && owned < request.Count)
-                total += (request.Count - owned) * info.HardPrice;
-        }
-        return total;
-    }
+    private int FullStageCost(MapObjectStage stage) =>
+        stage.Repairable is null || _modelController is not { } model ? 0 : model.HardPriceOfMissing(_remainingRequests);
 
     private bool NoneCanBeBought() =>
         !_remainingRequests.Exists(request =>
-            !_modelController!.Inventory.IsEnoughMaterial(request) && _modelController.GetMaterialInfo(request.Material) is { HardPrice: > 0 });
+            !_modelController!.Inventory.IsEnoughMaterial(request) && _modelController.IsSoldForHard(request.Material));
 
     /// <summary>
     /// Buys the missing part of every material that has a hard price; the player then builds with the stock. A player short of
@@ -144,17 +133,17 @@ public sealed partial class RepairablePopUp
         var total = 0;
         foreach (var request in _remainingRequests)
         {
-            if (model.GetMaterialInfo(request.Material) is not { } info)
+            if (model.GetMaterialInfo(request.Material) is null)
             {
                 Logger.LogError(Tag, request.Material + " MaterialInfo is NULL");
                 return;
             }
             var owned = model.Inventory.GetMaterialCount(request.Material);
-            if (info.HardPrice <= 0 || owned >= request.Count)
+            if (!model.IsSoldForHard(request.Material) || owned >= request.Count)
                 continue;
             purchase.Add(new MaterialRequest { Material = request.Material, Count = request.Count - owned });
             ids.Add(request.Material);
-            total += (request.Count - owned) * info.HardPrice;
+            total += model.HardPriceOf(request.Material, request.Count - owned);
         }
         if (model.Hard < total)
         {

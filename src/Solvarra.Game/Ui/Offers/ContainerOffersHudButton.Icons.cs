@@ -104,9 +104,8 @@ public sealed partial class ContainerOffersHudButton
             _activeIcon.HideTimer();
             return;
         }
-        if (_offerController?.GetOfferActivationTime(offer.Id) is not { } activated)
+        if (_offerController?.GetOfferEnd(offer) is not { } end)
             return;
-        var end = activated.Seconds + duration;
         if (end < (_modelController?.TimeController.ServerTime ?? 0))
             return;
         _activeIcon.StartTimer(end, () => TimerFinished(offer));

@@ -86,7 +86,7 @@ public sealed partial class OrderBoardPopUp
         if (held >= request.Count || _confirmationMessage is null)
             return;
         var missing = request.Count - held;
-        var price = (model.GetMaterialInfo(request.Material)?.HardPrice ?? 0) * missing;
+        var price = model.HardPriceOf(request.Material, missing);
         if (model.Hard < price)
         {
             _paymentFlowController?.RequestHard(price - model.Hard);

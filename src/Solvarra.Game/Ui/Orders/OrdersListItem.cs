@@ -65,13 +65,13 @@ public sealed class OrdersListItem : ChildCellBase<OrdersList>, IPopulatable<Ord
         _uncompletedBackground.SetActive(isShort);
         _completedBackground.SetActive(!isShort);
         _deliverButton.SetActive(!isShort);
-        var price = _modelController?.GetMaterialInfo(Data.Material.Material) is { } info ? info.HardPrice : 0;
+        var sold = _modelController?.HardPriceOf(Data.Material.Material) is not (null or 0);
         if (isShort && _modelController?.GetMaterialInfo(Data.Material.Material) is null)
             _buyMissingPrice.Value = "0";
-        var offer = isShort && price != 0;
+        var offer = isShort && sold;
         _buyMissingButton.SetActive(offer);
         if (offer)
-            _buyMissingPrice.Value = ((long)price * (requested - held)).ToString();
+            _buyMissingPrice.Value = _modelController!.HardPriceOf(Data.Material.Material, requested - held).ToString();
     }
 
     public void Deliver()

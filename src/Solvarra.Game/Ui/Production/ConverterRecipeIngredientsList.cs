@@ -168,14 +168,13 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
             return;
         foreach (var request in recipe.Requests)
         {
-            var price = model.GetMaterialInfo(request.Material)?.HardPrice ?? 0;
             var have = model.Inventory.GetMaterialCount(request.Material);
             if (have >= request.Count)
                 continue;
             anyMissing = true;
-            _totalCost += (request.Count - have) * price;
+            _totalCost += model.HardPriceOf(request.Material, request.Count - have);
             _buyCost.Value = _totalCost.ToString(CultureInfo.InvariantCulture);
-            if (price <= 0)
+            if (!model.IsSoldForHard(request.Material))
                 buyable = false;
         }
 
@@ -194,9 +193,8 @@ public sealed class ConverterRecipeIngredientsList : ManagedMonoBeh
         var ids = new List<string>();
         foreach (var request in recipe.Requests)
         {
-            var price = model.GetMaterialInfo(request.Material)?.HardPrice ?? 0;
             var have = model.Inventory.GetMaterialCount(request.Material);
-            if (price <= 0 || have >= request.Count)
+            if (!model.IsSoldForHard(request.Material) || have >= request.Count)
                 continue;
             purchase.Add(new MaterialRequest { Material = request.Material, Count = request.Count - have });
             ids.Add(request.Material);

@@ -109,7 +109,7 @@ public sealed class ConverterResultListItem : CellBase, IPopulatable<ResultItemD
         else if (data is { Slot: { WasLoaded: true } slot, Recipe: { Result: { } result } recipe } && (result.Materials.Count > 0 || result.Energy != 0))
         {
             _resourceIcon.Sprite = ResultingSprite(recipe);
-            _finishTime = slot.StartAt.Seconds + (recipe.Duration?.Seconds ?? 0);
+            _finishTime = recipe.EndOf(slot);
             _updateTime = 0;
             StartCoroutine(Timer());
         }

@@ -37,8 +37,7 @@ public sealed class HudSpecialOfferItem : OfferUiViewBase, IUpdatable
     public override void Populate(Offer data)
     {
         base.Populate(data);
-        var activated = _modelController?.OfferController.GetOfferActivationTime(data.Id);
-        _timer = new SpecialOfferTimer(_modelController, data.Duration?.Seconds ?? 0, activated);
+        _timer = _modelController?.OfferController.TimerOf(data, _modelController) ?? default;
         _disposable.Clear();
     }
 

@@ -17,16 +17,16 @@ public sealed class OfferTimer : Component
     private float _step;
     private bool _draining;
 
-    /// <param name="seconds">Seconds since the offer was activated.</param>
+    /// <param name="secondsLeft">Seconds until the offer's run ends.</param>
     /// <param name="totalDuration">The offer's duration in seconds.</param>
-    public void UpdateTimeLeft(long seconds, long totalDuration)
+    public void UpdateTimeLeft(long secondsLeft, long totalDuration)
     {
         if (_timeLeft is not null)
-            _timeLeft.Value = LocalizationManager.FormatTime(totalDuration - seconds, LocalizationManager.TimeType.Colon);
+            _timeLeft.Value = LocalizationManager.FormatTime(secondsLeft, LocalizationManager.TimeType.Colon);
         if (_progress is null)
             return;
         _draining = false;
-        var target = totalDuration > 0 ? 1 - (seconds + 1) / (float)totalDuration : 0;
+        var target = totalDuration > 0 ? (secondsLeft - 1) / (float)totalDuration : 0;
         if (_firstTime)
         {
             _progress.FillAmount = target;

@@ -227,11 +227,8 @@ public abstract class OfferUiViewBase : ManagedMonoBeh, IPopulatable<Offer>
                 if (_timer is not null)
                 {
                     _timer.Show();
-                    if (_model.OfferController.GetOfferHistory(Data.Id) is { } history)
-                    {
-                        var since = _model.TimeController.ServerTime - (history.LastActivated?.Seconds ?? 0);
-                        _timer.UpdateTimeLeft(since, Data.Duration.Seconds);
-                    }
+                    if (_model.OfferController.GetOfferEnd(Data) is { } end)
+                        _timer.UpdateTimeLeft(end - _model.TimeController.ServerTime, Data.Duration.Seconds);
                 }
             }
 

@@ -228,12 +228,12 @@ public abstract class SpecialOfferBase : ManagedMonoBeh, IUpdatable
     /// </summary>
     private void StartTimer(Offer offer)
     {
-        var activated = ModelController?.OfferController.GetOfferActivationTime(offer.Id);
-        OfferTimer = new SpecialOfferTimer(ModelController, offer.Duration?.Seconds ?? 0, activated);
+        OfferTimer = ModelController?.OfferController.TimerOf(offer, ModelController)
+            ?? new SpecialOfferTimer(null, offer.Duration is { Seconds: > 0 }, null);
         OfferTimer = OfferTimer with { IsLastChance = HasRunOut };
-        _timerElement?.SetActive(OfferTimer.Duration >= 1 && !IsLastChance);
+        _timerElement?.SetActive(OfferTimer.RunsForAWhile && !IsLastChance);
     }
 
     /// <summary>The offer has a run, and it is over.</summary>
-    protected bool HasRunOut => OfferTimer.Duration >= 1 && OfferTimer.TimeLeft <= 0;
+    protected bool HasRunOut => OfferTimer.RunsForAWhile && OfferTimer.TimeLeft <= 0;
 }

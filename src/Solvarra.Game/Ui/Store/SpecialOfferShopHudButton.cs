@@ -95,9 +95,8 @@ public sealed class SpecialOfferShopHudButton : ManagedMonoBeh
         long? earliest = null;
         foreach (var offer in offers)
         {
-            if (model.OfferController.GetOfferActivationTime(offer.Id) is not { } activated)
+            if (model.OfferController.GetOfferEnd(offer) is not { } end)
                 continue;
-            var end = activated.Seconds + (offer.Duration?.Seconds ?? 0);
             if (end > now && (earliest is null || end < earliest))
                 earliest = end;
         }

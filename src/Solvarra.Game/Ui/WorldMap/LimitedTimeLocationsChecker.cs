@@ -154,8 +154,8 @@ public sealed class LimitedTimeLocationsChecker : ManagedMonoBeh, IStartable
 
         foreach (var entry in locations.AllLimitedTimeLocations.ToList())
         {
-            if (entry.IsCompleted || entry.MapStartTime is not { Seconds: not 0 } start
-                || start.Seconds + locations.GetLimitedTimeLocationMapDuration(entry.TllId, entry.MapName).Seconds > Now)
+            if (entry.IsCompleted || entry.MapStartTime is not { Seconds: not 0 }
+                || locations.GetLimitedTimeLocationMapEndTime(entry).Seconds > Now)
                 continue;
             var model = await root.GetModelController(entry.MapName);
             if (IsCancelled)

@@ -18,8 +18,8 @@ namespace Solvarra.Game.World.Farm;
 
 /// <summary>
 /// The farm's order board: keeps the board's day in step with the local clock, claims a milestone left unclaimed, draws new
-/// milestone rewards once a round is used up, tops the orders up, replaces deleted orders once their wait is over, shows a
-/// bubble while an order can be delivered or the video order is ready, and opens the board's screen on a tap.
+/// milestone rewards once a round is used up, tops the orders up, shows the orders that the model puts in place of deleted
+/// ones, shows a bubble while an order can be delivered or the video order is ready, and opens the board's screen on a tap.
 /// </summary>
 public sealed partial class FarmOrderBoardView : PlacedObjectViewController, IStartable, ITypeProvider
 {
@@ -88,7 +88,8 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
         {
             controller.OrderDelivered.Subscribe(OnOrderDelivered).AddTo(LifetimeDisposable);
             controller.OrderBoardAdWatched.Subscribe(boardId => OnOrderDelivered((boardId, -1))).AddTo(LifetimeDisposable);
-            controller.FarmOrderDeleted.Subscribe(order => StartCoroutine(PendingRoutine(order.Id))).AddTo(LifetimeDisposable);
+            controller.OrderReplaced.Where(replaced => replaced.BoardId == PathPlacedId)
+                .Subscribe(_ => OnOrderReplaced()).AddTo(LifetimeDisposable);
         }
         MapGraph?.Changed.Subscribe(_ => UpdateBubble()).AddTo(LifetimeDisposable);
         DailyProgressReset.Subscribe(_ => RestartResetTimer());
@@ -121,7 +122,6 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
 
         _resetRoutine ??= StartCoroutine(StartResetTimer());
         SyncOrders();
-        ReplaceDeletedOrders();
     }
 
     public override void Suspend()
@@ -213,41 +213,9 @@ public sealed partial class FarmOrderBoardView : PlacedObjectViewController, ISt
         return _farmOrderBoardController?.IsShouldResetMilestonesProgress(PathPlacedId) ?? false;
     }
 
-    private void ReplaceDeletedOrders()
+    /// <summary>The model put a new order in the place of a deleted one whose wait was over.</summary>
+    private void OnOrderReplaced()
     {
-        if (ReadState() is not { } state)
-            return;
-        foreach (var order in state.CurrentOrders.Where(static order => order.IsDeleted).ToList())
-        {
-            if (IsDue(order))
-                ReplaceDeletedOrder(order.Id);
-            else
-                StartCoroutine(PendingRoutine(order.Id));
-        }
-    }
-
-    private IEnumerator PendingRoutine(int orderId)
-    {
-        while (true)
-        {
-            var order = ReadState() is { } state ? _farmOrderBoardController?.GetFarmOrder(orderId, state) : null;
-            if (order is null || !order.IsDeleted)
-                yield break;
-            if (IsDue(order))
-            {
-                ReplaceDeletedOrder(orderId);
-                yield break;
-            }
-            yield return CoroutineHelper.WaitForSeconds(1);
-        }
-    }
-
-    private bool IsDue(FarmOrder order) =>
-        (order.StartPendingTime?.Seconds ?? 0) + order.PendingTime - (_modelController?.TimeController.ServerTime ?? 0) <= 0;
-
-    private void ReplaceDeletedOrder(int orderId)
-    {
-        _farmOrderBoardController?.ReplaceDeletedOrder(PathPlacedId, MapName, orderId, skipPending: false);
         _farmOrderBoardPop?.SyncOrders();
         UpdateBubble();
     }

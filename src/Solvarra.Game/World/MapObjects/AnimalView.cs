@@ -1,3 +1,4 @@
+using Solvarra.Rules.Production;
 using System.Collections;
 using System.Globalization;
 using Generated.Common;
@@ -211,7 +212,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
         if (ModelController is not { } model || animal.FirstRecipe() is not { } recipe)
             return false;
         var now = model.TimeController.ServerTime;
-        return state.Slots.Any(slot => slot.WasLoaded && slot.StartAt.Seconds + recipe.Duration.Seconds - now < 0);
+        return state.Slots.Any(slot => slot.WasLoaded && recipe.SecondsLeft(slot, now) < 0);
     }
 
     /// <summary>Any release on the map closes the production bubble, but the release of the tap that opened it.</summary>
@@ -431,7 +432,7 @@ public sealed class AnimalView : ExtendedStageView, IWorldPositionProvider, ICon
                 if (!slot.WasLoaded || animal.GetRecipe(slot.RecipeId) is not { } recipe)
                     continue;
                 loaded++;
-                if (slot.StartAt.Seconds + recipe.Duration.Seconds - now < 0)
+                if (recipe.SecondsLeft(slot, now) < 0)
                     ready++;
             }
 

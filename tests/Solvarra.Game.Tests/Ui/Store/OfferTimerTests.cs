@@ -13,11 +13,11 @@ public sealed class OfferTimerTests
         var label = new SceneObject("Time", new RectTransform()).Add(new Text());
         var timer = SceneObject.Create("Timer").Add(new OfferTimer { _progress = fill, _timeLeft = label });
 
-        timer.UpdateTimeLeft(seconds: 9, totalDuration: 100);
+        timer.UpdateTimeLeft(secondsLeft: 91, totalDuration: 100);
         Assert.Equal(0.9f, fill.FillAmount, 3);
         Assert.Equal("01:31", label.Value);
 
-        timer.UpdateTimeLeft(seconds: 19, totalDuration: 100);
+        timer.UpdateTimeLeft(secondsLeft: 81, totalDuration: 100);
         loop.Tick(0.5f);
         Assert.InRange(fill.FillAmount, 0.8f, 0.899f);
         for (var frame = 0; frame < 30; frame++)
@@ -25,7 +25,7 @@ public sealed class OfferTimerTests
         Assert.InRange(fill.FillAmount, 0.79f, 0.8f);
 
         timer.Hide();
-        timer.UpdateTimeLeft(seconds: 49, totalDuration: 100);
+        timer.UpdateTimeLeft(secondsLeft: 51, totalDuration: 100);
         Assert.Equal(0.5f, fill.FillAmount, 3);
     }
 }

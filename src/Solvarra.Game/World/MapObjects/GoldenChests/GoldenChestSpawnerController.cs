@@ -68,7 +68,7 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
     /// <summary>What is left of the cool-down, on the service's clock; 0 without a design or a record.</summary>
     public long SecondsLeft => _config is not { } config || _state is not { } state || _modelController is not { } model
         ? 0
-        : (state.LastActivationTime?.Seconds ?? 0) + (config.Cooldown?.Seconds ?? 0) - model.TimeController.ServerTime;
+        : model.GoldenChestCoolDownEnd(config, state) - model.TimeController.ServerTime;
 
     public IEnumerable<Type> GetTypes() => [typeof(GoldenChestSpawnerController), typeof(IProductionMaterialProvider)];
 

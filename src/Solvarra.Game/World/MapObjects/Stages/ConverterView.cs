@@ -1,3 +1,4 @@
+using Solvarra.Rules.Production;
 using System.Collections;
 using System.Globalization;
 using Generated.GameDesign;
@@ -298,7 +299,7 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
                 if (!slot.WasLoaded || converter.GetRecipe(slot.RecipeId) is not { } recipe)
                     continue;
                 loaded++;
-                if (slot.StartAt.Seconds + (recipe.Duration?.Seconds ?? 0) - now < 0)
+                if (recipe.SecondsLeft(slot, now) < 0)
                     ready++;
             }
 
@@ -338,7 +339,7 @@ public sealed class ConverterView : ExtendedStageView, IWorldPositionProvider, I
             var now = model.TimeController.ServerTime;
             var running = converters.GetConverterSlots(state).Count(slot =>
                 slot.WasLoaded && (_stage?.Converter?.GetRecipe(slot.RecipeId) is not { } recipe
-                    || slot.StartAt.Seconds + (recipe.Duration?.Seconds ?? 0) >= now));
+                    || recipe.EndOf(slot) >= now));
             animator.SetFloat(LoadedSlots, running);
             animator.SetFloat(ReadySlots, 0);
         }

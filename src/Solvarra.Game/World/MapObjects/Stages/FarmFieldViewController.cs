@@ -148,16 +148,17 @@ public sealed partial class FarmFieldViewController : ExtendedStageView, ITypePr
     {
         if (CurrentCrop is not null || ModelController is not { } model || Fields is not { } fields)
             return;
-        var coins = model.Inventory.GetMaterialCount(MaterialIds.Soft);
-        if (coins < crop.PlaceCost)
+        var price = Rules.Maps.Fields.SowPrice(crop);
+        var held = model.Inventory.GetMaterialCount(price.Material);
+        if (held < price.Count)
         {
             _farmFieldPopUp?.Close();
-            OpenShop(crop.PlaceCost - coins);
+            OpenShop(price.Count - held);
             return;
         }
         if (!fields.SowField(_pathId, crop))
             return;
-        ShowSpendBubble(crop.PlaceCost);
+        ShowSpendBubble(price.Count);
     }
 
     /// <summary>Harvests a ripe crop, with its reward flight; an unripe one stays.</summary>

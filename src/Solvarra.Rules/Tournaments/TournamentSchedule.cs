@@ -1,13 +1,13 @@
 using Generated.Model;
 using Google.Protobuf.WellKnownTypes;
 
-namespace Solvarra.Service.Tournaments;
+namespace Solvarra.Rules.Tournaments;
 
 /// <summary>
 /// The occurrences of the designed series: each opens at its period's start, takes new players for its entry window, and its
 /// rooms run for the competition's days from that start.
 /// </summary>
-internal static class TournamentSchedule
+public static class TournamentSchedule
 {
     public const long DaySeconds = 86400;
 
@@ -33,13 +33,28 @@ internal static class TournamentSchedule
         return calendar.Series.FirstOrDefault(series => series.Id == seriesId) is { } found ? Occurrence(found, number) : null;
     }
 
-    /// <summary>Whether new players may join now.</summary>
+    /// <summary>Seconds after a room's end during which its standings show before its reward is given.</summary>
+    public const long StandingsShownSeconds = 604800;
+
+    /// <summary>Whether new players may join now; a time that is not given counts as the first second.</summary>
     public static bool IsOpen(TournamentModel tournament, long now) =>
-        tournament.StartTime.Seconds <= now && now <= tournament.EndTime.Seconds;
+        SecondsOf(tournament.StartTime) <= now && now <= SecondsOf(tournament.EndTime);
+
+    /// <summary>Whether the entry window has closed, its last second included.</summary>
+    public static bool HasEntryEnded(TournamentModel tournament, long now) => now >= SecondsOf(tournament.EndTime);
+
+    /// <summary>Whether the room has ended, so that its places are paid.</summary>
+    public static bool HasRoomEnded(TournamentRoomModel room, long now) => now >= SecondsOf(room.EndTime);
+
+    /// <summary>Whether an ended room still shows its standings before its reward.</summary>
+    public static bool ShowsStandings(TournamentRoomModel room, long now) =>
+        HasRoomEnded(room, now) && now < SecondsOf(room.EndTime) + StandingsShownSeconds;
 
     /// <summary>When the rooms of the occurrence end.</summary>
     public static long RoomEndOf(TournamentModel tournament) =>
         tournament.StartTime.Seconds + tournament.Config.CompetitionDurationDays * DaySeconds;
+
+    private static long SecondsOf(Timestamp? time) => time?.Seconds ?? 0;
 
     private static long? NumberAt(TournamentSeries series, long now)
     {

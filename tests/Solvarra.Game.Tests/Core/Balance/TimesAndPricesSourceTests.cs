@@ -1,0 +1,162 @@
+using System.Text.RegularExpressions;
+
+namespace Solvarra.Game.Tests.Core.Balance;
+
+/// <summary>
+/// Every end, wait and price that a player reads is worked out by the shared rules and handed on by the model, so the game
+/// and the service never disagree on it. This reads the game's and the model's sources, line by line with comments and texts
+/// taken out, and lists each line that works one out itself:
+/// <list type="bullet">
+/// <item>time arithmetic on stored seconds: a <c>+</c> or <c>-</c> beside the <c>Seconds</c> of a stored time or duration
+/// (<c>start.Seconds + length</c>, <c>(offer.Duration?.Seconds ?? 0) + x</c>, <c>now - start.Seconds</c>), or a stored duration
+/// added to a time (<c>start + recipe.Duration</c>). What is left until an end that the model gave, the end less the present
+/// (<c>end.Seconds - now</c>), is a countdown and not an end worked out; the engine's running clock <c>Time.Seconds</c> and a
+/// span's <c>TotalSeconds</c> are not stored times;</item>
+/// <item>a material's gem price read outside the rules: <c>HardPrice</c> of what <c>GetMaterialInfo</c> gave, on the same line
+/// or through a name bound from it, or of a <c>MaterialInfo</c> parameter. An offer's own price is not a material's.</item>
+/// </list>
+/// The server clock and the request queue (the model's <c>Server</c> folder) keep time themselves, and the debug window and
+/// the test bot (the game's <c>DevTools</c>) are no player's view: neither is read.
+/// </summary>
+public sealed class TimesAndPricesSourceTests
+{
+    private static readonly Regex StoredSecondsArithmetic = new(
+        @"(?<![\w.]Time|\bTime)\.Seconds\b(?!\s*\()\s*(?:\?\?\s*0\s*\)\s*)?"
+        + @"(?:\+(?![+=])|-(?![-=])(?!\s*\(?[\w.?]*(?:\bnow|Now|ServerTime)\b))"
+        + @"|(?<![-+])[-+]=?\s*\(?\s*[\w.?!\[\]]+(?<![\w.]Time|\bTime)\.Seconds\b(?!\s*[.(])"
+        + @"|[-+]\s*\(?\s*[\w.?!]+\.Duration\b(?!\s*(?:\.|\?\.|\())",
+        RegexOptions.Compiled);
+
+    /// <summary>
+    /// The lines that still work a time out themselves, each with why. The list only shrinks: a line that no longer does fails
+    /// the test too, so that it is struck off here.
+    /// </summary>
+    private static readonly (string File, string Line, string Why)[] NotYetMoved =
+    [
+        ("src/Solvarra.Game/Notifications/OfflineNotificationController.Gathering.cs",
+            "&& serverNow - start.Seconds <= LtlStartReminderWindow)",
+            "the device's own reminder of a location just begun; no record or rule of the service has it"),
+        ("src/Solvarra.Game/MiniGames/Hog/HogQuestsPopUp.Timer.cs",
+            "? _overtimesCoolDownStartTime + (Settings?.OvertimesCoolDown?.Seconds ?? 0) - model.TimeController.ServerTime",
+            "the search window's own pause between continues, begun on the window's reading of the clock and kept by no record"),
+        ("src/Solvarra.Model/Locations/LimitedTimeLocationsController.cs",
+            "_analytics?.LtlMapCompleted(mapName, now - (entry.MapStartTime?.Seconds ?? 0));",
+            "the seconds played, reported to analytics and shown to nobody"),
+        ("src/Solvarra.Model/Offers/ShowOffersController.cs",
+            "Preferences.GetInt(LastPurchaseTimeKey) + (settings.TimeSinceLastPayment?.Seconds ?? 0) - timeController.ServerTime;",
+            "the device's own pacing of the offers that open by themselves, kept in its preferences"),
+        ("src/Solvarra.Model/Offers/OfferController.Status.cs",
+            "public float GetUserLifetimeInDays() => (Now - (_user.Model.CreationTime?.Seconds ?? 0)) / SecondsPerDay;",
+            "the offers' status and cohorts are still worked out beside the shared activation rule, and move with it as one"),
+        ("src/Solvarra.Model/Offers/OfferController.Status.cs",
+            "if (coolDown > 0 && now - (history.LastPurchased?.Seconds ?? 0) < coolDown)",
+            "the offers' status, as above"),
+        ("src/Solvarra.Model/Offers/OfferController.Status.cs",
+            "return !Later(history.LastPurchased, history.LastActivated) && duration > 0 && Now - (history.LastActivated?.Seconds ?? 0) < duration;",
+            "the offers' status, as above"),
+        ("src/Solvarra.Model/Offers/OfferController.Status.cs",
+            "(maxDays == 0 && minDays == 0) || IsInDayRange(Now - (_user.Model.CreationTime?.Seconds ?? 0), maxDays, minDays);",
+            "the offers' cohorts, as above"),
+        ("src/Solvarra.Model/Offers/SalesController.cs",
+            "if (sale.StartDate + sale.Duration <= _timeController.ServerTime)",
+            "a sale's end as the LiveOps profile announces it, which the service checks against its own schedule"),
+        ("src/Solvarra.Model/Offers/SalesController.cs",
+            "if (Sales.WhyRefused(sale.Percent, sale.StartDate, sale.StartDate + sale.Duration) is { } refusal)",
+            "a sale's end, as above"),
+        ("src/Solvarra.Model/Offers/SalesController.cs",
+            "stored.EndTime = new() { Seconds = sale.StartDate + sale.Duration };",
+            "a sale's end, as above"),
+    ];
+
+    private static readonly Regex MaterialInfoPrice = new(@"GetMaterialInfo\([^;]*\bHardPrice\b", RegexOptions.Compiled);
+
+    private static readonly Regex BoundMaterialInfo = new(
+        @"\bvar\s+(?<name>\w+)\s*=[^;]*GetMaterialInfo\(|GetMaterialInfo\([^;]*\bis\s+(?:not\s+)?(?:\{[^}]*\}\s*)(?<name>\w+)"
+        + @"|\bMaterialInfo\??\s+(?<name>\w+)\s*[,)=]",
+        RegexOptions.Compiled);
+
+    private static readonly Regex CommentsAndTexts = new(@"//.*$|""(?:\\.|[^""\\])*""|'(?:\\.|[^'\\])'", RegexOptions.Compiled);
+
+    [Fact]
+    public void NoViewOrControllerWorksOutAnEndOrAPriceItself()
+    {
+        var root = RepositoryRoot();
+        var found = new List<string>();
+        foreach (var project in new[] { "src/Solvarra.Game", "src/Solvarra.Model" })
+        {
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(root, project), "*.cs", SearchOption.AllDirectories))
+            {
+                var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+                if (relative.Contains("/bin/") || relative.Contains("/obj/") || relative is "src/Solvarra.Model/Server/TimeController.cs" or "src/Solvarra.Model/Server/QueuedTimes.cs"
+                    || relative.StartsWith("src/Solvarra.Game/DevTools/"))
+                    continue;
+                found.AddRange(Sites(File.ReadAllLines(file)).Select(site => $"{relative}:{site.Line}: {site.Text}"));
+            }
+        }
+
+        var allowed = NotYetMoved.Select(static entry => $"{entry.File}: {entry.Line}").ToHashSet();
+        var unlisted = found.Where(site => !allowed.Contains(WithoutLineNumber(site))).ToList();
+        var struckOff = allowed.Except(found.Select(WithoutLineNumber)).ToList();
+
+        Assert.True(unlisted.Count == 0,
+            $"{unlisted.Count} lines work out a time or a material's price instead of asking the model:\n" + string.Join("\n", unlisted));
+        Assert.True(struckOff.Count == 0, "These lines no longer work a time out; strike them off the list:\n" + string.Join("\n", struckOff));
+    }
+
+    [Theory]
+    [InlineData("var end = activated.Seconds + duration;", true)]
+    [InlineData("_finishTime = slot.StartAt.Seconds + (recipe.Duration?.Seconds ?? 0);", true)]
+    [InlineData("var left = (offer.Duration?.Seconds ?? 0) + start;", true)]
+    [InlineData("var since = now - start.Seconds;", true)]
+    [InlineData("if (now - start.Seconds < duration)", true)]
+    [InlineData("var left = end.Seconds - model.TimeController.ServerTime;", false)]
+    [InlineData("var left = (room.EndTime?.Seconds ?? 0) - Now;", false)]
+    [InlineData("var end = (slot.StartAt ?? new Timestamp()) + (recipe.Duration ?? new Duration());", true)]
+    [InlineData("var price = model.GetMaterialInfo(request.Material)?.HardPrice ?? 0;", true)]
+    [InlineData("if (model.GetMaterialInfo(id) is { } info && owned < count) total += info.HardPrice;", true)]
+    [InlineData("var until = Time.Seconds + HideDelay;", false)]
+    [InlineData("var left = end - _timeController.ServerTime;", false)]
+    [InlineData("var since = (now - started).TotalSeconds + 1;", false)]
+    [InlineData("_price.Value = offer.Hard.HardPrice.ToString(); // + x.Seconds", false)]
+    [InlineData("var seconds = recipe.Duration?.Seconds ?? 0;", false)]
+    public void RecognisesTheShapesOfAHandMadeEndOrPrice(string line, bool flagged) =>
+        Assert.Equal(flagged, Sites([line]).Any());
+
+    [Fact]
+    public void FollowsAMaterialInfoBoundOnAnEarlierLine()
+    {
+        string[] lines =
+        [
+            "if (model.GetMaterialInfo(request.Material) is not { } info)",
+            "    return;",
+            "total += (request.Count - owned) * info.HardPrice;",
+        ];
+
+        Assert.Equal([3], Sites(lines).Select(site => site.Line));
+    }
+
+    private static string WithoutLineNumber(string site) => Regex.Replace(site, @"^([^:]+):\d+:", "$1:");
+
+    private static IEnumerable<(int Line, string Text)> Sites(IReadOnlyList<string> lines)
+    {
+        var bound = new HashSet<string>();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var code = CommentsAndTexts.Replace(lines[i], "\"\"");
+            foreach (Match match in BoundMaterialInfo.Matches(code))
+                bound.Add(match.Groups["name"].Value);
+            var price = MaterialInfoPrice.IsMatch(code)
+                || bound.Any(name => Regex.IsMatch(code, $@"\b{Regex.Escape(name)}\??\.HardPrice\b"));
+            if (price || StoredSecondsArithmetic.IsMatch(code))
+                yield return (i + 1, lines[i].Trim());
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Solvarra.slnx")))
+            folder = folder.Parent;
+        return folder?.FullName ?? throw new DirectoryNotFoundException("The tests are built inside the repository.");
+    }
+}
