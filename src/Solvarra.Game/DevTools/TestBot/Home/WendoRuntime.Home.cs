@@ -19,7 +19,7 @@ public sealed partial class WendoRuntime
 
     /// <summary>
     /// Repairs, home objects, pedestals, quest buttons and removals, in that order, until one finds something to do; a home
-    /// with nothing left ends the run as a completed test.
+    /// with nothing left ends the run as a completed test, or fails it while the run still waits for a level.
     /// </summary>
     public IEnumerator WhatToDoHome()
     {
@@ -46,7 +46,7 @@ public sealed partial class WendoRuntime
             yield break;
         yield return null;
         yield return FindHomeIsReachableNodes();
-        if (WhatToDoHomeWentWell)
+        if (WhatToDoHomeWentWell || LevelOutOfReach())
             yield break;
 
         _breakTest = true;

@@ -3,7 +3,7 @@ using Solvarra.Model;
 namespace Solvarra.Game.DevTools.TestBot.Modules;
 
 /// <summary>
-/// Visits every map of the story once, at the level that each opens at, so that the errors monitor sees any content that fails
+/// Visits every map of the story once, whatever the player's level, so that the errors monitor sees any content that fails
 /// to load.
 /// </summary>
 public sealed class WendoModuleCheckAdressableScenes(MappingParsed config) : WendoCommanderModule(config)
@@ -29,8 +29,6 @@ public sealed class WendoModuleCheckAdressableScenes(MappingParsed config) : Wen
         {
             EngineLog.Info("GoToMap " + next);
             var gifts = WendoCommander.HasInstance ? WendoCommander.Instance.Gifts : null;
-            if (model is not null)
-                WendoLevels.Reach(model, next, gifts);
             gifts?.ModelMove(name, next, "a visit of every map goes to maps that no player could reach yet");
             rootController?.GoToMap(next, eventScene: false);
             return;
