@@ -128,7 +128,9 @@ public sealed class MapWendoBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
     {
         WendoRuntime.ICalcTask? task = condition switch
         {
-            ActiveStageConditionNode stage when GetPlaced(stage.TargetPathPlacedId) is MapObjectView target => new BuildStopperTask(target, stage.TargetStage),
+            // A repair above the player's level waits for the level, which the rest of the map or the farm has to bring.
+            ActiveStageConditionNode stage when GetPlaced(stage.TargetPathPlacedId) is MapObjectView target && !WendoChoices.LevelBars(Wendo.Model, target)
+                => new BuildStopperTask(target, stage.TargetStage),
             OrderBoardCompletedNode { IsCompleted: false, ObjectView.Value: { } board } => new OrdersBoardTask(board),
             IsReachableNode reachable when reachable.PlacedWendo(graph) is { } placed => new IsReachableTask(placed),
             IsRemoved removed when removed.PlacedWendo(graph) is { } removable => new IsReachableTask(removable),

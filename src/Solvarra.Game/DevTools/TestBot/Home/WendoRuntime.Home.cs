@@ -54,7 +54,10 @@ public sealed partial class WendoRuntime
         Stop();
     }
 
-    /// <summary>Registers the repair of the first object showing its repair bubble whose first request is in stock.</summary>
+    /// <summary>
+    /// Registers the repair of the first object showing its repair bubble whose first request is in stock and whose level the
+    /// player has reached.
+    /// </summary>
     /// <remarks>Only the first request is compared: the repair task fetches the rest.</remarks>
     public void FindHomeRepairables()
     {
@@ -63,7 +66,8 @@ public sealed partial class WendoRuntime
             if (view.ExtendedStage is not RepairableView { RepairBubblesShowed: true }
                 || view.GetStageView(view.ActiveStage)?.Stage is not { } stage || WendoStock.KindOf(stage) != StageKind.Repairable)
                 continue;
-            if (stage.GetRepair() is not { Requests: [var first, ..] } || WendoStock.Held(HomeOrScene, first.Material) < first.Count)
+            if (stage.GetRepair() is not { Requests: [var first, ..] } || WendoStock.Held(HomeOrScene, first.Material) < first.Count
+                || WendoChoices.LevelBars(HomeOrScene, view))
                 continue;
             RegistrationBuildStopperTask(view, -1);
             return;
