@@ -67,18 +67,18 @@ public sealed class TestBotRunTests
     }
 
     [Fact]
-    public void A_map_beyond_every_level_fails_the_run_at_once_and_the_report_says_where_the_way_on_stopped()
+    public void A_map_beyond_every_level_is_waited_for_on_the_farm_and_the_run_fails_naming_the_level_reached_and_asked()
     {
         using var game = BootNew(new PlaythroughOptions { Developer = true, EditDesign = HarbourBeyondEveryLevel });
-        game.ExpectLog("cannot reach level 1000");
-        game.ExpectLog("the island of HarborCliffsLoc is LockedByLevel");
+        const string verdict = "The farm has nothing left to play, and the level is not reached: HarborCliffsLoc opens at level 1000, the player has reached level 2";
+        game.ExpectLog(verdict);
 
         var exit = game.PlayAsBot("AllMaps", Patience);
         var report = File.ReadAllText(game.BotReport);
         Assert.Equal(CommandLineTestLab.FailedExitCode, exit);
-        // A player finds the harbour's island locked on the world map, and so does the bot.
-        Assert.Contains("Result: failed: Travel from HOME to HarborCliffsLoc: the island of HarborCliffsLoc is LockedByLevel on the world map, not open", report);
-        // It fails on the first refusal, instead of reconnecting and playing the woods again until the time runs out.
+        // The bot gives itself no level: it plays the farm, as a player must, and says how far that took it.
+        Assert.Contains("Result: failed: " + verdict, report);
+        Assert.DoesNotContain("test level", report);
         Assert.Single(Regex.Matches(report, "\"MapName\": \"TutorialFirstLocation\""));
         Assert.DoesNotContain("TimeOut trigger complete", report);
     }
