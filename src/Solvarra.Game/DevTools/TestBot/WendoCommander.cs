@@ -155,9 +155,9 @@ public sealed partial class WendoCommander : Component
     }
 
     /// <summary>
-    /// A new account may stand on a map that its level does not open yet, where no player could stand; the bot grants itself
-    /// no level, so the run fails at once, before the map's quests start, saying which level it stands at and which is asked.
-    /// A story save laid for the map starts at the save's own level.
+    /// An account that stands on a map that its level does not open yet stands where no player could stand; the bot grants
+    /// itself no level, so the run fails at once, before the map's quests start, saying which level it stands at and which
+    /// is asked. A new account is laid where the story starts instead (<see cref="PrepareDump"/>).
     /// </summary>
     private void LevelNotReached(ModelController model) =>
         Finish(passed: false, "The run starts below its map's level: " + WendoLevels.Shortfall(model, model.MapName));

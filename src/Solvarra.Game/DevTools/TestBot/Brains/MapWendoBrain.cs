@@ -114,7 +114,16 @@ public sealed class MapWendoBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
 
         foreach (var (number, condition) in QuestGraphHelper.GetConditions(graph, questNode.Id))
         {
-            if (!questNode.IsConditionCompleted(number) && ConditionToTask(graph, condition))
+            if (questNode.IsConditionCompleted(number))
+                continue;
+            // Sowing is the farm's own work: the quest is content once it has counted the fields.
+            if (condition is SowFieldWithSpecificCropNode { CropToSow.Material: { Length: > 0 } crop } && Wendo.HomeModel is not null)
+            {
+                var (quest, row) = (questNode, number);
+                Wendo.InsertTask(0, new SowFieldsTask(crop, () => quest.IsQuestComplete || quest.IsConditionCompleted(row)));
+                yield break;
+            }
+            if (ConditionToTask(graph, condition))
                 yield break;
         }
     }

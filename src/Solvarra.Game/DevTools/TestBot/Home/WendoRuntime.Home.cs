@@ -38,6 +38,8 @@ public sealed partial class WendoRuntime
             yield break;
         }
         FindHomePedestals();
+        if (!WhatToDoHomeWentWell)
+            FindHomeFarmBuilds();
         if (WhatToDoHomeWentWell)
             yield break;
         yield return null;
@@ -108,6 +110,35 @@ public sealed partial class WendoRuntime
             WhatToDoHomeWentWell = model.MapState.BuiltObjects.FindForPedestal(pedestal.PathPlacedId) is not null;
             Logger.Log(Tag, $"Pedestal {pedestal.PathPlacedId}: {free.GameDesignId} " + (WhatToDoHomeWentWell ? "built" : "cannot be built"));
             return;
+        }
+    }
+
+    /// <summary>
+    /// The farm's own build menu: the buildings, fields and animals stand on the farm's grid, not on pedestals. The first
+    /// that a running quest asks for more of, and that the player's level and purse allow, is built as a player builds it.
+    /// </summary>
+    public void FindHomeFarmBuilds()
+    {
+        var model = HomeOrScene;
+        if (!model.IsHome)
+            return;
+        foreach (var graph in RunningGraphs())
+        {
+            foreach (var id in graph.LoadedNodes().ToList())
+            {
+                if (graph.GetNode<FarmObjectSpawnCounterNode>(id, notLoaded: false) is not { } counter
+                    || counter.GetOut("", default) is not null || _skippedFarmBuilds.Contains(counter._farmObjectId)
+                    || _tasks.OfType<FarmBuildTask>().Any(task => task.DesignId == counter._farmObjectId))
+                    continue;
+                if (FarmBuildTask.WhyNot(model, counter._farmObjectId) is { } refusal)
+                {
+                    Logger.Log(Tag, $"A quest asks for farm object {counter._farmObjectId}, not built yet: {refusal}");
+                    continue;
+                }
+                InsertTask(0, new FarmBuildTask(counter._farmObjectId));
+                WhatToDoHomeWentWell = true;
+                return;
+            }
         }
     }
 
