@@ -128,11 +128,16 @@ public sealed partial class WendoRuntime
     /// The farm has nothing left to play while the run still waits for a level: the level cannot be earned, and the run fails
     /// saying how far it got.
     /// </summary>
-    /// <returns>True when the run has failed so.</returns>
+    /// <returns>
+    /// True when the run has failed so, or when the level has been reached after all, by experience whose level was not
+    /// claimed yet: the next turn then sets out.
+    /// </returns>
     private bool LevelOutOfReach()
     {
         if (_wendoCommander is not { AwaitedMap.Length: > 0 } commander)
             return false;
+        if (WendoLevels.Opens(_model, commander.AwaitedMap))
+            return true;
         RequestToBreak("The farm has nothing left to play, and the level is not reached: "
             + WendoLevels.Shortfall(_model, commander.AwaitedMap), breakTest: true);
         return true;

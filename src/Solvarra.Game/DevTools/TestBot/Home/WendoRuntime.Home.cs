@@ -18,8 +18,9 @@ public sealed partial class WendoRuntime
     private const int RemovalSettleFrames = 2;
 
     /// <summary>
-    /// Repairs, home objects, pedestals, quest buttons and removals, in that order, until one finds something to do; a home
-    /// with nothing left ends the run as a completed test, or fails it while the run still waits for a level.
+    /// Repairs, home objects, pedestals and the farm's buildings, quest buttons and removals, in that order, until one finds
+    /// something to do; a home with nothing left ends the run as a completed test, or fails it while the run still waits for
+    /// a level.
     /// </summary>
     public IEnumerator WhatToDoHome()
     {
