@@ -26,6 +26,8 @@ public sealed partial class WendoRuntime
     {
         WhatToDoHomeWentWell = false;
         Logger.Log(Tag, "WhatToDoHome start");
+        // A level whose window closed before its button was pressed is still the player's: what it opens is built on it.
+        WendoLevels.ClaimEarned(HomeOrScene);
         FindHomeRepairables();
         if (_tasks.Count > 0)
         {
