@@ -1,4 +1,5 @@
 using System.Collections;
+using Solvarra.Game.Ui.Bubbles;
 using Solvarra.Game.World.Farm;
 using Solvarra.Model;
 
@@ -65,7 +66,16 @@ public sealed class FarmBuildTask(int designId) : WendoRuntime.ICalcTask
         // The placement settles, and its experience flies, before the bot looks at the quests again.
         yield return null;
         yield return null;
+        // A design built one after another offers the next one beside it: the bot has built what it came for, and declines
+        // it on its cross, as a player does.
+        for (var frame = 0; design.BuildNonstop && farm.Preview is null && frame < OfferFrames; frame++)
+            yield return null;
+        if (farm.Preview is not null)
+            farm.PreviewClick(design, TileBubbleClickType.Cancel);
     }
+
+    /// <summary>Frames that the next object of a design built one after another takes to be offered.</summary>
+    internal const int OfferFrames = 120;
 
     /// <summary>Why a player could not buy one more of the design now; null when one can be bought.</summary>
     public static string? WhyNot(ModelController model, int designId)
