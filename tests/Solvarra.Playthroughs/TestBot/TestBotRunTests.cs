@@ -45,9 +45,8 @@ public sealed class TestBotRunTests
     /// <summary>Each scenario as `./play --profile NEW --bot SCENARIO` plays it: from a new account, with no save laid.</summary>
     [Theory]
     [InlineData("TutorialFirstLocation", "TutorialFirstLocation")]
-    [InlineData("HarborCliffsLoc", "HarborCliffsLoc")] // opens at level 3, which the bot gains before its quests start
+    [InlineData("HarborCliffsLoc", "HarborCliffsLoc")] // opens at level 3, which the woods and the farm earn on the way there
     [InlineData("HOMECheck", "HOME")] // the farm, from its own save; the house waits for the woods' timber
-    [InlineData("CheckAllMapsAddressable", null)] // visits the farm and each story map, at the level that each opens at
     [InlineData("1001", "TutorialFirstLocation")] // the UI tests: the support form confirms in the system's message box
     public void Every_scenario_passes_from_a_new_account(string scenario, string? played)
     {
@@ -67,18 +66,35 @@ public sealed class TestBotRunTests
     }
 
     [Fact]
-    public void A_map_beyond_every_level_fails_the_run_at_once_and_the_report_says_where_the_way_on_stopped()
+    public void The_visit_of_every_map_ends_at_the_first_map_that_a_new_accounts_level_does_not_open()
+    {
+        using var game = BootNew(new PlaythroughOptions { Developer = true });
+        const string verdict = "The visit of every map cannot go on from TutorialFirstLocation to HarborCliffsLoc: "
+            + "HarborCliffsLoc opens at level 3, the player has reached level 0";
+        game.ExpectLog(verdict);
+
+        var exit = game.PlayAsBot("CheckAllMapsAddressable", Patience);
+        var report = File.ReadAllText(game.BotReport);
+        Assert.Equal(CommandLineTestLab.FailedExitCode, exit);
+        // The visit plays nothing and is given no level, so the service would refuse the harbour; the bot says so first.
+        Assert.Contains("Result: failed: " + verdict, report);
+        Assert.DoesNotContain("refused GoToMap", report);
+    }
+
+    [Fact]
+    public void A_map_beyond_every_level_is_waited_for_on_the_farm_and_the_run_fails_naming_the_level_reached_and_asked()
     {
         using var game = BootNew(new PlaythroughOptions { Developer = true, EditDesign = HarbourBeyondEveryLevel });
-        game.ExpectLog("cannot reach level 1000");
-        game.ExpectLog("the island of HarborCliffsLoc is LockedByLevel");
+        const string verdict = "The farm has nothing left to play, and the level is not reached: HarborCliffsLoc opens at level 1000, the player has reached level 4";
+        game.ExpectLog(verdict);
 
         var exit = game.PlayAsBot("AllMaps", Patience);
         var report = File.ReadAllText(game.BotReport);
         Assert.Equal(CommandLineTestLab.FailedExitCode, exit);
-        // A player finds the harbour's island locked on the world map, and so does the bot.
-        Assert.Contains("Result: failed: Travel from HOME to HarborCliffsLoc: the island of HarborCliffsLoc is LockedByLevel on the world map, not open", report);
-        // It fails on the first refusal, instead of reconnecting and playing the woods again until the time runs out.
+        // The bot gives itself no level: it plays the farm, as a player must (its quests take the woods' level 2 to 4), and
+        // says how far that took it.
+        Assert.Equal("Result: failed: " + verdict, Assert.Single(Regex.Matches(report, "^Result: .*$", RegexOptions.Multiline)).Value.TrimEnd());
+        Assert.DoesNotContain("test level", report);
         Assert.Single(Regex.Matches(report, "\"MapName\": \"TutorialFirstLocation\""));
         Assert.DoesNotContain("TimeOut trigger complete", report);
     }

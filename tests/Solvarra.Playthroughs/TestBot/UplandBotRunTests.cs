@@ -28,7 +28,7 @@ public sealed class UplandBotRunTests
 
     /// <summary>From a new account, as `./play --profile NEW --bot SCENARIO [--bot-map MAP]` plays it.</summary>
     [Theory]
-    [InlineData("StoneCircleLoc", null, "StoneCircleLoc")] // opens at level 6, which the bot gains before its quests start
+    [InlineData("StoneCircleLoc", null, "TutorialFirstLocation,HOME,HarborCliffsLoc,HOME,StoneCircleLoc")] // opens at level 6: a new account takes the story's road
     [InlineData("AllMaps", null, "TutorialFirstLocation,HOME,HarborCliffsLoc,HOME,StoneCircleLoc")] // the story's maps, in order, by the farm
     [InlineData("TutorialFirstLocation", "HarborCliffsLoc", "TutorialFirstLocation,HOME,HarborCliffsLoc")] // travels on to the named map
     public void A_new_account_plays_on_from_each_way_out_to_the_map_that_ends_the_run(string scenario, string? map, string played)

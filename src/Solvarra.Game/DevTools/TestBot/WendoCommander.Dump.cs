@@ -49,6 +49,7 @@ public sealed partial class WendoCommander
     {
         if (_targetMap.Length == 0)
         {
+            StartWhereTheStoryStarts(dump);
             _targetMap = dump.User?.ActiveMap ?? "";
             return;
         }
@@ -59,6 +60,21 @@ public sealed partial class WendoCommander
             hard.Count = TopUp;
         if (dump.LimitedTimeLocations?.AllLimitedTimeLocations.FirstOrDefault(location => location.MapName == _targetMap) is { } limited)
             limited.MapStartTime = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = DateTimeOffset.UtcNow.ToUnixTimeSeconds() };
+    }
+
+    /// <summary>
+    /// A new account, without any experience, that the service laid on a later map of the story than its first: a new player
+    /// cannot stand there, and the bot gives itself no level to. It starts where a new player starts, on the story's first
+    /// map, and plays the road from there; the report lists the move.
+    /// </summary>
+    internal void StartWhereTheStoryStarts(DumpData dump)
+    {
+        if (dump.User is not { Xp: 0, ClaimedLevel: 0, ExpeditionMap.Length: > 0 } user || user.ActiveMap.Length == 0
+            || user.ActiveMap == user.ExpeditionMap || user.ActiveMap == Generated.GameDesign.Constants.HomeLocation)
+            return;
+        Logger.Log(WendoRuntime.Tag, $"Wendo's new account stood on {user.ActiveMap}; it starts where the story starts, on {user.ExpeditionMap}");
+        Gifts.ModelMove(user.ActiveMap, user.ExpeditionMap, "a new account starts where the story starts, and plays the road from there");
+        user.ActiveMap = user.ExpeditionMap;
     }
 
     /// <summary>An HTTP GET; no bytes when it fails, which the log says. The body is an account: only its size is logged.</summary>

@@ -11,6 +11,31 @@ public sealed partial class WendoCommander
     /// <summary>The map that the last journey home started from: the finished map whose next map the service named.</summary>
     public string CameHomeFrom { get; private set; } = "";
 
+    /// <summary>
+    /// The map that the run heads for while the player's level does not open it yet: the farm is played until it does. Empty
+    /// while the run waits for no level.
+    /// </summary>
+    public string AwaitedMap { get; private set; } = "";
+
+    /// <summary>What the wait for a level has reached, for a report that ends during it; empty without a wait.</summary>
+    public string LevelWait { get; private set; } = "";
+
+    /// <summary>The run waits for the player's level to open the map; the farm is played meanwhile.</summary>
+    public void AwaitLevel(string map, string shortfall)
+    {
+        if (AwaitedMap != map || LevelWait != shortfall)
+            Logger.Log(WendoRuntime.Tag, $"Wendo plays the farm for a level: {shortfall}");
+        AwaitedMap = map;
+        LevelWait = shortfall;
+    }
+
+    /// <summary>The awaited level has been reached and the run sets out for its map.</summary>
+    public void LevelReached()
+    {
+        AwaitedMap = "";
+        LevelWait = "";
+    }
+
     /// <summary>The runtime has asked the game to go from one map to another; the next map to load must be that one.</summary>
     public void Travelling(string from, string to)
     {

@@ -52,7 +52,8 @@ public sealed partial class WendoCommander
             LogMessage("Tasks when the time ran out: " + _currentWendo!.StalledReport());
         if (_fpsRecorder is not null)
             LogMessage(_fpsRecorder.UltimateLog);
-        Finish(passed: false, $"the time-out of {_config.TestLabTimeOutSeconds / 60} minute(s) ran out");
+        Finish(passed: false, $"the time-out of {_config.TestLabTimeOutSeconds / 60} minute(s) ran out"
+            + (LevelWait.Length > 0 ? " while the farm was played for a level: " + LevelWait : ""));
     }
 
     /// <summary>An exception in the log is reported and fails the run: a run that threw proves nothing.</summary>

@@ -143,12 +143,24 @@ public sealed partial class WendoCommander : Component
         {
             WatchForRefusals(model);
             // Before the map's quests start, which the service refuses to a player below the map's level.
-            WendoLevels.Reach(model, model.MapName, Gifts);
+            if (_module.AddWendoComponent && !model.IsHome && !WendoLevels.Opens(model, model.MapName))
+            {
+                LevelNotReached(model);
+                return;
+            }
         }
         _module.MapLoaded(sceneRoot, container);
         if (_module.AddWendoComponent)
             AddComponentWendo(sceneRoot, startAfterAdd: true);
     }
+
+    /// <summary>
+    /// An account that stands on a map that its level does not open yet stands where no player could stand; the bot grants
+    /// itself no level, so the run fails at once, before the map's quests start, saying which level it stands at and which
+    /// is asked. A new account is laid where the story starts instead (<see cref="PrepareDump"/>).
+    /// </summary>
+    private void LevelNotReached(ModelController model) =>
+        Finish(passed: false, "The run starts below its map's level: " + WendoLevels.Shortfall(model, model.MapName));
 
     public void AddComponentWendo(SceneObject root, bool startAfterAdd)
     {

@@ -9,7 +9,6 @@ namespace Solvarra.Game.DevTools.TestBot;
 /// </summary>
 public sealed class WendoGifts
 {
-    private readonly Dictionary<string, int> _levels = [];
     private readonly Dictionary<string, int> _goods = [];
     private readonly List<string> _modelMoves = [];
     private int _gemGrants;
@@ -17,12 +16,7 @@ public sealed class WendoGifts
     private int _energy;
     private int _offers;
 
-    public int TestLevels => _levels.Values.Sum();
-
     public int Gems => _gems;
-
-    /// <summary>A level whose experience the bot granted itself, to open a map.</summary>
-    public void TestLevel(string map) => _levels[map] = _levels.GetValueOrDefault(map) + 1;
 
     public void GemGrant(int gems)
     {
@@ -46,8 +40,6 @@ public sealed class WendoGifts
     {
         var text = new StringBuilder("The bot gave itself: ");
         var parts = new List<string>();
-        if (_levels.Count > 0)
-            parts.Add($"{TestLevels} test level(s) ({string.Join(", ", _levels.Select(static level => $"{level.Value} for {level.Key}"))})");
         if (_gemGrants > 0)
             parts.Add($"{_gems.ToString(CultureInfo.InvariantCulture)} gems in {_gemGrants} test grant(s)");
         if (_offers > 0)

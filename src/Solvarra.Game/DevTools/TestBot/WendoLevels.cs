@@ -4,40 +4,46 @@ using Solvarra.Rules.Users;
 namespace Solvarra.Game.DevTools.TestBot;
 
 /// <summary>
-/// The levels that a story map opens at, gained as a tester gains them in the debug window: the experience of one level as
-/// a test reward, then that level's reward claimed, until the account stands at the map's level. The service takes both
-/// from a test account, so its records stay those of the client.
+/// The level that a story map opens at. The bot earns it as a player does, on the farm, and never grants it to itself: a map
+/// that the player's level does not open yet is waited for, and a run that cannot earn the level fails saying how far it got.
 /// </summary>
 public static class WendoLevels
 {
-    /// <summary>More than any story asks for; a level that cannot be claimed ends the climb before.</summary>
-    private const int MostLevels = 200;
+    /// <returns>The claimed level that the map asks for; 0 for a map outside the story.</returns>
+    public static int Needed(ModelController model, string map) =>
+        model.GamePlayConfigs.MapStack?.Maps.FirstOrDefault(item => item.MapName == map)?.MinLevel ?? 0;
 
-    /// <param name="gifts">Where the test levels are written down for the report.</param>
-    /// <returns>The levels claimed; none for a map outside the story or one that the account has reached.</returns>
-    public static int Reach(ModelController model, string map, WendoGifts? gifts)
+    /// <summary>
+    /// Whether the player's level opens the map. A level that the experience has earned but whose window closed before it was
+    /// claimed is claimed first, as the window's button claims it: the experience is the player's own.
+    /// </summary>
+    public static bool Opens(ModelController model, string map)
     {
-        var needed = model.GamePlayConfigs.MapStack?.Maps.FirstOrDefault(item => item.MapName == map)?.MinLevel ?? 0;
-        var user = model.User;
+        ClaimEarned(model);
+        return model.User.ClaimedLevel >= Needed(model, map);
+    }
+
+    /// <summary>Claims, one by one, every level that the player's experience has earned and that is not claimed yet.</summary>
+    /// <returns>The levels claimed.</returns>
+    public static int ClaimEarned(ModelController model)
+    {
         var claimed = 0;
-        while (user.ClaimedLevel < needed && claimed < MostLevels)
+        while (Levels.CanClaim(model.User.Model, model.GamePlayConfigs, model.User.ClaimedLevel + 1) && claimed < MostLevels)
         {
-            var next = user.ClaimedLevel + 1;
-            if (!Levels.CanClaim(user.Model, model.GamePlayConfigs, next))
-            {
-                user.AddTestLevel();
-                gifts?.TestLevel(map);
-            }
-            if (!Levels.CanClaim(user.Model, model.GamePlayConfigs, next))
-            {
-                Logger.LogError(WendoRuntime.Tag, $"Wendo cannot reach level {needed} for {map}: level {next} cannot be claimed");
-                break;
-            }
+            var next = model.User.ClaimedLevel + 1;
             model.ClaimLevelReward(next);
+            if (model.User.ClaimedLevel != next)
+                break;
+            Logger.Log(WendoRuntime.Tag, $"Wendo claims level {next}, which its experience has earned");
             claimed++;
         }
-        if (claimed > 0)
-            Logger.Log(WendoRuntime.Tag, $"Wendo gained {claimed} level(s) for {map}, now at level {user.ClaimedLevel}");
         return claimed;
     }
+
+    /// <summary>More than any story has; a claim that does not take ends the loop before.</summary>
+    private const int MostLevels = 200;
+
+    /// <summary>What a run that waits for a map's level has reached, for its report.</summary>
+    public static string Shortfall(ModelController model, string map) =>
+        $"{map} opens at level {Needed(model, map)}, the player has reached level {model.User.ClaimedLevel}";
 }

@@ -80,6 +80,11 @@ public sealed partial class WendoRuntime
         var expedition = await root.GetModelController(map);
         if (map == _model.MapName || expedition?.MapState.Model.CompleteType != MapState.Types.CompleteType.Empty || _goToMapProcessed)
             return;
+        if (!WendoLevels.Opens(_model, map))
+        {
+            _wendoCommander?.AwaitLevel(map, WendoLevels.Shortfall(_model, map));
+            return;
+        }
         _goToMapProcessed = true;
         InsertTask(0, new Travel.WorldMapTravelTask(map));
     }
@@ -87,22 +92,55 @@ public sealed partial class WendoRuntime
     /// <summary>
     /// On the farm, in a run that moves on, straight after a finished map's Go: the journey on to the map that the service named
     /// next. The service must have named another map than the one just finished, or the way on leads nowhere and the run fails.
+    /// A map that the player's level does not open yet is waited for: the farm is played, as a player plays it, until it does.
     /// </summary>
-    /// <returns>The journey to push; null when there is none to make here.</returns>
+    /// <returns>The journey to push; null when there is none to make here, or none yet.</returns>
     public ICalcTask? WayOnFromHome()
     {
-        if (!_model.IsHome || !MovesOn || _goToMapProcessed || _wendoCommander is not { CameHomeFrom: { Length: > 0 } finished })
+        if (!_model.IsHome || _goToMapProcessed || _wendoCommander is not { } commander)
             return null;
-        var next = _model.User.ExpeditionMap;
-        if (string.IsNullOrEmpty(next) || next == finished)
+        string next;
+        if (commander.AwaitedMap is { Length: > 0 } awaited)
+            next = awaited;
+        else if (MovesOn && commander.CameHomeFrom is { Length: > 0 } finished)
         {
-            RequestToBreak($"The way on from {finished} leads nowhere: asked the service for the map after {finished}, it answered "
-                + (string.IsNullOrEmpty(next) ? "no map" : next), breakTest: true);
+            next = _model.User.ExpeditionMap;
+            if (string.IsNullOrEmpty(next) || next == finished)
+            {
+                RequestToBreak($"The way on from {finished} leads nowhere: asked the service for the map after {finished}, it answered "
+                    + (string.IsNullOrEmpty(next) ? "no map" : next), breakTest: true);
+                return null;
+            }
+        }
+        else
+            return null;
+        if (!WendoLevels.Opens(_model, next))
+        {
+            commander.AwaitLevel(next, WendoLevels.Shortfall(_model, next));
             return null;
         }
+        commander.LevelReached();
         _goToMapProcessed = true;
-        WendoLevels.Reach(_model, next, Gifts);
         return new Travel.WorldMapTravelTask(next);
+    }
+
+    /// <summary>
+    /// The farm has nothing left to play while the run still waits for a level: the level cannot be earned, and the run fails
+    /// saying how far it got.
+    /// </summary>
+    /// <returns>
+    /// True when the run has failed so, or when the level has been reached after all, by experience whose level was not
+    /// claimed yet: the next turn then sets out.
+    /// </returns>
+    private bool LevelOutOfReach()
+    {
+        if (_wendoCommander is not { AwaitedMap.Length: > 0 } commander)
+            return false;
+        if (WendoLevels.Opens(_model, commander.AwaitedMap))
+            return true;
+        RequestToBreak("The farm has nothing left to play, and the level is not reached: "
+            + WendoLevels.Shortfall(_model, commander.AwaitedMap), breakTest: true);
+        return true;
     }
 
     /// <summary>The game has been asked to move: the run's end that follows is no failure, and the commander checks the arrival.</summary>
@@ -124,7 +162,10 @@ public sealed partial class WendoRuntime
     /// <summary>The run has left its map for the next one: its end is no failure.</summary>
     public bool MovingOn => _goToMapProcessed;
 
-    /// <summary>Settles the finished map and goes on to the next expedition map, at the level that it opens at.</summary>
+    /// <summary>
+    /// Settles the finished map and goes on to the next expedition map; one that the player's level does not open yet sends the
+    /// run to the farm on its arrival.
+    /// </summary>
     private async Task NextMap()
     {
         Logger.Log(Tag, "I can go NextMap?");
@@ -145,7 +186,6 @@ public sealed partial class WendoRuntime
             _wendoCommander?.WayOnFailed($"The way on from {_model.MapName} leads nowhere: asked the service for the next map, it answered {next}");
             return;
         }
-        WendoLevels.Reach(_model, next, Gifts);
         Gifts?.ModelMove(_model.MapName, next, "the finished map shows no completion window with a Go");
         _wendoCommander?.Travelling(_model.MapName, next);
         root.GoToMap(next, LeftOverReward(), eventScene: false);

@@ -105,6 +105,7 @@ public sealed partial class WendoRuntime
         _brain = BaseWendoBrain.Create(_wendoCommander?.Scenario ?? 0, this);
         _ignoreZones = [];
         _skipped.Clear();
+        _skippedFarmBuilds.Clear();
         _pressedButtons.Clear();
         ExitReached = false;
         _tasks = [];

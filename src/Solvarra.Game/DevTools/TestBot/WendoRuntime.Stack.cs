@@ -72,6 +72,17 @@ public sealed partial class WendoRuntime
         _skipped.Add(pathId);
     }
 
+    /// <summary>Farm designs whose placement the farm refused in this run, so that the home steps build others.</summary>
+    public IReadOnlySet<int> SkippedFarmBuilds => _skippedFarmBuilds;
+
+    private readonly HashSet<int> _skippedFarmBuilds = [];
+
+    public void SkipFarmBuild(int designId, string reason)
+    {
+        Logger.LogWarning(Tag, $"Farm object {designId} is left alone: {reason}");
+        _skippedFarmBuilds.Add(designId);
+    }
+
     public static IEnumerator InvokeTask(ICalcTask task)
     {
         yield return task.InvokeCoroutine();

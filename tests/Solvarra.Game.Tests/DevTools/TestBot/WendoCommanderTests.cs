@@ -75,6 +75,42 @@ public sealed class WendoCommanderTests
         Assert.Null(root.GetComponent<WendoRuntime>());
     }
 
+    [Fact]
+    public void A_next_map_above_the_players_level_is_waited_for_on_the_farm_and_a_time_out_meanwhile_names_both_levels()
+    {
+        using var loop = new GameLoop();
+        var lab = new Lab();
+        TestLabManager.Platform = () => lab;
+        Catalogue.Manifest = new Manifest().Add(Solvarra.Game.Core.Inputs.Input.AxisDataKey, static () => "[]");
+        WendoCommander.Instance.Init(Mapping, allMapsOverride: false);
+        var configs = new Generated.GameDesign.GameplayConfigs
+        {
+            FarmOrderBoardSettings = new(),
+            MapStack = new() { Maps = { new Generated.GameDesign.MapStackItem { MapName = "HarborCliffsLoc", MinLevel = 3 } } },
+        };
+        var user = new Generated.Model.User { ClaimedLevel = 2, ExpeditionMap = "HarborCliffsLoc" };
+        var home = Solvarra.Model.Fixtures.TestModels.Map("HOME", isHome: true, configs: configs,
+            user: new Solvarra.Model.Account.UserController(user, configs, new Solvarra.Model.Fixtures.RecordingServer(), new(),
+                Solvarra.Model.Fixtures.RecordingAnalytics.Create()));
+        var container = new Solvarra.Game.Core.Containers.Container("HOME");
+        container.Bind(home);
+        var wendo = SceneManager.ActiveScene.Add(new SceneObject("Wendo")).AddComponent<WendoRuntime>();
+        wendo.Initialize(container);
+        wendo.SetCommander(WendoCommander.Instance, allScenes: true);
+        WendoCommander.Instance.Travelling("ForestLoc", "HOME");
+
+        Assert.Null(wendo.WayOnFromHome());
+        Assert.Equal(2, home.User.ClaimedLevel);
+        Assert.Equal("HarborCliffsLoc", WendoCommander.Instance.AwaitedMap);
+        loop.Tick(0.1f);
+        Assert.Equal([(false, "the time-out of 0 minute(s) ran out while the farm was played for a level: "
+            + "HarborCliffsLoc opens at level 3, the player has reached level 2")], lab.Verdicts);
+
+        user.ClaimedLevel = 3;
+        Assert.IsType<Solvarra.Game.DevTools.TestBot.Travel.WorldMapTravelTask>(wendo.WayOnFromHome());
+        Assert.Equal("", WendoCommander.Instance.AwaitedMap);
+    }
+
     [Theory]
     [InlineData("FailedPrecondition", false, true)] // a map below the player's level
     [InlineData("NotFound", false, true)]

@@ -105,8 +105,6 @@ public sealed class WendoContractTests
         var gifts = new WendoGifts();
         Assert.Equal("The bot gave itself: nothing\nJourneys through the model, not by the player's road: none", gifts.Summary());
 
-        gifts.TestLevel("HarborCliffsLoc");
-        gifts.TestLevel("HarborCliffsLoc");
         gifts.GemGrant(9999);
         gifts.Offer(400);
         gifts.Offer(170);
@@ -116,7 +114,7 @@ public sealed class WendoContractTests
         gifts.ModelMove("StoneCircleLoc", "HOME", "the farm's check starts on the farm");
 
         Assert.Equal(
-            "The bot gave itself: 2 test level(s) (2 for HarborCliffsLoc); 9999 gems in 1 test grant(s); 2 offer(s) bought with gems, "
+            "The bot gave itself: 9999 gems in 1 test grant(s); 2 offer(s) bought with gems, "
             + "holding 570 energy; goods bought with gems: plank x5, rope x1\n"
             + "Journeys through the model, not by the player's road: StoneCircleLoc -> HOME (the farm's check starts on the farm)",
             gifts.Summary());

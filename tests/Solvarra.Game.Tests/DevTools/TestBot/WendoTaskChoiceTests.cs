@@ -60,16 +60,17 @@ public sealed class WendoTaskChoiceTests
     }
 
     [Theory]
-    [InlineData("plank", Location.HomeFarm, false, true)]
-    [InlineData("clay", Location.Expedition, true, true)]     // what an expedition gives counts as the home's own on the home map
-    [InlineData("clay", Location.Expedition, false, false)]
-    [InlineData("amber", Location.CurrentLocation, false, false)]
+    [InlineData("plank", Location.HomeFarm, false, true, 100)]
+    [InlineData("plank", Location.HomeFarm, false, true, 0)]      // a purse that cannot pay is topped up once
+    [InlineData("clay", Location.Expedition, true, true, 100)]    // what an expedition gives counts as the home's own on the home map
+    [InlineData("clay", Location.Expedition, false, false, 100)]
+    [InlineData("amber", Location.CurrentLocation, false, false, 100)]
     public void A_material_no_object_gives_is_bought_when_the_home_gives_it_and_fails_the_run_otherwise(
-        string material, Location location, bool home, bool bought)
+        string material, Location location, bool home, bool bought, int gems)
     {
         using var loop = new GameLoop();
         var (wendo, model) = Runtime(home ? "HOME" : "HarborCliffsLoc", home, new MaterialInfo { Id = material, HardPrice = 2, Location = location });
-        model.Give(WendoStock.Hard, 100);
+        model.Give(WendoStock.Hard, gems);
         var task = new FindMaterialsTask(WendoStock.Request(material, 4));
         wendo.AddTask(task);
 

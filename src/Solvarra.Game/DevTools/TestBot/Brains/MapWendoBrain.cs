@@ -114,7 +114,16 @@ public sealed class MapWendoBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
 
         foreach (var (number, condition) in QuestGraphHelper.GetConditions(graph, questNode.Id))
         {
-            if (!questNode.IsConditionCompleted(number) && ConditionToTask(graph, condition))
+            if (questNode.IsConditionCompleted(number))
+                continue;
+            // Sowing is the farm's own work: the quest is content once it has counted the fields.
+            if (condition is SowFieldWithSpecificCropNode { CropToSow.Material: { Length: > 0 } crop } && Wendo.HomeModel is not null)
+            {
+                var (quest, row) = (questNode, number);
+                Wendo.InsertTask(0, new SowFieldsTask(crop, () => quest.IsQuestComplete || quest.IsConditionCompleted(row)));
+                yield break;
+            }
+            if (ConditionToTask(graph, condition))
                 yield break;
         }
     }
@@ -128,7 +137,9 @@ public sealed class MapWendoBrain(WendoRuntime wendo) : BaseWendoBrain(wendo)
     {
         WendoRuntime.ICalcTask? task = condition switch
         {
-            ActiveStageConditionNode stage when GetPlaced(stage.TargetPathPlacedId) is MapObjectView target => new BuildStopperTask(target, stage.TargetStage),
+            // A repair above the player's level waits for the level, which the rest of the map or the farm has to bring.
+            ActiveStageConditionNode stage when GetPlaced(stage.TargetPathPlacedId) is MapObjectView target && !WendoChoices.LevelBars(Wendo.Model, target)
+                => new BuildStopperTask(target, stage.TargetStage),
             OrderBoardCompletedNode { IsCompleted: false, ObjectView.Value: { } board } => new OrdersBoardTask(board),
             IsReachableNode reachable when reachable.PlacedWendo(graph) is { } placed => new IsReachableTask(placed),
             IsRemoved removed when removed.PlacedWendo(graph) is { } removable => new IsReachableTask(removable),

@@ -18,13 +18,16 @@ public sealed partial class WendoRuntime
     private const int RemovalSettleFrames = 2;
 
     /// <summary>
-    /// Repairs, home objects, pedestals, quest buttons and removals, in that order, until one finds something to do; a home
-    /// with nothing left ends the run as a completed test.
+    /// Repairs, home objects, pedestals and the farm's buildings, quest buttons and removals, in that order, until one finds
+    /// something to do; a home with nothing left ends the run as a completed test, or fails it while the run still waits for
+    /// a level.
     /// </summary>
     public IEnumerator WhatToDoHome()
     {
         WhatToDoHomeWentWell = false;
         Logger.Log(Tag, "WhatToDoHome start");
+        // A level whose window closed before its button was pressed is still the player's: what it opens is built on it.
+        WendoLevels.ClaimEarned(HomeOrScene);
         FindHomeRepairables();
         if (_tasks.Count > 0)
         {
@@ -38,6 +41,8 @@ public sealed partial class WendoRuntime
             yield break;
         }
         FindHomePedestals();
+        if (!WhatToDoHomeWentWell)
+            FindHomeFarmBuilds();
         if (WhatToDoHomeWentWell)
             yield break;
         yield return null;
@@ -46,7 +51,7 @@ public sealed partial class WendoRuntime
             yield break;
         yield return null;
         yield return FindHomeIsReachableNodes();
-        if (WhatToDoHomeWentWell)
+        if (WhatToDoHomeWentWell || LevelOutOfReach())
             yield break;
 
         _breakTest = true;
@@ -54,7 +59,10 @@ public sealed partial class WendoRuntime
         Stop();
     }
 
-    /// <summary>Registers the repair of the first object showing its repair bubble whose first request is in stock.</summary>
+    /// <summary>
+    /// Registers the repair of the first object showing its repair bubble whose first request is in stock and whose level the
+    /// player has reached.
+    /// </summary>
     /// <remarks>Only the first request is compared: the repair task fetches the rest.</remarks>
     public void FindHomeRepairables()
     {
@@ -63,7 +71,8 @@ public sealed partial class WendoRuntime
             if (view.ExtendedStage is not RepairableView { RepairBubblesShowed: true }
                 || view.GetStageView(view.ActiveStage)?.Stage is not { } stage || WendoStock.KindOf(stage) != StageKind.Repairable)
                 continue;
-            if (stage.GetRepair() is not { Requests: [var first, ..] } || WendoStock.Held(HomeOrScene, first.Material) < first.Count)
+            if (stage.GetRepair() is not { Requests: [var first, ..] } || WendoStock.Held(HomeOrScene, first.Material) < first.Count
+                || WendoChoices.LevelBars(HomeOrScene, view))
                 continue;
             RegistrationBuildStopperTask(view, -1);
             return;
@@ -104,6 +113,35 @@ public sealed partial class WendoRuntime
             WhatToDoHomeWentWell = model.MapState.BuiltObjects.FindForPedestal(pedestal.PathPlacedId) is not null;
             Logger.Log(Tag, $"Pedestal {pedestal.PathPlacedId}: {free.GameDesignId} " + (WhatToDoHomeWentWell ? "built" : "cannot be built"));
             return;
+        }
+    }
+
+    /// <summary>
+    /// The farm's own build menu: the buildings, fields and animals stand on the farm's grid, not on pedestals. The first
+    /// that a running quest asks for more of, and that the player's level and purse allow, is built as a player builds it.
+    /// </summary>
+    public void FindHomeFarmBuilds()
+    {
+        var model = HomeOrScene;
+        if (!model.IsHome)
+            return;
+        foreach (var graph in RunningGraphs())
+        {
+            foreach (var id in graph.LoadedNodes().ToList())
+            {
+                if (graph.GetNode<FarmObjectSpawnCounterNode>(id, notLoaded: false) is not { } counter
+                    || counter.GetOut("", default) is not null || _skippedFarmBuilds.Contains(counter._farmObjectId)
+                    || _tasks.OfType<FarmBuildTask>().Any(task => task.DesignId == counter._farmObjectId))
+                    continue;
+                if (FarmBuildTask.WhyNot(model, counter._farmObjectId) is { } refusal)
+                {
+                    Logger.Log(Tag, $"A quest asks for farm object {counter._farmObjectId}, not built yet: {refusal}");
+                    continue;
+                }
+                InsertTask(0, new FarmBuildTask(counter._farmObjectId));
+                WhatToDoHomeWentWell = true;
+                return;
+            }
         }
     }
 

@@ -3,8 +3,8 @@ using Solvarra.Model;
 namespace Solvarra.Game.DevTools.TestBot.Modules;
 
 /// <summary>
-/// Visits every map of the story once, at the level that each opens at, so that the errors monitor sees any content that fails
-/// to load.
+/// Visits every map of the story once, so that the errors monitor sees any content that fails to load. A map that the
+/// player's level does not open ends the visit as a failure that names both levels.
 /// </summary>
 public sealed class WendoModuleCheckAdressableScenes(MappingParsed config) : WendoCommanderModule(config)
 {
@@ -27,11 +27,17 @@ public sealed class WendoModuleCheckAdressableScenes(MappingParsed config) : Wen
         var stack = model?.GamePlayConfigs.MapStack?.Maps.Select(static item => item.MapName) ?? [];
         if (stack.FirstOrDefault(map => !VisitedMaps.Contains(map)) is { } next)
         {
+            // The bot grants itself no level, and the service opens no map below its level: the visit ends there.
+            if (model is not null && !WendoLevels.Opens(model, next))
+            {
+                var why = $"The visit of every map cannot go on from {name} to {next}: " + WendoLevels.Shortfall(model, next);
+                if (WendoCommander.HasInstance)
+                    WendoCommander.Instance.WayOnFailed(why);
+                return;
+            }
             EngineLog.Info("GoToMap " + next);
             var gifts = WendoCommander.HasInstance ? WendoCommander.Instance.Gifts : null;
-            if (model is not null)
-                WendoLevels.Reach(model, next, gifts);
-            gifts?.ModelMove(name, next, "a visit of every map goes to maps that no player could reach yet");
+            gifts?.ModelMove(name, next, "a visit of every map goes from map to map through the model");
             rootController?.GoToMap(next, eventScene: false);
             return;
         }

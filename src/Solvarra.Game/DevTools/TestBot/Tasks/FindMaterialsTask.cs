@@ -101,6 +101,15 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
         }
     }
 
+    /// <summary>Buys the request with gems; a purse that the earlier purchases emptied is topped up first, as a repair's is.</summary>
+    private bool BuyFromHome()
+    {
+        if (Rules.Inventories.MaterialPurchases.PriceRefusal([MaterialRequest], _model.GamePlayConfigs, out var price) is null
+            && WendoStock.Held(_model, WendoStock.Hard) < price)
+            _wendo.BuyHard();
+        return _model.BuyMaterials([MaterialRequest]);
+    }
+
     /// <summary>The stack as it stands, so the report says what the bot was working towards when it stopped.</summary>
     private string TaskList() =>
         "\nTasks: " + string.Join("", _wendo.Tasks.Select(static (task, i) => "\n" + (i + 1) + ") " + task.GetNameTask));
@@ -121,7 +130,7 @@ public sealed class FindMaterialsTask(MaterialRequest materialRequest) : WendoRu
         var location = _model.GamePlayConfigs.GetMaterialInfo(material)?.Location;
         if (_model.IsHome && location == MaterialInfo.Types.Location.Expedition)
             location = MaterialInfo.Types.Location.HomeFarm;
-        if (location == MaterialInfo.Types.Location.HomeFarm && _model.BuyMaterials([MaterialRequest]))
+        if (location == MaterialInfo.Types.Location.HomeFarm && BuyFromHome())
         {
             _wendo.Gifts?.Goods(material, MaterialRequest.Count);
             Logger.Log(WendoRuntime.Tag, "Wendo _model.BuyMaterials " + material + " " + MaterialRequest.Count + " шт.");

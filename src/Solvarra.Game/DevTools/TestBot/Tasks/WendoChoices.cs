@@ -49,6 +49,10 @@ internal static class WendoChoices
     public static bool LevelAllows(ModelController model, MapObjectView view) =>
         model.MapState.Stages.Of(view.PathPlacedId)?.GetRepair() is { } repair && repair.MinLevel <= model.User.ClaimedLevel;
 
+    /// <summary>Whether the object's current stage is a repair that the player's level does not allow yet: no player can press it.</summary>
+    public static bool LevelBars(ModelController model, MapObjectView view) =>
+        model.MapState.Stages.Of(view.PathPlacedId)?.GetRepair() is { } repair && repair.MinLevel > model.User.ClaimedLevel;
+
     public static bool Gives(RemovableViewController obstacle, string material) =>
         obstacle.Removable?.Reward?.Materials.Any(given => given.Material == material && given.Count > 0) == true;
 }
