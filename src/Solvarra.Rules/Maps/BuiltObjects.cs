@@ -77,6 +77,27 @@ public static class BuiltObjects
         return null;
     }
 
+    /// <summary>
+    /// Builds an entry on a pedestal for one unit of its material: each entry stands once on the map, and a pedestal holds
+    /// one object.
+    /// </summary>
+    /// <returns>Why it is refused, with nothing spent, or null once built; <paramref name="built"/> is then the new object.</returns>
+    public static string? Build(
+        IInventories inventories, RepeatedField<BuiltMapObject> objects, BuildMenuEntry entry, int pedestalId, int rotation, long now,
+        out BuiltMapObject? built)
+    {
+        built = null;
+        if (Find(objects, entry.GameDesignId) is not null)
+            return $"{entry.GameDesignId} is built already";
+        if (OnPedestal(objects, pedestalId) is { } occupant)
+            return $"pedestal {pedestalId} holds {occupant.GameDesignId}";
+        if (!inventories.Spend(Price(entry)))
+            return $"there is no {entry.MaterialSourceName} to build with";
+
+        built = Build(objects, entry.GameDesignId, pedestalId, rotation, now);
+        return null;
+    }
+
     public static BuiltMapObject Build(MapState map, int gameDesignId, int pedestalId, int rotation, long now) =>
         Build(map.BuiltObjects, gameDesignId, pedestalId, rotation, now);
 
