@@ -54,18 +54,25 @@ public static class Sales
         return offer.ApplySale ? WithBonus(gems, sale, now) : gems;
     }
 
+    /// <summary>A purchase of an offer that takes the running sale ends it: its bonus is paid.</summary>
+    /// <returns>Whether the sale ended.</returns>
+    public static bool End(Offer offer, GlobalStoreState store, long now)
+    {
+        if (!Applies(offer, store.Sale, now))
+            return false;
+        store.Sale!.Percent = 0;
+        return true;
+    }
+
     /// <summary>
     /// What a purchase of the offer gives now: the reward, with the gems raised by the sale while it runs, one amount as its
     /// card shows it. A purchase of an offer that takes the sale ends it.
     /// </summary>
     public static Reward Pay(Offer offer, Reward reward, GlobalStoreState store, long now)
     {
-        if (!Applies(offer, store.Sale, now))
-            return reward;
         var gems = reward.GetMaterialCount(MaterialIds.Hard);
         var bonus = WithBonus(gems, store.Sale, now) - gems;
-        store.Sale!.Percent = 0;
-        if (bonus <= 0)
+        if (!End(offer, store, now) || bonus <= 0)
             return reward;
         var paid = reward.Clone();
         paid.Materials.First(material => material.Material == MaterialIds.Hard).Count += bonus;

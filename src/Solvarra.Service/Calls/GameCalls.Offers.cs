@@ -47,6 +47,7 @@ internal sealed partial class GameCalls
             }
             if (reward.Energy > 0)
                 QuestDeeds.Done(account, DailyQuestType.BuyEnergy);
+            Sales.End(offer, store, now);
 
             return new OfferDataResult
             {
