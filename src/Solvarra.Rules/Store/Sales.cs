@@ -17,11 +17,11 @@ public static class Sales
     /// Why a sale is not kept whatever the schedule says: its percent is no fraction up to
     /// <see cref="MostPercent"/>, or it ends before it starts. Null when it is kept.
     /// </summary>
-    public static string? WhyRefused(float percent, long start, long end)
+    public static Refusal? WhyRefused(float percent, long start, long end)
     {
         if (!float.IsFinite(percent) || percent is < 0 or > MostPercent)
-            return "the sale's percent is not a fraction";
-        return start > end ? "the sale ends before it starts" : null;
+            return Refusals.SalePercentNotFraction;
+        return start > end ? Refusals.SaleEndsBeforeStart : null;
     }
 
     /// <summary>
