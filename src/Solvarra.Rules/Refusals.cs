@@ -126,6 +126,7 @@ public enum RefusalCode
     NotEndlessEntrance,
     NotEnoughEnergyLeft,
     NotEnoughOf,
+    NothingLeftToExchange,
     NotEnoughPoints,
     NotEnoughRecharge,
     NotEnoughSoftSowField,
@@ -322,6 +323,7 @@ public static class Refusals
     public static readonly Refusal NoVideoOrderOffer = new(RefusalCode.NoVideoOrderOffer, RefusalWords.NoVideoOrderOffer);
     public static readonly Refusal NotEndlessEntrance = new(RefusalCode.NotEndlessEntrance, RefusalWords.NotEndlessEntrance);
     public static readonly Refusal NotEnoughEnergyLeft = new(RefusalCode.NotEnoughEnergyLeft, RefusalWords.NotEnoughEnergyLeft);
+    public static Refusal NothingLeftToExchange(object? mapName) => new(RefusalCode.NothingLeftToExchange, $"nothing is left on {mapName} to exchange");
     public static Refusal NotEnoughOf(object? requestMaterial) => new(RefusalCode.NotEnoughOf, $"there is not enough {requestMaterial}");
     public static readonly Refusal NotEnoughPoints = new(RefusalCode.NotEnoughPoints, RefusalWords.NotEnoughPoints);
     public static Refusal NotEnoughRecharge(object? rechargeMaterialMaterial) => new(RefusalCode.NotEnoughRecharge, $"there is not enough {rechargeMaterialMaterial} to recharge");
