@@ -74,6 +74,24 @@ public sealed class OfferProofTests
     [MemberData(nameof(SalesAndVersions))]
     public void Only_a_scheduled_sale_and_a_shipped_version_pay(string call, string expected) => Assert.Equal(expected, Play(call));
 
+    [Fact]
+    public void A_parts_purchase_answers_with_the_main_offers_run_as_it_left_it()
+    {
+        using var service = new TestService(Design());
+        var player = service.LogIn();
+        player.Arrange(account => account.User.ClaimedLevel = 3);
+        player.Do(new BatchAction { ActivateOffersRequest = new() { OfferIds = { "chain" }, OffersActivationTime = service.Now } });
+
+        var part = player.Calls.ProcessHardPurchase(new() { Id = "step_1", BuyTime = service.Now, MainOfferId = "chain" });
+        player.Do(new BatchAction { ActivateOffersRequest = new() { OfferIds = { "crate" }, OffersActivationTime = service.Now } });
+        var alone = player.Calls.ProcessHardPurchase(new() { Id = "crate", BuyTime = service.Now });
+
+        var stored = player.Stored.GlobalStoreState.OfferHistory.Single(history => history.Id == "chain");
+        Assert.Equal(["step_1"], part.MainOffer.RelatedPurchasedOffers);
+        Assert.Equal(stored.CompendiumProgress, part.MainOffer.CompendiumProgress);
+        Assert.Null(alone.MainOffer);
+    }
+
     private static string Play(string call)
     {
         using var service = new TestService(Design());

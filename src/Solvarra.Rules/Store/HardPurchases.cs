@@ -144,6 +144,31 @@ public static class HardPurchases
         return null;
     }
 
+    /// <summary>
+    /// Why the offer is not sold for a price inside the game now, from its own records: a store offer, a bonus held back, an
+    /// offer outside its run or sold out in it, a video that pays nothing now, the bank's daily slot taken in this cycle.
+    /// </summary>
+    public static Refusal? WhyNotBuyable(Offer offer, string mainOfferId, GlobalStoreState store, GameplayConfigs configs, long now) =>
+        WhyNotSold(offer, store)
+        ?? WhyNotRunning(offer, mainOfferId, store, configs, now)
+        ?? WhyNoVideoReward(offer, store, now)
+        ?? BankCycle.WhyNotSold(offer.Placement, store, configs, now);
+
+    /// <summary>Buys the offer for its price inside the game: what it gives is worked out, then its price is paid.</summary>
+    /// <param name="reward">What the purchase gives, for the caller to hand to the offer's inventories; empty when refused.</param>
+    /// <returns>Why it is refused, with nothing paid, or null once paid.</returns>
+    public static Refusal? Buy(Offer offer, string mainOfferId, IPurchaseRecords records, long now, out Reward reward)
+    {
+        reward = new Reward();
+        if (WhyNotBuyable(offer, mainOfferId, records.Store, records.Configs, now) is { } refusal)
+            return refusal;
+        var given = RewardOf(offer, records.Store);
+        if (Pay(offer, mainOfferId, records) is { } unpaid)
+            return unpaid;
+        reward = given;
+        return null;
+    }
+
     /// <summary>Pays the offer's price from the user's inventory or the points it is bought with.</summary>
     /// <returns>Why it cannot be paid, or null once paid.</returns>
     public static Refusal? Pay(Offer offer, string mainOfferId, IPurchaseRecords records)
