@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Solvarra.Rules;
 
-/// <summary>Why a rule refuses: callers tell refusals apart by their code; the words are for the log and the service's answer.</summary>
+/// <summary>
+/// Why a rule refuses: callers tell refusals apart by their code; the words are for the log and the service's answer.
+/// </summary>
 public enum RefusalCode
 {
     WrongStage,
@@ -203,18 +205,24 @@ public static class Refusals
 {
     public static readonly Refusal WrongStage = new(RefusalCode.WrongStage, RefusalWords.WrongStage);
     public static readonly Refusal NotEnoughMaterials = new(RefusalCode.NotEnoughMaterials, RefusalWords.NotEnoughMaterials);
-    public static readonly Refusal NotEnoughEnergyToRepair = new(RefusalCode.NotEnoughEnergyToRepair, RefusalWords.NotEnoughEnergyToRepair);
+    public static readonly Refusal NotEnoughEnergyToRepair =
+        new(RefusalCode.NotEnoughEnergyToRepair, RefusalWords.NotEnoughEnergyToRepair);
     public static readonly Refusal NoNextStage = new(RefusalCode.NoNextStage, RefusalWords.NoNextStage);
     public static readonly Refusal BattlePassFinished = new(RefusalCode.BattlePassFinished, RefusalWords.BattlePassFinished);
     public static readonly Refusal NoSuchReward = new(RefusalCode.NoSuchReward, RefusalWords.NoSuchReward);
     public static readonly Refusal NotEnoughHard = new(RefusalCode.NotEnoughHard, RefusalWords.NotEnoughHard);
     public static readonly Refusal NotEnoughEnergy = new(RefusalCode.NotEnoughEnergy, RefusalWords.NotEnoughEnergy);
-    public static readonly Refusal InstantConverterShortOfHard = new(RefusalCode.InstantConverterShortOfHard, RefusalWords.InstantConverterShortOfHard);
-    public static readonly Refusal InstantConverterShortOfPoints = new(RefusalCode.InstantConverterShortOfPoints, RefusalWords.InstantConverterShortOfPoints);
-    public static readonly Refusal InstantConverterCoolingDown = new(RefusalCode.InstantConverterCoolingDown, RefusalWords.InstantConverterCoolingDown);
-    public static readonly Refusal InstantConverterFull = new(RefusalCode.InstantConverterFull, RefusalWords.InstantConverterFull);
+    public static readonly Refusal InstantConverterShortOfHard =
+        new(RefusalCode.InstantConverterShortOfHard, RefusalWords.InstantConverterShortOfHard);
+    public static readonly Refusal InstantConverterShortOfPoints =
+        new(RefusalCode.InstantConverterShortOfPoints, RefusalWords.InstantConverterShortOfPoints);
+    public static readonly Refusal InstantConverterCoolingDown =
+        new(RefusalCode.InstantConverterCoolingDown, RefusalWords.InstantConverterCoolingDown);
+    public static readonly Refusal InstantConverterFull =
+        new(RefusalCode.InstantConverterFull, RefusalWords.InstantConverterFull);
     public static readonly Refusal NotEnoughCashback = new(RefusalCode.NotEnoughCashback, RefusalWords.NotEnoughCashback);
-    public static readonly Refusal NoLuckyWheelSettings = new(RefusalCode.NoLuckyWheelSettings, RefusalWords.NoLuckyWheelSettings);
+    public static readonly Refusal NoLuckyWheelSettings =
+        new(RefusalCode.NoLuckyWheelSettings, RefusalWords.NoLuckyWheelSettings);
     public static readonly Refusal NoMainOfferHistory = new(RefusalCode.NoMainOfferHistory, RefusalWords.NoMainOfferHistory);
     public static readonly Refusal SlotLoaded = new(RefusalCode.SlotLoaded, RefusalWords.SlotLoaded);
     public static readonly Refusal QuestCompleted = new(RefusalCode.QuestCompleted, RefusalWords.QuestCompleted);
@@ -232,7 +240,8 @@ public static class Refusals
     public static readonly Refusal OrderClosed = new(RefusalCode.OrderClosed, RefusalWords.OrderClosed);
     public static readonly Refusal NoSuchRecipe = new(RefusalCode.NoSuchRecipe, RefusalWords.NoSuchRecipe);
     public static readonly Refusal NotEnoughForOrder = new(RefusalCode.NotEnoughForOrder, RefusalWords.NotEnoughForOrder);
-    public static readonly Refusal OrdersNotCancellable = new(RefusalCode.OrdersNotCancellable, RefusalWords.OrdersNotCancellable);
+    public static readonly Refusal OrdersNotCancellable =
+        new(RefusalCode.OrdersNotCancellable, RefusalWords.OrdersNotCancellable);
     public static readonly Refusal BoardCoolingDown = new(RefusalCode.BoardCoolingDown, RefusalWords.BoardCoolingDown);
     public static readonly Refusal NoSuchMilestone = new(RefusalCode.NoSuchMilestone, RefusalWords.NoSuchMilestone);
     public static readonly Refusal MilestoneNotReached = new(RefusalCode.MilestoneNotReached, RefusalWords.MilestoneNotReached);
@@ -250,7 +259,8 @@ public static class Refusals
     public static readonly Refusal AlreadyCompleted = new(RefusalCode.AlreadyCompleted, RefusalWords.AlreadyCompleted);
     public static readonly Refusal StartedBefore = new(RefusalCode.StartedBefore, RefusalWords.StartedBefore);
     public static readonly Refusal VisitedBefore = new(RefusalCode.VisitedBefore, RefusalWords.VisitedBefore);
-    public static readonly Refusal TutorialCompletedBefore = new(RefusalCode.TutorialCompletedBefore, RefusalWords.TutorialCompletedBefore);
+    public static readonly Refusal TutorialCompletedBefore =
+        new(RefusalCode.TutorialCompletedBefore, RefusalWords.TutorialCompletedBefore);
     public static readonly Refusal NoRunToEnd = new(RefusalCode.NoRunToEnd, RefusalWords.NoRunToEnd);
     public static readonly Refusal RunStillOn = new(RefusalCode.RunStillOn, RefusalWords.RunStillOn);
     public static readonly Refusal EndOnEndlessMap = new(RefusalCode.EndOnEndlessMap, RefusalWords.EndOnEndlessMap);
@@ -258,130 +268,225 @@ public static class Refusals
 
     public static readonly Refusal AnimalNotFedNow = new(RefusalCode.AnimalNotFedNow, RefusalWords.AnimalNotFedNow);
     public static readonly Refusal AnimalNotToCure = new(RefusalCode.AnimalNotToCure, RefusalWords.AnimalNotToCure);
-    public static readonly Refusal AttemptSowLockedCrop = new(RefusalCode.AttemptSowLockedCrop, RefusalWords.AttemptSowLockedCrop);
-    public static Refusal BallStandsOffBoard(object? positionOnMapX, object? positionOnMapY) => new(RefusalCode.BallStandsOffBoard, $"a ball stands off the board at ({positionOnMapX}, {positionOnMapY})");
-    public static Refusal BankSlotTakenToday(object? placement) => new(RefusalCode.BankSlotTakenToday, $"the bank's {placement} slot was taken today; it comes back at 09:00 UTC");
+    public static readonly Refusal AttemptSowLockedCrop =
+        new(RefusalCode.AttemptSowLockedCrop, RefusalWords.AttemptSowLockedCrop);
+    public static Refusal BallStandsOffBoard(object? positionOnMapX, object? positionOnMapY) =>
+        new(RefusalCode.BallStandsOffBoard, $"a ball stands off the board at ({positionOnMapX}, {positionOnMapY})");
+    public static Refusal BankSlotTakenToday(object? placement) =>
+        new(RefusalCode.BankSlotTakenToday, $"the bank's {placement} slot was taken today; it comes back at 09:00 UTC");
     public static readonly Refusal BattlePassCooldown = new(RefusalCode.BattlePassCooldown, RefusalWords.BattlePassCooldown);
-    public static Refusal BoardOfAnotherSize(object? sizeBoardX, object? sizeBoardY, object? sizeX, object? sizeY) => new(RefusalCode.BoardOfAnotherSize, $"the board is {sizeBoardX} by {sizeBoardY}, not {sizeX} by {sizeY}");
-    public static Refusal BonusOfferHeld(object? offerId) => new(RefusalCode.BonusOfferHeld, $"Bonus offer is not available for purchase: {offerId}");
-    public static Refusal BuiltAlready(object? entryGameDesignId) => new(RefusalCode.BuiltAlready, $"{entryGameDesignId} is built already");
-    public static Refusal CantFindRewardDay(object? day) => new(RefusalCode.CantFindRewardDay, $"Cant find reward for day: {day}");
+    public static Refusal BoardOfAnotherSize(object? sizeBoardX, object? sizeBoardY, object? sizeX, object? sizeY) =>
+        new(RefusalCode.BoardOfAnotherSize, $"the board is {sizeBoardX} by {sizeBoardY}, not {sizeX} by {sizeY}");
+    public static Refusal BonusOfferHeld(object? offerId) =>
+        new(RefusalCode.BonusOfferHeld, $"Bonus offer is not available for purchase: {offerId}");
+    public static Refusal BuiltAlready(object? entryGameDesignId) =>
+        new(RefusalCode.BuiltAlready, $"{entryGameDesignId} is built already");
+    public static Refusal CantFindRewardDay(object? day) =>
+        new(RefusalCode.CantFindRewardDay, $"Cant find reward for day: {day}");
     public static readonly Refusal ChargesLeft = new(RefusalCode.ChargesLeft, RefusalWords.ChargesLeft);
-    public static Refusal ColourNotPlay(object? ballIdColor) => new(RefusalCode.ColourNotPlay, $"colour {ballIdColor} is not in play");
-    public static readonly Refusal ConverterMaxSlotsReached = new(RefusalCode.ConverterMaxSlotsReached, RefusalWords.ConverterMaxSlotsReached);
-    public static readonly Refusal ConverterSellsNoSlots = new(RefusalCode.ConverterSellsNoSlots, RefusalWords.ConverterSellsNoSlots);
-    public static readonly Refusal ConverterSlotCostNotConfigured = new(RefusalCode.ConverterSlotCostNotConfigured, RefusalWords.ConverterSlotCostNotConfigured);
+    public static Refusal ColourNotPlay(object? ballIdColor) =>
+        new(RefusalCode.ColourNotPlay, $"colour {ballIdColor} is not in play");
+    public static readonly Refusal ConverterMaxSlotsReached =
+        new(RefusalCode.ConverterMaxSlotsReached, RefusalWords.ConverterMaxSlotsReached);
+    public static readonly Refusal ConverterSellsNoSlots =
+        new(RefusalCode.ConverterSellsNoSlots, RefusalWords.ConverterSellsNoSlots);
+    public static readonly Refusal ConverterSlotCostNotConfigured =
+        new(RefusalCode.ConverterSlotCostNotConfigured, RefusalWords.ConverterSlotCostNotConfigured);
     public static readonly Refusal CountNegative = new(RefusalCode.CountNegative, RefusalWords.CountNegative);
     public static readonly Refusal CropNotRipe = new(RefusalCode.CropNotRipe, RefusalWords.CropNotRipe);
-    public static readonly Refusal CurrentBattlePassStillActive = new(RefusalCode.CurrentBattlePassStillActive, RefusalWords.CurrentBattlePassStillActive);
-    public static readonly Refusal DailyRewardSequenceAlreadyStarted = new(RefusalCode.DailyRewardSequenceAlreadyStarted, RefusalWords.DailyRewardSequenceAlreadyStarted);
-    public static readonly Refusal DailyRewardSequenceNotStarted = new(RefusalCode.DailyRewardSequenceNotStarted, RefusalWords.DailyRewardSequenceNotStarted);
+    public static readonly Refusal CurrentBattlePassStillActive =
+        new(RefusalCode.CurrentBattlePassStillActive, RefusalWords.CurrentBattlePassStillActive);
+    public static readonly Refusal DailyRewardSequenceAlreadyStarted =
+        new(RefusalCode.DailyRewardSequenceAlreadyStarted, RefusalWords.DailyRewardSequenceAlreadyStarted);
+    public static readonly Refusal DailyRewardSequenceNotStarted =
+        new(RefusalCode.DailyRewardSequenceNotStarted, RefusalWords.DailyRewardSequenceNotStarted);
     public static readonly Refusal DayBeenClaimed = new(RefusalCode.DayBeenClaimed, RefusalWords.DayBeenClaimed);
     public static Refusal DayNotDueYet(object? day) => new(RefusalCode.DayNotDueYet, $"Day {day} is not due yet");
-    public static readonly Refusal EndlessPeriodStillRunning = new(RefusalCode.EndlessPeriodStillRunning, RefusalWords.EndlessPeriodStillRunning);
+    public static readonly Refusal EndlessPeriodStillRunning =
+        new(RefusalCode.EndlessPeriodStillRunning, RefusalWords.EndlessPeriodStillRunning);
     public static readonly Refusal EverySlotWheelWon = new(RefusalCode.EverySlotWheelWon, RefusalWords.EverySlotWheelWon);
-    public static readonly Refusal FarmObjectCanNotSold = new(RefusalCode.FarmObjectCanNotSold, RefusalWords.FarmObjectCanNotSold);
-    public static readonly Refusal FarmObjectCanNotStashed = new(RefusalCode.FarmObjectCanNotStashed, RefusalWords.FarmObjectCanNotStashed);
-    public static Refusal FarmObjectLevelLimit(object? designId) => new(RefusalCode.FarmObjectLevelLimit, $"the player's level allows no more of farm object design {designId}");
-    public static Refusal FarmObjectNotRepaired(object? briefName, object? designId) => new(RefusalCode.FarmObjectNotRepaired, $"no repair on {briefName} has made farm object design {designId}");
-    public static Refusal FarmObjectOnGrid(object? id) => new(RefusalCode.FarmObjectOnGrid, $"farm object {id} stands on the grid already");
-    public static readonly Refusal FarmObjectStorageAlready = new(RefusalCode.FarmObjectStorageAlready, RefusalWords.FarmObjectStorageAlready);
+    public static readonly Refusal FarmObjectCanNotSold =
+        new(RefusalCode.FarmObjectCanNotSold, RefusalWords.FarmObjectCanNotSold);
+    public static readonly Refusal FarmObjectCanNotStashed =
+        new(RefusalCode.FarmObjectCanNotStashed, RefusalWords.FarmObjectCanNotStashed);
+    public static Refusal FarmObjectLevelLimit(object? designId) =>
+        new(RefusalCode.FarmObjectLevelLimit, $"the player's level allows no more of farm object design {designId}");
+    public static Refusal FarmObjectNotRepaired(object? briefName, object? designId) =>
+        new(RefusalCode.FarmObjectNotRepaired, $"no repair on {briefName} has made farm object design {designId}");
+    public static Refusal FarmObjectOnGrid(object? id) =>
+        new(RefusalCode.FarmObjectOnGrid, $"farm object {id} stands on the grid already");
+    public static readonly Refusal FarmObjectStorageAlready =
+        new(RefusalCode.FarmObjectStorageAlready, RefusalWords.FarmObjectStorageAlready);
     public static readonly Refusal GameNeverPlayed = new(RefusalCode.GameNeverPlayed, RefusalWords.GameNeverPlayed);
     public static readonly Refusal GameNotResting = new(RefusalCode.GameNotResting, RefusalWords.GameNotResting);
     public static readonly Refusal GameResting = new(RefusalCode.GameResting, RefusalWords.GameResting);
     public static readonly Refusal GameWonForGood = new(RefusalCode.GameWonForGood, RefusalWords.GameWonForGood);
-    public static readonly Refusal GemProducerPaysOnlySubscriber = new(RefusalCode.GemProducerPaysOnlySubscriber, RefusalWords.GemProducerPaysOnlySubscriber);
+    public static readonly Refusal GemProducerPaysOnlySubscriber =
+        new(RefusalCode.GemProducerPaysOnlySubscriber, RefusalWords.GemProducerPaysOnlySubscriber);
     public static readonly Refusal GivesNothing = new(RefusalCode.GivesNothing, RefusalWords.GivesNothing);
-    public static readonly Refusal InstantConverterCoolDownOver = new(RefusalCode.InstantConverterCoolDownOver, RefusalWords.InstantConverterCoolDownOver);
-    public static Refusal InstantConverterHasNothingOf(object? resourceMaterial) => new(RefusalCode.InstantConverterHasNothingOf, $"Instant converter. Nothing of [{resourceMaterial}].");
-    public static Refusal InstantConverterShortOf(object? shortOfMaterial) => new(RefusalCode.InstantConverterShortOf, $"Instant converter. Not enough material [{shortOfMaterial}].");
-    public static readonly Refusal InstantConverterShortOfMaterials = new(RefusalCode.InstantConverterShortOfMaterials, RefusalWords.InstantConverterShortOfMaterials);
-    public static Refusal InstantConverterUnknownResource(object? requestResourceId) => new(RefusalCode.InstantConverterUnknownResource, $"Instant converter. Unknown resource [{requestResourceId}].");
-    public static readonly Refusal LinesMiniGameCoolingDown = new(RefusalCode.LinesMiniGameCoolingDown, RefusalWords.LinesMiniGameCoolingDown);
-    public static Refusal LocationCompleted(object? mapName) => new(RefusalCode.LocationCompleted, $"Limited time location with name: {mapName} already completed");
-    public static Refusal LocationFinalRewardCollected(object? mapName) => new(RefusalCode.LocationFinalRewardCollected, $"Limited time location with name: {mapName} final reward collected");
-    public static Refusal LocationNotActivated(object? mapName) => new(RefusalCode.LocationNotActivated, $"Limited time location with name {mapName} not activated");
-    public static Refusal LocationNotInReuse(object? mapName) => new(RefusalCode.LocationNotInReuse, $"{mapName} is not in reuse");
-    public static Refusal LocationNotScheduledNow(object? mapId, object? mapName) => new(RefusalCode.LocationNotScheduledNow, $"no location {mapId} on {mapName} is in the schedule now");
-    public static Refusal LocationNotStartableNow(object? mapId, object? mapName) => new(RefusalCode.LocationNotStartableNow, $"location {mapId} on {mapName} cannot be started now");
-    public static Refusal LocationNotStarted(object? mapName) => new(RefusalCode.LocationNotStarted, $"Limited time location with name: {mapName} not started");
-    public static Refusal LocationOpensLevel(object? mapId, object? mapName, object? locationMinLevel) => new(RefusalCode.LocationOpensLevel, $"location {mapId} on {mapName} opens at level {locationMinLevel}");
-    public static Refusal MilestoneOfferClaimed(object? milestoneId, object? historyId) => new(RefusalCode.MilestoneOfferClaimed, $"milestone {milestoneId} of offer {historyId} is claimed");
-    public static Refusal MilestoneOfferNotReached(object? milestoneId, object? historyId) => new(RefusalCode.MilestoneOfferNotReached, $"milestone {milestoneId} of offer {historyId} is not reached");
-    public static Refusal MilestoneProgressShort(object? targetRequiredOrders, object? boardDailyMilestonesProgress) => new(RefusalCode.MilestoneProgressShort, $"Invalid milestone progress! Required: {targetRequiredOrders}, Current: {boardDailyMilestonesProgress}");
+    public static readonly Refusal InstantConverterCoolDownOver =
+        new(RefusalCode.InstantConverterCoolDownOver, RefusalWords.InstantConverterCoolDownOver);
+    public static Refusal InstantConverterHasNothingOf(object? resourceMaterial) =>
+        new(RefusalCode.InstantConverterHasNothingOf, $"Instant converter. Nothing of [{resourceMaterial}].");
+    public static Refusal InstantConverterShortOf(object? shortOfMaterial) =>
+        new(RefusalCode.InstantConverterShortOf, $"Instant converter. Not enough material [{shortOfMaterial}].");
+    public static readonly Refusal InstantConverterShortOfMaterials =
+        new(RefusalCode.InstantConverterShortOfMaterials, RefusalWords.InstantConverterShortOfMaterials);
+    public static Refusal InstantConverterUnknownResource(object? requestResourceId) =>
+        new(RefusalCode.InstantConverterUnknownResource, $"Instant converter. Unknown resource [{requestResourceId}].");
+    public static readonly Refusal LinesMiniGameCoolingDown =
+        new(RefusalCode.LinesMiniGameCoolingDown, RefusalWords.LinesMiniGameCoolingDown);
+    public static Refusal LocationCompleted(object? mapName) =>
+        new(RefusalCode.LocationCompleted, $"Limited time location with name: {mapName} already completed");
+    public static Refusal LocationFinalRewardCollected(object? mapName) =>
+        new(RefusalCode.LocationFinalRewardCollected, $"Limited time location with name: {mapName} final reward collected");
+    public static Refusal LocationNotActivated(object? mapName) =>
+        new(RefusalCode.LocationNotActivated, $"Limited time location with name {mapName} not activated");
+    public static Refusal LocationNotInReuse(object? mapName) =>
+        new(RefusalCode.LocationNotInReuse, $"{mapName} is not in reuse");
+    public static Refusal LocationNotScheduledNow(object? mapId, object? mapName) =>
+        new(RefusalCode.LocationNotScheduledNow, $"no location {mapId} on {mapName} is in the schedule now");
+    public static Refusal LocationNotStartableNow(object? mapId, object? mapName) =>
+        new(RefusalCode.LocationNotStartableNow, $"location {mapId} on {mapName} cannot be started now");
+    public static Refusal LocationNotStarted(object? mapName) =>
+        new(RefusalCode.LocationNotStarted, $"Limited time location with name: {mapName} not started");
+    public static Refusal LocationOpensLevel(object? mapId, object? mapName, object? locationMinLevel) =>
+        new(RefusalCode.LocationOpensLevel, $"location {mapId} on {mapName} opens at level {locationMinLevel}");
+    public static Refusal MilestoneOfferClaimed(object? milestoneId, object? historyId) =>
+        new(RefusalCode.MilestoneOfferClaimed, $"milestone {milestoneId} of offer {historyId} is claimed");
+    public static Refusal MilestoneOfferNotReached(object? milestoneId, object? historyId) =>
+        new(RefusalCode.MilestoneOfferNotReached, $"milestone {milestoneId} of offer {historyId} is not reached");
+    public static Refusal MilestoneProgressShort(object? targetRequiredOrders, object? boardDailyMilestonesProgress) =>
+        new(RefusalCode.MilestoneProgressShort,
+            $"Invalid milestone progress! Required: {targetRequiredOrders}, Current: {boardDailyMilestonesProgress}");
     public static readonly Refusal MustRechargedFirst = new(RefusalCode.MustRechargedFirst, RefusalWords.MustRechargedFirst);
-    public static readonly Refusal NextVideoOrderPaysNoneRewards = new(RefusalCode.NextVideoOrderPaysNoneRewards, RefusalWords.NextVideoOrderPaysNoneRewards);
-    public static Refusal NoActiveLocation(object? mapName) => new(RefusalCode.NoActiveLocation, $"No active location with name {mapName}");
-    public static Refusal NoBattlePassConfig(object? recordBattlePassId) => new(RefusalCode.NoBattlePassConfig, $"Can not find config for battle pass with id: {recordBattlePassId}");
+    public static readonly Refusal NextVideoOrderPaysNoneRewards =
+        new(RefusalCode.NextVideoOrderPaysNoneRewards, RefusalWords.NextVideoOrderPaysNoneRewards);
+    public static Refusal NoActiveLocation(object? mapName) =>
+        new(RefusalCode.NoActiveLocation, $"No active location with name {mapName}");
+    public static Refusal NoBattlePassConfig(object? recordBattlePassId) =>
+        new(RefusalCode.NoBattlePassConfig, $"Can not find config for battle pass with id: {recordBattlePassId}");
     public static readonly Refusal NoGameRunning = new(RefusalCode.NoGameRunning, RefusalWords.NoGameRunning);
-    public static Refusal NoLimitedTimeLocation(object? mapName) => new(RefusalCode.NoLimitedTimeLocation, $"Can't find limited time location with name: {mapName}");
-    public static Refusal NoLocationReuseReward(object? mapName) => new(RefusalCode.NoLocationReuseReward, $"Can not find reward for tll map: {mapName}");
+    public static Refusal NoLimitedTimeLocation(object? mapName) =>
+        new(RefusalCode.NoLimitedTimeLocation, $"Can't find limited time location with name: {mapName}");
+    public static Refusal NoLocationReuseReward(object? mapName) =>
+        new(RefusalCode.NoLocationReuseReward, $"Can not find reward for tll map: {mapName}");
     public static readonly Refusal NoLoupeUse = new(RefusalCode.NoLoupeUse, RefusalWords.NoLoupeUse);
-    public static Refusal NoMaterialToBuild(object? entryMaterialSourceName) => new(RefusalCode.NoMaterialToBuild, $"there is no {entryMaterialSourceName} to build with");
-    public static Refusal NoOfferHistory(object? offerId) => new(RefusalCode.NoOfferHistory, $"Offer history is null for offer: {offerId}");
-    public static Refusal NoSuchRepairRequest(object? requestId) => new(RefusalCode.NoSuchRepairRequest, $"Repairable doesn't have request - {requestId}");
+    public static Refusal NoMaterialToBuild(object? entryMaterialSourceName) =>
+        new(RefusalCode.NoMaterialToBuild, $"there is no {entryMaterialSourceName} to build with");
+    public static Refusal NoOfferHistory(object? offerId) =>
+        new(RefusalCode.NoOfferHistory, $"Offer history is null for offer: {offerId}");
+    public static Refusal NoSuchRepairRequest(object? requestId) =>
+        new(RefusalCode.NoSuchRepairRequest, $"Repairable doesn't have request - {requestId}");
     public static readonly Refusal NoVideoOrderOffer = new(RefusalCode.NoVideoOrderOffer, RefusalWords.NoVideoOrderOffer);
     public static readonly Refusal NotEndlessEntrance = new(RefusalCode.NotEndlessEntrance, RefusalWords.NotEndlessEntrance);
     public static readonly Refusal NotEnoughEnergyLeft = new(RefusalCode.NotEnoughEnergyLeft, RefusalWords.NotEnoughEnergyLeft);
-    public static Refusal NothingLeftToExchange(object? mapName) => new(RefusalCode.NothingLeftToExchange, $"nothing is left on {mapName} to exchange");
-    public static Refusal NotEnoughOf(object? requestMaterial) => new(RefusalCode.NotEnoughOf, $"there is not enough {requestMaterial}");
+    public static Refusal NothingLeftToExchange(object? mapName) =>
+        new(RefusalCode.NothingLeftToExchange, $"nothing is left on {mapName} to exchange");
+    public static Refusal NotEnoughOf(object? requestMaterial) =>
+        new(RefusalCode.NotEnoughOf, $"there is not enough {requestMaterial}");
     public static readonly Refusal NotEnoughPoints = new(RefusalCode.NotEnoughPoints, RefusalWords.NotEnoughPoints);
-    public static Refusal NotEnoughRecharge(object? rechargeMaterialMaterial) => new(RefusalCode.NotEnoughRecharge, $"there is not enough {rechargeMaterialMaterial} to recharge");
-    public static readonly Refusal NotEnoughSoftSowField = new(RefusalCode.NotEnoughSoftSowField, RefusalWords.NotEnoughSoftSowField);
-    public static Refusal NotEnoughToBuyFarmObject(object? priceMaterial, object? designId) => new(RefusalCode.NotEnoughToBuyFarmObject, $"there is not enough {priceMaterial} to buy farm object design {designId}");
+    public static Refusal NotEnoughRecharge(object? rechargeMaterialMaterial) =>
+        new(RefusalCode.NotEnoughRecharge, $"there is not enough {rechargeMaterialMaterial} to recharge");
+    public static readonly Refusal NotEnoughSoftSowField =
+        new(RefusalCode.NotEnoughSoftSowField, RefusalWords.NotEnoughSoftSowField);
+    public static Refusal NotEnoughToBuyFarmObject(object? priceMaterial, object? designId) =>
+        new(RefusalCode.NotEnoughToBuyFarmObject, $"there is not enough {priceMaterial} to buy farm object design {designId}");
     public static readonly Refusal NotReadyYet = new(RefusalCode.NotReadyYet, RefusalWords.NotReadyYet);
     public static readonly Refusal NothingGathered = new(RefusalCode.NothingGathered, RefusalWords.NothingGathered);
     public static readonly Refusal ObjectFirstStage = new(RefusalCode.ObjectFirstStage, RefusalWords.ObjectFirstStage);
-    public static Refusal OfferActivatedLaterThanNow(object? offerId) => new(RefusalCode.OfferActivatedLaterThanNow, $"offer {offerId} was activated later than now");
-    public static Refusal OfferHadScheduledRun(object? offerId) => new(RefusalCode.OfferHadScheduledRun, $"offer {offerId} has had its scheduled run");
-    public static Refusal OfferHoldsNoOffers(object? offerId) => new(RefusalCode.OfferHoldsNoOffers, $"offer {offerId} holds no offers");
-    public static Refusal OfferLevelsFrom(object? offerId, object? offerMinLevel) => new(RefusalCode.OfferLevelsFrom, $"offer {offerId} is for levels from {offerMinLevel}");
-    public static Refusal OfferLevelsUp(object? offerId, object? offerMaxLevel) => new(RefusalCode.OfferLevelsUp, $"offer {offerId} is for levels up to {offerMaxLevel}");
-    public static Refusal OfferLiveWithoutActivation(object? offerId) => new(RefusalCode.OfferLiveWithoutActivation, $"offer {offerId} is live without activation");
-    public static Refusal OfferNeverActivatedItself(object? offerId) => new(RefusalCode.OfferNeverActivatedItself, $"offer {offerId} is never activated itself");
-    public static Refusal OfferNoPartOffer(object? offerId, object? mainOfferId) => new(RefusalCode.OfferNoPartOffer, $"offer {offerId} is no part of offer {mainOfferId}");
-    public static Refusal OfferNoSlotWheel(object? offerId, object? mainOfferId) => new(RefusalCode.OfferNoSlotWheel, $"offer {offerId} is no slot of the wheel {mainOfferId}");
+    public static Refusal OfferActivatedLaterThanNow(object? offerId) =>
+        new(RefusalCode.OfferActivatedLaterThanNow, $"offer {offerId} was activated later than now");
+    public static Refusal OfferHadScheduledRun(object? offerId) =>
+        new(RefusalCode.OfferHadScheduledRun, $"offer {offerId} has had its scheduled run");
+    public static Refusal OfferHoldsNoOffers(object? offerId) =>
+        new(RefusalCode.OfferHoldsNoOffers, $"offer {offerId} holds no offers");
+    public static Refusal OfferLevelsFrom(object? offerId, object? offerMinLevel) =>
+        new(RefusalCode.OfferLevelsFrom, $"offer {offerId} is for levels from {offerMinLevel}");
+    public static Refusal OfferLevelsUp(object? offerId, object? offerMaxLevel) =>
+        new(RefusalCode.OfferLevelsUp, $"offer {offerId} is for levels up to {offerMaxLevel}");
+    public static Refusal OfferLiveWithoutActivation(object? offerId) =>
+        new(RefusalCode.OfferLiveWithoutActivation, $"offer {offerId} is live without activation");
+    public static Refusal OfferNeverActivatedItself(object? offerId) =>
+        new(RefusalCode.OfferNeverActivatedItself, $"offer {offerId} is never activated itself");
+    public static Refusal OfferNoPartOffer(object? offerId, object? mainOfferId) =>
+        new(RefusalCode.OfferNoPartOffer, $"offer {offerId} is no part of offer {mainOfferId}");
+    public static Refusal OfferNoSlotWheel(object? offerId, object? mainOfferId) =>
+        new(RefusalCode.OfferNoSlotWheel, $"offer {offerId} is no slot of the wheel {mainOfferId}");
     public static Refusal OfferNotActive(object? offerId) => new(RefusalCode.OfferNotActive, $"offer {offerId} is not active");
-    public static Refusal OfferNotNextStepOffer(object? partId, object? mainId) => new(RefusalCode.OfferNotNextStepOffer, $"offer {partId} is not the next step of offer {mainId}");
-    public static Refusal OfferNotScheduleNow(object? offerId) => new(RefusalCode.OfferNotScheduleNow, $"offer {offerId} is not on the schedule now");
-    public static Refusal OfferNotSoldThroughStore(object? offerId) => new(RefusalCode.OfferNotSoldThroughStore, $"offer {offerId} is not sold through the store");
-    public static Refusal OfferOtherPlayers(object? offerId) => new(RefusalCode.OfferOtherPlayers, $"offer {offerId} is for other players");
-    public static Refusal OfferPaidAllVideos(object? offerId) => new(RefusalCode.OfferPaidAllVideos, $"offer {offerId} has paid for all its videos");
-    public static Refusal OfferPaidRunsVideo(object? offerId) => new(RefusalCode.OfferPaidRunsVideo, $"offer {offerId} has paid for this run's video");
-    public static Refusal OfferRestsSecondsAfterRun(object? offerId, object? coolDown) => new(RefusalCode.OfferRestsSecondsAfterRun, $"offer {offerId} rests for {coolDown} seconds after its run");
+    public static Refusal OfferNotNextStepOffer(object? partId, object? mainId) =>
+        new(RefusalCode.OfferNotNextStepOffer, $"offer {partId} is not the next step of offer {mainId}");
+    public static Refusal OfferNotScheduleNow(object? offerId) =>
+        new(RefusalCode.OfferNotScheduleNow, $"offer {offerId} is not on the schedule now");
+    public static Refusal OfferNotSoldThroughStore(object? offerId) =>
+        new(RefusalCode.OfferNotSoldThroughStore, $"offer {offerId} is not sold through the store");
+    public static Refusal OfferOtherPlayers(object? offerId) =>
+        new(RefusalCode.OfferOtherPlayers, $"offer {offerId} is for other players");
+    public static Refusal OfferPaidAllVideos(object? offerId) =>
+        new(RefusalCode.OfferPaidAllVideos, $"offer {offerId} has paid for all its videos");
+    public static Refusal OfferPaidRunsVideo(object? offerId) =>
+        new(RefusalCode.OfferPaidRunsVideo, $"offer {offerId} has paid for this run's video");
+    public static Refusal OfferRestsSecondsAfterRun(object? offerId, object? coolDown) =>
+        new(RefusalCode.OfferRestsSecondsAfterRun, $"offer {offerId} rests for {coolDown} seconds after its run");
     public static Refusal OfferRunOut(object? offerId) => new(RefusalCode.OfferRunOut, $"offer {offerId} has run out");
     public static Refusal OfferSoldOut(object? partId) => new(RefusalCode.OfferSoldOut, $"offer {partId} is sold out");
-    public static Refusal OfferSoldOutRun(object? offerId) => new(RefusalCode.OfferSoldOutRun, $"offer {offerId} is sold out in this run");
-    public static Refusal OfferSoldOutRunOffer(object? partId, object? mainId) => new(RefusalCode.OfferSoldOutRunOffer, $"offer {partId} is sold out in this run of offer {mainId}");
-    public static readonly Refusal OfferSoldThroughStore = new(RefusalCode.OfferSoldThroughStore, RefusalWords.OfferSoldThroughStore);
-    public static Refusal OfferVideoCoolingDown(object? offerId, object? coolDown) => new(RefusalCode.OfferVideoCoolingDown, $"offer {offerId} paid for a video less than {coolDown} seconds ago");
+    public static Refusal OfferSoldOutRun(object? offerId) =>
+        new(RefusalCode.OfferSoldOutRun, $"offer {offerId} is sold out in this run");
+    public static Refusal OfferSoldOutRunOffer(object? partId, object? mainId) =>
+        new(RefusalCode.OfferSoldOutRunOffer, $"offer {partId} is sold out in this run of offer {mainId}");
+    public static readonly Refusal OfferSoldThroughStore =
+        new(RefusalCode.OfferSoldThroughStore, RefusalWords.OfferSoldThroughStore);
+    public static Refusal OfferVideoCoolingDown(object? offerId, object? coolDown) =>
+        new(RefusalCode.OfferVideoCoolingDown, $"offer {offerId} paid for a video less than {coolDown} seconds ago");
     public static readonly Refusal OneWaitsInStorage = new(RefusalCode.OneWaitsInStorage, RefusalWords.OneWaitsInStorage);
     public static readonly Refusal PassQuestsNotDue = new(RefusalCode.PassQuestsNotDue, RefusalWords.PassQuestsNotDue);
     public static readonly Refusal PassQuestsRenewed = new(RefusalCode.PassQuestsRenewed, RefusalWords.PassQuestsRenewed);
-    public static Refusal PedestalHolds(object? pedestalId, object? occupantGameDesignId) => new(RefusalCode.PedestalHolds, $"pedestal {pedestalId} holds {occupantGameDesignId}");
-    public static readonly Refusal PointsAreWorthNoEnergy = new(RefusalCode.PointsAreWorthNoEnergy, RefusalWords.PointsAreWorthNoEnergy);
-    public static readonly Refusal PremiumAlreadyPurchased = new(RefusalCode.PremiumAlreadyPurchased, RefusalWords.PremiumAlreadyPurchased);
-    public static readonly Refusal PremiumTrackNotBought = new(RefusalCode.PremiumTrackNotBought, RefusalWords.PremiumTrackNotBought);
-    public static readonly Refusal ProducerCollectedMomentsAgo = new(RefusalCode.ProducerCollectedMomentsAgo, RefusalWords.ProducerCollectedMomentsAgo);
-    public static readonly Refusal ProgressCannotGrowFurther = new(RefusalCode.ProgressCannotGrowFurther, RefusalWords.ProgressCannotGrowFurther);
+    public static Refusal PedestalHolds(object? pedestalId, object? occupantGameDesignId) =>
+        new(RefusalCode.PedestalHolds, $"pedestal {pedestalId} holds {occupantGameDesignId}");
+    public static readonly Refusal PointsAreWorthNoEnergy =
+        new(RefusalCode.PointsAreWorthNoEnergy, RefusalWords.PointsAreWorthNoEnergy);
+    public static readonly Refusal PremiumAlreadyPurchased =
+        new(RefusalCode.PremiumAlreadyPurchased, RefusalWords.PremiumAlreadyPurchased);
+    public static readonly Refusal PremiumTrackNotBought =
+        new(RefusalCode.PremiumTrackNotBought, RefusalWords.PremiumTrackNotBought);
+    public static readonly Refusal ProducerCollectedMomentsAgo =
+        new(RefusalCode.ProducerCollectedMomentsAgo, RefusalWords.ProducerCollectedMomentsAgo);
+    public static readonly Refusal ProgressCannotGrowFurther =
+        new(RefusalCode.ProgressCannotGrowFurther, RefusalWords.ProgressCannotGrowFurther);
     public static readonly Refusal ProgressGrowsLeast = new(RefusalCode.ProgressGrowsLeast, RefusalWords.ProgressGrowsLeast);
-    public static readonly Refusal QuestAlreadyCompleted = new(RefusalCode.QuestAlreadyCompleted, RefusalWords.QuestAlreadyCompleted);
+    public static readonly Refusal QuestAlreadyCompleted =
+        new(RefusalCode.QuestAlreadyCompleted, RefusalWords.QuestAlreadyCompleted);
     public static Refusal QuestNoSlot(object? questId) => new(RefusalCode.QuestNoSlot, $"quest {questId} is in no slot");
-    public static readonly Refusal QuestProgressIncomplete = new(RefusalCode.QuestProgressIncomplete, RefusalWords.QuestProgressIncomplete);
-    public static Refusal QuestProgressShort(object? itemProgress, object? questCountToComplete) => new(RefusalCode.QuestProgressShort, $"Attempt to call complete quest with progress {itemProgress}/{questCountToComplete}!");
-    public static Refusal RecipeIdNotFound(object? recipeId) => new(RefusalCode.RecipeIdNotFound, $"Recipe with id:{recipeId} was not found");
-    public static Refusal RepairAsksLevel(object? repairMinLevel) => new(RefusalCode.RepairAsksLevel, $"the repair asks for level {repairMinLevel}");
-    public static readonly Refusal RewardAlreadyCollected = new(RefusalCode.RewardAlreadyCollected, RefusalWords.RewardAlreadyCollected);
+    public static readonly Refusal QuestProgressIncomplete =
+        new(RefusalCode.QuestProgressIncomplete, RefusalWords.QuestProgressIncomplete);
+    public static Refusal QuestProgressShort(object? itemProgress, object? questCountToComplete) =>
+        new(RefusalCode.QuestProgressShort,
+            $"Attempt to call complete quest with progress {itemProgress}/{questCountToComplete}!");
+    public static Refusal RecipeIdNotFound(object? recipeId) =>
+        new(RefusalCode.RecipeIdNotFound, $"Recipe with id:{recipeId} was not found");
+    public static Refusal RepairAsksLevel(object? repairMinLevel) =>
+        new(RefusalCode.RepairAsksLevel, $"the repair asks for level {repairMinLevel}");
+    public static readonly Refusal RewardAlreadyCollected =
+        new(RefusalCode.RewardAlreadyCollected, RefusalWords.RewardAlreadyCollected);
     public static readonly Refusal SaleEndsBeforeStart = new(RefusalCode.SaleEndsBeforeStart, RefusalWords.SaleEndsBeforeStart);
-    public static readonly Refusal SalePercentNotFraction = new(RefusalCode.SalePercentNotFraction, RefusalWords.SalePercentNotFraction);
-    public static Refusal SlotNotAnimalsNextFreeSlot(object? slotNumber) => new(RefusalCode.SlotNotAnimalsNextFreeSlot, $"Slot {slotNumber} is not the animal's next free slot");
-    public static Refusal SlotWonAlreadyRun(object? offerId) => new(RefusalCode.SlotWonAlreadyRun, $"the slot {offerId} is won already in this run");
+    public static readonly Refusal SalePercentNotFraction =
+        new(RefusalCode.SalePercentNotFraction, RefusalWords.SalePercentNotFraction);
+    public static Refusal SlotNotAnimalsNextFreeSlot(object? slotNumber) =>
+        new(RefusalCode.SlotNotAnimalsNextFreeSlot, $"Slot {slotNumber} is not the animal's next free slot");
+    public static Refusal SlotWonAlreadyRun(object? offerId) =>
+        new(RefusalCode.SlotWonAlreadyRun, $"the slot {offerId} is won already in this run");
     public static readonly Refusal SpawnerNoChestOut = new(RefusalCode.SpawnerNoChestOut, RefusalWords.SpawnerNoChestOut);
-    public static readonly Refusal SpawnerSetOutAnotherChest = new(RefusalCode.SpawnerSetOutAnotherChest, RefusalWords.SpawnerSetOutAnotherChest);
-    public static Refusal TwoBallsStand(object? positionOnMapX, object? positionOnMapY) => new(RefusalCode.TwoBallsStand, $"two balls stand at ({positionOnMapX}, {positionOnMapY})");
-    public static readonly Refusal VideoOrderCoolingDown = new(RefusalCode.VideoOrderCoolingDown, RefusalWords.VideoOrderCoolingDown);
-    public static Refusal WrongDailyRewardDay(object? day, object? recordClaimedDailyRewardDay) => new(RefusalCode.WrongDailyRewardDay, $"Wrong day to claim daily reward! Day: {day}, Last claimed day: {recordClaimedDailyRewardDay}");
-    public static readonly Refusal WrongLevelStartBattlePass = new(RefusalCode.WrongLevelStartBattlePass, RefusalWords.WrongLevelStartBattlePass);
+    public static readonly Refusal SpawnerSetOutAnotherChest =
+        new(RefusalCode.SpawnerSetOutAnotherChest, RefusalWords.SpawnerSetOutAnotherChest);
+    public static Refusal TwoBallsStand(object? positionOnMapX, object? positionOnMapY) =>
+        new(RefusalCode.TwoBallsStand, $"two balls stand at ({positionOnMapX}, {positionOnMapY})");
+    public static readonly Refusal VideoOrderCoolingDown =
+        new(RefusalCode.VideoOrderCoolingDown, RefusalWords.VideoOrderCoolingDown);
+    public static Refusal WrongDailyRewardDay(object? day, object? recordClaimedDailyRewardDay) =>
+        new(RefusalCode.WrongDailyRewardDay,
+            $"Wrong day to claim daily reward! Day: {day}, Last claimed day: {recordClaimedDailyRewardDay}");
+    public static readonly Refusal WrongLevelStartBattlePass =
+        new(RefusalCode.WrongLevelStartBattlePass, RefusalWords.WrongLevelStartBattlePass);
 }
 
 /// <summary>The words of the refusals that take no details, for where a constant is needed.</summary>

@@ -35,7 +35,8 @@ public sealed class OfferProofTests
 
     [Theory]
     [MemberData(nameof(Activations))]
-    public void An_activation_the_schedule_did_not_start_pays_nothing(string call, string expected) => Assert.Equal(expected, Play(call));
+    public void An_activation_the_schedule_did_not_start_pays_nothing(
+        string call, string expected) => Assert.Equal(expected, Play(call));
 
     public static TheoryData<string, string> Wheels => new()
     {
@@ -59,7 +60,8 @@ public sealed class OfferProofTests
 
     [Theory]
     [MemberData(nameof(Parts))]
-    public void A_containers_part_is_sold_by_its_own_limit_and_order(string call, string expected) => Assert.Equal(expected, Play(call));
+    public void A_containers_part_is_sold_by_its_own_limit_and_order(
+        string call, string expected) => Assert.Equal(expected, Play(call));
 
     public static TheoryData<string, string> SalesAndVersions => new()
     {
@@ -72,7 +74,8 @@ public sealed class OfferProofTests
 
     [Theory]
     [MemberData(nameof(SalesAndVersions))]
-    public void Only_a_scheduled_sale_and_a_shipped_version_pay(string call, string expected) => Assert.Equal(expected, Play(call));
+    public void Only_a_scheduled_sale_and_a_shipped_version_pay(
+        string call, string expected) => Assert.Equal(expected, Play(call));
 
     [Fact]
     public void A_parts_purchase_answers_with_the_main_offers_run_as_it_left_it()

@@ -137,7 +137,7 @@ public sealed class SalesController : IDisposable
         SetSale(sale);
     }
 
-    /// <summary>A sale discounts one purchase of an offer that takes it: the service ends it as it records the purchase.</summary>
+    /// <summary>A sale discounts one purchase of an offer that takes it, and the service ends it with that purchase.</summary>
     private void OnOfferPurchased(Offer offer)
     {
         if (!Sales.End(offer, _storeState, _timeController.ServerTime))

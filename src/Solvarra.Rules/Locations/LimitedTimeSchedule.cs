@@ -44,7 +44,8 @@ public static class LimitedTimeSchedule
             : Held(schedule, now).FirstOrDefault(location => location.MapName == mapName)?.DurationSeconds ?? 0;
 
     /// <summary>Why the player may not start that run now; null when the schedule offers it to him.</summary>
-    public static Refusal? WhyNotStartable(IReadOnlyList<ScheduledLocation> schedule, int mapId, string mapName, int claimedLevel, long now)
+    public static Refusal? WhyNotStartable(
+        IReadOnlyList<ScheduledLocation> schedule, int mapId, string mapName, int claimedLevel, long now)
     {
         var location = Held(schedule, now).FirstOrDefault(location => location.MapId == mapId && location.MapName == mapName);
         if (location is null)

@@ -48,7 +48,8 @@ public static class BuiltObjects
 
     /// <summary>Collects one charge: the gift is given while a charge is left and ready, and the charge is counted.</summary>
     /// <returns>Why it is refused, or null once given; <paramref name="gift"/> is then what was given.</returns>
-    public static Refusal? Collect(IInventories inventories, BuiltMapObject built, BuildMenuEntry entry, long now, out Reward? gift)
+    public static Refusal? Collect(
+        IInventories inventories, BuiltMapObject built, BuildMenuEntry entry, long now, out Reward? gift)
     {
         gift = null;
         if (Gift(entry) is not { } charge)
@@ -81,10 +82,10 @@ public static class BuiltObjects
     /// Builds an entry on a pedestal for one unit of its material: each entry stands once on the map, and a pedestal holds
     /// one object.
     /// </summary>
-    /// <returns>Why it is refused, with nothing spent, or null once built; <paramref name="built"/> is then the new object.</returns>
+    /// <returns>Why it is refused, with nothing spent, or null once built, <paramref name="built"/> then standing.</returns>
     public static Refusal? Build(
-        IInventories inventories, RepeatedField<BuiltMapObject> objects, BuildMenuEntry entry, int pedestalId, int rotation, long now,
-        out BuiltMapObject? built)
+        IInventories inventories, RepeatedField<BuiltMapObject> objects, BuildMenuEntry entry, int pedestalId, int rotation,
+        long now, out BuiltMapObject? built)
     {
         built = null;
         if (Find(objects, entry.GameDesignId) is not null)

@@ -122,7 +122,8 @@ public static class Fields
 
     /// <summary>Harvests the field's crop and pays its reward.</summary>
     /// <returns>Why it is refused, or null once harvested; <paramref name="harvest"/> is then what it paid.</returns>
-    public static Refusal? Collect(MapState map, FarmObjectState fieldObject, IInventories inventories, long now, out Reward harvest)
+    public static Refusal? Collect(
+        MapState map, FarmObjectState fieldObject, IInventories inventories, long now, out Reward harvest)
     {
         harvest = new Reward();
         if (HarvestRefusal(map, fieldObject, inventories.Configs, now, out var crop) is { } refusal)

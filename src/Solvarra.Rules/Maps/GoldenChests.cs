@@ -39,7 +39,8 @@ public static class GoldenChests
     /// <param name="chestIndex">The chest's place among the spawner's chests, as the player saw it.</param>
     /// <param name="chest">The design of that chest.</param>
     /// <returns>Why it is refused, or null once opened.</returns>
-    public static Refusal? OpenChest(IInventories inventories, GoldenChestSpawner? spawner, int chestIndex, Removable chest, long now)
+    public static Refusal? OpenChest(
+        IInventories inventories, GoldenChestSpawner? spawner, int chestIndex, Removable chest, long now)
     {
         if (spawner is not { IsActive: true })
             return Refusals.SpawnerNoChestOut;

@@ -82,7 +82,8 @@ public static class Repairs
     }
 
     /// <summary>Why a request of the current stage cannot be paid ahead of its repair now, or null.</summary>
-    public static Refusal? DeliveryRefusal(StageLookup lookup, InventoryRouter inventories, int pathId, int stageNum, string requestId)
+    public static Refusal? DeliveryRefusal(
+        StageLookup lookup, InventoryRouter inventories, int pathId, int stageNum, string requestId)
     {
         if (lookup.Of(pathId) is not { } stage || stage.GetRepair() is not { } repair || stage.StageNum != stageNum)
             return Refusals.WrongStage;

@@ -84,7 +84,8 @@ public static class ContainerParts
     /// often in the run than its own limit, once when it names none. No part is sold past its lifetime's limit.
     /// </summary>
     /// <returns>Why the part is not sold now, or null.</returns>
-    public static Refusal? WhyPartNotSold(Offer part, Offer main, OfferHistory mainHistory, GlobalStoreState store, GameplayConfigs configs)
+    public static Refusal? WhyPartNotSold(
+        Offer part, Offer main, OfferHistory mainHistory, GlobalStoreState store, GameplayConfigs configs)
     {
         if (HardPurchases.HistoryOf(store, part.Id) is { } own && HardPurchases.IsSoldOutForGood(part, own))
             return Refusals.OfferSoldOut(part.Id);

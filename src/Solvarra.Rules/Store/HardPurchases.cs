@@ -48,7 +48,8 @@ public static class HardPurchases
     /// Videos answer to <see cref="WhyNoVideoReward"/>.
     /// </summary>
     /// <returns>Why the offer is not sold now, or null.</returns>
-    public static Refusal? WhyNotRunning(Offer offer, string mainOfferId, GlobalStoreState store, GameplayConfigs configs, long now)
+    public static Refusal? WhyNotRunning(
+        Offer offer, string mainOfferId, GlobalStoreState store, GameplayConfigs configs, long now)
     {
         if (mainOfferId.Length > 0)
         {
@@ -148,14 +149,15 @@ public static class HardPurchases
     /// Why the offer is not sold for a price inside the game now, from its own records: a store offer, a bonus held back, an
     /// offer outside its run or sold out in it, a video that pays nothing now, the bank's daily slot taken in this cycle.
     /// </summary>
-    public static Refusal? WhyNotBuyable(Offer offer, string mainOfferId, GlobalStoreState store, GameplayConfigs configs, long now) =>
+    public static Refusal? WhyNotBuyable(
+        Offer offer, string mainOfferId, GlobalStoreState store, GameplayConfigs configs, long now) =>
         WhyNotSold(offer, store)
         ?? WhyNotRunning(offer, mainOfferId, store, configs, now)
         ?? WhyNoVideoReward(offer, store, now)
         ?? BankCycle.WhyNotSold(offer.Placement, store, configs, now);
 
     /// <summary>Buys the offer for its price inside the game: what it gives is worked out, then its price is paid.</summary>
-    /// <param name="reward">What the purchase gives, for the caller to hand to the offer's inventories; empty when refused.</param>
+    /// <param name="reward">What the purchase gives, for the caller to route to its inventories; empty when refused.</param>
     /// <returns>Why it is refused, with nothing paid, or null once paid.</returns>
     public static Refusal? Buy(Offer offer, string mainOfferId, IPurchaseRecords records, long now, out Reward reward)
     {

@@ -55,7 +55,8 @@ internal sealed partial class GameCalls
         {
             left = account.Map(left.Name);
             var held = left.HasState ? left.State.Inventory : null;
-            Require.Accepted(LeftoverExchange.Travel(left.Name, held, new Actions.RewardActions.StoredUserRewards(account, now), out _));
+            var user = new Actions.RewardActions.StoredUserRewards(account, now);
+            Require.Accepted(LeftoverExchange.Travel(left.Name, held, user, out _));
         }
         account.User.ActiveMap = target.Name;
     });

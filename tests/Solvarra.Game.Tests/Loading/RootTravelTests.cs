@@ -47,7 +47,8 @@ public sealed class RootTravelTests
     [Theory]
     [InlineData(2, true)]
     [InlineData(0, false)] // nothing is left to exchange, so the service would refuse the move
-    public void A_move_that_takes_the_exchange_pays_the_left_maps_leftovers_once_before_it_asks_the_service(int planks, bool travels)
+    public void A_move_that_takes_the_exchange_pays_the_left_maps_leftovers_once_before_it_asks_the_service(
+        int planks, bool travels)
     {
         using var loop = new GameLoop();
         using var log = new LogWatch();

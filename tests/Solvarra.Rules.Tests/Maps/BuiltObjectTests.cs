@@ -76,7 +76,8 @@ public sealed class BuiltObjectTests
     [InlineData(1, 1059, "it is not ready yet")]
     [InlineData(1, 1060, null)]
     [InlineData(2, 5000, "it must be recharged first")]
-    public void A_collection_gives_a_charge_that_is_left_and_ready_and_counts_it_or_changes_nothing(int given, long now, string? refusal)
+    public void A_collection_gives_a_charge_that_is_left_and_ready_and_counts_it_or_changes_nothing(
+        int given, long now, string? refusal)
     {
         var stock = new PlainMapRecords(new MapInfo(), "water");
         var well = new BuiltMapObject { GameDesignId = 12, PedestalId = 5, GiveCount = given, LastGive = new Timestamp { Seconds = 1000 } };
@@ -114,7 +115,8 @@ public sealed class BuiltObjectTests
     [InlineData("pump:5", 1, "pedestal 5 holds 13")]
     [InlineData("pump:0", 1, null)] // an object taken off the map holds no pedestal
     [InlineData("", 0, "there is no well_kit to build with")]
-    public void An_entry_is_built_once_on_a_free_pedestal_for_its_material_or_nothing_is_spent(string standing, int kits, string? refusal)
+    public void An_entry_is_built_once_on_a_free_pedestal_for_its_material_or_nothing_is_spent(
+        string standing, int kits, string? refusal)
     {
         var stock = new PlainMapRecords(new MapInfo(), "well_kit");
         stock.Give(0, ("well_kit", kits));

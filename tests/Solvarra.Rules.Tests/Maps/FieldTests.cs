@@ -152,7 +152,8 @@ public sealed class FieldTests
     [InlineData("sown", 1099, "Wrong time to collect filed crop", "wheat", 0)]
     [InlineData("starting", 0, null, "carrot", 2)] // pays its crop's material, not the starting count
     [InlineData("empty", 5000, RefusalWords.FieldEmpty, "wheat", 0)]
-    public void A_harvest_pays_the_crops_material_once_and_empties_the_field(string sown, long now, string? refusal, string material, int paid)
+    public void A_harvest_pays_the_crops_material_once_and_empties_the_field(
+        string sown, long now, string? refusal, string material, int paid)
     {
         var (map, field) = Farm(startingCrop: sown == "starting");
         if (sown == "sown")

@@ -54,7 +54,8 @@ public sealed class LocationOrderTests
     [InlineData(Bread, 2, RefusalWords.NotEnoughForOrder, 2, false)] // short of bread: nothing is spent
     [InlineData(Missing, 5, RefusalWords.NoSuchOrder, 5, false)]
     [InlineData(Tutorial, 5, RefusalWords.NoSuchRecipe, 5, false)] // on the board, but its recipe is not in the design
-    public void An_open_order_is_delivered_once_for_what_its_recipe_asks(int orderId, int bread, string? refusal, int left, bool delivered)
+    public void An_open_order_is_delivered_once_for_what_its_recipe_asks(
+        int orderId, int bread, string? refusal, int left, bool delivered)
     {
         var stock = Stock;
         stock.AddReward(new Reward { Materials = { new MaterialRequest { Material = "bread", Count = bread } } });

@@ -130,7 +130,8 @@ public sealed class InstantConverterTests
     {
         public InstantConverterState Of(int pathId) => state;
 
-        public void Changed(InstantConverterState changed) => map.InstantConverters.Store(changed, static stored => stored.PathId);
+        public void Changed(
+            InstantConverterState changed) => map.InstantConverters.Store(changed, static stored => stored.PathId);
     }
 
     private static ResourceRequest Unit(int resource, int count) => new() { ResourceId = resource, Count = count };
