@@ -31,10 +31,12 @@ public sealed partial class ModelController
     {
         if (MapInfo.GetBuildMenuEntry(buildMenuId) is not { } entry)
             return;
-        if (!Inventory.SpendMaterial(BuiltObjects.Price(entry)))
+        if (MapState.BuiltObjects.Build(Inventory, entry, pedestalId, rotation, out var placed) is { } refusal)
+        {
+            Logger.Log(Tag, "The object is not built: " + refusal);
             return;
-
-        var built = MapState.BuiltObjects.BuildObject(buildMenuId, pedestalId, rotation);
+        }
+        var built = placed!;
         _analytics.BuildObject(built.GameDesignId, entry.VisualName, built.PedestalId, built.Rotation);
         _objectBuilt?.OnNext((built.GameDesignId, built.PedestalId));
         Enqueue(new BatchAction

@@ -3,6 +3,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
 using Google.Protobuf.WellKnownTypes;
+using Solvarra.Rules;
 using Solvarra.Rules.Locations;
 using Solvarra.Model.Quests;
 using Solvarra.Model.Analytics;
@@ -68,19 +69,16 @@ public sealed partial class ModelController
         return result.NextMap;
     }
 
+    /// <summary>What the map's own leftovers are worth now, as the completion screens show it.</summary>
+    public LeftoverExchange Leftovers() =>
+        LeftoverExchange.Of(MapState.Model.Inventory?.Materials ?? [], GamePlayConfigs, MaterialInfo.Types.Storage.Map);
+
     /// <summary>
-    /// Uses up the map's own materials that the leftover exchange pays for, as the service does when the player leaves with
-    /// that reward, so the same leftovers never pay twice.
+    /// Leaves the map with what its own leftovers are worth, by the rule the service keeps: the user is given it and they are
+    /// used up, so the same leftovers never pay twice.
     /// </summary>
-    public void SpendExchangedLeftovers()
-    {
-        var held = MapState.Model.Inventory;
-        if (held is null)
-            return;
-        var exchange = LeftoverExchange.Of(held.Materials, GamePlayConfigs, MaterialInfo.Types.Storage.Map);
-        foreach (var leftover in exchange.Leftovers.ToList())
-            held.SpendMaterial(new MaterialRequest { Material = leftover.Material, Count = leftover.Count });
-    }
+    /// <returns>Why it is refused, with nothing changed, or null once exchanged.</returns>
+    public Refusal? ExchangeLeftovers() => LeftoverExchange.Travel(MapName, MapState.Model.Inventory, User, out _);
 
     /// <summary>
     /// Commits the node operations of one quest graph: they are applied to the local graph and queued for the service at once;

@@ -68,14 +68,13 @@ public sealed partial class RootController
             return;
         }
 
+        // The reward that the player was shown asks for the exchange; what it pays is the leftovers' worth, as the service pays.
         var takesReward = !IsEmpty(reward);
-        if (takesReward && !User.AddReward(reward))
+        if (takesReward && ActiveController.Value.ModelController?.ExchangeLeftovers() is { } refusal)
         {
-            Logger.LogError(Tag, "Cant add reward");
+            Logger.LogError(Tag, "Cant exchange the leftovers: " + refusal);
             return;
         }
-        if (takesReward)
-            ActiveController.Value.ModelController?.SpendExchangedLeftovers();
 
         User.ChangeActiveMap(name);
         _nextScene?.OnNext(name);

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
+using Solvarra.Rules;
 
 namespace Solvarra.Service;
 
@@ -14,8 +15,29 @@ internal static class Require
     public static void That([DoesNotReturnIf(false)] bool allowed, string otherwise) =>
         Check(allowed, StatusCode.FailedPrecondition, otherwise);
 
+    /// <summary>The rules allow it, or it is refused for a reason of the rules, with that reason's status.</summary>
+    public static void That([DoesNotReturnIf(false)] bool allowed, Refusal otherwise)
+    {
+        if (!allowed)
+            Accepted(otherwise);
+    }
+
     /// <summary>A rule of the game, which answers why it refuses, or null once done, let it through.</summary>
-    public static void Accepted(string? refusal) => Check(refusal is null, StatusCode.FailedPrecondition, refusal ?? "");
+    public static void Accepted(Refusal? refusal)
+    {
+        if (refusal is not null)
+            throw new RefusalException(StatusOf(refusal.Code), refusal.Words);
+    }
+
+    /// <summary>
+    /// The status of a rule's refusal: a request that makes no sense whatever the player's state is invalid; anything else
+    /// the player's state does not allow.
+    /// </summary>
+    public static StatusCode StatusOf(RefusalCode code) => code switch
+    {
+        RefusalCode.SalePercentNotFraction or RefusalCode.SaleEndsBeforeStart => StatusCode.InvalidArgument,
+        _ => StatusCode.FailedPrecondition,
+    };
 
     /// <summary>The request makes sense, whatever the player's state.</summary>
     public static void Valid([DoesNotReturnIf(false)] bool valid, string otherwise) =>

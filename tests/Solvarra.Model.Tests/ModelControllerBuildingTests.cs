@@ -18,13 +18,29 @@ public sealed class ModelControllerBuildingTests
         model.ObjectBuilt.Subscribe(built.Add);
 
         model.BuildObject(Bench, pedestalId: 3, rotation: 90);
-        model.BuildObject(Bench + 1, pedestalId: 4, rotation: 0); // no such entry
+        model.BuildObject(Bench + 7, pedestalId: 4, rotation: 0); // no such entry
         model.BuildObject(Bench, pedestalId: 5, rotation: 0); // no kit left
 
         Assert.Equal([(Bench, 3)], built);
         Assert.Equal(0, model.Inventory.GetMaterialCount("bench_kit"));
         var sent = server.Actions.Single().BuildObject;
         Assert.Equal((Bench, 3, 90, "Meadow"), (sent.GameDesignId, sent.PedestalId, sent.Rotation, sent.MapName));
+    }
+
+    [Fact]
+    public void A_second_of_an_entry_or_an_entry_on_a_taken_pedestal_is_refused_with_nothing_spent_or_sent()
+    {
+        var server = new RecordingServer();
+        var model = Map(server, kits: 3);
+        model.MapState.BuiltObjects.BuildObject(Bench + 2, pedestalId: 4, rotation: 0); // another entry stands on pedestal 4
+        model.BuildObject(Bench, pedestalId: 3, rotation: 0);
+
+        model.BuildObject(Bench, pedestalId: 5, rotation: 0);
+        model.BuildObject(Bench + 1, pedestalId: 4, rotation: 0);
+
+        Assert.Equal(2, model.Inventory.GetMaterialCount("bench_kit"));
+        Assert.Equal(2, model.MapState.BuiltObjects.Objects.Count);
+        Assert.Equal(["BuildObject"], server.Actions.Select(action => action.Print()));
     }
 
     [Fact]
@@ -93,7 +109,10 @@ public sealed class ModelControllerBuildingTests
             MaterialToGive = new Reward { Energy = 5, Materials = { new MaterialRequest { Material = "honey", Count = 1 } } },
             RechargeMaterial = new MaterialRequest { Material = "oil", Count = 1 },
         };
-        var info = new MapInfo { MapDescription = new MapDesc { BuildMenu = { bench } } };
+        var info = new MapInfo { MapDescription = new MapDesc { BuildMenu = { bench, new BuildMenuEntry
+        {
+            GameDesignId = Bench + 1, VisualName = "swing", MaterialSourceName = "bench_kit",
+        } } } };
         var model = TestModels.Map("Meadow", server: server, configs: configs, info: info);
         model.Give("bench_kit", kits);
         model.Give("oil", 1);

@@ -40,7 +40,8 @@ public sealed class OfferProofTests
 
     [Theory]
     [MemberData(nameof(Activations))]
-    public void An_activation_the_schedule_did_not_start_pays_nothing(string call, string expected) => Assert.Equal(expected, Play(call));
+    public void An_activation_the_schedule_did_not_start_pays_nothing(
+        string call, string expected) => Assert.Equal(expected, Play(call));
 
     public static TheoryData<string, string> Wheels => new()
     {
@@ -64,7 +65,8 @@ public sealed class OfferProofTests
 
     [Theory]
     [MemberData(nameof(Parts))]
-    public void A_containers_part_is_sold_by_its_own_limit_and_order(string call, string expected) => Assert.Equal(expected, Play(call));
+    public void A_containers_part_is_sold_by_its_own_limit_and_order(
+        string call, string expected) => Assert.Equal(expected, Play(call));
 
     public static TheoryData<string, string> SalesAndVersions => new()
     {
@@ -77,7 +79,26 @@ public sealed class OfferProofTests
 
     [Theory]
     [MemberData(nameof(SalesAndVersions))]
-    public void Only_a_scheduled_sale_and_a_shipped_version_pay(string call, string expected) => Assert.Equal(expected, Play(call));
+    public void Only_a_scheduled_sale_and_a_shipped_version_pay(
+        string call, string expected) => Assert.Equal(expected, Play(call));
+
+    [Fact]
+    public void A_parts_purchase_answers_with_the_main_offers_run_as_it_left_it()
+    {
+        using var service = new TestService(Design());
+        var player = service.LogIn();
+        player.Arrange(account => account.User.ClaimedLevel = 3);
+        player.Do(new BatchAction { ActivateOffersRequest = new() { OfferIds = { "chain" }, OffersActivationTime = service.Now } });
+
+        var part = player.Calls.ProcessHardPurchase(new() { Id = "step_1", BuyTime = service.Now, MainOfferId = "chain" });
+        player.Do(new BatchAction { ActivateOffersRequest = new() { OfferIds = { "crate" }, OffersActivationTime = service.Now } });
+        var alone = player.Calls.ProcessHardPurchase(new() { Id = "crate", BuyTime = service.Now });
+
+        var stored = player.Stored.GlobalStoreState.OfferHistory.Single(history => history.Id == "chain");
+        Assert.Equal(["step_1"], part.MainOffer.RelatedPurchasedOffers);
+        Assert.Equal(stored.CompendiumProgress, part.MainOffer.CompendiumProgress);
+        Assert.Null(alone.MainOffer);
+    }
 
     private static string Play(string call)
     {

@@ -37,19 +37,6 @@ public sealed partial class UserController : IUserRewards
         return false;
     }
 
-    public bool CollectDailyReward(int day, Timestamp claimLocalTime)
-    {
-        if (Model.DailyReward is not { } record)
-        {
-            Logger.LogError(Tag, "Daily reward sequence not started");
-            return false;
-        }
-
-        DailyRewardRules.Claim(record, day, claimLocalTime, TimeController.ServerTime);
-        PublishChange();
-        return true;
-    }
-
     /// <summary>Makes the first day of a sequence without claims due at once, by moving both last claims a day back.</summary>
     public bool ForceUnlockDailyRewards()
     {

@@ -7,6 +7,7 @@ using Solvarra.Model.Account;
 using Solvarra.Model.Server;
 using Solvarra.Rules.Locations;
 using Solvarra.Model.Analytics;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Locations;
 
@@ -182,12 +183,11 @@ public sealed partial class LimitedTimeLocationsController
     private void Enqueue(BatchAction action) => ServerContext.EnqueueAction(action);
 
     /// <summary>Logs why the rule refused, unless it was only done before; true when refused.</summary>
-    private static bool Refused(string? refusal)
+    private static bool Refused(Refusal? refusal)
     {
         if (refusal is null)
             return false;
-        if (refusal is not (LimitedTimeActions.StartedBefore or LimitedTimeActions.VisitedBefore
-            or LimitedTimeActions.TutorialCompletedBefore))
+        if (refusal.Code is not (RefusalCode.StartedBefore or RefusalCode.VisitedBefore or RefusalCode.TutorialCompletedBefore))
             Logger.LogError(Tag, refusal);
         return true;
     }

@@ -2,6 +2,7 @@ using Generated.GameDesign;
 using Generated.Model;
 using Google.Protobuf.Collections;
 using Solvarra.Model.Server;
+using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Maps;
 
 namespace Solvarra.Model.Maps;
@@ -26,6 +27,16 @@ public sealed class BuiltObjectsController : MapBaseController<BuiltMapObject>
     public IReadOnlyList<BuiltMapObject> Objects => _objects;
 
     private long Now => TimeController.ServerTime;
+
+    /// <summary>Builds an entry on a free pedestal for one unit of its material, by the rule that the service keeps.</summary>
+    /// <returns>Why it is refused, with nothing spent, or null once built.</returns>
+    public string? Build(IInventories inventories, BuildMenuEntry entry, int pedestalId, int rotation, out BuiltMapObject? built)
+    {
+        if (BuiltObjects.Build(inventories, _objects, entry, pedestalId, rotation, Now, out built) is { } refusal)
+            return refusal;
+        Publish(built!);
+        return null;
+    }
 
     public BuiltMapObject BuildObject(int buildMenuId, int pedestalId, int rotation) =>
         Publish(BuiltObjects.Build(_objects, buildMenuId, pedestalId, rotation, Now));

@@ -43,7 +43,7 @@ public sealed partial class MapStateController
         if (FieldObject(pathId) is not { } farmObject)
             return false;
         if (Fields.Sow(Model, farmObject, crop, claimedLevel, inventories, sowTime) is { } refusal)
-            return refusal == Fields.FieldNotEmpty ? false : Refuse(refusal);
+            return !refusal.Is(RefusalCode.FieldNotEmpty) && Refuse(refusal);
         RefreshField(farmObject);
         return true;
     }

@@ -61,12 +61,7 @@ public sealed partial class OfferController : IPurchaseRecords
     /// <param name="videoView">For an offer priced with a video: the ad network's confirmation of the video watched for it.</param>
     public void ProcessHardPurchase(Offer offer, string? mainOfferId, string? videoView = null)
     {
-        var now = Now;
-        var refusal = HardPurchases.WhyNotSold(offer, Model)
-            ?? HardPurchases.WhyNotRunning(offer, mainOfferId ?? "", Model, GamePlayConfigs, now)
-            ?? HardPurchases.WhyNoVideoReward(offer, Model, now)
-            ?? BankCycle.WhyNotSold(offer.Placement, Model, GamePlayConfigs, now);
-        if (refusal is not null)
+        if (HardPurchases.WhyNotBuyable(offer, mainOfferId ?? "", Model, GamePlayConfigs, Now) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
             return;
@@ -106,8 +101,6 @@ public sealed partial class OfferController : IPurchaseRecords
             _user.AddReward(reward);
             _eventInventories.AddReward(reward);
             _rewardAdded?.OnNext(slot);
-            if (GetOfferHistory(wheel.Id) is { } main)
-                HardPurchases.NoteRelatedPurchase(main, slot.Id);
             ApplyOfferHistory(answer);
             _offerPurchased?.OnNext(slot);
             _analytics.LogEvent("HardPurchaseCompleted", [new Param("OfferId", slot.Id), new Param("MainOfferId", wheel.Id)]);
@@ -158,9 +151,11 @@ public sealed partial class OfferController : IPurchaseRecords
                 mapInventory = model.Inventory;
             }
 
-            var reward = HardPurchases.RewardOf(offer, Model);
-            if (!Pay(offer, mainOfferId))
+            if (HardPurchases.Buy(offer, mainOfferId, this, Now, out var reward) is { } refusal)
+            {
+                Logger.LogError(Tag, refusal);
                 return;
+            }
 
             if (mapInventory is null)
             {
@@ -177,11 +172,8 @@ public sealed partial class OfferController : IPurchaseRecords
             if (answer is null)
                 return;
 
-            // The service notes a sub-offer in its main offer's run as it records the purchase; its answer carries only the
-            // sub-offer's history, so the main offer's run is brought level here: a wheel's next spin price, its remaining
-            // slots, a chain's next step and its compendium's points follow from it.
-            if (mainOfferId.Length > 0 && GetOfferHistory(mainOfferId) is { } main)
-                HardPurchases.NoteRelatedPurchase(main, offer.Id);
+            // The service notes a sub-offer in its main offer's run as it records the purchase, and answers with that run: a
+            // wheel's next spin price, its remaining slots, a chain's next step and its compendium's points follow from it.
             ApplyOfferHistory(answer);
             _offerPurchased?.OnNext(offer);
             _analytics.LogEvent("HardPurchaseCompleted", [new Param("OfferId", offer.Id), new Param("MainOfferId", mainOfferId)]);

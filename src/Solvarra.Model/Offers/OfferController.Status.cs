@@ -212,7 +212,13 @@ public sealed partial class OfferController
         _offerHistoriesUpdated?.OnNext(Unit.Default);
     }
 
-    public void ApplyOfferHistory(OfferDataResult result) => ApplyOfferHistory(result.Offer, result.OfferValue, result.OfferValueTime);
+    /// <summary>Takes in a purchase's answer: the offer's history, and the run of the main offer that it was bought in.</summary>
+    public void ApplyOfferHistory(OfferDataResult result)
+    {
+        if (result.MainOffer is { } main)
+            Merge(main);
+        ApplyOfferHistory(result.Offer, result.OfferValue, result.OfferValueTime);
+    }
 
     /// <summary>Takes in a history with the player's offer value that came with it; the history becomes its category's latest.</summary>
     public void ApplyOfferHistory(OfferHistory? history, float offerValue, Timestamp? offerValueTime)

@@ -137,21 +137,15 @@ public sealed class SalesController : IDisposable
         SetSale(sale);
     }
 
-    /// <summary>A sale discounts one purchase of an offer that takes it.</summary>
+    /// <summary>A sale discounts one purchase of an offer that takes it, and the service ends it with that purchase.</summary>
     private void OnOfferPurchased(Offer offer)
     {
-        if (Sales.Applies(offer, SolvarraSale, _timeController.ServerTime) && SolvarraSale is { } sale)
-            RemoveSaleAfterBought(sale);
-    }
-
-    private void RemoveSaleAfterBought(SaleModel sale)
-    {
+        if (!Sales.End(offer, _storeState, _timeController.ServerTime))
+            return;
         Logger.Log(Tag, "Remove sale after bought!");
-        sale.Percent = 0;
         if (BalancySale is { } announced)
             announced.Percent = 0;
         _onSaleActiveChanged.OnNext(false);
-        QueueSale(sale);
     }
 
     private void QueueSale(SaleModel sale) =>

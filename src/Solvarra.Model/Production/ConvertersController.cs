@@ -296,9 +296,9 @@ public sealed partial class ConvertersController(
 
     /// <summary>Logs why a converter's or an animal's order was refused.</summary>
     /// <remarks>A stock that falls short is the player's lot, not a fault: it is logged as information.</remarks>
-    internal static bool Refuse(string refusal)
+    internal static bool Refuse(Refusal refusal)
     {
-        if (refusal == Refusals.NotEnoughMaterials)
+        if (refusal.Is(RefusalCode.NotEnoughMaterials))
             Logger.Log(Tag, refusal);
         else
             Logger.LogError(Tag, refusal);

@@ -52,7 +52,7 @@ public sealed class InstantConvertersController(
     /// Why the converter takes no more material now, with the <paramref name="pending"/> materials not expended yet, or
     /// null: the refusals are <see cref="Refusals.InstantConverterCoolingDown"/> and <see cref="Refusals.InstantConverterFull"/>.
     /// </summary>
-    public string? WhyNotTaking(int pathId, InstantConverter design, IReadOnlyList<InstantConverterResourceRequest> pending) =>
+    public Refusal? WhyNotTaking(int pathId, InstantConverter design, IReadOnlyList<InstantConverterResourceRequest> pending) =>
         InstantConverters.WhyNotTaking(design, GetState(pathId), InstantConverters.PointsOf(Units(pending)), TimeController.ServerTime);
 
     /// <summary>Takes the materials, all or none, and adds their points.</summary>

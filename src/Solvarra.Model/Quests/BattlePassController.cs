@@ -11,6 +11,7 @@ using Solvarra.Model.Inventory;
 using Solvarra.Model.Server;
 using Solvarra.Rules.Quests;
 using Solvarra.Model.Analytics;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Quests;
 
@@ -125,7 +126,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         var why = BattlePasses.WhyNotStart(_configs, current, _user.ClaimedLevel, now);
         if (why is not null)
         {
-            if (why != BattlePasses.AllCompleted)
+            if (!why.Is(RefusalCode.AllCompleted))
                 Logger.LogError(Tag, why);
             return false;
         }

@@ -8,7 +8,7 @@ public static class MaterialPurchases
 {
     /// <summary>What the materials cost: each must be sold for gems and asked for at a positive count.</summary>
     /// <returns>Why they cannot be bought, or null; <paramref name="price"/> is then their price.</returns>
-    public static string? PriceRefusal(IReadOnlyList<MaterialRequest> materials, GameplayConfigs configs, out int price)
+    public static Refusal? PriceRefusal(IReadOnlyList<MaterialRequest> materials, GameplayConfigs configs, out int price)
     {
         price = 0;
         var total = 0L;
@@ -52,7 +52,7 @@ public static class MaterialPurchases
     }
 
     /// <summary>Pays the materials' price in gems and gives them; nothing changes when it is refused.</summary>
-    public static string? Buy(IReadOnlyList<MaterialRequest> materials, IInventories inventories)
+    public static Refusal? Buy(IReadOnlyList<MaterialRequest> materials, IInventories inventories)
     {
         if (PriceRefusal(materials, inventories.Configs, out var price) is { } refusal)
             return refusal;

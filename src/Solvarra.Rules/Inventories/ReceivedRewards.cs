@@ -11,7 +11,7 @@ public static class ReceivedRewards
 {
     /// <summary>Takes the reward off the waiting list; the caller pays it on the claiming map.</summary>
     /// <returns>Why it is refused, or null; <paramref name="reward"/> is then what it pays, if anything.</returns>
-    public static string? Take(IList<ReceivedReward> waiting, string rewardId, string mapName, out Reward? reward)
+    public static Refusal? Take(IList<ReceivedReward> waiting, string rewardId, string mapName, out Reward? reward)
     {
         reward = null;
         var received = waiting.FirstOrDefault(entry => entry.RewardId == rewardId);

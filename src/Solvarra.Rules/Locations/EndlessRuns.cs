@@ -11,9 +11,6 @@ namespace Solvarra.Rules.Locations;
 /// </summary>
 public static class EndlessRuns
 {
-    public const string NoRunToEnd = "no endless run waits for its end";
-    public const string RunStillOn = "the endless run is still on";
-    public const string EndOnEndlessMap = "the end of the run is shown outside the endless maps";
 
     public static long Duration(GameplayConfigs configs) => configs.EndlessMapConfig?.Duration?.Seconds ?? 0;
 
@@ -22,13 +19,13 @@ public static class EndlessRuns
         Activated(endless) is var activated and >= 1 ? Math.Max(0, activated + Duration(configs) - now) : 0;
 
     /// <summary>Why the run cannot be ended on <paramref name="mapName"/> now, or null when it can.</summary>
-    public static string? WhyNotEnd(EndlessLocations endless, GameplayConfigs configs, string mapName, long now)
+    public static Refusal? WhyNotEnd(EndlessLocations endless, GameplayConfigs configs, string mapName, long now)
     {
         if (Activated(endless) < 1 || endless.IsMessageShown)
-            return NoRunToEnd;
+            return Refusals.NoRunToEnd;
         if (TimeLeft(endless, configs, now) > 0)
-            return RunStillOn;
-        return configs.IsMapEndless(mapName) ? EndOnEndlessMap : null;
+            return Refusals.RunStillOn;
+        return configs.IsMapEndless(mapName) ? Refusals.EndOnEndlessMap : null;
     }
 
     /// <summary>What the endless maps' shared inventory holds is worth, though that inventory is closed once the run is over.</summary>
@@ -38,7 +35,7 @@ public static class EndlessRuns
     /// <summary>Takes the leftovers from the shared inventory, pays their worth and marks the run's end as shown.</summary>
     /// <param name="paid">What the player got; empty when refused or when nothing was left.</param>
     /// <returns>Why it is refused, or null once ended.</returns>
-    public static string? End(
+    public static Refusal? End(
         EndlessLocations endless, GameplayConfigs configs, string mapName, IList<EventInventory> events, IInventories inventories,
         long now, out Reward paid)
     {

@@ -1,5 +1,8 @@
 using Generated.Common;
 using Generated.GameDesign;
+using Generated;
+using Generated.Model;
+using Solvarra.Rules.Users;
 
 namespace Solvarra.Rules.Locations;
 
@@ -23,6 +26,24 @@ public readonly record struct LeftoverExchange(Reward Reward, List<MaterialReque
                 exchange.Add(entry, worth * entry.Count);
         }
         return exchange;
+    }
+
+    /// <summary>
+    /// Leaves a finished map with what its own leftovers are worth: the user is given their worth and they are used up, so
+    /// the same leftovers never pay twice.
+    /// </summary>
+    /// <param name="held">The left map's own inventory; none holds nothing.</param>
+    /// <param name="reward">What the user was given; empty when refused.</param>
+    public static Refusal? Travel(string mapName, Inventory? held, IUserRewards user, out Reward reward)
+    {
+        var exchange = Of(held?.Materials ?? [], user.Configs, MaterialInfo.Types.Storage.Map);
+        reward = new Reward();
+        if (held is null || exchange.Reward.IsEmpty())
+            return Refusals.NothingLeftToExchange(mapName);
+        user.GiveUser(exchange.Reward);
+        held.Materials.RemoveWhere(exchange.Leftovers.Contains);
+        reward = exchange.Reward;
+        return null;
     }
 
     private void Add(MaterialRequest leftover, Reward worth)

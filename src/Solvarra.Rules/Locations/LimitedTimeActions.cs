@@ -12,41 +12,35 @@ namespace Solvarra.Rules.Locations;
 /// </summary>
 public static class LimitedTimeActions
 {
-    public const string AlreadyActivated = "LTL already activated";
-    public const string NotActivated = "LTL not activated";
-    public const string AlreadyCompleted = "All locations already complete";
 
     // Done before: a repeated call meets these, and the game passes over them quietly.
-    public const string StartedBefore = "the location was started before";
-    public const string VisitedBefore = "the location was visited before";
-    public const string TutorialCompletedBefore = "the tutorial location was completed before";
 
-    public static string? Activate(LimitedTimeLocations locations, long now)
+    public static Refusal? Activate(LimitedTimeLocations locations, long now)
     {
         if (locations.IsActivated)
-            return AlreadyActivated;
+            return Refusals.AlreadyActivated;
         locations.ActivateTime = new Timestamp { Seconds = now };
         return null;
     }
 
-    public static string? Start(LimitedTimeLocations locations, int mapId, string mapName, long now, int durationSeconds)
+    public static Refusal? Start(LimitedTimeLocations locations, int mapId, string mapName, long now, int durationSeconds)
     {
         var run = locations.Find(mapId, mapName);
         if (run is { IsCompleted: true })
-            return "Limited time location with name: " + mapName + " already completed";
+            return Refusals.LocationCompleted(mapName);
         if (run is { IsStarted: true })
-            return StartedBefore;
+            return Refusals.StartedBefore;
         locations.Start(mapId, mapName, now, durationSeconds);
         return null;
     }
 
-    public static string? Visit(LimitedTimeLocations locations, int mapId, string mapName)
+    public static Refusal? Visit(LimitedTimeLocations locations, int mapId, string mapName)
     {
         var run = locations.Find(mapId, mapName);
         if (WhyNotRunning(run, mapName) is { } refusal)
             return refusal;
         if (run!.IsVisited)
-            return VisitedBefore;
+            return Refusals.VisitedBefore;
         run.IsVisited = true;
         return null;
     }
@@ -60,17 +54,17 @@ public static class LimitedTimeActions
     /// map's inventory, so that neither a later run on the map nor a move away with its exchange pays them again.
     /// </summary>
     /// <param name="paid">What the leftovers were worth; empty when refused.</param>
-    public static string? Complete(
+    public static Refusal? Complete(
         LimitedTimeLocations locations, int mapId, string mapName, Inventory? mapInventory, GameplayConfigs configs, long now,
         Action<Reward> pay, out Reward paid)
     {
         paid = new Reward();
         if (!locations.IsActivated)
-            return NotActivated;
+            return Refusals.NotActivated;
         if (locations.Find(mapId, mapName) is not { } run)
-            return "Can't find limited time location with name: " + mapName;
+            return Refusals.NoLimitedTimeLocation(mapName);
         if (run.IsCompleted)
-            return AlreadyCompleted;
+            return Refusals.AlreadyCompleted;
         var exchange = CompletionExchange(mapInventory, configs);
         paid = exchange.Reward;
         if (!paid.IsEmpty())
@@ -84,12 +78,12 @@ public static class LimitedTimeActions
         return null;
     }
 
-    public static string? CompleteTutorial(LimitedTimeLocations locations)
+    public static Refusal? CompleteTutorial(LimitedTimeLocations locations)
     {
         if (!locations.IsActivated)
-            return NotActivated;
+            return Refusals.NotActivated;
         if (locations.TutorialCompleted)
-            return TutorialCompletedBefore;
+            return Refusals.TutorialCompletedBefore;
         locations.TutorialCompleted = true;
         return null;
     }
@@ -98,16 +92,16 @@ public static class LimitedTimeActions
     /// A map that served an earlier, visited location pays the player again for coming back and for finishing its open one.
     /// </summary>
     /// <param name="paid">The reward that was paid; null when refused.</param>
-    public static string? CollectReuseReward(
+    public static Refusal? CollectReuseReward(
         LimitedTimeLocations locations, string mapName, bool start, GameplayConfigs configs, Action<Reward> pay, out Reward? paid)
     {
         paid = null;
         if (locations.FindUncompleted(mapName) is not { } run)
-            return "No active location with name " + mapName;
+            return Refusals.NoActiveLocation(mapName);
         if (!locations.RunsOf(mapName).Any(other => other != run && other.IsVisited))
-            return mapName + " is not in reuse";
+            return Refusals.LocationNotInReuse(mapName);
         if (configs.GetReuseTllReward(mapName, start) is not { } reward)
-            return "Can not find reward for tll map: " + mapName;
+            return Refusals.NoLocationReuseReward(mapName);
         pay(reward);
         paid = reward;
         return null;
@@ -118,22 +112,22 @@ public static class LimitedTimeActions
         $"{run.MapName}/{run.TllId}/{(start ? "start" : "complete")}";
 
     /// <summary>Marks the final reward of the map's first location taken; whoever shows it grants it.</summary>
-    public static string? CollectFinalReward(LimitedTimeLocations locations, string mapName, out LimitedTimeLocation? run)
+    public static Refusal? CollectFinalReward(LimitedTimeLocations locations, string mapName, out LimitedTimeLocation? run)
     {
         run = locations.RunsOf(mapName).FirstOrDefault();
         if (WhyNotRunning(run, mapName) is { } refusal)
             return refusal;
         if (run!.IsFinalRewardCollected)
-            return "Limited time location with name: " + mapName + " final reward collected";
+            return Refusals.LocationFinalRewardCollected(mapName);
         run.IsFinalRewardCollected = true;
         return null;
     }
 
-    private static string? WhyNotRunning(LimitedTimeLocation? run, string mapName) => run switch
+    private static Refusal? WhyNotRunning(LimitedTimeLocation? run, string mapName) => run switch
     {
-        null => "Limited time location with name " + mapName + " not activated",
-        { IsCompleted: true } => "Limited time location with name: " + mapName + " already completed",
-        { IsStarted: false } => "Limited time location with name: " + mapName + " not started",
+        null => Refusals.LocationNotActivated(mapName),
+        { IsCompleted: true } => Refusals.LocationCompleted(mapName),
+        { IsStarted: false } => Refusals.LocationNotStarted(mapName),
         _ => null,
     };
 }

@@ -44,15 +44,16 @@ public static class LimitedTimeSchedule
             : Held(schedule, now).FirstOrDefault(location => location.MapName == mapName)?.DurationSeconds ?? 0;
 
     /// <summary>Why the player may not start that run now; null when the schedule offers it to him.</summary>
-    public static string? WhyNotStartable(IReadOnlyList<ScheduledLocation> schedule, int mapId, string mapName, int claimedLevel, long now)
+    public static Refusal? WhyNotStartable(
+        IReadOnlyList<ScheduledLocation> schedule, int mapId, string mapName, int claimedLevel, long now)
     {
         var location = Held(schedule, now).FirstOrDefault(location => location.MapId == mapId && location.MapName == mapName);
         if (location is null)
-            return $"no location {mapId} on {mapName} is in the schedule now";
+            return Refusals.LocationNotScheduledNow(mapId, mapName);
         if (now < location.WindowStart || now > location.WindowEnd)
-            return $"location {mapId} on {mapName} cannot be started now";
+            return Refusals.LocationNotStartableNow(mapId, mapName);
         if (location.MinLevel >= 1 && claimedLevel < location.MinLevel)
-            return $"location {mapId} on {mapName} opens at level {location.MinLevel}";
+            return Refusals.LocationOpensLevel(mapId, mapName, location.MinLevel);
         return null;
     }
 }

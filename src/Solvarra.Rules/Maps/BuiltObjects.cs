@@ -48,15 +48,16 @@ public static class BuiltObjects
 
     /// <summary>Collects one charge: the gift is given while a charge is left and ready, and the charge is counted.</summary>
     /// <returns>Why it is refused, or null once given; <paramref name="gift"/> is then what was given.</returns>
-    public static string? Collect(IInventories inventories, BuiltMapObject built, BuildMenuEntry entry, long now, out Reward? gift)
+    public static Refusal? Collect(
+        IInventories inventories, BuiltMapObject built, BuildMenuEntry entry, long now, out Reward? gift)
     {
         gift = null;
         if (Gift(entry) is not { } charge)
-            return "it gives nothing";
+            return Refusals.GivesNothing;
         if (!CanGive(built, entry))
-            return "it must be recharged first";
+            return Refusals.MustRechargedFirst;
         if (!IsReady(built, entry, now))
-            return "it is not ready yet";
+            return Refusals.NotReadyYet;
 
         inventories.AddReward(charge);
         CountGift(built, now);
@@ -66,14 +67,35 @@ public static class BuiltObjects
 
     /// <summary>Gives an object whose charges are used up all of them again, for the entry's recharge material.</summary>
     /// <returns>Why it is refused, or null once recharged.</returns>
-    public static string? Recharge(IInventories inventories, BuiltMapObject built, BuildMenuEntry entry, long now)
+    public static Refusal? Recharge(IInventories inventories, BuiltMapObject built, BuildMenuEntry entry, long now)
     {
         if (!IsSpent(built, entry))
-            return "it still has charges";
+            return Refusals.ChargesLeft;
         if (!inventories.Spend(entry.RechargeMaterial))
-            return $"there is not enough {entry.RechargeMaterial?.Material} to recharge";
+            return Refusals.NotEnoughRecharge(entry.RechargeMaterial?.Material);
 
         Recharge(built, now);
+        return null;
+    }
+
+    /// <summary>
+    /// Builds an entry on a pedestal for one unit of its material: each entry stands once on the map, and a pedestal holds
+    /// one object.
+    /// </summary>
+    /// <returns>Why it is refused, with nothing spent, or null once built, <paramref name="built"/> then standing.</returns>
+    public static Refusal? Build(
+        IInventories inventories, RepeatedField<BuiltMapObject> objects, BuildMenuEntry entry, int pedestalId, int rotation,
+        long now, out BuiltMapObject? built)
+    {
+        built = null;
+        if (Find(objects, entry.GameDesignId) is not null)
+            return Refusals.BuiltAlready(entry.GameDesignId);
+        if (OnPedestal(objects, pedestalId) is { } occupant)
+            return Refusals.PedestalHolds(pedestalId, occupant.GameDesignId);
+        if (!inventories.Spend(Price(entry)))
+            return Refusals.NoMaterialToBuild(entry.MaterialSourceName);
+
+        built = Build(objects, entry.GameDesignId, pedestalId, rotation, now);
         return null;
     }
 

@@ -32,14 +32,14 @@ public static class FarmObjects
     /// </summary>
     /// <param name="id">The stored object's id, or for a new one the next free id.</param>
     /// <returns>Why it is refused, with nothing changed, or null once placed.</returns>
-    public static string? Place(IMapRecords records, FarmObject design, int id, bool fromRepairable, int claimedLevel)
+    public static Refusal? Place(IMapRecords records, FarmObject design, int id, bool fromRepairable, int claimedLevel)
     {
         var map = records.Stages.State;
         var objects = map.FarmObjects;
         if (objects.Find(id) is { } stored)
         {
             if (stored.Placed)
-                return $"farm object {id} stands on the grid already";
+                return Refusals.FarmObjectOnGrid(id);
             records.Place(stored, stored.Stage);
             return null;
         }
@@ -47,16 +47,16 @@ public static class FarmObjects
         if (fromRepairable)
         {
             if (!IsMadeByRepair(records.Stages, design.Id))
-                return $"no repair on {records.Stages.Info.Brief?.Name} has made farm object design {design.Id}";
+                return Refusals.FarmObjectNotRepaired(records.Stages.Info.Brief?.Name, design.Id);
         }
         else
         {
             if (objects.Any(state => state.BalanceId == design.Id && !state.Placed))
-                return "one of these waits in storage";
+                return Refusals.OneWaitsInStorage;
             if (Price(design, objects, claimedLevel) is not { } price)
-                return $"the player's level allows no more of farm object design {design.Id}";
+                return Refusals.FarmObjectLevelLimit(design.Id);
             if (!records.Inventories.Spend(price))
-                return $"there is not enough {price.Material} to buy farm object design {design.Id}";
+                return Refusals.NotEnoughToBuyFarmObject(price.Material, design.Id);
         }
 
         // A new animal has its record from the start, fed or not.
@@ -86,13 +86,13 @@ public static class FarmObjects
         design is { Type: FarmObjectType.Decorations or FarmObjectType.Fences, XpForBuy: > 0 } ? design.XpForBuy : 0;
 
     /// <summary>Why the farm object cannot go back into storage, or null: it stands on the grid, and its stage may be stored.</summary>
-    public static string? StashRefusal(FarmObjectState state, FarmStage stage) =>
-        !state.Placed ? "this farm object is in storage already"
-        : !stage.CanStash ? "this farm object can not be stashed"
+    public static Refusal? StashRefusal(FarmObjectState state, FarmStage stage) =>
+        !state.Placed ? Refusals.FarmObjectStorageAlready
+        : !stage.CanStash ? Refusals.FarmObjectCanNotStashed
         : null;
 
     /// <summary>Why the farm object cannot be sold, or null.</summary>
-    public static string? SellRefusal(FarmStage stage) => stage.CanBeSold ? null : "this farm object can not be sold";
+    public static Refusal? SellRefusal(FarmStage stage) => stage.CanBeSold ? null : Refusals.FarmObjectCanNotSold;
 
     public static Reward SaleProceeds(FarmStage stage) =>
         new() { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = stage.SellSoftPrice } } };

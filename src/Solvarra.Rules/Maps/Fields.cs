@@ -48,43 +48,37 @@ public static class Fields
     public static MaterialRequest SowPrice(FieldCrop crop) => new() { Material = MaterialIds.Soft, Count = crop.PlaceCost };
 
     /// <summary>Why the crop cannot be sown on the field now, or null: its level, its coins and an empty field.</summary>
-    public static string? SowRefusal(
+    public static Refusal? SowRefusal(
         MapState map, FarmObjectState fieldObject, FieldCrop crop, int claimedLevel, IInventories inventories)
     {
         if (claimedLevel < crop.UnlockLevel)
-            return "Attempt to sow locked crop";
+            return Refusals.AttemptSowLockedCrop;
         if (!inventories.IsEnough(SowPrice(crop)))
-            return "Not enough soft for sow field";
+            return Refusals.NotEnoughSoftSowField;
         if (!CanSow(map, fieldObject))
-            return FieldNotEmpty;
+            return Refusals.FieldNotEmpty;
         return null;
     }
 
-    /// <summary>The refusal of sowing on a field where a crop stands.</summary>
-    public const string FieldNotEmpty = "The field is not empty";
-
     /// <summary>Why the field cannot be harvested now, or null.</summary>
     /// <param name="crop">What the harvest yields, when it is not refused.</param>
-    public static string? HarvestRefusal(
+    public static Refusal? HarvestRefusal(
         MapState map, FarmObjectState fieldObject, GameplayConfigs configs, long now, out FieldCrop crop)
     {
         crop = null!;
         if (CropOn(map, fieldObject, configs) is not { MaterialToGive: not null } standing)
-            return FieldEmpty;
+            return Refusals.FieldEmpty;
         if (!CanHarvest(map, fieldObject, standing, now))
-            return "Wrong time to collect filed crop";
+            return Refusals.CropNotRipe;
         crop = standing;
         return null;
     }
 
-    /// <summary>The refusal of harvesting or ripening a field where nothing stands.</summary>
-    public const string FieldEmpty = "Field is empty";
-
     /// <summary>Why the field's crop cannot be ripened at once, or null: something stands there, and its gems.</summary>
-    public static string? SpeedUpRefusal(MapState map, FarmObjectState fieldObject, IInventories inventories)
+    public static Refusal? SpeedUpRefusal(MapState map, FarmObjectState fieldObject, IInventories inventories)
     {
         if (CropOn(map, fieldObject, inventories.Configs) is not { } crop)
-            return FieldEmpty;
+            return Refusals.FieldEmpty;
         if (!inventories.IsEnough(SpeedUpPrice(crop)))
             return Refusals.NotEnoughHard;
         return null;
@@ -95,7 +89,7 @@ public static class Fields
 
     /// <summary>Sows the crop on the field and takes its coins.</summary>
     /// <returns>Why it is refused, with nothing changed, or null once sown.</returns>
-    public static string? Sow(
+    public static Refusal? Sow(
         MapState map, FarmObjectState fieldObject, FieldCrop crop, int claimedLevel, IInventories inventories, long now)
     {
         if (SowRefusal(map, fieldObject, crop, claimedLevel, inventories) is { } refusal)
@@ -128,7 +122,8 @@ public static class Fields
 
     /// <summary>Harvests the field's crop and pays its reward.</summary>
     /// <returns>Why it is refused, or null once harvested; <paramref name="harvest"/> is then what it paid.</returns>
-    public static string? Collect(MapState map, FarmObjectState fieldObject, IInventories inventories, long now, out Reward harvest)
+    public static Refusal? Collect(
+        MapState map, FarmObjectState fieldObject, IInventories inventories, long now, out Reward harvest)
     {
         harvest = new Reward();
         if (HarvestRefusal(map, fieldObject, inventories.Configs, now, out var crop) is { } refusal)
@@ -149,7 +144,7 @@ public static class Fields
 
     /// <summary>Ripens what stands on the field at once, for the gems of that crop.</summary>
     /// <returns>Why it is refused, with nothing changed, or null once ripe.</returns>
-    public static string? SpeedUp(MapState map, FarmObjectState fieldObject, IInventories inventories)
+    public static Refusal? SpeedUp(MapState map, FarmObjectState fieldObject, IInventories inventories)
     {
         if (SpeedUpRefusal(map, fieldObject, inventories) is { } refusal)
             return refusal;

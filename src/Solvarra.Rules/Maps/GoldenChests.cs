@@ -42,14 +42,15 @@ public static class GoldenChests
     /// <param name="chestIndex">The chest's place among the spawner's chests, as the player saw it.</param>
     /// <param name="chest">The design of that chest.</param>
     /// <returns>Why it is refused, or null once opened.</returns>
-    public static string? OpenChest(IInventories inventories, GoldenChestSpawner? spawner, int chestIndex, Removable chest, long now)
+    public static Refusal? OpenChest(
+        IInventories inventories, GoldenChestSpawner? spawner, int chestIndex, Removable chest, long now)
     {
         if (spawner is not { IsActive: true })
-            return "the spawner has no chest out";
+            return Refusals.SpawnerNoChestOut;
         if (spawner.RemovableIndex != chestIndex)
-            return "the spawner set out another chest";
+            return Refusals.SpawnerSetOutAnotherChest;
         if (!inventories.Spend(chest.Request))
-            return $"there is not enough {chest.Request?.Material}";
+            return Refusals.NotEnoughOf(chest.Request?.Material);
 
         if (chest.Reward is { } reward)
             inventories.AddReward(reward);

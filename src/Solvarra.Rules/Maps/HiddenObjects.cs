@@ -34,12 +34,12 @@ public static class HiddenObjects
 
     /// <summary>Starts a game once the rest after the last one is over, and a one-time game only until it was won.</summary>
     /// <returns>Why it is refused, or null once started.</returns>
-    public static string? Start(HogObject design, HogObjectState state, long now)
+    public static Refusal? Start(HogObject design, HogObjectState state, long now)
     {
         if (IsWonForGood(design, state))
-            return "the game was won for good";
+            return Refusals.GameWonForGood;
         if (IsResting(design, state, now))
-            return "the game is resting";
+            return Refusals.GameResting;
 
         state.LastGameTime = new Timestamp { Seconds = now };
         state.IsPlaying = true;
@@ -48,10 +48,10 @@ public static class HiddenObjects
 
     /// <summary>Whether the running game can be completed with the gems for its continues; nothing is changed.</summary>
     /// <returns>Why it would be refused, or null.</returns>
-    public static string? WhyNotComplete(IInventories inventories, HogObjectState state, int hard)
+    public static Refusal? WhyNotComplete(IInventories inventories, HogObjectState state, int hard)
     {
         if (state is not { IsPlaying: true, LastGameTime: not null })
-            return "no game is running";
+            return Refusals.NoGameRunning;
         if (!inventories.IsEnough(Gems(hard)))
             return Refusals.NotEnoughHard;
         return null;
@@ -62,7 +62,7 @@ public static class HiddenObjects
     /// once, so a won game pays once. The rest starts again from the end.
     /// </summary>
     /// <returns>Why it is refused, or null once completed; <paramref name="paid"/> is then the reward given, if won.</returns>
-    public static string? Complete(
+    public static Refusal? Complete(
         IInventories inventories, HogObject design, HogObjectState state, bool isWin, int hard, long now, out Reward? paid)
     {
         paid = null;
@@ -83,12 +83,12 @@ public static class HiddenObjects
 
     /// <summary>Ends the rest for the design's gems, by moving the last game back by the whole rest.</summary>
     /// <returns>Why it is refused, or null once skipped.</returns>
-    public static string? Skip(IInventories inventories, HogObject design, HogObjectState state, long now)
+    public static Refusal? Skip(IInventories inventories, HogObject design, HogObjectState state, long now)
     {
         if (state.LastGameTime is not { } last)
-            return "the game was never played";
+            return Refusals.GameNeverPlayed;
         if (!IsResting(design, state, now))
-            return "the game is not resting";
+            return Refusals.GameNotResting;
         if (!inventories.SpendHard(design.HardToSkipCoolDown))
             return Refusals.NotEnoughHard;
 
@@ -98,8 +98,8 @@ public static class HiddenObjects
 
     /// <summary>A booster costs one loupe.</summary>
     /// <returns>Why it is refused, or null once paid.</returns>
-    public static string? UseBooster(IInventories inventories) =>
-        inventories.Spend(new MaterialRequest { Material = Booster, Count = 1 }) ? null : "there is no loupe to use";
+    public static Refusal? UseBooster(IInventories inventories) =>
+        inventories.Spend(new MaterialRequest { Material = Booster, Count = 1 }) ? null : Refusals.NoLoupeUse;
 
     private static MaterialRequest Gems(int count) => new() { Material = MaterialIds.Hard, Count = count };
 }

@@ -16,7 +16,7 @@ public static class MapObjects
 
     /// <summary>Moves a collectable object on to its next stage, with the plain look, and gives the stage's reward.</summary>
     /// <returns>Why it is refused, or null once done; <paramref name="reward"/> is then the stage's, already given, if it has one.</returns>
-    public static string? Collect(IMapRecords records, int pathId, out Reward? reward)
+    public static Refusal? Collect(IMapRecords records, int pathId, out Reward? reward)
     {
         reward = null;
         var lookup = records.Stages;
@@ -38,17 +38,17 @@ public static class MapObjects
 
     /// <summary>Puts the entrance of the endless locations back at its first stage, with its look, once their period is over.</summary>
     /// <returns>Why it is refused, or null once done.</returns>
-    public static string? ResetEntrance(IMapRecords records, int pathId, EndlessLocations locations, long now)
+    public static Refusal? ResetEntrance(IMapRecords records, int pathId, EndlessLocations locations, long now)
     {
         var lookup = records.Stages;
         if (lookup.Info.GetPlacedMapObject(pathId) is not { } placed
             || lookup.Info.GetMapObject(placed.GameDesignId) is not { } design
             || !design.Stages.Any(static stage => stage.StageCase is StageKind.EnterEndlessLocation or StageKind.EndlessLocationRepairable))
-            return "the object is not the entrance of the endless locations";
+            return Refusals.NotEndlessEntrance;
         if (lookup.State.ObjectStates.Find(pathId) is not { Stage: not 0 } state)
-            return "the object is at its first stage";
+            return Refusals.ObjectFirstStage;
         if (!IsEndlessPeriodOver(locations, lookup.Configs.EndlessMapConfig, now))
-            return "the endless period is still running";
+            return Refusals.EndlessPeriodStillRunning;
 
         records.SetStage(pathId, 0, state.VisualId);
         return null;

@@ -19,12 +19,12 @@ public static class Obstacles
         (obstacle.Reward ?? new Reward()) + (map.AdditionalReward ?? new Reward());
 
     /// <summary>Why the player cannot cut the obstacle down now, or null: it takes its energy and its material.</summary>
-    public static string? CutRefusal(InventoryRouter inventories, Removable obstacle)
+    public static Refusal? CutRefusal(InventoryRouter inventories, Removable obstacle)
     {
         if (inventories.Count(MaterialIds.Energy) < obstacle.EnergyCost)
-            return "there is not enough energy";
+            return Refusals.NotEnoughEnergyLeft;
         if (!inventories.IsEnough(obstacle.Request))
-            return $"there is not enough {obstacle.Request?.Material}";
+            return Refusals.NotEnoughOf(obstacle.Request?.Material);
         return null;
     }
 
@@ -34,7 +34,7 @@ public static class Obstacles
     /// </summary>
     /// <param name="obstacle">The design of the obstacle that stands on the site.</param>
     /// <returns>Why it is refused, or null once done.</returns>
-    public static string? Cut(IMapRecords records, int site, Removable obstacle)
+    public static Refusal? Cut(IMapRecords records, int site, Removable obstacle)
     {
         if (CutRefusal(records.Held, obstacle) is { } refusal)
             return refusal;
@@ -55,12 +55,12 @@ public static class Obstacles
     /// <param name="obstacles">The obstacles in the blast that still stand, each with its design.</param>
     /// <param name="dynamite">The dynamite on the map that set the blast off, and its design; null for one carried.</param>
     /// <returns>Why it is refused, or null once done.</returns>
-    public static string? Blast(
+    public static Refusal? Blast(
         IMapRecords records, IReadOnlyList<(int Site, Removable Obstacle)> obstacles, (int Site, Removable Design)? dynamite)
     {
         var price = dynamite is { } placed ? StaticDynamitePrice(placed.Design) : Dynamite;
         if (!records.Held.IsEnough(price))
-            return $"there is not enough {price.Material}";
+            return Refusals.NotEnoughOf(price.Material);
 
         var cleared = new HashSet<int>();
         foreach (var (site, obstacle) in obstacles)

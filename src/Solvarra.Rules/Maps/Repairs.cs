@@ -32,12 +32,12 @@ public static class Repairs
     /// also waits for the player's level.
     /// </summary>
     /// <param name="stageNum">The stage that the player saw; it must still be the current one.</param>
-    public static string? RepairRefusal(StageLookup lookup, InventoryRouter inventories, int pathId, int stageNum)
+    public static Refusal? RepairRefusal(StageLookup lookup, InventoryRouter inventories, int pathId, int stageNum)
     {
         if (lookup.Of(pathId) is not { } stage || stage.GetRepair() is not { } repair || stage.StageNum != stageNum)
             return Refusals.WrongStage;
         if (lookup.Info.IsHome && inventories.User.ClaimedLevel < repair.MinLevel)
-            return $"the repair asks for level {repair.MinLevel}";
+            return Refusals.RepairAsksLevel(repair.MinLevel);
         if (repair.Energy > 0 && inventories.Count(MaterialIds.Energy) < repair.Energy)
             return Refusals.NotEnoughEnergyToRepair;
         if (!inventories.IsEnough(Remaining(repair, StateOf(lookup.State, pathId, stageNum))))
@@ -54,7 +54,7 @@ public static class Repairs
     /// </summary>
     /// <param name="stageNum">The stage that the player saw; it must still be the current one.</param>
     /// <returns>Why it is refused, or null once done; <paramref name="reward"/> is then the stage's, already given.</returns>
-    public static string? Repair(IMapRecords records, int pathId, int stageNum, int visualId, out Reward? reward)
+    public static Refusal? Repair(IMapRecords records, int pathId, int stageNum, int visualId, out Reward? reward)
     {
         reward = null;
         var lookup = records.Stages;
@@ -82,12 +82,13 @@ public static class Repairs
     }
 
     /// <summary>Why a request of the current stage cannot be paid ahead of its repair now, or null.</summary>
-    public static string? DeliveryRefusal(StageLookup lookup, InventoryRouter inventories, int pathId, int stageNum, string requestId)
+    public static Refusal? DeliveryRefusal(
+        StageLookup lookup, InventoryRouter inventories, int pathId, int stageNum, string requestId)
     {
         if (lookup.Of(pathId) is not { } stage || stage.GetRepair() is not { } repair || stage.StageNum != stageNum)
             return Refusals.WrongStage;
         if (Delivery(repair, StateOf(lookup.State, pathId, stageNum), requestId) is not { } request)
-            return $"Repairable doesn't have request - {requestId}";
+            return Refusals.NoSuchRepairRequest(requestId);
         if (!inventories.IsEnough(request))
             return Refusals.NotEnoughMaterials;
         return null;
@@ -95,7 +96,7 @@ public static class Repairs
 
     /// <summary>Pays one request of the current stage ahead of its repair. A request is delivered once.</summary>
     /// <returns>Why it is refused, or null once done.</returns>
-    public static string? Deliver(IMapRecords records, int pathId, int stageNum, string requestId)
+    public static Refusal? Deliver(IMapRecords records, int pathId, int stageNum, string requestId)
     {
         var lookup = records.Stages;
         if (DeliveryRefusal(lookup, records.Held, pathId, stageNum, requestId) is { } refusal)

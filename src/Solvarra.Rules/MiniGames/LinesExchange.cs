@@ -33,14 +33,14 @@ public static class LinesExchange
     /// </summary>
     /// <param name="energy">The energy given; 0 when refused.</param>
     /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
-    public static string? Exchange(IUserRewards records, int points, long now, out int energy)
+    public static Refusal? Exchange(IUserRewards records, int points, long now, out int energy)
     {
         energy = 0;
         if (now < CoolDownEnd(records.Configs, records.User))
-            return "the lines mini-game is cooling down";
+            return Refusals.LinesMiniGameCoolingDown;
         var worth = EnergyFor(records.Configs, points);
         if (worth <= 0)
-            return "the points are worth no energy";
+            return Refusals.PointsAreWorthNoEnergy;
 
         records.User.LinesMiniGameTimestamp = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = now };
         records.GiveUser(new Reward { Energy = worth });

@@ -34,23 +34,23 @@ public static class LinesSaves
 
     /// <summary>Why the state cannot be played on a board of that size with that many colours; null when it can.</summary>
     /// <remarks>A state without balls, such as the one left after a finished game, has no board to judge.</remarks>
-    public static string? Unplayable(StateBallList state, BoardCell size, int colours)
+    public static Refusal? Unplayable(StateBallList state, BoardCell size, int colours)
     {
         if (state.Score < 0 || state.Steps < 0 || state.SummLineLength < 0 || state.NumberOfLinesDestroyed < 0)
-            return "a count is negative";
+            return Refusals.CountNegative;
         if (state.Balls.Count == 0)
             return null;
         if (state.SizeBoard != size)
-            return $"the board is {state.SizeBoard.X} by {state.SizeBoard.Y}, not {size.X} by {size.Y}";
+            return Refusals.BoardOfAnotherSize(state.SizeBoard.X, state.SizeBoard.Y, size.X, size.Y);
         HashSet<BoardCell> taken = [];
         foreach (var ball in state.Balls)
         {
             if (!ball.PositionOnMap.IsInside(size))
-                return $"a ball stands off the board at ({ball.PositionOnMap.X}, {ball.PositionOnMap.Y})";
+                return Refusals.BallStandsOffBoard(ball.PositionOnMap.X, ball.PositionOnMap.Y);
             if (!taken.Add(ball.PositionOnMap))
-                return $"two balls stand at ({ball.PositionOnMap.X}, {ball.PositionOnMap.Y})";
+                return Refusals.TwoBallsStand(ball.PositionOnMap.X, ball.PositionOnMap.Y);
             if (ball.IdColor < 0 || ball.IdColor >= colours)
-                return $"colour {ball.IdColor} is not in play";
+                return Refusals.ColourNotPlay(ball.IdColor);
         }
 
         return null;

@@ -27,13 +27,13 @@ public static class FarmMilestones
     /// offers that, and moves the round on to the next.
     /// </summary>
     /// <returns>Why it is refused, or null once paid.</returns>
-    public static string? Claim(
+    public static Refusal? Claim(
         FarmOrdersBoardState board, FarmOrderBoardSettings settings, bool doubled, IInventories inventories)
     {
         if (Target(board, settings) is not { } target)
             return Refusals.MilestoneClaimed;
         if (target.RequiredOrders != board.DailyMilestonesProgress)
-            return $"Invalid milestone progress! Required: {target.RequiredOrders}, Current: {board.DailyMilestonesProgress}";
+            return Refusals.MilestoneProgressShort(target.RequiredOrders, board.DailyMilestonesProgress);
         if (Drawn(board, settings, board.TargetMilestone) is not { } drawn)
             return Refusals.NoSuchMilestone;
         if (doubled && !target.CanDouble)

@@ -184,7 +184,7 @@ public static class FarmOrders
     /// </summary>
     /// <param name="reward">The order's own reward, or the day's boost of it.</param>
     /// <returns>Why it is refused, or null once delivered.</returns>
-    public static string? Deliver(FarmOrdersBoardState board, FarmOrder order, Reward reward, IInventories inventories)
+    public static Refusal? Deliver(FarmOrdersBoardState board, FarmOrder order, Reward reward, IInventories inventories)
     {
         if (order.IsDeleted)
             return Refusals.OrderDeleted;
@@ -210,7 +210,7 @@ public static class FarmOrders
     /// what is left of it.
     /// </summary>
     /// <param name="now">The time by which the wait, or its price, is measured.</param>
-    public static string? ReplaceRefusal(FarmOrder deleted, bool skipPending, IInventories inventories, long now)
+    public static Refusal? ReplaceRefusal(FarmOrder deleted, bool skipPending, IInventories inventories, long now)
     {
         if (!deleted.IsDeleted)
             return Refusals.OrderNotDeleted;
@@ -225,7 +225,7 @@ public static class FarmOrders
     /// <summary>Puts a fresh order in a deleted one's place, paying for the skipped wait first.</summary>
     /// <inheritdoc cref="ReplaceRefusal"/>
     /// <returns>Why it is refused, or null once replaced.</returns>
-    public static string? Replace(
+    public static Refusal? Replace(
         FarmOrdersBoardState board, FarmOrder deleted, FarmOrder replacement, bool skipPending, IInventories inventories,
         long now)
     {
@@ -265,11 +265,11 @@ public static class FarmOrders
     }
 
     /// <summary>Why the video order cannot be paid now, or null: it must be on offer at the player's level and rested.</summary>
-    public static string? AdOrderClaimRefusal(FarmOrdersBoardState board, FarmOrderBoardSettings settings, int level, long now)
+    public static Refusal? AdOrderClaimRefusal(FarmOrdersBoardState board, FarmOrderBoardSettings settings, int level, long now)
     {
         if (board.FarmAdOrder is not { IsAvailable: true } || level < settings.AdOrderLevel)
-            return "no video order is on offer";
-        return AdOrderWaitLeft(board, settings, now) > 0 ? "the video order is cooling down" : null;
+            return Refusals.NoVideoOrderOffer;
+        return AdOrderWaitLeft(board, settings, now) > 0 ? Refusals.VideoOrderCoolingDown : null;
     }
 
     /// <summary>
@@ -277,14 +277,14 @@ public static class FarmOrders
     /// the design's rewards the next pays what this one did.
     /// </summary>
     /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
-    public static string? ClaimAdOrder(
+    public static Refusal? ClaimAdOrder(
         FarmOrdersBoardState board, FarmOrderBoardSettings settings, int level, Reward next, IInventories inventories, long now)
     {
         if (AdOrderClaimRefusal(board, settings, level, now) is { } refusal)
             return refusal;
         var adOrder = board.FarmAdOrder;
         if (settings.AdFarmOrderRewards.Count == 0 ? !next.Equals(adOrder.Reward) : !IsAdReward(next, settings))
-            return "the next video order pays none of its rewards";
+            return Refusals.NextVideoOrderPaysNoneRewards;
 
         inventories.AddReward(adOrder.Reward ?? new Reward());
         CountAdOrder(board, now);
@@ -302,7 +302,7 @@ public static class FarmOrders
     /// Deletes an order that may be deleted and was not yet. The more deleted orders are already waiting, the longer this one
     /// waits, up to the last time listed.
     /// </summary>
-    public static string? Delete(FarmOrdersBoardState board, FarmOrder order, FarmOrderBoardSettings settings, long now)
+    public static Refusal? Delete(FarmOrdersBoardState board, FarmOrder order, FarmOrderBoardSettings settings, long now)
     {
         if (!order.IsRemovable)
             return Refusals.OrderNotRemovable;

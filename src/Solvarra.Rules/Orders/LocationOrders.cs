@@ -25,7 +25,7 @@ public static class LocationOrders
         /// Starts the board's cool-down; a board may close its set early, once no milestone is left for it, but never rests twice.
         /// </summary>
         /// <returns>Why it is refused, with nothing changed, or null once started.</returns>
-        public string? StartCoolDown(long now)
+        public Refusal? StartCoolDown(long now)
         {
             if (board.IsCoolDown)
                 return Refusals.BoardCoolingDown;
@@ -56,7 +56,7 @@ public static class LocationOrders
         }
 
         /// <summary>An open order may be delivered or cancelled once.</summary>
-        public string? OpenOrderRefusal(int orderId, out SingleOrder? order)
+        public Refusal? OpenOrderRefusal(int orderId, out SingleOrder? order)
         {
             order = board.FindOrder(orderId);
             if (order is null)
@@ -66,7 +66,7 @@ public static class LocationOrders
 
         /// <summary>Delivers an open order, paying what its recipe asks for.</summary>
         /// <returns>Why it is refused, or null once delivered; <paramref name="recipe"/> is then the recipe paid.</returns>
-        public string? DeliverOrder(OrderBoard design, int orderId, IInventories inventories, out OrderBoardRecipe? recipe)
+        public Refusal? DeliverOrder(OrderBoard design, int orderId, IInventories inventories, out OrderBoardRecipe? recipe)
         {
             recipe = null;
             if (board.OpenOrderRefusal(orderId, out var order) is { } refusal)
@@ -81,7 +81,7 @@ public static class LocationOrders
         }
 
         /// <summary>Cancels an open order, which then counts as done without paying, where the board allows it.</summary>
-        public string? CancelOrder(OrderBoard design, int orderId)
+        public Refusal? CancelOrder(OrderBoard design, int orderId)
         {
             if (board.OpenOrderRefusal(orderId, out var order) is { } refusal)
                 return refusal;
@@ -95,7 +95,7 @@ public static class LocationOrders
         /// A milestone of the current set pays once, when as many orders were delivered as its number says; its double reward
         /// only where the board offers it.
         /// </summary>
-        public string? ClaimMilestone(OrderBoard design, int orderNumber, bool doubled, IInventories inventories)
+        public Refusal? ClaimMilestone(OrderBoard design, int orderNumber, bool doubled, IInventories inventories)
         {
             if (design.FindMilestone(board, orderNumber) is not { } milestone)
                 return Refusals.NoSuchMilestone;

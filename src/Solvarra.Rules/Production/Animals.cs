@@ -29,7 +29,7 @@ public static class Animals
     }
 
     /// <summary>Loads a feeding into the animal's next free slot; the slot that the client chose must be that one.</summary>
-    public static string? Feed(
+    public static Refusal? Feed(
         Animal design,
         FarmObjectState farmObject,
         AnimalState state,
@@ -39,15 +39,15 @@ public static class Animals
         long now)
     {
         if (!IsHungry(design, farmObject, state, now))
-            return "The animal is not to be fed now";
+            return Refusals.AnimalNotFedNow;
         if (slotNumber != FreeSlot(design, state))
-            return $"Slot {slotNumber} is not the animal's next free slot";
+            return Refusals.SlotNotAnimalsNextFreeSlot(slotNumber);
         return ConverterOrders.Load(design, state, inventories, slotNumber, recipeId, now);
     }
 
     /// <summary>Collects a product as a converter's is collected; it uses up one of the animal's lives.</summary>
     /// <param name="collected">Told of the recipe whose product was given, as <see cref="ConverterOrders.Collect"/> tells.</param>
-    public static string? Collect(
+    public static Refusal? Collect(
         Animal design, AnimalState state, IInventories inventories, int slotNumber, long now, bool softSkip, bool hardSkip,
         Action<Recipe>? collected = null)
     {
@@ -58,10 +58,10 @@ public static class Animals
     }
 
     /// <summary>Gives a sick animal all its lives back for the cure's price.</summary>
-    public static string? Cure(Animal design, AnimalState state, IInventories inventories)
+    public static Refusal? Cure(Animal design, AnimalState state, IInventories inventories)
     {
         if (!IsSick(design, state))
-            return "Can't cure animal. animalState.Lives < animal.NumberOfLives";
+            return Refusals.AnimalNotToCure;
         if (!inventories.Spend(design.CureRequest))
             return Refusals.NotEnoughMaterials;
         state.Lives = 0;

@@ -12,11 +12,11 @@ namespace Solvarra.Rules.Production;
 public static class ConverterOrders
 {
     /// <summary>Pays the recipe and puts it in the slot, to start after the orders that are loaded already.</summary>
-    public static string? Load(
+    public static Refusal? Load(
         IConverting design, IConvertingState state, IInventories inventories, int slotNumber, int recipeId, long now)
     {
         if (design.GetRecipe(recipeId) is not { } recipe)
-            return $"Recipe with id:{recipeId} was not found";
+            return Refusals.RecipeIdNotFound(recipeId);
         var queue = new SlotQueue(design, state);
         if (!queue.CanLoad(slotNumber))
             return Refusals.SlotLoaded;
@@ -36,7 +36,7 @@ public static class ConverterOrders
     /// Told of the recipe whose product was given, after the reward and before the slot is emptied, so that the game tells of
     /// the product in that order.
     /// </param>
-    public static string? Collect(
+    public static Refusal? Collect(
         IConverting design, IConvertingState state, IInventories inventories, int slotNumber, long now,
         bool softSkip, bool hardSkip, Action<Recipe>? collected = null)
     {
@@ -59,12 +59,12 @@ public static class ConverterOrders
 
     /// <summary>Loads a recipe and collects it at once, paying for all of its time, or refuses with nothing changed.</summary>
     /// <param name="collected">Told of the recipe once its product was given, as <see cref="Collect"/> tells.</param>
-    public static string? ConvertInstantly(
+    public static Refusal? ConvertInstantly(
         IConverting design, IConvertingState state, IInventories inventories, int slotNumber, int recipeId, long now,
         Action<Recipe>? collected = null)
     {
         if (design.GetRecipe(recipeId) is not { } recipe)
-            return $"Recipe with id:{recipeId} was not found";
+            return Refusals.RecipeIdNotFound(recipeId);
         var queue = new SlotQueue(design, state);
         if (!queue.CanLoad(slotNumber))
             return Refusals.SlotLoaded;
@@ -78,7 +78,7 @@ public static class ConverterOrders
     }
 
     /// <summary>Empties a loaded slot and gives back all that its recipe cost, however far the order had come.</summary>
-    public static string? Cancel(
+    public static Refusal? Cancel(
         IConverting design, IConvertingState state, IInventories inventories, int slotNumber, long now)
     {
         var queue = new SlotQueue(design, state);
@@ -92,7 +92,7 @@ public static class ConverterOrders
     }
 
     /// <summary>Buys the converter one more slot for gems.</summary>
-    public static string? BuySlot(Converter design, ConverterState state, IInventories inventories)
+    public static Refusal? BuySlot(Converter design, ConverterState state, IInventories inventories)
     {
         if (Converters.NextSlotPrice(design, state, out var refusal) is not { } price)
             return refusal;

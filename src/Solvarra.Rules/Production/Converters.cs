@@ -16,16 +16,16 @@ public static class Converters
 
     /// <summary>The gems for one more slot.</summary>
     /// <param name="refusal">Why no slot can be bought, when the result is null.</param>
-    public static int? NextSlotPrice(Converter design, ConverterState state, out string refusal)
+    public static int? NextSlotPrice(Converter design, ConverterState state, out Refusal? refusal)
     {
         var bought = state.PurchasedSlotsCount;
         refusal = design switch
         {
-            { SlotsToPurchase: < 1 } => "Converter can not buy additional slots",
-            _ when bought >= design.SlotsToPurchase => "Converter max slots reached",
-            _ when bought >= design.SlotsCost.Count => "Converter slot cost not configured",
-            _ => "",
+            { SlotsToPurchase: < 1 } => Refusals.ConverterSellsNoSlots,
+            _ when bought >= design.SlotsToPurchase => Refusals.ConverterMaxSlotsReached,
+            _ when bought >= design.SlotsCost.Count => Refusals.ConverterSlotCostNotConfigured,
+            _ => null,
         };
-        return refusal.Length == 0 ? design.SlotsCost[bought] : null;
+        return refusal is null ? design.SlotsCost[bought] : null;
     }
 }

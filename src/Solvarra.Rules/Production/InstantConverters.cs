@@ -32,7 +32,7 @@ public static class InstantConverters
     /// Why the converter takes no material now, or null: it takes none while it cools down, nor once its points, with the
     /// <paramref name="pendingPoints"/> of materials put in but not expended yet, reach the target.
     /// </summary>
-    public static string? WhyNotTaking(InstantConverter design, InstantConverterState state, float pendingPoints, long now)
+    public static Refusal? WhyNotTaking(InstantConverter design, InstantConverterState state, float pendingPoints, long now)
     {
         if (IsCoolingDown(design, state, now))
             return Refusals.InstantConverterCoolingDown;
@@ -41,7 +41,7 @@ public static class InstantConverters
 
     /// <summary>The units of the design's resources that the requests name, by resource id.</summary>
     /// <returns>Why a request names no resource of the design, or null.</returns>
-    public static string? Units(
+    public static Refusal? Units(
         InstantConverter design,
         IReadOnlyList<ResourceRequest> requests,
         out List<(InstantConverterResource Resource, int Count)> units)
@@ -50,14 +50,14 @@ public static class InstantConverters
         foreach (var request in requests)
         {
             if (design.Resources.FirstOrDefault(resource => resource.Id == request.ResourceId) is not { } resource)
-                return $"Instant converter. Unknown resource [{request.ResourceId}].";
+                return Refusals.InstantConverterUnknownResource(request.ResourceId);
             units.Add((resource, request.Count));
         }
         return null;
     }
 
     /// <summary>Takes the units of the resources, all or none, and adds their points to the converter.</summary>
-    public static string? Expend(
+    public static Refusal? Expend(
         int pathId,
         IInstantConverterRecords records,
         IInventories inventories,
@@ -68,13 +68,13 @@ public static class InstantConverters
         foreach (var (resource, count) in units)
         {
             if (count < 1)
-                return $"Instant converter. Nothing of [{resource.Material}].";
+                return Refusals.InstantConverterHasNothingOf(resource.Material);
             spent.Add(new MaterialRequest { Material = resource.Material, Count = count });
         }
         if (spent.Find(part => !inventories.IsEnough(part)) is { } shortOf)
-            return $"Instant converter. Not enough material [{shortOf.Material}].";
+            return Refusals.InstantConverterShortOf(shortOf.Material);
         if (!inventories.Spend(spent))
-            return "Instant converter. Not enough material.";
+            return Refusals.InstantConverterShortOfMaterials;
 
         foreach (var (resource, count) in units)
             state.CurrentPoints += resource.PointsForMaterialUnit * count;
@@ -83,7 +83,7 @@ public static class InstantConverters
     }
 
     /// <summary>Gives the reward once the points reach the target, and starts the cool-down now.</summary>
-    public static string? Collect(
+    public static Refusal? Collect(
         Reward? reward, float targetPoints, int pathId, IInstantConverterRecords records, IInventories inventories, long now)
     {
         var state = records.Of(pathId);
@@ -98,12 +98,12 @@ public static class InstantConverters
     }
 
     /// <summary>Ends a cool-down of <paramref name="cooldownSeconds"/> that still runs, for the skip's price.</summary>
-    public static string? SkipCooldown(
+    public static Refusal? SkipCooldown(
         long cooldownSeconds, MaterialRequest? skip, int pathId, IInstantConverterRecords records, IInventories inventories, long now)
     {
         var state = records.Of(pathId);
         if ((state.LastConverted?.Seconds ?? 0) + cooldownSeconds - now < 1)
-            return "Instant converter. The cool-down is over.";
+            return Refusals.InstantConverterCoolDownOver;
         if (!inventories.Spend(skip))
             return Refusals.InstantConverterShortOfHard;
 

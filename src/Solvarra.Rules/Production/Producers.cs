@@ -29,7 +29,7 @@ public static class Producers
     }
 
     /// <summary>Why collecting now is refused, or null: the price of <see cref="TryCollect"/> and its energy.</summary>
-    public static string? CollectRefusal(Producer design, ProducerState state, IInventories inventories, long now)
+    public static Refusal? CollectRefusal(Producer design, ProducerState state, IInventories inventories, long now)
     {
         var energy = design.EnergyRequest;
         if (!inventories.IsEnough(CollectPrice(design, state, now, inventories.Configs.GamePlaySettings)))
@@ -41,7 +41,7 @@ public static class Producers
 
     /// <summary>Pays the price of collecting, with its energy, and gives the reward; or refuses with nothing spent.</summary>
     /// <returns>Why it is refused, or null once done; <paramref name="reward"/> is then what it gave.</returns>
-    public static string? TryCollect(
+    public static Refusal? TryCollect(
         Producer design, int pathId, IProducerRecords records, IInventories inventories, long now, out Reward reward)
     {
         reward = new Reward();
@@ -62,7 +62,7 @@ public static class Producers
 
     /// <summary>Makes the producer ready at once, for the gems that the rest of its wait is worth; a ready one is free.</summary>
     /// <returns>Why it is refused, or null once done.</returns>
-    public static string? TrySkip(Producer design, int pathId, IProducerRecords records, IInventories inventories, long now)
+    public static Refusal? TrySkip(Producer design, int pathId, IProducerRecords records, IInventories inventories, long now)
     {
         var state = records.Of(pathId);
         if (SkipCost(design, state, now, inventories.Configs.GamePlaySettings) is > 0 and var gems && !inventories.SpendHard(gems))
@@ -108,13 +108,13 @@ public static class Producers
 
     /// <summary>Gives the gems that have gathered, which pay a subscriber only.</summary>
     /// <returns>Why it is refused, with nothing changed, or null; <paramref name="gems"/> is then what it gave.</returns>
-    public static string? CollectGems(
+    public static Refusal? CollectGems(
         HardProducer design, HardProducerState state, SubscriptionRecord? subscription, IInventories inventories, long now,
         out Reward? gems)
     {
         gems = null;
         if (subscription is null)
-            return "the gem producer pays only a subscriber";
+            return Refusals.GemProducerPaysOnlySubscriber;
         gems = CollectGems(design, state, now);
         inventories.AddReward(gems.Clone());
         return null;

@@ -18,7 +18,7 @@ public readonly record struct SkipPrice(int Gems, MaterialRequest? HardSkip, Mat
 
     /// <summary>Why the stock does not cover the price, naming the first part that it cannot cover on top of those before it.</summary>
     /// <returns>Null when the whole price can be paid.</returns>
-    public string? Refusal(IInventories inventories)
+    public Refusal? Refusal(IInventories inventories)
     {
         var gems = new MaterialRequest { Material = MaterialIds.Hard, Count = Gems };
         if (!inventories.IsEnough([gems]))

@@ -44,15 +44,15 @@ public static class TurtleProducers
     /// its last tap.
     /// </summary>
     /// <returns>Why it is refused, with nothing changed, or null; <paramref name="reward"/> is then what it gave.</returns>
-    public static string? Collect(
+    public static Refusal? Collect(
         TurtleProducer design, TurtleProducerState state, SubscriptionRecord? subscription, IInventories inventories, long now,
         out Reward? reward)
     {
         reward = null;
         if (!HasRested(state, now))
-            return "the producer was collected moments ago";
+            return Refusals.ProducerCollectedMomentsAgo;
         if (Collect(design, state, subscription, now) is not { } gathered)
-            return "nothing of the player's subscription has gathered";
+            return Refusals.NothingGathered;
         inventories.AddReward(gathered.Clone());
         reward = gathered;
         return null;

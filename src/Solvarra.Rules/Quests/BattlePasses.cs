@@ -12,9 +12,6 @@ public static class BattlePasses
 {
     public const int None = -1;
 
-    /// <summary>Why no pass can start once every pass of the design is closed; the client tells nobody of it.</summary>
-    public const string AllCompleted = "every battle pass is completed";
-
     private const long Day = 86_400;
 
     public static BattlePassSingle? Find(GameplayConfigs configs, int passId) =>
@@ -30,22 +27,22 @@ public static class BattlePasses
     }
 
     /// <returns>Why a new pass cannot start at <paramref name="now"/>, or null.</returns>
-    public static string? WhyNotStart(GameplayConfigs configs, BattlePass record, int claimedLevel, long now)
+    public static Refusal? WhyNotStart(GameplayConfigs configs, BattlePass record, int claimedLevel, long now)
     {
         if (claimedLevel < (configs.BattlePassConfig?.LevelToActivate ?? 0))
-            return "Wrong level to start battle pass";
+            return Refusals.WrongLevelStartBattlePass;
         var activated = record.LastActivateTime?.Seconds ?? 0;
         if (activated != 0)
         {
             if (Find(configs, record.BattlePassId) is not { } current)
-                return $"Can not find config for battle pass with id: {record.BattlePassId}";
+                return Refusals.NoBattlePassConfig(record.BattlePassId);
             var (end, pauseEnd) = EndsOf(current, record);
             if (now < end)
-                return "Current battle pass still active";
+                return Refusals.CurrentBattlePassStillActive;
             if (now < pauseEnd)
-                return "Battle pass is in cooldown";
+                return Refusals.BattlePassCooldown;
         }
-        return NextPassId(configs, record) == None ? AllCompleted : null;
+        return NextPassId(configs, record) == None ? Refusals.AllCompleted : null;
     }
 
     /// <returns>
@@ -108,18 +105,18 @@ public static class BattlePasses
     }
 
     /// <returns>Why the daily quests cannot be renewed at <paramref name="localNow"/>, or null.</returns>
-    public static string? WhyNotRenew(GameplayConfigs configs, BattlePass record, long localNow)
+    public static Refusal? WhyNotRenew(GameplayConfigs configs, BattlePass record, long localNow)
     {
         var last = record.LastDailyQuestsUpdateLocalTime?.Seconds ?? 0;
         var today = TodaysRenewal(configs, localNow);
         if (last >= today)
-            return "Battle pass daily quests already updated";
-        return last >= RenewalOf(configs, localNow) ? "Too early to update daily quests" : null;
+            return Refusals.PassQuestsRenewed;
+        return last >= RenewalOf(configs, localNow) ? Refusals.PassQuestsNotDue : null;
     }
 
     /// <summary>Deals the day's daily quests, fresh, and records the renewal that has fallen due, not the moment it was made.</summary>
     /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
-    public static string? Renew(GameplayConfigs configs, BattlePass record, IEnumerable<int> dailyQuestIds, long localNow)
+    public static Refusal? Renew(GameplayConfigs configs, BattlePass record, IEnumerable<int> dailyQuestIds, long localNow)
     {
         if (WhyNotRenew(configs, record, localNow) is { } refusal)
             return refusal;
@@ -131,12 +128,12 @@ public static class BattlePasses
 
     /// <summary>Adds progress to a listed quest: it counts on past the goal, and on a completed quest too.</summary>
     /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
-    public static string? AddProgress(BattlePassQuestProgress entry, int value)
+    public static Refusal? AddProgress(BattlePassQuestProgress entry, int value)
     {
         if (value < 1)
-            return "progress grows by at least 1";
+            return Refusals.ProgressGrowsLeast;
         if (entry.Progress > int.MaxValue - value)
-            return "progress cannot grow further";
+            return Refusals.ProgressCannotGrowFurther;
         entry.Progress += value;
         return null;
     }
@@ -159,12 +156,12 @@ public static class BattlePasses
 
     /// <summary>Completes a quest of the pass whose progress reached its goal, for the quest's points.</summary>
     /// <returns>Why it is refused, or null once done.</returns>
-    public static string? Complete(BattlePass record, BattlePassQuestProgress entry, BattlePassQuest design)
+    public static Refusal? Complete(BattlePass record, BattlePassQuestProgress entry, BattlePassQuest design)
     {
         if (entry.IsCompleted)
-            return "Quest already completed";
+            return Refusals.QuestAlreadyCompleted;
         if (entry.Progress < design.CountToComplete)
-            return "Quest not completed by progress";
+            return Refusals.QuestProgressIncomplete;
 
         entry.IsCompleted = true;
         record.CurrentPoints = checked(record.CurrentPoints + design.PointsForCompletion);
@@ -172,11 +169,11 @@ public static class BattlePasses
     }
 
     /// <summary>Why the premium track cannot be recorded as bought, or null.</summary>
-    public static string? PremiumRefusal(BattlePass record) => record.IsPremium ? "Premium already purchased" : null;
+    public static Refusal? PremiumRefusal(BattlePass record) => record.IsPremium ? Refusals.PremiumAlreadyPurchased : null;
 
     /// <summary>Records that the premium track was bought.</summary>
     /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
-    public static string? BuyPremium(BattlePass record)
+    public static Refusal? BuyPremium(BattlePass record)
     {
         if (PremiumRefusal(record) is { } refusal)
             return refusal;
@@ -194,7 +191,7 @@ public static class BattlePasses
     /// step, which every player takes through its premium side. A closed pass has given out all it had.
     /// </summary>
     /// <returns>Why it is refused, or null once done; <paramref name="reward"/> is then the side's reward, to be given.</returns>
-    public static string? Claim(BattlePassSingle pass, BattlePass record, int rewardId, bool isPremium, out Reward? reward)
+    public static Refusal? Claim(BattlePassSingle pass, BattlePass record, int rewardId, bool isPremium, out Reward? reward)
     {
         reward = null;
         if (record.IsCompletelyFinished)
@@ -202,12 +199,12 @@ public static class BattlePasses
         if (pass.Rewards.FirstOrDefault(step => step.Id == rewardId) is not { } step)
             return Refusals.NoSuchReward;
         if (record.CurrentPoints < step.PointsToReach)
-            return "Not enough points";
+            return Refusals.NotEnoughPoints;
         if (isPremium && !record.IsPremium && !step.IsFinal)
-            return "the premium track is not bought";
+            return Refusals.PremiumTrackNotBought;
         var entry = record.CollectedRewards.FirstOrDefault(held => held.RewardId == rewardId);
         if (entry is not null && (isPremium ? entry.Premium : entry.Common))
-            return "Reward already collected";
+            return Refusals.RewardAlreadyCollected;
 
         if (entry is null)
         {

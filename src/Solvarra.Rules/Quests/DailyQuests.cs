@@ -126,19 +126,19 @@ public static class DailyQuests
     /// </summary>
     /// <returns>Why it is refused, or null once done; <paramref name="newQuestId"/> is then the slot's new quest.</returns>
     /// <param name="poolRefreshed">Whether the pool opened dealt quests again, which the game reports on its own.</param>
-    public static string? Complete(
+    public static Refusal? Complete(
         DailyQuestsModel record, DailyQuestCollection design, int questId, out int newQuestId, out bool poolRefreshed)
     {
         poolRefreshed = false;
         newQuestId = DailyQuestPool.InvalidQuestId;
         var slot = SlotOf(record, questId);
         if (slot < 0 || Find(design, questId) is not { } quest)
-            return $"quest {questId} is in no slot";
+            return Refusals.QuestNoSlot(questId);
         var item = record.Quests[slot];
         if (item.IsCompleted)
             return Refusals.QuestCompleted;
         if (item.Progress < quest.CountToComplete)
-            return $"Attempt to call complete quest with progress {item.Progress}/{quest.CountToComplete}!";
+            return Refusals.QuestProgressShort(item.Progress, quest.CountToComplete);
 
         var isLast = slot == design.QuestsPerDay - 1;
         newQuestId = DailyQuestPool.Peek(record.QuestsPool, design, TargetOf(record, design, slot), isLast);

@@ -31,7 +31,7 @@ public static class BankCycle
     /// <returns>
     /// Why an offer of that placement cannot be bought at that time: its kind of daily slot was bought in this cycle; else null.
     /// </returns>
-    public static string? WhyNotSold(Placement placement, GlobalStoreState store, GameplayConfigs configs, long time)
+    public static Refusal? WhyNotSold(Placement placement, GlobalStoreState store, GameplayConfigs configs, long time)
     {
         if (placement is not (Placement.ShopDynamicFree or Placement.ShopDynamicPayable or Placement.ShopDynamicAd))
             return null;
@@ -42,7 +42,7 @@ public static class BankCycle
             if (histories[i].LastPurchased is not { Seconds: > 0 } bought || bought.Seconds < start)
                 continue;
             if (configs.GetOfferByOfferId(histories[i].Id)?.Placement == placement)
-                return $"the bank's {placement} slot was taken today; it comes back at 09:00 UTC";
+                return Refusals.BankSlotTakenToday(placement);
         }
 
         return null;

@@ -84,20 +84,21 @@ public static class ContainerParts
     /// often in the run than its own limit, once when it names none. No part is sold past its lifetime's limit.
     /// </summary>
     /// <returns>Why the part is not sold now, or null.</returns>
-    public static string? WhyPartNotSold(Offer part, Offer main, OfferHistory mainHistory, GlobalStoreState store, GameplayConfigs configs)
+    public static Refusal? WhyPartNotSold(
+        Offer part, Offer main, OfferHistory mainHistory, GlobalStoreState store, GameplayConfigs configs)
     {
         if (HardPurchases.HistoryOf(store, part.Id) is { } own && HardPurchases.IsSoldOutForGood(part, own))
-            return $"offer {part.Id} is sold out";
+            return Refusals.OfferSoldOut(part.Id);
         if (WheelOf(configs, main.Id) is not null)
             return null;
         if (ChainOf(configs, main.Id) is { } chain)
         {
             return NextStep(main, chain, mainHistory) == part.Id
                 ? null
-                : $"offer {part.Id} is not the next step of offer {main.Id}";
+                : Refusals.OfferNotNextStepOffer(part.Id, main.Id);
         }
 
         var bought = mainHistory.RelatedPurchasedOffers.Count(id => id == part.Id);
-        return bought >= Math.Max(1, part.MaxPurchasesAfterActivation) ? $"offer {part.Id} is sold out in this run of offer {main.Id}" : null;
+        return bought >= Math.Max(1, part.MaxPurchasesAfterActivation) ? Refusals.OfferSoldOutRunOffer(part.Id, main.Id) : null;
     }
 }

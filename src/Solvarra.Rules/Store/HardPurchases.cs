@@ -31,13 +31,13 @@ public static class HardPurchases
     public static bool IsSoldThroughStore(Offer offer) => offer.PriceCase == PriceCase.Iap && offer.Iap is not null;
 
     /// <returns>Why the offer is not sold for a price inside the game, or null.</returns>
-    public static string? WhyNotSold(Offer offer, GlobalStoreState store) =>
-        IsSoldThroughStore(offer) ? "the offer is sold through the store" : WhyBonusHeld(offer, store);
+    public static Refusal? WhyNotSold(Offer offer, GlobalStoreState store) =>
+        IsSoldThroughStore(offer) ? Refusals.OfferSoldThroughStore : WhyBonusHeld(offer, store);
 
     /// <returns>Why a bonus offer may not be bought now, however it is paid: its history holds it back; else null.</returns>
-    public static string? WhyBonusHeld(Offer offer, GlobalStoreState store) =>
+    public static Refusal? WhyBonusHeld(Offer offer, GlobalStoreState store) =>
         offer.Type == OfferType.Bonus && HistoryOf(store, offer.Id) is { CanBePurchased: false }
-            ? $"Bonus offer is not available for purchase: {offer.Id}"
+            ? Refusals.BonusOfferHeld(offer.Id)
             : null;
 
     /// <summary>
@@ -48,12 +48,13 @@ public static class HardPurchases
     /// Videos answer to <see cref="WhyNoVideoReward"/>.
     /// </summary>
     /// <returns>Why the offer is not sold now, or null.</returns>
-    public static string? WhyNotRunning(Offer offer, string mainOfferId, GlobalStoreState store, GameplayConfigs configs, long now)
+    public static Refusal? WhyNotRunning(
+        Offer offer, string mainOfferId, GlobalStoreState store, GameplayConfigs configs, long now)
     {
         if (mainOfferId.Length > 0)
         {
             if (configs.GetOfferByOfferId(mainOfferId) is not { } main || !main.RelatedOffers.Contains(offer.Id))
-                return $"offer {offer.Id} is no part of offer {mainOfferId}";
+                return Refusals.OfferNoPartOffer(offer.Id, mainOfferId);
             return WhyNotRunning(main, "", store, configs, now)
                 ?? ContainerParts.WhyPartNotSold(offer, main, HistoryOf(store, main.Id) ?? new OfferHistory(main.Id), store, configs);
         }
@@ -61,9 +62,9 @@ public static class HardPurchases
         if (offer.PriceCase == PriceCase.RewardVideo || offer.ActivationType == ActivationType.Always)
             return null;
         if (HistoryOf(store, offer.Id) is not { } history || !IsActivated(history))
-            return $"offer {offer.Id} is not active";
+            return Refusals.OfferNotActive(offer.Id);
         if (!IsInWindow(offer, history, now) && !IsBonusExtended(offer, history) && !IsInLastChance(offer, history, now))
-            return $"offer {offer.Id} has run out";
+            return Refusals.OfferRunOut(offer.Id);
         // A main offer is not bought itself: its run holds the purchases of its parts.
         if (offer.Type == OfferType.Multiple)
             return null;
@@ -96,12 +97,12 @@ public static class HardPurchases
     /// its lifetime's limit, when it names one.
     /// </summary>
     /// <returns>Why no more of it is sold, or null.</returns>
-    public static string? WhySoldOut(Offer offer, OfferHistory history)
+    public static Refusal? WhySoldOut(Offer offer, OfferHistory history)
     {
         if (IsSoldOutInRun(offer, history))
-            return $"offer {offer.Id} is sold out in this run";
+            return Refusals.OfferSoldOutRun(offer.Id);
         if (IsSoldOutForGood(offer, history))
-            return $"offer {offer.Id} is sold out";
+            return Refusals.OfferSoldOut(offer.Id);
         return null;
     }
 
@@ -119,34 +120,60 @@ public static class HardPurchases
     /// sale at all times, not again before its cooldown has passed since the last reward.
     /// </summary>
     /// <returns>Why the video does not pay now, or null; null too for an offer that is not paid with a video.</returns>
-    public static string? WhyNoVideoReward(Offer offer, GlobalStoreState store, long now)
+    public static Refusal? WhyNoVideoReward(Offer offer, GlobalStoreState store, long now)
     {
         if (offer.PriceCase != PriceCase.RewardVideo)
             return null;
 
         var history = HistoryOf(store, offer.Id);
         if (history is not null && IsSoldOutForGood(offer, history))
-            return $"offer {offer.Id} has paid for all its videos";
+            return Refusals.OfferPaidAllVideos(offer.Id);
         if (offer.ActivationType == ActivationType.Always)
         {
             var coolDown = offer.CoolDown?.Seconds ?? 0;
             return coolDown > 0 && history?.LastPurchased is { Seconds: > 0 } last && now - last.Seconds < coolDown
-                ? $"offer {offer.Id} paid for a video less than {coolDown} seconds ago"
+                ? Refusals.OfferVideoCoolingDown(offer.Id, coolDown)
                 : null;
         }
 
         if (history is null || !IsActivated(history))
-            return $"offer {offer.Id} is not active";
+            return Refusals.OfferNotActive(offer.Id);
         if (!IsInWindow(offer, history, now))
-            return $"offer {offer.Id} has run out";
+            return Refusals.OfferRunOut(offer.Id);
         if (IsSoldOutInRun(offer, history))
-            return $"offer {offer.Id} has paid for this run's video";
+            return Refusals.OfferPaidRunsVideo(offer.Id);
+        return null;
+    }
+
+    /// <summary>
+    /// Why the offer is not sold for a price inside the game now, from its own records: a store offer, a bonus held back, an
+    /// offer outside its run or sold out in it, a video that pays nothing now, the bank's daily slot taken in this cycle.
+    /// </summary>
+    public static Refusal? WhyNotBuyable(
+        Offer offer, string mainOfferId, GlobalStoreState store, GameplayConfigs configs, long now) =>
+        WhyNotSold(offer, store)
+        ?? WhyNotRunning(offer, mainOfferId, store, configs, now)
+        ?? WhyNoVideoReward(offer, store, now)
+        ?? BankCycle.WhyNotSold(offer.Placement, store, configs, now);
+
+    /// <summary>Buys the offer for its price inside the game: what it gives is worked out, then its price is paid.</summary>
+    /// <param name="reward">What the purchase gives, for the caller to route to its inventories; empty when refused.</param>
+    /// <returns>Why it is refused, with nothing paid, or null once paid.</returns>
+    public static Refusal? Buy(Offer offer, string mainOfferId, IPurchaseRecords records, long now, out Reward reward)
+    {
+        reward = new Reward();
+        if (WhyNotBuyable(offer, mainOfferId, records.Store, records.Configs, now) is { } refusal)
+            return refusal;
+        var given = RewardOf(offer, records.Store);
+        if (Pay(offer, mainOfferId, records) is { } unpaid)
+            return unpaid;
+        reward = given;
         return null;
     }
 
     /// <summary>Pays the offer's price from the user's inventory or the points it is bought with.</summary>
     /// <returns>Why it cannot be paid, or null once paid.</returns>
-    public static string? Pay(Offer offer, string mainOfferId, IPurchaseRecords records)
+    public static Refusal? Pay(Offer offer, string mainOfferId, IPurchaseRecords records)
     {
         var (store, configs) = (records.Store, records.Configs);
         switch (offer.PriceCase)
@@ -154,7 +181,7 @@ public static class HardPurchases
             case PriceCase.MainOfferCashback:
                 return SpendCashback(HistoryOf(store, mainOfferId), offer.CashbackPrice, Refusals.NoMainOfferHistory);
             case PriceCase.Cashback:
-                return SpendCashback(HistoryOf(store, offer.Id), offer.CashbackPrice, $"Offer history is null for offer: {offer.Id}");
+                return SpendCashback(HistoryOf(store, offer.Id), offer.CashbackPrice, Refusals.NoOfferHistory(offer.Id));
             case PriceCase.Hard:
                 var material = offer.Hard?.Material is { Length: > 0 } named ? named : MaterialIds.Hard;
                 return SpendFromUser(records, material, offer.Hard?.HardPrice ?? 0);
@@ -166,12 +193,12 @@ public static class HardPurchases
                     return Refusals.NoLuckyWheelSettings;
                 // The service draws the slot; it is still held to a slot of this wheel that this run has not won.
                 if (configs.GetOfferByOfferId(mainOfferId) is not { } wheelOffer || !wheelOffer.RelatedOffers.Contains(offer.Id))
-                    return $"offer {offer.Id} is no slot of the wheel {mainOfferId}";
+                    return Refusals.OfferNoSlotWheel(offer.Id, mainOfferId);
                 if (main.RelatedPurchasedOffers.Contains(offer.Id))
-                    return $"the slot {offer.Id} is won already in this run";
+                    return Refusals.SlotWonAlreadyRun(offer.Id);
                 var spins = main.RelatedPurchasedOffers.Count;
                 if (spins >= wheel.SpinPrices.Count)
-                    return "every slot of the wheel is won";
+                    return Refusals.EverySlotWheelWon;
                 return SpendFromUser(records, wheel.SpinMaterialId, wheel.SpinPrices[spins]);
             default:
                 return null;
@@ -210,7 +237,7 @@ public static class HardPurchases
         main.CompendiumProgress = checked(main.CompendiumProgress + 1);
     }
 
-    private static string? SpendCashback(OfferHistory? history, int price, string missing)
+    private static Refusal? SpendCashback(OfferHistory? history, int price, Refusal missing)
     {
         if (history is null)
             return missing;
@@ -220,7 +247,7 @@ public static class HardPurchases
         return null;
     }
 
-    private static string? SpendFromUser(IPurchaseRecords records, string material, int count) =>
+    private static Refusal? SpendFromUser(IPurchaseRecords records, string material, int count) =>
         count < 0 || !records.SpendFromUser(new MaterialRequest { Material = material, Count = count }) ? Refusals.NotEnoughMaterials : null;
 }
 

@@ -16,12 +16,12 @@ public static class OfferActivations
     /// nothing in it, the player's level and offer value outside the offer's range.
     /// </summary>
     /// <returns>Why the offer cannot wait to be activated, or null.</returns>
-    public static string? WhyNotWaiting(Offer offer, User user, GlobalStoreState store)
+    public static Refusal? WhyNotWaiting(Offer offer, User user, GlobalStoreState store)
     {
         if (offer.ActivationType == ActivationType.Always)
-            return $"offer {offer.Id} is live without activation";
+            return Refusals.OfferLiveWithoutActivation(offer.Id);
         if (offer.Type == OfferType.Multiple && offer.RelatedOffers.Count == 0)
-            return $"offer {offer.Id} holds no offers";
+            return Refusals.OfferHoldsNoOffers(offer.Id);
         return WhyNotForPlayer(offer, user, store);
     }
 
@@ -30,14 +30,14 @@ public static class OfferActivations
     /// cohorts, their offer value lie in the offer's ranges.
     /// </summary>
     /// <returns>Why it is for other players, or null.</returns>
-    public static string? WhyNotForPlayer(Offer offer, User user, GlobalStoreState store)
+    public static Refusal? WhyNotForPlayer(Offer offer, User user, GlobalStoreState store)
     {
         if (offer.MaxLevel != 0 && offer.MaxLevel < user.ClaimedLevel)
-            return $"offer {offer.Id} is for levels up to {offer.MaxLevel}";
+            return Refusals.OfferLevelsUp(offer.Id, offer.MaxLevel);
         if (offer.MinLevel != 0 && user.ClaimedLevel < offer.MinLevel)
-            return $"offer {offer.Id} is for levels from {offer.MinLevel}";
+            return Refusals.OfferLevelsFrom(offer.Id, offer.MinLevel);
         if (offer.Cohorts.Count == 0 && !IsInValueRange(store.OfferValue, offer.MinUserValue, offer.MaxUserValue))
-            return $"offer {offer.Id} is for other players";
+            return Refusals.OfferOtherPlayers(offer.Id);
         return null;
     }
 
@@ -70,11 +70,11 @@ public static class OfferActivations
     /// </summary>
     /// <param name="schedule">The LiveOps schedule's offers.</param>
     /// <returns>Why no new run starts, or null.</returns>
-    public static string? WhyNotDue(
+    public static Refusal? WhyNotDue(
         Offer offer, OfferHistory? history, User user, GlobalStoreState store, IReadOnlyList<ScheduledOffer> schedule, long now)
     {
         if (offer.ActivationType == ActivationType.Archived)
-            return $"offer {offer.Id} is never activated itself";
+            return Refusals.OfferNeverActivatedItself(offer.Id);
         if (WhyNotWaiting(offer, user, store) is { } notWaiting)
             return notWaiting;
         if (offer.ActivationType == ActivationType.Balancy && WhyNotScheduled(offer, history, schedule, now) is { } notScheduled)
@@ -84,15 +84,15 @@ public static class OfferActivations
 
         var activated = history.LastActivated.Seconds;
         if (now < activated)
-            return $"offer {offer.Id} was activated later than now";
+            return Refusals.OfferActivatedLaterThanNow(offer.Id);
         var elapsed = now - activated;
         var bought = (history.LastPurchased?.Seconds ?? 0) > activated;
         if (!bought)
             elapsed -= offer.Duration?.Seconds ?? 0;
         var coolDown = offer.CoolDown?.Seconds ?? 0;
         if (elapsed < coolDown || (coolDown > 0 && now - (history.LastPurchased?.Seconds ?? 0) < coolDown))
-            return $"offer {offer.Id} rests for {coolDown} seconds after its run";
-        return HardPurchases.IsSoldOutForGood(offer, history) ? $"offer {offer.Id} is sold out" : null;
+            return Refusals.OfferRestsSecondsAfterRun(offer.Id, coolDown);
+        return HardPurchases.IsSoldOutForGood(offer, history) ? Refusals.OfferSoldOut(offer.Id) : null;
     }
 
     /// <summary>
@@ -100,7 +100,7 @@ public static class OfferActivations
     /// offer never ran or the entry starts after its last run began. An entry without a start begins at the player's first
     /// chance, so it gives one run.
     /// </summary>
-    private static string? WhyNotScheduled(Offer offer, OfferHistory? history, IReadOnlyList<ScheduledOffer> schedule, long now)
+    private static Refusal? WhyNotScheduled(Offer offer, OfferHistory? history, IReadOnlyList<ScheduledOffer> schedule, long now)
     {
         var ran = history is not null && HardPurchases.IsActivated(history);
         foreach (var entry in schedule)
@@ -110,7 +110,7 @@ public static class OfferActivations
             if (!ran || entry.Start > history!.LastActivated.Seconds)
                 return null;
         }
-        return ran ? $"offer {offer.Id} has had its scheduled run" : $"offer {offer.Id} is not on the schedule now";
+        return ran ? Refusals.OfferHadScheduledRun(offer.Id) : Refusals.OfferNotScheduleNow(offer.Id);
     }
 
     /// <summary>

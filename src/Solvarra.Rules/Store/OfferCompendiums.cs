@@ -11,12 +11,12 @@ public static class OfferCompendiums
         configs.OffersCompendiums?.Compendiums.FirstOrDefault(compendium => compendium.OfferId == offerId);
 
     /// <returns>Why the milestone cannot be claimed in this run, or null once it is noted as claimed.</returns>
-    public static string? Claim(OfferHistory history, CompendiumMilestone milestone)
+    public static Refusal? Claim(OfferHistory history, CompendiumMilestone milestone)
     {
         if (history.ClaimedCompendiumMilestones.Contains(milestone.Id))
-            return $"milestone {milestone.Id} of offer {history.Id} is claimed";
+            return Refusals.MilestoneOfferClaimed(milestone.Id, history.Id);
         if (history.CompendiumProgress < milestone.RequiredScore)
-            return $"milestone {milestone.Id} of offer {history.Id} is not reached";
+            return Refusals.MilestoneOfferNotReached(milestone.Id, history.Id);
         history.ClaimedCompendiumMilestones.Add(milestone.Id);
         return null;
     }

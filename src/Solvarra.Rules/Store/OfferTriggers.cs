@@ -40,22 +40,22 @@ public static class OfferTriggers
     /// </summary>
     /// <param name="activationTime">The start that the activation asks for, in server seconds.</param>
     /// <param name="now">The server's clock; where a client's clock may run ahead of it, the latest that it may read.</param>
-    public static string? WhyNotTriggered(Offer offer, GameplayConfigs configs, TriggerFacts facts, long activationTime, long now)
+    public static Refusal? WhyNotTriggered(Offer offer, GameplayConfigs configs, TriggerFacts facts, long activationTime, long now)
     {
         switch (offer.ActivationType)
         {
             case ActivationType.NodeTrigger when IsInDailySet(configs, offer.Id):
                 return activationTime == DailySetStart(activationTime) && activationTime <= now && now - activationTime < Day
                     ? null
-                    : $"offer {offer.Id} runs in a daily set, which starts at {DailySetStart(now)}";
+                    : Refusals.OfferDailySetStart(offer.Id, DailySetStart(now));
             case ActivationType.NodeTrigger or ActivationType.Location:
                 if (offer.GetAdditionalData(TriggerMapKey) is not { Length: > 0 } map)
-                    return $"nothing that the records keep starts offer {offer.Id}";
-                return facts.ActiveMap == map ? null : $"offer {offer.Id} starts on {map}, where the player is not";
+                    return Refusals.OfferNotTriggered(offer.Id);
+                return facts.ActiveMap == map ? null : Refusals.OfferTriggerMapElsewhere(offer.Id, map);
             case ActivationType.LowEnergy:
                 var line = configs.OfferCollection?.LowEnergyBelow ?? 0;
                 var energy = facts.EnergyNow();
-                return energy < line ? null : $"offer {offer.Id} is for energy below {line}, and the player has {energy}";
+                return energy < line ? null : Refusals.OfferEnergyNotLow(offer.Id, line, energy);
             default:
                 return null;
         }

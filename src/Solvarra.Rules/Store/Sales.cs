@@ -17,11 +17,11 @@ public static class Sales
     /// Why a sale is not kept whatever the schedule says: its percent is no fraction up to
     /// <see cref="MostPercent"/>, or it ends before it starts. Null when it is kept.
     /// </summary>
-    public static string? WhyRefused(float percent, long start, long end)
+    public static Refusal? WhyRefused(float percent, long start, long end)
     {
         if (!float.IsFinite(percent) || percent is < 0 or > MostPercent)
-            return "the sale's percent is not a fraction";
-        return start > end ? "the sale ends before it starts" : null;
+            return Refusals.SalePercentNotFraction;
+        return start > end ? Refusals.SaleEndsBeforeStart : null;
     }
 
     /// <summary>
@@ -54,18 +54,25 @@ public static class Sales
         return offer.ApplySale ? WithBonus(gems, sale, now) : gems;
     }
 
+    /// <summary>A purchase of an offer that takes the running sale ends it: its bonus is paid.</summary>
+    /// <returns>Whether the sale ended.</returns>
+    public static bool End(Offer offer, GlobalStoreState store, long now)
+    {
+        if (!Applies(offer, store.Sale, now))
+            return false;
+        store.Sale!.Percent = 0;
+        return true;
+    }
+
     /// <summary>
     /// What a purchase of the offer gives now: the reward, with the gems raised by the sale while it runs, one amount as its
     /// card shows it. A purchase of an offer that takes the sale ends it.
     /// </summary>
     public static Reward Pay(Offer offer, Reward reward, GlobalStoreState store, long now)
     {
-        if (!Applies(offer, store.Sale, now))
-            return reward;
         var gems = reward.GetMaterialCount(MaterialIds.Hard);
         var bonus = WithBonus(gems, store.Sale, now) - gems;
-        store.Sale!.Percent = 0;
-        if (bonus <= 0)
+        if (!End(offer, store, now) || bonus <= 0)
             return reward;
         var paid = reward.Clone();
         paid.Materials.First(material => material.Material == MaterialIds.Hard).Count += bonus;

@@ -26,18 +26,18 @@ public static class StorePurchases
         configs.SubscriptionsSettings?.Records.FirstOrDefault(record => record.SubscriptionId == productId);
 
     /// <returns>Why the offer cannot be bought in the store at this moment, or null.</returns>
-    public static string? WhyNotOnSale(Offer offer, GlobalStoreState store, long now)
+    public static Refusal? WhyNotOnSale(Offer offer, GlobalStoreState store, long now)
     {
         if (offer.PriceCase != PriceCase.Iap || ProductOf(offer).Length == 0)
-            return $"offer {offer.Id} is not sold through the store";
+            return Refusals.OfferNotSoldThroughStore(offer.Id);
         if (offer.ActivationType == ActivationType.Always)
             return null;
         if (HardPurchases.HistoryOf(store, offer.Id) is not { LastActivated.Seconds: > 0 } history)
-            return $"offer {offer.Id} is not active";
+            return Refusals.OfferNotActive(offer.Id);
         if (HardPurchases.EndOf(offer, history) is { } end && end <= now)
-            return $"offer {offer.Id} has run out";
+            return Refusals.OfferRunOut(offer.Id);
         if (offer.MaxPurchasesAfterActivation > 0 && history.PurchasedAfterActivationCount >= offer.MaxPurchasesAfterActivation)
-            return $"offer {offer.Id} is sold out";
+            return Refusals.OfferSoldOut(offer.Id);
         return null;
     }
 

@@ -80,10 +80,10 @@ public static class DailyRewards
     /// <summary>Starts the sequence: its first day is due as a later day is, from now on.</summary>
     /// <param name="local">The device's wall clock.</param>
     /// <returns>Why it is refused, or null once done.</returns>
-    public static string? Start(User user, Timestamp local, long serverNow)
+    public static Refusal? Start(User user, Timestamp local, long serverNow)
     {
         if (user.DailyReward is not null)
-            return "Daily reward sequence already started";
+            return Refusals.DailyRewardSequenceAlreadyStarted;
         user.DailyReward = new DailyReward
         {
             LastClaimLocalTime = local.Clone(), ClaimedDailyRewardDay = 0, LastClaimServerTime = new Timestamp { Seconds = serverNow },
@@ -92,16 +92,16 @@ public static class DailyRewards
     }
 
     /// <summary>Why the day cannot be claimed now, or null: days come one after another, each with a reward, once due.</summary>
-    public static string? ClaimRefusal(GameplayConfigs configs, DailyReward? record, int day, long serverNow, long localNow)
+    public static Refusal? ClaimRefusal(GameplayConfigs configs, DailyReward? record, int day, long serverNow, long localNow)
     {
         if (record is null)
-            return "Daily reward sequence not started";
+            return Refusals.DailyRewardSequenceNotStarted;
         if (day != record.ClaimedDailyRewardDay + 1)
-            return $"Wrong day to claim daily reward! Day: {day}, Last claimed day: {record.ClaimedDailyRewardDay}";
+            return Refusals.WrongDailyRewardDay(day, record.ClaimedDailyRewardDay);
         if (Of(configs, day)?.Reward is null)
-            return $"Cant find reward for day: {day}";
+            return Refusals.CantFindRewardDay(day);
         if (!IsDue(record, serverNow, localNow))
-            return $"Day {day} is not due yet";
+            return Refusals.DayNotDueYet(day);
         return null;
     }
 
@@ -120,7 +120,7 @@ public static class DailyRewards
     /// </summary>
     /// <param name="local">The device's wall clock, written as if it were UTC.</param>
     /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
-    public static string? Collect(IUserRewards records, int day, Timestamp local, long serverNow)
+    public static Refusal? Collect(IUserRewards records, int day, Timestamp local, long serverNow)
     {
         var configs = records.Configs;
         var record = records.User.DailyReward;
@@ -135,12 +135,12 @@ public static class DailyRewards
     }
 
     /// <summary>Why the first day cannot be unlocked at once, or null: only a started sequence without claims can be.</summary>
-    public static string? ForceUnlockRefusal(DailyReward? record)
+    public static Refusal? ForceUnlockRefusal(DailyReward? record)
     {
         if (record is null)
-            return "Daily reward sequence not started";
+            return Refusals.DailyRewardSequenceNotStarted;
         if (record.ClaimedDailyRewardDay >= 1)
-            return "A day has been claimed";
+            return Refusals.DayBeenClaimed;
         return null;
     }
 
@@ -149,7 +149,7 @@ public static class DailyRewards
     /// <see cref="ForcedUnlockSeconds"/> before now.
     /// </summary>
     /// <returns>Why it is refused, with nothing changed, or null once done.</returns>
-    public static string? ForceUnlock(DailyReward? record, long backDatedLocal, long backDatedServer)
+    public static Refusal? ForceUnlock(DailyReward? record, long backDatedLocal, long backDatedServer)
     {
         if (ForceUnlockRefusal(record) is { } refusal)
             return refusal;

@@ -41,7 +41,7 @@ public static class Levels
 
     /// <summary>Claims the level; the caller then gives the user the level's <paramref name="reward"/>.</summary>
     /// <returns>Why it is refused, with nothing changed, or null once claimed.</returns>
-    public static string? Claim(User user, GameplayConfigs configs, int level, out Reward reward)
+    public static Refusal? Claim(User user, GameplayConfigs configs, int level, out Reward reward)
     {
         reward = new Reward();
         if (!CanClaim(user, configs, level))

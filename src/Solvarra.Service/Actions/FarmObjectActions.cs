@@ -76,11 +76,9 @@ internal static class FarmObjectActions
         var now = account.TimeOf(action.BuildTime);
         var map = account.Map(action.MapName);
         var entry = Entry(map, action.GameDesignId);
-        Require.That(BuiltObjects.Find(map.State, action.GameDesignId) is null, $"{action.GameDesignId} is built already");
-        Pedestal(map, action.PedestalId, action.GameDesignId);
-        Require.That(map.Inventories(now).Spend(BuiltObjects.Price(entry)), $"there is no {entry.MaterialSourceName} to build with");
-
-        BuiltObjects.Build(map.State, action.GameDesignId, action.PedestalId, action.Rotation, now);
+        Require.Valid(action.PedestalId > 0, "no pedestal was named");
+        Require.Accepted(BuiltObjects.Build(
+            map.Inventories(now), map.State.BuiltObjects, entry, action.PedestalId, action.Rotation, now, out _));
     }
 
     private static void Move(Account account, MoveBuiltObjectParams action)

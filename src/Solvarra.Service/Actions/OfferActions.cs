@@ -125,8 +125,7 @@ internal static class OfferActions
     private static void SetSale(Account account, SetNewSaleRequest action)
     {
         var (start, end) = (Require.Present(action.StartTime).Seconds, Require.Present(action.EndTime).Seconds);
-        var refusal = Sales.WhyRefused(action.Percent, start, end);
-        Require.Valid(refusal is null, refusal ?? "");
+        Require.Accepted(Sales.WhyRefused(action.Percent, start, end));
         Require.That(Sales.IsScheduled(action.Percent, start, end, account.Design.ScheduledSales), "the schedule announces no such sale");
         Require.That(action.Percent == 0 || account.Store.Sale is not { Percent: 0 } held || held.StartTime?.Seconds != start,
             "the sale's bonus is paid already");

@@ -57,7 +57,7 @@ internal static class RewardActions
     }
 
     /// <summary>The account's user as the daily rewards see it: a reward is added to the stored record.</summary>
-    private sealed class StoredUserRewards(Account account, long now) : IUserRewards
+    internal sealed class StoredUserRewards(Account account, long now) : IUserRewards
     {
         public GameplayConfigs Configs => account.Configs;
 

@@ -55,10 +55,8 @@ internal sealed partial class GameCalls
         {
             left = account.Map(left.Name);
             var held = left.HasState ? left.State.Inventory : null;
-            var exchange = LeftoverExchange.Of(held?.Materials ?? [], account.Configs, MaterialInfo.Types.Storage.Map);
-            Require.That(!exchange.Reward.IsEmpty(), $"nothing is left on {left.Name} to exchange");
-            UserInventory.AddReward(account.User, account.Configs, exchange.Reward, now);
-            held?.Materials.RemoveWhere(exchange.Leftovers.Contains);
+            var user = new Actions.RewardActions.StoredUserRewards(account, now);
+            Require.Accepted(LeftoverExchange.Travel(left.Name, held, user, out _));
         }
         account.User.ActiveMap = target.Name;
     });

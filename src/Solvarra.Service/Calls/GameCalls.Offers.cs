@@ -27,15 +27,12 @@ internal sealed partial class GameCalls
             var offer = Require.Known(account.Configs.GetOfferByOfferId(offerId), $"offer {offerId}");
             Require.Valid(request.MapName == offer.MapName, $"offer {offer.Id} is bound to \"{offer.MapName}\"");
             var store = account.Store;
-            Require.Accepted(HardPurchases.WhyNotSold(offer, store));
-            Require.Accepted(HardPurchases.WhyNotRunning(offer, request.MainOfferId, store, account.Configs, now));
-            Require.Accepted(HardPurchases.WhyNoVideoReward(offer, store, now));
-            Require.Accepted(BankCycle.WhyNotSold(offer.Placement, store, account.Configs, now));
+            Require.Accepted(HardPurchases.WhyNotBuyable(offer, request.MainOfferId, store, account.Configs, now));
             if (offer.PriceCase == Offer.Types.PriceCase.RewardVideo)
                 VideoProofs.Use(account, request.VideoView, offer.RewardVideo?.Placement ?? "");
 
-            var reward = HardPurchases.RewardOf(offer, store);
-            Require.Accepted(HardPurchases.Pay(offer, request.MainOfferId, new StoredPurchases(account.User, store, account.Configs)));
+            var records = new StoredPurchases(account.User, store, account.Configs);
+            Require.Accepted(HardPurchases.Buy(offer, request.MainOfferId, records, now, out var reward));
             if (offer.MapName == "")
             {
                 UserInventory.AddReward(account.User, account.Configs, reward, now);
@@ -47,13 +44,17 @@ internal sealed partial class GameCalls
             }
             if (reward.Energy > 0)
                 QuestDeeds.Done(account, DailyQuestType.BuyEnergy);
+            Sales.End(offer, store, now);
 
-            return new OfferDataResult
+            var answer = new OfferDataResult
             {
                 Offer = HardPurchases.Record(store, offer.Id, request.MainOfferId, now),
                 OfferValue = store.OfferValue,
                 OfferValueTime = store.OfferValueTime,
             };
+            if (request.MainOfferId.Length > 0 && HardPurchases.HistoryOf(store, request.MainOfferId) is { } main)
+                answer.MainOffer = main.Clone();
+            return answer;
         });
 
     /// <summary>Draws the slot that a spin of the wheel wins, from the wheel's run and the service's own randomness.</summary>

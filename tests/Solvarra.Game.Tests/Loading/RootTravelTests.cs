@@ -45,24 +45,33 @@ public sealed class RootTravelTests
     }
 
     [Theory]
-    [InlineData("moonstone", true)]
-    [InlineData("plank", false)] // a map's material, which the user cannot hold
-    public void A_reward_taken_along_is_added_before_the_switch_asks_for_the_exchange(string material, bool travels)
+    [InlineData(2, true)]
+    [InlineData(0, false)] // nothing is left to exchange, so the service would refuse the move
+    public void A_move_that_takes_the_exchange_pays_the_left_maps_leftovers_once_before_it_asks_the_service(
+        int planks, bool travels)
     {
         using var loop = new GameLoop();
         using var log = new LogWatch();
         var (root, server) = Playing(loop, "HOME", "Shore");
+        var moonstones = new Reward { Materials = { new MaterialRequest { Material = "moonstone", Count = 2 } } };
         root.GameplayConfigs.MaterialCollection = new MaterialCollection
         {
-            Materials = { new MaterialInfo { Id = "plank", Storage = MaterialInfo.Types.Storage.Map } },
+            Materials =
+            {
+                new MaterialInfo { Id = "plank", Storage = MaterialInfo.Types.Storage.Map, ExchangeMaterials = moonstones },
+                new MaterialInfo { Id = "moonstone", Storage = MaterialInfo.Types.Storage.User },
+            },
         };
+        var home = root.ActiveController.Value.ModelController!;
+        home.MapState.Model.Inventory = new Inventory { Materials = { new MaterialRequest { Material = "plank", Count = planks } } };
 
-        root.GoToMap("Shore", new Reward { Materials = { new MaterialRequest { Material = material, Count = 3 } } }, eventScene: false);
+        // The exchange as the completion screen showed it; what is paid is the leftovers' own worth.
+        root.GoToMap("Shore", new Reward { Materials = { new MaterialRequest { Material = "moonstone", Count = 9 } } }, eventScene: false);
         loop.Frames(30);
 
-        Assert.Equal(travels ? 3 : 0, root.User.GetMaterialCount(material));
+        Assert.Equal((travels ? 4 : 0, travels ? 0 : planks), (root.User.GetMaterialCount("moonstone"), home.MapState.Model.Inventory.Materials.Sum(entry => entry.Count)));
         Assert.Equal(travels ? [true] : [], server.Requests<GoToMapParams>().Select(request => request.NeedExchange));
-        Assert.Equal(!travels, log.Entries.Any(entry => entry.Message.Contains("Cant add reward", StringComparison.Ordinal)));
+        Assert.Equal(!travels, log.Entries.Any(entry => entry.Message.Contains("Cant exchange the leftovers", StringComparison.Ordinal)));
         root.Dispose();
     }
 

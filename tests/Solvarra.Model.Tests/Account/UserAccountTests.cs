@@ -102,17 +102,16 @@ public sealed class UserAccountTests
     }
 
     [Fact]
-    public void A_daily_reward_is_collected_only_in_a_started_sequence()
+    public void A_daily_reward_sequence_starts_once()
     {
         using var game = new UserFixture();
-        var claimTime = new Timestamp { Seconds = 5_000 };
 
-        Assert.False(game.User.CollectDailyReward(1, claimTime));
         Assert.True(game.User.InitiateDailyRewardSequence(new Timestamp { Seconds = 4_000 }));
+        var started = game.Record.DailyReward.Clone();
         Assert.False(game.User.InitiateDailyRewardSequence(new Timestamp { Seconds = 4_500 }));
-        Assert.True(game.User.CollectDailyReward(1, claimTime));
 
-        Assert.Equal((1, 5_000L, game.Now), (game.User.ClaimedDailyRewardDay, game.Record.DailyReward.LastClaimLocalTime.Seconds, game.Record.DailyReward.LastClaimServerTime.Seconds));
+        Assert.Equal(started, game.Record.DailyReward);
+        Assert.Equal(0, game.User.ClaimedDailyRewardDay);
         Assert.Empty(game.Server.Actions);
     }
 

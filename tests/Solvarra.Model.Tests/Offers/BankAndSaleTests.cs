@@ -109,7 +109,8 @@ public sealed class BankAndSaleTests
         bank.Game.Offers.StartOfferPurchase("sale pack", null);
         bank.Game.NextTurn();
         Assert.Equal((false, 0f, 100), (bank.Sales.IsSaleActive, bank.Game.Store.Sale.Percent, bank.Controller.GetMultipliedValue(100)));
-        Assert.Equal([0.25f, 0f], bank.Game.Queued(action => action.SetNewSaleRequest).Select(request => request.Percent));
+        // The service ends the sale as it records the purchase: the game does not ask it to end it again.
+        Assert.Equal([0.25f], bank.Game.Queued(action => action.SetNewSaleRequest).Select(request => request.Percent));
     }
 
     /// <remarks>The profile keeps listing a sale after its end; taking it then would announce amounts the bank no longer gives.</remarks>

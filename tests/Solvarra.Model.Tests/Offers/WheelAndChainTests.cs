@@ -148,7 +148,11 @@ public sealed class WheelAndChainTests
         var chain = game.Offers.GetOfferItem("chain")!;
         var answered = false;
         game.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, request => answered
-            ? new Generated.Web.OfferDataResult { Offer = new Generated.Model.OfferHistory(request.Id) { PurchasedCount = 1, LastPurchased = request.BuyTime } }
+            ? new Generated.Web.OfferDataResult
+            {
+                Offer = new Generated.Model.OfferHistory(request.Id) { PurchasedCount = 1, LastPurchased = request.BuyTime },
+                MainOffer = Noted(game.History("chain"), request.Id), // the service's run of the chain, as the purchase left it
+            }
             : null);
 
         endless.TryClaimRewardWithPurchaseAsync("chain", game.Offers.GetOfferItem("s0")!);
@@ -161,6 +165,13 @@ public sealed class WheelAndChainTests
 
         Assert.Equal("s1", endless.GetCurrentSubOffer(chain)?.Id);
         Assert.Equal(["s0"], game.History("chain").RelatedPurchasedOffers);
+    }
+
+    private static Generated.Model.OfferHistory Noted(Generated.Model.OfferHistory main, string offerId)
+    {
+        var run = main.Clone();
+        Solvarra.Rules.Store.HardPurchases.NoteRelatedPurchase(run, offerId);
+        return run;
     }
 
     [Fact]

@@ -208,8 +208,8 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, Refusals.NotEnoughHard)]
-    [InlineData(false, Refusals.OrderStillWaits)]
+    [InlineData(true, RefusalWords.NotEnoughHard)]
+    [InlineData(false, RefusalWords.OrderStillWaits)]
     public void A_replacement_that_is_not_paid_or_not_due_changes_nothing_and_sends_nothing(bool skipPending, string error)
     {
         using var loop = new GameLoop(seed: 11);
@@ -226,9 +226,9 @@ public sealed class FarmOrderBoardControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10000, 0, Refusals.NotEnoughMaterials)] // the player did not agree to buy the wood
-    [InlineData(10000, 3, Refusals.NotEnoughMaterials)] // it costs more than the player agreed to
-    [InlineData(10000, 8, Refusals.NotEnoughHard)] // two wood at 4 gems each, and no gems
+    [InlineData(10000, 0, RefusalWords.NotEnoughMaterials)] // the player did not agree to buy the wood
+    [InlineData(10000, 3, RefusalWords.NotEnoughMaterials)] // it costs more than the player agreed to
+    [InlineData(10000, 8, RefusalWords.NotEnoughHard)] // two wood at 4 gems each, and no gems
     [InlineData(4242, 0, "Farm order with id 4242 is null")]
     public void A_delivery_that_cannot_be_made_changes_nothing_and_sends_nothing(int orderId, int hard, string error)
     {

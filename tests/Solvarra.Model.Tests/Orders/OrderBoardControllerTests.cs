@@ -141,9 +141,9 @@ public sealed class OrderBoardControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, Refusals.OrderClosed)]
-    [InlineData(9, Refusals.NoSuchOrder)]
-    [InlineData(2, Refusals.NotEnoughForOrder)]
+    [InlineData(1, RefusalWords.OrderClosed)]
+    [InlineData(9, RefusalWords.NoSuchOrder)]
+    [InlineData(2, RefusalWords.NotEnoughForOrder)]
     public void A_delivery_that_cannot_be_made_spends_nothing_and_sends_nothing(int orderId, string error)
     {
         using var loop = new GameLoop();
@@ -227,9 +227,9 @@ public sealed class OrderBoardControllerTests : IDisposable
 
     /// <remarks>Two orders delivered: the milestone of 2 is reached, that of 4 is not; none pays double on this board.</remarks>
     [Theory]
-    [InlineData(4, false, Refusals.MilestoneNotReached)]
-    [InlineData(2, true, Refusals.MilestoneNotDoubled)]
-    [InlineData(5, false, Refusals.NoSuchMilestone)]
+    [InlineData(4, false, RefusalWords.MilestoneNotReached)]
+    [InlineData(2, true, RefusalWords.MilestoneNotDoubled)]
+    [InlineData(5, false, RefusalWords.NoSuchMilestone)]
     public void A_milestone_that_is_not_due_pays_nothing_and_sends_nothing(int orderNumber, bool doubled, string error)
     {
         using var loop = new GameLoop();

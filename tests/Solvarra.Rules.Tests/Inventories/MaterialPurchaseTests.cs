@@ -21,10 +21,10 @@ public sealed class MaterialPurchaseTests
     /// <remarks>The player holds 10 gems.</remarks>
     [Theory]
     [InlineData("plank", 3, "nail", 1, null, 0)]
-    [InlineData("plank", 4, "nail", 1, Refusals.NotEnoughHard, 10)]
-    [InlineData("plank", 1, "stone", 1, Refusals.NotSoldForHard, 10)]
-    [InlineData("plank", 2, "nail", -2, Refusals.CountNotPositive, 10)] // would have paid 4 gems for 6 and taken 2 nails
-    [InlineData("plank", 1, "nail", 0, Refusals.CountNotPositive, 10)]
+    [InlineData("plank", 4, "nail", 1, RefusalWords.NotEnoughHard, 10)]
+    [InlineData("plank", 1, "stone", 1, RefusalWords.NotSoldForHard, 10)]
+    [InlineData("plank", 2, "nail", -2, RefusalWords.CountNotPositive, 10)] // would have paid 4 gems for 6 and taken 2 nails
+    [InlineData("plank", 1, "nail", 0, RefusalWords.CountNotPositive, 10)]
     public void Materials_are_bought_together_at_their_price_or_not_at_all(
         string first, int firstCount, string second, int secondCount, string? refusal, int hardLeft)
     {

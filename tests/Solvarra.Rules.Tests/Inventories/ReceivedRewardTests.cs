@@ -6,8 +6,8 @@ public sealed class ReceivedRewardTests
     [InlineData("gift", "HOME", null)]
     [InlineData("gift", "Woods", null)]                                 // a reward without a map is claimed anywhere
     [InlineData("harbour_gift", "Harbour", null)]
-    [InlineData("harbour_gift", "HOME", Refusals.RewardOfAnotherMap)]   // one bound to a map only there
-    [InlineData("missing", "HOME", Refusals.NoSuchReward)]
+    [InlineData("harbour_gift", "HOME", RefusalWords.RewardOfAnotherMap)]   // one bound to a map only there
+    [InlineData("missing", "HOME", RefusalWords.NoSuchReward)]
     public void A_reward_is_taken_once_on_the_map_it_is_bound_to(string rewardId, string mapName, string? refusal)
     {
         var waiting = Waiting();

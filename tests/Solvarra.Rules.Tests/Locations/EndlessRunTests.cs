@@ -30,9 +30,9 @@ public sealed class EndlessRunTests
     };
 
     [Theory]
-    [InlineData(0L, false, Opened + Duration, 0L, EndlessRuns.NoRunToEnd)] // never opened
-    [InlineData(Opened, true, Opened + Duration, 0L, EndlessRuns.NoRunToEnd)] // its end was shown
-    [InlineData(Opened, false, Opened + Duration - 1, 1L, EndlessRuns.RunStillOn)]
+    [InlineData(0L, false, Opened + Duration, 0L, RefusalWords.NoRunToEnd)] // never opened
+    [InlineData(Opened, true, Opened + Duration, 0L, RefusalWords.NoRunToEnd)] // its end was shown
+    [InlineData(Opened, false, Opened + Duration - 1, 1L, RefusalWords.RunStillOn)]
     [InlineData(Opened, false, Opened + Duration, 0L, null)] // the first second after the run
     public void A_run_ends_once_after_its_time_is_up(long opened, bool shown, long now, long left, string? refusal)
     {
@@ -53,7 +53,7 @@ public sealed class EndlessRunTests
         var user = new User { Inventory = new(), Xp = 0 };
         var inventories = new InventoryRouter(user, new Inventory(), events, Configs, now: Opened + Duration);
 
-        Assert.Equal(EndlessRuns.EndOnEndlessMap,
+        Assert.Equal(Refusals.EndOnEndlessMap,
             EndlessRuns.End(endless, Configs, "Hollow", events, inventories, Opened + Duration, out var none));
         Assert.Equal((false, 0), (endless.IsMessageShown, none.Xp));
 
@@ -62,7 +62,7 @@ public sealed class EndlessRunTests
         Assert.Equal((12, 8), (paid.Xp, paid.Soft));
         Assert.Equal((true, 0, 8), (endless.IsMessageShown, events[0].Inventory.GetMaterialCount("shell"), inventories.Count(MaterialIds.Soft)));
 
-        Assert.Equal(EndlessRuns.NoRunToEnd, EndlessRuns.End(endless, Configs, "Home", events, inventories, Opened + Duration, out _));
+        Assert.Equal(Refusals.NoRunToEnd, EndlessRuns.End(endless, Configs, "Home", events, inventories, Opened + Duration, out _));
         Assert.Equal(8, inventories.Count(MaterialIds.Soft)); // paid once
     }
 

@@ -25,7 +25,7 @@ public sealed class LimitedTimeActionTests
     [Theory]
     [InlineData(false, false, null)]
     [InlineData(false, true, "Limited time location with name: Bay already completed")]
-    [InlineData(true, false, LimitedTimeActions.StartedBefore)]
+    [InlineData(true, false, RefusalWords.StartedBefore)]
     public void A_location_starts_once_and_never_again_after_its_end(bool started, bool completed, string? refusal)
     {
         var locations = Activated();
@@ -40,7 +40,7 @@ public sealed class LimitedTimeActionTests
     [InlineData(null, "Limited time location with name Bay not activated")]
     [InlineData("completed", "Limited time location with name: Bay already completed")]
     [InlineData("unstarted", "Limited time location with name: Bay not started")]
-    [InlineData("visited", LimitedTimeActions.VisitedBefore)]
+    [InlineData("visited", RefusalWords.VisitedBefore)]
     [InlineData("running", null)]
     public void A_visit_and_the_final_reward_need_a_running_location(string? state, string? visitRefusal)
     {
@@ -54,7 +54,7 @@ public sealed class LimitedTimeActionTests
 
         Assert.Equal(visitRefusal, LimitedTimeActions.Visit(locations, 1, "Bay"));
         var finalRefusal = LimitedTimeActions.CollectFinalReward(locations, "Bay", out _);
-        Assert.Equal(visitRefusal == LimitedTimeActions.VisitedBefore ? null : visitRefusal, finalRefusal);
+        Assert.Equal(visitRefusal == Refusals.VisitedBefore ? null : visitRefusal, finalRefusal);
         if (finalRefusal is null)
             Assert.Equal("Limited time location with name: Bay final reward collected",
                 LimitedTimeActions.CollectFinalReward(locations, "Bay", out _));
@@ -68,11 +68,11 @@ public sealed class LimitedTimeActionTests
         var left = new Inventory { Materials = { Of("shell", 3), Of("lamp", 1) } };
         var paid = new List<Reward>();
 
-        Assert.Equal(LimitedTimeActions.NotActivated, Complete(locations, 1, left, paid));
+        Assert.Equal(Refusals.NotActivated, Complete(locations, 1, left, paid));
         locations.ActivateTime = new Timestamp { Seconds = 5 };
         Assert.Equal("Can't find limited time location with name: Bay", Complete(locations, 2, left, paid));
         Assert.Null(Complete(locations, 1, left, paid));
-        Assert.Equal(LimitedTimeActions.AlreadyCompleted, Complete(locations, 1, left, paid));
+        Assert.Equal(Refusals.AlreadyCompleted, Complete(locations, 1, left, paid));
 
         Assert.Equal([12], paid.Select(static reward => reward.Xp)); // the event's lamp is no map leftover
         Assert.Equal((true, 700L), (locations.AllLimitedTimeLocations[0].IsCompleted, locations.AllLimitedTimeLocations[0].LastMapCompleteTime.Seconds));
@@ -101,11 +101,11 @@ public sealed class LimitedTimeActionTests
     public void The_feature_and_its_tutorial_are_switched_on_once()
     {
         var locations = new LimitedTimeLocations();
-        Assert.Equal(LimitedTimeActions.NotActivated, LimitedTimeActions.CompleteTutorial(locations));
+        Assert.Equal(Refusals.NotActivated, LimitedTimeActions.CompleteTutorial(locations));
         Assert.Null(LimitedTimeActions.Activate(locations, now: 40));
-        Assert.Equal(LimitedTimeActions.AlreadyActivated, LimitedTimeActions.Activate(locations, now: 90));
+        Assert.Equal(Refusals.AlreadyActivated, LimitedTimeActions.Activate(locations, now: 90));
         Assert.Null(LimitedTimeActions.CompleteTutorial(locations));
-        Assert.Equal(LimitedTimeActions.TutorialCompletedBefore, LimitedTimeActions.CompleteTutorial(locations));
+        Assert.Equal(Refusals.TutorialCompletedBefore, LimitedTimeActions.CompleteTutorial(locations));
         Assert.Equal((40L, true), (locations.ActivateTime.Seconds, locations.TutorialCompleted));
     }
 

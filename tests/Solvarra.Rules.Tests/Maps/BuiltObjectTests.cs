@@ -76,7 +76,8 @@ public sealed class BuiltObjectTests
     [InlineData(1, 1059, "it is not ready yet")]
     [InlineData(1, 1060, null)]
     [InlineData(2, 5000, "it must be recharged first")]
-    public void A_collection_gives_a_charge_that_is_left_and_ready_and_counts_it_or_changes_nothing(int given, long now, string? refusal)
+    public void A_collection_gives_a_charge_that_is_left_and_ready_and_counts_it_or_changes_nothing(
+        int given, long now, string? refusal)
     {
         var stock = new PlainMapRecords(new MapInfo(), "water");
         var well = new BuiltMapObject { GameDesignId = 12, PedestalId = 5, GiveCount = given, LastGive = new Timestamp { Seconds = 1000 } };
@@ -105,5 +106,29 @@ public sealed class BuiltObjectTests
 
         var expected = refusal is null ? (0, 0, 2000L) : (given, oil, 1000L);
         Assert.Equal(expected, (well.GiveCount, stock.Held.Count("oil"), well.LastGive.Seconds));
+    }
+
+    [Theory]
+    [InlineData("", 1, null)]
+    [InlineData("well:3", 1, "12 is built already")] // one of each entry, wherever it stands
+    [InlineData("well:0", 1, "12 is built already")] // taken off the map, it is still built
+    [InlineData("pump:5", 1, "pedestal 5 holds 13")]
+    [InlineData("pump:0", 1, null)] // an object taken off the map holds no pedestal
+    [InlineData("", 0, "there is no well_kit to build with")]
+    public void An_entry_is_built_once_on_a_free_pedestal_for_its_material_or_nothing_is_spent(
+        string standing, int kits, string? refusal)
+    {
+        var stock = new PlainMapRecords(new MapInfo(), "well_kit");
+        stock.Give(0, ("well_kit", kits));
+        var objects = stock.State.BuiltObjects;
+        foreach (var other in standing.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(entry => entry.Split(':')))
+            BuiltObjects.Build(objects, other[0] == "well" ? 12 : 13, int.Parse(other[1]), rotation: 0, now: 0);
+        var before = objects.Count;
+
+        Assert.Equal(refusal, BuiltObjects.Build(stock.Inventories, objects, Well, pedestalId: 5, rotation: 90, now: 1000, out var built));
+
+        Assert.Equal(refusal is null ? (before + 1, 0) : (before, kits), (objects.Count, stock.Held.Count("well_kit")));
+        Assert.Equal(refusal is null ? (12, 5, 90, 1000L) : null,
+            built is null ? null : ((int, int, int, long)?)(built.GameDesignId, built.PedestalId, built.Rotation, built.LastGive.Seconds));
     }
 }

@@ -49,8 +49,8 @@ public sealed class FieldTests
     [InlineData(2, 5, false, "", null)]
     [InlineData(1, 5, false, "", "Attempt to sow locked crop")]
     [InlineData(2, 4, false, "", "Not enough soft for sow field")]
-    [InlineData(2, 5, false, "carrot", Fields.FieldNotEmpty)]
-    [InlineData(2, 5, true, "", Fields.FieldNotEmpty)] // the starting crop stands until harvested
+    [InlineData(2, 5, false, "carrot", RefusalWords.FieldNotEmpty)]
+    [InlineData(2, 5, true, "", RefusalWords.FieldNotEmpty)] // the starting crop stands until harvested
     [InlineData(1, 0, true, "carrot", "Attempt to sow locked crop")] // the level is asked first, then the coins, then the field
     public void Sowing_asks_for_the_level_the_coins_and_an_empty_field(
         int level, int coins, bool startingCrop, string sown, string? refusal)
@@ -61,7 +61,7 @@ public sealed class FieldTests
     }
 
     [Theory]
-    [InlineData(false, "", 1000, Fields.FieldEmpty, null)]
+    [InlineData(false, "", 1000, RefusalWords.FieldEmpty, null)]
     [InlineData(false, "wheat", 99, "Wrong time to collect filed crop", null)]
     [InlineData(false, "wheat", 100, null, "wheat")] // ripe on the second that its growing time ends
     [InlineData(true, "", 0, null, "carrot")] // the starting crop is the design's and always ripe
@@ -93,8 +93,8 @@ public sealed class FieldTests
     }
 
     [Theory]
-    [InlineData("", 10, Fields.FieldEmpty)]
-    [InlineData("wheat", 2, Refusals.NotEnoughHard)]
+    [InlineData("", 10, RefusalWords.FieldEmpty)]
+    [InlineData("wheat", 2, RefusalWords.NotEnoughHard)]
     [InlineData("wheat", 3, null)]
     public void Ripening_at_once_needs_a_crop_and_its_gems(string sown, int gems, string? refusal)
     {
@@ -112,7 +112,7 @@ public sealed class FieldTests
     [InlineData(2, 7, "", null, 2)]
     [InlineData(1, 7, "", "Attempt to sow locked crop", 7)]
     [InlineData(2, 4, "", "Not enough soft for sow field", 4)]
-    [InlineData(2, 7, "carrot", Fields.FieldNotEmpty, 7)]
+    [InlineData(2, 7, "carrot", RefusalWords.FieldNotEmpty, 7)]
     public void Sowing_takes_the_coins_only_when_the_crop_goes_in(
         int level, int coins, string sown, string? refusal, int coinsLeft)
     {
@@ -129,8 +129,8 @@ public sealed class FieldTests
     // A starting carrot ripens for nothing, whatever the record says was sown under it; a sown wheat for its three gems.
     [Theory]
     [InlineData(false, "wheat", 5, null, 2)]
-    [InlineData(false, "wheat", 2, Refusals.NotEnoughHard, 2)]
-    [InlineData(false, "", 5, Fields.FieldEmpty, 5)]
+    [InlineData(false, "wheat", 2, RefusalWords.NotEnoughHard, 2)]
+    [InlineData(false, "", 5, RefusalWords.FieldEmpty, 5)]
     [InlineData(true, "wheat", 5, null, 5)]
     public void Ripening_at_once_pays_for_what_stands_on_the_field(
         bool startingCrop, string sown, int gems, string? refusal, int gemsLeft)
@@ -151,8 +151,9 @@ public sealed class FieldTests
     [InlineData("sown", 1100, null, "wheat", 4)]
     [InlineData("sown", 1099, "Wrong time to collect filed crop", "wheat", 0)]
     [InlineData("starting", 0, null, "carrot", 2)] // pays its crop's material, not the starting count
-    [InlineData("empty", 5000, Fields.FieldEmpty, "wheat", 0)]
-    public void A_harvest_pays_the_crops_material_once_and_empties_the_field(string sown, long now, string? refusal, string material, int paid)
+    [InlineData("empty", 5000, RefusalWords.FieldEmpty, "wheat", 0)]
+    public void A_harvest_pays_the_crops_material_once_and_empties_the_field(
+        string sown, long now, string? refusal, string material, int paid)
     {
         var (map, field) = Farm(startingCrop: sown == "starting");
         if (sown == "sown")
@@ -166,7 +167,7 @@ public sealed class FieldTests
         if (refusal is null)
         {
             Assert.Equal(("", now, true), (map.FarmFields[0].CropName, map.FarmFields[0].SowTime.Seconds, map.FarmFields[0].PreStateCollected));
-            Assert.Equal(Fields.FieldEmpty, Fields.Collect(map, field, stock, now, out _));
+            Assert.Equal(Refusals.FieldEmpty, Fields.Collect(map, field, stock, now, out _));
             Assert.Equal(paid, stock.Count(material));
         }
     }

@@ -40,8 +40,8 @@ public sealed class MapObjectTests
     [Theory]
     [InlineData(NoRecord, null, 1, 3)] // an object without a record stands at stage 0
     [InlineData(1, null, 2, 0)] // a stage without a reward gives nothing
-    [InlineData(2, Refusals.WrongStage, 2, 0)] // nothing to collect
-    [InlineData(3, Refusals.NoNextStage, 3, 0)]
+    [InlineData(2, RefusalWords.WrongStage, 2, 0)] // nothing to collect
+    [InlineData(3, RefusalWords.NoNextStage, 3, 0)]
     public void A_collectable_moves_on_with_the_plain_look_and_gives_its_reward_or_changes_nothing(
         int stage, string? refusal, int stageAfter, int softAfter)
     {

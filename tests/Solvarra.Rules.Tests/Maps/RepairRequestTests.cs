@@ -71,10 +71,10 @@ public sealed class RepairRequestTests
 
     [Theory]
     [InlineData(2, 5, 3, 0, null)]
-    [InlineData(1, 5, 3, 0, Refusals.NotEnoughEnergyToRepair)]
-    [InlineData(2, 4, 3, 0, Refusals.NotEnoughMaterials)]
-    [InlineData(2, 5, 2, 0, Refusals.NotEnoughMaterials)]
-    [InlineData(2, 5, 3, 1, Refusals.WrongStage)] // the player saw another stage than the current one
+    [InlineData(1, 5, 3, 0, RefusalWords.NotEnoughEnergyToRepair)]
+    [InlineData(2, 4, 3, 0, RefusalWords.NotEnoughMaterials)]
+    [InlineData(2, 5, 2, 0, RefusalWords.NotEnoughMaterials)]
+    [InlineData(2, 5, 3, 1, RefusalWords.WrongStage)] // the player saw another stage than the current one
     public void A_repair_pays_everything_moves_the_object_on_and_gives_the_reward_once_or_changes_nothing(
         int energy, int wood, int stone, int seenStage, string? refusal)
     {

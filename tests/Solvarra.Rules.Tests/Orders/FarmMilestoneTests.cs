@@ -42,9 +42,9 @@ public sealed class FarmMilestoneTests
     [InlineData(1, 0, false, true, Progress2 + "1", 0, 0, 0)] // not there yet
     [InlineData(3, 0, false, true, Progress2 + "3", 0, 0, 0)] // past it: only the count itself pays
     [InlineData(4, 1, false, true, null, 0, 3, 2)]
-    [InlineData(4, 1, true, true, Refusals.MilestoneNotDoubled, 0, 0, 1)]
-    [InlineData(4, 2, false, true, Refusals.MilestoneClaimed, 0, 0, 2)] // the round's last was paid
-    [InlineData(2, 0, false, false, Refusals.NoSuchMilestone, 0, 0, 0)] // no rewards were drawn for the round
+    [InlineData(4, 1, true, true, RefusalWords.MilestoneNotDoubled, 0, 0, 1)]
+    [InlineData(4, 2, false, true, RefusalWords.MilestoneClaimed, 0, 0, 2)] // the round's last was paid
+    [InlineData(2, 0, false, false, RefusalWords.NoSuchMilestone, 0, 0, 0)] // no rewards were drawn for the round
     public void A_milestone_pays_what_was_drawn_for_it_once_the_progress_stands_at_its_count(
         int progress, int target, bool doubled, bool drawn, string? refusal, int soft, int xp, int targetAfter)
     {

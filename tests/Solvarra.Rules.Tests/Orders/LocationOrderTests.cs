@@ -51,10 +51,11 @@ public sealed class LocationOrderTests
 
     [Theory]
     [InlineData(Bread, 5, null, 2, true)]
-    [InlineData(Bread, 2, Refusals.NotEnoughForOrder, 2, false)] // short of bread: nothing is spent
-    [InlineData(Missing, 5, Refusals.NoSuchOrder, 5, false)]
-    [InlineData(Tutorial, 5, Refusals.NoSuchRecipe, 5, false)] // on the board, but its recipe is not in the design
-    public void An_open_order_is_delivered_once_for_what_its_recipe_asks(int orderId, int bread, string? refusal, int left, bool delivered)
+    [InlineData(Bread, 2, RefusalWords.NotEnoughForOrder, 2, false)] // short of bread: nothing is spent
+    [InlineData(Missing, 5, RefusalWords.NoSuchOrder, 5, false)]
+    [InlineData(Tutorial, 5, RefusalWords.NoSuchRecipe, 5, false)] // on the board, but its recipe is not in the design
+    public void An_open_order_is_delivered_once_for_what_its_recipe_asks(
+        int orderId, int bread, string? refusal, int left, bool delivered)
     {
         var stock = Stock;
         stock.AddReward(new Reward { Materials = { new MaterialRequest { Material = "bread", Count = bread } } });
@@ -84,7 +85,7 @@ public sealed class LocationOrderTests
 
     [Theory]
     [InlineData(true, null)]
-    [InlineData(false, Refusals.OrdersNotCancellable)]
+    [InlineData(false, RefusalWords.OrdersNotCancellable)]
     public void A_cancel_closes_an_open_order_only_where_the_board_allows_it(bool cancellable, string? refusal)
     {
         var board = Board(new SingleOrder { OrderId = Bread });
@@ -97,10 +98,10 @@ public sealed class LocationOrderTests
     [Theory]
     [InlineData(1, 1, false, true, null, 10)]
     [InlineData(1, 1, true, true, null, 20)]
-    [InlineData(1, 1, true, false, Refusals.MilestoneNotDoubled, 0)] // the board offers no double
-    [InlineData(2, 1, false, true, Refusals.MilestoneNotReached, 0)]
-    [InlineData(2, 2, true, true, Refusals.MilestoneNotDoubled, 0)] // the second has no double reward
-    [InlineData(3, 3, false, true, Refusals.NoSuchMilestone, 0)]
+    [InlineData(1, 1, true, false, RefusalWords.MilestoneNotDoubled, 0)] // the board offers no double
+    [InlineData(2, 1, false, true, RefusalWords.MilestoneNotReached, 0)]
+    [InlineData(2, 2, true, true, RefusalWords.MilestoneNotDoubled, 0)] // the second has no double reward
+    [InlineData(3, 3, false, true, RefusalWords.NoSuchMilestone, 0)]
     public void A_milestone_pays_once_when_enough_orders_are_delivered(
         int number, int delivered, bool doubled, bool offered, string? refusal, int soft)
     {
@@ -178,7 +179,7 @@ public sealed class LocationOrderTests
     [Theory]
     [InlineData(false, true, true, null)]
     [InlineData(false, false, false, null)] // a set may close early, once no milestone is left for it
-    [InlineData(true, true, false, Refusals.BoardCoolingDown)]
+    [InlineData(true, true, false, RefusalWords.BoardCoolingDown)]
     public void A_board_rests_once_for_each_set(bool resting, bool allClosed, bool closedSet, string? refusal)
     {
         var board = new OrdersBoardState

@@ -39,8 +39,8 @@ public sealed class ConverterOrderTests
     [Theory]
     [InlineData(1, false, 2, null)]
     [InlineData(9, false, 2, "Recipe with id:9 was not found")]
-    [InlineData(1, false, 1, Refusals.NotEnoughMaterials)]
-    [InlineData(1, true, 2, Refusals.SlotLoaded)]
+    [InlineData(1, false, 1, RefusalWords.NotEnoughMaterials)]
+    [InlineData(1, true, 2, RefusalWords.SlotLoaded)]
     public void An_order_is_loaded_only_into_a_free_slot_of_a_known_recipe_that_is_paid_for(
         int recipe, bool slotTaken, int grain, string? refusal)
     {
@@ -57,7 +57,7 @@ public sealed class ConverterOrderTests
     [Theory]
     [InlineData(60, 0, null, 0)] // ready: free
     [InlineData(30, 3, null, 0)] // half the time left: half the gems, rounded up
-    [InlineData(30, 2, Refusals.SkipShortOfHard, 2)]
+    [InlineData(30, 2, RefusalWords.SkipShortOfHard, 2)]
     [InlineData(55, 1, null, 0)]
     [InlineData(1, 6, null, 0)] // 59 s left of 60: 5.9 gems, rounded up
     public void A_product_that_is_not_ready_is_paid_for_in_gems(int after, int gems, string? refusal, int gemsLeft)
@@ -90,8 +90,8 @@ public sealed class ConverterOrderTests
 
     [Theory]
     [InlineData(2, 6, null)]
-    [InlineData(2, 5, Refusals.NotEnoughMaterials)] // the gems for the whole time are asked for before anything is spent
-    [InlineData(1, 6, Refusals.NotEnoughMaterials)]
+    [InlineData(2, 5, RefusalWords.NotEnoughMaterials)] // the gems for the whole time are asked for before anything is spent
+    [InlineData(1, 6, RefusalWords.NotEnoughMaterials)]
     public void Converting_at_once_pays_the_recipe_and_all_its_time_or_nothing(int grain, int gems, string? refusal)
     {
         var state = new ConverterState();

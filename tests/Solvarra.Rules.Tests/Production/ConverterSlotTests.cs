@@ -23,12 +23,13 @@ public sealed class ConverterSlotTests
     }
 
     [Theory]
-    [InlineData(3, 0, 10, "")]
-    [InlineData(3, 2, 30, "")]
+    [InlineData(3, 0, 10, null)]
+    [InlineData(3, 2, 30, null)]
     [InlineData(3, 3, null, "Converter max slots reached")]
     [InlineData(0, 0, null, "Converter can not buy additional slots")]
     [InlineData(4, 3, null, "Converter slot cost not configured")] // a fourth slot that the design gives no price
-    public void Each_bought_slot_costs_the_next_price_up_to_the_designs_number(int forSale, int bought, int? price, string refusal)
+    public void Each_bought_slot_costs_the_next_price_up_to_the_designs_number(
+        int forSale, int bought, int? price, string? refusal)
     {
         var design = new Converter { MaxQueue = 2, SlotsToPurchase = forSale, SlotsCost = { 10, 20, 30 } };
 

@@ -82,10 +82,10 @@ public sealed class InstantConverterTests
     [Theory]
     [InlineData(0f, 0f, 1000L, null)]
     [InlineData(4f, 5.5f, 1000L, null)]
-    [InlineData(4f, 6f, 1000L, Refusals.InstantConverterFull)] // the points still to be expended count towards the bar
-    [InlineData(10f, 0f, 1000L, Refusals.InstantConverterFull)]
-    [InlineData(0f, 0f, 599L, Refusals.InstantConverterCoolingDown)] // converted at 500: a second of the rest is left
-    [InlineData(12f, 0f, 550L, Refusals.InstantConverterCoolingDown)]
+    [InlineData(4f, 6f, 1000L, RefusalWords.InstantConverterFull)] // the points still to be expended count towards the bar
+    [InlineData(10f, 0f, 1000L, RefusalWords.InstantConverterFull)]
+    [InlineData(0f, 0f, 599L, RefusalWords.InstantConverterCoolingDown)] // converted at 500: a second of the rest is left
+    [InlineData(12f, 0f, 550L, RefusalWords.InstantConverterCoolingDown)]
     [InlineData(0f, 0f, 600L, null)]
     public void The_converter_takes_materials_only_off_its_rest_and_below_its_target(
         float points, float pending, long now, string? refusal)
@@ -130,7 +130,8 @@ public sealed class InstantConverterTests
     {
         public InstantConverterState Of(int pathId) => state;
 
-        public void Changed(InstantConverterState changed) => map.InstantConverters.Store(changed, static stored => stored.PathId);
+        public void Changed(
+            InstantConverterState changed) => map.InstantConverters.Store(changed, static stored => stored.PathId);
     }
 
     private static ResourceRequest Unit(int resource, int count) => new() { ResourceId = resource, Count = count };

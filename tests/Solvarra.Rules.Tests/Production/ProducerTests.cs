@@ -43,9 +43,9 @@ public sealed class ProducerTests
     [Theory]
     [InlineData(600, 0, 1, 5, null, "bucket 0, hard 0, water 4, energy 2")] // ready: the bucket and the energy
     [InlineData(480, 2, 1, 5, null, "bucket 0, hard 0, water 4, energy 2")] // early: the gems of the wait on top
-    [InlineData(480, 1, 1, 5, Refusals.NotEnoughMaterials, "bucket 1, hard 1, water 0, energy 5")]
-    [InlineData(600, 0, 0, 5, Refusals.NotEnoughMaterials, "bucket 0, hard 0, water 0, energy 5")]
-    [InlineData(600, 0, 1, 2, Refusals.NotEnoughEnergy, "bucket 1, hard 0, water 0, energy 2")]
+    [InlineData(480, 1, 1, 5, RefusalWords.NotEnoughMaterials, "bucket 1, hard 1, water 0, energy 5")]
+    [InlineData(600, 0, 0, 5, RefusalWords.NotEnoughMaterials, "bucket 0, hard 0, water 0, energy 5")]
+    [InlineData(600, 0, 1, 2, RefusalWords.NotEnoughEnergy, "bucket 1, hard 0, water 0, energy 2")]
     public void Collecting_pays_the_material_the_energy_and_the_gems_of_the_wait_or_nothing(
         long waited, int gems, int buckets, int energy, string? refusal, string stockAfter)
     {
@@ -61,7 +61,7 @@ public sealed class ProducerTests
 
     [Theory]
     [InlineData(480, 2, null, 0)]
-    [InlineData(480, 1, Refusals.NotEnoughHard, 1)]
+    [InlineData(480, 1, RefusalWords.NotEnoughHard, 1)]
     [InlineData(900, 0, null, 0)] // ready already: free
     public void A_skip_makes_the_producer_ready_for_the_gems_of_its_wait(long waited, int gems, string? refusal, int gemsAfter)
     {

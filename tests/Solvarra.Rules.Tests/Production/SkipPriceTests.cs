@@ -15,10 +15,10 @@ public sealed class SkipPriceTests
 
     [Theory]
     [InlineData(10, 1, 2, null)]
-    [InlineData(9, 1, 2, Refusals.SkipShortOfHard)]
-    [InlineData(10, 0, 2, Refusals.SkipShortOfHardSkip)]
-    [InlineData(10, 1, 1, Refusals.SkipShortOfSoftSkip)]
-    [InlineData(0, 0, 0, Refusals.SkipShortOfHard)] // the first part that falls short is named
+    [InlineData(9, 1, 2, RefusalWords.SkipShortOfHard)]
+    [InlineData(10, 0, 2, RefusalWords.SkipShortOfHardSkip)]
+    [InlineData(10, 1, 1, RefusalWords.SkipShortOfSoftSkip)]
+    [InlineData(0, 0, 0, RefusalWords.SkipShortOfHard)] // the first part that falls short is named
     public void A_skip_is_refused_for_the_first_part_the_stock_cannot_cover(int gems, int loupes, int feed, string? refusal)
     {
         var user = new User { Inventory = new(), LastEnergyTimestamp = new() { Seconds = 0 } };

@@ -42,7 +42,7 @@ public sealed class OfferTriggerTests
         configs.OfferCollection.AllDailyOfferSets.Add(new DailyOfferSet { OfferIds = { "deal" } });
         var offer = configs.GetOfferByOfferId(offerId)!;
 
-        Assert.Equal(refusal, OfferTriggers.WhyNotTriggered(offer, configs, new(() => energy, activeMap), activationTime, Noon));
+        Assert.Equal(refusal, OfferTriggers.WhyNotTriggered(offer, configs, new(() => energy, activeMap), activationTime, Noon)?.Words);
     }
 
     [Theory]

@@ -70,6 +70,29 @@ public sealed class PurchaseAndTestRewardCallTests
         Assert.Equal((0, 15, 2), (player.Stock("hard"), player.Stock("wood"), player.Stored.GlobalStoreState.OfferHistory.Single().PurchasedCount));
     }
 
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 0.25f)]
+    public void A_purchase_for_gems_of_an_offer_that_takes_the_sale_ends_the_sale(bool takesSale, float percentAfter)
+    {
+        var design = new TestDesign();
+        design.Configs.OfferCollection.Offers.Add(new Offer
+        {
+            Id = "crate", PriceCase = PriceCase.Hard, ActivationType = ActivationType.Always, Hard = new() { HardPrice = 6 },
+            Reward = Reward(("wood", 5)), ApplySale = takesSale,
+        });
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Arrange(account => account.Store.Sale = new SaleModel
+        {
+            Percent = 0.25f, StartTime = TestService.At(-60), EndTime = TestService.At(3600),
+        });
+
+        player.Calls.ProcessHardPurchase(new() { Id = "crate", BuyTime = service.Now });
+
+        Assert.Equal((percentAfter, 5), (player.Stored.GlobalStoreState.Sale.Percent, player.Stock("wood")));
+    }
+
     [Fact]
     public void A_watched_video_pays_once_a_run_and_an_always_open_one_not_again_within_its_cooldown()
     {

@@ -194,5 +194,5 @@ public sealed partial class WendoRuntime
     }
 
     /// <summary>What the map's leftover materials are worth, carried home as the completion pop-up would.</summary>
-    private Generated.Common.Reward LeftOverReward() => ExchangeMaterialUtils.CalcResult(_model, Storage.Map, "").Reward ?? new();
+    private Generated.Common.Reward LeftOverReward() => ExchangeMaterialUtils.CalcResult(_model).Reward ?? new();
 }

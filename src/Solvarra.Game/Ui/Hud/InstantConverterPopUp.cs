@@ -156,7 +156,7 @@ public sealed class InstantConverterPopUp : ShowableUi<InstantConverterPopUpData
             return;
         var available = model.Inventory.GetMaterialCount(resource.Material) - (UnsavedOf(resource.Material)?.Count ?? 0);
         var refusal = converters.WhyNotTaking(data.Id, design, _unsavedRequests);
-        if (refusal == Refusals.InstantConverterCoolingDown && available >= 1)
+        if (refusal?.Code == RefusalCode.InstantConverterCoolingDown && available >= 1)
         {
             _toastingService?.MakeToast(LocalizationManager.Translate(_instantConverterCoolDownTag));
             return;

@@ -118,7 +118,7 @@ public sealed class MapCompletionPopUp : ShowableUi<MapCompletionPopUpConfig>
     {
         _exchange = _config.RewardCalcOverride.Reward is not null || _config.ModelController is not { } model
             ? _config.RewardCalcOverride
-            : ExchangeMaterialUtils.CalcResult(model, MaterialInfo.Types.Storage.Map, eventName: null);
+            : ExchangeMaterialUtils.CalcResult(model);
         if (_exchange.Reward is not { } reward || reward.IsEmpty() || _config.NextMapName.Length == 0)
         {
             _emptyObject.SetActive(true);

@@ -1,4 +1,3 @@
-using Solvarra.Rules.Store;
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
@@ -8,6 +7,7 @@ using Solvarra.Content.Store;
 using Solvarra.Game.Store;
 using Solvarra.Game.Tests.Ui.Store;
 using Solvarra.Model.Offers;
+using Solvarra.Rules.Store;
 using Placement = Generated.GameDesign.Offer.Types.Placement;
 
 namespace Solvarra.Game.Tests.Ui.Offers;
@@ -33,13 +33,25 @@ internal sealed class ContainerOffersFixture : IDisposable
         Store.Model.User.Model.Inventory.Materials.Add(new MaterialRequest { Material = MaterialIds.Soft, Count = coins });
         // A spin names no slot: the service draws it from the wheel's run, which here is the game's own.
         var draws = new Random(1);
-        Store.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, request => new OfferDataResult
+        Store.Server.Answer(GameService.ProcessHardPurchaseMethodInfo, request =>
         {
-            Offer = new OfferHistory(request.Id.Length > 0 ? request.Id : DrawnSlot(request.MainOfferId, draws))
+            var id = request.Id.Length > 0 ? request.Id : DrawnSlot(request.MainOfferId, draws);
+            return new OfferDataResult
             {
-                PurchasedCount = 1, LastPurchased = request.BuyTime,
-            },
+                Offer = new OfferHistory(id) { PurchasedCount = 1, LastPurchased = request.BuyTime },
+                MainOffer = RunAfter(request.MainOfferId, id),
+            };
         });
+    }
+
+    /// <summary>The main offer's run as the service answers it: the bought part noted in it.</summary>
+    private OfferHistory? RunAfter(string mainOfferId, string partId)
+    {
+        if (mainOfferId.Length == 0 || Offers.GetOfferHistory(mainOfferId) is not { } main)
+            return null;
+        var run = main.Clone();
+        HardPurchases.NoteRelatedPurchase(run, partId);
+        return run;
     }
 
     public StoreFixture Store { get; }
