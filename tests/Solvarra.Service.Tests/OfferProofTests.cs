@@ -87,7 +87,7 @@ public sealed class OfferProofTests
     {
         using var service = new TestService(Design());
         var player = service.LogIn();
-        player.Arrange(account => account.User.ClaimedLevel = 3);
+        player.Arrange(account => { account.User.ClaimedLevel = 3; account.User.ActiveMap = "Forest"; });
         player.Do(new BatchAction { ActivateOffersRequest = new() { OfferIds = { "chain" }, OffersActivationTime = service.Now } });
 
         var part = player.Calls.ProcessHardPurchase(new() { Id = "step_1", BuyTime = service.Now, MainOfferId = "chain" });
