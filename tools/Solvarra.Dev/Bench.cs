@@ -5,8 +5,15 @@ namespace Solvarra.Dev;
 /// <summary>Runs the benchmarks, and gives them their stopwatch.</summary>
 internal static class Bench
 {
+    /// <summary>
+    /// The software rasteriser's thread count as the bench was started with it: the game that the bench boots sets its own
+    /// where none was given, and what the bench starts of its own, such as the look study, runs as it would have without.
+    /// </summary>
+    public static string? GivenRasteriserThreads { get; private set; }
+
     public static int Run(string? only)
     {
+        GivenRasteriserThreads = Environment.GetEnvironmentVariable("LP_NUM_THREADS");
         var benchmarks = DevTaskAttribute.Find<BenchmarkAttribute, Action>(only);
         benchmarks.ForEach(measure => measure());
         return benchmarks.Count > 0 ? 0 : 1;

@@ -70,6 +70,7 @@ public sealed unsafe class GlWindow : IDisposable
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         PreferX11WithoutWayland();
         RasteriserWidth.Reconcile();
+        RasteriserThreads.Choose();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new GraphicsUnavailableException($"No display could be opened ({SDL_GetError()}).");
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);

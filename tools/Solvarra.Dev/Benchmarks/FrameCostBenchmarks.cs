@@ -61,6 +61,18 @@ internal static class FrameCostBenchmarks
             ("no_hud", () => Hide(canvases), () => Show(canvases), true),
             ("logic_only", static () => { }, static () => { }, false),
         ];
+
+        // And the fill of each shader that the map draws with: its renderers left out, so that what stood behind shows.
+        List<Renderer> hidden = [];
+        var shaders = SceneManager.FindAll<Renderer>().Where(static renderer => renderer.IsEnabled)
+            .Select(static renderer => renderer.Material.Shader.Name).Distinct().Order(StringComparer.Ordinal);
+        variants = [.. variants, .. shaders.Select(shader => ($"no_{shader}", (Action)(() =>
+        {
+            hidden.Clear();
+            hidden.AddRange(SceneManager.FindAll<Renderer>()
+                .Where(renderer => renderer.IsEnabled && renderer.Material.Shader.Name == shader));
+            hidden.ForEach(static renderer => renderer.IsEnabled = false);
+        }), (Action)(() => hidden.ForEach(static renderer => renderer.IsEnabled = true)), true))];
         var times = variants.Select(static _ => new List<double>()).ToArray();
         var work = variants.Select(static _ => new List<double>()).ToArray();
         for (var round = 0; round < Rounds; round++)

@@ -145,6 +145,10 @@ internal static class StudyBenchmarks
             foreach (var argument in arguments)
                 start.ArgumentList.Add(argument);
             start.Environment["SDL_VIDEO_DRIVER"] = "offscreen";
+            if (Bench.GivenRasteriserThreads is { } threads)
+                start.Environment["LP_NUM_THREADS"] = threads;
+            else
+                start.Environment.Remove("LP_NUM_THREADS");
             using var process = Process.Start(start);
             if (process is null)
                 return null;

@@ -73,7 +73,8 @@ internal static class TravelBenchmarks
 
     /// <summary>
     /// The threads that the software rasteriser fills with, each of which keeps memory of its own: the count that its
-    /// setting asks for, else one for each processor; null when the device is not the software rasteriser.
+    /// setting asks for, the player's or the one that the game chose, else one for each processor; null when the device is not
+    /// the software rasteriser.
     /// </summary>
     private static int? RasteriserThreads()
     {

@@ -47,7 +47,7 @@ public sealed unsafe partial class GraphicsDevice
             ref readonly var first = ref items[batch.First];
             if (batch.Queue != queue || unfilled >= TrianglesAPart)
             {
-                // A software rasteriser fills what came before while the rest is set up: the ground first of all.
+                // A software rasteriser fills what came before while the rest is set up.
                 _gl.Flush();
                 (queue, unfilled) = (batch.Queue, 0);
             }
