@@ -19,6 +19,6 @@ return args switch
 
 static int Usage(int exitCode)
 {
-    Console.Error.WriteLine("Usage: ./dev shots DIR [NAME] | ./dev bench [NAME] | ./dev drivers | ./dev sounds DIR | ./dev scatter MAPFILE COLUMN ROW COLUMNS ROWS COUNT SEED [LETTER=WEIGHT ...] | ./dev botsave PROFILE MAP");
+    Console.Error.WriteLine("Usage: ./dev shots DIR [NAME] | ./dev bench [NAME] | ./dev drivers | ./dev sounds DIR | ./dev scatter MAPFILE COLUMN ROW COLUMNS ROWS COUNT SEED [LETTER=WEIGHT ...] | ./dev botsave PROFILE MAP|SCENARIO");
     return exitCode;
 }

@@ -1,4 +1,5 @@
 using Google.Protobuf;
+using Solvarra.Game.DevTools.TestBot;
 using Solvarra.Game.Startup;
 
 namespace Solvarra.Harness.Chaos;
@@ -13,6 +14,14 @@ public static class BotSaves
 
     /// <summary>The maps that have a save leading to them.</summary>
     public static IReadOnlyList<string> Maps { get; } = [StorySaves.Harbour, StorySaves.Upland];
+
+    /// <summary>
+    /// The map whose save a scenario starts from: the map itself, or for the checks of the farm and of every map the map of the
+    /// save that their mapping names.
+    /// </summary>
+    public static string MapOf(string scenario) => scenario is WendoMappingParse.CheckAllMaps or WendoMappingParse.HomeCheck
+        ? WendoMappingParse.LateStoryDump[..^WendoMappingParse.DumpExtension.Length]
+        : scenario;
 
     /// <summary>Boots the save that leads to the map, and lays it in the game's own profile for the bot.</summary>
     /// <exception cref="ArgumentException">No story save leads to the map.</exception>

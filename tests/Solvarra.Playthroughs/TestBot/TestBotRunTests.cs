@@ -7,6 +7,7 @@ using Solvarra.Game.DevTools.TestBot.Harness;
 using Solvarra.Game.DevTools.TestBot.UiTests.SettingsTests;
 using Solvarra.Game.Startup;
 using Solvarra.Harness;
+using Solvarra.Harness.Chaos;
 using Solvarra.Harness.Fixtures;
 
 namespace Solvarra.Playthroughs.TestBot;
@@ -79,6 +80,28 @@ public sealed class TestBotRunTests
         // The visit plays nothing and is given no level, so the service would refuse the harbour; the bot says so first.
         Assert.Contains("Result: failed: " + verdict, report);
         Assert.DoesNotContain("refused GoToMap", report);
+    }
+
+    /// <summary>
+    /// The checks of the farm and of every map from the save that their mapping names, as `./dev botsave P SCENARIO` lays it:
+    /// the eve of the story's last map, whose level opens every map, so the visit goes round the whole story.
+    /// </summary>
+    [Theory]
+    [InlineData("CheckAllMapsAddressable", "StoneCircleLoc,TutorialFirstLocation,HarborCliffsLoc")]
+    [InlineData("HOMECheck", null)]
+    public void The_checks_of_the_farm_and_of_every_map_pass_from_the_save_their_mapping_names(string scenario, string? visited)
+    {
+        using var game = BotSaves.Boot(BotSaves.MapOf(scenario), new PlaythroughOptions { Developer = true });
+        File.WriteAllText(Path.Combine(game.Profile, "service", BotSaves.Folder, "mapping.json"), """{ "TestLabTimeOutMinutes": 100000 }""");
+
+        var exit = game.PlayAsBot(scenario, Patience);
+        var report = File.ReadAllText(game.BotReport);
+        Assert.True(exit == 0, report + string.Join("\n", game.Log.Where(static entry => entry.Kind == LogKind.Error).Select(static entry => entry.Message)));
+        Assert.Equal("Result: passed", Assert.Single(Regex.Matches(report, "^Result: .*$", RegexOptions.Multiline)).Value.TrimEnd());
+        Assert.DoesNotContain("test level", report);
+        if (visited is not null)
+            Assert.Equal(visited, string.Join(",", game.Log.Select(static entry => entry.Message)
+                .Where(static message => message.StartsWith("Visited ", StringComparison.Ordinal)).Select(static message => message["Visited ".Length..])));
     }
 
     [Fact]

@@ -1,3 +1,6 @@
+using Solvarra.Game.Loading;
+using Solvarra.Model;
+
 namespace Solvarra.Game.DevTools.TestBot;
 
 // The journeys between maps: each must arrive where it was asked to go, soon.
@@ -43,6 +46,20 @@ public sealed partial class WendoCommander
         CameHomeFrom = to == Generated.GameDesign.Constants.HomeLocation ? from : "";
         Logger.Log(WendoRuntime.Tag, $"Wendo travels from {from} to {to}");
     }
+
+    /// <summary>
+    /// Goes to the map once the one that has just loaded is up. A module hears of a map while its scene is still being
+    /// prepared; a journey asked for then would cut that preparation short, and a connection's first map with it.
+    /// </summary>
+    internal static async Task GoToMapWhenUp(RootController root, string map)
+    {
+        for (var budget = LoadingBudgetFrames; budget >= 0 && LoadingViewController.Instance is { SceneObject.ActiveSelf: true }; budget--)
+            await Frames.Next();
+        root.GoToMap(map, eventScene: false);
+    }
+
+    /// <summary>Whether a journey from the map has just been asked for, before anything was played on it.</summary>
+    private bool LeavesAtOnce(string scene) => _journey is { } journey && journey.From == scene;
 
     /// <summary>A way on that the runtime found to lead nowhere, after its run had already ended: the run fails now.</summary>
     public void WayOnFailed(string why)

@@ -150,7 +150,8 @@ public sealed partial class WendoCommander : Component
             }
         }
         _module.MapLoaded(sceneRoot, container);
-        if (_module.AddWendoComponent)
+        // A module that sends the player on at once leaves this map unplayed: the runtime starts on the map it goes to.
+        if (_module.AddWendoComponent && !LeavesAtOnce(sceneRoot.Scene?.Name ?? ""))
             AddComponentWendo(sceneRoot, startAfterAdd: true);
     }
 

@@ -10,8 +10,12 @@ public static class WendoMappingParse
     public const string HomeCheck = "HOMECheck";
     public const string AllMapsName = "AllMaps";
     public const string DumpExtension = ".prot";
-    /// <summary>The farm's save, where the scenarios that check the farm and every map start from.</summary>
-    public const string HomeDump = "HOME.prot";
+    /// <summary>
+    /// The save on the eve of the story's last map, where the scenarios that check the farm and every map start from: a
+    /// player who has come that far has the level that opens every map of the story. Without a save laid under this name the
+    /// service gives a new account, whose visit of every map stops at the first map its level does not open.
+    /// </summary>
+    public const string LateStoryDump = "StoneCircleLoc.prot";
     private const int SecondsPerMinute = 60;
 
     /// <summary>A text that is no JSON object gives a record of zeros.</summary>
@@ -81,7 +85,7 @@ public static class WendoMappingParse
     public static string CheckSpecificScenarios(MappingParsed parsed, IReadOnlyDictionary<string, JsonElement> document)
     {
         if (parsed.CheckAdressableScenes || parsed.HOMECheck)
-            return HomeDump;
+            return LateStoryDump;
         if (parsed.AllMaps)
             return NullableText(document, "StartDumpForAllMapsScenario") ?? "";
         if (parsed.UiTests)

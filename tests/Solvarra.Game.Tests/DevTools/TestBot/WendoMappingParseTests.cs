@@ -17,9 +17,9 @@ public sealed class WendoMappingParseTests
 
     [Theory]
     [InlineData(1, "https://dumps/TutorialFirstLocation.prot", "TutorialFirstLocation", false, false, false)]
-    [InlineData(2, "https://dumps/HOME.prot", "HOME", true, false, false)] // the farm's save, which the bot's service serves
+    [InlineData(2, "https://dumps/StoneCircleLoc.prot", "StoneCircleLoc", true, false, false)] // the save of the story's last map's eve
     [InlineData(3, "https://dumps/HarborCliffsLoc.prot", "HarborCliffsLoc", false, true, false)]
-    [InlineData(4, "https://dumps/HOME.prot", "HOME", false, false, false)]
+    [InlineData(4, "https://dumps/StoneCircleLoc.prot", "StoneCircleLoc", false, false, false)]
     [InlineData(5, "https://dumps/", "", false, false, false)]
     [InlineData(1001, "https://dumps/StoneCircleLoc.prot", "StoneCircleLoc", false, false, true)]
     public void A_scenario_number_picks_its_entry_and_its_dump(

@@ -11,10 +11,15 @@ public sealed class WendoHomeCheckModule(MappingParsed config) : WendoCommanderM
 
     public override void MapLoaded(SceneObject root, IContainer container)
     {
-        if (root.Scene?.Name == Home)
+        var name = root.Scene?.Name ?? "";
+        if (name == Home)
             return;
         if (WendoCommander.HasInstance)
-            WendoCommander.Instance.Gifts.ModelMove(root.Scene?.Name ?? "", Home, "the farm's check starts on the farm, wherever the account stood");
-        container.Resolve<RootController>()?.GoToMap(Home, eventScene: false);
+        {
+            WendoCommander.Instance.Gifts.ModelMove(name, Home, "the farm's check starts on the farm, wherever the account stood");
+            WendoCommander.Instance.Travelling(name, Home);
+        }
+        if (container.Resolve<RootController>() is { } rootController)
+            WendoCommander.GoToMapWhenUp(rootController, Home).Forget();
     }
 }

@@ -38,7 +38,8 @@ public sealed class WendoModuleCheckAdressableScenes(MappingParsed config) : Wen
             EngineLog.Info("GoToMap " + next);
             var gifts = WendoCommander.HasInstance ? WendoCommander.Instance.Gifts : null;
             gifts?.ModelMove(name, next, "a visit of every map goes from map to map through the model");
-            rootController?.GoToMap(next, eventScene: false);
+            if (rootController is not null)
+                WendoCommander.GoToMapWhenUp(rootController, next).Forget();
             return;
         }
         _testCompelete.OnNext(Unit.Default);
