@@ -57,7 +57,7 @@ internal static partial class ProofTable
         new("RepairMapObject", Source.Records, "the object's stage in the map's design and the materials held or delivered", Hostile),
         new("RepairEndlessMapObject", Source.Records, "the endless gate's stage and the materials held", Hostile),
         new("DeliverRepairableRequest", Source.Records, "a stage's request that is not yet delivered, and its material held", Hostile),
-        new("RepairableChangeRequest", Source.Records, "a stage's requests drawn from the stock that the design's generator could lead to, once", Hostile),
+        new("RepairableChangeRequest", Source.Records, "a stage's requests drawn up from the stock that the account holds, once", "RepairActionTests.The_drawn_up_counts_of_a_stage_are_kept_once_as_the_stock_held_draws_them"),
         new("CollectMapObject", Source.Records, "a collectable stage that stands and is due", Hostile),
         new("ResetMapObject", Source.Records, "a resettable object whose reset has come", Hostile),
         new("InitiateDailyRewardSequence", Source.Records, "the account's daily reward record: started once", Hostile),
