@@ -1,5 +1,6 @@
 using Solvarra.Rules.Maps;
 using Solvarra.Rules.Orders;
+using Solvarra.Rules.Quests;
 using static Solvarra.Service.Tests.Fixture.TestDesign;
 using static Solvarra.Service.Tests.Fixture.TestService;
 
@@ -135,6 +136,48 @@ public sealed class DrawProofTests : IDisposable
         _player.Do(Spawn(drawn));
         var spawner = _player.Stored.MapStates.Single(map => map.MapName == "Forest").GoldenChestSpawners.Single();
         Assert.Equal((drawn, true), (spawner.RemovableIndex, spawner.IsActive));
+    }
+
+    [Fact]
+    public void A_daily_task_pool_in_an_order_that_the_service_did_not_draw_is_refused()
+    {
+        var tasks = DailyTasks();
+        using var service = new TestService(tasks);
+        var player = service.LogIn();
+        var design = tasks.Configs.DailyQuestsCollection;
+        var drawn = DailyQuestPool.Draw(design, player.User);
+        BatchAction Reset(IReadOnlyList<int> order)
+        {
+            var pool = order.ToList();
+            var slots = DailyQuests.Deal(pool, design);
+            return new() { ResetDailyQuestsRequest = new() { RefreshTime = At(0), NewQuestsIds = { slots }, QuestsPool = { pool } } };
+        }
+
+        // Six tasks of one tier and priority: any order is one the generator could give, but only the drawn one is dealt.
+        player.AssertRefused(StatusCode.InvalidArgument, Reset([.. drawn.AsEnumerable().Reverse()]));
+
+        player.Do(Reset(drawn));
+        Assert.Equal(drawn.Select(Math.Abs), player.User.DailyQuests.QuestsPool.Select(Math.Abs));
+    }
+
+    private static TestDesign DailyTasks()
+    {
+        var design = new TestDesign();
+        design.Configs.DailyQuestsCollection = new()
+        {
+            QuestsPerDay = 4,
+            QuestsDuration = 24,
+            QuestsMilestonesDuration = 24,
+            DailyQuests =
+            {
+                Enumerable.Range(1, 6).Select(id => new DailyQuest
+                {
+                    Id = id, Type = DailyQuestType.SpendEnergy, Tier = 1, Difficulty = DailyQuestDifficultyType.Free,
+                    CountToComplete = 5, ScoreReward = 10, Reward = Reward(("soft", id * 10)),
+                }),
+            },
+        };
+        return design;
     }
 
     /// <summary>The board after its first top-up, as the service draws it for this player.</summary>
