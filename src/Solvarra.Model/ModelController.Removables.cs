@@ -54,10 +54,12 @@ public sealed partial class ModelController
         RemoveByDynamiteAtServer(removables, positionStaticDynamite);
     }
 
-    /// <summary>Sets out the chest that the spawner's view has drawn.</summary>
-    /// <param name="removableIndex">The drawn chest's place among the spawner's chests.</param>
-    public void SpawnGoldenChest(int id, int removableIndex)
+    /// <summary>Draws the spawner's next chest, as the service draws it, and sets it out.</summary>
+    /// <returns>The drawn chest's place among the spawner's chests.</returns>
+    public int SpawnGoldenChest(GoldenChestSpawnerConfig design)
     {
+        var id = design.Id;
+        var removableIndex = GoldenChests.Draw(design, MapState.GetGoldenChestSpawnerState(id), User.Model.UserId, MapInfo.Brief?.Name ?? "");
         var spawner = GoldenChests.Spawn(MapState.Model, id, removableIndex);
         Enqueue(new BatchAction
         {
@@ -66,6 +68,7 @@ public sealed partial class ModelController
                 Id = id, RemovableIndex = removableIndex, MapName = MapName, LastActivationTime = spawner.LastActivationTime.Clone(),
             },
         });
+        return removableIndex;
     }
 
     public bool IsGoldenChestActive(int id) => MapState.GetGoldenChestSpawnerState(id) is { IsActive: true };

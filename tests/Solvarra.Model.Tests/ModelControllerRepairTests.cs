@@ -110,7 +110,7 @@ public sealed class ModelControllerRepairTests
             Request = new MaterialRequest { Material = MaterialIds.Soft, Count = 2 },
             Reward = new Reward { Materials = { new MaterialRequest { Material = "gold", Count = 1 } } },
         };
-        model.SpawnGoldenChest(4, removableIndex: 1);
+        model.SpawnGoldenChest(new GoldenChestSpawnerConfig { Id = 4, GoldenChests = { new GoldenChest(), new GoldenChest { Chance = 1 } } });
 
         model.OpenGoldenChest(4, chest, removableIndex: 1);
 

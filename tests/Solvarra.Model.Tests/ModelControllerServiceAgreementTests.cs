@@ -162,7 +162,7 @@ public sealed class ModelControllerServiceAgreementTests
                         GameDesignId = 40, MaterialSourceName = "kit", MaxCountGive = 3, MaterialToGive = new Reward { Energy = 5 },
                     },
                 },
-                GoldenChestSpawners = { new GoldenChestSpawnerConfig { Id = 6, GoldenChests = { new GoldenChest { Chance = 1, Removable = chest } } } },
+                GoldenChestSpawners = { new GoldenChestSpawnerConfig { Id = 6, GoldenChests = { new GoldenChest { Chance = 1, Removable = chest }, new GoldenChest { Chance = 1, Removable = chest } } } },
             },
             PlacedMapObjects = { new PlacedMapObject { GameDesignId = 4, PathId = 30 } },
         };
@@ -192,8 +192,8 @@ public sealed class ModelControllerServiceAgreementTests
         model.BuildObject(40, pedestalId: 3, rotation: 90);
         model.CollectBuiltObjectProducer(3);
         Assert.True(model.BuyMaterials([new MaterialRequest { Material = "plank", Count = 3 }]));
-        model.SpawnGoldenChest(6, removableIndex: 0);
-        model.OpenGoldenChest(6, chest, removableIndex: 0);
+        var drawn = model.SpawnGoldenChest(mapInfo.GetGoldenChestSpawnerConfig(6)!);
+        model.OpenGoldenChest(6, chest, drawn);
         model.RepairEndlessMapObject(30, "gate", visualId: 0);
         var lines = LinesPlayer.Finished(LinesRules.Standard, user.Model.UserId, lastExchange: 0);
         new Solvarra.Model.Account.NamedDataController(context).StoreNamedData(LinesSaves.Name, LinesSaves.Write(lines));

@@ -42,8 +42,9 @@ public sealed class ModelControllerTests
         var model = TestModels.Map("Meadow", server: server);
         var earliest = Timestamp.FromDateTimeOffset(DateTimeOffset.MinValue);
 
-        model.SpawnGoldenChest(4, removableIndex: 1);
-        model.SpawnGoldenChest(4, removableIndex: 2);
+        // Only the weighted chest can be drawn: the second design weighs another.
+        model.SpawnGoldenChest(new GoldenChestSpawnerConfig { Id = 4, GoldenChests = { new GoldenChest(), new GoldenChest { Chance = 1 }, new GoldenChest() } });
+        model.SpawnGoldenChest(new GoldenChestSpawnerConfig { Id = 4, GoldenChests = { new GoldenChest(), new GoldenChest(), new GoldenChest { Chance = 1 } } });
 
         var spawner = Assert.Single(model.MapState.Model.GoldenChestSpawners);
         Assert.Equal((4, 2, true, earliest), (spawner.Id, spawner.RemovableIndex, spawner.IsActive, spawner.LastActivationTime));

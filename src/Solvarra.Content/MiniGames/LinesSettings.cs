@@ -37,8 +37,8 @@ internal static class LinesSettings
             _colorFill = Theme.LinesUnreachable,
             _speedSmooth = 0.15f,
             _countSpawnBalls = rules.SpawnCount,
-            _winningStreak = 1,
-            _streakOfDefeats = -1,
+            _winningStreak = rules.WinningStreak,
+            _streakOfDefeats = rules.StreakOfDefeats,
             _winningStreakCountColorMax = rules.MaxColours,
             _streakOfDefeatsCountColorMin = rules.MinColours,
         };

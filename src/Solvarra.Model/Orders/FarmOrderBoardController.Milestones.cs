@@ -12,21 +12,17 @@ public sealed partial class FarmOrderBoardController
 {
     private const string MilestonesTag = "[FarmOrderBoardController]";
 
-    /// <summary>Draws one reward list for every milestone and starts a new round at the first milestone.</summary>
+    /// <summary>Draws one reward list for every milestone, as the service draws them, and starts a new round at the first.</summary>
     public void ResetFarmBoardDailyMilestones(int pathPlacedId, string mapName)
     {
-        var choices = new List<int>(Settings.Milestones.Count);
-        foreach (var milestone in Settings.Milestones)
+        var state = GetObjectState(pathPlacedId);
+        if (FarmMilestones.DrawRound(state, Settings, UserId, DrawnMapName) is not { } choices)
         {
-            if (DrawRewardList(milestone) is not { } choice)
-            {
-                Logger.LogError(Tag, MilestonesTag + " (ResetFarmBoardDailyMilestones) Invalid config! Check weights!");
-                return;
-            }
-            choices.Add(choice);
+            Logger.LogError(Tag, MilestonesTag + " (ResetFarmBoardDailyMilestones) Invalid config! Check weights!");
+            return;
         }
         _orderBoardShouldReset?.OnNext(Unit.Default);
-        FarmMilestones.StartRound(GetObjectState(pathPlacedId), choices);
+        FarmMilestones.StartRound(state, choices);
         Enqueue(new BatchAction
         {
             ResetFarmBoardDailyMilestonesRequest = new ResetFarmBoardDailyMilestonesRequest
@@ -121,23 +117,6 @@ public sealed partial class FarmOrderBoardController
             _combinedLastMilestoneReward = combined;
         }
         return _combinedLastMilestoneReward;
-    }
-
-    /// <summary>
-    /// The position of the list that a weighted draw falls on: the target runs from 0 to the sum of the weights, both included,
-    /// and the first list after which less than 1 is left wins. Null when the lists run out first.
-    /// </summary>
-    private static int? DrawRewardList(FarmOrderMilestoneData milestone)
-    {
-        var sum = milestone.Rewards.Sum(static list => list.Weight);
-        var target = Rng.Range(0, sum + 1);
-        for (var i = 0; i < milestone.Rewards.Count; i++)
-        {
-            target -= milestone.Rewards[i].Weight;
-            if (target < 1)
-                return i;
-        }
-        return null;
     }
 
     private void LogClaimMilestoneAnalytics(int milestoneIndex, int rewardPosition)

@@ -75,6 +75,11 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
 
     private long ServerTime => TimeController.ServerTime;
 
+    private long UserId => _user.Model.UserId;
+
+    /// <summary>The map's name as the design gives it, which the boards' draws go by on both sides.</summary>
+    private string DrawnMapName => _mapInfo.Brief?.Name ?? "";
+
     /// <summary>Fills the board up to the count for the player's level and stores it; the service hears of it every time.</summary>
     public void UpdateOrders(int pathPlacedId, string mapName, string activeMap, string boardName)
     {
@@ -90,7 +95,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
             _analytics?.CreateFarmOrderBoardOrder(mapName, activeMap, order.Id, boardName, GetFarmOrderMaterials(order));
         }
         if (state.FarmAdOrder is not { IsAvailable: true })
-            _orderGenerator.UpdateAdOrder(state, Settings, level);
+            _orderGenerator.UpdateAdOrder(state, Settings, level, UserId, DrawnMapName);
 
         var action = new UpdateFarmOrderBoardParams { MapName = mapName, PathPlacedId = pathPlacedId, State = state.Clone() };
         Update(state);
@@ -196,7 +201,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
             Logger.LogError(Tag, refusal);
             return;
         }
-        var replacement = _orderGenerator.GenerateFarmOrder(state, _user.GetLevel());
+        var replacement = _orderGenerator.GenerateFarmOrder(state, _user.GetLevel(), UserId, DrawnMapName);
         FarmOrders.Replace(state, deleted, replacement, skipPending, Inventory, ServerTime);
         Update(state);
         Changed?.OnNext(this);
@@ -249,7 +254,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
         var state = GetObjectState(pathPlacedId);
         var watchTime = ServerTime;
         var level = _user.GetLevel();
-        var next = _orderGenerator.NextAdReward(state, Settings, level) ?? new Reward();
+        var next = _orderGenerator.NextAdReward(state, Settings, level, UserId, DrawnMapName) ?? new Reward();
         if (FarmOrders.ClaimAdOrder(state, Settings, level, next, Inventory, watchTime) is { } refusal)
         {
             Logger.LogError(Tag, refusal);
@@ -303,7 +308,7 @@ public sealed partial class FarmOrderBoardController : ObjectListController<Farm
     private FarmOrder GetNewOrder(FarmOrderBoard? boardInfo, FarmOrdersBoardState state, int level)
     {
         if (_orderGenerator.GetSpecifiedOrder(boardInfo, state, level) is not { } specified)
-            return _orderGenerator.GenerateFarmOrder(state, level);
+            return _orderGenerator.GenerateFarmOrder(state, level, UserId, DrawnMapName);
         state.IssuedOrders.Add(specified.Id);
         return specified.Clone();
     }

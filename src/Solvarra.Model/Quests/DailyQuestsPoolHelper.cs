@@ -10,7 +10,7 @@ namespace Solvarra.Model.Quests;
 /// </summary>
 public static class DailyQuestsPoolHelper
 {
-    /// <summary>A new pool for the player's level: lowest tier first, one quest of each group.</summary>
+    /// <summary>A new pool for the player's level, as the service draws it: lowest tier first, one quest of each group.</summary>
     public static int[] GenerateDailyQuestsPool(UserController user, GameplayConfigs configs) =>
-        [.. DailyQuestPool.Generate(configs.DailyQuestsCollection, user.ClaimedLevel, user.IsFirstDailyQuestsStart, Rng.Source)];
+        [.. DailyQuestPool.Draw(configs.DailyQuestsCollection, user.Model)];
 }

@@ -16,6 +16,37 @@ public static class GoldenChests
     public static long CoolDownEnd(GoldenChestSpawnerConfig design, GoldenChestSpawner spawner) =>
         (spawner.LastActivationTime?.Seconds ?? 0) + (design.Cooldown?.Seconds ?? 0);
 
+    /// <summary>
+    /// Draws which of the spawner's chests it sets out next, by their weights. The draw is fixed by the account, the map, the
+    /// spawner and when its last chest was opened, so both sides draw the same; a spawner whose weights fall on none sets out
+    /// its first chest.
+    /// </summary>
+    public static int Draw(GoldenChestSpawnerConfig design, GoldenChestSpawner? spawner, long userId, string mapName)
+    {
+        var lastOpened = spawner is { LastActivationTime: { } time } ? time.Seconds : 0;
+        var random = RecordDraws.Source(userId, "golden chest", mapName, design.Id, lastOpened);
+        var chances = design.GoldenChests.Select(static chest => chest.Chance).ToList();
+        var roll = (float)random.NextDouble() * chances.Sum();
+        return Math.Max(0, Pick(chances, roll));
+    }
+
+    /// <summary>
+    /// The first chest whose running sum of weights reaches <paramref name="roll"/>, a value from 0 to the sum, both ends
+    /// included; -1 when none does.
+    /// </summary>
+    public static int Pick(IReadOnlyList<float> chances, float roll)
+    {
+        var sum = 0f;
+        for (var i = 0; i < chances.Count; i++)
+        {
+            sum += chances[i];
+            if (sum >= roll)
+                return i;
+        }
+
+        return -1;
+    }
+
     public static GoldenChestSpawner Spawn(MapState map, int spawnerId, int chestIndex)
     {
         var spawner = new GoldenChestSpawner

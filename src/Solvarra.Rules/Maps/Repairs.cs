@@ -122,17 +122,23 @@ public static class Repairs
             return false;
 
         state.Requests.Clear();
-        state.Requests.Add(repair.Requests
+        state.Requests.Add(DrawnRequests(repair, held));
+        state.RequestsWasGenerated = true;
+        Keep(map, state);
+        return true;
+    }
+
+    /// <summary>The counts of the requests that have a cap, drawn up from what is held: the design's count more, capped.</summary>
+    public static List<MaterialRequest> DrawnRequests(Repairable repair, Func<string, int> held) =>
+    [
+        .. repair.Requests
             .Where(request => request.MaxCount >= 1)
             .Select(request => new MaterialRequest
             {
                 Material = request.Material,
                 Count = (int)Math.Min((long)held(request.Material) + request.Count, request.MaxCount),
-            }));
-        state.RequestsWasGenerated = true;
-        Keep(map, state);
-        return true;
-    }
+            }),
+    ];
 
     /// <summary>The repair that a stage offers, whether plain or the one that opens the endless location.</summary>
     public static Repairable? GetRepair(this MapObjectStage stage) =>

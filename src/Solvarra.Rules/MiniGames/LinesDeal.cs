@@ -15,6 +15,54 @@ public static class LinesDeal
         return (int)(mixed & int.MaxValue);
     }
 
+    /// <summary>Whether the save is of a game that was dealt: with its deal, balls or moves; not the rest between two games.</summary>
+    public static bool InPlay(StateBallList state) => state.Seed != 0 || state.Balls.Count > 0 || state.Moves.Count > 0;
+
+    /// <summary>
+    /// The number of the game that follows the stored one and the colours that it may be played with. After no game, game 0
+    /// with the first colours; between games, the game the rest names, with the colours its difficulty gives; after a game
+    /// whose moves ended it, the next number, with the colours that its result leaves. A game that cannot be played again
+    /// (saved before its moves were kept, or broken) ends without a known result: its own colours or either result's. Null while the
+    /// stored game is still on.
+    /// </summary>
+    public static (int Game, int[] Colours)? Following(LinesRules rules, StateBallList? stored)
+    {
+        if (stored is null)
+            return (0, [rules.ColoursOf(new StateBallList())]);
+        if (!InPlay(stored))
+            return (stored.Game, [rules.ColoursOf(stored)]);
+
+        var colours = stored.Colours > 0 ? stored.Colours : rules.ColoursOf(stored);
+        var replay = LinesReplay.Play(rules, stored.Seed, colours, stored.Moves);
+        if (replay.Fault is null && !replay.Ended)
+            return null;
+        int[] after = replay.Fault is null
+            ? [rules.ColoursAfter(colours, replay.Won)]
+            : [.. new[] { colours, rules.ColoursAfter(colours, won: true), rules.ColoursAfter(colours, won: false) }.Distinct()];
+        return (stored.Game + 1, after);
+    }
+
+    /// <summary>
+    /// Why the save cannot follow the stored one as the games were dealt; null when it can. A game in play keeps its deal and
+    /// its colours; a new one is the game that follows, of the account's deal for its number, with its colours; the rest
+    /// after a game names the game that follows and its difficulty, once the game has ended.
+    /// </summary>
+    public static string? WhyNotDealt(LinesRules rules, long userId, long lastExchange, StateBallList? stored, StateBallList next)
+    {
+        if (InPlay(next) && stored is not null && InPlay(stored) && next.Game == stored.Game && next.Seed == stored.Seed)
+            return next.Colours == stored.Colours ? null : $"lines game {stored.Game} is played with {stored.Colours} colours";
+        if (Following(rules, stored) is not { } following)
+            return $"lines game {stored!.Game} is still on";
+        if (next.Game != following.Game)
+            return $"the next lines game is game {following.Game}";
+        var colours = InPlay(next) ? next.Colours : rules.ColoursOf(next);
+        if (!following.Colours.Contains(colours))
+            return $"lines game {following.Game} is played with {string.Join(" or ", following.Colours)} colours";
+        return InPlay(next) && next.Seed != Seed(userId, lastExchange, next.Game)
+            ? $"lines game {next.Game} is not of the account's deal"
+            : null;
+    }
+
     /// <summary>
     /// Drops up to the rules' count of small balls on free cells of the board, each colour by its weight, a colour that has
     /// fallen in this drop half as likely again; the drop is the board's next, whose number it counts.

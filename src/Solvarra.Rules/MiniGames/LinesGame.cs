@@ -24,6 +24,9 @@ public sealed class LinesGame
 
     public bool Ended { get; private set; }
 
+    /// <summary>The game ended with its moves all made, rather than with a full board.</summary>
+    public bool Won { get; private set; }
+
     private int Steps { get; set; }
 
     /// <summary>A fresh board: a drop grows, clears what lines it made, and the next drop falls.</summary>
@@ -71,7 +74,7 @@ public sealed class LinesGame
             }
 
             LinesDeal.Drop(state, rules, colours);
-            Ended = ++Steps >= rules.Moves;
+            Ended = Won = ++Steps >= rules.Moves;
         }
 
         FillWhileNoneFull();

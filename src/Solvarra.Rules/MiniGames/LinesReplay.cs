@@ -9,7 +9,8 @@ public static class LinesReplay
     /// <param name="Score">The points of the moves that could be played.</param>
     /// <param name="Ended">The game is over: its moves are all made, or the board is full.</param>
     /// <param name="Fault">Why a move could not be made, or one was made after the end; null when all could.</param>
-    public sealed record Result(int Score, bool Ended, string? Fault);
+    /// <param name="Won">The game ended with its moves all made, rather than with a full board.</param>
+    public sealed record Result(int Score, bool Ended, string? Fault, bool Won = false);
 
     /// <summary>Plays a game of the deal with that many colours, from its first drop, by the moves.</summary>
     public static Result Play(LinesRules rules, int seed, int colours, IReadOnlyList<LinesMove> moves)
@@ -23,6 +24,6 @@ public static class LinesReplay
                 return new Result(game.Score, Ended: false, $"move {i + 1} cannot be made");
         }
 
-        return new Result(game.Score, game.Ended, null);
+        return new Result(game.Score, game.Ended, null, game.Won);
     }
 }

@@ -47,6 +47,25 @@ public static class FarmMilestones
     public static bool IsRoundOver(FarmOrdersBoardState board, FarmOrderBoardSettings settings) =>
         settings.Milestones is [.., var last] && board.DailyMilestonesProgress >= last.RequiredOrders;
 
+    /// <summary>
+    /// Draws, for every milestone of the board's next round, which of its reward lists it pays: by weight, a target from 0 to
+    /// the sum of the weights, both included, falling on the first list after which less than 1 is left. The draw is fixed by
+    /// the account, the board and the rounds it has begun, so that both sides draw the same.
+    /// </summary>
+    /// <returns>The position of each milestone's list; null when a milestone's weights leave no list to fall on.</returns>
+    public static List<int>? DrawRound(FarmOrdersBoardState board, FarmOrderBoardSettings settings, long userId, string mapName)
+    {
+        var random = RecordDraws.Source(userId, "farm milestones", mapName, board.PathId, board.MilestoneRounds);
+        var choices = new List<int>(settings.Milestones.Count);
+        foreach (var milestone in settings.Milestones)
+        {
+            if (DrawList(milestone, random) is not { } choice)
+                return null;
+            choices.Add(choice);
+        }
+        return choices;
+    }
+
     /// <param name="choices">For each milestone, the position of its rewards.</param>
     public static void StartRound(FarmOrdersBoardState board, IEnumerable<int> choices)
     {
@@ -54,5 +73,18 @@ public static class FarmMilestones
         board.DailyMilestonesRewards.Add(choices);
         board.DailyMilestonesProgress = 0;
         board.TargetMilestone = 0;
+        board.MilestoneRounds++;
+    }
+
+    private static int? DrawList(FarmOrderMilestoneData milestone, Random random)
+    {
+        var target = random.Next(0, milestone.Rewards.Sum(static list => list.Weight) + 1);
+        for (var i = 0; i < milestone.Rewards.Count; i++)
+        {
+            target -= milestone.Rewards[i].Weight;
+            if (target < 1)
+                return i;
+        }
+        return null;
     }
 }

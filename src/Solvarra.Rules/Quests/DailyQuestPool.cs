@@ -40,6 +40,14 @@ public static class DailyQuestPool
     }
 
     /// <summary>
+    /// The pool of the player's next period, drawn as the service draws it: fixed by the account and the time of the reset
+    /// before, so that both sides draw the same pool.
+    /// </summary>
+    public static List<int> Draw(DailyQuestCollection design, Generated.Model.User user) =>
+        Generate(design, user.ClaimedLevel, isFirstStart: user.DailyQuests is null,
+            RecordDraws.Source(user.UserId, "daily quests", "", 0, user.DailyQuests?.DailyQuestsRefreshTime?.Seconds ?? 0));
+
+    /// <summary>
     /// Whether <see cref="Generate"/> could have given a pool, whatever its draw: the quests that fit, in their order, each
     /// group by the first of its quests in that order.
     /// </summary>

@@ -2,6 +2,7 @@ using System.Text;
 using Generated.Model;
 using Generated.Web;
 using Grpc.Core;
+using Solvarra.Rules.MiniGames;
 using Solvarra.Rules.Users;
 using Solvarra.Service.Accounts;
 
@@ -24,8 +25,23 @@ internal static class AccountActions
         RequireNamedData(limits, action.Name, action.Data);
         if (account.Records.Find(Kinds.NamedData, action.Name) is null && account.Records.Keys(Kinds.NamedData).Count >= limits.NamedDataCount)
             throw new RefusalException(StatusCode.ResourceExhausted, $"the account holds {limits.NamedDataCount} named data already");
+        if (action.Name == LinesSaves.Name)
+            RequireDealtLinesGame(account, action.Data);
         var record = new NamedData { UserId = account.Id, Name = action.Name, Data = action.Data };
         account.Records.Put(Kinds.NamedData, record, key: action.Name);
+    }
+
+    /// <summary>
+    /// The saved lines game is one that the service dealt: the game in play goes on, or the next is of the account's deal
+    /// with the colours that the last game's result left, which the service knows by playing that game again.
+    /// </summary>
+    private static void RequireDealtLinesGame(Account account, string data)
+    {
+        var next = Require.Known(LinesSaves.Read(data), "a lines game in the save");
+        var stored = account.Records.Find(Kinds.NamedData, LinesSaves.Name) is { } saved ? LinesSaves.Read(saved.Data) : null;
+        var user = account.User;
+        var refusal = LinesDeal.WhyNotDealt(account.Design.Lines, account.Id, user.LinesMiniGameTimestamp?.Seconds ?? 0, stored, next);
+        Require.Valid(refusal is null, refusal ?? "");
     }
 
     /// <summary>A named datum that an account may hold, however it came: a name of a few words, and text of a few pages.</summary>

@@ -30,7 +30,7 @@ internal static class DailyQuestActions
         table.On<UpdateDailyQuestsPoolRequest>(ActionKind.UpdateDailyQuestsPoolRequest, CheckPool);
     }
 
-    /// <summary>The pool's order is the client's draw; which quests may be in it, and what the slots get, are not.</summary>
+    /// <summary>The pool is the service's draw from the account's records; the game draws the same, and the slots deal from it.</summary>
     private static void Reset(Account account, ResetDailyQuestsRequest action)
     {
         var now = account.TimeOf(action.RefreshTime);
@@ -40,9 +40,8 @@ internal static class DailyQuestActions
         Require.That(DailyQuests.IsResetDue(user.DailyQuests, design, now), "the daily quests' period is not over");
 
         var fresh = action.QuestsPool.Select(entry => checked(Math.Abs(entry))).ToList();
-        Require.Valid(
-            DailyQuestPool.CouldGenerate(fresh, design, user.ClaimedLevel, isFirstStart: user.DailyQuests is null),
-            "no draw gives this pool");
+        var drawn = DailyQuestPool.Draw(design, user);
+        Require.Valid(fresh.SequenceEqual(drawn), $"the period's pool is {string.Join(", ", drawn)}");
 
         var dealt = new List<int>(fresh);
         var slots = DailyQuests.Deal(dealt, design);

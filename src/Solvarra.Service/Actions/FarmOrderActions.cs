@@ -10,8 +10,8 @@ using Solvarra.Service.Accounts;
 namespace Solvarra.Service.Actions;
 
 /// <summary>
-/// The farm's order boards. The player's game draws the generated orders, the next video order and the milestone rewards;
-/// everything else about them is checked here.
+/// The farm's order boards. Every draw of theirs (the generated orders, the video order's reward, the milestones' rewards) is
+/// the service's, made from the account's records; the game makes the same draws by the same rules and is checked here.
 /// </summary>
 internal static class FarmOrderActions
 {
@@ -61,30 +61,28 @@ internal static class FarmOrderActions
             }
             else
             {
-                Generated(account, order, expected);
+                Drawn(account, map, order, expected);
             }
             expected.CurrentOrders.Add(order.Clone());
         }
 
-        expected.Materials.Clear();
-        expected.Materials.Add(sent.Materials.Clone());
-        expected.LastGeneratedOrderId = sent.LastGeneratedOrderId;
-        expected.FarmAdOrder = AdOrderAfterTopUp(expected.FarmAdOrder, sent.FarmAdOrder, settings, level);
+        expected.FarmAdOrder = AdOrderAfterTopUp(account, map, expected, sent.FarmAdOrder, settings, level);
         Require.Valid(expected.Equals(sent), "the top-up changed what only the player's steps change");
         map.State.FarmOrderBoards.Store(expected, static board => board.PathId);
     }
 
-    /// <summary>A video order that is not on offer is drawn anew once the player's level allows it.</summary>
+    /// <summary>A video order that is not on offer is drawn anew, by the service's draw, once the player's level allows it.</summary>
     private static FarmAdOrder? AdOrderAfterTopUp(
-        FarmAdOrder? stored, FarmAdOrder? sent, FarmOrderBoardSettings settings, int level)
+        Account account, AccountMap map, FarmOrdersBoardState board, FarmAdOrder? sent, FarmOrderBoardSettings settings, int level)
     {
+        var stored = board.FarmAdOrder;
         if (!FarmOrders.IsAdOrderDue(stored, settings, level))
             return stored ?? new FarmAdOrder();
 
-        Require.Valid(sent is { IsAvailable: true } && FarmOrders.IsAdReward(sent.Reward, settings),
-            "the video order pays none of its rewards");
+        var reward = FarmOrderGeneration.OfferedAdReward(board, settings, account.Id, map.Name);
+        Require.Valid(sent is { IsAvailable: true } && Equals(sent.Reward, reward), $"the video order drew the reward {reward}");
         var drawn = new FarmOrdersBoardState { FarmAdOrder = stored?.Clone() };
-        FarmOrders.OfferAdOrder(drawn, sent.Reward);
+        FarmOrders.OfferAdOrder(drawn, reward);
         return drawn.FarmAdOrder;
     }
 
@@ -119,18 +117,24 @@ internal static class FarmOrderActions
     }
 
     /// <summary>
-    /// The wait is skipped at the price of what is left of it by our clock, since the action carries no time. The board takes
-    /// in the new order's lots as the player's board did when it drew them.
+    /// The wait is skipped at the price of what is left of it by our clock, since the action carries no time. The new order is
+    /// the service's draw, which the board takes in as the player's board did when it drew the same.
     /// </summary>
     private static void Replace(Account account, ReplaceDeletedFarmOrderParams action)
     {
-        var (map, board, _) = Board(account, action.MapName, action.PathId);
+        var (map, board, settings) = Board(account, action.MapName, action.PathId);
         var order = Order(board, action.OrderId);
-        var replacement = Require.Present(action.FarmOrder);
-        Generated(account, replacement, board);
+        var sent = Require.Present(action.FarmOrder);
         var now = action.SkipPending ? account.Now : account.LatestClientTime;
-        Require.Accepted(FarmOrders.Replace(board, order, replacement.Clone(), action.SkipPending, map.Inventories(account.Now), now));
-        FarmOrderDrops.Remember(board, replacement, Settings(account), Level(account));
+        var inventories = map.Inventories(account.Now);
+        Require.Accepted(FarmOrders.ReplaceRefusal(order, action.SkipPending, inventories, now));
+        var drawing = board.Clone();
+        var replacement = FarmOrderGeneration.Generate(drawing, settings, Level(account), account.Id, map.Name, out _);
+        Require.Valid(sent.Equals(replacement), $"the board drew order {replacement}");
+        Require.Accepted(FarmOrders.Replace(board, order, replacement, action.SkipPending, inventories, now));
+        board.Materials.Clear();
+        board.Materials.Add(drawing.Materials);
+        board.LastGeneratedOrderId = drawing.LastGeneratedOrderId;
     }
 
     /// <remarks>The time is the player's wall clock, which may be ahead of ours by as much as a time zone is.</remarks>
@@ -150,26 +154,25 @@ internal static class FarmOrderActions
         var (map, board, settings) = Board(account, action.MapName, action.PathId);
         var level = Level(account);
         Require.Accepted(FarmOrders.AdOrderClaimRefusal(board, settings, level, now));
-        var next = Require.Present(action.NewReward);
-        Require.Valid(settings.AdFarmOrderRewards.Count == 0 ? next.Equals(board.FarmAdOrder.Reward) : FarmOrders.IsAdReward(next, settings),
-            "the next video order pays none of its rewards");
+        var next = FarmOrderGeneration.NextAdReward(board, settings, account.Id, map.Name) ?? new Reward();
+        Require.Valid(next.Equals(action.NewReward), $"the next video order drew the reward {next}");
         VideoProofs.Use(account, action.VideoView, FarmOrders.AdOrderPlacement);
         Require.Accepted(FarmOrders.ClaimAdOrder(board, settings, level, next, map.Inventories(now), now));
         QuestDeeds.Done(account, DailyQuestType.FarmOrderBoardDelivery);
     }
 
-    /// <summary>A new round of milestones begins with the first one, or once the last was reached.</summary>
+    /// <summary>
+    /// A new round of milestones begins with the first one, or once the last was reached. Which reward each milestone pays is
+    /// the service's draw; the game draws the same from the same records, and a request naming others is refused.
+    /// </summary>
     private static void StartMilestones(Account account, ResetFarmBoardDailyMilestonesRequest action)
     {
-        var (_, board, settings) = Board(account, action.MapName, action.PathPlacedId);
+        var (map, board, settings) = Board(account, action.MapName, action.PathPlacedId);
         Require.That(board.DailyMilestonesRewards.Count == 0 || FarmMilestones.IsRoundOver(board, settings),
             "the milestones' round is still on");
-        Require.Valid(action.Rewards.Count == settings.Milestones.Count,
-            $"each of the {settings.Milestones.Count} milestones draws one reward");
-        for (var i = 0; i < action.Rewards.Count; i++)
-            Require.Valid(action.Rewards[i] >= 0 && action.Rewards[i] < settings.Milestones[i].Rewards.Count,
-                $"milestone {i} has no reward {action.Rewards[i]}");
-        FarmMilestones.StartRound(board, action.Rewards);
+        var drawn = Require.Known(FarmMilestones.DrawRound(board, settings, account.Id, map.Name), "a draw of the milestones' rewards");
+        Require.Valid(action.Rewards.SequenceEqual(drawn), $"the milestones drew the rewards {string.Join(", ", drawn)}");
+        FarmMilestones.StartRound(board, drawn);
     }
 
     private static void ClaimMilestone(Account account, ClaimFarmBoardDailyMilestoneRewardRequest action)
@@ -181,20 +184,11 @@ internal static class FarmOrderActions
         Require.Accepted(FarmMilestones.Claim(board, settings, action.IsDouble, map.Inventories(now)));
     }
 
-    /// <summary>
-    /// A generated order takes the next id above those on the board and may be deleted. Which lots it drew is the player's
-    /// game's draw, but they must be lots that the generator could draw.
-    /// </summary>
-    private static void Generated(Account account, FarmOrder order, FarmOrdersBoardState board)
+    /// <summary>A generated order on the board is the service's draw, which the board takes in as it draws it.</summary>
+    private static void Drawn(Account account, AccountMap map, FarmOrder sent, FarmOrdersBoardState board)
     {
-        var id = FarmOrders.NextGeneratedId(board);
-        Require.Valid(order.Id == id, $"a generated order takes the id {id}");
-        var fresh = order is
-            { IsRemovable: true, IsDeleted: false, StartPendingTime: null, PendingTime: 0, ProhibitMaterialsPurchase: false };
-        Require.Valid(fresh,
-            "a generated order is a fresh one");
-        Require.Valid(FarmOrders.CouldGenerate(order, Settings(account), Level(account)),
-            $"order {id} is none that the generator makes");
+        var order = FarmOrderGeneration.Generate(board, Settings(account), Level(account), account.Id, map.Name, out _);
+        Require.Valid(sent.Equals(order), $"the board drew order {order}");
     }
 
     /// <summary>Farm boards go by the level of the player's experience, claimed or not.</summary>

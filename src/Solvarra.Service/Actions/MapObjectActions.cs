@@ -67,6 +67,7 @@ internal static class MapObjectActions
 
     /// <summary>Which chest comes out is the client's draw; that one may come out now is not.</summary>
     /// <remarks>The action carries no time: the cool-down is judged by the latest time that the client may have taken.</remarks>
+    /// <summary>Which chest comes out is the service's draw; the game draws the same from the same records.</summary>
     private static void SpawnChest(Account account, SpawnGoldenChestParams action)
     {
         var map = account.Map(action.MapName);
@@ -75,7 +76,9 @@ internal static class MapObjectActions
         var spawner = map.State.GoldenChestSpawners.Find(action.Id);
         Require.That(
             GoldenChests.CanSpawn(design, spawner, account.LatestClientTime), $"spawner {action.Id} cannot set out a chest now");
-        GoldenChests.Spawn(map.State, action.Id, action.RemovableIndex);
+        var drawn = GoldenChests.Draw(design, spawner, account.Id, map.Name);
+        Require.Valid(action.RemovableIndex == drawn, $"spawner {action.Id} drew chest {drawn}");
+        GoldenChests.Spawn(map.State, action.Id, drawn);
     }
 
     private static void OpenChest(Account account, OpenGoldenChestParams action)

@@ -56,8 +56,8 @@ internal static class RepairActions
     }
 
     /// <summary>
-    /// The counts that the player's game drew up from its stock are taken as sent, as long as that stock could have led to
-    /// them; they are drawn up once for each stage.
+    /// The counts are drawn up from the stock that the account's records hold, as the player's game drew them from the same;
+    /// they are drawn up once for each stage.
     /// </summary>
     private static void DrawUpRequests(Account account, RepairableChangeRequestParams action)
     {
@@ -68,8 +68,9 @@ internal static class RepairActions
             map.Stages.Of(sent.PathId, sent.Stage)?.GetRepair(), $"repair of {sent.PathId} at stage {sent.Stage}");
         var state = Repairs.StateOf(map.State, sent.PathId, sent.Stage);
         Require.That(!state.RequestsWasGenerated, "the requests of this stage were drawn up before");
-        Require.Valid(
-            sent.RequestsWasGenerated && Repairs.CouldGenerate(repair, sent.Requests), "no stock leads to these requests");
+        var drawn = Repairs.DrawnRequests(repair, map.Inventories(account.Now).Count);
+        Require.Valid(sent.RequestsWasGenerated && sent.Requests.SequenceEqual(drawn),
+            $"the stock held draws up the requests {string.Join(", ", drawn)}");
 
         state.Requests.Clear();
         state.Requests.Add(sent.Requests.Clone());

@@ -24,7 +24,7 @@ public sealed class FarmOrderDesignAgreementTests
             for (var draw = 0; draw < DrawsPerLevel; draw++)
             {
                 var services = board.Clone();
-                var order = generator.GenerateFarmOrder(board, level);
+                var order = generator.GenerateFarmOrder(board, level, userId: 1, "HOME");
                 FarmOrderDrops.Remember(services, order, settings, level);
 
                 Assert.True(FarmOrders.CouldGenerate(order, settings, level), $"order {order} at level {level} is refused");

@@ -8,6 +8,9 @@ namespace Solvarra.Model.Tests.Orders;
 
 public sealed class FarmOrderGeneratorTests
 {
+    private const long UserId = 12;
+    private const string Map = "HOME";
+
     [Theory]
     [InlineData(new int[0], 10000)]
     [InlineData(new[] { 3, 9999 }, 10000)]
@@ -18,7 +21,7 @@ public sealed class FarmOrderGeneratorTests
         var board = new FarmOrdersBoardState();
         board.CurrentOrders.Add(onBoard.Select(id => new FarmOrder { Id = id }));
 
-        var order = new FarmOrderGenerator(BoardSettings(Lot("wood", 1))).GenerateFarmOrder(board, userLevel: 1);
+        var order = new FarmOrderGenerator(BoardSettings(Lot("wood", 1))).GenerateFarmOrder(board, userLevel: 1, UserId, Map);
 
         Assert.Equal(expected, order.Id);
         Assert.True(order.IsRemovable);
@@ -32,7 +35,7 @@ public sealed class FarmOrderGeneratorTests
         var settings = BoardSettings(Lot("wood", 1, reward: Pay(soft: 5, xp: 2)), Lot("corn", 1, reward: Pay(soft: 3, egg: 1)));
         settings.LotCountRange = new IntRange { Min = 2, Max = 2 };
 
-        var order = new FarmOrderGenerator(settings).GenerateFarmOrder(new FarmOrdersBoardState(), userLevel: 1);
+        var order = new FarmOrderGenerator(settings).GenerateFarmOrder(new FarmOrdersBoardState(), userLevel: 1, UserId, Map);
 
         Assert.Equal(["corn", "wood"], order.Requests.Select(request => request.Material).Order());
         Assert.True(order.Reward == Pay(soft: 8, xp: 2, egg: 1));
@@ -47,7 +50,7 @@ public sealed class FarmOrderGeneratorTests
         settings.LotCountRange = new IntRange { Min = 2, Max = 2 };
         var board = new FarmOrdersBoardState();
 
-        var order = new FarmOrderGenerator(settings).GenerateFarmOrder(board, userLevel: 1);
+        var order = new FarmOrderGenerator(settings).GenerateFarmOrder(board, userLevel: 1, UserId, Map);
 
         Assert.Empty(order.Requests);
         Assert.True(order.Reward.IsEmpty());
@@ -66,7 +69,7 @@ public sealed class FarmOrderGeneratorTests
 
         for (var i = 0; i < 50; i++)
         {
-            var order = generator.GenerateFarmOrder(new FarmOrdersBoardState(), userLevel: 1);
+            var order = generator.GenerateFarmOrder(new FarmOrdersBoardState { LastGeneratedOrderId = i }, userLevel: 1, UserId, Map);
             Assert.Contains("milk", order.Requests.Select(request => request.Material));
         }
     }
@@ -83,7 +86,7 @@ public sealed class FarmOrderGeneratorTests
         settings.RewardLimits[0].SoftMax = softMax;
         settings.RewardLimits[0].XpMax = xpMax;
 
-        var order = new FarmOrderGenerator(settings).GenerateFarmOrder(new FarmOrdersBoardState(), userLevel: 1);
+        var order = new FarmOrderGenerator(settings).GenerateFarmOrder(new FarmOrdersBoardState(), userLevel: 1, UserId, Map);
 
         Assert.Equal(expectedLines, order.Requests.Count);
     }
@@ -104,12 +107,12 @@ public sealed class FarmOrderGeneratorTests
         settings.SpecialRewardMaterialWeightReductionCoefficient = 0.5f;
         var generator = new FarmOrderGenerator(settings);
 
-        var seen = Enumerable.Range(0, 100).Select(_ =>
+        var seen = Enumerable.Range(0, 100).Select(draw =>
         {
-            var board = new FarmOrdersBoardState();
+            var board = new FarmOrdersBoardState { LastGeneratedOrderId = draw };
             if (pending.Length > 0)
                 board.Materials.Add(new DroppingMaterial { MaterialName = pending, OrdersLeft = { 5 } });
-            return generator.GenerateFarmOrder(board, userLevel: 1).Requests[0].Material;
+            return generator.GenerateFarmOrder(board, userLevel: 1, UserId, Map).Requests[0].Material;
         }).ToList();
 
         Assert.Equal(drawn, seen.Contains("corn"));
@@ -123,7 +126,7 @@ public sealed class FarmOrderGeneratorTests
         settings.WeightReductionCoefficient = 0.5f;
         var board = new FarmOrdersBoardState { Materials = { new DroppingMaterial { MaterialName = "wood", OrdersLeft = { 4 } } } };
 
-        var order = new FarmOrderGenerator(settings).GenerateFarmOrder(board, userLevel: 1);
+        var order = new FarmOrderGenerator(settings).GenerateFarmOrder(board, userLevel: 1, UserId, Map);
 
         Assert.Equal("wood", order.Requests[0].Material);
     }
@@ -142,7 +145,7 @@ public sealed class FarmOrderGeneratorTests
         var seen = new List<string>();
         foreach (var level in new[] { 1, 2, 2, 2 })
         {
-            generator.GenerateFarmOrder(board, level);
+            generator.GenerateFarmOrder(board, level, UserId, Map);
             seen.Add(string.Join(" ", board.Materials.Select(entry => entry.MaterialName + ":" + string.Join(",", entry.OrdersLeft))));
         }
 
@@ -158,7 +161,7 @@ public sealed class FarmOrderGeneratorTests
         settings.ReducedChangeGenerationCountForSpecialRewardMaterial = 2;
         var board = new FarmOrdersBoardState { Materials = { new DroppingMaterial { MaterialName = "milk", OrdersLeft = { 9 } } } };
 
-        new FarmOrderGenerator(settings).GenerateFarmOrder(board, userLevel: 1);
+        new FarmOrderGenerator(settings).GenerateFarmOrder(board, userLevel: 1, UserId, Map);
 
         Assert.Equal(["milk:7", "corn:4", "egg:2"],
             board.Materials.Select(entry => entry.MaterialName + ":" + string.Join(",", entry.OrdersLeft)));
@@ -199,11 +202,11 @@ public sealed class FarmOrderGeneratorTests
             [new() { Reward = Pay(soft: 1), RandomWeight = 0 }, new() { Reward = Pay(energy: 3), RandomWeight = 1 }]);
 
         var fresh = new FarmOrdersBoardState();
-        generator.UpdateAdOrder(fresh, settings, userLevel: 3);
+        generator.UpdateAdOrder(fresh, settings, userLevel: 3, UserId, Map);
         var offered = new FarmOrdersBoardState { FarmAdOrder = new FarmAdOrder { Reward = Pay(soft: 9) } };
-        generator.UpdateAdOrder(offered, settings, userLevel: 3);
+        generator.UpdateAdOrder(offered, settings, userLevel: 3, UserId, Map);
         var reached = new FarmOrdersBoardState();
-        generator.UpdateAdOrder(reached, settings, userLevel: 4);
+        generator.UpdateAdOrder(reached, settings, userLevel: 4, UserId, Map);
 
         Assert.Equal(new FarmAdOrder(), fresh.FarmAdOrder);
         Assert.Equal(new FarmAdOrder { Reward = Pay(soft: 9) }, offered.FarmAdOrder);
@@ -217,7 +220,7 @@ public sealed class FarmOrderGeneratorTests
         using var errors = new LoggedErrors();
         var board = new FarmOrdersBoardState();
 
-        new FarmOrderGenerator(BoardSettings()).UpdateAdOrder(board, BoardSettings(), userLevel: 5);
+        new FarmOrderGenerator(BoardSettings()).UpdateAdOrder(board, BoardSettings(), userLevel: 5, UserId, Map);
 
         Assert.False(board.FarmAdOrder.IsAvailable);
         Assert.True(errors.Contains("Ad farm order rewards count = 0"));

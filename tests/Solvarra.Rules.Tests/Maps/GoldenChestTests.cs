@@ -71,4 +71,36 @@ public sealed class GoldenChestTests
         Assert.Equal((3, 2, true), (Assert.Single(map.GoldenChestSpawners).Id, again.RemovableIndex, again.IsActive));
         Assert.True(again.LastActivationTime.Seconds < 0); // set out, not opened: no cool-down runs
     }
+
+    // Weights 1, 1 and 2 share a roll from 0 to 4.
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 0)]
+    [InlineData(1.01f, 1)]
+    [InlineData(2f, 1)]
+    [InlineData(2.5f, 2)]
+    [InlineData(4f, 2)]
+    [InlineData(4.5f, -1)] // past every weight
+    public void A_roll_picks_the_first_chest_whose_running_weight_reaches_it(float roll, int chest) =>
+        Assert.Equal(chest, GoldenChests.Pick([1f, 1f, 2f], roll));
+
+    [Fact]
+    public void The_chest_drawn_is_fixed_by_the_records_and_comes_by_its_weight()
+    {
+        var design = new GoldenChestSpawnerConfig
+        {
+            Id = 3, GoldenChests = { new GoldenChest { Chance = 1 }, new GoldenChest { Chance = 3 } },
+        };
+        int DrawAfterOpening(long openedAt, long userId = 7) =>
+            GoldenChests.Draw(design, new GoldenChestSpawner { Id = 3, LastActivationTime = new Timestamp { Seconds = openedAt } }, userId, "HOME");
+
+        var draws = Enumerable.Range(0, 400).Select(turn => DrawAfterOpening(1000 + turn)).ToList();
+        Assert.Equal(draws, Enumerable.Range(0, 400).Select(turn => DrawAfterOpening(1000 + turn)));
+        Assert.InRange(draws.Count(static chest => chest == 1), 260, 340); // three in four
+        Assert.NotEqual(draws, Enumerable.Range(0, 400).Select(turn => DrawAfterOpening(1000 + turn, userId: 8)));
+
+        var unweighted = design.Clone();
+        unweighted.GoldenChests[0].Chance = unweighted.GoldenChests[1].Chance = 0;
+        Assert.Equal(0, GoldenChests.Draw(unweighted, spawner: null, userId: 7, "HOME")); // the first chest, as none is weighted
+    }
 }

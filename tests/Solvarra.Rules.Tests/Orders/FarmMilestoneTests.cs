@@ -88,5 +88,51 @@ public sealed class FarmMilestoneTests
         Assert.Null(FarmMilestones.Drawn(board, Settings, 2));
     }
 
+    [Fact]
+    public void A_rounds_draw_is_fixed_by_the_account_the_board_and_its_rounds_and_comes_by_weight()
+    {
+        var settings = new FarmOrderBoardSettings
+        {
+            Milestones =
+            {
+                new FarmOrderMilestoneData
+                {
+                    Rewards = { new FarmOrderMilestoneRewardsList { Weight = 1 }, new FarmOrderMilestoneRewardsList { Weight = 3 } },
+                },
+            },
+        };
+        var board = new FarmOrdersBoardState { PathId = 5 };
+        List<int> Draw(long userId = 7) => FarmMilestones.DrawRound(board, settings, userId, "HOME")!;
+
+        var first = Draw();
+        Assert.Equal(first, Draw());
+        var rounds = new List<int>();
+        for (var round = 0; round < 400; round++)
+        {
+            var drawn = Draw();
+            FarmMilestones.StartRound(board, drawn);
+            rounds.Add(drawn[0]);
+        }
+
+        Assert.Equal(400, board.MilestoneRounds);
+        // Targets 0 to 4: 0 and 1 fall on the first list, 2 to 4 on the second.
+        Assert.InRange(rounds.Count(static list => list == 1), 200, 280);
+        board.MilestoneRounds = 0;
+        Assert.Equal(first, Draw());
+        Assert.NotEqual(rounds.Take(40), Enumerable.Range(0, 40).Select(round =>
+        {
+            board.MilestoneRounds = round;
+            return Draw(userId: 8)[0];
+        }));
+    }
+
+    [Fact]
+    public void A_milestone_whose_weights_fall_on_no_list_draws_no_round()
+    {
+        var settings = new FarmOrderBoardSettings { Milestones = { new FarmOrderMilestoneData() } };
+
+        Assert.Null(FarmMilestones.DrawRound(new FarmOrdersBoardState(), settings, userId: 7, "HOME"));
+    }
+
     private static Reward Soft(int count) => new() { Materials = { new MaterialRequest { Material = "soft", Count = count } } };
 }

@@ -159,6 +159,7 @@ public sealed class DailyQuestActionTests : IDisposable
         Id = id,
         Type = type,
         Tier = 1,
+        Priority = 100 - id, // the pool's order is fixed by the design, whatever the draw
         Difficulty = difficulty,
         CountToComplete = 5,
         ScoreReward = 10,

@@ -44,6 +44,7 @@ public sealed class FarmOrderActionTests : IDisposable
                 },
             },
             LotCountRange = new() { Min = 1, Max = 1 },
+            WeightReductionCoefficient = 1, // the only lot is drawn again while its countdown runs
             Customers = { new FarmCustomer { Name = "Miller" } },
             AdFarmOrderRewards = { new AdFarmOrderReward { Reward = Reward(("hard", 1)), RandomWeight = 1 } },
             DoubleRewardOrders = { new FarmDailyDoubleRewardOrder { OrderIndex = 1, XpCoef = 2, SoftCoef = 1.5f } },
@@ -135,12 +136,13 @@ public sealed class FarmOrderActionTests : IDisposable
         var replacement = Generated.Clone();
         replacement.Id = 10_001;
         _player.AssertRefused(StatusCode.FailedPrecondition, Replace(replacement, skip: false));
+        _player.AssertRefused(StatusCode.FailedPrecondition, Replace(replacement, skip: true)); // 10 gems are not enough yet
+
+        _service.Wait(30);
         _player.AssertRefused(StatusCode.InvalidArgument, Replace(Generated, skip: true)); // the id is taken
         var richer = replacement.Clone();
         richer.Reward = Reward(("soft", 400));
-        _player.AssertRefused(StatusCode.InvalidArgument, Replace(richer, skip: true)); // no lot pays that
-
-        _service.Wait(30);
+        _player.AssertRefused(StatusCode.InvalidArgument, Replace(richer, skip: true)); // not the order drawn
         _player.Do(Replace(replacement, skip: true)); // 570 seconds left are 9.5 gems, rounded up
 
         Assert.Equal(0, _player.Stock("hard"));
@@ -188,6 +190,8 @@ public sealed class FarmOrderActionTests : IDisposable
         CurrentOrders = { Specified.Clone(), Generated.Clone() },
         IssuedOrders = { 1 },
         FarmAdOrder = new() { IsAvailable = true, Reward = Reward(("hard", 1)) },
+        LastGeneratedOrderId = 1, // the board drew one order, whose wood it now counts down
+        Materials = { new DroppingMaterial { MaterialName = "wood", OrdersLeft = { 0 } } },
     };
 
     private static BatchAction TopUp(FarmOrdersBoardState state) =>

@@ -98,12 +98,14 @@ public sealed class RepairActionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(6, true)]  // 5 held and 2 asked for, up to 6
-    [InlineData(2, true)]
-    [InlineData(7, false)]
-    [InlineData(1, false)]
-    public void The_drawn_up_counts_of_a_stage_are_kept_once_if_some_stock_leads_to_them(int stone, bool kept)
+    [InlineData(0, 2, true)]  // none held: the design's 2
+    [InlineData(3, 5, true)]  // 3 held and 2 asked for
+    [InlineData(5, 6, true)]  // up to 6
+    [InlineData(3, 2, false)] // the count of another stock, which the player does not hold
+    [InlineData(0, 7, false)]
+    public void The_drawn_up_counts_of_a_stage_are_kept_once_as_the_stock_held_draws_them(int held, int stone, bool kept)
     {
+        Give(("stone", held));
         var drawn = new RepairableState
         {
             PathId = Bridge, Stage = 0, RequestsWasGenerated = true, Requests = { Request("stone", stone) },
@@ -119,7 +121,7 @@ public sealed class RepairActionTests : IDisposable
         Assert.Equal(drawn, Forest(_player.Stored).RepairableStates.Single());
         _player.AssertRefused(StatusCode.FailedPrecondition, action);
 
-        Give(("wood", 3), ("stone", stone));
+        Give(("wood", 3), ("stone", stone - held));
         _player.Do(Repair(Bridge, stage: 0, at: 0));
         Assert.Equal(0, _player.Stock("stone"));
     }

@@ -77,7 +77,10 @@ public sealed class RewardActionTests : IDisposable
         _service.Wait(60);
         // The exchange dealt the next game: the last one's moves no longer play, and the next one's score pays.
         player.AssertRefused(StatusCode.FailedPrecondition, Exchange(game.Score));
-        var next = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: player.User.LinesMiniGameTimestamp.Seconds, game: 1);
+        // The next game is played with the colours that the first one's result left.
+        var colours = LinesDeal.Following(LinesRules.Standard, game)!.Value.Colours.Single();
+        var next = LinesPlayer.Finished(
+            LinesRules.Standard, player.Id, lastExchange: player.User.LinesMiniGameTimestamp.Seconds, game: 1, colours: colours);
         player.Do(Saved(next), Exchange(next.Score));
         Assert.Equal(paid + Worth(next.Score), player.User.LastEnergyValue);
     }

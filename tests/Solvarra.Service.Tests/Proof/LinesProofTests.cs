@@ -18,7 +18,10 @@ public sealed class LinesProofTests
         { "a save of a million points with no board, exchanged every cool-down five times", $"FailedPrecondition 5 | energy {Energy}" },
         { "a board drawn by the client with its score, and no moves", $"FailedPrecondition | energy {Energy}" },
         { "a game stopped half-way through its moves", $"FailedPrecondition | energy {Energy}" },
-        { "a whole game of another deal than the account's", $"FailedPrecondition | energy {Energy}" },
+        { "a whole game of another deal than the account's", $"InvalidArgument 1, FailedPrecondition 1 | energy {Energy}" },
+        { "a whole game of the account's deal for a game number that the client chose", $"InvalidArgument 1, FailedPrecondition 1 | energy {Energy}" },
+        { "a whole game of the account's deal with four colours where five were dealt", $"InvalidArgument 1, FailedPrecondition 1 | energy {Energy}" },
+        { "half a game, then its end naming four colours next, then a whole game of four colours", $"OK 1, InvalidArgument 2, FailedPrecondition 1 | energy {Energy}" },
         { "a whole game, with a move changed to one the board does not allow", $"FailedPrecondition | energy {Energy}" },
         { "a whole game exchanged, then again every cool-down four times", "OK 1, FailedPrecondition 4 | energy paid once" },
     };
@@ -62,9 +65,20 @@ public sealed class LinesProofTests
                 player.Do(Saved(LinesSaves.Write(half)));
                 return Statuses(() => Exchange(service, player, 10));
             case "a whole game of another deal than the account's":
-                var other = LinesPlayer.Finished(LinesRules.Standard, player.Id + 1, lastExchange: 0);
-                player.Do(Saved(LinesSaves.Write(other)));
-                return Statuses(() => Exchange(service, player, other.Score));
+                return SavedAndExchanged(service, player, LinesPlayer.Finished(LinesRules.Standard, player.Id + 1, lastExchange: 0));
+            case "a whole game of the account's deal for a game number that the client chose":
+                return SavedAndExchanged(service, player, LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0, game: 3));
+            case "a whole game of the account's deal with four colours where five were dealt":
+                return SavedAndExchanged(service, player, LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0, colours: 4));
+            case "half a game, then its end naming four colours next, then a whole game of four colours":
+                var begun = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0);
+                begun.Moves.RemoveRange(begun.Moves.Count / 2, begun.Moves.Count - begun.Moves.Count / 2);
+                var easier = new StateBallList { Game = 1, DynamicDifficultyLinesSave = new() { ColorCount = 4 } };
+                var next = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0, game: 1, colours: 4);
+                return Statuses([
+                    () => player.Do(Saved(LinesSaves.Write(begun))), () => player.Do(Saved(LinesSaves.Write(easier))),
+                    () => player.Do(Saved(LinesSaves.Write(next))), () => Exchange(service, player, next.Score),
+                ]);
             case "a whole game, with a move changed to one the board does not allow":
                 var changed = LinesPlayer.Finished(LinesRules.Standard, player.Id, lastExchange: 0);
                 changed.Moves[0] = changed.Moves[0] with { From = changed.Moves[0].To };
@@ -77,6 +91,10 @@ public sealed class LinesProofTests
                 throw new ArgumentOutOfRangeException(nameof(call), call, "no such row");
         }
     }
+
+    /// <summary>The game saved as the client would, then its points exchanged.</summary>
+    private static string SavedAndExchanged(TestService service, Player player, StateBallList game) =>
+        Statuses([() => player.Do(Saved(LinesSaves.Write(game))), () => Exchange(service, player, game.Score)]);
 
     private static BatchAction Saved(string text) => new() { StoreData = new() { Name = LinesSaves.Name, Data = text } };
 

@@ -44,6 +44,7 @@ public sealed class LinesGameManager : MiniGameSubScene
             return state!;
 
         EngineLog.Warning($"The saved lines game cannot be played, so a new one starts: {reason}.");
-        return new StateBallList { DynamicDifficultyLinesSave = state?.DynamicDifficultyLinesSave };
+        // The game that cannot be played ends there, as the service ends it: the next one is dealt.
+        return new StateBallList { DynamicDifficultyLinesSave = state?.DynamicDifficultyLinesSave, Game = state is null ? 0 : state.Game + 1 };
     }
 }

@@ -41,10 +41,6 @@ public sealed class LinesMinGameController
     private int[,] _intMapCell;
     private readonly RootController? _rootController;
     private readonly Dictionary<int, int> _pointsForColor = [];
-    private int _maxColor;
-    private int _minColor;
-    private int _winningStreak;
-    private int _streakOfDefeats;
     private int _countSpawnBalls;
     private int _lenghtMatch;
     private readonly int _currenStreak;
@@ -103,13 +99,11 @@ public sealed class LinesMinGameController
         MaxPoint = PointsBar.Count > 0 ? PointsBar.Max(static point => point.Points) : 0;
         Rules = new LinesRules(settings.Width, settings.Height, settings.LeghtMatch, settings.CountSpawnBalls, settings.CountMoves,
             settings.ColorRare.Count > 0 ? settings.ColorRare[0] : LinesRules.Standard.ColourWeight, _pointsForColor,
-            settings.StreakOfDefeatsCountColorMin, settings.WinningStreakCountColorMax);
+            settings.StreakOfDefeatsCountColorMin, settings.WinningStreakCountColorMax, settings.WinningStreak, settings.StreakOfDefeats);
         CountMoves = settings.CountMoves;
         BallList.SizeBoard = new BoardCell(settings.Width, settings.Height);
         _lenghtMatch = settings.LeghtMatch;
         (SpeedAnimation, ColorFill, SpeedSmooth, _countSpawnBalls) = (settings.SpeedAnimation, settings.ColorFill, settings.SpeedSmooth, settings.CountSpawnBalls);
-        (_maxColor, _minColor) = (settings.WinningStreakCountColorMax, settings.StreakOfDefeatsCountColorMin);
-        (_winningStreak, _streakOfDefeats) = (settings.WinningStreak, settings.StreakOfDefeats);
     }
 
     /// <summary>
@@ -224,12 +218,12 @@ public sealed class LinesMinGameController
     }
 
     /// <summary>After a game: a colour more after enough wins, a colour fewer after enough losses, within the designers' bounds.</summary>
+    /// <remarks>The service hands on the same colours by the same rule, from its own replay of the game's result.</remarks>
     public void CheckStreak(bool win)
     {
         var count = PrefabsColorList.Count;
-        if (win && _currenStreak + 1 >= _winningStreak && count + 1 <= _maxColor)
-            BallList.DynamicDifficultyLinesSave = new DynamicDifficultyLinesSave { IntStreak = 0, ColorCount = count + 1 };
-        else if (!win && _currenStreak - 1 <= _streakOfDefeats && count - 1 >= _minColor)
-            BallList.DynamicDifficultyLinesSave = new DynamicDifficultyLinesSave { IntStreak = 0, ColorCount = count - 1 };
+        var next = Rules.ColoursAfter(count, win, _currenStreak);
+        if (next != count)
+            BallList.DynamicDifficultyLinesSave = new DynamicDifficultyLinesSave { IntStreak = 0, ColorCount = next };
     }
 }

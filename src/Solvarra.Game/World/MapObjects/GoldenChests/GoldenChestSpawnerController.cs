@@ -158,24 +158,13 @@ public sealed class GoldenChestSpawnerController : PlacedViewController, ITypePr
         SpawnChest();
     }
 
-    /// <summary>Draws a chest by the weights of the design's chests and sets it out.</summary>
+    /// <summary>Sets out the chest that the spawner draws by the weights of the design's chests.</summary>
     public void SpawnChest()
     {
         if (_config is not { } config || _modelController is not { } model)
             return;
-        var total = config.GoldenChests.Sum(static chest => chest.Chance);
-        var index = GoldenChestDraw.Pick(config.GoldenChests.Select(static chest => chest.Chance).ToList(), Rng.Value * total);
-        if (index < 0)
-        {
-            _removable = config.GoldenChests.Count > 0 ? config.GoldenChests[0].Removable : null;
-        }
-        else
-        {
-            _removableIndex = index;
-            _removable = config.GoldenChests[index].Removable;
-        }
-
-        model.SpawnGoldenChest(config.Id, _removableIndex);
+        _removableIndex = model.SpawnGoldenChest(config);
+        _removable = _removableIndex < config.GoldenChests.Count ? config.GoldenChests[_removableIndex].Removable : null;
         // The record the spawn made is the one every later look reads, or each change of the map would draw again.
         ReadState();
         ShowChest();
