@@ -146,6 +146,10 @@ public enum RefusalCode
     OfferNoPartOffer,
     OfferNoSlotWheel,
     OfferNotActive,
+    LinesGameStillOn,
+    LinesGameColours,
+    LinesGameNotNext,
+    LinesGameNotDealt,
     OfferNotTriggered,
     OfferDailySetStart,
     OfferTriggerMapElsewhere,
@@ -418,6 +422,12 @@ public static class Refusals
     public static Refusal OfferNoSlotWheel(object? offerId, object? mainOfferId) =>
         new(RefusalCode.OfferNoSlotWheel, $"offer {offerId} is no slot of the wheel {mainOfferId}");
     public static Refusal OfferNotActive(object? offerId) => new(RefusalCode.OfferNotActive, $"offer {offerId} is not active");
+    public static Refusal LinesGameStillOn(object? game) => new(RefusalCode.LinesGameStillOn, $"lines game {game} is still on");
+    public static Refusal LinesGameColours(object? game, object? colours) =>
+        new(RefusalCode.LinesGameColours, $"lines game {game} is played with {colours} colours");
+    public static Refusal LinesGameNotNext(object? game) => new(RefusalCode.LinesGameNotNext, $"the next lines game is game {game}");
+    public static Refusal LinesGameNotDealt(object? game) =>
+        new(RefusalCode.LinesGameNotDealt, $"lines game {game} is not of the account's deal");
     public static Refusal OfferNotTriggered(object? offerId) =>
         new(RefusalCode.OfferNotTriggered, $"nothing that the records keep starts offer {offerId}");
     public static Refusal OfferDailySetStart(object? offerId, object? start) =>

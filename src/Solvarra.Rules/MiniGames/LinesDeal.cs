@@ -47,19 +47,19 @@ public static class LinesDeal
     /// its colours; a new one is the game that follows, of the account's deal for its number, with its colours; the rest
     /// after a game names the game that follows and its difficulty, once the game has ended.
     /// </summary>
-    public static string? WhyNotDealt(LinesRules rules, long userId, long lastExchange, StateBallList? stored, StateBallList next)
+    public static Refusal? WhyNotDealt(LinesRules rules, long userId, long lastExchange, StateBallList? stored, StateBallList next)
     {
         if (InPlay(next) && stored is not null && InPlay(stored) && next.Game == stored.Game && next.Seed == stored.Seed)
-            return next.Colours == stored.Colours ? null : $"lines game {stored.Game} is played with {stored.Colours} colours";
+            return next.Colours == stored.Colours ? null : Refusals.LinesGameColours(stored.Game, stored.Colours);
         if (Following(rules, stored) is not { } following)
-            return $"lines game {stored!.Game} is still on";
+            return Refusals.LinesGameStillOn(stored!.Game);
         if (next.Game != following.Game)
-            return $"the next lines game is game {following.Game}";
+            return Refusals.LinesGameNotNext(following.Game);
         var colours = InPlay(next) ? next.Colours : rules.ColoursOf(next);
         if (!following.Colours.Contains(colours))
-            return $"lines game {following.Game} is played with {string.Join(" or ", following.Colours)} colours";
+            return Refusals.LinesGameColours(following.Game, string.Join(" or ", following.Colours));
         return InPlay(next) && next.Seed != Seed(userId, lastExchange, next.Game)
-            ? $"lines game {next.Game} is not of the account's deal"
+            ? Refusals.LinesGameNotDealt(next.Game)
             : null;
     }
 

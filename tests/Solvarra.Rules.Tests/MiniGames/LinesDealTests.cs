@@ -39,7 +39,7 @@ public sealed class LinesDealTests
     [Theory]
     [MemberData(nameof(Rows))]
     public void A_saved_game_is_only_one_that_the_deal_gave(string _, StateBallList? stored, StateBallList next, string? refusal) =>
-        Assert.Equal(refusal, LinesDeal.WhyNotDealt(Rules, User, lastExchange: 0, stored, next));
+        Assert.Equal(refusal, LinesDeal.WhyNotDealt(Rules, User, lastExchange: 0, stored, next)?.Words);
 
     [Theory]
     [InlineData(5, true, 6)]
