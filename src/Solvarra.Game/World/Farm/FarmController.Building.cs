@@ -306,7 +306,10 @@ public sealed partial class FarmController
     {
         if (Preview is not { } preview || _buildingGrid is not { } grid || preview.GetComponent<FootPrint>() is not { } footPrint)
             return null;
-        return grid.NearestFreePlace(footPrint, footPrint.Size, near, Math.Max(grid.Size.X, grid.Size.Y), grid.IsInside);
+        // From one corner the far one lies a diagonal away: a reach of one side would miss it, and the preview would stand on
+        // taken tiles while the yard still has room, with nothing to say what to clear.
+        var diagonal = (int)MathF.Ceiling(MathF.Sqrt(grid.Size.X * grid.Size.X + grid.Size.Y * grid.Size.Y));
+        return grid.NearestFreePlace(footPrint, footPrint.Size, near, diagonal, grid.IsInside);
     }
 
     /// <summary>Whether a ground point shows on the screen clear of the HUD along its edges.</summary>
