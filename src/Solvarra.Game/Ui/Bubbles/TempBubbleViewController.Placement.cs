@@ -39,6 +39,67 @@ public sealed partial class TempBubbleViewController
             if (shown.ActiveSelf != show)
                 shown.SetActive(show);
         }
+
+        StandApart();
+    }
+
+    /// <summary>The gap, in pixels, that two bubbles keep between them.</summary>
+    private const float ApartGap = 4;
+
+    /// <summary>How many of the bubbles already placed one bubble steps over before it stays where it got to.</summary>
+    private const int MostApartSteps = 6;
+
+    private readonly List<ISortableBubble> _apartOrder = [];
+    private readonly List<Rect> _apartPlaced = [];
+
+    /// <summary>
+    /// Bubbles that would overlap stand apart: the one the player acts through, then the lower on the screen (the nearer
+    /// object), keeps its place, and each after it rises over those in its way, its tail still under it.
+    /// </summary>
+    private void StandApart()
+    {
+        _apartOrder.Clear();
+        foreach (var bubble in _activeBubbles)
+        {
+            if (bubble is Component component && component.IsAlive() && !bubble.KeepVisible && bubble.RectTransform.SceneObject.ActiveSelf)
+                _apartOrder.Add(bubble);
+        }
+
+        if (_apartOrder.Count < 2)
+            return;
+        _apartOrder.Sort(static (a, b) => a.SortPriority != b.SortPriority ? b.SortPriority - a.SortPriority
+            : a.RectTransform.Position.Y.CompareTo(b.RectTransform.Position.Y));
+        _apartPlaced.Clear();
+        foreach (var bubble in _apartOrder)
+        {
+            var rect = BubbleRect(bubble.RectTransform);
+            var rise = 0f;
+            for (var step = 0; step < MostApartSteps && InTheWay(rect, out var over); step++)
+            {
+                var by = over.YMax + ApartGap - rect.Y;
+                rect = rect with { Y = rect.Y + by };
+                rise += by;
+            }
+
+            if (rise > 0)
+                bubble.RectTransform.Position += new Vector3(0, rise, 0);
+            _apartPlaced.Add(rect);
+        }
+    }
+
+    private bool InTheWay(Rect rect, out Rect over)
+    {
+        foreach (var placed in _apartPlaced)
+        {
+            if (placed.Overlaps(rect))
+            {
+                over = placed;
+                return true;
+            }
+        }
+
+        over = default;
+        return false;
     }
 
     /// <summary>
