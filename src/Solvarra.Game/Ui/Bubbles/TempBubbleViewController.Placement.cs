@@ -72,19 +72,37 @@ public sealed partial class TempBubbleViewController
         _apartPlaced.Clear();
         foreach (var bubble in _apartOrder)
         {
-            var rect = BubbleRect(bubble.RectTransform);
-            var rise = 0f;
-            for (var step = 0; step < MostApartSteps && InTheWay(rect, out var over); step++)
-            {
-                var by = over.YMax + ApartGap - rect.Y;
-                rect = rect with { Y = rect.Y + by };
-                rise += by;
-            }
-
-            if (rise > 0)
-                bubble.RectTransform.Position += new Vector3(0, rise, 0);
+            var own = BubbleRect(bubble.RectTransform);
+            // Up over those in the way; where that meets the HUD, down under them; where both do, it stays.
+            var rect = Step(own, up: true);
+            if (OnHud(rect))
+                rect = Step(own, up: false);
+            if (OnHud(rect) && !OnHud(own))
+                rect = own;
+            if (rect.Y != own.Y)
+                bubble.RectTransform.Position += new Vector3(0, rect.Y - own.Y, 0);
             _apartPlaced.Add(rect);
         }
+    }
+
+    private Rect Step(Rect rect, bool up)
+    {
+        for (var step = 0; step < MostApartSteps && InTheWay(rect, out var over); step++)
+            rect = rect with { Y = up ? over.YMax + ApartGap : over.Y - ApartGap - rect.Height };
+        return rect;
+    }
+
+    private bool OnHud(Rect rect)
+    {
+        if (rect.YMax > Screen.Height || rect.Y < 0)
+            return true;
+        foreach (var part in _hudRects)
+        {
+            if (part.Overlaps(rect))
+                return true;
+        }
+
+        return false;
     }
 
     private bool InTheWay(Rect rect, out Rect over)

@@ -20,7 +20,7 @@ public sealed partial class FarmController
     public const string ClearToMakeRoomKey = "BuildClearToMakeRoom", FinishToMakeRoomKey = "BuildFinishToMakeRoom", NoRoomKey = "BuildNoRoom";
 
     /// <summary>How long the next offer of a chain takes no Done, so that one confirmation buys one object.</summary>
-    public const float NextOfferHoldSeconds = 0.6f;
+    public const float NextOfferHoldSeconds = 0.4f;
 
     /// <summary>The parts of the view, from its edges, that the HUD covers: a new object does not start there.</summary>
     private const float ViewMarginSide = 0.1f, ViewMarginFoot = 0.18f, ViewMarginTop = 0.15f;
