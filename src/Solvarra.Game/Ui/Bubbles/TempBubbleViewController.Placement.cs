@@ -53,8 +53,9 @@ public sealed partial class TempBubbleViewController
     private readonly List<Rect> _apartPlaced = [];
 
     /// <summary>
-    /// Bubbles that would overlap stand apart: the one the player acts through, then the lower on the screen (the nearer
-    /// object), keeps its place, and each after it rises over those in its way, its tail still under it.
+    /// Bubbles that would overlap stand apart: the one the player acts through or has just called up, then the lower on the
+    /// screen (the nearer object), keeps its place, and each after it rises over those in its way, its tail still under it.
+    /// One that would rise onto the HUD or out of the screen stays where it is.
     /// </summary>
     private void StandApart()
     {
@@ -67,16 +68,14 @@ public sealed partial class TempBubbleViewController
 
         if (_apartOrder.Count < 2)
             return;
-        _apartOrder.Sort(static (a, b) => a.SortPriority != b.SortPriority ? b.SortPriority - a.SortPriority
-            : a.RectTransform.Position.Y.CompareTo(b.RectTransform.Position.Y));
+        _apartOrder.Sort(_apartComparison ??= CompareApart);
         _apartPlaced.Clear();
         foreach (var bubble in _apartOrder)
         {
             var own = BubbleRect(bubble.RectTransform);
-            // Up over those in the way; where that meets the HUD, down under them; where both do, it stays.
-            var rect = Step(own, up: true);
-            if (OnHud(rect))
-                rect = Step(own, up: false);
+            var rect = own;
+            for (var step = 0; step < MostApartSteps && InTheWay(rect, out var over); step++)
+                rect = rect with { Y = over.YMax + ApartGap };
             if (OnHud(rect) && !OnHud(own))
                 rect = own;
             if (rect.Y != own.Y)
@@ -85,11 +84,15 @@ public sealed partial class TempBubbleViewController
         }
     }
 
-    private Rect Step(Rect rect, bool up)
+    private Comparison<ISortableBubble>? _apartComparison;
+
+    private int CompareApart(ISortableBubble a, ISortableBubble b)
     {
-        for (var step = 0; step < MostApartSteps && InTheWay(rect, out var over); step++)
-            rect = rect with { Y = up ? over.YMax + ApartGap : over.Y - ApartGap - rect.Height };
-        return rect;
+        var (first, second) = (MustShow(a), MustShow(b));
+        if (first != second)
+            return first ? -1 : 1;
+        return a.SortPriority != b.SortPriority ? b.SortPriority - a.SortPriority
+            : a.RectTransform.Position.Y.CompareTo(b.RectTransform.Position.Y);
     }
 
     private bool OnHud(Rect rect)

@@ -28,7 +28,7 @@ public sealed class BubblesAndTheHudTests
     }
 
     [Fact]
-    public void A_bubble_that_would_rise_onto_the_bar_to_stand_apart_goes_under_its_neighbour_instead()
+    public void A_bubble_that_would_rise_onto_the_bar_to_stand_apart_stays_over_its_point()
     {
         using var map = new BubbleFixture(hud: true);
         map.Step(12);
@@ -38,7 +38,7 @@ public sealed class BubblesAndTheHudTests
 
         Assert.Equal(new Vector2(300, 340), near.RectTransform.Position.XY);
         Assert.True(far.SceneObject.ActiveSelf);
-        Assert.Equal(286, far.RectTransform.Position.Y, 0.5f);
+        Assert.Equal(new Vector2(320, 350), far.RectTransform.Position.XY);
     }
 
     [Theory]
