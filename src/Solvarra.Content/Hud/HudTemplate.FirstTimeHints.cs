@@ -5,9 +5,12 @@ namespace Solvarra.Content.Hud;
 
 // A round button that comes by itself says what it is beside it the first time it shows: a card with a tail pointing at the
 // button, which the HUD's layout puts where it covers no button. The card stays until the player reads it, with a tap on the
-// card or on the button, and the device remembers that. The cards show one at a time, and not while a tutorial's hint is up.
+// card or on the button, or for its time at most, since the world's bubbles beside it keep off it; the device remembers that. The cards show one at a time, and not while a tutorial's hint is up.
 internal static partial class HudTemplate
 {
+    /// <summary>How long a card stands unread: long enough to read twice.</summary>
+    private const float FirstTimeHintSeconds = 20;
+
     private static readonly Vector2 FirstTimeHintSize = new(330, 96), FirstTimeHintTail = new(20, 34);
 
     /// <summary>The device's keys for the hints that have done their work.</summary>
@@ -32,7 +35,7 @@ internal static partial class HudTemplate
         hint.Add(new HintTails { _side = side.Rect(), _up = up.Rect() });
         hint.SetActive(false);
         part.With(hint);
-        var controller = part.Add(new SituationalTutorialViewController { _uniqueKey = key, _viewRoot = hint });
+        var controller = part.Add(new SituationalTutorialViewController { _uniqueKey = key, _viewRoot = hint, _showSeconds = FirstTimeHintSeconds });
         read.OnClick.Bind(controller, static c => c.Trigger());
         part.Add(new SituationalTutorialTurn { _hint = controller });
         return controller;

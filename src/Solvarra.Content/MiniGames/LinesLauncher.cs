@@ -21,6 +21,9 @@ public static class LinesLauncher
     public const string Key = "World/PuzzleTable";
     public const int Site = 424;
 
+    /// <summary>What a tap on the table says before its quest.</summary>
+    public const string WaitsForItsQuestKey = "PuzzleTableWaits";
+
     private const float Height = 1.3f;
     private const string Ready = "Ready", Resting = "Resting";
 
@@ -57,6 +60,8 @@ public static class LinesLauncher
             _readyBubbleOffset = new Vector3(0, Height - 0.75f, 0), _clickableSprite = tap,
             _miniGameName = LinesGameManager.LinesSceneName, _animator = animator,
             _metAtQuest = QuestIds.Node(Constants.HomeLocation, HomeQuestLine.PuzzleTableQuest),
+            _notMetToast = WaitsForItsQuestKey, _metAtQuestTitle = HomeQuestLine.PuzzleTableTitle,
+            _questBeforeTitle = HomeQuestLine.BerryJamTitle,
         });
         return root;
     }

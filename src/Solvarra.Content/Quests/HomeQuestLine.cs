@@ -24,6 +24,9 @@ internal static class HomeQuestLine
     /// <summary>The quest that leads the player to the puzzle table, which waits for it.</summary>
     public const string PuzzleTableQuest = "PuzzleTable";
 
+    /// <summary>The titles of the puzzle table's quest and of the one before it, which a tap on the waiting table names.</summary>
+    public const string PuzzleTableTitle = "QuestPuzzleTable", BerryJamTitle = "QuestBerryJam";
+
     public static QuestLine Line { get; } = new QuestLine(Constants.HomeLocation).WithBattlePass()
         .Quest("FirstHarvest", "QuestFirstHarvest", "QuestFirstHarvestText", Pay(xp: 5, soft: 15),
             Collect("wheat", 4, "QuestReapWheat"))
@@ -48,9 +51,9 @@ internal static class HomeQuestLine
             Collect("bread", 2, "QuestBakeBread"))
         .Quest("TheKitchen", "QuestTheKitchen", "QuestTheKitchenText", Pay(xp: 15, soft: 40),
             Build(Kitchen, 1, "QuestBuildKitchen"))
-        .Quest("BerryJam", "QuestBerryJam", "QuestBerryJamText", Pay(xp: 20, soft: 50, energy: 5),
+        .Quest("BerryJam", BerryJamTitle, "QuestBerryJamText", Pay(xp: 20, soft: 50, energy: 5),
             Collect("berry_jam", 1, "QuestMakeJam"))
-        .Quest(PuzzleTableQuest, "QuestPuzzleTable", "QuestPuzzleTableText", Pay(xp: 5, soft: 10),
+        .Quest(PuzzleTableQuest, PuzzleTableTitle, "QuestPuzzleTableText", Pay(xp: 5, soft: 10),
             PlayMiniGame(Game.MiniGames.Lines.LinesGameManager.LinesSceneName, "QuestPlayLines"))
         .Quest("TheCellar", "QuestTheCellar", "QuestTheCellarText", Pay(xp: 5, soft: 15, energy: 5),
             WinHiddenObjects(Constants.HomeLocation, MiniGames.HogSpots.CellarSite, "QuestSearchCellar"))

@@ -19,11 +19,14 @@ internal static class Toasts
     private const float Mark = 46;
     private static readonly Vector2 Place = new(0.5f, 0.72f);
 
+    /// <summary>High in the middle first, then lower down the middle of the screen, clear of the HUD's bars and buttons.</summary>
+    private static readonly float[] Heights = [Place.Y, 0.58f, 0.44f, 0.3f, 0.82f];
+
     internal static SceneObject Service()
     {
         var root = new SceneObject(nameof(UiToastingService), new RectTransform());
         root.Add(new Canvas { SortingOrder = Order });
-        root.Add(new UiToastingService { _toastTemplate = Toast() });
+        root.Add(new UiToastingService { _toastTemplate = Toast(), _heights = Heights });
         return root;
     }
 

@@ -18,7 +18,8 @@ namespace Solvarra.Game.MiniGames;
 /// <summary>
 /// The object on the map that starts the lines mini-game. Once the game's cooldown has passed it shows a ready bubble and a
 /// tap starts the game, or first its introduction; during the cooldown a tap shows a bubble that counts it down. An object
-/// that a quest introduces waits, without a bubble and deaf to taps, until that quest has started or a game has been played.
+/// that a quest introduces waits, without a bubble, until that quest has started or a game has been played; a tap meanwhile
+/// says which quest opens it.
 /// </summary>
 public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable, ITypeProvider
 {
@@ -38,6 +39,11 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     /// <summary>The quest that brings the player to the object; 0 for an object that is there from the start.</summary>
     [Authored(Optional = true)] internal ulong _metAtQuest;
 
+    /// <summary>What a tap says before the quest: a text key whose "name" is the quest's title and "after" the one before it.</summary>
+    [Authored(Optional = true)] internal string? _notMetToast;
+    [Authored(Optional = true)] internal string? _metAtQuestTitle;
+    [Authored(Optional = true)] internal string? _questBeforeTitle;
+
     private bool _stageIsCooldown;
     private MiniGamePlayer? _player;
     private UiViewController? _ui;
@@ -54,6 +60,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     private AnimatedPointer? _animatedPointer;
     private IWorldCamera? _cameraViewController;
     private SceneQuestPlayer? _quests;
+    private UiToastingService? _toasting;
     private bool _met;
 
     /// <summary>Where the bubbles over the object stand.</summary>
@@ -122,6 +129,7 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
         _animatedPointer = container.Require<AnimatedPointer>(this);
         _cameraViewController = container.Require<IWorldCamera>(this);
         _quests = container.Require<SceneQuestPlayer>(this);
+        _toasting = container.Resolve<UiToastingService>();
         _clickableSprite?.OnTap.Subscribe(_ => OnClick()).AddTo(LifetimeDisposable);
 
         if (_modelController?.User.OnChange is { } userChanged)
@@ -174,7 +182,10 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     public void OnClick()
     {
         if (!IsMet)
+        {
+            SayWhatOpensIt();
             return;
+        }
         if (!IsCooldownMiniGameBool || SecondsLeft < 1)
         {
             if (_popUp is null || _dontShowPopUp)
@@ -255,6 +266,14 @@ public sealed class ObjectStartMiniGame : ManagedMonoBeh, IStartable, IUpdatable
     }
 
     protected override void OnDisabled() => HideReadyBubble();
+
+    private void SayWhatOpensIt()
+    {
+        if (_toasting is null || string.IsNullOrEmpty(_notMetToast))
+            return;
+        _toasting.MakeToast(LocalizationManager.Translate(_notMetToast, "name", LocalizationManager.Translate(_metAtQuestTitle ?? ""),
+            "after", LocalizationManager.Translate(_questBeforeTitle ?? "")));
+    }
 
     private bool HasQuestStarted(SceneQuestPlayer quests) => quests.ResumableGraph.Value is { } graph
         && (graph.ActiveNodes.Contains(_metAtQuest) || graph.CompletedNodes.Contains(_metAtQuest));

@@ -106,6 +106,41 @@ public sealed class BuildMenuPlaythroughTests
     }
 
     [Fact]
+    public void A_field_confirmed_by_a_double_tap_buys_one_field_and_the_next_one_offered_under_the_finger_waits_for_its_own_tap()
+    {
+        const int Field = 1;
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
+        game.Service.EditAccount(GameFlowController.GetUserId(), dump =>
+        {
+            dump.User.ClaimedLevel = 3;
+            dump.User.Xp = Solvarra.Content.Design.DesignData.Load().Configs.GetLevelInfo(3)!.MinXp;
+        });
+        game.Restart(after: TimeSpan.FromSeconds(5));
+        Quests.QuestCards.PutAwayOpen(game);
+        var before = Model().MapState.FarmObjects.GetCountCreatedObjects(Field);
+        var coins = Model().Soft;
+        Quests.FarmHands.Offer(game, Field, FarmObjectType.Buildings);
+        Assert.True(Bubble()!._buttonDone.Interactable);
+
+        // The next field is offered beside the new one and the camera follows it, so its Done stands under the finger.
+        var done = game.PointOn(Bubble()!._buttonDone.SceneObject);
+        game.Click(done);
+        game.Step(4);
+        game.Click(done);
+        game.Wait(TimeSpan.FromSeconds(1.5));
+        game.Screenshot("field-double-tapped");
+        Assert.Equal(before + 1, Model().MapState.FarmObjects.GetCountCreatedObjects(Field));
+        Assert.True(Vector2.Distance(done, game.PointOn(Bubble()!._buttonDone.SceneObject)) < 20);
+
+        // A tap of its own buys it.
+        game.Click(Bubble()!._buttonDone.SceneObject);
+        game.WaitUntil(() => Model().MapState.FarmObjects.GetCountCreatedObjects(Field) == before + 2, TimeSpan.FromSeconds(5));
+        game.Click(Bubble()!._buttonCancel.SceneObject);
+        game.Wait(TimeSpan.FromSeconds(1));
+        Assert.True(Model().Soft < coins);
+    }
+
+    [Fact]
     public void A_first_windmill_bought_at_a_later_level_costs_a_first_windmills_price_and_the_service_takes_the_same()
     {
         const int Windmill = 10;

@@ -50,6 +50,47 @@ public sealed class ToastPlaythroughTests
         Assert.True(SceneManager.FindFirst<Solvarra.Game.Ui.Tournaments.LeaderboardButton>()!._body.ActiveInHierarchy, "the cup's button stands");
     }
 
+    [Fact]
+    public void A_toast_on_the_farm_stands_where_it_covers_no_bubble_nor_anything_of_the_hud()
+    {
+        using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true, FirstTimeHints = true });
+        QuestCards.PutAwayOpen(game);
+        game.Wait(TimeSpan.FromSeconds(2));
+        // The yard drawn down a little, so that the bubbles of the house and the old buildings stand high in the middle.
+        game.Drag(new Vector2(640, 330), new Vector2(640, 230), steps: 20);
+        game.Wait(TimeSpan.FromSeconds(2));
+
+        // The puzzle table, tapped before its quest, says which quest opens it.
+        var table = MiniGames.LinesHands.Table();
+        game.Click(Solvarra.Engine.Rendering.Camera.Main!.WorldToScreenPoint(table.Transform.Position + new Vector3(0, 0.5f, 0)).XY);
+        game.Step(3);
+        var toast = SceneManager.FindAll<Solvarra.Game.Ui.Widgets.UiToast>().Single(static toast => toast.SceneObject.ActiveInHierarchy);
+        game.Screenshot("farm-toast");
+
+        var plate = Bounds((RectTransform)toast.Transform);
+        var covered = new List<string>();
+        foreach (var part in SceneManager.FindAll<HUDElement>().Where(static part => part.IsActiveNow
+                     && part.Canvas is { IsEnabled: true } canvas && canvas.SceneObject.ActiveInHierarchy))
+        {
+            foreach (var graphic in part.GetComponentsInChildren<Graphic>(includeInactive: false))
+            {
+                var bounds = Bounds(graphic.RectTransform);
+                var large = (bounds.Max.X - bounds.Min.X) * (bounds.Max.Y - bounds.Min.Y) >= Screen.Width * Screen.Height / 4f;
+                if (graphic.IsEnabled && graphic.Color.A > 0 && !large && Overlap(plate, bounds))
+                    covered.Add($"{part.SceneObject.Name}/{graphic.SceneObject.Name}");
+            }
+        }
+
+        foreach (var bubble in SceneManager.FindAll<Solvarra.Game.Ui.Bubbles.ISortableBubble>())
+        {
+            if (bubble.RectTransform.SceneObject.ActiveInHierarchy && bubble.RectTransform.GetComponentsInChildren<Graphic>(includeInactive: false)
+                    .Any(graphic => graphic.IsEnabled && graphic.Color.A > 0 && Overlap(plate, Bounds(graphic.RectTransform))))
+                covered.Add($"bubble {bubble.RectTransform.SceneObject.Name}");
+        }
+
+        Assert.Empty(covered);
+    }
+
     private static (Vector2 Min, Vector2 Max) Bounds(RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];

@@ -7,6 +7,7 @@ using Solvarra.Game.MiniGames;
 using Solvarra.Game.MiniGames.Lines;
 using Solvarra.Game.Quests.Nodes;
 using Solvarra.Game.Startup;
+using Solvarra.Game.Ui.Widgets;
 using Solvarra.Harness;
 using Solvarra.Playthroughs.Quests;
 using Solvarra.Rules.MiniGames;
@@ -125,7 +126,7 @@ public sealed class LinesPlaythroughTests
     }
 
     [Fact]
-    public void A_new_player_s_table_shows_no_bubble_and_starts_no_game_until_the_farm_s_quests_lead_to_it()
+    public void A_new_player_s_table_shows_no_bubble_starts_no_game_and_names_its_quest_until_the_farm_s_quests_lead_to_it()
     {
         using var game = Playthrough.Boot(new PlaythroughOptions { Pictures = true });
         QuestCards.PutAwayOpen(game);
@@ -135,6 +136,8 @@ public sealed class LinesPlaythroughTests
         game.Click(TapPoint(table));
         game.Wait(TimeSpan.FromSeconds(1));
         Assert.False(SceneManager.FindFirst<PopUpMiniGame>() is { Visible.Value: true } || Board() is not null || table.CooldownBubble is not null);
+        var toasts = SceneManager.FindAll<UiToast>().Where(toast => toast.SceneObject.ActiveInHierarchy).Select(toast => toast._text.Value);
+        Assert.Contains("The table opens with the quest \"The puzzle table\", after \"A jar of jam\"", toasts);
 
         // Once its quest has started the table is ready to play.
         var graph = SceneManager.FindFirst<SceneQuestPlayer>()!.ResumableGraph.Value!;

@@ -12,6 +12,9 @@ public static class FarmOrderBoards
 {
     public const string Key = "World/FarmOrderBoard";
     private const float Height = 2.4f;
+
+    /// <summary>The board between its posts, up to its roof's ridge, as deep as it stands turned.</summary>
+    private static readonly Vector3 TapCentre = new(0, 1.15f, 0), TapSize = new(1.75f, 2.3f, 0.4f);
     private static readonly Lazy<SimpleBubble> ReadyBubble = new(() => WorldBubbles.SimpleIcon("order"));
 
     /// <param name="onMap">False while the board stands on no site of a map graph; it is then always reachable.</param>
@@ -21,7 +24,8 @@ public static class FarmOrderBoards
         var look = OrderBoards.FarmBoard.Create();
         look.Transform.LocalRotation = Quaternion.Euler(0, -20, 0);
         root.With(look);
-        root.Add(new SphereCollider { Center = new Vector3(0, Height * 0.45f, 0), Radius = 1.1f });
+        // The tap area is the board as it stands: a building set close behind or beside it is still tapped wherever it shows.
+        root.Add(new BoxCollider { Center = TapCentre, Size = TapSize });
         var tap = root.Add(new ClickableSprite());
         root.Add(new FarmOrderBoardView
         {

@@ -67,6 +67,36 @@ public sealed partial class TempBubbleViewController
     }
 
     /// <summary>
+    /// What a toast should not lie over: the shown bubbles, and whatever the HUD paints now, its tips and timers included, but
+    /// for the overlays that span the screen.
+    /// </summary>
+    public void AddCovered(List<Rect> covered)
+    {
+        foreach (var bubble in _activeBubbles)
+        {
+            if (bubble is Component component && component.IsAlive() && bubble.RectTransform.SceneObject.ActiveInHierarchy)
+                covered.Add(BubbleRect(bubble.RectTransform));
+        }
+
+        if (_uiView?.Hud is not { } hud || !hud.IsAlive() || !hud.SceneObject.ActiveInHierarchy
+            || hud.SceneObject.GetComponent<CanvasGroup>() is { Alpha: <= 0 })
+            return;
+        foreach (var part in _hudParts)
+        {
+            if (!part.IsAlive() || !part.IsActiveNow || !part.SceneObject.ActiveInHierarchy || part.Canvas is { IsEnabled: false })
+                continue;
+            foreach (var graphic in part.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: false))
+            {
+                if (!graphic.IsEnabled || graphic.Color.A <= 0)
+                    continue;
+                var rect = ScreenRect(graphic.RectTransform, _hudCorners);
+                if (rect.Width * rect.Height > 0 && rect.Width * rect.Height < Screen.Width * Screen.Height * OverlayShare)
+                    covered.Add(rect);
+            }
+        }
+    }
+
+    /// <summary>
     /// Only a shown part that takes the player's taps keeps bubbles off. One that lets them through to the world, as the
     /// progress toasts do while they come and go, only tells, and the bubbles under it stay.
     /// </summary>

@@ -39,6 +39,88 @@ public sealed partial class TempBubbleViewController
             if (shown.ActiveSelf != show)
                 shown.SetActive(show);
         }
+
+        StandApart();
+    }
+
+    /// <summary>The gap, in pixels, that two bubbles keep between them.</summary>
+    private const float ApartGap = 4;
+
+    /// <summary>How many of the bubbles already placed one bubble steps over before it stays where it got to.</summary>
+    private const int MostApartSteps = 6;
+
+    private readonly List<ISortableBubble> _apartOrder = [];
+    private readonly List<Rect> _apartPlaced = [];
+
+    /// <summary>
+    /// Bubbles that would overlap stand apart: the one the player acts through or has just called up, then the lower on the
+    /// screen (the nearer object), keeps its place, and each after it rises over those in its way, its tail still under it.
+    /// One that would rise onto the HUD or out of the screen stays where it is.
+    /// </summary>
+    private void StandApart()
+    {
+        _apartOrder.Clear();
+        foreach (var bubble in _activeBubbles)
+        {
+            if (bubble is Component component && component.IsAlive() && !bubble.KeepVisible && bubble.RectTransform.SceneObject.ActiveSelf)
+                _apartOrder.Add(bubble);
+        }
+
+        if (_apartOrder.Count < 2)
+            return;
+        _apartOrder.Sort(_apartComparison ??= CompareApart);
+        _apartPlaced.Clear();
+        foreach (var bubble in _apartOrder)
+        {
+            var own = BubbleRect(bubble.RectTransform);
+            var rect = own;
+            for (var step = 0; step < MostApartSteps && InTheWay(rect, out var over); step++)
+                rect = rect with { Y = over.YMax + ApartGap };
+            if (OnHud(rect) && !OnHud(own))
+                rect = own;
+            if (rect.Y != own.Y)
+                bubble.RectTransform.Position += new Vector3(0, rect.Y - own.Y, 0);
+            _apartPlaced.Add(rect);
+        }
+    }
+
+    private Comparison<ISortableBubble>? _apartComparison;
+
+    private int CompareApart(ISortableBubble a, ISortableBubble b)
+    {
+        var (first, second) = (MustShow(a), MustShow(b));
+        if (first != second)
+            return first ? -1 : 1;
+        return a.SortPriority != b.SortPriority ? b.SortPriority - a.SortPriority
+            : a.RectTransform.Position.Y.CompareTo(b.RectTransform.Position.Y);
+    }
+
+    private bool OnHud(Rect rect)
+    {
+        if (rect.YMax > Screen.Height || rect.Y < 0)
+            return true;
+        foreach (var part in _hudRects)
+        {
+            if (part.Overlaps(rect))
+                return true;
+        }
+
+        return false;
+    }
+
+    private bool InTheWay(Rect rect, out Rect over)
+    {
+        foreach (var placed in _apartPlaced)
+        {
+            if (placed.Overlaps(rect))
+            {
+                over = placed;
+                return true;
+            }
+        }
+
+        over = default;
+        return false;
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ namespace Solvarra.Game.Ui.Bubbles;
 /// makes: it places them each frame, hides them outside the view and under pop-ups, keeps their drawing order, and releases
 /// them to its pool or destroys them.
 /// </summary>
-public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProvider, IUpdatable
+public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProvider, IUpdatable, Widgets.IToastCover
 {
     private const int InitialPoolSize = 10;
 
@@ -42,6 +42,7 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
     private readonly HashSet<int> _warmed = [];
     private IWorldCamera? _cameraController;
     private UiViewController? _uiView;
+    private Widgets.UiToastingService? _toasting;
     private Subject<Unit>? _clicked;
 
     /// <summary>One value for every click on any shown bubble that can be clicked.</summary>
@@ -62,11 +63,16 @@ public sealed partial class TempBubbleViewController : ManagedMonoBeh, ITypeProv
         }
         _cameraController = container.Resolve<IWorldCamera>();
         _uiView = container.Resolve<UiViewController>();
+        _toasting = container.Resolve<Widgets.UiToastingService>();
+        _toasting?.AddCover(this);
     }
+
 
     /// <remarks>Bubbles shown for good stay where they are; those shown for a time go at once.</remarks>
     public override void Suspend()
     {
+        _toasting?.RemoveCover(this);
+        _toasting = null;
         StopAllCoroutines();
         (_pan, _panRunning) = (null, false);
         var pending = _tempBubbles.ToArray();

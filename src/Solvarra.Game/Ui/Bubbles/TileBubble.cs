@@ -19,6 +19,7 @@ public sealed class TileBubble : Component, ISortableBubble
     private IWorldCamera? _cameraV;
     private float _heightOffsetBubbleDone;
     private Subject<TileBubbleClickType>? _onClick;
+    private float _doneFrom = float.NegativeInfinity;
 
     /// <summary>The point, raised along the camera's up axis, or the world's without a camera.</summary>
     public Vector3 WorldPos => _worldPosition + (_cameraV?.UpVector() ?? Vector3.UnitY) * _heightOffsetBubbleDone;
@@ -39,7 +40,18 @@ public sealed class TileBubble : Component, ISortableBubble
 
     public IObservable<TileBubbleClickType> OnClick => _onClick ??= new Subject<TileBubbleClickType>();
 
-    public void DoneButtonClick() => _onClick?.OnNext(TileBubbleClickType.Done);
+    /// <summary>A Done pressed before <see cref="HoldDone"/> has run out is ignored.</summary>
+    public void DoneButtonClick()
+    {
+        if (Time.Now >= _doneFrom)
+            _onClick?.OnNext(TileBubbleClickType.Done);
+    }
+
+    /// <summary>
+    /// Lets Done take no press for a moment: the next object of a chain is offered under the finger that confirmed the last
+    /// one, where a second tap meant for that one must not buy another.
+    /// </summary>
+    public void HoldDone(float seconds) => _doneFrom = Time.Now + seconds;
 
     public void StashButtonClicked() => _onClick?.OnNext(TileBubbleClickType.Stash);
 

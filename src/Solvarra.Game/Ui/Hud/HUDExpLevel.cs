@@ -10,7 +10,8 @@ namespace Solvarra.Game.Ui.Hud;
 
 /// <summary>
 /// The HUD's level badge and experience bar. Experience that lands fills the bar and may roll it over into the next level; a
-/// gift box tells that the next level brings a reward.
+/// gift box tells that the next level brings a reward. The bar never shows more than the player holds: experience still to
+/// fly in is shown only as its pieces land.
 /// </summary>
 public sealed class HUDExpLevel : ManagedMonoBeh
 {
@@ -32,6 +33,7 @@ public sealed class HUDExpLevel : ManagedMonoBeh
     private UiViewController? _uiViewController;
     private UserController? _user;
     private MovingPointsTargetUi? _movingPoints;
+    private MovingPointsControllerUi? _movingPointsController;
     private ModelController? _modelController;
     private int _currentValue;
     private int _currentMaxValue;
@@ -55,11 +57,13 @@ public sealed class HUDExpLevel : ManagedMonoBeh
         if (_user is not null)
             (_currentMaxValue, _currentLvl) = (_user.GetNextLvlXp(), _user.GetLevel() + 1);
 
+        _movingPointsController = container.Resolve<MovingPointsControllerUi>();
         _movingPoints = GetComponent<MovingPointsTargetUi>();
         if (_movingPoints is not null)
         {
             LifetimeDisposable.Add(_movingPoints.OnChange.Subscribe(value => SyncView(false, value, 0)));
-            LifetimeDisposable.Add(_movingPoints.AnimationOver.Subscribe(_ => SyncView(true, 0, 0)));
+            // A reward announced to fly later is already in the model: settling on the model now would show it twice.
+            LifetimeDisposable.Add(_movingPoints.AnimationOver.Subscribe(_ => SyncView(!IsIntended(), 0, 0)));
         }
 
         if (Math.Abs(_maxWidth) < 0.01f)
@@ -82,6 +86,13 @@ public sealed class HUDExpLevel : ManagedMonoBeh
         {
             _currentValue -= _currentMaxValue;
             (_currentMaxValue, _currentLvl) = (_user.GetNextLvlXp(), _user.GetLevel() + 1);
+        }
+
+        // Pieces of a gain that the bar already shows land on nothing more.
+        if (_currentLvl >= _user.GetLevel() + 1)
+        {
+            (_currentLvl, _currentMaxValue) = (_user.GetLevel() + 1, _user.GetNextLvlXp());
+            _currentValue = Math.Min(_currentValue, _user.GetCurrentXp());
         }
 
         // The top level has no span to fill: its bar stays full and says so.
@@ -128,6 +139,8 @@ public sealed class HUDExpLevel : ManagedMonoBeh
         var next = _user.GetLevel() + 1;
         return _modelController.GamePlayConfigs.IsLevelConfigured(next) ? _user.GetLevelReward(next) : null;
     }
+
+    private bool IsIntended() => _movingPointsController?.IsIntentExist(Generated.Common.MaterialIds.Xp) == true;
 
     private void HideGift()
     {

@@ -32,14 +32,20 @@ public sealed partial class MovingPointsControllerUi
         _registrationTimeList!.RemoveAt(index);
     }
 
-    /// <summary>Whether an announced reward holds the material; for energy, more than none of it.</summary>
+    /// <summary>Whether an announced reward holds the material; for energy and experience, more than none of it.</summary>
     public bool IsIntentExist(string materialId)
     {
         if (_registrationRewardList is null)
             return false;
         foreach (var reward in _registrationRewardList)
         {
-            if (materialId == MaterialIds.Energy ? reward.Energy > 0 : reward.Materials.Any(material => material.Material == materialId))
+            var holds = materialId switch
+            {
+                MaterialIds.Energy => reward.Energy > 0,
+                MaterialIds.Xp => reward.Xp > 0,
+                _ => reward.Materials.Any(material => material.Material == materialId),
+            };
+            if (holds)
                 return true;
         }
 

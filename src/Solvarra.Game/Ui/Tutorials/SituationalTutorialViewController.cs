@@ -4,7 +4,8 @@ namespace Solvarra.Game.Ui.Tutorials;
 
 /// <summary>
 /// A hint beside a button or a panel. A new player sees it at once; once it has been triggered the device remembers that,
-/// and it shows again only after its screen has stayed open for a while, or never.
+/// and it shows again only after its screen has stayed open for a while, or never. A hint with a time of its own goes once it
+/// has stood that long, as read, so that it does not keep covering the world beside its button.
 /// </summary>
 public sealed class SituationalTutorialViewController : Component
 {
@@ -12,6 +13,9 @@ public sealed class SituationalTutorialViewController : Component
 
     /// <summary>0 or less: a triggered hint never shows again.</summary>
     [Authored] internal float _waitTillShowSeconds;
+
+    /// <summary>Seconds that the hint stands before it is taken as read; 0 or less: until it is triggered.</summary>
+    [Authored(Optional = true)] internal float _showSeconds;
 
     [Authored] internal SceneObject _viewRoot = null!;
     [Authored(Optional = true)] internal Button? _buttonInteractable;
@@ -21,6 +25,7 @@ public sealed class SituationalTutorialViewController : Component
     public SceneObject View => _viewRoot;
 
     private float _idleLeft;
+    private float _shownFor;
     private bool _idleWaiting;
     private bool _buttonWaiting;
     private int _targetAsksAfterFrame = -1;
@@ -28,6 +33,7 @@ public sealed class SituationalTutorialViewController : Component
     /// <summary>Remembers that the hint has done its work, and hides it.</summary>
     public void Trigger()
     {
+        _shownFor = 0;
         Preferences.SetInt(_uniqueKey, 1);
         _viewRoot.SetActive(false);
     }
@@ -52,6 +58,7 @@ public sealed class SituationalTutorialViewController : Component
     protected override void OnEnabled()
     {
         StopWaiting();
+        _shownFor = 0;
         if (Preferences.GetInt(_uniqueKey) == 0)
         {
             SetVisible();
@@ -65,6 +72,9 @@ public sealed class SituationalTutorialViewController : Component
 
     protected override void OnUpdate()
     {
+        if (_showSeconds > 0 && _viewRoot.ActiveInHierarchy && (_shownFor += Time.DeltaTime) >= _showSeconds)
+            Trigger();
+
         if (_idleWaiting)
         {
             _idleLeft -= Time.DeltaTime;

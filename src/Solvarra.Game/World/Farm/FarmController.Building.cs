@@ -19,6 +19,9 @@ public sealed partial class FarmController
     /// <summary>What the build says when the yard has no room for the new object.</summary>
     public const string ClearToMakeRoomKey = "BuildClearToMakeRoom", FinishToMakeRoomKey = "BuildFinishToMakeRoom", NoRoomKey = "BuildNoRoom";
 
+    /// <summary>How long the next offer of a chain takes no Done, so that one confirmation buys one object.</summary>
+    public const float NextOfferHoldSeconds = 0.4f;
+
     /// <summary>The parts of the view, from its edges, that the HUD covers: a new object does not start there.</summary>
     private const float ViewMarginSide = 0.1f, ViewMarginFoot = 0.18f, ViewMarginTop = 0.15f;
 
@@ -94,9 +97,12 @@ public sealed partial class FarmController
         var freeCount = farmObjects.CountFreeObjects(farmObject.Id);
         CreateFarmObject(farmObject, free, farmObjects, fromRepairable: false).Forget();
         if (!farmObject.BuildNonstop || (free is not null && freeCount == 1))
+        {
             _buildingGrid?.HidePopUp(true);
-        else
-            ShowPreviewBuildNonstop(farmObject);
+            return;
+        }
+        _buildingGrid?.FootPrintBubbleController?.Bubble?.HoldDone(NextOfferHoldSeconds);
+        ShowPreviewBuildNonstop(farmObject);
     }
 
     /// <summary>Drops the preview: its look, its footprint and its object.</summary>
@@ -300,7 +306,10 @@ public sealed partial class FarmController
     {
         if (Preview is not { } preview || _buildingGrid is not { } grid || preview.GetComponent<FootPrint>() is not { } footPrint)
             return null;
-        return grid.NearestFreePlace(footPrint, footPrint.Size, near, Math.Max(grid.Size.X, grid.Size.Y), grid.IsInside);
+        // From one corner the far one lies a diagonal away: a reach of one side would miss it, and the preview would stand on
+        // taken tiles while the yard still has room, with nothing to say what to clear.
+        var diagonal = (int)MathF.Ceiling(MathF.Sqrt(grid.Size.X * grid.Size.X + grid.Size.Y * grid.Size.Y));
+        return grid.NearestFreePlace(footPrint, footPrint.Size, near, diagonal, grid.IsInside);
     }
 
     /// <summary>Whether a ground point shows on the screen clear of the HUD along its edges.</summary>

@@ -27,6 +27,20 @@ public sealed class BubblesAndTheHudTests
             Assert.Equal(new Vector2(left, up), bubble.RectTransform.Position.XY);
     }
 
+    [Fact]
+    public void A_bubble_that_would_rise_onto_the_bar_to_stand_apart_stays_over_its_point()
+    {
+        using var map = new BubbleFixture(hud: true);
+        map.Step(12);
+        var near = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.3f, 0.68f, 0)));
+        var far = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.32f, 0.7f, 0)));
+        map.Step();
+
+        Assert.Equal(new Vector2(300, 340), near.RectTransform.Position.XY);
+        Assert.True(far.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(320, 350), far.RectTransform.Position.XY);
+    }
+
     [Theory]
     [InlineData(0.12f, 150f)]  // its left end on a portrait: nudged right of it
     [InlineData(0.25f, 250f)]  // clear of the portraits: it stays over its point

@@ -20,6 +20,30 @@ public sealed class TempBubbleViewControllerTests
     }
 
     [Fact]
+    public void Bubbles_of_neighbours_stand_apart_the_nearer_one_over_its_point_and_the_other_above_it()
+    {
+        using var map = new BubbleFixture();
+        var far = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.52f, 0.51f, 0)));
+        var near = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.5f, 0.5f, 0)));
+        var apart = map.Manager.Show(BubbleFixture.Simple(new Vector3(0.9f, 0.5f, 0)));
+        map.Step(2);
+
+        Assert.Equal(new Vector2(500, 250), near.RectTransform.Position.XY);
+        Assert.Equal(new Vector2(900, 250), apart.RectTransform.Position.XY);
+        Assert.Equal(520, far.RectTransform.Position.X, 0.01f);
+        var (lower, upper) = (Bounds(near), Bounds(far));
+        Assert.False(lower.Overlaps(upper));
+        Assert.InRange(upper.Y - lower.YMax, 0, 8);
+    }
+
+    private static Rect Bounds(Component bubble)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)bubble.Transform).GetWorldCorners(corners);
+        return Rect.FromMinMax(corners[0].XY, corners[2].XY);
+    }
+
+    [Fact]
     public void A_bubble_follows_its_moving_object_each_frame()
     {
         using var map = new BubbleFixture();

@@ -120,6 +120,38 @@ public sealed class HudCounterTests
     }
 
     [Fact]
+    public void The_experience_bar_never_shows_more_than_the_player_holds_while_a_gain_waits_to_fly()
+    {
+        var flightsObject = Content.Rewards.RewardFlights.Controller();
+        var flights = flightsObject.GetComponent<Game.Ui.Rewards.MovingPointsControllerUi>()!;
+        using var hud = new HudFixture(bind: container => container.Bind(flights));
+        hud.Adopt(flights);
+        flightsObject.SetActive(true);
+        var level = hud.Find<HUDExpLevel>();
+        var target = level.GetComponent<Game.Ui.Rewards.MovingPointsTargetUi>()!;
+        // A harvest's 10 flies at once; a quest's 30, granted with it, is announced to fly once its window closes.
+        hud.Model.User.AddXp(40);
+        var later = new Reward { Xp = 30 };
+        flights.RegisterIntent(later);
+        target.AnimationStarted();
+        target.AnimationCompleted(10, 0);
+        hud.Wait(1);
+        Assert.Equal((60, 200, 2), level.Shown);
+
+        flights.RemoveIntent(later);
+        target.AnimationStarted();
+        target.AnimationCompleted(30, 0);
+        Assert.Equal(90, level.Shown.Xp);
+        hud.Wait(1);
+        Assert.Equal(("2", "90/200"), (level._text.Value, level._countExp.Value));
+
+        // A piece of a gain that the bar shows already adds nothing.
+        target.AnimationStarted();
+        target.AnimationCompleted(10, 0);
+        Assert.Equal(90, level.Shown.Xp);
+    }
+
+    [Fact]
     public void The_top_level_shows_a_full_bar_that_says_so_in_place_of_an_endless_span()
     {
         using var hud = new HudFixture();

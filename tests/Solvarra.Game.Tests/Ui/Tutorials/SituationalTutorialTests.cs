@@ -28,6 +28,24 @@ public sealed class SituationalTutorialTests
     }
 
     [Fact]
+    public void A_hint_with_a_time_of_its_own_goes_as_read_once_it_has_stood_that_long()
+    {
+        using var loop = new GameLoop();
+        var hint = Hint(wait: 0, key: "HintTimed");
+        hint._showSeconds = 20;
+        loop.Tick(Frame);
+        Run(loop, 19);
+        Assert.True(hint._viewRoot.ActiveSelf);
+
+        Run(loop, 1.5f);
+        Assert.False(hint._viewRoot.ActiveSelf);
+        Assert.Equal(1, Preferences.GetInt("HintTimed"));
+        Restart(hint);
+        Run(loop, 5);
+        Assert.False(hint._viewRoot.ActiveSelf);
+    }
+
+    [Fact]
     public void A_triggered_hint_without_idle_time_never_shows_again()
     {
         using var loop = new GameLoop();

@@ -26,7 +26,9 @@ public sealed class UiToastingServiceTests
         service.MakeToast("Text copied", new Vector3(300, 200, 0));
         Assert.Equal(["No energy", "No energy", "Text copied"], Shown(service));
         var toasts = service.GetComponentsInChildren<UiToast>();
-        Assert.Equal(toasts[0].Transform.Position, toasts[1].Transform.Position);
+        // The second stands under the first, down the screen's middle, rather than over it.
+        Assert.Equal(toasts[0].Transform.Position.X, toasts[1].Transform.Position.X);
+        Assert.True(toasts[1].Transform.Position.Y < toasts[0].Transform.Position.Y - 60);
         Assert.Equal(new Vector3(300, 200, 0), toasts[2].Transform.Position);
 
         Wait(loop, clock, Toasts.SecondsShown - 0.5f);

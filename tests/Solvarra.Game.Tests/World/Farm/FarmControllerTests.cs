@@ -93,6 +93,34 @@ public sealed class FarmControllerTests
     }
 
     [Fact]
+    public void The_last_free_place_in_the_grid_s_far_corner_is_found_from_the_other_corner()
+    {
+        // Fences cover the whole grid but for its far corner; the view, close over the near corner, shows none of it.
+        using var farm = new FarmFixture(state =>
+        {
+            var id = 1000;
+            for (var x = 0.5f; x < 5; x++)
+            for (var z = 0.25f; z < 5; z += 0.5f)
+            {
+                if ((x, z) != (4.5f, 4.75f))
+                    FarmFixture.Placed(++id, FarmFixture.FenceId, new Vector3(x, 0, z), state);
+            }
+        });
+        farm.Model.Give(MaterialIds.Soft, 5);
+        farm.Camera.LooksAt = new Vector3(0.5f, 0, 0.25f);
+        farm.Camera.Cam.Transform.Position = new Vector3(0.5f, 1, 0.25f);
+        for (var frame = 0; frame < 300 && farm.Controller.FarmViewObjects.Count < 49; frame++)
+            farm.Step();
+        Assert.Equal(49, farm.Controller.FarmViewObjects.Count);
+
+        farm.Controller.ShowPreview(FarmFixture.FenceId, moveToFreePosition: false);
+        farm.Step(3);
+
+        Assert.Equal(new Vector3(4.5f, 0, 4.75f), farm.Controller.Preview!.GetWorldPosition());
+        Assert.True(farm.Grid.IsPossibleToInstall);
+    }
+
+    [Fact]
     public void A_preview_off_the_grid_shows_at_the_default_place_and_cancelled_leaves_nothing_behind()
     {
         using var farm = new FarmFixture();
@@ -144,6 +172,8 @@ public sealed class FarmControllerTests
         Assert.Equal(new Vector3(3, 0, 2), next.GetWorldPosition());
         Assert.True(farm.Grid.NonStopBuildingMode);
 
+        // The next one takes its own tap, once the moment that guards it against the last one's has passed.
+        farm.Step((int)(FarmController.NextOfferHoldSeconds * 60) + 1);
         farm.Press(TileBubbleClickType.Done);
         farm.Step(3);
 
