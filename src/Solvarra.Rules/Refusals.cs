@@ -144,6 +144,7 @@ public enum RefusalCode
     OfferLiveWithoutActivation,
     OfferNeverActivatedItself,
     OfferNoPartOffer,
+    OfferMapNotAtHand,
     OfferNoSlotWheel,
     OfferNotActive,
     LinesGameStillOn,
@@ -421,6 +422,8 @@ public static class Refusals
         new(RefusalCode.OfferNoPartOffer, $"offer {offerId} is no part of offer {mainOfferId}");
     public static Refusal OfferNoSlotWheel(object? offerId, object? mainOfferId) =>
         new(RefusalCode.OfferNoSlotWheel, $"offer {offerId} is no slot of the wheel {mainOfferId}");
+    public static Refusal OfferMapNotAtHand(object? offerId, object? mapName) =>
+        new(RefusalCode.OfferMapNotAtHand, $"offer {offerId} gives its reward on map {mapName}, whose records are not at hand");
     public static Refusal OfferNotActive(object? offerId) => new(RefusalCode.OfferNotActive, $"offer {offerId} is not active");
     public static Refusal LinesGameStillOn(object? game) => new(RefusalCode.LinesGameStillOn, $"lines game {game} is still on");
     public static Refusal LinesGameColours(object? game, object? colours) =>

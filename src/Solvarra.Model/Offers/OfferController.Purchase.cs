@@ -2,7 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Generated.Web;
-using Solvarra.Model.Inventory;
+using Solvarra.Rules.Inventories;
 using Solvarra.Model.Offers.Ads;
 using Solvarra.Platform.Crashes;
 using Solvarra.Rules.Store;
@@ -14,7 +14,7 @@ using Solvarra.Rules;
 namespace Solvarra.Model.Offers;
 
 // Buying offers: the one entry for every buy button, and the purchase for a price inside the game.
-public sealed partial class OfferController : IPurchaseRecords
+public sealed partial class OfferController
 {
     private const string RewardVideoPrefix = "RewardVideoPrefix_";
 
@@ -95,11 +95,11 @@ public sealed partial class OfferController : IPurchaseRecords
             if (answer?.Offer is not { } won || GetOfferItem(won.Id) is not { } slot)
                 return null;
 
-            var reward = HardPurchases.RewardOf(slot, Model);
-            if (!Pay(slot, wheel.Id))
+            if (HardPurchases.Buy(slot, wheel.Id, new PurchaseRecords(this, null), Now, out _) is { } unpaid)
+            {
+                Logger.LogError(Tag, unpaid);
                 return null;
-            _user.AddReward(reward);
-            _eventInventories.AddReward(reward);
+            }
             _rewardAdded?.OnNext(slot);
             ApplyOfferHistory(answer);
             _offerPurchased?.OnNext(slot);
@@ -138,33 +138,18 @@ public sealed partial class OfferController : IPurchaseRecords
 
             // A map-bound reward needs that map's model: it is fetched before anything is paid, so a map that cannot be had
             // costs the player nothing.
-            InventoryRouterController? mapInventory = null;
+            IInventories? mapInventories = null;
             if (offer.MapName.Length > 0)
             {
                 request.MapName = offer.MapName;
                 var model = _modelFetcher is null ? null : await _modelFetcher.GetModelControllerNoThrow(offer.MapName);
-                if (model is null)
-                {
-                    Logger.LogError(Tag, "Offer Map is not fetchable");
-                    return;
-                }
-                mapInventory = model.Inventory;
+                mapInventories = model?.Inventory;
             }
 
-            if (HardPurchases.Buy(offer, mainOfferId, this, Now, out var reward) is { } refusal)
+            if (HardPurchases.Buy(offer, mainOfferId, new PurchaseRecords(this, mapInventories), Now, out _) is { } refusal)
             {
                 Logger.LogError(Tag, refusal);
                 return;
-            }
-
-            if (mapInventory is null)
-            {
-                _user.AddReward(reward);
-                _eventInventories.AddReward(reward);
-            }
-            else
-            {
-                mapInventory.AddReward(reward);
             }
             _rewardAdded?.OnNext(offer);
 
@@ -189,26 +174,33 @@ public sealed partial class OfferController : IPurchaseRecords
         }
     }
 
-    /// <returns>Whether the price is paid.</returns>
-    private bool Pay(Offer offer, string mainOfferId)
+    /// <summary>
+    /// The client's records as a purchase changes them: the user's inventory pays, the user's, the events' or the offer's map's
+    /// inventories take the reward, each telling its views.
+    /// </summary>
+    /// <param name="map">The inventories of the map that the offer is bound to, once fetched; null for none at hand.</param>
+    private sealed class PurchaseRecords(OfferController offers, IInventories? map) : IPurchaseRecords
     {
-        if (HardPurchases.Pay(offer, mainOfferId, this) is not { } refusal)
-            return true;
-        Logger.LogError(Tag, refusal);
-        return false;
-    }
+        public GameplayConfigs Configs => offers.GamePlayConfigs;
 
-    GameplayConfigs IPurchaseRecords.Configs => GamePlayConfigs;
+        public GlobalStoreState Store => offers.Model;
 
-    GlobalStoreState IPurchaseRecords.Store => Model;
+        public bool SpendFromUser(MaterialRequest request)
+        {
+            if (offers._user.SpendMaterial(request))
+                return true;
+            if (offers.GamePlayConfigs.GetMaterialInfo(request.Material) is not { Storage: Storage.User })
+                Logger.LogError(Tag, "Invalid material storage! Expected: Storage.User");
+            return false;
+        }
 
-    bool IPurchaseRecords.SpendFromUser(MaterialRequest request)
-    {
-        if (_user.SpendMaterial(request))
-            return true;
-        if (GamePlayConfigs.GetMaterialInfo(request.Material) is not { Storage: Storage.User })
-            Logger.LogError(Tag, "Invalid material storage! Expected: Storage.User");
-        return false;
+        public void GiveUserAndEvents(Reward reward)
+        {
+            offers._user.AddReward(reward);
+            offers._eventInventories.AddReward(reward);
+        }
+
+        public IInventories? MapInventories(string mapName) => map;
     }
 
     private void OnRewardVideo(RewardVideoPlacement placement)

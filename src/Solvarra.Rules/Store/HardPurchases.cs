@@ -2,6 +2,7 @@ using Generated.Common;
 using Generated.GameDesign;
 using Generated.Model;
 using Solvarra.Rules.Inventories;
+using Solvarra.Rules.Users;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using PriceCase = Generated.GameDesign.Offer.Types.PriceCase;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
@@ -156,17 +157,31 @@ public static class HardPurchases
         ?? WhyNoVideoReward(offer, store, now)
         ?? BankCycle.WhyNotSold(offer.Placement, store, configs, now);
 
-    /// <summary>Buys the offer for its price inside the game: what it gives is worked out, then its price is paid.</summary>
-    /// <param name="reward">What the purchase gives, for the caller to route to its inventories; empty when refused.</param>
-    /// <returns>Why it is refused, with nothing paid, or null once paid.</returns>
+    /// <summary>
+    /// Buys the offer for its price inside the game, as one change of the records: the refusals of
+    /// <see cref="WhyNotBuyable"/> and a map-bound offer whose map is not at hand leave everything as it was; otherwise its
+    /// price is paid, its reward given (to its map's inventories for an offer bound to a map, else to the user and the open
+    /// events). The service then notes the purchase (<see cref="Record"/>) and answers with the offer's history and its main
+    /// offer's run, which the game takes as they are.
+    /// </summary>
+    /// <param name="reward">What the purchase gave; empty when refused.</param>
+    /// <returns>Why it is refused, with nothing changed, or null once bought.</returns>
     public static Refusal? Buy(Offer offer, string mainOfferId, IPurchaseRecords records, long now, out Reward reward)
     {
         reward = new Reward();
         if (WhyNotBuyable(offer, mainOfferId, records.Store, records.Configs, now) is { } refusal)
             return refusal;
+        IInventories? map = null;
+        if (offer.MapName.Length > 0 && (map = records.MapInventories(offer.MapName)) is null)
+            return Refusals.OfferMapNotAtHand(offer.Id, offer.MapName);
         var given = RewardOf(offer, records.Store);
         if (Pay(offer, mainOfferId, records) is { } unpaid)
             return unpaid;
+
+        if (map is null)
+            records.GiveUserAndEvents(given);
+        else
+            map.AddReward(given);
         reward = given;
         return null;
     }
@@ -251,12 +266,23 @@ public static class HardPurchases
         count < 0 || !records.SpendFromUser(new MaterialRequest { Material = material, Count = count }) ? Refusals.NotEnoughMaterials : null;
 }
 
-/// <summary>An account's own records, as the service pays from them.</summary>
-public sealed class StoredPurchases(User user, GlobalStoreState store, GameplayConfigs configs) : IPurchaseRecords
+/// <summary>An account's own records, as the service buys with them.</summary>
+/// <param name="maps">The inventories of a map by its name; null, or a null answer, where no map's records are at hand.</param>
+public sealed class StoredPurchases(
+    User user, IList<EventInventory> events, GlobalStoreState store, GameplayConfigs configs, long now,
+    Func<string, IInventories?>? maps = null) : IPurchaseRecords
 {
     public GameplayConfigs Configs => configs;
 
     public GlobalStoreState Store => store;
 
     public bool SpendFromUser(MaterialRequest request) => InventoryFilters.InstallUser(user, configs).SpendMaterial(request);
+
+    public void GiveUserAndEvents(Reward reward)
+    {
+        UserInventory.AddReward(user, configs, reward, now);
+        EventInventories.AddReward(events, configs, reward);
+    }
+
+    public IInventories? MapInventories(string mapName) => maps?.Invoke(mapName);
 }

@@ -1,9 +1,7 @@
 using Generated.GameDesign;
 using Generated.Web;
 using Grpc.Core;
-using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Store;
-using Solvarra.Rules.Users;
 using Solvarra.Service.Actions;
 
 namespace Solvarra.Service.Calls;
@@ -31,17 +29,9 @@ internal sealed partial class GameCalls
             if (offer.PriceCase == Offer.Types.PriceCase.RewardVideo)
                 VideoProofs.Use(account, request.VideoView, offer.RewardVideo?.Placement ?? "");
 
-            var records = new StoredPurchases(account.User, store, account.Configs);
+            var records = new StoredPurchases(
+                account.User, account.EventInventories, store, account.Configs, now, mapName => account.Map(mapName).Inventories(now));
             Require.Accepted(HardPurchases.Buy(offer, request.MainOfferId, records, now, out var reward));
-            if (offer.MapName == "")
-            {
-                UserInventory.AddReward(account.User, account.Configs, reward, now);
-                EventInventories.AddReward(account.EventInventories, account.Configs, reward);
-            }
-            else
-            {
-                account.Map(offer.MapName).Inventories(now).AddReward(reward);
-            }
             if (reward.Energy > 0)
                 QuestDeeds.Done(account, DailyQuestType.BuyEnergy);
             Sales.End(offer, store, now);

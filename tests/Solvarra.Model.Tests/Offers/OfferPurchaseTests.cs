@@ -88,7 +88,7 @@ public sealed class OfferPurchaseTests
         game.Offers.StartOfferPurchase("map pack", null);
         game.NextTurn();
 
-        Assert.True(errors.Contains("Offer Map is not fetchable"));
+        Assert.True(errors.Contains("whose records are not at hand"));
         Assert.Equal(10, game.Held(MaterialIds.Hard));
         Assert.Empty(game.Server.Calls);
         Assert.False(game.Offers.Busy.Value);

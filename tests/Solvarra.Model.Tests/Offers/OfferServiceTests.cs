@@ -68,6 +68,36 @@ public sealed class OfferServiceTests : IDisposable
         Assert.Equal((15, 35, 1), (user.GetMaterialCount(MaterialIds.Hard), user.GetMaterialCount("coin"), offers.GetCashbackProgress("pig")));
     }
 
+    [Fact]
+    public void A_gem_purchase_pays_and_rewards_here_as_the_service_does_and_takes_its_record_from_the_answer()
+    {
+        _loop.Tick(Frame);
+        var link = new ServerContext(_host.Address, 0, 0, 0, new TestPause());
+        var login = Run(link.Login("", "", "", AuthType.AuthDevice, CancellationToken.None))!.Result;
+        var configs = login.GamePlayConfigs;
+        var clock = new TimeController(login.ServerTime);
+        var analytics = RecordingAnalytics.Create();
+        using var user = new UserController(login.User, configs, link, clock, analytics);
+        var store = login.GlobalStoreState;
+        using var offers = Solvarra.Model.Fixtures.TestModels.Offers(
+            configs, link, user, clock, analytics, storeState: store, events: new EventInventoryController([], configs));
+        offers.SubscribeToGameEvents();
+        offers.StartProcessing();
+        offers.ActivateOffers(["gems"], OfferActivationReason.Node);
+        Settle();
+
+        offers.StartOfferPurchase("gems", null);
+        var userHere = login.User.Clone();
+        Until(() => !offers.Busy.Value);
+        Settle();
+
+        var stored = _host.ReadAccount(login.User.UserId);
+        Assert.Equal(userHere, stored.User);
+        Assert.Equal(store, stored.GlobalStoreState);
+        Assert.Equal(1, store.OfferHistory.Single(history => history.Id == "gems").PurchasedCount);
+        Assert.Equal((15, 10), (userHere.Inventory.GetMaterialCount(MaterialIds.Hard), userHere.Inventory.GetMaterialCount("coin")));
+    }
+
     private const string Meadow = "Meadow";
 
     /// <summary>A map with one bush, which takes 5 energy to clear.</summary>

@@ -1,3 +1,4 @@
+using Solvarra.Rules.Inventories;
 using Solvarra.Rules.Store;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
@@ -38,7 +39,7 @@ public sealed class HardPurchaseTests
         };
         var mainOfferId = priceCase == PriceCase.MainLuckyWheel ? "wheel" : "main";
 
-        var result = HardPurchases.Pay(offer, mainOfferId, new StoredPurchases(user, store, Configs));
+        var result = HardPurchases.Pay(offer, mainOfferId, new StoredPurchases(user, [], store, Configs, 0));
 
         Assert.Equal(priceCase == PriceCase.Hard ? "Not enough materials" : refusal, result);
         Assert.Equal(hardLeft, user.Inventory.GetMaterialCount("hard"));
@@ -68,7 +69,7 @@ public sealed class HardPurchaseTests
         var store = new GlobalStoreState { OfferHistory = { new OfferHistory { Id = "wheel", RelatedPurchasedOffers = { "slot" } } } };
 
         var result = HardPurchases.Pay(
-            new Offer { Id = slot, PriceCase = PriceCase.MainLuckyWheel }, "wheel", new StoredPurchases(user, store, Configs));
+            new Offer { Id = slot, PriceCase = PriceCase.MainLuckyWheel }, "wheel", new StoredPurchases(user, [], store, Configs, 0));
 
         Assert.Equal(refusal, result);
         Assert.Equal(4, user.Inventory.GetMaterialCount("spin"));
@@ -189,6 +190,39 @@ public sealed class HardPurchaseTests
 
         Assert.Equal(lastChance, HardPurchases.IsInLastChance(offer, history, now));
         Assert.Equal(duration == 0 || now < 1100, HardPurchases.IsInWindow(offer, history, now));
+    }
+
+    [Theory]
+    [InlineData("", true, 3, 2, 0)]          // bound to no map: the user takes the reward
+    [InlineData("Meadow", true, 3, 0, 2)]    // bound to a map: that map's inventory takes it
+    [InlineData("Meadow", false, 5, 0, 0)]   // its map not at hand: refused with nothing paid
+    public void A_purchase_pays_and_rewards_where_its_offer_is_bound_or_changes_nothing(
+        string mapName, bool mapAtHand, int hardLeft, int keysOfUser, int keysOnMap)
+    {
+        var configs = new GameplayConfigs
+        {
+            MaterialCollection = new()
+            {
+                Materials = { new MaterialInfo { Id = "hard" }, new MaterialInfo { Id = "key", Storage = MaterialInfo.Types.Storage.Map } },
+            },
+        };
+        if (mapName.Length == 0)
+            configs.MaterialCollection.Materials[1].Storage = MaterialInfo.Types.Storage.User;
+        var offer = new Offer
+        {
+            Id = "pack", MapName = mapName, ActivationType = ActivationType.Always, PriceCase = PriceCase.Hard,
+            Hard = new() { HardPrice = 2 }, Reward = new() { Materials = { Request("key", 2) } },
+        };
+        var user = new User { Inventory = new() { Materials = { Request("hard", 5) } } };
+        var map = new Inventory();
+        var records = new StoredPurchases(user, [], new GlobalStoreState(), configs, 0,
+            name => mapAtHand && name == "Meadow" ? new InventoryRouter(user, map, [], configs, 0) : null);
+
+        var refusal = HardPurchases.Buy(offer, "", records, 10, out var reward);
+
+        Assert.Equal(mapAtHand ? null : RefusalCode.OfferMapNotAtHand, refusal?.Code);
+        Assert.Equal((hardLeft, keysOfUser, keysOnMap), (user.Inventory.GetMaterialCount("hard"), user.Inventory.GetMaterialCount("key"), map.GetMaterialCount("key")));
+        Assert.Equal(mapAtHand ? 2 : 0, reward.GetMaterialCount("key"));
     }
 
     private const long LastChance = HardPurchases.LastChanceSeconds;
