@@ -59,8 +59,25 @@ public sealed partial class OfferController
             return OfferStatus.InActive;
         if (GetOfferHistory(offerId) is { } history)
             return GetStatusWithHistory(offer, history);
-        return CheckActivationPossibility(offer, offer.ActivationType == ActivationType.Always ? OfferStatus.Active : OfferStatus.WaitToActivate);
+        if (offer.ActivationType == ActivationType.Always)
+            return CheckActivationPossibility(offer, OfferStatus.Active);
+        return WaitingStatus(offer, null);
     }
+
+    /// <summary>
+    /// An offer out of its run waits to be activated only where the service would start a new run, by the rule that it starts
+    /// one by, on the schedule that the LiveOps service announced here; what only this device knows may still hold it back.
+    /// </summary>
+    private OfferStatus WaitingStatus(Offer offer, OfferHistory? history) =>
+        OfferActivations.WhyNotDue(offer, history, _user.Model, Model, LiveOpsScheduleOf(offer), Now) is null
+            ? CheckActivationPossibility(offer, OfferStatus.WaitToActivate)
+            : OfferStatus.InActive;
+
+    /// <summary>The LiveOps service's running entries for an offer that it starts: each from its start, with no end told.</summary>
+    private IReadOnlyList<ScheduledOffer> LiveOpsScheduleOf(Offer offer) =>
+        offer.ActivationType != ActivationType.Balancy
+            ? []
+            : [.. _balancy.ActiveBalancyOffers.Select(static entry => new ScheduledOffer(entry.GameOfferName.Trim(), entry.StartTime))];
 
     public OfferStatus GetMultipleOfferStatus(Offer offer)
     {
@@ -156,7 +173,7 @@ public sealed partial class OfferController
 
         var offer = GetOfferItem(history.Id) ?? throw new InvalidOperationException("Offer not found: " + history.Id);
         var activated = history.LastActivated?.Seconds ?? 0;
-        var start = Later(history.LastPurchased, history.LastActivated) ? activated : activated + DurationOf(offer);
+        var start = Later(history.LastPurchased, history.LastActivated) ? activated : HardPurchases.EndOf(offer, history) ?? activated;
         return start + coolDown;
     }
 
@@ -290,17 +307,7 @@ public sealed partial class OfferController
         if (HardPurchases.IsActivated(history) && HardPurchases.IsBonusExtended(offer, history) && !IsPurchased(offer.Id))
             return OfferStatus.Active;
 
-        // Unbought, the cooldown runs from the end of the window; bought, from the activation.
-        if (Later(history.LastActivated, history.LastPurchased))
-            elapsed -= duration;
-        var coolDown = offer.CoolDown?.Seconds ?? 0;
-        if (elapsed < coolDown)
-            return OfferStatus.InActive;
-        if (coolDown > 0 && now - (history.LastPurchased?.Seconds ?? 0) < coolDown)
-            return OfferStatus.InActive;
-        return HardPurchases.IsSoldOutForGood(offer, history)
-            ? OfferStatus.InActive
-            : CheckActivationPossibility(offer, OfferStatus.WaitToActivate);
+        return WaitingStatus(offer, history);
     }
 
     private bool AreAllConditionsMet(Offer offer)
@@ -326,11 +333,9 @@ public sealed partial class OfferController
     }
 
     /// <summary>Unbought in a window that has not ended; an offer without a window never counts.</summary>
-    private bool IsOfferStillActive(OfferHistory history, Offer offer)
-    {
-        var duration = DurationOf(offer);
-        return !Later(history.LastPurchased, history.LastActivated) && duration > 0 && Now - (history.LastActivated?.Seconds ?? 0) < duration;
-    }
+    private bool IsOfferStillActive(OfferHistory history, Offer offer) =>
+        !Later(history.LastPurchased, history.LastActivated) && HardPurchases.EndOf(offer, history) is not null
+        && HardPurchases.IsInWindow(offer, history, Now);
 
     private static bool CheckOfferDisabledInRemoteConfig(Offer offer) =>
         offer.GetAdditionalData(RemoteConfigNameKey) is { } name && !FirebaseHelper.GetRemoteConfigBoolean(name, defaultValue: true);

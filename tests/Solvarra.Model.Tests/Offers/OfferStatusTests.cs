@@ -72,6 +72,31 @@ public sealed class OfferStatusTests
         Assert.Equal(expected, game.Offers.GetOfferStatus("a", checkExclusiveGroup: true));
     }
 
+    /// <summary>An offer waits to be activated only where the service would start a new run of it, by the same rule.</summary>
+    [Theory]
+    [InlineData(ActivationType.Timed, false, OfferStatus.WaitToActivate)]
+    [InlineData(ActivationType.Archived, false, OfferStatus.InActive)]   // never starts by itself
+    [InlineData(ActivationType.Balancy, false, OfferStatus.InActive)]    // the LiveOps service has not announced it
+    [InlineData(ActivationType.Timed, true, OfferStatus.InActive)]       // bought as it began: its cooldown runs from the run's end
+    public void An_offer_waits_to_be_activated_only_where_the_service_would_start_it(
+        ActivationType activation, bool boughtAsItBegan, OfferStatus expected)
+    {
+        var offer = Offer("a", duration: 100, coolDown: 50);
+        offer.ActivationType = activation;
+        using var game = new OfferFixture(offer);
+        if (boughtAsItBegan)
+        {
+            game.Offers.TryActivateOffer("a", OfferActivationReason.Timed);
+            HardPurchases.Record(game.Store, "a", "", buyTime: Start);
+        }
+
+        game.Now = Start + 60;
+
+        Assert.Equal(expected, game.Offers.GetOfferStatus("a", checkExclusiveGroup: true));
+        Assert.Equal(expected == OfferStatus.WaitToActivate,
+            OfferActivations.WhyNotDue(offer, game.Offers.GetOfferHistory("a"), game.Record, game.Store, [], game.Now) is null);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(2, false)]
