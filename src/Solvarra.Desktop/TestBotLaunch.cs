@@ -28,7 +28,7 @@ internal static class TestBotLaunch
     {
         if (options.BotMap is not { } map)
             return;
-        var known = Solvarra.Content.Design.DesignData.LoadConfigs().MapStack?.Maps.Select(static item => item.MapName).ToList() ?? [];
+        var known = Solvarra.Design.GameplayTables.Load().MapStack?.Maps.Select(static item => item.MapName).ToList() ?? [];
         if (!known.Contains(map, StringComparer.Ordinal))
             throw new LaunchException($"--bot-map {map} is no map of the story; the bot knows {string.Join(", ", known)}.");
     }

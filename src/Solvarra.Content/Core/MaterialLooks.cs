@@ -36,7 +36,7 @@ internal static class MaterialLooks
     private static MaterialResolver Build()
     {
         // The map scene waits for this while the loading screen stands: the materials' table is all it reads of the design.
-        var configs = DesignData.LoadConfigs();
+        var configs = Solvarra.Design.GameplayTables.Load();
         return new MaterialResolver
         {
             Name = MaterialResolver.Key,

@@ -1,8 +1,8 @@
 using Generated.Common;
 using Generated.GameDesign;
 using Generated.GameDesign.Questing;
-using Google.Protobuf.WellKnownTypes;
-using Solvarra.Content.Design.Yaml;
+using Solvarra.Design;
+using Solvarra.Design.Yaml;
 using Solvarra.Content.LiveOps;
 using Solvarra.Content.Quests;
 using Solvarra.Content.Tutorial;
@@ -14,7 +14,7 @@ namespace Solvarra.Content.Design;
 
 /// <summary>Assembles the game's design from the YAML files in the <c>Data</c> folder.</summary>
 /// <remarks>
-/// <c>Configs/</c> holds the sections of <see cref="GameplayConfigs"/>, split by topic. A map is its file in <c>Maps/</c> plus
+/// <c>Configs/</c> holds the gameplay tables (<see cref="GameplayTables"/>). A map is its file in <c>Maps/</c> plus
 /// its drawn map of the same name in <c>Sites/</c>, and may extend a description from <c>Descriptions/</c>.
 /// </remarks>
 public static class DesignData
@@ -25,7 +25,7 @@ public static class DesignData
     {
         var maps = DesignFile.InFolder("Maps").Select(LoadMap).ToDictionary(map => map.Brief.Name);
         var liveOps = LiveOpsTableReader.Load();
-        return new GameDesign(LoadConfigs(), maps, LoadQuestGraphs().ToDictionary(graph => graph.Id))
+        return new GameDesign(GameplayTables.Load(), maps, LoadQuestGraphs().ToDictionary(graph => graph.Id))
         {
             StartingStock = MessageReader.ReadReward(DesignFile.Open("starting-stock.yaml")),
             Tournaments = MessageReader.Read<Generated.Model.TournamentCalendar>([DesignFile.Open("tournaments.yaml")]),
@@ -48,23 +48,6 @@ public static class DesignData
     ];
 
     private static long Seconds(DateTime utc) => new DateTimeOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc)).ToUnixTimeSeconds();
-
-    /// <summary>Reads a fresh copy of the gameplay tables alone, for a reader that needs neither the maps nor the quest lines.</summary>
-    /// <exception cref="DesignDataException">A file is malformed.</exception>
-    public static GameplayConfigs LoadConfigs()
-    {
-        var configs = MessageReader.Read<GameplayConfigs>(DesignFile.InFolder("Configs"));
-        foreach (var farmObject in configs.FarmCollection.FarmObjects)
-            Chain([.. farmObject.Stages.Select(stage => stage.MapObjectStage ??= new MapObjectStage())]);
-
-        // The offer engine reads both spans of every offer.
-        foreach (var offer in configs.Offers)
-        {
-            offer.Duration ??= new Duration();
-            offer.CoolDown ??= new Duration();
-        }
-        return configs;
-    }
 
     /// <summary>The story's maps in the order in which they are played.</summary>
     public static IEnumerable<string> StoryMaps() =>
@@ -103,18 +86,7 @@ public static class DesignData
     {
         description.Name = name;
         foreach (var mapObject in description.MapObjects)
-            Chain(mapObject.Stages);
+            GameplayTables.Chain(mapObject.Stages);
         return description;
-    }
-
-    /// <summary>Stages follow one another in the order in which they are written, so the files carry no stage numbers.</summary>
-    private static void Chain(IReadOnlyList<MapObjectStage> stages)
-    {
-        foreach (var (number, stage) in stages.Index())
-        {
-            stage.StageNum = number;
-            stage.LastStage = number == stages.Count - 1;
-            stage.NextStageNum = stage.LastStage ? number : number + 1;
-        }
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Solvarra.Content.Design;
-using Solvarra.Content.Design.Yaml;
+using Solvarra.Design.Yaml;
 using Solvarra.Model.Locations;
 using Solvarra.Platform.LiveOps;
 

@@ -1,5 +1,5 @@
 using Solvarra.Content.Design;
-using Solvarra.Content.Design.Yaml;
+using Solvarra.Design.Yaml;
 using Solvarra.Content.LiveOps;
 
 namespace Solvarra.Content.Tests.LiveOps;

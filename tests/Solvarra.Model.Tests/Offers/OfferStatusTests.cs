@@ -276,7 +276,7 @@ public sealed class OfferStatusTests
     [Fact]
     public void The_designs_gem_offers_are_always_on_sale()
     {
-        var design = Solvarra.Content.Design.DesignData.Load().Configs;
+        var design = Solvarra.Design.GameplayTables.Load();
         using var game = new OfferFixture(design.OfferCollection, configs => configs.MaterialCollection = design.MaterialCollection);
 
         foreach (var placement in new[] { Placement.Energy, Placement.Dynamite, Placement.Soft })
@@ -294,7 +294,7 @@ public sealed class OfferStatusTests
     [InlineData(14, true)]
     public void The_designs_welcome_back_waits_only_for_a_farm_a_fortnight_old(int daysOld, bool waits)
     {
-        var design = Solvarra.Content.Design.DesignData.Load().Configs;
+        var design = Solvarra.Design.GameplayTables.Load();
         using var game = new OfferFixture(design.OfferCollection, configs => configs.MaterialCollection = design.MaterialCollection);
         game.Record.CreationTime = new Timestamp { Seconds = game.Now - daysOld * 86400L };
         game.Record.LastPurchased = new Timestamp();

@@ -1,4 +1,4 @@
-using Solvarra.Content.Design.Yaml;
+using Solvarra.Design.Yaml;
 using Solvarra.Content.Kit.Meshes;
 using Solvarra.Content.Models;
 

@@ -1,5 +1,5 @@
 using Generated.GameDesign;
-using Solvarra.Content.Design.Yaml;
+using Solvarra.Design.Yaml;
 
 namespace Solvarra.Content.World.Maps;
 

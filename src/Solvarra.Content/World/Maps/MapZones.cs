@@ -3,7 +3,7 @@ using System.Globalization;
 using Generated.Common;
 using Generated.GameDesign;
 using Google.Protobuf;
-using Solvarra.Content.Design.Yaml;
+using Solvarra.Design.Yaml;
 using Solvarra.Game.World.Guidance;
 using Solvarra.Game.World.Guidance.Zones;
 

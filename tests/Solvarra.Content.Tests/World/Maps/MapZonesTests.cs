@@ -1,6 +1,6 @@
 using Generated.GameDesign;
 using Solvarra.Content.Design;
-using Solvarra.Content.Design.Yaml;
+using Solvarra.Design.Yaml;
 using Solvarra.Content.World.Maps;
 using Solvarra.Game.World.Guidance.Zones;
 

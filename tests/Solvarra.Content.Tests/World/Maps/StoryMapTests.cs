@@ -1,4 +1,4 @@
-using Solvarra.Content.Design.Yaml;
+using Solvarra.Design.Yaml;
 using Solvarra.Content.World.Maps;
 
 namespace Solvarra.Content.Tests.World.Maps;

@@ -1,7 +1,7 @@
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
-namespace Solvarra.Content.Design.Yaml;
+namespace Solvarra.Design.Yaml;
 
 /// <summary>One YAML file of the design.</summary>
 /// <param name="Path">Relative to the <c>Data</c> folder, with forward slashes.</param>

@@ -5,7 +5,7 @@ using Google.Protobuf;
 using Google.Protobuf.Reflection;
 using Google.Protobuf.WellKnownTypes;
 
-namespace Solvarra.Content.Design.Yaml;
+namespace Solvarra.Design.Yaml;
 
 /// <summary>The way that design files write the small messages which they are full of.</summary>
 /// <example><code>

@@ -3,7 +3,7 @@ using Generated.Common;
 using Google.Protobuf;
 using Google.Protobuf.Reflection;
 
-namespace Solvarra.Content.Design.Yaml;
+namespace Solvarra.Design.Yaml;
 
 /// <summary>
 /// Reads YAML into protobuf messages, strictly. Keys are field names and enum values are spelt as in the .proto files;

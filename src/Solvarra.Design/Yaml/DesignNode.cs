@@ -3,7 +3,7 @@ using System.Numerics;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
-namespace Solvarra.Content.Design.Yaml;
+namespace Solvarra.Design.Yaml;
 
 /// <summary>A value in a design file. Asked for a shape that it does not have, it fails with its file and line.</summary>
 internal readonly record struct DesignNode(string File, YamlNode Node)
