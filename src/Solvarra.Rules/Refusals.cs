@@ -155,6 +155,8 @@ public enum RefusalCode
     OfferDailySetStart,
     OfferTriggerMapElsewhere,
     OfferEnergyNotLow,
+    OfferNotShortOf,
+    OfferShortageHeld,
     OfferNotNextStepOffer,
     OfferNotScheduleNow,
     OfferNotSoldThroughStore,
@@ -439,6 +441,10 @@ public static class Refusals
         new(RefusalCode.OfferTriggerMapElsewhere, $"offer {offerId} starts on {map}, where the player is not");
     public static Refusal OfferEnergyNotLow(object? offerId, object? line, object? energy) =>
         new(RefusalCode.OfferEnergyNotLow, $"offer {offerId} is for energy below {line}, and the player has {energy}");
+    public static Refusal OfferNotShortOf(object? offerId, object? material) =>
+        new(RefusalCode.OfferNotShortOf, $"offer {offerId} starts when the player is short of {material}, and no such shortage is named");
+    public static Refusal OfferShortageHeld(object? offerId, object? material, object? asked, object? held) =>
+        new(RefusalCode.OfferShortageHeld, $"offer {offerId} starts when {asked} {material} cannot be paid, and the player has {held}");
     public static Refusal OfferNotNextStepOffer(object? partId, object? mainId) =>
         new(RefusalCode.OfferNotNextStepOffer, $"offer {partId} is not the next step of offer {mainId}");
     public static Refusal OfferNotScheduleNow(object? offerId) =>

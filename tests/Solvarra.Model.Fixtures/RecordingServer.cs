@@ -12,7 +12,7 @@ namespace Solvarra.Model.Fixtures;
 public sealed class RecordingServer : IServerContext
 {
     private readonly Dictionary<string, Func<IMessage, Task<IMessage?>>> _answers = [];
-    private readonly VideoViewsSent _views = new();
+    private readonly VideoViewsAccepted _views = new();
 
     /// <summary>
     /// Every scene of maps asks for the player's battle pass and the running tournaments; by default the answers are the
@@ -73,16 +73,16 @@ public sealed class RecordingServer : IServerContext
         where TResponse : class, IMessage<TResponse>, new()
     {
         Calls.Add((method.Name, request.Clone()));
-        _views.Note(request);
+        _views.Answered(Solvarra.Model.Server.VideoViewsAccepted.ViewsIn(request));
     }
 
     public void EnqueueAction(BatchAction action)
     {
         Actions.Add(action.Clone());
-        _views.Note(action);
+        _views.Answered(Solvarra.Model.Server.VideoViewsAccepted.ViewsIn(action));
     }
 
-    public IObservable<Unit> VideoViewsSent => _views.Sent;
+    public IObservable<Unit> VideoViewsAccepted => _views.Accepted;
 
     public IObservable<TResponse>? RequestStream<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)
         where TRequest : class, IMessage<TRequest>, new()
@@ -105,7 +105,7 @@ public sealed class RecordingServer : IServerContext
         where TResponse : class, IMessage<TResponse>, new()
     {
         Calls.Add((method.Name, request.Clone()));
-        _views.Note(request);
+        _views.Answered(Solvarra.Model.Server.VideoViewsAccepted.ViewsIn(request));
         await Frames.Next();
         if (token.IsCancellationRequested)
             return null;

@@ -55,6 +55,9 @@ internal sealed class ServerFixture : IDisposable
     /// <summary>What the service has stored for the player.</summary>
     public DumpData Stored => _host!.ReadAccount(UserId);
 
+    /// <summary>The ad network's confirmation that the player watched a video of the placement to its end.</summary>
+    public string ConfirmVideo(string placement) => _host!.Ads.Confirm(UserId, placement);
+
     public static BatchAction StoreData(string name, string data) => new() { StoreData = new StoreDataParams { Name = name, Data = data } };
 
     public ServerContext Connect(long requestTimeout = 0) => new(Address, 0, requestTimeout, 0, Pause);

@@ -66,8 +66,9 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
     }
 
     /// <summary>Hands the offers of the type that wait to be activated to the offer engine.</summary>
+    /// <param name="shortage">What the player could not pay, for the types that a shortage starts; the service checks it.</param>
     /// <returns>Whether at least one offer was handed over.</returns>
-    public bool TryToActivateOffers(ActivationType type, OfferActivationReason reason, string materialName)
+    public bool TryToActivateOffers(ActivationType type, OfferActivationReason reason, string materialName, MaterialRequest? shortage = null)
     {
         if (_activateStarted)
         {
@@ -82,7 +83,7 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
         {
             offers.CheckUserCohort();
             var ids = offers.OffersToActivate(type, _model?.MapName ?? "", materialName);
-            offers.ActivateOffersRetroactively(ids, reason);
+            offers.ActivateOffersRetroactively(ids, reason, shortage: shortage);
             return ids.Count > 0;
         }
         finally
@@ -92,11 +93,12 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
     }
 
     /// <summary>The player has run out of energy: the LiveOps service hears of it, offers are tried, and the energy pop-up opens.</summary>
-    public void NoEnergy()
+    /// <param name="energyNeeded">The energy that what the player tried costs, which the offers' start is checked against.</param>
+    public void NoEnergy(int energyNeeded = 0)
     {
         _balancyController?.TriggerEvent("NoEnergy");
         _balancyController?.TriggerLowOrNoEnergyEvent();
-        TryToActivateOffers(ActivationType.NoEnergy, OfferActivationReason.NoEnergy, "");
+        TryToActivateOffers(ActivationType.NoEnergy, OfferActivationReason.NoEnergy, "", Shortage(MaterialIds.Energy, energyNeeded));
         if (_buyEnergy.IsAlive() && !_buyEnergy.Visible.Value)
             _uiViewController?.ScheduleToShow(_buyEnergy, true, UiViewController.Mode.After);
     }
@@ -104,17 +106,18 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
     public void CheckForLowHard(int hardRequested)
     {
         if (Held(MaterialIds.Hard) < hardRequested)
-            TryToActivateOffers(ActivationType.LowGems, OfferActivationReason.LowGems, "");
+            TryToActivateOffers(ActivationType.LowGems, OfferActivationReason.LowGems, "", Shortage(MaterialIds.Hard, hardRequested));
     }
 
     public void CheckForNoHard(int hardRequested)
     {
         if (Held(MaterialIds.Hard) < hardRequested)
-            TryToActivateOffers(ActivationType.NoGems, OfferActivationReason.NoGems, "");
+            TryToActivateOffers(ActivationType.NoGems, OfferActivationReason.NoGems, "", Shortage(MaterialIds.Hard, hardRequested));
     }
 
     public bool CheckForNoSoft(int softRequired) =>
-        Held(MaterialIds.Soft) < softRequired && TryToActivateOffers(ActivationType.LowSoft, OfferActivationReason.LowSoft, "");
+        Held(MaterialIds.Soft) < softRequired
+        && TryToActivateOffers(ActivationType.LowSoft, OfferActivationReason.LowSoft, "", Shortage(MaterialIds.Soft, softRequired));
 
     /// <returns>Whether an offer was activated for the missing material.</returns>
     public bool CheckForNoMaterials(string materialName, int countRequested)
@@ -122,16 +125,18 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
         if (Held(materialName) >= countRequested)
             return false;
         return IsGoldenKeyMaterial(materialName)
-            ? TryToActivateGoldenKeyOffer(materialName)
-            : TryToActivateOffers(ActivationType.NoMaterials, OfferActivationReason.NoMaterials, materialName);
+            ? TryToActivateGoldenKeyOffer(materialName, countRequested)
+            : TryToActivateOffers(ActivationType.NoMaterials, OfferActivationReason.NoMaterials, materialName, Shortage(materialName, countRequested));
     }
 
     /// <summary>The developer's window activates the offers of a type at once.</summary>
     public bool TimeToActivateOfferForce(ActivationType type) => TryToActivateOffers(type, OfferActivationReason.DebugForce, "");
 
     /// <summary>Activates the offer of a missing key: the one the LiveOps profile names, or those of the design.</summary>
-    public bool TryToActivateGoldenKeyOffer(string materialName)
+    /// <param name="countRequested">How many keys were asked for.</param>
+    public bool TryToActivateGoldenKeyOffer(string materialName, int countRequested = 1)
     {
+        var shortage = Shortage(materialName, countRequested);
         try
         {
             var source = FirebaseHelper.GetRemoteConfigString(KeyOffersSourceKey);
@@ -141,11 +146,11 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
                 var offerId = BalancyController.BalancyProfile?.NoKeyOffer;
                 if (string.IsNullOrEmpty(offerId) || _offerController is null)
                     return false;
-                activated = _offerController.TryActivateOffer(offerId.Trim(), OfferActivationReason.NoMaterials);
+                activated = _offerController.TryActivateOffer(offerId.Trim(), OfferActivationReason.NoMaterials, shortage: shortage);
             }
             else
             {
-                activated = TryToActivateOffers(ActivationType.NoMaterials, OfferActivationReason.NoMaterials, materialName);
+                activated = TryToActivateOffers(ActivationType.NoMaterials, OfferActivationReason.NoMaterials, materialName, shortage);
             }
 
             if (!activated)
@@ -192,6 +197,10 @@ public sealed class OfferShowController : ManagedMonoBeh, ITypeProvider, IStarta
     }
 
     private int Held(string material) => _model?.Inventory.GetMaterialCount(material) ?? 0;
+
+    /// <summary>What ran short, as the activation names it; nothing for a count that asks for nothing.</summary>
+    private static MaterialRequest? Shortage(string material, int count) =>
+        count > 0 ? new MaterialRequest { Material = material, Count = count } : null;
 
     /// <summary>Reminders of older offers wait no longer once something is bought; offers just activated stay queued.</summary>
     private void RemoveQueuedReminders() =>

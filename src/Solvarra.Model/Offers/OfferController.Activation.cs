@@ -1,3 +1,4 @@
+using Generated.Common;
 using Generated.GameDesign;
 using Generated.Web;
 using Solvarra.Rules.Store;
@@ -13,8 +14,10 @@ public sealed partial class OfferController
 
     /// <summary>Activates one offer that waits for it, or any offer when forced.</summary>
     /// <param name="activationTime">Server seconds; null is now.</param>
+    /// <param name="shortage">What the player could not pay, for an offer that a shortage starts.</param>
     /// <returns>Whether it was activated.</returns>
-    public bool TryActivateOffer(string offerId, OfferActivationReason activationReason, bool force = false, long? activationTime = null)
+    public bool TryActivateOffer(
+        string offerId, OfferActivationReason activationReason, bool force = false, long? activationTime = null, MaterialRequest? shortage = null)
     {
         if (_activationQueue.Contains(offerId))
             return false;
@@ -23,13 +26,13 @@ public sealed partial class OfferController
             Logger.LogError(Tag, "Offer with ID " + offerId + " not found.");
             return false;
         }
-        if (!force && !MayStart(offer, activationTime ?? Now))
+        if (!force && !MayStart(offer, activationTime ?? Now, shortage))
             return false;
 
         _activationQueue.Add(offerId);
         try
         {
-            ActivateOffers([offerId], activationReason, activationTime);
+            ActivateOffers([offerId], activationReason, activationTime, shortage);
             _offerActivated?.OnNext(offer);
         }
         finally
@@ -45,12 +48,14 @@ public sealed partial class OfferController
 
     /// <summary>Activates together, at one time, those of the offers that wait for it (all of them when forced).</summary>
     public void ActivateOffersRetroactively(
-        IReadOnlyList<string> offerIds, OfferActivationReason activationReason, bool force = false, long? activationTime = null) =>
-        ActivateOffersSafe(offerIds, activationReason, force, activationTime);
+        IReadOnlyList<string> offerIds, OfferActivationReason activationReason, bool force = false, long? activationTime = null,
+        MaterialRequest? shortage = null) =>
+        ActivateOffersSafe(offerIds, activationReason, force, activationTime, shortage);
 
     /// <summary>Starts the runs of the offers at one time, without checking whether they may run, and tells the service.</summary>
     /// <param name="activationTime">Server seconds; null is now.</param>
-    public void ActivateOffers(string[] offerIds, OfferActivationReason activationReason, long? activationTime = null)
+    /// <param name="shortage">What the player could not pay, which the service checks against its records.</param>
+    public void ActivateOffers(string[] offerIds, OfferActivationReason activationReason, long? activationTime = null, MaterialRequest? shortage = null)
     {
         if (offerIds.Length == 0)
             return;
@@ -65,11 +70,13 @@ public sealed partial class OfferController
             {
                 OfferIds = { offerIds },
                 OffersActivationTime = new() { Seconds = time },
+                Shortage = shortage?.Clone(),
             },
         });
     }
 
-    private void ActivateOffersSafe(IEnumerable<string> offerIds, OfferActivationReason activationReason, bool force, long? activationTime)
+    private void ActivateOffersSafe(
+        IEnumerable<string> offerIds, OfferActivationReason activationReason, bool force, long? activationTime, MaterialRequest? shortage)
     {
         var batch = new List<string>();
         foreach (var offerId in offerIds)
@@ -81,7 +88,7 @@ public sealed partial class OfferController
                 Logger.LogError(Tag, "$Offer with ID " + offerId + " not found.");
                 continue;
             }
-            if (!force && !MayStart(offer, activationTime ?? Now))
+            if (!force && !MayStart(offer, activationTime ?? Now, shortage))
                 continue;
             _activationQueue.Add(offerId);
             batch.Add(offerId);
@@ -91,7 +98,7 @@ public sealed partial class OfferController
             return;
         try
         {
-            ActivateOffers([.. batch], activationReason, activationTime);
+            ActivateOffers([.. batch], activationReason, activationTime, shortage);
         }
         finally
         {
@@ -102,21 +109,25 @@ public sealed partial class OfferController
 
     /// <summary>
     /// An offer waits to be activated and its trigger has come, by the rule that the service holds it to: a daily set at its
-    /// day's start, a map's offer on its map, low energy below the line.
+    /// day's start, a map's offer on its map, low energy below the line, a shortage that the balances show.
     /// </summary>
-    private bool MayStart(Offer offer, long activationTime)
+    private bool MayStart(Offer offer, long activationTime, MaterialRequest? shortage)
     {
         if (StatusForActivation(offer) != OfferStatus.WaitToActivate)
             return false;
         // A tester's account may start an offer out of its turn, as the service lets it.
         if (_user.Model.EnableTestMode)
             return true;
-        var facts = new TriggerFacts(_user.EnergyNow, _user.ActiveMap);
-        if (OfferTriggers.WhyNotTriggered(offer, GamePlayConfigs, facts, activationTime, Now) is not { } refusal)
+        var facts = new TriggerFacts(_user.EnergyNow, _user.ActiveMap, Held);
+        if (OfferTriggers.WhyNotTriggered(offer, GamePlayConfigs, facts, activationTime, Now, shortage) is not { } refusal)
             return true;
         Logger.Log(Tag, refusal);
         return false;
     }
+
+    /// <summary>What the player holds where it stands, as the service counts it.</summary>
+    private long Held(string material) =>
+        OffersCompendiumsController.InventoryOf(_user.ActiveMap)?.GetMaterialCount(material) ?? _user.GetMaterialCount(material);
 
     private OfferStatus StatusForActivation(Offer offer) =>
         offer.Type == OfferType.Multiple ? GetMultipleOfferStatus(offer) : GetOfferStatus(offer.Id, checkExclusiveGroup: true);

@@ -1,4 +1,5 @@
 using Generated.GameDesign;
+using Solvarra.Rules.Store;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 using OfferType = Generated.GameDesign.Offer.Types.Type;
 
@@ -8,7 +9,7 @@ namespace Solvarra.Model.Offers;
 public sealed partial class OfferController
 {
     /// <summary>The additional data that names the material whose lack activates a no-materials offer.</summary>
-    public const string NoMaterialName = "NoMaterialName";
+    public const string NoMaterialName = OfferTriggers.NoMaterialKey;
 
     /// <summary>
     /// The offers that a trigger of this type activates on a map, highest priority first for those outside a category, then one

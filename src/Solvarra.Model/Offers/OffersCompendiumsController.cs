@@ -24,6 +24,9 @@ public sealed class OffersCompendiumsController(
     /// <remarks>A claim names its map, and the service pays into that map's inventory, so the client must do the same.</remarks>
     public void InitInventory(string mapName, InventoryRouterController inventory) => _inventories[mapName] = inventory;
 
+    /// <summary>The inventories of a map whose model is loaded; null for another.</summary>
+    public InventoryRouterController? InventoryOf(string mapName) => _inventories.GetValueOrDefault(mapName);
+
     public OfferCompendium? GetOfferCompendium(string offerId) => OfferCompendiums.Of(configs, offerId);
 
     public int GetOfferCompendiumProgress(string offerId) => offerController.GetOfferHistory(offerId)?.CompendiumProgress ?? 0;

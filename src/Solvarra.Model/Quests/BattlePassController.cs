@@ -145,6 +145,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         record.CurrentDailyQuests.AddRange(GenerateQuests(id, isDaily: true) ?? []);
         record.CurrentEndlessQuests.AddRange(GenerateQuests(id, isDaily: false) ?? []);
         record.AllCompletedBattlePasses.AddRange(current.AllCompletedBattlePasses);
+        Entering.CountStartedPass(_user.Model, _configs, record, now);
 
         UpdateBattlePassState(record);
         _battlePassStarted?.OnNext(record);

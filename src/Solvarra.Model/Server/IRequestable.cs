@@ -15,4 +15,7 @@ public interface IRequestable : IBaseRequest, IDisposable
 
     /// <summary>Moves the times that the entry was made with on by a sleep of the device that it waited through.</summary>
     void MoveTimesOn(DeviceSleep sleep);
+
+    /// <summary>How many watched videos' confirmations the call hands the service.</summary>
+    int VideoViews => 0;
 }

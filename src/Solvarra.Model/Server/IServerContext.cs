@@ -38,10 +38,10 @@ public interface IServerContext
     void EnqueueReport(BatchAction action) => EnqueueAction(action);
 
     /// <summary>
-    /// Each queued action or call that hands the service a watched video's confirmation, which is what the service counts as a
-    /// watched video. A link that sends nothing hands none.
+    /// Each watched video's confirmation that an action or call handed the service and the service took, which is what the
+    /// service counts as a watched video; a refused one counts for neither. A link that sends nothing hands none.
     /// </summary>
-    IObservable<Unit> VideoViewsSent => Observable.Empty<Unit>();
+    IObservable<Unit> VideoViewsAccepted => Observable.Empty<Unit>();
 
     /// <summary>Queues one streaming call and starts sending at once; null once the connection is torn down.</summary>
     IObservable<TResponse>? RequestStream<TRequest, TResponse>(Method<TRequest, TResponse> method, TRequest request, CancellationToken token)

@@ -41,15 +41,11 @@ public sealed partial class ServerContext
     public IEnumerable<string> PrintRequests() =>
         _requests.Select(static entry => entry.Print()).Concat(_reports.Select(static entry => entry.Print()));
 
-    private readonly VideoViewsSent _views = new();
+    private readonly VideoViewsAccepted _views = new();
 
-    public IObservable<Unit> VideoViewsSent => _views.Sent;
+    public IObservable<Unit> VideoViewsAccepted => _views.Accepted;
 
-    public void EnqueueAction(BatchAction action)
-    {
-        _requests.Add(action.Clone());
-        _views.Note(action);
-    }
+    public void EnqueueAction(BatchAction action) => _requests.Add(action.Clone());
 
     /// <summary>
     /// Queues an action that reports what another one did (quest progress, energy for cashback), which the game tells while the
@@ -193,7 +189,9 @@ public sealed partial class ServerContext
             using var share = await _pauseController.PauseLock.LockReadAsync(callToken);
             var client = _client ?? throw new InvalidOperationException("The game service has not been logged in to.");
             var (metadata, deadline) = (_metadata, DeadLine);
-            return await Background.RunAsync(() => client.CallAsync(method, request, metadata, deadline, callToken).ResponseAsync);
+            var response = await Background.RunAsync(() => client.CallAsync(method, request, metadata, deadline, callToken).ResponseAsync);
+            _views.Answered(Solvarra.Model.Server.VideoViewsAccepted.ViewsIn(request));
+            return response;
         }
         catch (Exception failure) when (IsCancellation(failure, callToken))
         {
@@ -223,7 +221,6 @@ public sealed partial class ServerContext
         var entry = GetServerRequest(method, request, token);
         FlushReports();
         _requests.Add(entry);
-        _views.Note(request);
         return entry.Result;
     }
 
@@ -331,6 +328,7 @@ public sealed partial class ServerContext
             EngineLog.Info($"[ServerContext]: {entry.Print()}");
             var started = Stopwatch.GetTimestamp();
             await entry.Request(_client!, _metadata, DeadLine);
+            _views.Answered(entry.VideoViews);
             var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds.ToString(CultureInfo.InvariantCulture);
             EngineLog.Info($"[ServerContext] request duration: {entry.Print()} {seconds}");
             return true;

@@ -21,6 +21,7 @@ public sealed class ServerRequest<TRequest, TResponse> : IRequestable
     public ServerRequest(Method<TRequest, TResponse> method, TRequest request, CancellationToken token, MessageParser<TRequest> parser)
     {
         _request = request.ToByteArray();
+        VideoViews = VideoViewsAccepted.ViewsIn(request);
         _method = method;
         _parser = parser;
         Token = token;
@@ -28,6 +29,8 @@ public sealed class ServerRequest<TRequest, TResponse> : IRequestable
     }
 
     public CancellationToken Token { get; }
+
+    public int VideoViews { get; }
 
     /// <summary>The answer. A failed call leaves it pending: the failure goes to the queue, and the caller waits for the reconnect.</summary>
     public Task<TResponse> Result => _result.Task;

@@ -163,16 +163,4 @@ public static class Repairs
     /// <summary>What delivering a material ahead of the repair takes; null when it is not, or no longer, asked for.</summary>
     public static MaterialRequest? Delivery(Repairable repair, RepairableState state, string materialId) =>
         Remaining(repair, state).FindLast(request => request.Id == materialId);
-
-    /// <summary>Whether some stock of materials could have generated these requests: each is its count plus what was held, capped.</summary>
-    public static bool CouldGenerate(Repairable repair, IReadOnlyList<MaterialRequest> generated)
-    {
-        var capped = repair.Requests.Where(request => request.MaxCount > 0).ToList();
-        return capped.Count == generated.Count && capped.Zip(generated, Fits).All(fits => fits);
-
-        static bool Fits(MaterialRequestMax design, MaterialRequest request) =>
-            request.Material == design.Material
-            && request.Count >= Math.Min(design.Count, design.MaxCount)
-            && request.Count <= design.MaxCount;
-    }
 }

@@ -18,13 +18,6 @@ public static class FarmOrderDrops
             CountDown(board, extra, settings.ReducedChangeGenerationCountForSpecialRewardMaterial);
     }
 
-    /// <summary>Takes in the lots of a generated order, each found again by its line, in the order they were drawn.</summary>
-    public static void Remember(FarmOrdersBoardState board, FarmOrder order, FarmOrderBoardSettings settings, int level)
-    {
-        foreach (var lot in FarmOrders.LotsOf(order, settings, level) ?? [])
-            Remember(board, lot, settings);
-    }
-
     /// <summary>Energy, or the first material other than coins, that the reward pays; null for neither.</summary>
     public static string? ExtraMaterial(Reward? reward)
     {

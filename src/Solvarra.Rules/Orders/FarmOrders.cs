@@ -30,39 +30,6 @@ public static class FarmOrders
         return next;
     }
 
-    /// <summary>
-    /// Whether the generator could have drawn the order for a player of this level: each line one of the lots of that level,
-    /// no material twice, at most one line that pays more than coins and experience, within the level's caps, and paying
-    /// exactly what its lines pay. An order of no lines pays nothing.
-    /// </summary>
-    public static bool CouldGenerate(FarmOrder order, FarmOrderBoardSettings settings, int level)
-    {
-        if (order.Requests.Count == 0)
-            return (order.Reward ?? new Reward()).IsEmpty();
-        var customer = settings.Customers.Count == 0 || settings.Customers.Any(known => known.Name == order.FarmCustomerName);
-        return customer && LotsOf(order, settings, level) is not null;
-    }
-
-    /// <summary>The lots that the generator drew for the order's lines, in their order; null when no lots make the order.</summary>
-    /// <remarks>
-    /// The design may hold two lots that ask the same count of one material and pay differently, so a line may stand for any
-    /// of them: the order's reward tells which.
-    /// </remarks>
-    public static IReadOnlyList<FarmMaterialSettings>? LotsOf(FarmOrder order, FarmOrderBoardSettings settings, int level)
-    {
-        if (settings.LotCountRange is { } range && (order.Requests.Count < range.Min || order.Requests.Count > range.Max))
-            return null;
-
-        var limit = LimitFor(settings, level);
-        var candidates = order.Requests
-            .Select(request => settings.Lots
-                .Where(lot => lot.Material == request.Material && lot.Count == request.Count && IsDrawable(lot, level))
-                .ToList())
-            .ToList();
-        var chosen = new List<FarmMaterialSettings>();
-        return Choose(candidates, chosen, order.Reward ?? new Reward(), limit) ? chosen : null;
-    }
-
     /// <summary>The caps on what an order pays a player of this level; null where the design sets none.</summary>
     public static RewardLimit? LimitFor(FarmOrderBoardSettings settings, int level) =>
         settings.RewardLimits.FirstOrDefault(limit => limit.Levels?.Min <= level && level <= limit.Levels.Max);
@@ -86,26 +53,6 @@ public static class FarmOrders
             xp += other.Reward?.Xp ?? 0;
         }
         return limit is null || (soft <= limit.SoftMax && xp <= limit.XpMax);
-    }
-
-    /// <summary>Fills in lots for the lines after those already chosen, so that together they pay what the order pays.</summary>
-    private static bool Choose(
-        List<List<FarmMaterialSettings>> candidates, List<FarmMaterialSettings> chosen, Reward paid, RewardLimit? limit)
-    {
-        if (chosen.Count == candidates.Count)
-            return chosen.Aggregate(new Reward(), static (sum, lot) => sum + (lot.Reward ?? new Reward())).Equals(paid);
-
-        foreach (var lot in candidates[chosen.Count])
-        {
-            if (!Fits(chosen, lot, limit))
-                continue;
-            chosen.Add(lot);
-            if (Choose(candidates, chosen, paid, limit))
-                return true;
-            chosen.RemoveAt(chosen.Count - 1);
-        }
-
-        return false;
     }
 
     /// <summary>Energy, or a material other than coins.</summary>

@@ -47,41 +47,6 @@ public static class DailyQuestPool
         Generate(design, user.ClaimedLevel, isFirstStart: user.DailyQuests is null,
             RecordDraws.Source(user.UserId, "daily quests", "", 0, user.DailyQuests?.DailyQuestsRefreshTime?.Seconds ?? 0));
 
-    /// <summary>
-    /// Whether <see cref="Generate"/> could have given a pool, whatever its draw: the quests that fit, in their order, each
-    /// group by the first of its quests in that order.
-    /// </summary>
-    public static bool CouldGenerate(IReadOnlyList<int> pool, DailyQuestCollection design, int claimedLevel, bool isFirstStart)
-    {
-        var quests = new List<DailyQuest>(pool.Count);
-        foreach (var id in pool)
-        {
-            if (DailyQuests.Find(design, id) is not { } quest || quests.Contains(quest))
-                return false;
-            quests.Add(quest);
-        }
-
-        var winners = new Dictionary<int, DailyQuest>();
-        for (var i = 0; i < quests.Count; i++)
-        {
-            var quest = quests[i];
-            if (i > 0 && Compare(quests[i - 1], quest) > 0 || !Fits(quest, claimedLevel, isFirstStart) || winners.ContainsKey(quest.Group))
-                return false;
-            if (quest.Difficulty != Difficulty.Unique && quest.Group != 0)
-                winners[quest.Group] = quest;
-        }
-
-        // Every quest that fits is there, but for those that a quest before them in the order kept out by its group.
-        foreach (var quest in design.DailyQuests)
-        {
-            if (!Fits(quest, claimedLevel, isFirstStart) || quests.Contains(quest))
-                continue;
-            if (quest.Group == 0 || !winners.TryGetValue(quest.Group, out var winner) || Compare(quest, winner) < 0)
-                return false;
-        }
-        return true;
-    }
-
     private static bool Fits(DailyQuest quest, int claimedLevel, bool isFirstStart) =>
         (quest.Difficulty != Difficulty.Unique || isFirstStart)
         && (quest.MinLevel < 1 || claimedLevel >= quest.MinLevel)

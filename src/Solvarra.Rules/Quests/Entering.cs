@@ -6,9 +6,10 @@ namespace Solvarra.Rules.Quests;
 
 /// <summary>
 /// The quests of entering the game: the service counts the first session that it opens on a server day, once for each listed
-/// quest of the kind, and writes that progress into its records, where the game reads it; the game never reports it. The
-/// quests dealt or renewed on a day that the player has already entered count that day's entry as they are listed, on both
-/// sides, since each day's deal comes after the day's first session.
+/// quest of the kind, and writes that progress into its records, where the game reads it; the game never reports it. A quest
+/// listed on a day that the player has already entered (the day's deal, the pass's renewal or its season's start, a slot or an
+/// endless quest that follows a completed one) counts that day's entry as it is listed, on both sides, by the service's own
+/// record of when the day's session opened.
 /// </summary>
 public static class Entering
 {
@@ -54,6 +55,15 @@ public static class Entering
     {
         if (HasEnteredToday(user, now) && BattlePasses.Find(configs, pass.BattlePassId) is { } design)
             CountPass(pass.CurrentDailyQuests, design.DailyQuests);
+    }
+
+    /// <summary>A season has just started with its first quests: on a day that the player has entered, those of entering count it.</summary>
+    public static void CountStartedPass(User user, GameplayConfigs configs, BattlePass pass, long now)
+    {
+        if (!HasEnteredToday(user, now) || BattlePasses.Find(configs, pass.BattlePassId) is not { } design)
+            return;
+        CountPass(pass.CurrentDailyQuests, design.DailyQuests);
+        CountPass(pass.CurrentEndlessQuests, design.EndlessQuests);
     }
 
     private static int CountDaily(User user, DailyQuestCollection? design)

@@ -1,10 +1,14 @@
+using Generated.Common;
 using Generated.GameDesign;
 using ActivationType = Generated.GameDesign.Offer.Types.ActivationType;
 
 namespace Solvarra.Rules.Store;
 
-/// <summary>What the player's records say at an activation: the energy held now, worked out when asked, and the map where the player stands.</summary>
-public readonly record struct TriggerFacts(Func<int> EnergyNow, string ActiveMap);
+/// <summary>
+/// What the player's records say at an activation: the energy held now, worked out when asked, the map where the player stands,
+/// and how much of a material the player holds.
+/// </summary>
+public readonly record struct TriggerFacts(Func<int> EnergyNow, string ActiveMap, Func<string, long> Held);
 
 /// <summary>
 /// Whether the moment that an offer's activation type names has come, by what the records show: a new run starts only on the
@@ -15,6 +19,9 @@ public static class OfferTriggers
 {
     /// <summary>The additional data that names the map whose object starts the offer when tapped.</summary>
     public const string TriggerMapKey = "TriggerMap";
+
+    /// <summary>The additional data that names the material whose lack starts a missing-material offer.</summary>
+    public const string NoMaterialKey = "NoMaterialName";
 
     private const long Day = 24 * 60 * 60;
     private const long DailySetHour = 1;
@@ -36,11 +43,15 @@ public static class OfferTriggers
     /// <summary>
     /// Why the offer's trigger has not come by the records, or null:
     /// an offer that a node starts runs either in a daily set, from that day's start, or from a tap on its object on the map
-    /// that its design names, where the player must stand; a map's offer the same; low energy is energy below the design's line.
+    /// that its design names, where the player must stand; a map's offer the same; low energy is energy below the design's line;
+    /// a shortage (no energy, too few gems or coins, a missing material) is one of the offer's material that the player holds
+    /// less of than the price asked for.
     /// </summary>
     /// <param name="activationTime">The start that the activation asks for, in server seconds.</param>
     /// <param name="now">The server's clock; where a client's clock may run ahead of it, the latest that it may read.</param>
-    public static Refusal? WhyNotTriggered(Offer offer, GameplayConfigs configs, TriggerFacts facts, long activationTime, long now)
+    /// <param name="shortage">What the player was asked for and could not pay, for an offer that a shortage starts.</param>
+    public static Refusal? WhyNotTriggered(
+        Offer offer, GameplayConfigs configs, TriggerFacts facts, long activationTime, long now, MaterialRequest? shortage = null)
     {
         switch (offer.ActivationType)
         {
@@ -56,8 +67,30 @@ public static class OfferTriggers
                 var line = configs.OfferCollection?.LowEnergyBelow ?? 0;
                 var energy = facts.EnergyNow();
                 return energy < line ? null : Refusals.OfferEnergyNotLow(offer.Id, line, energy);
+            case ActivationType.NoEnergy:
+                return WhyNotShort(offer, MaterialIds.Energy, facts, shortage);
+            case ActivationType.LowGems or ActivationType.NoGems:
+                return WhyNotShort(offer, MaterialIds.Hard, facts, shortage);
+            case ActivationType.LowSoft:
+                return WhyNotShort(offer, MaterialIds.Soft, facts, shortage);
+            case ActivationType.NoMaterials:
+                return offer.GetAdditionalData(NoMaterialKey) is { Length: > 0 } material
+                    ? WhyNotShort(offer, material, facts, shortage)
+                    : Refusals.OfferNotTriggered(offer.Id);
             default:
                 return null;
         }
+    }
+
+    /// <summary>
+    /// A shortage starts the offer only where it is of the material that the offer is for, and the records show the player
+    /// holding less of it than was asked for.
+    /// </summary>
+    private static Refusal? WhyNotShort(Offer offer, string material, TriggerFacts facts, MaterialRequest? shortage)
+    {
+        if (shortage is null || shortage.Material != material || shortage.Count <= 0)
+            return Refusals.OfferNotShortOf(offer.Id, material);
+        var held = material == MaterialIds.Energy ? facts.EnergyNow() : facts.Held(material);
+        return held < shortage.Count ? null : Refusals.OfferShortageHeld(offer.Id, material, shortage.Count, held);
     }
 }

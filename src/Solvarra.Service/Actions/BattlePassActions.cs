@@ -44,7 +44,7 @@ internal static class BattlePassActions
         Require.Valid(BattlePasses.CouldDraw(pass.DailyQuests, pass.DailyQuestsCount, action.DailyQuestsIds, level), "no draw gives these daily quests");
         Require.Valid(BattlePasses.CouldDraw(pass.EndlessQuests, pass.EndlessQuestsCount, action.EndlessQuestsIds, level), "no draw gives these endless quests");
 
-        account.Records.Put(Kinds.BattlePass, new BattlePass
+        var started = account.Records.Put(Kinds.BattlePass, new BattlePass
         {
             UserId = account.Id,
             BattlePassId = passId,
@@ -54,6 +54,7 @@ internal static class BattlePassActions
             CurrentDailyQuests = { action.DailyQuestsIds.Select(Fresh) },
             CurrentEndlessQuests = { action.EndlessQuestsIds.Select(Fresh) },
         });
+        Entering.CountStartedPass(account.User, account.Configs, started, now);
         BattlePassEvidence.ForgetAll(account);
     }
 

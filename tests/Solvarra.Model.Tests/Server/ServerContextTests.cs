@@ -1,7 +1,11 @@
+using Generated.Common;
+using Generated.GameDesign;
+using Generated.GameDesign.Questing;
 using Generated.Web;
 using Grpc.Core;
 using Solvarra.Model.Fixtures;
 using Solvarra.Model.Server;
+using Solvarra.Rules;
 
 namespace Solvarra.Model.Tests.Server;
 
@@ -189,5 +193,34 @@ public sealed class ServerContextTests
         var settled = server.Run(context.Login("", "", "token of ann", AuthType.AuthGpg, CancellationToken.None))!;
         Assert.Equal((true, onPhone), (settled.IsNoConflicts, settled.Result.Login));
         Assert.NotNull(server.Run(context.RunRequest(GameService.GetDataMethodInfo, new GetDataParams { Name = "note" }, CancellationToken.None)));
+    }
+
+    /// <summary>A watched video counts for the game's quests only once the service has taken its confirmation, as it counts it.</summary>
+    [Fact]
+    public void A_video_counts_only_when_the_service_takes_its_confirmation()
+    {
+        var configs = new GameplayConfigs();
+        configs.OfferCollection = new();
+        configs.OfferCollection.Offers.Add(new Offer
+        {
+            Id = "free", PriceCase = Offer.Types.PriceCase.RewardVideo, RewardVideo = new() { Placement = "bank_video" },
+            ActivationType = Offer.Types.ActivationType.Always, Reward = new Reward { Materials = { new MaterialRequest { Material = MaterialIds.Soft, Count = 5 } } },
+        });
+        using var server = new ServerFixture(design: new GameDesign(configs, new Dictionary<string, MapInfo>(), new Dictionary<ulong, ComputeGraphInfo>()));
+        var context = server.LogIn();
+        var counted = 0;
+        using var counting = context.VideoViewsAccepted.Subscribe(_ => counted++);
+        ProcessHardPurchaseParams Watched(string view) => new() { Id = "free", BuyTime = new() { Seconds = DateTimeOffset.UtcNow.ToUnixTimeSeconds() }, VideoView = view };
+        var genuine = server.ConfirmVideo("bank_video");
+
+        context.EnqueueRequestNoResult(GameService.ProcessHardPurchaseMethodInfo, Watched("""{"view":"{\"viewId\":\"AV.1\"}","signature":"AAAA"}"""));
+        server.Settle();
+        Assert.Equal(0, counted);
+
+        server.Run(context.EnqueueRequest(GameService.ProcessHardPurchaseMethodInfo, Watched(genuine), CancellationToken.None));
+        Assert.Equal(1, counted);
+        context.EnqueueRequestNoResult(GameService.ProcessHardPurchaseMethodInfo, Watched(genuine)); // used already
+        server.Settle();
+        Assert.Equal(1, counted);
     }
 }

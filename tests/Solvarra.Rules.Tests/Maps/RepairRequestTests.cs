@@ -26,7 +26,6 @@ public sealed class RepairRequestTests
 
         var state = map.RepairableStates.Single();
         Assert.Equal([("stone", 6), ("clay", 3)], state.Requests.Select(request => (request.Material, request.Count)));
-        Assert.True(Repairs.CouldGenerate(Bridge, state.Requests));
         Assert.Equal(
             [("wood", 5), ("stone", 6), ("clay", 3)],
             Repairs.Requests(Bridge, state).Select(request => (request.Material, request.Count)));

@@ -68,19 +68,6 @@ public sealed class DailyQuestPoolTests
         Assert.Equal([-3, 1, -4, -2], pool);
     }
 
-    [Theory]
-    [InlineData(new[] { 3, 2, 4, 1 }, false, true)]
-    [InlineData(new[] { 3, 2, 6, 4, 1 }, true, true)]
-    [InlineData(new[] { 3, 2, 4, 6, 1 }, true, true)]      // quests of one tier and priority come in any order
-    [InlineData(new[] { 2, 3, 4, 1 }, false, false)]       // out of order
-    [InlineData(new[] { 3, 2, 5, 1 }, false, false)]       // its group's first quest is 4
-    [InlineData(new[] { 3, 2, 4, 5, 1 }, false, false)]
-    [InlineData(new[] { 3, 2, 4 }, false, false)]          // 1 is missing
-    [InlineData(new[] { 3, 2, 4, 7, 1 }, false, false)]    // above its level
-    [InlineData(new[] { 3, 2, 6, 4, 1 }, false, false)]    // unique quests only at the first start
-    public void The_service_knows_a_pool_that_a_draw_could_give(int[] pool, bool isFirstStart, bool could) =>
-        Assert.Equal(could, DailyQuestPool.CouldGenerate(pool, Generated, claimedLevel: 3, isFirstStart));
-
     [Fact]
     public void A_new_pool_goes_by_tier_then_priority_and_takes_one_quest_of_each_group()
     {

@@ -40,4 +40,31 @@ public sealed class EnteringTests
 
         Assert.Equal(progress, string.Join(" ", user.DailyQuests.Quests.Select(quest => quest.Progress)));
     }
+
+    /// <summary>
+    /// A season's first quests count a day already entered (ids 1 and 11 are of entering, 2 and 12 of spending energy).
+    /// </summary>
+    [Theory]
+    [InlineData(Morning - 3600, "daily 1 0, endless 1 0")]
+    [InlineData(Morning - Day, "daily 0 0, endless 0 0")]
+    public void A_seasons_first_quests_count_a_day_already_entered(long session, string progress)
+    {
+        var configs = new GameplayConfigs { BattlePassConfig = new() };
+        configs.BattlePassConfig.AllBattlePasses.Add(new BattlePassSingle
+        {
+            Id = 7,
+            DailyQuests = { Quest(1, DailyQuestType.EnterTheGame), Quest(2, DailyQuestType.SpendEnergy) },
+            EndlessQuests = { Quest(11, DailyQuestType.EnterTheGame), Quest(12, DailyQuestType.SpendEnergy) },
+        });
+        var user = new User { UpdateTime = new Timestamp { Seconds = session } };
+        BattlePassQuestProgress Fresh(int id) => new() { QuestId = id };
+        var pass = new BattlePass { BattlePassId = 7, CurrentDailyQuests = { Fresh(1), Fresh(2) }, CurrentEndlessQuests = { Fresh(11), Fresh(12) } };
+
+        Entering.CountStartedPass(user, configs, pass, Morning);
+
+        Assert.Equal(progress, $"daily {pass.CurrentDailyQuests[0].Progress} {pass.CurrentDailyQuests[1].Progress}, "
+            + $"endless {pass.CurrentEndlessQuests[0].Progress} {pass.CurrentEndlessQuests[1].Progress}");
+    }
+
+    private static BattlePassQuest Quest(int id, DailyQuestType type) => new() { Id = id, QuestType = type, CountToComplete = 3 };
 }

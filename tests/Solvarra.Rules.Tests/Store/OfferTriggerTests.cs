@@ -42,7 +42,49 @@ public sealed class OfferTriggerTests
         configs.OfferCollection.AllDailyOfferSets.Add(new DailyOfferSet { OfferIds = { "deal" } });
         var offer = configs.GetOfferByOfferId(offerId)!;
 
-        Assert.Equal(refusal, OfferTriggers.WhyNotTriggered(offer, configs, new(() => energy, activeMap), activationTime, Noon)?.Words);
+        Assert.Equal(refusal, OfferTriggers.WhyNotTriggered(offer, configs, new(() => energy, activeMap, _ => 0), activationTime, Noon)?.Words);
+    }
+
+    /// <summary>
+    /// A shortage starts its offer only where the player holds less than was asked of the offer's own material: 12 energy,
+    /// 40 gems, 300 coins and 2 wood are held.
+    /// </summary>
+    [Theory]
+    [InlineData(ActivationType.NoEnergy, "energy", 13, null)]
+    [InlineData(ActivationType.NoEnergy, "energy", 12, "offer short starts when 12 energy cannot be paid, and the player has 12")]
+    [InlineData(ActivationType.NoEnergy, "hard", 500, "offer short starts when the player is short of energy, and no such shortage is named")]
+    [InlineData(ActivationType.NoEnergy, null, 0, "offer short starts when the player is short of energy, and no such shortage is named")]
+    [InlineData(ActivationType.LowGems, "hard", 41, null)]
+    [InlineData(ActivationType.NoGems, "hard", 40, "offer short starts when 40 hard cannot be paid, and the player has 40")]
+    [InlineData(ActivationType.LowSoft, "soft", 301, null)]
+    [InlineData(ActivationType.LowSoft, "soft", 20, "offer short starts when 20 soft cannot be paid, and the player has 300")]
+    [InlineData(ActivationType.NoMaterials, "wood", 3, null)]
+    [InlineData(ActivationType.NoMaterials, "wood", 2, "offer short starts when 2 wood cannot be paid, and the player has 2")]
+    [InlineData(ActivationType.NoMaterials, "stone", 9, "offer short starts when the player is short of wood, and no such shortage is named")]
+    [InlineData(ActivationType.NoMaterials, "wood", -5, "offer short starts when the player is short of wood, and no such shortage is named")]
+    public void A_shortage_starts_its_offer_only_where_the_balances_show_it(
+        ActivationType type, string? material, int asked, string? refusal)
+    {
+        var offer = new Offer
+        {
+            Id = "short", ActivationType = type,
+            AdditionalData = { new OfferAdditionalData { Name = OfferTriggers.NoMaterialKey, Data = "wood" } },
+        };
+        var held = new Dictionary<string, long> { ["hard"] = 40, ["soft"] = 300, ["wood"] = 2 };
+        var facts = new TriggerFacts(() => 12, "HOME", id => held.GetValueOrDefault(id));
+        var shortage = material is null ? null : new MaterialRequest { Material = material, Count = asked };
+
+        Assert.Equal(refusal, OfferTriggers.WhyNotTriggered(offer, new GameplayConfigs(), facts, Noon, Noon, shortage)?.Words);
+    }
+
+    [Fact]
+    public void A_missing_material_offer_that_names_no_material_is_started_by_nothing()
+    {
+        var offer = new Offer { Id = "short", ActivationType = ActivationType.NoMaterials };
+        var shortage = new MaterialRequest { Material = "wood", Count = 3 };
+
+        Assert.Equal(RefusalCode.OfferNotTriggered,
+            OfferTriggers.WhyNotTriggered(offer, new GameplayConfigs(), new(() => 0, "HOME", _ => 0), Noon, Noon, shortage)?.Code);
     }
 
     [Theory]

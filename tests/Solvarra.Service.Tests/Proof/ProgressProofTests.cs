@@ -105,7 +105,8 @@ public sealed class ProgressProofTests
 
     /// <summary>
     /// Entering the game is the session that the service opens: the day's first counts once for each listed quest of the kind,
-    /// a deal on a day already entered counts that day's entry, and a report of the client's own counts for nothing.
+    /// a deal or a season's start on a day already entered counts that day's entry, and a report of the client's own counts
+    /// for nothing.
     /// </summary>
     [Fact]
     public void Entering_the_game_is_counted_by_the_service_once_a_day_from_the_sessions_it_opens()
@@ -140,7 +141,7 @@ public sealed class ProgressProofTests
         seen.Add(Counts());
 
         Assert.True(reported, "a report of entering is refused");
-        Assert.Equal(["daily 1, pass 0", "daily 1, pass 0", "daily 2, pass 1", "daily 2, pass 1"], seen);
+        Assert.Equal(["daily 1, pass 1", "daily 1, pass 1", "daily 2, pass 2", "daily 2, pass 2"], seen);
     }
 
     [Fact]

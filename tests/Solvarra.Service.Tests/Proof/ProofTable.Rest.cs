@@ -8,8 +8,8 @@ internal static partial class ProofTable
 
     private static readonly Row[] Actions =
     [
-        new("RemoveRemovable", Source.Records, "the obstacles that stand on the map's design and are not cleared, paid with the energy and material held", Hostile),
-        new("RemoveRemovableByDynamite", Source.Records, "the obstacles that stand, and the dynamite held or the static one that stands", Hostile),
+        new("RemoveRemovable", Source.Records, "the obstacles that stand on the map's design and are not cleared, paid with the energy and material held; whether the obstacle is in reach through the fog is the client's word, since the map's site graph is not in the design that the service loads", Hostile),
+        new("RemoveRemovableByDynamite", Source.Records, "the obstacles that stand, and the dynamite held or the static one that stands; which obstacles the blast reaches is the client's word", Hostile),
         new("SowFarmField", Source.Records, "the fields that stand on the farm, empty, and the crop's price held", Hostile),
         new("CollectFarmFieldCrop", Source.Records, "a sown field whose crop is ripe by the service's clock", Hostile),
         new("SpeedUpFarmFields", Source.Records, "a sown field and the gems held for the wait left", Hostile),
@@ -37,7 +37,7 @@ internal static partial class ProofTable
         new("ResetFarmBoardDailyMilestonesRequest", Source.Drawn, "the board that stands, once its round of milestones is over; each milestone's reward drawn by the service from the board's rounds", nameof(DrawProofTests) + "." + nameof(DrawProofTests.Farm_milestone_rewards_that_the_service_did_not_draw_are_refused)),
         new("ClaimFarmBoardDailyMilestoneRewardRequest", Source.Records, "the milestone that the board's deliveries reached, once; doubled only for a proven video", Hostile),
         new("StartHogMiniGame", Source.Records, "a search that stands and is not resting", Hostile),
-        new("CompleteHogMiniGame", Source.Records, "a search that was started and not yet ended", Hostile),
+        new("CompleteHogMiniGame", Source.Records, "a search that was started and not yet ended, and the gems held for its continues; whether it was won is the client's word (the search is played in the game alone), so a start pays its reward at most once", Hostile),
         new("SkipHogMiniGameDuration", Source.Records, "a resting search and the gems held for its rest", Hostile),
         new("UseHogBooster", Source.Records, "the loupe held where the player is", Hostile),
         new("DeliverOrderBoardRecipe", Source.Records, "an order of the board's set and its materials held", Hostile),

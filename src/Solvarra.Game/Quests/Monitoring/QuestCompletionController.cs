@@ -105,10 +105,10 @@ public sealed partial class QuestCompletionController : IDisposable
                 break;
             case DailyQuestType.EnterTheGame:
                 break;
-            // A video counts once its confirmation goes to the service with what it pays for, as the service counts it; a
-            // video that ended and paid nothing counts for neither.
+            // A video counts once the service has taken its confirmation with what it pays for, as the service counts it; a
+            // video that ended and paid nothing, or whose confirmation the service refused, counts for neither.
             case DailyQuestType.WatchAd:
-                Register(id, _modelController.ServerContext.VideoViewsSent.Subscribe(_ =>
+                Register(id, _modelController.ServerContext.VideoViewsAccepted.Subscribe(_ =>
                 {
                     Logger.Log(Tag, $"[QuestCompletionController] (StartMonitoringQuest) Quest {id} completed (+1 progress) by watching ad.");
                     update(id, 1);

@@ -65,6 +65,32 @@ public sealed class OfferTriggerTests
         Assert.Equal(["wood pack"], new[] { "wood pack", "stone pack", "far wood", "gems pack" }.Where(id => IsActive(store, id)));
     }
 
+    /// <summary>A shortage's activation names what ran short, which the service holds against its own balances.</summary>
+    [Theory]
+    [InlineData(ActivationType.NoEnergy, "energy", StoreFixture.Energy + 5)]
+    [InlineData(ActivationType.LowGems, "hard", 30)]
+    [InlineData(ActivationType.NoGems, "hard", 40)]
+    [InlineData(ActivationType.LowSoft, "soft", 5000)]
+    [InlineData(ActivationType.NoMaterials, "wood", 5)]
+    public void A_shortage_activates_its_offers_naming_what_ran_short(ActivationType type, string material, int asked)
+    {
+        using var store = Store(StoreFixture.Energy, Waiting("pack", type, noMaterialName: "wood"));
+        var triggers = store.Find<OfferShowController>();
+
+        switch (type)
+        {
+            case ActivationType.NoEnergy: triggers.NoEnergy(asked); break;
+            case ActivationType.LowGems: triggers.CheckForLowHard(asked); break;
+            case ActivationType.NoGems: triggers.CheckForNoHard(asked); break;
+            case ActivationType.LowSoft: triggers.CheckForNoSoft(asked); break;
+            default: triggers.CheckForNoMaterials(material, asked); break;
+        }
+
+        Assert.True(IsActive(store, "pack"));
+        var activation = store.Server.Actions.Single(action => action.ActionCase == BatchAction.ActionOneofCase.ActivateOffersRequest);
+        Assert.Equal(new MaterialRequest { Material = material, Count = asked }, activation.ActivateOffersRequest.Shortage);
+    }
+
     [Fact]
     public void The_offers_of_a_category_take_turns_after_the_one_activated_last()
     {

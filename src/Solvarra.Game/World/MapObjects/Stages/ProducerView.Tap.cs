@@ -36,7 +36,7 @@ public sealed partial class ProducerView
         }
         if (model.User.EnergyNow() < producer.EnergyRequest)
         {
-            _offers?.NoEnergy();
+            _offers?.NoEnergy(producer.EnergyRequest);
             Toast(NeedMoreEnergyToast);
             return;
         }

@@ -98,7 +98,7 @@ public partial class RepairableView
         }
         if (repairable.Energy > 0 && model.User.EnergyNow() < repairable.Energy)
         {
-            _offers?.NoEnergy();
+            _offers?.NoEnergy(repairable.Energy);
             return false;
         }
         if (!model.Inventory.IsEnoughMaterials(_madeRequests))
