@@ -142,8 +142,8 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             LastActivateTime = new Timestamp { Seconds = now },
             LastDailyQuestsUpdateLocalTime = localNow.Clone(),
         };
-        record.CurrentDailyQuests.AddRange(GenerateQuests(id, isDaily: true) ?? []);
-        record.CurrentEndlessQuests.AddRange(GenerateQuests(id, isDaily: false) ?? []);
+        record.CurrentDailyQuests.AddRange(GenerateQuests(id, isDaily: true, now) ?? []);
+        record.CurrentEndlessQuests.AddRange(GenerateQuests(id, isDaily: false, now) ?? []);
         record.AllCompletedBattlePasses.AddRange(current.AllCompletedBattlePasses);
 
         UpdateBattlePassState(record);
@@ -230,15 +230,9 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         var newEndless = 0;
         if (!isDaily)
         {
-            var replacement = GenerateOneEndlessQuest(copy);
-            if (replacement is null)
-            {
-                Logger.LogError(Tag, "Can not generate new quest");
-                replacement = new BattlePassQuestProgress { QuestId = questId };
-            }
-            BattlePasses.ReplaceEndless(copy, entry, replacement.QuestId);
-            newEndless = replacement.QuestId;
-            ReportStart(copy.BattlePassId, replacement.QuestId, isDaily: false);
+            newEndless = BattlePasses.DrawReplacement(GetBattlePassConfig(copy.BattlePassId)!, copy, questId, _user.ClaimedLevel, _user.UserId);
+            BattlePasses.ReplaceEndless(copy, entry, newEndless);
+            ReportStart(copy.BattlePassId, newEndless, isDaily: false);
         }
 
         UpdateBattlePassState(copy);
@@ -283,7 +277,8 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             return;
         }
         var copy = _model.Clone();
-        var dealt = (GenerateQuests(copy.BattlePassId, isDaily: true) ?? []).Select(quest => quest.QuestId).ToList();
+        var renewal = BattlePasses.RenewalOf(_configs, localNow.Seconds);
+        var dealt = (GenerateQuests(copy.BattlePassId, isDaily: true, renewal) ?? []).Select(quest => quest.QuestId).ToList();
         BattlePasses.Renew(_configs, copy, dealt, localNow.Seconds);
         Entering.CountRenewedPass(_user.Model, _configs, copy, _timeController.ServerTime);
         UpdateBattlePassState(copy);
@@ -372,47 +367,15 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             ? (isDaily ? pass.DailyQuests : pass.EndlessQuests).FirstOrDefault(quest => quest.Id == questId)
             : null;
 
-    /// <summary>Draws a set of quests of distinct kinds that the level allows; null without the pass's design.</summary>
-    public List<BattlePassQuestProgress>? GenerateQuests(int battlePassId, bool isDaily)
-    {
-        if (GetBattlePassConfig(battlePassId) is not { } pass)
-            return null;
-        var wanted = isDaily ? pass.DailyQuestsCount : pass.EndlessQuestsCount;
-        var accepted = new List<BattlePassQuestProgress>();
-        if (wanted <= 0)
-            return accepted;
-        var candidates = (isDaily ? pass.DailyQuests : pass.EndlessQuests).ToList();
-        var kinds = new HashSet<string>();
-        while (accepted.Count < wanted && candidates.Count > 0)
-        {
-            var index = new Random(Rng.Source.Next()).Next(candidates.Count);
-            var quest = candidates[index];
-            candidates.RemoveAt(index);
-            if (_user.ClaimedLevel < quest.MinLevel || !kinds.Add(BattlePasses.KindOf(quest)))
-                continue;
-            accepted.Add(new BattlePassQuestProgress { QuestId = quest.Id });
-        }
-        return accepted;
-    }
-
-    /// <summary>A new endless quest of a kind that none of the current ones has; null when the tries find none.</summary>
-    public BattlePassQuestProgress? GenerateOneEndlessQuest(BattlePass currentState)
-    {
-        if (GetBattlePassConfig(currentState.BattlePassId) is not { } pass)
-            return null;
-        var kinds = currentState.CurrentEndlessQuests
-            .Select(entry => pass.EndlessQuests.FirstOrDefault(quest => quest.Id == entry.QuestId))
-            .OfType<BattlePassQuest>()
-            .Select(BattlePasses.KindOf)
-            .ToHashSet();
-        for (var attempt = 0; attempt < pass.EndlessQuests.Count; attempt++)
-        {
-            var quest = pass.EndlessQuests[Rng.Source.Next(pass.EndlessQuests.Count)];
-            if (!kinds.Contains(BattlePasses.KindOf(quest)) && _user.ClaimedLevel >= quest.MinLevel)
-                return new BattlePassQuestProgress { QuestId = quest.Id };
-        }
-        return null;
-    }
+    /// <summary>
+    /// The quests that the pass deals at <paramref name="turn"/> (its start, or the renewal that fell due), drawn as the service
+    /// draws them; null without the pass's design.
+    /// </summary>
+    public List<BattlePassQuestProgress>? GenerateQuests(int battlePassId, bool isDaily, long turn) =>
+        GetBattlePassConfig(battlePassId) is { } pass
+            ? BattlePasses.DrawQuests(pass, isDaily, _user.ClaimedLevel, _user.UserId, turn)
+                .Select(id => new BattlePassQuestProgress { QuestId = id }).ToList()
+            : null;
 
     /// <summary>The points of the last step reached; of the first step when none is; -1 when all are.</summary>
     public int GetLastReachedMilestonePoints()

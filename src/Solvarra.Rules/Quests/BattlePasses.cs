@@ -60,37 +60,49 @@ public static class BattlePasses
         quest.QuestType == DailyQuestType.GetMaterial ? $"{quest.QuestType}{quest.Material?.Material}" : quest.QuestType.ToString();
 
     /// <summary>
-    /// Whether a drawn set of quests is one that the draw could give: known quests of the list, no kind twice, none above the
+    /// The daily or endless quests that a pass deals, drawn as the service draws them: quests of the list in an order fixed by
+    /// the account and <paramref name="turn"/> (the pass's start, or the renewal that fell due), no kind twice, none above the
     /// claimed level, and no more than the pass asks for.
     /// </summary>
-    public static bool CouldDraw(IList<BattlePassQuest> candidates, int wanted, IReadOnlyList<int> drawn, int claimedLevel)
+    public static List<int> DrawQuests(BattlePassSingle pass, bool isDaily, int claimedLevel, long userId, long turn)
     {
-        if (drawn.Count > Math.Max(wanted, 0))
-            return false;
+        var wanted = isDaily ? pass.DailyQuestsCount : pass.EndlessQuestsCount;
+        var drawn = new List<int>();
+        if (wanted <= 0)
+            return drawn;
+        var candidates = (isDaily ? pass.DailyQuests : pass.EndlessQuests).ToList();
+        var random = RecordDraws.Source(userId, isDaily ? "pass daily quests" : "pass endless quests", "", pass.Id, turn);
         var kinds = new HashSet<string>();
-        foreach (var id in drawn)
+        while (drawn.Count < wanted && candidates.Count > 0)
         {
-            if (candidates.FirstOrDefault(quest => quest.Id == id) is not { } quest
-                || quest.MinLevel > claimedLevel || !kinds.Add(KindOf(quest)))
-                return false;
+            var index = random.Next(candidates.Count);
+            var quest = candidates[index];
+            candidates.RemoveAt(index);
+            if (quest.MinLevel > claimedLevel || !kinds.Add(KindOf(quest)))
+                continue;
+            drawn.Add(quest.Id);
         }
-        return true;
+        return drawn;
     }
 
     /// <summary>
-    /// Whether an endless quest may replace a completed one: one of a kind that none of the current endless quests has, the
-    /// completed one included; or, when the draw found none, a fresh run of the completed quest itself.
+    /// The endless quest that takes the place of a completed one, drawn as the service draws it from the account, the quest
+    /// replaced and the points that its completion brought the pass to: one of a kind that none of the current endless quests
+    /// has, the completed one included; or, where there is none, a fresh run of the completed quest itself.
     /// </summary>
-    public static bool CouldReplace(BattlePassSingle pass, BattlePass record, int completedId, int replacementId, int claimedLevel)
+    /// <param name="record">The pass once the quest is completed.</param>
+    public static int DrawReplacement(BattlePassSingle pass, BattlePass record, int completedId, int claimedLevel, long userId)
     {
-        if (replacementId == completedId)
-            return true;
-        if (pass.EndlessQuests.FirstOrDefault(quest => quest.Id == replacementId) is not { } replacement
-            || replacement.MinLevel > claimedLevel)
-            return false;
-        var kind = KindOf(replacement);
-        return record.CurrentEndlessQuests.All(entry =>
-            pass.EndlessQuests.FirstOrDefault(quest => quest.Id == entry.QuestId) is not { } current || KindOf(current) != kind);
+        var kinds = record.CurrentEndlessQuests
+            .Select(entry => pass.EndlessQuests.FirstOrDefault(quest => quest.Id == entry.QuestId))
+            .OfType<BattlePassQuest>()
+            .Select(KindOf)
+            .ToHashSet();
+        var candidates = pass.EndlessQuests.Where(quest => quest.MinLevel <= claimedLevel && !kinds.Contains(KindOf(quest))).ToList();
+        if (candidates.Count == 0)
+            return completedId;
+        var random = RecordDraws.Source(userId, "pass endless replacement", $"{pass.Id}", completedId, record.CurrentPoints);
+        return candidates[random.Next(candidates.Count)].Id;
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ public sealed class ProgressProofTests
     {
         using var service = new TestService(PassDesign());
         var player = service.LogIn();
-        player.Do(StartPass(service, daily: 0, endless: 100 + (int)DailyQuestType.GetMaterial));
+        player.Do(StartPass(service, player, daily: 0, endless: 100 + (int)DailyQuestType.GetMaterial));
 
         var faults = new List<string>();
         foreach (var kind in Kinds)
@@ -27,10 +27,11 @@ public sealed class ProgressProofTests
                 faults.Add(kind.ToString());
             if (daily + 1 < Kinds.Length)
             {
-                service.Wait(24 * 3600);
-                player.Do(new BatchAction
+                // The next kind takes the place of a renewal's draw.
+                player.Arrange(account =>
                 {
-                    UpdateBattlePassDailyQuests = new() { UpdateTimeLocal = service.Now, DailyQuestsIds = { daily + 1 } },
+                    account.BattlePass.CurrentDailyQuests.Clear();
+                    account.BattlePass.CurrentDailyQuests.Add(new BattlePassQuestProgress { QuestId = daily + 1 });
                 });
             }
         }
@@ -42,10 +43,15 @@ public sealed class ProgressProofTests
     [Fact]
     public void An_endless_quest_replaced_by_itself_completes_again_only_on_what_was_gathered_anew()
     {
-        using var service = new TestService(PassDesign());
-        var player = service.LogIn();
         var bread = 100 + (int)DailyQuestType.GetMaterial;
-        player.Do(StartPass(service, daily: 0, endless: bread));
+        var design = PassDesign();
+        var endless = design.Configs.BattlePassConfig.AllBattlePasses[0].EndlessQuests;
+        var only = endless.Single(quest => quest.Id == bread); // no other kind to draw: the quest follows itself
+        endless.Clear();
+        endless.Add(only);
+        using var service = new TestService(design);
+        var player = service.LogIn();
+        player.Do(StartPass(service, player, daily: 0, endless: bread));
 
         // The hidden-object game pays the quest's material: what the service gave counts, and nothing more.
         player.Do([.. HogGame(service), Progress(bread, 3, isDaily: false), CompletePass(bread, isDaily: false, replacement: bread)]);
@@ -65,7 +71,7 @@ public sealed class ProgressProofTests
     {
         using var service = new TestService(PassDesign());
         var player = service.LogIn();
-        player.Do(StartPass(service, daily: 0, endless: 100));
+        player.Do(StartPass(service, player, daily: 0, endless: 100));
         BatchAction Renew(int daily) =>
             new() { UpdateBattlePassDailyQuests = new() { UpdateTimeLocal = service.Now, DailyQuestsIds = { daily } } };
         var close = new BatchAction { CloseBattlePass = new() { CloseTime = service.Now } };
@@ -123,7 +129,7 @@ public sealed class ProgressProofTests
         string Counts() => $"daily {player.User.DailyQuests.Quests[0].Progress}, pass {player.Stored.BattlePass.CurrentEndlessQuests[0].Progress}";
         var seen = new List<string>();
 
-        player.Do(StartPass(service, daily: 0, endless: enter), new BatchAction
+        player.Do(StartPass(service, player, daily: 0, endless: enter), new BatchAction
         {
             ResetDailyQuestsRequest = new() { RefreshTime = service.Now, NewQuestsIds = { 1 }, QuestsPool = { -1 } },
         });
@@ -220,13 +226,8 @@ public sealed class ProgressProofTests
         Material = kind is DailyQuestType.GetMaterial or DailyQuestType.SpendMaterial ? Request("h_key", 1) : null,
     };
 
-    private static BatchAction StartPass(TestService service, int daily, int endless) => new()
-    {
-        StartBattlePass = new()
-        {
-            Id = 7, StartTime = service.Now, StartTimeLocal = service.Now, DailyQuestsIds = { daily }, EndlessQuestsIds = { endless },
-        },
-    };
+    private static BatchAction StartPass(TestService service, Player player, int daily, int endless) =>
+        PassDraws.StartWith(service, player, 7, [daily], [endless]);
 
     private static BatchAction[] HogGame(TestService service) =>
     [

@@ -4,8 +4,8 @@ internal static partial class ProofTable
 {
     private static readonly Row[] Progress =
     [
-        new("StartBattlePass", Source.Records, "the season that follows the last one and its pause, at the pass's level, with quests that a draw of the design could give", "BattlePassActionTests.A_season_starts_after_the_last_one_and_its_pause_with_quests_that_a_draw_could_give"),
-        new("UpdateBattlePassDailyQuests", Source.Scheduled, "the renewal hour of the pass's design, past the last renewal, on the device's day as far from the service's clock as a time zone", "ProgressProofTests.A_renewal_before_its_hour_and_a_second_close_are_refused_and_the_close_pays_once"),
+        new("StartBattlePass", Source.Records, "the season that follows the last one and its pause, at the pass's level, with the quests that the service draws from the account and the season's start", "PassDrawProofTests.A_season_started_with_quests_that_the_service_did_not_draw_is_refused"),
+        new("UpdateBattlePassDailyQuests", Source.Scheduled, "the renewal hour of the pass's design, past the last renewal, on the device's day as far from the service's clock as a time zone; the quests that the service draws from the account and that renewal", "PassDrawProofTests.A_daily_renewal_that_names_other_quests_is_refused_and_the_last_ones_stay"),
         new("ClaimBattlePassReward", Source.Records, "the season's points, counted from completions, and the steps already taken", "BattlePassActionTests.A_season_earns_points_by_its_quests_and_pays_out_its_track"),
         new("PurchaseBattlePassPremium", Source.Records, "the premium offer's purchase since the season began", "BattlePassActionTests.Premium_is_the_premium_offer_bought_in_this_season"),
         new("CloseBattlePass", Source.Records, "the season's unclaimed steps, once", "ProgressProofTests.A_renewal_before_its_hour_and_a_second_close_are_refused_and_the_close_pays_once"),
@@ -15,7 +15,7 @@ internal static partial class ProofTable
         new("UpdateDailyQuestsPoolRequest", Source.Nothing, "checks that the pool is the one the last completion left; changes nothing", null),
         new("UpdateAdSource", Source.Nothing, "the player's attribution source; pays and counts nothing", null),
         new("UpdateBattlePassQuestProgress", Source.Counted, "what each listed quest earned since it was listed, counted from the actions the service applied (every grant and spending through the inventories, energy through their payment, deliveries, chests, games, confirmed videos); entering the game only from the sessions that the service opens, which it writes itself", "ProgressProofTests.Pass_progress_of_every_kind_that_nothing_earned_is_refused_and_no_quest_completes"),
-        new("CompleteBattlePassQuest", Source.Counted, "the listed quest's progress, itself no more than it earned; a replacement starts from nothing", "ProgressProofTests.An_endless_quest_replaced_by_itself_completes_again_only_on_what_was_gathered_anew"),
+        new("CompleteBattlePassQuest", Source.Counted, "the listed quest's progress, itself no more than it earned; the replacement that the service draws from the account, the quest replaced and the points, starting from nothing", "PassDrawProofTests.A_completed_endless_quest_followed_by_one_the_service_did_not_draw_or_by_itself_is_refused"),
         new("UpdateDailyQuestProgressRequest", Source.Counted, "what each dealt quest earned since it was dealt, counted as for the pass", "ProgressProofTests.Daily_progress_of_energy_never_spent_is_refused_and_pays_nothing"),
         new("CompleteDailyQuestRequest", Source.Counted, "the dealt quest's progress, no more than it earned", "ProgressProofTests.Daily_progress_of_energy_never_spent_is_refused_and_pays_nothing"),
         new("ClaimDailyQuestRewardRequest", Source.Records, "the completions whose reward waits, one claim each", "ProgressProofTests.Daily_progress_of_energy_never_spent_is_refused_and_pays_nothing"),
