@@ -142,8 +142,8 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             LastActivateTime = new Timestamp { Seconds = now },
             LastDailyQuestsUpdateLocalTime = localNow.Clone(),
         };
-        record.CurrentDailyQuests.AddRange(GenerateQuests(id, isDaily: true, now) ?? []);
-        record.CurrentEndlessQuests.AddRange(GenerateQuests(id, isDaily: false, now) ?? []);
+        record.CurrentDailyQuests.AddRange(GenerateQuests(id, isDaily: true, BattlePasses.StartTurn(now)) ?? []);
+        record.CurrentEndlessQuests.AddRange(GenerateQuests(id, isDaily: false, BattlePasses.StartTurn(now)) ?? []);
         record.AllCompletedBattlePasses.AddRange(current.AllCompletedBattlePasses);
 
         UpdateBattlePassState(record);
@@ -368,7 +368,7 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             : null;
 
     /// <summary>
-    /// The quests that the pass deals at <paramref name="turn"/> (its start, or the renewal that fell due), drawn as the service
+    /// The quests that the pass deals at <paramref name="turn"/> (its start's turn, or the renewal that fell due), drawn as the service
     /// draws them; null without the pass's design.
     /// </summary>
     public List<BattlePassQuestProgress>? GenerateQuests(int battlePassId, bool isDaily, long turn) =>

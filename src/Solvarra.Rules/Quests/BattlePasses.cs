@@ -86,6 +86,12 @@ public static class BattlePasses
     }
 
     /// <summary>
+    /// What fixes a season's draw at its start: the hour of the start, not its second, since the start's time is the device's
+    /// within a few minutes of ours and a second of choice would be a draw of choice.
+    /// </summary>
+    public static long StartTurn(long startTime) => Math.DivRem(startTime, 3_600L, out var rest) - (rest < 0 ? 1 : 0);
+
+    /// <summary>
     /// The endless quest that takes the place of a completed one, drawn as the service draws it from the account, the quest
     /// replaced and the points that its completion brought the pass to: one of a kind that none of the current endless quests
     /// has, the completed one included; or, where there is none, a fresh run of the completed quest itself.

@@ -42,8 +42,8 @@ internal static class BattlePassActions
         var passId = BattlePasses.NextPassId(account.Configs, record);
         Require.Valid(action.Id == passId, $"the next battle pass is {passId}, not {action.Id}");
         var pass = BattlePasses.Find(account.Configs, passId)!;
-        var daily = BattlePasses.DrawQuests(pass, isDaily: true, level, account.Id, now);
-        var endless = BattlePasses.DrawQuests(pass, isDaily: false, level, account.Id, now);
+        var daily = BattlePasses.DrawQuests(pass, isDaily: true, level, account.Id, BattlePasses.StartTurn(now));
+        var endless = BattlePasses.DrawQuests(pass, isDaily: false, level, account.Id, BattlePasses.StartTurn(now));
         Require.Valid(action.DailyQuestsIds.SequenceEqual(daily), "the daily quests are not the pass's draw");
         Require.Valid(action.EndlessQuestsIds.SequenceEqual(endless), "the endless quests are not the pass's draw");
 

@@ -7,19 +7,20 @@ internal static class PassDraws
 {
     /// <summary>
     /// Waits for the first moment at which a start of <paramref name="pass"/> draws the quests that a test plays, and asks for
-    /// that start; fails when no moment of a day does.
+    /// that start; fails when no day of many years does.
     /// </summary>
     public static BatchAction StartWith(TestService service, Player player, int passId, IReadOnlyList<int> daily, IReadOnlyList<int> endless)
     {
         var (pass, level) = PassOf(player, passId);
-        for (var wait = 0; wait < 86_400; wait++, service.Wait(1))
+        // A day at a time, so that the start keeps the test's hour of the day.
+        for (var wait = 0; wait < 5_000; wait++, service.Wait(86_400))
         {
-            var now = service.Now.Seconds;
+            var now = BattlePasses.StartTurn(service.Now.Seconds);
             if (BattlePasses.DrawQuests(pass, isDaily: true, level, player.Id, now).SequenceEqual(daily)
                 && BattlePasses.DrawQuests(pass, isDaily: false, level, player.Id, now).SequenceEqual(endless))
                 return Start(service, pass.Id, daily, endless);
         }
-        throw new InvalidOperationException("no start within a day draws these quests");
+        throw new InvalidOperationException("no start within many years draws these quests");
     }
 
     public static BatchAction Start(TestService service, int passId, IReadOnlyList<int> daily, IReadOnlyList<int> endless) => new()

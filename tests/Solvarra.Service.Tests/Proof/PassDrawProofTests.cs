@@ -31,7 +31,7 @@ public sealed class PassDrawProofTests : IDisposable
     [Fact]
     public void A_season_started_with_quests_that_the_service_did_not_draw_is_refused()
     {
-        var now = _service.Now.Seconds;
+        var now = BattlePasses.StartTurn(_service.Now.Seconds);
         var daily = Draw(isDaily: true, now);
         var endless = Draw(isDaily: false, now);
 
@@ -49,7 +49,7 @@ public sealed class PassDrawProofTests : IDisposable
     [Fact]
     public void A_daily_renewal_that_names_other_quests_is_refused_and_the_last_ones_stay()
     {
-        var now = _service.Now.Seconds;
+        var now = BattlePasses.StartTurn(_service.Now.Seconds);
         _player.Do(PassDraws.Start(_service, 7, Draw(isDaily: true, now), Draw(isDaily: false, now)));
         var before = _player.Stored.BattlePass;
         _service.Wait(86_400);
@@ -68,7 +68,7 @@ public sealed class PassDrawProofTests : IDisposable
     [Fact]
     public void A_completed_endless_quest_followed_by_one_the_service_did_not_draw_or_by_itself_is_refused()
     {
-        var now = _service.Now.Seconds;
+        var now = BattlePasses.StartTurn(_service.Now.Seconds);
         _player.Do(PassDraws.Start(_service, 7, Draw(isDaily: true, now), Draw(isDaily: false, now)));
         var completed = _player.Stored.BattlePass.CurrentEndlessQuests[0].QuestId;
         _player.Arrange(account => account.BattlePass.CurrentEndlessQuests[0].Progress = 3);

@@ -129,7 +129,9 @@ public sealed class ProgressProofTests
         string Counts() => $"daily {player.User.DailyQuests.Quests[0].Progress}, pass {player.Stored.BattlePass.CurrentEndlessQuests[0].Progress}";
         var seen = new List<string>();
 
-        player.Do(StartPass(service, player, daily: 0, endless: enter), new BatchAction
+        var start = StartPass(service, player, daily: 0, endless: enter);
+        player = service.LogIn(); // the day of the start is the day of the session
+        player.Do(start, new BatchAction
         {
             ResetDailyQuestsRequest = new() { RefreshTime = service.Now, NewQuestsIds = { 1 }, QuestsPool = { -1 } },
         });
