@@ -230,7 +230,8 @@ public sealed partial class BattlePassController : IGameController, IDisposable
         var newEndless = 0;
         if (!isDaily)
         {
-            newEndless = BattlePasses.DrawReplacement(GetBattlePassConfig(copy.BattlePassId)!, copy, questId, _user.ClaimedLevel, _user.UserId);
+            var pass = GetBattlePassConfig(copy.BattlePassId)!;
+            newEndless = BattlePasses.DrawReplacement(pass, copy, questId, _user.ClaimedLevel, _user.UserId);
             BattlePasses.ReplaceEndless(copy, entry, newEndless);
             ReportStart(copy.BattlePassId, newEndless, isDaily: false);
         }
@@ -368,8 +369,8 @@ public sealed partial class BattlePassController : IGameController, IDisposable
             : null;
 
     /// <summary>
-    /// The quests that the pass deals at <paramref name="turn"/> (its start's turn, or the renewal that fell due), drawn as the service
-    /// draws them; null without the pass's design.
+    /// The quests that the pass deals at <paramref name="turn"/> (its start's turn, or the renewal that fell due), drawn as the
+    /// service draws them; null without the pass's design.
     /// </summary>
     public List<BattlePassQuestProgress>? GenerateQuests(int battlePassId, bool isDaily, long turn) =>
         GetBattlePassConfig(battlePassId) is { } pass

@@ -104,7 +104,9 @@ public static class BattlePasses
             .OfType<BattlePassQuest>()
             .Select(KindOf)
             .ToHashSet();
-        var candidates = pass.EndlessQuests.Where(quest => quest.MinLevel <= claimedLevel && !kinds.Contains(KindOf(quest))).ToList();
+        var candidates = pass.EndlessQuests
+            .Where(quest => quest.MinLevel <= claimedLevel && !kinds.Contains(KindOf(quest)))
+            .ToList();
         if (candidates.Count == 0)
             return completedId;
         var random = RecordDraws.Source(userId, "pass endless replacement", $"{pass.Id}", completedId, record.CurrentPoints);

@@ -74,7 +74,9 @@ internal static class BattlePassActions
             return;
         }
         var replacement = BattlePasses.DrawReplacement(pass, record, entry.QuestId, account.User.ClaimedLevel, account.Id);
-        Require.Valid(action.NewEndlessQuest == replacement, $"endless quest {action.NewEndlessQuest} is not the draw that follows {entry.QuestId}");
+        Require.Valid(
+            action.NewEndlessQuest == replacement,
+            $"endless quest {action.NewEndlessQuest} is not the draw that follows {entry.QuestId}");
         BattlePasses.ReplaceEndless(record, entry, replacement);
         BattlePassEvidence.Forget(account, entry.QuestId, isDaily: false);
         BattlePassEvidence.Forget(account, replacement, isDaily: false);
@@ -86,7 +88,8 @@ internal static class BattlePassActions
         var local = LocalTimeOf(account, action.UpdateTimeLocal);
         var (record, pass) = Current(account);
         Require.Accepted(BattlePasses.WhyNotRenew(account.Configs, record, local));
-        var daily = BattlePasses.DrawQuests(pass, isDaily: true, account.User.ClaimedLevel, account.Id, BattlePasses.RenewalOf(account.Configs, local));
+        var renewal = BattlePasses.RenewalOf(account.Configs, local);
+        var daily = BattlePasses.DrawQuests(pass, isDaily: true, account.User.ClaimedLevel, account.Id, renewal);
         Require.Valid(action.DailyQuestsIds.SequenceEqual(daily), "the daily quests are not the renewal's draw");
 
         Require.Accepted(BattlePasses.Renew(account.Configs, record, daily, local));

@@ -174,12 +174,15 @@ public sealed class BattlePassTests
                 new BattlePassQuest { Id = 14, QuestType = DailyQuestType.GetHKey, MinLevel = 5 },
             },
         };
-        BattlePass Record(params int[] ids) => new() { CurrentPoints = 5, CurrentEndlessQuests = { ids.Select(id => new BattlePassQuestProgress { QuestId = id }) } };
+        BattlePass Record(params int[] ids) =>
+            new() { CurrentPoints = 5, CurrentEndlessQuests = { ids.Select(id => new BattlePassQuestProgress { QuestId = id }) } };
 
         for (var user = 1L; user < 20; user++)
             Assert.Equal(13, BattlePasses.DrawReplacement(pass, Record(11, 12), 11, claimedLevel: 1, user));
         Assert.Equal(11, BattlePasses.DrawReplacement(pass, Record(11, 12, 13), 11, claimedLevel: 1, userId: 1));
-        var open = Enumerable.Range(1, 20).Select(user => BattlePasses.DrawReplacement(pass, Record(11, 12), 11, claimedLevel: 5, user)).ToHashSet();
+        var open = Enumerable.Range(1, 20)
+            .Select(user => BattlePasses.DrawReplacement(pass, Record(11, 12), 11, claimedLevel: 5, user))
+            .ToHashSet();
         Assert.Equal([13, 14], open.Order());
     }
 

@@ -2,14 +2,15 @@ using Solvarra.Rules.Quests;
 
 namespace Solvarra.Service.Tests.Fixture;
 
-/// <summary>The pass's quests as the game asks for them: the draw that the rules give the account, as the service draws it.</summary>
+/// <summary>The pass's quests as the game asks for them: the draw that the rules give the account.</summary>
 internal static class PassDraws
 {
     /// <summary>
     /// Waits for the first moment at which a start of <paramref name="pass"/> draws the quests that a test plays, and asks for
     /// that start; fails when no day of many years does.
     /// </summary>
-    public static BatchAction StartWith(TestService service, Player player, int passId, IReadOnlyList<int> daily, IReadOnlyList<int> endless)
+    public static BatchAction StartWith(
+        TestService service, Player player, int passId, IReadOnlyList<int> daily, IReadOnlyList<int> endless)
     {
         var (pass, level) = PassOf(player, passId);
         // A day at a time, so that the start keeps the test's hour of the day.
@@ -27,17 +28,19 @@ internal static class PassDraws
     {
         StartBattlePass = new()
         {
-            Id = passId, StartTime = service.Now, StartTimeLocal = service.Now, DailyQuestsIds = { daily }, EndlessQuestsIds = { endless },
+            Id = passId, StartTime = service.Now, StartTimeLocal = service.Now,
+            DailyQuestsIds = { daily }, EndlessQuestsIds = { endless },
         },
     };
 
-    /// <summary>The renewal of the daily quests at the service's time, read as the device's, with the quests that it draws.</summary>
+    /// <summary>The renewal of the daily quests at the service's time, read as the device's, with its draw.</summary>
     public static BatchAction Renewal(TestService service, Player player)
     {
         GameplayConfigs configs = null!;
         player.Arrange(account => configs = account.Configs);
         var (pass, level) = PassOf(player, player.Stored.BattlePass.BattlePassId);
-        var drawn = BattlePasses.DrawQuests(pass, isDaily: true, level, player.Id, BattlePasses.RenewalOf(configs, service.Now.Seconds));
+        var renewal = BattlePasses.RenewalOf(configs, service.Now.Seconds);
+        var drawn = BattlePasses.DrawQuests(pass, isDaily: true, level, player.Id, renewal);
         return new() { UpdateBattlePassDailyQuests = new() { UpdateTimeLocal = service.Now, DailyQuestsIds = { drawn } } };
     }
 

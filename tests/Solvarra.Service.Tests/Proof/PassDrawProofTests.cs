@@ -85,7 +85,8 @@ public sealed class PassDrawProofTests : IDisposable
         }
 
         _player.Do(Complete(completed, replacement));
-        Assert.Equal((5, replacement), (_player.Stored.BattlePass.CurrentPoints, _player.Stored.BattlePass.CurrentEndlessQuests.Single().QuestId));
+        var pass = _player.Stored.BattlePass;
+        Assert.Equal((5, replacement), (pass.CurrentPoints, pass.CurrentEndlessQuests.Single().QuestId));
     }
 
     private List<int> Draw(bool isDaily, long turn) =>
